@@ -1,0 +1,111 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+
+namespace Stage;
+
+/// <summary>
+/// One run of the program. All that the static faces (<see cref="Clock"/>, <see cref="Director"/>, ...) know is held
+/// here, so disposing of a host and making another is a clean restart.
+/// </summary>
+public sealed class Engine
+{
+    static Engine? current;
+
+    readonly ConcurrentDictionary<Type, object> states = [];
+
+    internal Engine(Host host)
+    {
+        if (Interlocked.CompareExchange(ref current, this, null) is not null)
+            throw new InvalidOperationException("Stage is already running: dispose of the other host first.");
+        Host = host;
+        StartedAt = host.Time.GetTimestamp();
+    }
+
+    public static Engine Current =>
+        current ?? throw new InvalidOperationException("Stage is not running: make a host first.");
+
+    public static bool IsRunning => current is not null;
+
+    public Host Host { get; }
+
+    public MainThread MainThread { get; } = new();
+
+    internal long StartedAt { get; }
+
+    internal Clock.Reading Time { get; } = new();
+
+    internal Lifecycle Lifecycle { get; } = new();
+
+    internal RoutineScheduler Routines { get; } = new();
+
+    /// <summary>
+    /// This run's one <typeparamref name="T"/>, made on first use and disposed of at the end. Keep here whatever would
+    /// otherwise be a static field.
+    /// </summary>
+    public static T State<T>()
+        where T : class, new() => (T)Current.states.GetOrAdd(typeof(T), static _ => new T());
+
+    /// <summary>Runs code as if a frame had called it: its awaits continue on the main thread.</summary>
+    public void Run(Action work)
+    {
+        using (new MainThreadScope(MainThread))
+            work();
+    }
+
+    internal void RunFrame(float seconds)
+    {
+        using var scope = new MainThreadScope(MainThread);
+        Time.Advance(seconds);
+        Host.Input.BeginFrame();
+        Display.Advance();
+        MainThread.Drain();
+        Director.Advance();
+        Lifecycle.StartNewcomers();
+
+        while (Time.TakeFixedStep())
+        {
+            Lifecycle.Run(Callback.FixedStep);
+            Routines.Resume(Moment.FixedStep);
+        }
+        Lifecycle.Run(Callback.Frame);
+        Routines.Resume(Moment.Frame);
+        Lifecycle.Run(Callback.Animate);
+        Lifecycle.Run(Callback.LateFrame);
+        Lifecycle.StartNewcomers();
+
+        Host.Present();
+        Routines.Resume(Moment.EndOfFrame);
+        Lifecycle.DestroyDoomed();
+        App.AnswerQuitRequest();
+    }
+
+    /// <summary>Paints the stage on a canvas of the display's size. Headless frames skip it, so it holds no logic.</summary>
+    internal static void Draw(SKCanvas canvas)
+    {
+        canvas.Clear(SKColors.Black);
+    }
+
+    internal void End()
+    {
+        try
+        {
+            Run(Director.DestroyEverything);
+            foreach (var state in states.Values.OfType<IDisposable>().Append(Host.Profile))
+                Log.Guard(state.Dispose);
+        }
+        finally
+        {
+            Log.Reset();
+            current = null;
+        }
+    }
+
+    readonly struct MainThreadScope : IDisposable
+    {
+        readonly SynchronizationContext? outer = SynchronizationContext.Current;
+
+        public MainThreadScope(MainThread context) => SynchronizationContext.SetSynchronizationContext(context);
+
+        public void Dispose() => SynchronizationContext.SetSynchronizationContext(outer);
+    }
+}

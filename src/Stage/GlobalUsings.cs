@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using Stage.Hosting;
+global using Stage.Maths;
+global using Stage.Platform;

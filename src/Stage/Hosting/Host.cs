@@ -1,0 +1,78 @@
+using SkiaSharp;
+
+namespace Stage.Hosting;
+
+/// <summary>The engine's link to the outside. Making a host starts the engine, and disposing of it ends the run.</summary>
+public abstract class Host : IDisposable
+{
+    bool disposed;
+
+    protected Host(HostOptions options, string profileFolder, TimeProvider time, Action<LogEntry> log)
+    {
+        Options = options;
+        Time = time;
+        Resolution = options.Resolution;
+        Profile = new Profile(profileFolder);
+        Engine = new Engine(this);
+        Log.Written += log;
+        Profile.Claim();
+    }
+
+    public HostOptions Options { get; }
+
+    public Engine Engine { get; }
+
+    public Profile Profile { get; }
+
+    public TimeProvider Time { get; }
+
+    public InputState Input { get; } = new();
+
+    /// <summary>Null until the program has quit.</summary>
+    public int? ExitCode { get; internal set; }
+
+    public Resolution Resolution { get; protected set; }
+
+    public bool IsFullScreen { get; protected set; }
+
+    public abstract IReadOnlyList<Resolution> Modes { get; }
+
+    public float Dpi { get; set; }
+
+    public SystemLanguage Language { get; set; } = SystemLanguage.English;
+
+    public virtual Reachability Reachability { get; set; } = Reachability.LocalNetwork;
+
+    public virtual string ClipboardText { get; set; } = "";
+
+    public void ReportFocus(bool focused) => Engine.MainThread.Post(() => App.ChangeFocus(focused));
+
+    public void ReportPause(bool paused) =>
+        Engine.MainThread.Post(() => Director.Broadcast(Callback.AppPaused, paused));
+
+    public void ReportLowMemory() => Engine.MainThread.Post(App.WarnOfLowMemory);
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        Engine.End();
+        Release();
+        GC.SuppressFinalize(this);
+    }
+
+    protected internal abstract void ChangeDisplay(Resolution resolution, bool fullScreen);
+
+    protected internal abstract void OpenLink(Uri link);
+
+    /// <summary>The frame is ready to be shown, if the host has somewhere to show it.</summary>
+    protected internal abstract void Present();
+
+    /// <summary>Lets go of what the host holds, after the engine has ended.</summary>
+    protected virtual void Release() { }
+
+    protected void RunFrame(float seconds) => Engine.RunFrame(seconds);
+
+    protected static void Draw(SKCanvas canvas) => Engine.Draw(canvas);
+}

@@ -1,0 +1,124 @@
+namespace Stage.Hosting;
+
+/// <summary>
+/// Where a host reports input. Events show in the next frame. A frame ends its intake at a key stroke or a change of
+/// a mouse button or finger, so a quick click is still a press and then a release, and typing keeps its order.
+/// </summary>
+public sealed class InputState
+{
+    readonly Queue<(Action Apply, bool EndsFrame)> events = [];
+    readonly List<Key> strokes = [];
+    readonly List<Touch> touches = [];
+
+    /// <summary>Whether some reported event has not reached a frame yet.</summary>
+    public bool HasPendingEvents => events.Count > 0;
+
+    public bool IsEditingText { get; internal set; }
+
+    public bool CursorVisible { get; internal set; } = true;
+
+    internal Switches<Key> Keys { get; } = new();
+    internal Switches<PointerButton> MouseButtons { get; } = new();
+    internal Switches<PadButton> PadButtons { get; } = new();
+    internal float[] PadAxes { get; } = new float[Enum.GetValues<PadAxis>().Length];
+    internal IReadOnlyList<Key> Strokes => strokes;
+    internal IReadOnlyList<Touch> Touches => touches;
+    internal string TypedText { get; private set; } = "";
+    internal Vector2 MousePosition { get; private set; }
+    internal Vector2 MouseDelta { get; private set; }
+    internal Vector2 Wheel { get; private set; }
+
+    public void MoveMouse(Vector2 position) => Report(() => MousePosition = position);
+
+    public void SetButton(PointerButton button, bool down) =>
+        Report(() => MouseButtons.Set(button, down), endsFrame: true);
+
+    public void Scroll(Vector2 notches) => Report(() => Wheel += notches);
+
+    /// <summary>Reporting a held key as down again is a repeat.</summary>
+    public void SetKey(Key key, bool down) =>
+        Report(
+            () =>
+            {
+                Keys.Set(key, down);
+                if (down)
+                    strokes.Add(key);
+            },
+            endsFrame: down
+        );
+
+    public void Type(string text) => Report(() => TypedText += text);
+
+    public void SetButton(PadButton button, bool down) => Report(() => PadButtons.Set(button, down));
+
+    public void SetAxis(PadAxis axis, float value) => Report(() => PadAxes[(int)axis] = value);
+
+    public void SetTouch(int fingerId, Vector2 position, TouchPhase phase) =>
+        Report(() => ApplyTouch(fingerId, position, phase), endsFrame: phase != TouchPhase.Moved);
+
+    internal void BeginFrame()
+    {
+        Keys.BeginFrame();
+        MouseButtons.BeginFrame();
+        PadButtons.BeginFrame();
+        strokes.Clear();
+        (TypedText, Wheel) = ("", default);
+        touches.RemoveAll(touch => touch.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        for (var i = 0; i < touches.Count; i++)
+            touches[i] = touches[i] with { Delta = default, Phase = TouchPhase.Stationary };
+
+        var before = MousePosition;
+        while (events.TryDequeue(out var next))
+        {
+            next.Apply();
+            if (next.EndsFrame)
+                break;
+        }
+        MouseDelta = MousePosition - before;
+    }
+
+    void Report(Action apply, bool endsFrame = false) => events.Enqueue((apply, endsFrame));
+
+    void ApplyTouch(int fingerId, Vector2 position, TouchPhase phase)
+    {
+        var index = touches.FindIndex(touch => touch.FingerId == fingerId);
+        if (index < 0)
+            touches.Add(new Touch(fingerId, position, default, phase));
+        else
+            touches[index] = new Touch(
+                fingerId,
+                position,
+                touches[index].Delta + position - touches[index].Position,
+                phase
+            );
+    }
+
+    internal sealed class Switches<T>
+        where T : struct, Enum
+    {
+        readonly HashSet<T> held = [];
+        readonly HashSet<T> pressed = [];
+        readonly HashSet<T> released = [];
+
+        public bool AnyHeld => held.Count > 0;
+        public bool AnyPressed => pressed.Count > 0;
+
+        public bool IsHeld(T button) => held.Contains(button);
+
+        public bool WasPressed(T button) => pressed.Contains(button);
+
+        public bool WasReleased(T button) => released.Contains(button);
+
+        public void Set(T button, bool down)
+        {
+            if (down ? held.Add(button) : held.Remove(button))
+                (down ? pressed : released).Add(button);
+        }
+
+        public void BeginFrame()
+        {
+            pressed.Clear();
+            released.Clear();
+        }
+    }
+}

@@ -1,0 +1,147 @@
+namespace Stage.Platform;
+
+/// <summary>A key by its place on the keyboard, named after the US layout.</summary>
+public enum Key
+{
+    None,
+    A,
+    B,
+    C,
+    D,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    P,
+    Q,
+    R,
+    S,
+    T,
+    U,
+    V,
+    W,
+    X,
+    Y,
+    Z,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    F1,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    F11,
+    F12,
+    Space,
+    Return,
+    KeypadEnter,
+    Escape,
+    Tab,
+    Backspace,
+    Delete,
+    Insert,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+    Left,
+    Right,
+    Up,
+    Down,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
+    LeftCommand,
+    RightCommand,
+    Backquote,
+    Minus,
+    Equal,
+    Comma,
+    Period,
+    Slash,
+    KeypadPlus,
+    KeypadMinus,
+}
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}
+
+/// <summary>A gamepad's buttons by place. They are numbered 0 to 19.</summary>
+public enum PadButton
+{
+    South,
+    East,
+    West,
+    North,
+    Back,
+    Guide,
+    Start,
+    LeftStick,
+    RightStick,
+    LeftShoulder,
+    RightShoulder,
+    Up,
+    Down,
+    Left,
+    Right,
+    Extra,
+    Paddle1,
+    Paddle2,
+    Paddle3,
+    Paddle4,
+}
+
+/// <summary>Sticks run from -1 to 1 with y upwards, triggers from 0 to 1.</summary>
+public enum PadAxis
+{
+    LeftX,
+    LeftY,
+    RightX,
+    RightY,
+    LeftTrigger,
+    RightTrigger,
+}
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
+
+public readonly record struct Touch(
+    int FingerId,
+    Vector2 Position,
+    Vector2 Delta,
+    TouchPhase Phase,
+    bool IsIndirect = false
+);

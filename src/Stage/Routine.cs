@@ -1,0 +1,126 @@
+using System.Collections;
+
+namespace Stage;
+
+/// <summary>
+/// An iterator that is stepped once a frame. It may yield a <see cref="Wait"/>, another routine, an
+/// <see cref="Operation"/> or an iterator to run in its place; anything else waits one frame.
+/// </summary>
+public sealed class Routine
+{
+    // A loop around iterators that end at once would otherwise never give the frame back.
+    const int MostStepsAtOnce = 10_000;
+
+    readonly Stack<IEnumerator> stack = [];
+    readonly SceneComponent host;
+    object? awaited;
+    double deadline;
+    int lastFrame;
+    bool stepping;
+
+    internal Routine(IEnumerator steps, SceneComponent host)
+    {
+        stack.Push(steps);
+        this.host = host;
+    }
+
+    /// <summary>Finished, stopped or failed.</summary>
+    public bool IsDone { get; private set; }
+
+    /// <summary>Abandons the routine; its <c>finally</c> blocks run.</summary>
+    public void Stop()
+    {
+        IsDone = true;
+        if (!stepping)
+            Unwind();
+    }
+
+    internal void ResumeIfDue(Moment moment)
+    {
+        var awaitedMoment = (awaited as Wait)?.Moment ?? Moment.Frame;
+        if (moment == awaitedMoment && (moment != Moment.Frame || lastFrame != Clock.Frame))
+            Resume();
+    }
+
+    internal void Resume()
+    {
+        if (IsDone)
+            return;
+        stepping = true;
+        try
+        {
+            if (WaitIsOver())
+                Step();
+        }
+        catch (Exception error)
+        {
+            IsDone = true;
+            Log.Exception(error, host);
+        }
+        stepping = false;
+        if (IsDone)
+            Unwind();
+    }
+
+    bool WaitIsOver() =>
+        awaited switch
+        {
+            Wait wait => wait.IsOver(deadline),
+            Routine routine => routine.IsDone,
+            Operation operation => operation.IsDone,
+            _ => true,
+        };
+
+    void Step()
+    {
+        lastFrame = Clock.Frame;
+        awaited = null;
+        for (var steps = 0; steps < MostStepsAtOnce && !IsDone; steps++)
+        {
+            var current = stack.Peek();
+            if (!current.MoveNext())
+            {
+                stack.Pop();
+                IsDone |= stack.Count == 0;
+                continue;
+            }
+            var yielded = current.Current;
+            if (yielded is IEnumerator nested)
+            {
+                stack.Push(nested);
+                continue;
+            }
+            awaited = yielded;
+            deadline = (yielded as Wait)?.Deadline() ?? 0;
+            return;
+        }
+    }
+
+    void Unwind()
+    {
+        while (stack.TryPop(out var steps))
+            if (steps is IDisposable disposable)
+                Log.Guard(disposable.Dispose, host);
+    }
+}
+
+/// <summary>Resumes routines in the order they were started.</summary>
+sealed class RoutineScheduler
+{
+    readonly List<Routine> running = [];
+
+    public void Start(Routine routine)
+    {
+        // Listed after its first step, so that it follows any routine it starts there and sees it end in the same frame.
+        routine.Resume();
+        if (!routine.IsDone)
+            running.Add(routine);
+    }
+
+    public void Resume(Moment moment)
+    {
+        for (int i = 0, due = running.Count; i < due; i++)
+            running[i].ResumeIfDue(moment);
+        running.RemoveAll(routine => routine.IsDone);
+    }
+}
