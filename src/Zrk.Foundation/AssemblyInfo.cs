@@ -1,0 +1,1 @@
+[assembly: Zrk.Foundation.ReflectionSerializer]

@@ -1,0 +1,118 @@
+namespace Zrk.Foundation.Attributes;
+
+/// <summary>
+/// A table of attributes. Asking for a defined key creates its empty attribute, and no key is ever removed, so whoever
+/// holds an attribute keeps seeing its changes.
+/// </summary>
+public class MutableAttributes : IHasAttributes, ICloneable
+{
+    private readonly AttributeSlots data;
+
+    public MutableAttributes() => data = new();
+
+    /// <summary>Copies the values of every attribute whose key is defined.</summary>
+    public MutableAttributes(IEnumerable<IAttribute?> attributes, int capacity = 0)
+    {
+        data = new(capacity);
+        foreach (var attribute in attributes)
+        {
+            if (attribute is not null)
+                Store(attribute);
+        }
+    }
+
+    public MutableAttributes(MutableAttributes other)
+        : this(other, other.Count) { }
+
+    /// <summary>Shares the given attribute objects instead of copying them.</summary>
+    public MutableAttributes(List<IMutableAttribute> attributes)
+    {
+        data = new(attributes.Count);
+        foreach (var attribute in attributes)
+        {
+            if (HasAttribute(attribute.Name))
+                throw new ArgumentException($"An attribute with the key {attribute.Name} has already been added.");
+            data.GetOrAdd(attribute);
+        }
+    }
+
+    public int Count => data.Count;
+    public ReadOnlyAttributes AsReadOnly => field ??= new(this);
+
+    [return: NotNullIfNotNull(nameof(attributes))]
+    public static implicit operator ReadOnlyAttributes?(MutableAttributes? attributes) => attributes?.AsReadOnly;
+
+    public bool HasAttribute(int key) => data.Find(key) is not null;
+
+    public IAttribute GetAttribute(int key) => GetDefined(key) ?? (IAttribute)MissingAttributes.GetAttribute(key);
+
+    public MutableAttribute<T> GetAttribute<T>(AttributeDefinition<T> definition) =>
+        (MutableAttribute<T>)(data.Find(definition.Key) ?? data.GetOrAdd(definition.Factory()));
+
+    /// <summary>The attribute's value, without creating the attribute.</summary>
+    public T? ValueOf<T>(AttributeDefinition<T> definition) =>
+        data.Find(definition.Key) is { } held ? ((MutableAttribute<T>)held).Value : default;
+
+    /// <summary>Takes the attribute's values; an undefined key is passed over.</summary>
+    public virtual void SetAttribute(IAttribute attribute)
+    {
+        ArgumentNullException.ThrowIfNull(attribute);
+        Store(attribute);
+    }
+
+    /// <summary>Takes the attribute's values; an undefined key is an error.</summary>
+    public void SetAttribute<T>(IAttribute<T> attribute)
+    {
+        ArgumentNullException.ThrowIfNull(attribute);
+        ((IMutableAttribute)GetAttribute(attribute.Name)).Set(attribute);
+    }
+
+    public void ClearAttribute(IAttributeDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        ClearAttribute(definition.Key);
+    }
+
+    public void ClearAttribute(int key) => data.Find(key)?.Clear();
+
+    public virtual void Clear()
+    {
+        foreach (var attribute in data)
+            attribute.Clear();
+    }
+
+    public void UpdateWith(IEnumerable<IAttribute?> other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        foreach (var attribute in other)
+        {
+            if (attribute is not null && AttributeDefinitions.Find(attribute.Name) is not null)
+                SetAttribute(attribute);
+        }
+    }
+
+    public void ReplaceWith(IEnumerable<IAttribute?> other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (ReferenceEquals(other, this) || (other is ReadOnlyAttributes view && view.Shows(this)))
+            return;
+        Clear();
+        UpdateWith(other);
+    }
+
+    public virtual MutableAttributes Clone() => new(this);
+
+    public IEnumerator<IAttribute> GetEnumerator() => data.GetEnumerator();
+
+    IAttribute<T> IHasAttributes.GetAttribute<T>(AttributeDefinition<T> definition) => GetAttribute(definition);
+
+    object ICloneable.Clone() => Clone();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private IMutableAttribute? GetDefined(int key) =>
+        data.Find(key)
+        ?? (AttributeDefinitions.Find(key) is { } definition ? data.GetOrAdd(definition.Factory()) : null);
+
+    private void Store(IAttribute attribute) => GetDefined(attribute.Name)?.Set(attribute);
+}
