@@ -76,6 +76,7 @@ public sealed class Engine
         Host.Present();
         Routines.Resume(Moment.EndOfFrame);
         Lifecycle.DestroyDoomed();
+        Audio.Mixer.Current.Advance();
         App.AnswerQuitRequest();
     }
 

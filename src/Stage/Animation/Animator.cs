@@ -1,0 +1,199 @@
+namespace Stage.Animation;
+
+/// <summary>
+/// Plays states in answer to named parameters, after the routines and before the late frame. Parameters need no
+/// declaring: they start as false or 0. Deactivating the object resets them and the states.
+/// </summary>
+public sealed class Animator : SceneComponent, IAnimated
+{
+    static readonly List<string> NamesById = [];
+
+    readonly List<AnimatorLayer> layers = [];
+    readonly Dictionary<string, float> defaults = [];
+    readonly Dictionary<string, float> values = [];
+    readonly HashSet<string> triggers = [];
+    readonly HashSet<string> spentTriggers = [];
+
+    [NotCloned]
+    bool advancing;
+
+    /// <summary>An animator with one layer, or with none yet. A layer starts in its first state.</summary>
+    public Animator(params AnimatorState[] states)
+    {
+        if (states.Length > 0)
+            Layer(states);
+    }
+
+    public Animator() { }
+
+    public float Speed { get; set; } = 1;
+
+    public bool IgnoresTimeScale { get; set; }
+
+    public bool KeepsStateWhileInactive { get; set; }
+
+    public bool IsInitialized => WasCreated && SceneObject.ActiveInHierarchy;
+
+    public int LayerCount => layers.Count;
+
+    /// <summary>Some layer has not reached the end of its state, or of its loop's first round.</summary>
+    public bool IsAnimating
+    {
+        get
+        {
+            for (var layer = 0; layer < layers.Count; layer++)
+                if (NormalizedTime(layer) < 1)
+                    return true;
+            return false;
+        }
+    }
+
+    /// <summary>A number that stands for a parameter's name during this run of the program.</summary>
+    public static int IdOf(string parameter)
+    {
+        lock (NamesById)
+        {
+            if (!NamesById.Contains(parameter))
+                NamesById.Add(parameter);
+            return NamesById.IndexOf(parameter) + 1;
+        }
+    }
+
+    /// <summary>Adds a state machine that runs beside the others.</summary>
+    public Animator Layer(params AnimatorState[] states)
+    {
+        ArgumentOutOfRangeException.ThrowIfZero(states.Length);
+        var layer = new AnimatorLayer(states);
+        if (states.SelectMany(state => state.Exits).FirstOrDefault(exit => layer.Find(exit.Next) is null) is { } lost)
+            throw new ArgumentException($"A transition leads to \"{lost.Next}\", which is not a state of the layer.");
+        layers.Add(layer);
+        return this;
+    }
+
+    /// <summary>Gives a parameter the value that it starts with and is reset to.</summary>
+    public Animator Default(string parameter, float value)
+    {
+        defaults[parameter] = values[parameter] = value;
+        return this;
+    }
+
+    public Animator Default(string parameter, bool value) => Default(parameter, value ? 1 : 0);
+
+    /// <summary>Also true for a trigger that no transition has used yet.</summary>
+    public bool GetBool(string parameter) => GetFloat(parameter) != 0 || IsTriggered(parameter);
+
+    public bool GetBool(int id) => GetBool(NameOf(id));
+
+    public int GetInt(string parameter) => (int)GetFloat(parameter);
+
+    public float GetFloat(string parameter) => values.GetValueOrDefault(parameter);
+
+    public void SetBool(string parameter, bool value) => values[parameter] = value ? 1 : 0;
+
+    public void SetBool(int id, bool value) => SetBool(NameOf(id), value);
+
+    public void SetInt(string parameter, int value) => values[parameter] = value;
+
+    public void SetFloat(string parameter, float value) => values[parameter] = value;
+
+    /// <summary>Stays set until a transition uses it. Every layer gets the chance to.</summary>
+    public void SetTrigger(string parameter)
+    {
+        ResetTrigger(parameter);
+        triggers.Add(parameter);
+    }
+
+    public void ResetTrigger(string parameter)
+    {
+        triggers.Remove(parameter);
+        spentTriggers.Remove(parameter);
+    }
+
+    public bool HasState(string state) => layers.Exists(layer => layer.Find(state) is not null);
+
+    /// <summary>Starts a state anew, on the given layer or on whichever has it.</summary>
+    public void Play(string state, int layer = -1, float normalizedTime = 0)
+    {
+        var owner =
+            layer < 0 ? layers.Find(candidate => candidate.Find(state) is not null) : layers.ElementAtOrDefault(layer);
+        if (owner?.Find(state) is { } found)
+            owner.Enter(found, this, Scalar.Clamp01(normalizedTime));
+        else
+            Log.Missing("animator state", state);
+    }
+
+    /// <summary>Takes any transition that is due first.</summary>
+    public string StateName(int layer = 0) => Settled(layer)?.Current.Name ?? "";
+
+    /// <summary>
+    /// 0 at the start of the state and 1 at its end, rising on from there. Any transition that is due is taken first,
+    /// so the answer is about the state that a parameter just set leads to. An animator that cannot run answers 1,
+    /// so that nobody waits for it for ever.
+    /// </summary>
+    public float NormalizedTime(int layer = 0) => Settled(layer) is { } settled && IsLive ? settled.NormalizedTime : 1;
+
+    void IAnimated.Animate() => Advance(Speed * (IgnoresTimeScale ? Clock.UnscaledDelta : Clock.Delta));
+
+    internal bool IsTriggered(string? parameter) => parameter is not null && triggers.Contains(parameter);
+
+    internal void Spend(string? trigger)
+    {
+        if (trigger is not null && triggers.Remove(trigger))
+            spentTriggers.Add(trigger);
+    }
+
+    internal void Clear(List<string> booleans)
+    {
+        foreach (var boolean in booleans)
+            SetBool(boolean, false);
+    }
+
+    protected override void OnEnabled() => layers.ForEach(layer => layer.StartIfIdle(this));
+
+    protected override void OnDisabled()
+    {
+        if (SceneObject.ActiveInHierarchy || KeepsStateWhileInactive)
+            return;
+        layers.ForEach(layer => layer.Reset());
+        triggers.Clear();
+        spentTriggers.Clear();
+        values.Clear();
+        foreach (var (parameter, value) in defaults)
+            values[parameter] = value;
+    }
+
+    static string NameOf(int id)
+    {
+        lock (NamesById)
+            return NamesById.ElementAtOrDefault(id - 1) ?? "";
+    }
+
+    AnimatorLayer? Settled(int layer)
+    {
+        Advance(0);
+        return layer < layers.Count ? layers[layer] : null;
+    }
+
+    void Advance(float seconds)
+    {
+        if (advancing)
+            return;
+        advancing = true;
+        try
+        {
+            for (var i = 0; i < layers.Count; i++)
+            {
+                foreach (var spent in spentTriggers)
+                    triggers.Add(spent);
+                layers[i].Advance(this, seconds);
+            }
+        }
+        finally
+        {
+            foreach (var spent in spentTriggers)
+                triggers.Remove(spent);
+            spentTriggers.Clear();
+            advancing = false;
+        }
+    }
+}

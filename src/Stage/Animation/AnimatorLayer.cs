@@ -1,0 +1,139 @@
+namespace Stage.Animation;
+
+/// <summary>One state machine of an animator. Time left over at a state's end is spent in the next state.</summary>
+[Cloned]
+sealed class AnimatorLayer(AnimatorState[] states)
+{
+    // Conditions that lead in a circle must not hold up the frame.
+    const int MostMovesAtOnce = 256;
+
+    [NotCloned]
+    AnimatorState? current;
+
+    [NotCloned]
+    Playhead head;
+
+    // Counts entries and resets, which tells when an event's handler has pulled the state from under its caller.
+    [NotCloned]
+    int visit;
+
+    public AnimatorState Current => current ?? states[0];
+
+    public float NormalizedTime => head.Rounds + head.Time + head.Overtime;
+
+    bool HasEnded => head.Rounds > 0 || head.Ended;
+
+    public AnimatorState? Find(string name)
+    {
+        foreach (var state in states)
+            if (state.Name == name)
+                return state;
+        return null;
+    }
+
+    public void Reset() => (current, head, visit) = (null, default, visit + 1);
+
+    public void StartIfIdle(Animator animator)
+    {
+        if (current is null)
+            Enter(states[0], animator);
+    }
+
+    public void Enter(AnimatorState state, Animator animator, float time = 0)
+    {
+        var (left, wasCutShort) = (current, !HasEnded);
+        (current, head, visit) = (state, new Playhead { Time = state.Seconds > 0 ? time : 1 }, visit + 1);
+        head.NextEvent = state.Events.Count(passed => passed.Time < time);
+        if (left is not null && wasCutShort)
+            animator.Clear(left.Cleared);
+        if (left?.WhenLeft is { } leaving)
+            Log.Guard(leaving, animator);
+        foreach (var tween in state.Tweens)
+            tween.Rewind(nextRound: false);
+        Pose(state);
+    }
+
+    public void Advance(Animator animator, float seconds)
+    {
+        for (var moves = 0; moves < MostMovesAtOnce && animator.IsLive; moves++)
+        {
+            StartIfIdle(animator);
+            // A state without length has always played to its end before it is left.
+            if (Current.Seconds == 0 && !head.Ended)
+                Play(animator, 0);
+            else if (OpenTransition(animator) is { } transition)
+                Take(transition, animator);
+            else if (head.Ended)
+            {
+                head.Overtime += seconds / (Current.Seconds > 0 ? Current.Seconds : 1);
+                return;
+            }
+            else
+            {
+                var before = (visit, head.Rounds, head.Ended);
+                seconds = Play(animator, seconds);
+                if (before == (visit, head.Rounds, head.Ended))
+                    return;
+            }
+        }
+    }
+
+    /// <summary>Plays up to the end of the present round, and returns the time that is left over.</summary>
+    float Play(Animator animator, float seconds)
+    {
+        var (state, thisVisit) = (Current, visit);
+        var remaining = (1 - head.Time) * state.Seconds;
+        var reachesEnd = seconds >= remaining - 1e-5f;
+        head.Time = reachesEnd ? 1 : head.Time + seconds / state.Seconds;
+        Pose(state);
+        while (
+            visit == thisVisit && head.NextEvent < state.Events.Count && state.Events[head.NextEvent].Time <= head.Time
+        )
+            Log.Guard(state.Events[head.NextEvent++].Call, animator);
+        if (visit != thisVisit || !reachesEnd)
+            return 0;
+
+        if (!HasEnded)
+            animator.Clear(state.Cleared);
+        head = state.Loops ? new Playhead { Rounds = head.Rounds + 1 } : head with { Ended = true };
+        if (state.Loops)
+            foreach (var tween in state.Tweens)
+                tween.Rewind(nextRound: true);
+        return MathF.Max(0, seconds - remaining);
+    }
+
+    void Pose(AnimatorState state)
+    {
+        foreach (var tween in state.Tweens)
+            tween.Pose(head.Time);
+    }
+
+    Transition? OpenTransition(Animator animator)
+    {
+        if (Current.PlaysOut && !HasEnded)
+            return null;
+        foreach (var state in states)
+        foreach (var entrance in state.Entrances)
+            if ((state != current || animator.IsTriggered(entrance.Trigger)) && entrance.IsOpen(animator))
+                return entrance;
+        foreach (var exit in Current.Exits)
+            if ((HasEnded || !exit.AtEnd) && exit.IsOpen(animator))
+                return exit;
+        return null;
+    }
+
+    void Take(Transition transition, Animator animator)
+    {
+        animator.Spend(transition.Trigger);
+        Enter(Find(transition.Next)!, animator);
+    }
+
+    struct Playhead
+    {
+        public float Time;
+        public float Overtime;
+        public int Rounds;
+        public int NextEvent;
+        public bool Ended;
+    }
+}

@@ -1,0 +1,219 @@
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+using System.Text;
+
+namespace Stage.Web;
+
+/// <summary>
+/// One HTTP request, or the reading of a local file. Without a <see cref="Handler"/> it needs no frames to finish.
+/// An address without a host fails without touching the network.
+/// </summary>
+public sealed class WebCall(string url, string method = "GET") : Operation, IDisposable
+{
+    const int ChunkSize = 256 * 1024;
+
+    readonly CancellationTokenSource cancellation = new();
+    readonly MemoryStream buffered = new();
+    readonly MainThread? mainThread = Engine.IsRunning ? Engine.Current.MainThread : null;
+    long expectedLength;
+    int finished;
+
+    public string Url { get; } = url;
+
+    public string Method { get; } = method;
+
+    public Dictionary<string, string> Headers { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+    public byte[]? Body { get; set; }
+
+    /// <summary>How long the server may stay silent; 0 for no limit.</summary>
+    public float TimeoutSeconds { get; set; }
+
+    /// <summary>Where the body goes; without one it is kept in <see cref="Data"/>.</summary>
+    public DownloadHandler? Handler { get; set; }
+
+    /// <summary>Decides on the server's certificate in place of the system. Called on a worker thread.</summary>
+    public Func<X509Certificate2?, SslPolicyErrors, bool>? AcceptCertificate { get; set; }
+
+    public bool WasSent { get; private set; }
+
+    /// <summary>0 until an answer has begun.</summary>
+    public int StatusCode { get; private set; }
+
+    /// <summary>Null until an answer has begun.</summary>
+    public Dictionary<string, string>? ResponseHeaders { get; private set; }
+
+    /// <summary>Why the transfer failed. An answer with an error status is not a failed transfer.</summary>
+    public string? Error { get; private set; }
+
+    public bool IsNetworkError => Error is not null;
+
+    public bool IsHttpError => !IsNetworkError && StatusCode >= 400;
+
+    public float UploadProgress => StatusCode == 0 ? 0 : 1;
+
+    public override float Progress =>
+        IsDone && !IsNetworkError
+            ? 1
+            : Handler?.GetProgress() ?? (expectedLength > 0 ? (float)buffered.Length / expectedLength : 0);
+
+    public byte[] Data => Handler?.GetData() ?? buffered.ToArray();
+
+    public string Text => Encoding.UTF8.GetString(Data).TrimStart('\uFEFF');
+
+    public WebCall WithForm(WebForm form)
+    {
+        (Body, Headers["Content-Type"]) = (form.Data, WebForm.ContentType);
+        return this;
+    }
+
+    public WebCall Send()
+    {
+        if (WasSent)
+            throw new InvalidOperationException("A web call is sent only once.");
+        WasSent = true;
+        var address = Uri.TryCreate(Url, UriKind.Absolute, out var parsed) ? parsed : null;
+        if (Path.IsPathFullyQualified(Url))
+            ReadFile(Url);
+        else if (address is { IsFile: true })
+            ReadFile(address.LocalPath);
+        else if (address is { Scheme: "http" or "https" })
+            _ = Task.Run(async () => Finish(await Transfer(address)));
+        else
+            _ = Task.Run(() => Finish("Cannot resolve destination host"));
+        return this;
+    }
+
+    public void Abort()
+    {
+        Finish("Request aborted");
+        cancellation.Cancel();
+    }
+
+    /// <summary>Aborts a call that is still running. What has been received stays readable.</summary>
+    public void Dispose() => Abort();
+
+    void Finish(string? error)
+    {
+        if (Interlocked.Exchange(ref finished, 1) == 1)
+            return;
+        Error = error;
+        Complete(through: mainThread);
+    }
+
+    void ReadFile(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            Begin(200, [], bytes.Length);
+            Finish(Receive(bytes, bytes.Length));
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            StatusCode = 404;
+            Finish(error.Message);
+        }
+    }
+
+    /// <summary>Returns what went wrong, or null.</summary>
+    async Task<string?> Transfer(Uri address)
+    {
+        try
+        {
+            // A connection of its own for each call: a pooled one would skip the certificate check.
+            using var client = new HttpClient(NewConnection()) { Timeout = Timeout.InfiniteTimeSpan };
+            using var request = NewRequest(address);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, Patience());
+            var headers = response
+                .Headers.Concat(response.Content.Headers)
+                .Select(header => KeyValuePair.Create(header.Key, string.Join(", ", header.Value)))
+                .ToList();
+            headers.Add(new("STATUS", $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}"));
+            await OnHandlersThread(() =>
+                Begin((int)response.StatusCode, headers, response.Content.Headers.ContentLength)
+            );
+
+            await using var body = await response.Content.ReadAsStreamAsync(Patience());
+            var chunk = new byte[ChunkSize];
+            string? refusal = null;
+            while (refusal is null && await body.ReadAsync(chunk, Patience()) is > 0 and var length)
+                await OnHandlersThread(() => refusal = Receive(chunk, length));
+            return refusal;
+        }
+        catch (OperationCanceledException)
+        {
+            return "Request timeout";
+        }
+        catch (Exception error)
+        {
+            return error.GetBaseException().Message;
+        }
+    }
+
+    HttpClientHandler NewConnection()
+    {
+        var connection = new HttpClientHandler { UseCookies = false };
+        if (AcceptCertificate is { } accept)
+            connection.ServerCertificateCustomValidationCallback = (_, certificate, _, errors) =>
+                accept(certificate, errors);
+        return connection;
+    }
+
+    HttpRequestMessage NewRequest(Uri address)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Parse(Method), address)
+        {
+            Content = Body is null ? null : new ByteArrayContent(Body),
+        };
+        foreach (var (name, value) in Headers)
+        {
+            if (value.AsSpan().ContainsAny('\r', '\n'))
+                throw new FormatException($"The header {name} holds a line break.");
+            if (!request.Headers.TryAddWithoutValidation(name, value))
+                request.Content?.Headers.TryAddWithoutValidation(name, value);
+        }
+        return request;
+    }
+
+    /// <summary>Starts the time-out anew, for one wait on the server.</summary>
+    CancellationToken Patience()
+    {
+        if (TimeoutSeconds > 0)
+            cancellation.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds));
+        return cancellation.Token;
+    }
+
+    Task OnHandlersThread(Action work)
+    {
+        if (Handler is null || mainThread is null)
+            return Task.Run(work, cancellation.Token);
+        // A slow frame is not the server's silence.
+        cancellation.CancelAfter(Timeout.Infinite);
+        var step = new Task(work, cancellation.Token, TaskCreationOptions.RunContinuationsAsynchronously);
+        mainThread.Post(() =>
+        {
+            if (!step.IsCanceled)
+                step.RunSynchronously(TaskScheduler.Default);
+        });
+        return step;
+    }
+
+    void Begin(int status, List<KeyValuePair<string, string>> headers, long? length)
+    {
+        ResponseHeaders = new(StringComparer.OrdinalIgnoreCase);
+        headers.ForEach(header => ResponseHeaders[header.Key] = header.Value);
+        (StatusCode, expectedLength) = (status, length ?? 0);
+        Handler?.StatusCode = status;
+        if (length is { } announced)
+            Handler?.ReceiveContentLength(announced);
+    }
+
+    string? Receive(byte[] chunk, int length)
+    {
+        if (Handler is not null)
+            return Handler.ReceiveData(chunk, length) ? null : "Failed to receive data";
+        buffered.Write(chunk, 0, length);
+        return null;
+    }
+}
