@@ -171,12 +171,10 @@ public abstract partial class Match
     /// <summary>Drops whatever the rules were doing and announces the results.</summary>
     public void Resign()
     {
-        var thread = GetThread(MatchThread.MAIN_THREAD);
-        thread.Clear();
+        GetThread(MatchThread.MAIN_THREAD).Clear();
         offers.Clear();
         HandleResignGame();
-        thread.PushAction(GetGameResults());
-        thread.Run();
+        Run(MatchThread.MAIN_THREAD, GetGameResults());
     }
 
     /// <summary>Hands a message to the host, for one account or for all. A failing host never stops the rules.</summary>

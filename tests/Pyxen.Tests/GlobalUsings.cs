@@ -1,0 +1,9 @@
+global using Pyxen.Actions;
+global using Pyxen.Entities;
+global using Pyxen.Events;
+global using Pyxen.Messages;
+global using Pyxen.Pickers;
+global using Pyxen.Selections;
+global using Zrk.Foundation.Attributes;
+global using Zrk.Foundation.Ids;
+global using Zrk.Foundation.Json;
