@@ -61,6 +61,7 @@ public sealed class Engine
         MainThread.Drain();
         Director.Advance();
         Lifecycle.StartNewcomers();
+        EventSystem.DispatchInput();
 
         while (Time.TakeFixedStep())
         {
@@ -72,6 +73,7 @@ public sealed class Engine
         Lifecycle.Run(Callback.Animate);
         Lifecycle.Run(Callback.LateFrame);
         Lifecycle.StartNewcomers();
+        Layout.Flush();
 
         Host.Present();
         Routines.Resume(Moment.EndOfFrame);
@@ -81,10 +83,7 @@ public sealed class Engine
     }
 
     /// <summary>Paints the stage on a canvas of the display's size. Headless frames skip it, so it holds no logic.</summary>
-    internal static void Draw(SKCanvas canvas)
-    {
-        canvas.Clear(SKColors.Black);
-    }
+    internal static void Draw(SKCanvas canvas) => State<SceneRenderer>().Draw(canvas);
 
     internal void End()
     {

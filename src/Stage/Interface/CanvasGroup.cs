@@ -1,0 +1,29 @@
+namespace Stage.Interface;
+
+/// <summary>Fades, locks or lets the pointer through everything at and below its object.</summary>
+public sealed class CanvasGroup : SceneComponent
+{
+    public float Alpha
+    {
+        get;
+        set => field = Math.Clamp(value, 0, 1);
+    } = 1;
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+
+    public static float OpacityAt(Transform? node) => Combined(node).Alpha;
+
+    /// <summary>What all the groups at and above a node come to.</summary>
+    internal static (float Alpha, bool Interactable, bool BlocksRaycasts) Combined(Transform? node)
+    {
+        var (alpha, interactable, blocks) = (1f, true, true);
+        for (; node is not null; node = node.Parent)
+        {
+            if (node.Get<CanvasGroup>() is { Enabled: true } group)
+                (alpha, interactable, blocks) = (alpha * group.Alpha, interactable && group.Interactable, blocks && group.BlocksRaycasts);
+        }
+        return (alpha, interactable, blocks);
+    }
+}

@@ -1,0 +1,85 @@
+namespace Stage.Interface;
+
+/// <summary>One pass over a canvas. Drawing and picking share it, so that what shows on top is what gets the pointer.</summary>
+readonly struct CanvasWalk(Canvas canvas)
+{
+    readonly Matrix4x4 worldToPixels = canvas.WorldToPixels;
+    readonly Camera? camera = canvas.EventCamera;
+    readonly float restingDensity = canvas.IsInWorld ? 0 : canvas.ScaleFactor;
+
+    public void Draw(Painter painter) => Draw(canvas.Transform, painter, CanvasGroup.OpacityAt(canvas.Transform.Parent));
+
+    public void Raycast(Vector2 screenPoint, List<PointerHit> hits) => Raycast(canvas.Transform, screenPoint, hits);
+
+    static bool Masks(Transform node) => node is RectTransform && node.Get<RectMask>() is { Enabled: true };
+
+    static CanvasGroup? GroupOn(Transform node) => node.Get<CanvasGroup>() is { Enabled: true } group ? group : null;
+
+    static bool BelongsHere(Transform child) => child.SceneObject.Active && child.Get<Canvas>() is null;
+
+    void Draw(Transform node, Painter painter, float opacity)
+    {
+        opacity *= GroupOn(node)?.Alpha ?? 1;
+        if (opacity <= 0)
+            return;
+
+        var components = node.SceneObject.Components;
+        for (var index = 0; index < components.Count; index++)
+        {
+            if (components[index] is Graphic { Enabled: true } graphic)
+                graphic.DrawOn(painter, Projection.Upright(node, worldToPixels), opacity, restingDensity);
+        }
+
+        var masks = Masks(node);
+        if (masks)
+        {
+            painter.Canvas.Save();
+            painter.Canvas.SetMatrix(Projection.Upright(node, worldToPixels).Matrix);
+            painter.Canvas.ClipRect(((RectTransform)node).DrawingArea);
+        }
+        for (var index = 0; index < node.SceneObject.Children.Count; index++)
+        {
+            if (BelongsHere(node.SceneObject.Children[index].Transform))
+                Draw(node.SceneObject.Children[index].Transform, painter, opacity);
+        }
+        if (masks)
+            painter.Canvas.Restore();
+    }
+
+    void Raycast(Transform node, Vector2 screenPoint, List<PointerHit> hits)
+    {
+        if (GroupOn(node) is { BlocksRaycasts: false })
+            return;
+
+        if (!Masks(node) || Locate(node, screenPoint) is not null)
+        {
+            for (var index = node.SceneObject.Children.Count - 1; index >= 0; index--)
+            {
+                if (BelongsHere(node.SceneObject.Children[index].Transform))
+                    Raycast(node.SceneObject.Children[index].Transform, screenPoint, hits);
+            }
+        }
+
+        var components = node.SceneObject.Components;
+        for (var index = components.Count - 1; index >= 0; index--)
+        {
+            if (components[index] is not Graphic { Enabled: true, RaycastTarget: true } graphic)
+                continue;
+            if (Locate(node, screenPoint) is var (local, fraction) && graphic.IsHitAt(fraction))
+            {
+                hits.Add(new PointerHit(graphic, camera, node.PointToWorld(local)));
+                return;
+            }
+        }
+    }
+
+    /// <summary>Where in a node's rectangle a screen point lies, if it lies in it.</summary>
+    (Vector3 Local, Vector2 Fraction)? Locate(Transform node, Vector2 screenPoint)
+    {
+        if (node is not RectTransform { DrawingArea: var area } || Projection.Upright(node, worldToPixels).Unproject(screenPoint) is not { } point)
+            return null;
+        return area.Contains(point.X, point.Y)
+            ? (new Vector3(point.X, -point.Y, 0), new Vector2((point.X - area.Left) / area.Width, (point.Y - area.Top) / area.Height))
+            : null;
+    }
+}

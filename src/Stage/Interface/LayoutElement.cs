@@ -1,0 +1,39 @@
+namespace Stage.Interface;
+
+/// <summary>Overrides what its object tells a layout group. A preferred length that is set does not flex unless told to.</summary>
+public sealed class LayoutElement : SceneComponent
+{
+    /// <summary>The group leaves the object where its own anchors put it.</summary>
+    public bool IgnoreLayout { get; set => Layout.Change(ref field, value); }
+
+    public float? MinWidth { get; set => Layout.Change(ref field, value); }
+
+    public float? MinHeight { get; set => Layout.Change(ref field, value); }
+
+    public float? PreferredWidth { get; set => Layout.Change(ref field, value); }
+
+    public float? PreferredHeight { get; set => Layout.Change(ref field, value); }
+
+    public float? MaxWidth { get; set => Layout.Change(ref field, value); }
+
+    public float? MaxHeight { get; set => Layout.Change(ref field, value); }
+
+    public float? FlexibleWidth { get; set => Layout.Change(ref field, value); }
+
+    public float? FlexibleHeight { get; set => Layout.Change(ref field, value); }
+
+    protected override void OnEnabled() => Layout.Invalidate();
+
+    protected override void OnDisabled() => Layout.Invalidate();
+
+    internal Extent Width(Extent? content) => Override(content, MinWidth, PreferredWidth, MaxWidth, FlexibleWidth);
+
+    internal Extent Height(Extent? content) => Override(content, MinHeight, PreferredHeight, MaxHeight, FlexibleHeight);
+
+    static Extent Override(Extent? content, float? min, float? preferred, float? max, float? flexible)
+    {
+        var own = content ?? default;
+        var most = MathF.Max(min ?? 0, MathF.Min(preferred ?? own.Preferred, max ?? float.MaxValue));
+        return new Extent(min ?? MathF.Min(own.Min, most), most, flexible ?? ((preferred ?? max) is null ? own.Flexible : 0));
+    }
+}

@@ -1,0 +1,132 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Stage.Pictures;
+
+/// <summary>Something to look at: a drawing, a bitmap or painting code. Pictures never change, so they are shared.</summary>
+/// <remarks>A picture paints from (0, 0) at its top left. It is rasterised once for each size at which it shows.</remarks>
+public abstract class Picture : Asset
+{
+    Silhouette? silhouette;
+
+    /// <summary>A white rectangle, which takes any colour as a tint.</summary>
+    public static Picture Blank { get; } = Fitted((canvas, _) => canvas.DrawColor(SKColors.White));
+
+    /// <summary>The natural size. It is zero for a picture that fits itself to any rectangle.</summary>
+    public abstract Vector2 Size { get; }
+
+    /// <summary>How far shadows and glows may reach beyond the picture's edges, in its own units.</summary>
+    public virtual float Bleed => 0;
+
+    public bool IsFitted => Size == Vector2.Zero;
+
+    /// <summary>A picture of a fixed size that code paints.</summary>
+    public static Picture Painted(Vector2 size, Action<SKCanvas> paint, float bleed = 0) =>
+        new PaintedPicture(size, (canvas, _) => paint(canvas), bleed);
+
+    /// <summary>A picture that is told the size to fill, so that a frame keeps its corners at every size.</summary>
+    public static Picture Fitted(Action<SKCanvas, Vector2> paint, float bleed = 0) =>
+        new PaintedPicture(Vector2.Zero, paint, bleed);
+
+    /// <exception cref="InvalidDataException">The text is not a drawing.</exception>
+    public static Picture FromSvg(string source)
+    {
+        var svg = new SKSvg();
+        try
+        {
+            var bounds = (svg.FromSvg(source) ?? throw new InvalidDataException("The drawing is empty.")).CullRect;
+            return Painted(new Vector2(bounds.Width, bounds.Height), canvas => canvas.DrawPicture(svg.Picture));
+        }
+        catch (System.Xml.XmlException error)
+        {
+            throw new InvalidDataException("The drawing is not well-formed.", error);
+        }
+    }
+
+    /// <summary>Reads an SVG drawing or a bitmap, as the extension of its name says.</summary>
+    /// <exception cref="InvalidDataException">The content is damaged.</exception>
+    public static Picture FromBytes(string fileName, byte[] content) =>
+        fileName.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)
+            ? FromSvg(System.Text.Encoding.UTF8.GetString(content).TrimStart('\uFEFF'))
+            : BitmapPicture.Decode(content) ?? throw new InvalidDataException($"{fileName} is not a picture.");
+
+    public static Picture FromFile(string path) => FromBytes(path, File.ReadAllBytes(path));
+
+    /// <summary>Paints the picture into a rectangle, stretching it unless it fits itself.</summary>
+    public void Paint(SKCanvas canvas, SKRect area)
+    {
+        var size = IsFitted ? new Vector2(area.Width, area.Height) : Size;
+        var saved = canvas.Save();
+        canvas.Translate(area.Left, area.Top);
+        canvas.Scale(area.Width / size.X, area.Height / size.Y);
+        Paint(canvas, size);
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>Whether there is paint at or near a point, given in fractions of the size from the top left.</summary>
+    public bool Covers(Vector2 fraction) => IsFitted || (silhouette ??= new Silhouette(this)).Covers(fraction);
+
+    /// <summary>The picture's outline, spread and blurred into a halo to show behind it. Keep the result.</summary>
+    public Picture Glow(Color color, float radius) =>
+        new PaintedPicture(
+            Size,
+            (canvas, size) =>
+            {
+                using var spread = SKImageFilter.CreateDilate(radius * 0.45f, radius * 0.45f);
+                using var blur = SKImageFilter.CreateBlur(radius * 0.3f, radius * 0.3f, spread);
+                using var dye = SKColorFilter.CreateBlendMode(color.ToSkia(), SKBlendMode.SrcIn);
+                using var halo = SKImageFilter.CreateColorFilter(dye, blur);
+                using var paint = new SKPaint { ImageFilter = halo };
+                canvas.SaveLayer(paint);
+                Paint(canvas, size);
+                canvas.Restore();
+            },
+            Bleed + radius * 1.4f
+        );
+
+    /// <summary>The picture cut in nine, so that only its middle stretches. Keep the result.</summary>
+    public Picture Sliced(float border) =>
+        Fitted(
+            (canvas, size) =>
+            {
+                var edge = MathF.Min(border, MathF.Min(size.X, size.Y) / 2);
+                float[] fromX = [0, border, Size.X - border, Size.X];
+                float[] fromY = [0, border, Size.Y - border, Size.Y];
+                float[] toX = [0, edge, size.X - edge, size.X];
+                float[] toY = [0, edge, size.Y - edge, size.Y];
+                for (var cell = 0; cell < 9; cell++)
+                {
+                    var (row, column) = Math.DivRem(cell, 3);
+                    PaintPart(
+                        canvas,
+                        new SKRect(fromX[column], fromY[row], fromX[column + 1], fromY[row + 1]),
+                        new SKRect(toX[column], toY[row], toX[column + 1], toY[row + 1])
+                    );
+                }
+            }
+        );
+
+    protected abstract void Paint(SKCanvas canvas, Vector2 size);
+
+    void PaintPart(SKCanvas canvas, SKRect part, SKRect area)
+    {
+        if (part.Width <= 0 || part.Height <= 0)
+            return;
+        canvas.Save();
+        canvas.ClipRect(area);
+        canvas.Translate(area.Left, area.Top);
+        canvas.Scale(area.Width / part.Width, area.Height / part.Height);
+        canvas.Translate(-part.Left, -part.Top);
+        Paint(canvas, Size);
+        canvas.Restore();
+    }
+
+    sealed class PaintedPicture(Vector2 naturalSize, Action<SKCanvas, Vector2> paint, float bleed) : Picture
+    {
+        public override Vector2 Size => naturalSize;
+
+        public override float Bleed => bleed;
+
+        protected override void Paint(SKCanvas canvas, Vector2 size) => paint(canvas, size);
+    }
+}

@@ -1,0 +1,150 @@
+using SkiaSharp;
+
+namespace Stage.Rendering;
+
+/// <summary>What a visual draws with. Coordinates are the visual's own units, with y downwards.</summary>
+public sealed class Painter : IDisposable
+{
+    // A picture whose scale is changing is rasterised at steps of a third of an octave, and shrunk a little from there.
+    const float StepsPerOctave = 3;
+    const int MostTints = 512;
+
+    static readonly SKSamplingOptions Linear = new(SKFilterMode.Linear);
+    static readonly SKSamplingOptions Mipmapped = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
+
+    readonly RasterCache rasters = new();
+    readonly Dictionary<uint, SKColorFilter> tints = [];
+    readonly Dictionary<float, SKMaskFilter> blurs = [];
+    readonly SKPaint imagePaint = new();
+    readonly SKPaint inkPaint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
+    SKCanvas? canvas;
+    SKMatrix matrix = SKMatrix.Identity;
+    float density = 1;
+    bool isAtRest;
+
+    public SKCanvas Canvas => canvas ?? throw new InvalidOperationException("No frame is being drawn.");
+
+    /// <summary>The opacity that the groups above the visual give it.</summary>
+    public float Opacity { get; internal set; } = 1;
+
+    /// <summary>How many rasters are kept.</summary>
+    public int RasterCount => rasters.Count;
+
+    /// <summary>Draws a picture, multiplied by a tint.</summary>
+    /// <param name="fixedDensity">Pixels to a unit, for a costly picture that must not be painted anew at each zoom.</param>
+    public void Draw(Picture picture, SKRect area, Color tint, float? fixedDensity = null)
+    {
+        if (area.Width <= 0 || area.Height <= 0 || tint.A * Opacity <= 0)
+            return;
+        if (picture == Picture.Blank)
+        {
+            Canvas.DrawRect(area, Fill(tint));
+            return;
+        }
+
+        var size = picture.IsFitted ? new Vector2(area.Width, area.Height) : picture.Size;
+        var stretch = new Vector2(area.Width, area.Height) / size;
+        if (Canvas.QuickReject(SKRect.Inflate(area, picture.Bleed * stretch.X, picture.Bleed * stretch.Y)))
+            return;
+
+        if (isAtRest)
+            DrawOnPixels(rasters.Get(picture, size, stretch * density), area, tint);
+        else if (fixedDensity is { } pixels)
+            DrawScaled(rasters.Get(picture, size, stretch * pixels), area, tint, Mipmapped);
+        else
+            DrawScaled(rasters.Get(picture, size, Stepped(stretch * density)), area, tint, Linear);
+    }
+
+    /// <summary>Draws a large bitmap from its own pixels, with hard edges so that tiles meet without a seam.</summary>
+    public void DrawTile(BitmapPicture tile, SKRect area, Color tint) =>
+        Canvas.DrawImage(tile.Image, area, Mipmapped, Tinted(tint));
+
+    /// <summary>A paint for filling, good until the next one is asked for.</summary>
+    public SKPaint Fill(Color color, float blur = 0) => Ink(color, SKPaintStyle.Fill, 0, blur);
+
+    /// <summary>A paint for outlines, good until the next one is asked for.</summary>
+    public SKPaint Stroke(Color color, float width, float blur = 0) => Ink(color, SKPaintStyle.Stroke, width, blur);
+
+    public void Dispose()
+    {
+        rasters.Dispose();
+        imagePaint.Dispose();
+        inkPaint.Dispose();
+    }
+
+    internal void Begin(SKCanvas target, float pixelsPerUnit = 1) => (canvas, density) = (target, pixelsPerUnit);
+
+    internal void End()
+    {
+        canvas = null;
+        rasters.EndFrame();
+    }
+
+    /// <summary>Moves to a visual's plane. At its resting density, pictures land exactly on the pixels.</summary>
+    internal void Place(in SKMatrix toPixels, float pixelsPerUnit, float restingDensity = 0)
+    {
+        matrix = toPixels;
+        density = pixelsPerUnit;
+        isAtRest =
+            toPixels is { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0 }
+            && MathF.Abs(toPixels.ScaleX - restingDensity) < restingDensity * 1e-3f
+            && MathF.Abs(toPixels.ScaleY - restingDensity) < restingDensity * 1e-3f;
+        if (isAtRest)
+            density = restingDensity;
+        Canvas.SetMatrix(in matrix);
+    }
+
+    static Vector2 Stepped(Vector2 density) => new(Stepped(density.X), Stepped(density.Y));
+
+    static float Stepped(float density) =>
+        MathF.Pow(2, MathF.Ceiling(MathF.Log2(density) * StepsPerOctave - 0.05f) / StepsPerOctave);
+
+    void DrawOnPixels(RasterCache.Raster raster, SKRect area, Color tint)
+    {
+        var left = MathF.Round(matrix.TransX + area.Left * matrix.ScaleX) - raster.Margin.Width;
+        var top = MathF.Round(matrix.TransY + area.Top * matrix.ScaleY) - raster.Margin.Height;
+        Canvas.ResetMatrix();
+        Canvas.DrawImage(raster.Image, left, top, SKSamplingOptions.Default, Tinted(tint));
+        Canvas.SetMatrix(in matrix);
+    }
+
+    void DrawScaled(RasterCache.Raster raster, SKRect area, Color tint, SKSamplingOptions sampling)
+    {
+        area.Inflate(
+            raster.Margin.Width * area.Width / raster.Body.Width,
+            raster.Margin.Height * area.Height / raster.Body.Height
+        );
+        Canvas.DrawImage(raster.Image, area, sampling, Tinted(tint));
+    }
+
+    SKPaint Tinted(Color tint)
+    {
+        var color = tint.ToSkia(Opacity);
+        imagePaint.Color = color;
+        imagePaint.ColorFilter = color.WithAlpha(255) == SKColors.White ? null : TintFilter(color.WithAlpha(255));
+        return imagePaint;
+    }
+
+    SKColorFilter TintFilter(SKColor color)
+    {
+        if (tints.TryGetValue((uint)color, out var filter))
+            return filter;
+        if (tints.Count == MostTints)
+            tints.Clear();
+        return tints[(uint)color] = SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
+    }
+
+    SKPaint Ink(Color color, SKPaintStyle style, float width, float blur)
+    {
+        inkPaint.Color = color.ToSkia(Opacity);
+        inkPaint.Style = style;
+        inkPaint.StrokeWidth = width;
+        inkPaint.MaskFilter = blur > 0 ? Blur(blur) : null;
+        return inkPaint;
+    }
+
+    SKMaskFilter Blur(float sigma) =>
+        blurs.TryGetValue(sigma, out var filter)
+            ? filter
+            : blurs[sigma] = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
+}

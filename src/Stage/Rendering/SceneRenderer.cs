@@ -1,0 +1,75 @@
+using SkiaSharp;
+
+namespace Stage.Rendering;
+
+/// <summary>Draws the scene: what each camera sees of the world, and then the screen's canvases over it.</summary>
+public sealed class SceneRenderer : IDisposable
+{
+    static readonly Comparison<Entry> BackToFront = static (a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order)
+        : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth)
+        : a.Sequence.CompareTo(b.Sequence);
+
+    readonly Painter painter = new();
+    readonly List<Entry> entries = [];
+
+    /// <summary>How many rasters are kept.</summary>
+    public int RasterCount => painter.RasterCount;
+
+    public void Draw(SKCanvas target)
+    {
+        var saved = target.Save();
+        painter.Begin(target);
+        try
+        {
+            var cameras = Camera.All;
+            target.Clear(cameras.Count > 0 ? cameras[0].Background.ToSkia() : SKColors.Black);
+            for (var index = 0; index < cameras.Count; index++)
+                DrawWorld(cameras[index]);
+
+            foreach (var canvas in Canvas.BackToFront())
+            {
+                if (!canvas.IsInWorld)
+                    canvas.Draw(painter);
+            }
+        }
+        finally
+        {
+            painter.End();
+            target.RestoreToCount(saved);
+        }
+    }
+
+    public void Dispose() => painter.Dispose();
+
+    void DrawWorld(Camera camera)
+    {
+        var view = new View(camera);
+        entries.Clear();
+        foreach (var visual in Roster<WorldVisual>.All)
+        {
+            if (camera.Sees(visual.SceneObject))
+                entries.Add(new Entry(visual, visual.Order, visual.DepthIn(view), visual.InstanceId));
+        }
+        foreach (var canvas in Roster<Canvas>.All)
+        {
+            if (canvas.IsInWorld && canvas.EventCamera == camera)
+                entries.Add(new Entry(canvas, canvas.Order, view.DepthOf(canvas.Transform.Position), canvas.InstanceId));
+        }
+        entries.Sort(BackToFront);
+
+        var area = camera.PixelRect;
+        var saved = painter.Canvas.Save();
+        painter.Canvas.ClipRect(SKRect.Create(area.X, Display.Height - area.Top, area.Width, area.Height));
+        foreach (var entry in entries)
+        {
+            if (entry.Item is WorldVisual visual)
+                visual.Render(painter, view);
+            else
+                ((Canvas)entry.Item).Draw(painter);
+        }
+        painter.Canvas.RestoreToCount(saved);
+    }
+
+    readonly record struct Entry(SceneComponent Item, int Order, float Depth, long Sequence);
+}

@@ -1,0 +1,169 @@
+using SkiaSharp;
+
+namespace Stage.Text;
+
+/// <summary>A text that is shaped once, and can then be measured, set in a box and drawn any number of times.</summary>
+/// <remarks>Places are measured from the top left of the box, with y downwards.</remarks>
+public sealed class TextLayout(string text, TextStyle style, bool readTags = true)
+{
+    const float ShrinkStep = 0.95f;
+
+    readonly ShapedText shaped = new(text, style, readTags);
+    readonly float capHeight = Typeface.Of(style.Font).CapHeight;
+    readonly List<Line> lines = [];
+    readonly List<(SKTextBlob Blob, Color? Color)> runs = [];
+    readonly List<(Picture Picture, SKRect Area)> pictures = [];
+    readonly List<(int Index, float X, float Width)> firstLine = [];
+
+    /// <summary>The text size at which the text was last set.</summary>
+    public float Size { get; private set; } = style.Size;
+
+    /// <summary>The room that the text needs when it wraps at a width.</summary>
+    public Vector2 Measure(float width = float.PositiveInfinity) => Measure(width, style.Size);
+
+    /// <summary>The largest text size, from the style's down to the least, at which the text fits with whole words.</summary>
+    public float FittingSize(Vector2 box, bool wrap, float leastSize)
+    {
+        for (var size = style.Size; size > leastSize; size *= ShrinkStep)
+        {
+            if (Fits(box, wrap, size))
+                return size;
+        }
+        return MathF.Min(leastSize, style.Size);
+    }
+
+    public bool Fits(Vector2 box, bool wrap, float size)
+    {
+        var needed = Measure(wrap ? box.X : float.PositiveInfinity, size);
+        // The air above the first line and below the last may stick out.
+        var slack = MathF.Max(0, style.LineHeight - 1) * size + 0.5f;
+        return needed.X <= box.X + 0.5f && needed.Y <= box.Y + slack && !lines.Exists(line => line.SplitsWord);
+    }
+
+    /// <summary>Sets the text in a box. The alignment runs from (0, 0) at the top left to (1, 1).</summary>
+    public void Arrange(Vector2 box, Vector2 alignment, bool wrap, float size)
+    {
+        foreach (var run in runs)
+            run.Blob.Dispose();
+        runs.Clear();
+        pictures.Clear();
+        firstLine.Clear();
+        Size = size;
+
+        var top = (box.Y - Measure(wrap ? box.X : float.PositiveInfinity, size).Y) * alignment.Y;
+        foreach (var line in lines)
+        {
+            var height = style.LineHeight * line.Scale * size;
+            // Capitals are centred in the line, so that any font sits level with the icons beside it.
+            var baseline = top + (height + capHeight * line.Scale * size) / 2;
+            Set(line, new Vector2((box.X - line.Width * size) * alignment.X, baseline));
+            top += height;
+        }
+    }
+
+    public void Draw(Painter painter, Vector2 corner, Color color)
+    {
+        if (style.Halo is { } halo)
+        {
+            var paint = painter.Stroke(Inked(halo.Color, color), 2 * halo.Width * Size, halo.Blur * style.Size);
+            foreach (var run in runs)
+                painter.Canvas.DrawText(run.Blob, corner.X, corner.Y + halo.Drop * Size, paint);
+        }
+        foreach (var run in runs)
+            painter.Canvas.DrawText(run.Blob, corner.X, corner.Y, painter.Fill(Inked(run.Color, color)));
+        foreach (var (picture, area) in pictures)
+        {
+            var moved = SKRect.Create(area.Left + corner.X, area.Top + corner.Y, area.Width, area.Height);
+            painter.Draw(picture, moved, Color.White with { A = color.A });
+        }
+    }
+
+    /// <summary>The text as a picture of its own size, for places where drawing its letters every frame would be slow.</summary>
+    public static Picture ToPicture(string text, TextStyle style, Color color, float width = float.PositiveInfinity)
+    {
+        var layout = new TextLayout(text, style);
+        var size = Vector2.Max(layout.Measure(width), Vector2.One);
+        layout.Arrange(size, new Vector2(0.5f), wrap: true, style.Size);
+        return Picture.Painted(size, canvas => layout.Paint(canvas, color), bleed: style.Size / 2);
+    }
+
+    /// <summary>Where a caret stands before a character of a one-line text.</summary>
+    public float CaretAt(int index)
+    {
+        foreach (var place in firstLine)
+        {
+            if (place.Index >= index)
+                return place.X;
+        }
+        return firstLine is [.., var last] ? last.X + last.Width : 0;
+    }
+
+    /// <summary>The place between two characters of a one-line text that is nearest to a point.</summary>
+    public int IndexAt(float x)
+    {
+        foreach (var place in firstLine)
+        {
+            if (x < place.X + place.Width / 2)
+                return place.Index;
+        }
+        return text.Length;
+    }
+
+    static Color Inked(Color? tagged, Color own) => tagged is { } color ? color with { A = color.A * own.A } : own;
+
+    void Paint(SKCanvas canvas, Color color)
+    {
+        using var painter = new Painter();
+        painter.Begin(canvas, canvas.TotalMatrix.ScaleX);
+        Draw(painter, Vector2.Zero, color);
+    }
+
+    Vector2 Measure(float width, float size)
+    {
+        shaped.Break(width / size, lines);
+        var needed = Vector2.Zero;
+        foreach (var line in lines)
+            needed = new Vector2(MathF.Max(needed.X, line.Width), needed.Y + style.LineHeight * line.Scale);
+        return needed * size;
+    }
+
+    void Set(Line line, Vector2 pen)
+    {
+        var ids = new List<ushort>();
+        var places = new List<SKPoint>();
+        for (var index = line.Start; index < line.End; index++)
+        {
+            var glyph = shaped[index];
+            if (line.Start == 0)
+                firstLine.Add((glyph.Index, pen.X, glyph.Advance * Size));
+
+            if (glyph.Picture is { } picture)
+            {
+                var height = ShapedText.PictureHeight * glyph.Span.Scale * Size;
+                var top = pen.Y - (capHeight * line.Scale * Size + height) / 2;
+                pictures.Add((picture, SKRect.Create(pen.X, top, glyph.Advance * Size, height)));
+            }
+            else
+            {
+                ids.Add(glyph.Id);
+                places.Add(new SKPoint(pen.X + glyph.Offset.X * Size, pen.Y + glyph.Offset.Y * Size));
+                if (index + 1 == line.End || !SameRun(glyph, shaped[index + 1]))
+                    EndRun(glyph, ids, places);
+            }
+            pen.X += glyph.Advance * Size;
+        }
+    }
+
+    static bool SameRun(Glyph a, Glyph b) => ReferenceEquals(a.Span, b.Span) && a.Typeface == b.Typeface;
+
+    void EndRun(Glyph last, List<ushort> ids, List<SKPoint> places)
+    {
+        using var font = last.Typeface!.At(Size * last.Span.Scale);
+        using var builder = new SKTextBlobBuilder();
+        builder.AddPositionedRun([.. ids], font, [.. places]);
+        if (builder.Build() is { } blob)
+            runs.Add((blob, last.Span.Color));
+        ids.Clear();
+        places.Clear();
+    }
+}

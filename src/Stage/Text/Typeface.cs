@@ -1,0 +1,97 @@
+using System.Collections.Concurrent;
+using HarfBuzzSharp;
+using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+
+namespace Stage.Text;
+
+/// <summary>An installed font file, ready for shaping and drawing. Measures are fractions of the text size.</summary>
+sealed class Typeface
+{
+    static readonly ConcurrentDictionary<Font, Typeface> ByFont = new();
+    static readonly ConcurrentDictionary<(string Family, int Weight, bool Italic), Typeface> ByFile = new();
+    static readonly ConcurrentDictionary<(Font, int), Typeface> ByCharacter = new();
+
+    // Lining figures sit well beside icons. Ligatures are off, so that a caret can stand between any two letters.
+    static readonly Feature[] Plain = [Feature.Parse("lnum"), Feature.Parse("-liga")];
+    static readonly Feature[] WithSmallCaps = [.. Plain, Feature.Parse("smcp")];
+
+    readonly SKTypeface typeface;
+    readonly HarfBuzzSharp.Font shaper;
+    readonly float unitsPerEm;
+
+    Typeface(SKTypeface typeface)
+    {
+        this.typeface = typeface;
+        using var file = typeface.OpenStream(out var index)?.ToHarfBuzzBlob();
+        using var face = new Face(file ?? Blob.Empty, index);
+        unitsPerEm = face.UnitsPerEm;
+        shaper = new HarfBuzzSharp.Font(face);
+        shaper.SetScale(face.UnitsPerEm, face.UnitsPerEm);
+        shaper.SetFunctionsOpenType();
+
+        using var probe = At(100);
+        CapHeight = probe.Metrics.CapHeight > 0 ? probe.Metrics.CapHeight / 100 : 0.7f;
+    }
+
+    public float CapHeight { get; }
+
+    public static Typeface Of(Font font) => ByFont.GetOrAdd(font, Find);
+
+    /// <summary>The font's own typeface if it has the character, or else one of another script that does.</summary>
+    public static Typeface Of(Font font, int character)
+    {
+        var own = Of(font);
+        return character <= ' ' || own.shaper.TryGetGlyph(character, out _)
+            ? own
+            : ByCharacter.GetOrAdd((font, character), FindSubstitute);
+    }
+
+    public SKFont At(float size) =>
+        new(typeface, size)
+        {
+            Subpixel = true,
+            LinearMetrics = true,
+            Hinting = SKFontHinting.None,
+            Edging = SKFontEdging.Antialias,
+        };
+
+    /// <summary>Turns characters into glyphs, each with the index of the first character that it shows.</summary>
+    public IEnumerable<(ushort Id, int Index, float Advance, Vector2 Offset)> Shape(string text, bool smallCaps)
+    {
+        using var buffer = new HarfBuzzSharp.Buffer();
+        buffer.AddUtf16(text);
+        buffer.GuessSegmentProperties();
+        shaper.Shape(buffer, smallCaps ? WithSmallCaps : Plain);
+        return buffer.GlyphInfos.Zip(
+            buffer.GlyphPositions,
+            (glyph, place) =>
+                (
+                    (ushort)glyph.Codepoint,
+                    (int)glyph.Cluster,
+                    place.XAdvance / unitsPerEm,
+                    new Vector2(place.XOffset, -place.YOffset) / unitsPerEm
+                )
+        );
+    }
+
+    static Typeface Find(Font font) =>
+        Share(
+            font.Families.Split(',', StringSplitOptions.TrimEntries)
+                .Append("serif")
+                .Select(family => SKFontManager.Default.MatchFamily(family, StyleOf(font)))
+                .FirstOrDefault(match => match is not null)
+                ?? SKTypeface.Default
+        );
+
+    static Typeface FindSubstitute((Font Font, int Character) wanted) =>
+        SKFontManager.Default.MatchCharacter("serif", StyleOf(wanted.Font), null, wanted.Character) is { } match
+            ? Share(match)
+            : Of(wanted.Font);
+
+    static Typeface Share(SKTypeface match) =>
+        ByFile.GetOrAdd((match.FamilyName, match.FontWeight, match.IsItalic), _ => new Typeface(match));
+
+    static SKFontStyle StyleOf(Font font) =>
+        new(font.Weight, (int)SKFontStyleWidth.Normal, font.Italic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright);
+}

@@ -1,0 +1,55 @@
+namespace Stage.World;
+
+/// <summary>A shape that rays and pointers can hit. Nothing collides; there is no simulation.</summary>
+public abstract class Collider(int order) : SceneComponent
+{
+    /// <summary>Under a pointer, a higher order wins whatever the distance: a port over the sea that it lies on.</summary>
+    public int Order { get; set; } = order;
+
+    /// <summary>A shape that is only measured or overlapped; rays pass through it.</summary>
+    public bool IsVolume { get; set; }
+
+    public abstract Box LocalBounds { get; }
+
+    /// <summary>The box around the shape, along the world's axes.</summary>
+    public Box Bounds
+    {
+        get
+        {
+            var (local, m) = (LocalBounds, Transform.LocalToWorld);
+            var size =
+                Vector3.Abs(new Vector3(m.M11, m.M12, m.M13)) * local.Size.X
+                + Vector3.Abs(new Vector3(m.M21, m.M22, m.M23)) * local.Size.Y
+                + Vector3.Abs(new Vector3(m.M31, m.M32, m.M33)) * local.Size.Z;
+            return new Box(Vector3.Transform(local.Center, m), size);
+        }
+    }
+
+    public bool Overlaps(Collider other) => Bounds.Overlaps(other.Bounds);
+
+    /// <summary>Where a ray first meets the shape.</summary>
+    /// <param name="viewer">The camera that the ray comes from, which upright sprites face.</param>
+    public abstract RaycastHit? Raycast(Ray ray, Camera? viewer = null);
+
+    protected override void OnEnabled() => Roster<Collider>.Add(this);
+
+    protected override void OnDisabled() => Roster<Collider>.Remove(this);
+
+    /// <summary>The ray in the collider's own space, with a direction that keeps distances as they are in the world.</summary>
+    protected (Vector3 Origin, Vector3 Direction)? ToLocal(Ray ray) =>
+        Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)
+            ? (Vector3.Transform(ray.Origin, toLocal), Vector3.TransformNormal(ray.Direction, toLocal))
+            : null;
+
+    protected RaycastHit HitAt(Ray ray, float distance, Vector3 localNormal) =>
+        new(this, ray.At(distance), Vector3.Transform(localNormal, Transform.Rotation), distance);
+}
+
+/// <summary>Where a ray met a collider.</summary>
+public readonly record struct RaycastHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
+{
+    public Transform Transform => Collider.Transform;
+
+    /// <summary>The ray passed through a sprite's rectangle beside its paint.</summary>
+    internal bool IsGlancing { get; init; }
+}
