@@ -1,11 +1,12 @@
-global using System.Numerics;
-global using Stage.Hosting;
-global using Stage.Maths;
-global using Stage.Platform;
 global using System.Diagnostics.CodeAnalysis;
+global using System.Numerics;
+global using Stage.Animation;
 global using Stage.Events;
+global using Stage.Hosting;
 global using Stage.Interface;
+global using Stage.Maths;
 global using Stage.Pictures;
+global using Stage.Platform;
 global using Stage.Rendering;
 global using Stage.Text;
 global using Stage.Widgets;

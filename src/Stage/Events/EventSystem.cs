@@ -45,7 +45,8 @@ public sealed class EventSystem : SceneComponent
             UiEvents.Select.Send(target, cause ?? FreshEvent());
     }
 
-    public bool IsPointerOverSceneObject(int pointerId = -1) => CurrentModule?.IsPointerOverSceneObject(pointerId) ?? false;
+    public bool IsPointerOverSceneObject(int pointerId = -1) =>
+        CurrentModule?.IsPointerOverSceneObject(pointerId) ?? false;
 
     /// <summary>Fills the list with all that lies under a screen point: the interface before the board, nearest first.</summary>
     public static void RaycastAll(Vector2 screenPoint, List<PointerHit> hits)

@@ -8,7 +8,9 @@ public static class UiEvents
     public static readonly UiEvent<IPointerDownHandler, PointerEvent> Down = new((h, e) => h.OnPointerDown(e));
     public static readonly UiEvent<IPointerUpHandler, PointerEvent> Up = new((h, e) => h.OnPointerUp(e));
     public static readonly UiEvent<IPointerClickHandler, PointerEvent> Click = new((h, e) => h.OnPointerClick(e));
-    public static readonly UiEvent<IPotentialDragHandler, PointerEvent> PotentialDrag = new((h, e) => h.OnPotentialDrag(e));
+    public static readonly UiEvent<IPotentialDragHandler, PointerEvent> PotentialDrag = new(
+        (h, e) => h.OnPotentialDrag(e)
+    );
     public static readonly UiEvent<IBeginDragHandler, PointerEvent> BeginDrag = new((h, e) => h.OnBeginDrag(e));
     public static readonly UiEvent<IDragHandler, PointerEvent> Drag = new((h, e) => h.OnDrag(e));
     public static readonly UiEvent<IEndDragHandler, PointerEvent> EndDrag = new((h, e) => h.OnEndDrag(e));
@@ -19,5 +21,7 @@ public static class UiEvents
     public static readonly UiEvent<ICancelHandler, InputEvent> Cancel = new((h, e) => h.OnCancel(e));
     public static readonly UiEvent<ISelectHandler, InputEvent> Select = new((h, e) => h.OnSelect(e));
     public static readonly UiEvent<IDeselectHandler, InputEvent> Deselect = new((h, e) => h.OnDeselect(e));
-    public static readonly UiEvent<IUpdateSelectedHandler, InputEvent> UpdateSelected = new((h, e) => h.OnUpdateSelected(e));
+    public static readonly UiEvent<IUpdateSelectedHandler, InputEvent> UpdateSelected = new(
+        (h, e) => h.OnUpdateSelected(e)
+    );
 }

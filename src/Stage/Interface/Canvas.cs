@@ -121,7 +121,8 @@ public sealed class Canvas : SceneComponent
             return;
         RectTransform.Pivot = new Vector2(0.5f);
         RectTransform.Size = pixels.Size / scale;
-        Transform.Position = camera?.ViewportToWorld(new Vector3(0.5f, 0.5f, PlaneDistance)) ?? new Vector3(pixels.Center, 0);
+        Transform.Position =
+            camera?.ViewportToWorld(new Vector3(0.5f, 0.5f, PlaneDistance)) ?? new Vector3(pixels.Center, 0);
         Transform.Rotation = camera?.Transform.Rotation ?? Quaternion.Identity;
         Transform.LocalScale = new Vector3(scale * (camera?.ViewHeightAt(PlaneDistance) / pixels.Height ?? 1));
     }

@@ -1,7 +1,7 @@
 namespace Stage.Interface;
 
 /// <summary>Fades, locks or lets the pointer through everything at and below its object.</summary>
-public sealed class CanvasGroup : SceneComponent
+public sealed class CanvasGroup : SceneComponent, IHasAlpha
 {
     public float Alpha
     {
@@ -22,7 +22,11 @@ public sealed class CanvasGroup : SceneComponent
         for (; node is not null; node = node.Parent)
         {
             if (node.Get<CanvasGroup>() is { Enabled: true } group)
-                (alpha, interactable, blocks) = (alpha * group.Alpha, interactable && group.Interactable, blocks && group.BlocksRaycasts);
+                (alpha, interactable, blocks) = (
+                    alpha * group.Alpha,
+                    interactable && group.Interactable,
+                    blocks && group.BlocksRaycasts
+                );
         }
         return (alpha, interactable, blocks);
     }

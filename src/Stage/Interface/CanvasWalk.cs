@@ -7,7 +7,8 @@ readonly struct CanvasWalk(Canvas canvas)
     readonly Camera? camera = canvas.EventCamera;
     readonly float restingDensity = canvas.IsInWorld ? 0 : canvas.ScaleFactor;
 
-    public void Draw(Painter painter) => Draw(canvas.Transform, painter, CanvasGroup.OpacityAt(canvas.Transform.Parent));
+    public void Draw(Painter painter) =>
+        Draw(canvas.Transform, painter, CanvasGroup.OpacityAt(canvas.Transform.Parent));
 
     public void Raycast(Vector2 screenPoint, List<PointerHit> hits) => Raycast(canvas.Transform, screenPoint, hits);
 
@@ -76,10 +77,16 @@ readonly struct CanvasWalk(Canvas canvas)
     /// <summary>Where in a node's rectangle a screen point lies, if it lies in it.</summary>
     (Vector3 Local, Vector2 Fraction)? Locate(Transform node, Vector2 screenPoint)
     {
-        if (node is not RectTransform { DrawingArea: var area } || Projection.Upright(node, worldToPixels).Unproject(screenPoint) is not { } point)
+        if (
+            node is not RectTransform { DrawingArea: var area }
+            || Projection.Upright(node, worldToPixels).Unproject(screenPoint) is not { } point
+        )
             return null;
         return area.Contains(point.X, point.Y)
-            ? (new Vector3(point.X, -point.Y, 0), new Vector2((point.X - area.Left) / area.Width, (point.Y - area.Top) / area.Height))
+            ? (
+                new Vector3(point.X, -point.Y, 0),
+                new Vector2((point.X - area.Left) / area.Width, (point.Y - area.Top) / area.Height)
+            )
             : null;
     }
 }

@@ -3,12 +3,24 @@ namespace Stage.Interface;
 /// <summary>Puts its children in cells of one size, row by row. A last row that is not full follows the alignment.</summary>
 public sealed class GridLayout : LayoutGroup
 {
-    public Vector2 CellSize { get; set => Layout.Change(ref field, value); } = new(100);
+    public Vector2 CellSize
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    } = new(100);
 
-    public Vector2 Spacing { get; set => Layout.Change(ref field, value); }
+    public Vector2 Spacing
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
     /// <summary>The cells in a row; none means as many as fit.</summary>
-    public int? Columns { get; set => Layout.Change(ref field, value); }
+    public int? Columns
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
     protected override Extent MeasureWidth(List<RectTransform> children)
     {
@@ -26,7 +38,11 @@ public sealed class GridLayout : LayoutGroup
         {
             var (row, column) = Math.DivRem(index, columns);
             var used = Span(Math.Min(columns, children.Count - row * columns), RowsFor(children.Count, columns));
-            Place(children[index], (room - used) * Alignment + new Vector2(column, row) * (CellSize + Spacing), CellSize);
+            Place(
+                children[index],
+                (room - used) * Alignment + new Vector2(column, row) * (CellSize + Spacing),
+                CellSize
+            );
         }
     }
 
@@ -34,5 +50,6 @@ public sealed class GridLayout : LayoutGroup
 
     int ColumnsIn(float width) => Math.Max(1, Columns ?? (int)((width + Spacing.X + 0.01f) / (CellSize.X + Spacing.X)));
 
-    Vector2 Span(int columns, int rows) => Vector2.Max(Vector2.Zero, new Vector2(columns, rows) * (CellSize + Spacing) - Spacing);
+    Vector2 Span(int columns, int rows) =>
+        Vector2.Max(Vector2.Zero, new Vector2(columns, rows) * (CellSize + Spacing) - Spacing);
 }

@@ -5,6 +5,7 @@ public sealed class Label : Graphic, ILayoutSource, IText
 {
     [NotCloned]
     TextLayout? shaped;
+
     [NotCloned]
     Vector2? setInBox;
 
@@ -77,7 +78,8 @@ public sealed class Label : Graphic, ILayoutSource, IText
     public float PreferredHeight(float width) =>
         MathF.Ceiling(Shaped.Measure(Wraps ? width - Margin.Total.X : float.PositiveInfinity).Y) + Margin.Total.Y;
 
-    Extent? ILayoutSource.MeasureWidth() => new Extent(Wraps || MinFontSize is not null ? 0 : PreferredWidth, PreferredWidth);
+    Extent? ILayoutSource.MeasureWidth() =>
+        new Extent(Wraps || MinFontSize is not null ? 0 : PreferredWidth, PreferredWidth);
 
     Extent? ILayoutSource.MeasureHeight(float width)
     {

@@ -90,12 +90,17 @@ public static class Layout
         {
             if (components[index] is LayoutElement { Enabled: true } found)
                 element = found;
-            else if (components[index] is ILayoutSource other and SceneComponent { Enabled: true } && source is not LayoutGroup)
+            else if (
+                components[index] is ILayoutSource other and SceneComponent { Enabled: true }
+                && source is not LayoutGroup
+            )
                 source = other;
         }
 
         if (atWidth is not { } width)
             return element?.Width(source?.MeasureWidth()) ?? source?.MeasureWidth() ?? Extent.Exactly(rect.Size.X);
-        return element?.Height(source?.MeasureHeight(width)) ?? source?.MeasureHeight(width) ?? Extent.Exactly(rect.Size.Y);
+        return element?.Height(source?.MeasureHeight(width))
+            ?? source?.MeasureHeight(width)
+            ?? Extent.Exactly(rect.Size.Y);
     }
 }

@@ -4,23 +4,59 @@ namespace Stage.Interface;
 public sealed class LayoutElement : SceneComponent
 {
     /// <summary>The group leaves the object where its own anchors put it.</summary>
-    public bool IgnoreLayout { get; set => Layout.Change(ref field, value); }
+    public bool IgnoreLayout
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
-    public float? MinWidth { get; set => Layout.Change(ref field, value); }
+    public float? MinWidth
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
-    public float? MinHeight { get; set => Layout.Change(ref field, value); }
+    public float? MinHeight
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
-    public float? PreferredWidth { get; set => Layout.Change(ref field, value); }
+    public float? PreferredWidth
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
-    public float? PreferredHeight { get; set => Layout.Change(ref field, value); }
+    public float? PreferredHeight
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
-    public float? MaxWidth { get; set => Layout.Change(ref field, value); }
+    public float? MaxWidth
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
-    public float? MaxHeight { get; set => Layout.Change(ref field, value); }
+    public float? MaxHeight
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
-    public float? FlexibleWidth { get; set => Layout.Change(ref field, value); }
+    public float? FlexibleWidth
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
-    public float? FlexibleHeight { get; set => Layout.Change(ref field, value); }
+    public float? FlexibleHeight
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
     protected override void OnEnabled() => Layout.Invalidate();
 
@@ -34,6 +70,10 @@ public sealed class LayoutElement : SceneComponent
     {
         var own = content ?? default;
         var most = MathF.Max(min ?? 0, MathF.Min(preferred ?? own.Preferred, max ?? float.MaxValue));
-        return new Extent(min ?? MathF.Min(own.Min, most), most, flexible ?? ((preferred ?? max) is null ? own.Flexible : 0));
+        return new Extent(
+            min ?? MathF.Min(own.Min, most),
+            most,
+            flexible ?? ((preferred ?? max) is null ? own.Flexible : 0)
+        );
     }
 }

@@ -6,21 +6,38 @@ public abstract class LayoutGroup : SceneComponent, ILayoutSource
     [NotCloned]
     readonly List<RectTransform> items = [];
 
-    public Insets Padding { get; set => Layout.Change(ref field, value); }
+    public Insets Padding
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
     /// <summary>Where the children go when they leave room over.</summary>
-    public TextAnchor ChildAlignment { get; set => Layout.Change(ref field, value); } = TextAnchor.MiddleCenter;
+    public TextAnchor ChildAlignment
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    } = TextAnchor.MiddleCenter;
 
     /// <summary>Every child takes as much width as there is.</summary>
-    public bool ExpandWidth { get; set => Layout.Change(ref field, value); }
+    public bool ExpandWidth
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
-    public bool ExpandHeight { get; set => Layout.Change(ref field, value); }
+    public bool ExpandHeight
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
     protected Vector2 Alignment => Layout.FromTopLeft(ChildAlignment);
 
     public Extent? MeasureWidth() => MeasureWidth(Items()) + Extent.Exactly(Padding.Total.X);
 
-    public Extent? MeasureHeight(float width) => MeasureHeight(Items(), width - Padding.Total.X) + Extent.Exactly(Padding.Total.Y);
+    public Extent? MeasureHeight(float width) =>
+        MeasureHeight(Items(), width - Padding.Total.X) + Extent.Exactly(Padding.Total.Y);
 
     protected abstract Extent MeasureWidth(List<RectTransform> children);
 

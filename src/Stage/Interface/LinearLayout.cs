@@ -3,7 +3,11 @@ namespace Stage.Interface;
 /// <summary>Puts its children one after the other.</summary>
 public abstract class LinearLayout : LayoutGroup
 {
-    public float Spacing { get; set => Layout.Change(ref field, value); }
+    public float Spacing
+    {
+        get;
+        set => Layout.Change(ref field, value);
+    }
 
     protected Extent Total(ReadOnlySpan<Extent> wants)
     {
@@ -39,7 +43,8 @@ public abstract class LinearLayout : LayoutGroup
 /// <summary>Puts its children side by side, from left to right.</summary>
 public sealed class RowLayout : LinearLayout
 {
-    protected override Extent MeasureWidth(List<RectTransform> children) => Total(Wants(children, stackalloc Extent[children.Count]));
+    protected override Extent MeasureWidth(List<RectTransform> children) =>
+        Total(Wants(children, stackalloc Extent[children.Count]));
 
     protected override Extent MeasureHeight(List<RectTransform> children, float width)
     {
@@ -82,7 +87,9 @@ public sealed class ColumnLayout : LinearLayout
     protected override void Arrange(List<RectTransform> children, Vector2 room)
     {
         Span<float> heights = stackalloc float[children.Count];
-        var y = Share(Wants(children, room.X, stackalloc Extent[children.Count]), room.Y, ExpandHeight, heights) * Alignment.Y;
+        var y =
+            Share(Wants(children, room.X, stackalloc Extent[children.Count]), room.Y, ExpandHeight, heights)
+            * Alignment.Y;
         for (var index = 0; index < children.Count; index++)
         {
             var width = WidthIn(room.X, children[index]);

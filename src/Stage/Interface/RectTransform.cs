@@ -18,15 +18,31 @@ public sealed class RectTransform : Transform
     Vector2 size = new(100);
 
     /// <summary>Where the bottom left corner is tied to the parent.</summary>
-    public Vector2 AnchorMin { get; set => Set(ref field, value); } = new(0.5f);
+    public Vector2 AnchorMin
+    {
+        get;
+        set => Set(ref field, value);
+    } = new(0.5f);
 
-    public Vector2 AnchorMax { get; set => Set(ref field, value); } = new(0.5f);
+    public Vector2 AnchorMax
+    {
+        get;
+        set => Set(ref field, value);
+    } = new(0.5f);
 
     /// <summary>The point of the rectangle that is at the transform's position, and about which it turns and scales.</summary>
-    public Vector2 Pivot { get; set => Set(ref field, value); } = new(0.5f);
+    public Vector2 Pivot
+    {
+        get;
+        set => Set(ref field, value);
+    } = new(0.5f);
 
     /// <summary>How much larger the rectangle is than the span of its anchors.</summary>
-    public Vector2 SizeDelta { get; set => Set(ref field, value); } = new(100);
+    public Vector2 SizeDelta
+    {
+        get;
+        set => Set(ref field, value);
+    } = new(100);
 
     /// <summary>The pivot's distance from its place between the anchors.</summary>
     public Vector2 AnchoredPosition
@@ -108,11 +124,14 @@ public sealed class RectTransform : Transform
 
     /// <summary>The point of the rectangle's plane under a screen point, in its own space; none if it is seen edge-on.</summary>
     public Vector2? ScreenToLocal(Vector2 screenPoint) =>
-        Projection.Upright(this, Canvas.Of(this)?.WorldToPixels ?? Projection.Overlay).Unproject(screenPoint) * new Vector2(1, -1);
+        Projection.Upright(this, Canvas.Of(this)?.WorldToPixels ?? Projection.Overlay).Unproject(screenPoint)
+        * new Vector2(1, -1);
 
-    public Vector3? ScreenToWorld(Vector2 screenPoint) => ScreenToLocal(screenPoint) is { } local ? PointToWorld(local.WithZ()) : null;
+    public Vector3? ScreenToWorld(Vector2 screenPoint) =>
+        ScreenToLocal(screenPoint) is { } local ? PointToWorld(local.WithZ()) : null;
 
-    public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenToLocal(screenPoint) is { } local && Rect.Contains(local);
+    public bool ContainsScreenPoint(Vector2 screenPoint) =>
+        ScreenToLocal(screenPoint) is { } local && Rect.Contains(local);
 
     protected internal override void Reparented()
     {
@@ -148,7 +167,11 @@ public sealed class RectTransform : Transform
             (child.Transform as RectTransform)?.Refresh(reshaped: false);
         for (var index = 0; resized && index < SceneObject.Components.Count; index++)
         {
-            if (SceneObject.Components[index] is IResizeHandler handler and SceneComponent { WasCreated: true, IsLive: true })
+            if (
+                SceneObject.Components[index]
+                is IResizeHandler handler
+                    and SceneComponent { WasCreated: true, IsLive: true }
+            )
                 Log.Guard(handler.OnResized, handler);
         }
     }

@@ -38,13 +38,19 @@ readonly struct Projection
     public bool IsVisible => IsInFront && Density > 1e-4f && float.IsFinite(Density);
 
     /// <summary>World space of an overlay canvas is the screen itself.</summary>
-    public static Matrix4x4 Overlay => Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, Display.Height, 0);
+    public static Matrix4x4 Overlay =>
+        Matrix4x4.CreateScale(1, -1, 1) * Matrix4x4.CreateTranslation(0, Display.Height, 0);
 
     /// <summary>The x-y plane of a transform, where interface rectangles lie.</summary>
     public static Projection Upright(Transform transform, in Matrix4x4 worldToPixels)
     {
         var m = transform.LocalToWorld;
-        return new Projection(m.Translation, new(m.M11, m.M12, m.M13), new(-m.M21, -m.M22, -m.M23), worldToPixels).Flattened();
+        return new Projection(
+            m.Translation,
+            new(m.M11, m.M12, m.M13),
+            new(-m.M21, -m.M22, -m.M23),
+            worldToPixels
+        ).Flattened();
     }
 
     /// <summary>The x-z plane of a transform, with north at the top.</summary>
@@ -70,6 +76,9 @@ readonly struct Projection
         if (MathF.Abs(m.Persp0) + MathF.Abs(m.Persp1) > 2e-6f * MathF.Abs(m.ScaleX))
             return this;
         var hasSkew = MathF.Abs(m.SkewX) + MathF.Abs(m.SkewY) > 1e-4f * MathF.Abs(m.ScaleX);
-        return new(new SKMatrix(m.ScaleX, hasSkew ? m.SkewX : 0, m.TransX, hasSkew ? m.SkewY : 0, m.ScaleY, m.TransY, 0, 0, 1), IsInFront);
+        return new(
+            new SKMatrix(m.ScaleX, hasSkew ? m.SkewX : 0, m.TransX, hasSkew ? m.SkewY : 0, m.ScaleY, m.TransY, 0, 0, 1),
+            IsInFront
+        );
     }
 }

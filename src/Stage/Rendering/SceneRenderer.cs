@@ -54,7 +54,9 @@ public sealed class SceneRenderer : IDisposable
         foreach (var canvas in Roster<Canvas>.All)
         {
             if (canvas.IsInWorld && canvas.EventCamera == camera)
-                entries.Add(new Entry(canvas, canvas.Order, view.DepthOf(canvas.Transform.Position), canvas.InstanceId));
+                entries.Add(
+                    new Entry(canvas, canvas.Order, view.DepthOf(canvas.Transform.Position), canvas.InstanceId)
+                );
         }
         entries.Sort(BackToFront);
 

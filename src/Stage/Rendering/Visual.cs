@@ -1,7 +1,7 @@
 namespace Stage.Rendering;
 
 /// <summary>Anything that is drawn, on the board or in the interface.</summary>
-public abstract class Visual : SceneComponent
+public abstract class Visual : SceneComponent, IHasAlpha, IHasColor
 {
     /// <summary>The colour of a text or shape; for a picture, a tint that white leaves as it is.</summary>
     public Color Color { get; set; } = Color.White;

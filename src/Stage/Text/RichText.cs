@@ -66,7 +66,8 @@ public sealed partial class RichText
     )]
     private static partial Regex Tags();
 
-    static Color? ParseColor(string value) => Color.TryParse(ColorNames.GetValueOrDefault(value, value), out var color) ? color : null;
+    static Color? ParseColor(string value) =>
+        Color.TryParse(ColorNames.GetValueOrDefault(value, value), out var color) ? color : null;
 
     bool Apply(string tag, string value)
     {

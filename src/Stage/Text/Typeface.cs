@@ -93,5 +93,9 @@ sealed class Typeface
         ByFile.GetOrAdd((match.FamilyName, match.FontWeight, match.IsItalic), _ => new Typeface(match));
 
     static SKFontStyle StyleOf(Font font) =>
-        new(font.Weight, (int)SKFontStyleWidth.Normal, font.Italic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright);
+        new(
+            font.Weight,
+            (int)SKFontStyleWidth.Normal,
+            font.Italic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright
+        );
 }

@@ -125,7 +125,11 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
     static void Hang(RectTransform popup, bool below)
     {
         var edge = below ? 0 : 1;
-        (popup.AnchorMin, popup.AnchorMax, popup.Pivot) = (new Vector2(0, edge), new Vector2(1, edge), new Vector2(0.5f, 1 - edge));
+        (popup.AnchorMin, popup.AnchorMax, popup.Pivot) = (
+            new Vector2(0, edge),
+            new Vector2(1, edge),
+            new Vector2(0.5f, 1 - edge)
+        );
         (popup.AnchoredPosition, popup.SizeDelta) = (Vector2.Zero, popup.SizeDelta with { X = 0 });
         Layout.Rebuild(popup);
     }

@@ -31,6 +31,8 @@ public readonly record struct Navigation(
     /// <summary>Whether the nearest control in a direction is looked for.</summary>
     public bool Searches(MoveDirection direction) =>
         (Mode, direction)
-            is (NavigationMode.Automatic or NavigationMode.Horizontal, MoveDirection.Left or MoveDirection.Right)
-                or (NavigationMode.Automatic or NavigationMode.Vertical, MoveDirection.Up or MoveDirection.Down);
+            is
+                (NavigationMode.Automatic or NavigationMode.Horizontal, MoveDirection.Left or MoveDirection.Right)
+                or
+                (NavigationMode.Automatic or NavigationMode.Vertical, MoveDirection.Up or MoveDirection.Down);
 }

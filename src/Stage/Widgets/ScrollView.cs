@@ -10,6 +10,7 @@ public sealed class ScrollView : SceneComponent, ILayoutSource, IScrollHandler, 
 
     Vector2 grip;
     Vector2 reported = Vector2.UnitY;
+
     [NotCloned]
     SceneObject? lastSelected;
 
@@ -26,10 +27,18 @@ public sealed class ScrollView : SceneComponent, ILayoutSource, IScrollHandler, 
     public float WheelStep { get; set; } = 60;
 
     /// <summary>A bar that runs left to right. It is hidden while all the content is in view.</summary>
-    public Scrollbar? HorizontalBar { get; set => Attach(ref field, value, ScrollAcross); }
+    public Scrollbar? HorizontalBar
+    {
+        get;
+        set => Attach(ref field, value, ScrollAcross);
+    }
 
     /// <summary>A bar that runs bottom to top. It is hidden while all the content is in view.</summary>
-    public Scrollbar? VerticalBar { get; set => Attach(ref field, value, ScrollDown); }
+    public Scrollbar? VerticalBar
+    {
+        get;
+        set => Attach(ref field, value, ScrollDown);
+    }
 
     /// <summary>From (0, 0) with the content's bottom left in view to (1, 1) with its top right.</summary>
     public Vector2 Position
@@ -72,7 +81,10 @@ public sealed class ScrollView : SceneComponent, ILayoutSource, IScrollHandler, 
 
     Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
-    Vector2 Slack => Content is null || Viewport is null ? Vector2.Zero : Vector2.Max(Content.Size - Viewport.Size, Vector2.Zero) * Axes;
+    Vector2 Slack =>
+        Content is null || Viewport is null
+            ? Vector2.Zero
+            : Vector2.Max(Content.Size - Viewport.Size, Vector2.Zero) * Axes;
 
     /// <summary>The room around the viewport, where the bars lie.</summary>
     Vector2 Frame => Viewport is null || Viewport == Transform ? Vector2.Zero : -Viewport.SizeDelta;
@@ -108,7 +120,10 @@ public sealed class ScrollView : SceneComponent, ILayoutSource, IScrollHandler, 
         Content is null ? null : Yielding(Layout.WidthOf(Content), Horizontal) + Extent.Exactly(Frame.X);
 
     Extent? ILayoutSource.MeasureHeight(float width) =>
-        Content is null ? null : Yielding(Layout.HeightOf(Content, Horizontal ? Content.Size.X : width - Frame.X), Vertical) + Extent.Exactly(Frame.Y);
+        Content is null
+            ? null
+            : Yielding(Layout.HeightOf(Content, Horizontal ? Content.Size.X : width - Frame.X), Vertical)
+                + Extent.Exactly(Frame.Y);
 
     protected override void OnLateFrame()
     {
@@ -117,7 +132,12 @@ public sealed class ScrollView : SceneComponent, ILayoutSource, IScrollHandler, 
         Offset = Offset;
 
         var selected = EventSystem.Current?.Selected;
-        if (selected != lastSelected && Content is not null && selected?.Transform is RectTransform part && part.SceneObject.IsWithin(Content))
+        if (
+            selected != lastSelected
+            && Content is not null
+            && selected?.Transform is RectTransform part
+            && part.SceneObject.IsWithin(Content)
+        )
             Reveal(part);
         lastSelected = selected;
     }

@@ -22,6 +22,7 @@ public class Selectable
 
     [NotCloned]
     bool isPressed;
+
     [NotCloned]
     float flashEnds;
 

@@ -13,11 +13,23 @@ public class Slider : TrackControl
     /// <summary>A part that is stretched from the track's start to the handle.</summary>
     public RectTransform? Fill { get; set; }
 
-    public float Min { get; set => Limit(ref field, value); }
+    public float Min
+    {
+        get;
+        set => Limit(ref field, value);
+    }
 
-    public float Max { get; set => Limit(ref field, value); } = 1;
+    public float Max
+    {
+        get;
+        set => Limit(ref field, value);
+    } = 1;
 
-    public bool WholeNumbers { get; set => Limit(ref field, value); }
+    public bool WholeNumbers
+    {
+        get;
+        set => Limit(ref field, value);
+    }
 
     public float Value
     {

@@ -51,7 +51,9 @@ sealed class TextEditor
     int Boundary(int sign, bool byWord)
     {
         var stops = StringInfo.ParseCombiningCharacters(Text).Where(index => !byWord || StartsWord(index));
-        return sign < 0 ? stops.LastOrDefault(index => index < Caret, 0) : stops.FirstOrDefault(index => index > Caret, Text.Length);
+        return sign < 0
+            ? stops.LastOrDefault(index => index < Caret, 0)
+            : stops.FirstOrDefault(index => index > Caret, Text.Length);
     }
 
     bool StartsWord(int index) => !char.IsWhiteSpace(Text[index]) && (index == 0 || char.IsWhiteSpace(Text[index - 1]));

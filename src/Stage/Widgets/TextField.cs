@@ -3,7 +3,13 @@ using System.Text;
 namespace Stage.Widgets;
 
 /// <summary>One line of text that the player types. Its label's parent is the window through which the line shows.</summary>
-public class TextField : Selectable, ISelectHandler, IDeselectHandler, ISubmitHandler, IUpdateSelectedHandler, IDragHandler
+public class TextField
+    : Selectable,
+        ISelectHandler,
+        IDeselectHandler,
+        ISubmitHandler,
+        IUpdateSelectedHandler,
+        IDragHandler
 {
     const float BlinkSeconds = 0.53f;
     const float CaretWidth = 2;
@@ -159,7 +165,10 @@ public class TextField : Selectable, ISelectHandler, IDeselectHandler, ISubmitHa
     }
 
     bool WasPressedElsewhere() =>
-        focusFrame != Clock.Frame && Mouse.WasPressed(PointerButton.Left) && Transform is RectTransform rect && !rect.ContainsScreenPoint(Mouse.Position);
+        focusFrame != Clock.Frame
+        && Mouse.WasPressed(PointerButton.Left)
+        && Transform is RectTransform rect
+        && !rect.ContainsScreenPoint(Mouse.Position);
 
     void Leave()
     {
@@ -216,7 +225,9 @@ public class TextField : Selectable, ISelectHandler, IDeselectHandler, ISubmitHa
     void Type(string typed)
     {
         lastStroke = Clock.UnscaledTime;
-        foreach (var letter in typed.EnumerateRunes().Where(rune => !Rune.IsControl(rune)).Select(rune => rune.ToString()))
+        foreach (
+            var letter in typed.EnumerateRunes().Where(rune => !Rune.IsControl(rune)).Select(rune => rune.ToString())
+        )
         {
             var fits = CharacterLimit <= 0 || Text.Length - editor.Selection.Length + letter.Length <= CharacterLimit;
             if (fits && (Accepts?.Invoke(Text, editor.Start, letter[0]) ?? true))
@@ -225,14 +236,21 @@ public class TextField : Selectable, ISelectHandler, IDeselectHandler, ISubmitHa
     }
 
     int IndexUnder(PointerEvent pointer) =>
-        Label?.RectTransform.ScreenToLocal(pointer.Position) is { } point ? Label.Set().IndexAt(point.X - Label.RectTransform.Rect.Left) : Text.Length;
+        Label?.RectTransform.ScreenToLocal(pointer.Position) is { } point
+            ? Label.Set().IndexAt(point.X - Label.RectTransform.Rect.Left)
+            : Text.Length;
 
     void ShowText()
     {
         Placeholder?.Enabled = Text.Length == 0;
         if (Label is null)
             return;
-        (Label.ReadsTags, Label.Wraps, Label.MinFontSize, Label.Alignment) = (false, false, null, TextAnchor.MiddleLeft);
+        (Label.ReadsTags, Label.Wraps, Label.MinFontSize, Label.Alignment) = (
+            false,
+            false,
+            null,
+            TextAnchor.MiddleLeft
+        );
         if (!IsPassword)
             Label.Text = Text;
         else if (Label.Text.Length != Text.Length || Label.Text.AsSpan().ContainsAnyExcept('•'))
@@ -244,8 +262,19 @@ public class TextField : Selectable, ISelectHandler, IDeselectHandler, ISubmitHa
         if (CaretMark is not { RectTransform: var mark })
             return;
         var isLit = (Clock.UnscaledTime - lastStroke) % (2 * BlinkSeconds) < BlinkSeconds;
-        CaretMark.Alpha = !IsFocused ? 0 : from < to ? 0.35f : isLit ? 1 : 0;
-        (mark.AnchorMin, mark.AnchorMax, mark.Pivot) = (new Vector2(0, 0.2f), new Vector2(0, 0.8f), new Vector2(0, 0.5f));
-        (mark.AnchoredPosition, mark.SizeDelta) = (new Vector2(from, 0), new Vector2(MathF.Max(CaretWidth, to - from), 0));
+        CaretMark.Alpha =
+            !IsFocused ? 0
+            : from < to ? 0.35f
+            : isLit ? 1
+            : 0;
+        (mark.AnchorMin, mark.AnchorMax, mark.Pivot) = (
+            new Vector2(0, 0.2f),
+            new Vector2(0, 0.8f),
+            new Vector2(0, 0.5f)
+        );
+        (mark.AnchoredPosition, mark.SizeDelta) = (
+            new Vector2(from, 0),
+            new Vector2(MathF.Max(CaretWidth, to - from), 0)
+        );
     }
 }

@@ -8,7 +8,11 @@ public sealed class ToggleGroup : SceneComponent
 
     /// <summary>The members: those below the group, shown or not, and the active ones elsewhere that name it.</summary>
     public IReadOnlyList<Toggle> Toggles =>
-        [.. GetAllInChildren<Toggle>(includeInactive: true).Union(Selectable.All.OfType<Toggle>()).Where(toggle => toggle.Group == this)];
+        [
+            .. GetAllInChildren<Toggle>(includeInactive: true)
+                .Union(Selectable.All.OfType<Toggle>())
+                .Where(toggle => toggle.Group == this),
+        ];
 
     public Toggle? Chosen => Toggles.FirstOrDefault(toggle => toggle.IsOn);
 

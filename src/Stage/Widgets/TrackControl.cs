@@ -78,7 +78,10 @@ public abstract class TrackControl : Selectable, IPotentialDragHandler, IDragHan
 
     float? Along(PointerEvent pointer)
     {
-        if ((Handle?.Parent ?? Transform) is not RectTransform track || track.ScreenToLocal(pointer.Position) is not { } point)
+        if (
+            (Handle?.Parent ?? Transform) is not RectTransform track
+            || track.ScreenToLocal(pointer.Position) is not { } point
+        )
             return null;
         var along = ((point - track.Rect.Min) / track.Size)[IsVertical ? 1 : 0];
         return !float.IsFinite(along) ? null

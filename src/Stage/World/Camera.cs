@@ -46,7 +46,12 @@ public sealed class Camera : SceneComponent
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
 
     public Rect PixelRect =>
-        new(Viewport.X * Display.Width, Viewport.Y * Display.Height, Viewport.Width * Display.Width, Viewport.Height * Display.Height);
+        new(
+            Viewport.X * Display.Width,
+            Viewport.Y * Display.Height,
+            Viewport.Width * Display.Width,
+            Viewport.Height * Display.Height
+        );
 
     public float Aspect => PixelRect.Width / PixelRect.Height;
 
@@ -63,8 +68,8 @@ public sealed class Camera : SceneComponent
             return toView
                 * (
                     Orthographic
-                        ? new Matrix4x4(new(focal, 0, 0, 0), new(0, -focal, 0, 0), Vector4.UnitZ, new(x, y, 0, 1))
-                        : new Matrix4x4(new(focal, 0, 0, 0), new(0, -focal, 0, 0), new(x, y, 1, 1), Vector4.Zero)
+                        ? Matrix4x4.Create(new(focal, 0, 0, 0), new(0, -focal, 0, 0), Vector4.UnitZ, new(x, y, 0, 1))
+                        : Matrix4x4.Create(new(focal, 0, 0, 0), new(0, -focal, 0, 0), new(x, y, 1, 1), Vector4.Zero)
                 );
         }
     }
@@ -106,7 +111,9 @@ public sealed class Camera : SceneComponent
     /// <summary>The ray that starts on the near plane and passes through a point of the view.</summary>
     public Ray ViewportRay(Vector2 point)
     {
-        var slope = Orthographic ? Vector2.Zero : (point - new Vector2(0.5f)) * new Vector2(Aspect, 1) * ViewHeightAt(1);
+        var slope = Orthographic
+            ? Vector2.Zero
+            : (point - new Vector2(0.5f)) * new Vector2(Aspect, 1) * ViewHeightAt(1);
         var direction = Vector3.Transform(Vector3.Normalize(new Vector3(slope, 1)), Transform.Rotation);
         return new Ray(ViewportToWorld(new Vector3(point, NearClip)), direction);
     }

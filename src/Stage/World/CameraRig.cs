@@ -43,6 +43,10 @@ public sealed class CameraRig : SceneComponent
     {
         progress = BlendSeconds > 0 ? MathF.Min(1, progress + Clock.Delta / BlendSeconds) : 1;
         var eased = progress * progress * (3 - 2 * progress);
-        Place(Transform, Vector3.Lerp(fromPosition, goal.Position, eased), Quaternion.Slerp(fromRotation, goal.Rotation, eased));
+        Place(
+            Transform,
+            Vector3.Lerp(fromPosition, goal.Position, eased),
+            Quaternion.Slerp(fromRotation, goal.Rotation, eased)
+        );
     }
 }

@@ -29,7 +29,13 @@ public sealed class GroundLabel : GroundVisual, IText
             if (set is not { } last || (last.Text, last.Style, last.Ink, last.Width) != (Text, Style, Ink, WrapWidth))
             {
                 var width = WrapWidth * SettingSize / Style.Size;
-                set = (Text, Style, Ink, WrapWidth, TextLayout.ToPicture(Text, Style with { Size = SettingSize }, Ink, width));
+                set = (
+                    Text,
+                    Style,
+                    Ink,
+                    WrapWidth,
+                    TextLayout.ToPicture(Text, Style with { Size = SettingSize }, Ink, width)
+                );
             }
             return set.Value.Picture;
         }

@@ -5,7 +5,8 @@ namespace Stage.World;
 /// <summary>Something that lies flat in its object's x-z plane. A point on it is (x, z), with z to the north.</summary>
 public abstract class GroundVisual(int order = DrawOrder.Ground) : WorldVisual(order)
 {
-    public override Box LocalBounds => new(new Vector3(Area.MidX, 0, -Area.MidY), new Vector3(Area.Width, 0, Area.Height));
+    public override Box LocalBounds =>
+        new(new Vector3(Area.MidX, 0, -Area.MidY), new Vector3(Area.Width, 0, Area.Height));
 
     /// <summary>What the visual covers, in the coordinates in which it draws.</summary>
     protected abstract SKRect Area { get; }

@@ -31,7 +31,12 @@ public static class Picking
     }
 
     /// <summary>Writes as many hits as there is room for, in no order, and gives their number.</summary>
-    public static int RaycastAll(Ray ray, Span<RaycastHit> hits, float maxDistance = float.PositiveInfinity, int layers = DefaultLayers)
+    public static int RaycastAll(
+        Ray ray,
+        Span<RaycastHit> hits,
+        float maxDistance = float.PositiveInfinity,
+        int layers = DefaultLayers
+    )
     {
         var all = Cast(ray, maxDistance, layers, viewer: null);
         var count = Math.Min(all.Count, hits.Length);

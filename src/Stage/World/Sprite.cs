@@ -24,7 +24,8 @@ public sealed class Sprite() : WorldVisual(DrawOrder.Pieces)
     /// <summary>Mirrors the picture while the object's forward axis points to the right of the screen.</summary>
     public bool MirrorsWithYaw { get; set; }
 
-    public Vector2 Size => new(Picture is { IsFitted: false, Size: var size } ? Height * size.X / size.Y : Height, Height);
+    public Vector2 Size =>
+        new(Picture is { IsFitted: false, Size: var size } ? Height * size.X / size.Y : Height, Height);
 
     public override Box LocalBounds =>
         new(new Vector3((new Vector2(0.5f) - Pivot) * Size, 0), new Vector3(Size.X, Size.Y, Size.X));

@@ -42,7 +42,10 @@ public sealed class WorldLine() : GroundVisual(DrawOrder.Lines)
     protected override void Draw(Painter painter)
     {
         if (OutlineWidth > 0)
-            painter.Canvas.DrawPath(Path, painter.Stroke(OutlineColor with { A = OutlineColor.A * Color.A }, 2 * OutlineWidth));
+            painter.Canvas.DrawPath(
+                Path,
+                painter.Stroke(OutlineColor with { A = OutlineColor.A * Color.A }, 2 * OutlineWidth)
+            );
         painter.Canvas.DrawPath(Path, painter.Fill(Color));
     }
 
@@ -66,7 +69,9 @@ public sealed class WorldLine() : GroundVisual(DrawOrder.Lines)
     IEnumerable<(Vector2 Middle, Vector2 Side)> Ribs()
     {
         var flat = Points.Select(point => new Vector2(point.X, point.Z)).ToList();
-        var legs = flat.Zip(flat.Skip(1), (from, to) => (From: from, Step: to - from)).Where(leg => leg.Step.Length() > 1e-5f).ToList();
+        var legs = flat.Zip(flat.Skip(1), (from, to) => (From: from, Step: to - from))
+            .Where(leg => leg.Step.Length() > 1e-5f)
+            .ToList();
         var length = legs.Sum(leg => leg.Step.Length());
         var keys = WidthKeys
             .Where(key => !float.IsNaN(key.Along) && float.IsFinite(key.Factor))

@@ -17,7 +17,8 @@ public abstract class WorldVisual(int order) : Visual
 
     internal abstract Projection ProjectIn(in View view);
 
-    internal void Render(Painter painter, in View view) => DrawOn(painter, ProjectIn(view), CanvasGroup.OpacityAt(Transform));
+    internal void Render(Painter painter, in View view) =>
+        DrawOn(painter, ProjectIn(view), CanvasGroup.OpacityAt(Transform));
 }
 
 /// <summary>The usual values of <see cref="WorldVisual.Order"/>, with room between them.</summary>
