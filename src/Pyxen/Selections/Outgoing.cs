@@ -39,13 +39,13 @@ public static class Outgoing
     public static Dictionary<string, object?> SelectionWithTargetsAndActions(
         SelectionMessage question,
         EntityID? entityID,
-        AbilityID abilityID,
+        AbilityID? abilityID,
         IEnumerable<TargetResponse>? responses
     )
     {
         object[]? selection = entityID is null
             ? null
-            : [new[] { entityID.ToString(), abilityID.ToString() }, (responses ?? []).ToList()];
+            : [new[] { entityID.ToString(), abilityID?.ToString() }, (responses ?? []).ToList()];
         return AsMap(nameof(SelectionWithTargetsAndActions), question, "selection", selection);
     }
 

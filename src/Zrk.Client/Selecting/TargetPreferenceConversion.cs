@@ -1,0 +1,16 @@
+namespace Zrk.Client.Selecting;
+
+/// <summary>Turns the rules' preferences into the strengths with which targets are highlighted.</summary>
+public static class TargetPreferenceConversion
+{
+    public static TargetStrength PreferenceToStrength(TargetPreference preference) =>
+        preference switch
+        {
+            TargetPreference.Optimal => TargetStrength.Strong,
+            TargetPreference.Suboptimal => TargetStrength.Weak,
+            TargetPreference.ForcedAttacker => TargetStrength.Forced,
+            TargetPreference.Depleted => TargetStrength.Depleted,
+            TargetPreference.Super => TargetStrength.Super,
+            _ => throw new NotSupportedException($"Unsupported TargetPreference: {preference}"),
+        };
+}
