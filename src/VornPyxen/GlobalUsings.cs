@@ -1,0 +1,2 @@
+global using Pyxen;
+global using Action = Pyxen.Action;
