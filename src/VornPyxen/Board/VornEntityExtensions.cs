@@ -1,0 +1,94 @@
+namespace VornPyxen.Board;
+
+/// <summary>Reads the game's attributes of an entity or template, each with its usual default.</summary>
+public static class VornEntityExtensions
+{
+    extension(ObjectAttributes holder)
+    {
+        public bool Routed() => holder.GetAttributeValue(VornAttributes.Routed, false);
+
+        public VornTypes VornType() => holder.GetAttributeValue(VornAttributes.VornType, VornTypes.None);
+
+        public VornNodeIndex Index() => holder.GetAttributeValue(VornAttributes.Index, VornNodeIndex.None);
+
+        public FamilyHouses House() => holder.GetAttributeValue(VornAttributes.House, FamilyHouses.None);
+
+        public FamilyHouses HomeArea() => holder.GetAttributeValue(VornAttributes.HomeArea, FamilyHouses.None);
+
+        public int Strength() => holder.GetAttributeValue(VornAttributes.Strength, 0);
+
+        public int Power() => holder.GetAttributeValue(VornAttributes.Power, 0);
+
+        public int Supply() => holder.GetAttributeValue(VornAttributes.Supply, 0);
+
+        public int Score() => holder.GetAttributeValue(VornAttributes.Score, 0);
+
+        public bool HasStar() => holder.GetAttributeValue(VornAttributes.HasStar, false);
+
+        public bool IsActive() => holder.GetAttributeValue(VornAttributes.IsActive, false);
+
+        public bool IsVassal() => holder.GetAttributeValue(VornAttributes.IsVassal, false);
+
+        public bool IsLocked() => holder.GetAttributeValue(VornAttributes.LockedArea, false);
+
+        public bool HasPort() => holder.GetAttributeValue(VornAttributes.HasPort, false);
+
+        public ArchetypeID ArchID() => holder.GetAttributeValue(VornAttributes.ArchID, ArchetypeID.Empty);
+
+        public ArchetypeID PortSeaDirection() =>
+            holder.GetAttributeValue(VornAttributes.PortSeaDirection, ArchetypeID.Empty);
+
+        public List<OrderTypes> OrderTypes() => holder.GetAttributeValue(VornAttributes.OrderType, []);
+
+        public List<AccountID> CommandsVassals() => holder.GetAttributeValue(VornAttributes.CommandsVassals, []);
+
+        public List<EntityID> NeighborEntityIDs() => holder.GetAttributeValue(TCAttributes.NeighborEntities, []);
+
+        /// <summary>The name in the player's language.</summary>
+        public string? DisplayName() => holder.GetAttributeValue(TCAttributes.Name, null!)?.ToString();
+
+        public bool IsLand() => holder.VornType() == VornTypes.Land;
+
+        public bool IsSea() => holder.VornType() == VornTypes.Sea;
+
+        public bool IsPort() => holder.VornType() == VornTypes.Port;
+
+        public bool IsOrder() => holder.VornType() == VornTypes.Order;
+
+        /// <summary>Whether this is an order token that counts as the given kind.</summary>
+        public bool IsOrder(OrderTypes kind) =>
+            holder.GetAttributeValue(VornAttributes.OrderType, null!)?.Contains(kind) == true;
+
+        /// <summary>Whether this is a footman, knight, siege engine or ship.</summary>
+        public bool IsUnit() =>
+            holder.VornType() is VornTypes.Footman or VornTypes.Knight or VornTypes.SiegeEngine or VornTypes.Ship;
+    }
+
+    extension(Entity entity)
+    {
+        /// <summary>The commander of a vassal.</summary>
+        public VornPlayer IsVassalTo() =>
+            (VornPlayer)
+                entity.Match.GetPlayerEntity(entity.GetAttributeValue(VornAttributes.IsVassalTo, AccountID.Empty));
+
+        /// <summary>The areas that border this one. A port has none.</summary>
+        public IReadOnlyList<Entity> NeighborEntities() =>
+            entity is VornMapNode area
+                ? area.Neighbors
+                : [.. entity.NeighborEntityIDs().Select(id => entity.Match.Entities[id])];
+
+        /// <summary>Where a ship put here goes: a land area's port, or else the place itself.</summary>
+        internal Entity Berth()
+        {
+            if (!entity.IsLand())
+                return entity;
+            if (entity.Children.FirstOrDefault(child => child.IsPort()) is { } port)
+                return port;
+
+            Debug.LogError("Found a ship entity being created in a land region without a port!");
+            return entity;
+        }
+    }
+
+    public static EntityID[] IDs(this IEnumerable<Entity> entities) => [.. entities.Select(entity => entity.EntityID)];
+}

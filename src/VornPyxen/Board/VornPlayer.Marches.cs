@@ -1,0 +1,168 @@
+namespace VornPyxen.Board;
+
+public sealed partial class VornPlayer
+{
+    private const string MovePrompt = "VornPyxen.match.actions.GetMoveUnitsChoices";
+
+    /// <summary>
+    /// Where each group of the marching units may go; then the house's other march orders, and taking the march back.
+    /// </summary>
+    public List<MoveKey> GetMoveSelectionRequirements(MarchInfo march)
+    {
+        var groups = march.entities.Where(unit => !unit.Routed()).GroupBy(unit => unit.Parent!);
+        var otherMarches = Playmat
+            .GetOrdersInPlay(ourHouse, OrderTypes.March)
+            .Where(order => order != march.orderToken);
+        return
+        [
+            .. groups.SelectMany(group =>
+                ListUtil.Combinations(group.ToList()).Select(units => MovesOf([.. units], group.Key, march))
+            ),
+            .. otherMarches.Append(Playmat.CancelEntity).Select(Shortcut),
+        ];
+
+        static MoveKey Shortcut(Entity entity) =>
+            new()
+            {
+                entityIds = [entity.EntityID],
+                targetInfo = Offer.OneOf([entity], MovePrompt, "MarchResolutionAutopick"),
+            };
+    }
+
+    /// <summary>Why the march cannot end with its units where they are, or nothing when it can.</summary>
+    public LocalizableText? GetCurrentMoveInvalidText(MarchInfo march)
+    {
+        List<Entity> places = [.. march.entities.Select(unit => unit.Parent!).Distinct()];
+
+        if (places.Find(IsTooStronglyHeld) is { } held)
+            return About(held, "VornPyxen.match.actions.MarchResolution.InsufficientStrength");
+        if (places.Exists(place => place.IsPort() && ArmyIn(place) > VornConstants.MaxShipsInPort))
+            return new LocalizableText("VornPyxen.match.actions.MarchResolution.PortsAboveMax");
+        if (
+            GetSupplyViolations().FirstOrDefault(place => place == march.startingRegion || places.Contains(place)) is
+            { } hungry
+        )
+            return About(hungry, "VornPyxen.match.actions.MarchResolution.InvalidSupplyAt");
+        return null;
+
+        bool IsTooStronglyHeld(Entity place) =>
+            Playmat.GetNeutralForce(place) is { } neutral
+            && march.orderToken.Strength()
+                + AttackFrom(place, siege: true)
+                + GetPotentialSupportForLocation(place, VornPlaymat.Attacking)
+                < neutral.Strength();
+
+        static LocalizableText About(Entity place, string key) =>
+            new LocalizableTextVariables(key).WithVar("[area]", place.DisplayName() ?? "");
+    }
+
+    /// <summary>All the support that could be given to a fight here, whoever's it is.</summary>
+    public int GetPotentialSupportForLocation(Entity area, int attackDefense)
+    {
+        var siege = attackDefense == VornPlaymat.Attacking && Playmat.HasCastleOrStronghold(area);
+        return area.NeighborEntities()
+            .Sum(neighbour =>
+                Playmat.GetOrder(neighbour) is { } order && order.IsOrder(OrderTypes.Support)
+                    ? order.Strength() + Playmat.GetAttackPowerForNode(order.House(), neighbour, attackDefense, siege)
+                    : 0
+            );
+    }
+
+    private MoveKey MovesOf(List<Entity> units, Entity from, MarchInfo march)
+    {
+        var origin = march.orderToken.Parent!;
+        var (reachable, unsupplied) =
+            from != origin ? ([origin], [])
+            : units[0].VornType() == VornTypes.Ship ? SailingFrom(from, units.Count)
+            : MarchingFrom(from, units.Count);
+        var destinations = reachable.FindAll(place => MayEnter(place, march));
+
+        return new MoveKey
+        {
+            entityIds = units.IDs(),
+            targetInfo = new VornCombatTargetInformation
+            {
+                ValidTargets = destinations.IDs(),
+                NumberToSelect = 1,
+                MinimumToSelect = 1,
+                TargetPrompt = new LocalizableTextVariables(MovePrompt),
+                HintTargetMap = new() { [TargetStrength.Weak] = unsupplied.IDs() },
+                combatMap = destinations.ToDictionary(place => place.EntityID, Preview),
+            },
+        };
+    }
+
+    private (List<Entity> Reachable, List<Entity> Unsupplied) MarchingFrom(Entity from, int units)
+    {
+        var supplied = Playmat
+            .GetLandToMoveTo(from, NodesAround(from), ourHouse)
+            .ToLookup(area => MovingSupplyCheck(area, from, ourHouse, units));
+        return ([.. supplied[true]], [.. supplied[false]]);
+    }
+
+    private (List<Entity> Reachable, List<Entity> Unsupplied) SailingFrom(Entity from, int ships)
+    {
+        List<Entity> reachable = [],
+            unsupplied = [];
+        foreach (var neighbour in NodesAround(from))
+        {
+            if ((neighbour.IsSea() ? neighbour : ((VornMapNode)neighbour).Port) is not { } water)
+                continue;
+            if (!MovingSupplyCheck(water, from, ourHouse, ships))
+                unsupplied.Add(water);
+            else if (water.IsSea() || (MayDock(water, from) && ArmyIn(water) + ships <= VornConstants.MaxShipsInPort))
+                reachable.Add(water);
+        }
+        return (reachable, unsupplied);
+    }
+
+    private bool MayDock(Entity port, Entity sea) =>
+        !this.IsVassal() && Playmat.SeaOutside(port) == sea && Playmat.FriendlyOwned(ourHouse, port.Parent!);
+
+    private bool MayEnter(Entity place, MarchInfo march)
+    {
+        if (place.IsLocked() || SwornHouses().Any(house => Playmat.FriendlyOwned(house, place)))
+            return false;
+
+        var startsSecondCombat =
+            ArmyIn(place) == 0 && Playmat.GetAnyDefensiveUnits(ourHouse, place) > 0 && march.CombatStarted();
+        return !startsSecondCombat
+            && (Playmat.GetNeutralForce(place) is not { } neutral || CouldOvercome(neutral, place, march));
+    }
+
+    private bool CouldOvercome(Entity neutral, Entity place, MarchInfo march)
+    {
+        var siege = Playmat.HasCastleOrStronghold(place);
+        var atMost =
+            march.orderToken.Strength()
+            + AttackFrom(place, siege)
+            + AttackFrom(march.orderToken.Parent!, siege)
+            + GetPotentialSupportForLocation(place, VornPlaymat.Attacking);
+        return neutral.Strength() != 0 && neutral.Strength() <= atMost;
+    }
+
+    /// <summary>The other houses under the same command, whose land this one never enters.</summary>
+    private IEnumerable<FamilyHouses> SwornHouses()
+    {
+        var commander = GetVassalCommander();
+        return commander
+            .CommandsVassals()
+            .Select(VornMatch.GetPlayerEntity)
+            .Append(commander)
+            .Where(player => player != this)
+            .Select(player => player.ourHouse);
+    }
+
+    private VisualCombatInfo Preview(Entity place)
+    {
+        var defence = Playmat.GetDefenseValueForNode(ourHouse, place);
+        return new()
+        {
+            strength = defence,
+            hintType = defence > 0 || Playmat.EnemyWarPieceExists(ourHouse, place) ? "Red" : "Blue",
+        };
+    }
+
+    private int AttackFrom(Entity place, bool siege) =>
+        Playmat.GetAttackPowerForNode(ourHouse, place, VornPlaymat.Attacking, siege);
+}

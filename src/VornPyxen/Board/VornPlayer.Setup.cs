@@ -1,0 +1,158 @@
+namespace VornPyxen.Board;
+
+// Saved answers name entities by id, so the order in which pieces are created here is fixed.
+public sealed partial class VornPlayer
+{
+    private const int ObjectivesDealt = 5;
+
+    /// <summary>Gives the house its mind, pieces and cards, and takes up its starting position.</summary>
+    public void init()
+    {
+        var setup = VornMatch.Archetypes.Get(this.ArchID());
+        aiProfile = ChooseProfile();
+        playerSelectionFilter = ChooseFilters(IsAI ? "AISelectionAttrsEnt" : "SelectionAttrsEnt");
+        playerSelectionFilter.init();
+        aiProfile.Difficulty = AILevel;
+
+        FillPools();
+        CreateOrders(VornMatch, ourHouse);
+        Deploy(setup);
+        DealCards(setup);
+        RaiseGarrisons(setup);
+        Has(VornAttributes.TotalLandAreaControlled, GetControlledNodes().Count(area => area.IsLand()));
+    }
+
+    public void CreateInitialPieces(ArchetypeID kind, int count, Entity parent, VornMatch match, FamilyHouses house)
+    {
+        for (var i = 0; i < count; i++)
+            match
+                .Archetypes.CreateEntity(kind, match, this, parent)
+                .Has(VornAttributes.House, house)
+                .Has(VornAttributes.ArchID, kind);
+    }
+
+    public void CreateOrders(VornMatch match, FamilyHouses house)
+    {
+        var orders = match.InitData.scenarioID switch
+        {
+            _ when this.IsVassal() => DefaultOrders.vassalOrders,
+            "Tutorial01" => DefaultOrders.tutorialOne,
+            "Tutorial02" => DefaultOrders.tutorialTwo,
+            _ => DefaultOrders.orders,
+        };
+        foreach (var order in orders)
+            CreateInitialPieces(order, 1, OrderPool, match, house);
+    }
+
+    /// <summary>Puts one of the house's pieces from the pool into each area, driving out any neutral force.</summary>
+    public void MoveStartingPieces(IEnumerable<VornNodeIndex> areas, Entity pool, VornPlaymat board)
+    {
+        foreach (var area in areas.Select(board.Area))
+        {
+            var piece = pool.Children.First(piece => piece.House() == ourHouse);
+            piece.MoveTo(piece.VornType() == VornTypes.Ship ? area.Berth() : area);
+            board.GetNeutralForce(area)?.MoveTo(board.GarrisonDiscard);
+        }
+    }
+
+    private AIProfile ChooseProfile() =>
+        VornMatch.InitData.scenarioID switch
+        {
+            "Tutorial01" => new TutorialOneAIProfile(this, VornMatch),
+            "Tutorial02" or "Tutorial02Reload" => new TutorialTwoAIProfile(this, VornMatch),
+            "Tutorial03" => new TutorialThreeAIProfile(this, VornMatch),
+            "Campaign03" => new StandardAIProfile(this, VornMatch)
+            {
+                distanceScalar = 1000,
+                ignoreValuableTargetStr = true,
+            },
+            "Campaign04" => new StandardAIProfile(this, VornMatch)
+            {
+                distanceScalar = 500,
+                ignoreValuableTargetStr = true,
+            },
+            "Campaign09" => new StandardAIProfile(this, VornMatch) { DontPlayRaidOrdersOnRounds = [1, 4, 6, 9, 10] },
+            _ when VornMatch.Telvarin => new TLVRAIProfile(this, VornMatch),
+            _ => new StandardAIProfile(this, VornMatch),
+        };
+
+    private VornPlayerSelectionFiltering ChooseFilters(string name) =>
+        VornMatch.InitData.scenarioID switch
+        {
+            "Tutorial01" => new VornPlayerSelectionFilterGame1(VornMatch, name),
+            "Tutorial02" => new VornPlayerSelectionFilterGame2(VornMatch, name),
+            "Tutorial02Reload" => new VornPlayerSelectionFilterGame2Reload(VornMatch, name),
+            "Tutorial03" => new VornPlayerSelectionFilterGame3(VornMatch, name),
+            "Campaign03" or "Campaign04" => new VornPlayerSelectionFiltering(VornMatch, name),
+            var id when id == "Campaign09" || (AILevel == 3 && !VornMatch.Morvessa) =>
+                new VornPlayerHardSelectionFilters(VornMatch, name, this),
+            _ => new VornPlayerSelectionFiltering(VornMatch, name),
+        };
+
+    private void FillPools()
+    {
+        Fill(ShipPool, ShipArchetype.archID, VornConstants.MaxShips);
+        Fill(FootmanPool, FootmanArchetype.archID, VornConstants.MaxFootman);
+        Fill(KnightPool, KnightArchetype.archID, VornConstants.MaxKnights);
+        Fill(SiegeEnginePool, SiegeEngineArchetype.archID, VornConstants.MaxSiegeEngines);
+        if (this.IsVassal())
+            Fill(PowerPool, HousePowerArchetype.archID, VornConstants.MaxVassalPower);
+        else
+        {
+            Fill(Playmat.PowerTokenPool, HousePowerArchetype.archID, VornConstants.MaxHousePower);
+            Fill(PowerPool, HousePowerArchetype.archID, VornConstants.StartingPower);
+        }
+
+        void Fill(Entity pool, ArchetypeID kind, int count) =>
+            CreateInitialPieces(kind, count, pool, VornMatch, ourHouse);
+    }
+
+    private void Deploy(VornArchetype setup)
+    {
+        From(ShipPool, VornAttributes.StartingShips);
+        From(KnightPool, VornAttributes.StartingKnights);
+        From(FootmanPool, VornAttributes.StartingFootmen);
+        From(SiegeEnginePool, VornAttributes.StartingSiegeEngines);
+        From(Playmat.PowerTokenPool, VornAttributes.StartingPowerTokens);
+
+        void From(Entity pool, AttributeDefinition<VornNodeIndex[]> areas) =>
+            MoveStartingPieces(setup.GetAttributeValue(areas, []), pool, Playmat);
+    }
+
+    private void DealCards(VornArchetype setup)
+    {
+        foreach (var card in setup.GetAttributeValue(VornAttributes.Deck, []))
+            VornMatch.Archetypes.CreateEntity(card, Match, this, Hand);
+        if (ObjectivesHand is null)
+            return;
+
+        VornMatch.Archetypes.CreateEntity(
+            setup.GetAttributeValue(VornAttributes.HouseObjective, ArchetypeID.Empty),
+            Match,
+            this,
+            ObjectivesHand
+        );
+
+        // The deck closes up after each card, so this deals every other one. Saved games rely on it.
+        for (var i = 0; i < ObjectivesDealt; i++)
+            Playmat.ObjectiveDeck!.ChildAt(i).MoveTo(ScoredObjectives);
+    }
+
+    private void RaiseGarrisons(VornArchetype setup)
+    {
+        List<VornArchetype> garrisons =
+        [
+            .. setup.GetAttributeValue(VornAttributes.GarrisonID, []).Select(VornMatch.Archetypes.Get),
+        ];
+        if (garrisons is [var atHome, ..])
+            Playmat.Area(atHome.Index()).Has(VornAttributes.HomeArea, ourHouse);
+
+        foreach (var garrison in garrisons)
+        {
+            VornMatch
+                .Archetypes.CreateEntity(garrison, Match, this, Playmat.Area(garrison.Index()))
+                .Has(VornAttributes.House, ourHouse)
+                .Has(VornAttributes.Strength, garrison.Strength());
+        }
+    }
+}

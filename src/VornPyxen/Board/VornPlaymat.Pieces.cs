@@ -1,0 +1,126 @@
+namespace VornPyxen.Board;
+
+// A "node" is an area or a port. "War pieces" fight; "pieces" hold ground. The two sides differ on purpose: a
+// house's own garrison holds ground but is no part of an army, while a rival's fights but does not bar the way.
+public sealed partial class VornPlaymat
+{
+    public Entity? GetPossiblePiece(VornTypes type, Entity node)
+    {
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            if (node.Children[i].VornType() == type)
+                return node.Children[i];
+        }
+        return null;
+    }
+
+    public bool PieceExists(VornTypes type, Entity node) => GetPossiblePiece(type, node) is not null;
+
+    public Entity? GetNeutralForce(Entity node) => GetPossiblePiece(VornTypes.NeutralForceToken, node);
+
+    public bool HasGarrison(Entity node) => PieceExists(VornTypes.Garrison, node);
+
+    public bool HasCastle(Entity node) => PieceExists(VornTypes.Castle, node);
+
+    public bool HasStronghold(Entity node) => PieceExists(VornTypes.Stronghold, node);
+
+    public bool HasCastleOrStronghold(Entity node) => HasCastle(node) || HasStronghold(node);
+
+    public IEnumerable<Entity> FriendlyWarPieces(FamilyHouses house, Entity node) =>
+        node.Children.Where(piece => IsFriendlyWarPiece(house, piece));
+
+    public IEnumerable<Entity> EnemyWarPieces(FamilyHouses house, Entity node) =>
+        node.Children.Where(piece => IsEnemyWarPiece(house, piece));
+
+    /// <summary>How many of the house's units stand here.</summary>
+    public int ArmySize(FamilyHouses house, Entity node) => Count(house, node, IsFriendlyWarPiece);
+
+    public bool FriendlyWarPieceExists(FamilyHouses house, Entity node) => ArmySize(house, node) > 0;
+
+    public bool EnemyWarPieceExists(FamilyHouses house, Entity node) => Count(house, node, IsEnemyWarPiece) > 0;
+
+    public bool FriendlyPieceExists(FamilyHouses house, Entity node) => Count(house, node, IsFriendlyPiece) > 0;
+
+    public bool EnemyPieceExists(FamilyHouses house, Entity node) => Count(house, node, IsEnemyPiece) > 0;
+
+    /// <summary>Counts everything of the house, its order and power token included.</summary>
+    public bool FriendlyPieceCountGreaterThanExists(FamilyHouses house, int amt, Entity node) =>
+        Count(house, node, static (house, piece) => piece.House() == house) > amt;
+
+    public bool FriendlyOwned(FamilyHouses house, Entity node) =>
+        FriendlyPieceExists(house, node) || (node.HomeArea() == house && !EnemyPieceExists(house, node));
+
+    public bool EnemyOwned(FamilyHouses ourHouse, Entity node) =>
+        EnemyPieceExists(ourHouse, node) || (IsRivalHome(ourHouse, node) && !FriendlyPieceExists(ourHouse, node));
+
+    /// <summary>The order token itself, or the one that lies in a node.</summary>
+    public Entity? GetOrder(Entity thing) => thing.IsOrder() ? thing : GetPossiblePiece(VornTypes.Order, thing);
+
+    /// <summary>Every area, each followed by its port.</summary>
+    public IEnumerable<Entity> AreasAndPorts()
+    {
+        foreach (var area in areas)
+        {
+            yield return area;
+            if (area.Port is { } port)
+                yield return port;
+        }
+    }
+
+    public List<Entity> GetNodesToPlaceOrders(FamilyHouses house) =>
+        [.. AreasAndPorts().Where(node => FriendlyWarPieceExists(house, node) && GetOrder(node) is null)];
+
+    public List<Entity> GetAllOrdersInPlay() =>
+        [.. AreasAndPorts().SelectMany(node => node.Children).Where(piece => piece.IsOrder())];
+
+    public List<Entity> GetOrdersInPlay(FamilyHouses house, OrderTypes optionalOrderType = OrderTypes.None) =>
+        GetAllOrdersInPlay()
+            .FindAll(order =>
+                order.House() == house && (optionalOrderType == OrderTypes.None || order.IsOrder(optionalOrderType))
+            );
+
+    public bool OrdersOfTypeStillExist(OrderTypes orderType) =>
+        GetAllOrdersInPlay().Exists(order => order.IsOrder(orderType));
+
+    public bool GetUnPassedRaids() =>
+        GetAllOrdersInPlay()
+            .Exists(order =>
+                order.IsOrder(OrderTypes.Raid) && !order.GetAttributeValue(VornAttributes.HasPassed, false)
+            );
+
+    /// <summary>The house's units area by area, ships in port first; or only those in castles and strongholds.</summary>
+    public List<Entity> GetWarPiecesInPlay(FamilyHouses house, bool strongholdsAndCastles = false)
+    {
+        var nodes = strongholdsAndCastles
+            ? areas.Where(HasCastleOrStronghold)
+            : areas.SelectMany(Entity[] (area) => area.Port is { } port ? [port, area] : [area]);
+        return [.. nodes.SelectMany(node => FriendlyWarPieces(house, node))];
+    }
+
+    private static bool IsRivalHome(FamilyHouses house, Entity node) =>
+        node.HomeArea() is not FamilyHouses.None and var home && home != house;
+
+    private static bool IsFriendlyWarPiece(FamilyHouses house, Entity piece) =>
+        piece.IsUnit() && piece.House() == house;
+
+    private static bool IsEnemyWarPiece(FamilyHouses house, Entity piece) =>
+        (piece.IsUnit() || piece.VornType() == VornTypes.Garrison) && piece.House() != house;
+
+    private static bool IsFriendlyPiece(FamilyHouses house, Entity piece) =>
+        piece.House() == house && (piece.IsUnit() || piece.VornType() is VornTypes.Power or VornTypes.Garrison);
+
+    private static bool IsEnemyPiece(FamilyHouses house, Entity piece) =>
+        (piece.IsUnit() || piece.VornType() == VornTypes.Power) && piece.House() != house;
+
+    // The computer players ask these by the thousand for each decision, so the loop allocates nothing.
+    private static int Count(FamilyHouses house, Entity node, Func<FamilyHouses, Entity, bool> counts)
+    {
+        var count = 0;
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            if (counts(house, node.Children[i]))
+                count++;
+        }
+        return count;
+    }
+}
