@@ -1,2 +1,11 @@
 global using Pyxen;
+global using VornPyxen.Abilities;
+global using VornPyxen.Abilities.Events;
+global using VornPyxen.Abilities.Leaders;
+global using VornPyxen.Abilities.Threats;
+global using VornPyxen.Cards;
+global using VornPyxen.Expansions.Morvessa;
+global using VornPyxen.Expansions.Telvarin;
+global using VornPyxen.Expansions.Vassals;
+global using VornPyxen.Setups;
 global using Action = Pyxen.Action;

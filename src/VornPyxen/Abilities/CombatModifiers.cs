@@ -1,0 +1,16 @@
+namespace VornPyxen.Abilities;
+
+/// <summary>Changes that a card makes for one combat only.</summary>
+public static class CombatModifiers
+{
+    public static Action ForThisCombat(this Action change) => change.Until(new Event("CombatDone"));
+
+    public static Action Boost(this Entity target, AttributeDefinition<int?> value, int amount) =>
+        new IncreaseIntAttr(value, amount, target.Match).On(target).ForThisCombat();
+
+    public static Action FightAt(this Entity target, int strength) =>
+        new SetIntAttr(VornAttributes.Strength, strength, target.Match).On(target).ForThisCombat();
+
+    public static Action StayInHand(this Entity card) =>
+        new FlipBoolAttr(VornAttributes.DiscardAfterPlay, false, card.Match).On(card).ForThisCombat();
+}

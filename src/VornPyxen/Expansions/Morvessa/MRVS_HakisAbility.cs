@@ -1,0 +1,27 @@
+namespace VornPyxen.Expansions.Morvessa;
+
+/// <summary>The winner may move the threat one step either way, though never as far as an attack.</summary>
+public sealed class MRVS_HakisAbility(AbilityOrigin origin) : LeaderAbility(origin)
+{
+    private const int LastStepBeforeAnAttack = 5;
+
+    private static readonly Question WhichWay = new(
+        "VornPyxen.match.actions.MRVS_HakisAbility.Prompt",
+        "VornPyxen.match.actions.OpponentMRVS_HakisAbility",
+        Question.Buttons
+    );
+
+    protected override IEnumerable<Action> Script()
+    {
+        var threat = Board.GetAttributeValue(VornAttributes.GrellanIndex, 0);
+        yield return WhichWay.Choose(
+            Owner,
+            new(
+                "Hakis.Increase",
+                Board.Change(VornAttributes.GrellanIndex, Math.Min(threat + 1, LastStepBeforeAnAttack))
+            ),
+            new("Hakis.Decrease", Board.Change(VornAttributes.GrellanIndex, Math.Max(threat - 1, 0))),
+            new("Hakis.Pass", Match.Nothing())
+        );
+    }
+}

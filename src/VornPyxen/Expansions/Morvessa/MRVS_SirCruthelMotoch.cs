@@ -1,0 +1,42 @@
+namespace VornPyxen.Expansions.Morvessa;
+
+/// <summary>The winner climbs one place on a track of its choice.</summary>
+public sealed class MRVS_SirCruthelMotoch(AbilityOrigin origin) : LeaderAbility(origin)
+{
+    private static readonly Question WhichTrack = new(
+        "VornPyxen.abilities.AMorvessa.MRVS_SirCruthelMotoch",
+        "VornPyxen.abilities.AMorvessa.OpponentMRVS_SirCruthelMotoch",
+        Question.Buttons
+    );
+
+    protected override IEnumerable<Action> Script()
+    {
+        ButtonOption[] climbs =
+        [
+            .. Climb(
+                "SirCruthelMotoch.UpOnFiefdom",
+                Tracks.Fiefdom,
+                Owner.GetAttributeValue(VornAttributes.FiefdomSpot, 0)
+            ),
+            .. Climb(
+                "SirCruthelMotoch.UpOnVornThrone",
+                Tracks.VornThrone,
+                Owner.GetAttributeValue(VornAttributes.VornVodazoZpot, 0)
+            ),
+            .. Climb(
+                "SirCruthelMotoch.UpOnHighCourt",
+                Tracks.HighCourt,
+                Owner.GetAttributeValue(VornAttributes.HighCourtSpot, 0)
+            ),
+        ];
+        return climbs switch
+        {
+            [] => [],
+            [var only] => [only.Outcome],
+            _ => [WhichTrack.Choose(Owner, climbs)],
+        };
+    }
+
+    private ButtonOption[] Climb(string label, Tracks track, int place) =>
+        place == 0 ? [] : [new(label, MoveOnTrack(Owner, track, place - 1))];
+}

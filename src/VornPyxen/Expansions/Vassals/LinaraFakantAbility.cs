@@ -1,0 +1,34 @@
+namespace VornPyxen.Expansions.Vassals;
+
+/// <summary>After a defeat the vassal may muster a knight at home or where it has retreated to.</summary>
+public sealed class LinaraFakantAbility(AbilityOrigin origin) : LeaderAbility(origin)
+{
+    private static readonly Question Rally = new(
+        "VornPyxen.match.actions.LinaraFakantAbility",
+        "VornPyxen.match.actions.OpponentLinaraFakantAbility",
+        Question.Buttons
+    );
+
+    protected override IEnumerable<Action> Script()
+    {
+        Entity?[] refuges = [Owner.GetHomeArea(), Combat.GetRetreatArea(Match)];
+        var areas = refuges.OfType<VornMapNode>().Where(CanTakeAKnight).ToList();
+        if (HasWon || areas.Count == 0 || Owner.KnightPool.Children is not [var knight, ..])
+            yield break;
+
+        // The pick names nobody to ask, so it goes to the commander who has just pressed the button.
+        var where = new SelectedFrom(areas, Match, true, 1, -1, false, null).WithPrompt(
+            "VornPyxen.match.actions.LinaraFakantAbility.Location"
+        );
+        yield return Rally.ChooseAndHandOver(
+            Owner,
+            new("LinaraFakantAbility.Muster", new MoveUnitAfterPickingDest(knight, Match).Targeting(where)),
+            new("LinaraFakantAbility.Pass", Match.Nothing())
+        );
+    }
+
+    private bool CanTakeAKnight(VornMapNode area) =>
+        area.VornType() == VornTypes.Land
+        && Owner.GetControlledNodes().Contains(area)
+        && Owner.OneSupplyValidity(area, Owner.GetOtherArmySizes(area), 1);
+}
