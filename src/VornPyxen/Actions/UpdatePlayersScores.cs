@@ -1,0 +1,24 @@
+namespace VornPyxen.Actions;
+
+/// <summary>Counts every house's castles and strongholds, and ends the game when one has enough.</summary>
+public sealed class UpdatePlayersScores(Match match) : VornAction(match)
+{
+    protected override IEnumerable<Action> execute()
+    {
+        // There the score counts objectives.
+        if (Game.Telvarin)
+            yield break;
+
+        foreach (var player in Game.TurnOrderedPlayers)
+        {
+            var score = player.GetControlledNodes().Count(Board.HasCastleOrStronghold);
+            yield return player.Change(VornAttributes.Score, score);
+
+            if (score >= Game.MaxScore && !player.IsVassal())
+            {
+                yield return Board.Change(VornAttributes.GameOver, true);
+                yield return Board.Change(VornAttributes.GameOverReason, "match_completed_max_score");
+            }
+        }
+    }
+}

@@ -1,0 +1,189 @@
+namespace VornPyxen.Combat;
+
+/// <summary>One combat between two houses, from the call for support to the clean-up.</summary>
+public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) : VornAction(match)
+{
+    /// <summary>The event that ends what leader cards do for the length of a combat.</summary>
+    public const string Done = "CombatDone";
+
+    /// <summary>
+    /// Follows <see cref="Done"/>, for the numbers that a card set outright. They go back to their printed values last,
+    /// since a bonus taken away afterwards would leave the piece that much weaker for good.
+    /// </summary>
+    public const string ValuesRestored = "CombatValuesRestored";
+
+    private const int CommanderCardsDealt = 3;
+
+    private VornPlayer Attacker => Combat.AttackerPlayer(Match);
+
+    private VornPlayer Defender => Combat.DefenderPlayer(Match);
+
+    private VornPlayer[] Sides => [Attacker, Defender];
+
+    private VornMapNode Zone => Combat.GetCombatZoneEntity(Match)!;
+
+    protected override IEnumerable<Action> execute()
+    {
+        yield return Game.Perform(Announce());
+        yield return Game.Perform(AddSupportChoices());
+        yield return Game.Perform(ChooseLeaders());
+        yield return Game.Perform(RevealLeaders());
+        if (Game.IsRizozOdUviziv)
+            yield return Game.Perform(TolmericRizozOdUvizivChoice());
+        yield return Game.Perform(OfferBlade());
+        yield return Game.Perform(Decide());
+        yield return Game.Perform(CleanUp());
+    }
+
+    private IEnumerable<Action> Announce()
+    {
+        yield return Game.Fire("PreCombat");
+        if (!Attacker.IsAI || !Defender.IsAI)
+            yield return Game.Fire("HumanPreCombat");
+        yield return AddTimeForAnimations.FromMillis(1500, Match);
+        yield return Game.Show(new CombatStartedEffect());
+    }
+
+    private IEnumerable<Action> AddSupportChoices()
+    {
+        var orders = Board.SupportsAroundAndInPorts(Zone).InThroneOrder(Board);
+        if (orders.Count > 0)
+            yield return new SetCombatPhase(CombatPhases.ChoosingSupports, Match);
+
+        List<AccountID> asked = [];
+        foreach (var order in orders)
+        {
+            var owner = order.Owner();
+            if (Sides.Contains(owner) && !MayWithholdOwnSupport(owner))
+            {
+                yield return Support(order, owner == Attacker ? CombatInfo.Attack : CombatInfo.Defense);
+            }
+            else
+            {
+                asked.Add(owner.AccountID);
+                yield return AskForSupport(order);
+            }
+        }
+
+        CountAlliance(Attacker, Combat.AttackingSupport);
+        CountAlliance(Defender, Combat.DefendingSupport);
+        yield return AddTimeForAnimations.FromMillis(2500, Match);
+        yield return Game.Show(new CombatPostSupportEffect { EligibleSupporters = asked });
+    }
+
+    private static bool MayWithholdOwnSupport(VornPlayer side) =>
+        side.Hand.Children.Any(card => card.ValueOf(VornAttributes.RequiresSelfSupportSelection) == true);
+
+    private ProvideSupport Support(Entity order, int side) => new(Match, side, order, order.Owner().AccountID);
+
+    private Action AskForSupport(Entity order)
+    {
+        var owner = order.Owner();
+        List<ButtonOption> options = [];
+        if (owner != Defender)
+            options.Add(new("supportAttacker", Support(order, CombatInfo.Attack)));
+        if (owner != Attacker)
+            options.Add(new("supportDefender", Support(order, CombatInfo.Defense)));
+        options.Add(new("declineSupport", Game.Nothing()));
+
+        var prompt = Sides.Contains(owner)
+            ? "VornPyxen.match.actions.CombatResolution.SupportSelf"
+            : "VornPyxen.match.actions.CombatResolution.Support";
+        return Game.Buttons(Text(prompt), "CustomChoicePick", order, options)
+            .AskedOf(owner, "VornPyxen.match.actions.CombatResolution.OpponentSupport");
+    }
+
+    private static void CountAlliance(VornPlayer side, List<SupportInfo> supports)
+    {
+        if (supports.Any(support => !support.player.Equals(side.AccountID)))
+            side.achievements.incrementCount(VornAchievements.ALLIANCE, 1);
+    }
+
+    private IEnumerable<Action> ChooseLeaders()
+    {
+        yield return Game.Fire("PreCombatCardSelection");
+        foreach (var vassal in Sides.Where(side => side.IsVassal()))
+        {
+            foreach (var card in Board.VassalDeck!.Children.Take(CommanderCardsDealt).ToList())
+                yield return card.MoveInto(vassal.Hand);
+        }
+        yield return new SetCombatPhase(CombatPhases.ChoosingHouseCards, Match);
+
+        var choosers = Sides.Select(side => side.GetVassalCommander()).Distinct().ToList();
+        var waitingTexts = choosers.ToDictionary(
+            chooser => chooser.AccountID,
+            chooser => Text(ChooseHouseCard.WaitingText).WithVar("[player]", chooser.NameKey())
+        );
+        yield return new TurnOnSelections("", Match, choosers, waitingTexts);
+        yield return Game.AllAtOnce(
+            new ChooseHouseCard(Attacker, null, CombatCardVariety.Attacking, Match),
+            new ChooseHouseCard(Defender, null, CombatCardVariety.Defending, Match)
+        );
+
+        // An empty answer is allowed even to a forced question; that side fights without a leader.
+        if (Combat.AttackingCard is null || Combat.DefendingCard is null)
+        {
+            Combat.AttackingCard ??= Board.EmptyHouseCard.EntityID;
+            Combat.DefendingCard ??= Board.EmptyHouseCard.EntityID;
+            yield return Combat.Publish(Match);
+        }
+    }
+
+    private IEnumerable<Action> CleanUp()
+    {
+        yield return ChosenCardsResolution(HouseCardAbilities.AfterCombat);
+        foreach (var side in Sides)
+        {
+            if (side.RizozOdUvizivArea?.Children is [var tide, ..])
+                yield return tide.MoveInto(Board.RizozOdUvizivDiscard!);
+        }
+        yield return Game.Perform(DiscardLeaders());
+        yield return ChosenCardsResolution(HouseCardAbilities.AfterDiscardCombat);
+        foreach (var vassal in Sides.Where(side => side.IsVassal()))
+            yield return Game.Perform(ReturnCommanderCards(vassal));
+
+        // A defender can win and still lose its last unit. Its order would go on to command whoever moves in.
+        if (Board.GetOrder(Zone) is { } order && !IsManned(order))
+            yield return new DiscardPiece(Match).On(order);
+
+        yield return Game.Fire(Done);
+        yield return Game.Fire(ValuesRestored);
+        yield return CombatInfo.Empty.Publish(Match);
+    }
+
+    private bool IsManned(Entity order) =>
+        Board.FriendlyWarPieceExists(order.House(), Zone)
+        || Board.GetPossiblePiece(VornTypes.Garrison, Zone)?.House() == order.House();
+
+    private IEnumerable<Action> DiscardLeaders()
+    {
+        var spending = Sides
+            .Where(side =>
+                CardOf(side) != Board.EmptyHouseCard && CardOf(side).ValueOf(VornAttributes.DiscardAfterPlay) != false
+            )
+            .ToList();
+
+        // Whoever plays its last card takes the others back.
+        foreach (var side in spending.Where(side => side.Hand.Children.Count == 1))
+        {
+            if (!side.IsAI)
+                yield return TutorialCampaignEventEmitter.PostCombat(Game);
+            yield return new ShuffleBackToPile(side.Discard, side.Hand, Match);
+        }
+
+        foreach (var side in spending)
+            yield return CardOf(side).MoveInto(side.Discard);
+    }
+
+    private IEnumerable<Action> ReturnCommanderCards(VornPlayer vassal)
+    {
+        foreach (var card in vassal.Hand.Children.Concat(vassal.Discard.Children).ToList())
+            yield return card.MoveInto(Board.VassalDeck!);
+        yield return Board.VassalDeck!.Shuffle();
+    }
+
+    private VornPlayer OpponentOf(VornPlayer side) => side == Attacker ? Defender : Attacker;
+
+    private Entity CardOf(VornPlayer side) =>
+        Game.Find(side == Attacker ? Combat.AttackingCard : Combat.DefendingCard)!;
+}

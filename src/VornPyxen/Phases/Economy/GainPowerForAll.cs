@@ -1,0 +1,42 @@
+namespace VornPyxen.Phases.Economy;
+
+/// <summary>Every house earns a power token for each crown that it controls and each port that trades freely.</summary>
+public sealed class GainPowerForAll(Match match, bool runPowerEffect) : VornAction(match)
+{
+    protected override IEnumerable<Action> execute() => Game.TurnOrderedPlayers.SelectMany(CollectIncome);
+
+    private IEnumerable<Action> CollectIncome(VornPlayer player)
+    {
+        var crownLands = player.GetControlledNodes().Where(area => area.Power() > 0).ToList();
+        foreach (var area in crownLands)
+        {
+            yield return AddTimeForAnimations.FromMillis(500, Match);
+            yield return Game.Scene(VornSequenceNames.ConsolidatePowerSequence)
+                .With(VornAttributes.EntityIDAttribute, area.EntityID);
+        }
+
+        var openPorts = player
+            .GetControlledPorts()
+            .Count(port => port.SeaOutside() is { } sea && !Board.EnemyWarPieceExists(player.House(), sea));
+        var income = crownLands.Sum(area => area.Power()) + openPorts;
+
+        yield return Game.Show(new VornPlayFXEffect { LocationID = player.EntityID, FX = "PellavarCardEffectPower" });
+        if (runPowerEffect)
+        {
+            var total = new VornPlayFXEffect
+            {
+                Anchor = "pellavarFX",
+                FX = "sorVennaFX",
+                Text = Text("sorVenna.totalEarned").WithVar("[amount]", $"{income}"),
+            };
+            yield return ActionDecorators.SendTo(
+                new EffectPlayed { EffectMessage = total },
+                Match,
+                player,
+                true,
+                false
+            );
+        }
+        yield return new GainPowerToken(Match, income).On(player);
+    }
+}
