@@ -14,17 +14,9 @@ public sealed class ChooseCardToDiscard(
 {
     protected override IEnumerable<Action> execute()
     {
-        var cards = pile.Children.Where(card => excludedCards?.Contains(card.EntityID) != true).ToList();
-        var choice = new RevealEntityListTargetInformation
-        {
-            ValidTargets = cards.IDs(),
-            RevealEntities = cards.ToDictionary(card => card.EntityID, card => card.SerializeAttributes().ReadOnly),
-            NumberToSelect = 1,
-            MinimumToSelect = 1,
-            TargetPrompt = Text(prompt),
-            Forced = forced,
-            OverrideKind = kind,
-        };
+        var cards = pile.Children.FindAll(card => excludedCards?.Contains(card.EntityID) != true);
+        var choice = Offer.FaceUp(cards, cards, prompt, forced);
+        choice.OverrideKind = kind;
 
         yield return Game.PickFromRow(player, choice, forced)
             .WithPrompt(prompt)

@@ -15,9 +15,7 @@ public sealed class DiscardChosenCard(Match match, Entity? source = null) : Vorn
                 .WithVar("[card1]", source.NameKey())
                 .WithVar("[player]", owner.NameKey())
                 .WithVar("[card2]", card.NameKey());
-            scene
-                .With(VornAttributes.ArchID, source.ValueOf(VornAttributes.ArchID)!)
-                .With(VornAttributes.Description, description);
+            scene.With(VornAttributes.ArchID, source.ArchID()).With(VornAttributes.Description, description);
         }
         yield return scene;
     }

@@ -3,7 +3,8 @@ namespace VornPyxen.Actions;
 /// <summary>The small steps that rules are written in.</summary>
 public static class RuleSteps
 {
-    public static Action On(this Action action, Entity target) => action.Targeting(target);
+    /// <summary>Aims the step at one entity, whatever context it later runs in.</summary>
+    public static Action On(this Action action, Entity target) => new Aimed(action, target);
 
     public static Action Change<T>(this Entity entity, AttributeDefinition<T> attribute, T value) =>
         new ChangeAttribute<T>(attribute, value, entity.Match).On(entity);
@@ -37,6 +38,13 @@ public static class RuleSteps
     /// <summary>Runs the steps side by side, so that several players can be asked at once.</summary>
     public static Action AllAtOnce(this Match match, params IEnumerable<Action> branches) =>
         new SimultaneousAction([.. branches.Select(branch => branch.GetEnumerator())], match);
+
+    private sealed class Aimed(Action action, Entity target) : Action(action.Match)
+    {
+        protected override IEnumerable<Action> execute() => [action.WithContext(context.WithTarget(target))];
+
+        protected override IEnumerable<Action> undo(Context context) => [action.Undo(context.WithTarget(target))];
+    }
 
     private sealed class Routine(Match match, IEnumerable<Action> steps) : Action(match)
     {

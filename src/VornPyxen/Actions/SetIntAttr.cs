@@ -7,7 +7,7 @@ public sealed class SetIntAttr(AttributeDefinition<int?> attr, int amt, Match ma
 
     protected override IEnumerable<Action> undo(Context context)
     {
-        var template = Game.Archetypes.Get(context.Target.ValueOf(VornAttributes.ArchID)!);
+        var template = Game.Archetypes.Get(context.Target.ArchID());
         return [context.Target.Change(attr, template.ValueOf(attr) ?? 0)];
     }
 }

@@ -25,7 +25,7 @@ public sealed class TurnOnSelections(
 
         var nextPlayers = Game.TurnOrderedPlayers.Where(player => player.IsDeciding());
         var isSimultaneousTurn = bridge.CommitStagedSelections([
-            .. nextPlayers.Select(player => (int)player.AccountID.ID),
+            .. nextPlayers.Select(player => (int)player.AccountID._ID),
         ]);
         if (!isSimultaneousTurn)
             yield return Board.Change(VornAttributes.PauseTimerAmount, 0);

@@ -5,7 +5,7 @@ public sealed class VornCustomChoiceActions(Match match, params Action[] respons
 {
     protected override IEnumerable<Action> execute()
     {
-        yield return SelectionUpdater.SelectionFinished(context!.Source!.Owner(), Match);
+        yield return SelectionUpdater.SelectionFinished(context.Source.Owner(), Match);
 
         if (responses.ElementAtOrDefault(context.GetTarget<int>()) is { } response)
             yield return response.WithContext(context);

@@ -81,5 +81,5 @@ public sealed partial class CombatInfo
     }
 
     private static int Printed(AttributeDefinition<int?> attribute, EntityID? card, Match match) =>
-        match.Find(card)?.ValueOf(attribute) ?? 0;
+        match.FindEntity(card)?.ValueOf(attribute) ?? 0;
 }

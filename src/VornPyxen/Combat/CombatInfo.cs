@@ -4,8 +4,8 @@ namespace VornPyxen.Combat;
 public sealed partial class CombatInfo
 {
     /// <summary>The two sides, as the strength queries number them.</summary>
-    public const int Attack = 0,
-        Defense = 1;
+    public const int Attack = VornPlaymat.Attacking,
+        Defense = VornPlaymat.Defending;
 
     /// <summary>Stands for "no combat". Every match shares it, so it is never changed.</summary>
     public static readonly CombatInfo Empty = new();
@@ -85,7 +85,7 @@ public sealed partial class CombatInfo
         Attacker = attacker;
         AttackingFromLocation = RetreatLocation = attackingFrom;
 
-        var pieces = match.Find(combatZone)?.Children ?? [];
+        var pieces = match.FindEntity(combatZone)?.Children ?? [];
         Defender = pieces
             .Where(piece => piece.House() != FamilyHouses.None)
             .Select(piece => piece.OwningPlayer?.AccountID)
@@ -119,15 +119,15 @@ public sealed partial class CombatInfo
     /// <summary>Puts this record on the board, which tells every client what it now holds.</summary>
     public Action Publish(Match match) => match.Playmat.Change(VornAttributes.CombatInfo, this);
 
-    public VornMapNode? GetCombatZoneEntity(Match match) => match.Find(combatZone) as VornMapNode;
+    public VornMapNode? GetCombatZoneEntity(Match match) => match.FindEntity(combatZone) as VornMapNode;
 
-    public Entity? GetAttackingFromLocationEntity(Match match) => match.Find(AttackingFromLocation);
+    public Entity? GetAttackingFromLocationEntity(Match match) => match.FindEntity(AttackingFromLocation);
 
-    public Entity? GetRetreatArea(Match match) => match.Find(RetreatLocation);
+    public Entity? GetRetreatArea(Match match) => match.FindEntity(RetreatLocation);
 
-    public Entity? GetAttackingCardEntity(Match match) => match.Find(AttackingCard);
+    public Entity? GetAttackingCardEntity(Match match) => match.FindEntity(AttackingCard);
 
-    public Entity? GetDefendingCardEntity(Match match) => match.Find(DefendingCard);
+    public Entity? GetDefendingCardEntity(Match match) => match.FindEntity(DefendingCard);
 
     public VornPlayer AttackerPlayer(Match match) => (VornPlayer)match.GetPlayerEntity(Attacker);
 

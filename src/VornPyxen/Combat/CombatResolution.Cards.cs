@@ -53,7 +53,7 @@ public sealed partial class CombatResolution
     private VornAbilityDefinition? AbilityOf(VornPlayer side, HouseCardAbilities timing) =>
         CardOf(side).PrintedAbilities().Find(ability => ability.ValueOf(VornAttributes.HouseAbilityType) == timing);
 
-    private Action Run(VornAbilityDefinition? ability) => Game.Perform(ability?.Action(Match, context!) ?? []);
+    private Action Run(VornAbilityDefinition? ability) => Game.Perform(ability?.Action(Match, context) ?? []);
 
     private IEnumerable<Action> TolmericRizozOdUvizivChoice()
     {

@@ -185,5 +185,5 @@ public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) :
     private VornPlayer OpponentOf(VornPlayer side) => side == Attacker ? Defender : Attacker;
 
     private Entity CardOf(VornPlayer side) =>
-        Game.Find(side == Attacker ? Combat.AttackingCard : Combat.DefendingCard)!;
+        Game.FindEntity(side == Attacker ? Combat.AttackingCard : Combat.DefendingCard)!;
 }

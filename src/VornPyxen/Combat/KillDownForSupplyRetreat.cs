@@ -15,12 +15,12 @@ public sealed class KillDownForSupplyRetreat(Match match) : VornAction(match)
         var total = moving + destinationArmy;
         if (total < 2)
             return true;
-        if (destination.VornType() == VornTypes.Port && total > Muster.PortCapacity)
+        if (destination.IsPort() && total > VornConstants.MaxShipsInPort)
             return false;
 
         var armies = player.GetOtherArmySizes(contestedArea).ToList();
         armies.Remove(destinationArmy);
-        return player.validSupplyCheck([.. armies, total], player.ValueOf(VornAttributes.Supply) ?? 0);
+        return player.validSupplyCheck([.. armies, total], player.Supply());
     }
 
     protected override IEnumerable<Action> execute()
@@ -28,7 +28,7 @@ public sealed class KillDownForSupplyRetreat(Match match) : VornAction(match)
         var (attacker, defender) = (Combat.AttackerPlayer(Match), Combat.DefenderPlayer(Match));
         var (zone, refuge) = (Combat.GetCombatZoneEntity(Match)!, Target);
         var units = Combat.DefendingUnits(Match);
-        var alreadyThere = Board.FriendlyWarPieces(defender.House(), refuge).Count();
+        var alreadyThere = Board.ArmySize(defender.House(), refuge);
 
         var moving = units.Count;
         while (moving > 0 && !CheckForRetreatSupplyLimit(defender, zone, moving, alreadyThere, refuge))

@@ -17,7 +17,7 @@ public sealed class NeutralForceCombat(MarchInfo marchInfo, Match match) : VornA
         var needsSupport = alone < Resistance;
 
         // A hopeless attack still counts as made, which spends its order.
-        if (needsSupport && alone + Attacker.GetPotentialSupportForLocation(Zone, false) < Resistance)
+        if (needsSupport && alone + Attacker.GetPotentialSupportForLocation(Zone, CombatInfo.Attack) < Resistance)
         {
             yield return Failure();
             yield return Game.Show(new CombatDismissEffect());

@@ -16,7 +16,7 @@ internal static class SupportOrders
 
             if (
                 neighbor is VornMapNode { Port: { } port }
-                && port.SeaOutside() == zone
+                && board.SeaOutside(port) == zone
                 && port.FirstOrder(OrderTypes.Support) is { } portOrder
             )
                 yield return portOrder;

@@ -6,11 +6,8 @@ public sealed class ConsolidateOrder(Entity order, Match match) : VornAction(mat
     protected override IEnumerable<Action> execute()
     {
         var (owner, place) = (order.Owner(), order.Parent!);
-        var isBlockaded =
-            place.VornType() == VornTypes.Port
-            && place.SeaOutside() is { } sea
-            && Board.EnemyWarPieceExists(order.House(), sea);
-        if (isBlockaded || place.VornType() == VornTypes.Sea)
+        var isBlockaded = place.IsPort() && Board.EnemyWarPieceExists(order.House(), Board.SeaOutside(place));
+        if (isBlockaded || place.IsSea())
         {
             yield return new WaiveOrder(order, Match);
             yield break;

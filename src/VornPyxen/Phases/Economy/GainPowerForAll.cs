@@ -17,7 +17,7 @@ public sealed class GainPowerForAll(Match match, bool runPowerEffect) : VornActi
 
         var openPorts = player
             .GetControlledPorts()
-            .Count(port => port.SeaOutside() is { } sea && !Board.EnemyWarPieceExists(player.House(), sea));
+            .Count(port => !Board.EnemyWarPieceExists(player.House(), Board.SeaOutside(port)));
         var income = crownLands.Sum(area => area.Power()) + openPorts;
 
         yield return Game.Show(new VornPlayFXEffect { LocationID = player.EntityID, FX = "PellavarCardEffectPower" });
@@ -29,13 +29,7 @@ public sealed class GainPowerForAll(Match match, bool runPowerEffect) : VornActi
                 FX = "sorVennaFX",
                 Text = Text("sorVenna.totalEarned").WithVar("[amount]", $"{income}"),
             };
-            yield return ActionDecorators.SendTo(
-                new EffectPlayed { EffectMessage = total },
-                Match,
-                player,
-                true,
-                false
-            );
+            yield return new EffectPlayed(total).SendTo(Match, player);
         }
         yield return new GainPowerToken(Match, income).On(player);
     }

@@ -3,8 +3,6 @@ namespace VornPyxen.Phases.Economy;
 /// <summary>One choice of a muster in the target area. Saved answers are button numbers, so the order is fixed.</summary>
 public sealed class Muster(Match match, VornPlayer player, bool filterTargets, bool onlyMusterOnce) : VornAction(match)
 {
-    public const int PortCapacity = 3;
-
     public static int GetOurUpgradeCount(Entity area, VornPlayer player)
     {
         var board = player.VornMatch.VornPlaymat;
@@ -74,7 +72,7 @@ public sealed class Muster(Match match, VornPlayer player, bool filterTargets, b
     private List<Entity> WatersAround(VornMapNode area) =>
         [
             .. area.NeighborEntities()
-                .Where(neighbor => neighbor.VornType() == VornTypes.Sea)
+                .Where(neighbor => neighbor.IsSea())
                 .Append(area.Port)
                 .OfType<Entity>()
                 .Where(HasRoomForShip),
@@ -82,15 +80,12 @@ public sealed class Muster(Match match, VornPlayer player, bool filterTargets, b
 
     private bool HasRoomForShip(Entity water)
     {
-        if (water.ValueOf(VornAttributes.LockedArea) == true || Board.EnemyWarPieceExists(player.House(), water))
+        if (water.IsLocked() || Board.EnemyWarPieceExists(player.House(), water))
             return false;
 
-        var fleet = Board.FriendlyWarPieces(player.House(), water).Count() + 1;
-        return (water.VornType() != VornTypes.Port || fleet <= PortCapacity)
-            && player.validSupplyCheck(
-                [.. player.GetOtherArmySizes(water), fleet],
-                player.ValueOf(VornAttributes.Supply) ?? 0
-            );
+        var fleet = Board.ArmySize(player.House(), water) + 1;
+        return (water.VornType() != VornTypes.Port || fleet <= VornConstants.MaxShipsInPort)
+            && player.validSupplyCheck([.. player.GetOtherArmySizes(water), fleet], player.Supply());
     }
 
     private Action Launch(Entity ship, List<Entity> waters) =>

@@ -33,7 +33,7 @@ public sealed class MusterAll(
 
         while (BudgetOf(player).Count > 0)
         {
-            if (Game.Find(player.ValueOf(VornAttributes.NextMusterLocation)) is { } next)
+            if (Game.FindEntity(player.ValueOf(VornAttributes.NextMusterLocation)) is { } next)
             {
                 yield return player.Change(VornAttributes.NextMusterLocation, EntityID.Empty);
                 yield return MusterOnce().On(next);

@@ -5,8 +5,7 @@ public sealed class UpdateSupplies(Match match) : VornAction(match)
 {
     private const int WellStocked = 6;
 
-    internal static int BarrelsOf(VornPlayer player) =>
-        player.GetControlledNodes().Sum(area => area.ValueOf(VornAttributes.Supply) ?? 0);
+    internal static int BarrelsOf(VornPlayer player) => player.GetControlledNodes().Sum(area => area.Supply());
 
     protected override IEnumerable<Action> execute()
     {

@@ -38,7 +38,7 @@ public sealed class ChangePositionOnTrack(
         return source is null
             ? scene
             : scene
-                .With(VornAttributes.ArchID, source.ValueOf(VornAttributes.ArchID)!)
+                .With(VornAttributes.ArchID, source.ArchID())
                 .With(VornAttributes.Description, Text(description).WithVar("[player]", player.NameKey()));
     }
 }

@@ -4,5 +4,5 @@ namespace VornPyxen.Phases.Influence;
 public sealed class UpdateBidAmount(Match match, VornPlayer player) : VornAction(match)
 {
     protected override IEnumerable<Action> execute() =>
-        [player.Change(VornAttributes.BidAmount, context!.GetTarget<int>())];
+        [player.Change(VornAttributes.BidAmount, context.GetTarget<int>())];
 }

@@ -10,7 +10,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
 
     protected override IEnumerable<Action> execute()
     {
-        var round = Round;
+        var round = Board.Round;
         yield return Begin(OrderResolution);
         yield return Game.Fire($"Action_{round}");
 
@@ -97,7 +97,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
     {
         foreach (var order in Board.GetAllOrdersInPlay())
             yield return order.MoveInto(order.Owner().OrderPool);
-        yield return StandUp(Board.Map.Descendents());
+        yield return StandUp(Board.Map.Descendents);
 
         yield return EnterStep(Over);
         yield return Board.Change(VornAttributes.PlayedOrders, []);

@@ -19,10 +19,9 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
     protected override IEnumerable<Action> execute()
     {
         yield return SetMarchInfo(Board.GetOrder(Target)!);
-        var waitingText =
-            Origin.VornType() == VornTypes.Port
-                ? "VornPyxen.match.actions.OpponentMarchResolutionPort"
-                : "VornPyxen.match.actions.OpponentMarchResolution";
+        var waitingText = Origin.IsPort()
+            ? "VornPyxen.match.actions.OpponentMarchResolutionPort"
+            : "VornPyxen.match.actions.OpponentMarchResolution";
         yield return SelectionUpdater.MakesSelection(Chooser, waitingText, Origin.SurroundingArea(), Match);
         yield return Highlight(true);
 
@@ -75,7 +74,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
             yield return Game.Fire("UnitMoved");
 
             if (move.Canceled || move.BackedOut is not null)
-                yield return Game.Perform(TakeMovesBack(Game.Find(move.BackedOut)));
+                yield return Game.Perform(TakeMovesBack(Game.FindEntity(move.BackedOut)));
         } while (move.SelectionMade && !move.Canceled);
 
         Finished = !move.Canceled;
@@ -122,7 +121,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
     {
         var onlyTheOrderIsLeft = !Board.FriendlyPieceCountGreaterThanExists(player.House(), 1, Origin);
         return onlyTheOrderIsLeft
-            && Origin.VornType() == VornTypes.Land
+            && Origin.IsLand()
             && Origin.HomeArea() != player.House()
             && player.PowerPool.Children.Count > 0;
     }
@@ -201,7 +200,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
 
         foreach (var house in Game.TurnOrderedPlayers)
         {
-            var land = house.GetControlledNodes().Count(area => area.VornType() == VornTypes.Land);
+            var land = house.GetControlledNodes().Count(area => area.IsLand());
             if (land != house.ValueOf(VornAttributes.TotalLandAreaControlled))
                 yield return house.Change(VornAttributes.TotalLandAreaControlled, land);
         }

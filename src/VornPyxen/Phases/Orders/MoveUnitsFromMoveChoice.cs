@@ -15,16 +15,19 @@ public sealed class MoveUnitsFromMoveChoice(Match match) : VornAction(match)
 
     protected override IEnumerable<Action> execute()
     {
-        var choice = context!.GetTarget<MoveChoice>();
+        var choice = context.GetTarget<MoveChoice>();
         var picked = choice.unitsToMove.Select(id => Game.Entities[id]).ToList();
 
         SelectionMade = picked.Count > 0;
-        BackedOut = picked.Find(piece => piece.VornType() == VornTypes.Order)?.EntityID;
+        BackedOut = picked.Find(piece => piece.IsOrder())?.EntityID;
         Canceled = BackedOut is null && picked.Contains(Board.CancelEntity);
 
-        if (SelectionMade && BackedOut is null && !Canceled)
-            yield return March(picked, Game.Entities[choice.destination]);
+        var destination = Game.FindEntity(choice.destination);
+        if (SelectionMade && BackedOut is null && !Canceled && destination is not null && IsOnMap(destination))
+            yield return March(picked, destination);
     }
+
+    private static bool IsOnMap(Entity place) => place is VornMapNode || place.IsPort();
 
     private Scene March(List<Entity> units, Entity destination)
     {

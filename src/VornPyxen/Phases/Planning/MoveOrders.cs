@@ -12,13 +12,13 @@ public sealed class MoveOrders(Match match) : VornAction(match)
         if (ChosenSource is not { } source || ChosenEntities is not [var picked, ..])
             yield break;
 
-        var isTakenBack = source.VornType() == VornTypes.Order;
+        var isTakenBack = source.IsOrder();
         var (order, destination) = isTakenBack ? (source, picked) : (picked, source);
 
         yield return order.MoveInto(destination);
         yield return order.Change(
             VornAttributes.VisibleToAccounts,
-            isTakenBack ? [] : [context!.Source!.Owner().AccountID]
+            isTakenBack ? [] : [context.Source.Owner().AccountID]
         );
         if (Game.IsTutorial && !order.Owner().IsAI)
             yield return Game.Fire("PostOrderPlaced").On(order);

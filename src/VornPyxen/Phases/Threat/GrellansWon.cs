@@ -32,7 +32,7 @@ public sealed class GrellansWon(
                 VornAttributes.SimultaneousGrellanLosers,
                 [.. others.Select(player => player.AccountID)]
             );
-            yield return Game.Perform(penalty.Run(Match, context!));
+            yield return Game.Perform(penalty.Run(Match, context));
             yield return Board.Change(VornAttributes.SimultaneousGrellanLosers, []);
         }
         else

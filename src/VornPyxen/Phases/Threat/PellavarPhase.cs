@@ -12,7 +12,7 @@ public sealed class PellavarPhase(Match match) : VornPhase(match)
 
     protected override IEnumerable<Action> execute()
     {
-        var (round, decks) = (Round, ActiveCardDecks());
+        var (round, decks) = (Board.Round, ActiveCardDecks());
         yield return Begin(EventCards);
         yield return EnterStep(Drawing);
         yield return Game.Fire($"Pellavar_{round}");
@@ -103,7 +103,7 @@ public sealed class PellavarPhase(Match match) : VornPhase(match)
             _ => TutorialCampaignEventEmitter.PellavarDeckThreeDraw(Game, card),
         };
         if (card.PrintedAbilities() is [var ability, ..])
-            yield return Game.Perform(ability.Run(Match, context!));
+            yield return Game.Perform(ability.Run(Match, context));
         if (deck.Number == 1)
             yield return TutorialCampaignEventEmitter.PellavarDeckOneResolved(Game, card);
     }
