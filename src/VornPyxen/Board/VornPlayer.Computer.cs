@@ -4,6 +4,7 @@ namespace VornPyxen.Board;
 
 public sealed partial class VornPlayer
 {
+    private const string AssignOrdersPrompt = "VornPyxen.match.actions.AssignOrders";
     private const string ConfirmOrdersPrompt = "VornPyxen.match.actions.ConfirmOrders";
 
     /// <summary>Lets the profile answer a step later, once the rules are waiting. A seat never leaves them waiting.</summary>
@@ -15,13 +16,22 @@ public sealed partial class VornPlayer
             Decide(selection, new AIChoiceContext(match, selection));
     }
 
+    /// <summary>While orders are being placed, chance never takes one back: it could go on doing so for ever.</summary>
     public override void DefaultRandomChoice(SelectionMessage? selection, AIChoiceContext context)
     {
-        // A random pick at the confirmation would only ever take an order back.
-        if (selection is MoveSelectionRequired or ReorderTargetsRequired or { Prompt.ID: ConfirmOrdersPrompt })
-            Match.Write(Answers.Pass(selection, Playmat), null);
-        else
-            base.DefaultRandomChoice(selection, context);
+        if (
+            selection is SelectionWithTargetsRequired { Prompt.ID: AssignOrdersPrompt or ConfirmOrdersPrompt } placement
+        )
+        {
+            var openPlaces = placement.TargetMap.Where(row => placement.Forced && !Match.Entities[row.Key].IsOrder());
+            selection = new SelectionWithTargetsRequired
+            {
+                GameID = placement.GameID,
+                Counter = placement.Counter,
+                TargetMap = new(openPlaces),
+            };
+        }
+        base.DefaultRandomChoice(selection, context);
     }
 
     /// <summary>A computer player's chance to talk before it confirms its orders or plays a leader.</summary>

@@ -16,7 +16,7 @@ public sealed partial class VornPlayer
         return
         [
             .. groups.SelectMany(group =>
-                ListUtil.Combinations(group.ToList()).Select(units => MovesOf([.. units], group.Key, march))
+                ListUtil.Combinations(group.ToHashSet()).Skip(1).Select(units => MovesOf([.. units], group.Key, march))
             ),
             .. otherMarches.Append(Playmat.CancelEntity).Select(Shortcut),
         ];

@@ -2,6 +2,7 @@ namespace VornPyxen.Board;
 
 public sealed partial class VornPlayer
 {
+    internal const string RaidPrompt = "VornPyxen.match.actions.GetValidTargetInfosForRaiding";
     private const int MaxVassalOrders = 2;
 
     private List<Entity> PlacedOrders => Playmat.GetOrdersInPlay(ourHouse);
@@ -69,10 +70,7 @@ public sealed partial class VornPlayer
         ChoiceTable table = [];
         foreach (var raid in raids)
         {
-            var choice = Offer.OneOf(
-                RaidableOrders(raid).Select(order => order.Parent!),
-                "VornPyxen.match.actions.GetValidTargetInfosForRaiding"
-            );
+            var choice = Offer.OneOf(RaidableOrders(raid).Select(order => order.Parent!), RaidPrompt);
             choice.HintTargetMap = new() { [TargetStrength.Negative] = choice.ValidTargets };
             table[raid.Parent!.EntityID] = [choice];
         }

@@ -85,7 +85,7 @@ public sealed partial class VornPlayer
             "Tutorial03" => new VornPlayerSelectionFilterGame3(VornMatch, name),
             "Campaign03" or "Campaign04" => new VornPlayerSelectionFiltering(VornMatch, name),
             var id when id == "Campaign09" || (AILevel == 3 && !VornMatch.Morvessa) =>
-                new VornPlayerHardSelectionFilters(VornMatch, name, this),
+                new VornPlayerHardSelectionFilters(VornMatch, this, name),
             _ => new VornPlayerSelectionFiltering(VornMatch, name),
         };
 

@@ -96,13 +96,8 @@ public sealed partial class VornPlaymat : Entity
     {
         foreach (var template in archs)
             localMatch.Archetypes.CreateEntity(template, Match, null, pile);
-        if (!shuffle)
-            return;
-
-        List<Entity> cards = [.. pile.Children];
-        ListUtil.Shuffle(cards, indexToSkip, Match.SelectionRandom.Next());
-        foreach (var card in cards)
-            card.MoveTo(pile);
+        if (shuffle)
+            ListUtil.Shuffle(pile.Children, indexToSkip, Match.SelectionRandom.Next());
     }
 
     public void BuildMap()

@@ -20,6 +20,7 @@ public static class VornSequenceNames
     public const string RemoveSupport = nameof(RemoveSupport);
     public const string ReplaceKolvenar = nameof(ReplaceKolvenar);
     public const string RestoreAIAlliances = nameof(RestoreAIAlliances);
+    public const string RestoreGameLogs = nameof(RestoreGameLogs);
     public const string RestoreGameToFixed = nameof(RestoreGameToFixed);
     public const string ScoringObjective = nameof(ScoringObjective);
     public const string StealSupport = nameof(StealSupport);

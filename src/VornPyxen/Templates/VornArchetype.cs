@@ -6,7 +6,7 @@ public abstract class VornArchetype(ArchetypeID id) : Archetype
     public override ArchetypeID ArchetypeID => id;
 
     /// <summary>Builds the entity and, in a first child named "Abilities", the abilities that it carries.</summary>
-    public override Entity Build(Match match, PlayerEntity? owner, Entity parent)
+    public override Entity Build(Match match, PlayerEntity? owner, Entity? parent)
     {
         var registry = VornArchetypes.Instance;
         var entity = constructEntity(match, owner, parent);
@@ -19,12 +19,12 @@ public abstract class VornArchetype(ArchetypeID id) : Archetype
         return entity;
     }
 
-    public virtual Entity constructEntity(Match match, PlayerEntity? owner, Entity parent)
+    public virtual Entity constructEntity(Match match, PlayerEntity? owner, Entity? parent)
     {
         var kind = this.VornType();
         var entity = new Entity(match, owner, this, kind.ToString());
         if (kind == VornTypes.Ship)
-            return entity.MoveTo(parent.Berth());
+            return entity.MoveTo(parent?.Berth());
 
         entity.Has(VornAttributes.VornType, kind);
         return entity.MoveTo(parent);

@@ -34,21 +34,21 @@ public sealed partial class VornArchetypes : Archetypes
 
     public new VornArchetype Get(ArchetypeID archID) => (VornArchetype)base.Get(archID);
 
-    public override Entity CreateEntity(ArchetypeID archID, Match match, PlayerEntity? player, Entity parent) =>
+    public override Entity CreateEntity(ArchetypeID archID, Match match, PlayerEntity? player, Entity? parent) =>
         CreateEntity(Get(archID), match, player, parent);
 
-    public override Entity CreateEntity(Archetype archetype, Match match, PlayerEntity? player, Entity parent) =>
+    public override Entity CreateEntity(Archetype archetype, Match match, PlayerEntity? player, Entity? parent) =>
         archetype.Build(match, player, parent);
 
     public override void CreateEntities(
         ArchetypeID archID,
         Match match,
         PlayerEntity? player,
-        Entity parent,
+        Entity? parent,
         int num
     ) => CreateEntities(Get(archID), match, player, parent, num);
 
-    public override void CreateEntities(Archetype archetype, Match match, PlayerEntity? player, Entity parent, int num)
+    public override void CreateEntities(Archetype archetype, Match match, PlayerEntity? player, Entity? parent, int num)
     {
         for (var i = 0; i < num; i++)
             CreateEntity(archetype, match, player, parent);

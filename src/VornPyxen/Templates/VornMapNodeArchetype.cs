@@ -34,11 +34,11 @@ public abstract class VornMapNodeArchetype : VornArchetype
         Has(TCAttributes.NeighborArchs, [.. neighbours.Select(FullMap.TemplateOf)]);
     }
 
-    public override Entity Build(Match match, PlayerEntity? owner, Entity parent) =>
+    public override Entity Build(Match match, PlayerEntity? owner, Entity? parent) =>
         constructEntity(match, owner, parent);
 
     /// <summary>An area has no template behind it: it holds copies, and its castle or stronghold is a child.</summary>
-    public override Entity constructEntity(Match match, PlayerEntity? owner, Entity parent)
+    public override Entity constructEntity(Match match, PlayerEntity? owner, Entity? parent)
     {
         var area = new VornMapNode(match, name.ToString());
         area.MoveTo(parent);

@@ -1,0 +1,27 @@
+namespace VornPyxen.Saves;
+
+/// <summary>Delivers nothing: during a replay, a question only waits for its recorded answer.</summary>
+public sealed class ReconnectMessageAction(NetworkMessageEvent message, Match match, PlayerEntity? player)
+    : Action(match)
+{
+    protected override IEnumerable<Action> execute()
+    {
+        if (message is not SelectionMessage question)
+            yield break;
+
+        if (question.Counter == 0)
+            question.Counter = Match.GetNextSelectionCounter();
+        yield return new ParallelResponseAction(player, question.Counter, Match);
+        while (Match.HasPendingResponse(question.Counter))
+            yield return new WaitForParallelResponse(Match);
+    }
+}
+
+/// <summary>Keeps a match silent while it replays. Online, questions go out again once the bridge has caught up.</summary>
+public sealed class ReconnectMessageActionFactory : IMessageActionFactory
+{
+    public Action Create(NetworkMessageEvent message, Match match, PlayerEntity? player, bool waitForResponse) =>
+        message is SelectionMessage && match is VornMatch { PelmoraMatch: { IsApplyingPreviousActions: false } bridge }
+            ? bridge.CreateMessageAction(message, player, waitForResponse)
+            : new ReconnectMessageAction(message, match, player);
+}

@@ -1,0 +1,184 @@
+using System.Text;
+using Google.Protobuf;
+
+namespace VornPyxen;
+
+public sealed partial class VornMatch
+{
+    /// <summary>Raised after every write of a save file.</summary>
+    public event System.Action? OnGameSave;
+
+    /// <summary>The folder that holds "savedGames". Without one, the match saves only when it is told where.</summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>The seats and answers of an offline game so far.</summary>
+    public VornGameState? pveGameState { get; private set; }
+
+    /// <summary>Whether recorded answers are being replayed.</summary>
+    public bool restoringGameActions { get; private set; }
+
+    /// <summary>Whether the match keeps a save file of its own.</summary>
+    public bool PVEStoringGame => IsCampaign || IsSkirmish;
+
+    private string? SavePath =>
+        DataFolder is null
+            ? null
+            : SavedGame.PathOf(DataFolder, IsSkirmish ? SavedGame.SkirmishName : InitData.scenarioID ?? "");
+
+    private VornGameState StateToSave =>
+        (PelmoraMatch is { } bridge ? bridge.currentGameState : pveGameState)
+        ?? throw new InvalidOperationException("The game has not begun.");
+
+    /// <summary>Resumes a saved game at its open questions. The file is only read.</summary>
+    /// <param name="setup">
+    /// What the game was created from. Only a skirmish by the standard rules, with at most one human and that one in the
+    /// first seat, can do without.
+    /// </param>
+    /// <exception cref="InvalidDataException">The file is not a saved game.</exception>
+    public static VornMatch Load(string path, MatchHost? host = null, VornMatchInitData? setup = null) =>
+        Load(File.ReadAllBytes(path), host, setup);
+
+    /// <inheritdoc cref="Load(string, MatchHost?, VornMatchInitData?)"/>
+    public static VornMatch Load(byte[] save, MatchHost? host = null, VornMatchInitData? setup = null) =>
+        Create(setup is null ? SavedGame.ResumeSkirmish(save, host?.LocalPlayer) : SavedGame.Resume(save, setup), host);
+
+    /// <summary>The content of a save file for the game as it stands.</summary>
+    public byte[] Save() => StateToSave.ToByteArray();
+
+    public void SaveGameStateToPath(string path) => WriteSave(path, Save());
+
+    /// <summary>Writes the record as text, to be read by a developer. It cannot be loaded.</summary>
+    public void SaveHumanReadableGameStateToPath(string path) =>
+        WriteSave(path, Encoding.UTF8.GetBytes(StateToSave.ToString()));
+
+    public void SaveGameState()
+    {
+        if (SavePath is not { } path)
+            return;
+
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        SaveGameStateToPath(path);
+    }
+
+    public void DeleteGameState()
+    {
+        if (File.Exists(SavePath))
+            File.Delete(SavePath);
+    }
+
+    /// <summary>Begins the record of a new offline game, or starts a saved one and replays it.</summary>
+    public void InitPVEGame()
+    {
+        if (IsReconnect)
+        {
+            Resume(SavedGame.Parse(InitData.vornGameState ?? []));
+            return;
+        }
+
+        MessageActionFactory = new DefaultMessageActionFactory();
+        GetSerializedGameState();
+        pveGameState = SavedGame.Begin(this);
+    }
+
+    /// <summary>Replays the answers before the split point in silence, then shows the clients where that has led.</summary>
+    public void RestoreGame(List<object?> actions, int splitPoint)
+    {
+        MessageActionFactory = new ReconnectMessageActionFactory();
+        Start();
+        applyDeserializedGameActions(actions.Take(splitPoint));
+        MessageActionFactory = new DefaultMessageActionFactory();
+        GetSerializedGameState();
+    }
+
+    public void applyGameActions(IEnumerable<string> actions, int start, int end) =>
+        applyDeserializedGameActions(actions.Take(start..end).Select(ReadGameAction));
+
+    /// <summary>Replays recorded messages, passing over those that are of no use.</summary>
+    public void applyDeserializedGameActions(IEnumerable<object?> messages)
+    {
+        restoringGameActions = true;
+        try
+        {
+            foreach (var message in messages)
+                applyDeserializedGameAction(message);
+        }
+        finally
+        {
+            restoringGameActions = false;
+        }
+    }
+
+    /// <summary>Keeps a diplomacy entry: replay runs no computer players, so it could not bring one back.</summary>
+    public void addToAllianceMsgs(GameLogMessage message) =>
+        pveGameState?.AllianceActions.Add(JSON.ToJSON(message, false));
+
+    private void Record(object message, PlayerEntity? player)
+    {
+        if (pveGameState is null)
+            return;
+
+        // A number in a plain map would not be read back as an answer.
+        if (
+            message is not GameCustomChoice
+            && Answers.NumberOf(message) is { } number
+            && Answers.CounterOf(message) is { } counter
+        )
+            message = new GameCustomChoice(GameID, number, counter);
+        pveGameState.GameActions.Add(JSON.ToJSON(message, false));
+        if (PVEStoringGame && player is { IsAI: false })
+            Attempt(SaveGameState);
+    }
+
+    /// <summary>A disk that fails must not stop the game: the next save holds everything that this one would have.</summary>
+    internal static void Attempt(System.Action fileOperation)
+    {
+        try
+        {
+            fileOperation();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    private void WriteSave(string path, byte[] content)
+    {
+        SavedGame.Write(path, content);
+        OnGameSave?.Invoke();
+    }
+
+    private void Resume(VornGameState record)
+    {
+        pveGameState = record;
+        List<object?> actions = [.. record.GameActions.Select(ReadGameAction)];
+        GameLogMessage[] diplomacy =
+        [
+            .. record.AllianceActions.Select(GameLogMessage.FromJSON).OfType<GameLogMessage>(),
+        ];
+
+        // The last answer is played aloud, so that the player sees what led to the question now asked.
+        var lastAnswer = Math.Max(actions.FindLastIndex(IsAnswer), 0);
+        RestoreGame(actions, lastAnswer);
+        Present(VornSequenceNames.RestoreGameLogs, gameLogManager.getHistoryLogs());
+        gameLogManager.AddToLogs(diplomacy);
+
+        List<OpenQuestion> neverAsked = [.. OpenQuestions];
+        applyDeserializedGameActions(actions.Skip(lastAnswer));
+        Present(VornSequenceNames.RestoreAIAlliances, [.. diplomacy]);
+        foreach (var question in neverAsked.Intersect(OpenQuestions).ToList())
+            AskAgain(question);
+
+        if (InitData.scenarioID == "Tutorial02")
+            Run(MatchThread.MAIN_THREAD, new Event("GameResumed").Fire(this));
+    }
+
+    private void Present(string sequenceName, List<GameLogMessage> entries)
+    {
+        if (entries.Count == 0)
+            return;
+
+        var sequence = new SequenceHelper(sequenceName, this).Has(VornAttributes.GameLogs, entries);
+        Run(MatchThread.MAIN_THREAD, new ChainedAction(this, sequence.Start(), sequence.Stop()));
+    }
+}
