@@ -10,7 +10,9 @@ public static class CombatModifiers
 
     /// <summary>The printed strength comes back last, after any bonus of the other card has been taken away.</summary>
     public static Action FightAt(this Entity target, int strength) =>
-        new SetIntAttr(VornAttributes.Strength, strength, target.Match).On(target).Until(new Event(CombatResolution.ValuesRestored));
+        new SetIntAttr(VornAttributes.Strength, strength, target.Match)
+            .On(target)
+            .Until(new Event(CombatResolution.ValuesRestored));
 
     public static Action StayInHand(this Entity card) =>
         new FlipBoolAttr(VornAttributes.DiscardAfterPlay, false, card.Match).On(card).ForThisCombat();

@@ -6,10 +6,10 @@ internal static class DiscardScenes
     public static Action NothingToDiscard(Entity threat, VornPlayer player) =>
         Scene(threat, Text("match.prompts.noCardToDiscard", threat, player), []);
 
-    /// <summary>The text names the discarded card where there is only one.</summary>
     public static Action Discard(Entity threat, VornPlayer player, List<Entity> cards)
     {
-        var text = Text("match.prompts.discardedCard", threat, player).WithVar("[card2]", cards[0].NameKey());
+        var titles = string.Join(", ", cards.Select(card => card.DisplayName()));
+        var text = Text("match.prompts.discardedCard", threat, player).WithVar("[card2]", titles);
         return Scene(threat, text, cards.Select(card => card.MoveInto(player.Discard)));
     }
 
