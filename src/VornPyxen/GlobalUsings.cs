@@ -49,4 +49,3 @@ global using ChoiceTable = System.Collections.Generic.Dictionary<
     Pyxen.Selections.TargetInformation[]
 >;
 global using VornGameState = VornPyxen.networking.protobuf.VornGameState;
-global using Action = Pyxen.Action;

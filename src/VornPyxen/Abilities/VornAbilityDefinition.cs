@@ -33,7 +33,7 @@ public abstract class VornAbilityDefinition(AbilityOrigin origin)
     public virtual SelectionWithTargetsRequired BuildSelection(AIChoiceContext choice) =>
         new()
         {
-            TargetMap = new() { [EntityID] = [.. Targets(choice.match, choice.offlineContext)] },
+            TargetMap = new() { [EntityID] = [.. Targets(choice.match, choice.offlineContext ?? new Context(this))] },
             SourceID = EntityID,
             TargetType = GetAbilityKind(),
         };
