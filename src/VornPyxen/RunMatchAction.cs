@@ -60,7 +60,7 @@ public sealed class RunMatchAction(Match match, bool isResume) : VornAction(matc
             yield break;
 
         yield return Board.Increase(TCAttributes.OnTurn, 1);
-        yield return new FilterOutOrders([], Match);
+        yield return new FilterOutOrders(Match, []);
     }
 
     private IEnumerable<Action> Close()

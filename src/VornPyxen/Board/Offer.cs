@@ -36,7 +36,7 @@ internal static class Offer
             TargetPrompt = Text(prompt),
             RevealEntities = shown.ToDictionary(
                 entity => entity.EntityID,
-                entity => entity.SerializeAttributes().AsReadOnly()
+                entity => entity.SerializeAttributes().AsReadOnly
             ),
         };
 

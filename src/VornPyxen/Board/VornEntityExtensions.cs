@@ -45,7 +45,7 @@ public static class VornEntityExtensions
         public List<EntityID> NeighborEntityIDs() => holder.GetAttributeValue(TCAttributes.NeighborEntities, []);
 
         /// <summary>The name in the player's language.</summary>
-        public string? DisplayName() => holder.GetAttributeValue(TCAttributes.Name, null!)?.ToString();
+        public string? DisplayName() => holder.ValueOf(TCAttributes.Name)?.ToString();
 
         public bool IsLand() => holder.VornType() == VornTypes.Land;
 
@@ -56,8 +56,7 @@ public static class VornEntityExtensions
         public bool IsOrder() => holder.VornType() == VornTypes.Order;
 
         /// <summary>Whether this is an order token that counts as the given kind.</summary>
-        public bool IsOrder(OrderTypes kind) =>
-            holder.GetAttributeValue(VornAttributes.OrderType, null!)?.Contains(kind) == true;
+        public bool IsOrder(OrderTypes kind) => holder.ValueOf(VornAttributes.OrderType)?.Contains(kind) == true;
 
         /// <summary>Whether this is a footman, knight, siege engine or ship.</summary>
         public bool IsUnit() =>

@@ -93,7 +93,7 @@ public sealed partial class VornPlaymat
     {
         var nodes = strongholdsAndCastles
             ? areas.Where(HasCastleOrStronghold)
-            : areas.SelectMany(Entity[] (area) => area.Port is { } port ? [port, area] : [area]);
+            : areas.SelectMany(IEnumerable<Entity> (area) => area.Port is { } port ? [port, area] : [area]);
         return [.. nodes.SelectMany(node => FriendlyWarPieces(house, node))];
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Frozen;
 using System.Reflection;
 
 namespace VornPyxen.Data;
@@ -18,25 +17,20 @@ public static partial class VornAttributes
                 .Select(field => (field.Name, (IAttributeDefinition)field.GetValue(null)!)),
         ];
 
-        private readonly List<IAttributeDefinition> all;
-        private readonly FrozenDictionary<int, IAttributeDefinition> byKey;
+        private readonly AttributeRegistry all;
 
-        internal _Lookup()
-        {
-            all =
-            [
+        internal _Lookup() =>
+            all = new([
                 .. own.Select(entry => entry.Definition),
                 .. TCAttributes.DefinitionsList(),
                 .. CoreAttributes.DefinitionsList(),
-            ];
-            byKey = all.DistinctBy(definition => definition.Key).ToFrozenDictionary(definition => definition.Key);
-        }
+            ]);
 
-        public IEnumerable<int> Keys => byKey.Keys;
+        public IEnumerable<int> Keys => all.Select(definition => definition.Key).Distinct();
 
-        public IAttributeDefinition? this[int key] => byKey.GetValueOrDefault(key);
+        public IAttributeDefinition? this[int key] => all[key];
 
-        public Type GetAttributeType(int key) => this[key]?.ValueType ?? typeof(object);
+        public Type GetAttributeType(int key) => all.GetAttributeType(key);
 
         /// <summary>The name of one of the game's own definitions.</summary>
         public string? GetName(IAttributeDefinition definition) =>

@@ -1,6 +1,6 @@
 using Google.Protobuf;
 using VornPyxen.networking.protobuf;
-using static VornPyxen.networking.protobuf.VornGameConfiguration.Types;
+using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 
 namespace VornPyxen.Saves;
 
@@ -37,8 +37,8 @@ public static class SavedGame
         var setup = new VornMatchInitData
         {
             RizozOdUviziv = table.RizozOdUviziv,
-            Morvessa = table.ExpansionFlags == Expansions.MorVessa,
-            Telvarin = table.ExpansionFlags == Expansions.ATelVarin,
+            Morvessa = table.ExpansionFlags == Expansion.MorVessa,
+            Telvarin = table.ExpansionFlags == Expansion.ATelVarin,
         };
         setup.AddOption(VornGameOptions.Skirmish, "True");
 
@@ -82,9 +82,9 @@ public static class SavedGame
             {
                 RizozOdUviziv = match.IsRizozOdUviziv,
                 ExpansionFlags =
-                    match.Morvessa ? Expansions.MorVessa
-                    : match.Telvarin ? Expansions.ATelVarin
-                    : Expansions.None,
+                    match.Morvessa ? Expansion.MorVessa
+                    : match.Telvarin ? Expansion.ATelVarin
+                    : Expansion.None,
                 TotalPlayers = match.TurnOrderedPlayers.Count,
                 AiPlayers = { match.TurnOrderedPlayers.Where(player => player.IsAI).Select(RecordOf) },
             },

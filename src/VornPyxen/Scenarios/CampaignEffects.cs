@@ -41,7 +41,7 @@ public sealed class JermornIncreaseStrength(Match match) : ScenarioStep(match)
 {
     protected override IEnumerable<Action> execute()
     {
-        var march = Board.GetAttributeValue(VornAttributes.MarchInfo)!;
+        var march = Board.ValueOf(VornAttributes.MarchInfo)!;
         if (march.orderToken.OwningPlayer is VornPlayer { IsAI: true } rival)
         {
             if (!Board.HasGarrison(Board.Area(VornNodeIndex.Crogox)))
