@@ -4,7 +4,13 @@ namespace Vorn.Testing.Rules;
 public sealed partial class Invariants
 {
     private static readonly (VornTypes Kind, int Count)[] PiecesOfAHouse =
-        [(VornTypes.Footman, 10), (VornTypes.Knight, 5), (VornTypes.SiegeEngine, 2), (VornTypes.Ship, 6), (VornTypes.Power, 20)];
+    [
+        (VornTypes.Footman, 10),
+        (VornTypes.Knight, 5),
+        (VornTypes.SiegeEngine, 2),
+        (VornTypes.Ship, 6),
+        (VornTypes.Power, 20),
+    ];
 
     private readonly HashSet<Entity> removedTokens = [];
 
@@ -17,7 +23,9 @@ public sealed partial class Invariants
             yield return $"{entityCount} entities have become {CountEntities()}";
         if (match.Entities.Values.Sum(entity => entity.Children.Count) != match.Entities.Count - 1)
             yield return "an entity has no parent, or two";
-        foreach (var parent in match.Entities.Values.Where(parent => parent.Children.Exists(child => child.Parent != parent)))
+        foreach (
+            var parent in match.Entities.Values.Where(parent => parent.Children.Exists(child => child.Parent != parent))
+        )
             yield return $"a child of {Describe(parent)} names another parent";
     }
 
@@ -48,7 +56,9 @@ public sealed partial class Invariants
     private bool IsWhereItMayBe(Entity piece, Entity place) =>
         piece.VornType() switch
         {
-            VornTypes.Power => place == Board.PowerTokenPool || place == match.PlayerOf(piece.House()).PowerPool || place.IsLand(),
+            VornTypes.Power => place == Board.PowerTokenPool
+                || place == match.PlayerOf(piece.House()).PowerPool
+                || place.IsLand(),
             VornTypes.Order => place == piece.Owner().OrderPool || place is VornMapNode || place.IsPort(),
             VornTypes.Ship => place == piece.Owner().ShipPool || place.IsSea() || place.IsPort(),
             VornTypes.Garrison or VornTypes.NeutralForceToken => HasNeverMoved(piece, place),
@@ -78,8 +88,16 @@ public sealed partial class Invariants
             yield return "the blank card has left the board";
 
         var combat = CombatInfo.Of(match);
-        var fighting = Players.Where(player => player.IsVassal() && (player.AccountID == combat.Attacker || player.AccountID == combat.Defender));
-        if (match.IsVassalGame && !Hold(StandardDecks.VassalDeck, [Board.VassalDeck, .. fighting.SelectMany(vassal => new[] { vassal.Hand, vassal.Discard })]))
+        var fighting = Players.Where(player =>
+            player.IsVassal() && (player.AccountID == combat.Attacker || player.AccountID == combat.Defender)
+        );
+        if (
+            match.IsVassalGame
+            && !Hold(
+                StandardDecks.VassalDeck,
+                [Board.VassalDeck, .. fighting.SelectMany(vassal => new[] { vassal.Hand, vassal.Discard })]
+            )
+        )
             yield return "a commander card is neither in its deck nor with a fighting vassal";
     }
 
@@ -92,11 +110,18 @@ public sealed partial class Invariants
             (Board.PellavarPhaseTwoDeck, setup.PellavarDeckTwo, [Board.PellavarPhaseTwoDiscard]),
             (Board.PellavarPhaseThreeDeck, setup.PellavarDeckThree, [Board.PellavarPhaseThreeDiscard]),
             (Board.GrellanDeck, setup.GrellanDeck, [Board.GrellanDiscard]),
-            (Board.RizozOdUvizivDeck, RizozOdUvizivCards.tides, [Board.RizozOdUvizivDiscard, .. Players.Select(player => player.RizozOdUvizivArea)]),
+            (
+                Board.RizozOdUvizivDeck,
+                RizozOdUvizivCards.tides,
+                [Board.RizozOdUvizivDiscard, .. Players.Select(player => player.RizozOdUvizivArea)]
+            ),
             (
                 Board.ObjectiveDeck,
                 StandardDecks.TLVRObjectivesDeck.Concat(Players.Select(HouseObjectiveOf)),
-                [Board.ObjectiveDisplayArea, .. Players.SelectMany(player => new[] { player.ObjectivesHand, player.ScoredObjectives })]
+                [
+                    Board.ObjectiveDisplayArea,
+                    .. Players.SelectMany(player => new[] { player.ObjectivesHand, player.ScoredObjectives }),
+                ]
             ),
         ];
 
@@ -106,14 +131,23 @@ public sealed partial class Invariants
                 yield return $"{deck.Name} has gained or lost a card";
         }
 
-        foreach (var player in Players.Where(player => player.ObjectivesHand?.Children.Exists(card => card.IsMadeFrom(HouseObjectiveOf(player))) == false))
+        foreach (
+            var player in Players.Where(player =>
+                player.ObjectivesHand?.Children.Exists(card => card.IsMadeFrom(HouseObjectiveOf(player))) == false
+            )
+        )
             yield return $"{player.House()} has lost its house objective";
     }
 
-    private ArchetypeID HouseObjectiveOf(VornPlayer player) => TemplateOf(player).ValueOf(VornAttributes.HouseObjective) ?? ArchetypeID.Empty;
+    private ArchetypeID HouseObjectiveOf(VornPlayer player) =>
+        TemplateOf(player).ValueOf(VornAttributes.HouseObjective) ?? ArchetypeID.Empty;
 
     private static bool Hold(IEnumerable<ArchetypeID> cards, params Entity?[] piles) =>
-        piles.SelectMany(pile => pile?.Children ?? []).Select(card => card.ArchID()._ID).Order().SequenceEqual(cards.Select(card => card._ID).Order());
+        piles
+            .SelectMany(pile => pile?.Children ?? [])
+            .Select(card => card.ArchID()._ID)
+            .Order()
+            .SequenceEqual(cards.Select(card => card._ID).Order());
 
     private Archetype TemplateOf(Entity entity) => match.Archetypes.Get(entity.ArchID());
 

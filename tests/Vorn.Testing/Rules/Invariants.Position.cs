@@ -3,9 +3,19 @@ namespace Vorn.Testing.Rules;
 // The position makes sense.
 public sealed partial class Invariants
 {
-    private static readonly AttributeDefinition<int?>[] PrintedValues = [VornAttributes.Strength, VornAttributes.Swords, VornAttributes.Fortifications];
+    private static readonly AttributeDefinition<int?>[] PrintedValues =
+    [
+        VornAttributes.Strength,
+        VornAttributes.Swords,
+        VornAttributes.Fortifications,
+    ];
 
-    private static readonly string[] Endings = ["match_completed_max_score", "match_completed_max_rounds", "match_completed_TLVR_max_score"];
+    private static readonly string[] Endings =
+    [
+        "match_completed_max_score",
+        "match_completed_max_rounds",
+        "match_completed_TLVR_max_score",
+    ];
 
     private IEnumerable<string> Numbers()
     {
@@ -26,7 +36,12 @@ public sealed partial class Invariants
 
         foreach (var (track, houses, token) in tracks)
         {
-            if (houses.Count != Players.Count || Players.Any(player => houses.IndexOf(player.House()) != player.PlaceOn(track) || !houses.Contains(player.House())))
+            if (
+                houses.Count != Players.Count
+                || Players.Any(player =>
+                    houses.IndexOf(player.House()) != player.PlaceOn(track) || !houses.Contains(player.House())
+                )
+            )
                 yield return $"the {track} track and the players' places disagree";
             else if (token.Parent != houses.Select(match.PlayerOf).First(player => !player.IsVassal()))
                 yield return $"the leader of the {track} track does not hold its token";
@@ -49,7 +64,12 @@ public sealed partial class Invariants
     private IEnumerable<string> Ending()
     {
         var reason = Board.ValueOf(VornAttributes.GameOverReason);
-        if (Board.ValueOf(VornAttributes.GameOver) == true && !match.IsTutorial && !match.IsCampaign && !Endings.Contains(reason))
+        if (
+            Board.ValueOf(VornAttributes.GameOver) == true
+            && !match.IsTutorial
+            && !match.IsCampaign
+            && !Endings.Contains(reason)
+        )
             yield return $"the game has ended for the reason '{reason}'";
     }
 
@@ -64,7 +84,12 @@ public sealed partial class Invariants
                 yield return $"{Describe(first)} shares {Describe(place)} with {Describe(rival)}";
             if (place.IsLocked() && !units.TrueForAll(startedInLockedAreas.Contains))
                 yield return $"a unit has entered locked {Describe(place)}";
-            if (Board.GetOrder(place) is { } order && !place.Children.Exists(piece => piece.House() == order.House() && (piece.IsUnit() || piece.VornType() == VornTypes.Garrison)))
+            if (
+                Board.GetOrder(place) is { } order
+                && !place.Children.Exists(piece =>
+                    piece.House() == order.House() && (piece.IsUnit() || piece.VornType() == VornTypes.Garrison)
+                )
+            )
                 yield return $"{Describe(order)} commands nobody in {Describe(place)}";
         }
     }
@@ -75,14 +100,22 @@ public sealed partial class Invariants
 
     private IEnumerable<string> CombatLeftovers()
     {
-        foreach (var entity in match.Entities.Values.Where(entity => entity.IsUnit() || entity.IsOrder() || entity.ValueOf(VornAttributes.CardFrame) is not null))
+        foreach (
+            var entity in match.Entities.Values.Where(entity =>
+                entity.IsUnit() || entity.IsOrder() || entity.ValueOf(VornAttributes.CardFrame) is not null
+            )
+        )
         {
             var template = TemplateOf(entity);
             if (PrintedValues.Any(value => (entity.ValueOf(value) ?? 0) != (template.ValueOf(value) ?? 0)))
                 yield return $"{Describe(entity)} has not gone back to its printed values";
         }
 
-        foreach (var player in Players.Where(player => player.ValueOf(VornAttributes.SkipCasualties) == true || player.RizozOdUvizivArea?.Children.Count > 0))
+        foreach (
+            var player in Players.Where(player =>
+                player.ValueOf(VornAttributes.SkipCasualties) == true || player.RizozOdUvizivArea?.Children.Count > 0
+            )
+        )
             yield return $"{player.House()} is still spared casualties or still holds a battle tide";
         if (Board.ValueOf(VornAttributes.RetreatPlayer) is { } chooser && chooser != AccountID.Empty)
             yield return "somebody still chooses the retreat";
@@ -95,7 +128,11 @@ public sealed partial class Invariants
         {
             if (!player.GetSupplyViolations().Any())
                 supplyWhenLastFed[player] = player.Supply();
-            else if (supplyWhenLastFed.Remove(player, out var supply) && player.Supply() >= supply && !sentBack.Contains(player))
+            else if (
+                supplyWhenLastFed.Remove(player, out var supply)
+                && player.Supply() >= supply
+                && !sentBack.Contains(player)
+            )
                 yield return $"{player.House()} has outgrown its supply";
         }
         sentBack.Clear();
@@ -135,7 +172,9 @@ public sealed partial class Invariants
             yield return $"{Describe(order)} has outlasted the round in {Describe(order.Parent)}";
         foreach (var piece in match.Entities.Values.Where(entity => entity.Routed()))
             yield return $"{Describe(piece)} is still routed or spent after the round";
-        foreach (var player in Players.Where(player => player.ValueOf(VornAttributes.FiniteSelectionOfEntities)?.Count > 0))
+        foreach (
+            var player in Players.Where(player => player.ValueOf(VornAttributes.FiniteSelectionOfEntities)?.Count > 0)
+        )
             yield return $"{player.House()} has kept muster points";
     }
 }

@@ -22,7 +22,16 @@ public sealed partial class Invariants
         entityCount = CountEntities();
         startedInLockedAreas = [.. Board.Areas.Where(area => area.IsLocked()).SelectMany(area => area.Children)];
 
-        match.EventReactor.When(new Event(CombatResolution.Done), new AnonymousAction(_ => { hasFought = true; }, match));
+        match.EventReactor.When(
+            new Event(CombatResolution.Done),
+            new AnonymousAction(
+                _ =>
+                {
+                    hasFought = true;
+                },
+                match
+            )
+        );
         Watch("PostMarchResolution", AfterMarch);
         WatchRound(Board.Round);
     }
@@ -42,7 +51,18 @@ public sealed partial class Invariants
 
     public List<string> Violations()
     {
-        List<string> violations = [.. seenInPassing, .. Tree(), .. Material(), .. LeaderCards(), .. Decks(), .. Numbers(), .. InfluenceTracks(), .. Places(), .. Ending()];
+        List<string> violations =
+        [
+            .. seenInPassing,
+            .. Tree(),
+            .. Material(),
+            .. LeaderCards(),
+            .. Decks(),
+            .. Numbers(),
+            .. InfluenceTracks(),
+            .. Places(),
+            .. Ending(),
+        ];
         if (!IsMarchUnderWay)
             violations.AddRange(BetweenMarches());
         return [.. violations.Distinct()];
@@ -63,7 +83,8 @@ public sealed partial class Invariants
             {
                 WatchRound(round + 1);
                 return AfterActionPhase();
-            });
+            }
+        );
     }
 
     private IEnumerable<string> AfterMarch()

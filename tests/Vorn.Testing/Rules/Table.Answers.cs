@@ -4,7 +4,12 @@ namespace Vorn.Testing.Rules;
 public sealed partial class Table
 {
     /// <summary>The houses that have a question open, in seat order.</summary>
-    public FamilyHouses[] Asked => [.. Match.TurnOrderedPlayers.Where(player => Match.OpenQuestions.Any(open => open.Player == player)).Select(player => player.House())];
+    public FamilyHouses[] Asked =>
+        [
+            .. Match
+                .TurnOrderedPlayers.Where(player => Match.OpenQuestions.Any(open => open.Player == player))
+                .Select(player => player.House()),
+        ];
 
     private string Situation =>
         Match.OpenQuestions.Any()
@@ -19,11 +24,17 @@ public sealed partial class Table
     /// <summary>The last word of the open question's prompt key.</summary>
     public string Prompt(FamilyHouses house) => Question<SelectionMessage>(house).Prompt?.ID.Split('.')[^1] ?? "";
 
-    public string[] Buttons(FamilyHouses house) => [.. Question<CustomChoiceRequired>(house).Buttons.Select(button => button.ID)];
+    public string[] Buttons(FamilyHouses house) =>
+        [.. Question<CustomChoiceRequired>(house).Buttons.Select(button => button.ID)];
 
     /// <summary>Everything that the house may pick, through whichever row.</summary>
     public Entity[] Offered(FamilyHouses house) =>
-        [.. Question<SelectionWithTargetsRequired>(house).TargetMap.Values.SelectMany(TargetsOf).Distinct().Select(id => Match.Entities[id])];
+        [
+            .. Question<SelectionWithTargetsRequired>(house)
+                .TargetMap.Values.SelectMany(TargetsOf)
+                .Distinct()
+                .Select(id => Match.Entities[id]),
+        ];
 
     public Table Answer(object answer) =>
         TryAnswer(answer) ? this : throw new InvalidOperationException($"The rules refused {answer}. {Situation}");
@@ -41,8 +52,13 @@ public sealed partial class Table
     /// <summary>Presses the button whose key is, or ends in, this text.</summary>
     public Table Press(FamilyHouses house, string button)
     {
-        var index = Array.FindIndex(Buttons(house), key => key == button || key.EndsWith($".{button}", StringComparison.Ordinal));
-        return index >= 0 ? Number(house, index) : throw new InvalidOperationException($"There is no button {button}. {Situation}");
+        var index = Array.FindIndex(
+            Buttons(house),
+            key => key == button || key.EndsWith($".{button}", StringComparison.Ordinal)
+        );
+        return index >= 0
+            ? Number(house, index)
+            : throw new InvalidOperationException($"There is no button {button}. {Situation}");
     }
 
     public Table Bid(params (FamilyHouses House, int Power)[] bids)
@@ -59,7 +75,11 @@ public sealed partial class Table
     {
         var rows = Question<SelectionWithTargetsRequired>(house).TargetMap;
         var row = rows.Keys.FirstOrDefault(key => !targets.IDs().Except(TargetsOf(rows[key])).Any());
-        return PickFor(house, Match.FindEntity(row) ?? throw new InvalidOperationException($"That is not on offer. {Situation}"), targets);
+        return PickFor(
+            house,
+            Match.FindEntity(row) ?? throw new InvalidOperationException($"That is not on offer. {Situation}"),
+            targets
+        );
     }
 
     public Table PickFor(FamilyHouses house, Entity row, params Entity[] targets) =>
@@ -69,10 +89,15 @@ public sealed partial class Table
     public Table Done(FamilyHouses house)
     {
         var question = Question<SelectionMessage>(house);
-        return Answer(question is MoveSelectionRequired ? new MoveSelection(Match.GameID, null, question.Counter) : Outgoing.Done(question));
+        return Answer(
+            question is MoveSelectionRequired
+                ? new MoveSelection(Match.GameID, null, question.Counter)
+                : Outgoing.Done(question)
+        );
     }
 
-    public Table PlaceOrder(FamilyHouses house, VornNodeIndex area, ArchetypeID order) => PlaceOrder(house, this[area], order);
+    public Table PlaceOrder(FamilyHouses house, VornNodeIndex area, ArchetypeID order) =>
+        PlaceOrder(house, this[area], order);
 
     public Table PlaceOrder(FamilyHouses house, Entity place, ArchetypeID order) =>
         PickFor(house, place, HolderOf(place).OrderPool.Children.First(token => token.IsMadeFrom(order)));
@@ -81,7 +106,8 @@ public sealed partial class Table
     public Table Favour(FamilyHouses house, params FamilyHouses[] favourites)
     {
         var first = favourites.Select(favourite => this[favourite].EntityID).ToList();
-        var order = Question<ReorderTargetsRequired>(house).targetList.SelectMany(tied => first.Intersect(tied).Union(tied));
+        var order = Question<ReorderTargetsRequired>(house)
+            .targetList.SelectMany(tied => first.Intersect(tied).Union(tied));
         return PickFor(house, Board, [.. order.Select(id => Match.Entities[id])]);
     }
 
@@ -100,8 +126,15 @@ public sealed partial class Table
     /// <summary>Moves units of these kinds, or all, out of the area of the march under way.</summary>
     public Table Move(Entity to, params VornTypes[] kinds)
     {
-        var waiting = CurrentMarch.entities.Where(unit => unit.Parent == CurrentMarch.startingRegion && !unit.Routed()).ToList();
-        var units = kinds.Length == 0 ? waiting : kinds.CountBy(kind => kind).SelectMany(kind => waiting.Where(unit => unit.VornType() == kind.Key).Take(kind.Value));
+        var waiting = CurrentMarch
+            .entities.Where(unit => unit.Parent == CurrentMarch.startingRegion && !unit.Routed())
+            .ToList();
+        var units =
+            kinds.Length == 0
+                ? waiting
+                : kinds
+                    .CountBy(kind => kind)
+                    .SelectMany(kind => waiting.Where(unit => unit.VornType() == kind.Key).Take(kind.Value));
         return MovePieces(to, [.. units]);
     }
 
@@ -117,7 +150,9 @@ public sealed partial class Table
     {
         var marcher = Marcher;
         Done(marcher);
-        return Asked.Contains(marcher) && Prompt(marcher) == "DoYouWantToLeavePower" ? Press(marcher, "PassPower") : this;
+        return Asked.Contains(marcher) && Prompt(marcher) == "DoYouWantToLeavePower"
+            ? Press(marcher, "PassPower")
+            : this;
     }
 
     /// <summary>Marches all units of one area into another and plays on to the first question of the combat.</summary>
@@ -126,7 +161,10 @@ public sealed partial class Table
     public Table PlayCards(ArchetypeID attacker, ArchetypeID defender)
     {
         var combat = CombatInfo.Of(Match);
-        var (attacking, defending) = (combat.AttackerPlayer(Match).GetVassalCommander(), combat.DefenderPlayer(Match).GetVassalCommander());
+        var (attacking, defending) = (
+            combat.AttackerPlayer(Match).GetVassalCommander(),
+            combat.DefenderPlayer(Match).GetVassalCommander()
+        );
         return Pick(attacking.House(), Card(attacker)).Pick(defending.House(), Card(defender));
     }
 
@@ -142,7 +180,8 @@ public sealed partial class Table
         return this;
     }
 
-    private MarchInfo CurrentMarch => Board.ValueOf(VornAttributes.MarchInfo) ?? throw new InvalidOperationException("Nobody has marched.");
+    private MarchInfo CurrentMarch =>
+        Board.ValueOf(VornAttributes.MarchInfo) ?? throw new InvalidOperationException("Nobody has marched.");
 
     private FamilyHouses Marcher => CurrentMarch.orderToken.Owner().GetVassalCommander().House();
 

@@ -32,7 +32,10 @@ public sealed partial class Table
     /// <summary>Leaves one of the house's power tokens in every neighbouring land area that holds no unit.</summary>
     public Table Surround(VornNodeIndex area, FamilyHouses by)
     {
-        foreach (var neighbor in this[area].Neighbors.Where(next => next.IsLand() && !next.Children.Exists(piece => piece.IsUnit())))
+        foreach (
+            var neighbor in this[area]
+                .Neighbors.Where(next => next.IsLand() && !next.Children.Exists(piece => piece.IsUnit()))
+        )
             ReserveOf(by).First().MoveTo(neighbor);
         return this;
     }
@@ -76,7 +79,10 @@ public sealed partial class Table
     /// <summary>Puts these houses at the head of the track; the others follow in their old order.</summary>
     public Table Lead(Tracks track, params FamilyHouses[] houses)
     {
-        var order = houses.Select(house => this[house]).Union(Match.TurnOrderedPlayers.OrderBy(player => player.PlaceOn(track))).ToList();
+        var order = houses
+            .Select(house => this[house])
+            .Union(Match.TurnOrderedPlayers.OrderBy(player => player.PlaceOn(track)))
+            .ToList();
         foreach (var (place, player) in order.Index())
             player.SetAttribute(track.PlaceAttribute(), place);
         Board.ReorderTracks(firstReorder: false);
@@ -94,7 +100,9 @@ public sealed partial class Table
 
     /// <summary>The event cards of the next round.</summary>
     public Table StackEvents(ArchetypeID first, ArchetypeID second, ArchetypeID third) =>
-        Stack(Board.PellavarPhaseOneDeck, first).Stack(Board.PellavarPhaseTwoDeck, second).Stack(Board.PellavarPhaseThreeDeck, third);
+        Stack(Board.PellavarPhaseOneDeck, first)
+            .Stack(Board.PellavarPhaseTwoDeck, second)
+            .Stack(Board.PellavarPhaseThreeDeck, third);
 
     /// <summary>Moves all the house's other leader cards to its discard pile.</summary>
     public Table KeepInHand(FamilyHouses house, params ArchetypeID[] cards)
@@ -113,12 +121,18 @@ public sealed partial class Table
 
     private void Clear(Entity place)
     {
-        foreach (var piece in place.Children.FindAll(piece => piece.IsUnit() || piece.VornType() == VornTypes.NeutralForceToken))
+        foreach (
+            var piece in place.Children.FindAll(piece =>
+                piece.IsUnit() || piece.VornType() == VornTypes.NeutralForceToken
+            )
+        )
             piece.MoveTo(new DiscardPiece(Match).DiscardDestinationForType(piece));
     }
 
-    private IEnumerable<Entity> ReserveOf(FamilyHouses house) => Board.PowerTokenPool.Children.Where(token => token.House() == house);
+    private IEnumerable<Entity> ReserveOf(FamilyHouses house) =>
+        Board.PowerTokenPool.Children.Where(token => token.House() == house);
 
     private static VornPlayer HolderOf(Entity place) =>
-        place.Children.Find(piece => piece.IsUnit())?.Owner() ?? throw new InvalidOperationException($"No unit stands in {place}.");
+        place.Children.Find(piece => piece.IsUnit())?.Owner()
+        ?? throw new InvalidOperationException($"No unit stands in {place}.");
 }

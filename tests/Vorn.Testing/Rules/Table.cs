@@ -7,7 +7,15 @@ namespace Vorn.Testing.Rules;
 public sealed partial class Table
 {
     /// <summary>Seat order. A table of fewer than six takes them from the front.</summary>
-    private static readonly FamilyHouses[] StandardHouses = [FamilyHouses.Vardel, FamilyHouses.Corvane, FamilyHouses.Ostrel, FamilyHouses.Halvik, FamilyHouses.Mendra, FamilyHouses.Kessim];
+    private static readonly FamilyHouses[] StandardHouses =
+    [
+        FamilyHouses.Vardel,
+        FamilyHouses.Corvane,
+        FamilyHouses.Ostrel,
+        FamilyHouses.Halvik,
+        FamilyHouses.Mendra,
+        FamilyHouses.Kessim,
+    ];
 
     private readonly List<ZRKEvent> messages = [];
 
@@ -16,7 +24,9 @@ public sealed partial class Table
     {
         Match = new VornMatch(setup.randomSeed);
         Match.SeedClockRandom(setup.randomSeed);
-        Match.SetMessageDispatcher((_, message) => messages.Add(message is SequenceMessage { Msg: { } inner } ? inner : message));
+        Match.SetMessageDispatcher(
+            (_, message) => messages.Add(message is SequenceMessage { Msg: { } inner } ? inner : message)
+        );
         Drive(() =>
         {
             Match.Configure(setup, scenario?.Invoke(Match));
@@ -41,7 +51,8 @@ public sealed partial class Table
         Seating(StandardHouses[..seats], seed, options);
 
     /// <summary>Six houses without a unit or a neutral force on the map. Garrisons stay.</summary>
-    public static Table Bare(int seed = 1, Action<VornMatchInitData>? options = null) => Standard(seed, options: options).ClearMap();
+    public static Table Bare(int seed = 1, Action<VornMatchInitData>? options = null) =>
+        Standard(seed, options: options).ClearMap();
 
     public static Table Morvessa(int seed = 1, Action<VornMatchInitData>? options = null) =>
         Seating(StandardHouses, seed, (setup => setup.Morvessa = true) + options);
@@ -49,7 +60,11 @@ public sealed partial class Table
     public static Table Telvarin(int seed = 1, Action<VornMatchInitData>? options = null) =>
         Seating([.. StandardHouses[..3], FamilyHouses.Brevond], seed, (setup => setup.Telvarin = true) + options);
 
-    public static Table Seating(IEnumerable<FamilyHouses> houses, int seed = 1, Action<VornMatchInitData>? options = null)
+    public static Table Seating(
+        IEnumerable<FamilyHouses> houses,
+        int seed = 1,
+        Action<VornMatchInitData>? options = null
+    )
     {
         var setup = new VornMatchInitData(new GameID(seed)) { randomSeed = seed };
         foreach (var house in houses)
@@ -63,25 +78,34 @@ public sealed partial class Table
 
     /// <summary>An option that hands these seats to computer players, who answer by themselves.</summary>
     public static Action<VornMatchInitData> Computers(int level, params FamilyHouses[] houses) =>
-        setup => setup.vornPlayers = setup.vornPlayers.ConvertAll(seat => houses.Contains(seat.StartingHouse) ? new(level, seat.accountID) { StartingHouse = seat.StartingHouse } : seat);
+        setup =>
+            setup.vornPlayers = setup.vornPlayers.ConvertAll(seat =>
+                houses.Contains(seat.StartingHouse)
+                    ? new(level, seat.accountID) { StartingHouse = seat.StartingHouse }
+                    : seat
+            );
 
     /// <summary>Starts the round loop.</summary>
     public Table Start() => Drive(Match.Start);
 
     /// <summary>Runs one piece of the rules up to its first question.</summary>
-    public Table Run(Func<VornMatch, Pyxen.Action> rule) => Drive(() => Match.Run(MatchThread.MAIN_THREAD, rule(Match)));
+    public Table Run(Func<VornMatch, Pyxen.Action> rule) =>
+        Drive(() => Match.Run(MatchThread.MAIN_THREAD, rule(Match)));
 
-    public IEnumerable<TEffect> Effects<TEffect>() => messages.OfType<EffectPlayed>().Select(played => played.EffectMessage).OfType<TEffect>();
+    public IEnumerable<TEffect> Effects<TEffect>() =>
+        messages.OfType<EffectPlayed>().Select(played => played.EffectMessage).OfType<TEffect>();
 
     /// <summary>The kinds of the house's units in the area, in the order of <see cref="VornTypes"/>.</summary>
     public VornTypes[] UnitsOf(FamilyHouses house, VornNodeIndex area) => UnitsOf(house, this[area]);
 
-    public VornTypes[] UnitsOf(FamilyHouses house, Entity place) => [.. Board.FriendlyWarPieces(house, place).Select(unit => unit.VornType()).Order()];
+    public VornTypes[] UnitsOf(FamilyHouses house, Entity place) =>
+        [.. Board.FriendlyWarPieces(house, place).Select(unit => unit.VornType()).Order()];
 
     public Entity Unit(VornNodeIndex area, VornTypes kind) =>
         Board.GetPossiblePiece(kind, this[area]) ?? throw new InvalidOperationException($"No {kind} stands in {area}.");
 
-    public Entity PortOf(VornNodeIndex area) => this[area].Port ?? throw new InvalidOperationException($"{area} has no port.");
+    public Entity PortOf(VornNodeIndex area) =>
+        this[area].Port ?? throw new InvalidOperationException($"{area} has no port.");
 
     public Entity? OrderIn(VornNodeIndex area) => Board.GetOrder(this[area]);
 
@@ -104,6 +128,8 @@ public sealed partial class Table
         }
 
         var errors = log.FindAll(entry => entry.Severity >= LogSeverity.Error);
-        return errors.Count == 0 ? this : throw new InvalidOperationException($"The rules logged: {string.Join('\n', errors)}");
+        return errors.Count == 0
+            ? this
+            : throw new InvalidOperationException($"The rules logged: {string.Join('\n', errors)}");
     }
 }
