@@ -9,7 +9,7 @@ public abstract class VornAction(Match match) : Action(match)
 
     protected CombatInfo Combat => CombatInfo.Of(Match);
 
-    protected VornMatchInitData Settings => (VornMatchInitData)Match.matchInitData;
+    protected VornMatchInitData Settings => Game.InitData;
 
     protected bool IsGameOver => Board.ValueOf(VornAttributes.GameOver) ?? false;
 

@@ -151,7 +151,7 @@ public sealed partial class CombatResolution
 
     private VornPlayer GetRetreatPlayer(VornPlayer loser) =>
         Board.ValueOf(VornAttributes.RetreatPlayer) is { } chooser && !chooser.Equals(AccountID.Empty)
-            ? (VornPlayer)Game.GetPlayerEntity(chooser)
+            ? Game.GetPlayerEntity(chooser)
             : loser;
 
     private TargetPicker<Entity> GetRetreatPicker(VornPlayer loser, IReadOnlyList<Entity> refuges) =>
@@ -164,7 +164,7 @@ public sealed partial class CombatResolution
 
     private Action Destroy(IEnumerable<Entity> units)
     {
-        var winner = (VornPlayer)Game.GetPlayerEntity(Combat.Winner!);
+        var winner = Game.GetPlayerEntity(Combat.Winner!);
         return Game.Perform(units.Select(unit => new CombatDiscardPiece(winner, Match).On(unit)));
     }
 

@@ -10,7 +10,7 @@ public sealed class CombatStartedEffect : EffectMessage;
 public sealed class CombatPostSupportEffect : EffectMessage
 {
     [JsonName("eligibleSupporters")]
-    public List<AccountID> eligibleSupporters = [];
+    public List<AccountID> EligibleSupporters = [];
 }
 
 /// <summary>Both leaders are revealed.</summary>

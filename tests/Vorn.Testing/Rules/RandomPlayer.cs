@@ -33,9 +33,7 @@ public sealed class RandomPlayer(int seed)
 
     private MoveChoice? Step(MoveSelectionRequired march, VornMatch match)
     {
-        var keys = march
-            .TargetMap.Where(key => Destinations(key).Length > 0)
-            .ToLookup(key => match.Entities[key.entityIds[0]].IsUnit());
+        var keys = march.TargetMap.Where(key => key.Destinations.Length > 0).ToLookup(key => !key.IsShortcut);
         var (moves, waysOut) = (keys[true].ToList(), keys[false].ToList());
         var origin = match.Playmat.ValueOf(VornAttributes.MarchInfo)!.startingRegion;
         var onward = moves.FindAll(key => match.Entities[key.entityIds[0]].Parent == origin);
@@ -48,9 +46,7 @@ public sealed class RandomPlayer(int seed)
     }
 
     private MoveChoice Take(MoveKey key) =>
-        new() { destination = AnyOf(Destinations(key)), unitsToMove = [.. key.entityIds] };
-
-    private static EntityID[] Destinations(MoveKey key) => ((EntityListTargetInformation)key.targetInfo).ValidTargets;
+        new() { destination = AnyOf(key.Destinations), unitsToMove = [.. key.entityIds] };
 
     private SelectionWithTargets PlaceOrder(SelectionWithTargetsRequired question, VornMatch match)
     {

@@ -13,17 +13,49 @@ public sealed class CombatTests
             // A tie goes to the house that stands higher on the fiefdom track.
             { [Footman], Zolvem.archID._ID, [Footman], DralbilSarneth.archID._ID, [Footman], [Footman], [] },
             // Three swords against two fortifications kill one.
-            { [Knight], SirMovavZodune.archID._ID, [Footman, Footman], SirHoteneOskorn.archID._ID, [Knight], [], [Footman] },
+            {
+                [Knight],
+                SirMovavZodune.archID._ID,
+                [Footman, Footman],
+                SirHoteneOskorn.archID._ID,
+                [Knight],
+                [],
+                [Footman]
+            },
             // Three swords unopposed kill all, and nobody is asked.
-            { [Knight, Knight], SirMovavZodune.archID._ID, [Footman, Knight], DralbilSarneth.archID._ID, [Knight, Knight], [], [] },
+            {
+                [Knight, Knight],
+                SirMovavZodune.archID._ID,
+                [Footman, Knight],
+                DralbilSarneth.archID._ID,
+                [Knight, Knight],
+                [],
+                []
+            },
             // A beaten siege engine is lost whatever the swords, on either side; in the open it adds nothing.
-            { [Knight], Zolvem.archID._ID, [Footman, SiegeEngine], SirHoteneOskorn.archID._ID, [Knight], [], [Footman] },
+            {
+                [Knight],
+                Zolvem.archID._ID,
+                [Footman, SiegeEngine],
+                SirHoteneOskorn.archID._ID,
+                [Knight],
+                [],
+                [Footman]
+            },
             { [Footman, SiegeEngine], Zolvem.archID._ID, [Knight], DralbilSarneth.archID._ID, [Knight], [Footman], [] },
         };
 
     [Theory]
     [MemberData(nameof(Battles))]
-    public void Strength_decides_the_winner_and_swords_the_dead(VornTypes[] attackers, long attackCard, VornTypes[] defenders, long defenseCard, VornTypes[] holding, VornTypes[] wentHome, VornTypes[] fled)
+    public void Strength_decides_the_winner_and_swords_the_dead(
+        VornTypes[] attackers,
+        long attackCard,
+        VornTypes[] defenders,
+        long defenseCard,
+        VornTypes[] holding,
+        VornTypes[] wentHome,
+        VornTypes[] fled
+    )
     {
         var game = Table.Bare().Place(Corvane, Dralvesh, attackers).Place(Vardel, Faron, defenders);
 
@@ -43,7 +75,11 @@ public sealed class CombatTests
     [Fact]
     public void A_siege_takes_a_home_with_its_garrison_and_its_order()
     {
-        var game = Table.Bare().Place(Corvane, Cralmal, SiegeEngine, Knight).Place(Vardel, Vressech, Footman).Order(Vressech, DefensePlusArchetype.archID);
+        var game = Table
+            .Bare()
+            .Place(Corvane, Cralmal, SiegeEngine, Knight)
+            .Place(Vardel, Vressech, Footman)
+            .Order(Vressech, DefensePlusArchetype.archID);
 
         game.Attack(from: Cralmal, to: Vressech).PlayCards(Zolvem.archID, SirHoteneOskorn.archID).Pick(Vardel, Sova);
 
@@ -56,27 +92,41 @@ public sealed class CombatTests
     [Fact]
     public void Supports_are_asked_for_in_throne_order_and_a_sides_own_is_given_unasked()
     {
-        var game = Table.Bare()
-            .Place(Corvane, Faron, Footman).Place(Vardel, Dralvesh, Footman)
-            .Place(Mendra, Cralmal, Knight).Order(Cralmal, SupportPlusArchetype.archID)
-            .Place(Corvane, TheGembel, Ship).Order(TheGembel, SupportArchetype.archID)
-            .Place(Kessim, TheVrarKath, Knight).Order(TheVrarKath, SupportArchetype.archID)
-            .Place(Ostrel, Vilvirn, Footman).Order(Vilvirn, SupportArchetype.archID);
+        var game = Table
+            .Bare()
+            .Place(Corvane, Faron, Footman)
+            .Place(Vardel, Dralvesh, Footman)
+            .Place(Mendra, Cralmal, Knight)
+            .Order(Cralmal, SupportPlusArchetype.archID)
+            .Place(Corvane, TheGembel, Ship)
+            .Order(TheGembel, SupportArchetype.archID)
+            .Place(Kessim, TheVrarKath, Knight)
+            .Order(TheVrarKath, SupportArchetype.archID)
+            .Place(Ostrel, Vilvirn, Footman)
+            .Order(Vilvirn, SupportArchetype.archID);
 
         game.Attack(from: Faron, to: Dralvesh)
-            .Press(Ostrel, "supportAttacker").Press(Kessim, "declineSupport").Press(Mendra, "supportDefender")
+            .Press(Ostrel, "supportAttacker")
+            .Press(Kessim, "declineSupport")
+            .Press(Mendra, "supportDefender")
             .PlayCards(Zolvem.archID, DralbilSarneth.archID);
 
         Assert.Equal((1 + 1 + 1 + 2, 1 + 3 + 2), Strengths(game));
-        Assert.Equal([game[Ostrel].AccountID, game[Kessim].AccountID, game[Mendra].AccountID], game.Effects<CombatPostSupportEffect>().Single().EligibleSupporters);
+        Assert.Equal(
+            [game[Ostrel].AccountID, game[Kessim].AccountID, game[Mendra].AccountID],
+            game.Effects<CombatPostSupportEffect>().Single().EligibleSupporters
+        );
     }
 
     [Fact]
     public void A_sea_fight_is_supported_from_a_port_but_not_from_land()
     {
-        var game = Table.Bare()
-            .Place(Vardel, ThePospuk, Ship).Place(Corvane, TheGembel, Ship)
-            .Place(Corvane, Bulmach, Knight, Ship, Ship).Order(Bulmach, SupportArchetype.archID);
+        var game = Table
+            .Bare()
+            .Place(Vardel, ThePospuk, Ship)
+            .Place(Corvane, TheGembel, Ship)
+            .Place(Corvane, Bulmach, Knight, Ship, Ship)
+            .Order(Bulmach, SupportArchetype.archID);
         game.Order(game.PortOf(Bulmach), SupportArchetype.archID);
 
         game.Attack(from: ThePospuk, to: TheGembel).PlayCards(SirHoteneOskorn.archID, Zolvem.archID);
@@ -87,9 +137,16 @@ public sealed class CombatTests
     [Fact]
     public void The_blade_adds_one_once_a_round()
     {
-        var game = Table.Bare().Lead(Tracks.Fiefdom, Vardel).Place(Corvane, Dralvesh, Footman).Place(Vardel, Faron, Footman).Place(Corvane, TheVrarKath, Footman);
+        var game = Table
+            .Bare()
+            .Lead(Tracks.Fiefdom, Vardel)
+            .Place(Corvane, Dralvesh, Footman)
+            .Place(Vardel, Faron, Footman)
+            .Place(Corvane, TheVrarKath, Footman);
 
-        game.Attack(from: Dralvesh, to: Faron).PlayCards(Zolvem.archID, SirHoteneOskorn.archID).Press(Vardel, "useSword");
+        game.Attack(from: Dralvesh, to: Faron)
+            .PlayCards(Zolvem.archID, SirHoteneOskorn.archID)
+            .Press(Vardel, "useSword");
         Assert.Equal((3, 3), Strengths(game));
 
         game.Attack(from: TheVrarKath, to: Faron).PlayCards(SirVrerkeCorvane.archID, DralbilSarneth.archID);
@@ -101,9 +158,13 @@ public sealed class CombatTests
     public void The_blade_may_be_spent_on_another_battle_tide_instead()
     {
         var game = WithTides(TidesTwoStr.archID, TidesZeroStr.archID, TidesThreeStr.archID)
-            .Lead(Tracks.Fiefdom, Vardel).Place(Corvane, Dralvesh, Footman).Place(Vardel, Faron, Footman);
+            .Lead(Tracks.Fiefdom, Vardel)
+            .Place(Corvane, Dralvesh, Footman)
+            .Place(Vardel, Faron, Footman);
 
-        game.Attack(from: Dralvesh, to: Faron).PlayCards(Zolvem.archID, SirHoteneOskorn.archID).Press(Vardel, "useSword");
+        game.Attack(from: Dralvesh, to: Faron)
+            .PlayCards(Zolvem.archID, SirHoteneOskorn.archID)
+            .Press(Vardel, "useSword");
 
         Assert.Equal((1 + 2 + 2, 1 + 1 + 3), Strengths(game));
         Assert.Empty(game.Asked);
@@ -113,8 +174,13 @@ public sealed class CombatTests
     [Fact]
     public void The_owner_picks_among_mixed_casualties_and_an_empty_answer_spares_nobody()
     {
-        Table Beaten() => Table.Bare().Place(Corvane, Dralvesh, Knight, Knight).Place(Vardel, Faron, Footman, Knight)
-            .Attack(from: Dralvesh, to: Faron).PlayCards(SirVrerkeCorvane.archID, DralbilSarneth.archID);
+        Table Beaten() =>
+            Table
+                .Bare()
+                .Place(Corvane, Dralvesh, Knight, Knight)
+                .Place(Vardel, Faron, Footman, Knight)
+                .Attack(from: Dralvesh, to: Faron)
+                .PlayCards(SirVrerkeCorvane.archID, DralbilSarneth.archID);
 
         var careful = Beaten();
         careful.Pick(Vardel, careful.Unit(Faron, Knight)).Pick(Vardel, TheVrarKath);
@@ -138,7 +204,11 @@ public sealed class CombatTests
     [Fact]
     public void A_beaten_defender_with_nowhere_to_go_is_destroyed()
     {
-        var game = Table.Bare().Place(Corvane, Dralvesh, Knight).Place(Vardel, Faron, Footman).Surround(Faron, by: Mendra);
+        var game = Table
+            .Bare()
+            .Place(Corvane, Dralvesh, Knight)
+            .Place(Vardel, Faron, Footman)
+            .Surround(Faron, by: Mendra);
 
         game.Attack(from: Dralvesh, to: Faron).PlayCards(Zolvem.archID, SirHoteneOskorn.archID);
 
@@ -149,9 +219,15 @@ public sealed class CombatTests
     [Fact]
     public void A_routed_defender_adds_nothing_and_does_not_flee_twice()
     {
-        var game = Table.Bare().Place(Corvane, Dralvesh, Footman).Place(Vardel, Faron, Footman, Knight).Rout(Faron, Knight);
+        var game = Table
+            .Bare()
+            .Place(Corvane, Dralvesh, Footman)
+            .Place(Vardel, Faron, Footman, Knight)
+            .Rout(Faron, Knight);
 
-        game.Attack(from: Dralvesh, to: Faron).PlayCards(Zolvem.archID, SirHoteneOskorn.archID).Pick(Vardel, TheVrarKath);
+        game.Attack(from: Dralvesh, to: Faron)
+            .PlayCards(Zolvem.archID, SirHoteneOskorn.archID)
+            .Pick(Vardel, TheVrarKath);
 
         Assert.Equal([Footman], game.UnitsOf(Vardel, TheVrarKath));
     }
@@ -159,9 +235,15 @@ public sealed class CombatTests
     [Fact]
     public void A_retreat_onto_an_army_is_cut_to_what_supply_allows()
     {
-        var game = Table.Bare().Place(Corvane, Dralvesh, Knight, Knight).Place(Vardel, Faron, Footman, Footman, Footman).Place(Vardel, TheVrarKath, Knight, Knight);
+        var game = Table
+            .Bare()
+            .Place(Corvane, Dralvesh, Knight, Knight)
+            .Place(Vardel, Faron, Footman, Footman, Footman)
+            .Place(Vardel, TheVrarKath, Knight, Knight);
 
-        game.Attack(from: Dralvesh, to: Faron).PlayCards(Zolvem.archID, SirHoteneOskorn.archID).Pick(Vardel, TheVrarKath);
+        game.Attack(from: Dralvesh, to: Faron)
+            .PlayCards(Zolvem.archID, SirHoteneOskorn.archID)
+            .Pick(Vardel, TheVrarKath);
 
         Assert.Equal([Footman, Knight, Knight], game.UnitsOf(Vardel, TheVrarKath));
         Assert.Empty(game.UnitsOf(Vardel, Faron));
@@ -170,10 +252,16 @@ public sealed class CombatTests
     [Fact]
     public void Retreating_ships_respect_the_port_limit()
     {
-        var game = Table.Bare().SetSupply(Vardel, 6).SetSupply(Corvane, 6)
-            .Place(Vardel, PrilTale, Ship, Ship, Ship, Ship).Place(Corvane, Dronile, Ship, Ship, Ship, Ship);
+        var game = Table
+            .Bare()
+            .SetSupply(Vardel, 6)
+            .SetSupply(Corvane, 6)
+            .Place(Vardel, PrilTale, Ship, Ship, Ship, Ship)
+            .Place(Corvane, Dronile, Ship, Ship, Ship, Ship);
 
-        game.Attack(from: Dronile, to: PrilTale).PlayCards(Zolvem.archID, SirHoteneOskorn.archID).Pick(Vardel, game.PortOf(Vressech));
+        game.Attack(from: Dronile, to: PrilTale)
+            .PlayCards(Zolvem.archID, SirHoteneOskorn.archID)
+            .Pick(Vardel, game.PortOf(Vressech));
 
         Assert.Equal([Ship, Ship, Ship], game.UnitsOf(Vardel, game.PortOf(Vressech)));
         Assert.Empty(game.UnitsOf(Vardel, PrilTale));
@@ -182,7 +270,11 @@ public sealed class CombatTests
     [Fact]
     public void Playing_the_last_card_brings_the_others_back()
     {
-        var game = Table.Bare().KeepInHand(Corvane, Zolvem.archID).Place(Corvane, Dralvesh, Footman).Place(Vardel, Faron, Knight);
+        var game = Table
+            .Bare()
+            .KeepInHand(Corvane, Zolvem.archID)
+            .Place(Corvane, Dralvesh, Footman)
+            .Place(Vardel, Faron, Knight);
 
         game.Attack(from: Dralvesh, to: Faron).PlayCards(Zolvem.archID, DralbilSarneth.archID);
 
@@ -195,7 +287,9 @@ public sealed class CombatTests
     {
         var game = Table.Bare().Place(Vardel, Dralvesh, Footman).Place(Corvane, Faron, Knight, Knight);
 
-        game.Attack(from: Dralvesh, to: Faron).PlayCards(SirHoteneOskorn.archID, ThirkenCorvane.archID).Pick(Corvane, game.OrderIn(Dralvesh)!);
+        game.Attack(from: Dralvesh, to: Faron)
+            .PlayCards(SirHoteneOskorn.archID, ThirkenCorvane.archID)
+            .Pick(Corvane, game.OrderIn(Dralvesh)!);
 
         Assert.Equal([Footman], game.UnitsOf(Vardel, Dralvesh));
         Assert.False(game[Dralvesh].IsActive());
@@ -204,12 +298,19 @@ public sealed class CombatTests
     [Fact]
     public void Ships_set_to_nothing_by_one_card_and_raised_by_the_other_end_as_printed()
     {
-        var game = Table.Bare().Lead(Tracks.Fiefdom, Mendra)
-            .Place(Halvik, Dronile, Ship).Place(Ostrel, TheDorkule, Ship).Place(Ostrel, PrimolkanBay, Ship, Ship).Order(PrimolkanBay, SupportArchetype.archID)
+        var game = Table
+            .Bare()
+            .Lead(Tracks.Fiefdom, Mendra)
+            .Place(Halvik, Dronile, Ship)
+            .Place(Ostrel, TheDorkule, Ship)
+            .Place(Ostrel, PrimolkanBay, Ship, Ship)
+            .Order(PrimolkanBay, SupportArchetype.archID)
             .Place(Ostrel, PrilTale, Ship);
         var ship = game.Unit(Dronile, Ship);
 
-        game.Attack(from: Dronile, to: TheDorkule).PlayCards(GethaskHalvik.archID, RobaleParind.archID).PlayOn(new RandomPlayer(1));
+        game.Attack(from: Dronile, to: TheDorkule)
+            .PlayCards(GethaskHalvik.archID, RobaleParind.archID)
+            .PlayOn(new RandomPlayer(1));
 
         Assert.Equal(0 + 1 + 3, Strengths(game).Attack);
         Assert.Equal(1, ship.Strength());
@@ -219,7 +320,11 @@ public sealed class CombatTests
     public void Attackers_whose_retreat_the_winner_cannot_place_go_back_to_their_start()
     {
         // The march began in another house's home, which is no place to be sent to.
-        var game = Table.Bare().Place(Corvane, Stombox, Footman).Place(Vardel, Krirkoll, Knight).Surround(Krirkoll, by: Kessim);
+        var game = Table
+            .Bare()
+            .Place(Corvane, Stombox, Footman)
+            .Place(Vardel, Krirkoll, Knight)
+            .Surround(Krirkoll, by: Kessim);
         game.Unit(Stombox, Garrison).MoveTo(game.Board.GarrisonDiscard);
 
         game.Attack(from: Stombox, to: Krirkoll).PlayCards(Zolvem.archID, TurrostVardel.archID);
@@ -243,7 +348,9 @@ public sealed class CombatTests
     public void A_defender_that_wins_but_loses_its_last_unit_takes_its_order_back()
     {
         var game = WithTides(TidesZeroStrOneSkull.archID, TidesThreeStr.archID)
-            .Place(Corvane, Dralvesh, Footman).Place(Vardel, Faron, Footman).Order(Faron, MarchZeroArchetype.archID);
+            .Place(Corvane, Dralvesh, Footman)
+            .Place(Vardel, Faron, Footman)
+            .Order(Faron, MarchZeroArchetype.archID);
 
         game.Attack(from: Dralvesh, to: Faron).PlayCards(Zolvem.archID, SirHoteneOskorn.archID);
 

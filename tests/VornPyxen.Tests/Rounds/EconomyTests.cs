@@ -9,12 +9,19 @@ public sealed class EconomyTests
     [Fact]
     public void Consolidation_earns_by_crowns_but_nothing_at_sea_or_under_blockade()
     {
-        var game = Table.Bare()
-            .Place(Vardel, Crogox, Footman).Order(Crogox, ConsolidatePowerArchetype.archID)
-            .Place(Ostrel, TheDorkule, Ship).Order(TheDorkule, ConsolidatePowerArchetype.archID)
-            .Place(Corvane, Prezess, Ship).Place(Kessim, Cortan, Ship)
-            .SetPower(Mendra, 19).Place(Mendra, Yadev, Footman).Order(Yadev, ConsolidatePowerArchetype.archID);
-        game.Order(game.PortOf(Prezess), ConsolidatePowerArchetype.archID).Order(game.PortOf(Cortan), ConsolidatePowerArchetype.archID);
+        var game = Table
+            .Bare()
+            .Place(Vardel, Crogox, Footman)
+            .Order(Crogox, ConsolidatePowerArchetype.archID)
+            .Place(Ostrel, TheDorkule, Ship)
+            .Order(TheDorkule, ConsolidatePowerArchetype.archID)
+            .Place(Corvane, Prezess, Ship)
+            .Place(Kessim, Cortan, Ship)
+            .SetPower(Mendra, 19)
+            .Place(Mendra, Yadev, Footman)
+            .Order(Yadev, ConsolidatePowerArchetype.archID);
+        game.Order(game.PortOf(Prezess), ConsolidatePowerArchetype.archID)
+            .Order(game.PortOf(Cortan), ConsolidatePowerArchetype.archID);
 
         game.Run(match => new ActionPhase(match));
 
@@ -24,7 +31,12 @@ public sealed class EconomyTests
     [Fact]
     public void Income_counts_crowns_and_ports_that_trade_freely()
     {
-        var game = Table.Bare().Place(Vardel, Crogox, Power).Place(Vardel, Vressech, Ship).Place(Corvane, Prezess, Ship).Place(Halvik, TheDorkule, Ship);
+        var game = Table
+            .Bare()
+            .Place(Vardel, Crogox, Power)
+            .Place(Vardel, Vressech, Ship)
+            .Place(Corvane, Prezess, Ship)
+            .Place(Halvik, TheDorkule, Ship);
 
         game.Run(match => new GainPowerForAll(match, runPowerEffect: true));
 
@@ -35,14 +47,22 @@ public sealed class EconomyTests
     public void A_house_whose_only_muster_is_blocked_before_its_turn_still_consolidates()
     {
         // Vardel has supply for no army more and no footman to upgrade: only a ship off Cralmal is open to it.
-        var game = Table.Bare().SetSupply(Vardel, 0)
-            .Place(Vardel, Cralmal, Knight, Knight).Order(Cralmal, ConsolidatePowerPlusArchetype.archID)
-            .Place(Vardel, Sova, Knight).Order(Sova, ConsolidatePowerArchetype.archID)
-            .Place(Vardel, Yadev, Knight).Order(Yadev, ConsolidatePowerArchetype.archID)
-            .Place(Corvane, TheKospazom, Knight).Order(TheKospazom, ConsolidatePowerPlusArchetype.archID);
+        var game = Table
+            .Bare()
+            .SetSupply(Vardel, 0)
+            .Place(Vardel, Cralmal, Knight, Knight)
+            .Order(Cralmal, ConsolidatePowerPlusArchetype.archID)
+            .Place(Vardel, Sova, Knight)
+            .Order(Sova, ConsolidatePowerArchetype.archID)
+            .Place(Vardel, Yadev, Knight)
+            .Order(Yadev, ConsolidatePowerArchetype.archID)
+            .Place(Corvane, TheKospazom, Knight)
+            .Order(TheKospazom, ConsolidatePowerPlusArchetype.archID);
 
         game.Run(match => new ActionPhase(match))
-            .Press(Corvane, "Muster.choice").Pick(Corvane, TheKospazom).Press(Corvane, "addShipToPort.choice")
+            .Press(Corvane, "Muster.choice")
+            .Pick(Corvane, TheKospazom)
+            .Press(Corvane, "addShipToPort.choice")
             .Pick(Vardel, game.OrderIn(Sova)!);
         Assert.Equal("CannotMusterChoice", game.Question<SelectionWithTargetsRequired>(Vardel).TargetType);
         game.Pick(Vardel, game[Vardel]);
@@ -54,16 +74,42 @@ public sealed class EconomyTests
     [Fact]
     public void A_stronghold_musters_twice_and_only_its_full_worth_buys_a_knight()
     {
-        var game = Table.Bare().Place(Vardel, Cralmal, Power).Run(match => new MusterAll(match, match.PlayerOf(Vardel), "MusterAll"));
+        var game = Table
+            .Bare()
+            .Place(Vardel, Cralmal, Power)
+            .Run(match => new MusterAll(match, match.PlayerOf(Vardel), "MusterAll"));
         var otherArea = game[Cralmal].EntityID.ToString();
 
         game.Pick(Vardel, Vressech);
-        Assert.Equal(["addSiegeEngine.choice", "addKnight.choice", "addFootman.choice", "addShipToPort.choice", "skipMuster.choice", otherArea], game.Buttons(Vardel));
+        Assert.Equal(
+            [
+                "addSiegeEngine.choice",
+                "addKnight.choice",
+                "addFootman.choice",
+                "addShipToPort.choice",
+                "skipMuster.choice",
+                otherArea,
+            ],
+            game.Buttons(Vardel)
+        );
 
         game.Press(Vardel, "addFootman.choice");
-        Assert.Equal(["upgradeFootman.SiegeEngine.choice", "upgradeFootman.Knight.choice", "addFootman.choice", "addShipToPort.choice", "skipMuster.choice", otherArea], game.Buttons(Vardel));
+        Assert.Equal(
+            [
+                "upgradeFootman.SiegeEngine.choice",
+                "upgradeFootman.Knight.choice",
+                "addFootman.choice",
+                "addShipToPort.choice",
+                "skipMuster.choice",
+                otherArea,
+            ],
+            game.Buttons(Vardel)
+        );
 
-        game.Press(Vardel, otherArea).Press(Vardel, "addShipToPort.choice").Pick(Vardel, Vressech).Press(Vardel, "upgradeFootman.Knight.choice");
+        game.Press(Vardel, otherArea)
+            .Press(Vardel, "addShipToPort.choice")
+            .Pick(Vardel, Vressech)
+            .Press(Vardel, "upgradeFootman.Knight.choice");
         Assert.Empty(game.Asked);
         Assert.Equal([Knight], game.UnitsOf(Vardel, Vressech));
         Assert.Equal([Ship], game.UnitsOf(Vardel, TheGembel));
@@ -86,7 +132,9 @@ public sealed class EconomyTests
         var game = Table.Bare().Place(Vardel, Vressech, Footman).Rout(Vressech, Footman);
         var footman = game.Unit(Vressech, Footman);
 
-        game.Run(match => new MusterAll(match, match.PlayerOf(Vardel), "MusterAll")).Pick(Vardel, Vressech).Press(Vardel, "upgradeFootman.Knight.choice");
+        game.Run(match => new MusterAll(match, match.PlayerOf(Vardel), "MusterAll"))
+            .Pick(Vardel, Vressech)
+            .Press(Vardel, "upgradeFootman.Knight.choice");
 
         Assert.False(footman.Routed());
     }
@@ -94,11 +142,16 @@ public sealed class EconomyTests
     [Fact]
     public void Houses_over_their_supply_disband_at_the_same_time_one_unit_after_another()
     {
-        var game = Table.Bare().Place(Vardel, Sova, Footman, Footman, Footman, Footman, Knight).Place(Ostrel, Yadev, Footman, Footman, Knight, Knight);
+        var game = Table
+            .Bare()
+            .Place(Vardel, Sova, Footman, Footman, Footman, Footman, Knight)
+            .Place(Ostrel, Yadev, Footman, Footman, Knight, Knight);
 
         game.Run(match => new SimultaneousSupplyAndReconcile(match, updateSupplies: true));
         Assert.Equal([Vardel, Ostrel], game.Asked);
-        game.Pick(Vardel, game.Unit(Sova, Footman)).Pick(Ostrel, game.Unit(Yadev, Knight)).Pick(Vardel, game.Unit(Sova, Footman));
+        game.Pick(Vardel, game.Unit(Sova, Footman))
+            .Pick(Ostrel, game.Unit(Yadev, Knight))
+            .Pick(Vardel, game.Unit(Sova, Footman));
 
         Assert.Empty(game.Asked);
         Assert.Equal((1, 2), (game[Ostrel].Supply(), game[Corvane].Supply()));

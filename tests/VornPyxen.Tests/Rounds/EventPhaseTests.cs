@@ -26,7 +26,10 @@ public sealed class EventPhaseTests
     [InlineData(6, true)]
     public void Each_threat_icon_is_a_step_and_the_last_step_an_attack(int step, bool attacks)
     {
-        var game = Table.Standard().SetThreat(step).StackEvents(Drarkertav.archID, DrarkertavTwo.archID, LongRains.archID);
+        var game = Table
+            .Standard()
+            .SetThreat(step)
+            .StackEvents(Drarkertav.archID, DrarkertavTwo.archID, LongRains.archID);
 
         game.Run(match => new PellavarPhase(match));
 
@@ -49,7 +52,12 @@ public sealed class EventPhaseTests
     public void The_throne_picks_who_suffers_most_among_the_lowest_bidders_of_a_lost_attack()
     {
         var game = UnderAttack(step: 7).Bid((Vardel, 1), (Corvane, 1), (Ostrel, 1), (Halvik, 1));
-        Assert.Equal([[game[Kessim].EntityID, game[Mendra].EntityID]], game.Question<ReorderTargetsRequired>(Ostrel).targetList);
+        Assert.Equal(
+            [
+                [game[Kessim].EntityID, game[Mendra].EntityID],
+            ],
+            game.Question<ReorderTargetsRequired>(Ostrel).targetList
+        );
 
         game.Favour(Ostrel, Mendra);
 
@@ -70,7 +78,12 @@ public sealed class EventPhaseTests
         Assert.Equal([Mendra, Halvik, Vardel, Corvane, Ostrel, Kessim], game.Board.VornThroneTrack());
         Assert.Equal([Corvane, Vardel, Kessim, Ostrel, Halvik, Mendra], game.Board.FiefdomTrack());
         Assert.Equal([Halvik, Mendra, Vardel, Corvane, Ostrel, Kessim], game.Board.HighCourtTrack());
-        Assert.Equal([game[Mendra], game[Corvane], game[Halvik]], new[] { game.Board.VornThroneToken, game.Board.SwordToken, game.Board.FalconToken }.Select(token => token.Parent));
+        Assert.Equal(
+            [game[Mendra], game[Corvane], game[Halvik]],
+            new[] { game.Board.VornThroneToken, game.Board.SwordToken, game.Board.FalconToken }.Select(token =>
+                token.Parent
+            )
+        );
         Assert.Equal([4, 3, 5, 2, 2, 5], game.Match.TurnOrderedPlayers.Select(player => game.PowerOf(player.House())));
     }
 
@@ -80,7 +93,9 @@ public sealed class EventPhaseTests
     [InlineData(Vardel, 2, new[] { Ostrel, Corvane, Vardel, Kessim, Halvik, Mendra })]
     public void A_house_moved_on_a_track_shifts_those_it_passes(FamilyHouses house, int place, FamilyHouses[] track)
     {
-        var game = Table.Standard().Run(match => new ChangePositionOnTrack(match.PlayerOf(house), Tracks.VornThrone, place, match));
+        var game = Table
+            .Standard()
+            .Run(match => new ChangePositionOnTrack(match.PlayerOf(house), Tracks.VornThrone, place, match));
 
         Assert.Equal(track, game.Board.VornThroneTrack());
         Assert.Empty(new Invariants(game.Match).Violations());
@@ -90,13 +105,21 @@ public sealed class EventPhaseTests
     public void A_ban_lasts_for_its_round()
     {
         var game = Table.Standard().StackEvents(Drarkertav.archID, DrarkertavTwo.archID, LongRains.archID);
-        game.Stack(game.Board.PellavarPhaseThreeDeck, LongRains.archID, Crosker.archID).Lead(Tracks.HighCourt, Vardel).Start();
+        game.Stack(game.Board.PellavarPhaseThreeDeck, LongRains.archID, Crosker.archID)
+            .Lead(Tracks.HighCourt, Vardel)
+            .Start();
         var player = new RandomPlayer(3);
 
         bool MayMarchWithStarIn(int round)
         {
-            game.PlayOn(player, until: () => game.Board.Round == round && game.Board.ValueOf(VornAttributes.Phase) == 1);
-            return game.Match.GetFalconPlayer().GetValidPlayOrders().Exists(order => order.IsMadeFrom(MarchPlusOneArchetype.archID));
+            game.PlayOn(
+                player,
+                until: () => game.Board.Round == round && game.Board.ValueOf(VornAttributes.Phase) == 1
+            );
+            return game
+                .Match.GetFalconPlayer()
+                .GetValidPlayOrders()
+                .Exists(order => order.IsMadeFrom(MarchPlusOneArchetype.archID));
         }
 
         Assert.Equal([true, false, true], [MayMarchWithStarIn(1), MayMarchWithStarIn(2), MayMarchWithStarIn(3)]);

@@ -11,8 +11,14 @@ public sealed class ForgedAnswerTests
     {
         var planning = Table.Standard().Start();
         var question = planning.Question<SelectionMessage>(Vardel);
-        AssertRefused(planning, Outgoing.Choose(question, planning[Vressech].EntityID, planning.Unit(Prezess, Knight).EntityID));
-        AssertRefused(planning, Outgoing.Choose(question, planning[Prezess].EntityID, planning[Vardel].OrderPool.Children[0].EntityID));
+        AssertRefused(
+            planning,
+            Outgoing.Choose(question, planning[Vressech].EntityID, planning.Unit(Prezess, Knight).EntityID)
+        );
+        AssertRefused(
+            planning,
+            Outgoing.Choose(question, planning[Prezess].EntityID, planning[Vardel].OrderPool.Children[0].EntityID)
+        );
 
         var losses = Table.Standard().Run(match => new DestroyUnits(match, 2, match.PlayerOf(Vardel)));
         var (own, row) = (losses.Offered(Vardel).IDs(), losses[Vardel].EntityID);
@@ -29,12 +35,15 @@ public sealed class ForgedAnswerTests
         var knight = game.Unit(Vressech, Knight);
 
         MoveSelection Move(Entity unit, Entity to) =>
-            new(game.Match.GameID, new() { destination = to.EntityID, unitsToMove = [unit.EntityID] }, game.Question<SelectionMessage>(Vardel).Counter);
+            new(
+                game.Match.GameID,
+                new() { destination = to.EntityID, unitsToMove = [unit.EntityID] },
+                game.Question<SelectionMessage>(Vardel).Counter
+            );
 
         AssertRefused(game, Move(game.Unit(Prezess, Knight), game[Sova]));
         AssertRefused(game, Move(knight, game[Cortan]));
-        game.TryAnswer(Move(knight, game.Board.CancelEntity));
-        Assert.Same(game[Vressech], knight.Parent);
+        AssertRefused(game, Move(knight, game.Board.CancelEntity));
     }
 
     [Fact]
@@ -42,24 +51,57 @@ public sealed class ForgedAnswerTests
     {
         var game = Table.Standard(seats: 3).Run(match => new BidOnTracks(match));
         foreach (var bid in new[] { -1, 6 })
-            AssertRefused(game, new GameCustomChoice(game.Match.GameID, bid, game.Question<SelectionMessage>(Vardel).Counter));
+            AssertRefused(
+                game,
+                new GameCustomChoice(game.Match.GameID, bid, game.Question<SelectionMessage>(Vardel).Counter)
+            );
 
         game.Bid((Vardel, 1));
-        foreach (var order in new FamilyHouses[][] { [Ostrel, Vardel, Corvane], [Vardel, Ostrel], [Vardel, Ostrel, Ostrel], [] })
-            AssertRefused(game, Outgoing.Choose(game.Question<SelectionMessage>(Ostrel), game.Board.EntityID, order.Select(house => game[house].EntityID)));
+        foreach (
+            var order in new FamilyHouses[][]
+            {
+                [Ostrel, Vardel, Corvane],
+                [Vardel, Ostrel],
+                [Vardel, Ostrel, Ostrel],
+                [],
+            }
+        )
+            AssertRefused(
+                game,
+                Outgoing.Choose(
+                    game.Question<SelectionMessage>(Ostrel),
+                    game.Board.EntityID,
+                    order.Select(house => game[house].EntityID)
+                )
+            );
     }
 
     [Fact]
     public void No_more_ships_are_taken_than_offered_and_no_button_pressed_that_is_not_there()
     {
-        var game = Table.Bare().Place(Corvane, Cralmal, Footman).Place(Vardel, Bulmach, Power, Ship, Ship).Place(Corvane, Dronile, Ship, Ship, Ship).Place(Corvane, TheDorkule, Ship, Ship);
+        var game = Table
+            .Bare()
+            .Place(Corvane, Cralmal, Footman)
+            .Place(Vardel, Bulmach, Power, Ship, Ship)
+            .Place(Corvane, Dronile, Ship, Ship, Ship)
+            .Place(Corvane, TheDorkule, Ship, Ship);
 
         game.March(Cralmal).Move(Bulmach).Done(Corvane);
         foreach (var button in new[] { -2, 2 })
-            AssertRefused(game, new GameCustomChoice(game.Match.GameID, button, game.Question<SelectionMessage>(Corvane).Counter));
+            AssertRefused(
+                game,
+                new GameCustomChoice(game.Match.GameID, button, game.Question<SelectionMessage>(Corvane).Counter)
+            );
 
         game.Press(Corvane, "PassPower");
-        AssertRefused(game, Outgoing.Choose(game.Question<SelectionMessage>(Corvane), game[Corvane].EntityID, game.Offered(Corvane).IDs()));
+        AssertRefused(
+            game,
+            Outgoing.Choose(
+                game.Question<SelectionMessage>(Corvane),
+                game[Corvane].EntityID,
+                game.Offered(Corvane).IDs()
+            )
+        );
     }
 
     private static void AssertRefused(Table game, object answer)

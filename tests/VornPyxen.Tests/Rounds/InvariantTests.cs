@@ -12,11 +12,13 @@ public sealed class InvariantTests
         ["no parent, or two"] = game => game[Sova].AddChild(game.Unit(Vressech, Knight)),
         ["a Knight of Vardel lies in ThePospuk"] = game => game.Unit(Vressech, Knight).MoveTo(game[ThePospuk]),
         ["a Footman of Vardel lies in OrderPool"] = game => game.Unit(Vressech, Footman).MoveTo(game[Vardel].OrderPool),
-        ["a Power of Vardel lies in PowerPool"] = game => game[Vardel].PowerPool.Children[0].MoveTo(game[Ostrel].PowerPool),
+        ["a Power of Vardel lies in PowerPool"] = game =>
+            game[Vardel].PowerPool.Children[0].MoveTo(game[Ostrel].PowerPool),
         ["a Garrison of Vardel lies in Sova"] = game => game.Unit(Vressech, Garrison).MoveTo(game[Sova]),
         ["are not its deck"] = game => game.Card(Zolvem.archID).MoveTo(game[Vardel].Hand),
         ["no card in hand"] = game => game.KeepInHand(Vardel),
-        ["has gained or lost a card"] = game => game.Board.GrellanDeck.Children[0].MoveTo(game.Board.PellavarPhaseOneDiscard),
+        ["has gained or lost a card"] = game =>
+            game.Board.GrellanDeck.Children[0].MoveTo(game.Board.PellavarPhaseOneDiscard),
         ["below 0"] = game => game.SetThreat(-1),
         ["places disagree"] = game => game[Vardel].SetAttribute(VornAttributes.FiefdomSpot, 0),
         ["does not hold its token"] = game => game.Board.FalconToken.MoveTo(game[Vardel]),
@@ -29,7 +31,11 @@ public sealed class InvariantTests
         ["printed values"] = game => game.Card(Zolvem.archID).SetAttribute(VornAttributes.Swords, 1),
         ["outgrown its supply"] = game => game.Place(Vardel, Vressech, Footman, Footman),
         ["for the reason"] = game => game.Board.SetAttribute(VornAttributes.GameOver, true),
-        ["is not its number of castles"] = game => game.March(Bulmach).Done(Vardel).Place(Vardel, Cralmal, Power).Run(match => match.Fire("PostMarchResolution")),
+        ["is not its number of castles"] = game =>
+            game.March(Bulmach)
+                .Done(Vardel)
+                .Place(Vardel, Cralmal, Power)
+                .Run(match => match.Fire("PostMarchResolution")),
         ["too many stars"] = game => game.Order(Stombox, RaidPlusArchetype.archID).Run(match => match.Fire("Action_1")),
         ["still routed"] = game => game.Rout(Vressech, Knight).Run(match => match.Fire("PostActionPhase_1")),
     };

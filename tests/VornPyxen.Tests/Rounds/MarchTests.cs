@@ -9,7 +9,12 @@ public sealed class MarchTests
     [Fact]
     public void A_march_can_be_turned_to_another_order_or_called_off_and_its_moves_are_undone()
     {
-        var game = Table.Bare().Place(Vardel, Faron, Footman).Order(Faron, MarchZeroArchetype.archID).Place(Vardel, Sova, Knight).Order(Sova, MarchNegOneArchetype.archID);
+        var game = Table
+            .Bare()
+            .Place(Vardel, Faron, Footman)
+            .Order(Faron, MarchZeroArchetype.archID)
+            .Place(Vardel, Sova, Knight)
+            .Order(Sova, MarchNegOneArchetype.archID);
         game.Run(match => new ActionPhase(match)).Pick(Vardel, Faron).Move(Dralvesh);
 
         game.MovePieces(game.OrderIn(Sova)!, game.OrderIn(Sova)!).Move(Skorrem);
@@ -25,10 +30,14 @@ public sealed class MarchTests
     [Fact]
     public void Houses_march_one_order_at_a_time_in_throne_order()
     {
-        var game = Table.Bare()
-            .Place(Vardel, Sova, Footman).Order(Sova, MarchZeroArchetype.archID)
-            .Place(Ostrel, Faron, Footman).Order(Faron, MarchZeroArchetype.archID)
-            .Place(Ostrel, Yadev, Footman).Order(Yadev, MarchNegOneArchetype.archID);
+        var game = Table
+            .Bare()
+            .Place(Vardel, Sova, Footman)
+            .Order(Sova, MarchZeroArchetype.archID)
+            .Place(Ostrel, Faron, Footman)
+            .Order(Faron, MarchZeroArchetype.archID)
+            .Place(Ostrel, Yadev, Footman)
+            .Order(Yadev, MarchNegOneArchetype.archID);
 
         game.Run(match => new ActionPhase(match)).Pick(Ostrel, Yadev).Done(Ostrel).Done(Vardel).Done(Ostrel);
 
@@ -39,9 +48,13 @@ public sealed class MarchTests
     [Fact]
     public void Taking_the_last_castle_ends_the_game_at_once_and_a_lone_power_token_does_not_defend_it()
     {
-        var game = Table.Bare(options: setup => setup.CastlesToWin = 2)
-            .Place(Ostrel, Dralvesh, Footman).Order(Dralvesh, MarchZeroArchetype.archID).Place(Corvane, Cralmal, Power)
-            .Place(Vardel, Sova, Footman).Order(Sova, MarchZeroArchetype.archID);
+        var game = Table
+            .Bare(options: setup => setup.CastlesToWin = 2)
+            .Place(Ostrel, Dralvesh, Footman)
+            .Order(Dralvesh, MarchZeroArchetype.archID)
+            .Place(Corvane, Cralmal, Power)
+            .Place(Vardel, Sova, Footman)
+            .Order(Sova, MarchZeroArchetype.archID);
 
         game.Run(match => new ActionPhase(match)).Move(Cralmal).EndMarch();
 
@@ -113,10 +126,23 @@ public sealed class MarchTests
 
         // Its march is dictated, before it has had a moment to think.
         game.Match.Run(MatchThread.MAIN_THREAD, new ActionPhase(game.Match));
-        foreach (var step in new MoveChoice?[] { new() { destination = game[Crogox].EntityID, unitsToMove = [.. game.Board.FriendlyWarPieces(Corvane, game[Lulmex]).IDs()] }, null })
+        foreach (
+            var step in new MoveChoice?[]
+            {
+                new()
+                {
+                    destination = game[Crogox].EntityID,
+                    unitsToMove = [.. game.Board.FriendlyWarPieces(Corvane, game[Lulmex]).IDs()],
+                },
+                null,
+            }
+        )
         {
             game.Match.Routines.Clear();
-            game.Match.Write(new MoveSelection(game.Match.GameID, step, game.Question<MoveSelectionRequired>(Corvane).Counter), null);
+            game.Match.Write(
+                new MoveSelection(game.Match.GameID, step, game.Question<MoveSelectionRequired>(Corvane).Counter),
+                null
+            );
         }
         game.Match.Routines.Clear();
         game.Press(Ostrel, "declineSupport");
@@ -127,6 +153,10 @@ public sealed class MarchTests
 
     /// <summary>Four strength against a neutral force of five, with one Ostrel footman that could help.</summary>
     private static Table BeforeTheCapital(Action<VornMatchInitData>? options = null) =>
-        Table.Standard(options: options).SetPower(Corvane, 0)
-            .Place(Corvane, Lulmex, Knight, Knight).Order(Lulmex, MarchZeroArchetype.archID).Order(Wamben, SupportArchetype.archID);
+        Table
+            .Standard(options: options)
+            .SetPower(Corvane, 0)
+            .Place(Corvane, Lulmex, Knight, Knight)
+            .Order(Lulmex, MarchZeroArchetype.archID)
+            .Order(Wamben, SupportArchetype.archID);
 }

@@ -43,7 +43,11 @@ public sealed class RoundTests
     [Fact]
     public void Orders_are_confirmed_only_when_every_area_has_one_and_revealed_only_when_every_house_has()
     {
-        var game = Table.Bare().Place(Vardel, Sova, Footman).Place(Ostrel, Yadev, Footman).Run(match => new PlanningPhase(match));
+        var game = Table
+            .Bare()
+            .Place(Vardel, Sova, Footman)
+            .Place(Ostrel, Yadev, Footman)
+            .Run(match => new PlanningPhase(match));
         Assert.Equal([Vardel, Ostrel], game.Asked);
 
         game.PlaceOrder(Vardel, Sova, RaidArchetype.archID);
@@ -52,7 +56,10 @@ public sealed class RoundTests
         Assert.Equal("AssignOrders", game.Prompt(Vardel));
 
         game.PlaceOrder(Vardel, Sova, DefenseArchetype.archID).Done(Vardel);
-        Assert.Equal([Ostrel], game.Match.TurnOrderedPlayers.Where(player => player.IsDeciding()).Select(player => player.House()));
+        Assert.Equal(
+            [Ostrel],
+            game.Match.TurnOrderedPlayers.Where(player => player.IsDeciding()).Select(player => player.House())
+        );
         Assert.NotEmpty(game.OrderIn(Sova)!.ValueOf(VornAttributes.VisibleToAccounts)!);
     }
 
@@ -73,13 +80,20 @@ public sealed class RoundTests
     [Fact]
     public void Raids_alternate_in_throne_order_and_a_pillage_moves_power()
     {
-        var game = Table.Bare()
-            .Place(Corvane, Faron, Footman).Order(Faron, RaidArchetype.archID)
-            .Place(Corvane, Vilvirn, Footman).Order(Vilvirn, RaidArchetype.archID)
-            .Place(Vardel, Dralvesh, Footman).Order(Dralvesh, ConsolidatePowerArchetype.archID)
-            .Place(Vardel, Cralmal, Footman).Order(Cralmal, RaidArchetype.archID);
+        var game = Table
+            .Bare()
+            .Place(Corvane, Faron, Footman)
+            .Order(Faron, RaidArchetype.archID)
+            .Place(Corvane, Vilvirn, Footman)
+            .Order(Vilvirn, RaidArchetype.archID)
+            .Place(Vardel, Dralvesh, Footman)
+            .Order(Dralvesh, ConsolidatePowerArchetype.archID)
+            .Place(Vardel, Cralmal, Footman)
+            .Order(Cralmal, RaidArchetype.archID);
 
-        game.Run(match => new ActionPhase(match)).PickFor(Corvane, game[Faron], game[Dralvesh]).PickFor(Vardel, game[Cralmal], game[Vilvirn]);
+        game.Run(match => new ActionPhase(match))
+            .PickFor(Corvane, game[Faron], game[Dralvesh])
+            .PickFor(Vardel, game[Cralmal], game[Vilvirn]);
 
         Assert.Empty(game.Asked);
         Assert.Equal((6, 4), (game.PowerOf(Corvane), game.PowerOf(Vardel)));

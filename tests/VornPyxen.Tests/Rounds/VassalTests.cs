@@ -13,13 +13,19 @@ public sealed class VassalTests
 
         game.Press(Ostrel, "Pass").Press(Corvane, "Mendra").Press(Corvane, "Kessim");
 
-        Assert.Equal([game[Vardel], game[Corvane], game[Corvane]], new[] { Halvik, Mendra, Kessim }.Select(vassal => game[vassal].GetVassalCommander()));
+        Assert.Equal(
+            [game[Vardel], game[Corvane], game[Corvane]],
+            new[] { Halvik, Mendra, Kessim }.Select(vassal => game[vassal].GetVassalCommander())
+        );
     }
 
     [Fact]
     public void A_commander_orders_its_vassal_and_is_not_called_on_for_one_with_nothing_to_order()
     {
-        var game = Table.Bare(options: Table.Vassals(Halvik, Mendra)).Place(Mendra, Yadev, Footman).Place(Vardel, Sova, Footman);
+        var game = Table
+            .Bare(options: Table.Vassals(Halvik, Mendra))
+            .Place(Mendra, Yadev, Footman)
+            .Place(Vardel, Sova, Footman);
 
         game.Run(match => new PlanningPhase(match)).Press(Ostrel, "Halvik").Press(Corvane, "Mendra");
         var before = game.Messages.Count;
@@ -30,13 +36,20 @@ public sealed class VassalTests
         game.Done(Corvane);
 
         Assert.Equal(AccountID.Empty, game[Corvane].ValueOf(VornAttributes.SelectingForVassal));
-        Assert.DoesNotContain(game.Messages.Skip(before).OfType<AttributeModified>(), change => change.EntityID == game[Ostrel].EntityID);
+        Assert.DoesNotContain(
+            game.Messages.Skip(before).OfType<AttributeModified>(),
+            change => change.EntityID == game[Ostrel].EntityID
+        );
     }
 
     [Fact]
     public void A_vassal_fights_with_three_borrowed_cards_and_its_victory_pays_its_commander()
     {
-        var game = Table.Bare(options: Table.Vassals(Mendra)).Command(Mendra, by: Ostrel).Place(Mendra, Dralvesh, Knight, Knight).Place(Vardel, Faron, Footman);
+        var game = Table
+            .Bare(options: Table.Vassals(Mendra))
+            .Command(Mendra, by: Ostrel)
+            .Place(Mendra, Dralvesh, Knight, Knight)
+            .Place(Vardel, Faron, Footman);
         game.Stack(game.Board.VassalDeck, GriltallProssene.archID).Surround(Faron, by: Kessim);
 
         game.Attack(from: Dralvesh, to: Faron);

@@ -5,9 +5,7 @@ public sealed class TurnOrderMusterAll(Match match, bool castlesOnly = false) : 
 {
     protected override IEnumerable<Action> execute()
     {
-        foreach (
-            var player in Game.VornThroneOrder().Where(player => player.GetLocationsToMuster(castlesOnly).Count > 0)
-        )
+        foreach (var player in Game.VornThroneOrder.Where(player => player.GetLocationsToMuster(castlesOnly).Count > 0))
         {
             yield return Game.Enter(SelectionPhases.Mustering);
             yield return new MusterAll(Match, player, "MusterAll", castlesOnly: castlesOnly).AskedOf(

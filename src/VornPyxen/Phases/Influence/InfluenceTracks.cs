@@ -11,7 +11,7 @@ public static class InfluenceTracks
             _ => VornAttributes.FiefdomSpot,
         };
 
-    public static int PlaceOn(this VornPlayer player, Tracks track) => player.Get(track.PlaceAttribute()) ?? 0;
+    public static int PlaceOn(this VornPlayer player, Tracks track) => player.ValueOf(track.PlaceAttribute()) ?? 0;
 
     public static int Bid(this VornPlayer player) => player.ValueOf(VornAttributes.BidAmount) ?? 0;
 }

@@ -17,7 +17,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
         yield return EnterStep(Raiding);
         while (Board.GetUnPassedRaids())
         {
-            foreach (var player in Game.VornThroneOrder().ToList())
+            foreach (var player in Game.VornThroneOrder)
                 yield return Game.Perform(RaidOnce(player));
         }
 
@@ -26,7 +26,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
         {
             // A leader card can reorder the track in mid-pass, so each place is looked up when its turn comes.
             for (var place = 0; place < Game.TurnOrderedPlayers.Count; place++)
-                yield return Game.Perform(MarchOnce(Game.GetPlayerFromHouse(Board.VornThroneTrack()[place])!));
+                yield return Game.Perform(MarchOnce(Game.PlayerOf(Board.VornThroneTrack()[place])));
         }
         if (IsGameOver)
             yield break;

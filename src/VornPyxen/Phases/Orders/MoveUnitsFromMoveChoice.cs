@@ -18,16 +18,13 @@ public sealed class MoveUnitsFromMoveChoice(Match match) : VornAction(match)
         var choice = context.GetTarget<MoveChoice>();
         var picked = choice.unitsToMove.Select(id => Game.Entities[id]).ToList();
 
-        SelectionMade = picked.Count > 0;
+        SelectionMade = true;
         BackedOut = picked.Find(piece => piece.IsOrder())?.EntityID;
         Canceled = BackedOut is null && picked.Contains(Board.CancelEntity);
 
-        var destination = Game.FindEntity(choice.destination);
-        if (SelectionMade && BackedOut is null && !Canceled && destination is not null && IsOnMap(destination))
-            yield return March(picked, destination);
+        if (BackedOut is null && !Canceled)
+            yield return March(picked, Game.Entities[choice.destination]);
     }
-
-    private static bool IsOnMap(Entity place) => place is VornMapNode || place.IsPort();
 
     private Scene March(List<Entity> units, Entity destination)
     {

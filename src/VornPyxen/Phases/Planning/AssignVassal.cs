@@ -5,7 +5,7 @@ public sealed class AssignVassal(FamilyHouses vassalHouse, VornPlayer commander,
 {
     protected override IEnumerable<Action> execute()
     {
-        var vassal = Game.GetPlayerFromHouse(vassalHouse)!;
+        var vassal = Game.PlayerOf(vassalHouse);
         yield return vassal.Change(VornAttributes.IsVassalTo, commander.AccountID);
         yield return Game.Scene(
                 VornSequenceNames.VassalAssignmentAlert,
