@@ -23,3 +23,4 @@ global using Zrk.Foundation.Collections;
 global using Zrk.Foundation.Ids;
 global using Zrk.Foundation.Json;
 global using Zrk.Foundation.Logging;
+global using Action = System.Action;

@@ -32,6 +32,11 @@ public static class RuleSteps
     /// <summary>Makes one step of several. Unlike in a chain, each keeps the context that it was given.</summary>
     public static Action Perform(this Match match, params IEnumerable<Action> steps) => new Routine(match, steps);
 
+    // An action is itself a sequence of steps. Without these two, a lone action would be taken apart instead of run.
+    public static Action Perform(this Match match, Action step) => new Routine(match, [step]);
+
+    public static Scene Scene(this Match match, string name, Action step) => new(match, name, [step]);
+
     public static Scene Scene(this Match match, string name, params IEnumerable<Action> steps) =>
         new(match, name, steps);
 

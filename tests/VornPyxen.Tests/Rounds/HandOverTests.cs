@@ -1,5 +1,5 @@
+using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
-using VornPyxen.Saves;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
