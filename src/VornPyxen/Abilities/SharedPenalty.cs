@@ -10,5 +10,5 @@ public abstract class SharedPenalty(AbilityOrigin origin) : ThreatAbility(origin
             .Select(account => (VornPlayer)Match.GetPlayerEntity(account));
 
     protected override IEnumerable<Action> GetInternalActions(Match match, Context context) =>
-        Losers.OrderBy(loser => loser.GetAttributeValue(VornAttributes.VornVodazoZpot, 0)).SelectMany(Script);
+        Losers.OrderBy(loser => loser.PlaceOn(Tracks.VornThrone)).SelectMany(Script);
 }

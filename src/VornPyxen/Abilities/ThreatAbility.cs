@@ -3,7 +3,7 @@ namespace VornPyxen.Abilities;
 /// <summary>An outcome of a threat card that falls on one bidder.</summary>
 public abstract class ThreatAbility(AbilityOrigin origin) : VornAbilityDefinition(origin)
 {
-    protected bool IsGameOver => Board.GetAttributeValue(VornAttributes.GameOver, false) == true;
+    protected bool IsGameOver => Board.GetAttributeValue(VornAttributes.GameOver, false);
 
     protected override IEnumerable<Action> GetInternalActions(Match match, Context context) =>
         Script(context.GetTarget<VornPlayer>());

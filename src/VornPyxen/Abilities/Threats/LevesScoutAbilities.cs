@@ -3,8 +3,7 @@ namespace VornPyxen.Abilities.Threats;
 /// <summary>The highest bidder gets its bid back.</summary>
 public sealed class LevesScoutAbility0(AbilityOrigin origin) : ThreatAbility(origin)
 {
-    protected override IEnumerable<Action> Script(VornPlayer bidder) =>
-        [Gain(bidder, bidder.GetAttributeValue(VornAttributes.BidAmount, 0))];
+    protected override IEnumerable<Action> Script(VornPlayer bidder) => [Gain(bidder, bidder.Bid())];
 }
 
 /// <summary>The lowest bidder loses all its available power.</summary>

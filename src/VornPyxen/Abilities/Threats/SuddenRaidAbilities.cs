@@ -46,17 +46,17 @@ public sealed class SuddenRaidAbility1(AbilityOrigin origin) : ThreatAbility(ori
         [
             (
                 Tracks.VornThrone,
-                bidder.GetAttributeValue(VornAttributes.VornVodazoZpot, 0),
+                bidder.PlaceOn(Tracks.VornThrone),
                 "VornPyxen.abilities.PellavarAbilities.SuddenRaidAbility1.VornThrone"
             ),
             (
                 Tracks.Fiefdom,
-                bidder.GetAttributeValue(VornAttributes.FiefdomSpot, 0),
+                bidder.PlaceOn(Tracks.Fiefdom),
                 "VornPyxen.abilities.PellavarAbilities.SuddenRaidAbility1.Fiefdom"
             ),
             (
                 Tracks.HighCourt,
-                bidder.GetAttributeValue(VornAttributes.HighCourtSpot, 0),
+                bidder.PlaceOn(Tracks.HighCourt),
                 "VornPyxen.abilities.PellavarAbilities.SuddenRaidAbility1.HighCourt"
             ),
         ];

@@ -13,7 +13,7 @@ public sealed class MRVS_HakisAbility(AbilityOrigin origin) : LeaderAbility(orig
 
     protected override IEnumerable<Action> Script()
     {
-        var threat = Board.GetAttributeValue(VornAttributes.GrellanIndex, 0);
+        var threat = Board.ThreatStep();
         yield return WhichWay.Choose(
             Owner,
             new(

@@ -13,21 +13,9 @@ public sealed class MRVS_SirCruthelMotoch(AbilityOrigin origin) : LeaderAbility(
     {
         ButtonOption[] climbs =
         [
-            .. Climb(
-                "SirCruthelMotoch.UpOnFiefdom",
-                Tracks.Fiefdom,
-                Owner.GetAttributeValue(VornAttributes.FiefdomSpot, 0)
-            ),
-            .. Climb(
-                "SirCruthelMotoch.UpOnVornThrone",
-                Tracks.VornThrone,
-                Owner.GetAttributeValue(VornAttributes.VornVodazoZpot, 0)
-            ),
-            .. Climb(
-                "SirCruthelMotoch.UpOnHighCourt",
-                Tracks.HighCourt,
-                Owner.GetAttributeValue(VornAttributes.HighCourtSpot, 0)
-            ),
+            .. Climb("SirCruthelMotoch.UpOnFiefdom", Tracks.Fiefdom, Owner.PlaceOn(Tracks.Fiefdom)),
+            .. Climb("SirCruthelMotoch.UpOnVornThrone", Tracks.VornThrone, Owner.PlaceOn(Tracks.VornThrone)),
+            .. Climb("SirCruthelMotoch.UpOnHighCourt", Tracks.HighCourt, Owner.PlaceOn(Tracks.HighCourt)),
         ];
         return climbs switch
         {
@@ -37,6 +25,6 @@ public sealed class MRVS_SirCruthelMotoch(AbilityOrigin origin) : LeaderAbility(
         };
     }
 
-    private ButtonOption[] Climb(string label, Tracks track, int place) =>
-        place == 0 ? [] : [new(label, MoveOnTrack(Owner, track, place - 1))];
+    private ButtonOption[] Climb(string label, Tracks track) =>
+        Owner.PlaceOn(track) is var place and > 0 ? [new(label, MoveOnTrack(Owner, track, place - 1))] : [];
 }
