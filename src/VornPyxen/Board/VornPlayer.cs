@@ -109,5 +109,5 @@ public sealed partial class VornPlayer : PlayerEntity
 
     public string getPersonality() => VornPlayerMatchInitData.AnalyticsName(aiProfile.Personality);
 
-    private Entity AddPile(string name) => new Entity(Match, name).MoveTo(this);
+    private Entity AddPile(string name) => new Entity(Match, this, null, name).MoveTo(this);
 }
