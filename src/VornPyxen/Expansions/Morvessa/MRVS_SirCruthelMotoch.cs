@@ -13,9 +13,9 @@ public sealed class MRVS_SirCruthelMotoch(AbilityOrigin origin) : LeaderAbility(
     {
         ButtonOption[] climbs =
         [
-            .. Climb("SirCruthelMotoch.UpOnFiefdom", Tracks.Fiefdom, Owner.PlaceOn(Tracks.Fiefdom)),
-            .. Climb("SirCruthelMotoch.UpOnVornThrone", Tracks.VornThrone, Owner.PlaceOn(Tracks.VornThrone)),
-            .. Climb("SirCruthelMotoch.UpOnHighCourt", Tracks.HighCourt, Owner.PlaceOn(Tracks.HighCourt)),
+            .. Climb("SirCruthelMotoch.UpOnFiefdom", Tracks.Fiefdom),
+            .. Climb("SirCruthelMotoch.UpOnVornThrone", Tracks.VornThrone),
+            .. Climb("SirCruthelMotoch.UpOnHighCourt", Tracks.HighCourt),
         ];
         return climbs switch
         {
