@@ -1,0 +1,171 @@
+using CsCheck;
+using Google.Protobuf;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Saves;
+using Zrk.Foundation.Logging;
+using static VornPyxen.Tests.Core.HostedGame;
+
+namespace VornPyxen.Tests.Core;
+
+public sealed class SaveTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vorn-saves").FullName;
+
+    private MatchHost SavingHost => new() { DataFolder = folder };
+
+    private string SavePath => SavedGame.PathOf(folder, SavedGame.SkirmishName);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_skirmish_is_on_disk_from_the_first_human_answer_until_the_results()
+    {
+        var game = Create(Skirmish(seed: 3, options: setup => setup.MaxRounds = 2), SavingHost);
+        game.Match.Routines.RunUntilIdle();
+        Assert.False(File.Exists(SavePath));
+
+        game.Step();
+        var loaded = VornMatch.Load(SavePath);
+        Assert.Equal(game.Match.AnswersTaken, loaded.AnswersTaken);
+        Assert.Equal(game.Match.TurnOrderedPlayers.Select(player => player.ourHouse), loaded.TurnOrderedPlayers.Select(player => player.ourHouse));
+
+        game.PlayToEnd();
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SavePath)!));
+        Assert.Empty(game.Log);
+    }
+
+    [Theory]
+    [InlineData(11, 2, "")]
+    [InlineData(12, 5, "tides")]
+    [InlineData(13, 5, "vassals")]
+    [InlineData(14, 5, "morvessa")]
+    [InlineData(15, 3, "telvarin")]
+    public void A_save_from_any_moment_resumes_at_the_same_position_and_asks_every_open_question(int seed, int computers, string variant)
+    {
+        var game = Create(Skirmish(seed, humans: 1, computers, setup =>
+        {
+            (setup.RizozOdUviziv, setup.Morvessa, setup.Telvarin) = (variant == "tides", variant == "morvessa", variant == "telvarin");
+            if (variant == "vassals")
+                setup.vornPlayers[^1] = new(aiLevel: 0, new AccountID(6));
+        }));
+
+        for (var answers = 0; answers < 250 && !game.Match.IsOver; answers += 19)
+        {
+            game.PlayUntil(_ => game.Match.AnswersTaken >= answers || game.Match.IsOver);
+            var resumed = Load(game.Match.Save());
+
+            Assert.Equal(game.Position, resumed.Position);
+            Assert.Equal(resumed.Match.OpenQuestions.Count(), resumed.Messages.OfType<SelectionMessage>().Count() + resumed.Match.Routines.Count);
+            resumed.PlayUntil(_ => resumed.Match.AnswersTaken >= answers + 30 || resumed.Match.IsOver);
+            Assert.Empty(resumed.Log);
+        }
+    }
+
+    [Fact]
+    public void Hidden_muster_options_stay_hidden_in_a_resumed_game_but_nothing_else_does()
+    {
+        var setup = Skirmish(seed: 5, options: setup => setup.startingHiddenElements = [VisualElements.Supply, VisualElements.MusterOptionShip]);
+
+        var resumed = Load(Create(setup).PlayToQuestion(afterAnswers: 5).Match.Save(), setup);
+
+        Assert.Equal([VisualElements.MusterOptionShip], resumed.Match.VornPlaymat.GetHumanPlayer()!.ValueOf(VornAttributes.HiddenElements));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_old_save_and_the_game_goes_on()
+    {
+        var game = Create(Skirmish(seed: 3), SavingHost);
+        game.Step();
+        var goodSave = File.ReadAllBytes(SavePath);
+        Directory.CreateDirectory($"{SavePath}.tmp");
+
+        Assert.True(game.Answer(game.SomeAnswer()));
+
+        Assert.Equal(goodSave, File.ReadAllBytes(SavePath));
+        Assert.Equal(LogSeverity.Exception, Assert.Single(game.Log).Severity);
+        Assert.Equal(game.Position, Load(game.Match.Save()).Position);
+    }
+
+    [Fact]
+    public void A_game_that_never_saved_ends_without_a_save_folder()
+    {
+        var game = Create(Skirmish(seed: 4, humans: 0, computers: 3, setup => setup.MaxRounds = 1), SavingHost).PlayToEnd();
+
+        Assert.Empty(game.Log);
+        Assert.Empty(Directory.GetFileSystemEntries(folder));
+    }
+
+    [Fact]
+    public void A_truncated_save_is_reported_and_left_as_it_is()
+    {
+        var save = Create(Skirmish(seed: 3)).PlayToQuestion(afterAnswers: 4).Match.Save();
+        var path = Path.Combine(folder, "cut.json");
+
+        for (var length = 0; length < save.Length; length++)
+        {
+            File.WriteAllBytes(path, save[..length]);
+            Assert.Throws<InvalidDataException>(() => VornMatch.Load(path, SavingHost));
+            Assert.Equal(save[..length], File.ReadAllBytes(path));
+        }
+    }
+
+    [Fact]
+    public void Replay_passes_over_whatever_is_not_an_answer_on_offer()
+    {
+        var game = Create(Skirmish(seed: 6)).PlayToQuestion(afterAnswers: 20);
+        var record = SavedGame.Parse(game.Match.Save());
+        string[] junk = ["{", new string('[', 100_000), JSON.ToJSON(new ResignPBMGame()), JSON.ToJSON(new GameCustomChoice(null, 0, counter: 1))];
+        foreach (var entry in junk)
+        {
+            record.GameActions.Insert(0, entry);
+            record.GameActions.Add(entry);
+        }
+
+        var resumed = Load(record.ToByteArray());
+
+        Assert.Equal(game.Position, resumed.Position);
+        Assert.Empty(resumed.PlayToQuestion(afterAnswers: 40).Log);
+    }
+
+    [Fact]
+    public void A_mutated_save_is_refused_or_resumes_a_game_that_can_be_played_on()
+    {
+        var save = Create(Skirmish(seed: 7, computers: 3)).PlayToQuestion(afterAnswers: 120).Match.Save();
+        var digits = Enumerable.Range(0, save.Length).Where(i => char.IsAsciiDigit((char)save[i])).ToArray();
+        var seats = save.AsSpan().LastIndexOf(SavedGame.Parse(save).Configuration.ToByteArray());
+        var mutation = Gen.OneOf(
+            Gen.Select(Gen.Int[0, save.Length - 1], Gen.Byte),
+            Gen.Select(Gen.Int[seats, seats + 40], Gen.Byte[0, 9]),
+            Gen.Select(Gen.OneOfConst(digits), Gen.Byte[(byte)'0', (byte)'9']));
+
+        var random = new PCG(stream: 1, seed: 1);
+        for (var trial = 0; trial < 150; trial++)
+        {
+            var mutated = save.ToArray();
+            foreach (var (index, value) in mutation.Array[1, 3].Generate(random, null, out _))
+                mutated[Math.Min(index, save.Length - 1)] = value;
+
+            HostedGame? resumed = null;
+            if (Record.Exception(() => resumed = Load(mutated)) is { } refusal)
+            {
+                Assert.IsType<InvalidDataException>(refusal);
+                continue;
+            }
+
+            var enough = resumed!.Match.AnswersTaken + 20;
+            resumed.PlayUntil(game => game.Match.AnswersTaken >= enough || game.Match.IsOver);
+            new Invariants(resumed.Match).Check();
+            Assert.Empty(resumed.Log);
+        }
+    }
+
+    [Fact]
+    public void Houses_keep_their_recorded_numbers()
+    {
+        FamilyHouses[] recorded =
+            [FamilyHouses.Vardel, FamilyHouses.Ostrel, FamilyHouses.Mendra, FamilyHouses.Kessim, FamilyHouses.Corvane, FamilyHouses.Halvik, FamilyHouses.Brevond];
+
+        Assert.Equal(Enumerable.Range(0, 7), recorded.Select(house => (int)FamilyHousesUtils.getProtobufHouseForFamilyHouse(house)));
+        Assert.Equal([.. recorded, FamilyHouses.Vassal, FamilyHouses.None, FamilyHouses.None], Enumerable.Range(0, 10).Select(number => ((House)number).ToFamilyHouse()));
+    }
+}
