@@ -1,4 +1,6 @@
+using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
+using static VornPyxen.Data.VornTypes;
 
 namespace VornPyxen.Tests.Core;
 
@@ -11,12 +13,18 @@ public sealed class BoardTests
         var areas = board.Areas;
 
         Assert.Equal(Enumerable.Range(1, 50), areas.Select(area => (int)area.Index()));
-        Assert.All(areas, area => Assert.All(area.Neighbors, neighbour => Assert.Contains(area, neighbour.Neighbors.ToHashSet())));
-        Assert.All(areas.Where(area => area.HasPort()), area => Assert.Contains(board.SeaOutside(area.Port!), area.Neighbors.ToHashSet()));
-        Assert.Equal(
-            (Borders: 254, Seas: 12, Ports: 8, Castles: 10, Strongholds: 10, Crowns: 19, Barrels: 24),
-            (areas.Sum(area => area.Neighbors.Count), areas.Count(area => area.IsSea()), areas.Count(area => area.HasPort()), areas.Count(board.HasCastle),
-             areas.Count(board.HasStronghold), areas.Sum(area => area.Power()), areas.Sum(area => area.Supply())));
+        Assert.All(
+            areas,
+            area => Assert.All(area.Neighbors, neighbour => Assert.Contains(area, neighbour.Neighbors.ToHashSet()))
+        );
+        Assert.All(
+            areas.Where(area => area.HasPort()),
+            area => Assert.Contains(board.SeaOutside(area.Port!), area.Neighbors.ToHashSet())
+        );
+        Assert.Equal(2 * 127, areas.Sum(area => area.Neighbors.Count));
+        Assert.Equal((12, 8), (areas.Count(area => area.IsSea()), areas.Count(area => area.HasPort())));
+        Assert.Equal((10, 10), (areas.Count(board.HasCastle), areas.Count(board.HasStronghold)));
+        Assert.Equal((19, 24), (areas.Sum(area => area.Power()), areas.Sum(area => area.Supply())));
     }
 
     [Theory]
@@ -25,7 +33,11 @@ public sealed class BoardTests
     [InlineData(4, 12, 0)]
     [InlineData(5, 9, 0)]
     [InlineData(6, 2, 0)]
-    public void The_fewer_the_seats_the_more_of_the_map_is_held_by_neutral_forces(int seats, int tokens, int lockedAreas)
+    public void The_fewer_the_seats_the_more_of_the_map_is_held_by_neutral_forces(
+        int seats,
+        int tokens,
+        int lockedAreas
+    )
     {
         var board = Table.Standard(seats: seats).Board;
 
@@ -54,12 +66,30 @@ public sealed class BoardTests
     [Fact]
     public void Ships_carry_armies_along_the_shortest_chain_of_friendly_seas()
     {
-        var table = Table.Bare().Place(Vardel, PrilTale, Ship).Place(Vardel, Dronile, Ship).Place(Vardel, PrimolkanBay, Ship).Place(Vardel, TheDorkule, Ship);
+        var table = Table
+            .Bare()
+            .Place(Vardel, PrilTale, Ship)
+            .Place(Vardel, Dronile, Ship)
+            .Place(Vardel, PrimolkanBay, Ship)
+            .Place(Vardel, TheDorkule, Ship);
         var (home, target) = (table[Vressech], table[Prezess]);
 
-        Assert.Equal([PrilTale, Dronile, TheDorkule], table.Board.GetSeaPath(Vardel, home, target, []).Select(sea => sea.Index()));
-        Assert.Contains(Prezess, table.Board.GetLandToMoveTo(home, home.Neighbors, Vardel).Select(area => area.Index()));
-        Assert.Equal((1, 4, 5), (home.ShortestDistanceToTarget(target, Vardel), home.ShortestDistanceToTarget(target, Halvik), home.ShortestDistanceToTarget(table[Yadev], Halvik)));
+        Assert.Equal(
+            [PrilTale, Dronile, TheDorkule],
+            table.Board.GetSeaPath(Vardel, home, target, []).Select(sea => sea.Index())
+        );
+        Assert.Contains(
+            Prezess,
+            table.Board.GetLandToMoveTo(home, home.Neighbors, Vardel).Select(area => area.Index())
+        );
+        Assert.Equal(
+            (1, 4, 5),
+            (
+                home.ShortestDistanceToTarget(target, Vardel),
+                home.ShortestDistanceToTarget(target, Halvik),
+                home.ShortestDistanceToTarget(table[Yadev], Halvik)
+            )
+        );
     }
 
     [Theory]
@@ -69,9 +99,18 @@ public sealed class BoardTests
     [InlineData(1, 3, false)]
     public void A_fleet_retreats_into_a_port_only_if_every_ship_finds_a_berth(int moored, int retreating, bool offered)
     {
-        var table = Table.Bare().SetSupply(Vardel, 6).Place(Vardel, Vressech, [.. Enumerable.Repeat(Ship, moored)]).Place(Vardel, PrilTale, [.. Enumerable.Repeat(Ship, retreating)]);
+        var table = Table
+            .Bare()
+            .SetSupply(Vardel, 6)
+            .Place(Vardel, Vressech, [.. Enumerable.Repeat(Ship, moored)])
+            .Place(Vardel, PrilTale, [.. Enumerable.Repeat(Ship, retreating)]);
 
-        Assert.Equal(offered, table[Vardel].GetChoicesForRetreat(table[PrilTale], filterInvalidSupply: true).Exists(place => place.IsPort()));
+        Assert.Equal(
+            offered,
+            table[Vardel]
+                .GetChoicesForRetreat(table[PrilTale], filterInvalidSupply: true)
+                .Exists(place => place.IsPort())
+        );
     }
 
     [Fact]
@@ -88,17 +127,29 @@ public sealed class BoardTests
     [InlineData(false, false, new[] { Bulmach })]
     [InlineData(true, false, new[] { Bulmach, Dralvesh })]
     [InlineData(true, true, new[] { Bulmach, Dralvesh, Vilvirn })]
-    public void A_starred_raid_also_takes_defence_and_a_scenario_may_let_it_take_marches(bool starred, bool special, VornNodeIndex[] targets)
+    public void A_starred_raid_also_takes_defence_and_a_scenario_may_let_it_take_marches(
+        bool starred,
+        bool special,
+        VornNodeIndex[] targets
+    )
     {
-        var table = Table.Bare().Place(Vardel, Cralmal, Footman).Order(Cralmal, starred ? RaidPlusArchetype.archID : RaidArchetype.archID)
-            .Place(Halvik, Bulmach, Footman).Order(Bulmach, SupportArchetype.archID)
-            .Place(Halvik, Dralvesh, Footman).Order(Dralvesh, DefenseArchetype.archID)
-            .Place(Halvik, Vilvirn, Footman).Order(Vilvirn, MarchZeroArchetype.archID)
-            .Place(Halvik, TheGembel, Ship).Order(TheGembel, SupportArchetype.archID);
+        var table = Table
+            .Bare()
+            .Place(Vardel, Cralmal, Footman)
+            .Order(Cralmal, starred ? RaidPlusArchetype.archID : RaidArchetype.archID)
+            .Place(Halvik, Bulmach, Footman)
+            .Order(Bulmach, SupportArchetype.archID)
+            .Place(Halvik, Dralvesh, Footman)
+            .Order(Dralvesh, DefenseArchetype.archID)
+            .Place(Halvik, Vilvirn, Footman)
+            .Order(Vilvirn, MarchZeroArchetype.archID)
+            .Place(Halvik, TheGembel, Ship)
+            .Order(TheGembel, SupportArchetype.archID);
         var raid = table.OrderIn(Cralmal)!;
         raid.Has(VornAttributes.SpecialRaidOrder, special);
 
-        var offer = (EntityListTargetInformation)table[Vardel].GetValidTargetInfosForRaiding([raid])[table[Cralmal].EntityID][0];
+        var offer = (EntityListTargetInformation)
+            table[Vardel].GetValidTargetInfosForRaiding([raid])[table[Cralmal].EntityID][0];
 
         Assert.Equal(targets.Select(area => table[area].EntityID), offer.ValidTargets);
     }

@@ -5,12 +5,19 @@ namespace VornPyxen.Tests.Core;
 
 public sealed class DiplomacyTests
 {
-    private static readonly AccountID Human = new(1), Computer = new(2);
+    private static readonly AccountID Human = new(1),
+        Computer = new(2);
 
     private static VornGameLogMessage AllianceRequest =>
         new()
         {
-            message = new GameLogMessage().WithLogType(LogTypes.Private).WithFlavor(GameLogFlavors.RequestAlliance).WithRequester(Human).WithReceiver(Computer).WithID(77).WithRound(1),
+            message = new GameLogMessage()
+                .WithLogType(LogTypes.Private)
+                .WithFlavor(GameLogFlavors.RequestAlliance)
+                .WithRequester(Human)
+                .WithReceiver(Computer)
+                .WithID(77)
+                .WithRound(1),
         };
 
     [Theory]
@@ -24,7 +31,10 @@ public sealed class DiplomacyTests
         Assert.True(game.Answer(AllianceRequest));
 
         var answer = game.Match.gameLogManager.getLogs()[^1];
-        Assert.Equal((reply, 77, Computer, Human), (answer.GetFlavor(), answer.GetID(), answer.GetRequester(), answer.GetReceiver()));
+        Assert.Equal(
+            (reply, 77, Computer, Human),
+            (answer.GetFlavor(), answer.GetID(), answer.GetRequester(), answer.GetReceiver())
+        );
         Assert.True(game.Match.HasPendingResponse(game.Question.Counter));
     }
 
@@ -37,15 +47,23 @@ public sealed class DiplomacyTests
 
         var resumed = Load(game.Match.Save());
 
-        Assert.Equal([GameLogFlavors.RequestAlliance, GameLogFlavors.AcceptAlliance], resumed.Match.gameLogManager.getNonHistoryLogs().Select(entry => entry.GetFlavor()));
-        Assert.Equal([VornSequenceNames.RestoreGameLogs, VornSequenceNames.RestoreAIAlliances], resumed.Messages.OfType<StartSequence>().Select(start => start.Name));
+        Assert.Equal(
+            [GameLogFlavors.RequestAlliance, GameLogFlavors.AcceptAlliance],
+            resumed.Match.gameLogManager.getNonHistoryLogs().Select(entry => entry.GetFlavor())
+        );
+        Assert.Equal(
+            [VornSequenceNames.RestoreGameLogs, VornSequenceNames.RestoreAIAlliances],
+            resumed.Messages.OfType<StartSequence>().Select(start => start.Name)
+        );
     }
 
     [Fact]
     public void A_peers_entry_may_lack_a_text_and_name_strangers()
     {
         var game = Create(Skirmish(seed: 2));
-        var entry = GameLogMessage.FromJSON(JSON.ToJSON(AllianceRequest.message.WithReceiver(new AccountID(99)).Truncate()))!;
+        var entry = GameLogMessage.FromJSON(
+            JSON.ToJSON(AllianceRequest.message.WithReceiver(new AccountID(99)).Truncate())
+        )!;
 
         Assert.Single(new HashSet<GameLogMessage> { entry, AllianceRequest.message });
         Assert.DoesNotContain("originalValue", JSON.ToJSON(entry));

@@ -1,5 +1,3 @@
-using Zrk.Foundation.Logging;
-
 namespace VornPyxen.Tests.Core;
 
 /// <summary>A skirmish run as a program runs it: its humans answer only the questions that reach the dispatcher.</summary>
@@ -27,7 +25,12 @@ internal sealed class HostedGame
 
     public string Position => JSON.ToJSON(Match.Playmat.Serialize());
 
-    public static VornMatchInitData Skirmish(int seed, int humans = 1, int computers = 2, Action<VornMatchInitData>? options = null)
+    public static VornMatchInitData Skirmish(
+        int seed,
+        int humans = 1,
+        int computers = 2,
+        Action<VornMatchInitData>? options = null
+    )
     {
         var setup = new VornMatchInitData(new GameID(seed));
         setup.AddOption(VornGameOptions.Skirmish, "True");
@@ -40,7 +43,8 @@ internal sealed class HostedGame
     public static HostedGame Create(VornMatchInitData setup, MatchHost? host = null) =>
         new(wired => VornMatch.Create(setup, wired), host, (int)setup.gameID!._ID);
 
-    public static HostedGame Load(byte[] save, VornMatchInitData? setup = null) => new(wired => VornMatch.Load(save, wired, setup), null, seed: 1);
+    public static HostedGame Load(byte[] save, VornMatchInitData? setup = null) =>
+        new(wired => VornMatch.Load(save, wired, setup), null, seed: 1);
 
     public object SomeAnswer() => humans.Answer(Question, Match);
 
@@ -75,7 +79,8 @@ internal sealed class HostedGame
         return this;
     }
 
-    public HostedGame PlayToQuestion(int afterAnswers = 0) => PlayUntil(_ => Match.AnswersTaken >= afterAnswers && asked.Count > 0);
+    public HostedGame PlayToQuestion(int afterAnswers = 0) =>
+        PlayUntil(_ => Match.AnswersTaken >= afterAnswers && asked.Count > 0);
 
     public HostedGame PlayToEnd() => PlayUntil(_ => Results is not null);
 

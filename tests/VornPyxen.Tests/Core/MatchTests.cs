@@ -1,7 +1,11 @@
 using System.Text.RegularExpressions;
 using Pyxen.AI;
+using Pyxen.Timers;
 using VornPyxen.Online;
-using Zrk.Foundation.Logging;
+using Zrk.Foundation.Text;
+using static VornPyxen.Data.FamilyHouses;
+using static VornPyxen.Data.VornNodeIndex;
+using static VornPyxen.Data.VornTypes;
 using static VornPyxen.Tests.Core.HostedGame;
 
 namespace VornPyxen.Tests.Core;
@@ -12,19 +16,32 @@ public sealed class MatchTests
     public async Task Matches_on_different_threads_end_as_each_would_alone_even_while_one_restores()
     {
         var save = Create(ShortGame(21)).PlayToQuestion(afterAnswers: 50).Match.Save();
-        Func<HostedGame>[] games = [() => Create(ShortGame(22)), () => Load(save, ShortGame(21)), () => Create(ShortGame(23))];
+        Func<HostedGame>[] games =
+        [
+            () => Create(ShortGame(22)),
+            () => Load(save, ShortGame(21)),
+            () => Create(ShortGame(23)),
+        ];
         var alone = Array.ConvertAll(games, Outcome);
 
         using var start = new Barrier(games.Length);
-        var together = await Task.WhenAll(games.Select(open => Task.Factory.StartNew(() =>
-        {
-            start.SignalAndWait();
-            return Outcome(open);
-        }, TaskCreationOptions.LongRunning)));
+        var together = await Task.WhenAll(
+            games.Select(open =>
+                Task.Factory.StartNew(
+                    () =>
+                    {
+                        start.SignalAndWait();
+                        return Outcome(open);
+                    },
+                    TaskCreationOptions.LongRunning
+                )
+            )
+        );
 
         Assert.Equal(alone, together);
 
-        static VornMatchInitData ShortGame(int seed) => Skirmish(seed, humans: 2, computers: 2, setup => setup.MaxRounds = 4);
+        static VornMatchInitData ShortGame(int seed) =>
+            Skirmish(seed, humans: 2, computers: 2, setup => setup.MaxRounds = 4);
 
         static string Outcome(Func<HostedGame> open)
         {
@@ -42,9 +59,11 @@ public sealed class MatchTests
     {
         var game = Create(Skirmish(seed, humans: 5, computers: 0, setup => setup.MaxRounds = 5));
         var random = new SubtractiveRandom(seed);
+        var invariants = new Invariants(game.Match);
         var refusals = 0;
         while (game.Results is null)
         {
+            invariants.Check();
             var mutated = Mutate(JSON.ToJSON(game.SomeAnswer()));
             var before = refusals < 40 ? State() : null;
             if (JSON.Deserialize(mutated) is not { } answer || game.Answer(answer))
@@ -57,9 +76,9 @@ public sealed class MatchTests
         }
 
         Assert.InRange(refusals, 40, int.MaxValue);
-        Assert.DoesNotContain(game.Log, entry => entry.Severity == LogSeverity.Exception);
 
-        string State() => game.Position + Convert.ToHexString(game.Match.Save()) + string.Join(',', game.Match.OpenQuestions);
+        string State() =>
+            game.Position + Convert.ToHexString(game.Match.Save()) + string.Join(',', game.Match.OpenQuestions);
 
         string Mutate(string answer)
         {
@@ -87,8 +106,20 @@ public sealed class MatchTests
         var answer = JSON.ToJSON(game.SomeAnswer());
 
         game.Match.applyGameAction(JSON.ToJSON(new ResignPBMGame()));
-        game.Match.applyGameAction(JSON.ToJSON(new SetTimer { TimerID = new TimerID(9), Wait = 1, SelectionMessage = game.Question }));
-        game.Match.applyGameAction(GameActionText.convertToFullGameAction(GameActionText.convertToShortGameAction(answer)));
+        game.Match.applyGameAction(
+            JSON.ToJSON(
+                new SetTimer
+                {
+                    TimerID = new TimerID(9),
+                    AccountID = new AccountID(1),
+                    Wait = 1,
+                    SelectionMessage = game.Question,
+                }
+            )
+        );
+        game.Match.applyGameAction(
+            GameActionText.convertToFullGameAction(GameActionText.convertToShortGameAction(answer))
+        );
 
         Assert.Null(game.Match.TimerID);
         Assert.Equal(1, game.Match.AnswersTaken);
@@ -96,9 +127,15 @@ public sealed class MatchTests
     }
 
     [Theory]
-    [InlineData("""{"name":"GameCustomChoice","value":{"selection":2,"counter":9}}""", """{"name":"gcc","value":{"selection":2,"ctr":9}}""")]
+    [InlineData(
+        """{"name":"GameCustomChoice","value":{"selection":2,"counter":9}}""",
+        """{"name":"gcc","value":{"selection":2,"ctr":9}}"""
+    )]
     [InlineData("MoveSelection selection destination unitsToMove counter", "ms sln dstn utm ctr")]
-    [InlineData("SelectionWithTargets selection entityID targetResponses entityList EntityListTargetResponse", "swt sln eid trs elt eltr")]
+    [InlineData(
+        "SelectionWithTargets selection entityID targetResponses entityList EntityListTargetResponse",
+        "swt sln eid trs elt eltr"
+    )]
     public void Committed_answers_have_the_short_form_that_peers_expect(string full, string shortened)
     {
         Assert.Equal(shortened, GameActionText.convertToShortGameAction(full));
@@ -116,13 +153,18 @@ public sealed class MatchTests
 
         game.PlayToEnd();
 
-        Assert.Equal(game.Match.AnswersTaken, game.Log.Count(entry => entry.Severity == LogSeverity.Error));
+        Assert.Equal(
+            game.Match.AnswersTaken,
+            game.Log.Count(entry => entry.Text.StartsWith("AI ", StringComparison.Ordinal))
+        );
     }
 
     [Fact]
     public void The_messages_alone_tell_a_client_where_everything_is()
     {
-        var game = Create(Skirmish(seed: 10, humans: 4, computers: 0, setup => (setup.MaxRounds, setup.RizozOdUviziv) = (4, true)));
+        var game = Create(
+            Skirmish(seed: 10, humans: 4, computers: 0, setup => (setup.MaxRounds, setup.RizozOdUviziv) = (4, true))
+        );
         Dictionary<(EntityID, int), string> mirror = [];
         do
         {
@@ -134,7 +176,7 @@ public sealed class MatchTests
                 else if (message is EntityMoved move)
                     mirror[(move.EntityID, 0)] = $"{move.DestinationID}";
                 else if (message is AttributeModified change)
-                    mirror[(change.EntityID, change.Attribute.Name)] = JSON.ToJSON(change.Attribute.Value);
+                    mirror[(change.EntityID, change.Attribute.Name)] = Describe(change.Attribute);
             }
             game.Messages.Clear();
 
@@ -142,11 +184,19 @@ public sealed class MatchTests
                 Assert.Empty(Facts(game.Match.Playmat.Serialize()).Except(mirror));
         } while (game.Step());
 
+        // JSON keeps only the key of a waiting text, which is why the rules hand that one over uncopied.
+        static string Describe(IAttribute attribute) =>
+            attribute.Value is LocalizableText text ? text.ID : JSON.ToJSON(attribute.Value);
+
         // The next counter and the tally of achievements are the rules' own business.
         static IEnumerable<KeyValuePair<(EntityID, int), string>> Facts(SerializedEntity entity) =>
-            entity.Attributes!.AsEnumerable<IAttribute>()
-                .Where(attribute => attribute.Name != TCAttributes.SelectionCounter.Key && attribute.Name != VornAttributes.AchievementCounts.Key)
-                .Select(attribute => KeyValuePair.Create((entity.EntityID, attribute.Name), JSON.ToJSON(attribute.Value)))
+            entity
+                .Attributes!.AsEnumerable<IAttribute>()
+                .Where(attribute =>
+                    attribute.Name != TCAttributes.SelectionCounter.Key
+                    && attribute.Name != VornAttributes.AchievementCounts.Key
+                )
+                .Select(attribute => KeyValuePair.Create((entity.EntityID, attribute.Name), Describe(attribute)))
                 .Append(KeyValuePair.Create((entity.EntityID, 0), $"{entity.ParentID}"))
                 .Concat(entity.Children.SelectMany(Facts));
     }
@@ -154,12 +204,19 @@ public sealed class MatchTests
     [Fact]
     public void Players_rank_by_castles_land_supply_and_throne_unless_a_scenario_names_the_winner()
     {
-        var table = Table.Bare(options: Table.Vassals(Kessim)).Lead(Tracks.VornThrone, Kessim, Ostrel, Mendra).Place(Corvane, Faron, Footman).SetSupply(Halvik, 6);
+        var table = Table
+            .Bare(options: Table.Vassals(Kessim))
+            .Lead(Tracks.VornThrone, Kessim, Ostrel, Mendra)
+            .Place(Corvane, Faron, Footman)
+            .SetSupply(Halvik, 6);
         foreach (var player in table.Match.TurnOrderedPlayers)
             player.Has(VornAttributes.Score, player.ourHouse is Vardel or Kessim ? 3 : 2);
         table.SetSupply(Ostrel, 2).SetSupply(Mendra, 2);
 
-        Assert.Equal([Vardel, Corvane, Halvik, Ostrel, Mendra], table.Match.GetMatchResults().players.Select(result => result.house));
+        Assert.Equal(
+            [Vardel, Corvane, Halvik, Ostrel, Mendra],
+            table.Match.GetMatchResults().players.Select(result => result.house)
+        );
 
         table.Board.Has(VornAttributes.OverrideWinner, table[Mendra].AccountID);
         Assert.Equal(Mendra, table.Match.GetMatchResults().players[0].house);
@@ -169,7 +226,14 @@ public sealed class MatchTests
     public void In_the_objectives_variant_the_announced_winner_gets_the_achievements()
     {
         var table = Table.Telvarin(options: setup => setup.AddOption(VornGameOptions.Skirmish, "True")).ClearMap();
-        table.Lead(Tracks.VornThrone, Ostrel).SetSupply(Ostrel, 0).SetSupply(Vardel, 6).Place(Ostrel, Faron, Footman).Place(Vardel, Sova, Footman);
+        table
+            .Lead(Tracks.VornThrone, Ostrel)
+            .SetSupply(Ostrel, 0)
+            .SetSupply(Vardel, 6)
+            .Place(Ostrel, Faron, Footman)
+            .Place(Vardel, Sova, Footman);
+        foreach (var player in table.Match.TurnOrderedPlayers)
+            player.Has(VornAttributes.Score, player.ourHouse is Ostrel or Vardel ? 7 : 0);
         table.Board.Has(VornAttributes.GameOver, true);
 
         table.Start().PlayOn(new RandomPlayer(1));

@@ -1,5 +1,8 @@
 using VornPyxen.Scenarios;
+using VornPyxen.Setups;
+using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
+using static VornPyxen.Data.VornTypes;
 
 namespace VornPyxen.Tests.Core;
 
@@ -7,23 +10,34 @@ public sealed class ScenarioTests
 {
     private static Table Chapter(Func<VornMatch, Pyxen.Action> script, params Objective[] objectives)
     {
-        var table = Table.Bare(options: Table.Computers(1, Corvane, Ostrel, Halvik, Mendra, Kessim) + (setup => setup.AddOption(TCGameOptions.IsCampaign, "True")));
-        return table.Run(match => match.Perform([.. objectives.Select(objective => new SetObjective(match, objective)), script(match)]));
+        var table = Table.Bare(
+            options: Table.Computers(1, Corvane, Ostrel, Halvik, Mendra, Kessim)
+                + (setup => setup.AddOption(TCGameOptions.IsCampaign, "True"))
+        );
+        return table.Run(match =>
+            match.Perform([.. objectives.Select(objective => new SetObjective(match, objective)), script(match)])
+        );
     }
 
-    private static string? Ending(Table table) => table.Match.IsOver ? table.Board.ValueOf(VornAttributes.GameOverReason) : null;
+    private static string? Ending(Table table) =>
+        table.Match.IsOver ? table.Board.ValueOf(VornAttributes.GameOverReason) : null;
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Only_a_tutorial_tells_the_client_what_is_allowed_before_it_asks(bool isTutorial)
     {
-        var table = Table.Seating([Vardel, Halvik], options: setup =>
-        {
-            setup.scenarioID = "Tutorial01";
-            setup.archsForGame = [$"{Game1Vardel.archID}", $"{Game1Halvik.archID}"];
-            setup.AddOption(TCGameOptions.IsTutorial, $"{isTutorial}");
-        }).Start();
+        var table = Table
+            .Seating(
+                [Vardel, Halvik],
+                options: setup =>
+                {
+                    setup.scenarioID = "Tutorial01";
+                    setup.archsForGame = [$"{Game1Vardel.archID}", $"{Game1Halvik.archID}"];
+                    setup.AddOption(TCGameOptions.IsTutorial, $"{isTutorial}");
+                }
+            )
+            .Start();
         var hidden = table[Vardel].playerSelectionFilter.selectionAttrsEnt;
 
         var beforeAsking = table.Messages.TakeWhile(message => message is not SelectionMessage);
@@ -32,10 +46,17 @@ public sealed class ScenarioTests
             return;
 
         Assert.Equal(table[Vressech].EntityID, hidden.ValueOf(VornAttributes.FilterSelectionStepOne));
-        table.PickFor(Vardel, table[Vressech], table.Match.Entities[hidden.ValueOf(VornAttributes.FilterSelectionStepTwo)!]);
+        table.PickFor(
+            Vardel,
+            table[Vressech],
+            table.Match.Entities[hidden.ValueOf(VornAttributes.FilterSelectionStepTwo)!]
+        );
 
         Assert.Equal(VanillaMarchArchetype.archID, table.OrderIn(Vressech)!.ArchID());
-        Assert.Equal((EntityID.Empty, true), (hidden.ValueOf(VornAttributes.FilterSelectionStepOne), hidden.ValueOf(VornAttributes.FilterDone)));
+        Assert.Equal(
+            (EntityID.Empty, true),
+            (hidden.ValueOf(VornAttributes.FilterSelectionStepOne), hidden.ValueOf(VornAttributes.FilterDone))
+        );
     }
 
     [Fact]
@@ -51,14 +72,21 @@ public sealed class ScenarioTests
         }
 
         Assert.Equal("challenge_7_completed_take_3_enemy_ports", Ending(table));
-        Assert.Equal((Vardel, true), (table.Match.GetMatchResults().players[0].house, table.Match.GetMatchResults().players[0].didWin));
+        Assert.Equal(
+            (Vardel, true),
+            (table.Match.GetMatchResults().players[0].house, table.Match.GetMatchResults().players[0].didWin)
+        );
         Assert.Equal(0, harbours.current);
     }
 
     [Fact]
     public void A_measured_objective_opens_again_when_the_measure_falls()
     {
-        var table = Chapter(match => new SetAndCompleteObjective(2, 5, match), new Objective { id = 1, max = 1 }, new Objective { id = 2, max = 5 });
+        var table = Chapter(
+            match => new SetAndCompleteObjective(2, 5, match),
+            new Objective { id = 1, max = 1 },
+            new Objective { id = 2, max = 5 }
+        );
         Assert.Equal([2], table.Board.ValueOf(VornAttributes.CompletedObjectives)!);
 
         table.Run(match => new SetAndCompleteObjective(2, 4, match));
@@ -85,7 +113,9 @@ public sealed class ScenarioTests
     [InlineData(true, Vardel)]
     public void A_won_fight_in_chapter_five_is_a_step_up_at_court_or_the_victory(bool wins, params FamilyHouses[] court)
     {
-        var table = Chapter(match => new Campaign05Actions(match)).Lead(Tracks.HighCourt, court).Run(match => match.Fire("CombatWin"));
+        var table = Chapter(match => new Campaign05Actions(match))
+            .Lead(Tracks.HighCourt, court)
+            .Run(match => match.Fire("CombatWin"));
 
         Assert.Equal(wins, table.Match.IsOver);
         Assert.InRange(table.Board.GetHighCourtIndex(Vardel), 0, 1);
@@ -94,8 +124,12 @@ public sealed class ScenarioTests
     [Fact]
     public void A_march_in_chapter_three_collects_the_fire_of_every_area_that_it_reaches()
     {
-        var table = Chapter(match => match.Perform(new Campaign03Actions(match), new Campaign03Setup(match)), new Objective { id = 301, max = 2 })
-            .Place(Vardel, Vressech, Footman, Knight).Place(Vardel, ThePospuk, Ship);
+        var table = Chapter(
+                match => match.Perform(new Campaign03Actions(match), new Campaign03Setup(match)),
+                new Objective { id = 301, max = 2 }
+            )
+            .Place(Vardel, Vressech, Footman, Knight)
+            .Place(Vardel, ThePospuk, Ship);
 
         table.March(Vressech).Move(Skorrem, Footman).Move(Skolkend, Knight).EndMarch();
 
@@ -106,7 +140,10 @@ public sealed class ScenarioTests
     [Theory]
     [InlineData(Faron, 1)]
     [InlineData(TheGembel, 0)]
-    public void The_footman_that_chapter_two_gives_for_a_kill_is_never_put_to_sea(VornNodeIndex battlefield, int recruits)
+    public void The_footman_that_chapter_two_gives_for_a_kill_is_never_put_to_sea(
+        VornNodeIndex battlefield,
+        int recruits
+    )
     {
         var table = Chapter(match => new Campaign02Actions(match));
         table.Board.Has(VornAttributes.CombatInfo, new CombatInfo { combatZone = table[battlefield].EntityID });
