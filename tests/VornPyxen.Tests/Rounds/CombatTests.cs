@@ -154,6 +154,23 @@ public sealed class CombatTests
         Assert.Empty(game.Asked);
     }
 
+    [Theory]
+    [InlineData(new[] { Footman }, false)]
+    [InlineData(new[] { Knight }, true)]
+    [InlineData(new[] { Knight, Footman }, false)]
+    public void A_tutorial_offers_the_blade_only_to_a_side_that_is_one_behind(VornTypes[] attackers, bool isOffered)
+    {
+        var game = Table
+            .Bare(options: setup => setup.AddOption("isTutorial", "True"))
+            .Lead(Tracks.Fiefdom, Vardel)
+            .Place(Corvane, Dralvesh, attackers)
+            .Place(Vardel, Faron, Knight);
+
+        game.Attack(from: Dralvesh, to: Faron).PlayCards(Zolvem.archID, SirHoteneOskorn.archID);
+
+        Assert.Equal(isOffered, game.Asked is [Vardel] && game.Prompt(Vardel) == "UseSword");
+    }
+
     [Fact]
     public void The_blade_may_be_spent_on_another_battle_tide_instead()
     {

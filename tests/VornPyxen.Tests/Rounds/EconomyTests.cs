@@ -116,6 +116,25 @@ public sealed class EconomyTests
     }
 
     [Fact]
+    public void A_muster_option_that_a_scenario_hides_is_offered_once_it_is_revealed()
+    {
+        var game = Table
+            .Bare()
+            .Run(match => new HideVisualElements(
+                [VisualElements.MusterOptionShip, VisualElements.MusterOptionKnight],
+                match
+            ))
+            .Run(match => new RemoveHiddenElements([VisualElements.MusterOptionKnight], match));
+
+        game.Run(match => new MusterAll(match, match.PlayerOf(Vardel), "MusterAll")).Pick(Vardel, Vressech);
+
+        Assert.Equal(
+            ["addSiegeEngine.choice", "addKnight.choice", "addFootman.choice", "skipMuster.choice"],
+            game.Buttons(Vardel)
+        );
+    }
+
+    [Fact]
     public void A_ship_is_mustered_into_no_locked_sea_enemy_sea_or_full_port()
     {
         var game = Table.Bare().Place(Vardel, Vressech, Ship, Ship, Ship).Place(Corvane, ThePospuk, Ship);

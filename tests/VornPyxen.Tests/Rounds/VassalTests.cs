@@ -43,6 +43,27 @@ public sealed class VassalTests
     }
 
     [Fact]
+    public void A_vassals_raid_that_is_passed_stays_to_give_support()
+    {
+        var game = Table
+            .Bare(options: Table.Vassals(Mendra))
+            .Command(Mendra, by: Ostrel)
+            .Place(Mendra, TheVrarKath, Footman)
+            .Order(TheVrarKath, RaidSupportOneArchetype.archID)
+            .Place(Corvane, Dralvesh, Footman)
+            .Order(Dralvesh, MarchZeroArchetype.archID)
+            .Place(Vardel, Faron, Footman);
+
+        game.Run(match => new ActionPhase(match))
+            .PickFor(Ostrel, game[TheVrarKath])
+            .Move(Faron)
+            .EndMarch()
+            .Press(Ostrel, "supportDefender");
+
+        Assert.Equal(2, CombatInfo.Of(game.Match).DefendingSupport.TotalSupportAmount());
+    }
+
+    [Fact]
     public void A_vassal_fights_with_three_borrowed_cards_and_its_victory_pays_its_commander()
     {
         var game = Table
