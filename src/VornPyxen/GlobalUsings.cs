@@ -15,6 +15,7 @@ global using VornPyxen.Abilities.Events;
 global using VornPyxen.Abilities.Leaders;
 global using VornPyxen.Abilities.Threats;
 global using VornPyxen.Actions;
+global using VornPyxen.AI;
 global using VornPyxen.Board;
 global using VornPyxen.Cards;
 global using VornPyxen.Combat;

@@ -66,7 +66,7 @@ public sealed class TheNethu()
     public static readonly ArchetypeID archID = new(57);
 }
 
-public sealed class KrombenVardel()
+public sealed partial class KrombenVardel()
     : LeaderCard(
         archID,
         new(Vardel, Strength: 0, "krombenvardel.title", "T_crd_vardel_kromben")
@@ -79,7 +79,7 @@ public sealed class KrombenVardel()
     public static readonly ArchetypeID archID = new(10);
 }
 
-public sealed class GussimMendra()
+public sealed partial class GussimMendra()
     : LeaderCard(
         archID,
         new(Mendra, Strength: 4, "gussimmendra.title", "T_crd_mendra_gussim")
@@ -186,7 +186,7 @@ public sealed class PrernundCorvane()
     public static readonly ArchetypeID archID = new(62);
 }
 
-public sealed class SirJabosCorvane()
+public sealed partial class SirJabosCorvane()
     : LeaderCard(
         archID,
         new(Corvane, Strength: 1, "sirjaboscorvane.title", "T_crd_corvane_jabos")
@@ -255,7 +255,7 @@ public sealed class PerniKessim()
     public static readonly ArchetypeID archID = new(5);
 }
 
-public sealed class TardukVeil()
+public sealed partial class TardukVeil()
     : LeaderCard(
         archID,
         new(Kessim, Strength: 1, "tardukveil.title", "T_crd_kessim_tarduk")
@@ -287,7 +287,7 @@ public sealed class CrutumuskFrunnelax()
     public static readonly ArchetypeID archID = new(19);
 }
 
-public sealed class GethaskHalvik()
+public sealed partial class GethaskHalvik()
     : LeaderCard(
         archID,
         new(Halvik, Strength: 3, "gethaskhalvik.title", "T_crd_halvik_gethask")
@@ -300,7 +300,7 @@ public sealed class GethaskHalvik()
     public static readonly ArchetypeID archID = new(64);
 }
 
-public sealed class KambinaHalvik()
+public sealed partial class KambinaHalvik()
     : LeaderCard(
         archID,
         new(Halvik, Strength: 2, "kambinahalvik.title", "T_crd_halvik_kambina")
@@ -313,7 +313,7 @@ public sealed class KambinaHalvik()
     public static readonly ArchetypeID archID = new(8);
 }
 
-public sealed class MullallHalvik()
+public sealed partial class MullallHalvik()
     : LeaderCard(
         archID,
         new(Halvik, Strength: 2, "mullallhalvik.title", "T_crd_halvik_mullall")
@@ -335,7 +335,7 @@ public sealed class FilkirKrortont()
     public static readonly ArchetypeID archID = new(14);
 }
 
-public sealed class WorushHalvik()
+public sealed partial class WorushHalvik()
     : LeaderCard(
         archID,
         new(Halvik, Strength: 1, "worushhalvik.title", "T_crd_halvik_worush")
@@ -362,7 +362,7 @@ public sealed class FrortostBelvan()
     public static readonly ArchetypeID archID = new(1);
 }
 
-public sealed class KeneskOstrel()
+public sealed partial class KeneskOstrel()
     : LeaderCard(
         archID,
         new(Ostrel, Strength: 4, "keneskostrel.title", "T_crd_ostrel_kenesk")
@@ -397,7 +397,7 @@ public sealed class LespondofKrarkish()
     public static readonly ArchetypeID archID = new(9);
 }
 
-public sealed class SirLekoraHilkant()
+public sealed partial class SirLekoraHilkant()
     : LeaderCard(
         archID,
         new(Ostrel, Strength: 2, "sirlekorahilkant.title", "T_crd_ostrel_lekora")
@@ -410,7 +410,7 @@ public sealed class SirLekoraHilkant()
     public static readonly ArchetypeID archID = new(45);
 }
 
-public sealed class RobaleParind()
+public sealed partial class RobaleParind()
     : LeaderCard(
         archID,
         new(Ostrel, Strength: 1, "robaleparind.title", "T_crd_ostrel_robale")

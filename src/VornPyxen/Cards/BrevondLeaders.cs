@@ -5,7 +5,7 @@ using static HouseCardAbilities;
 
 // The leader cards of Brevond, the house that only the objectives game seats.
 
-public sealed class TLVRBronzeMosaxBanek()
+public sealed partial class TLVRBronzeMosaxBanek()
     : LeaderCard(
         archID,
         new(Brevond, Strength: 4, "tlvr_bornzemosaxbanek.name", "T_crd_3_brevond_bronze")
@@ -18,7 +18,7 @@ public sealed class TLVRBronzeMosaxBanek()
     public static readonly ArchetypeID archID = new(268);
 }
 
-public sealed class TLVRKrirnun()
+public sealed partial class TLVRKrirnun()
     : LeaderCard(
         archID,
         new(Brevond, Strength: 3, "tlvr_krirnun.name", "T_crd_3_brevond_krirnun")

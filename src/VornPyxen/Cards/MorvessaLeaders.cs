@@ -51,7 +51,7 @@ public sealed class MRVSCirver()
     public static readonly ArchetypeID archID = new(226);
 }
 
-public sealed class MRVSSarvillBreskes()
+public sealed partial class MRVSSarvillBreskes()
     : LeaderCard(
         archID,
         new(Mendra, Strength: 1, "mrvs_sarvillbreskes.name", "T_crd_2_mendra_sarvill")
@@ -64,7 +64,7 @@ public sealed class MRVSSarvillBreskes()
     public static readonly ArchetypeID archID = new(224);
 }
 
-public sealed class MRVSFelkurdMendra()
+public sealed partial class MRVSFelkurdMendra()
     : LeaderCard(
         archID,
         new(Mendra, Strength: 0, "mrvs_felkurdmendra.name", "T_crd_2_mendra_felkurd")
@@ -77,7 +77,7 @@ public sealed class MRVSFelkurdMendra()
     public static readonly ArchetypeID archID = new(225);
 }
 
-public sealed class MRVSBreldomKessim()
+public sealed partial class MRVSBreldomKessim()
     : LeaderCard(
         archID,
         new(Kessim, Strength: 4, "mrvs_breldomkessim.name", "T_crd_2_kessim_breldom")
@@ -114,7 +114,7 @@ public sealed class MRVSWardofFrorvu()
     public static readonly ArchetypeID archID = new(231);
 }
 
-public sealed class MRVSCeldirnKessim()
+public sealed partial class MRVSCeldirnKessim()
     : LeaderCard(
         archID,
         new(Kessim, Strength: 1, "mrvs_celdirnkessim.name", "T_crd_2_kessim_celdirn")
@@ -193,7 +193,7 @@ public sealed class MRVSSirCrarnoleDrevax()
     public static readonly ArchetypeID archID = new(237);
 }
 
-public sealed class MRVSSirSorressTadarn()
+public sealed partial class MRVSSirSorressTadarn()
     : LeaderCard(
         archID,
         new(Corvane, Strength: 1, "mrvs_sirsorresstadarn.name", "T_crd_2_corvane_sorress")
@@ -299,7 +299,7 @@ public sealed class MRVSSirMelmochDretil()
     public static readonly ArchetypeID archID = new(243);
 }
 
-public sealed class MRVSTenichStodurd()
+public sealed partial class MRVSTenichStodurd()
     : LeaderCard(
         archID,
         new(Ostrel, Strength: 0, "mrvs_tenichstodurd.name", "T_crd_2_ostrel_tenich")
@@ -318,7 +318,7 @@ public sealed class MRVSSonokTuldura()
     public static readonly ArchetypeID archID = new(248);
 }
 
-public sealed class MRVSFevineTuldura()
+public sealed partial class MRVSFevineTuldura()
     : LeaderCard(
         archID,
         new(Vardel, Strength: 3, "mrvs_fevinetuldura.name", "T_crd_2_vardel_fevine")
@@ -379,7 +379,7 @@ public sealed class MRVSYurna()
     public static readonly ArchetypeID archID = new(251);
 }
 
-public sealed class MRVSCrutumuskFrunnelax()
+public sealed partial class MRVSCrutumuskFrunnelax()
     : LeaderCard(
         archID,
         new(Halvik, Strength: 4, "mrvs_crutumuskfrunnelax.name", "T_crd_2_halvik_crutumusk")
@@ -440,7 +440,7 @@ public sealed class MRVSVageththeMaid()
     public static readonly ArchetypeID archID = new(260);
 }
 
-public sealed class MRVSFrortostBelvan()
+public sealed partial class MRVSFrortostBelvan()
     : LeaderCard(
         archID,
         new(Halvik, Strength: 0, "mrvs_frortostbelvan.name", "T_crd_2_halvik_frortost")

@@ -45,7 +45,7 @@ public sealed partial class GameLogManager
             return vornmatch.Nothing();
 
         List<VornPlayer> rivals = [.. vornmatch.TurnOrderedPlayers.Where(player => player != computer)];
-        if (seeksAlly && !rivals.Exists(computer.aiProfile.IsAlliedWith))
+        if (seeksAlly && !rivals.Exists(rival => computer.aiProfile.IsAlliedWith(rival.AccountID)))
             return Ask(
                 computer,
                 AllianceRequest(computer, AnyOf(rivals).AccountID).WithVersion(AllianceStateVersion).Truncate()
@@ -62,8 +62,8 @@ public sealed partial class GameLogManager
         return
             Round > 1
             && Chance(RequestChance)
-            && !computer.aiProfile.IsAlliedWith(friend)
-            && !computer.aiProfile.HadAllianceBroken(friend)
+            && !computer.aiProfile.IsAlliedWith(friend.AccountID)
+            && !computer.aiProfile.HadAllianceBroken(friend.AccountID)
             ? Ask(computer, AllianceRequest(computer, supporter))
             : vornmatch.Nothing();
     }
@@ -97,10 +97,10 @@ public sealed partial class GameLogManager
     {
         var players = vornmatch.TurnOrderedPlayers;
         var isCommittedElsewhere =
-            asked.aiProfile.GetAgreeableness(asker) >= round
-            && players.Any(other => other != asker && asker.aiProfile.IsAlliedWith(other));
+            asked.aiProfile.GetAgreeableness(asker.AccountID) >= round
+            && players.Any(other => other != asker && asker.aiProfile.IsAlliedWith(other.AccountID));
         var isLeading = asker.Score() > HarmlessLead && asker.Score() == players.Max(player => player.Score());
-        return !isCommittedElsewhere && !isLeading && !asked.aiProfile.HadAllianceBroken(asker);
+        return !isCommittedElsewhere && !isLeading && !asked.aiProfile.HadAllianceBroken(asker.AccountID);
     }
 
     private GameLogMessage AllianceRequest(VornPlayer computer, AccountID receiver) =>
@@ -130,7 +130,10 @@ public sealed partial class GameLogManager
             return null;
 
         var (region, houses) = AnyOf(pressed);
-        if (vornmatch.GetPlayerFromHouse(houses[0]) is not { } neighbour || computer.aiProfile.IsAlliedWith(neighbour))
+        if (
+            vornmatch.GetPlayerFromHouse(houses[0]) is not { } neighbour
+            || computer.aiProfile.IsAlliedWith(neighbour.AccountID)
+        )
             return null;
 
         return Request(RequestSupport, computer, neighbour.AccountID)

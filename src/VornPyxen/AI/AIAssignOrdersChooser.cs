@@ -1,0 +1,55 @@
+namespace VornPyxen.AI;
+
+/// <summary>Weighs an order token for a place. It serves one question, during which the board stands still.</summary>
+public sealed partial class AIAssignOrdersChooser(VornPlayer player, VornMatch match, SelectionWithTargetsRequired swtr)
+    : AIHelperFunctions(player, match)
+{
+    private readonly Dictionary<Entity, List<Entity>> threats = [];
+
+    private bool RaidsAtSeaAreBarred => Profile.DontPlayRaidOrdersOnRounds.Contains(playmat.Round);
+
+    public SimpleAIChoice GetOrderWeight(Entity area, Entity order)
+    {
+        // A placed order is offered too, so that it can be taken back. A computer player never does.
+        if (area.IsOrder())
+            return new();
+
+        var weight = area.VornType() switch
+        {
+            VornTypes.Land => GetLandOrderWeight(area, order),
+            VornTypes.Sea => GetSeaOrderWeight(area, order),
+            VornTypes.Port => GetPortOrderWeight(area, order),
+            _ => 0,
+        };
+        AILog($"Choosing order for location: {area} order: {order} weight chosen:{weight}");
+        return new(order.EntityID, weight);
+    }
+
+    private int GetRaidInitialValue() =>
+        Profile.Difficulty == Easy ? -10 : If(Profile.Personality == Personality.Defensive, -5);
+
+    private int GetSupportInitialValue() =>
+        Profile.Difficulty == Easy ? -10 : If(Profile.Personality == Personality.Aggressive, -5);
+
+    private int ByPowerHeld(int none, int little, int much, int plenty) =>
+        PowerHeld switch
+        {
+            0 => none,
+            < 5 => little,
+            <= 10 => 0,
+            < 20 => much,
+            _ => plenty,
+        };
+
+    private List<Entity> ThreatsTo(Entity area)
+    {
+        if (!threats.TryGetValue(area, out var from))
+            threats[area] = from = GetThreateningAreas(area);
+        return from;
+    }
+
+    private bool IsInDanger(Entity area) => ThreatsTo(area).Count > 0;
+
+    private List<Entity> RaidableFrom(Entity area) =>
+        [.. getNeighbors(area).Where(next => HasEnemyArmy(next) && playmat.sourceCanRaidTarget(area, next))];
+}

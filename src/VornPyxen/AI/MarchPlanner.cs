@@ -1,0 +1,83 @@
+namespace VornPyxen.AI;
+
+/// <summary>
+/// Decides one step of a march. Every group of units that may move is tried in turn: the first destination found is
+/// the one, and the last group that also chose it goes there.
+/// </summary>
+public abstract class MarchPlanner(VornPlayer player, VornMatch match) : AIHelperFunctions(player, match)
+{
+    private readonly Dictionary<Entity, int> weights = [];
+    private MoveChoice? plan;
+
+    protected Entity Start => March.startingRegion;
+
+    protected bool HasPlan => plan is not null;
+
+    /// <summary>Whether one unit has to stay behind to hold the area.</summary>
+    protected abstract bool KeepsBack { get; }
+
+    public virtual MoveSelection Plan(MoveSelectionRequired question)
+    {
+        if (KeepsBack && OurUnits(Start) == 1)
+        {
+            AILog("Last Unit or opting out check!");
+            return question.Move(null);
+        }
+
+        foreach (var key in question.TargetMap.Where(key => key.targetInfo is VornCombatTargetInformation))
+        {
+            var units = EntitiesOf(key.entityIds).ToList();
+            if (units is [var first, ..] && first.Parent == Start)
+                Consider([.. units.OrderBy(PlaceInColumn)], Ranked(key.Destinations));
+        }
+        return question.Move(plan);
+    }
+
+    /// <param name="units">Siege engines first, then knights.</param>
+    /// <param name="destinations">The most wanted first.</param>
+    protected abstract void Consider(List<Entity> units, List<Entity> destinations);
+
+    protected void Send(List<Entity> units, Entity destination)
+    {
+        if (units.Count > 0 && (plan is null || plan.destination == destination.EntityID))
+            plan = new MoveChoice(destination.EntityID, units.IDs());
+    }
+
+    /// <summary>Whether the attack takes every one of the units and no more: a smaller group is tried on its own.</summary>
+    protected bool IsJustEnough(List<Entity> units, int available, bool againstWalls, Func<int, bool> suffices)
+    {
+        var strength = playmat.GetOrder(Start)?.Strength() ?? 0;
+        foreach (var unit in units.Take(available))
+        {
+            strength += unit.Strength() + If(againstWalls && IsSiegeEngine(unit), SiegeStrength);
+            if (suffices(strength))
+                return unit == units[^1];
+        }
+        return false;
+    }
+
+    protected bool IsJustEnoughToWin(List<Entity> units, int available, Entity destination) =>
+        IsJustEnough(
+            units,
+            available,
+            IsFortified(destination),
+            strength => CanWeWinFight(Start, destination, strength)
+        );
+
+    protected static bool IsSiegeEngine(Entity unit) => unit.VornType() == VornTypes.SiegeEngine;
+
+    private static int PlaceInColumn(Entity unit) =>
+        IsSiegeEngine(unit) ? 0
+        : unit.VornType() == VornTypes.Knight ? 1
+        : 2;
+
+    private List<Entity> Ranked(EntityID[] destinations) =>
+        [.. EntitiesOf(destinations).Where(place => WeightOf(place) >= 0).OrderByDescending(WeightOf)];
+
+    private int WeightOf(Entity destination)
+    {
+        if (!weights.TryGetValue(destination, out var weight))
+            weights[destination] = weight = GetDestinationWeight(destination);
+        return weight;
+    }
+}

@@ -1,0 +1,97 @@
+namespace VornPyxen.AI;
+
+// The small questions of every round and combat.
+public partial class StandardAIProfile
+{
+    private const int LookAtThreatDeck = 1;
+
+    /// <summary>In the order of the support question's buttons.</summary>
+    private enum Side
+    {
+        Attacker,
+        Defender,
+        Neither,
+    }
+
+    private bool ShouldLeavePower()
+    {
+        AILog("Choosing to leave power!");
+        var area = March.startingRegion;
+        return IsFortified(area) || (PowerHeld >= 3 && GetBarrels(area) > 0) || (PowerHeld >= 5 && GetCrowns(area) > 0);
+    }
+
+    private bool ShouldMuster()
+    {
+        AILog("Choosing to Muster or Consolidate!");
+        var starred = playmat.GetOrdersInPlay(GetHouse(), OrderTypes.ConsolidatePower).Find(order => order.HasStar());
+        return PowerHeld >= 10 || (starred is not null && player.CanMusterAt(starred.Parent!));
+    }
+
+    private int TopOrBottom()
+    {
+        var draw = match.Random.Next(2);
+        AILog($"We are randomly leaving grellan card on top or bottom {draw}");
+        return draw;
+    }
+
+    private GameCustomChoice? ChooseMuster(CustomChoiceRequired question)
+    {
+        AILog("Choosing what to muster!");
+        var area = match.FindEntity(question.SourceEntity);
+        var units = area is null ? 1 : playmat.ArmySize(GetHouse(), area);
+        var wallsNearby = area is null ? 0 : getNeighbors(area).Count(IsFortified);
+        var zeal = If(Personality == Personality.Aggressive, 2);
+        var atLimit = player.IsAtSupplyLimitOrOver();
+
+        var best = question.Buttons.MaxBy(button =>
+            button.ID switch
+            {
+                MusterButtons.UpgradeToSiegeEngine => If(units >= 2, zeal + (atLimit ? wallsNearby * 2 + 10 : 2)),
+                MusterButtons.UpgradeToKnight => atLimit ? 12 : 2,
+                MusterButtons.SiegeEngine => zeal + wallsNearby * 2 + 4,
+                MusterButtons.Knight => atLimit ? 8 : 5,
+                MusterButtons.Footman => player.GetControlledNodes().Count() < 6 ? 15 : 5,
+                MusterButtons.Ship => 5,
+                _ => 0,
+            }
+        );
+        return best is null ? null : question.Press(best.ID);
+    }
+
+    /// <summary>Ourselves, then an ally, then whoever is behind.</summary>
+    private Side SideToSupport()
+    {
+        AILog("Choosing if we should support and who!");
+        var (attacker, defender) = (Combat.AttackerPlayer(match), Combat.DefenderPlayer(match));
+        var honoursPacts = IsTrustworthy();
+        if (player == attacker || player == defender)
+            return player == attacker ? Side.Attacker : Side.Defender;
+
+        return (
+            honoursPacts && IsAlliedWith(attacker.AccountID),
+            honoursPacts && IsAlliedWith(defender.AccountID)
+        ) switch
+        {
+            (true, true) => Side.Neither,
+            (true, false) => Side.Attacker,
+            (false, true) => Side.Defender,
+            _ when attacker.Score() == defender.Score() => Side.Neither,
+            _ => attacker.Score() < defender.Score() ? Side.Attacker : Side.Defender,
+        };
+    }
+
+    private bool ShouldUseBlade()
+    {
+        AILog($"Difference for us to use the sword is {ScoreLead}");
+        return ScoreLead == -1;
+    }
+
+    /// <summary>Redraws when losing, if a middling card in place of this one would win.</summary>
+    private bool ShouldRedrawTide()
+    {
+        AILog("Choosing to use Tolmeric steel blade to Redraw battle-tide card!");
+        var enemy = CurrentFight(OurSide).enemy;
+        var drawn = CombatInfo.GetTidesAttr(VornAttributes.Strength, player);
+        return !WinsWith(enemy, ScoreLead) && WinsWith(enemy, ScoreLead - drawn + 1);
+    }
+}

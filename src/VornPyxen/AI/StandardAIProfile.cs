@@ -1,0 +1,108 @@
+namespace VornPyxen.AI;
+
+/// <summary>The usual computer player: it knows a question by its prompt, and answers by fixed weights, without search.</summary>
+public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIProfile(player, match)
+{
+    public override void MakeChoice(SelectionMessage selection, AIChoiceContext context)
+    {
+        if (IsPredeterminedSelection(selection))
+            return;
+
+        if (Decide(selection) is { } answer)
+            match.Write(answer, null);
+        else if (selection is SelectionWithTargetsRequired { TargetType: "CardChoiceKind" } abilities)
+            LetAbilitiesChoose(abilities, context);
+        else
+            player.DefaultRandomChoice(selection, context);
+    }
+
+    /// <summary>The answer that the profile reasons out; null leaves the question to chance.</summary>
+    protected virtual object? Decide(SelectionMessage selection) =>
+        selection switch
+        {
+            SelectionWithTargetsRequired { Prompt.ID: Prompts.LeaderCard } cards => new AICombatCardChooser(
+                player,
+                match
+            ).Choose(cards),
+            SelectionWithTargetsRequired targets when VornAIChoiceContext.PromptSwitcherDefined(targets.Prompt?.ID) =>
+                StandardSelectionWithTargetsOrdering(targets, new VornAIChoiceContext(match, player, targets)),
+            MoveSelectionRequired move => new StandardMarchPlanner(player, match).Plan(move),
+            CustomChoiceRequired buttons => ChooseButton(buttons),
+            IntChoiceRequired { Prompt.ID: Prompts.BuyStrength } purchase => purchase.Answer(StrengthToBuy()),
+            IntChoiceRequired bid when bid.IsBid() => new AIBiddingChooser(player, match).ChooseBid(bid),
+            ReorderTargetsRequired ties => new AIBiddingChooser(player, match).BreakTies(ties),
+            _ => null,
+        };
+
+    /// <summary>Answers with the best-weighted targets of the row that holds the best one. Chance orders equals.</summary>
+    public SelectionWithTargets StandardSelectionWithTargetsOrdering(
+        SelectionWithTargetsRequired question,
+        VornAIChoiceContext context
+    )
+    {
+        var prompt = question.Prompt?.ID;
+        var wanted = 1;
+        List<(EntityID Key, List<SimpleAIChoice> Ranking)> rows = [];
+        foreach (var (key, offers) in question.TargetMap)
+        {
+            if (match.FindEntity(key) is not { } source || offers.FirstOffer() is not { } offer)
+                continue;
+
+            // These two cards allow a pass, but removing an order is the point of playing them.
+            wanted = prompt is Prompts.Cirver or Prompts.Thirken ? 1 : offer.MinimumToSelect;
+            if (Rank(source, offer, prompt, context) is [_, ..] ranking)
+                rows.Add((key, ranking));
+        }
+
+        if (rows.Count == 0)
+            return question is { Forced: true, TargetMap.Count: > 0 } ? question.Pick() : DoneChoosing(question);
+
+        var best = rows.MaxBy(row => row.Ranking[0].rank);
+        AILog($"Final choices after evaluating for {prompt}: {match.Entities[best.Key]}");
+        return Outgoing.Choose(question, best.Key, best.Ranking.Take(wanted).Select(choice => choice.target!));
+    }
+
+    private List<SimpleAIChoice> Rank(
+        Entity source,
+        EntityListTargetInformation offer,
+        string? prompt,
+        VornAIChoiceContext context
+    )
+    {
+        List<SimpleAIChoice> choices =
+        [
+            .. EntitiesOf(offer.ValidTargets)
+                .Select(candidate => context.PromptSwitcher(prompt, source, candidate))
+                .Where(choice => !choice.IsDefaultChoice),
+        ];
+        if (choices.Count == 0)
+            return choices;
+
+        AILog($"Looping through for specific prompt: {prompt}");
+        foreach (var choice in choices)
+            AILog($"Choice {match.FindEntity(choice.target)} with value {choice.rank}");
+        return [.. Shuffled(choices).OrderByDescending(choice => choice.rank)];
+    }
+
+    private GameCustomChoice? ChooseButton(CustomChoiceRequired question) =>
+        question.Prompt?.ID switch
+        {
+            Prompts.LeavePower => question.YesIf(ShouldLeavePower()),
+            Prompts.MusterOrConsolidate => question.YesIf(ShouldMuster()),
+            Prompts.Falcon => question.Answer(LookAtThreatDeck),
+            Prompts.TopOrBottom => question.Answer(TopOrBottom()),
+            Prompts.WhatToMuster => ChooseMuster(question),
+            Prompts.Support => question.Answer((int)SideToSupport()),
+            Prompts.SupportSelf => question.YesIf(SideToSupport() != Side.Neither),
+            Prompts.Blade => question.YesIf(ShouldUseBlade()),
+            Prompts.TidesBlade => question.YesIf(ShouldRedrawTide()),
+            Prompts.ASkavul => question.Answer(SupplyOrMuster()),
+            Prompts.Pondonird => question.Answer(BidOrCollect()),
+            Prompts.HarshDecree => question.Answer(OrderToBan()),
+            Prompts.BarmastWon or Prompts.BarmastLost => ChooseWorstTrack(question),
+            Prompts.Prernund when CurrentFight(OurSide).enemy.Hand.Children.Count == 1 => question.YesIf(true),
+            Prompts.Frortost => question.YesIf(new ReplaceCardToWinChoice(this).NeedsABetterCard()),
+            Prompts.Krasom => question.YesIf(new ReplaceCardToWinChoice(this).Replace(goToZero: true, extraPower: 0)),
+            _ => null,
+        };
+}
