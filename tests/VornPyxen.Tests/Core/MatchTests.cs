@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Pyxen.AI;
 using Pyxen.Timers;
+using VornPyxen.AI;
 using VornPyxen.Online;
 using Zrk.Foundation.Text;
 using static VornPyxen.Data.FamilyHouses;
