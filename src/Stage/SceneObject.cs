@@ -93,13 +93,18 @@ public sealed class SceneObject : SceneNode
 
     public SceneComponent Add(Type type) => Add((SceneComponent)Activator.CreateInstance(type, nonPublic: true)!);
 
-    /// <summary>Adds components and children in the order given, so that nesting in code is nesting on stage.</summary>
+    /// <summary>
+    /// Adds components and children in the order given, so that nesting in code is nesting on stage. A component that
+    /// is already on an object stands for that object, which becomes a child.
+    /// </summary>
     public SceneObject With(params ReadOnlySpan<SceneNode?> parts)
     {
         foreach (var part in parts)
         {
             if (part is SceneObject child)
                 child.SetParent(this);
+            else if (part is SceneComponent { IsAttached: true } representative)
+                representative.SceneObject.SetParent(this);
             else if (part is SceneComponent component)
                 Add(component);
         }

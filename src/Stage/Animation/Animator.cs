@@ -34,6 +34,16 @@ public sealed class Animator : SceneComponent, IAnimated
 
     public bool IsInitialized => WasCreated && SceneObject.ActiveInHierarchy;
 
+    /// <summary>The parameters that have a default, have been set, or that a transition names.</summary>
+    public IEnumerable<string> Parameters =>
+        values.Keys.Union(
+            layers
+                .SelectMany(layer => layer.States)
+                .SelectMany(state => state.Exits.Concat(state.Entrances))
+                .Select(transition => transition.Trigger)
+                .OfType<string>()
+        );
+
     public int LayerCount => layers.Count;
 
     /// <summary>Some layer has not reached the end of its state, or of its loop's first round.</summary>

@@ -19,6 +19,8 @@ sealed class AnimatorLayer(AnimatorState[] states)
 
     public AnimatorState Current => current ?? states[0];
 
+    public IReadOnlyList<AnimatorState> States => states;
+
     public float NormalizedTime => head.Rounds + head.Time + head.Overtime;
 
     bool HasEnded => head.Rounds > 0 || head.Ended;

@@ -2,7 +2,8 @@ namespace Stage.Interface;
 
 /// <summary>The room that something wants along one axis.</summary>
 /// <param name="Flexible">Its share of the room that is left over when all have what they prefer.</param>
-public readonly record struct Extent(float Min, float Preferred, float Flexible = 0)
+/// <param name="IsFixed">It keeps its length even in a group that expands its children.</param>
+public readonly record struct Extent(float Min, float Preferred, float Flexible = 0, bool IsFixed = false)
 {
     public static Extent Exactly(float length) => new(length, length);
 
@@ -11,12 +12,11 @@ public readonly record struct Extent(float Min, float Preferred, float Flexible 
         new(a.Min + b.Min, a.Preferred + b.Preferred, a.Flexible + b.Flexible);
 
     /// <summary>The room for two things on top of each other.</summary>
-    public static Extent Max(Extent a, Extent b) =>
-        new(MathF.Max(a.Min, b.Min), MathF.Max(a.Preferred, b.Preferred), MathF.Max(a.Flexible, b.Flexible));
+    public static Extent Max(Extent a, Extent b) => new(MathF.Max(a.Min, b.Min), MathF.Max(a.Preferred, b.Preferred));
 
     /// <summary>The length to take out of a room that is not shared with others.</summary>
     public float Within(float room, bool expand = false) =>
-        MathF.Max(Min, expand || Flexible > 0 ? room : MathF.Min(Preferred, room));
+        MathF.Max(Min, (expand && !IsFixed) || Flexible > 0 ? room : MathF.Min(Preferred, room));
 }
 
 /// <summary>A component that says how much room its object wants. Widths are settled first, since text wraps.</summary>

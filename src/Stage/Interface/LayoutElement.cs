@@ -1,6 +1,6 @@
 namespace Stage.Interface;
 
-/// <summary>Overrides what its object tells a layout group. A preferred length that is set does not flex unless told to.</summary>
+/// <summary>Overrides what its object tells a layout group.</summary>
 public sealed class LayoutElement : SceneComponent
 {
     /// <summary>The group leaves the object where its own anchors put it.</summary>
@@ -70,10 +70,6 @@ public sealed class LayoutElement : SceneComponent
     {
         var own = content ?? default;
         var most = MathF.Max(min ?? 0, MathF.Min(preferred ?? own.Preferred, max ?? float.MaxValue));
-        return new Extent(
-            min ?? MathF.Min(own.Min, most),
-            most,
-            flexible ?? ((preferred ?? max) is null ? own.Flexible : 0)
-        );
+        return new Extent(min ?? MathF.Min(own.Min, most), most, flexible ?? 0, IsFixed: preferred is not null);
     }
 }

@@ -34,10 +34,10 @@ public abstract class LayoutGroup : SceneComponent, ILayoutSource
 
     protected Vector2 Alignment => Layout.FromTopLeft(ChildAlignment);
 
-    public Extent? MeasureWidth() => MeasureWidth(Items()) + Extent.Exactly(Padding.Total.X);
+    public Extent? MeasureWidth() => Padded(MeasureWidth(Items()), Padding.Total.X);
 
     public Extent? MeasureHeight(float width) =>
-        MeasureHeight(Items(), width - Padding.Total.X) + Extent.Exactly(Padding.Total.Y);
+        Padded(MeasureHeight(Items(), width - Padding.Total.X), Padding.Total.Y);
 
     protected abstract Extent MeasureWidth(List<RectTransform> children);
 
@@ -68,6 +68,9 @@ public abstract class LayoutGroup : SceneComponent, ILayoutSource
     protected override void OnDisabled() => Layout.Invalidate();
 
     internal void Arrange() => Arrange(Items(), ((RectTransform)Transform).Size - Padding.Total);
+
+    // A flexible child takes what is left inside its group; it does not make the group itself ask for more.
+    static Extent Padded(Extent content, float padding) => new(content.Min + padding, content.Preferred + padding);
 
     List<RectTransform> Items()
     {

@@ -27,12 +27,16 @@ public abstract class LinearLayout : LayoutGroup
         var spare = total.Preferred - total.Min;
         var granted = spare > 0 ? Math.Clamp((room - total.Min) / spare, 0, 1) : 1;
         var surplus = MathF.Max(0, room - total.Preferred);
+        var expanding = 0;
+        foreach (var want in wants)
+            expanding += expand && !want.IsFixed ? 1 : 0;
+
         var left = room - Spacing * Math.Max(0, wants.Length - 1);
         for (var index = 0; index < wants.Length; index++)
         {
             var share =
                 total.Flexible > 0 ? wants[index].Flexible / total.Flexible
-                : expand ? 1f / wants.Length
+                : expand && !wants[index].IsFixed ? 1f / expanding
                 : 0;
             left -= lengths[index] = float.Lerp(wants[index].Min, wants[index].Preferred, granted) + surplus * share;
         }

@@ -51,9 +51,9 @@ public class Selectable
     public void Select() => EventSystem.Current?.Select(SceneObject);
 
     /// <summary>The control that lies next in a direction, as far as this one's navigation allows.</summary>
-    public Selectable? FindNeighbor(MoveDirection direction) =>
+    public Selectable? FindNeighbor(MoveDirection direction, Predicate<Selectable>? among = null) =>
         Navigation.Mode == NavigationMode.Explicit ? Navigation.Neighbor(direction)
-        : Navigation.Searches(direction) ? FindNearest(Heading(direction))
+        : Navigation.Searches(direction) ? FindNearest(Heading(direction), among)
         : null;
 
     public virtual void OnPointerEnter(PointerEvent pointer) => IsHovered = true;
@@ -102,12 +102,17 @@ public class Selectable
     static Vector2 CenterOf(Selectable control) =>
         control.Transform is RectTransform rect ? rect.ScreenRect.Center : control.Transform.Position.XY();
 
-    Selectable? FindNearest(Vector2 heading)
+    Selectable? FindNearest(Vector2 heading, Predicate<Selectable>? among)
     {
         var (origin, best, bestScore) = (CenterOf(this), default(Selectable), 0f);
         foreach (var other in All)
         {
-            if (other == this || !other.IsInteractable || other.Navigation.Mode == NavigationMode.None)
+            if (
+                other == this
+                || among?.Invoke(other) == false
+                || !other.IsInteractable
+                || other.Navigation.Mode == NavigationMode.None
+            )
                 continue;
             // Near and straight ahead beats far or off to the side.
             var offset = CenterOf(other) - origin;

@@ -1,0 +1,45 @@
+namespace Zrk.Client.Input.Modules;
+
+/// <summary>Lets its module take over when a certain kind of input comes.</summary>
+public abstract class ModuleActivator : SceneComponent, IModuleActivationStrategy
+{
+    private bool forceActivationNextQuery;
+
+    public string activationStrategy { get; set; } = ISearchableStrategy.Any;
+
+    public bool CanActivate { get; set; } = true;
+
+    public string StrategyName => activationStrategy;
+
+    public void ForceActivate() => forceActivationNextQuery = true;
+
+    public bool ShouldModuleActivate(InputDetector detector)
+    {
+        var forced = forceActivationNextQuery;
+        forceActivationNextQuery = false;
+        return forced || (CanActivate && shouldModuleActivate(detector));
+    }
+
+    public virtual void Activated() { }
+
+    public virtual void Deactivated() { }
+
+    protected abstract bool shouldModuleActivate(InputDetector detector);
+}
+
+public sealed class ActivateModuleOnGamepadInput : ModuleActivator
+{
+    protected override bool shouldModuleActivate(InputDetector detector) =>
+        detector.GetAnyGamepadButtonPressed() || detector.GetAnyGamepadAxisMoved();
+}
+
+public sealed class ActivateModuleOnMouseOrTouchInput : ModuleActivator
+{
+    public override void Activated() => Mouse.CursorVisible = App.IsDesktop || App.IsMobile;
+
+    public override void Deactivated() =>
+        (Get<PointerEventDispatcher>() ?? Finder.TryFind<PointerEventDispatcher>())?.ClearPointerData();
+
+    protected override bool shouldModuleActivate(InputDetector detector) =>
+        detector.GetAnyTouchActive() || detector.GetAnyMouseButtonDown() || detector.GetMouseMoved();
+}
