@@ -6,7 +6,7 @@ using SkiaSharp.HarfBuzz;
 namespace Stage.Text;
 
 /// <summary>An installed font file, ready for shaping and drawing. Measures are fractions of the text size.</summary>
-sealed class Typeface
+public sealed class Typeface
 {
     static readonly ConcurrentDictionary<Font, Typeface> ByFont = new();
     static readonly ConcurrentDictionary<(string Family, int Weight, bool Italic), Typeface> ByFile = new();

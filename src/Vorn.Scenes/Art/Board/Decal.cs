@@ -1,0 +1,18 @@
+using Stage.World;
+
+namespace Vorn.Scenes.Art;
+
+/// <summary>A picture that lies flat on the board with its top to the north. Measures are board units.</summary>
+public sealed record Decal(Picture Picture, Vector2 Centre, Vector2 Size)
+{
+    private const float PixelsPerUnit = 110;
+
+    /// <summary>A new ground picture for an object at <see cref="Centre"/>. It is not painted again as the camera zooms.</summary>
+    public GroundPicture ToGround() =>
+        new()
+        {
+            Picture = Picture,
+            Size = Size,
+            Resolution = PixelsPerUnit,
+        };
+}
