@@ -19,15 +19,26 @@ public sealed class BaseLeaderTests
         battle.Finish();
 
         Assert.Equal(("5/0/0 v 3/0/2", 3), (battle.Tally, game.PowerOf(Halvik)));
-        Assert.Equal([FrortostBelvan.archID, KambinaHalvik.archID], game[Halvik].Discard.Children.Select(card => card.ArchID()));
+        Assert.Equal(
+            [FrortostBelvan.archID, KambinaHalvik.archID],
+            game[Halvik].Discard.Children.Select(card => card.ArchID())
+        );
     }
 
     [Fact]
     public void Frortost_offers_nothing_without_the_power_or_another_card()
     {
-        Action<Table>[] wants = [game => game.SetPower(Halvik, 1), game => game.KeepInHand(Halvik, FrortostBelvan.archID)];
+        Action<Table>[] wants =
+        [
+            game => game.SetPower(Halvik, 1),
+            game => game.KeepInHand(Halvik, FrortostBelvan.archID),
+        ];
 
-        Assert.All(wants, want => Assert.Equal("3/0/0 v 5/0/2", new Battle(FrortostBelvan.archID, Zolvem.archID).With(want).Fight().Tally));
+        Assert.All(
+            wants,
+            want =>
+                Assert.Equal("3/0/0 v 5/0/2", new Battle(FrortostBelvan.archID, Zolvem.archID).With(want).Fight().Tally)
+        );
     }
 
     [Fact]
@@ -48,7 +59,9 @@ public sealed class BaseLeaderTests
     [InlineData("Pass", "4/0/0 v 4/0/1")]
     public void Prernund_may_leave_an_opponent_on_its_last_card_without_one(string button, string tally)
     {
-        var battle = new Battle(PrernundCorvane.archID, WeakMendra).With(game => game.KeepInHand(Mendra, WeakMendra)).Fight();
+        var battle = new Battle(PrernundCorvane.archID, WeakMendra)
+            .With(game => game.KeepInHand(Mendra, WeakMendra))
+            .Fight();
 
         battle.Game.Press(Corvane, button);
         battle.Finish();
@@ -72,7 +85,9 @@ public sealed class BaseLeaderTests
     [Fact]
     public void Yagimet_takes_an_opponents_last_card_only_after_its_discards_have_come_back()
     {
-        var battle = new Battle(Yagimet.archID, WeakMendra).With(game => game.KeepInHand(Mendra, WeakMendra, GussimMendra.archID)).Fight();
+        var battle = new Battle(Yagimet.archID, WeakMendra)
+            .With(game => game.KeepInHand(Mendra, WeakMendra, GussimMendra.archID))
+            .Fight();
         var game = battle.Until("YagimetAbility");
         var last = game.Card(GussimMendra.archID);
         Assert.Equal([last], game.Offered(Ostrel));
@@ -85,7 +100,9 @@ public sealed class BaseLeaderTests
     [Fact]
     public void Sonok_turns_a_defeat_into_a_full_hand()
     {
-        var battle = new Battle(SonokTuldura.archID, BrukosarnGirkul.archID).With(game => game.KeepInHand(Vardel, SonokTuldura.archID, TheNethu.archID));
+        var battle = new Battle(SonokTuldura.archID, BrukosarnGirkul.archID).With(game =>
+            game.KeepInHand(Vardel, SonokTuldura.archID, TheNethu.archID)
+        );
 
         Assert.Equal(7, battle.Fight().Finish()[Vardel].Hand.Children.Count);
     }
@@ -101,7 +118,10 @@ public sealed class BaseLeaderTests
     [Fact]
     public void Thirken_may_remove_even_the_march_that_attacked_him()
     {
-        var battle = new Battle(WeakMendra, ThirkenCorvane.archID).Armies([Footman], [Knight, Knight]).With(game => game.Place(Mendra, Sova, Footman).Order(Sova, RaidArchetype.archID)).Fight();
+        var battle = new Battle(WeakMendra, ThirkenCorvane.archID)
+            .Armies([Footman], [Knight, Knight])
+            .With(game => game.Place(Mendra, Sova, Footman).Order(Sova, RaidArchetype.archID))
+            .Fight();
         var game = battle.Game;
         Assert.Equal([game.OrderIn(Sova)!, game.OrderIn(Loduth)!], game.Offered(Corvane));
 
@@ -114,7 +134,9 @@ public sealed class BaseLeaderTests
     [Fact]
     public void Cirver_reaches_neighbouring_areas_and_their_ports_but_not_the_march()
     {
-        var battle = new Battle(Zolvem.archID, Cirver.archID).On(Loduth, MertiskMarches).AttackerSupported(Corvane, Lulmex, Knight)
+        var battle = new Battle(Zolvem.archID, Cirver.archID)
+            .On(Loduth, MertiskMarches)
+            .AttackerSupported(Corvane, Lulmex, Knight)
             .With(game => game.Place(Corvane, Prezess, Ship).Order(game.PortOf(Prezess), RaidArchetype.archID))
             .With(game => game.Place(Corvane, Sova, Footman).Order(Sova, DefenseArchetype.archID))
             .Fight();
@@ -158,7 +180,10 @@ public sealed class BaseLeaderTests
     [Fact]
     public void Bosas_knights_a_footman_that_fought_or_supported()
     {
-        var battle = new Battle(BosasOstrel.archID, WeakMendra).AttackerSupported(Ostrel, Kendan, Footman).With(game => game.Place(Ostrel, Sova, Footman)).Fight();
+        var battle = new Battle(BosasOstrel.archID, WeakMendra)
+            .AttackerSupported(Ostrel, Kendan, Footman)
+            .With(game => game.Place(Ostrel, Sova, Footman))
+            .Fight();
         var game = battle.Game;
         Assert.Equal([game[Lulmex], game[Kendan]], game.Offered(Ostrel).Select(footman => footman.Parent));
 
@@ -171,5 +196,12 @@ public sealed class BaseLeaderTests
     [InlineData(new[] { Footman }, 7)]
     [InlineData(new[] { Knight, Knight, Knight, Knight }, 5)]
     public void Fralkust_is_paid_for_a_victory_only(VornTypes[] defenders, int power) =>
-        Assert.Equal(power, new Battle(FralkustCorvane.archID, WeakMendra).Armies([Footman], defenders).Fight().Finish().PowerOf(Corvane));
+        Assert.Equal(
+            power,
+            new Battle(FralkustCorvane.archID, WeakMendra)
+                .Armies([Footman], defenders)
+                .Fight()
+                .Finish()
+                .PowerOf(Corvane)
+        );
 }

@@ -11,11 +11,14 @@ using static VornTypes;
 public sealed class Battle
 {
     /// <summary>The house of the vassal that plays commander cards, and its commander.</summary>
-    public const FamilyHouses VassalHouse = Kessim, Liege = Vardel;
+    public const FamilyHouses VassalHouse = Kessim,
+        Liege = Vardel;
 
-    private readonly ArchetypeID attackingCard, defendingCard;
+    private readonly ArchetypeID attackingCard,
+        defendingCard;
     private readonly List<(VornNodeIndex Area, string Button)> supports = [];
-    private VornTypes[] attackers = [Footman, Knight], defenders = [Footman, Knight];
+    private VornTypes[] attackers = [Footman, Knight],
+        defenders = [Footman, Knight];
     private Invariants? invariants;
 
     public Battle(ArchetypeID attacker, ArchetypeID defender)
@@ -24,7 +27,12 @@ public sealed class Battle
         Game = TableFor(attacker, defender).ClearMap();
         (Attacker, Defender) = (HouseOf(attacker), HouseOf(defender));
 
-        foreach (var token in Game.Board.Areas.SelectMany(area => area.Children).Where(piece => piece.VornType() == Power).ToList())
+        foreach (
+            var token in Game
+                .Board.Areas.SelectMany(area => area.Children)
+                .Where(piece => piece.VornType() == Power)
+                .ToList()
+        )
             token.MoveTo(Game.Board.PowerTokenPool);
         Game.SetSupply(Attacker, 6).SetSupply(Defender, 6);
         Game.Board.SwordToken.SetAttribute(VornAttributes.Routed, true);
@@ -65,9 +73,11 @@ public sealed class Battle
         return this;
     }
 
-    public Battle AttackerSupported(FamilyHouses by, VornNodeIndex from, VornTypes unit) => Support(by, from, unit, "supportAttacker");
+    public Battle AttackerSupported(FamilyHouses by, VornNodeIndex from, VornTypes unit) =>
+        Support(by, from, unit, "supportAttacker");
 
-    public Battle DefenderSupported(FamilyHouses by, VornNodeIndex from, VornTypes unit) => Support(by, from, unit, "supportDefender");
+    public Battle DefenderSupported(FamilyHouses by, VornNodeIndex from, VornTypes unit) =>
+        Support(by, from, unit, "supportDefender");
 
     /// <summary>Marches, declares the supports and plays both cards.</summary>
     public Battle Fight(ArchetypeID? defenseOrder = null)
@@ -97,7 +107,8 @@ public sealed class Battle
 
     private static Archetype Face(ArchetypeID card) => VornArchetypes.Instance.Get(card);
 
-    private static FamilyHouses HouseOf(ArchetypeID card) => Face(card).House() is var house and not Vassal ? house : VassalHouse;
+    private static FamilyHouses HouseOf(ArchetypeID card) =>
+        Face(card).House() is var house and not Vassal ? house : VassalHouse;
 
     private static Table TableFor(params ArchetypeID[] cards)
     {
@@ -126,7 +137,8 @@ public sealed class Battle
     {
         var match = Game.Match;
         var combat = CombatInfo.Of(match);
-        Tally = $"{combat.AttackerScore(match)}/{combat.AttackingSwords(match)}/{combat.AttackingFortifications(match)} v "
+        Tally =
+            $"{combat.AttackerScore(match)}/{combat.AttackingSwords(match)}/{combat.AttackingFortifications(match)} v "
             + $"{combat.DefenderScore(match)}/{combat.DefendingSwords(match)}/{combat.DefendingFortifications(match)}";
     }
 }

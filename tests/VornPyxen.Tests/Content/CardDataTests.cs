@@ -10,31 +10,55 @@ public sealed class CardDataTests
     public void Every_ability_is_named_by_a_card_and_survives_a_snapshot_under_its_id()
     {
         var game = Table.Standard();
-        var cards = Templates.Where(template => template.ValueOf(VornAttributes.AbilityIDs) is not null).Select(template => template.Build(game.Match, null, game.Board));
+        var cards = Templates
+            .Where(template => template.ValueOf(VornAttributes.AbilityIDs) is not null)
+            .Select(template => template.Build(game.Match, null, game.Board));
 
-        var abilities = cards.SelectMany(card => card.PrintedAbilities()).DistinctBy(ability => ability.GetAbilityID()).ToList();
+        var abilities = cards
+            .SelectMany(card => card.PrintedAbilities())
+            .DistinctBy(ability => ability.GetAbilityID())
+            .ToList();
 
-        Assert.Equal(Enumerable.Range(1, 130).Select(id => new AbilityID(id)).ToHashSet(), [.. abilities.Select(ability => ability.GetAbilityID())]);
-        Assert.All(abilities, ability =>
-        {
-            var snapshot = ability.Serialize();
-            var rebuilt = VornArchetypes.Instance.abilityFactory.CreateDeserializedEntity(snapshot.Attributes!.ValueOf(CoreAttributes.AbilityIDAttribute)!, snapshot, game.Match, ability.Parent);
-            Assert.Equal((ability.GetType(), ability.GetType().Name, ability.EntityID), (rebuilt.GetType(), rebuilt.Name, rebuilt.EntityID));
-        });
+        Assert.Equal(
+            Enumerable.Range(1, 130).Select(id => new AbilityID(id)).ToHashSet(),
+            [.. abilities.Select(ability => ability.GetAbilityID())]
+        );
+        Assert.All(
+            abilities,
+            ability =>
+            {
+                var snapshot = ability.Serialize();
+                var rebuilt = VornArchetypes.Instance.abilityFactory.CreateDeserializedEntity(
+                    snapshot.Attributes!.ValueOf(CoreAttributes.AbilityIDAttribute)!,
+                    snapshot,
+                    game.Match,
+                    ability.Parent
+                );
+                Assert.Equal(
+                    (ability.GetType(), ability.GetType().Name, ability.EntityID),
+                    (rebuilt.GetType(), rebuilt.Name, rebuilt.EntityID)
+                );
+            }
+        );
     }
 
     [Fact]
     public void Every_full_deck_is_of_one_house_and_has_the_same_spread_of_strengths()
     {
-        var setups = Templates.Where(setup => setup.ValueOf(VornAttributes.Deck) is { Count: 7 } && setup is not Setups.Game1Halvik);
+        var setups = Templates.Where(setup =>
+            setup.ValueOf(VornAttributes.Deck) is { Count: 7 } && setup is not Setups.Game1Halvik
+        );
 
         Assert.Equal(47, setups.Count());
-        Assert.All(setups, setup =>
-        {
-            var deck = setup.ValueOf(VornAttributes.Deck)!.Select(VornArchetypes.Instance.Get).ToList();
-            Assert.Equal([0, 1, 1, 2, 2, 3, 4], deck.Select(card => card.Strength()).Order());
-            Assert.All(deck, card => Assert.Equal(setup.House(), card.House()));
-        });
+        Assert.All(
+            setups,
+            setup =>
+            {
+                var deck = setup.ValueOf(VornAttributes.Deck)!.Select(VornArchetypes.Instance.Get).ToList();
+                Assert.Equal([0, 1, 1, 2, 2, 3, 4], deck.Select(card => card.Strength()).Order());
+                Assert.All(deck, card => Assert.Equal(setup.House(), card.House()));
+            }
+        );
     }
 
     [Fact]
@@ -45,6 +69,9 @@ public sealed class CardDataTests
 
         var choice = game.Card(BosasOstrel.archID).PrintedAbilities()[0].Evaluate(new(game.Match, question));
 
-        Assert.Equal(game.Offered(FamilyHouses.Ostrel).Single().EntityID, Assert.IsType<Pyxen.AI.AIChoiceSelectionWithTargets>(choice).FirstResponse);
+        Assert.Equal(
+            game.Offered(FamilyHouses.Ostrel).Single().EntityID,
+            Assert.IsType<Pyxen.AI.AIChoiceSelectionWithTargets>(choice).FirstResponse()
+        );
     }
 }

@@ -11,28 +11,38 @@ public sealed class EventCardTests
     private const string NoMarchPlusOne = "March+1";
     private const string NoDefense = "Defense+1 Defense+2 Defense+3";
 
-    public static TheoryData<string, string?, string> Bans => new()
-    {
-        { nameof(TelVarin), null, "ConsolidatePower+0" },
-        { nameof(LongRains), null, NoMarchPlusOne },
-        { nameof(RoughWaters), null, "Raid+0 Support+1" },
-        { nameof(Crosker), null, NoDefense },
-        { nameof(FalseRumours), null, "Support+0 Support+1" },
-        { nameof(HarshDecree), "defense", NoDefense },
-        { nameof(HarshDecree), "marchplusone", NoMarchPlusOne },
-        { nameof(HarshDecree), "pass", "" },
-    };
+    public static TheoryData<string, string?, string> Bans =>
+        new()
+        {
+            { nameof(TelVarin), null, "ConsolidatePower+0" },
+            { nameof(LongRains), null, NoMarchPlusOne },
+            { nameof(RoughWaters), null, "Raid+0 Support+1" },
+            { nameof(Crosker), null, NoDefense },
+            { nameof(FalseRumours), null, "Support+0 Support+1" },
+            { nameof(HarshDecree), "defense", NoDefense },
+            { nameof(HarshDecree), "marchplusone", NoMarchPlusOne },
+            { nameof(HarshDecree), "pass", "" },
+        };
 
     [Theory]
     [MemberData(nameof(Bans))]
-    public void A_ban_keeps_its_orders_from_houses_and_vassals_alike(string card, string? bladeHoldersChoice, string banned)
+    public void A_ban_keeps_its_orders_from_houses_and_vassals_alike(
+        string card,
+        string? bladeHoldersChoice,
+        string banned
+    )
     {
         var game = Draw(Named(card), Table.Standard(options: Table.Vassals(Kessim)));
         if (bladeHoldersChoice is not null)
             game.Press(Halvik, bladeHoldersChoice);
 
-        var withheld = new[] { game[Corvane], game[Kessim] }.SelectMany(player => player.OrderPool.Children.Except(player.GetValidPlayOrders()));
-        Assert.Equal(banned, string.Join(' ', withheld.Select(order => $"{order.OrderTypes()[0]}+{order.Strength()}").Distinct().Order()));
+        var withheld = new[] { game[Corvane], game[Kessim] }.SelectMany(player =>
+            player.OrderPool.Children.Except(player.GetValidPlayOrders())
+        );
+        Assert.Equal(
+            banned,
+            string.Join(' ', withheld.Select(order => $"{order.OrderTypes()[0]}+{order.Strength()}").Distinct().Order())
+        );
     }
 
     [Theory]
@@ -43,7 +53,12 @@ public sealed class EventCardTests
     [InlineData(nameof(ASkavul), Ostrel, "pass", null)]
     [InlineData(nameof(Pondonird), Corvane, "bid", "BidOnTrackVornThrone")]
     [InlineData(nameof(Pondonird), Corvane, "pass", null)]
-    public void An_event_opens_its_step_of_the_round(string card, FamilyHouses chooser, string? choice, string? question)
+    public void An_event_opens_its_step_of_the_round(
+        string card,
+        FamilyHouses chooser,
+        string? choice,
+        string? question
+    )
     {
         var game = Draw(Named(card));
         if (choice is not null)
@@ -55,7 +70,11 @@ public sealed class EventCardTests
     [Fact]
     public void Supply_and_power_are_counted_by_card_or_by_choice()
     {
-        Table[] supplied = [Draw(Cards.Supply.archID, WithLulmex()), Draw(ASkavul.archID, WithLulmex()).Press(Ostrel, "resupply")];
+        Table[] supplied =
+        [
+            Draw(Cards.Supply.archID, WithLulmex()),
+            Draw(ASkavul.archID, WithLulmex()).Press(Ostrel, "resupply"),
+        ];
         Assert.All(supplied, game => Assert.Equal(3, game[Vardel].Supply()));
 
         Table[] paid = [Draw(Sorvenna.archID), Draw(Pondonird.archID).Press(Corvane, "gainpower")];
@@ -83,7 +102,10 @@ public sealed class EventCardTests
     {
         var game = Draw(TLVRFamine.archID, Objectives().SetSupply(Corvane, 1).SetSupply(Vardel, 0));
 
-        Assert.Equal((1, 0, 2, 0), (game[Ostrel].Supply(), game[Corvane].Supply(), game[Brevond].Supply(), game[Vardel].Supply()));
+        Assert.Equal(
+            (1, 0, 2, 0),
+            (game[Ostrel].Supply(), game[Corvane].Supply(), game[Brevond].Supply(), game[Vardel].Supply())
+        );
         Assert.Equal([Corvane], game.Asked);
     }
 
@@ -113,8 +135,14 @@ public sealed class EventCardTests
     [Fact]
     public void The_Burden_of_Power_quells_the_threat_or_calls_a_muster()
     {
-        Assert.Equal(0, Draw(TLVRTheBurdenofPower.archID, Objectives()).Press(Ostrel, "reducegrellan").Board.ThreatStep());
-        Assert.Equal("MusterAll", Draw(TLVRTheBurdenofPower.archID, Objectives()).Press(Ostrel, "muster").Prompt(Ostrel));
+        Assert.Equal(
+            0,
+            Draw(TLVRTheBurdenofPower.archID, Objectives()).Press(Ostrel, "reducegrellan").Board.ThreatStep()
+        );
+        Assert.Equal(
+            "MusterAll",
+            Draw(TLVRTheBurdenofPower.archID, Objectives()).Press(Ostrel, "muster").Prompt(Ostrel)
+        );
     }
 
     [Fact]
@@ -139,7 +167,11 @@ public sealed class EventCardTests
     {
         var game = Objectives();
         game[Corvane].PrivateObjectives().ForEach(card => card.MoveTo(game.Board.ObjectiveDeck));
-        var (vardels, ostrels, brevonds) = (game[Vardel].PrivateObjectives()[0], game[Ostrel].PrivateObjectives()[0], game[Brevond].PrivateObjectives()[0]);
+        var (vardels, ostrels, brevonds) = (
+            game[Vardel].PrivateObjectives()[0],
+            game[Ostrel].PrivateObjectives()[0],
+            game[Brevond].PrivateObjectives()[0]
+        );
 
         Draw(TLVRShiftingAmbitions.archID, game);
         Assert.Equal([Vardel, Ostrel, Brevond], game.Asked);
@@ -150,9 +182,11 @@ public sealed class EventCardTests
         Assert.Contains(ostrels, game[Vardel].PrivateObjectives());
     }
 
-    private static ArchetypeID Named(string card) => VornArchetypes.Instance.AllArchetypes().Single(template => template.GetType().Name == card).ArchetypeID;
+    private static ArchetypeID Named(string card) =>
+        VornArchetypes.Instance.AllArchetypes().Single(template => template.GetType().Name == card).ArchetypeID;
 
-    private static Table Objectives() => Table.Telvarin().Run(match => new TelvarinSetup(match)).PlayOn(new RandomPlayer(seed: 1));
+    private static Table Objectives() =>
+        Table.Telvarin().Run(match => new TelvarinSetup(match)).PlayOn(new RandomPlayer(seed: 1));
 
     /// <summary>Plays an event phase in which the other decks turn up cards that ask nothing.</summary>
     private static Table Draw(ArchetypeID card, Table? game = null)

@@ -58,7 +58,9 @@ public sealed class ExpansionLeaderTests
     [InlineData("SkipReturn", 6)]
     public void Yurna_fetches_Fevine_and_may_outlive_a_defeat(string button, int hand)
     {
-        var battle = new Battle(MRVSYurna.archID, Plain).With(LeaderStrengthTests.Spent(MRVSFevineTuldura.archID)).Fight();
+        var battle = new Battle(MRVSYurna.archID, Plain)
+            .With(LeaderStrengthTests.Spent(MRVSFevineTuldura.archID))
+            .Fight();
 
         battle.Game.Press(Vardel, button);
 
@@ -70,7 +72,10 @@ public sealed class ExpansionLeaderTests
     [InlineData(true, 0)]
     public void Zodorkath_buys_back_a_card_that_its_house_can_afford(bool itself, int powerLeft)
     {
-        var battle = new Battle(MRVSZodorkath.archID, Plain).With(LeaderStrengthTests.Spent(MRVSHakis.archID, MRVSSirMelmochDretil.archID)).With(game => game.SetPower(Ostrel, 2)).Fight();
+        var battle = new Battle(MRVSZodorkath.archID, Plain)
+            .With(LeaderStrengthTests.Spent(MRVSHakis.archID, MRVSSirMelmochDretil.archID))
+            .With(game => game.SetPower(Ostrel, 2))
+            .Fight();
         var game = battle.Until("");
         var (cheap, played) = (game.Card(MRVSSirMelmochDretil.archID), game.Card(MRVSZodorkath.archID));
         Assert.Equal([cheap, played], game.Offered(Ostrel));
@@ -87,7 +92,9 @@ public sealed class ExpansionLeaderTests
     [InlineData(false, "3/0/0 v 5/0/1", 5)]
     public void Krartind_may_pay_to_borrow_any_houses_discard(bool borrows, string tally, int power)
     {
-        var battle = new Battle(MRVSKrartind.archID, Plain).With(LeaderStrengthTests.Spent(MRVSGussimMendra.archID)).Fight();
+        var battle = new Battle(MRVSKrartind.archID, Plain)
+            .With(LeaderStrengthTests.Spent(MRVSGussimMendra.archID))
+            .Fight();
 
         battle.Game.Pick(Corvane, borrows ? [battle.Game.Card(MRVSGussimMendra.archID)] : []);
 
@@ -110,7 +117,10 @@ public sealed class ExpansionLeaderTests
     [Fact]
     public void Crarnole_kills_a_distant_footman_and_the_order_it_leaves_behind()
     {
-        var battle = new Battle(MRVSSirCrarnoleDrevax.archID, Plain).Armies([Knight, Knight], [Knight]).With(game => game.Place(Mendra, Sova, Footman).Order(Sova, RaidArchetype.archID)).Fight();
+        var battle = new Battle(MRVSSirCrarnoleDrevax.archID, Plain)
+            .Armies([Knight, Knight], [Knight])
+            .With(game => game.Place(Mendra, Sova, Footman).Order(Sova, RaidArchetype.archID))
+            .Fight();
         Assert.Equal([battle.Game[Sova]], battle.Game.Offered(Corvane));
 
         battle.Game.Pick(Corvane, Sova);
@@ -131,7 +141,10 @@ public sealed class ExpansionLeaderTests
     [Fact]
     public void Krirnun_is_paid_by_the_printed_strength_while_Brevond_holds_its_home()
     {
-        Assert.Equal(13, Against().With(game => game.Lead(Tracks.VornThrone, Brevond)).Fight().Finish().PowerOf(Brevond));
+        Assert.Equal(
+            13,
+            Against().With(game => game.Lead(Tracks.VornThrone, Brevond)).Fight().Finish().PowerOf(Brevond)
+        );
         Assert.Equal(5, Against().With(TakeTheKospazom).Fight().Finish().PowerOf(Brevond));
 
         static Battle Against() => new(TLVRKrirnun.archID, KeneskOstrel.archID);
@@ -147,7 +160,14 @@ public sealed class ExpansionLeaderTests
     [InlineData(4, 7)]
     [InlineData(5, 5)]
     public void Sovosk_is_paid_when_the_poorer(int before, int after) =>
-        Assert.Equal(after, new Battle(TLVRSovoskBrevond.archID, Zolvem.archID).With(game => game.SetPower(Brevond, before)).Fight().Finish().PowerOf(Brevond));
+        Assert.Equal(
+            after,
+            new Battle(TLVRSovoskBrevond.archID, Zolvem.archID)
+                .With(game => game.SetPower(Brevond, before))
+                .Fight()
+                .Finish()
+                .PowerOf(Brevond)
+        );
 
     [Fact]
     public void Krasom_bought_off_and_then_weakened_by_Kambina_ends_at_its_printed_strength()
@@ -175,7 +195,10 @@ public sealed class ExpansionLeaderTests
 
     [Fact]
     public void Prormith_leads_the_fiefdoms_even_in_defeat() =>
-        Assert.Equal(0, new Battle(Prormith.archID, Zolvem.archID).Fight().Finish()[Battle.VassalHouse].PlaceOn(Tracks.Fiefdom));
+        Assert.Equal(
+            0,
+            new Battle(Prormith.archID, Zolvem.archID).Fight().Finish()[Battle.VassalHouse].PlaceOn(Tracks.Fiefdom)
+        );
 
     [Fact]
     public void Zirmich_gives_up_a_unit_for_a_victory()
@@ -190,13 +213,15 @@ public sealed class ExpansionLeaderTests
     [Fact]
     public void Vaspule_draws_the_opponents_card_by_lot()
     {
-        var spent = Enumerable.Range(0, 6).Select(draws =>
-        {
-            var battle = new Battle(VaspuleDrobant.archID, DrakathVardel.archID);
-            for (var i = 0; i < draws; i++)
-                battle.Game.Match.SelectionRandom.Next();
-            return battle.Fight().Finish()[Vardel].Discard.Children.FirstOrDefault()?.ArchID();
-        });
+        var spent = Enumerable
+            .Range(0, 6)
+            .Select(draws =>
+            {
+                var battle = new Battle(VaspuleDrobant.archID, Zolvem.archID);
+                for (var i = 0; i < draws; i++)
+                    battle.Game.Match.SelectionRandom.Next();
+                return battle.Fight().Finish()[Corvane].Discard.Children[^1].ArchID();
+            });
 
         Assert.True(spent.Distinct().Count() > 1);
     }

@@ -30,11 +30,20 @@ public sealed class ObjectiveTests
         [nameof(TLVRTheBlade)] = (0, game => game.Lead(Tracks.Fiefdom, Vardel)),
         [nameof(TLVRHoldCourt)] = (4, Take(Crogox)),
         [nameof(TLVRCrossingGuard)] = (1, Take(Vilvirn, DespennosPoint, TheVrarKath)),
-        [nameof(TLVRCavalryCharge)] = (1, game => game.Place(Vardel, Sova, Knight, Knight, Knight).Place(Vardel, Skorrem, Knight, Knight)),
+        [nameof(TLVRCavalryCharge)] = (
+            1,
+            game => game.Place(Vardel, Sova, Knight, Knight, Knight).Place(Vardel, Skorrem, Knight, Knight)
+        ),
         [nameof(TLVRTortond)] = (2, Take(Yadev)),
         [nameof(TLVRLandGrab)] = (1, Take(Sova, Skorrem)),
         [nameof(TLVRHomeInvasion)] = (1, Take(Prirvirn)),
-        [nameof(TLVRBackdoorPolitics)] = (2, game => game.Match.TurnOrderedPlayers.Except([game[Vardel]]).ToList().ForEach(rival => rival.SetAttribute(VornAttributes.Score, 1))),
+        [nameof(TLVRBackdoorPolitics)] = (
+            2,
+            game =>
+                game.Match.TurnOrderedPlayers.Except([game[Vardel]])
+                    .ToList()
+                    .ForEach(rival => rival.SetAttribute(VornAttributes.Score, 1))
+        ),
         [nameof(TLVRStoptheStorm)] = (3, Take(Ligessux)),
         [nameof(TLVRExtendYourReach)] = (1, game => game.Place(Vardel, ThePospuk, Ship)),
         [nameof(TLVRRaskene)] = (1, Take(Skorrem)),
@@ -47,7 +56,11 @@ public sealed class ObjectiveTests
     public void A_private_objective_scores_once_its_deed_is_done(string name)
     {
         var game = Homes().Lead(Tracks.Fiefdom, Ostrel);
-        var card = Deal(game, Vardel, VornArchetypes.Instance.AllArchetypes().Single(template => template.GetType().Name == name).ArchetypeID);
+        var card = Deal(
+            game,
+            Vardel,
+            VornArchetypes.Instance.AllArchetypes().Single(template => template.GetType().Name == name).ArchetypeID
+        );
         Assert.False(IsComplete(card));
 
         Deeds[name].Complete(game);
@@ -81,12 +94,15 @@ public sealed class ObjectiveTests
             (TLVRThePeoplesChosen.archID, Take(Sova, Skorrem, Faron)),
         ];
 
-        Assert.All(misses, miss =>
-        {
-            var game = Homes();
-            miss.Miss(game);
-            Assert.False(IsComplete(Deal(game, Vardel, miss.Card)));
-        });
+        Assert.All(
+            misses,
+            miss =>
+            {
+                var game = Homes();
+                miss.Miss(game);
+                Assert.False(IsComplete(Deal(game, Vardel, miss.Card)));
+            }
+        );
     }
 
     [Fact]
@@ -102,7 +118,8 @@ public sealed class ObjectiveTests
         EndRound(game.Clear(Crogox, Karvele).Place(Corvane, Crogox, Footman));
         Assert.Equal((1, 1, 2, 1), Scores());
 
-        (int, int, int, int) Scores() => (game[Vardel].Score(), game[Ostrel].Score(), game[Brevond].Score(), game[Corvane].Score());
+        (int, int, int, int) Scores() =>
+            (game[Vardel].Score(), game[Ostrel].Score(), game[Brevond].Score(), game[Corvane].Score());
     }
 
     [Fact]
@@ -128,16 +145,25 @@ public sealed class ObjectiveTests
     private static Table Homes()
     {
         var game = Table.Telvarin().ClearMap();
-        foreach (var piece in game.Board.Areas.SelectMany(area => area.Children).Where(piece => piece.VornType() is Power or Garrison).ToList())
+        foreach (
+            var piece in game
+                .Board.Areas.SelectMany(area => area.Children)
+                .Where(piece => piece.VornType() is Power or Garrison)
+                .ToList()
+        )
             piece.MoveTo(piece.VornType() == Power ? game.Board.PowerTokenPool : game.Board.GarrisonDiscard);
-        foreach (var card in game.Match.TurnOrderedPlayers.SelectMany(player => player.ScoredObjectives!.Children).ToList())
+        foreach (
+            var card in game.Match.TurnOrderedPlayers.SelectMany(player => player.ScoredObjectives!.Children).ToList()
+        )
             card.MoveTo(game.Board.ObjectiveDeck);
         return game;
     }
 
-    private static Action<Table> Take(params VornNodeIndex[] areas) => game => Array.ForEach(areas, area => game.Place(Vardel, area, Footman));
+    private static Action<Table> Take(params VornNodeIndex[] areas) =>
+        game => Array.ForEach(areas, area => game.Place(Vardel, area, Footman));
 
-    private static Entity Deal(Table game, FamilyHouses house, ArchetypeID card) => game.Card(card).MoveTo(game[house].ObjectivesHand);
+    private static Entity Deal(Table game, FamilyHouses house, ArchetypeID card) =>
+        game.Card(card).MoveTo(game[house].ObjectivesHand);
 
     private static bool IsComplete(Entity card) => card.ScoringAbility()!.IsComplete(new Context(card));
 

@@ -16,7 +16,10 @@ public sealed class ThreatCardTests
         Assert.Equal(Vardel, won.Match.GetVornThronePlayer().House());
 
         var lost = Succumb(ABarmast.archID);
-        Assert.All(new[] { Tracks.VornThrone, Tracks.Fiefdom, Tracks.HighCourt }, track => Assert.Equal(2, lost[Vardel].PlaceOn(track)));
+        Assert.All(
+            new[] { Tracks.VornThrone, Tracks.Fiefdom, Tracks.HighCourt },
+            track => Assert.Equal(2, lost[Vardel].PlaceOn(track))
+        );
         lost.Press(Ostrel, "Fiefdom").Press(Corvane, "HighCourt");
         Assert.Equal([Corvane, Vardel, Ostrel], lost.Board.FiefdomTrack());
         Assert.Equal([Ostrel, Vardel, Corvane], lost.Board.HighCourtTrack());
@@ -70,7 +73,10 @@ public sealed class ThreatCardTests
     [Fact]
     public void A_repelled_Sudden_Raid_comes_again_at_strength_six_without_the_highest_bidder()
     {
-        var game = Repel(SuddenRaid.archID, game => game.Stack(game.Board.GrellanDeck, SuddenRaid.archID, LevesScout.archID));
+        var game = Repel(
+            SuddenRaid.archID,
+            game => game.Stack(game.Board.GrellanDeck, SuddenRaid.archID, LevesScout.archID)
+        );
         Assert.Equal([Corvane, Ostrel], game.Asked);
 
         game.Bid((Corvane, 3), (Ostrel, 2));
@@ -106,18 +112,30 @@ public sealed class ThreatCardTests
     [InlineData(3, 2, new[] { 2 }, 1, 2)]
     [InlineData(3, 0, new[] { 0, 2 }, 1, 0)]
     [InlineData(4, 1, new[] { 1, 1 }, 2, 1)]
-    public void A_lost_Artallul_unhorses_two_knights_of_every_other_house(int knights, int spareFootmen, int[] questions, int knightsLeft, int footmenGained)
+    public void A_lost_Artallul_unhorses_two_knights_of_every_other_house(
+        int knights,
+        int spareFootmen,
+        int[] questions,
+        int knightsLeft,
+        int footmenGained
+    )
     {
         var game = Succumb(Artallul.archID, game => Knights(game, Corvane, knights, spareFootmen));
 
         Assert.Equal(questions, Picks(game).Select(pick => pick.Count));
-        Assert.Equal([.. Enumerable.Repeat(Footman, footmenGained), .. Enumerable.Repeat(Knight, knightsLeft)], game.UnitsOf(Corvane, Lulmex));
+        Assert.Equal(
+            [.. Enumerable.Repeat(Footman, footmenGained), .. Enumerable.Repeat(Knight, knightsLeft)],
+            game.UnitsOf(Corvane, Lulmex)
+        );
     }
 
     [Fact]
     public void A_lost_Artallul_takes_all_the_lowest_bidders_knights_and_the_castles_they_held()
     {
-        var game = Succumb(Artallul.archID, game => Knights(game, Vardel, 2, spareFootmen: 1).Place(Vardel, Kendan, Knight));
+        var game = Succumb(
+            Artallul.archID,
+            game => Knights(game, Vardel, 2, spareFootmen: 1).Place(Vardel, Kendan, Knight)
+        );
 
         Assert.Equal([Footman], game.UnitsOf(Vardel, Lulmex));
         Assert.Empty(game.UnitsOf(Vardel, Kendan));
@@ -127,9 +145,17 @@ public sealed class ThreatCardTests
     [Fact]
     public void The_Gathering_returns_all_discards_or_takes_the_strongest_cards()
     {
-        Assert.Equal(7, HandOf(Repel(GatheringontheDantum.archID, game => game.KeepInHand(Vardel, TheNethu.archID)), Vardel).Length);
+        Assert.Equal(
+            7,
+            HandOf(Repel(GatheringontheDantum.archID, game => game.KeepInHand(Vardel, TheNethu.archID)), Vardel).Length
+        );
 
-        var lost = Succumb(GatheringontheDantum.archID, game => game.KeepInHand(Vardel, TheNethu.archID, SonokTuldura.archID, DralbilSarneth.archID).KeepInHand(Ostrel, Yagimet.archID));
+        var lost = Succumb(
+            GatheringontheDantum.archID,
+            game =>
+                game.KeepInHand(Vardel, TheNethu.archID, SonokTuldura.archID, DralbilSarneth.archID)
+                    .KeepInHand(Ostrel, Yagimet.archID)
+        );
         Assert.Equal([TheNethu.archID], HandOf(lost, Vardel));
         Assert.Equal([(Corvane, 1)], Picks(lost));
         Assert.Equal((1, 6), (HandOf(lost, Ostrel).Length, HandOf(lost, Corvane).Length));
@@ -138,16 +164,21 @@ public sealed class ThreatCardTests
     [Fact]
     public void The_Gathering_takes_one_of_two_equal_cards_and_gives_the_discards_back()
     {
-        var game = Succumb(GatheringontheDantum.archID, game => game.KeepInHand(Vardel, SonokTuldura.archID, DralbilSarneth.archID));
+        var game = Succumb(
+            GatheringontheDantum.archID,
+            game => game.KeepInHand(Vardel, SonokTuldura.archID, DralbilSarneth.archID)
+        );
 
         game.Pick(Vardel, game.Card(SonokTuldura.archID));
 
         Assert.Equal([game.Card(DralbilSarneth.archID)], game[Vardel].Discard.Children);
     }
 
-    private static Table Repel(ArchetypeID card, Action<Table>? layOut = null) => Attack(card, threat: 1, layOut).Bid((Vardel, 3));
+    private static Table Repel(ArchetypeID card, Action<Table>? layOut = null) =>
+        Attack(card, threat: 1, layOut).Bid((Vardel, 3));
 
-    private static Table Succumb(ArchetypeID card, Action<Table>? layOut = null) => Attack(card, threat: 5, layOut).Bid((Corvane, 2), (Ostrel, 1));
+    private static Table Succumb(ArchetypeID card, Action<Table>? layOut = null) =>
+        Attack(card, threat: 5, layOut).Bid((Corvane, 2), (Ostrel, 1));
 
     private static Table Attack(ArchetypeID card, int threat, Action<Table>? layOut)
     {
@@ -158,7 +189,9 @@ public sealed class ThreatCardTests
 
     /// <summary>Leaves only this house on the map: its knights in Lulmex, and its other footmen out of the way.</summary>
     private static Table Knights(Table game, FamilyHouses house, int knights, int spareFootmen) =>
-        game.ClearMap().Place(house, Lulmex, [.. Enumerable.Repeat(Knight, knights)]).Place(house, Sova, [.. Enumerable.Repeat(Footman, 10 - spareFootmen)]);
+        game.ClearMap()
+            .Place(house, Lulmex, [.. Enumerable.Repeat(Knight, knights)])
+            .Place(house, Sova, [.. Enumerable.Repeat(Footman, 10 - spareFootmen)]);
 
     /// <summary>Answers every remaining question with the first things on offer, and says who had to pick how many.</summary>
     private static List<(FamilyHouses House, int Count)> Picks(Table game)
@@ -166,12 +199,14 @@ public sealed class ThreatCardTests
         List<(FamilyHouses, int)> picks = [];
         while (game.Asked is [var house])
         {
-            var offer = (EntityListTargetInformation)game.Question<SelectionWithTargetsRequired>(house).TargetMap.Values.Single()[0];
+            var offer = (EntityListTargetInformation)
+                game.Question<SelectionWithTargetsRequired>(house).TargetMap.Values.Single()[0];
             picks.Add((house, offer.NumberToSelect));
             game.Pick(house, game.Offered(house)[..offer.NumberToSelect]);
         }
         return picks;
     }
 
-    private static ArchetypeID[] HandOf(Table game, FamilyHouses house) => [.. game[house].Hand.Children.Select(card => card.ArchID())];
+    private static ArchetypeID[] HandOf(Table game, FamilyHouses house) =>
+        [.. game[house].Hand.Children.Select(card => card.ArchID())];
 }
