@@ -172,7 +172,9 @@ public sealed class ExpansionLeaderTests
     [Fact]
     public void Krasom_bought_off_and_then_weakened_by_Kambina_ends_at_its_printed_strength()
     {
-        var battle = new Battle(Krasom.archID, KambinaHalvik.archID).With(game => game.Lead(Tracks.VornThrone, Battle.VassalHouse)).Fight();
+        var battle = new Battle(Krasom.archID, KambinaHalvik.archID)
+            .With(game => game.Lead(Tracks.VornThrone, Battle.VassalHouse))
+            .Fight();
 
         var game = battle.Game.Press(Halvik, "LowerStrength");
         battle.Finish();

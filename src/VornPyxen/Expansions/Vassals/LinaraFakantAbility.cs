@@ -16,13 +16,13 @@ public sealed class LinaraFakantAbility(AbilityOrigin origin) : LeaderAbility(or
         if (HasWon || areas.Count == 0 || Owner.KnightPool.Children is not [var knight, ..])
             yield break;
 
-        // The pick names nobody to ask, so it goes to the commander who has just pressed the button.
         var where = new SelectedFrom(areas, Match, true, 1, -1, false, null).WithPrompt(
             "VornPyxen.match.actions.LinaraFakantAbility.Location"
         );
+        var muster = Rally.Put(Owner, new MoveUnitAfterPickingDest(knight, Match).Targeting(where));
         yield return Rally.ChooseAndHandOver(
             Owner,
-            new("LinaraFakantAbility.Muster", new MoveUnitAfterPickingDest(knight, Match).Targeting(where)),
+            new("LinaraFakantAbility.Muster", muster),
             new("LinaraFakantAbility.Pass", Match.Nothing())
         );
     }
