@@ -179,7 +179,7 @@ internal static class CardScenes
             Frost,
             v =>
                 v.Halo(120, 110, 50)
-                    .Put(Citadel, 120, 206, 1.2f, 0.6f)
+                    .Put(Citadel, 120, 212, 1.55f, 0.6f)
                     .Hills(236, 12, 0.82f)
                     .Motif(Icon.Objective, 120, 146, 116, -8)
                     .Longsword(120, 120, 1, 180)
