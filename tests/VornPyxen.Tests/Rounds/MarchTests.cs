@@ -148,6 +148,7 @@ public sealed class MarchTests
         game.Press(Ostrel, "declineSupport");
 
         Assert.Empty(game.Asked);
+        Assert.Equal(3, game.Match.AnswersTaken);
         Assert.Equal([Knight, Knight], game.UnitsOf(Corvane, Lulmex));
     }
 
