@@ -139,6 +139,9 @@ public sealed class HeadlessHost : Host
         return picture;
     }
 
+    /// <summary>Draws the stage as the last frame left it, on a canvas of the display's size.</summary>
+    public void DrawOn(SKCanvas canvas) => Draw(canvas);
+
     public void SaveScreenshot(string pngPath)
     {
         using var picture = Screenshot();

@@ -23,17 +23,16 @@ public sealed class ControlLook : SceneComponent
 
     public ByState<Color>? Colors { get; set; }
 
-    protected override void OnEnabled() => Show();
-
-    protected override void OnLateFrame() => Show();
-
-    void Show()
+    public void Show(ControlState state)
     {
-        if (GetInParents<Selectable>() is not { State: var state } || Get<Graphic>() is not { } graphic)
-            return;
+        var graphic = Get<Graphic>();
         if (Colors is not null)
-            graphic.Color = Colors[state];
+            graphic?.Color = Colors[state];
         if (Pictures is not null && graphic is Image image)
             image.Picture = Pictures[state];
     }
+
+    protected override void OnEnabled() => OnLateFrame();
+
+    protected override void OnLateFrame() => Show(GetInParents<Selectable>()?.State ?? ControlState.Rest);
 }
