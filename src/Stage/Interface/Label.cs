@@ -30,7 +30,7 @@ public sealed class Label : Graphic, ILayoutSource, IText
         set => Style = Style with { Size = value };
     }
 
-    /// <summary>The size down to which the text shrinks in order to fit; none keeps the style's size.</summary>
+    /// <summary>The size down to which the text shrinks in order to fit, before a line is cut short. None does neither.</summary>
     public float? MinFontSize
     {
         get;
@@ -67,7 +67,7 @@ public sealed class Label : Graphic, ILayoutSource, IText
 
     public float PreferredWidth => MathF.Ceiling(Shaped.Measure().X) + Margin.Total.X;
 
-    /// <summary>Whether the text sticks out of its rectangle, even after shrinking.</summary>
+    /// <summary>Whether the text is too much for its rectangle, even after shrinking.</summary>
     public bool Overflows => !Shaped.Fits(Box, Wraps, ChosenFontSize);
 
     TextLayout Shaped => shaped ??= new TextLayout(Text, Style, ReadsTags);
@@ -94,7 +94,7 @@ public sealed class Label : Graphic, ILayoutSource, IText
         if (setInBox != box)
         {
             var size = MinFontSize is { } least ? Shaped.FittingSize(box, Wraps, least) : FontSize;
-            Shaped.Arrange(box, Layout.FromTopLeft(Alignment), Wraps, size);
+            Shaped.Arrange(box, Layout.FromTopLeft(Alignment), Wraps, size, elide: MinFontSize is not null);
             setInBox = box;
         }
         return Shaped;

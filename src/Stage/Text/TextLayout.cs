@@ -41,7 +41,8 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
     }
 
     /// <summary>Sets the text in a box. The alignment runs from (0, 0) at the top left to (1, 1).</summary>
-    public void Arrange(Vector2 box, Vector2 alignment, bool wrap, float size)
+    /// <param name="elide">A line that is too long ends in an ellipsis.</param>
+    public void Arrange(Vector2 box, Vector2 alignment, bool wrap, float size, bool elide = false)
     {
         foreach (var run in runs)
             run.Blob.Dispose();
@@ -56,7 +57,10 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
             var height = style.LineHeight * line.Scale * size;
             // Capitals are centred in the line, so that any font sits level with the icons beside it.
             var baseline = top + (height + capHeight * line.Scale * size) / 2;
-            Set(line, new Vector2((box.X - line.Width * size) * alignment.X, baseline));
+            if (elide && line.Width * size > box.X + 0.5f)
+                SetCutShort(line, box.X, baseline);
+            else
+                Set(shaped, line, new Vector2((box.X - line.Width * size) * alignment.X, baseline));
             top += height;
         }
     }
@@ -127,13 +131,23 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
         return needed * size;
     }
 
-    void Set(Line line, Vector2 pen)
+    void SetCutShort(Line line, float width, float baseline)
+    {
+        var ellipsis = new ShapedText("…", style, readTags: false);
+        var (end, used) = (line.Start, 0f);
+        while (end < line.End && (used + shaped[end].Advance + ellipsis[0].Advance) * Size <= width)
+            used += shaped[end++].Advance;
+        Set(shaped, line with { End = end }, new Vector2(0, baseline));
+        Set(ellipsis, line with { Start = 0, End = ellipsis.Count }, new Vector2(used * Size, baseline));
+    }
+
+    void Set(ShapedText glyphs, Line line, Vector2 pen)
     {
         var ids = new List<ushort>();
         var places = new List<SKPoint>();
         for (var index = line.Start; index < line.End; index++)
         {
-            var glyph = shaped[index];
+            var glyph = glyphs[index];
             if (line.Start == 0)
                 firstLine.Add((glyph.Index, pen.X, glyph.Advance * Size));
 
@@ -147,7 +161,7 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
             {
                 ids.Add(glyph.Id);
                 places.Add(new SKPoint(pen.X + glyph.Offset.X * Size, pen.Y + glyph.Offset.Y * Size));
-                if (index + 1 == line.End || !SameRun(glyph, shaped[index + 1]))
+                if (index + 1 == line.End || !SameRun(glyph, glyphs[index + 1]))
                     EndRun(glyph, ids, places);
             }
             pen.X += glyph.Advance * Size;
