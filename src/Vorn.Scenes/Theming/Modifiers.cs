@@ -48,13 +48,27 @@ public static class Modifiers
         public T Width(float width)
         {
             node.Rect().Size = node.Rect().Size with { X = width };
-            return node.Lay(element => (element.MinWidth, element.PreferredWidth, element.MaxWidth, element.FlexibleWidth) = (width, width, null, null));
+            return node.Lay(element =>
+                (element.MinWidth, element.PreferredWidth, element.MaxWidth, element.FlexibleWidth) = (
+                    width,
+                    width,
+                    null,
+                    null
+                )
+            );
         }
 
         public T Height(float height)
         {
             node.Rect().Size = node.Rect().Size with { Y = height };
-            return node.Lay(element => (element.MinHeight, element.PreferredHeight, element.MaxHeight, element.FlexibleHeight) = (height, height, null, null));
+            return node.Lay(element =>
+                (element.MinHeight, element.PreferredHeight, element.MaxHeight, element.FlexibleHeight) = (
+                    height,
+                    height,
+                    null,
+                    null
+                )
+            );
         }
 
         public T MinWidth(float width) => node.Lay(element => element.MinWidth = width);
@@ -66,9 +80,15 @@ public static class Modifiers
         public T MaxHeight(float height) => node.Lay(element => element.MaxHeight = height);
 
         /// <summary>Takes a share of the width that is left over, in place of any fixed width.</summary>
-        public T Grow(float share = 1) => node.Lay(element => (element.FlexibleWidth, element.MinWidth, element.PreferredWidth) = (share, null, null));
+        public T Grow(float share = 1) =>
+            node.Lay(element =>
+                (element.FlexibleWidth, element.MinWidth, element.PreferredWidth) = (share, null, null)
+            );
 
-        public T GrowTall(float share = 1) => node.Lay(element => (element.FlexibleHeight, element.MinHeight, element.PreferredHeight) = (share, null, null));
+        public T GrowTall(float share = 1) =>
+            node.Lay(element =>
+                (element.FlexibleHeight, element.MinHeight, element.PreferredHeight) = (share, null, null)
+            );
 
         /// <summary>
         /// Pins the part to a place of its parent, outside any layout. The distances run inwards from an edge, and to
@@ -90,12 +110,14 @@ public static class Modifiers
         }
 
         /// <summary>Stretches the part over its parent, outside any layout.</summary>
-        public T Fill(Insets margin = default) => node.Set(_ => node.Rect().Stretch(margin)).Lay(element => element.IgnoreLayout = true);
+        public T Fill(Insets margin = default) =>
+            node.Set(_ => node.Rect().Stretch(margin)).Lay(element => element.IgnoreLayout = true);
 
         public T Scaled(float scale) => node.Set(_ => ObjectOf(node).Transform.LocalScale = new Vector3(scale));
 
         /// <summary>Turns the part anticlockwise.</summary>
-        public T Turned(float degrees) => node.Set(_ => ObjectOf(node).Transform.LocalAngles = new Vector3(0, 0, degrees));
+        public T Turned(float degrees) =>
+            node.Set(_ => ObjectOf(node).Transform.LocalAngles = new Vector3(0, 0, degrees));
 
         /// <summary>Room around the children of a container.</summary>
         public T Padding(Insets padding) => node.Set(_ => node.Require<LayoutGroup>().Padding = padding);
@@ -112,7 +134,10 @@ public static class Modifiers
         public T Stretching(bool across = true)
         {
             var group = node.Require<LayoutGroup>();
-            (group.ExpandWidth, group.ExpandHeight) = (across && group is not RowLayout, across && group is not ColumnLayout);
+            (group.ExpandWidth, group.ExpandHeight) = (
+                across && group is not RowLayout,
+                across && group is not ColumnLayout
+            );
             return node;
         }
 
@@ -133,7 +158,8 @@ public static class Modifiers
         public T Clipped() => node.Set(_ => node.GetOrAdd<RectMask>());
 
         /// <summary>Takes its colour from the state of the control that it is part of.</summary>
-        public T Looks(ByState<Color> colors) => node.Set(_ => node.GetOrAdd<ControlLook>().Colors = colors).Tint(colors.Rest);
+        public T Looks(ByState<Color> colors) =>
+            node.Set(_ => node.GetOrAdd<ControlLook>().Colors = colors).Tint(colors.Rest);
 
         /// <summary>Takes its picture from the state of the control that it is part of.</summary>
         public T Looks(ByState<Picture?> pictures)
@@ -146,17 +172,26 @@ public static class Modifiers
         public T Animated(params AnimatorState[] states) => node.Set(_ => node.GetOrAdd<Animator>().Layer(states));
 
         /// <summary>Shows while a boolean of its animator is on; see <see cref="Motions.ShowHide"/>. Say it last.</summary>
-        public T ShownBy(string parameter, Entrance entrance = Entrance.Pop, Action? shown = null, Action? hidden = null) =>
-            node.Animated(Motions.ShowHide(ObjectOf(node), parameter, entrance, shown, hidden));
+        public T ShownBy(
+            string parameter,
+            Entrance entrance = Entrance.Pop,
+            Action? shown = null,
+            Action? hidden = null
+        ) => node.Animated(Motions.ShowHide(ObjectOf(node), parameter, entrance, shown, hidden));
 
         /// <summary>While it shows, keys and gamepad reach only the controls inside, starting on the first given.</summary>
-        public T TakesFocus(params Selectable[] first) => node.Set(_ => ContextOf(node).initialSelectionPriority = first);
+        public T TakesFocus(params Selectable[] first) =>
+            node.Set(_ => ContextOf(node).initialSelectionPriority = first);
 
         /// <summary>Runs a handler on a named input, such as "Cancel", while this part has the focus.</summary>
         public T OnInput(string inputId, Action handler)
         {
             var context = ContextOf(node);
-            context.inputActions = [.. context.inputActions, new InputAction { InputId = inputId, Action = { _ => handler() } }];
+            context.inputActions =
+            [
+                .. context.inputActions,
+                new InputAction { InputId = inputId, Action = { _ => handler() } },
+            ];
             return node;
         }
 
@@ -186,5 +221,6 @@ public static class Modifiers
 
     private static SceneObject ObjectOf(SceneNode node) => node as SceneObject ?? ((SceneComponent)node).SceneObject;
 
-    private static CreateInputContext ContextOf(SceneNode node) => node.Get<CreateInputContext>() ?? node.GetOrAdd<CreateHeirarchicalInputContext>();
+    private static CreateInputContext ContextOf(SceneNode node) =>
+        node.Get<CreateInputContext>() ?? node.GetOrAdd<CreateHeirarchicalInputContext>();
 }

@@ -23,11 +23,23 @@ public static class Motions
     /// Shows the target while a boolean is on. Hidden, it stays active, so its components go on working, but it is not
     /// drawn, takes no input and gives up the focus.
     /// </summary>
-    public static AnimatorState[] ShowHide(SceneObject target, string parameter, Entrance entrance = Entrance.Pop, Action? shown = null, Action? hidden = null)
+    public static AnimatorState[] ShowHide(
+        SceneObject target,
+        string parameter,
+        Entrance entrance = Entrance.Pop,
+        Action? shown = null,
+        Action? hidden = null
+    )
     {
         var presence = target.Add(new Presence(target.GetOrAdd<CanvasGroup>(), entrance));
-        var showing = State("Showing", Theme.ShowSeconds).At(0, presence.Open).Eased(Ease.Out).Tween(presence.Amount, presence.Show, 1);
-        var hiding = State("Hiding", Theme.HideSeconds).At(0, presence.Close).Eased(Ease.In).Tween(presence.Amount, presence.Show, 0);
+        var showing = State("Showing", Theme.ShowSeconds)
+            .At(0, presence.Open)
+            .Eased(Ease.Out)
+            .Tween(presence.Amount, presence.Show, 1);
+        var hiding = State("Hiding", Theme.HideSeconds)
+            .At(0, presence.Close)
+            .Eased(Ease.In)
+            .Tween(presence.Amount, presence.Show, 0);
         return
         [
             State("Hidden").At(0, presence.Vanish).On(parameter, "Showing"),
@@ -87,7 +99,11 @@ public static class Motions
         {
             group.Alpha = amount;
             // What covers the screen must go on covering it, so only its content pops.
-            if (entrance == Entrance.Pop && Transform is RectTransform { AnchorMin.X: 0, AnchorMax.X: 1 } && SceneObject.Children is [.., var content])
+            if (
+                entrance == Entrance.Pop
+                && Transform is RectTransform { AnchorMin.X: 0, AnchorMax.X: 1 }
+                && SceneObject.Children is [.., var content]
+            )
                 content.Transform.LocalScale = new Vector3(float.Lerp(PoppedScale, 1, amount));
             else if (entrance == Entrance.Pop)
                 Transform.LocalScale = restingScale * float.Lerp(PoppedScale, 1, amount);

@@ -17,7 +17,12 @@ public static class Plates
 
     private static readonly ByState<Finish> GoldFinish = new(
         new(Surfaces.GoldLeaf, Rim: null, Hex(0x2A1A08)),
-        new(height => Downward(0, height, Hex(0xFFF6CF), Hex(0xF7D06A), Hex(0xD0962E)), Bright, Hex(0x2A1A08), Glow: 0.75f),
+        new(
+            height => Downward(0, height, Hex(0xFFF6CF), Hex(0xF7D06A), Hex(0xD0962E)),
+            Bright,
+            Hex(0x2A1A08),
+            Glow: 0.75f
+        ),
         new(height => Downward(0, height, Hex(0x86601E), Hex(0xC39A40)), Dull, Hex(0x1E1204)),
         new(Flat(Hex(0x333B41)), Hex(0x566068), Hex(0x869096))
     );
@@ -66,10 +71,16 @@ public static class Plates
     public static ByState<Color> InkOnDark { get; } = Inks(DarkFinish);
 
     /// <summary>The tint of a picture on a control, or of one that is a control.</summary>
-    public static ByState<Color> PictureTint { get; } = new(Color.Hex(0xF0F0F0), Color.White, Color.Hex(0xB0A890), Color.Hex(0x8A9096, 0.55f));
+    public static ByState<Color> PictureTint { get; } =
+        new(Color.Hex(0xF0F0F0), Color.White, Color.Hex(0xB0A890), Color.Hex(0x8A9096, 0.55f));
 
     private static ByState<Picture?> Faces(Outline outline, ByState<Finish> finish) =>
-        new(Face(outline, finish.Rest), Face(outline, finish.Hovered), Face(outline, finish.Pressed), Face(outline, finish.Disabled))
+        new(
+            Face(outline, finish.Rest),
+            Face(outline, finish.Hovered),
+            Face(outline, finish.Pressed),
+            Face(outline, finish.Disabled)
+        )
         {
             Focused = Face(outline, finish.Hovered, ringed: true),
         };
@@ -86,7 +97,12 @@ public static class Plates
         };
 
     private static ByState<Color> Inks(ByState<Finish> finish) =>
-        new(finish.Rest.Ink.ToColor(), finish.Hovered.Ink.ToColor(), finish.Pressed.Ink.ToColor(), finish.Disabled.Ink.ToColor());
+        new(
+            finish.Rest.Ink.ToColor(),
+            finish.Hovered.Ink.ToColor(),
+            finish.Pressed.Ink.ToColor(),
+            finish.Disabled.Ink.ToColor()
+        );
 
     private static Picture Face(Outline outline, Finish finish, bool ringed = false) =>
         Picture.Fitted(
@@ -122,7 +138,8 @@ public static class Plates
         );
     }
 
-    private static SKPath Circle(Vector2 size, float inset) => Oval(size.X / 2, size.Y / 2, size.X / 2 - inset, size.Y / 2 - inset);
+    private static SKPath Circle(Vector2 size, float inset) =>
+        Oval(size.X / 2, size.Y / 2, size.X / 2 - inset, size.Y / 2 - inset);
 
     private static SKPath Diamond(Vector2 size, float inset) =>
         Surfaces.Lozenge(size.X / 2, size.Y / 2, size.X / 2 - inset * 1.4f, size.Y / 2 - inset * 1.4f);

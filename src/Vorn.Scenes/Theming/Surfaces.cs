@@ -12,7 +12,8 @@ public static class Surfaces
     private static readonly Dictionary<Color, Picture> WashedPanels = [];
 
     /// <summary>Slate to night, with scooped corners and a brass line.</summary>
-    public static Picture Panel { get; } = Picture.Fitted((canvas, size) => PaintPanel(canvas, size, null), ShadowReach);
+    public static Picture Panel { get; } =
+        Picture.Fitted((canvas, size) => PaintPanel(canvas, size, null), ShadowReach);
 
     /// <summary>A dark hollow inside a panel, for lists, slots and fields.</summary>
     public static Picture Well { get; } = Inset(Hex(0x0A0F13), Pigments.Brass.Faded(0.3f));
@@ -44,7 +45,10 @@ public static class Surfaces
     public static Picture PanelOf(Color wash) =>
         WashedPanels.TryGetValue(wash, out var panel)
             ? panel
-            : WashedPanels[wash] = Picture.Fitted((canvas, size) => PaintPanel(canvas, size, wash.ToSkia()), ShadowReach);
+            : WashedPanels[wash] = Picture.Fitted(
+                (canvas, size) => PaintPanel(canvas, size, wash.ToSkia()),
+                ShadowReach
+            );
 
     internal static Picture Inset(SKColor fill, SKColor line, float lineWidth = 1, float radius = 5) =>
         Picture.Fitted(
@@ -67,7 +71,8 @@ public static class Surfaces
 
     internal static SKShader GoldLeaf(float height) => Downward(0, height, Hex(0xFCE9A6), Hex(0xE3B448), Hex(0xA9741F));
 
-    internal static SKShader SlateToNight(float height) => Downward(0, height, Palette.Slate.ToSkia(), Palette.Night.ToSkia());
+    internal static SKShader SlateToNight(float height) =>
+        Downward(0, height, Palette.Slate.ToSkia(), Palette.Night.ToSkia());
 
     /// <summary>Brass that catches the light at the upper left.</summary>
     internal static void StrokeInBrass(this SKCanvas canvas, SKPath path, float width)
@@ -81,7 +86,14 @@ public static class Surfaces
             SKShaderTileMode.Clamp,
             SKMatrix.CreateScaleTranslation(area.Width, area.Height, area.Left, area.Top)
         );
-        using var paint = new SKPaint { IsAntialias = true, IsStroke = true, StrokeWidth = width, StrokeJoin = SKStrokeJoin.Round, Shader = shine };
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            IsStroke = true,
+            StrokeWidth = width,
+            StrokeJoin = SKStrokeJoin.Round,
+            Shader = shine,
+        };
         canvas.DrawPath(path, paint);
     }
 

@@ -1,4 +1,5 @@
 namespace Vorn.Scenes.Theming;
+
 // Each label takes a text key. Without one it is blank, for code to write in.
 public static partial class Ui
 {
@@ -28,11 +29,17 @@ public static partial class Ui
     public static Label Aside(string? key = null) => Label(Typography.Aside, Palette.Muted, key);
 
     /// <param name="figures">Shown as they stand.</param>
-    public static Label Number(string figures = "0") => Label(Typography.Number, Palette.Ivory).OneLine().Showing(figures);
+    public static Label Number(string figures = "0") =>
+        Label(Typography.Number, Palette.Ivory).OneLine().Showing(figures);
 
     public static Label Label(TextStyle style, Color color, string? key = null)
     {
-        var label = new Label { Style = style, Color = color, MinFontSize = style.Size * LeastShrink };
+        var label = new Label
+        {
+            Style = style,
+            Color = color,
+            MinFontSize = style.Size * LeastShrink,
+        };
         Element(key ?? "Label", label, new ContentFitter());
         return key is null ? label : label.With(new LabelLocalizer { LocKey = key });
     }

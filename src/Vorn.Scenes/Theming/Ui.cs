@@ -13,10 +13,14 @@ public static partial class Ui
 
     /// <summary>Interface that stands among the pieces and faces the camera, with so many of its pixels to a world unit.</summary>
     public static SceneObject WorldPanel(string name, float pixelsPerUnit, params SceneNode?[] parts) =>
-        Stack(parts).Named(name).With(new Canvas { Mode = CanvasMode.World, Order = DrawOrder.Panels }).Scaled(1 / pixelsPerUnit);
+        Stack(parts)
+            .Named(name)
+            .With(new Canvas { Mode = CanvasMode.World, Order = DrawOrder.Panels })
+            .Scaled(1 / pixelsPerUnit);
 
     /// <summary>A bare rectangle that fills its parent, for children that place themselves with <c>At</c> and <c>Fill</c>.</summary>
-    public static SceneObject Sheet(string name, params SceneNode?[] parts) => Element(name, new VersionedParentTransform()).With(parts).Fill();
+    public static SceneObject Sheet(string name, params SceneNode?[] parts) =>
+        Element(name, new VersionedParentTransform()).With(parts).Fill();
 
     /// <summary>A bare rectangle of a fixed size, for children that place themselves.</summary>
     public static SceneObject Frame(string name, float width, float height, params SceneNode?[] parts) =>
@@ -24,24 +28,45 @@ public static partial class Ui
 
     /// <summary>Top to bottom. Every child without a width of its own is as wide as the column.</summary>
     public static SceneObject Column(float gap, params SceneNode?[] parts) =>
-        Group("Column", new ColumnLayout { Spacing = gap, ExpandWidth = true, ChildAlignment = TextAnchor.UpperCenter }, parts);
+        Group(
+            "Column",
+            new ColumnLayout
+            {
+                Spacing = gap,
+                ExpandWidth = true,
+                ChildAlignment = TextAnchor.UpperCenter,
+            },
+            parts
+        );
 
     /// <summary>Left to right, centred.</summary>
-    public static SceneObject Row(float gap, params SceneNode?[] parts) => Group("Row", new RowLayout { Spacing = gap }, parts);
+    public static SceneObject Row(float gap, params SceneNode?[] parts) =>
+        Group("Row", new RowLayout { Spacing = gap }, parts);
 
     /// <summary>Back to front, centred.</summary>
     public static SceneObject Stack(params SceneNode?[] parts) => Group("Stack", new StackLayout(), parts);
 
     /// <param name="columns">None means as many as fit.</param>
     public static SceneObject Grid(int? columns, Vector2 cell, float gap, params SceneNode?[] parts) =>
-        Group("Grid", new GridLayout { Columns = columns, CellSize = cell, Spacing = new Vector2(gap), ChildAlignment = TextAnchor.UpperCenter }, parts);
+        Group(
+            "Grid",
+            new GridLayout
+            {
+                Columns = columns,
+                CellSize = cell,
+                Spacing = new Vector2(gap),
+                ChildAlignment = TextAnchor.UpperCenter,
+            },
+            parts
+        );
 
     /// <summary>A column on slate with a brass edge.</summary>
     public static SceneObject Panel(string name, params SceneNode?[] parts) =>
         Column(Theme.Gap, parts).Named(name).On(Surfaces.Panel).Padding(Theme.PanelPadding);
 
     /// <summary>A column in a dark hollow.</summary>
-    public static SceneObject Well(params SceneNode?[] parts) => Column(Theme.Tight, parts).Named("Well").On(Surfaces.Well).Padding(10);
+    public static SceneObject Well(params SceneNode?[] parts) =>
+        Column(Theme.Tight, parts).Named("Well").On(Surfaces.Well).Padding(10);
 
     /// <summary>A column on a pale sheet. Its labels want <c>Tint(Palette.Ink)</c>.</summary>
     public static SceneObject Parchment(params SceneNode?[] parts) =>
@@ -49,7 +74,12 @@ public static partial class Ui
 
     /// <summary>A small panel for a tooltip. The pointer passes through it.</summary>
     public static SceneObject Note(string name, params SceneNode?[] parts) =>
-        Column(Theme.Tight, parts).Named(name).On(Surfaces.Note).Padding(new Insets(16, 12)).MaxWidth(400).Untouchable();
+        Column(Theme.Tight, parts)
+            .Named(name)
+            .On(Surfaces.Note)
+            .Padding(new Insets(16, 12))
+            .MaxWidth(400)
+            .Untouchable();
 
     /// <summary>A row on a dark band that fades out at its ends.</summary>
     public static SceneObject Ribbon(string name, params SceneNode?[] parts) =>
@@ -57,11 +87,19 @@ public static partial class Ui
 
     /// <summary>A panel of a comfortable width for reading, under a heading and a divider.</summary>
     public static SceneObject Dialog(string name, Label heading, params SceneNode?[] parts) =>
-        Panel(name, [Column(Theme.Tight, heading, Divider()), .. parts]).Padding(new Insets(36, 26)).MinWidth(480).MaxWidth(720);
+        Panel(name, [Column(Theme.Tight, heading, Divider()), .. parts])
+            .Padding(new Insets(36, 26))
+            .MinWidth(480)
+            .MaxWidth(720);
 
     /// <summary>Darkens the screen, keeps pointer and keys from what lies behind, and centres its children.</summary>
     public static SceneObject Modal(string name, params SceneNode?[] parts) =>
-        Stack(parts).Named(name).With(new Image { Picture = Picture.Blank, Color = Palette.Shade }).Padding(Theme.Wide).Fill().With(new CreateHeirarchicalInputContext { suppressGlobalInput = true });
+        Stack(parts)
+            .Named(name)
+            .With(new Image { Picture = Picture.Blank, Color = Palette.Shade })
+            .Padding(Theme.Wide)
+            .Fill()
+            .With(new CreateHeirarchicalInputContext { suppressGlobalInput = true });
 
     /// <summary>A row of a form: a label at the left and a control at the right.</summary>
     public static SceneObject Setting(string key, params SceneNode?[] controls) =>
@@ -86,7 +124,8 @@ public static partial class Ui
 
     /// <summary>A picture at its own size, which the pointer passes through. Code may supply the picture later.</summary>
     public static Image Image(Picture? picture = null) =>
-        Element("Image", new LayoutElement(), new ContentFitter()).Add(new Image { Picture = picture, RaycastTarget = false });
+        Element("Image", new LayoutElement(), new ContentFitter())
+            .Add(new Image { Picture = picture, RaycastTarget = false });
 
     /// <summary>A picture in its own proportions at a height. One that comes later is fitted into a square.</summary>
     public static Image Image(Picture? picture, float height) =>
@@ -103,17 +142,26 @@ public static partial class Ui
 
     /// <summary>A count on a gold pill, for the corner of a button.</summary>
     public static SceneObject Badge(out Label count) =>
-        Stack(count = Number().FontSize(16).Tint(Palette.Ink)).Named("Badge").On(Surfaces.Gold).Padding(new Insets(7, 0)).MinWidth(24).Height(24).Untouchable();
+        Stack(count = Number().FontSize(16).Tint(Palette.Ink))
+            .Named("Badge")
+            .On(Surfaces.Gold)
+            .Padding(new Insets(7, 0))
+            .MinWidth(24)
+            .Height(24)
+            .Untouchable();
 
     /// <summary>A bar that shows the <c>FillAmount</c> of <paramref name="fill"/>.</summary>
     public static SceneObject ProgressBar(out Image fill, float width = 360) =>
-        Frame("ProgressBar", width, 16, fill = Image(Surfaces.Gold).Fill(3).Set(image => image.FillAmount = 0)).On(Plates.RoundField.Rest!);
+        Frame("ProgressBar", width, 16, fill = Image(Surfaces.Gold).Fill(3).Set(image => image.FillAmount = 0))
+            .On(Plates.RoundField.Rest!);
 
     /// <summary>Turns for as long as it is shown.</summary>
-    public static Image Spinner(float size = 40) => Image(Icon.Spinner, size).Tint(Palette.Gilt).Set(image => image.Animated(Motions.Spin(image.SceneObject)));
+    public static Image Spinner(float size = 40) =>
+        Image(Icon.Spinner, size).Tint(Palette.Gilt).Set(image => image.Animated(Motions.Spin(image.SceneObject)));
 
     /// <summary>An object with a rectangle and nothing else.</summary>
-    public static SceneObject Element(string name, params SceneNode?[] parts) => new SceneObject(name, new RectTransform()).With(parts);
+    public static SceneObject Element(string name, params SceneNode?[] parts) =>
+        new SceneObject(name, new RectTransform()).With(parts);
 
     private static SceneObject Group(string name, LayoutGroup layout, SceneNode?[] parts) =>
         Element(name, layout, new ContentFitter(), new VersionedParentTransform()).With(parts);

@@ -24,7 +24,10 @@ public sealed class StageBenchmark : IBenchmark
     private static readonly SKSamplingOptions Linear = new(SKFilterMode.Linear);
 
     private readonly SKImage map = Render(2048, 1536, PaintMap);
-    private readonly Vector3[] pieces = [.. Enumerable.Range(0, 250).Select(i => new Vector3(i % 25 * 0.7f - 8.4f, 0, 4 - i / 25 * 0.9f))];
+    private readonly Vector3[] pieces =
+    [
+        .. Enumerable.Range(0, 250).Select(i => new Vector3(i % 25 * 0.7f - 8.4f, 0, 4 - i / 25 * 0.9f)),
+    ];
     private readonly (string Text, Vector2 At)[] labels =
     [
         .. Enumerable.Range(0, 80).Select(i => ($"Stronghold {i}", new Vector2(100 + i % 10 * 190, 70 + i / 10 * 135))),
@@ -48,7 +51,13 @@ public sealed class StageBenchmark : IBenchmark
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         var (stage, skia) = (Median(times.Select(time => time.Stage)), Median(times.Select(time => time.Bare)));
-        return [("stage_frame_ms", stage), ("skia_frame_ms", skia), ("stage_ratio", stage / skia), ("stage_still_frame_bytes", allocated)];
+        return
+        [
+            ("stage_frame_ms", stage),
+            ("skia_frame_ms", skia),
+            ("stage_ratio", stage / skia),
+            ("stage_still_frame_bytes", allocated),
+        ];
     }
 
     private static double Median(IEnumerable<double> times) => times.Order().ElementAt(Rounds / 2);
@@ -82,19 +91,24 @@ public sealed class StageBenchmark : IBenchmark
 
     private Camera BuildScene()
     {
-        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }.Spawn().Add(new Camera { FieldOfView = 40 });
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag }
+            .Spawn()
+            .Add(new Camera { FieldOfView = 40 });
         (camera.Transform.Position, camera.Transform.Angles) = (new Vector3(0, 15, -8.66f), new Vector3(60, 0, 0));
         new SceneObject("Board").Spawn().Add(new GroundTiles { Tiles = [(new BitmapPicture(map), Ground)] });
 
         var piece = Picture.Painted(new Vector2(60, 80), PaintPiece);
         foreach (var place in pieces)
-            new SceneObject("Piece").Spawn().Add(new Sprite { Picture = piece, Height = 0.9f }).Transform.Position = place;
+            new SceneObject("Piece").Spawn().Add(new Sprite { Picture = piece, Height = 0.9f }).Transform.Position =
+                place;
 
         var canvas = new SceneObject("Canvas", new RectTransform()).With(new Canvas(), new CanvasScaler()).Spawn();
         foreach (var (text, at) in labels)
         {
             var label = new SceneObject("Label", new RectTransform { SizeDelta = new Vector2(180, 30) }).Spawn(canvas);
-            label.Add(new Label { Text = text, Style = TextStyle.Default with { Size = TextSize } }).Transform.Position = at.WithZ();
+            label
+                .Add(new Label { Text = text, Style = TextStyle.Default with { Size = TextSize } })
+                .Transform.Position = at.WithZ();
         }
         return camera;
     }
@@ -104,7 +118,12 @@ public sealed class StageBenchmark : IBenchmark
         SKRect AreaOf(Vector3 place)
         {
             var (foot, head) = (camera.WorldToScreen(place), camera.WorldToScreen(place + camera.Transform.Up * 0.9f));
-            return new SKRect(foot.X - (head.Y - foot.Y) * 0.375f, 1080 - head.Y, foot.X + (head.Y - foot.Y) * 0.375f, 1080 - foot.Y);
+            return new SKRect(
+                foot.X - (head.Y - foot.Y) * 0.375f,
+                1080 - head.Y,
+                foot.X + (head.Y - foot.Y) * 0.375f,
+                1080 - foot.Y
+            );
         }
 
         // A point of the ground in homogeneous pixels. Three of them give the plane's matrix.
@@ -117,9 +136,15 @@ public sealed class StageBenchmark : IBenchmark
         var origin = Pixel(0, 0);
         var (east, south) = (Pixel(1, 0) - origin, Pixel(0, -1) - origin);
         var tilt = new SKMatrix(east.X, south.X, origin.X, east.Y, south.Y, origin.Y, east.Z, south.Z, origin.Z);
-        var (piece, areas, ink) = (Render(60, 80, PaintPiece), pieces.Select(AreaOf).ToArray(), new SKPaint { Color = SKColors.White });
+        var (piece, areas, ink) = (
+            Render(60, 80, PaintPiece),
+            pieces.Select(AreaOf).ToArray(),
+            new SKPaint { Color = SKColors.White }
+        );
         var font = new SKFont(SKTypeface.FromFamilyName("serif"), TextSize) { Subpixel = true };
-        var blobs = labels.Select(label => SKTextBlob.Create(label.Text, font, new SKPoint(label.At.X - 60, 1080 - label.At.Y))!).ToArray();
+        var blobs = labels
+            .Select(label => SKTextBlob.Create(label.Text, font, new SKPoint(label.At.X - 60, 1080 - label.At.Y))!)
+            .ToArray();
         return () =>
         {
             canvas.Clear(SKColors.Black);

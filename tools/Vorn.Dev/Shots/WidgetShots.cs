@@ -30,7 +30,8 @@ public sealed class WidgetShots : IShotSet
                 Column(
                         Theme.Wide,
                         States(),
-                        Row(Theme.Wide, Type(), Column(Theme.Wide, Question(), House()), Form(open, typing), Lists()).Align(Anchor.Top)
+                        Row(Theme.Wide, Type(), Column(Theme.Wide, Question(), House()), Form(open, typing), Lists())
+                            .Align(Anchor.Top)
                     )
                     .Fill(30)
             )
@@ -76,7 +77,13 @@ public sealed class WidgetShots : IShotSet
                 "Question",
                 Heading("Leave a token?"),
                 Instruction("Your last units are leaving Karvele. Keep control of it with a power token?"),
-                Row(24, Stat(Icon.Castle, out _), Stat(Icon.Power, out _), Stat(Icon.Barrel, out _), Stat(Icon.Cards, out _)),
+                Row(
+                    24,
+                    Stat(Icon.Castle, out _),
+                    Stat(Icon.Power, out _),
+                    Stat(Icon.Barrel, out _),
+                    Stat(Icon.Cards, out _)
+                ),
                 Row(Theme.Gap, Button("Cancel"), GoldButton("Confirm"))
             )
             .Width(480);
@@ -97,7 +104,11 @@ public sealed class WidgetShots : IShotSet
                 .On(Surfaces.PanelOf(Livery.Of(FamilyHouses.Corvane).Color))
                 .Set(_ => unread.Text = "3"),
             Ribbon("Ribbon", Heading("Round 4")),
-            Row(Theme.Gap, Note("Note", Subheading("Raid"), Body("Removes an order.")), Parchment(Body("Ink on parchment").Tint(Palette.Ink)))
+            Row(
+                Theme.Gap,
+                Note("Note", Subheading("Raid"), Body("Removes an order.")),
+                Parchment(Body("Ink on parchment").Tint(Palette.Ink))
+            )
         );
 
     private static SceneObject Form(Dropdown open, TextField typing) =>
@@ -107,7 +118,8 @@ public sealed class WidgetShots : IShotSet
                 Setting("Music", Slider(0, 1).Set(slider => slider.Value = 0.7f)),
                 Setting("Name", typing),
                 Setting("Password", TextField().Set(field => (field.IsPassword, field.Text) = (true, "secret"))),
-                Setting("Loading", Spinner(28), ProgressBar(out var progress, 258)).Set(_ => progress.FillAmount = 0.4f),
+                Setting("Loading", Spinner(28), ProgressBar(out var progress, 258))
+                    .Set(_ => progress.FillAmount = 0.4f),
                 Setting("Window", open),
                 Gap(130)
             )
@@ -121,10 +133,12 @@ public sealed class WidgetShots : IShotSet
                     ScrollView(
                             Theme.Tight,
                             [
-                                .. Livery.Nobles.Concat(Livery.Nobles).Select(house =>
-                                    Choice(null, Image(Icons.Crest(house), 32), NameLabel($"{house}"), Spacer())
-                                        .Set(choice => choice.IsOn = house == FamilyHouses.Ostrel)
-                                ),
+                                .. Livery
+                                    .Nobles.Concat(Livery.Nobles)
+                                    .Select(house =>
+                                        Choice(null, Image(Icons.Crest(house), 32), NameLabel($"{house}"), Spacer())
+                                            .Set(choice => choice.IsOn = house == FamilyHouses.Ostrel)
+                                    ),
                             ]
                         )
                         .MaxHeight(400)
@@ -138,7 +152,13 @@ public sealed class WidgetShots : IShotSet
             [
                 .. Enum.GetValues<ControlState>()
                     .Select(state =>
-                        Row(22, [Caption($"{state}").Align(Anchor.Left).Width(90), .. Controls().Select(control => control.Set(_ => posed.Add((control, state))))])
+                        Row(
+                            22,
+                            [
+                                Caption($"{state}").Align(Anchor.Left).Width(90),
+                                .. Controls().Select(control => control.Set(_ => posed.Add((control, state)))),
+                            ]
+                        )
                     ),
             ]
         );

@@ -1,0 +1,2 @@
+// Stage runs one host at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
