@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zrk.Client.Data;
 
 /// <summary>Something that belongs to a composition.</summary>
@@ -43,6 +45,7 @@ public abstract class DataComponent : IDataComposition
     public bool Has<T>()
         where T : class => Composition.Has<T>();
 
+    [OverloadResolutionPriority(1)]
     public T Add<T>(T component)
         where T : DataComponent => Composition.Add(component);
 

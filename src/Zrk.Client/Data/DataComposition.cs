@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zrk.Client.Data;
 
 /// <summary>A view-model: a small ordered bag of components that views look up by class or interface.</summary>
@@ -18,6 +20,7 @@ public sealed class DataComposition : IEnumerable<DataComponent>
 
     public void Reserve(int capacity) => components.EnsureCapacity(capacity);
 
+    [OverloadResolutionPriority(1)]
     public T Add<T>(T component)
         where T : DataComponent
     {

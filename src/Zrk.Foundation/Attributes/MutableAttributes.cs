@@ -24,23 +24,24 @@ public class MutableAttributes : IHasAttributes, ICloneable
     public MutableAttributes(MutableAttributes other)
         : this(other, other.Count) { }
 
-    /// <summary>Shares the given attribute objects instead of copying them.</summary>
-    public MutableAttributes(List<IMutableAttribute> attributes)
-    {
-        data = new(attributes.Count);
-        foreach (var attribute in attributes)
-        {
-            if (HasAttribute(attribute.Name))
-                throw new ArgumentException($"An attribute with the key {attribute.Name} has already been added.");
-            data.GetOrAdd(attribute);
-        }
-    }
-
     public int Count => data.Count;
     public ReadOnlyAttributes AsReadOnly => field ??= new(this);
 
     [return: NotNullIfNotNull(nameof(attributes))]
     public static implicit operator ReadOnlyAttributes?(MutableAttributes? attributes) => attributes?.AsReadOnly;
+
+    /// <summary>A table of the given attribute objects themselves, not of copies.</summary>
+    public static MutableAttributes Sharing(IEnumerable<IMutableAttribute> attributes)
+    {
+        var table = new MutableAttributes();
+        foreach (var attribute in attributes)
+        {
+            if (table.HasAttribute(attribute.Name))
+                throw new ArgumentException($"An attribute with the key {attribute.Name} has already been added.");
+            table.data.GetOrAdd(attribute);
+        }
+        return table;
+    }
 
     public bool HasAttribute(int key) => data.Find(key) is not null;
 

@@ -9,6 +9,7 @@ internal sealed class JsonShape
     private static readonly ConcurrentDictionary<Type, JsonShape> shapes = new();
 
     private readonly Type? genericDefinition;
+    private readonly bool isRecord;
     private readonly ConstructorInvoker? constructor;
 
     private JsonShape(Type declared)
@@ -29,6 +30,11 @@ internal sealed class JsonShape
             !Type.IsAbstract && Type.GetConstructor(JsonMember.Declared, []) is { } parameterless
                 ? ConstructorInvoker.Create(parameterless)
                 : null;
+
+        // An identifier's parameterless constructor draws a new number, which no text may make it do.
+        var isScalar = IsPrimitive || Type.IsSubclassOf(typeof(TypedID));
+        var isDescribed = constructor is not null || Members.Length > 0 || IsMessage || HintingField is not null;
+        isRecord = isDescribed && !isScalar && !Type.IsAbstract && Collection is null;
     }
 
     /// <summary>The type itself, or the underlying one of a nullable.</summary>
@@ -69,12 +75,7 @@ internal sealed class JsonShape
     /// <summary>A new object for members to be read into. A class without a parameterless constructor starts blank.</summary>
     public object Create()
     {
-        if (
-            Type.IsAbstract
-            || IsPrimitive
-            || Collection is not null
-            || (constructor is null && Members is [] && !IsMessage && HintingField is null)
-        )
+        if (!isRecord)
             throw new ZrkModelAnalysisException(Type, "It cannot be read from an object.");
         return constructor?.Invoke() ?? RuntimeHelpers.GetUninitializedObject(Type);
     }

@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Zrk.Foundation.Tests;
+
+public sealed class TextTests : IDisposable
+{
+    private readonly CultureInfo culture = CultureInfo.CurrentCulture;
+
+    public TextTests() =>
+        L.Localizer.SetPairs([new("title", "Vorn"), new("house.corvane", "Corvane"), new("broken", "{1}")]);
+
+    public void Dispose() => (L.Localizer, CultureInfo.CurrentCulture) = (null, culture);
+
+    [Fact]
+    public void Keys_are_found_in_any_case_even_for_a_Turkish_player()
+    {
+        CultureInfo.CurrentCulture = new("tr-TR");
+
+        Assert.Equal(("Vorn", "No.Such.Key"), (L.LT("TITLE"), L.LT("No.Such.Key")));
+    }
+
+    [Fact]
+    public void A_faulty_pattern_is_logged_and_shown_as_it_stands() =>
+        Assert.Single(Logged(() => Assert.Equal("{1}", L.LT("broken", 5))));
+
+    [Fact]
+    public void Objects_are_filled_in_before_keys_and_numbers()
+    {
+        var variables = new TextVariables("[round]", 3)
+            .WithVar("[house]", "house.corvane")
+            .WithObject("[line]", "[house] in [round]")
+            .WithObject("[odd]", 1.5);
+
+        Assert.Equal("Corvane in 3 [odd]", variables.Apply("[line] [odd]"));
+    }
+
+    [Fact]
+    public void Enumeration_members_convert_exactly_and_have_dotted_keys()
+    {
+        Assert.Equal("enum.Zrk.Foundation.Tests.House.Vardel", EnumUtil.GetLocalizationKey(EnumUtil.FromInt<House>(1)));
+        Assert.All(["vardel", " Vardel", "1", "", null], name => Assert.False(EnumUtil.TryParse<House>(name, out _)));
+        Assert.Throws<InvalidOperationException>(() => EnumUtil.GetName((House)7));
+    }
+
+    [Fact]
+    public void Texts_are_joined_cleaned_and_converted()
+    {
+        Assert.Equal("1,,3", new int?[] { 1, null, 3 }.mkString());
+        Assert.Equal("Elan", "\uFEFFÉlan".RemoveUnicodeFormatting().RemoveDiacritics());
+        Assert.Equal([10, 255, 15], StringUtil.HexStringToBytes("0aFf f"));
+        Assert.Equal("a\ud800", StringUtil.GetString(StringUtil.GetBytes("a\ud800")));
+    }
+}
