@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net.NetworkInformation;
+using System.Runtime.InteropServices;
+
+namespace Stage.Desktop;
+
+/// <summary>Runs the engine in a native window.</summary>
+public sealed unsafe class DesktopHost : Host
+{
+    const float MinimisedFrameRate = 10;
+
+    readonly LogFile logFile;
+    Window? window;
+    Speaker? speaker;
+    bool wasSignalled;
+
+    DesktopHost(HostOptions options, string profileFolder, LogFile logFile)
+        : base(options, profileFolder, TimeProvider.System, logFile.Write)
+    {
+        this.logFile = logFile;
+        Modes = Monitor.Modes();
+        Dpi = Monitor.Dpi;
+        Language = SystemLanguages.Of(CultureInfo.CurrentUICulture);
+    }
+
+    public override IReadOnlyList<Resolution> Modes { get; }
+
+    public override Reachability Reachability =>
+        NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.NotReachable;
+
+    public override string ClipboardText
+    {
+        get => SDL_GetClipboardText() ?? "";
+        set => SDL_SetClipboardText(value);
+    }
+
+    /// <summary>Starts the engine. The window opens with <see cref="Run"/>, so preferences can decide its size.</summary>
+    /// <exception cref="NoDisplayException"/>
+    public static DesktopHost Start(HostOptions options)
+    {
+        SDL_SetAppMetadata(options.ProductName, options.Version, options.Identifier);
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new NoDisplayException(SDL_GetError());
+        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+        {
+            SDL_Quit();
+            throw new NoDisplayException("no window system is running");
+        }
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
+
+        var userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        var profileFolder = options.ProfileFolder ?? Path.Combine(userData, options.ProductName);
+        return new DesktopHost(options, profileFolder, new LogFile(Path.Combine(profileFolder, "log.txt")));
+    }
+
+    /// <summary>Opens the window, calls <paramref name="start"/> and runs frames until the program quits.</summary>
+    /// <returns>The exit code.</returns>
+    public int Run(Resolution resolution, bool fullScreen, Action start)
+    {
+        window = new Window(Options.ProductName, resolution, fullScreen);
+        speaker = Speaker.Open(Audio.Mixer.Current);
+        var events = new EventPump(this, window);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
+        FollowWindow();
+        Engine.Run(start);
+
+        var last = Stopwatch.GetTimestamp();
+        while (ExitCode is null)
+        {
+            var now = Stopwatch.GetTimestamp();
+            events.Pump();
+            FollowWindow();
+            RunFrame((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
+            last = now;
+            RestOfFrame(since: now, window.IsVisible ? window.RefreshRate : MinimisedFrameRate);
+        }
+        return ExitCode.Value;
+    }
+
+    protected override void ChangeDisplay(Resolution resolution, bool fullScreen)
+    {
+        window?.Change(resolution, fullScreen);
+        FollowWindow();
+    }
+
+    protected override void OpenLink(Uri link)
+    {
+        if (!SDL_OpenURL(link.AbsoluteUri))
+            Log.Warning($"The link could not be opened: {SDL_GetError()}");
+    }
+
+    protected override void Present()
+    {
+        if (window is not { IsVisible: true })
+            return;
+        window.Show(Draw);
+        window.OfferTextInput(Input.IsEditingText);
+        if (Input.CursorVisible != SDL_CursorVisible())
+            _ = Input.CursorVisible ? SDL_ShowCursor() : SDL_HideCursor();
+    }
+
+    protected override void Release()
+    {
+        speaker?.Dispose();
+        window?.Dispose();
+        SDL_Quit();
+        logFile.Dispose();
+    }
+
+    // Only the first signal is a polite request, so that a second one ends a game that does not answer.
+    void QuitInOrder(PosixSignalContext signal)
+    {
+        signal.Cancel = !wasSignalled;
+        wasSignalled = true;
+        Engine.MainThread.Post(() => App.Quit());
+    }
+
+    void FollowWindow()
+    {
+        if (window is not null)
+            (Resolution, IsFullScreen) = (window.Resolution, window.IsFullScreen);
+    }
+
+    // Waiting for the screen normally paces the frames. Where it does not, this keeps them from spinning.
+    static void RestOfFrame(long since, float framesPerSecond)
+    {
+        var rest = 0.9 / framesPerSecond - Stopwatch.GetElapsedTime(since).TotalSeconds;
+        if (rest > 0)
+            SDL_DelayNS((ulong)(rest * 1e9));
+    }
+
+}

@@ -1,0 +1,63 @@
+namespace Stage.Desktop;
+
+/// <summary>Keeps the log in the profile for bug reports, and shows warnings and errors on the console.</summary>
+sealed class LogFile : IDisposable
+{
+    const long LargestFile = 4 << 20;
+
+    readonly Lock gate = new();
+    FileStream? file;
+    string lastText = "";
+
+    public LogFile(string path) =>
+        Attempt(() =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        });
+
+    public void Write(LogEntry entry)
+    {
+        var text = entry.ToString();
+        lock (gate)
+        {
+            // A fault in a frame callback says the same sixty times a second.
+            if (text == lastText)
+                return;
+            lastText = text;
+            if (entry.Kind != LogKind.Info)
+                Console.Error.WriteLine(text);
+            Attempt(() => Append(FormattableString.Invariant($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {text}\n")));
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+
+    void Append(string line)
+    {
+        if (file?.Length > LargestFile)
+            file.SetLength(0);
+        file?.Seek(0, SeekOrigin.End);
+        file?.Write(System.Text.Encoding.UTF8.GetBytes(line));
+    }
+
+    void Attempt(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log cannot be written: {error.Message}");
+            Dispose();
+        }
+    }
+}

@@ -1,0 +1,114 @@
+namespace Stage.Desktop;
+
+/// <summary>A way of getting Skia's drawing into the window.</summary>
+abstract class Screen : IDisposable
+{
+    /// <summary>Null when the window cannot be drawn on just now.</summary>
+    public abstract SKCanvas? Begin(Resolution size);
+
+    public abstract void End();
+
+    /// <summary>An off-screen surface that is quick to draw into the window.</summary>
+    public abstract SKSurface NewSurface(Resolution size);
+
+    public abstract void Dispose();
+}
+
+sealed unsafe class OpenGlScreen : Screen
+{
+    public const int StencilBits = 8;
+
+    // Room for the board's tiles and the sprites of a match at 4K, so that none is uploaded twice.
+    const long TextureBudget = 512 << 20;
+
+    readonly SDL_Window* window;
+    readonly SDL_GLContextState* context;
+    readonly GRContext skia;
+    SKSurface? surface;
+    Resolution surfaceSize;
+
+    OpenGlScreen(SDL_Window* window, SDL_GLContextState* context, GRContext skia)
+    {
+        this.window = window;
+        this.context = context;
+        this.skia = skia;
+        skia.SetResourceCacheLimit(TextureBudget);
+        SDL_GL_SetSwapInterval(1);
+    }
+
+    public static OpenGlScreen? Open(SDL_Window* window)
+    {
+        var context = SDL_GL_CreateContext(window);
+        if (context is null)
+            return null;
+        // On X11 the look-up answers for any name at all, and Skia would go on to call EGL functions that are not there.
+        using var functions = GRGlInterface.Create(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
+        if (functions is not null && GRContext.CreateGl(functions) is { } skia)
+            return new OpenGlScreen(window, context, skia);
+        SDL_GL_DestroyContext(context);
+        return null;
+    }
+
+    public override SKCanvas? Begin(Resolution size)
+    {
+        if (size != surfaceSize)
+        {
+            surface?.Dispose();
+            var framebuffer = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
+            using var target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, framebuffer);
+            (surface, surfaceSize) = (SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888), size);
+        }
+        return surface?.Canvas;
+    }
+
+    public override void End()
+    {
+        skia.Flush();
+        SDL_GL_SwapWindow(window);
+    }
+
+    public override SKSurface NewSurface(Resolution size) => SKSurface.Create(skia, false, new SKImageInfo(size.Width, size.Height));
+
+    public override void Dispose()
+    {
+        surface?.Dispose();
+        skia.AbandonContext(releaseResources: true);
+        skia.Dispose();
+        SDL_GL_DestroyContext(context);
+    }
+}
+
+sealed unsafe class SoftwareScreen(SDL_Window* window) : Screen
+{
+    SKBitmap? picture;
+    SKCanvas? canvas;
+
+    public override SKCanvas? Begin(Resolution size)
+    {
+        if (picture?.Width != size.Width || picture.Height != size.Height)
+        {
+            Dispose();
+            picture = new SKBitmap(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
+            canvas = new SKCanvas(picture);
+        }
+        return canvas;
+    }
+
+    public override void End()
+    {
+        var target = SDL_GetWindowSurface(window);
+        if (target is null || picture is null)
+            return;
+        var (width, height) = (Math.Min(picture.Width, target->w), Math.Min(picture.Height, target->h));
+        SDL_ConvertPixels(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888, picture.GetPixels(), picture.RowBytes, target->format, target->pixels, target->pitch);
+        SDL_UpdateWindowSurface(window);
+    }
+
+    public override SKSurface NewSurface(Resolution size) => SKSurface.Create(new SKImageInfo(size.Width, size.Height));
+
+    public override void Dispose()
+    {
+        canvas?.Dispose();
+        picture?.Dispose();
+    }
+}

@@ -1,0 +1,124 @@
+namespace Stage.Desktop;
+
+/// <summary>The native window. Here, and only here, the system's top-left origin becomes Stage's bottom-left one.</summary>
+sealed unsafe class Window : IDisposable
+{
+    static readonly Resolution Smallest = new(800, 560);
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    readonly SDL_Window* handle;
+    readonly Screen screen;
+    Resolution? reduced;
+    SKSurface? reducedSurface;
+
+    public Window(string title, Resolution resolution, bool fullScreen)
+    {
+        var size = InPoints(fullScreen ? Monitor.Native : resolution, Monitor.PixelDensity);
+        const SDL_WindowFlags Flags = SDL_WINDOW_RESIZABLE | SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WINDOW_HIDDEN;
+
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, OpenGlScreen.StencilBits);
+        handle = SDL_CreateWindow(title, size.Width, size.Height, Flags | SDL_WINDOW_OPENGL);
+        if (handle is not null && OpenGlScreen.Open(handle) is { } accelerated)
+            screen = accelerated;
+        else
+        {
+            Log.Warning($"OpenGL is not available, so the game is drawn in software. {SDL_GetError()}");
+            SDL_DestroyWindow(handle);
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
+            handle = SDL_CreateWindow(title, size.Width, size.Height, Flags);
+            screen = handle is null ? throw new NoDisplayException(SDL_GetError()) : new SoftwareScreen(handle);
+        }
+        SDL_SetWindowMinimumSize(handle, Smallest.Width, Smallest.Height);
+        SDL_ShowWindow(handle);
+        Change(resolution, fullScreen);
+    }
+
+    /// <summary>The size of the picture: the window's own, unless a smaller one is scaled up to fill the screen.</summary>
+    public Resolution Resolution => reduced ?? Pixels;
+
+    public bool IsFullScreen => Has(SDL_WINDOW_FULLSCREEN);
+
+    public bool IsVisible => !Has(SDL_WINDOW_MINIMIZED | SDL_WINDOW_OCCLUDED | SDL_WINDOW_HIDDEN);
+
+    public float RefreshRate
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(handle));
+            return mode is not null && mode->refresh_rate > 0 ? mode->refresh_rate : 60;
+        }
+    }
+
+    Resolution Pixels
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(handle, &width, &height);
+            return new(Math.Max(width, 1), Math.Max(height, 1));
+        }
+    }
+
+    /// <summary>Where in the window the picture lies.</summary>
+    SKRect Frame => SKRect.Create(Pixels.Width, Pixels.Height).AspectFit(new SKSize(Resolution.Width, Resolution.Height));
+
+    public void Change(Resolution resolution, bool fullScreen)
+    {
+        resolution = Monitor.Fit(new(Math.Max(resolution.Width, Smallest.Width), Math.Max(resolution.Height, Smallest.Height)));
+        SDL_SetWindowFullscreen(handle, fullScreen);
+        SDL_SyncWindow(handle);
+        if (!fullScreen)
+        {
+            var size = InPoints(resolution, SDL_GetWindowPixelDensity(handle));
+            SDL_SetWindowSize(handle, size.Width, size.Height);
+            SDL_SetWindowPosition(handle, (int)SDL_WINDOWPOS_CENTERED, (int)SDL_WINDOWPOS_CENTERED);
+            SDL_SyncWindow(handle);
+        }
+        reducedSurface?.Dispose();
+        (reduced, reducedSurface) = (fullScreen && resolution != Monitor.Native ? resolution : null, null);
+    }
+
+    public Vector2 ToStage(float x, float y) => FromPixels(new Vector2(x, y) * SDL_GetWindowPixelDensity(handle));
+
+    public Vector2 FractionToStage(float x, float y) => FromPixels(new Vector2(x * Pixels.Width, y * Pixels.Height));
+
+    public void OfferTextInput(bool wanted)
+    {
+        if (wanted != SDL_TextInputActive(handle))
+            _ = wanted ? SDL_StartTextInput(handle) : SDL_StopTextInput(handle);
+    }
+
+    public void Show(Action<SKCanvas> draw)
+    {
+        if (screen.Begin(Pixels) is not { } canvas)
+            return;
+        if (reduced is { } size)
+        {
+            reducedSurface ??= screen.NewSurface(size);
+            draw(reducedSurface.Canvas);
+            using var picture = reducedSurface.Snapshot();
+            canvas.Clear(SKColors.Black);
+            canvas.DrawImage(picture, Frame, Smooth);
+        }
+        else
+            draw(canvas);
+        screen.End();
+    }
+
+    public void Dispose()
+    {
+        reducedSurface?.Dispose();
+        screen.Dispose();
+        SDL_DestroyWindow(handle);
+    }
+
+    static Resolution InPoints(Resolution pixels, float density) => new((int)(pixels.Width / density), (int)(pixels.Height / density));
+
+    bool Has(SDL_WindowFlags flags) => (SDL_GetWindowFlags(handle) & flags) != 0;
+
+    Vector2 FromPixels(Vector2 pixel)
+    {
+        var frame = Frame;
+        return new Vector2(pixel.X - frame.Left, frame.Bottom - pixel.Y) * (Resolution.Width / frame.Width);
+    }
+}
