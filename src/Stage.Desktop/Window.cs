@@ -14,10 +14,10 @@ sealed unsafe class Window : IDisposable
     public Window(string title, Resolution resolution, bool fullScreen)
     {
         var size = InPoints(fullScreen ? Monitor.Native : resolution, Monitor.PixelDensity);
-        const SDL_WindowFlags Flags = SDL_WINDOW_RESIZABLE | SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WINDOW_HIDDEN;
+        const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, OpenGlScreen.StencilBits);
-        handle = SDL_CreateWindow(title, size.Width, size.Height, Flags | SDL_WINDOW_OPENGL);
+        handle = SDL_CreateWindow(title, size.Width, size.Height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
         if (handle is not null && OpenGlScreen.Open(handle) is { } accelerated)
             screen = accelerated;
         else
@@ -36,9 +36,9 @@ sealed unsafe class Window : IDisposable
     /// <summary>The size of the picture: the window's own, unless a smaller one is scaled up to fill the screen.</summary>
     public Resolution Resolution => reduced ?? Pixels;
 
-    public bool IsFullScreen => Has(SDL_WINDOW_FULLSCREEN);
+    public bool IsFullScreen => Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
 
-    public bool IsVisible => !Has(SDL_WINDOW_MINIMIZED | SDL_WINDOW_OCCLUDED | SDL_WINDOW_HIDDEN);
+    public bool IsVisible => !Has(SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
 
     public float RefreshRate
     {

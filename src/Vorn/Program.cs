@@ -1,0 +1,42 @@
+using Stage.Desktop;
+using Stage.Hosting;
+using Stage.Platform;
+using Vorn;
+
+const string Usage = """
+    Usage: Vorn [--profile DIR]
+
+      --profile DIR   Keep preferences, saves and caches in DIR.
+    """;
+
+if (args is ["--help" or "-h"])
+{
+    Console.WriteLine(Usage);
+    return 0;
+}
+if (args is not ([] or ["--profile", not ""]))
+{
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
+
+try
+{
+    using var host = DesktopHost.Start(
+        new HostOptions
+        {
+            ProductName = "Vorn",
+            Identifier = "vorn",
+            Version = typeof(Program).Assembly.GetName().Version!.ToString(3),
+            ProfileFolder = args.ElementAtOrDefault(1),
+        }
+    );
+    var native = Display.Modes[^1];
+    var resolution = new Resolution(Preferences.GetInt("video.screen.resolution.x", native.Width), Preferences.GetInt("video.screen.resolution.y", native.Height));
+    return host.Run(resolution, fullScreen: Preferences.GetInt("video.screen.windowed") == 0, TitleCard.Show);
+}
+catch (NoDisplayException error)
+{
+    Console.Error.WriteLine($"Vorn needs a display to open its window on: {error.Message}");
+    return 1;
+}

@@ -1,0 +1,41 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>A child process with its output captured. It is killed if it outlives the test.</summary>
+sealed class RunningProgram : IDisposable
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    readonly Process process;
+    readonly Task<string> errors;
+
+    public RunningProgram(string command, IEnumerable<string> arguments, params (string Name, string? Value)[] environment)
+    {
+        var start = new ProcessStartInfo(command, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment.Prepend(("WAYLAND_DISPLAY", null)).Prepend(("XDG_RUNTIME_DIR", Path.GetTempPath())))
+            start.Environment[name] = value;
+        process = Process.Start(start)!;
+        errors = process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>Starts one of the programs that are built beside the tests.</summary>
+    public static RunningProgram Ours(string name, string[] arguments, params (string, string?)[] environment) =>
+        new("dotnet", [Path.Combine(AppContext.BaseDirectory, name + ".dll"), .. arguments], environment);
+
+    public string? ReadLine() => process.StandardOutput.ReadLine();
+
+    public (int ExitCode, string Output, string Errors) Finish()
+    {
+        var output = process.StandardOutput.ReadToEndAsync();
+        Assert.True(process.WaitForExit(Patience), $"{process.StartInfo.FileName} did not end.");
+        return (process.ExitCode, output.GetAwaiter().GetResult().Trim(), errors.GetAwaiter().GetResult().Trim());
+    }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+    }
+}

@@ -1,0 +1,87 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Desktop.Tests;
+
+/// <summary>An X server of the test's own, with real input and a readable screen. Its origin is the top left corner.</summary>
+sealed class VirtualDisplay : IDisposable
+{
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vorn-display-");
+    readonly RunningProgram server;
+    readonly string name;
+
+    public VirtualDisplay(int width, int height, bool openGl = true)
+    {
+        string[] extensions = openGl ? [] : ["-extension", "GLX"];
+        server = new("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-fbdir", folder.FullName, "-nolisten", "tcp", "-noreset", "-nocursor", .. extensions]);
+        name = ":" + server.ReadLine();
+    }
+
+    public string Profile => Path.Combine(folder.FullName, "profile");
+
+    public RunningProgram Start(string program, params string[] arguments) => RunningProgram.Ours(program, arguments, ("DISPLAY", name));
+
+    /// <summary>Runs xdotool commands.</summary>
+    public string Do(string commands)
+    {
+        using var tool = new RunningProgram("xdotool", commands.Split(' '), ("DISPLAY", name));
+        var (exitCode, output, errors) = tool.Finish();
+        Assert.True(exitCode == 0, errors);
+        return output;
+    }
+
+    /// <summary>Waits for a window and, as a window manager would, gives it the focus.</summary>
+    public string Window(string title)
+    {
+        var window = Do($"search --sync --onlyvisible --name ^{title}$");
+        Do($"windowfocus --sync {window}");
+        return window;
+    }
+
+    /// <summary>0xRRGGBB, read from the server's screen dump.</summary>
+    public uint Pixel(int x, int y)
+    {
+        var dump = File.ReadAllBytes(Path.Combine(folder.FullName, "Xvfb_screen0"));
+        int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(4 * field));
+        var (headerSize, bytesPerLine, paletteEntries) = (Header(0), Header(12), Header(19));
+        return BitConverter.ToUInt32(dump, headerSize + 12 * paletteEntries + y * bytesPerLine + 4 * x) & 0xFFFFFF;
+    }
+
+    public void WaitForPixel(int x, int y, Func<uint, bool> wanted)
+    {
+        for (var waiting = Stopwatch.StartNew(); !wanted(Pixel(x, y)); Thread.Sleep(30))
+            Assert.True(waiting.Elapsed < RunningProgram.Patience, $"The pixel at {x}, {y} stays {Pixel(x, y):X6}.");
+    }
+
+    /// <summary>Sends what a window manager sends when the close button is pressed.</summary>
+    public void Close(string window)
+    {
+        const int ClientMessage = 33;
+        var connection = XOpenDisplay(name);
+        var id = nint.Parse(window);
+        var message = new nint[24];
+        nint[] fields = [ClientMessage, 0, 1, connection, id, XInternAtom(connection, "WM_PROTOCOLS", 0), 32, XInternAtom(connection, "WM_DELETE_WINDOW", 0)];
+        fields.CopyTo(message, 0);
+        Assert.NotEqual(0, XSendEvent(connection, id, 0, 0, message));
+        _ = XCloseDisplay(connection);
+    }
+
+    public void Dispose()
+    {
+        server.Dispose();
+        folder.Delete(recursive: true);
+    }
+
+    [DllImport("libX11.so.6")]
+    static extern nint XOpenDisplay(string name);
+
+    [DllImport("libX11.so.6")]
+    static extern nint XInternAtom(nint connection, string name, int onlyIfExists);
+
+    [DllImport("libX11.so.6")]
+    static extern int XSendEvent(nint connection, nint window, int propagate, nint mask, nint[] message);
+
+    [DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(nint connection);
+}

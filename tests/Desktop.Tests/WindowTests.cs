@@ -1,0 +1,91 @@
+using System.Numerics;
+using SkiaSharp;
+using Stage.Hosting;
+using Stage.Platform;
+using Stage.Sample;
+
+namespace Desktop.Tests;
+
+public sealed class WindowTests
+{
+    const uint Red = 0xFF0000;
+    const uint Green = 0x00FF00;
+    const uint Blue = 0x0000FF;
+
+    [Fact]
+    public void The_playground_takes_a_click_a_drag_and_text_without_a_window()
+    {
+        using var host = new HeadlessHost(new HostOptions { Resolution = Playground.Size });
+        var playground = new Playground();
+        playground.Show();
+
+        host.Click(new Vector2(100, 100));
+        host.Drag(new Vector2(100, 100), new Vector2(600, 400));
+        host.Type("Vornx");
+        host.Press(Key.Backspace);
+        host.Type("!");
+
+        using var picture = host.Screenshot();
+        Assert.Equal([SKColors.Blue, SKColors.Black], [picture.GetPixel(600, 200), picture.GetPixel(100, 500)]);
+        Assert.Equal("Vorn!", playground.Typed);
+    }
+
+    // On a screen of 2000 x 1200 the window is centred; at full screen the picture is doubled, between black bars.
+    [Theory]
+    [InlineData(true, "window", 600, 300, 1)]
+    [InlineData(false, "window", 600, 300, 1)]
+    [InlineData(true, "full", 200, 0, 2)]
+    public void The_playground_takes_the_same_in_a_real_window(bool openGl, string mode, int left, int top, int scale)
+    {
+        using var display = new VirtualDisplay(2000, 1200, openGl);
+        using var program = display.Start("Stage.Sample", display.Profile, mode);
+        var window = display.Window("Playground");
+        var (from, to) = (OnScreen(100, 100), OnScreen(600, 400));
+        display.WaitForPixel(from.X, from.Y, colour => colour == Red);
+
+        display.Do($"mousemove {from.X} {from.Y} click 1");
+        display.WaitForPixel(from.X, from.Y, colour => colour == Green);
+
+        display.Do($"mousedown 1 mousemove {to.X} {to.Y} mouseup 1");
+        display.WaitForPixel(to.X, to.Y, colour => colour == Green);
+
+        display.Do("key V o r n x BackSpace exclam");
+        display.WaitForPixel(to.X, to.Y, colour => colour == Blue);
+        Assert.Equal(0u, display.Pixel(from.X, from.Y));
+
+        display.Close(window);
+        var (exitCode, typed, errors) = program.Finish();
+        Assert.Equal((0, "Vorn!"), (exitCode, typed));
+        Assert.Equal(!openGl, errors.Contains("drawn in software"));
+
+        (int X, int Y) OnScreen(int x, int y) => (left + x * scale, top + (600 - y) * scale);
+    }
+
+    [Fact]
+    public void The_game_opens_its_window_draws_and_closes_cleanly()
+    {
+        using var display = new VirtualDisplay(1280, 720);
+        using var game = display.Start("Vorn", "--profile", display.Profile);
+        var window = display.Window("Vorn");
+        display.WaitForPixel(640, 200, colour => colour != 0);
+
+        display.Close(window);
+
+        Assert.Equal(0, game.Finish().ExitCode);
+        Assert.DoesNotMatch(@"(?m)^\S+ \S+ (Error|Exception):", File.ReadAllText(Path.Combine(display.Profile, "log.txt")));
+    }
+
+    [Theory]
+    [InlineData("--fast", 2, "^Usage: Vorn")]
+    [InlineData("--profile", 2, "^Usage: Vorn")]
+    [InlineData("", 1, @"^Vorn needs a display[^\n]*$")]
+    public void A_start_that_cannot_work_says_why(string arguments, int expectedCode, string message)
+    {
+        using var game = RunningProgram.Ours("Vorn", arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries), ("DISPLAY", null));
+
+        var (exitCode, _, errors) = game.Finish();
+
+        Assert.Equal(expectedCode, exitCode);
+        Assert.Matches(message, errors);
+    }
+}

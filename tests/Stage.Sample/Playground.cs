@@ -1,0 +1,44 @@
+using System.Numerics;
+using Stage.Audio;
+using Stage.Interface;
+using Stage.Maths;
+using Stage.Platform;
+
+namespace Stage.Sample;
+
+/// <summary>A red tile that turns green when pressed, follows a drag, and turns blue once "Vorn!" has been typed.</summary>
+public sealed class Playground : SceneComponent
+{
+    readonly Image tile = new() { Color = new Color(1, 0, 0) };
+    bool held;
+
+    public static Resolution Size => new(800, 600);
+
+    public string Typed { get; private set; } = "";
+
+    public void Show()
+    {
+        var place = new RectTransform { AnchorMin = default, AnchorMax = default, SizeDelta = new Vector2(80), AnchoredPosition = new Vector2(100) };
+        new SceneObject("Playground", new RectTransform()).With(new Canvas(), this, new SceneObject("Tile", place).With(tile)).Spawn();
+    }
+
+    protected override void OnEnabled() => Keyboard.IsEditingText = true;
+
+    protected override void OnFrame()
+    {
+        if (Mouse.WasPressed(PointerButton.Left) && tile.RectTransform.ContainsScreenPoint(Mouse.Position))
+        {
+            (held, tile.Color) = (true, new Color(0, 1, 0));
+            Mixer.Play("button1");
+        }
+        if (held)
+            tile.RectTransform.AnchoredPosition = Mouse.Position;
+        held &= Mouse.IsHeld(PointerButton.Left);
+
+        Typed += Keyboard.TypedText;
+        if (Keyboard.Strokes.Contains(Key.Backspace) && Typed != "")
+            Typed = Typed[..^1];
+        if (Typed == "Vorn!")
+            tile.Color = new Color(0, 0, 1);
+    }
+}

@@ -1,0 +1,97 @@
+using Stage.Animation;
+using static Stage.Animation.AnimatorState;
+
+namespace Stage.Tests;
+
+public sealed class AnimatorTests : StageTest
+{
+    readonly SceneObject panel = new();
+
+    [Fact]
+    public void A_long_frame_calls_every_event_it_passes_in_order()
+    {
+        var animator = Spawn(
+            State("Idle").On("Go", "First"),
+            State("First", 0.1f).At(1, Trace.Add, "end").At(0, Trace.Add, "begin").Then("Loop"),
+            State("Loop", 0.1f).Looping().At(0.25f, Trace.Add, "tick")
+        );
+
+        animator.SetTrigger("Go");
+        Host.StepOnce(0.25f);
+
+        AssertTrace("begin end tick tick");
+        Assert.Equal(1.5f, animator.NormalizedTime(), 3);
+    }
+
+    [Fact]
+    public void Reading_the_time_right_after_a_trigger_sees_the_new_state_on_every_layer()
+    {
+        var animator = Spawn(State("Idle").On("Pan", "Down"), State("Down", 1).On("Pan", "Idle"));
+        animator.Layer(State("Idle").On("Pan", "Glow"), State("Glow", 2));
+        Host.Step();
+        Assert.False(animator.IsAnimating);
+
+        animator.SetTrigger("Pan");
+
+        Assert.Equal(("Down", "Glow", 0), (animator.StateName(0), animator.StateName(1), animator.NormalizedTime()));
+        Host.StepFor(1.5f);
+        Assert.True(animator.IsAnimating);
+        Host.StepFor(0.5f);
+        Assert.False(animator.IsAnimating);
+    }
+
+    [Fact]
+    public void A_state_that_clears_its_boolean_can_be_used_again()
+    {
+        var animator = Spawn(State("Idle"), State("Swap", 0.5f).EnteredOn("Swap").At(1, Trace.Add, "swapped").Clears("Swap").Then("Idle"));
+
+        for (var use = 0; use < 2; use++)
+        {
+            animator.SetBool("Swap", true);
+            Host.StepUntil(() => !animator.GetBool("Swap"), withinSeconds: 1);
+        }
+
+        AssertTrace("swapped swapped");
+    }
+
+    [Fact]
+    public void An_interrupted_tween_turns_back_from_where_it_is_unless_its_state_plays_out()
+    {
+        var animator = Spawn(
+            State("Small", 1).Eased(Ease.Linear).Scale(panel, 1).On("Big", "Big").On("Dead", "Dying"),
+            State("Big", 1).Eased(Ease.Linear).Scale(panel, 3).Off("Big", "Small"),
+            State("Dying", 1).Uninterrupted().At(1, Trace.Add, "unblock").Off("Dead", "Small")
+        );
+
+        animator.SetBool("Big", true);
+        Host.StepFor(0.5f);
+        animator.SetBool("Big", false);
+        Host.StepFor(0.5f);
+        Assert.Equal(1.5f, panel.Transform.LocalScale.X, 3);
+
+        animator.SetBool("Dead", true);
+        Host.Step();
+        animator.SetBool("Dead", false);
+        Host.StepFor(1);
+        AssertTrace("unblock");
+    }
+
+    [Theory]
+    [InlineData(false, "Shut")]
+    [InlineData(true, "Open")]
+    public void Deactivating_resets_parameters_and_state_unless_they_are_kept(bool keep, string expected)
+    {
+        var animator = Spawn(State("Shut").On("Visible", "Open"), State("Open", 0.1f).At(1, () => panel.Active = false));
+        animator.KeepsStateWhileInactive = keep;
+
+        animator.SetBool("Visible", true);
+        Host.StepUntil(() => !panel.Active);
+        Assert.False(animator.IsAnimating);
+        panel.Active = true;
+
+        Assert.Equal((keep, expected), (animator.GetBool("Visible"), animator.StateName()));
+        Assert.Empty(Host.Errors);
+    }
+
+    Animator Spawn(params AnimatorState[] states) => panel.Spawn().Add(new Animator(states));
+}

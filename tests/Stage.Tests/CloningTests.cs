@@ -1,0 +1,78 @@
+using Stage.Animation;
+
+namespace Stage.Tests;
+
+public sealed class CloningTests : StageTest
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clone_has_its_own_links_records_and_bindings(bool live)
+    {
+        var (outside, face, model) = (new SceneObject("Outside"), new SceneObject("Face"), new Model());
+        var card = new Card(model) { Links = [face, outside], Slots = { ["face"] = new Slot(face) } };
+        card.Flipped.Add(card.Count);
+        card.Flipped.Add(() => face.Name = "Flipped");
+        card.Flipped.Listen(() => Trace.Add("listener"));
+        var root = new SceneObject().With(card, face);
+        if (live)
+            root.Spawn();
+
+        var clone = card.Clone();
+        clone.Flipped.Invoke();
+        clone.Path[0].Height = 5;
+
+        var clonedFace = Assert.Single(clone.SceneObject.Children);
+        Assert.Equal([clonedFace, outside], clone.Links);
+        Assert.Same(clonedFace, clone.Slots["face"].Target);
+        Assert.Same(clonedFace, clone.LinkAtCreation);
+        Assert.Same(model, clone.Model);
+        Assert.NotSame(card.Scratch, clone.Scratch);
+        Assert.NotEqual(card.InstanceId, clone.InstanceId);
+        Assert.Equal((1, "Flipped"), (clone.Flips, clonedFace.Name));
+        Assert.Equal((0, "Face", 0), (card.Flips, face.Name, card.Path[0].Height));
+        AssertTrace("");
+    }
+
+    [Fact]
+    public void A_cloned_animator_moves_the_clone_alone()
+    {
+        var prototype = new SceneObject();
+        prototype.Add(new Animator(new AnimatorState("Grow", 1).Scale(prototype, 3)));
+
+        var clone = prototype.Clone();
+        Host.StepFor(1);
+
+        Assert.Equal((1, 3), (prototype.Transform.LocalScale.X, clone.Transform.LocalScale.X));
+    }
+
+    sealed class Model;
+
+    sealed record Slot(SceneObject Target);
+
+    [Cloned]
+    sealed class Waypoint
+    {
+        public int Height { get; set; }
+    }
+
+    sealed class Card(Model? model) : SceneComponent
+    {
+        public readonly Model Scratch = new();
+
+        public Card()
+            : this(null) { }
+
+        public Model? Model => model;
+        public List<SceneObject> Links { get; init; } = [];
+        public Dictionary<string, Slot> Slots { get; } = [];
+        public Waypoint[] Path { get; } = [new()];
+        public SceneEvent Flipped { get; } = new();
+        public int Flips { get; private set; }
+        public SceneObject? LinkAtCreation { get; private set; }
+
+        public void Count() => Flips++;
+
+        protected override void OnCreated() => LinkAtCreation = Links[0];
+    }
+}

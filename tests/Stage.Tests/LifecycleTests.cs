@@ -1,0 +1,124 @@
+namespace Stage.Tests;
+
+public sealed class LifecycleTests : StageTest
+{
+    [Fact]
+    public void Callbacks_come_in_order_and_only_on_stage()
+    {
+        var root = new SceneObject().With(NewProbe("a"), new SceneObject().With(NewProbe("b")));
+        Host.Step();
+        AssertTrace("");
+
+        root.Spawn();
+        AssertTrace("a.created b.created a.enabled b.enabled");
+        Host.Step();
+        AssertTrace("a.start b.start a.frame b.frame a.late b.late");
+
+        root.Active = false;
+        root.Active = true;
+        Host.Step();
+        AssertTrace("a.disabled b.disabled a.enabled b.enabled a.frame b.frame a.late b.late");
+    }
+
+    [Fact]
+    public void An_inactive_object_creates_nothing_and_a_disabled_component_never_starts()
+    {
+        var root = new SceneObject { Active = false }.Spawn();
+        var probe = root.Add(NewProbe("a"));
+        probe.Enabled = false;
+        AssertTrace("");
+
+        root.Active = true;
+        Host.Step();
+        probe.Destroy();
+        Host.Step();
+        AssertTrace("a.created a.destroyed");
+    }
+
+    [Fact]
+    public void Destruction_waits_for_the_end_of_the_frame()
+    {
+        var parent = new SceneObject().Spawn();
+        var probe = NewProbe("a");
+        var child = new SceneObject().With(probe).Spawn(parent);
+        Host.Step();
+        Trace.Clear();
+
+        child.Destroy();
+        Assert.True(probe.Exists() && parent.Children.Count == 1);
+        Host.Step();
+
+        AssertTrace("a.frame a.late a.disabled a.destroyed");
+        Assert.False(probe.Exists() || child.Exists());
+        Assert.Empty(parent.Children);
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_logged_and_the_frame_goes_on()
+    {
+        new SceneObject().With(new Script { EachFrame = () => throw new FormatException("bad") }, NewProbe("a")).Spawn();
+
+        Host.Step();
+
+        Assert.Equal("FormatException: bad", Assert.Single(Host.Errors).Message);
+        Assert.Contains("a.late", Trace);
+    }
+
+    [Fact]
+    public void What_is_spawned_during_a_frame_starts_before_its_late_frame()
+    {
+        var spawner = new SceneObject().Spawn();
+        spawner.Add(new Script { EachFrame = () => spawner.Add(NewProbe("a")) });
+
+        Host.Step();
+
+        AssertTrace("a.created a.enabled a.start a.late");
+    }
+
+    [Fact]
+    public void A_held_scene_arrives_beside_its_twin_finds_its_own_objects_and_keeps_what_it_spawns()
+    {
+        var copy = 0;
+        void Arrive() => new SceneObject(Director.FindTagged("Service")!.Name + "'s").Spawn();
+        Catalog.AddScene("Match", () => [new SceneObject().With(new Script { Created = Arrive }), new SceneObject($"{++copy}") { Tag = "Service" }]);
+        var kept = new SceneObject("Kept").Spawn();
+        kept.KeepAcrossScenes();
+        var old = Director.Load("Match")!;
+
+        var load = Director.LoadAsync("Match", SceneMode.Additive)!;
+        load.Held = true;
+        Host.Step(3);
+        Assert.False(load.IsDone);
+        load.Held = false;
+        Host.Step();
+        Assert.Equal([old, load.Scene], Director.LoadedScenes);
+
+        Director.UnloadAsync(old);
+        Host.Step();
+        Assert.Equal(["Kept", "Object", "2", "2's"], Director.Roots().Select(root => root.Name));
+        Assert.Same(load.Scene, Director.ActiveScene);
+    }
+
+    [Fact]
+    public void A_missing_template_is_reported_once_and_a_missing_resource_not_at_all()
+    {
+        Assert.Null(Catalog.Load<SceneObject>("Other"));
+        Assert.Null(Catalog.Spawn("Nothing") ?? Catalog.Spawn("Nothing"));
+
+        Assert.Equal("Missing template \"Nothing\".", Assert.Single(Host.Logged).Message);
+    }
+
+    [Fact]
+    public void A_frame_in_which_nothing_changes_allocates_nothing()
+    {
+        var script = new SceneObject().Spawn().Add(new Script { EachFrame = () => Controls.Axis("Horizontal") });
+        script.StartRoutine(Enumerable.Repeat<object?>(null, 1000).GetEnumerator());
+        script.SceneObject.Add(new Animation.Animator(new Animation.AnimatorState("Idle", 0.1f).Looping().Scale(script.SceneObject, 2).On("Never", "Idle")));
+        Host.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(30);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
