@@ -26,6 +26,9 @@ public sealed unsafe class DesktopHost : Host
 
     public override IReadOnlyList<Resolution> Modes { get; }
 
+    /// <summary>Set it before <see cref="Run"/>.</summary>
+    public Pictures.Picture? Icon { get; set; }
+
     public override Reachability Reachability =>
         NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.NotReachable;
 
@@ -52,7 +55,10 @@ public sealed unsafe class DesktopHost : Host
         }
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
 
-        var userData = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        var userData = Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData,
+            Environment.SpecialFolderOption.DoNotVerify
+        );
         var profileFolder = options.ProfileFolder ?? Path.Combine(userData, options.ProductName);
         return new DesktopHost(options, profileFolder, new LogFile(Path.Combine(profileFolder, "log.txt")));
     }
@@ -62,6 +68,8 @@ public sealed unsafe class DesktopHost : Host
     public int Run(Resolution resolution, bool fullScreen, Action start)
     {
         window = new Window(Options.ProductName, resolution, fullScreen);
+        if (Icon is not null)
+            window.SetIcon(Icon);
         speaker = Speaker.Open(Audio.Mixer.Current);
         var events = new EventPump(this, window);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
@@ -133,5 +141,4 @@ public sealed unsafe class DesktopHost : Host
         if (rest > 0)
             SDL_DelayNS((ulong)(rest * 1e9));
     }
-
 }

@@ -63,7 +63,8 @@ sealed unsafe class EventPump(Host host, Window window)
                 SDL_CloseGamepad(SDL_GetGamepadFromID(e.gdevice.which));
                 break;
             // Stage numbers a gamepad's buttons and axes as SDL does.
-            case SDL_EVENT_GAMEPAD_BUTTON_DOWN or SDL_EVENT_GAMEPAD_BUTTON_UP when Enum.IsDefined((PadButton)e.gbutton.button):
+            case SDL_EVENT_GAMEPAD_BUTTON_DOWN
+            or SDL_EVENT_GAMEPAD_BUTTON_UP when Enum.IsDefined((PadButton)e.gbutton.button):
                 Input.SetButton((PadButton)e.gbutton.button, e.gbutton.down);
                 break;
             case SDL_EVENT_GAMEPAD_AXIS_MOTION when (PadAxis)e.gaxis.axis is var axis && Enum.IsDefined(axis):

@@ -1,6 +1,6 @@
 global using System.Numerics;
 global using SDL;
+global using static SDL.SDL3;
 global using SkiaSharp;
 global using Stage.Hosting;
 global using Stage.Platform;
-global using static SDL.SDL3;

@@ -6,11 +6,22 @@ static unsafe class Monitor
     // Offered whatever the driver lists: the picture is scaled to the screen, whose own mode never changes.
     static readonly Resolution[] Usual =
     [
-        new(1024, 768), new(1280, 720), new(1280, 800), new(1366, 768), new(1440, 900), new(1600, 900), new(1680, 1050),
-        new(1920, 1080), new(1920, 1200), new(2560, 1440), new(2560, 1600), new(3840, 2160),
+        new(1024, 768),
+        new(1280, 720),
+        new(1280, 800),
+        new(1366, 768),
+        new(1440, 900),
+        new(1600, 900),
+        new(1680, 1050),
+        new(1920, 1080),
+        new(1920, 1200),
+        new(2560, 1440),
+        new(2560, 1600),
+        new(3840, 2160),
     ];
 
-    public static Resolution Native => Mode is null ? new(1920, 1080) : new((int)(Mode->w * PixelDensity), (int)(Mode->h * PixelDensity));
+    public static Resolution Native =>
+        Mode is null ? new(1920, 1080) : new((int)(Mode->w * PixelDensity), (int)(Mode->h * PixelDensity));
 
     public static float PixelDensity => Mode is null ? 1 : Mode->pixel_density;
 

@@ -42,7 +42,9 @@ sealed unsafe class OpenGlScreen : Screen
         if (context is null)
             return null;
         // On X11 the look-up answers for any name at all, and Skia would go on to call EGL functions that are not there.
-        using var functions = GRGlInterface.Create(name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name));
+        using var functions = GRGlInterface.Create(name =>
+            name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name)
+        );
         if (functions is not null && GRContext.CreateGl(functions) is { } skia)
             return new OpenGlScreen(window, context, skia);
         SDL_GL_DestroyContext(context);
@@ -56,7 +58,10 @@ sealed unsafe class OpenGlScreen : Screen
             surface?.Dispose();
             var framebuffer = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
             using var target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, framebuffer);
-            (surface, surfaceSize) = (SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888), size);
+            (surface, surfaceSize) = (
+                SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888),
+                size
+            );
         }
         return surface?.Canvas;
     }
@@ -67,7 +72,8 @@ sealed unsafe class OpenGlScreen : Screen
         SDL_GL_SwapWindow(window);
     }
 
-    public override SKSurface NewSurface(Resolution size) => SKSurface.Create(skia, false, new SKImageInfo(size.Width, size.Height));
+    public override SKSurface NewSurface(Resolution size) =>
+        SKSurface.Create(skia, false, new SKImageInfo(size.Width, size.Height));
 
     public override void Dispose()
     {
@@ -100,7 +106,16 @@ sealed unsafe class SoftwareScreen(SDL_Window* window) : Screen
         if (target is null || picture is null)
             return;
         var (width, height) = (Math.Min(picture.Width, target->w), Math.Min(picture.Height, target->h));
-        SDL_ConvertPixels(width, height, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888, picture.GetPixels(), picture.RowBytes, target->format, target->pixels, target->pitch);
+        SDL_ConvertPixels(
+            width,
+            height,
+            SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888,
+            picture.GetPixels(),
+            picture.RowBytes,
+            target->format,
+            target->pixels,
+            target->pitch
+        );
         SDL_UpdateWindowSurface(window);
     }
 

@@ -13,7 +13,12 @@ sealed unsafe class Speaker : IDisposable
     Speaker(Mixer source)
     {
         mixer = GCHandle.Alloc(source);
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 2, freq = Mixer.SampleRate };
+        var format = new SDL_AudioSpec
+        {
+            format = SDL_AUDIO_F32,
+            channels = 2,
+            freq = Mixer.SampleRate,
+        };
         stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle.ToIntPtr(mixer));
     }
 

@@ -14,7 +14,10 @@ sealed unsafe class Window : IDisposable
     public Window(string title, Resolution resolution, bool fullScreen)
     {
         var size = InPoints(fullScreen ? Monitor.Native : resolution, Monitor.PixelDensity);
-        const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+        const SDL_WindowFlags Flags =
+            SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+            | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
 
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, OpenGlScreen.StencilBits);
         handle = SDL_CreateWindow(title, size.Width, size.Height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
@@ -38,7 +41,12 @@ sealed unsafe class Window : IDisposable
 
     public bool IsFullScreen => Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
 
-    public bool IsVisible => !Has(SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_OCCLUDED | SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+    public bool IsVisible =>
+        !Has(
+            SDL_WindowFlags.SDL_WINDOW_MINIMIZED
+                | SDL_WindowFlags.SDL_WINDOW_OCCLUDED
+                | SDL_WindowFlags.SDL_WINDOW_HIDDEN
+        );
 
     public float RefreshRate
     {
@@ -53,18 +61,22 @@ sealed unsafe class Window : IDisposable
     {
         get
         {
-            int width, height;
+            int width,
+                height;
             SDL_GetWindowSizeInPixels(handle, &width, &height);
             return new(Math.Max(width, 1), Math.Max(height, 1));
         }
     }
 
     /// <summary>Where in the window the picture lies.</summary>
-    SKRect Frame => SKRect.Create(Pixels.Width, Pixels.Height).AspectFit(new SKSize(Resolution.Width, Resolution.Height));
+    SKRect Frame =>
+        SKRect.Create(Pixels.Width, Pixels.Height).AspectFit(new SKSize(Resolution.Width, Resolution.Height));
 
     public void Change(Resolution resolution, bool fullScreen)
     {
-        resolution = Monitor.Fit(new(Math.Max(resolution.Width, Smallest.Width), Math.Max(resolution.Height, Smallest.Height)));
+        resolution = Monitor.Fit(
+            new(Math.Max(resolution.Width, Smallest.Width), Math.Max(resolution.Height, Smallest.Height))
+        );
         SDL_SetWindowFullscreen(handle, fullScreen);
         SDL_SyncWindow(handle);
         if (!fullScreen)
@@ -81,6 +93,24 @@ sealed unsafe class Window : IDisposable
     public Vector2 ToStage(float x, float y) => FromPixels(new Vector2(x, y) * SDL_GetWindowPixelDensity(handle));
 
     public Vector2 FractionToStage(float x, float y) => FromPixels(new Vector2(x * Pixels.Width, y * Pixels.Height));
+
+    public void SetIcon(Pictures.Picture icon)
+    {
+        const int Size = 256;
+        using var bitmap = new SKBitmap(Size, Size, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        icon.Paint(canvas, SKRect.Create(Size, Size));
+        var surface = SDL_CreateSurfaceFrom(
+            Size,
+            Size,
+            SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888,
+            bitmap.GetPixels(),
+            bitmap.RowBytes
+        );
+        SDL_SetWindowIcon(handle, surface);
+        SDL_DestroySurface(surface);
+    }
 
     public void OfferTextInput(bool wanted)
     {
@@ -112,7 +142,8 @@ sealed unsafe class Window : IDisposable
         SDL_DestroyWindow(handle);
     }
 
-    static Resolution InPoints(Resolution pixels, float density) => new((int)(pixels.Width / density), (int)(pixels.Height / density));
+    static Resolution InPoints(Resolution pixels, float density) =>
+        new((int)(pixels.Width / density), (int)(pixels.Height / density));
 
     bool Has(SDL_WindowFlags flags) => (SDL_GetWindowFlags(handle) & flags) != 0;
 

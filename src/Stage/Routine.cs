@@ -44,7 +44,7 @@ public sealed class Routine
 
     internal void Resume()
     {
-        if (IsDone)
+        if (IsDone || stepping)
             return;
         stepping = true;
         try
@@ -66,10 +66,17 @@ public sealed class Routine
         awaited switch
         {
             Wait wait => wait.IsOver(deadline),
-            Routine routine => routine.IsDone,
+            Routine routine => routine.EndsThisFrame(),
             Operation operation => operation.IsDone,
             _ => true,
         };
+
+    // The awaited routine takes its turn first, so waiting for one never costs an extra frame.
+    bool EndsThisFrame()
+    {
+        ResumeIfDue(Moment.Frame);
+        return IsDone;
+    }
 
     void Step()
     {
@@ -111,10 +118,8 @@ sealed class RoutineScheduler
 
     public void Start(Routine routine)
     {
-        // Listed after its first step, so that it follows any routine it starts there and sees it end in the same frame.
+        running.Add(routine);
         routine.Resume();
-        if (!routine.IsDone)
-            running.Add(routine);
     }
 
     public void Resume(Moment moment)

@@ -2,6 +2,7 @@ using Stage.Desktop;
 using Stage.Hosting;
 using Stage.Platform;
 using Vorn;
+using Vorn.Scenes.Art;
 
 const string Usage = """
     Usage: Vorn [--profile DIR]
@@ -31,8 +32,12 @@ try
             ProfileFolder = args.ElementAtOrDefault(1),
         }
     );
+    host.Icon = Icons.Application;
     var native = Display.Modes[^1];
-    var resolution = new Resolution(Preferences.GetInt("video.screen.resolution.x", native.Width), Preferences.GetInt("video.screen.resolution.y", native.Height));
+    var resolution = new Resolution(
+        Preferences.GetInt("video.screen.resolution.x", native.Width),
+        Preferences.GetInt("video.screen.resolution.y", native.Height)
+    );
     return host.Run(resolution, fullScreen: Preferences.GetInt("video.screen.windowed") == 0, TitleCard.Show);
 }
 catch (NoDisplayException error)

@@ -14,8 +14,16 @@ sealed class TitleCard : SceneComponent
                 new Canvas(),
                 new CanvasScaler(),
                 new TitleCard(),
-                Filling(new Image { Color = Color.Hex(0x1B1712) }),
-                Filling(new Label { Text = "VORN", FontSize = 160, Alignment = TextAnchor.MiddleCenter, Color = Color.Hex(0xD9B45B) })
+                Filling(new Image { Picture = Stage.Pictures.Picture.Blank, Color = Color.Hex(0x1B1712) }),
+                Filling(
+                    new Label
+                    {
+                        Text = "VORN",
+                        FontSize = 160,
+                        Alignment = TextAnchor.MiddleCenter,
+                        Color = Color.Hex(0xD9B45B),
+                    }
+                )
             )
             .Spawn();
 

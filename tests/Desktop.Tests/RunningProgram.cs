@@ -5,15 +5,27 @@ namespace Desktop.Tests;
 /// <summary>A child process with its output captured. It is killed if it outlives the test.</summary>
 sealed class RunningProgram : IDisposable
 {
-    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
     readonly Process process;
     readonly Task<string> errors;
 
-    public RunningProgram(string command, IEnumerable<string> arguments, params (string Name, string? Value)[] environment)
+    public RunningProgram(
+        string command,
+        IEnumerable<string> arguments,
+        params (string Name, string? Value)[] environment
+    )
     {
-        var start = new ProcessStartInfo(command, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var (name, value) in environment.Prepend(("WAYLAND_DISPLAY", null)).Prepend(("XDG_RUNTIME_DIR", Path.GetTempPath())))
+        var start = new ProcessStartInfo(command, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (
+            var (name, value) in environment
+                .Prepend(("WAYLAND_DISPLAY", null))
+                .Prepend(("XDG_RUNTIME_DIR", Path.GetTempPath()))
+        )
             start.Environment[name] = value;
         process = Process.Start(start)!;
         errors = process.StandardError.ReadToEndAsync();

@@ -14,13 +14,30 @@ sealed class VirtualDisplay : IDisposable
     public VirtualDisplay(int width, int height, bool openGl = true)
     {
         string[] extensions = openGl ? [] : ["-extension", "GLX"];
-        server = new("Xvfb", ["-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-fbdir", folder.FullName, "-nolisten", "tcp", "-noreset", "-nocursor", .. extensions]);
+        server = new(
+            "Xvfb",
+            [
+                "-displayfd",
+                "1",
+                "-screen",
+                "0",
+                $"{width}x{height}x24",
+                "-fbdir",
+                folder.FullName,
+                "-nolisten",
+                "tcp",
+                "-noreset",
+                "-nocursor",
+                .. extensions,
+            ]
+        );
         name = ":" + server.ReadLine();
     }
 
     public string Profile => Path.Combine(folder.FullName, "profile");
 
-    public RunningProgram Start(string program, params string[] arguments) => RunningProgram.Ours(program, arguments, ("DISPLAY", name));
+    public RunningProgram Start(string program, params string[] arguments) =>
+        RunningProgram.Ours(program, arguments, ("DISPLAY", name));
 
     /// <summary>Runs xdotool commands.</summary>
     public string Do(string commands)
@@ -61,7 +78,17 @@ sealed class VirtualDisplay : IDisposable
         var connection = XOpenDisplay(name);
         var id = nint.Parse(window);
         var message = new nint[24];
-        nint[] fields = [ClientMessage, 0, 1, connection, id, XInternAtom(connection, "WM_PROTOCOLS", 0), 32, XInternAtom(connection, "WM_DELETE_WINDOW", 0)];
+        nint[] fields =
+        [
+            ClientMessage,
+            0,
+            1,
+            connection,
+            id,
+            XInternAtom(connection, "WM_PROTOCOLS", 0),
+            32,
+            XInternAtom(connection, "WM_DELETE_WINDOW", 0),
+        ];
         fields.CopyTo(message, 0);
         Assert.NotEqual(0, XSendEvent(connection, id, 0, 0, message));
         _ = XCloseDisplay(connection);

@@ -72,7 +72,10 @@ public sealed class WindowTests
         display.Close(window);
 
         Assert.Equal(0, game.Finish().ExitCode);
-        Assert.DoesNotMatch(@"(?m)^\S+ \S+ (Error|Exception):", File.ReadAllText(Path.Combine(display.Profile, "log.txt")));
+        Assert.DoesNotMatch(
+            @"(?m)^\S+ \S+ (Error|Exception):",
+            File.ReadAllText(Path.Combine(display.Profile, "log.txt"))
+        );
     }
 
     [Theory]
@@ -81,7 +84,11 @@ public sealed class WindowTests
     [InlineData("", 1, @"^Vorn needs a display[^\n]*$")]
     public void A_start_that_cannot_work_says_why(string arguments, int expectedCode, string message)
     {
-        using var game = RunningProgram.Ours("Vorn", arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries), ("DISPLAY", null));
+        using var game = RunningProgram.Ours(
+            "Vorn",
+            arguments.Split(' ', StringSplitOptions.RemoveEmptyEntries),
+            ("DISPLAY", null)
+        );
 
         var (exitCode, _, errors) = game.Finish();
 

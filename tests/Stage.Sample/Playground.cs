@@ -9,7 +9,7 @@ namespace Stage.Sample;
 /// <summary>A red tile that turns green when pressed, follows a drag, and turns blue once "Vorn!" has been typed.</summary>
 public sealed class Playground : SceneComponent
 {
-    readonly Image tile = new() { Color = new Color(1, 0, 0) };
+    readonly Image tile = new() { Picture = Pictures.Picture.Blank, Color = new Color(1, 0, 0) };
     bool held;
 
     public static Resolution Size => new(800, 600);
@@ -18,8 +18,16 @@ public sealed class Playground : SceneComponent
 
     public void Show()
     {
-        var place = new RectTransform { AnchorMin = default, AnchorMax = default, SizeDelta = new Vector2(80), AnchoredPosition = new Vector2(100) };
-        new SceneObject("Playground", new RectTransform()).With(new Canvas(), this, new SceneObject("Tile", place).With(tile)).Spawn();
+        var place = new RectTransform
+        {
+            AnchorMin = default,
+            AnchorMax = default,
+            SizeDelta = new Vector2(80),
+            AnchoredPosition = new Vector2(100),
+        };
+        new SceneObject("Playground", new RectTransform())
+            .With(new Canvas(), this, new SceneObject("Tile", place).With(tile))
+            .Spawn();
     }
 
     protected override void OnEnabled() => Keyboard.IsEditingText = true;

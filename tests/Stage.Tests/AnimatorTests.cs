@@ -43,7 +43,10 @@ public sealed class AnimatorTests : StageTest
     [Fact]
     public void A_state_that_clears_its_boolean_can_be_used_again()
     {
-        var animator = Spawn(State("Idle"), State("Swap", 0.5f).EnteredOn("Swap").At(1, Trace.Add, "swapped").Clears("Swap").Then("Idle"));
+        var animator = Spawn(
+            State("Idle"),
+            State("Swap", 0.5f).EnteredOn("Swap").At(1, Trace.Add, "swapped").Clears("Swap").Then("Idle")
+        );
 
         for (var use = 0; use < 2; use++)
         {
@@ -81,7 +84,10 @@ public sealed class AnimatorTests : StageTest
     [InlineData(true, "Open")]
     public void Deactivating_resets_parameters_and_state_unless_they_are_kept(bool keep, string expected)
     {
-        var animator = Spawn(State("Shut").On("Visible", "Open"), State("Open", 0.1f).At(1, () => panel.Active = false));
+        var animator = Spawn(
+            State("Shut").On("Visible", "Open"),
+            State("Open", 0.1f).At(1, () => panel.Active = false)
+        );
         animator.KeepsStateWhileInactive = keep;
 
         animator.SetBool("Visible", true);

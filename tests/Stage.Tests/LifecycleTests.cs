@@ -56,7 +56,9 @@ public sealed class LifecycleTests : StageTest
     [Fact]
     public void A_throwing_callback_is_logged_and_the_frame_goes_on()
     {
-        new SceneObject().With(new Script { EachFrame = () => throw new FormatException("bad") }, NewProbe("a")).Spawn();
+        new SceneObject()
+            .With(new Script { EachFrame = () => throw new FormatException("bad") }, NewProbe("a"))
+            .Spawn();
 
         Host.Step();
 
@@ -80,7 +82,14 @@ public sealed class LifecycleTests : StageTest
     {
         var copy = 0;
         void Arrive() => new SceneObject(Director.FindTagged("Service")!.Name + "'s").Spawn();
-        Catalog.AddScene("Match", () => [new SceneObject().With(new Script { Created = Arrive }), new SceneObject($"{++copy}") { Tag = "Service" }]);
+        Catalog.AddScene(
+            "Match",
+            () =>
+                [
+                    new SceneObject().With(new Script { Created = Arrive }),
+                    new SceneObject($"{++copy}") { Tag = "Service" },
+                ]
+        );
         var kept = new SceneObject("Kept").Spawn();
         kept.KeepAcrossScenes();
         var old = Director.Load("Match")!;
@@ -113,7 +122,11 @@ public sealed class LifecycleTests : StageTest
     {
         var script = new SceneObject().Spawn().Add(new Script { EachFrame = () => Controls.Axis("Horizontal") });
         script.StartRoutine(Enumerable.Repeat<object?>(null, 1000).GetEnumerator());
-        script.SceneObject.Add(new Animation.Animator(new Animation.AnimatorState("Idle", 0.1f).Looping().Scale(script.SceneObject, 2).On("Never", "Idle")));
+        script.SceneObject.Add(
+            new Animation.Animator(
+                new Animation.AnimatorState("Idle", 0.1f).Looping().Scale(script.SceneObject, 2).On("Never", "Idle")
+            )
+        );
         Host.Step(30);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

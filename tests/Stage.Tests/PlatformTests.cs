@@ -15,7 +15,10 @@ public sealed class PlatformTests : StageTest
         foreach (var expected in new[] { (true, false, 5f), (false, true, 9f), (false, false, 9f) })
         {
             Host.Step();
-            Assert.Equal(expected, (Mouse.WasPressed(PointerButton.Left), Mouse.WasReleased(PointerButton.Left), Mouse.Position.X));
+            Assert.Equal(
+                expected,
+                (Mouse.WasPressed(PointerButton.Left), Mouse.WasReleased(PointerButton.Left), Mouse.Position.X)
+            );
         }
     }
 
@@ -49,7 +52,12 @@ public sealed class PlatformTests : StageTest
     [Fact]
     public void A_sound_is_mixed_at_its_categorys_volume_for_as_long_as_it_lasts()
     {
-        Mixer.Add(new Sound("hum", Mixer.Category("Test"), "") { Clip = new SoundClip([.. Enumerable.Repeat<short>(16384, 11025)], 1, 22050) });
+        Mixer.Add(
+            new Sound("hum", Mixer.Category("Test"), "")
+            {
+                Clip = new SoundClip([.. Enumerable.Repeat<short>(16384, 11025)], 1, 22050),
+            }
+        );
         Mixer.Category("Test").Volume = 0.5f;
         var second = new Vector2[Mixer.SampleRate];
 

@@ -22,7 +22,10 @@ public sealed class ProfileTests : IDisposable
 
         using var second = Start();
 
-        Assert.Equal((1f, 7, "Ædwyn\n"), (Preferences.GetFloat("volume"), Preferences.GetInt("volume", 7), Preferences.GetString("name")));
+        Assert.Equal(
+            (1f, 7, "Ædwyn\n"),
+            (Preferences.GetFloat("volume"), Preferences.GetInt("volume", 7), Preferences.GetString("name"))
+        );
         Assert.Equal((0, 0, 0), (Clock.Frame, Director.Roots().Count(), Catalog.Paths.Count()));
     }
 
@@ -67,7 +70,12 @@ public sealed class ProfileTests : IDisposable
     [Fact]
     public void A_second_copy_on_the_same_profile_says_so_and_runs()
     {
-        using var otherCopy = new FileStream(Path.Combine(profile.FullName, "running.lock"), FileMode.Create, FileAccess.Write, FileShare.None);
+        using var otherCopy = new FileStream(
+            Path.Combine(profile.FullName, "running.lock"),
+            FileMode.Create,
+            FileAccess.Write,
+            FileShare.None
+        );
 
         using var host = Start();
 

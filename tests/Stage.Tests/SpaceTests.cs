@@ -4,7 +4,12 @@ namespace Stage.Tests;
 
 public sealed class SpaceTests
 {
-    static readonly Gen<Vector3> Angles = Gen.Select(Gen.Int[-6, 6], Gen.Int[0, 359], Gen.Int[0, 359], (x, y, z) => new Vector3(x * 15, y, z));
+    static readonly Gen<Vector3> Angles = Gen.Select(
+        Gen.Int[-6, 6],
+        Gen.Int[0, 359],
+        Gen.Int[0, 359],
+        (x, y, z) => new Vector3(x * 15, y, z)
+    );
 
     [Fact]
     public void Euler_angles_and_look_rotations_give_back_the_same_turn() =>
@@ -12,7 +17,11 @@ public sealed class SpaceTests
         {
             var turn = Rotations.FromAngles(angles);
             Assert.InRange(Rotations.AngleBetween(turn, Rotations.FromAngles(turn.Angles())), 0, 0.01f);
-            Assert.InRange(Rotations.AngleBetween(turn, Rotations.Look(turn.Rotate(Vectors.Forward), turn.Rotate(Vectors.Up))), 0, 0.01f);
+            Assert.InRange(
+                Rotations.AngleBetween(turn, Rotations.Look(turn.Rotate(Vectors.Forward), turn.Rotate(Vectors.Up))),
+                0,
+                0.01f
+            );
         });
 
     [Fact]
@@ -20,7 +29,10 @@ public sealed class SpaceTests
     {
         AssertNear(Vectors.Right, Rotations.FromAngles(0, 90, 0).Rotate(Vectors.Forward));
         AssertNear(Vectors.Right, Rotations.FromAngles(90, 90, 90).Rotate(Vectors.Right));
-        AssertNear(new(0, 80, 0), Rotations.MixUnclamped(Quaternion.Identity, Rotations.FromAngles(0, 40, 0), 2).Angles());
+        AssertNear(
+            new(0, 80, 0),
+            Rotations.MixUnclamped(Quaternion.Identity, Rotations.FromAngles(0, 40, 0), 2).Angles()
+        );
         Assert.Equal(Quaternion.Identity, Rotations.Look(Vector3.Zero));
     }
 
@@ -41,5 +53,6 @@ public sealed class SpaceTests
         AssertNear(new(4, 0, 0), child.Position);
     }
 
-    static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual} is not {expected}");
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"{actual} is not {expected}");
 }
