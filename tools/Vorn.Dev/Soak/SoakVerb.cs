@@ -1,0 +1,45 @@
+using Vorn.Testing.Soak;
+
+namespace Vorn.Dev.Soak;
+
+/// <summary>Plays many games on all cores and reports each that goes wrong.</summary>
+public sealed class SoakVerb : IVerb
+{
+    public string Usage => "soak [--games N] [--seed S] [--random-seats]";
+
+    public string Summary => "Plays, replays and resumes the games of N seeds from S on, checking the rules at every question.";
+
+    public int Run(Arguments arguments)
+    {
+        var games = arguments.Number("--games", 10 * Variant.All.Count);
+        var firstSeed = arguments.Number("--seed", 1);
+        var randomSeats = arguments.Has("--random-seats");
+        if (games < 1 || firstSeed < 1)
+        {
+            Console.Error.WriteLine("The number of games and the seed must both be at least 1.");
+            return 2;
+        }
+
+        var (failed, stopped) = (0, 0);
+        Parallel.For(
+            0,
+            games,
+            new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount },
+            game =>
+            {
+                var result = new SoakGame(firstSeed + game, randomSeats).Run();
+                if (result.WasStopped)
+                    Interlocked.Increment(ref stopped);
+                if (result.Failure is null)
+                    return;
+
+                Interlocked.Increment(ref failed);
+                Console.WriteLine($"FAILED {result.Failure}\n");
+            }
+        );
+
+        Console.WriteLine($"{stopped} objectives games stopped after {GameRunner.MaxRounds} rounds");
+        Console.WriteLine($"{games} games, {failed} failed");
+        return failed == 0 ? 0 : 1;
+    }
+}
