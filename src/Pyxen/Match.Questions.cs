@@ -28,7 +28,7 @@ public abstract partial class Match
     {
         open.Question.GameID = GameID;
         if (open.Player is { IsAI: true } computer)
-            Routines.Execute(computer.SelectFrom(MessageAction.Sanitize(open.Question), this));
+            Routines.Execute(computer.SelectFrom(open.Question, this));
         else
             DispatchMessage(open.Player?.AccountID, new SequenceMessage(null, open.Question));
     }

@@ -34,7 +34,7 @@ public sealed class MessageAction(NetworkMessageEvent message, Match match, Play
         {
             yield return Match.GetPreAIDecisionAction(question);
             yield return player.GetPlayerPreAIDecisionAction(question);
-            Match.Routines.Execute(player.SelectFrom(Sanitize(question), Match));
+            Match.Routines.Execute(player.SelectFrom(question, Match));
         }
         else
         {
