@@ -24,9 +24,12 @@ public sealed class VornMapNode : Entity
         ?? this.HomeArea();
 
     /// <summary>How many marches the house needs to get there, using its ships and ignoring its enemies.</summary>
-    public int ShortestDistanceToTarget(Entity target, FamilyHouses house)
+    public int ShortestDistanceToTarget(Entity target, FamilyHouses house) => ShortestDistanceToAny([target], house);
+
+    /// <summary>As <see cref="ShortestDistanceToTarget"/>, for the nearest of several.</summary>
+    public int ShortestDistanceToAny(IReadOnlyCollection<Entity> targets, FamilyHouses house)
     {
-        if (target == this)
+        if (targets.Contains(this))
             return 0;
 
         var board = ((VornMatch)Match).VornPlaymat;
@@ -35,7 +38,7 @@ public sealed class VornMapNode : Entity
         for (var steps = 1; steps < FarAway; steps++)
         {
             ring = [.. ring.SelectMany(OneMarchFrom).Where(reached.Add)];
-            if (reached.Contains(target))
+            if (reached.Overlaps(targets))
                 return steps;
         }
         return FarAway;

@@ -64,11 +64,8 @@ public sealed partial class VornPlayer
     /// <summary>A score that grows as the area gets nearer to a target not yet held.</summary>
     public int GetDistanceToClosestTarget(VornMapNode area)
     {
-        var steps = SpecialTargets()
-            .Where(target => target.GetRulingHouse() != ourHouse)
-            .Select(target => area.ShortestDistanceToTarget(target, ourHouse))
-            .DefaultIfEmpty(10)
-            .Min();
+        var targets = SpecialTargets().FindAll(target => target.GetRulingHouse() != ourHouse);
+        var steps = targets.Count == 0 ? 10 : area.ShortestDistanceToAny(targets, ourHouse);
         return (100 - steps) * aiProfile.distanceScalar;
     }
 

@@ -19,26 +19,29 @@ public sealed partial class Invariants
 
     private IEnumerable<string> Tree()
     {
-        if (CountEntities() != entityCount)
+        if (match.Entities.Count != entityCount && CountEntities() != entityCount)
             yield return $"{entityCount} entities have become {CountEntities()}";
-        if (match.Entities.Values.Sum(entity => entity.Children.Count) != match.Entities.Count - 1)
+
+        var children = 0;
+        foreach (var parent in match.Entities.Values)
+        {
+            children += parent.Children.Count;
+            foreach (var child in parent.Children)
+            {
+                if (child.Parent != parent)
+                    yield return $"a child of {Describe(parent)} names another parent";
+            }
+        }
+        if (children != match.Entities.Count - 1)
             yield return "an entity has no parent, or two";
-        foreach (
-            var parent in match.Entities.Values.Where(parent => parent.Children.Exists(child => child.Parent != parent))
-        )
-            yield return $"a child of {Describe(parent)} names another parent";
     }
 
     private IEnumerable<string> Material()
     {
-        Dictionary<(FamilyHouses, VornTypes), int> counts = [];
-        foreach (var piece in match.Entities.Values)
+        var counts = new int[(int)FamilyHouses.NeutralForce + 1, (int)VornTypes.Order + 1];
+        foreach (var piece in pieces)
         {
-            var kind = piece.VornType();
-            if (kind is < VornTypes.Garrison or > VornTypes.Order)
-                continue;
-
-            counts[(piece.House(), kind)] = counts.GetValueOrDefault((piece.House(), kind)) + 1;
+            counts[(int)piece.House(), (int)piece.VornType()]++;
             if (piece.Parent is null || !IsWhereItMayBe(piece, piece.Parent))
                 yield return $"{Describe(piece)} lies in {Describe(piece.Parent)}";
         }
@@ -47,7 +50,7 @@ public sealed partial class Invariants
         {
             foreach (var (kind, count) in PiecesOfAHouse.Append((VornTypes.Order, player.IsVassal() ? 4 : 15)))
             {
-                if (counts.GetValueOrDefault((player.House(), kind)) != count)
+                if (counts[(int)player.House(), (int)kind] != count)
                     yield return $"{player.House()} no longer has {count} of {kind}";
             }
         }

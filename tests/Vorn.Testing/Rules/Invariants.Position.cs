@@ -3,13 +3,6 @@ namespace Vorn.Testing.Rules;
 // The position makes sense.
 public sealed partial class Invariants
 {
-    private static readonly AttributeDefinition<int?>[] PrintedValues =
-    [
-        VornAttributes.Strength,
-        VornAttributes.Swords,
-        VornAttributes.Fortifications,
-    ];
-
     private static readonly string[] Endings =
     [
         "match_completed_max_score",
@@ -98,16 +91,17 @@ public sealed partial class Invariants
         piece.VornType() == VornTypes.NeutralForceToken
         || (piece.House() != house && (piece.IsUnit() || piece.VornType() is VornTypes.Power or VornTypes.Garrison));
 
+    private static bool HasPrintedValues(Entity entity) =>
+        entity.IsUnit() || entity.IsOrder() || entity.ValueOf(VornAttributes.CardFrame) is not null;
+
+    private static (int, int, int) ValuesOf(ObjectAttributes holder) =>
+        (holder.Strength(), holder.ValueOf(VornAttributes.Swords) ?? 0, holder.ValueOf(VornAttributes.Fortifications) ?? 0);
+
     private IEnumerable<string> CombatLeftovers()
     {
-        foreach (
-            var entity in match.Entities.Values.Where(entity =>
-                entity.IsUnit() || entity.IsOrder() || entity.ValueOf(VornAttributes.CardFrame) is not null
-            )
-        )
+        foreach (var (entity, printed) in printedValues)
         {
-            var template = TemplateOf(entity);
-            if (PrintedValues.Any(value => (entity.ValueOf(value) ?? 0) != (template.ValueOf(value) ?? 0)))
+            if (ValuesOf(entity) != printed)
                 yield return $"{Describe(entity)} has not gone back to its printed values";
         }
 

@@ -9,6 +9,8 @@ public sealed partial class Invariants
 {
     private readonly VornMatch match;
     private readonly int entityCount;
+    private readonly Entity[] pieces;
+    private readonly (Entity, (int, int, int))[] printedValues;
     private readonly HashSet<Entity> startedInLockedAreas;
     private readonly List<string> seenInPassing = [];
     private readonly Dictionary<VornPlayer, int> supplyWhenLastFed = [];
@@ -20,6 +22,8 @@ public sealed partial class Invariants
     {
         this.match = match;
         entityCount = CountEntities();
+        pieces = [.. match.Entities.Values.Where(entity => entity.VornType() is >= VornTypes.Garrison and <= VornTypes.Order)];
+        printedValues = [.. match.Entities.Values.Where(HasPrintedValues).Select(entity => (entity, ValuesOf(TemplateOf(entity))))];
         startedInLockedAreas = [.. Board.Areas.Where(area => area.IsLocked()).SelectMany(area => area.Children)];
 
         match.EventReactor.When(
