@@ -192,6 +192,20 @@ public sealed class BaseLeaderTests
         Assert.Equal([Knight], battle.Finish().UnitsOf(Ostrel, Kendan));
     }
 
+    [Fact]
+    public void A_lone_victor_whom_Bosas_knights_still_drives_out_the_enemys_power_token()
+    {
+        var battle = new Battle(BosasOstrel.archID, WeakMendra)
+            .Armies([Footman], [Footman])
+            .With(game => game.Place(Mendra, Lulmex, Power))
+            .Fight();
+
+        battle.Game.Pick(Ostrel, battle.Game.Offered(Ostrel)[0]);
+
+        Assert.Equal([Knight], battle.Finish().UnitsOf(Ostrel, Lulmex));
+        Assert.False(battle.Game.Board.PieceExists(Power, battle.Game[Lulmex]));
+    }
+
     [Theory]
     [InlineData(new[] { Footman }, 7)]
     [InlineData(new[] { Knight, Knight, Knight, Knight }, 5)]

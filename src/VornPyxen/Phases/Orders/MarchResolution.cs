@@ -37,7 +37,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
         if (battlefield is not null)
             yield return Game.Perform(Fight(battlefield));
 
-        yield return Game.Perform(SweepPlacesReached());
+        yield return Game.Perform(SweepPlacesReached(battlefield));
         yield return Game.Perform(SettlePorts(battlefield));
         yield return Game.Perform(Recount());
         yield return Highlight(false);
@@ -164,9 +164,14 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
     }
 
     /// <summary>An enemy's lone power token and a beaten neutral force leave the areas that the march now holds.</summary>
-    private IEnumerable<Action> SweepPlacesReached()
+    private IEnumerable<Action> SweepPlacesReached(Entity? battlefield)
     {
-        foreach (var place in PlacesReached)
+        // The victor need not be a unit that marched: a leader card may have knighted it on the field.
+        var places = PlacesReached;
+        if (battlefield is not null && Board.FriendlyWarPieceExists(player.House(), battlefield))
+            places = [.. places.Union([battlefield])];
+
+        foreach (var place in places)
         {
             if (
                 place

@@ -1,0 +1,40 @@
+using Vorn.Testing.Soak;
+using VornPyxen.AI;
+
+namespace VornPyxen.Tests.AI;
+
+public sealed class SoakTests
+{
+    public static TheoryData<int> OneSeedForEachVariant => [.. Enumerable.Range(1, Variant.All.Count)];
+
+    /// <summary>Every other game has people in it, who answer at random.</summary>
+    [Theory]
+    [MemberData(nameof(OneSeedForEachVariant))]
+    public void Every_variant_plays_replays_and_resumes(int seed) =>
+        Assert.Null(new SoakGame(seed, randomSeats: seed % 2 == 1).Run().Failure);
+
+    [Fact]
+    public void One_seed_gives_one_game()
+    {
+        static byte[] Record() => GameRunner.New(Variant.SixSeats.Setup(seed: 5)).PlayOn().Match.Save();
+
+        Assert.Equal(Record(), Record());
+    }
+
+    [Fact]
+    public void A_game_ends_even_if_every_profile_throws_at_every_question()
+    {
+        using var quiet = ConsoleLog.Redirect(_ => { });
+        var game = GameRunner.New(Variant.SixSeats.Setup(seed: 5));
+        foreach (var player in game.Match.TurnOrderedPlayers)
+            player.aiProfile = new Broken(player);
+
+        Assert.NotNull(game.PlayOn().Results);
+    }
+
+    private sealed class Broken(VornPlayer player) : AIProfile(player, player.VornMatch)
+    {
+        public override void MakeChoice(SelectionMessage selection, Pyxen.AI.AIChoiceContext context) =>
+            throw new InvalidOperationException("No idea");
+    }
+}
