@@ -1,0 +1,67 @@
+using VornPyxen.Log;
+using static VornPyxen.Data.FamilyHouses;
+using static VornPyxen.Data.VornNodeIndex;
+using static VornPyxen.Data.VornTypes;
+
+namespace VornPyxen.Tests.AI;
+
+public sealed class MarchPlanningTests
+{
+    [Theory]
+    [InlineData(1, "1 to Loduth")]
+    [InlineData(2, "1 to Crogox")]
+    public void An_easy_player_takes_the_first_free_area_and_a_better_one_the_stronghold(int level, string step)
+    {
+        var game = Table.Bare().Place(Corvane, Lulmex, Footman).Minded(Corvane, level);
+
+        Assert.Equal(step, game.March(Lulmex).ThinkMove(Corvane));
+    }
+
+    [Theory]
+    [InlineData(Personality.Aggressive, 5, "1 to Karvele")]
+    [InlineData(Personality.Aggressive, 0, "stay")]
+    [InlineData(Personality.Balanced, 5, "1 to Karvele")]
+    [InlineData(Personality.Defensive, 5, "stay")]
+    public void The_last_unit_stays_in_a_castle_if_its_house_is_cautious_or_cannot_leave_power(Personality temper, int power, string step)
+    {
+        var game = Table.Bare().Place(Corvane, Trambene, Footman).SetPower(Corvane, power).Minded(Corvane, 2, temper);
+
+        Assert.Equal(step, game.March(Trambene).ThinkMove(Corvane));
+    }
+
+    /// <summary>Faron has only two ways out, and Vardel holds both. Both hands top out at 4.</summary>
+    [Theory]
+    [InlineData(Personality.Aggressive, new[] { Knight }, "1 to Dralvesh")]
+    [InlineData(Personality.Balanced, new[] { Knight }, "stay")]
+    [InlineData(Personality.Balanced, new[] { Knight, Footman }, "2 to Dralvesh")]
+    [InlineData(Personality.Aggressive, new[] { Footman }, "stay")]
+    public void An_attack_is_made_with_just_the_units_that_the_temper_thinks_enough(Personality temper, VornTypes[] army, string step) =>
+        Assert.Equal(step, Cornered(army).Minded(Corvane, 2, temper).March(Faron).ThinkMove(Corvane));
+
+    [Theory]
+    [InlineData(0, "stay")]
+    [InlineData(9, "1 to Dralvesh")]
+    public void An_ally_is_spared_unless_the_house_is_faithless(int trustworthiness, string step)
+    {
+        var game = Cornered(Knight).Minded(Corvane, 2).Announce(GameLogFlavors.AlliancePactFormed, Vardel, Corvane);
+        game[Corvane].aiProfile.trustworthiness = trustworthiness;
+
+        Assert.Equal(step, game.March(Faron).ThinkMove(Corvane));
+    }
+
+    [Fact]
+    public void A_siege_engine_that_would_be_stranded_makes_no_empty_move()
+    {
+        var game = Table
+            .Bare()
+            .Place(Corvane, Dralvesh, SiegeEngine)
+            .Place(Corvane, Vilvirn, Footman)
+            .Order(Vilvirn, DefenseArchetype.archID)
+            .Minded(Corvane, 2);
+
+        Assert.Equal("stay", game.March(Dralvesh).ThinkMove(Corvane));
+    }
+
+    private static Table Cornered(params VornTypes[] army) =>
+        Table.Bare().Place(Corvane, Faron, army).Place(Vardel, Dralvesh, Footman).Place(Vardel, TheVrarKath, Knight, Knight);
+}
