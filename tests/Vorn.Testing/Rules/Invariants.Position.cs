@@ -95,7 +95,11 @@ public sealed partial class Invariants
         entity.IsUnit() || entity.IsOrder() || entity.ValueOf(VornAttributes.CardFrame) is not null;
 
     private static (int, int, int) ValuesOf(ObjectAttributes holder) =>
-        (holder.Strength(), holder.ValueOf(VornAttributes.Swords) ?? 0, holder.ValueOf(VornAttributes.Fortifications) ?? 0);
+        (
+            holder.Strength(),
+            holder.ValueOf(VornAttributes.Swords) ?? 0,
+            holder.ValueOf(VornAttributes.Fortifications) ?? 0
+        );
 
     private IEnumerable<string> CombatLeftovers()
     {

@@ -22,8 +22,14 @@ public sealed partial class Invariants
     {
         this.match = match;
         entityCount = CountEntities();
-        pieces = [.. match.Entities.Values.Where(entity => entity.VornType() is >= VornTypes.Garrison and <= VornTypes.Order)];
-        printedValues = [.. match.Entities.Values.Where(HasPrintedValues).Select(entity => (entity, ValuesOf(TemplateOf(entity))))];
+        pieces =
+        [
+            .. match.Entities.Values.Where(entity => entity.VornType() is >= VornTypes.Garrison and <= VornTypes.Order),
+        ];
+        printedValues =
+        [
+            .. match.Entities.Values.Where(HasPrintedValues).Select(entity => (entity, ValuesOf(TemplateOf(entity)))),
+        ];
         startedInLockedAreas = [.. Board.Areas.Where(area => area.IsLocked()).SelectMany(area => area.Children)];
 
         match.EventReactor.When(

@@ -38,7 +38,10 @@ public sealed class GameRunner
 
     public string Situation =>
         $"round {Match.VornPlaymat.Round}, answer {Match.AnswersTaken}, open: "
-        + string.Join("; ", Match.OpenQuestions.Select(open => $"{open.Player?.House()} {open.Question.Prompt?.ID} {open.Question}"));
+        + string.Join(
+            "; ",
+            Match.OpenQuestions.Select(open => $"{open.Player?.House()} {open.Question.Prompt?.ID} {open.Question}")
+        );
 
     public static GameRunner New(VornMatchInitData setup) =>
         new((int)setup.gameID!._ID, host => VornMatch.Create(setup, host));

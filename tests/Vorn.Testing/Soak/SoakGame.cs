@@ -76,7 +76,9 @@ public sealed class SoakGame(int seed, bool randomSeats)
             return current;
 
         var same = board.AsSpan().CommonPrefixLength(saved.Board);
-        throw new InvalidOperationException($"The board differs:\n{Around(saved.Board, same)}\nbecame\n{Around(board, same)}");
+        throw new InvalidOperationException(
+            $"The board differs:\n{Around(saved.Board, same)}\nbecame\n{Around(board, same)}"
+        );
     }
 
     private static string Around(string text, int position) =>

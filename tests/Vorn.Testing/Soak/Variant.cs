@@ -17,7 +17,7 @@ public sealed record Variant(string Name, int Seats, int Vassals = 0, bool Morve
     ];
 
     public static IReadOnlyList<Variant> All { get; } =
-        [.. WithoutTides, .. WithoutTides.Select(variant => variant with { BattleTides = true })];
+    [.. WithoutTides, .. WithoutTides.Select(variant => variant with { BattleTides = true })];
 
     public static Variant SixSeats => WithoutTides[3];
 

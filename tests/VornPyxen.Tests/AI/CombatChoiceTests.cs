@@ -15,7 +15,11 @@ public sealed class CombatChoiceTests
     [InlineData(3)]
     public void A_hopeless_attack_costs_only_the_weakest_card_at_any_level(int level)
     {
-        var game = Table.Bare().Place(Corvane, Faron, Footman).Place(Vardel, Dralvesh, Knight, Knight, Knight).Minded(Corvane, level);
+        var game = Table
+            .Bare()
+            .Place(Corvane, Faron, Footman)
+            .Place(Vardel, Dralvesh, Knight, Knight, Knight)
+            .Minded(Corvane, level);
 
         Assert.Equal([game.Card(ThirkenCorvane.archID)], game.Attack(Faron, Dralvesh).ThinkTargets(Corvane));
     }
@@ -39,9 +43,19 @@ public sealed class CombatChoiceTests
     [InlineData(1, 3, false, "supportAttacker")]
     [InlineData(3, 1, false, "supportDefender")]
     [InlineData(3, 1, true, "supportAttacker")]
-    public void Support_goes_to_an_ally_or_else_to_whoever_is_behind(int attackers, int defenders, bool allied, string button)
+    public void Support_goes_to_an_ally_or_else_to_whoever_is_behind(
+        int attackers,
+        int defenders,
+        bool allied,
+        string button
+    )
     {
-        var game = Table.Bare().Place(Corvane, Faron, Knight).Place(Vardel, Dralvesh, Knight).Place(Halvik, Vilvirn, Knight).Order(Vilvirn, SupportArchetype.archID);
+        var game = Table
+            .Bare()
+            .Place(Corvane, Faron, Knight)
+            .Place(Vardel, Dralvesh, Knight)
+            .Place(Halvik, Vilvirn, Knight)
+            .Order(Vilvirn, SupportArchetype.archID);
         game[Corvane].SetAttribute(VornAttributes.Score, attackers);
         game[Vardel].SetAttribute(VornAttributes.Score, defenders);
         if (allied)
@@ -52,7 +66,11 @@ public sealed class CombatChoiceTests
     }
 
     public static TheoryData<FamilyHouses, long, long> OrderRemovers =>
-        new() { { Mendra, Cirver.archID._ID, Zolvem.archID._ID }, { Corvane, ThirkenCorvane.archID._ID, VrurdoDretil.archID._ID } };
+        new()
+        {
+            { Mendra, Cirver.archID._ID, Zolvem.archID._ID },
+            { Corvane, ThirkenCorvane.archID._ID, VrurdoDretil.archID._ID },
+        };
 
     [Theory]
     [MemberData(nameof(OrderRemovers))]
@@ -109,7 +127,13 @@ public sealed class CombatChoiceTests
     {
         var face = (VornArchetype)VornArchetypes.Instance.Get(new(card));
         var holder = face.House() == Brevond ? Ostrel : face.House();
-        var game = Table.Bare().SetThreat(3).Place(attacker, Dralvesh, Footman).Place(holder, Cralmal, Knight).Order(Cralmal, DefenseArchetype.archID).Attack(Dralvesh, Cralmal);
+        var game = Table
+            .Bare()
+            .SetThreat(3)
+            .Place(attacker, Dralvesh, Footman)
+            .Place(holder, Cralmal, Knight)
+            .Order(Cralmal, DefenseArchetype.archID)
+            .Attack(Dralvesh, Cralmal);
         var fight = new AICombatInformation
         {
             player = game[holder],

@@ -22,7 +22,11 @@ public sealed class MarchPlanningTests
     [InlineData(Personality.Aggressive, 0, "stay")]
     [InlineData(Personality.Balanced, 5, "1 to Karvele")]
     [InlineData(Personality.Defensive, 5, "stay")]
-    public void The_last_unit_stays_in_a_castle_if_its_house_is_cautious_or_cannot_leave_power(Personality temper, int power, string step)
+    public void The_last_unit_stays_in_a_castle_if_its_house_is_cautious_or_cannot_leave_power(
+        Personality temper,
+        int power,
+        string step
+    )
     {
         var game = Table.Bare().Place(Corvane, Trambene, Footman).SetPower(Corvane, power).Minded(Corvane, 2, temper);
 
@@ -35,8 +39,11 @@ public sealed class MarchPlanningTests
     [InlineData(Personality.Balanced, new[] { Knight }, "stay")]
     [InlineData(Personality.Balanced, new[] { Knight, Footman }, "2 to Dralvesh")]
     [InlineData(Personality.Aggressive, new[] { Footman }, "stay")]
-    public void An_attack_is_made_with_just_the_units_that_the_temper_thinks_enough(Personality temper, VornTypes[] army, string step) =>
-        Assert.Equal(step, Cornered(army).Minded(Corvane, 2, temper).March(Faron).ThinkMove(Corvane));
+    public void An_attack_is_made_with_just_the_units_that_the_temper_thinks_enough(
+        Personality temper,
+        VornTypes[] army,
+        string step
+    ) => Assert.Equal(step, Cornered(army).Minded(Corvane, 2, temper).March(Faron).ThinkMove(Corvane));
 
     [Theory]
     [InlineData(0, "stay")]
@@ -63,5 +70,9 @@ public sealed class MarchPlanningTests
     }
 
     private static Table Cornered(params VornTypes[] army) =>
-        Table.Bare().Place(Corvane, Faron, army).Place(Vardel, Dralvesh, Footman).Place(Vardel, TheVrarKath, Knight, Knight);
+        Table
+            .Bare()
+            .Place(Corvane, Faron, army)
+            .Place(Vardel, Dralvesh, Footman)
+            .Place(Vardel, TheVrarKath, Knight, Knight);
 }

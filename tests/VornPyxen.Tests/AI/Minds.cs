@@ -5,7 +5,12 @@ namespace VornPyxen.Tests.AI;
 /// <summary>Lets a seat's computer profile answer one question at a table where the test answers all others.</summary>
 internal static class Minds
 {
-    public static Table Minded(this Table game, FamilyHouses house, int level, Personality temper = Personality.Aggressive)
+    public static Table Minded(
+        this Table game,
+        FamilyHouses house,
+        int level,
+        Personality temper = Personality.Aggressive
+    )
     {
         game[house].aiProfile.Difficulty = level;
         game[house].aiProfile.Personality = temper;
@@ -33,11 +38,23 @@ internal static class Minds
             ? $"{move.unitsToMove.Count} to {game.Match.Entities[move.destination].Index()}"
             : "stay";
 
-    public static Table Announce(this Table game, string flavor, FamilyHouses from, FamilyHouses to, int id = 1, int round = 1)
+    public static Table Announce(
+        this Table game,
+        string flavor,
+        FamilyHouses from,
+        FamilyHouses to,
+        int id = 1,
+        int round = 1
+    )
     {
-        game.Match.gameLogManager.AddToLogs(
-            [new GameLogMessage().WithFlavor(flavor).WithRequester(game[from].AccountID).WithReceiver(game[to].AccountID).WithID(id).WithRound(round)]
-        );
+        game.Match.gameLogManager.AddToLogs([
+            new GameLogMessage()
+                .WithFlavor(flavor)
+                .WithRequester(game[from].AccountID)
+                .WithReceiver(game[to].AccountID)
+                .WithID(id)
+                .WithRound(round),
+        ]);
         return game;
     }
 }

@@ -33,6 +33,9 @@ public sealed class PactTests
         var profile = game[Corvane].aiProfile;
         profile.agreeableness = 3;
 
-        Assert.Equal((5, 3), (profile.GetAgreeableness(game[Vardel].AccountID), profile.GetAgreeableness(game[Ostrel].AccountID)));
+        Assert.Equal(
+            (5, 3),
+            (profile.GetAgreeableness(game[Vardel].AccountID), profile.GetAgreeableness(game[Ostrel].AccountID))
+        );
     }
 }

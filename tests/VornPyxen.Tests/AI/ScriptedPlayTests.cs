@@ -20,8 +20,8 @@ public sealed class ScriptedPlayTests
     [InlineData(Halvik, 1, "Cralmal F, PrimolkanBay S, port S, Vilvirn F, Karvele K")]
     [InlineData(Ostrel, 0, "HosparnBay S, LulmexBay S, Crogox F, Wamben FK")]
     [InlineData(Ostrel, 1, "HosparnBay S, LulmexBay SS, Prirvirn FFK, Wamben F")]
-    public void A_hard_player_opens_by_the_book(FamilyHouses house, int variant, string position)
-        => Assert.Equal(position, AfterOpening(Table.Standard(options: Table.Computers(level: 3, house)), house, variant));
+    public void A_hard_player_opens_by_the_book(FamilyHouses house, int variant, string position) =>
+        Assert.Equal(position, AfterOpening(Table.Standard(options: Table.Computers(level: 3, house)), house, variant));
 
     [Theory]
     [InlineData(0, "PrilTale S", "Crazuna F")]
@@ -58,7 +58,9 @@ public sealed class ScriptedPlayTests
         var game = Tutorial(Table.Bare(), round: 1);
         var buttons = new Pyxen.Pickers.SelectedCustomChoice(game.Match, new("pass"), new("addFootman.choice"));
 
-        game.Run(match => buttons.WithPrompt("VornPyxen.match.actions.Muster").PickingFor(match.Nothing()).WithContext(game[Halvik]));
+        game.Run(match =>
+            buttons.WithPrompt("VornPyxen.match.actions.Muster").PickingFor(match.Nothing()).WithContext(game[Halvik])
+        );
 
         Assert.Equal(1, game.Think<GameCustomChoice>(Halvik).Selection);
     }
@@ -69,7 +71,16 @@ public sealed class ScriptedPlayTests
         game[house].SetAttribute(VornAttributes.DifficultySwitcher, variant);
         game[house].playerSelectionFilter.init();
         var units = "the round never ended";
-        game.Match.EventReactor.When(new Event("PostActionPhase_1"), new AnonymousAction(_ => { units = UnitsOnBoard(game, house); }, game.Match));
+        game.Match.EventReactor.When(
+            new Event("PostActionPhase_1"),
+            new AnonymousAction(
+                _ =>
+                {
+                    units = UnitsOnBoard(game, house);
+                },
+                game.Match
+            )
+        );
 
         game.Start();
         while (game.Board.Round == 1 && game.Asked is [var other, ..])

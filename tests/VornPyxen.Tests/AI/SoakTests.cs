@@ -5,13 +5,16 @@ namespace VornPyxen.Tests.AI;
 
 public sealed class SoakTests
 {
-    public static TheoryData<int> OneSeedForEachVariant => [.. Enumerable.Range(1, Variant.All.Count)];
-
     /// <summary>Every other game has people in it, who answer at random.</summary>
-    [Theory]
-    [MemberData(nameof(OneSeedForEachVariant))]
-    public void Every_variant_plays_replays_and_resumes(int seed) =>
-        Assert.Null(new SoakGame(seed, randomSeats: seed % 2 == 1).Run().Failure);
+    [Fact]
+    public void Every_variant_plays_replays_and_resumes()
+    {
+        var games = ParallelEnumerable
+            .Range(1, Variant.All.Count)
+            .Select(seed => new SoakGame(seed, randomSeats: seed % 2 == 1).Run());
+
+        Assert.All(games.ToList(), game => Assert.True(game.Failure is null, game.Failure));
+    }
 
     [Fact]
     public void One_seed_gives_one_game()

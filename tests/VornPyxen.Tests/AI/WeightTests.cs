@@ -30,13 +30,21 @@ public sealed class WeightTests
         var game = Table.Standard().Minded(Corvane, level);
         var token = game[Corvane].OrderPool.Children.First(token => token.ArchID()._ID == order);
 
-        Assert.Equal(weight, new AIAssignOrdersChooser(game[Corvane], game.Match, new()).GetOrderWeight(game[place], token).rank);
+        Assert.Equal(
+            weight,
+            new AIAssignOrdersChooser(game[Corvane], game.Match, new()).GetOrderWeight(game[place], token).rank
+        );
     }
 
     [Fact]
     public void Land_is_threatened_by_armies_next_door_and_across_the_enemys_seas_but_a_sea_never()
     {
-        var game = Table.Bare().Place(Vardel, TheGembel, Ship).Place(Vardel, Bulmach, Footman).Place(Ostrel, Dralvesh, Knight).Place(Vardel, Sova, Knight);
+        var game = Table
+            .Bare()
+            .Place(Vardel, TheGembel, Ship)
+            .Place(Vardel, Bulmach, Footman)
+            .Place(Ostrel, Dralvesh, Knight)
+            .Place(Vardel, Sova, Knight);
         var corvane = new SimpleAIHelper(game[Corvane], game.Match);
 
         Assert.Equal([game[Dralvesh], game[Bulmach]], corvane.GetThreateningAreas(game[Faron]));
@@ -51,7 +59,10 @@ public sealed class WeightTests
         var game = Table.Bare().Place(Vardel, Cralmal, Footman).Minded(Corvane, 2);
         game[Vardel].SetAttribute(VornAttributes.Score, castles);
 
-        Assert.Equal(worth + game[Corvane].GetDistanceToClosestTarget(game[Cralmal]), game[Corvane].aiProfile.GetDestinationWeight(game[Cralmal]));
+        Assert.Equal(
+            worth + game[Corvane].GetDistanceToClosestTarget(game[Cralmal]),
+            game[Corvane].aiProfile.GetDestinationWeight(game[Cralmal])
+        );
     }
 
     [Fact]
@@ -60,7 +71,13 @@ public sealed class WeightTests
         var game = Table.Standard().SetPower(Ostrel, 20).SetThreat(3).Minded(Ostrel, 2);
         var bidder = new AIBiddingChooser(game[Ostrel], game.Match);
         int[] Bids(Tracks track) =>
-            [.. Enumerable.Range(0, 300).Select(_ => bidder.GetBidAmount(new() { Kind = $"BidOnTrack{track}", amount = 20 })).Distinct().Order()];
+            [
+                .. Enumerable
+                    .Range(0, 300)
+                    .Select(_ => bidder.GetBidAmount(new() { Kind = $"BidOnTrack{track}", amount = 20 }))
+                    .Distinct()
+                    .Order(),
+            ];
 
         Assert.Equal([6], Bids(Tracks.HighCourt));
         Assert.Equal([2, 5, 6], Bids(Tracks.Fiefdom));
@@ -78,7 +95,10 @@ public sealed class WeightTests
         var tie = new ReorderTargetsRequired
         {
             Prompt = new($"VornPyxen.match.actions.{prompt}"),
-            targetList = [[.. new[] { Vardel, Mendra, Corvane, Kessim }.Select(house => game[house].EntityID)]],
+            targetList =
+            [
+                [.. new[] { Vardel, Mendra, Corvane, Kessim }.Select(house => game[house].EntityID)],
+            ],
         };
 
         var answer = new AIBiddingChooser(game[Corvane], game.Match).BreakTies(tie);
@@ -91,7 +111,8 @@ public sealed class WeightTests
     {
         var game = Table.Telvarin();
         var blade = game.Match.Entities.Values.First(card =>
-            card.ValueOf(VornAttributes.ObjectiveTags) is [TLVRObjectiveTags.OwnTolmericSteelBlade] && card.ValueOf(VornAttributes.TLVRCorvanePoints) > 0
+            card.ValueOf(VornAttributes.ObjectiveTags) is [TLVRObjectiveTags.OwnTolmericSteelBlade]
+            && card.ValueOf(VornAttributes.TLVRCorvanePoints) > 0
         );
         game[Corvane].ObjectivesHand!.Children[0].MoveTo(game.Board.ObjectiveDeck);
         blade.MoveTo(game[Corvane].ObjectivesHand);

@@ -7,7 +7,8 @@ public sealed class SoakVerb : IVerb
 {
     public string Usage => "soak [--games N] [--seed S] [--random-seats]";
 
-    public string Summary => "Plays, replays and resumes the games of N seeds from S on, checking the rules at every question.";
+    public string Summary =>
+        "Plays, replays and resumes the games of N seeds from S on, checking the rules at every question.";
 
     public int Run(Arguments arguments)
     {
