@@ -1,0 +1,38 @@
+using System.Text.Json;
+
+namespace PelmoraNet.Network.RestApi;
+
+/// <summary>The end of a call that has no result. No error means success.</summary>
+public delegate void EndpointCallback(WebError? error);
+
+/// <summary>A call whose success carries no result.</summary>
+public abstract class Endpoint(RestCall call, OAuthGate? oauthGate) : BaseEndpoint(call, oauthGate)
+{
+    public void Execute(EndpointCallback? completion = null) => Authorize(error => completion?.Invoke(error));
+}
+
+/// <summary>A call that completes once, with either its result or an error.</summary>
+public abstract class Endpoint<T>(RestCall call, OAuthGate? oauthGate) : BaseEndpoint(call, oauthGate)
+    where T : class
+{
+    public void Execute(Action<T?, WebError?>? completion = null) => Authorize(error => Complete(error, completion));
+
+    /// <summary>Turns the "data" of a successful reply into the result.</summary>
+    protected abstract T ProcessResponse(JsonElement data);
+
+    private protected void Complete(WebError? error, Action<T?, WebError?>? completion)
+    {
+        T? result = null;
+        try
+        {
+            if (error is null)
+                result = ProcessResponse(JsonReading.Parse(_HTTPResponse.DataAsText).Object("data"));
+        }
+        catch (Exception failure) when (JsonReading.IsUnreadable(failure))
+        {
+            PelmoLogger.LogException(failure, DebugModuleName + ".receiver");
+            error = RequestFailure;
+        }
+        completion?.Invoke(result, error);
+    }
+}

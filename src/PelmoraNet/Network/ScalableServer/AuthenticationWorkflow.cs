@@ -1,0 +1,122 @@
+using System.Text;
+using com.quenmarsh.game.push;
+
+namespace PelmoraNet.Network.ScalableServer;
+
+/// <summary>Signs the player in on the game server each time the connection opens.</summary>
+public sealed class AuthenticationWorkflow : IDisposable
+{
+    private const string Module = nameof(AuthenticationWorkflow);
+
+    private readonly ServerConnection _serverConnection;
+    private Session? _previousSession;
+
+    public AuthenticationWorkflow(ServerConnection serverConnection)
+    {
+        _serverConnection = serverConnection;
+        serverConnection.ConnectedToServer += AuthenticateUser;
+        serverConnection.DisconnectedFromServer += End;
+        serverConnection.FailedToConnectToServer += End;
+        serverConnection.AsyncConnectedRequestReceived += OnAccepted;
+        serverConnection.AsyncConnectionErrorRequestReceived += OnRefused;
+    }
+
+    public event Action? Authenticated;
+    public event Action? DeAuthenticated;
+    public event Action? FailedToAuthenticate;
+
+    public AuthenticationState AuthenticationState
+    {
+        get;
+        private set
+        {
+            if (value == field)
+                return;
+
+            var announcement = value switch
+            {
+                AuthenticationState.Authenticated => Authenticated,
+                AuthenticationState.NotAuthenticated => IsAuthenticated ? DeAuthenticated : FailedToAuthenticate,
+                _ => null,
+            };
+            field = value;
+            PelmoLogger.Info(Module, $"AuthenticationState: {value}");
+            announcement?.Invoke();
+        }
+    }
+
+    public bool IsAuthenticated => AuthenticationState == AuthenticationState.Authenticated;
+
+    public Player? AuthenticatedPlayer { get; private set; }
+
+    public string? PushNotificationToken { get; set; }
+
+    public void AuthenticateUser()
+    {
+        var gate = CoreApplication.Instance.OAuthGate;
+        if (!gate.HasPrivateToken)
+        {
+            PelmoTester.ReportError(Module, "Trying to AuthenticateUser without having a private scope token");
+            return;
+        }
+
+        AuthenticationState = AuthenticationState.Authenticating;
+        _serverConnection.SendAsyncAuthRequest(
+            gate.UserDetails?.LoginName ?? "",
+            new PartnerToken { SessionToken = gate.AccessToken },
+            new AsyncAuthRequest.Types.UserAgent { FullUserAgent = CoreApplication.GetUserAgent() },
+            _previousSession,
+            _serverConnection.NetworkParameters.GameType,
+            PushDevice()
+        );
+    }
+
+    public void Dispose()
+    {
+        _serverConnection.ConnectedToServer -= AuthenticateUser;
+        _serverConnection.DisconnectedFromServer -= End;
+        _serverConnection.FailedToConnectToServer -= End;
+        _serverConnection.AsyncConnectedRequestReceived -= OnAccepted;
+        _serverConnection.AsyncConnectionErrorRequestReceived -= OnRefused;
+    }
+
+    private DeviceType? PushDevice()
+    {
+        if (!App.IsMobile)
+            return null;
+
+        var token = string.IsNullOrWhiteSpace(PushNotificationToken) ? "" : PushNotificationToken;
+        return new DeviceType
+        {
+            Token = ByteString.CopyFrom(token, Encoding.ASCII),
+            Type =
+                App.Platform == PlatformKind.Android ? Devices.Types.Type.Fcm
+                : App.IsDevelopmentBuild ? Devices.Types.Type.IosSandbox
+                : Devices.Types.Type.Ios,
+        };
+    }
+
+    private void OnAccepted(AsyncConnectedRequest accepted, long packetId)
+    {
+        if (accepted.Player is not { } player)
+        {
+            PelmoTester.ReportError(Module, "The server accepted the session without naming the player");
+            End();
+            return;
+        }
+
+        _previousSession = accepted.Session;
+        AuthenticatedPlayer = player;
+        CoreApplication.Instance.AnalyticsManager.SetKarma(player.Karma);
+        CoreApplication.Instance.AnalyticsManager.SetEloRating(player.Rank);
+        AuthenticationState = AuthenticationState.Authenticated;
+    }
+
+    private void OnRefused(AsyncConnectionErrorRequest refusal, long packetId) => End();
+
+    private void End()
+    {
+        AuthenticatedPlayer = null;
+        AuthenticationState = AuthenticationState.NotAuthenticated;
+    }
+}

@@ -1,0 +1,108 @@
+using JoinError = com.quenmarsh.async.LobbyJoinDeniedRequest.Types.JoinError;
+using ObserveStatus = com.quenmarsh.async.GameObservedRequest.Types.Status;
+using StartError = com.quenmarsh.async.LobbyStartGameDeniedRequest.Types.StartError;
+
+namespace PelmoraNet.Network.ScalableServer;
+
+public sealed partial class LobbyWorkflow
+{
+    public void GetPlayerInformation(Action<ErrorCode?, Player?>? completion, int playerId)
+    {
+        Request(10, () => Connection.SendAskPlayerInfoRequest(playerId), error => completion?.Invoke(error, null), reply => On(reply.LobbyPlayerInfoRequest?.Player, Told));
+
+        void Told(Player player)
+        {
+            ExpectSame(11, "Player information", player.WWWId, playerId);
+            completion?.Invoke(null, player);
+        }
+    }
+
+    public void CreateGame(Action<ErrorCode?, GameDetails?>? completion, GameConfiguration gameConfiguration, string password, byte[]? userData = null, byte[]? initialState = null, byte[]? initialStateSummary = null)
+    {
+        Request(14, () => Connection.SendLobbyCreateGameRequest(gameConfiguration, password, userData, initialState, initialStateSummary), error => completion?.Invoke(error, null), reply => On(reply.LobbyGameCreatedRequest?.Game, Created));
+
+        void Created(GameDetails game)
+        {
+            _lobbyJoinedGameIds.Add(game.GameId);
+            completion?.Invoke(null, game);
+        }
+    }
+
+    public void JoinGame(Action<ErrorCode?, JoinError?, GameDetails?>? completion, long gameId, string password, byte[]? userData = null)
+    {
+        Request(15, () => Connection.SendLobbyJoinGameRequest(gameId, password, userData), error => completion?.Invoke(error, null, null),
+            reply => On(reply.LobbyNewPlayerRequest?.Game, Joined) ?? On(reply.LobbyJoinDeniedRequest, denied => completion?.Invoke(null, denied.Cause, null)));
+
+        void Joined(GameDetails game)
+        {
+            Expect(game.GameId == gameId, 16, $"Joined game {game.GameId} mismatch with requested game {gameId})");
+            _lobbyJoinedGameIds.Add(game.GameId);
+            completion?.Invoke(null, null, game);
+        }
+    }
+
+    public void LeaveGame(Action<ErrorCode?, GameDetails?>? completion, long gameId)
+    {
+        Request(17, () => Connection.SendLobbyLeaveGameRequest(gameId), error => completion?.Invoke(error, null), reply => On(reply.LobbyPlayerLeftGameRequest, Left));
+
+        void Left(LobbyPlayerLeftGameRequest reply)
+        {
+            var (user, leaver) = (CoreApplication.Instance.OAuthGate.UserDetails, reply.LeavingPlayer);
+            Expect(leaver?.WWWId == user?.UserId, 18, $"Current player {user?.LoginName} ({user?.UserId}) mismatch with left player {leaver?.Name} ({leaver?.WWWId})");
+            _lobbyJoinedGameIds.Remove(reply.Game?.GameId ?? gameId);
+            completion?.Invoke(null, reply.Game);
+        }
+    }
+
+    public void StartGame(Action<ErrorCode?, StartError?, GameDetails?>? completion, long gameId, bool fillWithRobots, byte[]? data = null)
+    {
+        Request(19, () => Connection.SendLobbyStartGameRequest(gameId, fillWithRobots, data), error => completion?.Invoke(error, null, null),
+            reply => On(reply.GameCreatedRequest?.Details, Started) ?? On(reply.LobbyStartGameDeniedRequest, denied => completion?.Invoke(null, denied.Cause, null)));
+
+        void Started(GameDetails game)
+        {
+            Expect(game.GameId == gameId, 20, $"Created game {game.GameId} mismatch with start game request {gameId}");
+            _lobbyJoinedGameIds.Remove(game.GameId);
+            completion?.Invoke(null, null, game);
+        }
+    }
+
+    public void SubscribeToObservableGames(Action<ErrorCode?, bool>? completion, bool subscribe = true)
+    {
+        Request(25, Send, Refused, reply => On(reply.SubscribedToObservableGameListRequest, Answered));
+
+        long Send() => Connection.SendSubscribeToObservableGameListRequest(_subscribedToObservableGames = subscribe);
+
+        void Refused(ErrorCode error)
+        {
+            _subscribedToObservableGames = false;
+            completion?.Invoke(error, false);
+        }
+
+        void Answered(SubscribedToObservableGameListRequest reply)
+        {
+            var done = Expect(reply.Subscribed == subscribe, 26, $"SubscribeToObservableGames {reply.Subscribed} mismatch with request {subscribe}");
+            completion?.Invoke(null, done);
+        }
+    }
+
+    public void UnSubscribeToObservableGames(Action<ErrorCode?, bool>? completion) => SubscribeToObservableGames(completion, subscribe: false);
+
+    public void StartObserveGame(Action<ErrorCode?, ObserveStatus?, StatusReport?>? completion, long gameId, bool observe = true)
+    {
+        Request(27, () => observe ? Connection.SendStartObserveGameRequest(gameId) : Connection.SendStopObserveGameRequest(gameId), error => completion?.Invoke(error, null, null), reply => On(reply.GameObservedRequest, Observed));
+
+        void Observed(GameObservedRequest reply)
+        {
+            if (reply.Status == ObserveStatus.Ok)
+                ExpectSame(28, "Observed game", reply.GameId, gameId);
+            completion?.Invoke(null, reply.Status, reply.GameStatus);
+        }
+    }
+
+    public void StopObserveGame(Action<ErrorCode?, ObserveStatus?>? completion, long gameId) =>
+        StartObserveGame((error, status, _) => completion?.Invoke(error, status), gameId, observe: false);
+
+    protected override bool Permits(int code, string operation = "") =>
+        Expect(LobbyState == LobbyState.InLobby, code, $"Trying to {operation} without being in the Lobby (LobbyState={LobbyState})");
+}

@@ -1,0 +1,226 @@
+namespace PelmoraNet.Network.ScalableServer;
+
+/// <summary>The game server's lobby: entering and leaving it, and the lists that it pushes to those inside.</summary>
+public sealed partial class LobbyWorkflow(ServerConnection serverConnection, AuthenticationWorkflow authenticationWorkflow)
+    : Workflow(serverConnection, authenticationWorkflow)
+{
+    private readonly Queue<Action<bool>> _enterLobbyCompletionHandlers = [];
+    private readonly Queue<Action<bool>> _exitLobbyCompletionHandlers = [];
+
+    private List<Player> _lobbyPlayers = [];
+    private List<GameDetails> _lobbyGames = [];
+    private List<long> _lobbyJoinedGameIds = [];
+    private List<GameDetails> _observableGames = [];
+    private Action<List<GameDetails>>? _observableGamesUpdated;
+    private bool _subscribedToObservableGames;
+    private bool _deAuthenticatedWhileInLobby;
+
+    public event Action? EnteredLobby;
+    public event Action? ExitedLobby;
+    public event Action<List<Player>>? LobbyPlayersUpdated;
+    public event Action<List<GameDetails>>? LobbyGamesUpdated;
+    public event Action<IReadOnlyList<long>>? LobbyJoinedGameIdsUpdated;
+    public event Action<GameDetails, int>? NewPlayer;
+    public event Action<GameDetails, Player>? PlayerLeftGame;
+
+    public event Action<List<GameDetails>> ObservableGamesUpdated
+    {
+        add
+        {
+            Advise(_subscribedToObservableGames, 21, "You should SubscribeToObservableGames");
+            _observableGamesUpdated += value;
+        }
+        remove
+        {
+            _observableGamesUpdated -= value;
+            Advise(_observableGamesUpdated is not null || !_subscribedToObservableGames, 22, "Don't forget to UnSubscribeToObservableGames");
+        }
+    }
+
+    public LobbyState LobbyState
+    {
+        get;
+        private set
+        {
+            if (value == field)
+                return;
+
+            EmptyLists();
+            field = value;
+            PelmoLogger.Info(Module, $"LobbyState: {value}");
+            if (value is LobbyState.InLobby or LobbyState.NotInLobby)
+                Arrive(inside: value == LobbyState.InLobby);
+        }
+    }
+
+    public bool AutomaticallyEnterLobbyAgainAfterReAuthentication { get; set; } = true;
+
+    public List<Player>? LobbyPlayers => Inside(9, "LobbyPlayers", _lobbyPlayers);
+
+    public List<GameDetails>? LobbyGames => Inside(12, "LobbyGames", _lobbyGames);
+
+    public IReadOnlyList<long>? LobbyJoinedGameIds => Inside(13, "LobbyJoinedGames", _lobbyJoinedGameIds);
+
+    public List<GameDetails>? ObservableGames
+    {
+        get
+        {
+            var games = Inside(23, "ObservableGames", _observableGames);
+            Advise(games is null || _subscribedToObservableGames, 24, "You should SubscribeToObservableGames");
+            return games;
+        }
+    }
+
+    public void EnterLobby(Action<bool>? completion = null, bool forceSendingRequest = false)
+    {
+        if (!Expect(Authentication.IsAuthenticated, 1, "Trying to enter the Lobby without being authenticated")
+            || !(Advise(LobbyState != LobbyState.ExitingLobby, 2, "Trying to enter the Lobby while previous exit is still processing") || forceSendingRequest))
+        {
+            completion?.Invoke(false);
+            return;
+        }
+
+        DiscardExitCompletions(3);
+        if (LobbyState == LobbyState.InLobby && !forceSendingRequest)
+        {
+            PelmoLogger.Debug(Module, "Already in the Lobby");
+            completion?.Invoke(true);
+            return;
+        }
+
+        if (completion is not null)
+            _enterLobbyCompletionHandlers.Enqueue(completion);
+        if (LobbyState == LobbyState.EnteringLobby && !forceSendingRequest)
+        {
+            PelmoLogger.Debug(Module, "Already entering the Lobby");
+            return;
+        }
+
+        LobbyState = LobbyState.EnteringLobby;
+        Connection.SendEnterLobbyRequest();
+    }
+
+    public void ExitLobby(Action<bool>? completion = null, bool forceSendingRequest = false)
+    {
+        if (!Expect(Authentication.IsAuthenticated, 5, "Trying to exit the Lobby without being authenticated")
+            || !(Advise(LobbyState != LobbyState.EnteringLobby, 6, "Trying to exit the Lobby while previous entering is still processing") || forceSendingRequest))
+        {
+            completion?.Invoke(false);
+            return;
+        }
+
+        DiscardExitCompletions(7);
+        if (LobbyState == LobbyState.NotInLobby && !forceSendingRequest)
+        {
+            PelmoLogger.Debug(Module, "Already not in the Lobby");
+            completion?.Invoke(true);
+            return;
+        }
+
+        if (completion is not null)
+            _exitLobbyCompletionHandlers.Enqueue(completion);
+        if (LobbyState == LobbyState.ExitingLobby && !forceSendingRequest)
+        {
+            PelmoLogger.Debug(Module, "Already exiting the Lobby");
+            return;
+        }
+
+        LobbyState = LobbyState.ExitingLobby;
+        Connection.SendExitLobbyRequest();
+    }
+
+    protected override void OnAuthenticated()
+    {
+        if (_deAuthenticatedWhileInLobby && AutomaticallyEnterLobbyAgainAfterReAuthentication)
+            EnterLobby(forceSendingRequest: true);
+    }
+
+    protected override void OnDeAuthenticated()
+    {
+        _deAuthenticatedWhileInLobby = LobbyState is LobbyState.EnteringLobby or LobbyState.InLobby;
+        LobbyState = LobbyState.NotInLobby;
+    }
+
+    protected override void OnMessage(Message message, long packetId)
+    {
+        switch (ScalableServerHelper.PayloadOf(message))
+        {
+            case LobbyEnteredRequest:
+                LobbyState = LobbyState.InLobby;
+                break;
+            case LobbyExitedRequest:
+                LobbyState = LobbyState.NotInLobby;
+                break;
+            case ErrorRequest { Code: ErrorCode.PlayerAlreadyInLobby }:
+                PelmoLogger.Warning(Module, "Player was already in the lobby");
+                LobbyState = LobbyState.InLobby;
+                break;
+            case ErrorRequest { Code: ErrorCode.PlayerNotInLobby }:
+                PelmoLogger.Warning(Module, "Player was not already in the lobby");
+                LobbyState = LobbyState.NotInLobby;
+                break;
+            case LobbyPlayerListRequest push when Inflate<LobbyPlayerListRequest.Types.PlayerList>(push.PlayerList) is { } list:
+                Replace(out _lobbyPlayers, list.Players.Select(ToPlayer), LobbyPlayersUpdated);
+                break;
+            case LobbyGameListRequest push when Inflate<GameList>(push.GameList) is { } list:
+                Replace(out _lobbyGames, list.Games, LobbyGamesUpdated);
+                break;
+            case ObservableGameListRequest push when Inflate<GameList>(push.GameList) is { } list:
+                Replace(out _observableGames, list.Games, _observableGamesUpdated);
+                break;
+            case LobbyNewPlayerRequest joined:
+                NewPlayer?.Invoke(joined.Game, joined.JoiningPlayer);
+                break;
+            case LobbyPlayerLeftGameRequest left:
+                PlayerLeftGame?.Invoke(left.Game, left.LeavingPlayer);
+                break;
+        }
+    }
+
+    private static T? Inflate<T>(ByteString bytes)
+        where T : class, IMessage, new() => ScalableServerHelper.GetObjectFromDeflateData<T>(bytes.ToByteArray());
+
+    private static void Replace<T>(out List<T> list, IEnumerable<T> items, Action<List<T>>? updated)
+    {
+        list = [.. items];
+        updated?.Invoke(list);
+    }
+
+    private static Player ToPlayer(SmallPlayer small) =>
+        new() { WWWId = small.WWWId, Name = small.Name, Karma = small.Karma, RankScore = small.RankScore, Rank = small.Rank, NbGames = small.NbGames, Language = small.Language };
+
+    private List<T>? Inside<T>(int code, string name, List<T> list) =>
+        Expect(LobbyState == LobbyState.InLobby, code, $"{name} are only available in the Lobby (LobbyState={LobbyState})") ? list : null;
+
+    private void EmptyLists()
+    {
+        Replace(out _lobbyPlayers, [], LobbyPlayersUpdated);
+        Replace(out _lobbyGames, [], LobbyGamesUpdated);
+        Replace(out _lobbyJoinedGameIds, [], LobbyJoinedGameIdsUpdated);
+        Replace(out _observableGames, [], _observableGamesUpdated);
+    }
+
+    private void Arrive(bool inside)
+    {
+        var announcement = inside ? EnteredLobby : ExitedLobby;
+        Complete(entering: !inside, succeeded: false);
+        Complete(entering: inside, succeeded: true);
+        announcement?.Invoke();
+    }
+
+    private void Complete(bool entering, bool succeeded)
+    {
+        var (name, completions) = entering ? ("Enter", _enterLobbyCompletionHandlers) : ("Exit", _exitLobbyCompletionHandlers);
+        for (var (called, count) = (1, completions.Count); completions.TryDequeue(out var completion); called++)
+        {
+            PelmoLogger.Debug(Module, $"Calling {name} Lobby Completion {called} / {count}");
+            completion(succeeded);
+        }
+    }
+
+    private void DiscardExitCompletions(int code)
+    {
+        Advise(_exitLobbyCompletionHandlers.Count == 0, code, "Previous Exit Lobby completion will be discarted");
+        _exitLobbyCompletionHandlers.Clear();
+    }
+}

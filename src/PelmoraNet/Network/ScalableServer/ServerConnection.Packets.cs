@@ -1,0 +1,102 @@
+namespace PelmoraNet.Network.ScalableServer;
+
+public sealed partial class ServerConnection
+{
+    /// <summary>What a send gives in place of a packet id when nothing was queued.</summary>
+    public const long NotSent = -1;
+
+    private long _sentPacketsCount;
+    private ServerLink? _leaving;
+
+    public event Action<Message, long>? WillSendRequest;
+    public event Action<Message, long>? StartSendingRequest;
+    public event Action<Message, long>? DidSendRequest;
+
+    /// <summary>Raised for every message, after the event of its own type.</summary>
+    public event Action<Message, long>? DidReceiveRequest;
+
+    public static Packet GeneratePacketWithRequestNumber(int requestNumber) => new() { Payload = new Message { RequestNumber = requestNumber } };
+
+    /// <summary>Gives the packet the next id, which its reply will carry. Without a connection it is dropped, never kept for the next.</summary>
+    public long EnqueuePacketToBeSentToServer(Packet? packet, Action? sentCallback = null)
+    {
+        if (!Expect(packet is not null, 4, "Trying to send a null packet"))
+            return NotSent;
+
+        lock (_lock)
+        {
+            packet!.Id = ++_sentPacketsCount;
+            MainQueue.QueueEvent(WillSendRequest, packet.Payload, packet.Id);
+            if (ConnectionState == ConnectionState.Connected)
+                _link!.Outgoing.Writer.TryWrite((packet, sentCallback));
+            else
+                ReportDropped(packet);
+            return packet.Id;
+        }
+    }
+
+    private static void ReportDropped(Packet packet) => PelmoTester.ReportError(Module, $"::SendNextPacketToServer ({packet.Id})- Not Connected", 5);
+
+    /// <summary>The contents are never logged: they hold tokens, passwords and what players say.</summary>
+    private static void LogMessage(string direction, Message message)
+    {
+        var severity = (Message.RequestOneofCase)message.RequestNumber switch
+        {
+            Message.RequestOneofCase.PingRequest => PelmoLogger.Severity.Debug,
+            Message.RequestOneofCase.AsyncConnectionErrorRequest or Message.RequestOneofCase.ErrorRequest => PelmoLogger.Severity.Error,
+            _ => PelmoLogger.Severity.Info,
+        };
+        PelmoLogger.Log(severity, Module, () => $"{direction} #{message.RequestNumber} {ScalableServerHelper.GetRequestByMessage(message)?.GetType().Name ?? "null"}\n");
+    }
+
+    private long Send(Message message, Action? sentCallback = null)
+    {
+        message.RequestNumber = (int)message.RequestCase;
+        return CoreApplication.IsQuitting ? NotSent : EnqueuePacketToBeSentToServer(new Packet { Payload = message }, sentCallback);
+    }
+
+    /// <summary>Runs one direction of a link. However it ends, the link is lost, unless it was closed before.</summary>
+    private void Run(ServerLink link, Func<ServerLink, Task> loop) =>
+        Task.Run(() => loop(link)).ContinueWith(ended => HandleDisconnectedFromServer(link, ended.Exception?.InnerException), TaskScheduler.Default);
+
+    private async Task SendAllAsync(ServerLink link)
+    {
+        await foreach (var (packet, sent) in link.Outgoing.Reader.ReadAllAsync())
+        {
+            LogMessage("->  ", packet.Payload);
+            MainQueue.QueueEvent(StartSendingRequest, packet.Payload, packet.Id);
+            await link.WriteAsync(packet);
+            MainQueue.QueueEvent(DidSendRequest, packet.Payload, packet.Id);
+            sent?.Invoke();
+        }
+    }
+
+    private async Task ReceiveAllAsync(ServerLink link)
+    {
+        while (await link.ReadAsync() is { } packet)
+        {
+            lock (_lock)
+            {
+                if (link == _link)
+                    DispatchMessage(packet.Payload ?? throw new InvalidDataException("A packet came without a message."), packet.Id);
+            }
+        }
+    }
+
+    private void DispatchMessage(Message message, long packetId)
+    {
+        LogMessage("  <-", message);
+        if (message.ErrorRequest?.Code == ErrorCode.DuplicateSession)
+            MainQueue.QueueEvent(_application.OAuthGate.LogOut);
+        if (!RaiseTypedEvent(message, packetId))
+            PelmoTester.ReportWarning(Module, $"Unknown Message Received (request_number:{message.RequestNumber})", 6);
+        MainQueue.QueueEvent(DidReceiveRequest, message, packetId);
+    }
+
+    private bool Raise<T>(Action<T, long>? handlers, T? payload, long packetId)
+        where T : class
+    {
+        MainQueue.QueueEvent(handlers, payload ?? throw new InvalidDataException($"A message lacks its {typeof(T).Name}."), packetId);
+        return true;
+    }
+}

@@ -1,0 +1,375 @@
+using System.Collections;
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+
+namespace PelmoraNet.Network.ScalableServer;
+
+/// <summary>
+/// The one connection to the game server: it opens, closes and reopens the link. Timers and sockets call in from
+/// other threads, so every change of state is made under one lock, and every event goes through the main thread's queue.
+/// </summary>
+public sealed partial class ServerConnection : IDisposable
+{
+    private const string Module = nameof(ServerConnection);
+    private const int _maxReconnectionAttempt = 10;
+    private const float HealthCheckSeconds = 5;
+
+    private static readonly TimeSpan DisconnectionDelay = TimeSpan.FromSeconds(10);
+
+    private readonly Lock _lock = new();
+    private readonly CoreApplication _application = CoreApplication.Instance;
+    private readonly TimeProvider _time = Clock.Provider;
+
+    private ServerLink? _link;
+    private ITimer? _reconnectionTimer;
+    private ITimer? _disconnectionTimer;
+    private int _reconnectionAttempt;
+    private bool _isNetworkReachable = true;
+    private bool _reconnectOnNetworkReached;
+    private bool _disconnectedOnPause;
+
+    public ServerConnection(NetworkParameters networkParameters)
+    {
+        NetworkParameters = networkParameters;
+        _application.OAuthGate.OnUserDetailsUpdated += OnUserDetailsUpdated;
+        _application.CommunityHubLauncher?.communityHubDidStart += _LinkCommunityHub;
+        _LinkCommunityHub();
+    }
+
+    public event Action? ConnectedToServer;
+    public event Action? DisconnectedFromServer;
+    public event Action? FailedToConnectToServer;
+    public event Action<Exception>? DidDetectError;
+
+    public NetworkParameters NetworkParameters { get; }
+
+    public ConnectionState ConnectionState
+    {
+        get;
+        private set
+        {
+            if (value == field)
+                return;
+
+            var announcement = value switch
+            {
+                ConnectionState.FailedToConnect => FailedToConnectToServer,
+                ConnectionState.Connected => ConnectedToServer,
+                _ => field == ConnectionState.Connected ? DisconnectedFromServer : null,
+            };
+            field = value;
+            PelmoLogger.Info(Module, $"ConnectionState: {value}");
+            MainQueue.QueueEvent(announcement);
+        }
+    }
+
+    /// <summary>True from a pause that closed the connection until the next one opens.</summary>
+    public bool DisconnectedOnPause { get; private set; }
+
+    public string? RemoteIP => _link?.EndPoint is { } endPoint ? $"{endPoint.Address}:{endPoint.Port}" : null;
+
+    private EventManager MainQueue => _application.EventManager;
+
+    private bool IsOpenOrOpening => ConnectionState >= ConnectionState.Connecting;
+
+    public void Connect()
+    {
+        if (!Expect(_application.OAuthGate.HasPrivateToken, 1, "Trying to Connect without having a private scope token"))
+            return;
+
+        lock (_lock)
+        {
+            LogCall(nameof(Connect));
+            _reconnectOnNetworkReached = false;
+            Stop(ref _disconnectionTimer);
+            if (IsOpenOrOpening)
+            {
+                PelmoLogger.Warning(Module, "Redundant Connect() attempt");
+                return;
+            }
+
+            var link = _link = new ServerLink();
+            ConnectionState = ConnectionState.Connecting;
+            _ = Task.Run(() => OpenAsync(link));
+        }
+    }
+
+    /// <summary>After a loss of the network the link is cut at once and reopened when it returns; otherwise the server is told first.</summary>
+    public void Disconnect(bool disconnectedOnNetworkLoss = false)
+    {
+        lock (_lock)
+        {
+            LogCall(nameof(Disconnect));
+            _reconnectOnNetworkReached = disconnectedOnNetworkLoss;
+            StopTimers();
+            if (ConnectionState != ConnectionState.Connected)
+                return;
+
+            var link = _link;
+            if (disconnectedOnNetworkLoss)
+                CloseConnection(link);
+            else
+                SendAsyncDisconnectRequest(() => CloseConnection(link));
+        }
+    }
+
+    /// <summary>Starts a run of attempts, unless one is under way.</summary>
+    public void Reconnect()
+    {
+        lock (_lock)
+        {
+            LogCall(nameof(Reconnect));
+            if (_reconnectionTimer is not null)
+                return;
+
+            _reconnectOnNetworkReached = false;
+            Stop(ref _disconnectionTimer);
+            DropLink();
+            _reconnectionAttempt = 0;
+            var period = TimeSpan.FromSeconds(NetworkParameters.AutoReconnectDelay);
+            _reconnectionTimer = _time.CreateTimer(_ => ReconnectionTimerElapsed(), null, period, period);
+            ReconnectionTimerElapsed();
+        }
+    }
+
+    public void DisconnectAfterDelay()
+    {
+        lock (_lock)
+        {
+            LogCall(nameof(DisconnectAfterDelay));
+            _reconnectOnNetworkReached = false;
+            _disconnectionTimer ??= _time.CreateTimer(_ => Disconnect(), null, DisconnectionDelay, Timeout.InfiniteTimeSpan);
+        }
+    }
+
+    public void PreventFromDelayedDisconnection()
+    {
+        lock (_lock)
+        {
+            LogCall(nameof(PreventFromDelayedDisconnection));
+            if (ConnectionState != ConnectionState.Connected)
+                PelmoTester.ReportWarning(Module, "There is no connection to keep");
+            Stop(ref _disconnectionTimer);
+        }
+    }
+
+    public void OnApplicationPause(bool isPaused)
+    {
+        lock (_lock)
+        {
+            PelmoLogger.Info(Module, $"OnApplicationPause isPaused:{isPaused}  {Summary()}");
+            if (isPaused && IsOpenOrOpening)
+            {
+                _disconnectedOnPause = DisconnectedOnPause = true;
+                Disconnect();
+            }
+            else if (!isPaused && _disconnectedOnPause && ConnectionState != ConnectionState.Connected)
+            {
+                _disconnectedOnPause = false;
+                Reconnect();
+            }
+        }
+    }
+
+    public void OnUserDetailsUpdated(User? user) => Disconnect();
+
+    public void NetworkReachabilityDidChange(bool isNetworkReachable)
+    {
+        lock (_lock)
+        {
+            PelmoLogger.Info(Module, $"NetworkReachabilityDidChange isNetworkReachable:{isNetworkReachable}  {Summary()}  _isNetworkReachable:{_isNetworkReachable}");
+            if (isNetworkReachable == _isNetworkReachable)
+                return;
+
+            _isNetworkReachable = isNetworkReachable;
+            if (isNetworkReachable && _reconnectOnNetworkReached && ConnectionState != ConnectionState.Connected)
+                Reconnect();
+            else if (!isNetworkReachable && IsOpenOrOpening)
+                Disconnect(disconnectedOnNetworkLoss: true);
+        }
+    }
+
+    /// <summary>A heartbeat that is switched off says nothing of the network: it stops after every drop, while the link is being reopened.</summary>
+    public void HeartbeatStateDidChange(HeartbeatState heartbeatState)
+    {
+        if (CoreApplication.IsQuitting || heartbeatState == HeartbeatState.Disabled)
+            return;
+
+        PelmoLogger.Info(Module, $"HeartbeatStateDidChange heartbeatState:{heartbeatState}  {Summary()}");
+        if (heartbeatState == HeartbeatState.Failure)
+            CoreApplication.ExecuteRoutine(PingUntilResponse());
+        NetworkReachabilityDidChange(heartbeatState != HeartbeatState.Failure);
+    }
+
+    public void Dispose()
+    {
+        _application.OAuthGate.OnUserDetailsUpdated -= OnUserDetailsUpdated;
+        _application.CommunityHubLauncher?.communityHubDidStart -= _LinkCommunityHub;
+        lock (_lock)
+        {
+            Disconnect();
+
+            // Nothing is sent while quitting, so no farewell will close the link.
+            if (CoreApplication.IsQuitting)
+                DropLink();
+        }
+    }
+
+    private static bool Expect(bool condition, int code, string message) => PelmoTester.Test(condition, PelmoLogger.Severity.Error, Module, message, code);
+
+    private static void Stop(ref ITimer? timer)
+    {
+        timer?.Dispose();
+        timer = null;
+    }
+
+    private async Task OpenAsync(ServerLink link)
+    {
+        try
+        {
+            await link.OpenAsync(NetworkParameters.HostName, NetworkParameters.HostPort, ValidateRemoteCertificate);
+            Opened(link);
+        }
+        catch (Exception failure)
+        {
+            FailedToOpen(link, failure);
+        }
+    }
+
+    private bool ValidateRemoteCertificate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors sslPolicyErrors) =>
+        certificate is not null
+        && Expect(NetworkParameters.PinPublicKeys.Contains(certificate.GetPublicKeyString()), 2, "The public key does not correspond to the key received from the server");
+
+    private void Opened(ServerLink link)
+    {
+        lock (_lock)
+        {
+            if (link != _link)
+            {
+                link.Dispose();
+                return;
+            }
+
+            Stop(ref _reconnectionTimer);
+            DisconnectedOnPause = false;
+            ConnectionState = ConnectionState.Connected;
+            Run(link, SendAllAsync);
+            Run(link, ReceiveAllAsync);
+        }
+    }
+
+    private void FailedToOpen(ServerLink link, Exception failure)
+    {
+        lock (_lock)
+        {
+            link.Dispose();
+            if (link != _link)
+                return;
+
+            _link = null;
+            Report(failure);
+            ConnectionState = ConnectionState.FailedToConnect;
+        }
+    }
+
+    private void HandleDisconnectedFromServer(ServerLink link, Exception? failure)
+    {
+        lock (_lock)
+        {
+            if (link != _link)
+                return;
+
+            if (failure is null)
+                PelmoLogger.Warning(Module, "End of stream");
+            else
+                Report(failure);
+
+            // The server may hang up on our farewell before its write is seen to end.
+            if (link == _leaving)
+            {
+                CloseConnection(link);
+                return;
+            }
+
+            Disconnect(disconnectedOnNetworkLoss: true);
+            if (_application.CommunityHub?.IsNetworkReachable ?? true)
+                Reconnect();
+        }
+    }
+
+    private void ReconnectionTimerElapsed()
+    {
+        lock (_lock)
+        {
+            if (_reconnectionTimer is null || IsOpenOrOpening)
+                return;
+
+            if (_reconnectionAttempt == _maxReconnectionAttempt)
+            {
+                PelmoLogger.Error(Module, $"Can't reconnect to the server ({_reconnectionAttempt}/{_maxReconnectionAttempt})");
+                Stop(ref _reconnectionTimer);
+                ConnectionState = ConnectionState.FailedToConnect;
+                return;
+            }
+
+            PelmoLogger.Warning(Module, $"Reconnection attempt ({++_reconnectionAttempt}/{_maxReconnectionAttempt}) ConnectionState:{ConnectionState}");
+            Connect();
+        }
+    }
+
+    private IEnumerator PingUntilResponse()
+    {
+        for (var count = 1; count <= _maxReconnectionAttempt + 1; count++)
+        {
+            PelmoLogger.Debug(Module, $"PingUntilResponse {count}/{_maxReconnectionAttempt}");
+            yield return Wait.Seconds(HealthCheckSeconds);
+            yield return WebChecker.WebRequest(() => NetworkReachabilityDidChange(true), null);
+            if (_isNetworkReachable)
+                yield break;
+        }
+    }
+
+    private void CloseConnection(ServerLink? link)
+    {
+        lock (_lock)
+        {
+            if (link != _link)
+                return;
+
+            PelmoLogger.Info(Module, "Close connection");
+            StopTimers();
+            DropLink();
+        }
+    }
+
+    private void DropLink()
+    {
+        var link = _link;
+        _link = null;
+        ConnectionState = ConnectionState.NotConnected;
+        if (link is null)
+            return;
+
+        link.Dispose();
+        while (link.Outgoing.Reader.TryRead(out var unsent))
+            ReportDropped(unsent.Packet);
+    }
+
+    private void StopTimers()
+    {
+        Stop(ref _reconnectionTimer);
+        Stop(ref _disconnectionTimer);
+    }
+
+    private void Report(Exception failure)
+    {
+        PelmoLogger.LogException(failure, Module);
+        MainQueue.QueueEvent(DidDetectError, failure);
+    }
+
+    private void _LinkCommunityHub() => _application.CommunityHub?.networkReachabilityDidChange += NetworkReachabilityDidChange;
+
+    private void LogCall(string name) => PelmoLogger.Info(Module, $"{name}  ConnectionState:{ConnectionState}");
+
+    private string Summary() => $"ConnectionState:{ConnectionState}  _disconnectedOnPause:{_disconnectedOnPause}";
+}

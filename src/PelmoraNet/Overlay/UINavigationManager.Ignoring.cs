@@ -1,0 +1,21 @@
+namespace PelmoraNet.Overlay;
+
+public sealed partial class UINavigationManager
+{
+    private int _ignoringInteractionEventsRequestCount;
+
+    /// <summary>Switches the interface's input off until every such request has been ended.</summary>
+    public void BeginIgnoringInteractionEvents(string requester) => Count(+1, "IGNORE", requester);
+
+    public void EndIgnoringInteractionEvents(string requester) => Count(-1, "ALLOW", requester);
+
+    private void Count(int change, string wish, string requester)
+    {
+        var count = _ignoringInteractionEventsRequestCount += change;
+        PelmoLogger.Trace(Module, $"Request to {wish} interaction events", new() { ["requester"] = requester, ["request count"] = count });
+
+        var systems = Director.FindAll<EventSystem>();
+        PelmoLogger.Debug(Module, $"{(count == 0 ? "Allow Interaction Events" : $"Ignore Interaction Events, request count:{count}")} ({systems.Count} eventSystems)");
+        systems.ForEach(system => system.Enabled = count == 0);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Collections;
+using static PelmoraNet.SignIn.SSOChooseALoginNamePanel;
+
+namespace PelmoraNet.SignIn;
+
+public sealed partial class SSOManager
+{
+    private const float _delayBetweenChecks = 0.25f;
+    private const string Created = "SSO.AccountCreationSuccess.";
+
+    public void WelcomePanel_No()
+    {
+        _user = null;
+        ShowStart();
+    }
+
+    /// <summary>An address that has an account already leads to its password.</summary>
+    public void WelcomePanel_Yes()
+    {
+        if (!WelcomePanel.MayContinue)
+            return;
+
+        WelcomePanel.SwitchWaitingPanelMode(true);
+        LoginPanel.Text = WelcomePanel.Email;
+        Search(new UserSearchByEmailEndpoint(WelcomePanel.Email), found: AskForPassword, notFound: ShowLoginNameChoice,
+            failed: _ => ShowError(Localized(UnableToConnect), () => GoTo(WelcomePanel).Show(resetEmail: false)));
+    }
+
+    public void ChooseALoginNamePanel_No() => ShowWelcome();
+
+    public void ChooseALoginNamePanel_OnLoginNameInputChange(string loginName)
+    {
+        Abandon();
+        var isLongEnough = loginName.Length >= SearchByLoginEndpoint.kLoginMinimalLength;
+        ChooseALoginNamePanel.SwitchWaitingPanelMode(false);
+        ChooseALoginNamePanel.ShowLoginNameState(isLongEnough ? LoginState.Searching : LoginState.Unavailable);
+        if (isLongEnough)
+            StartRoutine(CheckWhenTypingPauses(loginName));
+    }
+
+    public void ChooseALoginNamePanel_OnPasswordInputChange(string password) => ChooseALoginNamePanel.OnValueChanged(password);
+
+    public void ChooseALoginNamePanel_Yes()
+    {
+        if (!ChooseALoginNamePanel.MayContinue)
+            return;
+
+        var (loginName, password) = (ChooseALoginNamePanel.LoginName, ChooseALoginNamePanel.Password);
+        ChooseALoginNamePanel.SwitchWaitingPanelMode(true);
+        Ask(new UserUserSignUpEndpoint(loginName, password, WelcomePanel.Email, WelcomePanel.SubscribeToNewsletter),
+            _ => _SSOAuthenticate(loginName, password, Awaited(Congratulate).Invoke), SignUpFailed);
+    }
+
+    private void ShowWelcome() => GoTo(WelcomePanel).Show();
+
+    private void ShowLoginNameChoice() => GoTo(ChooseALoginNamePanel).Show();
+
+    private IEnumerator CheckWhenTypingPauses(string loginName)
+    {
+        yield return Wait.Seconds(_delayBetweenChecks);
+        try
+        {
+            Search(new SearchByLoginEndpoint(loginName, Extras.None),
+                found: _ => ChooseALoginNamePanel.ShowLoginNameState(LoginState.Unavailable),
+                notFound: () => ChooseALoginNamePanel.ShowLoginNameState(LoginState.Available),
+                failed: _ => ShowError(Localized(UnableToConnect), ShowLoginNameChoice));
+        }
+        catch (ArgumentException refusal)
+        {
+            ShowError(refusal.Message, ShowLoginNameChoice);
+        }
+    }
+
+    private void SignUpFailed(WebError error)
+    {
+        if (error is ApiResponseError)
+            ShowError(Localized("SSO.Error.UnexpectedSignUpError"), ShowWelcome);
+        else
+            ShowError(Localized(UnableToConnect), ShowLoginNameChoice);
+    }
+
+    private void Congratulate(WebError? signInError)
+    {
+        if (signInError is null)
+            ShowNews(Created + "Title", Created + "Message", FinishSignUp);
+        else
+            ShowNews(Created + "Title", Created + "LoginErrorMessage", ShowStart);
+    }
+
+    private void FinishSignUp()
+    {
+        AnalyticsEvents.LogCreatePelmoraNetAccountEvent(WelcomePanel.SubscribeToNewsletter);
+        Close(signedIn: true);
+    }
+}

@@ -1,0 +1,20 @@
+namespace PelmoraNet.Utils;
+
+/// <summary>Keeps its rectangle in the shape of a picture.</summary>
+public sealed class RectRatio(Image? target, RectRatio.AxisToFit referenceAxis) : SceneComponent, IResizeHandler
+{
+    /// <summary>The side that stays as it is laid out.</summary>
+    public enum AxisToFit { Width, Height }
+
+    public void OnResized()
+    {
+        if (target.OrNull()?.Picture?.Size is not { } shape)
+            return;
+
+        var rectangle = (RectTransform)Transform;
+        var size = rectangle.SizeDelta;
+        rectangle.SizeDelta = referenceAxis == AxisToFit.Width ? size with { Y = size.X * shape.Y / shape.X } : size with { X = size.Y * shape.X / shape.Y };
+    }
+
+    protected override void OnEnabled() => OnResized();
+}
