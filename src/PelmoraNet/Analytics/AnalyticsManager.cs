@@ -42,26 +42,27 @@ public sealed class AnalyticsManager : SceneComponent
         field ??= new()
         {
             ["timezone_client"] = Clock.Provider.GetLocalNow().Offset.TotalMinutes,
-["backend_platform"] = null,
-["backend_user_id"] = null,
-["ua_platform"] = null,
-["ua_user_id"] = null,
-["ua_channel"] = null,
-["push_platform"] = null,
-["push_user_id"] = null,
-["first_party"] = null,
-["user_id_first_party"] = null,
-["time_ltd"] = null,
-["time_ltd_gameplay"] = null,
-["ab_test_group"] = null,
-["karma"] = null,
-["elo_rating"] = null,
+            ["backend_platform"] = null,
+            ["backend_user_id"] = null,
+            ["ua_platform"] = null,
+            ["ua_user_id"] = null,
+            ["ua_channel"] = null,
+            ["push_platform"] = null,
+            ["push_user_id"] = null,
+            ["first_party"] = null,
+            ["user_id_first_party"] = null,
+            ["time_ltd"] = null,
+            ["time_ltd_gameplay"] = null,
+            ["ab_test_group"] = null,
+            ["karma"] = null,
+            ["elo_rating"] = null,
         };
 
     public void LogEvent(string eventType, Properties eventProperties)
     {
         var properties = Merged(eventProperties, _eventProperties);
-        properties["client_local_time"] = (long)(Clock.Provider.GetLocalNow().DateTime - DateTime.UnixEpoch).TotalSeconds;
+        properties["client_local_time"] = (long)
+            (Clock.Provider.GetLocalNow().DateTime - DateTime.UnixEpoch).TotalSeconds;
         if (_contextData.GetValueOrDefault(typeof(ApplicationAnalyticsContext)) is ApplicationAnalyticsContext run)
         {
             properties["app_boot_session_id"] = run.AppBootSessionId;
@@ -78,7 +79,8 @@ public sealed class AnalyticsManager : SceneComponent
     }
 
     /// <summary>Sends the stored user properties, with the given ones over them for this once.</summary>
-    public void SetUserProperties(Properties userProperties) => AnalyticsService?.UpdateUserProperties(Merged(userProperties, _userProperties));
+    public void SetUserProperties(Properties userProperties) =>
+        AnalyticsService?.UpdateUserProperties(Merged(userProperties, _userProperties));
 
     public T AddContext<T>(T context)
         where T : AnalyticsContext
@@ -107,47 +109,48 @@ public sealed class AnalyticsManager : SceneComponent
             PelmoLogger.Error(_kModuleName, $"Try to remove unknown context {typeof(T)}");
     }
 
-public void SetVersionBuildNumber(string? value) => _eventProperties["version_build_number"] = value;
+    public void SetVersionBuildNumber(string? value) => _eventProperties["version_build_number"] = value;
 
-public void SetEnvironment(string? value) => _eventProperties["environment"] = value;
+    public void SetEnvironment(string? value) => _eventProperties["environment"] = value;
 
-public void SetScreenResolution(string? value) => _eventProperties["screen_resolution"] = value;
+    public void SetScreenResolution(string? value) => _eventProperties["screen_resolution"] = value;
 
-public void SetConnectionType(string? value) => _eventProperties["connection_type"] = value;
+    public void SetConnectionType(string? value) => _eventProperties["connection_type"] = value;
 
-public void SetEngineSDKVersion(string? value) => _eventProperties["engine_sdk_version"] = value;
+    public void SetEngineSDKVersion(string? value) => _eventProperties["engine_sdk_version"] = value;
 
-public void SetBackendPlatform(string? value) => _userProperties["backend_platform"] = value;
+    public void SetBackendPlatform(string? value) => _userProperties["backend_platform"] = value;
 
-public void SetBackendUserId(string? value) => _userProperties["backend_user_id"] = value;
+    public void SetBackendUserId(string? value) => _userProperties["backend_user_id"] = value;
 
-public void SetUAPlatform(string? value) => _userProperties["ua_platform"] = value;
+    public void SetUAPlatform(string? value) => _userProperties["ua_platform"] = value;
 
-public void SetUAUserId(string? value) => _userProperties["ua_user_id"] = value;
+    public void SetUAUserId(string? value) => _userProperties["ua_user_id"] = value;
 
-public void SetUAChannel(string? value) => _userProperties["ua_channel"] = value;
+    public void SetUAChannel(string? value) => _userProperties["ua_channel"] = value;
 
-public void SetPushPlatform(string? value) => _userProperties["push_platform"] = value;
+    public void SetPushPlatform(string? value) => _userProperties["push_platform"] = value;
 
-public void SetPushUserId(string? value) => _userProperties["push_user_id"] = value;
+    public void SetPushUserId(string? value) => _userProperties["push_user_id"] = value;
 
-public void SetFirstParty(string? value) => _userProperties["first_party"] = value;
+    public void SetFirstParty(string? value) => _userProperties["first_party"] = value;
 
-public void SetUserIdFirstParty(string? value) => _userProperties["user_id_first_party"] = value;
+    public void SetUserIdFirstParty(string? value) => _userProperties["user_id_first_party"] = value;
 
-public void SetTimeLtd(long? value) => _userProperties["time_ltd"] = value;
+    public void SetTimeLtd(long? value) => _userProperties["time_ltd"] = value;
 
-public void SetTimeLtdGameplay(long? value) => _userProperties["time_ltd_gameplay"] = value;
+    public void SetTimeLtdGameplay(long? value) => _userProperties["time_ltd_gameplay"] = value;
 
-public void SetABTestGroup(string? value) => _userProperties["ab_test_group"] = value;
+    public void SetABTestGroup(string? value) => _userProperties["ab_test_group"] = value;
 
-public void SetKarma(int? value) => _userProperties["karma"] = value;
+    public void SetKarma(int? value) => _userProperties["karma"] = value;
 
-public void SetEloRating(int? value) => _userProperties["elo_rating"] = value;
+    public void SetEloRating(int? value) => _userProperties["elo_rating"] = value;
 
-public void SetTimezoneClient(int value) => _userProperties["timezone_client"] = value;
+    public void SetTimezoneClient(int value) => _userProperties["timezone_client"] = value;
 
-    internal static Properties Merged(Properties? winners, Properties others) => (winners ?? []).UnionBy(others, entry => entry.Key).ToDictionary();
+    internal static Properties Merged(Properties? winners, Properties others) =>
+        (winners ?? []).UnionBy(others, entry => entry.Key).ToDictionary();
 
     /// <summary>Called by the application object, which then flushes and closes the store.</summary>
     internal void Quit() => ForEachContext(context => context.Quit());
@@ -159,7 +162,8 @@ public void SetTimezoneClient(int value) => _userProperties["timezone_client"] =
             AnalyticsService ??= new AnalyticsServiceHttp(AnalyticsAPIKeys.prod, network.AnalyticsBaseUrl);
     }
 
-    protected override void OnAppPaused(bool paused) => ForEachContext(paused ? context => context.Pause() : context => context.Resume());
+    protected override void OnAppPaused(bool paused) =>
+        ForEachContext(paused ? context => context.Pause() : context => context.Resume());
 
     protected override void OnAppFocused(bool focused) => OnAppPaused(!focused);
 

@@ -25,7 +25,8 @@ public sealed class ApplicationAnalyticsContext : AnalyticsContext
 
     public int TimeLifeToDate => KeyValueStore.GetInt(_kCumulatedTimeFinishedSession) + TimeSession;
 
-    public int TimeLifeToDateGameplay => KeyValueStore.GetInt(_kCumulatedTimeGameplayFinishedSession) + TimeSessionGamePlay;
+    public int TimeLifeToDateGameplay =>
+        KeyValueStore.GetInt(_kCumulatedTimeGameplayFinishedSession) + TimeSessionGamePlay;
 
     public void StartGameplay() => _startGameplayTime = LifeTime;
 
@@ -39,7 +40,8 @@ public sealed class ApplicationAnalyticsContext : AnalyticsContext
 
     public override void Quit() => SaveTimes();
 
-    private static void Accumulate(string lastRun, string total) => KeyValueStore.SetInt(total, KeyValueStore.GetInt(lastRun) + KeyValueStore.GetInt(total));
+    private static void Accumulate(string lastRun, string total) =>
+        KeyValueStore.SetInt(total, KeyValueStore.GetInt(lastRun) + KeyValueStore.GetInt(total));
 
     private void SaveTimes()
     {

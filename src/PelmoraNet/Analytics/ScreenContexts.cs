@@ -24,7 +24,8 @@ public abstract class ScreenTrailContext : AnalyticsContext
 /// <summary>The game's own screens, for the whole run.</summary>
 public sealed class ScreenDisplayAnalyticsContext : ScreenTrailContext
 {
-    public ScreenDisplayAnalyticsContext(string? screenCurrent) => (ScreenCurrent, ScreenPreviousTime) = (screenCurrent, null);
+    public ScreenDisplayAnalyticsContext(string? screenCurrent) =>
+        (ScreenCurrent, ScreenPreviousTime) = (screenCurrent, null);
 
     public string? Context { get; set; }
 }
@@ -37,5 +38,8 @@ public sealed class CrossPromoAnalyticsContext(string crossPromoType) : ScreenTr
     public string? MoreGameCategory { get; set; }
     public bool CrossPromoOpenedEventLogged { get; set; }
 
-    public string? ApiVersion => CrossPromoType is "banner" or "interstitial" or "more_games" ? $"{ShowcaseProductGetGameEndpoint.GetEndpointVersion()}" : null;
+    public string? ApiVersion =>
+        CrossPromoType is "banner" or "interstitial" or "more_games"
+            ? $"{ShowcaseProductGetGameEndpoint.GetEndpointVersion()}"
+            : null;
 }

@@ -48,23 +48,31 @@ public sealed class Chat : IDisposable
     public void SendMessage(string text, int broadcastCode = 0, int code = 0)
     {
         List<int> recipients = [];
-        text = _sendingInterpreter.Aggregate(text, (sofar, interpreter) => interpreter.Interpret(sofar, code, broadcastCode, recipients));
+        text = _sendingInterpreter.Aggregate(
+            text,
+            (sofar, interpreter) => interpreter.Interpret(sofar, code, broadcastCode, recipients)
+        );
         _workflow.SendMessage(text[..Math.Min(text.Length, MessageLengthMaximum)], GameId, recipients, code);
     }
 
-    public string InterpretMessage(string text) => _typingInterpreter.Aggregate(text, (sofar, interpreter) => interpreter.InterpretTyping(sofar));
+    public string InterpretMessage(string text) =>
+        _typingInterpreter.Aggregate(text, (sofar, interpreter) => interpreter.InterpretTyping(sofar));
 
-    public void RegisterReceptionInterpreter(IReceptionInterpreter interpreter) => _receptionInterpreter.Add(interpreter);
+    public void RegisterReceptionInterpreter(IReceptionInterpreter interpreter) =>
+        _receptionInterpreter.Add(interpreter);
 
     public void RegisterSendingInterpreter(ISendingInterpreter interpreter) => _sendingInterpreter.Add(interpreter);
 
     public void RegisterTypingInterpreter(IMessageTypingInterpreter interpreter) => _typingInterpreter.Add(interpreter);
 
-    public void UnregisterReceptionInterpreter(IReceptionInterpreter interpreter) => _receptionInterpreter.Remove(interpreter);
+    public void UnregisterReceptionInterpreter(IReceptionInterpreter interpreter) =>
+        _receptionInterpreter.Remove(interpreter);
 
-    public void UnregisterSendingInterpreter(ISendingInterpreter interpreter) => _sendingInterpreter.Remove(interpreter);
+    public void UnregisterSendingInterpreter(ISendingInterpreter interpreter) =>
+        _sendingInterpreter.Remove(interpreter);
 
-    public void UnregisterTypingInterpreter(IMessageTypingInterpreter interpreter) => _typingInterpreter.Remove(interpreter);
+    public void UnregisterTypingInterpreter(IMessageTypingInterpreter interpreter) =>
+        _typingInterpreter.Remove(interpreter);
 
     public void Dispose()
     {
@@ -73,7 +81,8 @@ public sealed class Chat : IDisposable
         Clear();
     }
 
-    private static void Post(Notification notification) => CoreApplication.Instance.NotificationCenter.PostNotification(notification);
+    private static void Post(Notification notification) =>
+        CoreApplication.Instance.NotificationCenter.PostNotification(notification);
 
     private bool IsByBuddy(ChatEntryRaw entry) => Buddies?.Any(buddy => buddy.WWWId == entry.GlobalPlayerID) ?? false;
 

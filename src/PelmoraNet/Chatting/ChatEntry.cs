@@ -5,7 +5,14 @@ public sealed class ChatEntry : ChatEntryRaw
 {
     public ChatEntry(ChatEntryRaw raw)
     {
-        (GameId, PlayerName, Text, CodeSystem, DateTime, GlobalPlayerID) = (raw.GameId, raw.PlayerName, raw.Text, raw.CodeSystem, raw.DateTime, raw.GlobalPlayerID);
+        (GameId, PlayerName, Text, CodeSystem, DateTime, GlobalPlayerID) = (
+            raw.GameId,
+            raw.PlayerName,
+            raw.Text,
+            raw.CodeSystem,
+            raw.DateTime,
+            raw.GlobalPlayerID
+        );
         ReceiptedIdList = raw.ReceiptedIdList?.ToList();
         PlayerNameInterpreted = RichText.Escape(raw.PlayerName);
         TextInterpreted = RichText.Escape(raw.Text);

@@ -22,16 +22,20 @@ public sealed class CodeInterpreter : Interpreter
 
     public PremadeSentenceData PremadeSentenceData { get; set; } = new();
 
-    public override void Interpret(ChatEntry entry) => entry.TextInterpreted = SentenceOf(entry.CodeSystem) ?? entry.TextInterpreted;
+    public override void Interpret(ChatEntry entry) =>
+        entry.TextInterpreted = SentenceOf(entry.CodeSystem) ?? entry.TextInterpreted;
 
-    public override string Interpret(string text, int code, int broadcastCode, List<int> recipientIds) => SentenceOf(code) ?? text;
+    public override string Interpret(string text, int code, int broadcastCode, List<int> recipientIds) =>
+        SentenceOf(code) ?? text;
 
     private string? SentenceOf(int code)
     {
         if (code <= 0)
             return null;
 
-        var key = AdministrativeKeys.GetValueOrDefault(code) ?? Array.Find(PremadeSentenceData.datas, sentence => sentence.Code == code)?.TranslationKey;
+        var key =
+            AdministrativeKeys.GetValueOrDefault(code)
+            ?? Array.Find(PremadeSentenceData.datas, sentence => sentence.Code == code)?.TranslationKey;
         if (key is not null)
             return Localized(key);
 

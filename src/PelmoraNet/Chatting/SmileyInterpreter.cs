@@ -21,8 +21,14 @@ public sealed class SmileyInterpreter : Interpreter
     {
         var words = text.Split(' ');
         var size = words.Length == 1 ? "<size=250%>" : "";
-        return string.Join(' ', words.Select(word => SpriteOf(word) is { } sprite ? $"{size}<sprite name=\"{sprite}\"> " : word));
+        return string.Join(
+            ' ',
+            words.Select(word => SpriteOf(word) is { } sprite ? $"{size}<sprite name=\"{sprite}\"> " : word)
+        );
     }
 
-    private string? SpriteOf(string word) => Array.FindLast(SmileyData.datas, smiley => smiley.TextModels.Select(RichText.Escape).Contains(word))?.SpriteCode;
+    private string? SpriteOf(string word) =>
+        Array
+            .FindLast(SmileyData.datas, smiley => smiley.TextModels.Select(RichText.Escape).Contains(word))
+            ?.SpriteCode;
 }

@@ -13,7 +13,8 @@ public sealed class EventManager : SceneComponent
 
     public void QueueEvent<T>(Action<T>? callback, T argument) => Queue(callback, () => callback!(argument));
 
-    public void QueueEvent<T1, T2>(Action<T1, T2>? callback, T1 first, T2 second) => Queue(callback, () => callback!(first, second));
+    public void QueueEvent<T1, T2>(Action<T1, T2>? callback, T1 first, T2 second) =>
+        Queue(callback, () => callback!(first, second));
 
     protected override void OnEnabled() => Instance = Instance.OrNull() ?? this;
 
@@ -28,7 +29,10 @@ public sealed class EventManager : SceneComponent
             }
             catch
             {
-                PelmoLogger.Error(nameof(EventManager), "There was an error when calling the function " + item.Callback.Method.Name);
+                PelmoLogger.Error(
+                    nameof(EventManager),
+                    "There was an error when calling the function " + item.Callback.Method.Name
+                );
                 throw;
             }
         }

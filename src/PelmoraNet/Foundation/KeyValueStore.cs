@@ -25,11 +25,14 @@ public abstract class KeyValueStore
 
     public static void Save() => Store?._Save();
 
-    public static int GetInt(string key, int defaultValue = 0) => Store?._GetInt(Prefixed(key), defaultValue) ?? defaultValue;
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Store?._GetInt(Prefixed(key), defaultValue) ?? defaultValue;
 
-    public static float GetFloat(string key, float defaultValue = 0) => Store?._GetFloat(Prefixed(key), defaultValue) ?? defaultValue;
+    public static float GetFloat(string key, float defaultValue = 0) =>
+        Store?._GetFloat(Prefixed(key), defaultValue) ?? defaultValue;
 
-    public static string GetString(string key, string defaultValue = "") => Store?._GetString(Prefixed(key), defaultValue) ?? defaultValue;
+    public static string GetString(string key, string defaultValue = "") =>
+        Store?._GetString(Prefixed(key), defaultValue) ?? defaultValue;
 
     public static void SetInt(string key, int value) => Store?._SetInt(Prefixed(key), value);
 

@@ -8,17 +8,21 @@ public sealed class NotificationCenter
 {
     private readonly List<NotificationInvoker> _invokers = [];
 
-    public void AddObserver(object observer, string name, NotificationHandler? handler, object? subject = null) => _invokers.Add(new(observer, name, subject, handler));
+    public void AddObserver(object observer, string name, NotificationHandler? handler, object? subject = null) =>
+        _invokers.Add(new(observer, name, subject, handler));
 
     public void RemoveObserver(object observer) => _invokers.RemoveAll(invoker => invoker.Observer == observer);
 
-    public void RemoveObserver(object observer, string name, object? subject = null) => _invokers.RemoveAll(invoker => invoker.Is(observer, name, subject));
+    public void RemoveObserver(object observer, string name, object? subject = null) =>
+        _invokers.RemoveAll(invoker => invoker.Is(observer, name, subject));
 
     public void RemoveAllObservers() => _invokers.Clear();
 
-    public bool HasObserver(object observer, string name, object? subject = null) => _invokers.Exists(invoker => invoker.Is(observer, name, subject));
+    public bool HasObserver(object observer, string name, object? subject = null) =>
+        _invokers.Exists(invoker => invoker.Is(observer, name, subject));
 
-    public void PostNotification(string name, object? subject = null) => PostNotification(new Notification(name, subject));
+    public void PostNotification(string name, object? subject = null) =>
+        PostNotification(new Notification(name, subject));
 
     public void PostNotification(Notification notification)
     {
@@ -30,12 +34,20 @@ public sealed class NotificationCenter
     /// <summary>Walks a copy, since handlers may add and remove observers.</summary>
     private void Deliver(Notification notification, object? subject)
     {
-        foreach (var invoker in _invokers.FindAll(invoker => invoker.Name == notification.Name && invoker.Subject == subject))
+        foreach (
+            var invoker in _invokers.FindAll(invoker => invoker.Name == notification.Name && invoker.Subject == subject)
+        )
             invoker.Action?.Invoke(notification);
     }
 
-    private sealed record NotificationInvoker(object Observer, string Name, object? Subject, NotificationHandler? Action)
+    private sealed record NotificationInvoker(
+        object Observer,
+        string Name,
+        object? Subject,
+        NotificationHandler? Action
+    )
     {
-        public bool Is(object observer, string name, object? subject) => Observer == observer && Name == name && (subject is null || Subject == subject);
+        public bool Is(object observer, string name, object? subject) =>
+            Observer == observer && Name == name && (subject is null || Subject == subject);
     }
 }

@@ -15,9 +15,20 @@ public sealed class Preferences
     public event Action? InterfaceOrientationDidChange;
     public event Action? InterfaceDisplayModeDidChange;
 
-    public enum Orientation { Unknown, Horizontal, Vertical }
+    public enum Orientation
+    {
+        Unknown,
+        Horizontal,
+        Vertical,
+    }
 
-    public enum DisplayMode { Unknown, Small, Regular, Big }
+    public enum DisplayMode
+    {
+        Unknown,
+        Small,
+        Regular,
+        Big,
+    }
 
     public float Aspect
     {
@@ -53,7 +64,13 @@ public sealed class Preferences
 
     public bool IsDesktop => App.IsDesktop;
 
-    public T ByMode<T>(T small, T regular, T big) => InterfaceDisplayMode switch { DisplayMode.Small => small, DisplayMode.Big => big, _ => regular };
+    public T ByMode<T>(T small, T regular, T big) =>
+        InterfaceDisplayMode switch
+        {
+            DisplayMode.Small => small,
+            DisplayMode.Big => big,
+            _ => regular,
+        };
 
     public void Update() => UpdateInterfaceOrientation();
 
@@ -79,7 +96,10 @@ public sealed class Preferences
     }
 
     private static DisplayMode? SavedMode() =>
-        Enum.TryParse(KeyValueStore.GetString(DisplayModeKey), out DisplayMode mode) && mode is >= DisplayMode.Small and <= DisplayMode.Big ? mode : null;
+        Enum.TryParse(KeyValueStore.GetString(DisplayModeKey), out DisplayMode mode)
+        && mode is >= DisplayMode.Small and <= DisplayMode.Big
+            ? mode
+            : null;
 
     private DisplayMode DerivedMode() =>
         ScreenExtension.DiagonalLengthInch switch

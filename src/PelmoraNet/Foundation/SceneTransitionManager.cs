@@ -18,7 +18,13 @@ public sealed class SceneTransitionManager : SceneComponent
     public event Action<Scene>? SceneDidUnload;
 
     [Flags]
-    public enum TransitionType { None = 0, FadeOut = 1, FadeIn = 2, FadeOutIn = FadeOut | FadeIn }
+    public enum TransitionType
+    {
+        None = 0,
+        FadeOut = 1,
+        FadeIn = 2,
+        FadeOutIn = FadeOut | FadeIn,
+    }
 
     public Color fadingColor { get; set; } = Color.Black;
 
@@ -38,7 +44,12 @@ public sealed class SceneTransitionManager : SceneComponent
 
     public bool IsCurrentScene(string sceneName) => Director.ActiveScene.Name == sceneName;
 
-    public void DisplayScene(string sceneName, TransitionType type = TransitionType.FadeOutIn, float duration = 1, bool forceReload = false)
+    public void DisplayScene(
+        string sceneName,
+        TransitionType type = TransitionType.FadeOutIn,
+        float duration = 1,
+        bool forceReload = false
+    )
     {
         if (IsTransitioning)
         {
@@ -57,13 +68,29 @@ public sealed class SceneTransitionManager : SceneComponent
             { IsLoaded: true } => "Already Loaded",
             _ => "Loading",
         };
-        PelmoLogger.Debug(Module, $"DisplayScene: {sceneName} [{state}]", new() { ["type"] = type, ["duration"] = duration, ["isInstant"] = type == TransitionType.None });
+        PelmoLogger.Debug(
+            Module,
+            $"DisplayScene: {sceneName} [{state}]",
+            new()
+            {
+                ["type"] = type,
+                ["duration"] = duration,
+                ["isInstant"] = type == TransitionType.None,
+            }
+        );
 
         IsTransitioning = true;
         _nextSceneFailed = false;
         if (known is null)
             CoreApplication.ExecuteRoutine(LoadScene(sceneName));
-        StartRoutine(Transition(sceneName, known is { IsLoaded: true } ? known : null, type, type == TransitionType.FadeOutIn ? duration / 2 : duration));
+        StartRoutine(
+            Transition(
+                sceneName,
+                known is { IsLoaded: true } ? known : null,
+                type,
+                type == TransitionType.FadeOutIn ? duration / 2 : duration
+            )
+        );
     }
 
     /// <summary>Starts loading a scene, so that displaying it later has only to finish.</summary>
@@ -132,7 +159,13 @@ public sealed class SceneTransitionManager : SceneComponent
     {
         _cover ??= MakeCover();
         _cover.SceneObject.Active = true;
-        return Easing.EaseFromTo(from, to, seconds, Ease.Linear, opacity => _cover.Color = fadingColor.WithAlpha(opacity));
+        return Easing.EaseFromTo(
+            from,
+            to,
+            seconds,
+            Ease.Linear,
+            opacity => _cover.Color = fadingColor.WithAlpha(opacity)
+        );
     }
 
     private Image MakeCover()

@@ -16,10 +16,21 @@ public sealed partial class LocalizationDataModel
 
         var unit = UnitOf(key);
         if (unit?.Child("target") is not null)
-            return Refuse($"Unable to create the translation for the keyword : \"{key}\" : this keyword already exists");
+            return Refuse(
+                $"Unable to create the translation for the keyword : \"{key}\" : this keyword already exists"
+            );
 
         if (unit is null)
-            _xmlDocument.Named("body").First().Add(unit = new(Namespace + "trans-unit", new XAttribute("id", Hash(key)), new XElement(Namespace + "source", key)));
+            _xmlDocument
+                .Named("body")
+                .First()
+                .Add(
+                    unit = new(
+                        Namespace + "trans-unit",
+                        new XAttribute("id", Hash(key)),
+                        new XElement(Namespace + "source", key)
+                    )
+                );
         return Translate(unit, key, val);
     }
 
@@ -40,7 +51,9 @@ public sealed partial class LocalizationDataModel
     public bool RemoveTranslation(string key)
     {
         if (UnitOf(key) is not { } unit)
-            return Refuse($"Unable to remove the translation associated with the keyword : \"{key}\" : this keyword does not exist");
+            return Refuse(
+                $"Unable to remove the translation associated with the keyword : \"{key}\" : this keyword does not exist"
+            );
 
         unit.Remove();
         _keyToTranslation.Remove(key);
@@ -51,7 +64,9 @@ public sealed partial class LocalizationDataModel
     public bool UpdateKey(string oldKey, string newKey)
     {
         if (UnitOf(oldKey) is not { } unit)
-            return Refuse($"Unable to update the translation associated with the keyword : \"{oldKey}\" : this keyword does not exist");
+            return Refuse(
+                $"Unable to update the translation associated with the keyword : \"{oldKey}\" : this keyword does not exist"
+            );
 
         if (_keyToTranslation.IndexOf(oldKey) is >= 0 and var index)
             _keyToTranslation.SetAt(index, newKey, _keyToTranslation[oldKey]);
@@ -74,7 +89,11 @@ public sealed partial class LocalizationDataModel
     public void SaveModification(string? path = null) => _xmlDocument.Save(path ?? _path);
 
     /// <summary>Writes a copy for a translator, in which every text that is not given is marked as still to be done.</summary>
-    public void ExportFile(string path, Language exportLanguage, IReadOnlyDictionary<string, string> alreadyTranslatedKeys)
+    public void ExportFile(
+        string path,
+        Language exportLanguage,
+        IReadOnlyDictionary<string, string> alreadyTranslatedKeys
+    )
     {
         var copy = new XDocument(_xmlDocument);
         copy.Named("file").First().SetAttributeValue(XliffUtility.TargetLanguage, exportLanguage.ToXsdLanguage());
@@ -102,7 +121,8 @@ public sealed partial class LocalizationDataModel
 
     private XElement? UnitOf(string key) => Units(_xmlDocument).FirstOrDefault(entry => entry.Key == key).Unit;
 
-    private XElement Target(Language language, string text) => new(Namespace + "target", new XAttribute(XmlLang, language.ToXsdLanguage()), text);
+    private XElement Target(Language language, string text) =>
+        new(Namespace + "target", new XAttribute(XmlLang, language.ToXsdLanguage()), text);
 
     private bool Translate(XElement unit, string key, string text)
     {
@@ -118,7 +138,9 @@ public sealed partial class LocalizationDataModel
             return;
         if (Math.Min(sourceIdx, destinationIdx) < 0 || Math.Max(sourceIdx, destinationIdx) >= _keyToTranslation.Count)
         {
-            Warn($"Index out of bounds sourceIdx: {sourceIdx} destinationIdx: {destinationIdx} [0..{_keyToTranslation.Count - 1}]");
+            Warn(
+                $"Index out of bounds sourceIdx: {sourceIdx} destinationIdx: {destinationIdx} [0..{_keyToTranslation.Count - 1}]"
+            );
             return;
         }
 

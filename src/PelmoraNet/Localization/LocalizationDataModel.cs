@@ -27,19 +27,29 @@ public sealed partial class LocalizationDataModel
 
     public Dictionary<string, string> KeyToTranslation => new(_keyToTranslation);
 
-    public static LocalizationDataModel? CreateModelFromTextResource(DataAsset resource) => CreateModelFromString(resource.Text);
+    public static LocalizationDataModel? CreateModelFromTextResource(DataAsset resource) =>
+        CreateModelFromString(resource.Text);
 
-    public static LocalizationDataModel? CreateModelFromTextFile(string path) => Create(XDocument.Load(path), Path.GetFullPath(path));
+    public static LocalizationDataModel? CreateModelFromTextFile(string path) =>
+        Create(XDocument.Load(path), Path.GetFullPath(path));
 
     public static LocalizationDataModel? CreateModelFromString(string content) => Create(XDocument.Parse(content), "");
 
     /// <summary>The imported file, with the texts that only the previous one has.</summary>
     public static LocalizationDataModel? CreateModelByMerging2Files(string importedFile, string previousFile)
     {
-        if (CreateModelFromTextFile(importedFile) is not { } merged || CreateModelFromTextFile(previousFile) is not { } previous || previous.TargetLanguage != merged.TargetLanguage)
+        if (
+            CreateModelFromTextFile(importedFile) is not { } merged
+            || CreateModelFromTextFile(previousFile) is not { } previous
+            || previous.TargetLanguage != merged.TargetLanguage
+        )
             return null;
 
-        foreach (var (key, text) in previous._keyToTranslation.Where(entry => !merged._keyToTranslation.ContainsKey(entry.Key)))
+        foreach (
+            var (key, text) in previous._keyToTranslation.Where(entry =>
+                !merged._keyToTranslation.ContainsKey(entry.Key)
+            )
+        )
             merged.AddTranslation(merged.TargetLanguage, key, text);
         return merged;
     }
@@ -58,7 +68,9 @@ public sealed partial class LocalizationDataModel
                 continue;
 
             if (_keyToTranslation.ContainsKey(key))
-                Warn($"The key: {key} is present more than one time in the file. The previous translation will be overridden.");
+                Warn(
+                    $"The key: {key} is present more than one time in the file. The previous translation will be overridden."
+                );
             _keyToTranslation[key] = text;
         }
         return KeyToTranslation;
@@ -69,12 +81,18 @@ public sealed partial class LocalizationDataModel
         if (LanguageHelper.LanguageFromXsdLanguage(document.TargetCode()) is not Language.unknown and var language)
             return new LocalizationDataModel(document, path, language);
 
-        PelmoLogger.Error(_kModuleName, $"target-language {document.TargetCode()} is not supported. Unable to use this file: {path}");
+        PelmoLogger.Error(
+            _kModuleName,
+            $"target-language {document.TargetCode()} is not supported. Unable to use this file: {path}"
+        );
         return null;
     }
 
     private static IEnumerable<(string Key, XElement Unit)> Units(XDocument document) =>
-        document.Named("trans-unit").Where(unit => unit.Child("source") is not null).Select(unit => (unit.Child("source")!.Value, unit));
+        document
+            .Named("trans-unit")
+            .Where(unit => unit.Child("source") is not null)
+            .Select(unit => (unit.Child("source")!.Value, unit));
 
     private static void Warn(string message) => PelmoLogger.Warning(_kModuleName, message);
 
@@ -84,11 +102,15 @@ public sealed partial class LocalizationDataModel
         if (code == TargetLanguage.ToXsdLanguage())
             return target!.Value;
 
-        var awaitsTranslation = code is not null && target!.Attribute("state")?.Value is NeedsTranslation or "needs-review-translation";
+        var awaitsTranslation =
+            code is not null && target!.Attribute("state")?.Value is NeedsTranslation or "needs-review-translation";
         var complaint =
-            target is null ? $"No traduction have been found for the key: '{key}' for the language: '{TargetLanguage}'. Key will be ignored at runtime."
-            : code is null ? $"The key: '{key}' has a translation but not a target language associated. Key will be ignored at runtime"
-            : awaitsTranslation ? $"The key: '{key}' is still waiting for being translated. Key will be ignored at runtime"
+            target is null
+                ? $"No traduction have been found for the key: '{key}' for the language: '{TargetLanguage}'. Key will be ignored at runtime."
+            : code is null
+                ? $"The key: '{key}' has a translation but not a target language associated. Key will be ignored at runtime"
+            : awaitsTranslation
+                ? $"The key: '{key}' is still waiting for being translated. Key will be ignored at runtime"
             : $"The key: '{key}' is defined for the following language: '{code}' which does not match the target language of the file : '{TargetLanguage}'. Key will be ignored at runtime";
         Warn($"{complaint}\nFile: {_path}");
         if (!awaitsTranslation || Engine.IsRunning)

@@ -39,7 +39,24 @@ public sealed class LocalizationManager
     public event Action? LocalizationManagerInitializedEvent;
 
     /// <summary>The names are what is stored.</summary>
-    public enum Language { unknown, zh_CN, zh_CHS, zh_CHT, nl_NL, en_US, fr_FR, de_DE, it_IT, ja_JP, ko_KR, pt_PT, ru_RU, es_ES, sv_SE }
+    public enum Language
+    {
+        unknown,
+        zh_CN,
+        zh_CHS,
+        zh_CHT,
+        nl_NL,
+        en_US,
+        fr_FR,
+        de_DE,
+        it_IT,
+        ja_JP,
+        ko_KR,
+        pt_PT,
+        ru_RU,
+        es_ES,
+        sv_SE,
+    }
 
     public static Language DefaultLanguage => Language.en_US;
 
@@ -50,7 +67,10 @@ public sealed class LocalizationManager
         {
             if (!_supportedLanguages.Contains(value))
             {
-                PelmoLogger.Warning(_kModuleName, $"{value} is not part of supported languages (Check CoreApplication > Supported Languages). Fall back to default: {DefaultLanguage}");
+                PelmoLogger.Warning(
+                    _kModuleName,
+                    $"{value} is not part of supported languages (Check CoreApplication > Supported Languages). Fall back to default: {DefaultLanguage}"
+                );
                 value = DefaultLanguage;
             }
 
@@ -72,7 +92,11 @@ public sealed class LocalizationManager
     /// <summary>Reads "fr" or "fr_FR"; anything else is English.</summary>
     public static Language GetLanguageFromString(string? text) =>
         text?.Length is 2 or 5
-            ? Enum.GetValues<Language>().FirstOrDefault(language => language.ToString().StartsWith(text, StringComparison.Ordinal), DefaultLanguage)
+            ? Enum.GetValues<Language>()
+                .FirstOrDefault(
+                    language => language.ToString().StartsWith(text, StringComparison.Ordinal),
+                    DefaultLanguage
+                )
             : DefaultLanguage;
 
     public void Init()
@@ -90,11 +114,15 @@ public sealed class LocalizationManager
             return text;
 
         if (_keyToLocalizedText is not null)
-            PelmoLogger.Warning(_kModuleName, $"The key: \"{key}\" is not defined in the .xliff file and therefore doesn't have any localization");
+            PelmoLogger.Warning(
+                _kModuleName,
+                $"The key: \"{key}\" is not defined in the .xliff file and therefore doesn't have any localization"
+            );
         return key;
     }
 
-    public bool HasTranslationInCurrentLanguage(string key) => !_useDefaultLanguage && _keyToLocalizedText?.ContainsKey(key) is true;
+    public bool HasTranslationInCurrentLanguage(string key) =>
+        !_useDefaultLanguage && _keyToLocalizedText?.ContainsKey(key) is true;
 
     private static Language? SavedLanguage()
     {
@@ -127,7 +155,10 @@ public sealed class LocalizationManager
         table ??= [];
         var duplicates = later.Keys.Where(key => !table.TryAdd(key, later[key])).ToList();
         if (duplicates.Count > 0)
-            PelmoLogger.Warning(_kModuleName, "2 files managing the same \"target-language\" have duplicated keys. Keys are");
+            PelmoLogger.Warning(
+                _kModuleName,
+                "2 files managing the same \"target-language\" have duplicated keys. Keys are"
+            );
         duplicates.ForEach(key => PelmoLogger.Warning(_kModuleName, key));
         return table;
     }
@@ -135,10 +166,16 @@ public sealed class LocalizationManager
     private void LoadTexts()
     {
         // The game's own texts lie in the same folder, in another format.
-        var xliffFiles = Catalog.LoadAll<DataAsset>("Localization/").Where(file => file.Text.StartsWith('<')).ToLookup(file => XliffUtility.GetXliffTargetLangFromXml(file.Text));
+        var xliffFiles = Catalog
+            .LoadAll<DataAsset>("Localization/")
+            .Where(file => file.Text.StartsWith('<'))
+            .ToLookup(file => XliffUtility.GetXliffTargetLangFromXml(file.Text));
         _useDefaultLanguage = !xliffFiles.Contains(CurrentLanguage);
         if (_useDefaultLanguage)
-            PelmoLogger.Warning(_kModuleName, $"No translation file for the language: {CurrentLanguage} has been found, English (en-US) will be used instead");
+            PelmoLogger.Warning(
+                _kModuleName,
+                $"No translation file for the language: {CurrentLanguage} has been found, English (en-US) will be used instead"
+            );
 
         _keyToLocalizedText = null;
         foreach (var file in xliffFiles[_useDefaultLanguage ? DefaultLanguage : CurrentLanguage])

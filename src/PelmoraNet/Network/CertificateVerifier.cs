@@ -12,5 +12,7 @@ public sealed class CertificateVerifier(IReadOnlyList<string?> publicKeys)
     public bool isValid { get; private set; }
 
     public bool ValidateCertificate(X509Certificate2? certificate, SslPolicyErrors ignored) =>
-        isValid = certificate?.GetPublicKeyString() is { } key && publicKeys.Any(pin => pin == key || (pin?.Length >= LabelLength && pin[LabelLength..] == key));
+        isValid =
+            certificate?.GetPublicKeyString() is { } key
+            && publicKeys.Any(pin => pin == key || (pin?.Length >= LabelLength && pin[LabelLength..] == key));
 }

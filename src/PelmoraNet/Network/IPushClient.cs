@@ -15,8 +15,16 @@ public interface IPushClient
 /// <summary>A desktop has no push messaging.</summary>
 public sealed class NoPushClient : IPushClient
 {
-    public event Action<string> TokenReceived { add { } remove { } }
-    public event Action<IReadOnlyDictionary<string, string>?> MessageReceived { add { } remove { } }
+    public event Action<string> TokenReceived
+    {
+        add { }
+        remove { }
+    }
+    public event Action<IReadOnlyDictionary<string, string>?> MessageReceived
+    {
+        add { }
+        remove { }
+    }
 
     public void CheckDependencies(Action<string?> done) => done("Unavailable");
 

@@ -10,7 +10,12 @@ internal static class JsonReading
 
     /// <summary>Whether the exception says that a reply does not have the shape that was expected.</summary>
     public static bool IsUnreadable(Exception failure) =>
-        failure is JsonException or InvalidOperationException or FormatException or ArgumentException or OverflowException;
+        failure
+            is JsonException
+                or InvalidOperationException
+                or FormatException
+                or ArgumentException
+                or OverflowException;
 
     extension(JsonElement json)
     {
@@ -49,7 +54,9 @@ internal static class JsonReading
             where T : struct, Enum => json.Text(name) is { } text ? ByName<T>(text) : null;
 
         public T[]? OptionalArray<T>(string name, Func<JsonElement, T> read) =>
-            json.Member(name) is { ValueKind: JsonValueKind.Array } member ? [.. member.EnumerateArray().Select(read)] : null;
+            json.Member(name) is { ValueKind: JsonValueKind.Array } member
+                ? [.. member.EnumerateArray().Select(read)]
+                : null;
 
         public T[] Array<T>(string name, Func<JsonElement, T> read) => json.OptionalArray(name, read) ?? [];
 
@@ -58,5 +65,7 @@ internal static class JsonReading
 
     public static T ByName<T>(string name)
         where T : struct, Enum =>
-        Enum.GetNames<T>().Contains(name) ? Enum.Parse<T>(name) : throw new JsonException($"\"{name}\" is no {typeof(T).Name}.");
+        Enum.GetNames<T>().Contains(name)
+            ? Enum.Parse<T>(name)
+            : throw new JsonException($"\"{name}\" is no {typeof(T).Name}.");
 }

@@ -42,7 +42,9 @@ public sealed class NetworkParameters
 
     public string HealthUrl => BaseUrl(HealthHostName is "" ? RestAPIHostName : HealthHostName) + "/healthz";
 
-    public IReadOnlyList<string?> PinPublicKeys => [.. ConfiguredPinPublicKeys, PublisherPinPublicKeys.First, PublisherPinPublicKeys.Second];
+    public IReadOnlyList<string?> PinPublicKeys =>
+        [.. ConfiguredPinPublicKeys, PublisherPinPublicKeys.First, PublisherPinPublicKeys.Second];
 
-    private static string BaseUrl(string host) => host.StartsWith("http", StringComparison.Ordinal) ? host : "https://" + host;
+    private static string BaseUrl(string host) =>
+        host.StartsWith("http", StringComparison.Ordinal) ? host : "https://" + host;
 }

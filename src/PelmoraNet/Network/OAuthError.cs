@@ -9,5 +9,6 @@ public sealed class OAuthError(string error, string? description, int status = -
 
     public static new OAuthError MakeTimeoutError() => new(kTimeoutError, "The request timed out");
 
-    public static new OAuthError MakePublicKeyPinningError() => new(kPublicKeyPinningError, "The signature of the server's SSL certificate doesn't match expectations");
+    public static new OAuthError MakePublicKeyPinningError() =>
+        new(kPublicKeyPinningError, "The signature of the server's SSL certificate doesn't match expectations");
 }

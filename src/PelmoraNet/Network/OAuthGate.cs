@@ -44,7 +44,8 @@ public sealed class OAuthGate(NetworkParameters networkParameters)
 
     public event Action<User?>? OnUserDetailsUpdated;
 
-    public NetworkParameters NetworkParameters { get; } = networkParameters ?? throw new ArgumentNullException(nameof(networkParameters));
+    public NetworkParameters NetworkParameters { get; } =
+        networkParameters ?? throw new ArgumentNullException(nameof(networkParameters));
 
     public User? UserDetails
     {
@@ -74,14 +75,16 @@ public sealed class OAuthGate(NetworkParameters networkParameters)
 
     /// <summary>The user's tokens, unless they have run out and the application's have not.</summary>
     private AuthenticationTokens? CurrentTokens =>
-        _PrivateAuthenticationTokens is null || (_PrivateAuthenticationTokens.HasExpired && _PublicAuthenticationTokens is { HasExpired: false })
+        _PrivateAuthenticationTokens is null
+        || (_PrivateAuthenticationTokens.HasExpired && _PublicAuthenticationTokens is { HasExpired: false })
             ? _PublicAuthenticationTokens
             : _PrivateAuthenticationTokens;
 
     public void SetSSOHandler(SSOHandler? ssoHandler) => _ssoHandler = ssoHandler;
 
     /// <summary>Gives the id under which the caller waits, or none when it has been answered already.</summary>
-    public int? GetPublicAccessToken(OAuthCallback? onComplete) => Obtain(HasPublicToken, _publicRequestSender, onComplete, AuthenticateApplication);
+    public int? GetPublicAccessToken(OAuthCallback? onComplete) =>
+        Obtain(HasPublicToken, _publicRequestSender, onComplete, AuthenticateApplication);
 
     /// <summary>With <paramref name="silentFailure"/> only a stored sign-in is tried, and the panels never open.</summary>
     public int? GetPrivateAccessToken(bool silentFailure, OAuthCallback? onComplete) =>
@@ -89,7 +92,9 @@ public sealed class OAuthGate(NetworkParameters networkParameters)
 
     public bool CancelAccessTokenRequest(int callbackId)
     {
-        var sender = _privateRequestSender.Waiting.ContainsKey(callbackId) ? _privateRequestSender : _publicRequestSender;
+        var sender = _privateRequestSender.Waiting.ContainsKey(callbackId)
+            ? _privateRequestSender
+            : _publicRequestSender;
         if (!sender.Waiting.Remove(callbackId))
             return false;
 
@@ -139,13 +144,21 @@ public sealed class OAuthGate(NetworkParameters networkParameters)
         return sender.Waiting.ContainsKey(id) ? id : null;
     }
 
-    private static OAuthError NoPrivateToken() => new(kNoPrivateTokenError, "The OAuthGate required a private token but silently failed.");
+    private static OAuthError NoPrivateToken() =>
+        new(kNoPrivateTokenError, "The OAuthGate required a private token but silently failed.");
 
     private static Dictionary<string, object?> Grant(string type) => new() { ["grant_type"] = type };
 
-    private static Dictionary<string, object?> Described(OAuthError error) => new() { ["status"] = error.status, ["error"] = error.error, ["error_description"] = error.error_description };
+    private static Dictionary<string, object?> Described(OAuthError error) =>
+        new()
+        {
+            ["status"] = error.status,
+            ["error"] = error.error,
+            ["error_description"] = error.error_description,
+        };
 
-    private static Dictionary<string, object?> Described(AuthenticationTokens tokens) => new() { ["expires_in"] = tokens.expires_in, ["scope"] = tokens.scope };
+    private static Dictionary<string, object?> Described(AuthenticationTokens tokens) =>
+        new() { ["expires_in"] = tokens.expires_in, ["scope"] = tokens.scope };
 
     private static string? ReadRefreshTokenFromDisk()
     {
@@ -176,20 +189,34 @@ public sealed class OAuthGate(NetworkParameters networkParameters)
     }
 
     private void AuthenticateApplication() =>
-        _publicRequestSender.SendRequest("Getting public access token", Grant("client_credentials"), null, error =>
-        {
-            if (error is null)
-                PelmoLogger.Info(Receiver, "Public access token success", Described(_PublicAuthenticationTokens = _publicRequestSender.Granted!));
-            else
-                PelmoLogger.Error(Receiver, "Public access token failure", Described(error));
-            _publicRequestSender.ExecuteAndFlushCallbacks(error);
-        });
+        _publicRequestSender.SendRequest(
+            "Getting public access token",
+            Grant("client_credentials"),
+            null,
+            error =>
+            {
+                if (error is null)
+                    PelmoLogger.Info(
+                        Receiver,
+                        "Public access token success",
+                        Described(_PublicAuthenticationTokens = _publicRequestSender.Granted!)
+                    );
+                else
+                    PelmoLogger.Error(Receiver, "Public access token failure", Described(error));
+                _publicRequestSender.ExecuteAndFlushCallbacks(error);
+            }
+        );
 
     private void _AuthenticateWithRefreshToken(bool silentFailure)
     {
         PelmoLogger.Info(kDebugModuleName, "Looking for a private access token...");
         if (RefreshToken is { Length: > 0 } refreshToken)
-            _privateRequestSender.SendRequest("Requesting an access token by refresh token", Grant("refresh_token"), ("refresh_token", refreshToken), Refreshed);
+            _privateRequestSender.SendRequest(
+                "Requesting an access token by refresh token",
+                Grant("refresh_token"),
+                ("refresh_token", refreshToken),
+                Refreshed
+            );
         else
             AskUser(silentFailure);
 
@@ -217,12 +244,22 @@ public sealed class OAuthGate(NetworkParameters networkParameters)
             return;
         }
 
-        var signIn = _ssoHandler ?? throw new ArgumentException("SetSSOHandler() must be called first with a valid SSO starter function", nameof(SetSSOHandler));
+        var signIn =
+            _ssoHandler
+            ?? throw new ArgumentException(
+                "SetSSOHandler() must be called first with a valid SSO starter function",
+                nameof(SetSSOHandler)
+            );
         signIn(_AuthenticateUser, _OnSSOSucceeded, _AbortSSO);
     }
 
     private void _AuthenticateUser(string login, string password, OAuthCallback onComplete) =>
-        _privateRequestSender.SendRequest("Getting private access token", new(Grant("password")) { ["username"] = login }, ("password", password), onComplete);
+        _privateRequestSender.SendRequest(
+            "Getting private access token",
+            new(Grant("password")) { ["username"] = login },
+            ("password", password),
+            onComplete
+        );
 
     private void _OnSSOSucceeded() => _AuthenticationPostProcess("Private access token success", silentFailure: false);
 
@@ -255,7 +292,10 @@ public sealed class OAuthGate(NetworkParameters networkParameters)
                 return;
 
             _privateRequestSender.ExecuteAndFlushCallbacks(null);
-            if (CoreApplication.Instance.ScalableServerManager?.ServerConnection is { ConnectionState: < ConnectionState.Connecting } connection)
+            if (
+                CoreApplication.Instance.ScalableServerManager?.ServerConnection is
+                { ConnectionState: < ConnectionState.Connecting } connection
+            )
                 connection.Connect();
         }
     }
@@ -263,7 +303,10 @@ public sealed class OAuthGate(NetworkParameters networkParameters)
     /// <summary>Details that come in after the user has signed out are dropped.</summary>
     private void FetchUserDetails(Action<User?> then)
     {
-        var details = new UserUserGetUserDetailsEndpoint(Extras.Partners | Extras.Boardgames | Extras.Onlinegames, this);
+        var details = new UserUserGetUserDetailsEndpoint(
+            Extras.Partners | Extras.Boardgames | Extras.Onlinegames,
+            this
+        );
         if (_PrivateAuthenticationTokens is { HasPrivateToken: false } && _privateRequestSender.Waiting.Count > 0)
             Fetched(null, NoPrivateToken()); // The request would queue behind the very sign-in that waits for it.
         else
@@ -282,7 +325,10 @@ public sealed class OAuthGate(NetworkParameters networkParameters)
     private void OfferEmailUpdate(Action? onComplete)
     {
         var now = Clock.Provider.GetLocalNow().DateTime;
-        if (DateTime.TryParse(KeyValueStore.GetString(EmailPopUpDateKey), CultureInfo.InvariantCulture, out var last) && now - last < EmailPopUpInterval)
+        if (
+            DateTime.TryParse(KeyValueStore.GetString(EmailPopUpDateKey), CultureInfo.InvariantCulture, out var last)
+            && now - last < EmailPopUpInterval
+        )
         {
             onComplete?.Invoke();
             return;

@@ -19,7 +19,8 @@ public sealed class PushNotificationManager
 
     private static CoreApplication Application => CoreApplication.Instance;
 
-    private static void OnTokenReceived(string token) => Application.ScalableServerManager?.AuthenticationWorkflow.PushNotificationToken = token;
+    private static void OnTokenReceived(string token) =>
+        Application.ScalableServerManager?.AuthenticationWorkflow.PushNotificationToken = token;
 
     private static IEnumerator PostLater(string data)
     {
@@ -28,7 +29,9 @@ public sealed class PushNotificationManager
         {
             var notification = GameNotification.Parser.ParseFrom(Convert.FromBase64String(data));
             PelmoLogger.Info(_kModuleName, "Receive PushNotification from Scalable Server " + notification);
-            Application.NotificationCenter.PostNotification(new ScalableServerNotification(notification, fromScalableServer: false));
+            Application.NotificationCenter.PostNotification(
+                new ScalableServerNotification(notification, fromScalableServer: false)
+            );
         }
         catch (Exception failure)
         {
@@ -41,7 +44,11 @@ public sealed class PushNotificationManager
         if (missing is not null)
         {
             // Only a phone is expected to have push messaging.
-            PelmoLogger.Log(App.IsMobile ? PelmoLogger.Severity.Error : PelmoLogger.Severity.Info, _kModuleName, "The push client's dependencies are unresolved: " + missing);
+            PelmoLogger.Log(
+                App.IsMobile ? PelmoLogger.Severity.Error : PelmoLogger.Severity.Info,
+                _kModuleName,
+                "The push client's dependencies are unresolved: " + missing
+            );
             return;
         }
 

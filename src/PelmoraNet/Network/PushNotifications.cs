@@ -1,7 +1,8 @@
 namespace PelmoraNet.Network;
 
 /// <summary>The game server's word about a game.</summary>
-public sealed class ScalableServerNotification(GameNotification gameNotification, bool fromScalableServer) : Notification(Identifier)
+public sealed class ScalableServerNotification(GameNotification gameNotification, bool fromScalableServer)
+    : Notification(Identifier)
 {
     public const string Identifier = "ScalableServerNotification";
 
@@ -23,7 +24,18 @@ public sealed class PushNotification(IReadOnlyDictionary<string, string> message
 public sealed class PushNotificationManagerData : Asset
 {
     public List<string> KeyToTransfer { get; init; } =
-        ["YOUR_TURN_ACTION", "YT_INVITE_ACTION", "YT_ROBOT_ACTION", "INVITATION_ACTION", "GAME_OVER_ACTION", "YOUR_TURN", "YOUR_TURN_INVITE", "YOUR_TURN_ROBOT", "CONFIRM_INVITATION", "GAME_OVER"];
+    [
+        "YOUR_TURN_ACTION",
+        "YT_INVITE_ACTION",
+        "YT_ROBOT_ACTION",
+        "INVITATION_ACTION",
+        "GAME_OVER_ACTION",
+        "YOUR_TURN",
+        "YOUR_TURN_INVITE",
+        "YOUR_TURN_ROBOT",
+        "CONFIRM_INVITATION",
+        "GAME_OVER",
+    ];
     public List<LocalizationManager.Language> SupportedLanguages { get; init; } = [LocalizationManager.Language.en_US];
     public string PathToTextResourcesAndroid { get; init; } = "platforms/android/res/values/strings.xml";
     public string ChannelID { get; init; } = "ENGINESDKID";

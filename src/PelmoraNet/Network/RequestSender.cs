@@ -18,7 +18,12 @@ internal sealed class RequestSender(NetworkParameters parameters)
     public bool IsRetrieving => _request is not null;
 
     /// <summary>Replaces any request in flight. The secret is sent, and never logged.</summary>
-    public void SendRequest(string announcement, Dictionary<string, object?> fields, (string Name, string Value)? secret, OAuthCallback onComplete)
+    public void SendRequest(
+        string announcement,
+        Dictionary<string, object?> fields,
+        (string Name, string Value)? secret,
+        OAuthCallback onComplete
+    )
     {
         var url = parameters.RestAPIBaseUrl + TokenPath;
         fields["client_id"] = parameters.ClientId;
@@ -60,7 +65,11 @@ internal sealed class RequestSender(NetworkParameters parameters)
             }
             catch (Exception failure)
             {
-                PelmoLogger.Error(OAuthGate.kDebugModuleName, "OAuthGate was executing callbacks (with attached error) when something bad happened" + authError, Reflection.HashtableFromObject(authError));
+                PelmoLogger.Error(
+                    OAuthGate.kDebugModuleName,
+                    "OAuthGate was executing callbacks (with attached error) when something bad happened" + authError,
+                    Reflection.HashtableFromObject(authError)
+                );
                 PelmoLogger.LogException(failure, OAuthGate.kDebugModuleName);
             }
         }
@@ -69,8 +78,7 @@ internal sealed class RequestSender(NetworkParameters parameters)
     private IEnumerator Await(WebCall request, CertificateVerifier verifier, OAuthCallback onComplete)
     {
         request.Send();
-        do
-            yield return null;
+        do yield return null;
         while (!request.IsDone);
 
         if (request != _request)
@@ -79,8 +87,10 @@ internal sealed class RequestSender(NetworkParameters parameters)
         _request = null;
         onComplete(
             request.Succeeded ? Read(request)
-            : request.StatusCode != 0 || verifier.isValid ? new OAuthError(WebError.kError, request.FailureText, request.StatusCode)
-            : OAuthError.MakePublicKeyPinningError());
+            : request.StatusCode != 0 || verifier.isValid
+                ? new OAuthError(WebError.kError, request.FailureText, request.StatusCode)
+            : OAuthError.MakePublicKeyPinningError()
+        );
     }
 
     private OAuthError? Read(WebCall request)
@@ -100,7 +110,12 @@ internal sealed class RequestSender(NetworkParameters parameters)
         if (body.FilledText("access_token") is not { } accessToken)
             return new OAuthError(WebError.kError, "The answer holds no access token", request.StatusCode);
 
-        Granted = new AuthenticationTokens(accessToken, body.FilledText("refresh_token"), body.Int("expires_in"), body.Text("scope") ?? "");
+        Granted = new AuthenticationTokens(
+            accessToken,
+            body.FilledText("refresh_token"),
+            body.Int("expires_in"),
+            body.Text("scope") ?? ""
+        );
         return null;
     }
 }

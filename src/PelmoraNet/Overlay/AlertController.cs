@@ -10,7 +10,12 @@ public sealed class AlertController : SceneComponent
     private bool _isClosing;
     private Action? _chosen;
 
-    public enum ButtonStyle { Default, Cancel, Destructive }
+    public enum ButtonStyle
+    {
+        Default,
+        Cancel,
+        Destructive,
+    }
 
     public SceneObject header { get; set; } = null!;
     public Label TitleLabel { get; set; } = null!;

@@ -27,12 +27,13 @@ public sealed class AlertControllerButton : SceneComponent
 
     private void _UpdateStyle()
     {
-        var look = Style switch
-        {
-            AlertController.ButtonStyle.Cancel => cancelSprites,
-            AlertController.ButtonStyle.Destructive => destructiveSprites,
-            _ => null,
-        } ?? defaultSprites;
+        var look =
+            Style switch
+            {
+                AlertController.ButtonStyle.Cancel => cancelSprites,
+                AlertController.ButtonStyle.Destructive => destructiveSprites,
+                _ => null,
+            } ?? defaultSprites;
         defaultSprites.Active = look == defaultSprites;
         cancelSprites?.Active = look == cancelSprites;
         destructiveSprites?.Active = look == destructiveSprites;

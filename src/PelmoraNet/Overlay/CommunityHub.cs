@@ -134,7 +134,11 @@ public sealed class CommunityHub : SceneComponent
             UserDetailsDidChange?.Invoke(_userDetails);
             application.AnalyticsManager.UserId = _userDetails?.UserId.ToString();
         }
-        Watch(ref _isConnectedToScalableServer, application.ScalableServerManager?.AuthenticationWorkflow.IsAuthenticated ?? false, scalableServerConnectionDidChange);
+        Watch(
+            ref _isConnectedToScalableServer,
+            application.ScalableServerManager?.AuthenticationWorkflow.IsAuthenticated ?? false,
+            scalableServerConnectionDidChange
+        );
     }
 
     private static void Watch(ref bool seen, bool now, Action<bool>? changed)

@@ -3,10 +3,18 @@ namespace PelmoraNet.Overlay;
 /// <summary>A panel of the overlay. The hub starts and stops it; the layout has it load and dispose what it shows.</summary>
 public abstract class CommunityHubContent
 {
-    public enum Layout { Header, Tab }
+    public enum Layout
+    {
+        Header,
+        Tab,
+    }
 
     /// <summary>Whether a tab goes on running while another is in front.</summary>
-    public enum ActivityType { Active, Inactive }
+    public enum ActivityType
+    {
+        Active,
+        Inactive,
+    }
 
     public abstract Layout DisplayedLayout { get; }
 

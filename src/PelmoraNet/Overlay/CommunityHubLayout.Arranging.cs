@@ -11,10 +11,26 @@ public sealed partial class CommunityHubLayout
     private float BesideBar => 1 - Thickness / (IsLandscape ? container.Size.X : container.Size.Y);
 
     private bool _DisplayTabBarWhileCollapsed =>
-        IsSmall && (IsLandscape ? BesideBar * _aspect > compactAspectRatioLimitHorizontal : _aspect / BesideBar < compactAspectRatioLimitVertical);
+        IsSmall
+        && (
+            IsLandscape
+                ? BesideBar * _aspect > compactAspectRatioLimitHorizontal
+                : _aspect / BesideBar < compactAspectRatioLimitVertical
+        );
 
-    private static void Frame(RectTransform rectangle, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax) =>
-        (rectangle.AnchorMin, rectangle.AnchorMax, rectangle.OffsetMin, rectangle.OffsetMax) = (anchorMin, anchorMax, offsetMin, offsetMax);
+    private static void Frame(
+        RectTransform rectangle,
+        Vector2 anchorMin,
+        Vector2 anchorMax,
+        Vector2 offsetMin,
+        Vector2 offsetMax
+    ) =>
+        (rectangle.AnchorMin, rectangle.AnchorMax, rectangle.OffsetMin, rectangle.OffsetMax) = (
+            anchorMin,
+            anchorMax,
+            offsetMin,
+            offsetMax
+        );
 
     private void Arrange()
     {
@@ -31,7 +47,11 @@ public sealed partial class CommunityHubLayout
 
     private void _UpdateContainerLayout()
     {
-        var share = Tabs.Count == 0 ? 1 : _DisplayTabBarWhileCollapsed ? BesideBar : _IsCollapsible ? 1 : GameShare;
+        var share =
+            Tabs.Count == 0 ? 1
+            : _DisplayTabBarWhileCollapsed ? BesideBar
+            : _IsCollapsible ? 1
+            : GameShare;
         _layoutContext.gameContentSafeAreaAnchorMax = IsLandscape ? new(share, 1) : new(1, share);
     }
 
@@ -98,12 +118,24 @@ public sealed partial class CommunityHubLayout
         }
         else if (IsLandscape)
         {
-            Frame(band, new(area.tabsAnchorMin.X, area.tabsAnchorMax.Y), area.tabsAnchorMax, belowHeaders + down, belowHeaders);
+            Frame(
+                band,
+                new(area.tabsAnchorMin.X, area.tabsAnchorMax.Y),
+                area.tabsAnchorMax,
+                belowHeaders + down,
+                belowHeaders
+            );
             area.tabsOffsetMax += down;
         }
         else
         {
-            Frame(band, new(area.tabsAnchorMax.X, area.tabsAnchorMin.Y), area.tabsAnchorMax, new(-Thickness, 0), belowHeaders);
+            Frame(
+                band,
+                new(area.tabsAnchorMax.X, area.tabsAnchorMin.Y),
+                area.tabsAnchorMax,
+                new(-Thickness, 0),
+                belowHeaders
+            );
             area.tabsOffsetMax += new Vector2(-Thickness, 0);
         }
     }
@@ -137,12 +169,15 @@ public sealed partial class CommunityHubLayout
         if (_expandCollapseButton?.Transform is not RectTransform button)
             return;
 
-        button.SceneObject.Active = Tabs.Count > 0 && _IsCollapsible && !(IsSmall && (!IsCollapsed || _DisplayTabBarWhileCollapsed));
+        button.SceneObject.Active =
+            Tabs.Count > 0 && _IsCollapsible && !(IsSmall && (!IsCollapsed || _DisplayTabBarWhileCollapsed));
         if (!button.SceneObject.Active)
             return;
 
         var area = _layoutContext;
-        button.AnchorMin = button.AnchorMax = IsLandscape ? new(area.tabsAnchorMin.X, area.tabsAnchorMax.Y) : new(area.tabsAnchorMax.X, area.tabsAnchorMin.Y);
+        button.AnchorMin = button.AnchorMax = IsLandscape
+            ? new(area.tabsAnchorMin.X, area.tabsAnchorMax.Y)
+            : new(area.tabsAnchorMax.X, area.tabsAnchorMin.Y);
         button.Pivot = Vector2.One;
         button.AnchoredPosition = new(0, -area.headersHeight);
         area.expandCollapseButtonWidth = button.Size.X;
@@ -162,7 +197,8 @@ public sealed partial class CommunityHubLayout
             Vector2.Lerp(panel.AnchorMin, _layoutContext.tabsAnchorMin, fraction),
             Vector2.Lerp(panel.AnchorMax, _layoutContext.tabsAnchorMax, fraction),
             Vector2.Lerp(panel.OffsetMin, Vector2.Zero, fraction),
-            Vector2.Lerp(panel.OffsetMax, _layoutContext.tabsOffsetMax, fraction));
+            Vector2.Lerp(panel.OffsetMax, _layoutContext.tabsOffsetMax, fraction)
+        );
 
     /// <summary>What one pass has worked out so far. Anchors are fractions of the container, the rest its units.</summary>
     private sealed class LayoutContext

@@ -66,7 +66,12 @@ public sealed partial class CommunityHubLayout : SceneComponent
 
     private bool IsLandscape => Screen.InterfaceOrientation == Orientation.Horizontal;
 
-    private bool _IsCollapsible => IsSmall || (_aspect > regularAspectRatioLimitVertical + kEpsilon && _aspect < regularAspectRatioLimitHorizontal - kEpsilon);
+    private bool _IsCollapsible =>
+        IsSmall
+        || (
+            _aspect > regularAspectRatioLimitVertical + kEpsilon
+            && _aspect < regularAspectRatioLimitHorizontal - kEpsilon
+        );
 
     private List<CommunityHubContent> Tabs => _ContentsWithLayout(CommunityHubContent.Layout.Tab);
 
@@ -88,7 +93,9 @@ public sealed partial class CommunityHubLayout : SceneComponent
         if (modeChanged)
             RebuildControls();
 
-        var resized = !MathUtils.Approximately(container.Size, _containerSize, 1) || !MathUtils.Approximately(Screen.Aspect, _aspect, kEpsilon);
+        var resized =
+            !MathUtils.Approximately(container.Size, _containerSize, 1)
+            || !MathUtils.Approximately(Screen.Aspect, _aspect, kEpsilon);
         if (force || modeChanged || resized || _needsUpdate)
         {
             (_aspect, _containerSize) = (Screen.Aspect, container.Size);
@@ -122,7 +129,9 @@ public sealed partial class CommunityHubLayout : SceneComponent
     }
 
     private List<CommunityHubContent> _ContentsWithLayout(CommunityHubContent.Layout layout) =>
-        Hub.CommunityHubContents.FindAll(content => content.DisplayedLayout == layout && content.DisplayedContent is not null);
+        Hub.CommunityHubContents.FindAll(content =>
+            content.DisplayedLayout == layout && content.DisplayedContent is not null
+        );
 
     private void RebuildControls()
     {
@@ -153,7 +162,11 @@ public sealed partial class CommunityHubLayout : SceneComponent
     private void _UpdateContentParenthood(bool reload)
     {
         var contents = Hub.CommunityHubContents;
-        foreach (var (displayed, content) in _transformToContent.Where(shown => reload || !contents.Contains(shown.Value)).ToList())
+        foreach (
+            var (displayed, content) in _transformToContent
+                .Where(shown => reload || !contents.Contains(shown.Value))
+                .ToList()
+        )
         {
             content.DisposeDisplayedContent();
             _transformToContent.Remove(displayed);
@@ -177,7 +190,11 @@ public sealed partial class CommunityHubLayout : SceneComponent
         _tabBar?.SceneObject.BringToFront();
         if (!IsSmall)
             Headers.ForEach(header => header.DisplayedContent!.SceneObject.BringToFront());
-        foreach (var tab in Tabs.Where(tab => tab == selected || tab.BackgroundActivity == CommunityHubContent.ActivityType.Inactive))
+        foreach (
+            var tab in Tabs.Where(tab =>
+                tab == selected || tab.BackgroundActivity == CommunityHubContent.ActivityType.Inactive
+            )
+        )
             tab.DisplayedContent!.SceneObject.Active = tab == selected;
     }
 

@@ -21,7 +21,12 @@ public sealed class CommunityHubSkin : Asset
     public sealed record TabIcons(Picture? spriteOff, Picture? spriteOn = null);
 
     /// <summary>A template for each display mode, and one for those that have none.</summary>
-    public sealed record PerDisplayModeSceneObject(Func<SceneObject>? generic = null, Func<SceneObject>? small = null, Func<SceneObject>? regular = null, Func<SceneObject>? big = null)
+    public sealed record PerDisplayModeSceneObject(
+        Func<SceneObject>? generic = null,
+        Func<SceneObject>? small = null,
+        Func<SceneObject>? regular = null,
+        Func<SceneObject>? big = null
+    )
     {
         public Func<SceneObject>? this[Preferences.DisplayMode mode] =>
             mode switch

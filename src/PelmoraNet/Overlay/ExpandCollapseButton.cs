@@ -14,7 +14,8 @@ public sealed class ExpandCollapseButton : SceneComponent
 
     protected override void OnLateFrame()
     {
-        var isLandscape = CoreApplication.Instance.Preferences.InterfaceOrientation == Preferences.Orientation.Horizontal;
+        var isLandscape =
+            CoreApplication.Instance.Preferences.InterfaceOrientation == Preferences.Orientation.Horizontal;
         Arrow?.LocalAngles = new(0, 0, (isLandscape ? 0 : 90) + (IsCollapsed ? 180 : 0));
     }
 }

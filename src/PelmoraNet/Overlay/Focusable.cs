@@ -17,10 +17,17 @@ public sealed class Focusable : SceneComponent
 
     public bool IsUsable => IsLive && Selectable is { IsInteractable: true };
 
-    public FocusableLayer? FocusableLayer => SceneObject.Parent?.GetInParents<FocusableLayer>() ?? CoreApplication.Instance.UINavigationManager.RootFocusableLayer;
+    public FocusableLayer? FocusableLayer =>
+        SceneObject.Parent?.GetInParents<FocusableLayer>()
+        ?? CoreApplication.Instance.UINavigationManager.RootFocusableLayer;
 
     /// <summary>From 0 to 1 on both axes, with y upwards.</summary>
-    public Vector2 ViewportPosition => (Transform is RectTransform rectangle ? rectangle.ScreenRect.Center : Camera.Main?.WorldToScreen(Transform.Position).XY() ?? default) / Display.Size;
+    public Vector2 ViewportPosition =>
+        (
+            Transform is RectTransform rectangle
+                ? rectangle.ScreenRect.Center
+                : Camera.Main?.WorldToScreen(Transform.Position).XY() ?? default
+        ) / Display.Size;
 
     protected override void OnStart()
     {

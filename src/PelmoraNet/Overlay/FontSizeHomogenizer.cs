@@ -35,7 +35,10 @@ public sealed class FontSizeHomogenizer : SceneComponent, IResizeHandler
 
     protected override void OnLateFrame()
     {
-        if (_updateCount == 0 || Array.FindAll(labels, label => label is { IsLive: true, Text: not "" }) is not [_, ..] shown)
+        if (
+            _updateCount == 0
+            || Array.FindAll(labels, label => label is { IsLive: true, Text: not "" }) is not [_, ..] shown
+        )
             return;
 
         Size(shown, LargestSize, SmallestSize);
@@ -46,7 +49,8 @@ public sealed class FontSizeHomogenizer : SceneComponent, IResizeHandler
         _stabilizedFontSize = common;
     }
 
-    private static void Size(Label[] shown, float size, float? shrinkTo) => Array.ForEach(shown, label => (label.FontSize, label.MinFontSize) = (size, shrinkTo));
+    private static void Size(Label[] shown, float size, float? shrinkTo) =>
+        Array.ForEach(shown, label => (label.FontSize, label.MinFontSize) = (size, shrinkTo));
 
     private void OnLanguageChanged(LocalizationManager texts) => SetNeedsFontSizeUpdate();
 }

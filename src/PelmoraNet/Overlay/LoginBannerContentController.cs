@@ -14,9 +14,22 @@ public sealed class LoginBannerContentController : SceneComponent
 
     public event Action? LoginBannerDidSelectAccount;
 
-    public enum State { Unknown, Error, NotAuthenticated, Authenticating, Authenticated }
+    public enum State
+    {
+        Unknown,
+        Error,
+        NotAuthenticated,
+        Authenticating,
+        Authenticated,
+    }
 
-    public enum DisplayState { Hidden, Partial, Full, TemporaryFull }
+    public enum DisplayState
+    {
+        Hidden,
+        Partial,
+        Full,
+        TemporaryFull,
+    }
 
     public RectTransform contentTransform { get; set; } = null!;
     public Vector2 ExpandedPosition { get; set; }
@@ -31,30 +44,40 @@ public sealed class LoginBannerContentController : SceneComponent
     public Button accountButton { get; set; } = null!;
     public Label accountButtonText { get; set; } = null!;
 
-    public bool AllowAutoCollapse { get; set => (field, _collapseTimer) = (value, _collapseTimerDuration); } = true;
+    public bool AllowAutoCollapse
+    {
+        get;
+        set => (field, _collapseTimer) = (value, _collapseTimerDuration);
+    } = true;
 
     private static OAuthGate Gate => CoreApplication.Instance.OAuthGate;
 
     private static State CurrentState =>
         CoreApplication.Instance.CommunityHub is not { IsNetworkReachable: true } ? State.Error
-        : Gate.HasPrivateToken ? Gate.UserDetails is null ? State.Authenticating : State.Authenticated
+        : Gate.HasPrivateToken
+            ? Gate.UserDetails is null ? State.Authenticating
+                : State.Authenticated
         : Gate.IsRetrievingPrivateToken ? State.Authenticating
         : State.NotAuthenticated;
 
-    private Vector2 Target => _displayState switch
-    {
-        DisplayState.Hidden => HiddenPosition,
-        DisplayState.Partial => CollapsedPosition,
-        _ => ExpandedPosition,
-    };
+    private Vector2 Target =>
+        _displayState switch
+        {
+            DisplayState.Hidden => HiddenPosition,
+            DisplayState.Partial => CollapsedPosition,
+            _ => ExpandedPosition,
+        };
 
     public void OnLoginButtonClicked() =>
-        _getTokenCallbackId = Gate.GetPrivateAccessToken(silentFailure: false, error =>
-        {
-            _getTokenCallbackId = null;
-            if (error is not null)
-                Enter(State.Error);
-        });
+        _getTokenCallbackId = Gate.GetPrivateAccessToken(
+            silentFailure: false,
+            error =>
+            {
+                _getTokenCallbackId = null;
+                if (error is not null)
+                    Enter(State.Error);
+            }
+        );
 
     public void OnAccountButtonClicked() => LoginBannerDidSelectAccount?.Invoke();
 
@@ -86,20 +109,31 @@ public sealed class LoginBannerContentController : SceneComponent
             Enter(CurrentState);
 
         ShowIndicatorAndButton();
-        contentTransform.AnchoredPosition = Vector2.Lerp(contentTransform.AnchoredPosition, Target, Scalar.Clamp01(_collapseAnimationSmoothing * Clock.Delta));
+        contentTransform.AnchoredPosition = Vector2.Lerp(
+            contentTransform.AnchoredPosition,
+            Target,
+            Scalar.Clamp01(_collapseAnimationSmoothing * Clock.Delta)
+        );
     }
 
     private void Enter(State state)
     {
         _state = state;
-        Show((state, _displayState) switch
-        {
-            (State.NotAuthenticated, _) => DisplayState.Full,
-            (State.Authenticated, _) or (State.Authenticating, DisplayState.Full or DisplayState.TemporaryFull) => DisplayState.TemporaryFull,
-            _ => DisplayState.Partial,
-        });
+        Show(
+            (state, _displayState) switch
+            {
+                (State.NotAuthenticated, _) => DisplayState.Full,
+                (State.Authenticated, _) or (State.Authenticating, DisplayState.Full or DisplayState.TemporaryFull) =>
+                    DisplayState.TemporaryFull,
+                _ => DisplayState.Partial,
+            }
+        );
         if (state == State.Authenticated && Gate.UserDetails is { UserId: > 0 } user)
-            _avatarRetrievalHandle = CoreApplication.Instance.AvatarManager.LoadPlayerAvatar(user.UserId, avatarImage, _ => _avatarRetrievalHandle = null);
+            _avatarRetrievalHandle = CoreApplication.Instance.AvatarManager.LoadPlayerAvatar(
+                user.UserId,
+                avatarImage,
+                _ => _avatarRetrievalHandle = null
+            );
     }
 
     private void Show(DisplayState displayState)
@@ -113,7 +147,8 @@ public sealed class LoginBannerContentController : SceneComponent
         var signedIn = _state == State.Authenticated;
         networkErrorIndicator.Active = _state is State.Unknown or State.Error;
         notAuthenticatedAvatarGroup.Active = _state == State.NotAuthenticated;
-        authenticatingAvatarGroup.Active = _state == State.Authenticating || (signedIn && _avatarRetrievalHandle is not null);
+        authenticatingAvatarGroup.Active =
+            _state == State.Authenticating || (signedIn && _avatarRetrievalHandle is not null);
         authenticatedAvatarGroup.Active = signedIn && _avatarRetrievalHandle is null;
 
         loginButton.SceneObject.Active = _state is State.NotAuthenticated or State.Authenticating;

@@ -45,7 +45,11 @@ public sealed class NoOnlineConnectionStatus : RequiredOnlineStatus
 /// <summary>The network is there, by the device's word or by a request.</summary>
 public sealed class InternetConnectionStatus : RequiredOnlineStatus
 {
-    public enum Method { ApplicationInternetReachability, HttpRequestToURL }
+    public enum Method
+    {
+        ApplicationInternetReachability,
+        HttpRequestToURL,
+    }
 
     public Method method { get; set; }
 

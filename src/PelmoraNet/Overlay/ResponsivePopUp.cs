@@ -1,10 +1,18 @@
 namespace PelmoraNet.Overlay;
 
 /// <summary>Whether a pop-up has one setting for all display modes, or one for each.</summary>
-public enum ResponsiveScope { Global, PerDisplayMode }
+public enum ResponsiveScope
+{
+    Global,
+    PerDisplayMode,
+}
 
 /// <summary>Whether a pop-up has a size of its own, or takes the screen's shape.</summary>
-public enum ResponsiveStrategy { FixedSize, FillSpace }
+public enum ResponsiveStrategy
+{
+    FixedSize,
+    FillSpace,
+}
 
 /// <summary>How a pop-up is sized.</summary>
 public readonly record struct ResponsiveSettings(ResponsiveStrategy strategy, Vector2 size);
@@ -55,7 +63,10 @@ public sealed class ResponsivePopUp : SceneComponent
     {
         if (Get<Canvas>() is null || Get<CanvasScaler>() is not { } scaler)
         {
-            PelmoLogger.Error(nameof(ResponsivePopUp), "It belongs on the pop-up's root, with the canvas and its scaler");
+            PelmoLogger.Error(
+                nameof(ResponsivePopUp),
+                "It belongs on the pop-up's root, with the canvas and its scaler"
+            );
             SceneObject.Active = false;
             return;
         }
@@ -91,12 +102,16 @@ public sealed class ResponsivePopUp : SceneComponent
     private void Arrange()
     {
         _needsUpdate = false;
-        var (strategy, size) = responsiveScope == ResponsiveScope.Global ? globalSettings : Screen.ByMode(smallSettings, regularSettings, bigSettings);
+        var (strategy, size) =
+            responsiveScope == ResponsiveScope.Global
+                ? globalSettings
+                : Screen.ByMode(smallSettings, regularSettings, bigSettings);
         var longest = Math.Max(_canvasScalerOriginalReferenceResolution.X, _canvasScalerOriginalReferenceResolution.Y);
         var scaler = Require<CanvasScaler>();
-        (scaler.Mode, scaler.ReferenceResolution, container.SizeDelta) = strategy == ResponsiveStrategy.FixedSize
-            ? (ScaleMode.Expand, WithLongerSide(size), size)
-            : (ScaleMode.Shrink, new Vector2(longest), WithLongerSide(Display.Size));
+        (scaler.Mode, scaler.ReferenceResolution, container.SizeDelta) =
+            strategy == ResponsiveStrategy.FixedSize
+                ? (ScaleMode.Expand, WithLongerSide(size), size)
+                : (ScaleMode.Shrink, new Vector2(longest), WithLongerSide(Display.Size));
         container.LocalScale = new Vector3(Ratio);
         OnUpdateFinished?.Invoke();
 

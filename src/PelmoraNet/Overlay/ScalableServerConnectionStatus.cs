@@ -57,7 +57,9 @@ public abstract class ScalableServerConnectionStatus(bool silentFailure) : Requi
 }
 
 /// <summary>Connects, if a stored sign-in allows it.</summary>
-public sealed class InternetConnectionWithScalableServerConnectionOptionalStatus() : ScalableServerConnectionStatus(silentFailure: true);
+public sealed class InternetConnectionWithScalableServerConnectionOptionalStatus()
+    : ScalableServerConnectionStatus(silentFailure: true);
 
 /// <summary>Connects, through the sign-in panels if need be.</summary>
-public sealed class InternetConnectionWithScalableServerConnectionRequiredStatus() : ScalableServerConnectionStatus(silentFailure: false);
+public sealed class InternetConnectionWithScalableServerConnectionRequiredStatus()
+    : ScalableServerConnectionStatus(silentFailure: false);

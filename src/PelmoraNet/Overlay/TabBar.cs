@@ -12,7 +12,15 @@ public sealed class TabBar : SceneComponent
     public event Action<int>? OnTabBarDidSelectItem;
 
     [Flags]
-    public enum TabAlignment { Unknown = 0, Left = 1, Right = 2, Top = 4, Bottom = 8, Distributed = Left | Right | Top | Bottom }
+    public enum TabAlignment
+    {
+        Unknown = 0,
+        Left = 1,
+        Right = 2,
+        Top = 4,
+        Bottom = 8,
+        Distributed = Left | Right | Top | Bottom,
+    }
 
     public ToggleGroup? toggleGroup { get; set; }
     public required RectTransform HorizontalBackground { get; set; }
@@ -30,9 +38,17 @@ public sealed class TabBar : SceneComponent
         }
     } = [];
 
-    public TabAlignment Alignment { get; set => (field, _needsUpdate) = (value, true); } = TabAlignment.Distributed;
+    public TabAlignment Alignment
+    {
+        get;
+        set => (field, _needsUpdate) = (value, true);
+    } = TabAlignment.Distributed;
 
-    public bool IsHorizontal { get; set => (field, _needsUpdate) = (value, true); } = true;
+    public bool IsHorizontal
+    {
+        get;
+        set => (field, _needsUpdate) = (value, true);
+    } = true;
 
     public int SelectedItemTag
     {
@@ -62,7 +78,10 @@ public sealed class TabBar : SceneComponent
             return;
 
         var present = HorizontalTabContainer.SceneObject.Children.Union(VerticalTabContainer.SceneObject.Children);
-        present.Except(TabBarItems.Select(item => item.transform.SceneObject)).ToList().ForEach(stale => stale.DestroyNow());
+        present
+            .Except(TabBarItems.Select(item => item.transform.SceneObject))
+            .ToList()
+            .ForEach(stale => stale.DestroyNow());
         foreach (var item in TabBarItems)
         {
             item.tab.OnTabSelected -= OnTabSelected;
@@ -78,7 +97,9 @@ public sealed class TabBar : SceneComponent
 
     private void PlaceTabs()
     {
-        var (corner, direction) = (Alignment & (IsHorizontal ? TabAlignment.Left | TabAlignment.Right : TabAlignment.Top | TabAlignment.Bottom)) switch
+        var (corner, direction) = (
+            Alignment & (IsHorizontal ? TabAlignment.Left | TabAlignment.Right : TabAlignment.Top | TabAlignment.Bottom)
+        ) switch
         {
             TabAlignment.Left => (Vector2.Zero, Vector2.UnitX),
             TabAlignment.Right => (Vector2.UnitX, -Vector2.UnitX),
@@ -90,7 +111,10 @@ public sealed class TabBar : SceneComponent
         foreach (var (index, (_, _, tab)) in TabBarItems.Index())
         {
             var share = (index + 1f) / (TabBarItems.Count + 1);
-            tab.AnchorMin = tab.AnchorMax = direction != Vector2.Zero ? corner : IsHorizontal ? new(share, 0.5f) : new(0.5f, share);
+            tab.AnchorMin = tab.AnchorMax =
+                direction != Vector2.Zero ? corner
+                : IsHorizontal ? new(share, 0.5f)
+                : new(0.5f, share);
             tab.Pivot = corner;
             tab.AnchoredPosition = position;
             position += direction * Thickness * (IsHorizontal ? tab.Size.X / tab.Size.Y : tab.Size.Y / tab.Size.X);

@@ -11,7 +11,11 @@ public sealed class DefaultUINavigationInput : UINavigationInput
 {
     public void ProcessInput(UINavigationManager navigationManager)
     {
-        var (tab, previous, next) = (Controls.WasPressed("Tab"), Controls.WasPressed("Previous"), Controls.WasPressed("Next"));
+        var (tab, previous, next) = (
+            Controls.WasPressed("Tab"),
+            Controls.WasPressed("Previous"),
+            Controls.WasPressed("Next")
+        );
         var (click, submit) = (Mouse.WasPressed(PointerButton.Left), Controls.WasPressed("Submit"));
         if (click)
             navigationManager.ReleaseFocusToPointer();

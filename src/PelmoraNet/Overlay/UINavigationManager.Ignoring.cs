@@ -12,10 +12,17 @@ public sealed partial class UINavigationManager
     private void Count(int change, string wish, string requester)
     {
         var count = _ignoringInteractionEventsRequestCount += change;
-        PelmoLogger.Trace(Module, $"Request to {wish} interaction events", new() { ["requester"] = requester, ["request count"] = count });
+        PelmoLogger.Trace(
+            Module,
+            $"Request to {wish} interaction events",
+            new() { ["requester"] = requester, ["request count"] = count }
+        );
 
         var systems = Director.FindAll<EventSystem>();
-        PelmoLogger.Debug(Module, $"{(count == 0 ? "Allow Interaction Events" : $"Ignore Interaction Events, request count:{count}")} ({systems.Count} eventSystems)");
+        PelmoLogger.Debug(
+            Module,
+            $"{(count == 0 ? "Allow Interaction Events" : $"Ignore Interaction Events, request count:{count}")} ({systems.Count} eventSystems)"
+        );
         systems.ForEach(system => system.Enabled = count == 0);
     }
 }

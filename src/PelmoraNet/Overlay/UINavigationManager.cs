@@ -1,7 +1,15 @@
 namespace PelmoraNet.Overlay;
 
 /// <summary>Where the focus is asked to go.</summary>
-public enum Direction { Left, Up, Right, Down, Next, Previous }
+public enum Direction
+{
+    Left,
+    Up,
+    Right,
+    Down,
+    Next,
+    Previous,
+}
 
 /// <summary>
 /// Moves a focus among the overlay's controls. While there are none it leaves the selection to the game's own
@@ -27,7 +35,8 @@ public sealed partial class UINavigationManager : SceneComponent
     public ForceToGiveFocus forceToGiveFocus { get; set; } = () => false;
 
     /// <summary>Called when a move finds nowhere to go.</summary>
-    public HighlightFocusable highlightFocusable { get; set; } = focusable => focusable.StartRoutine(focusable.Transform.Bounce(1.1f, 0.3f));
+    public HighlightFocusable highlightFocusable { get; set; } =
+        focusable => focusable.StartRoutine(focusable.Transform.Bounce(1.1f, 0.3f));
 
     public UINavigationInput navigationInput { get; set; } = new DefaultUINavigationInput();
 
@@ -66,7 +75,8 @@ public sealed partial class UINavigationManager : SceneComponent
             return;
 
         var target = _currentFocusable is { } focus
-            ? Linked(focus, direction) ?? (IsEditingInputField ? null : _FindClosestFocusable(focus, direction) ?? focus)
+            ? Linked(focus, direction)
+                ?? (IsEditingInputField ? null : _FindClosestFocusable(focus, direction) ?? focus)
             : _focusables.Find(candidate => candidate.firstFocusable) ?? _focusables[0];
         if (target == _currentFocusable)
             highlightFocusable(target!);
@@ -112,7 +122,14 @@ public sealed partial class UINavigationManager : SceneComponent
 
     public void FindFocusableInputFieldAndEnterEditMode()
     {
-        if ((_currentFocusable is { IsInputField: true } ? _currentFocusable : _focusables.Find(candidate => candidate.IsInputField)) is { } input)
+        if (
+            (
+                _currentFocusable is { IsInputField: true }
+                    ? _currentFocusable
+                    : _focusables.Find(candidate => candidate.IsInputField)
+            ) is
+            { } input
+        )
             _UpdateFocus(input);
     }
 
@@ -120,15 +137,18 @@ public sealed partial class UINavigationManager : SceneComponent
 
     public string PrettyPrint()
     {
-        return $"{Module}  {_focusableLayers.Count} layers  _currentFocusable:{_currentFocusable?.SceneObject.Name}" + string.Concat(_focusableLayers.Select(OfLayer));
+        return $"{Module}  {_focusableLayers.Count} layers  _currentFocusable:{_currentFocusable?.SceneObject.Name}"
+            + string.Concat(_focusableLayers.Select(OfLayer));
 
         string OfLayer(FocusableLayer layer) =>
             $"\n- {layer.SceneObject.Name}{If(layer == _rootFocusableLayer, "  (root)")}{If(layer.modal, "  modal")}"
-            + If(layer.OnBackAction.HasHandlers, "  OnBackAction") + string.Concat(layer.Focusables.Select(OfControl));
+            + If(layer.OnBackAction.HasHandlers, "  OnBackAction")
+            + string.Concat(layer.Focusables.Select(OfControl));
 
         string OfControl(Focusable control) =>
             $"\n    '-- {If(_focusables.Contains(control), "# ")}{control.SceneObject.Name}"
-            + If(control.firstFocusable, "  firstFocusable") + If(control == _currentFocusable, "  <==");
+            + If(control.firstFocusable, "  firstFocusable")
+            + If(control == _currentFocusable, "  <==");
 
         static string If(bool condition, string text) => condition ? text : "";
     }
@@ -167,8 +187,12 @@ public sealed partial class UINavigationManager : SceneComponent
     {
         HashSet<Focusable> passed = [];
         var link = focus;
-        do
-            link = direction switch { Direction.Next => link.next, Direction.Previous => link.previous, _ => null };
+        do link = direction switch
+        {
+            Direction.Next => link.next,
+            Direction.Previous => link.previous,
+            _ => null,
+        };
         while (link is { IsUsable: false } && link != focus && passed.Add(link));
         return link == focus || link is { IsUsable: true } ? link : null;
     }
@@ -205,6 +229,8 @@ public sealed partial class UINavigationManager : SceneComponent
 
         Vector2 Offset(Focusable candidate) => candidate.ViewportPosition - origin.ViewportPosition;
 
-        float Cost(Vector2 offset) => offset.LengthSquared() * Math.Max(Math.Abs(directionalWeight * Vector2.Cross(offset, ahead) / Vector2.Dot(offset, ahead)), 1);
+        float Cost(Vector2 offset) =>
+            offset.LengthSquared()
+            * Math.Max(Math.Abs(directionalWeight * Vector2.Cross(offset, ahead) / Vector2.Dot(offset, ahead)), 1);
     }
 }

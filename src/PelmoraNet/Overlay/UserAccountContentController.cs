@@ -11,7 +11,15 @@ public sealed class UserAccountContentController : SceneComponent
     public event Action? UserAccountDidClose;
     public event Action? UserDidLogOut;
 
-    public enum State { Unknown, NotAuthenticated, Authenticating, FetchingUserData, ValidUserData, Error }
+    public enum State
+    {
+        Unknown,
+        NotAuthenticated,
+        Authenticating,
+        FetchingUserData,
+        ValidUserData,
+        Error,
+    }
 
     public bool shouldDisplayCloseButton { get; set; } = true;
     public RectTransform? container { get; set; }
@@ -81,7 +89,10 @@ public sealed class UserAccountContentController : SceneComponent
         var user = Gate.HasPrivateToken ? Gate.UserDetails : null;
         if (user is not null && _state != State.ValidUserData)
             Fill(user);
-        _state = user is not null ? State.ValidUserData : Gate.HasPrivateToken ? State.FetchingUserData : State.NotAuthenticated;
+        _state =
+            user is not null ? State.ValidUserData
+            : Gate.HasPrivateToken ? State.FetchingUserData
+            : State.NotAuthenticated;
 
         closeButton?.SceneObject.Active = shouldDisplayCloseButton;
         content.Active = _state == State.ValidUserData;
@@ -99,13 +110,16 @@ public sealed class UserAccountContentController : SceneComponent
         if (old is not null && isWide == old is RowLayout)
             return;
 
-        LinearLayout layout = isWide ? new RowLayout { ChildAlignment = TextAnchor.MiddleCenter } : new ColumnLayout { ChildAlignment = TextAnchor.UpperCenter };
+        LinearLayout layout = isWide
+            ? new RowLayout { ChildAlignment = TextAnchor.MiddleCenter }
+            : new ColumnLayout { ChildAlignment = TextAnchor.UpperCenter };
         (layout.ExpandWidth, layout.Spacing) = (true, old?.Spacing ?? 0);
         old?.DestroyNow();
         container.SceneObject.Add(layout);
     }
 
-    private void _updateTitle() => title?.Text = _displaySDKVersion ? "Version " + SDKVersionManager.Version : "PelmoConnect";
+    private void _updateTitle() =>
+        title?.Text = _displaySDKVersion ? "Version " + SDKVersionManager.Version : "PelmoConnect";
 
     private void Fill(User user)
     {
@@ -120,7 +134,11 @@ public sealed class UserAccountContentController : SceneComponent
         getMyPasswordResultLabel?.SceneObject.Active = false;
 
         if (user.UserId > 0)
-            _avatarRetrievalHandle = CoreApplication.Instance.AvatarManager.LoadPlayerAvatar(user.UserId, avatarImage, _ => _avatarRetrievalHandle = null);
+            _avatarRetrievalHandle = CoreApplication.Instance.AvatarManager.LoadPlayerAvatar(
+                user.UserId,
+                avatarImage,
+                _ => _avatarRetrievalHandle = null
+            );
         Array.ForEach(fontSizeHomogenizers, labels => labels.SetNeedsFontSizeUpdate());
     }
 
@@ -131,7 +149,9 @@ public sealed class UserAccountContentController : SceneComponent
         if (!getMyPasswordResultLabel.Exists())
             return;
 
-        getMyPasswordResultLabel.Text = error is null ? "We sent you an e-mail. Please follow the instructions" : "An error occured, please try again later";
+        getMyPasswordResultLabel.Text = error is null
+            ? "We sent you an e-mail. Please follow the instructions"
+            : "An error occured, please try again later";
         getMyPasswordResultLabel.SceneObject.Active = true;
         getMyPasswordButton.SceneObject.Active = false;
     }

@@ -46,7 +46,8 @@ public class SSOBasePanel : SceneComponent
 
     protected static string Localized(string key) => CoreApplication.Instance.LocalizationManager.GetLocalizedText(key);
 
-    protected override void OnCreated() => GetAllInChildren<TextField>(includeInactive: true).ForEach(ModifyInputFieldOnEndEditBehaviour.ModifyBehaviour);
+    protected override void OnCreated() =>
+        GetAllInChildren<TextField>(includeInactive: true).ForEach(ModifyInputFieldOnEndEditBehaviour.ModifyBehaviour);
 
     protected void UpdateContinueButton() => Buttons.ElementAtOrDefault(ContinueButton)?.Interactable = MayContinue;
 }

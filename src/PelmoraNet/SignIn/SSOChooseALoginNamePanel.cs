@@ -5,7 +5,13 @@ public sealed class SSOChooseALoginNamePanel : SSOBasePanel
 {
     private LoginState _currentState;
 
-    public enum LoginState { Empty, Searching, Available, Unavailable }
+    public enum LoginState
+    {
+        Empty,
+        Searching,
+        Available,
+        Unavailable,
+    }
 
     public TextField LoginNameInput { get; set; } = null!;
     public TextField PasswordInput { get; set; } = null!;
@@ -21,7 +27,10 @@ public sealed class SSOChooseALoginNamePanel : SSOBasePanel
 
     public string Password => PasswordInput.Text;
 
-    public override bool AreRequirementsMet => LoginName.Length >= SearchByLoginEndpoint.kLoginMinimalLength && Password is not "" && _currentState == LoginState.Available;
+    public override bool AreRequirementsMet =>
+        LoginName.Length >= SearchByLoginEndpoint.kLoginMinimalLength
+        && Password is not ""
+        && _currentState == LoginState.Available;
 
     public override void Show()
     {

@@ -22,8 +22,12 @@ public sealed partial class SSOManager
 
         WelcomePanel.SwitchWaitingPanelMode(true);
         LoginPanel.Text = WelcomePanel.Email;
-        Search(new UserSearchByEmailEndpoint(WelcomePanel.Email), found: AskForPassword, notFound: ShowLoginNameChoice,
-            failed: _ => ShowError(Localized(UnableToConnect), () => GoTo(WelcomePanel).Show(resetEmail: false)));
+        Search(
+            new UserSearchByEmailEndpoint(WelcomePanel.Email),
+            found: AskForPassword,
+            notFound: ShowLoginNameChoice,
+            failed: _ => ShowError(Localized(UnableToConnect), () => GoTo(WelcomePanel).Show(resetEmail: false))
+        );
     }
 
     public void ChooseALoginNamePanel_No() => ShowWelcome();
@@ -38,7 +42,8 @@ public sealed partial class SSOManager
             StartRoutine(CheckWhenTypingPauses(loginName));
     }
 
-    public void ChooseALoginNamePanel_OnPasswordInputChange(string password) => ChooseALoginNamePanel.OnValueChanged(password);
+    public void ChooseALoginNamePanel_OnPasswordInputChange(string password) =>
+        ChooseALoginNamePanel.OnValueChanged(password);
 
     public void ChooseALoginNamePanel_Yes()
     {
@@ -47,8 +52,11 @@ public sealed partial class SSOManager
 
         var (loginName, password) = (ChooseALoginNamePanel.LoginName, ChooseALoginNamePanel.Password);
         ChooseALoginNamePanel.SwitchWaitingPanelMode(true);
-        Ask(new UserUserSignUpEndpoint(loginName, password, WelcomePanel.Email, WelcomePanel.SubscribeToNewsletter),
-            _ => _SSOAuthenticate(loginName, password, Awaited(Congratulate).Invoke), SignUpFailed);
+        Ask(
+            new UserUserSignUpEndpoint(loginName, password, WelcomePanel.Email, WelcomePanel.SubscribeToNewsletter),
+            _ => _SSOAuthenticate(loginName, password, Awaited(Congratulate).Invoke),
+            SignUpFailed
+        );
     }
 
     private void ShowWelcome() => GoTo(WelcomePanel).Show();
@@ -60,10 +68,12 @@ public sealed partial class SSOManager
         yield return Wait.Seconds(_delayBetweenChecks);
         try
         {
-            Search(new SearchByLoginEndpoint(loginName, Extras.None),
+            Search(
+                new SearchByLoginEndpoint(loginName, Extras.None),
                 found: _ => ChooseALoginNamePanel.ShowLoginNameState(LoginState.Unavailable),
                 notFound: () => ChooseALoginNamePanel.ShowLoginNameState(LoginState.Available),
-                failed: _ => ShowError(Localized(UnableToConnect), ShowLoginNameChoice));
+                failed: _ => ShowError(Localized(UnableToConnect), ShowLoginNameChoice)
+            );
         }
         catch (ArgumentException refusal)
         {

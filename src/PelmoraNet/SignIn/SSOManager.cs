@@ -27,7 +27,11 @@ public sealed partial class SSOManager : SceneComponent
     public SSOOKPanel OkPanel { get; set; } = null!;
 
     /// <summary>A caller for whom the panels cannot open is told that the sign-in was left.</summary>
-    public static void InstantiateSSO(SSOAuthenticate authenticate, OnSSOSucceeded successCallback, AbortSSO abortCallback)
+    public static void InstantiateSSO(
+        SSOAuthenticate authenticate,
+        OnSSOSucceeded successCallback,
+        AbortSSO abortCallback
+    )
     {
         if (Director.Find<SSOManager>() is not null)
             PelmoLogger.Error(Module, "Try to InstantiateSSO twice"); // The open panels answer the gate, and so this caller too.
@@ -72,7 +76,9 @@ public sealed partial class SSOManager : SceneComponent
         UserSearchEndpoint search;
         try
         {
-            search = EmailFormatValidator.IsValidEmail(LoginPanel.Text) ? new UserSearchByEmailEndpoint(LoginPanel.Text) : new SearchByLoginEndpoint(LoginPanel.Text, Extras.None);
+            search = EmailFormatValidator.IsValidEmail(LoginPanel.Text)
+                ? new UserSearchByEmailEndpoint(LoginPanel.Text)
+                : new SearchByLoginEndpoint(LoginPanel.Text, Extras.None);
         }
         catch (ArgumentException refusal)
         {
@@ -82,8 +88,18 @@ public sealed partial class SSOManager : SceneComponent
         }
 
         LoginPanel.SwitchWaitingPanelMode(true);
-        Search(search, found: AskForPassword, notFound: () => LoginPanel.DisplayErrorMessage(Localized(NotFound)),
-            failed: error => ShowError(error is ApiResponseError ? $"{Localized(NotFound)}\n{RichText.Escape($"{error}")}" : Localized(UnableToConnect), ReturnToLogin));
+        Search(
+            search,
+            found: AskForPassword,
+            notFound: () => LoginPanel.DisplayErrorMessage(Localized(NotFound)),
+            failed: error =>
+                ShowError(
+                    error is ApiResponseError
+                        ? $"{Localized(NotFound)}\n{RichText.Escape($"{error}")}"
+                        : Localized(UnableToConnect),
+                    ReturnToLogin
+                )
+        );
     }
 
     public void PasswordPanel_No()
@@ -98,29 +114,38 @@ public sealed partial class SSOManager : SceneComponent
             return;
 
         PasswordPanel.SwitchWaitingPanelMode(true);
-        _SSOAuthenticate(_user!.LoginName ?? "", PasswordPanel.Text, Awaited(error =>
-        {
-            if (error is null)
-                Close(signedIn: true);
-            else if (error.status is >= 400 and <= 499)
-                PasswordPanel.DisplayErrorMessage(Localized("SSO.Error.BadLoginPasswordCombination"));
-            else
-                ShowError(Localized(UnableToConnect), ShowPassword);
-        }).Invoke);
+        _SSOAuthenticate(
+            _user!.LoginName ?? "",
+            PasswordPanel.Text,
+            Awaited(error =>
+            {
+                if (error is null)
+                    Close(signedIn: true);
+                else if (error.status is >= 400 and <= 499)
+                    PasswordPanel.DisplayErrorMessage(Localized("SSO.Error.BadLoginPasswordCombination"));
+                else
+                    ShowError(Localized(UnableToConnect), ShowPassword);
+            }).Invoke
+        );
     }
 
     public void PasswordPanel_ResetPassword()
     {
         PasswordPanel.SwitchWaitingPanelMode(true, SSOBasePanel.ResetButton);
         var reset = new UserPasswordResetPasswordEndpoint(_user!.UserId);
-        reset.Execute(Awaited(error =>
-        {
-            _didResetPassword = true;
-            if (error is null)
-                ShowNews("SSO.PasswordReset.Title", "SSO.PasswordReset.Message", ShowPassword);
-            else
-                ShowError(Localized(UnableToConnect), ShowPassword);
-        }, reset).Invoke);
+        reset.Execute(
+            Awaited(
+                error =>
+                {
+                    _didResetPassword = true;
+                    if (error is null)
+                        ShowNews("SSO.PasswordReset.Title", "SSO.PasswordReset.Message", ShowPassword);
+                    else
+                        ShowError(Localized(UnableToConnect), ShowPassword);
+                },
+                reset
+            ).Invoke
+        );
     }
 
     private static string Localized(string key) => CoreApplication.Instance.LocalizationManager.GetLocalizedText(key);
@@ -137,14 +162,24 @@ public sealed partial class SSOManager : SceneComponent
         ShowPassword();
     }
 
-    private void ShowError(string message, Action next) => GoTo(OkPanel).Show(Localized("Standard.Error.Title"), message, next, SSOOKPanel.MessageType.Error);
+    private void ShowError(string message, Action next) =>
+        GoTo(OkPanel).Show(Localized("Standard.Error.Title"), message, next, SSOOKPanel.MessageType.Error);
 
-    private void ShowNews(string titleKey, string messageKey, Action next) => GoTo(OkPanel).Show(Localized(titleKey), Localized(messageKey), next, SSOOKPanel.MessageType.Standard);
+    private void ShowNews(string titleKey, string messageKey, Action next) =>
+        GoTo(OkPanel).Show(Localized(titleKey), Localized(messageKey), next, SSOOKPanel.MessageType.Standard);
 
     private T GoTo<T>(T panel)
     {
         Abandon();
-        SSOBasePanel[] panels = [DoYouHaveAnAccountPanel, LoginPanel, PasswordPanel, ChooseALoginNamePanel, WelcomePanel, OkPanel];
+        SSOBasePanel[] panels =
+        [
+            DoYouHaveAnAccountPanel,
+            LoginPanel,
+            PasswordPanel,
+            ChooseALoginNamePanel,
+            WelcomePanel,
+            OkPanel,
+        ];
         Array.ForEach(panels, other => other.Hide());
         return panel;
     }
@@ -175,22 +210,31 @@ public sealed partial class SSOManager : SceneComponent
         where T : class
     {
         T? result = null;
-        var complete = Awaited(error =>
-        {
-            if (error is null)
-                answered(result!);
-            else
-                failed(error);
-        }, endpoint);
-        endpoint.Execute((reply, error) =>
-        {
-            result = reply;
-            complete(error);
-        });
+        var complete = Awaited(
+            error =>
+            {
+                if (error is null)
+                    answered(result!);
+                else
+                    failed(error);
+            },
+            endpoint
+        );
+        endpoint.Execute(
+            (reply, error) =>
+            {
+                result = reply;
+                complete(error);
+            }
+        );
     }
 
-    private void Search(UserSearchEndpoint search, Action<UserSearchResult> found, Action notFound, Action<WebError> failed) =>
-        Ask(search, page => (page.Elements is [var first, ..] ? () => found(first) : notFound)(), failed);
+    private void Search(
+        UserSearchEndpoint search,
+        Action<UserSearchResult> found,
+        Action notFound,
+        Action<WebError> failed
+    ) => Ask(search, page => (page.Elements is [var first, ..] ? () => found(first) : notFound)(), failed);
 
     private void Close(bool signedIn)
     {

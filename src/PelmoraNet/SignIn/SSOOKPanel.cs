@@ -5,7 +5,11 @@ public sealed class SSOOKPanel : SSOBasePanel
 {
     private Action? _onOkAction;
 
-    public enum MessageType { Standard, Error }
+    public enum MessageType
+    {
+        Standard,
+        Error,
+    }
 
     public Label Title { get; set; } = null!;
     public Label Message { get; set; } = null!;

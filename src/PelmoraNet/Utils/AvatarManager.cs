@@ -48,7 +48,13 @@ public sealed class AvatarManager : SceneComponent
         return LoadPlayerAvatar(player.WWWId, url, image, onCompletion);
     }
 
-    public RetrievalHandle? LoadPlayerAvatar(int userId, string? url, Image? image, Action<bool>? onCompletion = null, RetrievalHandle? handle = null)
+    public RetrievalHandle? LoadPlayerAvatar(
+        int userId,
+        string? url,
+        Image? image,
+        Action<bool>? onCompletion = null,
+        RetrievalHandle? handle = null
+    )
     {
         if (_cachedAvatars.Find(avatar => avatar.userId == userId) is { } cached)
         {
@@ -59,12 +65,18 @@ public sealed class AvatarManager : SceneComponent
 
         PelmoLogger.Debug(Module, "Downloading avatar", new() { ["userId"] = userId });
         handle ??= new RetrievalHandle();
-        handle.httpRequest = new WebCall(WebAddress(string.IsNullOrEmpty(url) ? Uploaded(DefaultAvatarPath) : url)).Send();
+        handle.httpRequest = new WebCall(
+            WebAddress(string.IsNullOrEmpty(url) ? Uploaded(DefaultAvatarPath) : url)
+        ).Send();
         StartRoutine(Download(userId, handle.httpRequest, image, onCompletion));
         return handle;
     }
 
-    public RetrievalHandle CacheURLForUserIds(int[]? userIds, Action<bool>? onCompletion, RetrievalHandle? handle = null)
+    public RetrievalHandle CacheURLForUserIds(
+        int[]? userIds,
+        Action<bool>? onCompletion,
+        RetrievalHandle? handle = null
+    )
     {
         if (userIds is null or [])
             throw new ArgumentException("CacheURLForUserIds called without userIds");
@@ -106,7 +118,8 @@ public sealed class AvatarManager : SceneComponent
     private static string Uploaded(string path) => CoreApplication.Instance.NetworkParameters.UploadBaseUrl + path;
 
     /// <summary>Other players choose these addresses, so one that names a local file becomes one that fails.</summary>
-    private static string WebAddress(string url) => Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" ? url : "https://";
+    private static string WebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https" ? url : "https://";
 
     private IEnumerator Download(int userId, WebCall call, Image? image, Action<bool>? onCompletion)
     {
@@ -114,7 +127,11 @@ public sealed class AvatarManager : SceneComponent
         var picture = call.Succeeded ? BitmapPicture.Decode(call.Data) : null;
         if (picture is not null)
             Remember(new Avatar(userId, picture));
-        PelmoLogger.Debug(Module, "Downloaded avatar", new() { ["userId"] = userId, ["successful"] = picture is not null });
+        PelmoLogger.Debug(
+            Module,
+            "Downloaded avatar",
+            new() { ["userId"] = userId, ["successful"] = picture is not null }
+        );
         Show(picture, image, onCompletion);
     }
 

@@ -8,7 +8,9 @@ public abstract class Builder<T>
     public abstract BuilderErrors[]? Validate();
 
     public Either<T, BuilderErrors[]> Build(bool mustValidate = true) =>
-        mustValidate && Validate() is { } errors ? Either<T, BuilderErrors[]>.newWithError(errors) : Either<T, BuilderErrors[]>.newWithValue(Create());
+        mustValidate && Validate() is { } errors
+            ? Either<T, BuilderErrors[]>.newWithError(errors)
+            : Either<T, BuilderErrors[]>.newWithValue(Create());
 
     protected internal abstract T Create();
 

@@ -33,6 +33,9 @@ public static class ListExtension
 public static class LinqExtensions
 {
     /// <summary>What is in only one of the two.</summary>
-    public static IEnumerable<T> Diff<T>(this IEnumerable<T> first, IEnumerable<T> second, IEqualityComparer<T>? comparer = null) =>
-        first.Except(second, comparer).Union(second.Except(first, comparer));
+    public static IEnumerable<T> Diff<T>(
+        this IEnumerable<T> first,
+        IEnumerable<T> second,
+        IEqualityComparer<T>? comparer = null
+    ) => first.Except(second, comparer).Union(second.Except(first, comparer));
 }

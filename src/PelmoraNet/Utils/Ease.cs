@@ -6,7 +6,28 @@ namespace PelmoraNet.Utils;
 public delegate float Easer(float t);
 
 /// <summary>The curves of <see cref="Ease"/>, by number.</summary>
-public enum EaseType { Linear, QuadIn, QuadOut, QuadInOut, CubeIn, CubeOut, CubeInOut, BackIn, BackOut, BackInOut, ExpoIn, ExpoOut, ExpoInOut, SineIn, SineOut, SineInOut, ElasticIn, ElasticOut, ElasticInOut }
+public enum EaseType
+{
+    Linear,
+    QuadIn,
+    QuadOut,
+    QuadInOut,
+    CubeIn,
+    CubeOut,
+    CubeInOut,
+    BackIn,
+    BackOut,
+    BackInOut,
+    ExpoIn,
+    ExpoOut,
+    ExpoInOut,
+    SineIn,
+    SineOut,
+    SineInOut,
+    ElasticIn,
+    ElasticOut,
+    ElasticInOut,
+}
 
 /// <summary>The named easing curves.</summary>
 public static class Ease
@@ -31,11 +52,33 @@ public static class Ease
     public static readonly Easer ElasticIn = Mirrored(ElasticOut);
     public static readonly Easer ElasticInOut = Joined(ElasticIn, ElasticOut);
 
-    private static readonly Easer[] ByType = [Linear, QuadIn, QuadOut, QuadInOut, CubeIn, CubeOut, CubeInOut, BackIn, BackOut, BackInOut, ExpoIn, ExpoOut, ExpoInOut, SineIn, SineOut, SineInOut, ElasticIn, ElasticOut, ElasticInOut];
+    private static readonly Easer[] ByType =
+    [
+        Linear,
+        QuadIn,
+        QuadOut,
+        QuadInOut,
+        CubeIn,
+        CubeOut,
+        CubeInOut,
+        BackIn,
+        BackOut,
+        BackInOut,
+        ExpoIn,
+        ExpoOut,
+        ExpoInOut,
+        SineIn,
+        SineOut,
+        SineInOut,
+        ElasticIn,
+        ElasticOut,
+        ElasticInOut,
+    ];
 
     public static Easer FromType(EaseType type) => ByType.ElementAtOrDefault((int)type) ?? Linear;
 
     private static Easer Mirrored(Easer curve) => t => 1 - curve(1 - t);
 
-    private static Easer Joined(Easer first, Easer second) => t => t <= 0.5f ? first(2 * t) * 0.5f : second(2 * t - 1) * 0.5f + 0.5f;
+    private static Easer Joined(Easer first, Easer second) =>
+        t => t <= 0.5f ? first(2 * t) * 0.5f : second(2 * t - 1) * 0.5f + 0.5f;
 }

@@ -12,8 +12,12 @@ public static class JsonText
         {
             null => "null",
             bool flag => flag ? "true" : "false",
-            int or long or short or byte or uint or ulong or float or double or decimal => Convert.ToString(value, CultureInfo.InvariantCulture)!,
-            IDictionary table => $"{{{string.Join(',', table.Keys.Cast<object>().Select(key => $"{Quoted(key)}:{Of(table[key])}"))}}}",
+            int or long or short or byte or uint or ulong or float or double or decimal => Convert.ToString(
+                value,
+                CultureInfo.InvariantCulture
+            )!,
+            IDictionary table =>
+                $"{{{string.Join(',', table.Keys.Cast<object>().Select(key => $"{Quoted(key)}:{Of(table[key])}"))}}}",
             IEnumerable list and not string => $"[{string.Join(',', list.Cast<object?>().Select(Of))}]",
             _ => Quoted(value),
         };
@@ -23,17 +27,19 @@ public static class JsonText
         var text = new StringBuilder("\"");
         foreach (var character in Convert.ToString(value, CultureInfo.InvariantCulture)!)
         {
-            text.Append(character switch
-            {
-                '"' or '\\' => "\\" + character,
-                '\b' => "\\b",
-                '\f' => "\\f",
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                >= ' ' and <= '~' => character.ToString(),
-                _ => $"\\u{(int)character:x4}",
-            });
+            text.Append(
+                character switch
+                {
+                    '"' or '\\' => "\\" + character,
+                    '\b' => "\\b",
+                    '\f' => "\\f",
+                    '\n' => "\\n",
+                    '\r' => "\\r",
+                    '\t' => "\\t",
+                    >= ' ' and <= '~' => character.ToString(),
+                    _ => $"\\u{(int)character:x4}",
+                }
+            );
         }
         return text.Append('"').ToString();
     }

@@ -8,12 +8,26 @@ public static class PelmoLogger
     [ThreadStatic]
     private static Severity? _threadLogLevel;
 
-    static PelmoLogger() => Info(nameof(PelmoLogger), "PelmoLogger initialized", new() { [nameof(IsDebugBuild)] = IsDebugBuild, [nameof(LogLevel)] = LogLevel });
+    static PelmoLogger() =>
+        Info(
+            nameof(PelmoLogger),
+            "PelmoLogger initialized",
+            new() { [nameof(IsDebugBuild)] = IsDebugBuild, [nameof(LogLevel)] = LogLevel }
+        );
 
     /// <summary>Builds a message, and is called only if the line is written.</summary>
     public delegate string LazyString();
 
-    public enum Severity { Trace, Debug, Info, Notice, Warning, Error, Fatal }
+    public enum Severity
+    {
+        Trace,
+        Debug,
+        Info,
+        Notice,
+        Warning,
+        Error,
+        Fatal,
+    }
 
     public static Severity? GlobalLogLevel { get; set; }
 
@@ -54,40 +68,59 @@ public static class PelmoLogger
     }
 
     public static void LogException(Exception exception, string moduleName, Severity severity = Severity.Error) =>
-        Log(severity, moduleName, "Inner Exception", new()
-        {
-            ["type"] = exception.GetType().FullName,
-            ["message"] = exception.Message,
-            ["inner_type"] = exception.InnerException?.GetType().FullName,
-            ["inner_message"] = exception.InnerException?.Message,
-            ["stack"] = exception.StackTrace,
-        });
+        Log(
+            severity,
+            moduleName,
+            "Inner Exception",
+            new()
+            {
+                ["type"] = exception.GetType().FullName,
+                ["message"] = exception.Message,
+                ["inner_type"] = exception.InnerException?.GetType().FullName,
+                ["inner_message"] = exception.InnerException?.Message,
+                ["stack"] = exception.StackTrace,
+            }
+        );
 
-public static void Trace(string module, string message, ExtraInfo? extraInfo = null) => Log(Severity.Trace, module, message, extraInfo);
+    public static void Trace(string module, string message, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Trace, module, message, extraInfo);
 
-public static void Trace(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) => Log(Severity.Trace, module, lazyMessage, extraInfo);
+    public static void Trace(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Trace, module, lazyMessage, extraInfo);
 
-public static void Debug(string module, string message, ExtraInfo? extraInfo = null) => Log(Severity.Debug, module, message, extraInfo);
+    public static void Debug(string module, string message, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Debug, module, message, extraInfo);
 
-public static void Debug(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) => Log(Severity.Debug, module, lazyMessage, extraInfo);
+    public static void Debug(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Debug, module, lazyMessage, extraInfo);
 
-public static void Info(string module, string message, ExtraInfo? extraInfo = null) => Log(Severity.Info, module, message, extraInfo);
+    public static void Info(string module, string message, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Info, module, message, extraInfo);
 
-public static void Info(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) => Log(Severity.Info, module, lazyMessage, extraInfo);
+    public static void Info(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Info, module, lazyMessage, extraInfo);
 
-public static void Notice(string module, string message, ExtraInfo? extraInfo = null) => Log(Severity.Notice, module, message, extraInfo);
+    public static void Notice(string module, string message, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Notice, module, message, extraInfo);
 
-public static void Notice(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) => Log(Severity.Notice, module, lazyMessage, extraInfo);
+    public static void Notice(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Notice, module, lazyMessage, extraInfo);
 
-public static void Warning(string module, string message, ExtraInfo? extraInfo = null) => Log(Severity.Warning, module, message, extraInfo);
+    public static void Warning(string module, string message, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Warning, module, message, extraInfo);
 
-public static void Warning(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) => Log(Severity.Warning, module, lazyMessage, extraInfo);
+    public static void Warning(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Warning, module, lazyMessage, extraInfo);
 
-public static void Error(string module, string message, ExtraInfo? extraInfo = null) => Log(Severity.Error, module, message, extraInfo);
+    public static void Error(string module, string message, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Error, module, message, extraInfo);
 
-public static void Error(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) => Log(Severity.Error, module, lazyMessage, extraInfo);
+    public static void Error(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Error, module, lazyMessage, extraInfo);
 
-public static void Fatal(string module, string message, ExtraInfo? extraInfo = null) => Log(Severity.Fatal, module, message, extraInfo);
+    public static void Fatal(string module, string message, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Fatal, module, message, extraInfo);
 
-public static void Fatal(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) => Log(Severity.Fatal, module, lazyMessage, extraInfo);
+    public static void Fatal(string module, LazyString lazyMessage, ExtraInfo? extraInfo = null) =>
+        Log(Severity.Fatal, module, lazyMessage, extraInfo);
 }

@@ -9,21 +9,35 @@ public static class PelmoTester
 
     public static TestFailedConditionHandler? FailedConditionHandler { get; set; }
 
-    public static bool Test(bool condition, Severity severity, string module, string failedConditionMessage, int? code = null)
+    public static bool Test(
+        bool condition,
+        Severity severity,
+        string module,
+        string failedConditionMessage,
+        int? code = null
+    )
     {
         if (!condition)
             (FailedConditionHandler ?? DefaultFailedConditionHandler)(severity, module, failedConditionMessage, code);
         return condition;
     }
 
-    public static bool Test(bool condition, Severity severity, string module, LazyString failedConditionLazyMessage, int? code = null) =>
-        condition || Test(false, severity, module, failedConditionLazyMessage(), code);
+    public static bool Test(
+        bool condition,
+        Severity severity,
+        string module,
+        LazyString failedConditionLazyMessage,
+        int? code = null
+    ) => condition || Test(false, severity, module, failedConditionLazyMessage(), code);
 
-    public static void ReportWarning(string module, string message, int? code = null) => Test(false, Severity.Warning, module, message, code);
+    public static void ReportWarning(string module, string message, int? code = null) =>
+        Test(false, Severity.Warning, module, message, code);
 
-    public static void ReportError(string module, string message, int? code = null) => Test(false, Severity.Error, module, message, code);
+    public static void ReportError(string module, string message, int? code = null) =>
+        Test(false, Severity.Error, module, message, code);
 
-    public static void ReportFatal(string module, string message, int? code = null) => Test(false, Severity.Fatal, module, message, code);
+    public static void ReportFatal(string module, string message, int? code = null) =>
+        Test(false, Severity.Fatal, module, message, code);
 
     public static void DefaultFailedConditionHandler(Severity severity, string module, string message, int? code)
     {
@@ -35,5 +49,6 @@ public static class PelmoTester
             throw new InvalidOperationException($"{tag} - {message}");
     }
 
-    private static void ShowAlert(string title, string message) => AlertController.InstantiateAlertController(title, message)?.AddAction("Ok");
+    private static void ShowAlert(string title, string message) =>
+        AlertController.InstantiateAlertController(title, message)?.AddAction("Ok");
 }

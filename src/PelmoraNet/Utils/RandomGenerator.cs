@@ -21,9 +21,12 @@ public abstract class RandomGenerator
     public abstract uint Range(uint min, uint max);
 
     public int RandomIndex<T>(IReadOnlyList<T> items) =>
-        items.Count > 0 ? (int)(Rand() % items.Count) : throw new ArgumentOutOfRangeException(nameof(items), "Empty list");
+        items.Count > 0
+            ? (int)(Rand() % items.Count)
+            : throw new ArgumentOutOfRangeException(nameof(items), "Empty list");
 
-    public T? ObjectAtRandomIndex<T>(IReadOnlyList<T>? items) => items is { Count: > 0 } ? items[RandomIndex(items)] : default;
+    public T? ObjectAtRandomIndex<T>(IReadOnlyList<T>? items) =>
+        items is { Count: > 0 } ? items[RandomIndex(items)] : default;
 
     public void Shuffle<T>(IList<T> items)
     {

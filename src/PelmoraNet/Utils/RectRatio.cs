@@ -4,7 +4,11 @@ namespace PelmoraNet.Utils;
 public sealed class RectRatio(Image? target, RectRatio.AxisToFit referenceAxis) : SceneComponent, IResizeHandler
 {
     /// <summary>The side that stays as it is laid out.</summary>
-    public enum AxisToFit { Width, Height }
+    public enum AxisToFit
+    {
+        Width,
+        Height,
+    }
 
     public void OnResized()
     {
@@ -13,7 +17,16 @@ public sealed class RectRatio(Image? target, RectRatio.AxisToFit referenceAxis) 
 
         var rectangle = (RectTransform)Transform;
         var size = rectangle.SizeDelta;
-        rectangle.SizeDelta = referenceAxis == AxisToFit.Width ? size with { Y = size.X * shape.Y / shape.X } : size with { X = size.Y * shape.X / shape.Y };
+        rectangle.SizeDelta =
+            referenceAxis == AxisToFit.Width
+                ? size with
+                {
+                    Y = size.X * shape.Y / shape.X,
+                }
+                : size with
+                {
+                    X = size.Y * shape.X / shape.Y,
+                };
     }
 
     protected override void OnEnabled() => OnResized();

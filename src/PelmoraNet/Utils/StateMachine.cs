@@ -10,7 +10,11 @@ public sealed class ActionState
 }
 
 /// <summary>Whether a transition waits for its condition or carries a duration for its owner to act on.</summary>
-public enum TransitionType { Normal, WithDuration }
+public enum TransitionType
+{
+    Normal,
+    WithDuration,
+}
 
 /// <summary>A guarded edge. Without a start it leads from every state but its end; without a condition it never fires.</summary>
 public sealed class Transition
@@ -35,16 +39,47 @@ public sealed class StateMachine(string fsmName)
     public bool Enabled { get; set; } = true;
     public Action? OnStateChanged { get; set; }
 
-    public ActionState AddActionState(string name, Action? actionEnter = null, Action? actionUpdate = null, Action? actionExit = null) =>
-        new() { Name = name, ActionEnter = actionEnter, ActionUpdate = actionUpdate, ActionExit = actionExit };
+    public ActionState AddActionState(
+        string name,
+        Action? actionEnter = null,
+        Action? actionUpdate = null,
+        Action? actionExit = null
+    ) =>
+        new()
+        {
+            Name = name,
+            ActionEnter = actionEnter,
+            ActionUpdate = actionUpdate,
+            ActionExit = actionExit,
+        };
 
-    public Transition AddTransition(ActionState actionStateEnd, Func<bool> condition) => AddTransition(null, actionStateEnd, condition);
+    public Transition AddTransition(ActionState actionStateEnd, Func<bool> condition) =>
+        AddTransition(null, actionStateEnd, condition);
 
     public Transition AddTransition(ActionState? actionStateStart, ActionState actionStateEnd, Func<bool> condition) =>
-        Add(new() { ActionStateStart = actionStateStart, ActionStateEnd = actionStateEnd, Condition = condition });
+        Add(
+            new()
+            {
+                ActionStateStart = actionStateStart,
+                ActionStateEnd = actionStateEnd,
+                Condition = condition,
+            }
+        );
 
-    public Transition AddTransition(ActionState actionStateStart, ActionState actionStateEnd, float transitionDuration) =>
-        Add(new() { ActionStateStart = actionStateStart, ActionStateEnd = actionStateEnd, TransitionType = TransitionType.WithDuration, TransitionDuration = transitionDuration });
+    public Transition AddTransition(
+        ActionState actionStateStart,
+        ActionState actionStateEnd,
+        float transitionDuration
+    ) =>
+        Add(
+            new()
+            {
+                ActionStateStart = actionStateStart,
+                ActionStateEnd = actionStateEnd,
+                TransitionType = TransitionType.WithDuration,
+                TransitionDuration = transitionDuration,
+            }
+        );
 
     public void Reset() => _listTransition.Clear();
 
@@ -53,7 +88,9 @@ public sealed class StateMachine(string fsmName)
         if (!Enabled)
             return;
 
-        (CurrentState ?? throw new InvalidOperationException($"{FSMName} has no current state.")).ActionUpdate?.Invoke();
+        (
+            CurrentState ?? throw new InvalidOperationException($"{FSMName} has no current state.")
+        ).ActionUpdate?.Invoke();
         FirstUpdate = false;
         if (_listTransition.Find(IsDue) is not { } transition)
             return;
@@ -67,7 +104,8 @@ public sealed class StateMachine(string fsmName)
     }
 
     private bool IsDue(Transition transition) =>
-        (transition.ActionStateStart is { } start ? start == CurrentState : transition.ActionStateEnd != CurrentState) && transition.Condition?.Invoke() is true;
+        (transition.ActionStateStart is { } start ? start == CurrentState : transition.ActionStateEnd != CurrentState)
+        && transition.Condition?.Invoke() is true;
 
     private Transition Add(Transition transition)
     {

@@ -20,7 +20,11 @@ public static class StringCipher
     public static string Encrypt(string plainText, string passPhrase)
     {
         var (salt, vector) = (Generate256BitsOfRandomEntropy(), Generate256BitsOfRandomEntropy());
-        return Convert.ToBase64String([.. salt, .. vector, .. Cipher(encrypt: true, passPhrase, salt, vector).DoFinal(Encoding.UTF8.GetBytes(plainText))]);
+        return Convert.ToBase64String([
+            .. salt,
+            .. vector,
+            .. Cipher(encrypt: true, passPhrase, salt, vector).DoFinal(Encoding.UTF8.GetBytes(plainText)),
+        ]);
     }
 
     /// <exception cref="CryptographicException">The text is damaged, or the pass phrase is wrong.</exception>
@@ -45,7 +49,13 @@ public static class StringCipher
     /// <summary>Rijndael with a 256-bit block, which is not AES and which .NET does not offer.</summary>
     private static PaddedBufferedBlockCipher Cipher(bool encrypt, string passPhrase, byte[] salt, byte[] vector)
     {
-        var key = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(passPhrase), salt, DerivationIterations, HashAlgorithmName.SHA1, BlockBytes);
+        var key = Rfc2898DeriveBytes.Pbkdf2(
+            Encoding.UTF8.GetBytes(passPhrase),
+            salt,
+            DerivationIterations,
+            HashAlgorithmName.SHA1,
+            BlockBytes
+        );
         var cipher = new PaddedBufferedBlockCipher(new CbcBlockCipher(new RijndaelEngine(Keysize)), new Pkcs7Padding());
         cipher.Init(encrypt, new ParametersWithIV(new KeyParameter(key), vector));
         return cipher;

@@ -11,7 +11,11 @@ public static class TextureLoader
         yield return call.Send();
         if (call.IsNetworkError || call.IsHttpError)
         {
-            PelmoLogger.Error(nameof(TextureLoader), "Download failed", new() { ["url"] = url, ["error"] = call.FailureText });
+            PelmoLogger.Error(
+                nameof(TextureLoader),
+                "Download failed",
+                new() { ["url"] = url, ["error"] = call.FailureText }
+            );
             afterLoading?.Invoke(false, null);
             yield break;
         }
@@ -19,7 +23,16 @@ public static class TextureLoader
         var picture = BitmapPicture.Decode(call.Data);
         if (!image.Exists() || picture is null)
         {
-            PelmoLogger.Error(nameof(TextureLoader), "Something was wrong with the image or the texture", new() { ["url"] = url, ["image"] = image, ["texture"] = picture });
+            PelmoLogger.Error(
+                nameof(TextureLoader),
+                "Something was wrong with the image or the texture",
+                new()
+                {
+                    ["url"] = url,
+                    ["image"] = image,
+                    ["texture"] = picture,
+                }
+            );
             afterLoading?.Invoke(false, call.Data);
             yield break;
         }
@@ -33,7 +46,9 @@ public static class TextureLoader
 
     public static bool StartWithJPEGHeader(byte[] bytes) => bytes is [0xFF, 0xD8, _, .., 0xFF, 0xD9];
 
-    public static bool StartWithPNGHeader(byte[] bytes) => bytes is [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, ..];
+    public static bool StartWithPNGHeader(byte[] bytes) =>
+        bytes is [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, ..];
 
-    public static string GetResourcePath(string path) => Path.ChangeExtension(path, null).Replace('\\', '/').Split("Resources/", 2)[^1];
+    public static string GetResourcePath(string path) =>
+        Path.ChangeExtension(path, null).Replace('\\', '/').Split("Resources/", 2)[^1];
 }

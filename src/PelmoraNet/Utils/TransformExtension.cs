@@ -32,7 +32,12 @@ public static class TransformExtension
             child.Transform.Show(show);
     }
 
-    public static IEnumerator Bounce(this Transform transform, float bounceFactor, float duration, Vector3? idleScale = null)
+    public static IEnumerator Bounce(
+        this Transform transform,
+        float bounceFactor,
+        float duration,
+        Vector3? idleScale = null
+    )
     {
         var idle = idleScale ?? Vector3.One;
         for (var elapsed = 0f; elapsed <= duration; elapsed += Clock.Delta)

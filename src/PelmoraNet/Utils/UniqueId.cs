@@ -17,7 +17,10 @@ public static class UniqueId
     {
         if (!KeyValueStore.HasKey(StoredPartKey))
         {
-            KeyValueStore.SetString(StoredPartKey, _Shuffle(Guid.NewGuid().ToString("N") + Filler, Random.Shared.Next()));
+            KeyValueStore.SetString(
+                StoredPartKey,
+                _Shuffle(Guid.NewGuid().ToString("N") + Filler, Random.Shared.Next())
+            );
             KeyValueStore.Save();
         }
         return _Shuffle(KeyValueStore.GetString(StoredPartKey), CoreApplication.GetUserAgent().Sum(unit => unit));

@@ -12,13 +12,20 @@ public static class WebChecker
 
     public static IEnumerator WebRequest(Action? connectionSuccess, Action? connectionError, string? targetURL = null)
     {
-        using var call = new WebCall(targetURL ?? CoreApplication.Instance.NetworkParameters.HealthUrl) { TimeoutSeconds = TimeoutSeconds };
+        using var call = new WebCall(targetURL ?? CoreApplication.Instance.NetworkParameters.HealthUrl)
+        {
+            TimeoutSeconds = TimeoutSeconds,
+        };
         if (IsNetworkReachable)
             yield return call.Send();
         (call.WasSent && call.Succeeded ? connectionSuccess : connectionError)?.Invoke();
     }
 
-    public static IEnumerator WebRequest(IEnumerator connectionSuccess, IEnumerator connectionError, string? targetURL = null)
+    public static IEnumerator WebRequest(
+        IEnumerator connectionSuccess,
+        IEnumerator connectionError,
+        string? targetURL = null
+    )
     {
         var next = connectionError;
         yield return WebRequest(() => next = connectionSuccess, null, targetURL);

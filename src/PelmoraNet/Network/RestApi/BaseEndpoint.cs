@@ -19,7 +19,10 @@ public abstract class BaseEndpoint
     private protected BaseEndpoint(RestCall call, OAuthGate? oauthGate)
     {
         _call = call;
-        _OAuthGate = oauthGate ?? (CoreApplication.HasInstance ? CoreApplication.Instance.OAuthGate : null) ?? throw new ArgumentException("'oauthGate' must not be null");
+        _OAuthGate =
+            oauthGate
+            ?? (CoreApplication.HasInstance ? CoreApplication.Instance.OAuthGate : null)
+            ?? throw new ArgumentException("'oauthGate' must not be null");
         DebugModuleName = "Endpoint" + call.ModuleSuffix;
     }
 
@@ -51,7 +54,9 @@ public abstract class BaseEndpoint
 
     private protected void Authorize(Action<WebError?> complete)
     {
-        _getTokenCallbackId = _call.MustUsePrivateScope ? _OAuthGate.GetPrivateAccessToken(SilentFailure, Authorized) : _OAuthGate.GetPublicAccessToken(Authorized);
+        _getTokenCallbackId = _call.MustUsePrivateScope
+            ? _OAuthGate.GetPrivateAccessToken(SilentFailure, Authorized)
+            : _OAuthGate.GetPublicAccessToken(Authorized);
 
         void Authorized(OAuthError? error)
         {
@@ -63,15 +68,19 @@ public abstract class BaseEndpoint
         }
     }
 
-    private protected void Send(string url, Action<WebError?> complete) => CoreApplication.ExecuteRoutine(_Execute(url, complete));
+    private protected void Send(string url, Action<WebError?> complete) =>
+        CoreApplication.ExecuteRoutine(_Execute(url, complete));
 
     private IEnumerator _Execute(string url, Action<WebError?> complete)
     {
         var request = _HTTPRequest = Request(url);
-        PelmoLogger.Info(DebugModuleName + ".sender", "Sending Request", new(_GetLogDetails(url)) { ["parameters"] = _GetCopyOfParameters() });
+        PelmoLogger.Info(
+            DebugModuleName + ".sender",
+            "Sending Request",
+            new(_GetLogDetails(url)) { ["parameters"] = _GetCopyOfParameters() }
+        );
         request.Send();
-        do
-            yield return null;
+        do yield return null;
         while (!request.IsDone);
 
         _HTTPResponse = new HTTPResponse(request.Data, request.StatusCode);
@@ -86,7 +95,9 @@ public abstract class BaseEndpoint
         var request = new WebCall(url.StartsWith("http", StringComparison.Ordinal) ? url : "https://", _call.HttpMethod)
         {
             Headers = { ["User-Agent"] = CoreApplication.GetUserAgent() },
-            AcceptCertificate = new CertificateVerifier(_OAuthGate.NetworkParameters.RestAPIPinPublicKeys).ValidateCertificate,
+            AcceptCertificate = new CertificateVerifier(
+                _OAuthGate.NetworkParameters.RestAPIPinPublicKeys
+            ).ValidateCertificate,
         };
         if (_OAuthGate.AccessToken is { } token)
             request.Headers["Authorization"] = "bearer " + token;
@@ -94,7 +105,9 @@ public abstract class BaseEndpoint
             return request;
 
         request.Headers["Cache-Control"] = "no-cache";
-        request.Headers["Content-Type"] = _call.UsePutAsPatch ? "application/prs.quelmar-online-features-patch+json" : "application/json; charset=UTF-8";
+        request.Headers["Content-Type"] = _call.UsePutAsPatch
+            ? "application/prs.quelmar-online-features-patch+json"
+            : "application/json; charset=UTF-8";
         request.Body = Encoding.UTF8.GetBytes(JsonText.Of(_call.Parameters));
         return request;
     }
@@ -104,7 +117,9 @@ public abstract class BaseEndpoint
         var body = _HTTPResponse.DataAsText;
         try
         {
-            return body is not "" && _ParseError(JsonReading.Parse(body)) is { error: not "" } told ? told : RequestFailure;
+            return body is not "" && _ParseError(JsonReading.Parse(body)) is { error: not "" } told
+                ? told
+                : RequestFailure;
         }
         catch (JsonException)
         {
@@ -118,13 +133,24 @@ public abstract class BaseEndpoint
         var details = _GetLogDetails(url);
         details["http_status"] = $"{_HTTPResponse.StatusCode}";
         if (error is null)
-            PelmoLogger.Info(DebugModuleName + ".receiver", "Request Success", new(details) { ["result"] = _HTTPResponse.DataAsText });
+            PelmoLogger.Info(
+                DebugModuleName + ".receiver",
+                "Request Success",
+                new(details) { ["result"] = _HTTPResponse.DataAsText }
+            );
         else
-            PelmoLogger.Error(DebugModuleName + ".receiver", "Request Failure", new(details) { ["error"] = Reflection.HashtableFromObject(error) });
+            PelmoLogger.Error(
+                DebugModuleName + ".receiver",
+                "Request Failure",
+                new(details) { ["error"] = Reflection.HashtableFromObject(error) }
+            );
     }
 
-    private Dictionary<string, object?> _GetLogDetails(string url) => new() { ["url"] = url, ["method"] = _call.HttpMethod };
+    private Dictionary<string, object?> _GetLogDetails(string url) =>
+        new() { ["url"] = url, ["method"] = _call.HttpMethod };
 
     private object? _GetCopyOfParameters() =>
-        _call.Parameters is IDictionary table ? table.Keys.Cast<string>().Except(Secrets).ToDictionary(name => name, name => table[name]) : _call.Parameters ?? RestCall.Body();
+        _call.Parameters is IDictionary table
+            ? table.Keys.Cast<string>().Except(Secrets).ToDictionary(name => name, name => table[name])
+            : _call.Parameters ?? RestCall.Body();
 }

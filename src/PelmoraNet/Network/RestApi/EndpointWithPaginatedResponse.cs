@@ -9,7 +9,14 @@ public abstract class EndpointWithPaginatedResponse<T>(RestCall call, OAuthGate?
     protected PaginatedResult<T> Page(JsonElement list, T[] elements)
     {
         var links = list.Member("_links");
-        return new PaginatedResult<T>(list.Int("total"), elements, Link("next"), Link("prev"), Link("first"), Link("last"));
+        return new PaginatedResult<T>(
+            list.Int("total"),
+            elements,
+            Link("next"),
+            Link("prev"),
+            Link("first"),
+            Link("last")
+        );
 
         PageOperation<T>? Link(string name) => _LinkSetter(links.FilledText(name));
     }

@@ -29,7 +29,10 @@ public sealed record RestCall(string ModuleSuffix, string HttpMethod, string URL
         string.Concat(
             parameters
                 .Where(parameter => parameter.Value is not null)
-                .Select((parameter, index) => FormattableString.Invariant($"{(index == 0 ? '?' : '&')}{parameter.Name}={parameter.Value}"))
+                .Select(
+                    (parameter, index) =>
+                        FormattableString.Invariant($"{(index == 0 ? '?' : '&')}{parameter.Name}={parameter.Value}")
+                )
         );
 
     /// <summary>The number if it is worth sending; the services take an absent one as their default.</summary>

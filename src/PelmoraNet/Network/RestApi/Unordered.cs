@@ -17,5 +17,6 @@ public sealed class Unordered<T>(IReadOnlyList<T> items) : IReadOnlyList<T>, IEq
 
     public override bool Equals(object? obj) => Equals(obj as Unordered<T>);
 
-    public override int GetHashCode() => items.Distinct().Aggregate(0, (hash, item) => hash ^ (item?.GetHashCode() ?? 0));
+    public override int GetHashCode() =>
+        items.Distinct().Aggregate(0, (hash, item) => hash ^ (item?.GetHashCode() ?? 0));
 }

@@ -18,12 +18,17 @@ public sealed class ChatWorkflow : IDisposable
     public event Action<ChatEntryRaw>? ChatReceived;
     public event Action<List<ChatEntryRaw>>? ChatHistoryReceived;
 
-    public static DateTime UnixTimeStampToDateTime(double milliseconds) => default(DateTime).UnixTimeStampToDateTime(milliseconds);
+    public static DateTime UnixTimeStampToDateTime(double milliseconds) =>
+        default(DateTime).UnixTimeStampToDateTime(milliseconds);
 
     /// <summary>Without a game the line goes to the lobby; without recipients, to everybody there.</summary>
     public void SendMessage(string text, long? gameId, IReadOnlyList<int>? recipientIds = null, int code = 0)
     {
-        PelmoLogger.Debug(Module, () => $"SendMessage {text}  gameId:{gameId}  recipientIds:{string.Join(',', recipientIds ?? [])}  code:{code}");
+        PelmoLogger.Debug(
+            Module,
+            () =>
+                $"SendMessage {text}  gameId:{gameId}  recipientIds:{string.Join(',', recipientIds ?? [])}  code:{code}"
+        );
         _serverConnection.SendMulticastChatRequest(text, gameId, recipientIds, code);
     }
 
@@ -37,7 +42,15 @@ public sealed class ChatWorkflow : IDisposable
     }
 
     private static ChatEntryRaw Entry(long gameId, Player? sender, string text, int code) =>
-        new() { GameId = gameId, PlayerName = sender?.Name ?? "", GlobalPlayerID = sender?.WWWId ?? 0, Text = text, CodeSystem = code, DateTime = Clock.Provider.GetLocalNow().DateTime };
+        new()
+        {
+            GameId = gameId,
+            PlayerName = sender?.Name ?? "",
+            GlobalPlayerID = sender?.WWWId ?? 0,
+            Text = text,
+            CodeSystem = code,
+            DateTime = Clock.Provider.GetLocalNow().DateTime,
+        };
 
     private void OnHistory(ClientChatHistoryRequest history, long packetId)
     {
@@ -46,7 +59,12 @@ public sealed class ChatWorkflow : IDisposable
         ChatHistoryReceived?.Invoke([
             .. history.Entry.Select(line => new ChatEntryRaw
             {
-                GameId = history.GameId, PlayerName = line.From, GlobalPlayerID = line.PlayerId, Text = line.Text, CodeSystem = line.Code, DateTime = UnixTimeStampToDateTime(line.Timestamp),
+                GameId = history.GameId,
+                PlayerName = line.From,
+                GlobalPlayerID = line.PlayerId,
+                Text = line.Text,
+                CodeSystem = line.Code,
+                DateTime = UnixTimeStampToDateTime(line.Timestamp),
             }),
         ]);
     }

@@ -6,14 +6,57 @@ namespace PelmoraNet.Network.ScalableServer;
 public sealed partial class GameWorkflow
 {
     public delegate void GameCreatedListener(int invitedBy, int localPlayerId, GameDetails onComplete);
-    public delegate void ActionRequiredListener(long gameId, byte[] state, List<Player> players, List<int> nextPlayerIds, int turnIndex, int invitedBy, GameClock? playerClock, List<PlayerPregameData> userData, List<PlayerPregameData> interruptionData, int pauseTime);
-    public delegate void GameStateUpdatedListener(long gameId, int playerId, int turnIndex, byte[] state, List<PlayerClock> clock);
-    public delegate void PlayerTimeoutListener(long gameId, byte[] state, int offenderId, List<Player> players, List<int> nextPlayerIds, PlayerStatus status, int turnIndex, GameStatus gameStatus, List<PlayerPregameData> userData);
+    public delegate void ActionRequiredListener(
+        long gameId,
+        byte[] state,
+        List<Player> players,
+        List<int> nextPlayerIds,
+        int turnIndex,
+        int invitedBy,
+        GameClock? playerClock,
+        List<PlayerPregameData> userData,
+        List<PlayerPregameData> interruptionData,
+        int pauseTime
+    );
+    public delegate void GameStateUpdatedListener(
+        long gameId,
+        int playerId,
+        int turnIndex,
+        byte[] state,
+        List<PlayerClock> clock
+    );
+    public delegate void PlayerTimeoutListener(
+        long gameId,
+        byte[] state,
+        int offenderId,
+        List<Player> players,
+        List<int> nextPlayerIds,
+        PlayerStatus status,
+        int turnIndex,
+        GameStatus gameStatus,
+        List<PlayerPregameData> userData
+    );
     public delegate void PlayerReplacedListener(long gameId, int playerId, bool becomeRobot, PlayerStatus status);
-    public delegate void UserDataUpdateRequiredListener(long gameId, int turnIndex, List<int> participant, byte[] state);
-    public delegate void GameUserDataUpdatedListener(long gameId, int playerId, int turnIndex, List<PlayerPregameData> userData);
+    public delegate void UserDataUpdateRequiredListener(
+        long gameId,
+        int turnIndex,
+        List<int> participant,
+        byte[] state
+    );
+    public delegate void GameUserDataUpdatedListener(
+        long gameId,
+        int playerId,
+        int turnIndex,
+        List<PlayerPregameData> userData
+    );
     public delegate void ClientDataListener(long gameId, byte[] data, Player? sender);
-    public delegate void GameAbortedListener(long gameId, List<int> abortingPlayerIds, List<PlayerRankingUpdate> rankingUpdate, List<KarmaUpdate> karmaUpdate, byte[] data);
+    public delegate void GameAbortedListener(
+        long gameId,
+        List<int> abortingPlayerIds,
+        List<PlayerRankingUpdate> rankingUpdate,
+        List<KarmaUpdate> karmaUpdate,
+        byte[] data
+    );
     public delegate void GameForfeitedListener(long gameId, int playerId, bool aborted);
     public delegate void PlayerIdleProgressListener(long gameId, List<int> playerIds, int progress);
     public delegate void ClockPausedListener(long gameId, List<PlayerClock> clock, ErrorCode error);
@@ -56,22 +99,60 @@ public sealed partial class GameWorkflow
                 CachedRequest = due;
                 break;
             case ActionRequiredRequest due:
-                actionRequiredListener?.Invoke(due.GameId, due.State.ToByteArray(), [.. due.Players], [.. due.NextPlayerIds], due.TurnIndex, due.InvitedBy, due.PlayerClock, [.. due.UserData], [.. due.InterruptionData], due.PauseTime);
+                actionRequiredListener?.Invoke(
+                    due.GameId,
+                    due.State.ToByteArray(),
+                    [.. due.Players],
+                    [.. due.NextPlayerIds],
+                    due.TurnIndex,
+                    due.InvitedBy,
+                    due.PlayerClock,
+                    [.. due.UserData],
+                    [.. due.InterruptionData],
+                    due.PauseTime
+                );
                 break;
             case UserDataUpdateRequiredRequest due:
-                userDataUpdateRequiredListener?.Invoke(due.GameId, due.TurnIndex, [.. due.Participant], due.State.ToByteArray());
+                userDataUpdateRequiredListener?.Invoke(
+                    due.GameId,
+                    due.TurnIndex,
+                    [.. due.Participant],
+                    due.State.ToByteArray()
+                );
                 break;
             case PlayerTimeoutRequest late:
-                playerTimeoutListener?.Invoke(late.GameId, late.State.ToByteArray(), late.OffenderId, [.. late.Players], [.. late.NextPlayerIds], late.Status, late.TurnIndex, late.GameStatus, [.. late.UserData]);
+                playerTimeoutListener?.Invoke(
+                    late.GameId,
+                    late.State.ToByteArray(),
+                    late.OffenderId,
+                    [.. late.Players],
+                    [.. late.NextPlayerIds],
+                    late.Status,
+                    late.TurnIndex,
+                    late.GameStatus,
+                    [.. late.UserData]
+                );
                 break;
             case PlayerReplacedRequest seat:
                 playerReplacedListener?.Invoke(seat.GameId, seat.PlayerId, seat.BecomeRobot, seat.Status);
                 break;
             case GameAbortedRequest abort:
-                gameAbortedListener?.Invoke(abort.GameId, [.. abort.AbortingPlayerIds], [.. abort.RankingUpdate], [.. abort.KarmaUpdate], abort.Data.ToByteArray());
+                gameAbortedListener?.Invoke(
+                    abort.GameId,
+                    [.. abort.AbortingPlayerIds],
+                    [.. abort.RankingUpdate],
+                    [.. abort.KarmaUpdate],
+                    abort.Data.ToByteArray()
+                );
                 break;
             case GameStateUpdatedRequest turn:
-                gameStateUpdatedListener?.Invoke(turn.GameId, turn.PlayerId, turn.TurnIndex, turn.State.ToByteArray(), [.. turn.Clock]);
+                gameStateUpdatedListener?.Invoke(
+                    turn.GameId,
+                    turn.PlayerId,
+                    turn.TurnIndex,
+                    turn.State.ToByteArray(),
+                    [.. turn.Clock]
+                );
                 break;
             case GameUserDataUpdatedRequest data:
                 gameUserDataUpdatedListener?.Invoke(data.GameId, data.PlayerId, data.TurnIndex, [.. data.UserData]);

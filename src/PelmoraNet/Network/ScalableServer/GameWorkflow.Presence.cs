@@ -8,14 +8,26 @@ public sealed partial class GameWorkflow
     /// <summary>Gives the players whose presence was told again. The first word of a player is only recorded.</summary>
     public event Action<Dictionary<int, Presence>>? PresenceDidChange;
 
-    public enum Presence { unknown, absent, present, inGame }
+    public enum Presence
+    {
+        unknown,
+        absent,
+        present,
+        inGame,
+    }
 
     public void SwitchToGame(long gameId) => Show(gameId);
 
     public void LeaveGame(long gameId)
     {
-        if (Advise(_currentGameId is not null, 25, "LeaveGame can be called after SwitchToGame")
-            && Advise(gameId == _currentGameId, 26, $"Try to LeaveGame #{gameId:X}, but _currentGameId is #{_currentGameId:X}"))
+        if (
+            Advise(_currentGameId is not null, 25, "LeaveGame can be called after SwitchToGame")
+            && Advise(
+                gameId == _currentGameId,
+                26,
+                $"Try to LeaveGame #{gameId:X}, but _currentGameId is #{_currentGameId:X}"
+            )
+        )
         {
             Show(null);
         }

@@ -3,14 +3,46 @@ using PlayerClock = com.quenmarsh.async.StatusReport.Types.PlayerClock;
 namespace PelmoraNet.Network.ScalableServer;
 
 /// <summary>What a player does in an online game: commit turns, hand in data, forfeit, report the end.</summary>
-public sealed partial class GameWorkflow(ServerConnection serverConnection, AuthenticationWorkflow authenticationWorkflow)
-    : Workflow(serverConnection, authenticationWorkflow)
+public sealed partial class GameWorkflow(
+    ServerConnection serverConnection,
+    AuthenticationWorkflow authenticationWorkflow
+) : Workflow(serverConnection, authenticationWorkflow)
 {
-    public void CommitAction(Action<ErrorCode?>? completion, long gameId, int localPlayerId, byte[] nextState, IEnumerable<int> nextPlayerIds, byte[]? nextSummaryData, int? turnIndex, bool nextSimultaneous, IEnumerable<int>? simultaneousPlayers, bool broadcast, int interruptionWindowDuration, IEnumerable<int>? interruptionPlayer, int pauseTime, int idleTime)
+    public void CommitAction(
+        Action<ErrorCode?>? completion,
+        long gameId,
+        int localPlayerId,
+        byte[] nextState,
+        IEnumerable<int> nextPlayerIds,
+        byte[]? nextSummaryData,
+        int? turnIndex,
+        bool nextSimultaneous,
+        IEnumerable<int>? simultaneousPlayers,
+        bool broadcast,
+        int interruptionWindowDuration,
+        IEnumerable<int>? interruptionPlayer,
+        int pauseTime,
+        int idleTime
+    )
     {
         Request(
             1,
-            () => Connection.SendCommitActionRequest(gameId, localPlayerId, nextState, nextPlayerIds, nextSummaryData, turnIndex ?? 0, nextSimultaneous, simultaneousPlayers, broadcast, interruptionWindowDuration, interruptionPlayer, pauseTime, idleTime),
+            () =>
+                Connection.SendCommitActionRequest(
+                    gameId,
+                    localPlayerId,
+                    nextState,
+                    nextPlayerIds,
+                    nextSummaryData,
+                    turnIndex ?? 0,
+                    nextSimultaneous,
+                    simultaneousPlayers,
+                    broadcast,
+                    interruptionWindowDuration,
+                    interruptionPlayer,
+                    pauseTime,
+                    idleTime
+                ),
             error => completion?.Invoke(error),
             reply => On(reply.ActionCommitedRequest, Acknowledged) ?? On(reply.GameStateUpdatedRequest, Echoed)
         );
@@ -18,7 +50,11 @@ public sealed partial class GameWorkflow(ServerConnection serverConnection, Auth
         void Acknowledged(ActionCommitedRequest reply)
         {
             ExpectSame(2, "GameId", reply.GameId, gameId);
-            Expect(turnIndex is null || reply.TurnIndex == turnIndex + 1, 3, $"turnIndex {reply.TurnIndex} mismatch with request {turnIndex}");
+            Expect(
+                turnIndex is null || reply.TurnIndex == turnIndex + 1,
+                3,
+                $"turnIndex {reply.TurnIndex} mismatch with request {turnIndex}"
+            );
             completion?.Invoke(null);
         }
 
@@ -32,7 +68,14 @@ public sealed partial class GameWorkflow(ServerConnection serverConnection, Auth
         }
     }
 
-    public void UpdateUserData(Action<ErrorCode?>? completion, long gameId, byte[] userData, int localPlayerId, bool expectMoreData, bool broadcast)
+    public void UpdateUserData(
+        Action<ErrorCode?>? completion,
+        long gameId,
+        byte[] userData,
+        int localPlayerId,
+        bool expectMoreData,
+        bool broadcast
+    )
     {
         Request(
             8,
@@ -57,9 +100,20 @@ public sealed partial class GameWorkflow(ServerConnection serverConnection, Auth
         }
     }
 
-    public void MulticastData(Action<ErrorCode?>? completion, long gameId, byte[] data, IEnumerable<int> recipientIds, bool presentPlayersOnly)
+    public void MulticastData(
+        Action<ErrorCode?>? completion,
+        long gameId,
+        byte[] data,
+        IEnumerable<int> recipientIds,
+        bool presentPlayersOnly
+    )
     {
-        Request(14, () => Connection.SendMulticastDataRequest(gameId, data, recipientIds, presentPlayersOnly), error => completion?.Invoke(error), reply => On(reply.ClientDataRequest, Relayed));
+        Request(
+            14,
+            () => Connection.SendMulticastDataRequest(gameId, data, recipientIds, presentPlayersOnly),
+            error => completion?.Invoke(error),
+            reply => On(reply.ClientDataRequest, Relayed)
+        );
 
         void Relayed(ClientDataRequest reply)
         {
@@ -72,7 +126,12 @@ public sealed partial class GameWorkflow(ServerConnection serverConnection, Auth
     /// <summary>The completion is told whether the forfeit aborted the game.</summary>
     public void GameForfeit(Action<ErrorCode?, bool?>? completion, long gameId)
     {
-        Request(17, () => Connection.SendGameForfeitRequest(gameId), error => completion?.Invoke(error, null), reply => On(reply.GameForfeitedRequest, Forfeited));
+        Request(
+            17,
+            () => Connection.SendGameForfeitRequest(gameId),
+            error => completion?.Invoke(error, null),
+            reply => On(reply.GameForfeitedRequest, Forfeited)
+        );
 
         void Forfeited(GameForfeitedRequest reply)
         {
@@ -81,9 +140,20 @@ public sealed partial class GameWorkflow(ServerConnection serverConnection, Auth
         }
     }
 
-    public void GameOver(Action<ErrorCode?, List<PlayerRankingUpdate>?, List<KarmaUpdate>?>? completion, long gameId, IEnumerable<FinalScore> finalScore, IEnumerable<PlayerAchievementUpdate>? achievementsAwarded = null, byte[]? data = null)
+    public void GameOver(
+        Action<ErrorCode?, List<PlayerRankingUpdate>?, List<KarmaUpdate>?>? completion,
+        long gameId,
+        IEnumerable<FinalScore> finalScore,
+        IEnumerable<PlayerAchievementUpdate>? achievementsAwarded = null,
+        byte[]? data = null
+    )
     {
-        Request(19, () => Connection.SendGameOverRequest(gameId, finalScore, achievementsAwarded, data), error => completion?.Invoke(error, null, null), reply => On(reply.GameOutcomeRequest, Ended));
+        Request(
+            19,
+            () => Connection.SendGameOverRequest(gameId, finalScore, achievementsAwarded, data),
+            error => completion?.Invoke(error, null, null),
+            reply => On(reply.GameOutcomeRequest, Ended)
+        );
 
         void Ended(GameOutcomeRequest reply)
         {
@@ -94,7 +164,12 @@ public sealed partial class GameWorkflow(ServerConnection serverConnection, Auth
 
     public void PlayerClocksStatus(Action<ErrorCode?, List<PlayerClock>?>? completion, long gameId)
     {
-        Request(21, () => Connection.SendGetClocksRequest(gameId), error => completion?.Invoke(error, null), reply => On(reply.ClocksStatusRequest, Told));
+        Request(
+            21,
+            () => Connection.SendGetClocksRequest(gameId),
+            error => completion?.Invoke(error, null),
+            reply => On(reply.ClocksStatusRequest, Told)
+        );
 
         void Told(ClocksStatusRequest reply)
         {
@@ -103,7 +178,9 @@ public sealed partial class GameWorkflow(ServerConnection serverConnection, Auth
         }
     }
 
-    public void GameOutcomeConfirmation(long gameId, int localPlayerId) => Connection.SendGameOutcomeConfirmationRequest(gameId, localPlayerId);
+    public void GameOutcomeConfirmation(long gameId, int localPlayerId) =>
+        Connection.SendGameOutcomeConfirmationRequest(gameId, localPlayerId);
 
-    public void GameAbortedConfirmation(long gameId, int localPlayerId) => Connection.SendGameAbortedConfirmationRequest(gameId, localPlayerId);
+    public void GameAbortedConfirmation(long gameId, int localPlayerId) =>
+        Connection.SendGameAbortedConfirmationRequest(gameId, localPlayerId);
 }

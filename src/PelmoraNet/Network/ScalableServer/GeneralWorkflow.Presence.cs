@@ -6,7 +6,12 @@ public sealed partial class GeneralWorkflow
 
     public event Action<Dictionary<int, Presence>>? PresenceDidChange;
 
-    public enum Presence { unknown, absent, present }
+    public enum Presence
+    {
+        unknown,
+        absent,
+        present,
+    }
 
     public bool SubscribedToPresenceService { get; private set; }
 
@@ -56,7 +61,10 @@ public sealed partial class GeneralWorkflow
     }
 
     private void UpdatePresences(AsyncBuddyPresencePartialUpdateRequest update) =>
-        Report([.. update.Present.Select(id => (id, Presence.present)), .. update.Absent.Select(id => (id, Presence.absent))]);
+        Report([
+            .. update.Present.Select(id => (id, Presence.present)),
+            .. update.Absent.Select(id => (id, Presence.absent)),
+        ]);
 
     private void Report((int, Presence)[] changes)
     {
@@ -64,7 +72,16 @@ public sealed partial class GeneralWorkflow
         foreach (var (playerId, presence) in changes)
             updated[playerId] = _presences[playerId] = presence;
 
-        PelmoLogger.Debug(Module, () => "PresenceDidChange " + string.Concat(_presences.Select(entry => $"\n{entry.Key} -> {entry.Value}{(updated.ContainsKey(entry.Key) ? " (updated)" : "")}")));
+        PelmoLogger.Debug(
+            Module,
+            () =>
+                "PresenceDidChange "
+                + string.Concat(
+                    _presences.Select(entry =>
+                        $"\n{entry.Key} -> {entry.Value}{(updated.ContainsKey(entry.Key) ? " (updated)" : "")}"
+                    )
+                )
+        );
         PresenceDidChange?.Invoke(updated);
     }
 }

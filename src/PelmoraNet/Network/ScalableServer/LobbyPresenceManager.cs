@@ -12,7 +12,11 @@ public sealed class LobbyPresenceManager : IDisposable
     private readonly GeneralWorkflow _general;
     private MainThreadTimer? _unsubscribeTimer;
 
-    public LobbyPresenceManager(AuthenticationWorkflow authenticationWorkflow, LobbyWorkflow lobby, GeneralWorkflow general)
+    public LobbyPresenceManager(
+        AuthenticationWorkflow authenticationWorkflow,
+        LobbyWorkflow lobby,
+        GeneralWorkflow general
+    )
     {
         (_authenticationWorkflow, _lobby, _general) = (authenticationWorkflow, lobby, general);
         authenticationWorkflow.Authenticated += StartCleaningUp;
@@ -48,7 +52,11 @@ public sealed class LobbyPresenceManager : IDisposable
 
     public void Unsubscribe(int playerId, IPresenceSubscriber subscriber)
     {
-        if (_playerToSubscriptionItems.GetValueOrDefault(playerId)?.Subscribers is { } subscribers && subscribers.Remove(subscriber) && subscribers.Count == 0)
+        if (
+            _playerToSubscriptionItems.GetValueOrDefault(playerId)?.Subscribers is { } subscribers
+            && subscribers.Remove(subscriber)
+            && subscribers.Count == 0
+        )
         {
             _playerToSubscriptionItems.Remove(playerId);
             _playerWWWIdsToUnregisterAfterDelay.Add(playerId);
@@ -61,7 +69,8 @@ public sealed class LobbyPresenceManager : IDisposable
             Unsubscribe(playerId, subscriber);
     }
 
-    public PresenceStatus GetPresenceStatus(int playerId) => _playerToSubscriptionItems.GetValueOrDefault(playerId)?.LastStatus ?? PresenceStatus.Unknown;
+    public PresenceStatus GetPresenceStatus(int playerId) =>
+        _playerToSubscriptionItems.GetValueOrDefault(playerId)?.LastStatus ?? PresenceStatus.Unknown;
 
     public void Dispose()
     {
@@ -76,7 +85,8 @@ public sealed class LobbyPresenceManager : IDisposable
             : _general.PlayerPresence(playerId) switch
             {
                 GeneralWorkflow.Presence.absent => PresenceStatus.Absent,
-                GeneralWorkflow.Presence.present when _lobby.LobbyPlayers!.Exists(player => player.WWWId == playerId) => PresenceStatus.Present,
+                GeneralWorkflow.Presence.present when _lobby.LobbyPlayers!.Exists(player => player.WWWId == playerId) =>
+                    PresenceStatus.Present,
                 GeneralWorkflow.Presence.present => PresenceStatus.Away,
                 _ => PresenceStatus.Unknown,
             };

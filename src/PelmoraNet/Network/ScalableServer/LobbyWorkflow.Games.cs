@@ -8,7 +8,12 @@ public sealed partial class LobbyWorkflow
 {
     public void GetPlayerInformation(Action<ErrorCode?, Player?>? completion, int playerId)
     {
-        Request(10, () => Connection.SendAskPlayerInfoRequest(playerId), error => completion?.Invoke(error, null), reply => On(reply.LobbyPlayerInfoRequest?.Player, Told));
+        Request(
+            10,
+            () => Connection.SendAskPlayerInfoRequest(playerId),
+            error => completion?.Invoke(error, null),
+            reply => On(reply.LobbyPlayerInfoRequest?.Player, Told)
+        );
 
         void Told(Player player)
         {
@@ -17,9 +22,28 @@ public sealed partial class LobbyWorkflow
         }
     }
 
-    public void CreateGame(Action<ErrorCode?, GameDetails?>? completion, GameConfiguration gameConfiguration, string password, byte[]? userData = null, byte[]? initialState = null, byte[]? initialStateSummary = null)
+    public void CreateGame(
+        Action<ErrorCode?, GameDetails?>? completion,
+        GameConfiguration gameConfiguration,
+        string password,
+        byte[]? userData = null,
+        byte[]? initialState = null,
+        byte[]? initialStateSummary = null
+    )
     {
-        Request(14, () => Connection.SendLobbyCreateGameRequest(gameConfiguration, password, userData, initialState, initialStateSummary), error => completion?.Invoke(error, null), reply => On(reply.LobbyGameCreatedRequest?.Game, Created));
+        Request(
+            14,
+            () =>
+                Connection.SendLobbyCreateGameRequest(
+                    gameConfiguration,
+                    password,
+                    userData,
+                    initialState,
+                    initialStateSummary
+                ),
+            error => completion?.Invoke(error, null),
+            reply => On(reply.LobbyGameCreatedRequest?.Game, Created)
+        );
 
         void Created(GameDetails game)
         {
@@ -28,10 +52,21 @@ public sealed partial class LobbyWorkflow
         }
     }
 
-    public void JoinGame(Action<ErrorCode?, JoinError?, GameDetails?>? completion, long gameId, string password, byte[]? userData = null)
+    public void JoinGame(
+        Action<ErrorCode?, JoinError?, GameDetails?>? completion,
+        long gameId,
+        string password,
+        byte[]? userData = null
+    )
     {
-        Request(15, () => Connection.SendLobbyJoinGameRequest(gameId, password, userData), error => completion?.Invoke(error, null, null),
-            reply => On(reply.LobbyNewPlayerRequest?.Game, Joined) ?? On(reply.LobbyJoinDeniedRequest, denied => completion?.Invoke(null, denied.Cause, null)));
+        Request(
+            15,
+            () => Connection.SendLobbyJoinGameRequest(gameId, password, userData),
+            error => completion?.Invoke(error, null, null),
+            reply =>
+                On(reply.LobbyNewPlayerRequest?.Game, Joined)
+                ?? On(reply.LobbyJoinDeniedRequest, denied => completion?.Invoke(null, denied.Cause, null))
+        );
 
         void Joined(GameDetails game)
         {
@@ -43,21 +78,41 @@ public sealed partial class LobbyWorkflow
 
     public void LeaveGame(Action<ErrorCode?, GameDetails?>? completion, long gameId)
     {
-        Request(17, () => Connection.SendLobbyLeaveGameRequest(gameId), error => completion?.Invoke(error, null), reply => On(reply.LobbyPlayerLeftGameRequest, Left));
+        Request(
+            17,
+            () => Connection.SendLobbyLeaveGameRequest(gameId),
+            error => completion?.Invoke(error, null),
+            reply => On(reply.LobbyPlayerLeftGameRequest, Left)
+        );
 
         void Left(LobbyPlayerLeftGameRequest reply)
         {
             var (user, leaver) = (CoreApplication.Instance.OAuthGate.UserDetails, reply.LeavingPlayer);
-            Expect(leaver?.WWWId == user?.UserId, 18, $"Current player {user?.LoginName} ({user?.UserId}) mismatch with left player {leaver?.Name} ({leaver?.WWWId})");
+            Expect(
+                leaver?.WWWId == user?.UserId,
+                18,
+                $"Current player {user?.LoginName} ({user?.UserId}) mismatch with left player {leaver?.Name} ({leaver?.WWWId})"
+            );
             _lobbyJoinedGameIds.Remove(reply.Game?.GameId ?? gameId);
             completion?.Invoke(null, reply.Game);
         }
     }
 
-    public void StartGame(Action<ErrorCode?, StartError?, GameDetails?>? completion, long gameId, bool fillWithRobots, byte[]? data = null)
+    public void StartGame(
+        Action<ErrorCode?, StartError?, GameDetails?>? completion,
+        long gameId,
+        bool fillWithRobots,
+        byte[]? data = null
+    )
     {
-        Request(19, () => Connection.SendLobbyStartGameRequest(gameId, fillWithRobots, data), error => completion?.Invoke(error, null, null),
-            reply => On(reply.GameCreatedRequest?.Details, Started) ?? On(reply.LobbyStartGameDeniedRequest, denied => completion?.Invoke(null, denied.Cause, null)));
+        Request(
+            19,
+            () => Connection.SendLobbyStartGameRequest(gameId, fillWithRobots, data),
+            error => completion?.Invoke(error, null, null),
+            reply =>
+                On(reply.GameCreatedRequest?.Details, Started)
+                ?? On(reply.LobbyStartGameDeniedRequest, denied => completion?.Invoke(null, denied.Cause, null))
+        );
 
         void Started(GameDetails game)
         {
@@ -81,16 +136,33 @@ public sealed partial class LobbyWorkflow
 
         void Answered(SubscribedToObservableGameListRequest reply)
         {
-            var done = Expect(reply.Subscribed == subscribe, 26, $"SubscribeToObservableGames {reply.Subscribed} mismatch with request {subscribe}");
+            var done = Expect(
+                reply.Subscribed == subscribe,
+                26,
+                $"SubscribeToObservableGames {reply.Subscribed} mismatch with request {subscribe}"
+            );
             completion?.Invoke(null, done);
         }
     }
 
-    public void UnSubscribeToObservableGames(Action<ErrorCode?, bool>? completion) => SubscribeToObservableGames(completion, subscribe: false);
+    public void UnSubscribeToObservableGames(Action<ErrorCode?, bool>? completion) =>
+        SubscribeToObservableGames(completion, subscribe: false);
 
-    public void StartObserveGame(Action<ErrorCode?, ObserveStatus?, StatusReport?>? completion, long gameId, bool observe = true)
+    public void StartObserveGame(
+        Action<ErrorCode?, ObserveStatus?, StatusReport?>? completion,
+        long gameId,
+        bool observe = true
+    )
     {
-        Request(27, () => observe ? Connection.SendStartObserveGameRequest(gameId) : Connection.SendStopObserveGameRequest(gameId), error => completion?.Invoke(error, null, null), reply => On(reply.GameObservedRequest, Observed));
+        Request(
+            27,
+            () =>
+                observe
+                    ? Connection.SendStartObserveGameRequest(gameId)
+                    : Connection.SendStopObserveGameRequest(gameId),
+            error => completion?.Invoke(error, null, null),
+            reply => On(reply.GameObservedRequest, Observed)
+        );
 
         void Observed(GameObservedRequest reply)
         {
@@ -104,5 +176,9 @@ public sealed partial class LobbyWorkflow
         StartObserveGame((error, status, _) => completion?.Invoke(error, status), gameId, observe: false);
 
     protected override bool Permits(int code, string operation = "") =>
-        Expect(LobbyState == LobbyState.InLobby, code, $"Trying to {operation} without being in the Lobby (LobbyState={LobbyState})");
+        Expect(
+            LobbyState == LobbyState.InLobby,
+            code,
+            $"Trying to {operation} without being in the Lobby (LobbyState={LobbyState})"
+        );
 }

@@ -1,8 +1,10 @@
 namespace PelmoraNet.Network.ScalableServer;
 
 /// <summary>The game server's lobby: entering and leaving it, and the lists that it pushes to those inside.</summary>
-public sealed partial class LobbyWorkflow(ServerConnection serverConnection, AuthenticationWorkflow authenticationWorkflow)
-    : Workflow(serverConnection, authenticationWorkflow)
+public sealed partial class LobbyWorkflow(
+    ServerConnection serverConnection,
+    AuthenticationWorkflow authenticationWorkflow
+) : Workflow(serverConnection, authenticationWorkflow)
 {
     private readonly Queue<Action<bool>> _enterLobbyCompletionHandlers = [];
     private readonly Queue<Action<bool>> _exitLobbyCompletionHandlers = [];
@@ -33,7 +35,11 @@ public sealed partial class LobbyWorkflow(ServerConnection serverConnection, Aut
         remove
         {
             _observableGamesUpdated -= value;
-            Advise(_observableGamesUpdated is not null || !_subscribedToObservableGames, 22, "Don't forget to UnSubscribeToObservableGames");
+            Advise(
+                _observableGamesUpdated is not null || !_subscribedToObservableGames,
+                22,
+                "Don't forget to UnSubscribeToObservableGames"
+            );
         }
     }
 
@@ -73,8 +79,16 @@ public sealed partial class LobbyWorkflow(ServerConnection serverConnection, Aut
 
     public void EnterLobby(Action<bool>? completion = null, bool forceSendingRequest = false)
     {
-        if (!Expect(Authentication.IsAuthenticated, 1, "Trying to enter the Lobby without being authenticated")
-            || !(Advise(LobbyState != LobbyState.ExitingLobby, 2, "Trying to enter the Lobby while previous exit is still processing") || forceSendingRequest))
+        if (
+            !Expect(Authentication.IsAuthenticated, 1, "Trying to enter the Lobby without being authenticated")
+            || !(
+                Advise(
+                    LobbyState != LobbyState.ExitingLobby,
+                    2,
+                    "Trying to enter the Lobby while previous exit is still processing"
+                ) || forceSendingRequest
+            )
+        )
         {
             completion?.Invoke(false);
             return;
@@ -102,8 +116,16 @@ public sealed partial class LobbyWorkflow(ServerConnection serverConnection, Aut
 
     public void ExitLobby(Action<bool>? completion = null, bool forceSendingRequest = false)
     {
-        if (!Expect(Authentication.IsAuthenticated, 5, "Trying to exit the Lobby without being authenticated")
-            || !(Advise(LobbyState != LobbyState.EnteringLobby, 6, "Trying to exit the Lobby while previous entering is still processing") || forceSendingRequest))
+        if (
+            !Expect(Authentication.IsAuthenticated, 5, "Trying to exit the Lobby without being authenticated")
+            || !(
+                Advise(
+                    LobbyState != LobbyState.EnteringLobby,
+                    6,
+                    "Trying to exit the Lobby while previous entering is still processing"
+                ) || forceSendingRequest
+            )
+        )
         {
             completion?.Invoke(false);
             return;
@@ -159,7 +181,8 @@ public sealed partial class LobbyWorkflow(ServerConnection serverConnection, Aut
                 PelmoLogger.Warning(Module, "Player was not already in the lobby");
                 LobbyState = LobbyState.NotInLobby;
                 break;
-            case LobbyPlayerListRequest push when Inflate<LobbyPlayerListRequest.Types.PlayerList>(push.PlayerList) is { } list:
+            case LobbyPlayerListRequest push
+                when Inflate<LobbyPlayerListRequest.Types.PlayerList>(push.PlayerList) is { } list:
                 Replace(out _lobbyPlayers, list.Players.Select(ToPlayer), LobbyPlayersUpdated);
                 break;
             case LobbyGameListRequest push when Inflate<GameList>(push.GameList) is { } list:
@@ -187,10 +210,25 @@ public sealed partial class LobbyWorkflow(ServerConnection serverConnection, Aut
     }
 
     private static Player ToPlayer(SmallPlayer small) =>
-        new() { WWWId = small.WWWId, Name = small.Name, Karma = small.Karma, RankScore = small.RankScore, Rank = small.Rank, NbGames = small.NbGames, Language = small.Language };
+        new()
+        {
+            WWWId = small.WWWId,
+            Name = small.Name,
+            Karma = small.Karma,
+            RankScore = small.RankScore,
+            Rank = small.Rank,
+            NbGames = small.NbGames,
+            Language = small.Language,
+        };
 
     private List<T>? Inside<T>(int code, string name, List<T> list) =>
-        Expect(LobbyState == LobbyState.InLobby, code, $"{name} are only available in the Lobby (LobbyState={LobbyState})") ? list : null;
+        Expect(
+            LobbyState == LobbyState.InLobby,
+            code,
+            $"{name} are only available in the Lobby (LobbyState={LobbyState})"
+        )
+            ? list
+            : null;
 
     private void EmptyLists()
     {
@@ -210,7 +248,9 @@ public sealed partial class LobbyWorkflow(ServerConnection serverConnection, Aut
 
     private void Complete(bool entering, bool succeeded)
     {
-        var (name, completions) = entering ? ("Enter", _enterLobbyCompletionHandlers) : ("Exit", _exitLobbyCompletionHandlers);
+        var (name, completions) = entering
+            ? ("Enter", _enterLobbyCompletionHandlers)
+            : ("Exit", _exitLobbyCompletionHandlers);
         for (var (called, count) = (1, completions.Count); completions.TryDequeue(out var completion); called++)
         {
             PelmoLogger.Debug(Module, $"Calling {name} Lobby Completion {called} / {count}");

@@ -15,7 +15,8 @@ public sealed partial class ServerConnection
     /// <summary>Raised for every message, after the event of its own type.</summary>
     public event Action<Message, long>? DidReceiveRequest;
 
-    public static Packet GeneratePacketWithRequestNumber(int requestNumber) => new() { Payload = new Message { RequestNumber = requestNumber } };
+    public static Packet GeneratePacketWithRequestNumber(int requestNumber) =>
+        new() { Payload = new Message { RequestNumber = requestNumber } };
 
     /// <summary>Gives the packet the next id, which its reply will carry. Without a connection it is dropped, never kept for the next.</summary>
     public long EnqueuePacketToBeSentToServer(Packet? packet, Action? sentCallback = null)
@@ -35,7 +36,8 @@ public sealed partial class ServerConnection
         }
     }
 
-    private static void ReportDropped(Packet packet) => PelmoTester.ReportError(Module, $"::SendNextPacketToServer ({packet.Id})- Not Connected", 5);
+    private static void ReportDropped(Packet packet) =>
+        PelmoTester.ReportError(Module, $"::SendNextPacketToServer ({packet.Id})- Not Connected", 5);
 
     /// <summary>The contents are never logged: they hold tokens, passwords and what players say.</summary>
     private static void LogMessage(string direction, Message message)
@@ -43,21 +45,34 @@ public sealed partial class ServerConnection
         var severity = (Message.RequestOneofCase)message.RequestNumber switch
         {
             Message.RequestOneofCase.PingRequest => PelmoLogger.Severity.Debug,
-            Message.RequestOneofCase.AsyncConnectionErrorRequest or Message.RequestOneofCase.ErrorRequest => PelmoLogger.Severity.Error,
+            Message.RequestOneofCase.AsyncConnectionErrorRequest or Message.RequestOneofCase.ErrorRequest => PelmoLogger
+                .Severity
+                .Error,
             _ => PelmoLogger.Severity.Info,
         };
-        PelmoLogger.Log(severity, Module, () => $"{direction} #{message.RequestNumber} {ScalableServerHelper.GetRequestByMessage(message)?.GetType().Name ?? "null"}\n");
+        PelmoLogger.Log(
+            severity,
+            Module,
+            () =>
+                $"{direction} #{message.RequestNumber} {ScalableServerHelper.GetRequestByMessage(message)?.GetType().Name ?? "null"}\n"
+        );
     }
 
     private long Send(Message message, Action? sentCallback = null)
     {
         message.RequestNumber = (int)message.RequestCase;
-        return CoreApplication.IsQuitting ? NotSent : EnqueuePacketToBeSentToServer(new Packet { Payload = message }, sentCallback);
+        return CoreApplication.IsQuitting
+            ? NotSent
+            : EnqueuePacketToBeSentToServer(new Packet { Payload = message }, sentCallback);
     }
 
     /// <summary>Runs one direction of a link. However it ends, the link is lost, unless it was closed before.</summary>
     private void Run(ServerLink link, Func<ServerLink, Task> loop) =>
-        Task.Run(() => loop(link)).ContinueWith(ended => HandleDisconnectedFromServer(link, ended.Exception?.InnerException), TaskScheduler.Default);
+        Task.Run(() => loop(link))
+            .ContinueWith(
+                ended => HandleDisconnectedFromServer(link, ended.Exception?.InnerException),
+                TaskScheduler.Default
+            );
 
     private async Task SendAllAsync(ServerLink link)
     {
@@ -78,7 +93,10 @@ public sealed partial class ServerConnection
             lock (_lock)
             {
                 if (link == _link)
-                    DispatchMessage(packet.Payload ?? throw new InvalidDataException("A packet came without a message."), packet.Id);
+                    DispatchMessage(
+                        packet.Payload ?? throw new InvalidDataException("A packet came without a message."),
+                        packet.Id
+                    );
             }
         }
     }
@@ -96,7 +114,11 @@ public sealed partial class ServerConnection
     private bool Raise<T>(Action<T, long>? handlers, T? payload, long packetId)
         where T : class
     {
-        MainQueue.QueueEvent(handlers, payload ?? throw new InvalidDataException($"A message lacks its {typeof(T).Name}."), packetId);
+        MainQueue.QueueEvent(
+            handlers,
+            payload ?? throw new InvalidDataException($"A message lacks its {typeof(T).Name}."),
+            packetId
+        );
         return true;
     }
 }

@@ -74,7 +74,9 @@ public sealed partial class ServerConnection : IDisposable
 
     public void Connect()
     {
-        if (!Expect(_application.OAuthGate.HasPrivateToken, 1, "Trying to Connect without having a private scope token"))
+        if (
+            !Expect(_application.OAuthGate.HasPrivateToken, 1, "Trying to Connect without having a private scope token")
+        )
             return;
 
         lock (_lock)
@@ -138,7 +140,12 @@ public sealed partial class ServerConnection : IDisposable
         {
             LogCall(nameof(DisconnectAfterDelay));
             _reconnectOnNetworkReached = false;
-            _disconnectionTimer ??= _time.CreateTimer(_ => Disconnect(), null, DisconnectionDelay, Timeout.InfiniteTimeSpan);
+            _disconnectionTimer ??= _time.CreateTimer(
+                _ => Disconnect(),
+                null,
+                DisconnectionDelay,
+                Timeout.InfiniteTimeSpan
+            );
         }
     }
 
@@ -177,7 +184,10 @@ public sealed partial class ServerConnection : IDisposable
     {
         lock (_lock)
         {
-            PelmoLogger.Info(Module, $"NetworkReachabilityDidChange isNetworkReachable:{isNetworkReachable}  {Summary()}  _isNetworkReachable:{_isNetworkReachable}");
+            PelmoLogger.Info(
+                Module,
+                $"NetworkReachabilityDidChange isNetworkReachable:{isNetworkReachable}  {Summary()}  _isNetworkReachable:{_isNetworkReachable}"
+            );
             if (isNetworkReachable == _isNetworkReachable)
                 return;
 
@@ -215,7 +225,8 @@ public sealed partial class ServerConnection : IDisposable
         }
     }
 
-    private static bool Expect(bool condition, int code, string message) => PelmoTester.Test(condition, PelmoLogger.Severity.Error, Module, message, code);
+    private static bool Expect(bool condition, int code, string message) =>
+        PelmoTester.Test(condition, PelmoLogger.Severity.Error, Module, message, code);
 
     private static void Stop(ref ITimer? timer)
     {
@@ -236,9 +247,18 @@ public sealed partial class ServerConnection : IDisposable
         }
     }
 
-    private bool ValidateRemoteCertificate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors sslPolicyErrors) =>
+    private bool ValidateRemoteCertificate(
+        object sender,
+        X509Certificate? certificate,
+        X509Chain? chain,
+        SslPolicyErrors sslPolicyErrors
+    ) =>
         certificate is not null
-        && Expect(NetworkParameters.PinPublicKeys.Contains(certificate.GetPublicKeyString()), 2, "The public key does not correspond to the key received from the server");
+        && Expect(
+            NetworkParameters.PinPublicKeys.Contains(certificate.GetPublicKeyString()),
+            2,
+            "The public key does not correspond to the key received from the server"
+        );
 
     private void Opened(ServerLink link)
     {
@@ -306,13 +326,19 @@ public sealed partial class ServerConnection : IDisposable
 
             if (_reconnectionAttempt == _maxReconnectionAttempt)
             {
-                PelmoLogger.Error(Module, $"Can't reconnect to the server ({_reconnectionAttempt}/{_maxReconnectionAttempt})");
+                PelmoLogger.Error(
+                    Module,
+                    $"Can't reconnect to the server ({_reconnectionAttempt}/{_maxReconnectionAttempt})"
+                );
                 Stop(ref _reconnectionTimer);
                 ConnectionState = ConnectionState.FailedToConnect;
                 return;
             }
 
-            PelmoLogger.Warning(Module, $"Reconnection attempt ({++_reconnectionAttempt}/{_maxReconnectionAttempt}) ConnectionState:{ConnectionState}");
+            PelmoLogger.Warning(
+                Module,
+                $"Reconnection attempt ({++_reconnectionAttempt}/{_maxReconnectionAttempt}) ConnectionState:{ConnectionState}"
+            );
             Connect();
         }
     }
@@ -367,7 +393,8 @@ public sealed partial class ServerConnection : IDisposable
         MainQueue.QueueEvent(DidDetectError, failure);
     }
 
-    private void _LinkCommunityHub() => _application.CommunityHub?.networkReachabilityDidChange += NetworkReachabilityDidChange;
+    private void _LinkCommunityHub() =>
+        _application.CommunityHub?.networkReachabilityDidChange += NetworkReachabilityDidChange;
 
     private void LogCall(string name) => PelmoLogger.Info(Module, $"{name}  ConnectionState:{ConnectionState}");
 

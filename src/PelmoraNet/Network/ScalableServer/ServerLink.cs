@@ -23,7 +23,8 @@ internal sealed class ServerLink : IDisposable
     private Socket? _socket;
     private SslStream? _sslStream;
 
-    public Channel<(Packet Packet, Action? Sent)> Outgoing { get; } = System.Threading.Channels.Channel.CreateUnbounded<(Packet, Action?)>();
+    public Channel<(Packet Packet, Action? Sent)> Outgoing { get; } =
+        System.Threading.Channels.Channel.CreateUnbounded<(Packet, Action?)>();
 
     public IPEndPoint? EndPoint { get; private set; }
 
@@ -58,7 +59,10 @@ internal sealed class ServerLink : IDisposable
         _socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         await _socket.ConnectAsync(EndPoint, patience.Token);
         _sslStream = new SslStream(new NetworkStream(_socket));
-        await _sslStream.AuthenticateAsClientAsync(new() { TargetHost = hostName, RemoteCertificateValidationCallback = validate }, patience.Token);
+        await _sslStream.AuthenticateAsClientAsync(
+            new() { TargetHost = hostName, RemoteCertificateValidationCallback = validate },
+            patience.Token
+        );
     }
 
     public ValueTask WriteAsync(Packet packet) => _sslStream!.WriteAsync(Frame(packet), _closing.Token);
@@ -84,6 +88,8 @@ internal sealed class ServerLink : IDisposable
     private async Task<byte[]?> ReadAsync(int count)
     {
         var bytes = new byte[count];
-        return await _sslStream!.ReadAtLeastAsync(bytes, count, throwOnEndOfStream: false, _closing.Token) == count ? bytes : null;
+        return await _sslStream!.ReadAtLeastAsync(bytes, count, throwOnEndOfStream: false, _closing.Token) == count
+            ? bytes
+            : null;
     }
 }

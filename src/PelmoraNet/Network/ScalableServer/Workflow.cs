@@ -47,7 +47,13 @@ public abstract class Workflow : IDisposable
     /// <param name="failed">Completes the operation with the server's refusal, or at once with <c>WrongState</c>.</param>
     /// <param name="answered">Gives the step that completes the operation, or null for a message that is no answer to it.</param>
     /// <param name="operation">The operation's name, for the report.</param>
-    protected void Request(int code, Func<long> send, Action<ErrorCode> failed, Func<Message, Action?> answered, [CallerMemberName] string operation = "")
+    protected void Request(
+        int code,
+        Func<long> send,
+        Action<ErrorCode> failed,
+        Func<Message, Action?> answered,
+        [CallerMemberName] string operation = ""
+    )
     {
         if (!Permits(code, operation))
             failed(ErrorCode.WrongState);
@@ -59,9 +65,11 @@ public abstract class Workflow : IDisposable
     protected static Action? On<T>(T? reply, Action<T> complete)
         where T : class => reply is null ? null : () => complete(reply);
 
-    protected bool Expect(bool condition, int code, string message) => PelmoTester.Test(condition, PelmoLogger.Severity.Error, Module, message, code);
+    protected bool Expect(bool condition, int code, string message) =>
+        PelmoTester.Test(condition, PelmoLogger.Severity.Error, Module, message, code);
 
-    protected bool Advise(bool condition, int code, string message) => PelmoTester.Test(condition, PelmoLogger.Severity.Warning, Module, message, code);
+    protected bool Advise(bool condition, int code, string message) =>
+        PelmoTester.Test(condition, PelmoLogger.Severity.Warning, Module, message, code);
 
     /// <summary>Reports a reply that contradicts its request. The operation still succeeds.</summary>
     protected void ExpectSame(int code, string what, long replied, long requested) =>

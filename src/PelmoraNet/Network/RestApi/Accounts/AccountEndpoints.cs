@@ -25,7 +25,13 @@ public sealed class UserUserGetUserDetailsEndpoint : Endpoint<User>
 public sealed record UserUserSignUpDataJson(int user_id, string? login_name);
 
 /// <summary>Creates an account.</summary>
-public sealed class UserUserSignUpEndpoint(string? loginName, string? password, string? email, bool subscribeNewsletter, OAuthGate? oauthGate = null)
+public sealed class UserUserSignUpEndpoint(
+    string? loginName,
+    string? password,
+    string? email,
+    bool subscribeNewsletter,
+    OAuthGate? oauthGate = null
+)
     : Endpoint<UserUserSignUpDataJson>(
         Public(".User.User.SignUp", "/main/v2/user")
             .Post(
@@ -39,7 +45,8 @@ public sealed class UserUserSignUpEndpoint(string? loginName, string? password, 
         oauthGate
     )
 {
-    protected override UserUserSignUpDataJson ProcessResponse(JsonElement data) => new(data.Int("user_id"), data.Text("login_name"));
+    protected override UserUserSignUpDataJson ProcessResponse(JsonElement data) =>
+        new(data.Int("user_id"), data.Text("login_name"));
 }
 
 /// <summary>Changes those details of the signed-in account that the given record holds.</summary>

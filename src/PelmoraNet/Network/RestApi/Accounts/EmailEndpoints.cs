@@ -4,9 +4,13 @@ namespace PelmoraNet.Network.RestApi.Accounts;
 
 /// <summary>Changes the signed-in account's e-mail address, its newsletter choice, or both.</summary>
 public abstract class EmailAndNewsletterEndpoint(string? email, bool? receiveNewsletter, OAuthGate? oauthGate)
-    : Endpoint(Private(".User.Mail", "/main/v1/user/me/email").Put(Body(("email", email), ("newsletter", receiveNewsletter))), oauthGate)
+    : Endpoint(
+        Private(".User.Mail", "/main/v1/user/me/email").Put(Body(("email", email), ("newsletter", receiveNewsletter))),
+        oauthGate
+    )
 {
-    protected static string Given(string? email) => email ?? throw new ArgumentException("\"email\" parameter cannot be null");
+    protected static string Given(string? email) =>
+        email ?? throw new ArgumentException("\"email\" parameter cannot be null");
 }
 
 /// <summary>Changes the e-mail address alone.</summary>
@@ -18,5 +22,8 @@ public sealed class UserEmailNewsletterUpdateSubscriptionEndpoint(bool receiveNe
     : EmailAndNewsletterEndpoint(null, receiveNewsletter, oauthGate);
 
 /// <summary>Changes the e-mail address and the newsletter choice.</summary>
-public sealed class UserEmailNewsletterUpdateEndpoint(string? email, bool receiveNewsletter, OAuthGate? oauthGate = null)
-    : EmailAndNewsletterEndpoint(Given(email), receiveNewsletter, oauthGate);
+public sealed class UserEmailNewsletterUpdateEndpoint(
+    string? email,
+    bool receiveNewsletter,
+    OAuthGate? oauthGate = null
+) : EmailAndNewsletterEndpoint(Given(email), receiveNewsletter, oauthGate);

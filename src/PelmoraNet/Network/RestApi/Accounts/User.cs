@@ -82,13 +82,30 @@ public sealed partial record User
     /// <summary>A board game that is registered to an account.</summary>
     public sealed record BoardGame(string? code, string? name, DateTime? registeredDate)
     {
-        internal static BoardGame Read(JsonElement game) => new(game.Text("code"), game.Text("name"), game.Date("registered_date"));
+        internal static BoardGame Read(JsonElement game) =>
+            new(game.Text("code"), game.Text("name"), game.Date("registered_date"));
     }
 
     /// <summary>An account's standing in one online game.</summary>
-    public sealed record OnlineGame(string? game, int nbGames, int karma, float rankScore, int rank, DateTime? lastGame, string? variant)
+    public sealed record OnlineGame(
+        string? game,
+        int nbGames,
+        int karma,
+        float rankScore,
+        int rank,
+        DateTime? lastGame,
+        string? variant
+    )
     {
         internal static OnlineGame Read(JsonElement game) =>
-            new(game.Text("game"), game.Int("nbgames"), game.Int("karma"), game.Float("rankscore"), game.Int("rank"), game.Date("lastgame"), game.Text("variant"));
+            new(
+                game.Text("game"),
+                game.Int("nbgames"),
+                game.Int("karma"),
+                game.Float("rankscore"),
+                game.Int("rank"),
+                game.Date("lastgame"),
+                game.Text("variant")
+            );
     }
 }

@@ -7,7 +7,8 @@ public sealed record UserPartnerPartnerData(int PartnerId = 0, string? PartnerUs
 {
     public const int kSteamPartner = 12;
 
-    public bool Equals(UserPartnerPartnerData? other) => other?.PartnerId == PartnerId && other.PartnerUser == PartnerUser;
+    public bool Equals(UserPartnerPartnerData? other) =>
+        other?.PartnerId == PartnerId && other.PartnerUser == PartnerUser;
 
     public override int GetHashCode() => PartnerId ^ (PartnerUser?.GetHashCode(StringComparison.Ordinal) ?? 0);
 

@@ -5,9 +5,16 @@ namespace PelmoraNet.Network.RestApi.Awards;
 
 /// <summary>Reads one achievement's definition by its id.</summary>
 public sealed class GameAchievementGetByIDEndpoint(string? game, int id, OAuthGate? oauthGate = null)
-    : Endpoint<GameAchievementGetData>(Public(".Game.Achievement.GetByID", $"/main/v1/game/{Required(game, "'game' argument cannot be null or empty")}/achievement/{id}"), oauthGate)
+    : Endpoint<GameAchievementGetData>(
+        Public(
+            ".Game.Achievement.GetByID",
+            $"/main/v1/game/{Required(game, "'game' argument cannot be null or empty")}/achievement/{id}"
+        ),
+        oauthGate
+    )
 {
-    protected override GameAchievementGetData ProcessResponse(JsonElement data) => GameAchievementGetData.Read(data.Object("achievement"));
+    protected override GameAchievementGetData ProcessResponse(JsonElement data) =>
+        GameAchievementGetData.Read(data.Object("achievement"));
 }
 
 /// <summary>Reads one achievement's definition by its tag.</summary>
@@ -18,9 +25,11 @@ public sealed class GameAchievementGetByTagEndpoint(string? game, string? tag, O
             $"/main/v1/game/{Required(game, "'game' argument cannot be null or empty")}"
                 + $"/achievement/{Required(tag, "'tag' argument cannot be null or empty")}"
         ),
-        oauthGate)
+        oauthGate
+    )
 {
-    protected override GameAchievementGetData ProcessResponse(JsonElement data) => GameAchievementGetData.Read(data.Object("achievement"));
+    protected override GameAchievementGetData ProcessResponse(JsonElement data) =>
+        GameAchievementGetData.Read(data.Object("achievement"));
 }
 
 /// <summary>Reads a page of a game's achievements.</summary>
@@ -29,16 +38,36 @@ public sealed class GameAchievementGetListEndpoint : EndpointWithPaginatedRespon
     public GameAchievementGetListEndpoint(string? game, int offset = 0, int limit = 20, OAuthGate? oauthGate = null)
         : base(Call(game, null, null, offset, limit), oauthGate) { }
 
-    public GameAchievementGetListEndpoint(int category, string? game, int offset = 0, int limit = 20, OAuthGate? oauthGate = null)
+    public GameAchievementGetListEndpoint(
+        int category,
+        string? game,
+        int offset = 0,
+        int limit = 20,
+        OAuthGate? oauthGate = null
+    )
         : base(Call(game, null, category, offset, limit), oauthGate) { }
 
-    public GameAchievementGetListEndpoint(string? game, AchievementType type, int offset = 0, int limit = 20, OAuthGate? oauthGate = null)
+    public GameAchievementGetListEndpoint(
+        string? game,
+        AchievementType type,
+        int offset = 0,
+        int limit = 20,
+        OAuthGate? oauthGate = null
+    )
         : base(Call(game, type, null, offset, limit), oauthGate) { }
 
-    public GameAchievementGetListEndpoint(int category, string? game, AchievementType type, int offset = 0, int limit = 20, OAuthGate? oauthGate = null)
+    public GameAchievementGetListEndpoint(
+        int category,
+        string? game,
+        AchievementType type,
+        int offset = 0,
+        int limit = 20,
+        OAuthGate? oauthGate = null
+    )
         : base(Call(game, type, category, offset, limit), oauthGate) { }
 
-    protected override PaginatedResult<GameAchievementGetData> ProcessResponse(JsonElement data) => Page(data, data.Array("achievements", GameAchievementGetData.Read));
+    protected override PaginatedResult<GameAchievementGetData> ProcessResponse(JsonElement data) =>
+        Page(data, data.Array("achievements", GameAchievementGetData.Read));
 
     private static RestCall Call(string? game, AchievementType? type, int? category, int offset, int limit)
     {
@@ -46,7 +75,12 @@ public sealed class GameAchievementGetListEndpoint : EndpointWithPaginatedRespon
         if (type == AchievementType.Null)
             throw new ArgumentException("'type' parameter value cannot be 'Null'");
 
-        var query = Query(("type", type?.ToString().ToLowerInvariant()), ("category", category), ("offset", offset), ("limit", limit));
+        var query = Query(
+            ("type", type?.ToString().ToLowerInvariant()),
+            ("category", category),
+            ("offset", offset),
+            ("limit", limit)
+        );
         return Public(".Game.Achievement.GetList", path + query);
     }
 }

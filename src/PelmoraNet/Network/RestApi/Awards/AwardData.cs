@@ -19,7 +19,8 @@ public sealed record AwardData(int Id, string? Tag, int TableId = -1, int InfoId
 
     public bool Equals(AwardData? other) =>
         (Id != -1 || Tag is not null)
-        && (Id, Tag, TableId, InfoId, AwardedUTC) == (other?.Id, other?.Tag, other?.TableId, other?.InfoId, other?.AwardedUTC);
+        && (Id, Tag, TableId, InfoId, AwardedUTC)
+            == (other?.Id, other?.Tag, other?.TableId, other?.InfoId, other?.AwardedUTC);
 
     public override int GetHashCode() => HashCode.Combine(Id, Tag, TableId, InfoId, AwardedUTC);
 
@@ -28,8 +29,13 @@ public sealed record AwardData(int Id, string? Tag, int TableId = -1, int InfoId
         + $"\n\tAwardedUTC : {AwardedUTC?.ToString() ?? "?"}";
 
     internal static AwardData Read(JsonElement award) =>
-        new(award.Int("id"), award.Text("tag"), award.Int("table_id"), award.Int("info_id"),
-            award.Date("awarded_utc") ?? throw new JsonException("The award has no date."));
+        new(
+            award.Int("id"),
+            award.Text("tag"),
+            award.Int("table_id"),
+            award.Int("info_id"),
+            award.Date("awarded_utc") ?? throw new JsonException("The award has no date.")
+        );
 
     internal static Dictionary<string, object?> Body(AwardData[]? achievements)
     {
@@ -44,7 +50,15 @@ public sealed record AwardData(int Id, string? Tag, int TableId = -1, int InfoId
 
     private Dictionary<string, object?> Entry() =>
         RestCall.Body(
-            ("achievement", Id != -1 ? Id : RestCall.Required(Tag, "An instance of Achievement has neither an Id nor a Tag, and thus can not be used.")),
+            (
+                "achievement",
+                Id != -1
+                    ? Id
+                    : RestCall.Required(
+                        Tag,
+                        "An instance of Achievement has neither an Id nor a Tag, and thus can not be used."
+                    )
+            ),
             ("table_id", TableId == -1 ? null : TableId),
             ("info_id", InfoId == -1 ? null : InfoId)
         );

@@ -8,18 +8,41 @@ public sealed class UserAwardGetListEndpoint : EndpointWithPaginatedResponse<Awa
 {
     private const string Module = ".User.Award.Get";
 
-    public UserAwardGetListEndpoint(int userId, string? game = null, string? type = null, int category = -1, int offset = -1, int limit = -1, OAuthGate? oauthGate = null)
-        : base(Public(Module, $"/main/v1/user/{userId}/awards{Filter(game, type, category, offset, limit)}"), oauthGate) { }
+    public UserAwardGetListEndpoint(
+        int userId,
+        string? game = null,
+        string? type = null,
+        int category = -1,
+        int offset = -1,
+        int limit = -1,
+        OAuthGate? oauthGate = null
+    )
+        : base(Public(Module, $"/main/v1/user/{userId}/awards{Filter(game, type, category, offset, limit)}"), oauthGate)
+    { }
 
-    public UserAwardGetListEndpoint(string? game = null, string? type = null, int category = -1, int offset = -1, int limit = -1, OAuthGate? oauthGate = null)
+    public UserAwardGetListEndpoint(
+        string? game = null,
+        string? type = null,
+        int category = -1,
+        int offset = -1,
+        int limit = -1,
+        OAuthGate? oauthGate = null
+    )
         : base(Private(Module, $"/main/v1/user/me/awards{Filter(game, type, category, offset, limit)}"), oauthGate) { }
 
-    protected override PaginatedResult<AwardData> ProcessResponse(JsonElement data) => Page(data, data.Array("awards", AwardData.Read));
+    protected override PaginatedResult<AwardData> ProcessResponse(JsonElement data) =>
+        Page(data, data.Array("awards", AwardData.Read));
 
     private static string Filter(string? game, string? type, int category, int offset, int limit) =>
         game is "" || type is ""
             ? throw new ArgumentException("\"game\" and \"type\" parameters can not be empty if specified")
-            : Query(("game", game), ("type", type), ("category", AtLeast(0, category)), ("offset", AtLeast(0, offset)), ("limit", AtLeast(0, limit)));
+            : Query(
+                ("game", game),
+                ("type", type),
+                ("category", AtLeast(0, category)),
+                ("offset", AtLeast(0, offset)),
+                ("limit", AtLeast(0, limit))
+            );
 }
 
 /// <summary>Gives awards to the signed-in account.</summary>
@@ -37,7 +60,10 @@ public sealed class UserAwardRemoveEndpoint(AwardData[]? achievements, OAuthGate
 public sealed class ApiResponseRemoveAwardError(JsonElement body) : ApiResponseError(body)
 {
     public Details error_details { get; } =
-        new(body.Member("error_details").Texts("not_owned_awards"), body.Member("error_details").Texts("invalid_awards"));
+        new(
+            body.Member("error_details").Texts("not_owned_awards"),
+            body.Member("error_details").Texts("invalid_awards")
+        );
 
     public sealed record Details(string[] not_owned_awards, string[] invalid_awards);
 }

@@ -3,18 +3,48 @@ using System.Text.Json;
 namespace PelmoraNet.Network.RestApi.Awards;
 
 /// <summary>Where an achievement stands in its life. <c>Null</c> stands for a value that the reply did not give.</summary>
-public enum AchievementStatus { New, Active, Retired, Null }
+public enum AchievementStatus
+{
+    New,
+    Active,
+    Retired,
+    Null,
+}
 
 /// <summary>How many accounts can hold an achievement.</summary>
-public enum AchievementUnicity { All, First, Float, Null }
+public enum AchievementUnicity
+{
+    All,
+    First,
+    Float,
+    Null,
+}
 
 /// <summary>The kind of an achievement.</summary>
-public enum AchievementType { Normal, Officer, Event, Community, Null }
+public enum AchievementType
+{
+    Normal,
+    Officer,
+    Event,
+    Community,
+    Null,
+}
 
 /// <summary>The definition of an achievement. Two records are the same achievement when their ids are equal.</summary>
 public sealed record GameAchievementGetData(
-    int Id, string? Tag, AchievementStatus Status, AchievementUnicity Unicity, string? Game, AchievementType Type,
-    bool Secret, int Treasure, int Category, string? Picture, string? Ribbon, GameAchievementGetData.Text[] Texts)
+    int Id,
+    string? Tag,
+    AchievementStatus Status,
+    AchievementUnicity Unicity,
+    string? Game,
+    AchievementType Type,
+    bool Secret,
+    int Treasure,
+    int Category,
+    string? Picture,
+    string? Ribbon,
+    GameAchievementGetData.Text[] Texts
+)
 {
     public bool Equals(GameAchievementGetData? other) => other?.Id == Id;
 

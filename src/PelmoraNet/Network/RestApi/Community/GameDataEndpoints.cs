@@ -4,7 +4,8 @@ using static PelmoraNet.Network.RestApi.RestCall;
 namespace PelmoraNet.Network.RestApi.Community;
 
 /// <summary>A call that answers with the small table of texts that the services keep for one account and game.</summary>
-public abstract class UserGameDataEndpoint(string? game, RestCall call, OAuthGate? oauthGate) : Endpoint<Dictionary<string, string?>>(call, oauthGate)
+public abstract class UserGameDataEndpoint(string? game, RestCall call, OAuthGate? oauthGate)
+    : Endpoint<Dictionary<string, string?>>(call, oauthGate)
 {
     internal static string Path(string account, string? game) =>
         $"/main/v1/user/{account}/data/{Required(game, "'game' argument cannot be null or empty")}";
@@ -28,8 +29,16 @@ public sealed class UserGameDataGetEndpoint : UserGameDataEndpoint
 }
 
 /// <summary>Sets entries of the signed-in account's table.</summary>
-public sealed class UserGameDataSetEndpoint(string? game, Dictionary<string, string>? keyAndValue, OAuthGate? oauthGate = null)
-    : UserGameDataEndpoint(game, Private(".User.GameData.SetGameData", Path("me", game)).Post(Checked(keyAndValue)), oauthGate)
+public sealed class UserGameDataSetEndpoint(
+    string? game,
+    Dictionary<string, string>? keyAndValue,
+    OAuthGate? oauthGate = null
+)
+    : UserGameDataEndpoint(
+        game,
+        Private(".User.GameData.SetGameData", Path("me", game)).Post(Checked(keyAndValue)),
+        oauthGate
+    )
 {
     public const int kMaxKeyLength = 32;
     public const int kMaxValueLength = 2048;

@@ -4,10 +4,21 @@ namespace PelmoraNet.Network.RestApi.Community;
 
 /// <summary>Reads which games the buddies own.</summary>
 public sealed class UserBuddiesGetCollectionEndpoint(OAuthGate? oauthGate = null)
-    : Endpoint<UserBuddiesGetCollectionData>(RestCall.Private(".User.Buddies.Collection", "/main/v1/user/me/buddies/collection"), oauthGate)
+    : Endpoint<UserBuddiesGetCollectionData>(
+        RestCall.Private(".User.Buddies.Collection", "/main/v1/user/me/buddies/collection"),
+        oauthGate
+    )
 {
     protected override UserBuddiesGetCollectionData ProcessResponse(JsonElement data) =>
-        new(data.Array("collection", element => new UserBuddiesGetCollectionData.CollectionElement(element.Int("count"), element.Texts("games"))));
+        new(
+            data.Array(
+                "collection",
+                element => new UserBuddiesGetCollectionData.CollectionElement(
+                    element.Int("count"),
+                    element.Texts("games")
+                )
+            )
+        );
 }
 
 /// <summary>The games that the buddies own, grouped by how many own them.</summary>
@@ -19,7 +30,8 @@ public sealed class UserBuddiesGetCollectionData(UserBuddiesGetCollectionData.Co
 
     public CollectionElement this[int index] => _collection[index];
 
-    public override bool Equals(object? obj) => obj is UserBuddiesGetCollectionData other && _collection.SequenceEqual(other._collection);
+    public override bool Equals(object? obj) =>
+        obj is UserBuddiesGetCollectionData other && _collection.SequenceEqual(other._collection);
 
     public override int GetHashCode() => Count;
 

@@ -20,19 +20,30 @@ public sealed record GameAvatarGetListData(Unordered<GameAvatarGetListData.Avata
 /// <summary>Reads the groups of the avatar catalogue in one language.</summary>
 public sealed class GameAvatarGetFiltersListEndpoint(string? lang, OAuthGate? oauthGate = null)
     : Endpoint<GameAvatarGetFiltersListData>(
-        RestCall.Public(".Game.Avatar.GetFiltersList", "/main/v1/avatar/filters/" + (string.IsNullOrWhiteSpace(lang) ? throw new ArgumentNullException(nameof(lang)) : lang)),
-        oauthGate)
+        RestCall.Public(
+            ".Game.Avatar.GetFiltersList",
+            "/main/v1/avatar/filters/"
+                + (string.IsNullOrWhiteSpace(lang) ? throw new ArgumentNullException(nameof(lang)) : lang)
+        ),
+        oauthGate
+    )
 {
     protected override GameAvatarGetFiltersListData ProcessResponse(JsonElement data) =>
         new(new([.. data.Member("filters").EnumerateArray().Select(Read)]));
 
     private static GameAvatarGetFiltersListData.Filter Read(JsonElement filter) =>
-        new(filter.Member("id").ValueKind == JsonValueKind.Number ? filter.Long("id") : filter.Text("id"), filter.Text("name"));
+        new(
+            filter.Member("id").ValueKind == JsonValueKind.Number ? filter.Long("id") : filter.Text("id"),
+            filter.Text("name")
+        );
 }
 
 /// <summary>Reads the avatar catalogue, or one group of it.</summary>
 public sealed class GameAvatarGetListEndpoint(string? filter = null, OAuthGate? oauthGate = null)
-    : Endpoint<GameAvatarGetListData>(RestCall.Public(".Game.Avatar.GetList", filter is null ? "/main/v1/avatars" : $"/main/v1/avatars/{filter}"), oauthGate)
+    : Endpoint<GameAvatarGetListData>(
+        RestCall.Public(".Game.Avatar.GetList", filter is null ? "/main/v1/avatars" : $"/main/v1/avatars/{filter}"),
+        oauthGate
+    )
 {
     protected override GameAvatarGetListData ProcessResponse(JsonElement data) => new(new(data.Array("avatars", Read)));
 

@@ -10,7 +10,12 @@ public sealed class GameGameGetListEndpoint(OAuthGate? oauthGate = null)
         new(new([.. data.Object("games").EnumerateObject().Select(entry => Read(entry.Value))]));
 
     private static GameGameGetListData.Game Read(JsonElement game) =>
-        new(game.Text("id"), game.Text("name"), game.Text("icon"), JsonReading.ByName<GameStatus>(game.Text("status") ?? ""));
+        new(
+            game.Text("id"),
+            game.Text("name"),
+            game.Text("icon"),
+            JsonReading.ByName<GameStatus>(game.Text("status") ?? "")
+        );
 }
 
 /// <summary>The publisher's online games; the list is named like the avatar catalogue's.</summary>

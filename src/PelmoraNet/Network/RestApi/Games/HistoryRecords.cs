@@ -8,7 +8,7 @@ public sealed record ApiOnlineGameHistorySummaries(Unordered<ApiOnlineGameHistor
     public bool Contains(Game game) => Summaries.Contains(game);
 
     internal static ApiOnlineGameHistorySummaries Read(JsonElement summaries) =>
-        new(new([.. summaries.EnumerateObject().Select(Game.Read)]));
+        new(new Unordered<Game>([.. summaries.EnumerateObject().Select(Game.Read)]));
 
     public readonly record struct Game(string ID, IReadOnlyDictionary<int, Game.SummaryGameData> SummaryPerYear)
     {
@@ -17,20 +17,43 @@ public sealed record ApiOnlineGameHistorySummaries(Unordered<ApiOnlineGameHistor
         public override int GetHashCode() => ID.GetHashCode(StringComparison.Ordinal);
 
         internal static Game Read(JsonProperty game) =>
-            new(game.Name, game.Value.EnumerateObject().ToDictionary(year => int.Parse(year.Name), year => SummaryGameData.Read(year.Value)));
+            new(
+                game.Name,
+                game.Value.EnumerateObject()
+                    .ToDictionary(year => int.Parse(year.Name), year => SummaryGameData.Read(year.Value))
+            );
 
-        public readonly record struct SummaryGameData(string? Game, string? Variant, int Year, int Count, int CountFinished)
+        public readonly record struct SummaryGameData(
+            string? Game,
+            string? Variant,
+            int Year,
+            int Count,
+            int CountFinished
+        )
         {
             internal static SummaryGameData Read(JsonElement year) =>
-                new(year.Text("game"), year.Text("variant"), year.Int("year"), year.Int("count"), year.Int("count_finished"));
+                new(
+                    year.Text("game"),
+                    year.Text("variant"),
+                    year.Int("year"),
+                    year.Int("count"),
+                    year.Int("count_finished")
+                );
         }
     }
 }
 
 /// <summary>One game of an account's history.</summary>
 public sealed record UserOnlineGameGameData(
-    string? TableId, string? Date, string? Game, Unordered<string> Options, GameStatus? Status, string? Variant, int Score,
-    Unordered<UserOnlineGameGameData.OtherPlayer>? OtherPlayers)
+    string? TableId,
+    string? Date,
+    string? Game,
+    Unordered<string> Options,
+    GameStatus? Status,
+    string? Variant,
+    int Score,
+    Unordered<UserOnlineGameGameData.OtherPlayer>? OtherPlayers
+)
 {
     internal static UserOnlineGameGameData Read(JsonElement game) =>
         new(
@@ -46,19 +69,46 @@ public sealed record UserOnlineGameGameData(
 
     public sealed record OtherPlayer(int Id, string? LoginName, string? Avatar, int Score)
     {
-        internal static OtherPlayer Read(JsonElement player) => new(player.Int("id"), player.Text("login_name"), player.Text("avatar"), player.Int("score"));
+        internal static OtherPlayer Read(JsonElement player) =>
+            new(player.Int("id"), player.Text("login_name"), player.Text("avatar"), player.Int("score"));
     }
 }
 
 /// <summary>A recent opponent, with the games played against them.</summary>
-public sealed record UserOnlineGameRecentOpponentsData(int Id, string? LoginName, string? Avatar, string? LastGameDate, Unordered<UserOnlineGameRecentOpponentsData.Game> Games)
+public sealed record UserOnlineGameRecentOpponentsData(
+    int Id,
+    string? LoginName,
+    string? Avatar,
+    string? LastGameDate,
+    Unordered<UserOnlineGameRecentOpponentsData.Game> Games
+)
 {
     internal static UserOnlineGameRecentOpponentsData Read(JsonElement opponent) =>
-        new(opponent.Int("id"), opponent.Text("login_name"), opponent.Text("avatar"), opponent.Text("last_game_date"), new(opponent.Array("games", Game.Read)));
+        new(
+            opponent.Int("id"),
+            opponent.Text("login_name"),
+            opponent.Text("avatar"),
+            opponent.Text("last_game_date"),
+            new(opponent.Array("games", Game.Read))
+        );
 
-    public sealed record Game(string? TableId, string? GameName, string? Date, GameStatus? Status, int OtherScore, int Score)
+    public sealed record Game(
+        string? TableId,
+        string? GameName,
+        string? Date,
+        GameStatus? Status,
+        int OtherScore,
+        int Score
+    )
     {
         internal static Game Read(JsonElement game) =>
-            new(game.Text("table_id"), game.Text("game"), game.Text("date"), game.Named<GameStatus>("status"), game.Int("other_score"), game.Int("score"));
+            new(
+                game.Text("table_id"),
+                game.Text("game"),
+                game.Text("date"),
+                game.Named<GameStatus>("status"),
+                game.Int("other_score"),
+                game.Int("score")
+            );
     }
 }

@@ -3,11 +3,32 @@ using System.Text.Json;
 namespace PelmoraNet.Network.RestApi.Leaderboards;
 
 /// <summary>One page of a leaderboard.</summary>
-public sealed record GameLeaderboardGetLeaderboardForGameData(string? Id, string? Game, Period Period, Unordered<GameLeaderboardGetLeaderboardForGameData.Player> Players)
+public sealed record GameLeaderboardGetLeaderboardForGameData(
+    string? Id,
+    string? Game,
+    Period Period,
+    Unordered<GameLeaderboardGetLeaderboardForGameData.Player> Players
+)
 {
-    public sealed record Player(int Rank, int Id, int Score, string? Context, string? Name, string? Avatar, DateTime? When)
+    public sealed record Player(
+        int Rank,
+        int Id,
+        int Score,
+        string? Context,
+        string? Name,
+        string? Avatar,
+        DateTime? When
+    )
     {
         internal static Player Read(JsonElement row) =>
-            new(row.Int("rank"), row.Int("id"), row.Int("score"), row.Text("context"), row.Text("name"), row.Text("avatar"), row.StrictDate("when"));
+            new(
+                row.Int("rank"),
+                row.Int("id"),
+                row.Int("score"),
+                row.Text("context"),
+                row.Text("name"),
+                row.Text("avatar"),
+                row.StrictDate("when")
+            );
     }
 }

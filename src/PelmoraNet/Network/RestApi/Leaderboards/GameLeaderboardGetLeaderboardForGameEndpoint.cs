@@ -5,7 +5,14 @@ using Entry = PelmoraNet.Network.RestApi.Leaderboards.GameLeaderboardGetLeaderbo
 namespace PelmoraNet.Network.RestApi.Leaderboards;
 
 /// <summary>Reads a page of a leaderboard.</summary>
-public sealed class GameLeaderboardGetLeaderboardForGameEndpoint(string? game, string? leaderboard, Period period, int offset = 0, int limit = 20, OAuthGate? oauthGate = null)
+public sealed class GameLeaderboardGetLeaderboardForGameEndpoint(
+    string? game,
+    string? leaderboard,
+    Period period,
+    int offset = 0,
+    int limit = 20,
+    OAuthGate? oauthGate = null
+)
     : EndpointWithPaginatedResponse<Entry>(
         Public(
             ".Game.Leaderboard.GetLeaderboardForGame",
@@ -13,7 +20,8 @@ public sealed class GameLeaderboardGetLeaderboardForGameEndpoint(string? game, s
                 + $"/leaderboards/{Required(leaderboard, "'leaderboard' argument cannot be null or empty")}/{period}"
                 + Query(("offset", offset), ("limit", limit))
         ),
-        oauthGate)
+        oauthGate
+    )
 {
     protected override PaginatedResult<Entry> ProcessResponse(JsonElement data)
     {
@@ -21,7 +29,12 @@ public sealed class GameLeaderboardGetLeaderboardForGameEndpoint(string? game, s
         var players = board.Array("players", Entry.Read);
         return new GameLeaderboardPaginatedResult<Entry>(
             Page(board, players),
-            new(board.Text("id"), board.Text("game"), JsonReading.ByName<Period>(board.Text("period") ?? ""), new(players))
+            new(
+                board.Text("id"),
+                board.Text("game"),
+                JsonReading.ByName<Period>(board.Text("period") ?? ""),
+                new(players)
+            )
         );
     }
 

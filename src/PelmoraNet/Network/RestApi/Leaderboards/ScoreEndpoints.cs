@@ -4,31 +4,55 @@ using static PelmoraNet.Network.RestApi.RestCall;
 namespace PelmoraNet.Network.RestApi.Leaderboards;
 
 /// <summary>Reads one account's entry in a leaderboard.</summary>
-public sealed class UserLeaderboardGetRankScoreEndpoint(int userId, string game, string leaderboard, Period period, OAuthGate? oauthGate = null)
+public sealed class UserLeaderboardGetRankScoreEndpoint(
+    int userId,
+    string game,
+    string leaderboard,
+    Period period,
+    OAuthGate? oauthGate = null
+)
     : Endpoint<UserLeaderboardData>(
         Public(".User.Leaderboard.GetRankScore", $"/main/v1/user/{userId}/scores/{game}/{leaderboard}/{period}") with
         {
             Parameters = Body(("userId", userId), ("game", game), ("leaderboard", leaderboard), ("period", period)),
         },
-        oauthGate)
+        oauthGate
+    )
 {
-    protected override UserLeaderboardData ProcessResponse(JsonElement data) => UserLeaderboardData.Read(data.Object("user")).Create();
+    protected override UserLeaderboardData ProcessResponse(JsonElement data) =>
+        UserLeaderboardData.Read(data.Object("user")).Create();
 }
 
 /// <summary>Publishes the signed-in account's score in one period.</summary>
-public sealed class UserLeaderboardPublicScoreForOnePeriodEndpoint(string game, string leaderboard, Period period, UserLeaderboardData? userRankAndScore, OAuthGate? oauthGate = null)
+public sealed class UserLeaderboardPublicScoreForOnePeriodEndpoint(
+    string game,
+    string leaderboard,
+    Period period,
+    UserLeaderboardData? userRankAndScore,
+    OAuthGate? oauthGate = null
+)
     : Endpoint<UserLeaderboardData>(
-        Private(".User.Leaderboard.PublicScoreForOnePeriod", $"/main/v1/user/me/scores/{game}/{leaderboard}/{period}").Put(UserLeaderboardData.Body(userRankAndScore)),
-        oauthGate)
+        Private(".User.Leaderboard.PublicScoreForOnePeriod", $"/main/v1/user/me/scores/{game}/{leaderboard}/{period}")
+            .Put(UserLeaderboardData.Body(userRankAndScore)),
+        oauthGate
+    )
 {
-    protected override UserLeaderboardData ProcessResponse(JsonElement data) => UserLeaderboardData.Read(data.Object("user")).Create();
+    protected override UserLeaderboardData ProcessResponse(JsonElement data) =>
+        UserLeaderboardData.Read(data.Object("user")).Create();
 }
 
 /// <summary>Publishes the signed-in account's score in all three periods.</summary>
-public sealed class UserLeaderboardPublishScoreInAllPeriodEndpoint(string game, string leaderboard, UserLeaderboardData? userRankAndScore, OAuthGate? oauthGate = null)
+public sealed class UserLeaderboardPublishScoreInAllPeriodEndpoint(
+    string game,
+    string leaderboard,
+    UserLeaderboardData? userRankAndScore,
+    OAuthGate? oauthGate = null
+)
     : Endpoint<UserLeaderboardPublishScoreInAllPeriodEndpoint.Result>(
-        Private(".User.Leaderboard.PublishScoreInAllPeriod", $"/main/v1/user/me/scores/{game}/{leaderboard}").Put(UserLeaderboardData.Body(userRankAndScore)),
-        oauthGate)
+        Private(".User.Leaderboard.PublishScoreInAllPeriod", $"/main/v1/user/me/scores/{game}/{leaderboard}")
+            .Put(UserLeaderboardData.Body(userRankAndScore)),
+        oauthGate
+    )
 {
     protected override Result ProcessResponse(JsonElement data)
     {
@@ -41,5 +65,9 @@ public sealed class UserLeaderboardPublishScoreInAllPeriodEndpoint(string game, 
         }
     }
 
-    public sealed record Result(UserLeaderboardData DailyLeaderboard, UserLeaderboardData WeeklyLeaderboard, UserLeaderboardData ForeverLeaderboard);
+    public sealed record Result(
+        UserLeaderboardData DailyLeaderboard,
+        UserLeaderboardData WeeklyLeaderboard,
+        UserLeaderboardData ForeverLeaderboard
+    );
 }

@@ -6,7 +6,13 @@ namespace PelmoraNet.Network.RestApi.Leaderboards;
 public sealed class UserLeaderboardData
 {
     private UserLeaderboardData(Builder builder) =>
-        (Rank, Score, Context, When, IsNew) = (builder.GetRank, builder.GetScore, builder.GetContext, builder.GetWhen, builder.GetIsNew);
+        (Rank, Score, Context, When, IsNew) = (
+            builder.GetRank,
+            builder.GetScore,
+            builder.GetContext,
+            builder.GetWhen,
+            builder.GetIsNew
+        );
 
     public int Rank { get; }
     public int Score { get; }
@@ -15,7 +21,11 @@ public sealed class UserLeaderboardData
     public bool? IsNew { get; }
 
     internal static Builder Read(JsonElement entry) =>
-        new Builder().Score(entry.Int("score")).Context(entry.Text("context")).Rank(entry.Int("rank")).When(entry.StrictDate("when"));
+        new Builder()
+            .Score(entry.Int("score"))
+            .Context(entry.Text("context"))
+            .Rank(entry.Int("rank"))
+            .When(entry.StrictDate("when"));
 
     internal static Dictionary<string, object?> Body(UserLeaderboardData? entry) =>
         entry is null or { Score: -1 }
@@ -43,7 +53,9 @@ public sealed class UserLeaderboardData
         public Builder IsNew(bool isNew) => With(() => GetIsNew = isNew);
 
         public override BuilderErrors[]? Validate() =>
-            GetContext?.Length > LongestContext ? [new("Context", "\"context\" length must not exceed 200 characters")] : null;
+            GetContext?.Length > LongestContext
+                ? [new("Context", "\"context\" length must not exceed 200 characters")]
+                : null;
 
         protected internal override UserLeaderboardData Create() => new(this);
 

@@ -3,13 +3,36 @@ using System.Text.Json;
 namespace PelmoraNet.Network.RestApi.Showcase;
 
 /// <summary>The shop through which the game was distributed, named as in the showcase's addresses.</summary>
-public enum Channel { amazonstore, appstore, pelmora, googleplay, humblebundle, macstore, nookstore, steam }
+public enum Channel
+{
+    amazonstore,
+    appstore,
+    pelmora,
+    googleplay,
+    humblebundle,
+    macstore,
+    nookstore,
+    steam,
+}
 
 /// <summary>The sections of the catalogue, named as in its query.</summary>
-public enum GameProductTag { featured, gamer, family, board }
+public enum GameProductTag
+{
+    featured,
+    gamer,
+    family,
+    board,
+}
 
 /// <summary>A call for one of the showcase's lists, for one channel and language.</summary>
-public abstract class ShowcaseProductEndpoint<T>(string moduleSuffix, string list, Channel channel, string? lang, GameProductTag? tag, OAuthGate? oauthGate)
+public abstract class ShowcaseProductEndpoint<T>(
+    string moduleSuffix,
+    string list,
+    Channel channel,
+    string? lang,
+    GameProductTag? tag,
+    OAuthGate? oauthGate
+)
     : Endpoint<T>(
         RestCall.Public(
             moduleSuffix,
@@ -17,12 +40,14 @@ public abstract class ShowcaseProductEndpoint<T>(string moduleSuffix, string lis
                 + RestCall.Required(lang, "'lang' argument cannot be null or empty")
                 + RestCall.Query(("tag", tag))
         ),
-        oauthGate)
+        oauthGate
+    )
     where T : class
 {
     public static int GetEndpointVersion() => 3;
 
-    protected static ShowcaseProduct[] Products(JsonElement data) => data.Array("products", product => new ShowcaseProduct(product));
+    protected static ShowcaseProduct[] Products(JsonElement data) =>
+        data.Array("products", product => new ShowcaseProduct(product));
 }
 
 /// <summary>Reads the product for the banner.</summary>
@@ -34,14 +59,25 @@ public sealed class ShowcaseProductGetBannerEndpoint(Channel channel, string? la
 
 /// <summary>Reads the products for the interstitial.</summary>
 public sealed class ShowcaseProductGetInterstitialEndpoint(Channel channel, string? lang, OAuthGate? oauthGate = null)
-    : ShowcaseProductEndpoint<ShowcaseProduct[]>(".Showcase.Product.Interstitial", "interstitial", channel, lang, null, oauthGate)
+    : ShowcaseProductEndpoint<ShowcaseProduct[]>(
+        ".Showcase.Product.Interstitial",
+        "interstitial",
+        channel,
+        lang,
+        null,
+        oauthGate
+    )
 {
     protected override ShowcaseProduct[] ProcessResponse(JsonElement data) => Products(data);
 }
 
 /// <summary>Reads the catalogue, or one section of it.</summary>
-public sealed class ShowcaseProductGetGameEndpoint(Channel channel, string? lang, GameProductTag? tag = null, OAuthGate? oauthGate = null)
-    : ShowcaseProductEndpoint<ShowcaseProduct[]>(".Showcase.Product.GetGame", "games", channel, lang, tag, oauthGate)
+public sealed class ShowcaseProductGetGameEndpoint(
+    Channel channel,
+    string? lang,
+    GameProductTag? tag = null,
+    OAuthGate? oauthGate = null
+) : ShowcaseProductEndpoint<ShowcaseProduct[]>(".Showcase.Product.GetGame", "games", channel, lang, tag, oauthGate)
 {
     protected override ShowcaseProduct[] ProcessResponse(JsonElement data) => Products(data);
 }
@@ -51,7 +87,11 @@ public sealed record ShowcaseLastChange(DateTime DateTime);
 
 /// <summary>Reads when the showcase last changed.</summary>
 public sealed class ShowcaseShowcaseGetLastChangeEndpoint(OAuthGate? oauthGate = null)
-    : Endpoint<ShowcaseLastChange>(RestCall.Public(".Showcase.Showcase.LastChange", "/main/v1/showcase/lastchange"), oauthGate)
+    : Endpoint<ShowcaseLastChange>(
+        RestCall.Public(".Showcase.Showcase.LastChange", "/main/v1/showcase/lastchange"),
+        oauthGate
+    )
 {
-    protected override ShowcaseLastChange ProcessResponse(JsonElement data) => new(DateTime.UnixEpoch.AddSeconds(data.Long("lastchange")));
+    protected override ShowcaseLastChange ProcessResponse(JsonElement data) =>
+        new(DateTime.UnixEpoch.AddSeconds(data.Long("lastchange")));
 }

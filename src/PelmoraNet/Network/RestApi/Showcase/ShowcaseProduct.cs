@@ -3,7 +3,11 @@ using System.Text.Json;
 namespace PelmoraNet.Network.RestApi.Showcase;
 
 /// <summary>Whether a product is out or still to come.</summary>
-public enum ProductStatus { published, soon }
+public enum ProductStatus
+{
+    published,
+    soon,
+}
 
 /// <summary>A product's picture in the catalogue, and how many cells of the grid it covers.</summary>
 public sealed record ShowcaseTile(int Width, int Height, string? ImageUrl);
@@ -29,11 +33,27 @@ public sealed class ShowcaseProduct(JsonElement jsonProduct)
     public string? ShopDigitalUrl { get; set; } = jsonProduct.Text("shop_digital_url");
     public string? ShopPhysicalUrl { get; set; } = jsonProduct.Text("shop_physical_url");
     public ShowcaseTile Tile { get; set; } = ReadTile(jsonProduct.Object("tile"));
-    public ShowcaseImage[] Images { get; set; } = jsonProduct.Array("images", image => new ShowcaseImage(image.Text("image_url"), image.Text("thumb_url")));
-    public ShowcaseVideo[] Videos { get; set; } = jsonProduct.Array("videos", video => new ShowcaseVideo(video.Text("video_url"), video.Text("thumb_url")));
-    public ShowcaseAward[] Awards { get; set; } = jsonProduct.Array("awards", award => new ShowcaseAward(award.Text("name"), award.Text("image_url")));
+    public ShowcaseImage[] Images { get; set; } =
+        jsonProduct.Array("images", image => new ShowcaseImage(image.Text("image_url"), image.Text("thumb_url")));
+    public ShowcaseVideo[] Videos { get; set; } =
+        jsonProduct.Array("videos", video => new ShowcaseVideo(video.Text("video_url"), video.Text("thumb_url")));
+    public ShowcaseAward[] Awards { get; set; } =
+        jsonProduct.Array("awards", award => new ShowcaseAward(award.Text("name"), award.Text("image_url")));
 
-    private object Identity => (Id, Name, Description, Status, IconUrl, BannerUrl, ShopDigitalUrl, ShopPhysicalUrl, Images.Length, Videos.Length, Awards.Length);
+    private object Identity =>
+        (
+            Id,
+            Name,
+            Description,
+            Status,
+            IconUrl,
+            BannerUrl,
+            ShopDigitalUrl,
+            ShopPhysicalUrl,
+            Images.Length,
+            Videos.Length,
+            Awards.Length
+        );
 
     /// <summary>The record that this product was made from, on one line.</summary>
     public string ToJson() => JsonSerializer.Serialize(jsonProduct);
@@ -42,5 +62,6 @@ public sealed class ShowcaseProduct(JsonElement jsonProduct)
 
     public override int GetHashCode() => Id;
 
-    private static ShowcaseTile ReadTile(JsonElement tile) => new(tile.Int("width"), tile.Int("height"), tile.Text("image_url"));
+    private static ShowcaseTile ReadTile(JsonElement tile) =>
+        new(tile.Int("width"), tile.Int("height"), tile.Text("image_url"));
 }
