@@ -131,6 +131,29 @@ public sealed class QuestionTests
     }
 
     [Fact]
+    public void A_hosts_record_keeps_for_each_human_what_they_have_not_yet_seen()
+    {
+        var board = new SerializeGameState(game.Playmat, [], game);
+        game.SaveInitialState(
+            null,
+            board.GetState(),
+            [
+                .. new[] { game.Ann, game.Bob }.Select(human => new Saves.PlayerInfoSaveData
+                {
+                    AccountID = human.AccountID,
+                    IsHuman = true,
+                }),
+            ]
+        );
+        game.Play(new SelectionFinished().SendTo(game, game.Ann), new SelectionFinished().SendTo(game, game.Bob));
+
+        game.SavePlayerTurn(game.Ann.AccountID, game.Bob.AccountID, null, 1, false, clearDisplayActions: true);
+
+        Assert.Equal([0, 1], game.SaveData!.playerStates.Values.Select(state => state.displayActions.Count));
+        Assert.True(game.SaveData.myTurn(game.Bob.AccountID));
+    }
+
+    [Fact]
     public void An_answer_keeps_the_form_that_saves_and_peers_rely_on()
     {
         var question = new SelectionWithTargetsRequired { GameID = new GameID(7), Counter = 19 };
