@@ -3,6 +3,7 @@ using Stage.Hosting;
 using Stage.Platform;
 using Vorn;
 using Vorn.Scenes.Art;
+using Zrk.Client.Video;
 
 const string Usage = """
     Usage: Vorn [--profile DIR]
@@ -33,12 +34,10 @@ try
         }
     );
     host.Icon = Icons.Application;
-    var native = Display.Modes[^1];
-    var resolution = new Resolution(
-        Preferences.GetInt("video.screen.resolution.x", native.Width),
-        Preferences.GetInt("video.screen.resolution.y", native.Height)
-    );
-    return host.Run(resolution, fullScreen: Preferences.GetInt("video.screen.windowed") == 0, TitleCard.Show);
+    var (size, windowed) = ScreenPrefsDefinition.TryGet(ScreenPrefsDefinition.KEY, out var saved)
+        ? saved
+        : new(ScreenResolution.Native, IsWindowed: false);
+    return host.Run(new Resolution(size.Width, size.Height), fullScreen: !windowed, TitleCard.Show);
 }
 catch (NoDisplayException error)
 {

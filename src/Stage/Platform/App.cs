@@ -50,6 +50,18 @@ public static class App
     /// <summary>A random identifier that stays with the profile.</summary>
     public static string DeviceId => Host.Profile.DeviceId;
 
+    /// <summary>Null where the system does not tell.</summary>
+    public static int? ProcessorMegahertz
+    {
+        get
+        {
+            const string Source = "/sys/devices/system/cpu/cpu0/cpufreq/cpuinfo_max_freq";
+            return File.Exists(Source) && int.TryParse(File.ReadAllText(Source), out var kilohertz)
+                ? kilohertz / 1000
+                : null;
+        }
+    }
+
     public static SystemLanguage Language => Host.Language;
 
     public static Reachability Reachability => Host.Reachability;
@@ -64,6 +76,9 @@ public static class App
 
     /// <summary>Saves and databases. Like the cache, it lies inside a folder that only the game uses.</summary>
     public static string PersistentFolder => Host.Profile.PersistentFolder;
+
+    /// <summary>Another copy of the program is using the same folders.</summary>
+    public static bool SharesProfile => Host.Profile.IsShared;
 
     public static string CacheFolder => Host.Profile.CacheFolder;
 

@@ -1,0 +1,26 @@
+namespace Zrk.Client.Device;
+
+/// <summary>Raw entries of the preference store. Unlike typed settings, they reach the disk only with <see cref="Save"/>.</summary>
+public static class ZRKPlayerPrefs
+{
+    public static int GetInt(string key, int defaultValue = 0) => Preferences.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0) => Preferences.GetFloat(key, defaultValue);
+
+    [return: NotNullIfNotNull(nameof(defaultValue))]
+    public static string? GetString(string key, string? defaultValue = "") => Preferences.GetString(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Preferences.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Preferences.SetFloat(key, value);
+
+    public static void SetString(string key, string value) => Preferences.SetString(key, value);
+
+    public static bool HasKey(string key) => Preferences.Has(key);
+
+    public static void DeleteKey(string key) => Preferences.Delete(key);
+
+    public static void DeleteAll() => Preferences.DeleteAll();
+
+    public static void Save() => Preferences.Flush();
+}
