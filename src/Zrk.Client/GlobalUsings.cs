@@ -58,3 +58,6 @@ global using Zrk.Foundation.Ids;
 global using Zrk.Foundation.Json;
 global using Zrk.Foundation.Text;
 global using SerializedEntity = Pyxen.Entities.SerializedEntity;
+global using Zrk.Client.Input.Gestures;
+global using Zrk.Client.Input.Presses;
+global using Zrk.Client.RendererManagement;

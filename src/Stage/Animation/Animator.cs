@@ -80,6 +80,14 @@ public sealed class Animator : SceneComponent, IAnimated
         return this;
     }
 
+    /// <summary>Swaps all the state machines for others. The parameters stay.</summary>
+    public void ReplaceLayers(params AnimatorState[][] replacements)
+    {
+        layers.Clear();
+        foreach (var states in replacements)
+            Layer(states);
+    }
+
     /// <summary>Gives a parameter the value that it starts with and is reset to.</summary>
     public Animator Default(string parameter, float value)
     {

@@ -26,6 +26,7 @@ public sealed class InputState
     internal string TypedText { get; private set; } = "";
     internal Vector2 MousePosition { get; private set; }
     internal Vector2 MouseDelta { get; private set; }
+    internal bool TouchSimulatesMouse { get; set; }
     internal Vector2 Wheel { get; private set; }
 
     public void MoveMouse(Vector2 position) => Report(() => MousePosition = position);
@@ -81,6 +82,12 @@ public sealed class InputState
 
     void ApplyTouch(int fingerId, Vector2 position, TouchPhase phase)
     {
+        if (TouchSimulatesMouse && fingerId == 0)
+        {
+            MousePosition = position;
+            MouseButtons.Set(PointerButton.Left, phase is not (TouchPhase.Ended or TouchPhase.Canceled));
+        }
+
         var index = touches.FindIndex(touch => touch.FingerId == fingerId);
         if (index < 0)
             touches.Add(new Touch(fingerId, position, default, phase));

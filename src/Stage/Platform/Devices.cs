@@ -87,4 +87,11 @@ public static class Touchscreen
 {
     /// <summary>The fingers that are down or were lifted in this frame. The first one down has the id 0.</summary>
     public static IReadOnlyList<Touch> Touches => Engine.Current.Host.Input.Touches;
+
+    /// <summary>Whether the first finger also moves the mouse and holds its left button.</summary>
+    public static bool SimulatesMouse
+    {
+        get => Engine.Current.Host.Input.TouchSimulatesMouse;
+        set => Engine.Current.Host.Input.TouchSimulatesMouse = value;
+    }
 }

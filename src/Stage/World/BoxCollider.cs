@@ -9,7 +9,7 @@ public sealed class BoxCollider() : Collider(DrawOrder.Ground)
 
     public override Box LocalBounds => new(Center, Size);
 
-    public override RaycastHit? Raycast(Ray ray, Camera? viewer = null)
+    public override RaycastHit? Raycast(Ray ray)
     {
         if (ToLocal(ray) is not var (origin, direction))
             return null;

@@ -28,8 +28,10 @@ public abstract class Collider(int order) : SceneComponent
     public bool Overlaps(Collider other) => Bounds.Overlaps(other.Bounds);
 
     /// <summary>Where a ray first meets the shape.</summary>
-    /// <param name="viewer">The camera that the ray comes from, which upright sprites face.</param>
-    public abstract RaycastHit? Raycast(Ray ray, Camera? viewer = null);
+    public abstract RaycastHit? Raycast(Ray ray);
+
+    /// <summary>The same for a ray from a camera, which upright sprites face.</summary>
+    internal virtual RaycastHit? Raycast(Ray ray, in View view) => Raycast(ray);
 
     protected override void OnEnabled() => Roster<Collider>.Add(this);
 

@@ -22,7 +22,7 @@ public static class Picking
     public static RaycastHit? Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layers = DefaultLayers)
     {
         RaycastHit? nearest = null;
-        foreach (var hit in Cast(ray, maxDistance, layers, viewer: null))
+        foreach (var hit in Cast(ray, maxDistance, layers, Camera.Main))
         {
             if (nearest is null || hit.Distance < nearest.Value.Distance)
                 nearest = hit;
@@ -38,7 +38,7 @@ public static class Picking
         int layers = DefaultLayers
     )
     {
-        var all = Cast(ray, maxDistance, layers, viewer: null);
+        var all = Cast(ray, maxDistance, layers, Camera.Main);
         var count = Math.Min(all.Count, hits.Length);
         for (var index = 0; index < count; index++)
             hits[index] = all[index];
@@ -58,11 +58,12 @@ public static class Picking
     static List<RaycastHit> Cast(Ray ray, float maxDistance, int layers, Camera? viewer)
     {
         Found.Clear();
+        var view = viewer is null ? default : new View(viewer);
         foreach (var collider in Roster<Collider>.All)
         {
             if (collider.IsVolume || (layers & (1 << collider.SceneObject.Layer)) == 0)
                 continue;
-            if (collider.Raycast(ray, viewer) is { } hit && hit.Distance <= maxDistance)
+            if ((viewer is null ? collider.Raycast(ray) : collider.Raycast(ray, view)) is { } hit && hit.Distance <= maxDistance)
                 Found.Add(hit);
         }
         return Found;

@@ -20,7 +20,7 @@ public sealed class PolygonCollider() : Collider(DrawOrder.Ground)
     public override Box LocalBounds =>
         new(new Vector3(min.X + max.X, 0, min.Y + max.Y) / 2, new Vector3(max.X - min.X, 0, max.Y - min.Y));
 
-    public override RaycastHit? Raycast(Ray ray, Camera? viewer = null)
+    public override RaycastHit? Raycast(Ray ray)
     {
         if (ToLocal(ray) is not var (origin, direction) || direction.Y == 0)
             return null;

@@ -12,13 +12,12 @@ public sealed class SpriteCollider() : Collider(DrawOrder.Pieces)
 
     public override Box LocalBounds => Sprite?.LocalBounds ?? default;
 
-    public override RaycastHit? Raycast(Ray ray, Camera? viewer = null)
-    {
-        viewer ??= Camera.Main;
-        if (viewer is null || Sprite is not { IsLive: true, Picture: { } picture })
-            return null;
+    public override RaycastHit? Raycast(Ray ray) => Camera.Main is { } camera ? Raycast(ray, new View(camera)) : null;
 
-        var view = new View(viewer);
+    internal override RaycastHit? Raycast(Ray ray, in View view)
+    {
+        if (Sprite is not { IsLive: true, Picture: { } picture })
+            return null;
         if (Sprite.Intersect(ray, view) is not var (distance, fraction))
             return null;
         return HitAt(ray, distance, default) with { Normal = -view.Forward, IsGlancing = !picture.Covers(fraction) };

@@ -15,7 +15,7 @@ public sealed class DiceRoll : SceneComponent
     {
         if (Require<Animator>().HasProperty(Animator.IdOf(ParameterName)))
             return;
-        Debug.LogWarning($"DiceRoll is attached to an animator that has no '{ParameterName}' parameter.");
+        Log.Warning($"DiceRoll is attached to an animator that has no '{ParameterName}' parameter.");
         Enabled = false;
     }
 

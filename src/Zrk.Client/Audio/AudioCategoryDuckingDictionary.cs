@@ -43,7 +43,7 @@ public sealed class AudioCategoryDuckingDictionary : SceneComponent
             if (dict.TryGetValue(candidate.Name, out var found))
                 return found;
         }
-        Debug.LogError($"Audio Ducking Configuration cannot be found for {category.Name} or any of its ancestors");
+        Log.Error($"Audio Ducking Configuration cannot be found for {category.Name} or any of its ancestors");
         return null;
     }
 }

@@ -14,7 +14,7 @@ public sealed class GameAudioResolver : SceneComponent, ISoundResolver
         var key = reference is "" || folder is "" ? reference : $"{folder}/{reference}";
         sound.Clip = key is "" ? null : cachedResources.GetValueOrDefault(key)?.Clip ?? SoundClip.Load(key);
         if (sound.Clip is null)
-            Debug.LogWarning("[AudioController] Could not load audio reference:" + key);
+            Log.Warning("[AudioController] Could not load audio reference:" + key);
     }
 
     public void PoolItems(IEnumerable<ResolverResource> resources)

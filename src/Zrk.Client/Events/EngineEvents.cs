@@ -9,3 +9,7 @@ public sealed class EngineEventFloat : SceneEvent<float>;
 public sealed class EngineEventForDataComp : SceneEvent<DataComposition>;
 
 public sealed class EngineEventArchID : SceneEvent<ArchetypeID>;
+
+public sealed class EngineEventForEntityComp : SceneEvent<EntityComponent>;
+
+public sealed class EngineEventEntityListSelection : SceneEvent<IEntityListSelection>;

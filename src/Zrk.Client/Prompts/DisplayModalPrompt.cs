@@ -25,7 +25,7 @@ public class DisplayScopedModalPrompt<TScope, TPrompt>(TScope scope, TPrompt pro
         if (ScopedModalPrompterFinder<TScope>.FindPrompterForScope<IModalPrompter<TPrompt>>(Scope) is { } prompter)
             yield return prompter.Prompt(Prompt);
         else
-            Debug.LogError(
+            Log.Error(
                 $"No such prompter exists with scope {Scope} for displaying prompt type {typeof(TPrompt).Name} in scene {Director.ActiveScene.Name}"
             );
     }

@@ -10,7 +10,7 @@ public static class ScopedModalPrompterFinder<TScope>
     {
         var services = Director.FindAllTagged(Finder.TAG);
         if (services.Count == 0)
-            Debug.LogError("No objects tagged for fast find.");
+            Log.Error("No objects tagged for fast find.");
 
         var prompters = services
             .SelectMany(service => service.GetAll<IScopedModalPrompter<TScope>>())
@@ -18,7 +18,7 @@ public static class ScopedModalPrompterFinder<TScope>
             .OfType<TPrompter>()
             .ToList();
         if (prompters.Count > 1)
-            Debug.LogWarning($"More than one prompter that matches scope {scope}: {string.Join(", ", prompters)}");
+            Log.Warning($"More than one prompter that matches scope {scope}: {string.Join(", ", prompters)}");
         return prompters.FirstOrDefault();
     }
 }

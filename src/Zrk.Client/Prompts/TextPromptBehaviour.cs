@@ -15,7 +15,7 @@ public sealed class TextPromptBehaviour : PromptBehaviour<TextPrompt>
         if (Prompt?.IsTextValid(textInputField.Text) == true)
             Prompt.Resolve(textInputField.Text);
         else
-            Debug.Log("Could not resolve with invalid text: " + textInputField.Text);
+            Log.Info("Could not resolve with invalid text: " + textInputField.Text);
     }
 
     protected override void initialize()

@@ -10,9 +10,9 @@ public sealed class BackgroundAudio : SceneComponent
     public void PlayTrack(string? channel, string? track)
     {
         if (!string.IsNullOrEmpty(channel) && string.IsNullOrEmpty(track))
-            Debug.LogError("Track must be specified.");
+            Log.Error("Track must be specified.");
         else if (FindChannel(channel)?.PlayTrack(track!) is { } error)
-            Debug.LogError(error);
+            Log.Error(error);
     }
 
     public void StopChannel(string? channel) => FindChannel(channel)?.Stop();
@@ -21,7 +21,7 @@ public sealed class BackgroundAudio : SceneComponent
     {
         var found = channels.Find(channel => channel.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
         if (found is null)
-            Debug.LogError(
+            Log.Error(
                 string.IsNullOrEmpty(name) ? "Channel must be specified." : $"Channel {name} could not be found."
             );
         return found;

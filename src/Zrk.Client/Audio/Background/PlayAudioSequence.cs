@@ -18,7 +18,7 @@ public sealed class PlayAudioSequence(Track track) : Command
         {
             if (string.IsNullOrEmpty(track[index]))
             {
-                Debug.LogWarning($"Track {track.Name} contains empty item at index {index}");
+                Log.Warning($"Track {track.Name} contains empty item at index {index}");
                 continue;
             }
 

@@ -48,7 +48,7 @@ public class GlobalInputDispatcher : SceneComponent, IInputActionExecutor
         foreach (var action in actionsScratchBuffer)
         {
             if (action is null)
-                Debug.LogError(
+                Log.Error(
                     $"GlobalInputDispatcher.ExecuteInput: Action list for input id {inputId} has a null action."
                 );
             action?.Invoke(value);

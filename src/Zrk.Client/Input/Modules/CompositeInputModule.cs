@@ -104,7 +104,7 @@ public class CompositeInputModule : InputModule
     public void RegisterInputProcessingLock(ILockInputProcessing inputLock)
     {
         if (!inputProcessingLocks.Add(inputLock))
-            Debug.LogError(
+            Log.Error(
                 "Tried to register an already registered input processing lock to a composite input module."
             );
     }
@@ -112,7 +112,7 @@ public class CompositeInputModule : InputModule
     public void UnregisterInputProcessingLock(ILockInputProcessing inputLock)
     {
         if (!inputProcessingLocks.Remove(inputLock))
-            Debug.LogError("Tried to unregister an unregsitered input processing lock from a composite input module.");
+            Log.Error("Tried to unregister an unregsitered input processing lock from a composite input module.");
     }
 
     public override string ToString() =>

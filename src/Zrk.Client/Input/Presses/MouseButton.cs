@@ -1,0 +1,8 @@
+namespace Zrk.Client.Input.Presses;
+
+public enum MouseButton
+{
+    LEFT,
+    RIGHT,
+    MIDDLE,
+}

@@ -1,0 +1,166 @@
+using SkiaSharp;
+using Stage.Events;
+using Stage.Interface;
+using Stage.Pictures;
+using Stage.Text;
+
+namespace Stage.Tests;
+
+public sealed class InterfaceTests : StageTest
+{
+    readonly SceneObject canvas = Element("Canvas").With(new Canvas(), new CanvasScaler());
+
+    public InterfaceTests() => canvas.Spawn();
+
+    [Fact]
+    public void A_rectangle_stays_consistent_whichever_way_it_is_written()
+    {
+        var parent = RectOf(Element("Parent", 400, 200).Spawn(canvas));
+        var child = RectOf(Element("Child").Spawn(parent));
+
+        child.Stretch(new Insets(10, 20, 30, 40));
+        Assert.Equal(new Vector2(360, 140), child.Size);
+        parent.Size = new Vector2(600, 300);
+        parent.Pivot = Vector2.Zero;
+        Assert.Equal(new Rect(970, 580, 560, 240), child.ScreenRect);
+
+        child.LocalPosition += new Vector3(5, 0, 0);
+        Assert.Equal((new Vector2(15, 40), new Vector2(-25, -20)), (child.OffsetMin, child.OffsetMax));
+    }
+
+    [Theory]
+    [InlineData(ScaleMode.Expand, 1920, 1440)]
+    [InlineData(ScaleMode.Shrink, 1440, 1080)]
+    public void A_canvas_follows_the_window(ScaleMode mode, float width, float height)
+    {
+        canvas.Require<CanvasScaler>().Mode = mode;
+        Host.Resize(960, 720);
+        Host.Step();
+
+        Assert.Equal(0, Vector2.Distance(new(width, height), RectOf(canvas).Size), 0.01f);
+        Assert.Equal(0, Vector2.Distance(new(960, 720), RectOf(canvas).ScreenRect.Max), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(500, "100 180 200")]
+    [InlineData(320, "100 50 150")]
+    [InlineData(100, "100 0 100")]
+    public void A_row_gives_what_is_left_to_the_flexible_and_takes_what_is_short_from_those_that_can_spare_it(float width, string widths)
+    {
+        var row = Element("Row", width, 50)
+            .With(
+                new RowLayout { Spacing = 10 },
+                Element("Plain", 100),
+                Element("Flexible").With(new LayoutElement { PreferredWidth = 100, FlexibleWidth = 1 }),
+                Element("Yielding").With(new LayoutElement { MinWidth = 100, PreferredWidth = 200 })
+            )
+            .Spawn(canvas);
+        Host.Step();
+
+        Assert.Equal(widths, string.Join(' ', row.Children.Select(child => RectOf(child).Size.X)));
+    }
+
+    [Fact]
+    public void A_column_grows_with_wrapped_text_and_closes_up_over_a_hidden_child_within_the_frame()
+    {
+        var label = Element("Label").Add(new Label { Text = "short" });
+        var (gap, foot) = (Element("Gap", 10, 30), Element("Foot", 10, 20));
+        var column = RectOf(
+            Element("Column", 200).With(new ColumnLayout { Padding = 5, Spacing = 2 }, new ContentFitter { Width = false }, label, gap, foot).Spawn(canvas)
+        );
+        Host.Step();
+        Assert.Equal(10 + 25 + 2 + 30 + 2 + 20, column.Size.Y);
+
+        (label.Text, gap.Active) = ("unmistakably unquestionably unaccountably", false);
+        Host.Step();
+        Assert.Equal(10 + 75 + 2 + 20, column.Size.Y);
+        Assert.Equal(column.ScreenRect.Bottom + 5, RectOf(foot).ScreenRect.Bottom);
+    }
+
+    [Fact]
+    public void A_label_shrinks_until_its_words_fit_whole()
+    {
+        var label = Element("Label", 80, 200).Spawn(canvas).Add(new Label { Text = "Consolidate power", MinFontSize = 6 });
+
+        Assert.InRange(label.ChosenFontSize, 8, 19);
+        Assert.False(label.Overflows);
+        label.MinFontSize = 19;
+        Assert.True(label.Overflows);
+    }
+
+    [Theory]
+    [InlineData("a <b>b</b><br><color=#F00>c</color><sprite=3>", "a b\nc")]
+    [InlineData("1 < 2 <odd> <size=huge>x<size=>", "1 < 2 <odd> <size=huge>x<size=>")]
+    [InlineData("</color></size>x<noparse><b></noparse>", "x<b>")]
+    public void Only_tags_that_are_known_and_sound_leave_the_text(string text, string shown)
+    {
+        Assert.Equal(shown, RichText.Strip(text));
+        Assert.Equal(text, RichText.Strip(RichText.Escape(text)));
+    }
+
+    [Fact]
+    public void What_is_drawn_on_top_is_what_the_pointer_finds()
+    {
+        var escaped = Plain("Escaped", Color.White, 20).With(new Canvas { Order = 1 });
+        var masked = Element("Mask", 100, 100).With(new RectMask(), Plain("Masked", new Color(0, 1, 0), 300), escaped);
+        canvas.With(Plain("Back", new Color(1, 0, 0), 400), masked, Plain("Later", new Color(0, 0, 1), 60));
+        RectOf(canvas.Find("Later")!).LocalAngles = new Vector3(0, 0, 45);
+        Host.Step();
+
+        using var shot = Host.Screenshot();
+        (string?, SKColor) At(int x, int y) => (Under(new Vector2(960 + x, 540 + y)), shot.GetPixel(960 + x, 540 - y));
+        Assert.Equal(("Escaped", SKColors.White), At(0, 0));
+        Assert.Equal(("Later", SKColors.Blue), At(0, 38));
+        Assert.Equal(("Masked", SKColors.Lime), At(28, 28));
+        Assert.Equal(("Back", SKColors.Red), At(100, 0));
+
+        masked.Add(new CanvasGroup { BlocksRaycasts = false });
+        Assert.Equal(("Later", "Back"), (Under(new Vector2(960, 540)), Under(new Vector2(988, 568))));
+    }
+
+    [Fact]
+    public void A_picture_is_painted_once_for_each_size_and_a_faulty_one_is_reported_once()
+    {
+        var picture = Picture.Fitted((_, size) => Trace.Add($"{size.X}"));
+        var faulty = Picture.Fitted((_, _) => throw new InvalidOperationException("Boom"));
+        canvas.With(Element("Faulty").With(new Image { Picture = faulty }));
+        foreach (var width in new[] { 50, 80, 50 })
+            canvas.With(Element("Image", width).With(new Image { Picture = picture }));
+
+        Host.Screenshot().Dispose();
+        Host.Screenshot().Dispose();
+
+        AssertTrace("50 80");
+        Assert.Single(Host.Errors);
+    }
+
+    [Fact]
+    public void A_bundle_gives_none_for_what_is_missing_or_damaged_and_says_so_once()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(App.CacheFolder, "cards", "backs")).Parent!.FullName;
+        File.WriteAllText(Path.Combine(folder, "backs", "Red.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="30" height="40"><rect width="30" height="40"/></svg>""");
+        File.WriteAllText(Path.Combine(folder, "torn.png"), "not a picture");
+        System.IO.Compression.ZipFile.CreateFromDirectory(folder, folder + ".zip");
+
+        foreach (var bundle in new[] { AssetBundle.Open(folder)!, AssetBundle.Open(folder + ".zip")! })
+        {
+            Assert.Equal(new Vector2(30, 40), bundle.Load("backs/red")!.Size);
+            Assert.All(["torn", "torn", "lost", "lost"], name => Assert.Null(bundle.Expect(name)));
+        }
+        Assert.Equal(4, Host.Errors.Count());
+        Assert.Null(AssetBundle.Open(folder + "-gone"));
+    }
+
+    static SceneObject Element(string name, float width = 100, float height = 100) => new(name, new RectTransform { SizeDelta = new(width, height) });
+
+    static SceneObject Plain(string name, Color color, float side) => Element(name, side, side).With(new Image { Picture = Picture.Blank, Color = color });
+
+    static RectTransform RectOf(SceneObject element) => (RectTransform)element.Transform;
+
+    static string? Under(Vector2 point)
+    {
+        List<PointerHit> hits = [];
+        EventSystem.RaycastAll(point, hits);
+        return hits.FirstOrDefault().Target?.Name;
+    }
+}
