@@ -12,7 +12,11 @@ public sealed class BoardTests : StageTest
 {
     readonly Camera camera = new() { FieldOfView = 40 };
 
-    public BoardTests() => (Place("Camera", 1, 10, -6).With(camera).Tag, camera.Transform.Angles) = (Camera.MainTag, new Vector3(60, 0, 0));
+    public BoardTests() =>
+        (Place("Camera", 1, 10, -6).With(camera).Tag, camera.Transform.Angles) = (
+            Camera.MainTag,
+            new Vector3(60, 0, 0)
+        );
 
     [Theory]
     [InlineData(0.5f, 2.5f, "Area", 0xFFFF0000)]
@@ -23,7 +27,17 @@ public sealed class BoardTests : StageTest
     {
         Place("Board").Add(new BoxCollider { Size = new Vector3(40, 0, 30), Order = DrawOrder.Board });
         Outline("Port", new Color(0, 0, 1), DrawOrder.Ground + 1, new(0.3f, 0.3f), new(0.7f, 0.3f), new(0.5f, 0.8f));
-        Outline("Area", new Color(1, 0, 0), DrawOrder.Ground, new(0, 0), new(3, 0), new(3, 1), new(1, 1), new(1, 3), new(0, 3));
+        Outline(
+            "Area",
+            new Color(1, 0, 0),
+            DrawOrder.Ground,
+            new(0, 0),
+            new(3, 0),
+            new(3, 1),
+            new(1, 1),
+            new(1, 3),
+            new(0, 3)
+        );
 
         var point = camera.WorldToScreen(new Vector3(x, 0, z)).XY();
 
@@ -35,10 +49,16 @@ public sealed class BoardTests : StageTest
     [Fact]
     public void A_near_piece_covers_a_far_one_except_where_it_has_no_paint_and_a_panel_covers_both()
     {
-        var leftHalf = Picture.Painted(new Vector2(10), canvas => canvas.DrawRect(0, 0, 5, 10, new SKPaint { Color = SKColors.Red }));
+        var leftHalf = Picture.Painted(
+            new Vector2(10),
+            canvas => canvas.DrawRect(0, 0, 5, 10, new SKPaint { Color = SKColors.Red })
+        );
         var near = Piece("Near", -0.1f, leftHalf, Color.White);
         Piece("Far", 0, Picture.Blank, new Color(0, 0, 1));
-        var (left, right) = (near.ScreenCenter(camera) - new Vector2(25, 0), near.ScreenCenter(camera) + new Vector2(25, 0));
+        var (left, right) = (
+            near.ScreenCenter(camera) - new Vector2(25, 0),
+            near.ScreenCenter(camera) + new Vector2(25, 0)
+        );
 
         Assert.Equal(("Near", SKColors.Red), At(left));
         Assert.Equal(("Far", SKColors.Blue), At(right));
@@ -47,7 +67,10 @@ public sealed class BoardTests : StageTest
         Assert.Equal(("Near", SKColors.Red), At(right));
 
         new SceneObject("Panel", new RectTransform { SizeDelta = new(3), LocalPosition = new(0, 0, 1) })
-            .With(new Canvas { Mode = CanvasMode.World, Order = DrawOrder.Panels }, new Image { Picture = Picture.Blank })
+            .With(
+                new Canvas { Mode = CanvasMode.World, Order = DrawOrder.Panels },
+                new Image { Picture = Picture.Blank }
+            )
             .Spawn();
         Assert.Equal(("Panel", SKColors.White), At(left));
     }
@@ -57,7 +80,15 @@ public sealed class BoardTests : StageTest
     [InlineData(float.NegativeInfinity, 0xFF000000)]
     public void An_arrow_has_barbs_where_its_keys_say_even_if_they_lie_off_the_line(float barbs, uint besideTheShaft)
     {
-        Place("Arrow").Add(new WorldLine { Points = [new(0, 0, -2), new(0, 0, 0), new(2, 0, 0)], Width = 0.2f, WidthKeys = [(barbs, 1), (barbs, 5), (1, 0)] });
+        Place("Arrow")
+            .Add(
+                new WorldLine
+                {
+                    Points = [new(0, 0, -2), new(0, 0, 0), new(2, 0, 0)],
+                    Width = 0.2f,
+                    WidthKeys = [(barbs, 1), (barbs, 5), (1, 0)],
+                }
+            );
 
         Assert.Equal(SKColors.White, At(camera.WorldToScreen(new(0, 0, -1)).XY()).Color);
         Assert.Equal(new SKColor(besideTheShaft), At(camera.WorldToScreen(new(1.1f, 0, 0.3f)).XY()).Color);
@@ -66,10 +97,22 @@ public sealed class BoardTests : StageTest
     [Fact]
     public void A_name_on_the_ground_is_drawn_inside_its_bounds()
     {
-        var label = Place("Name").Add(new GroundLabel { Text = "MMM", Ink = Color.White, Style = TextStyle.Default with { Size = 1 } });
+        var label = Place("Name")
+            .Add(
+                new GroundLabel
+                {
+                    Text = "MMM",
+                    Ink = Color.White,
+                    Style = TextStyle.Default with { Size = 1 },
+                }
+            );
 
         using var shot = Host.Screenshot();
-        var inked = shot.Pixels.Index().Where(pixel => pixel.Item.Red > 128).Select(pixel => pixel.Index % shot.Width).ToList();
+        var inked = shot
+            .Pixels.Index()
+            .Where(pixel => pixel.Item.Red > 128)
+            .Select(pixel => pixel.Index % shot.Width)
+            .ToList();
 
         Assert.Equal(camera.WorldToScreen(label.LocalBounds.Min with { Z = 0 }).X, inked.Min(), 15f);
         Assert.Equal(camera.WorldToScreen(label.LocalBounds.Max with { Z = 0 }).X, inked.Max(), 15f);
@@ -78,8 +121,15 @@ public sealed class BoardTests : StageTest
     [Fact]
     public void A_canvas_in_front_of_the_camera_covers_the_screen_wherever_the_camera_goes()
     {
-        var canvas = new SceneObject("Canvas", new RectTransform()).With(new Canvas { Mode = CanvasMode.Camera, PlaneDistance = 2 }).Spawn();
-        var corner = new RectTransform { AnchorMin = Vector2.One, AnchorMax = Vector2.One, Pivot = Vector2.One };
+        var canvas = new SceneObject("Canvas", new RectTransform())
+            .With(new Canvas { Mode = CanvasMode.Camera, PlaneDistance = 2 })
+            .Spawn();
+        var corner = new RectTransform
+        {
+            AnchorMin = Vector2.One,
+            AnchorMax = Vector2.One,
+            Pivot = Vector2.One,
+        };
         new SceneObject("Corner", corner).With(new Image { Picture = Picture.Blank }).Spawn(canvas);
         camera.Transform.Position += new Vector3(7, 2, 3);
 
@@ -105,10 +155,20 @@ public sealed class BoardTests : StageTest
         }
     }
 
-    static SceneObject Place(string name, float x = 0, float y = 0, float z = 0) => new SceneObject(name, new Transform { LocalPosition = new(x, y, z) }).Spawn();
+    static SceneObject Place(string name, float x = 0, float y = 0, float z = 0) =>
+        new SceneObject(name, new Transform { LocalPosition = new(x, y, z) }).Spawn();
 
     static void Outline(string name, Color color, int order, params Vector2[] points) =>
-        Place(name).With(new GroundPolygon { Points = points, Color = color, Order = order }, new PolygonCollider { Points = points, Order = order });
+        Place(name)
+            .With(
+                new GroundPolygon
+                {
+                    Points = points,
+                    Color = color,
+                    Order = order,
+                },
+                new PolygonCollider { Points = points, Order = order }
+            );
 
     static Sprite Piece(string name, float z, Picture picture, Color color) =>
         Place(name, z: z).With(new SpriteCollider()).Add(new Sprite { Picture = picture, Color = color });

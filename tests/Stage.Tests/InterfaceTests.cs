@@ -45,7 +45,10 @@ public sealed class InterfaceTests : StageTest
     [InlineData(500, "100 180 200")]
     [InlineData(320, "100 50 150")]
     [InlineData(100, "100 0 100")]
-    public void A_row_gives_what_is_left_to_the_flexible_and_takes_what_is_short_from_those_that_can_spare_it(float width, string widths)
+    public void A_row_gives_what_is_left_to_the_flexible_and_takes_what_is_short_from_those_that_can_spare_it(
+        float width,
+        string widths
+    )
     {
         var row = Element("Row", width, 50)
             .With(
@@ -66,7 +69,15 @@ public sealed class InterfaceTests : StageTest
         var label = Element("Label").Add(new Label { Text = "short" });
         var (gap, foot) = (Element("Gap", 10, 30), Element("Foot", 10, 20));
         var column = RectOf(
-            Element("Column", 200).With(new ColumnLayout { Padding = 5, Spacing = 2 }, new ContentFitter { Width = false }, label, gap, foot).Spawn(canvas)
+            Element("Column", 200)
+                .With(
+                    new ColumnLayout { Padding = 5, Spacing = 2 },
+                    new ContentFitter { Width = false },
+                    label,
+                    gap,
+                    foot
+                )
+                .Spawn(canvas)
         );
         Host.Step();
         Assert.Equal(10 + 25 + 2 + 30 + 2 + 20, column.Size.Y);
@@ -80,7 +91,9 @@ public sealed class InterfaceTests : StageTest
     [Fact]
     public void A_label_shrinks_until_its_words_fit_whole()
     {
-        var label = Element("Label", 80, 200).Spawn(canvas).Add(new Label { Text = "Consolidate power", MinFontSize = 6 });
+        var label = Element("Label", 80, 200)
+            .Spawn(canvas)
+            .Add(new Label { Text = "Consolidate power", MinFontSize = 6 });
 
         Assert.InRange(label.ChosenFontSize, 8, 19);
         Assert.False(label.Overflows);
@@ -138,7 +151,10 @@ public sealed class InterfaceTests : StageTest
     public void A_bundle_gives_none_for_what_is_missing_or_damaged_and_says_so_once()
     {
         var folder = Directory.CreateDirectory(Path.Combine(App.CacheFolder, "cards", "backs")).Parent!.FullName;
-        File.WriteAllText(Path.Combine(folder, "backs", "Red.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="30" height="40"><rect width="30" height="40"/></svg>""");
+        File.WriteAllText(
+            Path.Combine(folder, "backs", "Red.svg"),
+            """<svg xmlns="http://www.w3.org/2000/svg" width="30" height="40"><rect width="30" height="40"/></svg>"""
+        );
         File.WriteAllText(Path.Combine(folder, "torn.png"), "not a picture");
         System.IO.Compression.ZipFile.CreateFromDirectory(folder, folder + ".zip");
 
@@ -151,9 +167,11 @@ public sealed class InterfaceTests : StageTest
         Assert.Null(AssetBundle.Open(folder + "-gone"));
     }
 
-    static SceneObject Element(string name, float width = 100, float height = 100) => new(name, new RectTransform { SizeDelta = new(width, height) });
+    static SceneObject Element(string name, float width = 100, float height = 100) =>
+        new(name, new RectTransform { SizeDelta = new(width, height) });
 
-    static SceneObject Plain(string name, Color color, float side) => Element(name, side, side).With(new Image { Picture = Picture.Blank, Color = color });
+    static SceneObject Plain(string name, Color color, float side) =>
+        Element(name, side, side).With(new Image { Picture = Picture.Blank, Color = color });
 
     static RectTransform RectOf(SceneObject element) => (RectTransform)element.Transform;
 

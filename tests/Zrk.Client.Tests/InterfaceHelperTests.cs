@@ -20,7 +20,13 @@ public sealed class InterfaceHelperTests : StagedTest
         var view = new SceneObject("View").With(field).Spawn().Add(new TextPromptBehaviour { textInputField = field });
         Service(new Prompter("Application", null));
         Service(new Prompter("Dialog", view));
-        var prompt = new DismissableTextPrompt("Name?", "No", "Yes", textValidateFunc: text => text.Length > 2, initialInput: "Al");
+        var prompt = new DismissableTextPrompt(
+            "Name?",
+            "No",
+            "Yes",
+            textValidateFunc: text => text.Length > 2,
+            initialInput: "Al"
+        );
 
         Finish(new DisplayScopedModalPrompt<string, TextPrompt>("Lobby", prompt));
         ExpectErrors("No such prompter exists with scope Lobby");
@@ -40,8 +46,15 @@ public sealed class InterfaceHelperTests : StagedTest
     public void A_channel_plays_one_track_at_a_time_in_order_and_does_not_restart_the_one_that_is_playing()
     {
         foreach (var name in new[] { "intro", "theme", "battle" })
-            Mixer.Add(new Sound(name, Mixer.Category("Music"), name) { Clip = new SoundClip(new short[1000], 1, 1000) });
-        var audio = Service(new BackgroundAudio { channels = [new("Music", new Track("Menu", "intro", "theme"), new Track("War", "battle"))] });
+            Mixer.Add(
+                new Sound(name, Mixer.Category("Music"), name) { Clip = new SoundClip(new short[1000], 1, 1000) }
+            );
+        var audio = Service(
+            new BackgroundAudio
+            {
+                channels = [new("Music", new Track("Menu", "intro", "theme"), new Track("War", "battle"))],
+            }
+        );
         string Playing() => string.Join(' ', Mixer.Playing.Select(voice => voice.Sound.Name));
 
         audio.PlayTrack("music", "MENU");
@@ -60,7 +73,8 @@ public sealed class InterfaceHelperTests : StagedTest
     [Theory]
     [InlineData(FadeTypes.TransparentToOpaque, 1)]
     [InlineData(FadeTypes.OpaqueToTransparent, 0)]
-    public void A_fade_arrives(FadeTypes fade, float alpha) => Assert.Equal(alpha, Finish(new FadeCanvasGroup(Service<CanvasGroup>(), fade, 0.11f)).CanvasGroup.Alpha);
+    public void A_fade_arrives(FadeTypes fade, float alpha) =>
+        Assert.Equal(alpha, Finish(new FadeCanvasGroup(Service<CanvasGroup>(), fade, 0.11f)).CanvasGroup.Alpha);
 
     [Fact]
     public void A_tooltip_opens_after_its_own_delay_and_closes_before_the_next_opens()
@@ -75,7 +89,10 @@ public sealed class InterfaceHelperTests : StagedTest
             return activator.ActiveTooltip;
         }
 
-        Assert.Equal([null, slow, null, quick], [After(slow, 0.4f), After(slow, 0.5f), After(quick, 0), After(quick, 0)]);
+        Assert.Equal(
+            [null, slow, null, quick],
+            [After(slow, 0.4f), After(slow, 0.5f), After(quick, 0), After(quick, 0)]
+        );
         var version = activator.Version;
         quick.TooltipString = "New";
         Assert.Equal(version + 1, activator.Version);
@@ -86,8 +103,15 @@ public sealed class InterfaceHelperTests : StagedTest
     {
         var item = new DataComposition();
         var manager = new RendererManager();
-        new SceneObject("Manager") { Tag = Finder.TAG }.With(manager, new Factory()).Spawn();
-        Requester[] requesters = [Service(new Requester(10, item)), Service(new Requester(0, item)), Service(new Requester(5, item))];
+        new SceneObject("Manager") { Tag = Finder.TAG }
+            .With(manager, new Factory())
+            .Spawn();
+        Requester[] requesters =
+        [
+            Service(new Requester(10, item)),
+            Service(new Requester(0, item)),
+            Service(new Requester(5, item)),
+        ];
         Host.Step();
         float Shown(int maxLayer = int.MaxValue) => manager.GetCards(maxLayer)[item].Transform.position.X;
 
@@ -103,14 +127,20 @@ public sealed class InterfaceHelperTests : StagedTest
     public void A_platform_takes_its_first_adjustment_or_else_the_default_one(uint platform, float x)
     {
         PlatformUtil.ProjectPlatform = new Platforms(platform);
-        static PlatformPair<PlatformDependentTransformAdjustment> At(uint platform, float x) => new(platform, new(new Vector3(x, 0, 0)));
+        static PlatformPair<PlatformDependentTransformAdjustment> At(uint platform, float x) =>
+            new(platform, new(new Vector3(x, 0, 0)));
 
-        var adjuster = Service(new PlatformDependentTransformAdjuster { PlatformAdjustments = { At(1, 10), At(3, 30), At(3, 99) } });
+        var adjuster = Service(
+            new PlatformDependentTransformAdjuster { PlatformAdjustments = { At(1, 10), At(3, 30), At(3, 99) } }
+        );
 
         Assert.Equal(x, adjuster.Transform.LocalPosition.X);
     }
 
-    private sealed class Prompter(string scope, PromptBehaviour? view) : SceneComponent, IModalPrompter<TextPrompt>, IScopedModalPrompter<string>
+    private sealed class Prompter(string scope, PromptBehaviour? view)
+        : SceneComponent,
+            IModalPrompter<TextPrompt>,
+            IScopedModalPrompter<string>
     {
         public IPrompt? CurrentPrompt { get; private set; }
 
@@ -145,7 +175,15 @@ public sealed class InterfaceHelperTests : StagedTest
         public override int Layer => layer;
 
         protected override void updateCards(Dictionary<DataComposition, VisibilityConfiguration> cards) =>
-            setVisibility(cards, item, GlobalTransform.IdentityTransform with { position = new(layer, 0, 0) }, visible: true);
+            setVisibility(
+                cards,
+                item,
+                GlobalTransform.IdentityTransform with
+                {
+                    position = new(layer, 0, 0),
+                },
+                visible: true
+            );
     }
 
     private sealed record Platforms(uint CurrentPlatform) : IPlatformUtil

@@ -63,7 +63,10 @@ public static class Picking
         {
             if (collider.IsVolume || (layers & (1 << collider.SceneObject.Layer)) == 0)
                 continue;
-            if ((viewer is null ? collider.Raycast(ray) : collider.Raycast(ray, view)) is { } hit && hit.Distance <= maxDistance)
+            if (
+                (viewer is null ? collider.Raycast(ray) : collider.Raycast(ray, view)) is { } hit
+                && hit.Distance <= maxDistance
+            )
                 Found.Add(hit);
         }
         return Found;

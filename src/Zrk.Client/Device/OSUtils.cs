@@ -13,9 +13,9 @@ public static class OSUtils
 
     public static void PrintImage(byte[] pixels, int width, int height) { }
 
-    public static bool LoadCursor(string fileName, int identifier) => false;
+    public static bool LoadCursor(string fileName, string identifier) => false;
 
-    public static bool SetCursor(int identifier) => false;
+    public static bool SetCursor(string identifier) => false;
 
     public static void SetNoBackupFlag(string path) { }
 }

@@ -23,9 +23,11 @@ public static partial class RayUtil
         return rects;
     }
 
-    public static Dictionary<Camera, ScreenRect> GetScreenRects(SceneBounds bounds) => GetScreenRects(bounds.Transform, bounds.Bounds);
+    public static Dictionary<Camera, ScreenRect> GetScreenRects(SceneBounds bounds) =>
+        GetScreenRects(bounds.Transform, bounds.Bounds);
 
-    public static Dictionary<Camera, ScreenRect> GetScreenRects(IZRKElement element) => GetScreenRects(element.Transform, Around(element.Size));
+    public static Dictionary<Camera, ScreenRect> GetScreenRects(IZRKElement element) =>
+        GetScreenRects(element.Transform, Around(element.Size));
 
     /// <summary>The visible part of a box in the camera that shows most of it; of two alike, the later.</summary>
     public static ScreenRect GetLargestVisibleScreenRect(Transform transform, Box bounds, out Camera? camera)
@@ -43,20 +45,25 @@ public static partial class RayUtil
         return best;
     }
 
-    public static ScreenRect GetLargestVisibleScreenRect(Transform transform, Box bounds) => GetLargestVisibleScreenRect(transform, bounds, out _);
+    public static ScreenRect GetLargestVisibleScreenRect(Transform transform, Box bounds) =>
+        GetLargestVisibleScreenRect(transform, bounds, out _);
 
     public static ScreenRect GetLargestVisibleScreenRect(SceneBounds bounds, out Camera? camera) =>
         GetLargestVisibleScreenRect(bounds.Transform, bounds.Bounds, out camera);
 
-    public static ScreenRect GetLargestVisibleScreenRect(SceneBounds bounds) => GetLargestVisibleScreenRect(bounds, out _);
+    public static ScreenRect GetLargestVisibleScreenRect(SceneBounds bounds) =>
+        GetLargestVisibleScreenRect(bounds, out _);
 
     public static ScreenRect GetLargestVisibleScreenRect(IZRKElement element, out Camera? camera) =>
         GetLargestVisibleScreenRect(element.Transform, Around(element.Size), out camera);
 
-    public static ScreenRect GetLargestVisibleScreenRect(IZRKElement element) => GetLargestVisibleScreenRect(element, out _);
+    public static ScreenRect GetLargestVisibleScreenRect(IZRKElement element) =>
+        GetLargestVisibleScreenRect(element, out _);
 
     public static ScreenRect ElementScreenRect(Camera camera, IZRKElement? element) =>
-        element.Exists() ? GetScreenRect(camera, new GlobalTransform(element.Transform), Around(element.Size)) : default;
+        element.Exists()
+            ? GetScreenRect(camera, new GlobalTransform(element.Transform), Around(element.Size))
+            : default;
 
     /// <summary>Takes the size of the bounds as centred on their transform.</summary>
     public static ScreenRect ElementScreenRect(Camera camera, SceneBounds? bounds) =>
@@ -66,7 +73,8 @@ public static partial class RayUtil
         ScreenRect.FromTransformedBoundsInCamera(bounds, pose, camera);
 
     /// <summary>One of a box's eight corners; x varies slowest and z fastest.</summary>
-    internal static Vector3 Corner(Box box, int index) => box.Min + box.Size * new Vector3(index >> 2, (index >> 1) & 1, index & 1);
+    internal static Vector3 Corner(Box box, int index) =>
+        box.Min + box.Size * new Vector3(index >> 2, (index >> 1) & 1, index & 1);
 
     private static Box Around(Vector3 size) => new(Vector3.Zero, size);
 

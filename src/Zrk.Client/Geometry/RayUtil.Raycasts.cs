@@ -22,7 +22,12 @@ public static partial class RayUtil
         DropStale(hits);
     }
 
-    public static void RaycastAllSortedIgnoreOverride(Camera camera, Vector3 screenPosition, List<RaycastHit> hits, int layerMask = Picking.DefaultLayers)
+    public static void RaycastAllSortedIgnoreOverride(
+        Camera camera,
+        Vector3 screenPosition,
+        List<RaycastHit> hits,
+        int layerMask = Picking.DefaultLayers
+    )
     {
         ArgumentNullException.ThrowIfNull(camera);
         if (camera.Enabled)
@@ -30,10 +35,15 @@ public static partial class RayUtil
         DropStale(hits);
     }
 
-    public static RaycastQueryData RacastQueryInAllCameras() => RacastQueryInAllCameras(Mouse.Position, allowOffCameraRectHits: true);
+    public static RaycastQueryData RacastQueryInAllCameras() =>
+        RacastQueryInAllCameras(Mouse.Position, allowOffCameraRectHits: true);
 
     /// <summary>Appends every camera's hits. What an area passes on comes before the area itself.</summary>
-    public static RaycastQueryData RacastQueryInAllCameras(Vector2 screenPosition, bool allowOffCameraRectHits, List<CameraRaycastHit>? results = null)
+    public static RaycastQueryData RacastQueryInAllCameras(
+        Vector2 screenPosition,
+        bool allowOffCameraRectHits,
+        List<CameraRaycastHit>? results = null
+    )
     {
         results ??= [];
         foreach (var camera in CamerasAt(screenPosition, allowOffCameraRectHits))
@@ -67,7 +77,9 @@ public static partial class RayUtil
 
     /// <summary>The nearest hit along a camera's ray, on the given layers alone.</summary>
     public static CameraRaycastHit? NearestHit(Camera camera, Vector2 screenPosition, int layers) =>
-        Picking.Raycast(camera.ScreenRay(screenPosition), camera.FarClip - camera.NearClip, layers) is { } hit ? new CameraRaycastHit(camera, hit) : null;
+        Picking.Raycast(camera.ScreenRay(screenPosition), camera.FarClip - camera.NearClip, layers) is { } hit
+            ? new CameraRaycastHit(camera, hit)
+            : null;
 
     private static List<Camera> CamerasAt(Vector2 screenPosition, bool anywhere)
     {
@@ -84,14 +96,21 @@ public static partial class RayUtil
 
     private static void Cast(Camera camera, Vector2 screenPoint, int layers, List<RaycastHit> hits)
     {
-        var count = Picking.RaycastAll(camera.ScreenRay(screenPoint), HitBuffer, camera.FarClip - camera.NearClip, camera.CullingMask & layers);
+        var count = Picking.RaycastAll(
+            camera.ScreenRay(screenPoint),
+            HitBuffer,
+            camera.FarClip - camera.NearClip,
+            camera.CullingMask & layers
+        );
         hits.AddRange(HitBuffer.AsSpan(0, count));
         Array.Clear(HitBuffer, 0, count);
         hits.Sort(ByDistance);
     }
 
     private static void DropStale(List<RaycastHit> hits) =>
-        hits.RemoveAll(static hit => hit.Collider is not { IsDestroyed: false, Enabled: true, SceneObject.Active: true });
+        hits.RemoveAll(static hit =>
+            hit.Collider is not { IsDestroyed: false, Enabled: true, SceneObject.Active: true }
+        );
 
     private static void CollectForwarded(RaycastHit hit, List<CameraRaycastHit> results)
     {
@@ -102,5 +121,7 @@ public static partial class RayUtil
     }
 
     private static CameraRaycastHit? BestForwarded(RaycastHit hit) =>
-        hit.Collider.Get<IMousethroughArea>()?.GetBestHit(hit) is { } forwarded ? BestForwarded(forwarded.Hit) ?? forwarded : null;
+        hit.Collider.Get<IMousethroughArea>()?.GetBestHit(hit) is { } forwarded
+            ? BestForwarded(forwarded.Hit) ?? forwarded
+            : null;
 }

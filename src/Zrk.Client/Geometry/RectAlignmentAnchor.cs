@@ -59,17 +59,29 @@ public static class RectAlignmentAnchor
     public static Vector2 GetSecondaryAlignPivot(Anchor anchor) => Of(anchor).EdgePivot;
 
     /// <summary>The world position, at a depth, at which an element under a parent sits beside the source.</summary>
-    public static Vector3 PositionRelative(ScreenRect source, Box element, Transform parent, Anchor anchor, float paddingInches, Camera camera, float depth)
+    public static Vector3 PositionRelative(
+        ScreenRect source,
+        Box element,
+        Transform parent,
+        Anchor anchor,
+        float paddingInches,
+        Camera camera,
+        float depth
+    )
     {
         var pixelsPerUnit = Display.Height / camera.ViewHeightAt(depth);
         Vector2 InPixels(Vector3 local) => parent.VectorToWorld((local.XY() * pixelsPerUnit).WithZ()).XY();
 
         var (size, gap) = (InPixels(element.Size), new Vector2(ScreenResolution.DPI * paddingInches));
-        var center = source.Center + Of(anchor).Side * (gap + (size + source.Size) / 2) + Of(anchor).Edge * (source.Size - size) / 2;
+        var center =
+            source.Center
+            + Of(anchor).Side * (gap + (size + source.Size) / 2)
+            + Of(anchor).Edge * (source.Size - size) / 2;
         return camera.ScreenToWorld((center - InPixels(element.Center)).WithZ(depth));
     }
 
-    private static Alignment Of(Anchor anchor) => Alignments.GetValueOrDefault(anchor) ?? throw new ArgumentException($"Unexpected value: {anchor}");
+    private static Alignment Of(Anchor anchor) =>
+        Alignments.GetValueOrDefault(anchor) ?? throw new ArgumentException($"Unexpected value: {anchor}");
 
     private sealed record Alignment(Vector2 Side, Vector2 Edge, Vector2 SidePivot, Vector2 EdgePivot);
 }

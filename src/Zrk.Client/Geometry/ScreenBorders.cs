@@ -8,15 +8,35 @@ public sealed class ScreenBorders : VersionedModel
     private ScreenRect rect;
     private ulong computedAt;
 
-    public Camera? Camera { get; set => Change(ref field, value); }
+    public Camera? Camera
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    public int Left { get; set => Change(ref field, value); }
+    public int Left
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    public int Right { get; set => Change(ref field, value); }
+    public int Right
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    public int Top { get; set => Change(ref field, value); }
+    public int Top
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    public int Bottom { get; set => Change(ref field, value); }
+    public int Bottom
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     public override ulong Version
     {
@@ -37,7 +57,9 @@ public sealed class ScreenBorders : VersionedModel
                 return rect;
             computedAt = Version;
             var (corner, size) = (camRect.Min * screenSize, camRect.Size * screenSize);
-            return rect = Camera.Exists() ? new(corner.X + Left, corner.Y + Bottom, size.X - Left - Right, size.Y - Top - Bottom) : default;
+            return rect = Camera.Exists()
+                ? new(corner.X + Left, corner.Y + Bottom, size.X - Left - Right, size.Y - Top - Bottom)
+                : default;
         }
     }
 

@@ -6,7 +6,8 @@ public record struct ScreenRect(float X, float Y, float Width, float Height)
     public ScreenRect(Vector2 center, Vector2 dimensions)
         : this(center.X - dimensions.X / 2, center.Y - dimensions.Y / 2, dimensions.X, dimensions.Y) { }
 
-    public ScreenRect(ScreenRect other) : this(other.X, other.Y, other.Width, other.Height) { }
+    public ScreenRect(ScreenRect other)
+        : this(other.X, other.Y, other.Width, other.Height) { }
 
     public readonly float XMin => MathF.Min(X, X + Width);
     public readonly float XMax => MathF.Max(X, X + Width);
@@ -31,7 +32,8 @@ public record struct ScreenRect(float X, float Y, float Width, float Height)
     public static explicit operator ScreenRect(Rect rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
 
     /// <summary>Touching edges count.</summary>
-    public static bool Intersects(ScreenRect a, ScreenRect b) => Vector2.LessThanOrEqualAll(a.Min, b.Max) && Vector2.LessThanOrEqualAll(b.Min, a.Max);
+    public static bool Intersects(ScreenRect a, ScreenRect b) =>
+        Vector2.LessThanOrEqualAll(a.Min, b.Max) && Vector2.LessThanOrEqualAll(b.Min, a.Max);
 
     public static ScreenRect Intersection(ScreenRect a, ScreenRect b) =>
         Intersects(a, b) ? Between(Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max)) : default;
@@ -90,14 +92,17 @@ public record struct ScreenRect(float X, float Y, float Width, float Height)
             this = Between(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
     }
 
-    public void SetFromPoints(ReadOnlySpan<Vector2> points) => this = points.IsEmpty ? this : RectContainingPoints(points);
+    public void SetFromPoints(ReadOnlySpan<Vector2> points) =>
+        this = points.IsEmpty ? this : RectContainingPoints(points);
 
-    public void SetFromPoints(ReadOnlySpan<Vector3> points) => this = points.IsEmpty ? this : RectContainingPoints(points);
+    public void SetFromPoints(ReadOnlySpan<Vector3> points) =>
+        this = points.IsEmpty ? this : RectContainingPoints(points);
 
     public void SetFromTransformedBoundsInCamera(Box bounds, GlobalTransform pose, Camera camera) =>
         this = FromTransformedBoundsInCamera(bounds, pose, camera);
 
-    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"ScreenRect: {X}, {Y}, {Width}x{Height}");
+    public override readonly string ToString() =>
+        string.Create(CultureInfo.InvariantCulture, $"ScreenRect: {X}, {Y}, {Width}x{Height}");
 
     private static ScreenRect Between(Vector2 min, Vector2 max) => (ScreenRect)Rect.Between(min, max);
 }

@@ -8,7 +8,8 @@ public abstract class BasePalaraContentAggregated : SceneComponent, IPalaraConte
     public virtual bool Active => TargetData is not null;
 
     [field: NotCloned]
-    private List<IPalaraContent> SubContents => field ??= GetAllInChildren<IPalaraContent>(includeInactive: true).FindAll(content => content != this);
+    private List<IPalaraContent> SubContents =>
+        field ??= GetAllInChildren<IPalaraContent>(includeInactive: true).FindAll(content => content != this);
 
     public void Activate(DataComposition? targetData)
     {
@@ -42,7 +43,8 @@ public abstract class BasePalaraContentAggregated : SceneComponent, IPalaraConte
         return default;
     }
 
-    protected virtual void activate(DataComposition? targetData) => (SceneObject.Active, TargetData) = (true, targetData);
+    protected virtual void activate(DataComposition? targetData) =>
+        (SceneObject.Active, TargetData) = (true, targetData);
 
     protected virtual void deactivate() => (SceneObject.Active, TargetData) = (false, null);
 
@@ -74,7 +76,8 @@ public sealed class PalaraCamSpaceContentAggregated : BasePalaraContentAggregate
 
     public Camera ContentCamera => contentCamera ??= MainCamera();
 
-    protected override void setRootScreenPosition(Vector2 position) => Transform.Position = ContentCamera.ScreenToWorld(position.WithZ(cameraDepth));
+    protected override void setRootScreenPosition(Vector2 position) =>
+        Transform.Position = ContentCamera.ScreenToWorld(position.WithZ(cameraDepth));
 
     private Camera MainCamera()
     {

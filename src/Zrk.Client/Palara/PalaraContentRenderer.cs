@@ -18,14 +18,22 @@ public abstract class PalaraContentRendererBase : RenderRequester, IPalaraConten
 
     public virtual void Deactivate() => (TargetData, SceneObject.Active) = (null, false);
 
-    public virtual void SetRootScreenPosition(Vector2 newRootScreenPosition) => setRootScreenPosition(newRootScreenPosition);
+    public virtual void SetRootScreenPosition(Vector2 newRootScreenPosition) =>
+        setRootScreenPosition(newRootScreenPosition);
 
     public virtual ScreenRect GetScreenAreaOccupiedAtRootPosition(Vector2 rootScreenPosition)
     {
-        var data = TargetData ?? throw new InvalidOperationException("Our screen area cannot be queried while we're inactive!");
+        var data =
+            TargetData
+            ?? throw new InvalidOperationException("Our screen area cannot be queried while we're inactive!");
         register();
-        var provider = manager.OrNull()?.TemplateProvider ?? throw new InvalidOperationException("No manager available for some reason!");
-        return getScreenAreaOccupiedAtRootPosition(rootScreenPosition, provider.GetBoundsForData(data, mockRenderConfigData ??= generateMockRenderConfigData()));
+        var provider =
+            manager.OrNull()?.TemplateProvider
+            ?? throw new InvalidOperationException("No manager available for some reason!");
+        return getScreenAreaOccupiedAtRootPosition(
+            rootScreenPosition,
+            provider.GetBoundsForData(data, mockRenderConfigData ??= generateMockRenderConfigData())
+        );
     }
 
     protected override void updateCards(Dictionary<DataComposition, VisibilityConfiguration> cards)
@@ -36,18 +44,25 @@ public abstract class PalaraContentRendererBase : RenderRequester, IPalaraConten
             updateRenderConfigData(getConfig(cards, shown));
     }
 
-    protected virtual void activate(DataComposition? targetData) => (TargetData, SceneObject.Active) = (targetData, true);
+    protected virtual void activate(DataComposition? targetData) =>
+        (TargetData, SceneObject.Active) = (targetData, true);
 
     protected virtual void updateRenderConfigData(VisibilityConfiguration configuration)
     {
         var pose = new GlobalTransform(getRenderConfigReferenceTransform());
-        configuration.Transform = pose with { position = targetWorldPosition ?? pose.position, scale = pose.scale * targetScale };
+        configuration.Transform = pose with
+        {
+            position = targetWorldPosition ?? pose.position,
+            scale = pose.scale * targetScale,
+        };
         configuration.Show = true;
     }
 
-    protected virtual DataComposition generateShownDataForTargetData(DataComposition targetData) => targetData.ShallowClone();
+    protected virtual DataComposition generateShownDataForTargetData(DataComposition targetData) =>
+        targetData.ShallowClone();
 
-    protected virtual VisibilityConfiguration generateMockRenderConfigData() => new DataComposition().Add(new VisibilityConfiguration());
+    protected virtual VisibilityConfiguration generateMockRenderConfigData() =>
+        new DataComposition().Add(new VisibilityConfiguration());
 
     protected abstract void setRootScreenPosition(Vector2 position);
 
@@ -73,7 +88,10 @@ public abstract class PalaraCanvasContentRendererBase : PalaraContentRendererBas
     }
 
     protected override ScreenRect getScreenAreaOccupiedAtRootPosition(Vector2 position, Box bounds) =>
-        ScreenRect.Encapsulating([this.AreaAt(position, bounds, targetParent, Transform, targetScale), .. getAllAdditionalScreenRectsForRootScreenPosition(position)]);
+        ScreenRect.Encapsulating([
+            this.AreaAt(position, bounds, targetParent, Transform, targetScale),
+            .. getAllAdditionalScreenRectsForRootScreenPosition(position),
+        ]);
 
     protected virtual IEnumerable<ScreenRect> getAllAdditionalScreenRectsForRootScreenPosition(Vector2 position) => [];
 }
@@ -86,8 +104,16 @@ public abstract class PalaraCamSpaceContentRendererBase : PalaraContentRendererB
 
     public Camera ContentCamera => contentCamera;
 
-    protected override void setRootScreenPosition(Vector2 position) => targetWorldPosition = contentCamera.ScreenToWorld(position.WithZ(cameraDepth));
+    protected override void setRootScreenPosition(Vector2 position) =>
+        targetWorldPosition = contentCamera.ScreenToWorld(position.WithZ(cameraDepth));
 
     protected override ScreenRect getScreenAreaOccupiedAtRootPosition(Vector2 position, Box bounds) =>
-        this.AreaAt(position.WithZ(cameraDepth), bounds with { Size = bounds.Size * targetScale }, new GlobalTransform(getRenderConfigReferenceTransform()));
+        this.AreaAt(
+            position.WithZ(cameraDepth),
+            bounds with
+            {
+                Size = bounds.Size * targetScale,
+            },
+            new GlobalTransform(getRenderConfigReferenceTransform())
+        );
 }

@@ -20,7 +20,9 @@ public abstract class PalaraContentSimpleBase : SceneComponent, IPalaraContent
 
     public bool Active => isActive();
 
-    protected SubscriptionProvider Template => targetTemplate.OrNull() ?? throw new InvalidOperationException($"No SubscriptionProvider on the template of {this}");
+    protected SubscriptionProvider Template =>
+        targetTemplate.OrNull()
+        ?? throw new InvalidOperationException($"No SubscriptionProvider on the template of {this}");
 
     public void Activate(DataComposition? targetData)
     {
@@ -38,7 +40,8 @@ public abstract class PalaraContentSimpleBase : SceneComponent, IPalaraContent
 
     public abstract ScreenRect GetScreenAreaOccupiedAtRootPosition(Vector2 rootScreenPosition);
 
-    protected virtual void activate(DataComposition? targetData) => (TargetData, SceneObject.Active) = (targetData, true);
+    protected virtual void activate(DataComposition? targetData) =>
+        (TargetData, SceneObject.Active) = (targetData, true);
 
     protected virtual void deactivate() => (TargetData, SceneObject.Active) = (null, false);
 
@@ -96,7 +99,11 @@ public class PalaraCamSpaceContentSimple : PalaraContentSimpleBase, IPalaraCamSp
     /// <summary>Measures the template at its own scale.</summary>
     public override ScreenRect GetScreenAreaOccupiedAtRootPosition(Vector2 rootScreenPosition) =>
         Active
-            ? this.AreaAt(rootScreenPosition.WithZ(cameraDepth), getTargetTemplateBounds(), new LocalTransform(Template.Transform).ToGlobal(targetInstanceParent))
+            ? this.AreaAt(
+                rootScreenPosition.WithZ(cameraDepth),
+                getTargetTemplateBounds(),
+                new LocalTransform(Template.Transform).ToGlobal(targetInstanceParent)
+            )
             : throw new InvalidOperationException("No meaningful answer is possible!");
 }
 
@@ -109,7 +116,10 @@ public class PalaraCanvasContentSimple : PalaraContentSimpleBase, IPalaraCanvasC
 
     public override void SetRootScreenPosition(Vector2 newRootScreenPosition)
     {
-        var (rect, place) = ((RectTransform)Transform, CanvasUIUtil.ScreenPointToCanvasPoint(newRootScreenPosition, contentCanvas));
+        var (rect, place) = (
+            (RectTransform)Transform,
+            CanvasUIUtil.ScreenPointToCanvasPoint(newRootScreenPosition, contentCanvas)
+        );
         if (rect.AnchoredPosition.IsNear(place))
             return;
         rect.AnchoredPosition = place;

@@ -10,7 +10,8 @@ public abstract class PalaraController : SceneComponent
 
     protected abstract ScreenRect? getPalaraOuterBoundariesScreenRect();
 
-    protected virtual Vector2 computeCurrentContentBaseScreenPosition(IPalaraSource source) => source.GetCurrentScreenRect().Center;
+    protected virtual Vector2 computeCurrentContentBaseScreenPosition(IPalaraSource source) =>
+        source.GetCurrentScreenRect().Center;
 
     protected virtual List<IPalaraContentPositionOffsetSource> getAllContentOffsetSources() =>
         cachedContentOffsetSources ??= this.GetSceneInterfacesInChildren<IPalaraContentPositionOffsetSource>();
@@ -79,7 +80,8 @@ public class PalaraContentPositioner : PalaraController
 
     protected virtual void updateContentScreenPosition() => Place(CurrentContent, CurrentSource);
 
-    protected override ScreenRect? getPalaraOuterBoundariesScreenRect() => screenBordersRect.Exists() ? PalaraUtil.OnScreen(screenBordersRect) : null;
+    protected override ScreenRect? getPalaraOuterBoundariesScreenRect() =>
+        screenBordersRect.Exists() ? PalaraUtil.OnScreen(screenBordersRect) : null;
 }
 
 /// <summary>Also hides the content at every change, and shows it again after a delay.</summary>

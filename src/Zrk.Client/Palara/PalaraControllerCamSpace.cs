@@ -41,7 +41,8 @@ public class PalaraControllerCamSpace : PalaraController, IPalaraEventHandler, I
         CurrentContent = null;
     }
 
-    public virtual IPalaraContent GetPalaraContentInstanceForSource(IPalaraSource palaraSource) => palaraContentInstance ??= Instantiate();
+    public virtual IPalaraContent GetPalaraContentInstanceForSource(IPalaraSource palaraSource) =>
+        palaraContentInstance ??= Instantiate();
 
     protected override void OnStart()
     {
@@ -72,8 +73,12 @@ public class PalaraControllerCamSpace : PalaraController, IPalaraEventHandler, I
 
     private PalaraCamSpaceContentSimple Instantiate()
     {
-        var template = palaraContentTemplate ?? throw new InvalidOperationException($"No palaraContentTemplate provided on {this}");
-        var instance = zeroOutContentInstance ? SceneObjectUtil.Instantiate(template, palaraContentParent)! : template.Clone(palaraContentParent);
+        var template =
+            palaraContentTemplate
+            ?? throw new InvalidOperationException($"No palaraContentTemplate provided on {this}");
+        var instance = zeroOutContentInstance
+            ? SceneObjectUtil.Instantiate(template, palaraContentParent)!
+            : template.Clone(palaraContentParent);
         (instance.contentCamera, instance.cameraDepth) = (contentCamera, contentCameraDepth);
         return instance;
     }

@@ -18,8 +18,12 @@ public class PalaraInputDispatcherCamSpace : Subscriber, IPalaraSource
 
     protected override void start()
     {
-        input = InputManager.Find().OrNull() ?? throw new InvalidOperationException($"an InputManager is required by {this}");
-        palaraHandler = Finder.FindOrThrow<IPalaraEventHandler>().OrNull() ?? throw new InvalidOperationException($"an IPalaraEventHandler is required by {this}");
+        input =
+            InputManager.Find().OrNull()
+            ?? throw new InvalidOperationException($"an InputManager is required by {this}");
+        palaraHandler =
+            Finder.FindOrThrow<IPalaraEventHandler>().OrNull()
+            ?? throw new InvalidOperationException($"an IPalaraEventHandler is required by {this}");
     }
 
     protected override void onEnable() => Transform.AddListener<LongPressEvent>(OnLongPress);
@@ -36,7 +40,8 @@ public class PalaraInputDispatcherCamSpace : Subscriber, IPalaraSource
         Request(Data is not null && (longPressed || (input is { Presses.Count: 0 } && input.IsMouseOver(Transform))));
 
     private void OnLongPress(LongPressEvent press) =>
-        longPressed = press is LongPressStartedEvent && (longPressed || (press.Press is TouchPress && Data is not null));
+        longPressed =
+            press is LongPressStartedEvent && (longPressed || (press.Press is TouchPress && Data is not null));
 
     private void Request(bool wanted)
     {

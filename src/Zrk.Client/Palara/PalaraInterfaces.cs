@@ -58,5 +58,9 @@ public interface IPalaraContentPositionOffsetSource
 {
     bool enabled { get; set; }
 
-    void OffsetContentScreenPosition(IPalaraContent palaraContent, IPalaraSource source, ref Vector2 contentScreenPosition);
+    void OffsetContentScreenPosition(
+        IPalaraContent palaraContent,
+        IPalaraSource source,
+        ref Vector2 contentScreenPosition
+    );
 }

@@ -11,7 +11,11 @@ public abstract class PalaraOffset : SceneComponent, IPalaraContentPositionOffse
         set => Enabled = value;
     }
 
-    public abstract void OffsetContentScreenPosition(IPalaraContent palaraContent, IPalaraSource source, ref Vector2 contentScreenPosition);
+    public abstract void OffsetContentScreenPosition(
+        IPalaraContent palaraContent,
+        IPalaraSource source,
+        ref Vector2 contentScreenPosition
+    );
 
     protected override void OnStart() => palaraCanvas ??= GetInParents<Canvas>()?.Root;
 
@@ -19,7 +23,10 @@ public abstract class PalaraOffset : SceneComponent, IPalaraContentPositionOffse
     protected Vector2 InPixels(Vector2 offset, bool isFactored, IPalaraSource source) =>
         isFactored
             ? offset * source.GetCurrentScreenRect().Size
-            : CanvasUIUtil.CanvasVectorToScreenVector(offset, palaraCanvas ?? throw new InvalidOperationException($"{this} has no canvas."));
+            : CanvasUIUtil.CanvasVectorToScreenVector(
+                offset,
+                palaraCanvas ?? throw new InvalidOperationException($"{this} has no canvas.")
+            );
 }
 
 public sealed class PalaraOffsetSimple : PalaraOffset
@@ -28,8 +35,11 @@ public sealed class PalaraOffsetSimple : PalaraOffset
 
     public bool offsetIsFactored { get; set; }
 
-    public override void OffsetContentScreenPosition(IPalaraContent palaraContent, IPalaraSource source, ref Vector2 contentScreenPosition) =>
-        contentScreenPosition += InPixels(palaraPositionOffset, offsetIsFactored, source);
+    public override void OffsetContentScreenPosition(
+        IPalaraContent palaraContent,
+        IPalaraSource source,
+        ref Vector2 contentScreenPosition
+    ) => contentScreenPosition += InPixels(palaraPositionOffset, offsetIsFactored, source);
 }
 
 /// <summary>An offset that is usually wanted only under a finger, which hides what it touches.</summary>
@@ -48,20 +58,30 @@ public abstract class PalaraTouchOffset : PalaraOffset
     }
 }
 
-public sealed record OffsetByScreenSegment(RectTransform? screenSegmentRect, Vector2 offset, bool offsetIsFactored = true);
+public sealed record OffsetByScreenSegment(
+    RectTransform? screenSegmentRect,
+    Vector2 offset,
+    bool offsetIsFactored = true
+);
 
 /// <summary>Applies the offset of the part of the screen that holds most of the source.</summary>
 public sealed class PalaraOffsetPositionByScreenSegment : PalaraTouchOffset
 {
     public OffsetByScreenSegment[] offsetsByScreenSegments { get; set; } = [];
 
-    public override void OffsetContentScreenPosition(IPalaraContent palaraContent, IPalaraSource source, ref Vector2 contentScreenPosition)
+    public override void OffsetContentScreenPosition(
+        IPalaraContent palaraContent,
+        IPalaraSource source,
+        ref Vector2 contentScreenPosition
+    )
     {
         if (!Applies)
             return;
         var area = source.GetCurrentScreenRect();
         float Overlap(OffsetByScreenSegment segment) =>
-            segment.screenSegmentRect.OrNull() is { } rect ? ScreenRect.Intersection(ScreenRect.FromRectTransform(rect, palaraCanvas?.EventCamera), area).Area : 0;
+            segment.screenSegmentRect.OrNull() is { } rect
+                ? ScreenRect.Intersection(ScreenRect.FromRectTransform(rect, palaraCanvas?.EventCamera), area).Area
+                : 0;
 
         if (offsetsByScreenSegments.Where(segment => Overlap(segment) > 0).MaxBy(Overlap) is { } chosen)
             contentScreenPosition += InPixels(chosen.offset, chosen.offsetIsFactored, source);
@@ -73,7 +93,11 @@ public sealed class PalaraOffsetToAvoidSourceOverlap : PalaraTouchOffset
 {
     public int maxAttempts { get; set; } = 1;
 
-    public override void OffsetContentScreenPosition(IPalaraContent palaraContent, IPalaraSource source, ref Vector2 contentScreenPosition)
+    public override void OffsetContentScreenPosition(
+        IPalaraContent palaraContent,
+        IPalaraSource source,
+        ref Vector2 contentScreenPosition
+    )
     {
         if (!Applies || palaraCanvas is null)
             return;

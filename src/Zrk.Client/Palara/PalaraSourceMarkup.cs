@@ -11,7 +11,8 @@ public abstract class PalaraSourceMarkup : SceneComponent, IPalaraSource
 /// <summary>A source that is as large as the bounds on its object.</summary>
 public abstract class PalaraSourceMarkupWithBounds : PalaraSourceMarkup
 {
-    public override ScreenRect GetCurrentScreenRect() => IsDestroyed ? default : RayUtil.GetLargestVisibleScreenRect(Require<SceneBounds>());
+    public override ScreenRect GetCurrentScreenRect() =>
+        IsDestroyed ? default : RayUtil.GetLargestVisibleScreenRect(Require<SceneBounds>());
 }
 
 /// <summary>A source that previews the data of the provider on its object.</summary>
@@ -35,7 +36,9 @@ public class PalaraMarkupWatcher : SceneComponent
             [{ Up: null } press] => press.Current,
             _ => null,
         };
-        return sample?.Hit?.Transforms.GetComponentInVisualAncestry<PalaraSourceMarkup>() is { IsLive: true } markup ? markup : null;
+        return sample?.Hit?.Transforms.GetComponentInVisualAncestry<PalaraSourceMarkup>() is { IsLive: true } markup
+            ? markup
+            : null;
     }
 
     protected override void OnStart() => input = InputManager.Find();

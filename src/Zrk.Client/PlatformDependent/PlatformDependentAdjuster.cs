@@ -18,16 +18,20 @@ public abstract class PlatformDependentAdjuster<T> : SceneComponent
     }
 }
 
-public sealed class PlatformDependentGridLayoutAdjuster : PlatformDependentAdjuster<PlatformDependentGridLayoutAdjustment>;
+public sealed class PlatformDependentGridLayoutAdjuster
+    : PlatformDependentAdjuster<PlatformDependentGridLayoutAdjustment>;
 
 public sealed class PlatformDependentLayoutAdjuster : PlatformDependentAdjuster<PlatformDependentLayoutAdjustment>;
 
-public sealed class PlatformDependentLayoutElementAdjuster : PlatformDependentAdjuster<PlatformDependentLayoutElementAdjustment>;
+public sealed class PlatformDependentLayoutElementAdjuster
+    : PlatformDependentAdjuster<PlatformDependentLayoutElementAdjustment>;
 
-public sealed class PlatformDependentRectTransformAdjuster : PlatformDependentAdjuster<PlatformDependentRectTransformAdjustment>;
+public sealed class PlatformDependentRectTransformAdjuster
+    : PlatformDependentAdjuster<PlatformDependentRectTransformAdjustment>;
 
 public sealed class PlatformDependentTextAdjuster : PlatformDependentAdjuster<PlatformDependentTextAdjustment>;
 
 public sealed class PlatformDependentRichTextAdjuster : PlatformDependentAdjuster<PlatformDependentRichTextAdjustment>;
 
-public sealed class PlatformDependentTransformAdjuster : PlatformDependentAdjuster<PlatformDependentTransformAdjustment>;
+public sealed class PlatformDependentTransformAdjuster
+    : PlatformDependentAdjuster<PlatformDependentTransformAdjustment>;

@@ -6,7 +6,8 @@ public abstract record PlatformDependentAdjustment
     public abstract void ApplyAdjustment(SceneObject target);
 }
 
-public sealed record PlatformDependentGridLayoutAdjustment(Vector2 spacing = default, Insets padding = default) : PlatformDependentAdjustment
+public sealed record PlatformDependentGridLayoutAdjustment(Vector2 spacing = default, Insets padding = default)
+    : PlatformDependentAdjustment
 {
     public Vector2 cellSize { get; init; } = new(100);
 
@@ -16,10 +17,12 @@ public sealed record PlatformDependentGridLayoutAdjustment(Vector2 spacing = def
         (grid.CellSize, grid.Padding, grid.Spacing) = (cellSize, padding, spacing);
     }
 
-    public bool Approximately(GridLayout grid) => cellSize.Approximately(grid.CellSize) && spacing.Approximately(grid.Spacing) && padding == grid.Padding;
+    public bool Approximately(GridLayout grid) =>
+        cellSize.Approximately(grid.CellSize) && spacing.Approximately(grid.Spacing) && padding == grid.Padding;
 }
 
-public sealed record PlatformDependentLayoutAdjustment(float spacing = 0, Insets padding = default) : PlatformDependentAdjustment
+public sealed record PlatformDependentLayoutAdjustment(float spacing = 0, Insets padding = default)
+    : PlatformDependentAdjustment
 {
     public override void ApplyAdjustment(SceneObject target)
     {
@@ -27,7 +30,8 @@ public sealed record PlatformDependentLayoutAdjustment(float spacing = 0, Insets
         (group.Padding, group.Spacing) = (padding, spacing);
     }
 
-    public bool Approximately(LinearLayout group) => Scalar.Approximately(spacing, group.Spacing) && padding == group.Padding;
+    public bool Approximately(LinearLayout group) =>
+        Scalar.Approximately(spacing, group.Spacing) && padding == group.Padding;
 }
 
 /// <summary>A negative length is not set.</summary>
@@ -111,7 +115,9 @@ public sealed record PlatformDependentTextAdjustment(
             label.Alignment = alignment;
     }
 
-    public bool Approximately(Label label) => (label.FontSize, label.MinFontSize) == Sizes && (alignment == TEXT_ANCHOR_UNDEFINED || alignment == label.Alignment);
+    public bool Approximately(Label label) =>
+        (label.FontSize, label.MinFontSize) == Sizes
+        && (alignment == TEXT_ANCHOR_UNDEFINED || alignment == label.Alignment);
 }
 
 public sealed record PlatformDependentRichTextAdjustment(
@@ -125,7 +131,8 @@ public sealed record PlatformDependentRichTextAdjustment(
     float bottom = 0
 ) : PlatformDependentAdjustment
 {
-    private (float, float?, Insets) Values => (autoSize ? maxSize : fontSize, autoSize ? minSize : null, new Insets(left, top, right, bottom));
+    private (float, float?, Insets) Values =>
+        (autoSize ? maxSize : fontSize, autoSize ? minSize : null, new Insets(left, top, right, bottom));
 
     public override void ApplyAdjustment(SceneObject target)
     {
@@ -140,5 +147,6 @@ public sealed record PlatformDependentTransformAdjustment(Vector3 position = def
 {
     public Vector3 scale { get; init; } = Vector3.One;
 
-    public override void ApplyAdjustment(SceneObject target) => (target.Transform.LocalPosition, target.Transform.LocalScale) = (position, scale);
+    public override void ApplyAdjustment(SceneObject target) =>
+        (target.Transform.LocalPosition, target.Transform.LocalScale) = (position, scale);
 }

@@ -60,4 +60,5 @@ public abstract class PlatformDependentInstantiator<TTemplate> : SceneComponent,
 
 public sealed class PlatformDependentTransformInstantiator : PlatformDependentInstantiator<PlatformDependentTemplate>;
 
-public sealed class PlatformDependentRectTransformInstantiator : PlatformDependentInstantiator<PlatformDependentRectTransformTemplate>;
+public sealed class PlatformDependentRectTransformInstantiator
+    : PlatformDependentInstantiator<PlatformDependentRectTransformTemplate>;

@@ -1,7 +1,11 @@
 namespace Zrk.Client.PlatformDependent;
 
 /// <summary>A template, and how its instance is put under its parent. A negative sibling index leaves it last.</summary>
-public record PlatformDependentTemplate(SceneObject? Template = null, bool ZeroOutTransform = false, int SiblingIndex = -1)
+public record PlatformDependentTemplate(
+    SceneObject? Template = null,
+    bool ZeroOutTransform = false,
+    int SiblingIndex = -1
+)
 {
     public SceneObject? Instantiate(SceneObject parent)
     {
@@ -41,7 +45,9 @@ public readonly record struct OnDemandPlatformTemplate(params PlatformPair<Scene
     public SceneObject? GetTemplate()
     {
         var template =
-            entries?.FirstOrDefault(entry => entry.Platform == PlatformUtil.CurrentPlatform && entry.Value.Exists())?.Value
+            entries
+                ?.FirstOrDefault(entry => entry.Platform == PlatformUtil.CurrentPlatform && entry.Value.Exists())
+                ?.Value
             ?? entries?.LastOrDefault(entry => entry.Platform == PlatformUtil.DefaultPlatform)?.Value.OrNull();
         if (template is null)
             Log.Error("No template found for current or default platform");

@@ -30,7 +30,10 @@ public class PlatformDependentEvents : SceneComponent
     public bool allowFallbackToDefault { get; set; } = true;
 
     public void Input_FirePlatformEvent() =>
-        (EventOf(PlatformUtil.CurrentPlatform) ?? (allowFallbackToDefault ? EventOf(PlatformUtil.DefaultPlatform) : null))?.Invoke();
+        (
+            EventOf(PlatformUtil.CurrentPlatform)
+            ?? (allowFallbackToDefault ? EventOf(PlatformUtil.DefaultPlatform) : null)
+        )?.Invoke();
 
     private SceneEvent? EventOf(uint platform) => platformEvents.Find(pair => pair.Platform == platform)?.Value;
 }
@@ -55,7 +58,8 @@ public sealed class PlatformDependentToggle : SceneComponent
 
     public bool disableInstead { get; set; }
 
-    protected override void OnCreated() => enabledObject?.Active = Platform == PlatformUtil.CurrentPlatform != disableInstead;
+    protected override void OnCreated() =>
+        enabledObject?.Active = Platform == PlatformUtil.CurrentPlatform != disableInstead;
 }
 
 /// <summary>Shows an object on some operating systems alone.</summary>

@@ -61,8 +61,14 @@ public static class PlatformUtil
 
     private static IPlatformUtil FindProjectPlatform()
     {
-        var marked = AppDomain.CurrentDomain.GetAssemblies().SelectMany(TypesOf).FirstOrDefault(type => type.IsDefined(typeof(PlatformUtilAttribute), inherit: false));
-        return (IPlatformUtil)Activator.CreateInstance(marked ?? throw new InvalidOperationException("No IPlatformUtil found in project"))!;
+        var marked = AppDomain
+            .CurrentDomain.GetAssemblies()
+            .SelectMany(TypesOf)
+            .FirstOrDefault(type => type.IsDefined(typeof(PlatformUtilAttribute), inherit: false));
+        return (IPlatformUtil)
+            Activator.CreateInstance(
+                marked ?? throw new InvalidOperationException("No IPlatformUtil found in project")
+            )!;
     }
 
     private static IEnumerable<Type> TypesOf(System.Reflection.Assembly assembly)

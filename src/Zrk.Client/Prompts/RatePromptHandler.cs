@@ -27,13 +27,25 @@ public static class RatePromptHandler
 
     public static string getLocalizedMessageStrings() => Own.Messages;
 
-    public static void SetupRatePromptText(string header, string body, string rateTheAppButton, string remindMeLaterButton, string rejectButton)
+    public static void SetupRatePromptText(
+        string header,
+        string body,
+        string rateTheAppButton,
+        string remindMeLaterButton,
+        string rejectButton
+    )
     {
         Store(header, body, rateTheAppButton, remindMeLaterButton, rejectButton);
         Post(plugin => plugin.AppLaunched(testing: false, body, rejectButton, remindMeLaterButton, rateTheAppButton));
     }
 
-    public static void UpdateRatePromptText(string header, string body, string rateTheAppButton, string remindMeLaterButton, string rejectButton)
+    public static void UpdateRatePromptText(
+        string header,
+        string body,
+        string rateTheAppButton,
+        string remindMeLaterButton,
+        string rejectButton
+    )
     {
         Store(header, body, rateTheAppButton, remindMeLaterButton, rejectButton);
         Post(plugin => plugin.ChangeLanguage(body, rejectButton, remindMeLaterButton, rateTheAppButton));
@@ -59,7 +71,8 @@ public static class RatePromptHandler
     }
 
     private static void Store(string header, string body, string rate, string later, string reject) =>
-        Own.Messages = $"dialogHeader:{header}$dialogBody:{body}$dialogRateNowButton:{rate}$dialogRateLaterButton:{later}$dialogNoThanksButton:{reject}";
+        Own.Messages =
+            $"dialogHeader:{header}$dialogBody:{body}$dialogRateNowButton:{rate}$dialogRateLaterButton:{later}$dialogNoThanksButton:{reject}";
 
     private static void Post(Action<IRatePromptPlugin> call)
     {

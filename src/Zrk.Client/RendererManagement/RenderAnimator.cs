@@ -11,13 +11,19 @@ public class RenderAnimator : RenderRequester
 
     public IReadOnlyList<DataComposition> Compositions { get; private set; } = [];
 
-    public void Initialize(Dictionary<DataComposition, VisibilityConfiguration> cards, IEnumerable<DataComposition> entities)
+    public void Initialize(
+        Dictionary<DataComposition, VisibilityConfiguration> cards,
+        IEnumerable<DataComposition> entities
+    )
     {
         (Compositions, roots) = ([.. entities], GetAllInChildren<RenderRoot>());
         foreach (var (root, entity) in roots.Zip(Compositions))
         {
             root.InitialConfig =
-                cards.GetValueOrDefault(entity) ?? throw new ArgumentException($"No initital config found for entity: {entity.TryGetOne<NameLookup>()?.Name}");
+                cards.GetValueOrDefault(entity)
+                ?? throw new ArgumentException(
+                    $"No initital config found for entity: {entity.TryGetOne<NameLookup>()?.Name}"
+                );
         }
     }
 

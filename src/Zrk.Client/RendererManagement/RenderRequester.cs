@@ -53,12 +53,22 @@ public abstract class RenderRequester : SceneComponent, IRenderRequester
         manager.Register(this);
     }
 
-    protected VisibilityConfiguration getConfig(Dictionary<DataComposition, VisibilityConfiguration> cards, DataComposition data) =>
+    protected VisibilityConfiguration getConfig(
+        Dictionary<DataComposition, VisibilityConfiguration> cards,
+        DataComposition data
+    ) =>
         cards.TryGetValue(data, out var configuration)
             ? configuration
-            : cards[data] = manager?.ConfigFactory?.GetConfiguration() ?? throw new InvalidOperationException($"{this} has no configuration factory.");
+            : cards[data] =
+                manager?.ConfigFactory?.GetConfiguration()
+                ?? throw new InvalidOperationException($"{this} has no configuration factory.");
 
-    protected void setVisibility(Dictionary<DataComposition, VisibilityConfiguration> cards, DataComposition data, GlobalTransform pose, bool visible)
+    protected void setVisibility(
+        Dictionary<DataComposition, VisibilityConfiguration> cards,
+        DataComposition data,
+        GlobalTransform pose,
+        bool visible
+    )
     {
         var configuration = getConfig(cards, data);
         (configuration.Transform, configuration.Show) = (pose, visible);

@@ -16,7 +16,9 @@ public sealed class RenderRoot : SceneComponent
         get;
         set
         {
-            field = value.Attached ? value.Composition.Clone().GetOne<VisibilityConfiguration>() : (VisibilityConfiguration)value.Clone();
+            field = value.Attached
+                ? value.Composition.Clone().GetOne<VisibilityConfiguration>()
+                : (VisibilityConfiguration)value.Clone();
             if (modules is null)
                 field.Transform.ApplyToTransform(Transform);
         }

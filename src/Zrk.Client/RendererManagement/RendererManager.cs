@@ -28,7 +28,11 @@ public sealed class RendererManager : SceneComponent
     public void Unregister(IRenderRequester requester)
     {
         ArgumentNullException.ThrowIfNull(requester);
-        if (layers.TryGetValue(requester.Layer, out var requesters) && requesters.Remove(requester) && requesters.Count == 0)
+        if (
+            layers.TryGetValue(requester.Layer, out var requesters)
+            && requesters.Remove(requester)
+            && requesters.Count == 0
+        )
             layers.Remove(requester.Layer);
     }
 
@@ -55,7 +59,8 @@ public sealed class RendererManager : SceneComponent
         }
     }
 
-    protected override void OnCreated() => (ConfigFactory, TemplateProvider, Initialized) = (Get<IConfigurationFactory>(), Get<IRenderProvider>(), true);
+    protected override void OnCreated() =>
+        (ConfigFactory, TemplateProvider, Initialized) = (Get<IConfigurationFactory>(), Get<IRenderProvider>(), true);
 
     protected override void OnLateFrame() => TemplateProvider?.ApplyDataToRenderers(GetCards());
 }

@@ -26,7 +26,11 @@ public abstract class TargetedEffect<TContext, TAnimator> : Command
         var (from, to) = (GetEntity(source).Composition, GetEntity(target).Composition);
         if (!cards.ContainsKey(from) || !cards.ContainsKey(to))
         {
-            Log.Error(cards.ContainsKey(from) ? "Trying to fire a projectile to nowhere." : "Trying to fire a projectile from nowhere.");
+            Log.Error(
+                cards.ContainsKey(from)
+                    ? "Trying to fire a projectile to nowhere."
+                    : "Trying to fire a projectile from nowhere."
+            );
             yield break;
         }
 

@@ -11,7 +11,8 @@ public interface ITooltipPressProcessor : IVersionedModel
 }
 
 /// <summary>Decides which tooltip is shown: the first that a processor reports, once it has been rested on for long enough.</summary>
-public sealed class TooltipActivator(float cursorDelay, float touchDelay, params ITooltipPressProcessor[] processors) : VersionedModel
+public sealed class TooltipActivator(float cursorDelay, float touchDelay, params ITooltipPressProcessor[] processors)
+    : VersionedModel
 {
     private ITooltipSource? activeTooltip;
     private ITooltipSource? cachedTooltip;
@@ -72,7 +73,9 @@ public sealed class TooltipActivator(float cursorDelay, float touchDelay, params
     private float DelayFor(ITooltipPressProcessor reporter)
     {
         var own = reporter.CurrentTooltip?.SceneObject.Get<TooltipDelayOverride>();
-        var (usual, special) = reporter.TooltipIsTouch ? (TouchDelay, own?.TouchDelay) : (CursorDelay, own?.CursorDelay);
+        var (usual, special) = reporter.TooltipIsTouch
+            ? (TouchDelay, own?.TouchDelay)
+            : (CursorDelay, own?.CursorDelay);
         return special >= 0 ? special.Value : usual;
     }
 }

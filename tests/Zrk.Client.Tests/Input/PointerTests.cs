@@ -84,7 +84,10 @@ public sealed class PointerTests : StagedTest
     {
         var (a, b) = (panel.Find("A")!.Add<Button>(), panel.Find("B")!.Add<Button>());
         var (manager, system) = (input.Require<InputContextManager>(), EventSystem.Current!);
-        var (high, low) = (new InputContext([a], [], [], false, 5, null), new InputContext([a, b], [b], [], false, 3, null));
+        var (high, low) = (
+            new InputContext([a], [], [], false, 5, null),
+            new InputContext([a, b], [b], [], false, 3, null)
+        );
         Host.Press(PadButton.West);
 
         manager.AddContext(high);
@@ -121,10 +124,14 @@ public sealed class PointerTests : StagedTest
         Assert.Equal("!!", Trace);
     }
 
-    private IEnumerable<string> Words(string kind) => Trace.Split(' ').Where(word => word.StartsWith(kind)).Select(word => word[kind.Length..]);
+    private IEnumerable<string> Words(string kind) =>
+        Trace.Split(' ').Where(word => word.StartsWith(kind)).Select(word => word[kind.Length..]);
 
     private SceneObject Element(string name, float x, float side) =>
-        new SceneObject(name, new RectTransform { AnchoredPosition = new(x, 0), SizeDelta = new(side) }).With(new HitArea(), new Witness(word => Trace += word + " "));
+        new SceneObject(name, new RectTransform { AnchoredPosition = new(x, 0), SizeDelta = new(side) }).With(
+            new HitArea(),
+            new Witness(word => Trace += word + " ")
+        );
 
     private sealed class Witness(Action<string> note)
         : SceneComponent,
@@ -142,7 +149,8 @@ public sealed class PointerTests : StagedTest
 
         public void OnPointerExit(PointerEvent pointer) => note($"-{Name}");
 
-        public void OnPointerClick(PointerEvent pointer) => note($"click:{Name}{pointer.ClickCount}{(pointer.Dragging ? "(dragging)" : "")}");
+        public void OnPointerClick(PointerEvent pointer) =>
+            note($"click:{Name}{pointer.ClickCount}{(pointer.Dragging ? "(dragging)" : "")}");
 
         public void OnBeginDrag(PointerEvent pointer) => note($"drag:begin{Name}");
 

@@ -20,8 +20,16 @@ public sealed class PressTests : StagedTest
     {
         Host.Dpi = 100;
         Service<EventDispatcher>();
-        Service<InputManager>().SceneObject.With(new ClickDispatcher(), new DragDispatcher(), new MultitouchInputManager(), new MouseManager());
-        camera = new SceneObject("Camera") { Tag = Camera.MainTag }.Spawn().Add(new Camera { Orthographic = true, OrthographicSize = 5.4f });
+        Service<InputManager>()
+            .SceneObject.With(
+                new ClickDispatcher(),
+                new DragDispatcher(),
+                new MultitouchInputManager(),
+                new MouseManager()
+            );
+        camera = new SceneObject("Camera") { Tag = Camera.MainTag }
+            .Spawn()
+            .Add(new Camera { Orthographic = true, OrthographicSize = 5.4f });
         card = Square("Card", 2).With(new BoxCollider(), new RectTransformBoxColliderSync()).Spawn();
         card.Transform.Position = new Vector3(0, 0, 10);
         Host.Step();
@@ -88,7 +96,9 @@ public sealed class PressTests : StagedTest
     [Fact]
     public void The_topmost_camera_answers_first_and_nothing_on_the_ignored_layer_is_hit()
     {
-        var top = new SceneObject("Top").Spawn().Add(new Camera { Depth = 1, Viewport = new Rect(0.25f, 0.25f, 0.5f, 0.5f) });
+        var top = new SceneObject("Top")
+            .Spawn()
+            .Add(new Camera { Depth = 1, Viewport = new Rect(0.25f, 0.25f, 0.5f, 0.5f) });
         var veil = card.Clone(new Vector3(0, 0, 5), Quaternion.Identity);
         veil.Layer = Picking.IgnoredLayer;
 
@@ -105,7 +115,15 @@ public sealed class PressTests : StagedTest
         var parent = new SceneObject("Parent", new Transform { LocalPosition = new(300, 200, 0) }).Spawn().Transform;
         var element = new Box(Vector3.Zero, new Vector3(2, 1, 0));
 
-        var place = RectAlignmentAnchor.PositionRelative(new(100, 100, 50, 300), element, parent, RectAlignmentAnchor.Anchor.RightAlignTopEdges, 0.1f, camera, 10);
+        var place = RectAlignmentAnchor.PositionRelative(
+            new(100, 100, 50, 300),
+            element,
+            parent,
+            RectAlignmentAnchor.Anchor.RightAlignTopEdges,
+            0.1f,
+            camera,
+            10
+        );
 
         Assert.Equal(0, Vector2.Distance(new(260, 350), camera.WorldToScreen(place).XY()), 0.01f);
     }
@@ -113,18 +131,33 @@ public sealed class PressTests : StagedTest
     [Theory]
     [InlineData(0, 1260)]
     [InlineData(20, 1770)]
-    public void A_preview_opens_after_its_delay_beside_its_source_inside_the_screen_and_closes_at_once(float offset, float expectedX)
+    public void A_preview_opens_after_its_delay_beside_its_source_inside_the_screen_and_closes_at_once(
+        float offset,
+        float expectedX
+    )
     {
         var data = new DataComposition(new BasicName("Card"));
         card.With(new SubscriptionProvider { Data = data }, new PalaraProviderSourceMarkup());
         var canvas = new SceneObject("Canvas", new RectTransform()).Spawn().Add<Canvas>();
-        var content = Square("Content", 0).Add(new PalaraCanvasContentSimple { contentCanvas = canvas, targetTemplate = Square("Zoom", 300).Add<SubscriptionProvider>() });
+        var content = Square("Content", 0)
+            .Add(
+                new PalaraCanvasContentSimple
+                {
+                    contentCanvas = canvas,
+                    targetTemplate = Square("Zoom", 300).Add<SubscriptionProvider>(),
+                }
+            );
         var watcher = new PalaraMarkupWatcher();
         canvas.SceneObject.With(
             content,
             watcher,
             new PalaraOffsetSimple { palaraPositionOffset = new Vector2(1.5f + offset, 0), offsetIsFactored = true },
-            new PalaraControllerSimple { watcher = watcher, content = content, screenBordersRect = canvas.RectTransform }
+            new PalaraControllerSimple
+            {
+                watcher = watcher,
+                content = content,
+                screenBordersRect = canvas.RectTransform,
+            }
         );
 
         Host.MoveMouse(OnCard);
@@ -143,24 +176,41 @@ public sealed class PressTests : StagedTest
     public void A_held_finger_opens_the_shared_preview_and_lifting_it_closes_it()
     {
         var screen = new SceneObject("Canvas", new RectTransform()).Spawn().Add<Canvas>().RectTransform;
-        var template = new SceneObject("Content").Add(new PalaraCamSpaceContentSimple { targetTemplate = Square("Zoom", 3).Add<SubscriptionProvider>() });
-        var controller = Service(
-            new PalaraControllerCamSpace { screenBoundsRect = screen, contentCamera = camera, contentCameraDepth = 4, palaraContentTemplate = template }
+        var template = new SceneObject("Content").Add(
+            new PalaraCamSpaceContentSimple { targetTemplate = Square("Zoom", 3).Add<SubscriptionProvider>() }
         );
-        card.With(new SubscriptionProvider { Data = new DataComposition(new BasicName("Card")) }, new PalaraInputDispatcherCamSpace());
+        var controller = Service(
+            new PalaraControllerCamSpace
+            {
+                screenBoundsRect = screen,
+                contentCamera = camera,
+                contentCameraDepth = 4,
+                palaraContentTemplate = template,
+            }
+        );
+        card.With(
+            new SubscriptionProvider { Data = new DataComposition(new BasicName("Card")) },
+            new PalaraInputDispatcherCamSpace()
+        );
 
         Host.Input.SetTouch(0, OnCard, TouchPhase.Began);
         Host.StepFor(0.7f);
         Assert.False(controller.Active);
         Host.StepFor(0.2f);
-        Assert.Equal(0, Vector3.Distance(new(0, 0, 4), ((SceneComponent)controller.CurrentContent!).Transform.Position), 0.001f);
+        Assert.Equal(
+            0,
+            Vector3.Distance(new(0, 0, 4), ((SceneComponent)controller.CurrentContent!).Transform.Position),
+            0.001f
+        );
 
         Host.Input.SetTouch(0, OnCard, TouchPhase.Ended);
         Host.Step();
         Assert.False(controller.Active);
     }
 
-    private static SceneObject Square(string name, float side) => new SceneObject(name, new RectTransform { SizeDelta = new(side) }).With(new RectTransformBounds());
+    private static SceneObject Square(string name, float side) =>
+        new SceneObject(name, new RectTransform { SizeDelta = new(side) }).With(new RectTransformBounds());
 
-    private void Note(ZRKEvent heard) => Trace += $"{heard.GetType().Name[..^"Event".Length]}{(heard as ClickedEvent)?.Consecutive} ";
+    private void Note(ZRKEvent heard) =>
+        Trace += $"{heard.GetType().Name[..^"Event".Length]}{(heard as ClickedEvent)?.Consecutive} ";
 }

@@ -48,9 +48,7 @@ public class GlobalInputDispatcher : SceneComponent, IInputActionExecutor
         foreach (var action in actionsScratchBuffer)
         {
             if (action is null)
-                Log.Error(
-                    $"GlobalInputDispatcher.ExecuteInput: Action list for input id {inputId} has a null action."
-                );
+                Log.Error($"GlobalInputDispatcher.ExecuteInput: Action list for input id {inputId} has a null action.");
             action?.Invoke(value);
         }
     }

@@ -17,7 +17,8 @@ public sealed class Gesture : IVersionedModel
     public IReadOnlyDictionary<TouchPress, Vector2> GetPreviousPositionLookup() => state.Updated().PreviousPositions;
 
     public TouchPress GetPress(int index) =>
-        GetTouches().ElementAtOrDefault(index) ?? throw new ArgumentException($"Invalid index {index} for touch count of {GetTouches().Count}");
+        GetTouches().ElementAtOrDefault(index)
+        ?? throw new ArgumentException($"Invalid index {index} for touch count of {GetTouches().Count}");
 }
 
 internal sealed class MutableGesture(Action updateGesture, int requiredFingers) : VersionedModel

@@ -3,10 +3,12 @@ namespace Zrk.Client.Input.Gestures;
 public static class GestureUtil
 {
     public static Vector2 GetCenterPoint(Gesture gesture) =>
-        gesture.GetTouches().Aggregate(Vector2.Zero, (sum, touch) => sum + touch.Current.Position) / gesture.GetTouches().Count;
+        gesture.GetTouches().Aggregate(Vector2.Zero, (sum, touch) => sum + touch.Current.Position)
+        / gesture.GetTouches().Count;
 
     /// <summary>In degrees, from 0 to 360.</summary>
-    public static float GetAngle(Vector2 from, Vector2 to) => float.RadiansToDegrees(MathF.Atan2(from.Y - to.Y, from.X - to.X)) + 180;
+    public static float GetAngle(Vector2 from, Vector2 to) =>
+        float.RadiansToDegrees(MathF.Atan2(from.Y - to.Y, from.X - to.X)) + 180;
 
     /// <summary>How much a measure of two fingers has fallen since the last frame; nothing while they are not both down.</summary>
     internal static float Fall(this Gesture? gesture, Func<Vector2, Vector2, float> measure)

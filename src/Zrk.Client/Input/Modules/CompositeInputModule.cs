@@ -104,9 +104,7 @@ public class CompositeInputModule : InputModule
     public void RegisterInputProcessingLock(ILockInputProcessing inputLock)
     {
         if (!inputProcessingLocks.Add(inputLock))
-            Log.Error(
-                "Tried to register an already registered input processing lock to a composite input module."
-            );
+            Log.Error("Tried to register an already registered input processing lock to a composite input module.");
     }
 
     public void UnregisterInputProcessingLock(ILockInputProcessing inputLock)

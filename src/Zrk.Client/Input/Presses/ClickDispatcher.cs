@@ -38,7 +38,10 @@ public sealed class ClickDispatcher : PressDispatcher, IClickConfig
     public float LongPressSlop => longPressSlopInches * ScreenResolution.DPI;
 
     protected override Func<Transform, IPressProcessor>[] Factories =>
-        [transform => new MouseClickProcessor(transform, this), transform => new SingleTouchClickProcessor(transform, this)];
+        [
+            transform => new MouseClickProcessor(transform, this),
+            transform => new SingleTouchClickProcessor(transform, this),
+        ];
 
     public static ClickDispatcher Find() => Finder.FindOrThrow<ClickDispatcher>();
 }

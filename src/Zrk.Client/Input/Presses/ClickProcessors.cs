@@ -74,7 +74,10 @@ internal sealed class ClickSeries(Transform transform, IClickConfig config)
     public void Begin(Press press)
     {
         Held = press;
-        if (SeriesEnds < press.Current.UnscaledTime || ClickUtil.IsSloppy(press.Down.Position, lastClickPosition, config.ClickConsecutiveSlop))
+        if (
+            SeriesEnds < press.Current.UnscaledTime
+            || ClickUtil.IsSloppy(press.Down.Position, lastClickPosition, config.ClickConsecutiveSlop)
+        )
             consecutive = 0;
         transform.DispatchEvent(new DownEvent(press, transform));
     }
@@ -83,7 +86,9 @@ internal sealed class ClickSeries(Transform transform, IClickConfig config)
     {
         EndLongPress(press);
         consecutive = ClickUtil.IsClick(press, config) ? consecutive + 1 : 0;
-        transform.DispatchEvent(consecutive > 0 ? new ClickedEvent(press, transform, consecutive) : new UpEvent(press, transform));
+        transform.DispatchEvent(
+            consecutive > 0 ? new ClickedEvent(press, transform, consecutive) : new UpEvent(press, transform)
+        );
         (Held, isLongPressSloppy) = (null, false);
         (lastUpTimeUnscaled, lastClickPosition) = (press.Current.UnscaledTime, press.Current.Position);
     }

@@ -4,7 +4,9 @@ namespace Zrk.Client.Input.Presses;
 public static class ClickUtil
 {
     public static bool IsClick(Press press, IClickConfig config) =>
-        press.Up is { } up && up.UnscaledTime - press.Down.UnscaledTime < config.ClickTimeout && !IsSloppy(press, config.ClickSlop);
+        press.Up is { } up
+        && up.UnscaledTime - press.Down.UnscaledTime < config.ClickTimeout
+        && !IsSloppy(press, config.ClickSlop);
 
     public static bool IsSloppy(Vector2 a, Vector2 b, float range) => Vector2.DistanceSquared(a, b) > range * range;
 
@@ -15,7 +17,8 @@ public static class ClickUtil
         return IsSloppy(press.Current.Position, press.Down.Position, range);
     }
 
-    public static bool IsPrimaryPress(PressEvent? pressEvent) => pressEvent is null ? Refuse("PressEvent is null.") : IsPrimaryPress(pressEvent.Press);
+    public static bool IsPrimaryPress(PressEvent? pressEvent) =>
+        pressEvent is null ? Refuse("PressEvent is null.") : IsPrimaryPress(pressEvent.Press);
 
     public static bool IsPrimaryPress(Press? press) =>
         press switch
@@ -26,7 +29,8 @@ public static class ClickUtil
             _ => Refuse("Unexpected Press type: " + press.GetType().Name),
         };
 
-    public static bool IsDraggingVertically(Press press) => Vector2.Abs(press.Current.Position - press.Down.Position) is var way && way.Y > way.X;
+    public static bool IsDraggingVertically(Press press) =>
+        Vector2.Abs(press.Current.Position - press.Down.Position) is var way && way.Y > way.X;
 
     internal static void RequireDownOn(this Press press, Transform transform)
     {

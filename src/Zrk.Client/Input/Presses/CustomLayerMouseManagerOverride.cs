@@ -7,7 +7,9 @@ public sealed class CustomLayerMouseManagerOverride : SceneComponent, IOverrideM
 
     public int layersToInclude { get; set; }
 
-    public void GetHits(Vector3 screenPosition, List<RaycastHit> hits) => RayUtil.RaycastAllSortedIgnoreOverride(cam, screenPosition, hits, layersToInclude);
+    public void GetHits(Vector3 screenPosition, List<RaycastHit> hits) =>
+        RayUtil.RaycastAllSortedIgnoreOverride(cam, screenPosition, hits, layersToInclude);
 
-    public CameraRaycastHit? GetBestHit(Vector3 screenPosition) => RayUtil.NearestHit(cam, screenPosition.XY(), layersToInclude);
+    public CameraRaycastHit? GetBestHit(Vector3 screenPosition) =>
+        RayUtil.NearestHit(cam, screenPosition.XY(), layersToInclude);
 }

@@ -13,7 +13,8 @@ public sealed class DragDispatcher : PressDispatcher, IDragConfig
 
     public float DragSlop => dragSlopInches * ScreenResolution.DPI;
 
-    protected override Func<Transform, IPressProcessor>[] Factories => [transform => new SingleDragProcessor(transform, this)];
+    protected override Func<Transform, IPressProcessor>[] Factories =>
+        [transform => new SingleDragProcessor(transform, this)];
 
     public static DragDispatcher Find() => Finder.FindOrThrow<DragDispatcher>();
 }

@@ -48,7 +48,12 @@ public sealed class InputManager : SceneComponent
     {
         var invalid = Touchscreen.SimulatesMouse != simulateMouseWithTouches;
         if (invalid && !simulateInvalidReported)
-            Log.Error(string.Create(CultureInfo.InvariantCulture, $"SimulateMouseWithTouches invalid at time {Clock.Time}. Expected to be {simulateMouseWithTouches}"));
+            Log.Error(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"SimulateMouseWithTouches invalid at time {Clock.Time}. Expected to be {simulateMouseWithTouches}"
+                )
+            );
         simulateInvalidReported = invalid;
         updateData();
     }

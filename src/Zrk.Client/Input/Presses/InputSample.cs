@@ -5,9 +5,11 @@ public readonly record struct InputSample(float UnscaledTime, Vector2 Position, 
 {
     public bool Contains(Transform transform) => Hit?.Contains(transform) == true;
 
-    public bool Equals(InputSample other) => UnscaledTime == other.UnscaledTime && Position.IsNear(other.Position) && Hit == other.Hit;
+    public bool Equals(InputSample other) =>
+        UnscaledTime == other.UnscaledTime && Position.IsNear(other.Position) && Hit == other.Hit;
 
-    public override int GetHashCode() => UnscaledTime.GetHashCode() + (Position.X.GetHashCode() ^ (Position.Y.GetHashCode() << 2));
+    public override int GetHashCode() =>
+        UnscaledTime.GetHashCode() + (Position.X.GetHashCode() ^ (Position.Y.GetHashCode() << 2));
 
     public override string ToString() => $"[InputSample {Position}]";
 }
@@ -20,7 +22,10 @@ public readonly record struct InputHit(Camera Camera, RaycastHit Hit, IReadOnlyL
     public bool Contains(Transform transform) => Transforms.Contains(transform);
 
     public bool Equals(InputHit other) =>
-        Camera == other.Camera && Hit.Collider == other.Hit.Collider && Hit.Point.IsNear(other.Hit.Point) && Transforms.SequenceEqual(other.Transforms);
+        Camera == other.Camera
+        && Hit.Collider == other.Hit.Collider
+        && Hit.Point.IsNear(other.Hit.Point)
+        && Transforms.SequenceEqual(other.Transforms);
 
     public override int GetHashCode() => Hit.GetHashCode();
 }

@@ -14,13 +14,15 @@ public abstract class MouseButtonEvent(Transform? originalSource, MouseButton bu
     public MouseButton Button => button;
 }
 
-public sealed class MouseDownEvent(Transform? originalSource, MouseButton button) : MouseButtonEvent(originalSource, button);
+public sealed class MouseDownEvent(Transform? originalSource, MouseButton button)
+    : MouseButtonEvent(originalSource, button);
 
 public class MouseUpEvent(Transform? originalSource, MouseButton button) : MouseButtonEvent(originalSource, button);
 
 public class MouseClickEvent(Transform? originalSource, MouseButton button) : MouseUpEvent(originalSource, button);
 
-public sealed class DoubleClickEvent(Transform? originalSource, MouseButton button) : MouseClickEvent(originalSource, button);
+public sealed class DoubleClickEvent(Transform? originalSource, MouseButton button)
+    : MouseClickEvent(originalSource, button);
 
 /// <summary>Raised by each transform that it concerns.</summary>
 public abstract class MouseWithinChanged(Transform? originalSource) : ZRKEvent, IMouseEvent

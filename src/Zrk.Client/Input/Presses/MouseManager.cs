@@ -31,10 +31,12 @@ public sealed class MouseManager : SceneComponent
         }
     }
 
-    public static bool IsMouseOnScreen => Vector2.GreaterThanAll(Mouse.Position, Vector2.Zero) && Vector2.LessThanAll(Mouse.Position, Display.Size);
+    public static bool IsMouseOnScreen =>
+        Vector2.GreaterThanAll(Mouse.Position, Vector2.Zero) && Vector2.LessThanAll(Mouse.Position, Display.Size);
 
     /// <summary>On a Mac, a click with Control held is a right click.</summary>
-    public static bool IsMacControlHeld => App.Platform == PlatformKind.MacOS && (Keyboard.IsHeld(Key.LeftControl) || Keyboard.IsHeld(Key.RightControl));
+    public static bool IsMacControlHeld =>
+        App.Platform == PlatformKind.MacOS && (Keyboard.IsHeld(Key.LeftControl) || Keyboard.IsHeld(Key.RightControl));
 
     public static IReadOnlyList<string> LoadedCursors => Instance.loadedCursors;
 
@@ -111,7 +113,9 @@ public sealed class MouseManager : SceneComponent
             return collisions;
         lastCollisionUpdate = Clock.UnscaledTime;
         collisions.Clear();
-        return App.HasFocus ? RayUtil.RacastQueryInAllCameras(Mouse.Position, allowOffCameraRectHits: true, collisions).Data : collisions;
+        return App.HasFocus
+            ? RayUtil.RacastQueryInAllCameras(Mouse.Position, allowOffCameraRectHits: true, collisions).Data
+            : collisions;
     }
 
     private void dispatchExitEnter()
@@ -125,7 +129,9 @@ public sealed class MouseManager : SceneComponent
             left.DispatchEvent(new MouseExitedEvent(target));
         foreach (var entered in hovered.Except(previous))
             entered.DispatchEvent(new MouseEnteredEvent(target));
-        var lastChanged = Enumerable.Range(0, hovered.Length).LastOrDefault(index => hovered[index] != previous.ElementAtOrDefault(index), hovered.Length);
+        var lastChanged = Enumerable
+            .Range(0, hovered.Length)
+            .LastOrDefault(index => hovered[index] != previous.ElementAtOrDefault(index), hovered.Length);
         foreach (var ancestor in hovered.Skip(lastChanged + 1))
             ancestor.DispatchEvent(new MouseChildChanged(target));
         this.DispatchEvent(new MouseWithinChanged());

@@ -3,7 +3,13 @@ namespace Zrk.Client.Input.Presses;
 /// <summary>Stands beside the input manager, and replaces its rule for when mouse presses start and end.</summary>
 public interface IMousePressProvider
 {
-    void GetMouseActions(List<PressAction> actions, MouseButton button, InputSample sample, Action updatePresses, ref MutableMousePress? activePress);
+    void GetMouseActions(
+        List<PressAction> actions,
+        MouseButton button,
+        InputSample sample,
+        Action updatePresses,
+        ref MutableMousePress? activePress
+    );
 }
 
 /// <summary>Keeps one press for each mouse button that is held.</summary>
@@ -26,7 +32,13 @@ public sealed class MousePressInterpreter(Action updatePresses, IMousePressProvi
             if (provider is null)
                 FollowButton((MouseButton)button, ref activePresses[button]);
             else
-                provider.GetMouseActions(actions, (MouseButton)button, current, updatePresses, ref activePresses[button]);
+                provider.GetMouseActions(
+                    actions,
+                    (MouseButton)button,
+                    current,
+                    updatePresses,
+                    ref activePresses[button]
+                );
 
             if (activePresses[button] is not { } press)
                 continue;

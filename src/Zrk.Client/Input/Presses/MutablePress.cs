@@ -27,17 +27,20 @@ public abstract class MutablePress(Action updatePresses, InputSample down)
         set => up = WhileOpen(value.Value);
     }
 
-    private InputSample WhileOpen(InputSample sample) => up is null ? sample : throw new InvalidOperationException("Press is over.");
+    private InputSample WhileOpen(InputSample sample) =>
+        up is null ? sample : throw new InvalidOperationException("Press is over.");
 }
 
-public sealed class MutableMousePress(Action updatePresses, InputSample down, MouseButton button) : MutablePress(updatePresses, down)
+public sealed class MutableMousePress(Action updatePresses, InputSample down, MouseButton button)
+    : MutablePress(updatePresses, down)
 {
     public MouseButton Button => button;
 
     public MousePress View => field ??= new MousePress(this);
 }
 
-public sealed class MutableTouchPress(Action updatePresses, InputSample down, int fingerID) : MutablePress(updatePresses, down)
+public sealed class MutableTouchPress(Action updatePresses, InputSample down, int fingerID)
+    : MutablePress(updatePresses, down)
 {
     public int FingerID => fingerID;
 

@@ -13,7 +13,8 @@ public abstract class Press(MutablePress state) : IComparable<Press>
     /// <summary>By the time of going down, then by that of coming up; one that is still held comes last.</summary>
     public int CompareTo(Press? other) => other is null ? 1 : Times(this).CompareTo(Times(other));
 
-    private static (float, float) Times(Press press) => (press.Down.UnscaledTime, press.Up?.UnscaledTime ?? float.PositiveInfinity);
+    private static (float, float) Times(Press press) =>
+        (press.Down.UnscaledTime, press.Up?.UnscaledTime ?? float.PositiveInfinity);
 }
 
 public sealed class MousePress(MutableMousePress state) : Press(state)

@@ -14,7 +14,8 @@ public sealed class PressEndedEvent(Press press) : PressEvent(press);
 /// <summary>Raised by the transform of the object under a press, and by that of each ancestor.</summary>
 public abstract class TransformPressEvent(Press press, Transform transform) : PressEvent(press)
 {
-    public Transform Transform { get; } = transform ?? throw new ArgumentNullException(nameof(transform), "Transform can't be null.");
+    public Transform Transform { get; } =
+        transform ?? throw new ArgumentNullException(nameof(transform), "Transform can't be null.");
 }
 
 public sealed class DownEvent(Press press, Transform transform) : TransformPressEvent(press, transform);

@@ -15,7 +15,8 @@ public sealed class MouseButtonFilter : PressFilter
 {
     public MouseButtonFlags mouseFlags { get; set; }
 
-    public override bool Matches(Press item) => item is MousePress press && mouseFlags.HasFlag((MouseButtonFlags)(1 << (int)press.Button));
+    public override bool Matches(Press item) =>
+        item is MousePress press && mouseFlags.HasFlag((MouseButtonFlags)(1 << (int)press.Button));
 }
 
 public enum PressType
@@ -29,7 +30,8 @@ public sealed class FilterPressByTouch : PressFilter
 {
     public PressType RespondsTo { get; set; }
 
-    public override bool Matches(Press item) => RespondsTo == (InputManager.Find().Cursor is null ? PressType.Touch : PressType.Click);
+    public override bool Matches(Press item) =>
+        RespondsTo == (InputManager.Find().Cursor is null ? PressType.Touch : PressType.Click);
 }
 
 /// <summary>A press that went down on this object or, once it has ended, came up on it.</summary>

@@ -22,5 +22,7 @@ public abstract class PressInterpreter
     protected abstract void SampleDevice(List<Press>? output);
 
     protected T Sampled<T>(T reading) =>
-        lastSampleFrame == Clock.Frame ? reading : throw new InvalidOperationException("You have not sampled this frame!");
+        lastSampleFrame == Clock.Frame
+            ? reading
+            : throw new InvalidOperationException("You have not sampled this frame!");
 }
