@@ -108,8 +108,7 @@ public sealed unsafe class DesktopHost : Host
             return;
         window.Show(Draw);
         window.OfferTextInput(Input.IsEditingText);
-        if (Input.CursorVisible != SDL_CursorVisible())
-            _ = Input.CursorVisible ? SDL_ShowCursor() : SDL_HideCursor();
+        window.ShowCursor(Input.Cursor, Input.CursorVisible);
     }
 
     protected override void Release()

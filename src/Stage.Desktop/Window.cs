@@ -8,6 +8,7 @@ sealed unsafe class Window : IDisposable
 
     readonly SDL_Window* handle;
     readonly Screen screen;
+    Cursor? cursor;
     Resolution? reduced;
     SKSurface? reducedSurface;
 
@@ -96,20 +97,26 @@ sealed unsafe class Window : IDisposable
 
     public void SetIcon(Pictures.Picture icon)
     {
-        const int Size = 256;
-        using var bitmap = new SKBitmap(Size, Size, SKColorType.Bgra8888, SKAlphaType.Unpremul);
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear();
-        icon.Paint(canvas, SKRect.Create(Size, Size));
-        var surface = SDL_CreateSurfaceFrom(
-            Size,
-            Size,
-            SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888,
-            bitmap.GetPixels(),
-            bitmap.RowBytes
-        );
+        var surface = Rasterise(icon, new Vector2(256));
         SDL_SetWindowIcon(handle, surface);
         SDL_DestroySurface(surface);
+    }
+
+    public void ShowCursor(Cursor? wanted, bool visible)
+    {
+        if (visible != SDL_CursorVisible())
+            _ = visible ? SDL_ShowCursor() : SDL_HideCursor();
+        if (wanted == cursor)
+            return;
+        // Destroying the cursor in use brings back the system's own.
+        if (cursor is not null)
+            SDL_DestroyCursor(SDL_GetCursor());
+        if ((cursor = wanted) is var (picture, hotSpot))
+        {
+            var surface = Rasterise(picture, Vector2.Max(picture.Size, Vector2.One));
+            SDL_SetCursor(SDL_CreateColorCursor(surface, (int)hotSpot.X, (int)hotSpot.Y));
+            SDL_DestroySurface(surface);
+        }
     }
 
     public void OfferTextInput(bool wanted)
@@ -140,6 +147,15 @@ sealed unsafe class Window : IDisposable
         reducedSurface?.Dispose();
         screen.Dispose();
         SDL_DestroyWindow(handle);
+    }
+
+    static SDL_Surface* Rasterise(Pictures.Picture picture, Vector2 size)
+    {
+        var surface = SDL_CreateSurface((int)size.X, (int)size.Y, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        var format = new SKImageInfo(surface->w, surface->h, SKColorType.Bgra8888, SKAlphaType.Unpremul);
+        using var target = SKSurface.Create(format, surface->pixels, surface->pitch);
+        picture.Paint(target.Canvas, format.Rect);
+        return surface;
     }
 
     static Resolution InPoints(Resolution pixels, float density) =>

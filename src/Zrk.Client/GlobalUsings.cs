@@ -23,6 +23,7 @@ global using Zrk.Client.Binding;
 global using Zrk.Client.Commands;
 global using Zrk.Client.Data;
 global using Zrk.Client.Device;
+global using Zrk.Client.Diagnostics;
 global using Zrk.Client.Endorsement;
 global using Zrk.Client.Events;
 global using Zrk.Client.Files;

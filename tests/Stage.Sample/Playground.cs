@@ -38,6 +38,7 @@ public sealed class Playground : SceneComponent
         {
             (held, tile.Color) = (true, new Color(0, 1, 0));
             Mixer.Play("button1");
+            Mouse.Cursor = new Cursor(Pictures.Picture.Blank, default);
         }
         if (held)
             tile.RectTransform.AnchoredPosition = Mouse.Position;

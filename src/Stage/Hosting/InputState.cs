@@ -15,6 +15,8 @@ public sealed class InputState
 
     public bool IsEditingText { get; internal set; }
 
+    public Cursor? Cursor { get; internal set; }
+
     public bool CursorVisible { get; internal set; } = true;
 
     internal Switches<Key> Keys { get; } = new();

@@ -37,6 +37,9 @@ public static class Keyboard
     public static bool WasReleased(Key key) => Input.Keys.WasReleased(key);
 }
 
+/// <summary>A picture for the mouse, and the pixel of it that points, from its top left corner.</summary>
+public readonly record struct Cursor(Pictures.Picture Picture, Vector2 HotSpot);
+
 /// <summary>The mouse in this frame, in pixels from the bottom left corner.</summary>
 public static class Mouse
 {
@@ -50,6 +53,13 @@ public static class Mouse
     public static Vector2 Wheel => Input.Wheel;
 
     public static bool AnyHeld => Input.MouseButtons.AnyHeld;
+
+    /// <summary>Null for the system's own arrow.</summary>
+    public static Cursor? Cursor
+    {
+        get => Input.Cursor;
+        set => Input.Cursor = value;
+    }
 
     public static bool CursorVisible
     {

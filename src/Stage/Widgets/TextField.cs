@@ -212,10 +212,10 @@ public class TextField
                 editor.SelectAll();
                 break;
             case Key.V when Keyboard.Shortcut:
-                Type(Clipboard.Text);
+                Type(SystemClipboard.Text);
                 break;
             case Key.C or Key.X when Keyboard.Shortcut && !IsPassword && editor.Selection.Length > 0:
-                Clipboard.Text = editor.Selection;
+                SystemClipboard.Text = editor.Selection;
                 if (key == Key.X)
                     editor.Replace("");
                 break;

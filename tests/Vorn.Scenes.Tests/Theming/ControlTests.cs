@@ -143,7 +143,7 @@ public sealed class ControlTests : ScreenTest
         Host.Press(Key.LeftShift, Key.Home);
         Host.Press(Key.LeftControl, Key.X);
         Host.Press(Key.End);
-        Clipboard.Text += "\n and far too much";
+        SystemClipboard.Text += "\n and far too much";
         Host.Press(Key.LeftControl, Key.V);
         Host.Click(Vector2.One);
         Host.Type("lost");
@@ -162,7 +162,7 @@ public sealed class ControlTests : ScreenTest
         Host.Press(Key.LeftControl, Key.A);
         Host.Press(Key.LeftControl, Key.C);
 
-        Assert.Equal(("secret", "••••••", ""), (field.Text, field.Label!.Text, Clipboard.Text));
+        Assert.Equal(("secret", "••••••", ""), (field.Text, field.Label!.Text, SystemClipboard.Text));
     }
 
     [Fact]

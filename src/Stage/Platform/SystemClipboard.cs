@@ -1,7 +1,7 @@
 namespace Stage.Platform;
 
 /// <summary>The system's clipboard.</summary>
-public static class Clipboard
+public static class SystemClipboard
 {
     public static string Text
     {
