@@ -1,0 +1,74 @@
+using Stage.Animation;
+using Zrk.Client.Diagnostics;
+using Zrk.Client.Memory;
+
+namespace Zrk.Client.Tests.Diagnostics;
+
+public sealed class DiagnosticsTests : StagedTest, IClientErrorHandler
+{
+    void IClientErrorHandler.HandleError(string logString, string stackTrace, string additionalInfo) =>
+        Trace += logString;
+
+    [Fact]
+    public void An_error_that_keeps_coming_is_reported_once_and_again_after_a_quiet_spell()
+    {
+        Service<ClientErrorReporter>().RegisterErrorHandler(this);
+        Host.Step();
+
+        foreach (var pause in new[] { 4, 4, 4, 11, 1 })
+        {
+            Log.Error("!");
+            Log.Warning("?");
+            Host.StepFor(pause);
+            Trace += ".";
+        }
+
+        Assert.Equal("!....!.", Trace);
+        ExpectErrors("!", "!", "!", "!", "!");
+    }
+
+    [Fact]
+    public void An_error_on_a_worker_thread_opens_the_console_and_a_warning_does_not()
+    {
+        var console = Service<LogDispatcher>().SceneObject.With(new Animator(), new LogAutoOpen());
+
+        foreach (var kind in new[] { LogKind.Warning, LogKind.Assert })
+        {
+            var worker = new Thread(() => Log.Write(kind, "line"));
+            worker.Start();
+            worker.Join();
+            Host.Step();
+            Assert.Equal(kind == LogKind.Assert, console.Require<Animator>().GetBool("Open"));
+        }
+        ExpectErrors("line");
+    }
+
+    [Fact]
+    public void A_full_disk_is_told_from_other_failures_of_this_system()
+    {
+        var full = Assert.Throws<IOException>(() => File.WriteAllBytes("/dev/full", [1]));
+        var notEmpty = Assert.Throws<IOException>(() => Directory.Delete(Path.GetDirectoryName(App.CacheFolder)!));
+
+        Assert.True(
+            ExceptionUtil.IsOutOfDiskError(full)
+                && ExceptionUtil.IsOutOfDiskError(new IOException("", unchecked((int)0x80070070)))
+        );
+        Assert.False(ExceptionUtil.IsOutOfDiskError(notEmpty));
+    }
+
+    [Fact]
+    public void Two_memory_warnings_at_once_run_one_clean_up_which_survives_a_failing_subscriber()
+    {
+        var watchdog = Service<MemoryWatchdog>();
+        watchdog.OnMemoryWarningResolution += () => throw new InvalidOperationException("Boom");
+        watchdog.OnPostMemoryWarning += _ => Trace += "done";
+        Host.Step();
+
+        Host.ReportLowMemory();
+        Host.ReportLowMemory();
+        Host.Step(3);
+
+        Assert.Equal("done", Trace);
+        ExpectErrors("Boom");
+    }
+}

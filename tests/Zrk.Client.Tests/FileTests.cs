@@ -1,0 +1,33 @@
+using Zrk.Client.Files;
+
+namespace Zrk.Client.Tests;
+
+public sealed class FileTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(64)]
+    public void The_reader_joins_characters_across_refills_and_forgets_half_of_one_between_streams(int bufferSize)
+    {
+        using var reader = new UTF8TextReader(bufferSize);
+        reader.SetStream(new MemoryStream([0x61, 0xE2, 0x82]));
+        Assert.Equal("a", reader.ReadToEnd());
+
+        reader.SetStream(new MemoryStream("€\r\n\n🜁b"u8.ToArray()));
+
+        Assert.Equal(["€", "", "🜁b", null], Enumerable.Range(0, 4).Select(_ => reader.ReadLine()));
+    }
+
+    [Fact]
+    public void A_folder_whose_name_only_begins_alike_is_not_a_parent()
+    {
+        Assert.Equal(
+            Path.Combine("c", "f"),
+            Paths.GetRelativePath(new DirectoryInfo("/a/b/"), new FileInfo("/a/b/c/f"))
+        );
+        Assert.Throws<ArgumentException>(() =>
+            Paths.GetRelativePath(new DirectoryInfo("/a/b"), new FileInfo("/a/bc/f"))
+        );
+    }
+}

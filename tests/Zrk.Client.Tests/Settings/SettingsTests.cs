@@ -1,0 +1,97 @@
+using Zrk.Client.Accounts;
+using Zrk.Client.Settings;
+using Zrk.Client.Video;
+
+namespace Zrk.Client.Tests.Settings;
+
+public sealed class SettingsTests : StagedTest
+{
+    [Fact]
+    public void A_preference_is_stored_only_when_it_is_saved_and_differs()
+    {
+        var volume = SimpleSettings.CreateSystemFloat("volume", 0.5f, new ConstantSetting<string>("Tester"));
+
+        volume.Set(0.5f);
+        volume.SetWithoutSave(0.1f);
+        Assert.False(Preferences.Has("volume.Tester"));
+        volume.Revert();
+        Assert.Equal(0.5f, volume.Get());
+
+        var version = volume.Version;
+        ((IWritableSetting)volume).Set(0.9f);
+        Assert.Equal(0.9f, Preferences.GetFloat("volume.Tester"));
+        Assert.NotEqual(version, volume.Version);
+
+        volume.Delete();
+        Assert.Equal((false, 0.5f), (Preferences.Has("volume.Tester"), volume.Get()));
+    }
+
+    [Fact]
+    public void A_stored_number_that_names_no_member_gives_the_default()
+    {
+        Preferences.SetInt("weekday", 99);
+        EnumPrefDefinition<DayOfWeek>.SystemPref("weekday", DayOfWeek.Friday);
+
+        Assert.Equal(DayOfWeek.Friday, PrefsManager.GetValue<DayOfWeek>("weekday"));
+        Assert.Throws<ArgumentException>(() => BoolPrefDefinition.SystemPref("weekday", false));
+    }
+
+    [Fact]
+    public void A_value_set_right_after_the_account_changes_belongs_to_the_new_account()
+    {
+        var accounts = Service<AccountProvider>();
+        SimpleSettings.AccountPrefFormatter = new AccountPrefFormatter();
+        var score = SimpleSettings.CreateAccountInt("score", 0);
+        Assert.Throws<InvalidOperationException>(() => score.Get());
+
+        foreach (var id in new[] { 41, 42 })
+        {
+            (accounts.Account, accounts.Initialized) = (new AccountComponent(new AccountID(id), new(), "Player"), true);
+            score.Set(id * 2);
+        }
+
+        Assert.Equal((82, 84, 84), (Preferences.GetInt("score.41"), Preferences.GetInt("score.42"), score.Get()));
+    }
+
+    [Fact]
+    public void The_config_file_keeps_first_entries_and_names_its_bad_lines()
+    {
+        var file = ConfigFile.FromFileContents("#a=1\n//b=2\r\n Url = x=y \rURL=later\nsecret\n=3\n #c=4\n\nEmpty=");
+
+        Assert.Equal(["[Url, x=y]", "[#c, 4]", "[Empty, ]"], file.Select(entry => entry.ToString()));
+        Assert.Equal(
+            ["Duplicate key", "Line 5 of the", "Line 6 of the"],
+            Host.Logged.Select(line => line.Message[..13])
+        );
+    }
+
+    [Fact]
+    public void A_resolution_change_waits_for_its_handlers_and_one_too_small_becomes_the_native_one()
+    {
+        Service(new ResizeHandler(this));
+
+        Assert.True(ScreenResolutionUtil.Apply(1280, 720, windowed: true));
+        Host.Step(8);
+        Assert.Equal("1920 1920 then 1280", Trace);
+        Assert.False(ScreenResolutionUtil.Apply(1280, 720, windowed: true));
+
+        ScreenResolutionUtil.Apply(800, 600, windowed: false);
+        Host.Step(8);
+        ExpectErrors("smaller than our minimum");
+        Assert.Equal((ScreenResolution.Native, true), (ScreenResolution.Current, Display.IsFullScreen));
+    }
+
+    private sealed class ResizeHandler(SettingsTests test) : SceneComponent, IScreenResizeHandler
+    {
+        public IEnumerator PreScreenResize()
+        {
+            for (var frame = 0; frame < 2; frame++)
+            {
+                yield return null;
+                test.Trace += $"{Display.Width} ";
+            }
+        }
+
+        public void PostScreenResize() => test.Trace += $"then {Display.Width}";
+    }
+}

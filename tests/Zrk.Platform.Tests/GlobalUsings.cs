@@ -1,0 +1,12 @@
+global using System.Diagnostics.CodeAnalysis;
+global using Stage;
+global using Stage.Hosting;
+global using Zrk.Client.Commands;
+global using Zrk.Client.Localization;
+global using Zrk.Client.Scenes;
+global using Zrk.Foundation;
+global using Zrk.Foundation.Json;
+global using Zrk.Platform.Sessions;
+global using Zrk.Platform.Trosk;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
