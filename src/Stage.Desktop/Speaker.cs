@@ -26,7 +26,7 @@ sealed unsafe class Speaker : IDisposable
     public static Speaker? Open(Mixer source)
     {
         var speaker = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? new Speaker(source) : null;
-        if (speaker is not null && SDL_ResumeAudioStreamDevice(speaker.stream))
+        if (speaker is not null && speaker.stream is not null && SDL_ResumeAudioStreamDevice(speaker.stream))
             return speaker;
         Log.Info($"There is no audio device, so the game runs silent. {SDL_GetError()}");
         speaker?.Dispose();
