@@ -1,0 +1,107 @@
+using PelmoraNet.Foundation;
+
+namespace Vorn.Client.Cards;
+
+/// <summary>The round's three event cards. It is bound to the board.</summary>
+public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
+{
+    private static readonly AttributeDefinition<EntityID>[] Slots =
+    [
+        VornAttributes.PellavarCardPhaseOne,
+        VornAttributes.PellavarCardPhaseTwo,
+        VornAttributes.PellavarCardPhaseThree,
+    ];
+
+    private SelectionProvider? selectionProvider;
+    private bool isShown;
+    private bool cachedHide;
+    private bool animatingIn;
+
+    public required SubscriptionProvider[] cardProviders { get; init; }
+    public required Animator allCardsAnimator { get; init; }
+    public required Animator[] cardAnimators { get; init; }
+
+    public bool IsAnimatingIn => animatingIn;
+
+    protected override ulong version => model.GetAttribute(VornAttributes.ActivePellavarCard).Version;
+
+    private static Preferences? Preferences => CoreApplication.HasInstance ? CoreApplication.Instance.Preferences : null;
+
+    /// <summary>The card of a slot, counted from 0, if one has been drawn.</summary>
+    public static EntityComponent? CardIn(int slot) => OnShow.Entity(OnShow.Board.ValueOf(Slots[slot]));
+
+    public void SetCardDraw()
+    {
+        var active = OnShow.Board.ValueOf(VornAttributes.ActivePellavarCard);
+        animatingIn = isShown = active >= 0;
+        allCardsAnimator.SetBool("DrawCards", isShown);
+        if (!isShown)
+        {
+            allCardsAnimator.SetInt("Present", -1);
+            return;
+        }
+
+        Advance();
+        if (active is >= 1 and <= 3 && CardIn(active.Value - 1) is not null)
+            allCardsAnimator.SetInt("Present", active.Value);
+    }
+
+    /// <param name="slot">Counted from 1.</param>
+    public void KolVenarShuffle(int slot)
+    {
+        if (slot is >= 1 and <= 3)
+            allCardsAnimator.SetBool($"SwapCard{slot}", true);
+        animatingIn = true;
+    }
+
+    /// <summary>Gives each slot the card that now lies in it. A slot whose deck is not in the game takes no room.</summary>
+    public void Advance()
+    {
+        foreach (var (slot, provider) in cardProviders.Index())
+        {
+            var card = CardIn(slot);
+            if (card is not null)
+                provider.Data = card;
+            provider.SceneObject.Active = card is not null;
+        }
+    }
+
+    public void KolVenarComplete() => animatingIn = false;
+
+    public void Event_AnimatingInComplete() => animatingIn = false;
+
+    public void HighlightGrellanIcon(EntityID entityId)
+    {
+        if (Array.FindIndex(Slots, slot => OnShow.Board.ValueOf(slot) == entityId) is >= 0 and var holder)
+            cardAnimators[holder].SetBool("GrellanIcon", true);
+    }
+
+    protected override void start()
+    {
+        selectionProvider = Finder.TryFind<SelectionProvider>();
+        SetPlatform();
+    }
+
+    protected override void onEnable() => Preferences?.AspectDidChange += SetPlatform;
+
+    protected override void onDisable()
+    {
+        base.onDisable();
+        Preferences?.AspectDidChange -= SetPlatform;
+    }
+
+    protected override void update()
+    {
+        base.update();
+        var hide =
+            (isShown && selectionProvider?.CurrentOffer is not null)
+            || Model?.ValueOf(VornAttributes.SelectionPhase) is not (null or 0);
+        if (hide != cachedHide)
+            allCardsAnimator.SetBool("Hide", cachedHide = hide);
+    }
+
+    // The cards move only when the presentation says so.
+    protected override void dirtyUpdate() { }
+
+    private void SetPlatform() => allCardsAnimator.SetInt("Platform", Preferences?.Is4By3 == true ? 2 : 1);
+}

@@ -1,0 +1,18 @@
+namespace Vorn.Client.Cards;
+
+/// <summary>Covers the board when the match is left.</summary>
+public sealed class PlaymatCurtain : SceneComponent
+{
+    public bool dropOnEnable { get; init; }
+    public required Animator anim { get; init; }
+
+    public void DropCurtain() => anim.SetBool("On", true);
+
+    public void LiftCurtain() => anim.SetBool("On", false);
+
+    protected override void OnEnabled()
+    {
+        if (dropOnEnable)
+            DropCurtain();
+    }
+}

@@ -1,0 +1,79 @@
+using PelmoraNet.Foundation;
+
+namespace Vorn.Client.Previews;
+
+/// <summary>A tooltip: the line that a text provider beside it has composed, or else the text of a key.</summary>
+public class TextPalara : BasePalara
+{
+    [NotCloned]
+    private RectTransform? palaraObject;
+
+    [NotCloned]
+    private Routine? resizeRoutine;
+
+    /// <summary>It must fit itself to its first label.</summary>
+    public required RectTransform palaraTemplate { get; init; }
+
+    public Vector2 palaraOffset { get; set; }
+    public bool useOffsetXOnlyMobile { get; set; }
+
+    /// <summary>Opens towards the middle of the screen on every display, and not only on cramped ones.</summary>
+    public bool forcePalaraLocationOffset { get; set; }
+
+    public string? Tooltip { get; set; }
+
+    private static bool IsCramped =>
+        CoreApplication.HasInstance
+        && CoreApplication.Instance.Preferences
+            is { InterfaceDisplayMode: Preferences.DisplayMode.Small }
+                or { Is4By3: true };
+
+    public void SetTooltip(string? locKey) => Tooltip = locKey;
+
+    protected override void initPalara(PointerEvent pointer)
+    {
+        if (adjustText() is not { Length: > 0 } text)
+            return;
+
+        palaraObject = palaraTemplate.Clone(ParentTagged(PalaraParent2DTag));
+        palaraObject.GetInChildren<Label>()!.Text = text;
+        resizeRoutine = StartRoutine(PlaceOnceLaidOut(palaraObject, pointer.Position));
+    }
+
+    protected override void endPalara()
+    {
+        resizeRoutine?.Stop();
+        palaraObject.OrNull()?.SceneObject.Destroy();
+        (resizeRoutine, palaraObject) = (null, null);
+    }
+
+    /// <summary>With nothing to say, no tooltip opens.</summary>
+    protected virtual string? adjustText() =>
+        Get<MultipleAttributeTextProvider>()?.LocalizedText is { Length: > 0 } composed ? composed
+        : string.IsNullOrEmpty(Tooltip) ? null
+        : L.LT(Tooltip);
+
+    private IEnumerator PlaceOnceLaidOut(RectTransform tooltip, Vector2 pointer)
+    {
+        var (cramped, scale) = (IsCramped, tooltip.LocalScale);
+        tooltip.LocalScale = Vector3.Zero;
+        yield return null;
+
+        if (cramped || forcePalaraLocationOffset)
+            tooltip.Pivot = tooltip.Pivot with { X = pointer.X > Display.Width / 2f ? 1 : 0 };
+        PlaceAt(tooltip, pointer, cramped || !useOffsetXOnlyMobile ? palaraOffset : default);
+        tooltip.LocalScale = scale;
+        clampTransformToCanvas(tooltip);
+    }
+}
+
+/// <summary>The tooltip of a revealed order. A tutorial waits for the player to read that of consolidating power.</summary>
+public sealed class OrderRevealTextPalara : TextPalara
+{
+    protected override void initPalara(PointerEvent pointer)
+    {
+        if (Tooltip == "tooltip.orders.ConsolidatePower")
+            Finder.TryFind<CutSceneManager>()?.FireSignal("tooltip");
+        base.initPalara(pointer);
+    }
+}
