@@ -1,0 +1,34 @@
+namespace Vorn.Client.Matches;
+
+/// <summary>The battle tide that one side of a combat has drawn. Its version is 0 until there is one.</summary>
+public sealed class RizozOdUvizivCardComponent(EntityComponent player, bool isAttacker) : VersionedDataComponent
+{
+    private readonly EntityComponent rizozOdUvizivPile = player.Children.First(child =>
+        child.EntityName == "RizozOdUvizivPile"
+    );
+
+    public bool ReplacedCard { get; set; }
+    public bool HideCard { get; set; }
+    public bool IsAttacker => isAttacker;
+    public EntityComponent? Card => rizozOdUvizivPile.Children.Count > 0 ? rizozOdUvizivPile.Children[0] : null;
+
+    public override ulong Version =>
+        Card is { } card
+            ? base.Version
+                + rizozOdUvizivPile.Version
+                + rizozOdUvizivPile.Children.Version
+                + card.GetAttribute(VornAttributes.VisibleToAccounts).Version
+            : 0;
+
+    public void Hide()
+    {
+        HideCard = true;
+        markDirty();
+    }
+
+    public void ReplaceCard()
+    {
+        ReplacedCard = true;
+        markDirty();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Vorn.Client.Matches;
+
+/// <summary>One of the houses that a commander may take as a vassal.</summary>
+public sealed class VassalSelectDataComponent(LocalizableText choice) : DataComponent
+{
+    public LocalizableText HouseChoice { get; } = choice;
+}

@@ -1,0 +1,12 @@
+namespace Vorn.Client.Matches;
+
+/// <summary>The scene service through which a match reaches the online game that it belongs to.</summary>
+public interface IOnlinePlay
+{
+    /// <summary>A bridge that commits a match's answers to the game server and brings back those of the others.</summary>
+    IPelmoraBridge CreateBridge();
+
+    /// <summary>The command that starts a game anew as a reconnection.</summary>
+    /// <param name="gameActionsSnapshot">The answers that this client has already shown.</param>
+    Command Rejoin(long gameId, string loadingText, List<string>? gameActionsSnapshot);
+}

@@ -1,0 +1,119 @@
+using PelmoraNet.Overlay;
+using TransitionType = PelmoraNet.Foundation.SceneTransitionManager.TransitionType;
+
+namespace Vorn.Client.Matches;
+
+/// <summary>Brings up the board, starts the match, waits for its end and returns to the landing screen.</summary>
+/// <param name="matchObject">What to destroy at the end; without one, the controller's own object.</param>
+public sealed class PlayMatchCommand(
+    VornBaseMatch vornMatch,
+    SceneObject? matchObject = null,
+    string? loadingText = null
+) : Command
+{
+    public const float TransitionDuration = 0.2f;
+
+    private bool sceneDidLoad;
+    private GenericPrompt? offlinePrompt;
+    private bool forceQuit;
+
+    private static SceneTransitionManager Scenes => CoreApplication.Instance.SceneTransitionManager;
+
+    private CommunityHub? Hub => vornMatch.IsOnline ? CoreApplication.Instance.CommunityHub : null;
+
+    /// <summary>Another flow is about to build the match again, and will show it.</summary>
+    private bool IsBeingRebuilt =>
+        vornMatch.MatchData.AnimationEntities.Playmat.ValueOf(VornAttributes.Restore) == true
+        || vornMatch.Match.ReloadingMatch;
+
+    protected override IEnumerator execute()
+    {
+        CommandUtil.Execute(new UnmuteSummonAudioAfterDelay());
+        yield return ShowBoard();
+        yield return vornMatch.StartMatch();
+
+        Hub?.networkReachabilityDidChange += OnReachabilityChanged;
+        ShowQueuedPrompt();
+        while (vornMatch.Exists() && !vornMatch.MatchData.GameOver && !forceQuit)
+            yield return null;
+        Hub?.networkReachabilityDidChange -= OnReachabilityChanged;
+
+        var wasReplaced = !vornMatch.Exists();
+        AllianceMessenger.Cleanup();
+        Finder.TryFind<SelectionProvider>()?.Reset();
+        (matchObject ?? vornMatch.SceneObject).Destroy();
+        if (!wasReplaced && !IsBeingRebuilt)
+            yield return ShowLanding();
+    }
+
+    /// <summary>A scene that is asked for during a transition would never be shown.</summary>
+    private static IEnumerator TransitionEnd()
+    {
+        while (Scenes.IsTransitioning)
+            yield return null;
+    }
+
+    private static IEnumerator ShowLoadingScreen(bool forceReload)
+    {
+        yield return TransitionEnd();
+        Scenes.DisplayScene(SceneNames.RestoreGameToFixed, TransitionType.FadeIn, TransitionDuration, forceReload);
+        yield return TransitionEnd();
+    }
+
+    private static IEnumerator ShowLanding()
+    {
+        yield return ShowLoadingScreen(forceReload: false);
+        Scenes.DisplayScene(SceneNames.Landing);
+        Finder.FindOrThrow<ScreenDisplayAnalyticsManager>().ChangeScene(SceneNames.Landing);
+    }
+
+    private static void ShowQueuedPrompt()
+    {
+        var queued = Prefs.QueuedPlaymatPrompt.Get();
+        if (string.IsNullOrEmpty(queued.Value))
+            return;
+        CommandUtil.Execute(new ShowOkPrompt(queued.Value, blocking: false));
+        queued.Value = "";
+    }
+
+    private IEnumerator ShowBoard()
+    {
+        yield return ShowLoadingScreen(forceReload: true);
+        LoadingScreen.ShowText(loadingText);
+        while (!vornMatch.MatchData.Initialized)
+            yield return null;
+
+        Scenes.SceneDidLoad += OnSceneLoaded;
+        Scenes.DisplayScene(SceneNames.Playmat, TransitionType.None, TransitionDuration);
+        Finder.FindOrThrow<ScreenDisplayAnalyticsManager>().ChangeScene(SceneNames.Playmat);
+        while (!sceneDidLoad)
+            yield return null;
+
+        // A new game keeps its panels hidden for the opening sweep over the board.
+        var isIntroducingObjectives = vornMatch.Match.Telvarin && Prefs.PlayingIntroSequence.Get().Value;
+        Finder.FindOrThrow<PlayerHudController>().SetHudVisibility(isIntroducingObjectives || vornMatch.IsReconnect);
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        Scenes.SceneDidLoad -= OnSceneLoaded;
+        sceneDidLoad = true;
+    }
+
+    private void OnReachabilityChanged(bool reachable)
+    {
+        if (offlinePrompt is not null)
+        {
+            offlinePrompt.Resolve(-1);
+            offlinePrompt = null;
+        }
+        else if (!reachable)
+        {
+            offlinePrompt = GenericPrompt.Of(
+                "prompts.pvp.networkIssue",
+                new PromptButton("prompts.button.returnToMainMenu", () => forceQuit = true)
+            );
+            offlinePrompt.Show(VornModalScope.Dialog);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Vorn.Client.Matches;
+
+/// <summary>Takes the board down and builds the online game anew from the game server.</summary>
+public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = null) : Command
+{
+    private bool sceneUnloaded;
+
+    /// <summary>The text of the loading screen.</summary>
+    public string TimeoutKey { get; } = string.IsNullOrEmpty(timeoutKey) ? "match.reload.timeout" : timeoutKey;
+
+    private static SceneTransitionManager Scenes => CoreApplication.Instance.SceneTransitionManager;
+
+    protected override IEnumerator execute()
+    {
+        List<string>? snapshot = null;
+        if (Finder.TryFind(out VornBaseMatch? controller))
+        {
+            snapshot = controller.Match.PelmoraMatch?.currentGameState?.GameActions.ToList();
+            controller.Match.ReloadingMatch = true;
+            controller.Cleanup();
+        }
+
+        Scenes.SceneDidUnload += OnSceneUnloaded;
+        Scenes.SceneDidLoad += OnSceneLoaded;
+        Scenes.DisplayScene(SceneNames.RestoreGameToFixed);
+        while (!sceneUnloaded)
+            yield return null;
+
+        CommandUtil.Execute(Finder.FindOrThrow<IOnlinePlay>().Rejoin(gameId, TimeoutKey, snapshot));
+    }
+
+    private void OnSceneUnloaded(Scene scene)
+    {
+        Scenes.SceneDidUnload -= OnSceneUnloaded;
+        sceneUnloaded = true;
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name != SceneNames.RestoreGameToFixed)
+            return;
+        Scenes.SceneDidLoad -= OnSceneLoaded;
+        LoadingScreen.ShowText(TimeoutKey);
+    }
+}

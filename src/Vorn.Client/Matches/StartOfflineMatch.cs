@@ -1,0 +1,59 @@
+namespace Vorn.Client.Matches;
+
+/// <summary>Sets up a skirmish, tutorial or chapter, new or resumed, and plays it until the player is back at the menu.</summary>
+public sealed class StartOfflineMatch(VornMatchInitData matchInitData, AccountID localPlayerId) : Command
+{
+    public const string ControllerTemplate = "Match/VornOfflineMatch";
+    public const float MatchInitializationTimeout = 10;
+
+    private const string SaveSpinner = "SaveSpinner";
+    private const float SaveSpinnerSeconds = 2;
+
+    private string ScenarioPath =>
+        "Scenarios/P_campaign_"
+        + matchInitData.scenarioID
+        + (matchInitData is { scenarioID: RestoreGameToFixedSequence.Scenario, IsReconnect: true } ? "Reload" : "");
+
+    protected override IEnumerator execute()
+    {
+        if (Finder.TryFind(out MatchPersistenceObject? previous))
+        {
+            previous.SceneObject.Destroy();
+            yield return null;
+        }
+
+        var holder = MatchPersistenceObject.Create();
+        var vornMatch = Catalog.Spawn(ControllerTemplate, holder)!.Require<VornBaseMatch>();
+
+        // A match runs one script, so an introduction waits for a match that has none of its own.
+        var scenario = LoadMatchScenarioCommand.Spawn(ScenarioPath, holder);
+        if (scenario is null)
+        {
+            var introduction = new LoadMatchScenarioCommand(matchInitData, holder.Transform);
+            yield return introduction;
+            scenario = introduction.Scenario;
+        }
+
+        matchInitData.CreatedBy = localPlayerId._ID;
+        vornMatch.InitMatch(matchInitData, [localPlayerId], scenario?.GetInChildren<ScenarioActionGroupBase>());
+        vornMatch.Match.OnGameSave += ShowSaveSpinner;
+
+        for (var waited = 0f; !vornMatch.Initialized(); waited += Clock.Delta)
+        {
+            if (waited > MatchInitializationTimeout)
+                yield break;
+            yield return null;
+        }
+
+        yield return new PlayMatchCommand(vornMatch, holder);
+        vornMatch.Match.OnGameSave -= ShowSaveSpinner;
+    }
+
+    private static void ShowSaveSpinner() =>
+        CommandUtil.Execute(
+            new VornPlayFXEffectCommand(
+                new VornPlayFXEffect { FX = SaveSpinner, Anchor = SaveSpinner },
+                SaveSpinnerSeconds
+            )
+        );
+}

@@ -1,0 +1,163 @@
+namespace Vorn.Client.Matches;
+
+/// <summary>
+/// Owns the rules' match while it is played: each frame it hands their messages to <see cref="MatchData"/>, and it takes
+/// the player's answers back to them. It is made before the board loads, and destroyed when play ends.
+/// </summary>
+public abstract class VornBaseMatch : SceneComponent, ISessionWriter
+{
+    private bool started;
+
+    public event Action? OnMatchDisposed;
+
+    /// <summary>The controller of the match being played.</summary>
+    public static VornBaseMatch Current => Finder.FindOrThrow<VornBaseMatch>();
+
+    public VornMatch Match { get; private set; } = null!;
+    public VornMatchData MatchData { get; private set; } = null!;
+
+    /// <summary>The board is being left on purpose, so its end is no result to report.</summary>
+    public bool LeavingPlaymat { get; set; }
+
+    public GameID GameID => Match.GameID;
+    public bool IsReconnect => Match.IsReconnect;
+    public bool IsTutorial => Match.IsTutorial;
+
+    public abstract bool IsOnline { get; }
+    public abstract IMatchMessageDispatcher LogMessageDispatcher { get; set; }
+
+    protected MatchQueueProvider? matchQueueProvider { get; private set; }
+
+    /// <summary>The accounts that this device plays; the first is the local player.</summary>
+    protected AccountID[] localPlayers { get; private set; } = [];
+
+    public void InitMatch(VornMatchInitData matchInitData, AccountID[] localPlayers, ScenarioAction? scenario)
+    {
+        this.localPlayers = localPlayers;
+        matchQueueProvider = Finder.TryFind<MatchQueueProvider>();
+
+        Match = new VornMatch(matchInitData.randomSeed) { DataFolder = App.PersistentFolder };
+        Match.SetMessageDispatcher(messageDispatcher);
+        Match.Configure(matchInitData, scenario?.GetAction(Match));
+
+        // The second tutorial reloads itself halfway, which is not another match.
+        if (matchInitData is not { scenarioID: RestoreGameToFixedSequence.Scenario, IsReconnect: true })
+            Finder
+                .FindOrThrow<MatchAnalyticsManager>()
+                .MatchStart(matchInitData, Match.TurnOrderedPlayers, localPlayers[0], GetLocalAccountID());
+
+        MatchData = new VornMatchData();
+        initMatch(matchInitData);
+    }
+
+    /// <summary>Sets the rules and the presentation going, once the board is ready.</summary>
+    public IEnumerator StartMatch()
+    {
+        startMatch();
+        started = true;
+
+        if (
+            MatchData.AnimationEntities.Playmat.ValueOf(VornAttributes.CombatInfo) is
+            { CombatPhase: not CombatPhases.None } combat
+        )
+            foreach (var step in new CombatReconnecter(combat))
+                yield return step;
+
+        MatchData.StartProcessing(this);
+    }
+
+    public virtual bool Initialized() => true;
+
+    /// <summary>Ends play without a report, before the scenes are reloaded.</summary>
+    public void Cleanup()
+    {
+        MatchData.SetGameOver();
+        LeavingPlaymat = true;
+    }
+
+    public AccountID GetLocalAccountID() => VornMatchProvider.getAccountProviderID();
+
+    public EntityComponent? GetLocalPlayerEntity() => PlayerOf(localPlayers.FirstOrDefault());
+
+    public string? GetLocalPlayerName() => GetPlayerNameByAccountId(GetLocalAccountID());
+
+    public string? GetPlayerNameByAccountId(AccountID id) => PlayerOf(id)?.ValueOf(TCAttributes.Name)?.DisplayText;
+
+    public int GetLocalPlayerEntityChildCount(string childName) =>
+        GetLocalPlayerEntity()?.Children.FirstOrDefault(child => child.EntityName == childName)?.Children.Count ?? 0;
+
+    public bool IsLocalPlayer(AccountID? accountID) => Array.IndexOf(localPlayers, accountID) >= 0;
+
+    public PlayerResults? GetLocalPlayerFromResults(List<PlayerResults> results) =>
+        results.Find(result => result.accountID == GetLocalAccountID())
+        ?? results.Find(result => result.accountID == GetLocalPlayerEntity()?.OwningPlayerID);
+
+    public string? GetScenarioKey() => Match.InitData.scenarioID;
+
+    public abstract void Write(object message);
+
+    public void WriteSimpleMessage(string name) =>
+        Write(new Dictionary<string, object?> { ["name"] = name, ["value"] = null });
+
+    public void AddListener<T>(Action handler) => throw NoListeners();
+
+    public void AddListener<T>(Action<T> handler) => throw NoListeners();
+
+    public void RemoveListener<T>(Action handler) => throw NoListeners();
+
+    public void RemoveListener<T>(Action<T> handler) => throw NoListeners();
+
+    protected abstract void initMatch(VornMatchInitData matchInitData);
+
+    protected abstract void startMatch();
+
+    protected abstract void disposeMatch();
+
+    protected abstract void messageDispatcher(AccountID? accountID, ZRKEvent evt);
+
+    protected override void OnStart() => StartRoutine(ProvideEntities());
+
+    protected override void OnFrame()
+    {
+        if (MatchData is null)
+            return;
+
+        if (started && !MatchData.GameOver)
+            Match.Routines.Pump();
+        while (matchQueueProvider!.Dequeue(GameID, out var message))
+            MatchData.Apply(message);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (MatchData is null)
+            return;
+
+        try
+        {
+            OnMatchDisposed?.Invoke();
+            if (MatchData.matchCommandQueue.Running)
+                MatchData.StopProcessing();
+            matchQueueProvider?.RemoveGame(GameID);
+            if (!LeavingPlaymat)
+                new MatchReport(this).SendEnd();
+        }
+        finally
+        {
+            disposeMatch();
+            Match.MatchDisposed = true;
+        }
+    }
+
+    private static NotSupportedException NoListeners() => new("A match's messages are presented, not listened to.");
+
+    private EntityComponent? PlayerOf(AccountID? account) =>
+        MatchData is { Initialized: true } ? MatchData.AnimationEntities.GetPlayerByAccount(account) : null;
+
+    private IEnumerator ProvideEntities()
+    {
+        while (MatchData is not { Initialized: true })
+            yield return null;
+        SceneObject.Add<EntitiesProvider>().Initialize(MatchData.SelectionEntities);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Vorn.Client.Matches;
+
+/// <summary>A match of the game server. Every client runs the rules, and presents only what is meant for its own players.</summary>
+public sealed class VornOnlineMatch : VornOfflineMatch
+{
+    public override bool IsOnline => true;
+
+    public override bool Initialized() => Match.Bridge is { Initialized: true };
+
+    public void Forfeit()
+    {
+        new MatchReport(this).SendTableStop("quit");
+        Match.Bridge?.Forfeit();
+    }
+
+    protected override void initMatch(VornMatchInitData matchInitData)
+    {
+        LogMessageDispatcher = new OnlineMatchMessageDispatcher(this);
+        var localPlayerId = matchInitData.ValueForOption("localPlayerId", "");
+        Match.InitPelmoraMatch(
+            int.Parse(localPlayerId, CultureInfo.InvariantCulture),
+            Finder.FindOrThrow<IOnlinePlay>().CreateBridge()
+        );
+        Log.Info("VornOnlineMatch.initMatch, localPlayerId: " + localPlayerId);
+    }
+
+    protected override void startMatch()
+    {
+        if (IsReconnect)
+            base.startMatch();
+        else
+        {
+            Finder.FindOrThrow<LobbyAnalyticsManager>().LobbyStop("match_start");
+            Match.Start();
+            Match.RunGameActionsQueue();
+        }
+        CoreApplication.Instance.ScalableServerManager?.GameWorkflow.SwitchToGame(GameID._ID);
+    }
+
+    protected override void disposeMatch() => Match.CleanupPelmoraMatch();
+
+    protected override void messageDispatcher(AccountID? accountID, ZRKEvent evt)
+    {
+        var type = ((evt as SequenceMessage)?.Msg ?? evt).GetType();
+        accountID ??= AccountID.Empty;
+        if (accountID == AccountID.Empty || IsLocalPlayer(accountID))
+        {
+            Log.Info($"messageDispatcher for {accountID}, evt: {type}");
+            base.messageDispatcher(accountID, evt);
+        }
+        else
+            Log.Info($"Did not dispatch message for {type}");
+    }
+
+    protected override void OnAppPaused(bool paused)
+    {
+        if (!paused)
+            CommandUtil.Execute(new ReloadOnlineMatchCommand(GameID._ID, "match.reconnect"));
+    }
+}

@@ -1,0 +1,10 @@
+namespace Vorn.Client.Presentation;
+
+/// <summary>A hint that is skipped once the preference that it names is set.</summary>
+[method: SequenceCommandConstructor(VornSequenceNames.PreferencedSequence)]
+public sealed class PreferencedSequence(SequenceID id, string name, IList<Command> sequence)
+    : VornSequenceCommand(id, name, sequence)
+{
+    protected override IEnumerator executeSequence() =>
+        PrefsManager.Get<bool>(ValueOf(VornAttributes.GameLogFlavor) ?? "").Get().Value ? new Noop() : PlayChildren();
+}
