@@ -1,0 +1,40 @@
+namespace Vorn.Client.Board;
+
+/// <summary>Shows the strength of the threat.</summary>
+public sealed class GrellanStrengthRenderer : BaseEntity
+{
+    public const int MaxStrength = 12;
+
+    [NotCloned]
+    private EntityComponent? board;
+
+    [NotCloned]
+    private ulong? cachedVersion;
+
+    public Animator? anim { get; init; }
+    public required IText richText { get; init; }
+    public bool showMax { get; init; }
+
+    protected override void init(VornMatchData matchData) => board = matchData.AnimationEntities.Playmat;
+
+    protected override void OnFrame()
+    {
+        if (board?.GetAttribute(VornAttributes.GrellanIndex) is not { } position || position.Version == cachedVersion)
+            return;
+        cachedVersion = position.Version;
+        var strength =
+            position.Value is { } step && board.ValueOf(VornAttributes.GrellanData) is [_, ..] track
+                ? track[Math.Clamp(step, 0, track.Count - 1)]
+                : 0;
+        richText.Text = showMax ? $"{strength}/{MaxStrength}" : $"{strength}";
+        anim?.SetInt("GrellanHeat", strength);
+    }
+}
+
+/// <summary>Makes the threat's number leap when it rises.</summary>
+public sealed class GrellanNumberIncrease : SceneComponent
+{
+    public required Animator animator { get; init; }
+
+    public void ShowIncrease() => animator.SetBool("NumberIncrease", true);
+}

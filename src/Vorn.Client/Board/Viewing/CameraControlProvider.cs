@@ -1,0 +1,188 @@
+namespace Vorn.Client.Board;
+
+/// <summary>
+/// Moves the board camera: by keys and drags, to places that the match points out, and after marching units. While a
+/// scripted pan has the camera, it only keeps note of the height.
+/// </summary>
+public sealed partial class CameraControlProvider : SceneComponent
+{
+    private const float PanSmoothTime = 0.5f;
+    private const float FollowSpeedLimit = 5;
+    private const float FollowMargin = 0.25f;
+    private const float ArrivedWithinSquared = 0.01f;
+    private const float Unbounded = 1.7014117e38f;
+
+    private Box cameraBounds;
+    private Vector3 panDamp;
+    private Vector3? panTarget;
+    private Transform? followTarget;
+    private bool followActive;
+    private bool doFollowMovement;
+    private IKeyboardCameraInput? keyboardCameraInput;
+
+    public required Camera targetCamera { get; init; }
+    public required CameraRig Brain { get; init; }
+    public required Viewpoint MainVCam { get; init; }
+    public required Viewpoint PanVCam { get; init; }
+    public required Animator DollyCartPanAnimator { get; init; }
+    public BoxCollider? cameraBoundsCollider { get; init; }
+    public float indirectControlPanSpeed { get; init; } = 5;
+    public float edgePanTolerance { get; init; } = 0.01f;
+
+    /// <summary>Off, the camera neither follows nor pans unless it is forced to.</summary>
+    public bool AutoPan { get; set; } = true;
+
+    /// <summary>On while a menu or the chat needs the keys and the wheel.</summary>
+    public bool BlockKeyAndZoom { get; set; }
+
+    public Vector3 CurrentPosition => cachedTransform.Position;
+    public bool Panning => panTarget is not null || doFollowMovement;
+
+    private Transform cachedTransform => targetCamera.Transform;
+    private Ray CentreRay => targetCamera.ViewportRay(new Vector2(0.5f));
+    private bool IsLentOut => Brain.IsPanLive || Brain.IsBlending;
+
+    public void PanToLocation(Vector3 position, bool force = false)
+    {
+        if (!AutoPan && !force)
+            return;
+        ClearFollowTarget();
+        panTarget = position;
+    }
+
+    /// <summary>Looks at a point at once, or as soon as a scripted pan gives the camera back.</summary>
+    public void JumpToLocation(Vector3 position)
+    {
+        var eye = IsLentOut ? MainVCam.Transform : cachedTransform;
+        if (GroundUnder(new Ray(eye.Position, eye.Forward)) is { } centre)
+            eye.Position = cameraBounds.Nearest(eye.Position + position - centre);
+        MainVCam.Transform.Position = eye.Position;
+        StopGliding();
+    }
+
+    public void FollowTarget(Transform target)
+    {
+        if (AutoPan)
+            (followActive, followTarget, doFollowMovement) = (true, target, false);
+    }
+
+    /// <summary>A glide that is under way still ends.</summary>
+    public void UnfollowTarget() => followActive = false;
+
+    public void ClearPan() => panTarget = null;
+
+    public void ClearFollowTarget() => (followTarget, doFollowMovement, panDamp) = (null, false, Vector3.Zero);
+
+    public void Translate(Vector3 delta)
+    {
+        MoveBy(delta);
+        StopGliding();
+    }
+
+    /// <summary>Moves the camera so that what lay under one point of the screen lies under another.</summary>
+    public void TranslateScreenDelta(Vector2 start, Vector2 end, Plane plane)
+    {
+        if (Meet(targetCamera.ScreenRay(start), plane) is { } from && from != Vector3.Zero && Meet(targetCamera.ScreenRay(end), plane) is { } to)
+            MoveBy(from - to);
+        StopGliding();
+    }
+
+    /// <param name="tolerance">The margin at every edge, as a fraction of the view.</param>
+    public bool IsInCamera(Transform target, float tolerance)
+    {
+        var point = targetCamera.WorldToViewport(target.Position);
+        return MathF.Min(point.X, point.Y) >= tolerance && MathF.Max(point.X, point.Y) <= 1 - tolerance;
+    }
+
+    public Vector3 GetCameraCenterOnPlaymat() => GroundUnder(CentreRay) ?? CentreRay.Origin;
+
+    public bool isMousePositionOnEdge(float value) =>
+        value is >= 0 and <= 1
+        && new Rect(Vector2.Zero, Display.Size).Contains(Mouse.Position)
+        && (value < edgePanTolerance || value > 1 - edgePanTolerance);
+
+    protected override void OnCreated()
+    {
+        cameraBounds = cameraBoundsCollider?.Bounds ?? new Box(Vector3.Zero, new Vector3(2 * Unbounded));
+        TargetZoomPercent = ZoomPercent = ZoomAt(cachedTransform.LocalPosition.Y);
+        currentZoomLevel = startingZoomLevel;
+    }
+
+    protected override void OnStart() => Finder.FindOrThrow<PlaymatPhysicsInput>();
+
+    protected override void OnFrame()
+    {
+        if (IsLentOut)
+        {
+            ZoomPercent = ZoomAt(cachedTransform.LocalPosition.Y);
+            return;
+        }
+        if (!BlockKeyAndZoom)
+        {
+            PanByKeys();
+            ZoomByWheel();
+        }
+        ZoomByPinch();
+        ApproachTargetZoom();
+        if (panTarget is { } place)
+            GlideTo(place);
+        else if (followTarget is not null)
+            Follow(followTarget);
+    }
+
+    private static Vector3? Meet(Ray ray, Plane plane) => ray.Hits(plane, out var distance) ? ray.At(distance) : null;
+
+    private static Vector3? GroundUnder(Ray ray) => Meet(ray, Planes.Ground);
+
+    private void MoveBy(Vector3 delta) => cachedTransform.Position = cameraBounds.Nearest(CurrentPosition + delta);
+
+    private void StopGliding()
+    {
+        ClearPan();
+        ClearFollowTarget();
+    }
+
+    private void PanByKeys()
+    {
+        var layout = Prefs.KeyboardLayout.Value;
+        if (keyboardCameraInput?.Layout != layout)
+            keyboardCameraInput = KeyboardCameraInputFactory.Create(layout);
+        if (keyboardCameraInput is not { } keys || Keyboard.IsEditingText)
+            return;
+        var direction = new Vector3(keys.XValue, 0, keys.ZValue).Normalized();
+        if (direction != Vector3.Zero)
+            Translate(direction * Clock.Delta * indirectControlPanSpeed);
+    }
+
+    private void GlideTo(Vector3 place)
+    {
+        if (Approach(place, float.PositiveInfinity))
+            ClearPan();
+    }
+
+    private void Follow(Transform target)
+    {
+        if (!target.Exists())
+        {
+            ClearFollowTarget();
+            return;
+        }
+        if (!IsInCamera(target, FollowMargin))
+            doFollowMovement = AutoPan;
+        if (!doFollowMovement || !Approach(target.Position, FollowSpeedLimit))
+            return;
+        doFollowMovement = false;
+        if (!followActive)
+            ClearFollowTarget();
+    }
+
+    /// <summary>One damped step towards having a point of the board in the middle. True on arrival.</summary>
+    private bool Approach(Vector3 place, float speedLimit)
+    {
+        // A point above the board would have the camera climb for ever.
+        var goal = cameraBounds.Nearest(CurrentPosition + (place - GetCameraCenterOnPlaymat()).withY(0));
+        var withinReach = Vectors.Towards(CurrentPosition, goal, speedLimit * PanSmoothTime);
+        cachedTransform.Position = Vectors.Damp(CurrentPosition, withinReach, ref panDamp, PanSmoothTime, Clock.Delta);
+        return Vector3.DistanceSquared(goal, CurrentPosition) < ArrivedWithinSquared;
+    }
+}
