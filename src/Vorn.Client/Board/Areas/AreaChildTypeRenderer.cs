@@ -20,7 +20,10 @@ public class AreaChildTypeRenderer : VersionedSubscriber<EntityComponent>, IVict
             yield break;
         var effect = Finder
             .FindOrThrow<EffectLookup>()
-            .GetAndInstantiateEffectWithComponent<VictoryVFXRenderer>(new TemplateFlavorContext("Victory"), InstantiatedTemplate!.Transform);
+            .GetAndInstantiateEffectWithComponent<VictoryVFXRenderer>(
+                new TemplateFlavorContext("Victory"),
+                InstantiatedTemplate!.Transform
+            );
         for (var play = effect?.Play(); play?.MoveNext() == true; )
             yield return play.Current;
     }

@@ -21,9 +21,11 @@ public sealed class AreaEntities : SceneComponent
     public void FocusPort(VornNodeIndex vornNodeIndex) =>
         GetPortEntity(vornNodeIndex)?.Get<AreaSelectionEntity>()?.OnFocus();
 
-    public Transform GetAreaTransform(VornNodeIndex vornNodeIndex) => GetAreaEntity(vornNodeIndex)?.Transform ?? Transform;
+    public Transform GetAreaTransform(VornNodeIndex vornNodeIndex) =>
+        GetAreaEntity(vornNodeIndex)?.Transform ?? Transform;
 
-    public Transform GetPortTransform(VornNodeIndex vornNodeIndex) => GetPortEntity(vornNodeIndex)?.Transform ?? Transform;
+    public Transform GetPortTransform(VornNodeIndex vornNodeIndex) =>
+        GetPortEntity(vornNodeIndex)?.Transform ?? Transform;
 
     /// <summary>The object of an area or a port, given its entity.</summary>
     public Transform GetPlaceTransform(EntityComponent? place) =>

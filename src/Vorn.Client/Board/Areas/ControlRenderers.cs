@@ -13,7 +13,8 @@ public sealed class PowerControlIconRenderer : AreaControlSubscriber
 
     protected override void dirtyUpdate() =>
         icon.Active =
-            model.GetChildByVornType(VornTypes.Power) is not null && model.GetControllingHouseForArea() != FamilyHouses.None;
+            model.GetChildByVornType(VornTypes.Power) is not null
+            && model.GetControllingHouseForArea() != FamilyHouses.None;
 }
 
 /// <summary>Says who holds an area, and by what right.</summary>
@@ -33,7 +34,9 @@ public sealed class PowerControlTooltipRenderer : AreaControlSubscriber
             textPalara.SetTooltip("tooltip.area.neutralForceControl");
         else if (house != FamilyHouses.None)
         {
-            var key = model.GetChildByVornType(VornTypes.Power) is null ? "tooltip.area.noPowerControl" : "tooltip.area.powerControl";
+            var key = model.GetChildByVornType(VornTypes.Power) is null
+                ? "tooltip.area.noPowerControl"
+                : "tooltip.area.powerControl";
             var holder = BoardQueries.ShownEntities.GetPlayerByHouse(house)?.TryGetOne<NameData>()?.Name;
             textPalara.SetTooltip(L.LT(key, RichText.Escape(holder ?? house.ToString()))!);
         }
@@ -66,7 +69,10 @@ public sealed class DisableOnLockedArea : VersionedSubscriber<EntityComponent>
 
     protected override void dirtyUpdate()
     {
-        if (model.ValueOf(VornAttributes.LockedArea) == true || model.Parent?.ValueOf(VornAttributes.LockedArea) == true)
+        if (
+            model.ValueOf(VornAttributes.LockedArea) == true
+            || model.Parent?.ValueOf(VornAttributes.LockedArea) == true
+        )
             disabledObjects.ForEach(part => part.Active = false);
     }
 }

@@ -52,7 +52,8 @@ public sealed class HiddenVisualElementRenderer : AttributeSubscriber
     public VisualElements elementName { get; init; }
     public required SceneObject visibilityObject { get; init; }
 
-    protected override AttributeDataComponent holder => Finder.FindOrThrow<VornBaseMatch>().GetLocalPlayerEntity() ?? model;
+    protected override AttributeDataComponent holder =>
+        Finder.FindOrThrow<VornBaseMatch>().GetLocalPlayerEntity() ?? model;
 
     protected override void dirtyUpdate() =>
         visibilityObject.Active = (attribute.Value as List<VisualElements>)?.Contains(elementName) != true;

@@ -13,9 +13,12 @@ public sealed class EntityChildCountRenderer : VersionedSubscriber<EntityCompone
     protected override ulong version => childEntity.Children.Version;
 
     protected override void modelChanged() =>
-        childEntity = model.GetChildByName(childEntityName) ?? throw new InvalidOperationException($"{model} has no {childEntityName}.");
+        childEntity =
+            model.GetChildByName(childEntityName)
+            ?? throw new InvalidOperationException($"{model} has no {childEntityName}.");
 
-    protected override void dirtyUpdate() => richText.Text = childEntity.Children.Count.ToString(CultureInfo.InvariantCulture);
+    protected override void dirtyUpdate() =>
+        richText.Text = childEntity.Children.Count.ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>Shows an object while the entity has a child of a name.</summary>

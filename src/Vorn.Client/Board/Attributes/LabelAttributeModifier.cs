@@ -38,7 +38,8 @@ public class LabelMaxCountModifier : LabelAttributeModifier
             ? matchData.AnimationEntities.Playmat.GetAttribute(maxCountAttributeKey)
             : null;
 
-    public override string Modify(string text) => evaluate && Limit?.Value is int most and >= 1 ? $"{text}/{most}" : text;
+    public override string Modify(string text) =>
+        evaluate && Limit?.Value is int most and >= 1 ? $"{text}/{most}" : text;
 }
 
 /// <summary>Appends the limit, except in a game of objectives.</summary>

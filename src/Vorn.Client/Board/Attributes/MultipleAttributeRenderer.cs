@@ -27,9 +27,12 @@ public abstract class MultipleAttributeRenderer : VersionedSubscriber<AttributeD
         attributes =
             locKeys.Length == attributeKeys.Length
                 ? Array.ConvertAll(attributeKeys, model.GetAttribute)
-                : throw new InvalidOperationException("locKeys.Length must be equal to attributeKeys.Length to determine how to render");
+                : throw new InvalidOperationException(
+                    "locKeys.Length must be equal to attributeKeys.Length to determine how to render"
+                );
 
-    protected override void dirtyUpdate() => updateText(string.Join(attributeSeperator, attributes.Select(Phrase).OfType<string>()));
+    protected override void dirtyUpdate() =>
+        updateText(string.Join(attributeSeperator, attributes.Select(Phrase).OfType<string>()));
 
     protected abstract void updateText(string text);
 

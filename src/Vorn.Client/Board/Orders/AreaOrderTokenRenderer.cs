@@ -26,7 +26,10 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
         {
             if (visibleAccounts is { Version: var seen } && seen != orderVisibleVersion)
                 (orderVisibleVersion, visibleVersion) = (seen, visibleVersion + 1);
-            return base.version + visibleVersion + phase.Version + (selectionProvider?.ChoiceVersion + selectionProvider?.OfferVersion ?? 0);
+            return base.version
+                + visibleVersion
+                + phase.Version
+                + (selectionProvider?.ChoiceVersion + selectionProvider?.OfferVersion ?? 0);
         }
     }
 
@@ -48,7 +51,8 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
         cameraPositionEffect.Enabled = false;
     }
 
-    protected override void modelChanged() => phase = vornMatch.MatchData.AnimationEntities.Playmat.GetAttribute(VornAttributes.Phase);
+    protected override void modelChanged() =>
+        phase = vornMatch.MatchData.AnimationEntities.Playmat.GetAttribute(VornAttributes.Phase);
 
     protected override void dirtyUpdate()
     {
@@ -80,7 +84,8 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
 
     private void ShowNoOrder()
     {
-        var isBeingOrdered = selectionProvider?.CurrentChoice?.Parent is ISelectEntities areas && areas.IsSelected(model.EntityID);
+        var isBeingOrdered =
+            selectionProvider?.CurrentChoice?.Parent is ISelectEntities areas && areas.IsSelected(model.EntityID);
         visibleAccounts = null;
         orderTokenProvider.Data = isBeingOrdered ? Commanded()?.Composition ?? Empty : Empty;
         Place(isBeingOrdered);

@@ -15,10 +15,14 @@ public sealed class DialogOrderTokenRenderer : VersionedSubscriber<EntityCompone
     protected override void dirtyUpdate()
     {
         var isInPool = model.Parent.PieceType is null;
-        var isOnOffer = (selectionProvider.CurrentChoice as ISelectEntities)?.IsSelectable(model.EntityID, false, false) == true;
+        var isOnOffer =
+            (selectionProvider.CurrentChoice as ISelectEntities)?.IsSelectable(model.EntityID, false, false) == true;
         Require<Selectable>().Interactable = isInPool && isOnOffer;
         Require<Animator>().SetBool("Locked", isInPool && !isOnOffer);
-        if (gesturable is not null && Finder.FindOrThrow<VornSelectionFilter>().CheckValid(model.EntityID, true, null, false))
+        if (
+            gesturable is not null
+            && Finder.FindOrThrow<VornSelectionFilter>().CheckValid(model.EntityID, true, null, false)
+        )
             Finder.FindOrThrow<GestureHintManager>().ShowGesture(gesturable, true, default);
     }
 }

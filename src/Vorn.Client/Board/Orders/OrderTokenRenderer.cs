@@ -35,13 +35,29 @@ public sealed class OrderTokenRenderer : VersionedSubscriber<EntityComponent>
     protected override ulong version => base.version + model.GetAttribute(VornAttributes.Strength).Version;
 
     /// <summary>The face and the tooltip key of an order. None for anything else.</summary>
-    public static (OrderMaterial Material, string Tooltip)? FaceOf(IReadOnlyList<OrderTypes>? types, bool star, int strength) =>
+    public static (OrderMaterial Material, string Tooltip)? FaceOf(
+        IReadOnlyList<OrderTypes>? types,
+        bool star,
+        int strength
+    ) =>
         (types, star, strength) switch
         {
-            ({ Count: > 1 } both, _, _) when both.Contains(OrderTypes.Raid) && both.Contains(OrderTypes.Support) => (OrderMaterial.RaidSupport, "tooltip.orders.RaidSupport"),
-            ({ Count: > 1 } both, _, _) when both.Contains(OrderTypes.Muster) && both.Contains(OrderTypes.Defense) => (OrderMaterial.MusterDefense, "tooltip.orders.DefensePlusOneMuster"),
-            ([OrderTypes.ConsolidatePower], false, _) => (OrderMaterial.ConsolidatePower, "tooltip.orders.ConsolidatePower"),
-            ([OrderTypes.ConsolidatePower], true, _) => (OrderMaterial.ConsolidatePowerSpecial, "tooltip.orders.ConsolidatePowerMuster"),
+            ({ Count: > 1 } both, _, _) when both.Contains(OrderTypes.Raid) && both.Contains(OrderTypes.Support) => (
+                OrderMaterial.RaidSupport,
+                "tooltip.orders.RaidSupport"
+            ),
+            ({ Count: > 1 } both, _, _) when both.Contains(OrderTypes.Muster) && both.Contains(OrderTypes.Defense) => (
+                OrderMaterial.MusterDefense,
+                "tooltip.orders.DefensePlusOneMuster"
+            ),
+            ([OrderTypes.ConsolidatePower], false, _) => (
+                OrderMaterial.ConsolidatePower,
+                "tooltip.orders.ConsolidatePower"
+            ),
+            ([OrderTypes.ConsolidatePower], true, _) => (
+                OrderMaterial.ConsolidatePowerSpecial,
+                "tooltip.orders.ConsolidatePowerMuster"
+            ),
             ([OrderTypes.Defense], false, 2) => (OrderMaterial.Defense2, "tooltip.orders.DefensePlusTwo"),
             ([OrderTypes.Defense], false, 3) => (OrderMaterial.Defense3, "tooltip.orders.DefensePlusThree"),
             ([OrderTypes.Defense], false, _) => (OrderMaterial.Defense, "tooltip.orders.DefensePlusOne"),
@@ -68,7 +84,11 @@ public sealed class OrderTokenRenderer : VersionedSubscriber<EntityComponent>
         if (face?.Material is not { } material)
             return;
         // The first lesson does not speak of modifiers yet.
-        if (material == OrderMaterial.March2 && Finder.TryFind<VornBaseMatch>() is { IsTutorial: true } match && match.GetScenarioKey() == "Tutorial01")
+        if (
+            material == OrderMaterial.March2
+            && Finder.TryFind<VornBaseMatch>() is { IsTutorial: true } match
+            && match.GetScenarioKey() == "Tutorial01"
+        )
             material = OrderMaterial.MarchNoNumber;
         tokenRenderer.ShowPicture(materials(material, model.PieceHouse ?? FamilyHouses.None));
     }

@@ -21,7 +21,10 @@ public sealed class AreaCombatRenderer : VersionedSubscriber<EntityComponent>
     /// <summary>Reserves a slot. None when no unit defends the area, or all four are taken.</summary>
     public AttackerSlot? GetAvailableAttackPosition(EntityComponent movingEntity)
     {
-        if (vornEntities.GetEntityTransform(movingEntity.EntityID) is not { } mover || DefendersBox(movingEntity) is not { } box)
+        if (
+            vornEntities.GetEntityTransform(movingEntity.EntityID) is not { } mover
+            || DefendersBox(movingEntity) is not { } box
+        )
             return null;
         var centre = box.Center.withY(0);
         var radius = MathF.Max(LeastRadius, box.Extents.XZ().Length());

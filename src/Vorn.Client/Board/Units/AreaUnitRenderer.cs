@@ -35,7 +35,9 @@ public sealed class AreaUnitRenderer : VersionedSubscriber<EntityComponent>
         var free = Enumerable.Range(0, unitAnchors.Length).Except(entityAnchors.Values).ToList();
         if (free.Count == 0)
             return null;
-        return unitAnchors[entityAnchors[unit] = free.MinBy(index => Vector3.DistanceSquared(unitAnchors[index], nearPosition))];
+        return unitAnchors[
+            entityAnchors[unit] = free.MinBy(index => Vector3.DistanceSquared(unitAnchors[index], nearPosition))
+        ];
     }
 
     public bool HoldsAnchor(EntityComponent unit) => entityAnchors.ContainsKey(unit);
@@ -54,19 +56,28 @@ public sealed class AreaUnitRenderer : VersionedSubscriber<EntityComponent>
     public void RemoveUnit(EntityComponent entityComponent, bool destroyUnit)
     {
         entityAnchors.Remove(entityComponent);
-        if (entityTransforms.Remove(entityComponent, out var figure) && destroyUnit && figure.Exists() && figure.Parent == Transform)
+        if (
+            entityTransforms.Remove(entityComponent, out var figure)
+            && destroyUnit
+            && figure.Exists()
+            && figure.Parent == Transform
+        )
             figure.SceneObject.Destroy();
     }
 
-    public Transform? GetUnitTransform(EntityComponent entityComponent) => entityTransforms.GetValueOrDefault(entityComponent).OrNull();
+    public Transform? GetUnitTransform(EntityComponent entityComponent) =>
+        entityTransforms.GetValueOrDefault(entityComponent).OrNull();
 
     /// <summary>The primary anchor if it is in use, or else the first that is.</summary>
     public Vector3? GetFirstUnitAnchor() =>
         entityAnchors.Count == 0
             ? null
-            : unitAnchors[entityAnchors.ContainsValue(primaryAnchorIndex) ? primaryAnchorIndex : entityAnchors.Values.Min()];
+            : unitAnchors[
+                entityAnchors.ContainsValue(primaryAnchorIndex) ? primaryAnchorIndex : entityAnchors.Values.Min()
+            ];
 
-    protected override void onEnable() => unitAnchors.OrderByDescending(anchor => anchor.Z).ToList().CopyTo(unitAnchors);
+    protected override void onEnable() =>
+        unitAnchors.OrderByDescending(anchor => anchor.Z).ToList().CopyTo(unitAnchors);
 
     protected override void dirtyUpdate()
     {

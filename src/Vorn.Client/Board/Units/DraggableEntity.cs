@@ -44,7 +44,12 @@ public sealed class DraggableEntity : Subscriber<EntityComponent>, IDraggableObj
     public void StopDrag(PointerEvent eventData)
     {
         var provider = Finder.FindOrThrow<SelectionProvider>();
-        if (!TryDrop(provider, eventData.CurrentHit.Target) && Finder.TryFind<VornSelectionFilter>() is null or { HasFilteredSelections: false, HasMultiFilteredSelections: false })
+        if (
+            !TryDrop(provider, eventData.CurrentHit.Target)
+            && Finder.TryFind<VornSelectionFilter>()
+                is null
+                    or { HasFilteredSelections: false, HasMultiFilteredSelections: false }
+        )
         {
             if (provider.CurrentOffer is { MayCancel: true } offer)
                 offer.Cancel();
@@ -71,7 +76,8 @@ public sealed class DraggableEntity : Subscriber<EntityComponent>, IDraggableObj
         if (provider.CurrentChoice is not ISelectEntities choice)
             return false;
         // Pieces stand in the way of the area that they are in, so a drop on one counts for the area.
-        var target = hit?.GetAllInParents<SubscriptionProvider>()
+        var target = hit
+            ?.GetAllInParents<SubscriptionProvider>()
             .Select(holder => holder.Data?.TryGetOne<EntityComponent>())
             .FirstOrDefault(entity => entity is not null && choice.IsSelectable(entity.EntityID, false, false));
         if (target is null || !choice.IsSelectable(target.EntityID, true, false))

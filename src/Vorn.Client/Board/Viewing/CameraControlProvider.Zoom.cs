@@ -39,7 +39,10 @@ public sealed partial class CameraControlProvider
         var reach = farthest - center;
         var wholeAspect = Display.Width / Display.Height;
         var slope = MathF.Tan(float.DegreesToRadians(targetCamera.FieldOfView) / 2);
-        var wanted = wholeAspect == 0 ? FarthestFit : (reach.Length() / 2 + MathF.Abs(reach.Normalized().Z)) / wholeAspect / slope;
+        var wanted =
+            wholeAspect == 0
+                ? FarthestFit
+                : (reach.Length() / 2 + MathF.Abs(reach.Normalized().Z)) / wholeAspect / slope;
         var height = (center - cachedTransform.Forward * Math.Clamp(wanted, NearestFit, FarthestFit)).Y;
         TargetZoomPercent = Scalar.Clamp01(ZoomAt(height));
         zoomToFitTime = MathF.Abs(cachedTransform.LocalPosition.Y - height) * FitSecondsPerUnit;
@@ -76,12 +79,20 @@ public sealed partial class CameraControlProvider
 
     private void ZoomByPinch()
     {
-        if (Touchscreen.Touches is not [{ Phase: TouchPhase.Moved or TouchPhase.Stationary } one, { Phase: TouchPhase.Moved or TouchPhase.Stationary } other])
+        if (
+            Touchscreen.Touches
+            is not [
+                { Phase: TouchPhase.Moved or TouchPhase.Stationary } one,
+                { Phase: TouchPhase.Moved or TouchPhase.Stationary } other,
+            ]
+        )
             return;
         var before = Vector2.DistanceSquared(one.Position - one.Delta, other.Position - other.Delta);
         var now = Vector2.DistanceSquared(one.Position, other.Position);
         var dpi = Scalar.Approximately(Display.Dpi, 0) ? UsualDpi : Display.Dpi;
-        TargetZoomPercent = Scalar.Clamp01(ZoomPercent + pinchZoomAdjust * (before - now) * UsualDpi / (dpi * Display.Height * Display.Height));
+        TargetZoomPercent = Scalar.Clamp01(
+            ZoomPercent + pinchZoomAdjust * (before - now) * UsualDpi / (dpi * Display.Height * Display.Height)
+        );
     }
 
     private void ApproachTargetZoom()
@@ -91,7 +102,9 @@ public sealed partial class CameraControlProvider
         else
         {
             var seconds = zoomingToFitView ? zoomToFitTime : zoomSmoothTime;
-            ZoomPercent = Scalar.Clamp01(Scalar.Damp(ZoomPercent, TargetZoomPercent, ref zoomVelocity, seconds, Clock.Delta));
+            ZoomPercent = Scalar.Clamp01(
+                Scalar.Damp(ZoomPercent, TargetZoomPercent, ref zoomVelocity, seconds, Clock.Delta)
+            );
             if (WithinZoomTolerance(SettledWithin))
                 (ZoomPercent, zoomVelocity) = (TargetZoomPercent, 0);
             TakeHeightAndTilt();
@@ -107,6 +120,8 @@ public sealed partial class CameraControlProvider
             return;
         cachedTransform.Angles = cachedTransform.Angles.withX(Scalar.Mix(minCameraAngle, maxCameraAngle, ZoomPercent));
         var height = cameraBounds.Min.Y + cameraBounds.Size.Y * ZoomPercent;
-        cachedTransform.Position = cameraBounds.Nearest(centre + cachedTransform.Forward * (height / cachedTransform.Forward.Y));
+        cachedTransform.Position = cameraBounds.Nearest(
+            centre + cachedTransform.Forward * (height / cachedTransform.Forward.Y)
+        );
     }
 }

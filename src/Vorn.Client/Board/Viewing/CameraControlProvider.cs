@@ -82,7 +82,11 @@ public sealed partial class CameraControlProvider : SceneComponent
     /// <summary>Moves the camera so that what lay under one point of the screen lies under another.</summary>
     public void TranslateScreenDelta(Vector2 start, Vector2 end, Plane plane)
     {
-        if (Meet(targetCamera.ScreenRay(start), plane) is { } from && from != Vector3.Zero && Meet(targetCamera.ScreenRay(end), plane) is { } to)
+        if (
+            Meet(targetCamera.ScreenRay(start), plane) is { } from
+            && from != Vector3.Zero
+            && Meet(targetCamera.ScreenRay(end), plane) is { } to
+        )
             MoveBy(from - to);
         StopGliding();
     }

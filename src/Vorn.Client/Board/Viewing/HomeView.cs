@@ -11,10 +11,14 @@ public sealed class HomeView : BaseEntity
         var house = Finder.FindOrThrow<VornBaseMatch>().GetLocalPlayerEntity().PieceHouse;
         var areas = Finder.FindOrThrow<AreaEntities>();
         var held = matchData
-            .AnimationEntities.Map.Children.Where(area => area.Children.Any(piece => piece.IsFighter && piece.PieceHouse == house))
+            .AnimationEntities.Map.Children.Where(area =>
+                area.Children.Any(piece => piece.IsFighter && piece.PieceHouse == house)
+            )
             .Select(area => areas.GetAreaUnitAnchorTransform(area.PlaceIndex).Position)
             .ToList();
         if (held.Count > 0)
-            Finder.FindOrThrow<CameraControlProvider>().JumpToLocation(Within.Nearest((held.Aggregate(Vector3.Min) + held.Aggregate(Vector3.Max)) / 2));
+            Finder
+                .FindOrThrow<CameraControlProvider>()
+                .JumpToLocation(Within.Nearest((held.Aggregate(Vector3.Min) + held.Aggregate(Vector3.Max)) / 2));
     }
 }

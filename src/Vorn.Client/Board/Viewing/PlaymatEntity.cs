@@ -23,7 +23,11 @@ public sealed class PlaymatEntity : BaseEntity, IDraggableObject
     public void UpdateDrag(PointerEvent eventData)
     {
         if (eventData.PointerId < 0 || Touchscreen.Touches.Count == 1)
-            cameraControlProvider?.TranslateScreenDelta(eventData.Position - eventData.Delta, eventData.Position, Planes.Ground);
+            cameraControlProvider?.TranslateScreenDelta(
+                eventData.Position - eventData.Delta,
+                eventData.Position,
+                Planes.Ground
+            );
     }
 
     public void StopDrag(PointerEvent eventData) =>

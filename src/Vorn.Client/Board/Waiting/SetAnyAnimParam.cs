@@ -14,7 +14,8 @@ public sealed class SetAnyAnimParam : SceneComponent
 
     public void Event_SetBoolFalse(string name) => animators.ForEach(target => target.SetBool(name, false));
 
-    public void Event_ToggleBoolValue(string name) => animators.ForEach(target => target.SetBool(name, !target.GetBool(name)));
+    public void Event_ToggleBoolValue(string name) =>
+        animators.ForEach(target => target.SetBool(name, !target.GetBool(name)));
 
     public void Event_SetTrigger(string name) => animators.ForEach(target => target.SetTrigger(name));
 
