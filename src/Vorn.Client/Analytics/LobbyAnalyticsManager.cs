@@ -1,0 +1,62 @@
+using PelmoraNet.Analytics;
+using PelmoraNet.Network.ScalableServer;
+
+namespace Vorn.Client.Analytics;
+
+/// <summary>Reports a visit to the lobby, with how crowded it was at either end.</summary>
+public sealed class LobbyAnalyticsManager : SceneComponent
+{
+    public void LobbyStart()
+    {
+        if (OnlineServices.Server?.GeneralWorkflow is not { } general)
+            return;
+        general.ServerStatisticsDidChange -= LobbyStart_GotServerStatistics;
+        general.ServerStatisticsDidChange += LobbyStart_GotServerStatistics;
+        general.AskServerStatistics(subscribe: true);
+    }
+
+    public void LobbyStop(string reason)
+    {
+        if (OnlineServices.Server is not { } server)
+            return;
+        server.GeneralWorkflow.AskServerStatistics(subscribe: false);
+        if (server.GeneralWorkflow.LatestServerStatistics is not { } statistics)
+            return;
+
+        var (inLobby, atTables, tables) = Count(server.LobbyWorkflow);
+        Reporting.RefreshUserProperties();
+        AnalyticsEvents.LogLobbyStopEvent(
+            statistics.connectedPlayers,
+            inLobby,
+            atTables,
+            statistics.players,
+            tables,
+            statistics.hostedGames,
+            reason
+        );
+    }
+
+    private static (int InLobby, int AtTables, int Tables) Count(LobbyWorkflow lobby)
+    {
+        var games = lobby.LobbyGames ?? [];
+        return (lobby.LobbyPlayers?.Count ?? 0, games.Sum(game => game.Players.Count), games.Count);
+    }
+
+    private void LobbyStart_GotServerStatistics(GeneralWorkflow.ServerStatistics? news)
+    {
+        if (news is not { } statistics || OnlineServices.Server is not { } server)
+            return;
+        server.GeneralWorkflow.ServerStatisticsDidChange -= LobbyStart_GotServerStatistics;
+
+        var (inLobby, atTables, tables) = Count(server.LobbyWorkflow);
+        Reporting.RefreshUserProperties();
+        AnalyticsEvents.LogLobbyStartEvent(
+            statistics.connectedPlayers,
+            inLobby,
+            atTables,
+            statistics.players,
+            tables,
+            statistics.hostedGames
+        );
+    }
+}

@@ -1,0 +1,29 @@
+using com.quenmarsh.async;
+using VornPyxen.Online;
+
+namespace Vorn.Client.Online;
+
+/// <summary>What the screens need of the bridge to the game server, beyond what the rules do.</summary>
+public interface IPelmoraBridge : IPelmoraMatch
+{
+    bool Initialized { get; }
+
+    /// <summary>The server's latest word on this game.</summary>
+    StatusReport? Report { get; }
+
+    /// <summary>The diplomacy entries, as JSON, that no commit has carried yet.</summary>
+    IReadOnlyList<string> uncommittedAllianceActions { get; }
+
+    int GetAllianceStateVersion();
+
+    /// <summary>The diplomacy entries of the committed state, or nothing while no state is held.</summary>
+    List<GameLogMessage>? GetAllianceMessages();
+
+    /// <summary>Records a request or a pact, or withdraws the request that this entry answers.</summary>
+    void UpdateAllianceActions(GameLogMessage message);
+
+    /// <summary>Withdraws the open requests and the support pacts.</summary>
+    void ClearStaleActions();
+
+    void Forfeit();
+}

@@ -1,0 +1,7 @@
+namespace Vorn.Client.Online;
+
+/// <summary>A failure that names the code with which the program exits.</summary>
+public sealed class ZRKException(string message, uint errorCode) : Exception(message)
+{
+    public uint ErrorCode { get; } = errorCode;
+}

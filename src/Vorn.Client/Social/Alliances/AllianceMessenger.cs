@@ -1,0 +1,222 @@
+using static VornPyxen.Log.GameLogFlavors;
+
+namespace Vorn.Client.Social.Alliances;
+
+/// <summary>
+/// Diplomacy, as this client knows it. The rules know nothing of pacts: they live in the game log, and every client
+/// works out its own picture from the entries that reach its alliance feed.
+/// </summary>
+public static partial class AllianceMessenger
+{
+    public static event Action OnRebuildComplete
+    {
+        add => Store.Rebuilt += value;
+        remove => Store.Rebuilt -= value;
+    }
+
+    public enum PactType
+    {
+        None,
+        Alliance,
+        Support,
+    }
+
+    /// <summary>The entries that the alliance feed still shows.</summary>
+    public static IReadOnlyList<GameLogMessage> CurrentMessages => Store.currentMessages;
+
+    /// <summary>Moves whenever a pact is formed, broken or ended.</summary>
+    public static ulong Version => Store.version;
+
+    private static Ledger Store => Engine.State<Ledger>();
+
+    private static VornBaseMatch vornMatch => Finder.FindOrThrow<VornBaseMatch>();
+
+    /// <summary>Whether the two have an unbroken pact of this type; with <see cref="PactType.None"/>, of any.</summary>
+    public static bool IsInPact(AccountID player, AccountID partner, PactType type) =>
+        PactsOf(player).Exists(pact => pact.Accounts.Contains(partner) && (type == PactType.None || pact.Type == type));
+
+    public static bool HasPendingPactRequest(AccountID player, AccountID other, PactType type) =>
+        RequestsOf(player).Exists(request => request.Type == type && request.WithAccount == other && !request.Resolved);
+
+    public static Pact? GetPlayerPactForType(AccountID player, PactType type) =>
+        PactsOf(player).Find(pact => pact.Type == type);
+
+    /// <summary>Takes an entry into the picture, and tells whether it was new.</summary>
+    public static bool AddMessage(GameLogMessage message, bool rebuild)
+    {
+        if (Store.rawMessages.Contains(message))
+            return false;
+        Store.rawMessages.Add(message);
+        Store.currentMessages.Add(message);
+
+        var (requester, receiver, type) = (message.GetRequester(), message.GetReceiver(), PactTypeOf(message));
+        switch (message.GetFlavor())
+        {
+            case RequestAlliance or AllianceRequestSent or RequestSupport or SupportRequestSent:
+                RequestsOf(requester).Add(new(type, receiver, message.GetID()));
+                RequestsOf(receiver).Add(new(type, requester, message.GetID()));
+                break;
+            case AlliancePactFormed or SupportPactFormed:
+                formPact(requester, receiver, type);
+                firePactChangeFX(message, "pactFormedFX");
+                break;
+            case AlliancePactBroken or SupportPactBroken:
+                breakPact(requester, receiver, type);
+                firePactChangeFX(message, "pactBrokenFX");
+                break;
+            case var _ when message.IsAllianceResponse() || message.IsSupportResponse():
+                Resolve(requester, receiver, type, message.GetID());
+                Resolve(receiver, requester, type, message.GetID());
+                break;
+        }
+
+        if (rebuild)
+            Rebuild(newRound: false);
+        return true;
+    }
+
+    /// <summary>Drops the answered requests from the feed. A new round also ends every support pact and request.</summary>
+    public static void Rebuild(bool newRound)
+    {
+        if (newRound)
+            EndPactsOfTheRound();
+
+        foreach (var requests in Store.pendingPactRequests.Values)
+        {
+            foreach (var request in requests)
+            {
+                if (newRound && request.Type == PactType.Support)
+                    Store.currentMessages.RemoveAll(entry => entry.GetID() == request.Id);
+                else if (request.Resolved)
+                    Store.currentMessages.RemoveAll(entry =>
+                        entry.GetID() == request.Id && (entry.IsSupportRequest() || entry.IsAllianceRequest())
+                    );
+            }
+            if (newRound)
+                requests.RemoveAll(request => request.Resolved || request.Type == PactType.Support);
+        }
+        Store.Rebuilt?.Invoke();
+    }
+
+    /// <summary>Forgets the match.</summary>
+    public static void Cleanup()
+    {
+        Store.pactMap.Clear();
+        Store.rawMessages.Clear();
+        Store.currentMessages.Clear();
+        Store.pendingPactRequests.Clear();
+        Store.localPlayerBrokeAlliance = false;
+        Store.version++;
+    }
+
+    /// <summary>At the end of the game: reports having several allies, and having won after a betrayal.</summary>
+    public static void SetCompletedAchievements()
+    {
+        var local = vornMatch.LocalPlayerId;
+        if (GetPlayerPactForType(local, PactType.Alliance)?.Accounts.Count > 1)
+            CommandUtil.Execute(new SendAchievementCompleteCommand(VornAchievements.LELKOV));
+        if (Store.localPlayerBrokeAlliance && vornMatch.Match.GetMatchResults().players[0].accountID == local)
+            CommandUtil.Execute(new SendAchievementCompleteCommand(VornAchievements.VRAL_TAST));
+    }
+
+    private static PactType PactTypeOf(GameLogMessage message) =>
+        message.GetFlavor().Contains("Alliance", StringComparison.Ordinal) ? PactType.Alliance : PactType.Support;
+
+    private static List<Pact> PactsOf(AccountID player) => ListIn(Store.pactMap, player);
+
+    private static List<PactRequest> RequestsOf(AccountID player) => ListIn(Store.pendingPactRequests, player);
+
+    private static List<T> ListIn<T>(Dictionary<AccountID, List<T>> lists, AccountID player) =>
+        lists.TryGetValue(player, out var list) ? list : lists[player] = [];
+
+    private static void Resolve(AccountID player, AccountID other, PactType type, int id) =>
+        RequestsOf(player)
+            .Find(open => open.Type == type && open.WithAccount == other && open.Id == id)
+            ?.Resolved = true;
+
+    private static void formPact(AccountID first, AccountID second, PactType type)
+    {
+        addPlayerToPact(first, second, type);
+        addPlayerToPact(second, first, type);
+        Store.version++;
+    }
+
+    private static void addPlayerToPact(AccountID player, AccountID partner, PactType type)
+    {
+        if (GetPlayerPactForType(player, type) is not { } pact)
+            PactsOf(player).Add(pact = new(type));
+        pact.Accounts.Add(partner);
+        pact.Broken.Remove(partner);
+    }
+
+    private static void breakPact(AccountID breaker, AccountID partner, PactType type)
+    {
+        if (type == PactType.Alliance && breaker == vornMatch.LocalPlayerId)
+            Store.localPlayerBrokeAlliance = true;
+        GetPlayerPactForType(breaker, type)?.Break(partner);
+        GetPlayerPactForType(partner, type)?.Break(breaker);
+        Store.version++;
+    }
+
+    private static void EndPactsOfTheRound()
+    {
+        foreach (var pacts in Store.pactMap.Values)
+        {
+            pacts.RemoveAll(pact => pact.Type == PactType.Support);
+            pacts.ForEach(pact => pact.Broken.Clear());
+        }
+        Store.version++;
+    }
+
+    private static void firePactChangeFX(GameLogMessage message, string effect)
+    {
+        if (message.IsReconnect())
+            return;
+        CommandUtil.Enqueue(
+            new VornPlayFXEffectCommand(
+                new VornPlayFXEffect { FX = effect, Anchor = effect },
+                spawned =>
+                    spawned.GetInChildren<SubscriptionProvider>()?.Data = new(new LogMessageDataComponent(message))
+            )
+        );
+    }
+
+    /// <summary>One player's partners in one kind of pact.</summary>
+    public sealed class Pact(PactType type)
+    {
+        public PactType Type { get; } = type;
+        public VersionedSet<AccountID> Accounts { get; } = [];
+
+        /// <summary>Those who were partners until this round.</summary>
+        public VersionedSet<AccountID> Broken { get; } = [];
+
+        public bool HasAccounts => Accounts.Count + Broken.Count > 0;
+
+        public List<AccountID> AllAccounts() => [.. Accounts, .. Broken];
+
+        public bool ContainsAccount(AccountID account) => Accounts.Contains(account) || Broken.Contains(account);
+
+        internal void Break(AccountID partner)
+        {
+            Accounts.Remove(partner);
+            Broken.Add(partner);
+        }
+    }
+
+    /// <param name="Id">That of the entry which opened it.</param>
+    private sealed record PactRequest(PactType Type, AccountID WithAccount, int Id)
+    {
+        public bool Resolved { get; set; }
+    }
+
+    private sealed class Ledger
+    {
+        public readonly List<GameLogMessage> currentMessages = [];
+        public readonly List<GameLogMessage> rawMessages = [];
+        public readonly Dictionary<AccountID, List<Pact>> pactMap = [];
+        public readonly Dictionary<AccountID, List<PactRequest>> pendingPactRequests = [];
+        public bool localPlayerBrokeAlliance;
+        public ulong version;
+        public Action? Rebuilt;
+    }
+}

@@ -1,0 +1,97 @@
+using PelmoraNet.Chatting;
+
+namespace Vorn.Client.Social.Chat;
+
+public sealed partial class PlaymatChatMenu
+{
+    protected override void OnStart() => StartRoutine(RestoreDiplomacy());
+
+    protected override void OnDestroyed() => chatWorkflow?.ChatHistoryReceived -= RestoreChatHistory;
+
+    /// <summary>Refills the alliance feed of an online match from its committed state, then from its chat.</summary>
+    private IEnumerator RestoreDiplomacy()
+    {
+        yield return null;
+        if (vornMatch.Bridge is not { } bridge)
+            yield break;
+        while (!bridge.Initialized || bridge.currentGameState is null)
+            yield return null;
+
+        foreach (var message in bridge.GetAllianceMessages()?.Where(NamesOnlyKnownThings) ?? [])
+        {
+            if (IsForLocalPlayer(message))
+                allianceLogFeed.PopulateMessage(message);
+            ReportToRules(message);
+        }
+        chatWorkflow?.ChatHistoryReceived += RestoreChatHistory;
+        chatWorkflow?.RefreshHistory(gameId);
+    }
+
+    private void RestoreChatHistory(List<ChatEntryRaw> lines)
+    {
+        if (lines.Exists(line => line.GameId != gameId))
+            return;
+        chatWorkflow?.ChatHistoryReceived -= RestoreChatHistory;
+
+        var entries = new List<GameLogMessage>();
+        foreach (var line in lines)
+        {
+            if (!isGameLogMessage(line.CodeSystem))
+                ShowChatLine(line);
+            else if (ReadEntry(line.Text) is { } message)
+                entries.Add(message);
+        }
+
+        var replay = new DiplomacyReplay(vornMatch.LocalPlayerId);
+        foreach (var message in entries.OrderBy(entry => entry.GetVersion()))
+        {
+            if (message.GetVersion() >= vornMatch.Bridge?.GetAllianceStateVersion())
+                replay.Consider(message);
+            ReportToRules(message);
+        }
+        foreach (var message in replay.Shown)
+        {
+            UpdateAllianceActions(message);
+            allianceLogFeed.PopulateMessage(message);
+        }
+    }
+
+    private void ResendUncommittedEntries()
+    {
+        foreach (var text in vornMatch.Bridge?.uncommittedAllianceActions.ToArray() ?? [])
+        {
+            if (ReadEntry(text) is { } message)
+                vornMatch.LogMessageDispatcher.SendMessage(message);
+        }
+    }
+
+    private void ReportToRules(GameLogMessage message) =>
+        vornMatch.LogMessageDispatcher.SendMessage(message.WithIsReconnect(true), reportingToRulesEngine: true);
+
+    // An entry that arrives before any state is held comes again with the chat history.
+    private void UpdateAllianceActions(GameLogMessage message)
+    {
+        if (vornMatch.Bridge is { currentGameState: not null } bridge)
+            bridge.UpdateAllianceActions(message);
+    }
+
+    /// <summary>The entry that a peer has sent, or nothing if it is ill-formed.</summary>
+    private GameLogMessage? ReadEntry(string text)
+    {
+        if (GameLogMessage.FromJSON(text) is { } message && NamesOnlyKnownThings(message))
+            return message;
+        Log.Warning("Ignored an ill-formed game-log entry.");
+        return null;
+    }
+
+    private bool NamesOnlyKnownThings(GameLogMessage message)
+    {
+        var entities = vornMatch.MatchData.AnimationEntities;
+        return IsKnown(message.GetRequester())
+            && IsKnown(message.GetReceiver())
+            && (message.GetRegion() == EntityID.Empty || entities.TryGetValue(message.GetRegion(), out _));
+
+        bool IsKnown(AccountID account) =>
+            account == AccountID.Empty || entities.GetPlayerByAccount(account) is not null;
+    }
+}

@@ -1,0 +1,149 @@
+using PelmoraNet.Chatting;
+
+namespace Vorn.Client.Social.Chat;
+
+/// <summary>The match's chat, history and diplomacy: routes every line and log entry to its feed.</summary>
+public sealed partial class PlaymatChatMenu : ChatMenu
+{
+    private const string ChatOn = nameof(ChatOn);
+
+    private Feed queuedFeed;
+    private VornBaseMatch vornMatch = null!;
+
+    /// <summary>A chat line comes without an entry.</summary>
+    public event Action<MessageType, GameLogMessage?>? OnNewMessageReceived;
+
+    public enum MessageType
+    {
+        History,
+        Public,
+        Private,
+        Chat,
+    }
+
+    public enum Feed
+    {
+        None,
+        History,
+        Chat,
+        Alliance,
+    }
+
+    public required Animator animator { get; init; }
+    public required Toggle allianceToggle { get; init; }
+    public required HistoryLogFeed historyLogFeed { get; init; }
+    public required AllianceLogFeed allianceLogFeed { get; init; }
+    public required IReadOnlyList<AllianceActionHandler> allianceActionHandlers { get; init; }
+
+    public Feed ActiveFeed { get; private set; } = Feed.Chat;
+
+    public bool IsVisible => animator.GetBool(ChatOn);
+
+    /// <summary>Shows an entry or, when it is to be broadcast in an online match, sends it: it shows once it comes back.</summary>
+    public void RouteMessage(GameLogMessage message, bool broadcast)
+    {
+        if (broadcast && vornMatch.IsOnline)
+        {
+            vornMatch.LogMessageDispatcher.SendMessage(message);
+            if (message.GetLogType() == LogTypes.History)
+                historyLogFeed.PopulateMessage(message);
+        }
+        else if (message.GetLogType() == LogTypes.History)
+        {
+            historyLogFeed.PopulateMessage(message);
+            OnNewMessageReceived?.Invoke(MessageType.History, message);
+        }
+        else if (IsForLocalPlayer(message))
+        {
+            allianceLogFeed.PopulateMessage(message);
+            UpdateAllianceActions(message);
+            var isPublic = message.GetLogType() == LogTypes.Public;
+            OnNewMessageReceived?.Invoke(isPublic ? MessageType.Public : MessageType.Private, message);
+        }
+    }
+
+    public override void ToggleVisibility()
+    {
+        var opening = !IsVisible;
+        if (opening)
+            CommandUtil.Execute(new ShowCutSceneCommand("AllianceSystem"));
+        animator.SetBool(ChatOn, opening);
+        Finder.FindOrThrow<CameraControlProvider>().BlockKeyAndZoom = opening;
+        if (opening)
+            return;
+        foreach (var handler in allianceActionHandlers)
+            handler.Cancel();
+    }
+
+    public void ChangeFeed(Feed feed)
+    {
+        (ActiveFeed, queuedFeed) = (feed, Feed.None);
+        if (feed != Feed.Alliance)
+            return;
+        allianceToggle.Select();
+        allianceToggle.IsOn = true;
+    }
+
+    /// <summary>Names the feed to turn to once the menu has next opened.</summary>
+    public void QueueFeedChange(Feed feed) => queuedFeed = feed;
+
+    public void Event_PlaymatChatOpened()
+    {
+        if (queuedFeed != Feed.None && queuedFeed != ActiveFeed)
+            ChangeFeed(queuedFeed);
+    }
+
+    public void Event_SetActiveFeedChat(bool isOn) => FollowTab(Feed.Chat, isOn);
+
+    public void Event_SetActiveFeedHistory(bool isOn) => FollowTab(Feed.History, isOn);
+
+    public void Event_SetActiveFeedAlliance(bool isOn) => FollowTab(Feed.Alliance, isOn);
+
+    protected override void OnEnabled()
+    {
+        vornMatch = Finder.FindOrThrow<VornBaseMatch>();
+        base.OnEnabled();
+        if (vornMatch.IsOnline)
+            vornMatch.OnMatchDisposed += ResendUncommittedEntries;
+        AllianceMessenger.OnRebuildComplete += allianceLogFeed.Refresh;
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        vornMatch.OnMatchDisposed -= ResendUncommittedEntries;
+        AllianceMessenger.OnRebuildComplete -= allianceLogFeed.Refresh;
+    }
+
+    protected override int getMessageCode() => ChatCodes.PlaymatChatCode;
+
+    protected override long getGameId() => vornMatch.GameID.ID;
+
+    protected override void handleChatMessage(ChatEntryRaw line)
+    {
+        if (vornMatch.Bridge?.Report is { } report && report.Players.All(seat => seat.WWWId != line.GlobalPlayerID))
+            return;
+
+        if (!isGameLogMessage(line.CodeSystem))
+        {
+            if (line.GlobalPlayerID != 0 && line.GlobalPlayerID != OnlineServices.User?.UserId)
+                OnNewMessageReceived?.Invoke(MessageType.Chat, null);
+            ShowChatLine(line);
+        }
+        else if (ReadEntry(line.Text) is { } message && !message.IsReconnect())
+        {
+            RouteMessage(message, broadcast: false);
+            UpdateAllianceActions(message);
+        }
+    }
+
+    private bool IsForLocalPlayer(GameLogMessage message) =>
+        message.GetLogType() == LogTypes.Public
+        || (message.GetLogType() == LogTypes.Private && message.GetReceiver() == vornMatch.LocalPlayerId);
+
+    private void FollowTab(Feed feed, bool isOn)
+    {
+        if (isOn)
+            ActiveFeed = feed;
+    }
+}

@@ -1,0 +1,61 @@
+namespace Vorn.Client.Social.Feeds;
+
+/// <summary>Carries a game-log entry to the views that show it.</summary>
+public sealed class LogMessageDataComponent(GameLogMessage message) : DataComponent
+{
+    public GameLogMessage Message { get; } = message;
+    public int Id => Message.GetID();
+    public string Flavor => Message.GetFlavor();
+    public AccountID Requester => Message.GetRequester();
+    public AccountID Receiver => Message.GetReceiver();
+    public EntityID Region => Message.GetRegion();
+    public string LogText => Message.GetText() ?? "";
+}
+
+/// <summary>Shows an entry's text.</summary>
+public sealed class GameLogRenderer : Subscriber<LogMessageDataComponent>
+{
+    public required Label logText { get; init; }
+
+    protected override void modelChanged() => logText.Text = model.LogText;
+}
+
+/// <summary>Shows the crest of an entry's requester or receiver.</summary>
+public sealed class AllianceHouseIconRenderer : Subscriber<LogMessageDataComponent>
+{
+    public required Func<FamilyHouses, Picture?> spritePairs { get; init; }
+    public required Image houseImage { get; init; }
+    public bool isRequester { get; init; }
+
+    protected override void modelChanged()
+    {
+        var player = MatchPlayers.Shown.GetPlayerByAccount(isRequester ? model.Requester : model.Receiver);
+        if (player?.ValueOf(VornAttributes.House) is { } house)
+            houseImage.Picture = spritePairs(house);
+    }
+}
+
+/// <summary>Names the area that an entry is about.</summary>
+public sealed class RegionWarningRenderer : Subscriber<LogMessageDataComponent>
+{
+    public required Label regionText { get; init; }
+
+    /// <summary>A port goes by the name of its land.</summary>
+    public static string NameOf(EntityComponent region) =>
+        region is { Parent: { } land } && region.ValueOf(VornAttributes.VornType) == VornTypes.Port
+            ? L.LT("alliance.port", NameOf(land))
+            : region.ValueOf(TCAttributes.Name)?.DisplayText ?? "";
+
+    protected override void modelChanged() =>
+        regionText.Text = MatchPlayers.Shown.TryGetValue(model.Region, out var region) ? NameOf(region) : "";
+}
+
+/// <summary>Turns the camera to the area that an entry is about.</summary>
+public sealed class PanToRegionLocation : Subscriber<LogMessageDataComponent>
+{
+    public void Event_DoPan()
+    {
+        if (model.Region != EntityID.Empty && MatchPlayers.Shown.GetEntityTransform(model.Region) is { } place)
+            Finder.FindOrThrow<CameraControlProvider>().PanToLocation(place.Position, false);
+    }
+}
