@@ -1,0 +1,38 @@
+namespace Vorn.Client.Choices.Highlights;
+
+/// <summary>The highlights of an order token on the board: to march, to raid, to swap, or to take back.</summary>
+public sealed class OrderSelectionEntity : SelectionEntity
+{
+    private const int PlanningPhase = 1;
+    private const string MarchPrompt = "VornPyxen.match.actions.ActionPhase.MarchChoice";
+
+    private static readonly int HighCourtHint = Animator.IdOf("HighCourtHintHint");
+    private static readonly int RaidHint = Animator.IdOf("RaidHint");
+    private static readonly int MarchHint = Animator.IdOf("MarchHint");
+    private static readonly int CloseIcon = Animator.IdOf("CloseIcon");
+
+    protected override int highlightedHash => CloseIcon;
+
+    private bool MayMarch =>
+        currentChoice is ISelectEntities { Prompt.ID: MarchPrompt } marches
+        && marches.IsSelectable(model.Parent?.EntityID)
+        && SelectionUtil.IsOrder(model, OrderTypes.March);
+
+    protected override void update()
+    {
+        if (selectionProvider is null || Model is null)
+            return;
+        base.update();
+
+        var kind = currentChoice?.Kind;
+        hintAnimator.SetBool(MarchHint, MayMarch);
+        hintAnimator.SetBool(HighCourtHint, isHinted && kind == ChoiceKinds.Falcon);
+        hintAnimator.SetBool(
+            RaidHint,
+            isHinted && kind is not (ChoiceKinds.Falcon or ChoiceKinds.AssignOrders) && SelectionUtil.IsOrder(model, OrderTypes.Raid)
+        );
+    }
+
+    protected override void highlight(bool on) =>
+        base.highlight(on && SelectionUtil.Mirror.Playmat.ValueOf(VornAttributes.Phase) == PlanningPhase);
+}
