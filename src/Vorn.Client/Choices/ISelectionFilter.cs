@@ -10,11 +10,26 @@ public interface ISelectionFilter
 
     void Reload(EntityComponent? source, ISelectionRoot? root);
 
-    bool CheckValid(EntityID? id, bool explicitly = false, ISelectionNode? current = null, bool invokeFailFeedback = false);
+    bool CheckValid(
+        EntityID? id,
+        bool explicitly = false,
+        ISelectionNode? current = null,
+        bool invokeFailFeedback = false
+    );
 
-    bool CheckValid(int number, bool explicitly = false, ISelectionNode? current = null, bool invokeFailFeedback = false);
+    bool CheckValid(
+        int number,
+        bool explicitly = false,
+        ISelectionNode? current = null,
+        bool invokeFailFeedback = false
+    );
 
-    bool CheckValid(IEnumerable<EntityID>? ids, bool explicitly = false, ISelectionNode? current = null, bool invokeFailFeedback = false);
+    bool CheckValid(
+        IEnumerable<EntityID>? ids,
+        bool explicitly = false,
+        ISelectionNode? current = null,
+        bool invokeFailFeedback = false
+    );
 
     void CheckFailed(bool invokeFailFeedback);
 

@@ -76,9 +76,27 @@ public sealed class SelectionProvider : SceneComponent, ISelectionNodeFactory
     ) =>
         info switch
         {
-            RevealEntityListTargetInformation reveal => new RevealEntityListTargetInformationNode(this, reveal, mayCancel, root, parent),
-            VornCombatTargetInformation march => new VornCombatTargetInformationNode(this, march, mayCancel, root, parent),
-            EntityListTargetInformation list => new EntityListTargetInformationNode(this, list, mayCancel, root, parent),
+            RevealEntityListTargetInformation reveal => new RevealEntityListTargetInformationNode(
+                this,
+                reveal,
+                mayCancel,
+                root,
+                parent
+            ),
+            VornCombatTargetInformation march => new VornCombatTargetInformationNode(
+                this,
+                march,
+                mayCancel,
+                root,
+                parent
+            ),
+            EntityListTargetInformation list => new EntityListTargetInformationNode(
+                this,
+                list,
+                mayCancel,
+                root,
+                parent
+            ),
             _ => null,
         };
 

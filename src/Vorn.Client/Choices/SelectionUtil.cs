@@ -63,7 +63,8 @@ public static class SelectionUtil
     }
 
     public static AccountID? GetOwningPlayerID(EntityComponent area) =>
-        area.Children.Prepend(area)
+        area
+            .Children.Prepend(area)
             .Select(entity => entity.OwningPlayerID)
             .FirstOrDefault(owner => owner is not null && owner != AccountID.Empty);
 

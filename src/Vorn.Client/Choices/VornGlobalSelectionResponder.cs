@@ -27,7 +27,10 @@ public sealed class VornGlobalSelectionResponder : SceneComponent
         var targets = node.ValidTargets();
         for (var i = 0; i < targets.Count; i++)
         {
-            if (node.Kind == ChoiceKinds.MusterSingle || entities.TryGetValue(targets[i], out var target) && target.EntityName == OrderPool)
+            if (
+                node.Kind == ChoiceKinds.MusterSingle
+                || entities.TryGetValue(targets[i], out var target) && target.EntityName == OrderPool
+            )
                 return targets[i];
         }
         return null;

@@ -126,7 +126,12 @@ public sealed class VornSelectionFilter : SceneComponent, ISelectionFilter
         choice.Root.Advance();
     }
 
-    public bool CheckValid(EntityID? id, bool explicitly = false, ISelectionNode? current = null, bool invokeFailFeedback = false)
+    public bool CheckValid(
+        EntityID? id,
+        bool explicitly = false,
+        ISelectionNode? current = null,
+        bool invokeFailFeedback = false
+    )
     {
         if (FilterDone)
             return false;
@@ -146,7 +151,12 @@ public sealed class VornSelectionFilter : SceneComponent, ISelectionFilter
         return false;
     }
 
-    public bool CheckValid(int number, bool explicitly = false, ISelectionNode? current = null, bool invokeFailFeedback = false)
+    public bool CheckValid(
+        int number,
+        bool explicitly = false,
+        ISelectionNode? current = null,
+        bool invokeFailFeedback = false
+    )
     {
         if (!FilterDone && (FilterInt < 0 && !explicitly || number == FilterInt))
         {
@@ -159,7 +169,12 @@ public sealed class VornSelectionFilter : SceneComponent, ISelectionFilter
     }
 
     /// <summary>Whether these are exactly the entities that the first step asks for.</summary>
-    public bool CheckValid(IEnumerable<EntityID>? ids, bool explicitly = false, ISelectionNode? current = null, bool invokeFailFeedback = false)
+    public bool CheckValid(
+        IEnumerable<EntityID>? ids,
+        bool explicitly = false,
+        ISelectionNode? current = null,
+        bool invokeFailFeedback = false
+    )
     {
         if (FilterDone || ids?.Count() != FilterMany?.Length)
             return false;

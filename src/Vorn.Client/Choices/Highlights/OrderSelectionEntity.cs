@@ -29,7 +29,9 @@ public sealed class OrderSelectionEntity : SelectionEntity
         hintAnimator.SetBool(HighCourtHint, isHinted && kind == ChoiceKinds.Falcon);
         hintAnimator.SetBool(
             RaidHint,
-            isHinted && kind is not (ChoiceKinds.Falcon or ChoiceKinds.AssignOrders) && SelectionUtil.IsOrder(model, OrderTypes.Raid)
+            isHinted
+                && kind is not (ChoiceKinds.Falcon or ChoiceKinds.AssignOrders)
+                && SelectionUtil.IsOrder(model, OrderTypes.Raid)
         );
     }
 

@@ -9,7 +9,9 @@ public sealed class CustomChoiceIntGesturable : Gesturable
     {
         if (
             Finder.TryFind<SelectionProvider>()?.CurrentChoice is CustomChoiceRequiredNode buttons
-            && Finder.FindOrThrow<VornSelectionFilter>().CheckValid(buttons.GetSelectionInt(customChoiceKey), explicitly: true)
+            && Finder
+                .FindOrThrow<VornSelectionFilter>()
+                .CheckValid(buttons.GetSelectionInt(customChoiceKey), explicitly: true)
         )
             manager.ShowGesture(this, selectionDriven: true);
     }

@@ -8,7 +8,15 @@ public class EntityListTargetInformationNode(
     ISelectionRoot root,
     ISelectionNode parent
 )
-    : TargetInfoNode(factory, targetInformation, mayCancel, root, parent, null, targetInformation.OverrideKind ?? parent.Kind),
+    : TargetInfoNode(
+        factory,
+        targetInformation,
+        mayCancel,
+        root,
+        parent,
+        null,
+        targetInformation.OverrideKind ?? parent.Kind
+    ),
         ISelectEntities
 {
     private readonly List<EntityID> previousSelections = [];

@@ -21,7 +21,10 @@ public sealed class MoveSelectionRequiredNode : RootSelection, ISelectEntities
         var groups = message.TargetMap.FindAll(group => group.targetInfo is { Selected: true });
         foreach (var group in groups)
         {
-            if (factory.GetSelection(group.targetInfo!, true, this, this, null) is EntityListTargetInformationNode destinations)
+            if (
+                factory.GetSelection(group.targetInfo!, true, this, this, null)
+                is EntityListTargetInformationNode destinations
+            )
                 selectionMap[[.. group.entityIds]] = destinations;
         }
         selectableEntities = [.. groups.SelectMany(group => group.entityIds).Distinct()];
@@ -128,7 +131,11 @@ public sealed class MoveSelectionRequiredNode : RootSelection, ISelectEntities
             VornCombatTargetInformationNode march => march.Target,
             _ => null,
         };
-        return new MoveSelection(message.GameID, destination is null ? null : new(destination, selectedEntities), Counter);
+        return new MoveSelection(
+            message.GameID,
+            destination is null ? null : new(destination, selectedEntities),
+            Counter
+        );
     }
 
     /// <summary>Units that stand apart, or a unit and an order token, have no destination in common.</summary>

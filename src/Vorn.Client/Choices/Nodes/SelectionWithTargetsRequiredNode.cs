@@ -42,7 +42,10 @@ public sealed class SelectionWithTargetsRequiredNode : RootSelection, ISelectEnt
     }
 
     public bool IsSelectable(EntityID? id, bool checkFilter = false, bool invokeFailFeedback = false) =>
-        !(checkFilter && TutorialGuide.Refuses(id)) && id is not null && id != Selection && selectionMap.ContainsKey(id);
+        !(checkFilter && TutorialGuide.Refuses(id))
+        && id is not null
+        && id != Selection
+        && selectionMap.ContainsKey(id);
 
     public bool IsSelected(EntityID? id) => Selection is not null && Selection == id;
 

@@ -16,7 +16,9 @@ internal static class TutorialGuide
     public static void PanToPick()
     {
         var filter = Finder.FindOrThrow<VornSelectionFilter>();
-        if (filter.HasPannableFilters && SelectionUtil.Mirror.GetEntityTransform(filter.GetFirstFiltered()) is { } shown)
+        if (
+            filter.HasPannableFilters && SelectionUtil.Mirror.GetEntityTransform(filter.GetFirstFiltered()) is { } shown
+        )
             Finder.FindOrThrow<CameraControlProvider>().PanToLocation(shown.Position, false);
     }
 }
