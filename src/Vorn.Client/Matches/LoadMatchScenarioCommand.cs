@@ -19,10 +19,10 @@ public sealed class LoadMatchScenarioCommand(VornMatchInitData matchInitData, Tr
         var seats = matchInitData.vornPlayers;
         var introductions = new[]
         {
-            (Applies: seats.Exists(seat => seat.IsVassal), Seen: Prefs.SeenVassalsIntro.Get(), Path: VassalsScenario),
-            (Applies: seats.Count == 3, Seen: Prefs.SeenThreePlayerIntro.Get(), Path: ThreePlayerScenario),
-            (Applies: matchInitData.Morvessa, Seen: Prefs.SeenMorvessaIntro.Get(), Path: MorvessaScenario),
-            (Applies: matchInitData.Telvarin, Seen: Prefs.SeenTelvarinIntro.Get(), Path: TelvarinScenario),
+            (Applies: seats.Exists(seat => seat.IsVassal), Seen: Prefs.SeenVassalsIntro, Path: VassalsScenario),
+            (Applies: seats.Count == 3, Seen: Prefs.SeenThreePlayerIntro, Path: ThreePlayerScenario),
+            (Applies: matchInitData.Morvessa, Seen: Prefs.SeenMorvessaIntro, Path: MorvessaScenario),
+            (Applies: matchInitData.Telvarin, Seen: Prefs.SeenTelvarinIntro, Path: TelvarinScenario),
         };
 
         foreach (var (applies, seen, path) in introductions)
@@ -31,7 +31,7 @@ public sealed class LoadMatchScenarioCommand(VornMatchInitData matchInitData, Tr
                 continue;
             Scenario = Spawn(path, volatileMatchObject.SceneObject);
             seen.Value = true;
-            Prefs.PlayingIntroSequence.Get().Value = true;
+            Prefs.PlayingIntroSequence.Value = true;
             yield break;
         }
     }

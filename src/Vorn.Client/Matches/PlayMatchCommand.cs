@@ -69,7 +69,7 @@ public sealed class PlayMatchCommand(
 
     private static void ShowQueuedPrompt()
     {
-        var queued = Prefs.QueuedPlaymatPrompt.Get();
+        var queued = Prefs.QueuedPlaymatPrompt;
         if (string.IsNullOrEmpty(queued.Value))
             return;
         CommandUtil.Execute(new ShowOkPrompt(queued.Value, blocking: false));
@@ -90,7 +90,7 @@ public sealed class PlayMatchCommand(
             yield return null;
 
         // A new game keeps its panels hidden for the opening sweep over the board.
-        var isIntroducingObjectives = vornMatch.Match.Telvarin && Prefs.PlayingIntroSequence.Get().Value;
+        var isIntroducingObjectives = vornMatch.Match.Telvarin && Prefs.PlayingIntroSequence.Value;
         Finder.FindOrThrow<PlayerHudController>().SetHudVisibility(isIntroducingObjectives || vornMatch.IsReconnect);
     }
 

@@ -1,0 +1,16 @@
+namespace Vorn.Client.Presentation;
+
+/// <summary>Names the winner and ends play, without an end screen.</summary>
+[method: MessageCommandConstructor]
+public sealed class GameOverEffectCommand(GameOverEffect gameOverEffect) : VornMatchCommand
+{
+    public override bool Blocking => true;
+
+    protected override IEnumerator execute()
+    {
+        var controller = VornBaseMatch.Current;
+        controller.MatchData.SetGameOver();
+        Finder.FindOrThrow<RemainingActions>().SetWinner(controller.GetPlayerNameByAccountId(gameOverEffect.winner) + " wins!");
+        yield break;
+    }
+}

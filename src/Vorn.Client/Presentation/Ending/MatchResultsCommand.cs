@@ -1,0 +1,70 @@
+namespace Vorn.Client.Presentation;
+
+/// <summary>Celebrates the winner, shows the results, records what the player has earned, and ends play.</summary>
+[method: MessageCommandConstructor]
+public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
+{
+    public const int StandardCastles = 7;
+
+    private const int YesButton = 1;
+
+    public override bool Blocking => true;
+
+    protected override IEnumerator execute()
+    {
+        var controller = VornBaseMatch.Current;
+        var match = controller.Match;
+        var first = message.players[0];
+
+        if (match.InitData.CastlesToWin == StandardCastles)
+            foreach (var step in new ShowMatchVictoryCommand(first.accountID))
+                yield return step;
+
+        var isScenario = match.IsTutorial || match.IsCampaign;
+        var hasMovedOn = isScenario ? ShowScenarioEnd() : ShowStandings();
+
+        // Heading the standings with the scenario's goals unmet is a defeat.
+        if (isScenario && first.didWin && controller.GetLocalPlayerFromResults(message.players) == first)
+            ScenarioProgress.RecordWin(controller.GetScenarioKey());
+        if (!controller.IsOnline)
+            foreach (var step in new PublishLeaderboardScore([.. message.players]))
+                yield return step;
+
+        while (!hasMovedOn())
+            yield return null;
+        var teaser = controller.GetScenarioKey() == "Tutorial03" ? OfferCampaignOnce() : null;
+        while (teaser is { Resolved: false })
+            yield return null;
+
+        Finder.FindOrThrow<PlaymatCurtain>().DropCurtain();
+        if (teaser is { Result: YesButton })
+            LandingMenus.ReturnToCampaign();
+        else
+            LandingMenus.ReturnToMenuOf(match);
+        controller.MatchData.SetGameOver();
+    }
+
+    private static GenericPrompt? OfferCampaignOnce()
+    {
+        if (Prefs.SeenChallengesTeaser.Value)
+            return null;
+        Prefs.SeenChallengesTeaser.Value = true;
+        var teaser = GenericPrompt.Of("prompts.challenges.teaser", new PromptButton("generic.no", null), new PromptButton("generic.yes", null));
+        teaser.Show(VornModalScope.Application);
+        return teaser;
+    }
+
+    private Func<bool> ShowScenarioEnd()
+    {
+        var screen = Finder.FindOrThrow<TutorialCampaignEndGamePrompt>();
+        screen.Show(message);
+        return () => screen.GameOver;
+    }
+
+    private Func<bool> ShowStandings()
+    {
+        var screen = Finder.FindOrThrow<EndGamePrompt>();
+        screen.Show(message);
+        return () => screen.GameOver;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Vorn.Client.Presentation;
+
+/// <summary>Brings an area into view, unless the player has taken the camera.</summary>
+[method: MessageCommandConstructor]
+public sealed class PanToLocationEffectCommand(PanToLocationEffect message) : VornMatchCommand
+{
+    public override bool Blocking => true;
+
+    protected override IEnumerator execute()
+    {
+        var camera = Finder.FindOrThrow<CameraControlProvider>();
+        camera.PanToLocation(Finder.FindOrThrow<AreaEntities>().GetAreaTransform(message.Node).Position, false);
+        while (camera.Panning)
+            yield return null;
+    }
+}
+
+/// <summary>Makes an area pulse.</summary>
+[method: MessageCommandConstructor]
+public sealed class PulseRegionEffectCommand(PulseRegionEffect message) : VornMatchCommand
+{
+    public override bool Blocking => true;
+
+    protected override IEnumerator execute()
+    {
+        Finder.FindOrThrow<AreaEntities>().GetAreaTransform(message.Node).Require<SelectionEntity>().OnFocus();
+        yield break;
+    }
+}
+
+/// <summary>Points at an area.</summary>
+[method: MessageCommandConstructor]
+public sealed class ShowDoinkerEffectCommand(ShowDoinkerEffect message) : VornMatchCommand
+{
+    public override bool Blocking => true;
+
+    protected override IEnumerator execute()
+    {
+        var area = Finder.FindOrThrow<AreaEntities>().GetAreaEntity(message.Node);
+        Finder.FindOrThrow<GestureHintManager>().ShowGesture(area.Require<Gesturable>(), false, Vector3.Zero);
+        yield break;
+    }
+}
+
+/// <summary>Brings the panels in. The rules never ask for the opposite.</summary>
+public sealed class SetHudVisibilityEffectCommand : VornMatchCommand
+{
+    [MessageCommandConstructor]
+    public SetHudVisibilityEffectCommand(SetHudVisibilityEffect message) { }
+
+    public override bool Blocking => false;
+
+    protected override IEnumerator execute()
+    {
+        Finder.FindOrThrow<PlayerHudController>().SetHudVisibility(true);
+        yield break;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Vorn.Client.Presentation;
+
+/// <summary>Shows power won or lost in an area or a port. Only a loss is waited for; a gain removes itself.</summary>
+public sealed class PlayPowerChangeFXCommand(EntityID areaEntityId, bool powerIncreased, bool leftPowerInArea = false) : VornMatchCommand
+{
+    public override bool Blocking => true;
+
+    protected override IEnumerator execute()
+    {
+        if (Spawn() is not { } effect)
+            yield break;
+
+        if (powerIncreased)
+        {
+            effect.PowerIncreased();
+            yield break;
+        }
+
+        effect.PowerDecreased();
+        while (effect.Get<Animator>()?.NormalizedTime() < 1)
+            yield return null;
+        effect.SceneObject.Destroy();
+    }
+
+    private PowerChangeRenderer? Spawn()
+    {
+        if (!Mirror.TryGetValue(areaEntityId, out var place))
+            return null;
+
+        var areas = Finder.FindOrThrow<AreaEntities>();
+        var index = SelectionUtil.GetEntityAreaNodeIndex(place);
+        var anchor = Places.IsPort(place) ? areas.GetPortPowerFXAnchor(index) : areas.GetAreaPowerFXAnchor(index);
+        return anchor is null
+            ? null
+            : Finder.FindOrThrow<EffectLookup>().GetAndInstantiateEffectWithComponent<PowerChangeRenderer>(new(leftPowerInArea ? "HouseControl" : "PowerChange"), anchor);
+    }
+}
