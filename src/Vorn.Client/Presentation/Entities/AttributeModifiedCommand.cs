@@ -42,7 +42,7 @@ public sealed class AttributeModifiedCommand(AttributeModified message) : VornMa
         Changes(VornAttributes.IsActive)
         && Attribute.Value is true
         && entity.ValueOf(VornAttributes.VornType) == VornTypes.Order
-        && Mirror.Playmat.ValueOf(VornAttributes.Phase) != VornPhase.Planning
+        && Mirror.Playmat.ValueOf(VornAttributes.Phase) != VornPhase.OrderPlanning
         && !Finder.FindOrThrow<VornSelectionFilter>().HasPannableFilters()
             ? entity.Parent?.ValueOf(VornAttributes.Index)
             : null;

@@ -6,7 +6,8 @@ namespace Vorn.Client.Presentation;
 [method: MessageCommandConstructor]
 public sealed class AIDelayEffectCommand(AIDelayEffect message) : VornMatchCommand
 {
-    public float Delay { get; } = message.DelayMagnitude / (Mirror.Playmat.ValueOf(VornAttributes.Phase) == VornPhase.Action ? 5 : 10);
+    public float Delay { get; } =
+        message.DelayMagnitude / (Mirror.Playmat.ValueOf(VornAttributes.Phase) == VornPhase.OrderResolution ? 5 : 10);
 
     public override bool Blocking => true;
 
