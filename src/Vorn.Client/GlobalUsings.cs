@@ -49,6 +49,8 @@ global using VornPyxen.Board;
 global using VornPyxen.Board;
 global using VornPyxen.Board;
 global using VornPyxen.Board;
+global using VornPyxen.Board;
+global using VornPyxen.Combat;
 global using VornPyxen.Combat;
 global using VornPyxen.Combat;
 global using VornPyxen.Combat;

@@ -12,8 +12,6 @@ internal static class Steps
             yield return null;
     }
 
-    public static IEnumerable OneFrame() => new object?[] { null };
-
     public static IEnumerable Seconds(float seconds)
     {
         for (var passed = Clock.Delta; passed < seconds; passed += Clock.Delta)

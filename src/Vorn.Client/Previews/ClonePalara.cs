@@ -27,7 +27,10 @@ public sealed class ClonePalara : BasePalara
         palaraClone.Get<BasePalara>()?.Enabled = false;
         Place((RectTransform)palaraClone.Transform, source.Transform);
 
-        if (palaraClone.TryGet(out SubscriptionProvider? provider) && source.Require<SubscriptionProvider>().Data is { } data)
+        if (
+            palaraClone.TryGet(out SubscriptionProvider? provider)
+            && source.Require<SubscriptionProvider>().Data is { } data
+        )
             provider.Data = data;
     }
 
@@ -41,7 +44,11 @@ public sealed class ClonePalara : BasePalara
     {
         (copy.Position, copy.Rotation) = (source.Position, source.Rotation);
         if (force2DPosition)
-            PlaceAt(copy, Canvas.Of(Transform)?.WorldToScreen(Transform.Position) ?? Camera.Main!.WorldToScreen(Transform.Position).XY());
+            PlaceAt(
+                copy,
+                Canvas.Of(Transform)?.WorldToScreen(Transform.Position)
+                    ?? Camera.Main!.WorldToScreen(Transform.Position).XY()
+            );
         if (resetRotation)
             copy.LocalRotation = Quaternion.Identity;
 

@@ -17,7 +17,10 @@ public sealed class StrategicViewAreaPalara : BasePalara
     protected override void initPalara(PointerEvent pointer)
     {
         palaraObject = palaraTemplate.Clone(ParentTagged(PalaraParent2DTag));
-        var (root, panel) = ((RectTransform)palaraObject.Transform, (RectTransform)palaraObject.SceneObject.Children[0].Transform);
+        var (root, panel) = (
+            (RectTransform)palaraObject.Transform,
+            (RectTransform)palaraObject.SceneObject.Children[0].Transform
+        );
         var (angles, pivot) = Hanging(pointer.Position / Display.Size);
         root.LocalAngles = angles;
         panel.Pivot = panel.Pivot with { X = pivot };
@@ -36,7 +39,10 @@ public sealed class StrategicViewAreaPalara : BasePalara
     /// <summary>The panel opens towards the middle of the screen, however a phone is held.</summary>
     private (Vector3 Angles, float Pivot) Hanging(Vector2 viewport)
     {
-        if (!CoreApplication.HasInstance || CoreApplication.Instance.Preferences.InterfaceDisplayMode != Preferences.DisplayMode.Small)
+        if (
+            !CoreApplication.HasInstance
+            || CoreApplication.Instance.Preferences.InterfaceDisplayMode != Preferences.DisplayMode.Small
+        )
             return (default, viewport.X > 0.5f ? 1 : 0);
 
         return App.Orientation switch

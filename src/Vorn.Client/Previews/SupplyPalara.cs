@@ -28,7 +28,10 @@ public sealed class SupplyPalara : ActivatePalara
 
         // A press on this object is left to the click that follows, which would only open the preview again.
         EventSystem.RaycastAll(press, hits);
-        if (hits is [{ Component: Image { RaycastTarget: true } image }, ..] && !image.SceneObject.IsWithin(SceneObject))
+        if (
+            hits is [{ Component: Image { RaycastTarget: true } image }, ..]
+            && !image.SceneObject.IsWithin(SceneObject)
+        )
             Close();
     }
 

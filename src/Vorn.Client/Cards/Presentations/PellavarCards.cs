@@ -25,7 +25,8 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
 
     protected override ulong version => model.GetAttribute(VornAttributes.ActivePellavarCard).Version;
 
-    private static Preferences? Preferences => CoreApplication.HasInstance ? CoreApplication.Instance.Preferences : null;
+    private static Preferences? Preferences =>
+        CoreApplication.HasInstance ? CoreApplication.Instance.Preferences : null;
 
     /// <summary>The card of a slot, counted from 0, if one has been drawn.</summary>
     public static EntityComponent? CardIn(int slot) => OnShow.Entity(OnShow.Board.ValueOf(Slots[slot]));

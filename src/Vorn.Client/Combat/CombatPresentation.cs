@@ -1,0 +1,132 @@
+namespace Vorn.Client.Combat;
+
+/// <summary>
+/// Runs the combat panel. The rules announce each stage of a combat; a task of this class plays it, and holds up the
+/// presentation meanwhile. The attacker is always on the left.
+/// </summary>
+public sealed partial class CombatPresentation : SceneComponent
+{
+    /// <summary>Choices that are made on the board in the middle of a combat.</summary>
+    private static readonly string[] combatSelectionKinds = ["CirVerAbility", "BreldomKessimAbility"];
+
+    private readonly List<UnitAnimations> animatingUnits = [];
+    private SelectionProvider selectionProvider = null!;
+    private CameraControlProvider camera = null!;
+    private CombatInfo? prevCombatInfo;
+    private bool presentationHidden;
+
+    /// <summary>Its object is the panel, which is inactive between combats.</summary>
+    public required Animator combatAnimator { get; init; }
+
+    public required CombatPresentationEvents combatPresentationEvents { get; init; }
+    public required CombatSide Attacker { get; init; }
+    public required CombatSide Defender { get; init; }
+    public required Label regionText { get; init; }
+
+    /// <summary>The number that rises when a total is raised or lowered.</summary>
+    public required Label combatTotalAdjustment { get; init; }
+
+    public HouseCardChoiceDialog? houseCards { get; init; }
+    public float combatStaggerMinTime { get; init; } = 0.2f;
+    public float combatStaggerMaxTime { get; init; } = 0.4f;
+
+    /// <summary>Half the size of the middle of the screen, in which the area must lie when fully zoomed in.</summary>
+    public Vector2 combatVisibilityViewport { get; init; } = new(0.25f, 0.15f);
+
+    /// <summary>A combat has been declared, and the panel has not opened yet.</summary>
+    public bool InCombatPreview { get; set; }
+
+    public bool combatActive { get; private set; }
+    public Transform? combatAreaTransform { get; private set; }
+
+    public bool CombatActiveOutOfFocus => combatActive && combatAreaTransform is not null && presentationHidden;
+
+    public bool IsOpen => combatAnimator.SceneObject.Active;
+
+    public bool Animating => combatAnimator.IsAnimating;
+
+    private static CombatInfo Record => OnShow.Combat ?? CombatInfo.Empty;
+
+    private static bool WithTides => OnShow.Match.Match.IsRizozOdUviziv;
+
+    private static AccountID? localPlayerId => OnShow.Match.GetLocalPlayerEntity()?.OwningPlayerID;
+
+    private CombatSide[] Sides => [Attacker, Defender];
+
+    private bool hasVassalInCombat => Attacker.IsLocalVassal || Defender.IsLocalVassal;
+
+    public void CombatEnded()
+    {
+        if (!combatActive)
+            return;
+
+        foreach (var unit in animatingUnits.Where(unit => unit.Exists()))
+            unit.CombatEnd();
+        animatingUnits.Clear();
+
+        combatAnimator.SceneObject.Active = false;
+        (combatActive, combatAreaTransform, showHouseCardStrength, presentationHidden) = (false, null, false, false);
+        (animationBlocked, blockedByTides) = (false, false);
+        Attacker.Reset();
+        Defender.Reset();
+    }
+
+    protected override void OnStart()
+    {
+        ListenToAnimations();
+        Attacker.Prepare(this);
+        Defender.Prepare(this);
+        Finder.FindOrThrow(out selectionProvider);
+        Finder.FindOrThrow(out camera);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Finder.TryFind<VornBaseMatch>()?.MatchData?.Initialized != true)
+            return;
+
+        if (combatActive && combatAreaTransform is { } area)
+            FollowView(area);
+
+        var record = OnShow.Combat;
+        if (record is null != prevCombatInfo is null)
+            InCombatPreview = record is not null;
+        prevCombatInfo = record;
+    }
+
+    /// <summary>The panel gives way while the player looks elsewhere, or has to choose on the board.</summary>
+    private void FollowView(Transform area)
+    {
+        var visible = Array.IndexOf(combatSelectionKinds, selectionProvider.CurrentChoice?.Kind) < 0 && IsInFocus(area);
+        if (visible && presentationHidden)
+            showCombatUI();
+        else if (!visible && !presentationHidden)
+            hideCombatUI();
+    }
+
+    private bool IsInFocus(Transform area)
+    {
+        var middle = new Vector2(0.5f);
+        var offset = Vector2.Abs(Camera.Main!.WorldToViewport(area.Position).XY() - middle);
+        var reach = Vector2.Lerp(middle, combatVisibilityViewport, camera.ZoomPercent);
+        return offset.X < reach.X && offset.Y < reach.Y;
+    }
+
+    private void showCombatUI()
+    {
+        combatAnimator.SetBool("HideUI", presentationHidden = false);
+
+        // Whatever the dialog is asking comes back with the panel, be it a first leader, a second one or a discard.
+        if (houseCards is { IsAsking: true })
+            houseCards.Expand();
+    }
+
+    private void hideCombatUI()
+    {
+        combatAnimator.SetBool("HideUI", presentationHidden = true);
+        if (houseCards is { IsAsking: true })
+            houseCards.Collapse();
+    }
+
+    private void Cue(string parameter) => combatAnimator.SetBool(parameter, true);
+}

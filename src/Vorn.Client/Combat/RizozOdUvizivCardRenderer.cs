@@ -1,0 +1,39 @@
+namespace Vorn.Client.Combat;
+
+/// <summary>Turns up a side's battle tide as soon as the local player may see it.</summary>
+public sealed class RizozOdUvizivCardRenderer : VersionedSubscriber<RizozOdUvizivCardComponent>
+{
+    public required Animator combatAnimator { get; init; }
+    public required Label strengthText { get; init; }
+    public required Image icon { get; init; }
+    public required CasualtyIconPair[] iconPairs { get; init; }
+
+    protected override void dirtyUpdate()
+    {
+        var parameter = model.IsAttacker ? "RizozOdUvizivL" : "RizozOdUvizivR";
+        if (model.HideCard)
+        {
+            combatAnimator.SetBool(parameter, false);
+            return;
+        }
+
+        var side = model.IsAttacker ? OnShow.Combat?.Attacker : OnShow.Combat?.Defender;
+        if (model.Card is not { } card || !CombatSide.MaySee(card, side))
+            return;
+
+        // A card that has taken another's place waits for the blade's animation.
+        if (combatAnimator.GetBool(parameter) && !model.ReplacedCard)
+            return;
+
+        strengthText.Text = card.ValueOf(VornAttributes.Strength)?.Figures();
+        icon.Picture = CasualtyIconPair.GetIconSprite(iconPairs, getTidesCombatIcon(card));
+        icon.SceneObject.Active = icon.Picture is not null;
+        combatAnimator.SetBool(parameter, true);
+    }
+
+    private static IconType getTidesCombatIcon(EntityComponent card) =>
+        card.ValueOf(VornAttributes.Swords) > 0 ? IconType.Sword
+        : card.ValueOf(VornAttributes.Fortifications) > 0 ? IconType.Fortification
+        : card.ValueOf(VornAttributes.Skulls) > 0 ? IconType.Skull
+        : IconType.None;
+}
