@@ -5,7 +5,7 @@ namespace Vorn.Client.Board;
 /// <summary>What the board's views keep asking of the mirror.</summary>
 internal static class BoardQueries
 {
-    public static VornEntities ShownEntities => Finder.FindOrThrow<VornBaseMatch>().MatchData.AnimationEntities;
+    public static VornEntities ShownEntities => VornBaseMatch.Current.MatchData.AnimationEntities;
 
     extension(EntityComponent? entity)
     {

@@ -19,7 +19,7 @@ public class VornFXAnchor : SceneComponent
     protected override void OnStart()
     {
         if (name != "" && (anchor is not null || anim is not null))
-            Finder.FindOrThrow<EffectLookup>().RegisterAnchor(name, this);
+            Finder.FindOrThrow<EffectLookup>().RegisterEffectAnchor(name, this);
     }
 }
 
@@ -28,5 +28,6 @@ public sealed class VornAspectRatioFXAnchor : VornFXAnchor
 {
     public bool require4By3 { get; init; }
 
-    protected override bool isValidAnchor => CoreApplication.Instance?.Preferences.Is4By3 == true == require4By3;
+    protected override bool isValidAnchor =>
+        require4By3 == (CoreApplication.HasInstance && CoreApplication.Instance.Preferences.Is4By3);
 }

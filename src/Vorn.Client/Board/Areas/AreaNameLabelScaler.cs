@@ -20,7 +20,8 @@ public sealed class AreaNameLabelScaler : SceneComponent
     {
         cameraController = Finder.FindOrThrow<CameraControlProvider>();
         (scaleMin, scaleMax) =
-            CoreApplication.Instance?.Preferences.InterfaceDisplayMode == SdkPreferences.DisplayMode.Small
+            CoreApplication.HasInstance
+            && CoreApplication.Instance.Preferences.InterfaceDisplayMode == SdkPreferences.DisplayMode.Small
                 ? (minScaleSmallInterface, maxScaleSmallInterface)
                 : (minScaleLargeInterface, maxScaleLargeInterface);
     }

@@ -23,6 +23,6 @@ public sealed class DialogOrderTokenRenderer : VersionedSubscriber<EntityCompone
             gesturable is not null
             && Finder.FindOrThrow<VornSelectionFilter>().CheckValid(model.EntityID, true, null, false)
         )
-            Finder.FindOrThrow<GestureHintManager>().ShowGesture(gesturable, true, default);
+            Finder.FindOrThrow<GestureHintManager>().ShowGesture(gesturable, selectionDriven: true);
     }
 }

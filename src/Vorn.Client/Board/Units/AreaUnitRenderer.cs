@@ -21,26 +21,18 @@ public sealed class AreaUnitRenderer : VersionedSubscriber<EntityComponent>
     /// <summary>The unit's anchor. If it has none, the nearest free one is reserved for it.</summary>
     public Vector3 GetAnchorForUnit(EntityComponent entityComponent, Vector3 nearPosition)
     {
-        if (TryGetAnchor(entityComponent, nearPosition) is { } anchor)
-            return anchor;
-        Log.Warning("Moving to area with no free anchor, falling back to central unit anchor position", this);
-        return Transform.Position;
-    }
-
-    /// <summary>As <see cref="GetAnchorForUnit"/>, but none when all are taken.</summary>
-    public Vector3? TryGetAnchor(EntityComponent unit, Vector3 nearPosition)
-    {
-        if (entityAnchors.TryGetValue(unit, out var held))
+        if (entityAnchors.TryGetValue(entityComponent, out var held))
             return unitAnchors[held];
         var free = Enumerable.Range(0, unitAnchors.Length).Except(entityAnchors.Values).ToList();
         if (free.Count == 0)
-            return null;
-        return unitAnchors[
-            entityAnchors[unit] = free.MinBy(index => Vector3.DistanceSquared(unitAnchors[index], nearPosition))
-        ];
+        {
+            Log.Warning("Moving to area with no free anchor, falling back to central unit anchor position", this);
+            return Transform.Position;
+        }
+        var nearest = free.MinBy(index => Vector3.DistanceSquared(unitAnchors[index], nearPosition));
+        entityAnchors[entityComponent] = nearest;
+        return unitAnchors[nearest];
     }
-
-    public bool HoldsAnchor(EntityComponent unit) => entityAnchors.ContainsKey(unit);
 
     public Quaternion GetFinalRotation(EntityComponent entityComponent) =>
         entityAnchors.TryGetValue(entityComponent, out var index) && index < unitRotations.Length

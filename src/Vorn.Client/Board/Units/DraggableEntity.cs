@@ -83,7 +83,7 @@ public sealed class DraggableEntity : Subscriber<EntityComponent>, IDraggableObj
         if (target is null || !choice.IsSelectable(target.EntityID, true, false))
             return false;
         choice.Select(target.EntityID);
-        provider.SetMetadata("SelectionInputPoint", currentRayPoint);
+        provider.StoreMetadata(SelectionProvider.InputPointKey, currentRayPoint);
         if (!choice.MayAdvance)
             return false;
         choice.Root.Advance();

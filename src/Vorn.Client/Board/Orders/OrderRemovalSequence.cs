@@ -1,0 +1,62 @@
+namespace Vorn.Client.Board;
+
+/// <summary>Orders leave the board, each after its token has shown why.</summary>
+public abstract class OrderRemovalSequence(SequenceID id, string name, IList<Command> sequence)
+    : VornSequenceCommand(id, name, sequence)
+{
+    public override bool Blocking => true;
+
+    protected abstract void Animate(AreaOrderTokenRenderer token);
+
+    protected override IEnumerator executeSequence()
+    {
+        foreach (var child in Sequence)
+        {
+            if (child is EntityMovedCommand move && TokenOf(Mirror[move.Message.EntityID]) is { } token)
+            {
+                Animate(token);
+                do yield return null;
+                while (token.Animating);
+            }
+            foreach (var step in child)
+                yield return step;
+        }
+    }
+
+    private static AreaOrderTokenRenderer? TokenOf(EntityComponent order) =>
+        order.Parent.PlaceIndex == VornNodeIndex.None
+            ? null
+            : Finder
+                .FindOrThrow<AreaEntities>()
+                .GetPlaceTransform(order.Parent)
+                .GetInChildren<AreaOrderTokenRenderer>();
+}
+
+/// <summary>An order is given up unused.</summary>
+[method: SequenceCommandConstructor(VornSequenceNames.OrderWaived)]
+public sealed class OrderWaivedSequence(SequenceID id, string name, IList<Command> sequence)
+    : OrderRemovalSequence(id, name, sequence)
+{
+    protected override void Animate(AreaOrderTokenRenderer token) => token.WaiveOrder();
+}
+
+/// <summary>An order is lost to a raid. A player who raids an ally breaks the alliance.</summary>
+[method: SequenceCommandConstructor(VornSequenceNames.RaidOrderDestroyed)]
+public sealed class RaidOrderDestroyedSequence(SequenceID id, string name, IList<Command> sequence)
+    : OrderRemovalSequence(id, name, sequence)
+{
+    protected override void Animate(AreaOrderTokenRenderer token) => token.OrderRemovedViaRaid();
+
+    protected override IEnumerator executeSequence() => base.executeSequence().Then(BreakAlliance);
+
+    private void BreakAlliance()
+    {
+        if (
+            ValueOf(VornAttributes.InteractionPlayer1) is { } raider
+            && ValueOf(VornAttributes.InteractionPlayer2) is { } raided
+            && raider == VornBaseMatch.Current.GetLocalPlayerEntity()?.OwningPlayerID
+            && AllianceMessenger.IsInPact(raider, raided, PactType.Alliance)
+        )
+            AllianceMessenger.SendPactBroken(raider, raided, PactType.Alliance);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vorn.Client.Board;
+
+/// <summary>A house's colour.</summary>
+public sealed record HouseColorPair(FamilyHouses House, Color HouseColor)
+{
+    public static Color? GetHouseColor(IEnumerable<HouseColorPair> pairs, FamilyHouses house) =>
+        pairs.FirstOrDefault(pair => pair.House == house)?.HouseColor;
+}

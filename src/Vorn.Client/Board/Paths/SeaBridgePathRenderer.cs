@@ -1,0 +1,10 @@
+namespace Vorn.Client.Board;
+
+/// <summary>Draws a voyage on the board.</summary>
+public sealed class SeaBridgePathRenderer : SceneComponent
+{
+    public float yOffset { get; init; } = 0.1f;
+
+    public void RenderSeaBridge(SeaBridgePath path) =>
+        Require<WorldLine>().Points = [.. path.NodeList.Select(waypoint => waypoint.WorldPosition.plusY(yOffset))];
+}

@@ -1,0 +1,17 @@
+namespace Vorn.Client.Board;
+
+/// <summary>Pans that a presentation waits for. Neither moves a camera that the player has taken over.</summary>
+internal static class CameraWaits
+{
+    private const float Margin = 0.3f;
+
+    public static IEnumerable PanAndWait(this CameraControlProvider camera, Transform target)
+    {
+        camera.PanToLocation(target.Position, force: false);
+        while (camera.Panning)
+            yield return null;
+    }
+
+    public static IEnumerable BringIntoView(this CameraControlProvider camera, Transform target) =>
+        camera.IsInCamera(target, Margin) ? Array.Empty<object>() : camera.PanAndWait(target);
+}
