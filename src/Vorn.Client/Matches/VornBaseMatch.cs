@@ -24,7 +24,7 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
     public bool IsTutorial => Match.IsTutorial;
 
     public abstract bool IsOnline { get; }
-    public abstract IMatchMessageDispatcher LogMessageDispatcher { get; set; }
+    public abstract ILogMessageDispatcher LogMessageDispatcher { get; set; }
 
     protected MatchQueueProvider? matchQueueProvider { get; private set; }
 

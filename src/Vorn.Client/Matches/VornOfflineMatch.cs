@@ -4,7 +4,7 @@ namespace Vorn.Client.Matches;
 public class VornOfflineMatch : VornBaseMatch
 {
     public override bool IsOnline => false;
-    public override IMatchMessageDispatcher LogMessageDispatcher { get; set; } = null!;
+    public override ILogMessageDispatcher LogMessageDispatcher { get; set; } = null!;
 
     public override void Write(object message) => Match.Write(message, null);
 

@@ -3,6 +3,8 @@ namespace Vorn.Client.Matches;
 /// <summary>A match of the game server. Every client runs the rules, and presents only what is meant for its own players.</summary>
 public sealed class VornOnlineMatch : VornOfflineMatch
 {
+    public const string Template = "Match/VornOnlineMatch";
+
     public override bool IsOnline => true;
 
     public override bool Initialized() => Match.Bridge is { Initialized: true };

@@ -49,7 +49,7 @@ public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
         if (Prefs.SeenChallengesTeaser.Value)
             return null;
         Prefs.SeenChallengesTeaser.Value = true;
-        var teaser = GenericPrompt.Of("prompts.challenges.teaser", new PromptButton("generic.no", null), new PromptButton("generic.yes", null));
+        var teaser = GenericPrompt.Of("prompts.challenges.teaser", new PromptButton("generic.no"), new PromptButton("generic.yes"));
         teaser.Show(VornModalScope.Application);
         return teaser;
     }

@@ -1,4 +1,5 @@
 using VornPyxen.Log;
+using static Vorn.Client.Social.Alliances.AllianceMessenger;
 
 namespace Vorn.Client.Presentation;
 

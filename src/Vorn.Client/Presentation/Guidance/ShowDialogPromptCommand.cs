@@ -28,7 +28,7 @@ public sealed class ShowDialogPromptCommand(CutscenePrompt prompt, bool blocking
                 return new Noop();
         }
 
-        IEnumerator CloseAtSignal() => cutscenes.WaitForSignal(line.Signal, prompt.Dismiss);
+        IEnumerator CloseAtSignal() => cutscenes.WaitForSignal(line.Signal, prompt.Resolve);
 
         IEnumerator SignalAtInput()
         {

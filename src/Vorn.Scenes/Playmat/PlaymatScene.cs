@@ -1,0 +1,29 @@
+namespace Vorn.Scenes.Playmat;
+
+/// <summary>The match screen. Each section gives its own roots, and draws on its own overlay at one of the <see cref="Tiers"/>.</summary>
+public static class PlaymatScene
+{
+    public static IEnumerable<SceneObject> Build()
+    {
+        var dialogs = new SelectionDialogs();
+        return
+        [
+            // The table.
+
+            // What the player chooses with.
+
+            // Panels at the rim.
+
+            // Dialogs.
+
+            // Combat and cards.
+
+            // History and diplomacy.
+
+            // Cutscenes and prompts.
+
+            // Effects and the curtain.
+            .. MatchScenes.BoardServices(),
+        ];
+    }
+}
