@@ -36,10 +36,12 @@ public sealed class ClientSelectionValidator : SceneComponent
         attributes.GetAttribute(VornAttributes.Description2).Value = objection;
 
         currentPrompt = new FailFeedbackPrompt(
-            new DataComposition(new ArchetypeComponent(ArchetypeID.Empty, attributes)),
-            onFeedbackResolvedMap.GetValueOrDefault(objection.ID)
-        );
-        CommandUtil.Execute(new DisplayVornPrompt(VornModalScope.Dialog, currentPrompt));
+            new DataComposition(new ArchetypeComponent(ArchetypeID.Empty, attributes))
+        )
+        {
+            OnResolved = onFeedbackResolvedMap.GetValueOrDefault(objection.ID),
+        };
+        currentPrompt.Show(VornModalScope.Dialog);
     }
 
     private static void cancelMoveSelection() =>

@@ -7,7 +7,7 @@ public interface ISelectionNodeFactory
     ISessionWriter SessionWriter { get; }
 
     ISelectionRoot GetSelection(SelectionMessage message);
-    TargetInfoNode GetSelection(
+    TargetInfoNode? GetSelection(
         TargetInformation info,
         bool mayCancel,
         ISelectionRoot root,

@@ -41,7 +41,8 @@ public abstract class SelectionNode(ISelectionRoot? root, ISelectionNode? parent
         if (descriptions?.Where(description => description.Selected).ToArray() is not [var first, .. var rest])
             return null;
         var node = factory.GetSelection(first, mayCancel, Root, this, rest);
-        children.Add(node);
+        if (node is not null)
+            children.Add(node);
         return node;
     }
 }

@@ -1,0 +1,163 @@
+namespace Vorn.Client.Choices.Controls;
+
+/// <summary>The line that says what to do next, with the buttons that pan to where it is done and call a march off.</summary>
+public sealed class RemainingActions : SceneComponent
+{
+    private List<EntityComponent> actionEntities = [];
+    private VornBaseMatch vornMatch = null!;
+    private AreaEntities areaEntities = null!;
+    private SelectionProvider selectionProvider = null!;
+    private CombatPresentation combatPres = null!;
+    private CameraControlProvider cameraControlProvider = null!;
+    private VornSelectionFilter selectionFilter = null!;
+    private ISelectionRoot? cachedOffer;
+    private ISelectionNode? cachedChoice;
+    private int nextAutoSelectIndex;
+    private bool isWaitingForClick;
+    private bool offersPan;
+
+    public SceneObject remainingActionsButton { get; set; } = null!;
+    public ConfirmSelectionButton confirmSelection { get; set; } = null!;
+    public SceneObject cancelButton { get; set; } = null!;
+    public Label remainingActionText { get; set; } = null!;
+    public Label remainingActionCount { get; set; } = null!;
+
+    public bool HasRemainingActions => remainingActionText.Text.Length > 0;
+
+    public void SetWinner(string winnerText) => remainingActionText.Text = winnerText;
+
+    public void SetClickToContinue(bool waitingForClick)
+    {
+        isWaitingForClick = waitingForClick;
+        remainingActionText.Text = LineFor(waitingForClick ? null : cachedChoice);
+        if (waitingForClick)
+            confirmSelection.CallToAction(bump: true);
+        else
+            confirmSelection.StopCallToAction();
+    }
+
+    /// <summary>Visits the places where the player has to act, one per call; without any, a combat that is out of sight.</summary>
+    public EntityID PanToNextAction(bool force)
+    {
+        if (actionEntities.Count == 0)
+        {
+            if (combatPres is { CombatActiveOutOfFocus: true, combatAreaTransform: { } battlefield })
+                cameraControlProvider.PanToLocation(battlefield.Position, force);
+            return EntityID.Empty;
+        }
+
+        var index = nextAutoSelectIndex < actionEntities.Count ? nextAutoSelectIndex : 0;
+        nextAutoSelectIndex = index + 1;
+        var entity = actionEntities[index];
+        if (SelectionUtil.GetEntityAreaNodeIndex(entity) is not { } area)
+            return EntityID.Empty;
+
+        var place = SelectionUtil.KindOf(entity) == VornTypes.Order ? entity.Parent : entity;
+        if (SelectionUtil.KindOf(place) == VornTypes.Port)
+        {
+            cameraControlProvider.PanToLocation(areaEntities.GetPortTransform(area).Position, force);
+            areaEntities.FocusPort(area);
+        }
+        else
+        {
+            cameraControlProvider.PanToLocation(areaEntities.GetAreaTransform(area).Position, force);
+            areaEntities.FocusArea(area);
+        }
+        return entity.EntityID;
+    }
+
+    /// <summary>While orders are placed, this also opens the tray for the area that it pans to.</summary>
+    public void Event_PanToNextAction()
+    {
+        var visited = PanToNextAction(force: true);
+        cameraControlProvider.AutoPan = true;
+        if (selectionProvider.CurrentChoice is not { } choice)
+            return;
+
+        var needsOrder = choice.Kind == ChoiceKinds.AssignOrders && visited != EntityID.Empty;
+        if (choice.MayStepBack())
+        {
+            if (needsOrder)
+                SelectionMessageCommand.CacheSelection(visited);
+            choice.Root.Cancel();
+        }
+        else if (needsOrder)
+            (choice as ISelectEntities)?.PickAndAdvance(visited);
+    }
+
+    public void Event_CancelMoveSelection() =>
+        (selectionProvider.CurrentChoice as MoveSelectionRequiredNode)?.CallOff();
+
+    protected override void OnStart()
+    {
+        Finder.FindOrThrow(out vornMatch);
+        Finder.FindOrThrow(out areaEntities);
+        Finder.FindOrThrow(out selectionProvider);
+        Finder.FindOrThrow(out combatPres);
+        Finder.FindOrThrow(out cameraControlProvider);
+        Finder.FindOrThrow(out selectionFilter);
+        remainingActionText.Text = remainingActionCount.Text = "";
+        cancelButton.Active = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!vornMatch.MatchData.Initialized)
+            return;
+        if (cachedOffer != selectionProvider.CurrentOffer)
+            ShowOffer(cachedOffer = selectionProvider.CurrentOffer);
+        remainingActionsButton.Active = combatPres.combatActive ? combatPres.CombatActiveOutOfFocus : offersPan;
+
+        if (vornMatch.MatchData.AnimationEntities.Playmat.ValueOf(VornAttributes.GameOver) == true)
+            remainingActionText.Text = "";
+        else if (cachedChoice != selectionProvider.CurrentChoice)
+            ShowChoice(cachedChoice = selectionProvider.CurrentChoice);
+    }
+
+    private void ShowOffer(ISelectionRoot? offer)
+    {
+        var firstStep = offer is IIgnoreFirst { IgnoreFirst: true } ? offer.NodeToAdvanceTo : offer;
+        actionEntities = [.. SelectionUtil.GetActionEntities(firstStep).OrderBy(DistanceFromView)];
+        nextAutoSelectIndex = 0;
+        remainingActionCount.Text = actionEntities.Count > 0 ? $"{actionEntities.Count}" : "";
+
+        // A march has no such places, so the camera holds still between its moves.
+        offersPan = actionEntities.Count > 0 && !selectionFilter.HasPannableFilters;
+        if (offersPan)
+            PanToNextAction(force: false);
+    }
+
+    private void ShowChoice(ISelectionNode? choice)
+    {
+        remainingActionText.Text = LineFor(choice);
+        if (choice is not null && HasRemainingActions)
+            confirmSelection.CallToAction(bump: false);
+        cancelButton.Active = choice is MoveSelectionRequiredNode { MayCancel: true } && !vornMatch.IsTutorial;
+    }
+
+    private string LineFor(ISelectionNode? choice) =>
+        choice switch
+        {
+            null when isWaitingForClick => L.LT(App.IsMobile ? "click.continue.mobile" : "click.continue"),
+            EntityListTargetInformationNode { Kind: ChoiceKinds.Raid, TargetInformation.ValidTargets: [] } => L.LT(
+                "VornPyxen.match.actions.ActionPhase.NoRaidChoice"
+            ),
+            EntityListTargetInformationNode { Kind: ChoiceKinds.CannotMuster } => L.LT(
+                "VornPyxen.match.actions.no.musterLocation",
+                choice.Prompt?.TextVars?.stringMap?.GetValueOrDefault("[location]") ?? nameof(VornNodeIndex.None)
+            ),
+            EntityListTargetInformationNode { Kind: ChoiceKinds.DestroyUnits } losses => L.LT(
+                "VornPyxen.match.actions.DestroyUnits.ChooseUnits.Numbered",
+                losses.TargetInformation.MinimumToSelect
+            ),
+            _ => choice?.PromptText(),
+        } ?? "";
+
+    private float DistanceFromView(EntityComponent entity) =>
+        SelectionUtil.GetEntityAreaNodeIndex(entity) is { } area
+            ? Vector3.DistanceSquared(
+                cameraControlProvider.CurrentPosition,
+                areaEntities.GetAreaTransform(area).Position
+            )
+            : float.PositiveInfinity;
+}
