@@ -1,0 +1,166 @@
+using PelmoraNet.Overlay;
+using HubTab = PelmoraNet.Overlay.Tab;
+
+namespace Vorn.Scenes.Online;
+
+/// <summary>The overlay of the online services: the sign-in banner, the account panel and the tabs that hold it.</summary>
+internal static class HubOverlay
+{
+    private const float BarThickness = 56;
+    private const float BannerWidth = 300;
+    private const float BannerHeight = 76;
+
+    public static SceneObject Layout()
+    {
+        var container = Sheet("Container");
+        return Overlay(
+            "CommunityHubLayout",
+            Tiers.Menus + 50,
+            new CommunityHubLayout { container = container.Rect() },
+            container
+        );
+    }
+
+    public static CommunityHubSkin Skin() =>
+        new()
+        {
+            expandCollapseButtonTemplates = new(Handle),
+            collapseButtonInHorizontalTabBarIcon = Icons.Of(Icon.Up),
+            expandButtonInHorizontalTabBarIcon = Icons.Of(Icon.Down),
+            collapseButtonInVerticalTabBarIcon = Icons.Of(Icon.Right),
+            expandButtonInVerticalTabBarIcon = Icons.Of(Icon.Left),
+            tabBarTemplates = new(Bar),
+            tabTemplates = new(BarTab),
+            loginBannerContentTemplates = new(Banner),
+            userAccountContentTemplates = new(Account),
+            userAccountContentIcons = new(Icons.Of(Icon.Player)),
+        };
+
+    private static SceneObject Handle()
+    {
+        var handle = new ExpandCollapseButton();
+        var button = IconButton(Icon.Right, handle.OnButtonClicked, BarThickness).With(handle);
+        handle.Arrow = button.GetInChildren<Image>()!.Rect();
+        return button.SceneObject;
+    }
+
+    private static SceneObject Bar()
+    {
+        var (lying, standing) = (Sheet("Tabs"), Sheet("Tabs"));
+        var across = Element("Horizontal", lying).On(Surfaces.Well).Rect();
+        var down = Element("Vertical", standing).On(Surfaces.Well).Rect();
+        (across.AnchorMin, across.AnchorMax, across.SizeDelta) = (new(0, 0.5f), new(1, 0.5f), new(0, BarThickness));
+        (down.AnchorMin, down.AnchorMax, down.SizeDelta) = (new(0.5f, 0), new(0.5f, 1), new(BarThickness, 0));
+        var group = new ToggleGroup();
+        return Element(
+            "TabBar",
+            group,
+            across,
+            down,
+            new TabBar
+            {
+                toggleGroup = group,
+                HorizontalBackground = across,
+                VerticalBackground = down,
+                HorizontalTabContainer = lying.Rect(),
+                VerticalTabContainer = standing.Rect(),
+            }
+        );
+    }
+
+    private static SceneObject BarTab()
+    {
+        var tab = new HubTab { Horizontal = Outlet(), Vertical = Outlet() };
+        tab.Horizontal.toggle.Changed.Add(tab.OnToggleValueChanged);
+        tab.Vertical.toggle.Changed.Add(tab.OnToggleValueChanged);
+        return Frame("Tab", BarThickness, BarThickness, tab, tab.Horizontal.root, tab.Vertical.root);
+
+        static HubTab.TabOutlet Outlet()
+        {
+            var toggle = Choice(null, Image(null, 30).As(out var icon)).Fill(4);
+            return new(toggle.SceneObject, icon, toggle);
+        }
+    }
+
+    private static SceneObject Banner()
+    {
+        var banner = new LoginBannerContentController
+        {
+            ExpandedPosition = new(-Theme.Margin, -Theme.Margin),
+            CollapsedPosition = new(BannerWidth - BannerHeight, -Theme.Margin),
+            HiddenPosition = new(BannerWidth, -Theme.Margin),
+            networkErrorIndicator = Image(Icon.Ban, 34).Tint(Palette.Dim).SceneObject,
+            notAuthenticatedAvatarGroup = Image(Icon.Player, 38).Tint(Palette.Muted).SceneObject,
+            authenticatingAvatarGroup = Spinner(34).SceneObject,
+            avatarImage = Image(null, 48),
+        };
+        banner.authenticatedAvatarGroup = banner.avatarImage.SceneObject;
+        banner.loginButton = Button(null, banner.OnLoginButtonClicked).Grow();
+        banner.loginButton.GetInChildren<Label>()!.Saying("LoginBanner.SignIn");
+        banner.accountButton = Button(null, banner.OnAccountButtonClicked).Grow();
+        banner.accountButtonText = banner.accountButton.GetInChildren<Label>()!;
+
+        var indicator = Clickable(
+            banner.OnBannerClicked,
+            banner.networkErrorIndicator,
+            banner.notAuthenticatedAvatarGroup,
+            banner.authenticatingAvatarGroup,
+            banner.authenticatedAvatarGroup
+        );
+        var content = Row(Theme.Tight, indicator.Size(52), banner.loginButton, banner.accountButton)
+            .On(Surfaces.Panel)
+            .Padding(12)
+            .Size(BannerWidth, BannerHeight)
+            .At(Anchor.TopRight);
+        banner.contentTransform = content.Rect();
+        return Frame("LoginBanner", BannerWidth, BannerHeight + 2 * Theme.Margin, banner, content)
+            .Set(frame => frame.Rect().Pivot = Vector2.One);
+    }
+
+    private static SceneObject Account()
+    {
+        var account = new UserAccountContentController
+        {
+            title = Heading().OneLine(),
+            avatarImage = Image(null, 110),
+            activityIndicator = Row(0, Spinner()),
+            notAuthenticatedIndicator = Aside().Saying("UserAccount.SignedOut").SceneObject,
+            coppaIndicator = Aside().Saying("UserAccount.Minor").SceneObject,
+            getMyPasswordResultLabel = Aside(),
+        };
+        account.closeButton = IconButton(Icon.Close, account.OnCloseButtonClicked, 38);
+        account.getMyPasswordButton = Action("UserAccount.ResetPassword", account.OnGetMyPasswordButtonClicked);
+        account.updateMyEmailButton = Action("UserAccount.UpdateEmail", account.OnUpdateMyEmailButtonClicked);
+        account.content = Column(
+            Theme.Gap,
+            Row(0, account.avatarImage),
+            Fact("UserAccount.Name", account.nameLabel = Body()),
+            Fact("SSO.LoginName", account.loginNameLabel = Body()),
+            Fact("UserAccount.Number", account.userIdentifierLabel = Body()),
+            Fact("UserAccount.Email", account.emailLabel = Body()),
+            Fact("UserAccount.Registered", account.registeredLabel = Body()),
+            account.coppaIndicator,
+            Rule(),
+            Action("UserAccount.Edit", account.OnEditMyAccountButtonClicked),
+            account.getMyPasswordButton,
+            account.getMyPasswordResultLabel,
+            account.updateMyEmailButton,
+            Action("UserAccount.SignOut", account.OnLogoutButtonClicked)
+        );
+        var panel = Panel(
+            "Account",
+            Row(Theme.Gap, Clickable(account.OnToggleSDKVersion, account.title), Spacer(), account.closeButton),
+            Divider(),
+            account.activityIndicator,
+            account.notAuthenticatedIndicator,
+            account.content
+        );
+        return Element("UserAccount", account, panel.Align(Anchor.Top).Fill(Theme.Margin)).ShownBy("On");
+
+        static SceneObject Fact(string key, Label value) =>
+            Row(Theme.Gap, Caption().Saying(key), value.OneLine().Align(Anchor.Right).Grow());
+
+        static Button Action(string key, Action clicked) =>
+            Button(null, clicked).Named(key).Set(button => button.GetInChildren<Label>()!.Saying(key));
+    }
+}

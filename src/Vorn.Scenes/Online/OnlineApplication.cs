@@ -1,0 +1,64 @@
+using PelmoraNet.Analytics;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network;
+using PelmoraNet.Overlay;
+using PelmoraNet.Utils;
+using Stage.Platform;
+using Vorn.Client.Analytics;
+using Vorn.Client.Online;
+using Vorn.Client.Social.Achievements;
+using Vorn.Scenes.Social;
+using Zrk.Client.Lifetime;
+
+namespace Vorn.Scenes.Online;
+
+/// <summary>The online services and the game's glue to them. All of it outlives the scene that it starts in.</summary>
+public static class OnlineApplication
+{
+    public static IEnumerable<SceneObject> Build()
+    {
+        Register();
+        yield return Core(OnlineSettings.Read(), OnlineSettings.AnalyticsKeys);
+        yield return new SceneObject("Online glue") { Tag = Finder.TAG }.With(
+            new PersistOnLoad(),
+            new MatchAnalyticsManager(),
+            new LobbyAnalyticsManager(),
+            new TableAnalyticsManager(),
+            new ScreenDisplayAnalyticsManager(),
+            new TutorialAnalyticsManager(),
+            new AnalyticsHeartbeat(),
+            new AchievementsManager { AchievementData = AchievementList.All },
+            new HubContentManager(),
+            new PushNotificationListener()
+        );
+    }
+
+    /// <summary>Adds the templates and the named buttons that the services look for.</summary>
+    public static void Register()
+    {
+        Catalog.Add("CommunityHubLayout", HubOverlay.Layout);
+        Catalog.Add("CommunityHubDefaultSkin", HubOverlay.Skin);
+        Catalog.Add("InterfaceDefaultSkin", PopUps.Skin);
+        Controls.Bind("Tab", new() { Keys = [Key.Tab] });
+        Controls.Bind("Shift", new() { Keys = [Key.LeftShift, Key.RightShift] });
+        Controls.Bind("Edit", new() { Keys = [Key.F2] });
+    }
+
+    public static SceneObject Core(NetworkParameters network, AnalyticsApiKeys analyticsKeys) =>
+        new SceneObject("CoreApplication") { Tag = Finder.TAG }.With(
+            new ZRKCoreApplication
+            {
+                StagingNetworkParameters = network,
+                ProdNetworkParameters = network,
+                InterfaceSkin = PopUps.Skin(),
+            },
+            new CoreApplicationDelegate(),
+            new SceneTransitionManager { fadingColor = Palette.Night },
+            new EventManager(),
+            new UINavigationManager(),
+            new FocusableLayer(),
+            new AnalyticsManager { AnalyticsAPIKeys = analyticsKeys },
+            new AvatarManager { defaultAvatar = Icons.Of(Icon.Player) },
+            new CommunityHubLauncher { autoLaunch = true, communityHubSkin = HubOverlay.Skin() }
+        );
+}
