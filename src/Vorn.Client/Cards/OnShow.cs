@@ -3,7 +3,7 @@ namespace Vorn.Client.Cards;
 /// <summary>The match as far as it has been presented, and the ways in which cards are put on show.</summary>
 internal static class OnShow
 {
-    public static VornBaseMatch Match => Finder.FindOrThrow<VornBaseMatch>();
+    public static VornBaseMatch Match => VornBaseMatch.Current;
 
     public static VornEntities Entities => Match.MatchData.AnimationEntities;
 

@@ -1,9 +1,6 @@
 namespace Vorn.Client.Cards;
 
-/// <summary>
-/// Waits for routines that the presentation queue steps. It ignores what they yield, so each wait is spelt out frame by
-/// frame.
-/// </summary>
+/// <summary>Lets a presentation be written as a script of waits and routines, although its queue ignores what it yields.</summary>
 internal static class Steps
 {
     public static IEnumerable While(Func<bool> condition)
@@ -12,18 +9,17 @@ internal static class Steps
             yield return null;
     }
 
-    public static IEnumerable Seconds(float seconds)
-    {
-        for (var passed = Clock.Delta; passed < seconds; passed += Clock.Delta)
-            yield return null;
-    }
-
-    /// <summary>Plays a script: each routine that it yields is stepped to its end, and anything else is a frame.</summary>
+    /// <summary>Each command, script or routine that the script yields is played to its end. Anything else is a frame.</summary>
     public static IEnumerator Play(IEnumerable script)
     {
         foreach (var step in script)
         {
-            var routine = step as IEnumerator ?? (step as IEnumerable)?.GetEnumerator();
+            var routine = step switch
+            {
+                Command command => command,
+                IEnumerable nested => Play(nested),
+                _ => step as IEnumerator,
+            };
             if (routine is null)
                 yield return null;
             while (routine?.MoveNext() == true)

@@ -33,9 +33,9 @@ public sealed class CombatStartedEffectCommand : CombatStageCommand
         yield return panel.HandleCombatStarted();
         if (
             OnShow.Combat is { Defender: { } defender } combat
-            && AllianceMessenger.IsInPact(combat.Attacker, defender, PactType.Alliance)
+            && AllianceMessenger.IsInPact(combat.Attacker, defender, AllianceMessenger.PactType.Alliance)
         )
-            AllianceMessenger.SendPactBroken(combat.Attacker, defender, PactType.Alliance);
+            AllianceMessenger.SendPactBroken(combat.Attacker, defender, AllianceMessenger.PactType.Alliance);
     }
 }
 
@@ -61,12 +61,12 @@ public sealed class CombatPostSupportEffectCommand(CombatPostSupportEffect messa
             || local == side
             || !message.EligibleSupporters.Contains(local)
             || supports.Exists(support => support.player == local)
-            || !AllianceMessenger.IsInPact(local, side, PactType.Support)
+            || !AllianceMessenger.IsInPact(local, side, AllianceMessenger.PactType.Support)
         )
             return;
 
-        AllianceMessenger.SendPactBroken(local, side, PactType.Support);
-        AllianceMessenger.SendPactBroken(local, side, PactType.Alliance);
+        AllianceMessenger.SendPactBroken(local, side, AllianceMessenger.PactType.Support);
+        AllianceMessenger.SendPactBroken(local, side, AllianceMessenger.PactType.Alliance);
     }
 }
 

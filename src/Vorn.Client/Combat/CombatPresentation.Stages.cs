@@ -110,7 +110,7 @@ public sealed partial class CombatPresentation
     private IEnumerable ReceiveSupport()
     {
         foreach (var side in Sides)
-            yield return Steps.Play(CountSupport(side));
+            yield return CountSupport(side);
 
         // Those who fight see the leaders come on only when they have chosen their own.
         if (!Record.IsNeutralForceCombat && !Sides.Any(side => side.Account == localPlayerId) && !hasVassalInCombat)
@@ -165,11 +165,11 @@ public sealed partial class CombatPresentation
         if (Record.UsedTolmerciSteelSword)
         {
             combatTotalAdjustment.Text = "1";
-            yield return Steps.Play(Wield(wielder, "TolmericSteelBlade"));
+            yield return Wield(wielder, "TolmericSteelBlade");
         }
         else if (WithTides && Record.ReplacedTidesCard)
         {
-            yield return Steps.Play(Wield(wielder, "TolmericSteelBladeTOB"));
+            yield return Wield(wielder, "TolmericSteelBladeTOB");
             blockedByTides = false;
         }
         yield return null;

@@ -14,19 +14,6 @@ public abstract class CardSequence(SequenceID id, string name, IList<Command> se
     protected sealed override IEnumerator executeSequence() => Steps.Play(Script());
 
     protected abstract IEnumerable Script();
-
-    protected static VornPlayFXEffectCommand Effect(string tag, Action<SceneObject> dress) =>
-        new(
-            new VornPlayFXEffect
-            {
-                FX = tag,
-                Anchor = tag,
-                ShouldBlock = true,
-            },
-            dress
-        );
-
-    protected IEnumerator Children() => Steps.Play(sequence);
 }
 
 /// <summary>A house takes cards back because of a card's effect.</summary>
@@ -36,17 +23,17 @@ public sealed class DrawCardsPerEffectSequence(SequenceID id, string name, IList
 {
     protected override IEnumerable Script()
     {
-        yield return Children();
+        yield return PlayChildren();
         if (ValueOf(VornAttributes.ArchID) is not null)
-            yield return Effect("drawCardsFX", Dress);
+            yield return VornPlayFXEffectCommand.Announce("drawCardsFX", Dress);
     }
 
     private void Dress(SceneObject effect) =>
         effect.Require<SubscriptionProvider>().Data = new(
-            new LocalizableTextDataComponent([
-                new("title", ValueOf(VornAttributes.Description)),
-                new("description", ValueOf(VornAttributes.Description2)),
-            ]),
+            LocalizableTextDataComponent.Titled(
+                ValueOf(VornAttributes.Description),
+                ValueOf(VornAttributes.Description2)
+            ),
             OnShow.Entities.GetPlayerByHouse(ValueOf(VornAttributes.House) ?? FamilyHouses.None)?.Clone()
         );
 }
@@ -58,13 +45,16 @@ public sealed class DiscardCardsPerEffectSequence(SequenceID id, string name, IL
 {
     protected override IEnumerable Script()
     {
-        yield return Children();
+        yield return PlayChildren();
         if (ValueOf(VornAttributes.ArchID) is not { } source)
             yield break;
 
         var tag = source == GatheringontheDantum.archID ? "cardPresentGatheringFX" : "cardPresentFX";
         foreach (var card in MovedCards.Select(OnShow.Entity).DefaultIfEmpty())
-            yield return Effect(tag, effect => Dress(effect.Require<DiscardedCardPresent>(), source, card));
+            yield return VornPlayFXEffectCommand.Announce(
+                tag,
+                effect => Dress(effect.Require<DiscardedCardPresent>(), source, card)
+            );
     }
 
     private void Dress(DiscardedCardPresent panel, ArchetypeID source, EntityComponent? discarded)
@@ -81,7 +71,7 @@ public sealed class DiscardCardsPerEffectSequence(SequenceID id, string name, IL
             panel.SourceProvider.ShowCopy(Finder.FindOrThrow<VornArchetypeProvider>().Item(source));
             panel.DiscardedProvider.ShowCopy(discarded);
         }
-        panel.DescriptionProvider.Data = new(new LocalizableTextDataComponent([new(null, text)]));
+        panel.DescriptionProvider.Data = new(new LocalizableTextDataComponent(text));
     }
 }
 
@@ -103,7 +93,7 @@ public sealed class PresentCardSequence(SequenceID id, string name, IList<Comman
         )
             yield return Finder.FindOrThrow<PresentOverlord>().PresentGrellanCard(card, block: true);
 
-        yield return Children();
+        yield return PlayChildren();
     }
 }
 
@@ -114,7 +104,7 @@ public sealed class PellavarCardPresentSequence(SequenceID id, string name, ILis
 {
     protected override IEnumerable Script()
     {
-        yield return Children();
+        yield return PlayChildren();
 
         var cards = Finder.FindOrThrow<PellavarCards>();
         cards.SetCardDraw();
@@ -122,7 +112,7 @@ public sealed class PellavarCardPresentSequence(SequenceID id, string name, ILis
 
         var active = sequence
             .OfType<AttributeModifiedCommand>()
-            .LastOrDefault(change => change.Attribute.Name == VornAttributes.ActivePellavarCard.Key);
+            .LastOrDefault(change => change.Changes(VornAttributes.ActivePellavarCard));
         if (active?.Attribute.Value is >= 1)
             yield return new WaitForAnyInput(checkRaycastTargets: true);
     }

@@ -7,7 +7,7 @@ public sealed class DrawNewObjectiveCardSequence(SequenceID id, string name, ILi
 {
     protected override IEnumerable Script()
     {
-        yield return Children();
+        yield return PlayChildren();
         if (MovedCards.LastOrDefault() is not { } card)
             yield break;
 
@@ -35,11 +35,11 @@ public sealed class ScoreObjectiveSequence(SequenceID id, string name, IList<Com
             yield return null;
 
             yield return Steps.While(() => present.Animating);
-            yield return Steps.Seconds(HoldSeconds);
+            yield return Pauses.Seconds(HoldSeconds);
             present.Dismiss();
             yield return Steps.While(() => !present.Complete);
         }
-        yield return Children();
+        yield return PlayChildren();
     }
 }
 
@@ -59,7 +59,7 @@ public sealed class NoObjectiveScoredEffectCommand : VornMatchCommand
         yield return null;
 
         yield return Steps.While(() => present.Animating);
-        yield return Steps.Seconds(ScoreObjectiveSequence.HoldSeconds);
+        yield return Pauses.Seconds(ScoreObjectiveSequence.HoldSeconds);
         present.Hide();
         yield return Steps.While(() => !present.Complete);
     }

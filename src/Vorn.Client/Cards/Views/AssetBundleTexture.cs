@@ -11,7 +11,7 @@ public abstract class AssetBundleTexture : Subscriber<EntityComponent>
 
     protected void loadAsset(string bundleName, string assetName)
     {
-        if (Finder.FindOrThrow<AssetBundleProvider>().GetBundle(bundleName) is not { } bundle)
+        if (Finder.FindOrThrow<AssetBundleProvider>().GetAssetBundle(bundleName) is not { } bundle)
             Log.Error($"Unable to load {assetName} out of {bundleName}, the bundle does not exist!");
         else if ((bundleTexture = bundle.Load(assetName)) is { } texture)
             loadTexture(texture);

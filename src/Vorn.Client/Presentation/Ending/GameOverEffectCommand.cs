@@ -10,7 +10,9 @@ public sealed class GameOverEffectCommand(GameOverEffect gameOverEffect) : VornM
     {
         var controller = VornBaseMatch.Current;
         controller.MatchData.SetGameOver();
-        Finder.FindOrThrow<RemainingActions>().SetWinner(controller.GetPlayerNameByAccountId(gameOverEffect.winner) + " wins!");
+        Finder
+            .FindOrThrow<RemainingActions>()
+            .SetWinner(controller.GetPlayerNameByAccountId(gameOverEffect.winner) + " wins!");
         yield break;
     }
 }

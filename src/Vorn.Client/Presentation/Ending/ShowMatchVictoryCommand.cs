@@ -16,9 +16,16 @@ public sealed class ShowMatchVictoryCommand(AccountID winner) : VornMatchCommand
 
         if (places.Count > 0)
         {
-            var centre = new Vector3(places.Average(place => place.Position.X), 0, places.Average(place => place.Position.Z));
+            var centre = new Vector3(
+                places.Average(place => place.Position.X),
+                0,
+                places.Average(place => place.Position.Z)
+            );
             var camera = Finder.FindOrThrow<CameraControlProvider>();
-            camera.ZoomToBringInView(centre, places.Select(place => place.Position).MaxBy(position => Vector3.Distance(position, centre)));
+            camera.ZoomToBringInView(
+                centre,
+                places.Select(place => place.Position).MaxBy(position => Vector3.Distance(position, centre))
+            );
             while (camera.Panning || !camera.WithinZoomTolerance(ZoomTolerance))
                 yield return null;
         }

@@ -25,17 +25,22 @@ public sealed class GameLogEffectMessageCommand(GameLogMessage? logMessage) : Vo
             yield break;
 
         var (requester, receiver) = (logMessage.GetRequester(), logMessage.GetReceiver());
-        Finder.FindOrThrow<PlaymatChatMenu>().RouteMessage(logMessage, broadcast: !IsComputer(requester) && !IsComputer(receiver));
+        Finder
+            .FindOrThrow<PlaymatChatMenu>()
+            .RouteMessage(logMessage, broadcast: !IsComputer(requester) && !IsComputer(receiver));
         if (!IsComputer(requester))
             yield break;
 
-        while (controller.Exists() && Mirror.Playmat.ValueOf(VornAttributes.SelectionPhase) == (int)SelectionPhases.Bidding)
+        while (
+            controller.Exists() && Mirror.Playmat.ValueOf(VornAttributes.SelectionPhase) == (int)SelectionPhases.Bidding
+        )
             yield return null;
         if (controller.Exists() && PactAcceptedBy(logMessage) is { } pact)
             AllianceMessenger.SendPactFormed(requester, receiver, pact);
     }
 
-    private static bool IsComputer(AccountID account) => Mirror.GetPlayerByAccount(account)?.ValueOf(TCAttributes.IsAIPlayer) == true;
+    private static bool IsComputer(AccountID account) =>
+        Mirror.GetPlayerByAccount(account)?.ValueOf(TCAttributes.IsAIPlayer) == true;
 
     private static PactType? PactAcceptedBy(GameLogMessage entry) =>
         entry.GetFlavor() switch

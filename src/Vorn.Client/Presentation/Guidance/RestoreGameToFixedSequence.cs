@@ -4,7 +4,8 @@ namespace Vorn.Client.Presentation;
 
 /// <summary>Halfway through the second tutorial, swaps the match for a prepared saved game.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.RestoreGameToFixed)]
-public sealed class RestoreGameToFixedSequence(SequenceID id, string name, IList<Command> sequence) : VornSequenceCommand(id, name, sequence)
+public sealed class RestoreGameToFixedSequence(SequenceID id, string name, IList<Command> sequence)
+    : VornSequenceCommand(id, name, sequence)
 {
     public const string Scenario = "Tutorial02";
     public const string SavedGamePath = "Tutorial02ReloadGame";
@@ -31,7 +32,9 @@ public sealed class RestoreGameToFixedSequence(SequenceID id, string name, IList
         while (!sceneDidUnload || Scenes.IsTransitioning)
             yield return null;
 
-        foreach (var seat in setup.vornPlayers.Where(seat => seat.accountID is null || seat.accountID == AccountID.Empty))
+        foreach (
+            var seat in setup.vornPlayers.Where(seat => seat.accountID is null || seat.accountID == AccountID.Empty)
+        )
             seat.accountID = new AccountID();
         setup.AddOption(Pyxen.TCGameOptions.IsTutorial, "True");
         setup.vornGameState = Catalog.Load<DataAsset>(SavedGamePath)!.Bytes;

@@ -1,7 +1,8 @@
 namespace Vorn.Client.Presentation;
 
 /// <summary>Shows one line of a cutscene, and waits as its display mode says.</summary>
-public sealed class ShowDialogPromptCommand(CutscenePrompt prompt, bool blocking, bool blockSelection) : VornMatchCommand
+public sealed class ShowDialogPromptCommand(CutscenePrompt prompt, bool blocking, bool blockSelection)
+    : VornMatchCommand
 {
     public override bool Blocking => blocking;
 

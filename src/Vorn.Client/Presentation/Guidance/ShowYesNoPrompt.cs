@@ -1,7 +1,8 @@
 namespace Vorn.Client.Presentation;
 
 /// <summary>Asks a question. A blocking one ends when it has been answered, any other once it is shown.</summary>
-public sealed class ShowYesNoPrompt(string body, Action? onNoSelected, Action? onYesSelected, bool blocking) : VornMatchCommand
+public sealed class ShowYesNoPrompt(string body, Action? onNoSelected, Action? onYesSelected, bool blocking)
+    : VornMatchCommand
 {
     public GenericPrompt? Prompt { get; private set; }
 
@@ -10,7 +11,11 @@ public sealed class ShowYesNoPrompt(string body, Action? onNoSelected, Action? o
     protected override IEnumerator execute()
     {
         yield return null;
-        Prompt = GenericPrompt.Of(body, new PromptButton("generic.no", onNoSelected), new PromptButton("generic.yes", onYesSelected));
+        Prompt = GenericPrompt.Of(
+            body,
+            new PromptButton("generic.no", onNoSelected),
+            new PromptButton("generic.yes", onYesSelected)
+        );
         Prompt.Show(VornModalScope.Dialog);
         while (blocking && !Prompt.Resolved)
             yield return null;

@@ -28,7 +28,10 @@ public sealed class WaitForAnyInput(bool checkRaycastTargets = false) : Command
 
     private bool HasInput()
     {
-        if ((Mouse.WasPressed(PointerButton.Left) || Mouse.WasPressed(PointerButton.Right)) && !IsOverInterface(Mouse.Position))
+        if (
+            (Mouse.WasPressed(PointerButton.Left) || Mouse.WasPressed(PointerButton.Right))
+            && !IsOverInterface(Mouse.Position)
+        )
             return true;
         for (var i = 0; i < Touchscreen.Touches.Count; i++)
             if (Touchscreen.Touches[i] is { Phase: TouchPhase.Began } touch && !IsOverInterface(touch.Position))
@@ -42,7 +45,8 @@ public sealed class WaitForAnyInput(bool checkRaycastTargets = false) : Command
             return false;
         List<PointerHit> hits = [];
         EventSystem.RaycastAll(position, hits);
-        return hits.Select(hit => hit.Component).FirstOrDefault(component => component is Image or HitArea) is { } graphic
+        return hits.Select(hit => hit.Component).FirstOrDefault(component => component is Image or HitArea)
+                is { } graphic
             && graphic.GetInParents<WaitForInputRaycastTargetOverride>() is null;
     }
 

@@ -14,7 +14,10 @@ public sealed class BiddingResolutionEffectCommand(BiddingResolutionEffect messa
         dialog.SetBidResults(message);
 
         // Whoever breaks the tie is about to be asked, with the bids in sight.
-        if (message.willHaveTiebreak && VornBaseMatch.Current.GetLocalPlayerEntity()?.GetChildByName("VornThroneToken") is not null)
+        if (
+            message.willHaveTiebreak
+            && VornBaseMatch.Current.GetLocalPlayerEntity()?.GetChildByName("VornThroneToken") is not null
+        )
             yield break;
         foreach (var step in new WaitForAnyInput(checkRaycastTargets: false))
             yield return step;

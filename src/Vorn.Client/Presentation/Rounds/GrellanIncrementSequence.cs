@@ -2,7 +2,8 @@ namespace Vorn.Client.Presentation;
 
 /// <summary>The threat icons on the event cards light up, and the threat marker moves in step with the effect.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.GrellanIncrement)]
-public sealed class GrellanIncrementSequence(SequenceID id, string name, IList<Command> sequence) : VornSequenceCommand(id, name, sequence)
+public sealed class GrellanIncrementSequence(SequenceID id, string name, IList<Command> sequence)
+    : VornSequenceCommand(id, name, sequence)
 {
     private GrellanIncreaseFXEvents? events;
 
@@ -15,7 +16,7 @@ public sealed class GrellanIncrementSequence(SequenceID id, string name, IList<C
             yield break;
 
         var cards = Finder.FindOrThrow<PellavarCards>();
-        while (cards.animatingIn)
+        while (cards.IsAnimatingIn)
             yield return null;
         threatening.ForEach(cards.HighlightGrellanIcon);
 
@@ -37,7 +38,12 @@ public sealed class GrellanIncrementSequence(SequenceID id, string name, IList<C
     {
         events?.OnIncrease -= MoveMarker;
         Finder.FindOrThrow<GrellanNumberIncrease>().ShowIncrease();
-        if (Sequence.OfType<AttributeModifiedCommand>().FirstOrDefault(change => change.Changes(VornAttributes.GrellanIndex)) is { } move)
+        if (
+            Sequence
+                .OfType<AttributeModifiedCommand>()
+                .FirstOrDefault(change => change.Changes(VornAttributes.GrellanIndex)) is
+            { } move
+        )
             CommandUtil.Execute(move);
     }
 }

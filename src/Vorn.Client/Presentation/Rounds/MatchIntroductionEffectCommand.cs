@@ -32,8 +32,16 @@ public sealed class MatchIntroductionEffectCommand : VornMatchCommand
 
     private static void RaiseBanner(EntityComponent home, EntityComponent player)
     {
-        if (Finder.FindOrThrow<AreaEntities>().GetAreaPlayerBannerAnchor(home.ValueOf(VornAttributes.Index) ?? VornNodeIndex.None) is { } anchor)
-            Finder.FindOrThrow<EffectLookup>().GetAndInstantiateEffectWithComponent<SubscriptionProvider>(new("IntroBanner"), anchor)?.Data = new(player.Clone());
+        if (
+            Finder
+                .FindOrThrow<AreaEntities>()
+                .GetAreaPlayerBannerAnchor(home.ValueOf(VornAttributes.Index) ?? VornNodeIndex.None) is
+            { } anchor
+        )
+            Finder
+                .FindOrThrow<EffectLookup>()
+                .GetAndInstantiateEffectWithComponent<SubscriptionProvider>(new("IntroBanner"), anchor)
+                ?.Data = new(player.Clone());
     }
 
     private static void AbandonMatch()

@@ -2,7 +2,8 @@ namespace Vorn.Client.Presentation;
 
 /// <summary>The camera sweeps up the board, and each order turns over as it passes.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.OrderReveal)]
-public sealed class OrderRevealCommand(SequenceID id, string name, IList<Command> sequence) : VornSequenceCommand(id, name, sequence)
+public sealed class OrderRevealCommand(SequenceID id, string name, IList<Command> sequence)
+    : VornSequenceCommand(id, name, sequence)
 {
     public override bool Blocking => true;
 
@@ -25,7 +26,10 @@ public sealed class OrderRevealCommand(SequenceID id, string name, IList<Command
         do yield return null;
         while (camera.Brain.IsBlending);
 
-        var reveals = (ValueOf(VornAttributes.PlayedOrders) ?? []).Select(RevealOf).OfType<PlayEffectOnCameraPosition>().ToList();
+        var reveals = (ValueOf(VornAttributes.PlayedOrders) ?? [])
+            .Select(RevealOf)
+            .OfType<PlayEffectOnCameraPosition>()
+            .ToList();
         reveals.ForEach(reveal => reveal.LoadTrigger());
         dolly.Play("PanUp");
         do yield return null;

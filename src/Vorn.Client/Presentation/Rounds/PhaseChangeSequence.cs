@@ -2,7 +2,8 @@ namespace Vorn.Client.Presentation;
 
 /// <summary>Leaves the player a moment to see that a new phase has begun.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.PhaseChange)]
-public sealed class PhaseChangeSequence(SequenceID id, string name, IList<Command> sequence) : VornSequenceCommand(id, name, sequence)
+public sealed class PhaseChangeSequence(SequenceID id, string name, IList<Command> sequence)
+    : VornSequenceCommand(id, name, sequence)
 {
     public override bool Blocking => true;
 

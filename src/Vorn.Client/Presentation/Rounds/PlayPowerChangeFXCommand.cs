@@ -1,7 +1,8 @@
 namespace Vorn.Client.Presentation;
 
 /// <summary>Shows power won or lost in an area or a port. Only a loss is waited for; a gain removes itself.</summary>
-public sealed class PlayPowerChangeFXCommand(EntityID areaEntityId, bool powerIncreased, bool leftPowerInArea = false) : VornMatchCommand
+public sealed class PlayPowerChangeFXCommand(EntityID areaEntityId, bool powerIncreased, bool leftPowerInArea = false)
+    : VornMatchCommand
 {
     public override bool Blocking => true;
 
@@ -32,6 +33,11 @@ public sealed class PlayPowerChangeFXCommand(EntityID areaEntityId, bool powerIn
         var anchor = Places.IsPort(place) ? areas.GetPortPowerFXAnchor(index) : areas.GetAreaPowerFXAnchor(index);
         return anchor is null
             ? null
-            : Finder.FindOrThrow<EffectLookup>().GetAndInstantiateEffectWithComponent<PowerChangeRenderer>(new(leftPowerInArea ? "HouseControl" : "PowerChange"), anchor);
+            : Finder
+                .FindOrThrow<EffectLookup>()
+                .GetAndInstantiateEffectWithComponent<PowerChangeRenderer>(
+                    new(leftPowerInArea ? "HouseControl" : "PowerChange"),
+                    anchor
+                );
     }
 }

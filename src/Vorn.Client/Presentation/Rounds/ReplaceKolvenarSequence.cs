@@ -2,7 +2,8 @@ namespace Vorn.Client.Presentation;
 
 /// <summary>An event card has its own deck reshuffled, and is swapped for the new top card.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.ReplaceKolvenar)]
-public sealed class ReplaceKolvenarSequence(SequenceID id, string name, IList<Command> sequence) : VornSequenceCommand(id, name, sequence)
+public sealed class ReplaceKolvenarSequence(SequenceID id, string name, IList<Command> sequence)
+    : VornSequenceCommand(id, name, sequence)
 {
     private const float ReadingTime = 1.3f;
 
@@ -21,7 +22,7 @@ public sealed class ReplaceKolvenarSequence(SequenceID id, string name, IList<Co
             }
             foreach (var step in child)
                 yield return step;
-            while (cards.animatingIn)
+            while (cards.IsAnimatingIn)
                 yield return null;
         }
     }

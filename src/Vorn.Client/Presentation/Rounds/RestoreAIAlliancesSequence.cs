@@ -2,7 +2,8 @@ namespace Vorn.Client.Presentation;
 
 /// <summary>Brings back the diplomacy of a resumed game, for this client alone.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.RestoreAIAlliances)]
-public sealed class RestoreAIAlliancesSequence(SequenceID id, string name, IList<Command> sequence) : VornSequenceCommand(id, name, sequence)
+public sealed class RestoreAIAlliancesSequence(SequenceID id, string name, IList<Command> sequence)
+    : VornSequenceCommand(id, name, sequence)
 {
     protected override IEnumerator executeSequence()
     {

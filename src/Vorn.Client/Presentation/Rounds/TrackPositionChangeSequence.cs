@@ -4,7 +4,8 @@ namespace Vorn.Client.Presentation;
 [method: SequenceCommandConstructor(VornSequenceNames.TrackPositionUp)]
 [method: SequenceCommandConstructor(VornSequenceNames.TrackSamePosition)]
 [method: SequenceCommandConstructor(VornSequenceNames.TrackPositionDown)]
-public sealed class TrackPositionChangeSequence(SequenceID id, string name, IList<Command> sequence) : VornSequenceCommand(id, name, sequence)
+public sealed class TrackPositionChangeSequence(SequenceID id, string name, IList<Command> sequence)
+    : VornSequenceCommand(id, name, sequence)
 {
     private static readonly (IAttributeDefinition Spot, string Up, string Otherwise)[] Effects =
     [
@@ -30,11 +31,21 @@ public sealed class TrackPositionChangeSequence(SequenceID id, string name, ILis
         }
 
         var source = Finder.FindOrThrow<VornArchetypeProvider>()[card].ValueOf(TCAttributes.Name);
-        var data = new DataComposition(Mirror[changes[^1].EntityID].Clone(), LocalizableTextDataComponent.Titled(source, ValueOf(VornAttributes.Description)));
-        foreach (var step in VornPlayFXEffectCommand.Announce(fx, effect => effect.Require<SubscriptionProvider>().Data = data))
+        var data = new DataComposition(
+            Mirror[changes[^1].EntityID].Clone(),
+            LocalizableTextDataComponent.Titled(source, ValueOf(VornAttributes.Description))
+        );
+        foreach (
+            var step in VornPlayFXEffectCommand.Announce(
+                fx,
+                effect => effect.Require<SubscriptionProvider>().Data = data
+            )
+        )
             yield return step;
     }
 
     private IEnumerable<string> EffectsOf(AttributeModifiedCommand change) =>
-        Effects.Where(track => change.Changes(track.Spot)).Select(track => Name == VornSequenceNames.TrackPositionUp ? track.Up : track.Otherwise);
+        Effects
+            .Where(track => change.Changes(track.Spot))
+            .Select(track => Name == VornSequenceNames.TrackPositionUp ? track.Up : track.Otherwise);
 }
