@@ -11,7 +11,6 @@ public sealed class StrategicViewAreaPalara : BasePalara
     /// <summary>Its first child is the panel, which hangs from the pointer by its pivot.</summary>
     public required SubscriptionProvider palaraTemplate { get; init; }
 
-    public Vector3 phoneRotation { get; init; }
     public Vector3 phonePortraitRotation { get; init; }
 
     protected override void initPalara(PointerEvent pointer)
@@ -45,11 +44,6 @@ public sealed class StrategicViewAreaPalara : BasePalara
         )
             return (default, viewport.X > 0.5f ? 1 : 0);
 
-        return App.Orientation switch
-        {
-            DeviceOrientation.PortraitUpsideDown => (phoneRotation, viewport.Y > 0.5f ? 0 : 1),
-            DeviceOrientation.Portrait => (phonePortraitRotation, viewport.Y > 0.5f ? 1 : 0),
-            _ => (default, 0),
-        };
+        return Display.Height > Display.Width ? (phonePortraitRotation, viewport.Y > 0.5f ? 1 : 0) : (default, 0);
     }
 }

@@ -49,15 +49,11 @@ public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
         if (Prefs.SeenChallengesTeaser.Value)
             return null;
         Prefs.SeenChallengesTeaser.Value = true;
-<<<<<<< HEAD
-        var teaser = GenericPrompt.Of("prompts.challenges.teaser", new PromptButton("generic.no"), new PromptButton("generic.yes"));
-=======
         var teaser = GenericPrompt.Of(
             "prompts.challenges.teaser",
-            new PromptButton("generic.no", null),
-            new PromptButton("generic.yes", null)
+            new PromptButton("generic.no"),
+            new PromptButton("generic.yes")
         );
->>>>>>> 822a36e (Cards are chosen in their dialogs)
         teaser.Show(VornModalScope.Application);
         return teaser;
     }
