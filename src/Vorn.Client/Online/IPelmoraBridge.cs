@@ -14,6 +14,9 @@ public interface IPelmoraBridge : IPelmoraMatch
     /// <summary>The diplomacy entries, as JSON, that no commit has carried yet.</summary>
     IReadOnlyList<string> uncommittedAllianceActions { get; }
 
+    /// <summary>The match was reloaded for a time-out, and nothing has been committed since.</summary>
+    bool TimedOutPrevSelection { get; set; }
+
     int GetAllianceStateVersion();
 
     /// <summary>The diplomacy entries of the committed state, or nothing while no state is held.</summary>

@@ -1,0 +1,52 @@
+namespace Vorn.Client.Hud;
+
+/// <summary>The line that says whom the table is waiting for. It keeps its last text until the step ends.</summary>
+public sealed class DisplayOpponentAction : VersionedSubscriber<OpponentActionDataComponent>
+{
+    public const string ChoosingHouseCardsKey = "prompts.choosingHouseCards";
+    public const string WaitBiddingKey = "prompts.waitBidding";
+    public const string WaitPlanningKey = "prompts.waitPlanning";
+
+    private const int EventPhase = 0;
+    private const int PlanningPhase = 1;
+
+    private int cachedPhase;
+    private int cachedSubPhase;
+
+    public required IText action { get; init; }
+
+    /// <summary>What several people are doing at once, when there is one word for it.</summary>
+    private string? SharedActivity =>
+        OnShow.Combat?.CombatPhase == CombatPhases.ChoosingHouseCards ? L.LT(ChoosingHouseCardsKey)
+        : OnShow.Board.ValueOf(VornAttributes.SelectionPhase) is 1 or 2 ? L.LT(WaitBiddingKey)
+        : (cachedPhase, cachedSubPhase) == (PlanningPhase, 0) ? L.LT(WaitPlanningKey)
+        : null;
+
+    protected override void dirtyUpdate()
+    {
+        var beginsRound = model.Phase != cachedPhase && model.Phase == EventPhase;
+        var beginsStep = model.SubPhase != cachedSubPhase && model.SubPhase != 0 && !WaitForAnyInput.IsWaiting;
+        (cachedPhase, cachedSubPhase) = (model.Phase, model.SubPhase);
+        if (beginsRound || beginsStep)
+            action.Text = "";
+        if (Finder.FindOrThrow<SelectionProvider>().CurrentChoice is null && Activity() is [_, ..] text)
+            action.Text = text;
+    }
+
+    private string? Activity()
+    {
+        var texts = model.Opponents.Select(player => player.ValueOf(VornAttributes.IsSelecting)?.DisplayText).Where(text => !string.IsNullOrEmpty(text)).ToList();
+        return texts.Count < 2 ? texts.FirstOrDefault()
+            : OnShow.Match.IsOnline ? SharedActivity ?? texts[^1]
+            : null;
+    }
+}
+
+/// <summary>Gives the line its data, once the match has players.</summary>
+public sealed class InitOpponentDisplayActionProvider : BaseEntity
+{
+    public required SubscriptionProvider actionProvider { get; init; }
+
+    protected override void init(VornMatchData matchData) =>
+        actionProvider.Data = new(new OpponentActionDataComponent(matchData.AnimationEntities.AllPlayers()));
+}

@@ -1,0 +1,22 @@
+namespace Vorn.Client.Hud;
+
+/// <summary>Shows and hides everything at the rim of the screen.</summary>
+public sealed class PlayerHudController : SceneComponent
+{
+    public const string RevealUI = "RevealUI";
+    public const string GrellanBid = "GrellanBid";
+
+    public List<Animator> hudAnimators { get; init; } = [];
+    public List<Animator> playerAnimators { get; init; } = [];
+
+    public void SetHudVisibility(bool visible)
+    {
+        hudAnimators.ForEach(part => part.SetBool(RevealUI, visible));
+        SetPlayersVisibility(visible);
+    }
+
+    public void SetPlayersVisibility(bool visible) => playerAnimators.ForEach(panel => panel.SetBool(RevealUI, visible));
+
+    /// <summary>Turns the players' panels to their view for a bid against the threat, or back.</summary>
+    public void SetChatVisibility(bool visible) => playerAnimators.ForEach(panel => panel.SetBool(GrellanBid, visible));
+}

@@ -1,0 +1,29 @@
+namespace Vorn.Client.Hud;
+
+/// <summary>The end of a tutorial or a chapter: victory or defeat.</summary>
+public sealed class TutorialCampaignEndGamePrompt : SceneComponent
+{
+    public const string DefaultDefeatKey = "campaign.defeat";
+    public const string Campaign03DefeatKey = "campaign03.defeat";
+
+    public required Animator animator { get; init; }
+    public required IText failedText { get; init; }
+
+    /// <summary>The player has seen enough.</summary>
+    public bool GameOver { get; private set; }
+
+    public void Event_ContinueToGameOver() => GameOver = true;
+
+    public void Show(MatchResults results)
+    {
+        var own = results.players.Find(result => result.accountID == OnShow.LocalPlayer?.OwningPlayerID);
+        // With nothing to show there is no button to go on by, and the match would never end.
+        GameOver = own is null;
+        if (own is null)
+            return;
+        if (!own.didWin)
+            failedText.Text = L.LT(OnShow.Match.GetScenarioKey() == "Campaign03" ? Campaign03DefeatKey : DefaultDefeatKey);
+        animator.SetBool("PromptOn", true);
+        animator.SetBool("Defeat", !own.didWin);
+    }
+}
