@@ -35,7 +35,10 @@ public sealed class DisplayOpponentAction : VersionedSubscriber<OpponentActionDa
 
     private string? Activity()
     {
-        var texts = model.Opponents.Select(player => player.ValueOf(VornAttributes.IsSelecting)?.DisplayText).Where(text => !string.IsNullOrEmpty(text)).ToList();
+        var texts = model
+            .Opponents.Select(player => player.ValueOf(VornAttributes.IsSelecting)?.DisplayText)
+            .Where(text => !string.IsNullOrEmpty(text))
+            .ToList();
         return texts.Count < 2 ? texts.FirstOrDefault()
             : OnShow.Match.IsOnline ? SharedActivity ?? texts[^1]
             : null;

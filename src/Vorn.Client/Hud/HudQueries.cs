@@ -33,7 +33,9 @@ internal static class HudQueries
 
     /// <summary>The stars of a place on the court track; beyond the last place, those of the last.</summary>
     public static int StarsAt(int position) =>
-        OnShow.Board.ValueOf(VornAttributes.HighCourtData) is [_, ..] stars ? stars[Math.Clamp(position, 0, stars.Count - 1)] : 0;
+        OnShow.Board.ValueOf(VornAttributes.HighCourtData) is [_, ..] stars
+            ? stars[Math.Clamp(position, 0, stars.Count - 1)]
+            : 0;
 
     /// <summary>"1st" for 0.</summary>
     public static string PlaceName(int placement) => L.LT($"matchend.place.{placement.Figures()}");

@@ -15,7 +15,8 @@ public sealed class PlayerHudController : SceneComponent
         SetPlayersVisibility(visible);
     }
 
-    public void SetPlayersVisibility(bool visible) => playerAnimators.ForEach(panel => panel.SetBool(RevealUI, visible));
+    public void SetPlayersVisibility(bool visible) =>
+        playerAnimators.ForEach(panel => panel.SetBool(RevealUI, visible));
 
     /// <summary>Turns the players' panels to their view for a bid against the threat, or back.</summary>
     public void SetChatVisibility(bool visible) => playerAnimators.ForEach(panel => panel.SetBool(GrellanBid, visible));

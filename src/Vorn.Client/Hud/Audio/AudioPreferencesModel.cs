@@ -13,7 +13,12 @@ public sealed class AudioPreferencesModel : VersionedModel
     private readonly BoolPref sfxMutedStored = Prefs.SFXMuted.Get();
 
     public AudioPreferencesModel() =>
-        (musicVolumeTemp, musicMutedTemp, sfxVolumeTemp, sfxMutedTemp) = (new(markDirty), new(markDirty), new(markDirty), new(markDirty));
+        (musicVolumeTemp, musicMutedTemp, sfxVolumeTemp, sfxMutedTemp) = (
+            new(markDirty),
+            new(markDirty),
+            new(markDirty),
+            new(markDirty)
+        );
 
     public float MusicVolume
     {
@@ -40,10 +45,16 @@ public sealed class AudioPreferencesModel : VersionedModel
     }
 
     public bool UnsavedChanges =>
-        (musicVolumeTemp.Value, musicMutedTemp.Value, sfxVolumeTemp.Value, sfxMutedTemp.Value) is not (null, null, null, null);
+        (musicVolumeTemp.Value, musicMutedTemp.Value, sfxVolumeTemp.Value, sfxMutedTemp.Value)
+            is not
+            (null, null, null, null);
 
     public override ulong Version =>
-        base.Version + musicVolumeStored.Version + musicMutedStored.Version + sfxVolumeStored.Version + sfxMutedStored.Version;
+        base.Version
+        + musicVolumeStored.Version
+        + musicMutedStored.Version
+        + sfxVolumeStored.Version
+        + sfxMutedStored.Version;
 
     public void Save()
     {
@@ -59,7 +70,12 @@ public sealed class AudioPreferencesModel : VersionedModel
     }
 
     public void Revert() =>
-        (musicVolumeTemp.Value, musicMutedTemp.Value, sfxVolumeTemp.Value, sfxMutedTemp.Value) = (null, null, null, null);
+        (musicVolumeTemp.Value, musicMutedTemp.Value, sfxVolumeTemp.Value, sfxMutedTemp.Value) = (
+            null,
+            null,
+            null,
+            null
+        );
 
     private static void Edit<T>(VersionedProperty<T?> pending, T value, T stored)
         where T : struct, IEquatable<T>

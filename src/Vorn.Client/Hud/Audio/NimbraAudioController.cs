@@ -24,7 +24,8 @@ public sealed class NimbraAudioController : DataProvider
         Mixer.Category(Summon).Volume = Prefs.SFXMuted.Get().Value ? 0 : Prefs.SFXVolume.Get().Value;
     }
 
-    public Routine Duck(float duckFraction, float duration) => StartRoutine(Ramp(1, Scalar.Clamp01(duckFraction), duration));
+    public Routine Duck(float duckFraction, float duration) =>
+        StartRoutine(Ramp(1, Scalar.Clamp01(duckFraction), duration));
 
     public Routine Unduck(float duration) => StartRoutine(Ramp(duckMultiplier, 1, duration));
 

@@ -2,7 +2,12 @@ namespace Vorn.Client.Hud;
 
 /// <summary>The sounds of a piece under the pointer. It is enabled only while the piece can be chosen.</summary>
 public sealed class SelectableEntityPointerSounds
-    : SceneComponent, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+    : SceneComponent,
+        IPointerClickHandler,
+        IPointerDownHandler,
+        IPointerUpHandler,
+        IPointerEnterHandler,
+        IPointerExitHandler
 {
     [NotCloned]
     private bool isWithin;

@@ -37,7 +37,8 @@ public sealed class PlayerClock : Subscriber<EntityComponent>
         // Panels change hands, and the wait for the last player's clock would leave that time on show.
         StopWaiting();
         var match = OnShow.Match;
-        var hasClock = match.IsOnline && model.IsHumanSeat && match.Bridge?.Report?.TimedOutPlayers.Contains(playerId) != true;
+        var hasClock =
+            match.IsOnline && model.IsHumanSeat && match.Bridge?.Report?.TimedOutPlayers.Contains(playerId) != true;
         clock.SceneObject.Active = hasClock;
         if (hasClock)
             AskServer();
@@ -70,7 +71,9 @@ public sealed class PlayerClock : Subscriber<EntityComponent>
                 AskServer();
                 break;
             case not null when model == OnShow.LocalPlayer:
-                CommandUtil.Execute(new ShowOkPrompt("Vorn.playmat.match.timeout", blocking: true, OnShow.Match.MatchData.SetTimeUp));
+                CommandUtil.Execute(
+                    new ShowOkPrompt("Vorn.playmat.match.timeout", blocking: true, OnShow.Match.MatchData.SetTimeUp)
+                );
                 break;
             default:
                 clock.SceneObject.Active = false;

@@ -22,11 +22,16 @@ public sealed class PlayerIdleTimerRenderer : VersionedSubscriber<EntityComponen
     private bool IsLocal => OnShow.Match.IsLocalPlayer(playerId);
 
     /// <summary>"05", or from a minute on "1:15".</summary>
-    public static string getFriendlyTime(int seconds) => seconds < 60 ? $"{seconds:00}" : $"{seconds / 60}:{seconds % 60:00}";
+    public static string getFriendlyTime(int seconds) =>
+        seconds < 60 ? $"{seconds:00}" : $"{seconds / 60}:{seconds % 60:00}";
 
     protected override void onEnable()
     {
-        if (Finder.TryFind<VornOnlineMatch>() is not { } match || match.Bridge is not { IsLiveGame: true } bridge || OnlineServices.Server is not { } online)
+        if (
+            Finder.TryFind<VornOnlineMatch>() is not { } match
+            || match.Bridge is not { IsLiveGame: true } bridge
+            || OnlineServices.Server is not { } online
+        )
         {
             Enabled = false;
             return;
@@ -54,12 +59,16 @@ public sealed class PlayerIdleTimerRenderer : VersionedSubscriber<EntityComponen
 
     protected override void dirtyUpdate() => playerId = model.OwningPlayerID ?? AccountID.Empty;
 
-    private static AccountID VassalOf(EntityComponent? player) => player?.ValueOf(VornAttributes.SelectingForVassal) ?? AccountID.Empty;
+    private static AccountID VassalOf(EntityComponent? player) =>
+        player?.ValueOf(VornAttributes.SelectingForVassal) ?? AccountID.Empty;
 
     private static void showKickedPrompt()
     {
         Finder.FindOrThrow<VornOnlineMatch>().Forfeit();
-        var leave = new PromptButton("generic.ok", () => CommandUtil.Execute(new LeaveGameCommand(forfeited: true, alreadyForfeited: true)));
+        var leave = new PromptButton(
+            "generic.ok",
+            () => CommandUtil.Execute(new LeaveGameCommand(forfeited: true, alreadyForfeited: true))
+        );
         GenericPrompt.Of("match.idle.timeout", leave).Show(VornModalScope.Dialog);
     }
 
@@ -123,9 +132,11 @@ public sealed class PlayerIdleTimerRenderer : VersionedSubscriber<EntityComponen
         CommandUtil.Execute(new ReloadOnlineMatchCommand(gameId));
     }
 
-    private void OnUserDataUpdated(GameUserDataUpdatedRequest notice, long packetId) => StopFor(notice.GameId, notice.PlayerId);
+    private void OnUserDataUpdated(GameUserDataUpdatedRequest notice, long packetId) =>
+        StopFor(notice.GameId, notice.PlayerId);
 
-    private void OnGameStateUpdated(STATEARGS) => StopFor(game, player);
+    private void OnGameStateUpdated(long game, int player, int turnIndex, byte[] state, object clocks) =>
+        StopFor(game, player);
 
     private void OnUserDataStored(UserDataUpdatedRequest reply, long packetId)
     {

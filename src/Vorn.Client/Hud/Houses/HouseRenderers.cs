@@ -29,7 +29,8 @@ public sealed class HouseMaterialRenderer : Subscriber<EntityComponent>
     public required HouseMaterialPair[] houseMaterials { get; init; }
 
     protected override void modelChanged() =>
-        Require<Stage.Rendering.Visual>().ShowPicture(HouseMaterialPair.GetHouseMaterial(houseMaterials, model.PieceHouse));
+        Require<Stage.Rendering.Visual>()
+            .ShowPicture(HouseMaterialPair.GetHouseMaterial(houseMaterials, model.PieceHouse));
 }
 
 /// <summary>Shows the picture of the entity's house.</summary>
@@ -39,7 +40,8 @@ public sealed class HouseUISprite : Subscriber<EntityComponent>
     public required Image houseImage { get; init; }
     public Image HouseImage => houseImage;
 
-    protected override void modelChanged() => houseImage.Picture = HouseSpritePair.GetHouseSprite(houseSprites, model.PieceHouse);
+    protected override void modelChanged() =>
+        houseImage.Picture = HouseSpritePair.GetHouseSprite(houseSprites, model.PieceHouse);
 }
 
 /// <summary>Shows the house of a seat while a match is being set up.</summary>
@@ -49,7 +51,8 @@ public sealed class CreateGameHouseUISprite : VersionedSubscriber<PlayerSlotData
     public required Image houseImage { get; init; }
     public Image HouseImage => houseImage;
 
-    protected override void dirtyUpdate() => houseImage.Picture = HouseSpritePair.GetHouseSprite(houseSprites, model.house);
+    protected override void dirtyUpdate() =>
+        houseImage.Picture = HouseSpritePair.GetHouseSprite(houseSprites, model.house);
 }
 
 /// <summary>Shows the house that stands in an area, or else the one that it belongs to.</summary>
@@ -60,11 +63,15 @@ public sealed class AreaHouseSprite : VersionedSubscriber<EntityComponent>
 
     protected override void dirtyUpdate()
     {
-        var house = model.Children.FirstOrDefault(HoldsGround).PieceHouse ?? model.PieceHouse ?? model.ValueOf(VornAttributes.HomeArea);
+        var house =
+            model.Children.FirstOrDefault(HoldsGround).PieceHouse
+            ?? model.PieceHouse
+            ?? model.ValueOf(VornAttributes.HomeArea);
         houseImage.Picture = HouseSpritePair.GetHouseSprite(houseSprites, house);
         houseImage.Enabled = houseImage.Picture is not null;
     }
 
     private static bool HoldsGround(EntityComponent piece) =>
-        piece.PieceType is >= VornTypes.Footman and <= VornTypes.NeutralForceToken && piece.PieceHouse is not (null or FamilyHouses.None);
+        piece.PieceType is >= VornTypes.Footman and <= VornTypes.NeutralForceToken
+        && piece.PieceHouse is not (null or FamilyHouses.None);
 }

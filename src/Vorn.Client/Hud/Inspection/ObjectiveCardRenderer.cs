@@ -3,7 +3,13 @@ namespace Vorn.Client.Hud;
 /// <summary>Lists what an objective is worth to each house, beginning with its owner.</summary>
 public sealed class ObjectiveCardRenderer : VersionedSubscriber<EntityComponent>
 {
-    private static readonly FamilyHouses[] houseOrder = [FamilyHouses.Vardel, FamilyHouses.Corvane, FamilyHouses.Ostrel, FamilyHouses.Brevond];
+    private static readonly FamilyHouses[] houseOrder =
+    [
+        FamilyHouses.Vardel,
+        FamilyHouses.Corvane,
+        FamilyHouses.Ostrel,
+        FamilyHouses.Brevond,
+    ];
 
     public required List<SubscriptionProvider> itemProviders { get; init; }
 
@@ -26,7 +32,8 @@ public sealed class ObjectiveCardRenderer : VersionedSubscriber<EntityComponent>
         }
     }
 
-    private void Show(SubscriptionProvider line, FamilyHouses house) => line.Data = new(new ObjectiveHouseItemData(house, getScoreForHouse(house)));
+    private void Show(SubscriptionProvider line, FamilyHouses house) =>
+        line.Data = new(new ObjectiveHouseItemData(house, getScoreForHouse(house)));
 
     private int getScoreForHouse(FamilyHouses house) =>
         house switch
@@ -54,5 +61,8 @@ public sealed class ObjectiveItemRenderer : VersionedSubscriber<ObjectiveHouseIt
     public required IText scoreText { get; init; }
 
     protected override void dirtyUpdate() =>
-        (houseIcon.Picture, scoreText.Text) = (HouseSpritePair.GetHouseSprite(housesprites, model.House), model.Score.Figures());
+        (houseIcon.Picture, scoreText.Text) = (
+            HouseSpritePair.GetHouseSprite(housesprites, model.House),
+            model.Score.Figures()
+        );
 }

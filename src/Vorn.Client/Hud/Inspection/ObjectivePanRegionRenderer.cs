@@ -40,15 +40,18 @@ public sealed class ObjectivePanRegionRenderer : VersionedSubscriber<EntityCompo
 
     private void Pan()
     {
-        var areas = model.ValueOf(VornAttributes.TLVRObjectiveAreas2) is [_, ..] second && !useSecondaryRegions
-            ? second
-            : model.ValueOf(VornAttributes.TLVRObjectiveAreas);
+        var areas =
+            model.ValueOf(VornAttributes.TLVRObjectiveAreas2) is [_, ..] second && !useSecondaryRegions
+                ? second
+                : model.ValueOf(VornAttributes.TLVRObjectiveAreas);
         if (areas is not [_, ..])
             return;
         var board = Finder.FindOrThrow<AreaEntities>();
         areas.ForEach(board.FocusArea);
         var sum = areas.Aggregate(Vector3.Zero, (total, area) => total + board.GetAreaTransform(area).Position);
-        Finder.FindOrThrow<CameraControlProvider>().PanToLocation(sum / areas.Count + zOffset * Vector3.UnitZ, force: true);
+        Finder
+            .FindOrThrow<CameraControlProvider>()
+            .PanToLocation(sum / areas.Count + zOffset * Vector3.UnitZ, force: true);
         useSecondaryRegions = !useSecondaryRegions;
     }
 }

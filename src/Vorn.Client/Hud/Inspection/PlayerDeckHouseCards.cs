@@ -35,9 +35,14 @@ public sealed class PlayerDeckHouseCards : SceneComponent
     }
 
     private static List<EntityComponent> sortCards(IEnumerable<EntityComponent> cards) =>
-        [.. cards.OrderBy(card => card.ValueOf(VornAttributes.Strength) ?? 0).ThenBy(OnShow.DisplayName, StringComparer.Ordinal)];
+        [
+            .. cards
+                .OrderBy(card => card.ValueOf(VornAttributes.Strength) ?? 0)
+                .ThenBy(OnShow.DisplayName, StringComparer.Ordinal),
+        ];
 
     /// <summary>The first tutorial keeps one leader for its story.</summary>
     private static bool IsSurprise(EntityComponent? card) =>
-        OnShow.Match.GetScenarioKey() == "Tutorial01" && card?.ValueOf(VornAttributes.ArchID) == TutorialCrutumuskFrunnelax.archID;
+        OnShow.Match.GetScenarioKey() == "Tutorial01"
+        && card?.ValueOf(VornAttributes.ArchID) == TutorialCrutumuskFrunnelax.archID;
 }

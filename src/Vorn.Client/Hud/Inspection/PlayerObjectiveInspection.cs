@@ -27,7 +27,8 @@ public sealed class ObjectiveInspectionButton : SceneComponent
     public required SubscriptionProvider objectiveInspectionProvider { get; init; }
     public required Animator objectiveInspectionAnimator { get; init; }
 
-    public void Event_OpenObjectiveInspection() => objectiveInspectionProvider.Inspect(playerProvider.Data, objectiveInspectionAnimator);
+    public void Event_OpenObjectiveInspection() =>
+        objectiveInspectionProvider.Inspect(playerProvider.Data, objectiveInspectionAnimator);
 }
 
 /// <summary>Locks the objectives button while the rules say so.</summary>
@@ -37,5 +38,6 @@ public sealed class ObjectiveButtonRenderer : VersionedSubscriber<EntityComponen
 
     protected override ulong version => model.VersionOf(VornAttributes.ObjectivesButtonActive);
 
-    protected override void dirtyUpdate() => selectable.Interactable = model.ValueOf(VornAttributes.ObjectivesButtonActive) != false;
+    protected override void dirtyUpdate() =>
+        selectable.Interactable = model.ValueOf(VornAttributes.ObjectivesButtonActive) != false;
 }

@@ -27,13 +27,19 @@ public sealed class ActionSubPhaseRenderer : VersionedSubscriber<EntityComponent
 
     protected override ulong version => model.VersionOf(VornAttributes.ActionSubPhase);
 
-    public void SetPellavarSubPhaseIcons() => Show(pellavarSubPhaseSprites, PellavarRevealTooltip, PellavarGrellanTooltip, PellavarCardsTooltip);
+    public void SetPellavarSubPhaseIcons() =>
+        Show(pellavarSubPhaseSprites, PellavarRevealTooltip, PellavarGrellanTooltip, PellavarCardsTooltip);
 
     public void SetPlanningSubPhaseIcons() =>
-        Show([HouseSpritePair.GetHouseSprite(spritePairs, OnShow.LocalPlayer.PieceHouse), .. planningSubPhaseSprites],
-            PlanningAssignTooltip, PlanningRevealTooltip, PlanningFalconTooltip);
+        Show(
+            [HouseSpritePair.GetHouseSprite(spritePairs, OnShow.LocalPlayer.PieceHouse), .. planningSubPhaseSprites],
+            PlanningAssignTooltip,
+            PlanningRevealTooltip,
+            PlanningFalconTooltip
+        );
 
-    public void SetActionSubPhaseIcons() => Show(actionSubPhaseSprites, ActionRaidTooltip, ActionMarchTooltip, ActionPowerTooltip);
+    public void SetActionSubPhaseIcons() =>
+        Show(actionSubPhaseSprites, ActionRaidTooltip, ActionMarchTooltip, ActionPowerTooltip);
 
     protected override void dirtyUpdate()
     {

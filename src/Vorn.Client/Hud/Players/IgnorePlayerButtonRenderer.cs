@@ -42,11 +42,17 @@ public sealed class IgnorePlayerButtonRenderer : VersionedSubscriber<EntityCompo
     }
 
     protected override void dirtyUpdate() =>
-        Show(model.IsHumanSeat && model != OnShow.LocalPlayer && getGlobalID() is { } id ? ignoreList?.Contains(id) : null);
+        Show(
+            model.IsHumanSeat && model != OnShow.LocalPlayer && getGlobalID() is { } id
+                ? ignoreList?.Contains(id)
+                : null
+        );
 
-    private int? getGlobalID() => humanPlayerIdMap.TryGetValue((int)(model.OwningPlayerID?._ID ?? 0), out var id) ? id : null;
+    private int? getGlobalID() =>
+        humanPlayerIdMap.TryGetValue((int)(model.OwningPlayerID?._ID ?? 0), out var id) ? id : null;
 
-    private void Show(bool? ignored) => (ignoreButton.Active, unignoreButton.Active) = (ignored == false, ignored == true);
+    private void Show(bool? ignored) =>
+        (ignoreButton.Active, unignoreButton.Active) = (ignored == false, ignored == true);
 
     private void Manage(IgnoreOperation operation)
     {

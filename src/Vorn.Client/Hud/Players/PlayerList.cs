@@ -16,13 +16,18 @@ public sealed class PlayerList : BaseEntity
     public Transform? GetPlayerTransform(EntityComponent entity) =>
         playerRenderers.Prepend(localPlayerProvider).FirstOrDefault(panel => panel.Entity == entity)?.Transform;
 
-    public void openDeckInspection(DataComposition player) => deckInspectionProvider.Inspect(player, deckInspectionAnim);
+    public void openDeckInspection(DataComposition player) =>
+        deckInspectionProvider.Inspect(player, deckInspectionAnim);
 
     protected override void init(VornMatchData matchData)
     {
         localPlayerComponent = OnShow.LocalPlayer;
         playerListData.AddRange(
-            matchData.AnimationEntities.AllPlayers().Where(player => player != localPlayerComponent).Select(player => new PlayerData(player)));
+            matchData
+                .AnimationEntities.AllPlayers()
+                .Where(player => player != localPlayerComponent)
+                .Select(player => new PlayerData(player))
+        );
         foreach (var unused in playerRenderers.Skip(playerListData.Count))
             unused.SceneObject.Active = false;
     }

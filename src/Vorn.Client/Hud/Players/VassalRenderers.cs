@@ -13,7 +13,10 @@ public sealed class VassalIconRenderer : VersionedSubscriber<EntityComponent>
         var account = model.ValueOf(VornAttributes.IsVassalTo) ?? AccountID.Empty;
         houseImage.SceneObject.Active = account != AccountID.Empty;
         if (account != AccountID.Empty)
-            houseImage.Picture = HouseSpritePair.GetHouseSprite(houseSprites, OnShow.Entities.GetPlayerByAccount(account).PieceHouse);
+            houseImage.Picture = HouseSpritePair.GetHouseSprite(
+                houseSprites,
+                OnShow.Entities.GetPlayerByAccount(account).PieceHouse
+            );
     }
 }
 
@@ -42,8 +45,14 @@ public sealed class SetAssignVassalFXData : SceneComponent
 
     public void Init(EntityComponent commander, EntityComponent vassal)
     {
-        var description = new LocalizableTextVariables("vassal.choice.description").WithVar("[vassal]", vassal.DisplayName());
-        commanderProvider.Data = new(commander.Clone(), LocalizableTextDataComponent.Titled(commander.ValueOf(TCAttributes.Name), description));
+        var description = new LocalizableTextVariables("vassal.choice.description").WithVar(
+            "[vassal]",
+            vassal.DisplayName()
+        );
+        commanderProvider.Data = new(
+            commander.Clone(),
+            LocalizableTextDataComponent.Titled(commander.ValueOf(TCAttributes.Name), description)
+        );
         vassalProvider.Data = vassal.Copied();
     }
 }

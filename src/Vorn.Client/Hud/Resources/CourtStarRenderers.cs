@@ -9,7 +9,8 @@ public sealed class HighCourtRenderer : VersionedSubscriber<EntityComponent>
 
     protected override void dirtyUpdate() =>
         starText.Text =
-            model.ValueOf(VornAttributes.HighCourtSpot) is { } place && HudQueries.StarsAt(place) is >= 1 and <= 3 and var stars
+            model.ValueOf(VornAttributes.HighCourtSpot) is { } place
+            && HudQueries.StarsAt(place) is >= 1 and <= 3 and var stars
                 ? $"<color=#ffff00ff>{new string('*', stars)}</color>"
                 : "";
 }
@@ -28,9 +29,15 @@ public sealed class AvailableStarRenderer : VersionedSubscriber<EntityComponent>
 
     protected override void dirtyUpdate()
     {
-        if (OnShow.Board.ValueOf(VornAttributes.HighCourtTrack)?.IndexOf(model.PieceHouse ?? FamilyHouses.None) is not (>= 0 and var place))
+        if (
+            OnShow.Board.ValueOf(VornAttributes.HighCourtTrack)?.IndexOf(model.PieceHouse ?? FamilyHouses.None)
+            is not (>= 0 and var place)
+        )
             return;
-        var placed = (selectionProvider?.CurrentChoice as RevealEntityListTargetInformationNode)?.RevealedEntities.Keys.Count(IsPlacedStar) ?? 0;
+        var placed =
+            (selectionProvider?.CurrentChoice as RevealEntityListTargetInformationNode)?.RevealedEntities.Keys.Count(
+                IsPlacedStar
+            ) ?? 0;
         starAnimator.SetInt("StarQuantity", HudQueries.StarsAt(place));
         starAnimator.SetBool("Star1Used", placed >= 1);
         starAnimator.SetBool("Star2Used", placed >= 2);
@@ -38,5 +45,6 @@ public sealed class AvailableStarRenderer : VersionedSubscriber<EntityComponent>
     }
 
     private static bool IsPlacedStar(EntityID id) =>
-        OnShow.Entity(id) is { Parent.EntityName: not "OrderPool" } order && order.ValueOf(VornAttributes.HasStar) == true;
+        OnShow.Entity(id) is { Parent.EntityName: not "OrderPool" } order
+        && order.ValueOf(VornAttributes.HasStar) == true;
 }

@@ -25,7 +25,9 @@ public sealed class AnyTrackExistsRenderer : SceneComponent
 
     protected override void OnEnabled()
     {
-        var holdsOne = OnShow.LocalPlayer?.Children.Any(child => child.EntityName is "SwordToken" or "FalconToken" or "VornThroneToken");
+        var holdsOne = OnShow.LocalPlayer?.Children.Any(child =>
+            child.EntityName is "SwordToken" or "FalconToken" or "VornThroneToken"
+        );
         trackExistsObjects.ForEach(shown => shown.Active = holdsOne == true);
     }
 }

@@ -63,7 +63,8 @@ public sealed class PlayerResourcePower : PlayerResourceVFXRenderer
 {
     private EntityComponent? powerChildEntity;
 
-    protected override ulong version => (powerChildEntity?.Children.Version ?? 0) + model.VersionOf(VornAttributes.Score);
+    protected override ulong version =>
+        (powerChildEntity?.Children.Version ?? 0) + model.VersionOf(VornAttributes.Score);
 
     protected override void modelChanged()
     {

@@ -8,7 +8,8 @@ public sealed class PlayerSupplyRenderer : VersionedSubscriber<EntityComponent>
     public Color supplyIncreaseColor { get; init; } = new(0, 1, 0, 1);
     public Color supplyDecreaseColor { get; init; } = new(1, 0, 0, 1);
 
-    protected override ulong version => model.VersionOf(VornAttributes.Supply) + model.VersionOf(VornAttributes.SupplyAfterReconciliation);
+    protected override ulong version =>
+        model.VersionOf(VornAttributes.Supply) + model.VersionOf(VornAttributes.SupplyAfterReconciliation);
 
     protected override void dirtyUpdate()
     {

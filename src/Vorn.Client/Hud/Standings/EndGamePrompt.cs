@@ -48,13 +48,23 @@ public sealed class EndGamePrompt : SceneComponent
         StartRoutine(BreakTies(ranking[0].GetOne<EndGamePlayerDataComponent>()));
     }
 
-    private static EntityComponent PlayerOf(PlayerResults result) => OnShow.Entities.GetPlayerByAccount(result.accountID)!;
+    private static EntityComponent PlayerOf(PlayerResults result) =>
+        OnShow.Entities.GetPlayerByAccount(result.accountID)!;
 
     private static DataComposition RowOf(PlayerResults result, int placement) =>
         new(
-            new EndGamePlayerDataComponent(result.accountID, PlayerOf(result).DisplayName(), placement, result.castles, result.totalLand,
-                result.supply, result.vornThroneIndex, result.house),
-            PlayerOf(result).Clone());
+            new EndGamePlayerDataComponent(
+                result.accountID,
+                PlayerOf(result).DisplayName(),
+                placement,
+                result.castles,
+                result.totalLand,
+                result.supply,
+                result.vornThroneIndex,
+                result.house
+            ),
+            PlayerOf(result).Clone()
+        );
 
     private IEnumerator BreakTies(EndGamePlayerDataComponent winnerDataComponent)
     {
@@ -71,7 +81,9 @@ public sealed class EndGamePrompt : SceneComponent
                 break;
             animator.SetBool(reveal, true);
             yield return step;
-            beaten = remaining.FindAll(row => valueOf(row.Data!.GetOne<EndGamePlayerDataComponent>()) < valueOf(winnerDataComponent));
+            beaten = remaining.FindAll(row =>
+                valueOf(row.Data!.GetOne<EndGamePlayerDataComponent>()) < valueOf(winnerDataComponent)
+            );
         }
         yield return step;
         animator.SetBool("ScoreEnd", true);

@@ -12,7 +12,10 @@ public sealed class StatsPrompt : SceneComponent
     public void Event_ShowPrompt()
     {
         animator.SetBool("PromptOn", true);
-        playerStatProviders ??= [.. OnShow.Entities.AllPlayers().Where(player => !player.IsVassalSeat).Select(CreateRow)];
+        playerStatProviders ??=
+        [
+            .. OnShow.Entities.AllPlayers().Where(player => !player.IsVassalSeat).Select(CreateRow),
+        ];
         playerStatProviders.ForEach(Refresh);
         var supplyCounts = !OnShow.Match.Match.Telvarin;
         playerStatProviders =
@@ -30,21 +33,27 @@ public sealed class StatsPrompt : SceneComponent
         }
     }
 
-    private static PlayerStatsDataComponent StatsOf(SubscriptionProvider row) => row.Data!.GetOne<PlayerStatsDataComponent>();
+    private static PlayerStatsDataComponent StatsOf(SubscriptionProvider row) =>
+        row.Data!.GetOne<PlayerStatsDataComponent>();
 
     private static void Refresh(SubscriptionProvider row)
     {
         var player = row.Entity!;
-        StatsOf(row).UpdateWith(
-            player.ValueOf(VornAttributes.Score) ?? 0,
-            player.ValueOf(VornAttributes.TotalLandAreaControlled) ?? 0,
-            player.ValueOf(VornAttributes.Supply) ?? 0,
-            player.ValueOf(VornAttributes.VornVodazoZpot) + 1 ?? 0);
+        StatsOf(row)
+            .UpdateWith(
+                player.ValueOf(VornAttributes.Score) ?? 0,
+                player.ValueOf(VornAttributes.TotalLandAreaControlled) ?? 0,
+                player.ValueOf(VornAttributes.Supply) ?? 0,
+                player.ValueOf(VornAttributes.VornVodazoZpot) + 1 ?? 0
+            );
     }
 
     private SubscriptionProvider CreateRow(EntityComponent player) =>
-        SceneObjectUtil.InstantiateWithDataComposition(playerItemTemplate, listRoot,
-            new(player.Clone(), new PlayerStatsDataComponent(player.DisplayName(), 0, 0, 0, 0)));
+        SceneObjectUtil.InstantiateWithDataComposition(
+            playerItemTemplate,
+            listRoot,
+            new(player.Clone(), new PlayerStatsDataComponent(player.DisplayName(), 0, 0, 0, 0))
+        );
 }
 
 /// <summary>One player's row of the standings.</summary>

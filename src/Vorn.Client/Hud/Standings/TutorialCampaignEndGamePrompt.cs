@@ -22,7 +22,9 @@ public sealed class TutorialCampaignEndGamePrompt : SceneComponent
         if (own is null)
             return;
         if (!own.didWin)
-            failedText.Text = L.LT(OnShow.Match.GetScenarioKey() == "Campaign03" ? Campaign03DefeatKey : DefaultDefeatKey);
+            failedText.Text = L.LT(
+                OnShow.Match.GetScenarioKey() == "Campaign03" ? Campaign03DefeatKey : DefaultDefeatKey
+            );
         animator.SetBool("PromptOn", true);
         animator.SetBool("Defeat", !own.didWin);
     }

@@ -29,7 +29,8 @@ public sealed class WinnerHouseImageRenderer : VersionedSubscriber<EndGameDataCo
     public required HouseSpritePair[] houseSprites { get; init; }
     public required Image houseImage { get; init; }
 
-    protected override void dirtyUpdate() => houseImage.Picture = HouseSpritePair.GetHouseSprite(houseSprites, model.Winner.house);
+    protected override void dirtyUpdate() =>
+        houseImage.Picture = HouseSpritePair.GetHouseSprite(houseSprites, model.Winner.house);
 }
 
 /// <summary>Proclaims the winner.</summary>
@@ -38,5 +39,8 @@ public sealed class WinnerTextRenderer : VersionedSubscriber<EndGameDataComponen
     public required IText winner { get; init; }
 
     protected override void dirtyUpdate() =>
-        winner.Text = L.LT("matchend.win", RichText.Escape(OnShow.Entities.GetPlayerByAccount(model.Winner.accountID).DisplayName()));
+        winner.Text = L.LT(
+            "matchend.win",
+            RichText.Escape(OnShow.Entities.GetPlayerByAccount(model.Winner.accountID).DisplayName())
+        );
 }

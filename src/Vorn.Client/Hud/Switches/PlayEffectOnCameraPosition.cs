@@ -34,7 +34,12 @@ public sealed class PlayEffectOnCameraPosition : SceneComponent
 
     protected override void OnFrame()
     {
-        if (triggered || Camera.Main?.WorldToViewport(Transform.Position).Y is not { } height || height < minYTrigger || height > maxYTrigger)
+        if (
+            triggered
+            || Camera.Main?.WorldToViewport(Transform.Position).Y is not { } height
+            || height < minYTrigger
+            || height > maxYTrigger
+        )
             return;
         anim.SetBool(clipName, true);
         triggered = true;

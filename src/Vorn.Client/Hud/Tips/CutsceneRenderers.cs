@@ -15,7 +15,8 @@ public sealed class CutsceneImageRenderer : VersionedSubscriber<CutsceneData>
     public required CutsceneSpeakerSpritePair[] speakerImages { get; init; }
     public required Image image { get; init; }
 
-    protected override void dirtyUpdate() => image.Picture = Array.Find(speakerImages, pair => pair.Speaker == model.Image)?.SpeakerSprite;
+    protected override void dirtyUpdate() =>
+        image.Picture = Array.Find(speakerImages, pair => pair.Speaker == model.Image)?.SpeakerSprite;
 }
 
 /// <summary>Writes a text in the label on its object, in its wording for touch or for mouse and keys if it has one.</summary>

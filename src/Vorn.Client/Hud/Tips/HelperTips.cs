@@ -9,13 +9,17 @@ public sealed class HelperTips : BaseEntity
     public required Animator anim { get; init; }
 
     public void ShowTip(string key, string? secondaryKey) =>
-        (tipText.Text, tipInfo.Active) = (string.IsNullOrEmpty(secondaryKey) ? L.LT(key) : L.LT(key) + delimiter + L.LT(secondaryKey), true);
+        (tipText.Text, tipInfo.Active) = (
+            string.IsNullOrEmpty(secondaryKey) ? L.LT(key) : L.LT(key) + delimiter + L.LT(secondaryKey),
+            true
+        );
 
     public void HideTip() => (tipText.Text, tipInfo.Active) = ("", false);
 
     protected override void OnCreated() => anim.SetInt("Platform", Services.IsSmallDisplay ? 1 : 0);
 
-    protected override void init(VornMatchData matchData) => anim.SetBool("ChallengeGame", OnShow.Match.Match.IsCampaign);
+    protected override void init(VornMatchData matchData) =>
+        anim.SetBool("ChallengeGame", OnShow.Match.Match.IsCampaign);
 }
 
 /// <summary>A topic of the tips. Its tip stays until another is picked or the topic itself goes.</summary>

@@ -15,7 +15,9 @@ public sealed class ScenarioGoalDialog : VersionedSubscriber<ScenarioDataCompone
         anim.SetBool("On", model.ShouldDisplay());
         if (!model.ShouldDisplay())
             return;
-        var objectiveProgress = goals.DistinctBy(row => row.ObjectiveId).ToDictionary(row => row.ObjectiveId, row => row.Progress);
+        var objectiveProgress = goals
+            .DistinctBy(row => row.ObjectiveId)
+            .ToDictionary(row => row.ObjectiveId, row => row.Progress);
         goals.Clear();
         listRoot.DestroyAllChildren();
 

@@ -27,7 +27,10 @@ public sealed class ScenarioGoalRenderer : SceneComponent
 
     public void Configure(bool completed, Objective objective)
     {
-        Configure(completed, objective.max >= 2 ? L.LT(objective.locStr, objective.current, objective.max) : L.LT(objective.locStr));
+        Configure(
+            completed,
+            objective.max >= 2 ? L.LT(objective.locStr, objective.current, objective.max) : L.LT(objective.locStr)
+        );
         if (Progress < objective.current)
             animator.SetTrigger(CallToAction);
         (label.Color, Progress, area, ObjectiveId) = (objectiveColor, objective.current, objective.area, objective.id);

@@ -19,7 +19,10 @@ public sealed class SetInfluenceLeaderFXData : SceneComponent
             Tracks.Fiefdom => (VornAttributes.FiefdomTrack, FiefdomDescription),
             _ => throw new InvalidOperationException($"{track} is no influence track."),
         };
-        var leader = OnShow.Board.ValueOf(houses)!.Select(OnShow.Entities.GetPlayerByHouse).First(player => !player.IsVassalSeat)!;
+        var leader = OnShow
+            .Board.ValueOf(houses)!
+            .Select(OnShow.Entities.GetPlayerByHouse)
+            .First(player => !player.IsVassalSeat)!;
         descriptionText.Text = L.LT(key, RichText.Escape(leader.DisplayName()));
         Require<SubscriptionProvider>().Data = leader.Composition;
     }

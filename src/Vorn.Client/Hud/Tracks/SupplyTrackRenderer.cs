@@ -44,5 +44,6 @@ public sealed class SupplyTrackRenderer : BaseEntity
             mark.Active = tier == localTier;
     }
 
-    private int LevelOf(EntityComponent? player) => Math.Clamp(player?.ValueOf(VornAttributes.Supply) ?? 0, 0, supplyLayoutGroups.Length - 1);
+    private int LevelOf(EntityComponent? player) =>
+        Math.Clamp(player?.ValueOf(VornAttributes.Supply) ?? 0, 0, supplyLayoutGroups.Length - 1);
 }
