@@ -1,0 +1,81 @@
+using Stage.Audio;
+using static Stage.Animation.AnimatorState;
+
+namespace Vorn.Scenes.Effects;
+
+/// <summary>The small effects, on the board and beside the panels, that need no words.</summary>
+internal static class Flourishes
+{
+    private const float BoardPixelsPerUnit = 82;
+
+    public static SceneObject Supply() => Shower(Icon.Barrel, "muster").At(Anchor.Center);
+
+    /// <summary>Plays beside the panel of the player who is paid.</summary>
+    public static SceneObject Income() => Shower(Icon.Power, "coin").At(Anchor.Right, x: -110);
+
+    public static SceneObject Saving()
+    {
+        var mark = Row(Theme.Tight, Image(Icon.Quill, 22).Tint(Palette.Gilt), Caption("effects.saved").Tint(Palette.Ivory).Shadowed()).At(Anchor.Left, x: -12).Faded(0);
+        var group = mark.Require<CanvasGroup>();
+        return mark.Animated(State("Play", 2).During(0, 0.1f).Fade(group, 0.9f).During(0.6f, 1).Fade(group, 0));
+    }
+
+    /// <summary>A house's standard rises over its home for as long as the opening sweep takes.</summary>
+    public static SceneObject Banner()
+    {
+        var banner = Pieces.Banner(FamilyHouses.None).ToSprite();
+        banner.Order = DrawOrder.Panels;
+        var name = WorldPanel("Name", BoardPixelsPerUnit, Title().Shadowed().As(out var house));
+        name.Transform.LocalPosition = new Vector3(0, 0, -0.5f);
+        var standard = new SceneObject("Standard").With(banner);
+        var effect = new SceneObject().With(new SubscriptionProvider(), new HouseLook { Banner = banner, Name = house }, standard, name);
+        var group = effect.Add(new CanvasGroup());
+        return effect.Animated(
+            State("Play", 5)
+                .During(0, 0.12f, Ease.OutBack)
+                .Scale(standard, new Vector3(1.7f), from: new Vector3(1.7f, 0, 1.7f))
+                .During(0.9f, 1)
+                .Fade(group, 0)
+                .At(1, effect.Destroy)
+        );
+    }
+
+    /// <summary>A power token rises from an area with its number or, if it is left there as a claim, comes down.</summary>
+    public static SceneObject Power(bool isLeftBehind)
+    {
+        var token = WorldPanel("Token", BoardPixelsPerUnit, Row(Theme.Tight, Image(Icon.Power, 46), Number().FontSize(44).Shadowed().As(out var amount)));
+        var effect = new SceneObject().With(new PowerChangeRenderer { powerText = amount }, token);
+        var group = effect.Add(new CanvasGroup { BlocksRaycasts = false });
+        var (low, high) = (new Vector3(0, 0.3f, 0), new Vector3(0, 1.2f, 0.5f));
+        return effect.Animated(
+            State("Play", isLeftBehind ? 0.7f : 0.9f)
+                .At(0, () => Mixer.Play("coin"))
+                .Eased(Ease.Out)
+                .Move(token, isLeftBehind ? low : high, from: isLeftBehind ? high : low)
+                .During(0.7f, 1)
+                .Fade(group, 0)
+                .At(1, effect.Destroy)
+        );
+    }
+
+    /// <summary>Three of a thing pop up, one after another, and drift away.</summary>
+    private static SceneObject Shower(Icon icon, string sound)
+    {
+        var shower = Frame("Shower", 110, 60);
+        var state = State("Play", 1.2f).At(0, () => Mixer.Play(sound));
+        for (var i = 0; i < 3; i++)
+        {
+            var thing = Image(icon, 38).At(Anchor.Center).Scaled(0);
+            var (x, start) = ((i - 1) * 30, i * 0.14f);
+            shower.With(thing);
+            state
+                .During(start, start + 0.25f, Ease.OutBack)
+                .Scale(thing.SceneObject, 1, from: 0)
+                .During(start, start + 0.7f, Ease.Out)
+                .Move(thing.SceneObject, new(x, 18, 0), from: new(x, -14, 0))
+                .During(start + 0.5f, start + 0.7f)
+                .Fade(thing, 0);
+        }
+        return shower.Animated(state);
+    }
+}
