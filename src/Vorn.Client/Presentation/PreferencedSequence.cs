@@ -6,5 +6,7 @@ public sealed class PreferencedSequence(SequenceID id, string name, IList<Comman
     : VornSequenceCommand(id, name, sequence)
 {
     protected override IEnumerator executeSequence() =>
-        PrefsManager.Get<bool>(ValueOf(VornAttributes.GameLogFlavor) ?? "").Value ? new Noop() : PlayChildren();
+        PrefsManager.GetConfig<BoolPrefDefinition>(ValueOf(VornAttributes.GameLogFlavor) ?? "").Value
+            ? new Noop()
+            : PlayChildren();
 }

@@ -15,7 +15,12 @@ internal static class Announcements
     {
         var cards = Image(Icon.Cards, 64);
         return HousePlaque(Words(Text(Heading(), "title"), Text(Instruction(), "description")), cards)
-            .Plays(Read, "cardFlip", state => state.During(0.1f, 0.4f, Ease.OutBack).Turn(cards.SceneObject, Vector3.Zero, from: new(0, 0, -50)));
+            .Plays(
+                Read,
+                "cardFlip",
+                state =>
+                    state.During(0.1f, 0.4f, Ease.OutBack).Turn(cards.SceneObject, Vector3.Zero, from: new(0, 0, -50))
+            );
     }
 
     public static SceneObject CardDiscarded(string titleKey)
@@ -23,15 +28,30 @@ internal static class Announcements
         var source = CardViews.Card().GetOrAdd<SubscriptionProvider>();
         var lost = CardViews.Card().GetOrAdd<SubscriptionProvider>();
         var description = Text(Instruction()).GetOrAdd<SubscriptionProvider>();
-        var present = new DiscardedCardPresent { DescriptionProvider = description, SourceProvider = source, DiscardedProvider = lost };
+        var present = new DiscardedCardPresent
+        {
+            DescriptionProvider = description,
+            SourceProvider = source,
+            DiscardedProvider = lost,
+        };
         return Dialog("Discard", Heading(titleKey), present, Row(Theme.Wide, source, lost), description)
-            .Plays(2.6f, "cardFlip", state => state.During(0.55f, 0.9f, Ease.In).Turn(lost.SceneObject, new(0, 0, -9)).Scale(lost.SceneObject, 0.8f).Fade(lost.GetOrAdd<CanvasGroup>(), 0.25f));
+            .Plays(
+                2.6f,
+                "cardFlip",
+                state =>
+                    state
+                        .During(0.55f, 0.9f, Ease.In)
+                        .Turn(lost.SceneObject, new(0, 0, -9))
+                        .Scale(lost.SceneObject, 0.8f)
+                        .Fade(lost.GetOrAdd<CanvasGroup>(), 0.25f)
+            );
     }
 
     public static SceneObject SecondAttack()
     {
         var threat = Image(Icons.Medallion(Icon.Threat), EmblemSize);
-        return HousePlaque(Words(Heading("effects.secondAttack"), Text(Instruction())), threat).Plays(2.4f, "threat", state => state.Shakes(threat));
+        return HousePlaque(Words(Heading("effects.secondAttack"), Text(Instruction())), threat)
+            .Plays(2.4f, "threat", state => state.Shakes(threat));
     }
 
     public static SceneObject ThreatGrows()
@@ -46,8 +66,15 @@ internal static class Announcements
     {
         var arrow = Image(rises ? Icon.Up : Icon.Down, 40).Tint(rises ? Palette.Good : Palette.Bad).At(Anchor.Center);
         var travel = new Vector3(0, rises ? 18 : -18, 0);
-        return HousePlaque(Words(Text(Heading(), "title"), Text(Instruction(), "description")), Row(0, Image(track, 56), Frame("Arrow", 44, 80, arrow)))
-            .Plays(Read, rises ? "coin" : "cancel", state => state.During(0.1f, 0.6f, Ease.Out).Move(arrow.SceneObject, travel, from: -travel));
+        return HousePlaque(
+                Words(Text(Heading(), "title"), Text(Instruction(), "description")),
+                Row(0, Image(track, 56), Frame("Arrow", 44, 80, arrow))
+            )
+            .Plays(
+                Read,
+                rises ? "coin" : "cancel",
+                state => state.During(0.1f, 0.6f, Ease.Out).Move(arrow.SceneObject, travel, from: -travel)
+            );
     }
 
     public static SceneObject TrackWon(Icon token, AttributeDefinition<List<FamilyHouses>> track, string claimKey)
@@ -61,26 +88,32 @@ internal static class Announcements
     public static SceneObject Ban(OrderFace order, string key)
     {
         var ban = Image(Icon.Ban, 96).Tint(Color.Hex(0xE2432F)).At(Anchor.Center);
-        return Plaque(Stack(Image(Pieces.Order(order, FamilyHouses.None).Picture, EmblemSize), ban), Words(Heading(key), Aside("effects.ban.duration")))
+        return Plaque(
+                Stack(Image(Pieces.Order(order, FamilyHouses.None).Picture, EmblemSize), ban),
+                Words(Heading(key), Aside("effects.ban.duration"))
+            )
             .Plays(1.8f, "orderPlace", state => state.Stamps(ban));
     }
 
     public static SceneObject NoBan()
     {
         var check = Image(Icon.Check, 56).Tint(Palette.Good);
-        return HousePlaque(Words(Heading("effects.noBan"), Text(Instruction())), check).Plays(1.8f, "orderPlace", state => state.Stamps(check));
+        return HousePlaque(Words(Heading("effects.noBan"), Text(Instruction())), check)
+            .Plays(1.8f, "orderPlace", state => state.Stamps(check));
     }
 
     public static SceneObject Income()
     {
         var coin = Image(Icon.Power, 64);
-        return Plaque(coin, Words(Text(Heading()), Aside("effects.income"))).Plays(1.8f, "coin", state => state.Stamps(coin));
+        return Plaque(coin, Words(Text(Heading()), Aside("effects.income")))
+            .Plays(1.8f, "coin", state => state.Stamps(coin));
     }
 
     public static SceneObject VassalOrders()
     {
         var vassal = Image(Icons.Medallion(Icon.Vassal), EmblemSize);
-        return Plaque(vassal, Words(Heading("effects.vassalOrders"), Aside("effects.vassalOrders.hint"))).Plays(Glance, "horn", state => state.Stamps(vassal));
+        return Plaque(vassal, Words(Heading("effects.vassalOrders"), Aside("effects.vassalOrders.hint")))
+            .Plays(Glance, "horn", state => state.Stamps(vassal));
     }
 
     public static SceneObject VassalTaken()
@@ -88,9 +121,18 @@ internal static class Announcements
         var sworn = Image(Icons.Crest(FamilyHouses.None), 68);
         var vassal = sworn.GetOrAdd<SubscriptionProvider>();
         sworn.With(new HouseLook { Crest = sworn });
-        var plaque = HousePlaque(Words(Text(Heading().Verbatim(), "title"), Text(Instruction(), "description")), Row(Theme.Tight, Image(Icon.Vassal, 40), sworn));
+        var plaque = HousePlaque(
+            Words(Text(Heading().Verbatim(), "title"), Text(Instruction(), "description")),
+            Row(Theme.Tight, Image(Icon.Vassal, 40), sworn)
+        );
         return plaque
-            .With(new SetAssignVassalFXData { commanderProvider = plaque.Require<SubscriptionProvider>(), vassalProvider = vassal })
+            .With(
+                new SetAssignVassalFXData
+                {
+                    commanderProvider = plaque.Require<SubscriptionProvider>(),
+                    vassalProvider = vassal,
+                }
+            )
             .Plays(1.7f, "muster", state => state.Stamps(sworn));
     }
 
@@ -100,9 +142,23 @@ internal static class Announcements
         var seal = Image(formed ? Icon.Alliance : Icon.BrokenAlliance, 52).At(Anchor.Center);
         var (close, apart) = (new Vector3(54, 0, 0), new Vector3(84, 0, 0));
         var (from, to) = formed ? (apart, close) : (close, apart);
-        return Plaque(Frame("Houses", 224, 70, first, second, seal), Words(Heading(formed ? "effects.pactFormed" : "effects.pactBroken"), Instruction().As(out var text)))
-            .With(new PactLook { First = first, Second = second, Text = text })
-            .Plays(2.6f, formed ? "horn" : "clash", state => state.Stamps(seal).Move(first.SceneObject, -to, -from).Move(second.SceneObject, to, from));
+        return Plaque(
+                Frame("Houses", 224, 70, first, second, seal),
+                Words(Heading(formed ? "effects.pactFormed" : "effects.pactBroken"), Instruction().As(out var text))
+            )
+            .With(
+                new PactLook
+                {
+                    First = first,
+                    Second = second,
+                    Text = text,
+                }
+            )
+            .Plays(
+                2.6f,
+                formed ? "horn" : "clash",
+                state => state.Stamps(seal).Move(first.SceneObject, -to, -from).Move(second.SceneObject, to, from)
+            );
     }
 
     private static SceneObject Plaque(params SceneNode?[] parts) =>
@@ -112,17 +168,31 @@ internal static class Announcements
     private static SceneObject HousePlaque(SceneObject words, SceneNode emblem, Label? houseName = null)
     {
         var plaque = Plaque(Crest(EmblemSize).As(out var crest), words, emblem);
-        return plaque.With(new HouseLook { Crest = crest, Panel = plaque.Require<Image>(), Name = houseName });
+        return plaque.With(
+            new HouseLook
+            {
+                Crest = crest,
+                Panel = plaque.Require<Image>(),
+                Name = houseName,
+            }
+        );
     }
 
     private static Image Crest(float height) => Image(Icons.Crest(FamilyHouses.None), height);
 
-    private static SceneObject Words(Label title, Label line) => Column(2, title.Align(Anchor.Left), line.Align(Anchor.Left)).MaxWidth(560);
+    private static SceneObject Words(Label title, Label line) =>
+        Column(2, title.Align(Anchor.Left), line.Align(Anchor.Left)).MaxWidth(560);
 
-    private static Label Text(Label label, string key = "") => label.With(new LocalizableTextRenderer { key = key, text = label });
+    private static Label Text(Label label, string key = "") =>
+        label.With(new LocalizableTextRenderer { key = key, text = label });
 
     /// <summary>Comes up with a sound, plays its own part, and fades.</summary>
-    private static SceneObject Plays(this SceneObject effect, float seconds, string sound, Func<AnimatorState, AnimatorState> part)
+    private static SceneObject Plays(
+        this SceneObject effect,
+        float seconds,
+        string sound,
+        Func<AnimatorState, AnimatorState> part
+    )
     {
         var group = effect.At(Anchor.Center).Faded(0).Require<CanvasGroup>();
         var state = State("Play", seconds)
@@ -136,8 +206,15 @@ internal static class Announcements
     }
 
     private static AnimatorState Stamps(this AnimatorState state, Image mark) =>
-        state.During(0.08f, 0.3f, Ease.OutBack).Scale(mark.SceneObject, 1, from: 2.2f).Fade(mark.Faded(0).Require<CanvasGroup>(), 1, from: 0);
+        state
+            .During(0.08f, 0.3f, Ease.OutBack)
+            .Scale(mark.SceneObject, 1, from: 2.2f)
+            .Fade(mark.Faded(0).Require<CanvasGroup>(), 1, from: 0);
 
     private static AnimatorState Shakes(this AnimatorState state, Image mark) =>
-        state.During(0.1f, 0.6f, Ease.Shake).Turn(mark.SceneObject, new(0, 0, 14)).Eased(Ease.Pulse).Scale(mark.SceneObject, 1.3f, from: 1);
+        state
+            .During(0.1f, 0.6f, Ease.Shake)
+            .Turn(mark.SceneObject, new(0, 0, 14))
+            .Eased(Ease.Pulse)
+            .Scale(mark.SceneObject, 1.3f, from: 1);
 }

@@ -5,9 +5,26 @@ public static class EffectsScene
 {
     private static readonly (Anchor Place, float X, float Y, string[] Names)[] Anchors =
     [
-        (Anchor.Center, 0, 40, ["cardPresentFX", "cardPresentGatheringFX", "vassalPhaseVFX", "grellansAttackAgainFX", "influenceLeaderFX"]),
+        (
+            Anchor.Center,
+            0,
+            40,
+            ["cardPresentFX", "cardPresentGatheringFX", "vassalPhaseVFX", "grellansAttackAgainFX", "influenceLeaderFX"]
+        ),
         (Anchor.Bottom, 0, 250, ["pellavarFX", "GrellanIncreaseFX", "drawCardsFX"]),
-        (Anchor.Bottom, 0, 250, ["vornThroneBuffFX", "vornThroneDebuffFX", "fiefdomBuffFX", "fiefdomDebuffFX", "highCourtBuffFX", "highCourtDebuffFX"]),
+        (
+            Anchor.Bottom,
+            0,
+            250,
+            [
+                "vornThroneBuffFX",
+                "vornThroneDebuffFX",
+                "fiefdomBuffFX",
+                "fiefdomDebuffFX",
+                "highCourtBuffFX",
+                "highCourtDebuffFX",
+            ]
+        ),
         (Anchor.Top, 0, 170, ["pactFormedFX", "pactBrokenFX"]),
         (Anchor.BottomLeft, 330, 210, ["localPlayer"]),
         (Anchor.BottomLeft, 34, 196, ["SaveSpinner"]),
@@ -60,8 +77,12 @@ public static class EffectsScene
         foreach (var (name, build) in Templates)
             loader.byFlavorLookup.Add($"Effects/{name}", () => build().Named(name), name);
 
-        var anchors = Anchors.SelectMany(group => group.Names.Select(name => Named(name).At(group.Place, group.X, group.Y)));
-        return Overlay("Effects", Tiers.Presentations + 50, [loader, new EffectLookup { loader = loader }, .. anchors]).Tagged(Finder.TAG).Untouchable();
+        var anchors = Anchors.SelectMany(group =>
+            group.Names.Select(name => Named(name).At(group.Place, group.X, group.Y))
+        );
+        return Overlay("Effects", Tiers.Presentations + 50, [loader, new EffectLookup { loader = loader }, .. anchors])
+            .Tagged(Finder.TAG)
+            .Untouchable();
     }
 
     private static SceneObject Named(string name)

@@ -15,7 +15,13 @@ internal static class Flourishes
 
     public static SceneObject Saving()
     {
-        var mark = Row(Theme.Tight, Image(Icon.Quill, 22).Tint(Palette.Gilt), Caption("effects.saved").Tint(Palette.Ivory).Shadowed()).At(Anchor.Left, x: -12).Faded(0);
+        var mark = Row(
+                Theme.Tight,
+                Image(Icon.Quill, 22).Tint(Palette.Gilt),
+                Caption("effects.saved").Tint(Palette.Ivory).Shadowed()
+            )
+            .At(Anchor.Left, x: -12)
+            .Faded(0);
         var group = mark.Require<CanvasGroup>();
         return mark.Animated(State("Play", 2).During(0, 0.1f).Fade(group, 0.9f).During(0.6f, 1).Fade(group, 0));
     }
@@ -28,7 +34,12 @@ internal static class Flourishes
         var name = WorldPanel("Name", BoardPixelsPerUnit, Title().Shadowed().As(out var house));
         name.Transform.LocalPosition = new Vector3(0, 0, -0.5f);
         var standard = new SceneObject("Standard").With(banner);
-        var effect = new SceneObject().With(new SubscriptionProvider(), new HouseLook { Banner = banner, Name = house }, standard, name);
+        var effect = new SceneObject().With(
+            new SubscriptionProvider(),
+            new HouseLook { Banner = banner, Name = house },
+            standard,
+            name
+        );
         var group = effect.Add(new CanvasGroup());
         return effect.Animated(
             State("Play", 5)
@@ -43,7 +54,11 @@ internal static class Flourishes
     /// <summary>A power token rises from an area with its number or, if it is left there as a claim, comes down.</summary>
     public static SceneObject Power(bool isLeftBehind)
     {
-        var token = WorldPanel("Token", BoardPixelsPerUnit, Row(Theme.Tight, Image(Icon.Power, 46), Number().FontSize(44).Shadowed().As(out var amount)));
+        var token = WorldPanel(
+            "Token",
+            BoardPixelsPerUnit,
+            Row(Theme.Tight, Image(Icon.Power, 46), Number().FontSize(44).Shadowed().As(out var amount))
+        );
         var effect = new SceneObject().With(new PowerChangeRenderer { powerText = amount }, token);
         var group = effect.Add(new CanvasGroup { BlocksRaycasts = false });
         var (low, high) = (new Vector3(0, 0.3f, 0), new Vector3(0, 1.2f, 0.5f));

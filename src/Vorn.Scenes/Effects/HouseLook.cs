@@ -1,7 +1,7 @@
+using Zrk.Client.Mirror;
 using Zrk.Foundation.Attributes;
 using Zrk.Foundation.Ids;
 using Zrk.Foundation.Text;
-using Zrk.Client.Mirror;
 
 namespace Vorn.Scenes.Effects;
 
@@ -29,7 +29,10 @@ internal sealed class TrackLeader(AttributeDefinition<List<FamilyHouses>> track)
     protected override void OnCreated()
     {
         var mirror = VornBaseMatch.Current.MatchData.AnimationEntities;
-        var leader = mirror.Playmat.ValueOf(track)!.Select(mirror.GetPlayerByHouse).First(player => player?.ValueOf(VornAttributes.IsVassal) != true);
+        var leader = mirror
+            .Playmat.ValueOf(track)!
+            .Select(mirror.GetPlayerByHouse)
+            .First(player => player?.ValueOf(VornAttributes.IsVassal) != true);
         Require<SubscriptionProvider>().Data = new(leader?.Clone());
     }
 }
@@ -49,5 +52,8 @@ internal sealed class PactLook : Subscriber<LogMessageDataComponent>
     }
 
     private static Picture CrestOf(AccountID account) =>
-        Icons.Crest(VornBaseMatch.Current.MatchData.AnimationEntities.GetPlayerByAccount(account)?.ValueOf(VornAttributes.House) ?? FamilyHouses.None);
+        Icons.Crest(
+            VornBaseMatch.Current.MatchData.AnimationEntities.GetPlayerByAccount(account)?.ValueOf(VornAttributes.House)
+                ?? FamilyHouses.None
+        );
 }

@@ -55,7 +55,8 @@ public sealed partial class Game
     /// <summary>Everything that the rules have sent has been shown, and they are waiting for the player.</summary>
     public bool IsIdle => IsPlaying && Queue is { WaitingCount: 0, RunningCommands: [] } && Match.Routines.Count == 0;
 
-    private bool IsPlaying => Finder.TryFind<VornBaseMatch>() is { MatchData: { matchCommandQueue.Running: true, GameOver: false } };
+    private bool IsPlaying =>
+        Finder.TryFind<VornBaseMatch>() is { MatchData: { matchCommandQueue.Running: true, GameOver: false } };
 
     private MatchCommandQueue Queue => Controller.MatchData.matchCommandQueue;
 
@@ -80,7 +81,13 @@ public sealed partial class Game
     }
 
     /// <summary>Continues the saved skirmish, from the landing screen.</summary>
-    public Game Resume() => Start(SavedGame.ResumeSkirmish(File.ReadAllBytes(SkirmishSave), new("Player 1", VornMatchProvider.getAccountProviderID())));
+    public Game Resume() =>
+        Start(
+            SavedGame.ResumeSkirmish(
+                File.ReadAllBytes(SkirmishSave),
+                new("Player 1", VornMatchProvider.getAccountProviderID())
+            )
+        );
 
     /// <summary>Runs until a match that has been started, by whatever means, is on show.</summary>
     public Game AwaitBoard()
@@ -129,7 +136,9 @@ public sealed partial class Game
 
     /// <summary>Plays until a question of one of these kinds, such as "AssignOrders", is on screen; with none, until any is.</summary>
     public Game PlayUntilAsked(params string[] kinds) =>
-        PlayUntil(() => Question is not null && (kinds is [] || kinds.Contains(Find<SelectionProvider>().CurrentChoice?.Kind)));
+        PlayUntil(() =>
+            Question is not null && (kinds is [] || kinds.Contains(Find<SelectionProvider>().CurrentChoice?.Kind))
+        );
 
     /// <summary>Plays until the results are on screen.</summary>
     public Game PlayToEnd()
@@ -154,7 +163,12 @@ public sealed partial class Game
 
     private (int Answers, int Waiting, Command? Presented, string? Scene) Progress() =>
         IsPlaying
-            ? (Match.AnswersTaken, Queue.WaitingCount, Queue.RunningCommands.SelectMany(Underway).LastOrDefault(), Scene)
+            ? (
+                Match.AnswersTaken,
+                Queue.WaitingCount,
+                Queue.RunningCommands.SelectMany(Underway).LastOrDefault(),
+                Scene
+            )
             : (0, 0, null, Scene);
 
     private void Attend()
@@ -179,7 +193,8 @@ public sealed partial class Game
         {
             switch (PrompterFor(scope)?.CurrentPrompt)
             {
-                case CutscenePrompt { Resolved: false } line when line.PromptData.GetOne<CutsceneData>().DisplayMode == DisplayMode.ClickThrough:
+                case CutscenePrompt { Resolved: false } line
+                    when line.PromptData.GetOne<CutsceneData>().DisplayMode == DisplayMode.ClickThrough:
                     line.Resolve();
                     return true;
                 case GenericPrompt { Resolved: false } notice:

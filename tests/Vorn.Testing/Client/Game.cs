@@ -39,13 +39,19 @@ public sealed partial class Game : IDisposable
     public Predicate<LogEntry> IsExpected { get; set; } = _ => false;
 
     /// <summary>The scene on show, or none while one gives way to another.</summary>
-    public string? Scene => CoreApplication.HasInstance && !CoreApplication.Instance.SceneTransitionManager.IsTransitioning ? Director.ActiveScene.Name : null;
+    public string? Scene =>
+        CoreApplication.HasInstance && !CoreApplication.Instance.SceneTransitionManager.IsTransitioning
+            ? Director.ActiveScene.Name
+            : null;
 
     public bool IsAtLanding => Scene == SceneNames.Landing && Finder.TryFind<VornBaseMatch>() is null;
 
     /// <summary>A service of the scene, or else any active component of that kind.</summary>
     public T Find<T>()
-        where T : class => Finder.TryFind<T>() ?? Director.Find<T>() ?? throw new InvalidOperationException($"There is no {typeof(T).Name} on stage.");
+        where T : class =>
+        Finder.TryFind<T>()
+        ?? Director.Find<T>()
+        ?? throw new InvalidOperationException($"There is no {typeof(T).Name} on stage.");
 
     public void Step(int frames = 1)
     {
@@ -87,7 +93,17 @@ public sealed partial class Game : IDisposable
 
     private void Boot()
     {
-        Host = new HeadlessHost(new HostOptions { ProductName = "Vorn", ProfileFolder = profile, Resolution = window }) { FrameTime = 1 / 20f };
+        Host = new HeadlessHost(
+            new HostOptions
+            {
+                ProductName = "Vorn",
+                ProfileFolder = profile,
+                Resolution = window,
+            }
+        )
+        {
+            FrameTime = 1 / 20f,
+        };
         Log.Written += Note;
         Host.Engine.Run(VornGame.Start);
         Host.WaitUntil(() => errors.Count > 0 || Director.FindScene(SceneNames.Landing) is not null);
@@ -105,6 +121,8 @@ public sealed partial class Game : IDisposable
     {
         lock (errors)
             if (errors.Count > 0)
-                throw new InvalidOperationException($"The game logged errors:\n{string.Join('\n', errors.Take(3))}\n{Describe()}");
+                throw new InvalidOperationException(
+                    $"The game logged errors:\n{string.Join('\n', errors.Take(3))}\n{Describe()}"
+                );
     }
 }

@@ -12,7 +12,9 @@ public static class MirrorCheck
     public static void Verify(VornEntities mirror, VornMatch match)
     {
         if (Differences(mirror, match).Take(10).ToList() is [_, ..] differences)
-            throw new InvalidOperationException($"In game {match.GameID}, after {match.AnswersTaken} answers, the mirror differs from the rules:\n{string.Join('\n', differences)}");
+            throw new InvalidOperationException(
+                $"In game {match.GameID}, after {match.AnswersTaken} answers, the mirror differs from the rules:\n{string.Join('\n', differences)}"
+            );
     }
 
     public static IEnumerable<string> Differences(VornEntities mirror, VornMatch match)
@@ -32,7 +34,11 @@ public static class MirrorCheck
     private static IEnumerable<string> Differences(EntityComponent shown, Entity entity)
     {
         var held = entity.Serialize().Attributes!;
-        foreach (var key in held.Select(attribute => attribute.Name).Union(shown.Select(attribute => attribute.Name)).Except(Untold))
+        foreach (
+            var key in held.Select(attribute => attribute.Name)
+                .Union(shown.Select(attribute => attribute.Name))
+                .Except(Untold)
+        )
         {
             var (expected, actual) = (held.GetAttribute(key).Value, shown.GetAttribute(key).Value);
             if (!Equals(expected, actual) && Text(expected) != Text(actual))
