@@ -38,6 +38,9 @@ public sealed class VornSelectionFilter : SceneComponent, ISelectionFilter
     /// <summary>The first step asks for several entities together.</summary>
     public bool HasMultiFilteredSelections => !isClean && FilterMany is not null;
 
+    /// <summary>The tutorial wants something picked, so the player may not step back.</summary>
+    public bool IsSteering => HasFilteredSelections || HasMultiFilteredSelections;
+
     private SelectionProvider selectionProvider => field ??= Finder.FindOrThrow<SelectionProvider>();
 
     private ISelectEntities? EntityStep => selectionRoot?.Current as ISelectEntities;

@@ -11,7 +11,7 @@ internal sealed class BoardClick(EntityComponent? clicked, Vector3? point)
     {
         if (provider.CurrentChoice is not { } choice || clicked is not null && IsTaken(clicked, choice))
             return;
-        if (!filter.HasFilteredSelections && !filter.HasMultiFilteredSelections && choice.MayStepBack())
+        if (!filter.IsSteering && choice.MayStepBack())
             choice.Root.Cancel();
     }
 

@@ -5,11 +5,17 @@ public sealed class VassalSelectionChoiceRenderer : Subscriber<VassalSelectDataC
 {
     public Button choiceButton { get; set; } = null!;
     public Label labelText { get; set; } = null!;
+    public Image crest { get; set; } = null!;
+    public Func<FamilyHouses, Picture> crests { get; set; } = null!;
     public SelectCustomChoiceBehaviour customChoiceBehaviour { get; set; } = null!;
 
     protected override void start() => choiceButton.Clicked.Listen(Choose);
 
-    protected override void modelChanged() => labelText.Text = model.HouseChoice.DisplayText;
+    protected override void modelChanged()
+    {
+        labelText.Text = model.HouseChoice.DisplayText;
+        crest.Picture = crests(model.GetOne<EntityComponent>().ValueOf(VornAttributes.House) ?? FamilyHouses.None);
+    }
 
     private void Choose() => customChoiceBehaviour.SelectCustomChoice(model.HouseChoice.ID);
 }

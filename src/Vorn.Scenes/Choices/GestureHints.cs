@@ -1,0 +1,78 @@
+namespace Vorn.Scenes.Choices;
+
+/// <summary>The hand with which tutorials point: it taps in a spreading ring, or shows a card the way up.</summary>
+public static class GestureHints
+{
+    private const float PixelsPerUnit = 82;
+    private const float HandSize = 64;
+
+    private static readonly Picture Ring = Picture.Painted(new Vector2(96), PaintRing, bleed: 8);
+
+    extension<T>(T node)
+        where T : SceneNode
+    {
+        /// <summary>Makes a part of a panel, or an object on the board, the spot that a key points at.</summary>
+        /// <param name="height">On the board, how far above the object the hand points.</param>
+        public T Hinted(GestureKey key = GestureKey.None, float height = 0.3f) =>
+            node.With(node.Get<RectTransform>() is null ? OnBoard(key, height) : OnPanel(key));
+
+        /// <summary>Points at a dialog's button when a tutorial allows only its option.</summary>
+        public T HintedAsOption(string optionKey) =>
+            node.With(new CustomChoiceIntGesturable { customChoiceKey = optionKey, gestureTemplate = OverPanels(Tap()) });
+    }
+
+    public static Gesturable OnPanel(GestureKey key = GestureKey.None) =>
+        new() { Key = key, gestureTemplate = OverPanels(key == GestureKey.DragCard ? Drag() : Tap()) };
+
+    public static Gesturable OnBoard(GestureKey key = GestureKey.None, float height = 0.3f) =>
+        new()
+        {
+            Key = key,
+            gestureTemplate = WorldPanel("Hint", PixelsPerUnit, Tap()).Set(hint => hint.Transform.LocalPosition = Vectors.Up * height),
+        };
+
+    private static SceneObject OverPanels(SceneObject hint) => hint.At(Anchor.Center).With(new Canvas { Order = Tiers.Popups });
+
+    private static SceneObject Tap()
+    {
+        var ring = Image(Ring, 96).At(Anchor.Center);
+        return Hint(ring, Hand().As(out var hand))
+            .Animated(
+                State("Tapping", 1.3f)
+                    .Looping()
+                    .During(0, 0.45f, Ease.Pulse)
+                    .Scale(hand, 0.82f, from: 1)
+                    .During(0.2f, 1, Ease.Out)
+                    .Scale(ring.SceneObject, 1.2f, from: 0.35f)
+                    .During(0.2f, 1, Ease.In)
+                    .Fade(ring, 0, from: 1)
+            );
+    }
+
+    private static SceneObject Drag() =>
+        Hint(Hand().As(out var hand))
+            .Animated(
+                State("Dragging", 1.8f)
+                    .Looping()
+                    .During(0.15f, 0.75f)
+                    .Move(hand, new Vector3(0, 260, 0), from: Vector3.Zero)
+                    .During(0.8f, 1)
+                    .Fade(hand.GetOrAdd<CanvasGroup>(), 0, from: 1)
+            );
+
+    private static SceneObject Hint(params SceneNode[] parts) => Frame("Hint", 96, 96, parts).Untouchable();
+
+    /// <summary>Its fingertip is on the middle of its parent.</summary>
+    private static SceneObject Hand() =>
+        Frame("Hand", 0, 0, Image(Icon.Hand, HandSize).At(Anchor.Top, x: 8, y: -2)).At(Anchor.Center);
+
+    private static void PaintRing(SKCanvas canvas)
+    {
+        using var line = new SKPaint { IsAntialias = true, IsStroke = true };
+        foreach (var (width, color) in new[] { (10f, new SKColor(0x2E, 0x21, 0x15, 0xB0)), (6f, new SKColor(0xF2, 0xD6, 0x8A)) })
+        {
+            (line.StrokeWidth, line.Color) = (width, color);
+            canvas.DrawCircle(48, 48, 44, line);
+        }
+    }
+}
