@@ -51,11 +51,22 @@ public static class ChoicesScene
 
     /// <summary>Slides up from the foot of the screen while its dialog is expanded.</summary>
     internal static Animator AtFoot(this SceneObject panel) =>
-        panel.At(Anchor.Bottom, FootCentre, Theme.Margin).ShownBy(SlideOutSelectionDialog.Expanded, Entrance.FromBottom).Require<Animator>();
+        panel
+            .At(Anchor.Bottom, FootCentre, Theme.Margin)
+            .ShownBy(SlideOutSelectionDialog.Expanded, Entrance.FromBottom)
+            .Require<Animator>();
 
     private static SceneObject DragArrow()
     {
-        var line = new WorldLine { Width = 1, Color = Palette.Gilt, OutlineColor = Palette.Ink, OutlineWidth = 0.03f, Order = DrawOrder.Panels - 1, Enabled = false };
+        var line = new WorldLine
+        {
+            Width = 1,
+            Color = Palette.Gilt,
+            OutlineColor = Palette.Ink,
+            OutlineWidth = 0.03f,
+            Order = DrawOrder.Panels - 1,
+            Enabled = false,
+        };
         return new SceneObject("Arrow").With(line, new ArrowRenderer { lineRenderer = line }).Tagged(ArrowRenderer.Tag);
     }
 }

@@ -24,7 +24,12 @@ internal static class FalconPanel
         Tile(
                 null,
                 Image(icon, 40),
-                Column(0, NameLabel(key).Tint(Palette.Gilt).Align(Anchor.Left), Body(detailKey).FontSize(17).Align(Anchor.Left)).Grow()
+                Column(
+                        0,
+                        NameLabel(key).Tint(Palette.Gilt).Align(Anchor.Left),
+                        Body(detailKey).FontSize(17).Align(Anchor.Left)
+                    )
+                    .Grow()
             )
             .Size(400, 92)
             .Answering(key)

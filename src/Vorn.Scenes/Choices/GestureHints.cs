@@ -18,7 +18,9 @@ public static class GestureHints
 
         /// <summary>Points at a dialog's button when a tutorial allows only its option.</summary>
         public T HintedAsOption(string optionKey) =>
-            node.With(new CustomChoiceIntGesturable { customChoiceKey = optionKey, gestureTemplate = OverPanels(Tap()) });
+            node.With(
+                new CustomChoiceIntGesturable { customChoiceKey = optionKey, gestureTemplate = OverPanels(Tap()) }
+            );
     }
 
     public static Gesturable OnPanel(GestureKey key = GestureKey.None) =>
@@ -28,10 +30,12 @@ public static class GestureHints
         new()
         {
             Key = key,
-            gestureTemplate = WorldPanel("Hint", PixelsPerUnit, Tap()).Set(hint => hint.Transform.LocalPosition = Vectors.Up * height),
+            gestureTemplate = WorldPanel("Hint", PixelsPerUnit, Tap())
+                .Set(hint => hint.Transform.LocalPosition = Vectors.Up * height),
         };
 
-    private static SceneObject OverPanels(SceneObject hint) => hint.At(Anchor.Center).With(new Canvas { Order = Tiers.Popups });
+    private static SceneObject OverPanels(SceneObject hint) =>
+        hint.At(Anchor.Center).With(new Canvas { Order = Tiers.Popups });
 
     private static SceneObject Tap()
     {
@@ -69,7 +73,13 @@ public static class GestureHints
     private static void PaintRing(SKCanvas canvas)
     {
         using var line = new SKPaint { IsAntialias = true, IsStroke = true };
-        foreach (var (width, color) in new[] { (10f, new SKColor(0x2E, 0x21, 0x15, 0xB0)), (6f, new SKColor(0xF2, 0xD6, 0x8A)) })
+        foreach (
+            var (width, color) in new[]
+            {
+                (10f, new SKColor(0x2E, 0x21, 0x15, 0xB0)),
+                (6f, new SKColor(0xF2, 0xD6, 0x8A)),
+            }
+        )
         {
             (line.StrokeWidth, line.Color) = (width, color);
             canvas.DrawCircle(48, 48, 44, line);

@@ -16,7 +16,11 @@ internal static class NextActionPanel
                 step,
                 Image(Surfaces.Panel).Fill().Touchable().With(new WaitForInputRaycastTargetOverride()),
                 Highlight(1).As(out var call).Tint(Color.White.WithAlpha(0)),
-                Row(Theme.Tight + 2, Caption("choices.yourturn").Tint(Palette.Gilt).As(out var yourTurn).Hidden(), Caption().As(out var phase)),
+                Row(
+                    Theme.Tight + 2,
+                    Caption("choices.yourturn").Tint(Palette.Gilt).As(out var yourTurn).Hidden(),
+                    Caption().As(out var phase)
+                ),
                 Divider(),
                 Instruction().FontSize(20).As(out var line),
                 Minor("choices.back", Icon.Left, null).With(new CancelSelectionWhenClicked()).Hidden().As(out var back),
@@ -25,7 +29,12 @@ internal static class NextActionPanel
                     .With(Number().FontSize(19).Tint(Palette.Gilt).As(out var count))
                     .Hidden()
                     .As(out var pan),
-                GoldButton(null, confirm.Event_ConfirmSelection).Named("Confirm").Height(54).Hinted(GestureKey.Done).Hidden().As(out var button)
+                GoldButton(null, confirm.Event_ConfirmSelection)
+                    .Named("Confirm")
+                    .Height(54)
+                    .Hinted(GestureKey.Done)
+                    .Hidden()
+                    .As(out var button)
             )
             .Named("NextAction")
             .Tagged(Finder.TAG)
@@ -38,15 +47,29 @@ internal static class NextActionPanel
             )
             .Animated(
                 State("Quiet").On(ConfirmSelectionButton.CTA, "Calling"),
-                State("Calling", 0.9f).Eased(Ease.Pulse).Fade(call, 1, from: 0).Clears(ConfirmSelectionButton.CTA).Then("Quiet")
+                State("Calling", 0.9f)
+                    .Eased(Ease.Pulse)
+                    .Fade(call, 1, from: 0)
+                    .Clears(ConfirmSelectionButton.CTA)
+                    .Then("Quiet")
             )
             .ShownBy(ConfirmSelectionButton.Visible, Entrance.Fade);
 
         (actions.confirmSelection, actions.remainingActionText, actions.remainingActionCount) = (confirm, line, count);
         (actions.remainingActionsButton, actions.cancelButton) = (pan.SceneObject, cancel.SceneObject);
-        (confirm.remainingActions, confirm.button, confirm.anim) = (actions, button.SceneObject, panel.Require<Animator>());
-        (confirm.richText, confirm.phaseValues) = (phase, ["choices.phase.events", "choices.phase.planning", "choices.phase.action"]);
-        (step.confirmCaption, step.backButton) = (button.GetInChildren<Label>(includeInactive: true)!.FontSize(25), back.SceneObject);
+        (confirm.remainingActions, confirm.button, confirm.anim) = (
+            actions,
+            button.SceneObject,
+            panel.Require<Animator>()
+        );
+        (confirm.richText, confirm.phaseValues) = (
+            phase,
+            ["choices.phase.events", "choices.phase.planning", "choices.phase.action"]
+        );
+        (step.confirmCaption, step.backButton) = (
+            button.GetInChildren<Label>(includeInactive: true)!.FontSize(25),
+            back.SceneObject
+        );
         return panel;
     }
 

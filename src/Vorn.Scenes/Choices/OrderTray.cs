@@ -7,7 +7,11 @@ internal static class OrderTray
 
     public static SceneObject Build(string name, AssignOrdersDialog dialog)
     {
-        var tray = Row(Theme.Wide - 4, dialog).Named(name).On(Surfaces.Panel).Padding(new Insets(20, 14, 20, 9)).MinHeight(104);
+        var tray = Row(Theme.Wide - 4, dialog)
+            .Named(name)
+            .On(Surfaces.Panel)
+            .Padding(new Insets(20, 14, 20, 9))
+            .MinHeight(104);
         dialog.tokenGrid = tray;
         dialog.groupTemplate = Group();
         dialog.consolidatePowerTemplate = Token(OrderFace.ConsolidatePower).Hinted(GestureKey.ConsolidateOrders);
@@ -46,12 +50,28 @@ internal static class OrderTray
             )
             .Named("Order")
             .Size(TokenSize)
-            .With(new SubscriptionProvider(), new SelectOnClick(), hint, new DialogOrderTokenRenderer { gesturable = hint })
-            .Animated(State("Free").Fade(dimmed, 0).On("Locked", "Locked"), State("Locked").Fade(dimmed, 0.8f).Off("Locked", "Free"))
+            .With(
+                new SubscriptionProvider(),
+                new SelectOnClick(),
+                hint,
+                new DialogOrderTokenRenderer { gesturable = hint }
+            )
+            .Animated(
+                State("Free").Fade(dimmed, 0).On("Locked", "Locked"),
+                State("Locked").Fade(dimmed, 0.8f).Off("Locked", "Free")
+            )
             .SceneObject;
     }
 
     private static Image Face(OrderFace face) =>
-        Image().Size(TokenSize).As(out var image)
-            .With(new OrderTokenRenderer { tokenRenderer = image, materials = (_, house) => Pieces.Order(face, house).Picture });
+        Image()
+            .Size(TokenSize)
+            .As(out var image)
+            .With(
+                new OrderTokenRenderer
+                {
+                    tokenRenderer = image,
+                    materials = (_, house) => Pieces.Order(face, house).Picture,
+                }
+            );
 }

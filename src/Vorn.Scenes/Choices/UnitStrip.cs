@@ -28,8 +28,15 @@ internal static class UnitStrip
     {
         VornTypes[] types = [VornTypes.Footman, VornTypes.Knight, VornTypes.SiegeEngine, VornTypes.Ship];
         var images = types.ToDictionary(type => type, type => Image(Pieces.Unit(type, FamilyHouses.None).Picture, 96));
-        var tap = Sheet("Tap", new HitArea(), new ForwardClickEventsToPlaymatPhysicsInput { passProviderToPlaymatPhysics = true });
+        var tap = Sheet(
+            "Tap",
+            new HitArea(),
+            new ForwardClickEventsToPlaymatPhysicsInput { passProviderToPlaymatPhysics = true }
+        );
         var toggle = Pickable(null, [.. images.Values, tap]).Size(110).Hidden();
-        return toggle.With(new SubscriptionProvider(), new MobileUnitSelectionRenderer { toggle = toggle, unitImages = images });
+        return toggle.With(
+            new SubscriptionProvider(),
+            new MobileUnitSelectionRenderer { toggle = toggle, unitImages = images }
+        );
     }
 }

@@ -25,7 +25,11 @@ internal static class VassalList
     private static Button Entry()
     {
         var answer = new SelectCustomChoiceBehaviour();
-        var button = Tile(null, Column(Theme.Tight, Image(null, 64).As(out var crest), NameLabel().FontSize(17).As(out var label)).Stretching(false))
+        var button = Tile(
+                null,
+                Column(Theme.Tight, Image(null, 64).As(out var crest), NameLabel().FontSize(17).As(out var label))
+                    .Stretching(false)
+            )
             .Named("Vassal")
             .Size(190, 112)
             .Hidden();

@@ -11,7 +11,7 @@ public static class PlaymatScene
             // The table.
 
             // What the player chooses with.
-
+            .. ChoicesScene.Build(dialogs),
             // Panels at the rim.
 
             // Dialogs.
