@@ -7,10 +7,6 @@ public sealed class AudioPreferencesModel : VersionedModel
     private readonly VersionedProperty<bool?> musicMutedTemp;
     private readonly VersionedProperty<float?> sfxVolumeTemp;
     private readonly VersionedProperty<bool?> sfxMutedTemp;
-    private readonly FloatPref musicVolumeStored = Prefs.MusicVolume.Get();
-    private readonly BoolPref musicMutedStored = Prefs.MusicMuted.Get();
-    private readonly FloatPref sfxVolumeStored = Prefs.SFXVolume.Get();
-    private readonly BoolPref sfxMutedStored = Prefs.SFXMuted.Get();
 
     public AudioPreferencesModel() =>
         (musicVolumeTemp, musicMutedTemp, sfxVolumeTemp, sfxMutedTemp) = (
@@ -22,26 +18,26 @@ public sealed class AudioPreferencesModel : VersionedModel
 
     public float MusicVolume
     {
-        get => musicVolumeTemp.Value ?? musicVolumeStored.Value;
-        set => Edit(musicVolumeTemp, Scalar.Clamp01(value), musicVolumeStored.Value);
+        get => musicVolumeTemp.Value ?? Prefs.MusicVolume.Value;
+        set => Edit(musicVolumeTemp, Scalar.Clamp01(value), Prefs.MusicVolume.Value);
     }
 
     public bool MusicMuted
     {
-        get => musicMutedTemp.Value ?? musicMutedStored.Value;
-        set => Edit(musicMutedTemp, value, musicMutedStored.Value);
+        get => musicMutedTemp.Value ?? Prefs.MusicMuted.Value;
+        set => Edit(musicMutedTemp, value, Prefs.MusicMuted.Value);
     }
 
     public float SFXVolume
     {
-        get => sfxVolumeTemp.Value ?? sfxVolumeStored.Value;
-        set => Edit(sfxVolumeTemp, Scalar.Clamp01(value), sfxVolumeStored.Value);
+        get => sfxVolumeTemp.Value ?? Prefs.SFXVolume.Value;
+        set => Edit(sfxVolumeTemp, Scalar.Clamp01(value), Prefs.SFXVolume.Value);
     }
 
     public bool SFXMuted
     {
-        get => sfxMutedTemp.Value ?? sfxMutedStored.Value;
-        set => Edit(sfxMutedTemp, value, sfxMutedStored.Value);
+        get => sfxMutedTemp.Value ?? Prefs.SFXMuted.Value;
+        set => Edit(sfxMutedTemp, value, Prefs.SFXMuted.Value);
     }
 
     public bool UnsavedChanges =>
@@ -51,21 +47,21 @@ public sealed class AudioPreferencesModel : VersionedModel
 
     public override ulong Version =>
         base.Version
-        + musicVolumeStored.Version
-        + musicMutedStored.Version
-        + sfxVolumeStored.Version
-        + sfxMutedStored.Version;
+        + Prefs.MusicVolume.Version
+        + Prefs.MusicMuted.Version
+        + Prefs.SFXVolume.Version
+        + Prefs.SFXMuted.Version;
 
     public void Save()
     {
         if (musicVolumeTemp.Value is { } musicVolume)
-            musicVolumeStored.Value = musicVolume;
+            Prefs.MusicVolume.Set(musicVolume);
         if (musicMutedTemp.Value is { } musicMuted)
-            musicMutedStored.Value = musicMuted;
+            Prefs.MusicMuted.Set(musicMuted);
         if (sfxVolumeTemp.Value is { } sfxVolume)
-            sfxVolumeStored.Value = sfxVolume;
+            Prefs.SFXVolume.Set(sfxVolume);
         if (sfxMutedTemp.Value is { } sfxMuted)
-            sfxMutedStored.Value = sfxMuted;
+            Prefs.SFXMuted.Set(sfxMuted);
         Revert();
     }
 

@@ -21,7 +21,7 @@ public sealed class NimbraAudioController : DataProvider
     public static void UnmuteSummon()
     {
         Engine.State<SummonHold>().IsHeld = false;
-        Mixer.Category(Summon).Volume = Prefs.SFXMuted.Get().Value ? 0 : Prefs.SFXVolume.Get().Value;
+        Mixer.Category(Summon).Volume = Prefs.SFXMuted.Value ? 0 : Prefs.SFXVolume.Value;
     }
 
     public Routine Duck(float duckFraction, float duration) =>

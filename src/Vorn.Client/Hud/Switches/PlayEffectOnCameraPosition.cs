@@ -51,9 +51,9 @@ public sealed class DisableCameraEffectOnIntroSequence : SceneComponent
 {
     protected override void OnCreated()
     {
-        if (Prefs.PlayingIntroSequence.Get().Value)
+        if (Prefs.PlayingIntroSequence.Value)
             Require<PlayEffectOnCameraPosition>().UnloadTrigger();
     }
 
-    protected override void OnStart() => Prefs.PlayingIntroSequence.Get().Value = false;
+    protected override void OnStart() => Prefs.PlayingIntroSequence.Set(false);
 }

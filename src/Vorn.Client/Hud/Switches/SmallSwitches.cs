@@ -43,7 +43,7 @@ public sealed class ActionMessageExistsRenderer : SceneComponent
 
     protected override void OnEnabled()
     {
-        var isShowing = Finder.TryFind<ConfirmSelectionButton>() is { IsShowing: true };
+        var isShowing = Finder.TryFind<ConfirmSelectionButton>() is { Showing: true };
         actionMessageExistsObjects.ForEach(shown => shown.Active = isShowing);
     }
 }

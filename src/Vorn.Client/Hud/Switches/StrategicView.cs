@@ -28,7 +28,9 @@ public class StrategicView : SceneComponent
             SetOpen(!isViewOpen);
     }
 
-    protected void SetOpen(bool open)
+    protected void Open() => SetOpen(true);
+
+    private void SetOpen(bool open)
     {
         if (open == isViewOpen)
             return;

@@ -43,7 +43,7 @@ public sealed class RestoreGameToFixedSequence(SequenceID id, string name, IList
         setup.IsReconnect = true;
 
         // Every piece of the saved game would be heard arriving.
-        Mixer.Category("Summon").Volume = 0;
+        NimbraAudioController.MuteSummon();
         CommandUtil.Execute(new StartOfflineMatch(setup, setup.vornPlayers[0].accountID));
     }
 
