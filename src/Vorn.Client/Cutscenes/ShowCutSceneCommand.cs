@@ -25,7 +25,7 @@ public sealed class ShowCutSceneCommand(string? cutSceneKey) : VornMatchCommand
     {
         if (Prefs.FindFlag(key) is not { } flag)
             return false;
-        var played = flag.Get().Value;
+        var played = flag.Value;
         flag.Set(true);
         return played;
     }

@@ -12,6 +12,11 @@ public sealed class GenericPrompt(DataComposition promptData, params IEnumerable
     public DataComposition PromptData { get; } = promptData;
     public IEnumerable<string> TemplateLookupTags { get; } = [.. templateLookupTags];
 
+    /// <summary>Whether it can be closed without choosing a button, which gives the result -1.</summary>
+    public bool IsOptional { get; set; }
+
+    public IReadOnlyList<PromptButton> Buttons => PromptData.TryGetOne<GenericPromptData>()?.PromptButtons ?? [];
+
     public static GenericPrompt Of(string bodyKey, params PromptButton[] buttons) =>
         new(new DataComposition(new GenericPromptData(bodyKey, buttons)), Tag);
 
@@ -28,7 +33,7 @@ public sealed class GenericPrompt(DataComposition promptData, params IEnumerable
         if (Resolved)
             return;
         // A prompt that stayed open after a failed action would block the screen for good.
-        if (PromptData.GetOne<GenericPromptData>().PromptButtons[button].OnSelected is { } action)
+        if (Buttons[button].OnSelected is { } action)
             Log.Guard(action);
         Resolve(button);
     }

@@ -5,7 +5,9 @@ namespace Vorn.Client.Shell;
 /// <summary>Every preference and configuration value of the game. All belong to the device, none to an account.</summary>
 public static class Prefs
 {
-    public static readonly ScreenPrefsDefinition Screen = new("video.screen", ScreenResolution.Native, false);
+    private static readonly Dictionary<string, BoolPrefDefinition> Flags = [];
+
+    public static readonly ScreenPrefsDefinition Screen = new();
 
     public static readonly FloatPrefDefinition MusicVolume = FloatPrefDefinition.SystemPref("musicVolume", 0.5f);
     public static readonly BoolPrefDefinition MusicMuted = Flag("musicMuted");
@@ -62,18 +64,18 @@ public static class Prefs
     static Prefs()
     {
         SimpleSettings.AccountPrefFormatter = new AccountPrefFormatter();
-        ConfigDefinition.InitializeDefaultConfig(App.InstallFolder, "game.cfg");
+        ConfigDefinition.InitializeDefaultConfig(() => App.InstallFolder, "game.cfg");
         SettingNamespace = new("SettingNamespace", "");
         UseDeviceLocale = Flag("UseDeviceLocale", initially: true);
-        SavedLocale = new("SavedLocale", false, Locale.en_US, SettingNamespace.Get());
+        SavedLocale = new("SavedLocale", false, Locale.en_US, SettingNamespace);
         ObbURL = new("ObbURL", "");
     }
 
     /// <summary>The yes-or-no preference with a key, if there is one.</summary>
-    public static BoolPrefDefinition? FindFlag(string key) => PrefsManager.TryGetConfig<BoolPrefDefinition>(key);
+    public static BoolPrefDefinition? FindFlag(string key) => Flags.GetValueOrDefault(key);
 
     private static BoolPrefDefinition Flag(string key, bool initially = false) =>
-        BoolPrefDefinition.SystemPref(key, initially);
+        Flags[key] = BoolPrefDefinition.SystemPref(key, initially);
 
     private static IntPrefDefinition Progress(string key) => IntPrefDefinition.SystemPref(key, 0);
 

@@ -1,0 +1,181 @@
+using com.quenmarsh.async;
+using Google.Protobuf;
+using VornPyxen.networking.protobuf;
+using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
+using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
+
+namespace Vorn.Client.Creation;
+
+public partial class CreateMatchController
+{
+    private const int LiveIdleSeconds = 90;
+    private const int ShortestClockSeconds = 4 * 60;
+    private const int LongestClockSeconds = 40 * 24 * 60 * 60;
+
+    private GenericPrompt? creatingGamePrompt;
+    private long? invitationPacket;
+
+    /// <summary>The lobby's check of how many games the player is in. It tells the player itself.</summary>
+    public Func<bool>? IsOverGameLimit { get; set; }
+
+    public void Event_CreateGameOpened()
+    {
+        if (!createMatchDataComponent.IsFriendGame && !Services.IsSmallDisplay)
+            tryShowOnlineMatchPrompt();
+    }
+
+    public void Event_SetFriendsGame(bool friends)
+    {
+        createMatchDataComponent.UpdateWith(friends);
+        if (playerList.IsOnlineGame)
+            houseSelectionToggle?.IsOn = true;
+    }
+
+    public void Event_ToggleHouseSelectionEnabled(bool on) => createMatchDataComponent.UpdateHouseSelectionEnabled(on);
+
+    public void Event_ToggleLiveGame(bool on) => createMatchDataComponent.UpdateIsLiveGame(on);
+
+    public void StartOnlineMatch()
+    {
+        if (IsOverGameLimit?.Invoke() == true)
+            return;
+        OfflineGames.SilencePieces();
+        Dictionary<string, string> options = [];
+        getConfigurers().ForEach(input => input.Configure(options));
+        if (!SeatsAreLegal(options, online: true))
+            return;
+
+        var (server, settings) = (Services.Server!, ServerSettings(options));
+        onCreateMatchSuccess();
+
+        // A refusal can come before the request returns, so there must be something for it to close.
+        creatingGamePrompt = GenericPrompt.TextOnly("pvp.create.infotext");
+        server.LobbyWorkflow.LobbyGamesUpdated += onGameAdded;
+        ListenForErrors();
+        if (options.Number(MatchOption.Friends) > 0)
+            invitationPacket = server.ServerConnection.SendEngageGameWithFriendsRequest(settings, Invitations());
+        else
+            server.LobbyWorkflow.CreateGame(createGameCallback, settings, options[MatchOption.Password]);
+        creatingGamePrompt?.Show();
+    }
+
+    protected override void OnDestroyed() => StopWaiting();
+
+    /// <summary>Closes the screen as the request leaves.</summary>
+    protected virtual void onCreateMatchSuccess() => anim?.SetBool("On", false);
+
+    protected void tryShowOnlineMatchPrompt()
+    {
+        if (!playerList.IsOnlineGame || !Prefs.ShowOnlineInfoPrompt.Value)
+            return;
+        GenericPrompt
+            .Of(
+                $"{L.LT("match.popup.sync")}\n\n{L.LT("match.popup.async")}\n\n{L.LT("match.popup.moreinfo")}",
+                new PromptButton("match.popup.dontshow", () => Prefs.ShowOnlineInfoPrompt.Set(false)),
+                new PromptButton("generic.ok")
+            )
+            .Show();
+    }
+
+    private GameConfiguration ServerSettings(Dictionary<string, string> options)
+    {
+        var live = createMatchDataComponent.IsLiveGame && options.Number(MatchOption.Friends) == 0;
+        return new()
+        {
+            Name = options[MatchOption.GameName],
+            Private = options[MatchOption.Password] != "",
+            FirstPlayer = 1,
+            Rated = true,
+            RulesEngineVersion = 1,
+            GameMode = live ? GameMode.Synchronous : GameMode.Asynchronous,
+            IdleTime = live ? LiveIdleSeconds : 0,
+            MinKarma = RankUtil.ConvertPipAmountToKarma(options.Number(MatchOption.MinKarma)),
+            MinRankscore = options.Number(MatchOption.MinRank),
+            MinPlayers = options.Number(MatchOption.MinPlayers),
+            MaxPlayers = options.Number(MatchOption.MaxPlayers),
+            Timeout = Math.Clamp(options.Number(MatchOption.PlayerClock), ShortestClockSeconds, LongestClockSeconds),
+            Data = TableSettings().ToByteString(),
+        };
+    }
+
+    private VornGameConfiguration TableSettings()
+    {
+        var (screen, host) = (createMatchDataComponent, Services.SignedInPlayer?.WWWId ?? 0);
+        var table = new VornGameConfiguration
+        {
+            CreatedBy = host,
+            IsHouseSelectionEnabled = screen.IsHouseSelectionEnabled,
+            IsFriendGame = screen.IsFriendGame,
+            TidesOfBattle = rizozOdUvizivEnabled,
+            ExpansionFlags =
+                screen.MorvessaOn ? Expansion.MorVessa
+                : screen.TelvarinOn ? Expansion.ATelVarin
+                : Expansion.None,
+        };
+        foreach (var seat in playerList.GetAllPlayerDatas())
+        {
+            var house = FamilyHouseUtil.GetProtobufHouseForFamilyHouse(
+                screen.IsHouseSelectionEnabled ? seat.house : FamilyHouses.None
+            );
+            if (seat.IsAI)
+                table.AiPlayers.Add(
+                    new VornAIPlayer
+                    {
+                        Difficulty = seat.aiLevel,
+                        House = house,
+                        Vassal = seat.isVassal,
+                    }
+                );
+            else
+                table.HumanPlayers.Add(new VornHumanPlayer { PlayerId = seat.isLocalPlayer ? host : 0, House = house });
+        }
+        return table;
+    }
+
+    /// <summary>The friends' accounts, and then a 0 for each seat that the computer plays.</summary>
+    private List<int> Invitations() =>
+        [
+            .. playerList.GetAllFriendPlayerIds(),
+            .. playerList.GetAllPlayerDatas().Where(seat => seat.IsAI).Select(_ => 0),
+        ];
+
+    private void createGameCallback(ErrorCode? error, GameDetails? details)
+    {
+        Debug.Log($"LobbyManager.createGameCallback. ErrorCode: {error}, GameId: {details?.GameId}");
+        if (error is not null)
+            ReportRefusal();
+        else if (details is not null)
+            Finder.FindOrThrow<TableAnalyticsManager>().TableStart(details, "create");
+    }
+
+    private void onErrorReceived(ErrorRequest error, long packetId)
+    {
+        if (error.Code == ErrorCode.InvitationDenied || packetId == invitationPacket)
+            ReportRefusal();
+    }
+
+    private void onGameAdded(List<GameDetails> openGames) => StopWaiting();
+
+    private void ReportRefusal()
+    {
+        StopWaiting();
+        Tell("prompts.match.generic");
+    }
+
+    private void StopWaiting()
+    {
+        Services.Server?.LobbyWorkflow.LobbyGamesUpdated -= onGameAdded;
+        creatingGamePrompt?.Resolve(-1);
+        (creatingGamePrompt, invitationPacket) = (null, null);
+        ListenForErrors();
+    }
+
+    /// <summary>The server's errors matter while the screen shows, and until a request that closed it is answered.</summary>
+    private void ListenForErrors()
+    {
+        var connection = Services.Server?.ServerConnection;
+        connection?.ErrorRequestReceived -= onErrorReceived;
+        if (IsLive || creatingGamePrompt is not null)
+            connection?.ErrorRequestReceived += onErrorReceived;
+    }
+}

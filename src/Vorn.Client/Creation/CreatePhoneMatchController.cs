@@ -1,0 +1,71 @@
+namespace Vorn.Client.Creation;
+
+/// <summary>One page of a creation screen: objects that each carry an input.</summary>
+public sealed record MatchConfigurePage(int Page, List<SceneObject> ConfigurerContainers);
+
+/// <summary>A creation screen in pages, for small displays. Only the page that shows must be complete to go on.</summary>
+public sealed class CreatePhoneMatchController : CreateMatchController
+{
+    private readonly List<IConfigureMatchOptions> allConfigurers = [];
+    private int currentPage;
+
+    public required Animator animator { get; init; }
+    public List<MatchConfigurePage> expansionMatchConfigurePages { get; init; } = [];
+    public SceneEvent onMovePrevScreen { get; } = [];
+    public SceneEvent onMoveNextScreen { get; } = [];
+    public string defaultButtonTextKey { get; init; } = "";
+    public string lastPageButtonTextKey { get; init; } = "";
+
+    private bool IsLastPage => currentPage == expansionMatchConfigurePages.Count - 1;
+
+    public void Event_MovePrevPage()
+    {
+        if (TurnTo(currentPage - 1))
+            animator.SetTrigger("Back");
+        else
+            onMovePrevScreen.Invoke();
+    }
+
+    public void Event_MoveNextPage()
+    {
+        if (!TurnTo(currentPage + 1))
+        {
+            onMoveNextScreen.Invoke();
+            return;
+        }
+        animator.SetTrigger("Continue");
+        if (IsLastPage)
+            tryShowOnlineMatchPrompt();
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        animator.SetBool("Expansion", true);
+        TurnTo(0);
+    }
+
+    protected override void OnStart() => TurnTo(currentPage);
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        animator.SetBool("Expansion", false);
+    }
+
+    protected override List<IConfigureMatchOptions> getConfigurers() => allConfigurers;
+
+    protected override void onCreateMatchSuccess() => SceneObject.Active = false;
+
+    /// <summary>Past either end it stays where it is, so that a refused start can be tried again.</summary>
+    private bool TurnTo(int page)
+    {
+        if (expansionMatchConfigurePages.Find(candidate => candidate.Page == page) is not { } found)
+            return false;
+        currentPage = page;
+        startButton?.GetInChildren<Label>()?.Text = L.LT(IsLastPage ? lastPageButtonTextKey : defaultButtonTextKey);
+        configurers = found.ConfigurerContainers.ConvertAll(container => container.Require<IConfigureMatchOptions>());
+        allConfigurers.AddRange([.. configurers.Except(allConfigurers)]);
+        return true;
+    }
+}

@@ -1,0 +1,90 @@
+using com.quenmarsh;
+
+namespace Vorn.Client.Creation;
+
+/// <summary>One seat of the game that is being set up.</summary>
+public sealed class PlayerSlotData : VersionedDataComponent
+{
+    private const int Human = -1;
+
+    public PlayerSlotData() => Reset();
+
+    public bool IsFriendGame { get; private set; }
+    public bool empty { get; private set; }
+
+    /// <summary>None asks for a random one.</summary>
+    public FamilyHouses house { get; private set; }
+
+    /// <summary>1 to 3 for a computer player, 0 for a vassal and -1 for a human.</summary>
+    public int aiLevel { get; private set; }
+
+    /// <summary>The seat is open to any other human.</summary>
+    public bool playerPlaceholder { get; private set; }
+    public bool isLocalPlayer { get; private set; }
+
+    /// <summary>A text key, or a name as it stands.</summary>
+    public string name { get; private set; } = "";
+    public Player? friendPlayer { get; private set; }
+
+    public bool isFriend => friendPlayer is not null;
+    public bool isVassal => aiLevel == 0;
+
+    /// <summary>Vassals count too.</summary>
+    public bool IsAI => aiLevel >= 0;
+
+    public void Reset()
+    {
+        Seat("create.addplayer", Human);
+        (empty, isLocalPlayer, house) = (true, false, FamilyHouses.None);
+    }
+
+    public void SetAsAI(int level) =>
+        Seat(
+            level switch
+            {
+                1 => L.LT("ai.easy"),
+                2 => L.LT("ai.medium"),
+                3 => L.LT("ai.hard"),
+                _ => name,
+            },
+            level
+        );
+
+    public void SetAsVassal() => Seat("vassal", 0);
+
+    public void SetAsFriend(Player player)
+    {
+        Seat(player.Name, Human);
+        friendPlayer = player;
+    }
+
+    public void SetAsPlayerPlaceholder()
+    {
+        Seat(LocalPlayer.DefaultNameKey, Human);
+        playerPlaceholder = true;
+    }
+
+    public void SetAsPlayer(string playerName, bool local)
+    {
+        Seat(playerName, Human);
+        isLocalPlayer = local;
+    }
+
+    public void SetHouse(FamilyHouses chosen)
+    {
+        house = chosen;
+        markDirty();
+    }
+
+    public void SetFriendGame(bool friendGame)
+    {
+        IsFriendGame = friendGame;
+        markDirty();
+    }
+
+    private void Seat(string occupant, int level)
+    {
+        (name, aiLevel, empty, playerPlaceholder, friendPlayer) = (occupant, level, false, false, null);
+        markDirty();
+    }
+}
