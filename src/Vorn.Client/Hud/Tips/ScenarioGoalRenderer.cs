@@ -1,3 +1,5 @@
+using Objective = VornPyxen.Scenarios.Objective;
+
 namespace Vorn.Client.Hud;
 
 /// <summary>One row of the goals: an objective with its progress, a way to win, or a special rule.</summary>
