@@ -34,6 +34,7 @@ global using Vorn.Client.Online;
 global using Vorn.Client.Presentation;
 global using Vorn.Client.Previews;
 global using Vorn.Client.Prompts;
+global using Vorn.Client.Scenarios;
 global using Vorn.Client.Shell;
 global using Vorn.Client.Social;
 global using Vorn.Client.Social.Achievements;

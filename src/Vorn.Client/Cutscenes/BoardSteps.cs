@@ -1,0 +1,30 @@
+namespace Vorn.Client.Cutscenes;
+
+/// <summary>Lights up the order that lies in an area.</summary>
+public sealed class CutsceneHighlightRegionOrder : CutSceneAction
+{
+    public VornNodeIndex node { get; set; }
+
+    public override VornMatchCommand Play() => new VornExecuteEnumerator(new AtomicAction(Highlight), blocking: true);
+
+    private void Highlight() =>
+        Finder.FindOrThrow<AreaEntities>().GetAreaTransform(node)?.GetInChildren<AreaOrderTokenRenderer>()?.Highlight();
+}
+
+/// <summary>Brings an area into view, whether or not the player lets the camera follow the game.</summary>
+public sealed class CutscenePanToRegion : CutSceneAction
+{
+    public VornNodeIndex node { get; set; }
+
+    public override VornMatchCommand Play() => new VornExecuteEnumerator(Pan(), blocking: true);
+
+    private IEnumerator Pan()
+    {
+        if (Finder.FindOrThrow<AreaEntities>().GetAreaTransform(node) is not { } area)
+            yield break;
+        var camera = Finder.FindOrThrow<CameraControlProvider>();
+        camera.PanToLocation(area.Position, force: true);
+        while (camera.Exists() && camera.IsPanning)
+            yield return null;
+    }
+}
