@@ -20,7 +20,7 @@ public partial class CreateMatchController
 
     public void Event_CreateGameOpened()
     {
-        if (!createMatchDataComponent.IsFriendGame && !Services.IsSmallDisplay)
+        if (!createMatchDataComponent.IsFriendGame && !OnlineServices.IsSmallDisplay)
             tryShowOnlineMatchPrompt();
     }
 
@@ -39,13 +39,13 @@ public partial class CreateMatchController
     {
         if (IsOverGameLimit?.Invoke() == true)
             return;
-        OfflineGames.SilencePieces();
+        NimbraAudioController.MuteSummon();
         Dictionary<string, string> options = [];
         getConfigurers().ForEach(input => input.Configure(options));
         if (!SeatsAreLegal(options, online: true))
             return;
 
-        var (server, settings) = (Services.Server!, ServerSettings(options));
+        var (server, settings) = (OnlineServices.Server!, ServerSettings(options));
         onCreateMatchSuccess();
 
         // A refusal can come before the request returns, so there must be something for it to close.
@@ -100,7 +100,7 @@ public partial class CreateMatchController
 
     private VornGameConfiguration TableSettings()
     {
-        var (screen, host) = (createMatchDataComponent, Services.SignedInPlayer?.WWWId ?? 0);
+        var (screen, host) = (createMatchDataComponent, OnlineServices.Player?.WWWId ?? 0);
         var table = new VornGameConfiguration
         {
             CreatedBy = host,
@@ -164,7 +164,7 @@ public partial class CreateMatchController
 
     private void StopWaiting()
     {
-        Services.Server?.LobbyWorkflow.LobbyGamesUpdated -= onGameAdded;
+        OnlineServices.Server?.LobbyWorkflow.LobbyGamesUpdated -= onGameAdded;
         creatingGamePrompt?.Resolve(-1);
         (creatingGamePrompt, invitationPacket) = (null, null);
         ListenForErrors();
@@ -173,7 +173,7 @@ public partial class CreateMatchController
     /// <summary>The server's errors matter while the screen shows, and until a request that closed it is answered.</summary>
     private void ListenForErrors()
     {
-        var connection = Services.Server?.ServerConnection;
+        var connection = OnlineServices.Server?.ServerConnection;
         connection?.ErrorRequestReceived -= onErrorReceived;
         if (IsLive || creatingGamePrompt is not null)
             connection?.ErrorRequestReceived += onErrorReceived;

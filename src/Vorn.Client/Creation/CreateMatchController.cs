@@ -38,8 +38,11 @@ public partial class CreateMatchController : SceneComponent
     /// <summary>Resumes the saved skirmish if there is one, whatever the screen shows.</summary>
     public void StartSkirmishMatch()
     {
-        OfflineGames.SilencePieces();
-        var human = new VornPlayerMatchInitData(LocalPlayer.Name, LocalPlayer.AccountID);
+        NimbraAudioController.MuteSummon();
+        var human = new VornPlayerMatchInitData(
+            OnlineServices.LoginName ?? L.LT(PlayerSlotData.DefaultNameKey),
+            VornMatchProvider.getAccountProviderID()
+        );
         var setup = File.Exists(VornPaths.SkirmishSavePath)
             ? OfflineGames.Read(VornPaths.SkirmishSavePath, save => SavedGame.ResumeSkirmish(save, human))
             : NewSkirmish(human);

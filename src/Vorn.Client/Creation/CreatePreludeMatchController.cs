@@ -8,10 +8,11 @@ public sealed class CreatePreludeMatchController : SceneComponent
 {
     public void StartPreludeMatch(string scenarioKey)
     {
-        OfflineGames.SilencePieces();
+        NimbraAudioController.MuteSummon();
         var authored = Finder.FindOrThrow<VornMatchProvider>().GetMatchData(scenarioKey);
         var scenario = authored.scenarioID ?? "";
-        authored.vornPlayers = authored.vornPlayers.ConvertAll(Seated);
+        foreach (var seat in authored.vornPlayers)
+            seat.accountID = seat.isHuman ? VornMatchProvider.getAccountProviderID() : new AccountID();
 
         if (scenario.Contains("Tutorial", StringComparison.Ordinal))
             authored.AddOption("isTutorial", "True");
@@ -27,16 +28,4 @@ public sealed class CreatePreludeMatchController : SceneComponent
         else if (OfflineGames.Read(save, content => SavedGame.Resume(content, authored)) is { } resumed)
             OfflineGames.Start(resumed);
     }
-
-    /// <summary>A copy, as the scenario's own seats serve every game of it.</summary>
-    private static VornPlayerMatchInitData Seated(VornPlayerMatchInitData seat) =>
-        new(seat)
-        {
-            accountID = seat.isHuman ? LocalPlayer.AccountID : new AccountID(),
-            StartingHouse = seat.StartingHouse,
-            Personality = seat.Personality,
-            IsVassal = seat.IsVassal,
-            Agreeableness = seat.Agreeableness,
-            Trustworthiness = seat.Trustworthiness,
-        };
 }

@@ -5,9 +5,6 @@ namespace Vorn.Client.Creation;
 /// <summary>What the starts of all single-player games have in common.</summary>
 internal static class OfflineGames
 {
-    /// <summary>The board raises it again once the opening position has been set out.</summary>
-    public static void SilencePieces() => Mixer.Category("Summon").Volume = 0;
-
     /// <summary>The id is the seed too, and 0 would ask for a game that cannot be replayed.</summary>
     public static void DrawGameID(this VornMatchInitData setup)
     {

@@ -49,7 +49,7 @@ public class CreateMatchSliderText : SliderText, IConfigureMatchOptions
 /// <summary>The least reputation to ask of others, in pips, up to the player's own.</summary>
 public sealed class KarmaSliderText : CreateMatchSliderText
 {
-    protected override float maxSliderValue => RankUtil.ConvertKarmaToPipAmount(Services.SignedInPlayer?.Karma ?? 0);
+    protected override float maxSliderValue => RankUtil.ConvertKarmaToPipAmount(OnlineServices.Player?.Karma ?? 0);
 }
 
 /// <summary>The least rank score to ask of others, up to the player's own. Steps 1 to 15 stand for 600 to 2000.</summary>
@@ -60,7 +60,7 @@ public sealed class RankSliderText : CreateMatchSliderText
     private const int ScorePerStep = 100;
 
     protected override float maxSliderValue =>
-        Math.Floor(((Services.SignedInPlayer?.RankScore ?? 0) - ScoreAtZero) / ScorePerStep)
+        Math.Floor(((OnlineServices.Player?.RankScore ?? 0) - ScoreAtZero) / ScorePerStep)
             is >= 1
                 and <= Steps
                 and var step

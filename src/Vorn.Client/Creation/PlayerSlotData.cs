@@ -5,6 +5,8 @@ namespace Vorn.Client.Creation;
 /// <summary>One seat of the game that is being set up.</summary>
 public sealed class PlayerSlotData : VersionedDataComponent
 {
+    public const string DefaultNameKey = "generic.defaultPlayerName";
+
     private const int Human = -1;
 
     public PlayerSlotData() => Reset();
@@ -60,7 +62,7 @@ public sealed class PlayerSlotData : VersionedDataComponent
 
     public void SetAsPlayerPlaceholder()
     {
-        Seat(LocalPlayer.DefaultNameKey, Human);
+        Seat(DefaultNameKey, Human);
         playerPlaceholder = true;
     }
 

@@ -31,8 +31,10 @@ public sealed class PlayerAvatarRenderer : VersionedSubscriber<PlayerSlotData>
     {
         loading?.Abort();
         avatarImage.Picture = defaultAvatar;
-        var player = model.isLocalPlayer ? Services.SignedInPlayer : model.friendPlayer;
-        loading = player is null ? null : Services.Core?.AvatarManager.LoadPlayerAvatar(player, avatarImage);
+        var player = model.isLocalPlayer ? OnlineServices.Player : model.friendPlayer;
+        loading = player is null
+            ? null
+            : OnlineServices.Application?.AvatarManager.LoadPlayerAvatar(player, avatarImage);
     }
 }
 

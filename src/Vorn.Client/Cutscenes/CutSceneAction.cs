@@ -18,6 +18,8 @@ public class CutSceneAction : SceneComponent
 
     private sealed class Instant(Action act) : VornMatchCommand
     {
+        public override bool Blocking => false;
+
         protected override IEnumerator execute() => new AtomicAction(act);
     }
 }

@@ -65,7 +65,7 @@ public sealed class CutsceneShowPrompt : CutSceneAction
         yield return flavor.ToString();
         if (flavor == PromptFlavor.Dialog && speaker != Speaker.None)
             yield return "Character";
-        if (Services.IsSmallDisplay)
+        if (OnlineServices.IsSmallDisplay)
             yield return "Phone";
     }
 }

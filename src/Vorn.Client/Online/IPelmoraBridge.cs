@@ -8,6 +8,9 @@ public interface IPelmoraBridge : IPelmoraMatch
 {
     bool Initialized { get; }
 
+    /// <summary>How many of the players have the game open.</summary>
+    int PlayersInGame { get; }
+
     /// <summary>The server's latest word on this game.</summary>
     StatusReport? Report { get; }
 

@@ -2,6 +2,7 @@ using com.quenmarsh;
 using PelmoraNet.Foundation;
 using PelmoraNet.Network.RestApi.Accounts;
 using PelmoraNet.Network.ScalableServer;
+using DisplaySize = PelmoraNet.Foundation.Preferences.DisplayMode;
 
 namespace Vorn.Client.Online;
 
@@ -20,6 +21,15 @@ public static class OnlineServices
 
     /// <summary>The player who is signed in on the game server.</summary>
     public static Player? Player => Server?.AuthenticationWorkflow.AuthenticatedPlayer;
+
+    public static string? LoginName => User?.LoginName is [_, ..] name ? name : null;
+
+    /// <summary>Unlike the others, it must be there.</summary>
+    public static SceneTransitionManager Transitions => CoreApplication.Instance.SceneTransitionManager;
+
+    public static bool IsSmallDisplay => Application?.Preferences.InterfaceDisplayMode == DisplaySize.Small;
+
+    public static bool IsTabletDisplay => Application?.Preferences.InterfaceDisplayMode == DisplaySize.Regular;
 
     extension(VornBaseMatch controller)
     {

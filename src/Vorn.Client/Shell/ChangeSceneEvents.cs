@@ -16,6 +16,6 @@ public sealed class ChangeSceneEvents : SceneComponent
         else
             Display();
 
-        void Display() => Services.Transitions.DisplayScene(newSceneName, transitionType, transitionDuration);
+        void Display() => OnlineServices.Transitions.DisplayScene(newSceneName, transitionType, transitionDuration);
     }
 }

@@ -14,7 +14,7 @@ public sealed class FindMeAnalyticsButton : SceneComponent
             return;
         clicksRequired = Clicks;
         Debug.Log("Sending FIND_ME");
-        Services.Core?.AnalyticsManager.LogEvent("FIND_ME", []);
+        OnlineServices.Application?.AnalyticsManager.LogEvent("FIND_ME", []);
     }
 }
 

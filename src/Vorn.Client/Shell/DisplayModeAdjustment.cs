@@ -5,7 +5,7 @@ public abstract class DisplayModeAdjustment : SceneComponent
 {
     protected override void OnStart()
     {
-        if (Services.IsSmallDisplay)
+        if (OnlineServices.IsSmallDisplay)
             adjustSmall();
         else
             adjustNormal();

@@ -8,9 +8,10 @@ public sealed class RelocalizeOnSceneLoad : SceneComponent
     public required LabelLocalizer localizer { get; init; }
     public required string locKey { get; init; }
 
-    protected override void OnEnabled() => Services.Transitions.SceneDidLoad += Relocalize;
+    protected override void OnEnabled() => OnlineServices.Transitions.SceneDidLoad += Relocalize;
 
-    protected override void OnDisabled() => Services.Core?.SceneTransitionManager.SceneDidLoad -= Relocalize;
+    protected override void OnDisabled() =>
+        OnlineServices.Application?.SceneTransitionManager.SceneDidLoad -= Relocalize;
 
     private void Relocalize(Scene loaded) => localizer.LocKey = locKey;
 }

@@ -74,13 +74,13 @@ public sealed class LocalizationSelector : SceneComponent
         Prefs.LastMenuAnimatorState.Set(MenuStateReloader.Settings);
         CoreApplication.Instance.LocalizationManager.CurrentLanguage = ServicesLanguage(localeToConfirm);
         Finder.TryFind<VornBaseMatch>()?.Cleanup();
-        Services.Transitions.DisplayScene(SceneNames.Landing, forceReload: true);
-        Services.Transitions.SceneDidLoad += AnnounceChange;
+        OnlineServices.Transitions.DisplayScene(SceneNames.Landing, forceReload: true);
+        OnlineServices.Transitions.SceneDidLoad += AnnounceChange;
     }
 
     private void AnnounceChange(Scene loaded)
     {
-        Services.Transitions.SceneDidLoad -= AnnounceChange;
+        OnlineServices.Transitions.SceneDidLoad -= AnnounceChange;
         OnLocalizationChanged?.Invoke(localeToConfirm);
     }
 }

@@ -56,13 +56,14 @@ public sealed class DestroyOnSceneLoaded : SceneComponent
 
     protected override void OnStart() => StartRoutine(Listen());
 
-    protected override void OnDestroyed() => Services.Core?.SceneTransitionManager.SceneDidLoad -= Consider;
+    protected override void OnDestroyed() =>
+        OnlineServices.Application?.SceneTransitionManager.SceneDidLoad -= Consider;
 
     private IEnumerator Listen()
     {
-        while (Services.Core is null)
+        while (OnlineServices.Application is null)
             yield return null;
-        Services.Transitions.SceneDidLoad += Consider;
+        OnlineServices.Transitions.SceneDidLoad += Consider;
     }
 
     private void Consider(Scene loaded)

@@ -9,7 +9,7 @@ public sealed class UserLogoutListener : SceneComponent
 
     public SceneEvent onLoggedOut { get; } = [];
 
-    private static CommunityHub? Hub => Services.Core?.CommunityHub;
+    private static CommunityHub? Hub => OnlineServices.Application?.CommunityHub;
 
     protected override void OnEnabled() => Hub?.layoutDidChange += FindAccountPanel;
 

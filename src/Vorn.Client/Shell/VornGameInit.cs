@@ -54,7 +54,7 @@ public sealed class VornGameInit : SceneComponent
     {
         if (
             !logQueue.TryDequeue(out var line)
-            || Services.Core?.AnalyticsManager.HasContext<ApplicationAnalyticsContext>() is not true
+            || OnlineServices.Application?.AnalyticsManager.HasContext<ApplicationAnalyticsContext>() is not true
         )
             return;
         Analytics.LogEvent(
@@ -97,7 +97,7 @@ public sealed class VornGameInit : SceneComponent
     private static void initPlatformScenes()
     {
         Debug.Log(nameof(initPlatformScenes));
-        if (!Services.IsSmallDisplay)
+        if (!OnlineServices.IsSmallDisplay)
             return;
         SceneNames.Landing = SceneNames.WithPhoneExtension(SceneNames.Landing);
         SceneNames.Playmat = SceneNames.WithPhoneExtension(SceneNames.Playmat);
@@ -121,18 +121,18 @@ public sealed class VornGameInit : SceneComponent
     {
         Debug.Log(nameof(initGame));
         Prefs.LastMenuAnimatorState.Set("");
-        Services.Transitions.SceneDidLoad += onLandingSceneLoaded;
-        Services.Transitions.DisplayScene(SceneNames.Landing, SceneTransitionManager.TransitionType.FadeIn, 1);
+        OnlineServices.Transitions.SceneDidLoad += onLandingSceneLoaded;
+        OnlineServices.Transitions.DisplayScene(SceneNames.Landing, SceneTransitionManager.TransitionType.FadeIn, 1);
         Finder.FindOrThrow<ScreenDisplayAnalyticsManager>().ChangeScene(SceneNames.Landing);
         yield return null;
-        Services.Core?.CommunityHub?.RequireOnlineStatus<InternetConnectionWithScalableServerConnectionOptionalStatus>();
+        OnlineServices.Application?.CommunityHub?.RequireOnlineStatus<InternetConnectionWithScalableServerConnectionOptionalStatus>();
     }
 
     private static void onLandingSceneLoaded(Scene scene)
     {
         if (scene.Name != SceneNames.Landing)
             return;
-        Services.Transitions.SceneDidLoad -= onLandingSceneLoaded;
+        OnlineServices.Transitions.SceneDidLoad -= onLandingSceneLoaded;
         CommandUtil.Execute(initPlatformSocial());
     }
 
@@ -152,7 +152,7 @@ public sealed class VornGameInit : SceneComponent
 
     private static void ReportStanding()
     {
-        if (Services.SignedInPlayer is not { } player)
+        if (OnlineServices.Player is not { } player)
             return;
         Analytics.SetKarma(player.Karma);
         Analytics.SetEloRating((int)player.RankScore);

@@ -11,13 +11,13 @@ public sealed class VornSettingsMenu : SceneComponent
     public List<Toggle> tabletToggles { get; set; } = [];
     public Toggle? defaultTabletToggle { get; set; }
 
-    private static bool isTablet => Services.IsTabletDisplay;
+    private static bool isTablet => OnlineServices.IsTabletDisplay;
 
     public void Event_ChangeMenu(int menu) => anim?.SetInt(PageParameter, menu);
 
     public void Event_QuitToMenu()
     {
-        if (Finder.TryFind<VornOnlineMatch>()?.Match.Bridge is { IsLiveGame: true } live)
+        if (Finder.TryFind<VornOnlineMatch>()?.Bridge is { IsLiveGame: true } live)
             Confirm(
                 live.PlayersInGame == 1 ? "prompts.pvp.livelastplayer.exit" : "prompts.pvp.liveplayer.exit",
                 () => Leave(forfeited: false)
