@@ -8,7 +8,7 @@ public sealed class CutsceneHighlightRegionOrder : CutSceneAction
     public override VornMatchCommand Play() => new VornExecuteEnumerator(new AtomicAction(Highlight), blocking: true);
 
     private void Highlight() =>
-        Finder.FindOrThrow<AreaEntities>().GetAreaTransform(node)?.GetInChildren<AreaOrderTokenRenderer>()?.Highlight();
+        Finder.FindOrThrow<AreaEntities>().GetAreaTransform(node).GetInChildren<AreaOrderTokenRenderer>()?.Highlight();
 }
 
 /// <summary>Brings an area into view, whether or not the player lets the camera follow the game.</summary>
@@ -20,8 +20,7 @@ public sealed class CutscenePanToRegion : CutSceneAction
 
     private IEnumerator Pan()
     {
-        if (Finder.FindOrThrow<AreaEntities>().GetAreaTransform(node) is not { } area)
-            yield break;
+        var area = Finder.FindOrThrow<AreaEntities>().GetAreaTransform(node);
         var camera = Finder.FindOrThrow<CameraControlProvider>();
         camera.PanToLocation(area.Position, force: true);
         while (camera.Exists() && camera.IsPanning)

@@ -27,7 +27,8 @@ public sealed class CutsceneFailFeedbackDialogFocus : CutsceneInstallFailFeedbac
 
     protected override void failFeedbackAction()
     {
-        vornPrompter = VornPrompter.Find(ModalScope.Dialog);
+        vornPrompter =
+            ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog) as VornPrompter;
         if (vornPrompter?.CurrentPrompt is CutscenePrompt prompt)
             prompt.PromptData.TryGetOne<CutsceneData>()?.MarkDirty();
     }

@@ -55,7 +55,11 @@ public sealed class CutsceneShowEnemyDetailsGesture : CutsceneShowGesturesOn
         var mirror = VornBaseMatch.Current.MatchData.AnimationEntities;
         if (mirror.Playmat.ValueOf(VornAttributes.CombatInfo) is not { } combat)
             return null;
-        EntityComponent?[] sides = [mirror.PlayerOf(combat.Attacker), mirror.PlayerOf(combat.Defender)];
+        EntityComponent?[] sides =
+        [
+            mirror.GetPlayerByAccount(combat.Attacker),
+            mirror.GetPlayerByAccount(combat.Defender),
+        ];
         return Array.Find(sides, side => side?.ValueOf(TCAttributes.IsAIPlayer) == true);
     }
 }

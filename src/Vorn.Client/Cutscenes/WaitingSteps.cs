@@ -15,14 +15,14 @@ public sealed class CutsceneWaitForPlayerDetailsInput : CutSceneAction
         var hand = SelectionDialogs.Find().GetHouseCardChoiceDialog();
         var clicked = false;
         button.Clicked.Listen(Notice);
-        hand.SetCardsSelectable(false);
+        hand?.SetCardsSelectable(false);
         while (!clicked)
         {
             yield return null;
             if (!this.Exists())
                 yield break;
         }
-        hand.SetCardsSelectable(true);
+        hand?.SetCardsSelectable(true);
         button.Clicked.StopListening(Notice);
         Finder.FindOrThrow<CutSceneManager>().FireSignal(onInputSignal);
 
@@ -37,7 +37,7 @@ public sealed class CutSceneWaitForSelectionCommit : CutSceneAction
     private int remaining;
 
     [NotCloned]
-    private IRootSelection? selectionToWaitOn;
+    private ISelectionRoot? selectionToWaitOn;
 
     public string signal { get; set; } = "";
 
@@ -56,7 +56,7 @@ public sealed class CutSceneWaitForSelectionCommit : CutSceneAction
             {
                 selectionToWaitOn = offer;
                 selectionActive = true;
-                offer.SelectionSent += CountAnswer;
+                offer.OnSelectionSent += CountAnswer;
                 while (selectionActive && this.Exists())
                     yield return null;
             }
@@ -68,7 +68,7 @@ public sealed class CutSceneWaitForSelectionCommit : CutSceneAction
     private void CountAnswer()
     {
         selectionActive = false;
-        selectionToWaitOn?.SelectionSent -= CountAnswer;
+        selectionToWaitOn?.OnSelectionSent -= CountAnswer;
         if (--remaining == 0 && signal != "")
             Finder.FindOrThrow<CutSceneManager>().FireSignal(signal);
     }

@@ -34,8 +34,8 @@ public sealed class CampaignSetSpecialRules : ScenarioAction
         new ChainedAction(
             match,
             [
-                new SetDisplayTextAttribute(match, VornAttributes.SpecialRulesTitle, title),
-                new SetDisplayTextAttribute(match, VornAttributes.SpecialRules, specialRules),
+                new SetDisplayTextAttribute(match, title, VornAttributes.SpecialRulesTitle),
+                new SetDisplayTextAttribute(match, specialRules, VornAttributes.SpecialRules),
             ]
         );
 }
@@ -46,7 +46,7 @@ public sealed class CampaignSetWinConditionDescription : ScenarioAction
     public string description { get; set; } = "";
 
     public override Pyxen.Action GetAction(Match match) =>
-        new SetDisplayTextAttribute(match, VornAttributes.WinConditionDescription, description);
+        new SetDisplayTextAttribute(match, description, VornAttributes.WinConditionDescription);
 }
 
 /// <summary>Lets the human count as the winner of a scenario that has no objectives to complete.</summary>
