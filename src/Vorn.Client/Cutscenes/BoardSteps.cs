@@ -23,7 +23,7 @@ public sealed class CutscenePanToRegion : CutSceneAction
         var area = Finder.FindOrThrow<AreaEntities>().GetAreaTransform(node);
         var camera = Finder.FindOrThrow<CameraControlProvider>();
         camera.PanToLocation(area.Position, force: true);
-        while (camera.Exists() && camera.IsPanning)
+        while (camera.Exists() && camera.Panning)
             yield return null;
     }
 }
