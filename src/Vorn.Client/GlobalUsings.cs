@@ -89,3 +89,4 @@ global using TCAttributes = Pyxen.TCAttributes;
 global using VornMatch = VornPyxen.VornMatch;
 global using VornMatchInitData = VornPyxen.VornMatchInitData;
 global using VornPlayerMatchInitData = VornPyxen.VornPlayerMatchInitData;
+global using Objective = VornPyxen.Scenarios.Objective;

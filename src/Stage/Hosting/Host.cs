@@ -44,6 +44,7 @@ public abstract class Host : IDisposable
     public virtual Reachability Reachability { get; set; } = Reachability.LocalNetwork;
 
     public virtual string ClipboardText { get; set; } = "";
+    public DeviceOrientation Orientation { get; set; }
 
     public void ReportFocus(bool focused) => Engine.MainThread.Post(() => App.ChangeFocus(focused));
 

@@ -65,6 +65,7 @@ public static class App
     public static SystemLanguage Language => Host.Language;
 
     public static Reachability Reachability => Host.Reachability;
+    public static DeviceOrientation Orientation => Host.Orientation;
 
     public static bool HasFocus => !Own.Unfocused;
 

@@ -1,5 +1,4 @@
-using PelmoraNet;
-using SdkPreferences = PelmoraNet.Preferences;
+using SdkPreferences = PelmoraNet.Foundation.Preferences;
 
 namespace Vorn.Client.Board;
 

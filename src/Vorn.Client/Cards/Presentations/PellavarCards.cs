@@ -1,4 +1,4 @@
-using PelmoraNet.Foundation;
+using Preferences = PelmoraNet.Foundation.Preferences;
 
 namespace Vorn.Client.Cards;
 

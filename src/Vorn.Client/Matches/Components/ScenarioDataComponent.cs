@@ -1,5 +1,3 @@
-using Objective = VornPyxen.Scenarios.Objective;
-
 namespace Vorn.Client.Matches;
 
 /// <summary>The goals and special rules that a scenario has written on the board.</summary>
