@@ -1,7 +1,3 @@
-using System.Buffers.Binary;
-using System.Security.Cryptography;
-using System.Text;
-
 namespace Vorn.Client.Matches;
 
 /// <summary>The catalogue of tutorials and campaign chapters, by scenario id.</summary>
@@ -13,16 +9,7 @@ public sealed class VornMatchProvider : SceneComponent
     public List<VornMatchInitData> campaigns { get; init; } = [];
 
     /// <summary>The account that is signed in or, without one, an id that is the same on this device in every run.</summary>
-    public static AccountID getAccountProviderID() =>
-        CoreApplication.HasInstance
-        && CoreApplication.Instance.ScalableServerManager?.AuthenticationWorkflow
-            is { IsAuthenticated: true, AuthenticatedPlayer: { } player }
-            ? new AccountID(player.WWWId)
-            : DeviceAccount;
-
-    /// <summary>The account of whoever plays here without signing in.</summary>
-    public static AccountID DeviceAccount =>
-        new(BinaryPrimitives.ReadInt32LittleEndian(SHA256.HashData(Encoding.UTF8.GetBytes(DeviceUniqueIdentifier.ID))));
+    public static AccountID getAccountProviderID() => LocalPlayer.AccountID;
 
     public void AddMatch(VornMatchInitData match) => matchDataManager[match.scenarioID ?? ""] = match;
 

@@ -1,4 +1,3 @@
-using Objective = VornPyxen.Scenarios.Objective;
 
 namespace Vorn.Client.Hud;
 
