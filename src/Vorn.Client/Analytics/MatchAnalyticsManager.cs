@@ -27,7 +27,7 @@ public sealed class MatchAnalyticsManager : SceneComponent
                     Log.Info($"{player.House()}, {player.AnalyticsName(online)}");
 
                 LogMatchStartEvent(
-                    $"{setup.gameID?.ID}",
+                    $"{setup.gameID?._ID}",
                     Reporting.Manager.GetContext<LobbyAnalyticsContext>()?.LobbySessionId
                         ?? setup.ValueForOption(VornGameOptions.LobbySessionID, ""),
                     getGameMode(setup),
@@ -127,7 +127,7 @@ public sealed class MatchAnalyticsManager : SceneComponent
 
     private static string LaunchMethod(VornMatchInitData setup, AccountID localAccount) =>
         setup.IsReconnect ? "resumed"
-        : isSolo(setup) || setup.CreatedBy == localAccount.ID ? "created"
+        : isSolo(setup) || setup.CreatedBy == localAccount._ID ? "created"
         : "join";
 
     private static Dictionary<string, object?> Settings(VornMatchInitData setup) =>
@@ -148,12 +148,12 @@ public sealed class MatchAnalyticsManager : SceneComponent
         new()
         {
             ["castle_count_local_player"] = castleCount,
-            ["castle_count"] = JSON.Serialize(castlesByHouse),
+            ["castle_count"] = JSON.ToJSON(castlesByHouse),
             ["factions"] = Factions(setup, players),
         };
 
     private static string Factions(VornMatchInitData setup, IReadOnlyList<VornPlayer> players) =>
-        JSON.Serialize(
+        JSON.ToJSON(
             players.ToDictionary(
                 player => player.House().ToString(),
                 player => new List<string> { player.AnalyticsName(getGameMode(setup) == OnlineMode) }

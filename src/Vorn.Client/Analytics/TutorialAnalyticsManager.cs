@@ -8,7 +8,7 @@ public sealed class TutorialAnalyticsManager : SceneComponent
 {
     private Step? current;
 
-    private static bool TutorialCompleted => VornPrefs.TutorialCompleted.Value;
+    private static bool TutorialCompleted => Prefs.TutorialCompleted.Value;
 
     public void StartStep(string stepID, float sequenceNumber) =>
         Reporting.Send(

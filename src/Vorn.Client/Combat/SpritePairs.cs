@@ -4,7 +4,7 @@ namespace Vorn.Client.Combat;
 public sealed record CombatTypeSpritePair(CombatBreakdownType Type, Picture TypeSprite)
 {
     public static Picture? GetTypeSprite(CombatTypeSpritePair[] pairs, CombatBreakdownType type) =>
-        Array.Find(pairs, pair => pair.Type == type)?.TypeSprite;
+        pairs.FirstOrDefault(pair => pair.Type == type)?.TypeSprite;
 }
 
 /// <summary>The picture of a sword, a fortification or a skull.</summary>
@@ -17,6 +17,6 @@ public sealed record CasualtyIconPair(IconType IconType, Picture IconSprite)
 /// <summary>The picture of a kind of piece.</summary>
 public sealed record VornTypeSpritePair(VornTypes Type, Picture TypeSprite)
 {
-    public static Picture? GetTypeSprite(VornTypeSpritePair[] pairs, VornTypes type) =>
-        Array.Find(pairs, pair => pair.Type == type)?.TypeSprite;
+    public static Picture? GetTypeSprite(IReadOnlyList<VornTypeSpritePair> pairs, VornTypes type) =>
+        pairs.FirstOrDefault(pair => pair.Type == type)?.TypeSprite;
 }

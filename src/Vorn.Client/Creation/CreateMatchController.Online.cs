@@ -145,7 +145,9 @@ public partial class CreateMatchController
         if (error is not null)
             ReportRefusal();
         else if (details is not null)
-            Finder.FindOrThrow<TableAnalyticsManager>().TableStart(details, "create");
+            Finder
+                .FindOrThrow<TableAnalyticsManager>()
+                .TableStart(details, PelmoraNet.Analytics.AnalyticsEvents.TABLE_START.launch_method.create);
     }
 
     private void onErrorReceived(ErrorRequest error, long packetId)

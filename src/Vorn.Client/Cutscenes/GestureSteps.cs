@@ -44,7 +44,8 @@ public sealed class CutsceneShowEnemyDetailsGesture : CutsceneShowGesturesOn
         var target = Hints
             .GetGesturablesForKey(key)
             ?.FirstOrDefault(hint =>
-                hint.GetInParent<SubscriptionProvider>()?.Data?.TryGetOne<EntityComponent>()?.EntityID == enemy.EntityID
+                hint.GetInParents<SubscriptionProvider>()?.Data?.TryGetOne<EntityComponent>()?.EntityID
+                == enemy.EntityID
             );
         if (target is not null)
             Hints.ShowGesture(target, selectionDriven: false);

@@ -21,7 +21,7 @@ public sealed class CutsceneToggleDefenseCount : CutSceneAction
 
     public override VornMatchCommand Play() =>
         AtOnce(() =>
-            Finder.FindOrThrow<AreaEntities>().GetAreaObject(index)?.Get<Animator>()?.SetBool("RegionStrengthON", show)
+            Finder.FindOrThrow<AreaEntities>().GetAreaEntity(index)?.Get<Animator>()?.SetBool("RegionStrengthON", show)
         );
 }
 

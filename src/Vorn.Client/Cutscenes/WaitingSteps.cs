@@ -12,7 +12,7 @@ public sealed class CutsceneWaitForPlayerDetailsInput : CutSceneAction
         var hint = Finder.FindOrThrow<GestureHintManager>().GetActiveGestureForKey(GestureKey.PlayerDetails);
         if (hint?.Get<Button>() is not { } button)
             yield break;
-        var hand = SelectionDialogs.Find().GetHouseCardChoiceDialog();
+        var hand = SelectionDialogs.Find()?.GetHouseCardChoiceDialog();
         var clicked = false;
         button.Clicked.Listen(Notice);
         hand?.SetCardsSelectable(false);

@@ -17,7 +17,7 @@ public sealed class DisplayOpponentAction : VersionedSubscriber<OpponentActionDa
 
     /// <summary>What several people are doing at once, when there is one word for it.</summary>
     private string? SharedActivity =>
-        OnShow.Combat?.CombatPhase == CombatPhases.ChoosingHouseCards ? L.LT(ChoosingHouseCardsKey)
+        OnShow.Combat?.combatPhase == CombatPhases.ChoosingHouseCards ? L.LT(ChoosingHouseCardsKey)
         : OnShow.Board.ValueOf(VornAttributes.SelectionPhase) is 1 or 2 ? L.LT(WaitBiddingKey)
         : (cachedPhase, cachedSubPhase) == (PlanningPhase, 0) ? L.LT(WaitPlanningKey)
         : null;

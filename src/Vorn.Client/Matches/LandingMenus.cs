@@ -6,10 +6,10 @@ internal static class LandingMenus
     public static void ReturnToMenuOf(VornMatch match)
     {
         if (match.IsTutorial)
-            Prefs.LastMenuAnimatorState.Value = "TutorialOn";
+            Prefs.LastMenuAnimatorState.Set("TutorialOn");
         else if (match.IsCampaign)
             ReturnToCampaign();
     }
 
-    public static void ReturnToCampaign() => Prefs.LastMenuAnimatorState.Value = "CampaignOn";
+    public static void ReturnToCampaign() => Prefs.LastMenuAnimatorState.Set("CampaignOn");
 }

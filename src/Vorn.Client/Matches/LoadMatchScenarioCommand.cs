@@ -30,8 +30,8 @@ public sealed class LoadMatchScenarioCommand(VornMatchInitData matchInitData, Tr
             if (!applies || seen.Value)
                 continue;
             Scenario = Spawn(path, volatileMatchObject.SceneObject);
-            seen.Value = true;
-            Prefs.PlayingIntroSequence.Value = true;
+            seen.Set(true);
+            Prefs.PlayingIntroSequence.Set(true);
             yield break;
         }
     }

@@ -73,7 +73,7 @@ public sealed class PlayMatchCommand(
         if (string.IsNullOrEmpty(queued.Value))
             return;
         CommandUtil.Execute(new ShowOkPrompt(queued.Value, blocking: false));
-        queued.Value = "";
+        queued.Set("");
     }
 
     private IEnumerator ShowBoard()

@@ -58,9 +58,9 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
 
         if (
             MatchData.AnimationEntities.Playmat.ValueOf(VornAttributes.CombatInfo) is
-            { CombatPhase: not CombatPhases.None } combat
+            { combatPhase: not CombatPhases.None }
         )
-            foreach (var step in new CombatReconnecter(combat))
+            foreach (var step in new CombatReconnecter())
                 yield return step;
 
         MatchData.StartProcessing(this);

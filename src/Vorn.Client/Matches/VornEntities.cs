@@ -28,7 +28,7 @@ public sealed class VornEntities : Entities
 
     /// <summary>The templates of the cards that vassals fight with.</summary>
     public List<EntityComponent> VassalDeck =>
-        field ??= vassalDeckArchIds.ConvertAll(id => Finder.FindOrThrow<VornArchetypeProvider>()[id]);
+        field ??= vassalDeckArchIds.ConvertAll(id => Finder.FindOrThrow<VornArchetypeProvider>()[id]!);
 
     public IReadOnlyList<EntityComponent> AllPlayers() => playerEntities.Values;
 

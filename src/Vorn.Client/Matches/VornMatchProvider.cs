@@ -1,3 +1,7 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+
 namespace Vorn.Client.Matches;
 
 /// <summary>The catalogue of tutorials and campaign chapters, by scenario id.</summary>
@@ -9,7 +13,20 @@ public sealed class VornMatchProvider : SceneComponent
     public List<VornMatchInitData> campaigns { get; init; } = [];
 
     /// <summary>The account that is signed in or, without one, an id that is the same on this device in every run.</summary>
-    public static AccountID getAccountProviderID() => LocalPlayer.AccountID;
+    public static AccountID getAccountProviderID() =>
+        OnlineServices.Server?.AuthenticationWorkflow is { IsAuthenticated: true, AuthenticatedPlayer: { } player }
+            ? new AccountID(player.WWWId)
+            : DeviceAccount;
+
+    /// <summary>Whoever plays here without signing in. It lies above the small numbers that computer players are given.</summary>
+    public static AccountID DeviceAccount
+    {
+        get
+        {
+            var digest = SHA256.HashData(Encoding.UTF8.GetBytes(DeviceUniqueIdentifier.ID));
+            return new AccountID(BinaryPrimitives.ReadInt32LittleEndian(digest) & int.MaxValue | 1 << 30);
+        }
+    }
 
     public void AddMatch(VornMatchInitData match) => matchDataManager[match.scenarioID ?? ""] = match;
 

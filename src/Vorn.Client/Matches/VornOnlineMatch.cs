@@ -7,12 +7,12 @@ public sealed class VornOnlineMatch : VornOfflineMatch
 
     public override bool IsOnline => true;
 
-    public override bool Initialized() => Match.Bridge is { Initialized: true };
+    public override bool Initialized() => this.Bridge is { Initialized: true };
 
     public void Forfeit()
     {
         new MatchReport(this).SendTableStop("quit");
-        Match.Bridge?.Forfeit();
+        this.Bridge?.Forfeit();
     }
 
     protected override void initMatch(VornMatchInitData matchInitData)

@@ -5,3 +5,9 @@ public sealed class ZRKException(string message, uint errorCode) : Exception(mes
 {
     public uint ErrorCode { get; } = errorCode;
 }
+
+/// <summary>The codes that a <see cref="ZRKException"/> may carry.</summary>
+public static class ZRKExceptionCodes
+{
+    public const uint STEAM_INIT_FAILED = 400;
+}

@@ -56,7 +56,7 @@ public sealed class MarkScenarioTasksCompleted : ScenarioAction
 
     private static IEnumerable<Pyxen.Action> Mark(VornMatch match)
     {
-        yield return match.Board.Change(VornAttributes.CompletedScenarioTasks, true);
+        yield return match.Playmat.Change(VornAttributes.CompletedScenarioTasks, true);
     }
 }
 

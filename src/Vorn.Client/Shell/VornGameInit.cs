@@ -88,7 +88,7 @@ public sealed class VornGameInit : SceneComponent
         catch (Exception failure)
         {
             Log.Exception(failure);
-            if (failure is not ZRKException { ErrorCode: (uint)ZRKExceptionCodes.STEAM_INIT_FAILED })
+            if (failure is not ZRKException { ErrorCode: ZRKExceptionCodes.STEAM_INIT_FAILED })
                 App.Quit(exitCode: 1);
             return false;
         }

@@ -26,7 +26,7 @@ public sealed class AttributeValueAsPipsRenderer : AttributeSubscriber
     protected override void dirtyUpdate()
     {
         foreach (var (rank, pip) in visibilityObjects.Index())
-            pip.Active = rank < attribute.Value as int?;
+            pip.Active = rank < (attribute.Value as int?);
     }
 }
 

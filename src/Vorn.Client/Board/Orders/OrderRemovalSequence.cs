@@ -55,8 +55,8 @@ public sealed class RaidOrderDestroyedSequence(SequenceID id, string name, IList
             ValueOf(VornAttributes.InteractionPlayer1) is { } raider
             && ValueOf(VornAttributes.InteractionPlayer2) is { } raided
             && raider == VornBaseMatch.Current.GetLocalPlayerEntity()?.OwningPlayerID
-            && AllianceMessenger.IsInPact(raider, raided, PactType.Alliance)
+            && AllianceMessenger.IsInPact(raider, raided, AllianceMessenger.PactType.Alliance)
         )
-            AllianceMessenger.SendPactBroken(raider, raided, PactType.Alliance);
+            AllianceMessenger.SendPactBroken(raider, raided, AllianceMessenger.PactType.Alliance);
     }
 }

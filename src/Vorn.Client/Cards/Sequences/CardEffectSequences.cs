@@ -68,7 +68,7 @@ public sealed class DiscardCardsPerEffectSequence(SequenceID id, string name, IL
         {
             panel.EnableCards();
             text = (text as LocalizableTextVariables)?.Clone().WithVar("[card2]", discarded.DisplayName()) ?? text;
-            panel.SourceProvider.ShowCopy(Finder.FindOrThrow<VornArchetypeProvider>().Item(source));
+            panel.SourceProvider.ShowCopy(Finder.FindOrThrow<VornArchetypeProvider>()[source]!);
             panel.DiscardedProvider.ShowCopy(discarded);
         }
         panel.DescriptionProvider.Data = new(new LocalizableTextDataComponent(text));

@@ -16,7 +16,7 @@ public sealed class HelperTips : BaseEntity
 
     public void HideTip() => (tipText.Text, tipInfo.Active) = ("", false);
 
-    protected override void OnCreated() => anim.SetInt("Platform", Services.IsSmallDisplay ? 1 : 0);
+    protected override void OnCreated() => anim.SetInt("Platform", OnlineServices.IsSmallDisplay ? 1 : 0);
 
     protected override void init(VornMatchData matchData) =>
         anim.SetBool("ChallengeGame", OnShow.Match.Match.IsCampaign);

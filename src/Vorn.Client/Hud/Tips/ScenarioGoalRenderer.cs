@@ -1,4 +1,3 @@
-
 namespace Vorn.Client.Hud;
 
 /// <summary>One row of the goals: an objective with its progress, a way to win, or a special rule.</summary>

@@ -36,7 +36,7 @@ public sealed class SupplyTrackRenderer : BaseEntity
         cachedVersion = version;
         foreach (var (player, marker) in sortedHouses)
         {
-            marker.Parent = supplyLayoutGroups[LevelOf(player)];
+            marker.SetParent(supplyLayoutGroups[LevelOf(player)]);
             marker.BringToFront();
         }
         var localTier = currentTierObjects.Length - 1 - LevelOf(OnShow.LocalPlayer);

@@ -48,7 +48,7 @@ public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
     {
         if (Prefs.SeenChallengesTeaser.Value)
             return null;
-        Prefs.SeenChallengesTeaser.Value = true;
+        Prefs.SeenChallengesTeaser.Set(true);
         var teaser = GenericPrompt.Of(
             "prompts.challenges.teaser",
             new PromptButton("generic.no"),

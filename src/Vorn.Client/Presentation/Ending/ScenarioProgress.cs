@@ -17,7 +17,7 @@ public static class ScenarioProgress
     public static void RecordWin(string? scenarioKey)
     {
         foreach (var (progress, scenarios) in Campaigns.Prepend(Tutorials))
-            progress.Value = Math.Max(progress.Value, Array.IndexOf(scenarios, scenarioKey) + 1);
+            progress.Set(Math.Max(progress.Value, Array.IndexOf(scenarios, scenarioKey) + 1));
 
         if (Campaigns.All(campaign => campaign.Progress.Value == campaign.Scenarios.Length))
             CommandUtil.Execute(new SendAchievementCompleteCommand(VornAchievements.KRO_DUR));

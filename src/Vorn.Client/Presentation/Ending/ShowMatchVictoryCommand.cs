@@ -12,7 +12,8 @@ public sealed class ShowMatchVictoryCommand(AccountID winner) : VornMatchCommand
     {
         var player = VornBaseMatch.Current.Match.GetPlayerEntity(winner);
         List<Pyxen.Entities.Entity> held = [.. player.GetControlledNodes(), .. player.GetControlledPorts()];
-        var places = held.Select(place => Places.TransformOf(Mirror[place.EntityID])).OfType<Transform>().ToList();
+        var areas = Finder.FindOrThrow<AreaEntities>();
+        var places = held.ConvertAll(place => areas.GetPlaceTransform(Mirror[place.EntityID]));
 
         if (places.Count > 0)
         {

@@ -36,8 +36,8 @@ public sealed class ShowDoinkerEffectCommand(ShowDoinkerEffect message) : VornMa
 
     protected override IEnumerator execute()
     {
-        var area = Finder.FindOrThrow<AreaEntities>().GetAreaEntity(message.Node);
-        Finder.FindOrThrow<GestureHintManager>().ShowGesture(area.Require<Gesturable>(), false, Vector3.Zero);
+        var area = Finder.FindOrThrow<AreaEntities>().GetAreaTransform(message.Node);
+        Finder.FindOrThrow<GestureHintManager>().ShowGesture(area.Require<Gesturable>(), selectionDriven: false);
         yield break;
     }
 }

@@ -42,5 +42,7 @@ public sealed class OrderRevealCommand(SequenceID id, string name, IList<Command
     }
 
     private static PlayEffectOnCameraPosition? RevealOf(EntityID order) =>
-        Places.TransformOf(Mirror[order].Parent)?.GetInChildren<PlayEffectOnCameraPosition>();
+        Mirror[order].Parent is var place && SelectionUtil.GetEntityAreaNodeIndex(place) is not null
+            ? Finder.FindOrThrow<AreaEntities>().GetPlaceTransform(place).GetInChildren<PlayEffectOnCameraPosition>()
+            : null;
 }

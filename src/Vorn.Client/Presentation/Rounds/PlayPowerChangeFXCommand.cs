@@ -25,19 +25,19 @@ public sealed class PlayPowerChangeFXCommand(EntityID areaEntityId, bool powerIn
 
     private PowerChangeRenderer? Spawn()
     {
-        if (!Mirror.TryGetValue(areaEntityId, out var place))
+        if (
+            !Mirror.TryGetValue(areaEntityId, out var place)
+            || SelectionUtil.GetEntityAreaNodeIndex(place) is not { } index
+        )
             return null;
 
         var areas = Finder.FindOrThrow<AreaEntities>();
-        var index = SelectionUtil.GetEntityAreaNodeIndex(place);
-        var anchor = Places.IsPort(place) ? areas.GetPortPowerFXAnchor(index) : areas.GetAreaPowerFXAnchor(index);
-        return anchor is null
-            ? null
-            : Finder
-                .FindOrThrow<EffectLookup>()
-                .GetAndInstantiateEffectWithComponent<PowerChangeRenderer>(
-                    new(leftPowerInArea ? "HouseControl" : "PowerChange"),
-                    anchor
-                );
+        var anchor = place.Is(VornTypes.Port) ? areas.GetPortPowerFXAnchor(index) : areas.GetAreaPowerFXAnchor(index);
+        return Finder
+            .FindOrThrow<EffectLookup>()
+            .GetAndInstantiateEffectWithComponent<PowerChangeRenderer>(
+                new(leftPowerInArea ? "HouseControl" : "PowerChange"),
+                anchor
+            );
     }
 }

@@ -30,7 +30,7 @@ public sealed class TrackPositionChangeSequence(SequenceID id, string name, ILis
             yield break;
         }
 
-        var source = Finder.FindOrThrow<VornArchetypeProvider>()[card].ValueOf(TCAttributes.Name);
+        var source = Finder.FindOrThrow<VornArchetypeProvider>()[card]?.ValueOf(TCAttributes.Name);
         var data = new DataComposition(
             Mirror[changes[^1].EntityID].Clone(),
             LocalizableTextDataComponent.Titled(source, ValueOf(VornAttributes.Description))

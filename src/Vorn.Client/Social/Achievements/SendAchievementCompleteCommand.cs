@@ -22,7 +22,7 @@ public sealed class SendAchievementCompleteCommand(params VornAchievements[] IDs
             if (known.GetAchievementByID((int)id) is not { } entry)
                 continue;
             Log.Info($"Trying to unlock achievement with id {id}, AndroidID {entry.AndroidID}");
-            Finder.TryFind<EngineSocialProvider>()?.UnlockAchievement(entry.AndroidID);
+            Finder.TryFind<Zrk.Client.Social.EngineSocialProvider>()?.UnlockAchievement(entry.AndroidID);
         }
         yield break;
     }

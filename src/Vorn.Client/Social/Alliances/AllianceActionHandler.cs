@@ -48,7 +48,7 @@ public abstract class AllianceActionHandler : SceneComponent, IPointerDownHandle
     protected override void OnFrame()
     {
         if (pointerDown)
-            pointerDownTime += Clock.DeltaTime;
+            pointerDownTime += Clock.Delta;
     }
 
     // Turning to another tab hides the button, and must not leave the board listening for it.

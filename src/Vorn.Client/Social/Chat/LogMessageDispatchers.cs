@@ -33,9 +33,9 @@ public sealed class OnlineMatchMessageDispatcher(VornBaseMatch vornMatch) : ILog
 {
     public void SendMessage(GameLogMessage message, bool reportingToRulesEngine = false)
     {
-        var text = JSON.Serialize(message.Truncate().SerializeAttributes());
+        var text = JSON.ToJSON(message.Truncate().SerializeAttributes());
         if (message.GetLogType() != LogTypes.History && !reportingToRulesEngine)
-            OnlineServices.Server?.ChatWorkflow.SendMessage(text, vornMatch.GameID.ID, code: ChatCodes.GameLogCode);
+            OnlineServices.Server?.ChatWorkflow.SendMessage(text, vornMatch.GameID._ID, code: ChatCodes.GameLogCode);
 
         if (message.IsReconnect() || (message.GetLogType() == LogTypes.Private && IsComputer(message.GetReceiver())))
             vornMatch.Write(new VornGameLogMessage { message = message });

@@ -117,7 +117,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
 
     protected override int getMessageCode() => ChatCodes.PlaymatChatCode;
 
-    protected override long getGameId() => vornMatch.GameID.ID;
+    protected override long getGameId() => vornMatch.GameID._ID;
 
     protected override void handleChatMessage(ChatEntryRaw line)
     {
