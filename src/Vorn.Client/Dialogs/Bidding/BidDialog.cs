@@ -1,0 +1,93 @@
+namespace Vorn.Client.Dialogs.Bidding;
+
+/// <summary>What the two bids share: a panel that stays open for its whole phase, a slider, and the rivals' state.</summary>
+public abstract class BidDialog : SelectionDialog
+{
+    public const string Expanded = SlideOutSelectionDialog.Expanded;
+    public const string BidPlaced = nameof(BidPlaced);
+
+    // The panel can be filled twice for one question, and must answer it once.
+    private ISelectionNode? answered;
+
+    public Animator expandAnimator { get; set; } = null!;
+    public required Animator bidAnimator { get; init; }
+    public required Slider bidSlider { get; init; }
+    public required SliderText sliderText { get; init; }
+    public required BidOnTrackPlayerRenderer[] playerRenderers { get; init; }
+    public required SubscriptionProvider localPlayerProvider { get; init; }
+
+    protected VornBaseMatch? vornMatch { get; private set; }
+
+    /// <summary>A request to open, from the monitor or from a change of phase.</summary>
+    protected bool baseShow { get; set; }
+
+    protected bool isActuallyShown { get; private set; }
+
+    protected VornEntities Mirror => vornMatch!.MatchData.AnimationEntities;
+
+    protected EntityComponent LocalPlayer => vornMatch!.GetLocalPlayerEntity()!;
+
+    /// <summary>The bid that is still to be made.</summary>
+    protected IntChoiceRequiredNode? Request =>
+        selectionNode == answered ? null : selectionNode as IntChoiceRequiredNode;
+
+    public void Event_SubmitBid()
+    {
+        if (Request is not { } request)
+            return;
+        request.Select((int)MathF.Round(bidSlider.Value, MidpointRounding.ToEven));
+        if (!request.TryAdvance())
+            return;
+        answered = request;
+        ShowPlaced((int)bidSlider.Value);
+    }
+
+    protected override void OnStart() => vornMatch = Finder.TryFind<VornBaseMatch>();
+
+    protected sealed override void OnFrame()
+    {
+        if (vornMatch?.MatchData.Initialized == true)
+            FollowPhase((SelectionPhases?)Mirror.Playmat.ValueOf(VornAttributes.SelectionPhase));
+    }
+
+    protected override void onHide() => baseShow = false;
+
+    protected abstract void FollowPhase(SelectionPhases? phase);
+
+    protected abstract void populateDialog();
+
+    protected void SetExpanded(bool expanded)
+    {
+        expandAnimator.SetBool(Expanded, isActuallyShown = expanded);
+        if (expanded)
+            StartRoutine(PopulateNextFrame());
+    }
+
+    protected void Offer(IntChoiceRequiredNode request)
+    {
+        (bidSlider.Min, bidSlider.Max, bidSlider.Value) = (request.MinAmount, request.MaxAmount, request.MinAmount);
+        sliderText.ShowMaxValue();
+        bidAnimator.SetBool(BidPlaced, false);
+    }
+
+    protected void ShowPlaced(int amount)
+    {
+        bidSlider.Max = Math.Max(bidSlider.Max, amount);
+        bidSlider.Value = amount;
+        sliderText.HideMaxValue();
+        bidAnimator.SetBool(BidPlaced, true);
+    }
+
+    /// <summary>For a player who has bid already, as after a resume.</summary>
+    protected void ShowStandingBid()
+    {
+        if (selectionNode is null && LocalPlayer.ValueOf(VornAttributes.BidAmount) is >= 0 and var amount)
+            ShowPlaced(amount);
+    }
+
+    private IEnumerator PopulateNextFrame()
+    {
+        yield return null;
+        populateDialog();
+    }
+}

@@ -1,0 +1,82 @@
+namespace Vorn.Client.Dialogs.Bidding;
+
+/// <summary>One rival in a bid: the most that he can offer, and afterwards what he did.</summary>
+public class BidOnTrackPlayerRenderer : SceneComponent
+{
+    public const string BidLocked = nameof(BidLocked);
+    public const string BidReveal = nameof(BidReveal);
+
+    private const string BreakTies = "VornPyxen.match.actions.OpponentBreakTies";
+
+    private FamilyHouses localPlayerHouse;
+    private bool wasSelecting;
+
+    public required Animator playerAnimator { get; init; }
+    public required Label bidText { get; init; }
+    public required Label bidRevealText { get; init; }
+    public required FamilyHouses House { get; init; }
+
+    public AccountID? AccountID => playerEntity?.OwningPlayerID;
+
+    protected EntityComponent? playerEntity { get; private set; }
+
+    protected virtual bool shouldBeHidden => playerEntity is null || House == localPlayerHouse;
+
+    public void SetMaxBidText() => bidText.Text = $"?/{playerEntity?.GetChildByName("PowerPool")?.Children.Count}";
+
+    public void RevealBid(int amount)
+    {
+        wasSelecting = false;
+        bidRevealText.Text = $"{amount}";
+        ShowSealed(false);
+    }
+
+    protected override void OnStart()
+    {
+        var match = VornBaseMatch.Current;
+        playerEntity = match.MatchData.AnimationEntities.GetPlayerByHouse(House);
+        localPlayerHouse = match.GetLocalPlayerEntity()?.ValueOf(VornAttributes.House) ?? FamilyHouses.None;
+        if (shouldBeHidden)
+            SceneObject.Active = false;
+        else
+            reset();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (playerEntity is not null)
+            reset();
+    }
+
+    protected override void OnFrame()
+    {
+        var choosing = playerEntity?.ValueOf(VornAttributes.IsSelecting)?.ID ?? "";
+        if (wasSelecting && choosing == "")
+        {
+            SetMaxBidText();
+            wasSelecting = false;
+        }
+        else if (!wasSelecting && choosing is not ("" or BreakTies))
+            reset();
+    }
+
+    private void reset()
+    {
+        wasSelecting = true;
+        SetMaxBidText();
+        ShowSealed(true);
+    }
+
+    private void ShowSealed(bool isSealed)
+    {
+        playerAnimator.SetBool(BidLocked, isSealed);
+        playerAnimator.SetBool(BidReveal, !isSealed);
+    }
+}
+
+/// <summary>A rival in the bid against the Grellans, in which vassals have no part.</summary>
+public sealed class GrellanBidOnTrackPlayerRenderer : BidOnTrackPlayerRenderer
+{
+    protected override bool shouldBeHidden =>
+        base.shouldBeHidden || playerEntity!.ValueOf(VornAttributes.IsVassal) == true;
+}

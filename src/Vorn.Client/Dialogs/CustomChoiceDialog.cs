@@ -1,0 +1,36 @@
+namespace Vorn.Client.Dialogs;
+
+/// <summary>Answers any choice among buttons that has no dialog of its own.</summary>
+public sealed class CustomChoiceDialog : SelectionDialog
+{
+    private readonly List<Button> buttons = [];
+
+    public required Button buttonTemplate { get; init; }
+    public required SceneObject buttonParent { get; init; }
+
+    public void Event_Click(Button button)
+    {
+        if (selectionNode is not CustomChoiceRequiredNode node)
+            return;
+        node.Select(buttons.IndexOf(button));
+        node.TryAdvance();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (selectionNode is not CustomChoiceRequiredNode node)
+            return;
+        while (buttons.Count < node.Choices.Count)
+        {
+            var button = InstantiateUtil.Instantiate(buttonTemplate, buttonParent);
+            button.Clicked.Listen(() => Event_Click(button));
+            buttons.Add(button);
+        }
+        foreach (var (i, button) in buttons.Index())
+        {
+            button.SceneObject.Active = i < node.Choices.Count;
+            if (i < node.Choices.Count)
+                button.GetInChildren<Label>(includeInactive: true)!.Text = node.Choices[i].DisplayText;
+        }
+    }
+}
