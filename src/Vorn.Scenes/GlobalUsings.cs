@@ -40,3 +40,6 @@ global using Zrk.Client.Localization;
 global using Zrk.Client.Scenes;
 global using Zrk.Client.Templates;
 global using Zrk.Client.Widgets;
+global using Vorn.Client.Hud;
+global using Vorn.Scenes.Cards;
+global using Vorn.Scenes.Effects;

@@ -25,8 +25,8 @@ internal static class Announcements
 
     public static SceneObject CardDiscarded(string titleKey)
     {
-        var source = CardViews.Card().GetOrAdd<SubscriptionProvider>();
-        var lost = CardViews.Card().GetOrAdd<SubscriptionProvider>();
+        var source = CardTemplates.Any(0.85f);
+        var lost = CardTemplates.Any(0.85f);
         var description = Text(Instruction()).GetOrAdd<SubscriptionProvider>();
         var present = new DiscardedCardPresent
         {

@@ -65,6 +65,7 @@ public static class EffectsScene
         ["PellavarCardEffectPower"] = Flourishes.Income,
         ["SaveSpinner"] = Flourishes.Saving,
         ["IntroBanner"] = Flourishes.Banner,
+        ["Victory"] = Flourishes.Victory,
         ["PowerChange"] = () => Flourishes.Power(isLeftBehind: false),
         ["HouseControl"] = () => Flourishes.Power(isLeftBehind: true),
     };

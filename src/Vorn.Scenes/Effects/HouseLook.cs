@@ -1,3 +1,4 @@
+using Vorn.Client.Social.Feeds;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Attributes;
 using Zrk.Foundation.Ids;
@@ -46,9 +47,9 @@ internal sealed class PactLook : Subscriber<LogMessageDataComponent>
 
     protected override void modelChanged()
     {
-        First.Picture = CrestOf(model.Message.GetRequester());
-        Second.Picture = CrestOf(model.Message.GetReceiver());
-        Text.Text = model.Message.GetText() ?? "";
+        First.Picture = CrestOf(model.Requester);
+        Second.Picture = CrestOf(model.Receiver);
+        Text.Text = model.LogText;
     }
 
     private static Picture CrestOf(AccountID account) =>

@@ -23,7 +23,7 @@ public static class MatchScenes
             .With(new PersistOnLoad(), new MatchQueueProvider(), new VornMatchProvider(), new VornArchetypeProvider());
 
     public static IEnumerable<SceneObject> BoardServices() =>
-        [Service(new CommandQueue()), Service(new PlayerReplacedListener()), Curtain()];
+        [Service(new CommandQueue()), Service(new PlayerReplacedListener()), EffectsScene.Build(), Curtain()];
 
     private static SceneObject Service(SceneComponent service) => new SceneObject(service.GetType().Name).Tagged(Finder.TAG).With(service);
 

@@ -10,6 +10,11 @@ using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
 using VornPyxen.Saves;
 using Zrk.Client.Commands;
+using Stage.Interface;
+using Stage.Widgets;
+using Vorn.Client.Hud;
+using Zrk.Client.Prompts;
+using Zrk.Client.Settings;
 using Zrk.Client.Scenes;
 using Zrk.Client.Selecting;
 
@@ -58,6 +63,12 @@ public sealed partial class Game
     private bool IsPlaying =>
         Finder.TryFind<VornBaseMatch>() is { MatchData: { matchCommandQueue.Running: true, GameOver: false } };
 
+    /// <summary>The end screen's button, once it can be pressed.</summary>
+    private Button? ContinueButton =>
+        (Match.IsTutorial || Match.IsCampaign ? (SceneComponent)Find<TutorialCampaignEndGamePrompt>() : Find<EndGamePrompt>())
+            .GetAllInChildren<Button>()
+            .Find(button => button.IsInteractable);
+
     private MatchCommandQueue Queue => Controller.MatchData.matchCommandQueue;
 
     /// <summary>Starts a skirmish with the player in the first seat, as one who has seen every hint and introduction.</summary>
@@ -99,8 +110,9 @@ public sealed partial class Game
     /// <summary>Marks every hint and introduction that is shown only once as seen.</summary>
     public Game SkipHints()
     {
-        foreach (var seen in OnceOnlyHints())
-            seen.Value = true;
+        BoolPrefDefinition[] hints = [Prefs.StarRaidPower, Prefs.LastCombatCardFromHandPlayed, Prefs.SorvennaDrawn, Prefs.SorvennaShipDrawn, Prefs.NoLegalRetreat, Prefs.AdjacentNeutralForce, Prefs.StrategicView, Prefs.AllianceSystem, Prefs.SeenThreePlayerIntro, Prefs.SeenVassalsIntro, Prefs.SeenMorvessaIntro, Prefs.SeenTelvarinIntro];
+        foreach (var seen in hints)
+            seen.Set(true);
         return this;
     }
 
@@ -152,7 +164,7 @@ public sealed partial class Game
     /// <summary>Clicks the end screen's button, and runs until the landing screen is back.</summary>
     public void LeaveEndScreen()
     {
-        Host.Click(((Stage.Interface.RectTransform)ContinueButton!.Transform).ScreenRect.Center);
+        Host.Click(((RectTransform)ContinueButton!.Transform).ScreenRect.Center);
         PlayUntil(() => IsAtLanding);
     }
 
@@ -191,7 +203,7 @@ public sealed partial class Game
     {
         foreach (var scope in (VornModalScope[])[VornModalScope.Dialog, VornModalScope.Application])
         {
-            switch (PrompterFor(scope)?.CurrentPrompt)
+            switch (ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(scope)?.CurrentPrompt)
             {
                 case CutscenePrompt { Resolved: false } line
                     when line.PromptData.GetOne<CutsceneData>().DisplayMode == DisplayMode.ClickThrough:

@@ -33,7 +33,7 @@ public static class MirrorCheck
 
     private static IEnumerable<string> Differences(EntityComponent shown, Entity entity)
     {
-        var held = entity.Serialize().Attributes!;
+        var held = entity.SerializeAttributes();
         foreach (
             var key in held.Select(attribute => attribute.Name)
                 .Union(shown.Select(attribute => attribute.Name))
