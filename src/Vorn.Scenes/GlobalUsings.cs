@@ -41,5 +41,4 @@ global using Zrk.Client.Scenes;
 global using Zrk.Client.Templates;
 global using Zrk.Client.Widgets;
 global using Vorn.Client.Hud;
-global using Vorn.Scenes.Cards;
 global using Vorn.Scenes.Effects;
