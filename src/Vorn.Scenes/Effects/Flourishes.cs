@@ -80,19 +80,38 @@ internal static class Flourishes
         var laurel = Floating(Icon.Laurel, 1.1f);
         var burst = new SceneObject("Burst").With(laurel).Hidden();
         var crown = new Vector3(0, 0.8f, 0.4f);
-        var state = State("Play", 1.2f).At(0, () => Mixer.Play("muster")).During(0, 0.35f, Ease.OutBack).Scale(laurel.SceneObject, 1, from: 0).Move(laurel.SceneObject, crown);
+        var state = State("Play", 1.2f)
+            .At(0, () => Mixer.Play("muster"))
+            .During(0, 0.35f, Ease.OutBack)
+            .Scale(laurel.SceneObject, 1, from: 0)
+            .Move(laurel.SceneObject, crown);
         for (var i = 0; i < Stars; i++)
         {
             var star = Floating(Icon.Star, 0.34f);
             var (sin, cos) = float.SinCosPi(2f * i / Stars);
             burst.With(star);
-            state.During(0, 1, Ease.Out).Move(star.SceneObject, crown + 1.4f * new Vector3(cos, 0, sin), from: crown).During(0.5f, 1).Fade(star, 0);
+            state
+                .During(0, 1, Ease.Out)
+                .Move(star.SceneObject, crown + 1.4f * new Vector3(cos, 0, sin), from: crown)
+                .During(0.5f, 1)
+                .Fade(star, 0);
         }
-        return new SceneObject().With(new VictoryVFXRenderer { animationTime = 0.3f, vfx = burst.Animated(state) }, burst);
+        return new SceneObject().With(
+            new VictoryVFXRenderer { animationTime = 0.3f, vfx = burst.Animated(state) },
+            burst
+        );
     }
 
     private static Sprite Floating(Icon icon, float height) =>
-        new SceneObject(icon.ToString()).Add(new Sprite { Picture = Icons.Of(icon), Height = height, Pivot = new(0.5f), Order = DrawOrder.Panels });
+        new SceneObject(icon.ToString()).Add(
+            new Sprite
+            {
+                Picture = Icons.Of(icon),
+                Height = height,
+                Pivot = new(0.5f),
+                Order = DrawOrder.Panels,
+            }
+        );
 
     /// <summary>Three of a thing pop up, one after another, and drift away.</summary>
     private static SceneObject Shower(Icon icon, string sound)

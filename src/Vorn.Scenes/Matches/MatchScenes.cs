@@ -25,7 +25,8 @@ public static class MatchScenes
     public static IEnumerable<SceneObject> BoardServices() =>
         [Service(new CommandQueue()), Service(new PlayerReplacedListener()), EffectsScene.Build(), Curtain()];
 
-    private static SceneObject Service(SceneComponent service) => new SceneObject(service.GetType().Name).Tagged(Finder.TAG).With(service);
+    private static SceneObject Service(SceneComponent service) =>
+        new SceneObject(service.GetType().Name).Tagged(Finder.TAG).With(service);
 
     private static SceneObject Loading() =>
         Overlay(
@@ -50,6 +51,7 @@ public static class MatchScenes
             State("Dropping", CurtainSeconds).Show(cloth.SceneObject).Fade(cloth, 1).Off("On", "Lifting"),
             State("Lifting", CurtainSeconds).Fade(cloth, 0).On("On", "Dropping").Then("Lifted")
         );
-        return Overlay("Curtain", Tiers.Cover, cloth, animator, new PlaymatCurtain { anim = animator }).Tagged(Finder.TAG);
+        return Overlay("Curtain", Tiers.Cover, cloth, animator, new PlaymatCurtain { anim = animator })
+            .Tagged(Finder.TAG);
     }
 }

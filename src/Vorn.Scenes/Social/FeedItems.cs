@@ -26,7 +26,7 @@ internal sealed class FeedItems(Action<SubscriptionProvider> answer)
             timestampText = Caption(),
             messageText = Body().FontSize(TextSize).Align(Anchor.Left),
             defaultUsernameColor = Palette.Gilt,
-            houseColorPairs = house => Color.Lerp(Livery.Of(house).Color, Palette.Ivory, 0.4f),
+            houseColorPairs = house => Color.Mix(Livery.Of(house).Color, Palette.Ivory, 0.4f),
         };
         Column(0, line, Row(Theme.Tight, line.usernameText, Spacer(), line.timestampText), line.messageText);
         return line;

@@ -144,7 +144,7 @@ public static class SocialScene
         return Row(
             Theme.Tight,
             [
-                new ToggleGroup { AllowsNone = true },
+                new ToggleGroup { AllowSwitchOff = true },
                 .. actions.Zip(
                     faces,
                     (action, face) =>
