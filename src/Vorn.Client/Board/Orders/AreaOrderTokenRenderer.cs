@@ -3,6 +3,9 @@ namespace Vorn.Client.Board;
 /// <summary>The order token of an area or port: whether it lies there, and whether the local player may see its face.</summary>
 public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent>
 {
+    /// <summary>The boolean by which the camera's sweep turns the token over.</summary>
+    public const string Revealed = nameof(Revealed);
+
     private const int ActionPhase = 2;
     private static readonly DataComposition Empty = new();
 
@@ -74,12 +77,21 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
         // An order that everybody may now see waits for the camera's sweep to turn it over.
         var isDue =
             vornMatch.IsTutorial
-            || !visible
             || viewers.Contains(vornMatch.GetLocalPlayerEntity()?.OwningPlayerID!)
             || (viewers.Count == 0 && phase.Value == ActionPhase)
             || selectionProvider?.CurrentOffer?.Kind is "FalconChoice" or "FalconChoiceTopBottom";
-        if (isDue)
-            orderTokenAnimator.SetBool("IsShown", visible);
+        if (!visible)
+            TurnFaceDown();
+        else if (isDue)
+            orderTokenAnimator.SetBool("IsShown", true);
+    }
+
+    private void TurnFaceDown()
+    {
+        orderTokenAnimator.SetBool("IsShown", false);
+        orderTokenAnimator.SetBool(Revealed, false);
+        // Asking makes the animator act now. It has had its turn in this frame, and the face must never be drawn.
+        orderTokenAnimator.NormalizedTime();
     }
 
     private void ShowNoOrder()
@@ -90,7 +102,7 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
         orderTokenProvider.Data = isBeingOrdered ? Commanded()?.Composition ?? Empty : Empty;
         Place(isBeingOrdered);
         orderTokenAnimator.SetBool("IsChosen", false);
-        orderTokenAnimator.SetBool("IsShown", false);
+        TurnFaceDown();
     }
 
     /// <summary>Whose order the local player is giving here: a vassal's, or their own.</summary>

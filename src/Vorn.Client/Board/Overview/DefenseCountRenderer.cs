@@ -48,12 +48,11 @@ public sealed class DefenseCountRenderer : VersionedSubscriber<EntityComponent>
             return (selectionProvider.CurrentChoice as VornCombatTargetInformationNode)
                 ?.VisualCombatTargets.GetValueOrDefault(model.EntityID)
                 ?.strength;
-        // Only the battlefield shows its count, and the rules may be far ahead for any other area.
         if (combat.combatZone != model.EntityID)
             return null;
         return combat is { Defender: null, IsNeutralForceCombat: true }
             ? model.GetChildByVornType(VornTypes.NeutralForceToken)?.ValueOf(VornAttributes.Strength) ?? 0
-            : combat.InitialDefendingSupport.TotalSupportAmount() + model.Children.Sum(DefenseOf);
+            : combat.InitialDefendingSupport.TotalSupportAmount() + combat.DefenderScore(VornBaseMatch.Current.Match);
     }
 
     private int DefenseOf(EntityComponent piece)

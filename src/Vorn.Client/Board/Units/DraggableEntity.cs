@@ -22,7 +22,7 @@ public sealed class DraggableEntity : Subscriber<EntityComponent>, IDraggableObj
         (dragCamera, startPos) = (withCamera, Transform.Position);
         if (useDragArrow)
         {
-            dragArrow = Director.FindTagged("Arrow")?.Get<ArrowRenderer>();
+            dragArrow = Director.FindTagged(ArrowRenderer.Tag)?.Get<ArrowRenderer>();
             startPos = startPos.plusY(arrowOffsetY);
             dragArrow?.UpdatePositions(startPos, startPos);
             dragArrow?.ShowArrow();

@@ -1,0 +1,51 @@
+using static Stage.Animation.AnimatorState;
+using static Vorn.Scenes.Board.BoardWords;
+
+namespace Vorn.Scenes.Board;
+
+/// <summary>The table: the map with everything on it, the camera over it, and the overview.</summary>
+public static class BoardScene
+{
+    private const float TableSide = 200;
+
+    public static IEnumerable<SceneObject> Build()
+    {
+        Voyages.Register();
+        Mixer.Loop("marchFoot", "marchHorse", "marchSiege", "sail");
+        var camera = BoardCamera.Build();
+        return [camera.SceneObject, Table(camera), Arrow(), OverviewMap.Build()];
+    }
+
+    private static SceneObject Table(CameraControlProvider camera)
+    {
+        var models = new ModelKit();
+        return Thing(
+                "Board",
+                new SubscriptionProvider(),
+                new PlaymatEntity { cameraControlProvider = camera },
+                new PlaymatPhysicsInput { targetCamera = camera.targetCamera },
+                new HomeView { Within = BoardCamera.OpeningViews },
+                new BoxCollider { Size = new Vector3(TableSide, 0, TableSide), Order = DrawOrder.Board },
+                Lay("Table", Marks.Table, DrawOrder.Board - 1),
+                Thing("Map", BoardPictures.Ground()),
+                Thing("Areas", [new AreaEntities(), .. BoardLayout.Areas.SelectMany(area => Places.Build(area, models))]).Tagged(Finder.TAG),
+                SocialScene.BoardWatchers()
+            )
+            .Tagged(Finder.TAG);
+    }
+
+    private static SceneObject Arrow()
+    {
+        var line = new WorldLine
+        {
+            Width = 1,
+            Color = Palette.Gilt,
+            OutlineColor = Palette.Ink,
+            OutlineWidth = 0.035f,
+            Order = DrawOrder.Panels,
+            Enabled = false,
+        };
+        return Thing("Arrow", line, new ArrowRenderer { lineRenderer = line, startSize = 0.05f, arrowWidth = 0.56f, arrowLength = 0.46f })
+            .Tagged(ArrowRenderer.Tag);
+    }
+}

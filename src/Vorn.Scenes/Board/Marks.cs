@@ -1,0 +1,77 @@
+using static Vorn.Scenes.Art.Brushes;
+
+namespace Vorn.Scenes.Board;
+
+/// <summary>The lights and shadows that the board puts under and behind its pieces.</summary>
+internal static class Marks
+{
+    private static readonly SKRect Round = new(-50, -50, 50, 50);
+
+    /// <summary>The lamplit wood on which the map lies.</summary>
+    public static Decal Table { get; } = new(Gallery.Framed(new SKRect(-400, -300, 400, 300), PaintTable), Vector2.Zero, new Vector2(80, 60));
+
+    /// <summary>A white ring in a glow, for the ground under a unit or the air around a token.</summary>
+    public static Picture Ring { get; } =
+        Gallery.Framed(
+            Round,
+            canvas =>
+            {
+                canvas.Fill(Disc(0, 0, 40), Pigments.Soot.Faded(0.35f), blur: 3);
+                canvas.Stroke(Disc(0, 0, 38), SKColors.White.Faded(0.9f), 12, blur: 4);
+                canvas.Stroke(Disc(0, 0, 38), SKColors.White, 5);
+            }
+        );
+
+    /// <summary>A soft white light.</summary>
+    public static Picture Light { get; } =
+        Gallery.Framed(Round, canvas => canvas.Fill(Disc(0, 0, 50), Outward(0, 0, 50, SKColors.White, SKColors.White.Faded(0.55f), SKColors.White.Faded(0))));
+
+    /// <summary>The cross on an order that a click would take back.</summary>
+    public static Picture TakeBack { get; } =
+        Gallery.Framed(
+            Round,
+            canvas =>
+            {
+                canvas.Fill(Disc(0, 0, 48), Pigments.Ivory);
+                canvas.Fill(Disc(0, 0, 42), Hex(0x9A201E));
+                canvas.Place(Icons.Of(Icon.Close), 0, 0, 66);
+            }
+        );
+
+    /// <summary>A white glow around a unit's figure.</summary>
+    public static Picture Aura(VornTypes type) => Auras[type];
+
+    /// <summary>An area's shape in white, with a firmer rim, to be tinted.</summary>
+    public static Decal Silhouette(AreaLayout area)
+    {
+        var shape = Chart.Shape(area);
+        var picture = Gallery.Of(
+            area,
+            shape.Bounds,
+            canvas =>
+            {
+                using var inside = canvas.Inside(shape);
+                canvas.Fill(shape, SKColors.White.Faded(area.IsSea ? 0.3f : 0.8f));
+                canvas.Stroke(shape, SKColors.White.Faded(area.IsSea ? 0.7f : 1), 14);
+                canvas.Stroke(shape, Pigments.Ink, 4);
+            }
+        );
+        return Chart.Lay(picture, shape.Bounds);
+    }
+
+    private static Dictionary<VornTypes, Picture> Auras { get; } =
+        UnitModels.Types.ToDictionary(type => type, type => Pieces.Unit(type, FamilyHouses.None).Picture.Glow(Color.White, 9));
+
+    private static void PaintTable(SKCanvas canvas)
+    {
+        var sheet = new SKRect(-176, -133.5f, 176, 133.5f);
+        canvas.Fill(Disc(0, 0, 500), Outward(0, 0, 300, Hex(0x4A3423), Hex(0x2E2118), Hex(0x0B0E11)));
+        for (var y = -288; y < 300; y += 36)
+            canvas.Stroke(Polyline(new(-400, y), new(400, y)), Hex(0x0B0E11).Faded(0.45f), 0.7f);
+        canvas.Fill(
+            Polygon(new(sheet.Left, sheet.Top), new(sheet.Right + 4, sheet.Top), new(sheet.Right + 4, sheet.Bottom + 5), new(sheet.Left, sheet.Bottom + 5)),
+            SKColors.Black.Faded(0.8f),
+            blur: 4
+        );
+    }
+}
