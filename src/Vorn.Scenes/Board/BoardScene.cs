@@ -11,9 +11,8 @@ public static class BoardScene
     public static IEnumerable<SceneObject> Build()
     {
         Voyages.Register();
-        Mixer.Loop("marchFoot", "marchHorse", "marchSiege", "sail");
         var camera = BoardCamera.Build();
-        return [camera.SceneObject, Table(camera), Arrow(), OverviewMap.Build()];
+        return [camera.SceneObject, Table(camera), OverviewMap.Build()];
     }
 
     private static SceneObject Table(CameraControlProvider camera)
@@ -32,20 +31,5 @@ public static class BoardScene
                 SocialScene.BoardWatchers()
             )
             .Tagged(Finder.TAG);
-    }
-
-    private static SceneObject Arrow()
-    {
-        var line = new WorldLine
-        {
-            Width = 1,
-            Color = Palette.Gilt,
-            OutlineColor = Palette.Ink,
-            OutlineWidth = 0.035f,
-            Order = DrawOrder.Panels,
-            Enabled = false,
-        };
-        return Thing("Arrow", line, new ArrowRenderer { lineRenderer = line, startSize = 0.05f, arrowWidth = 0.56f, arrowLength = 0.46f })
-            .Tagged(ArrowRenderer.Tag);
     }
 }

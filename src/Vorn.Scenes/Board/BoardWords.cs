@@ -60,6 +60,6 @@ internal static class BoardWords
 
         /// <summary>Explains itself under the pointer. A click on it counts for the area or port that it lies in.</summary>
         public T Explained(out TextPalara tooltip, string? key = null) =>
-            node.With(tooltip = new TextPalara { palaraTemplate = Tooltips.Template(), Tooltip = key }, new PartOfPlace());
+            node.With(tooltip = Tooltips.For(key), new PartOfPlace());
     }
 }

@@ -10,10 +10,10 @@ internal sealed class ModelKit
     public SceneObject Knight { get; } = UnitModels.Unit(VornTypes.Knight);
     public SceneObject SiegeEngine { get; } = UnitModels.Unit(VornTypes.SiegeEngine);
     public SceneObject Ship { get; } = UnitModels.Unit(VornTypes.Ship);
-    public SceneObject Castle { get; } = Walls(Pieces.Castle, "tooltip.castle");
-    public SceneObject Stronghold { get; } = Walls(Pieces.Stronghold, "tooltip.stronghold");
+    public SceneObject Castle { get; } = Walls(Pieces.Castle, "tooltip.castle").Hinted(GestureKey.CastlesOnMap, height: 0.5f);
+    public SceneObject Stronghold { get; } = Walls(Pieces.Stronghold, "tooltip.stronghold").Hinted(GestureKey.StrongholdsOnMap, height: 0.6f);
     public SceneObject Garrison { get; } = Force("Garrison", Pieces.Garrison);
-    public SceneObject NeutralForce { get; } = Force("Neutral force", (_, strength) => Pieces.NeutralForce(strength)).With(new NeutralForceVisibilityRenderer());
+    public SceneObject NeutralForce { get; } = Force("Neutral force", (_, strength) => Pieces.NeutralForce(strength)).With(new NeutralForceVisibilityRenderer()).Hinted(GestureKey.NeutralForce);
     public SceneObject PowerToken { get; } = Token("Power token", (house, _) => Pieces.PowerToken(house), out _).Explained(out _, "tooltip.powertoken");
 
     private static SceneObject Walls(Piece piece, string tooltip)

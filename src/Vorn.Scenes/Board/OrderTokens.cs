@@ -14,7 +14,7 @@ internal static class OrderTokens
 
     public static SceneObject Build(AreaUnitRenderer units)
     {
-        var tooltip = new OrderRevealTextPalara { palaraTemplate = Tooltips.Template() };
+        var tooltip = new OrderRevealTextPalara { palaraTemplate = Tooltips.Template };
         var face = Stand("Face", Pieces.Order(OrderFace.March, FamilyHouses.None)).With(new SpriteCollider(), tooltip, new ForwardClickEventsToPlaymatPhysicsInput());
         var back = Stand("Back", Pieces.OrderBack(FamilyHouses.None)).With(new SpriteCollider());
         var halo = Sign("Halo", Marks.Ring, 0.92f, towards: -0.01f).Tint(Palette.Gilt);
@@ -40,7 +40,7 @@ internal static class OrderTokens
             new OrderSelectionEntity { hintAnimator = animator },
             new ForwardClickEventsToPlaymatPhysicsInput(),
             body.Hidden()
-        ).Pointable(new Vector2(0, 0.2f));
+        ).Hinted(height: 0.2f);
         var reveal = new PlayEffectOnCameraPosition
         {
             anim = animator,

@@ -34,7 +34,7 @@ internal static class Places
             areaUnitRenderer = units,
             areaCombatRenderer = units.Require<AreaCombatRenderer>(),
             supplyIcons = [.. area.Barrels.Select(place => Printed(Pieces.Barrel, place - origin, "tooltip.supply"))],
-            powerIcons = [.. area.Crowns.Select(place => Printed(Pieces.Crown, place - origin, "tooltip.crown"))],
+            powerIcons = [.. area.Crowns.Select(place => Printed(Pieces.Crown, place - origin, "tooltip.crown").Hinted(GestureKey.CrownOnMap))],
             bannerAnchor = Thing("Banner").Put(area.Banner - origin).Transform,
             powerFXAnchor = Thing("Power effect").Put(area.Order - origin).Transform,
             SeaBridgeParent = Thing("Waypoints", [.. waypoints]).Transform,
@@ -71,7 +71,7 @@ internal static class Places
         var place = Thing(name, new SubscriptionProvider(), entity, new PolygonCollider { Points = outline, Order = order }, units).Put(origin);
         return place
             .With(new AreaSelectionEntity { hintAnimator = Highlights.AddTo(place, shape, outline) }, OrderTokens.Build(units).Put(orderPlace - origin))
-            .Pointable(Vector2.Zero);
+            .Hinted();
     }
 
     private static AreaUnitRenderer Units(Vector2[] anchors, Vector2 origin, ModelKit models) =>

@@ -73,7 +73,7 @@ internal static class UnitModels
             houseMaterials = [.. Houses.Select(house => new HouseMaterial(house, Pieces.Unit(type, house).Picture))],
         };
         return Thing(type.ToString(), new SubscriptionProvider(), whole, animator, signal, animations, renderer, ring, body)
-            .Pointable(new Vector2(0, 0.6f));
+            .Hinted(height: 0.6f);
     }
 
     private static AnimatorState[] Deeds(VornTypes type, SceneObject body, Sprite figure, AnimationSignal signal)

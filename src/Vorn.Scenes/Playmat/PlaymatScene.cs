@@ -9,7 +9,7 @@ public static class PlaymatScene
         return
         [
             // The table.
-
+            .. BoardScene.Build(),
             // What the player chooses with.
             .. ChoicesScene.Build(dialogs),
             // Panels at the rim.
