@@ -42,8 +42,6 @@ global using Zrk.Client.Localization;
 global using Zrk.Client.Scenes;
 global using Zrk.Client.Templates;
 global using Zrk.Client.Widgets;
-global using Vorn.Client.Hud;
-global using Vorn.Scenes.Effects;
 global using Stage.Audio;
 global using Vorn.Client.Choices.Highlights;
 global using Vorn.Client.Previews;
