@@ -17,7 +17,10 @@ internal static class BoardCamera
     private static readonly float[] Levels = [0, 0.16f, 0.35f, 0.6f, 0.95f, 1];
 
     // The camera stands up to 10.6 south of what it looks at, and at least 6.2.
-    private static readonly Box Room = Box.Between(new Vector3(-16.5f, Lowest, -22.5f), new Vector3(16.5f, Highest, 5.6f));
+    private static readonly Box Room = Box.Between(
+        new Vector3(-16.5f, Lowest, -22.5f),
+        new Vector3(16.5f, Highest, 5.6f)
+    );
 
     private static readonly Vector3 North = new(0, 29, -7.5f);
     private static readonly Vector3 South = new(0, 29, -20.5f);
@@ -30,7 +33,12 @@ internal static class BoardCamera
         var camera = new Camera { FieldOfView = 38, Background = Color.Hex(0x0B0E11) };
         var main = AtRest(Thing("Main view")).Add(new Viewpoint());
         var pan = Thing("Pan view").Hidden().Add(new Viewpoint());
-        var rig = new CameraRig { Main = main, Pan = pan, BlendSeconds = 0.7f };
+        var rig = new CameraRig
+        {
+            Main = main,
+            Pan = pan,
+            BlendSeconds = 0.7f,
+        };
         var cart = Thing("Cart", pan);
         (cart.Transform.LocalPosition, cart.Transform.LocalAngles) = (North, new Vector3(SweepTilt, 0, 0));
 
@@ -41,7 +49,15 @@ internal static class BoardCamera
             MainVCam = main,
             PanVCam = pan,
             DollyCartPanAnimator = cart.Add(Dolly(cart)),
-            cameraBoundsCollider = Thing("Room").Add(new BoxCollider { Center = Room.Center, Size = Room.Size, IsVolume = true }),
+            cameraBoundsCollider = Thing("Room")
+                .Add(
+                    new BoxCollider
+                    {
+                        Center = Room.Center,
+                        Size = Room.Size,
+                        IsVolume = true,
+                    }
+                ),
             minCameraAngle = FlattestTilt,
             maxCameraAngle = SteepestTilt,
             zoomSmoothTime = 0.16f,
@@ -49,7 +65,14 @@ internal static class BoardCamera
             zoomLevels = Levels,
             startingZoomLevel = StartingLevel,
         };
-        Thing("Camera rig", control, AtRest(Thing("Camera", camera, rig)).Tagged(Camera.MainTag), main, cart, control.cameraBoundsCollider)
+        Thing(
+                "Camera rig",
+                control,
+                AtRest(Thing("Camera", camera, rig)).Tagged(Camera.MainTag),
+                main,
+                cart,
+                control.cameraBoundsCollider
+            )
             .Tagged(Finder.TAG);
         return control;
     }

@@ -4,16 +4,21 @@ namespace Vorn.Scenes.Board;
 internal sealed class PartOfPlace : SceneComponent, IPointerClickHandler
 {
     public void OnPointerClick(PointerEvent pointer) =>
-        GetInParents<PlaymatPhysicsInput>()?.OnPointerClick(pointer, GetInParents<AreaSelectionEntity>()?.Get<SubscriptionProvider>());
+        GetInParents<PlaymatPhysicsInput>()
+            ?.OnPointerClick(pointer, GetInParents<AreaSelectionEntity>()?.Get<SubscriptionProvider>());
 }
 
 /// <summary>Shows the piece that stands for an entity of a house, with its strength.</summary>
-internal sealed class HousePiece(Sprite sprite, Func<FamilyHouses, int?, Piece> pieceOf) : VersionedSubscriber<EntityComponent>
+internal sealed class HousePiece(Sprite sprite, Func<FamilyHouses, int?, Piece> pieceOf)
+    : VersionedSubscriber<EntityComponent>
 {
     protected override ulong version => base.version + model.GetAttribute(VornAttributes.Strength).Version;
 
     protected override void dirtyUpdate() =>
-        sprite.Picture = pieceOf(model.ValueOf(VornAttributes.House) ?? FamilyHouses.None, model.ValueOf(VornAttributes.Strength)).Picture;
+        sprite.Picture = pieceOf(
+            model.ValueOf(VornAttributes.House) ?? FamilyHouses.None,
+            model.ValueOf(VornAttributes.Strength)
+        ).Picture;
 }
 
 /// <summary>Lines an area's border in the colour of the house that holds it.</summary>

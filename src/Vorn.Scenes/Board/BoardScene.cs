@@ -27,7 +27,11 @@ public static class BoardScene
                 new BoxCollider { Size = new Vector3(TableSide, 0, TableSide), Order = DrawOrder.Board },
                 Lay("Table", Marks.Table, DrawOrder.Board - 1),
                 Thing("Map", BoardPictures.Ground()),
-                Thing("Areas", [new AreaEntities(), .. BoardLayout.Areas.SelectMany(area => Places.Build(area, models))]).Tagged(Finder.TAG),
+                Thing(
+                        "Areas",
+                        [new AreaEntities(), .. BoardLayout.Areas.SelectMany(area => Places.Build(area, models))]
+                    )
+                    .Tagged(Finder.TAG),
                 SocialScene.BoardWatchers()
             )
             .Tagged(Finder.TAG);

@@ -5,6 +5,8 @@ namespace Vorn.Scenes.Board;
 /// <summary>The words in which things on the board are written. Places are points of the board.</summary>
 internal static class BoardWords
 {
+    public static RectTransform Tip => Note("Tooltip", Body()).At(Anchor.BottomLeft).Rect();
+
     public static SceneObject Thing(string name, params SceneNode?[] parts) => new SceneObject(name).With(parts);
 
     /// <summary>An upright piece.</summary>
@@ -25,7 +27,9 @@ internal static class BoardWords
     public static AnimatorState[] Appears(SceneObject target, Func<Animator, bool> condition) =>
         [
             State("Away").Hide(target).When(condition, "There"),
-            State("There", Theme.ShowSeconds).Show(target).Eased(Ease.OutBack)
+            State("There", Theme.ShowSeconds)
+                .Show(target)
+                .Eased(Ease.OutBack)
                 .Scale(target, target.Transform.LocalScale, from: target.Transform.LocalScale / 2)
                 .When(animator => !condition(animator), "Away"),
         ];
@@ -35,8 +39,12 @@ internal static class BoardWords
         [
             State("Dark").Fade(glow, 0).Hide(glow.SceneObject).When(lit, "Lit").When(offered, "Waking"),
             State("Waking", 0.15f).Show(glow.SceneObject).Fade(glow, 1).When(lit, "Lit").Then("Breathing"),
-            State("Breathing", 1.4f).Looping().Eased(Ease.Pulse).Fade(glow, 0.55f, from: 1)
-                .When(lit, "Lit").When(animator => !offered(animator), "Fading"),
+            State("Breathing", 1.4f)
+                .Looping()
+                .Eased(Ease.Pulse)
+                .Fade(glow, 0.55f, from: 1)
+                .When(lit, "Lit")
+                .When(animator => !offered(animator), "Fading"),
             State("Lit", 0.1f).Show(glow.SceneObject).Fade(glow, 1).When(animator => !lit(animator), "Fading"),
             State("Fading", 0.15f).Fade(glow, 0).When(lit, "Lit").When(offered, "Waking").Then("Dark"),
         ];
@@ -60,6 +68,6 @@ internal static class BoardWords
 
         /// <summary>Explains itself under the pointer. A click on it counts for the area or port that it lies in.</summary>
         public T Explained(out TextPalara tooltip, string? key = null) =>
-            node.With(tooltip = Tooltips.For(key), new PartOfPlace());
+            node.With(tooltip = new TextPalara { palaraTemplate = Tip, Tooltip = key }, new PartOfPlace());
     }
 }

@@ -15,7 +15,12 @@ internal static class Highlights
     private static readonly Func<Animator, bool> IsOffered = Any("IsHinted", "CombatHinted");
     private static readonly Func<Animator, bool> IsPointedAt = Any("Highlighted", "CombatHighlighted");
     private static readonly Func<Animator, bool> IsPicked = Any("Selected", "CombatSelected");
-    private static readonly Func<Animator, bool> IsLit = Any("Highlighted", "CombatHighlighted", "Selected", "CombatSelected");
+    private static readonly Func<Animator, bool> IsLit = Any(
+        "Highlighted",
+        "CombatHighlighted",
+        "Selected",
+        "CombatSelected"
+    );
     private static readonly Func<Animator, bool> IsHostile = Any("CombatHinted", "CombatHighlighted", "CombatSelected");
 
     public static Animator AddTo(SceneObject place, Region shape, Vector2[] outline)
@@ -26,7 +31,16 @@ internal static class Highlights
         // A sea is large, and its glow is painted while the player waits.
         rim.Resolution = shape is AreaLayout { IsSea: true } ? 50 : 80;
         var wash = Thing("Wash").Hidden().Add(new GroundPolygon { Points = outline, Order = Layers.Wash });
-        var flash = Thing("Flash").Hidden().Add(new GroundPolygon { Points = outline, Order = Layers.Wash, Color = Lamplight });
+        var flash = Thing("Flash")
+            .Hidden()
+            .Add(
+                new GroundPolygon
+                {
+                    Points = outline,
+                    Order = Layers.Wash,
+                    Color = Lamplight,
+                }
+            );
         var overSupplied = SupplyWarning();
         place.With(rim, wash, flash, overSupplied);
 
@@ -35,23 +49,41 @@ internal static class Highlights
                 .Layer(Washes(wash, strength: shape is AreaLayout { IsSea: true } ? 0.5f : 1))
                 .Layer(
                     State("Friendly").At(0, () => Dye(rim, Color.White, wash, Lamplight)).When(IsHostile, "Hostile"),
-                    State("Hostile").At(0, () => Dye(rim, Hostile, wash, Hostile)).When(animator => !IsHostile(animator), "Friendly")
+                    State("Hostile")
+                        .At(0, () => Dye(rim, Hostile, wash, Hostile))
+                        .When(animator => !IsHostile(animator), "Friendly")
                 )
                 .Layer(Appears(overSupplied, Any("SupplyLock")))
                 .Layer(
                     State("Calm").Hide(flash.SceneObject),
-                    State("Pulsing", 1.4f).EnteredOn("PulseRegion").Show(flash.SceneObject)
-                        .During(0, 0.5f, Ease.Pulse).Fade(flash, 0.6f, from: 0)
-                        .During(0.5f, 1, Ease.Pulse).Fade(flash, 0.6f, from: 0).Then("Calm")
+                    State("Pulsing", 1.4f)
+                        .EnteredOn("PulseRegion")
+                        .Show(flash.SceneObject)
+                        .During(0, 0.5f, Ease.Pulse)
+                        .Fade(flash, 0.6f, from: 0)
+                        .During(0.5f, 1, Ease.Pulse)
+                        .Fade(flash, 0.6f, from: 0)
+                        .Then("Calm")
                 )
         );
     }
 
     private static AnimatorState[] Washes(GroundPolygon wash, float strength) =>
         [
-            State("Dry", 0.12f).Fade(wash, wash.Alpha = 0).Hide(wash.SceneObject, at: 1).When(IsPicked, "Picked").When(IsPointedAt, "PointedAt"),
-            State("PointedAt", 0.1f).Show(wash.SceneObject).Fade(wash, 0.3f * strength).When(IsPicked, "Picked").When(animator => !IsPointedAt(animator), "Dry"),
-            State("Picked", 0.1f).Show(wash.SceneObject).Fade(wash, 0.42f * strength).When(animator => !IsPicked(animator), "Dry"),
+            State("Dry", 0.12f)
+                .Fade(wash, wash.Alpha = 0)
+                .Hide(wash.SceneObject, at: 1)
+                .When(IsPicked, "Picked")
+                .When(IsPointedAt, "PointedAt"),
+            State("PointedAt", 0.1f)
+                .Show(wash.SceneObject)
+                .Fade(wash, 0.3f * strength)
+                .When(IsPicked, "Picked")
+                .When(animator => !IsPointedAt(animator), "Dry"),
+            State("Picked", 0.1f)
+                .Show(wash.SceneObject)
+                .Fade(wash, 0.42f * strength)
+                .When(animator => !IsPicked(animator), "Dry"),
         ];
 
     private static void Dye(Visual rim, Color rimColor, Visual wash, Color washColor) =>
@@ -62,7 +94,9 @@ internal static class Highlights
         WorldPanel(
                 "Supply warning",
                 pixelsPerUnit: 80,
-                Row(Theme.Tight, Image(Icon.Barrel, 26), Image(Icon.Ban, 26).Tint(Palette.Bad)).On(Surfaces.Note).Padding(new Insets(10, 5))
+                Row(Theme.Tight, Image(Icon.Barrel, 26), Image(Icon.Ban, 26).Tint(Palette.Bad))
+                    .On(Surfaces.Note)
+                    .Padding(new Insets(10, 5))
             )
             .Put(new Vector2(0, -0.55f))
             .Untouchable()

@@ -8,7 +8,8 @@ internal static class Marks
     private static readonly SKRect Round = new(-50, -50, 50, 50);
 
     /// <summary>The lamplit wood on which the map lies.</summary>
-    public static Decal Table { get; } = new(Gallery.Framed(new SKRect(-400, -300, 400, 300), PaintTable), Vector2.Zero, new Vector2(80, 60));
+    public static Decal Table { get; } =
+        new(Gallery.Framed(new SKRect(-400, -300, 400, 300), PaintTable), Vector2.Zero, new Vector2(80, 60));
 
     /// <summary>A white ring in a glow, for the ground under a unit or the air around a token.</summary>
     public static Picture Ring { get; } =
@@ -24,7 +25,14 @@ internal static class Marks
 
     /// <summary>A soft white light.</summary>
     public static Picture Light { get; } =
-        Gallery.Framed(Round, canvas => canvas.Fill(Disc(0, 0, 50), Outward(0, 0, 50, SKColors.White, SKColors.White.Faded(0.55f), SKColors.White.Faded(0))));
+        Gallery.Framed(
+            Round,
+            canvas =>
+                canvas.Fill(
+                    Disc(0, 0, 50),
+                    Outward(0, 0, 50, SKColors.White, SKColors.White.Faded(0.55f), SKColors.White.Faded(0))
+                )
+        );
 
     /// <summary>The cross on an order that a click would take back.</summary>
     public static Picture TakeBack { get; } =
@@ -60,7 +68,10 @@ internal static class Marks
     }
 
     private static Dictionary<VornTypes, Picture> Auras { get; } =
-        UnitModels.Types.ToDictionary(type => type, type => Pieces.Unit(type, FamilyHouses.None).Picture.Glow(Color.White, 9));
+        UnitModels.Types.ToDictionary(
+            type => type,
+            type => Pieces.Unit(type, FamilyHouses.None).Picture.Glow(Color.White, 9)
+        );
 
     private static void PaintTable(SKCanvas canvas)
     {
@@ -69,7 +80,12 @@ internal static class Marks
         for (var y = -288; y < 300; y += 36)
             canvas.Stroke(Polyline(new(-400, y), new(400, y)), Hex(0x0B0E11).Faded(0.45f), 0.7f);
         canvas.Fill(
-            Polygon(new(sheet.Left, sheet.Top), new(sheet.Right + 4, sheet.Top), new(sheet.Right + 4, sheet.Bottom + 5), new(sheet.Left, sheet.Bottom + 5)),
+            Polygon(
+                new(sheet.Left, sheet.Top),
+                new(sheet.Right + 4, sheet.Top),
+                new(sheet.Right + 4, sheet.Bottom + 5),
+                new(sheet.Left, sheet.Bottom + 5)
+            ),
             SKColors.Black.Faded(0.8f),
             blur: 4
         );

@@ -3,7 +3,8 @@ namespace Vorn.Scenes.Board;
 /// <summary>The picture of an order's face, for the board and the tray alike.</summary>
 public static class OrderPictures
 {
-    public static Picture Of(OrderMaterial material, FamilyHouses house) => Pieces.Order(FaceOf(material), house).Picture;
+    public static Picture Of(OrderMaterial material, FamilyHouses house) =>
+        Pieces.Order(FaceOf(material), house).Picture;
 
     private static OrderFace FaceOf(OrderMaterial material) =>
         material switch
@@ -28,4 +29,3 @@ public static class OrderPictures
             _ => throw new ArgumentOutOfRangeException(nameof(material)),
         };
 }
-

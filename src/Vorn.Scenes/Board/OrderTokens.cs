@@ -14,12 +14,15 @@ internal static class OrderTokens
 
     public static SceneObject Build(AreaUnitRenderer units)
     {
-        var tooltip = new OrderRevealTextPalara { palaraTemplate = Tooltips.Template };
-        var face = Stand("Face", Pieces.Order(OrderFace.March, FamilyHouses.None)).With(new SpriteCollider(), tooltip, new ForwardClickEventsToPlaymatPhysicsInput());
+        var tooltip = new OrderRevealTextPalara { palaraTemplate = Tip };
+        var face = Stand("Face", Pieces.Order(OrderFace.March, FamilyHouses.None))
+            .With(new SpriteCollider(), tooltip, new ForwardClickEventsToPlaymatPhysicsInput());
         var back = Stand("Back", Pieces.OrderBack(FamilyHouses.None)).With(new SpriteCollider());
         var halo = Sign("Halo", Marks.Ring, 0.92f, towards: -0.01f).Tint(Palette.Gilt);
-        var cross = Sign("Take back", Marks.TakeBack, 0.3f, towards: 0.01f).Set(sprite => sprite.Offset = new Vector2(-0.24f, 0.24f));
-        var flame = Sign("Flame", Icons.Of(Icon.Flame), 0.9f, towards: 0.02f).Set(sprite => sprite.Offset = new Vector2(0, 0.15f));
+        var cross = Sign("Take back", Marks.TakeBack, 0.3f, towards: 0.01f)
+            .Set(sprite => sprite.Offset = new Vector2(-0.24f, 0.24f));
+        var flame = Sign("Flame", Icons.Of(Icon.Flame), 0.9f, towards: 0.02f)
+            .Set(sprite => sprite.Offset = new Vector2(0, 0.15f));
         var coin = Thing("Coin", halo, face, back, cross);
         var body = Thing("Body", new CanvasGroup(), coin, flame.Hidden());
 
@@ -32,15 +35,21 @@ internal static class OrderTokens
 
         // The renderer moves its object onto a unit, which the picture would cover.
         var token = Thing(
-            "Token",
-            new Pinned(),
-            new SubscriptionProvider().As(out var provider),
-            new OrderTokenRenderer { tokenRenderer = face, materials = OrderPictures.Of, orderPalara = tooltip },
-            new HousePiece(back, (house, _) => Pieces.OrderBack(house)),
-            new OrderSelectionEntity { hintAnimator = animator },
-            new ForwardClickEventsToPlaymatPhysicsInput(),
-            body.Hidden()
-        ).Hinted(height: 0.2f);
+                "Token",
+                new Pinned(),
+                new SubscriptionProvider().As(out var provider),
+                new OrderTokenRenderer
+                {
+                    tokenRenderer = face,
+                    materials = OrderPictures.Of,
+                    orderPalara = tooltip,
+                },
+                new HousePiece(back, (house, _) => Pieces.OrderBack(house)),
+                new OrderSelectionEntity { hintAnimator = animator },
+                new ForwardClickEventsToPlaymatPhysicsInput(),
+                body.Hidden()
+            )
+            .Hinted(height: 0.2f);
         var reveal = new PlayEffectOnCameraPosition
         {
             anim = animator,
@@ -48,7 +57,18 @@ internal static class OrderTokens
             minYTrigger = float.NegativeInfinity,
             maxYTrigger = TurningLine,
         };
-        return Thing("Order", animator, reveal, new AreaOrderTokenRenderer { orderTokenProvider = provider, areaUnitRenderer = units, cameraPositionEffect = reveal }, token);
+        return Thing(
+            "Order",
+            animator,
+            reveal,
+            new AreaOrderTokenRenderer
+            {
+                orderTokenProvider = provider,
+                areaUnitRenderer = units,
+                cameraPositionEffect = reveal,
+            },
+            token
+        );
     }
 
     private static Sprite Sign(string name, Picture picture, float side, float towards) =>
@@ -60,15 +80,35 @@ internal static class OrderTokens
         return
         [
             State("Absent").Hide(body).Hide(flame.SceneObject).Tint(face, Color.White).On("IsPlaced", "Placed"),
-            State("Placed", 0.25f).Show(body).Eased(Ease.Out).Scale(body, 1, from: 1.7f).Fade(fade, 1, from: 0).Off("IsPlaced", "Lifted"),
+            State("Placed", 0.25f)
+                .Show(body)
+                .Eased(Ease.Out)
+                .Scale(body, 1, from: 1.7f)
+                .Fade(fade, 1, from: 0)
+                .Off("IsPlaced", "Lifted"),
             State("Lifted", 0.18f).Scale(body, 0.6f).Fade(fade, 0).On("IsPlaced", "Placed").Then("Absent"),
-            State("Raided", 0.9f).EnteredOn("DestroyedEnemyTarget").At(0, PlayAlone, "raid").Show(flame.SceneObject)
-                .During(0, 0.4f, Ease.OutBack).Scale(flame.SceneObject, 1, from: 0.2f).Tint(face, Fire).Scale(body, 1.25f)
-                .During(0.4f, 0.8f).Tint(face, Palette.Ink)
-                .During(0.65f, 1).Fade(fade, 0).Then("Spent"),
-            State("Waived", 0.5f).EnteredOn("CancelOrder")
-                .During(0, 0.4f, Ease.Out).Scale(body, 1.3f).Tint(face, Palette.Muted)
-                .During(0.4f, 1, Ease.In).Scale(body, 0.3f).Fade(fade, 0).Then("Spent"),
+            State("Raided", 0.9f)
+                .EnteredOn("DestroyedEnemyTarget")
+                .At(0, PlayAlone, "raid")
+                .Show(flame.SceneObject)
+                .During(0, 0.4f, Ease.OutBack)
+                .Scale(flame.SceneObject, 1, from: 0.2f)
+                .Tint(face, Fire)
+                .Scale(body, 1.25f)
+                .During(0.4f, 0.8f)
+                .Tint(face, Palette.Ink)
+                .During(0.65f, 1)
+                .Fade(fade, 0)
+                .Then("Spent"),
+            State("Waived", 0.5f)
+                .EnteredOn("CancelOrder")
+                .During(0, 0.4f, Ease.Out)
+                .Scale(body, 1.3f)
+                .Tint(face, Palette.Muted)
+                .During(0.4f, 1, Ease.In)
+                .Scale(body, 0.3f)
+                .Fade(fade, 0)
+                .Then("Spent"),
             State("Spent").Hide(body).Off("IsChosen", "Absent"),
         ];
     }
@@ -79,10 +119,14 @@ internal static class OrderTokens
         return
         [
             State("FaceDown").Hide(face).Show(back).Scale(coin, 1).When(isUp, "FaceUp"),
-            State("FaceUp", 0.36f).At(0, PlayAlone, "orderPlace")
-                .During(0, 0.35f, Ease.In).Scale(coin, new Vector3(0.05f, 1.35f, 1))
-                .Hide(back, at: 0.35f).Show(face, at: 0.35f)
-                .During(0.35f, 1, Ease.OutBack).Scale(coin, Vector3.One)
+            State("FaceUp", 0.36f)
+                .At(0, PlayAlone, "orderPlace")
+                .During(0, 0.35f, Ease.In)
+                .Scale(coin, new Vector3(0.05f, 1.35f, 1))
+                .Hide(back, at: 0.35f)
+                .Show(face, at: 0.35f)
+                .During(0.35f, 1, Ease.OutBack)
+                .Scale(coin, Vector3.One)
                 .When(animator => !isUp(animator), "FaceDown"),
         ];
     }

@@ -8,7 +8,9 @@ internal static class OverviewMap
     private const float PixelsPerUnit = 32.5f;
 
     private static readonly HouseColorPair[] HouseColors =
-        [.. Livery.Nobles.Select(house => new HouseColorPair(house, Livery.Of(house).Color))];
+    [
+        .. Livery.Nobles.Select(house => new HouseColorPair(house, Livery.Of(house).Color)),
+    ];
 
     private static readonly (VornTypes Type, Picture Picture)[] Counted =
     [
@@ -41,7 +43,12 @@ internal static class OverviewMap
         var sheet = Sheet("Open map", fade, new Image { Picture = Picture.Blank, Color = Palette.Night }, map).Hidden();
         animator.Layer(
             State("Closed").Hide(sheet).On("StrategicViewOn", "Open"),
-            State("Open", Theme.ShowSeconds).Show(sheet).Eased(Ease.Out).Fade(fade, 1, from: 0).Scale(map, 1, from: 1.08f).Off("StrategicViewOn", "Closing"),
+            State("Open", Theme.ShowSeconds)
+                .Show(sheet)
+                .Eased(Ease.Out)
+                .Fade(fade, 1, from: 0)
+                .Scale(map, 1, from: 1.08f)
+                .Off("StrategicViewOn", "Closing"),
             State("Closing", Theme.HideSeconds).Fade(fade, 0).On("StrategicViewOn", "Open").Then("Closed")
         );
         return Overlay("Overview", Tiers.Backdrop, animator, view, sheet).Tagged(Finder.TAG);
@@ -54,7 +61,13 @@ internal static class OverviewMap
         tint.HitsOnlyPaint = true;
         return Bound(tint.SceneObject, area, shape.Centre)
             .With(
-                new AreaHouseHighlight { areaImage = tint, houseColors = HouseColors, unownedColor = Color.Clear, lockedColor = Palette.Dim },
+                new AreaHouseHighlight
+                {
+                    areaImage = tint,
+                    houseColors = HouseColors,
+                    unownedColor = Color.Clear,
+                    lockedColor = Palette.Dim,
+                },
                 new StrategicViewAreaPalara { palaraTemplate = details, palaraDelay = 0.1f }
             );
     }
@@ -65,7 +78,11 @@ internal static class OverviewMap
         var defense = Pill(Icon.Fortification, out var count);
         var crest = Image(null, 24);
         var walls = area.Castle is null ? null : Image(area.IsStronghold ? Icon.Stronghold : Icon.Castle, 26);
-        return Bound(Column(0, Row(3, crest, walls, defense).Height(26), name).Untouchable(), area, area.Name + new Vector2(0, 0.3f))
+        return Bound(
+                Column(0, Row(3, crest, walls, defense).Height(26), name).Untouchable(),
+                area,
+                area.Name + new Vector2(0, 0.3f)
+            )
             .With(
                 new StrategicViewPalaraAreaNameRenderer { nameText = name },
                 new DefenseCountRenderer { root = defense, count = count },
@@ -75,7 +92,10 @@ internal static class OverviewMap
 
     private static SceneObject Harbour(AreaLayout area, SubscriptionProvider details) =>
         Bound(Pill(Icon.Port, out var count), area, area.Port!.Badge, isPort: true)
-            .With(new PortShipCountRenderer { shipCount = count }, new StrategicViewAreaPalara { palaraTemplate = details, palaraDelay = 0.1f });
+            .With(
+                new PortShipCountRenderer { shipCount = count },
+                new StrategicViewAreaPalara { palaraTemplate = details, palaraDelay = 0.1f }
+            );
 
     private static SceneObject Pill(Icon icon, out Label count) =>
         Stat(icon, out count, size: 17).On(Surfaces.Well).Padding(new Insets(5, 2));
@@ -88,8 +108,10 @@ internal static class OverviewMap
     private static SubscriptionProvider Details()
     {
         var name = NameLabel();
-        var panel = Note("Area", name, Row(Theme.Gap, [.. Counted.Select(piece => Counter(piece.Type))])).At(Anchor.BottomLeft, y: 16);
-        return Frame("Area details", 0, 0, panel, new StrategicViewPalaraAreaNameRenderer { nameText = name }).Add(new SubscriptionProvider());
+        var panel = Note("Area", name, Row(Theme.Gap, [.. Counted.Select(piece => Counter(piece.Type))]))
+            .At(Anchor.BottomLeft, y: 16);
+        return Frame("Area details", 0, 0, panel, new StrategicViewPalaraAreaNameRenderer { nameText = name })
+            .Add(new SubscriptionProvider());
     }
 
     private static SceneObject Counter(VornTypes type) =>

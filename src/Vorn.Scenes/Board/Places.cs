@@ -34,18 +34,36 @@ internal static class Places
             areaUnitRenderer = units,
             areaCombatRenderer = units.Require<AreaCombatRenderer>(),
             supplyIcons = [.. area.Barrels.Select(place => Printed(Pieces.Barrel, place - origin, "tooltip.supply"))],
-            powerIcons = [.. area.Crowns.Select(place => Printed(Pieces.Crown, place - origin, "tooltip.crown").Hinted(GestureKey.CrownOnMap))],
+            powerIcons =
+            [
+                .. area.Crowns.Select(place =>
+                    Printed(Pieces.Crown, place - origin, "tooltip.crown").Hinted(GestureKey.CrownOnMap)
+                ),
+            ],
             bannerAnchor = Thing("Banner").Put(area.Banner - origin).Transform,
             powerFXAnchor = Thing("Power effect").Put(area.Order - origin).Transform,
             SeaBridgeParent = Thing("Waypoints", [.. waypoints]).Transform,
             waypoints = waypoints,
         };
-        var closed = Lay("Closed", BoardPictures.Locked(area), Layers.Closed, origin).Set(dusk => dusk.Resolution = 60).SceneObject;
+        var closed = Lay("Closed", BoardPictures.Locked(area), Layers.Closed, origin)
+            .Set(dusk => dusk.Resolution = 60)
+            .SceneObject;
         var strength = StrengthBadge().Put(area.Order - origin + new Vector2(0, 0.02f));
         return Place(area.Id.ToString(), area, origin, DrawOrder.Ground, entity, units, area.Order)
             .With([.. entity.supplyIcons, .. entity.powerIcons, .. Tokens(area, models)])
-            .With(entity.bannerAnchor, entity.powerFXAnchor, entity.SeaBridgeParent, Control(area), closed, Name(area), strength)
-            .Animated(State("Open").Hide(closed).On("RegionLocked", "Closed"), State("Closed").Show(closed).Off("RegionLocked", "Open"))
+            .With(
+                entity.bannerAnchor,
+                entity.powerFXAnchor,
+                entity.SeaBridgeParent,
+                Control(area),
+                closed,
+                Name(area),
+                strength
+            )
+            .Animated(
+                State("Open").Hide(closed).On("RegionLocked", "Closed"),
+                State("Closed").Show(closed).Off("RegionLocked", "Open")
+            )
             .Animated(Appears(strength, Any("RegionStrengthON")));
     }
 
@@ -65,12 +83,30 @@ internal static class Places
     }
 
     /// <summary>What areas and ports share: a shape to point at, its highlights, an army and an order.</summary>
-    private static SceneObject Place(string name, Region shape, Vector2 origin, int order, BaseEntity entity, AreaUnitRenderer units, Vector2 orderPlace)
+    private static SceneObject Place(
+        string name,
+        Region shape,
+        Vector2 origin,
+        int order,
+        BaseEntity entity,
+        AreaUnitRenderer units,
+        Vector2 orderPlace
+    )
     {
         var outline = Array.ConvertAll(shape.SingleRing(), point => point - origin);
-        var place = Thing(name, new SubscriptionProvider(), entity, new PolygonCollider { Points = outline, Order = order }, units).Put(origin);
+        var place = Thing(
+                name,
+                new SubscriptionProvider(),
+                entity,
+                new PolygonCollider { Points = outline, Order = order },
+                units
+            )
+            .Put(origin);
         return place
-            .With(new AreaSelectionEntity { hintAnimator = Highlights.AddTo(place, shape, outline) }, OrderTokens.Build(units).Put(orderPlace - origin))
+            .With(
+                new AreaSelectionEntity { hintAnimator = Highlights.AddTo(place, shape, outline) },
+                OrderTokens.Build(units).Put(orderPlace - origin)
+            )
             .Hinted();
     }
 
@@ -94,15 +130,33 @@ internal static class Places
             yield break;
 
         var castle = new AreaChildTypeRenderer { childRenderer = models.Castle, Types = [VornTypes.Castle] };
-        var stronghold = new AreaChildTypeRenderer { childRenderer = models.Stronghold, Types = [VornTypes.Stronghold] };
+        var stronghold = new AreaChildTypeRenderer
+        {
+            childRenderer = models.Stronghold,
+            Types = [VornTypes.Stronghold],
+        };
         yield return Thing("Walls", castle, stronghold).Put(area.Banner - area.Name);
         yield return Thing(
                 "Force",
-                new GarrisonRenderer { childRenderer = models.Garrison, Types = [VornTypes.Garrison], castleRenderer = castle, strongholdRenderer = stronghold },
-                new NeutralForceTokenRenderer { childRenderer = models.NeutralForce, Types = [VornTypes.NeutralForceToken] }
+                new GarrisonRenderer
+                {
+                    childRenderer = models.Garrison,
+                    Types = [VornTypes.Garrison],
+                    castleRenderer = castle,
+                    strongholdRenderer = stronghold,
+                },
+                new NeutralForceTokenRenderer
+                {
+                    childRenderer = models.NeutralForce,
+                    Types = [VornTypes.NeutralForceToken],
+                }
             )
             .Put((area.Token ?? powerPlace) - area.Name);
-        yield return Thing("Power", new AreaChildTypeRenderer { childRenderer = models.PowerToken, Types = [VornTypes.Power] }).Put(powerPlace - area.Name);
+        yield return Thing(
+                "Power",
+                new AreaChildTypeRenderer { childRenderer = models.PowerToken, Types = [VornTypes.Power] }
+            )
+            .Put(powerPlace - area.Name);
 
         var flask = Printed(Pieces.FireFlask, area.Attackers[0] - area.Name, "tooltip.fireflask").Hidden();
         yield return Thing("Hidden fire", new EntityHasChildTypeRenderer { toggleObject = flask }, flask);
@@ -126,14 +180,25 @@ internal static class Places
         var isOnTwoLines = area.NameSize.Y > 0.5f;
         var label = new GroundLabel
         {
-            Style = !area.IsSea ? LandName : isOnTwoLines ? SeaName with { Size = 0.36f } : SeaName,
+            Style =
+                !area.IsSea ? LandName
+                : isOnTwoLines ? SeaName with { Size = 0.36f }
+                : SeaName,
             Ink = area.IsSea ? Palette.Ivory : Palette.Ink,
             WrapWidth = isOnTwoLines ? area.NameSize.X * 1.12f : float.PositiveInfinity,
             Order = Layers.Names,
         };
         var catcher = new BoxCollider { Size = area.NameSize.OnBoard(), Order = DrawOrder.Ground + 1 };
         return Thing("Name", label, catcher, new StrategicViewPalaraAreaNameRenderer { nameText = label })
-            .With(new AreaNameLabelScaler { minScaleLargeInterface = 0.86f, maxScaleLargeInterface = 1.26f, minScaleSmallInterface = 1, maxScaleSmallInterface = 1.5f })
+            .With(
+                new AreaNameLabelScaler
+                {
+                    minScaleLargeInterface = 0.86f,
+                    maxScaleLargeInterface = 1.26f,
+                    minScaleSmallInterface = 1,
+                    maxScaleSmallInterface = 1.5f,
+                }
+            )
             .Explained(out var tooltip)
             .With(new PowerControlTooltipRenderer { textPalara = tooltip, raycaster = catcher });
     }
@@ -143,7 +208,9 @@ internal static class Places
         WorldPanel(
                 "Strength",
                 pixelsPerUnit: 80,
-                Row(Theme.Tight, Image(Icon.Fortification, 28), Number().FontSize(26).As(out var count)).On(Surfaces.Note).Padding(new Insets(12, 4))
+                Row(Theme.Tight, Image(Icon.Fortification, 28), Number().FontSize(26).As(out var count))
+                    .On(Surfaces.Note)
+                    .Padding(new Insets(12, 4))
             )
             .With(new DefenseCountRenderer { count = count, useInitialDefendingSupport = true })
             .Untouchable()
@@ -152,7 +219,14 @@ internal static class Places
     private static SeaBridgeWaypoint Waypoint(AreaLayout area, Vector2 point, int index) =>
         Thing($"Waypoint {index}")
             .Put(point - area.Name)
-            .Add(new SeaBridgeWaypoint { Index = index, Location = area.Id, Type = area.IsSea ? WaypointType.Sea : WaypointType.Land });
+            .Add(
+                new SeaBridgeWaypoint
+                {
+                    Index = index,
+                    Location = area.Id,
+                    Type = area.IsSea ? WaypointType.Sea : WaypointType.Land,
+                }
+            );
 }
 
 /// <summary>What lies over what on the ground.</summary>

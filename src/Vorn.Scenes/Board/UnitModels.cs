@@ -9,7 +9,8 @@ internal static class UnitModels
     private static readonly Vector3 Footprint = new(0.9f, 0.8f, 0.8f);
     private static readonly FamilyHouses[] Houses = Enum.GetValues<FamilyHouses>();
 
-    public static IReadOnlyList<VornTypes> Types { get; } = [VornTypes.Footman, VornTypes.Knight, VornTypes.SiegeEngine, VornTypes.Ship];
+    public static IReadOnlyList<VornTypes> Types { get; } =
+    [VornTypes.Footman, VornTypes.Knight, VornTypes.SiegeEngine, VornTypes.Ship];
 
     public static SceneObject Unit(VornTypes type)
     {
@@ -19,10 +20,24 @@ internal static class UnitModels
         figure.With(new SpriteCollider());
         body.With(fallen);
         return unit.With(
-            new BoxCollider { Center = Footprint * Vectors.Up / 2, Size = Footprint, IsVolume = true },
+            new BoxCollider
+            {
+                Center = Footprint * Vectors.Up / 2,
+                Size = Footprint,
+                IsVolume = true,
+            },
             new HousePiece(fallen, (house, _) => Pieces.RoutedUnit(type, house)),
-            new BoolAttributeConditionRenderer { attributeKey = VornAttributes.Routed.Key, visibilityObject = figure.SceneObject, hideWhenTrue = true },
-            new BoolAttributeConditionRenderer { attributeKey = VornAttributes.Routed.Key, visibilityObject = fallen.SceneObject },
+            new BoolAttributeConditionRenderer
+            {
+                attributeKey = VornAttributes.Routed.Key,
+                visibilityObject = figure.SceneObject,
+                hideWhenTrue = true,
+            },
+            new BoolAttributeConditionRenderer
+            {
+                attributeKey = VornAttributes.Routed.Key,
+                visibilityObject = fallen.SceneObject,
+            },
             new DraggableEntity { useDragArrow = true },
             new ForwardClickEventsToPlaymatPhysicsInput()
         );
@@ -36,13 +51,17 @@ internal static class UnitModels
             .With(wake)
             .Scaled(1.25f)
             .Animated(Appears(wake.SceneObject, Any("ShipGlow")))
-            .Animated(State("Rolling", 1.1f).Looping().Eased(Ease.Pulse).Tween(() => -4, roll => figure.Roll = roll, 4));
+            .Animated(
+                State("Rolling", 1.1f).Looping().Eased(Ease.Pulse).Tween(() => -4, roll => figure.Roll = roll, 4)
+            );
     }
 
     private static SceneObject Model(VornTypes type, out Sprite figure, out SceneObject body)
     {
         var piece = Pieces.Unit(type, FamilyHouses.None);
-        var aura = Stand("Aura", piece with { Picture = Marks.Aura(type) }).Tint(Palette.Gilt).Put(new Vector2(0, 0.01f));
+        var aura = Stand("Aura", piece with { Picture = Marks.Aura(type) })
+            .Tint(Palette.Gilt)
+            .Put(new Vector2(0, 0.01f));
         var ring = Ground("Ring", Marks.Ring, type == VornTypes.Footman ? 0.8f : 0.96f).Tint(Palette.Gilt);
         figure = Stand("Figure", piece).With(aura);
         figure.MirrorsWithYaw = aura.MirrorsWithYaw = true;
@@ -72,7 +91,17 @@ internal static class UnitModels
             hintAnimator = animator,
             houseMaterials = [.. Houses.Select(house => new HouseMaterial(house, Pieces.Unit(type, house).Picture))],
         };
-        return Thing(type.ToString(), new SubscriptionProvider(), whole, animator, signal, animations, renderer, ring, body)
+        return Thing(
+                type.ToString(),
+                new SubscriptionProvider(),
+                whole,
+                animator,
+                signal,
+                animations,
+                renderer,
+                ring,
+                body
+            )
             .Hinted(height: 0.6f);
     }
 
@@ -89,15 +118,36 @@ internal static class UnitModels
         return
         [
             State("Arriving", 0.35f).Eased(Ease.OutBack).Scale(body, 1, from: 0.3f).Then("Standing"),
-            State("Standing", 0.12f).Tween(Lift, SetLift, 0).Tween(Roll, SetRoll, 0).On("Move", "Marching").On("Combat", "Fighting"),
-            State("Marching", stride).Looping().Eased(Ease.Pulse).Tween(() => 0, SetLift, hop).Tween(() => -sway, SetRoll, sway).Off("Move", "Standing"),
-            State("Fighting", 0.8f).Looping().During(0, 0.45f, Ease.Pulse).Tween(() => 0, SetLift, 0.05f).Tween(() => 0, SetLean, 13)
-                .On("Move", "Marching").Off("Combat", "Standing"),
-            State("Dying", 0.7f).EnteredOn("Dead").Uninterrupted()
+            State("Standing", 0.12f)
+                .Tween(Lift, SetLift, 0)
+                .Tween(Roll, SetRoll, 0)
+                .On("Move", "Marching")
+                .On("Combat", "Fighting"),
+            State("Marching", stride)
+                .Looping()
+                .Eased(Ease.Pulse)
+                .Tween(() => 0, SetLift, hop)
+                .Tween(() => -sway, SetRoll, sway)
+                .Off("Move", "Standing"),
+            State("Fighting", 0.8f)
+                .Looping()
+                .During(0, 0.45f, Ease.Pulse)
+                .Tween(() => 0, SetLift, 0.05f)
+                .Tween(() => 0, SetLean, 13)
+                .On("Move", "Marching")
+                .Off("Combat", "Standing"),
+            State("Dying", 0.7f)
+                .EnteredOn("Dead")
+                .Uninterrupted()
                 .At(0, PlayAlone, "unitDeath")
-                .During(0, 0.25f, Ease.Out).Tint(figure, Palette.Bad).Scale(body, 1.15f)
-                .During(0.15f, 0.65f, Ease.In).Tween(() => 0, SetLean, type == VornTypes.Ship ? -35 : -85).Tween(Lift, SetLift, type == VornTypes.Ship ? -0.2f : 0)
-                .During(0.55f, 1).Fade(fade, 0)
+                .During(0, 0.25f, Ease.Out)
+                .Tint(figure, Palette.Bad)
+                .Scale(body, 1.15f)
+                .During(0.15f, 0.65f, Ease.In)
+                .Tween(() => 0, SetLean, type == VornTypes.Ship ? -35 : -85)
+                .Tween(Lift, SetLift, type == VornTypes.Ship ? -0.2f : 0)
+                .During(0.55f, 1)
+                .Fade(fade, 0)
                 .At(1, signal.RaiseSignal, "Unblock"),
         ];
 
@@ -110,7 +160,16 @@ internal static class UnitModels
     }
 
     private static GroundPicture Ground(string name, Picture picture, float side) =>
-        Thing(name).Add(new GroundPicture { Picture = picture, Size = new Vector2(side), Order = DrawOrder.Lines, Resolution = 160 });
+        Thing(name)
+            .Add(
+                new GroundPicture
+                {
+                    Picture = picture,
+                    Size = new Vector2(side),
+                    Order = DrawOrder.Lines,
+                    Resolution = 160,
+                }
+            );
 
     private static string MarchingSound(VornTypes type) =>
         type switch

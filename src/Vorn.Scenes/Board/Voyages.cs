@@ -14,14 +14,18 @@ public static class Voyages
 
     public static void Register()
     {
-        Catalog.Add(SeaBridgeMovementCommand.PathRegistryPath, () => new SeaBridgePathRegistry([]) { Pilot = Crossing });
+        Catalog.Add(
+            SeaBridgeMovementCommand.PathRegistryPath,
+            () => new SeaBridgePathRegistry([]) { Pilot = Crossing }
+        );
         Catalog.Add(ShipMovementCommand.PathRegistryPath, () => new ShipMarchingPathRegistry(Passages()));
         Catalog.Add(SeaBridgeMovementCommand.ShipTemplateName, UnitModels.Transport);
         Catalog.Add(SeaBridgeMovementCommand.PathTemplateName, Course);
     }
 
     /// <summary>An area's waypoints by index. The first is its middle: on land the name, at sea where the fleet lies.</summary>
-    public static Vector2[] WaypointsOf(AreaLayout area) => area.IsSea ? [area.Units[0], .. area.Waypoints] : area.Waypoints;
+    public static Vector2[] WaypointsOf(AreaLayout area) =>
+        area.IsSea ? [area.Units[0], .. area.Waypoints] : area.Waypoints;
 
     /// <summary>From a shore of the first area, through the seas in order, to a shore of the last.</summary>
     public static SeaBridgePathData Crossing(IReadOnlyList<VornNodeIndex> areas)
@@ -39,8 +43,14 @@ public static class Voyages
         where one.IsSea && other.IsSea && one.Id < other.Id && one.Rings[0].Intersect(other.Rings[0]).Any()
         let legs = Plot([one.Id, other.Id])
         select new ShipMarchingPathData(
-            legs[0] with { Waypoints = [.. legs[0].Waypoints.Skip(1)] },
-            legs[1] with { Waypoints = [.. legs[1].Waypoints.SkipLast(1)] }
+            legs[0] with
+            {
+                Waypoints = [.. legs[0].Waypoints.Skip(1)],
+            },
+            legs[1] with
+            {
+                Waypoints = [.. legs[1].Waypoints.SkipLast(1)],
+            }
         );
 
     /// <summary>How much of the straight way between two points lies over land.</summary>
@@ -72,7 +82,11 @@ public static class Voyages
             for (var nextLeg = leg; nextLeg <= Math.Min(leg + 1, goal.Leg); nextLeg++)
             {
                 var isOnFoot = nextLeg == leg && !BoardLayout.Area(areas[leg]).IsSea;
-                foreach (var (next, point) in points[nextLeg].Index().Where(stop => !cameFrom.ContainsKey((nextLeg, stop.Index))))
+                foreach (
+                    var (next, point) in points[nextLeg]
+                        .Index()
+                        .Where(stop => !cameFrom.ContainsKey((nextLeg, stop.Index)))
+                )
                     open.Enqueue(((nextLeg, next), reached.Stop), cost + Cost(points[leg][index], point, isOnFoot));
             }
         }
@@ -80,7 +94,12 @@ public static class Voyages
         List<(int Leg, int Index)> stops = [];
         for ((int, int)? stop = goal; stop is { } known; stop = cameFrom[known])
             stops.Insert(0, known);
-        return [.. stops.GroupBy(stop => stop.Leg, stop => stop.Index).Select(leg => new WaypointData(areas[leg.Key], [.. leg]))];
+        return
+        [
+            .. stops
+                .GroupBy(stop => stop.Leg, stop => stop.Index)
+                .Select(leg => new WaypointData(areas[leg.Key], [.. leg])),
+        ];
     }
 
     private static float Cost(Vector2 from, Vector2 to, bool isOnFoot) =>
@@ -101,7 +120,14 @@ public static class Voyages
 
     private static SceneObject Course()
     {
-        var line = new WorldLine { Width = 0.07f, Color = Palette.Gilt, OutlineColor = Palette.Night.WithAlpha(0.6f), OutlineWidth = 0.025f };
-        return Thing("Course", line, new SeaBridgePathRenderer { yOffset = 0 }).Animated(AnimatorState.State("Drawing", 0.3f).Fade(line, 0.9f, from: 0));
+        var line = new WorldLine
+        {
+            Width = 0.07f,
+            Color = Palette.Gilt,
+            OutlineColor = Palette.Night.WithAlpha(0.6f),
+            OutlineWidth = 0.025f,
+        };
+        return Thing("Course", line, new SeaBridgePathRenderer { yOffset = 0 })
+            .Animated(AnimatorState.State("Drawing", 0.3f).Fade(line, 0.9f, from: 0));
     }
 }

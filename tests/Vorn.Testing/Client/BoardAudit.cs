@@ -34,7 +34,8 @@ public static class BoardAudit
         }
         return found;
 
-        void Add(string place, IEnumerable<string> faults) => found.AddRange(faults.Select(fault => $"{place}: {fault}"));
+        void Add(string place, IEnumerable<string> faults) =>
+            found.AddRange(faults.Select(fault => $"{place}: {fault}"));
     }
 
     /// <summary>Orders whose face or tooltip is on stage although the local player may not know them. Holds at any time.</summary>
@@ -42,11 +43,15 @@ public static class BoardAudit
         from token in Finder.FindOrThrow<AreaEntities>().GetAllInChildren<AreaOrderTokenRenderer>()
         let viewers = token.Model?.Children.FirstOrDefault(IsOrder)?.ValueOf(VornAttributes.VisibleToAccounts)
         where viewers is { Count: > 0 } && !viewers.Exists(VornBaseMatch.Current.IsLocalPlayer)
-        where token.GetInChildren<TextPalara>() is not null || token.GetInChildren<OrderTokenRenderer>()!.tokenRenderer.IsLive
+        where
+            token.GetInChildren<TextPalara>() is not null
+            || token.GetInChildren<OrderTokenRenderer>()!.tokenRenderer.IsLive
         select token.SceneObject.Path;
 
     private static IEnumerable<string> Compare(EntityComponent place, SceneComponent? shown) =>
-        shown is null ? ["is not on the board"] : [.. CompareUnits(place, shown), .. CompareTokens(place, shown), .. CompareOrder(place, shown)];
+        shown is null
+            ? ["is not on the board"]
+            : [.. CompareUnits(place, shown), .. CompareTokens(place, shown), .. CompareOrder(place, shown)];
 
     private static IEnumerable<string> CompareUnits(EntityComponent place, SceneComponent shown)
     {
@@ -65,12 +70,21 @@ public static class BoardAudit
                 yield return $"{unit} has no model";
                 continue;
             }
-            var piece = unit.ValueOf(VornAttributes.Routed) == true ? Pieces.RoutedUnit(KindOf(unit), HouseOf(unit)) : Pieces.Unit(KindOf(unit), HouseOf(unit));
-            if (model.Get<SubscriptionProvider>()?.Data != unit.Composition || (HasStarted(model) && !Shows(model, piece)))
+            var piece =
+                unit.ValueOf(VornAttributes.Routed) == true
+                    ? Pieces.RoutedUnit(KindOf(unit), HouseOf(unit))
+                    : Pieces.Unit(KindOf(unit), HouseOf(unit));
+            if (
+                model.Get<SubscriptionProvider>()?.Data != unit.Composition
+                || (HasStarted(model) && !Shows(model, piece))
+            )
                 yield return $"{unit} has the wrong figure";
             if (!isContested && !stand.unitAnchors.Any(anchor => Vector3.Distance(anchor, model.Position) < Near))
                 yield return $"{unit} stands on no anchor";
-            if (!isContested && models.Count(other => Vector3.Distance(other.Transform.Position, model.Position) < Near) > 1)
+            if (
+                !isContested
+                && models.Count(other => Vector3.Distance(other.Transform.Position, model.Position) < Near) > 1
+            )
                 yield return $"{unit} shares its place";
         }
     }
@@ -79,11 +93,25 @@ public static class BoardAudit
     {
         var renderers = shown.GetAllInChildren<AreaChildTypeRenderer>();
         // A garrison or neutral force stays for a moment while it falls.
-        var isFalling = renderers.Any(renderer => renderer.InstantiatedTemplate?.Get<Animator>() is { } animator && animator.IsAnimating);
-        foreach (var kind in (VornTypes[])[VornTypes.Castle, VornTypes.Stronghold, VornTypes.Garrison, VornTypes.NeutralForceToken, VornTypes.Power])
+        var isFalling = renderers.Any(renderer =>
+            renderer.InstantiatedTemplate?.Get<Animator>() is { } animator && animator.IsAnimating
+        );
+        foreach (
+            var kind in (VornTypes[])
+                [
+                    VornTypes.Castle,
+                    VornTypes.Stronghold,
+                    VornTypes.Garrison,
+                    VornTypes.NeutralForceToken,
+                    VornTypes.Power,
+                ]
+        )
         {
             var wanted = place.Children.FirstOrDefault(child => KindOf(child) == kind)?.Composition;
-            var bound = renderers.Find(renderer => renderer.Types.Contains(kind))?.InstantiatedTemplate?.Get<SubscriptionProvider>()?.Data;
+            var bound = renderers
+                .Find(renderer => renderer.Types.Contains(kind))
+                ?.InstantiatedTemplate?.Get<SubscriptionProvider>()
+                ?.Data;
             if (bound != wanted && !(wanted is null && isFalling))
                 yield return wanted is null ? $"shows a {kind} that is gone" : $"does not show its {kind}";
         }
@@ -104,11 +132,14 @@ public static class BoardAudit
     // A model that was made late in this frame takes its colours at the start of the next.
     private static bool HasStarted(Transform model) => model.Require<UnitRenderer>().Model is not null;
 
-    private static bool Shows(Transform model, Piece piece) => model.GetAllInChildren<Sprite>().Exists(sprite => sprite.Picture == piece.Picture);
+    private static bool Shows(Transform model, Piece piece) =>
+        model.GetAllInChildren<Sprite>().Exists(sprite => sprite.Picture == piece.Picture);
 
-    private static VornTypes KindOf(EntityComponent entity) => entity.ValueOf(VornAttributes.VornType) ?? VornTypes.None;
+    private static VornTypes KindOf(EntityComponent entity) =>
+        entity.ValueOf(VornAttributes.VornType) ?? VornTypes.None;
 
-    private static FamilyHouses HouseOf(EntityComponent entity) => entity.ValueOf(VornAttributes.House) ?? FamilyHouses.None;
+    private static FamilyHouses HouseOf(EntityComponent entity) =>
+        entity.ValueOf(VornAttributes.House) ?? FamilyHouses.None;
 
     private static bool IsUnit(EntityComponent entity) => VornUnitUtil.IsUnitType(KindOf(entity));
 
