@@ -32,6 +32,7 @@ global using Vorn.Scenes.Art;
 global using Vorn.Scenes.Board;
 global using Vorn.Scenes.Choices;
 global using Vorn.Scenes.Effects;
+global using Vorn.Scenes.Hud;
 global using Vorn.Scenes.Matches;
 global using Vorn.Scenes.Playmat;
 global using Vorn.Scenes.Social;

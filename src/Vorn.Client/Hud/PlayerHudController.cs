@@ -6,11 +6,21 @@ public sealed class PlayerHudController : SceneComponent
     public const string RevealUI = "RevealUI";
     public const string GrellanBid = "GrellanBid";
 
+    private bool isVisible;
+
     public List<Animator> hudAnimators { get; init; } = [];
     public List<Animator> playerAnimators { get; init; } = [];
 
+    /// <summary>Adds a part, which at once shows or hides as the rest do.</summary>
+    public void Enlist(Animator part)
+    {
+        hudAnimators.Add(part);
+        part.SetBool(RevealUI, isVisible);
+    }
+
     public void SetHudVisibility(bool visible)
     {
+        isVisible = visible;
         hudAnimators.ForEach(part => part.SetBool(RevealUI, visible));
         SetPlayersVisibility(visible);
     }

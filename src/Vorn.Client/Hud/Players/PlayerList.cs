@@ -61,7 +61,7 @@ public sealed class PlayerList : BaseEntity
     private void updatePlayerData(SubscriptionProvider slot, DataComposition player)
     {
         slot.Data = player;
-        var clicked = slot.GetInChildren<Button>()?.Clicked;
+        var clicked = slot.GetInChildren<ButtonClickInterceptor>()?.defaultOnClick;
         clicked?.ClearListeners();
         clicked?.Listen(() => openDeckInspection(player));
     }
