@@ -18,6 +18,6 @@ public sealed class CutScene : SceneComponent, LocalData<string>
     protected override void OnStart()
     {
         actions = GetAll<CutSceneAction>();
-        Finder.FindOrThrow<CutSceneManager>().AddCutScene(this);
+        Finder.TryFind<CutSceneManager>()?.AddCutScene(this);
     }
 }

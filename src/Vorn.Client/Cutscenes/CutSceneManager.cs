@@ -45,4 +45,7 @@ public sealed class CutSceneManager : SceneComponent, ISignalHandler
     }
 
     IEnumerator ISignalHandler.WaitForSignal(string pSignal) => WaitForSignal(pSignal);
+
+    // A scenario's cutscenes are on stage before its board is.
+    protected override void OnCreated() => cutSceneMap.Ingest(Director.FindAll<CutScene>());
 }

@@ -14,13 +14,19 @@ public static class MatchScenes
         Catalog.AddScene(SceneNames.RestoreGameToFixed, () => [Loading()]);
         Catalog.Add(StartOfflineMatch.ControllerTemplate, () => Service(new VornOfflineMatch()));
         Catalog.Add(VornOnlineMatch.Template, () => Service(new VornOnlineMatch()));
+        ScenarioCatalog.Register();
     }
 
     /// <summary>The services that a match needs before its board is loaded and after it is gone.</summary>
     public static SceneObject LastingServices() =>
         new SceneObject("Match services")
             .Tagged(Finder.TAG)
-            .With(new PersistOnLoad(), new MatchQueueProvider(), new VornMatchProvider(), new VornArchetypeProvider());
+            .With(
+                new PersistOnLoad(),
+                new MatchQueueProvider(),
+                ScenarioCatalog.Definitions(),
+                new VornArchetypeProvider()
+            );
 
     public static IEnumerable<SceneObject> BoardServices() =>
         [Service(new CommandQueue()), Service(new PlayerReplacedListener()), EffectsScene.Build(), Curtain()];

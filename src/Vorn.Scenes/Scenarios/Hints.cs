@@ -1,0 +1,40 @@
+using static Vorn.Scenes.Scenarios.Cues;
+using static Vorn.Scenes.Scenarios.Steps;
+
+namespace Vorn.Scenes.Scenarios;
+
+/// <summary>The rules that are explained when they first matter. Each key is a preference, so each plays only once.</summary>
+public static class Hints
+{
+    /// <summary>Lets a script give every hint that the rules have an event for.</summary>
+    public static ScenarioAction WhenTheyMatter() =>
+        Together(
+            When("StarPowerRaid", Play("StarRaidPower")),
+            AtItsEvent("LastCombatCardFromHandPlayed"),
+            AtItsEvent("SorvennaDrawn"),
+            AtItsEvent("SorvennaShipDrawn"),
+            AtItsEvent("NoLegalRetreat"),
+            AtItsEvent("AdjacentNeutralForce")
+        );
+
+    /// <summary>They belong to the board, since any match may ask for one.</summary>
+    public static SceneObject Cutscenes() =>
+        new SceneObject("Hints").With(
+            Scene("StarRaidPower", Say(Speaker.Messenger, "hint.starraid")),
+            Scene("LastCombatCardFromHandPlayed", Say(Speaker.Messenger, "hint.lastcard")),
+            Scene("SorvennaDrawn", Say(Speaker.Messenger, "hint.income")),
+            Scene("SorvennaShipDrawn", Say(Speaker.Messenger, "hint.income.ports")),
+            Scene("NoLegalRetreat", Say(Speaker.Messenger, "hint.noretreat")),
+            // The rules have pointed at the nearest one.
+            Scene("AdjacentNeutralForce", Say(Speaker.Messenger, "hint.neutral"), [new CutsceneClearGestures()]),
+            Scene("StrategicView", Await("hint.overview", "StrategicView").Pointing(GestureKey.StrategicView)),
+            Scene(
+                "AllianceSystem",
+                Say(Speaker.Messenger, "hint.pacts").Pointing(GestureKey.AllianceButton),
+                Say(Speaker.Messenger, "hint.pacts.support").Pointing(GestureKey.SupportButton),
+                Say(Speaker.Messenger, "hint.pacts.warn").Pointing(GestureKey.WarnOfThreatButton)
+            )
+        );
+
+    private static ScenarioAction AtItsEvent(string hint) => When(hint, Play(hint));
+}

@@ -1,0 +1,36 @@
+namespace Vorn.Scenes.Scenarios;
+
+/// <summary>Every tutorial and chapter, in the order in which they are played.</summary>
+public static class ScenarioCatalog
+{
+    private const string TreePath = "Scenarios/P_campaign_";
+
+    public static IReadOnlyList<Scenario> Tutorials { get; } = [];
+
+    public static IReadOnlyList<Scenario> Chapters { get; } = [];
+
+    /// <summary>The scripts by the paths under which a match looks for them.</summary>
+    public static IReadOnlyDictionary<string, Func<ScenarioActionGroupBase>> Trees { get; } =
+        new Dictionary<string, Func<ScenarioActionGroupBase>>(
+            Tutorials.Concat(Chapters).Select(scenario => KeyValuePair.Create(TreePath + scenario.Id, scenario.Tree))
+        )
+        {
+            [LoadMatchScenarioCommand.VassalsScenario] = Introductions.Vassals,
+            [LoadMatchScenarioCommand.ThreePlayerScenario] = Introductions.ThreeHouses,
+            [LoadMatchScenarioCommand.MorvessaScenario] = Introductions.Morvessa,
+            [LoadMatchScenarioCommand.TelvarinScenario] = Introductions.Telvarin,
+        };
+
+    public static void Register()
+    {
+        foreach (var (path, tree) in Trees)
+            Catalog.Add(path, () => tree().SceneObject);
+    }
+
+    public static VornMatchProvider Definitions() =>
+        new()
+        {
+            matches = [.. Tutorials.Select(tutorial => tutorial.Definition())],
+            campaigns = [.. Chapters.Select(chapter => chapter.Definition())],
+        };
+}
