@@ -1,0 +1,87 @@
+using Vorn.Client.Dialogs.Muster;
+using static Vorn.Client.Dialogs.Muster.MusterUnitOption;
+using static Vorn.Scenes.Dialogs.DialogParts;
+
+namespace Vorn.Scenes.Dialogs;
+
+/// <summary>The units that an area can raise, each with its price and what is left of its kind.</summary>
+internal static class MusterPanel
+{
+    public static MusterUnitsDialog Build()
+    {
+        MusterUnitOption[] recruits =
+        [
+            Option("addFootman.choice", VornTypes.Footman, cost: 1),
+            Option("addShipToPort.choice", VornTypes.Ship, cost: 1),
+            Option("addKnight.choice", VornTypes.Knight, cost: 2),
+            Option("addSiegeEngine.choice", VornTypes.SiegeEngine, cost: 2),
+            Option("upgradeFootman.Knight.choice", VornTypes.Knight, cost: 1, isUpgrade: true),
+            Option("upgradeFootman.SiegeEngine.choice", VornTypes.SiegeEngine, cost: 1, isUpgrade: true),
+        ];
+        var dialog = new MusterUnitsDialog
+        {
+            areaName = Heading().OneLine(),
+            avaiablePoints = Instruction().OneLine().Tint(Palette.Gilt),
+            musterOptions = recruits,
+        };
+        const string Skip = "skipMuster.choice";
+        dialog.expandAnimator = Panel(
+                "Muster",
+                dialog,
+                new SubscriptionProvider(),
+                Row(Theme.Wide, dialog.areaName, dialog.avaiablePoints, Spacer(), Button(Skip).Answering(Skip).HintedAsOption(Skip)),
+                Row(Theme.Tight, [.. recruits])
+            )
+            .Padding(new Insets(22, 16))
+            .TakesFocus([.. recruits.Select(option => option.Require<Button>())])
+            .AtFoot();
+        return dialog;
+    }
+
+    private static MusterUnitOption Option(string key, VornTypes unit, int cost, bool isUpgrade = false)
+    {
+        var option = new MusterUnitOption
+        {
+            musterKey = key,
+            unitType = unit,
+            isUpgrade = isUpgrade,
+            availableText = Caption().Tint(Palette.Ivory),
+        };
+        var picture = Row(
+            0,
+            isUpgrade ? Unit(VornTypes.Footman, 44) : null,
+            isUpgrade ? Image(Icon.Right, 18).Tint(Palette.Gilt) : null,
+            Unit(unit, 72)
+        );
+        var face = Column(
+                2,
+                picture.Height(72),
+                Body(key).FontSize(17).Height(42),
+                Row(Theme.Tight, Caption(cost == 1 ? "muster.cost.one" : "muster.cost.two").Tint(Palette.Gilt), Spacer(), option.availableText)
+            )
+            .With(new CanvasGroup(), new DimsWhenLocked())
+            .Grow();
+        var button = Tile(option.Event_SelectOption, face).Named(key).Size(162, 162).With(option).Hinted();
+        option.gesturable = button.Get<Gesturable>();
+
+        button
+            .With(Reason("muster.locked.quantity", out var none), Reason("muster.locked.points", out var dear), Reason("muster.locked.supply", out var hungry))
+            .Animated(Showing(none, LockedQuantity))
+            .Animated(Showing(dear, locks => locks.GetBool(LockedPoints) && !locks.GetBool(LockedQuantity)))
+            .Animated(Showing(hungry, locks => locks.GetBool(LockedSupply) && !locks.GetBool(LockedPoints) && !locks.GetBool(LockedQuantity)));
+        return option;
+    }
+
+    private static Image Unit(VornTypes type, float height) => OfHouse(house => Pieces.Unit(type, house).Picture, height);
+
+    private static SceneObject Reason(string key, out SceneObject note) =>
+        note = Note(key, Caption(key).Tint(Palette.Ivory)).Padding(new Insets(8, 4)).At(Anchor.Top, y: 34).Hidden();
+
+    private sealed class DimsWhenLocked : SceneComponent
+    {
+        private Button? button;
+
+        protected override void OnLateFrame() =>
+            Require<CanvasGroup>().Alpha = (button ??= GetInParents<Button>()!).Interactable ? 1 : 0.35f;
+    }
+}
