@@ -11,7 +11,7 @@ internal static class BidPanels
     private const int MostSeats = 6;
     private const float SlotSize = 58;
 
-    private static readonly Color[] TieColors = [Palette.Gilt, Palette.Shallows, Color.Lerp(Palette.Bad, Palette.Ivory, 0.3f)];
+    private static readonly Color[] TieColors = [Palette.Gilt, Palette.Shallows, Palette.Bad];
 
     public static BidOnTrackDialog Auction()
     {
@@ -37,7 +37,13 @@ internal static class BidPanels
         dialog.expandAnimator = Panel(
                 "Auction",
                 dialog,
-                Row(Theme.Gap, Heading("bid.title").OneLine(), dialog.trackTitle, Spacer(), Rivals(dialog.playerRenderers)),
+                Row(
+                    Theme.Gap,
+                    Heading("bid.title").OneLine(),
+                    dialog.trackTitle,
+                    Spacer(),
+                    Rivals(dialog.playerRenderers)
+                ),
                 Rule(),
                 Row(Theme.Wide, tracks, box.Root)
             )
@@ -72,7 +78,12 @@ internal static class BidPanels
                             Theme.Gap,
                             Heading("bid.threat.title").OneLine(),
                             Rivals(rivals),
-                            Row(Theme.Gap, Caption("bid.threat.total").FontSize(18), Image(Icon.Power, 34), dialog.sentHolmScore)
+                            Row(
+                                Theme.Gap,
+                                Caption("bid.threat.total").FontSize(18),
+                                Image(Icon.Power, 34),
+                                dialog.sentHolmScore
+                            )
                         )
                         .Grow(),
                     box.Root
@@ -86,10 +97,15 @@ internal static class BidPanels
     /// <summary>It stands above the threat bid, whose amounts it is about.</summary>
     public static SelectWinnerOrLoserDialog ThreatTie()
     {
-        var dialog = new SelectWinnerOrLoserDialog { houseTokens = [.. Enumerable.Range(0, MostSeats).Select(_ => new SubscriptionProvider())] };
+        var dialog = new SelectWinnerOrLoserDialog
+        {
+            houseTokens = [.. Enumerable.Range(0, MostSeats).Select(_ => new SubscriptionProvider())],
+        };
         Button[] tokens =
         [
-            .. dialog.houseTokens.Select(token => Tile(() => dialog.Event_Choose(token), OfHouse(Icons.Crest, 76)).Size(110, 100).With(token)),
+            .. dialog.houseTokens.Select(token =>
+                Tile(() => dialog.Event_Choose(token), OfHouse(Icons.Crest, 76)).Size(110, 100).With(token)
+            ),
         ];
         Panel("ThreatTie", dialog, Question(), Row(Theme.Gap, [.. tokens]))
             .At(Anchor.Bottom, ChoicesScene.FootCentre, 290)
@@ -102,7 +118,10 @@ internal static class BidPanels
 
     private static BidOnTrackPlayerRenderer Rival(FamilyHouses house, bool forThreat)
     {
-        var (most, bid) = (Number("").FontSize(20).Tint(Palette.Muted), Number("").FontSize(32).Tint(Palette.Gilt).Hidden());
+        var (most, bid) = (
+            Number("").FontSize(20).Tint(Palette.Muted),
+            Number("").FontSize(32).Tint(Palette.Gilt).Hidden()
+        );
         var root = Row(Theme.Tight, Image(Icons.Crest(house), 42), Stack(most, bid).Width(48))
             .Named(house.ToString())
             .On(Surfaces.Well)
@@ -113,8 +132,20 @@ internal static class BidPanels
         var animator = root.Require<Animator>();
         return root.Add<BidOnTrackPlayerRenderer>(
             forThreat
-                ? new GrellanBidOnTrackPlayerRenderer { House = house, playerAnimator = animator, bidText = most, bidRevealText = bid }
-                : new BidOnTrackPlayerRenderer { House = house, playerAnimator = animator, bidText = most, bidRevealText = bid }
+                ? new GrellanBidOnTrackPlayerRenderer
+                {
+                    House = house,
+                    playerAnimator = animator,
+                    bidText = most,
+                    bidRevealText = bid,
+                }
+                : new BidOnTrackPlayerRenderer
+                {
+                    House = house,
+                    playerAnimator = animator,
+                    bidText = most,
+                    bidRevealText = bid,
+                }
         );
     }
 
@@ -128,7 +159,15 @@ internal static class BidPanels
             tieGroupColors = TieColors,
         };
         var emblem = Row(Theme.Tight, Image(icon, 38), Caption(name).FontSize(17).Align(Anchor.Left).Grow()).Width(140);
-        Row(Theme.Tight, [track, Highlight(0).Named("OnAuction"), hint == GestureKey.BidFiefdom ? emblem : emblem.Hinted(hint), .. track.houseSprites])
+        Row(
+                Theme.Tight,
+                [
+                    track,
+                    Highlight(0).Named("OnAuction"),
+                    hint == GestureKey.BidFiefdom ? emblem : emblem.Hinted(hint),
+                    .. track.houseSprites,
+                ]
+            )
             .Named(name)
             .Align(Anchor.Left)
             .Padding(new Insets(12, 6));
@@ -164,7 +203,11 @@ internal static class BidPanels
 
         // Without the throne track, the fiefdom's is the first.
         static int OnAuction(Animator state) =>
-            state.GetInt(BidOnTrackDialog.Track) is var place && place == 1 && state.GetBool(BidOnTrackDialog.VornThroneTrackOff) ? 2 : place;
+            state.GetInt(BidOnTrackDialog.Track) is var place
+            && place == 1
+            && state.GetBool(BidOnTrackDialog.VornThroneTrackOff)
+                ? 2
+                : place;
     }
 
     /// <summary>The player's own bid. Once it is placed, only the amount stays.</summary>
@@ -172,13 +215,29 @@ internal static class BidPanels
     {
         public BidBox()
         {
-            Amount = new SliderText { slider = Slider, sliderText = Number("").FontSize(40), showMaxValue = true };
-            var controls = Column(Theme.Tight, Row(Theme.Tight, Arrow(Icon.Minus, -1), Slider.Grow(), Arrow(Icon.Plus, 1)), Submit)
+            Amount = new SliderText
+            {
+                slider = Slider,
+                sliderText = Number("").FontSize(40),
+                showMaxValue = true,
+            };
+            var controls = Column(
+                    Theme.Tight,
+                    Row(Theme.Tight, Arrow(Icon.Minus, -1), Slider.Grow(), Arrow(Icon.Plus, 1)),
+                    Submit
+                )
                 .TakesFocus(Slider, Submit);
             Root = Well(
                     Player,
                     Amount,
-                    Row(Theme.Gap, OfHouse(Icons.Crest, 50), Caption("bid.yours").FontSize(18), Spacer(), Image(Icon.Power, 34), Amount.sliderText),
+                    Row(
+                        Theme.Gap,
+                        OfHouse(Icons.Crest, 50),
+                        Caption("bid.yours").FontSize(18),
+                        Spacer(),
+                        Image(Icon.Power, 34),
+                        Amount.sliderText
+                    ),
                     controls,
                     Aside("bid.placed").GrowTall().As(out var placed)
                 )
@@ -195,6 +254,16 @@ internal static class BidPanels
         public SceneObject Root { get; }
 
         private Button Arrow(Icon icon, int step) =>
-            IconButton(icon, size: 40).Set(button => button.With(new SliderArrow { slider = Slider, button = button, sliderIncrement = step }));
+            IconButton(icon, size: 40)
+                .Set(button =>
+                    button.With(
+                        new SliderArrow
+                        {
+                            slider = Slider,
+                            button = button,
+                            sliderIncrement = step,
+                        }
+                    )
+                );
     }
 }

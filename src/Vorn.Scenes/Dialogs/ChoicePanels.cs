@@ -67,7 +67,10 @@ internal static class ChoicePanels
 
     public static ProvideSupportDialog Support()
     {
-        var (attacker, defender) = (Side(ProvideSupportDialog.SupportAttacker), Side(ProvideSupportDialog.SupportDefender));
+        var (attacker, defender) = (
+            Side(ProvideSupportDialog.SupportAttacker),
+            Side(ProvideSupportDialog.SupportDefender)
+        );
         var dialog = new ProvideSupportDialog
         {
             attackerProvider = attacker.Require<SubscriptionProvider>(),
@@ -81,12 +84,17 @@ internal static class ChoicePanels
     }
 
     private static Button Option(string key, Image picture) =>
-        Tile(null, picture, Instruction(key).Tint(Palette.Gilt).Grow()).Size(OptionWidth, 72).Answering(key).HintedAsOption(key);
+        Tile(null, picture, Instruction(key).Tint(Palette.Gilt).Grow())
+            .Size(OptionWidth, 72)
+            .Answering(key)
+            .HintedAsOption(key);
 
     private static T AtFoot<T>(T dialog, Label question, params Button[] options)
         where T : SlideOutSelectionDialog
     {
-        dialog.expandAnimator = Panel(typeof(T).Name, dialog, question, Row(Theme.Tight + 2, [.. options])).TakesFocus(options).AtFoot();
+        dialog.expandAnimator = Panel(typeof(T).Name, dialog, question, Row(Theme.Tight + 2, [.. options]))
+            .TakesFocus(options)
+            .AtFoot();
         return dialog;
     }
 

@@ -1,4 +1,5 @@
 using Vorn.Client.Hud;
+using Zrk.Client.Selecting;
 using static Stage.Animation.AnimatorState;
 
 namespace Vorn.Scenes.Dialogs;
@@ -22,7 +23,11 @@ internal static class DialogParts
         Image(null, height).Set(image => image.With(HouseSprite(image, picture)));
 
     public static HouseUISprite HouseSprite(Image image, Func<FamilyHouses, Picture> picture) =>
-        new() { houseImage = image, houseSprites = [.. Houses.Select(house => new HouseSpritePair(house, picture(house)))] };
+        new()
+        {
+            houseImage = image,
+            houseSprites = [.. Houses.Select(house => new HouseSpritePair(house, picture(house)))],
+        };
 
     /// <summary>Repeats the question, so that the eye need not go to the corner for it.</summary>
     public static Label Question() => Instruction().MaxWidth(900).Set(label => label.With(new QuestionLabel()));

@@ -29,7 +29,9 @@ public static class DialogsScene
 
         SelectionDialog For(SelectionDialog dialog, params string[] prompts)
         {
-            dialogs.customChoiceDialogs.AddRange(prompts.Select(prompt => new SelectionDialogs.CustomChoiceDialog(prompt, dialog)));
+            dialogs.customChoiceDialogs.AddRange(
+                prompts.Select(prompt => new SelectionDialogs.CustomChoiceDialog(prompt, dialog))
+            );
             return dialog;
         }
     }

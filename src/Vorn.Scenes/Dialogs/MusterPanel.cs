@@ -29,7 +29,13 @@ internal static class MusterPanel
                 "Muster",
                 dialog,
                 new SubscriptionProvider(),
-                Row(Theme.Wide, dialog.areaName, dialog.avaiablePoints, Spacer(), Button(Skip).Answering(Skip).HintedAsOption(Skip)),
+                Row(
+                    Theme.Wide,
+                    dialog.areaName,
+                    dialog.avaiablePoints,
+                    Spacer(),
+                    Button(Skip).Answering(Skip).HintedAsOption(Skip)
+                ),
                 Row(Theme.Tight, [.. recruits])
             )
             .Padding(new Insets(22, 16))
@@ -57,7 +63,12 @@ internal static class MusterPanel
                 2,
                 picture.Height(72),
                 Body(key).FontSize(17).Height(42),
-                Row(Theme.Tight, Caption(cost == 1 ? "muster.cost.one" : "muster.cost.two").Tint(Palette.Gilt), Spacer(), option.availableText)
+                Row(
+                    Theme.Tight,
+                    Caption(cost == 1 ? "muster.cost.one" : "muster.cost.two").Tint(Palette.Gilt),
+                    Spacer(),
+                    option.availableText
+                )
             )
             .With(new CanvasGroup(), new DimsWhenLocked())
             .Grow();
@@ -65,14 +76,25 @@ internal static class MusterPanel
         option.gesturable = button.Get<Gesturable>();
 
         button
-            .With(Reason("muster.locked.quantity", out var none), Reason("muster.locked.points", out var dear), Reason("muster.locked.supply", out var hungry))
+            .With(
+                Reason("muster.locked.quantity", out var none),
+                Reason("muster.locked.points", out var dear),
+                Reason("muster.locked.supply", out var hungry)
+            )
             .Animated(Showing(none, LockedQuantity))
             .Animated(Showing(dear, locks => locks.GetBool(LockedPoints) && !locks.GetBool(LockedQuantity)))
-            .Animated(Showing(hungry, locks => locks.GetBool(LockedSupply) && !locks.GetBool(LockedPoints) && !locks.GetBool(LockedQuantity)));
+            .Animated(
+                Showing(
+                    hungry,
+                    locks =>
+                        locks.GetBool(LockedSupply) && !locks.GetBool(LockedPoints) && !locks.GetBool(LockedQuantity)
+                )
+            );
         return option;
     }
 
-    private static Image Unit(VornTypes type, float height) => OfHouse(house => Pieces.Unit(type, house).Picture, height);
+    private static Image Unit(VornTypes type, float height) =>
+        OfHouse(house => Pieces.Unit(type, house).Picture, height);
 
     private static SceneObject Reason(string key, out SceneObject note) =>
         note = Note(key, Caption(key).Tint(Palette.Ivory)).Padding(new Insets(8, 4)).At(Anchor.Top, y: 34).Hidden();

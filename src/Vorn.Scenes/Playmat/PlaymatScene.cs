@@ -1,3 +1,5 @@
+using Vorn.Scenes.Dialogs;
+
 namespace Vorn.Scenes.Playmat;
 
 /// <summary>The match screen. Each section gives its own roots, and draws on its own overlay at one of the <see cref="Tiers"/>.</summary>
@@ -15,11 +17,11 @@ public static class PlaymatScene
             // Panels at the rim.
 
             // Dialogs.
-
+            DialogsScene.Build(dialogs),
             // Combat and cards.
 
             // History and diplomacy.
-
+            SocialScene.Build(),
             // Cutscenes and prompts.
 
             // Effects and the curtain.

@@ -135,11 +135,11 @@ public static class SocialScene
 
     private static SceneObject ActionRow(AllianceActionHandler[] actions)
     {
-        (Icon Icon, string Key)[] faces =
+        (Icon Icon, string Key, GestureKey Hint)[] faces =
         [
-            (Icon.Alliance, "alliance.action.alliance"),
-            (Icon.Army, "alliance.action.support"),
-            (Icon.Warning, "alliance.action.warn"),
+            (Icon.Alliance, "alliance.action.alliance", GestureKey.AllianceButton),
+            (Icon.Army, "alliance.action.support", GestureKey.SupportButton),
+            (Icon.Warning, "alliance.action.warn", GestureKey.WarnOfThreatButton),
         ];
         return Row(
             Theme.Tight,
@@ -153,6 +153,7 @@ public static class SocialScene
                                 Column(2, Row(0, Image(face.Icon, 30)), Caption(face.Key).Tint(Palette.Ivory)).Grow()
                             )
                             .Named(face.Key)
+                            .Hinted(face.Hint)
                             .With(action)
                             .Grow()
                 ),
