@@ -46,13 +46,12 @@ public sealed class DraggableEntity : Subscriber<EntityComponent>, IDraggableObj
         var provider = Finder.FindOrThrow<SelectionProvider>();
         if (
             !TryDrop(provider, eventData.CurrentHit.Target)
-            && Finder.TryFind<VornSelectionFilter>()
-                is null
-                    or { HasFilteredSelections: false, HasMultiFilteredSelections: false }
+            && Finder.TryFind<VornSelectionFilter>() is not { IsSteering: true }
         )
         {
-            if (provider.CurrentOffer is { MayCancel: true } offer)
-                offer.Cancel();
+            // At a march's first step a cancel would spend the order.
+            if (provider.CurrentChoice is { } choice && choice.MayStepBack())
+                choice.Root.Cancel();
             if (!useDragArrow)
                 Transform.Position = startPos;
         }
@@ -80,13 +79,9 @@ public sealed class DraggableEntity : Subscriber<EntityComponent>, IDraggableObj
             ?.GetAllInParents<SubscriptionProvider>()
             .Select(holder => holder.Data?.TryGetOne<EntityComponent>())
             .FirstOrDefault(entity => entity is not null && choice.IsSelectable(entity.EntityID, false, false));
-        if (target is null || !choice.IsSelectable(target.EntityID, true, false))
+        if (!choice.TryPick(target?.EntityID, checkFilter: true))
             return false;
-        choice.Select(target.EntityID);
         provider.StoreMetadata(SelectionProvider.InputPointKey, currentRayPoint);
-        if (!choice.MayAdvance)
-            return false;
-        choice.Root.Advance();
-        return true;
+        return choice.TryAdvance();
     }
 }
