@@ -4,9 +4,10 @@ namespace Vorn.Client.Combat;
 public sealed class RizozOdUvizivCardRenderer : VersionedSubscriber<RizozOdUvizivCardComponent>
 {
     public required Animator combatAnimator { get; init; }
-    public required Label strengthText { get; init; }
-    public required Image icon { get; init; }
-    public required CasualtyIconPair[] iconPairs { get; init; }
+    public required Image face { get; init; }
+
+    /// <summary>The card of a strength and an icon.</summary>
+    public required Func<int, IconType, Picture> faces { get; init; }
 
     protected override void dirtyUpdate()
     {
@@ -25,9 +26,7 @@ public sealed class RizozOdUvizivCardRenderer : VersionedSubscriber<RizozOdUvizi
         if (combatAnimator.GetBool(parameter) && !model.ReplacedCard)
             return;
 
-        strengthText.Text = card.ValueOf(VornAttributes.Strength)?.Figures();
-        icon.Picture = CasualtyIconPair.GetIconSprite(iconPairs, getTidesCombatIcon(card));
-        icon.SceneObject.Active = icon.Picture is not null;
+        face.Picture = faces(card.ValueOf(VornAttributes.Strength) ?? 0, getTidesCombatIcon(card));
         combatAnimator.SetBool(parameter, true);
     }
 

@@ -17,3 +17,13 @@ public sealed class EntityLook : Subscriber<EntityComponent>
             Require<Label>().Text = Text(model);
     }
 }
+
+/// <summary>Shows a part only on cards of some kinds.</summary>
+public sealed class CardFrameFilter : Subscriber<EntityComponent>
+{
+    public required SceneObject Part { get; init; }
+    public required CardFrames[] Kinds { get; init; }
+
+    protected override void modelChanged() =>
+        Part.Active = model.ValueOf(VornAttributes.CardFrame) is { } kind && Kinds.Contains(kind);
+}

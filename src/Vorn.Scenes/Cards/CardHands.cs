@@ -1,0 +1,93 @@
+namespace Vorn.Scenes.Cards;
+
+/// <summary>The dialogs in which a card is dragged out of a fan at the foot of the screen.</summary>
+internal static class CardHands
+{
+    private const int Slots = 8;
+    private const float Scale = 0.76f;
+    private const float Spacing = 152;
+    private const float Radius = 3200;
+
+    public static HouseCardChoiceDialog Leaders() => Hand(new HouseCardChoiceDialog(), "Leader choice", CardTemplates.LeaderFace);
+
+    public static MRVSZodorkathChoiceDialog LeadersForPower() =>
+        Hand(new MRVSZodorkathChoiceDialog(), "Leader purchase", CardTemplates.LeaderFace)
+            .Set(dialog => dialog.cardAnimators = [.. dialog.cards.Select(card => card.Require<Animator>())]);
+
+    public static PellavarCardChoiceDialog Events()
+    {
+        var dialog = Hand(new PellavarCardChoiceDialog(), "Event choice", () => CardTemplates.EventFace(out _));
+        var fan = dialog.cardList;
+        dialog.buttonPrev = IconButton(Icon.Left, dialog.Event_PrevDeck, 60).At(Anchor.Bottom, -420, 386).SceneObject;
+        dialog.buttonNext = IconButton(Icon.Right, dialog.Event_NextDeck, 60).At(Anchor.Bottom, 420, 386).SceneObject;
+        dialog.animator = new Animator(
+            State("Cards on", 0.18f).Fade(fan, 1).On("CardsOff", "Cards off"),
+            State("Cards off", 0.15f).Uninterrupted().Sound("cardFlip").Fade(fan, 0).At(1, dialog.Event_CheckForNextDeck).Then("Cards on")
+        );
+        return dialog.With(dialog.animator, dialog.buttonPrev, dialog.buttonNext);
+    }
+
+    private static T Hand<T>(T dialog, string name, Func<SceneObject> face)
+        where T : CardChoiceDialog
+    {
+        var zone = DropZone();
+        dialog.cards = [.. Enumerable.Range(0, Slots).Select(_ => Card(face(), zone.Require<BoxCollider>()))];
+        dialog.cardList = Frame("Fan", 0, 0, dialog.cards).At(Anchor.Bottom, y: 196).Hinted(GestureKey.DragCard);
+        dialog.fanView = new FanViewRenderer
+        {
+            container = dialog.cardList,
+            childSpacing = Spacing,
+            positionRadius = Radius,
+            rotationRadius = Radius / Spacing,
+        };
+        var question = Ribbon("Question", dialog.question = Instruction().FontSize(24)).MaxWidth(1000).At(Anchor.Bottom, y: 386);
+        Sheet(name, dialog, dialog.fanView, zone, question, dialog.cardList).Hidden();
+        return dialog;
+    }
+
+    /// <summary>It lies between the two sides of the combat panel, and catches cards from well around its frame.</summary>
+    private static SceneObject DropZone()
+    {
+        var glow = Highlight();
+        return Column(Theme.Gap, glow, Row(0, Image(Icon.Cards, 56)), Instruction("cards.dropHere").Shadowed())
+            .Named("Drop zone")
+            .Align(Anchor.Center)
+            .On(Surfaces.Well)
+            .Tint(Color.White.WithAlpha(0.6f))
+            .Padding(18)
+            .Size(220, 310)
+            .At(Anchor.Bottom, y: 500)
+            .Untouchable()
+            .With(new BoxCollider { IsVolume = true, Center = new Vector3(0, 155, 0), Size = new Vector3(1300, 520, 100) })
+            .Animated(State("Beckoning", 1.6f).Looping().Eased(Ease.Pulse).Fade(glow, 1, from: 0.3f));
+    }
+
+    private static SubscriptionProvider Card(SceneObject face, BoxCollider zone)
+    {
+        var glow = Highlight(2);
+        var pose = Sheet("Pose", glow, face);
+        return CardTemplates
+            .Card(Scale, pose)
+            .At(Anchor.Center)
+            .Zoomable(rise: 130)
+            .Hinted()
+            .Animated(Motions.Pulse(glow, "HintFullCard"))
+            .Animated(State("Held", 0.12f).Scale(pose, 1).On("HintTarget", "Over"), State("Over", 0.12f).Scale(pose, 1.08f).Off("HintTarget", "Held"))
+            .Animated(Motions.Shake(pose, "Error"))
+            .With(
+                new DraggableCard
+                {
+                    dropCollider = zone,
+                    maxDragRotateDistance = 160,
+                    revertPositionLerpSpeed = 2400,
+                    revertRotationLerpSpeed = 24,
+                    bumpDistance = 26,
+                    bumpSpeed = 260,
+                    minViewportDragX = 0.1f,
+                    maxViewportDragX = 0.9f,
+                    maxViewportDragY = 0.85f,
+                }
+            )
+            .Hidden();
+    }
+}

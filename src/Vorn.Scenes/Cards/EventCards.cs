@@ -1,0 +1,133 @@
+namespace Vorn.Scenes.Cards;
+
+/// <summary>
+/// The round's event cards. They are dealt large, each is held up in its turn, and while one takes effect they wait,
+/// small, at the top of the screen.
+/// </summary>
+internal static class EventCards
+{
+    private const float DockedScale = 0.3f;
+    private static readonly Vector2 LargePlace = new(0, -190);
+    private static readonly Vector2 DockedPlace = new(0, -104);
+
+    public static SceneObject Build()
+    {
+        Slot[] slots = [new(), new(), new()];
+        var shade = Image(Surfaces.Ribbon).Fill(new Insets(-420, -60, -420, -60));
+        var spread = Row(44, [shade, .. slots.Select(slot => slot.Card)]).Named("Spread").At(Anchor.Top).Hidden();
+        var animator = new Animator();
+        var cards = new PellavarCards
+        {
+            cardProviders = [.. slots.Select(slot => slot.Card)],
+            cardAnimators = [.. slots.Select(slot => slot.Animator)],
+            allCardsAnimator = animator,
+        };
+
+        animator.Layer(Dealing(cards, spread, slots)).Layer(Docking(cards, spread, shade));
+        foreach (var (index, slot) in slots.Index())
+            animator.Layer(slot.Featuring(index + 1));
+
+        return Sheet(
+                "Event cards",
+                new SubscriptionProvider(),
+                new BasicEntity { entityName = "Playmat" },
+                new WaitForInputRaycastTargetOverride(),
+                cards,
+                animator,
+                spread
+            )
+            .Tagged(Finder.TAG);
+    }
+
+    private static AnimatorState[] Dealing(PellavarCards cards, SceneObject spread, Slot[] slots)
+    {
+        var dealing = State("Dealing", 1).Uninterrupted().Show(spread).During(0, 0.2f).Fade(spread, 1, from: 0);
+        var waiting = State("Waiting").Off("DrawCards", "Leaving");
+        List<AnimatorState> swaps = [];
+        foreach (var (index, slot) in slots.Index())
+        {
+            var (start, swap) = (0.2f + 0.2f * index, $"SwapCard{index + 1}");
+            dealing.Show(slot.Back).Hide(slot.Face).Flip(slot.Pose, slot.Back, slot.Face, start, start + 0.36f).Sound("cardFlip", start);
+            waiting.On(swap, swap);
+            swaps.Add(
+                State(swap, 0.8f)
+                    .Uninterrupted()
+                    .Flip(slot.Pose, slot.Face, slot.Back, 0, 0.4f)
+                    .At(0.5f, cards.Advance)
+                    .Sound("cardFlip", 0.6f)
+                    .Flip(slot.Pose, slot.Back, slot.Face, 0.6f, 1)
+                    .At(1, cards.KolVenarComplete)
+                    .Clears(swap)
+                    .Then("Waiting")
+            );
+        }
+
+        return
+        [
+            State("Away").Hide(spread).On("DrawCards", "Dealing"),
+            dealing.Then("Waiting"),
+            waiting.When(_ => cards.IsAnimatingIn, "Settling"),
+            State("Settling", 0.3f).Uninterrupted().At(1, cards.Event_AnimatingInComplete).Then("Waiting"),
+            State("Leaving", 0.25f).Uninterrupted().Fade(spread, 0).Then("Away"),
+            .. swaps,
+        ];
+    }
+
+    private static AnimatorState[] Docking(PellavarCards cards, SceneObject spread, Image shade)
+    {
+        var rect = spread.Rect();
+        return
+        [
+            Placed("Large", 1, LargePlace, 1).When(animator => !IsBeingRead(animator), "Lingering"),
+            // A frame passes between a card's arrival and the wait for the player.
+            State("Lingering", 0.08f).When(IsBeingRead, "Large").Then("Docked"),
+            Placed("Docked", DockedScale, DockedPlace, 0).When(animator => cards.IsAnimatingIn || !animator.GetBool("DrawCards") && !spread.Active, "Large"),
+        ];
+
+        bool IsBeingRead(Animator animator) =>
+            cards.IsAnimatingIn || !spread.Active || WaitForAnyInput.IsWaiting || (animator.GetInt("Present") < 1 && !animator.GetBool("Hide"));
+
+        AnimatorState Placed(string name, float scale, Vector2 place, float darkness) =>
+            State(name, 0.28f)
+                .Scale(spread, scale)
+                .Tween(() => rect.AnchoredPosition, position => rect.AnchoredPosition = position, place)
+                .Fade(shade, darkness);
+    }
+
+    private sealed class Slot
+    {
+        private readonly Image glow = Highlight(2);
+        private readonly SceneObject lift;
+
+        public Slot()
+        {
+            Back = CardTemplates.Back(new PellavarCardBackTexture());
+            Face = CardTemplates.EventFace(out var threatIcon);
+            Pose = Sheet("Pose", Back, Face);
+            lift = Sheet("Lift", glow, Pose);
+            Card = CardTemplates.Card(1, lift).Zoomable();
+            Animator = threatIcon.Add(
+                new Animator(
+                    State("Quiet").On("GrellanIcon", "Warning"),
+                    State("Warning", 0.9f).Swell(threatIcon, 0, 0.5f, 1.6f).Swell(threatIcon, 0.5f, 1, 1.6f).Clears("GrellanIcon").Then("Quiet")
+                )
+            );
+        }
+
+        public SubscriptionProvider Card { get; }
+        public Animator Animator { get; }
+        public SceneObject Pose { get; }
+        public SceneObject Back { get; }
+        public SceneObject Face { get; }
+
+        public AnimatorState[] Featuring(int number) =>
+            [
+                Posed($"Level {number}", 1, 1, 0).EnteredWhen(animator => animator.GetInt("Present") < 1),
+                Posed($"Raised {number}", 1.14f, 1, 1).EnteredOn("Present", number),
+                Posed($"Lowered {number}", 0.9f, 0.7f, 0).EnteredWhen(animator => animator.GetInt("Present") is > 0 and var active && active != number),
+            ];
+
+        private AnimatorState Posed(string name, float scale, float opacity, float light) =>
+            State(name, 0.28f).Scale(lift, scale).Fade(lift, opacity).Fade(glow, light);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Vorn.Scenes.Combat;
+
+/// <summary>Everything on the match screen that has to do with combat or with cards, and the layer of the previews.</summary>
+public static class CombatScene
+{
+    public static IEnumerable<SceneObject> Build(SelectionDialogs dialogs)
+    {
+        var leaders = CardHands.Leaders();
+        var discards = EventDiscards.Build(out var discardsButton);
+        return
+        [
+            new SceneObject("Card pictures").Tagged(Finder.TAG).With(new AssetBundleProvider { BuiltIn = CardPictures.Bundles }),
+            // Under the dialogs, which ask their questions while these are on show.
+            Overlay(
+                "Combat and cards",
+                Tiers.Hud + 50,
+                ThreatCards.Reminder().At(Anchor.TopLeft, 280, 24),
+                discardsButton.At(Anchor.Top, 310, Theme.Margin),
+                EventCards.Build(),
+                CombatPanel.Build(leaders),
+                ThreatCards.Build()
+            ),
+            Overlay(
+                "Card choices",
+                Tiers.Dialogs,
+                dialogs.houseCardChoiceDialog = leaders,
+                dialogs.mrvsZodorkathCardChoiceDialog = CardHands.LeadersForPower(),
+                dialogs.pellavarCardChoiceDialog = CardHands.Events(),
+                dialogs.tlvrObjectiveChoiceDialog = CardDialogs.Objectives(),
+                dialogs.krartindDiscardChoiceDialog = CardDialogs.Discards(),
+                dialogs.mrvsFrortostBelvanDialog = CardDialogs.Strength()
+            ),
+            Overlay("Objectives", Tiers.Presentations, ObjectivePanels.Scored(), ObjectivePanels.NoneScored(), ObjectivePanels.Drawn()),
+            Overlay("Event discards", Tiers.Menus, discards),
+            .. Tooltips.Layers(),
+        ];
+    }
+}
