@@ -8,10 +8,21 @@ internal static class CardDialogs
 
     public static TLVRObjectiveSelectChoiceDialog Objectives()
     {
-        var dialog = new TLVRObjectiveSelectChoiceDialog { cards = [.. Enumerable.Range(0, Slots).Select(_ => Objective())] };
+        var dialog = new TLVRObjectiveSelectChoiceDialog
+        {
+            cards = [.. Enumerable.Range(0, Slots).Select(_ => Objective())],
+        };
         dialog.cardList = Row(12, dialog.cards);
-        dialog.publicObjectiveProvider = CardTemplates.Objective(0.56f).Zoomable(rise: 360).With(Caption("cards.objective.house").At(Anchor.Top, y: -24));
-        dialog.anim = Panel("Objective choice", dialog, dialog.question = Instruction(), Row(Theme.Gap + 6, dialog.publicObjectiveProvider, dialog.cardList))
+        dialog.publicObjectiveProvider = CardTemplates
+            .Objective(0.56f)
+            .Zoomable(rise: 360)
+            .With(Caption("cards.objective.house").At(Anchor.Top, y: -24));
+        dialog.anim = Panel(
+                "Objective choice",
+                dialog,
+                dialog.question = Instruction(),
+                Row(Theme.Gap + 6, dialog.publicObjectiveProvider, dialog.cardList)
+            )
             .Padding(new Insets(20, 16))
             .At(Anchor.Bottom, x: -30, y: Foot)
             .ShownBy("On", Entrance.FromBottom)
@@ -21,7 +32,13 @@ internal static class CardDialogs
 
     public static KrartindDiscardChoiceDialog Discards()
     {
-        var dialog = new KrartindDiscardChoiceDialog { cards = [.. Enumerable.Range(0, Slots).Select(_ => Clicked(0.66f, CardTemplates.LeaderFace(), "HintFullCard"))] };
+        var dialog = new KrartindDiscardChoiceDialog
+        {
+            cards =
+            [
+                .. Enumerable.Range(0, Slots).Select(_ => Clicked(0.66f, CardTemplates.LeaderFace(), "HintFullCard")),
+            ],
+        };
         dialog.houseToggles =
         [
             .. Livery.Nobles.Select(house => new KrartindDiscardChoiceDialog.HouseToggle(
@@ -35,7 +52,11 @@ internal static class CardDialogs
                 dialog.question = Instruction(),
                 Row(Theme.Tight, [new ToggleGroup(), .. dialog.houseToggles.Select(tab => tab.Toggle)]),
                 dialog.cardList = Row(10, dialog.cards),
-                Row(Theme.Wide, Button("cards.skip", dialog.Event_SkipSelection), dialog.acceptButton = GoldButton("cards.accept", dialog.Event_SelectCard))
+                Row(
+                    Theme.Wide,
+                    Button("cards.skip", dialog.Event_SkipSelection),
+                    dialog.acceptButton = GoldButton("cards.accept", dialog.Event_SelectCard)
+                )
             )
             .MinWidth(640)
             .At(Anchor.Bottom, y: Foot)
@@ -48,7 +69,10 @@ internal static class CardDialogs
     public static MRVSFrortostBelvanDialog Strength()
     {
         var dialog = new MRVSFrortostBelvanDialog();
-        var (slider, amount) = (dialog.strengthSlider = Slider(0, 1, wholeNumbers: true), Number().FontSize(32).Width(44));
+        var (slider, amount) = (
+            dialog.strengthSlider = Slider(0, 1, wholeNumbers: true),
+            Number().FontSize(32).Width(44)
+        );
         slider.Changed.Add(value => amount.Text = $"{value:0}");
         dialog.expandAnimator = Panel(
                 "Strength choice",
@@ -62,7 +86,13 @@ internal static class CardDialogs
                     dialog.defenderStrength = Number().Tint(Palette.Gilt),
                     dialog.defenderName = NameLabel()
                 ),
-                Row(Theme.Gap, Image(Icon.Power, 34), slider, amount, GoldButton("cards.accept", dialog.Event_SubmitStrength))
+                Row(
+                    Theme.Gap,
+                    Image(Icon.Power, 34),
+                    slider,
+                    amount,
+                    GoldButton("cards.accept", dialog.Event_SubmitStrength)
+                )
             )
             .Width(700)
             .At(Anchor.Bottom, y: Foot)

@@ -8,7 +8,8 @@ internal static class CardHands
     private const float Spacing = 152;
     private const float Radius = 3200;
 
-    public static HouseCardChoiceDialog Leaders() => Hand(new HouseCardChoiceDialog(), "Leader choice", CardTemplates.LeaderFace);
+    public static HouseCardChoiceDialog Leaders() =>
+        Hand(new HouseCardChoiceDialog(), "Leader choice", CardTemplates.LeaderFace);
 
     public static MRVSZodorkathChoiceDialog LeadersForPower() =>
         Hand(new MRVSZodorkathChoiceDialog(), "Leader purchase", CardTemplates.LeaderFace)
@@ -22,7 +23,12 @@ internal static class CardHands
         dialog.buttonNext = IconButton(Icon.Right, dialog.Event_NextDeck, 60).At(Anchor.Bottom, 420, 386).SceneObject;
         dialog.animator = new Animator(
             State("Cards on", 0.18f).Fade(fan, 1).On("CardsOff", "Cards off"),
-            State("Cards off", 0.15f).Uninterrupted().Sound("cardFlip").Fade(fan, 0).At(1, dialog.Event_CheckForNextDeck).Then("Cards on")
+            State("Cards off", 0.15f)
+                .Uninterrupted()
+                .Sound("cardFlip")
+                .Fade(fan, 0)
+                .At(1, dialog.Event_CheckForNextDeck)
+                .Then("Cards on")
         );
         return dialog.With(dialog.animator, dialog.buttonPrev, dialog.buttonNext);
     }
@@ -40,7 +46,9 @@ internal static class CardHands
             positionRadius = Radius,
             rotationRadius = Radius / Spacing,
         };
-        var question = Ribbon("Question", dialog.question = Instruction().FontSize(24)).MaxWidth(1000).At(Anchor.Bottom, y: 386);
+        var question = Ribbon("Question", dialog.question = Instruction().FontSize(24))
+            .MaxWidth(1000)
+            .At(Anchor.Bottom, y: 386);
         Sheet(name, dialog, dialog.fanView, zone, question, dialog.cardList).Hidden();
         return dialog;
     }
@@ -58,7 +66,14 @@ internal static class CardHands
             .Size(220, 310)
             .At(Anchor.Bottom, y: 500)
             .Untouchable()
-            .With(new BoxCollider { IsVolume = true, Center = new Vector3(0, 155, 0), Size = new Vector3(1300, 520, 100) })
+            .With(
+                new BoxCollider
+                {
+                    IsVolume = true,
+                    Center = new Vector3(0, 155, 0),
+                    Size = new Vector3(1300, 520, 100),
+                }
+            )
             .Animated(State("Beckoning", 1.6f).Looping().Eased(Ease.Pulse).Fade(glow, 1, from: 0.3f));
     }
 
@@ -72,7 +87,10 @@ internal static class CardHands
             .Zoomable(rise: 130)
             .Hinted()
             .Animated(Motions.Pulse(glow, "HintFullCard"))
-            .Animated(State("Held", 0.12f).Scale(pose, 1).On("HintTarget", "Over"), State("Over", 0.12f).Scale(pose, 1.08f).Off("HintTarget", "Held"))
+            .Animated(
+                State("Held", 0.12f).Scale(pose, 1).On("HintTarget", "Over"),
+                State("Over", 0.12f).Scale(pose, 1.08f).Off("HintTarget", "Held")
+            )
             .Animated(Motions.Shake(pose, "Error"))
             .With(
                 new DraggableCard

@@ -20,7 +20,8 @@ internal static class CardMotions
                 .Scale(card, Vector3.One, from: EdgeOn);
         }
 
-        public AnimatorState Sound(string name, float at = 0) => state.At(at, static sound => AudioUtil.Play(sound), name);
+        public AnimatorState Sound(string name, float at = 0) =>
+            state.At(at, static sound => AudioUtil.Play(sound), name);
 
         /// <summary>Fades an object with all that is on it.</summary>
         public AnimatorState Fade(SceneObject part, float to, float? from = null) =>

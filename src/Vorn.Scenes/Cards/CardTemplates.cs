@@ -68,11 +68,18 @@ public static class CardTemplates
 
     /// <summary>Parts that are laid out for a card of full size, on one of any size.</summary>
     internal static SceneObject Sized(float scale, params SceneNode?[] parts) =>
-        Frame("Card", Width * scale, Height * scale, Frame("Body", Width, Height, parts).At(Anchor.Center).Scaled(scale));
+        Frame(
+            "Card",
+            Width * scale,
+            Height * scale,
+            Frame("Body", Width, Height, parts).At(Anchor.Center).Scaled(scale)
+        );
 
-    internal static SubscriptionProvider Card(float scale, params SceneNode?[] parts) => Sized(scale, parts).Add(new SubscriptionProvider());
+    internal static SubscriptionProvider Card(float scale, params SceneNode?[] parts) =>
+        Sized(scale, parts).Add(new SubscriptionProvider());
 
-    internal static SceneObject Back(AssetBundleTexture texture) => Image().Named("Back").Fill().With(texture).SceneObject;
+    internal static SceneObject Back(AssetBundleTexture texture) =>
+        Image().Named("Back").Fill().With(texture).SceneObject;
 
     internal static SceneObject LeaderFace()
     {
@@ -86,11 +93,17 @@ public static class CardTemplates
             Written(Number().FontSize(36), VornAttributes.Strength)
                 .Within(CardLayout.Strength)
                 .With(new EntityLook { Color = static card => Livery.Of(HouseOf(card)).ChargeColor }),
-            CombatIconsIn(Image().At(Anchor.BottomLeft).Scaled(0.75f), text).Within(SKRect.Inflate(CardLayout.Picture, -6, -20)),
+            CombatIconsIn(Image().At(Anchor.BottomLeft).Scaled(0.75f), text)
+                .Within(SKRect.Inflate(CardLayout.Picture, -6, -20)),
             Name(),
             text,
             blank,
-            new HouseCardCombatSpacerRenderer { text = text, combatIcons = icons.SceneObject, combatIconSpacer = blank }
+            new HouseCardCombatSpacerRenderer
+            {
+                text = text,
+                combatIcons = icons.SceneObject,
+                combatIconSpacer = blank,
+            }
         );
     }
 
@@ -98,10 +111,23 @@ public static class CardTemplates
         Sheet(
             "Event",
             Artwork(new BundleCardTexture { bundleName = CardPictures.EventBundle }),
-            Image().Fill().With(new EntityLook { Picture = static card => CardFaces.EventFrame(card.ValueOf(VornAttributes.Phase) ?? 1) }),
+            Image()
+                .Fill()
+                .With(
+                    new EntityLook
+                    {
+                        Picture = static card => CardFaces.EventFrame(card.ValueOf(VornAttributes.Phase) ?? 1),
+                    }
+                ),
             threatIcon = Image()
                 .Within(CardLayout.Badge)
-                .With(new EntityLook { Picture = static card => card.ValueOf(VornAttributes.IsGrellanAttack) == true ? Icons.Medallion(Icon.Threat) : null })
+                .With(
+                    new EntityLook
+                    {
+                        Picture = static card =>
+                            card.ValueOf(VornAttributes.IsGrellanAttack) == true ? Icons.Medallion(Icon.Threat) : null,
+                    }
+                )
                 .SceneObject,
             Name(),
             Text()
@@ -123,7 +149,9 @@ public static class CardTemplates
     internal static SceneObject ObjectiveFace() =>
         Sheet(
             "Objective",
-            Image().Within(CardLayout.Picture).With(new EntityLook { Picture = static card => CardPictures.Objective(HouseOf(card)) }),
+            Image()
+                .Within(CardLayout.Picture)
+                .With(new EntityLook { Picture = static card => CardPictures.Objective(HouseOf(card)) }),
             Image(CardFaces.ObjectiveFrame).Fill(),
             Only(Points([.. ObjectiveHouses.Select(PointsFor)]), CardFrames.PrivateObjective),
             Only(Points(Caption("cards.objective.everyRound").Tint(Palette.Gilt)), CardFrames.PublicObjective),
@@ -143,12 +171,19 @@ public static class CardTemplates
         Sheet(
             "Icons",
             image,
-            new HouseCombatIconsRenderer { combatIconSprites = CombatIcons, iconImage = image, descriptionText = text }
+            new HouseCombatIconsRenderer
+            {
+                combatIconSprites = CombatIcons,
+                iconImage = image,
+                descriptionText = text,
+            }
         );
 
-    private static Image Artwork(AssetBundleTexture texture) => Image().Named("Picture").Within(CardLayout.Picture).With(texture);
+    private static Image Artwork(AssetBundleTexture texture) =>
+        Image().Named("Picture").Within(CardLayout.Picture).With(texture);
 
-    private static Label Name() => Written(NameLabel().FontSize(19), TCAttributes.Name).Named("Name").Within(CardLayout.Title);
+    private static Label Name() =>
+        Written(NameLabel().FontSize(19), TCAttributes.Name).Named("Name").Within(CardLayout.Title);
 
     private static Label Text() =>
         Written(Label(Typography.Body with { Size = 18, LineHeight = 1.08f }, Palette.Ink), VornAttributes.Description)
@@ -158,7 +193,8 @@ public static class CardTemplates
     private static SceneObject Only(SceneObject part, params CardFrames[] kinds) =>
         Sheet("Kind", part, new CardFrameFilter { Part = part, Kinds = kinds });
 
-    private static FamilyHouses HouseOf(EntityComponent card) => card.ValueOf(VornAttributes.House) ?? FamilyHouses.None;
+    private static FamilyHouses HouseOf(EntityComponent card) =>
+        card.ValueOf(VornAttributes.House) ?? FamilyHouses.None;
 
     private static T Within<T>(this T part, SKRect place)
         where T : SceneNode => part.Fill(new Insets(place.Left, place.Top, Width - place.Right, Height - place.Bottom));

@@ -47,7 +47,11 @@ internal static class EventCards
         foreach (var (index, slot) in slots.Index())
         {
             var (start, swap) = (0.2f + 0.2f * index, $"SwapCard{index + 1}");
-            dealing.Show(slot.Back).Hide(slot.Face).Flip(slot.Pose, slot.Back, slot.Face, start, start + 0.36f).Sound("cardFlip", start);
+            dealing
+                .Show(slot.Back)
+                .Hide(slot.Face)
+                .Flip(slot.Pose, slot.Back, slot.Face, start, start + 0.36f)
+                .Sound("cardFlip", start);
             waiting.On(swap, swap);
             swaps.Add(
                 State(swap, 0.8f)
@@ -81,11 +85,15 @@ internal static class EventCards
             Placed("Large", 1, LargePlace, 1).When(animator => !IsBeingRead(animator), "Lingering"),
             // A frame passes between a card's arrival and the wait for the player.
             State("Lingering", 0.08f).When(IsBeingRead, "Large").Then("Docked"),
-            Placed("Docked", DockedScale, DockedPlace, 0).When(animator => cards.IsAnimatingIn || !animator.GetBool("DrawCards") && !spread.Active, "Large"),
+            Placed("Docked", DockedScale, DockedPlace, 0)
+                .When(animator => cards.IsAnimatingIn || !animator.GetBool("DrawCards") && !spread.Active, "Large"),
         ];
 
         bool IsBeingRead(Animator animator) =>
-            cards.IsAnimatingIn || !spread.Active || WaitForAnyInput.IsWaiting || (animator.GetInt("Present") < 1 && !animator.GetBool("Hide"));
+            cards.IsAnimatingIn
+            || !spread.Active
+            || WaitForAnyInput.IsWaiting
+            || (animator.GetInt("Present") < 1 && !animator.GetBool("Hide"));
 
         AnimatorState Placed(string name, float scale, Vector2 place, float darkness) =>
             State(name, 0.28f)
@@ -109,7 +117,11 @@ internal static class EventCards
             Animator = threatIcon.Add(
                 new Animator(
                     State("Quiet").On("GrellanIcon", "Warning"),
-                    State("Warning", 0.9f).Swell(threatIcon, 0, 0.5f, 1.6f).Swell(threatIcon, 0.5f, 1, 1.6f).Clears("GrellanIcon").Then("Quiet")
+                    State("Warning", 0.9f)
+                        .Swell(threatIcon, 0, 0.5f, 1.6f)
+                        .Swell(threatIcon, 0.5f, 1, 1.6f)
+                        .Clears("GrellanIcon")
+                        .Then("Quiet")
                 )
             );
         }
@@ -124,7 +136,8 @@ internal static class EventCards
             [
                 Posed($"Level {number}", 1, 1, 0).EnteredWhen(animator => animator.GetInt("Present") < 1),
                 Posed($"Raised {number}", 1.14f, 1, 1).EnteredOn("Present", number),
-                Posed($"Lowered {number}", 0.9f, 0.7f, 0).EnteredWhen(animator => animator.GetInt("Present") is > 0 and var active && active != number),
+                Posed($"Lowered {number}", 0.9f, 0.7f, 0)
+                    .EnteredWhen(animator => animator.GetInt("Present") is > 0 and var active && active != number),
             ];
 
         private AnimatorState Posed(string name, float scale, float opacity, float light) =>

@@ -24,7 +24,9 @@ internal static class EventDiscards
             .TakesFocus(close)
             .OnInput(InputIds.Cancel, Close);
 
-        opener = IconButton(Icon.Cards, () => window.Active = true, 52).Named("Event discards button").Tooltip("cards.discards.title");
+        opener = IconButton(Icon.Cards, () => window.Active = true, 52)
+            .Named("Event discards button")
+            .Tooltip("cards.discards.title");
         return window;
 
         void Close() => window.Active = false;
@@ -32,7 +34,10 @@ internal static class EventDiscards
 
     private static SceneObject Pile(int deck, string name)
     {
-        SubscriptionProvider[] slots = [.. Enumerable.Range(0, DeckSize).Select(_ => CardTemplates.Event(Scale).Zoomable().Hidden())];
+        SubscriptionProvider[] slots =
+        [
+            .. Enumerable.Range(0, DeckSize).Select(_ => CardTemplates.Event(Scale).Zoomable().Hidden()),
+        ];
         return Row(
             Theme.Gap,
             Image(CardFaces.EventBack(deck), CardTemplates.Height * Scale),

@@ -37,7 +37,13 @@ internal static class ObjectivePanels
     public static SceneObject NoneScored()
     {
         var card = CardTemplates.Objective();
-        var raising = card.Add(new Animator(State("Down").Fade(card.SceneObject, 0).On("On", "Up"), State("Up", 0.3f).Pop(card.SceneObject).Off("On", "Going"), State("Going", 0.2f).Then("Down")));
+        var raising = card.Add(
+            new Animator(
+                State("Down").Fade(card.SceneObject, 0).On("On", "Up"),
+                State("Up", 0.3f).Pop(card.SceneObject).Off("On", "Going"),
+                State("Going", 0.2f).Then("Down")
+            )
+        );
         var panel = Shown("No objective", House(), Instruction().As(out var text), Row(0, card)).Width(420);
         var present = panel.Add(
             new NoObjectiveScoredPresent
@@ -61,7 +67,13 @@ internal static class ObjectivePanels
         var (back, face) = (Image(CardFaces.ObjectiveBack).Fill().SceneObject, CardTemplates.ObjectiveFace());
         var pose = Sheet("Pose", back, face);
         var panel = Shown("New objective", Heading("cards.objective.drawn"), Row(0, CardTemplates.Sized(1.1f, pose)));
-        var present = panel.Add(new ObjectivePresentNewCard { animator = panel.Require<Animator>(), cardProvider = panel.Require<SubscriptionProvider>() });
+        var present = panel.Add(
+            new ObjectivePresentNewCard
+            {
+                animator = panel.Require<Animator>(),
+                cardProvider = panel.Require<SubscriptionProvider>(),
+            }
+        );
         return panel.Animated(
             Away(panel),
             State("Arriving", 2.6f)
@@ -86,7 +98,12 @@ internal static class ObjectivePanels
             .Faded(0);
 
     private static SceneObject House() =>
-        Row(10, Image(null, 52).As(out var crest), Heading().As(out var name), new HouseLook { Crest = crest, Name = name });
+        Row(
+            10,
+            Image(null, 52).As(out var crest),
+            Heading().As(out var name),
+            new HouseLook { Crest = crest, Name = name }
+        );
 
     private static AnimatorState Away(SceneObject panel) => State("Away").Fade(panel, 0).On("Visible", "Arriving");
 

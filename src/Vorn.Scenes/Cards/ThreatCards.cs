@@ -10,7 +10,11 @@ internal static class ThreatCards
     {
         var root = Sheet("Threat cards").Tagged(Finder.TAG);
         var (look, attack) = (Look(() => root.Require<PresentOverlord>().EndSelection()), Attack());
-        return root.With(new PresentOverlord { grellanCardPresent = look, attackResolutionPresent = attack }, look, attack);
+        return root.With(
+            new PresentOverlord { grellanCardPresent = look, attackResolutionPresent = attack },
+            look,
+            attack
+        );
     }
 
     /// <summary>A medallion that is there only while the player knows the next threat card.</summary>
@@ -23,7 +27,14 @@ internal static class ThreatCards
             .At(Anchor.TopLeft, y: 60)
             .With(new Canvas { Order = Tiers.Tooltips, TakesPointer = false })
             .Hidden();
-        var medallion = Frame("Known threat card", 52, 52, Image(CardFaces.ThreatBack).Fill(), Image(Icon.Eye, 24).At(Anchor.BottomRight, -4, -4), preview)
+        var medallion = Frame(
+                "Known threat card",
+                52,
+                52,
+                Image(CardFaces.ThreatBack).Fill(),
+                Image(Icon.Eye, 24).At(Anchor.BottomRight, -4, -4),
+                preview
+            )
             .Touchable()
             .ShownBy("PalaraAvailable");
         return medallion.With(
@@ -55,7 +66,13 @@ internal static class ThreatCards
             )
             .At(Anchor.Center, y: 40)
             .TakesFocus(top);
-        var present = panel.Add(new PresentGrellanCard { subscriptionProvider = panel.Add(new SubscriptionProvider()), animator = panel.Add(new Animator()) });
+        var present = panel.Add(
+            new PresentGrellanCard
+            {
+                subscriptionProvider = panel.Add(new SubscriptionProvider()),
+                animator = panel.Add(new Animator()),
+            }
+        );
 
         // The card goes when its question does, whether a button or the clock has answered it.
         panel.Add(new SelectionKindWatcher { Kind = ChoiceKinds.FalconTopBottom, Ended = { answered } });
@@ -68,7 +85,10 @@ internal static class ThreatCards
     private static PresentGrellanCard Attack()
     {
         var outcomes = new ThreatOutcomes(560);
-        var (won, lost) = (Heading("cards.threat.victory").Tint(Palette.Good), Heading("cards.threat.defeat").Tint(Palette.Bad));
+        var (won, lost) = (
+            Heading("cards.threat.victory").Tint(Palette.Good),
+            Heading("cards.threat.defeat").Tint(Palette.Bad)
+        );
         var (highest, lowest) = (Bidder("cards.threat.highest"), Bidder("cards.threat.lowest"));
         var (tie, verdict) = (Aside("cards.threat.tie"), Aside());
         var details = Column(
@@ -97,22 +117,43 @@ internal static class ThreatCards
         var group = panel.GetOrAdd<CanvasGroup>();
         panel
             .Animated(
-                State("Away").Fade(group, 0).At(0, () => group.BlocksRaycasts = false).Hide(highest.SceneObject).Hide(lowest.SceneObject).On(Repelled, Repelled).On(Overrun, Overrun),
+                State("Away")
+                    .Fade(group, 0)
+                    .At(0, () => group.BlocksRaycasts = false)
+                    .Hide(highest.SceneObject)
+                    .Hide(lowest.SceneObject)
+                    .On(Repelled, Repelled)
+                    .On(Overrun, Overrun),
                 Arriving(Repelled, won, lost, outcomes.Repelled, outcomes.Overrun).Sound("horn"),
                 Arriving(Overrun, lost, won, outcomes.Overrun, outcomes.Repelled).Sound("threat"),
-                State("Leaving", 0.2f).Uninterrupted().Fade(group, 0).At(1, present.Event_Unblock).Clears("TieBreak", "HouseRevealed").Then("Away")
+                State("Leaving", 0.2f)
+                    .Uninterrupted()
+                    .Fade(group, 0)
+                    .At(1, present.Event_Unblock)
+                    .Clears("TieBreak", "HouseRevealed")
+                    .Then("Away")
             )
             .Animated(
-                State("Plain").Hide(tie.SceneObject).Hide(verdict.SceneObject).EnteredWhen(animator => !IsTied(animator) && !animator.GetBool("HouseRevealed")),
+                State("Plain")
+                    .Hide(tie.SceneObject)
+                    .Hide(verdict.SceneObject)
+                    .EnteredWhen(animator => !IsTied(animator) && !animator.GetBool("HouseRevealed")),
                 State("Tied").Show(tie.SceneObject).EnteredWhen(IsTied),
                 State("Settled").Hide(tie.SceneObject).Show(verdict.SceneObject).EnteredOn("HouseRevealed")
             );
         return present;
 
-        bool IsTied(Animator animator) => animator.GetBool("TieBreak") && !highest.SceneObject.Active && !lowest.SceneObject.Active;
+        bool IsTied(Animator animator) =>
+            animator.GetBool("TieBreak") && !highest.SceneObject.Active && !lowest.SceneObject.Active;
 
         // Only the outcome that came about is spelt out.
-        AnimatorState Arriving(string parameter, Label title, Label otherTitle, SceneObject outcome, SceneObject otherOutcome) =>
+        AnimatorState Arriving(
+            string parameter,
+            Label title,
+            Label otherTitle,
+            SceneObject outcome,
+            SceneObject otherOutcome
+        ) =>
             State(parameter, 0.4f)
                 .At(0, () => group.BlocksRaycasts = true)
                 .Show(title.SceneObject)
@@ -127,7 +168,13 @@ internal static class ThreatCards
         Row(Theme.Wide, CardTemplates.Sized(scale, CardTemplates.ThreatFace()), outcomes.Both);
 
     private static SubscriptionProvider Bidder(string key) =>
-        Row(10, Caption(key), Image(null, 36).As(out var crest), NameLabel().As(out var name), new HouseLook { Crest = crest, Name = name })
+        Row(
+                10,
+                Caption(key),
+                Image(null, 36).As(out var crest),
+                NameLabel().As(out var name),
+                new HouseLook { Crest = crest, Name = name }
+            )
             .Hidden()
             .Add(new SubscriptionProvider());
 }

@@ -16,7 +16,8 @@ internal sealed class ThreatOutcomes
     public Label RepelledText { get; }
     public Label OverrunText { get; }
 
-    private static Label Text(IAttributeDefinition attribute) => CardTemplates.Written(Body().Align(Anchor.Left), attribute);
+    private static Label Text(IAttributeDefinition attribute) =>
+        CardTemplates.Written(Body().Align(Anchor.Left), attribute);
 
     private static SceneObject Box(string key, Color color, Label text) =>
         Well(Caption(key).Tint(color).Align(Anchor.Left), text).Padding(new Insets(16, 10));

@@ -7,8 +7,15 @@ internal static class CombatPanel
     {
         var (animator, events) = (new Animator(), new CombatPresentationEvents());
         var adjustment = new Adjustment();
-        var (attacker, defender) = (new CombatWing(isAttacker: true, animator), new CombatWing(isAttacker: false, animator));
-        var region = Ribbon("Battlefield", Caption("combat.title").FontSize(19), Heading().Tint(Palette.Gilt).OneLine().As(out var regionName))
+        var (attacker, defender) = (
+            new CombatWing(isAttacker: true, animator),
+            new CombatWing(isAttacker: false, animator)
+        );
+        var region = Ribbon(
+                "Battlefield",
+                Caption("combat.title").FontSize(19),
+                Heading().Tint(Palette.Gilt).OneLine().As(out var regionName)
+            )
             .Padding(new Insets(140, 8))
             .At(Anchor.Top, y: 104);
         var tie = Ribbon("Tie", Image(Icon.Sword, 30), Instruction("combat.tie")).At(Anchor.Top, y: 650).Faded(0);
@@ -39,9 +46,20 @@ internal static class CombatPanel
             .Tagged(Finder.TAG);
     }
 
-    private static AnimatorState[] Course(SceneObject panel, CombatWing attacker, CombatWing defender, SceneObject tie, Adjustment adjustment)
+    private static AnimatorState[] Course(
+        SceneObject panel,
+        CombatWing attacker,
+        CombatWing defender,
+        SceneObject tie,
+        Adjustment adjustment
+    )
     {
-        var opening = State("Opening", 0.3f).Uninterrupted().Sound("horn").Fade(tie, 0, from: 0).Fade(adjustment.Root, 0, from: 0).Fade(panel, 1, from: 0);
+        var opening = State("Opening", 0.3f)
+            .Uninterrupted()
+            .Sound("horn")
+            .Fade(tie, 0, from: 0)
+            .Fade(adjustment.Root, 0, from: 0)
+            .Fade(panel, 1, from: 0);
         var engaging = State("Engaging", 0.3f).Uninterrupted().Sound("clash");
         foreach (var wing in new[] { attacker, defender })
         {
@@ -53,13 +71,16 @@ internal static class CombatPanel
         [
             opening.On("BattleStart", "Engaging"),
             engaging,
-            Verdict("Attacker wins", attacker, defender).EnteredWhen(animator => IsDecided(animator, "LeftVictory", "NeutralVictory")),
-            Verdict("Defender wins", defender, attacker).EnteredWhen(animator => IsDecided(animator, "RightVictory", "NeutralDefeat")),
+            Verdict("Attacker wins", attacker, defender)
+                .EnteredWhen(animator => IsDecided(animator, "LeftVictory", "NeutralVictory")),
+            Verdict("Defender wins", defender, attacker)
+                .EnteredWhen(animator => IsDecided(animator, "RightVictory", "NeutralDefeat")),
             State("Tied", 0.3f).Fade(tie, 1).Clears("Tiebreaker"),
             State("Closing", 0.18f).Fade(panel, 0).EnteredOn("CombatExit"),
         ];
 
-        static bool IsDecided(Animator animator, string overHouse, string overNeutral) => animator.GetBool(overHouse) || animator.GetBool(overNeutral);
+        static bool IsDecided(Animator animator, string overHouse, string overNeutral) =>
+            animator.GetBool(overHouse) || animator.GetBool(overNeutral);
 
         static AnimatorState Verdict(string name, CombatWing winner, CombatWing loser) =>
             loser
@@ -75,7 +96,10 @@ internal static class CombatPanel
         return
         [
             State("In view", 0.15f).Fade(group, 1).At(0, () => group.BlocksRaycasts = true).On("HideUI", "Out of view"),
-            State("Out of view", 0.15f).Fade(group, 0).At(0, () => group.BlocksRaycasts = false).Off("HideUI", "In view"),
+            State("Out of view", 0.15f)
+                .Fade(group, 0)
+                .At(0, () => group.BlocksRaycasts = false)
+                .Off("HideUI", "In view"),
         ];
     }
 }
@@ -94,7 +118,13 @@ internal sealed class Adjustment
     {
         var rect = Root.Rect();
         return state
-            .At(0, () => (sign.Text, sign.Color, Amount.Color) = isGain ? ("+", Palette.Good, Palette.Good) : ("−", Palette.Bad, Palette.Bad))
+            .At(
+                0,
+                () =>
+                    (sign.Text, sign.Color, Amount.Color) = isGain
+                        ? ("+", Palette.Good, Palette.Good)
+                        : ("−", Palette.Bad, Palette.Bad)
+            )
             .During(0, 1, Ease.Out)
             .Tween(() => from, place => rect.AnchoredPosition = place, from + new Vector2(0, 40))
             .During(0, 0.15f)

@@ -9,7 +9,9 @@ public static class CombatScene
         var discards = EventDiscards.Build(out var discardsButton);
         return
         [
-            new SceneObject("Card pictures").Tagged(Finder.TAG).With(new AssetBundleProvider { BuiltIn = CardPictures.Bundles }),
+            new SceneObject("Card pictures")
+                .Tagged(Finder.TAG)
+                .With(new AssetBundleProvider { BuiltIn = CardPictures.Bundles }),
             // Under the dialogs, which ask their questions while these are on show.
             Overlay(
                 "Combat and cards",
@@ -30,7 +32,13 @@ public static class CombatScene
                 dialogs.krartindDiscardChoiceDialog = CardDialogs.Discards(),
                 dialogs.mrvsFrortostBelvanDialog = CardDialogs.Strength()
             ),
-            Overlay("Objectives", Tiers.Presentations, ObjectivePanels.Scored(), ObjectivePanels.NoneScored(), ObjectivePanels.Drawn()),
+            Overlay(
+                "Objectives",
+                Tiers.Presentations,
+                ObjectivePanels.Scored(),
+                ObjectivePanels.NoneScored(),
+                ObjectivePanels.Drawn()
+            ),
             Overlay("Event discards", Tiers.Menus, discards),
             .. Tooltips.Layers(),
         ];

@@ -20,7 +20,8 @@ internal sealed partial class CombatWing
     public AnimatorState Win(AnimatorState verdict) =>
         verdict.Show(laurel).Pop(laurel, 0, 0.6f, from: 2).During(0, 0.5f).Fade(headGlow, 1).Swell(medal);
 
-    public AnimatorState Lose(AnimatorState verdict) => verdict.During(0, 0.6f).Tint(total, Palette.Dim).Fade(face, LoserOpacity);
+    public AnimatorState Lose(AnimatorState verdict) =>
+        verdict.During(0, 0.6f).Tint(total, Palette.Dim).Fade(face, LoserOpacity);
 
     public void Animate(CombatPresentationEvents events, Adjustment adjustment)
     {
@@ -39,7 +40,15 @@ internal sealed partial class CombatWing
         var (raise, lower) = (Side.Own("AbilityBuff"), Side.Own("AbilityDebuff"));
         return
         [
-            State("Unchosen").Show(socket).Hide(back).Hide(face).Fade(face, 1).Fade(cardGlow, 0).Scale(pose, 1).Tint(total, Palette.Gilt).On("HouseCardIntro", "Face down"),
+            State("Unchosen")
+                .Show(socket)
+                .Hide(back)
+                .Hide(face)
+                .Fade(face, 1)
+                .Fade(cardGlow, 0)
+                .Scale(pose, 1)
+                .Tint(total, Palette.Gilt)
+                .On("HouseCardIntro", "Face down"),
             State("Face down", 0.2f)
                 .Uninterrupted()
                 .Show(back)
@@ -48,11 +57,28 @@ internal sealed partial class CombatWing
                 .On(count, "Turning")
                 .On(raise, "Turning")
                 .On(lower, "Turning"),
-            State("Turning", 0.45f).Uninterrupted().Sound("cardFlip", 0.2f).Flip(pose, back, face, 0.1f, 1).Then("Face up"),
-            State("Face up").On(ability, "Acting").On(count, "Counting").On(raise, "Overriding").On(lower, "Overriding"),
+            State("Turning", 0.45f)
+                .Uninterrupted()
+                .Sound("cardFlip", 0.2f)
+                .Flip(pose, back, face, 0.1f, 1)
+                .Then("Face up"),
+            State("Face up")
+                .On(ability, "Acting")
+                .On(count, "Counting")
+                .On(raise, "Overriding")
+                .On(lower, "Overriding"),
             Glowing("Acting", 0.7f).Clears(ability),
-            State("Counting", 0.22f).Uninterrupted().At(0, moments.LeaderCounted).Swell(medal, to: 1.15f).Clears(count).Then("Face up"),
-            Glowing("Overriding", 0.6f).At(0, moments.LeaderCounted).At(0.5f, moments.Overridden).Swell(medal, 0.4f).Clears(raise, lower),
+            State("Counting", 0.22f)
+                .Uninterrupted()
+                .At(0, moments.LeaderCounted)
+                .Swell(medal, to: 1.15f)
+                .Clears(count)
+                .Then("Face up"),
+            Glowing("Overriding", 0.6f)
+                .At(0, moments.LeaderCounted)
+                .At(0.5f, moments.Overridden)
+                .Swell(medal, 0.4f)
+                .Clears(raise, lower),
         ];
 
         AnimatorState Glowing(string name, float seconds) =>
@@ -80,20 +106,36 @@ internal sealed partial class CombatWing
     private AnimatorState[] AdjustmentStates(Moments moments, Adjustment adjustment)
     {
         var aboveTotal = new Vector2(Outward * (FromMiddle + 58), 40 - Top);
-        string[] causes = ["AbilityDebuffSupport", "AbilityDebuffSupportSteal", "TolmericSteelBlade", "TolmericSteelBladeTOB"];
-        var steady = causes.Aggregate(State("Steady").Fade(blade, 0), (state, cause) => state.On(Side.Own(cause), cause));
+        string[] causes =
+        [
+            "AbilityDebuffSupport",
+            "AbilityDebuffSupportSteal",
+            "TolmericSteelBlade",
+            "TolmericSteelBladeTOB",
+        ];
+        var steady = causes.Aggregate(
+            State("Steady").Fade(blade, 0),
+            (state, cause) => state.On(Side.Own(cause), cause)
+        );
         return
         [
             steady,
             adjustment.Rise(Caused(causes[0]).Sound("raid"), aboveTotal, isGain: false),
-            adjustment.Rise(Caused(causes[1]).Sound("raid"), aboveTotal, isGain: false).At(0.4f, moments.SupportChanged),
-            adjustment.Rise(Wielded(causes[2]), aboveTotal, isGain: true).At(0.4f, moments.Increment).Swell(medal, 0.3f, 0.8f),
+            adjustment
+                .Rise(Caused(causes[1]).Sound("raid"), aboveTotal, isGain: false)
+                .At(0.4f, moments.SupportChanged),
+            adjustment
+                .Rise(Wielded(causes[2]), aboveTotal, isGain: true)
+                .At(0.4f, moments.Increment)
+                .Swell(medal, 0.3f, 0.8f),
             Wielded(causes[3]).Flip(tide.SceneObject, blade, blade, 0.3f, 0.8f).At(0.55f, moments.TideReplaced),
         ];
 
-        AnimatorState Caused(string cause) => State(cause, 0.85f).Uninterrupted().Clears(Side.Own(cause)).Then("Steady");
+        AnimatorState Caused(string cause) =>
+            State(cause, 0.85f).Uninterrupted().Clears(Side.Own(cause)).Then("Steady");
 
-        AnimatorState Wielded(string cause) => Caused(cause).Sound("clash", 0.2f).Pop(blade, 0, 0.3f, from: 2).During(0.8f, 1).Fade(blade, 0, from: 1);
+        AnimatorState Wielded(string cause) =>
+            Caused(cause).Sound("clash", 0.2f).Pop(blade, 0, 0.3f, from: 2).During(0.8f, 1).Fade(blade, 0, from: 1);
     }
 
     private AnimatorState[] TideStates(Moments moments)
@@ -116,11 +158,15 @@ internal sealed partial class CombatWing
     /// <summary>The panel's animation events, as one side raises them.</summary>
     private sealed class Moments(CombatPresentationEvents events, bool isAttacker)
     {
-        public Action Increment => isAttacker ? events.Event_IncrementAttackerSupport : events.Event_IncrementDefenderSupport;
+        public Action Increment =>
+            isAttacker ? events.Event_IncrementAttackerSupport : events.Event_IncrementDefenderSupport;
         public Action LeaderCounted => events.Event_UpdateHouseCardStrength;
-        public Action Overridden => isAttacker ? events.Event_AttackerOverrideReceived : events.Event_DefenderOverrideReceived;
-        public Action TideCounted => isAttacker ? events.Event_AttackerTidesAnimationComplete : events.Event_DefenderTidesAnimationComplete;
-        public Action TideReplaced => isAttacker ? events.Event_AttackerReplacedTidesCard : events.Event_DefenderReplacedTidesCard;
+        public Action Overridden =>
+            isAttacker ? events.Event_AttackerOverrideReceived : events.Event_DefenderOverrideReceived;
+        public Action TideCounted =>
+            isAttacker ? events.Event_AttackerTidesAnimationComplete : events.Event_DefenderTidesAnimationComplete;
+        public Action TideReplaced =>
+            isAttacker ? events.Event_AttackerReplacedTidesCard : events.Event_DefenderReplacedTidesCard;
         public Action TideSettled => events.Event_TidesCardsUnblock;
 
         /// <summary>What one side loses, the other gains.</summary>

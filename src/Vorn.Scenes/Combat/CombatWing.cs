@@ -19,7 +19,10 @@ internal sealed partial class CombatWing
 
     private readonly bool isAttacker;
     private readonly Animator animator;
-    private readonly SceneObject socket = Image(Surfaces.Well).Fill().With(Image(Icon.Cards, 84).Faded(0.25f).At(Anchor.Center)).SceneObject;
+    private readonly SceneObject socket = Image(Surfaces.Well)
+        .Fill()
+        .With(Image(Icon.Cards, 84).Faded(0.25f).At(Anchor.Center))
+        .SceneObject;
     private readonly SceneObject back = CardTemplates.Back(new HouseCardBackTexture());
     private readonly SceneObject face = CardTemplates.LeaderFace();
     private readonly Image cardGlow = Highlight(3);
@@ -37,7 +40,11 @@ internal sealed partial class CombatWing
     {
         (this.isAttacker, this.animator) = (isAttacker, animator);
         pose = Sheet("Pose", cardGlow, back, face);
-        medal = Stack(total).Named("Total").On(Surfaces.Well).Size(84, 72).Hinted(isAttacker ? GestureKey.CombatStrengthL : GestureKey.CombatStrengthR);
+        medal = Stack(total)
+            .Named("Total")
+            .On(Surfaces.Well)
+            .Size(84, 72)
+            .Hinted(isAttacker ? GestureKey.CombatStrengthL : GestureKey.CombatStrengthR);
         laurel = Row(8, Image(Icon.Laurel, 30), NameLabel("combat.victory").FontSize(24).Tint(Palette.Ink))
             .Named("Victory")
             .On(Surfaces.Gold)
@@ -46,7 +53,13 @@ internal sealed partial class CombatWing
             .At(Anchor.Top, y: -24);
 
         var (card, casualties, breakdown) = (Leader(), Casualties(), StrengthBreakdown.Build());
-        body = Outwards(Theme.Gap, Column(Theme.Tight, breakdown, TallSpacer(), casualties).Grow().Height(CardTemplates.Height * CardScale), card)
+        body = Outwards(
+                Theme.Gap,
+                Column(Theme.Tight, breakdown, TallSpacer(), casualties)
+                    .Grow()
+                    .Height(CardTemplates.Height * CardScale),
+                card
+            )
             .Named("Body")
             .On(Surfaces.Panel)
             .Padding(16)
@@ -54,7 +67,17 @@ internal sealed partial class CombatWing
             .At(Anchor.Top, y: HeadHeight + 4);
         support = Support();
 
-        Root = Frame(isAttacker ? "Attacker" : "Defender", Width, HeadHeight, body, Head(), laurel, Tide(), support, blade.At(Inner, -48, 84).Untouchable())
+        Root = Frame(
+                isAttacker ? "Attacker" : "Defender",
+                Width,
+                HeadHeight,
+                body,
+                Head(),
+                laurel,
+                Tide(),
+                support,
+                blade.At(Inner, -48, 84).Untouchable()
+            )
             .At(Anchor.Top, Outward * (FromMiddle + Width / 2), Top);
         Side = new CombatSide
         {
@@ -91,28 +114,43 @@ internal sealed partial class CombatWing
 
     private static SubscriptionProvider Casualties()
     {
-        SubscriptionProvider[] slots = [.. Enumerable.Range(0, CombatCasualtyRenderer.MaxSlots).Select(_ => Casualty())];
+        SubscriptionProvider[] slots =
+        [
+            .. Enumerable.Range(0, CombatCasualtyRenderer.MaxSlots).Select(_ => Casualty()),
+        ];
         var row = Row(4, slots).Named("Casualties").Height(42);
         foreach (var (index, slot) in slots.Index())
         {
             row.Animated(
                 State("Empty").Hide(slot.SceneObject).When(IsFilled, "Filled"),
-                State("Filled", 0.25f).Show(slot.SceneObject).Pop(slot.SceneObject, from: 1.8f).When(counter => !IsFilled(counter), "Empty")
+                State("Filled", 0.25f)
+                    .Show(slot.SceneObject)
+                    .Pop(slot.SceneObject, from: 1.8f)
+                    .When(counter => !IsFilled(counter), "Empty")
             );
 
             bool IsFilled(Animator counter) => counter.GetInt("CasualtyIcons") > index;
         }
-        return row.With(new CombatCasualtyRenderer { animator = row.Require<Animator>(), iconProviders = slots }).Add(new SubscriptionProvider());
+        return row.With(new CombatCasualtyRenderer { animator = row.Require<Animator>(), iconProviders = slots })
+            .Add(new SubscriptionProvider());
     }
 
     private static SubscriptionProvider Casualty() =>
         Row(0, Image(null, 40).As(out var image), Number().As(out var count))
-            .With(new CasualtyIconRenderer { image = image, multipleText = count, iconPairs = CasualtyIcons })
+            .With(
+                new CasualtyIconRenderer
+                {
+                    image = image,
+                    multipleText = count,
+                    iconPairs = CasualtyIcons,
+                }
+            )
             .Tooltip()
             .Add(new SubscriptionProvider());
 
     /// <summary>A row that runs from the middle of the screen to its edge.</summary>
-    private SceneObject Outwards(float gap, params SceneNode[] parts) => Row(gap, isAttacker ? [.. Enumerable.Reverse(parts)] : parts);
+    private SceneObject Outwards(float gap, params SceneNode[] parts) =>
+        Row(gap, isAttacker ? [.. Enumerable.Reverse(parts)] : parts);
 
     private SceneObject Head()
     {
@@ -120,33 +158,67 @@ internal sealed partial class CombatWing
         var head = Outwards(
                 Theme.Gap,
                 medal,
-                Column(-2, Caption(isAttacker ? "combat.attacker" : "combat.defender").Align(side), Heading().OneLine().Align(side).As(out var name)).Grow(),
+                Column(
+                        -2,
+                        Caption(isAttacker ? "combat.attacker" : "combat.defender").Align(side),
+                        Heading().OneLine().Align(side).As(out var name)
+                    )
+                    .Grow(),
                 Image(null, 70).As(out var crest)
             )
             .Named("Head")
             .On(Surfaces.Panel)
             .Padding(new Insets(16, 0))
             .Fill();
-        return head.With(headGlow, new HouseLook { Crest = crest, Name = name, Panel = head.Require<Image>() });
+        return head.With(
+            headGlow,
+            new HouseLook
+            {
+                Crest = crest,
+                Name = name,
+                Panel = head.Require<Image>(),
+            }
+        );
     }
 
     private SubscriptionProvider Leader()
     {
-        var text = Element("Text").Size(0).At(Anchor.Bottom, y: 60).Hinted(isAttacker ? GestureKey.CardTextL : GestureKey.CardTextR);
+        var text = Element("Text")
+            .Size(0)
+            .At(Anchor.Bottom, y: 60)
+            .Hinted(isAttacker ? GestureKey.CardTextL : GestureKey.CardTextR);
         return CardTemplates.Card(CardScale, socket, pose, text).Zoomable();
     }
 
     private SceneObject Support() =>
-        Row(6, Image(null, 44).As(out var crest), Image(Pieces.Order(OrderFace.Support, FamilyHouses.None).Picture, 44), Number("+").FontSize(34), Number().FontSize(34).As(out var amount))
+        Row(
+                6,
+                Image(null, 44).As(out var crest),
+                Image(Pieces.Order(OrderFace.Support, FamilyHouses.None).Picture, 44),
+                Number("+").FontSize(34),
+                Number().FontSize(34).As(out var amount)
+            )
             .Named("Support")
             .On(Surfaces.Note)
             .Padding(new Insets(14, 8))
             .At(Inner, -90, 190)
             .Untouchable()
-            .With(new SubscriptionProvider(), new HouseLook { Crest = crest }, new CombatSupportTextRenderer { text = amount });
+            .With(
+                new SubscriptionProvider(),
+                new HouseLook { Crest = crest },
+                new CombatSupportTextRenderer { text = amount }
+            );
 
     private Image Tide() =>
         tide.Named("Tide")
             .At(Anchor.Top, -Outward * (Width / 2 + FromMiddle / 2))
-            .With(new SubscriptionProvider(), new RizozOdUvizivCardRenderer { combatAnimator = animator, face = tide, faces = TideFace });
+            .With(
+                new SubscriptionProvider(),
+                new RizozOdUvizivCardRenderer
+                {
+                    combatAnimator = animator,
+                    face = tide,
+                    faces = TideFace,
+                }
+            );
 }

@@ -16,7 +16,10 @@ internal static class StrengthBreakdown
         new(DefenseOrder, Icons.Of(Icon.Defense)),
         new(RizozOdUviziv, Icons.Of(Icon.Tides)),
         new(TolmericSteel, Icons.Medallion(Icon.Sword)),
-        .. Livery.Nobles.Select(house => new CombatTypeSpritePair(HouseVardel + (house - FamilyHouses.Vardel), Icons.Crest(house))),
+        .. Livery.Nobles.Select(house => new CombatTypeSpritePair(
+            HouseVardel + (house - FamilyHouses.Vardel),
+            Icons.Crest(house)
+        )),
     ];
 
     public static CombatStrengthBreakdownRenderer Build()
@@ -37,6 +40,14 @@ internal static class StrengthBreakdown
             .Stretching()
             .Height(32)
             .MinHeight(17)
-            .With(new CombatStrengthBreakdownRow { icon = icon, description = description, strength = strength, combatTypeSpritePairs = Pictures })
+            .With(
+                new CombatStrengthBreakdownRow
+                {
+                    icon = icon,
+                    description = description,
+                    strength = strength,
+                    combatTypeSpritePairs = Pictures,
+                }
+            )
             .Add(new SubscriptionProvider());
 }

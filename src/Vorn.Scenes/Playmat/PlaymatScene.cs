@@ -19,7 +19,7 @@ public static class PlaymatScene
             // Dialogs.
             DialogsScene.Build(dialogs),
             // Combat and cards.
-
+            .. CombatScene.Build(dialogs),
             // History and diplomacy.
             SocialScene.Build(),
             // Cutscenes and prompts.

@@ -28,7 +28,9 @@ public static class Tooltips
     /// <summary>The pointer passes through previews, so that none comes between it and what it rests on.</summary>
     public static IEnumerable<SceneObject> Layers() =>
         [
-            Overlay("Previews", Tiers.Tooltips).Tagged(BasePalara.PalaraParent2DTag).Set(layer => layer.Require<Canvas>().TakesPointer = false),
+            Overlay("Previews", Tiers.Tooltips)
+                .Tagged(BasePalara.PalaraParent2DTag)
+                .Set(layer => layer.Require<Canvas>().TakesPointer = false),
             new SceneObject("Previews on the board").Tagged(BasePalara.PalaraParent3DTag),
         ];
 
