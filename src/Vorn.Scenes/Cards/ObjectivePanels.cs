@@ -37,7 +37,7 @@ internal static class ObjectivePanels
     public static SceneObject NoneScored()
     {
         var card = CardTemplates.Objective();
-        var raising = card.Add(
+        var raising = card.SceneObject.Add(
             new Animator(
                 State("Down").Fade(card.SceneObject, 0).On("On", "Up"),
                 State("Up", 0.3f).Pop(card.SceneObject).Off("On", "Going"),

@@ -7,7 +7,7 @@ internal static class StrengthBreakdown
 {
     private static readonly CombatTypeSpritePair[] Pictures =
     [
-        new(Region, Icons.Of(Icon.Castle)),
+        new(CombatBreakdownType.Region, Icons.Of(Icon.Castle)),
         new(UnitFootman, Unit(VornTypes.Footman)),
         new(UnitKnight, Unit(VornTypes.Knight)),
         new(UnitSiegeEngine, Unit(VornTypes.SiegeEngine)),
