@@ -1,7 +1,7 @@
 using Stage.Desktop;
 using Stage.Hosting;
 using Stage.Platform;
-using Vorn;
+using Vorn.Scenes;
 using Vorn.Scenes.Art;
 using Zrk.Client.Video;
 
@@ -37,7 +37,7 @@ try
     var (size, windowed) = ScreenPrefsDefinition.TryGet(ScreenPrefsDefinition.KEY, out var saved)
         ? saved
         : new(ScreenResolution.Native, IsWindowed: false);
-    return host.Run(new Resolution(size.Width, size.Height), fullScreen: !windowed, TitleCard.Show);
+    return host.Run(new Resolution(size.Width, size.Height), fullScreen: !windowed, VornGame.Start);
 }
 catch (NoDisplayException error)
 {

@@ -20,8 +20,6 @@ public sealed class PromptKeys : PromptBehaviour<GenericPrompt>
             Require<GenericPromptBehaviour>().Event_Resolve(Math.Max(Harmless, 0));
     }
 
-    public void Event_Cancel(float input) => Event_Cancel();
-
     protected override void initialize()
     {
         closeButton?.Active = Prompt!.IsOptional;

@@ -23,3 +23,19 @@ public sealed class PromptButtonRenderer : VersionedSubscriber<GenericPromptData
             buttonText.Text = L.LT(button.ButtonText);
     }
 }
+
+/// <summary>Shows a spinner's title and message, as far as it has them.</summary>
+public sealed class SpinnerTextRenderer : Subscriber
+{
+    public required Label title { get; init; }
+    public required Label message { get; init; }
+
+    protected override void dataChanged()
+    {
+        Show(title, data.TryGetOne<NameLookup>()?.Name);
+        Show(message, data.TryGetOne<DescriptionLookup>()?.Description);
+    }
+
+    private static void Show(Label label, string? text) =>
+        (label.Text, label.SceneObject.Active) = (text ?? "", text is [_, ..]);
+}

@@ -122,6 +122,9 @@ public static class Modifiers
         /// <summary>Room around the children of a container.</summary>
         public T Padding(Insets padding) => node.Set(_ => node.Require<LayoutGroup>().Padding = padding);
 
+        /// <summary>Room between the children of a row or column.</summary>
+        public T Spaced(float gap) => node.Set(_ => node.Require<LinearLayout>().Spacing = gap);
+
         /// <summary>Where a container puts its children, or a label its text.</summary>
         public T Align(Anchor anchor)
         {

@@ -1,0 +1,120 @@
+using Vorn.Scenes.Hud;
+using Vorn.Scenes.Social;
+using VornPyxen.Saves;
+
+namespace Vorn.Scenes.Menus;
+
+/// <summary>The main menu over the title picture, and the pages that it leads to.</summary>
+public static class LandingScene
+{
+    private const float MenuWidth = 400;
+
+    private static readonly Picture Dusk = Picture.Fitted(
+        (canvas, size) =>
+        {
+            using var shader = SKShader.CreateLinearGradient(
+                SKPoint.Empty,
+                new SKPoint(size.X * 0.42f, 0),
+                [Palette.Night.ToSkia(0.72f), Palette.Night.ToSkia(0.5f), Palette.Night.ToSkia(0)],
+                SKShaderTileMode.Clamp
+            );
+            using var paint = new SKPaint { Shader = shader, IsDither = true };
+            canvas.DrawRect(0, 0, size.X, size.Y, paint);
+        }
+    );
+
+    public static IEnumerable<SceneObject> Build()
+    {
+        var pages = new MenuPages();
+        var quit = new QuitConfirmationModal();
+        var skirmish = Skirmish(pages);
+        var menu = Column(
+            Theme.Gap,
+            Row(0, Image(Illustrations.Logotype, 220)),
+            Gap(Theme.Gap),
+            skirmish,
+            Entry("menu.campaign", Icon.Crown, pages.Opening("CampaignOn")),
+            Entry("menu.tutorials", Icon.Laurel, pages.Opening("TutorialOn")),
+            Online(),
+            Divider(),
+            Entry("menu.rules", Icon.Book, pages.Add("RulesOn", "menu.rules", RulesScreen.Build())),
+            Entry("menu.settings", Icon.Settings, pages.Add(MenuStateReloader.Settings, "menu.settings", SettingsScreen.OnLanding())),
+            Entry("menu.quit", Icon.Exit, quit.Event_ShowModal)
+        );
+
+        return
+        [
+            Overlay(
+                    "Main menu",
+                    Tiers.Backdrop,
+                    quit,
+                    new MenuStateReloader { setAnyAnimParam = pages.Switches },
+                    new LocalizationChangedHandler(),
+                    Image(Illustrations.Backdrop).Set(image => image.Fit = ImageFit.Cover).Fill(),
+                    Image(Dusk).Fill(),
+                    menu.Named("Menu").At(Anchor.Left, x: 90, y: 20),
+                    Honours(pages).At(Anchor.BottomRight, Theme.Wide, Theme.Wide),
+                    Version().At(Anchor.BottomLeft, Theme.Wide, Theme.Gap)
+                )
+                .TakesFocus(skirmish)
+                .OnInput(InputIds.Cancel, quit.Event_ShowModal),
+            Overlay("Menu pages", Tiers.Menus, pages.Root),
+            PromptScene.Prompter(VornModalScope.Dialog),
+            Soundscape.Landing(),
+        ];
+    }
+
+    private static Button Skirmish(MenuPages pages)
+    {
+        var screen = new SkirmishScreen(pages);
+        var mark = Image(Icon.Hourglass, 30).Named("Saved game").At(Anchor.Right, x: 36);
+        var entry = new SkirmishSavedGameModal
+        {
+            scenarioID = SavedGame.SkirmishName,
+            continueIcon = mark.SceneObject,
+            startNewGameEvent = { screen.Open },
+            continueSavedGameEvent = { screen.Controller.StartSkirmishMatch },
+        };
+        return Large(GoldButton("menu.skirmish", entry.Event_ShowPrompt), Icon.Sword).With(entry, mark);
+    }
+
+    private static Button Online()
+    {
+        var scenes = new ChangeSceneEvents();
+        var lobby = new EnterLobbyButton { onSuccessEvent = { () => scenes.Event_ChangeScene(SceneNames.Lobby) } };
+        return Entry("menu.online", Icon.Friends, lobby.Event_TryEnterLobby).With(scenes, lobby);
+    }
+
+    private static SceneObject Honours(MenuPages pages)
+    {
+        var leaderboards = new LeaderboardsButton
+        {
+            onSuccessEvent = { pages.Add("LeaderboardOn", "menu.leaderboard", Social.Honours.Leaderboard()) },
+        };
+        var signOut = new UserLogoutListener { onLoggedOut = { pages.Closing("LeaderboardOn") } };
+        var login = new RequireLoginButton();
+        return Row(
+            Theme.Gap,
+            leaderboards,
+            signOut,
+            login,
+            Social.Honours.PlayerLevel(),
+            Small("menu.achievements", Icon.Star, pages.Add("AchievementsOn", "menu.achievements", Social.Honours.Achievements())),
+            Small("menu.leaderboard", Icon.Trophy, leaderboards.Event_TryEnterLeaderboards),
+            Small("menu.signIn", Icon.Player, login.Event_TryLogin)
+        );
+    }
+
+    private static Label Version() => Aside().OneLine().Shadowed().With(new VersionNumberText());
+
+    private static Button Entry(string key, Icon icon, Action clicked) => Large(Button(key, clicked), icon);
+
+    private static Button Large(Button button, Icon icon)
+    {
+        button.GetInChildren<Label>()!.FontSize(27);
+        return button.Size(MenuWidth, 62).With(Image(icon, 32).At(Anchor.Left, x: 36));
+    }
+
+    private static Button Small(string key, Icon icon, Action clicked) =>
+        Button(key, clicked).With(Image(icon, 24).Set(image => image.SceneObject.Name = "Icon")).Set(button => button.SceneObject.Find("Icon")!.SiblingIndex = 0);
+}

@@ -1,0 +1,50 @@
+namespace Vorn.Scenes.Menus;
+
+/// <summary>The pages that open over a menu. Each shows while its boolean on one animator is on, and is inactive otherwise.</summary>
+public sealed class MenuPages
+{
+    private readonly Animator animator = new();
+
+    public MenuPages() => Root = Sheet("Pages", animator, Switches);
+
+    public SceneObject Root { get; }
+
+    public SetAnyAnimParam Switches { get; } = new();
+
+    public Action Opening(string page) => () => animator.SetBool(page, true);
+
+    public Action Closing(string page) => () => animator.SetBool(page, false);
+
+    /// <summary>A page with a title, a body and a way back, by button or by "cancel".</summary>
+    /// <returns>What opens it.</returns>
+    public Action Add(string page, string titleKey, SceneObject body, params Button[] actions)
+    {
+        var close = Closing(page);
+        var back = Button("generic.back", close).MinWidth(200).Height(52);
+        var panel = Panel(
+                page,
+                Column(Theme.Tight, Title(titleKey).FontSize(42), Divider()),
+                body,
+                Row(Theme.Wide, [back, .. actions])
+            )
+            .Padding(new Insets(40, 26));
+        return Add(page, Modal($"{page} page", panel).TakesFocus(actions).OnInput(InputIds.Cancel, close));
+    }
+
+    /// <param name="modal">Covers the screen, and has the page's panel as its last child.</param>
+    public Action Add(string page, SceneObject modal)
+    {
+        var group = modal.Faded(0).Hidden().Require<CanvasGroup>();
+        Root.With(modal);
+        animator.Layer(
+            State("Closed").Hide(modal).On(page, "Opening"),
+            State("Opening", Theme.ShowSeconds)
+                .Show(modal)
+                .Eased(Ease.Out)
+                .Fade(group, 1)
+                .Off(page, "Closing"),
+            State("Closing", Theme.HideSeconds).Fade(group, 0).Then("Closed")
+        );
+        return Opening(page);
+    }
+}

@@ -1,0 +1,130 @@
+using Vorn.Client.Creation;
+
+namespace Vorn.Scenes.Menus;
+
+/// <summary>The six seats of the skirmish screen, and the two menus that open beside them.</summary>
+internal sealed class SeatList
+{
+    private const float SeatHeight = 76;
+    private const float HouseWidth = 200;
+    private const float IconSize = 44;
+
+    private readonly CreateGamePlayerList list;
+    private readonly MatchCreateContextMenu occupants;
+    private readonly MatchCreateHouseContextMenu houses;
+
+    public SeatList(SubscriptionProvider screen, CreateGamePlayerList list)
+    {
+        this.list = list;
+        occupants = new() { createMatchProvider = screen, contextMenuProvider = new() };
+        houses = new() { createMatchProvider = screen, contextMenuProvider = new() };
+        list.houseContextMenu = houses;
+        list.playerSlots.AddRange(Enumerable.Range(0, CreateGamePlayerList.BaseMaxPlayerCount).Select(Seat));
+        list.vassalDescription = Aside("pve.create.vassalDescription").SceneObject;
+
+        Seats = Well([list, .. list.playerSlots, TallSpacer(), list.vassalDescription, Aside("pve.create.seatHint"), Gap(4)]).Spaced(10);
+        OccupantMenu = Occupants();
+        HouseMenu = Menu("House menu", houses, [.. Livery.Nobles.Prepend(FamilyHouses.None).Select(HouseChoice)]);
+    }
+
+    public SceneObject Seats { get; }
+    public SceneObject OccupantMenu { get; }
+    public SceneObject HouseMenu { get; }
+
+    private static Picture CrestOf(FamilyHouses house) => house == FamilyHouses.None ? Icons.Of(Icon.Dice) : Icons.Crest(house);
+
+    private static SceneObject Mark(Icon icon) => Image(icon, IconSize).SceneObject;
+
+    private static Button Option(string key, Picture picture, Action chosen) =>
+        Tile(chosen, Image(picture).Size(34), NameLabel(key).Align(Anchor.Left).Looks(Plates.InkOnDark).Grow()).Named(key).Height(48);
+
+    private static SceneNode[] HouseLook()
+    {
+        var (crest, name) = (Image().Size(IconSize), NameLabel().Align(Anchor.Left).Grow());
+        return [new PlayerSlotHouseRenderer { crest = crest, houseName = name, crestOf = CrestOf }, crest, name];
+    }
+
+    private SubscriptionProvider Seat(int index)
+    {
+        var name = Instruction().OneLine().Verbatim().Align(Anchor.Left).Grow().With(new PlayerSlotNameRenderer());
+        var seat = Row(Theme.Tight).Named($"Seat {index + 1}").Stretching().Height(SeatHeight);
+        var provider = seat.Add<SubscriptionProvider>();
+        if (index == 0)
+        {
+            var avatar = Image(Icon.Player, IconSize);
+            seat.With(
+                new PlayerAvatarRenderer { avatarImage = avatar },
+                Row(10, avatar, name.Tint(Palette.Gilt)).Padding(new Insets(12, 6)).Grow(),
+                Row(10, HouseLook()).Padding(new Insets(12, 6)).Width(HouseWidth)
+            );
+            return provider;
+        }
+
+        var house = Tile(null, HouseLook()).Named("House").Width(HouseWidth);
+        var look = new PlayerSlotRenderer
+        {
+            slotIndex = index,
+            level1AiObject = Mark(Icon.ComputerEasy),
+            level2AiObject = Mark(Icon.ComputerMedium),
+            level3AiObject = Mark(Icon.ComputerHard),
+            vassalObject = Mark(Icon.Vassal),
+            addPlayerObject = Mark(Icon.Plus),
+            houseButton = house.SceneObject,
+            contextMenu = occupants,
+            houseContextMenu = houses,
+            contextMenuOffset = new Vector3(264, 0, 0),
+        };
+        house.Clicked.Add(look.HouseClicked);
+        seat.With(
+            look,
+            Tile(look.SlotClicked, look.level1AiObject, look.level2AiObject, look.level3AiObject, look.vassalObject, look.addPlayerObject, name)
+                .Named("Occupant")
+                .Grow(),
+            house
+        );
+        return provider;
+    }
+
+    private SceneObject Occupants()
+    {
+        var easy = Option("ai.easy", Icons.Of(Icon.ComputerEasy), () => list.AddAI(1));
+        var medium = Option("ai.medium", Icons.Of(Icon.ComputerMedium), () => list.AddAI(2));
+        var hard = Option("ai.hard", Icons.Of(Icon.ComputerHard), () => list.AddAI(3));
+        var vassal = Option("vassal", Icons.Of(Icon.Vassal), list.AddVassal);
+        var remove = Option("create.removeplayer", Icons.Of(Icon.Close), list.Event_RemoveActiveSlot);
+        return Menu("Seat menu", occupants, [easy, medium, hard, vassal, remove])
+            .With(
+                new ContextMenuButtonRenderer
+                {
+                    easyAIButton = easy.SceneObject,
+                    mediumAIButton = medium.SceneObject,
+                    hardAIButton = hard.SceneObject,
+                    vassalButton = vassal.SceneObject,
+                },
+                new RemoveSlotRenderer { removeSlotButton = remove.SceneObject }
+            );
+    }
+
+    private Button HouseChoice(FamilyHouses house)
+    {
+        var choice = new CreateGamePlayerHouseButton { house = house, createGamePlayerList = list };
+        return Option(PlayerHouseDropdown.NameKey(house), CrestOf(house), choice.Event_SetPlayerHouse).With(choice);
+    }
+
+    private SceneObject Menu(string name, SeatMenu menu, Button[] options)
+    {
+        var panel = Column(4, [menu.contextMenuProvider, menu, new HideSceneObjectOnExternalClick(), .. options])
+            .Named(name)
+            .On(Surfaces.Note)
+            .Padding(10)
+            .Width(300)
+            .At(Anchor.Left)
+            .Hidden();
+        foreach (var option in options)
+            option.Clicked.Add(Close);
+        menu.onDisableEvent.Add(() => list.SetActiveSlot(CreateGamePlayerList.NoSlot));
+        return panel.OnInput(InputIds.Cancel, Close);
+
+        void Close() => panel.Active = false;
+    }
+}
