@@ -38,7 +38,11 @@ public static class LandingScene
             Online(),
             Divider(),
             Entry("menu.rules", Icon.Book, pages.Add("RulesOn", "menu.rules", RulesScreen.Build())),
-            Entry("menu.settings", Icon.Settings, pages.Add(MenuStateReloader.Settings, "menu.settings", SettingsScreen.OnLanding())),
+            Entry(
+                "menu.settings",
+                Icon.Settings,
+                pages.Add(MenuStateReloader.Settings, "menu.settings", SettingsScreen.OnLanding())
+            ),
             Entry("menu.quit", Icon.Exit, quit.Event_ShowModal)
         );
 
@@ -99,7 +103,11 @@ public static class LandingScene
             signOut,
             login,
             Social.Honours.PlayerLevel(),
-            Small("menu.achievements", Icon.Star, pages.Add("AchievementsOn", "menu.achievements", Social.Honours.Achievements())),
+            Small(
+                "menu.achievements",
+                Icon.Star,
+                pages.Add("AchievementsOn", "menu.achievements", Social.Honours.Achievements())
+            ),
             Small("menu.leaderboard", Icon.Trophy, leaderboards.Event_TryEnterLeaderboards),
             Small("menu.signIn", Icon.Player, login.Event_TryLogin)
         );
@@ -116,5 +124,7 @@ public static class LandingScene
     }
 
     private static Button Small(string key, Icon icon, Action clicked) =>
-        Button(key, clicked).With(Image(icon, 24).Set(image => image.SceneObject.Name = "Icon")).Set(button => button.SceneObject.Find("Icon")!.SiblingIndex = 0);
+        Button(key, clicked)
+            .With(Image(icon, 24).Set(image => image.SceneObject.Name = "Icon"))
+            .Set(button => button.SceneObject.Find("Icon")!.SiblingIndex = 0);
 }

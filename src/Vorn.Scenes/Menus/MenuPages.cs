@@ -38,11 +38,7 @@ public sealed class MenuPages
         Root.With(modal);
         animator.Layer(
             State("Closed").Hide(modal).On(page, "Opening"),
-            State("Opening", Theme.ShowSeconds)
-                .Show(modal)
-                .Eased(Ease.Out)
-                .Fade(group, 1)
-                .Off(page, "Closing"),
+            State("Opening", Theme.ShowSeconds).Show(modal).Eased(Ease.Out).Fade(group, 1).Off(page, "Closing"),
             State("Closing", Theme.HideSeconds).Fade(group, 0).Then("Closed")
         );
         return Opening(page);

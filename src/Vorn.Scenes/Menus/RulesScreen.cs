@@ -20,6 +20,7 @@ public static class RulesScreen
 
         // The arrows move among the chapters, so the text scrolls by page keys, shoulders and the right stick.
         view.With(swapper, new PagedScrolling());
-        return Row(Theme.Wide, contents, Well(heading, Rule(), view.Size(1100, 690)).Padding(new Insets(24, 14))).Stretching();
+        return Row(Theme.Wide, contents, Well(heading, Rule(), view.Size(1100, 690)).Padding(new Insets(24, 14)))
+            .Stretching();
     }
 }

@@ -22,7 +22,15 @@ internal sealed class SeatList
         list.playerSlots.AddRange(Enumerable.Range(0, CreateGamePlayerList.BaseMaxPlayerCount).Select(Seat));
         list.vassalDescription = Aside("pve.create.vassalDescription").SceneObject;
 
-        Seats = Well([list, .. list.playerSlots, TallSpacer(), list.vassalDescription, Aside("pve.create.seatHint"), Gap(4)]).Spaced(10);
+        Seats = Well([
+                list,
+                .. list.playerSlots,
+                TallSpacer(),
+                list.vassalDescription,
+                Aside("pve.create.seatHint"),
+                Gap(4),
+            ])
+            .Spaced(10);
         OccupantMenu = Occupants();
         HouseMenu = Menu("House menu", houses, [.. Livery.Nobles.Prepend(FamilyHouses.None).Select(HouseChoice)]);
     }
@@ -31,17 +39,30 @@ internal sealed class SeatList
     public SceneObject OccupantMenu { get; }
     public SceneObject HouseMenu { get; }
 
-    private static Picture CrestOf(FamilyHouses house) => house == FamilyHouses.None ? Icons.Of(Icon.Dice) : Icons.Crest(house);
+    private static Picture CrestOf(FamilyHouses house) =>
+        house == FamilyHouses.None ? Icons.Of(Icon.Dice) : Icons.Crest(house);
 
     private static SceneObject Mark(Icon icon) => Image(icon, IconSize).SceneObject;
 
     private static Button Option(string key, Picture picture, Action chosen) =>
-        Tile(chosen, Image(picture).Size(34), NameLabel(key).Align(Anchor.Left).Looks(Plates.InkOnDark).Grow()).Named(key).Height(48);
+        Tile(chosen, Image(picture).Size(34), NameLabel(key).Align(Anchor.Left).Looks(Plates.InkOnDark).Grow())
+            .Named(key)
+            .Height(48);
 
     private static SceneNode[] HouseLook()
     {
         var (crest, name) = (Image().Size(IconSize), NameLabel().Align(Anchor.Left).Grow());
-        return [new PlayerSlotHouseRenderer { crest = crest, houseName = name, crestOf = CrestOf }, crest, name];
+        return
+        [
+            new PlayerSlotHouseRenderer
+            {
+                crest = crest,
+                houseName = name,
+                crestOf = CrestOf,
+            },
+            crest,
+            name,
+        ];
     }
 
     private SubscriptionProvider Seat(int index)
@@ -77,7 +98,15 @@ internal sealed class SeatList
         house.Clicked.Add(look.HouseClicked);
         seat.With(
             look,
-            Tile(look.SlotClicked, look.level1AiObject, look.level2AiObject, look.level3AiObject, look.vassalObject, look.addPlayerObject, name)
+            Tile(
+                    look.SlotClicked,
+                    look.level1AiObject,
+                    look.level2AiObject,
+                    look.level3AiObject,
+                    look.vassalObject,
+                    look.addPlayerObject,
+                    name
+                )
                 .Named("Occupant")
                 .Grow(),
             house

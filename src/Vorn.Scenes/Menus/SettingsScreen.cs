@@ -9,7 +9,12 @@ public static class SettingsScreen
     private const float ControlWidth = 340;
 
     public static SceneObject OnLanding() =>
-        Tabs(new VornSettingsMenu(), ("settings.audio", Audio()), ("settings.video", Video()), ("settings.language", Language()));
+        Tabs(
+            new VornSettingsMenu(),
+            ("settings.audio", Audio()),
+            ("settings.video", Video()),
+            ("settings.language", Language())
+        );
 
     /// <summary>Inactive until it is wanted. It lies over a tutorial's dialogs, so that there is always a way out.</summary>
     public static SceneObject InMatch(Action close)
@@ -72,7 +77,11 @@ public static class SettingsScreen
     }
 
     private static SceneObject Audio() =>
-        Column(Theme.Wide, Volume("settings.audio.music", AudioCategory.Music), Volume("settings.audio.effects", AudioCategory.SFX));
+        Column(
+            Theme.Wide,
+            Volume("settings.audio.music", AudioCategory.Music),
+            Volume("settings.audio.effects", AudioCategory.SFX)
+        );
 
     private static SceneObject Volume(string key, AudioCategory category)
     {
@@ -88,22 +97,40 @@ public static class SettingsScreen
 
     private static SceneObject Video()
     {
-        var (mode, size, quality) = (new VornFullscreenToggle(), new VornResolutionDropdown(), new VornQualityDropdown());
+        var (mode, size, quality) = (
+            new VornFullscreenToggle(),
+            new VornResolutionDropdown(),
+            new VornQualityDropdown()
+        );
         return Column(
             Theme.Wide,
-            Setting("settings.video.resolution", Dropdown(size.Event_ValueChanged).Named("Resolution").Width(ControlWidth).With(size)),
-            Setting("settings.video.quality", Dropdown(quality.Event_ValueChanged).Named("Quality").Width(ControlWidth).With(quality)),
-            Setting("settings.video.fullscreen", Checkbox(null, mode.Event_ToggleFullscreen).Named("Full screen").Width(ControlWidth).With(mode))
+            Setting(
+                "settings.video.resolution",
+                Dropdown(size.Event_ValueChanged).Named("Resolution").Width(ControlWidth).With(size)
+            ),
+            Setting(
+                "settings.video.quality",
+                Dropdown(quality.Event_ValueChanged).Named("Quality").Width(ControlWidth).With(quality)
+            ),
+            Setting(
+                "settings.video.fullscreen",
+                Checkbox(null, mode.Event_ToggleFullscreen).Named("Full screen").Width(ControlWidth).With(mode)
+            )
         );
     }
 
     private static SceneObject Language()
     {
         var selector = new LocalizationSelector();
-        selector.confirmButton = Button("settings.language.apply", selector.Event_ConfirmLocaleChange).Width(ControlWidth);
+        selector.confirmButton = Button("settings.language.apply", selector.Event_ConfirmLocaleChange)
+            .Width(ControlWidth);
         return Column(
             Theme.Wide,
-            Setting("settings.language", Dropdown(selector.Event_SetLocaleToConfirm).Named("Language").Width(ControlWidth).With(selector)).Named("Choice"),
+            Setting(
+                    "settings.language",
+                    Dropdown(selector.Event_SetLocaleToConfirm).Named("Language").Width(ControlWidth).With(selector)
+                )
+                .Named("Choice"),
             Row(0, Spacer(), selector.confirmButton)
         );
     }

@@ -1,7 +1,6 @@
 using Vorn.Client.Creation;
-using Vorn.Scenes.Cards;
-using Zrk.Client.Events;
 using VornPyxen.Templates;
+using Zrk.Client.Events;
 
 namespace Vorn.Scenes.Menus;
 
@@ -50,8 +49,8 @@ public sealed class SkirmishScreen
         const float Scale = 1;
         var preview = new HouseCardPreviewRenderer
         {
-            houseCards = [.. Enumerable.Range(0, 7).Select(_ => CardTemplates.Leader(Scale))],
-            objectiveCard = CardTemplates.Objective(Scale),
+            houseCards = [.. Enumerable.Range(0, 7).Select(_ => Frame("Card", 264, 384).Add<SubscriptionProvider>())],
+            objectiveCard = Frame("Card", 264, 384).Add<SubscriptionProvider>(),
         };
         service.Tagged(Finder.TAG).With(preview);
         return Grid(4, new Vector2(264, 384) * Scale, Theme.Gap, [.. preview.houseCards, preview.objectiveCard]);
@@ -80,8 +79,17 @@ public sealed class SkirmishScreen
 
     private SceneObject House(Action showCards)
     {
-        var (info, dropdown, cards) = (new SubscriptionProvider(), Dropdown().Named("House"), new HouseCardPreviewButton());
-        var chooser = new PlayerHouseDropdown { houseDropdown = dropdown, houseInfoProvider = info, createGamePlayerList = seats };
+        var (info, dropdown, cards) = (
+            new SubscriptionProvider(),
+            Dropdown().Named("House"),
+            new HouseCardPreviewButton()
+        );
+        var chooser = new PlayerHouseDropdown
+        {
+            houseDropdown = dropdown,
+            houseInfoProvider = info,
+            createGamePlayerList = seats,
+        };
         dropdown.Changed.Add(chooser.Event_UpdatePreview);
         dropdown.Caption!.FontSize(23);
 
@@ -102,7 +110,11 @@ public sealed class SkirmishScreen
             Row(
                     Theme.Gap,
                     Body().Align(Anchor.Left).Height(150).Grow().As(out var units),
-                    Tile(cards.Event_OpenHouseCardsPreview + showCards, Image(Icon.Cards, 28), NameLabel("pve.info.leaders").FontSize(19))
+                    Tile(
+                            cards.Event_OpenHouseCardsPreview + showCards,
+                            Image(Icon.Cards, 28),
+                            NameLabel("pve.info.leaders").FontSize(19)
+                        )
                         .Named("Leaders")
                 )
                 .Padding(new Insets(8, 0))

@@ -23,7 +23,7 @@ public static class PlaymatScene
             // History and diplomacy.
             SocialScene.Build(),
             // Cutscenes and prompts.
-
+            PromptScene.Prompter(VornModalScope.Dialog),
             // Effects and the curtain.
             .. MatchScenes.BoardServices(),
         ];

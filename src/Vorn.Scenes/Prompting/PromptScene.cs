@@ -1,3 +1,5 @@
+using Zrk.Client.Prompts;
+
 namespace Vorn.Scenes.Prompting;
 
 /// <summary>The prompters, and the templates that all of them know.</summary>
@@ -34,12 +36,7 @@ public static class PromptScene
         var keys = new PromptKeys { buttons = buttons, closeButton = close.SceneObject };
         close.Clicked.Add(keys.Event_Cancel);
 
-        var panel = Card(
-            Message(),
-            Divider(),
-            Row(Theme.Gap, [.. buttons]).With([.. buttons.Select(Caption)]),
-            close
-        );
+        var panel = Card(Message(), Divider(), Row(Theme.Gap, [.. buttons]).With([.. buttons.Select(Caption)]), close);
         return Shaded("Question", panel, view, keys).OnInput(InputIds.Cancel, keys.Event_Cancel);
 
         static PromptButtonRenderer Caption(Button button, int index) =>
@@ -73,7 +70,8 @@ public static class PromptScene
     private static SceneObject Card(params SceneNode[] parts) =>
         Panel("Panel", parts).Padding(new Insets(64, 40)).MinWidth(560).MaxWidth(860).Spaced(22);
 
-    private static Label Message() => Instruction().FontSize(25).As(out var body).With(new PromptBodyRenderer { body = body });
+    private static Label Message() =>
+        Instruction().FontSize(25).As(out var body).With(new PromptBodyRenderer { body = body });
 
     /// <summary>Darkens the screen behind a panel, which pops in and fades out while the prompter waits.</summary>
     private static SceneObject Shaded(
