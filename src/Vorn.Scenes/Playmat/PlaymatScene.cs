@@ -15,7 +15,7 @@ public static class PlaymatScene
             // What the player chooses with.
             .. ChoicesScene.Build(dialogs),
             // Panels at the rim.
-
+            .. HudScene.Build(),
             // Dialogs.
             DialogsScene.Build(dialogs),
             // Combat and cards.

@@ -1,0 +1,33 @@
+namespace Vorn.Scenes.Hud;
+
+/// <summary>Says whom the table is waiting for, where the player's own choices would otherwise be.</summary>
+internal static class OpponentLine
+{
+    private const string Waiting = "Waiting";
+
+    public static SceneObject Build()
+    {
+        var provider = new SubscriptionProvider();
+        var line = Aside().OneLine().FontSize(25).Tint(Palette.Ivory).Named("Line");
+        return Ribbon(
+                "OpponentLine",
+                provider,
+                new InitOpponentDisplayActionProvider { actionProvider = provider },
+                new DisplayOpponentAction { action = line },
+                new ShownWhileWaiting(line),
+                Image(Icon.Hourglass, 28),
+                line
+            )
+            .Padding(new Insets(120, 10))
+            .MaxWidth(920)
+            .At(Anchor.Bottom, y: 28)
+            .ShownBy(Waiting, Entrance.Fade);
+    }
+
+    private sealed class ShownWhileWaiting(Label line) : SceneComponent
+    {
+        protected override void OnLateFrame() =>
+            Require<Animator>()
+                .SetBool(Waiting, line.Text != "" && Finder.TryFind<SelectionProvider>() is { CurrentChoice: null });
+    }
+}

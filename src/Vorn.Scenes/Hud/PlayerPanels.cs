@@ -1,0 +1,291 @@
+using static Vorn.Scenes.Hud.HudParts;
+
+namespace Vorn.Scenes.Hud;
+
+/// <summary>The local player's panel, and the smaller one of each opponent.</summary>
+internal static class PlayerPanels
+{
+    public const float OpponentWidth = 252;
+
+    public static SubscriptionProvider Local(InspectionSheets sheets)
+    {
+        var provider = new SubscriptionProvider();
+        var panel = Frame("LocalPlayer", 470, 152, provider).OnHousePanel();
+        var renderer = new LocalPlayerRenderer
+        {
+            localPlayerAnimator = panel.GetOrAdd<Animator>(),
+            deckInspectionProvider = sheets.Leaders,
+            deckInspectionAnim = sheets.Leaders.Require<Animator>(),
+            objectiveInspectionProvider = sheets.Objectives,
+            objectiveInspectionAnim = sheets.Objectives.Require<Animator>(),
+        };
+        var goal = Number("").FontSize(17).Tint(Palette.Muted).With(new EntityLook { Text = _ => ScoreToWin() });
+        var castles = Castles(28).With(goal).Tooltip("tooltip.hud.score").Hinted(GestureKey.Castle);
+        var power = Power(28, panel).Tooltip("tooltip.hud.power").Hinted(GestureKey.Power);
+        var supply = SupplyForecast(28).Tooltip("tooltip.hud.supply").Hinted(GestureKey.Supply);
+        var armies = Row(8, Caption("hud.armies").FontSize(15), Spacer(), ArmyRows.Build())
+            .Tooltip("tooltip.hud.armies");
+        var stars = Stars().Tooltip("tooltip.hud.stars");
+        var clocks = Clocks();
+
+        panel
+            .With(
+                renderer,
+                Withholds(VisualElements.Castles, castles),
+                Withholds(VisualElements.Power, power),
+                Withholds(VisualElements.Supply, supply),
+                Withholds(VisualElements.Supply, armies),
+                Withholds(VisualElements.StarPowers, stars),
+                Clickable(renderer.OpenDeckInspection, Crest(126), Commander(44)).At(Anchor.Left, 12),
+                Column(
+                        5,
+                        Row(Theme.Tight, PlayerName().FontSize(27), Spacer(), Tokens(30, explained: true), stars)
+                            .Height(36),
+                        Rule(),
+                        Row(
+                                0,
+                                castles,
+                                Spacer(),
+                                power,
+                                Spacer(),
+                                supply,
+                                Spacer(),
+                                Clickable(renderer.OpenDeckInspection, Leaders(28)).Tooltip("tooltip.hud.leaders")
+                            )
+                            .Height(44),
+                        armies.Height(32)
+                    )
+                    .Width(326)
+                    .At(Anchor.TopLeft, 128, 10),
+                Row(
+                        Theme.Tight,
+                        ObjectivesButton(renderer.OpenObjectiveInspection, 52).Hinted(GestureKey.ObjectiveButton),
+                        clocks,
+                        SocialScene.PactRows()
+                    )
+                    .Align(Anchor.BottomLeft)
+                    .At(Anchor.BottomLeft, y: 160)
+            )
+            .Animated(Switch(clocks, animator => animator.GetBool("PlayerClock")))
+            .AtRim(Anchor.BottomLeft)
+            .ShownBy(PlayerHudController.RevealUI, Entrance.FromBottom);
+        return provider;
+    }
+
+    public static SubscriptionProvider Opponent(InspectionSheets sheets)
+    {
+        var provider = new SubscriptionProvider();
+        var panel = Frame("Opponent", OpponentWidth, 75, provider).OnHousePanel();
+        var (castles, power, supply) = (Castles(19), Power(19, panel), Supply(19));
+        var invitation = Highlight().Hidden();
+        var interceptor = new ButtonClickInterceptor
+        {
+            onBecameIntercepted = { () => invitation.SceneObject.Active = true },
+            onLostInterception = { () => invitation.SceneObject.Active = false },
+        };
+        var objectives = new ObjectiveInspectionButton
+        {
+            playerProvider = provider,
+            objectiveInspectionProvider = sheets.Objectives,
+            objectiveInspectionAnimator = sheets.Objectives.Require<Animator>(),
+        };
+        var bot = Image(Icon.Computer, 30).Hidden().Tooltip("tooltip.hud.replaced");
+
+        panel
+            .With(
+                objectives,
+                new ReplacedByBotRenderer { botIcon = bot.SceneObject },
+                Withholds(VisualElements.Castles, castles),
+                Withholds(VisualElements.Power, power),
+                Withholds(VisualElements.Supply, supply),
+                Stack(Crest(58), Commander(26)).At(Anchor.Left, 10),
+                Column(
+                        2,
+                        Row(2, PlayerName(), Spacer(), Tokens(25, explained: false)).Height(29),
+                        Row(0, castles, Spacer(), power, Spacer(), supply, Spacer(), Leaders(19)).Height(26)
+                    )
+                    .Width(172)
+                    .At(Anchor.TopLeft, 67, 8),
+                Clickable(interceptor.Event_OnClick, invitation)
+                    .With(interceptor)
+                    .Tooltip("tooltip.hud.opponent")
+                    .Set(button => button.Require<ContentFitter>().Enabled = false)
+                    .Fill(),
+                Row(
+                        4,
+                        ObjectivesButton(objectives.Event_OpenObjectiveInspection, 40),
+                        bot,
+                        Clocks(),
+                        IgnoreButtons(),
+                        SocialScene.PactRows()
+                    )
+                    .At(Anchor.Left, OpponentWidth + Theme.Tight)
+            )
+            .ShownBy(PlayerHudController.RevealUI, Entrance.Fade);
+        return provider;
+    }
+
+    private static string ScoreToWin() =>
+        VornBaseMatch.Current.Match.MaxScore is > 0 and <= 20 and var most ? $"/{most}" : "";
+
+    private static SceneObject Castles(float size)
+    {
+        var (number, events) = Counter(size, "Score");
+        return Row(size / 6, ScoreIcon(size * 1.1f), number)
+            .With(
+                new PlayerResourceCastles
+                {
+                    text = number,
+                    events = events,
+                    animator = number.Require<Animator>(),
+                }
+            );
+    }
+
+    /// <summary>It glows while the houses bid against the threat, when everybody's purse matters.</summary>
+    private static SceneObject Power(float size, SceneObject panel)
+    {
+        var (number, events) = Counter(size, "Power");
+        var glow = Highlight();
+        panel.Animated(Motions.Pulse(glow, PlayerHudController.GrellanBid));
+        return Row(size / 6, glow, Image(Icon.Power, size * 1.1f), number)
+            .With(
+                new PlayerResourcePower
+                {
+                    text = number,
+                    events = events,
+                    animator = number.Require<Animator>(),
+                }
+            );
+    }
+
+    private static (Label Number, ResourceVFXEvents Events) Counter(float size, string name)
+    {
+        var (number, events) = (Number().FontSize(size).Named(name), new ResourceVFXEvents());
+        AnimatorState Count(string trigger, Color flash) =>
+            State(trigger, 0.5f)
+                .EnteredOn(trigger)
+                .At(0.1f, events.Event_AnimationTriggered)
+                .Eased(Ease.Pulse)
+                .Scale(number.SceneObject, 1.4f, from: 1)
+                .Tint(number, flash, from: Palette.Ivory);
+        number
+            .With(events)
+            .Animated(
+                State("Still"),
+                Count(PlayerResourceVFXRenderer.CountUp, Palette.Good),
+                Count(PlayerResourceVFXRenderer.CountDn, Palette.Bad)
+            );
+        return (number, events);
+    }
+
+    private static SceneObject Supply(float size) =>
+        Row(size / 6, Image(Icon.Barrel, size * 1.1f), Number().FontSize(size).Named("Supply").As(out var number))
+            .With(new LabelAttributeRenderer { attributeKey = VornAttributes.Supply.Key, richText = number });
+
+    private static SceneObject SupplyForecast(float size) =>
+        Row(
+                0,
+                Image(Icon.Barrel, size * 1.1f),
+                Gap(size / 6),
+                Number().FontSize(size).Named("Supply").As(out var now),
+                Number().FontSize(size * 0.75f).As(out var later)
+            )
+            .With(
+                new PlayerSupplyRenderer
+                {
+                    currentlySupply = now,
+                    postReconcileSupply = later,
+                    supplyIncreaseColor = Palette.Good,
+                    supplyDecreaseColor = Palette.Bad,
+                }
+            );
+
+    private static SceneObject Leaders(float size) =>
+        Row(size / 6, Image(Icon.Cards, size * 1.1f), Number().FontSize(size).Named("Leaders").As(out var number))
+            .With(new EntityChildCountRenderer { childEntityName = "Hand", richText = number });
+
+    private static SceneObject Commander(float height)
+    {
+        var crest = Image(Icons.Crest(FamilyHouses.None), height).At(Anchor.BottomRight, -4, -2).Hidden();
+        return Sheet(
+            "Commander",
+            new VassalIconRenderer { houseImage = crest, houseSprites = HouseSprites.Crests },
+            crest
+        );
+    }
+
+    /// <summary>The Throne, the Blade and the Falcon, as far as the player holds them.</summary>
+    private static SceneObject Tokens(float size, bool explained)
+    {
+        var row = Row(1).Named("Tokens");
+        Token(Icon.Throne, "VornThroneToken", "tooltip.hud.throne");
+        row.With(new TolmericSteelIconRenderer { swordImage = Token(Icon.Sword, "SwordToken", "tooltip.hud.blade") });
+        Token(Icon.Falcon, "FalconToken", "tooltip.hud.falcon");
+        return row;
+
+        Image Token(Icon icon, string entity, string tooltip)
+        {
+            var token = Image(icon, size).Hidden();
+            row.With(
+                new EntityHasChildRenderer { childEntityName = entity, toggleObject = token.SceneObject },
+                explained ? token.Tooltip(tooltip) : token
+            );
+            return token;
+        }
+    }
+
+    private static SceneObject Stars()
+    {
+        var row = Row(3).Named("Stars");
+        foreach (var rank in Enumerable.Range(1, 3))
+        {
+            var (star, used) = (Image(Icon.Star, 22), $"Star{rank}Used");
+            row.With(star)
+                .Animated(Switch(star.SceneObject, animator => animator.GetInt("StarQuantity") >= rank))
+                .Animated(
+                    State("Free", Theme.HideSeconds).Tint(star, Color.White).On(used, "Used"),
+                    State("Used", Theme.HideSeconds).Tint(star, Palette.Dim.WithAlpha(0.6f)).Off(used, "Free")
+                );
+        }
+        return row.With(new AvailableStarRenderer { starAnimator = row.Require<Animator>() });
+    }
+
+    private static Button ObjectivesButton(Action open, float size)
+    {
+        var button = IconButton(Icon.Objective, open, size).Tooltip("tooltip.hud.objectives");
+        return button.With(
+            new ActiveOnGameMode { ATelvarin = true },
+            new ObjectiveButtonRenderer { selectable = button }
+        );
+    }
+
+    private static SceneObject Clocks()
+    {
+        var clock = Number("").FontSize(17).Shadowed().Hidden();
+        var countdown = Badge(out var seconds).Hidden();
+        var row = Row(4, clock, countdown, new PlayerClock { clock = clock })
+            .Named("Clocks")
+            .Animated(Switch(countdown, animator => animator.GetBool("On")))
+            .Animated(
+                State("Calm").Scale(countdown, 1).On("TimerEnding", "Urgent"),
+                State("Urgent", 1).Looping().Eased(Ease.Pulse).Scale(countdown, 1.3f, from: 1).Off("On", "Over"),
+                State("Over").Clears("TimerEnding").Then("Calm")
+            );
+        return row.With(new PlayerIdleTimerRenderer { animator = row.Require<Animator>(), remainingTime = seconds });
+    }
+
+    private static SceneObject IgnoreButtons()
+    {
+        var ignore = IconButton(Icon.Chat, size: 34).Tooltip("tooltip.hud.ignore").Hidden();
+        var unignore = IconButton(Icon.Ban, size: 34).Tooltip("tooltip.hud.unignore").Hidden();
+        var renderer = new IgnorePlayerButtonRenderer
+        {
+            ignoreButton = ignore.SceneObject,
+            unignoreButton = unignore.SceneObject,
+        };
+        ignore.Clicked.Add(renderer.Event_IgnorePlayer);
+        unignore.Clicked.Add(renderer.Event_UnignorePlayer);
+        return Row(0, renderer, ignore, unignore).Named("Ignore");
+    }
+}
