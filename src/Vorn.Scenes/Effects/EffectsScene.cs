@@ -70,8 +70,6 @@ public static class EffectsScene
         ["HouseControl"] = () => Flourishes.Power(isLeftBehind: true),
     };
 
-    public static IEnumerable<string> EffectNames => Templates.Keys;
-
     public static SceneObject Build()
     {
         var loader = new TemplateByFlavorLoader();
