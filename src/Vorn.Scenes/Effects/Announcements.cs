@@ -25,8 +25,8 @@ internal static class Announcements
 
     public static SceneObject CardDiscarded(string titleKey)
     {
-        var source = Image(CardFaces.ThreatFrame, 326).GetOrAdd<SubscriptionProvider>();
-        var lost = Image(CardFaces.ThreatFrame, 326).GetOrAdd<SubscriptionProvider>();
+        var source = CardTemplates.Any(0.85f);
+        var lost = CardTemplates.Any(0.85f);
         var description = Text(Instruction()).GetOrAdd<SubscriptionProvider>();
         var present = new DiscardedCardPresent
         {

@@ -1,0 +1,121 @@
+using Stage;
+using Vorn.Client.Matches;
+using Vorn.Client.Presentation;
+using Vorn.Client.Shell;
+using Vorn.Testing.Client;
+using Vorn.Testing.Soak;
+using VornPyxen.Data;
+using Zrk.Client.Templates;
+
+namespace Vorn.Scenes.Tests.Matches;
+
+public sealed class LifeCycleTests : IDisposable
+{
+    private readonly Game game = new();
+
+    public LifeCycleTests() => game.Host.FrameTime = 0.2f;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Leaving_during_an_animation_keeps_the_save_and_nothing_else_and_resigning_not_even_that()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntil(() => game.Round > 1 && WaitForAnyInput.IsWaiting);
+        var left = game.Match;
+        game.Leave();
+
+        Assert.True(left.MatchDisposed);
+        Assert.False(WaitForAnyInput.IsWaiting);
+        Assert.True(File.Exists(game.SkirmishSave));
+
+        // The same id again, so that a message left over from before would be taken for this game's.
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        Assert.Single(Director.FindAll<VornBaseMatch>());
+        game.CompareWithRules();
+
+        game.PlayUntil(game.IsPresenting<OrderRevealCommand>).Leave(resign: true);
+        Assert.False(File.Exists(game.SkirmishSave));
+        Assert.Empty(Director.FindAll<TemplateByFlavorMetadata>());
+    }
+
+    [Fact]
+    public void A_game_closed_during_a_combat_goes_on_after_a_restart_under_the_same_account()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntil(() => game.Question is not null && Combat is CombatPhases.ChoosingHouseCards);
+        var (account, house, question) = (game.Controller.GetLocalAccountID(), LocalHouse, game.Question!.Counter);
+
+        game.Restart();
+        game.Resume().PlayUntilAsked();
+
+        Assert.Equal((account, house, question), (game.Controller.GetLocalAccountID(), LocalHouse, game.Question!.Counter));
+        Assert.True(game.Find<Vorn.Client.Combat.CombatPresentation>().combatActive);
+        var round = game.Round;
+        game.PlayUntil(() => game.Round > round);
+        Assert.False(game.Find<Vorn.Client.Combat.CombatPresentation>().combatActive);
+    }
+
+    [Fact]
+    public void A_game_that_began_with_an_introduction_resumes_without_it()
+    {
+        game.Start(Variant.All[0].Setup(seed: 4, humans: 1)).PlayUntil(() => game.Round == 2 && game.Question is not null);
+        Assert.True(Prefs.SeenThreePlayerIntro.Value);
+        var question = game.Question!.Counter;
+
+        game.Leave();
+        game.Resume().PlayUntilAsked();
+
+        Assert.Equal(question, game.Question!.Counter);
+        game.CompareWithRules();
+    }
+
+    [Fact]
+    public void An_unseen_introduction_does_not_take_the_place_of_a_scenarios_script()
+    {
+        Catalog.Add("Scenarios/P_campaign_Trial", () => new SceneObject("Trial").With(new Vorn.Client.Scenarios.ScenarioActionGroupBase()));
+        var setup = Variant.All[0].Setup(seed: 1, humans: 1);
+        setup.scenarioID = "Trial";
+
+        game.Start(setup);
+
+        Assert.Equal("Trial", Assert.Single(Director.FindAll<Vorn.Client.Scenarios.ScenarioActionGroupBase>()).SceneObject.Name);
+        Assert.False(Prefs.SeenThreePlayerIntro.Value);
+    }
+
+    [Fact]
+    public void A_match_that_is_given_up_before_its_board_has_loaded_is_still_disposed_of()
+    {
+        var controller = Catalog.Spawn(StartOfflineMatch.ControllerTemplate)!.Require<VornBaseMatch>();
+        var setup = Variant.SixSeats.Setup(seed: 1, humans: 1);
+        controller.InitMatch(setup, [setup.vornPlayers[0].accountID], null);
+
+        controller.SceneObject.Destroy();
+        game.Step();
+
+        Assert.True(controller.Match.MatchDisposed);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void Heading_the_standings_of_a_chapter_counts_only_with_its_goals_met(bool goalsMet, int progress)
+    {
+        var setup = Variant.All[0].Setup(seed: 1, humans: 1);
+        (setup.scenarioID, setup.CastlesToWin) = ("Campaign02", 9);
+        Catalog.Add("Scenarios/P_campaign_Campaign02", () => new SceneObject("No script"));
+        setup.AddOption(Pyxen.TCGameOptions.IsCampaign, "True");
+        game.SkipHints().Start(setup).PlayUntilAsked();
+        game.Match.Playmat.SetAttribute(VornAttributes.OverrideWinner, game.Controller.GetLocalAccountID());
+        game.Match.Playmat.SetAttribute(VornAttributes.CompletedScenarioTasks, goalsMet);
+        game.Answerer = _ => { };
+        game.WhenIdle = () => { };
+
+        game.Match.Run(Pyxen.MatchThread.CHEATS_THREAD, game.Match.GetGameResults());
+        game.PlayToEnd().LeaveEndScreen();
+
+        Assert.Equal(progress, Prefs.CorvaneCampaignProgress.Value);
+    }
+
+    private CombatPhases? Combat => game.Mirror.Playmat.ValueOf(VornAttributes.CombatInfo)?.combatPhase;
+
+    private FamilyHouses? LocalHouse => game.Controller.GetLocalPlayerEntity()?.ValueOf(VornAttributes.House);
+}

@@ -1,0 +1,232 @@
+using Stage;
+using Stage.Platform;
+using Vorn.Client.Choices;
+using Vorn.Client.Cutscenes;
+using Vorn.Client.Matches;
+using Vorn.Client.Presentation;
+using Vorn.Client.Prompts;
+using Vorn.Client.Shell;
+using Vorn.Testing.Rules;
+using Vorn.Testing.Soak;
+using VornPyxen.Saves;
+using Zrk.Client.Commands;
+using Stage.Interface;
+using Stage.Widgets;
+using Vorn.Client.Hud;
+using Zrk.Client.Prompts;
+using Zrk.Client.Settings;
+using Zrk.Client.Scenes;
+using Zrk.Client.Selecting;
+
+namespace Vorn.Testing.Client;
+
+public sealed partial class Game
+{
+    private const float StallSeconds = 45;
+
+    private RandomPlayer player = new(1);
+
+    public VornBaseMatch Controller => VornBaseMatch.Current;
+    public VornMatch Match => Controller.Match;
+
+    /// <summary>The game as far as the screen has shown it.</summary>
+    public VornEntities Mirror => Controller.MatchData.AnimationEntities;
+
+    /// <summary>The round that the screen has reached.</summary>
+    public int Round => Mirror.Playmat.ValueOf(TCAttributes.OnTurn) ?? 0;
+
+    public string SkirmishSave => SavedGame.PathOf(App.PersistentFolder, SavedGame.SkirmishName);
+
+    /// <summary>The question that is on screen and still unanswered, if there is one.</summary>
+    public SelectionMessage? Question =>
+        IsPlaying && Finder.TryFind<SelectionProvider>()?.CurrentOffer is RootSelection { ResponseSent: false } offer
+            ? Match.GetOpenQuestion(offer.Counter)?.Question
+            : null;
+
+    /// <summary>Answers the question on screen. By default at random, and straight to the rules.</summary>
+    public Action<SelectionMessage> Answerer
+    {
+        get => field ??= question => Answer(player.Answer(question, Match));
+        set;
+    }
+
+    /// <summary>Runs before each answer, when the screen has caught up with the rules. By default it compares the two.</summary>
+    public Action WhenIdle
+    {
+        get => field ??= CompareWithRules;
+        set;
+    }
+
+    /// <summary>Everything that the rules have sent has been shown, and they are waiting for the player.</summary>
+    public bool IsIdle => IsPlaying && Queue is { WaitingCount: 0, RunningCommands: [] } && Match.Routines.Count == 0;
+
+    private bool IsPlaying =>
+        Finder.TryFind<VornBaseMatch>() is { MatchData: { matchCommandQueue.Running: true, GameOver: false } };
+
+    /// <summary>The end screen's button, once it can be pressed.</summary>
+    private Button? ContinueButton =>
+        (Match.IsTutorial || Match.IsCampaign ? (SceneComponent)Find<TutorialCampaignEndGamePrompt>() : Find<EndGamePrompt>())
+            .GetAllInChildren<Button>()
+            .Find(button => button.IsInteractable);
+
+    private MatchCommandQueue Queue => Controller.MatchData.matchCommandQueue;
+
+    /// <summary>Starts a skirmish with the player in the first seat, as one who has seen every hint and introduction.</summary>
+    public Game StartSkirmish(Variant variant, int seed, FamilyHouses house = FamilyHouses.None)
+    {
+        var setup = variant.Setup(seed, humans: 1);
+        setup.vornPlayers[0].StartingHouse = house;
+        return SkipHints().Start(setup);
+    }
+
+    /// <summary>Starts any offline match, whose id is its seed, and runs until its board is on show.</summary>
+    public Game Start(VornMatchInitData setup)
+    {
+        setup.gameID ??= new GameID(1);
+        setup.randomSeed = SavedGame.SeedOf(setup.gameID._ID);
+        player = new RandomPlayer(setup.randomSeed);
+
+        Host.Engine.Run(() => Find<VornMatchProvider>().CreateMatch(setup));
+        Match.SeedClockRandom(setup.randomSeed);
+        return AwaitBoard();
+    }
+
+    /// <summary>Continues the saved skirmish, from the landing screen.</summary>
+    public Game Resume() =>
+        Start(
+            SavedGame.ResumeSkirmish(
+                File.ReadAllBytes(SkirmishSave),
+                new("Player 1", VornMatchProvider.getAccountProviderID())
+            )
+        );
+
+    /// <summary>Runs until a match that has been started, by whatever means, is on show.</summary>
+    public Game AwaitBoard()
+    {
+        StepUntil(() => IsPlaying && Scene == SceneNames.Playmat);
+        return this;
+    }
+
+    /// <summary>Marks every hint and introduction that is shown only once as seen.</summary>
+    public Game SkipHints()
+    {
+        BoolPrefDefinition[] hints = [Prefs.StarRaidPower, Prefs.LastCombatCardFromHandPlayed, Prefs.SorvennaDrawn, Prefs.SorvennaShipDrawn, Prefs.NoLegalRetreat, Prefs.AdjacentNeutralForce, Prefs.StrategicView, Prefs.AllianceSystem, Prefs.SeenThreePlayerIntro, Prefs.SeenVassalsIntro, Prefs.SeenMorvessaIntro, Prefs.SeenTelvarinIntro];
+        foreach (var seen in hints)
+            seen.Set(true);
+        return this;
+    }
+
+    public void Answer(object answer) => Host.Engine.Run(() => Controller.Write(answer));
+
+    /// <summary>Leaves for the landing screen, as the menu on the board does.</summary>
+    public void Leave(bool resign = false)
+    {
+        Host.Engine.Run(() => CommandUtil.Execute(new LeaveGameCommand(resign)));
+        StepUntil(() => IsAtLanding);
+    }
+
+    /// <summary>Whether a command of that kind is being presented just now.</summary>
+    public bool IsPresenting<T>()
+        where T : Command => IsPlaying && Queue.RunningCommands.Any(sequence => Underway(sequence).OfType<T>().Any());
+
+    /// <summary>Answers questions and clicks through whatever waits for a click, until the condition holds.</summary>
+    /// <exception cref="TimeoutException">The game has stalled, or has ended without the condition being met.</exception>
+    public Game PlayUntil(Func<bool> condition)
+    {
+        var (progress, since) = (Progress(), Clock.UnscaledTime);
+        while (!condition())
+        {
+            Attend();
+            Step();
+            if (Progress() != progress)
+                (progress, since) = (Progress(), Clock.UnscaledTime);
+            else if (Clock.UnscaledTime - since > StallSeconds)
+                throw new TimeoutException($"Nothing has happened for {StallSeconds} s. {Describe()}");
+        }
+        return this;
+    }
+
+    /// <summary>Plays until a question of one of these kinds, such as "AssignOrders", is on screen; with none, until any is.</summary>
+    public Game PlayUntilAsked(params string[] kinds) =>
+        PlayUntil(() =>
+            Question is not null && (kinds is [] || kinds.Contains(Find<SelectionProvider>().CurrentChoice?.Kind))
+        );
+
+    /// <summary>Plays until the results are on screen.</summary>
+    public Game PlayToEnd()
+    {
+        PlayUntil(IsPresenting<MatchResultsCommand>);
+        StepUntil(() => ContinueButton is not null);
+        StepFor(1);
+        return this;
+    }
+
+    /// <summary>Clicks the end screen's button, and runs until the landing screen is back.</summary>
+    public void LeaveEndScreen()
+    {
+        Host.Click(((RectTransform)ContinueButton!.Transform).ScreenRect.Center);
+        PlayUntil(() => IsAtLanding);
+    }
+
+    /// <summary>Fails unless the mirror, and the pieces on the board, are as the rules have them.</summary>
+    public void CompareWithRules()
+    {
+        MirrorCheck.Verify(Mirror, Match);
+        if (BoardAudit.Differences() is [_, ..] differences)
+            throw new InvalidOperationException($"The board is wrong:\n{string.Join('\n', differences)}\n{Describe()}");
+    }
+
+    private static IEnumerable<Command> Underway(Command command) =>
+        command is { Started: true, Completed: false }
+            ? [command, .. (command as VornSequenceCommand)?.Sequence.SelectMany(Underway) ?? []]
+            : [];
+
+    private (int Answers, int Waiting, Command? Presented, string? Scene) Progress() =>
+        IsPlaying
+            ? (
+                Match.AnswersTaken,
+                Queue.WaitingCount,
+                Queue.RunningCommands.SelectMany(Underway).LastOrDefault(),
+                Scene
+            )
+            : (0, 0, null, Scene);
+
+    private void Attend()
+    {
+        if (CloseAPrompt())
+            return;
+
+        if (WaitForAnyInput.IsWaiting)
+            Host.Press(Key.Space);
+        else if (Question is { } question)
+        {
+            if (IsIdle)
+                WhenIdle();
+            Answerer(question);
+        }
+    }
+
+    /// <summary>Reads a cutscene's line to its end, or presses a notice's first button.</summary>
+    private static bool CloseAPrompt()
+    {
+        foreach (var scope in (VornModalScope[])[VornModalScope.Dialog, VornModalScope.Application])
+        {
+            switch (ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(scope)?.CurrentPrompt)
+            {
+                case CutscenePrompt { Resolved: false } line
+                    when line.PromptData.GetOne<CutsceneData>().DisplayMode == DisplayMode.ClickThrough:
+                    line.Resolve();
+                    return true;
+                case GenericPrompt { Resolved: false } notice:
+                    notice.Choose(0);
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private string Describe() =>
+        IsPlaying
+            ? $"Game {Match.GameID}, round {Round}, after {Match.AnswersTaken} answers. Presenting [{string.Join(", ", Queue.RunningCommands.SelectMany(Underway).Select(command => command.GetType().Name))}] with {Queue.WaitingCount} to come. The rules ask [{string.Join(", ", Match.OpenQuestions.Select(open => open.Question.Prompt?.ID))}]."
+            : $"No match is being played; the scene is {Scene ?? "changing"}.";
+}

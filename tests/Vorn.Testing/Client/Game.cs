@@ -1,0 +1,129 @@
+using LogEntry = Stage.LogEntry;
+using PelmoraNet.Foundation;
+using Stage;
+using Stage.Hosting;
+using Stage.Platform;
+using Vorn.Client.Matches;
+using Vorn.Client.Shell;
+using Vorn.Scenes;
+using Zrk.Client.Scenes;
+
+namespace Vorn.Testing.Client;
+
+/// <summary>
+/// The whole program without a window, on a profile of its own, started as far as the landing screen. Any error that it
+/// logs fails the test at the next step.
+/// </summary>
+public sealed partial class Game : IDisposable
+{
+    private readonly string profile = Path.Combine(Path.GetTempPath(), $"vorn-{Guid.NewGuid():N}");
+    private readonly List<LogEntry> errors = [];
+    private readonly Resolution window;
+
+    public Game(int width = 1920, int height = 1080)
+    {
+        window = new(width, height);
+        try
+        {
+            Boot();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    /// <summary>Errors that the test provokes on purpose.</summary>
+    public Predicate<LogEntry> IsExpected { get; set; } = _ => false;
+
+    /// <summary>The scene on show, or none while one gives way to another.</summary>
+    public string? Scene =>
+        CoreApplication.HasInstance && !CoreApplication.Instance.SceneTransitionManager.IsTransitioning
+            ? Director.ActiveScene.Name
+            : null;
+
+    public bool IsAtLanding => Scene == SceneNames.Landing && Finder.TryFind<VornBaseMatch>() is null;
+
+    /// <summary>A service of the scene, or else any active component of that kind.</summary>
+    public T Find<T>()
+        where T : class =>
+        Finder.TryFind<T>()
+        ?? Director.Find<T>()
+        ?? throw new InvalidOperationException($"There is no {typeof(T).Name} on stage.");
+
+    public void Step(int frames = 1)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Host.Step();
+            FailOnErrors();
+        }
+    }
+
+    public void StepFor(float seconds) => Step((int)MathF.Ceiling(seconds / Host.FrameTime));
+
+    /// <summary>Runs frames, touching nothing, until the condition holds.</summary>
+    public void StepUntil(Func<bool> condition, float withinSeconds = 60)
+    {
+        for (var deadline = Clock.UnscaledTime + withinSeconds; !condition(); Step())
+            if (Clock.UnscaledTime > deadline)
+                throw new TimeoutException($"Still waiting after {withinSeconds} s. {Describe()}");
+    }
+
+    /// <summary>Closes the program where it stands and starts it again on the same profile.</summary>
+    public void Restart()
+    {
+        var frameTime = Host.FrameTime;
+        Host.Dispose();
+        Boot();
+        Host.FrameTime = frameTime;
+    }
+
+    /// <summary>Writes the screen as it is to a PNG file of that name.</summary>
+    public void Shoot(string folder, string name) => Host.SaveScreenshot(Path.Combine(folder, $"{name}.png"));
+
+    public void Dispose()
+    {
+        Host?.Dispose();
+        if (Directory.Exists(profile))
+            Directory.Delete(profile, recursive: true);
+    }
+
+    private void Boot()
+    {
+        Host = new HeadlessHost(
+            new HostOptions
+            {
+                ProductName = "Vorn",
+                ProfileFolder = profile,
+                Resolution = window,
+            }
+        )
+        {
+            FrameTime = 1 / 20f,
+        };
+        Log.Written += Note;
+        Host.Engine.Run(VornGame.Start);
+        Host.WaitUntil(() => errors.Count > 0 || Director.FindScene(SceneNames.Landing) is not null);
+        StepUntil(() => IsAtLanding);
+    }
+
+    private void Note(LogEntry entry)
+    {
+        if (entry.IsError && !IsExpected(entry))
+            lock (errors)
+                errors.Add(entry);
+    }
+
+    private void FailOnErrors()
+    {
+        lock (errors)
+            if (errors.Count > 0)
+                throw new InvalidOperationException(
+                    $"The game logged errors:\n{string.Join('\n', errors.Take(3))}\n{Describe()}"
+                );
+    }
+}
