@@ -83,8 +83,8 @@ public sealed class EffectTests : IDisposable
             Catalog.Add("Effects/GrellanIncreaseFX", () => new SceneObject().With(new TemplateByFlavorMetadata(), new Stage.Animation.Animator(new Stage.Animation.AnimatorState("Play", 1))));
         var board = game.Mirror.Playmat;
         var threat = new MutableAttributes();
-        threat.SetAttribute(VornAttributes.GrellanIndex, 5);
-        threat.SetAttribute(VornAttributes.TriggerIDs, [board.EntityID]);
+        threat.GetAttribute(VornAttributes.GrellanIndex).Value = 5;
+        threat.GetAttribute(VornAttributes.TriggerIDs).Value = [board.EntityID];
         var move = new AttributeModifiedCommand(new() { EntityID = board.EntityID, Attribute = threat.GetAttribute(VornAttributes.GrellanIndex) });
         var sequence = new GrellanIncrementSequence(SequenceID.Empty, "", [move]);
         sequence.SetAttributes(threat.AsReadOnly);
