@@ -17,7 +17,8 @@ public sealed class EffectTests : IDisposable
 {
     private readonly Game game = new Game().StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
 
-    private IEnumerable<string> Warnings => game.Host.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message);
+    private IEnumerable<string> Warnings =>
+        game.Host.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message);
 
     public void Dispose() => game.Dispose();
 
@@ -26,7 +27,10 @@ public sealed class EffectTests : IDisposable
     {
         var names = typeof(VornSequenceNames).GetFields().Select(field => (string)field.GetValue(null)!);
 
-        Assert.All(names, name => Assert.NotNull(new VornSequenceCommands().GetCommand(SequenceID.Empty, name, null, [])));
+        Assert.All(
+            names,
+            name => Assert.NotNull(new VornSequenceCommands().GetCommand(SequenceID.Empty, name, null, []))
+        );
     }
 
     [Fact]
@@ -34,10 +38,33 @@ public sealed class EffectTests : IDisposable
     {
         string[] atTheirOwnAnchors =
         [
-            "drawCardsFX", "cardPresentFX", "cardPresentGatheringFX", "grellansAttackAgainFX", "vassalPhaseVFX", "pactFormedFX", "pactBrokenFX", "SaveSpinner", "GrellanIncreaseFX",
-            "vornThroneBuffFX", "vornThroneDebuffFX", "fiefdomBuffFX", "fiefdomDebuffFX", "highCourtBuffFX", "highCourtDebuffFX",
+            "drawCardsFX",
+            "cardPresentFX",
+            "cardPresentGatheringFX",
+            "grellansAttackAgainFX",
+            "vassalPhaseVFX",
+            "pactFormedFX",
+            "pactBrokenFX",
+            "SaveSpinner",
+            "GrellanIncreaseFX",
+            "vornThroneBuffFX",
+            "vornThroneDebuffFX",
+            "fiefdomBuffFX",
+            "fiefdomDebuffFX",
+            "highCourtBuffFX",
+            "highCourtDebuffFX",
         ];
-        string[] besideTheEvents = ["vassalAssignmentFX", "sorVennaFX", "norestrictions", "marchlock", "powerlock", "raidlock", "defenselock", "supportlock"];
+        string[] besideTheEvents =
+        [
+            "vassalAssignmentFX",
+            "sorVennaFX",
+            "norestrictions",
+            "marchlock",
+            "powerlock",
+            "raidlock",
+            "defenselock",
+            "supportlock",
+        ];
         string[] forTheLeaders = ["VornThroneFX", "HighCourtFX", "FiefdomFX"];
         VornPlayFXEffect[] effects =
         [
@@ -45,15 +72,24 @@ public sealed class EffectTests : IDisposable
             .. besideTheEvents.Select(fx => At("pellavarFX", fx)),
             .. forTheLeaders.Select(fx => At("influenceLeaderFX", fx)),
             At("localPlayer", "PellavarCardEffectSupply"),
-            .. game.Mirror.AllPlayers().Select(player => new VornPlayFXEffect { LocationID = player.EntityID, FX = "PellavarCardEffectPower" }),
+            .. game
+                .Mirror.AllPlayers()
+                .Select(player => new VornPlayFXEffect
+                {
+                    LocationID = player.EntityID,
+                    FX = "PellavarCardEffectPower",
+                }),
         ];
 
-        Assert.All(effects, effect =>
-        {
-            var first = Seconds(new VornPlayFXEffectCommand(effect));
-            Assert.InRange(first, 1, 3);
-            Assert.Equal(first, Seconds(new VornPlayFXEffectCommand(effect)), tolerance: 0.11f);
-        });
+        Assert.All(
+            effects,
+            effect =>
+            {
+                var first = Seconds(new VornPlayFXEffectCommand(effect));
+                Assert.InRange(first, 1, 3);
+                Assert.Equal(first, Seconds(new VornPlayFXEffectCommand(effect)), tolerance: 0.11f);
+            }
+        );
         Assert.Empty(Warnings);
     }
 
@@ -61,7 +97,12 @@ public sealed class EffectTests : IDisposable
     public void An_effect_that_cannot_be_shown_warns_and_holds_nothing_up()
     {
         game.Find<EffectLookup>().loader.byFlavorLookup.Add("Effects/still", () => new SceneObject("Still"), "still");
-        VornPlayFXEffect[] faulty = [At("nowhere", "raidlock"), At("pellavarFX", "unheardOf"), At("pellavarFX", "still")];
+        VornPlayFXEffect[] faulty =
+        [
+            At("nowhere", "raidlock"),
+            At("pellavarFX", "unheardOf"),
+            At("pellavarFX", "still"),
+        ];
 
         foreach (var command in faulty.Select(effect => new VornPlayFXEffectCommand(effect)))
         {
@@ -80,12 +121,21 @@ public sealed class EffectTests : IDisposable
     public void The_threat_marker_moves_during_its_effect_or_else_right_after_it(bool effectSignals)
     {
         if (!effectSignals)
-            Catalog.Add("Effects/GrellanIncreaseFX", () => new SceneObject().With(new TemplateByFlavorMetadata(), new Stage.Animation.Animator(new Stage.Animation.AnimatorState("Play", 1))));
+            Catalog.Add(
+                "Effects/GrellanIncreaseFX",
+                () =>
+                    new SceneObject().With(
+                        new TemplateByFlavorMetadata(),
+                        new Stage.Animation.Animator(new Stage.Animation.AnimatorState("Play", 1))
+                    )
+            );
         var board = game.Mirror.Playmat;
         var threat = new MutableAttributes();
         threat.GetAttribute(VornAttributes.GrellanIndex).Value = 5;
         threat.GetAttribute(VornAttributes.TriggerIDs).Value = [board.EntityID];
-        var move = new AttributeModifiedCommand(new() { EntityID = board.EntityID, Attribute = threat.GetAttribute(VornAttributes.GrellanIndex) });
+        var move = new AttributeModifiedCommand(
+            new() { EntityID = board.EntityID, Attribute = threat.GetAttribute(VornAttributes.GrellanIndex) }
+        );
         var sequence = new GrellanIncrementSequence(SequenceID.Empty, "", [move]);
         sequence.SetAttributes(threat.AsReadOnly);
 
@@ -104,7 +154,11 @@ public sealed class EffectTests : IDisposable
         foreach (var area in winner.GetControlledNodes().Concat(winner.GetControlledPorts()).ToList())
         {
             area.SetAttribute(VornAttributes.HomeArea, FamilyHouses.None);
-            foreach (var piece in area.Children.Where(child => child.ValueOf(VornAttributes.House) == winner.ourHouse).ToList())
+            foreach (
+                var piece in area
+                    .Children.Where(child => child.ValueOf(VornAttributes.House) == winner.ourHouse)
+                    .ToList()
+            )
                 piece.MoveTo(winner);
         }
         Assert.Empty(winner.GetControlledNodes());
@@ -112,7 +166,13 @@ public sealed class EffectTests : IDisposable
         Assert.InRange(Seconds(new ShowMatchVictoryCommand(winner.AccountID)), 1.4f, 1.7f);
     }
 
-    private static VornPlayFXEffect At(string anchor, string fx) => new() { Anchor = anchor, FX = fx, ShouldBlock = true };
+    private static VornPlayFXEffect At(string anchor, string fx) =>
+        new()
+        {
+            Anchor = anchor,
+            FX = fx,
+            ShouldBlock = true,
+        };
 
     private float Seconds(Command command)
     {

@@ -41,13 +41,17 @@ public sealed class LifeCycleTests : IDisposable
     [Fact]
     public void A_game_closed_during_a_combat_goes_on_after_a_restart_under_the_same_account()
     {
-        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntil(() => game.Question is not null && Combat is CombatPhases.ChoosingHouseCards);
+        game.StartSkirmish(Variant.SixSeats, seed: 2)
+            .PlayUntil(() => game.Question is not null && Combat is CombatPhases.ChoosingHouseCards);
         var (account, house, question) = (game.Controller.GetLocalAccountID(), LocalHouse, game.Question!.Counter);
 
         game.Restart();
         game.Resume().PlayUntilAsked();
 
-        Assert.Equal((account, house, question), (game.Controller.GetLocalAccountID(), LocalHouse, game.Question!.Counter));
+        Assert.Equal(
+            (account, house, question),
+            (game.Controller.GetLocalAccountID(), LocalHouse, game.Question!.Counter)
+        );
         Assert.True(game.Find<Vorn.Client.Combat.CombatPresentation>().combatActive);
         var round = game.Round;
         game.PlayUntil(() => game.Round > round);
@@ -57,7 +61,8 @@ public sealed class LifeCycleTests : IDisposable
     [Fact]
     public void A_game_that_began_with_an_introduction_resumes_without_it()
     {
-        game.Start(Variant.All[0].Setup(seed: 4, humans: 1)).PlayUntil(() => game.Round == 2 && game.Question is not null);
+        game.Start(Variant.All[0].Setup(seed: 4, humans: 1))
+            .PlayUntil(() => game.Round == 2 && game.Question is not null);
         Assert.True(Prefs.SeenThreePlayerIntro.Value);
         var question = game.Question!.Counter;
 
@@ -71,13 +76,19 @@ public sealed class LifeCycleTests : IDisposable
     [Fact]
     public void An_unseen_introduction_does_not_take_the_place_of_a_scenarios_script()
     {
-        Catalog.Add("Scenarios/P_campaign_Trial", () => new SceneObject("Trial").With(new Vorn.Client.Scenarios.ScenarioActionGroupBase()));
+        Catalog.Add(
+            "Scenarios/P_campaign_Trial",
+            () => new SceneObject("Trial").With(new Vorn.Client.Scenarios.ScenarioActionGroupBase())
+        );
         var setup = Variant.All[0].Setup(seed: 1, humans: 1);
         setup.scenarioID = "Trial";
 
         game.Start(setup);
 
-        Assert.Equal("Trial", Assert.Single(Director.FindAll<Vorn.Client.Scenarios.ScenarioActionGroupBase>()).SceneObject.Name);
+        Assert.Equal(
+            "Trial",
+            Assert.Single(Director.FindAll<Vorn.Client.Scenarios.ScenarioActionGroupBase>()).SceneObject.Name
+        );
         Assert.False(Prefs.SeenThreePlayerIntro.Value);
     }
 

@@ -36,7 +36,11 @@ public sealed class PresentationQueueTests : IDisposable
     public void A_step_that_throws_is_logged_and_everything_after_it_still_plays_in_order()
     {
         var failing = new VornExecuteEnumerator(Fail(), blocking: true);
-        Enqueue(Part("before"), Sequence(failing, Part("sibling", frames: 2, blocking: true)), Part("uncle", blocking: true));
+        Enqueue(
+            Part("before"),
+            Sequence(failing, Part("sibling", frames: 2, blocking: true)),
+            Part("uncle", blocking: true)
+        );
         Enqueue(Part("question"));
         Enqueue(new AtomicAction(() => throw new InvalidOperationException("second")), Part("after"));
 

@@ -15,7 +15,10 @@ public sealed class WholeGameTests
     [InlineData("2 vassals", 3)]
     [InlineData("scenario expansion", 4)]
     [InlineData("objectives expansion", 5)]
-    public void A_skirmish_is_presented_from_its_first_message_to_the_end_screen_without_a_network(string variant, int seed)
+    public void A_skirmish_is_presented_from_its_first_message_to_the_end_screen_without_a_network(
+        string variant,
+        int seed
+    )
     {
         using var game = new Game();
         game.Host.Reachability = Reachability.NotReachable;
@@ -29,6 +32,8 @@ public sealed class WholeGameTests
 
         Assert.True(checks > 10);
         Assert.False(File.Exists(game.SkirmishSave));
-        Assert.Empty(game.Host.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message).Distinct());
+        Assert.Empty(
+            game.Host.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message).Distinct()
+        );
     }
 }

@@ -1,7 +1,10 @@
 using Stage;
+using Stage.Interface;
 using Stage.Platform;
+using Stage.Widgets;
 using Vorn.Client.Choices;
 using Vorn.Client.Cutscenes;
+using Vorn.Client.Hud;
 using Vorn.Client.Matches;
 using Vorn.Client.Presentation;
 using Vorn.Client.Prompts;
@@ -10,13 +13,10 @@ using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
 using VornPyxen.Saves;
 using Zrk.Client.Commands;
-using Stage.Interface;
-using Stage.Widgets;
-using Vorn.Client.Hud;
 using Zrk.Client.Prompts;
-using Zrk.Client.Settings;
 using Zrk.Client.Scenes;
 using Zrk.Client.Selecting;
+using Zrk.Client.Settings;
 
 namespace Vorn.Testing.Client;
 
@@ -65,7 +65,11 @@ public sealed partial class Game
 
     /// <summary>The end screen's button, once it can be pressed.</summary>
     private Button? ContinueButton =>
-        (Match.IsTutorial || Match.IsCampaign ? (SceneComponent)Find<TutorialCampaignEndGamePrompt>() : Find<EndGamePrompt>())
+        (
+            Match.IsTutorial || Match.IsCampaign
+                ? (SceneComponent)Find<TutorialCampaignEndGamePrompt>()
+                : Find<EndGamePrompt>()
+        )
             .GetAllInChildren<Button>()
             .Find(button => button.IsInteractable);
 
@@ -110,7 +114,21 @@ public sealed partial class Game
     /// <summary>Marks every hint and introduction that is shown only once as seen.</summary>
     public Game SkipHints()
     {
-        BoolPrefDefinition[] hints = [Prefs.StarRaidPower, Prefs.LastCombatCardFromHandPlayed, Prefs.SorvennaDrawn, Prefs.SorvennaShipDrawn, Prefs.NoLegalRetreat, Prefs.AdjacentNeutralForce, Prefs.StrategicView, Prefs.AllianceSystem, Prefs.SeenThreePlayerIntro, Prefs.SeenVassalsIntro, Prefs.SeenMorvessaIntro, Prefs.SeenTelvarinIntro];
+        BoolPrefDefinition[] hints =
+        [
+            Prefs.StarRaidPower,
+            Prefs.LastCombatCardFromHandPlayed,
+            Prefs.SorvennaDrawn,
+            Prefs.SorvennaShipDrawn,
+            Prefs.NoLegalRetreat,
+            Prefs.AdjacentNeutralForce,
+            Prefs.StrategicView,
+            Prefs.AllianceSystem,
+            Prefs.SeenThreePlayerIntro,
+            Prefs.SeenVassalsIntro,
+            Prefs.SeenMorvessaIntro,
+            Prefs.SeenTelvarinIntro,
+        ];
         foreach (var seen in hints)
             seen.Set(true);
         return this;

@@ -1,4 +1,3 @@
-using LogEntry = Stage.LogEntry;
 using PelmoraNet.Foundation;
 using Stage;
 using Stage.Hosting;
@@ -7,6 +6,7 @@ using Vorn.Client.Matches;
 using Vorn.Client.Shell;
 using Vorn.Scenes;
 using Zrk.Client.Scenes;
+using LogEntry = Stage.LogEntry;
 
 namespace Vorn.Testing.Client;
 

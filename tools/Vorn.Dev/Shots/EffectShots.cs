@@ -21,8 +21,17 @@ public sealed class EffectShots : IShotSet
 {
     private static readonly (string Effect, string? Anchor)[] Shown =
     [
-        ("cardPresentFX", null), ("grellansAttackAgainFX", null), ("drawCardsFX", null), ("GrellanIncreaseFX", null), ("fiefdomDebuffFX", null), ("pactFormedFX", null), ("vassalPhaseVFX", null),
-        ("vassalAssignmentFX", "pellavarFX"), ("raidlock", "pellavarFX"), ("VornThroneFX", "influenceLeaderFX"), ("PellavarCardEffectSupply", "localPlayer"),
+        ("cardPresentFX", null),
+        ("grellansAttackAgainFX", null),
+        ("drawCardsFX", null),
+        ("GrellanIncreaseFX", null),
+        ("fiefdomDebuffFX", null),
+        ("pactFormedFX", null),
+        ("vassalPhaseVFX", null),
+        ("vassalAssignmentFX", "pellavarFX"),
+        ("raidlock", "pellavarFX"),
+        ("VornThroneFX", "influenceLeaderFX"),
+        ("PellavarCardEffectSupply", "localPlayer"),
     ];
 
     public void Write(string folder)
@@ -52,7 +61,10 @@ public sealed class EffectShots : IShotSet
         var (first, second) = (game.Mirror.AllPlayers()[1], game.Mirror.AllPlayers()[2]);
         var house = $"{first.ValueOf(VornAttributes.House)}";
         var line = new LocalizableTextVariables("match.prompts.trackPositionDown").WithVar("[player]", house);
-        var pact = new GameLogMessage().WithRequester(first.OwningPlayerID!).WithReceiver(second.OwningPlayerID!).WithLogText("effects.pactFormed");
+        var pact = new GameLogMessage()
+            .WithRequester(first.OwningPlayerID!)
+            .WithReceiver(second.OwningPlayerID!)
+            .WithLogText("effects.pactFormed");
 
         if (effect.Get<DiscardedCardPresent>() is { } discard)
         {
@@ -63,6 +75,10 @@ public sealed class EffectShots : IShotSet
         else if (effect.Get<SetAssignVassalFXData>() is { } oath)
             oath.Init(first, second);
         else if (effect.Get<SubscriptionProvider>() is { Data: null } provider)
-            provider.Data = new(first.Clone(), LocalizableTextDataComponent.Titled(new("suddenraid.title"), line), new LogMessageDataComponent(pact));
+            provider.Data = new(
+                first.Clone(),
+                LocalizableTextDataComponent.Titled(new("suddenraid.title"), line),
+                new LogMessageDataComponent(pact)
+            );
     }
 }

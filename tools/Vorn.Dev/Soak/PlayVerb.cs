@@ -9,11 +9,14 @@ public sealed class PlayVerb : IVerb
 {
     public string Usage => "play [--games N] [--seed S] [--shots DIR]";
 
-    public string Summary => "Presents the skirmishes of N seeds from S on to their end screens, and pictures any that fails.";
+    public string Summary =>
+        "Presents the skirmishes of N seeds from S on to their end screens, and pictures any that fails.";
 
     public int Run(Arguments arguments)
     {
-        var seeds = Enumerable.Range(arguments.Number("--seed", 1), arguments.Number("--games", Variant.All.Count)).ToList();
+        var seeds = Enumerable
+            .Range(arguments.Number("--seed", 1), arguments.Number("--games", Variant.All.Count))
+            .ToList();
         var failed = seeds.Count(seed => !Play(seed, arguments.Text("--shots")));
         Console.WriteLine($"{seeds.Count} games, {failed} failed");
         return failed == 0 ? 0 : 1;
@@ -26,7 +29,9 @@ public sealed class PlayVerb : IVerb
         try
         {
             game.StartSkirmish(Variant.For(seed), seed).PlayToEnd();
-            Console.WriteLine($"{seed}, {Variant.For(seed)}: {game.Round} rounds in {Clock.Time / 60:F1} minutes of game time");
+            Console.WriteLine(
+                $"{seed}, {Variant.For(seed)}: {game.Round} rounds in {Clock.Time / 60:F1} minutes of game time"
+            );
             game.LeaveEndScreen();
             return true;
         }
@@ -39,7 +44,11 @@ public sealed class PlayVerb : IVerb
         }
         finally
         {
-            foreach (var warning in game.Host.Logged.Where(entry => entry.Kind == LogKind.Warning).DistinctBy(entry => entry.Message))
+            foreach (
+                var warning in game
+                    .Host.Logged.Where(entry => entry.Kind == LogKind.Warning)
+                    .DistinctBy(entry => entry.Message)
+            )
                 Console.WriteLine($"  {warning}");
         }
     }
