@@ -73,7 +73,8 @@ public sealed class AnalyticsManager : SceneComponent
         }
         else
         {
-            Log.Error("Ask for ApplicationAnalyticsContext but it doesn't exist");
+            // The first screen is always reported before the boot event.
+            Log.Info("Ask for ApplicationAnalyticsContext but it doesn't exist");
         }
         AnalyticsService?.LogEvent(eventType, properties);
     }
