@@ -28,8 +28,9 @@ public sealed class MatchAnalyticsManager : SceneComponent
 
                 LogMatchStartEvent(
                     $"{setup.gameID?._ID}",
-                    Reporting.Manager.GetContext<LobbyAnalyticsContext>()?.LobbySessionId
-                        ?? setup.ValueForOption(VornGameOptions.LobbySessionID, ""),
+                    Reporting.Manager.HasContext<LobbyAnalyticsContext>()
+                        ? Reporting.Manager.GetContext<LobbyAnalyticsContext>()!.LobbySessionId
+                        : setup.ValueForOption(VornGameOptions.LobbySessionID, ""),
                     getGameMode(setup),
                     mapId: setup.scenarioID,
                     activatedDlc: [],

@@ -26,6 +26,10 @@ public sealed class PlayVerb : IVerb
     {
         using var game = new Game();
         game.Host.FrameTime = 0.2f;
+        var startUp = game.Host.Logged.Count;
+
+        // The game plays on after an error, and so does this, to report them all.
+        game.IsExpected = _ => true;
         try
         {
             game.StartSkirmish(Variant.For(seed), seed).PlayToEnd();
@@ -33,7 +37,7 @@ public sealed class PlayVerb : IVerb
                 $"{seed}, {Variant.For(seed)}: {game.Round} rounds in {Clock.Time / 60:F1} minutes of game time"
             );
             game.LeaveEndScreen();
-            return true;
+            return !game.Host.Errors.Any();
         }
         catch (Exception failure) when (failure is InvalidOperationException or TimeoutException)
         {
@@ -45,11 +49,13 @@ public sealed class PlayVerb : IVerb
         finally
         {
             foreach (
-                var warning in game
-                    .Host.Logged.Where(entry => entry.Kind == LogKind.Warning)
+                var trouble in game
+                    .Host.Logged.Skip(startUp)
+                    .Where(entry => entry.Kind != LogKind.Info)
                     .DistinctBy(entry => entry.Message)
+                    .Take(12)
             )
-                Console.WriteLine($"  {warning}");
+                Console.WriteLine($"  {trouble}");
         }
     }
 }
