@@ -38,7 +38,8 @@ public static class VornGame
                     new SqliteLocaleRepository(),
                     new LocalizationProvider(),
                     new EngineSocialProvider(),
-                    new MonitorScreenSettings()
+                    new MonitorScreenSettings(),
+                    new AssetBundleProvider { BuiltIn = CardPictures.Bundles }
                 ),
             .. OnlineApplication.Build(),
             MatchScenes.LastingServices(),

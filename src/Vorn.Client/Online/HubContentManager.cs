@@ -14,7 +14,8 @@ public sealed class HubContentManager : SceneComponent
 
     private void Follow(Scene scene)
     {
-        if (scene.Name == "Landing")
+        // With no server there is nobody to sign in with.
+        if (scene.Name == "Landing" && OnlineServices.AreConfigured)
         {
             ShowBanner();
             return;

@@ -9,9 +9,6 @@ public static class CombatScene
         var discards = EventDiscards.Build(out var discardsButton);
         return
         [
-            new SceneObject("Card pictures")
-                .Tagged(Finder.TAG)
-                .With(new AssetBundleProvider { BuiltIn = CardPictures.Bundles }),
             // Under the dialogs, which ask their questions while these are on show.
             Overlay(
                 "Combat and cards",

@@ -1,3 +1,4 @@
+using Vorn.Client.Online;
 using Vorn.Scenes.Hud;
 using Vorn.Scenes.Social;
 using VornPyxen.Saves;
@@ -8,6 +9,9 @@ namespace Vorn.Scenes.Menus;
 public static class LandingScene
 {
     private const float MenuWidth = 400;
+
+    /// <summary>Over the sign-in banner of the online services.</summary>
+    private const int PagesTier = Tiers.Menus + 60;
 
     private static readonly Picture Dusk = Picture.Fitted(
         (canvas, size) =>
@@ -36,7 +40,7 @@ public static class LandingScene
             Entry("menu.campaign", Icon.Crown, pages.Opening("CampaignOn")),
             Entry("menu.tutorials", Icon.Laurel, pages.Opening("TutorialOn")),
             Online(),
-            Divider(),
+            Divider().Width(MenuWidth - 40),
             Entry("menu.rules", Icon.Book, pages.Add("RulesOn", "menu.rules", RulesScreen.Build())),
             Entry(
                 "menu.settings",
@@ -56,13 +60,18 @@ public static class LandingScene
                     new LocalizationChangedHandler(),
                     Image(Illustrations.Backdrop).Set(image => image.Fit = ImageFit.Cover).Fill(),
                     Image(Dusk).Fill(),
-                    menu.Named("Menu").At(Anchor.Left, x: 90, y: 20),
-                    Honours(pages).At(Anchor.BottomRight, Theme.Wide, Theme.Wide),
-                    Version().At(Anchor.BottomLeft, Theme.Wide, Theme.Gap)
+                    pages.Covering(
+                        Sheet(
+                            "Front",
+                            menu.Named("Menu").At(Anchor.Left, x: 90, y: 20),
+                            Honours(pages).At(Anchor.BottomRight, Theme.Wide, Theme.Wide),
+                            Version().At(Anchor.BottomLeft, Theme.Wide, Theme.Gap)
+                        )
+                    )
                 )
                 .TakesFocus(skirmish)
                 .OnInput(InputIds.Cancel, quit.Event_ShowModal),
-            Overlay("Menu pages", Tiers.Menus, pages.Root),
+            Overlay("Menu pages", PagesTier, pages.Root),
             PromptScene.Prompter(VornModalScope.Dialog),
             Soundscape.Landing(),
         ];
@@ -109,7 +118,10 @@ public static class LandingScene
                 pages.Add("AchievementsOn", "menu.achievements", Social.Honours.Achievements())
             ),
             Small("menu.leaderboard", Icon.Trophy, leaderboards.Event_TryEnterLeaderboards),
-            Small("menu.signIn", Icon.Player, login.Event_TryLogin)
+            // With a server, the services bring their own banner.
+            OnlineServices.AreConfigured
+                ? null
+                : Small("menu.signIn", Icon.Player, login.Event_TryLogin)
         );
     }
 
@@ -124,7 +136,5 @@ public static class LandingScene
     }
 
     private static Button Small(string key, Icon icon, Action clicked) =>
-        Button(key, clicked)
-            .With(Image(icon, 24).Set(image => image.SceneObject.Name = "Icon"))
-            .Set(button => button.SceneObject.Find("Icon")!.SiblingIndex = 0);
+        Button(key, clicked).Padding(new Insets(60, 0, 34, 0)).With(Image(icon, 24).At(Anchor.Left, x: 28));
 }

@@ -4,6 +4,7 @@ namespace Vorn.Scenes.Menus;
 public sealed class MenuPages
 {
     private readonly Animator animator = new();
+    private readonly List<string> pages = [];
 
     public MenuPages() => Root = Sheet("Pages", animator, Switches);
 
@@ -14,6 +15,18 @@ public sealed class MenuPages
     public Action Opening(string page) => () => animator.SetBool(page, true);
 
     public Action Closing(string page) => () => animator.SetBool(page, false);
+
+    /// <summary>Fades a menu out while any page is open.</summary>
+    public SceneObject Covering(SceneObject menu)
+    {
+        var group = menu.GetOrAdd<CanvasGroup>();
+        Predicate<string> isOpen = animator.GetBool;
+        animator.Layer(
+            State("Bare", Theme.ShowSeconds).Fade(group, 1).When(_ => pages.Exists(isOpen), "Covered"),
+            State("Covered", Theme.ShowSeconds).Fade(group, 0).When(_ => !pages.Exists(isOpen), "Bare")
+        );
+        return menu;
+    }
 
     /// <summary>A page with a title, a body and a way back, by button or by "cancel".</summary>
     /// <returns>What opens it.</returns>
@@ -36,6 +49,7 @@ public sealed class MenuPages
     {
         var group = modal.Faded(0).Hidden().Require<CanvasGroup>();
         Root.With(modal);
+        pages.Add(page);
         animator.Layer(
             State("Closed").Hide(modal).On(page, "Opening"),
             State("Opening", Theme.ShowSeconds).Show(modal).Eased(Ease.Out).Fade(group, 1).Off(page, "Closing"),

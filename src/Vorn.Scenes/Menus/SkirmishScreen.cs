@@ -46,14 +46,17 @@ public sealed class SkirmishScreen
 
     private static SceneObject Cards(SceneObject service)
     {
-        const float Scale = 1;
         var preview = new HouseCardPreviewRenderer
         {
-            houseCards = [.. Enumerable.Range(0, 7).Select(_ => Frame("Card", 264, 384).Add<SubscriptionProvider>())],
-            objectiveCard = Frame("Card", 264, 384).Add<SubscriptionProvider>(),
+            houseCards = [.. Enumerable.Range(0, 7).Select(_ => CardTemplates.Leader())],
+            objectiveCard = CardTemplates.Objective(),
         };
         service.Tagged(Finder.TAG).With(preview);
-        return Grid(4, new Vector2(264, 384) * Scale, Theme.Gap, [.. preview.houseCards, preview.objectiveCard]);
+        return Column(
+            Theme.Gap,
+            Row(Theme.Gap, [.. preview.houseCards[..4]]),
+            Row(Theme.Gap, [.. preview.houseCards[4..], preview.objectiveCard])
+        );
     }
 
     private static Picture MapOf(VornArchetype setup) =>
@@ -145,8 +148,11 @@ public sealed class SkirmishScreen
         var vassals = Checkbox("match.setup.vassals", Controller.Event_ToggleVassals);
         var morvessa = Checkbox("match.setup.mrvs", _ => Controller.Event_ToggleMorvessa());
         var telvarin = Checkbox("match.setup.tlvr", _ => Controller.Event_ToggleTelvarin());
-        morvessa.Changed.Add(on => Exclude(telvarin, on));
-        telvarin.Changed.Add(on => Exclude(morvessa, on));
+        var view = Image(Illustrations.Speakers["TutorialIntroduction"])
+            .Height(200)
+            .Set(image => image.Fit = ImageFit.Cover);
+        morvessa.Changed.Add(on => Choose("AMorvessa", on, telvarin));
+        telvarin.Changed.Add(on => Choose("ATelvarin", on, morvessa));
 
         return Well(
                 new EventsOnDisable { OnDisableEvent = { () => vassals.IsOn = false } },
@@ -155,17 +161,19 @@ public sealed class SkirmishScreen
                 Divider(),
                 Variant(morvessa, "match.setup.mrvs.about"),
                 Variant(telvarin, "match.setup.tlvr.about"),
+                view,
                 Body().Align(Anchor.TopLeft).As(out var description),
                 Body().Align(Anchor.TopLeft).Tint(Palette.Gilt).As(out var limit),
                 new ExpansionDescriptionRenderer { descriptionText = description },
                 new ExpansionRulesRenderer { rulesText = limit }
             )
             .Padding(new Insets(22, 16))
-            .Spaced(Theme.Gap);
+            .Spaced(10);
 
         // An expansion goes neither with the other nor with vassals.
-        void Exclude(Toggle other, bool on)
+        void Choose(string picture, bool on, Toggle other)
         {
+            view.Picture = Illustrations.Speakers[on ? picture : "TutorialIntroduction"];
             other.SetWithoutNotice(false);
             (vassals.IsOn, vassals.Interactable) = (false, !on);
         }
