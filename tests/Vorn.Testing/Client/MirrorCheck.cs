@@ -7,7 +7,7 @@ namespace Vorn.Testing.Client;
 public static class MirrorCheck
 {
     /// <summary>Bookkeeping that the rules change without telling anybody.</summary>
-    private static readonly HashSet<int> Untold = [TCAttributes.SelectionCounter.Key];
+    private static readonly HashSet<int> Untold = [TCAttributes.SelectionCounter.Key, VornAttributes.AchievementCounts.Key];
 
     public static void Verify(VornEntities mirror, VornMatch match)
     {
