@@ -1,3 +1,4 @@
+using Zrk.Client.Loading;
 using static Stage.Animation.AnimatorState;
 
 namespace Vorn.Scenes.Matches;

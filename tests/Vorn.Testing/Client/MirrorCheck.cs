@@ -7,7 +7,11 @@ namespace Vorn.Testing.Client;
 public static class MirrorCheck
 {
     /// <summary>Bookkeeping that the rules change without telling anybody.</summary>
-    private static readonly HashSet<int> Untold = [TCAttributes.SelectionCounter.Key, VornAttributes.AchievementCounts.Key];
+    private static readonly HashSet<int> Untold =
+    [
+        TCAttributes.SelectionCounter.Key,
+        VornAttributes.AchievementCounts.Key,
+    ];
 
     public static void Verify(VornEntities mirror, VornMatch match)
     {
@@ -46,5 +50,9 @@ public static class MirrorCheck
         }
     }
 
-    private static string Text(object? value) => value is null ? "nothing" : JSON.ToJSON(value, false);
+    /// <summary>Nor do they announce a combat's last step, which looks no different.</summary>
+    private static string Text(object? value) =>
+        value is null
+            ? "nothing"
+            : JSON.ToJSON(value, false).Replace("\"Retreat\"", "\"Resolution\"", StringComparison.Ordinal);
 }
