@@ -41,18 +41,20 @@ internal static class OrderTray
     /// <summary>A token that is placed leaves its socket; one that may not be placed lies in it, dimmed.</summary>
     private static SceneObject Token(OrderFace face)
     {
-        var hint = GestureHints.OnPanel();
+        var (hint, tooltip) = (GestureHints.OnPanel(), Tooltips.For());
         return Clickable(
                 null,
                 Image(Pieces.OrderSocket.Picture).Size(TokenSize),
-                Face(face).Tint(Color.Hex(0x70767A, 0)).As(out var dimmed),
-                Face(face).Looks(new ByState<Color>(Color.White, Color.White, Color.Hex(0xB8B8B8), Color.Clear))
+                Face(face, null).Tint(Color.Hex(0x70767A, 0)).As(out var dimmed),
+                Face(face, tooltip)
+                    .Looks(new ByState<Color>(Color.White, Color.White, Color.Hex(0xB8B8B8), Color.Clear))
             )
             .Named("Order")
             .Size(TokenSize)
             .With(
                 new SubscriptionProvider(),
                 new SelectOnClick(),
+                tooltip,
                 hint,
                 new DialogOrderTokenRenderer { gesturable = hint }
             )
@@ -63,7 +65,7 @@ internal static class OrderTray
             .SceneObject;
     }
 
-    private static Image Face(OrderFace face) =>
+    private static Image Face(OrderFace face, TextPalara? tooltip) =>
         Image()
             .Size(TokenSize)
             .As(out var image)
@@ -71,6 +73,7 @@ internal static class OrderTray
                 new OrderTokenRenderer
                 {
                     tokenRenderer = image,
+                    orderPalara = tooltip,
                     materials = (_, house) => Pieces.Order(face, house).Picture,
                 }
             );

@@ -23,7 +23,7 @@ public static class PlaymatScene
             // History and diplomacy.
             SocialScene.Build(),
             // Cutscenes and prompts.
-            PromptScene.Prompter(VornModalScope.Dialog),
+            PromptScene.Prompter(VornModalScope.Dialog, RefusalPrompt.AddTo),
             // Effects and the curtain.
             .. MatchScenes.BoardServices(),
         ];

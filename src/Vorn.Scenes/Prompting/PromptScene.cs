@@ -74,7 +74,7 @@ public static class PromptScene
         Instruction().FontSize(25).As(out var body).With(new PromptBodyRenderer { body = body });
 
     /// <summary>Darkens the screen behind a panel, which pops in and fades out while the prompter waits.</summary>
-    private static SceneObject Shaded(
+    internal static SceneObject Shaded(
         string name,
         SceneObject panel,
         PromptBehaviour view,

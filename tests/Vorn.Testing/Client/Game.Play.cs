@@ -26,6 +26,7 @@ public sealed partial class Game
 
     private RandomPlayer player = new(1);
 
+    public MousePlayer? Mouse { get; private set; }
     public VornBaseMatch Controller => VornBaseMatch.Current;
     public VornMatch Match => Controller.Match;
 
@@ -84,7 +85,9 @@ public sealed partial class Game
     }
 
     /// <summary>Starts any offline match, whose id is its seed, and runs until its board is on show.</summary>
-    public Game Start(VornMatchInitData setup)
+    public Game Start(VornMatchInitData setup) => Create(setup).AwaitBoard();
+
+    private Game Create(VornMatchInitData setup)
     {
         setup.gameID ??= new GameID(1);
         setup.randomSeed = SavedGame.SeedOf(setup.gameID._ID);
@@ -92,7 +95,7 @@ public sealed partial class Game
 
         Host.Engine.Run(() => Find<VornMatchProvider>().CreateMatch(setup));
         Match.SeedClockRandom(setup.randomSeed);
-        return AwaitBoard();
+        return this;
     }
 
     /// <summary>Continues the saved skirmish, from the landing screen.</summary>
@@ -133,6 +136,17 @@ public sealed partial class Game
             seen.Set(true);
         return this;
     }
+
+    /// <summary>From here on, everything is answered and clicked through by mouse events alone.</summary>
+    public MousePlayer PlayByMouse(int seed = 1)
+    {
+        var mouse = Mouse = new MousePlayer(this, seed);
+        Answerer = _ => mouse.AnswerAtRandom();
+        return mouse;
+    }
+
+    /// <summary>An error that says where the game stands.</summary>
+    public InvalidOperationException Failure(string what) => new($"{what} {Describe()}");
 
     public void Answer(object answer) => Host.Engine.Run(() => Controller.Write(answer));
 
@@ -211,17 +225,21 @@ public sealed partial class Game
 
     private void Attend()
     {
-        if (CloseAPrompt())
+        if ((Mouse?.ClickThrough() ?? PressThrough()) || Question is not { } question)
             return;
+        if (IsIdle)
+            WhenIdle();
+        Answerer(question);
+    }
 
-        if (WaitForAnyInput.IsWaiting)
-            Host.Press(Key.Space);
-        else if (Question is { } question)
-        {
-            if (IsIdle)
-                WhenIdle();
-            Answerer(question);
-        }
+    private bool PressThrough()
+    {
+        if (CloseAPrompt())
+            return true;
+        if (!WaitForAnyInput.IsWaiting)
+            return false;
+        Host.Press(Key.Space);
+        return true;
     }
 
     /// <summary>Reads a cutscene's line to its end, or presses a notice's first button.</summary>

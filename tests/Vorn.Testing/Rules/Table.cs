@@ -34,6 +34,8 @@ public sealed partial class Table
         });
     }
 
+    private Table(VornMatch match) => Match = match;
+
     public VornMatch Match { get; }
 
     public VornPlaymat Board => Match.VornPlaymat;
@@ -46,6 +48,9 @@ public sealed partial class Table
     public VornPlayer this[FamilyHouses house] => Match.PlayerOf(house);
 
     public VornMapNode this[VornNodeIndex area] => Board.Area(area);
+
+    /// <summary>For laying out and reading the position of a match that somebody else runs.</summary>
+    public static Table Around(VornMatch match) => new(match);
 
     public static Table Standard(int seed = 1, int seats = 6, Action<VornMatchInitData>? options = null) =>
         Seating(StandardHouses[..seats], seed, options);

@@ -7,7 +7,7 @@ namespace Vorn.Dev.Soak;
 /// <summary>Plays games in the whole program, one after another, and reports each that goes wrong.</summary>
 public sealed class PlayVerb : IVerb
 {
-    public string Usage => "play [--games N] [--seed S] [--shots DIR]";
+    public string Usage => "play [--games N] [--seed S] [--mouse] [--shots DIR]";
 
     public string Summary =>
         "Presents the skirmishes of N seeds from S on to their end screens, and pictures any that fails.";
@@ -17,12 +17,12 @@ public sealed class PlayVerb : IVerb
         var seeds = Enumerable
             .Range(arguments.Number("--seed", 1), arguments.Number("--games", Variant.All.Count))
             .ToList();
-        var failed = seeds.Count(seed => !Play(seed, arguments.Text("--shots")));
+        var failed = seeds.Count(seed => !Play(seed, arguments.Has("--mouse"), arguments.Text("--shots")));
         Console.WriteLine($"{seeds.Count} games, {failed} failed");
         return failed == 0 ? 0 : 1;
     }
 
-    private static bool Play(int seed, string? shots)
+    private static bool Play(int seed, bool byMouse, string? shots)
     {
         using var game = new Game();
         game.Host.FrameTime = 0.2f;
@@ -32,10 +32,15 @@ public sealed class PlayVerb : IVerb
         game.IsExpected = _ => true;
         try
         {
-            game.StartSkirmish(Variant.For(seed), seed).PlayToEnd();
+            game.StartSkirmish(Variant.For(seed), seed);
+            if (byMouse)
+                game.PlayByMouse(seed);
+            game.PlayToEnd();
             Console.WriteLine(
                 $"{seed}, {Variant.For(seed)}: {game.Round} rounds in {Clock.Time / 60:F1} minutes of game time"
             );
+            if (game.Mouse is { } mouse)
+                Console.WriteLine($"  answered {string.Join(", ", mouse.KindsAnswered)}");
             game.LeaveEndScreen();
             return !game.Host.Errors.Any();
         }

@@ -1,0 +1,17 @@
+using Vorn.Testing.Rules;
+using Vorn.Testing.Soak;
+
+namespace Vorn.Testing.Client;
+
+public sealed partial class Game
+{
+    /// <summary>Starts a skirmish from a position that is laid out first. Its save does not replay.</summary>
+    public Game StartFrom(FamilyHouses house, Action<Table> layOut, Variant? variant = null, int seed = 1)
+    {
+        var setup = (variant ?? Variant.SixSeats).Setup(seed, humans: 1);
+        setup.vornPlayers[0].StartingHouse = house;
+        SkipHints().Create(setup);
+        layOut(Table.Around(Match));
+        return AwaitBoard();
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Stage;
+using Stage.Events;
+using Stage.Interface;
+using Stage.Maths;
+using Stage.Platform;
+using Stage.Widgets;
+using Stage.World;
+using Vorn.Client.Board;
+using Zrk.Client.Binding;
+using Zrk.Client.Mirror;
+
+namespace Vorn.Testing.Client;
+
+/// <summary>
+/// A hand on the mouse. It clicks only where the thing meant is uppermost on the screen, waits for it to appear, and drags
+/// the board when it is out of sight or under a panel.
+/// </summary>
+public sealed class Hand(Game game)
+{
+    private const float PatienceSeconds = 12;
+    private const float LeastOpacity = 0.95f;
+
+    /// <summary>Points of a rectangle, as fractions of it, from the middle outwards.</summary>
+    private static readonly Vector2[] Samples =
+    [
+        .. from x in Enumerable.Range(0, 19)
+        from y in Enumerable.Range(0, 19)
+        let point = new Vector2(x + 0.5f, y + 0.5f) / 19
+        orderby Vector2.DistanceSquared(point, new Vector2(0.5f))
+        select point,
+    ];
+
+    /// <summary>Where on the screen it tries to bring something, since panels may cover any one place.</summary>
+    private static readonly Vector2[] Clearings =
+    [
+        new(0.5f, 0.5f),
+        new(0.5f, 0.3f),
+        new(0.5f, 0.7f),
+        new(0.25f, 0.35f),
+        new(0.75f, 0.35f),
+    ];
+
+    private readonly List<PointerHit> hits = [];
+
+    private static Rect Screen => new(2, 2, Display.Width - 4, Display.Height - 4);
+
+    /// <summary>The entity that an object stands for.</summary>
+    public static EntityID? EntityOf(SceneNode? node) =>
+        node?.GetInParents<SubscriptionProvider>()?.Data?.TryGetOne<EntityComponent>()?.EntityID;
+
+    /// <summary>Runs frames until there is a result.</summary>
+    /// <exception cref="TimeoutException">What a person would need never showed.</exception>
+    public T Await<T>(string what, Func<T?> find)
+        where T : class
+    {
+        for (var deadline = Clock.UnscaledTime + PatienceSeconds; Clock.UnscaledTime < deadline; game.Step())
+        {
+            if (find() is { } found)
+                return found;
+        }
+        throw game.Failure($"The screen does not offer {what}.");
+    }
+
+    /// <summary>The components of a kind that are fully shown, and that the pointer can reach.</summary>
+    public IEnumerable<T> InReach<T>(Func<T, bool>? that = null)
+        where T : SceneComponent =>
+        Director
+            .FindAll<T>()
+            .Where(part =>
+                part is { IsLive: true } and not Selectable { IsInteractable: false }
+                && that?.Invoke(part) != false
+                && SpotOn(part) is not null
+            );
+
+    public void Click<T>(string what, Func<T, bool> that)
+        where T : SceneComponent => Click(Await(what, () => InReach(that).FirstOrDefault()));
+
+    /// <summary>Clicks the button that bears this text.</summary>
+    public void Press(string text) =>
+        Click<Button>(
+            $"the button \"{text}\"",
+            button => button.GetAllInChildren<Label>().Exists(label => label.Text == text)
+        );
+
+    public void Click(SceneComponent part) => Click(Steady(part));
+
+    /// <summary>Clicks an area, a port, a unit or an order.</summary>
+    public void Click(EntityID piece) => Click(Reach(piece));
+
+    public void Click(Vector2 point)
+    {
+        game.Host.Click(point);
+        game.Step();
+    }
+
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        game.Host.Drag(from, to);
+        game.Step();
+    }
+
+    /// <summary>A point on a part of a panel, once it has come to rest.</summary>
+    public Vector2 Steady(SceneComponent part)
+    {
+        Vector2? spot = null;
+        Await($"{part} at rest", () => spot == (spot = SpotOn(part)) && spot is not null ? part : null);
+        return spot!.Value;
+    }
+
+    /// <summary>A point on a piece of the board, which is brought into the open first if need be.</summary>
+    public Vector2 Reach(EntityID piece)
+    {
+        var name = game.Mirror.TryGetValue(piece, out var entity) ? entity.GetPath() : null;
+        var shapes = Await($"{name} ({piece}) on the board", () => ShapesOf(piece) is [_, ..] found ? found : null);
+        foreach (var clearing in Clearings.Concat(Clearings))
+        {
+            AwaitStillCamera();
+            if (SpotOn(piece) is { } spot)
+                return spot;
+            PanTowards(ShapesOf(piece).FirstOrDefault(shapes[0]).Bounds.Center, Screen.At(clearing));
+        }
+        return SpotOn(piece) ?? throw game.Failure($"{name} ({piece}) cannot be reached with the pointer.");
+    }
+
+    /// <summary>A point on a piece as the screen is now, if any of it shows.</summary>
+    public Vector2? SpotOn(EntityID piece) =>
+        ShapesOf(piece)
+            .Select(shape => FirstSpot(OutlineOf(shape), top => top is Collider && EntityOf(top) == piece))
+            .FirstOrDefault(spot => spot is not null);
+
+    /// <summary>A point on open ground whose entity passes the test.</summary>
+    public Vector2? SpotOnGround(Func<EntityID?, bool>? that = null) =>
+        FirstSpot(Screen, top => top is Collider and not SpriteCollider && that?.Invoke(EntityOf(top)) != false);
+
+    public Vector2? SpotOn(SceneComponent part) =>
+        part.Transform is RectTransform rect && CanvasGroup.OpacityAt(rect) >= LeastOpacity
+            ? FirstSpot(rect.ScreenRect, top => top.SceneObject.IsWithin(part.SceneObject))
+            : null;
+
+    public void AwaitStillCamera()
+    {
+        Vector3? place = null;
+        Await(
+            "a board at rest",
+            () =>
+                place == (place = Camera.Main!.Transform.Position) && !game.Find<CameraControlProvider>().Panning
+                    ? this
+                    : null
+        );
+    }
+
+    private static List<Collider> ShapesOf(EntityID piece) =>
+        [
+            .. Director
+                .FindAll<Collider>()
+                .Where(shape =>
+                    shape is { IsLive: true, IsVolume: false }
+                    && shape.GetInParents<AreaEntities>() is not null
+                    && EntityOf(shape) == piece
+                ),
+        ];
+
+    private static Rect OutlineOf(Collider shape)
+    {
+        var (camera, box) = (Camera.Main!, shape.Bounds);
+        Vector3[] corners = [box.Min, box.Max, box.Min with { X = box.Max.X }, box.Max with { X = box.Min.X }];
+        var points = Array.ConvertAll(corners, corner => camera.WorldToScreen(corner).XY());
+        return Rect.Between(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max));
+    }
+
+    private void PanTowards(Vector3 place, Vector2 clearing)
+    {
+        if (SpotOnGround() is not { } grip)
+            return;
+        var camera = Camera.Main!;
+        var shift = Vectors.Towards(default, Ground(clearing) - place, 6);
+        var release = Vector2.Clamp(camera.WorldToScreen(Ground(grip) + shift).XY(), Screen.Min, Screen.Max);
+
+        // Any shorter, and it would be a click.
+        if (Vector2.Distance(grip, release) > 3 * EventSystem.Current!.DragThreshold)
+            Drag(grip, release);
+
+        Vector3 Ground(Vector2 point) =>
+            camera.ScreenRay(point) is var ray && ray.Hits(Planes.Ground, out var distance)
+                ? ray.At(distance)
+                : default;
+    }
+
+    private Vector2? FirstSpot(Rect area, Func<SceneComponent, bool> isMeant)
+    {
+        foreach (var point in Samples.Select(area.At).Where(Screen.Contains))
+        {
+            EventSystem.RaycastAll(point, hits);
+            if (hits is [{ Component: { } top }, ..] && isMeant(top))
+                return point;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,152 @@
+using Stage;
+using Stage.Platform;
+using Stage.Widgets;
+using Vorn.Client.Choices;
+using Vorn.Client.Choices.Controls;
+using Vorn.Client.Choices.Nodes;
+using Vorn.Client.Cutscenes;
+using Vorn.Client.Presentation;
+using Vorn.Client.Prompts;
+using Zrk.Client.Selecting;
+
+namespace Vorn.Testing.Client;
+
+/// <summary>
+/// Plays as a person does, by nothing but mouse events at points of the screen. It reads the open question to know what
+/// it wants, and checks afterwards that the rules were given exactly that.
+/// </summary>
+public sealed partial class MousePlayer(Game game, int seed)
+{
+    private readonly SubtractiveRandom random = new(seed);
+
+    public Hand Hand { get; } = new(game);
+
+    /// <summary>The kinds of question that it has answered.</summary>
+    public SortedSet<string> KindsAnswered { get; } = [];
+
+    private ISelectionNode? Choice => game.Find<SelectionProvider>().CurrentChoice;
+
+    /// <summary>Answers the question on screen with something that it offers and a tutorial allows.</summary>
+    public void AnswerAtRandom()
+    {
+        var question = game.Question!;
+        game.Step(2);
+        if (game.Question == question && !IsAnsweredByTheGame())
+            Answer(AnyAnswer(question));
+    }
+
+    /// <summary>Gives the question on screen this answer.</summary>
+    /// <exception cref="InvalidOperationException">The screen has no way to, or the rules were told something else.</exception>
+    public void Answer(object meant)
+    {
+        var (question, offer) = (game.Question!, (RootSelection)Choice!.Root);
+        var recorded = game.Match.pveGameState!.GameActions;
+        var before = recorded.Count;
+
+        // A tie over the threat is settled by naming one house.
+        var onlyFirst =
+            offer is ReorderTargetsRequiredNode { Kind: "SentholmWonTieBreaker" or "GrellansWonTieBreaker" };
+        KindsAnswered.Add(Choice.Kind is [_, ..] kind ? kind : question.Prompt?.ID ?? "");
+
+        switch (offer, meant)
+        {
+            case (MoveSelectionRequiredNode march, MoveSelection move):
+                March(march, move.Selection);
+                break;
+            case (SelectionWithTargetsRequiredNode sources, SelectionWithTargets picks):
+                Pick(sources, picks.selection);
+                break;
+            case (ReorderTargetsRequiredNode, SelectionWithTargets { selection: { } order }):
+                BreakTie(order.Chosen);
+                break;
+            case (CustomChoiceRequiredNode buttons, GameCustomChoice button):
+                PressOption(buttons.Choices[button.Selection]);
+                break;
+            case (IntChoiceRequiredNode, GameCustomChoice bid):
+                Bid(bid.Selection);
+                break;
+            default:
+                throw new ArgumentException($"{meant} is no answer to {question}.", nameof(meant));
+        }
+
+        Hand.Await($"a way to send {Gist(meant)} for {question.Prompt?.ID}", () => offer.ResponseSent ? offer : null);
+        var taken = recorded
+            .Skip(before)
+            .Select(action => JSON.Deserialize(action, null))
+            .FirstOrDefault(answer => Answers.CounterOf(answer) == question.Counter);
+        if (Gist(taken, onlyFirst) != Gist(meant, onlyFirst))
+            throw game.Failure(
+                $"Asked {question.Prompt?.ID}, the player meant {Gist(meant)} but the rules took {Gist(taken)}."
+            );
+    }
+
+    /// <summary>Clicks through a notice, a cutscene's line or a pause, if one is waiting.</summary>
+    public bool ClickThrough()
+    {
+        foreach (var prompter in Director.FindAll<VornPrompter>())
+        {
+            if (prompter.CurrentPrompt is { Resolved: false } prompt && WaitsForAClick(prompt))
+            {
+                if (ButtonsOf(prompter).FirstOrDefault() is { } button)
+                    Hand.Click(button);
+                return true;
+            }
+        }
+        if (!WaitForAnyInput.IsWaiting)
+            return false;
+        var line = game.Find<RemainingActions>();
+        var spot = Hand.SpotOn(line) is null
+            ? Hand.SpotOnGround(id => !IsOnOffer(id))
+            : line.remainingActionText.RectTransform.ScreenRect.Center;
+        Hand.Click(spot ?? new(Display.Width / 2f, Display.Height / 2f));
+        return true;
+    }
+
+    public void Confirm() => Press(game.Find<ConfirmSelectionButton>().button, "the confirm button");
+
+    public void StepBack() => Press(game.Find<StepButtons>().backButton, "the back button");
+
+    public void CancelMarch() => Press(game.Find<RemainingActions>().cancelButton, "the cancel button");
+
+    public void PanToNextAction() => Press(game.Find<RemainingActions>().remainingActionsButton, "the pan button");
+
+    private static bool WaitsForAClick(object prompt) =>
+        prompt switch
+        {
+            CutscenePrompt line => line.PromptData.GetOne<CutsceneData>().DisplayMode == DisplayMode.ClickThrough,
+            GenericPrompt notice => notice.PromptData.GetOne<GenericPromptData>().PromptButtons.Count > 0,
+            _ => prompt is FailFeedbackPrompt,
+        };
+
+    /// <summary>What an answer comes to. Picking nothing through a question's only source is the same as passing.</summary>
+    private static string Gist(object? answer, bool onlyFirst = false) =>
+        answer switch
+        {
+            GameCustomChoice button => $"number {button.Selection}",
+            MoveSelection { Selection: { } move } =>
+                $"[{string.Join(' ', move.unitsToMove.Order())}] to {move.destination}",
+            SelectionWithTargets { selection: { Chosen: [_, ..] targets } picks } =>
+                $"[{string.Join(' ', targets.Take(onlyFirst ? 1 : targets.Length))}] for {picks.entityID}",
+            null => "no answer",
+            _ => "a pass",
+        };
+
+    private bool IsOnOffer(EntityID? id) => Choice is ISelectEntities step && step.IsSelectable(id);
+
+    private IEnumerable<Button> ButtonsOf(VornPrompter prompter) =>
+        Hand.InReach<Button>(button => button.SceneObject.IsWithin(prompter.SceneObject));
+
+    private void Press(SceneObject control, string what) =>
+        Hand.Click<Button>(what, button => button.SceneObject == control);
+
+    private bool IsAnsweredByTheGame() =>
+        Choice
+            is ISelectEntities { Kind: ChoiceKinds.MusterSingle }
+                or IntChoiceRequiredNode { MaxAmount: 0, Kind: not "MRVS_FrortostBelvanAbility" };
+
+    private bool Chance(int percent) => random.Next(100) < percent;
+
+    private T AnyOf<T>(IEnumerable<T> options) => Shuffled(options).First();
+
+    private List<T> Shuffled<T>(IEnumerable<T> options) => [.. options.OrderBy(_ => random.Next(int.MaxValue))];
+}

@@ -1,0 +1,83 @@
+using Vorn.Client.Choices;
+using Vorn.Testing.Client;
+using Vorn.Testing.Rules;
+using Vorn.Testing.Soak;
+using VornPyxen.Data;
+using VornPyxen.Templates;
+using static VornPyxen.Data.FamilyHouses;
+using static VornPyxen.Data.VornNodeIndex;
+using static VornPyxen.Data.VornTypes;
+
+namespace Vorn.Dev.Shots;
+
+/// <summary>What is chosen on the board: orders, the Falcon, a march and its refusal, and a vassal.</summary>
+public sealed class ChoiceShots : IShotSet
+{
+    public void Write(string folder)
+    {
+        foreach (var (width, height) in new[] { (1920, 1080), (1280, 720) })
+        {
+            using (var game = new Game(width, height))
+                OwnRound(game, name => Shoot(game, name));
+            using (var game = new Game(width, height))
+                Vassals(game, name => Shoot(game, name));
+
+            void Shoot(Game game, string name)
+            {
+                game.StepFor(1.2f);
+                game.Shoot(folder, $"choice-{name}-{height}");
+            }
+        }
+    }
+
+    private static void OwnRound(Game game, Action<string> shoot)
+    {
+        game.StartFrom(
+            Corvane,
+            table =>
+                table
+                    .Lead(Tracks.HighCourt, Corvane)
+                    .Lead(Tracks.VornThrone, Corvane)
+                    .SetSupply(Corvane, 6)
+                    .Place(Corvane, Lulmex, Knight, Knight, Footman)
+                    .Order(Lulmex, MarchPlusOneArchetype.archID)
+                    .Order(TheDorkule, SupportPlusArchetype.archID)
+                    .Order(Prezess, ConsolidatePowerPlusArchetype.archID)
+        );
+        var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
+        game.PlayUntilAsked();
+        shoot("planning");
+        player.Hand.Click(rules[Loduth].EntityID);
+        shoot("order-tray");
+
+        game.PlayUntilAsked(ChoiceKinds.Falcon);
+        shoot("falcon");
+        player.Hand.Press("Look at the threat card");
+
+        game.PlayUntilAsked(ChoiceKinds.March);
+        shoot("march-units");
+        player.Hand.Click(rules.Unit(Lulmex, Footman).EntityID);
+        shoot("march-destinations");
+        player.Hand.Click(rules[Crogox].EntityID);
+        game.PlayUntilAsked();
+        player.Confirm();
+        shoot("march-refused");
+    }
+
+    private static void Vassals(Game game, Action<string> shoot)
+    {
+        game.StartFrom(
+            Corvane,
+            table => table.Lead(Tracks.VornThrone, Corvane),
+            Variant.All.First(variant => variant.Vassals == 3)
+        );
+        var player = game.PlayByMouse();
+        game.PlayUntilAsked();
+        shoot("vassals");
+        player.Answer(new Pyxen.Selections.GameCustomChoice(game.Match.GameID, 1, game.Question!.Counter));
+
+        game.PlayUntilAsked(ChoiceKinds.VassalAssignOrders);
+        player.Hand.Click(((ISelectEntities)game.Find<SelectionProvider>().CurrentChoice!).ValidTargets()[0]);
+        shoot("vassal-tray");
+    }
+}
