@@ -1,3 +1,4 @@
+using Vorn.Client.Matches;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
 
@@ -11,7 +12,14 @@ public sealed partial class Game
         var setup = (variant ?? Variant.SixSeats).Setup(seed, humans: 1);
         setup.vornPlayers[0].StartingHouse = house;
         SkipHints().Create(setup);
-        layOut(Table.Around(Match));
+
+        // The client has not read the opening position yet, so it can still be given another.
+        Host.Engine.Run(() =>
+        {
+            layOut(Table.Around(Match));
+            Find<MatchQueueProvider>().RemoveGame(Match.GameID);
+            Match.GetSerializedGameState();
+        });
         return AwaitBoard();
     }
 }
