@@ -138,6 +138,44 @@ public sealed class RestartTests : IDisposable
         Assert.Empty(next.Errors);
     }
 
+    [Theory]
+    [InlineData("player/preferences.json", "{\"integers\": {\"presses\": 4", "set aside")]
+    [InlineData("game.cfg", "presses 4\nSettingNamespace", "is not \"key = value\"")]
+    [InlineData("game.cfg/", "", "cannot be read")]
+    public void A_damaged_settings_file_is_named_in_the_log_and_the_game_starts_and_saves_as_before(
+        string file,
+        string content,
+        string logged
+    )
+    {
+        var damaged = Path.Combine(profile, file);
+        if (file.EndsWith('/'))
+            Directory.CreateDirectory(damaged);
+        else
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(damaged)!);
+            File.WriteAllText(damaged, content);
+        }
+        var save = Path.Combine(profile, "player", "data", "Skirmish.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(save)!);
+        File.WriteAllText(save, "saved");
+
+        using (var host = Start())
+        {
+            Assert.Equal(0, Presses.Value);
+            Presses.Set(5);
+            Assert.Contains(host.Logged, line => line.Message.Contains(logged));
+            Assert.Empty(host.Errors);
+        }
+
+        using (var next = Start())
+        {
+            Assert.Equal(5, Presses.Value);
+            Assert.Empty(next.Errors);
+        }
+        Assert.Equal("saved", File.ReadAllText(save));
+    }
+
     [Fact]
     public void On_a_full_disk_the_texts_are_kept_in_memory()
     {

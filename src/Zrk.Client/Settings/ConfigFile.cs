@@ -14,7 +14,7 @@ public sealed class ConfigFile : IEnumerable<KeyValuePair<string, string>>
     {
         try
         {
-            if (File.Exists(filepath))
+            if (Path.Exists(filepath))
                 Parse(File.ReadAllText(filepath), Path.GetFileName(filepath));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
