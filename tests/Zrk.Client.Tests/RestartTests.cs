@@ -78,8 +78,8 @@ public sealed class RestartTests : IDisposable
                 }
             )
             {
+                EventSystem.Current!.Select(null);
                 wake();
-                EventSystem.Current!.Select(button.SceneObject);
                 press();
             }
             Assert.Equal("3", count.Text);
