@@ -1,6 +1,10 @@
 using Vorn.Scenes.Hud;
 using Vorn.Scenes.Online;
 using Zrk.Client.Accounts;
+using Zrk.Client.Diagnostics;
+using Zrk.Client.Events;
+using Zrk.Client.Loading;
+using Zrk.Client.Memory;
 using Zrk.Client.Social;
 using Zrk.Platform.Sessions;
 using Zrk.Platform.Texts;
@@ -32,6 +36,10 @@ public static class VornGame
                 .With(
                     new PersistOnLoad(),
                     new CommandExecutor(),
+                    new EventDispatcher(),
+                    new LogDispatcher(),
+                    new MemoryWatchdog(),
+                    new Loader(),
                     new ExitApplicationControl(),
                     new AccountProvider(),
                     new SessionProvider(),
