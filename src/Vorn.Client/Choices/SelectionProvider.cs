@@ -14,6 +14,9 @@ public sealed class SelectionProvider : SceneComponent, ISelectionNodeFactory
     public ISelectionNode? CurrentChoice { get; private set; }
 
     public ulong OfferVersion { get; private set; }
+
+    /// <summary>An offer is over, answered or put away, with the step at which it stood.</summary>
+    public event Action<ISelectionNode?>? OfferEnded;
     public ulong ChoiceVersion { get; private set; }
 
     public ISessionWriter SessionWriter => Finder.FindOrThrow<VornBaseMatch>();
@@ -36,7 +39,8 @@ public sealed class SelectionProvider : SceneComponent, ISelectionNodeFactory
 
     public void EndOffer()
     {
-        if (CurrentOffer is { } offer)
+        var (offer, last) = (CurrentOffer, CurrentChoice);
+        if (offer is not null)
         {
             OfferVersion++;
             ChoiceVersion++;
@@ -45,6 +49,8 @@ public sealed class SelectionProvider : SceneComponent, ISelectionNodeFactory
         }
         Reset();
         ClearHints();
+        if (offer is not null)
+            OfferEnded?.Invoke(last);
     }
 
     public void Reset() => (CurrentOffer, CurrentChoice) = (null, null);

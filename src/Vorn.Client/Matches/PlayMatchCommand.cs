@@ -41,9 +41,19 @@ public sealed class PlayMatchCommand(
         var wasReplaced = !vornMatch.Exists();
         AllianceMessenger.Cleanup();
         Finder.TryFind<SelectionProvider>()?.Reset();
+        if (wasReplaced || IsBeingRebuilt)
+        {
+            (matchObject ?? vornMatch.SceneObject).Destroy();
+            yield break;
+        }
+
+        // The board's panels read the match until the loading screen has taken the board away, but nothing more is
+        // presented on it.
+        if (vornMatch.MatchData.matchCommandQueue.Running)
+            vornMatch.MatchData.StopProcessing();
+        yield return ShowLoadingScreen(forceReload: false);
         (matchObject ?? vornMatch.SceneObject).Destroy();
-        if (!wasReplaced && !IsBeingRebuilt)
-            yield return ShowLanding();
+        ShowLanding();
     }
 
     /// <summary>A scene that is asked for during a transition would never be shown.</summary>
@@ -60,9 +70,8 @@ public sealed class PlayMatchCommand(
         yield return TransitionEnd();
     }
 
-    private static IEnumerator ShowLanding()
+    private static void ShowLanding()
     {
-        yield return ShowLoadingScreen(forceReload: false);
         Scenes.DisplayScene(SceneNames.Landing);
         Finder.FindOrThrow<ScreenDisplayAnalyticsManager>().ChangeScene(SceneNames.Landing);
     }

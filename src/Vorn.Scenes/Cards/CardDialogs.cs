@@ -120,7 +120,7 @@ internal static class CardDialogs
             .Card(scale, face, mark)
             .Zoomable(rise: 390)
             .Hinted()
-            .With(new ClickableCard(), new CanvasUIPointerSounds { downSound = "cardFlip" })
+            .With(new ClickableCard(), new SelectableEntityPointerSounds { downSound = "cardFlip" })
             .Animated(State("Left").Hide(mark).On(picked, "Picked"), State("Picked").Show(mark).Off(picked, "Left"))
             .Hidden();
     }

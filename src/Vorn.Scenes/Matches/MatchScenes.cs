@@ -24,13 +24,20 @@ public static class MatchScenes
             .Tagged(Finder.TAG)
             .With(
                 new PersistOnLoad(),
+                new Loader(),
                 new MatchQueueProvider(),
                 ScenarioCatalog.Definitions(),
                 new VornArchetypeProvider()
             );
 
     public static IEnumerable<SceneObject> BoardServices() =>
-        [Service(new CommandQueue()), Service(new PlayerReplacedListener()), EffectsScene.Build(), Curtain()];
+        [
+            Service(new CommandQueue()),
+            Service(new PlayerReplacedListener()),
+            Service(new CutSceneManager()),
+            EffectsScene.Build(),
+            Curtain(),
+        ];
 
     private static SceneObject Service(SceneComponent service) =>
         new SceneObject(service.GetType().Name).Tagged(Finder.TAG).With(service);

@@ -1,3 +1,4 @@
+using Vorn.Scenes.Cutscenes;
 using Vorn.Scenes.Dialogs;
 
 namespace Vorn.Scenes.Playmat;
@@ -23,7 +24,7 @@ public static class PlaymatScene
             // History and diplomacy.
             SocialScene.Build(),
             // Cutscenes and prompts.
-            PromptScene.Prompter(VornModalScope.Dialog, RefusalPrompt.AddTo),
+            PromptScene.Prompter(VornModalScope.Dialog, RefusalPrompt.AddTo, CutsceneDialogs.AddTo),
             // Effects and the curtain.
             .. MatchScenes.BoardServices(),
         ];

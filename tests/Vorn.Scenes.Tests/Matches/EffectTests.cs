@@ -17,8 +17,7 @@ public sealed class EffectTests : IDisposable
 {
     private readonly Game game = new Game().StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
 
-    private IEnumerable<string> Warnings =>
-        game.Host.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message);
+    private IEnumerable<string> Warnings => game.Warnings;
 
     public void Dispose() => game.Dispose();
 

@@ -31,6 +31,7 @@ public sealed class LifeCycleTests : IDisposable
         // The same id again, so that a message left over from before would be taken for this game's.
         game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
         Assert.Single(Director.FindAll<VornBaseMatch>());
+        game.StepUntil(() => game.IsIdle);
         game.CompareWithRules();
 
         game.PlayUntil(game.IsPresenting<OrderRevealCommand>).Leave(resign: true);

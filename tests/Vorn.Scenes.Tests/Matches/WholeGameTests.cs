@@ -32,8 +32,6 @@ public sealed class WholeGameTests
 
         Assert.True(checks > 10);
         Assert.False(File.Exists(game.SkirmishSave));
-        Assert.Empty(
-            game.Host.Logged.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message).Distinct()
-        );
+        Assert.Empty(game.Warnings.Distinct());
     }
 }

@@ -148,7 +148,18 @@ public sealed partial class Game
     /// <summary>An error that says where the game stands.</summary>
     public InvalidOperationException Failure(string what) => new($"{what} {Describe()}");
 
-    public void Answer(object answer) => Host.Engine.Run(() => Controller.Write(answer));
+    /// <summary>Answers straight to the rules, and takes the question off the screen as answering it there would.</summary>
+    public void Answer(object answer) =>
+        Host.Engine.Run(() =>
+        {
+            Controller.Write(answer);
+            var screen = Finder.TryFind<SelectionProvider>();
+            if (
+                screen?.CurrentOffer is RootSelection { ResponseSent: false } shown
+                && !Match.HasPendingResponse(shown.Counter)
+            )
+                screen.EndOffer();
+        });
 
     /// <summary>Leaves for the landing screen, as the menu on the board does.</summary>
     public void Leave(bool resign = false)

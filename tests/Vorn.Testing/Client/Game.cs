@@ -16,9 +16,12 @@ namespace Vorn.Testing.Client;
 /// </summary>
 public sealed partial class Game : IDisposable
 {
+    private const string NotSignedIn = "[SendAchievementCompletedCommand] User is not currently logged in";
+
     private readonly string profile = Path.Combine(Path.GetTempPath(), $"vorn-{Guid.NewGuid():N}");
     private readonly List<LogEntry> errors = [];
     private readonly Resolution window;
+    private int loggedAtBoot;
 
     public Game(int width = 1920, int height = 1080)
     {
@@ -35,6 +38,17 @@ public sealed partial class Game : IDisposable
     }
 
     public HeadlessHost Host { get; private set; } = null!;
+
+    /// <summary>
+    /// The warnings since the landing screen first came up. Without a network the online services warn at start, and
+    /// again for each achievement that they cannot award; those say nothing about the game.
+    /// </summary>
+    public IEnumerable<string> Warnings =>
+        Host
+            .Logged.Skip(loggedAtBoot)
+            .Where(entry => entry.Kind == LogKind.Warning)
+            .Select(entry => entry.Message)
+            .Where(message => !message.StartsWith(NotSignedIn, StringComparison.Ordinal));
 
     /// <summary>Errors that the test provokes on purpose.</summary>
     public Predicate<LogEntry> IsExpected { get; set; } = _ => false;
@@ -109,6 +123,7 @@ public sealed partial class Game : IDisposable
         Host.Engine.Run(VornGame.Start);
         Host.WaitUntil(() => errors.Count > 0 || Director.FindScene(SceneNames.Landing) is not null);
         StepUntil(() => IsAtLanding);
+        loggedAtBoot = Host.Logged.Count;
     }
 
     private void Note(LogEntry entry)

@@ -1,0 +1,154 @@
+namespace Vorn.Scenes.Cutscenes;
+
+/// <summary>
+/// The dialogs of tutorials, chapters and introductions. A speaker holds the game until the player reads on; an
+/// instruction waits beside the board, which stays in play; introductions and unlocks cover the screen.
+/// </summary>
+public static class CutsceneDialogs
+{
+    private const float PortraitSize = 150;
+    private const float PictureHeight = 380;
+    private const float PulseSeconds = 0.45f;
+
+    public static void AddTo(TemplateByFlavorLookup lookup) =>
+        lookup
+            .Add("Prompts/Cutscene/Instruction", Directions, nameof(CutscenePrompt), nameof(PromptFlavor.Dialog))
+            .Add("Prompts/Cutscene/Speaker", Speaking, nameof(CutscenePrompt), nameof(PromptFlavor.Dialog), "Character")
+            .Add("Prompts/Cutscene/Intro", Introduction, nameof(CutscenePrompt), nameof(PromptFlavor.Intro))
+            .Add("Prompts/Cutscene/Unlock", Unlocking, nameof(CutscenePrompt), nameof(PromptFlavor.Unlock));
+
+    /// <summary>What to do next, at the top of the screen. It holds nothing up unless its step does.</summary>
+    private static SceneObject Directions()
+    {
+        var view = new CutscenePromptBehavior();
+        var (description, instruction) = Texts();
+        var next = GoldButton("generic.ok", view.Event_Next);
+        var panel = Panel("Panel", description, instruction, Row(0, next).As(out var buttons))
+            .Width(640)
+            .At(Anchor.Top, y: -96);
+        view.continueButton = buttons;
+        return Framed("Instruction", panel, view, modal: false, description, instruction);
+    }
+
+    /// <summary>A speaker's portrait and name beside the words, read a page at a time.</summary>
+    private static SceneObject Speaking()
+    {
+        var view = new CutsceneCharacterPromptBehavior();
+        var (description, instruction) = Texts();
+        var next = GoldButton("cutscene.next", view.Event_Next);
+        var portrait = Image(null, PortraitSize).Size(PortraitSize);
+        var panel = Row(
+                Theme.Wide,
+                Stack(portrait).On(Surfaces.Well).Padding(6),
+                Column(
+                    Theme.Gap,
+                    Heading().Align(Anchor.Left).With(new CutsceneNameRenderer()),
+                    Divider(),
+                    description,
+                    instruction,
+                    Row(0, Spacer(), next)
+                )
+            )
+            .Named("Panel")
+            .On(Surfaces.Panel)
+            .Padding(new Insets(32, 26))
+            .Width(880)
+            .At(Anchor.Bottom, y: 120)
+            .With(new CutsceneImageRenderer { speakerImages = Pictures, image = portrait });
+        view.continueButton = next.SceneObject;
+        return Framed("Speaker", panel, view, modal: true, description, instruction).TakesFocus(next);
+    }
+
+    /// <summary>A wide picture over the whole screen, with a title and the story under it.</summary>
+    private static SceneObject Introduction() => Presenting("Intro", new CutsceneIntroPromptBehavior(), wide: true);
+
+    /// <summary>A unit or an order that the player has not had before, held up with a word on what it does.</summary>
+    private static SceneObject Unlocking() => Presenting("Unlock", new CutsceneUnlockPromptBehavior(), wide: false);
+
+    private static SceneObject Presenting(string name, CutscenePromptBehavior view, bool wide)
+    {
+        var picture = Image(null, PictureHeight);
+        picture.With(new CutsceneImageRenderer { speakerImages = Pictures, image = picture });
+        var next = GoldButton("cutscene.next", view.Event_Next);
+        var panel = Dialog(
+                "Panel",
+                Heading().FontSize(31).With(new CutsceneInstructionRenderer()),
+                picture,
+                Instruction().With(new CutsceneDescriptionRenderer()),
+                Row(0, Spacer(), next)
+            )
+            .MaxWidth(wide ? 1120 : 720);
+        view.continueButton = next.SceneObject;
+        return Framed(name, panel, view, modal: true).TakesFocus(next);
+    }
+
+    private static (Label Description, Label Instruction) Texts() =>
+        (
+            Instruction().Align(Anchor.Left).With(new CutsceneDescriptionRenderer()).Named("Description"),
+            Instruction()
+                .Align(Anchor.Left)
+                .Tint(Palette.Gilt)
+                .With(new CutsceneInstructionRenderer())
+                .Named("Instruction")
+        );
+
+    /// <summary>
+    /// The prompter's opening and closing, and the dialog's own states: it pulses when its words change, shows only the
+    /// texts that it has, and resolves its prompt once it has gone.
+    /// </summary>
+    private static SceneObject Framed(
+        string name,
+        SceneObject panel,
+        CutscenePromptBehavior view,
+        bool modal,
+        params Label[] texts
+    )
+    {
+        var opening = new TriggeredBlockingAnimation { TriggerName = "Open" };
+        var closing = new TriggeredBlockingAnimation { TriggerName = "Close" };
+        var root = (modal ? Modal(name, panel) : Stack(panel).Named(name).Fill())
+            .With(
+                new SubscriptionProvider(),
+                view,
+                opening,
+                closing,
+                new PromptAnims { OpenAnimation = opening, CloseAnimation = closing }
+            )
+            .Faded(0);
+        var group = root.Require<CanvasGroup>();
+        root.Animated(
+            State("Waiting").On("Open", "Opening"),
+            State("Opening", Theme.ShowSeconds)
+                .Eased(Ease.Out)
+                .Fade(group, 1)
+                .Scale(panel, 1, from: 0.94f)
+                .At(1, opening.UnblockAnimation)
+                .On("Close", "Closing"),
+            State("Closing", Theme.HideSeconds).Fade(group, 0).At(1, closing.UnblockAnimation)
+        );
+        panel.Animated(
+            State("Reading").On("PromptOff", "Leaving").On("CTA", "Calling"),
+            State("Calling", PulseSeconds).Scale(panel, 1, from: 1.05f).Clears("CTA").Then("Reading"),
+            State("Leaving", Theme.HideSeconds).Uninterrupted().Fade(group, 0).At(1, view.Trigger_Resolve)
+        );
+        if (texts is [var description, var instruction])
+            panel.Animated(
+                State("Both").On("InfoOnly", "Description only").On("InstructionOnly", "Instruction only"),
+                State("Description only").Hide(instruction.SceneObject),
+                State("Instruction only").Hide(description.SceneObject)
+            );
+        view.anim = panel.Require<Animator>();
+        return root;
+    }
+
+    private static CutsceneSpeakerSpritePair[] Pictures =>
+        [
+            .. Illustrations
+                .Speakers.Select(named =>
+                    Enum.TryParse<Speaker>(named.Key, out var speaker)
+                        ? new CutsceneSpeakerSpritePair(speaker, named.Value)
+                        : null
+                )
+                .OfType<CutsceneSpeakerSpritePair>(),
+        ];
+}
