@@ -24,7 +24,6 @@ public static class MatchScenes
             .Tagged(Finder.TAG)
             .With(
                 new PersistOnLoad(),
-                new Loader(),
                 new MatchQueueProvider(),
                 ScenarioCatalog.Definitions(),
                 new VornArchetypeProvider()
