@@ -36,8 +36,10 @@ sealed class VirtualDisplay : IDisposable
 
     public string Profile => Path.Combine(folder.FullName, "profile");
 
-    public RunningProgram Start(string program, params string[] arguments) =>
-        RunningProgram.Ours(program, arguments, ("DISPLAY", name));
+    public RunningProgram Start(string program, params string[] arguments) => Start(program, arguments, []);
+
+    public RunningProgram Start(string program, string[] arguments, params (string, string?)[] environment) =>
+        RunningProgram.Ours(program, arguments, [("DISPLAY", name), .. environment]);
 
     /// <summary>Runs xdotool commands.</summary>
     public string Do(string commands)
