@@ -73,6 +73,19 @@ sealed class VirtualDisplay : IDisposable
             Assert.True(waiting.Elapsed < RunningProgram.Patience, $"The pixel at {x}, {y} stays {Pixel(x, y):X6}.");
     }
 
+    /// <summary>Does something again and again, a second apart, until it has had its effect.</summary>
+    public void Retry(Action attempt, Func<bool> until)
+    {
+        for (var waiting = Stopwatch.StartNew(); ; )
+        {
+            attempt();
+            for (var tried = Stopwatch.StartNew(); tried.Elapsed < TimeSpan.FromSeconds(1); Thread.Sleep(30))
+                if (until())
+                    return;
+            Assert.True(waiting.Elapsed < RunningProgram.Patience, "What was done had no effect.");
+        }
+    }
+
     /// <summary>Sends what a window manager sends when the close button is pressed.</summary>
     public void Close(string window)
     {

@@ -82,6 +82,28 @@ public sealed class WindowTests
         );
     }
 
+    // At 1280 x 720 the landing screen's Quit button is at the left, and the question covers the sun.
+    [Fact]
+    public void The_game_takes_a_real_click_and_quits_when_asked_to()
+    {
+        using var display = new VirtualDisplay(1280, 720);
+        using var game = display.Start("Vorn", "--profile", display.Profile);
+        display.Window("Vorn");
+        var (quit, sun, yes) = ((229, 594), (640, 300), (707, 388));
+        display.WaitForPixel(sun.Item1, sun.Item2, IsBright);
+
+        // The first frames of the menu may still be fading in, so the click is repeated until it is seen.
+        display.Retry(
+            () => display.Do($"mousemove {quit.Item1} {quit.Item2} click 1"),
+            until: () => !IsBright(display.Pixel(sun.Item1, sun.Item2))
+        );
+        display.Do($"mousemove {yes.Item1} {yes.Item2} click 1");
+
+        Assert.Equal(0, game.Finish().ExitCode);
+
+        static bool IsBright(uint colour) => (colour >> 16 & 0xFF) + (colour >> 8 & 0xFF) + (colour & 0xFF) > 600;
+    }
+
     [Theory]
     [InlineData("--fast", 2, "^Usage: Vorn")]
     [InlineData("--profile", 2, "^Usage: Vorn")]
