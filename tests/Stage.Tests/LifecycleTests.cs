@@ -154,5 +154,6 @@ public sealed class LifecycleTests : StageTest
         Frames(30);
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Empty(Host.Errors);
     }
 }
