@@ -5,7 +5,9 @@ game_packages=(
   libgl1 libegl1 libgl1-mesa-dri
   libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1 libxtst6
 )
-test_packages=(xvfb xauth xdotool x11-apps strace)
+test_packages=(xvfb xdotool)
+# What the window tests run, on any system.
+test_commands=(Xvfb xdotool)
 
 # Installs those of the named Debian packages that are missing. Where it may not, it names them and goes on.
 ensure_packages() {
@@ -30,4 +32,19 @@ ensure_packages() {
   "${elevate[@]}" env DEBIAN_FRONTEND=noninteractive \
     apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
     echo "Could not install ${missing[*]}; trying without them." >&2
+}
+
+# The SDK comes from outside the system's packages, so it is only named.
+require_dotnet() {
+  command -v dotnet >/dev/null && dotnet --list-sdks 2>/dev/null | grep -q '^10\.' && return 0
+  echo "Vorn needs the .NET 10 SDK (dotnet), which is not installed: install it, then run this again." >&2
+  exit 1
+}
+
+# Names the commands that are not on the path.
+name_missing_commands() {
+  local command
+  for command in "$@"; do
+    command -v "$command" >/dev/null || echo "Missing: $command. The tests that need it will fail." >&2
+  done
 }

@@ -36,8 +36,10 @@ sealed class VirtualDisplay : IDisposable
 
     public string Profile => Path.Combine(folder.FullName, "profile");
 
-    public RunningProgram Start(string program, params string[] arguments) =>
-        RunningProgram.Ours(program, arguments, ("DISPLAY", name));
+    public RunningProgram Start(string program, params string[] arguments) => Start(program, arguments, []);
+
+    public RunningProgram Start(string program, string[] arguments, params (string, string?)[] environment) =>
+        RunningProgram.Ours(program, arguments, [("DISPLAY", name), .. environment]);
 
     /// <summary>Runs xdotool commands.</summary>
     public string Do(string commands)
@@ -69,6 +71,19 @@ sealed class VirtualDisplay : IDisposable
     {
         for (var waiting = Stopwatch.StartNew(); !wanted(Pixel(x, y)); Thread.Sleep(30))
             Assert.True(waiting.Elapsed < RunningProgram.Patience, $"The pixel at {x}, {y} stays {Pixel(x, y):X6}.");
+    }
+
+    /// <summary>Does something again and again, a second apart, until it has had its effect.</summary>
+    public void Retry(Action attempt, Func<bool> until)
+    {
+        for (var waiting = Stopwatch.StartNew(); ; )
+        {
+            attempt();
+            for (var tried = Stopwatch.StartNew(); tried.Elapsed < TimeSpan.FromSeconds(1); Thread.Sleep(30))
+                if (until())
+                    return;
+            Assert.True(waiting.Elapsed < RunningProgram.Patience, "What was done had no effect.");
+        }
     }
 
     /// <summary>Sends what a window manager sends when the close button is pressed.</summary>

@@ -31,14 +31,16 @@ public sealed class WindowTests
     }
 
     // On a screen of 2000 x 1200 the window is centred; at full screen the picture is doubled, between black bars.
+    // The bare machine has neither OpenGL nor a sound device.
     [Theory]
-    [InlineData(true, "window", 600, 300, 1)]
     [InlineData(false, "window", 600, 300, 1)]
-    [InlineData(true, "full", 200, 0, 2)]
-    public void The_playground_takes_the_same_in_a_real_window(bool openGl, string mode, int left, int top, int scale)
+    [InlineData(true, "window", 600, 300, 1)]
+    [InlineData(false, "full", 200, 0, 2)]
+    public void The_playground_takes_the_same_in_a_real_window(bool bare, string mode, int left, int top, int scale)
     {
-        using var display = new VirtualDisplay(2000, 1200, openGl);
-        using var program = display.Start("Stage.Sample", display.Profile, mode);
+        using var display = new VirtualDisplay(2000, 1200, openGl: !bare);
+        (string, string?)[] sound = bare ? [("SDL_AUDIO_DRIVER", "none")] : [];
+        using var program = display.Start("Stage.Sample", [display.Profile, mode], sound);
         var window = display.Window("Playground");
         var (from, to) = (OnScreen(100, 100), OnScreen(600, 400));
         display.WaitForPixel(from.X, from.Y, colour => colour == Red);
@@ -56,7 +58,9 @@ public sealed class WindowTests
         display.Close(window);
         var (exitCode, typed, errors) = program.Finish();
         Assert.Equal((0, "Vorn!"), (exitCode, typed));
-        Assert.Equal(!openGl, errors.Contains("drawn in software"));
+        Assert.Equal(bare, errors.Contains("drawn in software"));
+        if (bare)
+            Assert.Contains("runs silent", File.ReadAllText(Path.Combine(display.Profile, "log.txt")));
 
         (int X, int Y) OnScreen(int x, int y) => (left + x * scale, top + (600 - y) * scale);
     }
@@ -76,6 +80,28 @@ public sealed class WindowTests
             @"(?m)^\S+ \S+ (Error|Exception):",
             File.ReadAllText(Path.Combine(display.Profile, "log.txt"))
         );
+    }
+
+    // At 1280 x 720 the landing screen's Quit button is at the left, and the question covers the sun.
+    [Fact]
+    public void The_game_takes_a_real_click_and_quits_when_asked_to()
+    {
+        using var display = new VirtualDisplay(1280, 720);
+        using var game = display.Start("Vorn", "--profile", display.Profile);
+        display.Window("Vorn");
+        var (quit, sun, yes) = ((229, 594), (640, 300), (707, 388));
+        display.WaitForPixel(sun.Item1, sun.Item2, IsBright);
+
+        // The first frames of the menu may still be fading in, so the click is repeated until it is seen.
+        display.Retry(
+            () => display.Do($"mousemove {quit.Item1} {quit.Item2} click 1"),
+            until: () => !IsBright(display.Pixel(sun.Item1, sun.Item2))
+        );
+        display.Do($"mousemove {yes.Item1} {yes.Item2} click 1");
+
+        Assert.Equal(0, game.Finish().ExitCode);
+
+        static bool IsBright(uint colour) => (colour >> 16 & 0xFF) + (colour >> 8 & 0xFF) + (colour & 0xFF) > 600;
     }
 
     [Theory]

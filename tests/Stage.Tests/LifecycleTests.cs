@@ -118,7 +118,7 @@ public sealed class LifecycleTests : StageTest
     }
 
     [Fact]
-    public void A_frame_in_which_nothing_changes_allocates_nothing()
+    public void A_frame_in_which_nothing_changes_allocates_nothing_even_when_drawn()
     {
         var script = new SceneObject().Spawn().Add(new Script { EachFrame = () => Controls.Axis("Horizontal") });
         script.StartRoutine(Enumerable.Repeat<object?>(null, 1000).GetEnumerator());
@@ -127,11 +127,33 @@ public sealed class LifecycleTests : StageTest
                 new Animation.AnimatorState("Idle", 0.1f).Looping().Scale(script.SceneObject, 2).On("Never", "Idle")
             )
         );
-        Host.Step(30);
+        var camera = new SceneObject("Camera") { Tag = World.Camera.MainTag }
+            .Spawn()
+            .Add(new World.Camera { FieldOfView = 40 });
+        (camera.Transform.Position, camera.Transform.Angles) = (new Vector3(0, 10, -6), new Vector3(60, 0, 0));
+        new SceneObject("Piece").Spawn().Add(new World.Sprite { Picture = Pictures.Picture.Blank, Height = 1 });
+        var canvas = new SceneObject("Canvas", new Interface.RectTransform()).With(new Interface.Canvas()).Spawn();
+        new SceneObject("Label", new Interface.RectTransform { SizeDelta = new Vector2(200, 40) })
+            .With(
+                new Interface.Label { Text = "<b>Still</b> here" },
+                new Interface.Image { Picture = Pictures.Picture.Blank }
+            )
+            .Spawn(canvas);
+        using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(320, 240));
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Host.Step();
+                Host.DrawOn(surface.Canvas);
+            }
+        }
+        Frames(30);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(30);
+        Frames(30);
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Empty(Host.Errors);
     }
 }
