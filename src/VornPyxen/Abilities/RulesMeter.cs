@@ -5,12 +5,12 @@ namespace VornPyxen.Abilities;
 /// <summary>What the rules report to anyone listening through <see cref="System.Diagnostics.Metrics"/>.</summary>
 public static class RulesMeter
 {
-    public const string Name = "Vorn.Rules";
+    public const string Name = "VornRules";
 
     /// <summary>The tag of <see cref="AbilitiesActed"/> that holds the class of the ability.</summary>
     public const string AbilityTag = "ability";
 
-    public const string AbilitiesActedName = "vorn.abilities.acted";
+    public const string AbilitiesActedName = "AbilitiesActed";
 
     private static readonly Meter Meter = new(Name);
 
