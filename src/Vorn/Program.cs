@@ -1,9 +1,9 @@
 using Stage.Desktop;
 using Stage.Hosting;
 using Stage.Platform;
+using Vorn.Client.Shell;
 using Vorn.Scenes;
 using Vorn.Scenes.Art;
-using Zrk.Client.Video;
 
 const string Usage = """
     Usage: Vorn [--profile DIR]
@@ -34,9 +34,7 @@ try
         }
     );
     host.Icon = Icons.Application;
-    var (size, windowed) = ScreenPrefsDefinition.TryGet(ScreenPrefsDefinition.KEY, out var saved)
-        ? saved
-        : new(ScreenResolution.Native, IsWindowed: false);
+    var (size, windowed) = MonitorScreenSettings.StartingScreen();
     return host.Run(new Resolution(size.Width, size.Height), fullScreen: !windowed, VornGame.Start);
 }
 catch (NoDisplayException error)

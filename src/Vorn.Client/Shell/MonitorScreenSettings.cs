@@ -12,6 +12,12 @@ public sealed class MonitorScreenSettings : SceneComponent
     public static void Apply(ScreenResolution size, bool fullScreen) =>
         CommandUtil.Execute(new SetResolutionCommand(size.Width, size.Height, fullScreen).Then(StoreCurrent));
 
+    /// <summary>What the window opens with: as the player last left it, or else the whole screen.</summary>
+    public static ScreenSettings StartingScreen() =>
+        ScreenPrefsDefinition.TryGet(ScreenPrefsDefinition.KEY, out var saved)
+            ? saved
+            : new(ScreenResolution.Native, IsWindowed: false);
+
     public static ScreenResolution getClosestSupportedResolution(ScreenResolution desired) =>
         ScreenResolution.FullScreens.LastOrDefault(
             mode => mode.Width <= desired.Width && mode.Height <= desired.Height,

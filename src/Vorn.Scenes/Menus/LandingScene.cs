@@ -1,5 +1,6 @@
 using Vorn.Client.Online;
 using Vorn.Scenes.Hud;
+using Vorn.Scenes.Scenarios;
 using Vorn.Scenes.Social;
 using VornPyxen.Saves;
 
@@ -37,8 +38,22 @@ public static class LandingScene
             Row(0, Image(Illustrations.Logotype, 220)),
             Gap(Theme.Gap),
             skirmish,
-            Entry("menu.campaign", Icon.Crown, pages.Opening("CampaignOn")),
-            Entry("menu.tutorials", Icon.Laurel, pages.Opening("TutorialOn")),
+            Scenarios(
+                pages,
+                "CampaignOn",
+                "menu.campaign",
+                Icon.Crown,
+                ScenarioCatalog.Chapters,
+                ScenarioScreen.Campaign
+            ),
+            Scenarios(
+                pages,
+                "TutorialOn",
+                "menu.tutorials",
+                Icon.Laurel,
+                ScenarioCatalog.Tutorials,
+                ScenarioScreen.Tutorials
+            ),
             Online(),
             Divider().Width(MenuWidth - 40),
             Entry("menu.rules", Icon.Book, pages.Add("RulesOn", "menu.rules", RulesScreen.Build())),
@@ -90,6 +105,16 @@ public static class LandingScene
         };
         return Large(GoldButton("menu.skirmish", entry.Event_ShowPrompt), Icon.Sword).With(entry, mark);
     }
+
+    /// <summary>An entry that opens a page of scenarios. Without any to play it is left out, so as to lead nowhere.</summary>
+    private static Button? Scenarios(
+        MenuPages pages,
+        string page,
+        string key,
+        Icon icon,
+        IReadOnlyList<Scenario> scenarios,
+        Func<IReadOnlyList<Scenario>, SceneObject> screen
+    ) => scenarios is [] ? null : Entry(key, icon, pages.Add(page, key, screen(scenarios)));
 
     private static Button Online()
     {

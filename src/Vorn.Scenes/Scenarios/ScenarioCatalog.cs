@@ -3,7 +3,8 @@ namespace Vorn.Scenes.Scenarios;
 /// <summary>Every tutorial and chapter, in the order in which they are played.</summary>
 public static class ScenarioCatalog
 {
-    private const string TreePath = "Scenarios/P_campaign_";
+    /// <summary>Where a match looks for the script of its scenario, by the scenario's id.</summary>
+    public const string TreePath = "Scenarios/P_campaign_";
 
     public static IReadOnlyList<Scenario> Tutorials { get; } = [];
 

@@ -235,10 +235,16 @@ public static partial class Ui
             occasion.Add(handler);
     }
 
-    /// <summary>Puts a control and its sounds on an object.</summary>
+    /// <summary>Puts a control and its sounds on an object: buttons knock, and every other control ticks.</summary>
     private static T Control<T>(SceneObject body, T control)
         where T : Selectable =>
         body.Named(typeof(T).Name)
             .Add(control)
-            .With(new CanvasUIPointerSounds { withinSound = "mouseOver", downSound = "button1" });
+            .With(
+                new CanvasUIPointerSounds
+                {
+                    withinSound = "mouseOver",
+                    downSound = control is Button ? "button1" : "pointerDown",
+                }
+            );
 }

@@ -22,8 +22,14 @@ public abstract class VornAbilityDefinition(AbilityOrigin origin)
     public override IEnumerable<Action> Action(Match match, Context context)
     {
         // Enumerated here, so that even a script that is a plain list reads the board only when it runs.
+        var acted = false;
         foreach (var step in GetInternalActions(match, context))
+        {
+            if (!acted)
+                RulesMeter.Acted(this);
+            acted = true;
             yield return step;
+        }
     }
 
     public override CostAction Cost(Match match, Context context) => new NoCostAction(match);

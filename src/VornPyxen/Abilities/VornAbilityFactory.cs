@@ -145,6 +145,9 @@ public sealed class VornAbilityFactory : EntityFactory<AbilityID, AbilityDefinit
 
     public static AbilityID IdOf(Type ability) => Ids[ability];
 
+    /// <summary>Every ability, in the order of its id.</summary>
+    public static IEnumerable<Type> AllTypes => Entries.Select(entry => entry.Type);
+
     protected override void initializeEntities()
     {
         foreach (var (id, type, build) in Entries)

@@ -6,6 +6,34 @@ public sealed class CardDataTests
 {
     private static readonly Archetype[] Templates = [.. VornArchetypes.Instance.AllArchetypes()];
 
+    private static readonly int[] ShownAsChild = [VornAttributes.HasCastle.Key, VornAttributes.HasStronghold.Key];
+
+    [Fact]
+    public void All_352_templates_build_into_entities_that_read_what_their_template_states()
+    {
+        var game = Table.Standard();
+
+        Assert.Equal(
+            Enumerable.Range(1, 354).Except([279, 352]).Select(id => (long)id),
+            Templates.Select(template => template.ArchetypeID._ID).Order()
+        );
+        Assert.All(
+            Templates,
+            template =>
+            {
+                var entity = template.Build(game.Match, null, game.Board);
+                Assert.Same(template, VornArchetypes.Instance.Get(template.ArchetypeID));
+                Assert.All(
+                    template.Where(stated => !ShownAsChild.Contains(stated.Name)),
+                    stated => Assert.Equal(Read(stated.Value), Read(entity.GetAttribute(stated.Name).Value))
+                );
+            }
+        );
+
+        // An area copies only the flags that are set, and its castle or stronghold stands in it as a child.
+        static string Read(object? value) => value is false or null ? "" : JSON.ToJSON(value);
+    }
+
     [Fact]
     public void Every_ability_is_named_by_a_card_and_survives_a_snapshot_under_its_id()
     {

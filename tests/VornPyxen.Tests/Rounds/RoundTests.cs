@@ -41,6 +41,70 @@ public sealed class RoundTests
     }
 
     [Fact]
+    public void A_second_round_brings_supply_an_auction_a_threat_and_a_battle_at_sea()
+    {
+        var game = Table.Standard(seats: 3).StackEvents(Supply.archID, Wulvant.archID, GrellansAttack.archID).Start();
+        var invariants = new Invariants(game.Match);
+        FamilyHouses[] houses = [Vardel, Corvane, Ostrel];
+
+        game.PlaceOrder(Vardel, Vressech, ConsolidatePowerArchetype.archID)
+            .PlaceOrder(Vardel, Bulmach, MarchZeroArchetype.archID)
+            .PlaceOrder(Vardel, ThePospuk, DefenseArchetype.archID)
+            .PlaceOrder(Corvane, Prezess, DefenseArchetype.archID)
+            .PlaceOrder(Corvane, game.PortOf(Prezess), ConsolidatePowerArchetype.archID)
+            .PlaceOrder(Corvane, Loduth, MarchPlusOneArchetype.archID)
+            .PlaceOrder(Corvane, TheDorkule, SupportArchetype.archID)
+            .PlaceOrder(Ostrel, Prirvirn, DefenseArchetype.archID)
+            .PlaceOrder(Ostrel, Wamben, ConsolidatePowerArchetype.archID)
+            .PlaceOrder(Ostrel, HosparnBay, MarchZeroArchetype.archID)
+            .Done(Ostrel)
+            .Done(Vardel)
+            .Done(Corvane);
+        game.Press(Corvane, "ViewGrellanChoice").Press(Corvane, "LeaveOnTop");
+        game.Move(TheGembel).EndMarch().Move(Lulmex).EndMarch().Move(Sova).EndMarch();
+
+        Assert.Equal(2, game.Board.Round);
+        Assert.Equal([Footman], game.UnitsOf(Vardel, Sova));
+        Assert.Equal([Ship, Ship], game.UnitsOf(Ostrel, TheGembel));
+        Assert.Equal([1, 4, 2], houses.Select(house => game[house].ValueOf(VornAttributes.Supply)));
+        Assert.Equal([7, 6, 7], houses.Select(game.PowerOf));
+
+        game.Bid((Vardel, 3), (Ostrel, 1)).Bid((Corvane, 2), (Ostrel, 1)).Bid((Ostrel, 2), (Corvane, 1));
+        Assert.Equal([Vardel, Ostrel, Corvane], game.Board.VornThroneTrack());
+        Assert.Equal([Corvane, Ostrel, Vardel], game.Board.FiefdomTrack());
+        Assert.Equal([Ostrel, Corvane, Vardel], game.Board.HighCourtTrack());
+        Assert.Equal([4, 3, 3], houses.Select(game.PowerOf));
+
+        var threat = game.Board.GrellanDeck.Children[0];
+        game.Bid((Vardel, 2));
+        Assert.Equal(0, game.Board.ThreatStep());
+        Assert.Equal([threat], game.Board.GrellanDiscard.Children);
+        Assert.Equal([2, 3, 3], houses.Select(game.PowerOf));
+
+        game.PlaceOrder(Vardel, ThePospuk, DefenseArchetype.archID)
+            .PlaceOrder(Vardel, Sova, ConsolidatePowerArchetype.archID)
+            .PlaceOrder(Vardel, Vressech, SupportArchetype.archID)
+            .PlaceOrder(Corvane, TheDorkule, DefenseArchetype.archID)
+            .PlaceOrder(Corvane, Lulmex, DefenseArchetype.archID)
+            .PlaceOrder(Corvane, Prezess, ConsolidatePowerArchetype.archID)
+            .PlaceOrder(Corvane, game.PortOf(Prezess), SupportArchetype.archID)
+            .PlaceOrder(Ostrel, TheGembel, MarchZeroArchetype.archID)
+            .PlaceOrder(Ostrel, Prirvirn, DefenseArchetype.archID)
+            .PlaceOrder(Ostrel, Wamben, ConsolidatePowerArchetype.archID)
+            .Done(Ostrel)
+            .Done(Vardel)
+            .Done(Corvane);
+        game.Press(Ostrel, "ViewGrellanChoice").Press(Ostrel, "LeaveOnTop");
+        game.Move(ThePospuk).EndMarch().PlayCards(LespondofKrarkish.archID, SirHoteneOskorn.archID);
+
+        Assert.Equal(3, game.Board.Round);
+        Assert.Equal([Ship, Ship], game.UnitsOf(Ostrel, ThePospuk));
+        Assert.Equal(6, game[Vardel].ShipPool.Children.Count);
+        Assert.Equal([Corvane], game.Asked);
+        invariants.Check();
+    }
+
+    [Fact]
     public void Orders_are_confirmed_only_when_every_area_has_one_and_revealed_only_when_every_house_has()
     {
         var game = Table

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.RegularExpressions;
 using SkiaSharp;
 using Stage;
 using Stage.Hosting;
@@ -12,7 +11,7 @@ using VornPyxen.Data;
 namespace Vorn.Dev.Shots;
 
 /// <summary>The whole board from above: bare, with a piece on every anchor, and at the closest zoom.</summary>
-public sealed partial class BoardArtShots : IShotSet
+public sealed class BoardArtShots : IShotSet
 {
     private static readonly VornTypes[] Army =
     [
@@ -23,6 +22,14 @@ public sealed partial class BoardArtShots : IShotSet
     ];
     private static readonly Font LandFont = Lettering.Bold with { SmallCaps = true };
     private static readonly Font SeaFont = new("EB Garamond", Italic: true);
+
+    private static readonly Dictionary<string, string> English = File.ReadLines(
+            Path.Combine(Repository.Assets, "Localization", "en_US.txt")
+        )
+        .Where(line => line.Contains('='))
+        .Select(line => line.Split('=', 2))
+        .DistinctBy(entry => entry[0], StringComparer.OrdinalIgnoreCase)
+        .ToDictionary(entry => entry[0], entry => entry[1].Trim(), StringComparer.OrdinalIgnoreCase);
 
     public void Write(string folder)
     {
@@ -123,7 +130,7 @@ public sealed partial class BoardArtShots : IShotSet
 
     private static void WriteName(SKCanvas canvas, AreaLayout area, Vector2 middle)
     {
-        var name = WordStart().Replace(area.Id.ToString(), " ");
+        var name = English[$"mapNode.{area.Id}"];
         var split = name.LastIndexOf(' ');
         string[] lines = area.NameSize.Y > 0.5f ? [name[..split], name[(split + 1)..]] : [name];
         var size = area.NameSize.Y * Chart.PointsPerUnit / lines.Length;
@@ -142,7 +149,4 @@ public sealed partial class BoardArtShots : IShotSet
             canvas.Fill(letters, area.IsSea ? Pigments.Ivory : Pigments.Ink);
         }
     }
-
-    [GeneratedRegex("(?<=.)(?=[A-Z])")]
-    private static partial Regex WordStart();
 }

@@ -22,6 +22,7 @@ public sealed class SoakVerb : IVerb
         }
 
         var (failed, stopped) = (0, 0);
+        using var abilities = new AbilityTally();
         Parallel.For(
             0,
             games,
@@ -39,6 +40,10 @@ public sealed class SoakVerb : IVerb
             }
         );
 
+        // Some never can: the one that the phase replaces, and those of the tutorials.
+        Console.WriteLine(
+            $"{abilities.NeverActed.Count} abilities never acted: {string.Join(", ", abilities.NeverActed)}"
+        );
         Console.WriteLine($"{stopped} objectives games stopped after {GameRunner.MaxRounds} rounds");
         Console.WriteLine($"{games} games, {failed} failed");
         return failed == 0 ? 0 : 1;

@@ -21,7 +21,7 @@ public static class Music
     public static IEnumerable<(string Name, double Decibels, Track Track)> All =>
         [
             ("Music/landingTheme", -19, SevenBanners()),
-            ("Music/matchTheme", -23, Lamplight()),
+            ("Music/matchTheme", -20, Lamplight()),
             ("WinLoseLevelUpChallenge/victory", -17, Victory()),
             ("WinLoseLevelUpChallenge/defeat", -20, Defeat()),
         ];

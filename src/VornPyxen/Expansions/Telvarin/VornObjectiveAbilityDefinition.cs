@@ -22,7 +22,10 @@ public abstract class VornObjectiveAbilityDefinition : VornAbilityDefinition
     public sealed override IEnumerable<Action> Action(Match match, Context context)
     {
         if (ObjectiveCard.PointsFor(GetOurHouse(context)) is { } worth && Card.GetAttributeValue(worth, 0) > 0)
+        {
+            RulesMeter.Acted(this);
             yield return GetPlayer()!.Increase(VornAttributes.Score, Card.GetAttributeValue(worth, 0));
+        }
     }
 
     protected abstract CostAction Condition(FamilyHouses house);

@@ -1,0 +1,84 @@
+using System.Text.RegularExpressions;
+using Stage;
+using Stage.Widgets;
+using Vorn.Client.Shell;
+using Zrk.Foundation.Text;
+
+namespace Vorn.Scenes.Tests.Shell;
+
+using Menus = Vorn.Testing.Client.Menus;
+
+public sealed partial class LandingTests : IDisposable
+{
+    private readonly Menus menus = new(new(1280, 720));
+
+    public void Dispose() => menus.Dispose();
+
+    /// <summary>What a text key looks like when it is shown in place of its text.</summary>
+    [GeneratedRegex(@"^[a-z][A-Za-z0-9_]*(\.[A-Za-z0-9_]+)+$")]
+    private static partial Regex KeyLike();
+
+    private static string[] Showing => [.. Menus.Labels.Select(label => label.Text).Distinct().Order()];
+
+    [Fact]
+    public void A_fresh_profile_without_a_network_opens_on_the_menu_with_nothing_logged_and_no_key_shown()
+    {
+        Assert.Equal(SceneNames.Landing, Director.ActiveScene.Name);
+        Assert.Empty(menus.Host.Errors);
+        AssertTextsAreReal();
+        Assert.Contains(L.LT("menu.skirmish"), Showing);
+    }
+
+    [Theory]
+    [InlineData("menu.skirmish", "pve.create.start")]
+    [InlineData("menu.online", "prompts.online.noServer")]
+    [InlineData("menu.rules", "menu.rules")]
+    [InlineData("menu.settings", "settings.audio")]
+    [InlineData("menu.quit", "prompts.quit.confirmation")]
+    [InlineData("menu.achievements", "menu.achievements")]
+    [InlineData("menu.leaderboard", "prompts.online.noServer")]
+    [InlineData("menu.signIn", "prompts.online.noServer")]
+    public void Every_entry_of_the_menu_opens_what_it_names_and_the_way_back_leads_to_the_menu(
+        string entry,
+        string shownKey
+    )
+    {
+        var front = Showing;
+
+        menus.Click(entry);
+        Assert.Contains(Menus.Labels, label => label.Text.StartsWith(FirstLine(shownKey), StringComparison.Ordinal));
+        Assert.NotEqual(front, Showing);
+        AssertTextsAreReal();
+
+        menus.Back();
+        Assert.Equal(front, Showing);
+        Assert.Empty(menus.Host.Errors);
+    }
+
+    [Fact]
+    public void Every_entry_that_the_menu_shows_is_one_that_leads_somewhere()
+    {
+        var entries = Director
+            .FindObject("Main menu")!
+            .GetAllInChildren<Button>()
+            .Where(button => button.SceneObject.ActiveInHierarchy)
+            .Select(button => button.SceneObject.Name);
+        string[] leadSomewhere =
+        [
+            "menu.skirmish",
+            "menu.online",
+            "menu.rules",
+            "menu.settings",
+            "menu.quit",
+            "menu.achievements",
+            "menu.leaderboard",
+            "menu.signIn",
+        ];
+        Assert.Empty(entries.Except(leadSomewhere));
+    }
+
+    private static string FirstLine(string key) => L.LT(key).Split('\n')[0];
+
+    private static void AssertTextsAreReal() =>
+        Assert.DoesNotContain(Showing, text => KeyLike().IsMatch(text) || L.LT(text) != text);
+}

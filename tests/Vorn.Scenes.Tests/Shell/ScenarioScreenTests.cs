@@ -1,0 +1,90 @@
+using Stage;
+using Stage.Widgets;
+using Vorn.Client.Matches;
+using Vorn.Client.Scenarios;
+using Vorn.Client.Shell;
+using Vorn.Scenes.Menus;
+using Vorn.Scenes.Scenarios;
+using Vorn.Scenes.Theming;
+using VornPyxen;
+using VornPyxen.Data;
+using Zrk.Client.Scenes;
+using static VornPyxen.Data.FamilyHouses;
+
+namespace Vorn.Scenes.Tests.Shell;
+
+using Menus = Vorn.Testing.Client.Menus;
+
+public sealed class ScenarioScreenTests : IDisposable
+{
+    private readonly Menus menus = new(new(1920, 1080));
+
+    public void Dispose() => menus.Dispose();
+
+    [Fact]
+    public void A_tutorial_opens_once_the_one_before_is_won_and_starts_its_own_table()
+    {
+        Trial[] tutorials = [new("TutorialA", Corvane), new("TutorialB", Corvane), new("TutorialC", Corvane)];
+        Prefs.TutorialProgress.Set(1);
+        Show(ScenarioScreen.Tutorials(tutorials), tutorials);
+
+        Assert.Equal([true, true, false], tutorials.Select(tutorial => Entry(tutorial.Id).Interactable));
+        Assert.True(Menus.Control<Button>("TutorialC").SceneObject.Find("Locked")!.Active);
+        Assert.False(Menus.Control<Button>("TutorialB").SceneObject.Find("Locked")!.Active);
+
+        menus.Click("TutorialB").Await(SceneNames.Playmat);
+        Assert.Equal("TutorialB", VornBaseMatch.Current.Match.InitData.scenarioID);
+        Assert.True(VornBaseMatch.Current.Match.IsTutorial);
+    }
+
+    [Fact]
+    public void Each_house_lists_its_own_chapters_opened_by_its_own_progress_and_marks_a_saved_one()
+    {
+        Trial[] chapters = [new("CampaignA", Corvane), new("CampaignB", Mendra), new("CampaignC", Corvane)];
+        Prefs.MendraCampaignProgress.Set(1);
+        Directory.CreateDirectory(Path.GetDirectoryName(VornPaths.GetGamePath("CampaignA"))!);
+        File.WriteAllBytes(VornPaths.GetGamePath("CampaignA"), [1]);
+        Show(ScenarioScreen.Campaign(chapters), chapters);
+
+        Assert.Equal(["CampaignA", "CampaignC"], ChaptersOf(Corvane));
+        Assert.Equal(["CampaignB"], ChaptersOf(Mendra));
+        Assert.Empty(ChaptersOf(Ostrel));
+        Assert.Equal([true, true, false], chapters.Select(chapter => Entry(chapter.Id).Interactable));
+        Assert.True(Entry("CampaignA").SceneObject.Find("Saved game")!.Active);
+        Assert.False(Entry("CampaignB").SceneObject.Find("Saved game")!.Active);
+    }
+
+    private static Button Entry(string id) => Menus.Control<Button>(id);
+
+    private static string[] ChaptersOf(FamilyHouses house) =>
+        [.. Director.FindObject($"{house}")!.GetAllInChildren<Button>().Select(entry => entry.SceneObject.Name)];
+
+    private void Show(SceneObject page, IEnumerable<Trial> scenarios)
+    {
+        var definitions = Finder.FindOrThrow<VornMatchProvider>();
+        foreach (var scenario in scenarios)
+        {
+            definitions.AddMatch(scenario.Definition());
+            Catalog.Add(ScenarioCatalog.TreePath + scenario.Id, () => scenario.Tree().SceneObject);
+        }
+        Ui.Overlay("Scenarios", Tiers.Menus + 100, page).Spawn();
+        menus.Host.StepFor(0.5f);
+    }
+
+    /// <summary>Three houses and no script.</summary>
+    private sealed class Trial(string id, FamilyHouses house) : Scenario(id)
+    {
+        protected override VornMatchInitData Table() =>
+            new()
+            {
+                vornPlayers =
+                [
+                    Human(house),
+                    Computer(house == Vardel ? Corvane : Vardel, 1),
+                    Computer(house == Ostrel ? Corvane : Ostrel, 1),
+                ],
+            };
+
+        protected override ScenarioAction[] Script() => [];
+    }
+}
