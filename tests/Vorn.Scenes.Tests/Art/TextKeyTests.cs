@@ -13,6 +13,7 @@ using Vorn.Scenes.Art;
 using Vorn.Scenes.Scenarios;
 using Vorn.Scenes.Theming;
 using Zrk.Client.Settings;
+using Zrk.Client.Video;
 
 namespace Vorn.Scenes.Tests.Art;
 
@@ -82,7 +83,13 @@ public sealed partial class TextKeyTests
             from field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static)
             where field.FieldType.IsAssignableTo(typeof(ConfigDefinition))
             select ((ConfigDefinition)field.GetValue(null)!).Key;
-        var notTexts = cutscenes.Concat(settings).Select(Key).ToHashSet();
+        // A preference's key is a constant, so the compiler copies it into whichever screen reads it.
+        var preferences =
+            from type in typeof(ScreenPrefsDefinition).Assembly.GetTypes()
+            from field in type.GetFields(BindingFlags.Public | BindingFlags.Static)
+            where field.IsLiteral && field.Name == "KEY" && field.FieldType == typeof(string)
+            select (string)field.GetRawConstantValue()!;
+        var notTexts = cutscenes.Concat(settings).Concat(preferences).Select(Key).ToHashSet();
 
         var written = new[] { typeof(VornGame).Assembly, typeof(CutsceneShowPrompt).Assembly }
             .SelectMany(LiteralsOf)
