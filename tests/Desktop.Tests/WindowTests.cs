@@ -82,14 +82,15 @@ public sealed class WindowTests
         );
     }
 
-    // At 1280 x 720 the landing screen's Quit button is at the left, and the question covers the sun.
+    // At 1280 x 720 the landing screen's Quit button is the last of its menu at the left (it moves with the entries above it),
+    // and the question covers the sun.
     [Fact]
     public void The_game_takes_a_real_click_and_quits_when_asked_to()
     {
         using var display = new VirtualDisplay(1280, 720);
         using var game = display.Start("Vorn", "--profile", display.Profile);
         display.Window("Vorn");
-        var (quit, sun, yes) = ((229, 594), (640, 300), (707, 388));
+        var (quit, sun, yes) = ((229, 543), (640, 300), (707, 388));
         display.WaitForPixel(sun.Item1, sun.Item2, IsBright);
 
         // The first frames of the menu may still be fading in, so the click is repeated until it is seen.
