@@ -51,7 +51,7 @@ internal sealed class ObjectStore : IDisposable
             {
                 client = await listener.AcceptTcpClientAsync();
             }
-            catch (ObjectDisposedException)
+            catch (Exception stopped) when (stopped is ObjectDisposedException or SocketException)
             {
                 return;
             }
