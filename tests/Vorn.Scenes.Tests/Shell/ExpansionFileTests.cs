@@ -41,37 +41,47 @@ public sealed class ExpansionFileTests : IDisposable
         profile.Delete(recursive: true);
     }
 
-    public static TheoryData<string, int, int> Checks =>
+    /// <summary>What the store says of its file.</summary>
+    public enum Served
+    {
+        WithDigest,
+        WithDigestInCapitals,
+        WithoutDigest,
+        WithTwoDigestsOfWhichTheLastCounts,
+        NotAtAll,
+    }
+
+    public static TheoryData<int, bool, Served, int> Checks =>
         new()
         {
-            { "missing", 0, LOCAL_OBB_DOES_NOT_EXIST },
-            { "whole", Length, 0 },
-            { "whole, with its digest in capitals", Length, 0 },
-            { "whole, but for one byte", Length, LOCAL_OBB_CHECKSUM_MISMATCH },
-            { "whole, with no digest to compare", Length, 0 },
-            { "whole, where the second of two digests counts", Length, 0 },
-            { "short", 4_000, LOCAL_OBB_PARTIAL_DOWNLOAD },
-            { "one byte too long", Length + 1, LOCAL_OBB_TOO_LARGE },
-            { "whole, but the store answers 404", Length, -1 },
+            { 0, false, Served.WithDigest, LOCAL_OBB_DOES_NOT_EXIST },
+            { Length, false, Served.WithDigest, 0 },
+            { Length, false, Served.WithDigestInCapitals, 0 },
+            { Length, true, Served.WithDigest, LOCAL_OBB_CHECKSUM_MISMATCH },
+            { Length, true, Served.WithoutDigest, 0 },
+            { Length, false, Served.WithTwoDigestsOfWhichTheLastCounts, 0 },
+            { 4_000, false, Served.WithDigest, LOCAL_OBB_PARTIAL_DOWNLOAD },
+            { Length + 1, false, Served.WithDigest, LOCAL_OBB_TOO_LARGE },
+            { Length, false, Served.NotAtAll, -1 },
         };
 
     [Theory]
     [MemberData(nameof(Checks))]
-    public void A_check_compares_length_and_digest_with_the_store(string file, int length, int code)
+    public void A_check_compares_length_and_digest_with_the_store(int length, bool damaged, Served served, int code)
     {
         var bytes = store.File.Concat(new byte[1]).Take(length).ToArray();
-        if (file.Contains("one byte", StringComparison.Ordinal) && length == Length)
+        if (damaged)
             bytes[^1] ^= 1;
         if (length > 0)
             File.WriteAllBytes(FilePath, bytes);
-        store.Attributes = file switch
+        store.Attributes = served switch
         {
-            _ when file.Contains("capitals", StringComparison.Ordinal) => store.Attributes!.ToUpperInvariant(),
-            _ when file.Contains("no digest", StringComparison.Ordinal) => null,
-            _ when file.Contains("second", StringComparison.Ordinal) => $"md5:{new string('0', 32)},{store.Attributes}",
+            Served.WithDigestInCapitals => store.Attributes!.ToUpperInvariant(),
+            Served.WithoutDigest => null,
+            Served.WithTwoDigestsOfWhichTheLastCounts => $"md5:{new string('0', 32)},{store.Attributes}",
             _ => store.Attributes,
         };
-        store.Refusal = file.Contains("404", StringComparison.Ordinal) ? 404 : null;
+        store.Refusal = served == Served.NotAtAll ? 404 : null;
 
         var check = new AssertObbRepeatableCommand(FileUrl, FilePath, null, validateChecksum: true);
         Assert.Equal(code, Run(check).Code);
