@@ -49,10 +49,12 @@ public sealed class DiplomacyTests : IDisposable
         Assert.True(PactRowShows(Computer));
         Assert.NotEmpty(ItemsOf(game.Find<PlaymatChatMenu>().historyLogFeed.scrollRect));
 
+        // A unit is no area to be supported in, so the question stands until one is clicked.
         Ask<RequestSupportAction>(Computer);
-        hand.Click(
-            game.Mirror.Map.Children.First(area => area.ValueOf(VornAttributes.VornType) == VornTypes.Land).EntityID
-        );
+        hand.Click(OwnUnit().EntityID);
+        game.StepFor(1);
+        Assert.DoesNotContain(GameLogFlavors.SupportRequestSent, Shown());
+        hand.Click(OwnUnit().Parent!.EntityID);
         game.StepUntil(() =>
             Shown().Any(flavor => flavor is GameLogFlavors.AcceptSupport or GameLogFlavors.RejectSupport)
         );
@@ -80,6 +82,13 @@ public sealed class DiplomacyTests : IDisposable
         hand.Click(game.Find<T>());
         hand.Click(game.Mirror.GetEntityTransform(player.EntityID)!);
     }
+
+    private EntityComponent OwnUnit() =>
+        game
+            .Mirror.Map.Children.SelectMany(area => area.Children)
+            .First(piece =>
+                piece.ValueOf(VornAttributes.VornType) == VornTypes.Footman && piece.OwningPlayerID == Local
+            );
 
     /// <summary>The kinds of the entries that the diplomacy page lists.</summary>
     private IEnumerable<string?> Shown() =>
