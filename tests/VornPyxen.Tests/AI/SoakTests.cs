@@ -1,5 +1,7 @@
 using Vorn.Testing.Soak;
+using VornPyxen.Abilities.Leaders;
 using VornPyxen.AI;
+using VornPyxen.Tests.Content;
 
 namespace VornPyxen.Tests.AI;
 
@@ -22,6 +24,18 @@ public sealed class SoakTests
         static byte[] Record() => GameRunner.New(Variant.SixSeats.Setup(seed: 5)).PlayOn().Match.Save();
 
         Assert.Equal(Record(), Record());
+    }
+
+    /// <summary>Other tests may play the same cards at the same time, so only what this one plays is asserted.</summary>
+    [Fact]
+    public void The_tally_hears_each_ability_that_takes_a_step()
+    {
+        using var tally = new AbilityTally();
+
+        new Battle(KambinaHalvik.archID, Zolvem.archID).Fight().Finish();
+
+        Assert.True(tally.TimesActed(nameof(KambinaHalvikAbility)) > 0);
+        Assert.DoesNotContain(nameof(KambinaHalvikAbility), tally.NeverActed);
     }
 
     [Fact]
