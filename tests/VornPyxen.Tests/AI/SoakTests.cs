@@ -18,6 +18,17 @@ public sealed class SoakTests
         Assert.All(games.ToList(), game => Assert.True(game.Failure is null, game.Failure));
     }
 
+    /// <summary>Games of the long soak that once went wrong, each with what it caught.</summary>
+    [Theory]
+    // A siege engine held back from a group sent the rest where they could not be fed.
+    [InlineData(3364, true)]
+    public void A_game_that_once_went_wrong_plays_through(int seed, bool randomSeats)
+    {
+        var game = new SoakGame(seed, randomSeats).Run();
+
+        Assert.True(game.Failure is null, game.Failure);
+    }
+
     [Fact]
     public void One_seed_gives_one_game()
     {
