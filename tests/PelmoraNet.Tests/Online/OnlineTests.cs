@@ -1,0 +1,182 @@
+using PelmoraNet.Chatting;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network.ScalableServer;
+using PelmoraNet.Utils;
+using Stage;
+using Stage.Widgets;
+using Vorn.Testing.Client;
+using Vorn.Testing.Online;
+using static Vorn.Testing.Online.OnlineWorld;
+
+namespace PelmoraNet.Tests.Online;
+
+/// <summary>The game's own panels and services against the stand-ins, on loopback.</summary>
+public sealed class OnlineTests : IAsyncLifetime
+{
+    private OnlineWorld world = null!;
+
+    private static ScalableServerManager Server => CoreApplication.Instance.ScalableServerManager!;
+
+    private static bool IsAuthenticated => Server.AuthenticationWorkflow.IsAuthenticated;
+
+    public async Task InitializeAsync() => world = await OnlineWorld.StartAsync();
+
+    public async Task DisposeAsync()
+    {
+        PelmoLogger.GlobalLogLevel = null;
+        await world.DisposeAsync();
+    }
+
+    [Fact]
+    public void A_new_player_signs_up_meets_the_lobby_chats_and_comes_back_after_a_cut()
+    {
+        using var game = world.StartGame();
+
+        game.Click("menu.online");
+        Press(game, "SSO.Start.No");
+        Type(game, "SSO.Email", "ayla@example.org");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<TextField>("SSO.LoginName"), "the choice of a login name");
+        Type(game, "SSO.LoginName", "Ayla");
+        Type(game, "SSO.Password", "moss-and-amber");
+        Until(game.Host, () => Menus.Shows("is free"), "the name's check");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Menus.Shows("Your account is ready"), "the news of the account");
+        Press(game, "Standard.Ok");
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+
+        var account = Assert.Single(world.Web.Accounts);
+        Assert.Equal(("Ayla", "ayla@example.org"), (account.Login, account.Email));
+        Assert.Equal([account.Id], world.Server.SignedIn);
+        Assert.Equal(account.Id, Server.AuthenticationWorkflow.AuthenticatedPlayer!.WWWId);
+
+        var lobby = Server.LobbyWorkflow;
+        lobby.EnterLobby();
+        Until(
+            game.Host,
+            () => lobby.LobbyState == LobbyState.InLobby && lobby.LobbyPlayers is [_],
+            "the lobby's lists"
+        );
+        Assert.Equal("Ayla", lobby.LobbyPlayers![0].Name);
+
+        var heard = new List<ChatEntryRaw>();
+        Server.ChatWorkflow.ChatReceived += heard.Add;
+        Server.ChatWorkflow.SendMessage("Well met, houses of Vorn", gameId: null);
+        Until(game.Host, () => heard.Count > 0, "the chat line's return");
+        Assert.Equal("Well met, houses of Vorn", heard[0].Text);
+
+        world.Server.Cut();
+        Until(game.Host, () => world.Server.Connections == 2 && IsAuthenticated, "a reconnection", realSeconds: 30);
+        Until(game.Host, () => world.Server.ReceivedNumbered(600).Count() == 2, "a return to the lobby");
+    }
+
+    [Fact]
+    public void A_player_signs_in_and_is_still_signed_in_after_a_restart_with_no_secret_kept_in_the_clear()
+    {
+        var account = world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        PelmoLogger.GlobalLogLevel = PelmoLogger.Severity.Trace; // everything a debug build would write
+        using var game = world.StartGame();
+
+        SignIn(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+        var grants = world.Web.Requests.Count(request => request.Path == "/main/v2/oauth/token");
+
+        game.Restart();
+        Until(game.Host, () => IsSignedIn && IsAuthenticated, "a sign-in from the stored token");
+
+        var refreshes = world.Web.Requests.Where(r => r.Path == "/main/v2/oauth/token").Skip(grants).ToList();
+        Assert.Contains(refreshes, request => request.Form["grant_type"] == "refresh_token");
+        Assert.DoesNotContain(refreshes, request => request.Form["grant_type"] == "password");
+        Assert.Equal(2, world.Server.ReceivedNumbered(400).Count());
+        Assert.Equal(account.Id, Server.AuthenticationWorkflow.AuthenticatedPlayer!.WWWId);
+
+        string[] secrets =
+        [
+            account.Password,
+            .. world
+                .Web.Requests.SelectMany(request => request.Form)
+                .Where(field => field.Key is "refresh_token")
+                .Select(field => field.Value),
+            CoreApplication.Instance.OAuthGate.AccessToken!,
+        ];
+        var kept = string.Concat(
+            Directory
+                .EnumerateFiles(game.Host.Options.ProfileFolder!, "*", SearchOption.AllDirectories)
+                .Where(path => !path.EndsWith(".lock", StringComparison.Ordinal)) // held by the running game, and empty
+                .Select(File.ReadAllText)
+        );
+        var logged = string.Join('\n', game.Host.Logged.Select(entry => entry.ToString()));
+        foreach (var secret in secrets)
+        {
+            Assert.DoesNotContain(secret, kept, StringComparison.Ordinal);
+            Assert.DoesNotContain(secret, logged, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_wrong_password_is_told_as_such_each_time()
+    {
+        world.Web.AddAccount("Dralvesh", "right-one", "dralvesh@example.org");
+        using var game = world.StartGame();
+
+        SignIn(game, "Dralvesh", "wrong-one");
+        Until(game.Host, () => Menus.Shows("not the password"), "the complaint");
+        Type(game, "SSO.Password", "-again");
+        Press(game, "SSO.Continue");
+        Settle(game.Host);
+
+        Until(game.Host, () => Menus.Shows("not the password"), "the second complaint");
+        Assert.False(IsSignedIn);
+        Assert.Equal(0, world.Server.Connections);
+    }
+
+    [Fact]
+    public void With_a_wrong_pin_no_request_reaches_either_server()
+    {
+        world.Settings["Online.Web.Pins"] = LoopbackCertificate.PinOf(LoopbackCertificate.Create());
+        world.Web.AddAccount("Faron", "tide-and-stone", "faron@example.org");
+        using var game = world.StartGame();
+
+        game.Click("menu.online");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", "Faron");
+        Press(game, "SSO.Continue");
+
+        Until(game.Host, () => Menus.Shows("cannot connect to the online services"), "the complaint");
+        Assert.Empty(world.Web.Requests);
+        Assert.Equal(0, world.Server.Connections);
+    }
+
+    private static void SignIn(Menus game, string login, string password)
+    {
+        game.Click("menu.online");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", login);
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
+        Type(game, "SSO.Password", password);
+        Press(game, "SSO.Continue");
+    }
+
+    private static bool Showing<T>(string name)
+        where T : Selectable =>
+        Director.FindAll<T>().Any(control => control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal));
+
+    /// <summary>Waits for a control to show and take input, then clicks it.</summary>
+    private static void Press(Menus game, string name)
+    {
+        Until(
+            game.Host,
+            () =>
+                Director
+                    .FindAll<Selectable>()
+                    .Any(control =>
+                        control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal)
+                        && control.IsInteractable
+                    ),
+            name
+        );
+        Settle(game.Host, 0.3f);
+        game.Click(name);
+    }
+}
