@@ -66,7 +66,7 @@ public sealed class OnlineTests : IAsyncLifetime
         Assert.Equal("Well met, houses of Vorn", heard[0].Text);
 
         world.Server.Cut();
-        Until(game.Host, () => world.Server.Connections == 2 && IsAuthenticated, "a reconnection", realSeconds: 30);
+        Until(game.Host, () => SignedInTimes(2), "a reconnection", realSeconds: 30);
         Until(game.Host, () => world.Server.ReceivedNumbered(600).Count() == 2, "a return to the lobby");
     }
 
@@ -146,6 +146,74 @@ public sealed class OnlineTests : IAsyncLifetime
         Assert.Empty(world.Web.Requests);
         Assert.Equal(0, world.Server.Connections);
     }
+
+    [Theory]
+    [InlineData("7F FF FF FF", "a length far beyond any frame")]
+    [InlineData("FF FF FF F0", "a negative length")]
+    [InlineData("00 00 00 03 FF FF FF", "a body that is no packet")]
+    [InlineData("00 00 00 02 08 05", "a packet without a message")]
+    [InlineData("00 00 00 07 08 05 1A 03 82 19 05", "a message whose payload is cut short")]
+    public void A_bad_frame_from_the_game_server_ends_in_a_reconnection(string hex, string what)
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame();
+        SignIn(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+
+        world.Server.SendRaw(Convert.FromHexString(hex.Replace(" ", "", StringComparison.Ordinal)));
+
+        Until(game.Host, () => SignedInTimes(2), $"a reconnection after {what}");
+        Assert.Equal(
+            (2, ConnectionState.Connected),
+            (world.Server.Connections, Server.ServerConnection.ConnectionState)
+        );
+    }
+
+    [Fact]
+    public void A_game_server_with_the_wrong_key_is_refused_without_retrying_for_ever_and_the_player_stays_signed_in()
+    {
+        world.Settings["Online.Server.Pins"] = LoopbackCertificate.PinOf(LoopbackCertificate.Create());
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame();
+
+        SignIn(game, "Corvane", "salt-and-iron");
+        Until(
+            game.Host,
+            () => Server.ServerConnection.ConnectionState == ConnectionState.FailedToConnect,
+            "the refusal"
+        );
+        // The way on to the lobby asks once more; then the game waits for the player.
+        Settle(game.Host, 1);
+        var attempts = world.Server.Connections;
+        Settle(game.Host, 1); // far longer on the game's clock than the pause between attempts
+
+        Assert.True(IsSignedIn);
+        Assert.False(IsAuthenticated);
+        Assert.Empty(world.Server.Received);
+        Assert.Equal(attempts, world.Server.Connections);
+        Assert.Equal(ConnectionState.FailedToConnect, Server.ServerConnection.ConnectionState);
+    }
+
+    [Fact]
+    public void An_unreadable_answer_is_told_as_a_failed_connection()
+    {
+        world.Web.Script(request => request.Path == "/main/v1/users" ? new WebReply(200, "<html>busy</html>") : null);
+        using var game = world.StartGame();
+
+        game.Click("menu.online");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", "Corvane");
+        Press(game, "SSO.Continue");
+
+        Until(game.Host, () => Menus.Shows("cannot connect to the online services"), "the complaint");
+        Assert.Single(world.Web.Requests, request => request.Path == "/main/v1/users");
+    }
+
+    /// <summary>The game server has welcomed the player so many times, the last time on the connection that is open.</summary>
+    private bool SignedInTimes(int count) =>
+        world.Server.ReceivedNumbered(400).Count() == count
+        && IsAuthenticated
+        && Server.ServerConnection.ConnectionState == ConnectionState.Connected;
 
     private static void SignIn(Menus game, string login, string password)
     {
