@@ -1,5 +1,6 @@
 using PelmoraNet.Chatting;
 using PelmoraNet.Foundation;
+using PelmoraNet.Network;
 using PelmoraNet.Network.ScalableServer;
 using PelmoraNet.Utils;
 using Stage;
@@ -207,6 +208,57 @@ public sealed class OnlineTests : IAsyncLifetime
 
         Until(game.Host, () => Menus.Shows("cannot connect to the online services"), "the complaint");
         Assert.Single(world.Web.Requests, request => request.Path == "/main/v1/users");
+    }
+
+    [Fact]
+    public void A_token_asked_for_again_from_a_failure_is_asked_for_afresh()
+    {
+        world.Web.Script(request =>
+            request.Form.GetValueOrDefault("grant_type") == "client_credentials"
+                ? WebReply.Error(503, "unavailable", "Try later")
+                : null
+        );
+        using var game = world.StartGame();
+        var gate = CoreApplication.Instance.OAuthGate;
+        OAuthError? first = null,
+            second = null;
+
+        gate.GetPublicAccessToken(error =>
+        {
+            first = error;
+            gate.GetPublicAccessToken(again => second = again);
+        });
+
+        Until(game.Host, () => second is not null, "the second answer");
+        Assert.Equal((503, 503), (first!.status, second!.status));
+        Assert.Equal(2, world.Web.Requests.Count(r => r.Form.GetValueOrDefault("grant_type") == "client_credentials"));
+    }
+
+    [Fact]
+    public void Signing_out_while_a_stored_sign_in_is_renewed_keeps_the_player_out()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame();
+        SignIn(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+        world.Web.Script(request =>
+        {
+            if (request.Form.GetValueOrDefault("grant_type") == "refresh_token")
+                Thread.Sleep(1000); // the answer is still on its way when the player signs out
+            return null;
+        });
+
+        game.Restart();
+        var gate = CoreApplication.Instance.OAuthGate;
+        Until(game.Host, () => gate.IsRetrievingPrivateToken, "the renewal");
+        OAuthError? told = null;
+        gate.GetPrivateAccessToken(silentFailure: true, error => told = error);
+        gate.LogOut();
+        Settle(game.Host, 2);
+
+        Assert.Equal(OAuthGate.kNoPrivateTokenError, told?.error);
+        Assert.False(IsSignedIn);
+        Assert.Null(gate.RefreshToken);
     }
 
     /// <summary>The game server has welcomed the player so many times, the last time on the connection that is open.</summary>
