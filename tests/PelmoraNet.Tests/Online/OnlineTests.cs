@@ -261,6 +261,24 @@ public sealed class OnlineTests : IAsyncLifetime
         Assert.Null(gate.RefreshToken);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Analytics_are_sent_only_where_their_own_host_and_key_say(bool configured)
+    {
+        if (configured)
+            (world.Settings["Analytics.Host"], world.Settings["Analytics.Key"]) = (world.Web.PlainAddress, "vorn-key");
+        using var game = world.StartGame();
+
+        Settle(game.Host, 1);
+
+        var posts = world.Web.PlainRequests.Where(request => request.Path == "/httpapi").ToList();
+        var events = posts.Select(post => System.Text.Json.JsonDocument.Parse(post.Form["event"]).RootElement).ToList();
+        Assert.Equal(configured, events.Any(e => e.GetProperty("event_type").GetString() == "APP_BOOT"));
+        Assert.All(posts, post => Assert.Equal("vorn-key", post.Form["api_key"]));
+        Assert.True(events.Select(e => e.GetProperty("session_id").GetInt64()).Distinct().Count() <= 1);
+    }
+
     /// <summary>The game server has welcomed the player so many times, the last time on the connection that is open.</summary>
     private bool SignedInTimes(int count) =>
         world.Server.ReceivedNumbered(400).Count() == count
