@@ -115,6 +115,38 @@ public sealed class OnlineTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_stored_sign_in_outlasts_a_refused_connection_but_not_a_refusal_by_the_server()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        var pin = world.Settings["Online.Web.Pins"];
+        using var game = world.StartGame();
+        SignIn(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsSignedIn, "the sign-in");
+
+        world.Settings["Online.Web.Pins"] = LoopbackCertificate.PinOf(LoopbackCertificate.Create());
+        world.WriteSettings();
+        game.Restart();
+        Until(
+            game.Host,
+            () => game.Host.Logged.Any(entry => entry.Message.Contains(OAuthError.kPublicKeyPinningError)),
+            "the refused renewal"
+        );
+        Assert.False(IsSignedIn);
+        Assert.NotNull(CoreApplication.Instance.OAuthGate.RefreshToken);
+
+        world.Settings["Online.Web.Pins"] = pin;
+        world.WriteSettings();
+        world.Web.Script(request =>
+            request.Form.GetValueOrDefault("grant_type") == "refresh_token"
+                ? WebReply.Error(401, "invalid_grant", "The token has been withdrawn")
+                : null
+        );
+        game.Restart();
+        Until(game.Host, () => CoreApplication.Instance.OAuthGate.RefreshToken is null, "the stored sign-in's end");
+        Assert.False(IsSignedIn);
+    }
+
+    [Fact]
     public void A_wrong_password_is_told_as_such_each_time()
     {
         world.Web.AddAccount("Dralvesh", "right-one", "dralvesh@example.org");
