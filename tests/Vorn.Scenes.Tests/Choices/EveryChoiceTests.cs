@@ -1,4 +1,5 @@
 using Pyxen.Selections;
+using Vorn.Client.Choices;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
@@ -18,8 +19,6 @@ namespace Vorn.Scenes.Tests.Choices;
 /// </summary>
 public sealed class EveryChoiceTests
 {
-    private const int RoundsAllowed = 4;
-
     public static TheoryData<string> Stagings => [.. Staging.All.Select(staging => staging.Name)];
 
     [Theory]
@@ -29,11 +28,11 @@ public sealed class EveryChoiceTests
         var staging = Staging.All.Single(known => known.Name == name);
         using var game = new Game();
         game.Host.FrameTime = 0.25f;
-        game.StartFrom(staging.House, staging.LayOut, staging.Variant);
+        game.StartFrom(staging.House, staging.LayOut, staging.Variant, staging.Seed);
         var mouse = game.PlayByMouse(staging.MouseSeed);
         mouse.Wants = question => staging.Wants(game, question);
 
-        game.PlayUntil(() => staging.Answered.All(mouse.HasAnswered) || game.Round > RoundsAllowed);
+        game.PlayUntil(() => staging.Answered.All(mouse.HasAnswered) || game.Round > staging.Rounds);
 
         Assert.True(
             staging.Answered.All(mouse.HasAnswered),
@@ -46,6 +45,8 @@ public sealed class EveryChoiceTests
     {
         public FamilyHouses House { get; init; } = Corvane;
         public Variant? Variant { get; init; }
+        public int Seed { get; init; } = 1;
+        public int Rounds { get; init; } = 4;
         public int MouseSeed { get; init; } = 1;
         public Func<Game, SelectionMessage, object?> Wants { get; init; } = (_, _) => null;
 
@@ -137,6 +138,30 @@ public sealed class EveryChoiceTests
                 )
                 {
                     Wants = Bidding(0),
+                },
+                new(
+                    "objectives to keep, to score and to shift",
+                    _ => { },
+                    ChoiceKinds.InitialObjectives,
+                    "ChooseObjectiveToScore",
+                    "ShiftingAmbitions"
+                )
+                {
+                    Variant = Variant.All.First(variant => variant.Telvarin),
+                    Seed = 9,
+                    MouseSeed = 8,
+                },
+                new(
+                    "a sudden raid on the lowest bidder, and units lost",
+                    _ => { },
+                    "SuddenRaidAbility1",
+                    "DestroyUnits"
+                )
+                {
+                    Variant = Variant.All.First(variant => variant.Vassals == 2),
+                    Seed = 6,
+                    MouseSeed = 5,
+                    Rounds = 5,
                 },
             ];
 
