@@ -17,6 +17,8 @@ public static class VornGame
     /// <summary>Fills the catalog and loads "Main", whose start-up leads to the landing screen.</summary>
     public static void Start()
     {
+        // The pictures and sounds ship with the program, so the game starts with "Main" and not with the expansion file.
+        Catalog.AddScene(SceneNames.Expansion, ExpansionScreen.Build);
         Catalog.AddScene(SceneNames.Main, MainScene);
         Catalog.AddScene(SceneNames.Landing, LandingScene.Build);
         MatchScenes.Register();

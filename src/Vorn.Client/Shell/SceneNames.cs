@@ -3,6 +3,9 @@ namespace Vorn.Client.Shell;
 /// <summary>The game's scenes. On a small display, start-up turns two of the names into those of the phone's scenes.</summary>
 public static class SceneNames
 {
+    /// <summary>Would come first on a device whose assets are downloaded apart: it fetches them, and then loads "Main".</summary>
+    public const string Expansion = "Expansion";
+
     public const string Main = "Main";
     public const string Lobby = "Lobby";
 

@@ -151,7 +151,13 @@ public static class CardTemplates
             "Objective",
             Image()
                 .Within(CardLayout.Picture)
-                .With(new EntityLook { Picture = static card => CardPictures.Objective(HouseOf(card)) }),
+                .With(
+                    new EntityLook
+                    {
+                        Picture = static card =>
+                            CardPictures.Objective(HouseOf(card), card.ValueOf(TCAttributes.Name)?.ID),
+                    }
+                ),
             Image(CardFaces.ObjectiveFrame).Fill(),
             Only(Points([.. ObjectiveHouses.Select(PointsFor)]), CardFrames.PrivateObjective),
             Only(Points(Caption("cards.objective.everyRound").Tint(Palette.Gilt)), CardFrames.PublicObjective),

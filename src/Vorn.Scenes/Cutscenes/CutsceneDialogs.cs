@@ -25,7 +25,7 @@ public static class CutsceneDialogs
         var next = GoldButton("generic.ok", view.Event_Next);
         var panel = Panel("Panel", description, instruction, Row(0, next).As(out var buttons))
             .Width(640)
-            .At(Anchor.Top, y: -96);
+            .At(Anchor.Top, y: 150);
         view.continueButton = buttons;
         return Framed("Instruction", panel, view, modal: false, description, instruction);
     }
@@ -67,7 +67,7 @@ public static class CutsceneDialogs
 
     private static SceneObject Presenting(string name, CutscenePromptBehavior view, bool wide)
     {
-        var picture = Image(null, PictureHeight);
+        var picture = Image(null, PictureHeight).Size(wide ? PictureHeight * 16 / 9 : PictureHeight, PictureHeight);
         picture.With(new CutsceneImageRenderer { speakerImages = Pictures, image = picture });
         var next = GoldButton("cutscene.next", view.Event_Next);
         var panel = Dialog(

@@ -39,8 +39,8 @@ internal static class PopUps
                 regularRatio = 1,
                 bigRatio = 1,
             },
-            Modal("Shade"),
-            container
+            // The shade owns the keys and the pointer, so the panel must lie within it to be reached.
+            Modal("Shade", container)
         );
     }
 

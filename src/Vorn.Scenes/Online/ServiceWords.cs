@@ -34,10 +34,10 @@ internal static class ServiceWords
             .Set(field => field.Get<TabNavigation>()?.DestroyNow())
             .Set(field => field.Entered.Listen(_ => entered()));
 
+    /// <summary>The box comes without a label, which then takes its text from the online services.</summary>
     public static Toggle MaskToggle(Action<bool> changed) =>
         Checkbox(null, changed)
-            .With(new Focusable())
-            .Set(toggle => toggle.GetInChildren<Label>()!.Saying("SSO.HidePassword"));
+            .With(new Focusable(), Body().Align(Anchor.Left).Looks(Plates.InkOnDark).Saying("SSO.HidePassword"));
 
     public static ToggleButton Newsletter()
     {

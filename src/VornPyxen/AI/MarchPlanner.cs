@@ -7,6 +7,7 @@ namespace VornPyxen.AI;
 public abstract class MarchPlanner(VornPlayer player, VornMatch match) : AIHelperFunctions(player, match)
 {
     private readonly Dictionary<Entity, int> weights = [];
+    private List<MoveKey> offer = [];
     private MoveChoice? plan;
 
     protected Entity Start => March.startingRegion;
@@ -18,6 +19,7 @@ public abstract class MarchPlanner(VornPlayer player, VornMatch match) : AIHelpe
 
     public virtual MoveSelection Plan(MoveSelectionRequired question)
     {
+        offer = question.TargetMap;
         if (KeepsBack && OurUnits(Start) == 1)
         {
             AILog("Last Unit or opting out check!");
@@ -39,9 +41,24 @@ public abstract class MarchPlanner(VornPlayer player, VornMatch match) : AIHelpe
 
     protected void Send(List<Entity> units, Entity destination)
     {
-        if (units.Count > 0 && (plan is null || plan.destination == destination.EntityID))
+        if (
+            units.Count > 0
+            && (plan is null || plan.destination == destination.EntityID)
+            && IsOffered(units, destination)
+        )
             plan = new MoveChoice(destination.EntityID, units.IDs());
     }
+
+    /// <summary>
+    /// Whether the rules offer the place to just these units. Siege engines left out of a group make a group of its own,
+    /// which the rules accept but may not let go as far: its move could leave more armies than the house can feed.
+    /// </summary>
+    private bool IsOffered(List<Entity> units, Entity destination) =>
+        offer.Exists(key =>
+            key.entityIds.Length == units.Count
+            && key.Destinations.Contains(destination.EntityID)
+            && units.TrueForAll(unit => key.entityIds.Contains(unit.EntityID))
+        );
 
     /// <summary>Whether the attack takes every one of the units and no more: a smaller group is tried on its own.</summary>
     protected bool IsJustEnough(List<Entity> units, int available, bool againstWalls, Func<int, bool> suffices)

@@ -1,6 +1,9 @@
 namespace Zrk.Client.Audio;
 
-/// <summary>The sounds of the control on its object, under the pointer and under keys or gamepad.</summary>
+/// <summary>
+/// The sounds of the control on its object, under the pointer and under keys or gamepad. An object that is no control,
+/// such as a card that is only clicked, always sounds.
+/// </summary>
 public sealed class CanvasUIPointerSounds
     : SceneComponent,
         IPointerEnterHandler,
@@ -61,7 +64,7 @@ public sealed class CanvasUIPointerSounds
 
     public void OnSelect(InputEvent input)
     {
-        if (isWithin || selectable is not { IsInteractable: true })
+        if (isWithin || !Sounds)
             return;
         (isWithin, isWithinBySelection) = (true, true);
         withinLoop = Play(selectSound);
@@ -80,7 +83,7 @@ public sealed class CanvasUIPointerSounds
 
     protected override void OnCreated()
     {
-        selectable = this.GetComponentOrThrow<Selectable>();
+        selectable = Get<Selectable>();
         selectSound = FirstOf(selectSound, withinSound, "mouseOver");
         submitSound = FirstOf(submitSound, downSound, "button1");
     }
@@ -91,7 +94,9 @@ public sealed class CanvasUIPointerSounds
 
     private bool Counts(PointerEvent pointer) => !leftClickOnly || pointer.Button == PointerButton.Left;
 
-    private Voice? Play(string sound) => selectable is { IsInteractable: true } ? AudioUtil.Play(sound) : null;
+    private bool Sounds => selectable?.IsInteractable ?? true;
+
+    private Voice? Play(string sound) => Sounds ? AudioUtil.Play(sound) : null;
 
     private void StopWithin()
     {

@@ -164,6 +164,22 @@ public sealed class BoardLayoutTests
         );
     }
 
+    [Fact]
+    public void The_strength_that_a_march_must_beat_covers_no_name_where_the_order_lies()
+    {
+        // The badge of a fortification and a number, which stands on an area's order place while a march is planned.
+        var badge = new Vector2(0.9f, 0.45f);
+        var names = BoardLayout.Areas.Select(area => (area.Id, Box: Box(area.Name - area.NameSize / 2, area.NameSize)));
+
+        Assert.Empty(
+            from area in BoardLayout.Areas
+            let strength = Box(area.Order - badge / 2, badge)
+            from name in names
+            where strength.Intersects(name.Box)
+            select $"{area.Id}'s strength covers the name of {name.Id}"
+        );
+    }
+
     private static IEnumerable<Envelope> Footprints(AreaLayout area)
     {
         const FamilyHouses house = FamilyHouses.Corvane;

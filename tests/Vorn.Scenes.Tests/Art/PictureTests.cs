@@ -1,6 +1,8 @@
+using Pyxen;
 using SkiaSharp;
 using Stage.Pictures;
 using Vorn.Scenes.Art;
+using VornPyxen.Cards;
 using VornPyxen.Data;
 using VornPyxen.Templates;
 
@@ -54,6 +56,15 @@ public sealed class PictureTests
     public void Every_card_and_speaker_has_a_picture_of_its_own() =>
         AssertAllShowAndDiffer([
             .. CardPictures.Bundles.SelectMany(bundle => bundle.Names.Select(key => bundle.Load(key)!)),
+            .. VornArchetypes
+                .Instance.AllArchetypes()
+                .OfType<ObjectiveCard>()
+                .Select(card =>
+                    CardPictures.Objective(
+                        card.GetAttributeValue(VornAttributes.House, FamilyHouses.None),
+                        card.ValueOf(TCAttributes.Name)!.ID
+                    )
+                ),
             .. Illustrations.Speakers.Values,
             Illustrations.Backdrop,
             Illustrations.Logotype,

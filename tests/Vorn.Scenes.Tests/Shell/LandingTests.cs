@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Stage;
+using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Shell;
 using Zrk.Foundation.Text;
@@ -10,7 +11,11 @@ using Menus = Vorn.Testing.Client.Menus;
 
 public sealed partial class LandingTests : IDisposable
 {
-    private readonly Menus menus = new(new(1280, 720));
+    /// <summary>A fresh profile on a machine without a network.</summary>
+    private readonly Menus menus = new(
+        new(1280, 720),
+        beforeStart: () => Engine.Current.Host.Reachability = Reachability.NotReachable
+    );
 
     public void Dispose() => menus.Dispose();
 

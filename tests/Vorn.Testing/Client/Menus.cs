@@ -17,10 +17,15 @@ public sealed class Menus : IDisposable
     private readonly HostOptions options;
 
     /// <param name="beforeStart">Runs in the new host, before the game does.</param>
-    public Menus(Resolution? size = null, Action? beforeStart = null, string? assets = null)
+    /// <param name="install">Where the game finds its settings file, "game.cfg".</param>
+    public Menus(Resolution? size = null, Action? beforeStart = null, string? assets = null, string? install = null)
     {
         options = new() { ProfileFolder = profile.FullName, Resolution = size ?? new(1280, 720) };
-        options = options with { AssetsFolder = assets ?? options.AssetsFolder };
+        options = options with
+        {
+            AssetsFolder = assets ?? options.AssetsFolder,
+            InstallFolder = install ?? options.InstallFolder,
+        };
         Host = Boot(beforeStart);
     }
 

@@ -50,9 +50,14 @@ public static class MirrorCheck
         }
     }
 
-    /// <summary>Nor do they announce a combat's last step, which looks no different.</summary>
+    /// <summary>
+    /// Nor do they announce a combat's last step, which looks no different. A combat with a neutral force has no
+    /// defender, which the rules leave out and the screen reads back as the empty account.
+    /// </summary>
     private static string Text(object? value) =>
         value is null
             ? "nothing"
-            : JSON.ToJSON(value, false).Replace("\"Retreat\"", "\"Resolution\"", StringComparison.Ordinal);
+            : JSON.ToJSON(value, false)
+                .Replace("\"Retreat\"", "\"Resolution\"", StringComparison.Ordinal)
+                .Replace("\"Defender\":0,", "", StringComparison.Ordinal);
 }

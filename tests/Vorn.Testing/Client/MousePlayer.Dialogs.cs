@@ -27,16 +27,17 @@ public sealed partial class MousePlayer
             Hand.Click(new EntityID(area));
             return;
         }
-        Hand.Click<Button>(
-            $"the option {option.ID}",
-            button =>
-                (
-                    button.Get<SelectCustomChoiceButton>()?.customChoiceAction
-                    ?? button.Get<MusterUnitOption>()?.musterKey
-                ) == option.ID
-                || IsInOpenDialog(button) && button.GetInChildren<Label>()?.Text == option.DisplayText
-        );
+        Hand.Click<Button>($"the option {option.ID}", button => StandsFor(button, option));
     }
+
+    /// <summary>Whether an option can be pressed now. A dialog may show fewer of them than the rules would take.</summary>
+    private bool IsShown(LocalizableText option) =>
+        long.TryParse(option.ID, out _) || Hand.InReach<Button>(button => StandsFor(button, option)).Any();
+
+    private bool StandsFor(Button button, LocalizableText option) =>
+        (button.Get<SelectCustomChoiceButton>()?.customChoiceAction ?? button.Get<MusterUnitOption>()?.musterKey)
+            == option.ID
+        || IsInOpenDialog(button) && button.GetInChildren<Label>()?.Text == option.DisplayText;
 
     private void Bid(int amount)
     {

@@ -16,11 +16,7 @@ public sealed partial class MousePlayer
     private object AnyAnswer(SelectionMessage question) =>
         (question, Choice) switch
         {
-            (_, CustomChoiceRequiredNode buttons) => AnyNumber(
-                question,
-                buttons.Choices.Count,
-                index => Tutor.CheckValid(index)
-            ),
+            (_, CustomChoiceRequiredNode buttons) => AnyOption(question, buttons),
             (_, IntChoiceRequiredNode bid) => AnyNumber(
                 question,
                 bid.MaxAmount + 1,
@@ -35,6 +31,16 @@ public sealed partial class MousePlayer
                 AnyTargets(targets),
             _ => strategist.Answer(question, game.Match),
         };
+
+    private GameCustomChoice AnyOption(SelectionMessage question, CustomChoiceRequiredNode buttons)
+    {
+        var allowed = Enumerable.Range(0, buttons.Choices.Count).Where(index => Tutor.CheckValid(index)).ToList();
+        var shown = Hand.Await(
+            "its options",
+            () => allowed.FindAll(index => IsShown(buttons.Choices[index])) is [_, ..] found ? found : null
+        );
+        return new(question.GameID, AnyOf(shown), question.Counter);
+    }
 
     private GameCustomChoice AnyNumber(SelectionMessage question, int count, Func<int, bool> isAllowed) =>
         new(question.GameID, AnyOf(Enumerable.Range(0, count).Where(isAllowed)), question.Counter);
@@ -72,7 +78,10 @@ public sealed partial class MousePlayer
         if (Taught(VornAttributes.FilterSelectionStepTwo) is { } taught)
             return Outgoing.Choose(question, source, taught);
 
-        var offered = OpenDialog is CardChoiceDialog ? CardsOnShow().Intersect(row.ValidTargets) : row.ValidTargets;
+        var offered =
+            OpenDialog is CardChoiceDialog && row.ValidTargets is [_, ..]
+                ? CardsOnShow().Intersect(row.ValidTargets)
+                : row.ValidTargets;
         return Outgoing.Choose(
             question,
             source,

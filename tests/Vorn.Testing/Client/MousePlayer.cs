@@ -24,6 +24,16 @@ public sealed partial class MousePlayer(Game game, int seed)
     /// <summary>The kinds of question that it has answered.</summary>
     public SortedSet<string> KindsAnswered { get; } = [];
 
+    /// <summary>The prompts that it has answered, by the last part of their keys, such as "DoYouWantToLeavePower".</summary>
+    public SortedSet<string> PromptsAnswered { get; } = [];
+
+    /// <summary>Whether it has answered a question of this kind, or with this prompt.</summary>
+    public bool HasAnswered(string kindOrPrompt) =>
+        KindsAnswered.Contains(kindOrPrompt) || PromptsAnswered.Contains(kindOrPrompt);
+
+    /// <summary>What it means to answer, where it has a wish; otherwise it answers anything on offer.</summary>
+    public Func<SelectionMessage, object?> Wants { get; set; } = _ => null;
+
     private ISelectionNode? Choice => game.Find<SelectionProvider>().CurrentChoice;
 
     /// <summary>Answers the question on screen with something that it offers and a tutorial allows.</summary>
@@ -32,7 +42,7 @@ public sealed partial class MousePlayer(Game game, int seed)
         var question = game.Question!;
         game.Step(2);
         if (game.Question == question && !IsAnsweredByTheGame())
-            Answer(AnyAnswer(question));
+            Answer(Wants(question) ?? AnyAnswer(question));
     }
 
     /// <summary>Gives the question on screen this answer.</summary>
@@ -47,6 +57,7 @@ public sealed partial class MousePlayer(Game game, int seed)
         var onlyFirst =
             offer is ReorderTargetsRequiredNode { Kind: "SentholmWonTieBreaker" or "GrellansWonTieBreaker" };
         KindsAnswered.Add(Choice.Kind is [_, ..] kind ? kind : question.Prompt?.ID ?? "");
+        PromptsAnswered.Add(question.Prompt?.ID.Split('.')[^1] ?? "");
 
         switch (offer, meant)
         {

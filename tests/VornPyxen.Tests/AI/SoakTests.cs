@@ -1,5 +1,7 @@
 using Vorn.Testing.Soak;
+using VornPyxen.Abilities.Leaders;
 using VornPyxen.AI;
+using VornPyxen.Tests.Content;
 
 namespace VornPyxen.Tests.AI;
 
@@ -16,12 +18,35 @@ public sealed class SoakTests
         Assert.All(games.ToList(), game => Assert.True(game.Failure is null, game.Failure));
     }
 
+    /// <summary>Games of the long soak that once went wrong, each with what it caught.</summary>
+    [Theory]
+    // A siege engine held back from a group sent the rest where they could not be fed.
+    [InlineData(3364, true)]
+    public void A_game_that_once_went_wrong_plays_through(int seed, bool randomSeats)
+    {
+        var game = new SoakGame(seed, randomSeats).Run();
+
+        Assert.True(game.Failure is null, game.Failure);
+    }
+
     [Fact]
     public void One_seed_gives_one_game()
     {
         static byte[] Record() => GameRunner.New(Variant.SixSeats.Setup(seed: 5)).PlayOn().Match.Save();
 
         Assert.Equal(Record(), Record());
+    }
+
+    /// <summary>Other tests may play the same cards at the same time, so only what this one plays is asserted.</summary>
+    [Fact]
+    public void The_tally_hears_each_ability_that_takes_a_step()
+    {
+        using var tally = new AbilityTally();
+
+        new Battle(KambinaHalvik.archID, Zolvem.archID).Fight().Finish();
+
+        Assert.True(tally.TimesActed(nameof(KambinaHalvikAbility)) > 0);
+        Assert.DoesNotContain(nameof(KambinaHalvikAbility), tally.NeverActed);
     }
 
     [Fact]

@@ -1,5 +1,9 @@
 using Stage;
+using Stage.Hosting;
 using Stage.Platform;
+using Vorn.Client.Shell;
+using Vorn.Client.Shell.Expansion;
+using Vorn.Scenes.Menus;
 using Vorn.Testing.Client;
 
 namespace Vorn.Dev.Shots;
@@ -10,7 +14,30 @@ public sealed class MenuShots : IShotSet
     public void Write(string folder)
     {
         foreach (var size in (Resolution[])[new(1920, 1080), new(1280, 720)])
+        {
             Tour(folder, size);
+            Expansion(folder, size);
+        }
+    }
+
+    /// <summary>The screen that fetches the expansion file, offline: at work, and then saying that it cannot.</summary>
+    private static void Expansion(string folder, Resolution size)
+    {
+        var profile = Directory.CreateTempSubdirectory("vorn-shots-");
+        using (var host = new HeadlessHost(new HostOptions { ProfileFolder = profile.FullName, Resolution = size }))
+        {
+            host.Reachability = Reachability.NotReachable;
+            Catalog.AddScene(SceneNames.Expansion, ExpansionScreen.Build);
+            Catalog.AddScene(SceneNames.Main, () => []);
+            Director.Load(SceneNames.Expansion);
+            host.StepFor(0.5f);
+            host.SaveScreenshot(Path.Combine(folder, $"menu-expansion-{size.Height}.png"));
+            var flow = Director.FindAll<VornObbBehaviour>().Single();
+            host.StepUntil(() => flow.waitingForResponse);
+            host.StepFor(0.5f);
+            host.SaveScreenshot(Path.Combine(folder, $"menu-expansion-error-{size.Height}.png"));
+        }
+        profile.Delete(recursive: true);
     }
 
     private static void Tour(string folder, Resolution size)

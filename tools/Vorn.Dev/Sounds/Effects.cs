@@ -19,7 +19,7 @@ public static class Effects
             ("UI/coin", -26, new Track(0.6).Play(0, Steel(2350, 0.25), 0.7).Play(0.07, Steel(2790, 0.5))),
             ("Summon/marchFoot", -27, Gait(8, 0.26, [0, 0.025], step => Scuff(420 + step % 3 * 90, 0.16, step))),
             ("Summon/marchHorse", -27, Gait(5, 0.42, [0, 0.09, 0.2], step => Wood(330 + step * 7 % 5 * 36, 0.075))),
-            ("Summon/marchSiege", -28, Rumble()),
+            ("Summon/marchSiege", -26.5, Rumble()),
             ("Summon/sail", -28, Wake()),
             (
                 "Summon/moveStart",

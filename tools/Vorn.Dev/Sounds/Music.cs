@@ -21,9 +21,9 @@ public static class Music
     public static IEnumerable<(string Name, double Decibels, Track Track)> All =>
         [
             ("Music/landingTheme", -19, SevenBanners()),
-            ("Music/matchTheme", -20, Lamplight()),
+            ("Music/matchTheme", -18, Lamplight()),
             ("WinLoseLevelUpChallenge/victory", -17, Victory()),
-            ("WinLoseLevelUpChallenge/defeat", -20, Defeat()),
+            ("WinLoseLevelUpChallenge/defeat", -18, Defeat()),
         ];
 
     /// <summary>A slow air in three: the flute states it, and the horn answers.</summary>

@@ -11,8 +11,8 @@ public static class CardLayout
     /// <summary>The dark ribbon, for a title in ivory.</summary>
     public static SKRect Title { get; } = SKRect.Create(18, 246, 228, 30);
 
-    /// <summary>The parchment, for a text in ink or the combat icons.</summary>
-    public static SKRect Text { get; } = SKRect.Create(23, 287, 218, 76);
+    /// <summary>Inside the rule on the parchment, for a text in ink or the combat icons. Four full lines do not fit.</summary>
+    public static SKRect Text { get; } = SKRect.Create(24, 289, 216, 72);
 
     /// <summary>The disc of a leader's frame, for the strength in the house's charge colour.</summary>
     public static SKRect Strength { get; } = SKRect.Create(13, 13, 50, 50);

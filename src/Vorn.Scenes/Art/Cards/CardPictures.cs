@@ -40,7 +40,9 @@ public static class CardPictures
     public static Picture? Find(string key) => Bundles.FirstOrDefault(bundle => bundle.Contains(key))?.Load(key);
 
     /// <summary>The picture of a house's own objective, or with no house that of the common ones.</summary>
-    public static Picture Objective(FamilyHouses house = FamilyHouses.None) => CardScenes.Objective(house).Picture;
+    /// <param name="name">The key of the card's name, which tells the objectives that no house owns apart.</param>
+    public static Picture Objective(FamilyHouses house = FamilyHouses.None, string? name = null) =>
+        CardScenes.Objective(house, name?.Split('.') is [.., var goal, _] ? goal : null).Picture;
 
     private static string Word(FamilyHouses house) => house.ToString().ToLowerInvariant();
 

@@ -387,16 +387,57 @@ internal static class CardScenes
     public static CardScene Blank { get; } =
         new("blank", Storm, v => v.Sun(120, 110, 40).Peaks(184, 40, 0.3f).Mist(180, 30).Hills(222, 20, 0.7f));
 
-    /// <summary>An objective of one house shows its crest; those that anybody may hold show a laurel.</summary>
-    public static CardScene Objective(FamilyHouses house) =>
+    /// <summary>
+    /// An objective of one house shows its crest in a laurel. Each of those that anybody may hold has a sign of what it
+    /// asks, so that no two in a hand look alike; an unknown one shows a stronghold.
+    /// </summary>
+    public static CardScene Objective(FamilyHouses house, string? goal = null) =>
+        house != FamilyHouses.None ? Laurelled($"objective {house}", Dawn, Icons.Crest(house))
+        : goal is not null && Goals.TryGetValue(goal, out var sign)
+            ? Laurelled($"objective {goal}", sign.Sky, sign.Motif)
+        : Laurelled("objective", Gilt, Icons.Of(Icon.Stronghold));
+
+    private static readonly Dictionary<string, (Sky Sky, Picture Motif)> Goals = new()
+    {
+        ["TLVRFriendlyConfines"] = (Gilt, Icons.Of(Icon.Castle)),
+        ["TLVRAStalwardPosition"] = (Storm, Icons.Of(Icon.Stronghold)),
+        ["TLVRARiperFruit"] = (Dawn, Icons.Of(Icon.Crown)),
+        ["TLVRAFirmGrip"] = (Dusk, Icons.Of(Icon.Hand)),
+        ["TLVRAMountainousTask"] = (Frost, Icons.Of(Icon.Land)),
+        ["TLVRSpreadingtheWealth"] = (Sunset, Icons.Of(Icon.Power)),
+        ["TLVRThePeoplesChosen"] = (Ember, Pieces.Crown.Picture),
+        ["TLVRTrelbusk"] = (Gilt, Icons.Of(Icon.Army)),
+        ["TLVRTheFinalHour"] = (Night, Icons.Of(Icon.Hourglass)),
+        ["TLVRNothingbutGhosts"] = (Storm, Icons.Of(Icon.Skull)),
+        ["TLVRSupporttheCrowns"] = (Dawn, Icons.Of(Icon.Support)),
+        ["TLVRMercantileVentures"] = (Frost, Icons.Of(Icon.Port)),
+        ["TLVRAmpleHarvest"] = (Gilt, Icons.Of(Icon.Barrel)),
+        ["TLVRPulltheWeeds"] = (Ember, Icons.Of(Icon.Raid)),
+        ["TLVRNavalSuperiority"] = (Night, Pieces.Unit(VornTypes.Ship, FamilyHouses.None).Picture),
+        ["TLVRTheFalcon"] = (Frost, Icons.Of(Icon.Falcon)),
+        ["TLVRTheThrone"] = (Sunset, Icons.Of(Icon.Throne)),
+        ["TLVRTheBlade"] = (Storm, Icons.Of(Icon.Sword)),
+        ["TLVRHoldCourt"] = (Dusk, Icons.Of(Icon.Court)),
+        ["TLVRCrossingGuard"] = (Dawn, Icons.Of(Icon.Fortification)),
+        ["TLVRCavalryCharge"] = (Ember, Pieces.Unit(VornTypes.Knight, FamilyHouses.None).Picture),
+        ["TLVRTortond"] = (Dusk, Icons.Of(Icon.Star)),
+        ["TLVRLandGrab"] = (Gilt, Pieces.Banner(FamilyHouses.None).Picture),
+        ["TLVRHomeInvasion"] = (Night, Icons.Of(Icon.March)),
+        ["TLVRBackdoorPolitics"] = (Dusk, Icons.Of(Icon.BrokenAlliance)),
+        ["TLVRStoptheStorm"] = (Storm, Icons.Of(Icon.Defense)),
+        ["TLVRExtendYourReach"] = (Frost, Icons.Of(Icon.Tides)),
+        ["TLVRRaskene"] = (Sunset, Icons.Of(Icon.Trophy)),
+    };
+
+    private static CardScene Laurelled(string name, Sky sky, Picture sign) =>
         new(
-            $"objective {house}",
-            house == FamilyHouses.None ? Gilt : Dawn,
+            name,
+            sky,
             v =>
                 v.Halo(120, 108, 60)
                     .Peaks(190, 36, 0.3f)
                     .Row(Host, 222, 0.8f)
                     .Motif(Icon.Laurel, 120, 114, 176)
-                    .Motif(house == FamilyHouses.None ? Icons.Of(Icon.Stronghold) : Icons.Crest(house), 120, 106, 92)
+                    .Motif(sign, 120, 106, 92)
         );
 }

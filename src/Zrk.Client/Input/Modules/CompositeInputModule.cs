@@ -82,9 +82,10 @@ public class CompositeInputModule : InputModule
 
         updateEvent.Used = false;
         UiEvents.UpdateSelected.Send(EventSystem.Selected, updateEvent);
+        // While the overlay's navigation has the keys, pointers still reach whatever lies under them.
         var consumed =
-            EventSystem.SendNavigationEvents
-            && (Navigate() || Own.Dispatcher.DispatchEvents(InputDetector, EventSystem));
+            (EventSystem.SendNavigationEvents && Navigate())
+            || Own.Dispatcher.DispatchEvents(InputDetector, EventSystem);
         if (!consumed)
         {
             if (activeContext is not { SuppressGlobalInput: true })

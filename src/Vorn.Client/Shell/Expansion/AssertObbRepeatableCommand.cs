@@ -1,0 +1,140 @@
+using System.Net.Http;
+using Zrk.Client.Networking;
+
+namespace Vorn.Client.Shell.Expansion;
+
+/// <summary>
+/// Whether the local expansion file is the one that the object store serves: as long, and, when asked, with the same
+/// MD5 digest. One instance checks once.
+/// </summary>
+public sealed class AssertObbRepeatableCommand(
+    string url,
+    string outPath,
+    CertificateValidator? remoteCallback,
+    bool validateChecksum
+) : Command, IFailable
+{
+    public const int TIMEOUT = 30000;
+
+    /// <summary>Lengths are 32-bit further on.</summary>
+    public const long LargestLength = int.MaxValue;
+
+    private readonly CertificateValidator certificates = remoteCallback ?? new CertificateValidator(null);
+    private ErrorInfo? internalStatus;
+    private ValidateObbChecksum? validateChecksumCommand;
+    private long localFileLength;
+
+    public float Progress => validateChecksumCommand?.Progress ?? (Completed ? 1 : 0);
+
+    public bool Success => internalStatus is { Succeeded: true };
+
+    public ErrorInfo Status() =>
+        internalStatus ?? throw new InvalidOperationException("Command must be finished before checking status");
+
+    protected override IEnumerator execute()
+    {
+        if (File.Exists(outPath))
+            localFileLength = new FileInfo(outPath).Length;
+        Debug.Log($"Assert OBB Length {outPath} {localFileLength}");
+        if (localFileLength < 1)
+        {
+            Debug.Log("Assert OBB Does Not Exist");
+            internalStatus = AssertObbErrorCodes.LOCAL_OBB_DOES_NOT_EXIST;
+            yield break;
+        }
+
+        Debug.Log("Assert OBB Checking Remote Size");
+        var request = Task.Run(RequestRemote);
+        while (!request.IsCompleted)
+            yield return null;
+        Compare(request.GetAwaiter().GetResult());
+        Debug.Log("Assert OBB Remote Size Checked");
+        if (internalStatus is not { Succeeded: true } || validateChecksumCommand is null)
+            yield break;
+
+        Debug.Log("Assert OBB Validating Checksum");
+        internalStatus = null;
+        while (validateChecksumCommand.MoveNext())
+            yield return validateChecksumCommand.Current;
+        internalStatus = validateChecksumCommand.Status();
+        Debug.Log($"Checksum Status {internalStatus}");
+    }
+
+    /// <summary>On a worker thread: reads the headers of the remote file, and never its body.</summary>
+    private async Task<object> RequestRemote()
+    {
+        Debug.Log("Assert OBB Get Content Length");
+        try
+        {
+            using var handler = new HttpClientHandler
+            {
+                ServerCertificateCustomValidationCallback = (message, certificate, chain, errors) =>
+                    certificates.ValidateRemoteCertificate(message, certificate, chain, errors),
+            };
+            using var client = new HttpClient(handler) { Timeout = TimeSpan.FromMilliseconds(TIMEOUT) };
+            using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead);
+            var status = (int)response.StatusCode;
+            if (status >= 400)
+                throw new HttpRequestException($"The server answered {status}.", null, response.StatusCode);
+            if (status is < 200 or > 299)
+            {
+                Debug.LogError("Assert OBB Web Response Failed");
+                return new ErrorInfo(AssertObbErrorCodes.Get_HEADER_ERROR(status));
+            }
+            var length = response.Content.Headers.ContentLength ?? 0;
+            if (length > LargestLength)
+                throw new NotSupportedException("Assert OBB ContentLength > int.maxValue is not supported");
+            Debug.Log($"Assert OBB Content Length {length}");
+            return new S3Response(
+                length,
+                response.Headers.TryGetValues(ValidateObbChecksum.AttributesHeader, out var values) ? [.. values] : null
+            );
+        }
+        catch (Exception failure)
+            when (failure
+                    is HttpRequestException
+                        or TaskCanceledException
+                        or NotSupportedException
+                        or UriFormatException
+                        or InvalidOperationException
+            )
+        {
+            Debug.LogError($"Assert OBB Web Response Failed Unexpectedly: {failure.Message}");
+            return new ErrorInfo(-1, failure);
+        }
+    }
+
+    private void Compare(object answer)
+    {
+        Debug.Log("Assert OBB Validate Local OBB");
+        if (answer is not S3Response remote)
+        {
+            Debug.LogError("Assert OBB Validate Failed");
+            internalStatus = (ErrorInfo)answer;
+            return;
+        }
+
+        if (localFileLength == remote.ContentLength)
+        {
+            var digestKnown = validateChecksum && remote.S3Attributes is not null;
+            Debug.Log($"Assert OBB Local File Completed. Will Checking Checksum? {digestKnown}");
+            internalStatus = ErrorInfo.NONE;
+            if (digestKnown)
+                validateChecksumCommand = new ValidateObbChecksum(remote.S3Attributes, outPath);
+        }
+        else if (localFileLength < remote.ContentLength)
+        {
+            Debug.Log("Assert OBB Local File Too Small");
+            internalStatus = AssertObbErrorCodes.LOCAL_OBB_PARTIAL_DOWNLOAD;
+        }
+        else
+        {
+            Debug.Log("Assert OBB Local File Too Large");
+            File.Delete(outPath);
+            internalStatus = AssertObbErrorCodes.LOCAL_OBB_TOO_LARGE;
+        }
+    }
+
+    /// <summary>What the object store says of its file.</summary>
+    public sealed record S3Response(long ContentLength, IReadOnlyList<string>? S3Attributes);
+}

@@ -1,0 +1,4 @@
+global using Google.Protobuf;
+global using Google.Protobuf.Reflection;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

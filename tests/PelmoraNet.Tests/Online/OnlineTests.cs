@@ -1,0 +1,352 @@
+using PelmoraNet.Chatting;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network;
+using PelmoraNet.Network.ScalableServer;
+using PelmoraNet.Utils;
+using Stage;
+using Stage.Widgets;
+using Vorn.Testing.Client;
+using Vorn.Testing.Online;
+using static Vorn.Testing.Online.OnlineWorld;
+
+namespace PelmoraNet.Tests.Online;
+
+/// <summary>The game's own panels and services against the stand-ins, on loopback.</summary>
+public sealed class OnlineTests : IAsyncLifetime
+{
+    private OnlineWorld world = null!;
+
+    private static ScalableServerManager Server => CoreApplication.Instance.ScalableServerManager!;
+
+    private static bool IsAuthenticated => Server.AuthenticationWorkflow.IsAuthenticated;
+
+    public async Task InitializeAsync() => world = await OnlineWorld.StartAsync();
+
+    public async Task DisposeAsync()
+    {
+        PelmoLogger.GlobalLogLevel = null;
+        await world.DisposeAsync();
+    }
+
+    [Fact]
+    public void A_new_player_signs_up_meets_the_lobby_chats_and_comes_back_after_a_cut()
+    {
+        using var game = world.StartGame();
+
+        game.Click("menu.online");
+        Press(game, "SSO.Start.No");
+        Type(game, "SSO.Email", "ayla@example.org");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<TextField>("SSO.LoginName"), "the choice of a login name");
+        Type(game, "SSO.LoginName", "Ayla");
+        Type(game, "SSO.Password", "moss-and-amber");
+        Until(game.Host, () => Menus.Shows("is free"), "the name's check");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Menus.Shows("Your account is ready"), "the news of the account");
+        Press(game, "Standard.Ok");
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+
+        var account = Assert.Single(world.Web.Accounts);
+        Assert.Equal(("Ayla", "ayla@example.org"), (account.Login, account.Email));
+        Assert.Equal([account.Id], world.Server.SignedIn);
+        Assert.Equal(account.Id, Server.AuthenticationWorkflow.AuthenticatedPlayer!.WWWId);
+
+        var lobby = Server.LobbyWorkflow;
+        lobby.EnterLobby();
+        Until(
+            game.Host,
+            () => lobby.LobbyState == LobbyState.InLobby && lobby.LobbyPlayers is [_],
+            "the lobby's lists"
+        );
+        Assert.Equal("Ayla", lobby.LobbyPlayers![0].Name);
+
+        var heard = new List<ChatEntryRaw>();
+        Server.ChatWorkflow.ChatReceived += heard.Add;
+        Server.ChatWorkflow.SendMessage("Well met, houses of Vorn", gameId: null);
+        Until(game.Host, () => heard.Count > 0, "the chat line's return");
+        Assert.Equal("Well met, houses of Vorn", heard[0].Text);
+
+        world.Server.Cut();
+        Until(game.Host, () => SignedInTimes(2), "a reconnection", realSeconds: 30);
+        Until(game.Host, () => world.Server.ReceivedNumbered(600).Count() == 2, "a return to the lobby");
+    }
+
+    [Fact]
+    public void A_player_signs_in_and_is_still_signed_in_after_a_restart_with_no_secret_kept_in_the_clear()
+    {
+        var account = world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        PelmoLogger.GlobalLogLevel = PelmoLogger.Severity.Trace; // everything a debug build would write
+        using var game = world.StartGame();
+
+        SignIn(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+        var grants = world.Web.Requests.Count(request => request.Path == "/main/v2/oauth/token");
+
+        game.Restart();
+        Until(game.Host, () => IsSignedIn && IsAuthenticated, "a sign-in from the stored token");
+
+        var refreshes = world.Web.Requests.Where(r => r.Path == "/main/v2/oauth/token").Skip(grants).ToList();
+        Assert.Contains(refreshes, request => request.Form["grant_type"] == "refresh_token");
+        Assert.DoesNotContain(refreshes, request => request.Form["grant_type"] == "password");
+        Assert.Equal(2, world.Server.ReceivedNumbered(400).Count());
+        Assert.Equal(account.Id, Server.AuthenticationWorkflow.AuthenticatedPlayer!.WWWId);
+
+        string[] secrets =
+        [
+            account.Password,
+            .. world
+                .Web.Requests.SelectMany(request => request.Form)
+                .Where(field => field.Key is "refresh_token")
+                .Select(field => field.Value),
+            CoreApplication.Instance.OAuthGate.AccessToken!,
+        ];
+        var kept = string.Concat(
+            Directory
+                .EnumerateFiles(game.Host.Options.ProfileFolder!, "*", SearchOption.AllDirectories)
+                .Where(path => !path.EndsWith(".lock", StringComparison.Ordinal)) // held by the running game, and empty
+                .Select(File.ReadAllText)
+        );
+        var logged = string.Join('\n', game.Host.Logged.Select(entry => entry.ToString()));
+        foreach (var secret in secrets)
+        {
+            Assert.DoesNotContain(secret, kept, StringComparison.Ordinal);
+            Assert.DoesNotContain(secret, logged, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_stored_sign_in_outlasts_a_refused_connection_but_not_a_refusal_by_the_server()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        var pin = world.Settings["Online.Web.Pins"];
+        using var game = world.StartGame();
+        SignIn(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsSignedIn, "the sign-in");
+
+        world.Settings["Online.Web.Pins"] = LoopbackCertificate.PinOf(LoopbackCertificate.Create());
+        world.WriteSettings();
+        game.Restart();
+        Until(
+            game.Host,
+            () => game.Host.Logged.Any(entry => entry.Message.Contains(OAuthError.kPublicKeyPinningError)),
+            "the refused renewal"
+        );
+        Assert.False(IsSignedIn);
+        Assert.NotNull(CoreApplication.Instance.OAuthGate.RefreshToken);
+
+        world.Settings["Online.Web.Pins"] = pin;
+        world.WriteSettings();
+        world.Web.Script(request =>
+            request.Form.GetValueOrDefault("grant_type") == "refresh_token"
+                ? WebReply.Error(401, "invalid_grant", "The token has been withdrawn")
+                : null
+        );
+        game.Restart();
+        Until(game.Host, () => CoreApplication.Instance.OAuthGate.RefreshToken is null, "the stored sign-in's end");
+        Assert.False(IsSignedIn);
+    }
+
+    [Fact]
+    public void A_wrong_password_is_told_as_such_each_time()
+    {
+        world.Web.AddAccount("Dralvesh", "right-one", "dralvesh@example.org");
+        using var game = world.StartGame();
+
+        SignIn(game, "Dralvesh", "wrong-one");
+        Until(game.Host, () => Menus.Shows("not the password"), "the complaint");
+        Type(game, "SSO.Password", "-again");
+        Press(game, "SSO.Continue");
+        Settle(game.Host);
+
+        Until(game.Host, () => Menus.Shows("not the password"), "the second complaint");
+        Assert.False(IsSignedIn);
+        Assert.Equal(0, world.Server.Connections);
+    }
+
+    [Fact]
+    public void With_a_wrong_pin_no_request_reaches_either_server()
+    {
+        world.Settings["Online.Web.Pins"] = LoopbackCertificate.PinOf(LoopbackCertificate.Create());
+        world.Web.AddAccount("Faron", "tide-and-stone", "faron@example.org");
+        using var game = world.StartGame();
+
+        game.Click("menu.online");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", "Faron");
+        Press(game, "SSO.Continue");
+
+        Until(game.Host, () => Menus.Shows("cannot connect to the online services"), "the complaint");
+        Assert.Empty(world.Web.Requests);
+        Assert.Equal(0, world.Server.Connections);
+    }
+
+    [Theory]
+    [InlineData("7F FF FF FF", "a length far beyond any frame")]
+    [InlineData("FF FF FF F0", "a negative length")]
+    [InlineData("00 00 00 03 FF FF FF", "a body that is no packet")]
+    [InlineData("00 00 00 02 08 05", "a packet without a message")]
+    [InlineData("00 00 00 07 08 05 1A 03 82 19 05", "a message whose payload is cut short")]
+    public void A_bad_frame_from_the_game_server_ends_in_a_reconnection(string hex, string what)
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame();
+        SignIn(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+
+        world.Server.SendRaw(Convert.FromHexString(hex.Replace(" ", "", StringComparison.Ordinal)));
+
+        Until(game.Host, () => SignedInTimes(2), $"a reconnection after {what}");
+        Assert.Equal(
+            (2, ConnectionState.Connected),
+            (world.Server.Connections, Server.ServerConnection.ConnectionState)
+        );
+    }
+
+    [Fact]
+    public void A_game_server_with_the_wrong_key_is_refused_without_retrying_for_ever_and_the_player_stays_signed_in()
+    {
+        world.Settings["Online.Server.Pins"] = LoopbackCertificate.PinOf(LoopbackCertificate.Create());
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame();
+
+        SignIn(game, "Corvane", "salt-and-iron");
+        Until(
+            game.Host,
+            () => Server.ServerConnection.ConnectionState == ConnectionState.FailedToConnect,
+            "the refusal"
+        );
+        // The way on to the lobby asks once more; then the game waits for the player.
+        Settle(game.Host, 1);
+        var attempts = world.Server.Connections;
+        Settle(game.Host, 1); // far longer on the game's clock than the pause between attempts
+
+        Assert.True(IsSignedIn);
+        Assert.False(IsAuthenticated);
+        Assert.Empty(world.Server.Received);
+        Assert.Equal(attempts, world.Server.Connections);
+        Assert.Equal(ConnectionState.FailedToConnect, Server.ServerConnection.ConnectionState);
+    }
+
+    [Fact]
+    public void An_unreadable_answer_is_told_as_a_failed_connection()
+    {
+        world.Web.Script(request => request.Path == "/main/v1/users" ? new WebReply(200, "<html>busy</html>") : null);
+        using var game = world.StartGame();
+
+        game.Click("menu.online");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", "Corvane");
+        Press(game, "SSO.Continue");
+
+        Until(game.Host, () => Menus.Shows("cannot connect to the online services"), "the complaint");
+        Assert.Single(world.Web.Requests, request => request.Path == "/main/v1/users");
+    }
+
+    [Fact]
+    public void A_token_asked_for_again_from_a_failure_is_asked_for_afresh()
+    {
+        world.Web.Script(request =>
+            request.Form.GetValueOrDefault("grant_type") == "client_credentials"
+                ? WebReply.Error(503, "unavailable", "Try later")
+                : null
+        );
+        using var game = world.StartGame();
+        var gate = CoreApplication.Instance.OAuthGate;
+        OAuthError? first = null,
+            second = null;
+
+        gate.GetPublicAccessToken(error =>
+        {
+            first = error;
+            gate.GetPublicAccessToken(again => second = again);
+        });
+
+        Until(game.Host, () => second is not null, "the second answer");
+        Assert.Equal((503, 503), (first!.status, second!.status));
+        Assert.Equal(2, world.Web.Requests.Count(r => r.Form.GetValueOrDefault("grant_type") == "client_credentials"));
+    }
+
+    [Fact]
+    public void Signing_out_while_a_stored_sign_in_is_renewed_keeps_the_player_out()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame();
+        SignIn(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+        world.Web.Script(request =>
+        {
+            if (request.Form.GetValueOrDefault("grant_type") == "refresh_token")
+                Thread.Sleep(1000); // the answer is still on its way when the player signs out
+            return null;
+        });
+
+        game.Restart();
+        var gate = CoreApplication.Instance.OAuthGate;
+        Until(game.Host, () => gate.IsRetrievingPrivateToken, "the renewal");
+        OAuthError? told = null;
+        gate.GetPrivateAccessToken(silentFailure: true, error => told = error);
+        gate.LogOut();
+        Settle(game.Host, 2);
+
+        Assert.Equal(OAuthGate.kNoPrivateTokenError, told?.error);
+        Assert.False(IsSignedIn);
+        Assert.Null(gate.RefreshToken);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Analytics_are_sent_only_where_their_own_host_and_key_say(bool configured)
+    {
+        if (configured)
+            (world.Settings["Analytics.Host"], world.Settings["Analytics.Key"]) = (world.Web.PlainAddress, "vorn-key");
+        using var game = world.StartGame();
+
+        Settle(game.Host, 1);
+
+        var posts = world.Web.PlainRequests.Where(request => request.Path == "/httpapi").ToList();
+        var events = posts.Select(post => System.Text.Json.JsonDocument.Parse(post.Form["event"]).RootElement).ToList();
+        Assert.Equal(configured, events.Any(e => e.GetProperty("event_type").GetString() == "APP_BOOT"));
+        Assert.All(posts, post => Assert.Equal("vorn-key", post.Form["api_key"]));
+        Assert.True(events.Select(e => e.GetProperty("session_id").GetInt64()).Distinct().Count() <= 1);
+    }
+
+    /// <summary>The game server has welcomed the player so many times, the last time on the connection that is open.</summary>
+    private bool SignedInTimes(int count) =>
+        world.Server.ReceivedNumbered(400).Count() == count
+        && IsAuthenticated
+        && Server.ServerConnection.ConnectionState == ConnectionState.Connected;
+
+    private static void SignIn(Menus game, string login, string password)
+    {
+        game.Click("menu.online");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", login);
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
+        Type(game, "SSO.Password", password);
+        Press(game, "SSO.Continue");
+    }
+
+    private static bool Showing<T>(string name)
+        where T : Selectable =>
+        Director.FindAll<T>().Any(control => control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal));
+
+    /// <summary>Waits for a control to show and take input, then clicks it.</summary>
+    private static void Press(Menus game, string name)
+    {
+        Until(
+            game.Host,
+            () =>
+                Director
+                    .FindAll<Selectable>()
+                    .Any(control =>
+                        control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal)
+                        && control.IsInteractable
+                    ),
+            name
+        );
+        Settle(game.Host, 0.3f);
+        game.Click(name);
+    }
+}

@@ -1,0 +1,210 @@
+using Pyxen.Selections;
+using Vorn.Client.Choices;
+using Vorn.Testing.Client;
+using Vorn.Testing.Rules;
+using Vorn.Testing.Soak;
+using VornPyxen.Cards;
+using VornPyxen.Data;
+using VornPyxen.Messages;
+using VornPyxen.Templates;
+using static VornPyxen.Data.FamilyHouses;
+using static VornPyxen.Data.VornNodeIndex;
+using static VornPyxen.Data.VornTypes;
+
+namespace Vorn.Scenes.Tests.Choices;
+
+/// <summary>
+/// Every question that the rules put to a player, staged on the board and answered by mouse events alone. The player
+/// checks after each answer that the rules took the one that was meant.
+/// </summary>
+public sealed class EveryChoiceTests
+{
+    public static TheoryData<string> Stagings => [.. Staging.All.Select(staging => staging.Name)];
+
+    [Theory]
+    [MemberData(nameof(Stagings))]
+    public void Each_question_is_answered_on_the_screen_as_it_was_meant(string name)
+    {
+        var staging = Staging.All.Single(known => known.Name == name);
+        using var game = new Game();
+        game.Host.FrameTime = 0.25f;
+        game.StartFrom(staging.House, staging.LayOut, staging.Variant, staging.Seed);
+        var mouse = game.PlayByMouse(staging.MouseSeed);
+        mouse.Wants = question => staging.Wants(game, question);
+
+        game.PlayUntil(() => staging.Answered.All(mouse.HasAnswered) || game.Round > staging.Rounds);
+
+        Assert.True(
+            staging.Answered.All(mouse.HasAnswered),
+            $"By round {game.Round} it had answered [{string.Join(", ", mouse.KindsAnswered)}] with the prompts [{string.Join(", ", mouse.PromptsAnswered)}]."
+        );
+    }
+
+    /// <summary>A position, what the player means to do in it, and the questions that it must have answered.</summary>
+    private sealed record Staging(string Name, Action<Table> LayOut, params string[] Answered)
+    {
+        public FamilyHouses House { get; init; } = Corvane;
+        public Variant? Variant { get; init; }
+        public int Seed { get; init; } = 1;
+        public int Rounds { get; init; } = 4;
+        public int MouseSeed { get; init; } = 1;
+        public Func<Game, SelectionMessage, object?> Wants { get; init; } = (_, _) => null;
+
+        public static Staging[] All =>
+            [
+                new(
+                    "orders, a look at the threat card, a raid, a march and a consolidation",
+                    table => HomeRound(table),
+                    "AssignOrders",
+                    "FalconChoice",
+                    "FalconChoiceTopBottom",
+                    "RaidChoice",
+                    "MarchResolution",
+                    "MusterOrConsolidate"
+                )
+                {
+                    Wants = Pressing("ViewGrellanChoice"),
+                },
+                new(
+                    "a march that leaves power behind",
+                    table => HomeRound(table),
+                    "MarchResolution",
+                    "DoYouWantToLeavePower"
+                )
+                {
+                    Wants = Marching(Lulmex, MertiskMarches),
+                },
+                new(
+                    "an attack and its leaders",
+                    table => HomeRound(table).Place(Vardel, Trambene, Footman),
+                    "CombatCardAssignments"
+                )
+                {
+                    Wants = Marching(Lulmex, Trambene),
+                },
+                new("the Falcon's swap", table => HomeRound(table), "FalconChoice", "SwapOrdersChoice")
+                {
+                    Wants = Pressing("SwapOrders"),
+                },
+                new(
+                    "a vassal and its orders",
+                    table => table.Lead(Tracks.VornThrone, Corvane),
+                    "VassalSelection",
+                    "VassalAssignOrders"
+                )
+                {
+                    Variant = Variant.All.First(variant => variant.Vassals == 3),
+                },
+                new(
+                    "a muster",
+                    table => table.StackEvents(Mustering.archID, Sorvenna.archID, LongRains.archID),
+                    "MusterAll",
+                    "Muster"
+                ),
+                new(
+                    "a supply loss and a retreat",
+                    table =>
+                        table
+                            .StackEvents(Supply.archID, Sorvenna.archID, LongRains.archID)
+                            .Place(Corvane, Lulmex, Knight, Knight, Footman)
+                            .Place(Corvane, Loduth, Knight, Footman)
+                            .Place(Corvane, Prezess, Footman),
+                    "SupplyAndReconcile",
+                    "SpotToRetreatTo"
+                ),
+                new(
+                    "an auction and its ties",
+                    table =>
+                        table
+                            .StackEvents(Drarkertav.archID, Wulvant.archID, LongRains.archID)
+                            .Lead(Tracks.VornThrone, Corvane)
+                            .SetPower(Corvane, 3),
+                    "BidOnTrackVornThrone",
+                    "TrackSelectionTieBreakerVornThrone"
+                )
+                {
+                    Wants = Bidding(0),
+                },
+                new(
+                    "a bid against the Grellans and its tie",
+                    table =>
+                        table
+                            .StackEvents(Drarkertav.archID, Sorvenna.archID, LongRains.archID)
+                            .SetThreat(40)
+                            .Lead(Tracks.VornThrone, Corvane)
+                            .SetPower(Corvane, 3),
+                    "BidOnTrackGrellan",
+                    "GrellansWonTieBreaker"
+                )
+                {
+                    Wants = Bidding(0),
+                },
+                new(
+                    "objectives to keep, to score and to shift",
+                    _ => { },
+                    ChoiceKinds.InitialObjectives,
+                    "ChooseObjectiveToScore",
+                    "ShiftingAmbitions"
+                )
+                {
+                    Variant = Variant.All.First(variant => variant.Telvarin),
+                    Seed = 9,
+                    MouseSeed = 8,
+                },
+                new(
+                    "a sudden raid on the lowest bidder, and units lost",
+                    _ => { },
+                    "SuddenRaidAbility1",
+                    "DestroyUnits"
+                )
+                {
+                    Variant = Variant.All.First(variant => variant.Vassals == 2),
+                    Seed = 6,
+                    MouseSeed = 5,
+                    Rounds = 5,
+                },
+            ];
+
+        /// <summary>The house leads the court and the throne, and holds a march, a support and a consolidation.</summary>
+        private static Table HomeRound(Table table) =>
+            table
+                .Lead(Tracks.HighCourt, Corvane)
+                .Lead(Tracks.VornThrone, Corvane)
+                .SetSupply(Corvane, 6)
+                .Place(Corvane, Lulmex, Knight, Knight, Footman)
+                .Order(Lulmex, MarchPlusOneArchetype.archID)
+                .Order(TheDorkule, SupportPlusArchetype.archID)
+                .Order(Prezess, ConsolidatePowerPlusArchetype.archID);
+
+        private static Func<Game, SelectionMessage, object?> Pressing(string key) =>
+            (game, question) =>
+                question is CustomChoiceRequired buttons
+                && Array.FindIndex(buttons.Buttons, button => button.ID.EndsWith(key, StringComparison.Ordinal))
+                    is >= 0
+                        and var index
+                    ? new GameCustomChoice(game.Match.GameID, index, question.Counter)
+                    : null;
+
+        /// <summary>Sends as many units as can go from one area to another.</summary>
+        private static Func<Game, SelectionMessage, object?> Marching(VornNodeIndex from, VornNodeIndex to) =>
+            (game, question) =>
+            {
+                var table = Table.Around(game.Match);
+                var (origin, destination) = (table[from].Children.Select(piece => piece.EntityID), table[to].EntityID);
+                return
+                    question is MoveSelectionRequired march
+                    && march
+                        .TargetMap.Where(key =>
+                            key.Destinations.Contains(destination) && key.entityIds.All(origin.Contains)
+                        )
+                        .MaxBy(key => key.entityIds.Length)
+                        is { } group
+                    ? new MoveSelection(game.Match.GameID, new(destination, group.entityIds), question.Counter)
+                    : null;
+            };
+
+        private static Func<Game, SelectionMessage, object?> Bidding(int power) =>
+            (game, question) =>
+                question is IntChoiceRequired ? new GameCustomChoice(game.Match.GameID, power, question.Counter) : null;
+    }
+}

@@ -1,0 +1,113 @@
+using Stage.Widgets;
+using Vorn.Client.Social.Alliances;
+using Vorn.Client.Social.Chat;
+using Vorn.Client.Social.Feeds;
+using Vorn.Testing.Client;
+using Vorn.Testing.Soak;
+using VornPyxen.Data;
+using VornPyxen.Log;
+using Zrk.Client.Binding;
+using Zrk.Client.Data;
+using Zrk.Client.Mirror;
+using Zrk.Foundation.Ids;
+using static Vorn.Client.Social.Alliances.AllianceMessenger;
+
+namespace Vorn.Scenes.Tests.Matches;
+
+public sealed class DiplomacyTests : IDisposable
+{
+    private readonly Game game = new Game().StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
+    private readonly Hand hand;
+
+    public DiplomacyTests()
+    {
+        game.Host.FrameTime = 0.1f;
+        hand = new Hand(game);
+    }
+
+    private AccountID Local => game.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+
+    private EntityComponent Computer =>
+        game
+            .Mirror.AllPlayers()
+            .First(player => player.OwningPlayerID != Local && player.ValueOf(VornAttributes.IsVassal) != true);
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_player_asks_a_computer_for_an_alliance_and_for_support_and_the_alliance_outlasts_a_resume()
+    {
+        var computer = Computer.OwningPlayerID!;
+        OpenDiplomacy();
+
+        Ask<RequestAllianceAction>(Computer);
+        game.StepUntil(() => IsInPact(Local, computer, PactType.Alliance));
+        game.StepFor(2);
+
+        Assert.Contains(GameLogFlavors.AcceptAlliance, Shown());
+        Assert.Contains(GameLogFlavors.AlliancePactFormed, Shown());
+        Assert.True(PactRowShows(Computer));
+        Assert.NotEmpty(ItemsOf(game.Find<PlaymatChatMenu>().historyLogFeed.scrollRect));
+
+        // A unit is no area to be supported in, so the question stands until one is clicked.
+        Ask<RequestSupportAction>(Computer);
+        hand.Click(OwnUnit().EntityID);
+        game.StepFor(1);
+        Assert.DoesNotContain(GameLogFlavors.SupportRequestSent, Shown());
+        hand.Click(OwnUnit().Parent!.EntityID);
+        game.StepUntil(() =>
+            Shown().Any(flavor => flavor is GameLogFlavors.AcceptSupport or GameLogFlavors.RejectSupport)
+        );
+
+        // A support pact lasts a round; an alliance lasts until it is broken.
+        game.PlayUntil(() => game.Round > 1);
+        Assert.False(IsInPact(Local, computer, PactType.Support));
+        game.Leave();
+        game.Resume().PlayUntilAsked();
+        game.StepFor(2);
+
+        Assert.True(IsInPact(Local, computer, PactType.Alliance));
+        Assert.True(PactRowShows(Computer));
+    }
+
+    private void OpenDiplomacy()
+    {
+        hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
+        hand.Click(game.Find<PlaymatChatMenu>().allianceToggle);
+    }
+
+    private void Ask<T>(EntityComponent player)
+        where T : AllianceActionHandler
+    {
+        hand.Click(game.Find<T>());
+        hand.Click(game.Mirror.GetEntityTransform(player.EntityID)!);
+    }
+
+    private EntityComponent OwnUnit() =>
+        game
+            .Mirror.Map.Children.SelectMany(area => area.Children)
+            .First(piece =>
+                piece.ValueOf(VornAttributes.VornType) == VornTypes.Footman && piece.OwningPlayerID == Local
+            );
+
+    /// <summary>The kinds of the entries that the diplomacy page lists.</summary>
+    private IEnumerable<string?> Shown() =>
+        ItemsOf(game.Find<PlaymatChatMenu>().allianceLogFeed.scrollRect)
+            .Select(item => item.TryGetOne<LogMessageDataComponent>()?.Flavor);
+
+    private static IEnumerable<DataComposition> ItemsOf(ScrollView feed) =>
+        feed.Content!.SceneObject.Children.Where(item => item.Active)
+            .Select(item => item.Get<SubscriptionProvider>()?.Data)
+            .OfType<DataComposition>();
+
+    /// <summary>Whether a panel shows the player's crest among its allies.</summary>
+    private static bool PactRowShows(EntityComponent ally) =>
+        Stage
+            .Director.FindAll<PlayerDetailsPactRenderer>()
+            .Any(renderer =>
+                renderer.alliancePactProviders.Any(crest =>
+                    crest.SceneObject.ActiveInHierarchy
+                    && crest.Data?.TryGetOne<EntityComponent>()?.OwningPlayerID == ally.OwningPlayerID
+                )
+            );
+}

@@ -1,0 +1,270 @@
+using System.Collections;
+using System.Diagnostics;
+using Stage;
+using Stage.Hosting;
+using Stage.Platform;
+using Vorn.Client.Shell;
+using Vorn.Client.Shell.Expansion;
+using Vorn.Scenes.Menus;
+using Zrk.Client.Commands;
+using Zrk.Client.Settings;
+using Zrk.Foundation;
+using static Vorn.Client.Shell.Expansion.AssertObbErrorCodes;
+using static Vorn.Client.Shell.Expansion.DownloadObbErrorCodes;
+
+namespace Vorn.Scenes.Tests.Shell;
+
+public sealed class ExpansionFileTests : IDisposable
+{
+    private const int Length = 10_000;
+
+    private readonly DirectoryInfo profile = Directory.CreateTempSubdirectory("vorn-expansion-");
+    private readonly HeadlessHost host;
+    private readonly ObjectStore store = new(ObjectStore.Bytes(Length));
+    private readonly Storage storage;
+
+    public ExpansionFileTests()
+    {
+        host = new HeadlessHost(new HostOptions { ProfileFolder = profile.FullName, Identifier = "vorn" });
+        storage = new Storage(Path.Combine(App.PersistentFolder, "obb"));
+        Directory.CreateDirectory(storage.Folder);
+    }
+
+    private string FilePath => Path.Combine(storage.Folder, "main.1599.vorn.obb");
+
+    private string FileUrl => $"{store.BaseUrl}/obb/main.1599.vorn.obb";
+
+    public void Dispose()
+    {
+        store.Dispose();
+        host.Dispose();
+        profile.Delete(recursive: true);
+    }
+
+    /// <summary>What the store says of its file.</summary>
+    public enum Served
+    {
+        WithDigest,
+        WithDigestInCapitals,
+        WithoutDigest,
+        WithTwoDigestsOfWhichTheLastCounts,
+        NotAtAll,
+    }
+
+    public static TheoryData<int, bool, Served, int> Checks =>
+        new()
+        {
+            { 0, false, Served.WithDigest, LOCAL_OBB_DOES_NOT_EXIST },
+            { Length, false, Served.WithDigest, 0 },
+            { Length, false, Served.WithDigestInCapitals, 0 },
+            { Length, true, Served.WithDigest, LOCAL_OBB_CHECKSUM_MISMATCH },
+            { Length, true, Served.WithoutDigest, 0 },
+            { Length, false, Served.WithTwoDigestsOfWhichTheLastCounts, 0 },
+            { 4_000, false, Served.WithDigest, LOCAL_OBB_PARTIAL_DOWNLOAD },
+            { Length + 1, false, Served.WithDigest, LOCAL_OBB_TOO_LARGE },
+            { Length, false, Served.NotAtAll, -1 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Checks))]
+    public void A_check_compares_length_and_digest_with_the_store(int length, bool damaged, Served served, int code)
+    {
+        var bytes = store.File.Concat(new byte[1]).Take(length).ToArray();
+        if (damaged)
+            bytes[^1] ^= 1;
+        if (length > 0)
+            File.WriteAllBytes(FilePath, bytes);
+        store.Attributes = served switch
+        {
+            Served.WithDigestInCapitals => store.Attributes!.ToUpperInvariant(),
+            Served.WithoutDigest => null,
+            Served.WithTwoDigestsOfWhichTheLastCounts => $"md5:{new string('0', 32)},{store.Attributes}",
+            _ => store.Attributes,
+        };
+        store.Refusal = served == Served.NotAtAll ? 404 : null;
+
+        var check = new AssertObbRepeatableCommand(FileUrl, FilePath, null, validateChecksum: true);
+        Assert.Equal(code, Run(check).Code);
+        Assert.Equal(length == 0 ? 0 : 1, store.Requests.Count);
+        Assert.Equal(length is > 0 and <= Length, File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void A_tiny_file_with_the_wrong_digest_fails_and_an_unreadable_one_is_no_proof()
+    {
+        File.WriteAllBytes(FilePath, [1, 2, 3]);
+        Assert.Equal(LOCAL_OBB_CHECKSUM_MISMATCH, Run(new ValidateObbChecksum([store.Attributes!], FilePath)).Code);
+
+        var folderInPlaceOfFile = Directory.CreateDirectory(Path.Combine(storage.Folder, "unreadable")).FullName;
+        var unreadable = Run(new ValidateObbChecksum([store.Attributes!], folderInPlaceOfFile));
+        Assert.Equal(-1, unreadable.Code);
+        Assert.NotNull(unreadable.Exception);
+    }
+
+    [Fact]
+    public void A_download_resumes_a_partial_file_from_where_it_stopped_and_checks_the_whole()
+    {
+        File.WriteAllBytes(FilePath, store.File[..4_000]);
+
+        Assert.Equal(ErrorInfo.NONE, Run(Download()));
+        Assert.Equal(store.File, File.ReadAllBytes(FilePath));
+        Assert.Contains("Range: bytes=4000-", store.Requests.Single(), StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, int> Refusals =>
+        new()
+        {
+            { "refused", DownloadObbErrorCodes.REMOTE_OBB_DOES_NOT_EXIST },
+            { "too large for the disk", STORAGE_INSUFFICIENT },
+            { "offline", NO_INTERNET_CONNECTION },
+            { "unmounted", EXTERNAL_STORAGE_NOT_AVAILABLE },
+            { "corrupted on the way", LOCAL_OBB_CHECKSUM_MISMATCH },
+        };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_download_that_cannot_finish_says_why_and_keeps_only_what_it_received(string how, int code)
+    {
+        File.WriteAllBytes(FilePath, store.File[..100]);
+        store.Refusal = how == "refused" ? 403 : null;
+        storage.AvailableBytes = how == "too large for the disk" ? Length - 101 : long.MaxValue;
+        storage.IsMounted = how != "unmounted";
+        host.Reachability = how == "offline" ? Reachability.NotReachable : Reachability.LocalNetwork;
+        if (how == "corrupted on the way")
+            store.Attributes = $"md5:{new string('0', 32)}";
+
+        Assert.Equal(code, Run(Download()).Code);
+        var kept = how == "corrupted on the way" ? store.File : store.File[..100];
+        Assert.Equal(kept, File.ReadAllBytes(FilePath));
+        Assert.Equal(how is "offline" or "unmounted" ? 0 : 1, store.Requests.Count);
+    }
+
+    [Fact]
+    public void The_screen_fetches_a_missing_file_marks_it_and_starts_the_game_which_next_time_starts_at_once()
+    {
+        Open();
+        Until(() => Director.ActiveScene.Name == SceneNames.Main);
+        Assert.Equal(store.File, File.ReadAllBytes(FilePath));
+        Assert.Equal(VersionNumberText.Version, Marker);
+
+        var served = store.Requests.Count;
+        File.WriteAllBytes(Path.Combine(storage.Folder, "main.1598.vorn.obb"), [1]);
+        File.WriteAllBytes(Path.Combine(storage.Folder, "notes.txt"), [1]);
+        Open();
+        Until(() => Director.ActiveScene.Name == SceneNames.Main);
+        Assert.Equal(served, store.Requests.Count);
+        Assert.Equal(
+            ["main.1599.vorn.obb", "notes.txt"],
+            Directory.GetFiles(storage.Folder).Select(Path.GetFileName).Order()
+        );
+    }
+
+    [Fact]
+    public void A_corrupt_file_is_fetched_anew()
+    {
+        var corrupt = store.File.ToArray();
+        corrupt[5] ^= 1;
+        File.WriteAllBytes(FilePath, corrupt);
+
+        Open();
+        Until(() => Director.ActiveScene.Name == SceneNames.Main);
+        Assert.Equal(store.File, File.ReadAllBytes(FilePath));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void When_six_downloads_fail_the_screen_says_so_and_marks_nothing(bool serverAnswers)
+    {
+        store.Refusal = 503;
+        if (!serverAnswers)
+            store.Dispose();
+
+        Open();
+        var dialog = Director.FindAll<VornObbBehaviour>().Single().errorDialog;
+        Until(() => dialog.Active);
+        Assert.Equal(serverAnswers ? 6 : 0, store.Requests.Count);
+        Assert.Null(Marker);
+        Assert.Equal(SceneNames.Expansion, Director.ActiveScene.Name);
+
+        Director.FindAll<VornObbBehaviour>().Single().Event_HandleRetryRequest();
+        host.Step();
+        Assert.False(dialog.Active);
+        Until(() => dialog.Active);
+        Assert.Equal(serverAnswers ? 12 : 0, store.Requests.Count);
+        Assert.Null(Marker);
+    }
+
+    [Fact]
+    public void A_check_that_fails_twice_is_shown_and_the_game_starts_unmarked_so_that_the_next_start_checks_again()
+    {
+        File.WriteAllBytes(FilePath, store.File);
+        store.Refusal = 500;
+
+        Open();
+        var flow = Director.FindAll<VornObbBehaviour>().Single();
+        var dialog = flow.errorDialog;
+        for (var shown = 0; shown < 2; shown++)
+        {
+            Until(() => dialog.Active);
+            flow.Event_Retry();
+            host.Step();
+        }
+        Until(() => Director.ActiveScene.Name == SceneNames.Main);
+        Assert.Null(Marker);
+    }
+
+    private static string? Marker =>
+        PrefStorage.TryGetString(VornObbConfiguration.OBB_KEY, out var version) ? version : null;
+
+    private DownloadObbRepeatableCommandV2 Download() => new(FileUrl, FilePath, validateChecksum: true, storage);
+
+    private void Open()
+    {
+        Prefs.ObbURL.SetWithoutSave(store.BaseUrl);
+        Catalog.AddScene(SceneNames.Expansion, () => ExpansionScreen.Build(storage));
+        Catalog.AddScene(SceneNames.Main, () => []);
+        Director.Load(SceneNames.Expansion);
+        host.Step();
+    }
+
+    private ErrorInfo Run(IFailable command)
+    {
+        new SceneObject("Runner").With(new Runner(command)).Spawn();
+        Until(() => command.Completed);
+        return command.Status();
+    }
+
+    /// <summary>Steps frames while the workers and the server do their part, by the wall clock.</summary>
+    private void Until(Func<bool> condition)
+    {
+        var waiting = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waiting.Elapsed.TotalSeconds > 30)
+                throw new TimeoutException("Nothing came of it in 30 s.");
+            Thread.Sleep(1);
+            host.StepOnce(0.05f);
+        }
+    }
+
+    private sealed class Runner(IEnumerator command) : SceneComponent
+    {
+        protected override void OnStart() => StartRoutine(command);
+    }
+
+    /// <summary>A folder of its own, with as much room and as mounted as the test says.</summary>
+    private sealed class Storage(string folder) : IExpansionStorage
+    {
+        public string Folder => folder;
+
+        public bool IsMounted { get; set; } = true;
+
+        public long AvailableBytes { get; set; } = long.MaxValue;
+
+        public IEnumerator Remount()
+        {
+            yield return null;
+        }
+    }
+}

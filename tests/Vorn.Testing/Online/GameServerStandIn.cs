@@ -1,0 +1,455 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+using System.IO.Compression;
+using System.Net;
+using System.Net.Security;
+using System.Net.Sockets;
+using System.Security.Cryptography.X509Certificates;
+using com.quenmarsh;
+using com.quenmarsh.async;
+using com.quenmarsh.mm;
+using Google.Protobuf;
+
+namespace Vorn.Testing.Online;
+
+/// <summary>
+/// The game server on loopback, over TLS with a certificate made at start: frames, sessions, the ping, the lobby's
+/// lists, chat, and any reply that a test scripts. Each connection is served one request at a time; a reply carries
+/// the id of its request, a notice the id 0.
+/// </summary>
+public sealed class GameServerStandIn : IAsyncDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly X509Certificate2 certificate = LoopbackCertificate.Create();
+    private readonly Func<string?, int?> userOfToken;
+    private readonly CancellationTokenSource stopping = new();
+    private readonly ConcurrentQueue<(int? User, Message Message)> received = new();
+    private readonly List<Func<Message, IEnumerable<Message>?>> scripts = [];
+    private readonly List<Client> clients = [];
+    private readonly Dictionary<long, GameDetails> games = [];
+    private int connections;
+    private int nextGame;
+
+    /// <param name="userOfToken">The account whose user token this is, or null when it is not one.</param>
+    public GameServerStandIn(Func<string?, int?> userOfToken)
+    {
+        this.userOfToken = userOfToken;
+        listener.Start();
+        _ = AcceptAsync();
+    }
+
+    public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+
+    public string Pin => LoopbackCertificate.PinOf(certificate);
+
+    /// <summary>Every connection that was accepted, the cut ones included.</summary>
+    public int Connections => connections;
+
+    /// <summary>The players signed in now.</summary>
+    public IReadOnlyList<int> SignedIn
+    {
+        get
+        {
+            lock (clients)
+                return [.. clients.Where(client => client.User is not null).Select(client => client.User!.Value)];
+        }
+    }
+
+    public IReadOnlyList<Message> Received => [.. received.Select(entry => entry.Message)];
+
+    public IEnumerable<Message> ReceivedNumbered(int number) => Received.Where(m => m.RequestNumber == number);
+
+    /// <summary>The first script to answer a request replaces the stand-in's own replies to it.</summary>
+    public void Script(Func<Message, IEnumerable<Message>?> replies)
+    {
+        lock (scripts)
+            scripts.Insert(0, replies);
+    }
+
+    /// <summary>Drops every connection at once, as a failing network would.</summary>
+    public void Cut()
+    {
+        lock (clients)
+            foreach (var client in clients)
+                client.Socket.Close();
+    }
+
+    /// <summary>Writes raw bytes to every connection, to see how the client copes with them.</summary>
+    public void SendRaw(byte[] bytes)
+    {
+        lock (clients)
+            foreach (var client in clients)
+                client.Write(bytes);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await stopping.CancelAsync();
+        listener.Stop();
+        Cut();
+        certificate.Dispose();
+    }
+
+    public static Message Numbered(int number, Action<Message> fill)
+    {
+        var message = new Message { RequestNumber = number };
+        fill(message);
+        return message;
+    }
+
+    private static byte[] Deflated(IMessage list)
+    {
+        using var bytes = new MemoryStream();
+        using (var zlib = new ZLibStream(bytes, CompressionLevel.Fastest, leaveOpen: true))
+            list.WriteTo(zlib);
+        return bytes.ToArray();
+    }
+
+    private async Task AcceptAsync()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            Socket socket;
+            try
+            {
+                socket = await listener.AcceptSocketAsync(stopping.Token);
+            }
+            catch (Exception stopped) when (stopped is OperationCanceledException or SocketException)
+            {
+                return;
+            }
+
+            Interlocked.Increment(ref connections);
+            _ = ServeAsync(socket);
+        }
+    }
+
+    private async Task ServeAsync(Socket socket)
+    {
+        var client = new Client(socket, new SslStream(new NetworkStream(socket, ownsSocket: true)));
+        try
+        {
+            await client.Stream.AuthenticateAsServerAsync(certificate);
+            lock (clients)
+                clients.Add(client);
+            while (await client.ReadAsync(stopping.Token) is { } packet)
+            {
+                received.Enqueue((client.User, packet.Payload));
+                if (!Answer(client, packet))
+                    break;
+            }
+        }
+        catch (Exception lost)
+            when (lost
+                    is IOException
+                        or SocketException
+                        or ObjectDisposedException
+                        or OperationCanceledException
+                        or InvalidProtocolBufferException
+                        or System.Security.Authentication.AuthenticationException
+            )
+        {
+            // A cut connection, or a client that would not trust us: either way this one is over.
+        }
+        finally
+        {
+            lock (clients)
+                clients.Remove(client);
+            client.Stream.Dispose();
+        }
+    }
+
+    /// <summary>False when the client has said goodbye.</summary>
+    private bool Answer(Client client, Packet packet)
+    {
+        var message = packet.Payload;
+        IEnumerable<Message>? scripted;
+        lock (scripts)
+            scripted = scripts.Select(script => script(message)).FirstOrDefault(replies => replies is not null);
+        if (scripted is not null)
+        {
+            foreach (var reply in scripted)
+                client.Send(packet.Id, reply);
+            return true;
+        }
+
+        switch (message.RequestNumber)
+        {
+            case 400:
+                SignIn(client, packet.Id, message.AsyncAuthRequest);
+                break;
+            case 401:
+                return false;
+            case 777:
+                client.Send(packet.Id, message);
+                break;
+            case 408:
+                client.Send(packet.Id, Numbered(409, m => m.ServerStatisticsRequest = new() { Players = Count() }));
+                break;
+            case 515:
+                client.Send(packet.Id, Numbered(516, m => m.AsyncBuddyListContentRequest = new() { Buddies = new() }));
+                break;
+            case 560:
+                client.Send(packet.Id, Numbered(561, m => m.AsyncIgnoreListContentRequest = new() { Ignores = new() }));
+                break;
+            case 600:
+                client.InLobby = true;
+                client.Send(packet.Id, Numbered(601, m => m.LobbyEnteredRequest = new()));
+                client.Send(0, PlayerList());
+                client.Send(0, GameList());
+                break;
+            case 602:
+                client.InLobby = false;
+                client.Send(packet.Id, Numbered(603, m => m.LobbyExitedRequest = new()));
+                break;
+            case 607:
+                CreateGame(client, packet.Id, message.LobbyCreateGameRequest);
+                break;
+            case 610:
+                JoinGame(client, packet.Id, message.LobbyJoinGameRequest);
+                break;
+            case 613:
+                LeaveGame(client, packet.Id, message.LobbyLeaveGameRequest.GameId);
+                break;
+            case 524:
+                Chat(client, packet.Id, message.MulticastChatRequest);
+                break;
+            case 535:
+                client.Send(
+                    packet.Id,
+                    Numbered(
+                        536,
+                        m => m.ClientChatHistoryRequest = new() { GameId = message.GetChatHistoryRequest.GameId }
+                    )
+                );
+                break;
+        }
+        return true;
+    }
+
+    private void SignIn(Client client, long id, AsyncAuthRequest request)
+    {
+        if (userOfToken(request.PartnerToken?.SessionToken) is not { } user)
+        {
+            client.Send(
+                id,
+                Numbered(
+                    407,
+                    m =>
+                        m.AsyncConnectionErrorRequest = new()
+                        {
+                            Code = AsyncConnectionErrorRequest.Types.ConnectionError.AccessDenied,
+                        }
+                )
+            );
+            return;
+        }
+
+        (client.User, client.Name) = (user, request.Name);
+        var session = request.Session ?? new Session { Id = Interlocked.Increment(ref nextGame) };
+        client.Send(
+            id,
+            Numbered(406, m => m.AsyncConnectedRequest = new() { Session = session, Player = client.Player })
+        );
+    }
+
+    private void CreateGame(Client client, long id, LobbyCreateGameRequest request)
+    {
+        GameDetails game;
+        lock (games)
+        {
+            // The low half of an id is never 0, so that no game can be taken for none.
+            var gameId = (1L << 32) | (uint)Interlocked.Increment(ref nextGame);
+            game = new GameDetails { GameId = gameId, Configuration = request.Configuration ?? new() };
+            game.Players.Add(client.Player);
+            games[gameId] = game;
+        }
+        client.GameId = game.GameId;
+        client.Send(id, Numbered(608, m => m.LobbyGameCreatedRequest = new() { Game = game.Clone() }));
+        ToLobby(GameList());
+    }
+
+    private void JoinGame(Client client, long id, LobbyJoinGameRequest request)
+    {
+        GameDetails? game;
+        lock (games)
+            game = games.GetValueOrDefault(request.GameId);
+        if (game is null)
+        {
+            client.Send(
+                id,
+                Numbered(
+                    612,
+                    m =>
+                        m.LobbyJoinDeniedRequest = new()
+                        {
+                            GameId = request.GameId,
+                            Cause = LobbyJoinDeniedRequest.Types.JoinError.UnknownGame,
+                        }
+                )
+            );
+            return;
+        }
+
+        lock (games)
+        {
+            game.Players.Add(client.Player);
+            if (!request.UserData.IsEmpty)
+                game.UserData.Add(new PlayerPregameData { PlayerId = client.User ?? 0, Data = request.UserData });
+        }
+        client.GameId = game.GameId;
+        ToGame(
+            game.GameId,
+            id,
+            client,
+            Numbered(
+                611,
+                m => m.LobbyNewPlayerRequest = new() { Game = game.Clone(), JoiningPlayer = client.User ?? 0 }
+            )
+        );
+        ToLobby(GameList());
+    }
+
+    private void LeaveGame(Client client, long id, long gameId)
+    {
+        GameDetails? game;
+        lock (games)
+        {
+            game = games.GetValueOrDefault(gameId);
+            game?.Players.Remove(game.Players.FirstOrDefault(player => player.WWWId == client.User));
+        }
+        var notice = Numbered(
+            614,
+            m =>
+                m.LobbyPlayerLeftGameRequest = new()
+                {
+                    Game = game?.Clone() ?? new() { GameId = gameId },
+                    LeavingPlayer = client.Player,
+                }
+        );
+        ToGame(gameId, id, client, notice);
+        client.GameId = 0;
+        ToLobby(GameList());
+    }
+
+    private void Chat(Client sender, long id, MulticastChatRequest request)
+    {
+        var line = Numbered(
+            525,
+            m =>
+                m.ClientChatRequest = new()
+                {
+                    GameId = request.GameId,
+                    Text = request.Text,
+                    Sender = sender.Player,
+                    Code = request.Code,
+                }
+        );
+        if (request.GameId != 0)
+            ToGame(request.GameId, id, sender, line);
+        else
+            foreach (var client in Lobby())
+                client.Send(client == sender ? id : 0, line);
+    }
+
+    private void ToGame(long gameId, long id, Client requester, Message notice)
+    {
+        Client[] members;
+        lock (clients)
+            members = [.. clients.Where(client => client.GameId == gameId || client == requester)];
+        foreach (var member in members)
+            member.Send(member == requester ? id : 0, notice);
+    }
+
+    private void ToLobby(Message notice)
+    {
+        foreach (var client in Lobby())
+            client.Send(0, notice);
+    }
+
+    private Client[] Lobby()
+    {
+        lock (clients)
+            return [.. clients.Where(client => client.InLobby)];
+    }
+
+    private int Count()
+    {
+        lock (clients)
+            return clients.Count(client => client.User is not null);
+    }
+
+    private Message PlayerList()
+    {
+        var list = new LobbyPlayerListRequest.Types.PlayerList();
+        list.Players.AddRange(
+            Lobby()
+                .Where(client => client.User is not null)
+                .Select(client => new SmallPlayer { WWWId = client.User!.Value, Name = client.Name })
+        );
+        return Numbered(
+            604,
+            m => m.LobbyPlayerListRequest = new() { PlayerList = ByteString.CopyFrom(Deflated(list)) }
+        );
+    }
+
+    private Message GameList()
+    {
+        var list = new GameList();
+        lock (games)
+            list.Games.AddRange(games.Values.Where(game => game.Players.Count > 0).Select(game => game.Clone()));
+        return Numbered(609, m => m.LobbyGameListRequest = new() { GameList = ByteString.CopyFrom(Deflated(list)) });
+    }
+
+    private sealed class Client(Socket socket, SslStream stream)
+    {
+        private readonly Lock writing = new();
+
+        public Socket Socket { get; } = socket;
+        public SslStream Stream { get; } = stream;
+        public int? User { get; set; }
+        public string Name { get; set; } = "";
+        public bool InLobby { get; set; }
+        public long GameId { get; set; }
+
+        public Player Player =>
+            new()
+            {
+                Name = Name,
+                Id = User ?? 0,
+                WWWId = User ?? 0,
+            };
+
+        public async Task<Packet?> ReadAsync(CancellationToken stopping)
+        {
+            var header = new byte[4];
+            if (await Stream.ReadAtLeastAsync(header, 4, throwOnEndOfStream: false, stopping) < 4)
+                return null;
+            var body = new byte[BinaryPrimitives.ReadInt32BigEndian(header)];
+            await Stream.ReadExactlyAsync(body, stopping);
+            return Packet.Parser.ParseFrom(body);
+        }
+
+        public void Send(long id, Message message)
+        {
+            var body = new Packet { Id = id, Payload = message }.ToByteArray();
+            var frame = new byte[4 + body.Length];
+            BinaryPrimitives.WriteInt32BigEndian(frame, body.Length);
+            body.CopyTo(frame, 4);
+            Write(frame);
+        }
+
+        public void Write(byte[] bytes)
+        {
+            try
+            {
+                lock (writing)
+                    Stream.Write(bytes);
+            }
+            catch (Exception lost) when (lost is IOException or ObjectDisposedException)
+            {
+                // The reading side sees the same loss and ends the connection.
+            }
+        }
+    }
+}

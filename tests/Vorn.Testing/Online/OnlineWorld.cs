@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Globalization;
+using PelmoraNet.Foundation;
+using Stage.Hosting;
+using Stage.Interface;
+using Stage.Widgets;
+using Vorn.Testing.Client;
+
+namespace Vorn.Testing.Online;
+
+/// <summary>
+/// Both stand-ins on loopback, and a "game.cfg" that points the game at them. The game runs on a stepped clock while
+/// the stand-ins answer in real time, so waits here step frames until something holds, within real seconds.
+/// </summary>
+public sealed class OnlineWorld : IAsyncDisposable
+{
+    private readonly DirectoryInfo install = Directory.CreateTempSubdirectory("vorn-install-");
+
+    private OnlineWorld(WebServicesStandIn web)
+    {
+        Web = web;
+        Server = new GameServerStandIn(web.UserOfToken);
+        Settings = new()
+        {
+            ["Online.Web.Host"] = web.Address,
+            ["Online.Web.Pins"] = web.Pin,
+            ["Online.Health.Host"] = web.PlainAddress,
+            ["Online.ClientId"] = "vorn-desktop",
+            ["Online.ClientSecret"] = "stand-in-secret",
+            ["Online.Server.Host"] = "127.0.0.1",
+            ["Online.Server.Port"] = Server.Port.ToString(CultureInfo.InvariantCulture),
+            ["Online.Server.Pins"] = Server.Pin,
+            ["Online.GameType"] = "vorn",
+        };
+    }
+
+    public WebServicesStandIn Web { get; }
+
+    public GameServerStandIn Server { get; }
+
+    /// <summary>What "game.cfg" says at the next start; a test may change any of it first.</summary>
+    public Dictionary<string, string> Settings { get; }
+
+    public string InstallFolder => install.FullName;
+
+    public static async Task<OnlineWorld> StartAsync() => new(await WebServicesStandIn.StartAsync());
+
+    /// <summary>Starts the game at its landing screen with the settings as they are.</summary>
+    public Menus StartGame()
+    {
+        WriteSettings();
+        return new Menus(install: install.FullName);
+    }
+
+    public void WriteSettings() =>
+        File.WriteAllLines(
+            Path.Combine(install.FullName, "game.cfg"),
+            Settings.Select(setting => $"{setting.Key} = {setting.Value}")
+        );
+
+    /// <summary>Steps frames until the condition holds; the stand-ins answer meanwhile.</summary>
+    public static void Until(HeadlessHost host, Func<bool> condition, string what, float realSeconds = 20)
+    {
+        var patience = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (patience.Elapsed.TotalSeconds > realSeconds)
+                throw new TimeoutException(
+                    $"Still waiting for {what} after {realSeconds} s. Showing: "
+                        + string.Join(" | ", Menus.Labels.Select(label => label.Text).Take(12))
+                        + "\nLast logged:\n"
+                        + string.Join('\n', host.Logged.TakeLast(15))
+                );
+            host.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Steps frames for a while in real time, long enough for any answer on loopback.</summary>
+    public static void Settle(HeadlessHost host, float realSeconds = 0.5f)
+    {
+        var patience = Stopwatch.StartNew();
+        while (patience.Elapsed.TotalSeconds < realSeconds)
+        {
+            host.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Clicks a text field and types into it, as a player would.</summary>
+    public static void Type(Menus menus, string field, string text)
+    {
+        var input = Menus.Control<TextField>(field);
+        menus.Host.Click(((RectTransform)input.Transform).ScreenRect.Center);
+        menus.Host.Step(2);
+        menus.Host.Type(text);
+        menus.Host.Step(2);
+    }
+
+    public static bool IsSignedIn => CoreApplication.HasInstance && CoreApplication.Instance.OAuthGate.HasPrivateToken;
+
+    public async ValueTask DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        await Web.DisposeAsync();
+        install.Delete(recursive: true);
+    }
+}
