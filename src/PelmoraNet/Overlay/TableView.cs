@@ -177,7 +177,7 @@ public sealed partial class TableView : SceneComponent
         if (_requiresReload)
             ReloadData();
         var position = _scrollRect.Position;
-        if (AreEqual(position.Y, _previousPos.Y))
+        if (Scalar.Approximately(position.Y, _previousPos.Y))
             return;
 
         _previousPos = position;
@@ -191,10 +191,6 @@ public sealed partial class TableView : SceneComponent
             _RefreshVisibleRows();
     }
 
-    /// <summary>Floats that differ by rounding alone are the same scroll position.</summary>
-    private static bool AreEqual(float a, float b) =>
-        MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
-
     private IEnumerator ComeToRest()
     {
         yield return Wait.Seconds(stabilizationDelay);
@@ -204,7 +200,7 @@ public sealed partial class TableView : SceneComponent
     private void Scrolled(Vector2 position)
     {
         var offset = (1 - position.Y) * _ScrollableHeight;
-        if (!AreEqual(offset, _scrollY))
+        if (!Scalar.Approximately(offset, _scrollY))
             _ScrollY(offset);
     }
 
