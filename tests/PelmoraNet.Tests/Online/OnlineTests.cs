@@ -246,9 +246,12 @@ public sealed class OnlineTests : IAsyncLifetime
             "the refusal"
         );
         // The way on to the lobby asks once more; then the game waits for the player.
-        Settle(game.Host, 1);
+        Settle(game.Host);
+        game.Host.StepFor(30); // far longer on the game's clock than the pause between attempts
+        Settle(game.Host);
         var attempts = world.Server.Connections;
-        Settle(game.Host, 1); // far longer on the game's clock than the pause between attempts
+        game.Host.StepFor(30);
+        Settle(game.Host);
 
         Assert.True(IsSignedIn);
         Assert.False(IsAuthenticated);
@@ -332,6 +335,8 @@ public sealed class OnlineTests : IAsyncLifetime
             (world.Settings["Analytics.Host"], world.Settings["Analytics.Key"]) = (world.Web.PlainAddress, "vorn-key");
         using var game = world.StartGame();
 
+        if (configured)
+            Until(game.Host, () => world.Web.PlainRequests.Any(request => request.Path == "/httpapi"), "analytics");
         Settle(game.Host, 1);
 
         var posts = world.Web.PlainRequests.Where(request => request.Path == "/httpapi").ToList();
