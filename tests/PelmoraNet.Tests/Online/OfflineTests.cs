@@ -27,8 +27,7 @@ public sealed class OfflineTests
         game.Click("SSO.Start.Yes");
         Type(game, "SSO.LoginPanel.Placeholder", "Ayla");
         game.Click("SSO.Continue");
-        Settle(game.Host);
-        Assert.True(Menus.Shows("cannot connect to the online services"));
+        Until(game.Host, () => Menus.Shows("cannot connect to the online services"), "the complaint");
 
         game.Click("Standard.Ok").Click("Close");
         Settle(game.Host);

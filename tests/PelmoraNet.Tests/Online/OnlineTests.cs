@@ -147,6 +147,36 @@ public sealed class OnlineTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_grant_without_a_token_is_a_failure_and_everyone_who_waits_is_told()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        world.Web.Script(request =>
+            request.Form.GetValueOrDefault("grant_type") == "password"
+                ? new WebReply(200, "{\"expires_in\": 3600, \"scope\": \"public private\"}")
+                : null
+        );
+        using var game = world.StartGame();
+        var gate = CoreApplication.Instance.OAuthGate;
+        var told = new List<OAuthError?>();
+        gate.GetPrivateAccessToken(silentFailure: false, told.Add);
+
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", "Corvane");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
+        Type(game, "SSO.Password", "salt-and-iron");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Menus.Shows("cannot connect to the online services"), "the complaint");
+        gate.GetPrivateAccessToken(silentFailure: false, told.Add); // the panels are open already
+        Press(game, "Standard.Ok");
+        Press(game, "Close");
+        Until(game.Host, () => told.Count == 2, "both answers");
+
+        Assert.False(IsSignedIn);
+        Assert.All(told, error => Assert.Equal(OAuthGate.kAbortError, error?.error));
+    }
+
+    [Fact]
     public void A_wrong_password_is_told_as_such_each_time()
     {
         world.Web.AddAccount("Dralvesh", "right-one", "dralvesh@example.org");
@@ -216,9 +246,12 @@ public sealed class OnlineTests : IAsyncLifetime
             "the refusal"
         );
         // The way on to the lobby asks once more; then the game waits for the player.
-        Settle(game.Host, 1);
+        Settle(game.Host);
+        game.Host.StepFor(30); // far longer on the game's clock than the pause between attempts
+        Settle(game.Host);
         var attempts = world.Server.Connections;
-        Settle(game.Host, 1); // far longer on the game's clock than the pause between attempts
+        game.Host.StepFor(30);
+        Settle(game.Host);
 
         Assert.True(IsSignedIn);
         Assert.False(IsAuthenticated);
@@ -302,6 +335,8 @@ public sealed class OnlineTests : IAsyncLifetime
             (world.Settings["Analytics.Host"], world.Settings["Analytics.Key"]) = (world.Web.PlainAddress, "vorn-key");
         using var game = world.StartGame();
 
+        if (configured)
+            Until(game.Host, () => world.Web.PlainRequests.Any(request => request.Path == "/httpapi"), "analytics");
         Settle(game.Host, 1);
 
         var posts = world.Web.PlainRequests.Where(request => request.Path == "/httpapi").ToList();
