@@ -7,6 +7,7 @@ internal static class CardHands
     private const float Scale = 0.76f;
     private const float Spacing = 152;
     private const float Radius = 3200;
+    private const float Bump = 26;
 
     public static HouseCardChoiceDialog Leaders() =>
         Hand(new HouseCardChoiceDialog(), "Leader choice", CardTemplates.LeaderFace);
@@ -81,8 +82,12 @@ internal static class CardHands
     {
         var glow = Highlight(2);
         var pose = Sheet("Pose", glow, face);
+
+        // In the card's own units, which the card is drawn at a fraction of.
+        var footing = new HitArea { RaycastTarget = false };
+        Element("Footing").With(footing).Fill(new Insets(0, CardTemplates.Height, 0, -Bump / Scale));
         return CardTemplates
-            .Card(Scale, pose)
+            .Card(Scale, pose, footing)
             .At(Anchor.Center)
             .Zoomable(rise: 130)
             .Hinted()
@@ -96,10 +101,11 @@ internal static class CardHands
                 new DraggableCard
                 {
                     dropCollider = zone,
+                    footing = footing,
                     maxDragRotateDistance = 160,
                     revertPositionLerpSpeed = 2400,
                     revertRotationLerpSpeed = 24,
-                    bumpDistance = 26,
+                    bumpDistance = Bump,
                     bumpSpeed = 260,
                     minViewportDragX = 0.1f,
                     maxViewportDragX = 0.9f,

@@ -78,6 +78,7 @@ public sealed partial class MousePlayer
         if (Taught(VornAttributes.FilterSelectionStepTwo) is { } taught)
             return Outgoing.Choose(question, source, taught);
 
+        // A dialog that offers none of its cards shows them dimmed, out of reach.
         var offered =
             OpenDialog is CardChoiceDialog && row.ValidTargets is [_, ..]
                 ? CardsOnShow().Intersect(row.ValidTargets)

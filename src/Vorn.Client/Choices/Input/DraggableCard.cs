@@ -43,6 +43,12 @@ public sealed class DraggableCard
     /// <summary>The card is in the zone while its own collider touches this one or, without one, while its pivot is inside.</summary>
     public Collider? dropCollider { get; set; }
 
+    /// <summary>
+    /// Takes the pointer, while the card is up, in the strip that its rise has uncovered; without it a card would rise
+    /// from under a still pointer, sink back beneath it and rise again.
+    /// </summary>
+    public Graphic? footing { get; set; }
+
     public float bumpDistance { get; set; } = 0.05f;
     public float bumpSpeed { get; set; } = 0.7f;
     public float minViewportDragX { get; set; } = 0.3f;
@@ -132,6 +138,7 @@ public sealed class DraggableCard
 
     protected override void OnFrame()
     {
+        footing?.RaycastTarget = motion == Motion.Rising;
         if (motion == Motion.Rising)
             MoveTowards(bumpDestination, bumpSpeed);
         else if (motion == Motion.Sinking && MoveTowards(startPosition, bumpSpeed))
