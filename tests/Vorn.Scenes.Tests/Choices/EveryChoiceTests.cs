@@ -163,6 +163,19 @@ public sealed class EveryChoiceTests
                     MouseSeed = 5,
                     Rounds = 5,
                 },
+                new(
+                    "the blade, a leader's own choice and new information",
+                    _ => { },
+                    "UseSword",
+                    "ThirkenCorvaneAbility",
+                    "NewInformation"
+                )
+                {
+                    Variant = Variant.All.First(variant => variant is { Telvarin: true, BattleTides: true }),
+                    Seed = 16,
+                    MouseSeed = 16,
+                    Rounds = 6,
+                },
             ];
 
         /// <summary>The house leads the court and the throne, and holds a march, a support and a consolidation.</summary>
