@@ -48,6 +48,7 @@ internal static class BidPanels
                 Row(Theme.Wide, tracks, box.Root)
             )
             .Width(1040)
+            .TakesFocus(box.Slider, box.Submit)
             .AtFoot();
         return dialog;
     }
@@ -90,6 +91,7 @@ internal static class BidPanels
                 )
             )
             .Width(1040)
+            .TakesFocus(box.Slider, box.Submit)
             .AtFoot();
         return dialog;
     }
@@ -210,7 +212,10 @@ internal static class BidPanels
                 : place;
     }
 
-    /// <summary>The player's own bid. Once it is placed, only the amount stays.</summary>
+    /// <summary>
+    /// The player's own bid. Once it is placed, only the amount stays. The panel around it takes the focus for it,
+    /// since only a panel's own context leaves with the panel: a hidden bid would otherwise keep the keys.
+    /// </summary>
     private sealed class BidBox
     {
         public BidBox()
@@ -222,11 +227,10 @@ internal static class BidPanels
                 showMaxValue = true,
             };
             var controls = Column(
-                    Theme.Tight,
-                    Row(Theme.Tight, Arrow(Icon.Minus, -1), Slider.Grow(), Arrow(Icon.Plus, 1)),
-                    Submit
-                )
-                .TakesFocus(Slider, Submit);
+                Theme.Tight,
+                Row(Theme.Tight, Arrow(Icon.Minus, -1), Slider.Grow(), Arrow(Icon.Plus, 1)),
+                Submit
+            );
             Root = Well(
                     Player,
                     Amount,

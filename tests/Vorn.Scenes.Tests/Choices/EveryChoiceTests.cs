@@ -3,10 +3,12 @@ using Vorn.Client.Choices;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
+using VornPyxen.Actions;
 using VornPyxen.Cards;
 using VornPyxen.Data;
 using VornPyxen.Messages;
 using VornPyxen.Templates;
+using Zrk.Foundation.Ids;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -163,6 +165,32 @@ public sealed class EveryChoiceTests
                     MouseSeed = 5,
                     Rounds = 5,
                 },
+                new(
+                    "the blade, a leader's own choice and new information",
+                    _ => { },
+                    "UseSword",
+                    "ThirkenCorvaneAbility",
+                    "NewInformation"
+                )
+                {
+                    Variant = Variant.All.First(variant => variant is { Telvarin: true, BattleTides: true }),
+                    Seed = 16,
+                    MouseSeed = 16,
+                    Rounds = 6,
+                },
+                new(
+                    "a muster that cannot be",
+                    table =>
+                        table
+                            .Clear(Prezess, Loduth)
+                            .SetSupply(Corvane, 0)
+                            .Place(Corvane, Prezess, Knight, Knight)
+                            .Place(Corvane, Loduth, Footman, Footman),
+                    ChoiceKinds.CannotMuster
+                )
+                {
+                    Wants = Planning(Prezess, ConsolidatePowerPlusArchetype.archID),
+                },
             ];
 
         /// <summary>The house leads the court and the throne, and holds a march, a support and a consolidation.</summary>
@@ -200,6 +228,23 @@ public sealed class EveryChoiceTests
                         .MaxBy(key => key.entityIds.Length)
                         is { } group
                     ? new MoveSelection(game.Match.GameID, new(destination, group.entityIds), question.Counter)
+                    : null;
+            };
+
+        /// <summary>Lays this order in the area during planning.</summary>
+        private static Func<Game, SelectionMessage, object?> Planning(VornNodeIndex area, ArchetypeID order) =>
+            (game, question) =>
+            {
+                var table = Table.Around(game.Match);
+                return
+                    question is SelectionWithTargetsRequired { TargetType: ChoiceKinds.AssignOrders } planning
+                    && table.OrderIn(area) is null
+                    && planning.TargetMap.ContainsKey(table[area].EntityID)
+                    ? Outgoing.Choose(
+                        question,
+                        table[area].EntityID,
+                        table[Corvane].OrderPool.Children.First(token => token.IsMadeFrom(order)).EntityID
+                    )
                     : null;
             };
 
