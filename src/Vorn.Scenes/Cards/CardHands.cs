@@ -5,7 +5,10 @@ internal static class CardHands
 {
     private const int Slots = 8;
     private const float Scale = 0.76f;
-    private const float Spacing = 152;
+    private const float Spacing = 136;
+
+    // Off centre, so that a hand of seven clears the player's own panel on the left and the next-action line on the right.
+    private const float FanShift = 60;
     private const float Radius = 3200;
 
     public static HouseCardChoiceDialog Leaders() =>
@@ -38,7 +41,7 @@ internal static class CardHands
     {
         var zone = DropZone();
         dialog.cards = [.. Enumerable.Range(0, Slots).Select(_ => Card(face(), zone.Require<BoxCollider>()))];
-        dialog.cardList = Frame("Fan", 0, 0, dialog.cards).At(Anchor.Bottom, y: 196).Hinted(GestureKey.DragCard);
+        dialog.cardList = Frame("Fan", 0, 0, dialog.cards).At(Anchor.Bottom, FanShift, 196).Hinted(GestureKey.DragCard);
         dialog.fanView = new FanViewRenderer
         {
             container = dialog.cardList,
