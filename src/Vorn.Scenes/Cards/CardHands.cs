@@ -56,7 +56,10 @@ internal static class CardHands
         return dialog;
     }
 
-    /// <summary>It lies between the two sides of the combat panel, and catches cards from well around its frame.</summary>
+    /// <summary>
+    /// It lies between the two sides of the combat panel, and catches cards from well around its frame. Like the panel
+    /// it hangs from the top, so that on a squarer screen it stays between them.
+    /// </summary>
     private static SceneObject DropZone()
     {
         var glow = Highlight();
@@ -67,13 +70,13 @@ internal static class CardHands
             .Tint(Color.White.WithAlpha(0.6f))
             .Padding(18)
             .Size(220, 310)
-            .At(Anchor.Bottom, y: 500)
+            .At(Anchor.Top, y: 270)
             .Untouchable()
             .With(
                 new BoxCollider
                 {
                     IsVolume = true,
-                    Center = new Vector3(0, 155, 0),
+                    Center = new Vector3(0, -155, 0),
                     Size = new Vector3(1300, 520, 100),
                 }
             )

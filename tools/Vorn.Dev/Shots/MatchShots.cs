@@ -20,6 +20,10 @@ public sealed class MatchShots : IShotSet
         foreach (var (width, height) in new[] { (1920, 1080), (1280, 720) })
         foreach (var (variant, seed) in new[] { (Variant.SixSeats, 2), (Variant.All[0], 1) })
             Play(folder, width, height, variant, seed);
+
+        // The narrowest and the widest screens that the game is laid out for.
+        foreach (var (width, height) in new[] { (1440, 1080), (2520, 1080) })
+            Play(folder, width, height, Variant.SixSeats, seed: 2);
     }
 
     private static void Play(string folder, int width, int height, Variant variant, int seed)
@@ -27,7 +31,7 @@ public sealed class MatchShots : IShotSet
         using var game = new Game(width, height);
         game.Host.FrameTime = 0.1f;
         game.WhenIdle = () => { };
-        var label = $"{variant.Seats}";
+        var label = width * 9 == height * 16 ? $"{variant.Seats}" : $"{variant.Seats}-{width}";
         Moment[] moments =
         [
             new("planning", () => Asked(game, ChoiceKinds.AssignOrders)),
