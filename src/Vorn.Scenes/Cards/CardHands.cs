@@ -5,7 +5,10 @@ internal static class CardHands
 {
     private const int Slots = 8;
     private const float Scale = 0.76f;
-    private const float Spacing = 152;
+    private const float Spacing = 136;
+
+    // Off centre, so that a hand of seven clears the player's own panel on the left and the next-action line on the right.
+    private const float FanShift = 60;
     private const float Radius = 3200;
     private const float Bump = 26;
 
@@ -39,7 +42,7 @@ internal static class CardHands
     {
         var zone = DropZone();
         dialog.cards = [.. Enumerable.Range(0, Slots).Select(_ => Card(face(), zone.Require<BoxCollider>()))];
-        dialog.cardList = Frame("Fan", 0, 0, dialog.cards).At(Anchor.Bottom, y: 196).Hinted(GestureKey.DragCard);
+        dialog.cardList = Frame("Fan", 0, 0, dialog.cards).At(Anchor.Bottom, FanShift, 196).Hinted(GestureKey.DragCard);
         dialog.fanView = new FanViewRenderer
         {
             container = dialog.cardList,
@@ -54,7 +57,10 @@ internal static class CardHands
         return dialog;
     }
 
-    /// <summary>It lies between the two sides of the combat panel, and catches cards from well around its frame.</summary>
+    /// <summary>
+    /// It lies between the two sides of the combat panel, and catches cards from well around its frame. Like the panel
+    /// it hangs from the top, so that on a squarer screen it stays between them.
+    /// </summary>
     private static SceneObject DropZone()
     {
         var glow = Highlight();
@@ -65,13 +71,13 @@ internal static class CardHands
             .Tint(Color.White.WithAlpha(0.6f))
             .Padding(18)
             .Size(220, 310)
-            .At(Anchor.Bottom, y: 500)
+            .At(Anchor.Top, y: 270)
             .Untouchable()
             .With(
                 new BoxCollider
                 {
                     IsVolume = true,
-                    Center = new Vector3(0, 155, 0),
+                    Center = new Vector3(0, -155, 0),
                     Size = new Vector3(1300, 520, 100),
                 }
             )

@@ -13,8 +13,8 @@ using Zrk.Client.Scenes;
 namespace Vorn.Testing.Client;
 
 /// <summary>
-/// Compares what stands on the board with the animation mirror. Whenever the queue is idle the mirror equals the rules,
-/// so then this compares the board with the rules.
+/// Compares what stands on the board with the animation mirror, and the numbers on the panels with the rules. Whenever
+/// the queue is idle the mirror equals the rules, so then this compares the whole screen with the rules.
 /// </summary>
 public static class BoardAudit
 {
@@ -32,6 +32,8 @@ public static class BoardAudit
             if (area.Children.FirstOrDefault(child => KindOf(child) == VornTypes.Port) is { } port)
                 Add($"{index} port", Compare(port, areas.GetPortEntity(index)));
         }
+        found.AddRange(Leaks().Select(path => $"{path} shows a secret order"));
+        found.AddRange(HudAudit.Differences(match.Match));
         return found;
 
         void Add(string place, IEnumerable<string> faults) =>

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Stage.Platform;
+using Vorn.Client.Board;
+using Vorn.Client.Hud;
+using Vorn.Testing.Client;
+using Vorn.Testing.Soak;
+
+namespace Vorn.Scenes.Tests.Hud;
+
+public sealed class BoardViewTests
+{
+    [Fact]
+    public void The_wheel_zooms_the_board_a_step_at_a_time_and_out_at_the_last_step_opens_the_overview()
+    {
+        using var game = new Game();
+        game.Host.FrameTime = 0.2f;
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var (camera, overview) = (game.Find<CameraControlProvider>(), game.Find<StrategicView>());
+        // Over open board, clear of every panel.
+        game.Host.MoveMouse(new Vector2(960, 520));
+        (float Zoom, bool Overview) Turn(float notches)
+        {
+            game.Host.Scroll(notches);
+            game.StepFor(1);
+            return (camera.TargetZoomPercent, overview.isViewOpen);
+        }
+
+        var levels = camera.zoomLevels;
+        Assert.Equal((levels[0], false), Turn(levels.Length));
+
+        // One notch is one step, and the overview opens only at the last step out.
+        for (var level = 1; level < levels.Length; level++)
+            Assert.Equal((levels[level], level == levels.Length - 1), Turn(-1));
+        Assert.Equal((levels[^1], true), Turn(-1));
+        Assert.Equal((levels[^2], false), Turn(1));
+        // A touchpad's fraction of a notch waits for the rest of it.
+        Assert.Equal((levels[^2], false), Turn(0.5f));
+        Assert.Equal((levels[^3], false), Turn(0.5f));
+
+        game.Host.Press(Key.M);
+        game.Step(2);
+        Assert.True(overview.isViewOpen);
+        game.Host.Press(Key.M);
+        game.Step(2);
+        Assert.False(overview.isViewOpen);
+    }
+}
