@@ -6,7 +6,7 @@ public sealed record MatchHost
     /// <summary>Gets every message, with its addressee if it has one. Queue them: answering from in here is too early.</summary>
     public Action<AccountID?, ZRKEvent>? Dispatcher { get; init; }
 
-    /// <summary>The folder under which skirmishes and chapters save themselves after each human answer.</summary>
+    /// <summary>The folder under which skirmishes and chapters save themselves after each human answer or pact.</summary>
     public string? DataFolder { get; init; }
 
     /// <summary>Builds the script of a tutorial or chapter.</summary>

@@ -30,10 +30,15 @@ public sealed partial class VornMatch
 
         if (counter is null || Admits(message))
         {
+            var diplomacy = DiplomacyKept;
             bridge?.AddPendingSelectionForPlayer(player!, message);
             Record(message, player);
             if (RouteMessage(message))
+            {
+                if (message is VornGameLogMessage)
+                    SaveDiplomacySince(diplomacy);
                 return true;
+            }
             bridge?.RemoveLastPendingMessage(player!);
         }
 

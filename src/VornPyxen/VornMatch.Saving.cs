@@ -112,6 +112,19 @@ public sealed partial class VornMatch
     public void addToAllianceMsgs(GameLogMessage message) =>
         pveGameState?.AllianceActions.Add(JSON.ToJSON(message, false));
 
+    /// <summary>How many diplomacy entries the record keeps.</summary>
+    private int DiplomacyKept => pveGameState?.AllianceActions.Count ?? 0;
+
+    /// <summary>
+    /// A client's log entry is the player's own diplomacy, and whatever a computer player answered to it. It is saved at
+    /// once, since the player may quit before answering again.
+    /// </summary>
+    private void SaveDiplomacySince(int kept)
+    {
+        if (PVEStoringGame && DiplomacyKept != kept)
+            Attempt(SaveGameState);
+    }
+
     private void Record(object message, PlayerEntity? player)
     {
         if (pveGameState is null)

@@ -4,6 +4,7 @@ using Vorn.Client.Social.Chat;
 using Vorn.Client.Social.Feeds;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
+using VornPyxen;
 using VornPyxen.Data;
 using VornPyxen.Log;
 using Zrk.Client.Binding;
@@ -68,6 +69,21 @@ public sealed class DiplomacyTests : IDisposable
 
         Assert.True(IsInPact(Local, computer, PactType.Alliance));
         Assert.True(PactRowShows(Computer));
+    }
+
+    [Fact]
+    public void A_pact_is_in_the_save_as_soon_as_it_is_made()
+    {
+        var computer = Computer.OwningPlayerID!;
+        var answers = game.Match.AnswersTaken;
+        OpenDiplomacy();
+
+        Ask<RequestAllianceAction>(Computer);
+        game.StepUntil(() => IsInPact(Local, computer, PactType.Alliance));
+
+        var resumed = VornMatch.Load(game.SkirmishSave, new MatchHost { LocalPlayer = new("Player 1", Local) });
+        Assert.Equal(answers, game.Match.AnswersTaken);
+        Assert.True(resumed.GetPlayerEntity(computer).aiProfile.IsAlliedWith(Local));
     }
 
     private void OpenDiplomacy()
