@@ -258,6 +258,19 @@ public sealed class EveryChoiceTests
                 {
                     Wants = Marching(Loduth, Prezess),
                 },
+                new(
+                    "footmen knighted by the highest bidder against the Grellans",
+                    table =>
+                        table
+                            .StackEvents(Drarkertav.archID, Sorvenna.archID, LongRains.archID)
+                            .Stack(table.Board.GrellanDeck, Artallul.archID)
+                            .SetThreat(40)
+                            .SetPower(Corvane, 20),
+                    ChoiceKinds.OptionalMultiSelect
+                )
+                {
+                    Wants = OutBidding,
+                },
             ];
 
         /// <summary>The house leads the court and the throne, and holds a march, a support and a consolidation.</summary>
@@ -328,6 +341,12 @@ public sealed class EveryChoiceTests
                 question is IntChoiceRequired { Kind: "MRVS_FrortostBelvanAbility" } strength
                     ? new GameCustomChoice(game.Match.GameID, Math.Min(power, strength.amount), question.Counter)
                     : null;
+
+        /// <summary>Bids all its power against the Grellans.</summary>
+        private static object? OutBidding(Game game, SelectionMessage question) =>
+            question is IntChoiceRequired { Kind: "BidOnTrackGrellan" } bid
+                ? new GameCustomChoice(game.Match.GameID, bid.amount, question.Counter)
+                : null;
 
         private static Func<Game, SelectionMessage, object?> Bidding(int power) =>
             (game, question) =>
