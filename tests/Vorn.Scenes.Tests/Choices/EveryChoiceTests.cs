@@ -271,6 +271,59 @@ public sealed class EveryChoiceTests
                 {
                     Wants = OutBidding,
                 },
+                new(
+                    "a discarded leader taken back by the highest bidder against the Grellans",
+                    table =>
+                        table
+                            .StackEvents(Drarkertav.archID, Sorvenna.archID, LongRains.archID)
+                            .Stack(table.Board.GrellanDeck, BeastRiders.archID)
+                            .SetThreat(40)
+                            .SetPower(Corvane, 20)
+                            .KeepInHand(Corvane, FralkustCorvane.archID, SirMovavZodune.archID),
+                    "BeastRidersAbility0"
+                )
+                {
+                    Wants = OutBidding,
+                },
+                new(
+                    "a leader discarded by a bidder who lost to the Grellans",
+                    table =>
+                        table
+                            .StackEvents(Drarkertav.archID, Sorvenna.archID, LongRains.archID)
+                            .Stack(table.Board.GrellanDeck, GatheringontheDantum.archID)
+                            .SetThreat(40)
+                            .SetPower(Corvane, 3),
+                    "GatheringontheDantumAbility2"
+                )
+                {
+                    Wants = Bidding(1),
+                },
+                new(
+                    "an order taken away by a leader's ability",
+                    table =>
+                        table
+                            .Clear(Lulmex, Loduth, Trambene)
+                            .Place(Mendra, Lulmex, Knight, Knight, Footman)
+                            .Order(Lulmex, MarchPlusOneArchetype.archID)
+                            .Place(Corvane, Trambene, Footman)
+                            .Place(Corvane, Loduth, Footman)
+                            .Order(Loduth, DefenseArchetype.archID)
+                            .KeepInHand(Mendra, Cirver.archID),
+                    "CirVerAbility"
+                )
+                {
+                    House = Mendra,
+                    Wants = Either(Marching(Lulmex, Trambene), Targeting("CirVerAbility", Loduth)),
+                },
+                new(
+                    "a battle tide drawn again with the blade",
+                    table => HomeRound(table).Lead(Tracks.Fiefdom, Corvane).Place(Vardel, Trambene, Footman),
+                    "Tides.UseSword"
+                )
+                {
+                    Variant = Variant.SixSeats with { BattleTides = true },
+                    Wants = Either(Marching(Lulmex, Trambene), Pressing("useSword")),
+                },
             ];
 
         /// <summary>The house leads the court and the throne, and holds a march, a support and a consolidation.</summary>
@@ -325,6 +378,26 @@ public sealed class EveryChoiceTests
                         table[area].EntityID,
                         table[Corvane].OrderPool.Children.First(token => token.IsMadeFrom(order)).EntityID
                     )
+                    : null;
+            };
+
+        /// <summary>Picks the area among the targets of a question of this kind.</summary>
+        private static Func<Game, SelectionMessage, object?> Targeting(string kind, VornNodeIndex area) =>
+            (game, question) =>
+            {
+                var target = Table.Around(game.Match)[area].EntityID;
+                return
+                    question is SelectionWithTargetsRequired picking
+                    && picking.TargetType == kind
+                    && picking
+                        .TargetMap.Where(row =>
+                            row.Value.OfType<EntityListTargetInformation>()
+                                .Any(row => row.ValidTargets.Contains(target))
+                        )
+                        .Select(row => row.Key)
+                        .FirstOrDefault()
+                        is { } source
+                    ? Outgoing.Choose(question, source, target)
                     : null;
             };
 
