@@ -191,6 +191,139 @@ public sealed class EveryChoiceTests
                 {
                     Wants = Planning(Prezess, ConsolidatePowerPlusArchetype.archID),
                 },
+                // A computer player's attack beside the support asks Vardel to take a side.
+                new(
+                    "a support asked of a house that looks on",
+                    table =>
+                        table
+                            .Clear(Lulmex, Loduth, Trambene)
+                            .Place(Vardel, Lulmex, Knight, Knight, Footman)
+                            .Order(Lulmex, MarchPlusOneArchetype.archID)
+                            .Place(Vardel, Loduth, Footman)
+                            .Order(Loduth, SupportPlusArchetype.archID)
+                            .Place(Corvane, Trambene, Footman),
+                    "Support"
+                )
+                {
+                    House = Vardel,
+                    Wants = Either(Marching(Lulmex, Trambene), Pressing("supportAttacker")),
+                },
+                // Vardel holds a leader that lets it keep its support out of its own combat.
+                new(
+                    "a support that its own house may withhold",
+                    table =>
+                        table
+                            .Clear(Lulmex, Loduth, Trambene, Prezess, Karvele, MertiskMarches, DespennosPoint)
+                            .Place(Vardel, Lulmex, Knight, Knight, Footman)
+                            .Order(Lulmex, MarchPlusOneArchetype.archID)
+                            .Place(Vardel, Loduth, Footman)
+                            .Order(Loduth, SupportPlusArchetype.archID)
+                            .Place(Corvane, Trambene, Footman)
+                            .Order(Trambene, DefenseArchetype.archID),
+                    "SupportSelf"
+                )
+                {
+                    House = Vardel,
+                    Wants = Either(Marching(Lulmex, Trambene), Pressing("supportAttacker")),
+                },
+                new(
+                    "strength bought with power",
+                    table =>
+                        table
+                            .Clear(Lulmex, Trambene)
+                            .Place(Halvik, Lulmex, Knight, Knight, Footman)
+                            .Order(Lulmex, MarchPlusOneArchetype.archID)
+                            .Place(Corvane, Trambene, Footman)
+                            .KeepInHand(Halvik, MRVSFrortostBelvan.archID)
+                            .SetPower(Halvik, 5),
+                    "CombatCardAssignments",
+                    "MRVS_FrortostBelvanAbility"
+                )
+                {
+                    House = Halvik,
+                    Variant = Variant.All.First(variant => variant.Morvessa),
+                    Wants = Either(Marching(Lulmex, Trambene), Buying(2)),
+                },
+                new(
+                    "ships taken over in a port",
+                    table =>
+                        table
+                            .Clear(Prezess, Loduth)
+                            .SetSupply(Corvane, 6)
+                            .Place(Corvane, Loduth, Knight, Footman)
+                            .Order(Loduth, MarchPlusOneArchetype.archID)
+                            .Place(Vardel, Prezess, Ship, Ship),
+                    ChoiceKinds.OptionalMultiSelect
+                )
+                {
+                    Wants = Marching(Loduth, Prezess),
+                },
+                new(
+                    "footmen knighted by the highest bidder against the Grellans",
+                    table =>
+                        table
+                            .StackEvents(Drarkertav.archID, Sorvenna.archID, LongRains.archID)
+                            .Stack(table.Board.GrellanDeck, Artallul.archID)
+                            .SetThreat(40)
+                            .SetPower(Corvane, 20),
+                    ChoiceKinds.OptionalMultiSelect
+                )
+                {
+                    Wants = OutBidding,
+                },
+                new(
+                    "a discarded leader taken back by the highest bidder against the Grellans",
+                    table =>
+                        table
+                            .StackEvents(Drarkertav.archID, Sorvenna.archID, LongRains.archID)
+                            .Stack(table.Board.GrellanDeck, BeastRiders.archID)
+                            .SetThreat(40)
+                            .SetPower(Corvane, 20)
+                            .KeepInHand(Corvane, FralkustCorvane.archID, SirMovavZodune.archID),
+                    "BeastRidersAbility0"
+                )
+                {
+                    Wants = OutBidding,
+                },
+                new(
+                    "a leader discarded by a bidder who lost to the Grellans",
+                    table =>
+                        table
+                            .StackEvents(Drarkertav.archID, Sorvenna.archID, LongRains.archID)
+                            .Stack(table.Board.GrellanDeck, GatheringontheDantum.archID)
+                            .SetThreat(40)
+                            .SetPower(Corvane, 3),
+                    "GatheringontheDantumAbility2"
+                )
+                {
+                    Wants = Bidding(1),
+                },
+                new(
+                    "an order taken away by a leader's ability",
+                    table =>
+                        table
+                            .Clear(Lulmex, Loduth, Trambene)
+                            .Place(Mendra, Lulmex, Knight, Knight, Footman)
+                            .Order(Lulmex, MarchPlusOneArchetype.archID)
+                            .Place(Corvane, Trambene, Footman)
+                            .Place(Corvane, Loduth, Footman)
+                            .Order(Loduth, DefenseArchetype.archID)
+                            .KeepInHand(Mendra, Cirver.archID),
+                    "CirVerAbility"
+                )
+                {
+                    House = Mendra,
+                    Wants = Either(Marching(Lulmex, Trambene), Targeting("CirVerAbility", Loduth)),
+                },
+                new(
+                    "a battle tide drawn again with the blade",
+                    table => HomeRound(table).Lead(Tracks.Fiefdom, Corvane).Place(Vardel, Trambene, Footman),
+                    "Tides.UseSword"
+                )
+                {
+                    Variant = Variant.SixSeats with { BattleTides = true },
+                    Wants = Either(Marching(Lulmex, Trambene), Pressing("useSword")),
+                },
             ];
 
         /// <summary>The house leads the court and the throne, and holds a march, a support and a consolidation.</summary>
@@ -247,6 +380,46 @@ public sealed class EveryChoiceTests
                     )
                     : null;
             };
+
+        /// <summary>Picks the area among the targets of a question of this kind.</summary>
+        private static Func<Game, SelectionMessage, object?> Targeting(string kind, VornNodeIndex area) =>
+            (game, question) =>
+            {
+                var target = Table.Around(game.Match)[area].EntityID;
+                return
+                    question is SelectionWithTargetsRequired picking
+                    && picking.TargetType == kind
+                    && picking
+                        .TargetMap.Where(row =>
+                            row.Value.OfType<EntityListTargetInformation>()
+                                .Any(row => row.ValidTargets.Contains(target))
+                        )
+                        .Select(row => row.Key)
+                        .FirstOrDefault()
+                        is { } source
+                    ? Outgoing.Choose(question, source, target)
+                    : null;
+            };
+
+        /// <summary>The first wish that has an answer to the question.</summary>
+        private static Func<Game, SelectionMessage, object?> Either(
+            params Func<Game, SelectionMessage, object?>[] wishes
+        ) =>
+            (game, question) =>
+                wishes.Select(wish => wish(game, question)).FirstOrDefault(answer => answer is not null);
+
+        /// <summary>Spends this much power on a leader's strength, or all that the house has if that is less.</summary>
+        private static Func<Game, SelectionMessage, object?> Buying(int power) =>
+            (game, question) =>
+                question is IntChoiceRequired { Kind: "MRVS_FrortostBelvanAbility" } strength
+                    ? new GameCustomChoice(game.Match.GameID, Math.Min(power, strength.amount), question.Counter)
+                    : null;
+
+        /// <summary>Bids all its power against the Grellans.</summary>
+        private static object? OutBidding(Game game, SelectionMessage question) =>
+            question is IntChoiceRequired { Kind: "BidOnTrackGrellan" } bid
+                ? new GameCustomChoice(game.Match.GameID, bid.amount, question.Counter)
+                : null;
 
         private static Func<Game, SelectionMessage, object?> Bidding(int power) =>
             (game, question) =>

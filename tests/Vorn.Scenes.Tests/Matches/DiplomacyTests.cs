@@ -86,6 +86,28 @@ public sealed class DiplomacyTests : IDisposable
         Assert.True(resumed.GetPlayerEntity(computer).aiProfile.IsAlliedWith(Local));
     }
 
+    [Fact]
+    public void A_warning_names_the_house_or_the_area_that_is_clicked()
+    {
+        var area = OwnUnit().Parent!;
+        OpenDiplomacy();
+
+        Ask<WarnOfThreatAction>(Computer);
+        game.StepUntil(() => Entries().Any(entry => entry.Flavor == GameLogFlavors.WarnOfThreatHouse));
+        hand.Click(game.Find<WarnOfThreatAction>());
+        hand.Click(area.EntityID);
+        game.StepUntil(() => Entries().Any(entry => entry.Flavor == GameLogFlavors.WarnOfThreatRegion));
+
+        Assert.Equal(
+            Computer.OwningPlayerID,
+            Entries().Single(entry => entry.Flavor == GameLogFlavors.WarnOfThreatHouse).Receiver
+        );
+        Assert.Equal(
+            area.EntityID,
+            Entries().Single(entry => entry.Flavor == GameLogFlavors.WarnOfThreatRegion).Region
+        );
+    }
+
     private void OpenDiplomacy()
     {
         hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
@@ -107,9 +129,12 @@ public sealed class DiplomacyTests : IDisposable
             );
 
     /// <summary>The kinds of the entries that the diplomacy page lists.</summary>
-    private IEnumerable<string?> Shown() =>
+    private IEnumerable<string?> Shown() => Entries().Select(entry => entry.Flavor);
+
+    private IEnumerable<LogMessageDataComponent> Entries() =>
         ItemsOf(game.Find<PlaymatChatMenu>().allianceLogFeed.scrollRect)
-            .Select(item => item.TryGetOne<LogMessageDataComponent>()?.Flavor);
+            .Select(item => item.TryGetOne<LogMessageDataComponent>())
+            .OfType<LogMessageDataComponent>();
 
     private static IEnumerable<DataComposition> ItemsOf(ScrollView feed) =>
         feed.Content!.SceneObject.Children.Where(item => item.Active)

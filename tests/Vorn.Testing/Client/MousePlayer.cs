@@ -18,18 +18,24 @@ namespace Vorn.Testing.Client;
 public sealed partial class MousePlayer(Game game, int seed)
 {
     private readonly SubtractiveRandom random = new(seed);
+    private readonly HashSet<string> keysAnswered = [];
 
     public Hand Hand { get; } = new(game);
 
     /// <summary>The kinds of question that it has answered.</summary>
     public SortedSet<string> KindsAnswered { get; } = [];
 
-    /// <summary>The prompts that it has answered, by the last part of their keys, such as "DoYouWantToLeavePower".</summary>
+    /// <summary>
+    /// The prompts that it has answered, the question's own and those over its targets, by the last part of their keys,
+    /// such as "DoYouWantToLeavePower".
+    /// </summary>
     public SortedSet<string> PromptsAnswered { get; } = [];
 
-    /// <summary>Whether it has answered a question of this kind, or with this prompt.</summary>
+    /// <summary>Whether it has answered a question of this kind, or with this prompt or the end of its key.</summary>
     public bool HasAnswered(string kindOrPrompt) =>
-        KindsAnswered.Contains(kindOrPrompt) || PromptsAnswered.Contains(kindOrPrompt);
+        KindsAnswered.Contains(kindOrPrompt)
+        || PromptsAnswered.Contains(kindOrPrompt)
+        || keysAnswered.Any(key => key.EndsWith($".{kindOrPrompt}", StringComparison.Ordinal));
 
     /// <summary>What it means to answer, where it has a wish; otherwise it answers anything on offer.</summary>
     public Func<SelectionMessage, object?> Wants { get; set; } = _ => null;
@@ -57,7 +63,11 @@ public sealed partial class MousePlayer(Game game, int seed)
         var onlyFirst =
             offer is ReorderTargetsRequiredNode { Kind: "SentholmWonTieBreaker" or "GrellansWonTieBreaker" };
         KindsAnswered.Add(Choice.Kind is [_, ..] kind ? kind : question.Prompt?.ID ?? "");
-        PromptsAnswered.Add(question.Prompt?.ID.Split('.')[^1] ?? "");
+        foreach (var prompt in PromptsOf(question))
+        {
+            keysAnswered.Add(prompt);
+            PromptsAnswered.Add(prompt.Split('.')[^1]);
+        }
 
         switch (offer, meant)
         {
@@ -120,6 +130,16 @@ public sealed partial class MousePlayer(Game game, int seed)
     public void CancelMarch() => Press(game.Find<RemainingActions>().cancelButton, "the cancel button");
 
     public void PanToNextAction() => Press(game.Find<RemainingActions>().remainingActionsButton, "the pan button");
+
+    /// <summary>A question may leave its own prompt empty and name what is asked over the targets instead.</summary>
+    private static IEnumerable<string> PromptsOf(SelectionMessage question) =>
+        [
+            question.Prompt?.ID ?? "",
+            .. from row in (question as SelectionWithTargetsRequired)?.TargetMap.Values.AsEnumerable() ?? []
+            from target in row
+            where target.TargetPrompt?.ID is [_, ..]
+            select target.TargetPrompt!.ID,
+        ];
 
     private static bool WaitsForAClick(object prompt) =>
         prompt switch
