@@ -62,11 +62,11 @@ public sealed class Campaign03() : Chapter("Campaign03", Speaker.Prernund)
             vornPlayers =
             [
                 Human(Corvane),
-                Computer(Vardel, 2),
-                Computer(Mendra, 2),
-                Computer(Halvik, 2),
-                Computer(Kessim, 2),
-                Computer(Ostrel, 2),
+                Computer(Vardel, 1),
+                Computer(Mendra, 1),
+                Computer(Halvik, 1),
+                Computer(Kessim, 1),
+                Computer(Ostrel, 1),
             ],
             archsForGame = Listing(
                 C3Corvane.archID,

@@ -34,7 +34,7 @@ public sealed class Campaign10() : Chapter("Campaign10", Speaker.Mullall)
     protected override VornMatchInitData Table() =>
         new()
         {
-            vornPlayers = [Human(Halvik), Computer(Vardel, 3, Personality.Defensive)],
+            vornPlayers = [Human(Halvik), Computer(Vardel, 2, Personality.Defensive)],
             archsForGame = Listing(C10Halvik.archID, C10Vardel.archID),
             MaxRounds = 8,
         };

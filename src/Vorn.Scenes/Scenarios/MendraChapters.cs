@@ -19,11 +19,18 @@ public sealed class Campaign04() : Chapter("Campaign04", Speaker.Cirvere)
             vornPlayers =
             [
                 Human(Mendra),
-                Computer(Vardel, 2),
-                Computer(Halvik, 2),
-                Computer(Corvane, 2),
-                Computer(Ostrel, 2),
+                Computer(Corvane, 1),
+                Computer(Kessim, 1),
+                Computer(Halvik, 1),
+                Computer(Ostrel, 1),
             ],
+            archsForGame = Listing(
+                HouseMendra.archID,
+                HouseCorvane.archID,
+                HouseKessim.archID,
+                HouseHalvik.archID,
+                HouseOstrel.archID
+            ),
         };
 
     protected override ScenarioAction Rules() => new Campaign04ScenarioAction();

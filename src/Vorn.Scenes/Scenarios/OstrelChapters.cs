@@ -16,7 +16,7 @@ public sealed class Campaign06() : Chapter("Campaign06", Speaker.Lekora)
     protected override VornMatchInitData Table() =>
         new()
         {
-            vornPlayers = [Human(Ostrel), Computer(Corvane, 2), Computer(Mendra, 2), Computer(Halvik, 2)],
+            vornPlayers = [Human(Ostrel), Computer(Corvane, 1), Computer(Mendra, 1), Computer(Halvik, 1)],
             archsForGame = Listing(HouseOstrel.archID, C6Corvane.archID, C6Mendra.archID, HouseHalvik.archID),
         };
 
@@ -45,11 +45,11 @@ public sealed class Campaign07() : Chapter("Campaign07", Speaker.Robale)
             vornPlayers =
             [
                 Human(Ostrel),
-                Computer(Halvik, 2),
-                Computer(Corvane, 2),
-                Computer(Kessim, 2),
-                Computer(Vardel, 2),
-                Computer(Mendra, 2),
+                Computer(Halvik, 1),
+                Computer(Corvane, 1),
+                Computer(Kessim, 1),
+                Computer(Vardel, 1),
+                Computer(Mendra, 1),
             ],
             archsForGame = Listing(
                 C7Ostrel.archID,

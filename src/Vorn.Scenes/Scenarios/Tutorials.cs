@@ -293,8 +293,7 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
                     Ask("tutorial2.assault.done").Pointing(GestureKey.Done)
                 )
             ),
-            InRound(4, Phases.Action, Assault()),
-            AfterFailing(),
+            InRound(4, Phases.Action, Assault(), AfterFailing()),
             Hints.WhenTheyMatter(),
         ];
 
@@ -312,8 +311,7 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
                     LookAt(Kerdar)
                 )
             ),
-            When("Action_4", Assault()),
-            AfterFailing()
+            InRound(4, Phases.Action, Assault(), AfterFailing())
         );
 
     private static ScenarioAction Assault() =>
@@ -324,7 +322,7 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
             Say(Speaker.Oskorn, "tutorial2.blade", "tutorial2.blade.use").Pointing(GestureKey.TolmericSteel)
         );
 
-    /// <summary>Kerdar held: the lesson starts its round again rather than leave the player beaten.</summary>
+    /// <summary>A battle of the last round lost: the lesson starts that round again rather than leave the player beaten.</summary>
     private static ScenarioAction AfterFailing() =>
         When(
             "DefenderWinsCombat",
