@@ -25,7 +25,7 @@ public static class CutsceneDialogs
         var next = GoldButton("generic.ok", view.Event_Next);
         var panel = Panel("Panel", description, instruction, Row(0, next).As(out var buttons))
             .Width(640)
-            .At(Anchor.Top, y: -96);
+            .At(Anchor.Top, y: 96);
         view.continueButton = buttons;
         return Framed("Instruction", panel, view, modal: false, description, instruction);
     }
