@@ -81,7 +81,7 @@ public sealed class Campaign03() : Chapter("Campaign03", Speaker.Prernund)
     protected override ScenarioAction Rules() => new Campaign03ScenarioAction();
 
     protected override IEnumerable<ScenarioAction> Goals() =>
-        [Goal(301, Objective("fire"), Caches), SpecialRule(Title("defeat"), Key("defeat"))];
+        [Goal(301, Objective("fire"), Caches), SpecialRule(Title("crogox"), Key("crogox"))];
 
     protected override IEnumerable<ScenarioAction> Story() =>
         [When("JermornDiscovered", Cutscene("Campaign03.Found", Say(Speaker.Fralkust, Key("found"))))];
