@@ -44,13 +44,7 @@ public sealed class TutorialTests : IDisposable
     {
         Click(Menus.Control<Selectable>("menu.tutorials"));
         Click(Menus.Control<Selectable>("Tutorial01"));
-        for (var reading = true; reading; )
-        {
-            game.StepUntil(() => Line is not null, withinSeconds: 30);
-            if (reading = Line!.DisplayMode == DisplayMode.ClickThrough)
-                ReadOn();
-        }
-        Assert.Equal("tutorial1.orders.march", Line?.InstructionsKey);
+        AwaitInstruction("tutorial1.orders.march");
 
         var vardel = Match.PlayerOf(FamilyHouses.Vardel);
         var vressech = Match.VornPlaymat.Area(VornNodeIndex.Vressech);
@@ -69,6 +63,22 @@ public sealed class TutorialTests : IDisposable
         game.StepFor(1);
 
         Assert.True(Match.VornPlaymat.GetOrder(vressech)?.IsMadeFrom(VanillaMarchArchetype.archID));
+
+        AwaitInstruction("tutorial1.orders.done");
+        hand.Click(game.Find<ConfirmSelectionButton>().button.Require<Button>());
+        AwaitInstruction("tutorial1.march.choose");
+    }
+
+    /// <summary>Reads every line up to the next instruction, which must be this one.</summary>
+    private void AwaitInstruction(string key)
+    {
+        for (var reading = true; reading; )
+        {
+            game.StepUntil(() => Line is not null, withinSeconds: 30);
+            if (reading = Line!.DisplayMode == DisplayMode.ClickThrough)
+                ReadOn();
+        }
+        Assert.Equal(key, Line!.InstructionsKey);
     }
 
     private void ReadOn()
