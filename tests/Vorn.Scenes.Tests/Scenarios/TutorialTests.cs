@@ -40,7 +40,7 @@ public sealed class TutorialTests : IDisposable
             : null;
 
     [Fact]
-    public void The_first_lesson_refuses_an_order_that_it_did_not_ask_for_with_a_hint_and_takes_the_one_it_did()
+    public void The_first_lesson_refuses_an_order_that_it_did_not_ask_for_with_a_hint_and_leads_on_from_the_one_it_did_to_the_march()
     {
         Click(Menus.Control<Selectable>("menu.tutorials"));
         Click(Menus.Control<Selectable>("Tutorial01"));
@@ -69,16 +69,19 @@ public sealed class TutorialTests : IDisposable
         AwaitInstruction("tutorial1.march.choose");
     }
 
-    /// <summary>Reads every line up to the next instruction, which must be this one.</summary>
+    /// <summary>Reads every line up to the instruction that bears this text.</summary>
     private void AwaitInstruction(string key)
     {
-        for (var reading = true; reading; )
+        while (true)
         {
-            game.StepUntil(() => Line is not null, withinSeconds: 30);
-            if (reading = Line!.DisplayMode == DisplayMode.ClickThrough)
-                ReadOn();
+            game.StepUntil(
+                () => Line is { } line && (line.DisplayMode == DisplayMode.ClickThrough || line.InstructionsKey == key),
+                withinSeconds: 30
+            );
+            if (Line!.DisplayMode != DisplayMode.ClickThrough)
+                return;
+            ReadOn();
         }
-        Assert.Equal(key, Line!.InstructionsKey);
     }
 
     private void ReadOn()
