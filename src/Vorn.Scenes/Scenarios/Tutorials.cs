@@ -8,7 +8,8 @@ using static VornPyxen.Data.VornNodeIndex;
 namespace Vorn.Scenes.Scenarios;
 
 // Vardel against Halvik, three times. Every move that a lesson asks for is the one that its house's filters allow,
-// in the same order, so a step's count of answers is the number of rows that the filters give it.
+// in the same order, so a step's count of answers is the number of rows that the filters give it. A question with
+// one possible answer, such as which march to carry out when only one is left, answers itself and is not asked for.
 
 /// <summary>The first lesson: orders, marching, mustering, a first battle and a first bid.</summary>
 public sealed class Tutorial01() : Scenario("Tutorial01")
@@ -73,7 +74,6 @@ public sealed class Tutorial01() : Scenario("Tutorial01")
                     "Tutorial01.March",
                     Say(Speaker.Oskorn, "tutorial1.march"),
                     LookAtOrder(Vressech),
-                    Ask("tutorial1.march.choose"),
                     Ask("tutorial1.march.bulmach"),
                     Ask("tutorial1.march.cralmal"),
                     Ask("tutorial1.march.done").Pointing(GestureKey.Done)
@@ -116,7 +116,6 @@ public sealed class Tutorial01() : Scenario("Tutorial01")
                     Ask("tutorial1.march.done").Pointing(GestureKey.Done),
                     Say(Speaker.Oskorn, "tutorial1.attack").Pointing(GestureKey.CastlesOnMap),
                     LookAtOrder(Cralmal),
-                    Ask("tutorial1.attack.choose"),
                     Ask("tutorial1.attack.move"),
                     Ask("tutorial1.march.done").Pointing(GestureKey.Done),
                     Ask("tutorial1.leavepower").Pointing(GestureKey.Power)
@@ -228,7 +227,6 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
                     Ask("tutorial2.crazuna.card").Pointing(GestureKey.DragCard),
                     Say(Speaker.Oskorn, "tutorial2.sea"),
                     LookAtOrder(PrilTale),
-                    Ask("tutorial2.sea.choose"),
                     Ask("tutorial2.sea.move"),
                     Ask("tutorial1.march.done").Pointing(GestureKey.Done)
                 )
@@ -276,7 +274,7 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
                 Cutscene(
                     "Tutorial02.Raid",
                     LookAtOrder(Dronile),
-                    Ask("tutorial2.raid.choose", answers: 2),
+                    Ask("tutorial2.raid.choose"),
                     Ask("tutorial2.raid.card").Pointing(GestureKey.DragCard),
                     Ask("tutorial2.power.muster"),
                     Unlock(Speaker.UnlockSiegeEngine, "tutorial2.siege.title", "tutorial2.siege"),
@@ -318,7 +316,7 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
         Cutscene(
             "Tutorial02.Blade",
             LookAtOrder(PrilTale),
-            Ask("tutorial2.blade.raid", answers: 2),
+            Ask("tutorial2.blade.raid"),
             Say(Speaker.Oskorn, "tutorial2.blade", "tutorial2.blade.use").Pointing(GestureKey.TolmericSteel)
         );
 

@@ -66,7 +66,8 @@ public sealed class TutorialTests : IDisposable
 
         AwaitInstruction("tutorial1.orders.done");
         hand.Click(game.Find<ConfirmSelectionButton>().button.Require<Button>());
-        AwaitInstruction("tutorial1.march.choose");
+        // With one march to carry out, the screen has chosen it already.
+        AwaitInstruction("tutorial1.march.bulmach");
     }
 
     /// <summary>Reads every line up to the instruction that bears this text.</summary>
