@@ -90,7 +90,7 @@ public sealed class WindowTests
         using var display = new VirtualDisplay(1280, 720);
         using var game = display.Start("Vorn", "--profile", display.Profile);
         display.Window("Vorn");
-        var (quit, sun, yes) = ((229, 543), (640, 300), (707, 388));
+        var (quit, sun, yes) = ((229, 594), (640, 300), (707, 388));
         display.WaitForPixel(sun.Item1, sun.Item2, IsBright);
 
         // The first frames of the menu may still be fading in, so the click is repeated until it is seen.

@@ -3,10 +3,13 @@ namespace Vorn.Client.Choices;
 /// <summary>The moves through a question that the board, the dialogs and the buttons have in common.</summary>
 public static class SelectionSteps
 {
-    /// <summary>Picks the entity if the step offers it. A step ignores picks while a cutscene blocks progress.</summary>
+    /// <summary>
+    /// Picks the entity if the step offers it. A step ignores picks while a cutscene blocks progress, and a pick that a
+    /// tutorial refuses lets the tutorial say why.
+    /// </summary>
     public static bool TryPick(this ISelectEntities node, EntityID? id, bool checkFilter = false)
     {
-        if (id is null || !node.IsSelectable(id, checkFilter))
+        if (id is null || !node.IsSelectable(id, checkFilter, invokeFailFeedback: checkFilter))
             return false;
         node.Select(id);
         return node.IsSelected(id);

@@ -3,6 +3,12 @@ namespace Vorn.Client.Cutscenes;
 /// <summary>Turns the pages of a cutscene's dialog, and counts it among those that are showing.</summary>
 public class CutscenePromptBehavior : PromptBehaviour<CutscenePrompt>
 {
+    /// <summary>
+    /// Whether the board waits behind the dialog. An instruction does not: it asks for a move, so the confirm button and
+    /// the rest of the board must stay as they are while it shows.
+    /// </summary>
+    public bool holdsTheBoard { get; init; } = true;
+
     private int currentDescriptionIndex = -1;
     private ulong? cachedVersion;
 
@@ -54,7 +60,11 @@ public class CutscenePromptBehavior : PromptBehaviour<CutscenePrompt>
             PinToRight(height: 0.5f, panelHeight: 0.5f);
     }
 
-    protected override void OnEnabled() => Finder.FindOrThrow<CutSceneManager>().CutscenesShowing++;
+    protected override void OnEnabled()
+    {
+        if (holdsTheBoard)
+            Finder.FindOrThrow<CutSceneManager>().CutscenesShowing++;
+    }
 
     protected override void OnFrame()
     {
@@ -68,7 +78,8 @@ public class CutscenePromptBehavior : PromptBehaviour<CutscenePrompt>
     {
         if (!Finder.TryFind(out CutSceneManager? manager))
             return;
-        manager.CutscenesShowing--;
+        if (holdsTheBoard)
+            manager.CutscenesShowing--;
         manager.BlockProgress = false;
     }
 

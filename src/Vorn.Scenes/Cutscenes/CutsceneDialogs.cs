@@ -20,7 +20,7 @@ public static class CutsceneDialogs
     /// <summary>What to do next, at the top of the screen. It holds nothing up unless its step does.</summary>
     private static SceneObject Directions()
     {
-        var view = new CutscenePromptBehavior();
+        var view = new CutscenePromptBehavior { holdsTheBoard = false };
         var (description, instruction) = Texts();
         var next = GoldButton("generic.ok", view.Event_Next);
         var panel = Panel("Panel", description, instruction, Row(0, next).As(out var buttons))

@@ -71,6 +71,8 @@ public sealed partial class LandingTests : IDisposable
         string[] leadSomewhere =
         [
             "menu.skirmish",
+            "menu.campaign",
+            "menu.tutorials",
             "menu.online",
             "menu.rules",
             "menu.settings",

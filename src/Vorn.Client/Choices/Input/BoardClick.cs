@@ -59,7 +59,7 @@ internal sealed class BoardClick(EntityComponent? clicked, Vector3? point)
         var id = entity.EntityID;
         if (node.IsSelected(id))
             node.Unselect(id);
-        else if (!node.IsSelectable(id, checkFilter: true))
+        else if (!node.IsSelectable(id, checkFilter: true, invokeFailFeedback: true))
             return false;
         else if (node.TryPick(id))
             MoveOn(node, entity);

@@ -1,0 +1,46 @@
+namespace Vorn.Scenes.Scenarios;
+
+/// <summary>
+/// A chapter of the campaign. It opens with its briefing: the story, the special rule and exactly how it is won, each
+/// of which the scenario panel keeps for as long as the chapter lasts.
+/// </summary>
+public abstract class Chapter(string id, Speaker narrator) : Scenario(id)
+{
+    /// <summary>The chapter's texts begin with this: "campaign01.story", "campaign01.rule" and so on.</summary>
+    public string TextKey => Id.ToLowerInvariant();
+
+    protected string Key(string part) => $"{TextKey}.{part}";
+
+    protected string Title(string part) => $"{TextKey}.{part}.title";
+
+    protected string Objective(string name) => $"{TextKey}.goal.{name}";
+
+    protected override ScenarioAction[] Script() =>
+        [
+            Rules(),
+            Cues.SpecialRule(Title("rule"), Key("rule")),
+            Cues.WinCondition(Key("win")),
+            .. Goals(),
+            Cues.When(
+                "GameStarted",
+                Cues.Cutscene(
+                    $"{Id}.Briefing",
+                    Steps.Introduce(narrator, $"scenario.{Id}", Key("story"), Key("rule"), Key("win")),
+                    Steps.Say(narrator, Key("goals")).Pointing(GestureKey.ObjectiveButton)
+                )
+            ),
+            .. Story(),
+            Hints.WhenTheyMatter(),
+        ];
+
+    /// <summary>The rules' own script of the chapter.</summary>
+    protected abstract ScenarioAction Rules();
+
+    /// <summary>The objectives, or the mark that lets a chapter without any be won at the normal end.</summary>
+    protected abstract IEnumerable<ScenarioAction> Goals();
+
+    /// <summary>What is said as the chapter unfolds.</summary>
+    protected virtual IEnumerable<ScenarioAction> Story() => [];
+
+    protected static ScenarioAction WonAtTheEnd() => new MarkScenarioTasksCompleted();
+}

@@ -1,0 +1,88 @@
+using VornPyxen;
+using VornPyxen.Setups;
+using static Vorn.Scenes.Scenarios.Cues;
+using static Vorn.Scenes.Scenarios.Steps;
+using static VornPyxen.Data.FamilyHouses;
+
+namespace Vorn.Scenes.Scenarios;
+
+// Corvane of the western hills, who lose their old fortress and win it back.
+
+/// <summary>Beat Vardel in the field and take the Kospazom.</summary>
+public sealed class Campaign01() : Chapter("Campaign01", Speaker.Fralkust)
+{
+    private const int VictoriesOverVardel = 2;
+
+    protected override VornMatchInitData Table() =>
+        new()
+        {
+            vornPlayers = [Human(Corvane), Computer(Vardel, 1), Computer(Ostrel, 1), Computer(Halvik, 1)],
+            archsForGame = Listing(C1Corvane.archID, C1Vardel.archID, C1Ostrel.archID, C1Halvik.archID),
+        };
+
+    protected override ScenarioAction Rules() => new Campaign01ScenarioAction();
+
+    protected override IEnumerable<ScenarioAction> Goals() =>
+        [
+            Goal(101, Objective("kospazom"), area: VornNodeIndex.TheKospazom),
+            Goal(102, Objective("vardel"), VictoriesOverVardel),
+        ];
+
+    protected override IEnumerable<ScenarioAction> Story() =>
+        [When("CombatWin_Vardel", Cutscene("Campaign01.FirstBlood", Say(Speaker.Prernund, Key("firstblood"))))];
+}
+
+/// <summary>Each Vardel unit destroyed brings a footman to the field, and the south is closed.</summary>
+public sealed class Campaign02() : Chapter("Campaign02", Speaker.Thirken)
+{
+    protected override VornMatchInitData Table() =>
+        new()
+        {
+            vornPlayers = [Human(Corvane), Computer(Vardel, 2, Personality.Aggressive)],
+            archsForGame = Listing(C2Corvane.archID, C2Vardel.archID),
+            MaxRounds = 6,
+        };
+
+    protected override ScenarioAction Rules() => new Campaign02ScenarioAction();
+
+    protected override IEnumerable<ScenarioAction> Goals() => [WonAtTheEnd()];
+
+    protected override IEnumerable<ScenarioAction> Story() =>
+        [When("UnitDestroyed_Vardel", Cutscene("Campaign02.Recruits", Say(Speaker.Thirken, Key("recruits"))))];
+}
+
+/// <summary>Gather the hidden fire while Crogox stays safe.</summary>
+public sealed class Campaign03() : Chapter("Campaign03", Speaker.Prernund)
+{
+    private const int Caches = 4;
+
+    protected override VornMatchInitData Table() =>
+        new()
+        {
+            vornPlayers =
+            [
+                Human(Corvane),
+                Computer(Vardel, 1),
+                Computer(Mendra, 1),
+                Computer(Halvik, 1),
+                Computer(Kessim, 1),
+                Computer(Ostrel, 1),
+            ],
+            archsForGame = Listing(
+                C3Corvane.archID,
+                TutorialZRKWithNormalStartingVardel.archID,
+                TutorialZRKWithNormalStartingMendra.archID,
+                TutorialZRKWithNormalStartingHalvik.archID,
+                TutorialZRKWithNormalStartingKessim.archID,
+                TutorialZRKWithNormalStartingOstrel.archID
+            ),
+        };
+
+    protected override ScenarioAction Rules() => new Campaign03ScenarioAction();
+
+    protected override IEnumerable<ScenarioAction> Goals() =>
+        [Goal(301, Objective("fire"), Caches), SpecialRule(Title("crogox"), Key("crogox"))];
+
+    protected override IEnumerable<ScenarioAction> Story() =>
+        [When("JermornDiscovered", Cutscene("Campaign03.Found", Say(Speaker.Fralkust, Key("found"))))];
+}

@@ -1,0 +1,46 @@
+using VornPyxen;
+using VornPyxen.Setups;
+using static Vorn.Scenes.Scenarios.Cues;
+using static Vorn.Scenes.Scenarios.Steps;
+using static VornPyxen.Data.FamilyHouses;
+
+namespace Vorn.Scenes.Scenarios;
+
+// Halvik of the eastern isles, whose fleet carries the war to Vardel's door.
+
+/// <summary>Win three battles on land with the fleet's support.</summary>
+public sealed class Campaign09() : Chapter("Campaign09", Speaker.Worush)
+{
+    private const int SupportedVictories = 3;
+
+    protected override VornMatchInitData Table() =>
+        new()
+        {
+            vornPlayers = [Human(Halvik), Computer(Corvane, 3), Computer(Vardel, 3), Computer(Mendra, 3)],
+            archsForGame = Listing(C9Halvik.archID, C9Corvane.archID, C9Vardel.archID, C9Mendra.archID),
+        };
+
+    protected override ScenarioAction Rules() => new Campaign09ScenarioAction();
+
+    protected override IEnumerable<ScenarioAction> Goals() => [Goal(901, Objective("sea"), SupportedVictories)];
+
+    protected override IEnumerable<ScenarioAction> Story() =>
+        [When("WonSupportedBySea", Cutscene("Campaign09.Landing", Say(Speaker.Kambina, Key("landing"))))];
+}
+
+/// <summary>Take Vressech, and stand first when the war ends.</summary>
+public sealed class Campaign10() : Chapter("Campaign10", Speaker.Mullall)
+{
+    protected override VornMatchInitData Table() =>
+        new()
+        {
+            vornPlayers = [Human(Halvik), Computer(Vardel, 2, Personality.Defensive)],
+            archsForGame = Listing(C10Halvik.archID, C10Vardel.archID),
+            MaxRounds = 8,
+        };
+
+    protected override ScenarioAction Rules() => new Campaign10ScenarioAction();
+
+    protected override IEnumerable<ScenarioAction> Goals() =>
+        [Goal(1001, Objective("vressech"), area: VornNodeIndex.Vressech)];
+}

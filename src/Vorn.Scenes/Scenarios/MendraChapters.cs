@@ -1,0 +1,75 @@
+using VornPyxen;
+using VornPyxen.Setups;
+using static Vorn.Scenes.Scenarios.Cues;
+using static Vorn.Scenes.Scenarios.Steps;
+using static VornPyxen.Data.FamilyHouses;
+
+namespace Vorn.Scenes.Scenarios;
+
+// Mendra of the river plains, who build an army out of farmers and a place at court out of nothing.
+
+/// <summary>Raise a great army on land.</summary>
+public sealed class Campaign04() : Chapter("Campaign04", Speaker.Cirvere)
+{
+    private const int Army = 15;
+
+    protected override VornMatchInitData Table() =>
+        new()
+        {
+            vornPlayers =
+            [
+                Human(Mendra),
+                Computer(Corvane, 1),
+                Computer(Kessim, 1),
+                Computer(Halvik, 1),
+                Computer(Ostrel, 1),
+            ],
+            archsForGame = Listing(
+                HouseMendra.archID,
+                HouseCorvane.archID,
+                HouseKessim.archID,
+                HouseHalvik.archID,
+                HouseOstrel.archID
+            ),
+        };
+
+    protected override ScenarioAction Rules() => new Campaign04ScenarioAction();
+
+    protected override IEnumerable<ScenarioAction> Goals() => [Goal(401, Objective("army"), Army)];
+
+    protected override IEnumerable<ScenarioAction> Story() =>
+        [When("PostMuster", Cutscene("Campaign04.Muster", Say(Speaker.Felkurd, Key("muster"))))];
+}
+
+/// <summary>Climb the court from its lowest place, one won battle at a time.</summary>
+public sealed class Campaign05() : Chapter("Campaign05", Speaker.Felkurd)
+{
+    protected override VornMatchInitData Table() =>
+        new()
+        {
+            vornPlayers =
+            [
+                Human(Mendra),
+                Computer(Vardel, 2),
+                Computer(Halvik, 2),
+                Computer(Corvane, 2),
+                Computer(Ostrel, 2),
+                Computer(Kessim, 2),
+            ],
+            archsForGame = Listing(
+                C5Mendra.archID,
+                HouseVardel.archID,
+                C5Halvik.archID,
+                HouseCorvane.archID,
+                HouseOstrel.archID,
+                HouseKessim.archID
+            ),
+        };
+
+    protected override ScenarioAction Rules() => new Campaign05ScenarioAction();
+
+    protected override IEnumerable<ScenarioAction> Goals() => [WonAtTheEnd()];
+
+    protected override IEnumerable<ScenarioAction> Story() =>
+        [When("CombatWin", Cutscene("Campaign05.Rise", Say(Speaker.Cirvere, Key("rise"))))];
+}

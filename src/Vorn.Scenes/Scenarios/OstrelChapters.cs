@@ -1,0 +1,98 @@
+using VornPyxen;
+using VornPyxen.Setups;
+using static Vorn.Scenes.Scenarios.Cues;
+using static Vorn.Scenes.Scenarios.Steps;
+using static VornPyxen.Data.FamilyHouses;
+
+namespace Vorn.Scenes.Scenarios;
+
+// Ostrel of the southern coast, merchants first and soldiers when they must.
+
+/// <summary>Corner the harvest, with a raid that can stop a march.</summary>
+public sealed class Campaign06() : Chapter("Campaign06", Speaker.Lekora)
+{
+    private const int Barrels = 10;
+
+    protected override VornMatchInitData Table() =>
+        new()
+        {
+            vornPlayers = [Human(Ostrel), Computer(Corvane, 1), Computer(Mendra, 1), Computer(Halvik, 1)],
+            archsForGame = Listing(HouseOstrel.archID, C6Corvane.archID, C6Mendra.archID, HouseHalvik.archID),
+        };
+
+    protected override ScenarioAction Rules() => new Campaign06ScenarioAction();
+
+    protected override IEnumerable<ScenarioAction> Goals() => [Goal(601, Objective("barrels"), Barrels)];
+
+    protected override IEnumerable<ScenarioAction> Story() =>
+        [
+            InRound(
+                1,
+                Phases.Planning,
+                Cutscene("Campaign06.Raid", Unlock(Speaker.UnlockOrderRaid, Title("raid"), Key("raid")))
+            ),
+        ];
+}
+
+/// <summary>Seize the ships in three harbours of the other houses.</summary>
+public sealed class Campaign07() : Chapter("Campaign07", Speaker.Robale)
+{
+    private const int Harbours = 3;
+
+    protected override VornMatchInitData Table() =>
+        new()
+        {
+            vornPlayers =
+            [
+                Human(Ostrel),
+                Computer(Halvik, 1),
+                Computer(Corvane, 1),
+                Computer(Kessim, 1),
+                Computer(Vardel, 1),
+                Computer(Mendra, 1),
+            ],
+            archsForGame = Listing(
+                C7Ostrel.archID,
+                C7Halvik.archID,
+                C7Corvane.archID,
+                C7Kessim.archID,
+                C7Vardel.archID,
+                C7Mendra.archID
+            ),
+        };
+
+    protected override ScenarioAction Rules() => new Campaign07ScenarioAction();
+
+    protected override IEnumerable<ScenarioAction> Goals() => [Goal(701, Objective("ports"), Harbours)];
+
+    protected override IEnumerable<ScenarioAction> Story() =>
+        [When("PortStolen", Cutscene("Campaign07.Prize", Say(Speaker.Kenesk, Key("prize"))))];
+}
+
+/// <summary>Beat back the Grellans, and stand first when the war ends.</summary>
+public sealed class Campaign08() : Chapter("Campaign08", Speaker.Hakis)
+{
+    private const int Defences = 2;
+
+    protected override VornMatchInitData Table() =>
+        new()
+        {
+            vornPlayers =
+            [
+                Human(Ostrel),
+                Computer(Vardel, 2),
+                Computer(Halvik, 2),
+                Computer(Corvane, 2),
+                Computer(Mendra, 2),
+                Computer(Kessim, 2),
+            ],
+            GrellanIndexInc = 2,
+        };
+
+    protected override ScenarioAction Rules() => new Campaign08ScenarioAction();
+
+    protected override IEnumerable<ScenarioAction> Goals() => [Goal(801, Objective("grellans"), Defences)];
+
+    protected override IEnumerable<ScenarioAction> Story() =>
+        [When("GrellansAboutToAttack", Cutscene("Campaign08.Horns", Say(Speaker.Hakis, Key("horns"))))];
+}

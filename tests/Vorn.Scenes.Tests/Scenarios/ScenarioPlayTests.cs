@@ -1,0 +1,66 @@
+using Vorn.Scenes.Scenarios;
+using Vorn.Testing.Scenarios;
+using VornPyxen.Data;
+using VornPyxen.Saves;
+
+namespace Vorn.Scenes.Tests.Scenarios;
+
+public sealed class ScenarioPlayTests
+{
+    private static readonly Dictionary<string, Scenario> Shipped = ScenarioCatalog
+        .Tutorials.Concat(ScenarioCatalog.Chapters)
+        .ToDictionary(scenario => scenario.Id);
+
+    public static TheoryData<string> Everything => [.. Shipped.Keys];
+
+    /// <summary>A game that the seat of the human wins, played by the judgement of a good computer player.</summary>
+    public static TheoryData<string, int> Victories =>
+        new()
+        {
+            { "Tutorial02", 1 },
+            { "Tutorial03", 3 },
+            { "Campaign02", 1 },
+            { "Campaign04", 4 },
+            { "Campaign05", 1 },
+            { "Campaign07", 5 },
+            { "Campaign08", 1 },
+            { "Campaign09", 6 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Everything))]
+    public void Every_tutorial_and_chapter_plays_from_its_shipped_table_to_its_end(string id)
+    {
+        var game = new Rehearsal(Shipped[id], seed: 1).PlayToEnd();
+
+        Assert.NotNull(game.Results);
+        Assert.InRange(game.Round, 1, game.Match.InitData.MaxRounds);
+    }
+
+    [Theory]
+    [MemberData(nameof(Victories))]
+    public void A_scenario_is_won_from_its_shipped_table_by_legal_answers_alone(string id, int seed)
+    {
+        var game = new Rehearsal(Shipped[id], seed).PlayToEnd();
+
+        Assert.True(game.HumanWon, $"{id} was lost: {game.Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason)}");
+    }
+
+    [Fact]
+    public void The_second_tutorials_recording_replays_to_the_start_of_the_assault_on_kerdar_and_wins_from_there()
+    {
+        var recording = File.ReadAllBytes(
+            Path.Combine(AppContext.BaseDirectory, "assets", "Tutorial02ReloadGame.save")
+        );
+
+        var lesson = new Rehearsal(
+            Shipped["Tutorial02"],
+            SavedGame.SeedOf(SavedGame.Parse(recording).GameId),
+            recording
+        );
+
+        Assert.Equal(4, lesson.Round);
+        Assert.Contains(lesson.Match.OpenQuestions, open => open.Player == lesson.Human);
+        Assert.True(lesson.PlayToEnd().HumanWon);
+    }
+}

@@ -1,0 +1,102 @@
+using Stage;
+using Stage.Interface;
+using Stage.Widgets;
+using Vorn.Client.Choices;
+using Vorn.Client.Choices.Controls;
+using Vorn.Client.Choices.Nodes;
+using Vorn.Client.Cutscenes;
+using Vorn.Client.Matches;
+using Vorn.Client.Prompts;
+using Vorn.Testing.Client;
+using VornPyxen;
+using VornPyxen.Actions;
+using VornPyxen.Board;
+using VornPyxen.Data;
+using VornPyxen.Templates;
+using Zrk.Client.Prompts;
+using Zrk.Client.Scenes;
+using Zrk.Foundation.Ids;
+using Zrk.Foundation.Text;
+
+namespace Vorn.Scenes.Tests.Scenarios;
+
+using Menus = Vorn.Testing.Client.Menus;
+
+public sealed class TutorialTests : IDisposable
+{
+    private readonly Game game = new();
+    private readonly Hand hand;
+
+    public TutorialTests() => hand = new(game);
+
+    public void Dispose() => game.Dispose();
+
+    private static VornMatch Match => VornBaseMatch.Current.Match;
+
+    private static CutsceneData? Line =>
+        ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog)?.CurrentPrompt
+            is CutscenePrompt { Resolved: false } line
+            ? line.PromptData.GetOne<CutsceneData>()
+            : null;
+
+    [Fact]
+    public void The_first_lesson_refuses_an_order_that_it_did_not_ask_for_with_a_hint_and_leads_on_from_the_one_it_did_to_the_march()
+    {
+        Click(Menus.Control<Selectable>("menu.tutorials"));
+        Click(Menus.Control<Selectable>("Tutorial01"));
+        AwaitInstruction("tutorial1.orders.march");
+
+        var vardel = Match.PlayerOf(FamilyHouses.Vardel);
+        var vressech = Match.VornPlaymat.Area(VornNodeIndex.Vressech);
+        hand.Click(vressech.EntityID);
+        var instruction = Line!;
+        var before = instruction.Version;
+        PlaceOrder(vardel.OrderPool.Children.First(order => order.IsOrder(OrderTypes.Raid)).EntityID);
+
+        Assert.Null(Match.VornPlaymat.GetOrder(vressech));
+        Assert.True(instruction.Version > before, "The refusal drew no eye to the instruction.");
+
+        game.StepFor(1);
+        if (Finder.FindOrThrow<SelectionProvider>().CurrentChoice is not RevealEntityListTargetInformationNode)
+            hand.Click(vressech.EntityID);
+        PlaceOrder(vardel.OrderPool.Children.First(order => order.IsMadeFrom(VanillaMarchArchetype.archID)).EntityID);
+        game.StepFor(1);
+
+        Assert.True(Match.VornPlaymat.GetOrder(vressech)?.IsMadeFrom(VanillaMarchArchetype.archID));
+
+        AwaitInstruction("tutorial1.orders.done");
+        hand.Click(game.Find<ConfirmSelectionButton>().button.Require<Button>());
+        // With one march to carry out, the screen has chosen it already.
+        AwaitInstruction("tutorial1.march.bulmach");
+    }
+
+    /// <summary>Reads every line up to the instruction that bears this text.</summary>
+    private void AwaitInstruction(string key)
+    {
+        while (true)
+        {
+            game.StepUntil(
+                () => Line is { } line && (line.DisplayMode == DisplayMode.ClickThrough || line.InstructionsKey == key),
+                withinSeconds: 30
+            );
+            if (Line!.DisplayMode != DisplayMode.ClickThrough)
+                return;
+            ReadOn();
+        }
+    }
+
+    private void ReadOn()
+    {
+        hand.Press(L.LT("cutscene.next")!);
+        game.StepFor(1);
+    }
+
+    private void PlaceOrder(EntityID token) =>
+        hand.Click<SelectOnClick>($"order {token} in the tray", shown => shown.Model?.EntityID == token);
+
+    private void Click(Selectable control)
+    {
+        game.Host.Click(((RectTransform)control.Transform).ScreenRect.Center);
+        game.StepFor(0.5f);
+    }
+}

@@ -1,0 +1,55 @@
+using Stage;
+using Vorn.Client.Cutscenes;
+using Vorn.Client.Prompts;
+using Vorn.Scenes.Scenarios;
+using Vorn.Testing.Client;
+using Vorn.Testing.Scenarios;
+using Zrk.Client.Prompts;
+
+namespace Vorn.Dev.Shots;
+
+/// <summary>Every line of the three tutorials as the pupil meets it, and the briefing of each chapter.</summary>
+public sealed class ScenarioShots : IShotSet
+{
+    private const int TutorialRounds = 4;
+    private const int MostLines = 80;
+
+    public void Write(string folder)
+    {
+        foreach (var tutorial in ScenarioCatalog.Tutorials)
+            Tour(folder, tutorial, until: game => game.Round > TutorialRounds);
+        foreach (var chapter in ScenarioCatalog.Chapters)
+            Tour(folder, chapter, until: game => game.Round > 1);
+    }
+
+    private static void Tour(string folder, Scenario scenario, Func<Game, bool> until)
+    {
+        using var game = new Game(1280, 720);
+        game.Start(Rehearsal.Setup(scenario)).PlayByMouse();
+        CutsceneData? last = null;
+        for (var line = 1; line <= MostLines; line++)
+        {
+            try
+            {
+                game.PlayUntil(() => until(game) || Showing() is { } shown && shown != last);
+            }
+            // The hand that plays here clicks at random, and a lesson may wait for a move that it never makes.
+            catch (Exception stalled) when (stalled is TimeoutException or InvalidOperationException)
+            {
+                Console.Error.WriteLine($"{scenario.Id} stopped after {line - 1} lines: {stalled.Message}");
+                return;
+            }
+            if (until(game))
+                return;
+            last = Showing();
+            game.StepFor(1.2f);
+            game.Shoot(folder, $"scenario-{scenario.Id}-{line:00}");
+        }
+    }
+
+    private static CutsceneData? Showing() =>
+        ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog)?.CurrentPrompt
+            is CutscenePrompt { Resolved: false } line
+            ? line.PromptData.GetOne<CutsceneData>()
+            : null;
+}
