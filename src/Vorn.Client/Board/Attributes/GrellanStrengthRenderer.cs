@@ -17,11 +17,16 @@ public sealed class GrellanStrengthRenderer : BaseEntity
 
     protected override void init(VornMatchData matchData) => board = matchData.AnimationEntities.Playmat;
 
-    protected override void OnFrame()
+    // Late, so that the number is the one this frame's presentations have left; and the track's own values count
+    // as much as the marker's place on it.
+    protected override void OnLateFrame()
     {
-        if (board?.GetAttribute(VornAttributes.GrellanIndex) is not { } position || position.Version == cachedVersion)
+        if (board?.GetAttribute(VornAttributes.GrellanIndex) is not { } position)
             return;
-        cachedVersion = position.Version;
+        var version = position.Version + board.GetAttribute(VornAttributes.GrellanData).Version;
+        if (version == cachedVersion)
+            return;
+        cachedVersion = version;
         var strength =
             position.Value is { } step && board.ValueOf(VornAttributes.GrellanData) is [_, ..] track
                 ? track[Math.Clamp(step, 0, track.Count - 1)]

@@ -26,7 +26,8 @@ public sealed class SupplyTrackRenderer : BaseEntity
         }
     }
 
-    protected override void OnFrame()
+    // Late, so that the markers stand where this frame's presentations have put the houses.
+    protected override void OnLateFrame()
     {
         var version = 0ul;
         foreach (var (player, _) in sortedHouses)
