@@ -72,7 +72,11 @@ public sealed partial class MousePlayer
         if (Taught(VornAttributes.FilterSelectionStepTwo) is { } taught)
             return Outgoing.Choose(question, source, taught);
 
-        var offered = OpenDialog is CardChoiceDialog ? CardsOnShow().Intersect(row.ValidTargets) : row.ValidTargets;
+        // Cards that cannot be chosen are shown greyed, and there may be no others.
+        var offered =
+            OpenDialog is CardChoiceDialog && row.ValidTargets is [_, ..]
+                ? CardsOnShow().Intersect(row.ValidTargets)
+                : row.ValidTargets;
         return Outgoing.Choose(
             question,
             source,
