@@ -19,6 +19,7 @@ public sealed partial class GameSession
     /// <summary>Sets the skirmish screen to the variant by mouse, with a house and levels of its own, and starts.</summary>
     private void SetUp()
     {
+        Chance.Seed(seed);
         ClickMenu("menu.skirmish");
         game.StepFor(0.5f);
         if (hand.InReach<Button>(button => button.SceneObject.Name == "Answer 0").Any())
@@ -118,11 +119,13 @@ public sealed partial class GameSession
         game.StepFor(0.6f);
     }
 
-    /// <summary>Opens the match's menu with Escape, and closes it with its own button.</summary>
+    /// <summary>Opens the match's menu with Escape, and closes it with its own button. Escape first takes back a pick.</summary>
     private void LookAtTheMenu()
     {
         game.Host.Press(Key.Escape);
         game.StepFor(0.6f);
+        if (!hand.InReach<Button>(button => button.SceneObject.Name == "settings.resume").Any())
+            return;
         ClickMenu("settings.resume");
         game.StepFor(0.6f);
         if (hand.InReach<Button>(button => button.SceneObject.Name == "settings.resume").Any())

@@ -40,7 +40,6 @@ public sealed partial class GameSession(Game game, int seed)
     /// <exception cref="TimeoutException">The game, or a control that a player would need, has stalled.</exception>
     public void Play()
     {
-        Chance.Seed(seed);
         SetUp();
         Begin();
         for (var crashAt = NextCrash(); ; crashAt = NextCrash())
@@ -92,9 +91,18 @@ public sealed partial class GameSession(Game game, int seed)
     {
         game.Step(random.Next(0, 40));
         var answered = answeredByThePlayer;
+        if (answered is [.., var last] && !File.Exists(game.SkirmishSave))
+            throw game.Failure($"The player has answered, last with {last}, yet there is no save to continue.");
         game.Crash();
         Crashes++;
 
+        // Until the player has answered, there is nothing to save, and the skirmish screen opens as before.
+        if (answered is [])
+        {
+            SetUp();
+            Begin();
+            return;
+        }
         ClickMenu("menu.skirmish");
         ClickMenu("Answer 1");
         game.AwaitBoard();

@@ -7,6 +7,7 @@ using Stage.Platform;
 using Stage.Widgets;
 using Stage.World;
 using Vorn.Client.Board;
+using Vorn.Client.Choices.Input;
 using Vorn.Client.Hud;
 using Zrk.Client.Binding;
 using Zrk.Client.Mirror;
@@ -114,7 +115,19 @@ public sealed class Hand(Game game)
     public Vector2 Steady(SceneComponent part)
     {
         Vector2? spot = null;
-        Await($"{part} at rest", () => spot == (spot = SpotOn(part)) && spot is not null ? part : null);
+        Await(
+            $"{part} at rest",
+            () =>
+            {
+                if (spot == (spot = SpotOn(part)) && spot is not null)
+                    return part;
+
+                // A card rises under the pointer and sinks once it has risen off it, so a hand aims at it first.
+                if (part is DraggableCard && spot is { } aim)
+                    game.Host.MoveMouse(aim);
+                return null;
+            }
+        );
         return spot!.Value;
     }
 
