@@ -5,9 +5,9 @@ game_packages=(
   libgl1 libegl1 libgl1-mesa-dri
   libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1 libxtst6
 )
-test_packages=(xvfb xdotool)
+test_packages=(xvfb xdotool strace)
 # What the window tests run, on any system.
-test_commands=(Xvfb xdotool)
+test_commands=(Xvfb xdotool strace)
 
 # Installs those of the named Debian packages that are missing. Where it may not, it names them and goes on.
 ensure_packages() {

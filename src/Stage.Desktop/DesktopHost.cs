@@ -9,6 +9,7 @@ namespace Stage.Desktop;
 public sealed unsafe class DesktopHost : Host
 {
     const float MinimisedFrameRate = 10;
+    const string Links = "/sys/class/net";
 
     readonly LogFile logFile;
     Window? window;
@@ -29,8 +30,24 @@ public sealed unsafe class DesktopHost : Host
     /// <summary>Set it before <see cref="Run"/>.</summary>
     public Pictures.Picture? Icon { get; set; }
 
+    /// <summary>
+    /// Whether a link other than the loopback is up. On Linux the kernel's files say so; asking the runtime would open an
+    /// internet socket to query the links, and nothing is to be opened while online play is not set up.
+    /// </summary>
     public override Reachability Reachability =>
-        NetworkInterface.GetIsNetworkAvailable() ? Reachability.LocalNetwork : Reachability.NotReachable;
+        (OperatingSystem.IsLinux() ? AnyLinkIsUp() : NetworkInterface.GetIsNetworkAvailable())
+            ? Reachability.LocalNetwork
+            : Reachability.NotReachable;
+
+    static bool AnyLinkIsUp() =>
+        Directory.Exists(Links)
+        && Directory
+            .EnumerateDirectories(Links)
+            .Any(link =>
+                Path.GetFileName(link) != "lo"
+                && File.Exists(Path.Combine(link, "operstate"))
+                && File.ReadAllText(Path.Combine(link, "operstate")).Trim() is "up" or "unknown"
+            );
 
     public override string ClipboardText
     {

@@ -41,6 +41,24 @@ sealed class VirtualDisplay : IDisposable
     public RunningProgram Start(string program, string[] arguments, params (string, string?)[] environment) =>
         RunningProgram.Ours(program, arguments, [("DISPLAY", name), .. environment]);
 
+    /// <summary>Starts one of our programs under strace, which writes the system calls of these kinds to a file.</summary>
+    public RunningProgram Traced(string trace, string calls, string program, params string[] arguments) =>
+        new(
+            "strace",
+            [
+                "-f",
+                "-qq",
+                "-e",
+                $"trace={calls}",
+                "-o",
+                trace,
+                "dotnet",
+                Path.Combine(AppContext.BaseDirectory, program + ".dll"),
+                .. arguments,
+            ],
+            ("DISPLAY", name)
+        );
+
     /// <summary>Runs xdotool commands.</summary>
     public string Do(string commands)
     {

@@ -8,7 +8,7 @@ public sealed partial class CombatInfo
         Defense = VornPlaymat.Defending;
 
     /// <summary>Stands for "no combat". Every match shares it, so it is never changed.</summary>
-    public static readonly CombatInfo Empty = new();
+    public static readonly CombatInfo Empty = new() { Defender = AccountID.Empty };
 
     [JsonName("combatZone")]
     public EntityID? combatZone;
@@ -25,9 +25,12 @@ public sealed partial class CombatInfo
     [JsonName("Attacker")]
     public AccountID Attacker = AccountID.Empty;
 
-    /// <summary>Null against a neutral force.</summary>
+    /// <summary>
+    /// Null against a neutral force. The record travels without a null member, so a record read from the wire must
+    /// start from null too, or the screen would take a neutral force for a defender of id 0.
+    /// </summary>
     [JsonName("Defender")]
-    public AccountID? Defender = AccountID.Empty;
+    public AccountID? Defender;
 
     [JsonName("InitialAttackingStrength")]
     public int InitialAttackingStrength;

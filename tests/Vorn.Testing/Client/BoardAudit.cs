@@ -63,8 +63,12 @@ public static class BoardAudit
         if (models.Count != units.Count)
             yield return $"{models.Count} models stand for {units.Count} units";
 
-        // Attackers stand before the defenders, off the anchors.
-        var isContested = units.DistinctBy(HouseOf).Count() > 1;
+        // Attackers stand before the defenders, off the anchors, until the combat is over: a winner choosing its losses
+        // still stands where it fought.
+        var isContested =
+            units.DistinctBy(HouseOf).Count() > 1
+            || VornBaseMatch.Current.MatchData.AnimationEntities.Playmat.ValueOf(VornAttributes.CombatInfo)?.combatZone
+                == place.EntityID;
         foreach (var unit in units)
         {
             if (stand.GetUnitTransform(unit) is not { } model)

@@ -96,6 +96,22 @@ public sealed partial class Game : IDisposable
         Host.FrameTime = frameTime;
     }
 
+    /// <summary>
+    /// Drops the program as a power cut would: the profile is left as it stands on disk at this moment, whatever the
+    /// program would still have written on its way out, and the program starts again on it.
+    /// </summary>
+    public void Crash()
+    {
+        var frameTime = Host.FrameTime;
+        var left = Path.Combine(Path.GetTempPath(), $"vorn-left-{Guid.NewGuid():N}");
+        CopyFolder(profile, left);
+        Host.Dispose();
+        Directory.Delete(profile, recursive: true);
+        Directory.Move(left, profile);
+        Boot();
+        Host.FrameTime = frameTime;
+    }
+
     /// <summary>Writes the screen as it is to a PNG file of that name.</summary>
     public void Shoot(string folder, string name) => Host.SaveScreenshot(Path.Combine(folder, $"{name}.png"));
 
@@ -124,6 +140,27 @@ public sealed partial class Game : IDisposable
         Host.WaitUntil(() => errors.Count > 0 || Director.FindScene(SceneNames.Landing) is not null);
         StepUntil(() => IsAtLanding);
         loggedAtBoot = Host.Logged.Count;
+    }
+
+    /// <summary>Copies every file that another process could read now. The profile's lock is the running program's.</summary>
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            if (Path.GetFileName(file) == "running.lock")
+                continue;
+            using var source = new FileStream(
+                file,
+                FileMode.Open,
+                FileAccess.Read,
+                FileShare.ReadWrite | FileShare.Delete
+            );
+            using var copy = File.Create(Path.Combine(to, Path.GetRelativePath(from, file)));
+            source.CopyTo(copy);
+        }
     }
 
     private void Note(LogEntry entry)

@@ -7,6 +7,8 @@ using Stage.Platform;
 using Stage.Widgets;
 using Stage.World;
 using Vorn.Client.Board;
+using Vorn.Client.Choices.Input;
+using Vorn.Client.Hud;
 using Zrk.Client.Binding;
 using Zrk.Client.Mirror;
 
@@ -88,15 +90,24 @@ public sealed class Hand(Game game)
     /// <summary>Clicks an area, a port, a unit or an order.</summary>
     public void Click(EntityID piece) => Click(Reach(piece));
 
+    /// <summary>Told of every click before it is made, so that another screen of the same size can be given it too.</summary>
+    public event Action<Vector2>? Clicking;
+
+    /// <summary>Told of every drag before it is made, with the frames that it takes.</summary>
+    public event Action<Vector2, Vector2, int>? Dragging;
+
     public void Click(Vector2 point)
     {
+        Clicking?.Invoke(point);
         game.Host.Click(point);
         game.Step();
     }
 
     public void Drag(Vector2 from, Vector2 to)
     {
-        game.Host.Drag(from, to);
+        const int Frames = 8;
+        Dragging?.Invoke(from, to, Frames);
+        game.Host.Drag(from, to, Frames);
         game.Step();
     }
 
@@ -104,7 +115,19 @@ public sealed class Hand(Game game)
     public Vector2 Steady(SceneComponent part)
     {
         Vector2? spot = null;
-        Await($"{part} at rest", () => spot == (spot = SpotOn(part)) && spot is not null ? part : null);
+        Await(
+            $"{part} at rest",
+            () =>
+            {
+                if (spot == (spot = SpotOn(part)) && spot is not null)
+                    return part;
+
+                // A card rises under the pointer and sinks once it has risen off it, so a hand aims at it first.
+                if (part is DraggableCard && spot is { } aim)
+                    game.Host.MoveMouse(aim);
+                return null;
+            }
+        );
         return spot!.Value;
     }
 
@@ -113,6 +136,7 @@ public sealed class Hand(Game game)
     {
         var name = game.Mirror.TryGetValue(piece, out var entity) ? entity.GetPath() : null;
         var shapes = Await($"{name} ({piece}) on the board", () => ShapesOf(piece) is [_, ..] found ? found : null);
+        CloseTheOverview();
         foreach (var clearing in Clearings.Concat(Clearings))
         {
             AwaitStillCamera();
@@ -148,6 +172,15 @@ public sealed class Hand(Game game)
                     ? this
                     : null
         );
+    }
+
+    /// <summary>The overview of the whole board, which zooming all the way out opens, has no pieces to click.</summary>
+    private void CloseTheOverview()
+    {
+        if (Director.Find<StrategicView>() is not { isViewOpen: true })
+            return;
+        game.Host.Press(Key.M);
+        game.StepFor(1);
     }
 
     private static List<Collider> ShapesOf(EntityID piece) =>

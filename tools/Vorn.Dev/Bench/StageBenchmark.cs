@@ -60,6 +60,16 @@ public sealed class StageBenchmark : IBenchmark
         ];
     }
 
+    /// <summary>The bare Skia scene alone, for a figure that sets another frame against it.</summary>
+    internal static double BareFrameMilliseconds()
+    {
+        var benchmark = new StageBenchmark();
+        using var host = new HeadlessHost();
+        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
+        var bare = benchmark.BareFrame(benchmark.BuildScene(), surface.Canvas);
+        return Median(Enumerable.Range(0, Rounds).Select(_ => Time(bare)));
+    }
+
     private static double Median(IEnumerable<double> times) => times.Order().ElementAt(Rounds / 2);
 
     private static double Time(Action frame)

@@ -1,0 +1,24 @@
+using Vorn.Testing.Client;
+
+namespace Vorn.Scenes.Tests.Play;
+
+public sealed class PlayTests
+{
+    /// <summary>Two of the games that the developers' tool plays: a secret-objectives game and a five-seat one with tides.</summary>
+    [Theory]
+    [InlineData(8)]
+    [InlineData(29)]
+    public void A_new_player_plays_a_skirmish_by_mouse_from_the_landing_screen_to_the_end_and_back_through_crashes(
+        int seed
+    )
+    {
+        using var game = new Game();
+        game.Host.FrameTime = 0.2f;
+        var session = new GameSession(game, seed);
+
+        session.Play();
+
+        Assert.True(game.IsAtLanding);
+        Assert.True(session.Crashes > 0 && session.Whims > 0);
+    }
+}
