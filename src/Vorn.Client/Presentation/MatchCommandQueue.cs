@@ -31,6 +31,20 @@ public sealed class MatchCommandQueue
         if (!Running)
             throw new InvalidOperationException("MatchCommandQueue is not running!");
         Running = false;
+        // Side-by-side children run on the executor, which outlives the board: unless they are abandoned with their
+        // sequence, a unit would go on walking under a camera that is gone.
+        foreach (var sequence in runningCommands)
+            Abandon(sequence);
+    }
+
+    private static void Abandon(Command command)
+    {
+        if (command.Completed)
+            return;
+        command.Abandon();
+        if (command is SequenceCommand sequence)
+            foreach (var child in sequence.Sequence)
+                Abandon(child);
     }
 
     /// <summary>

@@ -63,4 +63,7 @@ public abstract class Command : IEnumerator
 
     /// <summary>Abandons the body where it stands.</summary>
     protected void MarkCompleted() => Completed = true;
+
+    /// <summary>Abandons the body where it stands, so that whoever steps it next finds it done.</summary>
+    public void Abandon() => MarkCompleted();
 }

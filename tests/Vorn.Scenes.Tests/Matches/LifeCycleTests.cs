@@ -1,4 +1,5 @@
 using Stage;
+using Vorn.Client.Board;
 using Vorn.Client.Matches;
 using Vorn.Client.Presentation;
 using Vorn.Client.Shell;
@@ -37,6 +38,18 @@ public sealed class LifeCycleTests : IDisposable
         game.PlayUntil(game.IsPresenting<OrderRevealCommand>).Leave(resign: true);
         Assert.False(File.Exists(game.SkirmishSave));
         Assert.Empty(Director.FindAll<TemplateByFlavorMetadata>());
+    }
+
+    [Fact]
+    public void Leaving_while_a_unit_walks_stops_the_walk_without_an_error()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2)
+            .PlayUntil(() => game.Round > 1 && game.IsPresenting<EntityMovedCommand>());
+
+        game.Leave();
+        game.StepFor(5);
+
+        Assert.True(game.IsAtLanding);
     }
 
     [Fact]
