@@ -48,25 +48,25 @@ public sealed class RectTransformModifier : ResponsiveModifier<RectTransformSpec
 
     public bool HasScale => parameters.HasFlag(Parameters.Scale);
 
-    protected override void Apply(RectTransformSpecification specification)
+    protected override void Apply(RectTransformSpecification shape)
     {
         var rectangle = (RectTransform)Transform;
         if (HasFrameAndAnchors)
         {
             (rectangle.AnchorMin, rectangle.AnchorMax, rectangle.SizeDelta) = (
-                specification.anchorMin,
-                specification.anchorMax,
-                specification.sizeDelta
+                shape.anchorMin,
+                shape.anchorMax,
+                shape.sizeDelta
             );
-            rectangle.LocalPosition = new Vector3(0, 0, specification.zPosition);
-            rectangle.AnchoredPosition = specification.anchoredPosition;
+            rectangle.LocalPosition = new Vector3(0, 0, shape.zPosition);
+            rectangle.AnchoredPosition = shape.anchoredPosition;
         }
         if (HasPivot)
-            rectangle.Pivot = specification.pivot;
+            rectangle.Pivot = shape.pivot;
         if (HasRotation)
-            rectangle.LocalAngles = specification.rotation;
+            rectangle.LocalAngles = shape.rotation;
         if (HasScale)
-            rectangle.LocalScale = specification.scale;
+            rectangle.LocalScale = shape.scale;
     }
 
     protected override void Apply(RectTransformSpecification lower, RectTransformSpecification upper, float share) =>

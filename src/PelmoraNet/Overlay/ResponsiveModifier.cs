@@ -3,7 +3,7 @@ using DisplayMode = PelmoraNet.Foundation.Preferences.DisplayMode;
 namespace PelmoraNet.Overlay;
 
 /// <summary>What a modifier sets for one display mode. The mode <c>Unknown</c> serves where no entry names the mode.</summary>
-public sealed record DisplayModeSpecification<T>(DisplayMode displayMode, T specification);
+public sealed record DisplayModeSpecification<T>(DisplayMode displayMode, T setting);
 
 /// <summary>A breakpoint of the aspect ratio, with what each display mode gets there.</summary>
 public sealed record AspectSpecification<T>(float aspect, List<DisplayModeSpecification<T>> displayModeSpecifications)
@@ -47,14 +47,14 @@ public abstract class ResponsiveModifier<T> : SceneComponent
         foreach (var entry in entries)
         {
             if (entry.displayMode == mode)
-                return entry.specification;
+                return entry.setting;
             if (entry.displayMode == DisplayMode.Unknown)
                 fallback = entry;
         }
-        return fallback is null ? default : fallback.specification;
+        return fallback is null ? default : fallback.setting;
     }
 
-    protected abstract void Apply(T specification);
+    protected abstract void Apply(T setting);
 
     /// <summary>Between two breakpoints, with the share of the way from the lower to the upper.</summary>
     protected abstract void Apply(T lower, T upper, float share);
@@ -98,8 +98,8 @@ public abstract class ResponsiveModifier<T> : SceneComponent
 
     private void ApplyForMode(IEnumerable<DisplayModeSpecification<T>> entries)
     {
-        if (ForMode(entries, Screen.InterfaceDisplayMode) is { } specification)
-            Apply(specification);
+        if (ForMode(entries, Screen.InterfaceDisplayMode) is { } setting)
+            Apply(setting);
     }
 
     private void ApplyForAspect(float aspect)

@@ -9,10 +9,10 @@ public sealed class SceneObjectModifier : ResponsiveModifier<List<SceneObjectSpe
     public SceneObject[] sceneObjects { get; set; } = [];
 
     /// <summary>A shorter list of flags leaves the objects beyond it as they are.</summary>
-    protected override void Apply(List<SceneObjectSpecification> specification)
+    protected override void Apply(List<SceneObjectSpecification> states)
     {
-        for (var index = 0; index < Math.Min(sceneObjects.Length, specification.Count); index++)
-            sceneObjects[index].Active = specification[index].active;
+        for (var index = 0; index < Math.Min(sceneObjects.Length, states.Count); index++)
+            sceneObjects[index].Active = states[index].active;
     }
 
     protected override void Apply(

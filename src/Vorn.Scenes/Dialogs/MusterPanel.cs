@@ -24,7 +24,7 @@ internal static class MusterPanel
             avaiablePoints = Instruction().OneLine().Tint(Palette.Gilt),
             musterOptions = recruits,
         };
-        const string Skip = "skipMuster.choice";
+        const string MusterNoMore = "skipMuster.choice";
         dialog.expandAnimator = Panel(
                 "Muster",
                 dialog,
@@ -34,7 +34,7 @@ internal static class MusterPanel
                     dialog.areaName,
                     dialog.avaiablePoints,
                     Spacer(),
-                    Button(Skip).Answering(Skip).HintedAsOption(Skip)
+                    Button(MusterNoMore).Answering(MusterNoMore).HintedAsOption(MusterNoMore)
                 ),
                 Row(Theme.Tight, [.. recruits])
             )

@@ -5,7 +5,7 @@ public sealed class StepButtons : SceneComponent
 {
     private const string Confirm = "choices.confirm";
     private const string Back = "choices.back";
-    private const string Skip = "choices.skip";
+    private const string Pass = "choices.skip";
 
     private SelectionProvider selectionProvider = null!;
     private VornSelectionFilter selectionFilter = null!;
@@ -37,12 +37,12 @@ public sealed class StepButtons : SceneComponent
             { Root: MoveSelectionRequiredNode march } => march.Prompt?.ID == "VornPyxen.match.actions.ConfirmMarch"
                 ? Confirm
                 : "choices.skip.march",
-            { MayAdvance: false } => choice.MayStepBack() ? Back : Skip,
+            { MayAdvance: false } => choice.MayStepBack() ? Back : Pass,
             { Kind: ChoiceKinds.AssignOrders or ChoiceKinds.VassalAssignOrders or ChoiceKinds.CannotMuster } => Confirm,
             { Kind: ChoiceKinds.OptionalMultiSelect } => Confirm,
             { Kind: ChoiceKinds.Raid } => "choices.skip.raid",
             { Kind: ChoiceKinds.Falcon } => "choices.skip.swap",
-            SelectionWithTargetsRequiredNode or EntityListTargetInformationNode { PickCount: 0 } => Skip,
+            SelectionWithTargetsRequiredNode or EntityListTargetInformationNode { PickCount: 0 } => Pass,
             _ => Confirm,
         };
 }
