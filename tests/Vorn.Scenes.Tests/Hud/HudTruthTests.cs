@@ -20,7 +20,7 @@ public sealed class HudTruthTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    public static TheoryData<string> Falsehoods => ["power", "cards", "supply", "track", "round", "threat"];
+    public static TheoryData<string> Falsehoods => ["power", "cards", "supply", "track", "panels", "round", "threat"];
 
     [Theory]
     [MemberData(nameof(Falsehoods))]
@@ -45,6 +45,10 @@ public sealed class HudTruthTests : IDisposable
             case "track":
                 var places = Shown<SingleTrackRenderer>().providers;
                 (places[0].Data, places[1].Data) = (places[1].Data, places[0].Data);
+                break;
+            case "panels":
+                var panels = Director.FindAll<PlayerList>().Single().playerRenderers;
+                (panels[0].Data, panels[1].Data) = (panels[1].Data, panels[0].Data);
                 break;
             case "round":
                 Director.FindAll<Label>().First(label => label.SceneObject.Name == "Round").Text = "9";

@@ -22,7 +22,15 @@ namespace Vorn.Testing.Client;
 public static class HudAudit
 {
     public static IEnumerable<string> Differences(VornMatch match) =>
-        [.. Counters(match), .. Tokens(match), .. Tracks(match), .. SupplyTrack(match), .. Board(match), .. Leaks()];
+        [
+            .. Counters(match),
+            .. Tokens(match),
+            .. Tracks(match),
+            .. OpponentPanels(match),
+            .. SupplyTrack(match),
+            .. Board(match),
+            .. Leaks(),
+        ];
 
     /// <summary>
     /// The opponents' secrets that are on screen before their time: a leader card chosen for a combat while the local
@@ -149,6 +157,21 @@ public static class HudAudit
                 .ToList();
             if (!shown.SequenceEqual(held))
                 yield return $"The {track.trackType} track shows {string.Join(", ", shown)}, not {string.Join(", ", held)}";
+        }
+    }
+
+    /// <summary>The opponents' panels stand in the order of the throne track.</summary>
+    private static IEnumerable<string> OpponentPanels(VornMatch match)
+    {
+        foreach (var list in Director.FindAll<PlayerList>())
+        {
+            var shown = list
+                .playerRenderers.Where(panel => panel.SceneObject.ActiveInHierarchy)
+                .Select(panel => RulesPlayer(match, panel.Data?.TryGetOne<EntityComponent>())?.ourHouse)
+                .ToList();
+            var held = match.VornPlaymat.VornThroneTrack().Where(house => shown.Contains(house)).ToList();
+            if (!shown.SequenceEqual(held.Cast<FamilyHouses?>()))
+                yield return $"The opponents' panels show {string.Join(", ", shown)}, not {string.Join(", ", held)}";
         }
     }
 

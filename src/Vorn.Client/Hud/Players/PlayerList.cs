@@ -32,7 +32,8 @@ public sealed class PlayerList : BaseEntity
             unused.SceneObject.Active = false;
     }
 
-    protected override void OnFrame()
+    // Late, so that the panels stand in the order that this frame's presentations have left on the throne track.
+    protected override void OnLateFrame()
     {
         if (localPlayerComponent is null || localPlayerProvider.Entity is not { } onLocalPanel)
             return;
@@ -41,7 +42,7 @@ public sealed class PlayerList : BaseEntity
 
         var version = onLocalPanel.Version;
         foreach (var entry in playerListData)
-            version += entry.Score.Version;
+            version += entry.Score.Version + entry.Throne.Version;
         if (version == cachedVersion)
             return;
         cachedVersion = version;
@@ -69,6 +70,7 @@ public sealed class PlayerList : BaseEntity
     private sealed record PlayerData(EntityComponent Entity)
     {
         public ReadOnlyAttribute<int?> Score { get; } = Entity.GetAttribute(VornAttributes.Score);
-        public int ThronePosition => Entity.ValueOf(VornAttributes.VornVodazoZpot) ?? 0;
+        public ReadOnlyAttribute<int?> Throne { get; } = Entity.GetAttribute(VornAttributes.VornVodazoZpot);
+        public int ThronePosition => Throne.Value ?? 0;
     }
 }

@@ -23,7 +23,8 @@ public sealed class PowerTracksRenderer : BaseEntity
         anim.SetInt("Players", matchData.AnimationEntities.AllPlayers().Count);
     }
 
-    protected override void OnFrame()
+    // Late, like the tracks themselves, so that a track that a presentation hides or brings back goes with its places.
+    protected override void OnLateFrame()
     {
         if (hiddenAttribute is not { Value: { } hidden } || hiddenAttribute.Version == cachedVersion)
             return;

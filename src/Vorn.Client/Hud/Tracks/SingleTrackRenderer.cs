@@ -42,7 +42,8 @@ public sealed class SingleTrackRenderer : BaseEntity
 
     protected override void init(VornMatchData matchData) => allPlayers = [.. matchData.AnimationEntities.AllPlayers()];
 
-    protected override void OnFrame()
+    // Late, so that the places show what this frame's presentations have left on the track.
+    protected override void OnLateFrame()
     {
         var version = 0ul;
         foreach (var player in allPlayers)
