@@ -21,8 +21,8 @@ public sealed class MatchShots : IShotSet
         foreach (var (variant, seed) in new[] { (Variant.SixSeats, 2), (Variant.All[0], 1) })
             Play(folder, width, height, variant, seed);
 
-        // The narrowest and the widest screens that the game is laid out for.
-        foreach (var (width, height) in new[] { (1440, 1080), (2520, 1080) })
+        // The narrowest and the widest screens that the game is laid out for, and the two largest common ones.
+        foreach (var (width, height) in new[] { (1440, 1080), (2520, 1080), (2560, 1440), (3840, 2160) })
             Play(folder, width, height, Variant.SixSeats, seed: 2);
     }
 
