@@ -8,7 +8,7 @@ namespace Vorn.Scenes.Hud;
 /// <summary>The three influence tracks and the supply track.</summary>
 internal static class TrackPanels
 {
-    private const float Width = 320;
+    private const float Width = 324;
     private const float PlaceWidth = 38;
     private const int Places = 6;
     private const int SupplyLevels = 7;
@@ -109,7 +109,7 @@ internal static class TrackPanels
     }
 
     private static SceneObject Legend(Icon icon, string name) =>
-        Column(0, Image(icon, 36), Caption(name).FontSize(14)).Width(66);
+        Column(0, Image(icon, 36), Caption(name).FontSize(14)).Width(70);
 
     private static SubscriptionProvider Place()
     {

@@ -1,0 +1,70 @@
+using Stage;
+using Stage.Events;
+using Stage.Interface;
+using Stage.Maths;
+using Stage.Widgets;
+using Vorn.Client.Choices;
+using Vorn.Testing.Client;
+using Vorn.Testing.Soak;
+
+namespace Vorn.Scenes.Tests.Hud;
+
+using Menus = Vorn.Testing.Client.Menus;
+
+public sealed class HudSizeTests
+{
+    // A caption of 14 at 1080 lines, shown at two thirds on the smallest window that the game is laid out for.
+    private const float SmallestLegibleText = 9;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1440, 1080)]
+    [InlineData(2520, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(3840, 2160)]
+    public void Every_control_of_the_match_screen_is_on_the_window_uncovered_and_its_texts_whole(int width, int height)
+    {
+        using var game = new Game(width, height);
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked(ChoiceKinds.AssignOrders);
+        game.StepUntil(() => game.IsIdle);
+        game.StepFor(1);
+
+        var screen = new Rect(0, 0, width, height);
+        var controls = Director.FindAll<Selectable>().Where(Showing).ToList();
+        Assert.True(controls.Count > 10, $"Only {controls.Count} controls show.");
+        var hits = new List<PointerHit>();
+        foreach (var control in controls)
+        {
+            var rect = Rect(control);
+            Assert.True(Inside(screen, rect), $"{control.SceneObject.Path} lies off the window at {rect}.");
+            EventSystem.RaycastAll(rect.Center, hits);
+            var top = hits.Select(hit => hit.Target).FirstOrDefault();
+            Assert.True(
+                top?.IsWithin(control.SceneObject) == true,
+                $"{control.SceneObject.Path} lies under {top?.Path ?? "nothing"}."
+            );
+        }
+
+        foreach (var label in Menus.Labels.Where(label => label.Overflows))
+            Assert.Fail($"\"{label.Text}\" does not fit {label.SceneObject.Path}.");
+        var smallest = Menus.Labels.MinBy(PixelSize)!;
+        Assert.True(
+            PixelSize(smallest) >= SmallestLegibleText,
+            $"\"{smallest.Text}\" on {smallest.SceneObject.Path} is {PixelSize(smallest)} pixels tall."
+        );
+    }
+
+    private static float PixelSize(Label label) =>
+        label.ChosenFontSize * (label.GetInParents<Canvas>()?.ScaleFactor ?? 1);
+
+    private static bool Showing(Selectable control) =>
+        control.IsInteractable && CanvasGroup.OpacityAt(control.Transform) > 0 && Rect(control).Width > 0;
+
+    private static Rect Rect(Selectable control) => ((RectTransform)control.Transform).ScreenRect;
+
+    private static bool Inside(Rect screen, Rect rect) =>
+        rect.X >= screen.X - 0.5f
+        && rect.Y >= screen.Y - 0.5f
+        && rect.Right <= screen.Right + 0.5f
+        && rect.Top <= screen.Top + 0.5f;
+}
