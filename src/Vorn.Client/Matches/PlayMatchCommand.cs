@@ -38,19 +38,27 @@ public sealed class PlayMatchCommand(
             yield return null;
         Hub?.networkReachabilityDidChange -= OnReachabilityChanged;
 
-        var wasReplaced = !vornMatch.Exists();
-        AllianceMessenger.Cleanup();
-        Finder.TryFind<SelectionProvider>()?.Reset();
-        if (wasReplaced || IsBeingRebuilt)
+        if (!vornMatch.Exists())
         {
-            (matchObject ?? vornMatch.SceneObject).Destroy();
+            matchObject?.Destroy();
             yield break;
         }
 
         // The board's panels read the match until the loading screen has taken the board away, but nothing more is
         // presented on it.
+        var board = Director.ActiveScene;
+        AllianceMessenger.Cleanup();
+        Finder.TryFind<SelectionProvider>()?.Reset();
         if (vornMatch.MatchData.matchCommandQueue.Running)
             vornMatch.MatchData.StopProcessing();
+        if (IsBeingRebuilt)
+        {
+            // Whoever rebuilds the match is taking the board away behind its own loading screen.
+            while (board.IsLoaded)
+                yield return null;
+            (matchObject ?? vornMatch.SceneObject).Destroy();
+            yield break;
+        }
         yield return ShowLoadingScreen(forceReload: false);
         (matchObject ?? vornMatch.SceneObject).Destroy();
         ShowLanding();

@@ -7,6 +7,7 @@ using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
 using Zrk.Client.Templates;
+using Zrk.Foundation.Ids;
 
 namespace Vorn.Scenes.Tests.Matches;
 
@@ -70,6 +71,32 @@ public sealed class LifeCycleTests : IDisposable
         var round = game.Round;
         game.PlayUntil(() => game.Round > round);
         Assert.False(game.Find<Vorn.Client.Combat.CombatPresentation>().combatActive);
+    }
+
+    [Fact]
+    public void The_second_tutorial_reloads_its_recorded_game_while_its_board_still_reads_a_live_match()
+    {
+        var setup = game.Find<VornMatchProvider>().GetMatchData(RestoreGameToFixedSequence.Scenario);
+        foreach (var seat in setup.vornPlayers)
+            seat.accountID = seat.isHuman ? VornMatchProvider.getAccountProviderID() : new AccountID();
+        setup.AddOption(Pyxen.TCGameOptions.IsTutorial, "True");
+        game.Start(setup).StepFor(1);
+        var (lesson, board) = (game.Controller, Director.ActiveScene);
+
+        game.Match.Run(Pyxen.MatchThread.CHEATS_THREAD, new VornPyxen.Actions.RestoreGameToFixed(game.Match));
+        var readDisposed = false;
+        game.Answerer = _ => { };
+        game.PlayUntil(() =>
+        {
+            readDisposed |= board.IsLoaded && (!lesson.Exists() || lesson.Match.MatchDisposed);
+            return !board.IsLoaded;
+        });
+        game.AwaitBoard();
+
+        Assert.False(readDisposed);
+        Assert.True(lesson.Match.MatchDisposed);
+        Assert.NotSame(lesson, game.Controller);
+        Assert.Equal(4, game.Match.VornPlaymat.ValueOf(Pyxen.TCAttributes.OnTurn));
     }
 
     [Fact]

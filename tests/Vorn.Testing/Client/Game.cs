@@ -21,11 +21,14 @@ public sealed partial class Game : IDisposable
     private readonly string profile = Path.Combine(Path.GetTempPath(), $"vorn-{Guid.NewGuid():N}");
     private readonly List<LogEntry> errors = [];
     private readonly Resolution window;
+    private readonly string? install;
     private int loggedAtBoot;
 
-    public Game(int width = 1920, int height = 1080)
+    /// <param name="install">Where the game finds its settings file, "game.cfg"; by default it has none.</param>
+    public Game(int width = 1920, int height = 1080, string? install = null)
     {
         window = new(width, height);
+        this.install = install;
         try
         {
             Boot();
@@ -124,14 +127,13 @@ public sealed partial class Game : IDisposable
 
     private void Boot()
     {
-        Host = new HeadlessHost(
-            new HostOptions
-            {
-                ProductName = "Vorn",
-                ProfileFolder = profile,
-                Resolution = window,
-            }
-        )
+        var options = new HostOptions
+        {
+            ProductName = "Vorn",
+            ProfileFolder = profile,
+            Resolution = window,
+        };
+        Host = new HeadlessHost(install is null ? options : options with { InstallFolder = install })
         {
             FrameTime = 1 / 20f,
         };

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Stage;
+using Stage.Maths;
+using Vorn.Client.Board;
+using Vorn.Client.Combat;
+using Vorn.Testing.Client;
+using VornPyxen;
+using VornPyxen.Actions;
+using VornPyxen.Board;
+using VornPyxen.Combat;
+using VornPyxen.Data;
+using VornPyxen.Templates;
+using Zrk.Client.Commands;
+using Zrk.Foundation.Ids;
+using Entity = Pyxen.Entities.Entity;
+
+namespace Vorn.Scenes.Tests.Matches;
+
+/// <summary>Presentations of positions that a whole game reaches seldom: each is laid out on the board and played once.</summary>
+public sealed class StagedPresentationTests : IDisposable
+{
+    private const FamilyHouses Local = FamilyHouses.Vardel;
+
+    private readonly Game game = new();
+
+    public StagedPresentationTests() => game.Host.FrameTime = 0.1f;
+
+    public void Dispose() => game.Dispose();
+
+    private AreaEntities Areas => game.Find<AreaEntities>();
+
+    [Fact]
+    public void A_kill_without_a_model_to_fell_or_a_unit_to_move_still_plays_to_its_end()
+    {
+        VornMapNode land = null!;
+        game.StartFrom(
+                Local,
+                table => table.Place(Local, (land = LandWithPort(table.Match)).Index(), VornTypes.Footman)
+            )
+            .PlayUntilAsked();
+        var footman = game.Mirror[Footman(land).EntityID];
+        Areas.RemoveUnitFromArea(land.Index(), footman, destroyUnit: true);
+
+        var nothingToMove = new KillUnitSequence(SequenceID.Empty, VornSequenceNames.KillUnit, []);
+        CommandUtil.Execute(nothingToMove);
+        Assert.True(nothingToMove.Completed);
+
+        game.Match.Run(Pyxen.MatchThread.CHEATS_THREAD, new CombatDiscardPiece(null, game.Match).On(Footman(land)));
+        game.StepUntil(() => game.IsIdle, withinSeconds: 5);
+
+        Assert.NotEqual(land.EntityID, footman.Parent?.EntityID);
+        game.CompareWithRules();
+    }
+
+    [Fact]
+    public void An_order_waived_in_a_port_is_turned_over_on_the_port_and_nowhere_else()
+    {
+        VornMapNode land = null!;
+        game.StartFrom(
+                Local,
+                table =>
+                {
+                    land = LandWithPort(table.Match);
+                    table.Place(Local, land.Index(), VornTypes.Ship).Order(land.Port!, DefenseArchetype.archID);
+                }
+            )
+            .PlayUntilAsked();
+        var (portToken, landToken) = (TokenOn(Areas.GetPortTransform(land.Index())), TokenOn(land));
+
+        game.Match.Run(Pyxen.MatchThread.CHEATS_THREAD, new DiscardOrderAtChosenPiece(game.Match).On(land.Port!));
+        var (portTurned, landTurned) = (false, false);
+        game.StepUntil(
+            () =>
+            {
+                portTurned |= portToken.Animating;
+                landTurned |= landToken.Animating;
+                return game.IsIdle;
+            },
+            withinSeconds: 10
+        );
+
+        Assert.True(portTurned);
+        Assert.False(landTurned);
+        game.CompareWithRules();
+    }
+
+    [Fact]
+    public void A_defending_ship_with_no_attacking_ship_to_face_turns_to_where_the_attack_came_from()
+    {
+        (VornMapNode Sea, VornMapNode Next) seas = (null!, null!);
+        game.StartFrom(
+                Local,
+                table => table.Place(Local, (seas = AdjacentSeas(table.Match)).Sea.Index(), VornTypes.Ship)
+            )
+            .PlayUntilAsked();
+        var ship = game.Mirror.GetEntityTransform(ShipIn(seas.Sea).EntityID)!;
+        var origin = game.Mirror.GetEntityTransform(seas.Next.EntityID)!.Position;
+        var attack = new CombatInfo
+        {
+            combatZone = seas.Sea.EntityID,
+            AttackingFromLocation = seas.Next.EntityID,
+            Attacker = game.Match.TurnOrderedPlayers.First(player => player.ourHouse != Local).AccountID,
+            Defender = game.Match.PlayerOf(Local).AccountID,
+        };
+
+        CommandUtil.Execute(new PositionCombatDefenders(attack, []));
+        game.StepFor(1);
+
+        Assert.Equal(1, MathF.Abs(Quaternion.Dot(Rotations.Look(ship.Position - origin), ship.Rotation)), 0.001f);
+    }
+
+    [Fact]
+    public void A_ship_that_sails_to_a_single_waypoint_stops_its_move_on_arrival()
+    {
+        (VornMapNode Sea, VornMapNode Next) seas = (null!, null!);
+        game.StartFrom(
+                Local,
+                table => table.Place(Local, (seas = AdjacentSeas(table.Match)).Sea.Index(), VornTypes.Ship)
+            )
+            .PlayUntilAsked();
+        var firstWaypoint = Areas.GetAreaEntity(seas.Sea.Index())!.waypoints[^1].Index;
+        Catalog.Add(
+            ShipMovementCommand.PathRegistryPath,
+            () =>
+                new ShipMarchingPathRegistry([
+                    new ShipMarchingPathData(
+                        new WaypointData(seas.Sea.Index(), [firstWaypoint]),
+                        new WaypointData(seas.Next.Index(), [])
+                    ),
+                ])
+        );
+        var ship = ShipIn(seas.Sea);
+        var moves = game.Mirror.GetEntityTransform(ship.EntityID)!.Require<UnitRenderer>().unitAnimations.animator!;
+
+        var voyage = new ShipMovementCommand(seas.Sea.EntityID, [ship.EntityID], seas.Next.EntityID, 0.7f);
+        CommandUtil.Execute(voyage);
+        var moved = false;
+        game.StepUntil(() => (moved |= moves.GetBool("Move")) && voyage.Completed, withinSeconds: 10);
+
+        Assert.False(moves.GetBool("Move"));
+    }
+
+    private static VornMapNode LandWithPort(VornMatch match) =>
+        match.VornPlaymat.AreasAndPorts().OfType<VornMapNode>().First(area => area.IsLand() && area.Port is not null);
+
+    private static (VornMapNode Sea, VornMapNode Next) AdjacentSeas(VornMatch match) =>
+        match
+            .VornPlaymat.AreasAndPorts()
+            .OfType<VornMapNode>()
+            .Where(area => area.IsSea())
+            .SelectMany(sea => sea.Neighbors.Where(next => next.IsSea()).Select(next => (sea, next)))
+            .First();
+
+    private static Entity Footman(VornMapNode area) =>
+        area.Children.First(piece => piece.VornType() is VornTypes.Footman);
+
+    private static Entity ShipIn(Entity place) => place.Children.First(piece => piece.VornType() == VornTypes.Ship);
+
+    private AreaOrderTokenRenderer TokenOn(VornMapNode area) => TokenOn(Areas.GetAreaTransform(area.Index()));
+
+    private static AreaOrderTokenRenderer TokenOn(Transform place) => place.GetInChildren<AreaOrderTokenRenderer>()!;
+}

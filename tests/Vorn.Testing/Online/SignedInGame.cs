@@ -1,0 +1,82 @@
+using Stage;
+using Stage.Interface;
+using Stage.Widgets;
+using Vorn.Client.Online;
+using Vorn.Testing.Client;
+
+namespace Vorn.Testing.Online;
+
+/// <summary>The whole game, pointed at the stand-ins and signed in through its own panels, ready to play a match.</summary>
+public static class SignedInGame
+{
+    public const string Login = "Corvane";
+    public const string Password = "salt-and-iron";
+
+    /// <summary>Starts the game on the world's settings with an account of its own, and signs that account in.</summary>
+    public static (Game Game, WebServicesStandIn.Account Account) StartSignedIn(this OnlineWorld world)
+    {
+        var account = world.Web.AddAccount(Login, Password, "corvane@example.org");
+        world.WriteSettings();
+        var game = new Game(install: world.InstallFolder);
+
+        // Signing in leads on to the online lobby, which this game does not have yet.
+        game.IsExpected = entry =>
+            entry.Message.Contains("There is no scene \"Lobby\"", StringComparison.Ordinal)
+            || entry.Message.Contains("Scene not found during loading", StringComparison.Ordinal);
+        try
+        {
+            Press(game, "menu.online");
+            Press(game, "SSO.Start.Yes");
+            Type(game, "SSO.LoginPanel.Placeholder", Login);
+            Press(game, "SSO.Continue");
+            Type(game, "SSO.Password", Password);
+            Press(game, "SSO.Continue");
+            OnlineWorld.Until(game.Host, () => OnlineServices.User is not null, "the account's details");
+            OnlineWorld.Until(game.Host, () => game.Scene is not null, "the end of the scene change");
+            game.IsExpected = _ => false;
+            return (game, account);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Waits for a control to show and take input, then clicks it.</summary>
+    private static void Press(Game game, string path)
+    {
+        var control = Await<Selectable>(game, path);
+        game.Host.Click(((RectTransform)control.Transform).ScreenRect.Center);
+        OnlineWorld.Settle(game.Host, 0.3f);
+    }
+
+    private static void Type(Game game, string path, string text)
+    {
+        Press(game, path);
+        game.Host.Type(text);
+        game.Step(2);
+    }
+
+    private static T Await<T>(Game game, string path)
+        where T : Selectable
+    {
+        T? found = null;
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+                (
+                    found = Director
+                        .FindAll<T>()
+                        .FirstOrDefault(control =>
+                            control.SceneObject.Path.EndsWith("/" + path, StringComparison.Ordinal)
+                            && control.IsInteractable
+                        )
+                )
+                    is not null,
+            path
+        );
+        OnlineWorld.Settle(game.Host, 0.3f);
+        return found!;
+    }
+}
