@@ -104,6 +104,14 @@ public sealed class EveryChoiceTests
                     "Muster"
                 ),
                 new(
+                    "a ship mustered into a port",
+                    table => table.StackEvents(Mustering.archID, Sorvenna.archID, LongRains.archID),
+                    "MusterInSeaChoice"
+                )
+                {
+                    Wants = Either(Pressing("addShipToPort.choice"), Launching(Prezess)),
+                },
+                new(
                     "a supply loss and a retreat",
                     table =>
                         table
@@ -380,6 +388,18 @@ public sealed class EveryChoiceTests
                     )
                     : null;
             };
+
+        /// <summary>Puts a mustered ship into the port of this area rather than out at sea.</summary>
+        private static Func<Game, SelectionMessage, object?> Launching(VornNodeIndex area) =>
+            (game, question) =>
+                question is SelectionWithTargetsRequired sea
+                && sea.Prompt?.ID.EndsWith("MusterInSeaChoice", StringComparison.Ordinal) == true
+                    ? Outgoing.Choose(
+                        question,
+                        sea.TargetMap.Keys.Single(),
+                        Table.Around(game.Match)[area].Port!.EntityID
+                    )
+                    : null;
 
         /// <summary>Picks the area among the targets of a question of this kind.</summary>
         private static Func<Game, SelectionMessage, object?> Targeting(string kind, VornNodeIndex area) =>

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Stage;
 using Stage.Events;
 using Stage.Interface;
+using Stage.Maths;
+using Stage.Platform;
 using Vorn.Client.Choices.Input;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
@@ -22,34 +25,45 @@ public sealed class CardHandTests : IDisposable
         game.StartSkirmish(Variant.SixSeats, seed: 2)
             .PlayUntil(() => game.Question is not null && Combat is CombatPhases.ChoosingHouseCards);
         var hand = new Hand(game);
-        var card = hand.Await("a leader in reach", () => hand.InReach<DraggableCard>().FirstOrDefault());
-        var rest = ((RectTransform)hand.Await("a card at rest", () => card).Transform).ScreenRect;
-        hand.Steady(card);
+        var cards = hand.Await(
+            "a hand of leaders",
+            () => hand.InReach<DraggableCard>().ToList() is [_, ..] all ? all : null
+        );
 
-        // Just inside its lower edge, which the card uncovers as it rises.
-        var edge = Enumerable
-            .Range(0, 60)
-            .Select(rise => rest.Center with { Y = rest.Bottom + rise })
-            .First(point => IsOnCard(point));
-        game.Host.MoveMouse(edge with { Y = edge.Y + 2 });
-        game.StepFor(1);
-        var heights = Enumerable.Range(0, 8).Select(_ => Height()).ToList();
-
-        Assert.True(heights[0] > rest.Bottom);
-        Assert.All(heights, height => Assert.Equal(heights[0], height, 0.01f));
-
-        bool IsOnCard(System.Numerics.Vector2 point)
+        foreach (var card in cards)
         {
-            List<PointerHit> hits = [];
-            EventSystem.RaycastAll(point, hits);
-            return hits is [{ Component: { } top }, ..] && top.SceneObject.IsWithin(card.SceneObject);
-        }
+            // Well away from the hand, so that the card lies where it rests.
+            game.Host.MoveMouse(new Vector2(Display.Width / 2f, Display.Height - 4));
+            game.StepFor(1);
+            var rest = ScreenRectOf(card);
 
-        float Height()
-        {
-            game.Step();
-            return ((RectTransform)card.Transform).ScreenRect.Bottom;
+            // Just inside its lower edge, which the card uncovers as it rises.
+            var edge = Enumerable
+                .Range(0, 60)
+                .Select(rise => rest.Center with { Y = rest.Bottom + rise })
+                .First(point => IsOnCard(point, card));
+            game.Host.MoveMouse(edge with { Y = edge.Y + 2 });
+            game.StepFor(1);
+            var heights = Enumerable.Range(0, 8).Select(_ => Height(card)).ToList();
+
+            Assert.True(heights[0] > rest.Bottom, $"{card.SceneObject} did not rise.");
+            Assert.All(heights, height => Assert.Equal(heights[0], height, 0.01f));
         }
+    }
+
+    private static Rect ScreenRectOf(DraggableCard card) => ((RectTransform)card.Transform).ScreenRect;
+
+    private static bool IsOnCard(Vector2 point, DraggableCard card)
+    {
+        List<PointerHit> hits = [];
+        EventSystem.RaycastAll(point, hits);
+        return hits is [{ Component: { } top }, ..] && top.SceneObject.IsWithin(card.SceneObject);
+    }
+
+    private float Height(DraggableCard card)
+    {
+        game.Step();
+        return ScreenRectOf(card).Bottom;
     }
 
     private CombatPhases? Combat => game.Mirror.Playmat.ValueOf(VornAttributes.CombatInfo)?.combatPhase;

@@ -7,7 +7,6 @@ using Stage.Platform;
 using Stage.Widgets;
 using Stage.World;
 using Vorn.Client.Board;
-using Vorn.Client.Choices.Input;
 using Vorn.Client.Hud;
 using Zrk.Client.Binding;
 using Zrk.Client.Mirror;
@@ -115,19 +114,7 @@ public sealed class Hand(Game game)
     public Vector2 Steady(SceneComponent part)
     {
         Vector2? spot = null;
-        Await(
-            $"{part} at rest",
-            () =>
-            {
-                if (spot == (spot = SpotOn(part)) && spot is not null)
-                    return part;
-
-                // A card rises under the pointer and sinks once it has risen off it, so a hand aims at it first.
-                if (part is DraggableCard && spot is { } aim)
-                    game.Host.MoveMouse(aim);
-                return null;
-            }
-        );
+        Await($"{part} at rest", () => spot == (spot = SpotOn(part)) && spot is not null ? part : null);
         return spot!.Value;
     }
 
