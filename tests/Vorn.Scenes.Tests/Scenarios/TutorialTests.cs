@@ -3,6 +3,7 @@ using Stage.Interface;
 using Stage.Widgets;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
+using Vorn.Client.Choices.Hints;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Matches;
@@ -40,7 +41,7 @@ public sealed class TutorialTests : IDisposable
             : null;
 
     [Fact]
-    public void The_first_lesson_refuses_an_order_that_it_did_not_ask_for_with_a_hint_and_leads_on_from_the_one_it_did_to_the_march()
+    public void The_first_lesson_refuses_an_order_that_it_did_not_ask_for_with_a_hint_and_carries_out_the_march_it_asks_for_by_drag_and_by_click()
     {
         Click(Menus.Control<Selectable>("menu.tutorials"));
         Click(Menus.Control<Selectable>("Tutorial01"));
@@ -68,7 +69,31 @@ public sealed class TutorialTests : IDisposable
         hand.Click(game.Find<ConfirmSelectionButton>().button.Require<Button>());
         // With one march to carry out, the screen has chosen it already.
         AwaitInstruction("tutorial1.march.bulmach");
+
+        // The hand points at the footman to move; the instruction names the place.
+        var bulmach = Match.VornPlaymat.Area(VornNodeIndex.Bulmach);
+        hand.AwaitStillCamera();
+        hand.Drag(hand.Reach(Pointed()), hand.Reach(bulmach.EntityID));
+        AwaitInstruction("tutorial1.march.cralmal");
+        Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, bulmach));
+
+        hand.Click(Pointed());
+        hand.Click(Pointed());
+        AwaitInstruction("tutorial1.march.done");
+        Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, Match.VornPlaymat.Area(VornNodeIndex.Cralmal)));
     }
+
+    /// <summary>The piece on which a pointing hand is shown.</summary>
+    private EntityID Pointed() =>
+        hand.Await(
+            "a pointing hand on the board",
+            () =>
+                Director
+                    .FindAll<Gesturable>()
+                    .Where(spot => spot.IsLive && spot.SceneObject.Find("Hint") is { Active: true })
+                    .Select(spot => Hand.EntityOf(spot.SceneObject))
+                    .FirstOrDefault(piece => piece is not null)
+        )!;
 
     /// <summary>Reads every line up to the instruction that bears this text.</summary>
     private void AwaitInstruction(string key)
