@@ -161,7 +161,8 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
             SkipFalconChoice = true,
             pellavarDeckOne = Listing(TutorialDrarkertavOne.archID, Mustering.archID, TutorialDrarkertavOne.archID),
             PellavarDeckOneStacking = 3,
-            pellavarDeckTwo = Listing(TutorialDrarkertavTwo.archID, Wulvant.archID, TutorialDrarkertavTwo.archID),
+            // The income of the second round pays for the bids of the third, three on each track.
+            pellavarDeckTwo = Listing(Sorvenna.archID, Wulvant.archID, TutorialDrarkertavTwo.archID),
             PellavarDeckTwoStacking = 3,
             pellavarDeckThree = Listing(DrarkertavThree.archID),
             tracksToBidOn = [Tracks.VornThrone, Tracks.Fiefdom],
@@ -201,7 +202,9 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
                     Unlock(Speaker.UnlockShip, "tutorial2.ship.title", "tutorial2.ship"),
                     Ask("tutorial2.muster.ship"),
                     LookAt(PrilTale),
-                    Ask("tutorial2.muster.sea")
+                    Ask("tutorial2.muster.sea"),
+                    // The stronghold musters twice: the second point builds the second ship.
+                    Ask("tutorial2.muster.second", answers: 2)
                 )
             ),
             InRound(
@@ -240,7 +243,7 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
                     Ask("tutorial2.upgrade.crazuna", answers: 2),
                     LookAt(Vressech),
                     Ask("tutorial2.upgrade.vressech", answers: 2),
-                    Ask("tutorial2.upgrade.ship", answers: 3)
+                    Ask("tutorial2.upgrade.ship", answers: 2)
                 )
             ),
             When(

@@ -80,6 +80,8 @@ public sealed partial class VornPlayer
         VornMatch.InitData.scenarioID switch
         {
             "Tutorial01" => new VornPlayerSelectionFilterGame1(VornMatch, name),
+            // Resumed, the second tutorial is its reload, as the script that the client gives it is.
+            "Tutorial02" when VornMatch.IsReconnect => new VornPlayerSelectionFilterGame2Reload(VornMatch, name),
             "Tutorial02" => new VornPlayerSelectionFilterGame2(VornMatch, name),
             "Tutorial02Reload" => new VornPlayerSelectionFilterGame2Reload(VornMatch, name),
             "Tutorial03" => new VornPlayerSelectionFilterGame3(VornMatch, name),

@@ -3,15 +3,19 @@ using Stage.Interface;
 using Stage.Widgets;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
+using Vorn.Client.Choices.Hints;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Matches;
 using Vorn.Client.Prompts;
+using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
+using Vorn.Testing.Scenarios;
 using VornPyxen;
 using VornPyxen.Actions;
 using VornPyxen.Board;
 using VornPyxen.Data;
+using VornPyxen.Saves;
 using VornPyxen.Templates;
 using Zrk.Client.Prompts;
 using Zrk.Client.Scenes;
@@ -40,7 +44,7 @@ public sealed class TutorialTests : IDisposable
             : null;
 
     [Fact]
-    public void The_first_lesson_refuses_an_order_that_it_did_not_ask_for_with_a_hint_and_leads_on_from_the_one_it_did_to_the_march()
+    public void The_first_lesson_refuses_an_order_that_it_did_not_ask_for_with_a_hint_and_carries_out_the_march_it_asks_for_by_drag_and_by_click()
     {
         Click(Menus.Control<Selectable>("menu.tutorials"));
         Click(Menus.Control<Selectable>("Tutorial01"));
@@ -68,6 +72,105 @@ public sealed class TutorialTests : IDisposable
         hand.Click(game.Find<ConfirmSelectionButton>().button.Require<Button>());
         // With one march to carry out, the screen has chosen it already.
         AwaitInstruction("tutorial1.march.bulmach");
+
+        // The hand points at the footman to move; the instruction names the place.
+        var bulmach = Match.VornPlaymat.Area(VornNodeIndex.Bulmach);
+        hand.AwaitStillCamera();
+        hand.Drag(hand.Reach(Pointed()), hand.Reach(bulmach.EntityID));
+        AwaitInstruction("tutorial1.march.cralmal");
+        Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, bulmach));
+
+        hand.Click(Pointed());
+        hand.Click(Pointed());
+        AwaitInstruction("tutorial1.march.done");
+        Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, Match.VornPlaymat.Area(VornNodeIndex.Cralmal)));
+    }
+
+    [Fact]
+    public void The_second_lesson_taken_back_to_its_last_round_leaves_the_orders_to_the_player_and_holds_only_the_blade()
+    {
+        var recording = File.ReadAllBytes(
+            Path.Combine(AppContext.BaseDirectory, "assets", "Tutorial02ReloadGame.save")
+        );
+        var lesson = new Rehearsal(new Tutorial02(), SavedGame.SeedOf(SavedGame.Parse(recording).GameId), recording);
+
+        var asked = lesson.Match.OpenQuestions.Single(open => open.Player == lesson.Human).Question;
+        var hold = lesson.Human.playerSelectionFilter.selectionAttrsEnt;
+
+        Assert.Equal((4, "VornPyxen.match.actions.AssignOrders"), (lesson.Round, asked.Prompt?.ID));
+        Assert.Null(hold.ValueOf(VornAttributes.ForceSelectionStepOne));
+        Assert.Null(hold.ValueOf(VornAttributes.FilterSelectionStepOne));
+    }
+
+    /// <summary>The piece on which a pointing hand is shown.</summary>
+    private EntityID Pointed() =>
+        hand.Await(
+            "a pointing hand on the board",
+            () =>
+                Director
+                    .FindAll<Gesturable>()
+                    .Where(spot => spot.IsLive && spot.SceneObject.Find("Hint") is { Active: true })
+                    .Select(spot => Hand.EntityOf(spot.SceneObject))
+                    .FirstOrDefault(piece => piece is not null)
+        )!;
+
+    [Fact]
+    public void The_second_lesson_taken_back_to_its_last_round_leaves_the_orders_to_the_player_and_holds_only_the_blade()
+    {
+        var recording = File.ReadAllBytes(
+            Path.Combine(AppContext.BaseDirectory, "assets", "Tutorial02ReloadGame.save")
+        );
+        var lesson = new Rehearsal(new Tutorial02(), SavedGame.SeedOf(SavedGame.Parse(recording).GameId), recording);
+
+        var asked = lesson.Match.OpenQuestions.Single(open => open.Player == lesson.Human).Question;
+        var hold = lesson.Human.playerSelectionFilter.selectionAttrsEnt;
+
+        Assert.Equal((4, "VornPyxen.match.actions.AssignOrders"), (lesson.Round, asked.Prompt?.ID));
+        Assert.Null(hold.ValueOf(VornAttributes.ForceSelectionStepOne));
+        Assert.Null(hold.ValueOf(VornAttributes.FilterSelectionStepOne));
+    }
+
+    /// <summary>The piece on which a pointing hand is shown.</summary>
+    private EntityID Pointed() =>
+        hand.Await(
+            "a pointing hand on the board",
+            () =>
+                Director
+                    .FindAll<Gesturable>()
+                    .Where(spot => spot.IsLive && spot.SceneObject.Find("Hint") is { Active: true })
+                    .Select(spot => Hand.EntityOf(spot.SceneObject))
+                    .FirstOrDefault(piece => piece is not null)
+        )!;
+
+    [Theory]
+    [InlineData("Tutorial01")]
+    [InlineData("Tutorial02")]
+    [InlineData("Tutorial03")]
+    public void Scratch_mouse_plays_tutorial(string id)
+    {
+        Prefs.TutorialProgress.Set(3);
+        Click(Menus.Control<Selectable>("menu.tutorials"));
+        Click(Menus.Control<Selectable>(id));
+        game.AwaitBoard();
+        var mouse = game.PlayByMouse(seed: 1);
+        mouse.DragsInHundred = 100;
+        game.Answerer = question =>
+        {
+            Console.WriteLine(
+                $"SCRATCHQ r{game.Round} [{Line?.InstructionsKey}] {question.Prompt?.ID} {Finder.FindOrThrow<SelectionProvider>().CurrentChoice?.Kind}"
+            );
+            mouse.AnswerAtRandom();
+        };
+        try
+        {
+            game.PlayToEnd();
+        }
+        finally
+        {
+            Console.WriteLine(
+                $"SCRATCH {id} round {game.Round} objectives {string.Join(",", Match.VornPlaymat.ValueOf(VornAttributes.Objectives)?.Select(o => $"{o.id}:{o.current}/{o.max}") ?? [])} reason {Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason)}"
+            );
+        }
     }
 
     /// <summary>Reads every line up to the instruction that bears this text.</summary>

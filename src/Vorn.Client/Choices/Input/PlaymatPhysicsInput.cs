@@ -19,6 +19,9 @@ public sealed class PlaymatPhysicsInput
     /// <summary>While one is installed, clicks never reach the current choice.</summary>
     public IInputInterceptor? InputInterceptor { get; set; }
 
+    /// <summary>A piece is in the player's hand, from the moment that it is picked up until it is let go.</summary>
+    public bool HoldsAPiece { get; private set; }
+
     public void OnPointerClick(PointerEvent pointer) => OnPointerClick(pointer, null);
 
     public void OnPointerClick(PointerEvent pointer, SubscriptionProvider? overrideProvider)
@@ -38,12 +41,13 @@ public sealed class PlaymatPhysicsInput
 
     public void OnBeginDrag(PointerEvent pointer)
     {
-        if (
-            currentDrag is null
-            && pointer.PressHit.Target?.GetInParents<IDraggableObject>() is { } draggable
-            && draggable.StartDrag(targetCamera, pointer)
-        )
+        if (currentDrag is not null || pointer.PressHit.Target?.GetInParents<IDraggableObject>() is not { } draggable)
+            return;
+        HoldsAPiece = true;
+        if (draggable.StartDrag(targetCamera, pointer))
             (currentDrag, currentDragPointerId) = (draggable, pointer.PointerId);
+        else
+            HoldsAPiece = false;
     }
 
     public void OnDrag(PointerEvent pointer)
@@ -58,6 +62,7 @@ public sealed class PlaymatPhysicsInput
             return;
         (var ended, currentDrag) = (currentDrag, null);
         ended?.StopDrag(pointer);
+        HoldsAPiece = false;
     }
 
     /// <summary>Lets this pointer's drag pan the board, unless something is being dragged already.</summary>

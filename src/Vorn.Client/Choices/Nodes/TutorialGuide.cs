@@ -12,12 +12,14 @@ internal static class TutorialGuide
 
     public static bool PointsAt(EntityID id) => Filter?.CheckValid(id, explicitly: true) == true;
 
-    /// <summary>Brings what the tutorial wants picked into view.</summary>
+    /// <summary>Brings what the tutorial wants picked into view, unless the player is carrying a piece towards it.</summary>
     public static void PanToPick()
     {
         var filter = Finder.FindOrThrow<VornSelectionFilter>();
         if (
-            filter.HasPannableFilters && SelectionUtil.Mirror.GetEntityTransform(filter.GetFirstFiltered()) is { } shown
+            Finder.TryFind<PlaymatPhysicsInput>() is not { HoldsAPiece: true }
+            && filter.HasPannableFilters
+            && SelectionUtil.Mirror.GetEntityTransform(filter.GetFirstFiltered()) is { } shown
         )
             Finder.FindOrThrow<CameraControlProvider>().PanToLocation(shown.Position, false);
     }
