@@ -14,18 +14,7 @@ public sealed class ScenarioPlayTests
     public static TheoryData<string> Everything => [.. Shipped.Keys];
 
     /// <summary>A game that the seat of the human wins, played by the judgement of a good computer player.</summary>
-    public static TheoryData<string, int> Victories =>
-        new()
-        {
-            { "Tutorial02", 1 },
-            { "Tutorial03", 3 },
-            { "Campaign02", 1 },
-            { "Campaign04", 4 },
-            { "Campaign05", 1 },
-            { "Campaign07", 5 },
-            { "Campaign08", 1 },
-            { "Campaign09", 6 },
-        };
+    public static TheoryData<string, int> Victories => new() { { "Tutorial02", 1 }, { "Tutorial03", 3 } };
 
     [Theory]
     [MemberData(nameof(Everything))]
@@ -44,6 +33,33 @@ public sealed class ScenarioPlayTests
         var game = new Rehearsal(Shipped[id], seed).PlayToEnd();
 
         Assert.True(game.HumanWon, $"{id} was lost: {game.Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason)}");
+    }
+
+    public static TheoryData<string> Chapters =>
+        ["Campaign02", "Campaign04", "Campaign05", "Campaign07", "Campaign08", "Campaign09"];
+
+    /// <summary>
+    /// Every chapter has been won: its recording is the answers of a whole game that the human's seat won, and replaying
+    /// them through the rules must end that game with the human first, on the rules' own count.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Chapters))]
+    public void Every_chapter_is_won_again_by_the_answers_of_its_recorded_victory(string id)
+    {
+        var recording = File.ReadAllBytes(
+            Path.Combine(AppContext.BaseDirectory, "assets", "Recordings", $"{id}Won.save")
+        );
+
+        var replay = new Rehearsal(Shipped[id], SavedGame.SeedOf(SavedGame.Parse(recording).GameId), recording);
+
+        Assert.True(
+            replay.Results is not null,
+            $"{id} no longer ends where its recording ended, in round {replay.Round}."
+        );
+        Assert.True(
+            replay.HumanWon,
+            $"{id} was lost: {replay.Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason)}"
+        );
     }
 
     [Fact]

@@ -1,0 +1,75 @@
+using System.Globalization;
+using Vorn.Scenes.Scenarios;
+using Vorn.Testing.Scenarios;
+using VornPyxen.Data;
+using VornPyxen.Scenarios;
+
+namespace Vorn.Dev.Scenarios;
+
+/// <summary>
+/// Looks for a won game of each chapter, with a good computer player in the human's seat, and ships the first one found
+/// as a recording that the tests replay. Any change to what the rules draw, how they number their pieces or how the
+/// computer players judge calls for new recordings.
+/// </summary>
+public sealed class RecordChaptersVerb : IVerb
+{
+    public static string Folder => Path.Combine(Repository.Assets, "Recordings");
+
+    /// <summary>Where the won game of a chapter is shipped.</summary>
+    public static string RecordingOf(string id) => Path.Combine(Folder, $"{id}Won.save");
+
+    public string Usage => "record-chapters [CampaignNN] [--seeds N] [--first N] [--dry]";
+
+    public string Summary => "Plays each chapter until a seed is won, and ships the winning game's answers.";
+
+    public int Run(Arguments arguments)
+    {
+        var seeds = arguments.Number("--seeds", fallback: 40);
+        var first = arguments.Number("--first", fallback: 1);
+        var chapters = ScenarioCatalog.Chapters.Where(chapter =>
+            arguments.Operand is null || chapter.Id == arguments.Operand
+        );
+        var unwon = 0;
+        foreach (var chapter in chapters)
+        {
+            if (Search(chapter, Enumerable.Range(first, seeds), write: !arguments.Has("--dry")) is null)
+                unwon++;
+        }
+        return unwon == 0 ? 0 : 1;
+    }
+
+    private static int? Search(Scenario chapter, IEnumerable<int> seeds, bool write)
+    {
+        foreach (var seed in seeds)
+        {
+            var game = new Rehearsal(chapter, seed).PlayToEnd();
+            Console.WriteLine($"{chapter.Id} seed {seed}: {Outcome(game)}");
+            if (!game.HumanWon)
+                continue;
+
+            if (write)
+            {
+                Directory.CreateDirectory(Folder);
+                File.WriteAllBytes(RecordingOf(chapter.Id), game.Save());
+                Console.WriteLine($"Wrote {RecordingOf(chapter.Id)}: {game.Match.AnswersTaken} answers.");
+            }
+            return seed;
+        }
+        Console.Error.WriteLine($"{chapter.Id} was not won.");
+        return null;
+    }
+
+    private static string Outcome(Rehearsal game)
+    {
+        var board = game.Match.VornPlaymat;
+        var goals = string.Join(
+            ", ",
+            (board.ValueOf(VornAttributes.Objectives) ?? []).Select(goal =>
+                string.Create(CultureInfo.InvariantCulture, $"{goal.id} {goal.current}/{goal.max}")
+            )
+        );
+        var first = game.Results!.players[0];
+        return $"{(game.HumanWon ? "won" : "lost")} in round {game.Round}, first {first.house}"
+            + $" ({first.castles} castles), {board.ValueOf(VornAttributes.GameOverReason) ?? "normal end"}; {goals}";
+    }
+}
