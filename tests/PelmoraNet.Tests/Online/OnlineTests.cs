@@ -78,7 +78,7 @@ public sealed class OnlineTests : IAsyncLifetime
         PelmoLogger.GlobalLogLevel = PelmoLogger.Severity.Trace; // everything a debug build would write
         using var game = world.StartGame();
 
-        SignIn(game, "Corvane", "salt-and-iron");
+        SignInAs(game, "Corvane", "salt-and-iron");
         Until(game.Host, () => IsAuthenticated, "the game server's welcome");
         var grants = world.Web.Requests.Count(request => request.Path == "/main/v2/oauth/token");
 
@@ -120,7 +120,7 @@ public sealed class OnlineTests : IAsyncLifetime
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         var pin = world.Settings["Online.Web.Pins"];
         using var game = world.StartGame();
-        SignIn(game, "Corvane", "salt-and-iron");
+        SignInAs(game, "Corvane", "salt-and-iron");
         Until(game.Host, () => IsSignedIn, "the sign-in");
 
         world.Settings["Online.Web.Pins"] = LoopbackCertificate.PinOf(LoopbackCertificate.Create());
@@ -182,7 +182,7 @@ public sealed class OnlineTests : IAsyncLifetime
         world.Web.AddAccount("Dralvesh", "right-one", "dralvesh@example.org");
         using var game = world.StartGame();
 
-        SignIn(game, "Dralvesh", "wrong-one");
+        SignInAs(game, "Dralvesh", "wrong-one");
         Until(game.Host, () => Menus.Shows("not the password"), "the complaint");
         Type(game, "SSO.Password", "-again");
         Press(game, "SSO.Continue");
@@ -220,7 +220,7 @@ public sealed class OnlineTests : IAsyncLifetime
     {
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         using var game = world.StartGame();
-        SignIn(game, "Corvane", "salt-and-iron");
+        SignInAs(game, "Corvane", "salt-and-iron");
         Until(game.Host, () => IsAuthenticated, "the game server's welcome");
 
         world.Server.SendRaw(Convert.FromHexString(hex.Replace(" ", "", StringComparison.Ordinal)));
@@ -239,7 +239,7 @@ public sealed class OnlineTests : IAsyncLifetime
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         using var game = world.StartGame();
 
-        SignIn(game, "Corvane", "salt-and-iron");
+        SignInAs(game, "Corvane", "salt-and-iron");
         Until(
             game.Host,
             () => Server.ServerConnection.ConnectionState == ConnectionState.FailedToConnect,
@@ -304,7 +304,7 @@ public sealed class OnlineTests : IAsyncLifetime
     {
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         using var game = world.StartGame();
-        SignIn(game, "Corvane", "salt-and-iron");
+        SignInAs(game, "Corvane", "salt-and-iron");
         Until(game.Host, () => IsAuthenticated, "the game server's welcome");
         world.Web.Script(request =>
         {
@@ -351,37 +351,4 @@ public sealed class OnlineTests : IAsyncLifetime
         world.Server.ReceivedNumbered(400).Count() == count
         && IsAuthenticated
         && Server.ServerConnection.ConnectionState == ConnectionState.Connected;
-
-    private static void SignIn(Menus game, string login, string password)
-    {
-        game.Click("menu.online");
-        Press(game, "SSO.Start.Yes");
-        Type(game, "SSO.LoginPanel.Placeholder", login);
-        Press(game, "SSO.Continue");
-        Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
-        Type(game, "SSO.Password", password);
-        Press(game, "SSO.Continue");
-    }
-
-    private static bool Showing<T>(string name)
-        where T : Selectable =>
-        Director.FindAll<T>().Any(control => control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal));
-
-    /// <summary>Waits for a control to show and take input, then clicks it.</summary>
-    private static void Press(Menus game, string name)
-    {
-        Until(
-            game.Host,
-            () =>
-                Director
-                    .FindAll<Selectable>()
-                    .Any(control =>
-                        control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal)
-                        && control.IsInteractable
-                    ),
-            name
-        );
-        Settle(game.Host, 0.3f);
-        game.Click(name);
-    }
 }
