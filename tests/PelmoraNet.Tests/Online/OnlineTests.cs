@@ -1,6 +1,8 @@
 using PelmoraNet.Chatting;
 using PelmoraNet.Foundation;
 using PelmoraNet.Network;
+using PelmoraNet.Network.RestApi;
+using PelmoraNet.Network.RestApi.Accounts;
 using PelmoraNet.Network.ScalableServer;
 using PelmoraNet.Utils;
 using Stage;
@@ -213,6 +215,7 @@ public sealed class OnlineTests : IAsyncLifetime
     [Theory]
     [InlineData("7F FF FF FF", "a length far beyond any frame")]
     [InlineData("FF FF FF F0", "a negative length")]
+    [InlineData("00 00 00 00", "a length of nothing")]
     [InlineData("00 00 00 03 FF FF FF", "a body that is no packet")]
     [InlineData("00 00 00 02 08 05", "a packet without a message")]
     [InlineData("00 00 00 07 08 05 1A 03 82 19 05", "a message whose payload is cut short")]
@@ -300,6 +303,44 @@ public sealed class OnlineTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_token_request_that_the_server_cuts_off_is_answered_as_a_failure()
+    {
+        world.Web.Script(request =>
+            request.Form.GetValueOrDefault("grant_type") == "client_credentials" ? WebReply.Cut : null
+        );
+        using var game = world.StartGame();
+        var gate = CoreApplication.Instance.OAuthGate;
+        var told = new List<OAuthError?>();
+
+        gate.GetPublicAccessToken(told.Add);
+        Until(game.Host, () => told.Count > 0, "the answer");
+        Settle(game.Host);
+
+        var error = Assert.Single(told);
+        Assert.Equal(WebError.kError, error?.error);
+        Assert.False(gate.IsRetrievingPublicToken);
+    }
+
+    [Fact]
+    public void Once_the_players_token_runs_out_a_public_call_carries_the_fresh_one_of_the_application()
+    {
+        var account = world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        world.Web.TokenLifetime = 5;
+        using var game = world.StartGame();
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsSignedIn, "the sign-in");
+
+        Assert.Equal(account.Id, world.Web.UserOfToken(BearerOfSearch(game)));
+        game.Host.StepFor(6);
+        Assert.False(IsSignedIn);
+        var bearer = BearerOfSearch(game);
+
+        Assert.NotNull(bearer);
+        Assert.Null(world.Web.UserOfToken(bearer));
+        Assert.Equal(bearer, CoreApplication.Instance.OAuthGate.AccessToken);
+    }
+
+    [Fact]
     public void Signing_out_while_a_stored_sign_in_is_renewed_keeps_the_player_out()
     {
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
@@ -344,6 +385,15 @@ public sealed class OnlineTests : IAsyncLifetime
         Assert.Equal(configured, events.Any(e => e.GetProperty("event_type").GetString() == "APP_BOOT"));
         Assert.All(posts, post => Assert.Equal("vorn-key", post.Form["api_key"]));
         Assert.True(events.Select(e => e.GetProperty("session_id").GetInt64()).Distinct().Count() <= 1);
+    }
+
+    /// <summary>Searches for a player and gives the token that the search carried.</summary>
+    private string? BearerOfSearch(Menus game)
+    {
+        var done = false;
+        new UserSearchByLoginNameEndpoint("Corv", Extras.None).Execute((_, _) => done = true);
+        Until(game.Host, () => done, "the search");
+        return world.Web.Requests.Last(request => request.Path == "/main/v1/users").Authorization?["bearer ".Length..];
     }
 
     /// <summary>The game server has welcomed the player so many times, the last time on the connection that is open.</summary>
