@@ -94,6 +94,8 @@ public sealed class Chat : IDisposable
 
     private void OnHistory(List<ChatEntryRaw> lines)
     {
+        if (lines.Exists(line => line.GameId != (GameId ?? 0)))
+            return;
         Clear();
         lines.ForEach(line => Add(line));
         Post(new ChatHistoryReceivedNotification(this));

@@ -1,6 +1,8 @@
 using PelmoraNet.Chatting;
 using PelmoraNet.Foundation;
 using PelmoraNet.Network;
+using PelmoraNet.Network.RestApi;
+using PelmoraNet.Network.RestApi.Accounts;
 using PelmoraNet.Network.ScalableServer;
 using PelmoraNet.Utils;
 using Stage;
@@ -78,7 +80,7 @@ public sealed class OnlineTests : IAsyncLifetime
         PelmoLogger.GlobalLogLevel = PelmoLogger.Severity.Trace; // everything a debug build would write
         using var game = world.StartGame();
 
-        SignIn(game, "Corvane", "salt-and-iron");
+        SignInAs(game, "Corvane", "salt-and-iron");
         Until(game.Host, () => IsAuthenticated, "the game server's welcome");
         var grants = world.Web.Requests.Count(request => request.Path == "/main/v2/oauth/token");
 
@@ -120,7 +122,7 @@ public sealed class OnlineTests : IAsyncLifetime
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         var pin = world.Settings["Online.Web.Pins"];
         using var game = world.StartGame();
-        SignIn(game, "Corvane", "salt-and-iron");
+        SignInAs(game, "Corvane", "salt-and-iron");
         Until(game.Host, () => IsSignedIn, "the sign-in");
 
         world.Settings["Online.Web.Pins"] = LoopbackCertificate.PinOf(LoopbackCertificate.Create());
@@ -182,7 +184,7 @@ public sealed class OnlineTests : IAsyncLifetime
         world.Web.AddAccount("Dralvesh", "right-one", "dralvesh@example.org");
         using var game = world.StartGame();
 
-        SignIn(game, "Dralvesh", "wrong-one");
+        SignInAs(game, "Dralvesh", "wrong-one");
         Until(game.Host, () => Menus.Shows("not the password"), "the complaint");
         Type(game, "SSO.Password", "-again");
         Press(game, "SSO.Continue");
@@ -213,6 +215,7 @@ public sealed class OnlineTests : IAsyncLifetime
     [Theory]
     [InlineData("7F FF FF FF", "a length far beyond any frame")]
     [InlineData("FF FF FF F0", "a negative length")]
+    [InlineData("00 00 00 00", "a length of nothing")]
     [InlineData("00 00 00 03 FF FF FF", "a body that is no packet")]
     [InlineData("00 00 00 02 08 05", "a packet without a message")]
     [InlineData("00 00 00 07 08 05 1A 03 82 19 05", "a message whose payload is cut short")]
@@ -220,7 +223,7 @@ public sealed class OnlineTests : IAsyncLifetime
     {
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         using var game = world.StartGame();
-        SignIn(game, "Corvane", "salt-and-iron");
+        SignInAs(game, "Corvane", "salt-and-iron");
         Until(game.Host, () => IsAuthenticated, "the game server's welcome");
 
         world.Server.SendRaw(Convert.FromHexString(hex.Replace(" ", "", StringComparison.Ordinal)));
@@ -239,7 +242,7 @@ public sealed class OnlineTests : IAsyncLifetime
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         using var game = world.StartGame();
 
-        SignIn(game, "Corvane", "salt-and-iron");
+        SignInAs(game, "Corvane", "salt-and-iron");
         Until(
             game.Host,
             () => Server.ServerConnection.ConnectionState == ConnectionState.FailedToConnect,
@@ -300,11 +303,49 @@ public sealed class OnlineTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_token_request_that_the_server_cuts_off_is_answered_as_a_failure()
+    {
+        world.Web.Script(request =>
+            request.Form.GetValueOrDefault("grant_type") == "client_credentials" ? WebReply.Cut : null
+        );
+        using var game = world.StartGame();
+        var gate = CoreApplication.Instance.OAuthGate;
+        var told = new List<OAuthError?>();
+
+        gate.GetPublicAccessToken(told.Add);
+        Until(game.Host, () => told.Count > 0, "the answer");
+        Settle(game.Host);
+
+        var error = Assert.Single(told);
+        Assert.Equal(WebError.kError, error?.error);
+        Assert.False(gate.IsRetrievingPublicToken);
+    }
+
+    [Fact]
+    public void Once_the_players_token_runs_out_a_public_call_carries_the_fresh_one_of_the_application()
+    {
+        var account = world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        world.Web.TokenLifetime = 5;
+        using var game = world.StartGame();
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsSignedIn, "the sign-in");
+
+        Assert.Equal(account.Id, world.Web.UserOfToken(BearerOfSearch(game)));
+        game.Host.StepFor(6);
+        Assert.False(IsSignedIn);
+        var bearer = BearerOfSearch(game);
+
+        Assert.NotNull(bearer);
+        Assert.Null(world.Web.UserOfToken(bearer));
+        Assert.Equal(bearer, CoreApplication.Instance.OAuthGate.AccessToken);
+    }
+
+    [Fact]
     public void Signing_out_while_a_stored_sign_in_is_renewed_keeps_the_player_out()
     {
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         using var game = world.StartGame();
-        SignIn(game, "Corvane", "salt-and-iron");
+        SignInAs(game, "Corvane", "salt-and-iron");
         Until(game.Host, () => IsAuthenticated, "the game server's welcome");
         world.Web.Script(request =>
         {
@@ -346,42 +387,18 @@ public sealed class OnlineTests : IAsyncLifetime
         Assert.True(events.Select(e => e.GetProperty("session_id").GetInt64()).Distinct().Count() <= 1);
     }
 
+    /// <summary>Searches for a player and gives the token that the search carried.</summary>
+    private string? BearerOfSearch(Menus game)
+    {
+        var done = false;
+        new UserSearchByLoginNameEndpoint("Corv", Extras.None).Execute((_, _) => done = true);
+        Until(game.Host, () => done, "the search");
+        return world.Web.Requests.Last(request => request.Path == "/main/v1/users").Authorization?["bearer ".Length..];
+    }
+
     /// <summary>The game server has welcomed the player so many times, the last time on the connection that is open.</summary>
     private bool SignedInTimes(int count) =>
         world.Server.ReceivedNumbered(400).Count() == count
         && IsAuthenticated
         && Server.ServerConnection.ConnectionState == ConnectionState.Connected;
-
-    private static void SignIn(Menus game, string login, string password)
-    {
-        game.Click("menu.online");
-        Press(game, "SSO.Start.Yes");
-        Type(game, "SSO.LoginPanel.Placeholder", login);
-        Press(game, "SSO.Continue");
-        Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
-        Type(game, "SSO.Password", password);
-        Press(game, "SSO.Continue");
-    }
-
-    private static bool Showing<T>(string name)
-        where T : Selectable =>
-        Director.FindAll<T>().Any(control => control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal));
-
-    /// <summary>Waits for a control to show and take input, then clicks it.</summary>
-    private static void Press(Menus game, string name)
-    {
-        Until(
-            game.Host,
-            () =>
-                Director
-                    .FindAll<Selectable>()
-                    .Any(control =>
-                        control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal)
-                        && control.IsInteractable
-                    ),
-            name
-        );
-        Settle(game.Host, 0.3f);
-        game.Click(name);
-    }
 }

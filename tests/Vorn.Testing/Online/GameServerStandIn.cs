@@ -74,6 +74,16 @@ public sealed class GameServerStandIn : IAsyncDisposable
                 client.Socket.Close();
     }
 
+    /// <summary>Sends a notice, with the id 0, to every player signed in.</summary>
+    public void Push(Message notice)
+    {
+        Client[] signedIn;
+        lock (clients)
+            signedIn = [.. clients.Where(client => client.User is not null)];
+        foreach (var client in signedIn)
+            client.Send(0, notice);
+    }
+
     /// <summary>Writes raw bytes to every connection, to see how the client copes with them.</summary>
     public void SendRaw(byte[] bytes)
     {

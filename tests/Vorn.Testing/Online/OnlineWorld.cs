@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using PelmoraNet.Foundation;
+using Stage;
 using Stage.Hosting;
 using Stage.Interface;
 using Stage.Widgets;
@@ -95,6 +96,40 @@ public sealed class OnlineWorld : IAsyncDisposable
         menus.Host.Step(2);
         menus.Host.Type(text);
         menus.Host.Step(2);
+    }
+
+    /// <summary>Signs in through the game's own panels, from the landing screen.</summary>
+    public static void SignInAs(Menus game, string login, string password)
+    {
+        game.Click("menu.online");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", login);
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
+        Type(game, "SSO.Password", password);
+        Press(game, "SSO.Continue");
+    }
+
+    public static bool Showing<T>(string name)
+        where T : Selectable =>
+        Director.FindAll<T>().Any(control => control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal));
+
+    /// <summary>Waits for a control to show and take input, then clicks it.</summary>
+    public static void Press(Menus game, string name)
+    {
+        Until(
+            game.Host,
+            () =>
+                Director
+                    .FindAll<Selectable>()
+                    .Any(control =>
+                        control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal)
+                        && control.IsInteractable
+                    ),
+            name
+        );
+        Settle(game.Host, 0.3f);
+        game.Click(name);
     }
 
     public static bool IsSignedIn => CoreApplication.HasInstance && CoreApplication.Instance.OAuthGate.HasPrivateToken;

@@ -21,6 +21,9 @@ public sealed record WebRequest(
 /// <summary>What the web stand-in answers: a status and a JSON body.</summary>
 public sealed record WebReply(int Status, string Json)
 {
+    /// <summary>No answer at all: the connection is dropped as the request arrives.</summary>
+    public static WebReply Cut { get; } = new(0, "");
+
     public static WebReply Data(object data) =>
         new(
             200,

@@ -55,6 +55,9 @@ public sealed class WebServicesStandIn : IAsyncDisposable
 
     public string Pin => LoopbackCertificate.PinOf(certificate);
 
+    /// <summary>How many seconds the tokens granted from now on are good for.</summary>
+    public int TokenLifetime { get; set; } = 3600;
+
     /// <summary>The requests that reached the pinned port, in order.</summary>
     public IReadOnlyList<WebRequest> Requests => [.. requests];
 
@@ -129,6 +132,12 @@ public sealed class WebServicesStandIn : IAsyncDisposable
         {
             plainRequests.Enqueue(request);
             reply = request.Path is "/healthz" or "/httpapi" ? new(200, "{}") : WebReply.Error(404, "not_found");
+        }
+
+        if (ReferenceEquals(reply, WebReply.Cut))
+        {
+            context.Abort();
+            return;
         }
 
         context.Response.StatusCode = reply.Status;
@@ -207,7 +216,7 @@ public sealed class WebServicesStandIn : IAsyncDisposable
                     new
                     {
                         access_token = access,
-                        expires_in = 3600,
+                        expires_in = TokenLifetime,
                         scope = "public",
                     }
                 )
@@ -222,7 +231,7 @@ public sealed class WebServicesStandIn : IAsyncDisposable
                 {
                     access_token = access,
                     refresh_token = refresh,
-                    expires_in = 3600,
+                    expires_in = TokenLifetime,
                     scope = "public private",
                 }
             )
