@@ -1,4 +1,5 @@
 using Vorn.Scenes.Hud;
+using Vorn.Scenes.Menus;
 using Vorn.Scenes.Online;
 using Zrk.Client.Accounts;
 using Zrk.Client.Diagnostics;
@@ -17,6 +18,8 @@ public static class VornGame
     /// <summary>Fills the catalog and loads "Main", whose start-up leads to the landing screen.</summary>
     public static void Start()
     {
+        LandingScene.PaintBackdropAhead();
+
         // The pictures and sounds ship with the program, so the game starts with "Main" and not with the expansion file.
         Catalog.AddScene(SceneNames.Expansion, ExpansionScreen.Build);
         Catalog.AddScene(SceneNames.Main, MainScene);

@@ -148,6 +148,28 @@ public sealed class InterfaceTests : StageTest
     }
 
     [Fact]
+    public void A_picture_painted_ahead_is_painted_once_on_a_worker_and_shown_at_that_size()
+    {
+        var stage = Environment.CurrentManagedThreadId;
+        var picture = Picture.Fitted(
+            (canvas, size) =>
+            {
+                Trace.Add($"{size.X} {(Environment.CurrentManagedThreadId == stage ? "here" : "ahead")}");
+                canvas.DrawColor(SKColors.Lime);
+            }
+        );
+        picture.PaintAhead(new Vector2(50, 100));
+        canvas.With(Element("Ahead", 50).With(new Image { Picture = picture }));
+        canvas.With(Element("Wider", 80).With(new Image { Picture = picture }));
+
+        using var shot = Host.Screenshot();
+        Host.Screenshot().Dispose();
+
+        AssertTrace("50 ahead 80 here");
+        Assert.Equal(SKColors.Lime, shot.GetPixel(960, 540));
+    }
+
+    [Fact]
     public void A_bundle_gives_none_for_what_is_missing_or_damaged_and_says_so_once()
     {
         var folder = Directory.CreateDirectory(Path.Combine(App.CacheFolder, "cards", "backs")).Parent!.FullName;

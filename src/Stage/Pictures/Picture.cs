@@ -63,6 +63,16 @@ public abstract class Picture : Asset
         canvas.RestoreToCount(saved);
     }
 
+    /// <summary>
+    /// Starts painting the picture on a worker thread, at the size in pixels at which a screen is about to show it, so
+    /// that the frame that first shows it waits only for what is left. Its painting code must not touch the stage.
+    /// </summary>
+    public void PaintAhead(Vector2 pixels)
+    {
+        var size = IsFitted ? pixels : Size;
+        Rendering.RasterCache.PaintAhead(this, size, pixels / size);
+    }
+
     /// <summary>Whether there is paint at or near a point, given in fractions of the size from the top left.</summary>
     public bool Covers(Vector2 fraction) => IsFitted || (silhouette ??= new Silhouette(this)).Covers(fraction);
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Stage.Rendering;
@@ -8,6 +9,8 @@ sealed class RasterCache : IDisposable
     const long BudgetBytes = 384L << 20;
     const int LongestSide = 4096;
 
+    static readonly ConcurrentDictionary<Key, Task<Raster>> paintedAhead = new();
+
     readonly Dictionary<Key, Raster> rasters = [];
     long bytes;
     long frame;
@@ -17,15 +20,24 @@ sealed class RasterCache : IDisposable
     /// <summary>The picture laid out at a size in its own units, with so many pixels to a unit.</summary>
     public Raster Get(Picture picture, Vector2 size, Vector2 density)
     {
-        var shrink = MathF.Min(1, LongestSide / MathF.Max(size.X * density.X, size.Y * density.Y));
-        var key = new Key(picture, size, Pixels(size.X * density.X * shrink), Pixels(size.Y * density.Y * shrink));
+        var key = KeyOf(picture, size, density);
         if (!rasters.TryGetValue(key, out var raster))
         {
-            rasters[key] = raster = Rasterise(key);
+            // The worker needs nothing of this thread, so waiting for what is left of its painting cannot deadlock.
+            rasters[key] = raster = paintedAhead.TryRemove(key, out var ahead)
+                ? ahead.GetAwaiter().GetResult()
+                : Rasterise(key);
             bytes += raster.Bytes;
         }
         raster.LastUsed = frame;
         return raster;
+    }
+
+    /// <summary>Starts rasterising on a worker thread, for the first cache that asks for the picture at that size.</summary>
+    public static void PaintAhead(Picture picture, Vector2 size, Vector2 density)
+    {
+        var key = KeyOf(picture, size, density);
+        paintedAhead.GetOrAdd(key, _ => Task.Run(() => Rasterise(key)));
     }
 
     /// <summary>Drops the rasters that were unused for longest once there are too many.</summary>
@@ -54,6 +66,12 @@ sealed class RasterCache : IDisposable
             bytes -= raster.Bytes;
             raster.Image.Dispose();
         }
+    }
+
+    static Key KeyOf(Picture picture, Vector2 size, Vector2 density)
+    {
+        var shrink = MathF.Min(1, LongestSide / MathF.Max(size.X * density.X, size.Y * density.Y));
+        return new Key(picture, size, Pixels(size.X * density.X * shrink), Pixels(size.Y * density.Y * shrink));
     }
 
     static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));

@@ -28,6 +28,16 @@ public static class LandingScene
         }
     );
 
+    /// <summary>Starts painting the title picture as it will cover the display, while the rest of the program starts.</summary>
+    public static void PaintBackdropAhead()
+    {
+        var backdrop = Illustrations.Backdrop;
+        var covered = SKRect
+            .Create(Display.Width, Display.Height)
+            .AspectFill(new SKSize(backdrop.Size.X, backdrop.Size.Y));
+        backdrop.PaintAhead(new Vector2(covered.Width, covered.Height));
+    }
+
     public static IEnumerable<SceneObject> Build()
     {
         var pages = new MenuPages();

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime;
 using PelmoraNet.Foundation;
 using SkiaSharp;
 using Stage;
@@ -20,19 +22,47 @@ namespace Vorn.Dev.Bench;
 /// started, how soon a six-house board is up after Start, what a frame of that game costs, and the memory that five
 /// matches in a row leave behind.
 /// </summary>
+/// <remarks>
+/// It runs in a process of its own with the game's collector, so that the start is a cold one and the memory is what
+/// the game would hold: this tool's collector, made for games on every core, keeps far more memory in hand.
+/// </remarks>
 public sealed class GameBenchmark : IBenchmark
 {
     private const int Frames = 600;
     private const int Matches = 5;
 
-    public IEnumerable<(string Name, double Value)> Measure()
+    public IEnumerable<(string Name, double Value)> Measure() =>
+        GCSettings.IsServerGC ? MeasureAsTheGame() : MeasureHere();
+
+    /// <summary>Runs this benchmark again in a new process whose collector is set as the game's is, by default.</summary>
+    private static List<(string Name, double Value)> MeasureAsTheGame()
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!, ["bench", "--only", nameof(GameBenchmark)])
+        {
+            RedirectStandardOutput = true,
+            Environment = { ["DOTNET_gcServer"] = "0", ["DOTNET_GCgen0size"] = "0" },
+        };
+        using var process = Process.Start(start)!;
+        var figures = new List<(string Name, double Value)>();
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            var (name, value) = (line[..line.IndexOf(':')], line[(line.IndexOf(':') + 1)..]);
+            figures.Add((name, double.Parse(value, CultureInfo.InvariantCulture)));
+        }
+        process.WaitForExit();
+        return process.ExitCode == 0
+            ? figures
+            : throw new InvalidOperationException($"The game's benchmark failed with exit code {process.ExitCode}.");
+    }
+
+    private static List<(string Name, double Value)> MeasureHere()
     {
         // First, while nothing else has warmed the process up.
         var start = StartMilliseconds();
         var bare = StageBenchmark.BareFrameMilliseconds();
 
         using var game = new Game();
-        var boardLoad = BoardLoadMilliseconds(game);
+        var (boardLoad, firstQuestion) = BoardLoadMilliseconds(game);
         var (ownWork, wholeFrame) = FrameMilliseconds(game);
         LeaveWhenIdle(game);
         var memory = MemoryAfterMatches(game);
@@ -41,6 +71,7 @@ public sealed class GameBenchmark : IBenchmark
         [
             ("start_ms", start),
             ("board_load_ms", boardLoad),
+            ("first_question_ms", firstQuestion),
             ("frame_cpu_p95_ms", Percentile(ownWork, 0.95)),
             ("frame_cpu_median_ms", Percentile(ownWork, 0.5)),
             ("frame_whole_median_ms", Percentile(wholeFrame, 0.5)),
@@ -85,20 +116,28 @@ public sealed class GameBenchmark : IBenchmark
         }
     }
 
-    /// <summary>From the click on Start of the skirmish screen, as it first opens, to a board that takes input.</summary>
-    private static double BoardLoadMilliseconds(Game game)
+    /// <summary>
+    /// From the click on Start of the skirmish screen, as it first opens, to a board that has faded in and takes input;
+    /// then on to the first question, once the match's introduction and the computers' first orders have been shown.
+    /// </summary>
+    /// <remarks>The screens on the way are drawn as they would be shown, so that their pictures are not left to the load.</remarks>
+    private static (double Board, double Question) BoardLoadMilliseconds(Game game)
     {
+        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
         game.SkipHints();
         var hand = new Hand(game);
+        game.Host.DrawOn(surface.Canvas);
         hand.Click<Button>("the skirmish", button => button.SceneObject.Name == "menu.skirmish");
         game.StepFor(1);
         var startButton = hand.Steady(Menus.Control<Button>("pve.create.start"));
+        game.Host.DrawOn(surface.Canvas);
 
-        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
         var clock = Stopwatch.StartNew();
         game.Host.Click(startButton);
-        RunInRealTime(game.Host, surface.Canvas, () => IsAtRestOn(SceneNames.Playmat) && game.Question is not null);
-        return clock.Elapsed.TotalMilliseconds;
+        RunInRealTime(game.Host, surface.Canvas, () => IsAtRestOn(SceneNames.Playmat) && IsPlaying);
+        var board = clock.Elapsed.TotalMilliseconds;
+        RunInRealTime(game.Host, surface.Canvas, () => game.Question is not null);
+        return (board, clock.Elapsed.TotalMilliseconds);
     }
 
     /// <summary>
@@ -182,6 +221,9 @@ public sealed class GameBenchmark : IBenchmark
         && !CoreApplication.Instance.SceneTransitionManager.IsTransitioning
         && Director.ActiveScene.Name == scene
         && !Vorn.Client.Online.OnlineServices.Transitions.IsTransitioning;
+
+    private static bool IsPlaying =>
+        Finder.TryFind<VornBaseMatch>() is { MatchData: { matchCommandQueue.Running: true, GameOver: false } };
 
     private static double Percentile(List<double> times, double share) =>
         times.Order().ElementAt((int)Math.Min(times.Count - 1, share * times.Count));
