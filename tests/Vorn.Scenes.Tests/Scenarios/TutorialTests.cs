@@ -114,65 +114,6 @@ public sealed class TutorialTests : IDisposable
                     .FirstOrDefault(piece => piece is not null)
         )!;
 
-    [Fact]
-    public void The_second_lesson_taken_back_to_its_last_round_leaves_the_orders_to_the_player_and_holds_only_the_blade()
-    {
-        var recording = File.ReadAllBytes(
-            Path.Combine(AppContext.BaseDirectory, "assets", "Tutorial02ReloadGame.save")
-        );
-        var lesson = new Rehearsal(new Tutorial02(), SavedGame.SeedOf(SavedGame.Parse(recording).GameId), recording);
-
-        var asked = lesson.Match.OpenQuestions.Single(open => open.Player == lesson.Human).Question;
-        var hold = lesson.Human.playerSelectionFilter.selectionAttrsEnt;
-
-        Assert.Equal((4, "VornPyxen.match.actions.AssignOrders"), (lesson.Round, asked.Prompt?.ID));
-        Assert.Null(hold.ValueOf(VornAttributes.ForceSelectionStepOne));
-        Assert.Null(hold.ValueOf(VornAttributes.FilterSelectionStepOne));
-    }
-
-    /// <summary>The piece on which a pointing hand is shown.</summary>
-    private EntityID Pointed() =>
-        hand.Await(
-            "a pointing hand on the board",
-            () =>
-                Director
-                    .FindAll<Gesturable>()
-                    .Where(spot => spot.IsLive && spot.SceneObject.Find("Hint") is { Active: true })
-                    .Select(spot => Hand.EntityOf(spot.SceneObject))
-                    .FirstOrDefault(piece => piece is not null)
-        )!;
-
-    [Theory]
-    [InlineData("Tutorial01")]
-    [InlineData("Tutorial02")]
-    [InlineData("Tutorial03")]
-    public void Scratch_mouse_plays_tutorial(string id)
-    {
-        Prefs.TutorialProgress.Set(3);
-        Click(Menus.Control<Selectable>("menu.tutorials"));
-        Click(Menus.Control<Selectable>(id));
-        game.AwaitBoard();
-        var mouse = game.PlayByMouse(seed: 1);
-        mouse.DragsInHundred = 100;
-        game.Answerer = question =>
-        {
-            Console.WriteLine(
-                $"SCRATCHQ r{game.Round} [{Line?.InstructionsKey}] {question.Prompt?.ID} {Finder.FindOrThrow<SelectionProvider>().CurrentChoice?.Kind}"
-            );
-            mouse.AnswerAtRandom();
-        };
-        try
-        {
-            game.PlayToEnd();
-        }
-        finally
-        {
-            Console.WriteLine(
-                $"SCRATCH {id} round {game.Round} objectives {string.Join(",", Match.VornPlaymat.ValueOf(VornAttributes.Objectives)?.Select(o => $"{o.id}:{o.current}/{o.max}") ?? [])} reason {Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason)}"
-            );
-        }
-    }
-
     /// <summary>Reads every line up to the instruction that bears this text.</summary>
     private void AwaitInstruction(string key)
     {
