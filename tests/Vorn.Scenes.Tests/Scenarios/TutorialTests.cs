@@ -44,7 +44,7 @@ public sealed class TutorialTests : IDisposable
             : null;
 
     [Fact]
-    public void The_first_lesson_refuses_an_order_that_it_did_not_ask_for_with_a_hint_and_carries_out_the_march_it_asks_for_by_drag_and_by_click()
+    public void The_first_lesson_refuses_a_place_and_an_order_that_it_did_not_ask_for_with_a_hint_and_carries_out_the_march_it_asks_for_by_drag_and_by_click()
     {
         Click(Menus.Control<Selectable>("menu.tutorials"));
         Click(Menus.Control<Selectable>("Tutorial01"));
@@ -52,9 +52,13 @@ public sealed class TutorialTests : IDisposable
 
         var vardel = Match.PlayerOf(FamilyHouses.Vardel);
         var vressech = Match.VornPlaymat.Area(VornNodeIndex.Vressech);
-        hand.Click(vressech.EntityID);
         var instruction = Line!;
         var before = instruction.Version;
+        hand.Click(Match.VornPlaymat.Area(VornNodeIndex.Bulmach).EntityID);
+        Assert.True(instruction.Version > before, "A click on another place drew no eye to the instruction.");
+
+        hand.Click(vressech.EntityID);
+        before = instruction.Version;
         PlaceOrder(vardel.OrderPool.Children.First(order => order.IsOrder(OrderTypes.Raid)).EntityID);
 
         Assert.Null(Match.VornPlaymat.GetOrder(vressech));
