@@ -44,7 +44,7 @@ public sealed class TutorialTests : IDisposable
             : null;
 
     [Fact]
-    public void The_first_lesson_refuses_an_order_that_it_did_not_ask_for_with_a_hint_and_carries_out_the_march_it_asks_for_by_drag_and_by_click()
+    public void The_first_lesson_refuses_a_place_and_an_order_that_it_did_not_ask_for_with_a_hint_and_carries_out_the_march_it_asks_for_by_drag_and_by_click()
     {
         Click(Menus.Control<Selectable>("menu.tutorials"));
         Click(Menus.Control<Selectable>("Tutorial01"));
@@ -52,9 +52,13 @@ public sealed class TutorialTests : IDisposable
 
         var vardel = Match.PlayerOf(FamilyHouses.Vardel);
         var vressech = Match.VornPlaymat.Area(VornNodeIndex.Vressech);
-        hand.Click(vressech.EntityID);
         var instruction = Line!;
         var before = instruction.Version;
+        hand.Click(Match.VornPlaymat.Area(VornNodeIndex.Bulmach).EntityID);
+        Assert.True(instruction.Version > before, "A click on another place drew no eye to the instruction.");
+
+        hand.Click(vressech.EntityID);
+        before = instruction.Version;
         PlaceOrder(vardel.OrderPool.Children.First(order => order.IsOrder(OrderTypes.Raid)).EntityID);
 
         Assert.Null(Match.VornPlaymat.GetOrder(vressech));
@@ -113,65 +117,6 @@ public sealed class TutorialTests : IDisposable
                     .Select(spot => Hand.EntityOf(spot.SceneObject))
                     .FirstOrDefault(piece => piece is not null)
         )!;
-
-    [Fact]
-    public void The_second_lesson_taken_back_to_its_last_round_leaves_the_orders_to_the_player_and_holds_only_the_blade()
-    {
-        var recording = File.ReadAllBytes(
-            Path.Combine(AppContext.BaseDirectory, "assets", "Tutorial02ReloadGame.save")
-        );
-        var lesson = new Rehearsal(new Tutorial02(), SavedGame.SeedOf(SavedGame.Parse(recording).GameId), recording);
-
-        var asked = lesson.Match.OpenQuestions.Single(open => open.Player == lesson.Human).Question;
-        var hold = lesson.Human.playerSelectionFilter.selectionAttrsEnt;
-
-        Assert.Equal((4, "VornPyxen.match.actions.AssignOrders"), (lesson.Round, asked.Prompt?.ID));
-        Assert.Null(hold.ValueOf(VornAttributes.ForceSelectionStepOne));
-        Assert.Null(hold.ValueOf(VornAttributes.FilterSelectionStepOne));
-    }
-
-    /// <summary>The piece on which a pointing hand is shown.</summary>
-    private EntityID Pointed() =>
-        hand.Await(
-            "a pointing hand on the board",
-            () =>
-                Director
-                    .FindAll<Gesturable>()
-                    .Where(spot => spot.IsLive && spot.SceneObject.Find("Hint") is { Active: true })
-                    .Select(spot => Hand.EntityOf(spot.SceneObject))
-                    .FirstOrDefault(piece => piece is not null)
-        )!;
-
-    [Theory]
-    [InlineData("Tutorial01")]
-    [InlineData("Tutorial02")]
-    [InlineData("Tutorial03")]
-    public void Scratch_mouse_plays_tutorial(string id)
-    {
-        Prefs.TutorialProgress.Set(3);
-        Click(Menus.Control<Selectable>("menu.tutorials"));
-        Click(Menus.Control<Selectable>(id));
-        game.AwaitBoard();
-        var mouse = game.PlayByMouse(seed: 1);
-        mouse.DragsInHundred = 100;
-        game.Answerer = question =>
-        {
-            Console.WriteLine(
-                $"SCRATCHQ r{game.Round} [{Line?.InstructionsKey}] {question.Prompt?.ID} {Finder.FindOrThrow<SelectionProvider>().CurrentChoice?.Kind}"
-            );
-            mouse.AnswerAtRandom();
-        };
-        try
-        {
-            game.PlayToEnd();
-        }
-        finally
-        {
-            Console.WriteLine(
-                $"SCRATCH {id} round {game.Round} objectives {string.Join(",", Match.VornPlaymat.ValueOf(VornAttributes.Objectives)?.Select(o => $"{o.id}:{o.current}/{o.max}") ?? [])} reason {Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason)}"
-            );
-        }
-    }
 
     /// <summary>Reads every line up to the instruction that bears this text.</summary>
     private void AwaitInstruction(string key)

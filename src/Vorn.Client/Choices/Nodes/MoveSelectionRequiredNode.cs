@@ -91,7 +91,7 @@ public sealed class MoveSelectionRequiredNode : RootSelection, ISelectEntities
     }
 
     public bool IsSelectable(EntityID? id, bool checkFilter = false, bool invokeFailFeedback = false) =>
-        !(checkFilter && TutorialGuide.Refuses(id))
+        !(checkFilter && TutorialGuide.Refuses(id, invokeFailFeedback))
         && id is not null
         && selectableEntities.Contains(id)
         && !IsSelected(id)

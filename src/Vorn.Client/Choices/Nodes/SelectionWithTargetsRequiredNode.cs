@@ -42,7 +42,7 @@ public sealed class SelectionWithTargetsRequiredNode : RootSelection, ISelectEnt
     }
 
     public bool IsSelectable(EntityID? id, bool checkFilter = false, bool invokeFailFeedback = false) =>
-        !(checkFilter && TutorialGuide.Refuses(id))
+        !(checkFilter && TutorialGuide.Refuses(id, invokeFailFeedback))
         && id is not null
         && id != Selection
         && selectionMap.ContainsKey(id);
