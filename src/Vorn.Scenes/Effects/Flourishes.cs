@@ -29,10 +29,25 @@ internal static class Flourishes
     /// <summary>A house's standard rises over its home for as long as the opening sweep takes.</summary>
     public static SceneObject Banner()
     {
+        const float Raised = 1.7f;
         var banner = Pieces.Banner(FamilyHouses.None).ToSprite();
         banner.Order = DrawOrder.Panels;
-        var name = WorldPanel("Name", BoardPixelsPerUnit, Title().Shadowed().As(out var house));
-        name.Transform.LocalPosition = new Vector3(0, 0, -0.5f);
+        // Over the top of the standard, which faces the camera as the panel does, on a band of its own: at its foot the
+        // house's name would lie across the name of the area.
+        var rise = banner.Height * Raised * BoardPixelsPerUnit;
+        var name = WorldPanel(
+            "Name",
+            BoardPixelsPerUnit,
+            Frame(
+                "Above the standard",
+                600,
+                0,
+                Row(0, Title().Shadowed().As(out var house))
+                    .On(Surfaces.Ribbon)
+                    .Padding(new Insets(44, 2))
+                    .At(Anchor.Bottom, y: rise)
+            )
+        );
         var standard = new SceneObject("Standard").With(banner);
         var effect = new SceneObject().With(
             new SubscriptionProvider(),
@@ -44,7 +59,7 @@ internal static class Flourishes
         return effect.Animated(
             State("Play", 5)
                 .During(0, 0.12f, Ease.OutBack)
-                .Scale(standard, new Vector3(1.7f), from: new Vector3(1.7f, 0, 1.7f))
+                .Scale(standard, new Vector3(Raised), from: new Vector3(Raised, 0, Raised))
                 .During(0.9f, 1)
                 .Fade(group, 0)
                 .At(1, effect.Destroy)

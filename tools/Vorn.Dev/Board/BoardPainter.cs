@@ -9,8 +9,13 @@ namespace Vorn.Dev.Board;
 /// <summary>Paints the chart: an inked, hand-tinted campaign map, lit from the upper left.</summary>
 public sealed class BoardPainter(SKCanvas canvas)
 {
+    private const float CartoucheScale = 0.55f;
+
     private static readonly SKPoint Compass = new(898, 647);
-    private static readonly SKPoint Cartouche = new(-762, 613);
+
+    // The plate sits small and high in the western sea, where the panels at the foot of the screen leave it in view
+    // whenever the camera looks at the south-west.
+    private static readonly SKPoint Cartouche = new(-870, 498);
     private static readonly SKColor Foam = Hex(0xE2F2E0);
     private static readonly SKPath Wave = SKPath.ParseSvgPathData(
         "M-15,0q5,0 7.5,-4q2.5,4 7.5,4q5,0 7.5,-4q2.5,4 7.5,4M-7,5q5,0 7,-2.5q2,2.5 7,2.5"
@@ -165,7 +170,7 @@ public sealed class BoardPainter(SKCanvas canvas)
     /// <summary>The plate bears no words but the game's name, because the tiles serve every language.</summary>
     private void PaintCartouche()
     {
-        using var place = canvas.At(Cartouche.X, Cartouche.Y);
+        using var place = canvas.At(Cartouche.X, Cartouche.Y, CartoucheScale);
         using (canvas.Through(Finishes.Shadow(5)))
             Stencil.Named("Map/cartouche").Paint(canvas);
         canvas.Fill(Lettering.Outline("VORN", 0, -36, 80, spacing: 0.15f), Hex(0x3A2210));
