@@ -1,8 +1,15 @@
+using Vorn.Client.Online;
+using Vorn.Client.Social.Alliances;
+using Vorn.Client.Social.Chat;
 using Vorn.Client.Social.Leaderboards;
 using Vorn.Testing.Client;
 using Vorn.Testing.Online;
 using Vorn.Testing.Soak;
+using VornPyxen.Data;
+using VornPyxen.Log;
 using Zrk.Client.Commands;
+using Zrk.Foundation.Json;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Matches;
 
@@ -55,5 +62,41 @@ public sealed class OnlineServicesTests : IAsyncLifetime
             Assert.Empty(written);
         else
             Assert.Contains($"\"score\":{total + points}", Assert.Single(written).Body.Replace(" ", ""));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pact_on_the_chat_of_another_game_does_not_enter_this_one(bool ofThisGame)
+    {
+        var (game, _) = world.StartSignedIn();
+        using var _ = game;
+        game.StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
+        OnlineWorld.Until(
+            game.Host,
+            () => OnlineServices.Server?.AuthenticationWorkflow.IsAuthenticated == true,
+            "the game server's welcome"
+        );
+        var local = game.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var computer = game.Match.TurnOrderedPlayers.First(player => player.AccountID != local).AccountID;
+        var pact = new GameLogMessage()
+            .WithLogType(LogTypes.Public)
+            .WithLogText("gamelogmessage.pactFormed", new TextVariables("[player1]", "").WithVar("[player2]", ""))
+            .WithRequester(computer)
+            .WithReceiver(local)
+            .WithFlavor(GameLogFlavors.AlliancePactFormed)
+            .WithID(77);
+        var gameId = game.Controller.GameID._ID + (ofThisGame ? 0 : 1);
+
+        var relayed = world.Server.Received.Count;
+        OnlineServices.Server!.ChatWorkflow.SendMessage(
+            JSON.ToJSON(pact.SerializeAttributes()),
+            gameId,
+            code: ChatCodes.GameLogCode
+        );
+        OnlineWorld.Until(game.Host, () => world.Server.Received.Count > relayed, "the chat line");
+        OnlineWorld.Settle(game.Host, 1);
+
+        Assert.Equal(ofThisGame, AllianceMessenger.IsInPact(local, computer, AllianceMessenger.PactType.Alliance));
     }
 }
