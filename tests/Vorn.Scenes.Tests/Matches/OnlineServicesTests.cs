@@ -99,4 +99,36 @@ public sealed class OnlineServicesTests : IAsyncLifetime
 
         Assert.Equal(ofThisGame, AllianceMessenger.IsInPact(local, computer, AllianceMessenger.PactType.Alliance));
     }
+
+    [Fact]
+    public void A_chat_line_shows_its_own_markup_as_it_was_written()
+    {
+        var (game, _) = world.StartSignedIn();
+        using var _ = game;
+        game.StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
+        OnlineWorld.Until(
+            game.Host,
+            () => OnlineServices.Server?.AuthenticationWorkflow.IsAuthenticated == true,
+            "the game server's welcome"
+        );
+        new Hand(game).Click<Stage.Widgets.Button>(
+            "the herald's button",
+            button => button.SceneObject.Name == "Herald"
+        );
+        const string written = "<b>Hail</b>, <color=#ff0000>houses</color>";
+
+        OnlineServices.Server!.ChatWorkflow.SendMessage(
+            written,
+            game.Controller.GameID._ID,
+            code: ChatCodes.PlaymatChatCode
+        );
+        var feed = game.Find<PlaymatChatMenu>().mainChatFeed;
+        OnlineWorld.Until(game.Host, () => Shown(feed).Any(text => text.Contains("Hail")), "the chat line");
+
+        Assert.Contains(Shown(feed), text => text.Contains(written, StringComparison.Ordinal));
+    }
+
+    /// <summary>The texts of a feed's lines as they read on screen.</summary>
+    private static IEnumerable<string> Shown(Stage.SceneComponent feed) =>
+        feed.GetAllInChildren<Stage.Interface.Label>().Select(label => Stage.Text.RichText.Strip(label.Text));
 }
