@@ -65,9 +65,14 @@ public sealed class OnlineServicesTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_pact_on_the_chat_of_another_game_does_not_enter_this_one(bool ofThisGame)
+    [InlineData("of this game", 0, true)]
+    [InlineData("of another game", 1, false)]
+    [InlineData("naming a stranger", 0, false)]
+    public void Only_a_pact_on_the_chat_of_this_game_between_its_players_enters_it(
+        string line,
+        int otherGame,
+        bool entersTheGame
+    )
     {
         var (game, _) = world.StartSignedIn();
         using var _ = game;
@@ -78,7 +83,10 @@ public sealed class OnlineServicesTests : IAsyncLifetime
             "the game server's welcome"
         );
         var local = game.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
-        var computer = game.Match.TurnOrderedPlayers.First(player => player.AccountID != local).AccountID;
+        var computer =
+            line == "naming a stranger"
+                ? new Zrk.Foundation.Ids.AccountID(999)
+                : game.Match.TurnOrderedPlayers.First(player => player.AccountID != local).AccountID;
         var pact = new GameLogMessage()
             .WithLogType(LogTypes.Public)
             .WithLogText("gamelogmessage.pactFormed", new TextVariables("[player1]", "").WithVar("[player2]", ""))
@@ -86,7 +94,7 @@ public sealed class OnlineServicesTests : IAsyncLifetime
             .WithReceiver(local)
             .WithFlavor(GameLogFlavors.AlliancePactFormed)
             .WithID(77);
-        var gameId = game.Controller.GameID._ID + (ofThisGame ? 0 : 1);
+        var gameId = game.Controller.GameID._ID + otherGame;
 
         var relayed = world.Server.Received.Count;
         OnlineServices.Server!.ChatWorkflow.SendMessage(
@@ -97,7 +105,7 @@ public sealed class OnlineServicesTests : IAsyncLifetime
         OnlineWorld.Until(game.Host, () => world.Server.Received.Count > relayed, "the chat line");
         OnlineWorld.Settle(game.Host, 1);
 
-        Assert.Equal(ofThisGame, AllianceMessenger.IsInPact(local, computer, AllianceMessenger.PactType.Alliance));
+        Assert.Equal(entersTheGame, AllianceMessenger.IsInPact(local, computer, AllianceMessenger.PactType.Alliance));
     }
 
     [Fact]
