@@ -1,11 +1,15 @@
 using Stage;
 using Vorn.Client.Board;
 using Vorn.Client.Matches;
+using Vorn.Client.Online;
 using Vorn.Client.Presentation;
 using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
+using VornPyxen.Saves;
+using Zrk.Client.Commands;
+using Zrk.Client.Scenes;
 using Zrk.Client.Templates;
 using Zrk.Foundation.Ids;
 
@@ -100,6 +104,34 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void An_online_game_that_is_built_again_keeps_its_match_while_its_board_is_up()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var (before, board) = (game.Controller, Director.ActiveScene);
+        new SceneObject("Online play") { Tag = Finder.TAG }
+            .With(new RejoinFromSave(game.Match.Save()))
+            .Spawn()
+            .KeepAcrossScenes();
+
+        // A rejoined game opens its match's analytics again over the old one's, which is still open.
+        game.IsExpected = entry =>
+            entry.Message.Contains("MatchAnalyticsContext already exist", StringComparison.Ordinal);
+
+        game.Host.Engine.Run(() => CommandUtil.Execute(new ReloadOnlineMatchCommand(before.GameID._ID)));
+        var readDisposed = false;
+        game.StepUntil(() =>
+        {
+            readDisposed |= board.IsLoaded && (!before.Exists() || before.Match.MatchDisposed);
+            return !board.IsLoaded;
+        });
+        game.AwaitBoard();
+
+        Assert.False(readDisposed);
+        Assert.True(before.Match.MatchDisposed);
+        Assert.NotSame(before, game.Controller);
+    }
+
+    [Fact]
     public void A_game_that_began_with_an_introduction_resumes_without_it()
     {
         game.Start(Variant.All[0].Setup(seed: 4, humans: 1))
@@ -170,4 +202,16 @@ public sealed class LifeCycleTests : IDisposable
     private CombatPhases? Combat => game.Mirror.Playmat.ValueOf(VornAttributes.CombatInfo)?.combatPhase;
 
     private FamilyHouses? LocalHouse => game.Controller.GetLocalPlayerEntity()?.ValueOf(VornAttributes.House);
+
+    /// <summary>Rejoins a game by resuming its save, where the game server would send its state.</summary>
+    private sealed class RejoinFromSave(byte[] save) : SceneComponent, IOnlinePlay
+    {
+        public IPelmoraBridge CreateBridge() => throw new NotSupportedException();
+
+        public Command Rejoin(long gameId, string loadingText, List<string>? gameActionsSnapshot)
+        {
+            var local = VornMatchProvider.getAccountProviderID();
+            return new StartOfflineMatch(SavedGame.ResumeSkirmish(save, new("Player 1", local)), local);
+        }
+    }
 }

@@ -1,8 +1,15 @@
+using Vorn.Client.Online;
+using Vorn.Client.Social.Alliances;
+using Vorn.Client.Social.Chat;
 using Vorn.Client.Social.Leaderboards;
 using Vorn.Testing.Client;
 using Vorn.Testing.Online;
 using Vorn.Testing.Soak;
+using VornPyxen.Data;
+using VornPyxen.Log;
 using Zrk.Client.Commands;
+using Zrk.Foundation.Json;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Matches;
 
@@ -56,4 +63,80 @@ public sealed class OnlineServicesTests : IAsyncLifetime
         else
             Assert.Contains($"\"score\":{total + points}", Assert.Single(written).Body.Replace(" ", ""));
     }
+
+    [Theory]
+    [InlineData("of this game", 0, true)]
+    [InlineData("of another game", 1, false)]
+    [InlineData("naming a stranger", 0, false)]
+    public void Only_a_pact_on_the_chat_of_this_game_between_its_players_enters_it(
+        string line,
+        int otherGame,
+        bool entersTheGame
+    )
+    {
+        var (game, _) = world.StartSignedIn();
+        using var _ = game;
+        game.StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
+        OnlineWorld.Until(
+            game.Host,
+            () => OnlineServices.Server?.AuthenticationWorkflow.IsAuthenticated == true,
+            "the game server's welcome"
+        );
+        var local = game.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var computer =
+            line == "naming a stranger"
+                ? new Zrk.Foundation.Ids.AccountID(999)
+                : game.Match.TurnOrderedPlayers.First(player => player.AccountID != local).AccountID;
+        var pact = new GameLogMessage()
+            .WithLogType(LogTypes.Public)
+            .WithLogText("gamelogmessage.pactFormed", new TextVariables("[player1]", "").WithVar("[player2]", ""))
+            .WithRequester(computer)
+            .WithReceiver(local)
+            .WithFlavor(GameLogFlavors.AlliancePactFormed)
+            .WithID(77);
+        var gameId = game.Controller.GameID._ID + otherGame;
+
+        var relayed = world.Server.Received.Count;
+        OnlineServices.Server!.ChatWorkflow.SendMessage(
+            JSON.ToJSON(pact.SerializeAttributes()),
+            gameId,
+            code: ChatCodes.GameLogCode
+        );
+        OnlineWorld.Until(game.Host, () => world.Server.Received.Count > relayed, "the chat line");
+        OnlineWorld.Settle(game.Host, 1);
+
+        Assert.Equal(entersTheGame, AllianceMessenger.IsInPact(local, computer, AllianceMessenger.PactType.Alliance));
+    }
+
+    [Fact]
+    public void A_chat_line_shows_its_own_markup_as_it_was_written()
+    {
+        var (game, _) = world.StartSignedIn();
+        using var _ = game;
+        game.StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
+        OnlineWorld.Until(
+            game.Host,
+            () => OnlineServices.Server?.AuthenticationWorkflow.IsAuthenticated == true,
+            "the game server's welcome"
+        );
+        new Hand(game).Click<Stage.Widgets.Button>(
+            "the herald's button",
+            button => button.SceneObject.Name == "Herald"
+        );
+        const string written = "<b>Hail</b>, <color=#ff0000>houses</color>";
+
+        OnlineServices.Server!.ChatWorkflow.SendMessage(
+            written,
+            game.Controller.GameID._ID,
+            code: ChatCodes.PlaymatChatCode
+        );
+        var feed = game.Find<PlaymatChatMenu>().mainChatFeed;
+        OnlineWorld.Until(game.Host, () => Shown(feed).Any(text => text.Contains("Hail")), "the chat line");
+
+        Assert.Contains(Shown(feed), text => text.Contains(written, StringComparison.Ordinal));
+    }
+
+    /// <summary>The texts of a feed's lines as they read on screen.</summary>
+    private static IEnumerable<string> Shown(Stage.SceneComponent feed) =>
+        feed.GetAllInChildren<Stage.Interface.Label>().Select(label => Stage.Text.RichText.Strip(label.Text));
 }
