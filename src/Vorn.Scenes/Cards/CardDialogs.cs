@@ -86,13 +86,9 @@ internal static class CardDialogs
                     dialog.defenderStrength = Number().Tint(Palette.Gilt),
                     dialog.defenderName = NameLabel()
                 ),
-                Row(
-                    Theme.Gap,
-                    Image(Icon.Power, 34),
-                    slider,
-                    amount,
-                    GoldButton("cards.accept", dialog.Event_SubmitStrength)
-                )
+                Row(Theme.Gap, Image(Icon.Power, 34), slider, amount),
+                // Beneath the slider, which takes left and right, so that keys and pads come down to it.
+                GoldButton("cards.accept", dialog.Event_SubmitStrength)
             )
             .Width(700)
             .At(Anchor.Bottom, y: Foot)

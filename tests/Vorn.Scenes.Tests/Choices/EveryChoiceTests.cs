@@ -9,6 +9,7 @@ using VornPyxen.Data;
 using VornPyxen.Messages;
 using VornPyxen.Templates;
 using Zrk.Foundation.Ids;
+using static Vorn.Scenes.Tests.Choices.Wishes;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -334,44 +335,6 @@ public sealed class EveryChoiceTests
                 },
             ];
 
-        /// <summary>The house leads the court and the throne, and holds a march, a support and a consolidation.</summary>
-        private static Table HomeRound(Table table) =>
-            table
-                .Lead(Tracks.HighCourt, Corvane)
-                .Lead(Tracks.VornThrone, Corvane)
-                .SetSupply(Corvane, 6)
-                .Place(Corvane, Lulmex, Knight, Knight, Footman)
-                .Order(Lulmex, MarchPlusOneArchetype.archID)
-                .Order(TheDorkule, SupportPlusArchetype.archID)
-                .Order(Prezess, ConsolidatePowerPlusArchetype.archID);
-
-        private static Func<Game, SelectionMessage, object?> Pressing(string key) =>
-            (game, question) =>
-                question is CustomChoiceRequired buttons
-                && Array.FindIndex(buttons.Buttons, button => button.ID.EndsWith(key, StringComparison.Ordinal))
-                    is >= 0
-                        and var index
-                    ? new GameCustomChoice(game.Match.GameID, index, question.Counter)
-                    : null;
-
-        /// <summary>Sends as many units as can go from one area to another.</summary>
-        private static Func<Game, SelectionMessage, object?> Marching(VornNodeIndex from, VornNodeIndex to) =>
-            (game, question) =>
-            {
-                var table = Table.Around(game.Match);
-                var (origin, destination) = (table[from].Children.Select(piece => piece.EntityID), table[to].EntityID);
-                return
-                    question is MoveSelectionRequired march
-                    && march
-                        .TargetMap.Where(key =>
-                            key.Destinations.Contains(destination) && key.entityIds.All(origin.Contains)
-                        )
-                        .MaxBy(key => key.entityIds.Length)
-                        is { } group
-                    ? new MoveSelection(game.Match.GameID, new(destination, group.entityIds), question.Counter)
-                    : null;
-            };
-
         /// <summary>Lays this order in the area during planning.</summary>
         private static Func<Game, SelectionMessage, object?> Planning(VornNodeIndex area, ArchetypeID order) =>
             (game, question) =>
@@ -420,13 +383,6 @@ public sealed class EveryChoiceTests
                     ? Outgoing.Choose(question, source, target)
                     : null;
             };
-
-        /// <summary>The first wish that has an answer to the question.</summary>
-        private static Func<Game, SelectionMessage, object?> Either(
-            params Func<Game, SelectionMessage, object?>[] wishes
-        ) =>
-            (game, question) =>
-                wishes.Select(wish => wish(game, question)).FirstOrDefault(answer => answer is not null);
 
         /// <summary>Spends this much power on a leader's strength, or all that the house has if that is less.</summary>
         private static Func<Game, SelectionMessage, object?> Buying(int power) =>

@@ -5,8 +5,12 @@ using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Choices;
+using Vorn.Client.Choices.Controls;
+using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Choices.Panels;
 using Vorn.Client.Dialogs.Bidding;
+using Vorn.Client.Dialogs.Muster;
+using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
@@ -18,6 +22,7 @@ using VornPyxen.Messages;
 using VornPyxen.Templates;
 using Zrk.Foundation.Ids;
 using Zrk.Foundation.Json;
+using static Vorn.Scenes.Tests.Choices.Wishes;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -57,6 +62,90 @@ public sealed class KeysAndPadTests : IDisposable
         Assert.EndsWith("MoveToBottom", ButtonTaken(question));
     }
 
+    public static TheoryData<string> ButtonDialogs => [.. ButtonDialog.All.Select(dialog => dialog.Name)];
+
+    [Theory]
+    [MemberData(nameof(ButtonDialogs))]
+    public void Each_button_dialog_is_answered_by_moving_the_focus_to_an_option_and_submitting_it(string name)
+    {
+        var row = ButtonDialog.All.Single(known => known.Name == name);
+        game.StartFrom(row.House, row.LayOut, row.Variant);
+        game.PlayByMouse().Wants = question => row.Wants(game, question);
+        game.PlayUntil(() => IsAsked(row.Asked));
+        var question = game.Question!;
+        game.StepFor(1.5f);
+        var dialog = game.Find<SelectionDialogs>().Current;
+        Assert.NotNull(dialog);
+
+        var (next, submit) = row.ByPad
+            ? (() => game.Host.Press(PadButton.Right), () => game.Host.Press(PadButton.South))
+            : ((Action)(() => game.Host.Press(Key.Right)), (Action)(() => game.Host.Press(Key.Return)));
+        if (row.ByPad)
+            game.Host.Press(PadButton.Down);
+        else
+            game.Host.Press(Key.Down);
+        AssertFocusShowsWithin(dialog);
+        for (var step = 0; step < 8 && !IsOption(EventSystem.Current?.Selected, row.Answer); step++)
+            next();
+        Assert.True(
+            IsOption(EventSystem.Current?.Selected, row.Answer),
+            $"The focus never came to {row.Answer}, but rests on {Selected}."
+        );
+        AssertFocusShowsWithin(dialog);
+        submit();
+
+        Assert.EndsWith(row.Answer, ButtonTaken(question));
+    }
+
+    [Fact]
+    public void The_menu_of_a_match_takes_the_focus_over_a_dialog_and_gives_it_back_until_the_mouse_takes_over()
+    {
+        Stage(table => table.Lead(Tracks.HighCourt, Corvane).Place(Corvane, Lulmex, Knight));
+        game.PlayUntilAsked(ChoiceKinds.Falcon);
+        var (falcon, question) = (game.Find<FalconChoiceDialog>(), game.Question!);
+        game.StepFor(1);
+        game.Host.Press(Key.Down);
+        game.Host.Press(Key.Right);
+        var chosen = EventSystem.Current!.Selected;
+
+        game.Host.Press(Key.Escape);
+        game.StepFor(0.5f);
+        var menu = Director.FindAll<VornSettingsMenu>().Single(menu => menu.IsLive).GetInParents<Canvas>()!.SceneObject;
+        Assert.Equal("settings.resume", Selected);
+        AssertFocusShowsWithin(menu);
+        game.Host.Press(PadButton.Up);
+        Assert.NotEqual("settings.resume", Selected);
+        AssertFocusShowsWithin(menu);
+        game.Host.Press(PadButton.Start);
+        game.StepFor(0.5f);
+        Assert.Same(chosen, EventSystem.Current!.Selected);
+
+        game.Host.MoveMouse(new(Display.Width / 2f, Display.Height / 2f));
+        game.Step();
+        Assert.Null(Selected);
+        game.Host.Press(PadButton.West);
+        Assert.Same(chosen, EventSystem.Current!.Selected);
+        game.Host.Press(PadButton.South);
+        Assert.EndsWith(chosen!.Require<SelectCustomChoiceButton>().customChoiceAction, ButtonTaken(question));
+    }
+
+    [Fact]
+    public void Keys_leave_a_match_through_its_menu()
+    {
+        Stage(table => table.Lead(Tracks.HighCourt, Corvane));
+        game.PlayUntilAsked(ChoiceKinds.AssignOrders);
+
+        game.Host.Press(Key.Escape);
+        game.StepFor(0.5f);
+        game.Host.Press(Key.Up);
+        Assert.Equal("settings.resume", Selected);
+        game.Host.Press(Key.Up);
+        Assert.Equal("settings.quitToMenu", Selected);
+        game.Host.Press(Key.Return);
+
+        game.StepUntil(() => game.IsAtLanding);
+    }
+
     [Fact]
     public void Keys_set_a_bid_on_its_slider_and_submit_it()
     {
@@ -76,6 +165,37 @@ public sealed class KeysAndPadTests : IDisposable
         game.Host.Press(Key.Right);
         game.Host.Press(Key.Down);
         game.Host.Press(Key.Return);
+
+        Assert.Equal(2, NumberTaken(question));
+    }
+
+    [Fact]
+    public void The_gamepad_sets_the_strength_bought_with_power_and_accepts_it()
+    {
+        game.StartFrom(
+            Halvik,
+            table =>
+                table
+                    .Clear(Lulmex, Trambene)
+                    .Place(Halvik, Lulmex, Knight, Knight, Footman)
+                    .Order(Lulmex, MarchPlusOneArchetype.archID)
+                    .Place(Corvane, Trambene, Footman)
+                    .KeepInHand(Halvik, MRVSFrortostBelvan.archID)
+                    .SetPower(Halvik, 5),
+            Variant.All.First(variant => variant.Morvessa)
+        );
+        game.PlayByMouse().Wants = question => Marching(Lulmex, Trambene)(game, question);
+        game.PlayUntilAsked("MRVS_FrortostBelvanAbility");
+        var (dialog, question) = (game.Find<SelectionDialogs>().mrvsFrortostBelvanDialog!, game.Question!);
+        game.StepFor(1.5f);
+
+        game.Host.Press(PadButton.Down);
+        AssertFocusShowsWithin(dialog);
+        game.Host.Press(PadButton.Right);
+        game.Host.Press(PadButton.Right);
+        game.Host.Press(PadButton.Down);
+        Assert.Equal("cards.accept", Selected);
+        game.Host.Press(PadButton.South);
 
         Assert.Equal(2, NumberTaken(question));
     }
@@ -128,6 +248,100 @@ public sealed class KeysAndPadTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    /// <summary>A question that is put in a dialog of buttons, the option to answer, and the device to answer it by.</summary>
+    private sealed record ButtonDialog(string Name, Action<Table> LayOut, string Asked, string Answer, bool ByPad)
+    {
+        public FamilyHouses House { get; init; } = Corvane;
+        public Variant? Variant { get; init; }
+        public Func<Game, SelectionMessage, object?> Wants { get; init; } = (_, _) => null;
+
+        public static ButtonDialog[] All =>
+            [
+                new("leave power behind", table => HomeRound(table), "DoYouWantToLeavePower", "PassPower", ByPad: false)
+                {
+                    Wants = Marching(Lulmex, MertiskMarches),
+                },
+                new(
+                    "muster or gain power",
+                    table => HomeRound(table),
+                    "MusterOrConsolidate",
+                    "Consolidate.choice",
+                    ByPad: true
+                ),
+                new(
+                    "muster a unit",
+                    table => table.StackEvents(Mustering.archID, Sorvenna.archID, LongRains.archID),
+                    "Muster",
+                    "addShipToPort.choice",
+                    ByPad: false
+                ),
+                new(
+                    "support a side",
+                    table =>
+                        table
+                            .Clear(Lulmex, Loduth, Trambene)
+                            .Place(Vardel, Lulmex, Knight, Knight, Footman)
+                            .Order(Lulmex, MarchPlusOneArchetype.archID)
+                            .Place(Vardel, Loduth, Footman)
+                            .Order(Loduth, SupportPlusArchetype.archID)
+                            .Place(Corvane, Trambene, Footman),
+                    "Support",
+                    "supportDefender",
+                    ByPad: true
+                )
+                {
+                    House = Vardel,
+                    Wants = Marching(Lulmex, Trambene),
+                },
+                new(
+                    "command no vassal",
+                    table => table.Lead(Tracks.VornThrone, Corvane),
+                    "VassalSelection",
+                    "vassalSelection.Pass",
+                    ByPad: true
+                )
+                {
+                    Variant = Variant.All.First(variant => variant.Vassals == 3),
+                },
+                new(
+                    "draw the battle tide again",
+                    table => HomeRound(table).Lead(Tracks.Fiefdom, Corvane).Place(Vardel, Trambene, Footman),
+                    "UseSword",
+                    "useSword",
+                    ByPad: false
+                )
+                {
+                    Variant = Variant.SixSeats with { BattleTides = true },
+                    Wants = Marching(Lulmex, Trambene),
+                },
+            ];
+    }
+
+    /// <summary>Whether a question of this kind, or with a prompt whose key ends so, is on screen.</summary>
+    private bool IsAsked(string what) =>
+        game.Question is { } question
+        && (
+            game.Find<SelectionProvider>().CurrentChoice?.Kind == what
+            || question.Prompt?.ID.EndsWith(what, StringComparison.Ordinal) == true
+        );
+
+    /// <summary>Whether a control stands for the option whose key ends so, by its key or, in a dialog of any buttons, its text.</summary>
+    private bool IsOption(SceneObject? control, string key)
+    {
+        var shown = game.Find<SelectionProvider>().CurrentChoice is CustomChoiceRequiredNode node
+            ? node.Choices.FirstOrDefault(choice => choice.ID.EndsWith(key, StringComparison.Ordinal))?.DisplayText
+            : null;
+        return control is not null
+            && (
+                (
+                    control.Get<SelectCustomChoiceButton>()?.customChoiceAction
+                    ?? control.Get<MusterUnitOption>()?.musterKey
+                    ?? ""
+                ).EndsWith(key, StringComparison.Ordinal)
+                || shown is not null && control.GetInChildren<Label>()?.Text == shown
+            );
+    }
+
     /// <summary>A march for the two footmen, and an order that stays put for the third.</summary>
     private static object? MarchFromLulmex(Table rules, SelectionMessage question)
     {
@@ -153,11 +367,13 @@ public sealed class KeysAndPadTests : IDisposable
     }
 
     /// <summary>The control that keys have come to lies in the dialog, and looks otherwise than at rest.</summary>
-    private static void AssertFocusShowsWithin(SceneComponent dialog)
+    private static void AssertFocusShowsWithin(SceneComponent dialog) => AssertFocusShowsWithin(dialog.SceneObject);
+
+    private static void AssertFocusShowsWithin(SceneObject panel)
     {
         var focused = EventSystem.Current?.Selected;
         Assert.NotNull(focused);
-        Assert.True(focused.IsWithin(dialog.SceneObject), $"{focused.Name} is outside {dialog.SceneObject.Name}.");
+        Assert.True(focused.IsWithin(panel), $"{focused.Name} is outside {panel.Name}.");
         var control = focused.Require<Selectable>();
         Assert.Equal(ControlState.Focused, control.State);
         Assert.Contains(

@@ -1,0 +1,174 @@
+using Pyxen.Selections;
+using Vorn.Client.Choices;
+using Vorn.Client.Choices.Nodes;
+using Vorn.Client.Cutscenes;
+using Vorn.Testing.Client;
+using Vorn.Testing.Rules;
+using VornPyxen.Board;
+using VornPyxen.Messages;
+using VornPyxen.Templates;
+using Zrk.Client.Selecting;
+using static VornPyxen.Data.FamilyHouses;
+using static VornPyxen.Data.VornNodeIndex;
+using static VornPyxen.Data.VornTypes;
+
+namespace Vorn.Scenes.Tests.Choices;
+
+/// <summary>Picks on the board that the question cannot take change nothing, and send nothing to the rules.</summary>
+public sealed class RefusedPickTests : IDisposable
+{
+    private readonly Game game = new(1280, 720);
+
+    public RefusedPickTests() => game.Host.FrameTime = 0.25f;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_raid_target_clicked_while_a_lesson_holds_the_game_still_is_ignored_rather_than_passing_the_raid()
+    {
+        var rules = Stage(table =>
+            table
+                .Clear(Lulmex, Loduth, Trambene)
+                .Place(Corvane, Loduth, Footman)
+                .Order(Loduth, RaidArchetype.archID)
+                .Place(Vardel, Trambene, Footman)
+                .Order(Trambene, SupportArchetype.archID)
+        );
+        game.PlayUntilAsked(ChoiceKinds.Raid);
+        var (mouse, question, answers) = (game.Mouse!.Hand, game.Question!, game.Match.AnswersTaken);
+        mouse.Click(rules[Loduth].EntityID);
+        var targets = Choice;
+
+        Cutscenes.BlockProgress = true;
+        mouse.Click(rules[Trambene].EntityID);
+        game.StepFor(1);
+
+        Assert.Same(question, game.Question);
+        Assert.Same(targets, Choice);
+        Assert.Equal(answers, game.Match.AnswersTaken);
+        Assert.NotNull(rules.OrderIn(Loduth));
+
+        Cutscenes.BlockProgress = false;
+        mouse.Click(rules[Trambene].EntityID);
+        game.StepUntil(() => game.Question != question);
+        Assert.Null(rules.OrderIn(Trambene));
+    }
+
+    [Fact]
+    public void A_march_whose_last_unit_is_taken_back_returns_to_the_units_and_keeps_its_order()
+    {
+        var rules = StagedMarch();
+        var (mouse, question, answers) = (game.Mouse!.Hand, game.Question!, game.Match.AnswersTaken);
+        var knight = rules[Lulmex].Children.First(piece => piece.IsUnit()).EntityID;
+
+        mouse.Click(knight);
+        Assert.IsNotType<MoveSelectionRequiredNode>(Choice);
+        mouse.Click(knight);
+        game.StepFor(1);
+
+        var march = Assert.IsType<MoveSelectionRequiredNode>(Choice);
+        Assert.True(march.IsEmpty);
+        Assert.Same(question, game.Question);
+        Assert.Equal(answers, game.Match.AnswersTaken);
+        Assert.NotNull(rules.OrderIn(Lulmex));
+        mouse.Click(knight);
+        Assert.IsNotType<MoveSelectionRequiredNode>(Choice);
+    }
+
+    [Fact]
+    public void Units_that_have_moved_and_units_that_have_not_are_never_picked_together()
+    {
+        var rules = StagedMarch(table => table.Place(Corvane, Lulmex, Footman));
+        var (knight, footman) = (
+            rules[Lulmex].Children.First(piece => piece.VornType() == Knight).EntityID,
+            rules[Lulmex].Children.First(piece => piece.VornType() == Footman).EntityID
+        );
+        game.Answer(
+            new MoveSelection(game.Match.GameID, new(rules[Loduth].EntityID, [knight]), game.Question!.Counter)
+        );
+        game.StepUntil(() => game.Question is MoveSelectionRequired && Choice is MoveSelectionRequiredNode);
+        var march = (MoveSelectionRequiredNode)Choice!;
+        System.Console.WriteLine(
+            "G "
+                + string.Join(
+                    " | ",
+                    ((MoveSelectionRequired)game.Question!).TargetMap.Select(key =>
+                        string.Join(",", key.entityIds) + " -> " + string.Join(",", key.Destinations)
+                    )
+                )
+                + $" knight {knight} footman {footman}"
+        );
+        Assert.Contains(knight, march.ValidTargets());
+        Assert.Contains(footman, march.ValidTargets());
+
+        game.Mouse!.Hand.Click(footman);
+
+        Assert.False(march.IsSelectable(knight));
+        Assert.Equal([footman], march.ValidTargets().Where(march.IsSelected));
+    }
+
+    [Fact]
+    public void A_march_that_the_rules_object_to_is_refused_from_its_destinations_as_from_its_units()
+    {
+        // Without supply, the two footmen may not stay together with a third.
+        var rules = Stage(table =>
+            table
+                .Clear(Prezess, Loduth, Kendan)
+                .SetSupply(Corvane, 0)
+                .Place(Corvane, Lulmex, Footman, Footman)
+                .Order(Lulmex, MarchZeroArchetype.archID)
+                .Place(Corvane, Kendan, Footman)
+        );
+        game.PlayUntil(() => game.Question is MoveSelectionRequired);
+        game.Answer(
+            new MoveSelection(
+                game.Match.GameID,
+                new(
+                    rules[Kendan].EntityID,
+                    rules[Lulmex].Children.Where(piece => piece.IsUnit()).Select(unit => unit.EntityID)
+                ),
+                game.Question!.Counter
+            )
+        );
+        game.StepUntil(() => game.Question is MoveSelectionRequired { IsInvalidLoc: not null });
+        var (question, answers) = (game.Question!, game.Match.AnswersTaken);
+        var moved = ((MoveSelectionRequiredNode)Choice!)
+            .ValidTargets()
+            .First(id => game.Match.FindEntity(id)!.IsUnit());
+
+        game.Mouse!.Hand.Click(moved);
+        Assert.IsNotType<MoveSelectionRequiredNode>(Choice);
+        game.Mouse.Confirm();
+        game.StepFor(1);
+
+        Assert.Same(question, game.Question);
+        Assert.Equal(answers, game.Match.AnswersTaken);
+        Assert.Equal([Footman, Footman, Footman], rules.UnitsOf(Corvane, Kendan));
+    }
+
+    private ISelectionNode? Choice => game.Find<SelectionProvider>().CurrentChoice;
+
+    private CutSceneManager Cutscenes => game.Find<CutSceneManager>();
+
+    /// <summary>Corvane's knight in Lulmex is about to march, with nothing in its way.</summary>
+    private Table StagedMarch(Action<Table>? more = null)
+    {
+        var rules = Stage(table =>
+        {
+            table
+                .Clear(Lulmex, Loduth, Trambene, Kendan)
+                .Place(Corvane, Lulmex, Knight)
+                .Order(Lulmex, MarchZeroArchetype.archID);
+            more?.Invoke(table);
+        });
+        game.PlayUntilAsked(ChoiceKinds.March);
+        return rules;
+    }
+
+    private Table Stage(Action<Table> layOut)
+    {
+        game.StartFrom(Corvane, layOut);
+        game.PlayByMouse();
+        return Table.Around(game.Match);
+    }
+}
