@@ -252,7 +252,7 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
                     "Tutorial02.Tracks",
                     Say(Speaker.Oskorn, "tutorial2.tracks", "tutorial2.tracks.throne")
                         .Pointing(GestureKey.InfluenceTrack),
-                    Ask("tutorial2.tracks.bid")
+                    Ask("tutorial2.tracks.bid", answers: 2)
                         .Pointing(GestureKey.BidVornThrone, GestureKey.BidFiefdom, GestureKey.BidSubmit)
                 )
             ),
@@ -306,21 +306,34 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
             new MarkScenarioTasksCompleted(),
             When(
                 "GameResumedStart",
+                // Taken back, the orders of the round are the player's to place again.
                 Cutscene(
                     "Tutorial02Reload.Again",
-                    Say(Speaker.Oskorn, "tutorial2.again", "tutorial2.assault.orders"),
-                    LookAt(Kerdar)
+                    Say(Speaker.Oskorn, "tutorial2.again"),
+                    LookAt(Vressech),
+                    Ask("tutorial2.again.orders", answers: 5).Pointing(GestureKey.Done)
                 )
             ),
             InRound(4, Phases.Action, Assault(), AfterFailing())
         );
 
+    // Kerdar lies beyond Primolkan Bay, so the fleet clears the bay before the army, gathered in Crazuna, sails across.
     private static ScenarioAction Assault() =>
         Cutscene(
             "Tutorial02.Blade",
             LookAtOrder(PrilTale),
             Ask("tutorial2.blade.raid"),
-            Say(Speaker.Oskorn, "tutorial2.blade", "tutorial2.blade.use").Pointing(GestureKey.TolmericSteel)
+            Say(Speaker.Oskorn, "tutorial2.assault.plan"),
+            LookAtOrder(Dronile),
+            Ask("tutorial2.assault.fleet", answers: 3),
+            Ask("tutorial2.assault.fleet.card").Pointing(GestureKey.DragCard),
+            LookAtOrder(Vressech),
+            Ask("tutorial2.assault.gather", answers: 3),
+            LookAtOrder(Crazuna),
+            Ask("tutorial2.assault.kerdar", answers: 3),
+            Ask("tutorial2.assault.card").Pointing(GestureKey.DragCard),
+            Say(Speaker.Oskorn, "tutorial2.blade").Pointing(GestureKey.TolmericSteel),
+            Ask("tutorial2.blade.use")
         );
 
     /// <summary>A battle of the last round lost: the lesson starts that round again rather than leave the player beaten.</summary>

@@ -1,3 +1,4 @@
+using Pyxen.Selections;
 using Stage;
 using Stage.Interface;
 using Stage.Widgets;
@@ -8,6 +9,7 @@ using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Matches;
 using Vorn.Client.Prompts;
+using Vorn.Client.Shell;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
@@ -89,6 +91,53 @@ public sealed class TutorialTests : IDisposable
         AwaitInstruction("tutorial1.march.done");
         Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, Match.VornPlaymat.Area(VornNodeIndex.Cralmal)));
     }
+
+    /// <summary>Each lesson with the reason that its win gives, and the lesson that it opens.</summary>
+    public static TheoryData<int, string, string?> Lessons =>
+        new() { { 1, "tutorial_2_completed_kerdar_taken", "Tutorial03" } };
+
+    [Theory]
+    [MemberData(nameof(Lessons))]
+    public void A_lesson_is_won_by_doing_what_the_screen_shows_and_opens_the_next(
+        int number,
+        string ending,
+        string? next
+    )
+    {
+        var lesson = ScenarioCatalog.Tutorials[number];
+        Prefs.TutorialProgress.Set(number);
+        Click(Menus.Control<Selectable>("menu.tutorials"));
+        Assert.True(next is null || IsLocked(next));
+        Click(Menus.Control<Selectable>(lesson.Id));
+        game.AwaitBoard();
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, question);
+
+        game.PlayToEnd();
+
+        Assert.Equal(ending, Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason));
+        Assert.True(pupil.WasRefused, "The lesson refused nothing.");
+        Assert.True(
+            Match.GetMatchResults().players.Exists(result => result.didWin && result.house == FamilyHouses.Vardel)
+        );
+        game.LeaveEndScreen();
+
+        Click(Menus.Control<Selectable>("menu.tutorials"));
+        Assert.True(next is null || !IsLocked(next));
+    }
+
+    /// <summary>What the instructions of the lessons' free steps say to do.</summary>
+    private static object? Reading(Pupil pupil, SelectionMessage question) =>
+        Pupil.Line?.InstructionsKey switch
+        {
+            "tutorial2.assault.fleet" => pupil.Marching(question, VornNodeIndex.Dronile, VornNodeIndex.PrimolkanBay),
+            "tutorial2.assault.gather" => pupil.Marching(question, VornNodeIndex.Vressech, VornNodeIndex.Crazuna),
+            "tutorial2.assault.kerdar" => pupil.Marching(question, VornNodeIndex.Crazuna, VornNodeIndex.Kerdar),
+            "tutorial2.assault.fleet.card" or "tutorial2.assault.card" => Pupil.Strongest(question),
+            _ => null,
+        };
+
+    private static bool IsLocked(string entry) => Menus.Control<Button>(entry).SceneObject.Find("Locked")!.Active;
 
     [Fact]
     public void The_second_lesson_taken_back_to_its_last_round_leaves_the_orders_to_the_player_and_holds_only_the_blade()

@@ -1,5 +1,8 @@
 using Vorn.Scenes.Scenarios;
+using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
+using VornPyxen;
+using Zrk.Foundation.Ids;
 
 namespace Vorn.Dev.Scenarios;
 
@@ -16,23 +19,31 @@ public sealed class RecordVerb : IVerb
 
     public string Usage => "record-tutorial [--seed N]";
 
-    public string Summary => "Plays the second tutorial to its last round and ships the recording.";
+    public string Summary => "Plays the second tutorial on the screen to its last round and ships the recording.";
 
     public int Run(Arguments arguments)
     {
         var seed = arguments.Number("--seed", fallback: 1);
-        var lesson = new Rehearsal(new Tutorial02(), seed);
-        lesson.PlayUntil(() =>
-            lesson.Round == LastRound && lesson.Match.OpenQuestions.Any(open => open.Player == lesson.Human)
-        );
-        if (lesson.Results is not null)
+        var setup = Rehearsal.Setup(new Tutorial02());
+        setup.gameID = new GameID(seed);
+
+        // Played on the screen as the lesson leads its pupil, so that the board is the one that the last round expects.
+        using var game = new Game();
+        game.Start(setup);
+        _ = new Pupil(game, seed);
+        // The rules' own round: the screen would see the round's orders only once the lesson had placed them.
+        game.PlayUntil(() => IsAskedInTheLastRound(game.Match) || game.Match.IsOver);
+        if (game.Match.IsOver)
         {
-            Console.Error.WriteLine($"The lesson ended in round {lesson.Round}, before its last round began.");
+            Console.Error.WriteLine($"The lesson ended in round {game.Round}, before its last round began.");
             return 1;
         }
 
-        File.WriteAllBytes(Recording, lesson.Save());
-        Console.WriteLine($"Wrote {Recording}: {lesson.Match.AnswersTaken} answers.");
+        File.WriteAllBytes(Recording, game.Match.Save());
+        Console.WriteLine($"Wrote {Recording}: {game.Match.AnswersTaken} answers.");
         return 0;
     }
+
+    private static bool IsAskedInTheLastRound(VornMatch match) =>
+        match.VornPlaymat.Round == LastRound && match.OpenQuestions.Any(open => open.Player is { IsAI: false });
 }

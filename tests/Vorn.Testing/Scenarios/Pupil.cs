@@ -1,0 +1,187 @@
+using Stage;
+using Stage.Interface;
+using Stage.Widgets;
+using Vorn.Client.Choices;
+using Vorn.Client.Choices.Controls;
+using Vorn.Client.Choices.Hints;
+using Vorn.Client.Cutscenes;
+using Vorn.Client.Matches;
+using Vorn.Client.Prompts;
+using Vorn.Testing.Client;
+using Zrk.Client.Prompts;
+using Zrk.Foundation.Text;
+
+namespace Vorn.Testing.Scenarios;
+
+/// <summary>
+/// A new player at a lesson, on the mouse alone. It reads every line, clicks whatever a pointing hand shows, and does what
+/// the instructions of the free steps say, as it is told through <see cref="Wants"/>; elsewhere it answers with anything
+/// that the screen and the lesson allow, and notes the steps that the lesson held to one answer without pointing at it.
+/// Once in a lesson it first clicks where it was not asked to.
+/// </summary>
+public sealed class Pupil
+{
+    private const string WhichMarch = "VornPyxen.match.actions.ActionPhase.MarchChoice";
+    private const string LeaderCard = "VornPyxen.match.actions.CombatResolution.CardChoice";
+
+    private readonly Game game;
+    private readonly List<string> unguided = [];
+    private (int Question, Gesturable Spot)? lastFollowed;
+
+    public Pupil(Game game, int seed)
+    {
+        this.game = game;
+        Mouse = game.PlayByMouse(seed);
+        game.Answerer = Answer;
+    }
+
+    public MousePlayer Mouse { get; }
+
+    public Hand Hand => Mouse.Hand;
+
+    /// <summary>The line on screen, if a lesson's dialog is up.</summary>
+    public static CutsceneData? Line =>
+        ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog)?.CurrentPrompt
+            is CutscenePrompt { Resolved: false } line
+            ? line.PromptData.GetOne<CutsceneData>()
+            : null;
+
+    /// <summary>The questions that the lesson held to one answer without pointing at it, by their kind.</summary>
+    public IReadOnlyList<string> Unguided => unguided;
+
+    /// <summary>Whether it has tried a click that the lesson refused, and the instruction drew the eye for it.</summary>
+    public bool WasRefused { get; private set; }
+
+    /// <summary>How many pieces it clicked because a hand pointed at them.</summary>
+    public int Followed { get; private set; }
+
+    /// <summary>What it means to do where the screen leaves it free; by default anything on offer.</summary>
+    public Func<SelectionMessage, object?> Wants
+    {
+        get => Mouse.Wants;
+        set => Mouse.Wants = value;
+    }
+
+    private VornSelectionFilter Tutor => game.Find<VornSelectionFilter>();
+
+    /// <summary>The spots at which a pointing hand is shown.</summary>
+    public static IEnumerable<Gesturable> Pointing() =>
+        Director.FindAll<Gesturable>().Where(spot => spot.IsLive && spot.SceneObject.Find("Hint") is { Active: true });
+
+    private void Answer(SelectionMessage question)
+    {
+        game.Step(2);
+        if (game.Question != question)
+            return;
+        var steered = Tutor.IsSteering;
+        var (spot, follow) = Pointing()
+            .Select(spot => (spot, Clickable(spot)))
+            .FirstOrDefault(pair => pair.Item2 is not null);
+        // A hand that a click did not lead on from points at something that asks for more, such as a bid.
+        if (steered && follow is not null && lastFollowed != (question.GetCounter(), spot))
+        {
+            lastFollowed = (question.GetCounter(), spot);
+            follow();
+            Followed++;
+            return;
+        }
+        if (steered && !Pointing().Any())
+            unguided.Add(game.Find<SelectionProvider>().CurrentChoice?.Kind ?? question.Prompt?.ID ?? "");
+        AwaitInstruction();
+        Mouse.AnswerAtRandom();
+    }
+
+    /// <summary>An instruction that follows another comes up a moment after the question that it is about.</summary>
+    private void AwaitInstruction()
+    {
+        for (var frame = 0; frame < 20 && Line is not { InstructionsKey: [_, ..] }; frame++)
+            game.Step();
+    }
+
+    /// <summary>A click on what the hand shows: a piece of the board, an order in the tray, or a button.</summary>
+    private Action? Clickable(Gesturable spot)
+    {
+        if (spot.Get<RectTransform>() is null && Hand.EntityOf(spot.SceneObject) is { } piece)
+            return () =>
+            {
+                if (!WasRefused)
+                    TryElsewhere(piece);
+                Hand.Click(piece);
+            };
+        if (spot.GetInParents<SelectOnClick>() is { } order)
+            return () =>
+            {
+                Hand.Click(order);
+                game.Step(2);
+                // A tray that stays open asks whether the order is really meant.
+                if (Hand.InReach<Button>(IsYes).FirstOrDefault() is { } yes)
+                    Hand.Click(yes);
+            };
+        return spot.GetInParents<Button>() is { } button ? () => Hand.Click(button) : null;
+    }
+
+    private static bool IsYes(Button button) =>
+        button.GetAllInChildren<Label>().Exists(label => label.Text == L.LT("generic.yes"));
+
+    /// <summary>Clicks open ground of another place first: the lesson must refuse it, and point at its instruction.</summary>
+    private void TryElsewhere(EntityID meant)
+    {
+        if (
+            Line is not { } instruction
+            || Hand.SpotOnGround(place => place is not null && place != meant) is not { } spot
+        )
+            return;
+        var (before, answers) = (instruction.Version, game.Match.AnswersTaken);
+        Hand.Click(spot);
+        game.Step(2);
+        if (game.Match.AnswersTaken != answers)
+            throw game.Failure("A click that the lesson did not ask for was taken.");
+        WasRefused = instruction.Version > before;
+        if (!WasRefused)
+            throw game.Failure("A click that the lesson did not ask for was refused without a word.");
+    }
+
+    /// <summary>Carries out the march of one area into another, as an instruction says: the order, then the whole army.</summary>
+    public object? Marching(SelectionMessage question, VornNodeIndex from, VornNodeIndex to)
+    {
+        var board = game.Match.VornPlaymat;
+        var (origin, destination) = (board.Area(from), board.Area(to).EntityID);
+        switch (question)
+        {
+            case SelectionWithTargetsRequired { Prompt.ID: WhichMarch } which:
+                return Picking(which, origin.EntityID);
+            case MoveSelectionRequired march:
+                var army = origin.Children.Select(piece => piece.EntityID).ToHashSet();
+                var group = march
+                    .TargetMap.Where(key => key.Destinations.Contains(destination) && key.entityIds.All(army.Contains))
+                    .MaxBy(key => key.entityIds.Length);
+                return new MoveSelection(
+                    question.GameID,
+                    group is null ? null : new(destination, group.entityIds),
+                    question.Counter
+                );
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>The leader of the greatest strength in hand, when leaders are asked for.</summary>
+    public static object? Strongest(SelectionMessage question) =>
+        question is SelectionWithTargetsRequired { Prompt.ID: LeaderCard } cards
+        && cards.TargetMap.FirstOrDefault() is { Key: { } source, Value: [EntityListTargetInformation row, ..] }
+        && row.ValidTargets.MaxBy(card =>
+            VornBaseMatch.Current.Match.FindEntity(card)?.ValueOf(VornAttributes.Strength) ?? 0
+        )
+            is { } best
+            ? Outgoing.Choose(question, source, best)
+            : null;
+
+    private static SelectionWithTargets? Picking(SelectionWithTargetsRequired question, EntityID target) =>
+        question.TargetMap.ContainsKey(target) ? Outgoing.Choose(question, target)
+        : question.TargetMap.FirstOrDefault(pair =>
+            pair.Value.OfType<EntityListTargetInformation>().Any(row => row.ValidTargets.Contains(target))
+        )
+            is { Key: { } source }
+            ? Outgoing.Choose(question, source, target)
+        : null;
+}
