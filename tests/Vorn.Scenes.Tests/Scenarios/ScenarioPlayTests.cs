@@ -36,7 +36,17 @@ public sealed class ScenarioPlayTests
     }
 
     public static TheoryData<string> Chapters =>
-        ["Campaign02", "Campaign04", "Campaign05", "Campaign07", "Campaign08", "Campaign09"];
+        [
+            "Campaign01",
+            "Campaign02",
+            "Campaign04",
+            "Campaign05",
+            "Campaign06",
+            "Campaign07",
+            "Campaign08",
+            "Campaign09",
+            "Campaign10",
+        ];
 
     /// <summary>
     /// Every chapter has been won: its recording is the answers of a whole game that the human's seat won, and replaying
