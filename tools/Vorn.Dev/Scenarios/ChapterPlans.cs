@@ -37,11 +37,25 @@ internal static class ChapterPlans
                     .MinBy(area => area.ShortestDistanceToTarget(board.Area(TheKospazom), FamilyHouses.Corvane)),
             // The nearest barrels that the house does not hold yet.
             "Campaign06" => () => Completed(board, 601) ? null : NearestBarrels(board, game.Human),
+            // The nearest cache of fire, while Crogox holds.
+            "Campaign03" => () => Completed(board, 301) ? null : NearestFire(board, game.Human),
             "Campaign10" => () => Completed(board, 1001) ? null : board.Area(Vressech),
             _ => null,
         };
         if (prize is not null)
-            new Siege(game, prize).Begin();
+            new Siege(game, prize, chapter == "Campaign03" ? board.Area(Crogox) : null).Begin();
+    }
+
+    private static VornMapNode? NearestFire(VornPlaymat board, VornPlayer human)
+    {
+        var armies = board.Areas.Where(area => board.ArmySize(human.ourHouse, area) > 0 && area.Index() != Crogox);
+        return board
+            .Areas.Where(area => board.GetPossiblePiece(VornTypes.Jermorn, area) is not null)
+            .MinBy(area =>
+                area.ShortestDistanceToAny([.. armies], human.ourHouse)
+                + board.EnemyWarPieces(human.ourHouse, area).Count()
+                + (board.GetNeutralForce(area)?.Strength() ?? 0)
+            );
     }
 
     private static VornMapNode? NearestBarrels(VornPlaymat board, VornPlayer human)
@@ -57,8 +71,11 @@ internal static class ChapterPlans
         board.GetAttributeValue(VornAttributes.CompletedObjectives, []).Contains(objective);
 
     /// <summary>The armies near the prize march on it, a step at a time, and strike once they are strong enough.</summary>
-    private sealed class Siege(Rehearsal game, Func<VornMapNode?> prize)
+    /// <param name="keep">An area whose army stays at home and defends, whatever the prize.</param>
+    private sealed class Siege(Rehearsal game, Func<VornMapNode?> prize, VornMapNode? keep = null)
     {
+        private static readonly ArchetypeID[] Defences = [DefensePlusArchetype.archID, DefenseArchetype.archID];
+
         private static readonly ArchetypeID[] Marches =
         [
             MarchPlusOneArchetype.archID,
@@ -85,12 +102,19 @@ internal static class ChapterPlans
         public void Begin()
         {
             var script = Human.playerSelectionFilter;
+            foreach (var defence in Defences.Where(_ => keep is not null))
+                script.aiFilters.Add(script.AssignOrders(EveryRound, keep!.Index(), defence, Holds(keep!, defence)));
             foreach (var sea in Board.Areas.Where(area => area.IsSea()))
             {
                 foreach (var support in Supports)
                     script.aiFilters.Add(script.AssignOrders(EveryRound, sea.Index(), support, Calls(sea, support, 0)));
             }
-            foreach (var area in Board.Areas.Where(area => area != Prize).OrderBy(area => area.IsLand()).ThenBy(Steps))
+            foreach (
+                var area in Board
+                    .Areas.Where(area => area != Prize && area != keep)
+                    .OrderBy(area => area.IsLand())
+                    .ThenBy(Steps)
+            )
             {
                 foreach (var march in Marches)
                     script.aiFilters.Add(
@@ -99,6 +123,11 @@ internal static class ChapterPlans
             }
             game.Plan = Answer;
         }
+
+        private Func<bool> Holds(VornMapNode area, ArchetypeID order) =>
+            () =>
+                Board.ArmySize(Human.ourHouse, area) > 0
+                && Human.OrderPool.Children.Any(token => token.ArchID() == order);
 
         /// <summary>An army within reach is given the order, while the house has that token to give.</summary>
         private Func<bool> Calls(VornMapNode area, ArchetypeID order, int reach) =>
@@ -133,7 +162,7 @@ internal static class ChapterPlans
                 var units = group.entityIds.Select(Unit).ToList();
                 if (units.Count == 0 || units.Any(unit => unit?.House() != Human.ourHouse))
                     continue;
-                if (units[0]!.Parent is not VornMapNode start)
+                if (units[0]!.Parent is not VornMapNode start || start == keep)
                     continue;
 
                 var places = group.Destinations.Select(Unit).OfType<VornMapNode>().ToList();
@@ -149,7 +178,7 @@ internal static class ChapterPlans
                         return Send(march, group, closer);
                     continue;
                 }
-                if (places.Contains(Prize) && Beats(units!, Prize, 0))
+                if (places.Contains(Prize) && Beats(units!, Prize, -1))
                     return Send(march, group, Prize);
                 var nearer = places
                     .Where(place => place != Prize && Distance(place) < Distance(start) && Beats(units!, place, 1))
