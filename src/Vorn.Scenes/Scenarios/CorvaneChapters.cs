@@ -54,7 +54,11 @@ public sealed class Campaign02() : Chapter("Campaign02", Speaker.Thirken)
 /// <summary>Gather the hidden fire while Crogox stays safe.</summary>
 public sealed class Campaign03() : Chapter("Campaign03", Speaker.Prernund)
 {
-    private const int Caches = 4;
+    private const int Caches = 2;
+
+    // Every rival marches on Crogox here. Mendra stands a march away from it and, at the table too, took it in the first
+    // round in one game out of four whatever Corvane did; without Mendra the fortress can be held, and two caches are a
+    // long enough road for an army that must also keep it.
 
     protected override VornMatchInitData Table() =>
         new()
@@ -63,7 +67,6 @@ public sealed class Campaign03() : Chapter("Campaign03", Speaker.Prernund)
             [
                 Human(Corvane),
                 Computer(Vardel, 1),
-                Computer(Mendra, 1),
                 Computer(Halvik, 1),
                 Computer(Kessim, 1),
                 Computer(Ostrel, 1),
@@ -71,7 +74,6 @@ public sealed class Campaign03() : Chapter("Campaign03", Speaker.Prernund)
             archsForGame = Listing(
                 C3Corvane.archID,
                 TutorialZRKWithNormalStartingVardel.archID,
-                TutorialZRKWithNormalStartingMendra.archID,
                 TutorialZRKWithNormalStartingHalvik.archID,
                 TutorialZRKWithNormalStartingKessim.archID,
                 TutorialZRKWithNormalStartingOstrel.archID

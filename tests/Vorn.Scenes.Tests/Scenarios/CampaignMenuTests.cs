@@ -7,7 +7,9 @@ using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
 using VornPyxen;
+using VornPyxen.Data;
 using Zrk.Foundation.Ids;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Scenarios;
 
@@ -21,16 +23,36 @@ public sealed class CampaignMenuTests : IDisposable
 
     private static VornMatchInitData Setup => VornBaseMatch.Current.Match.InitData;
 
-    [Fact]
-    public void A_chapter_starts_from_the_campaign_menu_with_its_goals_shown_and_goes_on_where_it_was_left()
+    /// <summary>Each chapter, and how many goals its scenario panel lists: two chapters are won only by standing first.</summary>
+    public static TheoryData<string, int> Chapters =>
+        new()
+        {
+            { "Campaign01", 2 },
+            { "Campaign02", 0 },
+            { "Campaign03", 1 },
+            { "Campaign04", 1 },
+            { "Campaign05", 0 },
+            { "Campaign06", 1 },
+            { "Campaign07", 1 },
+            { "Campaign08", 1 },
+            { "Campaign09", 1 },
+            { "Campaign10", 1 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Chapters))]
+    public void A_chapter_starts_from_the_campaign_menu_with_its_goals_shown_and_goes_on_where_it_was_left(
+        string chapter,
+        int goals
+    )
     {
-        Click("menu.campaign");
-        Click("Campaign04");
+        OpenEveryChapter();
+        OpenCampaignMenu(chapter);
+        Click(chapter);
         game.AwaitBoard().PlayUntilAsked();
 
-        Assert.Equal("Campaign04", Setup.scenarioID);
-        Assert.True(Menus.Shows("Units on land:"), "The goal is not on the board.");
-        Assert.True(Menus.Shows("Have fifteen units on land"), "How the chapter is won is not on the board.");
+        Assert.Equal(chapter, Setup.scenarioID);
+        AssertBriefingShown(chapter, goals);
 
         game.PlayUntil(() => game.Round > 1 && game.Question is not null);
         var (id, round) = (Setup.gameID, game.Round);
@@ -39,14 +61,56 @@ public sealed class CampaignMenuTests : IDisposable
         game.Leave();
         game.IsExpected = _ => false;
 
-        Click("menu.campaign");
-        Assert.True(Menus.Control<Button>("Campaign04").SceneObject.Find("Saved game")!.Active);
-        Click("Campaign04");
+        OpenCampaignMenu(chapter);
+        Assert.True(Menus.Control<Button>(chapter).SceneObject.Find("Saved game")!.Active);
+        Click(chapter);
         Click("Answer 1");
         game.AwaitBoard().PlayUntilAsked();
 
         Assert.Equal((id, round), (Setup.gameID, game.Round));
-        Assert.True(Menus.Shows("Units on land:"), "The goal is not on the board again.");
+        AssertBriefingShown(chapter, goals);
+    }
+
+    /// <summary>How the chapter is won, and the text of every goal that its script set, are on the screen.</summary>
+    private static void AssertBriefingShown(string chapter, int goals)
+    {
+        var win = Localized($"{chapter.ToLowerInvariant()}.win");
+        Assert.True(Menus.Shows(win), $"How {chapter} is won is not on the board: {win}");
+
+        var set = VornBaseMatch.Current.Match.VornPlaymat.ValueOf(VornAttributes.Objectives) ?? [];
+        Assert.Equal(goals, set.Length);
+        foreach (var goal in set)
+        {
+            // A goal that counts is shown with its progress; its words before the count are what must be there.
+            var words = Localized(goal.locStr).Split('{')[0].Trim();
+            Assert.True(Menus.Shows(words), $"The goal \"{words}\" of {chapter} is not on the board.");
+        }
+    }
+
+    private static string Localized(string key)
+    {
+        var text = new LocalizableText(key).DisplayText;
+        Assert.NotEqual(key, text);
+        return text;
+    }
+
+    /// <summary>The landing screen may come back with the campaign already open, and then its button lies under it.</summary>
+    private void OpenCampaignMenu(string chapter)
+    {
+        if (
+            !Director
+                .FindAll<Button>()
+                .Any(entry => entry.SceneObject.Path.EndsWith("/" + chapter, StringComparison.Ordinal))
+        )
+            Click("menu.campaign");
+    }
+
+    private static void OpenEveryChapter()
+    {
+        Prefs.CorvaneCampaignProgress.Set(3);
+        Prefs.MendraCampaignProgress.Set(2);
+        Prefs.OstrelCampaignProgress.Set(3);
+        Prefs.HalvikCampaignProgress.Set(2);
     }
 
     [Fact]

@@ -35,8 +35,7 @@ public sealed class ScenarioPlayTests
         Assert.True(game.HumanWon, $"{id} was lost: {game.Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason)}");
     }
 
-    public static TheoryData<string> Chapters =>
-        ["Campaign02", "Campaign04", "Campaign05", "Campaign07", "Campaign08", "Campaign09"];
+    public static TheoryData<string> Chapters => [.. ScenarioCatalog.Chapters.Select(chapter => chapter.Id)];
 
     /// <summary>
     /// Every chapter has been won: its recording is the answers of a whole game that the human's seat won, and replaying

@@ -35,6 +35,12 @@ public sealed class Rehearsal
 
     public MatchResults? Results { get; private set; }
 
+    /// <summary>
+    /// What the human's seat sets out to do beyond what its judgement sees, such as the fortress that a chapter is won by.
+    /// It answers first where it has an answer; the rules check that answer like any other.
+    /// </summary>
+    public Func<SelectionMessage, object?>? Plan { get; set; }
+
     public VornPlayer Human => Match.TurnOrderedPlayers.Single(player => !player.IsAI);
 
     public bool HumanWon => Results?.players.Exists(result => result.house == Human.House() && result.didWin) == true;
@@ -87,8 +93,11 @@ public sealed class Rehearsal
     private void AnswerForTheHuman(SelectionMessage question)
     {
         var answered = Match.AnswersTaken;
+        if (Plan?.Invoke(question) is { } planned)
+            Match.Answer(planned);
         judgement ??= new StandardAIProfile(Human, Match) { Difficulty = 3 };
-        judgement.MakeChoice(question, new AIChoiceContext(Match, question));
+        if (Match.AnswersTaken == answered)
+            judgement.MakeChoice(question, new AIChoiceContext(Match, question));
         if (Match.AnswersTaken == answered)
             Human.DefaultRandomChoice(question, new AIChoiceContext(Match, question));
         if (Match.AnswersTaken == answered)

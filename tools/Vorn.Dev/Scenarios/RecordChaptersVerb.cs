@@ -42,7 +42,9 @@ public sealed class RecordChaptersVerb : IVerb
     {
         foreach (var seed in seeds)
         {
-            var game = new Rehearsal(chapter, seed).PlayToEnd();
+            var game = new Rehearsal(chapter, seed);
+            ChapterPlans.Brief(game, chapter.Id);
+            game.PlayToEnd();
             Console.WriteLine($"{chapter.Id} seed {seed}: {Outcome(game)}");
             if (!game.HumanWon)
                 continue;
