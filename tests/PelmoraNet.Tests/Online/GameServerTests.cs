@@ -150,6 +150,38 @@ public sealed class GameServerTests : IAsyncLifetime
         Assert.Empty(world.Server.Received);
     }
 
+    [Fact]
+    public void A_connection_whose_pings_go_unanswered_is_given_up_and_opened_again_once_the_server_answers()
+    {
+        var silent = false;
+        world.Server.Script(message => message.RequestNumber == 777 && silent ? [] : null);
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => Authentication.IsAuthenticated, "the game server's welcome");
+
+        silent = true;
+        var states = new List<HeartbeatState>();
+        Server.HeartbeatWorkflow.HeartbeatStateDidChange += states.Add;
+        Until(game.Host, () => !Authentication.IsAuthenticated, "the end of the silent connection", realSeconds: 60);
+        silent = false;
+        Until(
+            game.Host,
+            () =>
+                world.Server.ReceivedNumbered(400).Count() == 2
+                && Authentication.IsAuthenticated
+                && Server.ServerConnection.ConnectionState == ConnectionState.Connected,
+            "a new connection",
+            realSeconds: 60
+        );
+        Settle(game.Host, 1);
+
+        Assert.Equal(
+            [HeartbeatState.Unstable, HeartbeatState.Failure, HeartbeatState.Disabled, HeartbeatState.Stable],
+            states.Distinct()
+        );
+        Assert.True(Authentication.IsAuthenticated);
+        Assert.Equal(2, world.Server.Connections);
+    }
+
     private static Message Line(long gameId, string text) =>
         Numbered(
             525,
