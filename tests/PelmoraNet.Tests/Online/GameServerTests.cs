@@ -182,6 +182,26 @@ public sealed class GameServerTests : IAsyncLifetime
         Assert.Equal(2, world.Server.Connections);
     }
 
+    [Fact]
+    public void Packets_sent_from_several_threads_at_once_all_reach_the_server_under_their_own_ids()
+    {
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => Authentication.IsAuthenticated, "the game server's welcome");
+        var connection = Server.ServerConnection;
+        var ids = new System.Collections.Concurrent.ConcurrentBag<long>();
+
+        Parallel.For(
+            0,
+            400,
+            new ParallelOptions { MaxDegreeOfParallelism = 8 },
+            _ => ids.Add(connection.SendAsyncIgnoreListRequest())
+        );
+        Until(game.Host, () => world.Server.ReceivedNumbered(560).Count() == 400, "every packet");
+
+        Assert.Equal(400, ids.Distinct().Count());
+        Assert.All(ids, id => Assert.True(id > 0));
+    }
+
     private static Message Line(long gameId, string text) =>
         Numbered(
             525,
