@@ -29,4 +29,23 @@ public sealed class SceneTransitionTests
             image => float.IsNaN(image.Color.A) || (image.SceneObject.Name == "Cover" && image.Color.A > 0)
         );
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_scene_that_is_loaded_but_not_on_show_is_shown_when_asked_for(float seconds)
+    {
+        using var game = new Menus();
+        var transitions = CoreApplication.Instance.SceneTransitionManager;
+        Director.LoadAsync(SceneNames.RestoreGameToFixed, SceneMode.Additive);
+        game.Host.StepFor(1);
+        Assert.True(Director.FindScene(SceneNames.RestoreGameToFixed)?.IsLoaded);
+
+        transitions.DisplayScene(SceneNames.RestoreGameToFixed, TransitionType.FadeOutIn, seconds);
+        game.Host.StepFor(seconds + 1);
+
+        Assert.False(transitions.IsTransitioning);
+        Assert.True(EventSystem.Current!.Enabled);
+        Assert.Equal(SceneNames.RestoreGameToFixed, Director.ActiveScene.Name);
+    }
 }

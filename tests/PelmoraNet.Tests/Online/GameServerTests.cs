@@ -150,6 +150,58 @@ public sealed class GameServerTests : IAsyncLifetime
         Assert.Empty(world.Server.Received);
     }
 
+    [Fact]
+    public void A_connection_whose_pings_go_unanswered_is_given_up_and_opened_again_once_the_server_answers()
+    {
+        var silent = false;
+        world.Server.Script(message => message.RequestNumber == 777 && silent ? [] : null);
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => Authentication.IsAuthenticated, "the game server's welcome");
+
+        silent = true;
+        var states = new List<HeartbeatState>();
+        Server.HeartbeatWorkflow.HeartbeatStateDidChange += states.Add;
+        Until(game.Host, () => !Authentication.IsAuthenticated, "the end of the silent connection", realSeconds: 60);
+        silent = false;
+        Until(
+            game.Host,
+            () =>
+                world.Server.ReceivedNumbered(400).Count() == 2
+                && Authentication.IsAuthenticated
+                && Server.ServerConnection.ConnectionState == ConnectionState.Connected,
+            "a new connection",
+            realSeconds: 60
+        );
+        Settle(game.Host, 1);
+
+        Assert.Equal(
+            [HeartbeatState.Unstable, HeartbeatState.Failure, HeartbeatState.Disabled, HeartbeatState.Stable],
+            states.Distinct()
+        );
+        Assert.True(Authentication.IsAuthenticated);
+        Assert.Equal(2, world.Server.Connections);
+    }
+
+    [Fact]
+    public void Packets_sent_from_several_threads_at_once_all_reach_the_server_under_their_own_ids()
+    {
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => Authentication.IsAuthenticated, "the game server's welcome");
+        var connection = Server.ServerConnection;
+        var ids = new System.Collections.Concurrent.ConcurrentBag<long>();
+
+        Parallel.For(
+            0,
+            400,
+            new ParallelOptions { MaxDegreeOfParallelism = 8 },
+            _ => ids.Add(connection.SendAsyncIgnoreListRequest())
+        );
+        Until(game.Host, () => world.Server.ReceivedNumbered(560).Count() == 400, "every packet");
+
+        Assert.Equal(400, ids.Distinct().Count());
+        Assert.All(ids, id => Assert.True(id > 0));
+    }
+
     private static Message Line(long gameId, string text) =>
         Numbered(
             525,

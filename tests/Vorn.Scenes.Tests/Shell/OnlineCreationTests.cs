@@ -1,0 +1,121 @@
+using com.quenmarsh.async;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network.ScalableServer;
+using Stage;
+using Stage.Interface;
+using Vorn.Client.Creation;
+using Vorn.Testing.Online;
+using Zrk.Client.Binding;
+using Zrk.Foundation.Text;
+using static Vorn.Testing.Online.GameServerStandIn;
+using static Vorn.Testing.Online.OnlineWorld;
+
+namespace Vorn.Scenes.Tests.Shell;
+
+using Menus = Vorn.Testing.Client.Menus;
+
+/// <summary>Creating a game on the game server, against the stand-in on loopback.</summary>
+public sealed class OnlineCreationTests : IAsyncLifetime
+{
+    private OnlineWorld world = null!;
+    private Menus game = null!;
+
+    private static ScalableServerManager Server => CoreApplication.Instance.ScalableServerManager!;
+
+    private static string Creating => L.LT("pvp.create.infotext");
+
+    private static string Refused => L.LT("prompts.match.generic");
+
+    public async Task InitializeAsync()
+    {
+        world = await OnlineWorld.StartAsync();
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        game = world.StartGame();
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => Server.AuthenticationWorkflow.IsAuthenticated, "the game server's welcome");
+    }
+
+    public async Task DisposeAsync()
+    {
+        game.Dispose();
+        await world.DisposeAsync();
+    }
+
+    /// <summary>
+    /// The server refuses the game after the waiting prompt is up; or, outside the lobby, the request is refused at once,
+    /// before that prompt has been shown. Either way the player is told, and nothing is left waiting.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_refused_creation_closes_its_waiting_prompt_and_says_why(bool inLobby)
+    {
+        if (inLobby)
+        {
+            Server.LobbyWorkflow.EnterLobby();
+            Until(game.Host, () => Server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
+        }
+        var answer = new ManualResetEventSlim();
+        world.Server.Script(message =>
+        {
+            if (message.RequestNumber != 607)
+                return null;
+            answer.Wait(TimeSpan.FromSeconds(10)); // until the waiting prompt has been seen
+            return [Numbered(505, m => m.ErrorRequest = new() { Code = ErrorCode.BadRequest })];
+        });
+        var screen = CreationScreen();
+        Settle(game.Host);
+
+        screen.StartOnlineMatch();
+        if (inLobby)
+            Until(game.Host, () => Menus.Shows(Creating), "the waiting prompt");
+        answer.Set();
+        Until(game.Host, () => Menus.Shows(Refused), "the refusal");
+        Settle(game.Host);
+
+        Assert.False(Menus.Shows(Creating));
+        Assert.Equal(inLobby ? 1 : 0, world.Server.ReceivedNumbered(607).Count());
+        game.Click("Answer 0"); // its only button, "OK"
+        Settle(game.Host);
+        Assert.False(Menus.Shows(Refused));
+        Assert.False(Menus.Shows(Creating));
+    }
+
+    /// <summary>The online creation screen's working parts: the table of seats and the inputs that the screen would hold.</summary>
+    private static CreateMatchController CreationScreen()
+    {
+        var provider = new SubscriptionProvider();
+        var seats = new CreateGamePlayerList { IsOnlineGame = true };
+        var controller = new CreateMatchController { createMatchProvider = provider, playerList = seats };
+        var slots = Enumerable
+            .Range(0, CreateGamePlayerList.BaseMaxPlayerCount)
+            .Select(seat => new SceneObject($"Seat {seat}", new RectTransform()).With(new SubscriptionProvider()))
+            .ToList();
+        seats.playerSlots.AddRange(slots.Select(slot => slot.Require<SubscriptionProvider>()));
+        new SceneObject("OnlineCreation", new RectTransform())
+            .With(
+                new Canvas(),
+                provider,
+                controller,
+                new TableInputs(),
+                new SceneObject("Seats", new RectTransform()).With([seats, .. slots])
+            )
+            .Spawn();
+        return controller;
+    }
+
+    /// <summary>The name, password, clock and limits of a public game.</summary>
+    private sealed class TableInputs : SceneComponent, IConfigureMatchOptions
+    {
+        public bool ReadyToStart => true;
+
+        public void Configure(Dictionary<string, string> options)
+        {
+            options[MatchOption.GameName] = "Corvane's table";
+            options[MatchOption.Password] = "";
+            options[MatchOption.PlayerClock] = "86400";
+            options[MatchOption.MinKarma] = "0";
+            options[MatchOption.MinRank] = "0";
+        }
+    }
+}
