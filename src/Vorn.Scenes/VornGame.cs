@@ -18,7 +18,7 @@ public static class VornGame
     /// <summary>Fills the catalog and loads "Main", whose start-up leads to the landing screen.</summary>
     public static void Start()
     {
-        LandingScene.PaintBackdropAhead();
+        LandingScene.PrepareAhead();
 
         // The pictures and sounds ship with the program, so the game starts with "Main" and not with the expansion file.
         Catalog.AddScene(SceneNames.Expansion, ExpansionScreen.Build);

@@ -137,6 +137,26 @@ public sealed class BoardTests : StageTest
         Assert.Equal((null, SKColors.Black), At(new Vector2(1817, 983)));
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0xFF000000)]
+    [InlineData(2.5f, 0.5f, 0xFF00FF00)]
+    [InlineData(-0.5f, -0.5f, 0xFF00FF00)]
+    public void Ground_that_is_covered_is_left_unpainted_under_the_tilted_camera(float x, float z, uint color)
+    {
+        Place("Table")
+            .Add(
+                new GroundPicture
+                {
+                    Picture = Picture.Blank,
+                    Size = new(8),
+                    Covered = new Rect(0, 0, 2, 2),
+                }
+            )
+            .Color = new Color(0, 1, 0);
+
+        Assert.Equal(new SKColor(color), At(camera.WorldToScreen(new Vector3(x, 0, z)).XY()).Color);
+    }
+
     [Fact]
     public void The_rig_lends_the_camera_to_a_pan_and_brings_it_back_to_where_the_player_left_it()
     {

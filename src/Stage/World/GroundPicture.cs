@@ -12,11 +12,30 @@ public sealed class GroundPicture : GroundVisual
     /// <summary>Pixels to a world unit. Set it for a picture that is too costly to paint again as the camera zooms.</summary>
     public float? Resolution { get; set; }
 
+    /// <summary>
+    /// A part of the ground, in the object's own units, that something opaque always lies over. It is left unpainted,
+    /// which on a raster surface spares a pass over every pixel under it.
+    /// </summary>
+    public Rect? Covered { get; set; }
+
     protected override SKRect Area => Centered(Size);
 
     protected override void Draw(Painter painter)
     {
-        if (Picture is not null)
+        if (Picture is null)
+            return;
+        if (Covered is not { } covered)
+        {
             painter.Draw(Picture, Area, Color, Resolution);
+            return;
+        }
+
+        var saved = painter.Canvas.Save();
+        painter.Canvas.ClipRect(
+            new SKRect(covered.Left, -covered.Top, covered.Right, -covered.Bottom),
+            SKClipOperation.Difference
+        );
+        painter.Draw(Picture, Area, Color, Resolution);
+        painter.Canvas.RestoreToCount(saved);
     }
 }

@@ -25,7 +25,7 @@ public static class BoardScene
                 new PlaymatPhysicsInput { targetCamera = camera.targetCamera },
                 new HomeView { Within = BoardCamera.OpeningViews },
                 new BoxCollider { Size = new Vector3(TableSide, 0, TableSide), Order = DrawOrder.Board },
-                Lay("Table", Marks.Table, DrawOrder.Board - 1),
+                Lay("Table", Marks.Table, DrawOrder.Board - 1).Set(table => table.Covered = BoardPictures.Covered),
                 Thing("Map", BoardPictures.Ground()),
                 Thing(
                         "Areas",

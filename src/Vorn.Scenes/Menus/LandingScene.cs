@@ -28,14 +28,18 @@ public static class LandingScene
         }
     );
 
-    /// <summary>Starts painting the title picture as it will cover the display, while the rest of the program starts.</summary>
-    public static void PaintBackdropAhead()
+    /// <summary>
+    /// Starts on workers what the landing screen takes longest to make, while the rest of the program starts: the title
+    /// picture as it will cover the display, and the board that the skirmish screen shows in its previews.
+    /// </summary>
+    public static void PrepareAhead()
     {
         var backdrop = Illustrations.Backdrop;
         var covered = SKRect
             .Create(Display.Width, Display.Height)
             .AspectFill(new SKSize(backdrop.Size.X, backdrop.Size.Y));
         backdrop.PaintAhead(new Vector2(covered.Width, covered.Height));
+        _ = Task.Run(() => BoardLayout.Areas);
     }
 
     public static IEnumerable<SceneObject> Build()

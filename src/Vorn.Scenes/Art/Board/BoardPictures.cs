@@ -32,6 +32,22 @@ public static class BoardPictures
     /// <summary>The same in one small picture.</summary>
     public static Decal Overview => LoadedOverview.Value;
 
+    /// <summary>The ground that the tiles cover, less a margin, where nothing beneath them shows.</summary>
+    public static Rect Covered
+    {
+        get
+        {
+            const float Margin = 0.25f;
+            var corners = Tiles.SelectMany(tile =>
+                (Vector2[])[tile.Centre - tile.Size / 2, tile.Centre + tile.Size / 2]
+            );
+            return Rect.Between(
+                corners.Aggregate(Vector2.Min) + new Vector2(Margin),
+                corners.Aggregate(Vector2.Max) - new Vector2(Margin)
+            );
+        }
+    }
+
     /// <summary>A new visual of all the tiles, for an object at the world's origin.</summary>
     public static GroundTiles Ground() =>
         new()
