@@ -7,6 +7,9 @@ internal static class OverviewMap
 {
     private const float PixelsPerUnit = 32.5f;
 
+    // Pixels of width for each unit of a two-line name's room: the board's measure, scaled up to these larger letters.
+    private const float TwoLineWidth = 60;
+
     private static readonly HouseColorPair[] HouseColors =
     [
         .. Livery.Nobles.Select(house => new HouseColorPair(house, Livery.Of(house).Color)),
@@ -75,6 +78,9 @@ internal static class OverviewMap
     private static SceneObject Legend(AreaLayout area)
     {
         var name = Caption().FontSize(15).Tint(Palette.Ivory).Shadowed();
+        // Broken where the board breaks it, or a long name runs into its neighbour's.
+        if (area.HasNameOnTwoLines)
+            name.Set(_ => name.Wraps = true).Width(area.NameSize.X * TwoLineWidth);
         var defense = Pill(Icon.Fortification, out var count);
         var crest = Image(null, 24);
         var walls = area.Castle is null ? null : Image(area.IsStronghold ? Icon.Stronghold : Icon.Castle, 26);

@@ -177,7 +177,7 @@ internal static class Places
 
     private static SceneObject Name(AreaLayout area)
     {
-        var isOnTwoLines = area.NameSize.Y > 0.5f;
+        var isOnTwoLines = area.HasNameOnTwoLines;
         var label = new GroundLabel
         {
             Style =

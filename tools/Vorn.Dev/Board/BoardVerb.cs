@@ -7,7 +7,9 @@ namespace Vorn.Dev.Board;
 public sealed class BoardVerb : IVerb
 {
     private const float PixelsPerPoint = 160 / Chart.PointsPerUnit;
-    private const float OverviewPixelsPerPoint = 2 / 3f;
+
+    // Sharp on the largest screens, where the overview shows 65 pixels to a unit.
+    private const float OverviewPixelsPerPoint = 1.1f;
     private const int Quality = 86;
 
     public string Usage => "board";

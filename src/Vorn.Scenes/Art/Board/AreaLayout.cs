@@ -16,6 +16,8 @@ public sealed class AreaLayout : Region
     /// <summary>The room for the name: one line, or two where it is more than half a unit tall.</summary>
     public required Vector2 NameSize { get; init; }
 
+    public bool HasNameOnTwoLines => NameSize.Y > 0.5f;
+
     /// <summary>The foot of the castle or stronghold.</summary>
     public Vector2? Castle { get; init; }
 
