@@ -139,4 +139,66 @@ public sealed class OnlineServicesTests : IAsyncLifetime
     /// <summary>The texts of a feed's lines as they read on screen.</summary>
     private static IEnumerable<string> Shown(Stage.SceneComponent feed) =>
         feed.GetAllInChildren<Stage.Interface.Label>().Select(label => Stage.Text.RichText.Strip(label.Text));
+
+    [Fact]
+    public void A_leaderboard_that_answers_after_its_screen_has_closed_lists_each_player_once_when_shown_again()
+    {
+        var (game, _) = world.StartSignedIn();
+        using var _ = game;
+        using var release = new ManualResetEventSlim();
+        var asked = 0;
+        world.Web.Script(request =>
+        {
+            if (!request.Is("GET", "/main/v1/game/fronard/leaderboards/fronard-live/ever"))
+                return null;
+            if (Interlocked.Increment(ref asked) == 1)
+                release.Wait(TimeSpan.FromSeconds(20));
+            return WebReply.Data(
+                new
+                {
+                    leaderboard = new
+                    {
+                        id = "fronard-live",
+                        game = "fronard",
+                        period = "ever",
+                        total = 2,
+                        players = new[]
+                        {
+                            new
+                            {
+                                rank = 1,
+                                id = 5,
+                                score = 90,
+                                name = "Mendra",
+                            },
+                            new
+                            {
+                                rank = 2,
+                                id = 6,
+                                score = 40,
+                                name = "Vardel",
+                            },
+                        },
+                        _links = new { },
+                    },
+                }
+            );
+        });
+        var screen = Vorn.Scenes.Social.Honours.Leaderboard();
+        game.Host.Engine.Run(() => screen.Spawn());
+        var rows = screen.GetInChildren<VornLeaderboards>()!.playerContainer;
+        OnlineWorld.Until(game.Host, () => Volatile.Read(ref asked) == 1, "the first request");
+
+        screen.Active = false;
+        game.Step();
+        release.Set();
+        OnlineWorld.Settle(game.Host, 1);
+        Assert.Empty(rows.Children);
+
+        screen.Active = true;
+        OnlineWorld.Until(game.Host, () => rows.Children.Count >= 2, "the second showing's rows");
+        OnlineWorld.Settle(game.Host, 1);
+
+        Assert.Equal(2, rows.Children.Count);
+    }
 }
