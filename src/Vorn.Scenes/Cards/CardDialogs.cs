@@ -88,7 +88,7 @@ internal static class CardDialogs
                 ),
                 Row(Theme.Gap, Image(Icon.Power, 34), slider, amount),
                 // Beneath the slider, which takes left and right, so that keys and pads come down to it.
-                GoldButton("cards.accept", dialog.Event_SubmitStrength)
+                Row(0, GoldButton("cards.accept", dialog.Event_SubmitStrength).Width(300))
             )
             .Width(700)
             .At(Anchor.Bottom, y: Foot)

@@ -1,3 +1,4 @@
+using Pyxen.Selections;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Panels;
 using Vorn.Client.Dialogs.Muster;
@@ -48,6 +49,29 @@ public sealed class DialogStateTests : IDisposable
 
         Assert.NotEqual(PoolSize(commander), PoolSize(vassal));
         Assert.Equal($"{PoolSize(vassal)}/10", footmen.availableText.Text);
+    }
+
+    [Fact]
+    public void An_auction_of_one_track_opens_again_when_it_is_held_again()
+    {
+        game.StartFrom(
+            Corvane,
+            table =>
+            {
+                table.Match.InitData.tracksToBidOn = [Tracks.Fiefdom];
+                table.Stack(table.Board.PellavarPhaseTwoDeck, Wulvant.archID, Wulvant.archID);
+            }
+        );
+        var mouse = game.PlayByMouse();
+        HashSet<int> bids = [];
+        mouse.Wants = question =>
+        {
+            if (question is IntChoiceRequired { Kind: "BidOnTrackFiefdom" })
+                bids.Add(question.Counter);
+            return null;
+        };
+
+        game.PlayUntil(() => bids.Count == 2 && game.Question?.Counter != bids.Max());
     }
 
     private bool IsAsked(string kind) => game.Find<SelectionProvider>().CurrentChoice?.Kind == kind;
