@@ -149,6 +149,43 @@ public sealed class OnlineTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_stored_sign_in_that_no_longer_deciphers_counts_as_none()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame();
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsSignedIn, "the sign-in");
+        // As after an update of the system: the same bytes, under another device key.
+        KeyValueStore.SetString("RefreshToken", StringCipher.Encrypt("refresh-1", "another device"));
+        KeyValueStore.Save();
+        var asked = world.Web.Requests.Count;
+
+        game.Restart();
+        Settle(game.Host, 1);
+
+        Assert.False(IsSignedIn);
+        Assert.Null(CoreApplication.Instance.OAuthGate.RefreshToken);
+        Assert.DoesNotContain(
+            world.Web.Requests.Skip(asked),
+            request => request.Form.GetValueOrDefault("grant_type") == "refresh_token"
+        );
+    }
+
+    [Fact]
+    public void The_publishers_own_keys_are_trusted_beside_the_configured_ones()
+    {
+        world.Settings["Online.Server.Pins"] = LoopbackCertificate.PinOf(LoopbackCertificate.Create());
+        world.Settings["Online.Server.PublisherPins"] =
+            LoopbackCertificate.PinOf(LoopbackCertificate.Create()) + "," + world.Server.Pin;
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame();
+
+        SignInAs(game, "Corvane", "salt-and-iron");
+
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+    }
+
+    [Fact]
     public void A_grant_without_a_token_is_a_failure_and_everyone_who_waits_is_told()
     {
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
