@@ -77,24 +77,26 @@ public sealed class KeysAndPadTests : IDisposable
         var dialog = game.Find<SelectionDialogs>().Current;
         Assert.NotNull(dialog);
 
-        var (next, submit) = row.ByPad
-            ? (() => game.Host.Press(PadButton.Right), () => game.Host.Press(PadButton.South))
-            : ((Action)(() => game.Host.Press(Key.Right)), (Action)(() => game.Host.Press(Key.Return)));
-        if (row.ByPad)
-            game.Host.Press(PadButton.Down);
-        else
-            game.Host.Press(Key.Down);
+        Press(Key.Down, PadButton.Down);
         AssertFocusShowsWithin(dialog);
         for (var step = 0; step < 8 && !IsOption(EventSystem.Current?.Selected, row.Answer); step++)
-            next();
+            Press(Key.Right, PadButton.Right);
         Assert.True(
             IsOption(EventSystem.Current?.Selected, row.Answer),
             $"The focus never came to {row.Answer}, but rests on {Selected}."
         );
         AssertFocusShowsWithin(dialog);
-        submit();
+        Press(Key.Return, PadButton.South);
 
         Assert.EndsWith(row.Answer, ButtonTaken(question));
+
+        void Press(Key key, PadButton button)
+        {
+            if (row.ByPad)
+                game.Host.Press(button);
+            else
+                game.Host.Press(key);
+        }
     }
 
     [Fact]
@@ -106,6 +108,7 @@ public sealed class KeysAndPadTests : IDisposable
         game.StepFor(1);
         game.Host.Press(Key.Down);
         game.Host.Press(Key.Right);
+        AssertFocusShowsWithin(falcon);
         var chosen = EventSystem.Current!.Selected;
 
         game.Host.Press(Key.Escape);
