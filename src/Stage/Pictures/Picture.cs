@@ -65,7 +65,8 @@ public abstract class Picture : Asset
 
     /// <summary>
     /// Starts painting the picture on a worker thread, at the size in pixels at which a screen is about to show it, so
-    /// that the frame that first shows it waits only for what is left. Its painting code must not touch the stage.
+    /// that the frame that first shows it waits only for what is left. Its painting code must not touch the stage, and
+    /// pixels that no frame asks for at that size are kept until the program ends: paint ahead only what will show.
     /// </summary>
     public void PaintAhead(Vector2 pixels)
     {
