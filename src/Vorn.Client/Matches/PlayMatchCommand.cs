@@ -38,17 +38,17 @@ public sealed class PlayMatchCommand(
             yield return null;
         Hub?.networkReachabilityDidChange -= OnReachabilityChanged;
 
+        AllianceMessenger.Cleanup();
+        Finder.TryFind<SelectionProvider>()?.Reset();
         if (!vornMatch.Exists())
         {
-            matchObject?.Destroy();
+            (matchObject ?? vornMatch.SceneObject).Destroy();
             yield break;
         }
 
         // The board's panels read the match until the loading screen has taken the board away, but nothing more is
         // presented on it.
         var board = Director.ActiveScene;
-        AllianceMessenger.Cleanup();
-        Finder.TryFind<SelectionProvider>()?.Reset();
         if (vornMatch.MatchData.matchCommandQueue.Running)
             vornMatch.MatchData.StopProcessing();
         if (IsBeingRebuilt)

@@ -37,6 +37,7 @@ public sealed class OnlineServicesTests : IAsyncLifetime
         var (game, account) = world.StartSignedIn();
         using var _ = game;
         var read = $"/main/v1/user/{account.Id}/scores/fronard/fronard-live/ever";
+        game.IsExpected = entry => entry.Message.Contains("Request Failure", StringComparison.Ordinal);
         world.Web.Script(request =>
             request.Is("GET", read)
                 ? readStatus == 200
@@ -143,12 +144,15 @@ public sealed class OnlineServicesTests : IAsyncLifetime
     [Fact]
     public void A_leaderboard_that_answers_after_its_screen_has_closed_lists_each_player_once_when_shown_again()
     {
-        var (game, _) = world.StartSignedIn();
+        var (game, account) = world.StartSignedIn();
         using var _ = game;
         using var release = new ManualResetEventSlim();
         var asked = 0;
         world.Web.Script(request =>
         {
+            // The player is among the best already, and so has no row of their own under the list.
+            if (request.Is("GET", $"/main/v1/user/{account.Id}/scores/fronard/fronard-live/ever"))
+                return WebReply.Data(new { user = new { score = 90, rank = 1 } });
             if (!request.Is("GET", "/main/v1/game/fronard/leaderboards/fronard-live/ever"))
                 return null;
             if (Interlocked.Increment(ref asked) == 1)

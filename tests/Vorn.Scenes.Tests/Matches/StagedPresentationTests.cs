@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pyxen.Messages;
 using Stage;
 using Stage.Maths;
 using Vorn.Client.Board;
@@ -30,7 +31,7 @@ public sealed class StagedPresentationTests : IDisposable
     private AreaEntities Areas => game.Find<AreaEntities>();
 
     [Fact]
-    public void A_kill_without_a_model_to_fell_or_a_unit_to_move_still_plays_to_its_end()
+    public void A_unit_without_a_model_moves_and_is_killed_and_a_kill_without_a_unit_still_plays_to_its_end()
     {
         VornMapNode land = null!;
         game.StartFrom(
@@ -41,6 +42,20 @@ public sealed class StagedPresentationTests : IDisposable
         var footman = game.Mirror[Footman(land).EntityID];
         Areas.RemoveUnitFromArea(land.Index(), footman, destroyUnit: true);
 
+        // Shown on its way to a neighbour first, as a unit that has just been mustered would be.
+        var neighbour = land.Neighbors.First(area => area.IsLand());
+        var march = new EntityMovedCommand(
+            new EntityMoved
+            {
+                EntityID = footman.EntityID,
+                DestinationID = neighbour.EntityID,
+                PositionInParent = -1,
+            }
+        );
+        CommandUtil.Execute(march);
+        game.StepUntil(() => march.Completed, withinSeconds: 5);
+        Assert.Equal(neighbour.EntityID, footman.Parent?.EntityID);
+
         var nothingToMove = new KillUnitSequence(SequenceID.Empty, VornSequenceNames.KillUnit, []);
         CommandUtil.Execute(nothingToMove);
         Assert.True(nothingToMove.Completed);
@@ -48,7 +63,7 @@ public sealed class StagedPresentationTests : IDisposable
         game.Match.Run(Pyxen.MatchThread.CHEATS_THREAD, new CombatDiscardPiece(null, game.Match).On(Footman(land)));
         game.StepUntil(() => game.IsIdle, withinSeconds: 5);
 
-        Assert.NotEqual(land.EntityID, footman.Parent?.EntityID);
+        Assert.NotEqual(neighbour.EntityID, footman.Parent?.EntityID);
         game.CompareWithRules();
     }
 
