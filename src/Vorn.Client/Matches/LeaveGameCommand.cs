@@ -9,6 +9,11 @@ public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = fal
         var controller = VornBaseMatch.Current;
         LandingMenus.ReturnToMenuOf(controller.Match);
 
+        // The file is written after the player's own answers; the computers' answers since then would be lost, and be
+        // answered anew, perhaps otherwise, when the game is taken up again.
+        if (!forfeited && controller.Match is { PVEStoringGame: true, IsOver: false } match)
+            match.SaveGameState();
+
         controller.Cleanup();
         Finder.FindOrThrow<PlaymatCurtain>().DropCurtain();
         if (controller.IsTutorial)

@@ -48,6 +48,9 @@ public sealed class CampaignMenuTests : IDisposable
     {
         OpenEveryChapter();
         OpenCampaignMenu(chapter);
+        // One game for each chapter. In this one of the second chapter the computer answers twice after the player's
+        // last answer before the game is left.
+        Chance.Seed(5);
         Click(chapter);
         game.AwaitBoard().PlayUntilAsked();
 
@@ -55,7 +58,7 @@ public sealed class CampaignMenuTests : IDisposable
         AssertBriefingShown(chapter, goals);
 
         game.PlayUntil(() => game.Round > 1 && game.Question is not null);
-        var (id, round) = (Setup.gameID, game.Round);
+        var left = WhereTheGameStands();
         // The board's views still ask for their match while the board fades out: the match screen's to mend.
         game.IsExpected = entry => entry.Message.Contains("Could not find VornBaseMatch", StringComparison.Ordinal);
         game.Leave();
@@ -67,9 +70,25 @@ public sealed class CampaignMenuTests : IDisposable
         Click("Answer 1");
         game.AwaitBoard().PlayUntilAsked();
 
-        Assert.Equal((id, round), (Setup.gameID, game.Round));
+        Assert.Equal(left, WhereTheGameStands());
         AssertBriefingShown(chapter, goals);
     }
+
+    /// <summary>
+    /// The game, its round by the rules and the progress of its goals. The board may still be showing the last answer
+    /// again, a round behind, when the question is already up.
+    /// </summary>
+    private (GameID?, int, string) WhereTheGameStands() =>
+        (
+            Setup.gameID,
+            game.Match.VornPlaymat.Round,
+            string.Join(
+                ", ",
+                (game.Match.VornPlaymat.ValueOf(VornAttributes.Objectives) ?? []).Select(goal =>
+                    $"{goal.id}: {goal.current}"
+                )
+            )
+        );
 
     /// <summary>How the chapter is won, and the text of every goal that its script set, are on the screen.</summary>
     private static void AssertBriefingShown(string chapter, int goals)

@@ -23,6 +23,8 @@ internal static class ChapterPlans
     /// <summary>How far from the prize an army is called to it.</summary>
     private const int Reach = 3;
 
+    private const int Unreachable = 99;
+
     public static void Brief(Rehearsal game, string chapter)
     {
         var board = game.Match.VornPlaymat;
@@ -42,8 +44,9 @@ internal static class ChapterPlans
             "Campaign10" => () => Completed(board, 1001) ? null : board.Area(Vressech),
             _ => null,
         };
+        // In the third chapter the army in Crogox never leaves: the chapter is lost with the fortress.
         if (prize is not null)
-            new Siege(game, prize, chapter == "Campaign03" ? board.Area(Crogox) : null).Begin();
+            new Siege(game, prize, keep: chapter == "Campaign03" ? board.Area(Crogox) : null).Begin();
     }
 
     private static VornMapNode? NearestFire(VornPlaymat board, VornPlayer human)
@@ -154,7 +157,10 @@ internal static class ChapterPlans
             return sent.Count > 0 ? new MoveSelection(march.GameID, null, march.Counter) : null;
         }
 
-        /// <summary>Every unit that may go moves a step nearer, or onto the prize when it can win there.</summary>
+        /// <summary>
+        /// Every group that may go moves a step nearer, or onto the prize when it is nearly a match for what holds it: a
+        /// leader card and the support around it make up the rest.
+        /// </summary>
         private MoveSelection? Advance(MoveSelectionRequired march)
         {
             foreach (var group in march.TargetMap.Where(Unsent).OrderByDescending(group => group.entityIds.Length))
@@ -221,7 +227,7 @@ internal static class ChapterPlans
                         .Where(next => (next == target || passable(next)) && reached.Add(next)),
                 ];
             }
-            return 99;
+            return Unreachable;
         }
 
         /// <summary>Marching steps to the prize, over land and across the seas that the fleet holds.</summary>
@@ -232,7 +238,7 @@ internal static class ChapterPlans
 
         /// <summary>Whether the units outweigh what holds the place, by the margin asked for.</summary>
         private bool Beats(IEnumerable<Entity> units, VornMapNode place, int margin) =>
-            !Board.EnemyOwned(Human.ourHouse, place) && Board.GetNeutralForce(place) is null
+            (!Board.EnemyOwned(Human.ourHouse, place) && Board.GetNeutralForce(place) is null)
             || Strength(units) >= Defence(place) + margin;
 
         private int Defence(VornMapNode place) =>

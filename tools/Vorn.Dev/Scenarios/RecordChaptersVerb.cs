@@ -7,9 +7,9 @@ using VornPyxen.Scenarios;
 namespace Vorn.Dev.Scenarios;
 
 /// <summary>
-/// Looks for a won game of each chapter, with a good computer player in the human's seat, and ships the first one found
-/// as a recording that the tests replay. Any change to what the rules draw, how they number their pieces or how the
-/// computer players judge calls for new recordings.
+/// Looks for a won game of each chapter, with a good computer player in the human's seat that follows the chapter's plan,
+/// and ships the first one found as a recording that the tests replay. Any change to what the rules draw, how they number
+/// their pieces or how the computer players judge calls for new recordings.
 /// </summary>
 public sealed class RecordChaptersVerb : IVerb
 {
@@ -22,17 +22,33 @@ public sealed class RecordChaptersVerb : IVerb
 
     public string Summary => "Plays each chapter until a seed is won, and ships the winning game's answers.";
 
+    /// <summary>The seeds of the shipped recordings, where a search starts unless told otherwise.</summary>
+    private static readonly Dictionary<string, int> LastWon = new()
+    {
+        ["Campaign01"] = 12,
+        ["Campaign02"] = 1,
+        ["Campaign03"] = 6,
+        ["Campaign04"] = 4,
+        ["Campaign05"] = 1,
+        ["Campaign06"] = 36,
+        ["Campaign07"] = 5,
+        ["Campaign08"] = 1,
+        ["Campaign09"] = 6,
+        ["Campaign10"] = 1,
+    };
+
     public int Run(Arguments arguments)
     {
         var seeds = arguments.Number("--seeds", fallback: 40);
-        var first = arguments.Number("--first", fallback: 1);
+        int? first = arguments.Text("--first") is { } text ? int.Parse(text, CultureInfo.InvariantCulture) : null;
         var chapters = ScenarioCatalog.Chapters.Where(chapter =>
             arguments.Operand is null || chapter.Id == arguments.Operand
         );
         var unwon = 0;
         foreach (var chapter in chapters)
         {
-            if (Search(chapter, Enumerable.Range(first, seeds), write: !arguments.Has("--dry")) is null)
+            var from = first ?? LastWon.GetValueOrDefault(chapter.Id, 1);
+            if (Search(chapter, Enumerable.Range(from, seeds), write: !arguments.Has("--dry")) is null)
                 unwon++;
         }
         return unwon == 0 ? 0 : 1;
