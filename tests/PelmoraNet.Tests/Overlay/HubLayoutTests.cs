@@ -1,34 +1,43 @@
 using PelmoraNet.Foundation;
 using PelmoraNet.Overlay;
-using Stage;
 using Vorn.Testing.Client;
 using Vorn.Testing.Online;
 using static Vorn.Testing.Online.OnlineWorld;
 
 namespace PelmoraNet.Tests.Overlay;
 
+/// <summary>The hub's layout with the account panel in it, which only a signed-in player has.</summary>
 public sealed class HubLayoutTests : IAsyncLifetime
 {
     private OnlineWorld world = null!;
+    private Menus game = null!;
+    private UserAccountContent account = null!;
 
-    public async Task InitializeAsync() => world = await OnlineWorld.StartAsync();
+    private static CommunityHub Hub => CoreApplication.Instance.CommunityHub!;
 
-    public async Task DisposeAsync() => await world.DisposeAsync();
+    public async Task InitializeAsync()
+    {
+        world = await OnlineWorld.StartAsync();
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        game = world.StartGame();
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsSignedIn, "the sign-in");
+        game.Host.Resize(1024, 768); // narrow enough for the hub to fold away
+        Settle(game.Host, 1);
+        Hub.AddContent(account = new UserAccountContent());
+        game.Host.StepFor(1);
+    }
+
+    public async Task DisposeAsync()
+    {
+        game.Dispose();
+        await world.DisposeAsync();
+    }
 
     [Fact]
     public void Laying_the_hub_out_again_and_again_leaves_one_tab_for_each_of_its_tabbed_contents()
     {
-        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
-        using var game = world.StartGame();
-        SignInAs(game, "Corvane", "salt-and-iron");
-        Until(game.Host, () => IsSignedIn, "the sign-in");
-        Settle(game.Host, 1);
-        CoreApplication.Instance.CommunityHub!.AddContent(new UserAccountContent());
-        game.Host.StepFor(1);
-        var bar = CoreApplication.Instance.CommunityHub!.GetInChildren<TabBar>(includeInactive: true)!;
-        int Shown() =>
-            bar.HorizontalTabContainer.SceneObject.Children.Count()
-            + bar.VerticalTabContainer.SceneObject.Children.Count();
+        var bar = Hub.GetInChildren<TabBar>(includeInactive: true)!;
 
         foreach (var (width, height) in new[] { (1920, 1080), (1024, 768), (2560, 1080), (1280, 720) })
         {
@@ -37,6 +46,28 @@ public sealed class HubLayoutTests : IAsyncLifetime
         }
 
         Assert.NotEmpty(bar.TabBarItems);
-        Assert.Equal(bar.TabBarItems.Count, Shown());
+        Assert.Equal(
+            bar.TabBarItems.Count,
+            bar.HorizontalTabContainer.SceneObject.Children.Count()
+                + bar.VerticalTabContainer.SceneObject.Children.Count()
+        );
+    }
+
+    [Fact]
+    public void Folding_the_hub_away_and_back_slides_its_panel_out_of_view_and_in_again()
+    {
+        var (layout, panel) = (Hub.CommunityHubLayout!, account.DisplayedContent!);
+        var shown = panel.AnchorMin.X;
+        Assert.False(layout.IsCollapsed);
+
+        layout.SetIsCollapsed(true, animated: true);
+        game.Host.StepFor(0.05f);
+        Assert.InRange(panel.AnchorMin.X, shown + 0.01f, 0.99f); // on its way
+        game.Host.StepFor(2);
+        Assert.Equal(1, panel.AnchorMin.X, 0.01f); // beyond the right edge
+
+        layout.SetIsCollapsed(false, animated: true);
+        game.Host.StepFor(2);
+        Assert.Equal(shown, panel.AnchorMin.X, 0.01f);
     }
 }
