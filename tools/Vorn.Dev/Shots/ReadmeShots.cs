@@ -3,6 +3,7 @@ using SkiaSharp;
 using Stage.Hosting;
 using Stage.Platform;
 using Vorn.Client.Choices;
+using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Combat;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Presentation;
@@ -55,6 +56,9 @@ public sealed class ReadmeShots : IShotSet
         game.PlayUntil(() =>
             game.Round >= BoardRound && game.Question is not null && Kind(game) == ChoiceKinds.AssignOrders
         );
+        // With the tray of orders open over one of the player's areas.
+        if (game.Find<SelectionProvider>().CurrentChoice is SelectionWithTargetsRequiredNode areas)
+            new Hand(game).Click(areas.ValidTargets()[0]);
         Save(game.Host, folder, "board");
     }
 
