@@ -133,7 +133,12 @@ public sealed class Tutorial01() : Scenario("Tutorial01")
             InRound(
                 3,
                 Phases.Planning,
-                Cutscene("Tutorial01.Alone", Say(Speaker.Oskorn, "tutorial1.alone", "tutorial1.alone.castles"))
+                Cutscene(
+                    "Tutorial01.Alone",
+                    Say(Speaker.Oskorn, "tutorial1.alone"),
+                    LookAt(Vilvirn),
+                    Say(Speaker.Oskorn, "tutorial1.alone.castles")
+                )
             ),
             When(
                 "WulVantDrawn",

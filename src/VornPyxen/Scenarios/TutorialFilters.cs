@@ -54,7 +54,31 @@ public sealed class VornPlayerSelectionFilterGame1(Match match, string name) : T
             BidMaxOnTrack(4, Tracks.Fiefdom),
             ClearChoices(4, AssignOrdersPrompt),
             UseTolmericBlade(EveryRound),
+            // The rounds that the player plays alone: a question that no row above names would otherwise keep the last
+            // restriction written, the blade's first button, and every later bid, muster and retreat with it.
+            .. from round in Enumerable.Range(3, ((VornMatch)match).InitData.MaxRounds - 2)
+            from prompt in FreePrompts
+            select ClearChoices(round, prompt),
         ];
+
+    private static readonly string[] FreePrompts =
+    [
+        AssignOrdersPrompt,
+        "VornPyxen.match.actions.ConfirmOrders",
+        MarchChoicePrompt,
+        "VornPyxen.match.actions.MarchResolution",
+        "VornPyxen.match.actions.ConfirmMarch",
+        "VornPyxen.match.actions.MarchResolution.DoYouWantToLeavePower",
+        "VornPyxen.match.actions.MusterAll",
+        "VornPyxen.match.actions.Muster",
+        "VornPyxen.match.actions.Muster.MusterInSeaChoice",
+        "VornPyxen.match.actions.ChooseToMusterOrConsolidate",
+        "VornPyxen.match.actions.BidOnTrackVornThrone",
+        "VornPyxen.match.actions.BidOnTrackFiefdom",
+        "VornPyxen.match.actions.BidOnTrackHighCourt",
+        "VornPyxen.match.actions.CombatResolution.CardChoice",
+        "VornPyxen.match.actions.CombatResolution.SpotToRetreatTo",
+    ];
 }
 
 /// <summary>The second tutorial: ships, raids, support and the assault on Kerdar.</summary>

@@ -126,6 +126,26 @@ public sealed class TutorialTests : IDisposable
         Assert.True(next is null || !IsLocked(next));
     }
 
+    [Fact]
+    public void The_first_lesson_is_played_by_mouse_to_its_free_rounds_whose_advice_wins_two_castles_and_which_hold_nothing()
+    {
+        Click(Menus.Control<Selectable>("menu.tutorials"));
+        Assert.True(IsLocked("Tutorial02"));
+        Click(Menus.Control<Selectable>("Tutorial01"));
+        game.AwaitBoard();
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Match.VornPlaymat.Round > 2 ? pupil.Attacking(question, FamilyHouses.Halvik) : null;
+
+        game.PlayUntil(() => Match.VornPlaymat.Round == 5);
+
+        Assert.True(pupil.WasRefused, "The lesson refused nothing.");
+        Assert.Equal(2, Match.VornPlaymat.ValueOf(VornAttributes.Objectives)![0].current);
+
+        // The blade's answer, held to its first button, is no hold on the questions of the rounds that follow.
+        game.PlayUntil(() => Match.VornPlaymat.Round == 6);
+        Assert.False(game.Find<VornSelectionFilter>().IsSteering);
+    }
+
     /// <summary>What the instructions of the lessons' free steps say to do.</summary>
     private static object? Reading(Pupil pupil, SelectionMessage question) =>
         Pupil.Line?.InstructionsKey switch

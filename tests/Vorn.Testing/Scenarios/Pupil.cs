@@ -22,10 +22,12 @@ namespace Vorn.Testing.Scenarios;
 public sealed class Pupil
 {
     private const string WhichMarch = "VornPyxen.match.actions.ActionPhase.MarchChoice";
+    private const string ConfirmOrders = "VornPyxen.match.actions.ConfirmOrders";
     private const string LeaderCard = "VornPyxen.match.actions.CombatResolution.CardChoice";
 
     private readonly Game game;
     private readonly List<string> unguided = [];
+    private readonly HashSet<(int Round, EntityID Origin)> marched = [];
     private (int Question, Gesturable Spot)? lastFollowed;
 
     public Pupil(Game game, int seed)
@@ -142,14 +144,19 @@ public sealed class Pupil
     }
 
     /// <summary>Carries out the march of one area into another, as an instruction says: the order, then the whole army.</summary>
-    public object? Marching(SelectionMessage question, VornNodeIndex from, VornNodeIndex to)
+    public object? Marching(SelectionMessage question, VornNodeIndex from, VornNodeIndex to) =>
+        Marching(question, game.Match.VornPlaymat.Area(from), game.Match.VornPlaymat.Area(to));
+
+    private object? Marching(SelectionMessage question, VornMapNode origin, VornMapNode to)
     {
-        var board = game.Match.VornPlaymat;
-        var (origin, destination) = (board.Area(from), board.Area(to).EntityID);
+        var destination = to.EntityID;
         switch (question)
         {
             case SelectionWithTargetsRequired { Prompt.ID: WhichMarch } which:
                 return Picking(which, origin.EntityID);
+            // Once the army has been sent, what is left of the march is to end it.
+            case MoveSelectionRequired when !marched.Add((game.Match.VornPlaymat.Round, origin.EntityID)):
+                return new MoveSelection(question.GameID, null, question.Counter);
             case MoveSelectionRequired march:
                 var army = origin.Children.Select(piece => piece.EntityID).ToHashSet();
                 var group = march
@@ -175,6 +182,54 @@ public sealed class Pupil
             is { } best
             ? Outgoing.Choose(question, source, best)
             : null;
+
+    /// <summary>
+    /// The advice of a lesson that leaves the orders free: march the largest army on the weakest castle of the enemy next
+    /// to it, lead with the strongest leader, and gather power everywhere else.
+    /// </summary>
+    public object? Attacking(SelectionMessage question, FamilyHouses enemy)
+    {
+        var board = game.Match.VornPlaymat;
+        var house = FamilyHouses.Vardel;
+        var armies = board
+            .Areas.Where(area => board.ArmySize(house, area) > 0 && Target(area) is not null)
+            .OrderByDescending(area => board.ArmySize(house, area))
+            .ToList();
+        switch (question)
+        {
+            case SelectionWithTargetsRequired { Prompt.ID: ConfirmOrders }:
+                return Outgoing.Done(question);
+            case SelectionWithTargetsRequired { TargetType: "AssignOrders" } planning:
+                var area = board.Areas.FirstOrDefault(area =>
+                    planning.TargetMap.ContainsKey(area.EntityID) && board.GetOrder(area) is null
+                );
+                if (area is null || planning.TargetMap[area.EntityID] is not [EntityListTargetInformation tokens, ..])
+                    return null;
+                var kind = armies.Take(1).Contains(area) ? OrderTypes.March : OrderTypes.ConsolidatePower;
+                return
+                    tokens.ValidTargets.FirstOrDefault(token => game.Match.FindEntity(token)?.IsOrder(kind) == true)
+                        is { } order
+                    ? Outgoing.Choose(question, area.EntityID, order)
+                    : null;
+            case SelectionWithTargetsRequired { Prompt.ID: WhichMarch } which:
+                return
+                    armies.FirstOrDefault(army => board.GetOrder(army)?.IsOrder(OrderTypes.March) == true) is { } first
+                    ? Picking(which, first.EntityID)
+                    : null;
+            case MoveSelectionRequired:
+                return
+                    armies.FirstOrDefault(army => board.GetOrder(army)?.IsOrder(OrderTypes.March) == true) is { } from
+                    ? Marching(question, from, Target(from)!)
+                    : null;
+            default:
+                return Strongest(question);
+        }
+
+        VornMapNode? Target(VornMapNode from) =>
+            from
+                .Neighbors.Where(near => board.HasCastleOrStronghold(near) && board.ArmySize(enemy, near) > 0)
+                .MinBy(near => board.ArmySize(enemy, near));
+    }
 
     private static SelectionWithTargets? Picking(SelectionWithTargetsRequired question, EntityID target) =>
         question.TargetMap.ContainsKey(target) ? Outgoing.Choose(question, target)

@@ -25,7 +25,12 @@ public sealed class ScenarioShots : IShotSet
     private static void Tour(string folder, Scenario scenario, Func<Game, bool> until)
     {
         using var game = new Game(1280, 720);
-        game.Start(Rehearsal.Setup(scenario)).PlayByMouse();
+        game.Start(Rehearsal.Setup(scenario));
+        // A tutorial is met as its pupil meets it, doing what each line points at.
+        if (ScenarioCatalog.Tutorials.Contains(scenario))
+            _ = new Pupil(game, seed: 1);
+        else
+            game.PlayByMouse();
         CutsceneData? last = null;
         for (var line = 1; line <= MostLines; line++)
         {
