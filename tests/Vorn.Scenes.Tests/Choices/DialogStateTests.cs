@@ -1,16 +1,23 @@
+using System.Globalization;
 using Pyxen.Selections;
+using Vorn.Client.Cards;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Panels;
+using Vorn.Client.Combat;
 using Vorn.Client.Dialogs.Muster;
 using Vorn.Client.Matches;
 using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
+using VornPyxen.Actions;
 using VornPyxen.Cards;
+using VornPyxen.Combat;
 using VornPyxen.Data;
+using VornPyxen.Templates;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Ids;
+using Zrk.Foundation.Text;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -72,6 +79,53 @@ public sealed class DialogStateTests : IDisposable
         };
 
         game.PlayUntil(() => bids.Count == 2 && game.Question?.Counter != bids.Max());
+    }
+
+    [Fact]
+    public void Strength_is_bought_against_the_strengths_as_they_stand_and_under_the_houses_names()
+    {
+        // Corvane defends with a leader that has just taken on the strength of a discarded card.
+        game.StartFrom(
+            Halvik,
+            table =>
+                table
+                    .Clear(Lulmex, Trambene)
+                    .Place(Halvik, Lulmex, Knight, Knight, Footman)
+                    .Order(Lulmex, MarchPlusOneArchetype.archID)
+                    .Place(Corvane, Trambene, Footman)
+                    .KeepInHand(Halvik, MRVSFrortostBelvan.archID)
+                    .SetPower(Halvik, 5),
+            Variant.All.First(variant => variant.Morvessa)
+        );
+        game.PlayByMouse().Wants = question => Wishes.Marching(Lulmex, Trambene)(game, question);
+        game.PlayUntilAsked("MRVS_FrortostBelvanAbility");
+        game.StepFor(1);
+
+        var (combat, rules) = (CombatInfo.Of(game.Match), Table.Around(game.Match));
+        var leader = rules.Match.FindEntity(combat.DefendingCard)!;
+        Assert.True(leader.IsMadeFrom(MRVSKrartind.archID) && leader.ValueOf(VornAttributes.Strength) > 0);
+        var (dialog, panel) = (
+            (MRVSFrortostBelvanDialog)game.Find<SelectionDialogs>().mrvsFrortostBelvanDialog!,
+            game.Find<CombatPresentation>()
+        );
+        Assert.Equal(
+            (
+                L.LT(nameof(Halvik)),
+                combat.AttackerScore(game.Match),
+                L.LT(nameof(Corvane)),
+                combat.DefenderScore(game.Match)
+            ),
+            (
+                dialog.attackerName.Text,
+                int.Parse(dialog.attackerStrength.Text, CultureInfo.InvariantCulture),
+                dialog.defenderName.Text,
+                int.Parse(dialog.defenderStrength.Text, CultureInfo.InvariantCulture)
+            )
+        );
+        Assert.Equal(
+            (panel.Attacker.Total, panel.Defender.Total),
+            (combat.AttackerScore(game.Match), combat.DefenderScore(game.Match))
+        );
     }
 
     private bool IsAsked(string kind) => game.Find<SelectionProvider>().CurrentChoice?.Kind == kind;
