@@ -2,6 +2,7 @@ using System.Globalization;
 using Pyxen.Selections;
 using Vorn.Client.Cards;
 using Vorn.Client.Choices;
+using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Choices.Panels;
 using Vorn.Client.Combat;
 using Vorn.Client.Dialogs.Muster;
@@ -14,10 +15,12 @@ using VornPyxen.Actions;
 using VornPyxen.Cards;
 using VornPyxen.Combat;
 using VornPyxen.Data;
+using VornPyxen.Messages;
 using VornPyxen.Templates;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Ids;
 using Zrk.Foundation.Text;
+using static Vorn.Scenes.Tests.Choices.Wishes;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -128,7 +131,81 @@ public sealed class DialogStateTests : IDisposable
         );
     }
 
+    [Fact]
+    public void Discarded_leaders_are_shown_afresh_each_time_with_none_picked()
+    {
+        // Krartind goes out with the first combat, comes back with the second, when Sir Jabos is the last card, and is
+        // played again in the third. By then Corvane's own discards of the first showing are back in its hand.
+        game.StartFrom(
+            Corvane,
+            table =>
+                table
+                    .Clear(Lulmex, Trambene, Loduth, Prezess, Dralvesh, Faron)
+                    .SetPower(Corvane, 10)
+                    .KeepInHand(Corvane, MRVSKrartind.archID, MRVSSirJabosCorvane.archID)
+                    .Place(Corvane, Lulmex, Knight, Knight)
+                    .Order(Lulmex, MarchPlusOneArchetype.archID)
+                    .Place(Corvane, Loduth, Footman, Footman)
+                    .Order(Loduth, MarchZeroArchetype.archID)
+                    .Place(Corvane, Dralvesh, Footman, Footman)
+                    .Order(Dralvesh, MarchNegOneArchetype.archID)
+                    .Place(Vardel, Trambene, Footman)
+                    .Place(Vardel, Prezess, Footman)
+                    .Place(Vardel, Faron, Footman),
+            Variant.All.First(variant => variant.Morvessa)
+        );
+        var mouse = game.PlayByMouse();
+        var leader = Table.Around(game.Match).Card(MRVSKrartind.archID).EntityID;
+        List<EntityID> first = [];
+        mouse.Wants = question =>
+        {
+            if (IsAsked("KrartindDiscardChoice") && first is [])
+                first = [.. Discards.RevealedEntities.Keys];
+            return Either(
+                Marching(Lulmex, Trambene),
+                Marching(Loduth, Prezess),
+                Marching(Dralvesh, Faron),
+                Playing(leader)
+            )(game, question);
+        };
+
+        game.PlayUntil(() => first is [_, ..] && IsAsked("KrartindDiscardChoice") && game.Question is not null);
+        game.StepFor(1);
+
+        var second = Discards.RevealedEntities.Keys.ToList();
+        Assert.NotEmpty(first.Except(second));
+        var dialog = (KrartindDiscardChoiceDialog)game.Find<SelectionDialogs>().krartindDiscardChoiceDialog!;
+        Assert.False(dialog.acceptButton.Interactable);
+        List<EntityID> shown = [];
+        foreach (var tab in dialog.houseToggles.Where(tab => tab.Toggle.SceneObject.Active))
+        {
+            mouse.Hand.Click(tab.Toggle);
+            game.StepFor(0.5f);
+            shown.AddRange(Shown(dialog));
+        }
+        Assert.Equal(second.Order(), shown.Order());
+    }
+
     private bool IsAsked(string kind) => game.Find<SelectionProvider>().CurrentChoice?.Kind == kind;
+
+    private static IEnumerable<EntityID> Shown(KrartindDiscardChoiceDialog dialog) =>
+        dialog
+            .cards.Where(slot => slot.SceneObject.Active)
+            .Select(slot => slot.Data!.GetOne<EntityComponent>().EntityID);
+
+    /// <summary>Plays this leader when it is in the hand.</summary>
+    private static Func<Game, SelectionMessage, object?> Playing(EntityID leader) =>
+        (game, question) =>
+            question is SelectionWithTargetsRequired { TargetType: "CombatCardAssignments" } cards
+            && cards.TargetMap.FirstOrDefault(row =>
+                row.Value.OfType<EntityListTargetInformation>().Any(targets => targets.ValidTargets.Contains(leader))
+            )
+                is { Key: var source, Value: not null }
+                ? Outgoing.Choose(question, source, leader)
+                : null;
+
+    private RevealEntityListTargetInformationNode Discards =>
+        (RevealEntityListTargetInformationNode)game.Find<SelectionProvider>().CurrentChoice!;
 
     private MusterUnitsDialog MusterDialog => (MusterUnitsDialog)game.Find<SelectionDialogs>().musterUnitsDialog!;
 
