@@ -55,6 +55,19 @@ public sealed partial class CombatPresentation : SceneComponent
 
     private bool hasVassalInCombat => Attacker.IsLocalVassal || Defender.IsLocalVassal;
 
+    /// <summary>
+    /// Brings both totals up to the board as it stands, for a question put in the middle of the leaders' abilities. What
+    /// a player may not see yet, such as the other side's battle tide, still counts for nothing.
+    /// </summary>
+    public void CountStrengthsAsTheyStand()
+    {
+        foreach (var side in Sides)
+        {
+            side.Total = side.FinalStrength;
+            side.RefreshBreakdown();
+        }
+    }
+
     public void CombatEnded()
     {
         if (!combatActive)

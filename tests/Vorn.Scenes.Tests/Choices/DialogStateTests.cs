@@ -1,16 +1,26 @@
+using System.Globalization;
 using Pyxen.Selections;
+using Vorn.Client.Cards;
 using Vorn.Client.Choices;
+using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Choices.Panels;
+using Vorn.Client.Combat;
 using Vorn.Client.Dialogs.Muster;
 using Vorn.Client.Matches;
 using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
+using VornPyxen.Actions;
 using VornPyxen.Cards;
+using VornPyxen.Combat;
 using VornPyxen.Data;
+using VornPyxen.Messages;
+using VornPyxen.Templates;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Ids;
+using Zrk.Foundation.Text;
+using static Vorn.Scenes.Tests.Choices.Wishes;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -74,7 +84,128 @@ public sealed class DialogStateTests : IDisposable
         game.PlayUntil(() => bids.Count == 2 && game.Question?.Counter != bids.Max());
     }
 
+    [Fact]
+    public void Strength_is_bought_against_the_strengths_as_they_stand_and_under_the_houses_names()
+    {
+        // Corvane defends with a leader that has just taken on the strength of a discarded card.
+        game.StartFrom(
+            Halvik,
+            table =>
+                table
+                    .Clear(Lulmex, Trambene)
+                    .Place(Halvik, Lulmex, Knight, Knight, Footman)
+                    .Order(Lulmex, MarchPlusOneArchetype.archID)
+                    .Place(Corvane, Trambene, Footman)
+                    .KeepInHand(Halvik, MRVSFrortostBelvan.archID)
+                    .SetPower(Halvik, 5),
+            Variant.All.First(variant => variant.Morvessa)
+        );
+        game.PlayByMouse().Wants = question => Wishes.Marching(Lulmex, Trambene)(game, question);
+        game.PlayUntilAsked("MRVS_FrortostBelvanAbility");
+        game.StepFor(1);
+
+        var (combat, rules) = (CombatInfo.Of(game.Match), Table.Around(game.Match));
+        var leader = rules.Match.FindEntity(combat.DefendingCard)!;
+        Assert.True(leader.IsMadeFrom(MRVSKrartind.archID) && leader.ValueOf(VornAttributes.Strength) > 0);
+        var (dialog, panel) = (
+            (MRVSFrortostBelvanDialog)game.Find<SelectionDialogs>().mrvsFrortostBelvanDialog!,
+            game.Find<CombatPresentation>()
+        );
+        Assert.Equal(
+            (
+                L.LT(nameof(Halvik)),
+                combat.AttackerScore(game.Match),
+                L.LT(nameof(Corvane)),
+                combat.DefenderScore(game.Match)
+            ),
+            (
+                dialog.attackerName.Text,
+                int.Parse(dialog.attackerStrength.Text, CultureInfo.InvariantCulture),
+                dialog.defenderName.Text,
+                int.Parse(dialog.defenderStrength.Text, CultureInfo.InvariantCulture)
+            )
+        );
+        Assert.Equal(
+            (panel.Attacker.Total, panel.Defender.Total),
+            (combat.AttackerScore(game.Match), combat.DefenderScore(game.Match))
+        );
+    }
+
+    [Fact]
+    public void Discarded_leaders_are_shown_afresh_each_time_with_none_picked()
+    {
+        // Krartind goes out with the first combat, comes back with the second, when Sir Jabos is the last card, and is
+        // played again in the third. By then Corvane's own discards of the first showing are back in its hand.
+        game.StartFrom(
+            Corvane,
+            table =>
+                table
+                    .Clear(Lulmex, Trambene, Loduth, Prezess, Dralvesh, Faron)
+                    .SetPower(Corvane, 10)
+                    .KeepInHand(Corvane, MRVSKrartind.archID, MRVSSirJabosCorvane.archID)
+                    .Place(Corvane, Lulmex, Knight, Knight)
+                    .Order(Lulmex, MarchPlusOneArchetype.archID)
+                    .Place(Corvane, Loduth, Footman, Footman)
+                    .Order(Loduth, MarchZeroArchetype.archID)
+                    .Place(Corvane, Dralvesh, Footman, Footman)
+                    .Order(Dralvesh, MarchNegOneArchetype.archID)
+                    .Place(Vardel, Trambene, Footman)
+                    .Place(Vardel, Prezess, Footman)
+                    .Place(Vardel, Faron, Footman),
+            Variant.All.First(variant => variant.Morvessa)
+        );
+        var mouse = game.PlayByMouse();
+        var leader = Table.Around(game.Match).Card(MRVSKrartind.archID).EntityID;
+        List<EntityID> first = [];
+        mouse.Wants = question =>
+        {
+            if (IsAsked("KrartindDiscardChoice") && first is [])
+                first = [.. Discards.RevealedEntities.Keys];
+            return Either(
+                Marching(Lulmex, Trambene),
+                Marching(Loduth, Prezess),
+                Marching(Dralvesh, Faron),
+                Playing(leader)
+            )(game, question);
+        };
+
+        game.PlayUntil(() => first is [_, ..] && IsAsked("KrartindDiscardChoice") && game.Question is not null);
+        game.StepFor(1);
+
+        var second = Discards.RevealedEntities.Keys.ToList();
+        Assert.NotEmpty(first.Except(second));
+        var dialog = (KrartindDiscardChoiceDialog)game.Find<SelectionDialogs>().krartindDiscardChoiceDialog!;
+        Assert.False(dialog.acceptButton.Interactable);
+        List<EntityID> shown = [];
+        foreach (var tab in dialog.houseToggles.Where(tab => tab.Toggle.SceneObject.Active))
+        {
+            mouse.Hand.Click(tab.Toggle);
+            game.StepFor(0.5f);
+            shown.AddRange(Shown(dialog));
+        }
+        Assert.Equal(second.Order(), shown.Order());
+    }
+
     private bool IsAsked(string kind) => game.Find<SelectionProvider>().CurrentChoice?.Kind == kind;
+
+    private static IEnumerable<EntityID> Shown(KrartindDiscardChoiceDialog dialog) =>
+        dialog
+            .cards.Where(slot => slot.SceneObject.Active)
+            .Select(slot => slot.Data!.GetOne<EntityComponent>().EntityID);
+
+    /// <summary>Plays this leader when it is in the hand.</summary>
+    private static Func<Game, SelectionMessage, object?> Playing(EntityID leader) =>
+        (game, question) =>
+            question is SelectionWithTargetsRequired { TargetType: "CombatCardAssignments" } cards
+            && cards.TargetMap.FirstOrDefault(row =>
+                row.Value.OfType<EntityListTargetInformation>().Any(targets => targets.ValidTargets.Contains(leader))
+            )
+                is { Key: var source, Value: not null }
+                ? Outgoing.Choose(question, source, leader)
+                : null;
+
+    private RevealEntityListTargetInformationNode Discards =>
+        (RevealEntityListTargetInformationNode)game.Find<SelectionProvider>().CurrentChoice!;
 
     private MusterUnitsDialog MusterDialog => (MusterUnitsDialog)game.Find<SelectionDialogs>().musterUnitsDialog!;
 

@@ -24,18 +24,24 @@ public sealed class MRVSFrortostBelvanDialog : SlideOutSelectionDialog
         if (selectionNode is not IntChoiceRequiredNode node)
             return;
 
-        // The rules are waiting for this answer, so for once they are no further than the presentation.
-        var match = OnShow.Match.Match;
-        var combat = CombatInfo.Of(match);
+        // A leader's ability may have changed a strength since the panel last counted, as when a card takes on the
+        // strength of a discarded one. The player buys against the strengths as they stand, and the panel says the same.
+        var panel = Finder.FindOrThrow<CombatPresentation>();
+        panel.CountStrengthsAsTheyStand();
         question?.Text = promptText();
-        attackerName.Text = OnShow.Match.GetPlayerNameByAccountId(combat.Attacker);
-        defenderName.Text = OnShow.Match.GetPlayerNameByAccountId(combat.Defender!);
-        attackerStrength.Text = combat.AttackerScore(match).Figures();
-        defenderStrength.Text = combat.DefenderScore(match).Figures();
+        Show(panel.Attacker, attackerName, attackerStrength);
+        Show(panel.Defender, defenderName, defenderStrength);
         (strengthSlider.Min, strengthSlider.Max, strengthSlider.Value) = (
             node.MinAmount,
             node.MaxAmount,
             node.MinAmount
         );
+    }
+
+    /// <summary>A side goes by its house's name, as on the panel, and not by its seat's.</summary>
+    private static void Show(CombatSide side, Label name, Label strength)
+    {
+        name.Text = L.LT((side.Player?.ValueOf(VornAttributes.House) ?? FamilyHouses.None).ToString());
+        strength.Text = side.Total.Figures();
     }
 }
