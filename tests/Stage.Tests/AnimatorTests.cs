@@ -99,5 +99,59 @@ public sealed class AnimatorTests : StageTest
         Assert.Empty(Host.Errors);
     }
 
+    [Theory]
+    [InlineData("a boolean", "Lit")]
+    [InlineData("a number", "Third")]
+    [InlineData("a trigger", "Flashed")]
+    [InlineData("a default restored", "Dark")]
+    [InlineData("something outside", "Watched")]
+    public void An_ended_state_that_waited_many_frames_still_leaves_on_the_change_that_opens_its_way(
+        string change,
+        string expected
+    )
+    {
+        var outside = false;
+        var animator = Spawn(
+            State("Waiting", 0.1f)
+                .On("Lit", "Lit")
+                .On("Rank", 3, "Third")
+                .On("Flash", "Flashed")
+                .Off("Dark", "Dark")
+                .When(_ => outside, "Watched"),
+            State("Lit"),
+            State("Third"),
+            State("Flashed"),
+            State("Dark"),
+            State("Watched")
+        );
+        animator.Default("Dark", true);
+        Host.StepFor(1);
+        Assert.Equal(10f, animator.NormalizedTime(), 3);
+
+        Action act = change switch
+        {
+            "a boolean" => () => animator.SetBool("Lit", true),
+            "a number" => () => animator.SetInt("Rank", 3),
+            "a trigger" => () => animator.SetTrigger("Flash"),
+            "a default restored" => () => animator.SetBool("Dark", false),
+            _ => () => outside = true,
+        };
+        act();
+        Host.Step();
+
+        Assert.Equal(expected, animator.StateName());
+    }
+
+    [Fact]
+    public void A_trigger_that_one_layer_spends_wakes_a_resting_layer_that_waits_for_it_to_be_gone()
+    {
+        var animator = Spawn(State("Idle", 0.1f).On("Pulse", "Pulsing"), State("Pulsing"));
+        animator.Layer(State("Before").On("Pulse", "Held"), State("Held", 0.1f).Off("Pulse", "After"), State("After"));
+        animator.SetTrigger("Pulse");
+        Host.StepFor(1);
+
+        Assert.Equal(("Pulsing", "After"), (animator.StateName(0), animator.StateName(1)));
+    }
+
     Animator Spawn(params AnimatorState[] states) => panel.Spawn().Add(new Animator(states));
 }

@@ -39,6 +39,20 @@ public sealed class RoutineQueueTests
     }
 
     [Fact]
+    public void Steps_that_use_up_a_frame_leave_the_others_their_turn_in_the_next_frame()
+    {
+        queue.Execute(Slow("ab"));
+        queue.Execute(Spell("XY"));
+        queue.Execute(Spell("PQ"));
+        clock.Advance(RoutineQueue.StepDelay);
+
+        queue.Pump();
+        Assert.Equal("aXPb", trace);
+        queue.Pump();
+        Assert.Equal("aXPbYQ", trace);
+    }
+
+    [Fact]
     public void A_failure_ends_only_its_own_routine_and_goes_to_the_log_or_the_task()
     {
         queue.Execute(Spell("a!b"));
@@ -48,6 +62,18 @@ public sealed class RoutineQueueTests
         Assert.Single(Logged(() => queue.RunUntilIdle()));
         Assert.True(watched.IsFaulted);
         Assert.Equal("acXYZ", trace);
+    }
+
+    /// <summary>Spells a letter at every step after the first, each step taking the whole of a frame's time.</summary>
+    private IEnumerator Slow(string letters)
+    {
+        trace += letters[0];
+        foreach (var letter in letters[1..])
+        {
+            yield return null;
+            clock.Advance(RoutineQueue.FrameBudget);
+            trace += letter;
+        }
     }
 
     private IEnumerator Spell(string letters)

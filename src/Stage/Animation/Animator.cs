@@ -17,6 +17,10 @@ public sealed class Animator : SceneComponent, IAnimated
     [NotCloned]
     bool advancing;
 
+    /// <summary>Counts the changes to the parameters, which is all that can open most transitions.</summary>
+    [NotCloned]
+    int changes;
+
     /// <summary>An animator with one layer, or with none yet. A layer starts in its first state.</summary>
     public Animator(params AnimatorState[] states)
     {
@@ -27,6 +31,8 @@ public sealed class Animator : SceneComponent, IAnimated
     public Animator() { }
 
     public float Speed { get; set; } = 1;
+
+    internal int Changes => changes;
 
     public bool IgnoresTimeScale { get; set; }
 
@@ -92,6 +98,7 @@ public sealed class Animator : SceneComponent, IAnimated
     public Animator Default(string parameter, float value)
     {
         defaults[parameter] = values[parameter] = value;
+        changes++;
         return this;
     }
 
@@ -106,13 +113,18 @@ public sealed class Animator : SceneComponent, IAnimated
 
     public float GetFloat(string parameter) => values.GetValueOrDefault(parameter);
 
-    public void SetBool(string parameter, bool value) => values[parameter] = value ? 1 : 0;
+    public void SetBool(string parameter, bool value) => SetFloat(parameter, value ? 1 : 0);
 
     public void SetBool(int id, bool value) => SetBool(NameOf(id), value);
 
-    public void SetInt(string parameter, int value) => values[parameter] = value;
+    public void SetInt(string parameter, int value) => SetFloat(parameter, value);
 
-    public void SetFloat(string parameter, float value) => values[parameter] = value;
+    public void SetFloat(string parameter, float value)
+    {
+        if (values.GetValueOrDefault(parameter) != value)
+            changes++;
+        values[parameter] = value;
+    }
 
     /// <summary>Stays set until a transition uses it. Every layer gets the chance to.</summary>
     public void SetTrigger(string parameter)
@@ -125,6 +137,7 @@ public sealed class Animator : SceneComponent, IAnimated
     {
         triggers.Remove(parameter);
         spentTriggers.Remove(parameter);
+        changes++;
     }
 
     public bool HasState(string state) => layers.Exists(layer => layer.Find(state) is not null);
@@ -157,7 +170,10 @@ public sealed class Animator : SceneComponent, IAnimated
     internal void Spend(string? trigger)
     {
         if (trigger is not null && triggers.Remove(trigger))
+        {
             spentTriggers.Add(trigger);
+            changes++;
+        }
     }
 
     internal void Clear(List<string> booleans)
@@ -178,6 +194,7 @@ public sealed class Animator : SceneComponent, IAnimated
         values.Clear();
         foreach (var (parameter, value) in defaults)
             values[parameter] = value;
+        changes++;
     }
 
     static string NameOf(int id)
@@ -210,6 +227,8 @@ public sealed class Animator : SceneComponent, IAnimated
         {
             foreach (var spent in spentTriggers)
                 triggers.Remove(spent);
+            if (spentTriggers.Count > 0)
+                changes++;
             spentTriggers.Clear();
             advancing = false;
         }

@@ -17,6 +17,11 @@ sealed class AnimatorLayer(AnimatorState[] states)
     [NotCloned]
     int visit;
 
+    // The animator's count of changes when this layer found its ended state with no way out that anything but a
+    // parameter could open: until the count moves on, there is nothing to look at.
+    [NotCloned]
+    int? restingAt;
+
     public AnimatorState Current => current ?? states[0];
 
     public IReadOnlyList<AnimatorState> States => states;
@@ -33,7 +38,7 @@ sealed class AnimatorLayer(AnimatorState[] states)
         return null;
     }
 
-    public void Reset() => (current, head, visit) = (null, default, visit + 1);
+    public void Reset() => (current, head, visit, restingAt) = (null, default, visit + 1, null);
 
     public void StartIfIdle(Animator animator)
     {
@@ -45,6 +50,7 @@ sealed class AnimatorLayer(AnimatorState[] states)
     {
         var (left, wasCutShort) = (current, !HasEnded);
         (current, head, visit) = (state, new Playhead { Time = state.Seconds > 0 ? time : 1 }, visit + 1);
+        restingAt = null;
         head.NextEvent = state.Events.Count(passed => passed.Time < time);
         if (left is not null && wasCutShort)
             animator.Clear(left.Cleared);
@@ -60,6 +66,11 @@ sealed class AnimatorLayer(AnimatorState[] states)
         for (var moves = 0; moves < MostMovesAtOnce && animator.IsLive; moves++)
         {
             StartIfIdle(animator);
+            if (head.Ended && restingAt == animator.Changes)
+            {
+                head.Overtime += seconds / (Current.Seconds > 0 ? Current.Seconds : 1);
+                return;
+            }
             // A state without length has always played to its end before it is left.
             if (Current.Seconds == 0 && !head.Ended)
                 Play(animator, 0);
@@ -67,6 +78,7 @@ sealed class AnimatorLayer(AnimatorState[] states)
                 Take(transition, animator);
             else if (head.Ended)
             {
+                restingAt = OpensOnlyOnChange() ? animator.Changes : null;
                 head.Overtime += seconds / (Current.Seconds > 0 ? Current.Seconds : 1);
                 return;
             }
@@ -122,6 +134,18 @@ sealed class AnimatorLayer(AnimatorState[] states)
             if ((HasEnded || !exit.AtEnd) && exit.IsOpen(animator))
                 return exit;
         return null;
+    }
+
+    bool OpensOnlyOnChange()
+    {
+        foreach (var state in states)
+        foreach (var entrance in state.Entrances)
+            if (!entrance.ReadsOnlyParameters)
+                return false;
+        foreach (var exit in Current.Exits)
+            if (!exit.ReadsOnlyParameters)
+                return false;
+        return true;
     }
 
     void Take(Transition transition, Animator animator)

@@ -85,12 +85,13 @@ public sealed class AnimatorState(string name, float seconds = 0)
 
     /// <summary>Goes to a state while a boolean is on, or when a trigger is set.</summary>
     public AnimatorState On(string parameter, string next) =>
-        Exit(new(next, animator => animator.GetBool(parameter), parameter));
+        Exit(new(next, animator => animator.GetBool(parameter), parameter, ReadsOnlyParameters: true));
 
     public AnimatorState On(string integer, int value, string next) =>
-        When(animator => animator.GetInt(integer) == value, next);
+        Exit(new(next, animator => animator.GetInt(integer) == value, ReadsOnlyParameters: true));
 
-    public AnimatorState Off(string boolean, string next) => When(animator => !animator.GetBool(boolean), next);
+    public AnimatorState Off(string boolean, string next) =>
+        Exit(new(next, animator => !animator.GetBool(boolean), ReadsOnlyParameters: true));
 
     public AnimatorState When(Func<Animator, bool> condition, string next) => Exit(new(next, condition));
 
@@ -99,10 +100,12 @@ public sealed class AnimatorState(string name, float seconds = 0)
 
     /// <summary>Any other state of the layer comes here while a boolean is on, or when a trigger is set.</summary>
     public AnimatorState EnteredOn(string parameter) =>
-        Do(() => Entrances.Add(new(Name, animator => animator.GetBool(parameter), parameter)));
+        Do(() =>
+            Entrances.Add(new(Name, animator => animator.GetBool(parameter), parameter, ReadsOnlyParameters: true))
+        );
 
     public AnimatorState EnteredOn(string integer, int value) =>
-        EnteredWhen(animator => animator.GetInt(integer) == value);
+        Do(() => Entrances.Add(new(Name, animator => animator.GetInt(integer) == value, ReadsOnlyParameters: true)));
 
     public AnimatorState EnteredWhen(Func<Animator, bool> condition) => Do(() => Entrances.Add(new(Name, condition)));
 
@@ -131,4 +134,13 @@ public sealed class AnimatorState(string name, float seconds = 0)
     }
 }
 
-sealed record Transition(string Next, Func<Animator, bool> IsOpen, string? Trigger = null, bool AtEnd = false);
+/// <param name="ReadsOnlyParameters">
+/// The condition depends on the animator's parameters alone, so it cannot open while none of them changes.
+/// </param>
+sealed record Transition(
+    string Next,
+    Func<Animator, bool> IsOpen,
+    string? Trigger = null,
+    bool AtEnd = false,
+    bool ReadsOnlyParameters = false
+);

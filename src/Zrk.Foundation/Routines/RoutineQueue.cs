@@ -26,14 +26,27 @@ public sealed class RoutineQueue(TimeProvider? clock = null)
         return completion.Task;
     }
 
-    /// <summary>Gives one step to each routine that has waited for <see cref="StepDelay"/>.</summary>
+    /// <summary>
+    /// How long a frame's steps may take before the rest wait for the next frame: a computer player's decision can take
+    /// milliseconds, and several that are asked at once would otherwise stall the frame together.
+    /// </summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(1);
+
+    /// <summary>
+    /// Gives one step to each routine that has waited for <see cref="StepDelay"/>, in turn, until the steps have taken
+    /// <see cref="FrameBudget"/>; those left over keep their turn for the next call.
+    /// </summary>
     public void Pump()
     {
         var now = clock.GetTimestamp();
         while (
             !CommandUtil.Paused && waiting.TryPeek(out var next) && clock.GetElapsedTime(next.Since, now) >= StepDelay
         )
+        {
             Step();
+            if (clock.GetElapsedTime(now) >= FrameBudget)
+                return;
+        }
     }
 
     /// <summary>Steps the routine that has waited longest, however briefly; false when none may run.</summary>
