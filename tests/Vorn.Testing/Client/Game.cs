@@ -23,11 +23,14 @@ public sealed partial class Game : IDisposable
     private readonly Resolution window;
     private int loggedAtBoot;
 
-    public Game(int width = 1920, int height = 1080)
+    /// <param name="profileFrom">A profile to start on a copy of, as it stands on disk, such as another program's.</param>
+    public Game(int width = 1920, int height = 1080, string? profileFrom = null)
     {
         window = new(width, height);
         try
         {
+            if (profileFrom is not null)
+                CopyFolder(profileFrom, profile);
             Boot();
         }
         catch

@@ -90,14 +90,21 @@ public sealed class Hand(Game game)
     /// <summary>Clicks an area, a port, a unit or an order.</summary>
     public void Click(EntityID piece) => Click(Reach(piece));
 
+    /// <summary>Aims only at whole pixels, as a pointer on a real screen does, so that another screen can be given the same points.</summary>
+    public bool AtWholePixels { get; set; }
+
     /// <summary>Told of every click before it is made, so that another screen of the same size can be given it too.</summary>
     public event Action<Vector2>? Clicking;
 
     /// <summary>Told of every drag before it is made, with the frames that it takes.</summary>
     public event Action<Vector2, Vector2, int>? Dragging;
 
+    /// <summary>Told of every move of the pointer that is not part of a click or a drag, before it is made.</summary>
+    public event Action<Vector2>? Moving;
+
     public void Click(Vector2 point)
     {
+        point = Aimed(point);
         Clicking?.Invoke(point);
         game.Host.Click(point);
         game.Step();
@@ -106,9 +113,17 @@ public sealed class Hand(Game game)
     public void Drag(Vector2 from, Vector2 to)
     {
         const int Frames = 8;
+        (from, to) = (Aimed(from), Aimed(to));
         Dragging?.Invoke(from, to, Frames);
         game.Host.Drag(from, to, Frames);
         game.Step();
+    }
+
+    public void MoveTo(Vector2 point)
+    {
+        point = Aimed(point);
+        Moving?.Invoke(point);
+        game.Host.MoveMouse(point);
     }
 
     /// <summary>A point on a part of a panel, once it has come to rest.</summary>
@@ -124,7 +139,7 @@ public sealed class Hand(Game game)
 
                 // A card rises under the pointer and sinks once it has risen off it, so a hand aims at it first.
                 if (part is DraggableCard && spot is { } aim)
-                    game.Host.MoveMouse(aim);
+                    MoveTo(aim);
                 return null;
             }
         );
@@ -220,9 +235,12 @@ public sealed class Hand(Game game)
                 : default;
     }
 
+    private Vector2 Aimed(Vector2 point) =>
+        AtWholePixels ? new Vector2(MathF.Round(point.X), MathF.Round(point.Y)) : point;
+
     private Vector2? FirstSpot(Rect area, Func<SceneComponent, bool> isMeant)
     {
-        foreach (var point in Samples.Select(area.At).Where(Screen.Contains))
+        foreach (var point in Samples.Select(area.At).Select(Aimed).Where(Screen.Contains))
         {
             EventSystem.RaycastAll(point, hits);
             if (hits is [{ Component: { } top }, ..] && isMeant(top))
