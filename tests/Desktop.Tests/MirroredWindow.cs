@@ -2,11 +2,13 @@ using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Pyxen.Selections;
 using SkiaSharp;
 using Vorn.Client.Presentation;
 using Vorn.Testing.Client;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Saves;
+using Zrk.Foundation.Json;
 
 namespace Desktop.Tests;
 
@@ -72,25 +74,19 @@ sealed class MirroredWindow : IDisposable
         program = null;
     }
 
-    /// <summary>A headless game on a copy of the program's profile, which its hands click in the window too.</summary>
+    /// <summary>A new mirror on a copy of the program's profile as it stands on disk, with its pointer where the window's is.</summary>
     public Game Reflect()
     {
-        mirror?.Dispose();
-        mirror = null;
-        mirror = new Game(Width, Height, profileFrom: Directory.Exists(display.Profile) ? display.Profile : null);
-        mirror.Host.MoveMouse(new Vector2(pointer.X, Height - pointer.Y));
-        lastClick = null;
-        return mirror;
+        Replace(Directory.Exists(display.Profile) ? display.Profile : null);
+        Align();
+        return Mirror;
     }
 
-    /// <summary>A mirror on a fresh profile of its own, whose hands are not followed unless told to be.</summary>
+    /// <summary>A new mirror on a fresh profile of its own.</summary>
     public Game Renew()
     {
-        mirror?.Dispose();
-        mirror = null;
-        mirror = new Game(Width, Height);
-        lastClick = null;
-        return mirror;
+        Replace(profileFrom: null);
+        return Mirror;
     }
 
     /// <summary>Brings the mirror's pointer to the window's, for what lies under it is lit.</summary>
@@ -103,6 +99,7 @@ sealed class MirroredWindow : IDisposable
     /// <summary>From now on, what this player does in the mirror is done in the window.</summary>
     public void Follow(MousePlayer player)
     {
+        // A dragged piece is let go at a speed that the frames measure, and the window's frames are not the mirror's.
         player.DragsInHundred = 0;
         player.BeforeClickingThrough = SettleAtPause;
         Follow(player.Hand);
@@ -121,21 +118,50 @@ sealed class MirroredWindow : IDisposable
         };
     }
 
+    /// <summary>What the program has written to its log since it was last started.</summary>
+    public string Log => File.ReadAllText(Path.Combine(display.Profile, "log.txt"));
+
     /// <summary>The program's skirmish save, or none while there is none.</summary>
     public VornGameState? Saved() =>
         File.Exists(SkirmishSave) ? SavedGame.Parse(File.ReadAllBytes(SkirmishSave)) : null;
 
-    /// <summary>Waits until the save on disk begins with these answers, and fails if it begins with others.</summary>
-    public VornGameState AwaitSaved(IReadOnlyList<string> answers) =>
-        AwaitSave(
+    /// <summary>
+    /// The answers in a record by the question that they answer, without the computers' diplomacy, whose ids the clock
+    /// draws. Questions that are open together may be answered in either order, by how fast the frames come.
+    /// </summary>
+    public static ILookup<int, string> AnswersIn(IEnumerable<string> record) =>
+        record
+            .Select(action => (Counter: Answers.CounterOf(JSON.Deserialize(action, null)), Action: action))
+            .Where(answer => answer.Counter is not null)
+            .ToLookup(answer => answer.Counter!.Value, answer => answer.Action);
+
+    /// <summary>The first question of the mirror's that the other record answers otherwise so far, if any.</summary>
+    public static string? Disagreement(ILookup<int, string> mirrored, ILookup<int, string> other) =>
+        mirrored
+            .SelectMany(question => question.Zip(other[question.Key], (mine, theirs) => (question.Key, mine, theirs)))
+            .Where(answer => answer.mine != answer.theirs)
+            .Select(answer =>
+                $"To question {answer.Key} the window answered {answer.theirs}, the mirror {answer.mine}."
+            )
+            .FirstOrDefault();
+
+    /// <summary>Whether the other record has answered the mirror's questions as often as the mirror has.</summary>
+    public static bool HasAll(ILookup<int, string> mirrored, ILookup<int, string> other) =>
+        mirrored.All(question => other[question.Key].Count() >= question.Count());
+
+    /// <summary>Waits until the save on disk holds the answers of this record, and fails if it answers otherwise.</summary>
+    public VornGameState AwaitSaved(IEnumerable<string> record)
+    {
+        var answers = AnswersIn(record);
+        return AwaitSave(
             $"the mirror's {answers.Count} answers",
             actions =>
-                actions.Count < answers.Count ? null
-                : actions.Take(answers.Count).SequenceEqual(answers) ? true
-                : throw new InvalidOperationException(
-                    $"The window's save holds answers that are not the mirror's:\n{Differences(actions, answers)}"
-                )
+                AnswersIn(actions) is var saved && Disagreement(answers, saved) is { } disagreement
+                    ? throw new InvalidOperationException(disagreement)
+                : HasAll(answers, saved) ? true
+                : null
         );
+    }
 
     /// <summary>Waits until the save's last answer is this one, in whichever game and to whichever question.</summary>
     public VornGameState AwaitSavedLast(string answer) =>
@@ -169,6 +195,7 @@ sealed class MirroredWindow : IDisposable
             {
                 Fail(wrong.Message);
             }
+            FailIfEnded();
             if (waiting.Elapsed > Patience)
                 Fail(
                     $"After {Patience.TotalSeconds} s the window's save holds {Saved()?.GameActions.Count ?? 0} answers, not {what}. It ends with {Saved()?.GameActions.LastOrDefault()}"
@@ -204,6 +231,15 @@ sealed class MirroredWindow : IDisposable
         mirror?.Dispose();
         program?.Dispose();
         display.Dispose();
+    }
+
+    /// <summary>One host runs at a time, so the old mirror goes first.</summary>
+    void Replace(string? profileFrom)
+    {
+        mirror?.Dispose();
+        mirror = null;
+        mirror = new Game(Width, Height, profileFrom);
+        lastClick = null;
     }
 
     /// <summary>
@@ -284,6 +320,7 @@ sealed class MirroredWindow : IDisposable
         var clickShowsInTheMirror = lastClick is { } last && !last.Before.IsLike(wanted, (last.X, last.Y));
         for (; ; Thread.Sleep(100))
         {
+            FailIfEnded();
             using var window = display.Screen();
             var seen = new Likeness(window);
             if (wholly ? seen.IsLike(wanted, around) : seen.IsLikeAround(wanted, around))
@@ -317,6 +354,12 @@ sealed class MirroredWindow : IDisposable
         }
     }
 
+    void FailIfEnded()
+    {
+        if (program is { HasExited: true })
+            Fail("The program has ended by itself.");
+    }
+
     void Note(string what) => trace.Add($"{clock.ElapsedMilliseconds, 8} {what}");
 
     void Save(SKBitmap picture, string name)
@@ -324,15 +367,4 @@ sealed class MirroredWindow : IDisposable
         using var file = File.Create(Path.Combine(evidence, $"{name}.png"));
         picture.Encode(file, SKEncodedImageFormat.Png, 100);
     }
-
-    static string Differences(IEnumerable<string> saved, IReadOnlyList<string> answers) =>
-        string.Join(
-            '\n',
-            saved
-                .Zip(answers)
-                .Index()
-                .Where(pair => pair.Item.First != pair.Item.Second)
-                .Take(2)
-                .Select(pair => $"#{pair.Index}: the window {pair.Item.First}, the mirror {pair.Item.Second}")
-        );
 }

@@ -61,8 +61,9 @@ public sealed class RestartTests(ITestOutputHelper output)
         var saved = window.AwaitSaved(answered).GameActions;
         Assert.True(saved.Count > killedWith.Count);
         Assert.Equal(killedWith, saved.Take(killedWith.Count));
+        Assert.DoesNotMatch(@"(?m)^\S+ \S+ (Error|Exception):", window.Log);
         output.WriteLine(
-            $"Killed with {killedWith.Count} answers in the save, continued to {saved.Count}; {window.Clicks} clicks, {window.ClicksRepeated} made again."
+            $"Answered {string.Join(", ", player.KindsAnswered)}; killed with {killedWith.Count} answers in the save, continued to {saved.Count}; {window.Clicks} clicks, {window.ClicksRepeated} made again."
         );
     }
 
@@ -116,9 +117,9 @@ public sealed class RestartTests(ITestOutputHelper output)
             save.GameActions.Select(action => JSON.Deserialize(action, null))
                 .FirstOrDefault(answer => Answers.CounterOf(answer) == question.Counter)
             ?? throw mirror.Failure($"The window was never asked {question.Prompt?.ID}.");
-        var recorded = mirror.Match.pveGameState!.GameActions;
-        mirror.PlayUntil(() => recorded.Count >= save.GameActions.Count);
-        Assert.Equal(save.GameActions, recorded.Take(save.GameActions.Count));
+        var (recorded, saved) = (mirror.Match.pveGameState!.GameActions, MirroredWindow.AnswersIn(save.GameActions));
+        mirror.PlayUntil(() => MirroredWindow.HasAll(saved, MirroredWindow.AnswersIn(recorded)));
+        Assert.Null(MirroredWindow.Disagreement(MirroredWindow.AnswersIn(recorded), saved));
         player.Wants = _ => null;
 
         // What the window showed for a while after the answer, it has long stopped showing.

@@ -119,6 +119,7 @@ public sealed class Hand(Game game)
         game.Step();
     }
 
+    /// <summary>Moves the pointer without pressing, so that what lies under it answers to the hover.</summary>
     public void MoveTo(Vector2 point)
     {
         point = Aimed(point);
