@@ -44,6 +44,15 @@ sealed class RunningProgram : IDisposable
         return (process.ExitCode, output.GetAwaiter().GetResult().Trim(), errors.GetAwaiter().GetResult().Trim());
     }
 
+    /// <summary>Ends the program at once with SIGKILL, so that it writes nothing more.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
+    public bool HasExited => process.HasExited;
+
     public void Dispose()
     {
         process.Kill();

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using SkiaSharp;
 
 namespace Desktop.Tests;
 
@@ -83,6 +84,24 @@ sealed class VirtualDisplay : IDisposable
         int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(4 * field));
         var (headerSize, bytesPerLine, paletteEntries) = (Header(0), Header(12), Header(19));
         return BitConverter.ToUInt32(dump, headerSize + 12 * paletteEntries + y * bytesPerLine + 4 * x) & 0xFFFFFF;
+    }
+
+    /// <summary>The whole screen, read from the server's screen dump, whose pixels are stored as the picture's are.</summary>
+    public SKBitmap Screen()
+    {
+        var dump = File.ReadAllBytes(Path.Combine(folder.FullName, "Xvfb_screen0"));
+        int Header(int field) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(4 * field));
+        var (headerSize, width, height) = (Header(0), Header(4), Header(5));
+        var (bytesPerLine, paletteEntries) = (Header(12), Header(19));
+        var picture = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Opaque);
+        for (var y = 0; y < height; y++)
+            Marshal.Copy(
+                dump,
+                headerSize + 12 * paletteEntries + y * bytesPerLine,
+                picture.GetPixels() + y * picture.RowBytes,
+                4 * width
+            );
+        return picture;
     }
 
     public void WaitForPixel(int x, int y, Func<uint, bool> wanted)

@@ -25,12 +25,15 @@ public sealed partial class Game : IDisposable
     private int loggedAtBoot;
 
     /// <param name="install">Where the game finds its settings file, "game.cfg"; by default it has none.</param>
-    public Game(int width = 1920, int height = 1080, string? install = null)
+    /// <param name="profileFrom">A profile to start on a copy of, as it stands on disk, such as another program's.</param>
+    public Game(int width = 1920, int height = 1080, string? install = null, string? profileFrom = null)
     {
         window = new(width, height);
         this.install = install;
         try
         {
+            if (profileFrom is not null)
+                CopyFolder(profileFrom, profile);
             Boot();
         }
         catch

@@ -89,14 +89,21 @@ public sealed class Hand(Game game)
     /// <summary>Clicks an area, a port, a unit or an order.</summary>
     public void Click(EntityID piece) => Click(Reach(piece));
 
+    /// <summary>Aims only at whole pixels, as a pointer on a real screen does, so that another screen can be given the same points.</summary>
+    public bool AtWholePixels { get; set; }
+
     /// <summary>Told of every click before it is made, so that another screen of the same size can be given it too.</summary>
     public event Action<Vector2>? Clicking;
 
     /// <summary>Told of every drag before it is made, with the frames that it takes.</summary>
     public event Action<Vector2, Vector2, int>? Dragging;
 
+    /// <summary>Told of every move of the pointer that is not part of a click or a drag, before it is made.</summary>
+    public event Action<Vector2>? Moving;
+
     public void Click(Vector2 point)
     {
+        point = Aimed(point);
         Clicking?.Invoke(point);
         game.Host.Click(point);
         game.Step();
@@ -105,9 +112,18 @@ public sealed class Hand(Game game)
     public void Drag(Vector2 from, Vector2 to)
     {
         const int Frames = 8;
+        (from, to) = (Aimed(from), Aimed(to));
         Dragging?.Invoke(from, to, Frames);
         game.Host.Drag(from, to, Frames);
         game.Step();
+    }
+
+    /// <summary>Moves the pointer without pressing, so that what lies under it answers to the hover.</summary>
+    public void MoveTo(Vector2 point)
+    {
+        point = Aimed(point);
+        Moving?.Invoke(point);
+        game.Host.MoveMouse(point);
     }
 
     /// <summary>A point on a part of a panel, once it has come to rest.</summary>
@@ -207,9 +223,12 @@ public sealed class Hand(Game game)
                 : default;
     }
 
+    private Vector2 Aimed(Vector2 point) =>
+        AtWholePixels ? new Vector2(MathF.Round(point.X), MathF.Round(point.Y)) : point;
+
     private Vector2? FirstSpot(Rect area, Func<SceneComponent, bool> isMeant)
     {
-        foreach (var point in Samples.Select(area.At).Where(Screen.Contains))
+        foreach (var point in Samples.Select(area.At).Select(Aimed).Where(Screen.Contains))
         {
             EventSystem.RaycastAll(point, hits);
             if (hits is [{ Component: { } top }, ..] && isMeant(top))

@@ -101,6 +101,9 @@ public sealed partial class MousePlayer(Game game, int seed)
             );
     }
 
+    /// <summary>Runs when a pause is found waiting, before the point to click it through is chosen.</summary>
+    public Action? BeforeClickingThrough { get; set; }
+
     /// <summary>Clicks through a notice, a cutscene's line or a pause, if one is waiting.</summary>
     public bool ClickThrough()
     {
@@ -115,6 +118,7 @@ public sealed partial class MousePlayer(Game game, int seed)
         }
         if (!WaitForAnyInput.IsWaiting)
             return false;
+        BeforeClickingThrough?.Invoke();
         var line = game.Find<RemainingActions>();
         var spot = Hand.SpotOn(line) is null
             ? Hand.SpotOnGround(id => !IsOnOffer(id))

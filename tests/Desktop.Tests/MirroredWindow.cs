@@ -1,0 +1,370 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Pyxen.Selections;
+using SkiaSharp;
+using Vorn.Client.Presentation;
+using Vorn.Testing.Client;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Saves;
+using Zrk.Foundation.Json;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The real program in its window, and a headless game of the same size, the mirror, that knows where to click. Every
+/// click, drag and move of the mirror's hands is made in the window too, but only once the window shows what the
+/// mirror shows: the window may lag behind by any amount, never by a click.
+/// </summary>
+sealed class MirroredWindow : IDisposable
+{
+    /// <summary>How long the window may take to catch up with the mirror.</summary>
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
+    /// <summary>How long a click may show no effect before it is taken to be lost.</summary>
+    static readonly TimeSpan Unanswered = TimeSpan.FromSeconds(15);
+
+    readonly VirtualDisplay display;
+    readonly string evidence = Path.Combine(AppContext.BaseDirectory, "window-test");
+    readonly List<string> trace = [];
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    RunningProgram? program;
+    Game? mirror;
+    (int X, int Y) pointer;
+
+    /// <summary>The last click, with the mirror's screen as it was before it.</summary>
+    (int X, int Y, Likeness Before)? lastClick;
+
+    public MirroredWindow(int width, int height)
+    {
+        (Width, Height) = (width, height);
+        pointer = (width / 2, height / 2);
+
+        // Drawn in software, the window's pixels are the headless host's.
+        display = new VirtualDisplay(width, height, openGl: false);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public int Clicks { get; private set; }
+
+    /// <summary>How often a click had to be made again, since the window showed that it had not taken it.</summary>
+    public int ClicksRepeated { get; private set; }
+
+    public string SkirmishSave =>
+        SavedGame.PathOf(Path.Combine(display.Profile, "player", "data"), SavedGame.SkirmishName);
+
+    public Game Mirror => mirror ?? throw new InvalidOperationException("There is no mirror.");
+
+    /// <summary>Starts the program on the display's profile and waits for its window.</summary>
+    public void Start()
+    {
+        program = display.Start("Vorn", ["--profile", display.Profile], ("SDL_AUDIO_DRIVER", "none"));
+        display.Window("Vorn");
+        display.Do($"mousemove {pointer.X} {pointer.Y}");
+    }
+
+    /// <summary>Ends the program with SIGKILL, leaving its profile as it stands on disk.</summary>
+    public void Kill()
+    {
+        program?.Kill();
+        program?.Dispose();
+        program = null;
+    }
+
+    /// <summary>A new mirror on a copy of the program's profile as it stands on disk, with its pointer where the window's is.</summary>
+    public Game Reflect()
+    {
+        Replace(Directory.Exists(display.Profile) ? display.Profile : null);
+        Align();
+        return Mirror;
+    }
+
+    /// <summary>A new mirror on a fresh profile of its own.</summary>
+    public Game Renew()
+    {
+        Replace(profileFrom: null);
+        return Mirror;
+    }
+
+    /// <summary>Brings the mirror's pointer to the window's, for what lies under it is lit.</summary>
+    public void Align()
+    {
+        Mirror.Host.MoveMouse(new Vector2(pointer.X, Height - pointer.Y));
+        Mirror.Step();
+    }
+
+    /// <summary>From now on, what this player does in the mirror is done in the window.</summary>
+    public void Follow(MousePlayer player)
+    {
+        // A dragged piece is let go at a speed that the frames measure, and the window's frames are not the mirror's.
+        player.DragsInHundred = 0;
+        player.BeforeClickingThrough = SettleAtPause;
+        Follow(player.Hand);
+    }
+
+    /// <summary>From now on, what this hand does in the mirror is done in the window.</summary>
+    public void Follow(Hand hand)
+    {
+        hand.AtWholePixels = true;
+        hand.Clicking += Click;
+        hand.Dragging += Drag;
+        hand.Moving += point =>
+        {
+            pointer = Place.Of(point);
+            display.Do($"mousemove {pointer.X} {pointer.Y}");
+        };
+    }
+
+    /// <summary>What the program has written to its log since it was last started.</summary>
+    public string Log => File.ReadAllText(Path.Combine(display.Profile, "log.txt"));
+
+    /// <summary>The program's skirmish save, or none while there is none.</summary>
+    public VornGameState? Saved() =>
+        File.Exists(SkirmishSave) ? SavedGame.Parse(File.ReadAllBytes(SkirmishSave)) : null;
+
+    /// <summary>
+    /// The answers in a record by the question that they answer, without the computers' diplomacy, whose ids the clock
+    /// draws. Questions that are open together may be answered in either order, by how fast the frames come.
+    /// </summary>
+    public static ILookup<int, string> AnswersIn(IEnumerable<string> record) =>
+        record
+            .Select(action => (Counter: Answers.CounterOf(JSON.Deserialize(action, null)), Action: action))
+            .Where(answer => answer.Counter is not null)
+            .ToLookup(answer => answer.Counter!.Value, answer => answer.Action);
+
+    /// <summary>The first question of the mirror's that the other record answers otherwise so far, if any.</summary>
+    public static string? Disagreement(ILookup<int, string> mirrored, ILookup<int, string> other) =>
+        mirrored
+            .SelectMany(question => question.Zip(other[question.Key], (mine, theirs) => (question.Key, mine, theirs)))
+            .Where(answer => answer.mine != answer.theirs)
+            .Select(answer =>
+                $"To question {answer.Key} the window answered {answer.theirs}, the mirror {answer.mine}."
+            )
+            .FirstOrDefault();
+
+    /// <summary>Whether the other record has answered the mirror's questions as often as the mirror has.</summary>
+    public static bool HasAll(ILookup<int, string> mirrored, ILookup<int, string> other) =>
+        mirrored.All(question => other[question.Key].Count() >= question.Count());
+
+    /// <summary>Waits until the save on disk holds the answers of this record, and fails if it answers otherwise.</summary>
+    public VornGameState AwaitSaved(IEnumerable<string> record)
+    {
+        var answers = AnswersIn(record);
+        return AwaitSave(
+            $"the mirror's {answers.Count} answers",
+            actions =>
+                AnswersIn(actions) is var saved && Disagreement(answers, saved) is { } disagreement
+                    ? throw new InvalidOperationException(disagreement)
+                : HasAll(answers, saved) ? true
+                : null
+        );
+    }
+
+    /// <summary>Waits until the save's last answer is this one, in whichever game and to whichever question.</summary>
+    public VornGameState AwaitSavedLast(string answer) =>
+        AwaitSave(
+            $"the answer {answer}",
+            actions => actions is [.., var last] && Gist(last) == Gist(answer) ? true : null
+        );
+
+    /// <summary>An answer without the game and the question that it answers.</summary>
+    static string Gist(string answer)
+    {
+        var gist = JsonNode.Parse(answer)!;
+        if (gist["value"] is JsonObject value)
+        {
+            value.Remove("gameID");
+            value.Remove("counter");
+        }
+        return gist.ToJsonString();
+    }
+
+    VornGameState AwaitSave(string what, Func<IList<string>, bool?> holds)
+    {
+        for (var waiting = Stopwatch.StartNew(); ; Thread.Sleep(100))
+        {
+            try
+            {
+                if (Saved() is { } saved && holds(saved.GameActions) is true)
+                    return saved;
+            }
+            catch (InvalidOperationException wrong)
+            {
+                Fail(wrong.Message);
+            }
+            FailIfEnded();
+            if (waiting.Elapsed > Patience)
+                Fail(
+                    $"After {Patience.TotalSeconds} s the window's save holds {Saved()?.GameActions.Count ?? 0} answers, not {what}. It ends with {Saved()?.GameActions.LastOrDefault()}"
+                );
+        }
+    }
+
+    /// <summary>Waits until the window shows what the mirror shows, everywhere and around the point above all.</summary>
+    public void AwaitLikeness((int X, int Y) around, string why)
+    {
+        Settle();
+        using var shot = Mirror.Host.Screenshot();
+        AwaitLikeness(new Likeness(shot), around, why, shot);
+    }
+
+    /// <summary>Fails with pictures of the window and the mirror, and what was done in the window until then.</summary>
+    [DoesNotReturn]
+    public void Fail(string what, SKBitmap? mirrored = null)
+    {
+        Directory.CreateDirectory(evidence);
+        using (var window = display.Screen())
+            Save(window, "window");
+        if (mirrored is not null)
+            Save(mirrored, "mirror");
+        else
+            mirror?.Shoot(evidence, "mirror");
+        File.WriteAllLines(Path.Combine(evidence, "done.txt"), trace);
+        Assert.Fail($"{what}\nThe pictures of both, and what was done, are in {evidence}.");
+    }
+
+    public void Dispose()
+    {
+        mirror?.Dispose();
+        program?.Dispose();
+        display.Dispose();
+    }
+
+    /// <summary>One host runs at a time, so the old mirror goes first.</summary>
+    void Replace(string? profileFrom)
+    {
+        mirror?.Dispose();
+        mirror = null;
+        mirror = new Game(Width, Height, profileFrom: profileFrom);
+        lastClick = null;
+    }
+
+    /// <summary>
+    /// Lets the mirror run on at a pause until the pause is all that is left, as it will be in the window by the time
+    /// the window has caught up: a computer that seems to think, and what it then asks, go on beside the pause.
+    /// </summary>
+    void SettleAtPause()
+    {
+        Mirror.StepFor(1);
+        Mirror.StepUntil(() => !Mirror.IsPresenting<AIDelayEffectCommand>());
+        Settle();
+    }
+
+    /// <summary>
+    /// Runs the mirror on until its picture holds still, as the window's will have by the time it has caught up: what
+    /// is clicked is at rest already, but a panel may still be sliding away elsewhere, or a notice fading.
+    /// </summary>
+    void Settle()
+    {
+        const float Step = 0.5f;
+        var before = Picture();
+        for (var waited = 0f; waited < 8; waited += Step)
+        {
+            Mirror.StepFor(Step);
+            var now = Picture();
+            if (now.IsLike(before))
+                return;
+            before = now;
+        }
+
+        Likeness Picture()
+        {
+            using var shot = Mirror.Host.Screenshot();
+            return new Likeness(shot);
+        }
+    }
+
+    /// <summary>
+    /// Clicks once the window shows what the mirror shows. At a pause only the place clicked must agree, the hint that
+    /// the program waits: what goes on beside a pause may come before it or after it, by how fast the frames come.
+    /// </summary>
+    void Click(Vector2 point)
+    {
+        var atPause = WaitForAnyInput.IsWaiting;
+        Settle();
+        var spot = Place.Of(point);
+        using var shot = Mirror.Host.Screenshot();
+        var before = new Likeness(shot);
+        AwaitLikeness(before, spot, $"before a click at {spot}", shot, wholly: !atPause);
+        display.Do($"mousemove {spot.X} {spot.Y} click 1");
+        Note($"clicked at {spot}{(atPause ? " to end a pause" : "")}");
+        Clicks++;
+        (pointer, lastClick) = (spot, (spot.X, spot.Y, before));
+    }
+
+    void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        var (start, end) = (Place.Of(from), Place.Of(to));
+        using var shot = Mirror.Host.Screenshot();
+        AwaitLikeness(new Likeness(shot), start, $"before a drag from {start}", shot);
+        var steps = Enumerable
+            .Range(1, frames)
+            .Select(step => Place.Of(Vector2.Lerp(from, to, (float)step / frames)))
+            .Select(spot => $"mousemove {spot.X} {spot.Y}");
+        display.Do($"mousemove {start.X} {start.Y} mousedown 1 {string.Join(' ', steps)} mouseup 1");
+        Note($"dragged from {start} to {end}");
+        (pointer, lastClick) = (end, null);
+    }
+
+    /// <summary>
+    /// Waits for two readings of the window in a row to look like the picture, wholly or around the point. While the window still shows, around the
+    /// last click, what was there before it, and the mirror shows something else there, that click is made again.
+    /// </summary>
+    void AwaitLikeness(Likeness wanted, (int X, int Y) around, string why, SKBitmap shot, bool wholly = true)
+    {
+        var (waiting, unchanged) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        var alike = false;
+        var clickShowsInTheMirror = lastClick is { } last && !last.Before.IsLike(wanted, (last.X, last.Y));
+        for (; ; Thread.Sleep(100))
+        {
+            FailIfEnded();
+            using var window = display.Screen();
+            var seen = new Likeness(window);
+            if (wholly ? seen.IsLike(wanted, around) : seen.IsLikeAround(wanted, around))
+            {
+                if (alike)
+                {
+                    Note($"alike after {waiting.ElapsedMilliseconds} ms {why}");
+                    return;
+                }
+                alike = true;
+                continue;
+            }
+            alike = false;
+
+            if (!clickShowsInTheMirror || !lastClick!.Value.Before.IsLike(seen, (lastClick.Value.X, lastClick.Value.Y)))
+                unchanged.Restart();
+            else if (unchanged.Elapsed > Unanswered)
+            {
+                var (x, y, _) = lastClick.Value;
+                display.Do($"mousemove {x} {y} click 1");
+                Note($"clicked again at {(x, y)}, since the window still shows what was there before");
+                ClicksRepeated++;
+                unchanged.Restart();
+            }
+
+            if (waiting.Elapsed > Patience)
+                Fail(
+                    $"After {Patience.TotalSeconds} s the window does not show what the mirror shows {why}: {seen.Difference(wanted):P0} of it differs.",
+                    shot
+                );
+        }
+    }
+
+    void FailIfEnded()
+    {
+        if (program is { HasExited: true })
+            Fail("The program has ended by itself.");
+    }
+
+    void Note(string what) => trace.Add($"{clock.ElapsedMilliseconds, 8} {what}");
+
+    void Save(SKBitmap picture, string name)
+    {
+        using var file = File.Create(Path.Combine(evidence, $"{name}.png"));
+        picture.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
+}
