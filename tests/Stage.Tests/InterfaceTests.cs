@@ -159,6 +159,8 @@ public sealed class InterfaceTests : StageTest
             }
         );
         picture.PaintAhead(new Vector2(50, 100));
+        // A frame that comes before the worker has begun paints the picture itself, as it would wait for it anyway.
+        Assert.True(SpinWait.SpinUntil(() => Trace.Count > 0, TimeSpan.FromSeconds(10)));
         canvas.With(Element("Ahead", 50).With(new Image { Picture = picture }));
         canvas.With(Element("Wider", 80).With(new Image { Picture = picture }));
 
