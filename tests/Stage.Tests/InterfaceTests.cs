@@ -151,18 +151,16 @@ public sealed class InterfaceTests : StageTest
     public void A_picture_painted_ahead_is_painted_once_on_a_worker_and_shown_at_that_size()
     {
         var stage = Environment.CurrentManagedThreadId;
-        var painted = false;
         var picture = Picture.Fitted(
             (canvas, size) =>
             {
                 Trace.Add($"{size.X} {(Environment.CurrentManagedThreadId == stage ? "here" : "ahead")}");
                 canvas.DrawColor(SKColors.Lime);
-                Volatile.Write(ref painted, true);
             }
         );
         picture.PaintAhead(new Vector2(50, 100));
-        // A frame that needs the picture before the worker has begun paints it itself; here the worker is let finish.
-        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref painted), TimeSpan.FromSeconds(30)));
+        // A frame that comes before the worker has begun paints the picture itself, as it would wait for it anyway.
+        Assert.True(SpinWait.SpinUntil(() => Trace.Count > 0, TimeSpan.FromSeconds(10)));
         canvas.With(Element("Ahead", 50).With(new Image { Picture = picture }));
         canvas.With(Element("Wider", 80).With(new Image { Picture = picture }));
 
