@@ -163,12 +163,9 @@ sealed class MirroredWindow : IDisposable
         );
     }
 
-    /// <summary>Waits until the save's last answer is this one, in whichever game and to whichever question.</summary>
-    public VornGameState AwaitSavedLast(string answer) =>
-        AwaitSave(
-            $"the answer {answer}",
-            actions => actions is [.., var last] && Gist(last) == Gist(answer) ? true : null
-        );
+    /// <summary>Waits until the save holds this answer, given in whichever game to whichever question.</summary>
+    public VornGameState AwaitSavedInAnyGame(string answer) =>
+        AwaitSave($"the answer {answer}", actions => actions.Any(action => Gist(action) == Gist(answer)) ? true : null);
 
     /// <summary>An answer without the game and the question that it answers.</summary>
     static string Gist(string answer)

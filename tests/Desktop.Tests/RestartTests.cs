@@ -32,7 +32,7 @@ public sealed class RestartTests(ITestOutputHelper output)
         window.AwaitLikeness(Middle, "at the landing screen");
         var setup = SetUpThreeHouses(window, mirror);
 
-        var dealt = window.AwaitSavedLast(AnswerOnce(window, mirror)[^1]);
+        var dealt = window.AwaitSavedInAnyGame(AnswerOnce(window, mirror)[^1]);
 
         mirror = window.Renew();
         var caughtUp = CatchUp(mirror, Dealt(setup, dealt), dealt);
