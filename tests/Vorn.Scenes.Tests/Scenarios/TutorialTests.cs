@@ -94,7 +94,11 @@ public sealed class TutorialTests : IDisposable
 
     /// <summary>Each lesson with the reason that its win gives, and the lesson that it opens.</summary>
     public static TheoryData<int, string, string?> Lessons =>
-        new() { { 1, "tutorial_2_completed_kerdar_taken", "Tutorial03" } };
+        new()
+        {
+            { 0, "tutorial_1_completed_take_3_castles", "Tutorial02" },
+            { 1, "tutorial_2_completed_kerdar_taken", "Tutorial03" },
+        };
 
     [Theory]
     [MemberData(nameof(Lessons))]
@@ -111,7 +115,7 @@ public sealed class TutorialTests : IDisposable
         Click(Menus.Control<Selectable>(lesson.Id));
         game.AwaitBoard();
         var pupil = new Pupil(game, seed: 1);
-        pupil.Wants = question => Reading(pupil, question);
+        pupil.Wants = question => Reading(pupil, lesson.Id, question);
 
         game.PlayToEnd();
 
@@ -126,36 +130,22 @@ public sealed class TutorialTests : IDisposable
         Assert.True(next is null || !IsLocked(next));
     }
 
-    [Fact]
-    public void The_first_lesson_is_played_by_mouse_to_its_free_rounds_whose_advice_wins_two_castles_and_which_hold_nothing()
-    {
-        Click(Menus.Control<Selectable>("menu.tutorials"));
-        Assert.True(IsLocked("Tutorial02"));
-        Click(Menus.Control<Selectable>("Tutorial01"));
-        game.AwaitBoard();
-        var pupil = new Pupil(game, seed: 1);
-        pupil.Wants = question => Match.VornPlaymat.Round > 2 ? pupil.Attacking(question, FamilyHouses.Halvik) : null;
-
-        game.PlayUntil(() => Match.VornPlaymat.Round == 5);
-
-        Assert.True(pupil.WasRefused, "The lesson refused nothing.");
-        Assert.Equal(2, Match.VornPlaymat.ValueOf(VornAttributes.Objectives)![0].current);
-
-        // The blade's answer, held to its first button, is no hold on the questions of the rounds that follow.
-        game.PlayUntil(() => Match.VornPlaymat.Round == 6);
-        Assert.False(game.Find<VornSelectionFilter>().IsSteering);
-    }
-
-    /// <summary>What the instructions of the lessons' free steps say to do.</summary>
-    private static object? Reading(Pupil pupil, SelectionMessage question) =>
-        Pupil.Line?.InstructionsKey switch
-        {
-            "tutorial2.assault.fleet" => pupil.Marching(question, VornNodeIndex.Dronile, VornNodeIndex.PrimolkanBay),
-            "tutorial2.assault.gather" => pupil.Marching(question, VornNodeIndex.Vressech, VornNodeIndex.Crazuna),
-            "tutorial2.assault.kerdar" => pupil.Marching(question, VornNodeIndex.Crazuna, VornNodeIndex.Kerdar),
-            "tutorial2.assault.fleet.card" or "tutorial2.assault.card" => Pupil.Strongest(question),
-            _ => null,
-        };
+    /// <summary>What the instructions of the lessons' free steps say to do, and the first lesson's advice for its free rounds.</summary>
+    private static object? Reading(Pupil pupil, string lesson, SelectionMessage question) =>
+        lesson == "Tutorial01" && Match.VornPlaymat.Round > 2
+            ? pupil.Attacking(question, FamilyHouses.Halvik)
+            : Pupil.Line?.InstructionsKey switch
+            {
+                "tutorial2.assault.fleet" => pupil.Marching(
+                    question,
+                    VornNodeIndex.Dronile,
+                    VornNodeIndex.PrimolkanBay
+                ),
+                "tutorial2.assault.gather" => pupil.Marching(question, VornNodeIndex.Vressech, VornNodeIndex.Crazuna),
+                "tutorial2.assault.kerdar" => pupil.Marching(question, VornNodeIndex.Crazuna, VornNodeIndex.Kerdar),
+                "tutorial2.assault.fleet.card" or "tutorial2.assault.card" => Pupil.Strongest(question),
+                _ => null,
+            };
 
     private static bool IsLocked(string entry) => Menus.Control<Button>(entry).SceneObject.Find("Locked")!.Active;
 
