@@ -92,12 +92,17 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, Match.VornPlaymat.Area(VornNodeIndex.Cralmal)));
     }
 
-    /// <summary>Each lesson with the reason that its win gives, and the lesson that it opens.</summary>
-    public static TheoryData<int, string, string?> Lessons =>
+    /// <summary>
+    /// Each lesson with the reason that its win gives, the lesson that it opens, and the draw of the page's game id where it
+    /// matters. The third lesson leaves its player free, so its pupil plays on a good computer player's judgement, and has
+    /// nothing refused.
+    /// </summary>
+    public static TheoryData<int, string, string?, int?> Lessons =>
         new()
         {
-            { 0, "tutorial_1_completed_take_3_castles", "Tutorial02" },
-            { 1, "tutorial_2_completed_kerdar_taken", "Tutorial03" },
+            { 0, "tutorial_1_completed_take_3_castles", "Tutorial02", null },
+            { 1, "tutorial_2_completed_kerdar_taken", "Tutorial03", null },
+            { 2, "tutorial_3_completed", null, 4 },
         };
 
     [Theory]
@@ -105,22 +110,27 @@ public sealed class TutorialTests : IDisposable
     public void A_lesson_is_won_by_doing_what_the_screen_shows_and_opens_the_next(
         int number,
         string ending,
-        string? next
+        string? next,
+        int? draw
     )
     {
         var lesson = ScenarioCatalog.Tutorials[number];
+        var isFree = draw is not null;
         Prefs.TutorialProgress.Set(number);
+        if (draw is { } seed)
+            Chance.Seed(seed);
         Click(Menus.Control<Selectable>("menu.tutorials"));
         Assert.True(next is null || IsLocked(next));
         Click(Menus.Control<Selectable>(lesson.Id));
         game.AwaitBoard();
         var pupil = new Pupil(game, seed: 1);
-        pupil.Wants = question => Reading(pupil, lesson.Id, question);
+        var advisor = new Lazy<Advisor>(() => new(Match.PlayerOf(FamilyHouses.Vardel), Match) { Difficulty = 3 });
+        pupil.Wants = question => isFree ? advisor.Value.Advise(question) : Reading(pupil, lesson.Id, question);
 
         game.PlayToEnd();
 
         Assert.Equal(ending, Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason));
-        Assert.True(pupil.WasRefused, "The lesson refused nothing.");
+        Assert.True(isFree || pupil.WasRefused, "The lesson refused nothing.");
         Assert.True(
             Match.GetMatchResults().players.Exists(result => result.didWin && result.house == FamilyHouses.Vardel)
         );
