@@ -10,7 +10,8 @@ public sealed class Game1Halvik()
         HouseHalvik.Start with
         {
             Places = (Throne: 1, Fiefdom: 0, Court: 1),
-            Footmen = [Vilvirn, Vilvirn, Crazuna],
+            // Trambene, beyond Karvele, is the third castle of the lesson's advice.
+            Footmen = [Vilvirn, Vilvirn, Crazuna, Trambene],
             Ships = [],
             Knights = [Crazuna, Karvele],
             Deck =

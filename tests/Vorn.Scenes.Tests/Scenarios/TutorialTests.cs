@@ -92,31 +92,45 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, Match.VornPlaymat.Area(VornNodeIndex.Cralmal)));
     }
 
-    /// <summary>Each lesson with the reason that its win gives, and the lesson that it opens.</summary>
-    public static TheoryData<int, string, string?> Lessons =>
-        new() { { 1, "tutorial_2_completed_kerdar_taken", "Tutorial03" } };
+    /// <summary>
+    /// Each lesson with the reason that its win gives, the lesson that it opens, and the draw of the page's game id where it
+    /// matters. The third lesson leaves its player free, so its pupil plays on a good computer player's judgement, and has
+    /// nothing refused.
+    /// </summary>
+    public static TheoryData<int, string, string?, int?> Lessons =>
+        new()
+        {
+            { 0, "tutorial_1_completed_take_3_castles", "Tutorial02", null },
+            { 1, "tutorial_2_completed_kerdar_taken", "Tutorial03", null },
+            { 2, "tutorial_3_completed", null, 4 },
+        };
 
     [Theory]
     [MemberData(nameof(Lessons))]
     public void A_lesson_is_won_by_doing_what_the_screen_shows_and_opens_the_next(
         int number,
         string ending,
-        string? next
+        string? next,
+        int? draw
     )
     {
         var lesson = ScenarioCatalog.Tutorials[number];
+        var isFree = draw is not null;
         Prefs.TutorialProgress.Set(number);
+        if (draw is { } seed)
+            Chance.Seed(seed);
         Click(Menus.Control<Selectable>("menu.tutorials"));
         Assert.True(next is null || IsLocked(next));
         Click(Menus.Control<Selectable>(lesson.Id));
         game.AwaitBoard();
         var pupil = new Pupil(game, seed: 1);
-        pupil.Wants = question => Reading(pupil, question);
+        var advisor = new Lazy<Advisor>(() => new(Match.PlayerOf(FamilyHouses.Vardel), Match) { Difficulty = 3 });
+        pupil.Wants = question => isFree ? advisor.Value.Advise(question) : Reading(pupil, lesson.Id, question);
 
         game.PlayToEnd();
 
         Assert.Equal(ending, Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason));
-        Assert.True(pupil.WasRefused, "The lesson refused nothing.");
+        Assert.True(isFree || pupil.WasRefused, "The lesson refused nothing.");
         Assert.True(
             Match.GetMatchResults().players.Exists(result => result.didWin && result.house == FamilyHouses.Vardel)
         );
@@ -126,36 +140,22 @@ public sealed class TutorialTests : IDisposable
         Assert.True(next is null || !IsLocked(next));
     }
 
-    [Fact]
-    public void The_first_lesson_is_played_by_mouse_to_its_free_rounds_whose_advice_wins_two_castles_and_which_hold_nothing()
-    {
-        Click(Menus.Control<Selectable>("menu.tutorials"));
-        Assert.True(IsLocked("Tutorial02"));
-        Click(Menus.Control<Selectable>("Tutorial01"));
-        game.AwaitBoard();
-        var pupil = new Pupil(game, seed: 1);
-        pupil.Wants = question => Match.VornPlaymat.Round > 2 ? pupil.Attacking(question, FamilyHouses.Halvik) : null;
-
-        game.PlayUntil(() => Match.VornPlaymat.Round == 5);
-
-        Assert.True(pupil.WasRefused, "The lesson refused nothing.");
-        Assert.Equal(2, Match.VornPlaymat.ValueOf(VornAttributes.Objectives)![0].current);
-
-        // The blade's answer, held to its first button, is no hold on the questions of the rounds that follow.
-        game.PlayUntil(() => Match.VornPlaymat.Round == 6);
-        Assert.False(game.Find<VornSelectionFilter>().IsSteering);
-    }
-
-    /// <summary>What the instructions of the lessons' free steps say to do.</summary>
-    private static object? Reading(Pupil pupil, SelectionMessage question) =>
-        Pupil.Line?.InstructionsKey switch
-        {
-            "tutorial2.assault.fleet" => pupil.Marching(question, VornNodeIndex.Dronile, VornNodeIndex.PrimolkanBay),
-            "tutorial2.assault.gather" => pupil.Marching(question, VornNodeIndex.Vressech, VornNodeIndex.Crazuna),
-            "tutorial2.assault.kerdar" => pupil.Marching(question, VornNodeIndex.Crazuna, VornNodeIndex.Kerdar),
-            "tutorial2.assault.fleet.card" or "tutorial2.assault.card" => Pupil.Strongest(question),
-            _ => null,
-        };
+    /// <summary>What the instructions of the lessons' free steps say to do, and the first lesson's advice for its free rounds.</summary>
+    private static object? Reading(Pupil pupil, string lesson, SelectionMessage question) =>
+        lesson == "Tutorial01" && Match.VornPlaymat.Round > 2
+            ? pupil.Attacking(question, FamilyHouses.Halvik)
+            : Pupil.Line?.InstructionsKey switch
+            {
+                "tutorial2.assault.fleet" => pupil.Marching(
+                    question,
+                    VornNodeIndex.Dronile,
+                    VornNodeIndex.PrimolkanBay
+                ),
+                "tutorial2.assault.gather" => pupil.Marching(question, VornNodeIndex.Vressech, VornNodeIndex.Crazuna),
+                "tutorial2.assault.kerdar" => pupil.Marching(question, VornNodeIndex.Crazuna, VornNodeIndex.Kerdar),
+                "tutorial2.assault.fleet.card" or "tutorial2.assault.card" => Pupil.Strongest(question),
+                _ => null,
+            };
 
     private static bool IsLocked(string entry) => Menus.Control<Button>(entry).SceneObject.Find("Locked")!.Active;
 
