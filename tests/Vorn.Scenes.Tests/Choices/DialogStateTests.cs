@@ -5,6 +5,7 @@ using Vorn.Client.Choices;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Choices.Panels;
 using Vorn.Client.Combat;
+using Vorn.Client.Dialogs;
 using Vorn.Client.Dialogs.Muster;
 using Vorn.Client.Matches;
 using Vorn.Client.Shell;
@@ -12,6 +13,7 @@ using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
 using VornPyxen.Actions;
+using VornPyxen.Board;
 using VornPyxen.Cards;
 using VornPyxen.Combat;
 using VornPyxen.Data;
@@ -184,6 +186,101 @@ public sealed class DialogStateTests : IDisposable
             shown.AddRange(Shown(dialog));
         }
         Assert.Equal(second.Order(), shown.Order());
+    }
+
+    [Fact]
+    public void Against_a_neutral_force_only_the_attacker_may_be_supported_whatever_the_combat_before()
+    {
+        // Corvane attacks Mendra in Kendan and then the neutral force in Crogox, both beside Ostrel's support.
+        game.StartFrom(
+            Ostrel,
+            table =>
+                table
+                    .Lead(Tracks.VornThrone, Corvane, Ostrel)
+                    .Clear(Lulmex, DespennosPoint, Kendan)
+                    .SetPower(Corvane, 0)
+                    .Place(Corvane, Lulmex, Knight, Knight)
+                    .Order(Lulmex, MarchNegOneArchetype.archID)
+                    .Place(Corvane, DespennosPoint, Knight, Knight)
+                    .Order(DespennosPoint, MarchZeroArchetype.archID)
+                    .Place(Mendra, Kendan, Footman)
+                    .Order(Wamben, SupportArchetype.archID)
+        );
+        var mouse = game.PlayByMouse();
+        List<string> combatPrompts = [];
+        mouse.Wants = question =>
+        {
+            if (question.Prompt?.ID.Contains("CombatResolution.", StringComparison.Ordinal) == true)
+                combatPrompts.Add(question.Prompt.ID.Split('.')[^1]);
+            return Pressing("declineSupport")(game, question);
+        };
+
+        game.PlayUntil(() =>
+        {
+            Dictate(
+                Corvane,
+                ChoosingMarch(Lulmex),
+                Marching(Lulmex, Kendan),
+                Marching(DespennosPoint, Crogox),
+                Ending(Corvane, Kendan),
+                Ending(Corvane, Crogox)
+            );
+            return game.Question?.Prompt?.ID.EndsWith("NeutralForceSupport", StringComparison.Ordinal) == true;
+        });
+        game.StepFor(1);
+
+        Assert.Contains("Support", combatPrompts);
+        var dialog = (ProvideSupportDialog)game.Find<SelectionDialogs>().Current!;
+        Assert.Equal((true, false), (dialog.supportAttackerButton.Active, dialog.supportDefenderButton.Active));
+        mouse.Answer(Pressing("supportAttacker")(game, game.Question!)!);
+        game.StepUntil(() =>
+            game.Question is null || !game.Question.Prompt!.ID.EndsWith("NeutralForceSupport", StringComparison.Ordinal)
+        );
+        Assert.Null(Table.Around(game.Match).Board.GetNeutralForce(Table.Around(game.Match)[Crogox]));
+    }
+
+    /// <summary>Resolves the march in this area next.</summary>
+    private static Func<Game, SelectionMessage, object?> ChoosingMarch(VornNodeIndex area) =>
+        (game, question) =>
+        {
+            var table = Table.Around(game.Match);
+            var target = table[area].EntityID;
+            return
+                question is SelectionWithTargetsRequired { Prompt.ID: var prompt } marches
+                && prompt.EndsWith("MarchChoice", StringComparison.Ordinal)
+                && marches
+                    .TargetMap.Where(row =>
+                        row.Value.OfType<EntityListTargetInformation>().Any(row => row.ValidTargets.Contains(target))
+                    )
+                    .Select(row => (EntityID?)row.Key)
+                    .FirstOrDefault()
+                    is { } source
+                ? Outgoing.Choose(question, source, target)
+                : null;
+        };
+
+    /// <summary>Ends the house's march once it has entered this area.</summary>
+    private static Func<Game, SelectionMessage, object?> Ending(FamilyHouses house, VornNodeIndex area) =>
+        (game, question) =>
+            question is MoveSelectionRequired { Prompt.ID: var prompt }
+            && prompt.EndsWith("ConfirmMarch", StringComparison.Ordinal)
+            && Table.Around(game.Match)[area].Children.Any(piece => piece.IsUnit() && piece.House() == house)
+                ? new MoveSelection(game.Match.GameID, null, question.Counter)
+                : null;
+
+    /// <summary>Answers for a computer player, before it has thought, the first of these wishes that fits.</summary>
+    private void Dictate(FamilyHouses house, params Func<Game, SelectionMessage, object?>[] wishes)
+    {
+        var computer = Table.Around(game.Match)[house];
+        foreach (var open in game.Match.OpenQuestions.Where(open => open.Player == computer).ToList())
+        {
+            if (Either(wishes)(game, open.Question) is { } answer)
+                game.Host.Engine.Run(() =>
+                {
+                    game.Match.Routines.Clear();
+                    game.Match.Write(answer, computer.AccountID);
+                });
+        }
     }
 
     private bool IsAsked(string kind) => game.Find<SelectionProvider>().CurrentChoice?.Kind == kind;
