@@ -1,0 +1,60 @@
+using Vorn.Client.Board;
+using Vorn.Testing.Client;
+using Vorn.Testing.Soak;
+
+namespace Vorn.Scenes.Tests.Matches;
+
+public sealed class ResumeTests : IDisposable
+{
+    private readonly Game game = new();
+
+    public ResumeTests() => game.Host.FrameTime = 0.2f;
+
+    public void Dispose() => game.Dispose();
+
+    public enum Stop
+    {
+        /// <summary>Left with a question up while the computers' answers to theirs are still being shown.</summary>
+        LeftWhileTheComputersAnswer,
+
+        /// <summary>The power fails while a unit walks, long after the file was last written.</summary>
+        CutOffDuringAWalk,
+
+        /// <summary>The power fails at the first question of a round.</summary>
+        CutOffAtANewRound,
+    }
+
+    [Theory]
+    [InlineData(Stop.LeftWhileTheComputersAnswer, 7)]
+    [InlineData(Stop.CutOffDuringAWalk, 1)]
+    [InlineData(Stop.CutOffAtANewRound, 4)]
+    public void A_resumed_game_shows_the_round_and_board_of_the_rules_from_its_first_question_on(Stop stop, int seed)
+    {
+        game.StartSkirmish(Variant.SixSeats, seed).PlayUntil(WhereItStops(stop));
+        if (stop == Stop.LeftWhileTheComputersAnswer)
+        {
+            // The file as leaving writes it: with the computers' answers since the player's last.
+            game.Match.SaveGameState();
+            game.Leave();
+        }
+        else
+            game.Crash();
+
+        game.Resume().PlayUntilAsked();
+        Assert.Equal(game.Match.VornPlaymat.Round, game.Round);
+        game.StepUntil(() => game.IsIdle);
+        game.CompareWithRules();
+
+        // Each later idle is compared too, round dial and tracks included, as the game is played on.
+        var round = game.Match.VornPlaymat.Round;
+        game.PlayUntil(() => game.Match.VornPlaymat.Round > round + 1 && game.Question is not null);
+    }
+
+    private Func<bool> WhereItStops(Stop stop) =>
+        stop switch
+        {
+            Stop.LeftWhileTheComputersAnswer => () => game.Round > 1 && game.Question is not null && !game.IsIdle,
+            Stop.CutOffDuringAWalk => () => game.Round > 1 && game.IsPresenting<EntityMovedCommand>(),
+            _ => () => game.Round > 2 && game.Question is not null,
+        };
+}
