@@ -1,6 +1,6 @@
 namespace VornPyxen.AI;
 
-/// <summary>The mind of one seat. It keeps nothing between questions but its settings.</summary>
+/// <summary>The mind of one seat. It keeps nothing between questions but its settings and its marches' dead ends.</summary>
 public abstract partial class AIProfile(VornPlayer player, VornMatch match) : AIHelperFunctions(player, match)
 {
     /// <summary>1 is easy, 2 medium and 3 hard. A vassal, or a human whose time ran out, has 0.</summary>
@@ -23,6 +23,9 @@ public abstract partial class AIProfile(VornPlayer player, VornMatch match) : AI
     /// <summary>The rounds in which no ship is given a raid order.</summary>
     public List<int> DontPlayRaidOrdersOnRounds { get; set; } = [];
 
+    /// <summary>Where this round's marches had to be called off, so that they are not led there again.</summary>
+    public MarchMemory Marches { get; } = new();
+
     /// <summary>Writes exactly one answer into the match.</summary>
     public abstract void MakeChoice(SelectionMessage selection, AIChoiceContext context);
 
@@ -37,4 +40,16 @@ public abstract partial class AIProfile(VornPlayer player, VornMatch match) : AI
     public virtual int GetAgreeableness(AccountID requester) => 0;
 
     public virtual bool IsTrustworthy() => false;
+
+    /// <summary>
+    /// Writes a scripted answer, unless it ends a march where the march may not end or leads a march where the seat
+    /// has had to call it off: such a script was written for another table, and the seat thinks for itself instead.
+    /// </summary>
+    /// <returns>Whether the rules took the answer.</returns>
+    protected bool Offer(SelectionMessage question, object answer) =>
+        !(
+            question is MoveSelectionRequired march
+            && answer is MoveSelection { Selection: var step }
+            && (step is null ? !march.MayEnd : Profile.Marches.Avoids(March, step))
+        ) && match.Write(answer, null);
 }

@@ -17,13 +17,33 @@ public abstract class MarchPlanner(VornPlayer player, VornMatch match) : AIHelpe
     /// <summary>Whether one unit has to stay behind to hold the area.</summary>
     protected abstract bool KeepsBack { get; }
 
-    public virtual MoveSelection Plan(MoveSelectionRequired question)
+    /// <summary>
+    /// The next step, or the end of the march. Where the march may not end, it is called off, as the screen does, and
+    /// remembered so that the next attempt goes another way.
+    /// </summary>
+    public MoveSelection Plan(MoveSelectionRequired question)
+    {
+        var step = Step(question);
+        if (step is not null || question.MayEnd)
+            return question.Move(step);
+
+        AILog("The march may not end here, so it is called off");
+        Profile.Marches.CallOff(March);
+        return question.Move(question.CallingOff?.Choose());
+    }
+
+    protected virtual MoveChoice? Step(MoveSelectionRequired question)
     {
         offer = question.TargetMap;
+        if (Profile.Marches.HasGivenUp(March))
+        {
+            AILog("Called off too often: the march ends where it began");
+            return null;
+        }
         if (KeepsBack && OurUnits(Start) == 1)
         {
             AILog("Last Unit or opting out check!");
-            return question.Move(null);
+            return null;
         }
 
         foreach (var key in question.TargetMap.Where(key => key.targetInfo is VornCombatTargetInformation))
@@ -32,7 +52,7 @@ public abstract class MarchPlanner(VornPlayer player, VornMatch match) : AIHelpe
             if (units is [var first, ..] && first.Parent == Start)
                 Consider([.. units.OrderBy(PlaceInColumn)], Ranked(key.Destinations));
         }
-        return question.Move(plan);
+        return plan;
     }
 
     /// <param name="units">Siege engines first, then knights.</param>
@@ -45,8 +65,10 @@ public abstract class MarchPlanner(VornPlayer player, VornMatch match) : AIHelpe
             units.Count > 0
             && (plan is null || plan.destination == destination.EntityID)
             && IsOffered(units, destination)
+            && new MoveChoice(destination.EntityID, units.IDs()) is var move
+            && !Profile.Marches.Avoids(March, move)
         )
-            plan = new MoveChoice(destination.EntityID, units.IDs());
+            plan = move;
     }
 
     /// <summary>

@@ -2,7 +2,7 @@ namespace VornPyxen.AI;
 
 public partial class StandardAIProfile
 {
-    /// <summary>Writes the answer that an opening or a scenario's script prescribes, if there is one.</summary>
+    /// <summary>Writes the answer that an opening or a scenario's script prescribes, if there is one that the rules take.</summary>
     public bool IsPredeterminedSelection(SelectionMessage selection)
     {
         var filter = player.playerSelectionFilter.GetValidAISelectionfilter(selection).FirstOrDefault();
@@ -12,8 +12,7 @@ public partial class StandardAIProfile
         )
             return false;
 
-        match.Write(answer, null);
-        return true;
+        return Offer(selection, answer);
     }
 
     /// <summary>A filter's attributes. To a computer player, a choice that is forced and one that is the only one allowed are alike.</summary>

@@ -12,8 +12,8 @@ public sealed class StandardMarchPlanner(VornPlayer player, VornMatch match) : M
 
     private bool WallsInDanger => wallsInDanger ??= IsFortified(Start) && IsThreatened(Start);
 
-    public override MoveSelection Plan(MoveSelectionRequired question) =>
-        ShipsStayInPort && Start.IsPort() ? question.Move(null) : base.Plan(question);
+    protected override MoveChoice? Step(MoveSelectionRequired question) =>
+        ShipsStayInPort && Start.IsPort() ? null : base.Step(question);
 
     protected override void Consider(List<Entity> units, List<Entity> destinations)
     {

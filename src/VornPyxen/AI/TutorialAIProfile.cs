@@ -7,9 +7,7 @@ public abstract class TutorialAIProfile(VornPlayer player, VornMatch match) : St
 
     public sealed override void MakeChoice(SelectionMessage selection, AIChoiceContext context)
     {
-        if (Scripted(selection) is { } answer)
-            match.Write(answer, null);
-        else
+        if (Scripted(selection) is not { } answer || !Offer(selection, answer))
             base.MakeChoice(selection, context);
     }
 

@@ -69,6 +69,40 @@ public sealed class MarchPlanningTests
         Assert.Equal("stay", game.March(Dralvesh).ThinkMove(Corvane));
     }
 
+    /// <summary>
+    /// Supply for two armies of two: a footman sent on alone leaves three behind, where the march may not end. Every
+    /// answer the computer gives is one the rules take, and the march is over within a few.
+    /// </summary>
+    [Fact]
+    public void A_computer_whose_march_may_not_end_as_it_stands_ends_it_soon_where_it_may()
+    {
+        var game = Table
+            .Bare()
+            .SetSupply(Corvane, 0)
+            .Place(Corvane, Lulmex, Footman, Footman, Footman, Footman)
+            .Order(Lulmex, MarchZeroArchetype.archID)
+            .Minded(Corvane, 2);
+        game.Run(match => new ActionPhase(match)).Move(Loduth, Footman);
+        Assert.False(game.Question<MoveSelectionRequired>(Corvane).MayEnd);
+
+        List<string> answers = [];
+        while (game.Asked.Contains(Corvane) && answers.Count < 30)
+            answers.Add(
+                game.Question<SelectionMessage>(Corvane) switch
+                {
+                    MoveSelectionRequired => game.ThinkMove(Corvane),
+                    CustomChoiceRequired => $"button {game.Think<GameCustomChoice>(Corvane).Selection}",
+                    _ => string.Join(", ", game.ThinkTargets(Corvane).Select(place => place.Index())),
+                }
+            );
+
+        Assert.NotEqual("stay", answers[0]);
+        Assert.Empty(game.Asked);
+        Assert.InRange(answers.Count, 1, 12);
+        Assert.Null(game.OrderIn(Lulmex));
+        Assert.Empty(game[Corvane].GetSupplyViolations());
+    }
+
     private static Table Cornered(params VornTypes[] army) =>
         Table
             .Bare()

@@ -32,11 +32,14 @@ internal static class Minds
     public static Entity[] ThinkTargets(this Table game, FamilyHouses house) =>
         [.. (game.Think<SelectionWithTargets>(house).selection?.Chosen ?? []).Select(id => game.Match.Entities[id])];
 
-    /// <summary>The next step of a march, as "2 to Karvele", or "stay".</summary>
+    /// <summary>The next step of a march, as "2 to Karvele", "stay" or "call off".</summary>
     public static string ThinkMove(this Table game, FamilyHouses house) =>
-        game.Think<MoveSelection>(house).Selection is { } move
-            ? $"{move.unitsToMove.Count} to {game.Match.Entities[move.destination].Index()}"
-            : "stay";
+        game.Think<MoveSelection>(house).Selection switch
+        {
+            null => "stay",
+            var move when move.destination == game.Board.CancelEntity.EntityID => "call off",
+            var move => $"{move.unitsToMove.Count} to {game.Match.Entities[move.destination].Index()}",
+        };
 
     public static Table Announce(
         this Table game,

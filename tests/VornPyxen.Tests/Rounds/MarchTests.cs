@@ -72,6 +72,38 @@ public sealed class MarchTests
         Assert.Null(game.Question<MoveSelectionRequired>(Vardel).IsInvalidLoc);
     }
 
+    /// <summary>With supply for two armies of two, one footman out of four leaves an army of three behind.</summary>
+    [Fact]
+    public void A_march_ends_only_where_the_house_can_feed_its_armies()
+    {
+        var game = OverTheSupplyLimit();
+        var (position, record) = (game.Snapshot(), game.Match.Save());
+        var question = game.Question<MoveSelectionRequired>(Corvane);
+
+        using (ConsoleLog.Redirect(_ => { }))
+            Assert.False(game.Match.Write(new MoveSelection(game.Match.GameID, null, question.Counter), null));
+
+        Assert.Equal(position, game.Snapshot());
+        Assert.Equal(record, game.Match.Save());
+        Assert.Same(question, game.Question<MoveSelectionRequired>(Corvane));
+
+        game.Move(Loduth, Footman).EndMarch();
+        Assert.Empty(game.Asked);
+        Assert.Equal([Footman, Footman], game.UnitsOf(Corvane, Loduth));
+        Assert.Null(game.OrderIn(Lulmex));
+    }
+
+    [Fact]
+    public void A_chance_answer_calls_off_a_march_that_may_not_end()
+    {
+        var game = OverTheSupplyLimit();
+
+        game.Answer(game.Question<MoveSelectionRequired>(Corvane).RandomAnswer(game.Match.Random));
+
+        Assert.Equal([Footman, Footman, Footman, Footman], game.UnitsOf(Corvane, Lulmex));
+        Assert.NotNull(game.OrderIn(Lulmex));
+    }
+
     [Fact]
     public void A_conqueror_may_replace_the_ships_in_port_and_those_sunk_stand_up()
     {
@@ -151,6 +183,14 @@ public sealed class MarchTests
         Assert.Equal(3, game.Match.AnswersTaken);
         Assert.Equal([Knight, Knight], game.UnitsOf(Corvane, Lulmex));
     }
+
+    private static Table OverTheSupplyLimit() =>
+        Table
+            .Bare()
+            .SetSupply(Corvane, 0)
+            .Place(Corvane, Lulmex, Footman, Footman, Footman, Footman)
+            .March(Lulmex)
+            .Move(Loduth, Footman);
 
     /// <summary>Four strength against a neutral force of five, with one Ostrel footman that could help.</summary>
     private static Table BeforeTheCapital(Action<VornMatchInitData>? options = null) =>

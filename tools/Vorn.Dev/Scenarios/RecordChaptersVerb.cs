@@ -33,7 +33,7 @@ public sealed class RecordChaptersVerb : IVerb
         ["Campaign06"] = 36,
         ["Campaign07"] = 5,
         ["Campaign08"] = 1,
-        ["Campaign09"] = 6,
+        ["Campaign09"] = 8,
         ["Campaign10"] = 1,
     };
 
