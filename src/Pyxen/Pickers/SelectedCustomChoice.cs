@@ -1,19 +1,8 @@
 namespace Pyxen.Pickers;
 
 /// <summary>Lets the owner of the context's source press one of several buttons; the target is its index.</summary>
-public sealed class SelectedCustomChoice(Match match, params LocalizableText[] buttons) : TargetPicker<int>(match)
+public sealed class SelectedCustomChoice(Match match, params LocalizableText[] buttons) : NumberPicker(match)
 {
-    private EntityID source = EntityID.Empty;
-
-    public SelectedCustomChoice WithSource(EntityID sourceEntity)
-    {
-        source = sourceEntity;
-        return this;
-    }
-
-    public override IEnumerable<int> ParseResponse(object? response) =>
-        Answers.NumberOf(response) is { } index ? [index] : [];
-
     protected override IEnumerable<Action> pickTargets()
     {
         var question = new CustomChoiceRequired

@@ -1,19 +1,8 @@
 namespace VornPyxen.Pickers;
 
 /// <summary>Asks for a number from zero to <paramref name="amount"/>, such as a bid.</summary>
-public sealed class IntTarget(int amount, Match m, bool waitForResponse = true) : TargetPicker<int>(m, waitForResponse)
+public sealed class IntTarget(int amount, Match m, bool waitForResponse = true) : NumberPicker(m, waitForResponse)
 {
-    private EntityID source = EntityID.Empty;
-
-    public IntTarget WithSource(EntityID eid)
-    {
-        source = eid;
-        return this;
-    }
-
-    public override IEnumerable<int> ParseResponse(object? response) =>
-        Answers.NumberOf(response) is { } number ? [number] : [];
-
     protected override IEnumerable<Action> pickTargets()
     {
         var question = new IntChoiceRequired

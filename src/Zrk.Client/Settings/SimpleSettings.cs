@@ -13,103 +13,50 @@ public static class SimpleSettings
         string key,
         bool defaultValue,
         ISetting<string>? namespaceSetting = null
-    ) =>
-        new(
-            key,
-            defaultValue,
-            PrefStorage.TryGetBool,
-            PrefStorage.SetBool,
-            PrefStorage.DeleteKey,
-            EqualityComparer<bool>.Default,
-            namespaceSetting
-        );
+    ) => System(key, defaultValue, PrefStorage.TryGetBool, PrefStorage.SetBool, namespaceSetting);
 
     public static PrefSetting<int> CreateSystemInt(
         string key,
         int defaultValue,
         ISetting<string>? namespaceSetting = null
-    ) =>
-        new(
-            key,
-            defaultValue,
-            PrefStorage.TryGetInt,
-            PrefStorage.SetInt,
-            PrefStorage.DeleteKey,
-            EqualityComparer<int>.Default,
-            namespaceSetting
-        );
+    ) => System(key, defaultValue, PrefStorage.TryGetInt, PrefStorage.SetInt, namespaceSetting);
 
     public static PrefSetting<float> CreateSystemFloat(
         string key,
         float defaultValue,
         ISetting<string>? namespaceSetting = null
-    ) =>
-        new(
-            key,
-            defaultValue,
-            PrefStorage.TryGetFloat,
-            PrefStorage.SetFloat,
-            PrefStorage.DeleteKey,
-            EqualityComparer<float>.Default,
-            namespaceSetting
-        );
+    ) => System(key, defaultValue, PrefStorage.TryGetFloat, PrefStorage.SetFloat, namespaceSetting);
 
     public static PrefSetting<string> CreateSystemString(
         string key,
         string defaultValue,
         ISetting<string>? namespaceSetting = null
-    ) =>
-        new(
-            key,
-            defaultValue,
-            PrefStorage.TryGetString,
-            PrefStorage.SetString,
-            PrefStorage.DeleteKey,
-            EqualityComparer<string>.Default,
-            namespaceSetting
-        );
+    ) => System(key, defaultValue, PrefStorage.TryGetString, PrefStorage.SetString, namespaceSetting);
 
     public static AccountPrefSetting<bool> CreateAccountBool(string key, bool defaultValue) =>
-        new(
-            key,
-            defaultValue,
-            PrefStorage.TryGetBool,
-            PrefStorage.SetBool,
-            PrefStorage.DeleteKey,
-            AccountPrefFormatter,
-            EqualityComparer<bool>.Default
-        );
+        Account(key, defaultValue, PrefStorage.TryGetBool, PrefStorage.SetBool);
 
     public static AccountPrefSetting<int> CreateAccountInt(string key, int defaultValue) =>
-        new(
-            key,
-            defaultValue,
-            PrefStorage.TryGetInt,
-            PrefStorage.SetInt,
-            PrefStorage.DeleteKey,
-            AccountPrefFormatter,
-            EqualityComparer<int>.Default
-        );
+        Account(key, defaultValue, PrefStorage.TryGetInt, PrefStorage.SetInt);
 
     public static AccountPrefSetting<float> CreateAccountFloat(string key, float defaultValue) =>
-        new(
-            key,
-            defaultValue,
-            PrefStorage.TryGetFloat,
-            PrefStorage.SetFloat,
-            PrefStorage.DeleteKey,
-            AccountPrefFormatter,
-            EqualityComparer<float>.Default
-        );
+        Account(key, defaultValue, PrefStorage.TryGetFloat, PrefStorage.SetFloat);
 
     public static AccountPrefSetting<string> CreateAccountString(string key, string defaultValue) =>
-        new(
-            key,
-            defaultValue,
-            PrefStorage.TryGetString,
-            PrefStorage.SetString,
-            PrefStorage.DeleteKey,
-            AccountPrefFormatter,
-            EqualityComparer<string>.Default
-        );
+        Account(key, defaultValue, PrefStorage.TryGetString, PrefStorage.SetString);
+
+    private static PrefSetting<T> System<T>(
+        string key,
+        T defaultValue,
+        PrefSetting<T>.Load load,
+        PrefSetting<T>.Store store,
+        ISetting<string>? namespaceSetting
+    ) => new(key, defaultValue, load, store, PrefStorage.DeleteKey, EqualityComparer<T>.Default, namespaceSetting);
+
+    private static AccountPrefSetting<T> Account<T>(
+        string key,
+        T defaultValue,
+        PrefSetting<T>.Load load,
+        PrefSetting<T>.Store store
+    ) => new(key, defaultValue, load, store, PrefStorage.DeleteKey, AccountPrefFormatter, EqualityComparer<T>.Default);
 }
