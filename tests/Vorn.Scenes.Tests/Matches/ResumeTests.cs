@@ -1,9 +1,11 @@
 using Vorn.Client.Board;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
+using VornPyxen.Data;
 
 namespace Vorn.Scenes.Tests.Matches;
 
+/// <summary>A saved game taken up again, at the points where a player leaves or the program is cut off.</summary>
 public sealed class ResumeTests : IDisposable
 {
     private readonly Game game = new();
@@ -22,12 +24,16 @@ public sealed class ResumeTests : IDisposable
 
         /// <summary>The power fails at the first question of a round.</summary>
         CutOffAtANewRound,
+
+        /// <summary>The power fails while the houses choose their leaders for a combat.</summary>
+        CutOffChoosingLeaders,
     }
 
     [Theory]
     [InlineData(Stop.LeftWhileTheComputersAnswer, 7)]
     [InlineData(Stop.CutOffDuringAWalk, 1)]
     [InlineData(Stop.CutOffAtANewRound, 4)]
+    [InlineData(Stop.CutOffChoosingLeaders, 2)]
     public void A_resumed_game_shows_the_round_and_board_of_the_rules_from_its_first_question_on(Stop stop, int seed)
     {
         game.StartSkirmish(Variant.SixSeats, seed).PlayUntil(WhereItStops(stop));
@@ -55,6 +61,9 @@ public sealed class ResumeTests : IDisposable
         {
             Stop.LeftWhileTheComputersAnswer => () => game.Round > 1 && game.Question is not null && !game.IsIdle,
             Stop.CutOffDuringAWalk => () => game.Round > 1 && game.IsPresenting<EntityMovedCommand>(),
-            _ => () => game.Round > 2 && game.Question is not null,
+            Stop.CutOffAtANewRound => () => game.Round > 2 && game.Question is not null,
+            _ => () => game.Question is not null && Combat is CombatPhases.ChoosingHouseCards,
         };
+
+    private CombatPhases? Combat => game.Mirror.Playmat.ValueOf(VornAttributes.CombatInfo)?.combatPhase;
 }
