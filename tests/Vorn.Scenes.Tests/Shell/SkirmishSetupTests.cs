@@ -118,6 +118,8 @@ public sealed class SkirmishSetupTests : IDisposable
     {
         menus.Click("menu.skirmish").Click("Seat 6/Occupant").Click("create.removeplayer");
         menus.Click("Seat 5/Occupant").Click("create.removeplayer").Choose("House", "Halvik");
+        // Left on the player's own seat, the next seat added would take its place.
+        Assert.Equal(CreateGamePlayerList.NoSlot, Director.FindAll<CreateGamePlayerList>().Single().activeSlot);
         menus.Click("match.setup.vassals");
         menus.Click("pve.create.start").Await(SceneNames.Playmat);
 
