@@ -103,6 +103,31 @@ public sealed class MarchPlanningTests
         Assert.Empty(game[Corvane].GetSupplyViolations());
     }
 
+    [Fact]
+    public void A_march_is_never_led_back_to_where_it_was_called_off_and_after_three_calls_off_it_stays_put()
+    {
+        var game = Table.Bare().Place(Corvane, Lulmex, Footman, Footman).March(Lulmex);
+        var march = game.Board.ValueOf(VornAttributes.MarchInfo)!;
+        var (first, second) = (march.entities[0].EntityID, march.entities[1].EntityID);
+        MoveChoice To(VornNodeIndex area, params EntityID[] units) => new(game[area].EntityID, units);
+        var memory = new VornPyxen.AI.MarchMemory();
+
+        game.MovePieces(game[Loduth], march.entities[0]);
+        memory.CallOff(march);
+        game.MovePieces(game.Board.CancelEntity, game.Board.CancelEntity);
+
+        Assert.True(memory.Avoids(march, To(Loduth, first)));
+        Assert.False(memory.Avoids(march, To(Loduth, first, second)));
+        Assert.False(memory.Avoids(march, To(Crogox, first)));
+        Assert.False(memory.HasGivenUp(march));
+
+        memory.CallOff(march);
+        memory.CallOff(march);
+        Assert.True(memory.HasGivenUp(march));
+        Assert.True(memory.Avoids(march, To(Crogox, second)));
+        Assert.False(memory.Avoids(march, new(game.Board.CancelEntity.EntityID, [game.Board.CancelEntity.EntityID])));
+    }
+
     private static Table Cornered(params VornTypes[] army) =>
         Table
             .Bare()
