@@ -146,6 +146,10 @@ public sealed class OnlineServicesTests : IAsyncLifetime
     {
         var (game, account) = world.StartSignedIn();
         using var _ = game;
+        // A request of an earlier test's game, to its own stand-in, may still fail into the shared log.
+        game.IsExpected = entry =>
+            entry.Message.Contains("Request Failure", StringComparison.Ordinal)
+            && !entry.Message.Contains(world.Web.Address, StringComparison.Ordinal);
         using var release = new ManualResetEventSlim();
         var asked = 0;
         world.Web.Script(request =>
