@@ -94,8 +94,8 @@ public sealed class TutorialTests : IDisposable
 
     /// <summary>
     /// Each lesson with the reason that its win gives, the lesson that it opens, and the draw of the page's game id where it
-    /// matters. The third lesson leaves its player free, so its pupil plays on a good computer player's judgement, and has
-    /// nothing refused.
+    /// matters. The third lesson leaves its player free after pointing at the first order, so its pupil plays on a good
+    /// computer player's judgement.
     /// </summary>
     public static TheoryData<int, string, string?, int?> Lessons =>
         new()
@@ -130,7 +130,7 @@ public sealed class TutorialTests : IDisposable
         game.PlayToEnd();
 
         Assert.Equal(ending, Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason));
-        Assert.True(isFree || pupil.WasRefused, "The lesson refused nothing.");
+        Assert.True(pupil.WasRefused, "The lesson refused nothing.");
         Assert.True(
             Match.GetMatchResults().players.Exists(result => result.didWin && result.house == FamilyHouses.Vardel)
         );

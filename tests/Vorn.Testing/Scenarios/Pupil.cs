@@ -76,11 +76,15 @@ public sealed class Pupil
         if (game.Question != question)
             return;
         var steered = Tutor.IsSteering;
+        // A hand that a step shows comes up with its instruction, a moment after the question.
+        if (steered)
+            AwaitInstruction();
         var (spot, follow) = Pointing()
             .Select(spot => (spot, Clickable(spot)))
             .FirstOrDefault(pair => pair.Item2 is not null);
-        // A hand that a click did not lead on from points at something that asks for more, such as a bid.
-        if (steered && follow is not null && lastFollowed != (question.GetCounter(), spot))
+        // A hand that a click did not lead on from points at something that asks for more, such as a bid. A hand is followed
+        // even where the step itself is free, as when a lesson has chosen the place and leaves the order open.
+        if (follow is not null && lastFollowed != (question.GetCounter(), spot))
         {
             lastFollowed = (question.GetCounter(), spot);
             follow();
