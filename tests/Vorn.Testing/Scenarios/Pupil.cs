@@ -28,6 +28,7 @@ public sealed class Pupil
     private readonly Game game;
     private readonly List<string> unguided = [];
     private readonly HashSet<(int Round, EntityID Origin)> marched = [];
+    private readonly HashSet<string> followedOn = [];
     private (int Question, Gesturable Spot)? lastFollowed;
 
     public Pupil(Game game, int seed)
@@ -56,6 +57,9 @@ public sealed class Pupil
 
     /// <summary>How many pieces it clicked because a hand pointed at them.</summary>
     public int Followed { get; private set; }
+
+    /// <summary>The questions, by their prompts, that it answered by following a hand.</summary>
+    public IReadOnlySet<string> FollowedOn => followedOn;
 
     /// <summary>What it means to do where the screen leaves it free; by default anything on offer.</summary>
     public Func<SelectionMessage, object?> Wants
@@ -89,6 +93,7 @@ public sealed class Pupil
             lastFollowed = (question.GetCounter(), spot);
             follow();
             Followed++;
+            followedOn.Add(question.Prompt?.ID ?? "");
             return;
         }
         if (steered && !Pointing().Any())
