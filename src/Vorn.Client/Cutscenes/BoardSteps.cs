@@ -27,3 +27,19 @@ public sealed class CutscenePanToRegion : CutSceneAction
             yield return null;
     }
 }
+
+/// <summary>Points a hand at an area, until the cutscene clears its hints.</summary>
+public sealed class CutscenePointAtRegion : CutSceneAction
+{
+    public VornNodeIndex node { get; set; }
+
+    public override VornMatchCommand Play() => AtOnce(Point);
+
+    private void Point() =>
+        Finder
+            .FindOrThrow<GestureHintManager>()
+            .ShowGesture(
+                Finder.FindOrThrow<AreaEntities>().GetAreaTransform(node).Require<Gesturable>(),
+                selectionDriven: false
+            );
+}

@@ -32,5 +32,15 @@ public sealed class CustomChoiceDialog : SelectionDialog
             if (i < node.Choices.Count)
                 button.GetInChildren<Label>(includeInactive: true)!.Text = node.Choices[i].DisplayText;
         }
+        PointAtTheAllowedOption(node);
+    }
+
+    /// <summary>Where a tutorial allows one option alone, a hand points at its button.</summary>
+    private void PointAtTheAllowedOption(CustomChoiceRequiredNode node)
+    {
+        var filter = Finder.TryFind<VornSelectionFilter>();
+        foreach (var (i, button) in buttons.Index().Take(node.Choices.Count))
+            if (filter?.CheckValid(i, explicitly: true) == true && button.TryGet(out Gesturable? hint))
+                Finder.FindOrThrow<GestureHintManager>().ShowGesture(hint, selectionDriven: true);
     }
 }

@@ -14,7 +14,7 @@ internal static class ChoicePanels
     {
         var dialog = new CustomChoiceDialog
         {
-            buttonTemplate = Tile(null, Instruction().Tint(Palette.Gilt).Grow()).Named("Option"),
+            buttonTemplate = Tile(null, Instruction().Tint(Palette.Gilt).Grow()).Named("Option").Hinted(),
             buttonParent = Grid(null, new Vector2(OptionWidth, 68), Theme.Tight + 2).Align(Anchor.Center),
         };
         dialog.buttonParent.With(new FitsItsOptions());

@@ -50,6 +50,10 @@ public static class Steps
     public static CutSceneAction[] LookAtOrder(VornNodeIndex area) =>
         [.. LookAt(area), new CutsceneHighlightRegionOrder { node = area }];
 
+    /// <summary>A hand points at an area for as long as the step lasts.</summary>
+    public static CutSceneAction[] PointingAt(this CutSceneAction[] step, VornNodeIndex area) =>
+        [new CutscenePointAtRegion { node = area }, .. step, new CutsceneClearGestures()];
+
     /// <summary>A hand points at these spots for as long as the step lasts.</summary>
     public static CutSceneAction[] Pointing(this CutSceneAction[] step, params GestureKey[] spots) =>
         [.. spots.Select(spot => new CutsceneShowGesturesOn { key = spot }), .. step, new CutsceneClearGestures()];

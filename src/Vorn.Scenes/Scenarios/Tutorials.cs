@@ -391,7 +391,7 @@ public sealed class Tutorial03() : Scenario("Tutorial03")
                 Cutscene(
                     "Tutorial03.Free",
                     LookAt(Vressech),
-                    Ask("tutorial3.orders.vressech"),
+                    Ask("tutorial3.orders.vressech").PointingAt(Vressech),
                     Say(Speaker.Oskorn, "tutorial3.free")
                 )
             ),

@@ -37,6 +37,8 @@ public sealed class TutorialTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    private const string Actions = "VornPyxen.match.actions.";
+
     private static VornMatch Match => VornBaseMatch.Current.Match;
 
     private static CutsceneData? Line =>
@@ -94,15 +96,15 @@ public sealed class TutorialTests : IDisposable
 
     /// <summary>
     /// Each lesson with the reason that its win gives, the lesson that it opens, and the draw of the page's game id where it
-    /// matters. The third lesson leaves its player free, so its pupil plays on a good computer player's judgement, and has
-    /// nothing refused.
+    /// matters, and a dialog's question whose button a hand must point at. The third lesson leaves its player free after pointing at the first order, so its pupil plays on a good
+    /// computer player's judgement.
     /// </summary>
-    public static TheoryData<int, string, string?, int?> Lessons =>
+    public static TheoryData<int, string, string?, int?, string?> Lessons =>
         new()
         {
-            { 0, "tutorial_1_completed_take_3_castles", "Tutorial02", null },
-            { 1, "tutorial_2_completed_kerdar_taken", "Tutorial03", null },
-            { 2, "tutorial_3_completed", null, 4 },
+            { 0, "tutorial_1_completed_take_3_castles", "Tutorial02", null, "CombatResolution.UseSword" },
+            { 1, "tutorial_2_completed_kerdar_taken", "Tutorial03", null, "ChooseToMusterOrConsolidate" },
+            { 2, "tutorial_3_completed", null, 4, null },
         };
 
     [Theory]
@@ -111,7 +113,8 @@ public sealed class TutorialTests : IDisposable
         int number,
         string ending,
         string? next,
-        int? draw
+        int? draw,
+        string? pointed
     )
     {
         var lesson = ScenarioCatalog.Tutorials[number];
@@ -130,7 +133,12 @@ public sealed class TutorialTests : IDisposable
         game.PlayToEnd();
 
         Assert.Equal(ending, Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason));
-        Assert.True(isFree || pupil.WasRefused, "The lesson refused nothing.");
+        Assert.True(pupil.WasRefused, "The lesson refused nothing.");
+        // A dialog that opens before its question is the current choice points at its button all the same.
+        Assert.True(
+            pointed is null || pupil.FollowedOn.Contains(Actions + pointed),
+            $"No hand pointed at the button of {pointed}."
+        );
         Assert.True(
             Match.GetMatchResults().players.Exists(result => result.didWin && result.house == FamilyHouses.Vardel)
         );

@@ -28,6 +28,7 @@ public sealed class Pupil
     private readonly Game game;
     private readonly List<string> unguided = [];
     private readonly HashSet<(int Round, EntityID Origin)> marched = [];
+    private readonly HashSet<string> followedOn = [];
     private (int Question, Gesturable Spot)? lastFollowed;
 
     public Pupil(Game game, int seed)
@@ -57,6 +58,9 @@ public sealed class Pupil
     /// <summary>How many pieces it clicked because a hand pointed at them.</summary>
     public int Followed { get; private set; }
 
+    /// <summary>The questions, by their prompts, that it answered by following a hand.</summary>
+    public IReadOnlySet<string> FollowedOn => followedOn;
+
     /// <summary>What it means to do where the screen leaves it free; by default anything on offer.</summary>
     public Func<SelectionMessage, object?> Wants
     {
@@ -76,15 +80,20 @@ public sealed class Pupil
         if (game.Question != question)
             return;
         var steered = Tutor.IsSteering;
+        // A hand that a step shows comes up with its instruction, a moment after the question.
+        if (steered)
+            AwaitInstruction();
         var (spot, follow) = Pointing()
             .Select(spot => (spot, Clickable(spot)))
             .FirstOrDefault(pair => pair.Item2 is not null);
-        // A hand that a click did not lead on from points at something that asks for more, such as a bid.
-        if (steered && follow is not null && lastFollowed != (question.GetCounter(), spot))
+        // A hand that a click did not lead on from points at something that asks for more, such as a bid. A hand is followed
+        // even where the step itself is free, as when a lesson has chosen the place and leaves the order open.
+        if (follow is not null && lastFollowed != (question.GetCounter(), spot))
         {
             lastFollowed = (question.GetCounter(), spot);
             follow();
             Followed++;
+            followedOn.Add(question.Prompt?.ID ?? "");
             return;
         }
         if (steered && !Pointing().Any())
