@@ -203,14 +203,7 @@ public sealed class EveryChoiceTests
                 // A computer player's attack beside the support asks Vardel to take a side.
                 new(
                     "a support asked of a house that looks on",
-                    table =>
-                        table
-                            .Clear(Lulmex, Loduth, Trambene)
-                            .Place(Vardel, Lulmex, Knight, Knight, Footman)
-                            .Order(Lulmex, MarchPlusOneArchetype.archID)
-                            .Place(Vardel, Loduth, Footman)
-                            .Order(Loduth, SupportPlusArchetype.archID)
-                            .Place(Corvane, Trambene, Footman),
+                    table => SupportBeside(table.Clear(Lulmex, Loduth, Trambene)),
                     "Support"
                 )
                 {
@@ -221,13 +214,9 @@ public sealed class EveryChoiceTests
                 new(
                     "a support that its own house may withhold",
                     table =>
-                        table
-                            .Clear(Lulmex, Loduth, Trambene, Prezess, Karvele, MertiskMarches, DespennosPoint)
-                            .Place(Vardel, Lulmex, Knight, Knight, Footman)
-                            .Order(Lulmex, MarchPlusOneArchetype.archID)
-                            .Place(Vardel, Loduth, Footman)
-                            .Order(Loduth, SupportPlusArchetype.archID)
-                            .Place(Corvane, Trambene, Footman)
+                        SupportBeside(
+                                table.Clear(Lulmex, Loduth, Trambene, Prezess, Karvele, MertiskMarches, DespennosPoint)
+                            )
                             .Order(Trambene, DefenseArchetype.archID),
                     "SupportSelf"
                 )

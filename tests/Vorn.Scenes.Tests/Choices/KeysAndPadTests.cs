@@ -280,14 +280,7 @@ public sealed class KeysAndPadTests : IDisposable
                 ),
                 new(
                     "support a side",
-                    table =>
-                        table
-                            .Clear(Lulmex, Loduth, Trambene)
-                            .Place(Vardel, Lulmex, Knight, Knight, Footman)
-                            .Order(Lulmex, MarchPlusOneArchetype.archID)
-                            .Place(Vardel, Loduth, Footman)
-                            .Order(Loduth, SupportPlusArchetype.archID)
-                            .Place(Corvane, Trambene, Footman),
+                    table => SupportBeside(table.Clear(Lulmex, Loduth, Trambene)),
                     "Support",
                     "supportDefender",
                     ByPad: true

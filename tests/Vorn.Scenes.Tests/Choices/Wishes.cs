@@ -26,6 +26,15 @@ public static class Wishes
             .Order(TheDorkule, SupportPlusArchetype.archID)
             .Order(Prezess, ConsolidatePowerPlusArchetype.archID);
 
+    /// <summary>Vardel marches from Lulmex on Corvane's footman in Trambene, with a support order beside it in Loduth.</summary>
+    public static Table SupportBeside(Table table) =>
+        table
+            .Place(Vardel, Lulmex, Knight, Knight, Footman)
+            .Order(Lulmex, MarchPlusOneArchetype.archID)
+            .Place(Vardel, Loduth, Footman)
+            .Order(Loduth, SupportPlusArchetype.archID)
+            .Place(Corvane, Trambene, Footman);
+
     public static Func<Game, SelectionMessage, object?> Pressing(string key) =>
         (game, question) =>
             question is CustomChoiceRequired buttons
