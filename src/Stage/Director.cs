@@ -12,12 +12,6 @@ public static class Director
         remove => Own.Loaded -= value;
     }
 
-    public static event Action<Scene> SceneUnloaded
-    {
-        add => Own.Unloaded += value;
-        remove => Own.Unloaded -= value;
-    }
-
     /// <summary>Oldest first. Objects kept across scenes are in none of them.</summary>
     public static IReadOnlyList<Scene> LoadedScenes => Own.Scenes;
 
@@ -141,7 +135,6 @@ public static class Director
         public State() => Scenes = [Active];
 
         public event Action<Scene, SceneMode>? Loaded;
-        public event Action<Scene>? Unloaded;
 
         public List<Scene> Scenes { get; }
         public Scene Kept { get; } = new("Kept") { IsLoaded = true };
@@ -194,8 +187,6 @@ public static class Director
                 return;
             scene.DestroyRoots();
             Scenes.Remove(scene);
-            foreach (var handler in Delegate.EnumerateInvocationList(Unloaded))
-                Log.Guard(() => handler(scene), scene);
         }
     }
 }

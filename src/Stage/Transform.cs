@@ -102,13 +102,6 @@ public class Transform : SceneComponent
     /// <summary>Turns and scales, without moving.</summary>
     public Vector3 VectorToWorld(Vector3 vector) => Vector3.TransformNormal(vector, LocalToWorld);
 
-    public Vector3 VectorToLocal(Vector3 vector) => UndoOwnPose(Parent?.VectorToLocal(vector) ?? vector);
-
-    /// <summary>Turns only.</summary>
-    public Vector3 DirectionToWorld(Vector3 direction) => Rotation.Rotate(direction);
-
-    public Vector3 DirectionToLocal(Vector3 direction) => Rotation.Inverted().Rotate(direction);
-
     public void LookAt(Vector3 target) => Rotation = Rotations.Look(target - Position);
 
     /// <summary>Turns about an axis of the transform's own space.</summary>

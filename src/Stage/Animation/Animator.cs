@@ -50,8 +50,6 @@ public sealed class Animator : SceneComponent, IAnimated
                 .OfType<string>()
         );
 
-    public int LayerCount => layers.Count;
-
     /// <summary>Some layer has not reached the end of its state, or of its loop's first round.</summary>
     public bool IsAnimating
     {
@@ -139,8 +137,6 @@ public sealed class Animator : SceneComponent, IAnimated
         spentTriggers.Remove(parameter);
         changes++;
     }
-
-    public bool HasState(string state) => layers.Exists(layer => layer.Find(state) is not null);
 
     /// <summary>Starts a state anew, on the given layer or on whichever has it.</summary>
     public void Play(string state, int layer = -1, float normalizedTime = 0)

@@ -42,8 +42,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
-    public (byte R, byte G, byte B, byte A) ToBytes() => (Byte(R), Byte(G), Byte(B), Byte(A));
-
     /// <summary>"RRGGBB", or "RRGGBBAA".</summary>
     public string ToHex(bool withAlpha = false) =>
         Convert.ToHexString([Byte(R), Byte(G), Byte(B), Byte(A)], 0, withAlpha ? 4 : 3);

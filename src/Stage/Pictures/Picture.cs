@@ -95,42 +95,7 @@ public abstract class Picture : Asset
             Bleed + radius * 1.4f
         );
 
-    /// <summary>The picture cut in nine, so that only its middle stretches. Keep the result.</summary>
-    public Picture Sliced(float border) =>
-        Fitted(
-            (canvas, size) =>
-            {
-                var edge = MathF.Min(border, MathF.Min(size.X, size.Y) / 2);
-                float[] fromX = [0, border, Size.X - border, Size.X];
-                float[] fromY = [0, border, Size.Y - border, Size.Y];
-                float[] toX = [0, edge, size.X - edge, size.X];
-                float[] toY = [0, edge, size.Y - edge, size.Y];
-                for (var cell = 0; cell < 9; cell++)
-                {
-                    var (row, column) = Math.DivRem(cell, 3);
-                    PaintPart(
-                        canvas,
-                        new SKRect(fromX[column], fromY[row], fromX[column + 1], fromY[row + 1]),
-                        new SKRect(toX[column], toY[row], toX[column + 1], toY[row + 1])
-                    );
-                }
-            }
-        );
-
     protected abstract void Paint(SKCanvas canvas, Vector2 size);
-
-    void PaintPart(SKCanvas canvas, SKRect part, SKRect area)
-    {
-        if (part.Width <= 0 || part.Height <= 0)
-            return;
-        canvas.Save();
-        canvas.ClipRect(area);
-        canvas.Translate(area.Left, area.Top);
-        canvas.Scale(area.Width / part.Width, area.Height / part.Height);
-        canvas.Translate(-part.Left, -part.Top);
-        Paint(canvas, Size);
-        canvas.Restore();
-    }
 
     sealed class PaintedPicture(Vector2 naturalSize, Action<SKCanvas, Vector2> paint, float bleed) : Picture
     {

@@ -20,7 +20,6 @@ public enum Reachability
 /// <summary>Facts about the running program, and the way out of it.</summary>
 public static class App
 {
-    public const string EngineName = "Stage";
     public const string EngineVersion = "1.0";
 
     static Host Host => Engine.Current.Host;
