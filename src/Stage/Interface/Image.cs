@@ -12,20 +12,10 @@ public enum ImageFit
     Stretch,
 }
 
-public enum ImageFill
-{
-    Rightwards,
-    Upwards,
-
-    /// <summary>From the top, like a clock's hand.</summary>
-    Clockwise,
-}
-
 /// <summary>Shows a picture; without one it shows nothing. <see cref="Picture.Blank"/> gives a plain colour.</summary>
 public class Image : Graphic, ILayoutSource
 {
     readonly Dictionary<string, float> effects = [];
-    (SKRect Area, float Amount, SKPath Path)? sector;
 
     public Picture? Picture
     {
@@ -40,9 +30,7 @@ public class Image : Graphic, ILayoutSource
 
     public ImageFit Fit { get; set; }
 
-    public ImageFill Fill { get; set; }
-
-    /// <summary>How much of the picture shows, from 0 to 1.</summary>
+    /// <summary>How much of the picture shows, from 0 to 1, from the left.</summary>
     public float FillAmount
     {
         get;
@@ -85,7 +73,7 @@ public class Image : Graphic, ILayoutSource
         }
 
         painter.Canvas.Save();
-        ClipToFill(painter.Canvas, Area);
+        painter.Canvas.ClipRect(Area with { Right = Area.Left + Area.Width * FillAmount }, antialias: true);
         painter.Draw(Picture, Placed(Picture), Color);
         painter.Canvas.Restore();
     }
@@ -94,26 +82,4 @@ public class Image : Graphic, ILayoutSource
         picture.IsFitted || Fit == ImageFit.Stretch ? Area
         : Fit == ImageFit.Contain ? Area.AspectFit(new SKSize(picture.Size.X, picture.Size.Y))
         : Area.AspectFill(new SKSize(picture.Size.X, picture.Size.Y));
-
-    void ClipToFill(SKCanvas canvas, SKRect area)
-    {
-        if (Fill == ImageFill.Rightwards || FillAmount == 1)
-            canvas.ClipRect(area with { Right = area.Left + area.Width * FillAmount }, antialias: true);
-        else if (Fill == ImageFill.Upwards)
-            canvas.ClipRect(area with { Top = area.Bottom - area.Height * FillAmount }, antialias: true);
-        else
-            canvas.ClipPath(Sector(area), antialias: true);
-    }
-
-    SKPath Sector(SKRect area)
-    {
-        if (sector is not { } last || last.Area != area || last.Amount != FillAmount)
-        {
-            using var builder = new SKPathBuilder();
-            builder.MoveTo(area.MidX, area.MidY);
-            builder.ArcTo(SKRect.Inflate(area, area.Width, area.Height), -90, 360 * FillAmount, forceMoveTo: false);
-            sector = (area, FillAmount, builder.Detach());
-        }
-        return sector.Value.Path;
-    }
 }
