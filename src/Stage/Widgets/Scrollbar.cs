@@ -5,21 +5,7 @@ public sealed class Scrollbar : TrackControl
 {
     const float Step = 0.1f;
 
-    float current;
     float grip;
-
-    /// <summary>From 0 at the track's start to 1.</summary>
-    public float Value
-    {
-        get => current;
-        set
-        {
-            var before = current;
-            SetWithoutNotice(value);
-            if (current != before)
-                Changed.Invoke(current);
-        }
-    }
 
     /// <summary>The handle's length, as a part of the track.</summary>
     public float Size
@@ -32,13 +18,10 @@ public sealed class Scrollbar : TrackControl
         }
     } = 0.2f;
 
-    float HandleStart => current * (1 - Size);
+    float HandleStart => Value * (1 - Size);
 
-    public void SetWithoutNotice(float value)
-    {
-        current = Math.Clamp(value, 0, 1);
-        Show();
-    }
+    /// <summary>The value runs from 0 at the track's start to 1.</summary>
+    protected override float Kept(float value) => Math.Clamp(value, 0, 1);
 
     protected override void PressAt(float along)
     {

@@ -5,8 +5,6 @@ public class Slider : TrackControl
 {
     const int Notches = 20;
 
-    float current;
-
     // Left and right belong to the slider, so only up and down may leave it.
     public Slider() => Navigation = new Navigation(NavigationMode.Vertical);
 
@@ -31,30 +29,15 @@ public class Slider : TrackControl
         set => Limit(ref field, value);
     }
 
-    public float Value
-    {
-        get => current;
-        set
-        {
-            var before = current;
-            SetWithoutNotice(value);
-            if (current != before)
-                Changed.Invoke(current);
-        }
-    }
-
     /// <summary>The value as a part of the range.</summary>
     public float Fraction
     {
-        get => Max > Min ? (current - Min) / (Max - Min) : 0;
+        get => Max > Min ? (Value - Min) / (Max - Min) : 0;
         set => Value = float.Lerp(Min, Max, value);
     }
 
-    public void SetWithoutNotice(float value)
-    {
-        current = Math.Clamp(WholeNumbers ? MathF.Round(value) : value, Min, MathF.Max(Min, Max));
-        Show();
-    }
+    protected override float Kept(float value) =>
+        Math.Clamp(WholeNumbers ? MathF.Round(value) : value, Min, MathF.Max(Min, Max));
 
     protected override void DragTo(float along) => Fraction = along;
 
@@ -69,6 +52,6 @@ public class Slider : TrackControl
     void Limit<T>(ref T limit, T value)
     {
         limit = value;
-        Value = current;
+        Value = Value;
     }
 }

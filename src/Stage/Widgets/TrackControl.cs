@@ -11,7 +11,22 @@ public enum TrackDirection
 /// <summary>A control with a handle that is dragged along its parent's rectangle, or nudged with the keys.</summary>
 public abstract class TrackControl : Selectable, IPotentialDragHandler, IDragHandler
 {
+    float current;
+
     public SceneEvent<float> Changed { get; } = [];
+
+    /// <summary>Raises <see cref="Changed"/> when the value that is kept differs from the one before.</summary>
+    public float Value
+    {
+        get => current;
+        set
+        {
+            var before = current;
+            SetWithoutNotice(value);
+            if (current != before)
+                Changed.Invoke(current);
+        }
+    }
 
     public RectTransform? Handle { get; set; }
 
@@ -20,6 +35,12 @@ public abstract class TrackControl : Selectable, IPotentialDragHandler, IDragHan
     public bool IsReversed => Direction is TrackDirection.RightToLeft or TrackDirection.TopToBottom;
 
     bool IsVertical => Direction is TrackDirection.BottomToTop or TrackDirection.TopToBottom;
+
+    public void SetWithoutNotice(float value)
+    {
+        current = Kept(value);
+        Show();
+    }
 
     public void OnPotentialDrag(PointerEvent pointer) => pointer.UseDragThreshold = false;
 
@@ -49,6 +70,9 @@ public abstract class TrackControl : Selectable, IPotentialDragHandler, IDragHan
         else
             base.OnMove(move);
     }
+
+    /// <summary>The value that the control takes in place of the one asked for.</summary>
+    protected abstract float Kept(float value);
 
     /// <param name="along">The pointer's place, from 0 at the track's start to 1 at its end.</param>
     protected abstract void DragTo(float along);
