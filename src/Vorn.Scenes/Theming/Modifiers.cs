@@ -115,10 +115,6 @@ public static class Modifiers
 
         public T Scaled(float scale) => node.Set(_ => ObjectOf(node).Transform.LocalScale = new Vector3(scale));
 
-        /// <summary>Turns the part anticlockwise.</summary>
-        public T Turned(float degrees) =>
-            node.Set(_ => ObjectOf(node).Transform.LocalAngles = new Vector3(0, 0, degrees));
-
         /// <summary>Room around the children of a container.</summary>
         public T Padding(Insets padding) => node.Set(_ => node.Require<LayoutGroup>().Padding = padding);
 
@@ -156,9 +152,6 @@ public static class Modifiers
 
         /// <summary>Lets the pointer through, children and all.</summary>
         public T Untouchable() => node.Set(_ => node.GetOrAdd<CanvasGroup>().BlocksRaycasts = false);
-
-        /// <summary>Hides what the children draw outside the rectangle.</summary>
-        public T Clipped() => node.Set(_ => node.GetOrAdd<RectMask>());
 
         /// <summary>Takes its colour from the state of the control that it is part of.</summary>
         public T Looks(ByState<Color> colors) =>

@@ -119,9 +119,6 @@ public static partial class Ui
     /// <summary>A faint line across a column.</summary>
     public static Image Rule() => Image(Picture.Blank).Named("Rule").Tint(Palette.Brass.WithAlpha(0.35f)).Height(1);
 
-    /// <summary>A faint line between the children of a row.</summary>
-    public static Image UprightRule(float height) => Rule().Size(1, height);
-
     /// <summary>A picture at its own size, which the pointer passes through. Code may supply the picture later.</summary>
     public static Image Image(Picture? picture = null) =>
         Element("Image", new LayoutElement(), new ContentFitter())
