@@ -5,6 +5,15 @@ internal readonly record struct SupportTotals(int Attacking, int Defending)
 {
     public static SupportTotals Shown => Of(BoardQueries.ShownEntities.Playmat.ValueOf(VornAttributes.CombatInfo));
 
+    /// <summary>Plays the steps that change the support, then shows the totals from before and after them.</summary>
+    public static IEnumerator Across(Command steps, Action<SupportTotals, SupportTotals> show)
+    {
+        var before = Shown;
+        foreach (var step in steps)
+            yield return step;
+        show(before, Shown);
+    }
+
     private static SupportTotals Of(CombatInfo? combat) =>
         combat is null
             ? default
@@ -16,12 +25,10 @@ internal readonly record struct SupportTotals(int Attacking, int Defending)
 public sealed class RemoveSupportSequence(SequenceID id, string name, IList<Command> sequence)
     : VornSequenceCommand(id, name, sequence)
 {
-    protected override IEnumerator executeSequence()
+    protected override IEnumerator executeSequence() => SupportTotals.Across(PlayChildren(), ShowLoss);
+
+    private static void ShowLoss(SupportTotals before, SupportTotals after)
     {
-        var before = SupportTotals.Shown;
-        foreach (var step in PlayChildren())
-            yield return step;
-        var after = SupportTotals.Shown;
         var (attackerLost, defenderLost) = (before.Attacking - after.Attacking, before.Defending - after.Defending);
         Finder
             .FindOrThrow<CombatPresentation>()
@@ -38,12 +45,10 @@ public sealed class RemoveSupportSequence(SequenceID id, string name, IList<Comm
 public sealed class StealSupportSequence(SequenceID id, string name, IList<Command> sequence)
     : VornSequenceCommand(id, name, sequence)
 {
-    protected override IEnumerator executeSequence()
+    protected override IEnumerator executeSequence() => SupportTotals.Across(PlayChildren(), ShowSteal);
+
+    private static void ShowSteal(SupportTotals before, SupportTotals after)
     {
-        var before = SupportTotals.Shown;
-        foreach (var step in PlayChildren())
-            yield return step;
-        var after = SupportTotals.Shown;
         var attackerGain =
             after.Attacking != before.Attacking
                 ? after.Attacking - before.Attacking
