@@ -1,3 +1,5 @@
+using VornPyxen.Cards;
+
 namespace Vorn.Client.Hud;
 
 /// <summary>Lists what an objective is worth to each house, beginning with its owner.</summary>
@@ -36,14 +38,7 @@ public sealed class ObjectiveCardRenderer : VersionedSubscriber<EntityComponent>
         line.Data = new(new ObjectiveHouseItemData(house, getScoreForHouse(house)));
 
     private int getScoreForHouse(FamilyHouses house) =>
-        house switch
-        {
-            FamilyHouses.Vardel => model.ValueOf(VornAttributes.TLVRVardelPoints),
-            FamilyHouses.Corvane => model.ValueOf(VornAttributes.TLVRCorvanePoints),
-            FamilyHouses.Ostrel => model.ValueOf(VornAttributes.TLVROstrelPoints),
-            FamilyHouses.Brevond => model.ValueOf(VornAttributes.TLVRBrevondPoints),
-            _ => null,
-        } ?? -1;
+        ObjectiveCard.PointsFor(house) is { } points ? model.ValueOf(points) ?? -1 : -1;
 }
 
 /// <summary>What an objective is worth to one house.</summary>
