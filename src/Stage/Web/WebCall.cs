@@ -98,7 +98,7 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
         if (Interlocked.Exchange(ref finished, 1) == 1)
             return;
         Error = error;
-        Complete(through: mainThread);
+        Complete();
     }
 
     void ReadFile(string path)
