@@ -64,10 +64,7 @@ public sealed class Engine
         EventSystem.DispatchInput();
 
         while (Time.TakeFixedStep())
-        {
             Lifecycle.Run(Callback.FixedStep);
-            Routines.Resume(Moment.FixedStep);
-        }
         Lifecycle.Run(Callback.Frame);
         Routines.Resume(Moment.Frame);
         Lifecycle.Run(Callback.Animate);

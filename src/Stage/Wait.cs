@@ -8,8 +8,6 @@ public sealed class Wait
     /// <summary>Until the frame has been laid out.</summary>
     public static Wait EndOfFrame { get; } = new() { Moment = Moment.EndOfFrame };
 
-    public static Wait FixedStep { get; } = new() { Moment = Moment.FixedStep };
-
     internal Moment Moment { get; private init; }
 
     float Duration { get; init; }
@@ -38,6 +36,5 @@ public sealed class Wait
 enum Moment
 {
     Frame,
-    FixedStep,
     EndOfFrame,
 }
