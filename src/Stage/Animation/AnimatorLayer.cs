@@ -54,8 +54,6 @@ sealed class AnimatorLayer(AnimatorState[] states)
         head.NextEvent = state.Events.Count(passed => passed.Time < time);
         if (left is not null && wasCutShort)
             animator.Clear(left.Cleared);
-        if (left?.WhenLeft is { } leaving)
-            Log.Guard(leaving, animator);
         foreach (var tween in state.Tweens)
             tween.Rewind(nextRound: false);
         Pose(state);

@@ -20,7 +20,6 @@ public sealed class AnimatorState(string name, float seconds = 0)
     internal List<Transition> Exits { get; } = [];
     internal List<Transition> Entrances { get; } = [];
     internal List<string> Cleared { get; } = [];
-    internal Action? WhenLeft { get; private set; }
 
     /// <summary>Short for the constructor, with <c>using static Stage.Animation.AnimatorState;</c>.</summary>
     public static AnimatorState State(string name, float seconds = 0) => new(name, seconds);
@@ -76,9 +75,6 @@ public sealed class AnimatorState(string name, float seconds = 0)
         Do(() => Events.Insert(Events.FindLastIndex(other => other.Time <= time) + 1, (Scalar.Clamp01(time), call)));
 
     public AnimatorState At<T>(float time, Action<T> call, T argument) => At(time, () => call(argument));
-
-    /// <summary>Calls a method when another state takes over.</summary>
-    public AnimatorState Leaving(Action call) => Do(() => WhenLeft += call);
 
     /// <summary>Switches booleans off at the state's end, or when it is left before that.</summary>
     public AnimatorState Clears(params string[] booleans) => Do(() => Cleared.AddRange(booleans));
