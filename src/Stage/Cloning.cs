@@ -42,9 +42,6 @@ public static class Cloning
     public static T CloneOffStage<T>(this T original)
         where T : SceneNode => (T)new Cloner().CopyTree(ObjectOf(original), original);
 
-    public static T Copy<T>(this T asset)
-        where T : Asset => (T)new Cloner().CopyAlone(asset);
-
     static SceneObject ObjectOf(SceneNode node) => node as SceneObject ?? ((SceneComponent)node).SceneObject;
 
     static void Place(Transform transform, Vector3 position, Quaternion rotation, SceneObject? parent)

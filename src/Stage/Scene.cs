@@ -13,8 +13,6 @@ public sealed class Scene
     /// <summary>The game time at which it was loaded.</summary>
     public float LoadedAt { get; internal set; }
 
-    public IReadOnlyList<SceneObject> Roots => RootList;
-
     internal List<SceneObject> RootList { get; } = [];
 
     public override string ToString() => Name;

@@ -104,10 +104,6 @@ public class Transform : SceneComponent
 
     public void LookAt(Vector3 target) => Rotation = Rotations.Look(target - Position);
 
-    /// <summary>Turns about an axis of the transform's own space.</summary>
-    public void Turn(Vector3 axis, float degrees) =>
-        LocalRotation = Quaternion.Normalize(LocalRotation * Rotations.Around(axis, degrees));
-
     /// <summary>A transform goes only with its scene object.</summary>
     public sealed override void DestroyNow() => SceneObject.DestroyNow();
 

@@ -9,8 +9,6 @@ public readonly record struct Box(Vector3 Center, Vector3 Size)
 
     public static Box Between(Vector3 min, Vector3 max) => new((min + max) / 2, max - min);
 
-    public bool Contains(Vector3 point) => Nearest(point) == point;
-
     public bool Overlaps(Box other) =>
         Vector3.LessThanOrEqualAll(Min, other.Max) && Vector3.LessThanOrEqualAll(other.Min, Max);
 

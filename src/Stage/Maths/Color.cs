@@ -38,8 +38,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
             Scalar.Mix(from.A, to.A, weight)
         );
 
-    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>"RRGGBB", or "RRGGBBAA".</summary>

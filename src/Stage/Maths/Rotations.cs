@@ -84,10 +84,4 @@ public static class Rotations
         var (axis, degrees) = (from.Inverted() * to).ToAxisAngle();
         return Quaternion.Normalize(from * Around(axis, degrees * weight));
     }
-
-    public static Quaternion Towards(Quaternion from, Quaternion to, float degrees)
-    {
-        var angle = AngleBetween(from, to);
-        return angle <= degrees ? to : MixUnclamped(from, to, degrees / angle);
-    }
 }

@@ -25,9 +25,6 @@ public static class Scalar
         return wrapped < length ? wrapped : 0;
     }
 
-    /// <summary>The shorter turn from one angle to another, in degrees.</summary>
-    public static float AngleBetween(float from, float to) => 180 - Wrap(180 - (to - from), 360);
-
     /// <summary>One step of a critically damped spring that takes about <paramref name="settleTime"/> to arrive.</summary>
     public static float Damp(float from, float to, ref float velocity, float settleTime, float delta)
     {

@@ -31,8 +31,6 @@ public static class Vectors
     /// <summary>Unlike <see cref="Vector3.Lerp(Vector3, Vector3, float)"/>, stays between the two ends.</summary>
     public static Vector3 Mix(Vector3 from, Vector3 to, float weight) => Vector3.Lerp(from, to, Scalar.Clamp01(weight));
 
-    public static Vector2 Mix(Vector2 from, Vector2 to, float weight) => Vector2.Lerp(from, to, Scalar.Clamp01(weight));
-
     /// <summary>Lands exactly on the target once it is within a step.</summary>
     public static Vector3 Towards(Vector3 from, Vector3 to, float step)
     {

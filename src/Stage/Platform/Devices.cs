@@ -7,8 +7,6 @@ public static class Keyboard
 
     public static bool AnyHeld => Input.Keys.AnyHeld;
 
-    public static bool AnyPressed => Input.Keys.AnyPressed;
-
     public static bool Shift => IsHeld(Key.LeftShift) || IsHeld(Key.RightShift);
 
     /// <summary>Control, or Command on a Mac: the key of copy and paste.</summary>

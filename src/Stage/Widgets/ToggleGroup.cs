@@ -14,8 +14,6 @@ public sealed class ToggleGroup : SceneComponent
                 .Where(toggle => toggle.Group == this),
         ];
 
-    public Toggle? Chosen => Toggles.FirstOrDefault(toggle => toggle.IsOn);
-
     public void SwitchAllOff()
     {
         foreach (var toggle in Toggles)

@@ -25,8 +25,6 @@ public abstract class Collider(int order) : SceneComponent
         }
     }
 
-    public bool Overlaps(Collider other) => Bounds.Overlaps(other.Bounds);
-
     /// <summary>Where a ray first meets the shape.</summary>
     public abstract RaycastHit? Raycast(Ray ray);
 
