@@ -27,9 +27,6 @@ public sealed class Painter : IDisposable
     /// <summary>The opacity that the groups above the visual give it.</summary>
     public float Opacity { get; internal set; } = 1;
 
-    /// <summary>How many rasters are kept.</summary>
-    public int RasterCount => rasters.Count;
-
     /// <summary>Draws a picture, multiplied by a tint.</summary>
     /// <param name="fixedDensity">Pixels to a unit, for a costly picture that must not be painted anew at each zoom.</param>
     public void Draw(Picture picture, SKRect area, Color tint, float? fixedDensity = null)

@@ -15,8 +15,6 @@ sealed class RasterCache : IDisposable
     long bytes;
     long frame;
 
-    public int Count => rasters.Count;
-
     /// <summary>The picture laid out at a size in its own units, with so many pixels to a unit.</summary>
     public Raster Get(Picture picture, Vector2 size, Vector2 density)
     {

@@ -13,9 +13,6 @@ public sealed class SceneRenderer : IDisposable
     readonly Painter painter = new();
     readonly List<Entry> entries = [];
 
-    /// <summary>How many rasters are kept.</summary>
-    public int RasterCount => painter.RasterCount;
-
     public void Draw(SKCanvas target)
     {
         var saved = target.Save();
