@@ -33,12 +33,7 @@ public static class CardTemplates
 
     public static SubscriptionProvider Leader(float scale = 1) => Card(scale, LeaderFace());
 
-    public static SubscriptionProvider LeaderBack(float scale = 1) => Card(scale, Back(new HouseCardBackTexture()));
-
     public static SubscriptionProvider Event(float scale = 1) => Card(scale, EventFace(out _));
-
-    /// <summary>Its two outcomes are too long for a card; see <see cref="ThreatOutcomes"/>.</summary>
-    public static SubscriptionProvider Threat(float scale = 1) => Card(scale, ThreatFace());
 
     public static SubscriptionProvider Objective(float scale = 1) => Card(scale, ObjectiveFace());
 

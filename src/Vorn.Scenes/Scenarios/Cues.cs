@@ -12,9 +12,6 @@ public static class Cues
     public static ScenarioAction When(string eventName, params ScenarioAction[] script) =>
         Holding(new ScenarioWhenOnce { eventName = eventName }, script);
 
-    public static ScenarioAction Whenever(string eventName, params ScenarioAction[] script) =>
-        Holding(new ScenarioRunOnePerEvent { eventID = eventName }, [Together(script)]);
-
     /// <summary>As that phase of that round begins.</summary>
     public static ScenarioAction InRound(int round, Phases phase, params ScenarioAction[] script) =>
         Holding(new ScenarioVornPhaseNumber { phase = phase, turn = round }, script);
@@ -44,9 +41,6 @@ public static class Cues
 
     public static ScenarioAction WinCondition(string key) =>
         new CampaignSetWinConditionDescription { description = key };
-
-    public static ScenarioAction Reveal(params List<VisualElements> elements) =>
-        new RevealHiddenUIElement { visualElements = elements };
 
     private static T Holding<T>(T group, ScenarioAction[] script)
         where T : ScenarioActionGroup

@@ -9,7 +9,6 @@ public static class Palette
     public static readonly Color Gilt = Color.Hex(0xF2D68A);
     public static readonly Color Ivory = Color.Hex(0xF4E9CC);
     public static readonly Color Ink = Color.Hex(0x2E2115);
-    public static readonly Color Sea = Color.Hex(0x245565);
     public static readonly Color Shallows = Color.Hex(0x86BBA9);
 
     /// <summary>Text of second rank.</summary>
