@@ -93,7 +93,8 @@ public sealed partial class CombatPresentation : SceneComponent
         Finder.FindOrThrow(out camera);
     }
 
-    protected override void OnFrame()
+    // Late, so that the panel follows the record that this frame's presentations have left on the board.
+    protected override void OnLateFrame()
     {
         if (Finder.TryFind<VornBaseMatch>()?.MatchData?.Initialized != true)
             return;
