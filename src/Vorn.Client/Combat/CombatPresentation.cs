@@ -79,7 +79,7 @@ public sealed partial class CombatPresentation : SceneComponent
 
         combatAnimator.SceneObject.Active = false;
         (combatActive, combatAreaTransform, showHouseCardStrength, presentationHidden) = (false, null, false, false);
-        (animationBlocked, blockedByTides) = (false, false);
+        (animationBlocked, blockedByTides, leadersCounted) = (false, false, false);
         Attacker.Reset();
         Defender.Reset();
     }
@@ -101,6 +101,7 @@ public sealed partial class CombatPresentation : SceneComponent
 
         if (combatActive && combatAreaTransform is { } area)
             FollowView(area);
+        FollowAbilities();
 
         var record = OnShow.Combat;
         if (record is null != prevCombatInfo is null)
