@@ -7,6 +7,9 @@ public sealed partial class CombatPresentation
     private bool blockedByTides;
     private bool animationBlocked;
 
+    /// <summary>The leaders have been counted in, and the verdict is still to come: their abilities act now.</summary>
+    private bool leadersCounted;
+
     public IEnumerator HandleCombatInitiated() => Steps.Play(Initiate());
 
     public IEnumerator HandleCombatStarted() => Steps.Play(Start());
@@ -157,6 +160,7 @@ public sealed partial class CombatPresentation
 
         yield return Animations();
         blockedByTides = WithTides;
+        leadersCounted = true;
     }
 
     private IEnumerable WieldBlade()
@@ -185,6 +189,7 @@ public sealed partial class CombatPresentation
 
     private IEnumerable Resolve(CombatResolutionEffect effect)
     {
+        leadersCounted = false;
         foreach (var side in Sides)
             side.RefreshBreakdown();
 
@@ -238,8 +243,8 @@ public sealed partial class CombatPresentation
         events.UpdateHouseCardStrength.Listen(() => showHouseCardStrength = true);
         events.AttackerOverrideReceived.Listen(Attacker.ShowOverride);
         events.DefenderOverrideReceived.Listen(Defender.ShowOverride);
-        events.AttackerSupportChangeReceived.Listen(Attacker.ApplySupportDelta);
-        events.DefenderSupportChangeReceived.Listen(Defender.ApplySupportDelta);
+        events.AttackerSupportChangeReceived.Listen(() => changeSupport(Attacker));
+        events.DefenderSupportChangeReceived.Listen(() => changeSupport(Defender));
         events.AttackerTidesAnimationComplete.Listen(() => tidesComplete(Attacker));
         events.DefenderTidesAnimationComplete.Listen(() => tidesComplete(Defender));
         events.TidesCardsUnblock.Listen(() => blockedByTides = false);
@@ -249,6 +254,32 @@ public sealed partial class CombatPresentation
 
     private void incrementSupport(CombatSide side) => (side.SupportArrived, animationBlocked) = (true, false);
 
+    /// <summary>
+    /// Once the leaders are in, a total follows the board as the abilities change it, be it a card that loses its
+    /// strength, units that gain some or a support taken away. The blade and the tides bring the totals along with their
+    /// own animations, and so does support that changes hands, which is counted in when its animation arrives.
+    /// </summary>
+    private void FollowAbilities()
+    {
+        if (!leadersCounted || animationBlocked || Record.UsedTolmerciSteelSword || Record.ReplacedTidesCard)
+            return;
+
+        foreach (var side in Sides)
+            if (side.SupportDelta == 0 && side.CountedStrength is var strength && strength != side.Total)
+            {
+                side.Total = strength;
+                side.RefreshBreakdown();
+            }
+    }
+
+    private void changeSupport(CombatSide side)
+    {
+        if (leadersCounted)
+            side.CountSupportChange();
+        else
+            side.ApplySupportDelta();
+    }
+
     private void tidesComplete(CombatSide side)
     {
         if (side.Total != side.FinalStrength)
@@ -256,6 +287,7 @@ public sealed partial class CombatPresentation
             Cue(side.Own("Buff"));
             side.Total = side.FinalStrength;
         }
+        side.TidesCounted = true;
         side.displayCasualtyList(includeTides: true);
         side.RefreshBreakdown();
     }

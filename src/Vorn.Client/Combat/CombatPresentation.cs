@@ -79,7 +79,7 @@ public sealed partial class CombatPresentation : SceneComponent
 
         combatAnimator.SceneObject.Active = false;
         (combatActive, combatAreaTransform, showHouseCardStrength, presentationHidden) = (false, null, false, false);
-        (animationBlocked, blockedByTides) = (false, false);
+        (animationBlocked, blockedByTides, leadersCounted) = (false, false, false);
         Attacker.Reset();
         Defender.Reset();
     }
@@ -93,13 +93,15 @@ public sealed partial class CombatPresentation : SceneComponent
         Finder.FindOrThrow(out camera);
     }
 
-    protected override void OnFrame()
+    // Late, so that the panel follows the record that this frame's presentations have left on the board.
+    protected override void OnLateFrame()
     {
         if (Finder.TryFind<VornBaseMatch>()?.MatchData?.Initialized != true)
             return;
 
         if (combatActive && combatAreaTransform is { } area)
             FollowView(area);
+        FollowAbilities();
 
         var record = OnShow.Combat;
         if (record is null != prevCombatInfo is null)

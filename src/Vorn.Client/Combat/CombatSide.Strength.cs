@@ -46,6 +46,11 @@ public sealed partial class CombatSide
     public int FinalStrength =>
         Override ?? Strength(includeSupport: true, includeHouseCard: true, includeTidesCard: true) + BladeStrength;
 
+    /// <summary>The strength as it stands, with a battle tide only once the panel has counted it in.</summary>
+    public int CountedStrength =>
+        Override
+        ?? Strength(includeSupport: true, includeHouseCard: true, includeTidesCard: TidesCounted) + BladeStrength;
+
     private static CombatInfo Record => OnShow.Combat ?? CombatInfo.Empty;
 
     private static EntityComponent? Zone => OnShow.Entity(Record.combatZone);

@@ -33,6 +33,9 @@ public sealed partial class CombatSide
     /// <summary>Support that was stolen or won, and that the total does not show yet.</summary>
     internal int SupportDelta { get; set; }
 
+    /// <summary>The total includes this side's battle tide.</summary>
+    internal bool TidesCounted { get; set; }
+
     /// <summary>This side's own animator parameter of a pair.</summary>
     public string Own(string parameter) => parameter + (IsAttacker ? "L" : "R");
 
@@ -93,11 +96,17 @@ public sealed partial class CombatSide
 
     internal void ApplySupportDelta() => (Total, SupportDelta) = (Total + SupportDelta, 0);
 
+    /// <summary>
+    /// Support that changed hands while the leaders' abilities act: the total may have followed part of the change
+    /// already, so it is counted from the board and not added on.
+    /// </summary>
+    internal void CountSupportChange() => (Total, SupportDelta) = (CountedStrength, 0);
+
     internal void RefreshBreakdown() => breakdownModel?.Refresh();
 
     internal void Reset()
     {
-        (Tides, SupportDelta, breakdown.ShowHouseCard) = (null, 0, false);
+        (Tides, SupportDelta, TidesCounted, breakdown.ShowHouseCard) = (null, 0, false, false);
         casualties.Reset();
         breakdownModel?.Reset();
     }

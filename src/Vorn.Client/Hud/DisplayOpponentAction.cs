@@ -15,6 +15,12 @@ public sealed class DisplayOpponentAction : VersionedSubscriber<OpponentActionDa
 
     public required IText action { get; init; }
 
+    /// <summary>
+    /// Whether an opponent is choosing just now. The line keeps its text between choices, but says it only while
+    /// someone is choosing, or it would name a choice that has long been made.
+    /// </summary>
+    public bool AnyoneChoosing => Model is { } opponents && opponents.Opponents.Exists(IsChoosing);
+
     /// <summary>What several people are doing at once, when there is one word for it.</summary>
     private string? SharedActivity =>
         OnShow.Combat?.combatPhase == CombatPhases.ChoosingHouseCards ? L.LT(ChoosingHouseCardsKey)
@@ -36,13 +42,16 @@ public sealed class DisplayOpponentAction : VersionedSubscriber<OpponentActionDa
     private string? Activity()
     {
         var texts = model
-            .Opponents.Select(player => player.ValueOf(VornAttributes.IsSelecting)?.DisplayText)
-            .Where(text => !string.IsNullOrEmpty(text))
+            .Opponents.Where(IsChoosing)
+            .Select(player => player.ValueOf(VornAttributes.IsSelecting)!.DisplayText)
             .ToList();
         return texts.Count < 2 ? texts.FirstOrDefault()
             : OnShow.Match.IsOnline ? SharedActivity ?? texts[^1]
             : null;
     }
+
+    private static bool IsChoosing(EntityComponent player) =>
+        !string.IsNullOrEmpty(player.ValueOf(VornAttributes.IsSelecting)?.DisplayText);
 }
 
 /// <summary>Gives the line its data, once the match has players.</summary>

@@ -118,7 +118,8 @@ public abstract class BasePalara
         tapEventData = null;
     }
 
-    protected override void OnFrame()
+    // Late, so that a preview that opens shows the board as this frame's presentations have left it.
+    protected override void OnLateFrame()
     {
         if (tapEventData is not null && useTapToPalara && !tappedPalaraStarted && AnyTouchEnded())
             endTappedPalara();

@@ -34,7 +34,8 @@ public sealed class GrellanCardController
 
     protected override void OnStart() => StartRoutine(FindLocalPlayers());
 
-    protected override void OnFrame()
+    // Late, so that the card on offer is the one that this frame's presentations have dealt.
+    protected override void OnLateFrame()
     {
         var isDeciding = animator is not null && selectionProvider?.CurrentChoice?.Kind == "FalconChoiceTopBottom";
         showCardOnPalara = false;

@@ -21,7 +21,7 @@ public sealed class SupplyPalara : ActivatePalara
 
     public void ClosePalara() => Close();
 
-    protected override void OnFrame()
+    protected override void OnLateFrame()
     {
         if (!palaraActive || Press() is not { } press)
             return;

@@ -3,11 +3,11 @@ namespace Vorn.Scenes.Combat;
 /// <summary>One side of the combat panel: who fights and how strongly, the leader, and where the strength comes from.</summary>
 internal sealed partial class CombatWing
 {
-    private const float Width = 480;
+    private const float Width = 456;
     private const float HeadHeight = 96;
     private const float BodyHeight = 332;
     private const float Top = 172;
-    private const float FromMiddle = 150;
+    private const float FromMiddle = 136;
     private const float CardScale = 0.78f;
 
     private static readonly CasualtyIconPair[] CasualtyIcons =

@@ -13,8 +13,8 @@ internal static class OpponentLine
                 "OpponentLine",
                 provider,
                 new InitOpponentDisplayActionProvider { actionProvider = provider },
-                new DisplayOpponentAction { action = line },
-                new ShownWhileWaiting(line),
+                new DisplayOpponentAction { action = line }.As(out var display),
+                new ShownWhileWaiting(display),
                 Image(Icon.Hourglass, 28),
                 line
             )
@@ -24,10 +24,15 @@ internal static class OpponentLine
             .ShownBy(Waiting, Entrance.Fade);
     }
 
-    private sealed class ShownWhileWaiting(Label line) : SceneComponent
+    private sealed class ShownWhileWaiting(DisplayOpponentAction display) : SceneComponent
     {
         protected override void OnLateFrame() =>
             Require<Animator>()
-                .SetBool(Waiting, line.Text != "" && Finder.TryFind<SelectionProvider>() is { CurrentChoice: null });
+                .SetBool(
+                    Waiting,
+                    display.action.Text != ""
+                        && display.AnyoneChoosing
+                        && Finder.TryFind<SelectionProvider>() is { CurrentChoice: null }
+                );
     }
 }

@@ -1,10 +1,15 @@
+using Pyxen.Actions;
+using Pyxen.Events;
 using Vorn.Client.Choices;
 using Vorn.Client.Combat;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using VornPyxen.Board;
+using VornPyxen.Cards;
+using VornPyxen.Combat;
 using VornPyxen.Data;
 using VornPyxen.Templates;
+using Zrk.Foundation.Ids;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -47,5 +52,57 @@ public sealed class CombatPanelTests
 
         var rows = panel.Defender.breakdown.GetAllInChildren<CombatStrengthBreakdownRow>();
         Assert.Contains(rows, row => row.Model?.type == CombatBreakdownType.Region && row.strength.Text == "5");
+    }
+
+    [Fact]
+    public void A_leader_that_takes_strength_away_shows_in_the_total_as_soon_as_it_acts()
+    {
+        using var game = new Game();
+        game.Host.FrameTime = 0.2f;
+        var (attackingCard, compared) = (EntityID.Empty, (Attacker: -1, Defender: -1));
+        game.StartFrom(
+            Corvane,
+            table =>
+            {
+                table
+                    .Clear(Loduth, Lulmex)
+                    .Place(Corvane, Loduth, Footman, Knight)
+                    .Order(Loduth, MarchZeroArchetype.archID)
+                    .Lead(Tracks.VornThrone, Corvane)
+                    .Place(Halvik, Lulmex, Footman, Knight)
+                    .Order(Lulmex, DefenseArchetype.archID)
+                    .KeepInHand(Corvane, Zolvem.archID)
+                    .KeepInHand(Halvik, KambinaHalvik.archID);
+                table.Board.SwordToken.SetAttribute(VornAttributes.Routed, true);
+                attackingCard = table[Corvane].Hand.Children.Single().EntityID;
+
+                // What the rules weigh, once the leaders have acted: with the blade spent, the panel's last word.
+                var match = table.Match;
+                match.EventReactor.When(
+                    new Event("CombatResolving"),
+                    new AnonymousAction(
+                        _ =>
+                            compared = (
+                                CombatInfo.Of(match).AttackerScore(match),
+                                CombatInfo.Of(match).DefenderScore(match)
+                            ),
+                        match
+                    )
+                );
+            }
+        );
+        var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
+
+        game.PlayUntilAsked(ChoiceKinds.March);
+        player.Hand.Click(rules.Unit(Loduth, Knight).EntityID);
+        player.Hand.Click(rules[Lulmex].EntityID);
+        var panel = game.Find<CombatPresentation>();
+        game.PlayUntil(() =>
+            panel.combatActive
+            && game.Mirror.TryGetValue(attackingCard, out var card)
+            && card.ValueOf(VornAttributes.Strength) == 0
+        );
+
+        Assert.Equal(compared, (panel.Attacker.Total, panel.Defender.Total));
     }
 }

@@ -4,6 +4,9 @@ using Stage.Interface;
 using Stage.Maths;
 using Stage.Widgets;
 using Vorn.Client.Choices;
+using Vorn.Client.Combat;
+using Vorn.Client.Hud;
+using Vorn.Scenes.Theming;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 
@@ -53,6 +56,51 @@ public sealed class HudSizeTests
             $"\"{smallest.Text}\" on {smallest.SceneObject.Path} is {PixelSize(smallest)} pixels tall."
         );
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1440, 1080)]
+    [InlineData(2520, 1080)]
+    [InlineData(3840, 2160)]
+    public void The_combat_panel_keeps_clear_of_the_panels_at_the_rim(int width, int height)
+    {
+        using var game = new Game(width, height);
+        game.Host.FrameTime = 0.2f;
+        var panel = game.StartSkirmish(Variant.SixSeats, seed: 2).Find<CombatPresentation>();
+        game.PlayUntil(() => panel.combatActive && game.Question is not null);
+        game.StepFor(1);
+
+        var rim = game.Find<PlayerHudController>().SceneObject;
+        var clearance = Theme.Gap * (rim.GetInParents<Canvas>()?.ScaleFactor ?? 1);
+        var wings = new[] { panel.Attacker, panel.Defender }
+            .SelectMany(side => Drawn(side.playerProvider.SceneObject))
+            .ToList();
+        Assert.NotEmpty(wings);
+        var crowded = (
+            from part in Drawn(rim)
+            from wing in wings
+            where Grown(Rect(wing), clearance).Overlaps(Rect(part))
+            select $"{wing.SceneObject.Path} at {Rect(wing)} comes within {clearance} pixels of {part.SceneObject.Path} at {Rect(part)}."
+        ).ToList();
+        Assert.True(crowded.Count == 0, string.Join('\n', crowded));
+        foreach (var side in (CombatSide[])[panel.Attacker, panel.Defender])
+        foreach (var label in side.playerProvider.SceneObject.GetAllInChildren<Label>().Where(label => label.Overflows))
+            Assert.Fail($"\"{label.Text}\" does not fit {label.SceneObject.Path}.");
+    }
+
+    private static IEnumerable<Graphic> Drawn(SceneObject root) =>
+        root.GetAllInChildren<Graphic>()
+            .Where(graphic =>
+                graphic.SceneObject.ActiveInHierarchy
+                && graphic.Alpha > 0
+                && CanvasGroup.OpacityAt(graphic.Transform) > 0
+                && Rect(graphic).Width > 0
+            );
+
+    private static Rect Grown(Rect rect, float by) =>
+        new(rect.X - by, rect.Y - by, rect.Width + 2 * by, rect.Height + 2 * by);
+
+    private static Rect Rect(Graphic graphic) => graphic.RectTransform.ScreenRect;
 
     private static float PixelSize(Label label) =>
         label.ChosenFontSize * (label.GetInParents<Canvas>()?.ScaleFactor ?? 1);

@@ -1,7 +1,11 @@
 using Stage;
+using Stage.Animation;
 using Stage.Interface;
 using Vorn.Client.Board;
+using Vorn.Client.Choices;
+using Vorn.Client.Choices.Controls;
 using Vorn.Client.Combat;
+using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Hud;
 using Vorn.Client.Matches;
 using Vorn.Testing.Client;
@@ -82,6 +86,25 @@ public sealed class HudTruthTests : IDisposable
     }
 
     [Fact]
+    public void The_hud_shows_each_frame_what_that_frames_presentations_have_left()
+    {
+        var (lines, previews, seals, waits) = (0, 0, 0, 0);
+        var hadCombat = false;
+        game.StartSkirmish(Variant.SixSeats, seed: 2)
+            .PlayUntil(() =>
+            {
+                if (FrameLags(ref hadCombat).ToList() is [_, ..] lags)
+                    throw game.Failure(string.Join('\n', lags));
+                var choice = game.Find<SelectionProvider>().CurrentChoice;
+                lines += choice?.PromptText() is [_, ..] ? 1 : 0;
+                previews += game.Find<CombatPresentation>().InCombatPreview ? 1 : 0;
+                seals += Director.FindAll<BidOnTrackPlayerRenderer>().Count(IsSealed);
+                waits += OpponentLineShown ? 1 : 0;
+                return game.Round > 2 && lines > 0 && previews > 0 && seals > 0 && waits > 0;
+            });
+    }
+
+    [Fact]
     public void An_opponents_secret_objectives_stay_out_of_the_inspection_sheet()
     {
         game.StartSkirmish(Variant.All.Single(variant => variant.Telvarin && !variant.BattleTides), seed: 5)
@@ -120,6 +143,46 @@ public sealed class HudTruthTests : IDisposable
         game.PlayUntil(() => Combat is null);
         game.StepUntil(() => !panel.combatActive, withinSeconds: 30);
     }
+
+    /// <summary>
+    /// What a part shows one frame late: the question's line, the combat's coming, a rival's sealed bid, and the line that
+    /// says whom the table waits for, which must not outlast the choice that it names.
+    /// </summary>
+    private IEnumerable<string> FrameLags(ref bool hadCombat)
+    {
+        var lags = new List<string>();
+        var choice = game.Find<SelectionProvider>().CurrentChoice;
+        var line = game.Find<RemainingActions>().remainingActionText.Text;
+        if (choice?.PromptText() is [_, ..] prompt && line == "")
+            lags.Add($"The line is empty while the player is asked \"{prompt}\"");
+
+        var hasCombat = Combat is not null;
+        if (hasCombat && !hadCombat && !game.Find<CombatPresentation>().InCombatPreview)
+            lags.Add("The combat that has just been declared is not marked on the board");
+        hadCombat = hasCombat;
+
+        foreach (var rival in Director.FindAll<BidOnTrackPlayerRenderer>())
+            if (rival.SceneObject.ActiveInHierarchy && IsBidding(rival) && !IsSealed(rival))
+                lags.Add($"{rival.House} bids and its bid is not sealed");
+
+        if (OpponentLineShown && !game.Mirror.AllPlayers().Any(IsChoosing))
+            lags.Add(
+                $"The waiting line says \"{game.Find<DisplayOpponentAction>().action.Text}\" while nobody chooses"
+            );
+        return lags;
+    }
+
+    private bool OpponentLineShown => game.Find<DisplayOpponentAction>().Require<Animator>().GetBool("Waiting");
+
+    private static bool IsChoosing(EntityComponent player) =>
+        !string.IsNullOrEmpty(player.ValueOf(VornAttributes.IsSelecting)?.DisplayText);
+
+    private bool IsBidding(BidOnTrackPlayerRenderer rival) =>
+        game.Mirror.GetPlayerByAccount(rival.AccountID)?.ValueOf(VornAttributes.IsSelecting)?.ID is { } text
+        && text.Contains("Bid", StringComparison.Ordinal);
+
+    private static bool IsSealed(BidOnTrackPlayerRenderer rival) =>
+        rival.SceneObject.ActiveInHierarchy && rival.playerAnimator.GetBool(BidOnTrackPlayerRenderer.BidLocked);
 
     private CombatPhases? Combat =>
         game.Mirror.Playmat.ValueOf(VornAttributes.CombatInfo) is { combatZone: { } zone } record

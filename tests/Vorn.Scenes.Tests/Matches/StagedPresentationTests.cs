@@ -61,6 +61,8 @@ public sealed class StagedPresentationTests : IDisposable
         Assert.True(nothingToMove.Completed);
 
         game.Match.Run(Pyxen.MatchThread.CHEATS_THREAD, new CombatDiscardPiece(null, game.Match).On(Footman(land)));
+        // The kill reaches the screen on the next frame; until then the screen looks idle.
+        game.Step();
         game.StepUntil(() => game.IsIdle, withinSeconds: 5);
 
         Assert.NotEqual(neighbour.EntityID, footman.Parent?.EntityID);

@@ -56,7 +56,8 @@ public sealed class ConfirmSelectionButton : SceneComponent
         matchData = Finder.TryFind<VornBaseMatch>()?.MatchData;
     }
 
-    protected override void OnFrame()
+    // Late, after the line of the same panel, so that both follow the question of this frame.
+    protected override void OnLateFrame()
     {
         var choice = selectionProvider?.CurrentChoice;
         button.Active = choice is not null && NeedsButton(choice);

@@ -100,7 +100,8 @@ public sealed class RemainingActions : SceneComponent
         cancelButton.Active = false;
     }
 
-    protected override void OnFrame()
+    // Late, so that the line says what the question that this frame's presentations have put asks.
+    protected override void OnLateFrame()
     {
         if (!vornMatch.MatchData.Initialized)
             return;

@@ -44,7 +44,8 @@ public abstract class BidDialog : SelectionDialog
 
     protected override void OnStart() => vornMatch = Finder.TryFind<VornBaseMatch>();
 
-    protected sealed override void OnFrame()
+    // Late, so that the dialog follows the phase that this frame's presentations have left on the board.
+    protected sealed override void OnLateFrame()
     {
         if (vornMatch?.MatchData.Initialized == true)
             FollowPhase((SelectionPhases?)Mirror.Playmat.ValueOf(VornAttributes.SelectionPhase));

@@ -48,7 +48,8 @@ public class BidOnTrackPlayerRenderer : SceneComponent
             reset();
     }
 
-    protected override void OnFrame()
+    // Late, so that a rival's bid is sealed and opened with the presentations of the same frame.
+    protected override void OnLateFrame()
     {
         var choosing = playerEntity?.ValueOf(VornAttributes.IsSelecting)?.ID ?? "";
         if (wasSelecting && choosing == "")
