@@ -187,6 +187,11 @@ public sealed partial class CameraControlProvider : SceneComponent
         var goal = cameraBounds.Nearest(CurrentPosition + (place - GetCameraCenterOnPlaymat()).withY(0));
         var withinReach = Vectors.Towards(CurrentPosition, goal, speedLimit * PanSmoothTime);
         cachedTransform.Position = Vectors.Damp(CurrentPosition, withinReach, ref panDamp, PanSmoothTime, Clock.Delta);
-        return Vector3.DistanceSquared(goal, CurrentPosition) < ArrivedWithinSquared;
+        if (Vector3.DistanceSquared(goal, CurrentPosition) >= ArrivedWithinSquared)
+            return false;
+        // The last hair of the way is taken at once, so that where the camera comes to rest does not depend on how
+        // long the frames on the way were.
+        (cachedTransform.Position, panDamp) = (goal, Vector3.Zero);
+        return true;
     }
 }
