@@ -19,6 +19,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Top;
 
+    public bool Overlaps(Rect other) => other.Right > X && other.X < Right && other.Top > Y && other.Y < Top;
+
     /// <summary>The point at a fraction of the width and height.</summary>
     public Vector2 At(Vector2 fraction) => Min + Size * fraction;
 }
