@@ -26,8 +26,10 @@ public sealed class MatchAnalyticsManager : SceneComponent
                 foreach (var player in players)
                     Log.Info($"{player.House()}, {player.AnalyticsName(online)}");
 
+                var matchSessionId = $"{setup.gameID?._ID}";
+                CloseEarlierBuild(matchSessionId);
                 LogMatchStartEvent(
-                    $"{setup.gameID?._ID}",
+                    matchSessionId,
                     Reporting.Manager.HasContext<LobbyAnalyticsContext>()
                         ? Reporting.Manager.GetContext<LobbyAnalyticsContext>()!.LobbySessionId
                         : setup.ValueForOption(VornGameOptions.LobbySessionID, ""),
@@ -97,6 +99,25 @@ public sealed class MatchAnalyticsManager : SceneComponent
                 Stop(players, endReason, null, turnCount, Standing(setup, castleCount, castlesByHouse, players));
             }
         );
+
+    /// <summary>
+    /// A reload or a change of language builds the match again without stopping it, and the new build reports its start
+    /// anew. The earlier build's context is closed as a stop would close it, but without a stop: the match goes on.
+    /// </summary>
+    private static void CloseEarlierBuild(string matchSessionId)
+    {
+        var manager = Reporting.Manager;
+        if (
+            matchSessionId == ""
+            || !manager.HasContext<MatchAnalyticsContext>()
+            || manager.GetContext<MatchAnalyticsContext>()!.MatchSessionId != matchSessionId
+        )
+            return;
+
+        if (manager.HasContext<ApplicationAnalyticsContext>())
+            manager.GetContext<ApplicationAnalyticsContext>()!.StopGameplay();
+        manager.RemoveContext<MatchAnalyticsContext>();
+    }
 
     private static void Stop(
         IReadOnlyList<VornPlayer> players,

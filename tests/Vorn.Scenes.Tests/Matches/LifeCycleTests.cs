@@ -113,10 +113,6 @@ public sealed class LifeCycleTests : IDisposable
             .Spawn()
             .KeepAcrossScenes();
 
-        // A rejoined game opens its match's analytics again over the old one's, which is still open.
-        game.IsExpected = entry =>
-            entry.Message.Contains("MatchAnalyticsContext already exist", StringComparison.Ordinal);
-
         game.Host.Engine.Run(() => CommandUtil.Execute(new ReloadOnlineMatchCommand(before.GameID._ID)));
         var readDisposed = false;
         game.StepUntil(() =>

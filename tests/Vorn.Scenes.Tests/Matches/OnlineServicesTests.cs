@@ -24,11 +24,13 @@ public sealed class OnlineServicesTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await world.DisposeAsync();
 
+    /// <summary>A read status of 0 stands for a connection that is cut as the request arrives.</summary>
     [Theory]
     [InlineData(200, 40)]
     [InlineData(404, 0)]
     [InlineData(503, null)]
     [InlineData(500, null)]
+    [InlineData(0, null)]
     public void A_score_is_added_to_the_total_that_was_read_and_nothing_is_written_over_a_total_that_could_not_be(
         int readStatus,
         int? total
@@ -37,15 +39,23 @@ public sealed class OnlineServicesTests : IAsyncLifetime
         var (game, account) = world.StartSignedIn();
         using var _ = game;
         var read = $"/main/v1/user/{account.Id}/scores/fronard/fronard-live/ever";
-        game.IsExpected = entry => entry.Message.Contains("Request Failure", StringComparison.Ordinal);
+        // A player who has never scored has no entry to read, which is no failure.
+        var fails = readStatus is not (200 or 404);
+        bool ReadFailure(Stage.LogEntry entry) =>
+            entry.IsError
+            && entry.Message.Contains("Request Failure", StringComparison.Ordinal)
+            && entry.Message.Contains(read, StringComparison.Ordinal);
+        game.IsExpected = entry => fails && ReadFailure(entry);
         world.Web.Script(request =>
             request.Is("GET", read)
-                ? readStatus == 200
-                    ? WebReply.Data(new { user = new { score = total, rank = 7 } })
-                    : WebReply.Error(readStatus, "unavailable")
-                : request.Is("PUT", Scores)
-                    ? WebReply.Data(new { user = new { score = 0, rank = 7 } })
-                    : null
+                ? readStatus switch
+                {
+                    200 => WebReply.Data(new { user = new { score = total, rank = 7 } }),
+                    0 => WebReply.Cut,
+                    _ => WebReply.Error(readStatus, "unavailable"),
+                }
+            : request.Is("PUT", Scores) ? WebReply.Data(new { user = new { score = 0, rank = 7 } })
+            : null
         );
         game.StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
         var results = game.Match.GetMatchResults().players;
@@ -58,6 +68,7 @@ public sealed class OnlineServicesTests : IAsyncLifetime
         OnlineWorld.Until(game.Host, () => publish.Completed, "the read of the total");
         OnlineWorld.Settle(game.Host);
 
+        Assert.Equal(fails, game.Host.Logged.Any(ReadFailure));
         var written = world.Web.Requests.Where(request => request.Is("PUT", Scores)).ToList();
         if (total is null)
             Assert.Empty(written);

@@ -52,6 +52,9 @@ public abstract class BaseEndpoint
 
     protected virtual ApiResponseError _ParseError(JsonElement body) => new(body);
 
+    /// <summary>An HTTP status that this call's callers take as an answer, and that is then logged as no failure.</summary>
+    protected virtual bool _IsExpectedStatus(int httpStatus) => false;
+
     private protected void Authorize(Action<WebError?> complete)
     {
         _getTokenCallbackId = _call.MustUsePrivateScope
@@ -139,7 +142,8 @@ public abstract class BaseEndpoint
                 new(details) { ["result"] = _HTTPResponse.DataAsText }
             );
         else
-            PelmoLogger.Error(
+            PelmoLogger.Log(
+                _IsExpectedStatus(_HTTPResponse.StatusCode) ? PelmoLogger.Severity.Info : PelmoLogger.Severity.Error,
                 DebugModuleName + ".receiver",
                 "Request Failure",
                 new(details) { ["error"] = Reflection.HashtableFromObject(error) }

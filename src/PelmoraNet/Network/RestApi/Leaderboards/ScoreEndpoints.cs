@@ -21,6 +21,9 @@ public sealed class UserLeaderboardGetRankScoreEndpoint(
 {
     protected override UserLeaderboardData ProcessResponse(JsonElement data) =>
         UserLeaderboardData.Read(data.Object("user")).Create();
+
+    // An account that has never scored on this leaderboard has no entry in it yet.
+    protected override bool _IsExpectedStatus(int httpStatus) => httpStatus == 404;
 }
 
 /// <summary>Publishes the signed-in account's score in one period.</summary>
