@@ -30,6 +30,9 @@ public sealed class Painter : IDisposable
     /// <summary>How many rasters are kept.</summary>
     public int RasterCount => rasters.Count;
 
+    /// <summary>How many bytes the kept rasters take.</summary>
+    public long RasterBytes => rasters.Bytes;
+
     /// <summary>Draws a picture, multiplied by a tint.</summary>
     /// <param name="fixedDensity">Pixels to a unit, for a costly picture that must not be painted anew at each zoom.</param>
     public void Draw(Picture picture, SKRect area, Color tint, float? fixedDensity = null)

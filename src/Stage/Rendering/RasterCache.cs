@@ -17,6 +17,8 @@ sealed class RasterCache : IDisposable
 
     public int Count => rasters.Count;
 
+    public long Bytes => bytes;
+
     /// <summary>The picture laid out at a size in its own units, with so many pixels to a unit.</summary>
     public Raster Get(Picture picture, Vector2 size, Vector2 density)
     {

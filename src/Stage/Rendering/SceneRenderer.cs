@@ -16,6 +16,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How many rasters are kept.</summary>
     public int RasterCount => painter.RasterCount;
 
+    /// <summary>How many bytes the kept rasters take.</summary>
+    public long RasterBytes => painter.RasterBytes;
+
     public void Draw(SKCanvas target)
     {
         var saved = target.Save();
