@@ -75,6 +75,9 @@ public sealed class Painter : IDisposable
         inkPaint.Dispose();
     }
 
+    /// <summary>Keeps, after the next frame, only the rasters that the frame used.</summary>
+    internal void ReleaseUnshown() => rasters.ReleaseUnshown();
+
     internal void Begin(SKCanvas target, float pixelsPerUnit = 1) => (canvas, density) = (target, pixelsPerUnit);
 
     internal void End()
