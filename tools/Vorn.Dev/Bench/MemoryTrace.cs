@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using PelmoraNet.Foundation;
@@ -18,7 +19,8 @@ namespace Vorn.Dev.Bench;
 /// </summary>
 /// <remarks>
 /// VORN_BENCH_MEMORY_DRAW=1 records the drawing calls of every fourth frame of the matches and of the landing screen
-/// after each, as a player's screen would show them, so that pictures are rasterised and kept as in the game.
+/// after each, as a player's screen would show them, so that pictures are rasterised and kept as in the game; each line
+/// then also tells how long the first frame of the board took, which paints what the board shows first.
 /// VORN_BENCH_MEMORY_TRIM=1 has the allocator hand back its free pages after each line, which tells memory in use from
 /// memory kept in hand, and changes what later lines read.
 /// </remarks>
@@ -29,6 +31,7 @@ sealed class MemoryTrace
     readonly bool draws = Environment.GetEnvironmentVariable("VORN_BENCH_MEMORY_DRAW") == "1";
     readonly bool trims = Environment.GetEnvironmentVariable("VORN_BENCH_MEMORY_TRIM") == "1";
     int frame;
+    double? firstFrame;
 
     MemoryTrace(int matches) => Matches = matches;
 
@@ -52,8 +55,11 @@ sealed class MemoryTrace
     /// <summary>A frame of a match, which is drawn now and then if the trace draws.</summary>
     public void Frame(HeadlessHost host)
     {
-        if (draws && frame++ % 4 == 0)
-            Record(host);
+        if (!draws || frame++ % 4 != 0)
+            return;
+        var started = Stopwatch.GetTimestamp();
+        Record(host);
+        firstFrame ??= Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     /// <summary>Writes one line on what is held on the landing screen, after the collector has run.</summary>
@@ -81,6 +87,9 @@ sealed class MemoryTrace
                 + $"objects {Director.FindAll<Transform>(includeInactive: true).Count}, "
                 + $"left matches alive {leftMatches.Count(left => left.IsAlive)} of {leftMatches.Count}"
         );
+        if (firstFrame is { } milliseconds)
+            line += string.Create(CultureInfo.InvariantCulture, $", first frame of the board {milliseconds:F0} ms");
+        firstFrame = null;
         if (trims)
         {
             Native.Trim();
