@@ -87,6 +87,12 @@ sealed class MemoryTrace
                 + $"objects {Director.FindAll<Transform>(includeInactive: true).Count}, "
                 + $"left matches alive {leftMatches.Count(left => left.IsAlive)} of {leftMatches.Count}"
         );
+        line += string.Create(
+            CultureInfo.InvariantCulture,
+            $", methods compiled {System.Runtime.JitInfo.GetCompiledMethodCount()}"
+        );
+        if (File.Exists("/proc/self/status"))
+            line += $", {Resident()}";
         if (firstFrame is { } milliseconds)
             line += string.Create(CultureInfo.InvariantCulture, $", first frame of the board {milliseconds:F0} ms");
         firstFrame = null;
@@ -97,6 +103,15 @@ sealed class MemoryTrace
         }
         Console.Error.WriteLine(line);
     }
+
+    /// <summary>The resident pages by kind: the heaps and compiled code, files mapped in such as libraries, and shared.</summary>
+    static string Resident() =>
+        string.Join(
+            ' ',
+            File.ReadLines("/proc/self/status")
+                .Where(line => line.StartsWith("Rss", StringComparison.Ordinal))
+                .Select(line => string.Join(' ', line.Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+        );
 
     static bool IsTransitioning => CoreApplication.Instance.SceneTransitionManager.IsTransitioning;
 
