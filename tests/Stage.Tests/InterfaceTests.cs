@@ -1,7 +1,9 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 using Stage.Events;
 using Stage.Interface;
 using Stage.Pictures;
+using Stage.Rendering;
 using Stage.Text;
 
 namespace Stage.Tests;
@@ -169,6 +171,37 @@ public sealed class InterfaceTests : StageTest
 
         AssertTrace("50 ahead 80 here");
         Assert.Equal(SKColors.Lime, shot.GetPixel(960, 540));
+    }
+
+    [Fact]
+    public void After_a_screen_has_gone_only_what_the_next_frame_shows_keeps_its_pixels()
+    {
+        var shown = Picture.Fitted((_, size) => Trace.Add($"shown {size.X}"));
+        canvas.With(Element("Shown", 50).With(new Image { Picture = shown }));
+        var gone = ShowOnce();
+
+        Engine.State<SceneRenderer>().ReleaseUnshown();
+        Host.Screenshot().Dispose();
+        Host.Screenshot().Dispose();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        AssertTrace("shown 50 gone 80");
+        Assert.Equal(1, Engine.State<SceneRenderer>().RasterCount);
+        Assert.False(gone.IsAlive);
+    }
+
+    /// <summary>Draws a picture of its own in one frame and takes it off the screen, holding it no longer.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    WeakReference ShowOnce()
+    {
+        var picture = Picture.Fitted((_, size) => Trace.Add($"gone {size.X}"));
+        var element = Element("Once", 80).With(new Image { Picture = picture });
+        canvas.With(element);
+        Host.Screenshot().Dispose();
+        element.Destroy();
+        Host.Step();
+        return new WeakReference(picture);
     }
 
     [Fact]

@@ -34,8 +34,10 @@ public abstract class Picture : Asset
         var svg = new SKSvg();
         try
         {
-            var bounds = (svg.FromSvg(source) ?? throw new InvalidDataException("The drawing is empty.")).CullRect;
-            return Painted(new Vector2(bounds.Width, bounds.Height), canvas => canvas.DrawPicture(svg.Picture));
+            // Only the recorded drawing is kept: the document and the scene that it was read into are many times its size.
+            var drawing = svg.FromSvg(source) ?? throw new InvalidDataException("The drawing is empty.");
+            var bounds = drawing.CullRect;
+            return Painted(new Vector2(bounds.Width, bounds.Height), canvas => canvas.DrawPicture(drawing));
         }
         catch (System.Xml.XmlException error)
         {

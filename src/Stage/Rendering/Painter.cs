@@ -27,6 +27,12 @@ public sealed class Painter : IDisposable
     /// <summary>The opacity that the groups above the visual give it.</summary>
     public float Opacity { get; internal set; } = 1;
 
+    /// <summary>How many rasters are kept.</summary>
+    public int RasterCount => rasters.Count;
+
+    /// <summary>How many bytes the kept rasters take.</summary>
+    public long RasterBytes => rasters.Bytes;
+
     /// <summary>Draws a picture, multiplied by a tint.</summary>
     /// <param name="fixedDensity">Pixels to a unit, for a costly picture that must not be painted anew at each zoom.</param>
     public void Draw(Picture picture, SKRect area, Color tint, float? fixedDensity = null)
@@ -68,6 +74,9 @@ public sealed class Painter : IDisposable
         imagePaint.Dispose();
         inkPaint.Dispose();
     }
+
+    /// <summary>Keeps, after the next frame, only the rasters that the frame used.</summary>
+    internal void ReleaseUnshown() => rasters.ReleaseUnshown();
 
     internal void Begin(SKCanvas target, float pixelsPerUnit = 1) => (canvas, density) = (target, pixelsPerUnit);
 

@@ -4,6 +4,10 @@ using SkiaSharp;
 namespace Stage.Rendering;
 
 /// <summary>Keeps each picture's pixels for each size at which it was lately drawn.</summary>
+/// <remarks>
+/// It fills up to its budget, dropping what was unused for longest, and holds the pictures that it keeps pixels of;
+/// when a screen goes whose pictures are not coming back soon, <see cref="ReleaseUnshown"/> lets them go at once.
+/// </remarks>
 sealed class RasterCache : IDisposable
 {
     const long BudgetBytes = 384L << 20;
@@ -14,6 +18,11 @@ sealed class RasterCache : IDisposable
     readonly Dictionary<Key, Raster> rasters = [];
     long bytes;
     long frame;
+    bool releasingUnshown;
+
+    public int Count => rasters.Count;
+
+    public long Bytes => bytes;
 
     /// <summary>The picture laid out at a size in its own units, with so many pixels to a unit.</summary>
     public Raster Get(Picture picture, Vector2 size, Vector2 density)
@@ -38,9 +47,18 @@ sealed class RasterCache : IDisposable
         paintedAhead.GetOrAdd(key, _ => Task.Run(() => Rasterise(key)));
     }
 
+    /// <summary>At the end of the next frame, drops every raster that the frame did not use.</summary>
+    public void ReleaseUnshown() => releasingUnshown = true;
+
     /// <summary>Drops the rasters that were unused for longest once there are too many.</summary>
     public void EndFrame()
     {
+        if (releasingUnshown)
+        {
+            foreach (var (key, raster) in rasters.Where(entry => entry.Value.LastUsed != frame).ToList())
+                Drop(key, raster);
+            releasingUnshown = false;
+        }
         if (bytes > BudgetBytes)
             Trim();
         frame++;
@@ -60,10 +78,15 @@ sealed class RasterCache : IDisposable
         {
             if (raster.LastUsed == frame || bytes < BudgetBytes * 3 / 4)
                 return;
-            rasters.Remove(key);
-            bytes -= raster.Bytes;
-            raster.Image.Dispose();
+            Drop(key, raster);
         }
+    }
+
+    void Drop(Key key, Raster raster)
+    {
+        rasters.Remove(key);
+        bytes -= raster.Bytes;
+        raster.Image.Dispose();
     }
 
     static Key KeyOf(Picture picture, Vector2 size, Vector2 density)

@@ -13,6 +13,19 @@ public sealed class SceneRenderer : IDisposable
     readonly Painter painter = new();
     readonly List<Entry> entries = [];
 
+    /// <summary>How many rasters are kept.</summary>
+    public int RasterCount => painter.RasterCount;
+
+    /// <summary>How many bytes the kept rasters take.</summary>
+    public long RasterBytes => painter.RasterBytes;
+
+    /// <summary>
+    /// Lets go, once the next frame has been drawn, of the pixels of every picture that it does not show, and of the
+    /// pictures themselves unless something else holds them: for when a screen has gone whose pictures are not coming
+    /// back soon, which would otherwise be kept until the cache's budget pushed them out.
+    /// </summary>
+    public void ReleaseUnshown() => painter.ReleaseUnshown();
+
     public void Draw(SKCanvas target)
     {
         var saved = target.Save();

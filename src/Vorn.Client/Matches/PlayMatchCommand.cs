@@ -1,4 +1,5 @@
 using PelmoraNet.Overlay;
+using Stage.Rendering;
 using TransitionType = PelmoraNet.Foundation.SceneTransitionManager.TransitionType;
 
 namespace Vorn.Client.Matches;
@@ -82,6 +83,17 @@ public sealed class PlayMatchCommand(
     {
         Scenes.DisplayScene(SceneNames.Landing);
         Finder.FindOrThrow<ScreenDisplayAnalyticsManager>().ChangeScene(SceneNames.Landing);
+        CoreApplication.ExecuteRoutine(ReleaseBoardPictures());
+    }
+
+    /// <summary>
+    /// The pixels of the board, its pieces and its names stay cached after the match, and with them each match's own
+    /// pictures, until they fill the budget of the cache: once the landing screen is up, only what it shows is kept.
+    /// </summary>
+    private static IEnumerator ReleaseBoardPictures()
+    {
+        yield return TransitionEnd();
+        Engine.State<SceneRenderer>().ReleaseUnshown();
     }
 
     private static void ShowQueuedPrompt()

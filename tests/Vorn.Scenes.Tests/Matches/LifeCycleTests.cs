@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Stage;
+using Stage.Rendering;
 using Vorn.Client.Board;
 using Vorn.Client.Matches;
 using Vorn.Client.Online;
@@ -159,6 +161,42 @@ public sealed class LifeCycleTests : IDisposable
             Assert.Single(Director.FindAll<Vorn.Client.Scenarios.ScenarioActionGroupBase>()).SceneObject.Name
         );
         Assert.False(Prefs.SeenThreePlayerIntro.Value);
+    }
+
+    [Fact]
+    public void A_left_match_is_let_go_and_the_landing_screen_keeps_the_pixels_of_its_own_pictures_alone()
+    {
+        var landing = RastersOnShow();
+
+        var left = PlayAndLeave();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Equal(landing, RastersOnShow());
+        Assert.DoesNotContain(left, match => match.IsAlive);
+    }
+
+    /// <summary>How many rasters are kept once the screen has come to rest and been drawn.</summary>
+    private int RastersOnShow()
+    {
+        game.StepUntil(() => game.Scene is not null);
+        game.Step();
+        game.Host.Screenshot().Dispose();
+        game.Host.Screenshot().Dispose();
+        return Engine.State<SceneRenderer>().RasterCount;
+    }
+
+    /// <summary>Shows a few rounds of a match on the board and resigns it, holding nothing of it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference[] PlayAndLeave()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 3);
+        Assert.True(RastersOnShow() > 0);
+        game.PlayUntil(() => game.Round > 1 && game.IsIdle);
+        game.Host.Screenshot().Dispose();
+        WeakReference[] left = [new(game.Match), new(game.Controller)];
+        game.Leave(resign: true);
+        return left;
     }
 
     [Fact]

@@ -182,16 +182,24 @@ public sealed class GameBenchmark : IBenchmark
     private static List<double> MemoryAfterMatches(Game game)
     {
         game.Host.FrameTime = 0.25f;
+        var trace = MemoryTrace.FromEnvironment(Matches);
         List<double> after = [];
-        for (var match = 1; match <= Matches; match++)
+        for (var match = 1; match <= (trace?.Matches ?? Matches); match++)
         {
-            game.StartSkirmish(Variant.SixSeats, seed: match).PlayUntil(() => game.Round > 2);
+            game.StartSkirmish(Variant.SixSeats, seed: match);
+            trace?.Playing();
+            game.PlayUntil(() =>
+            {
+                trace?.Frame(game.Host);
+                return game.Round > 2;
+            });
             LeaveWhenIdle(game);
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
             after.Add(Environment.WorkingSet / 1048576.0);
+            trace?.Left(game, match);
         }
-        return after;
+        return after[..Matches];
     }
 
     /// <summary>Leaving while a move is still being shown logs an error, which the game has yet to stop doing.</summary>
