@@ -26,6 +26,9 @@ public sealed class Painter : IDisposable
     bool isAtRest;
     bool waitsForPictures = true;
 
+    // The image paint's colour as last set, so that the same tint again costs no calls into Skia.
+    SKColor? imageColor;
+
     public SKCanvas Canvas => canvas ?? throw new InvalidOperationException("No frame is being drawn.");
 
     /// <summary>The opacity that the groups above the visual give it.</summary>
@@ -137,6 +140,9 @@ public sealed class Painter : IDisposable
     SKPaint Tinted(Color tint)
     {
         var color = tint.ToSkia(Opacity);
+        if (color == imageColor)
+            return imagePaint;
+        imageColor = color;
         imagePaint.Color = color;
         imagePaint.ColorFilter = color.WithAlpha(255) == SKColors.White ? null : TintFilter(color.WithAlpha(255));
         return imagePaint;
