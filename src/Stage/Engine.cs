@@ -80,7 +80,8 @@ public sealed class Engine
     }
 
     /// <summary>Paints the stage on a canvas of the display's size. Headless frames skip it, so it holds no logic.</summary>
-    internal static void Draw(SKCanvas canvas) => State<SceneRenderer>().Draw(canvas);
+    internal static void Draw(SKCanvas canvas, bool waitForPictures) =>
+        State<SceneRenderer>().Draw(canvas, waitForPictures);
 
     internal void End()
     {

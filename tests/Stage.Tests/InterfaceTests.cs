@@ -205,6 +205,81 @@ public sealed class InterfaceTests : StageTest
     }
 
     [Fact]
+    public void A_picture_at_a_new_size_shows_stretched_from_its_last_until_a_worker_has_painted_it()
+    {
+        var stage = Environment.CurrentManagedThreadId;
+        using var held = new ManualResetEventSlim();
+        var picture = Picture.Painted(
+            new Vector2(40),
+            canvas =>
+            {
+                var here = Environment.CurrentManagedThreadId == stage;
+                Trace.Add($"{canvas.TotalMatrix.ScaleX * 40} {(here ? "here" : "ahead")}");
+                if (!here)
+                    held.Wait(TimeSpan.FromSeconds(10));
+                canvas.DrawColor(SKColors.Lime);
+            }
+        );
+        var image = Element("Image", 40, 40).With(new Image { Picture = picture, Fit = ImageFit.Stretch });
+        canvas.With(image);
+        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
+        void Frame()
+        {
+            Host.Step();
+            Host.DrawOn(surface.Canvas);
+        }
+        SKColor Shown(int x, int y)
+        {
+            using var pixels = surface.Snapshot();
+            using var bitmap = SKBitmap.FromImage(pixels);
+            return bitmap.GetPixel(x, y);
+        }
+
+        Frame();
+        RectOf(image).SizeDelta = new Vector2(80, 80);
+        Frame();
+        Assert.True(SpinWait.SpinUntil(() => Trace.Count > 1, TimeSpan.FromSeconds(10)));
+        AssertTrace("40 here 80 ahead");
+        Assert.Equal(SKColors.Lime, Shown(999, 579));
+
+        held.Set();
+        using var shot = Host.Screenshot();
+        Frame();
+        AssertTrace("");
+        Assert.Equal(SKColors.Lime, shot.GetPixel(999, 579));
+    }
+
+    [Theory]
+    [InlineData(0.05f, "ahead")]
+    [InlineData(0.5f, "here")]
+    public void A_faint_picture_seen_for_the_first_time_is_left_out_until_a_worker_has_painted_it(
+        float alpha,
+        string where
+    )
+    {
+        var stage = Environment.CurrentManagedThreadId;
+        var picture = Picture.Painted(
+            new Vector2(40),
+            canvas =>
+            {
+                Trace.Add(Environment.CurrentManagedThreadId == stage ? "here" : "ahead");
+                canvas.DrawColor(SKColors.White);
+            }
+        );
+        canvas.With(
+            Element("Image", 40, 40).With(new Image { Picture = picture, Color = Color.White with { A = alpha } })
+        );
+        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
+        Host.Step();
+
+        Host.DrawOn(surface.Canvas);
+        Assert.True(SpinWait.SpinUntil(() => Trace.Count > 0, TimeSpan.FromSeconds(10)));
+        Host.Screenshot().Dispose();
+
+        AssertTrace(where);
+    }
+
+    [Fact]
     public void A_bundle_gives_none_for_what_is_missing_or_damaged_and_says_so_once()
     {
         var folder = Directory.CreateDirectory(Path.Combine(App.CacheFolder, "cards", "backs")).Parent!.FullName;

@@ -130,16 +130,19 @@ public sealed class HeadlessHost : Host
 
     public void Resize(int width, int height) => Resolution = new Resolution(width, height);
 
-    /// <summary>Draws the stage as the last frame left it.</summary>
+    /// <summary>Draws the stage as the last frame left it, every picture at its own size.</summary>
     public SKBitmap Screenshot()
     {
         var picture = new SKBitmap(Resolution.Width, Resolution.Height);
         using var canvas = new SKCanvas(picture);
-        Draw(canvas);
+        DrawSettled(canvas);
         return picture;
     }
 
-    /// <summary>Draws the stage as the last frame left it, on a canvas of the display's size.</summary>
+    /// <summary>
+    /// Draws the stage as the last frame left it, on a canvas of the display's size, as a window would: a picture at a
+    /// new size may show at its last one while a worker paints it.
+    /// </summary>
     public void DrawOn(SKCanvas canvas) => Draw(canvas);
 
     public void SaveScreenshot(string pngPath)

@@ -75,5 +75,9 @@ public abstract class Host : IDisposable
 
     protected void RunFrame(float seconds) => Engine.RunFrame(seconds);
 
-    protected static void Draw(SKCanvas canvas) => Engine.Draw(canvas);
+    /// <summary>Draws the frame. A picture at a new size may show at its last one while a worker paints it.</summary>
+    protected static void Draw(SKCanvas canvas) => Engine.Draw(canvas, waitForPictures: false);
+
+    /// <summary>Draws the frame with every picture at its own size, waiting for those still being painted.</summary>
+    protected static void DrawSettled(SKCanvas canvas) => Engine.Draw(canvas, waitForPictures: true);
 }

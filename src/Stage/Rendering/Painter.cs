@@ -9,6 +9,9 @@ public sealed class Painter : IDisposable
     const float StepsPerOctave = 3;
     const int MostTints = 512;
 
+    // Below this opacity a picture that is fading in may show a frame or two late, while a worker paints it.
+    const float Faint = 0.1f;
+
     static readonly SKSamplingOptions Linear = new(SKFilterMode.Linear);
     static readonly SKSamplingOptions Mipmapped = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
 
@@ -21,6 +24,10 @@ public sealed class Painter : IDisposable
     SKMatrix matrix = SKMatrix.Identity;
     float density = 1;
     bool isAtRest;
+    bool waitsForPictures = true;
+
+    // The image paint's colour as last set, so that the same tint again costs no calls into Skia.
+    SKColor? imageColor;
 
     public SKCanvas Canvas => canvas ?? throw new InvalidOperationException("No frame is being drawn.");
 
@@ -50,12 +57,20 @@ public sealed class Painter : IDisposable
         if (Canvas.QuickReject(SKRect.Inflate(area, picture.Bleed * stretch.X, picture.Bleed * stretch.Y)))
             return;
 
-        if (isAtRest)
-            DrawOnPixels(rasters.Get(picture, size, stretch * density), area, tint);
-        else if (fixedDensity is { } pixels)
-            DrawScaled(rasters.Get(picture, size, stretch * pixels), area, tint, Mipmapped);
+        var patience =
+            waitsForPictures ? Patience.Wait
+            : tint.A * Opacity < Faint ? Patience.Skip
+            : Patience.StandIn;
+        var wanted =
+            isAtRest ? stretch * density
+            : fixedDensity is { } pixels ? stretch * pixels
+            : Stepped(stretch * density);
+        if (rasters.Get(picture, size, wanted, patience, out var isStandIn) is not { } raster)
+            return;
+        if (isAtRest && !isStandIn)
+            DrawOnPixels(raster, area, tint);
         else
-            DrawScaled(rasters.Get(picture, size, Stepped(stretch * density)), area, tint, Linear);
+            DrawScaled(raster, area, tint, fixedDensity is not null && !isAtRest ? Mipmapped : Linear);
     }
 
     /// <summary>Draws a large bitmap from its own pixels, with hard edges so that tiles meet without a seam.</summary>
@@ -78,7 +93,12 @@ public sealed class Painter : IDisposable
     /// <summary>Keeps, after the next frame, only the rasters that the frame used.</summary>
     internal void ReleaseUnshown() => rasters.ReleaseUnshown();
 
-    internal void Begin(SKCanvas target, float pixelsPerUnit = 1) => (canvas, density) = (target, pixelsPerUnit);
+    /// <param name="waitForPictures">
+    /// Whether every picture shows at its own size, as a screenshot must. Otherwise a picture at a new size shows
+    /// stretched from its last size, or a faint one not at all, until a worker has painted it.
+    /// </param>
+    internal void Begin(SKCanvas target, float pixelsPerUnit = 1, bool waitForPictures = true) =>
+        (canvas, density, waitsForPictures) = (target, pixelsPerUnit, waitForPictures);
 
     internal void End()
     {
@@ -126,6 +146,9 @@ public sealed class Painter : IDisposable
     SKPaint Tinted(Color tint)
     {
         var color = tint.ToSkia(Opacity);
+        if (color == imageColor)
+            return imagePaint;
+        imageColor = color;
         imagePaint.Color = color;
         imagePaint.ColorFilter = color.WithAlpha(255) == SKColors.White ? null : TintFilter(color.WithAlpha(255));
         return imagePaint;

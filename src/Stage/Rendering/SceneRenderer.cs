@@ -26,10 +26,11 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void ReleaseUnshown() => painter.ReleaseUnshown();
 
-    public void Draw(SKCanvas target)
+    /// <param name="waitForPictures">Whether each picture must show at its own size, even if it is still being painted.</param>
+    public void Draw(SKCanvas target, bool waitForPictures = false)
     {
         var saved = target.Save();
-        painter.Begin(target);
+        painter.Begin(target, waitForPictures: waitForPictures);
         try
         {
             var cameras = Camera.All;
