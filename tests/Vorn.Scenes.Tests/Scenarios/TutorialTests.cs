@@ -96,8 +96,9 @@ public sealed class TutorialTests : IDisposable
 
     /// <summary>
     /// Each lesson with the reason that its win gives, the lesson that it opens, and the draw of the page's game id where it
-    /// matters, and a dialog's question whose button a hand must point at. The third lesson leaves its player free after pointing at the first order, so its pupil plays on a good
-    /// computer player's judgement.
+    /// matters, and a dialog's question whose button a hand must point at. The third lesson points at Vressech and leaves its order
+    /// open, which the pupil takes from the tray there; after that the lesson leaves its player free, so its pupil plays on a
+    /// good computer player's judgement.
     /// </summary>
     public static TheoryData<int, string, string?, int?, string?> Lessons =>
         new()
@@ -134,6 +135,10 @@ public sealed class TutorialTests : IDisposable
 
         Assert.Equal(ending, Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason));
         Assert.True(pupil.WasRefused, "The lesson refused nothing.");
+        Assert.True(
+            !isFree || pupil.OrdersOfTheTray > 0,
+            "The pupil chose no order for the place that the lesson chose."
+        );
         // A dialog that opens before its question is the current choice points at its button all the same.
         Assert.True(
             pointed is null || pupil.FollowedOn.Contains(Actions + pointed),

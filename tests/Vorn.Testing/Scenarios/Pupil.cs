@@ -4,6 +4,7 @@ using Stage.Widgets;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Hints;
+using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Matches;
 using Vorn.Client.Prompts;
@@ -14,10 +15,11 @@ using Zrk.Foundation.Text;
 namespace Vorn.Testing.Scenarios;
 
 /// <summary>
-/// A new player at a lesson, on the mouse alone. It reads every line, clicks whatever a pointing hand shows, and does what
-/// the instructions of the free steps say, as it is told through <see cref="Wants"/>; elsewhere it answers with anything
-/// that the screen and the lesson allow, and notes the steps that the lesson held to one answer without pointing at it.
-/// Once in a lesson it first clicks where it was not asked to.
+/// A new player at a lesson, on the mouse alone. It reads every line, clicks whatever a pointing hand shows that the step on
+/// screen would take, and does what the instructions of the free steps say, as it is told through <see cref="Wants"/>; where
+/// the lesson has chosen a place and left its order open, it gives the place any order that the tray shows; elsewhere it
+/// answers with anything that the screen and the lesson allow, and notes the steps that the lesson held to one answer
+/// without pointing at it. Once in a lesson it first clicks where it was not asked to.
 /// </summary>
 public sealed class Pupil
 {
@@ -26,6 +28,7 @@ public sealed class Pupil
     private const string LeaderCard = "VornPyxen.match.actions.CombatResolution.CardChoice";
 
     private readonly Game game;
+    private readonly SubtractiveRandom random;
     private readonly List<string> unguided = [];
     private readonly HashSet<(int Round, EntityID Origin)> marched = [];
     private readonly HashSet<string> followedOn = [];
@@ -34,6 +37,7 @@ public sealed class Pupil
     public Pupil(Game game, int seed)
     {
         this.game = game;
+        random = new(seed);
         Mouse = game.PlayByMouse(seed);
         game.Answerer = Answer;
     }
@@ -57,6 +61,9 @@ public sealed class Pupil
 
     /// <summary>How many pieces it clicked because a hand pointed at them.</summary>
     public int Followed { get; private set; }
+
+    /// <summary>How many orders it took from the tray of a place that the lesson chose, where the order was left open.</summary>
+    public int OrdersOfTheTray { get; private set; }
 
     /// <summary>The questions, by their prompts, that it answered by following a hand.</summary>
     public IReadOnlySet<string> FollowedOn => followedOn;
@@ -99,8 +106,45 @@ public sealed class Pupil
         if (steered && !Pointing().Any())
             unguided.Add(game.Find<SelectionProvider>().CurrentChoice?.Kind ?? question.Prompt?.ID ?? "");
         AwaitInstruction();
-        Mouse.AnswerAtRandom();
+        if (AnyOrderOfTheTray(question) is { } order)
+        {
+            Mouse.Answer(order);
+            OrdersOfTheTray++;
+        }
+        else
+            Mouse.AnswerAtRandom();
     }
+
+    /// <summary>
+    /// Where the lesson has chosen the place and left its order open, the tray that the hand led to is open there, and the
+    /// pupil gives it one of the orders that it shows. Advice given for another place could not be carried out.
+    /// </summary>
+    private SelectionWithTargets? AnyOrderOfTheTray(SelectionMessage question)
+    {
+        if (
+            question is not SelectionWithTargetsRequired { TargetType: ChoiceKinds.AssignOrders } planning
+            || game.Find<SelectionProvider>().CurrentChoice is not RevealEntityListTargetInformationNode tray
+            || tray.Root is not SelectionWithTargetsRequiredNode { Selection: { } place }
+            || !IsHeldBy(VornAttributes.FilterSelectionStepOne, place)
+                && !IsHeldBy(VornAttributes.ForceSelectionStepOne, place)
+        )
+            return null;
+        var shown = Hand.Await(
+            $"an order in the tray at {place}",
+            () =>
+                Hand.InReach<SelectOnClick>(order => tray.IsSelectable(order.Model?.EntityID, checkFilter: true))
+                    .Select(order => order.Model!.EntityID)
+                    .Distinct()
+                    .ToList()
+                    is [_, ..] orders
+                    ? orders
+                    : null
+        );
+        return Outgoing.Choose(planning, place, shown[random.Next(shown.Count)]);
+    }
+
+    private bool IsHeldBy(AttributeDefinition<EntityID> step, EntityID place) =>
+        game.Mirror.SelectionFilter?.ValueOf(step) == place;
 
     /// <summary>An instruction that follows another comes up a moment after the question that it is about.</summary>
     private void AwaitInstruction()
@@ -112,13 +156,17 @@ public sealed class Pupil
     /// <summary>A click on what the hand shows: a piece of the board, an order in the tray, or a button.</summary>
     private Action? Clickable(Gesturable spot)
     {
+        // The rules also point at places only to show them, such as a neutral force beside the pupil's lands after a march;
+        // a click there would step back out of the question on screen.
         if (spot.Get<RectTransform>() is null && Hand.EntityOf(spot.SceneObject) is { } piece)
-            return () =>
-            {
-                if (!WasRefused)
-                    TryElsewhere(piece);
-                Hand.Click(piece);
-            };
+            return !IsOnOffer(piece)
+                ? null
+                : () =>
+                {
+                    if (!WasRefused)
+                        TryElsewhere(piece);
+                    Hand.Click(piece);
+                };
         if (spot.GetInParents<SelectOnClick>() is { } order)
             return () =>
             {
@@ -130,6 +178,9 @@ public sealed class Pupil
             };
         return spot.GetInParents<Button>() is { } button ? () => Hand.Click(button) : null;
     }
+
+    private bool IsOnOffer(EntityID piece) =>
+        game.Find<SelectionProvider>().CurrentChoice is ISelectEntities step && step.IsSelectable(piece);
 
     private static bool IsYes(Button button) =>
         button.GetAllInChildren<Label>().Exists(label => label.Text == L.LT("generic.yes"));
