@@ -24,6 +24,25 @@ public sealed class TextTests : IDisposable
         Assert.Single(Logged(() => Assert.Equal("{1}", L.LT("broken", 5))));
 
     [Fact]
+    public void A_flow_with_texts_of_its_own_reads_them_alone_and_leaves_everyone_else_on_the_shared_ones()
+    {
+        var own = new LocalizationLookup();
+        own.SetPairs([new("title", "Practice")]);
+        string? elsewhere = null;
+
+        using (L.UseOwn(own))
+        {
+            // Started without this flow's context, as the main thread runs beside a worker.
+            var other = new Thread(() => elsewhere = L.LT("title"));
+            other.UnsafeStart();
+            other.Join();
+            Assert.Equal("Practice", L.LT("title"));
+        }
+
+        Assert.Equal(("Vorn", "Vorn"), (elsewhere, L.LT("title")));
+    }
+
+    [Fact]
     public void Objects_are_filled_in_before_keys_and_numbers()
     {
         var variables = new TextVariables("[round]", 3)

@@ -134,6 +134,8 @@ public sealed class VornGameInit : SceneComponent
             return;
         OnlineServices.Transitions.SceneDidLoad -= onLandingSceneLoaded;
         CommandUtil.Execute(initPlatformSocial());
+        // Not before: the worker would take the processor from the landing screen that the player waits for.
+        WarmUp.Begin();
     }
 
     private static IEnumerator initPlatformSocial()

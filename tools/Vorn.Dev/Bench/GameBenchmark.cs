@@ -151,16 +151,19 @@ public sealed class GameBenchmark : IBenchmark
         using var recorder = new SKPictureRecorder();
         game.Host.FrameTime = 1 / 60f;
         var (ownWork, wholeFrame) = (new List<double>(), new List<double>());
+        var slowFrames = SlowFrames.FromEnvironment();
         for (var frame = 0; frame < 2 * Frames; frame++)
         {
             if (game.IsIdle && game.Question is { } question)
                 game.Answerer(question);
+            slowFrames?.Begin(game.Match);
             var started = Stopwatch.GetTimestamp();
             game.Host.Step();
             if (frame % 2 == 0)
             {
                 using var picture = Record(game.Host, recorder);
                 ownWork.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                slowFrames?.End(ownWork[^1], game.Match);
             }
             else
             {
@@ -169,6 +172,7 @@ public sealed class GameBenchmark : IBenchmark
                 wholeFrame.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             }
         }
+        slowFrames?.Report();
         return (ownWork, wholeFrame);
     }
 
