@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Stage;
@@ -55,33 +56,58 @@ public sealed class Engine
     internal void RunFrame(float seconds)
     {
         using var scope = new MainThreadScope(MainThread);
+        if (FrameProfile.IsOn)
+            FrameProfile.BeginFrame(seconds);
         Time.Advance(seconds);
         Host.Input.BeginFrame();
         Display.Advance();
         MainThread.Drain();
         Director.Advance();
         Lifecycle.StartNewcomers();
+        Mark(FramePhase.Begin);
         EventSystem.DispatchInput();
+        Mark(FramePhase.Input);
 
         while (Time.TakeFixedStep())
             Lifecycle.Run(Callback.FixedStep);
+        Mark(FramePhase.FixedSteps);
         Lifecycle.Run(Callback.Frame);
+        Mark(FramePhase.Frame);
         Routines.Resume(Moment.Frame);
+        Mark(FramePhase.Routines);
         Lifecycle.Run(Callback.Animate);
+        Mark(FramePhase.Animate);
         Lifecycle.Run(Callback.LateFrame);
+        Mark(FramePhase.LateFrame);
         Lifecycle.StartNewcomers();
         Layout.Flush();
+        Mark(FramePhase.Layout);
 
         Host.Present();
+        Mark(FramePhase.Present);
         Routines.Resume(Moment.EndOfFrame);
         Lifecycle.DestroyDoomed();
         Audio.Mixer.Current.Advance();
         App.AnswerQuitRequest();
+        Mark(FramePhase.End);
+        if (FrameProfile.IsOn)
+            FrameProfile.EndFrame();
+    }
+
+    static void Mark(FramePhase phase)
+    {
+        if (FrameProfile.IsOn)
+            FrameProfile.Mark(phase);
     }
 
     /// <summary>Paints the stage on a canvas of the display's size. Headless frames skip it, so it holds no logic.</summary>
-    internal static void Draw(SKCanvas canvas, bool waitForPictures) =>
+    internal static void Draw(SKCanvas canvas, bool waitForPictures)
+    {
+        var started = FrameProfile.IsOn ? Stopwatch.GetTimestamp() : 0;
         State<SceneRenderer>().Draw(canvas, waitForPictures);
+        if (FrameProfile.IsOn)
+            FrameProfile.Drawn(started);
+    }
 
     internal void End()
     {

@@ -74,8 +74,13 @@ sealed class Lifecycle
                 continue;
             }
             list[kept++] = component;
-            if (component.WasStarted)
-                component.Raise(callback);
+            if (!component.WasStarted)
+                continue;
+            if (FrameProfile.IsOn)
+                FrameProfile.BeginCallback();
+            component.Raise(callback);
+            if (FrameProfile.IsOn)
+                FrameProfile.EndCallback(component, callback);
         }
         list.RemoveRange(kept, due - kept);
     }

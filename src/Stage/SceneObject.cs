@@ -212,6 +212,10 @@ public sealed class SceneObject : SceneNode
         RefreshActivity();
         oldParent?.AnnounceChildrenChanged();
         parent?.AnnounceChildrenChanged();
+        // Whatever the subtree changed before it moved was put down to the canvas that it left.
+        if (oldParent is not null)
+            Layout.Invalidate(oldParent.Transform);
+        Layout.Invalidate(Transform);
     }
 
     void JoinScene(Scene? scene)

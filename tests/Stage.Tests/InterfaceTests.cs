@@ -91,6 +91,44 @@ public sealed class InterfaceTests : StageTest
     }
 
     [Fact]
+    public void Each_canvas_is_laid_out_again_when_its_text_or_a_pivot_changes()
+    {
+        var other = Element("Other").With(new Canvas(), new CanvasScaler()).Spawn();
+        var (first, second) = (Element("First", 40, 20), Element("Second", 40, 20));
+        var label = Element("Label").Add(new Label { Text = "short", Wraps = false });
+        Element("Row", 300, 50).With(new RowLayout(), label, first, second).Spawn(other);
+        Host.Step();
+        var before = RectOf(first).ScreenRect;
+
+        label.Text = "a good deal longer";
+        Host.Step();
+        var moved = RectOf(first).ScreenRect;
+        Assert.True(moved.Left > before.Left, "the row makes room for the longer text");
+
+        RectOf(second).Pivot = Vector2.Zero;
+        Host.Step();
+        Assert.Equal(moved.Right, RectOf(second).ScreenRect.Left);
+        Assert.Equal(moved.Top, RectOf(second).ScreenRect.Top);
+    }
+
+    [Fact]
+    public void What_changed_on_one_canvas_and_then_moved_to_another_is_laid_out_where_it_went()
+    {
+        var other = Element("Other").With(new Canvas(), new CanvasScaler()).Spawn();
+        var holder = new SceneObject("Holder").Spawn(other);
+        var fitted = Element("Fitted").With(new ContentFitter()).Spawn(canvas);
+        var label = fitted.Add(new Label { Text = "short", Wraps = false });
+        Host.Step();
+        var width = RectOf(fitted).Size.X;
+
+        label.Text = "a good deal longer";
+        fitted.SetParent(holder);
+        Host.Step();
+
+        Assert.True(RectOf(fitted).Size.X > width, "the fitter follows the text on the canvas that it joined");
+    }
+
+    [Fact]
     public void A_label_shrinks_until_its_words_fit_whole()
     {
         var label = Element("Label", 80, 200)

@@ -60,6 +60,9 @@ public sealed class Canvas : SceneComponent
 
     internal bool IsInWorld => Root.Mode == CanvasMode.World;
 
+    /// <summary>On a root canvas: something below it has changed since it was last laid out.</summary>
+    internal bool IsStale { get; set; }
+
     internal Matrix4x4 WorldToPixels => EventCamera?.WorldToPixels ?? Projection.Overlay;
 
     /// <summary>The nearest canvas at or above a node, whether it is active or not.</summary>
@@ -80,7 +83,7 @@ public sealed class Canvas : SceneComponent
     {
         Roster<Canvas>.Add(this);
         Fit();
-        Layout.Invalidate();
+        Layout.Invalidate(this);
     }
 
     protected override void OnDisabled() => Roster<Canvas>.Remove(this);

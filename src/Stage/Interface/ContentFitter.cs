@@ -6,16 +6,16 @@ public sealed class ContentFitter : SceneComponent
     public bool Width
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     } = true;
 
     public bool Height
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     } = true;
 
-    protected override void OnEnabled() => Layout.Invalidate();
+    protected override void OnEnabled() => Layout.Invalidate(this);
 
     /// <summary>An axis that is stretched between two anchors is left to them.</summary>
     internal void Fit(RectTransform rect)

@@ -16,9 +16,9 @@ public abstract class Graphic : Visual
     /// <summary>Whether a point of the rectangle, in fractions from its top left, counts as a hit.</summary>
     protected internal virtual bool IsHitAt(Vector2 fraction) => true;
 
-    protected override void OnEnabled() => Layout.Invalidate();
+    protected override void OnEnabled() => Layout.Invalidate(this);
 
-    protected override void OnDisabled() => Layout.Invalidate();
+    protected override void OnDisabled() => Layout.Invalidate(this);
 }
 
 /// <summary>An invisible graphic that takes the pointer.</summary>

@@ -6,20 +6,20 @@ public sealed class GridLayout : LayoutGroup
     public Vector2 CellSize
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     } = new(100);
 
     public Vector2 Spacing
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     /// <summary>The cells in a row; none means as many as fit.</summary>
     public int? Columns
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     protected override Extent MeasureWidth(List<RectTransform> children)

@@ -23,7 +23,7 @@ public class Image : Graphic, ILayoutSource
         set
         {
             if (field?.Size != value?.Size)
-                Layout.Invalidate();
+                Layout.Invalidate(this);
             field = value;
         }
     }

@@ -105,7 +105,7 @@ public sealed class Label : Graphic, ILayoutSource, IText
 
     void Change<T>(ref T property, T value)
     {
-        if (Layout.Change(ref property, value))
+        if (Layout.Change(this, ref property, value))
             (shaped, setInBox) = (null, null);
     }
 }

@@ -3,19 +3,31 @@ namespace Stage.Interface;
 /// <summary>Sizes and places what layout groups and fitters are in charge of, in frames in which something changed.</summary>
 public static class Layout
 {
+    // Set when a change may touch every canvas; otherwise each root canvas keeps its own flag.
     static bool isStale;
 
     static bool isRunning;
 
+    /// <summary>Lays every canvas out again in the next flush.</summary>
     public static void Invalidate() => isStale |= !isRunning;
 
-    /// <summary>Stores a property that layout depends on, and tells whether it changed.</summary>
-    public static bool Change<T>(ref T property, T value)
+    /// <summary>
+    /// Lays out again the root canvas above a component, if it is on one. What is on no canvas is laid out only on
+    /// request, and a subtree that moves onto a canvas marks the canvas that it joins.
+    /// </summary>
+    public static void Invalidate(SceneComponent owner)
+    {
+        if (!isRunning && !isStale && owner.IsAttached && Canvas.Of(owner.Transform)?.Root is { } root)
+            root.IsStale = true;
+    }
+
+    /// <summary>Stores a property of a component that layout depends on, and tells whether it changed.</summary>
+    public static bool Change<T>(SceneComponent owner, ref T property, T value)
     {
         if (EqualityComparer<T>.Default.Equals(property, value))
             return false;
         property = value;
-        Invalidate();
+        Invalidate(owner);
         return true;
     }
 
@@ -27,14 +39,17 @@ public static class Layout
         var canvases = Roster<Canvas>.All;
         for (var index = 0; index < canvases.Count; index++)
             canvases[index].Fit();
-        if (!isStale)
-            return;
 
+        var everything = isStale;
         isStale = false;
         for (var index = 0; index < canvases.Count; index++)
         {
-            if (canvases[index].Root == canvases[index])
-                Rebuild(canvases[index].Transform);
+            var canvas = canvases[index];
+            if ((everything || canvas.IsStale) && canvas.Root == canvas)
+            {
+                canvas.IsStale = false;
+                Rebuild(canvas.Transform);
+            }
         }
     }
 

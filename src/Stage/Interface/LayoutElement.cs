@@ -7,60 +7,60 @@ public sealed class LayoutElement : SceneComponent
     public bool IgnoreLayout
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     public float? MinWidth
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     public float? MinHeight
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     public float? PreferredWidth
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     public float? PreferredHeight
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     public float? MaxWidth
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     public float? MaxHeight
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     public float? FlexibleWidth
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     public float? FlexibleHeight
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
-    protected override void OnEnabled() => Layout.Invalidate();
+    protected override void OnEnabled() => Layout.Invalidate(this);
 
-    protected override void OnDisabled() => Layout.Invalidate();
+    protected override void OnDisabled() => Layout.Invalidate(this);
 
     internal Extent Width(Extent? content) => Override(content, MinWidth, PreferredWidth, MaxWidth, FlexibleWidth);
 

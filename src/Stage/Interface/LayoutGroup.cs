@@ -9,27 +9,27 @@ public abstract class LayoutGroup : SceneComponent, ILayoutSource
     public Insets Padding
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     /// <summary>Where the children go when they leave room over.</summary>
     public TextAnchor ChildAlignment
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     } = TextAnchor.MiddleCenter;
 
     /// <summary>Every child takes as much width as there is.</summary>
     public bool ExpandWidth
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     public bool ExpandHeight
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     protected Vector2 Alignment => Layout.FromTopLeft(ChildAlignment);
@@ -63,9 +63,9 @@ public abstract class LayoutGroup : SceneComponent, ILayoutSource
         return widest;
     }
 
-    protected override void OnEnabled() => Layout.Invalidate();
+    protected override void OnEnabled() => Layout.Invalidate(this);
 
-    protected override void OnDisabled() => Layout.Invalidate();
+    protected override void OnDisabled() => Layout.Invalidate(this);
 
     internal void Arrange() => Arrange(Items(), ((RectTransform)Transform).Size - Padding.Total);
 

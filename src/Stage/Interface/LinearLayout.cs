@@ -6,7 +6,7 @@ public abstract class LinearLayout : LayoutGroup
     public float Spacing
     {
         get;
-        set => Layout.Change(ref field, value);
+        set => Layout.Change(this, ref field, value);
     }
 
     protected Extent Total(ReadOnlySpan<Extent> wants)

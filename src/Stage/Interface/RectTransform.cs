@@ -139,11 +139,11 @@ public sealed class RectTransform : Transform
         base.Reparented();
     }
 
-    protected override void OnEnabled() => Layout.Invalidate();
+    protected override void OnEnabled() => Layout.Invalidate(this);
 
-    protected override void OnDisabled() => Layout.Invalidate();
+    protected override void OnDisabled() => Layout.Invalidate(this);
 
-    protected override void OnChildrenChanged() => Layout.Invalidate();
+    protected override void OnChildrenChanged() => Layout.Invalidate(this);
 
     void SetOffsets(Vector2 min, Vector2 max) => (SizeDelta, AnchoredPosition) = (max - min, min + (max - min) * Pivot);
 
@@ -159,7 +159,10 @@ public sealed class RectTransform : Transform
     void Refresh(bool reshaped)
     {
         base.LocalPosition = (AnchorPoint + anchoredPosition).WithZ(base.LocalPosition.Z);
-        var resized = Layout.Change(ref size, AnchorSpan + SizeDelta);
+        var resized = Layout.Change(this, ref size, AnchorSpan + SizeDelta);
+        // A group places its children by their pivots.
+        if (reshaped)
+            Layout.Invalidate(this);
         if (!IsAttached || !(resized || reshaped))
             return;
 
