@@ -97,10 +97,12 @@ public sealed class CombatPanelTests
         player.Hand.Click(rules.Unit(Loduth, Knight).EntityID);
         player.Hand.Click(rules[Lulmex].EntityID);
         var panel = game.Find<CombatPresentation>();
+        // The defender's computer may still be answering when the card's loss reaches the screen, before the rules weigh.
         game.PlayUntil(() =>
             panel.combatActive
             && game.Mirror.TryGetValue(attackingCard, out var card)
             && card.ValueOf(VornAttributes.Strength) == 0
+            && compared.Attacker >= 0
         );
 
         Assert.Equal(compared, (panel.Attacker.Total, panel.Defender.Total));
