@@ -116,8 +116,15 @@ public sealed partial class VornPlayer
         return (reachable, unsupplied);
     }
 
+    /// <remarks>
+    /// A port is never fought over: while another house's ships still lie in it (their land taken this round, before
+    /// the ships are taken over), none may sail in.
+    /// </remarks>
     private bool MayDock(Entity port, Entity sea) =>
-        !this.IsVassal() && Playmat.SeaOutside(port) == sea && Playmat.FriendlyOwned(ourHouse, port.Parent!);
+        !this.IsVassal()
+        && Playmat.SeaOutside(port) == sea
+        && Playmat.FriendlyOwned(ourHouse, port.Parent!)
+        && Playmat.GetAnyDefensiveUnits(ourHouse, port) == 0;
 
     private bool MayEnter(Entity place, MarchInfo march)
     {

@@ -118,6 +118,21 @@ public sealed class MarchTests
         Assert.False(routed.Routed());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_ship_sails_into_a_port_where_another_house_s_ships_still_lie(bool theirShipInPort)
+    {
+        var game = Table.Bare().Place(Corvane, Bulmach, Footman);
+        if (theirShipInPort)
+            game.Place(Vardel, Bulmach, Ship);
+
+        game.Place(Corvane, TheGembel, Ship).March(TheGembel);
+
+        var destinations = game.Question<MoveSelectionRequired>(Corvane).TargetMap.SelectMany(key => key.Destinations);
+        Assert.Equal(!theirShipInPort, destinations.Contains(game.PortOf(Bulmach).EntityID));
+    }
+
     [Fact]
     public void Ships_in_a_port_whose_land_is_given_up_are_lost()
     {
