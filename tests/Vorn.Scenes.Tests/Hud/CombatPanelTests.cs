@@ -4,6 +4,7 @@ using Vorn.Client.Choices;
 using Vorn.Client.Combat;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
+using Vorn.Testing.Soak;
 using VornPyxen.Board;
 using VornPyxen.Cards;
 using VornPyxen.Combat;
@@ -106,5 +107,63 @@ public sealed class CombatPanelTests
         );
 
         Assert.Equal(compared, (panel.Attacker.Total, panel.Defender.Total));
+    }
+
+    [Fact]
+    public void Support_that_a_leader_wins_over_is_counted_once_in_the_totals()
+    {
+        using var game = new Game();
+        game.Host.FrameTime = 0.2f;
+        var compared = (Attacker: -1, Defender: -1);
+        game.StartFrom(
+            Vardel,
+            table =>
+            {
+                // The leader turns a third house's support over to its own side.
+                table
+                    .ClearMap()
+                    .Place(Vardel, Loduth, Footman, Knight)
+                    .Order(Loduth, MarchZeroArchetype.archID)
+                    .Lead(Tracks.VornThrone, Vardel)
+                    .Place(Mendra, Lulmex, Footman, Knight)
+                    .Order(Lulmex, DefenseArchetype.archID)
+                    .Place(Kessim, Kendan, Knight)
+                    .Order(Kendan, SupportArchetype.archID)
+                    .KeepInHand(Vardel, MRVSKrobiTrordant.archID)
+                    .KeepInHand(Mendra, MRVSKentenMendra.archID);
+                table.Board.SwordToken.SetAttribute(VornAttributes.Routed, true);
+                // A computer supports the house that stands lower, here the defender.
+                table[Vardel].SetAttribute(VornAttributes.Score, 6);
+                table[Mendra].SetAttribute(VornAttributes.Score, 1);
+
+                var match = table.Match;
+                match.EventReactor.When(
+                    new Event("CombatResolving"),
+                    new AnonymousAction(
+                        _ =>
+                            compared = (
+                                CombatInfo.Of(match).AttackerScore(match),
+                                CombatInfo.Of(match).DefenderScore(match)
+                            ),
+                        match
+                    )
+                );
+            },
+            Variant.All.Single(variant => variant is { Morvessa: true, BattleTides: false })
+        );
+        var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
+
+        game.PlayUntilAsked(ChoiceKinds.March);
+        player.Hand.Click(rules.Unit(Loduth, Knight).EntityID);
+        player.Hand.Click(rules[Lulmex].EntityID);
+        var panel = game.Find<CombatPresentation>();
+        // Read when the panel takes the change in, before anything else on the frame could set the totals right.
+        (int, int)? counted = null;
+        panel.combatPresentationEvents.DefenderSupportChangeReceived.Listen(() =>
+            counted = (panel.Attacker.Total, panel.Defender.Total)
+        );
+        game.PlayUntil(() => counted is not null && compared.Attacker >= 0);
+
+        Assert.Equal(compared, counted);
     }
 }
