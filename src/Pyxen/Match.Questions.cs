@@ -44,7 +44,8 @@ public abstract partial class Match
         return counter;
     }
 
-    public bool HasPendingResponse(int counter) => MessageRouter?.HasPendingResponse(counter) ?? false;
+    public bool HasPendingResponse(int counter) =>
+        Fault is null && (MessageRouter?.HasPendingResponse(counter) ?? false);
 
     /// <summary>Hands the answer over to the step that asked, which closes the question.</summary>
     public object? GetSelectionResponse(int counter)

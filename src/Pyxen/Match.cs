@@ -20,6 +20,12 @@ public abstract partial class Match
     /// <summary>Set when the host tears the match down; no thread steps after that.</summary>
     public bool MatchDisposed { get; set; }
 
+    /// <summary>
+    /// What broke the rules off: a step that threw, leaving the game half changed. From then on nothing builds on it: no
+    /// thread steps, no question is open, no answer is taken and the computer players' routines are dropped.
+    /// </summary>
+    public Exception? Fault { get; private set; }
+
     /// <summary>Deals the houses, and after that serves the computer players alone: a replay skips their draws.</summary>
     public PyxenRandom Random { get; private set; } = new(UnrepeatableSeed());
 
@@ -163,6 +169,8 @@ public abstract partial class Match
     /// <returns>False when the message was refused; nothing has changed then.</returns>
     public virtual bool Write(object message, AccountID? accountID)
     {
+        if (Fault is not null)
+            return false;
         if (GetOpenQuestion(Answers.CounterOf(message)) is not null && !Admits(message))
             return false;
         return MessageRouter?.Handle(message, Answers.NameOf(message), accountID) ?? false;
@@ -200,6 +208,14 @@ public abstract partial class Match
     {
         if (!string.IsNullOrEmpty(matchInitData.deviceUniqueIdentifier))
             properties["device_id"] = matchInitData.deviceUniqueIdentifier;
+    }
+
+    internal void BreakOff(Exception fault)
+    {
+        if (Fault is not null)
+            return;
+        Fault = fault;
+        Routines.Clear();
     }
 
     internal EntityID NextEntityID() => new(nextEntityID++);

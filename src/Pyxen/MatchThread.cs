@@ -22,18 +22,27 @@ public sealed class MatchThread(string name, Match match)
 
     public int lastResponse { get; private set; }
 
-    public void PushAction(Action action) => executeStack.Push((action, action.GetEnumerator()));
+    public void PushAction(Action action) => executeStack.Push((action, StepsOf(action)));
 
     public void Run()
     {
         lock (executeStack)
         {
-            while (!Match.MatchDisposed && executeStack.TryPeek(out var top))
+            try
             {
-                if (!top.Steps.MoveNext())
-                    executeStack.Pop();
-                else if (!Enter(top.Steps.Current, top.Action))
-                    return;
+                while (!Match.MatchDisposed && Match.Fault is null && executeStack.TryPeek(out var top))
+                {
+                    if (!top.Steps.MoveNext())
+                        executeStack.Pop();
+                    else if (!Enter(top.Steps.Current, top.Action))
+                        return;
+                }
+            }
+            catch (Exception fault)
+            {
+                // The step that threw has done part of its work, and a step after it would build on that.
+                Match.BreakOff(fault);
+                throw;
             }
         }
     }
@@ -80,6 +89,20 @@ public sealed class MatchThread(string name, Match match)
     }
 
     public string DebugInfo() => $"MatchThread({string.Join(", ", executeStack.Select(frame => frame.Action))})";
+
+    /// <summary>An action that is not a lazy sequence does its work as soon as its steps are asked for.</summary>
+    private IEnumerator<Action?> StepsOf(Action action)
+    {
+        try
+        {
+            return action.GetEnumerator();
+        }
+        catch (Exception fault)
+        {
+            Match.BreakOff(fault);
+            throw;
+        }
+    }
 
     /// <summary>Starts a child step, or returns false when it is a reason to stop.</summary>
     private bool Enter(Action? child, Action parent)

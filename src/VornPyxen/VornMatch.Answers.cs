@@ -20,6 +20,8 @@ public sealed partial class VornMatch
     public override bool Write(object message, AccountID? accountID)
     {
         ArgumentNullException.ThrowIfNull(message);
+        if (Fault is not null)
+            return false;
         var counter = Answers.CounterOf(message);
         var player = GetOpenQuestion(counter)?.Player;
         var bridge = message is VornGameLogMessage ? null : PelmoraMatch;
@@ -30,10 +32,22 @@ public sealed partial class VornMatch
 
         if (counter is null || Admits(message))
         {
-            var diplomacy = DiplomacyKept;
+            var (diplomacy, recorded) = (DiplomacyKept, MessagesRecorded);
             bridge?.AddPendingSelectionForPlayer(player!, message);
             Record(message, player);
-            if (RouteMessage(message))
+            bool routed;
+            try
+            {
+                routed = RouteMessage(message);
+            }
+            catch
+            {
+                // The rules broke off halfway through this answer, so no peer and no save may take it for played.
+                bridge?.RemoveLastPendingMessage(player!);
+                Unrecord(since: recorded, player);
+                throw;
+            }
+            if (routed)
             {
                 if (message is VornGameLogMessage)
                     SaveDiplomacySince(diplomacy);

@@ -125,6 +125,23 @@ public sealed partial class VornMatch
             Attempt(SaveGameState);
     }
 
+    /// <summary>How many messages the record of an offline game holds.</summary>
+    private int MessagesRecorded => pveGameState?.GameActions.Count ?? 0;
+
+    /// <summary>
+    /// Takes back what was recorded since, and writes the save again if recording the answer wrote it: the file then
+    /// holds the last answer that was played through, and resumes at the question that this one answered.
+    /// </summary>
+    private void Unrecord(int since, PlayerEntity? player)
+    {
+        if (pveGameState is not { GameActions: var recorded } || recorded.Count <= since)
+            return;
+        while (recorded.Count > since)
+            recorded.RemoveAt(recorded.Count - 1);
+        if (PVEStoringGame && player is { IsAI: false })
+            Attempt(SaveGameState);
+    }
+
     private void Record(object message, PlayerEntity? player)
     {
         if (pveGameState is null)

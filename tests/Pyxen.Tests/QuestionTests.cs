@@ -105,6 +105,41 @@ public sealed class QuestionTests
         Assert.StartsWith("Computer", Assert.Single(game.Notes));
     }
 
+    [Fact]
+    public void A_step_that_throws_while_an_answer_is_played_breaks_the_match_off_and_nothing_builds_on_it()
+    {
+        game.Play(
+            new SimultaneousAction(
+                [
+                    new Bid(game, game.Ann, then: Failing()).GetEnumerator(),
+                    new Bid(game, game.Computer).GetEnumerator(),
+                ],
+                game
+            ),
+            game.Note("never")
+        );
+        var bid = game.QuestionFor(game.Ann).Counter;
+
+        var fault = Assert.Throws<InvalidOperationException>(() =>
+            game.Write(new GameCustomChoice(game.GameID, 1, bid), null)
+        );
+
+        Assert.Same(fault, game.Fault);
+        Assert.Empty(game.OpenQuestions);
+        Assert.Equal(0, game.Routines.Count);
+        Assert.False(game.Write(new ResignPBMGame(game.GameID), null));
+        game.Play(game.Note("after"));
+        Assert.Empty(game.Notes);
+    }
+
+    [Fact]
+    public void A_step_that_does_its_work_as_soon_as_it_is_started_breaks_the_match_off_as_well()
+    {
+        var fault = Assert.Throws<InvalidOperationException>(() => game.Run(MatchThread.MAIN_THREAD, Failing()));
+
+        Assert.Same(fault, game.Fault);
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(2, 1)]
@@ -168,6 +203,8 @@ public sealed class QuestionTests
     }
 
     private EntityID Card(int index) => game.Cards[index].EntityID;
+
+    private AnonymousAction Failing() => new(_ => throw new InvalidOperationException("broken"), game);
 
     private sealed class Silence : IMessageActionFactory
     {

@@ -91,12 +91,13 @@ internal sealed class Bid : TargetPicker<int>
 {
     private readonly int most;
 
-    public Bid(ToyMatch match, PlayerEntity bidder, int most = 4)
+    /// <param name="then">What the bid leads to; by default, a note of it.</param>
+    public Bid(ToyMatch match, PlayerEntity bidder, int most = 4, Action? then = null)
         : base(match, waitForResponse: false)
     {
         this.most = most;
         WithTargetContext(bidder);
-        PickingFor(new AnonymousAction(bid => match.Notes.Add($"{bidder.Name} {bid.GetTarget<int>()}"), match));
+        PickingFor(then ?? new AnonymousAction(bid => match.Notes.Add($"{bidder.Name} {bid.GetTarget<int>()}"), match));
     }
 
     public static Action AllAtOnce(ToyMatch match, params PlayerEntity[] bidders) =>

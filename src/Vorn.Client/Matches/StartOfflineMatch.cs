@@ -6,6 +6,9 @@ public sealed class StartOfflineMatch(VornMatchInitData matchInitData, AccountID
     public const string ControllerTemplate = "Match/VornOfflineMatch";
     public const float MatchInitializationTimeout = 10;
 
+    /// <summary>What the player is told when a saved game cannot be played back.</summary>
+    public const string UnplayablePrompt = "prompts.save.unplayable";
+
     private const string SaveSpinner = "SaveSpinner";
     private const float SaveSpinnerSeconds = 2;
 
@@ -36,6 +39,14 @@ public sealed class StartOfflineMatch(VornMatchInitData matchInitData, AccountID
 
         matchInitData.CreatedBy = localPlayerId._ID;
         vornMatch.InitMatch(matchInitData, [localPlayerId], scenario?.GetInChildren<ScenarioActionGroupBase>());
+        if (vornMatch.Match.Fault is not null)
+        {
+            // The rules broke off before there was a board to show; a saved game's file is kept as it is.
+            holder.Destroy();
+            var message = matchInitData.IsReconnect ? UnplayablePrompt : VornBaseMatch.FaultPrompt;
+            GenericPrompt.Of(message, new PromptButton("generic.ok", BackToLanding)).Show();
+            yield break;
+        }
         vornMatch.Match.OnGameSave += ShowSaveSpinner;
 
         for (var waited = 0f; !vornMatch.Initialized(); waited += Clock.Delta)
@@ -47,6 +58,13 @@ public sealed class StartOfflineMatch(VornMatchInitData matchInitData, AccountID
 
         yield return new PlayMatchCommand(vornMatch, holder);
         vornMatch.Match.OnGameSave -= ShowSaveSpinner;
+    }
+
+    /// <summary>A game taken up halfway through a lesson fails behind the loading screen.</summary>
+    private static void BackToLanding()
+    {
+        if (Director.ActiveScene.Name != SceneNames.Landing)
+            CoreApplication.Instance.SceneTransitionManager.DisplayScene(SceneNames.Landing);
     }
 
     private static void ShowSaveSpinner() =>

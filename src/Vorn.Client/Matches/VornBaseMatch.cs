@@ -6,7 +6,11 @@ namespace Vorn.Client.Matches;
 /// </summary>
 public abstract class VornBaseMatch : SceneComponent, ISessionWriter
 {
+    /// <summary>What the player is told when the rules have broken off.</summary>
+    public const string FaultPrompt = "match.prompt.rulesError";
+
     private bool started;
+    private bool faultTold;
 
     public event Action? OnMatchDisposed;
 
@@ -107,6 +111,22 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
 
     public void RemoveListener<T>(Action<T> handler) => throw NoListeners();
 
+    /// <summary>
+    /// Calls into the rules. Should they break off, whoever brought the answer is not to blame: the fault is logged here,
+    /// and the player is told at the next frame.
+    /// </summary>
+    protected void Play(Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception fault) when (fault == Match.Fault)
+        {
+            Debug.LogException(fault);
+        }
+    }
+
     protected abstract void initMatch(VornMatchInitData matchInitData);
 
     protected abstract void startMatch();
@@ -122,7 +142,9 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
         if (MatchData is null)
             return;
 
-        if (started && !MatchData.GameOver)
+        if (Match.Fault is not null)
+            TellFault();
+        else if (started && !MatchData.GameOver)
             Match.Routines.Pump();
         while (matchQueueProvider!.Dequeue(GameID, out var message))
             MatchData.Apply(message);
@@ -148,6 +170,23 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
             Match.MatchDisposed = true;
         }
     }
+
+    /// <summary>
+    /// A game that the rules have broken off cannot go on, so the player is offered only the way back to the menu. The
+    /// save holds the last answer that was played through.
+    /// </summary>
+    private void TellFault()
+    {
+        if (faultTold || !started || LeavingPlaymat)
+            return;
+        faultTold = true;
+        Finder.TryFind<SelectionProvider>()?.EndOffer();
+        GenericPrompt
+            .Of(FaultPrompt, new PromptButton("prompts.button.returnToMainMenu", LeaveForMenu))
+            .Show(VornModalScope.Dialog);
+    }
+
+    private static void LeaveForMenu() => CommandUtil.Execute(new LeaveGameCommand(forfeited: false));
 
     private static NotSupportedException NoListeners() => new("A match's messages are presented, not listened to.");
 

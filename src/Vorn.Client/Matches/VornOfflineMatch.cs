@@ -6,20 +6,20 @@ public class VornOfflineMatch : VornBaseMatch
     public override bool IsOnline => false;
     public override ILogMessageDispatcher LogMessageDispatcher { get; set; } = null!;
 
-    public override void Write(object message) => Match.Write(message, null);
+    public override void Write(object message) => Play(() => Match.Write(message, null));
 
     protected override void initMatch(VornMatchInitData matchInitData)
     {
         LogMessageDispatcher = new OfflineMatchMessageDispatcher(this);
-        Match.InitPVEGame();
+        Play(Match.InitPVEGame);
     }
 
     protected override void startMatch()
     {
         if (IsReconnect)
-            Match.GetThread(Pyxen.MatchThread.MAIN_THREAD).Run();
+            Play(Match.GetThread(Pyxen.MatchThread.MAIN_THREAD).Run);
         else
-            Match.Start();
+            Play(Match.Start);
     }
 
     protected override void disposeMatch() { }

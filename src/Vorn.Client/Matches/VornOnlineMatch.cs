@@ -33,8 +33,8 @@ public sealed class VornOnlineMatch : VornOfflineMatch
         else
         {
             Finder.FindOrThrow<LobbyAnalyticsManager>().LobbyStop("match_start");
-            Match.Start();
-            Match.RunGameActionsQueue();
+            Play(Match.Start);
+            Play(Match.RunGameActionsQueue);
         }
         CoreApplication.Instance.ScalableServerManager?.GameWorkflow.SwitchToGame(GameID._ID);
     }

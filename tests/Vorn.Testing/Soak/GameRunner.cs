@@ -59,7 +59,7 @@ public sealed class GameRunner
         }
         else if (!Match.Routines.Step())
         {
-            throw new InvalidOperationException("The game has stalled");
+            throw new InvalidOperationException("The game has stalled", Match.Fault);
         }
     }
 

@@ -113,6 +113,23 @@ public sealed class SaveTests : IDisposable
     }
 
     [Fact]
+    public void An_answer_that_the_rules_fail_on_is_taken_back_out_of_the_save_which_asks_for_it_again()
+    {
+        var game = Create(Skirmish(seed: 3), SavingHost)
+            .PlayUntil(played =>
+                played.Match is { AnswersTaken: > 10, Routines.Count: 0 } && played.Match.OpenQuestions.Any()
+            );
+        var question = game.Question.Counter;
+        FailingStep.InjectInto(game.Match);
+
+        Assert.Throws<InvalidOperationException>(() => game.Answer(game.SomeAnswer()));
+
+        var resumed = Load(File.ReadAllBytes(SavePath));
+        Assert.Contains(question, resumed.Messages.OfType<SelectionMessage>().Select(asked => asked.Counter));
+        Assert.Equal(File.ReadAllBytes(SavePath), game.Match.Save());
+    }
+
+    [Fact]
     public void A_game_that_never_saved_ends_without_a_save_folder()
     {
         var game = Create(Skirmish(seed: 4, humans: 0, computers: 3, setup => setup.MaxRounds = 1), SavingHost)
