@@ -398,6 +398,14 @@ public sealed class Tutorial03() : Scenario("Tutorial03")
             When(
                 "GrellansAboutToAttack",
                 Cutscene(
+                    "Tutorial03.Warning",
+                    Say(Speaker.Oskorn, "tutorial3.warning").Pointing(GestureKey.GrellanTrack)
+                )
+            ),
+            // The track's warning may not come first: an event card can call the Grellans at any strength.
+            When(
+                "GrellansAttack",
+                Cutscene(
                     "Tutorial03.Attack",
                     Say(Speaker.Oskorn, "tutorial3.attack", "tutorial3.attack.bid").Pointing(GestureKey.GrellanTrack)
                 )
