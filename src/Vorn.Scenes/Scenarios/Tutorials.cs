@@ -33,8 +33,11 @@ public sealed class Tutorial01() : Scenario("Tutorial01")
             PellavarDeckTwoStacking = 4,
             pellavarDeckThree = Listing(DrarkertavThree.archID),
             tracksToBidOn = [Tracks.Fiefdom],
+            // The lesson's one auction is the Fiefdom's, which the auction then marks as its first track: the Throne's,
+            // which the lesson never speaks of, is kept out of sight.
             startingHiddenElements =
             [
+                VisualElements.VornThroneTrack,
                 VisualElements.MusterOptionShip,
                 VisualElements.MusterOptionSiegeEngine,
                 VisualElements.MusterOptionUpgradeKnight,

@@ -7,6 +7,7 @@ using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Hints;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Cutscenes;
+using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Matches;
 using Vorn.Client.Prompts;
 using Vorn.Client.Shell;
@@ -172,6 +173,29 @@ public sealed class TutorialTests : IDisposable
             };
 
     private static bool IsLocked(string entry) => Menus.Control<Button>(entry).SceneObject.Find("Locked")!.Active;
+
+    /// <summary>The first lesson bids on the Fiefdom alone. Here its auction is drawn in the second round.</summary>
+    [Fact]
+    public void The_first_lessons_auction_marks_the_fiefdom_as_the_track_on_auction()
+    {
+        var lesson = Rehearsal.Setup(new Tutorial01());
+        lesson.pellavarDeckTwo = [Wulvant.archID.ToString()];
+        lesson.PellavarDeckTwoStacking = 1;
+        game.Start(lesson);
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, "Tutorial01", question);
+
+        game.PlayUntil(() => game.Question?.Prompt?.ID == Actions + "BidOnTrackFiefdom");
+        game.StepFor(1);
+
+        var auction = game.Find<BidOnTrackDialog>();
+        Assert.Equal(
+            [false, true],
+            [.. new[] { auction.vornThroneTrack, auction.fiefdomTrack }.Select(track => IsOnAuction(track))]
+        );
+    }
+
+    private static bool IsOnAuction(SceneComponent track) => track.SceneObject.Find("OnAuction")!.Active;
 
     /// <summary>
     /// No event card of this lesson raises the threat, and the third deck calls the Grellans in the second round, far below
