@@ -23,7 +23,8 @@ public static class PlaymatScene
             .. CombatScene.Build(dialogs),
             // History and diplomacy.
             SocialScene.Build(),
-            // Cutscenes and prompts.
+            // Cutscenes, the hints among them, and prompts.
+            Hints.Cutscenes(),
             PromptScene.Prompter(VornModalScope.Dialog, RefusalPrompt.AddTo, CutsceneDialogs.AddTo),
             // Effects and the curtain.
             .. MatchScenes.BoardServices(),

@@ -33,8 +33,11 @@ public sealed class Tutorial01() : Scenario("Tutorial01")
             PellavarDeckTwoStacking = 4,
             pellavarDeckThree = Listing(DrarkertavThree.archID),
             tracksToBidOn = [Tracks.Fiefdom],
+            // The lesson's one auction is the Fiefdom's, which the auction then marks as its first track: the Throne's,
+            // which the lesson never speaks of, is kept out of sight.
             startingHiddenElements =
             [
+                VisualElements.VornThroneTrack,
                 VisualElements.MusterOptionShip,
                 VisualElements.MusterOptionSiegeEngine,
                 VisualElements.MusterOptionUpgradeKnight,
@@ -397,6 +400,14 @@ public sealed class Tutorial03() : Scenario("Tutorial03")
             ),
             When(
                 "GrellansAboutToAttack",
+                Cutscene(
+                    "Tutorial03.Warning",
+                    Say(Speaker.Oskorn, "tutorial3.warning").Pointing(GestureKey.GrellanTrack)
+                )
+            ),
+            // The track's warning may not come first: an event card can call the Grellans at any strength.
+            When(
+                "GrellansAttack",
                 Cutscene(
                     "Tutorial03.Attack",
                     Say(Speaker.Oskorn, "tutorial3.attack", "tutorial3.attack.bid").Pointing(GestureKey.GrellanTrack)

@@ -7,6 +7,7 @@ using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Hints;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Cutscenes;
+using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Matches;
 using Vorn.Client.Prompts;
 using Vorn.Client.Shell;
@@ -16,6 +17,7 @@ using Vorn.Testing.Scenarios;
 using VornPyxen;
 using VornPyxen.Actions;
 using VornPyxen.Board;
+using VornPyxen.Cards;
 using VornPyxen.Data;
 using VornPyxen.Saves;
 using VornPyxen.Templates;
@@ -171,6 +173,58 @@ public sealed class TutorialTests : IDisposable
             };
 
     private static bool IsLocked(string entry) => Menus.Control<Button>(entry).SceneObject.Find("Locked")!.Active;
+
+    /// <summary>The first lesson bids on the Fiefdom alone. Here its auction is drawn in the second round.</summary>
+    [Fact]
+    public void The_first_lessons_auction_marks_the_fiefdom_as_the_track_on_auction()
+    {
+        var lesson = Rehearsal.Setup(new Tutorial01());
+        lesson.pellavarDeckTwo = [Wulvant.archID.ToString()];
+        lesson.PellavarDeckTwoStacking = 1;
+        game.Start(lesson);
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, "Tutorial01", question);
+
+        game.PlayUntil(() => game.Question?.Prompt?.ID == Actions + "BidOnTrackFiefdom");
+        game.StepFor(1);
+
+        var auction = game.Find<BidOnTrackDialog>();
+        Assert.Equal(
+            [false, true],
+            [.. new[] { auction.vornThroneTrack, auction.fiefdomTrack }.Select(track => IsOnAuction(track))]
+        );
+    }
+
+    private static bool IsOnAuction(SceneComponent track) => track.SceneObject.Find("OnAuction")!.Active;
+
+    /// <summary>
+    /// No event card of this lesson raises the threat, and the third deck calls the Grellans in the second round, far below
+    /// the track's warning: the lesson says that they attack all the same, as they do.
+    /// </summary>
+    [Fact]
+    public void The_third_lesson_announces_an_attack_that_an_event_card_calls_below_the_tracks_warning()
+    {
+        var lesson = Rehearsal.Setup(new Tutorial03());
+        lesson.pellavarDeckOne = [TutorialDrarkertavOne.archID.ToString()];
+        lesson.pellavarDeckTwo = [TutorialDrarkertavTwo.archID.ToString()];
+        lesson.pellavarDeckThree = [GrellansAttack.archID.ToString()];
+        game.Start(lesson);
+        var pupil = new Pupil(game, seed: 1);
+        var advisor = new Advisor(Match.PlayerOf(FamilyHouses.Vardel), Match) { Difficulty = 3 };
+        pupil.Wants = advisor.Advise;
+        int? threatWhenSaid = null;
+
+        game.PlayUntil(() =>
+        {
+            if (Line?.DescriptionKey == "tutorial3.attack")
+                threatWhenSaid ??= game.Mirror.Playmat.ValueOf(VornAttributes.GrellanIndex);
+            return threatWhenSaid is not null || game.Round > 2;
+        });
+
+        Assert.True(threatWhenSaid is not null, "The attack of the second round was not announced.");
+        Assert.Equal(2, game.Round);
+        Assert.True(threatWhenSaid < 4, $"The threat stood at {threatWhenSaid}, at the track's warning.");
+    }
 
     [Fact]
     public void The_second_lesson_taken_back_to_its_last_round_leaves_the_orders_to_the_player_and_holds_only_the_blade()
