@@ -177,10 +177,14 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
     /// </summary>
     private void TellFault()
     {
-        if (faultTold || !started || LeavingPlaymat)
+        if (!started || LeavingPlaymat)
+            return;
+        // A question that the rules sent before they broke off may still reach the screen after the notice.
+        if (Finder.TryFind<SelectionProvider>() is { CurrentOffer: not null } selection)
+            selection.EndOffer();
+        if (faultTold)
             return;
         faultTold = true;
-        Finder.TryFind<SelectionProvider>()?.EndOffer();
         GenericPrompt
             .Of(FaultPrompt, new PromptButton("prompts.button.returnToMainMenu", LeaveForMenu))
             .Show(VornModalScope.Dialog);

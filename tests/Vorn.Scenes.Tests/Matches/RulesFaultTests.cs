@@ -47,26 +47,26 @@ public sealed class RulesFaultTests : IDisposable
     )
     {
         game.StartSkirmish(Variant.SixSeats, seed: 2);
+        int? failed;
         if (byAComputer)
         {
-            // Only a computer can answer now, so it is a computer's answer that the rules play on from.
+            // Only one computer can answer now, so it is that computer's answer that the rules play on from.
             game.PlayUntil(() =>
-                game.Round > 1
-                && Match.Routines.Count > 0
-                && Match.OpenQuestions.ToList() is [_, ..] open
-                && open.All(question => question.Player is { IsAI: true })
+                game.Round > 1 && Match.Routines.Count > 0 && Match.OpenQuestions.ToList() is [{ Player.IsAI: true }]
             );
+            failed = Match.OpenQuestions.Single().Question.Counter;
             FailingStep.InjectInto(Match);
         }
         else
         {
             game.PlayUntil(() => game.Round > 1 && game.Question is not null).StepUntil(() => game.IsIdle);
+            failed = game.Question!.Counter;
             FailingStep.InjectInto(Match);
             game.Answerer(game.Question!);
         }
 
         game.StepUntil(() => FaultShown is not null);
-        var failed = Match.GetThread(MatchThread.MAIN_THREAD).lastResponse;
+        game.StepUntil(() => game.IsIdle);
         Assert.Empty(Match.OpenQuestions);
         Assert.Null(game.Find<SelectionProvider>().CurrentOffer);
         Assert.Single(game.Host.Logged, FailingStep.IsItsLogEntry);
