@@ -106,6 +106,8 @@ sealed class RasterCache : IDisposable
         {
             foreach (var (key, raster) in rasters.Where(entry => entry.Value.LastUsed != frame).ToList())
                 Drop(key, raster);
+            // Trimming takes the allocator's heaps one by one, for some milliseconds in all.
+            _ = Task.Run(NativeHeap.ReturnFreePages);
             releasingUnshown = false;
         }
         if (bytes > BudgetBytes)
