@@ -9,6 +9,7 @@ public abstract class Host : IDisposable
 
     protected Host(HostOptions options, string profileFolder, TimeProvider time, Action<LogEntry> log)
     {
+        NativeHeap.KeepLargeBlocksApart();
         Options = options;
         Time = time;
         Resolution = options.Resolution;

@@ -26,7 +26,9 @@ enum Patience
 /// </remarks>
 sealed class RasterCache : IDisposable
 {
-    const long BudgetBytes = 384L << 20;
+    // With the rest of the game, about 400 MB, this keeps the process under 600 MB at 1920 by 1080, even in a long
+    // six-house match that roams and zooms about the whole board.
+    const long BudgetBytes = 160L << 20;
     const int LongestSide = 4096;
 
     static readonly ConcurrentDictionary<Key, Task<Raster>> paintedAhead = new();
@@ -106,6 +108,8 @@ sealed class RasterCache : IDisposable
         {
             foreach (var (key, raster) in rasters.Where(entry => entry.Value.LastUsed != frame).ToList())
                 Drop(key, raster);
+            // Trimming takes the allocator's heaps one by one, for some milliseconds in all.
+            _ = Task.Run(NativeHeap.ReturnFreePages);
             releasingUnshown = false;
         }
         if (bytes > BudgetBytes)

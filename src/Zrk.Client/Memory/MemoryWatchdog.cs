@@ -1,3 +1,5 @@
+using Stage.Rendering;
+
 namespace Zrk.Client.Memory;
 
 /// <summary>The memory in use around a clean-up, in bytes.</summary>
@@ -28,10 +30,12 @@ public sealed class MemoryWatchdog : SceneComponent
     public bool IsCpuMinSpecDevice =>
         App.ProcessorMegahertz < LOW_CPU_FREQUENCY && Environment.ProcessorCount <= LOW_CORE_COUNT;
 
+    /// <summary>The pictures' pixels go once the next frame is drawn, all but those that it shows.</summary>
     internal static void DropCaches()
     {
         Mixer.UnloadClips();
         Finder.ClearCache();
+        Engine.State<SceneRenderer>().ReleaseUnshown();
     }
 
     internal static void PurgeTheDead()

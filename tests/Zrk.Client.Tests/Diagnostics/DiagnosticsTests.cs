@@ -1,4 +1,9 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
 using Stage.Animation;
+using Stage.Interface;
+using Stage.Pictures;
+using Stage.Rendering;
 using Zrk.Client.Diagnostics;
 using Zrk.Client.Memory;
 
@@ -70,5 +75,47 @@ public sealed class DiagnosticsTests : StagedTest, IClientErrorHandler
 
         Assert.Equal("done", Trace);
         ExpectErrors("Boom");
+    }
+
+    [Fact]
+    public void A_memory_warning_lets_go_of_the_pixels_that_the_screen_no_longer_shows()
+    {
+        Service<MemoryWatchdog>();
+        Host.Step();
+        var canvas = new SceneObject("Canvas", new RectTransform()).With(new Canvas()).Spawn();
+        var shown = Picture.Fitted(
+            (painting, _) =>
+            {
+                Trace += "shown ";
+                painting.DrawColor(SKColors.Lime);
+            }
+        );
+        canvas.With(Element("Shown").With(new Image { Picture = shown }));
+        var gone = ShowOnce(canvas);
+
+        Host.ReportLowMemory();
+        Host.Step(2);
+        using var shot = Host.Screenshot();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Equal("shown gone ", Trace);
+        Assert.Equal(1, Engine.State<SceneRenderer>().RasterCount);
+        Assert.Equal(SKColors.Lime, shot.GetPixel(960, 540));
+        Assert.False(gone.IsAlive);
+    }
+
+    private static SceneObject Element(string name) => new(name, new RectTransform { SizeDelta = new(100) });
+
+    /// <summary>Draws a picture of its own in one frame and takes it off the screen, holding it no longer.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference ShowOnce(SceneObject canvas)
+    {
+        var picture = Picture.Fitted((_, _) => Trace += "gone ");
+        var element = Element("Once").With(new Image { Picture = picture });
+        canvas.With(element);
+        Host.Screenshot().Dispose();
+        element.Destroy();
+        return new WeakReference(picture);
     }
 }

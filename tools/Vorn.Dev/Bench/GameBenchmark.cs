@@ -185,8 +185,8 @@ public sealed class GameBenchmark : IBenchmark
     /// <summary>The process's memory on the landing screen after each of five six-house matches of a few rounds.</summary>
     private static List<double> MemoryAfterMatches(Game game)
     {
-        game.Host.FrameTime = 0.25f;
         var trace = MemoryTrace.FromEnvironment(Matches);
+        game.Host.FrameTime = trace?.FrameTime ?? 0.25f;
         List<double> after = [];
         for (var match = 1; match <= (trace?.Matches ?? Matches); match++)
         {
@@ -195,7 +195,7 @@ public sealed class GameBenchmark : IBenchmark
             game.PlayUntil(() =>
             {
                 trace?.Frame(game.Host);
-                return game.Round > 2;
+                return game.Round > (trace?.Rounds ?? 2);
             });
             LeaveWhenIdle(game);
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
