@@ -175,9 +175,9 @@ public static class SocialScene
             .Named("Herald")
             .With(
                 Highlight().Faded(0).As(out var glow),
-                // Beside the button, not below it, where the button under it begins.
-                Image(Icon.Chat, 26).At(Anchor.Left, -14).Hidden().As(out var chat),
-                Image(Icon.Alliance, 30).At(Anchor.Left, -16).Hidden().As(out var alliance)
+                // Beside the button and clear of its rim, not below it, where the button under it begins.
+                Image(Icon.Chat, 26).At(Anchor.Left, -26 - Theme.Tight).Hidden().As(out var chat),
+                Image(Icon.Alliance, 30).At(Anchor.Left, -30 - Theme.Tight).Hidden().As(out var alliance)
             )
             .Animated(Motions.Pulse(glow.Require<CanvasGroup>(), "CTA"));
         var marker = new ChatButtonNotificationRenderer
