@@ -1,3 +1,5 @@
+using static Vorn.Scenes.Hud.HudParts;
+
 namespace Vorn.Scenes.Choices;
 
 /// <summary>The corner that says whose turn it is and what to do, and holds the ways on and back.</summary>
@@ -19,6 +21,7 @@ internal static class NextActionPanel
                 Row(
                     Theme.Tight + 2,
                     Caption("choices.yourturn").Tint(Palette.Gilt).As(out var yourTurn).Hidden(),
+                    Caption().Showing("·").Tint(Palette.Gilt).As(out var dot).Hidden(),
                     Caption().As(out var phase)
                 ),
                 Divider(),
@@ -44,6 +47,13 @@ internal static class NextActionPanel
             .Animated(
                 State("Waiting").Hide(yourTurn.SceneObject).On(ConfirmSelectionButton.YourAction, "Asked"),
                 State("Asked").Show(yourTurn.SceneObject).Off(ConfirmSelectionButton.YourAction, "Waiting")
+            )
+            // Before the first phase there is no phase to name, and the turn stands alone.
+            .Animated(
+                Switch(
+                    dot.SceneObject,
+                    animator => animator.GetBool(ConfirmSelectionButton.YourAction) && phase.Text.Length > 0
+                )
             )
             .Animated(
                 State("Quiet").On(ConfirmSelectionButton.CTA, "Calling"),

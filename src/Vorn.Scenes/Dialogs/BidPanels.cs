@@ -106,7 +106,12 @@ internal static class BidPanels
         Button[] tokens =
         [
             .. dialog.houseTokens.Select(token =>
-                Tile(() => dialog.Event_Choose(token), OfHouse(Icons.Crest, 76)).Size(110, 100).With(token)
+                Tile(
+                        () => dialog.Event_Choose(token),
+                        Column(2, OfHouse(Icons.Crest, 62), Hud.HudParts.PlayerName().FontSize(17))
+                    )
+                    .Size(140, 108)
+                    .With(token)
             ),
         ];
         Panel("ThreatTie", dialog, Question(), Row(Theme.Gap, [.. tokens]))

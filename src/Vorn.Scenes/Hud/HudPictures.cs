@@ -86,7 +86,8 @@ internal static class HudPictures
             bleed: 4
         );
 
-    /// <summary>So many stars in a row that has room for three.</summary>
+    /// <summary>So many stars in a row that has room for three, narrower than a place on the court track so that the
+    /// stars of neighbouring places stay apart.</summary>
     public static Picture Stars(int count) =>
         Gallery.Of(
             count,
@@ -94,7 +95,7 @@ internal static class HudPictures
             canvas =>
             {
                 for (var star = 0; star < count; star++)
-                    canvas.Place(Icons.Of(Icon.Star), (star - (count - 1) / 2f) * 11.5f, 0, 13);
+                    canvas.Place(Icons.Of(Icon.Star), (star - (count - 1) / 2f) * 9.5f, 0, 11);
             },
             bleed: 1
         );

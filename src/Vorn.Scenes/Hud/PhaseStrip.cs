@@ -1,5 +1,6 @@
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Text;
+using static Vorn.Scenes.Hud.HudParts;
 
 namespace Vorn.Scenes.Hud;
 
@@ -47,6 +48,9 @@ internal static class PhaseStrip
             phaseAnimator = holder.GetOrAdd<Animator>(),
             subPhaseRenderer = steps,
         };
+        // Before the first phase, while the houses choose their secret objectives, there is no step to show.
+        foreach (var part in steps.SceneObject.Children)
+            holder.Animated(Switch(part, animator => PhaseRenderer.PhaseParameters.Any(animator.GetBool)));
         return holder.With(renderer).Animated([State("Waiting"), .. PhaseRenderer.PhaseParameters.Select(Announce)]);
 
         AnimatorState Announce(string parameter, int number) =>

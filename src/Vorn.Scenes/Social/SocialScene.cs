@@ -175,9 +175,13 @@ public static class SocialScene
             .Named("Herald")
             .With(
                 Highlight().Faded(0).As(out var glow),
-                // Beside the button, not below it, where the button under it begins.
-                Image(Icon.Chat, 26).At(Anchor.Left, -14).Hidden().As(out var chat),
-                Image(Icon.Alliance, 30).At(Anchor.Left, -16).Hidden().As(out var alliance)
+                // Beside the button and clear of its rim, not below it, where the button under it begins. A ring of
+                // their own keeps them legible over any ground of the map.
+                Image(Icons.Medallion(Icon.Chat), 34).At(Anchor.Left, -34 - Theme.Tight).Hidden().As(out var chat),
+                Image(Icons.Medallion(Icon.Alliance), 36)
+                    .At(Anchor.Left, -36 - Theme.Tight)
+                    .Hidden()
+                    .As(out var alliance)
             )
             .Animated(Motions.Pulse(glow.Require<CanvasGroup>(), "CTA"));
         var marker = new ChatButtonNotificationRenderer

@@ -6,6 +6,7 @@ using Stage.Widgets;
 using Vorn.Client.Choices;
 using Vorn.Client.Combat;
 using Vorn.Client.Hud;
+using Vorn.Client.Social.Feeds;
 using Vorn.Scenes.Theming;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
@@ -46,6 +47,15 @@ public sealed class HudSizeTests
                 top?.IsWithin(control.SceneObject) == true,
                 $"{control.SceneObject.Path} lies under {top?.Path ?? "nothing"}."
             );
+        }
+
+        // The marks that call the player to the herald show beside its button, on the window and clear of its rim.
+        var herald = Director.FindAll<ChatButtonNotificationRenderer>().Single();
+        foreach (var mark in (SceneObject[])[herald.chatNotification, herald.allianceNotification])
+        {
+            var (rect, button) = (((RectTransform)mark.Transform).ScreenRect, Rect(herald.Require<Selectable>()));
+            Assert.True(Inside(screen, rect), $"{mark.Path} lies off the window at {rect}.");
+            Assert.False(rect.Overlaps(button), $"{mark.Path} at {rect} lies over the herald's button at {button}.");
         }
 
         foreach (var label in Menus.Labels.Where(label => label.Overflows))

@@ -16,6 +16,8 @@ using Zrk.Foundation.Ids;
 
 namespace Vorn.Scenes.Tests.Hud;
 
+using Menus = Vorn.Testing.Client.Menus;
+
 public sealed class HudTruthTests : IDisposable
 {
     private readonly Game game = new();
@@ -126,6 +128,24 @@ public sealed class HudTruthTests : IDisposable
             Assert.Empty(HudAudit.Leaks());
             Assert.All(sheet.privateObjectives, slot => Assert.Null(slot.Data));
         }
+    }
+
+    [Fact]
+    public void Before_the_first_phase_the_strip_shows_no_steps_and_the_corner_names_no_phase()
+    {
+        game.StartSkirmish(Variant.All.Single(variant => variant.Telvarin && !variant.BattleTides), seed: 5)
+            .PlayUntilAsked(ChoiceKinds.InitialObjectives);
+        game.StepUntil(() => game.IsIdle);
+        var steps = game.Find<ActionSubPhaseRenderer>().SceneObject.Children;
+        var corner = game.Find<ConfirmSelectionButton>().SceneObject;
+
+        Assert.DoesNotContain(steps, step => step.ActiveInHierarchy);
+        Assert.DoesNotContain(Menus.Labels, label => label.Text == "·" && label.SceneObject.IsWithin(corner));
+
+        game.PlayUntilAsked(ChoiceKinds.AssignOrders);
+        game.StepUntil(() => game.IsIdle);
+        Assert.All(steps, step => Assert.True(step.ActiveInHierarchy, $"{step.Path} is hidden in the planning phase."));
+        Assert.Contains(Menus.Labels, label => label.Text == "·" && label.SceneObject.IsWithin(corner));
     }
 
     [Fact]
