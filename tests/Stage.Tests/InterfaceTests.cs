@@ -273,7 +273,8 @@ public sealed class InterfaceTests : StageTest
             return bitmap.GetPixel(x, y);
         }
 
-        Frame();
+        Host.Step();
+        Host.Screenshot().Dispose();
         RectOf(image).SizeDelta = new Vector2(80, 80);
         Frame();
         Assert.True(SpinWait.SpinUntil(() => Trace.Count > 1, TimeSpan.FromSeconds(10)));
@@ -288,11 +289,12 @@ public sealed class InterfaceTests : StageTest
     }
 
     [Theory]
-    [InlineData(0.05f, "ahead")]
-    [InlineData(0.5f, "here")]
-    public void A_faint_picture_seen_for_the_first_time_is_left_out_until_a_worker_has_painted_it(
+    [InlineData(0.05f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(1f, true)]
+    public void A_picture_seen_for_the_first_time_is_painted_on_a_worker_and_shows_by_the_next_frame_unless_it_is_faint(
         float alpha,
-        string where
+        bool showsNext
     )
     {
         var stage = Environment.CurrentManagedThreadId;
@@ -301,6 +303,8 @@ public sealed class InterfaceTests : StageTest
             canvas =>
             {
                 Trace.Add(Environment.CurrentManagedThreadId == stage ? "here" : "ahead");
+                // Slower than a frame, so that the frame after the first one has to wait for it.
+                Thread.Sleep(300);
                 canvas.DrawColor(SKColors.White);
             }
         );
@@ -308,13 +312,58 @@ public sealed class InterfaceTests : StageTest
             Element("Image", 40, 40).With(new Image { Picture = picture, Color = Color.White with { A = alpha } })
         );
         using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
-        Host.Step();
+        bool Frame()
+        {
+            Host.Step();
+            Host.DrawOn(surface.Canvas);
+            using var pixels = surface.Snapshot();
+            using var bitmap = SKBitmap.FromImage(pixels);
+            return bitmap.GetPixel(960, 540).Red > 0;
+        }
 
-        Host.DrawOn(surface.Canvas);
-        Assert.True(SpinWait.SpinUntil(() => Trace.Count > 0, TimeSpan.FromSeconds(10)));
+        Assert.False(Frame());
+        Assert.Equal(showsNext, Frame());
+        using var shot = Host.Screenshot();
+
+        AssertTrace("ahead");
+        Assert.True(shot.GetPixel(960, 540).Red > 0);
+    }
+
+    [Theory]
+    [InlineData(44, true)]
+    [InlineData(36, true)]
+    [InlineData(120, false)]
+    public void A_picture_that_fits_itself_shows_stretched_only_to_a_size_close_to_its_last_while_a_worker_paints_it(
+        float width,
+        bool standsIn
+    )
+    {
+        using var held = new ManualResetEventSlim();
+        var stage = Environment.CurrentManagedThreadId;
+        var picture = Picture.Fitted(
+            (canvas, _) =>
+            {
+                if (Environment.CurrentManagedThreadId != stage)
+                    held.Wait(TimeSpan.FromSeconds(10));
+                canvas.DrawColor(SKColors.Lime);
+            }
+        );
+        var image = Element("Image", 40, 40).With(new Image { Picture = picture });
+        canvas.With(image);
+        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
+        Host.Step();
         Host.Screenshot().Dispose();
 
-        AssertTrace(where);
+        RectOf(image).SizeDelta = new Vector2(width, 40);
+        Host.Step();
+        Host.DrawOn(surface.Canvas);
+        using var pixels = surface.Snapshot();
+        using var bitmap = SKBitmap.FromImage(pixels);
+        Assert.Equal(standsIn, bitmap.GetPixel(960, 540) == SKColors.Lime);
+
+        held.Set();
+        using var shot = Host.Screenshot();
+        Assert.Equal(SKColors.Lime, shot.GetPixel(960 + (int)width / 2 - 1, 540));
     }
 
     [Fact]

@@ -40,6 +40,12 @@ public sealed class Painter : IDisposable
     /// <summary>How many bytes the kept rasters take.</summary>
     public long RasterBytes => rasters.Bytes;
 
+    /// <summary>How many pictures this thread has painted, or waited for a worker to paint, so far.</summary>
+    public int PaintedHere => rasters.PaintedHere;
+
+    /// <summary>How long this thread has spent on those, in milliseconds.</summary>
+    public double PaintingHereMilliseconds => rasters.PaintingHereMilliseconds;
+
     /// <summary>Draws a picture, multiplied by a tint.</summary>
     /// <param name="fixedDensity">Pixels to a unit, for a costly picture that must not be painted anew at each zoom.</param>
     public void Draw(Picture picture, SKRect area, Color tint, float? fixedDensity = null)
@@ -95,7 +101,8 @@ public sealed class Painter : IDisposable
 
     /// <param name="waitForPictures">
     /// Whether every picture shows at its own size, as a screenshot must. Otherwise a picture at a new size shows
-    /// stretched from its last size, or a faint one not at all, until a worker has painted it.
+    /// stretched from its last size until a worker has painted it; one with nothing to show instead is left out of the
+    /// frame that first asks for it, or, if it is faint, of every frame until it is painted.
     /// </param>
     internal void Begin(SKCanvas target, float pixelsPerUnit = 1, bool waitForPictures = true) =>
         (canvas, density, waitsForPictures) = (target, pixelsPerUnit, waitForPictures);

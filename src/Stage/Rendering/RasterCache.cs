@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using SkiaSharp;
 
 namespace Stage.Rendering;
@@ -11,7 +13,8 @@ enum Patience
 
     /// <summary>
     /// Not at all, while the picture has pixels at another size to show stretched instead; the new ones are painted on
-    /// a worker. A picture seen for the first time is painted at once.
+    /// a worker. A picture with nothing to show instead is left out of the frame that first asks for it, while a
+    /// worker paints it, and the next frame waits for what is left.
     /// </summary>
     StandIn,
 
@@ -31,11 +34,18 @@ sealed class RasterCache : IDisposable
     const long BudgetBytes = 160L << 20;
     const int LongestSide = 4096;
 
-    static readonly ConcurrentDictionary<Key, Task<Raster>> paintedAhead = new();
+    // A picture that fits itself shows stretched from its last size only while the new one is this close in each
+    // direction: a frame's corners drawn a little too wide for a frame go unseen, a button's blown up to a panel not.
+    const float CloseFit = 1.25f;
+
+    // How many frames a picture with nothing to stand in for it may be left out of while a worker paints it.
+    const int FramesLeftOut = 1;
+
+    static readonly ConcurrentDictionary<Key, Painting> paintedAhead = new();
 
     readonly Dictionary<Key, Raster> rasters = [];
-    readonly Dictionary<Key, Task<Raster>> painting = [];
-    readonly Dictionary<(Picture, Vector2), Raster> latest = [];
+    readonly Dictionary<Key, Painting> painting = [];
+    readonly Dictionary<Picture, Latest> latest = [];
     long bytes;
     long frame;
     bool releasingUnshown;
@@ -44,13 +54,19 @@ sealed class RasterCache : IDisposable
 
     public long Bytes => bytes;
 
+    /// <summary>How many pictures the drawing thread has painted, or waited for, since the cache was made.</summary>
+    public int PaintedHere { get; private set; }
+
+    /// <summary>How long the drawing thread has spent painting pictures, or waiting for a worker to, in milliseconds.</summary>
+    public double PaintingHereMilliseconds { get; private set; }
+
     /// <summary>The picture laid out at a size in its own units, with so many pixels to a unit.</summary>
     public Raster Get(Picture picture, Vector2 size, Vector2 density) =>
         Get(picture, size, density, Patience.Wait, out _)!;
 
     /// <summary>
     /// The picture laid out at a size in its own units, with so many pixels to a unit; or, as patience allows while
-    /// those pixels are painted, the last that were made of it at that size, or none.
+    /// those pixels are painted, the last that were made of it at that size or one close to it, or none.
     /// </summary>
     public Raster? Get(Picture picture, Vector2 size, Vector2 density, Patience patience, out bool isStandIn)
     {
@@ -62,23 +78,21 @@ sealed class RasterCache : IDisposable
             return raster;
         }
 
-        latest.TryGetValue((picture, size), out var standIn);
-        var waits = patience == Patience.Wait || (patience == Patience.StandIn && standIn is null);
-        if (painting.TryGetValue(key, out var task))
+        var standIn = StandInFor(picture, size);
+        if (painting.TryGetValue(key, out var underway))
         {
-            // The worker needs nothing of this thread, so waiting for what is left of its painting cannot deadlock.
-            if (waits || task.IsCompleted)
+            if (underway.IsDone || Waits(patience, standIn, underway.Since))
             {
                 painting.Remove(key);
-                return Keep(key, task.GetAwaiter().GetResult());
+                return Keep(key, Here(underway));
             }
         }
         else if (paintedAhead.TryRemove(key, out var ahead))
-            return Keep(key, ahead.GetAwaiter().GetResult());
-        else if (waits)
-            return Keep(key, Rasterise(key));
+            return Keep(key, Here(ahead));
+        else if (patience == Patience.Wait)
+            return Keep(key, Here(new Painting(key, frame)));
         else
-            painting[key] = RasteriseOnWorker(key);
+            painting[key] = Painting.OnWorker(key, frame);
 
         if (standIn is not null)
             standIn.LastUsed = frame;
@@ -90,7 +104,7 @@ sealed class RasterCache : IDisposable
     public static void PaintAhead(Picture picture, Vector2 size, Vector2 density)
     {
         var key = KeyOf(picture, size, density);
-        paintedAhead.GetOrAdd(key, RasteriseOnWorker);
+        paintedAhead.GetOrAdd(key, static key => Painting.OnWorker(key, since: 0));
     }
 
     /// <summary>At the end of the next frame, drops every raster that the frame did not use.</summary>
@@ -119,13 +133,8 @@ sealed class RasterCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var task in painting.Values)
-            task.ContinueWith(
-                done => done.GetAwaiter().GetResult().Image.Dispose(),
-                CancellationToken.None,
-                TaskContinuationOptions.OnlyOnRanToCompletion,
-                TaskScheduler.Default
-            );
+        foreach (var underway in painting.Values)
+            underway.Abandon();
         painting.Clear();
         foreach (var raster in rasters.Values)
             raster.Image.Dispose();
@@ -134,10 +143,37 @@ sealed class RasterCache : IDisposable
         bytes = 0;
     }
 
+    /// <summary>Finishes the painting on this thread: all of it if no worker has begun, or else what is left.</summary>
+    Raster Here(Painting underway)
+    {
+        if (underway.IsDone)
+            return underway.Result;
+        var started = Stopwatch.GetTimestamp();
+        var raster = underway.Result;
+        PaintedHere++;
+        PaintingHereMilliseconds += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        return raster;
+    }
+
+    bool Waits(Patience patience, Raster? standIn, long since) =>
+        patience == Patience.Wait
+        || (patience == Patience.StandIn && standIn is null && frame - since >= FramesLeftOut);
+
+    /// <summary>The pixels last made of a picture, if they may show stretched at a size while it is painted at that one.</summary>
+    Raster? StandInFor(Picture picture, Vector2 size)
+    {
+        if (!latest.TryGetValue(picture, out var last))
+            return null;
+        var stretch = size / last.Size;
+        var isClose =
+            MathF.Max(stretch.X, 1 / stretch.X) <= CloseFit && MathF.Max(stretch.Y, 1 / stretch.Y) <= CloseFit;
+        return isClose ? last.Raster : null;
+    }
+
     Raster Keep(Key key, Raster raster)
     {
         rasters[key] = raster;
-        latest[(key.Picture, key.Size)] = raster;
+        latest[key.Picture] = new(key.Size, raster);
         bytes += raster.Bytes;
         raster.LastUsed = frame;
         return raster;
@@ -147,12 +183,12 @@ sealed class RasterCache : IDisposable
     // budget bounds them.
     void TakePainted()
     {
-        foreach (var (key, task) in painting)
+        foreach (var (key, underway) in painting)
         {
-            if (task.IsCompletedSuccessfully)
+            if (underway.IsDone && !underway.IsFaulted)
             {
                 painting.Remove(key);
-                Keep(key, task.GetAwaiter().GetResult());
+                Keep(key, underway.Result);
             }
         }
     }
@@ -170,8 +206,8 @@ sealed class RasterCache : IDisposable
     void Drop(Key key, Raster raster)
     {
         rasters.Remove(key);
-        if (ReferenceEquals(latest.GetValueOrDefault((key.Picture, key.Size)), raster))
-            latest.Remove((key.Picture, key.Size));
+        if (latest.TryGetValue(key.Picture, out var last) && ReferenceEquals(last.Raster, raster))
+            latest.Remove(key.Picture);
         bytes -= raster.Bytes;
         raster.Image.Dispose();
     }
@@ -183,9 +219,6 @@ sealed class RasterCache : IDisposable
     }
 
     static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
-
-    // Apart from the methods that call it, so that their hot paths make no closure.
-    static Task<Raster> RasteriseOnWorker(Key key) => Task.Run(() => Rasterise(key));
 
     static Raster Rasterise(Key key)
     {
@@ -207,6 +240,76 @@ sealed class RasterCache : IDisposable
     }
 
     readonly record struct Key(Picture Picture, Vector2 Size, int Width, int Height);
+
+    /// <summary>
+    /// A picture's pixels at one size, being painted by whichever thread comes first: a worker, or the drawing thread
+    /// once it can wait no longer, so that it never waits for a worker that has yet to begin.
+    /// </summary>
+    sealed class Painting(Key key, long since)
+    {
+        readonly ManualResetEventSlim done = new();
+        Raster? raster;
+        ExceptionDispatchInfo? fault;
+        int begun;
+
+        // Set by the first of the painter and Abandon, so that the second lets the pixels go.
+        int handedOver;
+
+        /// <summary>The frame that first asked for these pixels.</summary>
+        public long Since => since;
+
+        public bool IsDone => done.IsSet;
+
+        /// <summary>Whether the painting ended in a fault, which the frame that waits for it is told of.</summary>
+        public bool IsFaulted => IsDone && fault is not null;
+
+        /// <summary>The pixels, painted here if no worker has begun them, or else once the worker has finished.</summary>
+        public Raster Result
+        {
+            get
+            {
+                // The worker needs nothing of this thread, so waiting for what is left of its painting cannot deadlock.
+                if (!TryPaint())
+                    done.Wait();
+                fault?.Throw();
+                return raster!;
+            }
+        }
+
+        public static Painting OnWorker(Key key, long since)
+        {
+            var painting = new Painting(key, since);
+            ThreadPool.UnsafeQueueUserWorkItem(static painting => painting.TryPaint(), painting, preferLocal: false);
+            return painting;
+        }
+
+        /// <summary>Lets go of the pixels, now if they are done or else once they are.</summary>
+        public void Abandon()
+        {
+            if (Interlocked.Exchange(ref handedOver, 1) != 0)
+                raster?.Image.Dispose();
+        }
+
+        bool TryPaint()
+        {
+            if (Interlocked.Exchange(ref begun, 1) != 0)
+                return false;
+            try
+            {
+                raster = Rasterise(key);
+            }
+            catch (Exception error)
+            {
+                fault = ExceptionDispatchInfo.Capture(error);
+            }
+            done.Set();
+            if (Interlocked.Exchange(ref handedOver, 1) != 0)
+                raster?.Image.Dispose();
+            return true;
+        }
+    }
+
+    readonly record struct Latest(Vector2 Size, Raster Raster);
 
     /// <summary>The pixels of a picture: a body, and a margin around it for what bleeds out.</summary>
     internal sealed record Raster(SKImage Image, SKSizeI Body, SKSizeI Margin)

@@ -19,6 +19,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How many bytes the kept rasters take.</summary>
     public long RasterBytes => painter.RasterBytes;
 
+    /// <summary>How many pictures the drawing thread has painted, or waited for a worker to paint, so far.</summary>
+    public int PaintedHere => painter.PaintedHere;
+
+    /// <summary>How long the drawing thread has spent on those, in milliseconds.</summary>
+    public double PaintingHereMilliseconds => painter.PaintingHereMilliseconds;
+
     /// <summary>
     /// Lets go, once the next frame has been drawn, of the pixels of every picture that it does not show, and of the
     /// pictures themselves unless something else holds them: for when a screen has gone whose pictures are not coming

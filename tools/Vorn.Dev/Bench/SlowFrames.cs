@@ -3,15 +3,18 @@ using System.Diagnostics.Tracing;
 using System.Globalization;
 using System.Runtime;
 using System.Runtime.InteropServices;
+using Stage;
+using Stage.Rendering;
 using VornPyxen;
 
 namespace Vorn.Dev.Bench;
 
 /// <summary>
 /// Tells, on standard error, what the timed frames over the limit of a frame's own work had in them: the time that the
-/// runtime spent compiling code on the main thread, and whether a computer player answered. It is on only while
-/// VORN_BENCH_SLOW_FRAMES is set, and then costs each frame two reads of the runtime's counters. Set to "methods", it
-/// also names the methods compiled in each of those frames, from the runtime's own events.
+/// runtime spent compiling code on the main thread, whether a computer player answered, and how long the frame painted
+/// pictures itself or waited for a worker to. It is on only while VORN_BENCH_SLOW_FRAMES is set, and then costs each
+/// frame a few reads of the runtime's and the renderer's counters. Set to "methods", it also names the methods compiled
+/// in each of those frames, from the runtime's own events.
 /// </summary>
 internal sealed class SlowFrames
 {
@@ -23,6 +26,8 @@ internal sealed class SlowFrames
     private TimeSpan compilingBefore;
     private long methodsBefore;
     private int answersBefore;
+    private int paintedBefore;
+    private double paintingBefore;
 
     private readonly Compilations? compilations;
     private DateTime startedAt;
@@ -43,6 +48,7 @@ internal sealed class SlowFrames
         compilingBefore = JitInfo.GetCompilationTime(currentThread: true);
         methodsBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
         answersBefore = match.AnswersTaken;
+        (paintedBefore, paintingBefore) = (Renderer.PaintedHere, Renderer.PaintingHereMilliseconds);
     }
 
     public void End(double milliseconds, VornMatch match)
@@ -50,6 +56,8 @@ internal sealed class SlowFrames
         var compiled = (JitInfo.GetCompilationTime(currentThread: true) - compilingBefore).TotalMilliseconds;
         timed++;
         compiling += compiled;
+        var painted = Renderer.PaintedHere - paintedBefore;
+        var painting = Renderer.PaintingHereMilliseconds - paintingBefore;
         if (milliseconds > LimitMilliseconds)
             slow.Add(
                 new(
@@ -57,6 +65,8 @@ internal sealed class SlowFrames
                     compiled,
                     JitInfo.GetCompiledMethodCount(currentThread: true) - methodsBefore,
                     match.AnswersTaken != answersBefore,
+                    painted,
+                    painting,
                     startedAt,
                     DateTime.UtcNow
                 )
@@ -68,7 +78,7 @@ internal sealed class SlowFrames
         var write = Console.Error;
         write.WriteLine(
             Invariant(
-                $"{slow.Count} of {timed} frames over {LimitMilliseconds} ms; {slow.Count(frame => frame.ComputerAnswered)} with a computer's answer, {slow.Count(frame => frame.CompilingMilliseconds >= 1)} compiling for 1 ms or more; {compiling:0.0} ms compiling in all timed frames"
+                $"{slow.Count} of {timed} frames over {LimitMilliseconds} ms; {slow.Count(frame => frame.ComputerAnswered)} with a computer's answer, {slow.Count(frame => frame.CompilingMilliseconds >= 1)} compiling for 1 ms or more, {slow.Count(frame => frame.PaintingMilliseconds >= 1)} painting pictures for 1 ms or more; {compiling:0.0} ms compiling in all timed frames"
             )
         );
         compilations?.Dispose();
@@ -76,13 +86,15 @@ internal sealed class SlowFrames
         {
             write.WriteLine(
                 Invariant(
-                    $"  {frame.Milliseconds, 6:0.00} ms, compiling {frame.CompilingMilliseconds, 6:0.00} ms for {frame.Methods, 4} methods{(frame.ComputerAnswered ? ", a computer answered" : "")}"
+                    $"  {frame.Milliseconds, 6:0.00} ms, compiling {frame.CompilingMilliseconds, 6:0.00} ms for {frame.Methods, 4} methods, painting {frame.PaintingMilliseconds, 6:0.00} ms for {frame.Painted, 2} pictures{(frame.ComputerAnswered ? ", a computer answered" : "")}"
                 )
             );
             foreach (var method in compilations?.Between(frame.Start, frame.End) ?? [])
                 write.WriteLine($"      {method}");
         }
     }
+
+    private static SceneRenderer Renderer => Engine.State<SceneRenderer>();
 
     [DllImport("libc")]
     private static extern int gettid();
@@ -94,6 +106,8 @@ internal sealed class SlowFrames
         double CompilingMilliseconds,
         long Methods,
         bool ComputerAnswered,
+        int Painted,
+        double PaintingMilliseconds,
         DateTime Start,
         DateTime End
     );
