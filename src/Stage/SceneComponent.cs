@@ -73,7 +73,8 @@ public abstract class SceneComponent : SceneNode
     {
         AnnounceDestruction();
         MarkDestroyed();
-        sceneObject?.ComponentList.Remove(this);
+        if (sceneObject?.ComponentList.Remove(this) == true)
+            sceneObject.ComponentsChanged();
     }
 
     public override string ToString() => $"{sceneObject?.Name} ({GetType().Name})";

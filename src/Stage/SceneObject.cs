@@ -8,6 +8,7 @@ public sealed class SceneObject : SceneNode
 {
     bool active = true;
     bool dying;
+    InterfaceParts interfaceParts;
 
     public SceneObject(string name = "Object", Transform? transform = null)
     {
@@ -39,6 +40,16 @@ public sealed class SceneObject : SceneNode
     internal List<SceneComponent> ComponentList { get; } = [];
 
     private protected override SceneObject Home => this;
+
+    internal bool Has(InterfaceParts part)
+    {
+        if (interfaceParts == InterfaceParts.None)
+            interfaceParts = InterfacePartsOf.Components(ComponentList);
+        return (interfaceParts & part) != 0;
+    }
+
+    /// <summary>Whenever a component comes or goes.</summary>
+    internal void ComponentsChanged() => interfaceParts = InterfaceParts.None;
 
     /// <summary>The object's own switch. Callbacks run inside the assignment.</summary>
     public bool Active
@@ -183,6 +194,7 @@ public sealed class SceneObject : SceneNode
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         component.AttachTo(this);
         ComponentList.Add(component);
+        ComponentsChanged();
     }
 
     /// <summary>Links a child without telling anybody, for a tree that is still being copied.</summary>
@@ -275,8 +287,10 @@ public sealed class SceneObject : SceneNode
     {
         IsDestroyed = true;
         Parent = null;
+        Transform.LostParent();
         Scene = null;
         ChildList.Clear();
         ComponentList.Clear();
+        ComponentsChanged();
     }
 }

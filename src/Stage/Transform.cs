@@ -15,6 +15,20 @@ public class Transform : SceneComponent
     [NotCloned]
     bool matrixIsCurrent;
 
+    // The world's rotation, scale and inverse matrix are asked for by every sprite and collider in every frame, and
+    // each would otherwise walk up to the root again. Like the matrix, they are kept until the pose moves.
+    [NotCloned]
+    Quaternion rotation;
+
+    [NotCloned]
+    Vector3 scale;
+
+    [NotCloned]
+    Matrix4x4 worldToLocal;
+
+    [NotCloned]
+    Kept kept;
+
     /// <summary>Lets a transform stand wherever a parent object is asked for.</summary>
     [return: NotNullIfNotNull(nameof(transform))]
     public static implicit operator SceneObject?(Transform? transform) => transform?.SceneObject;
@@ -57,7 +71,15 @@ public class Transform : SceneComponent
 
     public Quaternion Rotation
     {
-        get => Parent is { } parent ? parent.Rotation * LocalRotation : LocalRotation;
+        get
+        {
+            if ((kept & Kept.Rotation) == 0)
+            {
+                rotation = Parent is { } parent ? parent.Rotation * LocalRotation : LocalRotation;
+                kept |= Kept.Rotation;
+            }
+            return rotation;
+        }
         set => LocalRotation = Parent is { } parent ? Quaternion.Normalize(parent.Rotation.Inverted() * value) : value;
     }
 
@@ -70,7 +92,15 @@ public class Transform : SceneComponent
     /// <summary>The world scale, ignoring the skew that a turned child of a stretched parent has.</summary>
     public Vector3 Scale
     {
-        get => Parent is { } parent ? parent.Scale * LocalScale : LocalScale;
+        get
+        {
+            if ((kept & Kept.Scale) == 0)
+            {
+                scale = Parent is { } parent ? parent.Scale * LocalScale : LocalScale;
+                kept |= Kept.Scale;
+            }
+            return scale;
+        }
         set => LocalScale = Parent is { } parent ? Divide(value, parent.Scale) : value;
     }
 
@@ -94,6 +124,15 @@ public class Transform : SceneComponent
         }
     }
 
+    /// <summary>The inverse of <see cref="LocalToWorld"/>, unless a scale of zero leaves it without one.</summary>
+    internal bool TryGetWorldToLocal(out Matrix4x4 inverse)
+    {
+        if ((kept & (Kept.Inverse | Kept.NoInverse)) == 0)
+            kept |= Matrix4x4.Invert(LocalToWorld, out worldToLocal) ? Kept.Inverse : Kept.NoInverse;
+        inverse = worldToLocal;
+        return (kept & Kept.Inverse) != 0;
+    }
+
     public Vector3 PointToWorld(Vector3 point) => Vector3.Transform(point, LocalToWorld);
 
     /// <summary>An axis that is scaled to nothing maps to zero.</summary>
@@ -110,10 +149,14 @@ public class Transform : SceneComponent
     /// <summary>Runs as soon as the parent has changed, on stage or off.</summary>
     protected internal virtual void Reparented() => Moved();
 
+    /// <summary>An object that is destroyed loses its parent without moving.</summary>
+    internal void LostParent() => kept = Kept.None;
+
     /// <summary>Forgets the world matrices of this transform and those below it.</summary>
     protected void Moved()
     {
         matrixIsCurrent = false;
+        kept = Kept.None;
         HasMoved = true;
         if (!IsAttached)
             return;
@@ -134,4 +177,14 @@ public class Transform : SceneComponent
 
     static Vector3 Divide(Vector3 a, Vector3 b) =>
         new(b.X == 0 ? 0 : a.X / b.X, b.Y == 0 ? 0 : a.Y / b.Y, b.Z == 0 ? 0 : a.Z / b.Z);
+
+    [Flags]
+    enum Kept : byte
+    {
+        None = 0,
+        Rotation = 1,
+        Scale = 2,
+        Inverse = 4,
+        NoInverse = 8,
+    }
 }

@@ -158,6 +158,22 @@ public sealed class BoardTests : StageTest
     }
 
     [Fact]
+    public void An_outline_and_a_piece_are_picked_where_their_holder_has_since_taken_them()
+    {
+        var holder = Place("Holder");
+        Outline("Area", new Color(1, 0, 0), DrawOrder.Ground, new(-1, -1), new(1, -1), new(1, 1), new(-1, 1))
+            .SetParent(holder);
+        Piece("Piece", 0, Picture.Blank, new Color(0, 0, 1)).SceneObject.SetParent(holder);
+        string? NameAt(float x, float y, float z) => At(camera.WorldToScreen(new Vector3(x, y, z)).XY()).Name;
+        Assert.Equal(("Area", "Piece"), (NameAt(0.8f, 0, -0.8f), NameAt(0, 0.5f, 0)));
+
+        (holder.Transform.LocalPosition, holder.Transform.LocalScale) = (new(5, 0, 0), new(2));
+
+        Assert.Equal(("Area", "Piece"), (NameAt(6.6f, 0, -1.6f), NameAt(5, 1.5f, 0)));
+        Assert.Equal((null, null), (NameAt(0.8f, 0, -0.8f), NameAt(0, 0.5f, 0)));
+    }
+
+    [Fact]
     public void The_rig_lends_the_camera_to_a_pan_and_brings_it_back_to_where_the_player_left_it()
     {
         var pan = Place("Pan", 0, 20, 0).Add<Viewpoint>();
@@ -178,7 +194,7 @@ public sealed class BoardTests : StageTest
     static SceneObject Place(string name, float x = 0, float y = 0, float z = 0) =>
         new SceneObject(name, new Transform { LocalPosition = new(x, y, z) }).Spawn();
 
-    static void Outline(string name, Color color, int order, params Vector2[] points) =>
+    static SceneObject Outline(string name, Color color, int order, params Vector2[] points) =>
         Place(name)
             .With(
                 new GroundPolygon

@@ -70,7 +70,7 @@ public sealed class Canvas : SceneComponent
     {
         for (; node is not null; node = node.Parent)
         {
-            if (node.Get<Canvas>() is { } canvas)
+            if (node.SceneObject.Has(InterfaceParts.Canvas) && node.Get<Canvas>() is { } canvas)
                 return canvas;
         }
         return null;

@@ -21,7 +21,7 @@ public sealed class CanvasGroup : SceneComponent, IHasAlpha
         var (alpha, interactable, blocks) = (1f, true, true);
         for (; node is not null; node = node.Parent)
         {
-            if (node.Get<CanvasGroup>() is { Enabled: true } group)
+            if (node.SceneObject.Has(InterfaceParts.Group) && node.Get<CanvasGroup>() is { Enabled: true } group)
                 (alpha, interactable, blocks) = (
                     alpha * group.Alpha,
                     interactable && group.Interactable,

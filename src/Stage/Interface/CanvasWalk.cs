@@ -12,11 +12,16 @@ readonly struct CanvasWalk(Canvas canvas)
 
     public void Raycast(Vector2 screenPoint, List<PointerHit> hits) => Raycast(canvas.Transform, screenPoint, hits);
 
-    static bool Masks(Transform node) => node is RectTransform && node.Get<RectMask>() is { Enabled: true };
+    static bool Masks(Transform node) =>
+        node is RectTransform && node.SceneObject.Has(InterfaceParts.Mask) && node.Get<RectMask>() is { Enabled: true };
 
-    static CanvasGroup? GroupOn(Transform node) => node.Get<CanvasGroup>() is { Enabled: true } group ? group : null;
+    static CanvasGroup? GroupOn(Transform node) =>
+        node.SceneObject.Has(InterfaceParts.Group) && node.Get<CanvasGroup>() is { Enabled: true } group ? group : null;
 
-    static bool BelongsHere(Transform child) => child.SceneObject.Active && child.Get<Canvas>() is null;
+    static bool BelongsHere(Transform child) =>
+        child.SceneObject.Active && !child.SceneObject.Has(InterfaceParts.Canvas);
+
+    static bool HasGraphics(Transform node) => node.SceneObject.Has(InterfaceParts.Graphic);
 
     void Draw(Transform node, Painter painter, float opacity)
     {
@@ -25,7 +30,7 @@ readonly struct CanvasWalk(Canvas canvas)
             return;
 
         var components = node.SceneObject.Components;
-        for (var index = 0; index < components.Count; index++)
+        for (var index = 0; HasGraphics(node) && index < components.Count; index++)
         {
             if (components[index] is Graphic { Enabled: true } graphic)
                 graphic.DrawOn(painter, Projection.Upright(node, worldToPixels), opacity, restingDensity);
@@ -62,7 +67,7 @@ readonly struct CanvasWalk(Canvas canvas)
         }
 
         var components = node.SceneObject.Components;
-        for (var index = components.Count - 1; index >= 0; index--)
+        for (var index = HasGraphics(node) ? components.Count - 1 : -1; index >= 0; index--)
         {
             if (components[index] is not Graphic { Enabled: true, RaycastTarget: true } graphic)
                 continue;

@@ -37,7 +37,7 @@ public abstract class Collider(int order) : SceneComponent
 
     /// <summary>The ray in the collider's own space, with a direction that keeps distances as they are in the world.</summary>
     protected (Vector3 Origin, Vector3 Direction)? ToLocal(Ray ray) =>
-        Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)
+        Transform.TryGetWorldToLocal(out var toLocal)
             ? (Vector3.Transform(ray.Origin, toLocal), Vector3.TransformNormal(ray.Direction, toLocal))
             : null;
 
