@@ -48,6 +48,7 @@ public sealed class RulesFaultTests : IDisposable
     {
         game.StartSkirmish(Variant.SixSeats, seed: 2);
         int? failed;
+        List<string> saved;
         if (byAComputer)
         {
             // Only one computer can answer now, so it is that computer's answer that the rules play on from.
@@ -55,12 +56,14 @@ public sealed class RulesFaultTests : IDisposable
                 game.Round > 1 && Match.Routines.Count > 0 && Match.OpenQuestions.ToList() is [{ Player.IsAI: true }]
             );
             failed = Match.OpenQuestions.Single().Question.Counter;
+            saved = SavedAnswers();
             FailingStep.InjectInto(Match);
         }
         else
         {
             game.PlayUntil(() => game.Round > 1 && game.Question is not null).StepUntil(() => game.IsIdle);
             failed = game.Question!.Counter;
+            saved = SavedAnswers();
             FailingStep.InjectInto(Match);
             game.Answerer(game.Question!);
         }
@@ -70,19 +73,31 @@ public sealed class RulesFaultTests : IDisposable
         Assert.Empty(Match.OpenQuestions);
         Assert.Null(game.Find<SelectionProvider>().CurrentOffer);
         Assert.Single(game.Host.Logged, FailingStep.IsItsLogEntry);
-        Assert.DoesNotContain(failed, RecordedCounters());
+        AssertSavedWithout(failed, saved);
 
         hand.Press(L.LT("prompts.button.returnToMainMenu")!);
         game.StepUntil(() => game.IsAtLanding);
-        Assert.DoesNotContain(failed, RecordedCounters());
+        AssertSavedWithout(failed, saved);
 
         game.Resume().PlayUntilAsked();
         if (!byAComputer)
             Assert.Equal(failed, game.Question!.Counter);
     }
 
-    private IEnumerable<int?> RecordedCounters() =>
-        SavedGame
-            .Parse(File.ReadAllBytes(game.SkirmishSave))
-            .GameActions.Select(action => Answers.CounterOf(JSON.Deserialize(action, null)));
+    /// <summary>
+    /// The save still begins with what it held before the failed answer, and what it holds since are the computers'
+    /// answers played through before it: never the failed answer itself.
+    /// </summary>
+    private void AssertSavedWithout(int? failed, List<string> saved)
+    {
+        var now = SavedAnswers();
+        Assert.Equal(saved, now[..saved.Count]);
+        Assert.DoesNotContain(
+            failed,
+            now[saved.Count..].Select(answer => Answers.CounterOf(JSON.Deserialize(answer, null)))
+        );
+    }
+
+    /// <summary>The answers that the save holds, as it stores them.</summary>
+    private List<string> SavedAnswers() => [.. SavedGame.Parse(File.ReadAllBytes(game.SkirmishSave)).GameActions];
 }
