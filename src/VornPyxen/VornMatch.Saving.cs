@@ -117,11 +117,12 @@ public sealed partial class VornMatch
 
     /// <summary>
     /// A client's log entry is the player's own diplomacy, and whatever a computer player answered to it. It is saved at
-    /// once, since the player may quit before answering again.
+    /// once, since the player may quit before answering again. Once the game is over its save has been put away, and the
+    /// words that the screen still sends while it shows the last round must not bring the finished game back.
     /// </summary>
     private void SaveDiplomacySince(int kept)
     {
-        if (PVEStoringGame && DiplomacyKept != kept)
+        if (PVEStoringGame && !IsOver && DiplomacyKept != kept)
             Attempt(SaveGameState);
     }
 

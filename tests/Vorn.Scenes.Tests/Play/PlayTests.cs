@@ -21,4 +21,17 @@ public sealed class PlayTests
         Assert.True(game.IsAtLanding);
         Assert.True(session.Crashes > 0 && session.Whims > 0);
     }
+
+    [Fact]
+    public void A_skirmish_dropped_while_its_end_is_shown_leaves_no_save_to_continue()
+    {
+        using var game = new Game();
+        game.Host.FrameTime = 0.2f;
+        var session = new GameSession(game, seed: 18, dropWhen: match => match.IsOver);
+
+        session.Play();
+
+        Assert.True(game.IsAtLanding);
+        Assert.False(File.Exists(game.SkirmishSave));
+    }
 }

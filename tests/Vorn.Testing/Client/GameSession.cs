@@ -13,7 +13,8 @@ namespace Vorn.Testing.Client;
 /// and panels opened and closed between the answers, dropped now and then without warning and continued from its save,
 /// and left from the end screen for the landing screen.
 /// </summary>
-public sealed partial class GameSession(Game game, int seed)
+/// <param name="dropWhen">Drops the program once, as soon as this holds of the rules, besides the drops that the seed deals.</param>
+public sealed partial class GameSession(Game game, int seed, Func<VornMatch, bool>? dropWhen = null)
 {
     /// <summary>How many answers, at most, go by before the program is dropped again.</summary>
     private const int MostAnswersBetweenCrashes = 700;
@@ -44,10 +45,20 @@ public sealed partial class GameSession(Game game, int seed)
         Begin();
         for (var crashAt = NextCrash(); ; crashAt = NextCrash())
         {
-            game.PlayUntil(() => game.IsPresenting<MatchResultsCommand>() || game.Match.AnswersTaken >= crashAt);
+            game.PlayUntil(() =>
+                game.IsPresenting<MatchResultsCommand>()
+                || game.Match.AnswersTaken >= crashAt
+                || dropWhen?.Invoke(game.Match) == true
+            );
             if (game.IsPresenting<MatchResultsCommand>())
                 break;
-            CrashAndContinue();
+            if (dropWhen?.Invoke(game.Match) == true)
+                dropWhen = null;
+            var round = game.Round;
+            if (CrashAndContinue())
+                continue;
+            Rounds = round;
+            return;
         }
         game.PlayToEnd();
         Rounds = game.Round;
@@ -87,21 +98,27 @@ public sealed partial class GameSession(Game game, int seed)
     }
 
     /// <summary>Drops the program a few frames after an answer, starts it again and continues the save.</summary>
-    private void CrashAndContinue()
+    /// <returns>Whether there was a game to continue: one dropped while its end is shown has been put away.</returns>
+    private bool CrashAndContinue()
     {
         game.Step(random.Next(0, 40));
         var answered = answeredByThePlayer;
-        if (answered is [.., var last] && !File.Exists(game.SkirmishSave))
+        var saved = File.Exists(game.SkirmishSave);
+        if (answered is [.., var last] && !saved && !game.Match.IsOver)
             throw game.Failure($"The player has answered, last with {last}, yet there is no save to continue.");
         game.Crash();
         Crashes++;
+
+        // The rules put the save away as the game ends, before the screen has shown the ending.
+        if (answered is [_, ..] && !saved)
+            return false;
 
         // Until the player has answered, there is nothing to save, and the skirmish screen opens as before.
         if (answered is [])
         {
             SetUp();
             Begin();
-            return;
+            return true;
         }
         ClickMenu("menu.skirmish");
         ClickMenu("Answer 1");
@@ -112,6 +129,7 @@ public sealed partial class GameSession(Game game, int seed)
                 $"After the program was dropped, the save continues with {replayed.Count} answers, not the {answered.Count} up to the player's last."
             );
         Begin();
+        return true;
     }
 
     /// <summary>Fails if any text on show is a key of the text database rather than its text.</summary>

@@ -1,5 +1,6 @@
 using CsCheck;
 using Google.Protobuf;
+using VornPyxen.Log;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Saves;
 using static VornPyxen.Tests.Core.HostedGame;
@@ -17,7 +18,7 @@ public sealed class SaveTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
-    public void A_skirmish_is_on_disk_from_the_first_human_answer_until_the_results()
+    public void A_skirmish_is_on_disk_from_the_first_human_answer_until_the_results_and_no_word_after_them_brings_it_back()
     {
         var game = Create(Skirmish(seed: 3, options: setup => setup.MaxRounds = 2), SavingHost);
         game.Match.Routines.RunUntilIdle();
@@ -34,7 +35,22 @@ public sealed class SaveTests : IDisposable
         game.PlayToEnd();
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SavePath)!));
         Assert.Empty(game.Log);
+
+        // The screen may still tell of a broken pact while it shows the last round.
+        Assert.True(game.Answer(PactBroken(by: new AccountID(1), with: new AccountID(2))));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SavePath)!));
     }
+
+    private static VornGameLogMessage PactBroken(AccountID by, AccountID with) =>
+        new()
+        {
+            message = new GameLogMessage()
+                .WithLogType(LogTypes.Public)
+                .WithFlavor(GameLogFlavors.AlliancePactBroken)
+                .WithRequester(by)
+                .WithReceiver(with)
+                .WithRound(2),
+        };
 
     [Theory]
     [InlineData(11, 2, "")]
