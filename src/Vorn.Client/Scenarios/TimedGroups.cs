@@ -1,6 +1,9 @@
 using Pyxen;
+using Pyxen.Actions;
 using Pyxen.Events;
 using Pyxen.Scripting;
+using VornPyxen;
+using VornPyxen.Phases.Threat;
 
 namespace Vorn.Client.Scenarios;
 
@@ -25,6 +28,37 @@ public sealed class ScenarioVornPhaseNumber : ScenarioActionGroup
     public override Pyxen.Action GetAction(Match match) => base.GetAction(match).WhenOnce(new Event(EventName));
 
     protected override string getHeader() => $"{base.getHeader()} event:{EventName}";
+}
+
+/// <summary>
+/// Runs its children once, as the first event-card phase ends that leaves the threat track at this step or beyond. The
+/// rules warn of the threat only in a lesson; this reads the track itself, in any game.
+/// </summary>
+public sealed class ScenarioThreatStep : ScenarioActionGroup
+{
+    public int step { get; set; }
+
+    public override Pyxen.Action GetAction(Match match) => new Watch(match, base.GetAction(match), step);
+
+    protected override string getHeader() => $"{base.getHeader()} step:{step}";
+
+    /// <remarks>The game's settings, and with them its last round, are known only once it runs.</remarks>
+    private sealed class Watch(Match match, Pyxen.Action then, int step) : Pyxen.Action(match)
+    {
+        protected override IEnumerable<Pyxen.Action> execute()
+        {
+            var game = (VornMatch)Match;
+            var once = new RemoveAction(Match);
+            once.action = new ChainedAction(Match, then, once);
+            // One response to the end of every round's event cards, so that it ends them all when it runs.
+            foreach (var round in Enumerable.Range(1, game.InitData.GetMaxRounds()))
+                yield return once.action.When(
+                    new Event(FormattableString.Invariant($"PostPellavar_{round}")).Where(_ =>
+                        game.VornPlaymat.ThreatStep() >= step
+                    )
+                );
+        }
+    }
 }
 
 /// <summary>At every firing of an event, runs the first of its children that accepts it.</summary>

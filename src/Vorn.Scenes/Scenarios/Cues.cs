@@ -12,6 +12,10 @@ public static class Cues
     public static ScenarioAction When(string eventName, params ScenarioAction[] script) =>
         Holding(new ScenarioWhenOnce { eventName = eventName }, script);
 
+    /// <summary>Once, at the end of the first event-card phase that leaves the threat track at this step or beyond.</summary>
+    public static ScenarioAction WhenThreatReaches(int step, params ScenarioAction[] script) =>
+        Holding(new ScenarioThreatStep { step = step }, script);
+
     /// <summary>As that phase of that round begins.</summary>
     public static ScenarioAction InRound(int round, Phases phase, params ScenarioAction[] script) =>
         Holding(new ScenarioVornPhaseNumber { phase = phase, turn = round }, script);

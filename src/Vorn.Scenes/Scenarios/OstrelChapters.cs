@@ -74,6 +74,9 @@ public sealed class Campaign08() : Chapter("Campaign08", Speaker.Hakis)
 {
     private const int Defences = 2;
 
+    // Each omen moves the track two steps here, so from this one the next omen brings the Grellans.
+    private const int HornsStep = 4;
+
     protected override VornMatchInitData Table() =>
         new()
         {
@@ -94,5 +97,5 @@ public sealed class Campaign08() : Chapter("Campaign08", Speaker.Hakis)
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(801, Objective("grellans"), Defences)];
 
     protected override IEnumerable<ScenarioAction> Story() =>
-        [When("GrellansAboutToAttack", Cutscene("Campaign08.Horns", Say(Speaker.Hakis, Key("horns"))))];
+        [WhenThreatReaches(HornsStep, Cutscene("Campaign08.Horns", Say(Speaker.Hakis, Key("horns"))))];
 }

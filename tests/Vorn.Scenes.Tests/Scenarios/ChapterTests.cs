@@ -1,0 +1,48 @@
+using Vorn.Client.Cutscenes;
+using Vorn.Client.Prompts;
+using Vorn.Scenes.Scenarios;
+using Vorn.Testing.Client;
+using Vorn.Testing.Scenarios;
+using VornPyxen.Cards;
+using VornPyxen.Data;
+using Zrk.Client.Prompts;
+
+namespace Vorn.Scenes.Tests.Scenarios;
+
+public sealed class ChapterTests
+{
+    private static CutsceneData? Line =>
+        ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog)?.CurrentPrompt
+            is CutscenePrompt { Resolved: false } line
+            ? line.PromptData.GetOne<CutsceneData>()
+            : null;
+
+    /// <summary>
+    /// Every round's first event card is an omen, and the chapter moves the track two steps for each: from the first step,
+    /// past the warning in the third round. The Grellans are held off, so that the track stays beyond it from then on.
+    /// </summary>
+    [Fact]
+    public void The_horns_sound_once_in_the_eighth_chapter_when_the_event_cards_leave_the_threat_a_step_from_the_attack()
+    {
+        var chapter = Rehearsal.Setup(new Campaign08());
+        chapter.pellavarDeckOne = [Drarkertav.archID.ToString()];
+        chapter.pellavarDeckTwo = [TutorialDrarkertavTwo.archID.ToString()];
+        chapter.pellavarDeckThree = [DrarkertavThree.archID.ToString()];
+        using var game = new Game();
+        game.Start(chapter);
+        game.Match.SkipGrellanAttacks = true;
+        game.PlayByMouse();
+        List<(int Round, int? Threat)> sounded = [];
+        CutsceneData? last = null;
+
+        game.PlayUntil(() =>
+        {
+            if (Line is { DescriptionKey: "campaign08.horns" } line && line != last)
+                sounded.Add((game.Round, game.Mirror.Playmat.ValueOf(VornAttributes.GrellanIndex)));
+            last = Line;
+            return game.Round > 5;
+        });
+
+        Assert.Equal([(3, 5)], sounded);
+    }
+}
