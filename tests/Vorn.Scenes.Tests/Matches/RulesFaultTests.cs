@@ -48,7 +48,8 @@ public sealed class RulesFaultTests : IDisposable
     {
         game.StartSkirmish(Variant.SixSeats, seed: 2);
         int? failed;
-        List<string> saved;
+        List<string> saved,
+            played;
         if (byAComputer)
         {
             // Only one computer can answer now, so it is that computer's answer that the rules play on from.
@@ -56,14 +57,14 @@ public sealed class RulesFaultTests : IDisposable
                 game.Round > 1 && Match.Routines.Count > 0 && Match.OpenQuestions.ToList() is [{ Player.IsAI: true }]
             );
             failed = Match.OpenQuestions.Single().Question.Counter;
-            saved = SavedAnswers();
+            (saved, played) = (SavedAnswers(), PlayedAnswers());
             FailingStep.InjectInto(Match);
         }
         else
         {
             game.PlayUntil(() => game.Round > 1 && game.Question is not null).StepUntil(() => game.IsIdle);
             failed = game.Question!.Counter;
-            saved = SavedAnswers();
+            (saved, played) = (SavedAnswers(), PlayedAnswers());
             FailingStep.InjectInto(Match);
             game.Answerer(game.Question!);
         }
@@ -73,11 +74,12 @@ public sealed class RulesFaultTests : IDisposable
         Assert.Empty(Match.OpenQuestions);
         Assert.Null(game.Find<SelectionProvider>().CurrentOffer);
         Assert.Single(game.Host.Logged, FailingStep.IsItsLogEntry);
-        AssertSavedWithout(failed, saved);
+        // Only the player's own answers write the file, and leaving writes whatever was played through.
+        AssertSavedWithout(failed, byAComputer ? saved : played);
 
         hand.Press(L.LT("prompts.button.returnToMainMenu")!);
         game.StepUntil(() => game.IsAtLanding);
-        AssertSavedWithout(failed, saved);
+        AssertSavedWithout(failed, played);
 
         game.Resume().PlayUntilAsked();
         if (!byAComputer)
@@ -85,18 +87,21 @@ public sealed class RulesFaultTests : IDisposable
     }
 
     /// <summary>
-    /// The save still begins with what it held before the failed answer, and what it holds since are the computers'
-    /// answers played through before it: never the failed answer itself.
+    /// The save begins with what was recorded before the failed answer, and holds nothing after that which answers its
+    /// question. An earlier answer may share its number, on another thread, so the two are told apart by place.
     /// </summary>
-    private void AssertSavedWithout(int? failed, List<string> saved)
+    private void AssertSavedWithout(int? failed, List<string> before)
     {
         var now = SavedAnswers();
-        Assert.Equal(saved, now[..saved.Count]);
+        Assert.Equal(before, now[..before.Count]);
         Assert.DoesNotContain(
             failed,
-            now[saved.Count..].Select(answer => Answers.CounterOf(JSON.Deserialize(answer, null)))
+            now[before.Count..].Select(answer => Answers.CounterOf(JSON.Deserialize(answer, null)))
         );
     }
+
+    /// <summary>The answers that the match has recorded so far, whether or not a save holds them yet.</summary>
+    private List<string> PlayedAnswers() => [.. Match.pveGameState!.GameActions];
 
     /// <summary>The answers that the save holds, as it stores them.</summary>
     private List<string> SavedAnswers() => [.. SavedGame.Parse(File.ReadAllBytes(game.SkirmishSave)).GameActions];
