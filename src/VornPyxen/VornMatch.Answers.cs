@@ -44,7 +44,7 @@ public sealed partial class VornMatch
             {
                 // The rules broke off halfway through this answer, so no peer and no save may take it for played.
                 bridge?.RemoveLastPendingMessage(player!);
-                Unrecord(since: recorded, player);
+                Unrecord(since: recorded, diplomacy, player);
                 throw;
             }
             if (routed)

@@ -130,12 +130,18 @@ public sealed partial class VornMatch
     private int MessagesRecorded => pveGameState?.GameActions.Count ?? 0;
 
     /// <summary>
-    /// Takes back what was recorded since, and writes the save again if recording the answer wrote it: the file then
-    /// holds the last answer that was played through, and resumes at the question that this one answered.
+    /// Takes back what was recorded since, diplomacy included, and writes the save again if recording the answer wrote
+    /// it: the file then holds the last answer that was played through, and resumes at the question that this one
+    /// answered.
     /// </summary>
-    private void Unrecord(int since, PlayerEntity? player)
+    private void Unrecord(int since, int diplomacySince, PlayerEntity? player)
     {
-        if (pveGameState is not { GameActions: var recorded } || recorded.Count <= since)
+        if (pveGameState is not { GameActions: var recorded, AllianceActions: var diplomacy })
+            return;
+        // A word of diplomacy is kept as the rules play it, and a computer's reply to it with it, before the rules break.
+        while (diplomacy.Count > diplomacySince)
+            diplomacy.RemoveAt(diplomacy.Count - 1);
+        if (recorded.Count <= since)
             return;
         while (recorded.Count > since)
             recorded.RemoveAt(recorded.Count - 1);

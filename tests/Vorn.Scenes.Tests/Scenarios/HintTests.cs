@@ -1,8 +1,11 @@
 using Stage;
+using Stage.Widgets;
 using Vorn.Client.Choices.Hints;
+using Vorn.Client.Shell;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
+using Vorn.Testing.Soak;
 
 namespace Vorn.Scenes.Tests.Scenarios;
 
@@ -43,5 +46,25 @@ public sealed class HintTests : IDisposable
             Assert.DoesNotContain(Pupil.Pointing(), pointed.Contains);
             return game.Round > 2;
         });
+    }
+
+    /// <summary>
+    /// The herald's hint teaches pacts, which only a skirmish's houses answer: in a chapter it would teach nothing, and,
+    /// being given once, would be spent before the first skirmish.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_herald_teaches_pacts_only_where_the_houses_answer_them(bool inAChapter)
+    {
+        game.Start(inAChapter ? Rehearsal.Setup(new Campaign01()) : Variant.SixSeats.Setup(seed: 1, humans: 1))
+            .PlayUntilAsked();
+        var hand = new Hand(game);
+
+        hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
+        game.StepFor(1);
+
+        Assert.Equal(inAChapter ? null : "hint.pacts", Pupil.Line?.DescriptionKey);
+        Assert.Equal(!inAChapter, Prefs.AllianceSystem.Value);
     }
 }

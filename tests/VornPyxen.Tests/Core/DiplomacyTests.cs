@@ -58,6 +58,17 @@ public sealed class DiplomacyTests
     }
 
     [Fact]
+    public void A_word_of_diplomacy_that_the_rules_fail_on_is_not_remembered_by_the_save()
+    {
+        var game = Create(Skirmish(seed: 2));
+        FailingStep.InjectInto(game.Match);
+
+        Assert.Throws<InvalidOperationException>(() => game.Answer(AllianceRequest));
+
+        Assert.Empty(Load(game.Match.Save()).Match.gameLogManager.getNonHistoryLogs());
+    }
+
+    [Fact]
     public void A_peers_entry_may_lack_a_text_and_name_strangers()
     {
         var game = Create(Skirmish(seed: 2));

@@ -65,7 +65,8 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     public override void ToggleVisibility()
     {
         var opening = !IsVisible;
-        if (opening)
+        // Lessons and chapters keep no diplomacy: there the hint would teach nothing, and be spent before a skirmish.
+        if (opening && vornMatch.Match is { IsTutorial: false, IsCampaign: false })
             CommandUtil.Execute(new ShowCutSceneCommand("AllianceSystem"));
         animator.SetBool(ChatOn, opening);
         Finder.FindOrThrow<CameraControlProvider>().BlockKeyAndZoom = opening;
