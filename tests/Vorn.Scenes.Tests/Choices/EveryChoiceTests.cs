@@ -247,6 +247,7 @@ public sealed class EveryChoiceTests
                     table =>
                         table
                             .Clear(Prezess, Loduth)
+                            .Clear(table.PortOf(Prezess))
                             .SetSupply(Corvane, 6)
                             .Place(Corvane, Loduth, Knight, Footman)
                             .Order(Loduth, MarchPlusOneArchetype.archID)

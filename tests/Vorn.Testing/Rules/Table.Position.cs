@@ -119,7 +119,8 @@ public sealed partial class Table
         return this;
     }
 
-    private void Clear(Entity place)
+    /// <summary>Takes the units and neutral force out of one place, which may be a port.</summary>
+    public Table Clear(Entity place)
     {
         foreach (
             var piece in place.Children.FindAll(piece =>
@@ -127,6 +128,7 @@ public sealed partial class Table
             )
         )
             piece.MoveTo(new DiscardPiece(Match).DiscardDestinationForType(piece));
+        return this;
     }
 
     private IEnumerable<Entity> ReserveOf(FamilyHouses house) =>
