@@ -77,19 +77,7 @@ public sealed class CombatPanelTests
                 table.Board.SwordToken.SetAttribute(VornAttributes.Routed, true);
                 attackingCard = table[Corvane].Hand.Children.Single().EntityID;
 
-                // What the rules weigh, once the leaders have acted: with the blade spent, the panel's last word.
-                var match = table.Match;
-                match.EventReactor.When(
-                    new Event("CombatResolving"),
-                    new AnonymousAction(
-                        _ =>
-                            compared = (
-                                CombatInfo.Of(match).AttackerScore(match),
-                                CombatInfo.Of(match).DefenderScore(match)
-                            ),
-                        match
-                    )
-                );
+                WhenWeighed(table.Match, scores => compared = scores);
             }
         );
         var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
@@ -136,18 +124,7 @@ public sealed class CombatPanelTests
                 table[Vardel].SetAttribute(VornAttributes.Score, 6);
                 table[Mendra].SetAttribute(VornAttributes.Score, 1);
 
-                var match = table.Match;
-                match.EventReactor.When(
-                    new Event("CombatResolving"),
-                    new AnonymousAction(
-                        _ =>
-                            compared = (
-                                CombatInfo.Of(match).AttackerScore(match),
-                                CombatInfo.Of(match).DefenderScore(match)
-                            ),
-                        match
-                    )
-                );
+                WhenWeighed(table.Match, scores => compared = scores);
             },
             Variant.All.Single(variant => variant is { Morvessa: true, BattleTides: false })
         );
@@ -166,4 +143,14 @@ public sealed class CombatPanelTests
 
         Assert.Equal(compared, counted);
     }
+
+    /// <summary>What the rules weigh once the leaders have acted, with the blade spent: the panel's last word.</summary>
+    private static void WhenWeighed(Pyxen.Match match, Action<(int Attacker, int Defender)> take) =>
+        match.EventReactor.When(
+            new Event("CombatResolving"),
+            new AnonymousAction(
+                _ => take((CombatInfo.Of(match).AttackerScore(match), CombatInfo.Of(match).DefenderScore(match))),
+                match
+            )
+        );
 }

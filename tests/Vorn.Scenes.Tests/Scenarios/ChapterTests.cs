@@ -11,11 +11,7 @@ namespace Vorn.Scenes.Tests.Scenarios;
 
 public sealed class ChapterTests
 {
-    private static CutsceneData? Line =>
-        ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog)?.CurrentPrompt
-            is CutscenePrompt { Resolved: false } line
-            ? line.PromptData.GetOne<CutsceneData>()
-            : null;
+    private static CutsceneData? Line => Pupil.Line;
 
     /// <summary>
     /// Every round's first event card is an omen, and the chapter moves the track two steps for each: from the first step,

@@ -43,11 +43,7 @@ public sealed class TutorialTests : IDisposable
 
     private static VornMatch Match => VornBaseMatch.Current.Match;
 
-    private static CutsceneData? Line =>
-        ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog)?.CurrentPrompt
-            is CutscenePrompt { Resolved: false } line
-            ? line.PromptData.GetOne<CutsceneData>()
-            : null;
+    private static CutsceneData? Line => Pupil.Line;
 
     [Fact]
     public void The_first_lesson_refuses_a_place_and_an_order_that_it_did_not_ask_for_with_a_hint_and_carries_out_the_march_it_asks_for_by_drag_and_by_click()
