@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using System.Xml.Linq;
 
 namespace Vorn.Scenes.Tests.Art;
 
@@ -61,6 +62,36 @@ public sealed partial class LocaleFileTests
         Assert.True(unchanged * 3 < english.Count, $"{unchanged} of {english.Count} texts are as in English.");
     }
 
+    public static TheoryData<string> ServiceTranslations =>
+        [
+            .. Directory
+                .EnumerateFiles(Texts, "PelmoraNet.*.xliff")
+                .Select(Path.GetFileName)
+                .OfType<string>()
+                .Where(file => file != "PelmoraNet.en-US.xliff")
+                .Order(StringComparer.Ordinal),
+        ];
+
+    /// <summary>The services skip a text whose language is not the file's, and show its key instead.</summary>
+    [Theory]
+    [MemberData(nameof(ServiceTranslations))]
+    public void A_translation_of_the_services_panels_has_every_key_of_English_in_its_own_language(string file)
+    {
+        var english = ServiceTexts("PelmoraNet.en-US.xliff");
+        var translated = ServiceTexts(file);
+        var language = XDocument
+            .Load(Path.Combine(Texts, file))
+            .Descendants()
+            .First(element => element.Name.LocalName == "file")
+            .Attribute("target-language")
+            ?.Value;
+
+        Assert.Equal(Path.GetFileNameWithoutExtension(file).Split('.')[1], language);
+        Assert.Equal(english.Keys.Order(StringComparer.Ordinal), translated.Keys.Order(StringComparer.Ordinal));
+        Assert.All(translated, unit => Assert.Equal(language, unit.Value.Language));
+        Assert.True(translated.Count(unit => unit.Value.Text == english[unit.Key].Text) * 3 < english.Count);
+    }
+
     [Fact]
     public void The_check_of_marks_tells_a_lost_slot_tag_or_line_break()
     {
@@ -76,6 +107,20 @@ public sealed partial class LocaleFileTests
             broken => Assert.NotEqual(Marks(text), Marks(broken))
         );
     }
+
+    private static Dictionary<string, (string? Language, string Text)> ServiceTexts(string file) =>
+        XDocument
+            .Load(Path.Combine(Texts, file))
+            .Descendants()
+            .Where(element => element.Name.LocalName == "trans-unit")
+            .ToDictionary(
+                unit => unit.Elements().First(element => element.Name.LocalName == "source").Value,
+                unit =>
+                {
+                    var target = unit.Elements().First(element => element.Name.LocalName == "target");
+                    return (target.Attribute(XNamespace.Xml + "lang")?.Value, target.Value);
+                }
+            );
 
     /// <summary>The slots, tags and line breaks of a text, in a fixed order, since a translation may move them.</summary>
     private static string Marks(string text) =>
