@@ -29,7 +29,7 @@ public sealed class MatchShots : IShotSet
 
     private static void Play(string folder, int width, int height, Variant variant, int seed)
     {
-        using var game = new Game(width, height);
+        using var game = new Game(width, height, locale: ShotsVerb.Locale);
         game.Host.FrameTime = 0.1f;
         game.WhenIdle = () => { };
         var label = width * 9 == height * 16 ? $"{variant.Seats}" : $"{variant.Seats}-{width}";
