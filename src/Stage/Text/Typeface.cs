@@ -96,12 +96,20 @@ public sealed class Typeface
         SKFontManager.Default.MatchCharacter(
             "serif",
             StyleOf(wanted.Font),
-            wanted.Language is { } language ? [language] : null,
+            wanted.Language is { } language ? [CatalogueTag(language)] : null,
             wanted.Character
         )
             is { } match
             ? Share(match)
             : Of(wanted.Font);
+
+    /// <summary>The form of a language tag that the system's font catalogue knows, which may be but one.</summary>
+    /// <remarks>
+    /// Fontconfig matches Japanese as "ja" and misses "ja-JP", but needs "zh-CN" to tell simplified Chinese forms from
+    /// traditional ones. The other systems' catalogues take either form.
+    /// </remarks>
+    static string CatalogueTag(string language) =>
+        language.Split('-') is [var code, _, ..] && code != "zh" ? code : language;
 
     static Typeface Share(SKTypeface match) =>
         ByFile.GetOrAdd((match.FamilyName, match.FontWeight, match.IsItalic), _ => new Typeface(match));
