@@ -39,7 +39,10 @@ public sealed class LanguageTests : IDisposable
         menus.Click("menu.settings").Click("settings.language");
 
         Assert.Equal("English", Languages.Options[0]);
-        Assert.All(["English", "Polski", "Русский", "日本語", "简体中文"], name => Assert.Contains(name, Languages.Options));
+        Assert.All(
+            ["English", "Polski", "Русский", "日本語", "简体中文"],
+            name => Assert.Contains(name, Languages.Options)
+        );
     }
 
     [Fact]
