@@ -1,0 +1,2 @@
+global using System.Collections;
+global using Zrk.Foundation.Platform;
