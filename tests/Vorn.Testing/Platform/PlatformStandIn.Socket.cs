@@ -16,8 +16,7 @@ public sealed partial class PlatformStandIn
     public IReadOnlyList<(int Connection, string Frame)> Frames => [.. frames];
 
     /// <summary>The types of the frames received, in order.</summary>
-    public IReadOnlyList<string> FrameTypes =>
-        [.. frames.Select(frame => (string?)JsonNode.Parse(frame.Frame)?["c"] ?? "?")];
+    public IReadOnlyList<string> FrameTypes => [.. frames.Select(frame => (string?)Parse(frame.Frame)?["c"] ?? "?")];
 
     public int ConnectionCount => connectionCount;
 
@@ -48,7 +47,8 @@ public sealed partial class PlatformStandIn
             await foreach (var frame in connection.Frames())
             {
                 frames.Enqueue((connection.Number, frame));
-                await Handle(connection, JsonNode.Parse(frame) as JsonObject);
+                if (Parse(frame) is { } envelope)
+                    await Handle(connection, envelope);
             }
         }
         catch (Exception error) when (error is WebSocketException or OperationCanceledException)
@@ -63,9 +63,22 @@ public sealed partial class PlatformStandIn
         }
     }
 
-    private async Task Handle(SocketConnection connection, JsonObject? envelope)
+    /// <summary>The envelope of a frame; a frame that is not one is only recorded.</summary>
+    private static JsonObject? Parse(string frame)
     {
-        var (type, body) = ((string?)envelope?["c"], envelope?["v"] as JsonObject ?? []);
+        try
+        {
+            return JsonNode.Parse(frame) as JsonObject;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
+    private async Task Handle(SocketConnection connection, JsonObject envelope)
+    {
+        var (type, body) = ((string?)envelope["c"], envelope["v"] as JsonObject ?? []);
         if (type is "Authenticate")
         {
             await Authenticate(connection, body);

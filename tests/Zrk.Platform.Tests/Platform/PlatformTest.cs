@@ -12,9 +12,9 @@ public abstract class PlatformTest : IAsyncLifetime
 {
     private int expectedErrors;
 
-    protected PlatformTest() => Host = Start(Profile);
+    protected PlatformTest() => Host = Start(ProfileFolder);
 
-    protected string Profile { get; } = Directory.CreateTempSubdirectory("vorn-platform-").FullName;
+    protected string ProfileFolder { get; } = Directory.CreateTempSubdirectory("vorn-platform-").FullName;
 
     protected HeadlessHost Host { get; private set; }
 
@@ -22,20 +22,20 @@ public abstract class PlatformTest : IAsyncLifetime
 
     protected PlatformProvider Provider => Finder.FindOrThrow<PlatformProvider>();
 
-    public async Task InitializeAsync()
+    public virtual async Task InitializeAsync()
     {
         Server = await PlatformStandIn.StartAsync();
         PlatformHttp.ServerCertificateValidationCallback = (_, certificate, _, _) =>
             certificate?.GetRawCertData().AsSpan().SequenceEqual(Server.Certificate.RawData) == true;
     }
 
-    public async Task DisposeAsync()
+    public virtual async Task DisposeAsync()
     {
         string[] unexpected = [.. Host.Errors.Skip(expectedErrors).Select(error => error.ToString())];
         Host.Dispose();
         PlatformHttp.ServerCertificateValidationCallback = null;
         await Server.DisposeAsync();
-        Directory.Delete(Profile, recursive: true);
+        Directory.Delete(ProfileFolder, recursive: true);
         Assert.Empty(unexpected);
     }
 
@@ -44,7 +44,7 @@ public abstract class PlatformTest : IAsyncLifetime
     {
         expectedErrors = 0;
         Host.Dispose();
-        Host = Start(profile ?? Profile);
+        Host = Start(profile ?? ProfileFolder);
     }
 
     /// <summary>Steps frames, with real time between them, until the work on other threads is done.</summary>

@@ -11,7 +11,7 @@ namespace Zrk.Platform.Tests.Platform;
 
 public sealed class TokenTests : PlatformTest
 {
-    private string CacheFile => CacheFileIn(Profile);
+    private string CacheFile => CacheFileIn(ProfileFolder);
 
     public static TheoryData<string> Grants => ["form", "guest", "json"];
 
