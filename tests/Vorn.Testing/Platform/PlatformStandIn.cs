@@ -97,6 +97,13 @@ public sealed partial class PlatformStandIn : IAsyncDisposable
             scripts.Insert(0, reply);
     }
 
+    /// <summary>Drops every script: the stand-in answers as itself again.</summary>
+    public void ClearScripts()
+    {
+        lock (scripts)
+            scripts.Clear();
+    }
+
     public async ValueTask DisposeAsync()
     {
         foreach (var connection in connections.Values)

@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -31,6 +32,8 @@ public static class JsonHelper
         var options = new JsonSerializerOptions
         {
             IncludeFields = true,
+            // The text goes to the service and to files, never into a page: "+" and accents stay as they are.
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
             TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { strategy.Apply } },
         };
         options.Converters.Add(new PlainJsonValueConverter());

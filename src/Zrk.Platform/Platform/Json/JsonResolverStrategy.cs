@@ -40,8 +40,10 @@ public class JsonResolverStrategy
 public sealed class JsonWriteResolverStrategy : JsonResolverStrategy
 {
     public override bool IsPropertyIgnored(PropertyInfo property) =>
-        base.IsPropertyIgnored(property) || property.IsDefined(typeof(JsonWriteIgnoreAttribute), inherit: true);
+        base.IsPropertyIgnored(property)
+        // An override carries the mark of the property it overrides; only this form of the look-up sees that.
+        || Attribute.IsDefined(property, typeof(JsonWriteIgnoreAttribute), inherit: true);
 
     public override bool IsFieldIgnored(FieldInfo field) =>
-        base.IsFieldIgnored(field) || field.IsDefined(typeof(JsonWriteIgnoreAttribute), inherit: true);
+        base.IsFieldIgnored(field) || Attribute.IsDefined(field, typeof(JsonWriteIgnoreAttribute));
 }
