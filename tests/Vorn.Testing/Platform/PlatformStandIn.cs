@@ -33,6 +33,7 @@ public sealed partial class PlatformStandIn : IAsyncDisposable
     public const string SocketPath = "/socket";
 
     private readonly WebApplication server;
+    private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentQueue<PlatformRequest> requests = new();
     private readonly List<Func<PlatformRequest, PlatformReply?>> scripts = [];
     private readonly List<PlatformAccount> accounts = [];
@@ -106,6 +107,7 @@ public sealed partial class PlatformStandIn : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        await stopping.CancelAsync();
         foreach (var connection in connections.Values)
             connection.Abort();
         await server.StopAsync();
@@ -174,7 +176,9 @@ public sealed partial class PlatformStandIn : IAsyncDisposable
         if (reply.Stall)
         {
             await context.Response.StartAsync();
-            await Task.Delay(Timeout.Infinite, context.RequestAborted).ContinueWith(_ => { });
+            await context.Response.Body.FlushAsync();
+            using var silence = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping.Token);
+            await Task.Delay(Timeout.Infinite, silence.Token).ContinueWith(_ => { });
             return;
         }
         context.Response.StatusCode = reply.Status;
