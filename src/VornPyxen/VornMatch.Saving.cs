@@ -161,7 +161,7 @@ public sealed partial class VornMatch
             return false;
         }
 
-        var said = diplomacyInPlay.Count > 0;
+        var said = diplomacyInPlay is [_, ..];
         KeepInRecord(message);
         if (PVEStoringGame && !IsOver && message is VornGameLogMessage && said)
             Attempt(SaveGameState);

@@ -78,7 +78,7 @@ public sealed class DialogStateTests : IDisposable
         HashSet<int> bids = [];
         mouse.Wants = question =>
         {
-            if (question is IntChoiceRequired { Kind: "BidOnTrackFiefdom" })
+            if (question is IntChoiceRequired { Kind: var kind } && kind == QuestionKinds.Bid(Tracks.Fiefdom))
                 bids.Add(question.Counter);
             return null;
         };

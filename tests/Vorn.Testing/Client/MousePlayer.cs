@@ -61,7 +61,10 @@ public sealed partial class MousePlayer(Game game, int seed)
 
         // A tie over the threat is settled by naming one house.
         var onlyFirst =
-            offer is ReorderTargetsRequiredNode { Kind: "SentholmWonTieBreaker" or "GrellansWonTieBreaker" };
+            offer is ReorderTargetsRequiredNode
+            {
+                Kind: QuestionKinds.SentholmWonTieBreaker or QuestionKinds.GrellansWonTieBreaker
+            };
         KindsAnswered.Add(Choice.Kind is [_, ..] kind ? kind : question.Prompt?.ID ?? "");
         foreach (var prompt in PromptsOf(question))
         {
@@ -177,7 +180,7 @@ public sealed partial class MousePlayer(Game game, int seed)
     private bool IsAnsweredByTheGame() =>
         Choice
             is ISelectEntities { Kind: QuestionKinds.MusterSingle }
-                or IntChoiceRequiredNode { MaxAmount: 0, Kind: not "MRVS_FrortostBelvanAbility" };
+                or IntChoiceRequiredNode { MaxAmount: 0, Kind: not QuestionKinds.MorvessaFrortostBelvan };
 
     private bool Chance(int percent) => random.Next(100) < percent;
 

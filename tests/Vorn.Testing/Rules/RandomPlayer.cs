@@ -23,10 +23,10 @@ public sealed class RandomPlayer(int seed)
                 match.Playmat.EntityID,
                 [.. ties.targetList.SelectMany(Shuffled)]
             ),
-            SelectionWithTargetsRequired { TargetType: "AssignOrders" or "VassalAssignOrders" } orders => PlaceOrder(
-                orders,
-                match
-            ),
+            SelectionWithTargetsRequired
+            {
+                TargetType: QuestionKinds.AssignOrders or QuestionKinds.VassalAssignOrders
+            } orders => PlaceOrder(orders, match),
             SelectionWithTargetsRequired targets => Pick(targets),
             _ => question.RandomAnswer(random),
         };

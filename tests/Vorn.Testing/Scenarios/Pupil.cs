@@ -259,7 +259,7 @@ public sealed class Pupil
         {
             case SelectionWithTargetsRequired { Prompt.ID: ConfirmOrders }:
                 return Outgoing.Done(question);
-            case SelectionWithTargetsRequired { TargetType: "AssignOrders" } planning:
+            case SelectionWithTargetsRequired { TargetType: QuestionKinds.AssignOrders } planning:
                 var area = board.Areas.FirstOrDefault(area =>
                     planning.TargetMap.ContainsKey(area.EntityID) && board.GetOrder(area) is null
                 );

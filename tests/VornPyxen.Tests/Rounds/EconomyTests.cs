@@ -64,7 +64,7 @@ public sealed class EconomyTests
             .Pick(Corvane, TheKospazom)
             .Press(Corvane, "addShipToPort.choice")
             .Pick(Vardel, game.OrderIn(Sova)!);
-        Assert.Equal("CannotMusterChoice", game.Question<SelectionWithTargetsRequired>(Vardel).TargetType);
+        Assert.Equal(QuestionKinds.CannotMuster, game.Question<SelectionWithTargetsRequired>(Vardel).TargetType);
         game.Pick(Vardel, game[Vardel]);
 
         Assert.Empty(game.Asked);
