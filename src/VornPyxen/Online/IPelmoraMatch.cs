@@ -10,6 +10,9 @@ public interface IPelmoraMatch
 
     VornGameState? currentGameState { get; }
 
+    /// <summary>The seats that this client answers for now, and why (<see cref="TrackingSelectingForPlayersUtils"/>).</summary>
+    Dictionary<int, HashSet<SelectionSource>> selectingForPelmoraPlayers { get; }
+
     void Init(
         GameID gameID,
         int localPlayerID,
@@ -21,8 +24,13 @@ public interface IPelmoraMatch
 
     void Cleanup();
 
-    /// <summary>The action that delivers a message in an online game.</summary>
-    Action CreateMessageAction(NetworkMessageEvent message, PlayerEntity? player, bool waitForResponse);
+    /// <summary>Whether this client answers the questions of that seat now.</summary>
+    bool ShouldProcessSelectionForAccount(AccountID? accountID);
+
+    bool IsLocalPlayer(AccountID? accountID);
+
+    /// <summary>The game server has named the local player as late, so his own questions go to his computer.</summary>
+    bool LocalPlayerTimedOut();
 
     void AddPendingSelectionForPlayer(PlayerEntity player, object message);
 
