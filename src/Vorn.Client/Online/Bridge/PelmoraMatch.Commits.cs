@@ -1,14 +1,14 @@
-using Google.Protobuf;
-using Pyxen.Actions;
-using VornPyxen.Actions;
-using VornPyxen.Saves;
-using Pyxen;
-using Pyxen.Entities;
 using com.quenmarsh;
 using com.quenmarsh.async;
+using Google.Protobuf;
 using PelmoraNet.Network.ScalableServer;
+using Pyxen;
+using Pyxen.Actions;
+using Pyxen.Entities;
+using VornPyxen.Actions;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
+using VornPyxen.Saves;
 using static VornPyxen.Online.TrackingSelectingForPlayersUtils;
 
 namespace Vorn.Client.Online.Bridge;
@@ -202,7 +202,8 @@ public sealed partial class PelmoraMatch
         );
         queuedStandardCommitActions[currentTurnIndex] = commit;
         if (clearPause)
-            vornMatch.VornPlaymat.SetAttribute(VornAttributes.PauseTimerAmount, null);
+            if ((vornMatch.VornPlaymat.ValueOf(VornAttributes.PauseTimerAmount) ?? 0) != 0)
+                vornMatch.VornPlaymat.SetAttribute(VornAttributes.PauseTimerAmount, 0);
         if (connection != ConnectionState.NotConnected)
             commit.Commit();
     }
@@ -282,7 +283,9 @@ public sealed partial class PelmoraMatch
             return;
         Say($"simultaneous commit ack playerId {ack.PlayerId}, id {packetId}, clearing queued action");
         if (queuedSimultaneousCommitActions.Remove(ack.PlayerId))
-            Say($"removed simultaneous commit action {ack.PlayerId}, new count {queuedSimultaneousCommitActions.Count}");
+            Say(
+                $"removed simultaneous commit action {ack.PlayerId}, new count {queuedSimultaneousCommitActions.Count}"
+            );
         else
             Say($"we were not expecting a commit for {ack.PlayerId}");
     }
@@ -296,7 +299,9 @@ public sealed partial class PelmoraMatch
     private void onGameStateUpdatedRequestReceived(GameStateUpdatedRequest notice, long packetId)
     {
         if (notice.TurnIndex > currentTurnIndex)
-            Warn($"we received newer data from our ack that we don't have locally {notice.TurnIndex} > {currentTurnIndex}");
+            Warn(
+                $"we received newer data from our ack that we don't have locally {notice.TurnIndex} > {currentTurnIndex}"
+            );
         Say($"game state updated request ack turnIndex {notice.TurnIndex}");
     }
 

@@ -1,14 +1,14 @@
-using Google.Protobuf;
-using Pyxen.Actions;
-using VornPyxen.Actions;
-using VornPyxen.Saves;
-using Pyxen;
-using Pyxen.Entities;
 using com.quenmarsh;
 using com.quenmarsh.async;
+using Google.Protobuf;
 using PelmoraNet.Network.ScalableServer;
+using Pyxen;
+using Pyxen.Actions;
+using Pyxen.Entities;
+using VornPyxen.Actions;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
+using VornPyxen.Saves;
 using static VornPyxen.Online.TrackingSelectingForPlayersUtils;
 using PlayerClock = com.quenmarsh.async.StatusReport.Types.PlayerClock;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
@@ -67,7 +67,9 @@ public sealed partial class PelmoraMatch
         }
         else
         {
-            Say($"About to merge user data from actionRequired, nextPlayerIds from Pelmora {string.Join(", ", nextPlayerIds)}");
+            Say(
+                $"About to merge user data from actionRequired, nextPlayerIds from Pelmora {string.Join(", ", nextPlayerIds)}"
+            );
             mergeUserData(userData, 0);
         }
     }
@@ -168,7 +170,9 @@ public sealed partial class PelmoraMatch
     {
         if (gameId != gameID._ID)
             return;
-        Say($"playerTimeoutRequired for {gameId}, turnIndex {turnIndex}, offender {offenderId} {HouseOf(offenderId)}, status {status}");
+        Say(
+            $"playerTimeoutRequired for {gameId}, turnIndex {turnIndex}, offender {offenderId} {HouseOf(offenderId)}, status {status}"
+        );
         if (awaitingReport)
         {
             earlyTimeouts.Add(
@@ -195,7 +199,9 @@ public sealed partial class PelmoraMatch
         {
             isSimultaneousAction = currentGameState!.NextSimultaneous;
             AddSelectingForPlayer(this, offenderId, SelectionSource.Timeout);
-            Say($"playerTimeoutRequired, added {offenderId} {HouseOf(offenderId)} to selectingForPelmoraPlayers: {Table}");
+            Say(
+                $"playerTimeoutRequired, added {offenderId} {HouseOf(offenderId)} to selectingForPelmoraPlayers: {Table}"
+            );
             ResumeMatch();
         }
         else

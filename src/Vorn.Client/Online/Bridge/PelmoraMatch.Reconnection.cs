@@ -1,14 +1,14 @@
-using Google.Protobuf;
-using Pyxen.Actions;
-using VornPyxen.Actions;
-using VornPyxen.Saves;
-using Pyxen;
-using Pyxen.Entities;
 using com.quenmarsh;
 using com.quenmarsh.async;
+using Google.Protobuf;
 using PelmoraNet.Network.ScalableServer;
+using Pyxen;
+using Pyxen.Actions;
+using Pyxen.Entities;
+using VornPyxen.Actions;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
+using VornPyxen.Saves;
 using static VornPyxen.Online.TrackingSelectingForPlayersUtils;
 
 namespace Vorn.Client.Online.Bridge;
@@ -42,7 +42,9 @@ public sealed partial class PelmoraMatch
         isSimultaneousAction = state.NextSimultaneous || report.Status == GameStatus.Simultaneous;
 
         var own = report.UserData.FirstOrDefault(entry => entry.PlayerId == localPlayerId);
-        var ownActions = own is null ? null : SimultanousGameStateAction.Parser.ParseFrom(own.Data).GameActions.ToList();
+        var ownActions = own is null
+            ? null
+            : SimultanousGameStateAction.Parser.ParseFrom(own.Data).GameActions.ToList();
         List<string> committed = [.. state.GameActions];
         if (committed is [] && ownActions is null)
         {
@@ -117,7 +119,11 @@ public sealed partial class PelmoraMatch
             );
             isSimultaneousAction = true;
             foreach (var id in missing)
-                AddSelectingForPlayer(this, id, people.Contains(id) ? SelectionSource.Timeout : SelectionSource.Request);
+                AddSelectingForPlayer(
+                    this,
+                    id,
+                    people.Contains(id) ? SelectionSource.Timeout : SelectionSource.Request
+                );
         }
         else if (
             report.Status == GameStatus.Simultaneous
@@ -152,7 +158,10 @@ public sealed partial class PelmoraMatch
         var history = vornMatch.gameLogManager.getHistoryLogs();
         if (history is [])
             return;
-        var sequence = new SequenceHelper(VornSequenceNames.RestoreGameLogs, vornMatch).Has(VornAttributes.GameLogs, history);
+        var sequence = new SequenceHelper(VornSequenceNames.RestoreGameLogs, vornMatch).Has(
+            VornAttributes.GameLogs,
+            history
+        );
         vornMatch.Run(MatchThread.MAIN_THREAD, new ChainedAction(vornMatch, sequence.Start(), sequence.Stop()));
     }
 

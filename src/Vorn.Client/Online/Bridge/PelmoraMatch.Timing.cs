@@ -1,12 +1,12 @@
-using Google.Protobuf;
-using Pyxen.Actions;
-using VornPyxen.Actions;
-using VornPyxen.Saves;
-using Pyxen;
-using Pyxen.Entities;
 using com.quenmarsh;
 using com.quenmarsh.async;
+using Google.Protobuf;
+using Pyxen;
+using Pyxen.Actions;
+using Pyxen.Entities;
+using VornPyxen.Actions;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Saves;
 
 namespace Vorn.Client.Online.Bridge;
 
@@ -45,13 +45,13 @@ public sealed partial class PelmoraMatch
     {
         if (!IsLiveGame)
             return 0;
-        var idle = vornMatch.VornPlaymat.GetAttributeValue(VornAttributes.IdleTimerOverride, 0);
+        var idle = vornMatch.VornPlaymat.ValueOf(VornAttributes.IdleTimerOverride) ?? 0;
         return idle == CreatedLiveIdleSeconds ? 0 : idle;
     }
 
     public int getPauseTime()
     {
-        var milliseconds = vornMatch.VornPlaymat.GetAttributeValue(VornAttributes.PauseTimerAmount, 0);
+        var milliseconds = vornMatch.VornPlaymat.ValueOf(VornAttributes.PauseTimerAmount) ?? 0;
         var seconds = milliseconds == 0 ? NoPauseSeconds : (milliseconds + 999) / 1000;
         var allowed = Math.Clamp(seconds, 0, LongestPauseSeconds);
         if (allowed != seconds)
@@ -84,9 +84,9 @@ public sealed partial class PelmoraMatch
         }
         else if (Answers.Contains(flavor))
         {
-            var answered = message.GetAttributeValue(VornAttributes.GameLogID, 0);
+            var answered = message.ValueOf(VornAttributes.GameLogID);
             var request = state.AllianceActions.FirstOrDefault(text =>
-                GameLogMessage.FromJSON(text)?.GetAttributeValue(VornAttributes.GameLogID, 0) is { } id && id == answered
+                answered is not null && GameLogMessage.FromJSON(text)?.ValueOf(VornAttributes.GameLogID) == answered
             );
             if (request is null)
                 return;
@@ -140,7 +140,7 @@ public sealed partial class PelmoraMatch
                     {
                         PlayerId = Id(player),
                         GameRank = place + 1,
-                        GameScore = player.GetAttributeValue(VornAttributes.Score, 0),
+                        GameScore = player.ValueOf(VornAttributes.Score) ?? 0,
                     }
             ),
         ];
@@ -149,11 +149,7 @@ public sealed partial class PelmoraMatch
     private void sendGameOver()
     {
         Say(" Sending game over message");
-        Workflow.GameOver(
-            (error, _, _) => Say($"{gameID} gameOverCallback error {error}"),
-            gameID._ID,
-            FinalRanking()
-        );
+        Workflow.GameOver((error, _, _) => Say($"{gameID} gameOverCallback error {error}"), gameID._ID, FinalRanking());
     }
 
     public void Forfeit() =>

@@ -1,14 +1,14 @@
-using Google.Protobuf;
-using Pyxen.Actions;
-using VornPyxen.Actions;
-using VornPyxen.Saves;
-using Pyxen;
-using Pyxen.Entities;
 using com.quenmarsh;
 using com.quenmarsh.async;
+using Google.Protobuf;
 using PelmoraNet.Network.ScalableServer;
+using Pyxen;
+using Pyxen.Actions;
+using Pyxen.Entities;
+using VornPyxen.Actions;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
+using VornPyxen.Saves;
 using static VornPyxen.Online.TrackingSelectingForPlayersUtils;
 
 namespace Vorn.Client.Online.Bridge;
@@ -79,7 +79,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         accountID is { } account && IsSelectingForPlayer(this, IdOf(account));
 
     public bool LocalPlayerTimedOut() =>
-        selectingForPelmoraPlayers.TryGetValue(localPlayerId, out var sources) && sources.Contains(SelectionSource.Timeout);
+        selectingForPelmoraPlayers.TryGetValue(localPlayerId, out var sources)
+        && sources.Contains(SelectionSource.Timeout);
 
     public void Init(
         GameID gameID,
@@ -218,5 +219,5 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     private static int Id(VornPlayer player) => IdOf(player.AccountID);
 
-    private bool IsGameOver => vornMatch.VornPlaymat.GetAttributeValue(VornAttributes.GameOver, false);
+    private bool IsGameOver => vornMatch.VornPlaymat.ValueOf(VornAttributes.GameOver) == true;
 }
