@@ -127,9 +127,14 @@ public sealed class OnlineTable : IAsyncDisposable
 
     /// <summary>Plays on, comparing after each commit, until the game ends or the condition holds.</summary>
     /// <exception cref="TimeoutException">The game stalled.</exception>
-    public void PlayOn(Func<bool>? until = null, float stallSeconds = 30, Action? betweenSteps = null)
+    public void PlayOn(
+        Func<bool>? until = null,
+        float stallSeconds = 30,
+        Action? betweenSteps = null,
+        float gameSeconds = 240
+    )
     {
-        var stalled = Stopwatch.StartNew();
+        var (stalled, playing) = (Stopwatch.StartNew(), Stopwatch.StartNew());
         while (!IsOver && until?.Invoke() != true)
         {
             Host.Step();
@@ -153,6 +158,10 @@ public sealed class OnlineTable : IAsyncDisposable
                 stalled.Restart();
             if (stalled.Elapsed.TotalSeconds > stallSeconds)
                 throw new TimeoutException($"Game {GameId} (seed {Seed}) stalled: {Situation()}");
+            if (playing.Elapsed.TotalSeconds > gameSeconds)
+                throw new TimeoutException($"Game {GameId} (seed {Seed}) takes too long: {Situation()}");
+            if (A.Match is { } match && match.VornPlaymat.Round > Soak.GameRunner.MaxRounds)
+                throw new InvalidOperationException($"Game {GameId} (seed {Seed}) does not end: {Situation()}");
         }
     }
 
@@ -185,7 +194,7 @@ public sealed class OnlineTable : IAsyncDisposable
         + string.Join(
             "; ",
             Clients.Select(client =>
-                $"{client.Login}: taken {client.AnswersTaken}, open [{string.Join(", ", client.Match?.OpenQuestions.Select(open => $"{open.Player?.AccountID}:{open.Question.Counter}") ?? [])}], queued {client.Bridge?.QueuedCommits}, for {(client.Bridge is { } bridge ? VornPyxen.Online.TrackingSelectingForPlayersUtils.SelectingForPlayersDebugString(bridge) : "")}"
+                $"{client.Login}: taken {client.AnswersTaken}, open [{string.Join(", ", client.Match?.OpenQuestions.Select(open => $"{open.Player?.AccountID}:{open.Question.Counter}:{open.Question.Prompt?.ID}") ?? [])}], queued {client.Bridge?.QueuedCommits}, staged [{string.Join(", ", client.Bridge?.GetPendingSelectionsStaged().Select(player => player.AccountID) ?? [])}], for {(client.Bridge is { } bridge ? VornPyxen.Online.TrackingSelectingForPlayersUtils.SelectingForPlayersDebugString(bridge) : "")}"
             )
         );
 

@@ -20,6 +20,9 @@ public sealed partial class PelmoraMatch
     private readonly Dictionary<string, string> truncatedGameActionMap = [];
     private int? timeoutPlayerId;
 
+    /// <summary>Every answer recorded and not yet committed, in the order in which the rules played them.</summary>
+    private readonly List<(PlayerEntity Player, string Text)> played = [];
+
     /// <summary>Commits that the server has not acknowledged yet, oldest turn first.</summary>
     public int QueuedCommits => queuedStandardCommitActions.Count + queuedSimultaneousCommitActions.Count;
 
@@ -27,7 +30,7 @@ public sealed partial class PelmoraMatch
     public void AddPendingSelectionForPlayer(PlayerEntity player, object message)
     {
         var seat = (VornPlayer)player;
-        if (!IsSelectingForPlayer(this, Id(seat)))
+        if (!AnswersFor(seat))
             Warn($"Adding selection for {seat.AccountID} {seat.ourHouse} ({message.GetType().Name}) when unprompted");
         var uncommitted = ListOf(uncommittedPlayerActions, player);
 
@@ -42,6 +45,7 @@ public sealed partial class PelmoraMatch
         var text = GameActionText.convertToShortGameAction(full);
         truncatedGameActionMap[text] = full;
         uncommitted.Add(text);
+        played.Add((player, text));
     }
 
     public void RemoveLastPendingMessage(PlayerEntity player)
@@ -49,6 +53,7 @@ public sealed partial class PelmoraMatch
         if (!uncommittedPlayerActions.TryGetValue(player, out var uncommitted) || uncommitted is [])
             return;
         Say($"Removed last selection {uncommitted[^1]} for player {player.AccountID} {HouseOf(player.AccountID._ID)}");
+        played.RemoveAt(played.FindLastIndex(entry => entry.Player == player));
         uncommitted.RemoveAt(uncommitted.Count - 1);
     }
 
@@ -63,7 +68,7 @@ public sealed partial class PelmoraMatch
         var seat = (VornPlayer)player;
         var staged = ListOf(stagedPlayerActions, player);
         var hasUncommitted = uncommittedPlayerActions.TryGetValue(player, out var uncommitted);
-        if (IsSelectingForPlayer(this, Id(seat)) && hasUncommitted)
+        if (AnswersFor(seat) && hasUncommitted)
         {
             Say($"Staged {uncommitted!.Count} actions previously unstaged for player {seat.AccountID} {seat.ourHouse}");
             foreach (var text in uncommitted)
@@ -82,6 +87,7 @@ public sealed partial class PelmoraMatch
             Complain(
                 $"Pending selections for player {seat.AccountID} {seat.ourHouse} will be dropped, not in selection list [{Table}]"
             );
+            played.RemoveAll(entry => entry.Player == player);
             uncommitted.Clear();
             Drifted?.Invoke();
         }
@@ -103,7 +109,8 @@ public sealed partial class PelmoraMatch
             if (staged is [])
                 continue;
             var id = IdOf(player.AccountID);
-            if (!ClearSelectingForPlayer(this, id))
+            var wasAsked = AnswersFor((VornPlayer)player);
+            if (!ClearSelectingForPlayer(this, id) && !wasAsked)
                 Complain(
                     $"Committing pending selections for {player.AccountID} {HouseOf(id)}, when we might not have been asked to."
                 );
@@ -117,6 +124,7 @@ public sealed partial class PelmoraMatch
                 queuedSimultaneousCommitActions[id] = commit;
                 if (connection != ConnectionState.NotConnected)
                     commit.Commit();
+                played.RemoveAll(entry => entry.Player == player && staged.Contains(entry.Text));
                 staged.Clear();
                 continue;
             }
@@ -129,8 +137,7 @@ public sealed partial class PelmoraMatch
             var state = Held;
             state.Version++;
             state.GeneratedByPlayerId = localPlayerId;
-            state.GameActions.AddRange(staged);
-            staged.Clear();
+            state.GameActions.AddRange(TakePlayed());
             Say($"CommitStagedSelections non-simultaneous clearing selectingForPelmoraPlayers: {Table}");
             ClearSelectingForPlayers(this);
             QueueStandardCommit(id, nextPlayers, connection);
@@ -303,6 +310,19 @@ public sealed partial class PelmoraMatch
                 $"we received newer data from our ack that we don't have locally {notice.TurnIndex} > {currentTurnIndex}"
             );
         Say($"game state updated request ack turnIndex {notice.TurnIndex}");
+    }
+
+    /// <summary>
+    /// Everything this client has played since its last commit goes into the next one, in the order it was played: a
+    /// commander's turn may answer for his vassal in passing, and a peer can replay answers only in their order.
+    /// </summary>
+    private List<string> TakePlayed()
+    {
+        List<string> texts = [.. played.Select(entry => entry.Text)];
+        played.Clear();
+        foreach (var list in stagedPlayerActions.Values.Concat(uncommittedPlayerActions.Values))
+            list.Clear();
+        return texts;
     }
 
     private VornGameState Held =>

@@ -76,7 +76,20 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     public bool IsLocalPlayer(AccountID? accountID) => accountID is { } account && IdOf(account) == localPlayerId;
 
     public bool ShouldProcessSelectionForAccount(AccountID? accountID) =>
-        accountID is { } account && IsSelectingForPlayer(this, IdOf(account));
+        accountID is { } account
+        && (
+            vornMatch.TryGetPlayerEntity(account, out var seat)
+                ? AnswersFor(seat)
+                : IsSelectingForPlayer(this, IdOf(account))
+        );
+
+    /// <summary>
+    /// A vassal is a computer's seat that its commander's turn may ask in passing; whoever answers for the commander
+    /// answers for it too, since no commit comes between to name another.
+    /// </summary>
+    private bool AnswersFor(VornPlayer seat) =>
+        IsSelectingForPlayer(this, Id(seat))
+        || seat.IsVassal() && IsSelectingForPlayer(this, Id(seat.GetVassalCommander()));
 
     public bool LocalPlayerTimedOut() =>
         selectingForPelmoraPlayers.TryGetValue(localPlayerId, out var sources)
