@@ -31,6 +31,13 @@ public sealed partial class GameServerStandIn
         BeforeReply,
     }
 
+    private int refusals;
+
+    /// <summary>The next connections are closed as soon as they are accepted, as an overloaded server would.</summary>
+    public void Refuse(int connections) => Interlocked.Exchange(ref refusals, connections);
+
+    private bool Refuses() => Interlocked.Decrement(ref refusals) >= 0;
+
     /// <summary>Asked for every request of a player on a started game; a test cuts the connection at the point it names.</summary>
     public Func<int, Message, CutPoint>? Cuts { get; set; }
 

@@ -136,6 +136,11 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
 
     private async Task ServeAsync(Socket socket)
     {
+        if (Refuses())
+        {
+            socket.Close();
+            return;
+        }
         var client = new Client(socket, new SslStream(new NetworkStream(socket, ownsSocket: true)));
         try
         {

@@ -36,7 +36,10 @@ public sealed class OnlineTable : IAsyncDisposable
 
     public HeadlessClient B { get; private set; }
 
-    public IEnumerable<HeadlessClient> Clients => [A, B];
+    private readonly HashSet<HeadlessClient> gone = [];
+
+    /// <summary>The clients still at the table.</summary>
+    public IEnumerable<HeadlessClient> Clients => new[] { A, B }.Where(client => !gone.Contains(client));
 
     public GameServerStandIn Server => world.Server;
 
@@ -154,7 +157,8 @@ public sealed class OnlineTable : IAsyncDisposable
                 if (!worked)
                     Thread.Sleep(1);
             }
-            if (worked || Game.Commits.Count > compared)
+            // A commit that one client cannot catch up with, answer for answer, is a stall too.
+            if (worked)
                 stalled.Restart();
             if (stalled.Elapsed.TotalSeconds > stallSeconds)
                 throw new TimeoutException($"Game {GameId} (seed {Seed}) stalled: {Situation()}");
@@ -178,6 +182,8 @@ public sealed class OnlineTable : IAsyncDisposable
         client.Kill();
         Server.Cut(account.Id);
         var again = new HeadlessClient(account, Seed + (client == A ? 10 : 11)) { PlaysWhenStarted = false };
+        if (gone.Remove(client))
+            gone.Add(again);
         if (client == A)
             A = again;
         else
@@ -187,6 +193,15 @@ public sealed class OnlineTable : IAsyncDisposable
         again.Rejoin(GameId);
         Until(() => again.Bridge is { Initialized: true }, $"{again.Login}'s match");
         return again;
+    }
+
+    /// <summary>The client forfeits, and its program ends; the game goes on without it.</summary>
+    public void Leave(HeadlessClient client)
+    {
+        client.Bridge!.Forfeit();
+        Until(() => Game.Forfeiters.Contains(client.Seat), $"{client.Login}'s forfeit");
+        gone.Add(client);
+        client.Kill();
     }
 
     public string Situation() =>
@@ -211,6 +226,8 @@ public sealed class OnlineTable : IAsyncDisposable
         if (Game.Commits.Count != commits)
             return false;
         compared = commits;
+        if (Clients.Count() < 2)
+            return true;
         var (a, b) = (A.Tree(), B.Tree());
         if (a != b && FirstDifference is null)
         {

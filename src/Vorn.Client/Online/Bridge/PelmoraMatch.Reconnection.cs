@@ -214,6 +214,7 @@ public sealed partial class PelmoraMatch
         currentGameState = state;
         currentTurnIndex = report.TurnIndex;
         isSimultaneousAction = report.Status == GameStatus.Simultaneous;
+        DropSettledCommits(report.TurnIndex);
 
         if (isSimultaneousAction)
         {
@@ -233,6 +234,30 @@ public sealed partial class PelmoraMatch
             ClearSelectingForPlayers(this);
             AddSelectingForPlayer(this, report.TurnId, SelectionSource.Request);
             ResumeMatch();
+        }
+    }
+
+    /// <summary>
+    /// A commit of a turn that the server has left behind was taken, and only its acknowledgement was lost; sent again,
+    /// it would be refused at every reconnection.
+    /// </summary>
+    private void DropSettledCommits(int turnIndex)
+    {
+        foreach (var turn in queuedStandardCommitActions.Keys.Where(turn => turn < turnIndex).ToList())
+        {
+            queuedStandardCommitActions.Remove(turn);
+            Say(
+                $"removed standard commit action {turn}, which the server has passed, new count {queuedStandardCommitActions.Count}"
+            );
+        }
+        foreach (
+            var (player, commit) in queuedSimultaneousCommitActions
+                .Where(entry => entry.Value.TurnIndex < turnIndex)
+                .ToList()
+        )
+        {
+            queuedSimultaneousCommitActions.Remove(player);
+            Say($"removed simultaneous commit action {player} of turn {commit.TurnIndex}, which the server has passed");
         }
     }
 

@@ -85,11 +85,12 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     /// <summary>
     /// A vassal is a computer's seat that its commander's turn may ask in passing; whoever answers for the commander
-    /// answers for it too, since no commit comes between to name another.
+    /// answers for it too, since no commit comes between to name another. In a simultaneous turn the server names the
+    /// vassal's client itself.
     /// </summary>
     private bool AnswersFor(VornPlayer seat) =>
         IsSelectingForPlayer(this, Id(seat))
-        || seat.IsVassal() && IsSelectingForPlayer(this, Id(seat.GetVassalCommander()));
+        || !isSimultaneousAction && seat.IsVassal() && IsSelectingForPlayer(this, Id(seat.GetVassalCommander()));
 
     public bool LocalPlayerTimedOut() =>
         selectingForPelmoraPlayers.TryGetValue(localPlayerId, out var sources)
