@@ -68,6 +68,12 @@ public sealed partial class GameServerStandIn
         public HashSet<int> Forfeiters { get; } = [];
         public HashSet<int> TimedOut { get; } = [];
         public HashSet<int> Idled { get; } = [];
+
+        /// <summary>The seats whose turn went to the driver's computer for being idle, until the next commit.</summary>
+        public HashSet<int> IdleNow { get; } = [];
+
+        /// <summary>The human whose client acts now.</summary>
+        public int Acting => Status == GameStatus.Simultaneous || !IsHuman(Due) || IdleNow.Contains(Due) ? Driver : Due;
         public CommitActionRequest? LastCommit { get; set; }
         public List<List<FinalScore>> Results { get; } = [];
 
@@ -99,6 +105,16 @@ public sealed partial class GameServerStandIn
             lock (turning)
                 return [.. tables.Keys];
         }
+    }
+
+    /// <summary>Sends a notice to one player's connections, as if the server had.</summary>
+    public void Tell(int account, Message notice)
+    {
+        Client[] reached;
+        lock (clients)
+            reached = [.. clients.Where(client => client.User == account)];
+        foreach (var client in reached)
+            client.Send(0, notice);
     }
 
     /// <summary>Drops one player's connections.</summary>
@@ -139,7 +155,11 @@ public sealed partial class GameServerStandIn
             else if (!table.Idled.Add(seat))
                 Forfeit(table, seat, requester: null, 0, PlayerStatus.Idle);
             else
+            {
+                table.Asked.Remove(seat);
+                table.IdleNow.Add(seat);
                 ToDriver(table, TimeoutFor(table, seat, PlayerStatus.Idle));
+            }
         }
     }
 
@@ -299,6 +319,7 @@ public sealed partial class GameServerStandIn
         table.UserData.Clear();
         table.Pregame.Clear();
         table.Asked.Clear();
+        table.IdleNow.Clear();
         table.Participants.Clear();
         table.NextPlayers.Clear();
         table.NextPlayers.AddRange(request.NextPlayerIds);

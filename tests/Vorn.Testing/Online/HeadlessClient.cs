@@ -61,6 +61,9 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>Whether the next game announced is to be played by this client at once.</summary>
     public bool PlaysWhenStarted { get; set; } = true;
 
+    /// <summary>While the person is away from his screen, nothing is answered for him.</summary>
+    public bool PersonAway { get; set; }
+
     public bool IsSignedIn => Server.AuthenticationWorkflow.IsAuthenticated;
 
     /// <summary>How many answers this client's rules have played.</summary>
@@ -131,7 +134,7 @@ public sealed class HeadlessClient : IDisposable
         while (match.Routines.Step())
             worked = true;
         shown.RemoveAll(question => match.GetOpenQuestion(question.Counter) is null);
-        if (shown is [var question, ..] && bridge.ShouldProcessSelectionForAccount(new AccountID(Seat)))
+        if (!PersonAway && shown is [var question, ..] && bridge.ShouldProcessSelectionForAccount(new AccountID(Seat)))
         {
             shown.RemoveAt(0);
             match.Write(person.Answer(question, match), null);

@@ -160,8 +160,21 @@ public sealed class OnlineTable : IAsyncDisposable
             // A commit that one client cannot catch up with, answer for answer, is a stall too.
             if (worked)
                 stalled.Restart();
+            if (IsOver)
+                OnlineWorld.Settle(Host, 0.2f);
             if (stalled.Elapsed.TotalSeconds > stallSeconds)
-                throw new TimeoutException($"Game {GameId} (seed {Seed}) stalled: {Situation()}");
+                throw new TimeoutException(
+                    $"Game {GameId} (seed {Seed}) stalled: {Situation()}\n"
+                        + string.Join(
+                            '\n',
+                            Host.Logged.Select(entry => entry.Message)
+                                .Where(line =>
+                                    line.Contains("P.S.S.", StringComparison.Ordinal)
+                                    || line.Contains("PelmoraMessageAction", StringComparison.Ordinal)
+                                )
+                                .TakeLast(60)
+                        )
+                );
             if (playing.Elapsed.TotalSeconds > gameSeconds)
                 throw new TimeoutException($"Game {GameId} (seed {Seed}) takes too long: {Situation()}");
             if (A.Match is { } match && match.VornPlaymat.Round > Soak.GameRunner.MaxRounds)
@@ -169,7 +182,8 @@ public sealed class OnlineTable : IAsyncDisposable
         }
     }
 
-    public bool IsOver => Clients.All(client => client.Results is not null) || Game.Results.Count > 0 && Settled();
+    /// <summary>Every client has its result, and the commit that ended the game is through.</summary>
+    public bool IsOver => Clients.All(client => client.Results is not null) && Settled();
 
     /// <summary>Steps frames until the condition holds, within real seconds.</summary>
     public void Until(Func<bool> condition, string what, float seconds = 20) =>
@@ -195,10 +209,11 @@ public sealed class OnlineTable : IAsyncDisposable
         return again;
     }
 
-    /// <summary>The client forfeits, and its program ends; the game goes on without it.</summary>
+    /// <summary>The client forfeits, unless the server has forfeited it, and its program ends; the game goes on without it.</summary>
     public void Leave(HeadlessClient client)
     {
-        client.Bridge!.Forfeit();
+        if (!Game.Forfeiters.Contains(client.Seat))
+            client.Bridge!.Forfeit();
         Until(() => Game.Forfeiters.Contains(client.Seat), $"{client.Login}'s forfeit");
         gone.Add(client);
         client.Kill();

@@ -240,8 +240,28 @@ public sealed partial class PelmoraMatch
             var text = actions[index];
             if (!truncatedGameActionMap.TryGetValue(text, out var full))
                 truncatedGameActionMap[text] = full = GameActionText.convertToFullGameAction(text);
-            vornMatch.applyGameAction(full);
+            Apply(full);
         }
+    }
+
+    /// <summary>
+    /// A peer's action is played only if it answers a question open here with what that question offered; anything
+    /// else is logged and passed over. An answer played here already comes back in every later state.
+    /// </summary>
+    private void Apply(string full)
+    {
+        if (!vornMatch.MatchDeserialized)
+        {
+            vornMatch.applyGameAction(full);
+            return;
+        }
+        var message = JSON.Deserialize(full);
+        if (Pyxen.Selections.Answers.CounterOf(message) is not { } counter)
+            Warn($"Skipping a committed action that is no answer: {full}");
+        else if (vornMatch.Admits(message))
+            vornMatch.applyDeserializedGameAction(message);
+        else if (mainThread.AlreadyHandledCounter(counter) is null)
+            Warn($"Skipping a committed answer that no open question here asked for or offered: {full}");
     }
 
     public string? getFullGameAction(string text) => truncatedGameActionMap.GetValueOrDefault(text);
@@ -365,7 +385,7 @@ public sealed partial class PelmoraMatch
 
         public override void Commit()
         {
-            Say(
+            Bridge.Say(
                 $"Commit gameState byte size {gameStateArray.Length}, nextPlayers: {string.Join(", ", nextPlayerIds)}, nextSimultaneous: {nextSimultaneous}"
             );
             Bridge.Workflow.CommitAction(
@@ -393,7 +413,7 @@ public sealed partial class PelmoraMatch
     {
         public override void Commit()
         {
-            Say($"Simultaneous userData byte size {userDataArray.Length}");
+            Bridge.Say($"Simultaneous userData byte size {userDataArray.Length}");
             Bridge.Workflow.UpdateUserData(
                 Bridge.simultaneousCommitCallback,
                 Bridge.gameID._ID,

@@ -257,7 +257,7 @@ public sealed partial class PelmoraMatch
         return true;
     }
 
-    private static VornGameState? Parse(byte[] state)
+    private VornGameState? Parse(byte[] state)
     {
         try
         {

@@ -77,7 +77,7 @@ public sealed partial class PelmoraMatch
             if (Players.FirstOrDefault(player => Id(player) == localPlayerId)?.IsDeciding() == true)
                 AddSelectingForPlayer(this, localPlayerId, SelectionSource.Request);
         }
-        else if (report.TurnId == localPlayerId || report.ActivePlayer == localPlayerId)
+        else if (IsToAct(report))
             AddSelectingForPlayer(this, report.TurnId, SelectionSource.Request);
 
         Initialized = true;
@@ -229,7 +229,7 @@ public sealed partial class PelmoraMatch
             AnswerForTheMissing(report, report.UserData.Any(entry => entry.PlayerId == localPlayerId), false);
             ResumeMatch();
         }
-        else if (report.TurnId == localPlayerId || report.ActivePlayer == localPlayerId)
+        else if (IsToAct(report))
         {
             ClearSelectingForPlayers(this);
             AddSelectingForPlayer(this, report.TurnId, SelectionSource.Request);
@@ -260,6 +260,13 @@ public sealed partial class PelmoraMatch
             Say($"removed simultaneous commit action {player} of turn {commit.TurnIndex}, which the server has passed");
         }
     }
+
+    /// <summary>
+    /// Where the report names the human who acts, he answers for the seat due: a player whose turn went to the driver
+    /// for being idle, or who forfeited, must not answer it as well.
+    /// </summary>
+    private bool IsToAct(StatusReport report) =>
+        report.ActivePlayer == localPlayerId || report.ActivePlayer == 0 && report.TurnId == localPlayerId;
 
     private static int CommonLength(List<string> shown, List<string> committed)
     {

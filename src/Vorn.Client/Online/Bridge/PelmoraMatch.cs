@@ -217,11 +217,14 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             mainThread.Run();
     }
 
-    private static void Say(string line) => Debug.Log(LOG_PREFIX + line + " " + LOG_SUFFIX);
+    private void Say(string line) => Debug.Log(LOG_PREFIX + Seat + line + " " + LOG_SUFFIX);
 
-    private static void Warn(string line) => Debug.LogWarning(LOG_PREFIX + line + " " + LOG_SUFFIX);
+    private void Warn(string line) => Debug.LogWarning(LOG_PREFIX + Seat + line + " " + LOG_SUFFIX);
 
-    private static void Complain(string line) => Debug.LogError(LOG_PREFIX + line + " " + LOG_SUFFIX);
+    private void Complain(string line) => Debug.LogError(LOG_PREFIX + Seat + line + " " + LOG_SUFFIX);
+
+    /// <summary>Which client says it, where several play in one process.</summary>
+    private string Seat => $"[{localPlayerId}] ";
 
     private string Table => SelectingForPlayersDebugString(this);
 
