@@ -13,6 +13,10 @@ public interface IPelmoraMatch
     /// <summary>The seats that this client answers for now, and why (<see cref="TrackingSelectingForPlayersUtils"/>).</summary>
     Dictionary<int, HashSet<SelectionSource>> selectingForPelmoraPlayers { get; }
 
+    /// <summary>
+    /// Binds the bridge to its match. The bridge keeps the answers that it commits from <see cref="Match.AnswerAccepted"/>,
+    /// which tells it only of answers that the rules take, and tells it before they play on and perhaps commit.
+    /// </summary>
     void Init(
         GameID gameID,
         int localPlayerID,
@@ -31,10 +35,6 @@ public interface IPelmoraMatch
 
     /// <summary>The game server has named the local player as late, so his own questions go to his computer.</summary>
     bool LocalPlayerTimedOut();
-
-    void AddPendingSelectionForPlayer(PlayerEntity player, object message);
-
-    void RemoveLastPendingMessage(PlayerEntity player);
 
     void StagePendingSelections(PlayerEntity player);
 

@@ -26,6 +26,36 @@ public sealed partial class PelmoraMatch
     /// <summary>Commits that the server has not acknowledged yet, oldest turn first.</summary>
     public int QueuedCommits => queuedStandardCommitActions.Count + queuedSimultaneousCommitActions.Count;
 
+    /// <summary>The answer that the rules are playing now; it stays on record only if they take it.</summary>
+    private (PlayerEntity Player, string Text)? beingPlayed;
+
+    /// <summary>The match has admitted an answer and is about to play it, which may commit: it is recorded first.</summary>
+    private void OnAnswerAccepted(AcceptedAnswer accepted)
+    {
+        if (beingPlayed is { } refused)
+            Forget(refused);
+        if (accepted.Player is { } player)
+        {
+            AddPendingSelectionForPlayer(player, accepted.Payload);
+            beingPlayed = played[^1];
+        }
+    }
+
+    private void OnAnswerPlayed(AcceptedAnswer accepted) => beingPlayed = null;
+
+    /// <summary>An answer that no step took after all is no answer that peers may play.</summary>
+    private void Forget((PlayerEntity Player, string Text) entry)
+    {
+        beingPlayed = null;
+        if (!played.Remove(entry))
+            return;
+        Say(
+            $"Removed last selection {entry.Text} for player {entry.Player.AccountID} {HouseOf(entry.Player.AccountID._ID)}"
+        );
+        if (uncommittedPlayerActions.TryGetValue(entry.Player, out var uncommitted))
+            uncommitted.Remove(entry.Text);
+    }
+
     /// <summary>Records one answer of a player, in the short form that is committed.</summary>
     public void AddPendingSelectionForPlayer(PlayerEntity player, object message)
     {
@@ -46,15 +76,6 @@ public sealed partial class PelmoraMatch
         truncatedGameActionMap[text] = full;
         uncommitted.Add(text);
         played.Add((player, text));
-    }
-
-    public void RemoveLastPendingMessage(PlayerEntity player)
-    {
-        if (!uncommittedPlayerActions.TryGetValue(player, out var uncommitted) || uncommitted is [])
-            return;
-        Say($"Removed last selection {uncommitted[^1]} for player {player.AccountID} {HouseOf(player.AccountID._ID)}");
-        played.RemoveAt(played.FindLastIndex(entry => entry.Player == player));
-        uncommitted.RemoveAt(uncommitted.Count - 1);
     }
 
     public bool HasUncommittedPlayerActions(AccountID accountID) =>

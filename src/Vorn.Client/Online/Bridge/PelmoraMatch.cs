@@ -113,6 +113,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
         gameWorkflow = server.GameWorkflow;
         Bind();
+        match.AnswerAccepted += OnAnswerAccepted;
+        match.AnswerPlayed += OnAnswerPlayed;
         foreach (var player in match.TurnOrderedPlayers)
             accountIdHouseMap[player.AccountID._ID] = player.ourHouse;
 
@@ -156,6 +158,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     public void Cleanup()
     {
         Unbind();
+        vornMatch.AnswerAccepted -= OnAnswerAccepted;
+        vornMatch.AnswerPlayed -= OnAnswerPlayed;
         if (!vornMatch.ReloadingMatch && gameWorkflow is not null)
         {
             if (IsLiveGame)
