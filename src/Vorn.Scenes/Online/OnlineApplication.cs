@@ -30,7 +30,8 @@ public static class OnlineApplication
             new AnalyticsHeartbeat(),
             new AchievementsManager { AchievementData = AchievementList.All },
             new HubContentManager(),
-            new PushNotificationListener()
+            new PushNotificationListener(),
+            new OnlinePlay()
         );
     }
 

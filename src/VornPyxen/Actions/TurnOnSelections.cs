@@ -27,7 +27,9 @@ public sealed class TurnOnSelections(
         var isSimultaneousTurn = bridge.CommitStagedSelections([
             .. nextPlayers.Select(player => (int)player.AccountID._ID),
         ]);
-        if (!isSimultaneousTurn)
+        // Only a pause that is there is cleared: whether the turn is simultaneous is the bridge's own knowledge, and a
+        // change made on one client alone would set it apart from the others.
+        if (!isSimultaneousTurn && (Board.ValueOf(VornAttributes.PauseTimerAmount) ?? 0) != 0)
             yield return Board.Change(VornAttributes.PauseTimerAmount, 0);
     }
 }

@@ -10,6 +10,9 @@ public interface IPelmoraMatch
 
     VornGameState? currentGameState { get; }
 
+    /// <summary>The seats that this client answers for now, and why (<see cref="TrackingSelectingForPlayersUtils"/>).</summary>
+    Dictionary<int, HashSet<SelectionSource>> selectingForPelmoraPlayers { get; }
+
     /// <summary>
     /// Binds the bridge to its match. The bridge keeps the answers that it commits from <see cref="Match.AnswerAccepted"/>,
     /// which tells it only of answers that the rules take, and tells it before they play on and perhaps commit.
@@ -25,8 +28,13 @@ public interface IPelmoraMatch
 
     void Cleanup();
 
-    /// <summary>The action that delivers a message in an online game.</summary>
-    Action CreateMessageAction(NetworkMessageEvent message, PlayerEntity? player, bool waitForResponse);
+    /// <summary>Whether this client answers the questions of that seat now.</summary>
+    bool ShouldProcessSelectionForAccount(AccountID? accountID);
+
+    bool IsLocalPlayer(AccountID? accountID);
+
+    /// <summary>The game server has named the local player as late, so his own questions go to his computer.</summary>
+    bool LocalPlayerTimedOut();
 
     void StagePendingSelections(PlayerEntity player);
 

@@ -21,7 +21,7 @@ public sealed class ReconnectMessageAction(NetworkMessageEvent message, Match ma
 public sealed class ReconnectMessageActionFactory : IMessageActionFactory
 {
     public Action Create(NetworkMessageEvent message, Match match, PlayerEntity? player, bool waitForResponse) =>
-        message is SelectionMessage && match is VornMatch { PelmoraMatch: { IsApplyingPreviousActions: false } bridge }
-            ? bridge.CreateMessageAction(message, player, waitForResponse)
+        message is SelectionMessage && match is VornMatch { PelmoraMatch.IsApplyingPreviousActions: false }
+            ? new PelmoraMessageAction(message, match, player, waitForResponse)
             : new ReconnectMessageAction(message, match, player);
 }

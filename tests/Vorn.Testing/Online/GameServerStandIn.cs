@@ -17,7 +17,7 @@ namespace Vorn.Testing.Online;
 /// lists, chat, and any reply that a test scripts. Each connection is served one request at a time; a reply carries
 /// the id of its request, a notice the id 0.
 /// </summary>
-public sealed class GameServerStandIn : IAsyncDisposable
+public sealed partial class GameServerStandIn : IAsyncDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly X509Certificate2 certificate = LoopbackCertificate.Create();
@@ -136,6 +136,11 @@ public sealed class GameServerStandIn : IAsyncDisposable
 
     private async Task ServeAsync(Socket socket)
     {
+        if (Refuses())
+        {
+            socket.Close();
+            return;
+        }
         var client = new Client(socket, new SslStream(new NetworkStream(socket, ownsSocket: true)));
         try
         {
@@ -166,6 +171,7 @@ public sealed class GameServerStandIn : IAsyncDisposable
             lock (clients)
                 clients.Remove(client);
             client.Stream.Dispose();
+            Gone(client);
         }
     }
 
@@ -182,6 +188,8 @@ public sealed class GameServerStandIn : IAsyncDisposable
                 client.Send(packet.Id, reply);
             return true;
         }
+        if (AnswerTurn(client, packet))
+            return true;
 
         switch (message.RequestNumber)
         {
@@ -421,6 +429,9 @@ public sealed class GameServerStandIn : IAsyncDisposable
         public string Name { get; set; } = "";
         public bool InLobby { get; set; }
         public long GameId { get; set; }
+
+        /// <summary>The started game that the player has on screen.</summary>
+        public long InGame { get; set; }
 
         public Player Player =>
             new()

@@ -96,8 +96,13 @@ public sealed class HandOverTests
             return false;
         }
 
-        public Action CreateMessageAction(NetworkMessageEvent message, PlayerEntity? player, bool waitForResponse) =>
-            new DefaultMessageActionFactory().Create(message, game, player, waitForResponse);
+        public Dictionary<int, HashSet<SelectionSource>> selectingForPelmoraPlayers { get; } = [];
+
+        public bool ShouldProcessSelectionForAccount(AccountID? accountID) => true;
+
+        public bool IsLocalPlayer(AccountID? accountID) => false;
+
+        public bool LocalPlayerTimedOut() => false;
 
         public List<PlayerEntity> GetPendingSelectionsStaged() => [];
 

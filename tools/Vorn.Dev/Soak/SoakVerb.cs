@@ -5,10 +5,11 @@ namespace Vorn.Dev.Soak;
 /// <summary>Plays many games on all cores and reports each that goes wrong.</summary>
 public sealed class SoakVerb : IVerb
 {
-    public string Usage => "soak [--games N] [--seed S] [--random-seats]";
+    public string Usage => "soak [--games N] [--seed S] [--random-seats] [--online]";
 
     public string Summary =>
-        "Plays, replays and resumes the games of N seeds from S on, checking the rules at every question.";
+        "Plays, replays and resumes the games of N seeds from S on, checking the rules at every question; with --online, "
+        + "two clients over the stand-ins, with cuts and kills, compared after every commit.";
 
     public int Run(Arguments arguments)
     {
@@ -20,6 +21,8 @@ public sealed class SoakVerb : IVerb
             Console.Error.WriteLine("The number of games and the seed must both be at least 1.");
             return 2;
         }
+        if (arguments.Has("--online"))
+            return new OnlineSoak(games, firstSeed).Run();
 
         var (failed, stopped) = (0, 0);
         using var abilities = new AbilityTally();

@@ -53,7 +53,7 @@ public sealed class AuthenticationWorkflow : IDisposable
 
     public void AuthenticateUser()
     {
-        var gate = CoreApplication.Instance.OAuthGate;
+        var gate = _serverConnection.Gate;
         if (!gate.HasPrivateToken)
         {
             PelmoTester.ReportError(Module, "Trying to AuthenticateUser without having a private scope token");

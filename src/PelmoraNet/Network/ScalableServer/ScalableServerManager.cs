@@ -15,11 +15,12 @@ public sealed class ScalableServerManager : SceneComponent
     private IDisposable[] _owned = [];
 
     /// <summary>Opens nothing. The order of creation is the order in which the workflows hear of an authentication.</summary>
-    public void Initialize(NetworkParameters networkParameters)
+    /// <param name="gate">The account that signs in; by default the application's.</param>
+    public void Initialize(NetworkParameters networkParameters, OAuthGate? gate = null)
     {
         _owned =
         [
-            ServerConnection = new(networkParameters),
+            ServerConnection = new(networkParameters, gate),
             AuthenticationWorkflow = new(ServerConnection),
             HeartbeatWorkflow = new(ServerConnection, AuthenticationWorkflow),
             LobbyWorkflow = new(ServerConnection, AuthenticationWorkflow),

@@ -105,7 +105,7 @@ public sealed partial class ServerConnection
     {
         LogMessage("  <-", message);
         if (message.ErrorRequest?.Code == ErrorCode.DuplicateSession)
-            MainQueue.QueueEvent(_application.OAuthGate.LogOut);
+            MainQueue.QueueEvent(Gate.LogOut);
         if (!RaiseTypedEvent(message, packetId))
             PelmoTester.ReportWarning(Module, $"Unknown Message Received (request_number:{message.RequestNumber})", 6);
         MainQueue.QueueEvent(DidReceiveRequest, message, packetId);

@@ -28,10 +28,12 @@ public sealed partial class ServerConnection : IDisposable
     private bool _reconnectOnNetworkReached;
     private bool _disconnectedOnPause;
 
-    public ServerConnection(NetworkParameters networkParameters)
+    /// <param name="gate">The account that signs in on this connection; by default the application's.</param>
+    public ServerConnection(NetworkParameters networkParameters, OAuthGate? gate = null)
     {
         NetworkParameters = networkParameters;
-        _application.OAuthGate.OnUserDetailsUpdated += OnUserDetailsUpdated;
+        Gate = gate ?? _application.OAuthGate;
+        Gate.OnUserDetailsUpdated += OnUserDetailsUpdated;
         _application.CommunityHubLauncher?.communityHubDidStart += _LinkCommunityHub;
         _LinkCommunityHub();
     }
@@ -42,6 +44,9 @@ public sealed partial class ServerConnection : IDisposable
     public event Action<Exception>? DidDetectError;
 
     public NetworkParameters NetworkParameters { get; }
+
+    /// <summary>Holds the tokens of the account that this connection signs in.</summary>
+    public OAuthGate Gate { get; }
 
     public ConnectionState ConnectionState
     {
@@ -74,9 +79,7 @@ public sealed partial class ServerConnection : IDisposable
 
     public void Connect()
     {
-        if (
-            !Expect(_application.OAuthGate.HasPrivateToken, 1, "Trying to Connect without having a private scope token")
-        )
+        if (!Expect(Gate.HasPrivateToken, 1, "Trying to Connect without having a private scope token"))
             return;
 
         lock (_lock)
@@ -213,7 +216,7 @@ public sealed partial class ServerConnection : IDisposable
 
     public void Dispose()
     {
-        _application.OAuthGate.OnUserDetailsUpdated -= OnUserDetailsUpdated;
+        Gate.OnUserDetailsUpdated -= OnUserDetailsUpdated;
         _application.CommunityHubLauncher?.communityHubDidStart -= _LinkCommunityHub;
         lock (_lock)
         {

@@ -25,9 +25,24 @@ public sealed class TLVR_ShiftingAmbitionsAbility(AbilityOrigin origin)
         yield return Match.Perform(
             PutIn.PutToAll(players, player => MoveOne(PutIn, player, player.PrivateObjectives(), pool, endsTurn: true))
         );
+        if (Game.PelmoraMatch is not null)
+            InCommonOrder(pool);
         yield return pool.Shuffle();
 
         foreach (var player in players.TakeWhile(_ => pool.Children.Count > 0))
             yield return TakeOut.Put(player, MoveOne(TakeOut, player, pool.Children, player.ObjectivesHand!));
+    }
+
+    /// <summary>
+    /// Online, each client plays its own player's card first, so the pool fills in a different order on each; the
+    /// shuffle must start from the same order everywhere.
+    /// </summary>
+    private static void InCommonOrder(Entity pool)
+    {
+        foreach (var card in pool.Children.OrderBy(card => card.EntityID._ID).ToList())
+        {
+            pool.RemoveChild(card);
+            pool.AddChild(card);
+        }
     }
 }

@@ -1,0 +1,448 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using PelmoraNet.Network.ScalableServer;
+using Pyxen;
+using Pyxen.Actions;
+using Pyxen.Entities;
+using VornPyxen.Actions;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
+using VornPyxen.Saves;
+using static VornPyxen.Online.TrackingSelectingForPlayersUtils;
+
+namespace Vorn.Client.Online.Bridge;
+
+public sealed partial class PelmoraMatch
+{
+    private readonly Dictionary<int, CommitAction> queuedSimultaneousCommitActions = [];
+    private readonly SortedDictionary<int, CommitAction> queuedStandardCommitActions = [];
+    private readonly Dictionary<string, string> truncatedGameActionMap = [];
+    private int? timeoutPlayerId;
+
+    /// <summary>Every answer recorded and not yet committed, in the order in which the rules played them.</summary>
+    private readonly List<(PlayerEntity Player, string Text)> played = [];
+
+    /// <summary>Commits that the server has not acknowledged yet, oldest turn first.</summary>
+    public int QueuedCommits => queuedStandardCommitActions.Count + queuedSimultaneousCommitActions.Count;
+
+    /// <summary>The answer that the rules are playing now; it stays on record only if they take it.</summary>
+    private (PlayerEntity Player, string Text)? beingPlayed;
+
+    /// <summary>The match has admitted an answer and is about to play it, which may commit: it is recorded first.</summary>
+    private void OnAnswerAccepted(AcceptedAnswer accepted)
+    {
+        if (beingPlayed is { } refused)
+            Forget(refused);
+        if (accepted.Player is { } player)
+        {
+            AddPendingSelectionForPlayer(player, accepted.Payload);
+            beingPlayed = played[^1];
+        }
+    }
+
+    private void OnAnswerPlayed(AcceptedAnswer accepted) => beingPlayed = null;
+
+    /// <summary>An answer that no step took after all is no answer that peers may play.</summary>
+    private void Forget((PlayerEntity Player, string Text) entry)
+    {
+        beingPlayed = null;
+        if (!played.Remove(entry))
+            return;
+        Say(
+            $"Removed last selection {entry.Text} for player {entry.Player.AccountID} {HouseOf(entry.Player.AccountID._ID)}"
+        );
+        if (uncommittedPlayerActions.TryGetValue(entry.Player, out var uncommitted))
+            uncommitted.Remove(entry.Text);
+    }
+
+    /// <summary>Records one answer of a player, in the short form that is committed.</summary>
+    public void AddPendingSelectionForPlayer(PlayerEntity player, object message)
+    {
+        var seat = (VornPlayer)player;
+        if (!AnswersFor(seat))
+            Warn($"Adding selection for {seat.AccountID} {seat.ourHouse} ({message.GetType().Name}) when unprompted");
+        var uncommitted = ListOf(uncommittedPlayerActions, player);
+
+        if (message is SelectionMessage question)
+            Say($"Added pending selection {question.Prompt?.ID} for player {seat.AccountID} {seat.ourHouse}");
+        if (message is GameMessage gameMessage)
+            gameMessage.GameID = null;
+        else if (message is SelectionWithTargets targets)
+            targets.gameID = null;
+
+        var full = JSON.ToJSON(message);
+        var text = GameActionText.convertToShortGameAction(full);
+        truncatedGameActionMap[text] = full;
+        uncommitted.Add(text);
+        played.Add((player, text));
+    }
+
+    public bool HasUncommittedPlayerActions(AccountID accountID) =>
+        Players.FirstOrDefault(player => player.AccountID == accountID) is { } player
+        && uncommittedPlayerActions.TryGetValue(player, out var uncommitted)
+        && uncommitted is [_, ..];
+
+    /// <summary>The rules have closed the player's question: what he answered waits for the next commit.</summary>
+    public void StagePendingSelections(PlayerEntity player)
+    {
+        var seat = (VornPlayer)player;
+        var staged = ListOf(stagedPlayerActions, player);
+        var hasUncommitted = uncommittedPlayerActions.TryGetValue(player, out var uncommitted);
+        if (AnswersFor(seat) && hasUncommitted)
+        {
+            Say($"Staged {uncommitted!.Count} actions previously unstaged for player {seat.AccountID} {seat.ourHouse}");
+            foreach (var text in uncommitted)
+                Say($" Action {getFullGameAction(text) ?? text} staged");
+            staged.AddRange(uncommitted);
+            uncommitted.Clear();
+            if (isSimultaneousAction && staged is [_, ..])
+            {
+                Say($"Committing {staged.Count} actions staged selections for player {seat.AccountID} {seat.ourHouse}");
+                CommitStagedSelections([]);
+            }
+        }
+        else if (hasUncommitted && uncommitted is [_, ..])
+        {
+            // Once the server's notices are all taken up this cannot happen; this client has played what no peer will.
+            Complain(
+                $"Pending selections for player {seat.AccountID} {seat.ourHouse} will be dropped, not in selection list [{Table}]"
+            );
+            played.RemoveAll(entry => entry.Player == player);
+            uncommitted.Clear();
+            Drifted?.Invoke();
+        }
+    }
+
+    /// <summary>Raised when this client has played answers that no commit will carry: it must load the game again.</summary>
+    public event System.Action? Drifted;
+
+    public List<PlayerEntity> GetPendingSelectionsStaged() =>
+        [.. stagedPlayerActions.Where(entry => entry.Value is [_, ..]).Select(entry => entry.Key)];
+
+    /// <summary>Commits what is staged, to be answered next by the given players.</summary>
+    /// <returns>Whether the turn is a simultaneous one.</returns>
+    public bool CommitStagedSelections(List<int> nextPlayers)
+    {
+        var connection = serverConnection.ConnectionState;
+        foreach (var (player, staged) in stagedPlayerActions)
+        {
+            if (staged is [])
+                continue;
+            var id = IdOf(player.AccountID);
+            var wasAsked = AnswersFor((VornPlayer)player);
+            if (!ClearSelectingForPlayer(this, id) && !wasAsked)
+                Complain(
+                    $"Committing pending selections for {player.AccountID} {HouseOf(id)}, when we might not have been asked to."
+                );
+            Say($"Removed {id} from selectingForPelmoraPlayers in CommitStagedSelections");
+
+            if (isSimultaneousAction)
+            {
+                Say($"CommitPendingSelections (simultaneous) for {id} {HouseOf(id)}, connection state {connection}");
+                var data = new SimultanousGameStateAction { TurnIndex = currentTurnIndex, GameActions = { staged } };
+                var commit = new SimultaneousCommitAction(this, currentTurnIndex, id, data.ToByteArray());
+                queuedSimultaneousCommitActions[id] = commit;
+                if (connection != ConnectionState.NotConnected)
+                    commit.Commit();
+                played.RemoveAll(entry => entry.Player == player && staged.Contains(entry.Text));
+                staged.Clear();
+                continue;
+            }
+
+            Say(
+                $"CommitPendingSelections for {id} {HouseOf(id)}, nextPlayers: {string.Join(", ", nextPlayers)}, connection state {connection}"
+            );
+            if (nextPlayers is [])
+                throw new InvalidOperationException("nextPlayers cannot be zero");
+            var state = Held;
+            state.Version++;
+            state.GeneratedByPlayerId = localPlayerId;
+            state.GameActions.AddRange(TakePlayed());
+            Say($"CommitStagedSelections non-simultaneous clearing selectingForPelmoraPlayers: {Table}");
+            ClearSelectingForPlayers(this);
+            QueueStandardCommit(id, nextPlayers, connection);
+        }
+        return isSimultaneousAction;
+    }
+
+    /// <summary>Brings everybody's answers of a simultaneous turn into the state, plays them, and commits.</summary>
+    private void mergeUserData(List<PlayerPregameData> userData, int overrideId)
+    {
+        Say($"UserData has {userData.Count} users");
+        Say($" Id in UserData {string.Join(", ", userData.Select(entry => entry.PlayerId))}");
+        var connection = serverConnection.ConnectionState;
+        try
+        {
+            var records = userData.ConvertAll(entry => SimultanousGameStateAction.Parser.ParseFrom(entry.Data));
+            Say($" mergeUserData clearing selectingForPelmoraPlayers {Table}");
+            ClearSelectingForPlayers(this);
+            var state = Held;
+            foreach (var record in records)
+            {
+                foreach (var text in record.GameActions)
+                {
+                    truncatedGameActionMap[text] = GameActionText.convertToFullGameAction(text);
+                    state.GameActions.Add(text);
+                }
+                applyGameActions([.. record.GameActions], 0, record.GameActions.Count);
+            }
+            state.Version++;
+            state.GeneratedByPlayerId = localPlayerId;
+
+            var next = PromptedPlayers();
+            Say($"merge, nextPlayers: {string.Join(", ", next)}, connection state {connection}");
+            if (IsGameOver)
+                next = [localPlayerId];
+            else if (next is [])
+                throw new InvalidOperationException("nextPlayers cannot be zero");
+
+            var sender = overrideId >= 1 ? overrideId : localPlayerId;
+            if (timeoutPlayerId is { } late)
+            {
+                sender = late;
+                Say($"Setting merge sender id to be {sender} {HouseOf(sender)} timeoutPlayerId {late}");
+            }
+            timeoutPlayerId = null;
+            isSimultaneousAction = false;
+            QueueStandardCommit(sender, next, connection, clearPause: true);
+        }
+        catch (Exception failed) when (failed is InvalidOperationException or InvalidProtocolBufferException)
+        {
+            Debug.LogException(failed);
+        }
+    }
+
+    private void QueueStandardCommit(int sender, List<int> next, ConnectionState connection, bool clearPause = false)
+    {
+        var state = Held;
+        state.NextSimultaneous = next.Count > 1;
+        var commit = new StandardCommitAction(
+            this,
+            currentTurnIndex,
+            sender,
+            state.ToByteArray(),
+            [.. next, .. PlayerIds().Where(id => !next.Contains(id))],
+            next.Count > 1,
+            next.Count > 1 ? next : null,
+            getIdleTime(),
+            getPauseTime()
+        );
+        queuedStandardCommitActions[currentTurnIndex] = commit;
+        if (clearPause)
+            if ((vornMatch.VornPlaymat.ValueOf(VornAttributes.PauseTimerAmount) ?? 0) != 0)
+                vornMatch.VornPlaymat.SetAttribute(VornAttributes.PauseTimerAmount, 0);
+        if (connection != ConnectionState.NotConnected)
+            commit.Commit();
+    }
+
+    /// <summary>Sends again every commit that the server has not acknowledged.</summary>
+    public void commitQueuedActions()
+    {
+        Say(" BEGIN retrying commit of queued actions");
+        server.AuthenticationWorkflow.Authenticated -= handleMidgameReconnect;
+        foreach (var commit in queuedStandardCommitActions.Values.ToList())
+        {
+            Say($"Retrying commit for turnIndex {commit.TurnIndex}, player {commit.PlayerId}");
+            commit.Commit();
+        }
+        foreach (var commit in queuedSimultaneousCommitActions.Values.ToList())
+        {
+            Say($"Retrying SIMULTANEOUS commit for turnIndex {commit.TurnIndex}, player {commit.PlayerId}");
+            commit.Commit();
+        }
+    }
+
+    /// <summary>Plays committed answers. Only answers are taken from a peer; the rules check each against its question.</summary>
+    public void applyGameActions(IReadOnlyList<string> actions, int first, int end)
+    {
+        for (var index = first; index < end; index++)
+        {
+            var text = actions[index];
+            if (!truncatedGameActionMap.TryGetValue(text, out var full))
+                truncatedGameActionMap[text] = full = GameActionText.convertToFullGameAction(text);
+            Apply(full);
+        }
+    }
+
+    /// <summary>
+    /// A peer's action is played only if it answers a question open here with what that question offered; anything
+    /// else is logged and passed over. An answer played here already comes back in every later state.
+    /// </summary>
+    private void Apply(string full)
+    {
+        if (!vornMatch.MatchDeserialized)
+        {
+            vornMatch.applyGameAction(full);
+            return;
+        }
+        var message = JSON.Deserialize(full);
+        if (Pyxen.Selections.Answers.CounterOf(message) is not { } counter)
+            Warn($"Skipping a committed action that is no answer: {full}");
+        else if (vornMatch.Admits(message))
+            vornMatch.applyDeserializedGameAction(message);
+        else if (mainThread.AlreadyHandledCounter(counter) is null)
+            Warn($"Skipping a committed answer that no open question here asked for or offered: {full}");
+    }
+
+    public string? getFullGameAction(string text) => truncatedGameActionMap.GetValueOrDefault(text);
+
+    private void standardCommitCallback(ErrorCode? error)
+    {
+        if (error is { } refused && refused != ErrorCode.NoError)
+        {
+            Say($"commitActionCallback error {refused}");
+            return;
+        }
+        if (IsGameOver)
+            sendGameOver();
+        else
+            uncommittedAllianceActionsList.Clear();
+    }
+
+    private void simultaneousCommitCallback(ErrorCode? error)
+    {
+        if (error is { } refused && refused != ErrorCode.NoError)
+            Say($"commitActionCallback error {refused}");
+        else
+            uncommittedAllianceActionsList.Clear();
+    }
+
+    private void onActionCommitedRequestReceived(ActionCommitedRequest ack, long packetId)
+    {
+        if (ack.GameId != gameID._ID)
+            return;
+        var turn = ack.TurnIndex;
+        Say($"action committed request ack turnIndex {turn}, id {packetId}, clearing queued action");
+        foreach (var index in (int[])[turn, turn - 1])
+        {
+            if (queuedStandardCommitActions.Remove(index))
+            {
+                Say($"removed standard commit action {index}, new count {queuedStandardCommitActions.Count}");
+                return;
+            }
+        }
+        Say($"we were not expecting a commit for turnIndex {turn}");
+    }
+
+    private void onUserDataUpdatedRequestReceived(UserDataUpdatedRequest ack, long packetId)
+    {
+        if (ack.GameId != gameID._ID)
+            return;
+        Say($"simultaneous commit ack playerId {ack.PlayerId}, id {packetId}, clearing queued action");
+        if (queuedSimultaneousCommitActions.Remove(ack.PlayerId))
+            Say(
+                $"removed simultaneous commit action {ack.PlayerId}, new count {queuedSimultaneousCommitActions.Count}"
+            );
+        else
+            Say($"we were not expecting a commit for {ack.PlayerId}");
+    }
+
+    private void onActionRequiredRequestReceived(ActionRequiredRequest notice, long packetId) =>
+        Say($"action required request ack turnIndex {notice.TurnIndex}");
+
+    private void onUserDataRequiredRequestReceived(UserDataUpdateRequiredRequest notice, long packetId) =>
+        Say($"user data required request ack turnIndex {notice.TurnIndex}");
+
+    private void onGameStateUpdatedRequestReceived(GameStateUpdatedRequest notice, long packetId)
+    {
+        if (notice.TurnIndex > currentTurnIndex)
+            Warn(
+                $"we received newer data from our ack that we don't have locally {notice.TurnIndex} > {currentTurnIndex}"
+            );
+        Say($"game state updated request ack turnIndex {notice.TurnIndex}");
+    }
+
+    /// <summary>
+    /// Everything this client has played since its last commit goes into the next one, in the order it was played: a
+    /// commander's turn may answer for his vassal in passing, and a peer can replay answers only in their order.
+    /// </summary>
+    private List<string> TakePlayed()
+    {
+        List<string> texts = [.. played.Select(entry => entry.Text)];
+        played.Clear();
+        foreach (var list in stagedPlayerActions.Values.Concat(uncommittedPlayerActions.Values))
+            list.Clear();
+        return texts;
+    }
+
+    private VornGameState Held =>
+        currentGameState ?? throw new InvalidOperationException("No committed state is held for this game yet.");
+
+    private static List<string> ListOf(OrderedDictionary<PlayerEntity, List<string>> lists, PlayerEntity player)
+    {
+        if (!lists.TryGetValue(player, out var list))
+            lists[player] = list = [];
+        return list;
+    }
+
+    /// <summary>A commit waits in its queue until the server acknowledges it, and goes out again after a reconnection.</summary>
+    public abstract class CommitAction(PelmoraMatch bridge, int turnIndex, int playerId)
+    {
+        protected PelmoraMatch Bridge { get; } = bridge;
+
+        public int TurnIndex { get; } = turnIndex;
+
+        /// <summary>The player that the commit is sent for.</summary>
+        public int PlayerId { get; } = playerId;
+
+        public abstract void Commit();
+    }
+
+    /// <summary>A whole state, handed on to the players who are asked next.</summary>
+    public sealed class StandardCommitAction(
+        PelmoraMatch bridge,
+        int turnIndex,
+        int playerId,
+        byte[] gameStateArray,
+        List<int> nextPlayerIds,
+        bool nextSimultaneous,
+        List<int>? simultaneousPlayers,
+        int idleTime,
+        int pauseTime
+    ) : CommitAction(bridge, turnIndex, playerId)
+    {
+        public IReadOnlyList<int> NextPlayerIds => nextPlayerIds;
+
+        public override void Commit()
+        {
+            Bridge.Say(
+                $"Commit gameState byte size {gameStateArray.Length}, nextPlayers: {string.Join(", ", nextPlayerIds)}, nextSimultaneous: {nextSimultaneous}"
+            );
+            Bridge.Workflow.CommitAction(
+                Bridge.standardCommitCallback,
+                Bridge.gameID._ID,
+                PlayerId,
+                gameStateArray,
+                nextPlayerIds,
+                null,
+                TurnIndex,
+                nextSimultaneous,
+                simultaneousPlayers,
+                true,
+                0,
+                null,
+                pauseTime,
+                idleTime
+            );
+        }
+    }
+
+    /// <summary>One player's answers of a simultaneous turn, which the server keeps until everybody's are in.</summary>
+    public sealed class SimultaneousCommitAction(PelmoraMatch bridge, int turnIndex, int playerId, byte[] userDataArray)
+        : CommitAction(bridge, turnIndex, playerId)
+    {
+        public override void Commit()
+        {
+            Bridge.Say($"Simultaneous userData byte size {userDataArray.Length}");
+            Bridge.Workflow.UpdateUserData(
+                Bridge.simultaneousCommitCallback,
+                Bridge.gameID._ID,
+                userDataArray,
+                PlayerId,
+                false,
+                true
+            );
+        }
+    }
+}

@@ -1,0 +1,274 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using PelmoraNet.Network.ScalableServer;
+using Pyxen;
+using Pyxen.Actions;
+using Pyxen.Entities;
+using VornPyxen.Actions;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
+using VornPyxen.Saves;
+using static VornPyxen.Online.TrackingSelectingForPlayersUtils;
+using PlayerClock = com.quenmarsh.async.StatusReport.Types.PlayerClock;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
+
+namespace Vorn.Client.Online.Bridge;
+
+public sealed partial class PelmoraMatch
+{
+    private const int FirstTurn = 1;
+    private const int FirstLiveIdleSeconds = 180;
+
+    /// <summary>The server names the player whose turn it is, or brings everybody's answers of a simultaneous turn.</summary>
+    private void actionRequired(
+        long gameId,
+        byte[] state,
+        List<Player> players,
+        List<int> nextPlayerIds,
+        int turnIndex,
+        int invitedBy,
+        GameClock? playerClock,
+        List<PlayerPregameData> userData,
+        List<PlayerPregameData> interruptionData,
+        int pauseTime
+    )
+    {
+        Say($"ActionRequired for {gameId}, turnIndex {turnIndex}, connection state {serverConnection.ConnectionState}");
+        if (gameId != gameID._ID)
+            return;
+        if (awaitingReport)
+        {
+            Say($"Leaving the turn notice of turnIndex {turnIndex} to the report of the rejoin");
+            return;
+        }
+
+        var connection = serverConnection.ConnectionState;
+        currentTurnIndex = turnIndex;
+        if (turnIndex <= FirstTurn && currentGameState is null)
+        {
+            CommitFirstState(players, nextPlayerIds, connection);
+            return;
+        }
+
+        if (!TakeUp(state))
+            return;
+        if (userData is [])
+        {
+            Say($"Clearing selectingForPelmoraPlayers {Table} in actionRequired");
+            ClearSelectingForPlayers(this);
+            if (nextPlayerIds is [var first, ..])
+            {
+                AddSelectingForPlayer(this, first, SelectionSource.Request);
+                Say($"Adding id {first}, {HouseOf(first)} to selectingForPelmoraPlayers in actionRequired");
+            }
+            isSimultaneousAction = false;
+            ResumeMatch();
+        }
+        else
+        {
+            Say(
+                $"About to merge user data from actionRequired, nextPlayerIds from Pelmora {string.Join(", ", nextPlayerIds)}"
+            );
+            mergeUserData(userData, 0);
+        }
+    }
+
+    /// <summary>The first commit of a game holds only its seats, and hands the first turn to everybody at once.</summary>
+    private void CommitFirstState(List<Player> players, List<int> nextPlayerIds, ConnectionState connection)
+    {
+        var configuration = new VornGameConfiguration();
+        foreach (var player in Players)
+        {
+            if (player.IsAI)
+                configuration.AiPlayers.Add(VornPyxen.Saves.SavedGame.RecordOf(player));
+            else
+                configuration.HumanPlayers.Add(
+                    new VornHumanPlayer
+                    {
+                        PlayerId = Id(player),
+                        House = FamilyHousesUtils.getProtobufHouseForFamilyHouse(player.ourHouse),
+                    }
+                );
+        }
+        currentGameState = new VornGameState
+        {
+            GameId = gameID._ID,
+            Version = 1,
+            GeneratedByPlayerId = localPlayerId,
+            Configuration = configuration,
+        };
+
+        List<int> next;
+        List<int>? simultaneous = null;
+        int idleTime;
+        if (vornMatch.IsVassalGame)
+        {
+            next = [.. vornMatch.GetNonVassalPlayers().Select(Id), .. vornMatch.GetVassalPlayers().Select(Id)];
+            idleTime = getIdleTime();
+        }
+        else
+        {
+            next = [.. players.Select(player => player.Id)];
+            currentGameState.NextSimultaneous = true;
+            simultaneous = next;
+            idleTime = IsLiveGame ? FirstLiveIdleSeconds : 0;
+        }
+
+        var commit = new StandardCommitAction(
+            this,
+            FirstTurn,
+            nextPlayerIds.FirstOrDefault(localPlayerId),
+            currentGameState.ToByteArray(),
+            next,
+            simultaneous is not null,
+            simultaneous,
+            idleTime,
+            getPauseTime()
+        );
+        queuedStandardCommitActions[FirstTurn] = commit;
+        if (connection != ConnectionState.NotConnected)
+            commit.Commit();
+    }
+
+    /// <summary>Everybody answers this turn at once; this client answers for its player if he takes part.</summary>
+    private void simultaneousActionRequired(long gameId, int turnIndex, List<int> participant, byte[] state)
+    {
+        if (gameId != gameID._ID)
+            return;
+        Say(
+            $"simultaneousActionRequired for {gameId}, turnIndex {turnIndex}, participant: {string.Join(", ", participant)} "
+                + string.Join(", ", participant.Select(id => $"{id}, {HouseOf(id)}"))
+        );
+        if (awaitingReport)
+            return;
+
+        currentTurnIndex = turnIndex;
+        if (!TakeUp(state))
+            return;
+        ClearSelectingForPlayers(this);
+        isSimultaneousAction = true;
+        if (!participant.Contains(localPlayerId))
+            return;
+        AddSelectingForPlayer(this, localPlayerId, SelectionSource.Request);
+        ResumeMatch();
+        Say($"Running simultaneous selections for player {localPlayerId} {HouseOf(localPlayerId)}");
+    }
+
+    /// <summary>A seat is late, or is a computer's: this client's computer answers for it.</summary>
+    private void playerTimeoutRequired(
+        long gameId,
+        byte[] state,
+        int offenderId,
+        List<Player> players,
+        List<int> nextPlayerIds,
+        PlayerStatus status,
+        int turnIndex,
+        GameStatus gameStatus,
+        List<PlayerPregameData> userData
+    )
+    {
+        if (gameId != gameID._ID)
+            return;
+        Say(
+            $"playerTimeoutRequired for {gameId}, turnIndex {turnIndex}, offender {offenderId} {HouseOf(offenderId)}, status {status}"
+        );
+        if (awaitingReport)
+        {
+            earlyTimeouts.Add(
+                new PlayerTimeoutRequest
+                {
+                    GameId = gameId,
+                    State = Google.Protobuf.ByteString.CopyFrom(state),
+                    OffenderId = offenderId,
+                    Players = { players },
+                    NextPlayerIds = { nextPlayerIds },
+                    Status = status,
+                    TurnIndex = turnIndex,
+                    GameStatus = gameStatus,
+                    UserData = { userData },
+                }
+            );
+            return;
+        }
+
+        currentTurnIndex = turnIndex;
+        if (!TakeUp(state))
+            return;
+        if (userData is [])
+        {
+            isSimultaneousAction = currentGameState!.NextSimultaneous;
+            AddSelectingForPlayer(this, offenderId, SelectionSource.Timeout);
+            Say(
+                $"playerTimeoutRequired, added {offenderId} {HouseOf(offenderId)} to selectingForPelmoraPlayers: {Table}"
+            );
+            ResumeMatch();
+        }
+        else
+        {
+            timeoutPlayerId = offenderId;
+            Say($"Setting timeoutPlayerId to {offenderId} {HouseOf(offenderId)} and merging");
+            mergeUserData(userData, 0);
+        }
+    }
+
+    /// <summary>Another client committed: its new answers are played here. The state is held by the next turn notice.</summary>
+    private void gameStateUpdated(long gameId, int playerId, int turnIndex, byte[] state, List<PlayerClock> clock)
+    {
+        if (gameId != gameID._ID)
+            return;
+        isSimultaneousAction = false;
+        Say($"gameStateUpdated for {gameId}, playerId {playerId} {HouseOf(playerId)}, turnIndex {turnIndex}");
+        if (Parse(state) is not { } update)
+            return;
+        var held = currentGameState?.GameActions.Count ?? 0;
+        if (currentGameState is not null && update.GameActions.Count <= held)
+        {
+            Warn(
+                $"Ignoring game state version {update.Version} with {update.GameActions.Count}, appears older than current version "
+                    + $"{currentGameState.Version} with {held}"
+            );
+            return;
+        }
+        applyGameActions([.. update.GameActions], held, update.GameActions.Count);
+    }
+
+    /// <summary>At a fresh start the first turn may already have gone simultaneous before this client listened.</summary>
+    private void statusReportReceived(ErrorCode? error, StatusReport? report)
+    {
+        if (report is not { Status: GameStatus.Simultaneous, TurnIndex: 2 } || isSimultaneousAction)
+            return;
+        simultaneousActionRequired(report.GameId, 2, PlayerIds(), report.Data.ToByteArray());
+    }
+
+    /// <summary>
+    /// Plays what a notice's state holds beyond what this client has played, and then holds it. A notice carries the
+    /// whole state, so a lost update costs nothing.
+    /// </summary>
+    private bool TakeUp(byte[] state)
+    {
+        if (Parse(state) is not { } incoming)
+            return false;
+        var held = currentGameState?.GameActions.Count ?? 0;
+        if (incoming.GameActions.Count > held)
+            applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count);
+        syncAllianceActionsWithRemoteState(incoming);
+        currentGameState = incoming;
+        return true;
+    }
+
+    private VornGameState? Parse(byte[] state)
+    {
+        try
+        {
+            return VornGameState.Parser.ParseFrom(state);
+        }
+        catch (Google.Protobuf.InvalidProtocolBufferException unreadable)
+        {
+            Complain($"A committed state that does not read: {unreadable.Message}");
+            return null;
+        }
+    }
+
+    private List<int> PlayerIds() => [.. Players.Select(Id)];
+}

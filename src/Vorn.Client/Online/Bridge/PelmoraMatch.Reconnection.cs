@@ -1,0 +1,278 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using PelmoraNet.Network.ScalableServer;
+using Pyxen;
+using Pyxen.Actions;
+using Pyxen.Entities;
+using VornPyxen.Actions;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
+using VornPyxen.Saves;
+using static VornPyxen.Online.TrackingSelectingForPlayersUtils;
+
+namespace Vorn.Client.Online.Bridge;
+
+public sealed partial class PelmoraMatch
+{
+    /// <summary>A game taken up again from its seed: the committed answers are replayed, and the report says whose turn it is.</summary>
+    private void handleReconnectStatus(ErrorCode? error, StatusReport? report)
+    {
+        Report = report;
+        if (error is { } failed && failed != ErrorCode.NoError || report is null)
+        {
+            Complain($"The game's report did not come: {error}");
+            (gameActionsSnapshot, awaitingReport) = (null, false);
+            ReportFailed?.Invoke();
+            return;
+        }
+        if (IsLiveGame)
+            serverConnection.SendResumeSyncGameRequest(gameID._ID);
+
+        if (Parse(report.Data.ToByteArray()) is not { } state)
+        {
+            (gameActionsSnapshot, awaitingReport) = (null, false);
+            ReportFailed?.Invoke();
+            return;
+        }
+        currentGameState = state;
+        foreach (var text in state.GameActions)
+            truncatedGameActionMap[text] = GameActionText.convertToFullGameAction(text);
+        currentTurnIndex = report.TurnIndex;
+        isSimultaneousAction = state.NextSimultaneous || report.Status == GameStatus.Simultaneous;
+
+        var own = report.UserData.FirstOrDefault(entry => entry.PlayerId == localPlayerId);
+        var ownActions = own is null
+            ? null
+            : SimultanousGameStateAction.Parser.ParseFrom(own.Data).GameActions.ToList();
+        List<string> committed = [.. state.GameActions];
+        if (committed is [] && ownActions is null)
+        {
+            matchInitData.IsReconnect = false;
+            AddSelectingForPlayer(this, localPlayerId, SelectionSource.Request);
+        }
+        else
+        {
+            vornMatch.Start();
+            // The answers that this client showed before are replayed in silence, as far as the server agrees with them.
+            var silent = gameActionsSnapshot is { } shown
+                ? CommonLength(shown, committed)
+                : Math.Max(0, committed.Count - (ownActions is null ? 1 : 0));
+            IsApplyingPreviousActions = true;
+            applyGameActions(committed, 0, silent);
+            IsApplyingPreviousActions = false;
+            if (vornMatch.MessageActionFactory is not PelmoraMessageActionFactory)
+                vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
+            vornMatch.GetSerializedGameState();
+            applyGameActions(committed, silent, committed.Count);
+            // This player's answers of the open simultaneous turn come after everything committed.
+            if (ownActions is not null)
+                applyGameActions(ownActions, 0, ownActions.Count);
+        }
+        if (vornMatch.MessageActionFactory is not PelmoraMessageActionFactory)
+            vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
+
+        if (report.Status == GameStatus.Simultaneous)
+        {
+            if (Players.FirstOrDefault(player => Id(player) == localPlayerId)?.IsDeciding() == true)
+                AddSelectingForPlayer(this, localPlayerId, SelectionSource.Request);
+        }
+        else if (IsToAct(report))
+            AddSelectingForPlayer(this, report.TurnId, SelectionSource.Request);
+
+        Initialized = true;
+        awaitingReport = false;
+        RestoreGameLogs();
+        AnswerForTheMissing(report, own is not null, gameActionsSnapshot is not null);
+        gameActionsSnapshot = null;
+        ResumeMatch();
+        TakeUpEarlyTimeouts();
+    }
+
+    /// <summary>Raised when a rejoin could not learn where the game stands.</summary>
+    public event System.Action? ReportFailed;
+
+    /// <summary>
+    /// In a simultaneous turn the active player answers for whoever has not: computers, and people who ran out of time.
+    /// Once everybody's answers are in, the active player merges them.
+    /// </summary>
+    private void AnswerForTheMissing(StatusReport report, bool hasOwnData, bool reloaded)
+    {
+        List<int> people =
+        [
+            .. Players
+                .Where(player => !player.IsAI)
+                .Select(Id)
+                .Where(id => !report.Forfeiters.Contains(id) && !report.TimedOutPlayers.Contains(id)),
+        ];
+        List<int> missing =
+        [
+            .. report.PlayerUserDataRequired.Where(id =>
+                !report.PlayerUserDataUpdated.Contains(id) && (reloaded || !people.Contains(id))
+            ),
+        ];
+        var activeHere = report.ActivePlayer == localPlayerId;
+        if (missing is [_, ..] && report.Status == GameStatus.Simultaneous && activeHere)
+        {
+            Say(
+                $"Reconnecting into simultaneous selection (after timeout? {reloaded}), need to select for [{string.Join(", ", missing)}] ({string.Join(", ", people)})"
+            );
+            isSimultaneousAction = true;
+            foreach (var id in missing)
+                AddSelectingForPlayer(
+                    this,
+                    id,
+                    people.Contains(id) ? SelectionSource.Timeout : SelectionSource.Request
+                );
+        }
+        else if (
+            report.Status == GameStatus.Simultaneous
+            && activeHere
+            && report.PlayerUserDataRequired.Count > 0
+            && report.PlayerUserDataRequired.All(report.PlayerUserDataUpdated.Contains)
+            && (hasOwnData || report.UserData.Count > 0)
+        )
+            mergeUserData([.. report.UserData], report.TurnId);
+    }
+
+    private void TakeUpEarlyTimeouts()
+    {
+        var early = earlyTimeouts.ToList();
+        earlyTimeouts.Clear();
+        foreach (var late in early.Where(late => late.TurnIndex == currentTurnIndex))
+            playerTimeoutRequired(
+                late.GameId,
+                late.State.ToByteArray(),
+                late.OffenderId,
+                [.. late.Players],
+                [.. late.NextPlayerIds],
+                late.Status,
+                late.TurnIndex,
+                late.GameStatus,
+                [.. late.UserData]
+            );
+    }
+
+    private void RestoreGameLogs()
+    {
+        var history = vornMatch.gameLogManager.getHistoryLogs();
+        if (history is [])
+            return;
+        var sequence = new SequenceHelper(VornSequenceNames.RestoreGameLogs, vornMatch).Has(
+            VornAttributes.GameLogs,
+            history
+        );
+        vornMatch.Run(MatchThread.MAIN_THREAD, new ChainedAction(vornMatch, sequence.Start(), sequence.Stop()));
+    }
+
+    private void onDisconnectFromServer()
+    {
+        Say(" disconnected from server");
+        isDisconnected = true;
+    }
+
+    private void onConnectedToServer()
+    {
+        Say(" connected to server");
+        if (!isDisconnected)
+            return;
+        if (server.AuthenticationWorkflow.IsAuthenticated)
+            handleMidgameReconnect();
+        else
+        {
+            server.AuthenticationWorkflow.Authenticated -= handleMidgameReconnect;
+            server.AuthenticationWorkflow.Authenticated += handleMidgameReconnect;
+        }
+        isDisconnected = false;
+    }
+
+    private void handleMidgameReconnect()
+    {
+        commitQueuedActions();
+        catchupToLatestGameState();
+    }
+
+    /// <summary>Learns what the others committed while this client was away, and whose turn it is now.</summary>
+    private void catchupToLatestGameState() =>
+        server.GeneralWorkflow.GetGameInformation(
+            (error, report) =>
+            {
+                if (report is null || error is { } failed && failed != ErrorCode.NoError)
+                    return;
+                CatchUp(report);
+            },
+            gameID._ID
+        );
+
+    private void CatchUp(StatusReport report)
+    {
+        Report = report;
+        if (Parse(report.Data.ToByteArray()) is not { } state)
+            return;
+        var held = currentGameState?.GameActions.Count ?? 0;
+        applyGameActions([.. state.GameActions], Math.Min(held, state.GameActions.Count), state.GameActions.Count);
+        currentGameState = state;
+        currentTurnIndex = report.TurnIndex;
+        isSimultaneousAction = report.Status == GameStatus.Simultaneous;
+        DropSettledCommits(report.TurnIndex);
+
+        if (isSimultaneousAction)
+        {
+            // As at a rejoin: the player answers if he is still asked, and the active player answers for the missing.
+            ClearSelectingForPlayers(this);
+            if (
+                report.PlayerUserDataRequired.Contains(localPlayerId)
+                && !report.PlayerUserDataUpdated.Contains(localPlayerId)
+                && !queuedSimultaneousCommitActions.ContainsKey(localPlayerId)
+            )
+                AddSelectingForPlayer(this, localPlayerId, SelectionSource.Request);
+            AnswerForTheMissing(report, report.UserData.Any(entry => entry.PlayerId == localPlayerId), false);
+            ResumeMatch();
+        }
+        else if (IsToAct(report))
+        {
+            ClearSelectingForPlayers(this);
+            AddSelectingForPlayer(this, report.TurnId, SelectionSource.Request);
+            ResumeMatch();
+        }
+    }
+
+    /// <summary>
+    /// A commit of a turn that the server has left behind was taken, and only its acknowledgement was lost; sent again,
+    /// it would be refused at every reconnection.
+    /// </summary>
+    private void DropSettledCommits(int turnIndex)
+    {
+        foreach (var turn in queuedStandardCommitActions.Keys.Where(turn => turn < turnIndex).ToList())
+        {
+            queuedStandardCommitActions.Remove(turn);
+            Say(
+                $"removed standard commit action {turn}, which the server has passed, new count {queuedStandardCommitActions.Count}"
+            );
+        }
+        foreach (
+            var (player, commit) in queuedSimultaneousCommitActions
+                .Where(entry => entry.Value.TurnIndex < turnIndex)
+                .ToList()
+        )
+        {
+            queuedSimultaneousCommitActions.Remove(player);
+            Say($"removed simultaneous commit action {player} of turn {commit.TurnIndex}, which the server has passed");
+        }
+    }
+
+    /// <summary>
+    /// Where the report names the human who acts, he answers for the seat due: a player whose turn went to the driver
+    /// for being idle, or who forfeited, must not answer it as well.
+    /// </summary>
+    private bool IsToAct(StatusReport report) =>
+        report.ActivePlayer == localPlayerId || report.ActivePlayer == 0 && report.TurnId == localPlayerId;
+
+    private static int CommonLength(List<string> shown, List<string> committed)
+    {
+        var length = 0;
+        while (length < shown.Count && length < committed.Count && shown[length] == committed[length])
+            length++;
+        return length;
+    }
+}

@@ -1,0 +1,164 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using Pyxen;
+using Pyxen.Actions;
+using Pyxen.Entities;
+using VornPyxen.Actions;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Saves;
+
+namespace Vorn.Client.Online.Bridge;
+
+public sealed partial class PelmoraMatch
+{
+    /// <summary>Match creation gives a live game this idle time; the server takes 0 for it.</summary>
+    private const int CreatedLiveIdleSeconds = 90;
+    private const int NoPauseSeconds = 10;
+    private const int LongestPauseSeconds = 40;
+
+    private static readonly string[] Requests =
+    [
+        "RequestAlliance",
+        "RequestSupport",
+        "AllianceRequestSent",
+        "SupportRequestSent",
+        "AlliancePactFormed",
+        "SupportPactFormed",
+        "AlliancePactBroken",
+        "SupportPactBroken",
+    ];
+
+    private static readonly string[] Answers = ["AcceptAlliance", "RejectAlliance", "AcceptSupport", "RejectSupport"];
+
+    private static readonly string[] Stale =
+    [
+        "RequestSupport",
+        "RequestAlliance",
+        "SupportPactFormed",
+        "SupportPactBroken",
+        "SupportRequestSent",
+        "AllianceRequestSent",
+    ];
+
+    public int getIdleTime()
+    {
+        if (!IsLiveGame)
+            return 0;
+        var idle = vornMatch.VornPlaymat.ValueOf(VornAttributes.IdleTimerOverride) ?? 0;
+        return idle == CreatedLiveIdleSeconds ? 0 : idle;
+    }
+
+    public int getPauseTime()
+    {
+        var milliseconds = vornMatch.VornPlaymat.ValueOf(VornAttributes.PauseTimerAmount) ?? 0;
+        var seconds = milliseconds == 0 ? NoPauseSeconds : (milliseconds + 999) / 1000;
+        var allowed = Math.Clamp(seconds, 0, LongestPauseSeconds);
+        if (allowed != seconds)
+            Debug.LogWarning(
+                $"Tried to add more pause_time ({seconds}) than the current maximum {LongestPauseSeconds} allows!"
+            );
+        return allowed;
+    }
+
+    public int GetAllianceStateVersion() => currentGameState?.AllianceStateVersion ?? 0;
+
+    public List<GameLogMessage>? GetAllianceMessages() =>
+        currentGameState is null
+            ? null
+            : [.. currentGameState.AllianceActions.Select(GameLogMessage.FromJSON).OfType<GameLogMessage>()];
+
+    public void UpdateAllianceActions(GameLogMessage message)
+    {
+        if (currentGameState is not { } state)
+            return;
+        var flavor = message.GetAttributeValue(VornAttributes.GameLogFlavor, "");
+        if (Requests.Contains(flavor))
+        {
+            var text = JSON.ToJSON(message);
+            if (state.AllianceActions.Contains(text))
+                return;
+            state.AllianceActions.Add(text);
+            state.AllianceStateVersion++;
+            uncommittedAllianceActionsList.Add(text);
+        }
+        else if (Answers.Contains(flavor))
+        {
+            var answered = message.ValueOf(VornAttributes.GameLogID);
+            var request = state.AllianceActions.FirstOrDefault(text =>
+                answered is not null && GameLogMessage.FromJSON(text)?.ValueOf(VornAttributes.GameLogID) == answered
+            );
+            if (request is null)
+                return;
+            state.AllianceActions.Remove(request);
+            state.AllianceStateVersion++;
+            uncommittedAllianceActionsList.Remove(request);
+        }
+    }
+
+    public void ClearStaleActions()
+    {
+        if (currentGameState is not { } state)
+            return;
+        foreach (var text in state.AllianceActions.ToList())
+        {
+            if (!Stale.Contains(GameLogMessage.FromJSON(text)?.GetAttributeValue(VornAttributes.GameLogFlavor, "")))
+                continue;
+            state.AllianceActions.Remove(text);
+            state.AllianceStateVersion++;
+            uncommittedAllianceActionsList.Remove(text);
+        }
+    }
+
+    /// <summary>A notice's state keeps this client's diplomacy if the notice knows less of it.</summary>
+    private void syncAllianceActionsWithRemoteState(VornGameState incoming)
+    {
+        if (currentGameState is not { } held || incoming.AllianceStateVersion >= held.AllianceStateVersion)
+            return;
+        incoming.AllianceActions.Clear();
+        incoming.AllianceActions.AddRange(held.AllianceActions);
+        incoming.AllianceStateVersion = held.AllianceStateVersion;
+    }
+
+    /// <summary>
+    /// The ranking goes in the order of the rules' own result, so that the server records the rules' winner; vassals
+    /// follow. Breaking ties by power alone could name another winner.
+    /// </summary>
+    public List<FinalScore> FinalRanking()
+    {
+        var results = vornMatch.GetMatchResults().players;
+        List<VornPlayer> ranked =
+        [
+            .. results.Select(result => vornMatch.GetPlayerEntity(result.accountID)),
+            .. Players.Where(player => results.TrueForAll(result => result.accountID != player.AccountID)),
+        ];
+        return
+        [
+            .. ranked.Select(
+                (player, place) =>
+                    new FinalScore
+                    {
+                        PlayerId = Id(player),
+                        GameRank = place + 1,
+                        GameScore = player.ValueOf(VornAttributes.Score) ?? 0,
+                    }
+            ),
+        ];
+    }
+
+    private void sendGameOver()
+    {
+        Say(" Sending game over message");
+        Workflow.GameOver((error, _, _) => Say($"{gameID} gameOverCallback error {error}"), gameID._ID, FinalRanking());
+    }
+
+    public void Forfeit() =>
+        Workflow.GameForfeit(
+            (error, _) =>
+            {
+                if (error is { } failed && failed != ErrorCode.NoError)
+                    Debug.LogWarning($"Error forfeiting {failed}");
+            },
+            gameID._ID
+        );
+}

@@ -1,0 +1,244 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using PelmoraNet.Network.ScalableServer;
+using Pyxen;
+using Pyxen.Actions;
+using Pyxen.Entities;
+using VornPyxen.Actions;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
+using VornPyxen.Saves;
+using static VornPyxen.Online.TrackingSelectingForPlayersUtils;
+
+namespace Vorn.Client.Online.Bridge;
+
+/// <summary>
+/// The bridge of one online match to the game server. Every client runs the whole rules from the game id; only answers
+/// travel. It holds the last committed state, decides for which seats this client answers, and commits their answers.
+/// </summary>
+public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmoraBridge
+{
+    public const string LOG_PREFIX = "<color=green>[P.S.S.] ";
+    public const string LOG_SUFFIX = "</color>";
+
+    private readonly OrderedDictionary<PlayerEntity, List<string>> uncommittedPlayerActions = [];
+    private readonly OrderedDictionary<PlayerEntity, List<string>> stagedPlayerActions = [];
+    private readonly List<string> uncommittedAllianceActionsList = [];
+    private readonly Dictionary<int, GameWorkflow.Presence> playerPresence = [];
+    private readonly Dictionary<long, FamilyHouses> accountIdHouseMap = [];
+
+    private GameID gameID = new(0);
+    private int localPlayerId;
+    private VornMatch vornMatch = null!;
+    private MatchThread mainThread = null!;
+    private GameWorkflow? gameWorkflow;
+    private VornMatchInitData matchInitData = null!;
+    private bool isSimultaneousAction;
+    private int currentTurnIndex;
+    private bool isDisconnected;
+    private List<string>? gameActionsSnapshot;
+
+    /// <summary>While a rejoin waits for its report, which covers every notice that came before it.</summary>
+    private bool awaitingReport;
+
+    /// <summary>Time-outs that came while a rejoin waited for its report; each is taken up if its turn is still open.</summary>
+    private readonly List<PlayerTimeoutRequest> earlyTimeouts = [];
+
+    public bool IsApplyingPreviousActions { get; private set; }
+
+    public StatusReport? Report { get; private set; }
+
+    public bool TimedOutPrevSelection { get; set; }
+
+    public bool Initialized { get; private set; }
+
+    public VornGameState? currentGameState { get; private set; }
+
+    public Dictionary<int, HashSet<SelectionSource>> selectingForPelmoraPlayers { get; } = [];
+
+    public IReadOnlyList<string> uncommittedAllianceActions => uncommittedAllianceActionsList;
+
+    public GameID GameID => gameID;
+
+    public bool IsLiveGame => matchInitData.IsLiveGame;
+
+    public int PlayersInGame => playerPresence.Values.Count(presence => presence == GameWorkflow.Presence.inGame);
+
+    public int CurrentTurnIndex => currentTurnIndex;
+
+    public bool IsSimultaneousTurn => isSimultaneousAction;
+
+    private ServerConnection serverConnection => server.ServerConnection;
+
+    private GameWorkflow Workflow => gameWorkflow ?? server.GameWorkflow;
+
+    public bool IsLocalPlayer(AccountID? accountID) => accountID is { } account && IdOf(account) == localPlayerId;
+
+    public bool ShouldProcessSelectionForAccount(AccountID? accountID) =>
+        accountID is { } account
+        && (
+            vornMatch.TryGetPlayerEntity(account, out var seat)
+                ? AnswersFor(seat)
+                : IsSelectingForPlayer(this, IdOf(account))
+        );
+
+    /// <summary>
+    /// A vassal is a computer's seat that its commander's turn may ask in passing; whoever answers for the commander
+    /// answers for it too, since no commit comes between to name another. In a simultaneous turn the server names the
+    /// vassal's client itself.
+    /// </summary>
+    private bool AnswersFor(VornPlayer seat) =>
+        IsSelectingForPlayer(this, Id(seat))
+        || !isSimultaneousAction && seat.IsVassal() && IsSelectingForPlayer(this, Id(seat.GetVassalCommander()));
+
+    public bool LocalPlayerTimedOut() =>
+        selectingForPelmoraPlayers.TryGetValue(localPlayerId, out var sources)
+        && sources.Contains(SelectionSource.Timeout);
+
+    public void Init(
+        GameID gameID,
+        int localPlayerID,
+        VornMatch match,
+        MatchThread thread,
+        bool isReconnect,
+        List<string>? gameActionsSnapshot
+    )
+    {
+        (this.gameID, localPlayerId, vornMatch, mainThread) = (gameID, localPlayerID, match, thread);
+        this.gameActionsSnapshot = gameActionsSnapshot;
+        TimedOutPrevSelection = gameActionsSnapshot is not null;
+        matchInitData = match.InitData;
+        Say($"Initialize Pelmora Match with localPlayerId {localPlayerID}");
+
+        gameWorkflow = server.GameWorkflow;
+        Bind();
+        match.AnswerAccepted += OnAnswerAccepted;
+        match.AnswerPlayed += OnAnswerPlayed;
+        foreach (var player in match.TurnOrderedPlayers)
+            accountIdHouseMap[player.AccountID._ID] = player.ourHouse;
+
+        if (isReconnect)
+        {
+            awaitingReport = true;
+            match.MessageActionFactory = new ReconnectMessageActionFactory();
+            server.GeneralWorkflow.GetGameInformation(handleReconnectStatus, gameID._ID);
+        }
+        else
+        {
+            match.MessageActionFactory = new PelmoraMessageActionFactory();
+            match.GetSerializedGameState();
+        }
+
+        if (Workflow.CachedRequest is { } cached)
+        {
+            Workflow.CachedRequest = null;
+            // A rejoin's report tells all that a turn notice held before it.
+            if (!isReconnect)
+                actionRequired(
+                    cached.GameId,
+                    cached.State.ToByteArray(),
+                    [.. cached.Players],
+                    [.. cached.NextPlayerIds],
+                    cached.TurnIndex,
+                    cached.InvitedBy,
+                    cached.PlayerClock,
+                    [.. cached.UserData],
+                    [.. cached.InterruptionData],
+                    cached.PauseTime
+                );
+        }
+
+        if (isReconnect)
+            return;
+        Initialized = true;
+        server.GeneralWorkflow.GetGameInformation(statusReportReceived, gameID._ID);
+    }
+
+    public void Cleanup()
+    {
+        Unbind();
+        vornMatch.AnswerAccepted -= OnAnswerAccepted;
+        vornMatch.AnswerPlayed -= OnAnswerPlayed;
+        if (!vornMatch.ReloadingMatch && gameWorkflow is not null)
+        {
+            if (IsLiveGame)
+                serverConnection.SendLeaveSyncGameRequest(gameID._ID);
+            if (server.AuthenticationWorkflow.IsAuthenticated)
+                gameWorkflow.LeaveGame(gameID._ID);
+        }
+        gameWorkflow = null;
+    }
+
+    private void Bind()
+    {
+        Workflow.actionRequiredListener += actionRequired;
+        Workflow.userDataUpdateRequiredListener += simultaneousActionRequired;
+        Workflow.playerTimeoutListener += playerTimeoutRequired;
+        Workflow.gameStateUpdatedListener += gameStateUpdated;
+        Workflow.PresenceDidChange += onPlayerPresenceChanged;
+        serverConnection.DisconnectedFromServer += onDisconnectFromServer;
+        serverConnection.ConnectedToServer += onConnectedToServer;
+        serverConnection.ErrorRequestReceived += onErrorRequestReceived;
+        serverConnection.ActionCommitedRequestReceived += onActionCommitedRequestReceived;
+        serverConnection.ActionRequiredRequestReceived += onActionRequiredRequestReceived;
+        serverConnection.UserDataUpdatedRequestReceived += onUserDataUpdatedRequestReceived;
+        serverConnection.UserDataUpdateRequiredRequestReceived += onUserDataRequiredRequestReceived;
+        serverConnection.GameStateUpdatedRequestReceived += onGameStateUpdatedRequestReceived;
+    }
+
+    private void Unbind()
+    {
+        Workflow.actionRequiredListener -= actionRequired;
+        Workflow.userDataUpdateRequiredListener -= simultaneousActionRequired;
+        Workflow.playerTimeoutListener -= playerTimeoutRequired;
+        Workflow.gameStateUpdatedListener -= gameStateUpdated;
+        Workflow.PresenceDidChange -= onPlayerPresenceChanged;
+        serverConnection.DisconnectedFromServer -= onDisconnectFromServer;
+        serverConnection.ConnectedToServer -= onConnectedToServer;
+        serverConnection.ErrorRequestReceived -= onErrorRequestReceived;
+        serverConnection.ActionCommitedRequestReceived -= onActionCommitedRequestReceived;
+        serverConnection.ActionRequiredRequestReceived -= onActionRequiredRequestReceived;
+        serverConnection.UserDataUpdatedRequestReceived -= onUserDataUpdatedRequestReceived;
+        serverConnection.UserDataUpdateRequiredRequestReceived -= onUserDataRequiredRequestReceived;
+        serverConnection.GameStateUpdatedRequestReceived -= onGameStateUpdatedRequestReceived;
+        server.AuthenticationWorkflow.Authenticated -= handleMidgameReconnect;
+    }
+
+    private void onPlayerPresenceChanged(Dictionary<int, GameWorkflow.Presence> changed)
+    {
+        foreach (var (player, presence) in changed)
+            playerPresence[player] = presence;
+    }
+
+    private void onErrorRequestReceived(ErrorRequest error, long packetId) =>
+        Say($"error request received, code: {error.Code}, msg: {error.Msg}");
+
+    /// <summary>The rules' thread goes on from where it waits, with the seats that this client answers for now.</summary>
+    private void ResumeMatch()
+    {
+        if (vornMatch.MatchDeserialized)
+            mainThread.Run();
+    }
+
+    private void Say(string line) => Debug.Log(LOG_PREFIX + Seat + line + " " + LOG_SUFFIX);
+
+    private void Warn(string line) => Debug.LogWarning(LOG_PREFIX + Seat + line + " " + LOG_SUFFIX);
+
+    private void Complain(string line) => Debug.LogError(LOG_PREFIX + Seat + line + " " + LOG_SUFFIX);
+
+    /// <summary>Which client says it, where several play in one process.</summary>
+    private string Seat => $"[{localPlayerId}] ";
+
+    private string Table => SelectingForPlayersDebugString(this);
+
+    private FamilyHouses HouseOf(long account) => accountIdHouseMap.GetValueOrDefault(account, FamilyHouses.None);
+
+    private IEnumerable<VornPlayer> Players => vornMatch.TurnOrderedPlayers;
+
+    private List<int> PromptedPlayers() => [.. Players.Where(player => player.IsDeciding()).Select(Id)];
+
+    private static int Id(VornPlayer player) => IdOf(player.AccountID);
+
+    private bool IsGameOver => vornMatch.VornPlaymat.ValueOf(VornAttributes.GameOver) == true;
+}

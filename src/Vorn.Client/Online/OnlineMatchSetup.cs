@@ -1,0 +1,204 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using VornPyxen;
+using VornPyxen.networking.protobuf;
+using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
+using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
+
+namespace Vorn.Client.Online;
+
+/// <summary>
+/// The set-up of an online game's match, the same on every client: the server's settings, the game's own configuration
+/// and the seats, with the game id as the seed. A rejoin takes every seat's house from the committed state.
+/// </summary>
+public static class OnlineMatchSetup
+{
+    /// <param name="players">The server's seats in its order; a seat without an account is a computer's.</param>
+    /// <param name="committed">On a rejoin, the committed state's configuration.</param>
+    /// <returns>The set-up, and the local player's in-game id.</returns>
+    /// <exception cref="InvalidOperationException">The local account has no seat.</exception>
+    public static (VornMatchInitData Setup, int LocalPlayerId) Build(
+        long gameId,
+        IReadOnlyList<Player> players,
+        int localAccount,
+        GameConfiguration settings,
+        IEnumerable<PlayerPregameData>? pregame,
+        VornGameConfiguration? committed,
+        List<string>? gameActionsSnapshot = null
+    )
+    {
+        var local =
+            players.FirstOrDefault(player => player.WWWId == localAccount)
+            ?? throw new InvalidOperationException("Unable to find local player");
+        var table = ReadTable(settings.Data);
+        var setup = new VornMatchInitData(new GameID(gameId))
+        {
+            randomSeed = unchecked((int)gameId),
+            IsReconnect = committed is not null,
+            IsLiveGame = settings.GameMode == GameMode.Synchronous,
+            GameActionsSnapshot = gameActionsSnapshot,
+            RizozOdUviziv = table.RizozOdUviziv,
+            Morvessa = table.ExpansionFlags == Expansion.MorVessa,
+            Telvarin = table.ExpansionFlags == Expansion.ATelVarin,
+            CreatedBy = table.CreatedBy,
+            IsRanked = settings.Rated,
+        };
+        setup.options["gameId"] = gameId.ToString(CultureInfo.InvariantCulture);
+        setup.options["localPlayerId"] = local.Id.ToString(CultureInfo.InvariantCulture);
+        setup.options["matchType"] = "Live";
+        setup.options[VornGameOptions.PlayerClock] = settings.Timeout.ToString(CultureInfo.InvariantCulture);
+        setup.options[VornGameOptions.PrivateMatch] = settings.Private ? "True" : "False";
+
+        if (committed is not null)
+            SeatComputers(setup, committed);
+        else
+            SeatComputers(setup, table, players.Count, new Random(setup.randomSeed));
+        SeatHumans(setup, players, local, settings, table, committed, pregame);
+        return (setup, local.Id);
+    }
+
+    /// <summary>A configuration that does not read is one without seats.</summary>
+    public static VornGameConfiguration ReadTable(ByteString data)
+    {
+        try
+        {
+            return VornGameConfiguration.Parser.ParseFrom(data);
+        }
+        catch (InvalidProtocolBufferException unreadable)
+        {
+            Debug.LogError($"The game's configuration does not read: {unreadable.Message}");
+            return new VornGameConfiguration();
+        }
+    }
+
+    /// <summary>The level-3 temperaments come from the game's seed, so they agree on every client; the rest need not.</summary>
+    private static void SeatComputers(VornMatchInitData setup, VornGameConfiguration table, int seats, Random seeded)
+    {
+        var account = seats - table.AiPlayers.Count + 1;
+        foreach (var computer in table.AiPlayers)
+        {
+            var own = new Random();
+            var personality =
+                computer.Difficulty == 3
+                    ? (seeded.Next(100) < 25 ? Personality.Aggressive : Personality.Balanced)
+                    : own.Next(100) switch
+                    {
+                        < 20 => Personality.Aggressive,
+                        < 40 => Personality.Defensive,
+                        _ => Personality.Balanced,
+                    };
+            var house = table.IsHouseSelectionEnabled
+                ? FamilyHouseUtil.GetFamilyHouseForProtobufHouse(computer.House)
+                : FamilyHouses.None;
+            setup.AddVornPlayer(
+                new VornPlayerMatchInitData(computer.Vassal ? 0 : computer.Difficulty, new AccountID(account++))
+                {
+                    StartingHouse = house,
+                    Personality = personality,
+                    IsVassal = computer.Vassal,
+                    Trustworthiness = own.Next(0, 8),
+                    Agreeableness = own.Next(1, 5),
+                }
+            );
+            Debug.Log(
+                $"Setting AI starting house for AI Player {account - 1} to {house}. Is vassal: {computer.Vassal}"
+            );
+        }
+    }
+
+    private static void SeatComputers(VornMatchInitData setup, VornGameConfiguration committed)
+    {
+        foreach (var computer in committed.AiPlayers)
+        {
+            var house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(computer.House);
+            setup.AddVornPlayer(
+                new VornPlayerMatchInitData(
+                    computer.Vassal ? 0 : computer.Difficulty,
+                    new AccountID(computer.AccountId)
+                )
+                {
+                    StartingHouse = house,
+                    Personality = (Personality)computer.Personality,
+                    IsVassal = computer.Vassal,
+                    Agreeableness = computer.Agreeableness,
+                    Trustworthiness = computer.Trustworthiness,
+                }
+            );
+            Debug.Log(
+                $"Reconnect: Setting AI starting house for AI Player {computer.AccountId} to {house}. Is vassal: {computer.Vassal}"
+            );
+        }
+    }
+
+    private static void SeatHumans(
+        VornMatchInitData setup,
+        IReadOnlyList<Player> players,
+        Player local,
+        GameConfiguration settings,
+        VornGameConfiguration table,
+        VornGameConfiguration? committed,
+        IEnumerable<PlayerPregameData>? pregame
+    )
+    {
+        List<VornHumanPlayer> chosen = [.. (pregame ?? []).Select(Choice).OfType<VornHumanPlayer>()];
+        HashSet<House> given = [];
+        foreach (var entry in players.Where(player => player.WWWId != 0))
+        {
+            FamilyHouses house;
+            if (committed is not null)
+            {
+                // The houses were dealt at the start; dealing them again from the rest could swap them.
+                var seat = committed.HumanPlayers.FirstOrDefault(human => human.PlayerId == entry.Id);
+                house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(seat?.House ?? House.None);
+                Debug.Log($"Reconnect: Setting starting house to {house} for player {entry.Id}.");
+            }
+            else if (!table.IsHouseSelectionEnabled)
+                house = FamilyHouses.None;
+            else if (entry.Id == settings.FirstPlayer)
+            {
+                house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(
+                    table.HumanPlayers.FirstOrDefault()?.House ?? House.None
+                );
+                Debug.Log($"Setting starting house for host player {entry.Id} to {house}.");
+            }
+            else
+                house = Asked(entry, chosen, given, entry == local);
+            setup.AddVornPlayer(
+                new VornPlayerMatchInitData(entry.Name, new AccountID(entry.Id)) { StartingHouse = house }
+            );
+        }
+    }
+
+    private static FamilyHouses Asked(Player entry, List<VornHumanPlayer> chosen, HashSet<House> given, bool isLocal)
+    {
+        var asked = chosen.FirstOrDefault(choice => choice.PlayerId == entry.WWWId)?.House ?? House.None;
+        Debug.Log($"Setting starting house from PregameData for player {entry.Id} to {asked}.");
+        if (asked == House.None)
+            return FamilyHouses.None;
+        if (!given.Add(asked))
+        {
+            Debug.Log($"{asked} already taken. Setting starting house to None for player {entry.Id}.");
+            if (isLocal)
+                Prefs.QueuedPlaymatPrompt.Set("prompts.pvp.houseAlreadyTaken");
+            return FamilyHouses.None;
+        }
+        var house = FamilyHouseUtil.GetFamilyHouseForProtobufHouse(asked);
+        Debug.Log($"House not taken. Setting starting house to {house} for player {entry.Id}.");
+        return house;
+    }
+
+    /// <summary>A choice that does not read counts as none, rather than stopping the start on every client.</summary>
+    private static VornHumanPlayer? Choice(PlayerPregameData datum)
+    {
+        try
+        {
+            return VornHumanPlayer.Parser.ParseFrom(datum.Data);
+        }
+        catch (InvalidProtocolBufferException unreadable)
+        {
+            Debug.LogWarning($"A house choice of player {datum.PlayerId} does not read: {unreadable.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,176 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using PelmoraNet.Network.ScalableServer;
+using VornPyxen.networking.protobuf;
+
+namespace Vorn.Client.Online;
+
+/// <summary>
+/// Builds and plays the match of an online game, new or taken up again: every client builds the same one from the
+/// server's settings, the game's configuration and the seats, with the game id as the seed. The bridge then catches up
+/// on what was committed.
+/// </summary>
+public sealed class StartOnlineMatch(
+    long gameId,
+    IReadOnlyList<Player> players,
+    bool isReconnect,
+    GameConfiguration? gameConfiguration,
+    IReadOnlyList<PlayerPregameData>? playerPregameData,
+    string? loadingText,
+    List<string>? gameActionsSnapshot = null
+) : Command
+{
+    public const string ControllerTemplate = VornOnlineMatch.Template;
+    public const float ConfigRequestTimeout = 60;
+    public const float MatchInitializationTimeout = 10;
+
+    /// <summary>What the player is told when the game could not be reached or built.</summary>
+    public const string UnreachablePrompt = "prompts.pvp.gameUnreachable";
+
+    private const float RetrySeconds = 1;
+
+    private static ScalableServerManager Server =>
+        CoreApplication.Instance.ScalableServerManager
+        ?? throw new InvalidOperationException("Online play is switched off.");
+
+    protected override IEnumerator execute()
+    {
+        var seats = players;
+        var settings = gameConfiguration;
+        VornGameConfiguration? committed = null;
+        if (isReconnect)
+        {
+            foreach (var step in SignedInAndConnected())
+                yield return step;
+
+            Debug.Log("getting game details...");
+            StatusReport? report = null;
+            var answered = false;
+            Server.GeneralWorkflow.GetGameInformation(
+                (error, received) => (report, answered) = (error is null ? received : null, true),
+                gameId
+            );
+            for (var waited = 0f; !answered; waited += Clock.Delta)
+            {
+                if (waited > ConfigRequestTimeout)
+                {
+                    GiveUp($"The game server did not report game {gameId} within {ConfigRequestTimeout} s.");
+                    yield break;
+                }
+                yield return null;
+            }
+            if (report is not { Configuration: not null } || report.Players.Count == 0)
+            {
+                GiveUp($"The game server has no usable report of game {gameId}.");
+                yield break;
+            }
+
+            settings = report.Configuration;
+            seats = [.. report.Players];
+            committed = ReadCommitted(report);
+            Debug.Log(
+                $"Rejoining with humans [{string.Join(", ", committed?.HumanPlayers.Select(seat => seat.PlayerId) ?? [])}] "
+                    + $"and computers [{string.Join(", ", committed?.AiPlayers.Select(seat => seat.AccountId) ?? [])}]"
+            );
+            if (committed is null)
+            {
+                GiveUp($"The committed state of game {gameId} does not read.");
+                yield break;
+            }
+        }
+
+        var account = Server.AuthenticationWorkflow.AuthenticatedPlayer?.WWWId ?? 0;
+        var (setup, localPlayerId) = OnlineMatchSetup.Build(
+            gameId,
+            seats,
+            account,
+            settings ?? throw new InvalidOperationException("A new online game needs the server's settings."),
+            playerPregameData,
+            committed,
+            gameActionsSnapshot
+        );
+
+        if (Finder.TryFind(out MatchPersistenceObject? previous))
+        {
+            previous.SceneObject.Destroy();
+            yield return null;
+        }
+        var holder = MatchPersistenceObject.Create();
+        var controller = Catalog.Spawn(ControllerTemplate, holder)!.Require<VornBaseMatch>();
+        var introduction = new LoadMatchScenarioCommand(setup, holder.Transform);
+        yield return introduction;
+
+        controller.InitMatch(
+            setup,
+            [new AccountID(localPlayerId)],
+            introduction.Scenario?.GetInChildren<ScenarioActionGroupBase>()
+        );
+        for (var waited = 0f; !controller.Initialized(); waited += Clock.Delta)
+        {
+            if (waited > MatchInitializationTimeout || controller.Match.Fault is not null)
+            {
+                holder.Destroy();
+                GiveUp($"The match of game {gameId} was not ready within {MatchInitializationTimeout} s.");
+                yield break;
+            }
+            yield return null;
+        }
+
+        yield return new PlayMatchCommand(controller, loadingText: loadingText);
+        if (!controller.Match.ReloadingMatch)
+            Server.GameWorkflow.LeaveGame(gameId);
+    }
+
+    /// <summary>Signs in and connects again, once a second, for as long as it takes.</summary>
+    private static IEnumerable<object?> SignedInAndConnected()
+    {
+        while (!Server.AuthenticationWorkflow.IsAuthenticated)
+        {
+            Debug.Log("auth state: " + Server.AuthenticationWorkflow.AuthenticationState);
+            if (Server.ServerConnection.ConnectionState == ConnectionState.Connected)
+                Server.AuthenticationWorkflow.AuthenticateUser();
+            else
+            {
+                Debug.Log("not connected: " + Server.ServerConnection.ConnectionState + ", trying reconnect");
+                Server.ServerConnection.Reconnect();
+            }
+            for (
+                var waited = 0f;
+                waited < RetrySeconds && !Server.AuthenticationWorkflow.IsAuthenticated;
+                waited += Clock.Delta
+            )
+                yield return null;
+        }
+    }
+
+    private static VornGameConfiguration? ReadCommitted(StatusReport report)
+    {
+        try
+        {
+            return VornGameState.Parser.ParseFrom(report.Data).Configuration ?? new VornGameConfiguration();
+        }
+        catch (Google.Protobuf.InvalidProtocolBufferException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The player is not left on the loading screen in silence: he is told, and taken back to the menu.</summary>
+    private static void GiveUp(string why)
+    {
+        Debug.LogError(why);
+        GenericPrompt
+            .Of(
+                UnreachablePrompt,
+                new PromptButton(
+                    "generic.ok",
+                    () =>
+                    {
+                        if (Director.ActiveScene.Name != SceneNames.Landing)
+                            OnlineServices.Transitions.DisplayScene(SceneNames.Landing);
+                    }
+                )
+            )
+            .Show();
+    }
+}

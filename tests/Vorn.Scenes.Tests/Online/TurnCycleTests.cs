@@ -1,0 +1,116 @@
+using com.quenmarsh.async;
+using Google.Protobuf;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>Idle players, forfeits and peers that send what was not asked: the game goes on, in step, to its end.</summary>
+public sealed class TurnCycleTests
+{
+    [Fact]
+    public async Task An_idle_players_turn_is_played_by_the_driver_he_reloads_in_step_and_a_second_expiry_forfeits_his_seat()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 41);
+        table.Begin(computers: 1);
+
+        table.PlayOn(until: () => table.Compared >= 3);
+        table.B.PersonAway = true;
+        table.PlayOn(until: () => IsDue(table, table.B));
+        var commits = table.Game.Commits.Count;
+        table.Server.Idle(table.GameId, table.B.Seat);
+        table.PlayOn(until: () => table.Game.Commits.Count > commits && table.Compared == table.Game.Commits.Count);
+        Assert.Equal(table.B.Seat, table.Game.LastCommit!.PlayerId);
+        ReloadB(table);
+        Assert.DoesNotContain(table.B.Seat, table.Game.Forfeiters);
+
+        table.B.PersonAway = true;
+        table.PlayOn(until: () => IsDue(table, table.B));
+        table.Server.Idle(table.GameId, table.B.Seat);
+        Assert.Contains(table.B.Seat, table.Game.Forfeiters);
+        table.Leave(table.B);
+
+        table.PlayOn();
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Single(table.Game.Results);
+    }
+
+    [Fact]
+    public async Task When_the_driver_forfeits_the_other_client_plays_the_computers_and_the_game_still_ends()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 43);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 5);
+
+        table.Leave(table.A);
+        table.PlayOn();
+
+        Assert.Equal(table.B.Seat, table.Game.Driver);
+        var result = Assert.Single(table.Game.Results);
+        var winner = table.B.Match!.GetMatchResults().players[0].accountID;
+        Assert.Equal((int)winner._ID, result.Single(place => place.GameRank == 1).PlayerId);
+    }
+
+    [Fact]
+    public async Task A_peers_unreadable_unasked_or_unoffered_actions_change_nothing_and_are_logged_and_the_game_goes_on()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 47);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 5 && OpenOf(table.B) is not null);
+        var (a, b, open) = (table.A.Tree(), table.B.Tree(), OpenOf(table.B)!);
+
+        var state = VornGameState.Parser.ParseFrom(table.Game.State);
+        state.GameActions.Add("{\"name\":\"swt\",\"value\":{");
+        state.GameActions.Add("{\"name\":\"ResignPBMGame\",\"value\":{}}");
+        state.GameActions.Add("{\"name\":\"gcc\",\"value\":{\"ctr\":99991,\"selection\":0}}");
+        state.GameActions.Add(
+            $"{{\"name\":\"swt\",\"value\":{{\"sln\":{{\"eid\":987654,\"trs\":[{{\"elt\":[987655],\"name\":\"eltr\"}}]}},\"ctr\":{open}}}}}"
+        );
+        foreach (var client in table.Clients)
+            table.Server.Tell(
+                client.Account,
+                GameServerStandIn.Numbered(
+                    568,
+                    m =>
+                        m.GameStateUpdatedRequest = new()
+                        {
+                            GameId = table.GameId,
+                            PlayerId = table.A.Seat,
+                            TurnIndex = table.Game.TurnIndex,
+                            State = state.ToByteString(),
+                        }
+                )
+            );
+        var logged = table.Host.Logged.Count;
+        OnlineWorld.Until(
+            table.Host,
+            () =>
+                table
+                    .Host.Logged.Skip(logged)
+                    .Count(entry => entry.Message.Contains("Skipping a committed", StringComparison.Ordinal)) >= 6,
+            "the actions skipped on both clients"
+        );
+
+        Assert.Equal(a, table.A.Tree());
+        Assert.Equal(b, table.B.Tree());
+        table.PlayOn(until: () => table.Compared >= 20);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    private static bool IsDue(OnlineTable table, HeadlessClient client) =>
+        table.Game is { Status: GameStatus.InProgress } game
+        && game.Due == client.Seat
+        && game.Asked.Contains(client.Seat);
+
+    /// <summary>The counter of a question open for the client's player, if there is one.</summary>
+    private static int? OpenOf(HeadlessClient client) =>
+        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == client.Seat)?.Question.Counter;
+
+    private static void ReloadB(OnlineTable table)
+    {
+        var snapshot = table.B.Reload();
+        table.B.PersonAway = false;
+        table.B.Rejoin(table.GameId, snapshot);
+        table.Until(() => table.B.Bridge is { Initialized: true }, "B's match, loaded again");
+    }
+}

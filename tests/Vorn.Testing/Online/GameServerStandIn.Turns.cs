@@ -1,0 +1,677 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using com.quenmarsh.mm;
+using Google.Protobuf;
+using PlayerClock = com.quenmarsh.async.StatusReport.Types.PlayerClock;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
+
+namespace Vorn.Testing.Online;
+
+/// <summary>
+/// The turn cycle of a started game, as the clients rely on it. The stand-in never reads a game's state: it keeps the
+/// bytes that the last commit brought, and hands each turn to whoever the commit named. Computer seats are played by one
+/// human's client, the driver: at first the game's creator.
+/// </summary>
+public sealed partial class GameServerStandIn
+{
+    private const int IdleSeconds = 90;
+
+    private readonly Lock turning = new();
+    private readonly Dictionary<long, Table> tables = [];
+
+    /// <summary>Where a connection is dropped on the way through a request, as a failing network would.</summary>
+    public enum CutPoint
+    {
+        None,
+
+        /// <summary>The request never arrives.</summary>
+        BeforeHandling,
+
+        /// <summary>The request is handled, but its reply is lost.</summary>
+        BeforeReply,
+    }
+
+    private int refusals;
+
+    /// <summary>The next connections are closed as soon as they are accepted, as an overloaded server would.</summary>
+    public void Refuse(int connections) => Interlocked.Exchange(ref refusals, connections);
+
+    private bool Refuses() => Interlocked.Decrement(ref refusals) >= 0;
+
+    /// <summary>Asked for every request of a player on a started game; a test cuts the connection at the point it names.</summary>
+    public Func<int, Message, CutPoint>? Cuts { get; set; }
+
+    /// <summary>A started game as the server keeps it.</summary>
+    public sealed class Table(long gameId, GameConfiguration configuration)
+    {
+        public long GameId { get; } = gameId;
+        public GameConfiguration Configuration { get; } = configuration;
+        public List<Player> Seats { get; } = [];
+        public List<PlayerPregameData> Pregame { get; } = [];
+        public ByteString State { get; set; } = ByteString.Empty;
+        public int TurnIndex { get; set; }
+        public GameStatus Status { get; set; } = GameStatus.InProgress;
+
+        /// <summary>The seat whose turn it is in a standard turn.</summary>
+        public int Due { get; set; }
+
+        public List<int> Participants { get; } = [];
+        public Dictionary<int, ByteString> UserData { get; } = [];
+        public List<int> NextPlayers { get; } = [];
+
+        /// <summary>The human whose client plays the computer seats; 0 while none is there.</summary>
+        public int Driver { get; set; }
+
+        /// <summary>The humans whose clients may commit this turn.</summary>
+        public HashSet<int> Asked { get; } = [];
+
+        public HashSet<int> Forfeiters { get; } = [];
+        public HashSet<int> TimedOut { get; } = [];
+        public HashSet<int> Idled { get; } = [];
+
+        /// <summary>The seats whose turn went to the driver's computer for being idle, until the next commit.</summary>
+        public HashSet<int> IdleNow { get; } = [];
+
+        /// <summary>The human whose client acts now.</summary>
+        public int Acting => Status == GameStatus.Simultaneous || !IsHuman(Due) || IdleNow.Contains(Due) ? Driver : Due;
+        public CommitActionRequest? LastCommit { get; set; }
+        public List<List<FinalScore>> Results { get; } = [];
+
+        /// <summary>Every state that a commit brought, in order.</summary>
+        public List<ByteString> Commits { get; } = [];
+
+        public bool IsHuman(int seat) =>
+            Seats.Exists(player => player.Id == seat && player.WWWId != 0) && !Forfeiters.Contains(seat);
+
+        public int AccountOf(int seat) => Seats.Find(player => player.Id == seat)?.WWWId ?? 0;
+
+        public int SeatOf(int account) => Seats.Find(player => player.WWWId == account)?.Id ?? 0;
+
+        public IEnumerable<int> Humans => Seats.Where(player => IsHuman(player.Id)).Select(player => player.Id);
+    }
+
+    /// <summary>A started game, or null.</summary>
+    public Table? TableOf(long gameId)
+    {
+        lock (turning)
+            return tables.GetValueOrDefault(gameId);
+    }
+
+    /// <summary>The game ids that have started, oldest first.</summary>
+    public IReadOnlyList<long> Started
+    {
+        get
+        {
+            lock (turning)
+                return [.. tables.Keys];
+        }
+    }
+
+    /// <summary>Sends a notice to one player's connections, as if the server had.</summary>
+    public void Tell(int account, Message notice)
+    {
+        Client[] reached;
+        lock (clients)
+            reached = [.. clients.Where(client => client.User == account)];
+        foreach (var client in reached)
+            client.Send(0, notice);
+    }
+
+    /// <summary>Drops one player's connections.</summary>
+    public void Cut(int account)
+    {
+        lock (clients)
+            foreach (var client in clients.Where(client => client.User == account))
+                client.Socket.Close();
+    }
+
+    /// <summary>A player leaves his turn idle: the others are told, and then the driver's computer plays it.</summary>
+    /// <remarks>The second time, and when his clock runs out, the seat is forfeited.</remarks>
+    public void Idle(long gameId, int seat, bool clockOut = false)
+    {
+        lock (turning)
+        {
+            var table = tables[gameId];
+            foreach (var progress in (int[])[50, 100])
+                ToHumans(
+                    table,
+                    Numbered(
+                        509,
+                        m =>
+                            m.PlayerIdleProgressRequest = new()
+                            {
+                                GameId = gameId,
+                                PlayerIds = { seat },
+                                Progress = progress,
+                                Initial = IdleSeconds,
+                            }
+                    )
+                );
+            if (clockOut)
+            {
+                table.TimedOut.Add(seat);
+                Forfeit(table, seat, requester: null, 0, PlayerStatus.Timeout);
+            }
+            else if (!table.Idled.Add(seat))
+                Forfeit(table, seat, requester: null, 0, PlayerStatus.Idle);
+            else
+            {
+                table.Asked.Remove(seat);
+                table.IdleNow.Add(seat);
+                ToDriver(table, TimeoutFor(table, seat, PlayerStatus.Idle));
+            }
+        }
+    }
+
+    /// <summary>Takes up a request of a started game. False for one that the lobby answers.</summary>
+    private bool AnswerTurn(Client client, Packet packet)
+    {
+        var message = packet.Payload;
+        if (message.RequestNumber is not (615 or 501 or 566 or 511 or 513 or 507 or 534 or 546 or 538 or 539))
+            return false;
+        var cut = client.User is { } user ? Cuts?.Invoke(user, message) ?? CutPoint.None : CutPoint.None;
+        if (cut == CutPoint.BeforeHandling)
+        {
+            client.Socket.Close();
+            return true;
+        }
+        var replyTo = cut == CutPoint.BeforeReply ? -1 : packet.Id;
+
+        lock (turning)
+        {
+            switch (message.RequestNumber)
+            {
+                case 615:
+                    StartGame(client, replyTo, message.LobbyStartGameRequest);
+                    break;
+                case 501:
+                    Commit(client, replyTo, message.CommitActionRequest);
+                    break;
+                case 566:
+                    HandIn(client, replyTo, message.UpdateUserDataRequest);
+                    break;
+                case 511:
+                    Tell(client, replyTo, message.WhatsNewPussycatRequest);
+                    break;
+                case 513:
+                    if (tables.GetValueOrDefault(message.GameForfeitRequest.GameId) is { } forfeited)
+                        Forfeit(forfeited, forfeited.SeatOf(client.User ?? 0), client, replyTo, PlayerStatus.Forfeit);
+                    break;
+                case 507:
+                    Record(client, replyTo, message.GameOverRequest);
+                    break;
+                case 534:
+                    Switched(client, message.SwitchedToGameRequest.GameId);
+                    break;
+                case 546:
+                    Clocks(client, replyTo, message.GetClocksRequest.GameId);
+                    break;
+            }
+        }
+        if (cut == CutPoint.BeforeReply)
+            client.Socket.Close();
+        return true;
+    }
+
+    private void StartGame(Client client, long id, LobbyStartGameRequest request)
+    {
+        GameDetails? open;
+        lock (games)
+            open = games.GetValueOrDefault(request.GameId);
+        if (open is null || tables.ContainsKey(request.GameId))
+        {
+            Reply(
+                client,
+                id,
+                Numbered(
+                    616,
+                    m =>
+                        m.LobbyStartGameDeniedRequest = new()
+                        {
+                            GameId = request.GameId,
+                            Cause = LobbyStartGameDeniedRequest.Types.StartError.UnknownGame,
+                        }
+                )
+            );
+            return;
+        }
+
+        var configuration = open.Configuration.Clone();
+        if (!request.Data.IsEmpty)
+            configuration.Data = request.Data;
+        var table = new Table(open.GameId, configuration);
+        foreach (var human in open.Players)
+            table.Seats.Add(
+                new Player
+                {
+                    Id = table.Seats.Count + 1,
+                    WWWId = human.WWWId,
+                    Name = human.Name,
+                }
+            );
+        while (table.Seats.Count < Math.Max(configuration.MaxPlayers, configuration.MinPlayers))
+            table.Seats.Add(
+                new Player
+                {
+                    Id = table.Seats.Count + 1,
+                    WWWId = 0,
+                    Name = $"Computer {table.Seats.Count + 1}",
+                }
+            );
+        table.Pregame.AddRange(open.UserData);
+        table.Driver = table.Seats[0].Id;
+        tables[table.GameId] = table;
+        lock (games)
+            games.Remove(open.GameId);
+
+        foreach (var human in table.Humans)
+        {
+            var created = Numbered(
+                404,
+                m =>
+                    m.GameCreatedRequest = new()
+                    {
+                        LocalPlayerId = human,
+                        InvitedBy = 0,
+                        Details = new GameDetails
+                        {
+                            GameId = table.GameId,
+                            Players = { table.Seats },
+                            Configuration = configuration,
+                            UserData = { table.Pregame },
+                        },
+                    }
+            );
+            if (table.AccountOf(human) == client.User)
+                Reply(client, id, created);
+            else
+                ToSeat(table, human, created);
+        }
+        ToLobby(GameList());
+
+        table.TurnIndex = 1;
+        table.Due = table.Seats[0].Id;
+        table.NextPlayers.Add(table.Due);
+        table.Asked.Add(table.Driver);
+        ToDriver(table, TurnDue(table, []));
+    }
+
+    private void Commit(Client client, long id, CommitActionRequest request)
+    {
+        if (tables.GetValueOrDefault(request.GameId) is not { } table)
+            return;
+        var seat = table.SeatOf(client.User ?? 0);
+        if (request.TurnIndex == table.TurnIndex - 1 && request.Equals(table.LastCommit))
+        {
+            Reply(client, id, Committed(table));
+            return;
+        }
+        if (request.TurnIndex != table.TurnIndex || !table.Asked.Contains(seat) || table.Status == GameStatus.Over)
+        {
+            Reply(client, id, Refusal(table, ErrorCode.IndexConflict, "that turn is not yours to commit"));
+            return;
+        }
+
+        table.State = request.NextState;
+        table.Commits.Add(request.NextState);
+        table.LastCommit = request;
+        table.TurnIndex++;
+        table.UserData.Clear();
+        table.Pregame.Clear();
+        table.Asked.Clear();
+        table.IdleNow.Clear();
+        table.Participants.Clear();
+        table.NextPlayers.Clear();
+        table.NextPlayers.AddRange(request.NextPlayerIds);
+        Reply(client, id, Committed(table));
+        var update = Numbered(
+            568,
+            m =>
+                m.GameStateUpdatedRequest = new()
+                {
+                    GameId = table.GameId,
+                    PlayerId = request.PlayerId,
+                    TurnIndex = request.TurnIndex,
+                    State = table.State,
+                }
+        );
+        foreach (var human in table.Humans.Where(human => human != seat))
+            ToSeat(table, human, update);
+        OpenTurn(table, request);
+    }
+
+    private void OpenTurn(Table table, CommitActionRequest commit)
+    {
+        if (commit.NextSimultaneous && commit.SimultaneousPlayers.Count > 0)
+        {
+            table.Status = GameStatus.Simultaneous;
+            table.Participants.AddRange(commit.SimultaneousPlayers);
+            table.Due = table.Driver;
+            var required = Numbered(
+                565,
+                m =>
+                    m.UserUpdateDataRequiredRequest = new()
+                    {
+                        GameId = table.GameId,
+                        TurnIndex = table.TurnIndex,
+                        Participant = { table.Participants },
+                        State = table.State,
+                    }
+            );
+            foreach (var human in table.Participants.Where(table.IsHuman))
+                ToSeat(table, human, required);
+            foreach (var computer in table.Participants.Where(seat => !table.IsHuman(seat)))
+                ToDriver(table, TimeoutFor(table, computer, PlayerStatus.Robot));
+            return;
+        }
+
+        table.Status = GameStatus.InProgress;
+        table.Due = commit.NextPlayerIds.FirstOrDefault();
+        if (table.IsHuman(table.Due))
+        {
+            table.Asked.Add(table.Due);
+            ToSeat(table, table.Due, TurnDue(table, []));
+        }
+        else
+            ToDriver(table, TimeoutFor(table, table.Due, PlayerStatus.Robot));
+    }
+
+    private void HandIn(Client client, long id, UpdateUserDataRequest request)
+    {
+        if (tables.GetValueOrDefault(request.GameId) is not { } table)
+            return;
+        var seat = table.SeatOf(client.User ?? 0);
+        var forSelf = request.PlayerId == seat;
+        var forComputer =
+            seat == table.Driver && (!table.IsHuman(request.PlayerId) || table.Idled.Contains(request.PlayerId));
+        var stored = Numbered(
+            567,
+            m =>
+                m.UserDataUpdatedRequest = new()
+                {
+                    GameId = table.GameId,
+                    UserData = request.UserData,
+                    PlayerId = request.PlayerId,
+                }
+        );
+        if (table.UserData.TryGetValue(request.PlayerId, out var earlier))
+        {
+            if (earlier.Equals(request.UserData))
+                Reply(client, id, stored);
+            else
+                Reply(client, id, Refusal(table, ErrorCode.IndexConflict, "that player's data is in already"));
+            return;
+        }
+        if (
+            table.Status != GameStatus.Simultaneous
+            || !table.Participants.Contains(request.PlayerId)
+            || !(forSelf || forComputer)
+        )
+        {
+            Reply(client, id, Refusal(table, ErrorCode.WrongState, "no data is asked of that player"));
+            return;
+        }
+
+        table.UserData[request.PlayerId] = request.UserData;
+        Reply(client, id, stored);
+        var announced = Numbered(
+            569,
+            m =>
+                m.GameUserDataUpdatedRequest = new()
+                {
+                    GameId = table.GameId,
+                    PlayerId = request.PlayerId,
+                    TurnIndex = table.TurnIndex,
+                    UserData =
+                    {
+                        new PlayerPregameData { PlayerId = request.PlayerId, Data = request.UserData },
+                    },
+                }
+        );
+        foreach (var human in table.Humans.Where(human => human != seat))
+            ToSeat(table, human, announced);
+        if (table.Participants.All(table.UserData.ContainsKey))
+            AskForMerge(table);
+    }
+
+    private void AskForMerge(Table table)
+    {
+        table.Asked.Add(table.Driver);
+        ToDriver(table, TurnDue(table, [.. table.Participants.Select(seat => UserDataOf(table, seat))]));
+    }
+
+    private void Tell(Client client, long id, WhatsNewPussycatRequest request)
+    {
+        Table[] told =
+            request.GameId == 0 ? [.. tables.Values.Where(table => table.SeatOf(client.User ?? 0) != 0)]
+            : tables.GetValueOrDefault(request.GameId) is { } one ? [one]
+            : [];
+        foreach (var table in told.Where(table => table.Driver == 0 && table.IsHuman(table.SeatOf(client.User ?? 0))))
+            table.Driver = table.SeatOf(client.User ?? 0);
+        var reports = Numbered(512, m => m.GameStatusReportRequest = new() { Reports = { told.Select(ReportOf) } });
+        Reply(client, id, reports);
+    }
+
+    private static StatusReport ReportOf(Table table)
+    {
+        var report = new StatusReport
+        {
+            GameId = table.GameId,
+            Status = table.Status,
+            Data = table.State,
+            TurnId = table.Due,
+            TurnIndex = table.TurnIndex,
+            ActivePlayer =
+                table.Status == GameStatus.Simultaneous || !table.IsHuman(table.Due) ? table.Driver : table.Due,
+            Configuration = table.Configuration,
+            Players = { table.Seats },
+            NextPlayerIds = { table.NextPlayers },
+            Forfeiters = { table.Forfeiters },
+            TimedOutPlayers = { table.TimedOut },
+            UserData = { table.UserData.Keys.Select(seat => UserDataOf(table, seat)) },
+            PlayerUserDataRequired = { table.Status == GameStatus.Simultaneous ? table.Participants : [] },
+            PlayerUserDataUpdated = { table.UserData.Keys },
+        };
+        return report;
+    }
+
+    /// <summary>The seat becomes a computer's from now on; the driver's client plays it, and the game goes on.</summary>
+    private void Forfeit(Table table, int seat, Client? requester, long id, PlayerStatus status)
+    {
+        if (seat == 0 || !table.IsHuman(seat))
+            return;
+        table.Forfeiters.Add(seat);
+        if (requester is not null)
+            Reply(
+                requester,
+                id,
+                Numbered(514, m => m.GameForfeitedRequest = new() { GameId = table.GameId, PlayerId = seat })
+            );
+        var replaced = Numbered(
+            537,
+            m =>
+                m.PlayerReplacedRequest = new()
+                {
+                    GameId = table.GameId,
+                    PlayerId = seat,
+                    BecomeRobot = true,
+                    Status = status,
+                }
+        );
+        foreach (var human in table.Humans)
+            ToSeat(table, human, replaced);
+
+        if (seat == table.Driver)
+            PassDriver(table);
+        else if (IsOpenFor(table, seat))
+            ToDriver(table, TimeoutFor(table, seat, PlayerStatus.Robot));
+    }
+
+    /// <summary>Another human takes over the computer seats, and whatever of theirs is open now.</summary>
+    private void PassDriver(Table table)
+    {
+        table.Asked.Remove(table.Driver);
+        table.Driver = table.Humans.FirstOrDefault(human => IsConnected(table.AccountOf(human)));
+        if (table.Driver == 0)
+            return;
+        if (table.Status == GameStatus.Simultaneous && table.Participants.All(table.UserData.ContainsKey))
+            AskForMerge(table);
+        else
+            foreach (var computer in table.Seats.Select(seat => seat.Id).Where(seat => !table.IsHuman(seat)))
+                if (IsOpenFor(table, computer))
+                {
+                    table.Asked.Add(table.Driver);
+                    ToDriver(table, TimeoutFor(table, computer, PlayerStatus.Robot));
+                }
+    }
+
+    private static bool IsOpenFor(Table table, int seat) =>
+        table.Status == GameStatus.Simultaneous
+            ? table.Participants.Contains(seat) && !table.UserData.ContainsKey(seat)
+            : table.Status == GameStatus.InProgress && table.Due == seat;
+
+    private void Record(Client client, long id, GameOverRequest request)
+    {
+        if (tables.GetValueOrDefault(request.GameId) is not { } table)
+            return;
+        table.Results.Add([.. request.FinalScores]);
+        table.Status = GameStatus.Over;
+        Reply(client, id, Numbered(508, m => m.GameOutcomeRequest = new() { GameId = table.GameId }));
+    }
+
+    private void Switched(Client client, long gameId)
+    {
+        client.InGame = gameId;
+        if (tables.GetValueOrDefault(gameId) is not { } table)
+            return;
+        var presence = new PlayerPresenceUpdateRequest { GameId = gameId };
+        foreach (var human in table.Seats.Where(seat => seat.WWWId != 0))
+        {
+            if (InGame(human.WWWId, gameId))
+                presence.InGame.Add(human.Id);
+            else if (IsConnected(human.WWWId))
+                presence.Present.Add(human.Id);
+            else
+                presence.Absent.Add(human.Id);
+        }
+        foreach (var human in table.Humans)
+            ToSeat(table, human, Numbered(506, m => m.PlayerPresenceUpdateRequest = presence.Clone()));
+    }
+
+    private void Clocks(Client client, long id, long gameId)
+    {
+        var status = new ClocksStatusRequest { GameId = gameId };
+        if (tables.GetValueOrDefault(gameId) is { } table)
+            status.Clock.AddRange(
+                table.Humans.Select(human => new PlayerClock
+                {
+                    PlayerId = human,
+                    Clock = new GameClock
+                    {
+                        Armed = true,
+                        Duration = table.Configuration.Timeout,
+                        Remaining = Math.Max(1, table.Configuration.Timeout),
+                    },
+                })
+            );
+        Reply(client, id, Numbered(547, m => m.ClocksStatusRequest = status));
+    }
+
+    /// <summary>Nothing of a game is passed on when its player's connection ends: a report at his return must suffice.</summary>
+    private static void Gone(Client client) => client.InGame = 0;
+
+    private static Message TurnDue(Table table, List<PlayerPregameData> userData) =>
+        Numbered(
+            500,
+            m =>
+                m.ActionRequiredRequest = new()
+                {
+                    GameId = table.GameId,
+                    State = table.State,
+                    Players = { table.Seats },
+                    NextPlayerIds = { table.NextPlayers },
+                    TurnIndex = table.TurnIndex,
+                    UserData = { userData },
+                }
+        );
+
+    private static Message TimeoutFor(Table table, int seat, PlayerStatus status) =>
+        Numbered(
+            504,
+            m =>
+                m.PlayerTimeoutRequest = new()
+                {
+                    GameId = table.GameId,
+                    State = table.State,
+                    OffenderId = seat,
+                    Players = { table.Seats },
+                    NextPlayerIds = { table.NextPlayers },
+                    Status = status,
+                    TurnIndex = table.TurnIndex,
+                    GameStatus = table.Status,
+                }
+        );
+
+    private static Message Committed(Table table) =>
+        Numbered(523, m => m.ActionCommitedRequest = new() { GameId = table.GameId, TurnIndex = table.TurnIndex });
+
+    private static Message Refusal(Table table, ErrorCode code, string why) =>
+        Numbered(
+            505,
+            m =>
+                m.ErrorRequest = new()
+                {
+                    GameId = table.GameId,
+                    Code = code,
+                    Msg = why,
+                    TurnIndex = table.TurnIndex,
+                }
+        );
+
+    private static PlayerPregameData UserDataOf(Table table, int seat) =>
+        new() { PlayerId = seat, Data = table.UserData[seat] };
+
+    /// <summary>A reply whose connection was to be cut on its way goes nowhere.</summary>
+    private static void Reply(Client client, long id, Message reply)
+    {
+        if (id >= 0)
+            client.Send(id, reply);
+    }
+
+    private void ToDriver(Table table, Message notice)
+    {
+        if (table.Driver != 0)
+        {
+            table.Asked.Add(table.Driver);
+            ToSeat(table, table.Driver, notice);
+        }
+    }
+
+    private void ToSeat(Table table, int seat, Message notice)
+    {
+        var account = table.AccountOf(seat);
+        Client[] reached;
+        lock (clients)
+            reached = [.. clients.Where(client => account != 0 && client.User == account)];
+        foreach (var client in reached)
+            client.Send(0, notice);
+    }
+
+    private void ToHumans(Table table, Message notice)
+    {
+        foreach (var human in table.Humans)
+            ToSeat(table, human, notice);
+    }
+
+    private bool IsConnected(int account)
+    {
+        lock (clients)
+            return clients.Exists(client => client.User == account);
+    }
+
+    private bool InGame(int account, long gameId)
+    {
+        lock (clients)
+            return clients.Exists(client => client.User == account && client.InGame == gameId);
+    }
+}

@@ -1,0 +1,226 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network;
+using PelmoraNet.Network.ScalableServer;
+using Stage;
+using Vorn.Client.Online;
+using Vorn.Client.Online.Bridge;
+using Vorn.Testing.Rules;
+using VornPyxen.networking.protobuf;
+
+namespace Vorn.Testing.Online;
+
+/// <summary>
+/// One client of an online game without a screen: its own account, its own connection to the game server and its own
+/// match with its bridge, beside others in the same process. Its person answers what his screen would show him.
+/// </summary>
+public sealed class HeadlessClient : IDisposable
+{
+    private const string StoredRefreshToken = "RefreshToken";
+
+    private readonly WebServicesStandIn.Account account;
+    private readonly SceneObject holder;
+    private readonly RandomPlayer person;
+    private readonly int seed;
+    private readonly List<SelectionMessage> shown = [];
+
+    public HeadlessClient(WebServicesStandIn.Account account, int seed)
+    {
+        (this.account, this.seed) = (account, seed);
+        person = new RandomPlayer(seed);
+        holder = new SceneObject($"Client {account.Login}");
+        holder.KeepAcrossScenes();
+        Gate = new OAuthGate(CoreApplication.Instance.NetworkParameters);
+        Server = holder.Add<ScalableServerManager>();
+        Server.Initialize(CoreApplication.Instance.NetworkParameters, Gate);
+        Server.GameWorkflow.gameCreatedListener += OnGameCreated;
+    }
+
+    public OAuthGate Gate { get; }
+
+    public ScalableServerManager Server { get; }
+
+    public int Account => account.Id;
+
+    public string Login => account.Login;
+
+    public VornMatch? Match { get; private set; }
+
+    public PelmoraMatch? Bridge { get; private set; }
+
+    /// <summary>The in-game id of this client's player.</summary>
+    public int Seat { get; private set; }
+
+    /// <summary>The rules' result, once this client's match has ended.</summary>
+    public MatchResults? Results { get; private set; }
+
+    /// <summary>The games that the server has started with this player, as it announced them.</summary>
+    public List<GameDetails> Started { get; } = [];
+
+    /// <summary>Whether the next game announced is to be played by this client at once.</summary>
+    public bool PlaysWhenStarted { get; set; } = true;
+
+    /// <summary>While the person is away from his screen, nothing is answered for him.</summary>
+    public bool PersonAway { get; set; }
+
+    public bool IsSignedIn => Server.AuthenticationWorkflow.IsAuthenticated;
+
+    /// <summary>How many answers this client's rules have played.</summary>
+    public int AnswersTaken => Match?.AnswersTaken ?? 0;
+
+    /// <summary>Signs the account in with its password, and opens the connection to the game server.</summary>
+    public void SignIn()
+    {
+        // The application's store holds one refresh token; another client must not sign in with this one's.
+        KeyValueStore.DeleteKey(StoredRefreshToken);
+        Gate.SetSSOHandler(
+            (authenticate, succeeded, aborted) =>
+                authenticate(
+                    account.Login,
+                    account.Password,
+                    error =>
+                    {
+                        if (error is null)
+                            succeeded();
+                        else
+                            aborted();
+                    }
+                )
+        );
+        Gate.GetPrivateAccessToken(
+            silentFailure: false,
+            error =>
+            {
+                KeyValueStore.DeleteKey(StoredRefreshToken);
+                if (error is null)
+                    Server.ServerConnection.Connect();
+            }
+        );
+    }
+
+    /// <summary>Plays a game that has just started, as the lobby's start would.</summary>
+    public void Play(GameDetails details) =>
+        Open(details.GameId, [.. details.Players], details.Configuration, details.UserData, null, null);
+
+    /// <summary>Takes up a game in progress, as a restarted program does; a reload keeps what it had shown.</summary>
+    public void Rejoin(long gameId, List<string>? snapshot = null) =>
+        Server.GeneralWorkflow.GetGameInformation(
+            (error, report) =>
+            {
+                if (report is null)
+                    throw new InvalidOperationException($"No report of game {gameId}: {error}");
+                var committed = VornGameState.Parser.ParseFrom(report.Data).Configuration;
+                Open(gameId, [.. report.Players], report.Configuration, [], committed, snapshot);
+            },
+            gameId
+        );
+
+    /// <summary>
+    /// Lets the computers that this client plays think, and its person answer one question he is shown.
+    /// </summary>
+    /// <returns>Whether anything was done.</returns>
+    public bool Pump()
+    {
+        if (Match is not { } match || Bridge is not { Initialized: true } bridge)
+            return false;
+        if (!match.MatchDeserialized && !match.IsReconnect)
+        {
+            match.Start();
+            match.RunGameActionsQueue();
+        }
+
+        var worked = false;
+        while (match.Routines.Step())
+            worked = true;
+        shown.RemoveAll(question => match.GetOpenQuestion(question.Counter) is null);
+        if (!PersonAway && shown is [var question, ..] && bridge.ShouldProcessSelectionForAccount(new AccountID(Seat)))
+        {
+            shown.RemoveAt(0);
+            match.Write(person.Answer(question, match), null);
+            worked = true;
+        }
+        return worked;
+    }
+
+    /// <summary>Everything that the rules know, entity by entity, with the selection counter.</summary>
+    public string Tree() =>
+        Match is not { } match
+            ? ""
+            : string.Join(
+                '\n',
+                match
+                    .Entities.Values.Where(entity => entity.Parent is null)
+                    .OrderBy(entity => entity.EntityID._ID)
+                    .Select(entity => JSON.ToJSON(entity.Serialize()))
+            );
+
+    /// <summary>Ends the program at once: nothing is left or said goodbye to.</summary>
+    public void Kill()
+    {
+        Match = null;
+        Bridge = null;
+        shown.Clear();
+        holder.Destroy();
+    }
+
+    /// <summary>Tears the match down to build it again from the server, keeping what it had shown.</summary>
+    public List<string>? Reload()
+    {
+        var snapshot = Bridge?.currentGameState?.GameActions.ToList();
+        if (Match is { } match)
+        {
+            match.ReloadingMatch = true;
+            match.CleanupPelmoraMatch();
+        }
+        (Match, Bridge) = (null, null);
+        shown.Clear();
+        return snapshot;
+    }
+
+    public void Dispose()
+    {
+        if (holder.Exists())
+            holder.Destroy();
+    }
+
+    private void OnGameCreated(int invitedBy, int localPlayerId, GameDetails details)
+    {
+        Started.Add(details);
+        if (PlaysWhenStarted)
+            Play(details);
+    }
+
+    private void Open(
+        long gameId,
+        List<Player> players,
+        GameConfiguration settings,
+        IEnumerable<PlayerPregameData> pregame,
+        VornGameConfiguration? committed,
+        List<string>? snapshot
+    )
+    {
+        var (setup, seat) = OnlineMatchSetup.Build(gameId, players, Account, settings, pregame, committed, snapshot);
+        var match = new VornMatch(setup.randomSeed);
+        match.SetMessageDispatcher(Dispatch);
+        match.SeedClockRandom(seed);
+        match.Configure(setup, null);
+        (Match, Bridge, Seat, Results) = (match, new PelmoraMatch(Server), seat, null);
+        match.InitPelmoraMatch(seat, Bridge);
+        if (!setup.IsReconnect)
+        {
+            match.Start();
+            match.RunGameActionsQueue();
+        }
+        Server.GameWorkflow.SwitchToGame(gameId);
+    }
+
+    private void Dispatch(AccountID? accountID, ZRKEvent message)
+    {
+        var shownMessage = (message as SequenceMessage)?.Msg ?? message;
+        if (shownMessage is SelectionMessage question && accountID == new AccountID(Seat))
+            shown.Add(question);
+        else if (shownMessage is MatchResults results)
+            Results ??= results;
+    }
+}

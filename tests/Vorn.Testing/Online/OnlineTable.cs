@@ -1,0 +1,271 @@
+using System.Diagnostics;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using PelmoraNet.Foundation;
+using Stage.Hosting;
+using Vorn.Testing.Client;
+using VornPyxen.networking.protobuf;
+using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
+using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
+
+namespace Vorn.Testing.Online;
+
+/// <summary>
+/// Two headless clients of one online game over the stand-ins, in one process. After every commit the table waits
+/// until both have played it, and then compares what their rules know.
+/// </summary>
+public sealed class OnlineTable : IAsyncDisposable
+{
+    private readonly OnlineWorld world;
+    private readonly Menus program;
+    private int compared;
+
+    private OnlineTable(OnlineWorld world, Menus program, int seed)
+    {
+        (this.world, this.program, Seed) = (world, program, seed);
+        var first = world.Web.AddAccount("Ardwen", "first-of-two", "ardwen@example.org");
+        var second = world.Web.AddAccount("Brisk", "second-of-two", "brisk@example.org");
+        A = new HeadlessClient(first, seed);
+        B = new HeadlessClient(second, seed + 1);
+    }
+
+    public int Seed { get; }
+
+    /// <summary>The creator of the game, and so at first its driver.</summary>
+    public HeadlessClient A { get; private set; }
+
+    public HeadlessClient B { get; private set; }
+
+    private readonly HashSet<HeadlessClient> gone = [];
+
+    /// <summary>The clients still at the table.</summary>
+    public IEnumerable<HeadlessClient> Clients => new[] { A, B }.Where(client => !gone.Contains(client));
+
+    public GameServerStandIn Server => world.Server;
+
+    public HeadlessHost Host => program.Host;
+
+    public long GameId { get; private set; }
+
+    /// <summary>The commit at which the two clients first knew different things, if they ever did.</summary>
+    public int? FirstDifference { get; private set; }
+
+    public string? Difference { get; private set; }
+
+    /// <summary>How many commits were compared.</summary>
+    public int Compared => compared;
+
+    public GameServerStandIn.Table Game =>
+        Server.TableOf(GameId) ?? throw new InvalidOperationException("The game has not started.");
+
+    /// <summary>Both stand-ins, the program at its landing screen, and both clients signed in on the game server.</summary>
+    public static async Task<OnlineTable> StartAsync(int seed)
+    {
+        var world = await OnlineWorld.StartAsync();
+        var table = new OnlineTable(world, world.StartGame(), seed);
+        foreach (var client in table.Clients)
+        {
+            client.SignIn();
+            table.Until(() => client.IsSignedIn, $"{client.Login} on the game server");
+            client.Server.LobbyWorkflow.EnterLobby();
+            table.Until(
+                () => client.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
+                $"{client.Login} in the lobby"
+            );
+        }
+        return table;
+    }
+
+    /// <summary>A creates a game, B joins it with a house of his choice, and A starts it early with computers.</summary>
+    public void Begin(
+        int computers = 1,
+        bool vassal = false,
+        Expansion expansion = Expansion.None,
+        bool houseSelection = true,
+        House bHouse = House.None
+    )
+    {
+        var seats = new VornGameConfiguration
+        {
+            IsHouseSelectionEnabled = houseSelection,
+            ExpansionFlags = expansion,
+            CreatedBy = A.Account,
+            HumanPlayers =
+            {
+                new VornHumanPlayer { PlayerId = A.Account, House = House.None },
+                new VornHumanPlayer(),
+            },
+        };
+        for (var computer = 0; computer < computers; computer++)
+            seats.AiPlayers.Add(new VornAIPlayer { Difficulty = 2, House = House.None });
+        if (vassal)
+            seats.AiPlayers.Add(new VornAIPlayer { Vassal = true, House = House.None });
+        var settings = new GameConfiguration
+        {
+            Name = "In step",
+            FirstPlayer = 1,
+            Rated = true,
+            GameMode = GameMode.Asynchronous,
+            MinPlayers = 2 + seats.AiPlayers.Count,
+            MaxPlayers = 2 + seats.AiPlayers.Count,
+            Timeout = 3600,
+            Data = seats.ToByteString(),
+        };
+
+        GameDetails? created = null;
+        A.Server.LobbyWorkflow.CreateGame((_, game) => created = game, settings, "");
+        Until(() => created is not null, "the new game");
+        GameDetails? joined = null;
+        B.Server.LobbyWorkflow.JoinGame(
+            (_, _, game) => joined = game,
+            created!.GameId,
+            "",
+            new VornHumanPlayer { PlayerId = B.Account, House = bHouse }.ToByteArray()
+        );
+        Until(() => joined is not null, "B at the table");
+        GameId = created.GameId;
+        A.Server.LobbyWorkflow.StartGame((_, _, _) => { }, GameId, fillWithRobots: true);
+        Until(() => A.Bridge is { Initialized: true } && B.Bridge is { Initialized: true }, "both matches");
+    }
+
+    /// <summary>Plays on, comparing after each commit, until the game ends or the condition holds.</summary>
+    /// <exception cref="TimeoutException">The game stalled.</exception>
+    public void PlayOn(
+        Func<bool>? until = null,
+        float stallSeconds = 30,
+        Action? betweenSteps = null,
+        float gameSeconds = 240
+    )
+    {
+        var (stalled, playing) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        while (!IsOver && until?.Invoke() != true)
+        {
+            Host.Step();
+            var worked = false;
+            if (Game.Commits.Count > compared)
+            {
+                if (!CompareWhenCaughtUp())
+                    Thread.Sleep(1);
+                else
+                    worked = true;
+            }
+            else
+            {
+                foreach (var client in Clients)
+                    worked |= client.Pump();
+                betweenSteps?.Invoke();
+                if (!worked)
+                    Thread.Sleep(1);
+            }
+            // A commit that one client cannot catch up with, answer for answer, is a stall too.
+            if (worked)
+                stalled.Restart();
+            if (IsOver)
+                OnlineWorld.Settle(Host, 0.2f);
+            if (stalled.Elapsed.TotalSeconds > stallSeconds)
+                throw new TimeoutException(
+                    $"Game {GameId} (seed {Seed}) stalled: {Situation()}\n"
+                        + string.Join(
+                            '\n',
+                            Host.Logged.Select(entry => entry.Message)
+                                .Where(line =>
+                                    line.Contains("P.S.S.", StringComparison.Ordinal)
+                                    || line.Contains("PelmoraMessageAction", StringComparison.Ordinal)
+                                )
+                                .TakeLast(60)
+                        )
+                );
+            if (playing.Elapsed.TotalSeconds > gameSeconds)
+                throw new TimeoutException($"Game {GameId} (seed {Seed}) takes too long: {Situation()}");
+            if (A.Match is { } match && match.VornPlaymat.Round > Soak.GameRunner.MaxRounds)
+                throw new InvalidOperationException($"Game {GameId} (seed {Seed}) does not end: {Situation()}");
+        }
+    }
+
+    /// <summary>Every client has its result, and the commit that ended the game is through.</summary>
+    public bool IsOver => Clients.All(client => client.Results is not null) && Settled();
+
+    /// <summary>Steps frames until the condition holds, within real seconds.</summary>
+    public void Until(Func<bool> condition, string what, float seconds = 20) =>
+        OnlineWorld.Until(Host, condition, what, seconds);
+
+    /// <summary>Kills a client and starts it again on the same account, which takes the game up.</summary>
+    public HeadlessClient Restart(HeadlessClient client)
+    {
+        var account = world.Web.Accounts.First(entry => entry.Id == client.Account);
+        client.Kill();
+        Server.Cut(account.Id);
+        var again = new HeadlessClient(account, Seed + (client == A ? 10 : 11)) { PlaysWhenStarted = false };
+        if (gone.Remove(client))
+            gone.Add(again);
+        if (client == A)
+            A = again;
+        else
+            B = again;
+        again.SignIn();
+        Until(() => again.IsSignedIn, $"{again.Login} back on the game server");
+        again.Rejoin(GameId);
+        Until(() => again.Bridge is { Initialized: true }, $"{again.Login}'s match");
+        return again;
+    }
+
+    /// <summary>The client forfeits, unless the server has forfeited it, and its program ends; the game goes on without it.</summary>
+    public void Leave(HeadlessClient client)
+    {
+        if (!Game.Forfeiters.Contains(client.Seat))
+            client.Bridge!.Forfeit();
+        Until(() => Game.Forfeiters.Contains(client.Seat), $"{client.Login}'s forfeit");
+        gone.Add(client);
+        client.Kill();
+    }
+
+    public string Situation() =>
+        $"turn {Game.TurnIndex}, status {Game.Status}, due {Game.Due}, driver {Game.Driver}, commits {Game.Commits.Count}; "
+        + string.Join(
+            "; ",
+            Clients.Select(client =>
+                $"{client.Login}: taken {client.AnswersTaken}, open [{string.Join(", ", client.Match?.OpenQuestions.Select(open => $"{open.Player?.AccountID}:{open.Question.Counter}:{open.Question.Prompt?.ID}") ?? [])}], queued {client.Bridge?.QueuedCommits}, staged [{string.Join(", ", client.Bridge?.GetPendingSelectionsStaged().Select(player => player.AccountID) ?? [])}], for {(client.Bridge is { } bridge ? VornPyxen.Online.TrackingSelectingForPlayersUtils.SelectingForPlayersDebugString(bridge) : "")}"
+            )
+        );
+
+    private bool Settled() => Clients.All(client => client.Bridge is { QueuedCommits: 0 });
+
+    /// <summary>Once both clients have played every answer of the latest commit, their rules must know the same.</summary>
+    private bool CompareWhenCaughtUp()
+    {
+        var commits = Game.Commits.Count;
+        var answers = VornGameState.Parser.ParseFrom(Game.Commits[commits - 1]).GameActions.Count;
+        if (Clients.Any(client => client.AnswersTaken != answers) || !Settled())
+            return false;
+        OnlineWorld.Settle(Host, 0.02f);
+        if (Game.Commits.Count != commits)
+            return false;
+        compared = commits;
+        if (Clients.Count() < 2)
+            return true;
+        var (a, b) = (A.Tree(), B.Tree());
+        if (a != b && FirstDifference is null)
+        {
+            FirstDifference = commits;
+            Difference = FirstLineThatDiffers(a, b);
+        }
+        return true;
+    }
+
+    private static string FirstLineThatDiffers(string a, string b)
+    {
+        var at = 0;
+        while (at < a.Length && at < b.Length && a[at] == b[at])
+            at++;
+        var from = Math.Max(0, at - 120);
+        return $"A: …{a[from..Math.Min(a.Length, at + 120)]}\nB: …{b[from..Math.Min(b.Length, at + 120)]}";
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var client in Clients)
+            client.Dispose();
+        program.Dispose();
+        await world.DisposeAsync();
+    }
+}

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using Vorn.Testing.Online;
+
+namespace Vorn.Dev;
+
+/// <summary>
+/// Both stand-ins on loopback, and two game windows pointed at them with profiles of their own, so that one person can
+/// play an online game against another on this machine. The game as it ships is untouched: its "game.cfg" stays empty.
+/// </summary>
+public sealed class OnlineVerb : IVerb
+{
+    private static readonly (string Login, string Password, string Email)[] Accounts =
+    [
+        ("Ardwen", "first-of-two", "ardwen@example.org"),
+        ("Brisk", "second-of-two", "brisk@example.org"),
+    ];
+
+    public string Usage => "online";
+
+    public string Summary =>
+        "Starts the web services and the game server on loopback, and opens two game windows for two accounts.";
+
+    public int Run(Arguments arguments) => RunAsync().GetAwaiter().GetResult();
+
+    private static async Task<int> RunAsync()
+    {
+        var build = Path.Combine(Repository.Root, "artifacts", "bin", "Vorn", "release");
+        if (!File.Exists(Path.Combine(build, "Vorn.dll")))
+        {
+            Console.Error.WriteLine("Build the game first: dotnet build Vorn.slnx -c Release");
+            return 1;
+        }
+
+        await using var web = await WebServicesStandIn.StartAsync();
+        await using var server = new GameServerStandIn(web.UserOfToken);
+        foreach (var (login, password, email) in Accounts)
+            web.AddAccount(login, password, email);
+
+        // A copy of the build, so that its settings name the stand-ins while the checkout's stay empty.
+        var install = Directory.CreateTempSubdirectory("vorn-online-");
+        try
+        {
+            CopyFolder(build, install.FullName);
+            File.WriteAllLines(
+                Path.Combine(install.FullName, "game.cfg"),
+                [
+                    $"Online.Web.Host = {web.Address}",
+                    $"Online.Web.Pins = {web.Pin}",
+                    $"Online.Health.Host = {web.PlainAddress}",
+                    "Online.ClientId = vorn-desktop",
+                    "Online.ClientSecret = stand-in-secret",
+                    "Online.Server.Host = 127.0.0.1",
+                    $"Online.Server.Port = {server.Port.ToString(CultureInfo.InvariantCulture)}",
+                    $"Online.Server.Pins = {server.Pin}",
+                    "Online.GameType = vorn",
+                ]
+            );
+
+            var windows = Accounts
+                .Select(account =>
+                    Process.Start(
+                        new ProcessStartInfo("dotnet")
+                        {
+                            ArgumentList =
+                            {
+                                Path.Combine(install.FullName, "Vorn.dll"),
+                                "--profile",
+                                Path.Combine(install.FullName, "profile-" + account.Login),
+                            },
+                            UseShellExecute = false,
+                        }
+                    )!
+                )
+                .ToList();
+            Console.WriteLine("Two windows are open. Sign in from Play Online with:");
+            foreach (var (login, password, _) in Accounts)
+                Console.WriteLine($"  {login} / {password}");
+            Console.WriteLine("The stand-ins stop when both windows are closed.");
+            foreach (var window in windows)
+                await window.WaitForExitAsync();
+            return 0;
+        }
+        finally
+        {
+            install.Delete(recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+}
