@@ -2,7 +2,7 @@ using Vorn.Client.Creation;
 
 namespace Vorn.Scenes.Menus;
 
-/// <summary>The six seats of the skirmish screen, and the two menus that open beside them.</summary>
+/// <summary>The six seats of a creation screen, and the two menus that open beside them.</summary>
 internal sealed class SeatList
 {
     private const float SeatHeight = 76;
@@ -13,6 +13,7 @@ internal sealed class SeatList
     private readonly MatchCreateContextMenu occupants;
     private readonly MatchCreateHouseContextMenu houses;
 
+    /// <param name="list">On the online screen the other seats are open to players, and the player picks his own house.</param>
     public SeatList(SubscriptionProvider screen, CreateGamePlayerList list)
     {
         this.list = list;
@@ -76,7 +77,7 @@ internal sealed class SeatList
             seat.With(
                 new PlayerAvatarRenderer { avatarImage = avatar },
                 Row(10, avatar, name.Tint(Palette.Gilt)).Padding(new Insets(12, 6)).Grow(),
-                Row(10, HouseLook()).Padding(new Insets(12, 6)).Width(HouseWidth)
+                list.IsOnlineGame ? OwnHouse() : Row(10, HouseLook()).Padding(new Insets(12, 6)).Width(HouseWidth)
             );
             return provider;
         }
@@ -114,6 +115,21 @@ internal sealed class SeatList
         return provider;
     }
 
+    /// <summary>Online, the player's own house is his to pick from the seat.</summary>
+    private SceneObject OwnHouse()
+    {
+        var house = Tile(null, HouseLook()).Named("House").Width(HouseWidth);
+        var look = new PlayerSlotRenderer
+        {
+            slotIndex = 0,
+            houseButton = house.SceneObject,
+            houseContextMenu = houses,
+            contextMenuOffset = new Vector3(264, 0, 0),
+        };
+        house.Clicked.Add(look.HouseClicked);
+        return house.SceneObject.With(look);
+    }
+
     private SceneObject Occupants()
     {
         var easy = Option("ai.easy", Icons.Of(Icon.ComputerEasy), () => list.AddAI(1));
@@ -121,7 +137,11 @@ internal sealed class SeatList
         var hard = Option("ai.hard", Icons.Of(Icon.ComputerHard), () => list.AddAI(3));
         var vassal = Option("vassal", Icons.Of(Icon.Vassal), list.AddVassal);
         var remove = Option("create.removeplayer", Icons.Of(Icon.Close), list.Event_RemoveActiveSlot);
-        return Menu("Seat menu", occupants, [easy, medium, hard, vassal, remove])
+        var open = list.IsOnlineGame ? Option("create.openseat", Icons.Of(Icon.Player), list.AddPlayerSlot) : null;
+        Button[] options = open is null
+            ? [easy, medium, hard, vassal, remove]
+            : [open, easy, medium, hard, vassal, remove];
+        return Menu("Seat menu", occupants, options)
             .With(
                 new ContextMenuButtonRenderer
                 {
@@ -129,6 +149,7 @@ internal sealed class SeatList
                     mediumAIButton = medium.SceneObject,
                     hardAIButton = hard.SceneObject,
                     vassalButton = vassal.SceneObject,
+                    playerButton = open?.SceneObject,
                 },
                 new RemoveSlotRenderer { removeSlotButton = remove.SceneObject }
             );

@@ -17,7 +17,7 @@ namespace Vorn.Testing.Online;
 /// lists, chat, and any reply that a test scripts. Each connection is served one request at a time; a reply carries
 /// the id of its request, a notice the id 0.
 /// </summary>
-public sealed class GameServerStandIn : IAsyncDisposable
+public sealed partial class GameServerStandIn : IAsyncDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly X509Certificate2 certificate = LoopbackCertificate.Create();
@@ -109,6 +109,9 @@ public sealed class GameServerStandIn : IAsyncDisposable
 
     private static byte[] Deflated(IMessage list)
     {
+        // Given nothing, the runtime's compressor writes nothing at all, where zlib writes an empty stream.
+        if (list.CalculateSize() == 0)
+            return [0x78, 0x01, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01];
         using var bytes = new MemoryStream();
         using (var zlib = new ZLibStream(bytes, CompressionLevel.Fastest, leaveOpen: true))
             list.WriteTo(zlib);
@@ -182,6 +185,8 @@ public sealed class GameServerStandIn : IAsyncDisposable
                 client.Send(packet.Id, reply);
             return true;
         }
+        if (AnswerLobby(client, packet))
+            return true;
 
         switch (message.RequestNumber)
         {
@@ -273,6 +278,7 @@ public sealed class GameServerStandIn : IAsyncDisposable
             game = new GameDetails { GameId = gameId, Configuration = request.Configuration ?? new() };
             game.Players.Add(client.Player);
             games[gameId] = game;
+            passwords[gameId] = request.Password;
         }
         client.GameId = game.GameId;
         client.Send(id, Numbered(608, m => m.LobbyGameCreatedRequest = new() { Game = game.Clone() }));
@@ -281,6 +287,8 @@ public sealed class GameServerStandIn : IAsyncDisposable
 
     private void JoinGame(Client client, long id, LobbyJoinGameRequest request)
     {
+        if (RefusesJoin(client, id, request))
+            return;
         GameDetails? game;
         lock (games)
             game = games.GetValueOrDefault(request.GameId);
