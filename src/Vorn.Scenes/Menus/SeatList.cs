@@ -91,6 +91,7 @@ internal sealed class SeatList
             level3AiObject = Mark(Icon.ComputerHard),
             vassalObject = Mark(Icon.Vassal),
             addPlayerObject = Mark(Icon.Plus),
+            unfilledObject = list.IsOnlineGame ? Mark(Icon.Player) : null,
             houseButton = house.SceneObject,
             contextMenu = occupants,
             houseContextMenu = houses,
@@ -106,6 +107,7 @@ internal sealed class SeatList
                     look.level3AiObject,
                     look.vassalObject,
                     look.addPlayerObject,
+                    look.unfilledObject,
                     name
                 )
                 .Named("Occupant")

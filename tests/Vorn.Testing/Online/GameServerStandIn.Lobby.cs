@@ -83,6 +83,35 @@ public sealed partial class GameServerStandIn
         return game.GameId;
     }
 
+    /// <summary>A player who is not connected joins a lobby game, and the lobby hears of it.</summary>
+    public void JoinAs(long gameId, int account, ByteString? userData = null)
+    {
+        GameDetails game;
+        lock (games)
+        {
+            game = games[gameId];
+            game.Players.Add(
+                new Player
+                {
+                    Id = account,
+                    WWWId = account,
+                    Name = NameOf(account),
+                }
+            );
+            if (userData is not null)
+                game.UserData.Add(new PlayerPregameData { PlayerId = account, Data = userData });
+        }
+        ToLobby(GameList());
+    }
+
+    /// <summary>A lobby game goes away, as one does that has begun or been given up.</summary>
+    public void Close(long gameId)
+    {
+        lock (games)
+            games.Remove(gameId);
+        ToLobby(GameList());
+    }
+
     /// <summary>A game under way of these players, as the server reports it.</summary>
     public long RunGame(GameConfiguration settings, params int[] accounts)
     {
@@ -126,7 +155,7 @@ public sealed partial class GameServerStandIn
                 Forfeit(client, packet.Id, message.GameForfeitRequest.GameId);
                 return true;
             case 540:
-                AnswerInvitation(client, message.AnswerInvitationRequest);
+                AnswerInvitation(client.User ?? 0, message.AnswerInvitationRequest);
                 return true;
             case 562:
                 ManageIgnores(client, packet.Id, message.AsyncIgnoreManagementRequest);
@@ -204,14 +233,18 @@ public sealed partial class GameServerStandIn
         return table;
     }
 
-    private void AnswerInvitation(Client client, AnswerInvitationRequest answer)
+    /// <summary>A player who is not connected answers his invitation.</summary>
+    public void AnswerFor(long gameId, int account, bool accept) =>
+        AnswerInvitation(account, new AnswerInvitationRequest { GameId = gameId, Accept = accept });
+
+    private void AnswerInvitation(int account, AnswerInvitationRequest answer)
     {
         Table? table;
         Player? seat;
         lock (games)
         {
             table = tables.GetValueOrDefault(answer.GameId);
-            seat = table?.SeatOf(client.User ?? 0);
+            seat = table?.SeatOf(account);
             if (table?.Invitation is not { } invitation || seat is null)
                 return;
             invitation.Confirmation.Add(

@@ -6,6 +6,7 @@ using Stage;
 using Stage.Interface;
 using Stage.Widgets;
 using Vorn.Client.Lobby;
+using Vorn.Client.Online;
 using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 using VornPyxen.networking.protobuf;
@@ -42,14 +43,25 @@ public sealed class Lobby : IAsyncDisposable
         var account = world.Web.AddAccount(Login, Password, "corvane@example.org");
         var game = world.StartGame();
         var lobby = new Lobby(world, game, account.Id);
-        OnlineWorld.SignInAs(game, Login, Password);
-        game.Await(SceneNames.Lobby);
-        lobby.Until(() => InLobby, "the lobby");
-        new SceneObject("Match starts") { Tag = Finder.TAG }
-            .With(new Starts(lobby.Started))
-            .KeepAcrossScenes();
-        Finder.ClearCache();
-        return lobby;
+        try
+        {
+            OnlineWorld.SignInAs(game, Login, Password);
+            lobby.Until(
+                () => Director.ActiveScene.Name == SceneNames.Lobby && !OnlineServices.Transitions.IsTransitioning,
+                "the lobby's scene"
+            );
+            lobby.Until(() => InLobby, "the lobby");
+            new SceneObject("Match starts") { Tag = Finder.TAG }
+                .With(new Starts(lobby.Started))
+                .KeepAcrossScenes();
+            Finder.ClearCache();
+            return lobby;
+        }
+        catch
+        {
+            await lobby.DisposeAsync();
+            throw;
+        }
     }
 
     public static bool InLobby =>
@@ -109,7 +121,27 @@ public sealed class Lobby : IAsyncDisposable
         var row = List.Renderers.First(row =>
             row.SceneObject.ActiveInHierarchy && row.Data?.GetOne<GameDetailsComponent>().GameName == name
         );
+        // As a player would, the wheel brings a row that lies below the list's end into view.
+        var list = row.GetComponentOnAncestorOrThrow<ScrollView>();
+        var (view, place) = (((RectTransform)list.Transform).ScreenRect, ((RectTransform)row.Transform).ScreenRect);
+        for (var turns = 0; !view.Contains(place.Center) && turns < 100; turns++)
+        {
+            Game.Host.MoveMouse(view.Center);
+            Game.Host.Scroll(place.Center.Y < view.Center.Y ? -1 : 1);
+            Game.Host.Step(2);
+            place = ((RectTransform)row.Transform).ScreenRect;
+        }
         Click(row.Require<Selectable>());
+        return this;
+    }
+
+    /// <summary>Opens the creation screen, and puts away the word on kinds of games that it opens with.</summary>
+    public Lobby OpenCreation()
+    {
+        Press("Create game");
+        Until(() => Answers.Count == 2, "the word on kinds of games");
+        Game.Click("Answer 1");
+        Settle(0.3f);
         return this;
     }
 
