@@ -4,6 +4,7 @@ using Google.Protobuf;
 using PelmoraNet.Foundation;
 using Stage;
 using Stage.Interface;
+using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Lobby;
 using Vorn.Client.Online;
@@ -37,11 +38,11 @@ public sealed class Lobby : IAsyncDisposable
     /// <summary>The matches that the lobby has handed over to be played.</summary>
     public List<(long GameId, bool Rejoin)> Started { get; } = [];
 
-    public static async Task<Lobby> OpenAsync()
+    public static async Task<Lobby> OpenAsync(Resolution? size = null)
     {
         var world = await OnlineWorld.StartAsync();
         var account = world.Web.AddAccount(Login, Password, "corvane@example.org");
-        var game = world.StartGame();
+        var game = world.StartGame(size);
         var lobby = new Lobby(world, game, account.Id);
         try
         {

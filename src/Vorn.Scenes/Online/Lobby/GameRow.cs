@@ -27,14 +27,15 @@ internal static class GameRow
                         2,
                         name,
                         Row(
-                            Theme.Tight,
-                            Marks(),
-                            waiting,
-                            running,
-                            yourTurn,
-                            new LobbyInProgressRenderer { newGameItems = [waiting], inProgressItems = [running] },
-                            new LobbyYourTurnRenderer { yourTurn = yourTurn }
-                        )
+                                Theme.Tight,
+                                Marks(),
+                                waiting,
+                                running,
+                                yourTurn,
+                                new LobbyInProgressRenderer { newGameItems = [waiting], inProgressItems = [running] },
+                                new LobbyYourTurnRenderer { yourTurn = yourTurn }
+                            )
+                            .Align(Anchor.Left)
                     )
                     .Grow(),
                 Row(Theme.Tight, Image(Icon.Player, MarkSize), count).Width(110),

@@ -90,7 +90,7 @@ internal sealed class GameWindow
         var liveRow = Setting("lobby.info.live", Value(live));
         var limits = Column(
             Theme.Tight,
-            Setting("lobby.info.minKarma", Row(4, Image(Icon.Star, 22), karma).Width(220)),
+            Setting("lobby.info.minKarma", Row(4, Spacer(), Image(Icon.Star, 22), karma).Width(220)),
             Setting("lobby.info.minRank", Value(rank))
         );
         return Well(

@@ -47,7 +47,7 @@ public static class LobbyScene
                 Column(Theme.Tight, header, Divider()),
                 Row(
                         Theme.Gap,
-                        Caption("lobby.column.game").Grow(),
+                        Caption("lobby.column.game").Align(Anchor.Left).Grow(),
                         Caption("lobby.column.players").Width(110),
                         Caption("lobby.column.clock").Width(170),
                         Gap(22)
