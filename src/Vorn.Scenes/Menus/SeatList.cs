@@ -1,4 +1,5 @@
 using Vorn.Client.Creation;
+using Vorn.Client.Lobby;
 
 namespace Vorn.Scenes.Menus;
 
@@ -37,6 +38,9 @@ internal sealed class SeatList
     }
 
     public SceneObject Seats { get; }
+
+    /// <summary>Online, the control with which the player picks his own house.</summary>
+    public SceneObject? OwnHouseButton { get; private set; }
     public SceneObject OccupantMenu { get; }
     public SceneObject HouseMenu { get; }
 
@@ -129,7 +133,7 @@ internal sealed class SeatList
             contextMenuOffset = new Vector3(264, 0, 0),
         };
         house.Clicked.Add(look.HouseClicked);
-        return house.SceneObject.With(look);
+        return OwnHouseButton = house.SceneObject.With(look);
     }
 
     private SceneObject Occupants()
@@ -143,18 +147,54 @@ internal sealed class SeatList
         Button[] options = open is null
             ? [easy, medium, hard, vassal, remove]
             : [open, easy, medium, hard, vassal, remove];
-        return Menu("Seat menu", occupants, options)
-            .With(
-                new ContextMenuButtonRenderer
+        var menu = Menu("Seat menu", occupants, options);
+        if (list.IsOnlineGame)
+            menu.With(Friends(menu));
+        return menu.With(
+            new ContextMenuButtonRenderer
+            {
+                easyAIButton = easy.SceneObject,
+                mediumAIButton = medium.SceneObject,
+                hardAIButton = hard.SceneObject,
+                vassalButton = vassal.SceneObject,
+                playerButton = open?.SceneObject,
+            },
+            new RemoveSlotRenderer { removeSlotButton = remove.SceneObject }
+        );
+    }
+
+    /// <summary>In a game among friends a seat goes to a friend, chosen from those who have none yet.</summary>
+    private SceneNode[] Friends(SceneObject menu)
+    {
+        void Close() => menu.Active = false;
+        var entry = new AddFriendToMatchListener { onFriendAdded = { Close } };
+        Tile(
+                entry.Event_OnFriendClicked,
+                Image(Icon.Player, 34),
+                NameLabel().Verbatim().Align(Anchor.Left).Looks(Plates.InkOnDark).Grow()
+            )
+            .Named("Friend")
+            .Height(48)
+            .With(entry);
+        var content = Column(4).Named("Friends");
+        var none = Aside("create.nofriends").SceneObject;
+        var friends = Column(
+                4,
+                new FriendInviteList
                 {
-                    easyAIButton = easy.SceneObject,
-                    mediumAIButton = medium.SceneObject,
-                    hardAIButton = hard.SceneObject,
-                    vassalButton = vassal.SceneObject,
-                    playerButton = open?.SceneObject,
+                    entryTemplate = entry,
+                    content = content,
+                    noFriends = none,
                 },
-                new RemoveSlotRenderer { removeSlotButton = remove.SceneObject }
-            );
+                Rule(),
+                content,
+                none
+            )
+            .Named("Friend list")
+            .Hidden();
+        occupants.friendInviteList = friends;
+        var invite = Option("create.invitefriend", Icons.Of(Icon.Friends), () => friends.Active = !friends.Active);
+        return [invite, new AddFriendOptionRenderer { addFriend = invite.SceneObject }, friends];
     }
 
     private Button HouseChoice(FamilyHouses house)

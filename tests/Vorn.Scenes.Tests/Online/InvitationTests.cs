@@ -28,6 +28,34 @@ public sealed class InvitationTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await lobby.DisposeAsync();
 
+    private static Selectable FriendEntry(string name) =>
+        Stage
+            .Director.FindAll<Vorn.Client.Creation.AddFriendToMatchListener>()
+            .Single(entry => entry.Player?.Name == name)
+            .Require<Selectable>();
+
+    [Fact]
+    public void A_game_among_friends_invites_the_friends_chosen_for_its_seats_and_waits_for_them()
+    {
+        Server.Befriend(lobby.Account, Mendra, Halvik);
+        lobby.Press("Play with friends");
+        lobby.Press("Seat 2/Occupant").Press("create.invitefriend");
+        lobby.Until(() => Menus.Shows("Halvik"), "the friends");
+        lobby.Click(FriendEntry("Mendra"));
+        lobby.Press("Seat 3/Occupant").Press("ai.hard");
+        OnlineWorld.Type(lobby.Game, "Game name", "Old friends");
+        lobby.Press("Create");
+
+        lobby.Until(() => Server.ReceivedNumbered(405).Any(), "the invitations");
+        var request = Server.ReceivedNumbered(405).Single().EngageGameWithFriendsRequest;
+        Assert.Equal([Mendra, 0], request.Friends);
+        Assert.True(VornGameConfiguration.Parser.ParseFrom(request.Configuration.Data).IsFriendGame, "a friends' game");
+        lobby.Until(() => !Menus.Shows(Zrk.Foundation.Text.L.LT("pvp.create.infotext")), "the creation to be told");
+        lobby.Open("Old friends");
+        Assert.True(OnlineWorld.Showing<Selectable>("Leave"));
+        Assert.False(Menus.Shows(Invitation));
+    }
+
     [Fact]
     public void An_invitation_offers_only_the_houses_still_free_and_its_acceptance_carries_the_one_chosen()
     {

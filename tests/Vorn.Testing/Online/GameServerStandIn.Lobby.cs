@@ -18,6 +18,7 @@ public sealed partial class GameServerStandIn
     private readonly Dictionary<long, Table> tables = [];
     private readonly Dictionary<int, HashSet<int>> ignores = [];
     private readonly Dictionary<int, string> names = [];
+    private readonly Dictionary<int, int[]> buddies = [];
 
     /// <summary>A game past the lobby's list.</summary>
     public sealed class Table(GameDetails details, GameStatus status)
@@ -36,6 +37,13 @@ public sealed partial class GameServerStandIn
     {
         lock (names)
             names[account] = name;
+    }
+
+    /// <summary>Gives an account its friends, whom its buddy list names from now on.</summary>
+    public void Befriend(int account, params int[] friends)
+    {
+        lock (names)
+            buddies[account] = friends;
     }
 
     /// <summary>The players whom the account has asked to ignore.</summary>
@@ -138,6 +146,9 @@ public sealed partial class GameServerStandIn
             case 405:
                 EngageWithFriends(client, packet.Id, message.EngageGameWithFriendsRequest);
                 return true;
+            case 515 when BuddiesOf(client.User ?? 0) is { } list:
+                client.Send(packet.Id, Numbered(516, m => m.AsyncBuddyListContentRequest = new() { Buddies = list }));
+                return true;
             case 511:
                 client.Send(
                     packet.Id,
@@ -163,6 +174,19 @@ public sealed partial class GameServerStandIn
             default:
                 return false;
         }
+    }
+
+    private AsyncBuddyList? BuddiesOf(int account)
+    {
+        int[]? friends;
+        lock (names)
+            friends = buddies.GetValueOrDefault(account);
+        if (friends is null)
+            return null;
+        var list = new AsyncBuddyList();
+        list.Player.AddRange(friends.Select(friend => new Player { WWWId = friend, Name = NameOf(friend) }));
+        list.Buddy.AddRange(friends.Select(friend => new AsyncBuddy { PlayerId = friend }));
+        return list;
     }
 
     private bool RefusesJoin(Client client, long id, LobbyJoinGameRequest request)

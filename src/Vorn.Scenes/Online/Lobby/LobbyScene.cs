@@ -35,6 +35,9 @@ public static class LobbyScene
             .Named("Quick play")
             .Size(SideWidth - 52, 62);
         var create = Button("lobby.creategame", creation.Open).Named("Create game").Size(SideWidth - 52, 58);
+        var withFriends = Button("lobby.friendgame", creation.OpenForFriends)
+            .Named("Play with friends")
+            .Size(SideWidth - 52, 58);
 
         var header = Row(
             Theme.Gap,
@@ -68,6 +71,9 @@ public static class LobbyScene
                 Rule(),
                 create,
                 Aside("lobby.creategame.about"),
+                Rule(),
+                withFriends,
+                Aside("pvp.create.friends.about"),
                 TallSpacer(),
                 leave
             )

@@ -23,6 +23,7 @@ internal sealed class OnlineCreationScreen
 
     private readonly SubscriptionProvider screen = new();
     private readonly CreateGamePlayerList seats = new() { IsOnlineGame = true };
+    private readonly Action open;
 
     public OnlineCreationScreen(MenuPages pages, LobbyGameList games)
     {
@@ -41,6 +42,8 @@ internal sealed class OnlineCreationScreen
         Controller.startButton = start;
 
         var table = new SeatList(screen, seats);
+        // A friend's entry finds the seats through the scene's services.
+        table.Seats.Tagged(Finder.TAG);
         var body = Row(
                 Theme.Wide,
                 screen,
@@ -48,22 +51,30 @@ internal sealed class OnlineCreationScreen
                 Section("pve.create.table", 560, table.Seats),
                 Section("pvp.create.settings", 520, Settings()),
                 Section("pve.create.variants", 440, Variants()),
+                new HouseSelectionButtonRenderer { houseButtons = [table.OwnHouseButton!] },
                 table.OccupantMenu,
                 table.HouseMenu
             )
             .Stretching()
             .Height(770);
-        var open = pages.Add(Page, "pvp.create.title", body, start);
-        Open = () =>
-        {
-            open();
-            Controller.Event_CreateGameOpened();
-        };
+        open = pages.Add(Page, "pvp.create.title", body, start);
     }
 
     public OnlineCreateMatchController Controller { get; }
 
-    public Action Open { get; }
+    /// <summary>A game in the lobby, open to anybody.</summary>
+    public void Open() => Open(friends: false);
+
+    /// <summary>A game whose seats go to the friends that the player invites.</summary>
+    public void OpenForFriends() => Open(friends: true);
+
+    // The seats are set afresh as the page opens, and take the kind of game chosen before.
+    private void Open(bool friends)
+    {
+        Controller.Event_SetFriendsGame(friends);
+        open();
+        Controller.Event_CreateGameOpened();
+    }
 
     private static SceneObject Section(string key, float width, SceneObject content) =>
         Column(Theme.Gap, Subheading(key).FontSize(25), content.GrowTall()).Width(width);
@@ -150,6 +161,7 @@ internal sealed class OnlineCreationScreen
         houses.IsOn = true;
         Controller.houseSelectionToggle = houses;
         var live = Checkbox("pvp.create.live", Controller.Event_ToggleLiveGame).Named("Live");
+        var liveGames = Variant(live, "pvp.create.live.about");
         var tides = Checkbox("match.setup.tides", _ => Controller.Event_ToggleRizozOdUviziv());
         var vassals = Checkbox("match.setup.vassals", Controller.Event_ToggleVassals);
         var morvessa = Checkbox("match.setup.mrvs", _ => Controller.Event_ToggleMorvessa());
@@ -159,8 +171,9 @@ internal sealed class OnlineCreationScreen
 
         return Well(
                 new EventsOnDisable { OnDisableEvent = { () => vassals.IsOn = false } },
+                new LobbyCreateFriendGameHiddenRenderer { hiddenObject = liveGames },
                 Variant(houses, "pvp.create.houseSelection.about"),
-                Variant(live, "pvp.create.live.about"),
+                liveGames,
                 Divider(),
                 Variant(tides, "match.setup.tides.about"),
                 Variant(vassals, "match.setup.vassals.about"),
