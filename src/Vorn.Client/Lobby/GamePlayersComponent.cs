@@ -63,14 +63,14 @@ public sealed class GamePlayersComponent : VersionedDataComponent
         var table = LobbyGames.TableOf(settings);
         AIPlayers.Clear();
         if (statusReport is null)
-            SeatWaitingGame(table, players);
+            setupPlayersForInactiveGame(table, players);
         else if (LobbyGames.StateOf(statusReport.Data)?.Configuration is { } committed)
         {
             HumanPlayers = [.. committed.HumanPlayers];
             AIPlayers.AddRange(committed.AiPlayers);
         }
         else
-            SeatWaitingGame(table, listed: null);
+            setupPlayersForInactiveGame(table, listed: null);
 
         var seats = settings?.MaxPlayers ?? 0;
         var free = seats - players.Count;
@@ -110,7 +110,7 @@ public sealed class GamePlayersComponent : VersionedDataComponent
         );
 
     /// <summary>Seats before the game has a committed state: those of its set-up, and those the joiners chose.</summary>
-    private void SeatWaitingGame(VornGameConfiguration table, IReadOnlyList<Player>? listed)
+    private void setupPlayersForInactiveGame(VornGameConfiguration table, IReadOnlyList<Player>? listed)
     {
         HumanPlayers = [.. table.HumanPlayers];
         AIPlayers.AddRange(table.AiPlayers.OrderByDescending(seat => seat.Difficulty));

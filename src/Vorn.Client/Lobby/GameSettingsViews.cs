@@ -5,7 +5,7 @@ namespace Vorn.Client.Lobby;
 /// <summary>A view of a lobby game's settings that shows or hides one object.</summary>
 public abstract class GameSettingsFlag : VersionedSubscriber<GameDetailsComponent>
 {
-    public required SceneObject shown { get; init; }
+    protected abstract SceneObject shown { get; }
 
     protected abstract bool Shows(GameDetailsComponent game);
 
@@ -54,47 +54,83 @@ public sealed class LobbyHouseSelectionEnabledRenderer : GameSettingsText
 
 public sealed class LobbyHouseSelectionIconRenderer : GameSettingsFlag
 {
+    public required SceneObject icon { get; init; }
+
+    protected override SceneObject shown => icon;
+
     protected override bool Shows(GameDetailsComponent game) => !game.IsHouseSelectionEnabled;
 }
 
 public sealed class LobbyGamePasswordVisibilityRenderer : GameSettingsFlag
 {
+    public required SceneObject passwordObject { get; init; }
+
+    protected override SceneObject shown => passwordObject;
+
     protected override bool Shows(GameDetailsComponent game) => game.Private;
 }
 
 public sealed class LobbyGameModalFriendGameRenderer : GameSettingsFlag
 {
+    public required SceneObject hiddenObject { get; init; }
+
+    protected override SceneObject shown => hiddenObject;
+
     protected override bool Shows(GameDetailsComponent game) => !game.IsFriendGame;
 }
 
 public sealed class LobbyMorvessaIconRenderer : GameSettingsFlag
 {
+    public required SceneObject morVessaObject { get; init; }
+
+    protected override SceneObject shown => morVessaObject;
+
     protected override bool Shows(GameDetailsComponent game) => game.MorvessaEnabled;
 }
 
 public sealed class LobbyTelvarinIconRenderer : GameSettingsFlag
 {
+    public required SceneObject telVarinObject { get; init; }
+
+    protected override SceneObject shown => telVarinObject;
+
     protected override bool Shows(GameDetailsComponent game) => game.TelvarinEnabled;
 }
 
 public sealed class LobbyKarmaIconRenderer : GameSettingsFlag
 {
+    public required SceneObject karmaObject { get; init; }
+
+    protected override SceneObject shown => karmaObject;
+
     protected override bool Shows(GameDetailsComponent game) => game.MinKarma > 0;
 }
 
 /// <summary>Exactly the lowest rank score hides it: such a game is open to every ranked player.</summary>
 public sealed class LobbyRankedIconRenderer : GameSettingsFlag
 {
+    public required SceneObject rankedObject { get; init; }
+
+    protected override SceneObject shown => rankedObject;
+
     protected override bool Shows(GameDetailsComponent game) => game.MinRank > 500;
 }
 
 public sealed class LobbyLiveGameIconRenderer : GameSettingsFlag
 {
+    public required SceneObject liveGameIcon { get; init; }
+
+    protected override SceneObject shown => liveGameIcon;
+
     protected override bool Shows(GameDetailsComponent game) => game.IsLiveGame;
 }
 
 public sealed class LobbyRizozOdUvizivIconRenderer : GameSettingsFlag
 {
+    public required SceneObject rizozOdUvizivObject { get; init; }
+
+    protected override SceneObject shown => rizozOdUvizivObject;
+
     protected override bool Shows(GameDetailsComponent game) => game.RizozOdUvizivOn;
 }
 

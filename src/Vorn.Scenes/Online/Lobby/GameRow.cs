@@ -78,14 +78,14 @@ internal static class GameRow
             ranked,
             morvessa,
             telvarin,
-            new LobbyGamePasswordVisibilityRenderer { shown = password },
-            new LobbyLiveGameIconRenderer { shown = live },
-            new LobbyRizozOdUvizivIconRenderer { shown = tides },
-            new LobbyHouseSelectionIconRenderer { shown = random },
-            new LobbyKarmaIconRenderer { shown = karma },
-            new LobbyRankedIconRenderer { shown = ranked },
-            new LobbyMorvessaIconRenderer { shown = morvessa },
-            new LobbyTelvarinIconRenderer { shown = telvarin }
+            new LobbyGamePasswordVisibilityRenderer { passwordObject = password },
+            new LobbyLiveGameIconRenderer { liveGameIcon = live },
+            new LobbyRizozOdUvizivIconRenderer { rizozOdUvizivObject = tides },
+            new LobbyHouseSelectionIconRenderer { icon = random },
+            new LobbyKarmaIconRenderer { karmaObject = karma },
+            new LobbyRankedIconRenderer { rankedObject = ranked },
+            new LobbyMorvessaIconRenderer { morVessaObject = morvessa },
+            new LobbyTelvarinIconRenderer { telVarinObject = telvarin }
         );
     }
 }
