@@ -171,6 +171,26 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.Equal([2], Server.TableOf(game)!.Forfeiters);
     }
 
+    [Fact]
+    public void The_first_live_game_opened_tells_what_a_live_game_is_and_no_later_one_does()
+    {
+        var live = Lobby.Settings("Tonight");
+        live.GameMode = GameConfiguration.Types.GameMode.Synchronous;
+        Server.HostGame(live, "", (Mendra, null));
+        var later = live.Clone();
+        later.Name = "Tomorrow night";
+        Server.HostGame(later, "", (Halvik, null));
+        lobby.UntilRow("Tomorrow night");
+
+        lobby.Open("Tonight");
+        Assert.True(Menus.Shows(L("prompts.lobby.livemode")));
+        lobby.Game.Click("Answer 0").Click("Close");
+        lobby.Open("Tomorrow night");
+
+        Assert.True(Menus.Shows("Tomorrow night"));
+        Assert.False(Menus.Shows(L("prompts.lobby.livemode")));
+    }
+
     public static TheoryData<string, bool> QuickPlays =>
         new()
         {

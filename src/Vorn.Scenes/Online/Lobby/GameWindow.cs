@@ -15,6 +15,7 @@ internal sealed class GameWindow
     private const float SeatHeight = 58;
 
     private readonly LobbyGameInfoModal modal;
+    private readonly LobbyEnterPasswordPanel password;
     private readonly Action show;
 
     public GameWindow(MenuPages pages)
@@ -22,14 +23,16 @@ internal sealed class GameWindow
         var provider = new SubscriptionProvider();
         modal = new LobbyGameInfoModal { provider = provider };
         var close = pages.Closing(Page);
-        var (houses, password) = (HouseChoice.Build(out var selection), PasswordPanel(selection));
+        var houses = HouseChoice.Build(out var selection);
+        var passwordPanel = PasswordPanel(selection);
+        password = passwordPanel.Require<LobbyEnterPasswordPanel>();
 
         var join = Button(null).MinWidth(220).Height(52).Named("Join");
         var joining = new LobbyJoinGameButton
         {
             button = join,
             buttonText = join.GetInChildren<Label>()!,
-            enterPasswordPanel = password.Require<LobbyEnterPasswordPanel>(),
+            enterPasswordPanel = password,
             houseSelection = selection,
         };
         join.Clicked.Add(joining.Event_JoinGame);
@@ -59,7 +62,7 @@ internal sealed class GameWindow
                 Column(Theme.Tight, Row(Theme.Gap, name.Grow(), lockMark, Image(Icon.Player, 28), count), Divider()),
                 Row(Theme.Wide, Settings().Width(520), SeatList().Grow()).Stretching(),
                 houseBlock,
-                password,
+                passwordPanel,
                 Row(Theme.Wide, join, leave, forfeit, Spacer(), back)
             )
             .Padding(new Insets(40, 26))
@@ -69,6 +72,8 @@ internal sealed class GameWindow
 
     public void Open(SubscriptionProvider game)
     {
+        // A password asked for another game has nothing to do with this one.
+        password.Event_Hide();
         modal.Event_SetGameInfoData(game);
         show();
     }
