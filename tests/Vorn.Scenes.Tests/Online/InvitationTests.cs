@@ -115,7 +115,7 @@ public sealed class InvitationTests : IAsyncLifetime
         lobby.Game.Click("Answer 2");
 
         lobby.Open("Three friends");
-        Assert.NotEqual(lobby.Account, Server.TableOf(game)!.SeatOf(lobby.Account)!.Id);
+        Assert.NotEqual(lobby.Account, Server.ReportedGameOf(game)!.SeatOf(lobby.Account)!.Id);
         Assert.False(Menus.Control<Selectable>("Join").IsInteractable);
         Assert.True(OnlineWorld.Showing<Selectable>("Leave"));
         Assert.Empty(lobby.Started);

@@ -168,7 +168,7 @@ public sealed class LobbyTests : IAsyncLifetime
 
         lobby.Until(() => Lobby.Rows.Count == 0, "the game to go");
         Assert.Equal(game, Server.ReceivedNumbered(513).Single().GameForfeitRequest.GameId);
-        Assert.Equal([2], Server.TableOf(game)!.Forfeiters);
+        Assert.Equal([2], Server.ReportedGameOf(game)!.Forfeiters);
     }
 
     [Fact]

@@ -9,19 +9,20 @@ namespace Vorn.Testing.Online;
 
 /// <summary>
 /// The games beyond the lobby's list: games among friends with their invitations, games under way that the server
-/// reports, passwords, forfeits and the players that each account ignores. Players of these games carry in-game ids
-/// of their own, 1 for the creator and on in seat order, unlike their accounts.
+/// reports, passwords, forfeits and the players that each account ignores. Reports and forfeits of games that are not
+/// held here are left to the rest of the stand-in. Players of these games carry in-game ids of their own, 1 for the
+/// creator and on in seat order, unlike their accounts.
 /// </summary>
 public sealed partial class GameServerStandIn
 {
     private readonly Dictionary<long, string> passwords = [];
-    private readonly Dictionary<long, Table> tables = [];
+    private readonly Dictionary<long, ReportedGame> reportedGames = [];
     private readonly Dictionary<int, HashSet<int>> ignores = [];
     private readonly Dictionary<int, string> names = [];
     private readonly Dictionary<int, int[]> buddies = [];
 
     /// <summary>A game past the lobby's list.</summary>
-    public sealed class Table(GameDetails details, GameStatus status)
+    public sealed class ReportedGame(GameDetails details, GameStatus status)
     {
         public GameDetails Details { get; } = details;
         public GameStatus Status { get; set; } = status;
@@ -53,10 +54,10 @@ public sealed partial class GameServerStandIn
             return ignores.TryGetValue(account, out var ignored) ? [.. ignored] : new HashSet<int>();
     }
 
-    public Table? TableOf(long gameId)
+    public ReportedGame? ReportedGameOf(long gameId)
     {
         lock (games)
-            return tables.GetValueOrDefault(gameId);
+            return reportedGames.GetValueOrDefault(gameId);
     }
 
     /// <summary>Opens a lobby game on behalf of players who are not connected; the first is its creator.</summary>
@@ -123,7 +124,7 @@ public sealed partial class GameServerStandIn
     /// <summary>A game under way of these players, as the server reports it.</summary>
     public long RunGame(GameConfiguration settings, params int[] accounts)
     {
-        var table = NewTable(settings, accounts, GameStatus.InProgress);
+        var table = NewReportedGame(settings, accounts, GameStatus.InProgress);
         return table.Details.GameId;
     }
 
@@ -149,21 +150,13 @@ public sealed partial class GameServerStandIn
             case 515 when BuddiesOf(client.User ?? 0) is { } list:
                 client.Send(packet.Id, Numbered(516, m => m.AsyncBuddyListContentRequest = new() { Buddies = list }));
                 return true;
-            case 511:
-                client.Send(
-                    packet.Id,
-                    Numbered(
-                        512,
-                        m =>
-                            m.GameStatusReportRequest = Reports(
-                                client.User ?? 0,
-                                message.WhatsNewPussycatRequest.GameId
-                            )
-                    )
-                );
+            case 511
+                when Reports(client.User ?? 0, message.WhatsNewPussycatRequest.GameId)
+                    is { Reports.Count: > 0 } reports:
+                client.Send(packet.Id, Numbered(512, m => m.GameStatusReportRequest = reports));
                 return true;
-            case 513:
-                Forfeit(client, packet.Id, message.GameForfeitRequest.GameId);
+            case 513 when ReportedGameOf(message.GameForfeitRequest.GameId) is not null:
+                ForfeitReported(client, packet.Id, message.GameForfeitRequest.GameId);
                 return true;
             case 540:
                 AnswerInvitation(client.User ?? 0, message.AnswerInvitationRequest);
@@ -221,12 +214,12 @@ public sealed partial class GameServerStandIn
     }
 
     /// <summary>Null when a friend ignores the creator: the server then refuses the whole invitation.</summary>
-    private Table? Engage(int creator, GameConfiguration settings, int[] friends)
+    private ReportedGame? Engage(int creator, GameConfiguration settings, int[] friends)
     {
         lock (ignores)
             if (friends.Any(friend => ignores.TryGetValue(friend, out var ignored) && ignored.Contains(creator)))
                 return null;
-        var table = NewTable(settings, [creator, .. friends], GameStatus.WaitingInvitation);
+        var table = NewReportedGame(settings, [creator, .. friends], GameStatus.WaitingInvitation);
         lock (games)
         {
             table.Invitation = new InvitationDetails { InvitedBy = 1 };
@@ -237,7 +230,7 @@ public sealed partial class GameServerStandIn
         return table;
     }
 
-    private Table NewTable(GameConfiguration settings, int[] accounts, GameStatus status)
+    private ReportedGame NewReportedGame(GameConfiguration settings, int[] accounts, GameStatus status)
     {
         var details = new GameDetails { GameId = NewGameId(), Configuration = settings };
         details.Players.AddRange(
@@ -251,9 +244,9 @@ public sealed partial class GameServerStandIn
                     }
             )
         );
-        var table = new Table(details, status);
+        var table = new ReportedGame(details, status);
         lock (games)
-            tables[details.GameId] = table;
+            reportedGames[details.GameId] = table;
         return table;
     }
 
@@ -263,11 +256,11 @@ public sealed partial class GameServerStandIn
 
     private void AnswerInvitation(int account, AnswerInvitationRequest answer)
     {
-        Table? table;
+        ReportedGame? table;
         Player? seat;
         lock (games)
         {
-            table = tables.GetValueOrDefault(answer.GameId);
+            table = reportedGames.GetValueOrDefault(answer.GameId);
             seat = table?.SeatOf(account);
             if (table?.Invitation is not { } invitation || seat is null)
                 return;
@@ -299,13 +292,13 @@ public sealed partial class GameServerStandIn
             Notify(member.WWWId, notice);
     }
 
-    private void Forfeit(Client client, long id, long gameId)
+    private void ForfeitReported(Client client, long id, long gameId)
     {
-        Table? table;
+        ReportedGame? table;
         Player? seat;
         lock (games)
         {
-            table = tables.GetValueOrDefault(gameId);
+            table = reportedGames.GetValueOrDefault(gameId);
             seat = table?.SeatOf(client.User ?? 0);
             if (table is not null && seat is not null)
             {
@@ -359,16 +352,16 @@ public sealed partial class GameServerStandIn
         var reports = new GameStatusReportRequest();
         lock (games)
             reports.Reports.AddRange(
-                tables
+                reportedGames
                     .Values.Where(table =>
                         gameId == 0 ? table.SeatOf(account) is not null : table.Details.GameId == gameId
                     )
-                    .Select(Report)
+                    .Select(ReportOfGame)
             );
         return reports;
     }
 
-    private static StatusReport Report(Table table)
+    private static StatusReport ReportOfGame(ReportedGame table)
     {
         var report = new StatusReport
         {
@@ -384,7 +377,7 @@ public sealed partial class GameServerStandIn
         return report;
     }
 
-    private static Message Created(Table table, int localPlayerId) =>
+    private static Message Created(ReportedGame table, int localPlayerId) =>
         Numbered(
             404,
             m =>
