@@ -48,6 +48,23 @@ public sealed class LobbyTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Escape_closes_a_games_window_and_then_leaves_the_lobby_for_the_menu()
+    {
+        Server.HostGame(Lobby.Settings("Mendra's table"), "", (Mendra, null));
+        lobby.Open("Mendra's table");
+
+        lobby.Game.Back();
+        Assert.False(OnlineWorld.Showing<Selectable>("Join"));
+        Assert.Equal(SceneNames.Lobby, Director.ActiveScene.Name);
+        lobby.Game.Back();
+
+        lobby.Until(
+            () => Director.ActiveScene.Name == SceneNames.Landing && !Lobby.InLobby,
+            "the menu, out of the lobby"
+        );
+    }
+
+    [Fact]
     public void A_game_created_on_the_creation_screen_reaches_the_server_and_comes_back_as_the_players_own()
     {
         lobby.OpenCreation();
