@@ -125,10 +125,10 @@ internal sealed class SeatList
     private SceneObject OwnHouse()
     {
         var house = Tile(null, HouseLook()).Named("House").Width(HouseWidth);
+        // Whether it shows is the screen's to say, as players may be left to choose no house at all.
         var look = new PlayerSlotRenderer
         {
             slotIndex = 0,
-            houseButton = house.SceneObject,
             houseContextMenu = houses,
             contextMenuOffset = new Vector3(264, 0, 0),
         };

@@ -69,15 +69,17 @@ public sealed class LobbyTests : IAsyncLifetime
     {
         lobby.OpenCreation();
         OnlineWorld.Type(lobby.Game, "Game name", "Salt and iron");
+        Assert.True(OnlineWorld.Showing<Selectable>("Seat 1/House"));
+        lobby.Press("House selection");
+        Assert.False(OnlineWorld.Showing<Selectable>("Seat 1/House"));
         lobby.Press("Create");
 
         lobby.Until(() => Server.ReceivedNumbered(607).Any(), "the creation");
         var settings = Server.ReceivedNumbered(607).Single().LobbyCreateGameRequest.Configuration;
         Assert.Equal(("Salt and iron", 6, false), (settings.Name, settings.MaxPlayers, settings.Private));
-        Assert.Equal(
-            5,
-            VornGameConfiguration.Parser.ParseFrom(settings.Data).HumanPlayers.Count(seat => seat.PlayerId == 0)
-        );
+        var table = VornGameConfiguration.Parser.ParseFrom(settings.Data);
+        Assert.False(table.IsHouseSelectionEnabled);
+        Assert.Equal(5, table.HumanPlayers.Count(seat => seat.PlayerId == 0));
         lobby.Open("Salt and iron");
         Assert.True(OnlineWorld.Showing<Selectable>("Leave"));
         Assert.False(Menus.Control<Selectable>("Join").IsInteractable);
