@@ -24,6 +24,7 @@ public static class VornGame
         Catalog.AddScene(SceneNames.Expansion, ExpansionScreen.Build);
         Catalog.AddScene(SceneNames.Main, MainScene);
         Catalog.AddScene(SceneNames.Landing, LandingScene.Build);
+        Catalog.AddScene(SceneNames.Lobby, Online.Lobby.LobbyScene.Build);
         MatchScenes.Register();
 
         // A small display gets the same scenes, scaled.

@@ -53,7 +53,11 @@ public partial class CreateMatchController
         server.LobbyWorkflow.LobbyGamesUpdated += onGameAdded;
         ListenForErrors();
         if (options.Number(MatchOption.Friends) > 0)
+        {
+            // A game among friends never reaches the lobby's list: its creation is told by the reply alone.
+            server.ServerConnection.GameCreatedRequestReceived += onFriendsGameCreated;
             invitationPacket = server.ServerConnection.SendEngageGameWithFriendsRequest(settings, Invitations());
+        }
         else
             server.LobbyWorkflow.CreateGame(createGameCallback, settings, options[MatchOption.Password]);
         creatingGamePrompt?.Show();
@@ -158,6 +162,12 @@ public partial class CreateMatchController
 
     private void onGameAdded(List<GameDetails> openGames) => StopWaiting();
 
+    private void onFriendsGameCreated(GameCreatedRequest reply, long packetId)
+    {
+        if (packetId == invitationPacket)
+            StopWaiting();
+    }
+
     private void ReportRefusal()
     {
         StopWaiting();
@@ -167,6 +177,7 @@ public partial class CreateMatchController
     private void StopWaiting()
     {
         OnlineServices.Server?.LobbyWorkflow.LobbyGamesUpdated -= onGameAdded;
+        OnlineServices.Server?.ServerConnection.GameCreatedRequestReceived -= onFriendsGameCreated;
         creatingGamePrompt?.Resolve(-1);
         (creatingGamePrompt, invitationPacket) = (null, null);
         ListenForErrors();

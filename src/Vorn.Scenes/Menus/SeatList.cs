@@ -1,8 +1,9 @@
 using Vorn.Client.Creation;
+using Vorn.Client.Lobby;
 
 namespace Vorn.Scenes.Menus;
 
-/// <summary>The six seats of the skirmish screen, and the two menus that open beside them.</summary>
+/// <summary>The six seats of a creation screen, and the two menus that open beside them.</summary>
 internal sealed class SeatList
 {
     private const float SeatHeight = 76;
@@ -13,6 +14,7 @@ internal sealed class SeatList
     private readonly MatchCreateContextMenu occupants;
     private readonly MatchCreateHouseContextMenu houses;
 
+    /// <param name="list">On the online screen the other seats are open to players, and the player picks his own house.</param>
     public SeatList(SubscriptionProvider screen, CreateGamePlayerList list)
     {
         this.list = list;
@@ -36,6 +38,9 @@ internal sealed class SeatList
     }
 
     public SceneObject Seats { get; }
+
+    /// <summary>Online, the control with which the player picks his own house.</summary>
+    public SceneObject? OwnHouseButton { get; private set; }
     public SceneObject OccupantMenu { get; }
     public SceneObject HouseMenu { get; }
 
@@ -76,7 +81,7 @@ internal sealed class SeatList
             seat.With(
                 new PlayerAvatarRenderer { avatarImage = avatar },
                 Row(10, avatar, name.Tint(Palette.Gilt)).Padding(new Insets(12, 6)).Grow(),
-                Row(10, HouseLook()).Padding(new Insets(12, 6)).Width(HouseWidth)
+                list.IsOnlineGame ? OwnHouse() : Row(10, HouseLook()).Padding(new Insets(12, 6)).Width(HouseWidth)
             );
             return provider;
         }
@@ -90,6 +95,7 @@ internal sealed class SeatList
             level3AiObject = Mark(Icon.ComputerHard),
             vassalObject = Mark(Icon.Vassal),
             addPlayerObject = Mark(Icon.Plus),
+            unfilledObject = list.IsOnlineGame ? Mark(Icon.Player) : null,
             houseButton = house.SceneObject,
             contextMenu = occupants,
             houseContextMenu = houses,
@@ -105,6 +111,7 @@ internal sealed class SeatList
                     look.level3AiObject,
                     look.vassalObject,
                     look.addPlayerObject,
+                    look.unfilledObject,
                     name
                 )
                 .Named("Occupant")
@@ -114,6 +121,21 @@ internal sealed class SeatList
         return provider;
     }
 
+    /// <summary>Online, the player's own house is his to pick from the seat.</summary>
+    private SceneObject OwnHouse()
+    {
+        var house = Tile(null, HouseLook()).Named("House").Width(HouseWidth);
+        // Whether it shows is the screen's to say, as players may be left to choose no house at all.
+        var look = new PlayerSlotRenderer
+        {
+            slotIndex = 0,
+            houseContextMenu = houses,
+            contextMenuOffset = new Vector3(264, 0, 0),
+        };
+        house.Clicked.Add(look.HouseClicked);
+        return OwnHouseButton = house.SceneObject.With(look);
+    }
+
     private SceneObject Occupants()
     {
         var easy = Option("ai.easy", Icons.Of(Icon.ComputerEasy), () => list.AddAI(1));
@@ -121,17 +143,58 @@ internal sealed class SeatList
         var hard = Option("ai.hard", Icons.Of(Icon.ComputerHard), () => list.AddAI(3));
         var vassal = Option("vassal", Icons.Of(Icon.Vassal), list.AddVassal);
         var remove = Option("create.removeplayer", Icons.Of(Icon.Close), list.Event_RemoveActiveSlot);
-        return Menu("Seat menu", occupants, [easy, medium, hard, vassal, remove])
-            .With(
-                new ContextMenuButtonRenderer
+        var open = list.IsOnlineGame ? Option("create.openseat", Icons.Of(Icon.Player), list.AddPlayerSlot) : null;
+        Button[] options = open is null
+            ? [easy, medium, hard, vassal, remove]
+            : [open, easy, medium, hard, vassal, remove];
+        var menu = Menu("Seat menu", occupants, options);
+        if (list.IsOnlineGame)
+            menu.With(Friends(menu));
+        return menu.With(
+            new ContextMenuButtonRenderer
+            {
+                easyAIButton = easy.SceneObject,
+                mediumAIButton = medium.SceneObject,
+                hardAIButton = hard.SceneObject,
+                vassalButton = vassal.SceneObject,
+                playerButton = open?.SceneObject,
+            },
+            new RemoveSlotRenderer { removeSlotButton = remove.SceneObject }
+        );
+    }
+
+    /// <summary>In a game among friends a seat goes to a friend, chosen from those who have none yet.</summary>
+    private SceneNode[] Friends(SceneObject menu)
+    {
+        void Close() => menu.Active = false;
+        var entry = new AddFriendToMatchListener { onFriendAdded = { Close } };
+        Tile(
+                entry.Event_OnFriendClicked,
+                Image(Icon.Player, 34),
+                NameLabel().Verbatim().Align(Anchor.Left).Looks(Plates.InkOnDark).Grow()
+            )
+            .Named("Friend")
+            .Height(48)
+            .With(entry);
+        var content = Column(4).Named("Friends");
+        var none = Aside("create.nofriends").SceneObject;
+        var friends = Column(
+                4,
+                new FriendInviteList
                 {
-                    easyAIButton = easy.SceneObject,
-                    mediumAIButton = medium.SceneObject,
-                    hardAIButton = hard.SceneObject,
-                    vassalButton = vassal.SceneObject,
+                    entryTemplate = entry,
+                    content = content,
+                    noFriends = none,
                 },
-                new RemoveSlotRenderer { removeSlotButton = remove.SceneObject }
-            );
+                Rule(),
+                content,
+                none
+            )
+            .Named("Friend list")
+            .Hidden();
+        occupants.friendInviteList = friends;
+        var invite = Option("create.invitefriend", Icons.Of(Icon.Friends), () => friends.Active = !friends.Active);
+        return [invite, new AddFriendOptionRenderer { addFriend = invite.SceneObject }, friends];
     }
 
     private Button HouseChoice(FamilyHouses house)

@@ -33,6 +33,8 @@ public sealed class OnlineCreationTests : IAsyncLifetime
         game = world.StartGame();
         SignInAs(game, "Corvane", "salt-and-iron");
         Until(game.Host, () => Server.AuthenticationWorkflow.IsAuthenticated, "the game server's welcome");
+        // Signing in leads on to the lobby, whose arrival would sweep away a screen made before it.
+        game.Await(Vorn.Client.Shell.SceneNames.Lobby);
     }
 
     public async Task DisposeAsync()
@@ -50,10 +52,15 @@ public sealed class OnlineCreationTests : IAsyncLifetime
     [InlineData(false)]
     public void A_refused_creation_closes_its_waiting_prompt_and_says_why(bool inLobby)
     {
-        if (inLobby)
+        Until(game.Host, () => Server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
+        if (!inLobby)
         {
-            Server.LobbyWorkflow.EnterLobby();
-            Until(game.Host, () => Server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
+            Server.LobbyWorkflow.ExitLobby();
+            Until(
+                game.Host,
+                () => Server.LobbyWorkflow.LobbyState == LobbyState.NotInLobby,
+                "the way out of the lobby"
+            );
         }
         var answer = new ManualResetEventSlim();
         world.Server.Script(message =>

@@ -109,6 +109,9 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
 
     private static byte[] Deflated(IMessage list)
     {
+        // Given nothing, the runtime's compressor writes nothing at all, where zlib writes an empty stream.
+        if (list.CalculateSize() == 0)
+            return [0x78, 0x01, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01];
         using var bytes = new MemoryStream();
         using (var zlib = new ZLibStream(bytes, CompressionLevel.Fastest, leaveOpen: true))
             list.WriteTo(zlib);
@@ -188,7 +191,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
                 client.Send(packet.Id, reply);
             return true;
         }
-        if (AnswerTurn(client, packet))
+        if (AnswerTurn(client, packet) || AnswerLobby(client, packet))
             return true;
 
         switch (message.RequestNumber)
@@ -281,6 +284,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             game = new GameDetails { GameId = gameId, Configuration = request.Configuration ?? new() };
             game.Players.Add(client.Player);
             games[gameId] = game;
+            passwords[gameId] = request.Password;
         }
         client.GameId = game.GameId;
         client.Send(id, Numbered(608, m => m.LobbyGameCreatedRequest = new() { Game = game.Clone() }));
@@ -289,6 +293,8 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
 
     private void JoinGame(Client client, long id, LobbyJoinGameRequest request)
     {
+        if (RefusesJoin(client, id, request))
+            return;
         GameDetails? game;
         lock (games)
             game = games.GetValueOrDefault(request.GameId);

@@ -4,6 +4,7 @@ using PelmoraNet.Foundation;
 using Stage;
 using Stage.Hosting;
 using Stage.Interface;
+using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Testing.Client;
 
@@ -47,10 +48,10 @@ public sealed class OnlineWorld : IAsyncDisposable
     public static async Task<OnlineWorld> StartAsync() => new(await WebServicesStandIn.StartAsync());
 
     /// <summary>Starts the game at its landing screen with the settings as they are.</summary>
-    public Menus StartGame()
+    public Menus StartGame(Resolution? size = null)
     {
         WriteSettings();
-        return new Menus(install: install.FullName);
+        return new Menus(size, install: install.FullName);
     }
 
     public void WriteSettings() =>

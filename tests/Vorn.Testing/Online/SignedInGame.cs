@@ -19,10 +19,6 @@ public static class SignedInGame
         world.WriteSettings();
         var game = new Game(install: world.InstallFolder);
 
-        // Signing in leads on to the online lobby, which this game does not have yet.
-        game.IsExpected = entry =>
-            entry.Message.Contains("There is no scene \"Lobby\"", StringComparison.Ordinal)
-            || entry.Message.Contains("Scene not found during loading", StringComparison.Ordinal);
         try
         {
             Press(game, "menu.online");
@@ -32,8 +28,9 @@ public static class SignedInGame
             Type(game, "SSO.Password", Password);
             Press(game, "SSO.Continue");
             OnlineWorld.Until(game.Host, () => OnlineServices.User is not null, "the account's details");
-            OnlineWorld.Until(game.Host, () => game.Scene is not null, "the end of the scene change");
-            game.IsExpected = _ => false;
+            // Signing in leads on to the online lobby, and its way back to the menu.
+            Press(game, "Back");
+            OnlineWorld.Until(game.Host, () => game.IsAtLanding, "the landing screen");
             return (game, account);
         }
         catch

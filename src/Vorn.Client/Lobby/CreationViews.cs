@@ -1,0 +1,48 @@
+namespace Vorn.Client.Lobby;
+
+/// <summary>The house controls of the online creation screen show only while players choose their houses.</summary>
+public sealed class HouseSelectionButtonRenderer : VersionedSubscriber<CreateMatchDataComponent>
+{
+    public SceneObject[] houseButtons { get; init; } = [];
+
+    protected override void dirtyUpdate() =>
+        Array.ForEach(houseButtons, button => button.Active = model.IsHouseSelectionEnabled);
+}
+
+/// <summary>What a game among friends does without, on the creation screen.</summary>
+public sealed class LobbyCreateFriendGameHiddenRenderer : VersionedSubscriber<CreateMatchDataComponent>
+{
+    public required SceneObject hiddenObject { get; init; }
+
+    protected override void dirtyUpdate() => hiddenObject.Active = !model.IsFriendGame;
+}
+
+public sealed class LobbyFriendGameHiddenRenderer : VersionedSubscriber<CreateMatchDataComponent>
+{
+    public required SceneObject hiddenObject { get; init; }
+
+    protected override void dirtyUpdate() => hiddenObject.Active = !model.IsFriendGame;
+}
+
+/// <summary>The window with one lobby game's details: it shows the game it is handed, with the player's standing beside it.</summary>
+public sealed class LobbyGameInfoModal : SceneComponent
+{
+    public required SubscriptionProvider provider { get; init; }
+
+    public void Event_SetGameInfoData(SubscriptionProvider game)
+    {
+        if (game.Data is not { } composition)
+            return;
+        var player = OnlineServices.Player;
+        if (composition.TryGetOne<PlayerLevelComponent>() is { } level)
+            level.UpdateWith(player?.Karma ?? 0, player?.RankScore ?? 0, player is not null);
+        else
+            composition.Add(new PlayerLevelComponent(player?.Karma ?? 0, player?.RankScore ?? 0));
+        provider.Data = composition;
+        if (composition.GetOne<GameDetailsComponent>().IsLiveGame && !Prefs.SeenLiveModePrompt.Value)
+        {
+            CommandUtil.Execute(new ShowOkPrompt("prompts.lobby.livemode", false));
+            Prefs.SeenLiveModePrompt.Set(true);
+        }
+    }
+}

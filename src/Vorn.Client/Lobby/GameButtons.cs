@@ -1,0 +1,128 @@
+namespace Vorn.Client.Lobby;
+
+/// <summary>What the player chose in a game's window: a house, when the game lets players choose and has not begun.</summary>
+internal static class JoinChoice
+{
+    public static byte[]? UserData(GameDetailsComponent details, OnlineHouseSelection? houses) =>
+        details is { IsHouseSelectionEnabled: true, InProgress: false } && houses is not null
+            ? houses.SelectedHouse.AsUserData()
+            : null;
+
+    public static LobbyGameList? List => Finder.TryFind<LobbyGameList>();
+}
+
+/// <summary>Joins a game, goes back into one of the player's own, or accepts the invitation that waits for him.</summary>
+public sealed class LobbyJoinGameButton : VersionedSubscriber<GamePlayersComponent>
+{
+    public const string JoinGameKey = "lobby.joingame";
+    public const string ContinueGameKey = "lobby.continuegame";
+
+    public required Selectable button { get; init; }
+    public required Label buttonText { get; init; }
+    public LobbyEnterPasswordPanel? enterPasswordPanel { get; init; }
+    public OnlineHouseSelection? houseSelection { get; init; }
+
+    private GameDetailsComponent details => model.GetOne<GameDetailsComponent>();
+
+    /// <summary>
+    /// A friend's game that waits for this player's answer. The answers name players by their in-game ids, so the
+    /// question is asked with his in-game id, not with his account.
+    /// </summary>
+    private bool localPlayerHasInvitation =>
+        details.IsFriendGame
+        && !model.HasLocalPlayerAcceptedInvitation
+        && model.Players.FirstOrDefault()?.WWWId != LobbyGames.LocalAccount;
+
+    public void Event_JoinGame()
+    {
+        if (details is { Private: true, InProgress: false })
+        {
+            enterPasswordPanel?.Show();
+            return;
+        }
+        if (localPlayerHasInvitation)
+        {
+            var connection = OnlineServices.Server?.ServerConnection;
+            connection?.SendSwitchedToGameRequest(details.GameId);
+            connection?.SendAnswerInvitationRequest(details.GameId, accept: true);
+            return;
+        }
+        JoinChoice.List?.JoinGame(details.GameId, "", JoinChoice.UserData(details, houseSelection));
+    }
+
+    protected override void dirtyUpdate()
+    {
+        var (seated, running) = (model.LocalPlayerInGame, details.InProgress);
+        buttonText.Text = L.LT(seated && running ? ContinueGameKey : JoinGameKey);
+        button.Interactable = !seated || running || localPlayerHasInvitation;
+    }
+}
+
+/// <summary>Leaves a waiting game; the creator of a friends' game forfeits it, an invited friend declines.</summary>
+public sealed class LobbyLeaveGameButton : VersionedSubscriber<GamePlayersComponent>
+{
+    public required SceneObject leaveGameButton { get; init; }
+
+    public void Event_LeaveLobbyGame()
+    {
+        var (details, list) = (model.GetOne<GameDetailsComponent>(), JoinChoice.List);
+        if (!details.IsFriendGame)
+            list?.LeaveGame(details.GameId);
+        else if (model.Players.FirstOrDefault()?.WWWId == LobbyGames.LocalAccount)
+            list?.ForfeitFriendGame(details.GameId);
+        else
+            list?.AnswerFriendMatchInvite(details.GameId, accepted: false, userData: null);
+    }
+
+    protected override void dirtyUpdate() =>
+        leaveGameButton.Active = model.LocalPlayerInGame && !model.GetOne<GameDetailsComponent>().InProgress;
+}
+
+/// <summary>Gives up a game that has begun, after asking.</summary>
+public sealed class LobbyGameForfeitButton : VersionedSubscriber<GameDetailsComponent>
+{
+    public required SceneObject forfeitButton { get; init; }
+
+    public void Event_Forfeit() =>
+        GenericPrompt
+            .Of(
+                "prompts.match.confirmForfeit",
+                new PromptButton("generic.no"),
+                new PromptButton("generic.yes", forfeit)
+            )
+            .Show();
+
+    protected override void dirtyUpdate() =>
+        forfeitButton.Active = model.InProgress && model.GetOne<GamePlayersComponent>().LocalPlayerInGame;
+
+    // The players move with every report, and the button must follow them as well as the settings.
+    protected override ulong version => model.Version + model.GetOne<GamePlayersComponent>().Version;
+
+    private void forfeit()
+    {
+        var gameId = model.GameId;
+        OnlineServices.Server?.GameWorkflow.GameForfeit((_, _) => JoinChoice.List?.Refresh(), gameId);
+    }
+}
+
+/// <summary>Asks for the password of a private game before joining it.</summary>
+public sealed class LobbyEnterPasswordPanel : Subscriber<GameDetailsComponent>
+{
+    public required TextField passwordInput { get; init; }
+    public OnlineHouseSelection? houseSelection { get; init; }
+
+    public void Show()
+    {
+        SceneObject.Active = true;
+        passwordInput.Focus();
+    }
+
+    public void Event_Hide() => SceneObject.Active = false;
+
+    /// <summary>The panel stays open: the lobby's prompts tell how the join went.</summary>
+    public void Event_ConfirmPassword()
+    {
+        var details = model;
+        JoinChoice.List?.JoinGame(details.GameId, passwordInput.Text, JoinChoice.UserData(details, houseSelection));
+    }
+}

@@ -1,0 +1,269 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using PelmoraNet.Network.ScalableServer;
+using static PelmoraNet.Analytics.AnalyticsEvents;
+using JoinError = com.quenmarsh.async.LobbyJoinDeniedRequest.Types.JoinError;
+using StartError = com.quenmarsh.async.LobbyStartGameDeniedRequest.Types.StartError;
+
+namespace Vorn.Client.Lobby;
+
+/// <summary>
+/// The lobby's model of every online game that concerns the player: the open games that the lobby pushes, and his own,
+/// read from the server's reports when the screen opens and every ten seconds. It hands them to a pool of renderers,
+/// own games first, and starts the match of a waiting game of his as soon as it has begun.
+/// </summary>
+public sealed partial class LobbyGameList : SceneComponent
+{
+    public const int MaxGames = 15;
+    public const float RefreshSeconds = 10;
+    public const string NotAuthenticated = "NotAuthenticated";
+
+    private readonly Dictionary<long, DataComposition> lobbyCompositions = [];
+    private readonly Dictionary<long, DataComposition> inProgressCompositions = [];
+    private readonly HashSet<long> staleGames = [];
+    private readonly List<SubscriptionProvider> instantiatedRenderers = [];
+    private Routine? refreshing;
+    private bool listening;
+
+    /// <summary>The renderer made once for each game shown.</summary>
+    public required SubscriptionProvider gameTemplate { get; init; }
+
+    /// <summary>Where the renderers are made; the list's own object when unset.</summary>
+    public SceneObject? rendererParent { get; init; }
+
+    public TriggeredEvents? returnToLobby { get; init; }
+
+    /// <summary>The open games, in the lobby's order.</summary>
+    public List<DataComposition> LobbyGamesData => [.. lobbyCompositions.Values];
+
+    /// <summary>The player's own games.</summary>
+    public IReadOnlyCollection<DataComposition> OwnGamesData => inProgressCompositions.Values;
+
+    public IReadOnlyList<SubscriptionProvider> Renderers => instantiatedRenderers;
+
+    public void Refresh() =>
+        OnlineServices.Server?.GeneralWorkflow.GetCurrentGamesInformation(currentGamesCallback, summaryDataOnly: false);
+
+    /// <summary>At the cap the player is told, and the answer is true.</summary>
+    public bool IsOverGameLimit()
+    {
+        if (GetGameCountForLocalPlayer() < MaxGames)
+            return false;
+        showOverGameLimitPrompt();
+        return true;
+    }
+
+    public int GetGameCountForLocalPlayer() =>
+        lobbyCompositions
+            .Values.Concat(inProgressCompositions.Values)
+            .Count(game => game.GetOne<GamePlayersComponent>().LocalPlayerInGame);
+
+    protected override void OnEnabled()
+    {
+        if (OnlineServices.Server is not { AuthenticationWorkflow.IsAuthenticated: true } server)
+        {
+            CommandUtil.Execute(
+                new ShowOkPrompt(
+                    "prompts.pelmora.notAuthenticated",
+                    false,
+                    () => returnToLobby?.FireEvents(NotAuthenticated)
+                )
+            );
+            return;
+        }
+
+        listening = true;
+        server.LobbyWorkflow.LobbyGamesUpdated += updateGameList;
+        server.LobbyWorkflow.NewPlayer += playerJoinedGame;
+        server.ServerConnection.GameCreatedRequestReceived += onGameCreated;
+        server.ServerConnection.InvitationAnsweredRequestReceived += receivedInvitationAnswered;
+        // What the lobby pushed before this screen listened is already held.
+        if (server.LobbyWorkflow.LobbyState == LobbyState.InLobby && server.LobbyWorkflow.LobbyGames is { } held)
+            updateGameList(held);
+        Refresh();
+        refreshing = StartRoutine(RefreshEvery());
+    }
+
+    protected override void OnDisabled()
+    {
+        refreshing?.Stop();
+        refreshing = null;
+        if (!listening || OnlineServices.Server is not { } server)
+            return;
+        listening = false;
+        server.LobbyWorkflow.LobbyGamesUpdated -= updateGameList;
+        server.LobbyWorkflow.NewPlayer -= playerJoinedGame;
+        server.ServerConnection.GameCreatedRequestReceived -= onGameCreated;
+        server.ServerConnection.InvitationAnsweredRequestReceived -= receivedInvitationAnswered;
+    }
+
+    private static void showOverGameLimitPrompt() =>
+        CommandUtil.Execute(new ShowOkPrompt("prompts.illegal.tooManyGames", false));
+
+    private static void displayErrorMessage(string bodyKey) =>
+        GenericPrompt.Of(bodyKey, new PromptButton("generic.ok")).Show();
+
+    private IEnumerator RefreshEvery()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(RefreshSeconds);
+            Refresh();
+        }
+    }
+
+    private void updateGameList(List<GameDetails> games)
+    {
+        staleGames.UnionWith(lobbyCompositions.Keys);
+        foreach (var game in games)
+        {
+            staleGames.Remove(game.GameId);
+            Debug.Log(
+                $"GameID: {game.GameId}, name: {game.Configuration?.Name}, players: {string.Join(", ", game.Players.Select(p => p.Name))}"
+            );
+            UpdateOpenGame(game);
+            TryStartEarly(game);
+        }
+        foreach (var gone in staleGames)
+            lobbyCompositions.Remove(gone);
+        staleGames.Clear();
+        updateRenderers();
+    }
+
+    private void UpdateOpenGame(GameDetails game)
+    {
+        var settings = game.Configuration ?? new();
+        if (lobbyCompositions.TryGetValue(game.GameId, out var held))
+        {
+            held.GetOne<GameDetailsComponent>().UpdateWith(game.GameId, settings);
+            held.GetOne<GamePlayersComponent>().UpdateWith(settings, game.Players, game.UserData);
+        }
+        else
+            lobbyCompositions[game.GameId] = new DataComposition(
+                new GameDetailsComponent(game.GameId, settings, inProgress: false),
+                new GamePlayersComponent(game)
+            );
+    }
+
+    private void currentGamesCallback(ErrorCode? error, List<StatusReport>? reports)
+    {
+        if (error is { } code && code != ErrorCode.NoError || reports is null || !this.Exists())
+            return;
+
+        staleGames.UnionWith(inProgressCompositions.Keys);
+        var local = LobbyGames.LocalAccount;
+        StatusReport? toStart = null;
+        foreach (var report in reports)
+        {
+            Debug.Log($"currentGamesCallback {report.GameId}");
+            if (report.Status is not (GameStatus.InProgress or GameStatus.WaitingInvitation or GameStatus.Simultaneous))
+                continue;
+            staleGames.Remove(report.GameId);
+            var me = report.Players.FirstOrDefault(player => player.WWWId == local);
+            if (me is not null && (report.Forfeiters.Contains(me.Id) || report.TimedOutPlayers.Contains(me.Id)))
+            {
+                inProgressCompositions.Remove(report.GameId);
+                continue;
+            }
+
+            var running = report.Status != GameStatus.WaitingInvitation;
+            var settings = report.Configuration ?? new();
+            if (inProgressCompositions.TryGetValue(report.GameId, out var held))
+            {
+                var details = held.GetOne<GameDetailsComponent>();
+                if (!details.InProgress && report.Invitation is null && report.Status == GameStatus.InProgress)
+                    toStart = report;
+                details.UpdateWith(report.GameId, settings, running);
+                held.GetOne<GamePlayersComponent>().UpdateWith(report, report.Players);
+            }
+            else
+                inProgressCompositions[report.GameId] = new DataComposition(
+                    new GameDetailsComponent(report.GameId, settings, running),
+                    new GamePlayersComponent(report, report.Players, report.ActivePlayer)
+                );
+        }
+        foreach (var gone in staleGames)
+            inProgressCompositions.Remove(gone);
+        staleGames.Clear();
+        updateRenderers();
+
+        if (toStart is not null)
+            OnlineMatchStart.Run(
+                toStart.GameId,
+                toStart.Players,
+                isReconnect: false,
+                toStart.Configuration,
+                toStart.UserData
+            );
+    }
+
+    /// <summary>
+    /// The creator of a waiting game may start it once every seat that a computer does not take has a player: the
+    /// server fills the rest with computers.
+    /// </summary>
+    private bool ShouldStartEarly(GameDetails game)
+    {
+        if (!lobbyCompositions.TryGetValue(game.GameId, out var held))
+            return false;
+        var settings = game.Configuration ?? new();
+        var computers = LobbyGames.TableOf(settings).AiPlayers.Count;
+        return held.GetOne<GamePlayersComponent>().LocalPlayerInGame
+            && game.Players.Count > 0
+            && game.Players[0].WWWId == LobbyGames.LocalAccount
+            && game.Players.Count >= settings.MaxPlayers - computers;
+    }
+
+    private void TryStartEarly(GameDetails game, string? why = null)
+    {
+        if (!ShouldStartEarly(game) || OnlineServices.Server is not { } server)
+            return;
+        if (why is not null)
+            Debug.Log(why);
+        server.LobbyWorkflow.StartGame(
+            startGameCallback,
+            game.GameId,
+            fillWithRobots: true,
+            game.Configuration.Data.ToByteArray()
+        );
+        Finder.TryFind<TableAnalyticsManager>()?.GameStarted(game.GameId);
+    }
+
+    private static void startGameCallback(ErrorCode? error, StartError? startError, GameDetails? game) =>
+        Debug.Log($"startGameCallback error: {error}, startError: {startError?.ToString() ?? "None"}");
+
+    private void playerJoinedGame(GameDetails game, int playerId)
+    {
+        Debug.Log($"Player {playerId} joined game {game.GameId}");
+        if (!lobbyCompositions.ContainsKey(game.GameId))
+            return;
+        UpdateOpenGame(game);
+        TryStartEarly(game, "Starting game early to include AI");
+    }
+
+    private void onGameCreated(GameCreatedRequest notice, long packetId)
+    {
+        if (notice.InvitedBy < 1)
+            return;
+        Debug.Log($"Friend game created by {notice.InvitedBy}, gameId {notice.Details?.GameId}, updating games");
+        Refresh();
+    }
+
+    private void receivedInvitationAnswered(InvitationAnsweredRequest notice, long packetId) => Refresh();
+
+    /// <summary>Own games first, then open ones. Renderers are only ever added, and those without a game are put away.</summary>
+    private void updateRenderers()
+    {
+        List<DataComposition> shown = [.. inProgressCompositions.Values, .. lobbyCompositions.Values];
+        while (instantiatedRenderers.Count < shown.Count)
+        {
+            instantiatedRenderers.Add(gameTemplate.Clone(rendererParent ?? SceneObject));
+        }
+        for (var index = 0; index < instantiatedRenderers.Count; index++)
+        {
+            var renderer = instantiatedRenderers[index];
+            if (index < shown.Count)
+                renderer.Data = shown[index];
+            renderer.SceneObject.Active = index < shown.Count;
+        }
+    }
+}

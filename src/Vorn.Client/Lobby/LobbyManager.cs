@@ -1,0 +1,57 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+
+namespace Vorn.Client.Lobby;
+
+/// <summary>Keeps the player in the game server's lobby while the lobby shows, and opens a lobby game the server starts.</summary>
+public sealed class LobbyManager : SceneComponent
+{
+    private bool inside;
+
+    /// <summary>The way back to the landing screen. It changes no scene itself.</summary>
+    public void Event_LeaveLobby()
+    {
+        Finder.TryFind<ScreenDisplayAnalyticsManager>()?.ChangeScene(SceneNames.Landing);
+        Finder.TryFind<LobbyAnalyticsManager>()?.LobbyStop("quit");
+        Finder.TryFind<TableAnalyticsManager>()?.RemoveAllJoinedButNotStartedGames();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (OnlineServices.Server is not { } server)
+            return;
+        inside = true;
+        server.LobbyWorkflow.LobbyPlayersUpdated += LogPlayers;
+        server.LobbyWorkflow.EnterLobby(LobbyEntered);
+        server.GameWorkflow.gameCreatedListener += gameCreated;
+    }
+
+    protected override void OnDisabled()
+    {
+        if (!inside || OnlineServices.Server is not { } server)
+            return;
+        inside = false;
+        server.LobbyWorkflow.LobbyPlayersUpdated -= LogPlayers;
+        server.LobbyWorkflow.ExitLobby();
+        server.GameWorkflow.gameCreatedListener -= gameCreated;
+    }
+
+    private static void LogPlayers(List<Player> players) =>
+        Debug.Log("Players in lobby: " + string.Join(", ", players.Select(player => player.Name)));
+
+    private static void LobbyEntered(bool entered)
+    {
+        if (entered)
+            Finder.TryFind<LobbyAnalyticsManager>()?.LobbyStart();
+    }
+
+    /// <summary>A game without an inviter is a lobby game of this player's that the server has just started.</summary>
+    private void gameCreated(int invitedBy, int localPlayerId, GameDetails game)
+    {
+        Debug.Log(
+            $"LobbyManager.gameCreated. invitedBy: {invitedBy}, localPlayerId: {localPlayerId}, GameId: {game.GameId}, Player Count: {game.Players.Count}"
+        );
+        if (invitedBy == 0)
+            OnlineMatchStart.Run(game.GameId, game.Players, isReconnect: false, game.Configuration, game.UserData);
+    }
+}

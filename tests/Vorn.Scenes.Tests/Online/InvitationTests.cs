@@ -1,0 +1,148 @@
+using Stage.Widgets;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+using ProtoHouse = VornPyxen.networking.protobuf.House;
+
+namespace Vorn.Scenes.Tests.Online;
+
+using Menus = Vorn.Testing.Client.Menus;
+
+/// <summary>Invitations to games among friends, answered in the lobby against the stand-ins on loopback.</summary>
+public sealed class InvitationTests : IAsyncLifetime
+{
+    private const int Mendra = 2001;
+    private const int Halvik = 2002;
+
+    private Lobby lobby = null!;
+
+    private GameServerStandIn Server => lobby.Server;
+
+    private static string Invitation => Zrk.Foundation.Text.L.LT("pvp.invite.request", "Mendra");
+
+    public async Task InitializeAsync()
+    {
+        lobby = await Lobby.OpenAsync();
+        Server.Name(Mendra, "Mendra");
+        Server.Name(Halvik, "Halvik");
+    }
+
+    public async Task DisposeAsync() => await lobby.DisposeAsync();
+
+    private static Selectable FriendEntry(string name) =>
+        Stage
+            .Director.FindAll<Vorn.Client.Creation.AddFriendToMatchListener>()
+            .Single(entry => entry.Player?.Name == name)
+            .Require<Selectable>();
+
+    [Fact]
+    public void A_game_among_friends_invites_the_friends_chosen_for_its_seats_and_waits_for_them()
+    {
+        Server.Befriend(lobby.Account, Mendra, Halvik);
+        lobby.Press("Play with friends");
+        lobby.Press("Seat 2/Occupant").Press("create.invitefriend");
+        lobby.Until(() => Menus.Shows("Halvik"), "the friends");
+        lobby.Click(FriendEntry("Mendra"));
+        lobby.Press("Seat 3/Occupant").Press("ai.hard");
+        OnlineWorld.Type(lobby.Game, "Game name", "Old friends");
+        lobby.Press("Create");
+
+        lobby.Until(() => Server.ReceivedNumbered(405).Any(), "the invitations");
+        var request = Server.ReceivedNumbered(405).Single().EngageGameWithFriendsRequest;
+        Assert.Equal([Mendra, 0], request.Friends);
+        Assert.True(VornGameConfiguration.Parser.ParseFrom(request.Configuration.Data).IsFriendGame, "a friends' game");
+        lobby.Until(() => !Menus.Shows(Zrk.Foundation.Text.L.LT("pvp.create.infotext")), "the creation to be told");
+        lobby.Open("Old friends");
+        Assert.True(OnlineWorld.Showing<Selectable>("Leave"));
+        Assert.False(Menus.Shows(Invitation));
+    }
+
+    [Fact]
+    public void An_invitation_offers_only_the_houses_still_free_and_its_acceptance_carries_the_one_chosen()
+    {
+        var settings = Lobby.Settings(
+            "Among friends",
+            seats: 4,
+            houseSelection: true,
+            friends: true,
+            computers: new VornAIPlayer { Difficulty = 3, House = ProtoHouse.Ostrel }
+        );
+        var game = Server.Invite(Mendra, settings, lobby.Account, Halvik);
+
+        lobby.Until(() => Menus.Shows(Invitation), "the invitation");
+        Assert.False(OnlineWorld.Showing<Toggle>("Ostrel"));
+        Assert.False(OnlineWorld.Showing<Toggle>("Mendra"), "a table of four has no place for Mendra");
+        Assert.True(OnlineWorld.Showing<Toggle>("Random"));
+        Assert.Equal(["Decline", "Decline and Block", "Accept"], Lobby.Answers);
+        lobby.Press("Halvik").Game.Click("Answer 2");
+
+        lobby.Until(() => Server.ReceivedNumbered(540).Any(), "the answer");
+        var numbers = Server.Received.Select(m => m.RequestNumber).Where(n => n is 534 or 540).ToList();
+        Assert.Equal([534, 540], numbers[^2..]);
+        var answer = Server.ReceivedNumbered(540).Single().AnswerInvitationRequest;
+        Assert.Equal((game, true), (answer.GameId, answer.Accept));
+        Assert.Equal(ProtoHouse.Halvik, VornHumanPlayer.Parser.ParseFrom(answer.UserData).House);
+    }
+
+    [Fact]
+    public void Declining_and_blocking_refuses_the_game_and_the_inviter_cannot_invite_again()
+    {
+        Server.Invite(Mendra, Lobby.Settings("Among friends", friends: true), lobby.Account);
+        lobby.Until(() => Menus.Shows(Invitation), "the invitation");
+
+        lobby.Game.Click("Answer 1");
+
+        lobby.Until(() => Server.IgnoredBy(lobby.Account).Contains(Mendra), "the block");
+        Assert.False(Server.ReceivedNumbered(540).Single().AnswerInvitationRequest.Accept);
+        Assert.Equal(0, Server.Invite(Mendra, Lobby.Settings("Once more", friends: true), lobby.Account));
+        lobby.Settle();
+        Assert.False(Menus.Shows(Invitation));
+    }
+
+    /// <summary>
+    /// An invitation's answers name players by their in-game ids, which are not their accounts. Once the player has
+    /// accepted, his game waits for the others, and there is nothing more for him to accept.
+    /// </summary>
+    [Fact]
+    public void An_accepted_invitation_waits_for_the_others_and_the_game_begins_once_all_have_accepted()
+    {
+        var game = Server.Invite(
+            Mendra,
+            Lobby.Settings("Three friends", seats: 3, friends: true),
+            lobby.Account,
+            Halvik
+        );
+        lobby.Until(() => Menus.Shows(Invitation), "the invitation");
+        lobby.Game.Click("Answer 2");
+
+        lobby.Open("Three friends");
+        Assert.NotEqual(lobby.Account, Server.ReportedGameOf(game)!.SeatOf(lobby.Account)!.Id);
+        Assert.False(Menus.Control<Selectable>("Join").IsInteractable);
+        Assert.True(OnlineWorld.Showing<Selectable>("Leave"));
+        Assert.Empty(lobby.Started);
+
+        Server.AnswerFor(game, Halvik, accept: true);
+
+        lobby.Until(() => lobby.Started.Count > 0, "the game to begin");
+        Assert.Equal([(game, false)], lobby.Started);
+    }
+
+    [Fact]
+    public void An_invited_player_who_leaves_a_friends_game_declines_it_and_its_creator_calls_it_off()
+    {
+        var invited = Server.Invite(Mendra, Lobby.Settings("Invited", seats: 3, friends: true), lobby.Account, Halvik);
+        lobby.Until(() => Menus.Shows(Invitation), "the invitation");
+        lobby.Game.Click("Answer 2");
+        lobby.Open("Invited").Press("Leave");
+        lobby.Until(() => Server.ReceivedNumbered(540).Count() == 2, "the refusal");
+        Assert.False(Server.ReceivedNumbered(540).Last().AnswerInvitationRequest.Accept);
+        lobby.Game.Click("Close");
+
+        var mine = Server.Invite(lobby.Account, Lobby.Settings("Mine", seats: 3, friends: true), Halvik);
+        // Nothing tells the lobby of a game that the player made elsewhere, until it next asks for his games.
+        lobby.Open("Mine").Press("Leave");
+
+        lobby.Until(() => Server.ReceivedNumbered(513).Any(), "the forfeit");
+        Assert.Equal(mine, Server.ReceivedNumbered(513).Single().GameForfeitRequest.GameId);
+        Assert.NotEqual(invited, mine);
+    }
+}

@@ -1,0 +1,290 @@
+using com.quenmarsh.async;
+using Stage;
+using Stage.Widgets;
+using Vorn.Client.Lobby;
+using Vorn.Client.Shell;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+using static Vorn.Testing.Online.GameServerStandIn;
+using ProtoHouse = VornPyxen.networking.protobuf.House;
+
+namespace Vorn.Scenes.Tests.Online;
+
+using Menus = Vorn.Testing.Client.Menus;
+
+/// <summary>The online lobby against the stand-ins on loopback: its list, a game's window, joining, and the limits.</summary>
+public sealed class LobbyTests : IAsyncLifetime
+{
+    private const int Mendra = 2001;
+    private const int Halvik = 2002;
+
+    private Lobby lobby = null!;
+
+    private GameServerStandIn Server => lobby.Server;
+
+    public async Task InitializeAsync()
+    {
+        lobby = await Lobby.OpenAsync();
+        Server.Name(Mendra, "Mendra");
+        Server.Name(Halvik, "Halvik");
+    }
+
+    public async Task DisposeAsync() => await lobby.DisposeAsync();
+
+    [Fact]
+    public void Play_online_opens_the_lobby_where_another_players_game_shows_its_seats()
+    {
+        Assert.Equal(SceneNames.Lobby, Director.ActiveScene.Name);
+        Assert.True(Menus.Shows("1 player in the lobby"));
+        Server.HostGame(Lobby.Settings("Mendra's table", seats: 4), "", (Mendra, null));
+
+        lobby.Open("Mendra's table");
+
+        Assert.True(Menus.Shows("1/4"));
+        Assert.True(Menus.Shows("Mendra"));
+        Assert.Equal(3, Menus.Labels.Count(label => label.Text == "Open seat"));
+        Assert.True(Menus.Control<Selectable>("Join").IsInteractable);
+        Assert.False(OnlineWorld.Showing<Selectable>("Leave"));
+    }
+
+    [Fact]
+    public void Escape_closes_a_games_window_and_then_leaves_the_lobby_for_the_menu()
+    {
+        Server.HostGame(Lobby.Settings("Mendra's table"), "", (Mendra, null));
+        lobby.Open("Mendra's table");
+
+        lobby.Game.Back();
+        Assert.False(OnlineWorld.Showing<Selectable>("Join"));
+        Assert.Equal(SceneNames.Lobby, Director.ActiveScene.Name);
+        lobby.Game.Back();
+
+        lobby.Until(
+            () => Director.ActiveScene.Name == SceneNames.Landing && !Lobby.InLobby,
+            "the menu, out of the lobby"
+        );
+    }
+
+    [Fact]
+    public void A_game_created_on_the_creation_screen_reaches_the_server_and_comes_back_as_the_players_own()
+    {
+        lobby.OpenCreation();
+        OnlineWorld.Type(lobby.Game, "Game name", "Salt and iron");
+        Assert.True(OnlineWorld.Showing<Selectable>("Seat 1/House"));
+        lobby.Press("House selection");
+        Assert.False(OnlineWorld.Showing<Selectable>("Seat 1/House"));
+        lobby.Press("Create");
+
+        lobby.Until(() => Server.ReceivedNumbered(607).Any(), "the creation");
+        var settings = Server.ReceivedNumbered(607).Single().LobbyCreateGameRequest.Configuration;
+        Assert.Equal(("Salt and iron", 6, false), (settings.Name, settings.MaxPlayers, settings.Private));
+        var table = VornGameConfiguration.Parser.ParseFrom(settings.Data);
+        Assert.False(table.IsHouseSelectionEnabled);
+        Assert.Equal(5, table.HumanPlayers.Count(seat => seat.PlayerId == 0));
+        lobby.Open("Salt and iron");
+        Assert.True(OnlineWorld.Showing<Selectable>("Leave"));
+        Assert.False(Menus.Control<Selectable>("Join").IsInteractable);
+    }
+
+    /// <summary>
+    /// The lobby pushes its list only when something changes, so a join with a house goes out at once, checked against
+    /// the list already held; it does not wait for a next list that may never come.
+    /// </summary>
+    [Fact]
+    public void A_join_offers_only_the_free_houses_and_goes_out_at_once_with_the_chosen_one()
+    {
+        var kessim = new VornAIPlayer { Difficulty = 2, House = ProtoHouse.Kessim };
+        var game = Server.HostGame(
+            Lobby.Settings("Choose your house", houseSelection: true, computers: kessim),
+            "",
+            (Mendra, Lobby.Choice(Mendra, ProtoHouse.Ostrel))
+        );
+
+        lobby.Open("Choose your house");
+        Assert.False(OnlineWorld.Showing<Toggle>("Ostrel"));
+        Assert.False(OnlineWorld.Showing<Toggle>("Kessim"));
+        Assert.True(OnlineWorld.Showing<Toggle>("Random"));
+        lobby.Press("Corvane").Press("Join");
+
+        lobby.Until(() => Server.ReceivedNumbered(610).Any(), "the join");
+        var join = Server.ReceivedNumbered(610).Single().LobbyJoinGameRequest;
+        var choice = VornHumanPlayer.Parser.ParseFrom(join.UserData);
+        Assert.Equal((game, lobby.Account, ProtoHouse.Corvane), (join.GameId, choice.PlayerId, choice.House));
+    }
+
+    [Fact]
+    public void A_house_taken_by_another_player_while_it_is_chosen_falls_back_to_chance()
+    {
+        var game = Server.HostGame(Lobby.Settings("Crowded", houseSelection: true), "", (Mendra, null));
+        lobby.Open("Crowded").Press("Corvane");
+
+        Server.JoinAs(game, Halvik, Lobby.Choice(Halvik, ProtoHouse.Corvane));
+
+        lobby.Until(() => !OnlineWorld.Showing<Toggle>("Corvane"), "the house to be taken");
+        Assert.True(Menus.Control<Toggle>("Random").IsOn);
+        lobby.Press("Join");
+        lobby.Until(() => Server.ReceivedNumbered(610).Any(), "the join");
+        var choice = VornHumanPlayer.Parser.ParseFrom(
+            Server.ReceivedNumbered(610).Single().LobbyJoinGameRequest.UserData
+        );
+        Assert.Equal(ProtoHouse.None, choice.House);
+    }
+
+    [Fact]
+    public void A_private_game_asks_for_its_password_and_a_wrong_one_is_refused()
+    {
+        Server.HostGame(Lobby.Settings("Behind the gate", isPrivate: true), "owl", (Mendra, null));
+        lobby.Open("Behind the gate").Press("Join");
+
+        OnlineWorld.Type(lobby.Game, "Password", "cat");
+        lobby.Press("Confirm password");
+        lobby.Until(() => Menus.Shows(L("match.prompt.wrongPassword")), "the refusal");
+        lobby.Game.Click("Answer 0");
+        Menus.Control<TextField>("Password").Text = "";
+        OnlineWorld.Type(lobby.Game, "Password", "owl");
+        lobby.Press("Confirm password");
+
+        lobby.Until(() => OnlineWorld.Showing<Selectable>("Leave"), "the seat");
+        Assert.Equal(["cat", "owl"], Server.ReceivedNumbered(610).Select(m => m.LobbyJoinGameRequest.Password));
+    }
+
+    [Fact]
+    public void At_fifteen_games_the_player_may_neither_join_nor_create_another_but_may_go_back_into_his_own()
+    {
+        var own = Enumerable
+            .Range(0, LobbyGameList.MaxGames)
+            .Select(_ => Server.RunGame(Lobby.Settings("Mine"), lobby.Account, Mendra))
+            .ToList();
+        Server.HostGame(Lobby.Settings("One too many"), "", (Mendra, null));
+        lobby.Until(() => Lobby.Rows.Count == LobbyGameList.MaxGames + 1, "every game");
+
+        lobby.Open("One too many").Press("Join");
+        Assert.True(Menus.Shows(L("prompts.illegal.tooManyGames")));
+        lobby.Game.Click("Answer 0").Click("Close");
+        lobby.OpenCreation();
+        OnlineWorld.Type(lobby.Game, "Game name", "Yet another");
+        lobby.Press("Create");
+        Assert.True(Menus.Shows(L("prompts.illegal.tooManyGames")));
+        lobby.Game.Click("Answer 0").Back();
+
+        lobby.Open("Mine").Press("Join");
+        Assert.Empty(Server.ReceivedNumbered(610));
+        Assert.Empty(Server.ReceivedNumbered(607));
+        Assert.Equal([(own[0], true)], lobby.Started);
+    }
+
+    [Fact]
+    public void A_forfeit_is_asked_first_and_takes_the_game_out_of_the_list()
+    {
+        var game = Server.RunGame(Lobby.Settings("Long war"), Mendra, lobby.Account);
+        lobby.Open("Long war");
+        Assert.True(Menus.Shows(L("lobby.continuegame")));
+
+        lobby.Press("Forfeit");
+        Assert.Equal([L("generic.no"), L("generic.yes")], Lobby.Answers);
+        lobby.Game.Click("Answer 0");
+        Assert.Empty(Server.ReceivedNumbered(513));
+        lobby.Press("Forfeit").Game.Click("Answer 1");
+
+        lobby.Until(() => Lobby.Rows.Count == 0, "the game to go");
+        Assert.Equal(game, Server.ReceivedNumbered(513).Single().GameForfeitRequest.GameId);
+        Assert.Equal([2], Server.ReportedGameOf(game)!.Forfeiters);
+    }
+
+    [Fact]
+    public void The_first_live_game_opened_tells_what_a_live_game_is_and_no_later_one_does()
+    {
+        var live = Lobby.Settings("Tonight");
+        live.GameMode = GameConfiguration.Types.GameMode.Synchronous;
+        Server.HostGame(live, "", (Mendra, null));
+        var later = live.Clone();
+        later.Name = "Tomorrow night";
+        Server.HostGame(later, "", (Halvik, null));
+        lobby.UntilRow("Tomorrow night");
+
+        lobby.Open("Tonight");
+        Assert.True(Menus.Shows(L("prompts.lobby.livemode")));
+        lobby.Game.Click("Answer 0").Click("Close");
+        lobby.Open("Tomorrow night");
+
+        Assert.True(Menus.Shows("Tomorrow night"));
+        Assert.False(Menus.Shows(L("prompts.lobby.livemode")));
+    }
+
+    public static TheoryData<string, bool> QuickPlays =>
+        new()
+        {
+            // An open table of another player's is joined.
+            { "open", true },
+            // Only a private game and a full one: a table for six is set.
+            { "closed", false },
+        };
+
+    [Theory]
+    [MemberData(nameof(QuickPlays))]
+    public void Quick_play_joins_the_first_open_table_or_else_sets_one_and_then_waits_for_players(
+        string lobbyHas,
+        bool joins
+    )
+    {
+        Server.HostGame(Lobby.Settings("Private", isPrivate: true), "owl", (Mendra, null));
+        Server.HostGame(Lobby.Settings("Full", seats: 3), "", (Mendra, null), (Halvik, null), (2003, null));
+        var open = lobbyHas == "open" ? Server.HostGame(Lobby.Settings("Open"), "", (Mendra, null)) : 0;
+        lobby.Until(() => Lobby.Rows.Count == (joins ? 3 : 2), "the games");
+
+        lobby.Press("Quick play");
+
+        if (joins)
+        {
+            lobby.Until(() => Server.ReceivedNumbered(610).Any(), "the join");
+            Assert.Equal(open, Server.ReceivedNumbered(610).Single().LobbyJoinGameRequest.GameId);
+            return;
+        }
+        lobby.Until(() => Lobby.Rows.Any(row => row.GameName == "Corvane's table"), "the new table");
+        var settings = Server.ReceivedNumbered(607).Single().LobbyCreateGameRequest.Configuration;
+        Assert.Equal(
+            (6, GameConfiguration.Types.GameMode.Asynchronous, 3600),
+            (settings.MaxPlayers, settings.GameMode, settings.Timeout)
+        );
+        lobby.Until(() => !Menus.Shows(L("pvp.create.infotext")), "the creating prompt to close");
+        lobby.Press("Quick play");
+        Assert.True(Menus.Shows(L("pvp.create.alreadyCreated")));
+        Assert.Single(Server.ReceivedNumbered(607));
+    }
+
+    [Fact]
+    public void The_creator_starts_a_waiting_game_once_every_seat_but_the_computers_is_taken()
+    {
+        var computer = new VornAIPlayer { Difficulty = 1, House = ProtoHouse.None };
+        var mine = Server.HostGame(
+            Lobby.Settings("Three seats", seats: 3, computers: computer),
+            "",
+            (lobby.Account, null)
+        );
+        lobby.UntilRow("Three seats");
+        Assert.Empty(Server.ReceivedNumbered(615));
+
+        Server.JoinAs(mine, Mendra);
+
+        lobby.Until(() => Server.ReceivedNumbered(615).Any(), "the early start");
+        var start = Server.ReceivedNumbered(615).First().LobbyStartGameRequest;
+        Assert.Equal((mine, true), (start.GameId, start.FillWithRobots));
+    }
+
+    [Fact]
+    public void A_long_list_is_shown_whole_and_the_rows_of_games_gone_are_put_away()
+    {
+        var games = Enumerable
+            .Range(1, 40)
+            .Select(n => Server.HostGame(Lobby.Settings($"Table {n}"), "", (Mendra, null)))
+            .ToList();
+        lobby.Until(() => Lobby.Rows.Count == 40, "forty games");
+
+        games.Skip(2).ToList().ForEach(Server.Close);
+
+        lobby.Until(() => Lobby.Rows.Count == 2, "two games");
+        Assert.Equal(40, Lobby.List.Renderers.Count);
+        Assert.Equal(["Table 1", "Table 2"], Lobby.Rows.Select(row => row.GameName));
+    }
+
+    private static string L(string key) => Zrk.Foundation.Text.L.LT(key);
+}

@@ -1,0 +1,90 @@
+using com.quenmarsh.async;
+using Google.Protobuf;
+using Stage.Platform;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
+using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
+using ProtoHouse = VornPyxen.networking.protobuf.House;
+
+namespace Vorn.Dev.Shots;
+
+/// <summary>The online lobby against the stand-ins on loopback: its list, a game's window, an invitation, the creation screen.</summary>
+public sealed class LobbyShots : IShotSet
+{
+    private const int Mendra = 2001;
+    private const int Halvik = 2002;
+    private const int Ostrel = 2003;
+
+    public void Write(string folder)
+    {
+        foreach (var size in (Resolution[])[new(1920, 1080), new(1280, 720)])
+            Tour(folder, size).GetAwaiter().GetResult();
+    }
+
+    private static async Task Tour(string folder, Resolution size)
+    {
+        await using var lobby = await Lobby.OpenAsync(size);
+        var server = lobby.Server;
+        server.Name(Mendra, "Mendra");
+        server.Name(Halvik, "Halvik");
+        server.Name(Ostrel, "Ostrel");
+        server.RunGame(Table("The long winter", live: false, tides: true), Mendra, lobby.Account, Halvik);
+        server.HostGame(
+            Table(
+                "Six crowns",
+                houses: true,
+                computers: new VornAIPlayer { Difficulty = 3, House = ProtoHouse.Kessim }
+            ),
+            "",
+            (Mendra, Lobby.Choice(Mendra, ProtoHouse.Mendra)),
+            (Halvik, Lobby.Choice(Halvik, ProtoHouse.Halvik))
+        );
+        server.HostGame(Table("Evening table", live: true), "", (Halvik, null));
+        server.HostGame(Table("By invitation only", isPrivate: true), "owl", (Ostrel, null));
+        server.HostGame(Table("The objectives", seats: 4, expansion: Expansion.ATelVarin), "", (Mendra, null));
+        lobby.Until(() => Lobby.Rows.Count == 5, "the games");
+        lobby.Settle();
+        Shoot("lobby");
+
+        lobby.Open("Six crowns").Press("Corvane");
+        Shoot("lobby-game");
+        lobby.Game.Click("Close");
+        lobby.Open("By invitation only").Press("Join");
+        Shoot("lobby-password");
+        lobby.Game.Click("Close");
+
+        lobby.OpenCreation();
+        Shoot("lobby-create");
+        lobby.Game.Back();
+
+        server.Invite(Ostrel, Table("Among friends", houses: true, friends: true), lobby.Account, Mendra);
+        lobby.Until(() => Lobby.Answers.Count == 3, "the invitation");
+        lobby.Settle();
+        Shoot("lobby-invitation");
+
+        void Shoot(string name) => lobby.Game.Host.SaveScreenshot(Path.Combine(folder, $"{name}-{size.Height}.png"));
+    }
+
+    private static GameConfiguration Table(
+        string name,
+        int seats = 6,
+        bool live = false,
+        bool tides = false,
+        bool houses = false,
+        bool friends = false,
+        bool isPrivate = false,
+        Expansion expansion = Expansion.None,
+        params VornAIPlayer[] computers
+    )
+    {
+        var table = Lobby.Settings(name, seats, houses, friends, isPrivate, computers);
+        var setup = VornGameConfiguration.Parser.ParseFrom(table.Data);
+        (setup.TidesOfBattle, setup.ExpansionFlags) = (tides, expansion);
+        table.Data = setup.ToByteString();
+        table.GameMode = live ? GameMode.Synchronous : GameMode.Asynchronous;
+        table.MinKarma = live ? 40 : 0;
+        table.MinRankscore = live ? 900 : 0;
+        return table;
+    }
+}
