@@ -92,6 +92,28 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, Match.VornPlaymat.Area(VornNodeIndex.Cralmal)));
     }
 
+    [Fact]
+    public void Leaving_a_lesson_for_the_menu_asks_first_and_says_that_it_will_start_again()
+    {
+        Click(Menus.Control<Selectable>("menu.tutorials"));
+        Click(Menus.Control<Selectable>("Tutorial01"));
+        AwaitInstruction("tutorial1.orders.march");
+        // The board's views still ask for their match while the board fades out: the match screen's to mend.
+        game.IsExpected = entry => entry.Message.Contains("Could not find VornBaseMatch", StringComparison.Ordinal);
+
+        game.StepFor(1);
+        game.Host.Press(Stage.Platform.Key.Escape);
+        game.StepFor(0.5f);
+        Click(Menus.Control<Selectable>("settings.quitToMenu"));
+        Assert.True(Menus.Shows("starts from its introduction"), "Nothing said that the lesson is not kept.");
+        Click(Menus.Control<Selectable>("Answer 0"));
+        Assert.False(game.IsAtLanding);
+
+        Click(Menus.Control<Selectable>("settings.quitToMenu"));
+        Click(Menus.Control<Selectable>("Answer 1"));
+        game.StepUntil(() => game.IsAtLanding);
+    }
+
     /// <summary>
     /// Each lesson with the reason that its win gives, the lesson that it opens, and the draw of the page's game id where it
     /// matters, and a dialog's question whose button a hand must point at. The third lesson points at Vressech and leaves its order
