@@ -1,11 +1,13 @@
 using Pyxen.Selections;
 using Stage;
 using Stage.Interface;
+using Stage.Maths;
 using Stage.Widgets;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Hints;
 using Vorn.Client.Choices.Nodes;
+using Vorn.Client.Combat;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Matches;
@@ -90,6 +92,26 @@ public sealed class TutorialTests : IDisposable
         hand.Click(Pointed());
         AwaitInstruction("tutorial1.march.done");
         Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, Match.VornPlaymat.Area(VornNodeIndex.Cralmal)));
+    }
+
+    /// <summary>The instruction hangs at the top of the screen, where a combat shows its sides and totals.</summary>
+    [Fact]
+    public void The_first_lessons_instruction_in_its_combat_covers_no_word_or_number_of_the_combat_panel()
+    {
+        game.Start(Rehearsal.Setup(new Tutorial01()));
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, "Tutorial01", question);
+        game.PlayUntil(() => Line?.InstructionsKey == "tutorial1.combat.card");
+        game.StepFor(1.5f);
+
+        var instruction = Director.FindAll<InstructionPlacement>().Single().panel.ScreenRect;
+        var panel = game.Find<CombatPresentation>().combatAnimator.SceneObject;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.DoesNotContain(
+            Menus.Labels,
+            label =>
+                label.SceneObject.IsWithin(panel) && ((RectTransform)label.Transform).ScreenRect.Overlaps(instruction)
+        );
     }
 
     [Fact]
