@@ -1,5 +1,6 @@
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Scenarios;
+using VornPyxen.Board;
 using VornPyxen.Data;
 using VornPyxen.Saves;
 
@@ -24,6 +25,23 @@ public sealed class ScenarioPlayTests
 
         Assert.NotNull(game.Results);
         Assert.InRange(game.Round, 1, game.Match.InitData.MaxRounds);
+    }
+
+    /// <summary>The lessons and chapters deal houses other lands than their set-ups count castles for.</summary>
+    [Theory]
+    [MemberData(nameof(Everything))]
+    public void Every_house_opens_with_the_castles_that_it_holds(string id)
+    {
+        var game = new Rehearsal(Shipped[id], seed: 1).PlayUntil(() => true);
+
+        Assert.All(
+            game.Match.TurnOrderedPlayers,
+            player =>
+                Assert.Equal(
+                    player.GetControlledNodes().Count(game.Match.VornPlaymat.HasCastleOrStronghold),
+                    player.Score()
+                )
+        );
     }
 
     [Theory]
