@@ -130,6 +130,17 @@ public sealed class HudTruthTests : IDisposable
         }
     }
 
+    /// <summary>Offline the player's own name is only "Player"; the panel, like the combat panel, names the house.</summary>
+    [Fact]
+    public void The_players_own_panel_names_the_house_that_the_player_leads()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2, FamilyHouses.Mendra).PlayUntilAsked();
+        var panel = Director.FindAll<LocalPlayerRenderer>().Single().SceneObject;
+
+        Assert.Contains(Menus.Labels, label => label.SceneObject.IsWithin(panel) && label.Text == "Mendra");
+        Assert.DoesNotContain(Menus.Labels, label => label.SceneObject.IsWithin(panel) && label.Text == "Player");
+    }
+
     [Fact]
     public void Before_the_first_phase_the_strip_shows_no_steps_and_the_corner_names_no_phase()
     {
