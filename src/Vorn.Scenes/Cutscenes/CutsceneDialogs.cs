@@ -127,6 +127,9 @@ public static class CutsceneDialogs
                 new PromptAnims { OpenAnimation = opening, CloseAnimation = closing }
             )
             .Faded(0);
+        // The dialog holds the board, but not the way out: Escape and the gamepad's Start still open the match's menu.
+        if (root.Get<CreateInputContext>() is { } keys)
+            keys.suppressGlobalInput = false;
         var group = root.Require<CanvasGroup>();
         root.Animated(
             State("Waiting").On("Open", "Opening"),

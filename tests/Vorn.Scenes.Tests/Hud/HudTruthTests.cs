@@ -13,6 +13,7 @@ using Vorn.Testing.Soak;
 using VornPyxen.Data;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Ids;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Hud;
 
@@ -139,6 +140,17 @@ public sealed class HudTruthTests : IDisposable
 
         Assert.Contains(Menus.Labels, label => label.SceneObject.IsWithin(panel) && label.Text == "Mendra");
         Assert.DoesNotContain(Menus.Labels, label => label.SceneObject.IsWithin(panel) && label.Text == "Player");
+    }
+
+    /// <summary>While the strip announces the action phase it names none of its steps, and not the last of the planning.</summary>
+    [Fact]
+    public void The_strip_names_no_step_of_the_action_phase_before_its_first()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayByMouse();
+        game.PlayUntil(() => game.Mirror.Playmat.ValueOf(VornAttributes.Phase) == 2);
+        game.Step();
+
+        Assert.DoesNotContain(Menus.Labels, label => label.Text == L.LT("hud.step.action.power"));
     }
 
     [Fact]

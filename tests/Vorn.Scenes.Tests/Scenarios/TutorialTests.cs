@@ -1,7 +1,9 @@
+using System.Numerics;
 using Pyxen.Selections;
 using Stage;
 using Stage.Interface;
 using Stage.Maths;
+using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
@@ -11,6 +13,7 @@ using Vorn.Client.Combat;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Matches;
+using Vorn.Client.Previews;
 using Vorn.Client.Prompts;
 using Vorn.Client.Shell;
 using Vorn.Scenes.Scenarios;
@@ -112,6 +115,39 @@ public sealed class TutorialTests : IDisposable
             label =>
                 label.SceneObject.IsWithin(panel) && ((RectTransform)label.Transform).ScreenRect.Overlaps(instruction)
         );
+    }
+
+    [Fact]
+    public void While_the_lesson_speaks_Escape_and_the_gear_open_the_menu_of_the_match()
+    {
+        game.Start(Rehearsal.Setup(new Tutorial01()));
+        var menu = Director.FindAll<VornSettingsMenu>(includeInactive: true).Single();
+        var gear = Director
+            .FindAll<TextPalara>(includeInactive: true)
+            .Single(tip => tip.Tooltip == "tooltip.hud.settings")
+            .Require<Selectable>();
+        // Read on to the first speaker that talks over the whole board, once the board's rim has come in.
+        while (true)
+        {
+            game.StepUntil(() => Line is not null);
+            game.StepFor(1.5f);
+            if (
+                Director.FindAll<CutsceneCharacterPromptBehavior>().Exists(speaker => speaker.IsLive)
+                && new Rect(Vector2.Zero, Display.Size).Contains(((RectTransform)gear.Transform).ScreenRect.Center)
+            )
+                break;
+            ReadOn();
+        }
+
+        game.Host.Press(Stage.Platform.Key.Escape);
+        game.StepFor(0.5f);
+        Assert.True(menu.IsLive, "Escape did nothing.");
+        game.Host.Press(Stage.Platform.Key.Escape);
+        game.StepFor(0.5f);
+        Assert.False(menu.IsLive);
+
+        Click(gear);
+        Assert.True(menu.IsLive, "The gear did nothing.");
     }
 
     [Fact]
