@@ -77,7 +77,11 @@ public sealed unsafe class DesktopHost : Host
             Environment.SpecialFolderOption.DoNotVerify
         );
         var profileFolder = options.ProfileFolder ?? Path.Combine(userData, options.ProductName);
-        return new DesktopHost(options, profileFolder, new LogFile(Path.Combine(profileFolder, "log.txt")));
+        return new DesktopHost(
+            options,
+            profileFolder,
+            new LogFile(Path.Combine(profileFolder, "log.txt"), options.ShowsOnConsole)
+        );
     }
 
     /// <summary>Opens the window, calls <paramref name="start"/> and runs frames until the program quits.</summary>

@@ -1,6 +1,6 @@
 namespace Stage.Desktop;
 
-/// <summary>Keeps the log in the profile for bug reports, and shows warnings and errors on the console.</summary>
+/// <summary>Keeps the log in the profile for bug reports, and shows what the host's options ask for on the console.</summary>
 sealed class LogFile : IDisposable
 {
     const long LargestFile = 4 << 20;
@@ -9,12 +9,17 @@ sealed class LogFile : IDisposable
     FileStream? file;
     string lastText = "";
 
-    public LogFile(string path) =>
+    readonly Predicate<LogEntry> showsOnConsole;
+
+    public LogFile(string path, Predicate<LogEntry> showsOnConsole)
+    {
+        this.showsOnConsole = showsOnConsole;
         Attempt(() =>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         });
+    }
 
     public void Write(LogEntry entry)
     {
@@ -25,7 +30,7 @@ sealed class LogFile : IDisposable
             if (text == lastText)
                 return;
             lastText = text;
-            if (entry.Kind != LogKind.Info)
+            if (showsOnConsole(entry))
                 Console.Error.WriteLine(text);
             Attempt(() => Append(FormattableString.Invariant($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {text}\n")));
         }

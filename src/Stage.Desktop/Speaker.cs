@@ -25,6 +25,7 @@ sealed unsafe class Speaker : IDisposable
     /// <summary>Null when there is no device; the game then runs silent.</summary>
     public static Speaker? Open(Mixer source)
     {
+        AlsaComplaints.Silence();
         var speaker = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? new Speaker(source) : null;
         if (speaker is not null && speaker.stream is not null && SDL_ResumeAudioStreamDevice(speaker.stream))
             return speaker;

@@ -1,3 +1,5 @@
+using PelmoraNet.Utils;
+using Stage;
 using Stage.Desktop;
 using Stage.Hosting;
 using Stage.Platform;
@@ -31,6 +33,8 @@ try
             Identifier = "vorn",
             Version = typeof(Program).Assembly.GetName().Version!.ToString(3),
             ProfileFolder = args.ElementAtOrDefault(1),
+            // The online services note in the log that they have no server to reach, as they ship; that is no trouble.
+            ShowsOnConsole = entry => entry.Kind != LogKind.Info && !PelmoLogger.WroteBelowError(entry),
         }
     );
     host.Icon = Icons.Application;

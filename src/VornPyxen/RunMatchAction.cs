@@ -15,6 +15,8 @@ public sealed class RunMatchAction(Match match, bool isResume) : VornAction(matc
     {
         if (Game.ScenarioAction is { } scenario)
             yield return scenario.WithContext(Board);
+        // A tutorial's or a chapter's houses hold other lands than their set-ups' castle counts tell.
+        yield return new UpdatePlayersScores(Match);
         yield return Board.Change(VornAttributes.MaxRounds, Settings.GetMaxRounds());
 
         // Hidden muster options shift the buttons that recorded answers count, so a resumed game hides those again.

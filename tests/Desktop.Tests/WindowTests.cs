@@ -66,7 +66,7 @@ public sealed class WindowTests
     }
 
     [Fact]
-    public void The_game_opens_its_window_draws_and_closes_cleanly()
+    public void The_game_opens_its_window_draws_and_closes_cleanly_and_quietly()
     {
         using var display = new VirtualDisplay(1280, 720);
         using var game = display.Start("Vorn", "--profile", display.Profile);
@@ -75,7 +75,10 @@ public sealed class WindowTests
 
         display.Close(window);
 
-        Assert.Equal(0, game.Finish().ExitCode);
+        // A start without trouble says nothing: not the sound library's lines on a machine without a sound card, nor the
+        // online services' notes that, as the game ships, they have no server to reach.
+        var (exitCode, _, errors) = game.Finish();
+        Assert.Equal((0, ""), (exitCode, errors));
         Assert.DoesNotMatch(
             @"(?m)^\S+ \S+ (Error|Exception):",
             File.ReadAllText(Path.Combine(display.Profile, "log.txt"))

@@ -75,6 +75,28 @@ public sealed class BoardTests : StageTest
         Assert.Equal(("Panel", SKColors.White), At(left));
     }
 
+    /// <summary>A glow that stands at its piece's own place, pushed back in depth, stays behind it however the piece turns.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(180)]
+    public void A_glow_biased_back_stays_behind_its_piece_whichever_way_the_piece_faces(float yaw)
+    {
+        var piece = Piece("Piece", 0, Picture.Blank, new Color(1, 0, 0));
+        piece.Transform.Angles = new Vector3(0, yaw, 0);
+        piece.SceneObject.With(
+            new SceneObject("Glow").With(
+                new Sprite
+                {
+                    Picture = Picture.Blank,
+                    Color = new Color(0, 0, 1),
+                    DepthBias = 0.01f,
+                }
+            )
+        );
+
+        Assert.Equal(SKColors.Red, At(piece.ScreenCenter(camera)).Color);
+    }
+
     [Theory]
     [InlineData(0.75f, 0xFFFFFFFF)]
     [InlineData(float.NegativeInfinity, 0xFF000000)]

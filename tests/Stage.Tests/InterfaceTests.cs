@@ -90,6 +90,20 @@ public sealed class InterfaceTests : StageTest
         Assert.Equal(column.ScreenRect.Bottom + 5, RectOf(foot).ScreenRect.Bottom);
     }
 
+    /// <summary>Where the greedy break would leave "d" alone, the line above gives it a word for company.</summary>
+    [Fact]
+    public void A_paragraph_does_not_end_on_a_lone_word_where_the_line_above_can_spare_one()
+    {
+        var style = new TextStyle(new Font("serif"), 20);
+        var three = new TextLayout("aaaa bbbb cccc", style).Measure().X;
+        var text = new TextLayout("aaaa bbbb cccc d", style);
+
+        var broken = text.Measure(three + 1);
+
+        Assert.Equal(2 * new TextLayout("a", style).Measure().Y, broken.Y, 0.01f);
+        Assert.True(broken.X < three - 1, "The last line holds one word alone.");
+    }
+
     [Fact]
     public void Each_canvas_is_laid_out_again_when_its_text_or_a_pivot_changes()
     {

@@ -67,6 +67,13 @@ public static class PelmoLogger
         Stage.Log.Write(channel, $"[{DateTime.UtcNow:O}][{severity}][{module}] {message}{extras}");
     }
 
+    /// <summary>Whether a line of the engine's log is one of this logger's, short of an error.</summary>
+    public static bool WroteBelowError(LogEntry entry) =>
+        !entry.IsError
+        && entry.Message.StartsWith('[')
+        && Enum.GetNames<Severity>()
+            .Any(severity => entry.Message.Contains($"][{severity}][", StringComparison.Ordinal));
+
     public static void LogException(Exception exception, string moduleName, Severity severity = Severity.Error) =>
         Log(
             severity,

@@ -18,6 +18,9 @@ public sealed record HostOptions
 
     public string AssetsFolder { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>What of the log the desktop shows on the console as well: by default, all but notes.</summary>
+    public Predicate<LogEntry> ShowsOnConsole { get; init; } = entry => entry.Kind != LogKind.Info;
+
     /// <summary>The size of the window at first.</summary>
     public Resolution Resolution { get; init; } = new(1920, 1080);
 }

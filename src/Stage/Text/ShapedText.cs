@@ -55,9 +55,59 @@ sealed class ShapedText
     {
         lines.Clear();
         for (var start = 0; start < Count; start = lines[^1].End)
+        {
             lines.Add(NextLine(start, width));
+            if (lines[^1].End == Count || glyphs[lines[^1].End - 1].Character == '\n')
+                KeepCompany(lines, width);
+        }
         if (Count == 0 || glyphs[^1].Character == '\n')
             lines.Add(new Line(Count, Count, 0, 1, SplitsWord: false));
+    }
+
+    /// <summary>
+    /// A paragraph does not end on a word alone where the line above can spare it one: "bury / it?" reads as
+    /// "or / bury it?".
+    /// </summary>
+    void KeepCompany(List<Line> lines, float width)
+    {
+        if (lines.Count < 2)
+            return;
+        var (above, last) = (lines[^2], lines[^1]);
+        if (above.SplitsWord || last.SplitsWord || glyphs[above.End - 1].Character == '\n' || HasBreak(last))
+            return;
+        var cut = -1;
+        for (var index = above.End - 2; index > above.Start && cut < 0; index--)
+        {
+            if (MayBreakAfter(index))
+                cut = index + 1;
+        }
+        if (cut < 0 || Span(cut, last.End).Width > width + 1e-3f)
+            return;
+        (lines[^2], lines[^1]) = (Span(above.Start, cut), Span(cut, last.End));
+    }
+
+    bool HasBreak(Line line)
+    {
+        for (var index = line.Start; index < line.End - 1; index++)
+        {
+            if (MayBreakAfter(index))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The glyphs of a stretch as one line; spaces at its end take no room.</summary>
+    Line Span(int start, int end)
+    {
+        var (pen, width, scale) = (0f, 0f, 0f);
+        for (var index = start; index < end; index++)
+        {
+            pen += glyphs[index].Advance;
+            if (!glyphs[index].IsSpace)
+                width = pen;
+            scale = MathF.Max(scale, glyphs[index].Span.Scale);
+        }
+        return new Line(start, end, width, scale, SplitsWord: false);
     }
 
     static bool IsIdeograph(char character) => character is >= '\u2E80' and <= '\u9FFF' or >= '\uFF00' and <= '\uFFEF';

@@ -45,7 +45,10 @@ public sealed class Sprite() : WorldVisual(DrawOrder.Pieces)
             painter.Draw(Picture, Area, Color);
     }
 
-    internal override float DepthIn(in View view) => view.DepthOf(Transform.Position);
+    /// <summary>How much farther than its place it is drawn, so that a glow stays behind its piece however the piece turns.</summary>
+    public float DepthBias { get; set; }
+
+    internal override float DepthIn(in View view) => view.DepthOf(Transform.Position) + DepthBias;
 
     internal override Projection ProjectIn(in View view)
     {

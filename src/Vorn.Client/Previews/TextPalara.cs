@@ -28,6 +28,9 @@ public class TextPalara : BasePalara
             is { InterfaceDisplayMode: Preferences.DisplayMode.Small }
                 or { Is4By3: true };
 
+    /// <summary>A key whose text follows the tooltip's own, set apart: why a control is greyed out, say.</summary>
+    public string? Caveat { get; set; }
+
     public void SetTooltip(string? locKey) => Tooltip = locKey;
 
     protected override void initPalara(PointerEvent pointer)
@@ -48,10 +51,16 @@ public class TextPalara : BasePalara
     }
 
     /// <summary>With nothing to say, no tooltip opens.</summary>
-    protected virtual string? adjustText() =>
-        Get<MultipleAttributeTextProvider>()?.LocalizedText is { Length: > 0 } composed ? composed
-        : string.IsNullOrEmpty(Tooltip) ? null
-        : L.LT(Tooltip);
+    protected virtual string? adjustText()
+    {
+        var text =
+            Get<MultipleAttributeTextProvider>()?.LocalizedText is { Length: > 0 } composed ? composed
+            : string.IsNullOrEmpty(Tooltip) ? null
+            : L.LT(Tooltip);
+        return string.IsNullOrEmpty(Caveat) ? text
+            : text is null ? L.LT(Caveat)
+            : $"{text}<br><i>{L.LT(Caveat)}</i>";
+    }
 
     private IEnumerator PlaceOnceLaidOut(RectTransform tooltip, Vector2 pointer)
     {

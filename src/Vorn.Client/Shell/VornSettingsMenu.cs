@@ -22,6 +22,9 @@ public sealed class VornSettingsMenu : SceneComponent
                 live.PlayersInGame == 1 ? "prompts.pvp.livelastplayer.exit" : "prompts.pvp.liveplayer.exit",
                 () => Leave(forfeited: false)
             );
+        // A tutorial is never kept: taken up again, it starts from its introduction.
+        else if (Finder.TryFind<VornBaseMatch>() is { IsTutorial: true, Match.IsOver: false })
+            Confirm("prompts.tutorial.exit", () => Leave(forfeited: false));
         else
             Leave(forfeited: false);
     }

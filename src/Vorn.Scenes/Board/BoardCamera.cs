@@ -25,8 +25,11 @@ internal static class BoardCamera
     private static readonly Vector3 North = new(0, 29, -7.5f);
     private static readonly Vector3 South = new(0, 29, -20.5f);
 
-    /// <summary>The points on which a match may open.</summary>
-    public static Box OpeningViews { get; } = Box.Between(new Vector3(-11, 0, -9), new Vector3(11, 0, 7.5f));
+    /// <summary>
+    /// The points on which a match may open. At the starting height the screen shows about 9.7 north of its middle and
+    /// 6.5 south, and some 10 to either side at its foot: nearer the map's edges it would open on the empty table.
+    /// </summary>
+    public static Box OpeningViews { get; } = Box.Between(new Vector3(-7, 0, -6), new Vector3(7, 0, 3));
 
     public static CameraControlProvider Build()
     {

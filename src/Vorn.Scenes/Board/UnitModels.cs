@@ -59,9 +59,9 @@ internal static class UnitModels
     private static SceneObject Model(VornTypes type, out Sprite figure, out SceneObject body)
     {
         var piece = Pieces.Unit(type, FamilyHouses.None);
-        var aura = Stand("Aura", piece with { Picture = Marks.Aura(type) })
-            .Tint(Palette.Gilt)
-            .Put(new Vector2(0, 0.01f));
+        // Behind the figure whichever way it faces: in front, the glow would cover it with a blank shape.
+        var aura = Stand("Aura", piece with { Picture = Marks.Aura(type) }).Tint(Palette.Gilt);
+        aura.DepthBias = 0.01f;
         var ring = Ground("Ring", Marks.Ring, type == VornTypes.Footman ? 0.8f : 0.96f).Tint(Palette.Gilt);
         figure = Stand("Figure", piece).With(aura);
         figure.MirrorsWithYaw = aura.MirrorsWithYaw = true;

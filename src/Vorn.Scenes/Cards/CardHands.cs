@@ -53,7 +53,10 @@ internal static class CardHands
         var question = Ribbon("Question", dialog.question = Instruction().FontSize(24))
             .MaxWidth(1000)
             .At(Anchor.Bottom, y: 386);
-        Sheet(name, dialog, dialog.fanView, zone, question, dialog.cardList).Hidden();
+        // Keys and the gamepad go from card to card, and Enter or the lower face button plays the one they are on.
+        Sheet(name, dialog, dialog.fanView, zone, question, dialog.cardList)
+            .TakesFocus([.. dialog.cards.Select(card => card.Require<Selectable>())])
+            .Hidden();
         return dialog;
     }
 
@@ -104,6 +107,7 @@ internal static class CardHands
             )
             .Animated(Motions.Shake(pose, "Error"))
             .With(
+                new Selectable(),
                 new DraggableCard
                 {
                     dropCollider = zone,

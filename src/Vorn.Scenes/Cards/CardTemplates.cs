@@ -186,10 +186,23 @@ public static class CardTemplates
     private static Label Name() =>
         Written(NameLabel().FontSize(19), TCAttributes.Name).Named("Name").Within(CardLayout.Title);
 
-    private static Label Text() =>
-        Written(Label(Typography.Body with { Size = 18, LineHeight = 1.08f }, Palette.Ink), VornAttributes.Description)
+    private static Label Text()
+    {
+        var label = Label(Typography.Body with { Size = 18, LineHeight = 1.08f }, Palette.Ink);
+        var lesson = new LessonLeaderTextModifier();
+        return label
+            .With(
+                lesson,
+                new LabelAttributeRenderer
+                {
+                    attributeKey = VornAttributes.Description.Key,
+                    richText = label,
+                    modifier = lesson,
+                }
+            )
             .Named("Text")
             .Within(CardLayout.Text);
+    }
 
     private static SceneObject Only(SceneObject part, params CardFrames[] kinds) =>
         Sheet("Kind", part, new CardFrameFilter { Part = part, Kinds = kinds });

@@ -18,13 +18,11 @@ public static class GestureHints
 
         /// <summary>Points at a dialog's button when a tutorial allows only its option.</summary>
         public T HintedAsOption(string optionKey) =>
-            node.With(
-                new CustomChoiceIntGesturable { customChoiceKey = optionKey, gestureTemplate = OverPanels(Tap()) }
-            );
+            node.With(new CustomChoiceIntGesturable { customChoiceKey = optionKey, gestureTemplate = AtTheEdge() });
     }
 
     public static Gesturable OnPanel(GestureKey key = GestureKey.None) =>
-        new() { Key = key, gestureTemplate = OverPanels(key == GestureKey.DragCard ? Drag() : Tap()) };
+        new() { Key = key, gestureTemplate = key == GestureKey.DragCard ? OverPanels(Drag()) : AtTheEdge() };
 
     public static Gesturable OnBoard(GestureKey key = GestureKey.None, float height = 0.3f) =>
         new()
@@ -37,10 +35,26 @@ public static class GestureHints
     private static SceneObject OverPanels(SceneObject hint) =>
         hint.At(Anchor.Center).With(new Canvas { Order = Tiers.Popups });
 
-    private static SceneObject Tap()
+    /// <summary>A tap on the edge of a part of a panel, clear of what the part says.</summary>
+    private static SceneObject AtTheEdge()
+    {
+        var hint = OverPanels(Tap(out var hand));
+        return hint.With(
+            new HandPlacement
+            {
+                hint = hint.Rect(),
+                hand = hand.Transform,
+                length = HandSize,
+            }
+        );
+    }
+
+    private static SceneObject Tap() => Tap(out _);
+
+    private static SceneObject Tap(out SceneObject hand)
     {
         var ring = Image(Ring, 96).At(Anchor.Center);
-        return Hint(ring, Hand().As(out var hand))
+        return Hint(ring, hand = Hand())
             .Animated(
                 State("Tapping", 1.3f)
                     .Looping()

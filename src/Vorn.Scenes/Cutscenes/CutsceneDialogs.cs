@@ -10,6 +10,10 @@ public static class CutsceneDialogs
     private const float PictureHeight = 380;
     private const float PulseSeconds = 0.45f;
 
+    // Over the board, under the phase strip; in a combat, under its panel, where the question's ribbon lies.
+    private const float CalmDepth = 150;
+    private const float CombatDepth = 630;
+
     public static void AddTo(TemplateByFlavorLookup lookup) =>
         lookup
             .Add("Prompts/Cutscene/Instruction", Directions, nameof(CutscenePrompt), nameof(PromptFlavor.Dialog))
@@ -25,9 +29,17 @@ public static class CutsceneDialogs
         var next = GoldButton("generic.ok", view.Event_Next);
         var panel = Panel("Panel", description, instruction, Row(0, next).As(out var buttons))
             .Width(640)
-            .At(Anchor.Top, y: 150);
+            .At(Anchor.Top, y: CalmDepth);
         view.continueButton = buttons;
-        return Framed("Instruction", panel, view, modal: false, description, instruction);
+        return Framed("Instruction", panel, view, modal: false, description, instruction)
+            .With(
+                new InstructionPlacement
+                {
+                    panel = panel.Rect(),
+                    calmDepth = CalmDepth,
+                    combatDepth = CombatDepth,
+                }
+            );
     }
 
     /// <summary>A speaker's portrait and name beside the words, read a page at a time.</summary>
@@ -115,6 +127,9 @@ public static class CutsceneDialogs
                 new PromptAnims { OpenAnimation = opening, CloseAnimation = closing }
             )
             .Faded(0);
+        // The dialog holds the board, but not the way out: Escape and the gamepad's Start still open the match's menu.
+        if (root.Get<CreateInputContext>() is { } keys)
+            keys.suppressGlobalInput = false;
         var group = root.Require<CanvasGroup>();
         root.Animated(
             State("Waiting").On("Open", "Opening"),

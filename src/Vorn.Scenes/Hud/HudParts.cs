@@ -1,4 +1,5 @@
 using Zrk.Client.Mirror;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Hud;
 
@@ -32,6 +33,18 @@ public static class HudParts
             .Verbatim()
             .Named("Name")
             .With(new EntityLook { Text = player => player.ValueOf(Pyxen.TCAttributes.Name)?.DisplayText ?? "" });
+
+    /// <summary>The house that a player leads, by name: the player's own panel, where the player's name tells nothing.</summary>
+    public static Label HouseName() =>
+        NameLabel()
+            .Verbatim()
+            .Named("Name")
+            .With(
+                new EntityLook
+                {
+                    Text = player => L.LT((player.ValueOf(VornAttributes.House) ?? FamilyHouses.None).ToString()),
+                }
+            );
 
     /// <summary>What wins the match: castles, or in a game of objectives their points.</summary>
     public static Image ScoreIcon(float size) =>

@@ -54,7 +54,15 @@ public static class HudScene
                             "tooltip.hud.tips",
                             () => tips.Require<Animator>().SetBool(Sheets.On, true)
                         ),
-                        RimButton(Icon.Settings, "tooltip.hud.settings", settings.Event_ToggleSettings)
+                        // Above a lesson's dialogs, which shade the rest of the board, so that there is always a way out.
+                        Frame(
+                            "Settings",
+                            ButtonSize,
+                            ButtonSize,
+                            RimButton(Icon.Settings, "tooltip.hud.settings", settings.Event_ToggleSettings)
+                                .At(Anchor.Center)
+                                .With(new Canvas { Order = PromptScene.TierOf(VornModalScope.Dialog) + 1 })
+                        )
                     )
                     .At(Anchor.TopRight, Theme.Margin, ButtonsTop)
                     .PartOfHud(Entrance.FromRight),

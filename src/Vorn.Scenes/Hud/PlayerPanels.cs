@@ -39,7 +39,7 @@ internal static class PlayerPanels
                 Clickable(renderer.OpenDeckInspection, Crest(126), Commander(44)).At(Anchor.Left, 12),
                 Column(
                         5,
-                        Row(Theme.Tight, PlayerName().FontSize(27), Spacer(), Tokens(30, explained: true), stars)
+                        Row(Theme.Tight, HouseName().FontSize(27), Spacer(), Tokens(30, explained: true), stars)
                             .Height(36),
                         Rule(),
                         Row(

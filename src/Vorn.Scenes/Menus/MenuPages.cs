@@ -41,8 +41,18 @@ public sealed class MenuPages
                 Row(Theme.Wide, [back, .. actions])
             )
             .Padding(new Insets(40, 26));
-        return Add(page, Modal($"{page} page", panel).TakesFocus(actions).OnInput(InputIds.Cancel, close));
+        return Add(page, Modal($"{page} page", panel).TakesFocus(actions).OnInput(InputIds.Cancel, Back(close)));
     }
+
+    /// <summary>"Cancel" closes a list that is open first, and only then what holds it.</summary>
+    public static Action Back(Action close) =>
+        () =>
+        {
+            if (Director.FindAll<Dropdown>().Find(list => list.IsOpen) is { } open)
+                open.Close();
+            else
+                close();
+        };
 
     /// <param name="modal">Covers the screen, and has the page's panel as its last child.</param>
     public Action Add(string page, SceneObject modal)

@@ -40,7 +40,7 @@ public static class SettingsScreen
         var modal = Modal("Settings", panel, pages.Root.With(new TerminateHeirarchicalContextTree()))
             .With(new Canvas { Order = PromptScene.TierOf(VornModalScope.Session) })
             .TakesFocus(resume)
-            .OnInput(InputIds.Cancel, close)
+            .OnInput(InputIds.Cancel, MenuPages.Back(close))
             .OnInput(InputIds.Menu, close)
             .Hidden();
         foreach (var context in modal.GetAllInChildren<CreateInputContext>(includeInactive: true))

@@ -8,11 +8,18 @@ public abstract class VornPhase(Match match) : VornAction(match)
         OrderPlanning = 1,
         OrderResolution = 2;
 
+    /// <summary>The new phase is announced before its first step: the last phase's step is put away with it.</summary>
     protected Action Begin(int phase) =>
         Game.Perform(
             Game.Pause(2),
-            Game.Scene(VornSequenceNames.PhaseChange, Board.Change(VornAttributes.Phase, phase))
+            Game.Scene(
+                VornSequenceNames.PhaseChange,
+                Board.Change(VornAttributes.Phase, phase),
+                Board.Change(VornAttributes.ActionSubPhase, NoStep)
+            )
         );
+
+    private const int NoStep = -1;
 
     /// <summary>Each phase numbers its own steps, for the screen to follow.</summary>
     protected Action EnterStep(int step) => Board.Change(VornAttributes.ActionSubPhase, step);

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Pyxen.Selections;
+using Stage;
+using Vorn.Client.Board;
 using Vorn.Client.Cards;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Nodes;
@@ -8,6 +10,7 @@ using Vorn.Client.Combat;
 using Vorn.Client.Dialogs;
 using Vorn.Client.Dialogs.Muster;
 using Vorn.Client.Matches;
+using Vorn.Client.Previews;
 using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
@@ -37,6 +40,34 @@ public sealed class DialogStateTests : IDisposable
     public DialogStateTests() => game.Host.FrameTime = 0.25f;
 
     public void Dispose() => game.Dispose();
+
+    /// <summary>An order that may not be placed lies dimmed in the tray, and its tooltip says why.</summary>
+    [Fact]
+    public void A_banned_order_in_the_tray_says_that_nobody_may_place_it_this_round()
+    {
+        game.StartFrom(
+            Corvane,
+            table => table.Board.SetAttribute(VornAttributes.FilteredOrders, [MarchPlusOneArchetype.archID])
+        );
+        var player = game.PlayByMouse();
+        game.PlayUntilAsked(ChoiceKinds.AssignOrders);
+        var area = game
+            .Match.PlayerOf(Corvane)
+            .GetControlledNodes()
+            .First(place => place.Children.Exists(piece => piece.IsUnit()));
+        player.Hand.Click(area.EntityID);
+        game.StepFor(1);
+
+        var tray = Director.FindAll<DialogOrderTokenRenderer>().Where(token => token.Model is not null).ToList();
+        string CaveatsOf(ArchetypeID order) =>
+            string.Join(
+                ", ",
+                tray.Where(token => token.Model!.ValueOf(VornAttributes.ArchID) == order)
+                    .Select(token => token.Require<TextPalara>().Caveat ?? "none")
+            );
+        Assert.Equal("effects.ban.duration", CaveatsOf(MarchPlusOneArchetype.archID));
+        Assert.Matches("^none(, none)*$", CaveatsOf(DefenseArchetype.archID));
+    }
 
     [Fact]
     public void A_vassal_musters_from_its_own_pools_and_not_from_those_of_the_house_that_commands_it()

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Stage.Maths;
 using Stage.Platform;
 using Vorn.Client.Board;
 using Vorn.Client.Hud;
+using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
+using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
 
 namespace Vorn.Scenes.Tests.Hud;
@@ -43,5 +46,49 @@ public sealed class BoardViewTests
         game.Host.Press(Key.M);
         game.Step(2);
         Assert.False(overview.isViewOpen);
+    }
+
+    /// <summary>A lesson's house sits in a corner of the map; the view opens on the map all the same, and not on the table.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void A_lesson_opens_with_the_map_across_the_whole_width_of_the_screen(int width, int height)
+    {
+        using var game = new Game(width, height);
+        game.Start(Rehearsal.Setup(ScenarioCatalog.Tutorials[0]));
+        var camera = game.Find<CameraControlProvider>().targetCamera;
+
+        // Along the top of the screen, below the phase strip, and across its foot.
+        foreach (var (x, y) in new[] { (0.25f, 0.85f), (0.5f, 0.88f), (0.75f, 0.85f), (0.1f, 0.05f), (0.9f, 0.05f) })
+        {
+            var ray = camera.ViewportRay(new Vector2(x, y));
+            Assert.True(ray.Hits(Planes.Ground, out var distance));
+            var ground = ray.At(distance);
+            Assert.True(
+                MathF.Abs(ground.X) < 17 && MathF.Abs(ground.Z) < 12.75f,
+                $"At {x}, {y} the screen shows the table at {ground}."
+            );
+        }
+    }
+
+    /// <summary>The view goes to the first place that wants an order, and then holds still while the player works.</summary>
+    [Fact]
+    public void Placing_orders_pans_the_view_once_a_phase_and_not_after_each_order()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2);
+        var mouse = game.PlayByMouse();
+        game.PlayUntilAsked("AssignOrders");
+        var camera = game.Find<CameraControlProvider>();
+        game.StepFor(3);
+        Assert.False(camera.Panning);
+
+        for (var order = 0; order < 3; order++)
+        {
+            mouse.AnswerAtRandom();
+            var placed = camera.CurrentPosition;
+            game.StepFor(3);
+            Assert.Equal(placed, camera.CurrentPosition);
+        }
     }
 }

@@ -20,6 +20,24 @@ namespace Vorn.Scenes.Tests.Hud;
 
 public sealed class CombatPanelTests
 {
+    [Theory]
+    [InlineData(2, 1, 1, "Sword 1, Sword 1, Fortification 1, Skull 1")]
+    [InlineData(4, 0, 1, "Sword 4, Fortification 0, Skull 1")]
+    [InlineData(0, 3, 2, "Sword 0, Fortification 3, Skull 1, Skull 1")]
+    [InlineData(0, 0, 0, "")]
+    public void The_casualty_row_shows_each_point_while_four_fit_and_else_counts_swords_and_fortifications_even_none(
+        int swords,
+        int fortifications,
+        int skulls,
+        string row
+    )
+    {
+        var slots = CombatCasualtyRenderer.Slots(swords, fortifications, skulls);
+
+        Assert.Equal(row, string.Join(", ", slots.Select(slot => $"{slot.Type} {slot.Count}")));
+        Assert.Equal(["0", "", "4"], [.. new[] { 0, 1, 4 }.Select(CombatCasualtyRenderer.CountText)]);
+    }
+
     [Fact]
     public void A_garrison_counts_with_its_own_strength_in_the_defenders_breakdown()
     {

@@ -14,6 +14,7 @@ using VornPyxen.Data;
 using VornPyxen.Messages;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Ids;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Hud;
 
@@ -129,6 +130,28 @@ public sealed class HudTruthTests : IDisposable
             Assert.Empty(HudAudit.Leaks());
             Assert.All(sheet.privateObjectives, slot => Assert.Null(slot.Data));
         }
+    }
+
+    /// <summary>Offline the player's own name is only "Player"; the panel, like the combat panel, names the house.</summary>
+    [Fact]
+    public void The_players_own_panel_names_the_house_that_the_player_leads()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2, FamilyHouses.Mendra).PlayUntilAsked();
+        var panel = Director.FindAll<LocalPlayerRenderer>().Single().SceneObject;
+
+        Assert.Contains(Menus.Labels, label => label.SceneObject.IsWithin(panel) && label.Text == "Mendra");
+        Assert.DoesNotContain(Menus.Labels, label => label.SceneObject.IsWithin(panel) && label.Text == "Player");
+    }
+
+    /// <summary>While the strip announces the action phase it names none of its steps, and not the last of the planning.</summary>
+    [Fact]
+    public void The_strip_names_no_step_of_the_action_phase_before_its_first()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayByMouse();
+        game.PlayUntil(() => game.Mirror.Playmat.ValueOf(VornAttributes.Phase) == 2);
+        game.Step();
+
+        Assert.DoesNotContain(Menus.Labels, label => label.Text == L.LT("hud.step.action.power"));
     }
 
     [Fact]

@@ -51,6 +51,40 @@ public sealed class CardHandTests : IDisposable
         }
     }
 
+    /// <summary>Besides the drag: a click on the card; keys or the gamepad, whose first push comes to a card of the hand.</summary>
+    [Theory]
+    [InlineData("click")]
+    [InlineData("Enter")]
+    [InlineData("pad")]
+    public void A_leader_is_played_by_a_click_by_Enter_and_by_the_gamepad(string how)
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2)
+            .PlayUntil(() => game.Question is not null && Combat is CombatPhases.ChoosingHouseCards);
+        var hand = new Hand(game);
+        var card = hand.Await("a hand of leaders", () => hand.InReach<DraggableCard>().FirstOrDefault());
+        var question = game.Question;
+        game.StepFor(1);
+
+        if (how == "click")
+            hand.Click(card);
+        else if (how == "Enter")
+        {
+            game.Host.Press(Key.Right);
+            Assert.NotNull(EventSystem.Current!.Selected?.Get<DraggableCard>());
+            game.Host.Press(Key.Return);
+        }
+        else
+        {
+            game.Host.Press(PadButton.Right);
+            Assert.NotNull(EventSystem.Current!.Selected?.Get<DraggableCard>());
+            game.Host.Press(PadButton.South);
+        }
+        game.StepFor(1);
+
+        Assert.NotEqual(question, game.Question);
+        Assert.NotEqual(CombatPhases.ChoosingHouseCards, Combat);
+    }
+
     private static Rect ScreenRectOf(DraggableCard card) => ((RectTransform)card.Transform).ScreenRect;
 
     private static bool IsOnCard(Vector2 point, DraggableCard card)

@@ -1,5 +1,6 @@
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Scenarios;
+using VornPyxen.Board;
 using VornPyxen.Data;
 using VornPyxen.Saves;
 
@@ -26,6 +27,23 @@ public sealed class ScenarioPlayTests
         Assert.InRange(game.Round, 1, game.Match.InitData.MaxRounds);
     }
 
+    /// <summary>The lessons and chapters deal houses other lands than their set-ups count castles for.</summary>
+    [Theory]
+    [MemberData(nameof(Everything))]
+    public void Every_house_opens_with_the_castles_that_it_holds(string id)
+    {
+        var game = new Rehearsal(Shipped[id], seed: 1).PlayUntil(() => true);
+
+        Assert.All(
+            game.Match.TurnOrderedPlayers,
+            player =>
+                Assert.Equal(
+                    player.GetControlledNodes().Count(game.Match.VornPlaymat.HasCastleOrStronghold),
+                    player.Score()
+                )
+        );
+    }
+
     [Theory]
     [MemberData(nameof(Victories))]
     public void A_scenario_is_won_from_its_shipped_table_by_legal_answers_alone(string id, int seed)
@@ -35,15 +53,17 @@ public sealed class ScenarioPlayTests
         Assert.True(game.HumanWon, $"{id} was lost: {game.Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason)}");
     }
 
-    public static TheoryData<string> Chapters => [.. ScenarioCatalog.Chapters.Select(chapter => chapter.Id)];
+    /// <summary>The second tutorial's recording is the one that it takes up again, below.</summary>
+    public static TheoryData<string> Recorded =>
+        [.. ScenarioCatalog.Chapters.Select(chapter => chapter.Id), "Tutorial01", "Tutorial03"];
 
     /// <summary>
-    /// Every chapter has been won: its recording is the answers of a whole game that the human's seat won, and replaying
-    /// them through the rules must end that game with the human first, on the rules' own count.
+    /// Every chapter and lesson has been won: its recording is the answers of a whole game that the human's seat won, and
+    /// replaying them through the rules must end that game with the human first, on the rules' own count.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Chapters))]
-    public void Every_chapter_is_won_again_by_the_answers_of_its_recorded_victory(string id)
+    [MemberData(nameof(Recorded))]
+    public void Every_chapter_and_lesson_is_won_again_by_the_answers_of_its_recorded_victory(string id)
     {
         var recording = File.ReadAllBytes(
             Path.Combine(AppContext.BaseDirectory, "assets", "Recordings", $"{id}Won.save")

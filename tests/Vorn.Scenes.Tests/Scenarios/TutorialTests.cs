@@ -1,14 +1,19 @@
+using System.Numerics;
 using Pyxen.Selections;
 using Stage;
 using Stage.Interface;
+using Stage.Maths;
+using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Hints;
 using Vorn.Client.Choices.Nodes;
+using Vorn.Client.Combat;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Matches;
+using Vorn.Client.Previews;
 using Vorn.Client.Prompts;
 using Vorn.Client.Shell;
 using Vorn.Scenes.Scenarios;
@@ -90,6 +95,81 @@ public sealed class TutorialTests : IDisposable
         hand.Click(Pointed());
         AwaitInstruction("tutorial1.march.done");
         Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, Match.VornPlaymat.Area(VornNodeIndex.Cralmal)));
+    }
+
+    /// <summary>The instruction hangs at the top of the screen, where a combat shows its sides and totals.</summary>
+    [Fact]
+    public void The_first_lessons_instruction_in_its_combat_covers_no_word_or_number_of_the_combat_panel()
+    {
+        game.Start(Rehearsal.Setup(new Tutorial01()));
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, "Tutorial01", question);
+        game.PlayUntil(() => Line?.InstructionsKey == "tutorial1.combat.card");
+        game.StepFor(1.5f);
+
+        var instruction = Director.FindAll<InstructionPlacement>().Single().panel.ScreenRect;
+        var panel = game.Find<CombatPresentation>().combatAnimator.SceneObject;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.DoesNotContain(
+            Menus.Labels,
+            label =>
+                label.SceneObject.IsWithin(panel) && ((RectTransform)label.Transform).ScreenRect.Overlaps(instruction)
+        );
+    }
+
+    [Fact]
+    public void While_the_lesson_speaks_Escape_and_the_gear_open_the_menu_of_the_match()
+    {
+        game.Start(Rehearsal.Setup(new Tutorial01()));
+        var menu = Director.FindAll<VornSettingsMenu>(includeInactive: true).Single();
+        var gear = Director
+            .FindAll<TextPalara>(includeInactive: true)
+            .Single(tip => tip.Tooltip == "tooltip.hud.settings")
+            .Require<Selectable>();
+        // Read on to the first speaker that talks over the whole board, once the board's rim has come in.
+        while (true)
+        {
+            game.StepUntil(() => Line is not null);
+            game.StepFor(1.5f);
+            if (
+                Director.FindAll<CutsceneCharacterPromptBehavior>().Exists(speaker => speaker.IsLive)
+                && new Rect(Vector2.Zero, Display.Size).Contains(((RectTransform)gear.Transform).ScreenRect.Center)
+            )
+                break;
+            ReadOn();
+        }
+
+        game.Host.Press(Stage.Platform.Key.Escape);
+        game.StepFor(0.5f);
+        Assert.True(menu.IsLive, "Escape did nothing.");
+        game.Host.Press(Stage.Platform.Key.Escape);
+        game.StepFor(0.5f);
+        Assert.False(menu.IsLive);
+
+        Click(gear);
+        Assert.True(menu.IsLive, "The gear did nothing.");
+    }
+
+    [Fact]
+    public void Leaving_a_lesson_for_the_menu_asks_first_and_says_that_it_will_start_again()
+    {
+        Click(Menus.Control<Selectable>("menu.tutorials"));
+        Click(Menus.Control<Selectable>("Tutorial01"));
+        AwaitInstruction("tutorial1.orders.march");
+        // The board's views still ask for their match while the board fades out: the match screen's to mend.
+        game.IsExpected = entry => entry.Message.Contains("Could not find VornBaseMatch", StringComparison.Ordinal);
+
+        game.StepFor(1);
+        game.Host.Press(Stage.Platform.Key.Escape);
+        game.StepFor(0.5f);
+        Click(Menus.Control<Selectable>("settings.quitToMenu"));
+        Assert.True(Menus.Shows("starts from its introduction"), "Nothing said that the lesson is not kept.");
+        Click(Menus.Control<Selectable>("Answer 0"));
+        Assert.False(game.IsAtLanding);
+
+        Click(Menus.Control<Selectable>("settings.quitToMenu"));
+        Click(Menus.Control<Selectable>("Answer 1"));
+        game.StepUntil(() => game.IsAtLanding);
     }
 
     /// <summary>

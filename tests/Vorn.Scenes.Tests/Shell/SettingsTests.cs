@@ -52,4 +52,32 @@ public sealed class SettingsTests : IDisposable
         menus.Restart();
         Assert.Equal(new ScreenSettings(new(1440, 810), IsWindowed: true), MonitorScreenSettings.StartingScreen());
     }
+
+    [Fact]
+    public void Escape_closes_an_open_list_of_the_settings_before_the_settings()
+    {
+        menus.Click("menu.settings").Click("settings.video").Click("Resolution");
+        var list = Menus.Control<Dropdown>("Resolution");
+        Assert.True(list.IsOpen);
+
+        menus.Back();
+        Assert.False(list.IsOpen);
+        Assert.True(Menus.Shows(Zrk.Foundation.Text.L.LT("settings.video.resolution")), "The settings closed.");
+
+        menus.Back();
+        Assert.False(Menus.Shows(Zrk.Foundation.Text.L.LT("settings.video.resolution")));
+    }
+
+    /// <summary>Enter presses the button that a dialog offers first, the one that does no harm, without a Tab before it.</summary>
+    [Fact]
+    public void Enter_answers_a_question_at_once_with_its_harmless_button()
+    {
+        menus.Back();
+        Assert.True(Menus.Shows(Zrk.Foundation.Text.L.LT("prompts.quit.confirmation")));
+
+        menus.Press(Key.Return);
+        menus.Host.StepFor(1);
+        Assert.False(Menus.Shows(Zrk.Foundation.Text.L.LT("prompts.quit.confirmation")));
+        Assert.Empty(menus.Host.Errors);
+    }
 }

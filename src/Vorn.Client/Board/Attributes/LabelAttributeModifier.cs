@@ -47,3 +47,12 @@ public sealed class GameModeLabelMaxCountModifier : LabelMaxCountModifier
 {
     protected override bool evaluate => !Finder.FindOrThrow<VornBaseMatch>().Match.Telvarin;
 }
+
+/// <summary>A lesson's leaders fight by strength alone; their empty text box says so.</summary>
+public sealed class LessonLeaderTextModifier : LabelAttributeModifier
+{
+    public override string Modify(string text) =>
+        text.Length == 0 && Finder.TryFind<VornBaseMatch>() is { IsTutorial: true }
+            ? L.LT("cards.lesson.noAbility")
+            : text;
+}

@@ -19,10 +19,19 @@ public sealed class DialogOrderTokenRenderer : VersionedSubscriber<EntityCompone
             (selectionProvider.CurrentChoice as ISelectEntities)?.IsSelectable(model.EntityID, false, false) == true;
         Require<Selectable>().Interactable = isInPool && isOnOffer;
         Require<Animator>().SetBool("Locked", isInPool && !isOnOffer);
+        Get<TextPalara>()?.Caveat = isInPool && !isOnOffer ? WhyLocked() : null;
         if (
             gesturable is not null
             && Finder.FindOrThrow<VornSelectionFilter>().CheckValid(model.EntityID, true, null, false)
         )
             Finder.FindOrThrow<GestureHintManager>().ShowGesture(gesturable, selectionDriven: true);
     }
+
+    /// <summary>An event has banned the order for the round, or the house's place at court allows no more stars.</summary>
+    private string WhyLocked() =>
+        model.ValueOf(VornAttributes.ArchID) is { } order
+        && OnShow.Board.ValueOf(VornAttributes.FilteredOrders)?.Contains(order) == true
+            ? "effects.ban.duration"
+        : model.ValueOf(VornAttributes.HasStar) == true ? "tooltip.orders.noStars"
+        : "tooltip.orders.notHere";
 }

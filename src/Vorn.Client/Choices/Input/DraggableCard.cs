@@ -1,12 +1,17 @@
 namespace Vorn.Client.Choices.Input;
 
 /// <summary>
-/// A card that is chosen by dropping it on a zone. It rises under the pointer, and glides home if dropped elsewhere.
-/// Distances are in its parent's units, so a card on a panel needs larger ones than these.
+/// A card that is chosen by dropping it on a zone, or by a click, a key or a button of the gamepad: dragging is for
+/// those who like it, and a gamepad cannot. It rises under the pointer, and glides home if dropped elsewhere. Distances
+/// are in its parent's units, so a card on a panel needs larger ones than these.
 /// </summary>
 public sealed class DraggableCard
     : SceneComponent,
         ISelectableCard,
+        IPointerClickHandler,
+        ISubmitHandler,
+        ISelectHandler,
+        IDeselectHandler,
         IPointerEnterHandler,
         IPointerExitHandler,
         IBeginDragHandler,
@@ -63,20 +68,22 @@ public sealed class DraggableCard
 
     public bool WasSelected() => motion == Motion.Dropped;
 
-    public void OnPointerEnter(PointerEvent pointer)
+    public void OnPointerEnter(PointerEvent pointer) => Rise();
+
+    public void OnPointerExit(PointerEvent pointer) => Sink();
+
+    /// <summary>A card that keys or the gamepad have come to rises as one under the pointer does.</summary>
+    public void OnSelect(InputEvent input) => Rise();
+
+    public void OnDeselect(InputEvent input) => Sink();
+
+    public void OnPointerClick(PointerEvent pointer)
     {
-        if (!IsSelectable || !IsInHand)
-            return;
-        Leave(Motion.Rising);
-        bumpDestination =
-            startPosition + Rotations.FromAngles(0, 0, Transform.LocalAngles.Z).Rotate(Vectors.Up) * bumpDistance;
+        if (!pointer.Dragging && pointer.Button == PointerButton.Left)
+            Play();
     }
 
-    public void OnPointerExit(PointerEvent pointer)
-    {
-        if (motion == Motion.Rising)
-            motion = Motion.Sinking;
-    }
+    public void OnSubmit(InputEvent input) => Play();
 
     public void OnBeginDrag(PointerEvent pointer)
     {
@@ -106,6 +113,15 @@ public sealed class DraggableCard
             motion = Motion.Dropped;
         else
             ReturnToHand();
+    }
+
+    /// <summary>Plays the card as a drop on the zone would.</summary>
+    private void Play()
+    {
+        if (IsSteered && !IsValidChoice())
+            cardAnimator?.SetBool(Error, true);
+        else if (IsSelectable && IsInHand)
+            Leave(Motion.Dropped);
     }
 
     /// <summary>Sends the card home, as when its dialog did not take it.</summary>
@@ -153,6 +169,21 @@ public sealed class DraggableCard
             if (MoveTowards(startPosition, revertPositionLerpSpeed) && Transform.Rotation.IsNear(startRotation))
                 motion = Motion.AtRest;
         }
+    }
+
+    private void Rise()
+    {
+        if (!IsSelectable || !IsInHand)
+            return;
+        Leave(Motion.Rising);
+        bumpDestination =
+            startPosition + Rotations.FromAngles(0, 0, Transform.LocalAngles.Z).Rotate(Vectors.Up) * bumpDistance;
+    }
+
+    private void Sink()
+    {
+        if (motion == Motion.Rising)
+            motion = Motion.Sinking;
     }
 
     /// <summary>Home is where the card last rested; taken in mid-air, it would creep out of the hand.</summary>

@@ -53,7 +53,13 @@ public class CompositeInputModule : InputModule
     {
         persistedIdentifier = "";
         EventSystem.SelectIfAllowed(Own.Selector.GetSelection(lastSelectedSceneObjectWhileActive));
+        var submits = Own.Activator is ActivateModuleOnGamepadInput { SubmitsOnActivation: true };
         Own.Activator.Activated();
+        if (!submits)
+            return;
+        // The navigator would spend the press on the selection just made, as new to it.
+        UpdateModule();
+        Process();
     }
 
     public override void DeactivateModule()

@@ -29,8 +29,24 @@ public abstract class ModuleActivator : SceneComponent, IModuleActivationStrateg
 
 public sealed class ActivateModuleOnGamepadInput : ModuleActivator
 {
-    protected override bool shouldModuleActivate(InputDetector detector) =>
-        detector.GetAnyGamepadButtonPressed() || detector.GetAnyGamepadAxisMoved();
+    /// <summary>
+    /// Enter or Space pressed over a dialog that has a default button: the keys take over and press it at once, where
+    /// a first press of the gamepad only shows where the focus is.
+    /// </summary>
+    public bool SubmitsOnActivation { get; private set; }
+
+    public override void Activated() => SubmitsOnActivation = false;
+
+    protected override bool shouldModuleActivate(InputDetector detector)
+    {
+        SubmitsOnActivation =
+            !Gamepad.AnyPressed
+            && detector.ButtonWasPressed(InputIds.Submit)
+            && EventSystemExtensions.Service<InputContextManager>().ActiveContext
+                is { SuppressGlobalInput: true } dialog
+            && dialog.GetInitialSelection() is not null;
+        return SubmitsOnActivation || detector.GetAnyGamepadButtonPressed() || detector.GetAnyGamepadAxisMoved();
+    }
 }
 
 public sealed class ActivateModuleOnMouseOrTouchInput : ModuleActivator
