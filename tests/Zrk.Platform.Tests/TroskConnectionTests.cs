@@ -97,6 +97,7 @@ public sealed class TroskConnectionTests : IDisposable
             TroskStandIn.Named("DigestSalt", new { salt = "bundled 2" })
         );
         server.Send("");
+        server.SendMessage("Notification", new { notificationID = 9, payload = "" });
         server.SendMessage("DigestSalt", new { salt = "after the empty one" });
         host.WaitUntil(() => heard.Count == 5, 10);
 
@@ -106,6 +107,7 @@ public sealed class TroskConnectionTests : IDisposable
         );
         Assert.All(heard, each => Assert.Equal(Environment.CurrentManagedThreadId, each.Thread));
         Assert.Equal(1, server.ConnectionCount);
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
