@@ -11,7 +11,7 @@ public interface ITooltipPressProcessor : IVersionedModel
 }
 
 /// <summary>Decides which tooltip is shown: the first that a processor reports, once it has been rested on for long enough.</summary>
-public sealed class TooltipActivator(float cursorDelay, float touchDelay, params ITooltipPressProcessor[] processors)
+public class TooltipActivator(float cursorDelay, float touchDelay, params ITooltipPressProcessor[] processors)
     : VersionedModel
 {
     private ITooltipSource? activeTooltip;
