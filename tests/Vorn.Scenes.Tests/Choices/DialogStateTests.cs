@@ -50,7 +50,7 @@ public sealed class DialogStateTests : IDisposable
             table => table.Board.SetAttribute(VornAttributes.FilteredOrders, [MarchPlusOneArchetype.archID])
         );
         var player = game.PlayByMouse();
-        game.PlayUntilAsked(ChoiceKinds.AssignOrders);
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
         var area = game
             .Match.PlayerOf(Corvane)
             .GetControlledNodes()

@@ -132,7 +132,7 @@ public sealed class RemainingActions : SceneComponent
         if (
             offersPan
             && (
-                offer?.Kind == ChoiceKinds.AssignOrders
+                offer?.Kind == QuestionKinds.AssignOrders
                     ? firstAssignOrders
                     : offer?.Current is not MoveSelectionRequiredNode
             )
