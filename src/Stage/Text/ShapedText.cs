@@ -73,7 +73,10 @@ sealed class ShapedText
         if (lines.Count < 2)
             return;
         var (above, last) = (lines[^2], lines[^1]);
+        // Text that breaks between any two characters keeps its last two together by its own rule.
         if (above.SplitsWord || last.SplitsWord || glyphs[above.End - 1].Character == '\n' || HasBreak(last))
+            return;
+        if (IsIdeograph(glyphs[last.Start].Character))
             return;
         var cut = -1;
         for (var index = above.End - 2; index > above.Start && cut < 0; index--)

@@ -191,7 +191,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
                 client.Send(packet.Id, reply);
             return true;
         }
-        if (AnswerTurn(client, packet) || AnswerLobby(client, packet))
+        if (AnswerLobby(client, packet) || AnswerTurn(client, packet))
             return true;
 
         switch (message.RequestNumber)
