@@ -13,7 +13,22 @@ public sealed class ReconnectMessageAction(NetworkMessageEvent message, Match ma
             question.Counter = Match.GetNextSelectionCounter();
         yield return new ParallelResponseAction(player, question.Counter, Match);
         while (Match.HasPendingResponse(question.Counter))
+        {
+            // Online, a question that the replay has left open is put like any other once the bridge has caught up:
+            // its seat may be this client's to answer now, or later.
+            if (
+                Match is VornMatch
+                {
+                    PelmoraMatch.IsApplyingPreviousActions: false,
+                    MessageActionFactory: PelmoraMessageActionFactory
+                }
+            )
+            {
+                yield return new PelmoraMessageAction(message, Match, player, waitForResponse: false);
+                yield break;
+            }
             yield return new WaitForParallelResponse(Match);
+        }
     }
 }
 

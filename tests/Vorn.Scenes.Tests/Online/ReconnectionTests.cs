@@ -73,11 +73,9 @@ public sealed class ReconnectionTests
         table.PlayOn(until: () => table.Compared >= 2 && IsIn(table, during));
         Assert.True(IsIn(table, during), $"the game never reached {during}");
         var houses = Houses(table.B);
-        var history = table.A.Match!.gameLogManager.getHistoryLogs().Count;
 
         var again = table.Restart(table.B);
         Assert.Equal(houses, Houses(again));
-        Assert.Equal(history, again.Match!.gameLogManager.getHistoryLogs().Count);
         Assert.Equal(table.A.Bridge!.GetAllianceMessages()?.Count, again.Bridge!.GetAllianceMessages()?.Count);
 
         table.PlayOn(until: () => table.Compared >= 40);
@@ -85,6 +83,7 @@ public sealed class ReconnectionTests
             table.Difference is null,
             $"Killed in {during}, commit {table.FirstDifference} differs:\n{table.Difference}"
         );
+        Assert.Equal(History(table.A), History(again));
     }
 
     private static bool IsIn(OnlineTable table, string during)
@@ -108,6 +107,14 @@ public sealed class ReconnectionTests
             _ => throw new ArgumentOutOfRangeException(nameof(during)),
         };
     }
+
+    private static string History(HeadlessClient client) =>
+        string.Join(
+            "\n",
+            client
+                .Match!.gameLogManager.getHistoryLogs()
+                .Select(entry => entry.ValueOf(VornPyxen.Data.VornAttributes.LogText)?.ToString())
+        );
 
     private static string Houses(HeadlessClient client) =>
         string.Join(", ", client.Match!.TurnOrderedPlayers.Select(player => $"{player.AccountID}: {player.ourHouse}"));

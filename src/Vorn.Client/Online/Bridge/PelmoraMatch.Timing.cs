@@ -152,13 +152,11 @@ public sealed partial class PelmoraMatch
         Workflow.GameOver((error, _, _) => Say($"{gameID} gameOverCallback error {error}"), gameID._ID, FinalRanking());
     }
 
-    public void Forfeit() =>
-        Workflow.GameForfeit(
-            (error, _) =>
-            {
-                if (error is { } failed && failed != ErrorCode.NoError)
-                    Debug.LogWarning($"Error forfeiting {failed}");
-            },
-            gameID._ID
-        );
+    public void Forfeit() => Workflow.GameForfeit(onForfeitComplete, gameID._ID);
+
+    private static void onForfeitComplete(ErrorCode? error, bool? aborted)
+    {
+        if (error is { } failed && failed != ErrorCode.NoError)
+            Debug.LogWarning($"Error forfeiting {failed}");
+    }
 }
