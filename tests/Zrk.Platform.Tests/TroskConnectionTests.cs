@@ -80,6 +80,34 @@ public sealed class TroskConnectionTests : IDisposable
         Assert.Equal("login.wrongPassword", session.Authentication.Failure!.Reason!.ID);
     }
 
+    [Theory]
+    [InlineData("""{"accountId":4411}""", true)]
+    [InlineData("""{"accountId":12}""", false)]
+    public void A_platform_token_logs_in_past_other_messages_and_a_bad_one_is_refused(string token, bool succeeds)
+    {
+        var session = TroskLogin.Grant(TroskLogin.Connect(server));
+
+        var succeeded = new PlatformAuthenticator().Authenticate(session, new PlatformCredentials(token));
+
+        Assert.Equal(succeeds, succeeded);
+        Assert.Equal(succeeds, session.Authentication!.Succeeded);
+    }
+
+    [Fact]
+    public void The_platform_login_refuses_a_password_before_writing_anything()
+    {
+        var session = TroskLogin.Grant(TroskLogin.Connect(server));
+
+        var refusal = Assert.Throws<ArgumentException>(() =>
+            new PlatformAuthenticator().Authenticate(session, new DigestCredentials("wren", "hearth"))
+        );
+
+        Assert.EndsWith("credentials must be IPlatformCredentials", refusal.Message);
+        Assert.DoesNotContain("hearth", refusal.Message);
+        Thread.Sleep(100);
+        Assert.DoesNotContain(server.Messages, frame => frame.Name == "StartAuthentication");
+    }
+
     [Fact]
     public void Split_deflated_bundled_and_empty_frames_reach_the_listeners_in_order_on_the_main_thread()
     {

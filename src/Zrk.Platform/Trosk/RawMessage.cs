@@ -18,7 +18,7 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
     public const int HEADER_SIZE = 12;
 
     /// <summary>{"name":"Ping","value":null}, 28 bytes.</summary>
-    public static readonly byte[] PING_BODY = Encoding.UTF8.GetBytes("""{"name":"Ping","value":null}""");
+    public static readonly byte[] PING_MESSAGE = Encoding.UTF8.GetBytes("""{"name":"Ping","value":null}""");
 
     public uint RequestID { get; } = requestID;
     public RawFlags Flags { get; } = flags;
@@ -44,7 +44,7 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
     public static byte[] Frame(uint requestID, RawFlags flags, object? message) =>
         Frame(requestID, flags, message is null ? [] : Encoding.UTF8.GetBytes(JSON.ToJSON(message)));
 
-    public static byte[] PingFrame() => Frame(0, new RawFlags((uint)RawFlags.bits.PingPong), PING_BODY);
+    public static byte[] PingFrame() => Frame(0, new RawFlags((uint)RawFlags.bits.PingPong), PING_MESSAGE);
 
     /// <summary>Reads a header and makes the frame whose body is still to be filled.</summary>
     public static RawMessage FromHeader(ReadOnlySpan<byte> header)

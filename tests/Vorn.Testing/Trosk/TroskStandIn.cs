@@ -59,6 +59,9 @@ public sealed class TroskStandIn : IDisposable
     /// <summary>Answers messages that the login script does not know; it gets the message's name and its whole JSON.</summary>
     public Action<string, JsonNode, TroskStandIn>? OnMessage { get; set; }
 
+    /// <summary>What ended the last connection that the stand-in served.</summary>
+    public Exception? LastFailure { get; private set; }
+
     public int ConnectionCount
     {
         get
@@ -218,9 +221,10 @@ public sealed class TroskStandIn : IDisposable
                 Answer(connection, frame);
             }
         }
-        catch (Exception)
+        catch (Exception ended)
         {
-            // The client went, or the test cut it.
+            // The client went, or the test cut it; or the script failed, which the test may want to see.
+            LastFailure = ended;
         }
         connection.Close();
     }
@@ -264,12 +268,23 @@ public sealed class TroskStandIn : IDisposable
             case "ReconnectSession" when GrantsReconnection && ((string?)value?["session"]) == SessionToken:
                 connection.Write(NextID(), 128, []);
                 break;
+            case "StartAuthentication" when ((string?)value?["authType"]) == "sha1":
+                Reply(connection, "RequestedUsername", null);
+                break;
             case "StartAuthentication":
+                // Servers say other things while a login waits; the platform login must look past them.
+                Reply(connection, "ServerNotice", new { text = "Welcome" });
+                Reply(connection, "RequestAuthToken", null);
+                break;
+            case "AuthenticateWithPlatformToken" when ((long?)value?["accountData"]?["accountId"]) == 4411:
                 Reply(
                     connection,
-                    (string?)value?["authType"] == "sha1" ? "RequestedUsername" : "RequestAuthToken",
-                    null
+                    "AuthenticationSuccessful",
+                    new { account = new { username = "wren", accountID = 4411 }, sessionID = 91 }
                 );
+                break;
+            case "AuthenticateWithPlatformToken":
+                Reply(connection, "AuthenticationError", new { reason = "login.badToken" });
                 break;
             case "RequestSaltForUser" when Passwords.ContainsKey((string?)value?["username"] ?? ""):
                 Reply(connection, "DigestSalt", new { salt = Salt });
@@ -297,8 +312,15 @@ public sealed class TroskStandIn : IDisposable
         }
     }
 
-    private void Reply(Connection connection, string name, object? value) =>
-        connection.Write(NextID(), 0, Encoding.UTF8.GetBytes(Named(name, value)));
+    private void Reply(Connection connection, string name, object? value)
+    {
+        var json = Named(name, value);
+        connection.Write(NextID(), 0, Encoding.UTF8.GetBytes(json));
+        Replies.Enqueue(json);
+    }
+
+    /// <summary>What the login script answered, in order.</summary>
+    public ConcurrentQueue<string> Replies { get; } = new();
 
     /// <summary>A frame that a client sent, and on which of its connections.</summary>
     public sealed record Frame(int Connection, uint RequestID, uint Flags, byte[] Body)
