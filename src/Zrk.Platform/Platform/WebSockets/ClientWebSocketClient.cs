@@ -87,8 +87,9 @@ public sealed class ClientWebSocketClient(string url) : IWebSocketClient
         {
             if (State != WebSocketReadyState.Open)
             {
+                // A connection that is not open yet ends as a failed one, with the close that reports it.
                 if (State == WebSocketReadyState.Connecting)
-                    Abandon();
+                    await stop.CancelAsync();
                 return;
             }
             State = WebSocketReadyState.Closing;
