@@ -196,6 +196,8 @@ public abstract partial class AssetBundleManager : SceneComponent, IAssetBundleM
         yield break;
     }
 
+    protected override void OnCreated() => Resolution = $"{Display.Width}x{Display.Height}";
+
     protected override void OnFrame()
     {
         lock (threadSafeCleanup)

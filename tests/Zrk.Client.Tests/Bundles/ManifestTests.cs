@@ -116,8 +116,13 @@ public sealed class ManifestTests : StagedTest
     }
 
     [Fact]
-    public void A_failed_bundle_download_is_numbered_by_what_came_back()
+    public async Task A_failed_bundle_download_is_numbered_by_what_came_back()
     {
+        await using var server = await BundleServerStandIn.StartAsync();
+        var missing = new BundleDownload(server.Address + "/en_US/b_none.engine3d", 1, 0).SendWebRequest();
+        Host.WaitUntil(() => missing.IsDone);
+        Assert.Equal(1900404, AssetBundleErrorCodes.Get_BUNDLE_DOWNLOAD_ERROR(missing));
+
         var nothing = new BundleDownload("http://127.0.0.1:1/b.engine3d", 1, 0).SendWebRequest();
         Host.WaitUntil(() => nothing.IsDone);
         Assert.Equal(

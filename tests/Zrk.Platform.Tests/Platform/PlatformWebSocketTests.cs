@@ -104,6 +104,23 @@ public sealed class PlatformWebSocketTests : PlatformTest
     }
 
     [Fact]
+    public void A_connection_that_cannot_be_made_closes_uncleanly_and_may_be_tried_again()
+    {
+        using var refused = new PlatformWebSocket("wss://127.0.0.1:1/socket", "vorn", logEnabled: false);
+        var heard = new List<bool>();
+        refused.Dispatcher.AddHandler<SocketDisconnected>(notice => heard.Add(notice.Clean));
+        Provider.StartDispatching(refused);
+
+        foreach (var attempt in new[] { 1, 2 })
+        {
+            refused.Connect(token);
+            Await(() => heard.Count == attempt);
+            Assert.Equal(SocketState.Disconnected, refused.State);
+        }
+        Assert.Equal([false, false], heard);
+    }
+
+    [Fact]
     public void Messages_that_cannot_be_sent_yet_are_refused_or_wait_and_those_before_a_disconnection_never_leave()
     {
         socket.Write(new Ping());

@@ -87,20 +87,28 @@ public sealed class ClientWebSocketClient(string url) : IWebSocketClient
         {
             if (State != WebSocketReadyState.Open)
             {
+                // A connection that is not open yet ends as a failed one, with the close that reports it.
                 if (State == WebSocketReadyState.Connecting)
-                    Abandon();
+                    await stop.CancelAsync();
                 return;
             }
             State = WebSocketReadyState.Closing;
             // The reading loop hears the server's answer; a server that never gives one is cut off.
             stop.CancelAfter(ClosingPatience);
+            // The closing frame is a send like any other, and a socket takes one send at a time.
+            await owner.sending.WaitAsync();
             try
             {
-                await Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
+                if (Socket.State == WebSocketState.Open)
+                    await Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
             }
             catch (Exception error)
             {
                 Fail(error);
+            }
+            finally
+            {
+                owner.sending.Release();
             }
         }
 
@@ -135,11 +143,7 @@ public sealed class ClientWebSocketClient(string url) : IWebSocketClient
                     {
                         State = WebSocketReadyState.Closing;
                         if (Socket.State == WebSocketState.CloseReceived)
-                            await Socket.CloseOutputAsync(
-                                WebSocketCloseStatus.NormalClosure,
-                                null,
-                                CancellationToken.None
-                            );
+                            await Answer();
                         Finish((int?)Socket.CloseStatus ?? AbnormalClosure);
                         return;
                     }
@@ -154,6 +158,21 @@ public sealed class ClientWebSocketClient(string url) : IWebSocketClient
             catch (Exception error)
             {
                 Fail(error);
+            }
+        }
+
+        private async Task Answer()
+        {
+            await owner.sending.WaitAsync();
+            try
+            {
+                // Our own closing frame may have gone out meanwhile: then the handshake is complete.
+                if (Socket.State == WebSocketState.CloseReceived)
+                    await Socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None);
+            }
+            finally
+            {
+                owner.sending.Release();
             }
         }
 
