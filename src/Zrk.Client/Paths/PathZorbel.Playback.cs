@@ -82,6 +82,7 @@ public partial class PathZorbel
     /// <summary>Raised once when an open path reaches its end; its listeners go with it.</summary>
     public SceneEvent onComplete { get; init; } = new();
 
+    /// <summary>Whether a stopped preview still places the target; a running scene always does.</summary>
     public bool UpdateTransform { get; set; } = true;
 
     public bool IsWeighted { get; set; }
@@ -305,8 +306,9 @@ public partial class PathZorbel
             else
                 (currentPos, isPlaying) = (0, false);
         }
-        if (UpdateTransform)
-            UpdateTarget();
+        // Steps come only from a running scene, which always places what the path moves; the flag is for a
+        // stopped preview.
+        UpdateTarget();
     }
 
     private void Complete()

@@ -194,6 +194,9 @@ public sealed class PileRefresher : Observer
     [NotCloned]
     private ContainerView? container;
 
+    [NotCloned]
+    private readonly HashSet<UnitView> viewsToRemove = [];
+
     public override void DirtyUpdate()
     {
         if (parent?.data is not { } entity || container is null || container.register)
@@ -210,8 +213,13 @@ public sealed class PileRefresher : Observer
             view.poolable.OnDespawn.StopListening(onUnitDespawned);
             view.poolable.OnDespawn.Listen(onUnitDespawned);
         }
-        foreach (var gone in knownViews.Where(view => !temp.Contains(view)).ToList())
+        // Despawning a view takes it out of the known views, so the ones that went are gathered first.
+        viewsToRemove.Clear();
+        viewsToRemove.UnionWith(knownViews);
+        viewsToRemove.ExceptWith(temp);
+        foreach (var gone in viewsToRemove)
             gone.UnparentAndDespawn();
+        viewsToRemove.Clear();
         knownViews.Clear();
         (knownViews, temp) = (temp, knownViews);
         container.LayoutViews();

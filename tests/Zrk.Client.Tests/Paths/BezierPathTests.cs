@@ -56,9 +56,8 @@ public sealed class BezierPathTests : StagedTest
     [Fact]
     public void Samples_that_fall_on_one_point_give_a_number_and_not_nothing()
     {
-        var path = Presampled(new(1, 0, 0), new(1, 0, 0));
-        path.Waypoints[0].outTangent = path.Waypoints[1].inTangent = Vector3.Zero;
-        path.UpdatePathSamples();
+        // A single waypoint puts every sample on the same point, exactly.
+        var path = Presampled(new Vector3(1, 0, 0));
 
         path.sampledPositionAndRotationAndVelocityAndWaypointAtPos(
             0.3f,

@@ -29,6 +29,20 @@ public sealed class PlaybackTests : StagedTest
     }
 
     [Fact]
+    public void A_playing_path_places_its_target_whatever_its_preview_flag_says()
+    {
+        var path = Path(new Vector3(0, 0, 0), new Vector3(0, 0, 10));
+        (path.VelocityBias, path.UpdateTransform) = (4, false);
+        var rider = new SceneObject("Rider").Spawn();
+        path.Target = rider.Transform;
+
+        path.Play();
+        Host.StepUntil(() => !path.IsPlaying);
+
+        Assert.Equal(new Vector3(0, 0, 10), rider.Transform.Position);
+    }
+
+    [Fact]
     public void A_path_whose_first_step_advances_by_nothing_still_reaches_its_end()
     {
         Host.FrameTime = 0;

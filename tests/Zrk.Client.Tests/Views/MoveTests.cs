@@ -94,6 +94,23 @@ public sealed class MoveTests : ViewStage
     }
 
     [Fact]
+    public void A_pile_refresher_keeps_its_views_in_step_with_its_entitys_children_without_moves()
+    {
+        var pile = Pile(Copy(Layout), 2);
+        pile.SceneObject.Add(new PileRefresher());
+        Host.Step();
+
+        Finish(new ZorbelEntityMovedCommand(new(10), new(3), 0));
+        Host.Step();
+        Finish(new ZorbelEntityMovedCommand(new(20), new(2), 1));
+        Host.Step();
+
+        Assert.Equal([Board[new(11)], Board[new(20)], Board[new(12)]], pile.Views.Select(view => view.data));
+        Assert.DoesNotContain(Director.FindAll<UnitView>(), view => view.data == Board[new(10)]);
+        Assert.True(pile.Views[1].t.LocalPosition.IsNear(SlotOf(pile, 1)));
+    }
+
+    [Fact]
     public void The_scenes_own_path_group_without_a_default_refuses_a_move_it_has_no_path_for()
     {
         var lone = new SceneObject("Lone").Spawn().Add(new UnitPathGroup());
