@@ -1,15 +1,9 @@
-using com.quenmarsh;
-using com.quenmarsh.async;
-using Vorn.Client.Lobby;
 using Vorn.Client.Online.Bridge;
 
 namespace Vorn.Client.Online;
 
-/// <summary>
-/// The scene service through which a match reaches the game server: its bridge, the start of a game that the lobby
-/// hands over, and the way back in.
-/// </summary>
-public sealed class OnlinePlay : SceneComponent, IOnlinePlay, IOnlineMatchStarter
+/// <summary>The scene service through which a match reaches the game server: its bridge, and the way back in.</summary>
+public sealed class OnlinePlay : SceneComponent, IOnlinePlay
 {
     public IPelmoraBridge CreateBridge()
     {
@@ -20,14 +14,6 @@ public sealed class OnlinePlay : SceneComponent, IOnlinePlay, IOnlineMatchStarte
         bridge.Drifted += () => Reload(bridge);
         return bridge;
     }
-
-    public void StartOnlineMatch(
-        long gameId,
-        IReadOnlyList<Player> players,
-        bool isReconnect,
-        GameConfiguration? configuration,
-        IReadOnlyList<PlayerPregameData> pregameData
-    ) => CommandUtil.Execute(new StartOnlineMatch(gameId, players, isReconnect, configuration, pregameData, null));
 
     public Command Rejoin(long gameId, string loadingText, List<string>? gameActionsSnapshot) =>
         new StartOnlineMatch(gameId, [], true, null, null, loadingText, gameActionsSnapshot);

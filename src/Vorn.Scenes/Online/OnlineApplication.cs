@@ -31,7 +31,8 @@ public static class OnlineApplication
             new AchievementsManager { AchievementData = AchievementList.All },
             new HubContentManager(),
             new PushNotificationListener(),
-            new OnlinePlay()
+            new OnlinePlay(),
+            new OnlineMatchStarter()
         );
     }
 

@@ -40,10 +40,9 @@ public sealed class LanguageTests : IDisposable
     {
         menus.Click("menu.settings").Click("settings.language");
 
-        Assert.Equal("English", Languages.Options[0]);
-        Assert.All(
-            ["English", "Polski", "Русский", "日本語", "简体中文"],
-            name => Assert.Contains(name, Languages.Options)
+        Assert.Equal(
+            ["English", "Deutsch", "Français", "Español", "Italiano", "Polski", "Русский", "日本語", "简体中文"],
+            Languages.Options
         );
     }
 

@@ -52,6 +52,8 @@ public sealed class Lobby : IAsyncDisposable
                 "the lobby's scene"
             );
             lobby.Until(() => InLobby, "the lobby");
+            // The lobby's own tests stop where a game begins: the game's starter makes way for one that only listens.
+            Finder.TryFind<OnlineMatchStarter>()?.DestroyNow();
             new SceneObject("Match starts") { Tag = Finder.TAG }
                 .With(new Starts(lobby.Started))
                 .KeepAcrossScenes();

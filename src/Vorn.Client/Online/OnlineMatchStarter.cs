@@ -1,0 +1,17 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Vorn.Client.Lobby;
+
+namespace Vorn.Client.Online;
+
+/// <summary>Builds and starts, or rejoins, the match of a game that the lobby hands over once it has begun.</summary>
+public sealed class OnlineMatchStarter : SceneComponent, IOnlineMatchStarter
+{
+    public void StartOnlineMatch(
+        long gameId,
+        IReadOnlyList<Player> players,
+        bool isReconnect,
+        GameConfiguration? configuration,
+        IReadOnlyList<PlayerPregameData> pregameData
+    ) => CommandUtil.Execute(new StartOnlineMatch(gameId, players, isReconnect, configuration, pregameData, null));
+}
