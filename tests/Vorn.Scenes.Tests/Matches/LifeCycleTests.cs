@@ -110,6 +110,8 @@ public sealed class LifeCycleTests : IDisposable
     {
         game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
         var (before, board) = (game.Controller, Director.ActiveScene);
+        // The game's own way back in asks the game server, which this test has not.
+        Finder.FindOrThrow<Vorn.Client.Online.OnlinePlay>().Destroy();
         new SceneObject("Online play") { Tag = Finder.TAG }
             .With(new RejoinFromSave(game.Match.Save()))
             .Spawn()
