@@ -204,7 +204,7 @@ public sealed class PlatformWebSocketTests : PlatformTest
         token = Finish(
             new GetPlatformToken(Server.Address + PlatformStandIn.FormTokenPath, "ada", "lovelace")
         ).PlatformToken!;
-        client = new CountingClient(new ClientWebSocketClient(Server.SocketAddress));
+        client = new CountingClient(new ClientWebSocketClient(Server.SocketAddress, PatientClose));
         socket = new PlatformWebSocket(client, Server.SocketAddress, "vorn", logEnabled: true);
         Listen();
         Provider.StartDispatching(socket);

@@ -90,7 +90,7 @@ public sealed class ZRKWebSocketTests : PlatformTest
         await base.InitializeAsync();
         socket = new ZRKWebSocket(
             Server.SocketAddress,
-            url => lastClient = new CountingClient(new ClientWebSocketClient(url))
+            url => lastClient = new CountingClient(new ClientWebSocketClient(url, PatientClose))
         );
         socket.OnOpen += sender => events.Add(sender == socket ? "open" : "?");
         socket.OnClose += (_, code) => events.Add($"closed {code}");
