@@ -33,6 +33,7 @@ public sealed class BundleDownload : Operation, IDisposable
         if (BundleCache.Load(url, version) is { } cached)
         {
             Open(cached);
+            Complete();
             return this;
         }
         call = new WebCall(url).Send();
@@ -54,9 +55,11 @@ public sealed class BundleDownload : Operation, IDisposable
             Fail($"CRC Mismatch. Provided {crc}, calculated {Crc32.Of(sent.Data)}");
         else
         {
+            // The cache holds the bundle before anyone hears that it is done, so the next request finds it there.
             var bytes = sent.Data;
             if (Open(bytes))
                 BundleCache.Store(url, version, bytes);
+            Complete();
         }
     }
 
@@ -68,7 +71,6 @@ public sealed class BundleDownload : Operation, IDisposable
         assetBundle = AssetBundle.FromZip(name, bytes);
         if (assetBundle is null)
             error = "The bundle cannot be opened";
-        Complete();
         return assetBundle is not null;
     }
 

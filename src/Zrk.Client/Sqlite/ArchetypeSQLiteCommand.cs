@@ -11,6 +11,8 @@ public sealed class ArchetypeSQLiteCommand(SQLiteConnection connection, string t
 
     private readonly List<(int Column, TableColumn Codec)> parameterMapping = [];
 
+    protected override string CommandName => "ArchetypeSQLiteCommand";
+
     /// <summary>Maps the codecs, in order, to the result columns from 1 upwards.</summary>
     public void SetParameterMapping(IEnumerable<TableColumn> columns)
     {

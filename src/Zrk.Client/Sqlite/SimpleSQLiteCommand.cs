@@ -83,13 +83,16 @@ public class SimpleSQLiteCommand : IDisposable
 
     public Result ExecuteQuery(ICollection<int> resultList) => Collect(resultList, () => resultList.Add(Int(0)));
 
+    /// <summary>How the log names this kind of command.</summary>
+    protected virtual string CommandName => "SimpleSQLiteCommand";
+
     /// <summary>Rewinds the statement, whose arguments stay bound. A failure replaces the caller's result.</summary>
     public void Reset(ref Result result)
     {
         AssertNotDisposed();
         if (!reset && (Result)raw.sqlite3_reset(stmt) is not Result.OK and var failure)
         {
-            Log.Error($"Cannot reset SimpleSQLiteCommand, returned status {failure} ({connection.LastErrorMessage})");
+            Log.Error($"Cannot reset {CommandName}, returned status {failure} ({connection.LastErrorMessage})");
             result = failure;
         }
         (paramIdx, reset) = (1, true);

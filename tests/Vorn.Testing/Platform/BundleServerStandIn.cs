@@ -75,13 +75,20 @@ public sealed class BundleServerStandIn : IAsyncDisposable
 
     public IReadOnlyCollection<string> Paths => [.. hits.Keys];
 
+    private static readonly DateTimeOffset EntryTime = new(2030, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
+    /// <summary>The same bytes for the same assets, whenever they are made.</summary>
     public static byte[] Zip(params string[] assets)
     {
         using var memory = new MemoryStream();
         using (var zip = new ZipArchive(memory, ZipArchiveMode.Create, leaveOpen: true))
             foreach (var asset in assets)
             {
-                using var writer = new StreamWriter(zip.CreateEntry(asset + ".svg").Open(), Encoding.UTF8);
+                // The manifest's checksum is taken from one zip and checked against another made later: with the
+                // clock's time in each entry, a download that crossed a second would no longer match.
+                var entry = zip.CreateEntry(asset + ".svg");
+                entry.LastWriteTime = EntryTime;
+                using var writer = new StreamWriter(entry.Open(), Encoding.UTF8);
                 writer.Write(
                     $"""<svg xmlns="http://www.w3.org/2000/svg" width="8" height="8"><title>{asset}</title><rect width="8" height="8" fill="#7a3"/></svg>"""
                 );

@@ -50,7 +50,8 @@ public sealed class BundleTests : StagedTest, IAsyncLifetime
         Host.FrameTime = 0.5f;
         var request = manager.requestManifestBundle("b_slow")!;
         manager.Load(request, RequestPriority.Normal);
-        Host.WaitUntil(() => request.currentWWW?.Call?.StatusCode > 0);
+        // The stalled server's few bytes come after its headers, and their progress would restart the count.
+        Host.WaitUntil(() => request.currentWWW?.Progress > 0);
 
         request.DecrementAndCleanup();
         Host.StepFor(25);

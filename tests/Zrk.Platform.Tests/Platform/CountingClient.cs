@@ -9,8 +9,8 @@ internal sealed class CountingClient(IWebSocketClient inner) : IWebSocketClient
 
     public event Action? Opened
     {
-        add => inner.Opened += value;
-        remove => inner.Opened -= value;
+        add => openedHandlers += value;
+        remove => openedHandlers -= value;
     }
 
     public event Action<int>? Closed
@@ -32,7 +32,14 @@ internal sealed class CountingClient(IWebSocketClient inner) : IWebSocketClient
     }
 
     private Action<byte[]>? messageHandlers;
+    private Action? openedHandlers;
     private bool forwarding;
+
+    /// <summary>
+    /// While closed, a socket that has opened waits to say so. A test that works on a connection still under way
+    /// closes it first, so that the server's speed cannot finish the opening in the middle of the test's steps.
+    /// </summary>
+    public ManualResetEventSlim OpeningGate { get; } = new(initialState: true);
 
     /// <summary>Frames received and handed to the listeners, so far.</summary>
     public int Received => Volatile.Read(ref received);
@@ -47,6 +54,7 @@ internal sealed class CountingClient(IWebSocketClient inner) : IWebSocketClient
         if (!forwarding)
         {
             forwarding = true;
+            inner.Opened += Open;
             inner.Message += Forward;
         }
         return inner.ConnectAsync();
@@ -62,7 +70,17 @@ internal sealed class CountingClient(IWebSocketClient inner) : IWebSocketClient
 
     public Task CloseAsync() => inner.CloseAsync();
 
-    public void Dispose() => inner.Dispose();
+    public void Dispose()
+    {
+        OpeningGate.Set();
+        inner.Dispose();
+    }
+
+    private void Open()
+    {
+        OpeningGate.Wait();
+        openedHandlers?.Invoke();
+    }
 
     private void Forward(byte[] frame)
     {

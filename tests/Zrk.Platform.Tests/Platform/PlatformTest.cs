@@ -48,6 +48,12 @@ public abstract class PlatformTest : IAsyncLifetime
     }
 
     /// <summary>Steps frames, with real time between them, until the work on other threads is done.</summary>
+    /// <summary>
+    /// The stand-in always answers a closing frame, so a test's client waits for that answer however long a busy
+    /// machine takes: a close then reads as clean or cut off by what the server did, never by the clock.
+    /// </summary>
+    protected static TimeSpan PatientClose => Timeout.InfiniteTimeSpan;
+
     protected void Await(Func<bool> condition) => Host.WaitUntil(condition, withinRealSeconds: 20);
 
     protected T Finish<T>(T command)

@@ -126,11 +126,13 @@ public sealed class PlatformWebSocketTests : PlatformTest
         socket.Write(new Ping());
         ExpectErrors("Trying to send a message when the socket is disconnected!");
 
+        client.OpeningGate.Reset();
         socket.Connect(token);
         Assert.Equal(SocketState.Connecting, socket.State);
         socket.Write(new Ping());
         socket.Write(new GetRoster());
         ExpectErrors("requires authentication before the user is authenticated");
+        client.OpeningGate.Set();
         Await(() => socket.State == SocketState.Authenticated);
         Assert.Equal(["Ping", "Authenticate"], Server.FrameTypes);
 
@@ -139,10 +141,12 @@ public sealed class PlatformWebSocketTests : PlatformTest
         ExpectErrors("Trying to send a message when the socket is disconnected!");
         Await(() => socket.State == SocketState.Disconnected);
 
+        client.OpeningGate.Reset();
         socket.Connect(token);
         socket.Write(new Ping());
         socket.Disconnect();
         Assert.Equal(SocketState.Closing, socket.State);
+        client.OpeningGate.Set();
         Await(() => socket.State == SocketState.Disconnected && Server.ConnectionCount == 2);
 
         Connect();
@@ -204,7 +208,7 @@ public sealed class PlatformWebSocketTests : PlatformTest
         token = Finish(
             new GetPlatformToken(Server.Address + PlatformStandIn.FormTokenPath, "ada", "lovelace")
         ).PlatformToken!;
-        client = new CountingClient(new ClientWebSocketClient(Server.SocketAddress));
+        client = new CountingClient(new ClientWebSocketClient(Server.SocketAddress, PatientClose));
         socket = new PlatformWebSocket(client, Server.SocketAddress, "vorn", logEnabled: true);
         Listen();
         Provider.StartDispatching(socket);

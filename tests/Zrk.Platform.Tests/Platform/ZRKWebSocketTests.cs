@@ -52,7 +52,13 @@ public sealed class ZRKWebSocketTests : PlatformTest
         var old = lastClient!;
 
         socket.Reconnect();
-        Await(() => socket.ReadyToPing && Server.ConnectionCount == 2 && Server.OpenConnections == 1);
+        // The server forgets the old connection once it has answered the close; the old client hears that answer later.
+        Await(() =>
+            socket.ReadyToPing
+            && Server.ConnectionCount == 2
+            && Server.OpenConnections == 1
+            && old.ReadyState == WebSocketReadyState.Closed
+        );
         Assert.NotSame(old, lastClient);
         Assert.Equal(WebSocketReadyState.Closed, old.ReadyState);
         Assert.Equal(["open", "open"], events);
@@ -90,7 +96,7 @@ public sealed class ZRKWebSocketTests : PlatformTest
         await base.InitializeAsync();
         socket = new ZRKWebSocket(
             Server.SocketAddress,
-            url => lastClient = new CountingClient(new ClientWebSocketClient(url))
+            url => lastClient = new CountingClient(new ClientWebSocketClient(url, PatientClose))
         );
         socket.OnOpen += sender => events.Add(sender == socket ? "open" : "?");
         socket.OnClose += (_, code) => events.Add($"closed {code}");

@@ -36,11 +36,8 @@ public partial class PlatformProvider : SceneComponent, IVersionedModel
 
     public static string TokenString => JsonHelper.Serialize(Token);
 
-    public static int MaxRosterLimit
-    {
-        get => State.MaxRosterLimit;
-        set => State.MaxRosterLimit = value;
-    }
+    /// <summary>The embedding's own limit on the roster, kept by each provider.</summary>
+    public int MaxRosterLimit { get; set; }
 
     public virtual ulong Version => State.version;
 
@@ -170,7 +167,6 @@ public partial class PlatformProvider : SceneComponent, IVersionedModel
 
         public PlatformToken? Token { get; set; }
         public PlatformToken? LocalToken { get; set; }
-        public int MaxRosterLimit { get; set; }
         public ulong version;
     }
 }

@@ -6,16 +6,23 @@ namespace Zrk.Platform.Platform.WebSockets;
 
 /// <summary>
 /// A websocket client over the standard library's. That one cannot connect twice, so each connection gets a socket of
-/// its own, and the events of a socket that has been replaced are not raised. Frames are sent one at a time.
+/// its own, and the events of a socket that has been replaced are not raised. Frames are sent one at a time. A server
+/// that does not answer our closing frame within <paramref name="closingPatience"/> is cut off.
 /// </summary>
-public sealed class ClientWebSocketClient(string url) : IWebSocketClient
+public sealed class ClientWebSocketClient(string url, TimeSpan closingPatience) : IWebSocketClient
 {
     private const int AbnormalClosure = 1006;
-    private static readonly TimeSpan ClosingPatience = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long a server is given to answer our closing frame, unless the owner says otherwise.</summary>
+    public static readonly TimeSpan DefaultClosingPatience = TimeSpan.FromSeconds(5);
 
     private readonly Uri address = new(url);
+    private readonly TimeSpan closingPatience = closingPatience;
     private readonly SemaphoreSlim sending = new(1, 1);
     private Connection? current;
+
+    public ClientWebSocketClient(string url)
+        : this(url, DefaultClosingPatience) { }
 
     public event Action? Opened;
     public event Action<int>? Closed;
@@ -94,7 +101,7 @@ public sealed class ClientWebSocketClient(string url) : IWebSocketClient
             }
             State = WebSocketReadyState.Closing;
             // The reading loop hears the server's answer; a server that never gives one is cut off.
-            stop.CancelAfter(ClosingPatience);
+            stop.CancelAfter(owner.closingPatience);
             // The closing frame is a send like any other, and a socket takes one send at a time.
             await owner.sending.WaitAsync();
             try
