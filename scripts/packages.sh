@@ -2,6 +2,7 @@
 
 game_packages=(
   fontconfig fonts-vollkorn fonts-ebgaramond
+  fonts-noto-cjk # Noto Serif CJK, for Japanese and Chinese
   libgl1 libegl1 libgl1-mesa-dri
   libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1 libxtst6
 )

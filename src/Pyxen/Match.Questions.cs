@@ -14,11 +14,30 @@ public abstract partial class Match
         counter is { } open && HasPendingResponse(open) ? offers.Find(offer => offer.Question.Counter == open) : null;
 
     /// <summary>
-    /// The one check of an answer, be it from the screen, a computer player, a save or a peer: true when it answers an
-    /// open question with nothing but what that question offered. It changes nothing.
+    /// Raised for an answer given through <see cref="Write"/> once the match has admitted it, just before the rules take it
+    /// and play on. The online bridge keeps it from here for the commit that the play itself may make.
     /// </summary>
-    public bool Admits(object? answer) =>
-        GetOpenQuestion(Answers.CounterOf(answer)) is { } open && open.Question.Admits(answer!, this);
+    public event Action<AcceptedAnswer>? AnswerAccepted;
+
+    /// <summary>
+    /// Raised for the same answer once the rules have played it through to their next wait. The offline record keeps it
+    /// from here, so that an answer the rules break off on never reaches a save. Neither event is raised for an answer
+    /// replayed from a save or a peer, which is stored already.
+    /// </summary>
+    public event Action<AcceptedAnswer>? AnswerPlayed;
+
+    /// <summary>How many admitted answers have been handed to the rules, replayed ones included.</summary>
+    public int AnswersTaken { get; private set; }
+
+    /// <summary>
+    /// The one check of an answer, be it from the screen, a computer player, a save or a peer: the open question that it
+    /// answers with nothing but what that question offered, or none. It changes nothing.
+    /// </summary>
+    public OpenQuestion? Admit(Answer answer) =>
+        GetOpenQuestion(answer.Counter) is { } open && open.Question.Admits(answer.Payload, this) ? open : null;
+
+    /// <summary>Whether a message is an answer that <see cref="Admit"/> would take.</summary>
+    public bool Admits(object? message) => Answer.Of(message) is { } answer && Admit(answer) is not null;
 
     /// <summary>The offered entity that an answer means by the one it names. A game may allow stand-ins.</summary>
     public virtual EntityID OfferedAs(SelectionMessage question, EntityID named) => named;
@@ -52,6 +71,29 @@ public abstract partial class Match
     {
         Withdraw(counter);
         return MessageRouter?.GetSelectionResponse(counter);
+    }
+
+    /// <summary>Hands an admitted answer to the rules and plays on, announcing it on the way in and on the way out.</summary>
+    /// <returns>False when no step awaits it after all.</returns>
+    protected bool Accept(Answer answer, OpenQuestion question)
+    {
+        var accepted = new AcceptedAnswer(answer, question);
+        AnswerAccepted?.Invoke(accepted);
+        if (!Play(answer))
+            return false;
+        AnswerPlayed?.Invoke(accepted);
+        return true;
+    }
+
+    /// <summary>Hands an admitted answer to the rules and plays on, telling nobody: it is replayed from where it is stored.</summary>
+    /// <returns>False when no step awaits it after all.</returns>
+    protected bool Play(Answer answer)
+    {
+        AnswersTaken++;
+        if (MessageRouter is not { } router || !router.Take(answer))
+            return false;
+        router.Resume();
+        return true;
     }
 
     internal void Offer(OpenQuestion offer)

@@ -171,9 +171,12 @@ public abstract partial class Match
     {
         if (Fault is not null)
             return false;
-        if (GetOpenQuestion(Answers.CounterOf(message)) is not null && !Admits(message))
-            return false;
-        return MessageRouter?.Handle(message, Answers.NameOf(message), accountID) ?? false;
+        if (Answer.Of(message, accountID) is not { } answer)
+            return MessageRouter?.Handle(message, Answers.NameOf(message), accountID) ?? false;
+        if (Admit(answer) is { } question)
+            return Accept(answer, question);
+        // A question still open refuses what it did not offer; the router takes again an answer it has had.
+        return GetOpenQuestion(answer.Counter) is null && (MessageRouter?.Route(answer) ?? false);
     }
 
     /// <summary>Drops whatever the rules were doing and announces the results.</summary>

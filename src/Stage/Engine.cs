@@ -69,7 +69,10 @@ public sealed class Engine
         Mark(FramePhase.Input);
 
         while (Time.TakeFixedStep())
+        {
             Lifecycle.Run(Callback.FixedStep);
+            State<Physics.RigidBody.Bodies>().Integrate();
+        }
         Mark(FramePhase.FixedSteps);
         Lifecycle.Run(Callback.Frame);
         Mark(FramePhase.Frame);

@@ -9,70 +9,29 @@ public sealed partial class VornMatch
     /// <summary>The bridge to the game server; an offline match has none.</summary>
     public IPelmoraMatch? PelmoraMatch { get; private set; }
 
-    /// <summary>How many answers have been accepted so far.</summary>
-    public int AnswersTaken { get; private set; }
-
     /// <summary>Answers an open question and plays on to the next. An answer that was not offered changes nothing.</summary>
     /// <returns>Whether the answer was accepted.</returns>
     public bool Answer(object answer) => Write(answer, null);
 
-    /// <summary>Takes in any message: checks it, records it or hands it to the bridge, and then routes it.</summary>
+    /// <summary>
+    /// Takes in any message. An answer is admitted once, against the question it answers, and played; anything else is
+    /// routed by its name and kept in the record once routed. Whoever keeps answers (the offline record, the online
+    /// bridge) hears of them through <see cref="Match.AnswerAccepted"/> and <see cref="Match.AnswerPlayed"/>.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Online, when nobody was asked what this answers.</exception>
     public override bool Write(object message, AccountID? accountID)
     {
         ArgumentNullException.ThrowIfNull(message);
         if (Fault is not null)
             return false;
-        var counter = Answers.CounterOf(message);
-        var player = GetOpenQuestion(counter)?.Player;
-        var bridge = message is VornGameLogMessage ? null : PelmoraMatch;
-        if (bridge is not null && player is null)
-            throw new InvalidOperationException(
-                $"Unable to commit {message.GetType().Name} to Pelmora as we cannot determine the player"
-            );
-
-        if (counter is null || Admits(message))
-        {
-            var (diplomacy, recorded) = (DiplomacyKept, MessagesRecorded);
-            bridge?.AddPendingSelectionForPlayer(player!, message);
-            Record(message, player);
-            bool routed;
-            try
-            {
-                routed = RouteMessage(message);
-            }
-            catch
-            {
-                // The rules broke off halfway through this answer, so no peer and no save may take it for played.
-                bridge?.RemoveLastPendingMessage(player!);
-                Unrecord(since: recorded, diplomacy, player);
-                throw;
-            }
-            if (routed)
-            {
-                if (message is VornGameLogMessage)
-                    SaveDiplomacySince(diplomacy);
-                return true;
-            }
-            bridge?.RemoveLastPendingMessage(player!);
-        }
-
-        Debug.LogError(
-            $"[VornMatch] Couldn't successfully route message for player {player?.AccountID ?? AccountID.Empty}"
-        );
-        return false;
+        return Pyxen.Selections.Answer.Of(message) is { } answer ? WriteAnswer(answer) : WriteOther(message);
     }
 
-    /// <summary>Routes a message without recording it. An answer must still be on offer.</summary>
-    public bool RouteMessage(object message)
-    {
-        if (Answers.CounterOf(message) is not null)
-        {
-            if (!Admits(message))
-                return false;
-            AnswersTaken++;
-        }
-        return MessageRouter!.Handle(message, MessageName(message), null);
-    }
+    /// <summary>Plays a message without recording or announcing it: an answer from a save or a peer must still be on offer.</summary>
+    public bool RouteMessage(object message) =>
+        Pyxen.Selections.Answer.Of(message) is { } answer
+            ? Admit(answer) is not null && Play(answer)
+            : MessageRouter!.Handle(message, MessageName(message), null);
 
     public static string? MessageName(object message) => Answers.NameOf(message);
 
@@ -118,6 +77,35 @@ public sealed partial class VornMatch
         if (IsAnswer(message))
             RouteMessage(message);
     }
+
+    private bool WriteAnswer(Answer answer)
+    {
+        var question = Admit(answer);
+        var player = (question ?? GetOpenQuestion(answer.Counter))?.Player;
+        if (PelmoraMatch is not null && player is null)
+            throw Uncommittable(answer.Payload);
+        return question is not null && Accept(answer, question) || Refused(player);
+    }
+
+    /// <summary>Diplomacy and resignations answer no question; online, only diplomacy may come without one.</summary>
+    private bool WriteOther(object message)
+    {
+        if (message is not VornGameLogMessage && PelmoraMatch is not null)
+            throw Uncommittable(message);
+
+        return PlayAndKeep(message) || Refused(null);
+    }
+
+    private static bool Refused(PlayerEntity? player)
+    {
+        Debug.LogError(
+            $"[VornMatch] Couldn't successfully route message for player {player?.AccountID ?? AccountID.Empty}"
+        );
+        return false;
+    }
+
+    private static InvalidOperationException Uncommittable(object message) =>
+        new($"Unable to commit {message.GetType().Name} to Pelmora as we cannot determine the player");
 
     private static bool IsAnswer([NotNullWhen(true)] object? message) =>
         message is SelectionWithTargets or GameCustomChoice or MoveSelection;

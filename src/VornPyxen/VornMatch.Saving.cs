@@ -8,6 +8,9 @@ public sealed partial class VornMatch
     /// <summary>Raised after every write of a save file.</summary>
     public event System.Action? OnGameSave;
 
+    /// <summary>What has been said while the message now being played was, or null when none is.</summary>
+    private List<string>? diplomacyInPlay;
+
     /// <summary>The folder that holds "savedGames". Without one, the match saves only when it is told where.</summary>
     public string? DataFolder { get; set; }
 
@@ -108,62 +111,72 @@ public sealed partial class VornMatch
         }
     }
 
-    /// <summary>Keeps a diplomacy entry: replay runs no computer players, so it could not bring one back.</summary>
-    public void addToAllianceMsgs(GameLogMessage message) =>
-        pveGameState?.AllianceActions.Add(JSON.ToJSON(message, false));
+    /// <summary>
+    /// Keeps a diplomacy entry: replay runs no computer players, so it could not bring one back. What is said while an
+    /// answer or a word is played joins the record with it, once it has been played through.
+    /// </summary>
+    public void addToAllianceMsgs(GameLogMessage message)
+    {
+        if (pveGameState is { AllianceActions: var kept })
+            ((ICollection<string>?)diplomacyInPlay ?? kept).Add(JSON.ToJSON(message, false));
+    }
 
-    /// <summary>How many diplomacy entries the record keeps.</summary>
-    private int DiplomacyKept => pveGameState?.AllianceActions.Count ?? 0;
+    /// <summary>The offline record hears of every answer on its way into the rules and out of them.</summary>
+    private void RecordAnswers()
+    {
+        AnswerAccepted += _ => diplomacyInPlay ??= [];
+        AnswerPlayed += KeepPlayedAnswer;
+    }
 
     /// <summary>
-    /// A client's log entry is the player's own diplomacy, and whatever a computer player answered to it. It is saved at
-    /// once, since the player may quit before answering again. Once the game is over its save has been put away, and the
-    /// words that the screen still sends while it shows the last round must not bring the finished game back.
+    /// Keeps an answer in the record once the rules have played it through, and writes the file after a person's answer.
+    /// A computer's answer waits for the next one of those, or for leaving the game. Once the game is over its save has
+    /// been put away and stays so.
     /// </summary>
-    private void SaveDiplomacySince(int kept)
+    private void KeepPlayedAnswer(AcceptedAnswer played)
     {
-        if (PVEStoringGame && !IsOver && DiplomacyKept != kept)
+        // A number in a plain map would not be read back as an answer.
+        KeepInRecord(
+            played.Payload is not GameCustomChoice && Answers.NumberOf(played.Payload) is { } number
+                ? new GameCustomChoice(GameID, number, played.Counter)
+                : played.Payload
+        );
+        if (PVEStoringGame && !IsOver && played.Player is { IsAI: false })
             Attempt(SaveGameState);
     }
 
-    /// <summary>How many messages the record of an offline game holds.</summary>
-    private int MessagesRecorded => pveGameState?.GameActions.Count ?? 0;
-
     /// <summary>
-    /// Takes back what was recorded since, diplomacy included, and writes the save again if recording the answer wrote
-    /// it: the file then holds the last answer that was played through, and resumes at the question that this one
-    /// answered.
+    /// Plays a message that answers no question, and keeps it in the record once played. A client's log entry is the
+    /// player's own diplomacy, and whatever a computer player answered to it: it is saved at once, since the player may
+    /// quit before answering again. Once the game is over its save has been put away, and the words that the screen still
+    /// sends while it shows the last round must not bring the finished game back.
     /// </summary>
-    private void Unrecord(int since, int diplomacySince, PlayerEntity? player)
+    /// <returns>Whether the message was routed.</returns>
+    private bool PlayAndKeep(object message)
     {
-        if (pveGameState is not { GameActions: var recorded, AllianceActions: var diplomacy })
-            return;
-        // A word of diplomacy is kept as the rules play it, and a computer's reply to it with it, before the rules break.
-        while (diplomacy.Count > diplomacySince)
-            diplomacy.RemoveAt(diplomacy.Count - 1);
-        if (recorded.Count <= since)
-            return;
-        while (recorded.Count > since)
-            recorded.RemoveAt(recorded.Count - 1);
-        if (PVEStoringGame && player is { IsAI: false })
+        diplomacyInPlay ??= [];
+        if (!MessageRouter!.Handle(message, MessageName(message), null))
+        {
+            diplomacyInPlay = null;
+            return false;
+        }
+
+        var said = diplomacyInPlay.Count > 0;
+        KeepInRecord(message);
+        if (PVEStoringGame && !IsOver && message is VornGameLogMessage && said)
             Attempt(SaveGameState);
+        return true;
     }
 
-    private void Record(object message, PlayerEntity? player)
+    /// <summary>Records a message that has been played through, with what was said while it was.</summary>
+    private void KeepInRecord(object message)
     {
+        var said = diplomacyInPlay ?? [];
+        diplomacyInPlay = null;
         if (pveGameState is null)
             return;
-
-        // A number in a plain map would not be read back as an answer.
-        if (
-            message is not GameCustomChoice
-            && Answers.NumberOf(message) is { } number
-            && Answers.CounterOf(message) is { } counter
-        )
-            message = new GameCustomChoice(GameID, number, counter);
         pveGameState.GameActions.Add(JSON.ToJSON(message, false));
-        if (PVEStoringGame && player is { IsAI: false })
-            Attempt(SaveGameState);
+        pveGameState.AllianceActions.Add(said);
     }
 
     /// <summary>A disk that fails must not stop the game: the next save holds everything that this one would have.</summary>

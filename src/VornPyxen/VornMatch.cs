@@ -28,6 +28,7 @@ public sealed partial class VornMatch : Match
         MessageRouter.InstallSubrouter(nameof(SetTimer), timers);
         MessageRouter.InstallSubrouter(nameof(ClearTimer), timers);
         MessageRouter.InstallSubrouter(nameof(VornGameLogMessage), new GameLogRouter(this));
+        RecordAnswers();
     }
 
     /// <summary>For the host's information only: the generators are seeded from the set-up.</summary>

@@ -54,6 +54,7 @@ global using Zrk.Client.Sqlite;
 global using Zrk.Client.Templates;
 global using Zrk.Client.Values;
 global using Zrk.Client.Video;
+global using Zrk.Client.Views;
 global using Zrk.Client.Widgets;
 global using Zrk.Foundation;
 global using Zrk.Foundation.Attributes;

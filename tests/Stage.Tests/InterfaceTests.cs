@@ -142,6 +142,25 @@ public sealed class InterfaceTests : StageTest
     }
 
     [Theory]
+    [InlineData("実行する進軍命令を選んでください", "さい")]
+    [InlineData("勝利した場合、権力を2得る。", "得る。")]
+    public void Japanese_wraps_between_any_two_characters_but_never_leaves_one_alone_on_the_last_line(
+        string text,
+        string lastLine
+    )
+    {
+        var style = new TextStyle(Font.Default, 20);
+        float Width(string part) => new TextLayout(part, style, readTags: false).Measure().X;
+        var whole = new TextLayout(text, style, readTags: false).Measure();
+
+        // Just too narrow for the whole text, so that it takes two lines.
+        var wrapped = new TextLayout(text, style, readTags: false).Measure(whole.X - Width(text[^1..]) / 2);
+
+        Assert.Equal(2 * whole.Y, wrapped.Y, 0.01f);
+        Assert.Equal(Width(text[..^lastLine.Length]), wrapped.X, 0.5f);
+    }
+
+    [Theory]
     [InlineData("a <b>b</b><br><color=#F00>c</color><sprite=3>", "a b\nc")]
     [InlineData("1 < 2 <odd> <size=huge>x<size=>", "1 < 2 <odd> <size=huge>x<size=>")]
     [InlineData("</color></size>x<noparse><b></noparse>", "x<b>")]

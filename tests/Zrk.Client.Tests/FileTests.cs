@@ -24,10 +24,10 @@ public sealed class FileTests
     {
         Assert.Equal(
             Path.Combine("c", "f"),
-            Paths.GetRelativePath(new DirectoryInfo("/a/b/"), new FileInfo("/a/b/c/f"))
+            Files.Paths.GetRelativePath(new DirectoryInfo("/a/b/"), new FileInfo("/a/b/c/f"))
         );
         Assert.Throws<ArgumentException>(() =>
-            Paths.GetRelativePath(new DirectoryInfo("/a/b"), new FileInfo("/a/bc/f"))
+            Files.Paths.GetRelativePath(new DirectoryInfo("/a/b"), new FileInfo("/a/bc/f"))
         );
     }
 }

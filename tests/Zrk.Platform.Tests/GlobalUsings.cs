@@ -1,12 +1,18 @@
 global using System.Diagnostics.CodeAnalysis;
 global using Stage;
 global using Stage.Hosting;
+global using Zrk.Client.Accounts;
 global using Zrk.Client.Commands;
 global using Zrk.Client.Localization;
 global using Zrk.Client.Scenes;
 global using Zrk.Foundation;
+global using Zrk.Foundation.Attributes;
+global using Zrk.Foundation.Ids;
 global using Zrk.Foundation.Json;
+global using Zrk.Platform.Caching;
+global using Zrk.Platform.Decks;
 global using Zrk.Platform.Sessions;
+global using Zrk.Platform.Sources;
 global using Zrk.Platform.Trosk;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -11,29 +11,49 @@ public sealed class MainMessageRouter(Match match) : MessageRouter(match)
 
     public PlayerEntity? GetPlayerEntityForCounter(int counter) => mainThread.GetPlayerEntityForCounter(counter);
 
-    protected override bool handle(object message, string? messageName, AccountID? accountID)
+    protected override bool handle(object message, string? messageName, AccountID? accountID) =>
+        Answers.CounterOf(message) is { } counter && Route(new Answer(counter, accountID, message));
+
+    /// <summary>Takes an answer and plays on. One to a question already answered is dropped without a word.</summary>
+    /// <returns>Whether the answer was taken or dropped as a repeat.</returns>
+    public bool Route(Answer answer)
     {
-        if (!mainThread.HasPendingResponses() || Answers.CounterOf(message) is not { } counter)
+        if (!mainThread.HasPendingResponses())
+            return false;
+        if (!Take(answer))
+            return IsRepeat(answer);
+        Resume();
+        return true;
+    }
+
+    /// <summary>
+    /// Books an answer with the step that awaits it and stops the turn timer; the rules play on from it at
+    /// <see cref="Resume"/>. False when no step awaits this counter.
+    /// </summary>
+    public bool Take(Answer answer)
+    {
+        if (!mainThread.ConsumeCounter(answer.Counter, answer.Payload))
             return false;
 
-        if (!mainThread.ConsumeCounter(counter, message))
-        {
-            var isRepeat = mainThread.AlreadyHandledCounter(counter) is [not null, ..];
-            if (!isRepeat)
-            {
-                Debug.LogError(
-                    "[MainMessageRouter] Trying to process message but could not find a matching response. Message: "
-                        + JSON.ToJSON(message, false)
-                );
-            }
-            return isRepeat;
-        }
-
-        StopTurnTimer(accountID);
-        if (accountID is not null)
-            match.ActiveSimultaneousAccounts.Remove(accountID);
-        mainThread.Run();
+        StopTurnTimer(answer.Player);
+        if (answer.Player is { } account)
+            match.ActiveSimultaneousAccounts.Remove(account);
         return true;
+    }
+
+    /// <summary>Runs the rules on from the answers taken, inside this call, until they wait again.</summary>
+    public void Resume() => mainThread.Run();
+
+    /// <summary>A second answer to a question already answered is dropped without a word; any other is reported.</summary>
+    private bool IsRepeat(Answer answer)
+    {
+        if (mainThread.AlreadyHandledCounter(answer.Counter) is [not null, ..])
+            return true;
+        Debug.LogError(
+            "[MainMessageRouter] Trying to process message but could not find a matching response. Message: "
+                + JSON.ToJSON(answer.Payload, false)
+        );
+        return false;
     }
 
     private void StopTurnTimer(AccountID? answering)

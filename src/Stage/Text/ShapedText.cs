@@ -99,7 +99,20 @@ sealed class ShapedText
                 (IsIdeograph(here) || IsIdeograph(next))
                 && !NeverStartsLine.Contains(next)
                 && !NeverEndsLine.Contains(here)
+                && !LeavesOneCharacter(index)
             );
+    }
+
+    // A paragraph that ends in a line of one character and its stop reads as a slip, so the last two go down together.
+    bool LeavesOneCharacter(int index)
+    {
+        var left = 0;
+        for (var after = index + 1; after < Count && glyphs[after].Character != '\n'; after++)
+        {
+            if (!NeverStartsLine.Contains(glyphs[after].Character) && ++left == 2)
+                return false;
+        }
+        return true;
     }
 
     void AddPicture(TextSpan span, Picture picture)

@@ -10,7 +10,7 @@ public sealed class Typeface
 {
     static readonly ConcurrentDictionary<Font, Typeface> ByFont = new();
     static readonly ConcurrentDictionary<(string Family, int Weight, bool Italic), Typeface> ByFile = new();
-    static readonly ConcurrentDictionary<(Font, int), Typeface> ByCharacter = new();
+    static readonly ConcurrentDictionary<(Font, int, string?), Typeface> ByCharacter = new();
 
     // Lining figures sit well beside icons. Ligatures are off, so that a caret can stand between any two letters.
     static readonly Feature[] Plain = [Feature.Parse("lnum"), Feature.Parse("-liga")];
@@ -36,16 +36,24 @@ public sealed class Typeface
 
     public float CapHeight { get; }
 
+    /// <summary>The language of the texts, as a tag such as "ja-JP".</summary>
+    /// <remarks>One font may hold the Japanese and the Chinese forms of a Han character; the tag picks between them.</remarks>
+    public static string? Language { get; set; }
+
     public static Typeface Of(Font font) => ByFont.GetOrAdd(font, Find);
 
     /// <summary>The font's own typeface if it has the character, or else one of another script that does.</summary>
     public static Typeface Of(Font font, int character)
     {
         var own = Of(font);
-        return character <= ' ' || own.shaper.TryGetGlyph(character, out _)
+        return character <= ' ' || own.Has(character)
             ? own
-            : ByCharacter.GetOrAdd((font, character), FindSubstitute);
+            : ByCharacter.GetOrAdd((font, character, Language), FindSubstitute);
     }
+
+    public string FamilyName => typeface.FamilyName;
+
+    public bool Has(int character) => shaper.TryGetGlyph(character, out _);
 
     public SKFont At(float size) =>
         new(typeface, size)
@@ -84,10 +92,24 @@ public sealed class Typeface
                 ?? SKTypeface.Default
         );
 
-    static Typeface FindSubstitute((Font Font, int Character) wanted) =>
-        SKFontManager.Default.MatchCharacter("serif", StyleOf(wanted.Font), null, wanted.Character) is { } match
+    static Typeface FindSubstitute((Font Font, int Character, string? Language) wanted) =>
+        SKFontManager.Default.MatchCharacter(
+            "serif",
+            StyleOf(wanted.Font),
+            wanted.Language is { } language ? [CatalogueTag(language)] : null,
+            wanted.Character
+        )
+            is { } match
             ? Share(match)
             : Of(wanted.Font);
+
+    /// <summary>The form of a language tag that the system's font catalogue knows, which may be but one.</summary>
+    /// <remarks>
+    /// Fontconfig matches Japanese as "ja" and misses "ja-JP", but needs "zh-CN" to tell simplified Chinese forms from
+    /// traditional ones. The other systems' catalogues take either form.
+    /// </remarks>
+    static string CatalogueTag(string language) =>
+        language.Split('-') is [var code, _, ..] && code != "zh" ? code : language;
 
     static Typeface Share(SKTypeface match) =>
         ByFile.GetOrAdd((match.FamilyName, match.FontWeight, match.IsItalic), _ => new Typeface(match));

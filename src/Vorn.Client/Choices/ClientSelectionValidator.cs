@@ -5,7 +5,7 @@ public sealed class ClientSelectionValidator : SceneComponent
 {
     private static readonly Dictionary<string, Action> onFeedbackResolvedMap = new()
     {
-        ["VornPyxen.match.actions.MarchResolution.InvalidSupplyAt"] = cancelMoveSelection,
+        [VornPlayer.OverSupplyObjection] = cancelMoveSelection,
     };
 
     private static FailFeedbackPrompt? currentPrompt

@@ -48,12 +48,12 @@ public sealed class SelectionMessageCommand(SelectionMessage message) : Command
             Finder.TryFind<GestureHintManager>()?.ShowGesture(GestureKey.Done, selectionDriven: true);
         filter.TryForce();
 
-        if (!match.IsTutorial && provider.CurrentChoice is { Kind: ChoiceKinds.March })
+        if (!match.IsTutorial && provider.CurrentChoice is { Kind: QuestionKinds.March })
             TryCachedSelection();
     }
 
     private IEnumerator? ShowThreatCard(VornEntities entities) =>
-        message is CustomChoiceRequired { Kind: ChoiceKinds.FalconTopBottom }
+        message is CustomChoiceRequired { Kind: QuestionKinds.FalconTopBottom }
         && entities.TryGetValue(message.Attributes?.ValueOf(VornAttributes.GrellanCard), out var card)
             ? Finder.FindOrThrow<PresentOverlord>().PresentGrellanCard(card, true)
             : null;

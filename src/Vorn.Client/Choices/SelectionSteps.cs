@@ -32,7 +32,7 @@ public static class SelectionSteps
         node.MayCancel
         && node.Parent switch
         {
-            null => node is CustomChoiceRequiredNode { Kind: ChoiceKinds.Muster },
+            null => node is CustomChoiceRequiredNode { Kind: QuestionKinds.Muster },
             IIgnoreFirst { IgnoreFirst: true, Parent: null } => false,
             _ => true,
         };

@@ -11,13 +11,13 @@ public static class SelectionUtil
     public static IEnumerable<EntityComponent> GetActionEntities(ISelectionNode? node) =>
         node switch
         {
-            ISelectEntities { Kind: ChoiceKinds.AssignOrders } orders => Shown(orders.ValidTargets()).Where(IsPlace),
-            ISelectEntities { Kind: ChoiceKinds.March } => [],
+            ISelectEntities { Kind: QuestionKinds.AssignOrders } orders => Shown(orders.ValidTargets()).Where(IsPlace),
+            ISelectEntities { Kind: QuestionKinds.March } => [],
             ISelectEntities picks => Shown(picks.ValidTargets()).Where(entity => validForActions(KindOf(entity))),
-            CustomChoiceRequiredNode { Kind: ChoiceKinds.MusterOrConsolidate } choice => Shown([choice.SourceEntity])
+            CustomChoiceRequiredNode { Kind: QuestionKinds.MusterOrConsolidate } choice => Shown([choice.SourceEntity])
                 .Select(order => order.Parent)
                 .OfType<EntityComponent>(),
-            CustomChoiceRequiredNode { Kind: ChoiceKinds.Muster } choice => Shown([choice.SourceEntity]),
+            CustomChoiceRequiredNode { Kind: QuestionKinds.Muster } choice => Shown([choice.SourceEntity]),
             _ => [],
         };
 

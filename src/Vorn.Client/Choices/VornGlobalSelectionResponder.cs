@@ -28,7 +28,7 @@ public sealed class VornGlobalSelectionResponder : SceneComponent
         for (var i = 0; i < targets.Count; i++)
         {
             if (
-                node.Kind == ChoiceKinds.MusterSingle
+                node.Kind == QuestionKinds.MusterSingle
                 || entities.TryGetValue(targets[i], out var target) && target.EntityName == OrderPool
             )
                 return targets[i];

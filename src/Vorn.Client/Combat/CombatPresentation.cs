@@ -7,7 +7,7 @@ namespace Vorn.Client.Combat;
 public sealed partial class CombatPresentation : SceneComponent
 {
     /// <summary>Choices that are made on the board in the middle of a combat.</summary>
-    private static readonly string[] combatSelectionKinds = ["CirVerAbility", "BreldomKessimAbility"];
+    private static readonly string[] combatSelectionKinds = [QuestionKinds.Cirver, QuestionKinds.BreldomKessim];
 
     private readonly List<UnitAnimations> animatingUnits = [];
     private SelectionProvider selectionProvider = null!;

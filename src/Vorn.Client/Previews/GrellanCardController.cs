@@ -37,7 +37,8 @@ public sealed class GrellanCardController
     // Late, so that the card on offer is the one that this frame's presentations have dealt.
     protected override void OnLateFrame()
     {
-        var isDeciding = animator is not null && selectionProvider?.CurrentChoice?.Kind == "FalconChoiceTopBottom";
+        var isDeciding =
+            animator is not null && selectionProvider?.CurrentChoice?.Kind == QuestionKinds.FalconTopBottom;
         showCardOnPalara = false;
         foreach (var player in localPlayers)
         {

@@ -75,7 +75,9 @@ internal static class ThreatCards
         );
 
         // The card goes when its question does, whether a button or the clock has answered it.
-        panel.Add(new SelectionKindWatcher { Kind = ChoiceKinds.FalconTopBottom, Ended = { answered } });
+        panel.Add(
+            new SelectionKindWatcher { Kind = VornPyxen.Messages.QuestionKinds.FalconTopBottom, Ended = { answered } }
+        );
         panel.ShownBy("Present", shown: present.Event_Unblock, hidden: present.Event_Unblock);
         return present;
 

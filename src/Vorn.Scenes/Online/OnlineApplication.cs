@@ -9,6 +9,7 @@ using Vorn.Client.Online;
 using Vorn.Client.Social.Achievements;
 using Vorn.Scenes.Social;
 using Zrk.Client.Lifetime;
+using Language = PelmoraNet.Localization.LocalizationManager.Language;
 
 namespace Vorn.Scenes.Online;
 
@@ -51,6 +52,8 @@ public static class OnlineApplication
                 StagingNetworkParameters = network,
                 ProdNetworkParameters = network,
                 InterfaceSkin = PopUps.Skin(),
+                // The languages in which the services' own panels are written; the others read English there.
+                supportedLanguages = [Language.en_US, Language.de_DE, Language.fr_FR, Language.es_ES, Language.it_IT],
             },
             new CoreApplicationDelegate(),
             new SceneTransitionManager { fadingColor = Palette.Night },

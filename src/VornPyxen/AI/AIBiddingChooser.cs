@@ -20,7 +20,7 @@ public sealed class AIBiddingChooser(VornPlayer player, VornMatch match) : AIHel
 
     public int GetBidAmount(IntChoiceRequired request)
     {
-        var track = TrackOf(request);
+        var track = request.Track();
         var ways = WaysToSplit(track);
         var budget = request.amount / ways;
         return track switch
@@ -71,9 +71,6 @@ public sealed class AIBiddingChooser(VornPlayer player, VornMatch match) : AIHel
 
         bool Is(string tie) => prompt.Contains($"BreakTies{tie}");
     }
-
-    internal static Tracks? TrackOf(IntChoiceRequired request) =>
-        Enum.GetValues<Tracks>().Cast<Tracks?>().FirstOrDefault(track => request.Kind == $"{Replies.BidKind}{track}");
 
     private static int PowerOf(VornPlayer house) => house.PowerPool.Children.Count;
 

@@ -3,54 +3,51 @@ namespace VornPyxen.AI;
 /// <summary>The prompt keys by which a computer player recognises a question.</summary>
 internal static class Prompts
 {
-    public const string AssignOrders = Step + "AssignOrders";
-    public const string ConfirmOrders = Step + "ConfirmOrders";
-    public const string Falcon = Step + "FalconChoice";
-    public const string TopOrBottom = Step + "FalconChoice.LeaveCardOnTopOrMoveToBottom";
-    public const string Raid = Step + "ActionPhase.RaidChoice";
-    public const string WhichMarch = Step + "ActionPhase.MarchChoice";
-    public const string LeavePower = Step + "MarchResolution.DoYouWantToLeavePower";
-    public const string MusterOrConsolidate = Step + "ChooseToMusterOrConsolidate";
-    public const string WhereToMuster = Step + "MusterAll";
-    public const string WhatToMuster = Step + "Muster";
-    public const string WhereToLaunch = Step + "Muster.MusterInSeaChoice";
-    public const string Reconcile = Step + "GetReconcileChoices";
-    public const string DestroyUnits = Step + "DestroyUnits.ChooseUnits";
+    public const string AssignOrders = "VornPyxen.match.actions.AssignOrders";
+    public const string ConfirmOrders = "VornPyxen.match.actions.ConfirmOrders";
+    public const string Falcon = "VornPyxen.match.actions.FalconChoice";
+    public const string TopOrBottom = "VornPyxen.match.actions.FalconChoice.LeaveCardOnTopOrMoveToBottom";
+    public const string Raid = "VornPyxen.match.actions.ActionPhase.RaidChoice";
+    public const string WhichMarch = "VornPyxen.match.actions.ActionPhase.MarchChoice";
+    public const string LeavePower = "VornPyxen.match.actions.MarchResolution.DoYouWantToLeavePower";
+    public const string MusterOrConsolidate = "VornPyxen.match.actions.ChooseToMusterOrConsolidate";
+    public const string WhereToMuster = "VornPyxen.match.actions.MusterAll";
+    public const string WhatToMuster = "VornPyxen.match.actions.Muster";
+    public const string WhereToLaunch = "VornPyxen.match.actions.Muster.MusterInSeaChoice";
+    public const string Reconcile = "VornPyxen.match.actions.GetReconcileChoices";
+    public const string DestroyUnits = "VornPyxen.match.actions.DestroyUnits.ChooseUnits";
 
-    public const string Support = Step + "CombatResolution.Support";
-    public const string SupportSelf = Step + "CombatResolution.SupportSelf";
-    public const string LeaderCard = Step + "CombatResolution.CardChoice";
-    public const string Blade = Step + "CombatResolution.UseSword";
-    public const string TidesBlade = Step + "CombatResolution.Tides.UseSword";
-    public const string Casualties = Step + "CombatResolution.UnitsToDestroy";
-    public const string Retreat = Step + "CombatResolution.SpotToRetreatTo";
+    public const string Support = "VornPyxen.match.actions.CombatResolution.Support";
+    public const string SupportSelf = "VornPyxen.match.actions.CombatResolution.SupportSelf";
+    public const string LeaderCard = "VornPyxen.match.actions.CombatResolution.CardChoice";
+    public const string Blade = "VornPyxen.match.actions.CombatResolution.UseSword";
+    public const string TidesBlade = "VornPyxen.match.actions.CombatResolution.Tides.UseSword";
+    public const string Casualties = "VornPyxen.match.actions.CombatResolution.UnitsToDestroy";
+    public const string Retreat = "VornPyxen.match.actions.CombatResolution.SpotToRetreatTo";
 
-    public const string ASkavul = Step + "ASkavulAbility.Choice";
-    public const string Pondonird = Step + "PondonirdAbility.Choice";
-    public const string HarshDecree = Step + "HarshDecreeAbility.Choice";
-    public const string BarmastWon = Threat + "ABarmastAbility0";
-    public const string BarmastLost = Threat + "ABarmastAbility2";
-    public const string BeastRiders = Threat + "BeastRidersAbility0";
-    public const string Gathering = Threat + "GatheringontheDantumAbility2";
+    public const string ASkavul = "VornPyxen.match.actions.ASkavulAbility.Choice";
+    public const string Pondonird = "VornPyxen.match.actions.PondonirdAbility.Choice";
+    public const string HarshDecree = "VornPyxen.match.actions.HarshDecreeAbility.Choice";
+    public const string BarmastWon = "VornPyxen.abilities.PellavarAbilities.ABarmastAbility0";
+    public const string BarmastLost = "VornPyxen.abilities.PellavarAbilities.ABarmastAbility2";
+    public const string BeastRiders = "VornPyxen.abilities.PellavarAbilities.BeastRidersAbility0";
+    public const string Gathering = "VornPyxen.abilities.PellavarAbilities.GatheringontheDantumAbility2";
 
-    public const string Cirver = Step + "CirverAbility";
-    public const string Thirken = Step + "ThirkenCorvaneAbility";
-    public const string Yagimet = Step + "YagimetAbility";
-    public const string Prernund = Step + "PrernundCorvaneAbility";
-    public const string Frortost = Step + "FrortostBelvanAbility";
-    public const string Krasom = Step + "KrasomAbility";
+    public const string Cirver = "VornPyxen.match.actions.CirverAbility";
+    public const string Thirken = "VornPyxen.match.actions.ThirkenCorvaneAbility";
+    public const string Yagimet = "VornPyxen.match.actions.YagimetAbility";
+    public const string Prernund = "VornPyxen.match.actions.PrernundCorvaneAbility";
+    public const string Frortost = "VornPyxen.match.actions.FrortostBelvanAbility";
+    public const string Krasom = "VornPyxen.match.actions.KrasomAbility";
     public const string Krartind = "VornPyxen.abilities.AMorvessa.MRVS_KrartindAbility";
     public const string BuyStrength = "VornPyxen.abilities.AMorvessa.MRVS_FrortostBelvanAbility.Prompt";
 
-    public const string KeepObjectives = Step + "Telvarin.TelvarinSetup";
-    public const string ScoreObjective = Step + "Telvarin.ChoosePrivateObjectiveToScore";
-    public const string OfferObjective = Step + "TLVR_ShiftingAmbitionsAbility";
-    public const string TakeObjective = Step + "TLVR_ShiftingAmbitionsAbility.Prompt2";
-    public const string DropObjective = Step + "TLVR_NewInformationAbility";
-    public const string BurdenOfPower = Step + "TLVR_TheBurdenofPowerAbility.Choice";
-
-    private const string Step = "VornPyxen.match.actions.";
-    private const string Threat = "VornPyxen.abilities.PellavarAbilities.";
+    public const string KeepObjectives = "VornPyxen.match.actions.Telvarin.TelvarinSetup";
+    public const string ScoreObjective = "VornPyxen.match.actions.Telvarin.ChoosePrivateObjectiveToScore";
+    public const string OfferObjective = "VornPyxen.match.actions.TLVR_ShiftingAmbitionsAbility";
+    public const string TakeObjective = "VornPyxen.match.actions.TLVR_ShiftingAmbitionsAbility.Prompt2";
+    public const string DropObjective = "VornPyxen.match.actions.TLVR_NewInformationAbility";
+    public const string BurdenOfPower = "VornPyxen.match.actions.TLVR_TheBurdenofPowerAbility.Choice";
 }
 
 /// <summary>The buttons of the muster question.</summary>

@@ -3,8 +3,6 @@ namespace VornPyxen.AI;
 /// <summary>Short ways to read a question and to word its answer.</summary>
 internal static class Replies
 {
-    public const string BidKind = "BidOnTrack";
-
     public static GameCustomChoice Answer(this SelectionMessage question, int number) =>
         new(question.GameID, number, question.Counter);
 
@@ -20,8 +18,14 @@ internal static class Replies
     public static MoveSelection Move(this MoveSelectionRequired question, MoveChoice? move) =>
         new(question.GameID, move, question.Counter);
 
-    public static bool IsBid(this IntChoiceRequired question, string track = "") =>
-        question.Kind?.Contains(BidKind + track, StringComparison.Ordinal) == true;
+    public static bool IsBid(this IntChoiceRequired question) => QuestionKinds.IsBid(question.Kind);
+
+    public static bool IsBid(this IntChoiceRequired question, Tracks track) =>
+        question.IsBid() && question.Track() == track;
+
+    /// <summary>The track that a bid or a tie on the tracks is about.</summary>
+    public static Tracks? Track(this SelectionMessage question) =>
+        question.Attributes?.ValueOf(VornAttributes.CurrentlyBiddingOnTrack);
 
     public static EntityListTargetInformation? FirstOffer(this TargetInformation[] offers) =>
         offers.FirstOrDefault() as EntityListTargetInformation;

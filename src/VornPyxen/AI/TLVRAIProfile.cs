@@ -73,7 +73,7 @@ public sealed class TLVRAIProfile : StandardAIProfile
     private int Bid(IntChoiceRequired request)
     {
         var bidder = new AIBiddingChooser(player, match);
-        TLVRObjectiveTags[] thisAndLaterTracks = AIBiddingChooser.TrackOf(request) switch
+        TLVRObjectiveTags[] thisAndLaterTracks = request.Track() switch
         {
             Tracks.VornThrone => [OwnVornThrone, OwnTolmericSteelBlade, OwnMessengerFalcon],
             Tracks.Fiefdom => [OwnTolmericSteelBlade, OwnMessengerFalcon],

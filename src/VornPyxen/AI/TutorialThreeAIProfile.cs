@@ -4,5 +4,5 @@ namespace VornPyxen.AI;
 public sealed class TutorialThreeAIProfile(VornPlayer player, VornMatch match) : TutorialAIProfile(player, match)
 {
     protected override object? Scripted(SelectionMessage selection) =>
-        selection is IntChoiceRequired bid && bid.IsBid(nameof(Tracks.Grellan)) ? Bid(bid, bid.amount) : null;
+        selection is IntChoiceRequired bid && bid.IsBid(Tracks.Grellan) ? Bid(bid, bid.amount) : null;
 }

@@ -11,10 +11,7 @@ public sealed class TutorialTwoAIProfile(VornPlayer player, VornMatch match) : T
             SelectionWithTargetsRequired targets => ChooseTargets(targets),
             MoveSelectionRequired move when Round is 1 or 3 => ChooseMove(move),
             CustomChoiceRequired buttons => ChooseButton(buttons),
-            IntChoiceRequired bid when bid.IsBid() && Round == 3 => Bid(
-                bid,
-                bid.IsBid(nameof(Tracks.VornThrone)) ? 2 : 3
-            ),
+            IntChoiceRequired bid when bid.IsBid() && Round == 3 => Bid(bid, bid.IsBid(Tracks.VornThrone) ? 2 : 3),
             _ => null,
         };
 

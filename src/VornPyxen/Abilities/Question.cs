@@ -6,9 +6,6 @@ namespace VornPyxen.Abilities;
 /// </summary>
 public sealed record Question(string Prompt, string Waiting, string? Kind = null)
 {
-    /// <summary>The kind of a plain row of buttons.</summary>
-    public const string Buttons = "CustomChoicePick";
-
     /// <summary>Offers buttons. The player counts as choosing until the effect is over.</summary>
     public Action Choose(VornPlayer player, params ButtonOption[] options) =>
         Offer(player, options, new CustomChoiceActions(player.Match, Effects(options)));

@@ -20,7 +20,7 @@ public sealed class DestroyUnits(Match match, int amt, VornPlayer player, bool s
             MinimumToSelect = count,
             Forced = true,
             TargetPrompt = Text(Prompt),
-            OverrideKind = "DestroyUnits",
+            OverrideKind = QuestionKinds.DestroyUnits,
         };
 
         yield return Game.PickFromRow(player, choice)

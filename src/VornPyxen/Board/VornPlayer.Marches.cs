@@ -2,6 +2,9 @@ namespace VornPyxen.Board;
 
 public sealed partial class VornPlayer
 {
+    /// <summary>Why a march may not end as chosen: it would leave more armies than the house can supply.</summary>
+    public const string OverSupplyObjection = "VornPyxen.match.actions.MarchResolution.InvalidSupplyAt";
+
     private const string MovePrompt = "VornPyxen.match.actions.GetMoveUnitsChoices";
 
     /// <summary>
@@ -25,7 +28,7 @@ public sealed partial class VornPlayer
             new()
             {
                 entityIds = [entity.EntityID],
-                targetInfo = Offer.OneOf([entity], MovePrompt, "MarchResolutionAutopick"),
+                targetInfo = Offer.OneOf([entity], MovePrompt, QuestionKinds.MarchAutopick),
             };
     }
 
@@ -42,7 +45,7 @@ public sealed partial class VornPlayer
             GetSupplyViolations().FirstOrDefault(place => place == march.startingRegion || places.Contains(place)) is
             { } hungry
         )
-            return About(hungry, "VornPyxen.match.actions.MarchResolution.InvalidSupplyAt");
+            return About(hungry, OverSupplyObjection);
         return null;
 
         bool IsTooStronglyHeld(Entity place) =>

@@ -58,7 +58,7 @@ public sealed partial class VornPlayer
                     Offer.OneOf(
                         Playmat.FriendlyWarPieces(ourHouse, place),
                         "VornPyxen.match.actions.GetReconcileChoices",
-                        "ReconcileAtLocation",
+                        QuestionKinds.ReconcileAtLocation,
                         forced: true
                     ),
                 ]

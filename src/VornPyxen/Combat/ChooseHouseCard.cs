@@ -19,7 +19,7 @@ public sealed class ChooseHouseCard(VornPlayer player, ArchetypeID? archFilter, 
             forced: true,
             ignoreFirst: true
         )
-            .WithKind("CombatCardAssignments")
+            .WithKind(QuestionKinds.CombatCards)
             .WithPrompt("VornPyxen.match.actions.CombatResolution.CardChoice")
             .PickingFor(new SetCombatCard(Match, variety))
             .WithContext(chooser);

@@ -105,7 +105,7 @@ public sealed partial class CombatResolution
         var holder = side.GetVassalCommander();
         return Game.Buttons(
                 Text(prompt),
-                "CustomChoicePick",
+                QuestionKinds.CustomChoicePick,
                 holder,
                 new ButtonOption("useSword", use),
                 new ButtonOption("passSword", Game.Nothing())

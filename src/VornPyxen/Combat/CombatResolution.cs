@@ -89,7 +89,7 @@ public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) :
         var prompt = Sides.Contains(owner)
             ? "VornPyxen.match.actions.CombatResolution.SupportSelf"
             : "VornPyxen.match.actions.CombatResolution.Support";
-        return Game.Buttons(Text(prompt), "CustomChoicePick", order, options)
+        return Game.Buttons(Text(prompt), QuestionKinds.CustomChoicePick, order, options)
             .AskedOf(owner, "VornPyxen.match.actions.CombatResolution.OpponentSupport");
     }
 

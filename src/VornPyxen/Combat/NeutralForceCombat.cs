@@ -58,7 +58,7 @@ public sealed class NeutralForceCombat(MarchInfo marchInfo, Match match) : VornA
         {
             yield return Game.Buttons(
                     Text("VornPyxen.match.actions.CombatResolution.NeutralForceSupport"),
-                    "CustomChoicePick",
+                    QuestionKinds.CustomChoicePick,
                     order,
                     new ButtonOption(
                         "supportAttacker",

@@ -10,6 +10,10 @@ public interface IPelmoraMatch
 
     VornGameState? currentGameState { get; }
 
+    /// <summary>
+    /// Binds the bridge to its match. The bridge keeps the answers that it commits from <see cref="Match.AnswerAccepted"/>,
+    /// which tells it only of answers that the rules take, and tells it before they play on and perhaps commit.
+    /// </summary>
     void Init(
         GameID gameID,
         int localPlayerID,
@@ -23,10 +27,6 @@ public interface IPelmoraMatch
 
     /// <summary>The action that delivers a message in an online game.</summary>
     Action CreateMessageAction(NetworkMessageEvent message, PlayerEntity? player, bool waitForResponse);
-
-    void AddPendingSelectionForPlayer(PlayerEntity player, object message);
-
-    void RemoveLastPendingMessage(PlayerEntity player);
 
     void StagePendingSelections(PlayerEntity player);
 

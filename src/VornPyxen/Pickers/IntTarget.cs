@@ -10,6 +10,7 @@ public sealed class IntTarget(int amount, Match m, bool waitForResponse = true) 
             Counter = TakeCounter(),
             Prompt = Prompt,
             Kind = Kind,
+            Attributes = attributes?.AsReadOnly,
             amount = amount,
             SourceEntity = source,
         };

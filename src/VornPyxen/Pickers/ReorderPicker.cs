@@ -15,6 +15,7 @@ public sealed class ReorderPicker(List<List<EntityID>> fromTargets, Match m)
             Counter = TakeCounter(),
             Prompt = Prompt,
             TargetType = Kind,
+            Attributes = attributes?.AsReadOnly,
             targetList = fromTargets,
             SelectionParams = [],
         };

@@ -38,7 +38,16 @@ public static class TextLocalization
         ja_JP = 25,
     }
 
-    public static Locale CurrentLocale { get; set; } = Locale.en_US;
+    /// <summary>Also tells the type which language's letter forms to draw.</summary>
+    public static Locale CurrentLocale
+    {
+        get;
+        set
+        {
+            field = value;
+            Stage.Text.Typeface.Language = ToIETF(value);
+        }
+    } = Locale.en_US;
 
     public static CultureInfo CurrentCultureInfo =>
         field is not null && GetIetfLanguageTag(field) == ToIETF(CurrentLocale)

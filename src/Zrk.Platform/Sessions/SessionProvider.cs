@@ -54,6 +54,14 @@ public class SessionProvider : DataProvider, ISessionWriter
             SessionLength = sessionLength,
         };
 
+    /// <summary>Starts the session's read thread.</summary>
+    public void Initialize(TroskSession session)
+    {
+        if (Initialized)
+            throw new InvalidOperationException("Close the prevous connection before opening a new connection!");
+        Initialize(new AsyncTroskSession(session));
+    }
+
     public void Initialize(IAsyncTroskSession session)
     {
         if (Initialized)

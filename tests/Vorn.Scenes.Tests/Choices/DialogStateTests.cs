@@ -52,7 +52,7 @@ public sealed class DialogStateTests : IDisposable
             Variant.All.First(variant => variant.Vassals == 3)
         );
         game.PlayByMouse();
-        game.PlayUntil(() => game.Question is not null && IsAsked(ChoiceKinds.Muster) && ForVassal is not null);
+        game.PlayUntil(() => game.Question is not null && IsAsked(QuestionKinds.Muster) && ForVassal is not null);
         game.StepFor(1);
 
         var vassal = game.Mirror.GetPlayerByAccount(ForVassal)!;

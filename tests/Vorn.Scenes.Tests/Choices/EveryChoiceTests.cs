@@ -153,7 +153,7 @@ public sealed class EveryChoiceTests
                 new(
                     "objectives to keep, to score and to shift",
                     _ => { },
-                    ChoiceKinds.InitialObjectives,
+                    QuestionKinds.InitialObjectives,
                     "ChooseObjectiveToScore",
                     "ShiftingAmbitions"
                 )
@@ -195,7 +195,7 @@ public sealed class EveryChoiceTests
                             .SetSupply(Corvane, 0)
                             .Place(Corvane, Prezess, Knight, Knight)
                             .Place(Corvane, Loduth, Footman, Footman),
-                    ChoiceKinds.CannotMuster
+                    QuestionKinds.CannotMuster
                 )
                 {
                     Wants = Planning(Prezess, ConsolidatePowerPlusArchetype.archID),
@@ -252,7 +252,7 @@ public sealed class EveryChoiceTests
                             .Place(Corvane, Loduth, Knight, Footman)
                             .Order(Loduth, MarchPlusOneArchetype.archID)
                             .Place(Vardel, Prezess, Ship, Ship),
-                    ChoiceKinds.OptionalMultiSelect
+                    QuestionKinds.OptionalMultiSelect
                 )
                 {
                     Wants = Marching(Loduth, Prezess),
@@ -265,7 +265,7 @@ public sealed class EveryChoiceTests
                             .Stack(table.Board.GrellanDeck, Artallul.archID)
                             .SetThreat(40)
                             .SetPower(Corvane, 20),
-                    ChoiceKinds.OptionalMultiSelect
+                    QuestionKinds.OptionalMultiSelect
                 )
                 {
                     Wants = OutBidding,
@@ -331,7 +331,7 @@ public sealed class EveryChoiceTests
             {
                 var table = Table.Around(game.Match);
                 return
-                    question is SelectionWithTargetsRequired { TargetType: ChoiceKinds.AssignOrders } planning
+                    question is SelectionWithTargetsRequired { TargetType: QuestionKinds.AssignOrders } planning
                     && table.OrderIn(area) is null
                     && planning.TargetMap.ContainsKey(table[area].EntityID)
                     ? Outgoing.Choose(

@@ -42,7 +42,7 @@ public sealed class KeysAndPadTests : IDisposable
     public void Keys_choose_what_the_Falcon_does_and_the_gamepad_where_the_threat_card_goes()
     {
         Stage(table => table.Lead(Tracks.HighCourt, Corvane).Place(Corvane, Lulmex, Knight));
-        game.PlayUntilAsked(ChoiceKinds.Falcon);
+        game.PlayUntilAsked(QuestionKinds.Falcon);
         var (falcon, question) = (game.Find<FalconChoiceDialog>(), game.Question!);
         game.StepFor(1);
 
@@ -53,7 +53,7 @@ public sealed class KeysAndPadTests : IDisposable
         game.Host.Press(Key.Return);
         Assert.EndsWith("ViewGrellanChoice", ButtonTaken(question));
 
-        game.StepUntil(() => game.Find<SelectionProvider>().CurrentChoice?.Kind == ChoiceKinds.FalconTopBottom);
+        game.StepUntil(() => game.Find<SelectionProvider>().CurrentChoice?.Kind == QuestionKinds.FalconTopBottom);
         question = game.Question!;
         game.StepFor(1.5f);
         game.Host.Press(PadButton.Down);
@@ -103,7 +103,7 @@ public sealed class KeysAndPadTests : IDisposable
     public void The_menu_of_a_match_takes_the_focus_over_a_dialog_and_gives_it_back_until_the_mouse_takes_over()
     {
         Stage(table => table.Lead(Tracks.HighCourt, Corvane).Place(Corvane, Lulmex, Knight));
-        game.PlayUntilAsked(ChoiceKinds.Falcon);
+        game.PlayUntilAsked(QuestionKinds.Falcon);
         var (falcon, question) = (game.Find<FalconChoiceDialog>(), game.Question!);
         game.StepFor(1);
         game.Host.Press(Key.Down);
@@ -136,7 +136,7 @@ public sealed class KeysAndPadTests : IDisposable
     public void Keys_leave_a_match_through_its_menu()
     {
         Stage(table => table.Lead(Tracks.HighCourt, Corvane));
-        game.PlayUntilAsked(ChoiceKinds.AssignOrders);
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
 
         game.Host.Press(Key.Escape);
         game.StepFor(0.5f);
@@ -341,7 +341,7 @@ public sealed class KeysAndPadTests : IDisposable
     /// <summary>A march for the two footmen, and an order that stays put for the third.</summary>
     private static object? MarchFromLulmex(Table rules, SelectionMessage question)
     {
-        if (question is not SelectionWithTargetsRequired { TargetType: ChoiceKinds.AssignOrders } planning)
+        if (question is not SelectionWithTargetsRequired { TargetType: QuestionKinds.AssignOrders } planning)
             return null;
         var (area, order) =
             rules.OrderIn(Lulmex) is null ? (Lulmex, MarchZeroArchetype.archID)

@@ -34,7 +34,7 @@ public sealed class RefusedPickTests : IDisposable
                 .Place(Vardel, Trambene, Footman)
                 .Order(Trambene, SupportArchetype.archID)
         );
-        game.PlayUntilAsked(ChoiceKinds.Raid);
+        game.PlayUntilAsked(QuestionKinds.Raid);
         var (mouse, question, answers) = (game.Mouse!.Hand, game.Question!, game.Match.AnswersTaken);
         mouse.Click(rules[Loduth].EntityID);
         var targets = Choice;
@@ -161,7 +161,7 @@ public sealed class RefusedPickTests : IDisposable
                 .Order(Lulmex, MarchZeroArchetype.archID);
             more?.Invoke(table);
         });
-        game.PlayUntilAsked(ChoiceKinds.March);
+        game.PlayUntilAsked(QuestionKinds.March);
         return rules;
     }
 

@@ -9,6 +9,7 @@ using VornPyxen.Board;
 using VornPyxen.Cards;
 using VornPyxen.Combat;
 using VornPyxen.Data;
+using VornPyxen.Messages;
 using VornPyxen.Templates;
 using Zrk.Foundation.Ids;
 using static VornPyxen.Data.FamilyHouses;
@@ -45,7 +46,7 @@ public sealed class CombatPanelTests
         );
         var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
 
-        game.PlayUntilAsked(ChoiceKinds.March);
+        game.PlayUntilAsked(QuestionKinds.March);
         player.Hand.Click(rules.Unit(from, Knight).EntityID);
         player.Hand.Click(rules[Stombox].EntityID);
         var panel = game.Find<CombatPresentation>();
@@ -82,7 +83,7 @@ public sealed class CombatPanelTests
         );
         var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
 
-        game.PlayUntilAsked(ChoiceKinds.March);
+        game.PlayUntilAsked(QuestionKinds.March);
         player.Hand.Click(rules.Unit(Loduth, Knight).EntityID);
         player.Hand.Click(rules[Lulmex].EntityID);
         var panel = game.Find<CombatPresentation>();
@@ -130,7 +131,7 @@ public sealed class CombatPanelTests
         );
         var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
 
-        game.PlayUntilAsked(ChoiceKinds.March);
+        game.PlayUntilAsked(QuestionKinds.March);
         player.Hand.Click(rules.Unit(Loduth, Knight).EntityID);
         player.Hand.Click(rules[Lulmex].EntityID);
         var panel = game.Find<CombatPresentation>();

@@ -10,6 +10,7 @@ using Vorn.Client.Social.Feeds;
 using Vorn.Scenes.Theming;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
+using VornPyxen.Messages;
 
 namespace Vorn.Scenes.Tests.Hud;
 
@@ -29,7 +30,7 @@ public sealed class HudSizeTests
     public void Every_control_of_the_match_screen_is_on_the_window_uncovered_and_its_texts_whole(int width, int height)
     {
         using var game = new Game(width, height);
-        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked(ChoiceKinds.AssignOrders);
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked(QuestionKinds.AssignOrders);
         game.StepUntil(() => game.IsIdle);
         game.StepFor(1);
 

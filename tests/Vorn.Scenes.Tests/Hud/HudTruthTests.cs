@@ -11,6 +11,7 @@ using Vorn.Client.Matches;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
+using VornPyxen.Messages;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Ids;
 
@@ -134,7 +135,7 @@ public sealed class HudTruthTests : IDisposable
     public void Before_the_first_phase_the_strip_shows_no_steps_and_the_corner_names_no_phase()
     {
         game.StartSkirmish(Variant.All.Single(variant => variant.Telvarin && !variant.BattleTides), seed: 5)
-            .PlayUntilAsked(ChoiceKinds.InitialObjectives);
+            .PlayUntilAsked(QuestionKinds.InitialObjectives);
         game.StepUntil(() => game.IsIdle);
         var steps = game.Find<ActionSubPhaseRenderer>().SceneObject.Children;
         var corner = game.Find<ConfirmSelectionButton>().SceneObject;
@@ -142,7 +143,7 @@ public sealed class HudTruthTests : IDisposable
         Assert.DoesNotContain(steps, step => step.ActiveInHierarchy);
         Assert.DoesNotContain(Menus.Labels, label => label.Text == "·" && label.SceneObject.IsWithin(corner));
 
-        game.PlayUntilAsked(ChoiceKinds.AssignOrders);
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
         game.StepUntil(() => game.IsIdle);
         Assert.All(steps, step => Assert.True(step.ActiveInHierarchy, $"{step.Path} is hidden in the planning phase."));
         Assert.Contains(Menus.Labels, label => label.Text == "·" && label.SceneObject.IsWithin(corner));

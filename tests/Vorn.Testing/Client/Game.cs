@@ -6,6 +6,7 @@ using Vorn.Client.Matches;
 using Vorn.Client.Shell;
 using Vorn.Scenes;
 using Zrk.Client.Scenes;
+using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 using LogEntry = Stage.LogEntry;
 
 namespace Vorn.Testing.Client;
@@ -22,14 +23,23 @@ public sealed partial class Game : IDisposable
     private readonly List<LogEntry> errors = [];
     private readonly Resolution window;
     private readonly string? install;
+    private readonly Locale? locale;
     private int loggedAtBoot;
 
     /// <param name="install">Where the game finds its settings file, "game.cfg"; by default it has none.</param>
     /// <param name="profileFrom">A profile to start on a copy of, as it stands on disk, such as another program's.</param>
-    public Game(int width = 1920, int height = 1080, string? install = null, string? profileFrom = null)
+    /// <param name="locale">The language that the player has chosen; by default the device's.</param>
+    public Game(
+        int width = 1920,
+        int height = 1080,
+        string? install = null,
+        string? profileFrom = null,
+        Locale? locale = null
+    )
     {
         window = new(width, height);
         this.install = install;
+        this.locale = locale;
         try
         {
             if (profileFrom is not null)
@@ -141,6 +151,8 @@ public sealed partial class Game : IDisposable
             FrameTime = 1 / 20f,
         };
         Log.Written += Note;
+        if (locale is { } chosen)
+            Menus.ChooseLanguage(chosen);
         Host.Engine.Run(VornGame.Start);
         Host.WaitUntil(() => errors.Count > 0 || Director.FindScene(SceneNames.Landing) is not null);
         StepUntil(() => IsAtLanding);

@@ -7,6 +7,7 @@ using Stage.Widgets;
 using Vorn.Client.Online;
 using Vorn.Client.Shell;
 using Vorn.Scenes;
+using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
 namespace Vorn.Testing.Client;
 
@@ -18,8 +19,17 @@ public sealed class Menus : IDisposable
 
     /// <param name="beforeStart">Runs in the new host, before the game does.</param>
     /// <param name="install">Where the game finds its settings file, "game.cfg".</param>
-    public Menus(Resolution? size = null, Action? beforeStart = null, string? assets = null, string? install = null)
+    /// <param name="locale">The language that the player has chosen; by default the device's.</param>
+    public Menus(
+        Resolution? size = null,
+        Action? beforeStart = null,
+        string? assets = null,
+        string? install = null,
+        Locale? locale = null
+    )
     {
+        if (locale is { } chosen)
+            beforeStart = (() => ChooseLanguage(chosen)) + beforeStart;
         options = new() { ProfileFolder = profile.FullName, Resolution = size ?? new(1280, 720) };
         options = options with
         {
@@ -36,6 +46,13 @@ public sealed class Menus : IDisposable
         Director.FindAll<Label>().Where(label => label.Text != "" && CanvasGroup.OpacityAt(label.Transform) > 0);
 
     public static string? Focus => EventSystem.Current?.Selected?.Name;
+
+    /// <summary>Saves a language as the player's choice, as the settings do, for the game to start in.</summary>
+    public static void ChooseLanguage(Locale locale)
+    {
+        Prefs.UseDeviceLocale.Set(false);
+        Prefs.SavedLocale.Set(locale);
+    }
 
     public static bool Shows(string text) => Labels.Any(label => label.Text.Contains(text, StringComparison.Ordinal));
 

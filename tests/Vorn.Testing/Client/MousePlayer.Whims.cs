@@ -27,7 +27,7 @@ public sealed partial class MousePlayer
             (SelectionWithTargetsRequired, _) when Tutor.FilterDone => Outgoing.Done(question),
             (SelectionWithTargetsRequired targets, _)
                 when Tutor.IsSteering
-                    || targets.TargetType is not (ChoiceKinds.AssignOrders or ChoiceKinds.VassalAssignOrders) =>
+                    || targets.TargetType is not (QuestionKinds.AssignOrders or QuestionKinds.VassalAssignOrders) =>
                 AnyTargets(targets),
             _ => strategist.Answer(question, game.Match),
         };
@@ -98,8 +98,8 @@ public sealed partial class MousePlayer
     private int AnyCount(EntityListTargetInformation row, string kind)
     {
         var least = Math.Min(row.Forced ? Math.Max(row.MinimumToSelect, 1) : 1, Math.Max(row.NumberToSelect, 0));
-        return kind == ChoiceKinds.CannotMuster ? 0
-            : kind == ChoiceKinds.OptionalMultiSelect || ChoiceKinds.IsObjectiveChoice(kind)
+        return kind == QuestionKinds.CannotMuster ? 0
+            : kind == QuestionKinds.OptionalMultiSelect || QuestionKinds.IsObjectiveChoice(kind)
                 ? random.Next(least, row.NumberToSelect + 1)
             : least;
     }

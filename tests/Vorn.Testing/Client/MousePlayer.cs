@@ -176,7 +176,7 @@ public sealed partial class MousePlayer(Game game, int seed)
 
     private bool IsAnsweredByTheGame() =>
         Choice
-            is ISelectEntities { Kind: ChoiceKinds.MusterSingle }
+            is ISelectEntities { Kind: QuestionKinds.MusterSingle }
                 or IntChoiceRequiredNode { MaxAmount: 0, Kind: not "MRVS_FrortostBelvanAbility" };
 
     private bool Chance(int percent) => random.Next(100) < percent;

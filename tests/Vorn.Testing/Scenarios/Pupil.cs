@@ -122,7 +122,7 @@ public sealed class Pupil
     private SelectionWithTargets? AnyOrderOfTheTray(SelectionMessage question)
     {
         if (
-            question is not SelectionWithTargetsRequired { TargetType: ChoiceKinds.AssignOrders } planning
+            question is not SelectionWithTargetsRequired { TargetType: QuestionKinds.AssignOrders } planning
             || game.Find<SelectionProvider>().CurrentChoice is not RevealEntityListTargetInformationNode tray
             || tray.Root is not SelectionWithTargetsRequiredNode { Selection: { } place }
             || !IsHeldBy(VornAttributes.FilterSelectionStepOne, place)

@@ -71,13 +71,7 @@ public sealed class WeightTests
         var game = Table.Standard().SetPower(Ostrel, 20).SetThreat(3).Minded(Ostrel, 2);
         var bidder = new AIBiddingChooser(game[Ostrel], game.Match);
         int[] Bids(Tracks track) =>
-            [
-                .. Enumerable
-                    .Range(0, 300)
-                    .Select(_ => bidder.GetBidAmount(new() { Kind = $"BidOnTrack{track}", amount = 20 }))
-                    .Distinct()
-                    .Order(),
-            ];
+            [.. Enumerable.Range(0, 300).Select(_ => bidder.GetBidAmount(Bid(track, amount: 20))).Distinct().Order()];
 
         Assert.Equal([6], Bids(Tracks.HighCourt));
         Assert.Equal([2, 5, 6], Bids(Tracks.Fiefdom));
@@ -120,5 +114,17 @@ public sealed class WeightTests
             game.Run(match => new BidOnTrack(track, match, game[Corvane])).Think<GameCustomChoice>(Corvane).Selection;
 
         Assert.Equal((0, 5), (BidFor(Tracks.VornThrone), BidFor(Tracks.Fiefdom)));
+    }
+
+    private static IntChoiceRequired Bid(Tracks track, int amount)
+    {
+        var facts = new MutableAttributes();
+        facts.SetAttribute(VornAttributes.CurrentlyBiddingOnTrack.Factory(track));
+        return new()
+        {
+            Kind = QuestionKinds.Bid(track),
+            amount = amount,
+            Attributes = facts.AsReadOnly,
+        };
     }
 }

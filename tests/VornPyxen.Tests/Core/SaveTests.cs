@@ -1,3 +1,4 @@
+using System.Collections;
 using CsCheck;
 using Google.Protobuf;
 using VornPyxen.Log;
@@ -129,20 +130,58 @@ public sealed class SaveTests : IDisposable
     }
 
     [Fact]
-    public void An_answer_that_the_rules_fail_on_is_taken_back_out_of_the_save_which_asks_for_it_again()
+    public void An_answer_that_the_rules_fail_on_never_reaches_the_save_and_the_game_left_then_asks_for_it_again()
     {
         var game = Create(Skirmish(seed: 3), SavingHost)
             .PlayUntil(played =>
                 played.Match is { AnswersTaken: > 10, Routines.Count: 0 } && played.Match.OpenQuestions.Any()
             );
-        var question = game.Question.Counter;
+        var (question, onDisk) = (game.Question.Counter, File.ReadAllBytes(SavePath));
         FailingStep.InjectInto(game.Match);
 
         Assert.Throws<InvalidOperationException>(() => game.Answer(game.SomeAnswer()));
 
-        var resumed = Load(File.ReadAllBytes(SavePath));
+        Assert.Equal(onDisk, File.ReadAllBytes(SavePath));
+        // Leaving the game writes the record as it stands, which ends with the answers played through before this one.
+        var resumed = Load(game.Match.Save());
         Assert.Contains(question, resumed.Messages.OfType<SelectionMessage>().Select(asked => asked.Counter));
-        Assert.Equal(File.ReadAllBytes(SavePath), game.Match.Save());
+    }
+
+    [Fact]
+    public void A_button_pressed_through_a_plain_map_is_read_once_and_saved_as_a_choice()
+    {
+        var game = Create(Skirmish(seed: 3), SavingHost)
+            .PlayUntil(played =>
+                played.Match.OpenQuestions.Any(open => open is { Player.IsAI: false, Question: CustomChoiceRequired })
+            );
+        var question = game.Match.OpenQuestions.First(open => open.Player is { IsAI: false }).Question;
+        var pressed = new CountedMap
+        {
+            ["counter"] = question.Counter,
+            ["value"] = new Hashtable { ["selection"] = 0 },
+        };
+
+        Assert.True(game.Match.Answer(pressed));
+
+        Assert.Equal(1, pressed.CounterReads);
+        var kept = SavedGame.Parse(File.ReadAllBytes(SavePath)).GameActions[^1];
+        Assert.Equal(JSON.ToJSON(new GameCustomChoice(game.Match.GameID, 0, question.Counter), false), kept);
+    }
+
+    /// <summary>A plain map, as a client that binds no classes sends it, that counts the reads of its counter.</summary>
+    private sealed class CountedMap : Hashtable
+    {
+        public int CounterReads { get; private set; }
+
+        public override object? this[object key]
+        {
+            get
+            {
+                CounterReads += key is "counter" ? 1 : 0;
+                return base[key];
+            }
+            set => base[key] = value;
+        }
     }
 
     [Fact]

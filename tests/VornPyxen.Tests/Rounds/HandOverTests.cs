@@ -9,6 +9,7 @@ namespace VornPyxen.Tests.Rounds;
 /// <summary>What the rules tell the bridge of an online game about whose turn it is.</summary>
 public sealed class HandOverTests
 {
+    // The bridge hears of each answer before the rules play on from it, so that the play's own commit carries it.
     [Theory]
     [InlineData(true, 2000, 8000)]
     [InlineData(false, 0, 0)]
@@ -18,9 +19,7 @@ public sealed class HandOverTests
         int beforeMessenger
     )
     {
-        var game = Table.Bare().Place(Ostrel, Yadev, Footman).Place(Vardel, Sova, Footman);
-        var bridge = new Bridge(game.Match, isLive);
-        game.Match.InitPelmoraMatch(1, bridge);
+        var (game, bridge) = Online(isLive);
 
         game.Run(match => new PlanningPhase(match))
             .PlaceOrder(Ostrel, Yadev, RaidArchetype.archID)
@@ -31,12 +30,49 @@ public sealed class HandOverTests
         Assert.Equal(
             [
                 $"commit Vardel, Ostrel after {beforeOrders}",
+                "keep Ostrel",
+                "keep Ostrel",
                 "stage Ostrel",
+                "keep Vardel",
+                "keep Vardel",
                 "stage Vardel",
                 $"commit Corvane after {beforeMessenger}",
             ],
             bridge.Calls
         );
+    }
+
+    [Fact]
+    public void The_bridge_hears_only_of_answers_that_the_rules_take()
+    {
+        var (game, bridge) = Online(isLive: false);
+        game.Run(match => new PlanningPhase(match));
+        var question = game.Question<SelectionMessage>(Ostrel);
+        bridge.Calls.Clear();
+
+        List<LogEntry> log = [];
+        using (ConsoleLog.Redirect(log.Add))
+        {
+            Assert.False(game.Match.Write(new GameCustomChoice(game.Match.GameID, 0, question.Counter), null));
+            var unasked = new GameCustomChoice(game.Match.GameID, 0, question.Counter + 1);
+            Assert.Equal(
+                "Unable to commit GameCustomChoice to Pelmora as we cannot determine the player",
+                Assert.Throws<InvalidOperationException>(() => game.Match.Write(unasked, null)).Message
+            );
+        }
+        Assert.Empty(bridge.Calls);
+        Assert.StartsWith("[VornMatch] Couldn't successfully route message for player", Assert.Single(log).Text);
+
+        game.PlaceOrder(Ostrel, Yadev, RaidArchetype.archID);
+        Assert.Equal(["keep Ostrel"], bridge.Calls);
+    }
+
+    private static (Table Game, Bridge Bridge) Online(bool isLive)
+    {
+        var game = Table.Bare().Place(Ostrel, Yadev, Footman).Place(Vardel, Sova, Footman);
+        var bridge = new Bridge(game.Match, isLive);
+        game.Match.InitPelmoraMatch(1, bridge);
+        return (game, bridge);
     }
 
     private sealed class Bridge(VornMatch game, bool isLive) : IPelmoraMatch
@@ -72,12 +108,8 @@ public sealed class HandOverTests
             MatchThread thread,
             bool isReconnect,
             List<string>? gameActionsSnapshot
-        ) { }
+        ) => match.AnswerAccepted += accepted => Calls.Add($"keep {accepted.Player?.House()}");
 
         public void Cleanup() { }
-
-        public void AddPendingSelectionForPlayer(PlayerEntity player, object message) { }
-
-        public void RemoveLastPendingMessage(PlayerEntity player) { }
     }
 }

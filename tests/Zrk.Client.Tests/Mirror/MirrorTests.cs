@@ -56,7 +56,7 @@ public sealed class MirrorTests : StagedTest
         Assert.Same(board.Playmat.Composition, provider.Data);
     }
 
-    private static SerializedEntity Saved(long id, long? parent, params SerializedEntity[] children) =>
+    public static SerializedEntity Saved(long id, long? parent, params SerializedEntity[] children) =>
         new()
         {
             EntityID = new(id),
@@ -69,7 +69,7 @@ public sealed class MirrorTests : StagedTest
     private static string Shape(EntityComponent entity) =>
         entity.EntityID + (entity.Children.Count == 0 ? "" : $"({string.Join(' ', entity.Children.Select(Shape))})");
 
-    private sealed class Board : Entities
+    public sealed class Board : Entities
     {
         public Board(SerializedEntity root) => initialize(root);
 

@@ -4,6 +4,7 @@ using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
 using VornPyxen.Cards;
 using VornPyxen.Data;
+using VornPyxen.Messages;
 using VornPyxen.Templates;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
@@ -77,7 +78,7 @@ public sealed class ChoiceShots : IShotSet
             var prompt = question.Prompt?.ID.Split('.')[^1] ?? "";
             var kind = game.Find<SelectionProvider>().CurrentChoice?.Kind switch
             {
-                "CustomChoicePick" => prompt,
+                QuestionKinds.CustomChoicePick => prompt,
                 [_, ..] named => named,
                 _ => prompt,
             };
@@ -108,11 +109,11 @@ public sealed class ChoiceShots : IShotSet
         player.Hand.Click(rules[Loduth].EntityID);
         shoot("order-tray");
 
-        game.PlayUntilAsked(ChoiceKinds.Falcon);
+        game.PlayUntilAsked(QuestionKinds.Falcon);
         shoot("falcon");
         player.Hand.Press("Look at the threat card");
 
-        game.PlayUntilAsked(ChoiceKinds.March);
+        game.PlayUntilAsked(QuestionKinds.March);
         shoot("march-units");
         player.Hand.Click(rules.Unit(Lulmex, Footman).EntityID);
         shoot("march-destinations");
@@ -134,7 +135,7 @@ public sealed class ChoiceShots : IShotSet
         shoot("vassals");
         player.Answer(new Pyxen.Selections.GameCustomChoice(game.Match.GameID, 1, game.Question!.Counter));
 
-        game.PlayUntilAsked(ChoiceKinds.VassalAssignOrders);
+        game.PlayUntilAsked(QuestionKinds.VassalAssignOrders);
         player.Hand.Click(((ISelectEntities)game.Find<SelectionProvider>().CurrentChoice!).ValidTargets()[0]);
         shoot("vassal-tray");
     }

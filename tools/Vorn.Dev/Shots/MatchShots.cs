@@ -4,6 +4,7 @@ using Vorn.Client.Presentation;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
+using VornPyxen.Messages;
 
 namespace Vorn.Dev.Shots;
 
@@ -28,21 +29,21 @@ public sealed class MatchShots : IShotSet
 
     private static void Play(string folder, int width, int height, Variant variant, int seed)
     {
-        using var game = new Game(width, height);
+        using var game = new Game(width, height, locale: ShotsVerb.Locale);
         game.Host.FrameTime = 0.1f;
         game.WhenIdle = () => { };
         var label = width * 9 == height * 16 ? $"{variant.Seats}" : $"{variant.Seats}-{width}";
         Moment[] moments =
         [
-            new("planning", () => Asked(game, ChoiceKinds.AssignOrders)),
+            new("planning", () => Asked(game, QuestionKinds.AssignOrders)),
             new("reveal", game.IsPresenting<OrderRevealCommand>),
-            new("raid", () => Asked(game, ChoiceKinds.Raid)),
-            new("march", () => Asked(game, ChoiceKinds.March)),
+            new("raid", () => Asked(game, QuestionKinds.Raid)),
+            new("march", () => Asked(game, QuestionKinds.March)),
             new("combat-supports", () => game.Question is not null && CombatAt(game, CombatPhases.ChoosingSupports)),
             new("combat-cards", () => game.Question is not null && CombatAt(game, CombatPhases.ChoosingHouseCards)),
             new("combat-revealed", game.IsPresenting<CombatPostCardsEffectCommand>),
             new("combat-result", game.IsPresenting<CombatResolutionEffectCommand>),
-            new("muster", () => game.Question is not null && (Kind(game)?.StartsWith("Muster") ?? false)),
+            new("muster", () => game.Question is not null && (Kind(game)?.StartsWith(QuestionKinds.Muster) ?? false)),
             new("bidding", () => game.Question is not null && (Kind(game)?.Contains("Bid") ?? false)),
             new("bidding-result", game.IsPresenting<BiddingResolutionEffectCommand>),
             new("threat-attack", game.IsPresenting<GrelanAttackResolutionCommand>),

@@ -42,7 +42,7 @@ public sealed class MenuShots : IShotSet
 
     private static void Tour(string folder, Resolution size)
     {
-        using var menus = new Menus(size);
+        using var menus = new Menus(size, locale: ShotsVerb.Locale);
         Shoot("landing");
 
         menus.Click("menu.skirmish");

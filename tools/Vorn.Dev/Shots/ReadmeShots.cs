@@ -12,6 +12,7 @@ using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
+using VornPyxen.Messages;
 using Zrk.Client.Prompts;
 
 namespace Vorn.Dev.Shots;
@@ -54,7 +55,7 @@ public sealed class ReadmeShots : IShotSet
         Save(game.Host, folder, "combat");
         // By the third round the houses have spread over the board.
         game.PlayUntil(() =>
-            game.Round >= BoardRound && game.Question is not null && Kind(game) == ChoiceKinds.AssignOrders
+            game.Round >= BoardRound && game.Question is not null && Kind(game) == QuestionKinds.AssignOrders
         );
         // With the tray of orders open over one of the player's areas.
         if (game.Find<SelectionProvider>().CurrentChoice is SelectionWithTargetsRequiredNode areas)

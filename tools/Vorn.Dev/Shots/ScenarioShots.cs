@@ -24,7 +24,7 @@ public sealed class ScenarioShots : IShotSet
 
     private static void Tour(string folder, Scenario scenario, Func<Game, bool> until)
     {
-        using var game = new Game(1280, 720);
+        using var game = new Game(ShotsVerb.Size.Width, ShotsVerb.Size.Height, locale: ShotsVerb.Locale);
         game.Start(Rehearsal.Setup(scenario));
         // A tutorial is met as its pupil meets it, doing what each line points at.
         if (ScenarioCatalog.Tutorials.Contains(scenario))

@@ -44,7 +44,7 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
 
     public void Highlight() => orderTokenAnimator.SetBool("CTA", true);
 
-    public bool isPlacedForLocalPlayer() => selectionProvider?.CurrentOffer?.Kind != "AssignOrders";
+    public bool isPlacedForLocalPlayer() => selectionProvider?.CurrentOffer?.Kind != QuestionKinds.AssignOrders;
 
     protected override void start()
     {
@@ -79,7 +79,7 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
             vornMatch.IsTutorial
             || viewers.Contains(vornMatch.GetLocalPlayerEntity()?.OwningPlayerID!)
             || (viewers.Count == 0 && phase.Value == ActionPhase)
-            || selectionProvider?.CurrentOffer?.Kind is "FalconChoice" or "FalconChoiceTopBottom";
+            || selectionProvider?.CurrentOffer?.Kind is QuestionKinds.Falcon or QuestionKinds.FalconTopBottom;
         if (!visible)
             TurnFaceDown();
         else if (isDue)

@@ -28,7 +28,7 @@ public sealed class TLVRObjectiveSelectChoiceDialog : CardChoiceDialog
     protected override void populateDialog(RevealEntityListTargetInformationNode node)
     {
         // To score, the player sees the whole hand in its own order, with what cannot be scored greyed out.
-        var choosingObjectiveToScore = node.Kind == "ChooseObjectiveToScore";
+        var choosingObjectiveToScore = node.Kind == QuestionKinds.ObjectiveToScore;
         if (choosingObjectiveToScore)
             LayOut(
                 objectivesHand.Join(Revealed(node), held => held.EntityID, card => card.EntityID, (_, card) => card)

@@ -64,7 +64,7 @@ public sealed class ConfirmSelectionButton : SceneComponent
         anim.SetBool(YourAction, choice is not null);
         anim.SetBool(
             Visible,
-            choice is { Kind: ChoiceKinds.InitialObjectives }
+            choice is { Kind: QuestionKinds.InitialObjectives }
                 || !IsCutsceneShowing && (button.Active || remainingActions.HasRemainingActions)
         );
         ShowPhase();
@@ -79,16 +79,16 @@ public sealed class ConfirmSelectionButton : SceneComponent
             RevealEntityListTargetInformationNode { TargetInformation.ValidTargets.Length: > 0 }
                 when !IsConfirmedReveal(choice.Kind) => false,
             {
-                Kind: ChoiceKinds.MusterAll
-                    or "ReconcileAtLocation"
-                    or "GrellansWonTieBreaker"
-                    or "SentholmWonTieBreaker"
+                Kind: QuestionKinds.MusterAll
+                    or QuestionKinds.ReconcileAtLocation
+                    or QuestionKinds.GrellansWonTieBreaker
+                    or QuestionKinds.SentholmWonTieBreaker
             } => false,
             _ => choice.MayAdvance || choice.MayCancel,
         };
 
     private static bool IsConfirmedReveal(string kind) =>
-        kind is "YagimetDiscard" or "MRVSZodorkathChoice" || ChoiceKinds.IsObjectiveChoice(kind);
+        kind is QuestionKinds.YagimetDiscard or QuestionKinds.Zodorkath || QuestionKinds.IsObjectiveChoice(kind);
 
     private void Call()
     {

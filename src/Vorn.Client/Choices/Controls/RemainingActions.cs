@@ -74,7 +74,7 @@ public sealed class RemainingActions : SceneComponent
         if (selectionProvider.CurrentChoice is not { } choice)
             return;
 
-        var needsOrder = choice.Kind == ChoiceKinds.AssignOrders && visited != EntityID.Empty;
+        var needsOrder = choice.Kind == QuestionKinds.AssignOrders && visited != EntityID.Empty;
         if (choice.MayStepBack())
         {
             if (needsOrder)
@@ -140,14 +140,14 @@ public sealed class RemainingActions : SceneComponent
         choice switch
         {
             null when isWaitingForClick => L.LT(App.IsMobile ? "click.continue.mobile" : "click.continue"),
-            EntityListTargetInformationNode { Kind: ChoiceKinds.Raid, TargetInformation.ValidTargets: [] } => L.LT(
+            EntityListTargetInformationNode { Kind: QuestionKinds.Raid, TargetInformation.ValidTargets: [] } => L.LT(
                 "VornPyxen.match.actions.ActionPhase.NoRaidChoice"
             ),
-            EntityListTargetInformationNode { Kind: ChoiceKinds.CannotMuster } => L.LT(
+            EntityListTargetInformationNode { Kind: QuestionKinds.CannotMuster } => L.LT(
                 "VornPyxen.match.actions.no.musterLocation",
                 choice.Prompt?.TextVars?.stringMap?.GetValueOrDefault("[location]") ?? nameof(VornNodeIndex.None)
             ),
-            EntityListTargetInformationNode { Kind: ChoiceKinds.DestroyUnits } losses => L.LT(
+            EntityListTargetInformationNode { Kind: QuestionKinds.DestroyUnits } losses => L.LT(
                 "VornPyxen.match.actions.DestroyUnits.ChooseUnits.Numbered",
                 losses.TargetInformation.MinimumToSelect
             ),

@@ -49,7 +49,7 @@ public sealed class SelectOnClick : Subscriber<EntityComponent>, IPointerDownHan
         // The question may have moved on while the warning showed.
         if (step != Step || !step.TryPick(model.EntityID, checkFilter: true))
             return;
-        if (advanceSelectionIfAble && step.TryAdvance() && Step is { Kind: ChoiceKinds.Falcon } next)
+        if (advanceSelectionIfAble && step.TryAdvance() && Step is { Kind: QuestionKinds.Falcon } next)
             Select(next);
     }
 }

@@ -38,10 +38,11 @@ public sealed class StepButtons : SceneComponent
                 ? Confirm
                 : "choices.skip.march",
             { MayAdvance: false } => choice.MayStepBack() ? Back : Pass,
-            { Kind: ChoiceKinds.AssignOrders or ChoiceKinds.VassalAssignOrders or ChoiceKinds.CannotMuster } => Confirm,
-            { Kind: ChoiceKinds.OptionalMultiSelect } => Confirm,
-            { Kind: ChoiceKinds.Raid } => "choices.skip.raid",
-            { Kind: ChoiceKinds.Falcon } => "choices.skip.swap",
+            { Kind: QuestionKinds.AssignOrders or QuestionKinds.VassalAssignOrders or QuestionKinds.CannotMuster } =>
+                Confirm,
+            { Kind: QuestionKinds.OptionalMultiSelect } => Confirm,
+            { Kind: QuestionKinds.Raid } => "choices.skip.raid",
+            { Kind: QuestionKinds.Falcon } => "choices.skip.swap",
             SelectionWithTargetsRequiredNode or EntityListTargetInformationNode { PickCount: 0 } => Pass,
             _ => Confirm,
         };

@@ -26,11 +26,11 @@ public sealed class OrderSelectionEntity : SelectionEntity
 
         var kind = currentChoice?.Kind;
         hintAnimator.SetBool(MarchHint, MayMarch);
-        hintAnimator.SetBool(HighCourtHint, isHinted && kind == ChoiceKinds.Falcon);
+        hintAnimator.SetBool(HighCourtHint, isHinted && kind == QuestionKinds.Falcon);
         hintAnimator.SetBool(
             RaidHint,
             isHinted
-                && kind is not (ChoiceKinds.Falcon or ChoiceKinds.AssignOrders)
+                && kind is not (QuestionKinds.Falcon or QuestionKinds.AssignOrders)
                 && SelectionUtil.IsOrder(model, OrderTypes.Raid)
         );
     }

@@ -21,12 +21,12 @@ internal sealed class BoardClick(EntityComponent? clicked, Vector3? point)
             return true;
         if (choice is ISelectEntities node && (Toggles(node, entity) || PicksHolder(node, entity)))
             return true;
-        if (choice is CustomChoiceRequiredNode { Kind: ChoiceKinds.Muster } muster)
+        if (choice is CustomChoiceRequiredNode { Kind: QuestionKinds.Muster } muster)
             return SwitchesArea(muster, entity.EntityID.ToString());
 
         // Stepping back out of the order tray then opens it again for this area.
         if (
-            choice is RevealEntityListTargetInformationNode { Kind: ChoiceKinds.AssignOrders }
+            choice is RevealEntityListTargetInformationNode { Kind: QuestionKinds.AssignOrders }
             && SelectionUtil.IsPlace(entity)
         )
             SelectionMessageCommand.CacheSelection(entity.EntityID);
@@ -73,14 +73,14 @@ internal sealed class BoardClick(EntityComponent? clicked, Vector3? point)
 
         // An order that is taken back leaves its area picked, for another.
         if (
-            node is SelectionWithTargetsRequiredNode { Kind: ChoiceKinds.AssignOrders }
+            node is SelectionWithTargetsRequiredNode { Kind: QuestionKinds.AssignOrders }
             && SelectionUtil.KindOf(picked) == VornTypes.Order
         )
             SelectionMessageCommand.CacheSelection(picked.Parent!.EntityID);
 
-        if (node.Kind != ChoiceKinds.OptionalMultiSelect)
+        if (node.Kind != QuestionKinds.OptionalMultiSelect)
             node.TryAdvance();
-        if (provider.CurrentChoice is EntityListTargetInformationNode { Kind: ChoiceKinds.MarchAutopick } shortcut)
+        if (provider.CurrentChoice is EntityListTargetInformationNode { Kind: QuestionKinds.MarchAutopick } shortcut)
             shortcut.PickAndAdvance(picked.EntityID);
     }
 
@@ -90,7 +90,7 @@ internal sealed class BoardClick(EntityComponent? clicked, Vector3? point)
         var holder = piece.Parent?.EntityID;
         if (!node.IsSelectable(holder, checkFilter: true))
             return false;
-        if (SelectionUtil.IsUnit(piece) && node.Kind != ChoiceKinds.March)
+        if (SelectionUtil.IsUnit(piece) && node.Kind != QuestionKinds.March)
             SelectionMessageCommand.CacheSelection(piece.EntityID);
         node.PickAndAdvance(holder);
         return true;

@@ -127,7 +127,7 @@ public sealed class MoveSelectionRequiredNode : RootSelection, ISelectEntities
     {
         var destination = selectedTargetNode switch
         {
-            { Kind: ChoiceKinds.MarchAutopick } => selectedEntities[0],
+            { Kind: QuestionKinds.MarchAutopick } => selectedEntities[0],
             VornCombatTargetInformationNode march => march.Target,
             _ => null,
         };

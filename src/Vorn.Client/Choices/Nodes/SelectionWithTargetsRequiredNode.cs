@@ -61,7 +61,7 @@ public sealed class SelectionWithTargetsRequiredNode : RootSelection, ISelectEnt
     {
         if (IgnoreFirst)
             SkipSource(fromCancel);
-        else if (Kind == ChoiceKinds.AssignOrders)
+        else if (Kind == QuestionKinds.AssignOrders)
             SelectionMessageCommand.TryCachedSelection();
         TutorialGuide.PanToPick();
     }

@@ -76,15 +76,14 @@ public sealed class SelectionDialogs : SceneComponent
         (node, node.Kind) switch
         {
             (RevealEntityListTargetInformationNode, var kind) => RevealDialogFor(kind),
-            (CustomChoiceRequiredNode, ChoiceKinds.Muster) => musterUnitsDialog,
-            (CustomChoiceRequiredNode, ChoiceKinds.FalconTopBottom) => null,
+            (CustomChoiceRequiredNode, QuestionKinds.Muster) => musterUnitsDialog,
+            (CustomChoiceRequiredNode, QuestionKinds.FalconTopBottom) => null,
             (CustomChoiceRequiredNode, _) => customChoiceDialogs.Find(entry => entry.LocID == node.Prompt?.ID).Dialog
                 ?? customChoiceDialog,
-            (IntChoiceRequiredNode, var kind) when kind.Contains("BidOnTrackGrellan") => grellanBidDialog,
-            (IntChoiceRequiredNode, var kind) when kind.Contains("BidOnTrack") => bidOnTrackDialog,
-            (IntChoiceRequiredNode, "MRVS_FrortostBelvanAbility") => mrvsFrortostBelvanDialog,
-            (ReorderTargetsRequiredNode, var kind)
-                when kind.StartsWith("TrackSelectionTieBreaker", StringComparison.Ordinal) => reorderTargetsDialog,
+            (IntChoiceRequiredNode, var kind) when kind == QuestionKinds.Bid(Tracks.Grellan) => grellanBidDialog,
+            (IntChoiceRequiredNode, var kind) when QuestionKinds.IsBid(kind) => bidOnTrackDialog,
+            (IntChoiceRequiredNode, QuestionKinds.MorvessaFrortostBelvan) => mrvsFrortostBelvanDialog,
+            (ReorderTargetsRequiredNode, var kind) when QuestionKinds.IsTrackTie(kind) => reorderTargetsDialog,
             (ReorderTargetsRequiredNode, _) => selectWinnerOrLoserDialog,
             _ => null,
         };
@@ -92,13 +91,13 @@ public sealed class SelectionDialogs : SceneComponent
     private SelectionDialog? RevealDialogFor(string kind) =>
         kind switch
         {
-            ChoiceKinds.AssignOrders or ChoiceKinds.Falcon => assignOrdersDialog,
-            ChoiceKinds.VassalAssignOrders => assignVassalOrdersDialog,
-            "PellavarCardAssignment" => pellavarCardChoiceDialog,
-            "MRVSZodorkathChoice" => mrvsZodorkathCardChoiceDialog,
-            "KrartindDiscardChoice" => krartindDiscardChoiceDialog,
-            "CombatCardAssignments" or "YagimetDiscard" or "" => houseCardChoiceDialog,
-            _ => ChoiceKinds.IsObjectiveChoice(kind) ? tlvrObjectiveChoiceDialog : null,
+            QuestionKinds.AssignOrders or QuestionKinds.Falcon => assignOrdersDialog,
+            QuestionKinds.VassalAssignOrders => assignVassalOrdersDialog,
+            QuestionKinds.PellavarCard => pellavarCardChoiceDialog,
+            QuestionKinds.Zodorkath => mrvsZodorkathCardChoiceDialog,
+            QuestionKinds.KrartindDiscard => krartindDiscardChoiceDialog,
+            QuestionKinds.CombatCards or QuestionKinds.YagimetDiscard or "" => houseCardChoiceDialog,
+            _ => QuestionKinds.IsObjectiveChoice(kind) ? tlvrObjectiveChoiceDialog : null,
         };
 
     public readonly record struct CustomChoiceDialog(string LocID, SelectionDialog Dialog);

@@ -83,7 +83,9 @@ public sealed class BidOnTrackDialog : BidDialog
         bidTrack = Mirror.Playmat.ValueOf(VornAttributes.CurrentlyBiddingOnTrack);
         if (selectionNode is ReorderTargetsRequiredNode tie)
         {
-            var track = TrackOf(tie.Kind);
+            var track =
+                tie.Attributes.ValueOf(VornAttributes.CurrentlyBiddingOnTrack)
+                ?? throw new InvalidOperationException($"The tie {tie.Kind} names no track");
             bidAnimator.SetBool(BidPlaced, true);
             Announce(track);
             RendererOf(track).SetTieSelection(tie);
@@ -101,12 +103,6 @@ public sealed class BidOnTrackDialog : BidDialog
         Array.ForEach(playerRenderers, rival => rival.SetMaxBidText());
         Event_SubmitBid();
     }
-
-    private static Tracks TrackOf(string kind) =>
-        kind.EndsWith("VornThrone", StringComparison.Ordinal) ? Tracks.VornThrone
-        : kind.EndsWith("Fiefdom", StringComparison.Ordinal) ? Tracks.Fiefdom
-        : kind.EndsWith("HighCourt", StringComparison.Ordinal) ? Tracks.HighCourt
-        : throw new InvalidOperationException("Unhandled Kind " + kind);
 
     private BidOnTrackDialogTrackRenderer RendererOf(Tracks track) =>
         track switch

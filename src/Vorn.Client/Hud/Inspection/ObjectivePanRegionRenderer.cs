@@ -29,7 +29,7 @@ public sealed class ObjectivePanRegionRenderer : VersionedSubscriber<EntityCompo
     protected override void dirtyUpdate() =>
         button.Active =
             model.ValueOf(VornAttributes.TLVRObjectiveAreas) is [_, ..]
-            && Finder.TryFind<SelectionProvider>()?.CurrentChoice?.Kind != "ChooseObjectiveToScore";
+            && Finder.TryFind<SelectionProvider>()?.CurrentChoice?.Kind != QuestionKinds.ObjectiveToScore;
 
     private IEnumerator PanOnceHidden()
     {

@@ -6,7 +6,7 @@ public sealed class BreldomKessimAbility(AbilityOrigin origin) : LeaderAbility(o
     private static readonly Question WhichTrack = new(
         "VornPyxen.match.actions.BreldomKessimAbility",
         "VornPyxen.match.actions.OpponentBreldomKessimAbility",
-        Kind: "BreldomKessimAbility"
+        Kind: QuestionKinds.BreldomKessim
     );
 
     protected override IEnumerable<Action> Script()

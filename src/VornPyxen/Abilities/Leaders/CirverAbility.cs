@@ -6,7 +6,7 @@ public sealed class CirverAbility(AbilityOrigin origin) : LeaderAbility(origin)
     private static readonly Question WhichPlace = new(
         "VornPyxen.match.actions.CirverAbility",
         "VornPyxen.match.actions.OpposingCirverAbility",
-        Kind: "CirVerAbility"
+        Kind: QuestionKinds.Cirver
     );
 
     protected override IEnumerable<Action> Script()

@@ -8,7 +8,7 @@ public sealed class FrortostBelvanAbility(AbilityOrigin origin) : LeaderAbility(
     private static readonly Question Swap = new(
         "VornPyxen.match.actions.FrortostBelvanAbility",
         "VornPyxen.match.actions.OpponentFrortostBelvanAbility",
-        Kind: "FrortostBelvanAbility"
+        Kind: QuestionKinds.FrortostBelvan
     );
 
     protected override IEnumerable<Action> Script()

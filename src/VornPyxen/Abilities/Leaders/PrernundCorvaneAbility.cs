@@ -6,7 +6,7 @@ public sealed class PrernundCorvaneAbility(AbilityOrigin origin) : LeaderAbility
     private static readonly Question Cancel = new(
         "VornPyxen.match.actions.PrernundCorvaneAbility",
         "VornPyxen.match.actions.OpposingPrernundCorvaneAbility",
-        Kind: "PrernundCorvaneAbility"
+        Kind: QuestionKinds.PrernundCorvane
     );
 
     protected override IEnumerable<Action> Script() =>

@@ -6,7 +6,7 @@ public sealed class YagimetAbility(AbilityOrigin origin) : LeaderAbility(origin)
     private static readonly Question WhichCard = new(
         "VornPyxen.match.actions.YagimetAbility",
         "VornPyxen.match.actions.OpposingYagimetAbility",
-        Kind: "YagimetDiscard"
+        Kind: QuestionKinds.YagimetDiscard
     );
 
     protected override IEnumerable<Action> Script()

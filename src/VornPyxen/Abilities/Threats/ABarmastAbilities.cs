@@ -6,7 +6,7 @@ public sealed class ABarmastAbility0(AbilityOrigin origin) : ThreatAbility(origi
     private static readonly Question WhichTrack = new(
         "VornPyxen.abilities.PellavarAbilities.ABarmastAbility0",
         "VornPyxen.abilities.PellavarAbilities.OpponentABarmastAbility0",
-        Question.Buttons
+        QuestionKinds.CustomChoicePick
     );
 
     protected override IEnumerable<Action> Script(VornPlayer bidder)
@@ -37,7 +37,7 @@ public sealed class ABarmastAbility2(AbilityOrigin origin) : ThreatAbility(origi
     private static readonly Question WhichTrack = new(
         "VornPyxen.abilities.PellavarAbilities.ABarmastAbility2",
         "VornPyxen.abilities.PellavarAbilities.OpponentABarmastAbility2",
-        Question.Buttons
+        QuestionKinds.CustomChoicePick
     );
 
     protected override IEnumerable<Action> Script(VornPlayer bidder)

@@ -6,7 +6,7 @@ public sealed class ArtallulAbility0(AbilityOrigin origin) : ThreatAbility(origi
     private static readonly Question WhichFootmen = new(
         Prompt: "",
         "VornPyxen.abilities.PellavarAbilities.OpponentArtallulAbility0",
-        Kind: "OptionalMultiSelect"
+        Kind: QuestionKinds.OptionalMultiSelect
     );
 
     protected override IEnumerable<Action> Script(VornPlayer bidder)

@@ -37,7 +37,7 @@ public sealed class SuddenRaidAbility1(AbilityOrigin origin) : ThreatAbility(ori
     private static readonly Question WhichLoss = new(
         "VornPyxen.abilities.PellavarAbilities.SuddenRaidAbility1",
         "VornPyxen.abilities.PellavarAbilities.OpponentSuddenRaidAbility1",
-        Question.Buttons
+        QuestionKinds.CustomChoicePick
     );
 
     protected override IEnumerable<Action> Script(VornPlayer bidder)

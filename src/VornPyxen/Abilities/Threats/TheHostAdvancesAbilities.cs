@@ -15,7 +15,7 @@ public sealed class TheHostAdvancesAbility0(AbilityOrigin origin) : ThreatAbilit
         yield return bidder.Change(VornAttributes.FiniteSelectionOfEntities, areas);
         yield return new SelectionAction(
             bidder,
-            new MusterAll(Match, bidder, "MusterAll", onlyMusterOnce: true, castlesOnly: false),
+            new MusterAll(Match, bidder, QuestionKinds.MusterAll, onlyMusterOnce: true, castlesOnly: false),
             Waiting,
             Match
         );

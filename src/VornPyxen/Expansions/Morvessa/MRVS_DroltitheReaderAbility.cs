@@ -21,7 +21,7 @@ public sealed class MRVS_DroltitheReaderAbility(AbilityOrigin origin) : LeaderAb
         var offer = CardOffers.AtMostOneCard(
             cards,
             "VornPyxen.abilities.AMorvessa.MRVS_DroltitheReaderAction",
-            "PellavarCardAssignment"
+            QuestionKinds.PellavarCard
         );
         yield return WhichCard.Pick(Owner, offer, new DroltitheReaderAction3(Match), forced: false);
     }

@@ -6,7 +6,7 @@ public sealed class MRVS_FrortostBelvanAbility(AbilityOrigin origin) : LeaderAbi
     private static readonly Question HowMuch = new(
         "VornPyxen.abilities.AMorvessa.MRVS_FrortostBelvanAbility.Prompt",
         "VornPyxen.abilities.AMorvessa.MRVS_FrortostBelvanAbility.Opponent",
-        Kind: "MRVS_FrortostBelvanAbility"
+        Kind: QuestionKinds.MorvessaFrortostBelvan
     );
 
     protected override IEnumerable<Action> Script()

@@ -8,7 +8,7 @@ public sealed class MRVS_HakisAbility(AbilityOrigin origin) : LeaderAbility(orig
     private static readonly Question WhichWay = new(
         "VornPyxen.match.actions.MRVS_HakisAbility.Prompt",
         "VornPyxen.match.actions.OpponentMRVS_HakisAbility",
-        Question.Buttons
+        QuestionKinds.CustomChoicePick
     );
 
     protected override IEnumerable<Action> Script()

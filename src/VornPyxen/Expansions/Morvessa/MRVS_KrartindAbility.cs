@@ -17,7 +17,7 @@ public sealed class MRVS_KrartindAbility(AbilityOrigin origin) : LeaderAbility(o
         var offer = CardOffers.AtMostOneCard(
             discards,
             "VornPyxen.abilities.AMorvessa.MRVS_KrartindAbility",
-            "KrartindDiscardChoice"
+            QuestionKinds.KrartindDiscard
         );
         yield return WhichCard.Pick(Owner, offer, new KrartindAction(Match, Card), forced: false);
     }

@@ -6,7 +6,7 @@ public sealed class MRVS_SirCruthelMotoch(AbilityOrigin origin) : LeaderAbility(
     private static readonly Question WhichTrack = new(
         "VornPyxen.abilities.AMorvessa.MRVS_SirCruthelMotoch",
         "VornPyxen.abilities.AMorvessa.OpponentMRVS_SirCruthelMotoch",
-        Question.Buttons
+        QuestionKinds.CustomChoicePick
     );
 
     protected override IEnumerable<Action> Script()

@@ -6,7 +6,7 @@ public sealed class MRVS_YurnaAbility2(AbilityOrigin origin) : LeaderAbility(ori
     private static readonly Question Keep = new(
         "VornPyxen.match.actions.MRVS_YurnaAbility2",
         "VornPyxen.match.actions.OpponentMRVS_YurnaAbility2",
-        Question.Buttons
+        QuestionKinds.CustomChoicePick
     );
 
     protected override IEnumerable<Action> Script() =>

@@ -17,7 +17,7 @@ public sealed class MRVS_ZodorkathAbility(AbilityOrigin origin) : LeaderAbility(
         var offer = CardOffers.AtMostOneCard(
             spent,
             "VornPyxen.abilities.AMorvessa.MRVS_ZodorkathAbility",
-            "MRVSZodorkathChoice",
+            QuestionKinds.Zodorkath,
             IsAffordable
         );
         yield return WhichCard.Pick(Owner, offer, new ZodorkathAction(Match, Card), forced: false);

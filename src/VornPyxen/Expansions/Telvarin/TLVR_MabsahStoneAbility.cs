@@ -8,7 +8,7 @@ public sealed class TLVR_MabsahStoneAbility(AbilityOrigin origin) : KospazomAbil
     private static readonly Question Ruin = new(
         "VornPyxen.match.actions.TLVR_MabashStoneAbility.Prompt",
         "VornPyxen.match.actions.OpponentTLVR_MabashStoneAbility",
-        Question.Buttons
+        QuestionKinds.CustomChoicePick
     );
 
     protected override IEnumerable<Action> Script()

@@ -1,7 +1,8 @@
 namespace VornPyxen.Expansions.Telvarin;
 
 /// <summary>Every house draws an objective, and then gives one back.</summary>
-public sealed class TLVR_NewInformationAbility(AbilityOrigin origin) : ObjectiveExchange(origin, "NewInformation")
+public sealed class TLVR_NewInformationAbility(AbilityOrigin origin)
+    : ObjectiveExchange(origin, QuestionKinds.NewInformation)
 {
     private static readonly Question GiveBack = new(
         "VornPyxen.match.actions.TLVR_NewInformationAbility",

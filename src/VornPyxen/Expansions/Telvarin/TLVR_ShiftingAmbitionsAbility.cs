@@ -1,7 +1,8 @@
 namespace VornPyxen.Expansions.Telvarin;
 
 /// <summary>Every house puts a private objective into a pool, and then takes one out in throne order.</summary>
-public sealed class TLVR_ShiftingAmbitionsAbility(AbilityOrigin origin) : ObjectiveExchange(origin, "ShiftingAmbitions")
+public sealed class TLVR_ShiftingAmbitionsAbility(AbilityOrigin origin)
+    : ObjectiveExchange(origin, QuestionKinds.ShiftingAmbitions)
 {
     private static readonly Question PutIn = new(
         "VornPyxen.match.actions.TLVR_ShiftingAmbitionsAbility",

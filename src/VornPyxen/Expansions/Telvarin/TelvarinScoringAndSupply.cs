@@ -44,7 +44,7 @@ public sealed class TelvarinScoringAndSupply(Match match) : VornAction(match)
         var question = new Question(
             prompt,
             "VornPyxen.match.actions.Telvarin.OpponentChoosePrivateObjectiveToScore",
-            Kind: "ChooseObjectiveToScore"
+            Kind: QuestionKinds.ObjectiveToScore
         );
         var scoring = new RunScoringActionOnObjective(Match, directTarget: false).Targeting(
             question.Picker(player, offers, forced: false)

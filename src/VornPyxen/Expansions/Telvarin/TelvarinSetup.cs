@@ -6,7 +6,7 @@ public sealed class TelvarinSetup(Match match) : VornAction(match)
     private static readonly Question WhichToKeep = new(
         "VornPyxen.match.actions.Telvarin.TelvarinSetup",
         "VornPyxen.match.actions.Telvarin.OpponentTelvarinSetup",
-        Kind: "TLVRInitialSelection"
+        Kind: QuestionKinds.InitialObjectives
     );
 
     protected override IEnumerable<Action> execute()

@@ -8,7 +8,7 @@ public sealed class KrasomAbility(AbilityOrigin origin) : LeaderAbility(origin)
     private static readonly Question Bribe = new(
         "VornPyxen.match.actions.KrasomAbility",
         "VornPyxen.match.actions.OpponentKrasomAbility",
-        Question.Buttons
+        QuestionKinds.CustomChoicePick
     );
 
     protected override IEnumerable<Action> Script()

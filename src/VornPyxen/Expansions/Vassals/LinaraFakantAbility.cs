@@ -6,7 +6,7 @@ public sealed class LinaraFakantAbility(AbilityOrigin origin) : LeaderAbility(or
     private static readonly Question Rally = new(
         "VornPyxen.match.actions.LinaraFakantAbility",
         "VornPyxen.match.actions.OpponentLinaraFakantAbility",
-        Question.Buttons
+        QuestionKinds.CustomChoicePick
     );
 
     protected override IEnumerable<Action> Script()

@@ -103,7 +103,7 @@ public sealed class ActionPhaseConsolidatePowerTokensSubState(Match match) : Vor
             forced: true,
             ignoreFirst: false
         )
-            .WithKind("CannotMusterChoice")
+            .WithKind(QuestionKinds.CannotMuster)
             .WithPrompt(Prompt)
             .PickingFor(order.IsOrder(OrderTypes.Muster) ? Game.Nothing() : new ConsolidateOrder(order, Match))
             .AskedOf(owner, Text(WaitingText).WithVar("[player]", owner.NameKey()).DisplayText);

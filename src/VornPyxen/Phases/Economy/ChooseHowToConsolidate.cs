@@ -10,7 +10,7 @@ public sealed class ChooseHowToConsolidate(Match match) : VornAction(match)
             VornAttributes.FiniteSelectionOfEntities,
             Board.HasStronghold(area) ? [area.EntityID, area.EntityID] : [area.EntityID]
         );
-        var muster = new MusterAll(Match, player, "MusterSingle");
+        var muster = new MusterAll(Match, player, QuestionKinds.MusterSingle);
 
         if (order.IsOrder(OrderTypes.Muster))
         {
@@ -21,7 +21,7 @@ public sealed class ChooseHowToConsolidate(Match match) : VornAction(match)
         {
             yield return Game.Buttons(
                     Text("VornPyxen.match.actions.ChooseToMusterOrConsolidate").WithVar("[area]", area.NameKey()),
-                    "MusterOrConsolidate",
+                    QuestionKinds.MusterOrConsolidate,
                     order,
                     new ButtonOption("Muster.choice", Game.Perform(budget, muster)),
                     new ButtonOption("Consolidate.choice", new ConsolidateOrder(order, Match))

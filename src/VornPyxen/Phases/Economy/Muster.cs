@@ -20,7 +20,7 @@ public sealed class Muster(Match match, VornPlayer player, bool filterTargets, b
         var options = OptionsIn(area).ToList();
 
         yield return Game.Fire("PreMuster");
-        yield return Game.Buttons(Text("VornPyxen.match.actions.Muster"), "Muster", area, options)
+        yield return Game.Buttons(Text("VornPyxen.match.actions.Muster"), QuestionKinds.Muster, area, options)
             .WithContext(player.GetVassalCommander());
         yield return Game.Fire("PostMuster");
     }

@@ -21,7 +21,7 @@ public sealed class SupplyAndReconcile(
                 forced: true,
                 ignoreFirst: false
             )
-                .WithKind("PickLocationsToReconcile")
+                .WithKind(QuestionKinds.PickLocationsToReconcile)
                 .WithPrompt("VornPyxen.match.actions.SupplyAndReconcile")
                 .PickingFor(new DiscardChosenPiece(Match));
             if (selectionCounter is { } counter)

@@ -8,7 +8,7 @@ public sealed class TurnOrderMusterAll(Match match, bool castlesOnly = false) : 
         foreach (var player in Game.VornThroneOrder.Where(player => player.GetLocationsToMuster(castlesOnly).Count > 0))
         {
             yield return Game.Enter(SelectionPhases.Mustering);
-            yield return new MusterAll(Match, player, "MusterAll", castlesOnly: castlesOnly).AskedOf(
+            yield return new MusterAll(Match, player, QuestionKinds.MusterAll, castlesOnly: castlesOnly).AskedOf(
                 player,
                 MusterAll.WaitingText
             );

@@ -6,8 +6,9 @@ public sealed class BidOnTrack(Tracks track, Match match, VornPlayer player) : V
     protected override IEnumerable<Action> execute()
     {
         var question = new IntTarget(player.PowerPool.Children.Count, Match, waitForResponse: false)
-            .WithKind($"BidOnTrack{track}")
+            .WithKind(QuestionKinds.Bid(track))
             .WithPrompt($"VornPyxen.match.actions.BidOnTrack{track}")
+            .Has(VornAttributes.CurrentlyBiddingOnTrack, track)
             .PickingFor(new UpdateBidAmount(Match, player))
             .WithContext(player);
 

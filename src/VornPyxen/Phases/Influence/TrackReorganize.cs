@@ -50,8 +50,9 @@ public sealed class TrackReorganize(Match match, Tracks track) : VornAction(matc
     /// <summary>The board's lists are not rebuilt yet, so the old throne holder breaks the ties for the throne itself.</summary>
     private Action BreakTies(List<List<EntityID>> equalBids) =>
         new ReorderPicker(equalBids, Match)
-            .WithKind($"TrackSelectionTieBreaker{track}")
+            .WithKind(QuestionKinds.TrackTie(track))
             .WithPrompt($"VornPyxen.match.actions.BreakTies{track}")
+            .Has(VornAttributes.CurrentlyBiddingOnTrack, track)
             .PickingFor(new UpdateTiesBasedOnPlayer(track, Match))
             .AskedOf(Game.GetVornThronePlayer(), "VornPyxen.match.actions.OpponentBreakTies");
 

@@ -60,7 +60,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
             forced: true,
             ignoreFirst: false
         )
-            .WithKind("RaidChoice")
+            .WithKind(QuestionKinds.Raid)
             .WithPrompt("VornPyxen.match.actions.ActionPhase.RaidChoice")
             .PickingFor(new ResolveRaid(Match))
             .AskedOf(player, waitingText.DisplayText);

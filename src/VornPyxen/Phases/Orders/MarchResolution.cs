@@ -85,7 +85,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
         // A house can be over its supply before it moves, with no move to cure it. Staying put is always allowed.
         var objection = HasMoved ? player.GetCurrentMoveInvalidText(March) : null;
         return new MovePicker(player.GetMoveSelectionRequirements(March), objection, Match)
-            .WithKind("MarchResolution")
+            .WithKind(QuestionKinds.March)
             .WithPrompt(HasMoved ? "VornPyxen.match.actions.ConfirmMarch" : "VornPyxen.match.actions.MarchResolution")
             .PickingFor(move)
             .WithContext(Chooser);
@@ -138,7 +138,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
         yield return Game.Buttons(
                 Text("VornPyxen.match.actions.MarchResolution.DoYouWantToLeavePower")
                     .WithVar("[area]", Origin.NameKey()),
-                "CustomChoicePick",
+                QuestionKinds.CustomChoicePick,
                 player,
                 new ButtonOption(
                     "VornPyxen.match.actions.MarchResolution.LeavePower",

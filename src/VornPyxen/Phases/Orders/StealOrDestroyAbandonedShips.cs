@@ -46,7 +46,7 @@ public sealed class StealOrDestroyAbandonedShips(Match match, VornMapNode locati
                 .WithVar("[count]", $"{count}"),
         };
         return Game.PickFromRow(ruler, choice)
-            .WithKind("OptionalMultiSelect")
+            .WithKind(QuestionKinds.OptionalMultiSelect)
             .WithPrompt("")
             .PickingFor(new ShipReplaceAtPort(location, ruler, Match));
     }

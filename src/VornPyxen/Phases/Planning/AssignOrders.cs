@@ -19,7 +19,7 @@ public sealed class AssignOrders(Match match, VornPlayer player, int selectionCo
                 forced: mustPlace,
                 ignoreFirst: false
             )
-                .WithKind("AssignOrders")
+                .WithKind(QuestionKinds.AssignOrders)
                 .WithPrompt(
                     mustPlace ? "VornPyxen.match.actions.AssignOrders" : "VornPyxen.match.actions.ConfirmOrders"
                 )

@@ -55,7 +55,12 @@ public sealed class ClaimVassals(Match match) : VornAction(match)
                 new AssignVassal(vassal.House(), commander, Match)
             )),
         ];
-        return Game.Buttons(Text("VornPyxen.match.actions.VassalSelection"), "VassalSelection", commander, options)
+        return Game.Buttons(
+                Text("VornPyxen.match.actions.VassalSelection"),
+                QuestionKinds.VassalSelection,
+                commander,
+                options
+            )
             .AskedOf(commander, "VornPyxen.match.actions.OpponentVassalSelection");
     }
 

@@ -77,7 +77,7 @@ public sealed class PlanningPhase(Match match) : VornPhase(match)
             forced: false,
             ignoreFirst: false
         )
-            .WithKind("FalconChoice")
+            .WithKind(QuestionKinds.Falcon)
             .WithPrompt("VornPyxen.match.actions.SwapOrdersChoice")
             .PickingFor(new FalconChoice(Match))
             .AskedOf(holder, "VornPyxen.match.actions.OpponentSwapOrdersChoice");
@@ -92,7 +92,7 @@ public sealed class PlanningPhase(Match match) : VornPhase(match)
         )
             .WithSource(holder.EntityID)
             .WithPrompt("VornPyxen.match.actions.FalconChoice")
-            .WithKind("FalconChoice")
+            .WithKind(QuestionKinds.Falcon)
             .PickingFor(new VornCustomChoiceActions(Match, swapAnOrder, new ViewGrellanChoice(Match)))
             .WithContext(holder);
     }

@@ -23,7 +23,7 @@ public sealed class VassalAssignOrders(Match match, VornPlayer vassal, int selec
                 forced: false,
                 ignoreFirst: false
             )
-                .WithKind("VassalAssignOrders")
+                .WithKind(QuestionKinds.VassalAssignOrders)
                 .WithPrompt("VornPyxen.match.actions.ConfirmOrders")
                 .WithSelectionCounter(selectionCounter)
                 .PickingFor(move);

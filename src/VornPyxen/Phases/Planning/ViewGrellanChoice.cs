@@ -11,7 +11,7 @@ public sealed class ViewGrellanChoice(Match match) : VornAction(match)
         var holder = Game.GetFalconPlayer();
         var question = Game.Buttons(
             Text("VornPyxen.match.actions.FalconChoice.LeaveCardOnTopOrMoveToBottom"),
-            "FalconChoiceTopBottom",
+            QuestionKinds.FalconTopBottom,
             holder,
             new ButtonOption("VornPyxen.match.actions.FalconChoice.LeaveOnTop", Game.Perform(LeaveOnTop(card, holder))),
             new ButtonOption("VornPyxen.match.actions.FalconChoice.MoveToBottom", Game.Perform(Bury(card)))

@@ -83,7 +83,7 @@ public sealed class GrellanResolution(Match match) : VornAction(match)
                     [.. tied.IDs()],
                 ],
                 Match
-            ).WithKind(isRepelled ? "SentholmWonTieBreaker" : "GrellansWonTieBreaker").WithPrompt(isRepelled ? "VornPyxen.match.actions.BreakTiesHigh" : "VornPyxen.match.actions.BreakTiesLow").PickingFor(outcome).WithContext(throne)
+            ).WithKind(isRepelled ? QuestionKinds.SentholmWonTieBreaker : QuestionKinds.GrellansWonTieBreaker).WithPrompt(isRepelled ? "VornPyxen.match.actions.BreakTiesHigh" : "VornPyxen.match.actions.BreakTiesLow").PickingFor(outcome).WithContext(throne)
         );
     }
 }

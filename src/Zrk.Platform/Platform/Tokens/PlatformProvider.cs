@@ -1,0 +1,176 @@
+using System.Security.Cryptography;
+using Zrk.Foundation.Collections;
+using Zrk.Platform.Platform.Json;
+using Zrk.Platform.Platform.WebSockets;
+
+namespace Zrk.Platform.Platform.Tokens;
+
+/// <summary>
+/// The player's platform token for this run, and the copy kept on disk from an earlier one, enciphered for this
+/// installation. Nothing it logs contains a token.
+/// </summary>
+public partial class PlatformProvider : SceneComponent, IVersionedModel
+{
+    public const string PlatformAccountBannedUnlocalizedResponse =
+        GetPlatformTokenBase.PlatformAccountBannedUnlocalizedResponse;
+
+    private Routine? dispatchRoutine;
+
+    public int chatHistoryPerUser { get; set; } = 50;
+    public bool loggingEnabled { get; set; } = true;
+    public float reconnectDelay { get; set; } = 10;
+
+    /// <summary>The token obtained or set in this run.</summary>
+    public static PlatformToken? Token
+    {
+        get => State.Token;
+        set => SetToken(value);
+    }
+
+    /// <summary>The token read from the disk when a provider started.</summary>
+    public static PlatformToken? LocalToken
+    {
+        get => State.LocalToken;
+        set => State.LocalToken = value;
+    }
+
+    public static string TokenString => JsonHelper.Serialize(Token);
+
+    public static int MaxRosterLimit
+    {
+        get => State.MaxRosterLimit;
+        set => State.MaxRosterLimit = value;
+    }
+
+    public virtual ulong Version => State.version;
+
+    private static string CachePath => ZRKApplication.persistentDataPath + "/token.json";
+
+    private static TokenState State => Engine.State<TokenState>();
+
+    /// <summary>Makes a token current and keeps it on disk; none deletes the copy on disk.</summary>
+    public static void SetToken(PlatformToken? token)
+    {
+        var state = State;
+        if (ReferenceEquals(token, state.Token))
+            return;
+        state.version++;
+        state.Token = token;
+        if (token is not null)
+            File.WriteAllText(CachePath, EncryptionSettings.Encrypt(JsonHelper.Serialize(token)));
+        else
+        {
+            Log.Info($"deleting token at {CachePath}");
+            File.Delete(CachePath);
+        }
+    }
+
+    public static void ClearToken() => SetToken(null);
+
+    [Obsolete("Use GetPlatformToken command")]
+    public Routine GetToken(
+        string url,
+        string username,
+        string password,
+        System.Action<ApiStatus, AuthResponseError?>? callback
+    ) => StartRoutine(Obtain(new GetPlatformToken(url, username, password), callback));
+
+    [Obsolete("Use GetGuestPlatformToken command")]
+    public Routine GetGuestToken(string url, string uniqueID, System.Action<ApiStatus, AuthResponseError?>? callback) =>
+        StartRoutine(Obtain(new GetGuestPlatformToken(url, uniqueID), callback));
+
+    [Obsolete("Use GetGooglePlayPlatformToken command")]
+    public Routine GetGooglePlayToken(
+        string url,
+        string playerID,
+        string ticket,
+        string playerName,
+        string uniqueID,
+        System.Action<ApiStatus, AuthResponseError?>? callback
+    ) => StartRoutine(Obtain(new GetGooglePlayPlatformToken(url, playerID, ticket, playerName, uniqueID), callback));
+
+    /// <summary>Delivers a connection's messages on this provider, once a frame, until it is destroyed.</summary>
+    public void StartDispatching(PlatformWebSocket connection)
+    {
+        dispatchRoutine?.Stop();
+        dispatchRoutine = StartRoutine(connection.Dispatcher.DispatchMessages());
+    }
+
+    protected override void OnCreated()
+    {
+        // The first use of the shared state takes a token from the command line, which this start then finds on disk.
+        var state = State;
+        if (File.Exists(CachePath))
+            state.LocalToken = ReadCache();
+        else
+            Log.Info("no cached token...");
+        state.version++;
+    }
+
+    protected override void OnDestroyed()
+    {
+        dispatchRoutine?.Stop();
+        dispatchRoutine = null;
+        onDestroy();
+    }
+
+    protected virtual void onDestroy() { }
+
+    /// <summary>
+    /// The token on disk, or none when it no longer deciphers: another installation wrote it, or it is damaged.
+    /// </summary>
+    private static PlatformToken? ReadCache()
+    {
+        try
+        {
+            return JSON.Deserialize<PlatformToken>(EncryptionSettings.Decrypt(File.ReadAllText(CachePath)));
+        }
+        catch (SystemException error)
+            when (error is CryptographicException or FormatException or IOException
+                || error.GetType() == typeof(SystemException)
+            )
+        {
+            Log.Error(
+                $"The cached platform token at {CachePath} cannot be read, and counts as none: {error.GetType().Name}"
+            );
+            return null;
+        }
+    }
+
+    private static IEnumerator Obtain(
+        GetPlatformTokenBase command,
+        System.Action<ApiStatus, AuthResponseError?>? callback
+    )
+    {
+        yield return command;
+        SetToken(command.PlatformToken);
+        callback?.Invoke(Outcome(command), command.ResponseError);
+    }
+
+    /// <summary>
+    /// The answer's status, except that a request that failed without an error status, because nothing came back or
+    /// what came back was unreadable, is an unknown error and never a success.
+    /// </summary>
+    private static ApiStatus Outcome(GetPlatformTokenBase command) =>
+        command.Status().Failed && command.ResponseCode < 400
+            ? ApiStatus.UnknownError
+            : (ApiStatus)command.ResponseCode;
+
+    private sealed class TokenState
+    {
+        public TokenState()
+        {
+            if (PlatformUtil.GetPlatformTokenFromCommandLine() is { } given)
+            {
+                version++;
+                Token = given;
+                File.WriteAllText(CachePath, EncryptionSettings.Encrypt(JsonHelper.Serialize(given)));
+            }
+        }
+
+        public PlatformToken? Token { get; set; }
+        public PlatformToken? LocalToken { get; set; }
+        public int MaxRosterLimit { get; set; }
+        public ulong version;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+
+namespace Zrk.Platform.Trosk;
+
+/// <summary>A frame as it came off the wire: its request id, its flags and its body.</summary>
+public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
+{
+    public const int ERROR_PARSE_TIME = 4000;
+
+    /// <summary>The most a frame may say follows its length word. The peer chooses it, so it is bounded before the body is allocated.</summary>
+    public const int MAX_FRAME_LENGTH = 16 * 1024 * 1024;
+
+    /// <summary>The most that a deflated body may inflate to.</summary>
+    public const int MAX_INFLATED_SIZE = 16 * 1024 * 1024;
+
+    public const int HEADER_SIZE = 12;
+
+    /// <summary>{"name":"Ping","value":null}, 28 bytes.</summary>
+    public static readonly byte[] PING_BODY = Encoding.UTF8.GetBytes("""{"name":"Ping","value":null}""");
+
+    public uint RequestID { get; } = requestID;
+    public RawFlags Flags { get; } = flags;
+    public byte[] Body { get; } = body;
+
+    /// <summary>A pong answers the client's ping: by its flag, or, from older servers, by a 51-byte body that says so.</summary>
+    public bool IsPingPong =>
+        Flags.PingPong || (Body.Length == 51 && AsJsonString.Contains("Pong", StringComparison.Ordinal));
+
+    public string AsJsonString => Encoding.UTF8.GetString(Body);
+
+    /// <summary>The length word counts the request id and the flags but not itself.</summary>
+    public static byte[] Frame(uint requestID, RawFlags flags, ReadOnlySpan<byte> body)
+    {
+        var frame = new byte[body.Length + HEADER_SIZE];
+        BinaryPrimitives.WriteUInt32BigEndian(frame, (uint)(body.Length + 8));
+        BinaryPrimitives.WriteUInt32BigEndian(frame.AsSpan(4), requestID);
+        BinaryPrimitives.WriteUInt32BigEndian(frame.AsSpan(8), (uint)flags);
+        body.CopyTo(frame.AsSpan(HEADER_SIZE));
+        return frame;
+    }
+
+    public static byte[] Frame(uint requestID, RawFlags flags, object? message) =>
+        Frame(requestID, flags, message is null ? [] : Encoding.UTF8.GetBytes(JSON.ToJSON(message)));
+
+    public static byte[] PingFrame() => Frame(0, new RawFlags((uint)RawFlags.bits.PingPong), PING_BODY);
+
+    /// <summary>Reads a header and makes the frame whose body is still to be filled.</summary>
+    public static RawMessage FromHeader(ReadOnlySpan<byte> header)
+    {
+        var length = BinaryPrimitives.ReadInt32BigEndian(header);
+        if (length < 0)
+            throw new InvalidOperationException("Packets larger than MAXINT not implemented.");
+        if (length is < 8 or > MAX_FRAME_LENGTH + 8)
+            throw new OversizedFrameException($"Refusing a frame of {length} bytes.");
+        return new(
+            BinaryPrimitives.ReadUInt32BigEndian(header[4..]),
+            new RawFlags(BinaryPrimitives.ReadUInt32BigEndian(header[8..])),
+            new byte[length - 8]
+        );
+    }
+
+    /// <summary>The message, a bundle, an <see cref="Unparseable"/>, or null for an empty body.</summary>
+    public object? Deserialize(TroskSocketLogConfiguration? logConfiguration = null)
+    {
+        var started = Environment.TickCount64;
+        if (Body.Length == 0)
+            return null;
+
+        var text = Flags.Compressed ? Inflate() : Encoding.UTF8.GetString(Body);
+        var parsed = JSON.Deserialize(text);
+        object result = parsed is NetworkMessageEvent or MessageBundleMessage
+            ? parsed
+            : new Unparseable { Message = parsed };
+
+        var elapsed = Environment.TickCount64 - started;
+        if (elapsed >= ERROR_PARSE_TIME)
+            Log.Error(
+                $"Deserializing {result.GetType().Name} took {elapsed} milliseconds. Bytes - Message: {Body.Length}"
+            );
+        return result;
+    }
+
+    // The zlib header is skipped unread, and its checksum at the end is never looked at.
+    private string Inflate()
+    {
+        using var deflated = new MemoryStream(Body, Math.Min(2, Body.Length), Math.Max(0, Body.Length - 2));
+        using var inflater = new DeflateStream(deflated, CompressionMode.Decompress);
+        using var inflated = new MemoryStream();
+        var buffer = new byte[8192];
+        int read;
+        while ((read = inflater.Read(buffer)) > 0)
+        {
+            if (inflated.Length + read > MAX_INFLATED_SIZE)
+                throw new OversizedFrameException(
+                    $"Refusing a body that inflates beyond {MAX_INFLATED_SIZE} bytes from {Body.Length}."
+                );
+            inflated.Write(buffer, 0, read);
+        }
+        return Encoding.UTF8.GetString(inflated.GetBuffer(), 0, (int)inflated.Length);
+    }
+}
+
+/// <summary>A frame that the client refuses to hold in memory.</summary>
+public sealed class OversizedFrameException(string message) : IOException(message);

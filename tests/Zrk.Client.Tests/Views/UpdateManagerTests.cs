@@ -1,0 +1,99 @@
+using Zrk.Client.Views;
+
+namespace Zrk.Client.Tests.Views;
+
+public sealed class UpdateManagerTests : StagedTest
+{
+    private readonly UpdateManager manager;
+
+    public UpdateManagerTests() => manager = Service<UpdateManager>();
+
+    [Fact]
+    public void A_drain_tells_each_party_once_however_it_was_reached_and_chained_observers_follow_at_once()
+    {
+        var (a, b, c) = (Party("a"), Party("b"), Party("c"));
+        var (x, y) = (new object(), new object());
+        manager.UpdateMeWhenThisIsDirty(a, x, chainObserver: true);
+        manager.UpdateMeWhenThisIsDirty(a, y, chainObserver: false);
+        manager.UpdateMeWhenThisIsDirty(b, a, chainObserver: false);
+        manager.Add(x);
+        manager.Add(y);
+        manager.MarkDirty(c);
+        manager.MarkDirty(a);
+        manager.MarkDirty(c);
+
+        manager.LateRoutineUpdate();
+
+        Assert.Equal("abc", Trace);
+    }
+
+    [Fact]
+    public void A_party_that_leaves_the_queue_in_its_own_update_leaves_the_others_in_it()
+    {
+        var (a, b, c) = (Party("a"), Party("b"), Party("c"));
+        a.OnUpdate = () => manager.RemoveDirty(a);
+        foreach (var party in new[] { a, b, c })
+            manager.MarkDirty(party);
+
+        manager.LateRoutineUpdate();
+
+        Assert.Equal("abc", Trace);
+    }
+
+    [Fact]
+    public void A_party_that_marks_itself_while_being_told_is_not_told_again_nor_left_pending()
+    {
+        var a = Party("a");
+        a.OnUpdate = () => manager.MarkDirty(a);
+        manager.MarkDirty(a);
+
+        manager.LateRoutineUpdate();
+        manager.LateRoutineUpdate();
+
+        Assert.Equal("a", Trace);
+    }
+
+    [Fact]
+    public void A_registration_keeps_its_first_flag_and_the_last_one_removed_takes_the_entry()
+    {
+        var (a, x) = (Party("a"), new object());
+        manager.UpdateMeWhenThisIsDirty(a, x, chainObserver: true);
+        manager.UpdateMeWhenThisIsDirty(a, x, chainObserver: false);
+        Assert.Contains("Observers:1", manager.GetStatistics());
+
+        manager.DontUpdateMeWhenThisIsDirty(a, x);
+
+        Assert.Contains("Observers:0", manager.GetStatistics());
+    }
+
+    [Fact]
+    public void A_party_that_throws_is_logged_and_the_rest_are_told()
+    {
+        var (a, b) = (Party("a"), Party("b"));
+        a.OnUpdate = () => throw new InvalidOperationException("Boom");
+        manager.MarkDirty(a);
+        manager.MarkDirty(b);
+
+        manager.LateRoutineUpdate();
+
+        Assert.Equal("ab", Trace);
+        ExpectErrors("Boom");
+    }
+
+    private Recorder Party(string name) => new(name, this);
+
+    private sealed class Recorder(string name, UpdateManagerTests test) : IAmDirty
+    {
+        private LinkedListNode<IAmDirty>? node;
+
+        public Action? OnUpdate { get; set; }
+
+        public LinkedListNode<IAmDirty> DirtyNode => node ??= new(this);
+
+        public void DirtyUpdate()
+        {
+            test.Trace += name;
+            OnUpdate?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,3 @@
+global using System.Collections;
+global using System.Globalization;
+global using Zrk.Foundation.Platform;
