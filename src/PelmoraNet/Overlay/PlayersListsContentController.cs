@@ -170,6 +170,13 @@ public sealed class PlayersListsContentController : SceneComponent
         Notifications.AddObserver(this, ShowPlayerListModuleNotification.Identifier, ShowModuleNotification);
         Notifications.AddObserver(this, BuddyLinkModifiedNotification.Identifier, ChangeBuddyLinkNotification);
         Notifications.AddObserver(this, IgnoredLinkModifiedNotification.Identifier, ChangeIgnoredLinkNotification);
+        // The tab can show before the game server has let the player in: it asks again once it has.
+        Server?.AuthenticationWorkflow.Authenticated += FetchLists;
+        FetchLists();
+    }
+
+    private void FetchLists()
+    {
         GetBuddiesList();
         GetIgnoredList();
         GetRecentOpponentList();
@@ -183,6 +190,7 @@ public sealed class PlayersListsContentController : SceneComponent
         _inputField?.Changed.StopListening(SearchOrFilterTextDidChange);
         _gameOwnershipFilterToggle?.Changed.StopListening(GameOwnershipToggleDidChange);
         Notifications.RemoveObserver(this);
+        Server?.AuthenticationWorkflow.Authenticated -= FetchLists;
     }
 
     protected override void OnFrame()

@@ -30,7 +30,7 @@ internal static class ChatPanel
 
     public static SceneObject Panel()
     {
-        var field = TextField("Chat.Placeholder").Named("Chat.Field").Grow();
+        var field = TextField().Set(made => made.Placeholder!.Saying("Chat.Placeholder")).Named("Chat.Field").Grow();
         var scroll = ScrollView(Theme.Tight).Named("Lines");
         var table = scroll.SceneObject.Add<TableView>();
         table.ScrollingStartingOrder = ScrollAnchor.Top;
@@ -70,8 +70,10 @@ internal static class ChatPanel
             smileys.GetInChildren<RowLayout>()!.SceneObject.With(SmileyButton(smiley, smileySystem));
 
         var chat = Stack().Named("Chat");
-        var coppa = Aside("Chat.Minor").Named("Chat.Minor").Hidden();
-        var connecting = Row(Theme.Gap, Spinner(30), Aside("Chat.Connecting")).Named("Chat.Connecting").Hidden();
+        var coppa = Aside().Saying("Chat.Minor").Hidden();
+        var connecting = Row(Theme.Gap, Spinner(30), Aside().Saying("Chat.Connecting"))
+            .Named("Chat.Connecting")
+            .Hidden();
         var controller = new ChatContentController
         {
             _tableView = table,
@@ -97,7 +99,7 @@ internal static class ChatPanel
         chat.With(lines.Fill(), sentences.At(Anchor.BottomLeft, 0, 56), smileys.At(Anchor.BottomLeft, 48, 56));
         var panel = Ui.Panel(
             "ChatPanel",
-            Heading("Chat.Title"),
+            Heading().Saying("Chat.Title"),
             Divider(),
             Stack(chat.Fill(), coppa.SceneObject, connecting).GrowTall()
         );
@@ -137,10 +139,10 @@ internal static class ChatPanel
 
     private static SceneObject SentenceButton()
     {
-        var code = new ChatCodeButton();
-        var button = Button(null, code.Send).Named("Chat.Sentence").Width(240);
-        var made = button.SceneObject.With(code, new PointerOverItem());
-        return made;
+        var button = Button(null).Named("Chat.Sentence").Width(240);
+        var code = new ChatCodeButton { _textField = button.GetInChildren<Label>() };
+        button.Clicked.Add(code.Send);
+        return button.SceneObject.With(code, new PointerOverItem());
     }
 
     private static Button SmileyButton(SmileyData.Smiley smiley, PointerOverSystem system)

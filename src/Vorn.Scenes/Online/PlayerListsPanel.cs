@@ -15,8 +15,10 @@ internal static class PlayerListsPanel
         var (table, tableView) = Table();
         var bar = TabStrip();
         var overlay = PlayerCard(out var card);
-        var field = TextField("PlayerList.Search.Placeholder").Named("PlayerList.Search").Width(360);
-        var owners = Checkbox("PlayerList.OwnersOnly").Named("PlayerList.OwnersOnly");
+        var field = TextField().Named("PlayerList.Search").Width(360);
+        var owners = Checkbox(null)
+            .Named("PlayerList.OwnersOnly")
+            .With(Body().Align(Anchor.Left).Saying("PlayerList.OwnersOnly"));
         var controller = new PlayersListsContentController
         {
             _tabBar = bar.Get<TabBar>()!,
@@ -207,7 +209,7 @@ internal static class PlayerListsPanel
         var close = IconButton(Icon.Close, null, 38).Named("PlayerList.Close");
         var sheet = Ui.Panel(
                 "PlayerCard",
-                Row(Theme.Gap, Heading("PlayerList.Card.Title").Grow(), close),
+                Row(Theme.Gap, Heading().Saying("PlayerList.Card.Title").Grow(), close),
                 Divider(),
                 cell.SceneObject,
                 Row(Theme.Gap, made)

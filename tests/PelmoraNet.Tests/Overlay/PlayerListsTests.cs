@@ -50,7 +50,10 @@ public sealed class PlayerListsTests : IAsyncLifetime
             Until(game.Host, () => Server.AuthenticationWorkflow.IsAuthenticated, "the game server's welcome");
             game.Host.Resize(1920, 1080);
             Settle(game.Host, 0.5f);
-            Hub.AddContent(players = new PlayersListsContent());
+            players = Hub.CommunityHubContents.OfType<PlayersListsContent>().Single();
+            Assert.Single(Hub.CommunityHubContents.OfType<ChatContent>());
+            Hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
+            Hub.CommunityHubLayout.SelectTabContent(players);
             Until(game.Host, () => players.Controller?.BuddiesList.Count == 1, "the buddy list");
         }
         catch
@@ -67,7 +70,7 @@ public sealed class PlayerListsTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_panel_has_a_tab_for_each_of_its_five_lists_and_opens_on_the_buddies()
+    public void Signed_in_the_hub_has_the_players_and_the_chat_and_the_players_show_their_five_lists()
     {
         Until(game.Host, () => Panel.RecentOpponentList.Count == 1, "the latest opponents");
 
