@@ -183,7 +183,6 @@ public sealed class GameDetailsPopup : CrossPromoBasePopup
     {
         var ui = uiGameDetailsPopup;
         AnalyticsEvents.LogCrossPromoScreenDisplayEvent(Screen.zoom_image, NavAction.click_image);
-        cell.LoadImage(_product!);
         _zoomState = ZoomState.ZoomAnimation;
         ui.ImagesScrollView.Horizontal = false;
         ui.ImagesHorizontalLayoutGroup.Enabled = false;
@@ -192,6 +191,8 @@ public sealed class GameDetailsPopup : CrossPromoBasePopup
         var rect = cell.uiContainer.RectTransform;
         var size = rect.Rect.Size;
         cell.SceneObject.SetParent(ui.ZoomedImageContainer.SceneObject, keepWorldPose: true);
+        // Moving a cell restarts it, which would end a download begun before.
+        cell.LoadImage(_product!);
         var world = rect.Position;
         (rect.Pivot, rect.AnchorMin, rect.AnchorMax) = (new(0.5f), Vector2.Zero, Vector2.One);
         var room = ui.ZoomedImageContainer.Rect.Size;

@@ -40,7 +40,7 @@ public sealed class HubContentManager : SceneComponent
         closeUserAccount();
     }
 
-    /// <summary>A signed-in player finds the other players and the chat beside the menu, folded away until asked for.</summary>
+    /// <summary>A signed-in player finds the other players and the chat beside the menu.</summary>
     private void FollowUser(PelmoraNet.Network.RestApi.Accounts.User? user)
     {
         if (user is not null && onLanding && playersListsContent is null && Hub is { } hub)
@@ -48,7 +48,6 @@ public sealed class HubContentManager : SceneComponent
             hub.AddContent(playersListsContent = new());
             hub.AddContent(chatContent = new());
             chatContent.Reset(null);
-            hub.CommunityHubLayout?.SetIsCollapsed(true, animated: false);
         }
         else if ((user is null || !onLanding) && playersListsContent is not null)
         {

@@ -119,7 +119,7 @@ public sealed class MoreGamesTests : IAsyncLifetime
         ClickOn(cell.SceneObject.Get<Button>()!);
         game.Host.StepFor(0.3f);
         Assert.Equal(GameDetailsPopup.ZoomState.Zoomed, details.State);
-        Until(game.Host, () => Downloaded("/shot1.png") == 1, "the screenshot itself");
+        Until(game.Host, () => showcase.Downloads.Contains("/p2/shot1.png"), "the screenshot itself");
 
         game.Host.Press(Key.Escape);
         game.Host.StepFor(0.5f);
