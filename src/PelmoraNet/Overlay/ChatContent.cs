@@ -23,6 +23,20 @@ public sealed class ChatContent : CommunityHubContent
         if (_buddies is not null)
             return;
 
+        // Before the game server has let the player in, the buddies are asked for once it has.
+        server.AuthenticationWorkflow.Authenticated -= FetchBuddies;
+        if (server.AuthenticationWorkflow.IsAuthenticated)
+            FetchBuddies();
+        else
+            server.AuthenticationWorkflow.Authenticated += FetchBuddies;
+    }
+
+    private void FetchBuddies()
+    {
+        if (CoreApplication.Instance.ScalableServerManager is not { } server)
+            return;
+
+        server.AuthenticationWorkflow.Authenticated -= FetchBuddies;
         server.GeneralWorkflow.GetBuddyList(
             (error, buddies) =>
             {
@@ -37,6 +51,7 @@ public sealed class ChatContent : CommunityHubContent
 
     public void Clean()
     {
+        CoreApplication.Instance.ScalableServerManager?.AuthenticationWorkflow.Authenticated -= FetchBuddies;
         Controller?.Chat = null;
         _chat?.Dispose();
         _chat = null;

@@ -177,6 +177,9 @@ public sealed class PlayersListsContentController : SceneComponent
 
     private void FetchLists()
     {
+        if (Server?.AuthenticationWorkflow.IsAuthenticated != true)
+            return;
+
         GetBuddiesList();
         GetIgnoredList();
         GetRecentOpponentList();

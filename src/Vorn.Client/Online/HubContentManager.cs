@@ -7,55 +7,21 @@ public sealed class HubContentManager : SceneComponent
 {
     private LoginBannerContent? loginBannerContent;
     private UserAccountContent? userAccountContent;
-    private PlayersListsContent? playersListsContent;
-    private ChatContent? chatContent;
-    private bool onLanding;
-    private CommunityHub? followedHub;
 
     private static CommunityHub? Hub => OnlineServices.Application?.CommunityHub;
 
     protected override void OnStart() => OnlineServices.Application?.SceneTransitionManager.SceneDidLoad += Follow;
 
-    /// <summary>The hub starts on the application's first frame, which may come after this one's.</summary>
-    protected override void OnFrame()
-    {
-        if (followedHub is not null || Hub is not { } hub)
-            return;
-
-        followedHub = hub;
-        hub.UserDetailsDidChange += FollowUser;
-    }
-
     private void Follow(Scene scene)
     {
         // With no server there is nobody to sign in with.
-        onLanding = scene.Name == "Landing" && OnlineServices.AreConfigured;
-        FollowUser(OnlineServices.User);
-        if (onLanding)
+        if (scene.Name == "Landing" && OnlineServices.AreConfigured)
         {
             ShowBanner();
             return;
         }
         RemoveBanner();
         closeUserAccount();
-    }
-
-    /// <summary>A signed-in player finds the other players and the chat beside the menu.</summary>
-    private void FollowUser(PelmoraNet.Network.RestApi.Accounts.User? user)
-    {
-        if (user is not null && onLanding && playersListsContent is null && Hub is { } hub)
-        {
-            hub.AddContent(playersListsContent = new());
-            hub.AddContent(chatContent = new());
-            chatContent.Reset(null);
-        }
-        else if ((user is null || !onLanding) && playersListsContent is not null)
-        {
-            Hub?.RemoveContent(playersListsContent);
-            Hub?.RemoveContent(chatContent!);
-            chatContent!.Clean();
-            (playersListsContent, chatContent) = (null, null);
-        }
     }
 
     private void ShowBanner()

@@ -30,7 +30,7 @@ internal static class ChatPanel
 
     public static SceneObject Panel()
     {
-        var field = TextField().Set(made => made.Placeholder!.Saying("Chat.Placeholder")).Named("Chat.Field").Grow();
+        var field = TextField().Set(made => made.Placeholder!.Saying("Chat.Placeholder")).Named("ChatField").Grow();
         var scroll = ScrollView(Theme.Tight).Named("Lines");
         var table = scroll.SceneObject.Add<TableView>();
         table.ScrollingStartingOrder = ScrollAnchor.Top;
@@ -55,8 +55,8 @@ internal static class ChatPanel
             new SmileyInterpreter { SmileyData = Smileys },
             style,
         };
-        var sentences = Picker("Chat.Sentences", out var sentenceSystem);
-        var smileys = Picker("Chat.Smileys", out var smileySystem);
+        var sentences = Picker("ChatSentences", out var sentenceSystem);
+        var smileys = Picker("ChatSmileys", out var smileySystem);
         sentenceSystem._pointerSystemsForExclusiveUse = [smileySystem];
         smileySystem._pointerSystemsForExclusiveUse = [sentenceSystem];
         var codes = new ChatCodeSystem
@@ -84,14 +84,14 @@ internal static class ChatPanel
             _interpreters = interpreters,
             _defaultCellTemplate = other,
         };
-        var send = IconButton(Icon.Send, controller.OnSendMessageButtonClicked, 42).Named("Chat.Send");
+        var send = IconButton(Icon.Send, controller.OnSendMessageButtonClicked, 42).Named("ChatSend");
         var lines = Column(
             Theme.Gap,
             scroll.SceneObject.GrowTall(),
             Row(
                 Theme.Tight,
-                IconButton(Icon.Quill, sentenceSystem.Switch, 42).Named("Chat.Sentences.Open"),
-                IconButton(Icon.Star, smileySystem.Switch, 42).Named("Chat.Smileys.Open"),
+                IconButton(Icon.Quill, sentenceSystem.Switch, 42).Named("ChatSentencesOpen"),
+                IconButton(Icon.Star, smileySystem.Switch, 42).Named("ChatSmileysOpen"),
                 field,
                 send
             )
@@ -129,7 +129,7 @@ internal static class ChatPanel
     private static SceneObject Picker(string name, out PointerOverSystem system)
     {
         var group = new CanvasGroup { Alpha = 0 };
-        var list = name == "Chat.Sentences" ? Column(Theme.Tight) : Row(Theme.Tight);
+        var list = name == "ChatSentences" ? Column(Theme.Tight) : Row(Theme.Tight);
         system = new PointerOverSystem { _target = group };
         var item = new PointerOverItem();
         var made = Ui.Panel(name, list).With(group, system, item).Hidden();
@@ -139,7 +139,7 @@ internal static class ChatPanel
 
     private static SceneObject SentenceButton()
     {
-        var button = Button(null).Named("Chat.Sentence").Width(240);
+        var button = Button(null).Named("ChatSentence").Width(240);
         var code = new ChatCodeButton { _textField = button.GetInChildren<Label>() };
         button.Clicked.Add(code.Send);
         return button.SceneObject.With(code, new PointerOverItem());

@@ -63,8 +63,8 @@ internal static class MoreGamesScreens
         var picture = Image(null).Fill();
         picture.Fit = ImageFit.Cover;
         var loading = Spinner(34).At(Anchor.Center);
-        var open = Clickable(null, picture).Named("CrossPromo.Tile").On(Surfaces.Well).Fill(2);
-        var button = Button(null).Named("CrossPromo.TileButton").At(Anchor.Bottom, 0, 10).Width(180);
+        var open = Clickable(null, picture).Named("CrossPromoTile").On(Surfaces.Well).Fill(2);
+        var button = Button(null).Named("CrossPromoTileButton").At(Anchor.Bottom, 0, 10).Width(180);
         var made = Element("Tile", open, loading, button).On(Surfaces.Well);
         var tile = new TileContainer
         {
@@ -87,7 +87,7 @@ internal static class MoreGamesScreens
         var icon = Frame(110);
         var ui = new GameDetailsPopup.UIGameDetailsPopup(
             Heading(),
-            IconButton(Icon.Left, null, 38).Named("CrossPromo.Back"),
+            IconButton(Icon.Left, null, 38).Named("CrossPromoBack"),
             content.Rect(),
             strip,
             content.Get<RowLayout>()!,
@@ -119,7 +119,7 @@ internal static class MoreGamesScreens
             Row(
                 Theme.Gap,
                 Column(Theme.Gap, icon.SceneObject, ui.DescriptionLeftColumn, ui.BuyDigitalButton, ui.BuyPhysicalButton)
-                    .Width(180),
+                    .Width(240),
                 ui.Description.Grow()
             ),
             Stack(shade, zoomRoom).Named("Zoom").Height(0)
@@ -146,7 +146,7 @@ internal static class MoreGamesScreens
         picture.Fit = ImageFit.Cover;
         var loading = Spinner(28).At(Anchor.Center);
         var layout = new LayoutElement();
-        var made = Clickable(null, picture, loading).Named("CrossPromo.Screenshot").On(Surfaces.Well);
+        var made = Clickable(null, picture, loading).Named("CrossPromoScreenshot").On(Surfaces.Well);
         var cell = new CrossPromoContainer { uiContainer = new(made.Rect(), loading.SceneObject, layout, picture) };
         made.Clicked.Add(cell.ImageContainer_Clicked);
         return made.SceneObject.With(layout, cell);

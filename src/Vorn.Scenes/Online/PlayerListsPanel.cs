@@ -206,7 +206,7 @@ internal static class PlayerListsPanel
         var made = buttons
             .Select(spec => Button(null).Named(spec.Key).Set(b => b.GetInChildren<Label>()!.Saying(spec.Key)))
             .ToArray();
-        var close = IconButton(Icon.Close, null, 38).Named("PlayerList.Close");
+        var close = IconButton(Icon.Close, null, 38).Named("PlayerListClose");
         var sheet = Ui.Panel(
                 "PlayerCard",
                 Row(Theme.Gap, Heading().Saying("PlayerList.Card.Title").Grow(), close),

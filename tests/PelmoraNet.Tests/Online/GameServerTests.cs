@@ -189,8 +189,6 @@ public sealed class GameServerTests : IAsyncLifetime
         Until(game.Host, () => Authentication.IsAuthenticated, "the game server's welcome");
         var connection = Server.ServerConnection;
         var ids = new System.Collections.Concurrent.ConcurrentBag<long>();
-        Settle(game.Host, 0.5f);
-        var before = world.Server.ReceivedNumbered(560).Count();
 
         Parallel.For(
             0,
@@ -198,8 +196,7 @@ public sealed class GameServerTests : IAsyncLifetime
             new ParallelOptions { MaxDegreeOfParallelism = 8 },
             _ => ids.Add(connection.SendAsyncIgnoreListRequest())
         );
-        // The player lists of the overlay ask for the ignore list too, once signed in.
-        Until(game.Host, () => world.Server.ReceivedNumbered(560).Count() >= 400 + before, "every packet");
+        Until(game.Host, () => world.Server.ReceivedNumbered(560).Count() == 400, "every packet");
 
         Assert.Equal(400, ids.Distinct().Count());
         Assert.All(ids, id => Assert.True(id > 0));

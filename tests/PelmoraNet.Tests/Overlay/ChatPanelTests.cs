@@ -34,7 +34,8 @@ public sealed class ChatPanelTests : IAsyncLifetime
             Until(game.Host, () => Server.AuthenticationWorkflow.IsAuthenticated, "the game server's welcome");
             game.Host.Resize(1920, 1080);
             Settle(game.Host, 0.5f);
-            chat = Hub.CommunityHubContents.OfType<ChatContent>().Single();
+            Hub.AddContent(chat = new ChatContent());
+            chat.Reset(null);
             Hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
             Hub.CommunityHubLayout.SelectTabContent(chat);
             game.Host.Step(3);
@@ -62,7 +63,7 @@ public sealed class ChatPanelTests : IAsyncLifetime
         EnterLobby();
 
         Assert.Equal(ChatContentController.ContentType.Chat, Panel.DisplayedContent);
-        Assert.True(Menus.Control<TextField>("Chat.Field").SceneObject.ActiveInHierarchy);
+        Assert.True(Menus.Control<TextField>("ChatField").SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -70,24 +71,24 @@ public sealed class ChatPanelTests : IAsyncLifetime
     {
         EnterLobby();
 
-        Type(game, "Chat.Field", "Hold the ford");
+        Type(game, "ChatField", "Hold the ford");
         game.Host.Press(Key.Return);
         Until(game.Host, () => Sent().Contains("Hold the ford"), "the typed line");
-        Assert.Equal("", Menus.Control<TextField>("Chat.Field").Text);
+        Assert.Equal("", Menus.Control<TextField>("ChatField").Text);
 
-        Type(game, "Chat.Field", "   ");
-        game.Click("Chat.Send");
+        Type(game, "ChatField", "   ");
+        game.Click("ChatSend");
         Settle(game.Host, 0.3f);
-        Assert.Equal("   ", Menus.Control<TextField>("Chat.Field").Text);
+        Assert.Equal("   ", Menus.Control<TextField>("ChatField").Text);
 
-        game.Click("Chat.Sentences.Open");
+        game.Click("ChatSentencesOpen");
         game.Host.StepFor(0.5f);
         Assert.True(Menus.Shows("Well played"));
         Click(
             Director
                 .FindAll<Button>()
                 .First(button =>
-                    button.SceneObject.Name == "Chat.Sentence" && button.GetInChildren<Label>()!.Text == "Well played"
+                    button.SceneObject.Name == "ChatSentence" && button.GetInChildren<Label>()!.Text == "Well played"
                 )
         );
         Until(
@@ -96,7 +97,7 @@ public sealed class ChatPanelTests : IAsyncLifetime
             "the ready-made sentence"
         );
 
-        game.Click("Chat.Smileys.Open");
+        game.Click("ChatSmileysOpen");
         game.Host.StepFor(0.5f);
         game.Click("Chat.Smiley.laurel");
         Until(game.Host, () => Sent().Contains("gg"), "the smiley");

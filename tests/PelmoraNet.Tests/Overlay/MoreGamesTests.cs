@@ -137,7 +137,7 @@ public sealed class MoreGamesTests : IAsyncLifetime
         OpenMoreGames();
         Until(game.Host, () => Popup!.Tiles.Count == 1 && !Popup.Tiles[0].ui.Loading!.Active, "the tile's failure");
 
-        game.Click("CrossPromo.TileButton");
+        game.Click("CrossPromoTileButton");
         Settle(game.Host, 0.3f);
 
         Assert.Empty(game.Host.OpenedLinks);
@@ -158,7 +158,7 @@ public sealed class MoreGamesTests : IAsyncLifetime
         showcase.Lists["featured"] = [Product7(screenshot: climbing)];
         OpenMoreGames();
         AwaitTiles(1);
-        game.Click("CrossPromo.TileButton");
+        game.Click("CrossPromoTileButton");
         Until(
             game.Host,
             () => showcase.Downloads.Any(path => path.EndsWith("outside.png", StringComparison.Ordinal)),

@@ -50,8 +50,7 @@ public sealed class PlayerListsTests : IAsyncLifetime
             Until(game.Host, () => Server.AuthenticationWorkflow.IsAuthenticated, "the game server's welcome");
             game.Host.Resize(1920, 1080);
             Settle(game.Host, 0.5f);
-            players = Hub.CommunityHubContents.OfType<PlayersListsContent>().Single();
-            Assert.Single(Hub.CommunityHubContents.OfType<ChatContent>());
+            Hub.AddContent(players = new PlayersListsContent());
             Hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
             Hub.CommunityHubLayout.SelectTabContent(players);
             Until(game.Host, () => players.Controller?.BuddiesList.Count == 1, "the buddy list");
@@ -70,7 +69,7 @@ public sealed class PlayerListsTests : IAsyncLifetime
     }
 
     [Fact]
-    public void Signed_in_the_hub_has_the_players_and_the_chat_and_the_players_show_their_five_lists()
+    public void The_players_tab_shows_its_five_lists_and_opens_on_the_buddies()
     {
         Until(game.Host, () => Panel.RecentOpponentList.Count == 1, "the latest opponents");
 

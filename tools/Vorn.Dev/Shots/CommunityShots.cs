@@ -103,7 +103,11 @@ public sealed class CommunityShots : IShotSet
         server.LobbyWorkflow.EnterLobby();
         Until(game.Host, () => server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
         var hub = CoreApplication.Instance.CommunityHub!;
-        var players = hub.CommunityHubContents.OfType<PlayersListsContent>().Single();
+        var players = new PlayersListsContent();
+        var chat = new ChatContent();
+        hub.AddContent(players);
+        hub.AddContent(chat);
+        chat.Reset(null);
         hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
         hub.CommunityHubLayout.SelectTabContent(players);
         Settle(game.Host, 1);
@@ -119,7 +123,6 @@ public sealed class CommunityShots : IShotSet
         Shoot("player-card");
         players.Controller.PlayerOverlayManager?.Hide();
 
-        var chat = hub.CommunityHubContents.OfType<ChatContent>().Single();
         hub.CommunityHubLayout.SelectTabContent(chat);
         Settle(game.Host, 0.5f);
         foreach (
