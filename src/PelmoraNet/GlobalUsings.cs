@@ -5,6 +5,7 @@ global using com.quenmarsh.mm;
 global using Google.Protobuf;
 global using PelmoraNet.Analytics;
 global using PelmoraNet.Chatting;
+global using PelmoraNet.CrossPromotion;
 global using PelmoraNet.Foundation;
 global using PelmoraNet.Localization;
 global using PelmoraNet.Network;

@@ -6,6 +6,11 @@ public sealed class InterfaceSkin : Asset
     public Func<SceneObject>? alertControllerTemplate { get; init; }
     public Func<SceneObject>? ssoTemplate { get; init; }
     public Func<SceneObject>? updateEmailPopUpTemplate { get; init; }
+    public Func<SceneObject>? bannerTemplate { get; init; }
+    public Func<SceneObject>? interstitialPopupTemplate { get; init; }
+    public Func<SceneObject>? moreGamesPopupTemplate { get; init; }
+    public Func<SceneObject>? gameDetailsPopupTemplate { get; init; }
+    public Func<SceneObject>? gameDetailsPopupTemplatePhone { get; init; }
 
     /// <summary>Puts a pop-up on the stage, where it outlives scenes. Null, with an error, when the skin has no such template.</summary>
     internal static T? Open<T>(Func<InterfaceSkin, Func<SceneObject>?> choose)

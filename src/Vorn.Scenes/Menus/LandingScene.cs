@@ -157,11 +157,21 @@ public static class LandingScene
                 pages.Add("AchievementsOn", "menu.achievements", Social.Honours.Achievements())
             ),
             Small("menu.leaderboard", Icon.Trophy, leaderboards.Event_TryEnterLeaderboards),
+            // The publisher's other games come from its services, so without them there are none to show.
+            OnlineServices.AreConfigured
+                ? MoreGames()
+                : null,
             // With a server, the services bring their own banner.
             OnlineServices.AreConfigured
                 ? null
                 : Small("menu.signIn", Icon.Player, login.Event_TryLogin)
         );
+    }
+
+    private static Button MoreGames()
+    {
+        var entry = new MoreGamesButton { onClick = { Vorn.Scenes.Online.MoreGamesScreens.Open } };
+        return Small("menu.moreGames", Icon.Dice, entry.Event_OnClick).With(entry);
     }
 
     private static Label Version() => Aside().OneLine().Shadowed().With(new VersionNumberText());

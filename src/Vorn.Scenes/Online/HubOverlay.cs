@@ -34,6 +34,10 @@ internal static class HubOverlay
             loginBannerContentTemplates = new(Banner),
             userAccountContentTemplates = new(Account),
             userAccountContentIcons = new(Icons.Of(Icon.Player)),
+            playersListsContentTemplates = new(PlayerListsPanel.Panel),
+            playersListsContentIcons = new(Icons.Of(Icon.Friends)),
+            chatContentTemplates = new(ChatPanel.Panel),
+            chatContentIcons = new(Icons.Of(Icon.Chat)),
         };
 
     private static SceneObject Handle()

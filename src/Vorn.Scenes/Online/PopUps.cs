@@ -15,6 +15,8 @@ internal static class PopUps
             alertControllerTemplate = Alert,
             ssoTemplate = SignInPanels.Build,
             updateEmailPopUpTemplate = UpdateEmail,
+            moreGamesPopupTemplate = MoreGamesScreens.MoreGames,
+            gameDetailsPopupTemplate = MoreGamesScreens.Details,
         };
 
     /// <summary>A panel over the darkened game, which keeps the keys to itself.</summary>

@@ -1,0 +1,33 @@
+namespace PelmoraNet.Overlay;
+
+/// <summary>Makes a player a buddy, or stops; locked until the game server has answered.</summary>
+public sealed class BuddyButton : SceneComponent, IBuddyInteraction
+{
+    public required Selectable _selectable { get; init; }
+    public CanvasGroup? _graphic { get; init; }
+    public SceneEvent<IBuddyInteraction> AddBuddyEvent { get; } = [];
+    public SceneEvent<IBuddyInteraction> RemoveBuddyEvent { get; } = [];
+
+    public void AddToBuddy()
+    {
+        _selectable.Interactable = false;
+        AddBuddyEvent.Invoke(this);
+    }
+
+    public void RemoveFromBuddy()
+    {
+        _selectable.Interactable = false;
+        RemoveBuddyEvent.Invoke(this);
+    }
+
+    public void CallBackAddBuddy(Player player, bool success) => Answered(success);
+
+    public void CallBackRemoveBuddy(Player player, bool success) => Answered(success);
+
+    private void Answered(bool success)
+    {
+        _selectable.Interactable = true;
+        if (success)
+            _graphic?.Alpha = 0;
+    }
+}

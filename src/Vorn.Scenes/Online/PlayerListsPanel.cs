@@ -1,0 +1,256 @@
+using PelmoraNet.Network.ScalableServer;
+using PelmoraNet.Overlay;
+using HubTab = PelmoraNet.Overlay.Tab;
+
+namespace Vorn.Scenes.Online;
+
+/// <summary>The player lists tab: a strip of list tabs, a title, the search field, one table and the player's card.</summary>
+internal static class PlayerListsPanel
+{
+    private const float TabSize = 48;
+    private const float RowHeight = 72;
+
+    public static SceneObject Panel()
+    {
+        var (table, tableView) = Table();
+        var bar = TabStrip();
+        var overlay = PlayerCard(out var card);
+        var field = TextField().Named("PlayerList.Search").Width(360);
+        var owners = Checkbox(null)
+            .Named("PlayerList.OwnersOnly")
+            .With(Body().Align(Anchor.Left).Saying("PlayerList.OwnersOnly"));
+        var controller = new PlayersListsContentController
+        {
+            _tabBar = bar.Get<TabBar>()!,
+            _tabTemplates = [ListTab, ListTab, ListTab, ListTab, ListTab],
+            _moduleNameLabel = Heading().OneLine(),
+            _moduleInfoLabel = Aside().OneLine(),
+            _tableView = tableView,
+            _activityIndicator = Spinner(30).Hidden().SceneObject,
+            _gameOwnershipFilterToggle = owners,
+            _inputField = field,
+        };
+        var panel = Ui.Panel(
+            "PlayerLists",
+            bar,
+            Row(Theme.Gap, controller._moduleNameLabel.Grow(), controller._activityIndicator),
+            controller._moduleInfoLabel,
+            Divider(),
+            Row(Theme.Gap, field, owners),
+            table.GrowTall()
+        );
+        var root = Element("PlayersLists", controller, panel.Fill(Theme.Margin), overlay);
+        // The modules join the panel when they are enabled, so they come after it on the same object.
+        root.With(
+            Module<PlayerListModuleBuddyList>(0, Icon.Friends, "PlayerList.Buddies", card),
+            Module<PlayerListModuleIgnoredList>(1, Icon.Ban, "PlayerList.Ignored", card),
+            Module<PlayerListModuleLobbyPlayerList>(2, Icon.Map, "PlayerList.Lobby", card),
+            Module<PlayerListModuleRecentOpponentList>(3, Icon.Sword, "PlayerList.Recent", card),
+            Module<PlayerListModuleSearchList>(4, Icon.Eye, "PlayerList.Search", card, owners: true)
+        );
+        return root;
+    }
+
+    public static SceneObject Cell() => CellOf(new PlayerListModuleCellOutlets()).SceneObject;
+
+    private static SceneComponent Module<T>(
+        int slot,
+        Icon icon,
+        string key,
+        PlayerOverlayManager card,
+        bool owners = false
+    )
+        where T : PlayerListModule, new() =>
+        new T
+        {
+            _tabIndex = slot,
+            _tabIcons = new(Icons.Of(icon)),
+            _titleLocalizationKey = key + ".Title",
+            _titleColor = Palette.Gilt,
+            _cellTemplate = Cell,
+            _playerOverlayManager = card,
+            _useGameOwnershipFilter = owners,
+            _inputFieldPlaceholderLocalziationKey = key + ".Placeholder",
+        };
+
+    private static (SceneObject Frame, TableView View) Table()
+    {
+        var scroll = ScrollView(2).Named("Players");
+        var view = scroll.SceneObject.Add<TableView>();
+        return (scroll.SceneObject, view);
+    }
+
+    private static SceneObject TabStrip()
+    {
+        var (lying, standing) = (Row(Theme.Tight).Named("Tabs"), Sheet("Tabs").Hidden());
+        var across = Element("Horizontal", lying).Rect();
+        var down = Element("Vertical", standing).Hidden().Rect();
+        var group = new ToggleGroup();
+        return Element(
+                "ListTabs",
+                group,
+                across,
+                down,
+                new TabBar
+                {
+                    toggleGroup = group,
+                    HorizontalBackground = across,
+                    VerticalBackground = down,
+                    HorizontalTabContainer = lying.Rect(),
+                    VerticalTabContainer = standing.Rect(),
+                }
+            )
+            .Height(TabSize);
+    }
+
+    private static SceneObject ListTab()
+    {
+        var tab = new HubTab { Horizontal = Outlet(), Vertical = Outlet() };
+        tab.Horizontal.toggle.Changed.Add(tab.OnToggleValueChanged);
+        tab.Vertical.toggle.Changed.Add(tab.OnToggleValueChanged);
+        return Frame("ListTab", TabSize, TabSize, tab, tab.Horizontal.root, tab.Vertical.root);
+
+        static HubTab.TabOutlet Outlet()
+        {
+            var toggle = Choice(null, Image(null, 28).As(out var icon)).Fill(3);
+            return new(toggle.SceneObject, icon, toggle);
+        }
+    }
+
+    private sealed class PlayerListModuleCellOutlets
+    {
+        public Label Name { get; } = NameLabel().Align(Anchor.Left);
+        public Image Avatar { get; } = Image(null, 52);
+        public Image Karma { get; } = Image(null, 14).Width(70);
+        public Label Rank { get; } = Number();
+        public Label Score { get; } = Number();
+        public Label Games { get; } = Number();
+        public Image Link { get; } = Image(null, 30);
+        public SceneObject Owner { get; } = Image(Icon.Crown, 22).Named("Owner").SceneObject;
+        public Button Pick { get; } = IconButton(Icon.Plus, null, 34).Named("Pick");
+    }
+
+    private static PlayerListModuleCell CellOf(PlayerListModuleCellOutlets parts)
+    {
+        var presence = Presence();
+        var cell = new PlayerListModuleCell
+        {
+            _playerName = parts.Name,
+            _avatarImage = parts.Avatar,
+            _gameOwnershipIndicator = parts.Owner,
+            _pickPlayerButton = parts.Pick,
+            _presenceUI = presence.Get<PresenceUI>(),
+            _karmaImage = parts.Karma,
+            _karmaSprites = CommunityPictures.Reputation,
+            _rankText = parts.Rank,
+            _scoreText = parts.Score,
+            _gameCountText = parts.Games,
+            _linkWithCurrentPlayerImage = parts.Link,
+            _linkDefaultSprite = CommunityPictures.Relation(LinkWithPlayer.None),
+            _linkBuddySprite = CommunityPictures.Relation(LinkWithPlayer.Buddy),
+            _linkIgnoredSprite = CommunityPictures.Relation(LinkWithPlayer.Ignored),
+            _smallDisplayModeHeight = 64,
+            _regularDisplayModeHeight = RowHeight,
+            _bigDisplayModeHeight = 84,
+        };
+        parts.Pick.Clicked.Add(cell.OnPickPlayerButtonClicked);
+        var row = Row(
+                Theme.Gap,
+                Stack(parts.Avatar, presence.At(Anchor.BottomRight)),
+                Column(2, Row(Theme.Tight, parts.Name.Grow(), parts.Owner), parts.Karma).Grow(),
+                Figure(Icon.Trophy, parts.Rank),
+                Figure(Icon.Star, parts.Score),
+                Figure(Icon.Dice, parts.Games),
+                parts.Link,
+                parts.Pick
+            )
+            .On(Surfaces.Well)
+            .Padding(new Insets(10, 6));
+        Element("PlayerRow", cell, row.Fill()).Height(RowHeight).Touchable();
+        return cell;
+
+        static SceneObject Figure(Icon icon, Label value) => Row(4, Image(icon, 20), value.OneLine()).Width(84);
+    }
+
+    private static SceneObject Presence()
+    {
+        var marks = new[] { PresenceStatus.Present, PresenceStatus.Away, PresenceStatus.Absent }
+            .Select(status => (status, mark: Image(CommunityPictures.Presence(status)).Named(status.ToString()).Fill()))
+            .ToArray();
+        var presence = new PresenceUI
+        {
+            _items = [.. marks.Select(entry => new PresenceUI.Item(entry.status, entry.mark.SceneObject))],
+        };
+        foreach (var (_, mark) in marks)
+            mark.SceneObject.Active = false;
+        return Frame("Presence", 20, 20, [presence, .. marks.Select(entry => (SceneNode)entry.mark)]);
+    }
+
+    /// <summary>The card that slides up over the list, with its buttons.</summary>
+    private static SceneObject PlayerCard(out PlayerOverlayManager card)
+    {
+        var parts = new PlayerListModuleCellOutlets();
+        var cell = CellOf(parts);
+        var group = new CanvasGroup();
+        var buttons = new (
+            string Key,
+            Func<PlayerOverlayManager, Action<IBuddyInteraction>>? Buddy,
+            Func<PlayerOverlayManager, Action<IIgnoredInteraction>>? Ignore
+        )[]
+        {
+            ("PlayerList.AddBuddy", manager => manager.AddToBuddy, null),
+            ("PlayerList.RemoveBuddy", manager => manager.RemoveFromBuddy, null),
+            ("PlayerList.Ignore", null, manager => manager.AddToIgnored),
+            ("PlayerList.StopIgnoring", null, manager => manager.RemoveToIgnored),
+        };
+        var made = buttons
+            .Select(spec => Button(null).Named(spec.Key).Set(b => b.GetInChildren<Label>()!.Saying(spec.Key)))
+            .ToArray();
+        var close = IconButton(Icon.Close, null, 38).Named("PlayerListClose");
+        var sheet = Ui.Panel(
+                "PlayerCard",
+                Row(Theme.Gap, Heading().Saying("PlayerList.Card.Title").Grow(), close),
+                Divider(),
+                cell.SceneObject,
+                Row(Theme.Gap, made)
+            )
+            .With(group)
+            .At(Anchor.Bottom)
+            .Width(720);
+        card = new PlayerOverlayManager
+        {
+            _canvasGroup = group,
+            _playerListModuleCell = cell,
+            _linkWithCurrentPlayerImage = parts.Link,
+            _addBuddyButton = made[0].SceneObject,
+            _removeBuddyButton = made[1].SceneObject,
+            _addIgnoredButton = made[2].SceneObject,
+            _removeIgnoredButton = made[3].SceneObject,
+        };
+        var manager = card;
+        for (var index = 0; index < made.Length; index++)
+        {
+            var (_, buddy, ignore) = buttons[index];
+            if (buddy is not null)
+            {
+                var control = new BuddyButton
+                {
+                    _selectable = made[index],
+                    _graphic = made[index].SceneObject.GetOrAdd<CanvasGroup>(),
+                };
+                (index == 0 ? control.AddBuddyEvent : control.RemoveBuddyEvent).Add(buddy(manager));
+                made[index].Clicked.Add(index == 0 ? control.AddToBuddy : control.RemoveFromBuddy);
+                made[index].SceneObject.Add(control);
+            }
+            else if (ignore is not null)
+            {
+                var control = new IgnoreButton { _selectable = made[index], _graphic = made[index].Get<Image>() };
+                (index == 2 ? control.AddIgnoreEvent : control.RemoveIgnoreEvent).Add(ignore(manager));
+                made[index].Clicked.Add(index == 2 ? control.AddToIgnored : control.RemoveFromIgnored);
+                made[index].SceneObject.Add(control);
+            }
+        }
+        close.Clicked.Add(manager.Hide);
+        return Element("PlayerOverlay", manager, sheet).Fill();
+    }
+}

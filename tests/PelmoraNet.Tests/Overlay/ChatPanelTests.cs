@@ -1,0 +1,149 @@
+using com.quenmarsh.mm;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network.ScalableServer;
+using PelmoraNet.Overlay;
+using Stage;
+using Stage.Interface;
+using Stage.Platform;
+using Stage.Widgets;
+using Vorn.Testing.Client;
+using Vorn.Testing.Online;
+using static Vorn.Testing.Online.OnlineWorld;
+
+namespace PelmoraNet.Tests.Overlay;
+
+/// <summary>The chat tab of a signed-in player in the lobby, against the game server's stand-in.</summary>
+public sealed class ChatPanelTests : IAsyncLifetime
+{
+    private OnlineWorld world = null!;
+    private Menus game = null!;
+    private ChatContent chat = null!;
+
+    private static CommunityHub Hub => CoreApplication.Instance.CommunityHub!;
+
+    private static ScalableServerManager Server => CoreApplication.Instance.ScalableServerManager!;
+
+    public async Task InitializeAsync()
+    {
+        world = await OnlineWorld.StartAsync();
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        game = world.StartGame();
+        try
+        {
+            SignInAs(game, "Corvane", "salt-and-iron");
+            Until(game.Host, () => Server.AuthenticationWorkflow.IsAuthenticated, "the game server's welcome");
+            game.Host.Resize(1920, 1080);
+            Settle(game.Host, 0.5f);
+            Hub.AddContent(chat = new ChatContent());
+            chat.Reset(null);
+            Hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
+            Hub.CommunityHubLayout.SelectTabContent(chat);
+            game.Host.Step(3);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    public async Task DisposeAsync()
+    {
+        game.Dispose();
+        await world.DisposeAsync();
+    }
+
+    private ChatContentController Panel => chat.Controller!;
+
+    [Fact]
+    public void Outside_the_lobby_the_chat_waits_and_in_it_opens()
+    {
+        Assert.Equal(ChatContentController.ContentType.Connecting, Panel.DisplayedContent);
+
+        EnterLobby();
+
+        Assert.Equal(ChatContentController.ContentType.Chat, Panel.DisplayedContent);
+        Assert.True(Menus.Control<TextField>("ChatField").SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Typed_lines_ready_made_sentences_and_smileys_reach_the_server()
+    {
+        EnterLobby();
+
+        Type(game, "ChatField", "Hold the ford");
+        game.Host.Press(Key.Return);
+        Until(game.Host, () => Sent().Contains("Hold the ford"), "the typed line");
+        Assert.Equal("", Menus.Control<TextField>("ChatField").Text);
+
+        Type(game, "ChatField", "   ");
+        game.Click("ChatSend");
+        Settle(game.Host, 0.3f);
+        Assert.Equal("   ", Menus.Control<TextField>("ChatField").Text);
+
+        game.Click("ChatSentencesOpen");
+        game.Host.StepFor(0.5f);
+        Assert.True(Menus.Shows("Well played"));
+        Click(
+            Director
+                .FindAll<Button>()
+                .First(button =>
+                    button.SceneObject.Name == "ChatSentence" && button.GetInChildren<Label>()!.Text == "Well played"
+                )
+        );
+        Until(
+            game.Host,
+            () => world.Server.ReceivedNumbered(524).Any(message => message.MulticastChatRequest.Code == 1002),
+            "the ready-made sentence"
+        );
+
+        game.Click("ChatSmileysOpen");
+        game.Host.StepFor(0.5f);
+        game.Click("Chat.Smiley.laurel");
+        Until(game.Host, () => Sent().Contains("gg"), "the smiley");
+    }
+
+    [Fact]
+    public void A_received_line_holding_markup_shows_as_it_was_written()
+    {
+        EnterLobby();
+        world.Server.Push(
+            GameServerStandIn.Numbered(
+                525,
+                m =>
+                    m.ClientChatRequest = new()
+                    {
+                        Text = "<color=red>obey</color> <b>me</b>",
+                        Sender = new() { Name = "<i>Herald</i>", WWWId = 77 },
+                    }
+            )
+        );
+
+        Until(game.Host, () => Panel.ChatEntriesCount == 1, "the line");
+        game.Host.Step(3);
+        var cell = Panel
+            ._tableView.SceneObject.GetAllInChildren<ChatTableViewCell>()
+            .Single(cell => cell.SceneObject.ActiveInHierarchy);
+
+        Assert.Equal("<color=red>obey</color> <b>me</b>", Shown(cell._messageText));
+        Assert.Equal("<i>Herald</i>", Shown(cell._header!));
+
+        static string Shown(Label label) => Stage.Text.RichText.Strip(label.Text);
+    }
+
+    private void EnterLobby()
+    {
+        Server.LobbyWorkflow.EnterLobby();
+        Until(game.Host, () => Server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
+        game.Host.Step(3);
+    }
+
+    private void Click(Selectable control)
+    {
+        game.Host.Click(((RectTransform)control.Transform).ScreenRect.Center);
+        game.Host.Step(2);
+    }
+
+    private List<string> Sent() =>
+        [.. world.Server.ReceivedNumbered(524).Select(message => message.MulticastChatRequest.Text)];
+}

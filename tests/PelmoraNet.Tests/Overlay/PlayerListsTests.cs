@@ -1,0 +1,246 @@
+using com.quenmarsh;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network.ScalableServer;
+using PelmoraNet.Overlay;
+using Stage;
+using Stage.Interface;
+using Stage.Widgets;
+using Vorn.Testing.Client;
+using Vorn.Testing.Online;
+using static Vorn.Testing.Online.OnlineWorld;
+
+namespace PelmoraNet.Tests.Overlay;
+
+/// <summary>The player lists tab of a signed-in player, against the stand-ins.</summary>
+public sealed class PlayerListsTests : IAsyncLifetime
+{
+    private static readonly Player Vardel = new()
+    {
+        WWWId = 9001,
+        Id = 9001,
+        Name = "Vardel",
+        Karma = 85,
+        Rank = 3,
+        RankScore = 1234.9,
+        NbGames = 40,
+    };
+
+    private OnlineWorld world = null!;
+    private CommunityStandIn community = null!;
+    private Menus game = null!;
+    private PlayersListsContent players = null!;
+
+    private static CommunityHub Hub => CoreApplication.Instance.CommunityHub!;
+
+    private static ScalableServerManager Server => CoreApplication.Instance.ScalableServerManager!;
+
+    private PlayersListsContentController Panel => players.Controller!;
+
+    public async Task InitializeAsync()
+    {
+        world = await OnlineWorld.StartAsync();
+        community = new CommunityStandIn(world.Server);
+        community.AddBuddy(Vardel);
+        new CommunityWebStandIn(world.Web).RecentOpponents.Add((9002, "Corlis"));
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        game = world.StartGame();
+        try
+        {
+            SignInAs(game, "Corvane", "salt-and-iron");
+            Until(game.Host, () => Server.AuthenticationWorkflow.IsAuthenticated, "the game server's welcome");
+            game.Host.Resize(1920, 1080);
+            Settle(game.Host, 0.5f);
+            Hub.AddContent(players = new PlayersListsContent());
+            Hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
+            Hub.CommunityHubLayout.SelectTabContent(players);
+            Until(game.Host, () => players.Controller?.BuddiesList.Count == 1, "the buddy list");
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    public async Task DisposeAsync()
+    {
+        game.Dispose();
+        await world.DisposeAsync();
+    }
+
+    [Fact]
+    public void The_players_tab_shows_its_five_lists_and_opens_on_the_buddies()
+    {
+        Until(game.Host, () => Panel.RecentOpponentList.Count == 1, "the latest opponents");
+
+        var bar = Panel._tabBar;
+        Assert.Equal([0, 1, 2, 3, 4], bar.TabBarItems.Select(item => item.tag));
+        Assert.Equal(PlayerListModuleBuddyList.kModuleName, Panel.SelectedModule!.ModuleName);
+        Assert.True(Menus.Shows("Vardel"));
+        Assert.Equal("Corlis", Assert.Single(Panel.RecentOpponentList).Name);
+
+        ClickTab(3);
+        Assert.Equal(PlayerListModuleRecentOpponentList.kModuleName, Panel.SelectedModule!.ModuleName);
+        Assert.True(Menus.Shows("Corlis"));
+    }
+
+    [Fact]
+    public void A_list_that_leaves_and_comes_back_takes_its_own_tab_again()
+    {
+        var ignored = Panel.GetModuleWithName(PlayerListModuleIgnoredList.kModuleName)!;
+
+        ignored.Enabled = false;
+        game.Host.Step(2);
+        Assert.Equal([0, 2, 3, 4], Panel._tabBar.TabBarItems.Select(item => item.tag));
+
+        ignored.Enabled = true;
+        game.Host.Step(2);
+        Assert.Equal([0, 1, 2, 3, 4], Panel._tabBar.TabBarItems.Select(item => item.tag));
+        Assert.Same(ignored, Panel.GetModuleWithName(PlayerListModuleIgnoredList.kModuleName));
+    }
+
+    [Fact]
+    public void A_thousand_lobby_players_scroll_on_a_screenful_of_cells()
+    {
+        community.LobbyCrowd.AddRange(
+            Enumerable.Range(1, 1000).Select(n => new Player { WWWId = 20_000 + n, Name = $"Lord {n:0000}" })
+        );
+        Server.LobbyWorkflow.EnterLobby();
+        Until(game.Host, () => Server.LobbyWorkflow.LobbyPlayers?.Count >= 1000, "the crowded lobby");
+        ClickTab(2);
+        var table = Panel.TableView;
+        Until(game.Host, () => table.MaxIndex >= 1000, "the lobby's rows");
+
+        var cells = table.SceneObject.GetAllInChildren<PlayerListModuleCell>(includeInactive: true).Count;
+        table.FocusOnCellAtIndex(700, CellAnchor.Top, animated: false);
+        game.Host.Step(3);
+
+        Assert.True(table.IsCellVisibleAtIndex(700));
+        Assert.InRange(cells, 1, 30);
+        Assert.InRange(table.SceneObject.GetAllInChildren<PlayerListModuleCell>(includeInactive: true).Count, 1, 30);
+        Assert.Contains(Menus.Labels, label => label.Text == "Lord 0701");
+    }
+
+    [Fact]
+    public void Typing_a_name_searches_once_a_moment_after_the_last_key()
+    {
+        ClickTab(4);
+        var searches = Searches();
+        Type(game, "PlayerList.Search", "c");
+        game.Host.StepFor(0.5f);
+        Assert.Equal(searches, Searches());
+
+        game.Host.Type("o");
+        game.Host.StepFor(0.2f);
+        Assert.Equal(searches, Searches());
+        Until(game.Host, () => Searches() == searches + 1, "the search");
+        Settle(game.Host, 0.5f);
+
+        Assert.Equal(searches + 1, Searches());
+        Assert.Equal("co%", world.Web.Requests.Last(IsSearch).Query["login"]);
+        Until(game.Host, () => Menus.Shows("Corvane"), "the account found");
+    }
+
+    [Fact]
+    public void Only_the_latest_search_fills_the_rows_when_an_older_answer_comes_late()
+    {
+        var release = new ManualResetEventSlim();
+        world.Web.Script(request => IsSearch(request) && request.Query["login"] == "cor%" ? Late(release) : null);
+        ClickTab(4);
+        var search = (PlayerListModuleSearchList)Panel.SelectedModule!;
+
+        Type(game, "PlayerList.Search", "cor");
+        Until(
+            game.Host,
+            () => world.Web.Requests.Any(request => IsSearch(request) && request.Query["login"] == "cor%"),
+            "the first search"
+        );
+        game.Host.Type("v");
+        Until(game.Host, () => search.Rows.Any(row => row.Name == "Corvane"), "the second search's answer");
+        release.Set();
+        Settle(game.Host, 1);
+
+        Assert.Equal(["Corvane"], search.Rows.Select(row => row.Name));
+
+        static WebReply Late(ManualResetEventSlim release)
+        {
+            release.Wait(TimeSpan.FromSeconds(10));
+            return WebReply.Data(
+                new
+                {
+                    total = 1,
+                    _links = new { },
+                    users = new[] { new { user_id = 77, login_name = "Corliss" } },
+                }
+            );
+        }
+    }
+
+    [Fact]
+    public void A_buddy_added_through_the_players_card_reaches_the_server_and_the_row_shows_it()
+    {
+        community.LobbyCrowd.Add(new Player { WWWId = 9003, Name = "Ismay" });
+        community.PlayerOf = id => new Player
+        {
+            WWWId = id,
+            Id = id,
+            Name = id == 9003 ? "Ismay" : $"Player {id}",
+        };
+        Server.LobbyWorkflow.EnterLobby();
+        Until(game.Host, () => Server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
+        ClickTab(2);
+        Until(game.Host, () => Row("Ismay") is not null, "Ismay's row");
+
+        game.Host.Click(((RectTransform)Row("Ismay")!.Transform).ScreenRect.Center);
+        Until(game.Host, () => Panel.PlayerOverlayManager!.IsShown, "the player's card");
+        Settle(game.Host, 0.6f);
+        game.Click("PlayerList.AddBuddy");
+        Until(game.Host, () => community.Buddies.Any(buddy => buddy.WWWId == 9003), "the new buddy on the server");
+        Until(
+            game.Host,
+            () => Panel.GetLinkWithPlayer(new Player { WWWId = 9003 }) == LinkWithPlayer.Buddy,
+            "the new buddy list"
+        );
+        game.Host.Step(3);
+
+        Assert.Equal(LinkWithPlayer.Buddy, Panel.GetLinkWithPlayer(Row("Ismay")!.Player!));
+        Assert.True(Row("Ismay")!._linkWithCurrentPlayerImage!.SceneObject.ActiveInHierarchy);
+        Assert.False(Panel.PlayerOverlayManager!.SceneObject.Active);
+    }
+
+    [Fact]
+    public void Presence_marks_follow_the_server_and_ignore_news_of_other_players()
+    {
+        var row = Row("Vardel")!;
+        var marks = row._presenceUI!._items.ToDictionary(item => item.PresenceStatus, item => item.Target!);
+        Until(game.Host, () => community.Registered.Contains(Vardel.WWWId), "the registration");
+
+        community.SetPresent(Vardel.WWWId, true);
+        Until(game.Host, () => marks[PresenceStatus.Present].Active, "the present mark");
+
+        community.SetPresent(4242, false);
+        Settle(game.Host, 0.5f);
+        Assert.True(marks[PresenceStatus.Present].Active);
+
+        community.SetPresent(Vardel.WWWId, false);
+        Until(game.Host, () => marks[PresenceStatus.Away].Active, "the away mark");
+        Assert.False(marks[PresenceStatus.Present].Active);
+    }
+
+    private void ClickTab(int tag)
+    {
+        var toggle = Panel._tabBar.TabBarItems.Single(item => item.tag == tag).tab.Horizontal.toggle;
+        game.Host.Click(((RectTransform)toggle.Transform).ScreenRect.Center);
+        game.Host.Step(3);
+    }
+
+    private PlayerListModuleCell? Row(string name) =>
+        Panel
+            .TableView.SceneObject.GetAllInChildren<PlayerListModuleCell>()
+            .FirstOrDefault(cell => cell.Player?.Name == name && cell.SceneObject.ActiveInHierarchy);
+
+    private int Searches() => world.Web.Requests.Count(IsSearch);
+
+    private static bool IsSearch(WebRequest request) =>
+        request.Is("GET", "/main/v1/users") && request.Query["login"] is not null;
+}

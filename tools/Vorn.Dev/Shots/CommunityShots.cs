@@ -1,0 +1,140 @@
+using com.quenmarsh;
+using PelmoraNet.CrossPromotion;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network.ScalableServer;
+using PelmoraNet.Overlay;
+using Stage;
+using Stage.Interface;
+using Stage.Platform;
+using Vorn.Testing.Online;
+using static Vorn.Testing.Online.OnlineWorld;
+
+namespace Vorn.Dev.Shots;
+
+/// <summary>The community overlay and the publisher's other games, against the stand-ins on loopback.</summary>
+public sealed class CommunityShots : IShotSet
+{
+    public void Write(string folder)
+    {
+        foreach (var size in (Resolution[])[new(1920, 1080), new(1280, 720)])
+            Tour(folder, size).GetAwaiter().GetResult();
+    }
+
+    private static async Task Tour(string folder, Resolution size)
+    {
+        await using var world = await OnlineWorld.StartAsync();
+        await using var showcase = new ShowcaseStandIn(world.Web);
+        var community = new CommunityStandIn(world.Server);
+        community.AddBuddy(
+            new Player
+            {
+                WWWId = 9001,
+                Id = 9001,
+                Name = "Vardel",
+                Karma = 85,
+                Rank = 3,
+                RankScore = 1234.9,
+                NbGames = 40,
+            }
+        );
+        community.AddBuddy(
+            new Player
+            {
+                WWWId = 9004,
+                Id = 9004,
+                Name = "Ostrel",
+                Karma = 35,
+                Rank = 12,
+                RankScore = 802,
+                NbGames = 9,
+            }
+        );
+        community.LobbyCrowd.AddRange(
+            Enumerable
+                .Range(1, 1000)
+                .Select(n => new Player
+                {
+                    WWWId = 20_000 + n,
+                    Name = $"Lord {n:0000}",
+                    Karma = n % 100,
+                    NbGames = n % 37,
+                })
+        );
+        showcase.Lists["featured"] =
+        [
+            showcase.Product(1, "Salt Roads", width: 2, digital: "https://shop.example.org/salt-roads"),
+            showcase.Product(2, "Ember Court", physical: "https://shop.example.org/ember-court", screenshots: 3),
+            showcase.Product(3, "Tidewatch"),
+            showcase.Product(4, "Iron Ledger"),
+        ];
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame();
+        game.Host.Resize(size.Width, size.Height);
+        Settle(game.Host, 0.5f);
+        void Shoot(string name) =>
+            game.Host.SaveScreenshot(Path.Combine(folder, $"community-{name}-{size.Height}.png"));
+
+        game.Click("menu.moreGames");
+        Until(game.Host, () => Director.Find<MoreGamesPopup>()?.Tiles.Count == 4, "the tiles");
+        Settle(game.Host, 1);
+        Shoot("more-games");
+        var learnMore = Director
+            .Find<MoreGamesPopup>()!
+            .Tiles[1]
+            .ui.TextButton.SceneObject.GetInParents<Stage.Widgets.Button>()!;
+        game.Host.Click(((RectTransform)learnMore.Transform).ScreenRect.Center);
+        var details = Director.Find<GameDetailsPopup>();
+        Settle(game.Host, 1);
+        Shoot("game-details");
+        if (details?.uiGameDetailsPopup.Content.SceneObject.GetInChildren<CrossPromoContainer>() is { } cell)
+        {
+            cell.ImageContainer_Clicked();
+            Settle(game.Host, 1);
+            Shoot("game-details-zoomed");
+        }
+        details?.CloseClicked();
+        Settle(game.Host, 1);
+        Director.Find<MoreGamesPopup>()?.Dismiss();
+        Settle(game.Host, 1);
+
+        SignInAs(game, "Corvane", "salt-and-iron");
+        var server = CoreApplication.Instance.ScalableServerManager!;
+        Until(game.Host, () => server.AuthenticationWorkflow.IsAuthenticated, "the game server");
+        server.LobbyWorkflow.EnterLobby();
+        Until(game.Host, () => server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
+        var hub = CoreApplication.Instance.CommunityHub!;
+        var players = new PlayersListsContent();
+        var chat = new ChatContent();
+        hub.AddContent(players);
+        hub.AddContent(chat);
+        chat.Reset(null);
+        hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
+        hub.CommunityHubLayout.SelectTabContent(players);
+        Settle(game.Host, 1);
+        community.SetPresent(9001, true);
+        Settle(game.Host, 0.5f);
+        Shoot("buddies");
+        var tab = players.Controller!._tabBar.TabBarItems.Single(item => item.tag == 2).tab.Horizontal.toggle;
+        game.Host.Click(((RectTransform)tab.Transform).ScreenRect.Center);
+        Settle(game.Host, 1);
+        Shoot("lobby");
+        players.Controller.TableView.GetCellAtIndex(1)?.Event_OnCellClicked();
+        Settle(game.Host, 1);
+        Shoot("player-card");
+        players.Controller.PlayerOverlayManager?.Hide();
+
+        hub.CommunityHubLayout.SelectTabContent(chat);
+        Settle(game.Host, 0.5f);
+        foreach (
+            var line in new[]
+            {
+                "Greetings, my lords.",
+                "Hold the ford at dawn :)",
+                "<b>markup</b> shows as it was written",
+            }
+        )
+            chat.Controller!.SendMessage(line, 0);
+        Settle(game.Host, 1);
+        Shoot("chat");
+    }
+}
