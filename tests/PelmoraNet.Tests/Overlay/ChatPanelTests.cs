@@ -32,6 +32,7 @@ public sealed class ChatPanelTests : IAsyncLifetime
         {
             SignInAs(game, "Corvane", "salt-and-iron");
             Until(game.Host, () => Server.AuthenticationWorkflow.IsAuthenticated, "the game server's welcome");
+            LeaveTheLobby(game);
             game.Host.Resize(1920, 1080);
             Settle(game.Host, 0.5f);
             Hub.AddContent(chat = new ChatContent());

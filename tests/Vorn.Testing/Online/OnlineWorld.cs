@@ -78,6 +78,19 @@ public sealed class OnlineWorld : IAsyncDisposable
         }
     }
 
+    /// <summary>Signing in opens the lobby: a test of what a panel does outside it leaves the lobby first.</summary>
+    public static void LeaveTheLobby(Menus game)
+    {
+        var lobby = CoreApplication.Instance.ScalableServerManager!.LobbyWorkflow;
+        Until(game.Host, () => lobby.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby, "the lobby");
+        lobby.ExitLobby();
+        Until(
+            game.Host,
+            () => lobby.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.NotInLobby,
+            "leaving it"
+        );
+    }
+
     /// <summary>Steps frames for a while in real time, long enough for any answer on loopback.</summary>
     public static void Settle(HeadlessHost host, float realSeconds = 0.5f)
     {
