@@ -204,7 +204,7 @@ internal static class PlayerListsPanel
             ("PlayerList.StopIgnoring", null, manager => manager.RemoveToIgnored),
         };
         var made = buttons
-            .Select(spec => Button(null).Named(spec.Key).Set(b => b.GetInChildren<Label>()!.Saying(spec.Key)))
+            .Select(entry => Button(null).Named(entry.Key).Set(b => b.GetInChildren<Label>()!.Saying(entry.Key)))
             .ToArray();
         var close = IconButton(Icon.Close, null, 38).Named("PlayerListClose");
         var sheet = Ui.Panel(
