@@ -165,26 +165,49 @@ public sealed class TroskConnectionTests : IDisposable
         Assert.True(provider.Initialized);
     }
 
-    [Fact]
-    public void A_frame_that_claims_two_gigabytes_is_refused_and_the_session_resumes_on_a_new_connection()
+    public static TheoryData<string, string> Excesses =>
+        new()
+        {
+            { "a frame of two gigabytes", "Refusing a frame of 2147483632 bytes." },
+            { "a deflate bomb", "Refusing a body that inflates beyond" },
+            { "a split answer in a million parts", "Refusing a ChecksumDiff in 1000000 parts" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Excesses))]
+    public void A_frame_that_asks_too_much_memory_is_refused_and_the_session_resumes_on_a_new_connection(
+        string excess,
+        string logged
+    )
     {
         Start();
-
-        server.SendRaw(TroskStandIn.Header(0x7FFF_FFF0, 9000, 0));
-
-        AssertRefusedAndResumed("Refusing a frame of 2147483632 bytes.");
-    }
-
-    [Fact]
-    public void A_deflate_bomb_is_refused_and_the_session_resumes_on_a_new_connection()
-    {
-        Start();
-        var bomb = TroskStandIn.Deflate(new byte[256 * 1024 * 1024]);
+        var bomb = excess == "a deflate bomb" ? TroskStandIn.Deflate(new byte[256 * 1024 * 1024]) : [];
         var allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
 
-        server.SendBody(bomb, flags: 1);
+        switch (excess)
+        {
+            case "a frame of two gigabytes":
+                server.SendRaw(TroskStandIn.Header(0x7FFF_FFF0, 9000, 0));
+                break;
+            case "a deflate bomb":
+                server.SendBody(bomb, flags: 1);
+                break;
+            default:
+                server.SendMessage(
+                    "ChecksumDiff",
+                    new
+                    {
+                        dataType = "AbilityDefinitions",
+                        xOfY = new[] { 0, 999_999 },
+                        ckSumDiff = Array.Empty<object>(),
+                    }
+                );
+                break;
+        }
 
-        AssertRefusedAndResumed("Refusing a body that inflates beyond");
+        server.WaitFor(frames => frames.Any(frame => frame.Connection == 1 && frame.Name == "ReconnectSession"));
+        host.WaitUntil(() => host.Logged.Any(entry => entry.Message.Contains(logged)), 10);
+        Assert.True(provider.Initialized);
         Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore, 0, 96 * 1024 * 1024);
     }
 
@@ -219,13 +242,6 @@ public sealed class TroskConnectionTests : IDisposable
     }
 
     private void Start() => provider.Initialize(TroskLogin.LoggedIn(server));
-
-    private void AssertRefusedAndResumed(string logged)
-    {
-        server.WaitFor(frames => frames.Any(frame => frame.Connection == 1 && frame.Name == "ReconnectSession"));
-        host.WaitUntil(() => host.Logged.Any(entry => entry.Message.Contains(logged)), 10);
-        Assert.True(provider.Initialized);
-    }
 
     private TroskSession.DisconnectReasons? reason;
 

@@ -31,7 +31,7 @@ public sealed class ChecksumDiffInfo
 }
 
 /// <summary>The groups of a data set that differ from the client's, perhaps one part of several.</summary>
-public sealed class ChecksumDiff : NetworkMessageEvent
+public sealed class ChecksumDiff : NetworkMessageEvent, IBoundedMessage
 {
     [JsonName("dataType")]
     public string DataType { get; init; } = "";
@@ -41,6 +41,12 @@ public sealed class ChecksumDiff : NetworkMessageEvent
 
     [JsonName("xOfY")]
     public int[]? XOfY { get; init; }
+
+    /// <summary>A slot is set aside for every part that an answer claims, so the claim is bounded.</summary>
+    public string? Refusal() =>
+        XOfY is [_, var last, ..] && (long)last + 1 > CachedDataProvider.MAX_PARTS
+            ? $"Refusing a ChecksumDiff in {(long)last + 1} parts"
+            : null;
 }
 
 public sealed class ChecksumMatch : NetworkMessageEvent

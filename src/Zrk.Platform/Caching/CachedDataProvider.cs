@@ -134,13 +134,14 @@ public sealed class CachedDataProvider : SceneComponent
         var index = ChecksumDiffUtil.MessageIndex(part);
         if (!pendingMessages.TryGetValue(part.DataType, out var slots))
         {
-            if (expected > MAX_PARTS)
+            // The socket refuses such an answer already; one handed in by another way is refused here.
+            if (part.Refusal() is { } refusal)
             {
                 Report(
                     new CacheableDataException(
                         part.DataType,
                         CacheableDataException.MULTIPART_MESSAGE_TOO_LARGE,
-                        $"Refusing a ChecksumDiff in {expected} parts"
+                        refusal
                     )
                 );
                 return false;

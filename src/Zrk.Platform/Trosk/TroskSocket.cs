@@ -433,7 +433,10 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     {
         try
         {
-            return frame.Deserialize(LogConfiguration);
+            var message = frame.Deserialize(LogConfiguration);
+            if (RefusalOf(message) is { } refusal)
+                throw new OversizedFrameException(refusal);
+            return message;
         }
         catch (OversizedFrameException refused)
         {
@@ -448,6 +451,16 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
             throw;
         }
     }
+
+    private static string? RefusalOf(object? message) =>
+        message switch
+        {
+            IBoundedMessage bounded => bounded.Refusal(),
+            MessageBundleMessage { messages: { } bundled } => bundled
+                .Select(RefusalOf)
+                .FirstOrDefault(r => r is not null),
+            _ => null,
+        };
 
     private async Task WriteLoop(int generation, SslStream stream)
     {
