@@ -1,3 +1,4 @@
+using Vorn.Scenes.Developer;
 using Vorn.Scenes.Hud;
 using Vorn.Scenes.Menus;
 using Vorn.Scenes.Online;
@@ -53,7 +54,9 @@ public static class VornGame
                     new LocalizationProvider(),
                     new EngineSocialProvider(),
                     new MonitorScreenSettings(),
-                    new AssetBundleProvider { BuiltIn = CardPictures.Bundles }
+                    new AssetBundleProvider { BuiltIn = CardPictures.Bundles },
+                    DeveloperTools.Console(),
+                    DeveloperTools.Diagnostics()
                 ),
             .. OnlineApplication.Build(),
             MatchScenes.LastingServices(),

@@ -33,6 +33,7 @@ try
             Identifier = "vorn",
             Version = typeof(Program).Assembly.GetName().Version!.ToString(3),
             ProfileFolder = args.ElementAtOrDefault(1),
+            IsDevelopmentBuild = Vorn.BuildConfiguration.IsDevelopment,
             // The online services note in the log that they have no server to reach, as they ship; that is no trouble.
             ShowsOnConsole = entry => entry.Kind != LogKind.Info && !PelmoLogger.WroteBelowError(entry),
         }

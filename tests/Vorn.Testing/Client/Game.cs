@@ -24,22 +24,26 @@ public sealed partial class Game : IDisposable
     private readonly Resolution window;
     private readonly string? install;
     private readonly Locale? locale;
+    private readonly bool developmentBuild;
     private int loggedAtBoot;
 
     /// <param name="install">Where the game finds its settings file, "game.cfg"; by default it has none.</param>
     /// <param name="profileFrom">A profile to start on a copy of, as it stands on disk, such as another program's.</param>
     /// <param name="locale">The language that the player has chosen; by default the device's.</param>
+    /// <param name="developmentBuild">Whether it runs as a development build, with the developer's tools.</param>
     public Game(
         int width = 1920,
         int height = 1080,
         string? install = null,
         string? profileFrom = null,
-        Locale? locale = null
+        Locale? locale = null,
+        bool developmentBuild = false
     )
     {
         window = new(width, height);
         this.install = install;
         this.locale = locale;
+        this.developmentBuild = developmentBuild;
         try
         {
             if (profileFrom is not null)
@@ -145,6 +149,7 @@ public sealed partial class Game : IDisposable
             ProductName = "Vorn",
             ProfileFolder = profile,
             Resolution = window,
+            IsDevelopmentBuild = developmentBuild,
         };
         Host = new HeadlessHost(install is null ? options : options with { InstallFolder = install })
         {

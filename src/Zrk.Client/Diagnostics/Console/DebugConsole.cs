@@ -6,27 +6,47 @@ namespace Zrk.Client.Diagnostics.Console;
 /// </summary>
 public static class DebugConsole
 {
-    /// <summary>Builds it under a parent that holds the log dispatcher.</summary>
-    public static SceneObject Build(SceneObject parent)
+    /// <summary>
+    /// Wires the kit onto a console that its scene has laid out: the panel that the back-quote opens, the hidden line
+    /// that every log line is made from (its parent holds the lines), and the cheat line. The console must come to lie
+    /// under the object that holds the log dispatcher.
+    /// </summary>
+    public static SceneObject Assemble(
+        SceneObject console,
+        SceneObject panel,
+        SceneObject line,
+        TextField cheatLine,
+        ScrollView? scroll = null
+    )
     {
-        var line = new SceneObject("Line", new RectTransform()).With(new Label { FontSize = 14, Wraps = true });
-        var lines = new SceneObject("Lines", new RectTransform()).With(line);
-        var cheatLine = new TextField();
-        var panel = new SceneObject("Panel", new RectTransform()).With(
-            lines,
-            new SceneObject("Cheat", new RectTransform()).With(cheatLine, new FilterInputWithRegex())
-        );
-        var console = new SceneObject("DebugConsole", new RectTransform()).With(
+        cheatLine.SceneObject.With(new FilterInputWithRegex());
+        return console.With(
             new DestroyInRelease(),
             new Cheats(),
             new ConsoleInputWatcher { innerPanel = panel },
-            new LogToText { TextPrototype = line, MaxInstances = 40 },
+            new LogToText
+            {
+                TextPrototype = line,
+                MaxInstances = 40,
+                scrollRectTransform = scroll,
+            },
             new CopyToClipboard(),
             new CopyLogsToClipboard(),
             new SubmitCheatButton { inputField = cheatLine },
-            new ClearConsole { ConsoleLogHistory = lines },
-            panel
+            new ClearConsole { ConsoleLogHistory = line.Parent! }
         );
-        return console.Spawn(parent);
+    }
+
+    /// <summary>Builds a plain one under a parent that holds the log dispatcher.</summary>
+    public static SceneObject Build(SceneObject parent)
+    {
+        var line = new SceneObject("Line", new RectTransform()).With(new Label { FontSize = 14, Wraps = true });
+        var cheatLine = new TextField();
+        var panel = new SceneObject("Panel", new RectTransform()).With(
+            new SceneObject("Lines", new RectTransform()).With(line),
+            new SceneObject("Cheat", new RectTransform()).With(cheatLine)
+        );
+        var console = new SceneObject("DebugConsole", new RectTransform()).With(panel);
+        return Assemble(console, panel, line, cheatLine).Spawn(parent);
     }
 }
