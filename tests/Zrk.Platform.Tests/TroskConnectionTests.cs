@@ -49,6 +49,21 @@ public sealed class TroskConnectionTests : IDisposable
         Assert.ThrowsAny<AuthenticationException>(() => socket.Connect(new SocketOptions(), closeOnThrow: true));
     }
 
+    [Theory]
+    [InlineData(false, "localhost")]
+    [InlineData(true, TroskSocket.TARGET_HOST)]
+    public void A_server_must_answer_to_the_name_dialled_unless_it_is_pinned(bool pinned, string nameAsked)
+    {
+        using var socket = new TroskSocket("localhost", server.Port);
+
+        var connecting = Record.Exception(() =>
+            socket.Connect(pinned ? TroskLogin.PinnedTo(server.Certificate) : new SocketOptions(), closeOnThrow: true)
+        );
+
+        Assert.Equal(nameAsked, Assert.Single(server.NamesAsked));
+        Assert.Equal(pinned, connecting is null);
+    }
+
     [Fact]
     public void An_empty_host_opens_no_socket()
     {

@@ -24,6 +24,7 @@ public sealed class TroskStandIn : IDisposable
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentQueue<Frame> received = new();
+    private readonly ConcurrentQueue<string> namesAsked = new();
     private readonly List<Connection> connections = [];
     private readonly Lock gate = new();
     private uint nextServerID;
@@ -70,6 +71,9 @@ public sealed class TroskStandIn : IDisposable
                 return connections.Count;
         }
     }
+
+    /// <summary>The server name that each client's handshake asked for, in order; empty when it named none.</summary>
+    public IReadOnlyList<string> NamesAsked => [.. namesAsked];
 
     /// <summary>Every frame that a client sent, in the order it came, acknowledgements and pings included.</summary>
     public IReadOnlyList<Frame> Received => [.. received];
@@ -202,7 +206,17 @@ public sealed class TroskStandIn : IDisposable
         var tls = new SslStream(client.GetStream(), leaveInnerStreamOpen: false);
         try
         {
-            await tls.AuthenticateAsServerAsync(Certificate, false, false);
+            await tls.AuthenticateAsServerAsync(
+                new SslServerAuthenticationOptions
+                {
+                    ServerCertificateSelectionCallback = (_, name) =>
+                    {
+                        namesAsked.Enqueue(name ?? "");
+                        return Certificate;
+                    },
+                },
+                stopping.Token
+            );
         }
         catch (Exception)
         {
