@@ -1,6 +1,7 @@
 using Stage;
 using Stage.Interface;
 using Stage.Platform;
+using Stage.Widgets;
 using Vorn.Testing.Client;
 using Zrk.Client.Device;
 using Zrk.Client.Diagnostics;
@@ -27,6 +28,10 @@ public sealed class DeveloperToolsTests
         game.Host.Press(Key.LeftAlt, Key.M);
         game.StepFor(1.5f);
         console.Get<CopyLogsToClipboard>()!.Copy();
+        var cheatLine = panel.Subtree().Select(each => each.Get<TextField>()).OfType<TextField>().Single();
+        cheatLine.Focus();
+        game.Host.Type("harvest 3");
+        game.Host.Press(Key.Return);
 
         Assert.False(closedAtFirst);
         Assert.True(panel.Active);
@@ -38,6 +43,8 @@ public sealed class DeveloperToolsTests
         Assert.Equal(LogLines.ErrorColor, newest.Color);
         Assert.Contains("Raid 2 failed", Clipboard.GetText());
         Assert.DoesNotContain("Raid 1 failed", Clipboard.GetText());
+        Assert.Contains(game.Host.Logged, entry => entry.Message == "Running cheat: harvest 3");
+        Assert.Equal("", cheatLine.Text);
         Assert.True(fps.SceneObject.ActiveInHierarchy);
         Assert.Matches(@"^FPS: \d+", fps.Text);
     }

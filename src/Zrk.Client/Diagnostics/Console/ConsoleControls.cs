@@ -54,6 +54,9 @@ public sealed class SubmitCheatButton : SceneComponent
             events.Select(inputField.SceneObject);
     }
 
+    /// <summary>The end of an edit of the line, which hands over the text it ended with.</summary>
+    public void Event_RunCheatFromEndEdit(string edited) => Event_RunCheatFromEndEdit();
+
     public void Event_RunCheatFromEndEdit()
     {
         if (!Keyboard.WasPressed(Key.Return) && !(App.IsMobile && Keyboard.TypedText.Contains('\n')))

@@ -19,7 +19,13 @@ public static class DebugConsole
         ScrollView? scroll = null
     )
     {
+        var submit = new SubmitCheatButton { inputField = cheatLine };
         cheatLine.SceneObject.With(new FilterInputWithRegex());
+        cheatLine.EditEnded.Add(submit.Event_RunCheatFromEndEdit);
+        var history = new CopyLogsToClipboard();
+
+        // The cheat line finds its runner among the scene's services.
+        console.Tag = Finder.TAG;
         return console.With(
             new DestroyInRelease(),
             new Cheats(),
@@ -31,9 +37,9 @@ public static class DebugConsole
                 scrollRectTransform = scroll,
             },
             new CopyToClipboard(),
-            new CopyLogsToClipboard(),
-            new SubmitCheatButton { inputField = cheatLine },
-            new ClearConsole { ConsoleLogHistory = line.Parent! }
+            history,
+            submit,
+            new ClearConsole { ConsoleLogHistory = line.Parent!, CopyLog = history }
         );
     }
 
