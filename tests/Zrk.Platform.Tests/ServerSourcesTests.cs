@@ -301,6 +301,85 @@ public sealed class ServerSourcesTests : IDisposable
         Assert.Equal("wren", name);
     }
 
+    [Fact]
+    public void A_split_checksummed_answer_arrives_once_and_a_group_it_deletes_stays_gone_after_a_restart()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"cache-{Guid.NewGuid():N}.db");
+        provider.AddListener<AllAbilitiesFound>(HeardAbilities);
+        try
+        {
+            var cache = StartCache(file);
+            server.SendMessage("ChecksumDiff", AbilitiesDiff(0, 0, ("old", "1", 5)));
+            host.WaitUntil(() => abilitiesHeard.Count == 1, 10);
+            cache = RestartCache(cache, file);
+
+            server.SendMessage("ChecksumDiff", AbilitiesDiff(2, 2, ("old", ChecksumDiffInfo.DELETED, null)));
+            server.SendMessage("ChecksumDiff", AbilitiesDiff(0, 2, ("a", "1", 10)));
+            server.SendMessage("ChecksumDiff", AbilitiesDiff(1, 2, ("b", "1", 20)));
+            host.WaitUntil(() => abilitiesHeard.Count == 2, 10);
+            host.Step(3);
+            var heardOnce = abilitiesHeard.Count == 2;
+            RestartCache(cache, file);
+            server.SendMessage("ChecksumMatch", new { dataType = GetAllAbilitiesList.DATA_TYPE });
+            host.WaitUntil(() => abilitiesHeard.Count == 3, 10);
+
+            Assert.True(heardOnce);
+            Assert.Equal([10, 20], abilitiesHeard[1].Order());
+            Assert.Equal([10, 20], abilitiesHeard[2].Order());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private readonly List<long[]> abilitiesHeard = [];
+
+    private void HeardAbilities(AllAbilitiesFound found) =>
+        abilitiesHeard.Add([.. found.abilities.Select(pair => pair.Item1._ID)]);
+
+    private SceneObject StartCache(string file)
+    {
+        var repository = new SqliteDataCacheRepository();
+        var cache = new SceneObject { Tag = Finder.TAG }
+            .With(repository)
+            .Spawn();
+        repository.Open(file);
+        new SceneObject().With(new CachedDataProvider()).Spawn(cache);
+        return cache;
+    }
+
+    /// <summary>What the program starts with again: a cache on the same file, knowing nothing but what the file holds.</summary>
+    private SceneObject RestartCache(SceneObject cache, string file)
+    {
+        cache.Destroy();
+        host.Step();
+        return StartCache(file);
+    }
+
+    private static object AbilitiesDiff(
+        int index,
+        int last,
+        params (string Group, string Checksum, int? Ability)[] groups
+    ) =>
+        new
+        {
+            dataType = GetAllAbilitiesList.DATA_TYPE,
+            xOfY = new[] { index, last },
+            ckSumDiff = groups.Select(group => new
+            {
+                groupKey = group.Group,
+                ckSum = group.Checksum,
+                newData = group.Ability is { } id
+                    ? new
+                    {
+                        name = "AllAbilitiesFound",
+                        value = new { abilities = new[] { new object[] { id, Array.Empty<object>() } } },
+                    }
+                    : null,
+            }),
+        };
+
     private int deletionsHeard;
 
     private void HeardDeletion() => deletionsHeard++;

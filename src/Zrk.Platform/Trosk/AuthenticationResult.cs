@@ -28,8 +28,16 @@ public sealed class AuthenticationError : AuthenticationResultMessage
 }
 
 /// <summary>How a login ended: exactly one of the three messages is set.</summary>
-public sealed class AuthenticationResult(AuthenticationResultMessage message)
+public sealed class AuthenticationResult
 {
+    private readonly AuthenticationResultMessage message;
+
+    public AuthenticationResult(AuthenticationFailed failure) => message = Required(failure);
+
+    public AuthenticationResult(AuthenticationSuccessful success) => message = Required(success);
+
+    public AuthenticationResult(AuthenticationError error) => message = Required(error);
+
     public bool Succeeded => Success is not null;
 
     public AuthenticationSuccessful? Success => message as AuthenticationSuccessful;
@@ -39,5 +47,14 @@ public sealed class AuthenticationResult(AuthenticationResultMessage message)
     public AuthenticationError? Error => message as AuthenticationError;
 
     public static AuthenticationResult FromMessage(object? message) =>
-        new(message as AuthenticationResultMessage ?? throw new ArgumentException("Unexpected msg: " + message));
+        message switch
+        {
+            AuthenticationFailed failure => new(failure),
+            AuthenticationSuccessful success => new(success),
+            AuthenticationError error => new(error),
+            _ => throw new ArgumentException("Unexpected msg: " + message),
+        };
+
+    private static AuthenticationResultMessage Required(AuthenticationResultMessage? message) =>
+        message ?? throw new ArgumentNullException(nameof(message));
 }

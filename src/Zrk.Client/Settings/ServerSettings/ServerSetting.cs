@@ -176,7 +176,7 @@ public sealed class BoolServerSettingDefinition(int key, bool defaultValue, IUni
     protected override ServerSetting<bool> createSetting()
     {
         var translator = new ServerSettingTranslator<bool>(
-            ServerSettingStorage.Find() ?? throw new InvalidOperationException("No ServerSettingStorage in the scene."),
+            ServerSettingStorage.Find()!,
             stored => stored != 0,
             value => value ? 1 : 0
         );
