@@ -20,6 +20,7 @@ public sealed class DeveloperToolsTests
         var console = services.Find("DebugConsole")!;
         var panel = console.Find("Panel")!;
         var fps = services.Find("DiagnosticsOverlay/Figures/Fps")!.Get<Label>()!;
+        var memory = services.Find("DiagnosticsOverlay/Figures/Memory")!.Get<Label>()!;
         var closedAtFirst = panel.Active;
 
         game.Host.Press(Key.Backquote);
@@ -47,6 +48,7 @@ public sealed class DeveloperToolsTests
         Assert.Equal("", cheatLine.Text);
         Assert.True(fps.SceneObject.ActiveInHierarchy);
         Assert.Matches(@"^FPS: \d+", fps.Text);
+        Assert.Matches(@"^Memory: (\d+|>= 1024)MiB", memory.Text);
     }
 
     [Fact]
