@@ -4,8 +4,8 @@ using Zrk.Platform.Diagnostics;
 namespace Vorn.Scenes.Developer;
 
 /// <summary>
-/// The developer's console and the frames-and-memory overlay. They lie among the lasting services, under the log
-/// dispatcher; a development build keeps them, and any other removes them as it starts.
+/// The developer's console and the frames-and-memory overlay. A development build lays them among the lasting services,
+/// under the log dispatcher; any other does not make them, and would remove them as they were made if it did.
 /// </summary>
 internal static class DeveloperTools
 {
@@ -15,7 +15,12 @@ internal static class DeveloperTools
     private static readonly TextStyle Lines = Typography.Body with { Size = 15, LineHeight = 1.12f };
 
     /// <summary>A dark sheet across the top of the screen: the recent log, newest at the foot, and the cheat line below it.</summary>
-    public static SceneObject Console()
+    public static SceneObject? Console() => App.IsDevelopmentBuild ? BuildConsole() : null;
+
+    /// <summary>The figures in a corner, out of the way of the menus and the board's controls.</summary>
+    public static SceneObject? Diagnostics() => App.IsDevelopmentBuild ? BuildDiagnostics() : null;
+
+    private static SceneObject BuildConsole()
     {
         var line = Label(Lines, Palette.Ivory).Align(Anchor.Left).Named("Line");
         var log = ScrollView(2, line);
@@ -29,8 +34,7 @@ internal static class DeveloperTools
         return DebugConsole.Assemble(Overlay("DebugConsole", Tier, panel), panel, line.SceneObject, cheatLine, log);
     }
 
-    /// <summary>The figures in a corner, out of the way of the menus and the board's controls.</summary>
-    public static SceneObject Diagnostics()
+    private static SceneObject BuildDiagnostics()
     {
         var (fps, memory) = (Figures("Fps"), Figures("Memory"));
         var figures = Column(Theme.Tight, fps, memory)
