@@ -59,6 +59,10 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
 
     public IEnumerable<Message> ReceivedNumbered(int number) => Received.Where(m => m.RequestNumber == number);
 
+    /// <summary>What one account has sent of a kind, for tests whose clients are other programs.</summary>
+    public IEnumerable<Message> ReceivedFrom(int account, int number) =>
+        received.Where(entry => entry.User == account && entry.Message.RequestNumber == number).Select(e => e.Message);
+
     /// <summary>The first script to answer a request replaces the stand-in's own replies to it.</summary>
     public void Script(Func<Message, IEnumerable<Message>?> replies)
     {
