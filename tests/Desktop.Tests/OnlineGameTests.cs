@@ -61,8 +61,13 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
             Assert.Equal((brisk.Id, ProtoHouse.Corvane), (choice.PlayerId, choice.House));
             var table = server.TableOf(gameId)!;
             Assert.Equal([ardwen.Id, brisk.Id, 0], table.Seats.Select(seat => seat.WWWId));
+
+            // The creator's client plays the computer's seat: it begins the game, and the orders of the first round are
+            // asked of all three at once.
+            a.Await(() => table.Commits.Count > 0 && table.Status == GameStatus.Simultaneous, "the first orders");
             foreach (var window in new[] { a, b })
             {
+                window.AwaitStill("the board");
                 using var shot = window.Screen();
                 window.Save(shot, "board");
             }

@@ -131,6 +131,26 @@ sealed class OnlineWindow : IDisposable
         Note($"came to {what}");
     }
 
+    /// <summary>Waits until the window shows the same for two seconds.</summary>
+    public void AwaitStill(string what)
+    {
+        var (waiting, still) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        Likeness? before = null;
+        for (; still.Elapsed < TimeSpan.FromSeconds(2); Thread.Sleep(200))
+        {
+            using var shot = display.Screen();
+            var seen = new Likeness(shot);
+            if (before is null || !seen.IsLike(before))
+            {
+                before = seen;
+                still.Restart();
+            }
+            if (waiting.Elapsed > Patience)
+                Fail($"{Name}'s window never holds still on {what}.");
+        }
+        Note($"still on {what}");
+    }
+
     /// <summary>Fails with a picture of the window, and one of what it was to show, and what was done in it.</summary>
     [DoesNotReturn]
     public void Fail(string what, Stroke? wanted = null)
