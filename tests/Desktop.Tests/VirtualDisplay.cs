@@ -42,6 +42,14 @@ sealed class VirtualDisplay : IDisposable
     public RunningProgram Start(string program, string[] arguments, params (string, string?)[] environment) =>
         RunningProgram.Ours(program, arguments, [("DISPLAY", name), .. environment]);
 
+    /// <summary>Starts one of our programs from a copy of the build elsewhere, whose settings may differ from these.</summary>
+    public RunningProgram StartIn(
+        string install,
+        string program,
+        string[] arguments,
+        params (string, string?)[] environment
+    ) => new("dotnet", [Path.Combine(install, program + ".dll"), .. arguments], [("DISPLAY", name), .. environment]);
+
     /// <summary>Starts one of our programs under strace, which writes the system calls of these kinds to a file.</summary>
     public RunningProgram Traced(string trace, string calls, string program, params string[] arguments) =>
         new(

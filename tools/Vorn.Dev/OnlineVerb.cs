@@ -59,21 +59,19 @@ public sealed class OnlineVerb : IVerb
 
             var windows = Accounts
                 .Select(account =>
-                    Process.Start(
+                {
+                    var profile = Path.Combine(install.FullName, "profile-" + account.Login);
+                    InWindow(profile);
+                    return Process.Start(
                         new ProcessStartInfo("dotnet")
                         {
-                            ArgumentList =
-                            {
-                                Path.Combine(install.FullName, "Vorn.dll"),
-                                "--profile",
-                                Path.Combine(install.FullName, "profile-" + account.Login),
-                            },
+                            ArgumentList = { Path.Combine(install.FullName, "Vorn.dll"), "--profile", profile },
                             UseShellExecute = false,
                         }
-                    )!
-                )
+                    )!;
+                })
                 .ToList();
-            Console.WriteLine("Two windows are open. Sign in from Play Online with:");
+            Console.WriteLine("Two windows are open, one above the other. Sign in from Play Online with:");
             foreach (var (login, password, _) in Accounts)
                 Console.WriteLine($"  {login} / {password}");
             Console.WriteLine("The stand-ins stop when both windows are closed.");
@@ -85,6 +83,29 @@ public sealed class OnlineVerb : IVerb
         {
             install.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// A game opens on the whole screen the first time, and two would hide each other: each is to open in a window of
+    /// its own, which can be moved beside the other.
+    /// </summary>
+    private static void InWindow(string profile)
+    {
+        var player = Directory.CreateDirectory(Path.Combine(profile, "player"));
+        File.WriteAllText(
+            Path.Combine(player.FullName, "preferences.json"),
+            """
+            {
+              "integers": {
+                "video.screen.resolution.x": 1280,
+                "video.screen.resolution.y": 720,
+                "video.screen.windowed": 1
+              },
+              "floats": {},
+              "texts": {}
+            }
+            """
+        );
     }
 
     private static void CopyFolder(string from, string to)

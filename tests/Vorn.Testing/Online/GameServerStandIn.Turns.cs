@@ -566,11 +566,12 @@ public sealed partial class GameServerStandIn
                 table.Humans.Select(human => new PlayerClock
                 {
                     PlayerId = human,
+                    // The settings give the clock in seconds; the clocks are told in milliseconds.
                     Clock = new GameClock
                     {
                         Armed = true,
-                        Duration = table.Configuration.Timeout,
-                        Remaining = Math.Max(1, table.Configuration.Timeout),
+                        Duration = table.Configuration.Timeout * 1000L,
+                        Remaining = Math.Max(1, table.Configuration.Timeout * 1000L),
                     },
                 })
             );

@@ -59,6 +59,10 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
 
     public IEnumerable<Message> ReceivedNumbered(int number) => Received.Where(m => m.RequestNumber == number);
 
+    /// <summary>What one account has sent of a kind, for tests whose clients are other programs.</summary>
+    public IEnumerable<Message> ReceivedFrom(int account, int number) =>
+        received.Where(entry => entry.User == account && entry.Message.RequestNumber == number).Select(e => e.Message);
+
     /// <summary>The first script to answer a request replaces the stand-in's own replies to it.</summary>
     public void Script(Func<Message, IEnumerable<Message>?> replies)
     {
@@ -175,6 +179,8 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
                 clients.Remove(client);
             client.Stream.Dispose();
             Gone(client);
+            if (client.InLobby)
+                ToLobby(PlayerList());
         }
     }
 
@@ -216,12 +222,14 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             case 600:
                 client.InLobby = true;
                 client.Send(packet.Id, Numbered(601, m => m.LobbyEnteredRequest = new()));
-                client.Send(0, PlayerList());
+                // Everybody in the lobby hears who is there now, the newcomer too.
+                ToLobby(PlayerList());
                 client.Send(0, GameList());
                 break;
             case 602:
                 client.InLobby = false;
                 client.Send(packet.Id, Numbered(603, m => m.LobbyExitedRequest = new()));
+                ToLobby(PlayerList());
                 break;
             case 607:
                 CreateGame(client, packet.Id, message.LobbyCreateGameRequest);

@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
+using SkiaSharp;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The real program in its window on a display of its own, started from an installation whose "game.cfg" names the
+/// stand-ins, with a profile of its own. It is worked by the pointer and the keys alone.
+/// </summary>
+sealed class OnlineWindow : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    /// <summary>How long a click may show no effect before it is taken to be lost.</summary>
+    static readonly TimeSpan Unanswered = TimeSpan.FromSeconds(10);
+
+    readonly VirtualDisplay display;
+    readonly RunningProgram program;
+    readonly string evidence;
+    readonly List<string> trace = [];
+    readonly Stopwatch clock = Stopwatch.StartNew();
+
+    public OnlineWindow(string name, string install, int width, int height)
+    {
+        Name = name;
+        evidence = Path.Combine(AppContext.BaseDirectory, "online-window-test", name);
+        // Drawn in software, the window's pixels are those of the game without a window.
+        display = new VirtualDisplay(width, height, openGl: false);
+        program = display.StartIn(install, "Vorn", ["--profile", display.Profile], ("SDL_AUDIO_DRIVER", "none"));
+        display.Window("Vorn");
+    }
+
+    public string Name { get; }
+
+    public string Log
+    {
+        get
+        {
+            var path = Path.Combine(display.Profile, "log.txt");
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(file).ReadToEnd();
+        }
+    }
+
+    public SKBitmap Screen() => display.Screen();
+
+    /// <summary>Makes each click of the way once the window shows, around it, what the game without a window showed.</summary>
+    public void Follow(IEnumerable<Stroke> strokes)
+    {
+        Stroke? last = null;
+        foreach (var stroke in strokes)
+        {
+            AwaitAround(stroke, last);
+            Click(stroke.At);
+            Note($"clicked {stroke.What} at {stroke.At}");
+            if (stroke.Typed is { } text)
+            {
+                Thread.Sleep(300);
+                display.Do($"type --delay 60 {text}");
+                Note($"typed {text}");
+            }
+            last = stroke;
+        }
+    }
+
+    /// <summary>
+    /// Waits for two readings in a row to look like the stroke's picture around its point. While the window shows the same
+    /// picture for long, and not the one wanted, the last click is taken to be lost and made again.
+    /// </summary>
+    void AwaitAround(Stroke stroke, Stroke? last)
+    {
+        var (waiting, unchanged) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        var alike = false;
+        Likeness? before = null;
+        for (; ; Thread.Sleep(150))
+        {
+            if (program.HasExited)
+                Fail("The program has ended by itself.", stroke);
+            using var shot = display.Screen();
+            var seen = new Likeness(shot);
+            if (seen.IsLikeAround(stroke.Before, stroke.At))
+            {
+                if (alike)
+                {
+                    Note($"alike after {waiting.ElapsedMilliseconds} ms before {stroke.What}");
+                    return;
+                }
+                alike = true;
+                continue;
+            }
+            alike = false;
+
+            if (before is null || !seen.IsLike(before))
+            {
+                before = seen;
+                unchanged.Restart();
+            }
+            else if (last is { Typed: null } && unchanged.Elapsed > Unanswered)
+            {
+                Click(last.At);
+                Note($"clicked {last.What} again, since the window stood still and did not show what was wanted");
+                unchanged.Restart();
+            }
+            if (waiting.Elapsed > Patience)
+                Fail(
+                    $"After {Patience.TotalSeconds} s {Name}'s window does not show where to click {stroke.What}.",
+                    stroke
+                );
+        }
+    }
+
+    /// <summary>Brings the pointer over the place, lets the window see it there, and clicks.</summary>
+    void Click((int X, int Y) at)
+    {
+        display.Do($"mousemove {at.X} {at.Y}");
+        Thread.Sleep(120);
+        display.Do("click 1");
+    }
+
+    /// <summary>Waits for something that the window's program does, as the stand-ins or its log tell.</summary>
+    public void Await(Func<bool> done, string what, TimeSpan? patience = null)
+    {
+        for (var waiting = Stopwatch.StartNew(); !done(); Thread.Sleep(100))
+        {
+            if (program.HasExited)
+                Fail($"The program has ended by itself, waiting for {what}.");
+            if (waiting.Elapsed > (patience ?? Patience))
+                Fail($"{Name}'s window never came to {what}.");
+        }
+        Note($"came to {what}");
+    }
+
+    /// <summary>Waits until the window shows the same for two seconds.</summary>
+    public void AwaitStill(string what)
+    {
+        var (waiting, still) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        Likeness? before = null;
+        for (; still.Elapsed < TimeSpan.FromSeconds(2); Thread.Sleep(200))
+        {
+            using var shot = display.Screen();
+            var seen = new Likeness(shot);
+            if (before is null || !seen.IsLike(before))
+            {
+                before = seen;
+                still.Restart();
+            }
+            if (waiting.Elapsed > Patience)
+                Fail($"{Name}'s window never holds still on {what}.");
+        }
+        Note($"still on {what}");
+    }
+
+    /// <summary>Fails with a picture of the window, and one of what it was to show, and what was done in it.</summary>
+    [DoesNotReturn]
+    public void Fail(string what, Stroke? wanted = null)
+    {
+        Directory.CreateDirectory(evidence);
+        using (var window = display.Screen())
+            Save(window, "window");
+        if (wanted is not null)
+            File.WriteAllBytes(Path.Combine(evidence, "wanted.png"), wanted.Picture);
+        File.WriteAllLines(Path.Combine(evidence, "done.txt"), trace);
+        File.WriteAllText(Path.Combine(evidence, "log.txt"), Log);
+        Assert.Fail($"{what}\nA picture of the window, its log and what was done are in {evidence}.");
+    }
+
+    public void Save(SKBitmap picture, string name)
+    {
+        Directory.CreateDirectory(evidence);
+        using var file = File.Create(Path.Combine(evidence, $"{name}.png"));
+        picture.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
+
+    public void Dispose()
+    {
+        program.Dispose();
+        display.Dispose();
+    }
+
+    void Note(string what) => trace.Add($"{clock.ElapsedMilliseconds, 8} {what}");
+}
