@@ -52,8 +52,11 @@ public sealed class OnlineTable : IAsyncDisposable
 
     public string? Difference { get; private set; }
 
-    /// <summary>How many commits were compared.</summary>
+    /// <summary>The last commit after which the clients were compared.</summary>
     public int Compared => compared;
+
+    /// <summary>After how many commits both clients were compared; one that the next overtook is not.</summary>
+    public int Comparisons { get; private set; }
 
     public GameServerStandIn.Table Game =>
         Server.TableOf(GameId) ?? throw new InvalidOperationException("The game has not started.");
@@ -243,6 +246,7 @@ public sealed class OnlineTable : IAsyncDisposable
         compared = commits;
         if (Clients.Count() < 2)
             return true;
+        Comparisons++;
         var (a, b) = (A.Tree(), B.Tree());
         if (a != b && FirstDifference is null)
         {
