@@ -59,6 +59,7 @@ public sealed class ReconnectionTests
             { "a march", true },
             { "planning, before sending", false },
             { "a march", false },
+            { "planning, once every part is in", true },
         };
 
     [Theory]
@@ -72,22 +73,28 @@ public sealed class ReconnectionTests
         table.Begin(computers: 1, houseSelection: houseSelection, bHouse: houseSelection ? House.Corvane : House.None);
         table.PlayOn(until: () => table.Compared >= 2 && IsIn(table, during));
         Assert.True(IsIn(table, during), $"the game never reached {during}");
-        var houses = Houses(table.B);
+        // Once every part of the turn is in, it is the driver who must bring them together.
+        var victim = during == "planning, once every part is in" ? table.A : table.B;
+        var houses = Houses(victim);
 
-        var again = table.Restart(table.B);
+        var again = table.Restart(victim);
+        var other = again == table.A ? table.B : table.A;
         Assert.Equal(houses, Houses(again));
-        Assert.Equal(table.A.Bridge!.GetAllianceMessages()?.Count, again.Bridge!.GetAllianceMessages()?.Count);
+        Assert.Equal(other.Bridge!.GetAllianceMessages()?.Count, again.Bridge!.GetAllianceMessages()?.Count);
 
         table.PlayOn(until: () => table.Compared >= 40);
         Assert.True(
             table.Difference is null,
             $"Killed in {during}, commit {table.FirstDifference} differs:\n{table.Difference}"
         );
-        Assert.Equal(History(table.A), History(again));
+        Assert.Equal(History(other), History(again));
     }
 
     private static bool IsIn(OnlineTable table, string during)
     {
+        if (during == "planning, once every part is in")
+            return table.Game is { Status: GameStatus.Simultaneous } game
+                && game.Participants.All(game.UserData.ContainsKey);
         var b = table.B;
         var open = b.Match?.OpenQuestions.Where(question => question.Player?.AccountID._ID == b.Seat).ToList() ?? [];
         var simultaneous = table.Game.Status == GameStatus.Simultaneous;
