@@ -223,7 +223,8 @@ public sealed class OnlineTable : IAsyncDisposable
     }
 
     public string Situation() =>
-        $"turn {Game.TurnIndex}, status {Game.Status}, due {Game.Due}, driver {Game.Driver}, commits {Game.Commits.Count}; "
+        $"turn {Game.TurnIndex}, status {Game.Status}, due {Game.Due}, driver {Game.Driver}, commits {Game.Commits.Count} "
+        + $"(compared after {compared}, the last with {(Game.Commits is [.., var last] ? VornGameState.Parser.ParseFrom(last).GameActions.Count : 0)} answers); "
         + string.Join(
             "; ",
             Clients.Select(client =>
