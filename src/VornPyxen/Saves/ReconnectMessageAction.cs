@@ -15,7 +15,8 @@ public sealed class ReconnectMessageAction(NetworkMessageEvent message, Match ma
         while (Match.HasPendingResponse(question.Counter))
         {
             // Online, a question that the replay has left open is put like any other once the bridge has caught up:
-            // its seat may be this client's to answer now, or later.
+            // its seat may be this client's to answer now, or later. Its steps run here, in this one's place, so that
+            // in a simultaneous step it waits beside the other players' questions rather than in front of them.
             if (
                 Match is VornMatch
                 {
@@ -24,7 +25,8 @@ public sealed class ReconnectMessageAction(NetworkMessageEvent message, Match ma
                 }
             )
             {
-                yield return new PelmoraMessageAction(message, Match, player, waitForResponse: false);
+                foreach (var step in new PelmoraMessageAction(message, Match, player, waitForResponse: false))
+                    yield return step;
                 yield break;
             }
             yield return new WaitForParallelResponse(Match);

@@ -50,6 +50,59 @@ public sealed class ReconnectionTests
         );
     }
 
+    /// <summary>
+    /// A report asked for at a reconnection can be written before the server takes a commit that the client sends
+    /// meanwhile: it knows less than the client, and must neither take back what the client has committed nor give
+    /// it the turn that it has just played.
+    /// </summary>
+    [Fact]
+    public async Task A_report_older_than_the_clients_own_commit_takes_back_nothing_and_gives_no_turn()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 29);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 4 && IsAsked(table.A));
+        table.A.PersonAway = true;
+        var (a, commits, before) = (table.A, table.Game.Commits.Count, table.A.Bridge!.Report);
+        StatusReport? stale = null;
+        // The report is written at once, the commit that the player sends while it is on its way waits behind it,
+        // and the server takes that commit only a while after the report has arrived.
+        table.Server.Script(message =>
+        {
+            if (message.RequestNumber == 501 && Volatile.Read(ref stale) is not null)
+                Thread.Sleep(400);
+            if (Volatile.Read(ref stale) is not null || message.RequestNumber != 511)
+                return null;
+            var report = table.Server.ReportNow(table.GameId);
+            Volatile.Write(ref stale, report);
+            Thread.Sleep(600);
+            return [Numbered(512, m => m.GameStatusReportRequest = new() { Reports = { report } })];
+        });
+        (int Held, bool Asked)? afterReport = null;
+
+        table.Server.Cut(a.Account);
+        table.PlayOn(
+            until: () => afterReport is not null && table.Compared >= commits + 12,
+            betweenSteps: () =>
+            {
+                a.PersonAway = Volatile.Read(ref stale) is null;
+                if (afterReport is null && a.Bridge!.Report is { } seen && seen != before)
+                    afterReport = (a.Bridge.currentGameState!.GameActions.Count, IsAsked(a));
+            }
+        );
+
+        var committed = VornGameState.Parser.ParseFrom(stale!.Data).GameActions.Count;
+        Assert.True(afterReport!.Value.Held > committed, "the old report took back the client's own commit");
+        Assert.False(afterReport.Value.Asked, "the old report gave the client the turn it had played");
+        Assert.True(
+            table.Difference is null,
+            $"After the old report, commit {table.FirstDifference} differs:\n{table.Difference}"
+        );
+    }
+
+    private static bool IsAsked(HeadlessClient client) =>
+        client.Bridge!.ShouldProcessSelectionForAccount(new(client.Seat))
+        && client.Match!.OpenQuestions.Any(open => open.Player?.AccountID._ID == client.Seat);
+
     public static TheoryData<string, bool> Deaths =>
         new()
         {
@@ -59,6 +112,7 @@ public sealed class ReconnectionTests
             { "a march", true },
             { "planning, before sending", false },
             { "a march", false },
+            { "planning, once every part is in", true },
         };
 
     [Theory]
@@ -72,22 +126,28 @@ public sealed class ReconnectionTests
         table.Begin(computers: 1, houseSelection: houseSelection, bHouse: houseSelection ? House.Corvane : House.None);
         table.PlayOn(until: () => table.Compared >= 2 && IsIn(table, during));
         Assert.True(IsIn(table, during), $"the game never reached {during}");
-        var houses = Houses(table.B);
+        // Once every part of the turn is in, it is the driver who must bring them together.
+        var victim = during == "planning, once every part is in" ? table.A : table.B;
+        var houses = Houses(victim);
 
-        var again = table.Restart(table.B);
+        var again = table.Restart(victim);
+        var other = again == table.A ? table.B : table.A;
         Assert.Equal(houses, Houses(again));
-        Assert.Equal(table.A.Bridge!.GetAllianceMessages()?.Count, again.Bridge!.GetAllianceMessages()?.Count);
+        Assert.Equal(other.Bridge!.GetAllianceMessages()?.Count, again.Bridge!.GetAllianceMessages()?.Count);
 
         table.PlayOn(until: () => table.Compared >= 40);
         Assert.True(
             table.Difference is null,
             $"Killed in {during}, commit {table.FirstDifference} differs:\n{table.Difference}"
         );
-        Assert.Equal(History(table.A), History(again));
+        Assert.Equal(History(other), History(again));
     }
 
     private static bool IsIn(OnlineTable table, string during)
     {
+        if (during == "planning, once every part is in")
+            return table.Game is { Status: GameStatus.Simultaneous } game
+                && game.Participants.All(game.UserData.ContainsKey);
         var b = table.B;
         var open = b.Match?.OpenQuestions.Where(question => question.Player?.AccountID._ID == b.Seat).ToList() ?? [];
         var simultaneous = table.Game.Status == GameStatus.Simultaneous;

@@ -452,6 +452,13 @@ public sealed partial class GameServerStandIn
         Reply(client, id, reports);
     }
 
+    /// <summary>The report that a player asking now would get, for a test to hand out later, when it is out of date.</summary>
+    public StatusReport ReportNow(long gameId)
+    {
+        lock (turning)
+            return ReportOf(tables[gameId]);
+    }
+
     private static StatusReport ReportOf(Table table)
     {
         var report = new StatusReport

@@ -143,7 +143,9 @@ public sealed class HeadlessClient : IDisposable
         return worked;
     }
 
-    /// <summary>Everything that the rules know, entity by entity, with the selection counter.</summary>
+    /// <summary>
+    /// Everything that the rules know, entity by entity with the selection counter, and the questions they wait on.
+    /// </summary>
     public string Tree() =>
         Match is not { } match
             ? ""
@@ -153,6 +155,17 @@ public sealed class HeadlessClient : IDisposable
                     .Entities.Values.Where(entity => entity.Parent is null)
                     .OrderBy(entity => entity.EntityID._ID)
                     .Select(entity => JSON.ToJSON(entity.Serialize()))
+                    .Append(
+                        "asking "
+                            + string.Join(
+                                ", ",
+                                match
+                                    .OpenQuestions.Select(open =>
+                                        $"{open.Player?.AccountID}:{open.Question.Counter}:{open.Question.Prompt?.ID}"
+                                    )
+                                    .Order(StringComparer.Ordinal)
+                            )
+                    )
             );
 
     /// <summary>Ends the program at once: nothing is left or said goodbye to.</summary>

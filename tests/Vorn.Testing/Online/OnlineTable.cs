@@ -52,8 +52,11 @@ public sealed class OnlineTable : IAsyncDisposable
 
     public string? Difference { get; private set; }
 
-    /// <summary>How many commits were compared.</summary>
+    /// <summary>The last commit after which the clients were compared.</summary>
     public int Compared => compared;
+
+    /// <summary>After how many commits both clients were compared; one that the next overtook is not.</summary>
+    public int Comparisons { get; private set; }
 
     public GameServerStandIn.Table Game =>
         Server.TableOf(GameId) ?? throw new InvalidOperationException("The game has not started.");
@@ -220,7 +223,8 @@ public sealed class OnlineTable : IAsyncDisposable
     }
 
     public string Situation() =>
-        $"turn {Game.TurnIndex}, status {Game.Status}, due {Game.Due}, driver {Game.Driver}, commits {Game.Commits.Count}; "
+        $"turn {Game.TurnIndex}, status {Game.Status}, due {Game.Due}, driver {Game.Driver}, commits {Game.Commits.Count} "
+        + $"(compared after {compared}, the last with {(Game.Commits is [.., var last] ? VornGameState.Parser.ParseFrom(last).GameActions.Count : 0)} answers); "
         + string.Join(
             "; ",
             Clients.Select(client =>
@@ -243,6 +247,7 @@ public sealed class OnlineTable : IAsyncDisposable
         compared = commits;
         if (Clients.Count() < 2)
             return true;
+        Comparisons++;
         var (a, b) = (A.Tree(), B.Tree());
         if (a != b && FirstDifference is null)
         {

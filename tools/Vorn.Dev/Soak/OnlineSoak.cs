@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Vorn.Testing.Online;
 using static Vorn.Testing.Online.GameServerStandIn;
 
@@ -5,30 +7,159 @@ namespace Vorn.Dev.Soak;
 
 /// <summary>
 /// Plays games between two headless clients over the stand-ins, with connections cut, retries refused and clients
-/// killed at moments drawn from each game's seed, and compares what both clients know after every commit.
+/// killed at moments drawn from each game's seed, and compares what both clients know after every commit. The game
+/// program and its online services are one per process, so games side by side run in worker processes of this tool,
+/// each fed one seed at a time.
 /// </summary>
-public sealed class OnlineSoak(int games, int firstSeed)
+public sealed class OnlineSoak(int games, int firstSeed, int jobs)
 {
+    /// <summary>What a worker writes after the lines of each game: the seed, and 0 when it passed.</summary>
+    private const string GameEnd = "game-end";
+
     private const int Disruptions = 4;
+
+    /// <summary>How far past a commit a disruption may fall, in rounds of the table's loop.</summary>
+    private const int Drift = 80;
 
     public int Run()
     {
-        var failed = 0;
-        for (var game = 0; game < games; game++)
-        {
-            var seed = firstSeed + game;
-            if (Play(seed) is { } failure)
-            {
-                failed++;
-                Console.WriteLine($"FAILED seed {seed}: {failure}\n");
-            }
-        }
+        var clock = Stopwatch.StartNew();
+        var failed = jobs <= 1 ? PlayHere() : PlayInWorkers();
+        Console.WriteLine(
+            $"in {clock.Elapsed.TotalMinutes:0.0} min, {Math.Max(1, Math.Min(jobs, games))} game(s) at a time"
+        );
         Console.WriteLine($"{games} games, {failed} failed");
         return failed == 0 ? 0 : 1;
     }
 
+    /// <summary>Plays the seeds that arrive on the standard input, one a line, until it closes.</summary>
+    public static int Serve()
+    {
+        while (Console.ReadLine() is { } line)
+        {
+            var seed = int.Parse(line, CultureInfo.InvariantCulture);
+            var failure = Report(seed);
+            Console.WriteLine($"{GameEnd} {seed} {(failure is null ? 0 : 1)}");
+        }
+        return 0;
+    }
+
+    private int PlayHere()
+    {
+        var failed = 0;
+        for (var game = 0; game < games; game++)
+            if (Report(firstSeed + game) is not null)
+                failed++;
+        return failed;
+    }
+
+    private int PlayInWorkers()
+    {
+        var (next, failed) = (firstSeed - 1, 0);
+        var last = firstSeed + games - 1;
+        var output = new Lock();
+        var workers = Enumerable
+            .Range(0, Math.Min(jobs, games))
+            .Select(_ =>
+                Task.Run(() =>
+                {
+                    Process? worker = null;
+                    try
+                    {
+                        int seed;
+                        while ((seed = Interlocked.Increment(ref next)) <= last)
+                        {
+                            worker ??= StartWorker();
+                            var (lines, passed) = PlayIn(worker, seed);
+                            if (passed is null)
+                            {
+                                lines.Add($"FAILED seed {seed}: the worker ended, exit code {ExitCode(worker)}");
+                                worker.Dispose();
+                                worker = null;
+                            }
+                            lock (output)
+                            {
+                                if (passed != true)
+                                    failed++;
+                                foreach (var line in lines)
+                                    Console.WriteLine(line);
+                            }
+                        }
+                    }
+                    finally
+                    {
+                        if (worker is not null)
+                        {
+                            worker.StandardInput.Close();
+                            worker.WaitForExit();
+                            worker.Dispose();
+                        }
+                    }
+                })
+            )
+            .ToArray();
+        Task.WaitAll(workers);
+        return failed;
+    }
+
+    /// <returns>The game's lines, and whether it passed; null when the worker ended in it.</returns>
+    private static (List<string> Lines, bool? Passed) PlayIn(Process worker, int seed)
+    {
+        List<string> lines = [];
+        try
+        {
+            worker.StandardInput.WriteLine(seed.ToString(CultureInfo.InvariantCulture));
+            worker.StandardInput.Flush();
+        }
+        catch (IOException)
+        {
+            return (lines, null);
+        }
+        while (worker.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith(GameEnd + " ", StringComparison.Ordinal))
+                return (lines, line.EndsWith(" 0", StringComparison.Ordinal));
+            lines.Add(line);
+        }
+        return (lines, null);
+    }
+
+    private static int? ExitCode(Process worker) => worker.WaitForExit(5000) ? worker.ExitCode : null;
+
+    private static Process StartWorker()
+    {
+        var program = Environment.ProcessPath ?? throw new InvalidOperationException("No path of this program.");
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        // Run through the host, the entry assembly comes first.
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
+            start.ArgumentList.Add(typeof(OnlineSoak).Assembly.Location);
+        foreach (var word in new[] { "soak", "--online", "--worker" })
+            start.ArgumentList.Add(word);
+        return Process.Start(start) ?? throw new InvalidOperationException("The worker did not start.");
+    }
+
+    /// <summary>Plays one game and writes what came of it.</summary>
     /// <returns>What went wrong, or null.</returns>
-    private static string? Play(int seed) => PlayAsync(seed).GetAwaiter().GetResult();
+    private static string? Report(int seed)
+    {
+        string? failure;
+        try
+        {
+            failure = PlayAsync(seed).GetAwaiter().GetResult();
+        }
+        catch (Exception crash)
+        {
+            failure = crash.ToString();
+        }
+        if (failure is not null)
+            Console.WriteLine($"FAILED seed {seed}: {failure}\n");
+        return failure;
+    }
 
     private static async Task<string?> PlayAsync(int seed)
     {
@@ -40,16 +171,20 @@ public sealed class OnlineSoak(int games, int firstSeed)
             table.Begin(computers: 1 + random.Next(2), vassal: random.Next(4) == 0);
             for (var disruption = 0; disruption < Disruptions && !table.IsOver; disruption++)
             {
-                var at = table.Compared + 5 + random.Next(40);
-                table.PlayOn(until: () => table.Compared >= at);
+                // A disruption falls some way past a commit: in a computer's thought, or between an answer and its commit.
+                var (at, past) = (table.Compared + 5 + random.Next(40), random.Next(Drift));
+                table.PlayOn(until: () => table.Compared >= at && past-- <= 0);
                 if (table.IsOver)
                     break;
                 done.Add(Disrupt(table, random));
+                Stage.Log.Info($"Soak: {done[^1]}, after commit {table.Game.Commits.Count}");
             }
             table.PlayOn();
-            Console.WriteLine($"seed {seed}: {table.Compared} commits compared; {string.Join(", ", done)}");
+            Console.WriteLine(
+                $"seed {seed}: compared after {table.Comparisons} of {table.Game.Commits.Count} commits; {string.Join(", ", done)}"
+            );
             if (table.FirstDifference is { } commit)
-                return $"the clients differ from commit {commit} on:\n{table.Difference}";
+                return $"the clients differ from commit {commit} on:\n{table.Difference}\n{KeepLog(table)}";
             if (table.Game.Results is not [var result])
                 return $"the server recorded {table.Game.Results.Count} results";
             var winner = table.Clients.First().Match!.GetMatchResults().players[0].accountID;
@@ -57,11 +192,21 @@ public sealed class OnlineSoak(int games, int firstSeed)
                 ? null
                 : "the server recorded another winner than the rules";
         }
-        catch (Exception failure) when (failure is TimeoutException or InvalidOperationException)
+        catch (Exception failure)
         {
-            var first = table.FirstDifference is { } commit ? $" (the clients first differ at commit {commit})" : "";
-            return failure.Message + first;
+            var first = table.FirstDifference is { } commit
+                ? $" (the clients first differ at commit {commit}:\n{table.Difference})"
+                : "";
+            return $"after {string.Join(", ", done)}: {failure}{first}\n{KeepLog(table)}";
         }
+    }
+
+    /// <returns>Where the whole log of the failed game is kept.</returns>
+    private static string KeepLog(OnlineTable table)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"vorn-online-soak-{table.Seed}.log");
+        File.WriteAllLines(path, table.Host.Logged.Select(entry => $"{entry.Kind} {entry.Message}"));
+        return $"The game's log is in {path}.";
     }
 
     /// <returns>What was done.</returns>

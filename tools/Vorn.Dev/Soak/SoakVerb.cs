@@ -5,14 +5,16 @@ namespace Vorn.Dev.Soak;
 /// <summary>Plays many games on all cores and reports each that goes wrong.</summary>
 public sealed class SoakVerb : IVerb
 {
-    public string Usage => "soak [--games N] [--seed S] [--random-seats] [--online]";
+    public string Usage => "soak [--games N] [--seed S] [--random-seats] [--online [--jobs J]]";
 
     public string Summary =>
         "Plays, replays and resumes the games of N seeds from S on, checking the rules at every question; with --online, "
-        + "two clients over the stand-ins, with cuts and kills, compared after every commit.";
+        + "two clients over the stand-ins, with cuts and kills, compared after every commit, J games at a time (4).";
 
     public int Run(Arguments arguments)
     {
+        if (arguments.Has("--online") && arguments.Has("--worker"))
+            return OnlineSoak.Serve();
         var games = arguments.Number("--games", 10 * Variant.All.Count);
         var firstSeed = arguments.Number("--seed", 1);
         var randomSeats = arguments.Has("--random-seats");
@@ -22,7 +24,7 @@ public sealed class SoakVerb : IVerb
             return 2;
         }
         if (arguments.Has("--online"))
-            return new OnlineSoak(games, firstSeed).Run();
+            return new OnlineSoak(games, firstSeed, arguments.Number("--jobs", 4)).Run();
 
         var (failed, stopped) = (0, 0);
         using var abilities = new AbilityTally();

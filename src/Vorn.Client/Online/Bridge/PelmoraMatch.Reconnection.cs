@@ -108,7 +108,9 @@ public sealed partial class PelmoraMatch
         List<int> missing =
         [
             .. report.PlayerUserDataRequired.Where(id =>
-                !report.PlayerUserDataUpdated.Contains(id) && (reloaded || !people.Contains(id))
+                !report.PlayerUserDataUpdated.Contains(id)
+                && !queuedSimultaneousCommitActions.ContainsKey(id)
+                && (reloaded || !people.Contains(id))
             ),
         ];
         var activeHere = report.ActivePlayer == localPlayerId;
@@ -210,6 +212,15 @@ public sealed partial class PelmoraMatch
         if (Parse(report.Data.ToByteArray()) is not { } state)
             return;
         var held = currentGameState?.GameActions.Count ?? 0;
+        // Written before the server took a commit that this client sent meanwhile: its acknowledgement and the
+        // notices that follow it bring the rest, and the turn the report names is played already.
+        if (state.GameActions.Count < held)
+        {
+            Warn(
+                $"Ignoring a report of turn {report.TurnIndex} with {state.GameActions.Count} actions, older than the {held} held"
+            );
+            return;
+        }
         applyGameActions([.. state.GameActions], Math.Min(held, state.GameActions.Count), state.GameActions.Count);
         currentGameState = state;
         currentTurnIndex = report.TurnIndex;
