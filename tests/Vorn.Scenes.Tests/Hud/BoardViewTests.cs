@@ -70,4 +70,25 @@ public sealed class BoardViewTests
             );
         }
     }
+
+    /// <summary>The view goes to the first place that wants an order, and then holds still while the player works.</summary>
+    [Fact]
+    public void Placing_orders_pans_the_view_once_a_phase_and_not_after_each_order()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2);
+        var mouse = game.PlayByMouse();
+        game.PlayUntilAsked("AssignOrders");
+        var camera = game.Find<CameraControlProvider>();
+        game.StepFor(3);
+        Assert.False(camera.Panning);
+
+        for (var order = 0; order < 3; order++)
+        {
+            mouse.AnswerAtRandom();
+            var placed = camera.CurrentPosition;
+            game.StepFor(3);
+            Assert.Equal(placed, camera.CurrentPosition);
+        }
+    }
 }

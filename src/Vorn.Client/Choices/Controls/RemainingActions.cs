@@ -13,6 +13,8 @@ public sealed class RemainingActions : SceneComponent
     private ISelectionRoot? cachedOffer;
     private ISelectionNode? cachedChoice;
     private int nextAutoSelectIndex;
+    private ulong cachedPhaseAttributeVersion;
+    private bool firstAssignOrders = true;
     private bool isWaitingForClick;
     private bool offersPan;
 
@@ -117,15 +119,40 @@ public sealed class RemainingActions : SceneComponent
 
     private void ShowOffer(ISelectionRoot? offer)
     {
+        if (offer is not null && NewPhase())
+            firstAssignOrders = true;
         var firstStep = offer is IIgnoreFirst { IgnoreFirst: true } ? offer.NodeToAdvanceTo : offer;
         actionEntities = [.. SelectionUtil.GetActionEntities(firstStep).OrderBy(DistanceFromView)];
         nextAutoSelectIndex = 0;
         remainingActionCount.Text = actionEntities.Count > 0 ? $"{actionEntities.Count}" : "";
 
-        // A march has no such places, so the camera holds still between its moves.
+        // A march has no such places. Between the moves of one selection the camera holds still, so that a click
+        // lands where the player aimed it; placing orders is such a selection, and only its first offer of a phase pans.
         offersPan = actionEntities.Count > 0 && !selectionFilter.HasPannableFilters;
-        if (offersPan)
+        if (
+            offersPan
+            && (
+                offer?.Kind == QuestionKinds.AssignOrders
+                    ? firstAssignOrders
+                    : offer?.Current is not MoveSelectionRequiredNode
+            )
+        )
+        {
+            firstAssignOrders = false;
             PanToNextAction(force: false);
+        }
+    }
+
+    private bool NewPhase()
+    {
+        var board = vornMatch.MatchData.AnimationEntities.Playmat.Attributes;
+        if (!board.HasAttribute(VornAttributes.Phase.Key))
+            return false;
+        var version = board.GetAttribute(VornAttributes.Phase).Version;
+        if (version == cachedPhaseAttributeVersion)
+            return false;
+        cachedPhaseAttributeVersion = version;
+        return true;
     }
 
     private void ShowChoice(ISelectionNode? choice)
