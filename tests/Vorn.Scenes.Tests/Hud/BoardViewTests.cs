@@ -1,12 +1,16 @@
 using System.Numerics;
+using Stage;
 using Stage.Maths;
 using Stage.Platform;
 using Vorn.Client.Board;
+using Vorn.Client.Choices;
+using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Hud;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
+using VornPyxen.Messages;
 
 namespace Vorn.Scenes.Tests.Hud;
 
@@ -90,5 +94,37 @@ public sealed class BoardViewTests
             game.StepFor(3);
             Assert.Equal(placed, camera.CurrentPosition);
         }
+    }
+
+    /// <summary>Whoever marched last, the player's own march opens with its units in sight, clear of the panels.</summary>
+    [Fact]
+    public void A_march_of_the_player_opens_with_its_units_in_view()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.All[1], seed: 5);
+        var mouse = game.PlayByMouse(seed: 5);
+        var (camera, board) = (game.Find<CameraControlProvider>(), game.Find<AreaEntities>());
+        var marches = 0;
+        game.Answerer = _ =>
+        {
+            if (
+                game.Find<SelectionProvider>().CurrentOffer is MoveSelectionRequiredNode
+                {
+                    Kind: QuestionKinds.March
+                } march
+            )
+            {
+                game.StepFor(3);
+                var army = march
+                    .ValidTargets()
+                    .Select(id => game.Mirror.TryGetValue(id, out var piece) ? board.GetUnitTransform(piece) : null)
+                    .OfType<Transform>();
+                Assert.Contains(army, unit => camera.IsInCamera(unit, 0.2f));
+                marches++;
+            }
+            mouse.AnswerAtRandom();
+        };
+        game.PlayUntil(() => game.Round >= 3);
+        Assert.True(marches >= 3, $"The player marched {marches} times.");
     }
 }

@@ -3,6 +3,9 @@ namespace Vorn.Client.Choices.Controls;
 /// <summary>The line that says what to do next, with the buttons that pan to where it is done and call a march off.</summary>
 public sealed class RemainingActions : SceneComponent
 {
+    /// <summary>How far in from each edge of the view a unit is seen whole, beside the panels.</summary>
+    private const float ClearOfPanels = 0.2f;
+
     private List<EntityComponent> actionEntities = [];
     private VornBaseMatch vornMatch = null!;
     private AreaEntities areaEntities = null!;
@@ -141,6 +144,29 @@ public sealed class RemainingActions : SceneComponent
             firstAssignOrders = false;
             PanToNextAction(force: false);
         }
+        else if (
+            offer is MoveSelectionRequiredNode { Kind: QuestionKinds.March } march
+            && !selectionFilter.HasPannableFilters
+        )
+            BringIntoView(march);
+    }
+
+    /// <summary>
+    /// A march asks about units that the counter leaves out; the view goes to them when none of them is clear of the
+    /// panels, so that it holds still between the moves of one march.
+    /// </summary>
+    private void BringIntoView(MoveSelectionRequiredNode march)
+    {
+        List<Transform> army =
+        [
+            .. SelectionUtil
+                .Shown(march.ValidTargets().Cast<EntityID?>())
+                .Where(SelectionUtil.IsUnit)
+                .Select(areaEntities.GetUnitTransform)
+                .OfType<Transform>(),
+        ];
+        if (army is [var first, ..] && !army.Exists(unit => cameraControlProvider.IsInCamera(unit, ClearOfPanels)))
+            cameraControlProvider.PanToLocation(first.Position, force: false);
     }
 
     private bool NewPhase()
