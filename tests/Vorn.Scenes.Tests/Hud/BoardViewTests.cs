@@ -108,7 +108,7 @@ public sealed class BoardViewTests
         game.Answerer = _ =>
         {
             if (
-                game.Find<SelectionProvider>().CurrentOffer is MoveSelectionRequiredNode
+                game.Find<SelectionProvider>().CurrentOffer?.Current is MoveSelectionRequiredNode
                 {
                     Kind: QuestionKinds.March
                 } march

@@ -145,7 +145,7 @@ public sealed class RemainingActions : SceneComponent
             PanToNextAction(force: false);
         }
         else if (
-            offer is MoveSelectionRequiredNode { Kind: QuestionKinds.March } march
+            offer?.Current is MoveSelectionRequiredNode { Kind: QuestionKinds.March } march
             && !selectionFilter.HasPannableFilters
         )
             BringIntoView(march);
