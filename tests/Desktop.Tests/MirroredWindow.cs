@@ -203,7 +203,7 @@ sealed class MirroredWindow : IDisposable
     /// <summary>Waits until the window shows what the mirror shows, everywhere and around the point above all.</summary>
     public void AwaitLikeness((int X, int Y) around, string why)
     {
-        Settle();
+        Settle(around);
         using var shot = Mirror.Host.Screenshot();
         AwaitLikeness(new Likeness(shot), around, why, shot);
     }
@@ -252,17 +252,23 @@ sealed class MirroredWindow : IDisposable
 
     /// <summary>
     /// Runs the mirror on until its picture holds still, as the window's will have by the time it has caught up: what
-    /// is clicked is at rest already, but a panel may still be sliding away elsewhere, or a notice fading.
+    /// is clicked is at rest already, but a panel may still be sliding away elsewhere, or a notice fading. Around the
+    /// point to be clicked it must hold still as strictly as the window is compared there, or a button's short glow,
+    /// long over in the window, would be the picture that the window is waited for.
     /// </summary>
-    void Settle()
+    void Settle((int X, int Y)? around = null)
     {
+        // Two readings alike could be the two sides of one glow's peak, so the point must hold still for longer than
+        // a glow lasts.
         const float Step = 0.5f;
-        var before = Picture();
+        var (before, still) = (Picture(), 0);
         for (var waited = 0f; waited < 8; waited += Step)
         {
             Mirror.StepFor(Step);
             var now = Picture();
-            if (now.IsLike(before))
+            var alike = now.IsLike(before) && (around is not { } point || now.IsLikeAround(before, point));
+            still = alike ? still + 1 : 0;
+            if (still == (around is null ? 1 : 2))
                 return;
             before = now;
         }
@@ -281,8 +287,8 @@ sealed class MirroredWindow : IDisposable
     void Click(Vector2 point)
     {
         var atPause = WaitForAnyInput.IsWaiting;
-        Settle();
         var spot = Place.Of(point);
+        Settle(spot);
         using var shot = Mirror.Host.Screenshot();
         var before = new Likeness(shot);
         AwaitLikeness(before, spot, $"before a click at {spot}", shot, wholly: !atPause);

@@ -34,6 +34,19 @@ public static class Pieces
     /// <summary>The hollow that an order leaves in the tray.</summary>
     public static Piece OrderSocket => Make("", OrderBounds, OrderScale, Stencil.Named("Pieces/order-socket").Paint);
 
+    /// <summary>
+    /// What a unit's figure covers of the board, from its foot, as (x, z): without the outer tenth of its picture, which
+    /// holds only its shadow and the tips of spears.
+    /// </summary>
+    public static Rect UnitBody
+    {
+        get
+        {
+            var (size, pivot) = (new Vector2(UnitBounds.Width, UnitBounds.Height) * UnitScale, PivotOf(UnitBounds));
+            return new Rect(size * (new Vector2(0.1f) - pivot), size * 0.8f);
+        }
+    }
+
     /// <summary>A footman, knight, siege engine or ship.</summary>
     public static Piece Unit(VornTypes type, FamilyHouses house) =>
         Make(
@@ -172,6 +185,8 @@ public static class Pieces
         new(
             Gallery.Of((kind, subject), bounds, paint, bleed: bounds.Width / 10),
             new Vector2(bounds.Width, bounds.Height) * scale,
-            new Vector2(-bounds.Left / bounds.Width, bounds.Bottom / bounds.Height)
+            PivotOf(bounds)
         );
+
+    private static Vector2 PivotOf(SKRect bounds) => new(-bounds.Left / bounds.Width, bounds.Bottom / bounds.Height);
 }

@@ -6,6 +6,11 @@ namespace Vorn.Scenes.Board;
 /// <summary>An area of the board, and its port if it has one. An area's object stands on its name.</summary>
 internal static class Places
 {
+    /// <summary>The strength badge stands a little above the order's place, and is about this large on the board.</summary>
+    private static readonly Vector2 StrengthOffset = new(0, 0.02f);
+
+    private static readonly Vector2 StrengthSize = new(0.9f, 0.45f);
+
     private static readonly TextStyle LandName = new(Typography.Capitals, 0.3f)
     {
         LetterSpacing = 0.015f,
@@ -26,7 +31,16 @@ internal static class Places
     private static SceneObject Area(AreaLayout area, ModelKit models)
     {
         var origin = area.Name;
-        var units = Units(area.Units, origin, models);
+        var units = Units(
+            area.Units,
+            origin,
+            models,
+            new AreaCombatRenderer
+            {
+                keepClear = KeptClearOfAttackers(area),
+                sparePlaces = Array.ConvertAll(area.Attackers, place => place.OnBoard()),
+            }
+        );
         var waypoints = Voyages.WaypointsOf(area).Select((point, index) => Waypoint(area, point, index)).ToList();
         var entity = new AreaEntity
         {
@@ -48,7 +62,7 @@ internal static class Places
         var closed = Lay("Closed", BoardPictures.Locked(area), Layers.Closed, origin)
             .Set(dusk => dusk.Resolution = 60)
             .SceneObject;
-        var strength = StrengthBadge().Put(area.Order - origin + new Vector2(0, 0.02f));
+        var strength = StrengthBadge().Put(area.Order - origin + StrengthOffset);
         return Place(area.Id.ToString(), area, origin, DrawOrder.Ground, entity, units, area.Order)
             .With([.. entity.supplyIcons, .. entity.powerIcons, .. Tokens(area, models)])
             .With(
@@ -69,7 +83,7 @@ internal static class Places
 
     private static SceneObject Port(AreaLayout area, PortLayout port, ModelKit models)
     {
-        var units = Units(port.Ships, port.Badge, models);
+        var units = Units(port.Ships, port.Badge, models, new AreaCombatRenderer());
         var entity = new PortEntity
         {
             parentNodeLocation = area.Id,
@@ -110,8 +124,13 @@ internal static class Places
             .Hinted();
     }
 
-    private static AreaUnitRenderer Units(Vector2[] anchors, Vector2 origin, ModelKit models) =>
-        Thing("Units", new AreaCombatRenderer())
+    private static AreaUnitRenderer Units(
+        Vector2[] anchors,
+        Vector2 origin,
+        ModelKit models,
+        AreaCombatRenderer combat
+    ) =>
+        Thing("Units", combat)
             .Put(anchors[0] - origin)
             .Add(
                 new AreaUnitRenderer
@@ -201,6 +220,16 @@ internal static class Places
             )
             .Explained(out var tooltip)
             .With(new PowerControlTooltipRenderer { textPalara = tooltip, raycaster = catcher });
+    }
+
+    /// <summary>The feet of figures that would stand on the area's name or on its strength badge.</summary>
+    private static Rect[] KeptClearOfAttackers(AreaLayout area)
+    {
+        var body = Pieces.UnitBody;
+        Rect[] kept = [Around(area.Name, area.NameSize), Around(area.Order + StrengthOffset, StrengthSize)];
+        return Array.ConvertAll(kept, rect => Rect.Between(rect.Min - body.Max, rect.Max - body.Min));
+
+        static Rect Around(Vector2 middle, Vector2 size) => new(middle - size / 2, size);
     }
 
     /// <summary>What an attack here would have to beat.</summary>

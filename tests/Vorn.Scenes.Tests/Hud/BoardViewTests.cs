@@ -1,12 +1,16 @@
 using System.Numerics;
+using Stage;
 using Stage.Maths;
 using Stage.Platform;
 using Vorn.Client.Board;
+using Vorn.Client.Choices;
+using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Hud;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
+using VornPyxen.Messages;
 
 namespace Vorn.Scenes.Tests.Hud;
 
@@ -69,5 +73,58 @@ public sealed class BoardViewTests
                 $"At {x}, {y} the screen shows the table at {ground}."
             );
         }
+    }
+
+    /// <summary>The view goes to the first place that wants an order, and then holds still while the player works.</summary>
+    [Fact]
+    public void Placing_orders_pans_the_view_once_a_phase_and_not_after_each_order()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2);
+        var mouse = game.PlayByMouse();
+        game.PlayUntilAsked("AssignOrders");
+        var camera = game.Find<CameraControlProvider>();
+        game.StepFor(3);
+        Assert.False(camera.Panning);
+
+        for (var order = 0; order < 3; order++)
+        {
+            mouse.AnswerAtRandom();
+            var placed = camera.CurrentPosition;
+            game.StepFor(3);
+            Assert.Equal(placed, camera.CurrentPosition);
+        }
+    }
+
+    /// <summary>Whoever marched last, the player's own march opens with its units in sight, clear of the panels.</summary>
+    [Fact]
+    public void A_march_of_the_player_opens_with_its_units_in_view()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.All[1], seed: 5);
+        var mouse = game.PlayByMouse(seed: 5);
+        var (camera, board) = (game.Find<CameraControlProvider>(), game.Find<AreaEntities>());
+        var marches = 0;
+        game.Answerer = _ =>
+        {
+            if (
+                game.Find<SelectionProvider>().CurrentOffer?.Current is MoveSelectionRequiredNode
+                {
+                    Kind: QuestionKinds.March
+                } march
+            )
+            {
+                game.StepFor(3);
+                var army = march
+                    .ValidTargets()
+                    .Select(id => game.Mirror.TryGetValue(id, out var piece) ? board.GetUnitTransform(piece) : null)
+                    .OfType<Transform>();
+                Assert.Contains(army, unit => camera.IsInCamera(unit, 0.2f));
+                marches++;
+            }
+            mouse.AnswerAtRandom();
+        };
+        game.PlayUntil(() => game.Round >= 3);
+        Assert.True(marches >= 3, $"The player marched {marches} times.");
     }
 }

@@ -4,6 +4,7 @@ using Stage;
 using Stage.Maths;
 using Vorn.Client.Board;
 using Vorn.Client.Combat;
+using Vorn.Scenes.Art;
 using Vorn.Testing.Client;
 using VornPyxen;
 using VornPyxen.Actions;
@@ -124,6 +125,43 @@ public sealed class StagedPresentationTests : IDisposable
         game.StepFor(1);
 
         Assert.Equal(1, MathF.Abs(Quaternion.Dot(Rotations.Look(ship.Position - origin), ship.Rotation)), 0.001f);
+    }
+
+    /// <summary>Where the arc before the defenders crosses the name or the strength badge, other places are found.</summary>
+    [Theory]
+    [InlineData(VornNodeIndex.Stombox, VornNodeIndex.Krirkoll)]
+    [InlineData(VornNodeIndex.TheVrarKath, VornNodeIndex.DespennosPoint)]
+    [InlineData(VornNodeIndex.Vilvirn, VornNodeIndex.Karvele)]
+    public void Four_attackers_entering_a_held_area_stand_clear_of_its_name_and_strength(
+        VornNodeIndex held,
+        VornNodeIndex from
+    )
+    {
+        var mover = EntityID.Empty;
+        game.StartFrom(
+                Local,
+                table =>
+                {
+                    var foe = table.Match.TurnOrderedPlayers.First(player => player.ourHouse != Local).ourHouse;
+                    table.Place(Local, held, VornTypes.Footman, VornTypes.Footman).Place(foe, from, VornTypes.Knight);
+                    mover = table[from].Children.Last(piece => piece.VornType() == VornTypes.Knight).EntityID;
+                }
+            )
+            .PlayUntilAsked();
+        var slots = Areas.GetAreaEntity(held)!.areaCombatRenderer;
+        var feet = Enumerable
+            .Range(0, 4)
+            .Select(_ => slots.GetAvailableAttackPosition(game.Mirror[mover])!.Position.XZ());
+
+        var area = BoardLayout.Area(held);
+        Rect[] kept =
+        [
+            new(area.Name - area.NameSize / 2, area.NameSize),
+            new(area.Order - new Vector2(0.45f, 0.2f), new Vector2(0.9f, 0.45f)),
+        ];
+        var figures = feet.Select(foot => new Rect(foot + Pieces.UnitBody.Min, Pieces.UnitBody.Size)).ToList();
+        Assert.Equal(4, figures.Distinct().Count());
+        Assert.DoesNotContain(figures, figure => kept.Any(figure.Overlaps));
     }
 
     [Fact]

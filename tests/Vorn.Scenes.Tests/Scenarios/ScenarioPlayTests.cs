@@ -53,9 +53,11 @@ public sealed class ScenarioPlayTests
         Assert.True(game.HumanWon, $"{id} was lost: {game.Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason)}");
     }
 
-    /// <summary>The second tutorial's recording is the one that it takes up again, below.</summary>
     public static TheoryData<string> Recorded =>
-        [.. ScenarioCatalog.Chapters.Select(chapter => chapter.Id), "Tutorial01", "Tutorial03"];
+        [
+            .. ScenarioCatalog.Chapters.Select(chapter => chapter.Id),
+            .. ScenarioCatalog.Tutorials.Select(lesson => lesson.Id),
+        ];
 
     /// <summary>
     /// Every chapter and lesson has been won: its recording is the answers of a whole game that the human's seat won, and

@@ -2,13 +2,15 @@ using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
 using VornPyxen;
+using VornPyxen.Saves;
 using Zrk.Foundation.Ids;
 
 namespace Vorn.Dev.Scenarios;
 
 /// <summary>
 /// Records the second tutorial up to the start of its last round, where the lesson takes the player back when the
-/// assault on Kerdar fails. Any change to what the rules draw or how they number their pieces calls for a new recording.
+/// assault on Kerdar fails, and that game won from there by a good computer player in the pupil's seat, as the tests
+/// replay it. Any change to what the rules draw or how they number their pieces calls for new recordings.
 /// </summary>
 public sealed class RecordVerb : IVerb
 {
@@ -19,7 +21,8 @@ public sealed class RecordVerb : IVerb
 
     public string Usage => "record-tutorial [--seed N]";
 
-    public string Summary => "Plays the second tutorial on the screen to its last round and ships the recording.";
+    public string Summary =>
+        "Plays the second tutorial on the screen to its last round, and on to its win, and ships the recordings.";
 
     public int Run(Arguments arguments)
     {
@@ -39,8 +42,18 @@ public sealed class RecordVerb : IVerb
             return 1;
         }
 
-        File.WriteAllBytes(Recording, game.Match.Save());
+        var lastRound = game.Match.Save();
+        File.WriteAllBytes(Recording, lastRound);
         Console.WriteLine($"Wrote {Recording}: {game.Match.AnswersTaken} answers.");
+
+        var won = new Rehearsal(new Tutorial02(), SavedGame.SeedOf(seed), lastRound).PlayToEnd();
+        if (!won.HumanWon)
+        {
+            Console.Error.WriteLine("The lesson's last round was lost.");
+            return 1;
+        }
+        File.WriteAllBytes(RecordChaptersVerb.RecordingOf("Tutorial02"), won.Save());
+        Console.WriteLine($"Wrote {RecordChaptersVerb.RecordingOf("Tutorial02")}: {won.Match.AnswersTaken} answers.");
         return 0;
     }
 

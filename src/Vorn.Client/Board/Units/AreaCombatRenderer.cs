@@ -15,6 +15,15 @@ public sealed class AreaCombatRenderer : VersionedSubscriber<EntityComponent>
     /// <summary>Degrees between the line of approach and the first slot, and from there to the next.</summary>
     public float spread { get; init; } = 30;
 
+    /// <summary>
+    /// Where an attacker may not set foot, as (x, z) on the board, lest its figure stand on the area's name or on the
+    /// strength that a march must beat.
+    /// </summary>
+    public IReadOnlyList<Rect> keepClear { get; init; } = [];
+
+    /// <summary>Places in the area, clear of everything where it has room, for an attacker whose slot is not clear.</summary>
+    public IReadOnlyList<Vector3> sparePlaces { get; init; } = [];
+
     // The combat is announced after the attackers have arrived.
     protected override ulong version => base.version + combatInfoAttr.Version;
 
@@ -26,18 +35,32 @@ public sealed class AreaCombatRenderer : VersionedSubscriber<EntityComponent>
             || DefendersBox(movingEntity) is not { } box
         )
             return null;
+        var index = attackerSlots.FindIndex(slot => !slot.Occupied);
+        if (index < 0)
+            return null;
         var centre = box.Center.withY(0);
         var radius = MathF.Max(LeastRadius, box.Extents.XZ().Length());
         var offset = (mover.Position - centre).withY(0).Normalized() * radius;
-        foreach (var (slot, spreads) in attackerSlots.Zip(SpreadsOfSlots))
-        {
-            var turned = Rotations.Around(Vectors.Up, spreads * spread).Rotate(offset);
-            (slot.Position, slot.CombatRotation) = (centre + turned, Rotations.Look(turned));
-        }
-        var free = attackerSlots.Find(slot => !slot.Occupied);
-        free?.Occupied = true;
-        return free;
+        var place = ClearOf(centre + Rotations.Around(Vectors.Up, SpreadsOfSlots[index] * spread).Rotate(offset));
+
+        // Those who came before stay where they stand, and are what the defenders turn to.
+        var slot = attackerSlots[index];
+        (slot.Position, slot.CombatRotation, slot.Occupied) = (place, Rotations.Look(place - centre), true);
+        return slot;
     }
+
+    /// <summary>The place itself if it is clear, or else the nearest spare place that is clear and free.</summary>
+    private Vector3 ClearOf(Vector3 place) =>
+        IsClear(place)
+            ? place
+            : sparePlaces
+                .Where(spare =>
+                    IsClear(spare) && !attackerSlots.Exists(slot => slot.Occupied && slot.Position == spare)
+                )
+                .OrderBy(spare => Vector3.DistanceSquared(spare, place))
+                .FirstOrDefault(place);
+
+    private bool IsClear(Vector3 place) => !keepClear.Any(rect => rect.Contains(place.XZ()));
 
     protected override void modelChanged()
     {

@@ -3,6 +3,9 @@ namespace Vorn.Client.Choices.Controls;
 /// <summary>The line that says what to do next, with the buttons that pan to where it is done and call a march off.</summary>
 public sealed class RemainingActions : SceneComponent
 {
+    /// <summary>How far in from each edge of the view a unit is seen whole, beside the panels.</summary>
+    private const float ClearOfPanels = 0.2f;
+
     private List<EntityComponent> actionEntities = [];
     private VornBaseMatch vornMatch = null!;
     private AreaEntities areaEntities = null!;
@@ -13,6 +16,8 @@ public sealed class RemainingActions : SceneComponent
     private ISelectionRoot? cachedOffer;
     private ISelectionNode? cachedChoice;
     private int nextAutoSelectIndex;
+    private ulong cachedPhaseAttributeVersion;
+    private bool firstAssignOrders = true;
     private bool isWaitingForClick;
     private bool offersPan;
 
@@ -117,15 +122,63 @@ public sealed class RemainingActions : SceneComponent
 
     private void ShowOffer(ISelectionRoot? offer)
     {
+        if (offer is not null && NewPhase())
+            firstAssignOrders = true;
         var firstStep = offer is IIgnoreFirst { IgnoreFirst: true } ? offer.NodeToAdvanceTo : offer;
         actionEntities = [.. SelectionUtil.GetActionEntities(firstStep).OrderBy(DistanceFromView)];
         nextAutoSelectIndex = 0;
         remainingActionCount.Text = actionEntities.Count > 0 ? $"{actionEntities.Count}" : "";
 
-        // A march has no such places, so the camera holds still between its moves.
+        // A march has no such places. Between the moves of one selection the camera holds still, so that a click
+        // lands where the player aimed it; placing orders is such a selection, and only its first offer of a phase pans.
         offersPan = actionEntities.Count > 0 && !selectionFilter.HasPannableFilters;
-        if (offersPan)
+        if (
+            offersPan
+            && (
+                offer?.Kind == QuestionKinds.AssignOrders
+                    ? firstAssignOrders
+                    : offer?.Current is not MoveSelectionRequiredNode
+            )
+        )
+        {
+            firstAssignOrders = false;
             PanToNextAction(force: false);
+        }
+        else if (
+            offer?.Current is MoveSelectionRequiredNode { Kind: QuestionKinds.March } march
+            && !selectionFilter.HasPannableFilters
+        )
+            BringIntoView(march);
+    }
+
+    /// <summary>
+    /// A march asks about units that the counter leaves out; the view goes to them when none of them is clear of the
+    /// panels, so that it holds still between the moves of one march.
+    /// </summary>
+    private void BringIntoView(MoveSelectionRequiredNode march)
+    {
+        List<Transform> army =
+        [
+            .. SelectionUtil
+                .Shown(march.ValidTargets().Cast<EntityID?>())
+                .Where(SelectionUtil.IsUnit)
+                .Select(areaEntities.GetUnitTransform)
+                .OfType<Transform>(),
+        ];
+        if (army is [var first, ..] && !army.Exists(unit => cameraControlProvider.IsInCamera(unit, ClearOfPanels)))
+            cameraControlProvider.PanToLocation(first.Position, force: false);
+    }
+
+    private bool NewPhase()
+    {
+        var board = vornMatch.MatchData.AnimationEntities.Playmat.Attributes;
+        if (!board.HasAttribute(VornAttributes.Phase.Key))
+            return false;
+        var version = board.GetAttribute(VornAttributes.Phase).Version;
+        if (version == cachedPhaseAttributeVersion)
+            return false;
+        cachedPhaseAttributeVersion = version;
+        return true;
     }
 
     private void ShowChoice(ISelectionNode? choice)
