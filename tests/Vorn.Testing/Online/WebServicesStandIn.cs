@@ -123,10 +123,13 @@ public sealed class WebServicesStandIn : IAsyncDisposable
         if (context.Request.IsHttps)
         {
             requests.Enqueue(request);
+            // A script may hold its answer back, so the scripts run outside the lock: a held request must not
+            // hold up the others.
+            Func<WebRequest, WebReply?>[] told;
             lock (scripts)
-                reply =
-                    scripts.Select(script => script(request)).FirstOrDefault(told => told is not null)
-                    ?? Answer(request);
+                told = [.. scripts];
+            reply =
+                told.Select(script => script(request)).FirstOrDefault(answer => answer is not null) ?? Answer(request);
         }
         else
         {
