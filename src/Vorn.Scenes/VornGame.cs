@@ -1,3 +1,5 @@
+using Vorn.Client.Navigation;
+using Vorn.Client.Options;
 using Vorn.Scenes.Developer;
 using Vorn.Scenes.Hud;
 using Vorn.Scenes.Menus;

@@ -3,6 +3,7 @@ using Stage;
 using Stage.Desktop;
 using Stage.Hosting;
 using Stage.Platform;
+using Vorn.Client.Options;
 using Vorn.Client.Shell;
 using Vorn.Scenes;
 using Vorn.Scenes.Art;

@@ -5,6 +5,8 @@ using System.Text.Json.Nodes;
 using Pyxen.Selections;
 using SkiaSharp;
 using Vorn.Client.Presentation;
+using Vorn.Client.Presentation.Guidance;
+using Vorn.Client.Presentation.Rounds;
 using Vorn.Testing.Client;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Saves;

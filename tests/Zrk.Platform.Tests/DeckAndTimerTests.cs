@@ -1,4 +1,5 @@
 using Zrk.Foundation.Ids;
+using Zrk.Platform.Trosk.Vocabulary;
 
 namespace Zrk.Platform.Tests;
 

@@ -14,5 +14,6 @@ global using Zrk.Platform.Decks;
 global using Zrk.Platform.Sessions;
 global using Zrk.Platform.Sources;
 global using Zrk.Platform.Trosk;
+global using Zrk.Platform.Trosk.Vocabulary;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,3 +1,6 @@
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Units;
+
 namespace Vorn.Client.Combat;
 
 // The stages of a combat, in the order in which they come.

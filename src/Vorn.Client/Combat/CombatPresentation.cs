@@ -1,3 +1,6 @@
+using Vorn.Client.Board.Units;
+using Vorn.Client.Cards.Choices;
+
 namespace Vorn.Client.Combat;
 
 /// <summary>

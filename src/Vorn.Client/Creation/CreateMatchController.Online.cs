@@ -1,5 +1,8 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
+using Vorn.Client.Hud.Audio;
+using Vorn.Client.Hud.Clocks;
+using Vorn.Client.Options;
 using VornPyxen.networking.protobuf;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;

@@ -1,3 +1,4 @@
+using Vorn.Client.Hud.Audio;
 using VornPyxen;
 using VornPyxen.Saves;
 

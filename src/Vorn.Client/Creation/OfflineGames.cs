@@ -1,3 +1,4 @@
+using Vorn.Client.Navigation;
 using VornPyxen;
 
 namespace Vorn.Client.Creation;

@@ -1,3 +1,5 @@
+using Vorn.Client.Hud.Clocks;
+
 namespace Vorn.Client.Creation;
 
 /// <summary>A stretch of the clock's slider, both ends included, and the seconds at its start and for each step.</summary>

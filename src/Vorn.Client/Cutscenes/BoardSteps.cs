@@ -1,3 +1,6 @@
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Orders;
+
 namespace Vorn.Client.Cutscenes;
 
 /// <summary>Lights up the order that lies in an area.</summary>

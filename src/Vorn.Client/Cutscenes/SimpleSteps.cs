@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Areas;
+
 namespace Vorn.Client.Cutscenes;
 
 /// <summary>A pause: it only spends its delays.</summary>

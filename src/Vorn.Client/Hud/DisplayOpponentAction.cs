@@ -1,3 +1,6 @@
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Matches.Components;
+
 namespace Vorn.Client.Hud;
 
 /// <summary>The line that says whom the table is waiting for. It keeps its last text until the step ends.</summary>

@@ -1,3 +1,5 @@
+using Vorn.Client.Presentation.Guidance;
+
 namespace Vorn.Client.Lobby;
 
 /// <summary>The house controls of the online creation screen show only while players choose their houses.</summary>

@@ -1,4 +1,5 @@
 using com.quenmarsh.async;
+using Vorn.Client.Hud.Clocks;
 using VornPyxen.networking.protobuf;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;

@@ -1,4 +1,5 @@
 using com.quenmarsh;
+using Vorn.Client.Hud.Houses;
 using VornPyxen.networking.protobuf;
 
 namespace Vorn.Client.Lobby;

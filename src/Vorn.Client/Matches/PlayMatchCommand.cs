@@ -1,5 +1,8 @@
 using PelmoraNet.Overlay;
 using Stage.Rendering;
+using Vorn.Client.Hud.Audio;
+using Vorn.Client.Options;
+using Vorn.Client.Presentation.Guidance;
 using TransitionType = PelmoraNet.Foundation.SceneTransitionManager.TransitionType;
 
 namespace Vorn.Client.Matches;

@@ -1,3 +1,5 @@
+using Vorn.Client.Presentation.Guidance;
+
 namespace Vorn.Client.Matches;
 
 /// <summary>Sets up a skirmish, tutorial or chapter, new or resumed, and plays it until the player is back at the menu.</summary>

@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Hud.Players;
 using VornPyxen.Cards;
 
 namespace Vorn.Client.Matches;

@@ -1,6 +1,8 @@
 using com.quenmarsh;
 using com.quenmarsh.async;
 using Google.Protobuf;
+using Vorn.Client.Hud.Clocks;
+using Vorn.Client.Options;
 using VornPyxen;
 using VornPyxen.networking.protobuf;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;

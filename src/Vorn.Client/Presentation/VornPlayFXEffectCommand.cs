@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Anchors;
+
 namespace Vorn.Client.Presentation;
 
 /// <summary>Shows an effect at an entity or a named anchor, until it has played once or for a given time.</summary>

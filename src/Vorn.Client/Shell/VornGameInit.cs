@@ -3,6 +3,8 @@ using PelmoraNet.Analytics;
 using PelmoraNet.Foundation;
 using PelmoraNet.Overlay;
 using PelmoraNet.Utils;
+using Vorn.Client.Navigation;
+using Vorn.Client.Options;
 using Zrk.Client;
 using Zrk.Client.Accounts;
 using Zrk.Client.Networking;

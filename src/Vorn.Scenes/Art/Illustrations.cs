@@ -1,4 +1,5 @@
-using static Vorn.Scenes.Art.Scenery;
+using Vorn.Scenes.Art.Painting;
+using static Vorn.Scenes.Art.Cards.Scenery;
 
 namespace Vorn.Scenes.Art;
 

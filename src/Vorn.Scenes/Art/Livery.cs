@@ -1,4 +1,4 @@
-using static Vorn.Scenes.Art.Brushes;
+using static Vorn.Scenes.Art.Painting.Brushes;
 
 namespace Vorn.Scenes.Art;
 

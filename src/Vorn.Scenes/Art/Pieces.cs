@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
-using static Vorn.Scenes.Art.Brushes;
+using static Vorn.Scenes.Art.Painting.Brushes;
 
 namespace Vorn.Scenes.Art;
 

@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Paths;
+using Vorn.Client.Board.Viewing;
 using static Stage.Animation.AnimatorState;
 using static Vorn.Scenes.Board.BoardWords;
 

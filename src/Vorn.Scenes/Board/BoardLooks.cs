@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Areas;
+
 namespace Vorn.Scenes.Board;
 
 /// <summary>Passes a click on to the board as a click on the area or port around it.</summary>

@@ -1,3 +1,4 @@
+using Vorn.Scenes.Art.Painting;
 using static Stage.Animation.AnimatorState;
 using static Vorn.Scenes.Board.BoardWords;
 

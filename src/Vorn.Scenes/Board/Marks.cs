@@ -1,4 +1,5 @@
-using static Vorn.Scenes.Art.Brushes;
+using Vorn.Scenes.Art.Painting;
+using static Vorn.Scenes.Art.Painting.Brushes;
 
 namespace Vorn.Scenes.Board;
 

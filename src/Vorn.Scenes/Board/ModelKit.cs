@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Areas;
+using Vorn.Scenes.Art.Painting;
 using static Stage.Animation.AnimatorState;
 using static Vorn.Scenes.Board.BoardWords;
 

@@ -1,3 +1,7 @@
+using Vorn.Client.Board.Orders;
+using Vorn.Client.Board.Units;
+using Vorn.Client.Hud.Switches;
+using Vorn.Scenes.Art.Painting;
 using static Stage.Animation.AnimatorState;
 using static Vorn.Scenes.Board.BoardWords;
 

@@ -1,3 +1,8 @@
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Overview;
+using Vorn.Client.Hud.Switches;
+using Vorn.Client.Presentation.Entities;
+using Vorn.Scenes.Art.Painting;
 using static Stage.Animation.AnimatorState;
 
 namespace Vorn.Scenes.Board;

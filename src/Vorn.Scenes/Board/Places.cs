@@ -1,3 +1,9 @@
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Attributes;
+using Vorn.Client.Board.Overview;
+using Vorn.Client.Board.Paths;
+using Vorn.Client.Board.Units;
+using Vorn.Scenes.Art.Painting;
 using static Stage.Animation.AnimatorState;
 using static Vorn.Scenes.Board.BoardWords;
 

@@ -1,3 +1,6 @@
+using Vorn.Client.Board.Attributes;
+using Vorn.Client.Board.Units;
+using Vorn.Scenes.Art.Painting;
 using static Stage.Animation.AnimatorState;
 using static Vorn.Scenes.Board.BoardWords;
 

@@ -1,3 +1,6 @@
+using Vorn.Client.Board.Moves;
+using Vorn.Client.Board.Paths;
+using Vorn.Scenes.Art.Painting;
 using static Vorn.Scenes.Board.BoardWords;
 
 namespace Vorn.Scenes.Board;

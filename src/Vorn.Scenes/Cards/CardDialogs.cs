@@ -1,3 +1,6 @@
+using Vorn.Client.Cards.Choices;
+using Vorn.Client.Hud.Audio;
+
 namespace Vorn.Scenes.Cards;
 
 /// <summary>The dialogs in which cards are clicked, and the one in which a leader buys strength.</summary>

@@ -1,3 +1,7 @@
+using Vorn.Client.Cards.Choices;
+using Vorn.Client.Cards.Views;
+using Vorn.Scenes.Art.Painting;
+
 namespace Vorn.Scenes.Cards;
 
 /// <summary>The dialogs in which a card is dragged out of a fan at the foot of the screen.</summary>

@@ -1,3 +1,6 @@
+using Vorn.Client.Board.Attributes;
+using Vorn.Client.Cards.Views;
+using Vorn.Scenes.Art.Painting;
 using VornPyxen.Cards;
 using TCAttributes = Pyxen.TCAttributes;
 

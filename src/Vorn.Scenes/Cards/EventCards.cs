@@ -1,3 +1,10 @@
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Cards.Presentations;
+using Vorn.Client.Cards.Views;
+using Vorn.Client.Navigation;
+using Vorn.Client.Presentation.Guidance;
+using Vorn.Scenes.Art.Painting;
+
 namespace Vorn.Scenes.Cards;
 
 /// <summary>

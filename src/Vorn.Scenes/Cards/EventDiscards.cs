@@ -1,3 +1,5 @@
+using Vorn.Client.Cards.Views;
+
 namespace Vorn.Scenes.Cards;
 
 /// <summary>The event cards that have been played since each deck was last shuffled.</summary>

@@ -1,3 +1,6 @@
+using Vorn.Client.Cards.Presentations;
+using Vorn.Scenes.Art.Painting;
+
 namespace Vorn.Scenes.Cards;
 
 /// <summary>An objective that is scored, one that is drawn, and the notice that there was none to score.</summary>

@@ -1,3 +1,7 @@
+using Vorn.Client.Cards.Presentations;
+using Vorn.Client.Navigation;
+using Vorn.Scenes.Art.Painting;
+
 namespace Vorn.Scenes.Cards;
 
 /// <summary>The threat card: as the Falcon shows it, as its holder remembers it, and as it settles an attack.</summary>

@@ -1,3 +1,5 @@
+using Vorn.Scenes.Art.Painting;
+
 namespace Vorn.Scenes.Choices;
 
 /// <summary>The hand with which tutorials point: it taps in a spreading ring, or shows a card the way up.</summary>

@@ -1,3 +1,4 @@
+using Vorn.Client.Navigation;
 using static Vorn.Scenes.Hud.HudParts;
 
 namespace Vorn.Scenes.Choices;

@@ -1,3 +1,4 @@
+using Vorn.Client.Board.Attributes;
 using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Choices;

@@ -1,3 +1,6 @@
+using Vorn.Client.Cards.Choices;
+using Vorn.Client.Navigation;
+
 namespace Vorn.Scenes.Combat;
 
 /// <summary>The combat panel: a wing for each side, with the battlefield in view between them.</summary>

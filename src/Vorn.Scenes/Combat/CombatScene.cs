@@ -1,3 +1,5 @@
+using Vorn.Scenes.Art.Painting;
+
 namespace Vorn.Scenes.Combat;
 
 /// <summary>Everything on the match screen that has to do with combat or with cards, and the layer of the previews.</summary>

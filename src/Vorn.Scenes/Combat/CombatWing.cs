@@ -1,3 +1,7 @@
+using Vorn.Client.Cards.Views;
+using Vorn.Client.Matches.Components;
+using Vorn.Scenes.Art.Painting;
+
 namespace Vorn.Scenes.Combat;
 
 /// <summary>One side of the combat panel: who fights and how strongly, the leader, and where the strength comes from.</summary>

@@ -1,3 +1,6 @@
+using Vorn.Client.Board.Waiting;
+using Vorn.Client.Hud.Tips;
+
 namespace Vorn.Scenes.Cutscenes;
 
 /// <summary>

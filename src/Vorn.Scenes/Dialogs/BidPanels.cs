@@ -1,6 +1,9 @@
 using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Dialogs.Ties;
 using Vorn.Client.Hud;
+using Vorn.Client.Hud.Houses;
+using Vorn.Client.Options;
+using Vorn.Scenes.Art.Painting;
 using static Vorn.Scenes.Dialogs.DialogParts;
 
 namespace Vorn.Scenes.Dialogs;

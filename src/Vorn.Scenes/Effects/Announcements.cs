@@ -1,4 +1,9 @@
 using Stage.Audio;
+using Vorn.Client.Board.Waiting;
+using Vorn.Client.Cards.Presentations;
+using Vorn.Client.Hud.Players;
+using Vorn.Client.Hud.Tips;
+using Vorn.Scenes.Art.Painting;
 using Zrk.Foundation.Attributes;
 using static Stage.Animation.AnimatorState;
 

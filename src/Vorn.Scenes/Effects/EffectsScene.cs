@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Anchors;
+
 namespace Vorn.Scenes.Effects;
 
 /// <summary>The effects that the rules and the presentation ask for by name, and the places where they play.</summary>

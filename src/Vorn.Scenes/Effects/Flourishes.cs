@@ -1,4 +1,7 @@
 using Stage.Audio;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Hud.Standings;
+using Vorn.Scenes.Art.Painting;
 using static Stage.Animation.AnimatorState;
 
 namespace Vorn.Scenes.Effects;

@@ -1,4 +1,5 @@
-using static Vorn.Scenes.Art.Brushes;
+using Vorn.Client.Hud.Resources;
+using static Vorn.Scenes.Art.Painting.Brushes;
 
 namespace Vorn.Scenes.Hud;
 

@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Paths;
+
 namespace Vorn.Scenes.Hud;
 
 /// <summary>Flakes of gold leaf that drift down the screen for as long as their object is active.</summary>

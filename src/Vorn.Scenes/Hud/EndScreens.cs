@@ -1,3 +1,6 @@
+using Vorn.Client.Hud.Players;
+using Vorn.Client.Hud.Standings;
+using Vorn.Client.Matches.Components;
 using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Hud;

@@ -1,3 +1,5 @@
+using Vorn.Client.Hud.Tips;
+
 namespace Vorn.Scenes.Hud;
 
 /// <summary>A scenario's objectives and special rules, on a sheet under the opponents. A button folds it away.</summary>

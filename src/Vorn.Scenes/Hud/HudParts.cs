@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Attributes;
+using Vorn.Client.Cards.Views;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Text;
 

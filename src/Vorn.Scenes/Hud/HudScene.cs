@@ -1,3 +1,8 @@
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Hud.Players;
+using Vorn.Client.Hud.Switches;
+using Vorn.Scenes.Art.Painting;
+
 namespace Vorn.Scenes.Hud;
 
 /// <summary>The panels at the rim of a match, the sheets that they open, and the screens that end it.</summary>

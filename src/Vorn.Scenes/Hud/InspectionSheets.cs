@@ -1,3 +1,6 @@
+using Vorn.Client.Hud.Inspection;
+using Vorn.Scenes.Art.Painting;
+
 namespace Vorn.Scenes.Hud;
 
 /// <summary>The sheets that lay out a player's leaders and objectives.</summary>

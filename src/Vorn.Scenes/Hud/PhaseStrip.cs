@@ -1,3 +1,4 @@
+using Vorn.Client.Hud.Phases;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Text;
 using static Vorn.Scenes.Hud.HudParts;

@@ -1,3 +1,11 @@
+using Vorn.Client.Board.Attributes;
+using Vorn.Client.Cards.Views;
+using Vorn.Client.Hud.Clocks;
+using Vorn.Client.Hud.Inspection;
+using Vorn.Client.Hud.Players;
+using Vorn.Client.Hud.Resources;
+using Vorn.Client.Hud.Switches;
+using Vorn.Scenes.Art.Painting;
 using static Vorn.Scenes.Hud.HudParts;
 
 namespace Vorn.Scenes.Hud;

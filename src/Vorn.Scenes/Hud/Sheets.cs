@@ -1,3 +1,6 @@
+using Vorn.Client.Hud.Inspection;
+using Vorn.Client.Navigation;
+
 namespace Vorn.Scenes.Hud;
 
 /// <summary>What the player calls up to look at, and puts away with its cross, Escape, or a click beside it.</summary>

@@ -1,3 +1,6 @@
+using Vorn.Client.Hud.Standings;
+using Vorn.Client.Hud.Switches;
+
 namespace Vorn.Scenes.Hud;
 
 /// <summary>The table that ranks the houses, during a match and at its end.</summary>

@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Attributes;
+
 namespace Vorn.Scenes.Hud;
 
 /// <summary>How near the Grellans are to attacking.</summary>

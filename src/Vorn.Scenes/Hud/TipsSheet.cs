@@ -1,3 +1,5 @@
+using Vorn.Client.Hud.Tips;
+
 namespace Vorn.Scenes.Hud;
 
 /// <summary>The rules in brief, a topic at a time.</summary>

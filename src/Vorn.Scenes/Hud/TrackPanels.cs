@@ -1,7 +1,8 @@
+using Vorn.Client.Hud.TrackViews;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Text;
 using static Vorn.Scenes.Hud.HudParts;
-using TrackType = Vorn.Client.Hud.SingleTrackRenderer.TrackType;
+using TrackType = Vorn.Client.Hud.TrackViews.SingleTrackRenderer.TrackType;
 
 namespace Vorn.Scenes.Hud;
 

@@ -1,3 +1,6 @@
+using Vorn.Client.Cards.Presentations;
+using Vorn.Client.Navigation;
+using Vorn.Scenes.Art.Painting;
 using Zrk.Client.Loading;
 using static Stage.Animation.AnimatorState;
 

@@ -1,4 +1,7 @@
+using Vorn.Client.Languages;
+using Vorn.Client.Navigation;
 using Vorn.Client.Online;
+using Vorn.Scenes.Art.Painting;
 using Vorn.Scenes.Hud;
 using Vorn.Scenes.Scenarios;
 using Vorn.Scenes.Social;

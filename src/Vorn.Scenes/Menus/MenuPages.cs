@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Waiting;
+
 namespace Vorn.Scenes.Menus;
 
 /// <summary>The pages that open over a menu. Each shows while its boolean on one animator is on, and is inactive otherwise.</summary>

@@ -1,4 +1,6 @@
 using Vorn.Client.Creation;
+using Vorn.Client.Navigation;
+using Vorn.Scenes.Art.Painting;
 using Vorn.Scenes.Scenarios;
 
 namespace Vorn.Scenes.Menus;

@@ -1,5 +1,6 @@
 using Vorn.Client.Creation;
 using Vorn.Client.Lobby;
+using Vorn.Client.Navigation;
 
 namespace Vorn.Scenes.Menus;
 

@@ -1,4 +1,8 @@
 using Vorn.Client.Hud;
+using Vorn.Client.Hud.Audio;
+using Vorn.Client.Languages;
+using Vorn.Client.Options;
+using Vorn.Scenes.Art.Painting;
 
 namespace Vorn.Scenes.Menus;
 

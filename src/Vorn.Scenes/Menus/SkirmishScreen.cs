@@ -1,4 +1,5 @@
 using Vorn.Client.Creation;
+using Vorn.Scenes.Art.Cards;
 using VornPyxen.Templates;
 using Zrk.Client.Events;
 

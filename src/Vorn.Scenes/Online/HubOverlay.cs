@@ -1,4 +1,5 @@
 using PelmoraNet.Overlay;
+using Vorn.Scenes.Art.Painting;
 using HubTab = PelmoraNet.Overlay.Tab;
 
 namespace Vorn.Scenes.Online;

@@ -1,5 +1,6 @@
 using PelmoraNet.CrossPromotion;
 using PelmoraNet.Overlay;
+using Vorn.Scenes.Art.Painting;
 using static Vorn.Scenes.Online.ServiceWords;
 
 namespace Vorn.Scenes.Online;

@@ -7,6 +7,7 @@ using Stage.Platform;
 using Vorn.Client.Analytics;
 using Vorn.Client.Online;
 using Vorn.Client.Social.Achievements;
+using Vorn.Scenes.Art.Cards;
 using Vorn.Scenes.Social;
 using Zrk.Client.Lifetime;
 using Language = PelmoraNet.Localization.LocalizationManager.Language;

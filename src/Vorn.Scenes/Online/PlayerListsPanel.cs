@@ -1,5 +1,6 @@
 using PelmoraNet.Network.ScalableServer;
 using PelmoraNet.Overlay;
+using Vorn.Client.Hud.Players;
 using HubTab = PelmoraNet.Overlay.Tab;
 
 namespace Vorn.Scenes.Online;

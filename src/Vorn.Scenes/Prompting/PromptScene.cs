@@ -1,3 +1,4 @@
+using Vorn.Client.Board.Waiting;
 using Zrk.Client.Prompts;
 
 namespace Vorn.Scenes.Prompting;

@@ -1,5 +1,7 @@
+using Vorn.Client.Board.Paths;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Feeds;
+using Vorn.Scenes.Art.Painting;
 using Zrk.Client.Binding;
 using Zrk.Client.Mirror;
 

@@ -2,6 +2,7 @@ using PelmoraNet.Chatting;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
 using Vorn.Client.Social.Feeds;
+using Vorn.Scenes.Art.Painting;
 using Zrk.Client.Binding;
 
 namespace Vorn.Scenes.Social;

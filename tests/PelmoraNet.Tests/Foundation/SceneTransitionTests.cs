@@ -1,6 +1,7 @@
 using PelmoraNet.Foundation;
 using Stage;
 using Stage.Events;
+using Vorn.Client.Navigation;
 using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 using static PelmoraNet.Foundation.SceneTransitionManager;

@@ -3,6 +3,7 @@ using NetTopologySuite.Geometries;
 using NetTopologySuite.Operation.Union;
 using Pyxen;
 using Vorn.Scenes.Art;
+using Vorn.Scenes.Art.Board;
 using VornPyxen.Data;
 using VornPyxen.Templates;
 

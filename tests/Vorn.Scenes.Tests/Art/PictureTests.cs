@@ -2,6 +2,8 @@ using Pyxen;
 using SkiaSharp;
 using Stage.Pictures;
 using Vorn.Scenes.Art;
+using Vorn.Scenes.Art.Board;
+using Vorn.Scenes.Art.Cards;
 using VornPyxen.Cards;
 using VornPyxen.Data;
 using VornPyxen.Templates;

@@ -10,6 +10,7 @@ using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Choices.Panels;
 using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Dialogs.Muster;
+using Vorn.Client.Options;
 using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;

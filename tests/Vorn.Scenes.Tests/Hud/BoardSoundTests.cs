@@ -1,5 +1,7 @@
 using Stage.Audio;
 using Vorn.Client.Hud;
+using Vorn.Client.Hud.Audio;
+using Vorn.Client.Options;
 using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 

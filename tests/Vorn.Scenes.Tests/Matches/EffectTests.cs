@@ -1,6 +1,9 @@
 using Stage;
 using Vorn.Client.Matches;
 using Vorn.Client.Presentation;
+using Vorn.Client.Presentation.Ending;
+using Vorn.Client.Presentation.Entities;
+using Vorn.Client.Presentation.Rounds;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;

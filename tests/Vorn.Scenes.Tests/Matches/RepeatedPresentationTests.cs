@@ -1,7 +1,10 @@
 using Stage;
 using Vorn.Client.Cards;
+using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Combat;
 using Vorn.Client.Presentation;
+using Vorn.Client.Presentation.Entities;
+using Vorn.Client.Presentation.Rounds;
 using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;

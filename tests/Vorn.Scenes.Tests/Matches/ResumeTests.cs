@@ -1,4 +1,5 @@
 using Vorn.Client.Board;
+using Vorn.Client.Board.Moves;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;

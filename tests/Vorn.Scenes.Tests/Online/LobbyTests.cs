@@ -2,6 +2,7 @@ using com.quenmarsh.async;
 using Stage;
 using Stage.Widgets;
 using Vorn.Client.Lobby;
+using Vorn.Client.Navigation;
 using Vorn.Client.Shell;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;

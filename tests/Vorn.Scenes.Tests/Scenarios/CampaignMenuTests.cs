@@ -2,6 +2,7 @@ using Stage;
 using Stage.Interface;
 using Stage.Widgets;
 using Vorn.Client.Matches;
+using Vorn.Client.Options;
 using Vorn.Client.Shell;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;

@@ -1,6 +1,7 @@
 using Stage;
 using Stage.Widgets;
 using Vorn.Client.Choices.Hints;
+using Vorn.Client.Options;
 using Vorn.Client.Shell;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;

@@ -13,6 +13,7 @@ using Vorn.Client.Combat;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Matches;
+using Vorn.Client.Options;
 using Vorn.Client.Previews;
 using Vorn.Client.Prompts;
 using Vorn.Client.Shell;

@@ -1,6 +1,7 @@
 using Stage;
 using Stage.Hosting;
 using Stage.Platform;
+using Vorn.Client.Options;
 using Vorn.Client.Shell;
 using Zrk.Client.Commands;
 

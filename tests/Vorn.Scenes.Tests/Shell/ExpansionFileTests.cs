@@ -3,6 +3,8 @@ using System.Diagnostics;
 using Stage;
 using Stage.Hosting;
 using Stage.Platform;
+using Vorn.Client.Navigation;
+using Vorn.Client.Options;
 using Vorn.Client.Shell;
 using Vorn.Client.Shell.Expansion;
 using Vorn.Scenes.Menus;

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Stage;
 using Stage.Platform;
 using Stage.Widgets;
+using Vorn.Client.Navigation;
 using Vorn.Client.Shell;
 using Zrk.Foundation.Text;
 

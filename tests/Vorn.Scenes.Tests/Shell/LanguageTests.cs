@@ -1,6 +1,9 @@
 using PelmoraNet.Foundation;
 using Stage;
 using Stage.Widgets;
+using Vorn.Client.Languages;
+using Vorn.Client.Navigation;
+using Vorn.Client.Options;
 using Vorn.Client.Shell;
 using Zrk.Client.Localization;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;

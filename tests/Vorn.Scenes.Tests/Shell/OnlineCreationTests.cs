@@ -34,7 +34,7 @@ public sealed class OnlineCreationTests : IAsyncLifetime
         SignInAs(game, "Corvane", "salt-and-iron");
         Until(game.Host, () => Server.AuthenticationWorkflow.IsAuthenticated, "the game server's welcome");
         // Signing in leads on to the lobby, whose arrival would sweep away a screen made before it.
-        game.Await(Vorn.Client.Shell.SceneNames.Lobby);
+        game.Await(Vorn.Client.Navigation.SceneNames.Lobby);
     }
 
     public async Task DisposeAsync()

@@ -1,3 +1,4 @@
+using Vorn.Client.Matches;
 using Vorn.Client.Shell;
 using Vorn.Testing.Soak;
 using VornPyxen;

@@ -1,6 +1,8 @@
 using Stage;
 using Stage.Widgets;
 using Vorn.Client.Matches;
+using Vorn.Client.Navigation;
+using Vorn.Client.Options;
 using Vorn.Client.Scenarios;
 using Vorn.Client.Shell;
 using Vorn.Scenes.Menus;

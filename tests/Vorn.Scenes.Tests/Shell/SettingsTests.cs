@@ -1,6 +1,7 @@
 using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
+using Vorn.Client.Options;
 using Vorn.Client.Shell;
 using Zrk.Client.Video;
 

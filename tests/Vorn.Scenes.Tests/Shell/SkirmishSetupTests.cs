@@ -4,6 +4,7 @@ using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Creation;
 using Vorn.Client.Matches;
+using Vorn.Client.Navigation;
 using Vorn.Client.Shell;
 using Vorn.Scenes.Art;
 using Vorn.Testing.Client;

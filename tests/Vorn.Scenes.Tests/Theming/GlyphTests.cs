@@ -1,4 +1,5 @@
 using Stage.Text;
+using Vorn.Client.Languages;
 using Vorn.Client.Shell;
 using Vorn.Scenes.Theming;
 using Zrk.Client.Localization;

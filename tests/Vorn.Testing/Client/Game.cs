@@ -3,6 +3,7 @@ using Stage;
 using Stage.Hosting;
 using Stage.Platform;
 using Vorn.Client.Matches;
+using Vorn.Client.Navigation;
 using Vorn.Client.Shell;
 using Vorn.Scenes;
 using Zrk.Client.Scenes;

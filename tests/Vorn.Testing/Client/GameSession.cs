@@ -4,6 +4,7 @@ using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Matches;
 using Vorn.Client.Presentation;
+using Vorn.Client.Presentation.Ending;
 using Vorn.Testing.Soak;
 
 namespace Vorn.Testing.Client;

@@ -7,7 +7,10 @@ using Stage.Platform;
 using Stage.Widgets;
 using Stage.World;
 using Vorn.Client.Board;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Viewing;
 using Vorn.Client.Hud;
+using Vorn.Client.Hud.Switches;
 using Zrk.Client.Binding;
 using Zrk.Client.Mirror;
 

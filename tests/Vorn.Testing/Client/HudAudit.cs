@@ -2,16 +2,22 @@ using Stage;
 using Stage.Animation;
 using Stage.Interface;
 using Vorn.Client.Board;
+using Vorn.Client.Board.Attributes;
 using Vorn.Client.Choices;
 using Vorn.Client.Combat;
 using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Hud;
+using Vorn.Client.Hud.Houses;
+using Vorn.Client.Hud.Inspection;
+using Vorn.Client.Hud.Players;
+using Vorn.Client.Hud.Resources;
+using Vorn.Client.Hud.TrackViews;
 using Vorn.Client.Matches;
 using Zrk.Client.Binding;
 using Zrk.Client.Mirror;
 using Zrk.Client.Scenes;
 using Zrk.Client.Selecting;
-using TrackType = Vorn.Client.Hud.SingleTrackRenderer.TrackType;
+using TrackType = Vorn.Client.Hud.TrackViews.SingleTrackRenderer.TrackType;
 
 namespace Vorn.Testing.Client;
 

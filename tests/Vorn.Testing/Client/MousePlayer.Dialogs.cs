@@ -3,6 +3,7 @@ using Stage;
 using Stage.Interface;
 using Stage.Widgets;
 using Vorn.Client.Cards;
+using Vorn.Client.Cards.Choices;
 using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Input;
 using Vorn.Client.Choices.Panels;

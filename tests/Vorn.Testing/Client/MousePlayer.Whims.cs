@@ -1,4 +1,5 @@
 using Vorn.Client.Cards;
+using Vorn.Client.Cards.Choices;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Nodes;

@@ -6,6 +6,7 @@ using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Presentation;
+using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Prompts;
 using Zrk.Client.Selecting;
 

@@ -7,6 +7,7 @@ using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Lobby;
+using Vorn.Client.Navigation;
 using Vorn.Client.Online;
 using Vorn.Client.Shell;
 using Vorn.Testing.Client;

@@ -9,6 +9,7 @@ using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Matches;
+using Vorn.Client.Navigation;
 using Vorn.Client.Shell;
 using Vorn.Scenes;
 using Vorn.Testing.Client;

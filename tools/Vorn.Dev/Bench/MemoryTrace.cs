@@ -7,6 +7,8 @@ using Stage;
 using Stage.Hosting;
 using Stage.Rendering;
 using Vorn.Client.Board;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Viewing;
 using Vorn.Client.Matches;
 using Vorn.Testing.Client;
 using Zrk.Client.Scenes;

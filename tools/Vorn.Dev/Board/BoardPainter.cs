@@ -1,8 +1,10 @@
 using System.Numerics;
 using SkiaSharp;
 using Vorn.Scenes.Art;
-using static Vorn.Scenes.Art.Brushes;
-using static Vorn.Scenes.Art.Pigments;
+using Vorn.Scenes.Art.Board;
+using Vorn.Scenes.Art.Painting;
+using static Vorn.Scenes.Art.Painting.Brushes;
+using static Vorn.Scenes.Art.Painting.Pigments;
 
 namespace Vorn.Dev.Board;
 

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Vorn.Scenes.Art;
+using Vorn.Scenes.Art.Board;
 
 namespace Vorn.Dev.Board;
 

@@ -5,6 +5,8 @@ using NetTopologySuite.Operation.Linemerge;
 using NetTopologySuite.Operation.Union;
 using SkiaSharp;
 using Vorn.Scenes.Art;
+using Vorn.Scenes.Art.Board;
+using Vorn.Scenes.Art.Painting;
 
 namespace Vorn.Dev.Board;
 

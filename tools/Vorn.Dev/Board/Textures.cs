@@ -1,5 +1,7 @@
 using SkiaSharp;
 using Vorn.Scenes.Art;
+using Vorn.Scenes.Art.Board;
+using Vorn.Scenes.Art.Painting;
 
 namespace Vorn.Dev.Board;
 

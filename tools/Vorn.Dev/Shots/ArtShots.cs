@@ -1,6 +1,9 @@
 using SkiaSharp;
 using Stage.Pictures;
 using Vorn.Scenes.Art;
+using Vorn.Scenes.Art.Board;
+using Vorn.Scenes.Art.Cards;
+using Vorn.Scenes.Art.Painting;
 using VornPyxen.Data;
 
 namespace Vorn.Dev.Shots;

@@ -6,6 +6,8 @@ using Stage.Pictures;
 using Stage.Text;
 using Stage.World;
 using Vorn.Scenes.Art;
+using Vorn.Scenes.Art.Board;
+using Vorn.Scenes.Art.Painting;
 using VornPyxen.Data;
 
 namespace Vorn.Dev.Shots;

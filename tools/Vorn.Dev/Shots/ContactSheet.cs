@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Stage.Pictures;
 using Vorn.Scenes.Art;
+using Vorn.Scenes.Art.Painting;
 
 namespace Vorn.Dev.Shots;
 

@@ -1,8 +1,13 @@
 using Stage;
 using Vorn.Client.Cards;
+using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Hud;
+using Vorn.Client.Hud.Players;
 using Vorn.Client.Matches;
+using Vorn.Client.Matches.Components;
+using Vorn.Client.Navigation;
 using Vorn.Client.Presentation;
+using Vorn.Client.Presentation.Rounds;
 using Vorn.Client.Shell;
 using Vorn.Client.Social.Feeds;
 using Vorn.Testing.Client;

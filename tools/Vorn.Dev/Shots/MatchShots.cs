@@ -1,6 +1,8 @@
 using Vorn.Client.Choices;
 using Vorn.Client.Combat;
 using Vorn.Client.Presentation;
+using Vorn.Client.Presentation.Ending;
+using Vorn.Client.Presentation.Rounds;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;

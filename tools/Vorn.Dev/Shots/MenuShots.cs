@@ -1,6 +1,7 @@
 using Stage;
 using Stage.Hosting;
 using Stage.Platform;
+using Vorn.Client.Navigation;
 using Vorn.Client.Shell;
 using Vorn.Client.Shell.Expansion;
 using Vorn.Scenes.Menus;

@@ -7,6 +7,7 @@ using Stage.Maths;
 using Stage.Pictures;
 using Stage.Widgets;
 using Vorn.Scenes.Art;
+using Vorn.Scenes.Art.Painting;
 using Vorn.Scenes.Theming;
 using VornPyxen.Data;
 using static Vorn.Scenes.Theming.Ui;

@@ -1,6 +1,6 @@
 using PelmoraNet;
 
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Anchors;
 
 /// <summary>A named place for effects, which may also set off an animation when one is played there.</summary>
 public class VornFXAnchor : SceneComponent

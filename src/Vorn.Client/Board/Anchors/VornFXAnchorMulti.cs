@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Anchors;
 
 /// <summary>The places and animations of several effects on one entity's object, by the effect's name.</summary>
 public sealed class VornFXAnchorMulti : SceneComponent

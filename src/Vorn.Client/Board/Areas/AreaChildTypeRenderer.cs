@@ -1,4 +1,6 @@
-namespace Vorn.Client.Board;
+using Vorn.Client.Hud.Standings;
+
+namespace Vorn.Client.Board.Areas;
 
 /// <summary>Shows one model while the area holds a piece of a type: its castle, its garrison, a power token.</summary>
 public class AreaChildTypeRenderer : VersionedSubscriber<EntityComponent>, IVictoryRenderer

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Areas;
 
 /// <summary>
 /// The areas and ports of the board, which are its children, by index. What is asked about an index that it does not

@@ -1,4 +1,6 @@
-namespace Vorn.Client.Board;
+using Vorn.Client.Board.Units;
+
+namespace Vorn.Client.Board.Areas;
 
 /// <summary>One area of the board.</summary>
 public sealed class AreaEntity : BaseEntity

@@ -1,6 +1,6 @@
 using SdkPreferences = PelmoraNet.Foundation.Preferences;
 
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Areas;
 
 /// <summary>Enlarges an area's name as the camera rises, so that it stays legible.</summary>
 public sealed class AreaNameLabelScaler : SceneComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Areas;
 
 /// <summary>Lays out one token for each of an area's printed icons, in a row to the east.</summary>
 public abstract class AreaTokenRenderer : Subscriber<AreaData>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Areas;
 
 /// <summary>A scene object that binds itself to the animation mirror, once, as soon as the match has one.</summary>
 public abstract class BaseEntity : SceneComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Areas;
 
 /// <summary>A view of who holds an area, which changes with its pieces and with the house that is noted on it.</summary>
 public abstract class AreaControlSubscriber : VersionedSubscriber<EntityComponent>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Areas;
 
 /// <summary>Tells a castle's animator whether a garrison holds it.</summary>
 public sealed class GarrisonVisibilityRenderer : Subscriber<EntityComponent>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Attributes;
 
 /// <summary>Shows an object while an attribute meets a condition.</summary>
 public abstract class AttributeConditionRenderer : AttributeSubscriber

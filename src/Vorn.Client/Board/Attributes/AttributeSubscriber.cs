@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Attributes;
 
 /// <summary>A view of one attribute of its model, which it follows even if the attribute has no value yet.</summary>
 public abstract class AttributeSubscriber : VersionedSubscriber<AttributeDataComponent>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Attributes;
 
 /// <summary>Shows an attribute's value as text.</summary>
 public abstract class AttributeRenderer : AttributeSubscriber

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Attributes;
 
 /// <summary>Shows an object while a flag is set.</summary>
 public sealed class AttributeVisibilityRenderer : AttributeSubscriber

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Attributes;
 
 /// <summary>Writes how many things lie in one of the entity's piles.</summary>
 public sealed class EntityChildCountRenderer : VersionedSubscriber<EntityComponent>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Attributes;
 
 /// <summary>Shows the strength of the threat.</summary>
 public sealed class GrellanStrengthRenderer : BaseEntity

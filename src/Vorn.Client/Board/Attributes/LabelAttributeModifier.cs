@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Attributes;
 
 /// <summary>Adjusts a value on its way into a label.</summary>
 public abstract class LabelAttributeModifier : SceneComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Attributes;
 
 /// <summary>Makes one line of several attributes, each put into a text of its own.</summary>
 public abstract class MultipleAttributeRenderer : VersionedSubscriber<AttributeDataComponent>

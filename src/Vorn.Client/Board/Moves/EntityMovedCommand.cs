@@ -1,4 +1,7 @@
-namespace Vorn.Client.Board;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Units;
+
+namespace Vorn.Client.Board.Moves;
 
 /// <summary>Moves an entity in the animation mirror. A unit walks there first.</summary>
 [method: MessageCommandConstructor(IsOverride = true)]

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Moves;
 
 /// <summary>An army marches or retreats together: over land, carried by sea, or as a line of ships.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.GroupMoveUnits)]

@@ -1,4 +1,7 @@
-namespace Vorn.Client.Board;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Units;
+
+namespace Vorn.Client.Board.Moves;
 
 /// <summary>A unit falls before the player's eyes, and then leaves the board.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.KillUnit)]

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Moves;
 
 /// <summary>Moves a model to a point in a straight line, at an even pace.</summary>
 public sealed class MoveTransformToWaypoint(

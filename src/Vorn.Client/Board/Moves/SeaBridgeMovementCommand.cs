@@ -1,4 +1,7 @@
-namespace Vorn.Client.Board;
+using Vorn.Client.Board.Paths;
+using Vorn.Client.Board.Units;
+
+namespace Vorn.Client.Board.Moves;
 
 /// <summary>An army walks to the shore, is carried over the seas in one ship, and is set down on the other side.</summary>
 public sealed class SeaBridgeMovementCommand(

@@ -1,4 +1,7 @@
-namespace Vorn.Client.Board;
+using Vorn.Client.Board.Paths;
+using Vorn.Client.Board.Units;
+
+namespace Vorn.Client.Board.Moves;
 
 /// <summary>Ships sail in line from one sea into the next, with the camera on the middle of the fleet.</summary>
 public sealed class ShipMovementCommand(

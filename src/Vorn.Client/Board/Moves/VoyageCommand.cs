@@ -1,4 +1,8 @@
-namespace Vorn.Client.Board;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Paths;
+using Vorn.Client.Board.Units;
+
+namespace Vorn.Client.Board.Moves;
 
 /// <summary>Takes models along a path over the water. Their own moves bring them the last stretch, and tell the mirror.</summary>
 public abstract class VoyageCommand(IReadOnlyList<EntityID> movingEntities) : VornMatchCommand

@@ -1,4 +1,7 @@
-namespace Vorn.Client.Board;
+using Vorn.Client.Board.Units;
+using Vorn.Client.Hud.Switches;
+
+namespace Vorn.Client.Board.Orders;
 
 /// <summary>The order token of an area or port: whether it lies there, and whether the local player may see its face.</summary>
 public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent>

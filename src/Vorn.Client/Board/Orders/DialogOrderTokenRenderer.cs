@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Orders;
 
 /// <summary>An order in the tray, which is locked while the open choice does not allow it.</summary>
 public sealed class DialogOrderTokenRenderer : VersionedSubscriber<EntityComponent>

@@ -1,4 +1,6 @@
-namespace Vorn.Client.Board;
+using Vorn.Client.Board.Moves;
+
+namespace Vorn.Client.Board.Orders;
 
 /// <summary>Orders leave the board, each after its token has shown why.</summary>
 public abstract class OrderRemovalSequence(SequenceID id, string name, IList<Command> sequence)

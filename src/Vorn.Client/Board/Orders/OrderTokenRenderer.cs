@@ -1,6 +1,6 @@
 using Stage.Rendering;
 
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Orders;
 
 /// <summary>The faces that an order token can show.</summary>
 public enum OrderMaterial

@@ -1,4 +1,6 @@
-namespace Vorn.Client.Board;
+using Vorn.Client.Board.Moves;
+
+namespace Vorn.Client.Board.Orders;
 
 /// <summary>An order gathers power in its area.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.ConsolidatePowerSequence)]

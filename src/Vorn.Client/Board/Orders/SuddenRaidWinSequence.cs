@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Orders;
 
 /// <summary>The Grellans attack again at once, and the house that beat them is left out of the bidding.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.SuddenRaidWin)]

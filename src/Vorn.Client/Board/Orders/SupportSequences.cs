@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Orders;
 
 /// <summary>The support of both sides of a combat.</summary>
 internal readonly record struct SupportTotals(int Attacking, int Defending)

@@ -1,4 +1,6 @@
-namespace Vorn.Client.Board;
+using Vorn.Client.Board.Areas;
+
+namespace Vorn.Client.Board.Overview;
 
 /// <summary>Tints an area of the overview in the colour of the house that holds it.</summary>
 public sealed class AreaHouseHighlight : AreaControlSubscriber

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Overview;
 
 /// <summary>Writes how strongly an area is held: as it stands, or against an attack that is made or considered.</summary>
 public sealed class DefenseCountRenderer : VersionedSubscriber<EntityComponent>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Overview;
 
 /// <summary>A house's colour.</summary>
 public sealed record HouseColorPair(FamilyHouses House, Color HouseColor)

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Overview;
 
 /// <summary>Writes how many ships lie in a port.</summary>
 public sealed class PortShipCountRenderer : VersionedSubscriber<EntityComponent>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Overview;
 
 /// <summary>On a phone the overview is open while the phone is held upright.</summary>
 public sealed class StrategicViewPhoneController : StrategicView

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Paths;
 
 /// <summary>The waypoints of one area that a path passes, in order.</summary>
 public sealed record WaypointData(VornNodeIndex Area, IReadOnlyList<int> Waypoints);

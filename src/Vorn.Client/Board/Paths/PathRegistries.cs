@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Paths;
 
 /// <summary>The known crossings, by the lands at their ends.</summary>
 public sealed class SeaBridgePathRegistry(

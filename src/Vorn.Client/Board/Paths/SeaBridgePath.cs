@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Paths;
 
 /// <summary>One voyage through a chain of areas: along a known path, or else from one near waypoint to the next.</summary>
 public sealed class SeaBridgePath

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Paths;
 
 /// <summary>Draws a voyage on the board.</summary>
 public sealed class SeaBridgePathRenderer : SceneComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Paths;
 
 /// <summary>What a waypoint lies on.</summary>
 public enum WaypointType

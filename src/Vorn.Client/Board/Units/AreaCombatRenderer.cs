@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Units;
 
 /// <summary>Finds attackers their places in an arc before an area's defenders, and turns the defenders to meet them.</summary>
 public sealed class AreaCombatRenderer : VersionedSubscriber<EntityComponent>

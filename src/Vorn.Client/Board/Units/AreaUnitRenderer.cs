@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Units;
 
 /// <summary>
 /// Owns the models of the units in an area or port, and the places where they stand. It makes and destroys models only

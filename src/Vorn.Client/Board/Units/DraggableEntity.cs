@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Units;
 
 /// <summary>A piece that answers the open choice by being dragged onto a target, or by drawing an arrow to it.</summary>
 public sealed class DraggableEntity : Subscriber<EntityComponent>, IDraggableObject

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Units;
 
 /// <summary>The movements and sounds of one unit's model.</summary>
 public sealed class UnitAnimations : SceneComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Units;
 
 /// <summary>A picture of a piece in one house's colours.</summary>
 public sealed record HouseMaterial(FamilyHouses House, Picture Material);

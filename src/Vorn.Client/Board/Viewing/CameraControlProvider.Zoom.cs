@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Viewing;
 
 // A zoom of 0 is the lowest camera, and 1 the highest and steepest.
 public sealed partial class CameraControlProvider

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Viewing;
 
 /// <summary>
 /// Moves the board camera: by keys and drags, to places that the match points out, and after marching units. While a

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Viewing;
 
 /// <summary>Pans that a presentation waits for. Neither moves a camera that the player has taken over.</summary>
 internal static class CameraWaits

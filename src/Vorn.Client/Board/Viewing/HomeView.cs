@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Viewing;
 
 /// <summary>Opens the match with the camera on the local player's armies.</summary>
 public sealed class HomeView : BaseEntity

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Viewing;
 
 /// <summary>The board itself. Dragging it pans the camera, which glides on after the release.</summary>
 public sealed class PlaymatEntity : BaseEntity, IDraggableObject

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Waiting;
 
 /// <summary>A flag that code waits on and an animation clears.</summary>
 public class BlockingAnimation : SceneComponent

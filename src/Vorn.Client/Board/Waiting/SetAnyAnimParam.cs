@@ -1,4 +1,4 @@
-namespace Vorn.Client.Board;
+namespace Vorn.Client.Board.Waiting;
 
 /// <summary>Lets an event set a parameter of several animators at once.</summary>
 public sealed class SetAnyAnimParam : SceneComponent

@@ -1,6 +1,6 @@
 using VornPyxen.Cards;
 
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Choices;
 
 /// <summary>Lays the cards that a question reveals out in slots, and answers with the one that is dropped or clicked.</summary>
 public abstract class CardChoiceDialog : SelectionDialog

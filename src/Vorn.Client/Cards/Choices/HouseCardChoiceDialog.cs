@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Choices;
 
 /// <summary>A hand of leaders, of which one is dragged out. A player who hesitates in a combat is shown how.</summary>
 public sealed class HouseCardChoiceDialog : CardChoiceDialog

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Choices;
 
 /// <summary>Shows the discarded leaders a house at a time. The player picks one and accepts, or skips.</summary>
 public sealed class KrartindDiscardChoiceDialog : CardChoiceDialog

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Choices;
 
 /// <summary>Asks how much strength to buy for a combat, with both sides' strengths in view.</summary>
 public sealed class MRVSFrortostBelvanDialog : SlideOutSelectionDialog

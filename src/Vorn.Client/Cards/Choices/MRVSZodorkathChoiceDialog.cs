@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Choices;
 
 /// <summary>Offers leaders that cost power, and lights those that the player can afford.</summary>
 public sealed class MRVSZodorkathChoiceDialog : CardChoiceDialog

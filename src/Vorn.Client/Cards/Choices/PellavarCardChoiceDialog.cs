@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Choices;
 
 /// <summary>Offers the different cards of the three event decks, a deck at a time.</summary>
 public sealed class PellavarCardChoiceDialog : CardChoiceDialog

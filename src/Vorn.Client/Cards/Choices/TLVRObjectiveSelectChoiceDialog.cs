@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Choices;
 
 /// <summary>Objective cards that are picked and unpicked by clicks, and confirmed with the match's own button.</summary>
 public sealed class TLVRObjectiveSelectChoiceDialog : CardChoiceDialog

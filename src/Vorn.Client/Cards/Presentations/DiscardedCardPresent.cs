@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Presentations;
 
 /// <summary>Shows a card beside the one that it cost a player, or only says that it had no effect.</summary>
 public sealed class DiscardedCardPresent : SceneComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Presentations;
 
 /// <summary>Tells the player that nothing was scored, beside the house's own objective.</summary>
 public sealed class NoObjectiveScoredPresent : SceneComponent

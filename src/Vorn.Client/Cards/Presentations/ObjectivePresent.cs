@@ -1,6 +1,6 @@
 using VornPyxen.Cards;
 
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Presentations;
 
 /// <summary>Shows an objective being scored, and its owner's score going up.</summary>
 public sealed class ObjectivePresent : SceneComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Presentations;
 
 /// <summary>Shows the player an objective that was just drawn. Its animator takes it away again.</summary>
 public sealed class ObjectivePresentNewCard : SceneComponent

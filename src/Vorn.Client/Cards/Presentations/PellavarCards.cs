@@ -1,6 +1,6 @@
 using Preferences = PelmoraNet.Foundation.Preferences;
 
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Presentations;
 
 /// <summary>The round's three event cards. It is bound to the board.</summary>
 public sealed class PellavarCards : VersionedSubscriber<EntityComponent>

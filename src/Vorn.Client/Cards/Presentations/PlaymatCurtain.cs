@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Presentations;
 
 /// <summary>Covers the board when the match is left.</summary>
 public sealed class PlaymatCurtain : SceneComponent

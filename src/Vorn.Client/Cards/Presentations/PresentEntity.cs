@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Presentations;
 
 /// <summary>Holds one card up over the board. Its animator unblocks whoever waits for it to arrive or to leave.</summary>
 public class PresentEntity : SceneComponent

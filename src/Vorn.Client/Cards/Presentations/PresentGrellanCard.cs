@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Presentations;
 
 /// <summary>Presents a threat card, and the house that it singles out.</summary>
 public sealed class PresentGrellanCard : PresentEntity

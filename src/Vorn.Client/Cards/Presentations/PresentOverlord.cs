@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Presentations;
 
 /// <summary>The door to both presentations of a threat card: the Falcon's look at it, and the attack.</summary>
 public sealed class PresentOverlord : SceneComponent

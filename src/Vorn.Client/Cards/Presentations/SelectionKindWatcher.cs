@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Presentations;
 
 /// <summary>
 /// Tells when a choice of one kind is over, however it was answered. It hears of the end rather than looking for it, as

@@ -1,6 +1,10 @@
+using Vorn.Client.Board.Moves;
+using Vorn.Client.Cards.Presentations;
+using Vorn.Client.Matches.Components;
+using Vorn.Client.Presentation.Guidance;
 using VornPyxen.Cards;
 
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Sequences;
 
 /// <summary>A sequence that shows cards, and that the rest of the presentation waits for.</summary>
 public abstract class CardSequence(SequenceID id, string name, IList<Command> sequence)

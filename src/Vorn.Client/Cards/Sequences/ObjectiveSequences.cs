@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Sequences;
 
 /// <summary>Shows the player a newly drawn objective.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.DrawNewObjectiveCard)]

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Views;
 
 /// <summary>Shows a picture from the asset bundles for the bound card, in the image on its own object.</summary>
 public abstract class AssetBundleTexture : Subscriber<EntityComponent>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Views;
 
 /// <summary>The picture of a card whose deck has a bundle of its own.</summary>
 public sealed class BundleCardTexture : AssetBundleTexture

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Views;
 
 /// <summary>Dresses its own object for the bound entity, in ways that never change while that entity is shown.</summary>
 public sealed class EntityLook : Subscriber<EntityComponent>

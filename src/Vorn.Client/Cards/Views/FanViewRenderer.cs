@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Views;
 
 /// <summary>Spreads a hand of cards along an arc whose top is the container's origin.</summary>
 public sealed class FanViewRenderer : SceneComponent

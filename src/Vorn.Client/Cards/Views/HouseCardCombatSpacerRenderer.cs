@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Views;
 
 /// <summary>Gives a leader's icons the room of its text when it has none.</summary>
 public sealed class HouseCardCombatSpacerRenderer : SceneComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Views;
 
 /// <summary>The picture of so many swords and fortifications.</summary>
 public sealed record CombatIconSprite(int swords, int fortifications, Picture iconSprite);

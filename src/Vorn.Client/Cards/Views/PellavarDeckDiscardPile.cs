@@ -1,4 +1,4 @@
-namespace Vorn.Client.Cards;
+namespace Vorn.Client.Cards.Views;
 
 /// <summary>Shows the cards of one of the board's piles, as they lay when it was opened.</summary>
 public sealed class PellavarDeckDiscardPile : SceneComponent

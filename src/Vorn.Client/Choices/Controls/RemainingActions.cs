@@ -1,3 +1,5 @@
+using Vorn.Client.Board.Areas;
+
 namespace Vorn.Client.Choices.Controls;
 
 /// <summary>The line that says what to do next, with the buttons that pan to where it is done and call a march off.</summary>

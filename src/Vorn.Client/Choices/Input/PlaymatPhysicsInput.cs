@@ -1,3 +1,6 @@
+using Vorn.Client.Presentation.Entities;
+using Vorn.Client.Presentation.Guidance;
+
 namespace Vorn.Client.Choices.Input;
 
 /// <summary>Receives the clicks and drags of everything on the board below it.</summary>

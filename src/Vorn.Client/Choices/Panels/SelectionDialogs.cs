@@ -1,3 +1,5 @@
+using Vorn.Client.Hud.TrackViews;
+
 namespace Vorn.Client.Choices.Panels;
 
 /// <summary>Keeps the dialog that fits the current choice open, and no other. A choice without one is made on the board.</summary>

@@ -1,3 +1,5 @@
+using Vorn.Client.Presentation.Entities;
+
 namespace Vorn.Client.Dialogs.Bidding;
 
 /// <summary>One influence track in the auction. While a tie is to be broken, tied houses can be dragged among their places.</summary>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Audio;
 
 /// <summary>The four audio preferences, with edits that are heard at once and stored only when saved.</summary>
 public sealed class AudioPreferencesModel : VersionedModel

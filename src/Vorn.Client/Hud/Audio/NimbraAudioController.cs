@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Audio;
 
 /// <summary>Turns the audio preferences into the volumes of the sound categories, and can duck the music.</summary>
 public sealed class NimbraAudioController : DataProvider

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Audio;
 
 /// <summary>The sounds of a piece under the pointer. It is enabled only while the piece can be chosen.</summary>
 public sealed class SelectableEntityPointerSounds

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Audio;
 
 /// <summary>Calls the player back to the table when one of a list of questions is asked.</summary>
 public sealed class PlayTrackOnLocalPlayerAction : SceneComponent

@@ -1,7 +1,8 @@
 using com.quenmarsh.async;
 using PelmoraNet.Network.ScalableServer;
+using Vorn.Client.Presentation.Guidance;
 
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Clocks;
 
 /// <summary>What is left of a person's time in an online game. It asks the server again whenever the text is due to change.</summary>
 public sealed class PlayerClock : Subscriber<EntityComponent>

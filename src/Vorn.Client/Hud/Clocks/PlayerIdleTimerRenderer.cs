@@ -1,7 +1,7 @@
 using com.quenmarsh.async;
 using PelmoraNet.Network.ScalableServer;
 
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Clocks;
 
 /// <summary>Counts down on the panel of a player who keeps a live game waiting, and deals with the local player's time-out.</summary>
 public sealed class PlayerIdleTimerRenderer : VersionedSubscriber<EntityComponent>

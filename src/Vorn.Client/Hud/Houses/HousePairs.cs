@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Houses;
 
 /// <summary>A row of a table of pictures by house.</summary>
 public sealed record HouseSpritePair(FamilyHouses House, Picture HouseSprite)

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Houses;
 
 /// <summary>Tints the image on its object in the colour of the player's house.</summary>
 public sealed class HouseColorRenderer : Subscriber<EntityComponent>

@@ -1,6 +1,6 @@
 using VornPyxen.Cards;
 
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Inspection;
 
 /// <summary>Lists what an objective is worth to each house, beginning with its owner.</summary>
 public sealed class ObjectiveCardRenderer : VersionedSubscriber<EntityComponent>

@@ -1,4 +1,6 @@
-namespace Vorn.Client.Hud;
+using Vorn.Client.Board.Areas;
+
+namespace Vorn.Client.Hud.Inspection;
 
 /// <summary>The button that shows where an objective lies. A card with two lists of areas shows them by turns.</summary>
 public sealed class ObjectivePanRegionRenderer : VersionedSubscriber<EntityComponent>

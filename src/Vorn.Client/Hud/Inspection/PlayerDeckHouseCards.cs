@@ -1,6 +1,6 @@
 using VornPyxen.Cards;
 
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Inspection;
 
 /// <summary>Opens the view of a player's leaders.</summary>
 public sealed class DeckInspection : SceneComponent

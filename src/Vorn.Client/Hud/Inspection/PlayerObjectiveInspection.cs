@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Inspection;
 
 /// <summary>When it is enabled, lays out a player's objectives. The secret ones are shown to their owner alone.</summary>
 public sealed class PlayerObjectiveInspection : SceneComponent

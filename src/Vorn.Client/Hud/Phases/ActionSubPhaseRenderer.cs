@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Phases;
 
 /// <summary>The three steps of the phase, with the present one lit.</summary>
 public sealed class ActionSubPhaseRenderer : VersionedSubscriber<EntityComponent>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Phases;
 
 /// <summary>Announces each phase of the round. The announcement says when the lasting label and the icons change.</summary>
 public sealed class PhaseRenderer : VersionedSubscriber<EntityComponent>

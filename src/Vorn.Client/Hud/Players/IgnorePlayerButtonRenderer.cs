@@ -2,7 +2,7 @@ using com.quenmarsh.async;
 using PelmoraNet.Network.ScalableServer;
 using IgnoreOperation = com.quenmarsh.async.AsyncIgnoreManagementRequest.Types.Operation;
 
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Players;
 
 /// <summary>The buttons that ignore an online opponent, or stop doing so. Neither shows until it is known which applies.</summary>
 public sealed class IgnorePlayerButtonRenderer : VersionedSubscriber<EntityComponent>

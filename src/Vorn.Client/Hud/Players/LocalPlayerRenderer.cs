@@ -1,4 +1,6 @@
-namespace Vorn.Client.Hud;
+using Vorn.Client.Hud.Clocks;
+
+namespace Vorn.Client.Hud.Players;
 
 /// <summary>Binds the provider on its object to the local player.</summary>
 public class LocalPlayerDataProvider : BaseEntity

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Players;
 
 /// <summary>Binds the opponents' panels, in the order of the throne track, to everyone who is not on the local panel.</summary>
 public sealed class PlayerList : BaseEntity

@@ -2,7 +2,7 @@ using com.quenmarsh.async;
 using PelmoraNet.Network.ScalableServer;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Players;
 
 /// <summary>Marks a person's seat, in an online match, while a computer plays it.</summary>
 public sealed class ReplacedByBotRenderer : Subscriber<EntityComponent>

@@ -1,4 +1,6 @@
-namespace Vorn.Client.Hud;
+using Vorn.Client.Matches.Components;
+
+namespace Vorn.Client.Hud.Players;
 
 /// <summary>Shows the house that commands a vassal.</summary>
 public sealed class VassalIconRenderer : VersionedSubscriber<EntityComponent>

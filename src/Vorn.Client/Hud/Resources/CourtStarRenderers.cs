@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Resources;
 
 /// <summary>Writes the stars of a player's place on the court track.</summary>
 public sealed class HighCourtRenderer : VersionedSubscriber<EntityComponent>

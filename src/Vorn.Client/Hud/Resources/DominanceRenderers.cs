@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Resources;
 
 /// <summary>Dims the Blade on its holder's panel once it has been used.</summary>
 public sealed class TolmericSteelIconRenderer : VersionedSubscriber<EntityComponent>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Resources;
 
 /// <summary>One row for each army that a player's supply allows, the largest armies in the largest rows.</summary>
 public sealed class PlayerArmiesRenderer : VersionedSubscriber<EntityComponent>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Resources;
 
 /// <summary>A counter that is animated up or down, and shows its new number when the animation says so.</summary>
 public abstract class PlayerResourceVFXRenderer : VersionedSubscriber<EntityComponent>

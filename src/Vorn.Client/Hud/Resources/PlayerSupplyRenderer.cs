@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Resources;
 
 /// <summary>A player's supply, and after a stroke what it will be once it is next counted.</summary>
 public sealed class PlayerSupplyRenderer : VersionedSubscriber<EntityComponent>

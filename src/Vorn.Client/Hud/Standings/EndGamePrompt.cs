@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Standings;
 
 /// <summary>The end of a skirmish: the houses are compared, one measure after another, until only the winner stands.</summary>
 public sealed class EndGamePrompt : SceneComponent

@@ -1,4 +1,6 @@
-namespace Vorn.Client.Hud;
+using Vorn.Client.Matches.Components;
+
+namespace Vorn.Client.Hud.Standings;
 
 /// <summary>One player's whole row of the final ranking.</summary>
 public sealed class EndGamePlayerRenderer : VersionedSubscriber<EndGamePlayerDataComponent>

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Standings;
 
 /// <summary>How the houses would rank if the match ended now. Vassals cannot win, and are left out.</summary>
 public sealed class StatsPrompt : SceneComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Standings;
 
 /// <summary>The end of a tutorial or a chapter: victory or defeat.</summary>
 public sealed class TutorialCampaignEndGamePrompt : SceneComponent

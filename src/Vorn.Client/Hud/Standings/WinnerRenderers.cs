@@ -1,4 +1,6 @@
-namespace Vorn.Client.Hud;
+using Vorn.Client.Matches.Components;
+
+namespace Vorn.Client.Hud.Standings;
 
 /// <summary>Something that takes its turn in the show of a victory.</summary>
 public interface IVictoryRenderer

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Switches;
 
 /// <summary>Keeps its object only in the kinds of match that are ticked, or only in the others.</summary>
 public sealed class ActiveOnGameMode : SceneComponent

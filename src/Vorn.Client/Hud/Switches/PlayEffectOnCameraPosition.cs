@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Switches;
 
 /// <summary>Plays an effect when the camera brings its object into a band across the screen.</summary>
 public sealed class PlayEffectOnCameraPosition : SceneComponent

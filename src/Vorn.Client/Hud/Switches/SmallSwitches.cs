@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Switches;
 
 /// <summary>Puts its object away unless the panel is a person's in an online match.</summary>
 public sealed class EnableForOnlineHumanPlayer : Subscriber<EntityComponent>

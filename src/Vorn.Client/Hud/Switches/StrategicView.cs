@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Switches;
 
 /// <summary>Opens the overview map when the camera is zoomed all the way out, or by its key or its button.</summary>
 public class StrategicView : SceneComponent

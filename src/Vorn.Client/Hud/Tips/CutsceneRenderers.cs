@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Tips;
 
 /// <summary>A row of a table of pictures by speaker.</summary>
 public sealed record CutsceneSpeakerSpritePair(Speaker Speaker, Picture SpeakerSprite);

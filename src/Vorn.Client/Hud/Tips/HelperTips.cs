@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Tips;
 
 /// <summary>The line that explains whichever topic the player has picked.</summary>
 public sealed class HelperTips : BaseEntity

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Hud;
+namespace Vorn.Client.Hud.Tips;
 
 /// <summary>Lists a scenario's objectives, then how it is won, then its special rules.</summary>
 public sealed class ScenarioGoalDialog : VersionedSubscriber<ScenarioDataComponent>

@@ -1,4 +1,6 @@
-namespace Vorn.Client.Hud;
+using Vorn.Client.Board.Areas;
+
+namespace Vorn.Client.Hud.Tips;
 
 /// <summary>One row of the goals: an objective with its progress, a way to win, or a special rule.</summary>
 public sealed class ScenarioGoalRenderer : SceneComponent

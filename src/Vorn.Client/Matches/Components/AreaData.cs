@@ -1,4 +1,4 @@
-namespace Vorn.Client.Matches;
+namespace Vorn.Client.Matches.Components;
 
 /// <summary>What is printed on an area of the map, and what stands in it.</summary>
 public sealed class AreaData(ReadOnlyAttributes attributes) : DataComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Matches;
+namespace Vorn.Client.Matches.Components;
 
 public enum IconType
 {

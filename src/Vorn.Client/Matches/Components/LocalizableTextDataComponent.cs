@@ -1,4 +1,4 @@
-namespace Vorn.Client.Matches;
+namespace Vorn.Client.Matches.Components;
 
 /// <summary>A text, under the key by which a view asks for it.</summary>
 public sealed record LocalizableTextKey(string? Key, LocalizableText? Text);

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Matches;
+namespace Vorn.Client.Matches.Components;
 
 /// <summary>Who is choosing just now, and in which step of the round.</summary>
 public sealed class OpponentActionDataComponent : VersionedDataComponent

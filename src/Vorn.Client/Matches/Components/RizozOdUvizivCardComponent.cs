@@ -1,4 +1,4 @@
-namespace Vorn.Client.Matches;
+namespace Vorn.Client.Matches.Components;
 
 /// <summary>The battle tide that one side of a combat has drawn. Its version is 0 until there is one.</summary>
 public sealed class RizozOdUvizivCardComponent(EntityComponent player, bool isAttacker) : VersionedDataComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Matches;
+namespace Vorn.Client.Matches.Components;
 
 /// <summary>The goals and special rules that a scenario has written on the board.</summary>
 public sealed class ScenarioDataComponent(ReadOnlyAttributes attributes) : VersionedDataComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Matches;
+namespace Vorn.Client.Matches.Components;
 
 /// <summary>The outcome of a match.</summary>
 public sealed class EndGameDataComponent(MatchResults results, PlayerResults winner) : VersionedDataComponent

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Ending;
 
 /// <summary>Names the winner and ends play, without an end screen.</summary>
 [method: MessageCommandConstructor]

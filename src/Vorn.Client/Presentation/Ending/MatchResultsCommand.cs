@@ -1,4 +1,7 @@
-namespace Vorn.Client.Presentation;
+using Vorn.Client.Cards.Presentations;
+using Vorn.Client.Hud.Standings;
+
+namespace Vorn.Client.Presentation.Ending;
 
 /// <summary>Celebrates the winner, shows the results, records what the player has earned, and ends play.</summary>
 [method: MessageCommandConstructor]

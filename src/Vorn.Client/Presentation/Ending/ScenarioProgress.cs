@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Ending;
 
 /// <summary>How far the player has come in the tutorials and in each house's campaign.</summary>
 public static class ScenarioProgress

@@ -1,4 +1,7 @@
-namespace Vorn.Client.Presentation;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Hud.Standings;
+
+namespace Vorn.Client.Presentation.Ending;
 
 /// <summary>Draws back to show all that the winner holds, and lets each place celebrate in turn.</summary>
 public sealed class ShowMatchVictoryCommand(AccountID winner) : VornMatchCommand

@@ -1,6 +1,7 @@
+using Vorn.Client.Board.Areas;
 using VornPyxen.Phases;
 
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Entities;
 
 /// <summary>Changes an attribute in the animation mirror, and brings into view an order that an opponent begins to resolve.</summary>
 [method: MessageCommandConstructor(IsOverride = true)]

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Entities;
 
 /// <summary>Adds an entity to the animation mirror.</summary>
 [method: MessageCommandConstructor(IsOverride = true)]

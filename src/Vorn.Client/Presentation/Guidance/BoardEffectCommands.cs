@@ -1,4 +1,6 @@
-namespace Vorn.Client.Presentation;
+using Vorn.Client.Board.Areas;
+
+namespace Vorn.Client.Presentation.Guidance;
 
 /// <summary>Brings an area into view, unless the player has taken the camera.</summary>
 [method: MessageCommandConstructor]

@@ -1,7 +1,7 @@
 using VornPyxen.Log;
 using static Vorn.Client.Social.Alliances.AllianceMessenger;
 
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Guidance;
 
 /// <summary>Files an entry in the history or the diplomacy, and announces the pact if a computer player has accepted one.</summary>
 public sealed class GameLogEffectMessageCommand(GameLogMessage? logMessage) : VornMatchCommand

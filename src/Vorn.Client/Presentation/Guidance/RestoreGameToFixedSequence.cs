@@ -1,6 +1,7 @@
+using Vorn.Client.Hud.Audio;
 using VornPyxen.Saves;
 
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Guidance;
 
 /// <summary>Halfway through the second tutorial, swaps the match for a prepared saved game.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.RestoreGameToFixed)]

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Guidance;
 
 /// <summary>Shows one line of a cutscene, and waits as its display mode says.</summary>
 public sealed class ShowDialogPromptCommand(CutscenePrompt prompt, bool blocking, bool blockSelection)

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Guidance;
 
 /// <summary>Shows a notice. A blocking one ends when it has been acknowledged, any other at once.</summary>
 public sealed class ShowOkPrompt(string message, bool blocking, Action? onResolved = null) : VornMatchCommand

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Guidance;
 
 /// <summary>Asks a question. A blocking one ends when it has been answered, any other once it is shown.</summary>
 public sealed class ShowYesNoPrompt(string body, Action? onNoSelected, Action? onYesSelected, bool blocking)

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Guidance;
 
 /// <summary>Starts timing a step of a tutorial.</summary>
 public sealed class StartTutorialStepAnalyticsCommand(string stepID, float seqNumber) : VornMatchCommand

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Guidance;
 
 /// <summary>Waits for a click, a tap or a confirming key, and meanwhile says so on screen.</summary>
 /// <param name="checkRaycastTargets">A press on a panel or a button is meant for that, and does not count.</param>

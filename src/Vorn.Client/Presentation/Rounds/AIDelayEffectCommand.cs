@@ -1,6 +1,6 @@
 using VornPyxen.Phases;
 
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Rounds;
 
 /// <summary>A computer player seems to think, a little longer when it has orders to resolve.</summary>
 [method: MessageCommandConstructor]

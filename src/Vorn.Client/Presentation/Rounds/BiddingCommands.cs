@@ -1,4 +1,7 @@
-namespace Vorn.Client.Presentation;
+using Vorn.Client.Cards.Presentations;
+using Vorn.Client.Presentation.Guidance;
+
+namespace Vorn.Client.Presentation.Rounds;
 
 /// <summary>Reveals the bids for an influence track.</summary>
 [method: MessageCommandConstructor]

@@ -1,4 +1,8 @@
-namespace Vorn.Client.Presentation;
+using Vorn.Client.Board.Attributes;
+using Vorn.Client.Board.Waiting;
+using Vorn.Client.Cards.Presentations;
+
+namespace Vorn.Client.Presentation.Rounds;
 
 /// <summary>The threat icons on the event cards light up, and the threat marker moves in step with the effect.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.GrellanIncrement)]

@@ -1,4 +1,7 @@
-namespace Vorn.Client.Presentation;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Presentation.Guidance;
+
+namespace Vorn.Client.Presentation.Rounds;
 
 /// <summary>Raises each house's banner over its home, and sweeps the camera down the board.</summary>
 public sealed class MatchIntroductionEffectCommand : VornMatchCommand

@@ -1,4 +1,7 @@
-namespace Vorn.Client.Presentation;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Hud.Switches;
+
+namespace Vorn.Client.Presentation.Rounds;
 
 /// <summary>The camera sweeps up the board, and each order turns over as it passes.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.OrderReveal)]

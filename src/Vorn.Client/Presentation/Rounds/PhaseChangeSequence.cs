@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Rounds;
 
 /// <summary>Leaves the player a moment to see that a new phase has begun.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.PhaseChange)]

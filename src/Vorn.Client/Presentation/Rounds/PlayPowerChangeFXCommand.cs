@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Rounds;
 
 /// <summary>Shows power won or lost in an area or a port. Only a loss is waited for; a gain removes itself.</summary>
 public sealed class PlayPowerChangeFXCommand(EntityID areaEntityId, bool powerIncreased, bool leftPowerInArea = false)

@@ -1,4 +1,6 @@
-namespace Vorn.Client.Presentation;
+using Vorn.Client.Cards.Presentations;
+
+namespace Vorn.Client.Presentation.Rounds;
 
 /// <summary>An event card has its own deck reshuffled, and is swapped for the new top card.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.ReplaceKolvenar)]

@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Rounds;
 
 /// <summary>Brings back the diplomacy of a resumed game, for this client alone.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.RestoreAIAlliances)]

@@ -1,4 +1,6 @@
-namespace Vorn.Client.Presentation;
+using Vorn.Client.Matches.Components;
+
+namespace Vorn.Client.Presentation.Rounds;
 
 /// <summary>A card has moved a house on an influence track.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.TrackPositionUp)]

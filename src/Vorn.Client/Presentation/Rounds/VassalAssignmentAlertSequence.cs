@@ -1,4 +1,4 @@
-namespace Vorn.Client.Presentation;
+namespace Vorn.Client.Presentation.Rounds;
 
 /// <summary>A house takes command of a vassal.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.VassalAssignmentAlert)]

@@ -1,3 +1,5 @@
+using Vorn.Client.Navigation;
+using Vorn.Client.Options;
 using Zrk.Client.Settings;
 
 namespace Vorn.Client.Shell.Expansion;

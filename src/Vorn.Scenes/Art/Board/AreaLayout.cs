@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Board;
 
 /// <summary>Where an area lies and where everything stands in it. Points are (x, z) on the board.</summary>
 /// <remarks>With pieces of the sizes in <see cref="Pieces"/>, nothing but the attackers covers anything else.</remarks>

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Board;
 
 /// <summary>The board's geometry, from <c>assets/Board/board.json</c>: x runs east and z north, from the middle.</summary>
 public static class BoardLayout

@@ -1,7 +1,10 @@
 using Stage.World;
-using static Vorn.Scenes.Art.Brushes;
+using Vorn.Client.Board.Paths;
+using Vorn.Scenes.Art.Cards;
+using Vorn.Scenes.Art.Painting;
+using static Vorn.Scenes.Art.Painting.Brushes;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Board;
 
 /// <summary>The painted board, and the marks that lie on its areas.</summary>
 public static class BoardPictures

@@ -1,4 +1,4 @@
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Board;
 
 /// <summary>The sheet on which the board is painted: the origin in the middle, north up, 60 points to a unit.</summary>
 public static class Chart

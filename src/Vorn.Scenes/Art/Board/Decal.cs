@@ -1,6 +1,6 @@
 using Stage.World;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Board;
 
 /// <summary>A picture that lies flat on the board with its top to the north. Measures are board units.</summary>
 public sealed record Decal(Picture Picture, Vector2 Centre, Vector2 Size)

@@ -1,4 +1,4 @@
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Board;
 
 /// <summary>Where a port and what lies in it stand.</summary>
 /// <param name="Quay">Where the jetty leaves the coast.</param>

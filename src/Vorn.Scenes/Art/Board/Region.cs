@@ -1,4 +1,4 @@
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Board;
 
 /// <summary>A shape on the board.</summary>
 public class Region

@@ -1,7 +1,7 @@
 using System.Globalization;
-using static Vorn.Scenes.Art.Brushes;
+using static Vorn.Scenes.Art.Painting.Brushes;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Cards;
 
 /// <summary>The frames that go over card pictures, the backs, and the battle-tide cards.</summary>
 public static class CardFaces

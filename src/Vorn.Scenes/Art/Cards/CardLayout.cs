@@ -1,4 +1,4 @@
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Cards;
 
 /// <summary>Where things go on a card, measured from its top left corner.</summary>
 public static class CardLayout

@@ -1,4 +1,4 @@
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Cards;
 
 /// <summary>The card pictures and backs by key, in the bundles from which the cards' views load them.</summary>
 public static class CardPictures

@@ -1,7 +1,7 @@
-using static Vorn.Scenes.Art.Scenery;
-using static Vorn.Scenes.Art.Sky;
+using static Vorn.Scenes.Art.Cards.Scenery;
+using static Vorn.Scenes.Art.Cards.Sky;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Cards;
 
 /// <summary>The recipe for a card picture of a place or a thing.</summary>
 internal sealed record CardScene(string Name, Sky Sky, Action<Vista> Compose)

@@ -1,10 +1,10 @@
-using static Vorn.Scenes.Art.Hair;
-using static Vorn.Scenes.Art.Part;
-using static Vorn.Scenes.Art.Scenery;
-using static Vorn.Scenes.Art.Skin;
-using static Vorn.Scenes.Art.Sky;
+using static Vorn.Scenes.Art.Cards.Hair;
+using static Vorn.Scenes.Art.Cards.Part;
+using static Vorn.Scenes.Art.Cards.Scenery;
+using static Vorn.Scenes.Art.Cards.Skin;
+using static Vorn.Scenes.Art.Cards.Sky;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Cards;
 
 /// <summary>How every leader looks. No two in a hand share sky, head or what they hold; one person keeps one face.</summary>
 internal static class Leaders

@@ -1,6 +1,7 @@
-using static Vorn.Scenes.Art.Brushes;
+using Vorn.Scenes.Art.Painting;
+using static Vorn.Scenes.Art.Painting.Brushes;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Cards;
 
 /// <summary>The drawings in <c>assets/Art/Figures</c>, in the order in which they are painted.</summary>
 internal enum Part

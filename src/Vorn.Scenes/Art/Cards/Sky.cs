@@ -1,6 +1,6 @@
-using static Vorn.Scenes.Art.Brushes;
+using static Vorn.Scenes.Art.Painting.Brushes;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Cards;
 
 /// <summary>The three colours from which a picture's sky and all of its distances are mixed.</summary>
 internal sealed record Sky(SKColor Zenith, SKColor Middle, SKColor Horizon)

@@ -1,6 +1,7 @@
-using static Vorn.Scenes.Art.Brushes;
+using Vorn.Client.Board.Paths;
+using static Vorn.Scenes.Art.Painting.Brushes;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Cards;
 
 /// <summary>The silhouettes in <c>assets/Art/Scenery</c>.</summary>
 internal enum Scenery

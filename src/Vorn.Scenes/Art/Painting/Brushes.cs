@@ -1,4 +1,4 @@
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Painting;
 
 /// <summary>The few strokes that all of the game's painted art is made of.</summary>
 public static class Brushes

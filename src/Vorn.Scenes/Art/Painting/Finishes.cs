@@ -1,6 +1,6 @@
-using static Vorn.Scenes.Art.Brushes;
+using static Vorn.Scenes.Art.Painting.Brushes;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Painting;
 
 /// <summary>Shadows, rims and grain. They are added here so that the drawings stay plain paths and gradients.</summary>
 public static class Finishes

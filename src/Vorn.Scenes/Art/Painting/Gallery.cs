@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Painting;
 
 /// <summary>Gives one picture for each subject, however often it is asked for, so that its pixels are cached once.</summary>
 internal static class Gallery

@@ -1,4 +1,4 @@
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Painting;
 
 /// <summary>The colours that a <see cref="Stencil"/> asks for as <c>var(--name)</c>.</summary>
 /// <param name="Shade">The colour of a silhouette.</param>

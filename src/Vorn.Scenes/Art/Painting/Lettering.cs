@@ -1,6 +1,6 @@
 using Stage.Text;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Painting;
 
 /// <summary>Letters and numbers that are part of a picture. Whatever a player reads in their language is a label.</summary>
 public static class Lettering

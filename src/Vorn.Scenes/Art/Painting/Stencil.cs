@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Vorn.Scenes.Art;
+namespace Vorn.Scenes.Art.Painting;
 
 /// <summary>A drawing from <c>assets/Art</c> whose colours and emblem are filled in when it is painted.</summary>
 public sealed partial class Stencil

@@ -1,4 +1,5 @@
 using Vorn.Client.Lobby;
+using Vorn.Client.Navigation;
 
 namespace Vorn.Scenes.Online.Lobby;
 

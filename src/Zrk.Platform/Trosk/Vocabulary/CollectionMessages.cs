@@ -1,4 +1,4 @@
-namespace Zrk.Platform.Trosk;
+namespace Zrk.Platform.Trosk.Vocabulary;
 
 /// <summary>One card the player owns.</summary>
 public sealed class Item

@@ -1,4 +1,4 @@
-namespace Zrk.Platform.Trosk;
+namespace Zrk.Platform.Trosk.Vocabulary;
 
 /// <summary>A switchable part of the client, as the server names it.</summary>
 public sealed class Feature

@@ -1,4 +1,4 @@
-namespace Zrk.Platform.Trosk;
+namespace Zrk.Platform.Trosk.Vocabulary;
 
 /// <summary>A notice for the player, which views consume and activate, each once.</summary>
 public class GameNotification(

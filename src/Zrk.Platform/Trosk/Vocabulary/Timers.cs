@@ -1,4 +1,4 @@
-namespace Zrk.Platform.Trosk;
+namespace Zrk.Platform.Trosk.Vocabulary;
 
 public sealed class NamedTimer
 {

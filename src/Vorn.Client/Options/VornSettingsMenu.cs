@@ -1,0 +1,64 @@
+using Vorn.Client.Hud.Audio;
+
+namespace Vorn.Client.Options;
+
+/// <summary>The settings' tabs and, on the board, the ways out of a match. While it shows, keys do not move the board.</summary>
+public sealed class VornSettingsMenu : SceneComponent
+{
+    public const string PageParameter = "SettingsMenu";
+
+    public Animator? anim { get; set; }
+    public List<Toggle> tabToggles { get; set; } = [];
+    public Toggle? defaultMenuToggle { get; set; }
+    public List<Toggle> tabletToggles { get; set; } = [];
+    public Toggle? defaultTabletToggle { get; set; }
+
+    private static bool isTablet => OnlineServices.IsTabletDisplay;
+
+    public void Event_ChangeMenu(int menu) => anim?.SetInt(PageParameter, menu);
+
+    public void Event_QuitToMenu()
+    {
+        if (Finder.TryFind<VornOnlineMatch>()?.Bridge is { IsLiveGame: true } live)
+            Confirm(
+                live.PlayersInGame == 1 ? "prompts.pvp.livelastplayer.exit" : "prompts.pvp.liveplayer.exit",
+                () => Leave(forfeited: false)
+            );
+        // A tutorial is never kept: taken up again, it starts from its introduction.
+        else if (Finder.TryFind<VornBaseMatch>() is { IsTutorial: true, Match.IsOver: false })
+            Confirm("prompts.tutorial.exit", () => Leave(forfeited: false));
+        else
+            Leave(forfeited: false);
+    }
+
+    public void Event_ForfeitGame() => Confirm("prompts.match.confirmForfeit", () => Leave(forfeited: true));
+
+    protected override void OnCreated()
+    {
+        foreach (var tab in isTablet ? tabToggles.Except(tabletToggles) : [])
+            tab.SceneObject.Active = false;
+    }
+
+    protected override void OnEnabled()
+    {
+        Finder.FindOrThrow<NimbraAudioController>().Model.Revert();
+        if ((isTablet ? defaultTabletToggle : defaultMenuToggle) is { } first)
+        {
+            EventSystem.Current.SelectIfAllowed(first);
+            first.IsOn = true;
+        }
+        Finder.TryFind<CameraControlProvider>()?.BlockKeyAndZoom = true;
+    }
+
+    protected override void OnDisabled()
+    {
+        foreach (var tab in isTablet ? tabletToggles : tabToggles)
+            tab.IsOn = false;
+        Finder.TryFind<CameraControlProvider>()?.BlockKeyAndZoom = false;
+    }
+
+    private static void Confirm(string question, Action yes) =>
+        GenericPrompt.YesNo(question, yes).Show(VornModalScope.Application);
+
+    private static void Leave(bool forfeited) => CommandUtil.Execute(new LeaveGameCommand(forfeited, false));
+}
