@@ -252,13 +252,26 @@ public sealed partial class PelmoraMatch
         }
     }
 
-    /// <summary>Sends again the unacknowledged answers of the simultaneous turn that the server holds open.</summary>
-    private void commitQueuedSimultaneousActions(int openTurn)
+    /// <summary>
+    /// Sends again the unacknowledged answers of the simultaneous turn that the server holds open, unless the report
+    /// shows them in already: only their acknowledgement was lost.
+    /// </summary>
+    private void commitQueuedSimultaneousActions(StatusReport open)
     {
         foreach (
-            var commit in queuedSimultaneousCommitActions.Values.Where(commit => commit.TurnIndex == openTurn).ToList()
+            var (player, commit) in queuedSimultaneousCommitActions
+                .Where(entry => entry.Value.TurnIndex == open.TurnIndex)
+                .ToList()
         )
         {
+            if (open.PlayerUserDataUpdated.Contains(player))
+            {
+                queuedSimultaneousCommitActions.Remove(player);
+                Say(
+                    $"removed simultaneous commit action {player}, which the server holds, new count {queuedSimultaneousCommitActions.Count}"
+                );
+                continue;
+            }
             Say($"Retrying SIMULTANEOUS commit for turnIndex {commit.TurnIndex}, player {commit.PlayerId}");
             commit.Commit();
         }

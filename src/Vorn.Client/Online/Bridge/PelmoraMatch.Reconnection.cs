@@ -227,7 +227,7 @@ public sealed partial class PelmoraMatch
         isSimultaneousAction = report.Status == GameStatus.Simultaneous;
         DropSettledCommits(report.TurnIndex);
         if (isSimultaneousAction)
-            commitQueuedSimultaneousActions(report.TurnIndex);
+            commitQueuedSimultaneousActions(report);
 
         if (isSimultaneousAction)
         {
