@@ -91,6 +91,44 @@ public sealed class ReconnectionTests
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 
+    /// <summary>
+    /// A client whose part of a simultaneous turn reached the server, but not its acknowledgement, learns from the
+    /// report that the server holds it. Sent again and slow to arrive, once the others have finished the turn, it would
+    /// be taken for the next turn's part, or refused and wait for ever.
+    /// </summary>
+    [Fact]
+    public async Task Answers_that_the_report_shows_in_already_are_not_handed_in_again()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 23);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3);
+        var (holding, cut, slowed) = (1, 0, 0);
+        var report = table.B.Bridge!.Report;
+        // A answers once B knows where the game stands, while anything more that B hands in is slow to arrive.
+        table.A.HoldsBack = _ => Volatile.Read(ref holding) == 1 && table.Game.Status == GameStatus.Simultaneous;
+        table.Server.Cuts = (account, message) =>
+        {
+            if (account != table.B.Account || message.RequestNumber != 566)
+                return CutPoint.None;
+            if (Interlocked.Exchange(ref cut, 1) == 0)
+                return CutPoint.BeforeReply;
+            if (Interlocked.Exchange(ref slowed, 1) == 0)
+                Thread.Sleep(1500);
+            return CutPoint.None;
+        };
+
+        table.PlayOn(
+            until: () => holding == 0 && table.Compared >= 20,
+            betweenSteps: () =>
+            {
+                if (cut == 1 && table.B.Bridge!.Report != report)
+                    Volatile.Write(ref holding, 0);
+            }
+        );
+
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
     /// <summary>Whether the question asks for a bid for a track that another follows.</summary>
     private static bool IsBid(SelectionMessage question) =>
         question.Prompt?.ID
