@@ -1,6 +1,8 @@
 using com.quenmarsh.async;
 using Pyxen.Selections;
 using Vorn.Testing.Online;
+using VornPyxen.Data;
+using VornPyxen.Log;
 using VornPyxen.Messages;
 using VornPyxen.networking.protobuf;
 using static Vorn.Testing.Online.GameServerStandIn;
@@ -51,6 +53,94 @@ public sealed class ReconnectionTests
     }
 
     /// <summary>
+    /// The bids for the three tracks are simultaneous turns one after the other. A client whose bid, the last to come, reaches
+    /// the server, but whose connection drops before the acknowledgement, must not hand that bid in again for the next track.
+    /// </summary>
+    [Fact]
+    public async Task Answers_of_a_simultaneous_turn_that_the_server_has_passed_are_not_handed_in_for_the_next()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 3);
+        table.Begin(computers: 1);
+        var (bidding, cut) = (false, 0);
+        // B bids once the others have: the next answers that he hands in are that bid.
+        table.B.HoldsBack = question =>
+        {
+            if (cut == 1 || !IsBid(question))
+                return false;
+            if (!IsLast(table, table.B))
+                return true;
+            Volatile.Write(ref bidding, true);
+            return false;
+        };
+        table.Server.Cuts = (account, message) =>
+        {
+            if (
+                !Volatile.Read(ref bidding)
+                || account != table.B.Account
+                || message.RequestNumber != 566
+                || Interlocked.Exchange(ref cut, 1) == 1
+            )
+                return CutPoint.None;
+            table.Server.Refuse(2);
+            return CutPoint.BeforeReply;
+        };
+
+        table.PlayOn(until: () => cut == 1 && table.Compared >= 30, gameSeconds: 120);
+
+        Assert.Equal(1, cut);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>
+    /// A client whose part of a simultaneous turn reached the server, but not its acknowledgement, learns from the
+    /// report that the server holds it. Sent again and slow to arrive, once the others have finished the turn, it would
+    /// be taken for the next turn's part, or refused and wait for ever.
+    /// </summary>
+    [Fact]
+    public async Task Answers_that_the_report_shows_in_already_are_not_handed_in_again()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 23);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3);
+        var (holding, cut, slowed) = (1, 0, 0);
+        var report = table.B.Bridge!.Report;
+        // A answers once B knows where the game stands, while anything more that B hands in is slow to arrive.
+        table.A.HoldsBack = _ => Volatile.Read(ref holding) == 1 && table.Game.Status == GameStatus.Simultaneous;
+        table.Server.Cuts = (account, message) =>
+        {
+            if (account != table.B.Account || message.RequestNumber != 566)
+                return CutPoint.None;
+            if (Interlocked.Exchange(ref cut, 1) == 0)
+                return CutPoint.BeforeReply;
+            if (Interlocked.Exchange(ref slowed, 1) == 0)
+                Thread.Sleep(1500);
+            return CutPoint.None;
+        };
+
+        table.PlayOn(
+            until: () => holding == 0 && table.Compared >= 20,
+            betweenSteps: () =>
+            {
+                if (cut == 1 && table.B.Bridge!.Report != report)
+                    Volatile.Write(ref holding, 0);
+            }
+        );
+
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>Whether the question asks for a bid for a track that another follows.</summary>
+    private static bool IsBid(SelectionMessage question) =>
+        question.Prompt?.ID
+            is "VornPyxen.match.actions.BidOnTrackVornThrone"
+                or "VornPyxen.match.actions.BidOnTrackFiefdom";
+
+    /// <summary>Whether the client's player is the one part of the simultaneous turn still missing.</summary>
+    private static bool IsLast(OnlineTable table, HeadlessClient client) =>
+        table.Game is { Status: GameStatus.Simultaneous } game
+        && game.Participants.Where(seat => !game.UserData.ContainsKey(seat)).SequenceEqual([client.Seat]);
+
+    /// <summary>
     /// A report asked for at a reconnection can be written before the server takes a commit that the client sends
     /// meanwhile: it knows less than the client, and must neither take back what the client has committed nor give
     /// it the turn that it has just played.
@@ -60,7 +150,9 @@ public sealed class ReconnectionTests
     {
         await using var table = await OnlineTable.StartAsync(seed: 29);
         table.Begin(computers: 1);
-        table.PlayOn(until: () => table.Compared >= 4 && IsAsked(table.A));
+        table.PlayOn(until: () =>
+            table.Compared >= 4 && table.Game.Status == GameStatus.InProgress && IsAsked(table.A)
+        );
         table.A.PersonAway = true;
         var (a, commits, before) = (table.A, table.Game.Commits.Count, table.A.Bridge!.Report);
         StatusReport? stale = null;
@@ -78,6 +170,7 @@ public sealed class ReconnectionTests
             return [Numbered(512, m => m.GameStatusReportRequest = new() { Reports = { report } })];
         });
         (int Held, bool Asked)? afterReport = null;
+        var heldBefore = 0;
 
         table.Server.Cut(a.Account);
         table.PlayOn(
@@ -85,13 +178,18 @@ public sealed class ReconnectionTests
             betweenSteps: () =>
             {
                 a.PersonAway = Volatile.Read(ref stale) is null;
-                if (afterReport is null && a.Bridge!.Report is { } seen && seen != before)
+                if (afterReport is not null)
+                    return;
+                if (a.Bridge!.Report is { } seen && seen != before)
                     afterReport = (a.Bridge.currentGameState!.GameActions.Count, IsAsked(a));
+                else
+                    heldBefore = a.Bridge.currentGameState!.GameActions.Count;
             }
         );
 
         var committed = VornGameState.Parser.ParseFrom(stale!.Data).GameActions.Count;
-        Assert.True(afterReport!.Value.Held > committed, "the old report took back the client's own commit");
+        Assert.True(heldBefore > committed, "the player's commit did not go out while the report was on its way");
+        Assert.True(afterReport!.Value.Held >= heldBefore, "the old report took back the client's own commit");
         Assert.False(afterReport.Value.Asked, "the old report gave the client the turn it had played");
         Assert.True(
             table.Difference is null,
@@ -103,29 +201,33 @@ public sealed class ReconnectionTests
         client.Bridge!.ShouldProcessSelectionForAccount(new(client.Seat))
         && client.Match!.OpenQuestions.Any(open => open.Player?.AccountID._ID == client.Seat);
 
-    public static TheoryData<string, bool> Deaths =>
+    /// <summary>Each case is another game, with another id, and so another deal.</summary>
+    public static TheoryData<string, bool, int> Deaths =>
         new()
         {
-            { "planning, before sending", true },
-            { "planning, after sending", true },
-            { "the leader-card choice", true },
-            { "a march", true },
-            { "planning, before sending", false },
-            { "a march", false },
-            { "planning, once every part is in", true },
+            { "planning, before sending", true, 61 },
+            { "planning, after sending", true, 60 },
+            { "the leader-card choice", true, 13 },
+            { "a march", true, 44 },
+            { "planning, before sending", false, 111 },
+            { "a march", false, 94 },
+            { "planning, once every part is in", true, 68 },
         };
 
     [Theory]
     [MemberData(nameof(Deaths))]
     public async Task A_client_killed_and_started_again_goes_on_with_the_same_houses_history_and_pacts(
         string during,
-        bool houseSelection
+        bool houseSelection,
+        int seed
     )
     {
-        await using var table = await OnlineTable.StartAsync(seed: 31 + during.Length);
+        await using var table = await OnlineTable.StartAsync(seed);
         table.Begin(computers: 1, houseSelection: houseSelection, bHouse: houseSelection ? House.Corvane : House.None);
-        table.PlayOn(until: () => table.Compared >= 2 && IsIn(table, during));
-        Assert.True(IsIn(table, during), $"the game never reached {during}");
+        table.PlayOn(until: () => table.Compared >= 2);
+        table.A.Bridge!.UpdateAllianceActions(Pact(table));
+        table.PlayOn(until: () => IsIn(table, during) && Pacts(table.Game.State) is [_]);
+        Assert.True(IsIn(table, during), $"the game never reached {during}: {table.Situation()}, over {table.IsOver}");
         // Once every part of the turn is in, it is the driver who must bring them together.
         var victim = during == "planning, once every part is in" ? table.A : table.B;
         var houses = Houses(victim);
@@ -133,7 +235,11 @@ public sealed class ReconnectionTests
         var again = table.Restart(victim);
         var other = again == table.A ? table.B : table.A;
         Assert.Equal(houses, Houses(again));
-        Assert.Equal(other.Bridge!.GetAllianceMessages()?.Count, again.Bridge!.GetAllianceMessages()?.Count);
+        Assert.Equal(Pacts(other), Pacts(again));
+        Assert.Equal(
+            GameLogFlavors.AlliancePactFormed,
+            Assert.Single(again.Bridge!.GetAllianceMessages()!).GetFlavor()
+        );
 
         table.PlayOn(until: () => table.Compared >= 40);
         Assert.True(
@@ -142,6 +248,26 @@ public sealed class ReconnectionTests
         );
         Assert.Equal(History(other), History(again));
     }
+
+    /// <summary>A pact between the two people, as their diplomacy would record it.</summary>
+    private static GameLogMessage Pact(OnlineTable table) =>
+        new GameLogMessage()
+            .WithLogType(LogTypes.Public)
+            .WithFlavor(GameLogFlavors.AlliancePactFormed)
+            .WithLogText("gamelogmessage.pactFormed")
+            .WithRequester(new(table.A.Seat))
+            .WithReceiver(new(table.B.Seat))
+            .WithID(7);
+
+    private static List<string> Pacts(Google.Protobuf.ByteString state) =>
+        [.. VornGameState.Parser.ParseFrom(state).AllianceActions];
+
+    private static List<string> Pacts(HeadlessClient client) =>
+        [
+            .. client
+                .Bridge!.GetAllianceMessages()!
+                .Select(pact => Zrk.Foundation.Json.JSON.ToJSON(pact.SerializeAttributes())),
+        ];
 
     private static bool IsIn(OnlineTable table, string during)
     {

@@ -66,6 +66,9 @@ public sealed class TurnCycleTests
         state.GameActions.Add(
             $"{{\"name\":\"swt\",\"value\":{{\"sln\":{{\"eid\":987654,\"trs\":[{{\"elt\":[987655],\"name\":\"eltr\"}}]}},\"ctr\":{open}}}}}"
         );
+        var logged = table.Host.Logged.Count;
+        // A state that does not read at all, and one whose actions are wrong.
+        foreach (var sent in new[] { ByteString.CopyFrom(0x0a, 0xff, 0x07), state.ToByteString() })
         foreach (var client in table.Clients)
             table.Server.Tell(
                 client.Account,
@@ -77,11 +80,10 @@ public sealed class TurnCycleTests
                             GameId = table.GameId,
                             PlayerId = table.A.Seat,
                             TurnIndex = table.Game.TurnIndex,
-                            State = state.ToByteString(),
+                            State = sent,
                         }
                 )
             );
-        var logged = table.Host.Logged.Count;
         OnlineWorld.Until(
             table.Host,
             () =>
@@ -89,6 +91,14 @@ public sealed class TurnCycleTests
                     .Host.Logged.Skip(logged)
                     .Count(entry => entry.Message.Contains("Skipping a committed", StringComparison.Ordinal)) >= 6,
             "the actions skipped on both clients"
+        );
+        Assert.Equal(
+            2,
+            table
+                .Host.Logged.Skip(logged)
+                .Count(entry =>
+                    entry.Message.Contains("A committed state that does not read", StringComparison.Ordinal)
+                )
         );
 
         Assert.Equal(a, table.A.Tree());

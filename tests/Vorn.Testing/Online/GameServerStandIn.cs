@@ -70,6 +70,12 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             scripts.Insert(0, replies);
     }
 
+    /// <summary>
+    /// Numbers sessions and games on from here. A game's id is the seed of its rules, so games of differently numbered
+    /// servers are dealt differently.
+    /// </summary>
+    public void NumberFrom(int first) => Interlocked.Exchange(ref nextGame, first);
+
     /// <summary>Drops every connection at once, as a failing network would.</summary>
     public void Cut()
     {

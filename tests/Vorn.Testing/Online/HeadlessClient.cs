@@ -64,6 +64,9 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>While the person is away from his screen, nothing is answered for him.</summary>
     public bool PersonAway { get; set; }
 
+    /// <summary>The person leaves a question that this holds for unanswered, for as long as it does.</summary>
+    public Func<SelectionMessage, bool>? HoldsBack { get; set; }
+
     public bool IsSignedIn => Server.AuthenticationWorkflow.IsAuthenticated;
 
     /// <summary>How many answers this client's rules have played.</summary>
@@ -134,7 +137,12 @@ public sealed class HeadlessClient : IDisposable
         while (match.Routines.Step())
             worked = true;
         shown.RemoveAll(question => match.GetOpenQuestion(question.Counter) is null);
-        if (!PersonAway && shown is [var question, ..] && bridge.ShouldProcessSelectionForAccount(new AccountID(Seat)))
+        if (
+            !PersonAway
+            && shown is [var question, ..]
+            && HoldsBack?.Invoke(question) != true
+            && bridge.ShouldProcessSelectionForAccount(new AccountID(Seat))
+        )
         {
             shown.RemoveAt(0);
             match.Write(person.Answer(question, match), null);

@@ -61,10 +61,14 @@ public sealed class OnlineTable : IAsyncDisposable
     public GameServerStandIn.Table Game =>
         Server.TableOf(GameId) ?? throw new InvalidOperationException("The game has not started.");
 
-    /// <summary>Both stand-ins, the program at its landing screen, and both clients signed in on the game server.</summary>
+    /// <summary>
+    /// Both stand-ins, the program at its landing screen, and both clients signed in on the game server. The game's id,
+    /// and so its deal, follows from the seed.
+    /// </summary>
     public static async Task<OnlineTable> StartAsync(int seed)
     {
         var world = await OnlineWorld.StartAsync();
+        world.Server.NumberFrom(seed * 1000);
         var table = new OnlineTable(world, world.StartGame(), seed);
         foreach (var client in table.Clients)
         {

@@ -236,7 +236,11 @@ public sealed partial class PelmoraMatch
             commit.Commit();
     }
 
-    /// <summary>Sends again every commit that the server has not acknowledged.</summary>
+    /// <summary>
+    /// Sends again every commit of a turn that the server has not acknowledged. The answers of a simultaneous turn
+    /// name no turn, and the server would take those of a turn it has left behind for the next: they go again only
+    /// once the game's report shows their turn still open.
+    /// </summary>
     public void commitQueuedActions()
     {
         Say(" BEGIN retrying commit of queued actions");
@@ -246,8 +250,28 @@ public sealed partial class PelmoraMatch
             Say($"Retrying commit for turnIndex {commit.TurnIndex}, player {commit.PlayerId}");
             commit.Commit();
         }
-        foreach (var commit in queuedSimultaneousCommitActions.Values.ToList())
+    }
+
+    /// <summary>
+    /// Sends again the unacknowledged answers of the simultaneous turn that the server holds open, unless the report
+    /// shows them in already: only their acknowledgement was lost.
+    /// </summary>
+    private void commitQueuedSimultaneousActions(StatusReport open)
+    {
+        foreach (
+            var (player, commit) in queuedSimultaneousCommitActions
+                .Where(entry => entry.Value.TurnIndex == open.TurnIndex)
+                .ToList()
+        )
         {
+            if (open.PlayerUserDataUpdated.Contains(player))
+            {
+                queuedSimultaneousCommitActions.Remove(player);
+                Say(
+                    $"removed simultaneous commit action {player}, which the server holds, new count {queuedSimultaneousCommitActions.Count}"
+                );
+                continue;
+            }
             Say($"Retrying SIMULTANEOUS commit for turnIndex {commit.TurnIndex}, player {commit.PlayerId}");
             commit.Commit();
         }

@@ -226,6 +226,8 @@ public sealed partial class PelmoraMatch
         currentTurnIndex = report.TurnIndex;
         isSimultaneousAction = report.Status == GameStatus.Simultaneous;
         DropSettledCommits(report.TurnIndex);
+        if (isSimultaneousAction)
+            commitQueuedSimultaneousActions(report);
 
         if (isSimultaneousAction)
         {
