@@ -24,6 +24,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     private readonly Func<string?, int?> userOfToken;
     private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentQueue<(int? User, Message Message)> received = new();
+    private readonly ConcurrentQueue<(long Id, int Number)> receivedIds = new();
     private readonly List<Func<Message, IEnumerable<Message>?>> scripts = [];
     private readonly List<Client> clients = [];
     private readonly Dictionary<long, GameDetails> games = [];
@@ -58,6 +59,10 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     public IReadOnlyList<Message> Received => [.. received.Select(entry => entry.Message)];
 
     public IEnumerable<Message> ReceivedNumbered(int number) => Received.Where(m => m.RequestNumber == number);
+
+    /// <summary>The packet ids under which requests of one number came, in order.</summary>
+    public IEnumerable<long> ReceivedIds(int number) =>
+        receivedIds.Where(packet => packet.Number == number).Select(packet => packet.Id);
 
     /// <summary>The first script to answer a request replaces the stand-in's own replies to it.</summary>
     public void Script(Func<Message, IEnumerable<Message>?> replies)
@@ -153,6 +158,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             while (await client.ReadAsync(stopping.Token) is { } packet)
             {
                 received.Enqueue((client.User, packet.Payload));
+                receivedIds.Enqueue((packet.Id, packet.Payload.RequestNumber));
                 if (!Answer(client, packet))
                     break;
             }

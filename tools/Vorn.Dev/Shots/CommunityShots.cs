@@ -103,13 +103,10 @@ public sealed class CommunityShots : IShotSet
         server.LobbyWorkflow.EnterLobby();
         Until(game.Host, () => server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
         var hub = CoreApplication.Instance.CommunityHub!;
-        var players = new PlayersListsContent();
-        var chat = new ChatContent();
-        hub.AddContent(players);
-        hub.AddContent(chat);
-        chat.Reset(null);
-        hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
-        hub.CommunityHubLayout.SelectTabContent(players);
+        Until(game.Host, () => hub.CommunityHubContents.OfType<PlayersListsContent>().Any(), "the players");
+        var players = hub.CommunityHubContents.OfType<PlayersListsContent>().Single();
+        var chat = hub.CommunityHubContents.OfType<ChatContent>().Single();
+        hub.CommunityHubLayout!.SelectTabContent(players);
         Settle(game.Host, 1);
         community.SetPresent(9001, true);
         Settle(game.Host, 0.5f);
