@@ -188,11 +188,18 @@ internal static class MoreGamesScreens
             Divider(),
             Element("Strip", ui.ImagesScrollView.SceneObject.Fill()).Height(StripHeight),
             Row(
-                Theme.Gap,
-                Column(Theme.Gap, icon.SceneObject, ui.DescriptionLeftColumn, ui.BuyDigitalButton, ui.BuyPhysicalButton)
-                    .Width(240),
-                ui.Description.Grow()
-            ),
+                    Theme.Gap,
+                    Column(
+                            Theme.Gap,
+                            icon.SceneObject,
+                            ui.DescriptionLeftColumn,
+                            ui.BuyDigitalButton,
+                            ui.BuyPhysicalButton
+                        )
+                        .Width(240),
+                    ui.Description.Grow()
+                )
+                .Align(Anchor.TopLeft),
             Stack(shade, zoomRoom).Named("Zoom").Height(0)
         );
     }

@@ -48,14 +48,15 @@ public sealed class ShowcaseStandIn : IAsyncDisposable
         int height = 1,
         string? digital = null,
         string? physical = null,
-        int screenshots = 2
+        int screenshots = 2,
+        string status = "published"
     ) =>
         new
         {
             id,
             name,
             description = $"{name}: a game of the house.",
-            status = "published",
+            status,
             icon_url = $"{PictureHost}/p{id}/icon.png",
             banner_url = $"{PictureHost}/p{id}/banner.png",
             shop_digital_url = digital ?? "",
