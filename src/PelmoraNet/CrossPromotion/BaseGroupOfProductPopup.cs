@@ -25,9 +25,11 @@ public abstract class BaseGroupOfProductPopup : CrossPromoBasePopup
             _ShowGroupOfProducts();
     }
 
-    public override void Dismiss()
+    public override void Dismiss() => DismissNow();
+
+    protected void DismissNow()
     {
-        base.Dismiss();
+        FadeAway();
         AnalyticsEvents.LogCrossPromoClosedEvent();
     }
 

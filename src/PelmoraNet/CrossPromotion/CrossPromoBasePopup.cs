@@ -5,7 +5,10 @@ public abstract class CrossPromoBasePopup : SceneComponent
 {
     protected ResponsivePopUp? _responsivePopUp { get; private set; }
 
-    public virtual void Dismiss()
+    public virtual void Dismiss() => FadeAway();
+
+    /// <summary>Fades the pop-up out and then destroys it; one that is not showing goes at once.</summary>
+    protected void FadeAway()
     {
         if (!SceneObject.Active)
         {

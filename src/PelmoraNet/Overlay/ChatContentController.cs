@@ -11,6 +11,7 @@ public sealed class ChatContentController : SceneComponent, ITableViewDataSource
     private ContentType? _displayedContent;
     private bool _lockInputFieldInterpretation;
     private bool _isInit;
+    private Chat? _historyAskedFor;
 
     public enum ContentType
     {
@@ -73,8 +74,8 @@ public sealed class ChatContentController : SceneComponent, ITableViewDataSource
                     value.RegisterSendingInterpreter(interpreter);
                     value.RegisterTypingInterpreter(interpreter);
                 }
-                value.RefreshHistory();
             }
+            _historyAskedFor = null;
             UpdateDisplayedContent();
         }
     }
@@ -128,6 +129,22 @@ public sealed class ChatContentController : SceneComponent, ITableViewDataSource
             && (_chat.GameId is not null || server.LobbyWorkflow.LobbyState == LobbyState.InLobby)
                 ? ContentType.Chat
                 : ContentType.Connecting;
+        AskForHistory();
+    }
+
+    /// <summary>
+    /// The history is asked for once the conversation can be shown: before the game server has let the player in there
+    /// is no connection to ask on, and after a new welcome the lines missed meanwhile come with it.
+    /// </summary>
+    private void AskForHistory()
+    {
+        if (_displayedContent != ContentType.Chat)
+            _historyAskedFor = null;
+        else if (_historyAskedFor != _chat)
+        {
+            _historyAskedFor = _chat;
+            _chat!.RefreshHistory();
+        }
     }
 
     public void SendMessage(string message, int broadCastCode) => _chat?.SendMessage(message, broadCastCode, 0);

@@ -94,11 +94,13 @@ public static class LandingScene
                     Image(Dusk).Fill(),
                     pages.Covering(
                         Sheet(
-                            "Front",
-                            menu.Named("Menu").At(Anchor.Left, x: 90, y: 20),
-                            Honours(pages).At(Anchor.BottomRight, Theme.Wide, Theme.Wide),
-                            Version().At(Anchor.BottomLeft, Theme.Wide, Theme.Gap)
-                        )
+                                "Front",
+                                menu.Named("Menu").At(Anchor.Left, x: 90, y: 20),
+                                Honours(pages).At(Anchor.BottomRight, Theme.Wide, Theme.Wide),
+                                Version().At(Anchor.BottomLeft, Theme.Wide, Theme.Gap)
+                            )
+                            // Beside the online services' panels, which take the edge of a wide screen.
+                            .With(new PelmoraNet.Overlay.AutoLayoutRectTransform())
                     )
                 )
                 .TakesFocus(skirmish)

@@ -33,7 +33,8 @@ internal static class ChatPanel
         var field = TextField().Set(made => made.Placeholder!.Saying("Chat.Placeholder")).Named("ChatField").Grow();
         var scroll = ScrollView(Theme.Tight).Named("Lines");
         var table = scroll.SceneObject.Add<TableView>();
-        table.ScrollingStartingOrder = ScrollAnchor.Top;
+        // The newest line at the foot, where the eye goes after writing.
+        table.ScrollingStartingOrder = ScrollAnchor.Bottom;
         var (mine, buddy, other, system) = (
             Line(Palette.Gilt),
             Line(Palette.Shallows),

@@ -8,8 +8,11 @@ namespace Vorn.Scenes.Online;
 /// <summary>The publisher's other games: the grid in four tabs, a game's tile and the game's details.</summary>
 internal static class MoreGamesScreens
 {
-    private const float GridWidth = 660;
-    private const float GridHeight = 560;
+    // Three of the widest cells side by side, with room for the scroll bar.
+    private const float GridWidth = 3 * 208 + 2 * 10 + 16;
+    private const float PopUpWidth = GridWidth + 2 * 26;
+    private const float GridHeight = 540;
+    private const float BannerHeight = 110;
     private const float StripHeight = 190;
 
     /// <summary>Opens the grid, unless it is open already.</summary>
@@ -17,10 +20,7 @@ internal static class MoreGamesScreens
 
     public static SceneObject MoreGames()
     {
-        var content = Sheet("Tiles").Rect();
-        (content.AnchorMin, content.AnchorMax, content.Pivot) = (Vector2.UnitY, Vector2.One, new(0.5f, 1));
-        var viewport = Sheet("Viewport", new RectMask(), new HitArea(), content.SceneObject).Fill();
-        var scroll = new ScrollView { Content = content };
+        var (grid, content) = Grid();
         var spinner = Spinner(48).Hidden();
         var popup = new MoreGamesPopup
         {
@@ -28,7 +28,7 @@ internal static class MoreGamesScreens
             TileTemplate = Tile,
             spinner = spinner.SceneObject,
         };
-        Toggle[] choices =
+        TabToggleText[] choices =
         [
             TabOf("CrossPromo.Tab.Featured", popup.ShowFeatured, on: true),
             TabOf("CrossPromo.Tab.Gamer", popup.ShowGamer),
@@ -44,17 +44,88 @@ internal static class MoreGamesScreens
             popup,
             Tiers.Popups + 10,
             popup.Dismiss,
+            PopUpWidth,
             Row(Theme.Gap, Heading().Saying("CrossPromo.MoreGames.Title").Grow(), close),
             Divider(),
+            Element("Banner", new BannerSlot()).Height(BannerHeight),
             tabs,
-            Stack(Sheet("Grid", scroll, viewport).Fill(), spinner).Size(GridWidth, GridHeight)
+            Stack(grid, spinner).Size(GridWidth, GridHeight)
         );
     }
 
-    private static Toggle TabOf(string key, Action<bool> changed, bool on = false)
+    /// <summary>The publisher's games over the whole screen, with a close button that waits a few seconds.</summary>
+    public static SceneObject Interstitial()
     {
-        var tab = Tab(null, changed).Named(key);
-        tab.GetInChildren<Label>()?.Saying(key);
+        var (grid, content) = Grid();
+        var spinner = Spinner(48);
+        var label = NameLabel().FontSize(19).Looks(Plates.InkOnDark);
+        var skip = Button(null).Named("CrossPromo.Skip").Width(220);
+        skip.GetInChildren<Label>()?.SceneObject.Destroy();
+        skip.SceneObject.With(label.SceneObject);
+        var popup = new InterstitialPopup
+        {
+            content = content,
+            TileTemplate = Tile,
+            skipButton = skip,
+            textSkipButton = label,
+            spinner = spinner.SceneObject,
+            // Long enough to look, short enough not to hold anyone up.
+            delayBeforeSkip = 5,
+        };
+        skip.Clicked.Add(popup.Dismiss);
+        return PopUps.PopUp(
+            popup,
+            Tiers.Popups + 10,
+            popup.Dismiss,
+            PopUpWidth,
+            Heading().Saying("CrossPromo.MoreGames.Title"),
+            Divider(),
+            Stack(grid, spinner).Size(GridWidth, GridHeight + BannerHeight),
+            Row(Theme.Gap, Spacer(), skip)
+        );
+    }
+
+    /// <summary>A strip with one of the games, as wide as its slot allows; hidden until its picture has come.</summary>
+    public static SceneObject Banner()
+    {
+        var open = Clickable(null).Named("CrossPromoBanner").Fill();
+        var fitter = new BannerImageFitter();
+        var picture = Image(null).Named("Picture");
+        picture.Fit = ImageFit.Cover;
+        // The strip's size is the fitter's, not its contents' or its picture's.
+        open.Get<ContentFitter>()!.Enabled = false;
+        picture.Get<ContentFitter>()!.Enabled = false;
+        picture.SceneObject.With(fitter, open.SceneObject).Hidden();
+        var banner = new BannerManager { _bannerImageFitter = fitter };
+        open.Clicked.Add(banner.OnBannerClicked);
+        return Sheet("Banner", banner, picture.SceneObject);
+    }
+
+    /// <summary>The scrolling grid that the tiles are laid on.</summary>
+    private static (SceneObject Grid, RectTransform Content) Grid()
+    {
+        var content = Sheet("Tiles").Rect();
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (Vector2.UnitY, Vector2.One, new(0.5f, 1));
+        var viewport = Sheet("Viewport", new RectMask(), new HitArea(), content.SceneObject).Fill();
+        var scroll = new ScrollView { Content = content };
+        return (Sheet("Grid", scroll, viewport).Fill(), content);
+    }
+
+    private static TabToggleText TabOf(string key, Action<bool> changed, bool on = false)
+    {
+        var label = NameLabel().FontSize(19).Saying(key);
+        var tab = Choice(
+                new TabToggleText
+                {
+                    Text = label,
+                    ColorOn = Palette.Gilt,
+                    ColorOff = Palette.Ivory,
+                },
+                changed,
+                label
+            )
+            .Named(key)
+            .Padding(new Insets(22, 8));
         tab.SetWithoutNotice(on);
         return tab;
     }
@@ -118,11 +189,18 @@ internal static class MoreGamesScreens
             Divider(),
             Element("Strip", ui.ImagesScrollView.SceneObject.Fill()).Height(StripHeight),
             Row(
-                Theme.Gap,
-                Column(Theme.Gap, icon.SceneObject, ui.DescriptionLeftColumn, ui.BuyDigitalButton, ui.BuyPhysicalButton)
-                    .Width(240),
-                ui.Description.Grow()
-            ),
+                    Theme.Gap,
+                    Column(
+                            Theme.Gap,
+                            icon.SceneObject,
+                            ui.DescriptionLeftColumn,
+                            ui.BuyDigitalButton,
+                            ui.BuyPhysicalButton
+                        )
+                        .Width(240),
+                    ui.Description.Grow()
+                )
+                .Align(Anchor.TopLeft),
             Stack(shade, zoomRoom).Named("Zoom").Height(0)
         );
     }

@@ -121,13 +121,13 @@ internal static class PlayerListsPanel
     private sealed class PlayerListModuleCellOutlets
     {
         public Label Name { get; } = NameLabel().Align(Anchor.Left);
-        public Image Avatar { get; } = Image(null, 52);
-        public Image Karma { get; } = Image(null, 14).Width(70);
+        public Image Avatar { get; } = Image(null, 48);
+        public Image Karma { get; } = Image(null, 12).Width(60);
         public Label Rank { get; } = Number();
         public Label Score { get; } = Number();
         public Label Games { get; } = Number();
-        public Image Link { get; } = Image(null, 30);
-        public SceneObject Owner { get; } = Image(Icon.Crown, 22).Named("Owner").SceneObject;
+        public Image Link { get; } = Image(null, 24);
+        public SceneObject Owner { get; } = Image(Icon.Crown, 20).Named("Owner").SceneObject;
         public Button Pick { get; } = IconButton(Icon.Plus, null, 34).Named("Pick");
     }
 
@@ -155,14 +155,24 @@ internal static class PlayerListsPanel
             _bigDisplayModeHeight = 84,
         };
         parts.Pick.Clicked.Add(cell.OnPickPlayerButtonClicked);
+        // Two lines, so that a row fits the narrow column of the hub: who and how they stand to the player, then
+        // their standing in the game.
         var row = Row(
                 Theme.Gap,
                 Stack(parts.Avatar, presence.At(Anchor.BottomRight)),
-                Column(2, Row(Theme.Tight, parts.Name.Grow(), parts.Owner), parts.Karma).Grow(),
-                Figure(Icon.Trophy, parts.Rank),
-                Figure(Icon.Star, parts.Score),
-                Figure(Icon.Dice, parts.Games),
-                parts.Link,
+                Column(
+                        2,
+                        Row(Theme.Tight, parts.Name.Grow(), parts.Owner, parts.Link),
+                        Row(
+                            Theme.Tight,
+                            parts.Karma,
+                            Spacer(),
+                            Figure(Icon.Trophy, parts.Rank),
+                            Figure(Icon.Star, parts.Score),
+                            Figure(Icon.Dice, parts.Games)
+                        )
+                    )
+                    .Grow(),
                 parts.Pick
             )
             .On(Surfaces.Well)
@@ -170,7 +180,8 @@ internal static class PlayerListsPanel
         Element("PlayerRow", cell, row.Fill()).Height(RowHeight).Touchable();
         return cell;
 
-        static SceneObject Figure(Icon icon, Label value) => Row(4, Image(icon, 20), value.OneLine()).Width(84);
+        static SceneObject Figure(Icon icon, Label value) =>
+            Row(3, Image(icon, 16), value.FontSize(19).OneLine()).Width(66);
     }
 
     private static SceneObject Presence()
@@ -217,7 +228,7 @@ internal static class PlayerListsPanel
             )
             .With(group)
             .At(Anchor.Bottom)
-            .Width(720);
+            .Set(AcrossTheBottom);
         card = new PlayerOverlayManager
         {
             _canvasGroup = group,
@@ -253,5 +264,14 @@ internal static class PlayerListsPanel
         }
         close.Clicked.Add(manager.Hide);
         return Element("PlayerOverlay", manager, sheet).Fill();
+    }
+
+    /// <summary>The card is as wide as the list it rises over, and as high as it needs.</summary>
+    private static void AcrossTheBottom(SceneObject card)
+    {
+        card.Get<ContentFitter>()!.Width = false;
+        var rect = card.Rect();
+        (rect.AnchorMin, rect.AnchorMax) = (Vector2.Zero, Vector2.UnitX);
+        rect.SizeDelta = rect.SizeDelta with { X = 0 };
     }
 }

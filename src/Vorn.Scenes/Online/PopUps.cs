@@ -15,15 +15,27 @@ internal static class PopUps
             alertControllerTemplate = Alert,
             ssoTemplate = SignInPanels.Build,
             updateEmailPopUpTemplate = UpdateEmail,
+            bannerTemplate = MoreGamesScreens.Banner,
+            interstitialPopupTemplate = MoreGamesScreens.Interstitial,
             moreGamesPopupTemplate = MoreGamesScreens.MoreGames,
             gameDetailsPopupTemplate = MoreGamesScreens.Details,
         };
 
     /// <summary>A panel over the darkened game, which keeps the keys to itself.</summary>
-    public static SceneObject PopUp(SceneComponent owner, int tier, Action? back, params SceneNode?[] parts)
+    public static SceneObject PopUp(SceneComponent owner, int tier, Action? back, params SceneNode?[] parts) =>
+        PopUp(owner, tier, back, Width, parts);
+
+    /// <summary>A pop-up whose panel is as wide as its contents need.</summary>
+    public static SceneObject PopUp(
+        SceneComponent owner,
+        int tier,
+        Action? back,
+        float width,
+        params SceneNode?[] parts
+    )
     {
         var name = owner.GetType().Name;
-        var container = Element("Container", new StackLayout(), Panel(name, parts).Width(Width));
+        var container = Element("Container", new StackLayout(), Panel(name, parts).Width(width));
         var layer = new FocusableLayer();
         if (back is not null)
             layer.OnBackAction.Add(back);

@@ -50,6 +50,16 @@ public static partial class Ui
         return TileAround(Switching(changed, mark), [mark, .. parts]);
     }
 
+    /// <summary>A choice made on a toggle of a kind of its own.</summary>
+    public static T Choice<T>(T toggle, Action<bool>? changed, params SceneNode?[] parts)
+        where T : Toggle
+    {
+        var mark = Image(Plates.ChosenTile).Named("Mark").Fill();
+        toggle.Mark = mark.SceneObject;
+        Bind(toggle.Changed, changed);
+        return TileAround(toggle, [mark, .. parts]);
+    }
+
     public static Toggle Tab(string? key, Action<bool>? changed = null) =>
         Choice(changed, NameLabel(key).FontSize(19).Looks(Plates.InkOnDark))
             .Named(key ?? "Tab")

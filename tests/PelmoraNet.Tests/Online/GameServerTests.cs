@@ -196,7 +196,8 @@ public sealed class GameServerTests : IAsyncLifetime
             new ParallelOptions { MaxDegreeOfParallelism = 8 },
             _ => ids.Add(connection.SendAsyncIgnoreListRequest())
         );
-        Until(game.Host, () => world.Server.ReceivedNumbered(560).Count() == 400, "every packet");
+        // The lobby's own panels ask for the ignore list too: only this test's packets are counted.
+        Until(game.Host, () => world.Server.ReceivedIds(560).Intersect(ids).Count() == 400, "every packet");
 
         Assert.Equal(400, ids.Distinct().Count());
         Assert.All(ids, id => Assert.True(id > 0));

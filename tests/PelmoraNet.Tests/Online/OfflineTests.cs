@@ -37,6 +37,27 @@ public sealed class OfflineTests
         Assert.Empty(network.Events);
     }
 
+    [Fact]
+    public void With_default_settings_the_community_screens_open_no_socket()
+    {
+        using var network = new NetworkWatch();
+        using var game = new Menus();
+        Assert.False(Menus.Shows("More Games"));
+
+        var hub = CoreApplication.Instance.CommunityHub!;
+        var chat = new PelmoraNet.Overlay.ChatContent();
+        hub.AddContent(new PelmoraNet.Overlay.PlayersListsContent());
+        hub.AddContent(chat);
+        chat.Reset(null);
+        PelmoraNet.CrossPromotion.MoreGamesPopup.InstantiateMoreGames();
+        Settle(game.Host);
+        PelmoraNet.CrossPromotion.InterstitialPopup.InstantiateInterstitial();
+        Settle(game.Host);
+
+        Assert.Null(Director.Find<PelmoraNet.CrossPromotion.InterstitialPopup>());
+        Assert.Empty(network.Events);
+    }
+
     /// <summary>Hears every name look-up and every socket that the process opens while it lives.</summary>
     private sealed class NetworkWatch : EventListener
     {

@@ -35,8 +35,7 @@ public sealed class ChatPanelTests : IAsyncLifetime
             LeaveTheLobby(game);
             game.Host.Resize(1920, 1080);
             Settle(game.Host, 0.5f);
-            Hub.AddContent(chat = new ChatContent());
-            chat.Reset(null);
+            chat = Hub.CommunityHubContents.OfType<ChatContent>().Single();
             Hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
             Hub.CommunityHubLayout.SelectTabContent(chat);
             game.Host.Step(3);

@@ -109,7 +109,7 @@ public sealed class MoreGamesTests : IAsyncLifetime
         ClickOn(Popup!.Tiles.Single(tile => tile.Product.Id == 2).GetInChildren<Button>()!);
         var details = Director.Find<GameDetailsPopup>()!;
         Assert.NotNull(details);
-        Until(game.Host, () => Downloaded("thumbs/shot1.png") == 1, "the thumbnails");
+        Until(game.Host, () => Downloaded("thumbs/shot1-small.png") == 1, "the thumbnails");
         Assert.False(details.uiGameDetailsPopup.BuyDigitalButton.SceneObject.Active);
         Assert.True(details.uiGameDetailsPopup.BuyPhysicalButton.SceneObject.Active);
 

@@ -51,7 +51,7 @@ public sealed class PlayerListsTests : IAsyncLifetime
             LeaveTheLobby(game);
             game.Host.Resize(1920, 1080);
             Settle(game.Host, 0.5f);
-            Hub.AddContent(players = new PlayersListsContent());
+            players = Hub.CommunityHubContents.OfType<PlayersListsContent>().Single();
             Hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
             Hub.CommunityHubLayout.SelectTabContent(players);
             Until(game.Host, () => players.Controller?.BuddiesList.Count == 1, "the buddy list");
@@ -70,9 +70,13 @@ public sealed class PlayerListsTests : IAsyncLifetime
     }
 
     [Fact]
-    public void The_players_tab_shows_its_five_lists_and_opens_on_the_buddies()
+    public void Signed_in_the_hub_has_the_players_and_the_chat_and_the_players_show_their_five_lists()
     {
         Until(game.Host, () => Panel.RecentOpponentList.Count == 1, "the latest opponents");
+        Assert.Equal(
+            [typeof(PlayersListsContent), typeof(ChatContent)],
+            Hub.CommunityHubContents.Select(content => content.GetType())
+        );
 
         var bar = Panel._tabBar;
         Assert.Equal([0, 1, 2, 3, 4], bar.TabBarItems.Select(item => item.tag));

@@ -24,6 +24,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     private readonly Func<string?, int?> userOfToken;
     private readonly CancellationTokenSource stopping = new();
     private readonly ConcurrentQueue<(int? User, Message Message)> received = new();
+    private readonly ConcurrentQueue<(long Id, int Number)> receivedIds = new();
     private readonly List<Func<Message, IEnumerable<Message>?>> scripts = [];
     private readonly List<Client> clients = [];
     private readonly Dictionary<long, GameDetails> games = [];
@@ -62,6 +63,10 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     /// <summary>What one account has sent of a kind, for tests whose clients are other programs.</summary>
     public IEnumerable<Message> ReceivedFrom(int account, int number) =>
         received.Where(entry => entry.User == account && entry.Message.RequestNumber == number).Select(e => e.Message);
+
+    /// <summary>The packet ids under which requests of one number came, in order.</summary>
+    public IEnumerable<long> ReceivedIds(int number) =>
+        receivedIds.Where(packet => packet.Number == number).Select(packet => packet.Id);
 
     /// <summary>The first script to answer a request replaces the stand-in's own replies to it.</summary>
     public void Script(Func<Message, IEnumerable<Message>?> replies)
@@ -163,6 +168,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             while (await client.ReadAsync(stopping.Token) is { } packet)
             {
                 received.Enqueue((client.User, packet.Payload));
+                receivedIds.Enqueue((packet.Id, packet.Payload.RequestNumber));
                 if (!Answer(client, packet))
                     break;
             }

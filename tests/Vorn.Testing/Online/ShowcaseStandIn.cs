@@ -27,7 +27,7 @@ public sealed class ShowcaseStandIn : IAsyncDisposable
 
     public string PictureHost { get; }
 
-    /// <summary>The products of each list; a test may change them before they are asked for.</summary>
+    /// <summary>The products of each list ("featured", "banner", "interstitial"); a test may change them before they are asked for.</summary>
     public Dictionary<string, List<object>> Lists { get; } = [];
 
     /// <summary>Lists held back until a test lets them go, by the path's last part ("featured", "banner").</summary>
@@ -48,14 +48,15 @@ public sealed class ShowcaseStandIn : IAsyncDisposable
         int height = 1,
         string? digital = null,
         string? physical = null,
-        int screenshots = 2
+        int screenshots = 2,
+        string status = "published"
     ) =>
         new
         {
             id,
             name,
             description = $"{name}: a game of the house.",
-            status = "published",
+            status,
             icon_url = $"{PictureHost}/p{id}/icon.png",
             banner_url = $"{PictureHost}/p{id}/banner.png",
             shop_digital_url = digital ?? "",
@@ -71,7 +72,7 @@ public sealed class ShowcaseStandIn : IAsyncDisposable
                 .Select(n => new
                 {
                     image_url = $"{PictureHost}/p{id}/shot{n}.png",
-                    thumb_url = $"{PictureHost}/p{id}/thumbs/shot{n}.png",
+                    thumb_url = $"{PictureHost}/p{id}/thumbs/shot{n}-small.png",
                 }),
             videos = Array.Empty<object>(),
             awards = new[] { new { name = "Laurel", image_url = $"{PictureHost}/p{id}/award.png" } },
@@ -98,8 +99,11 @@ public sealed class ShowcaseStandIn : IAsyncDisposable
         if (Held.TryGetValue(list, out var held))
             held.Wait(TimeSpan.FromSeconds(20));
         var products = Lists.GetValueOrDefault(list) ?? [];
+        // The banner shows the first featured game unless a test names another.
         return kind == "banner"
-            ? WebReply.Data(new { product = products.FirstOrDefault() })
+            ? WebReply.Data(
+                new { product = products.FirstOrDefault() ?? Lists.GetValueOrDefault("featured")?.FirstOrDefault() }
+            )
             : WebReply.Data(new { products });
     }
 

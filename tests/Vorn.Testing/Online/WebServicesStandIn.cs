@@ -185,6 +185,10 @@ public sealed class WebServicesStandIn : IAsyncDisposable
                         buddies = Array.Empty<object>(),
                     }
                 ),
+                // Someone new has played nobody yet.
+                _ when request.Method == "GET"
+                        && request.Path.StartsWith(Api + "/user/me/lastopponents/", StringComparison.Ordinal) =>
+                    WebReply.Data(new { opponents = Array.Empty<object>() }),
                 _ => WebReply.Error(404, "not_found", $"Nothing is served at {request}"),
             };
     }

@@ -67,6 +67,12 @@ public sealed class CommunityShots : IShotSet
             showcase.Product(3, "Tidewatch"),
             showcase.Product(4, "Iron Ledger"),
         ];
+        showcase.Lists["interstitial"] =
+        [
+            showcase.Product(5, "Lantern Fair", width: 2, digital: "https://shop.example.org/lantern-fair"),
+            showcase.Product(6, "Stonefield"),
+            showcase.Product(7, "Harbour Lights", status: "soon"),
+        ];
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         using var game = world.StartGame();
         game.Host.Resize(size.Width, size.Height);
@@ -97,19 +103,24 @@ public sealed class CommunityShots : IShotSet
         Director.Find<MoreGamesPopup>()?.Dismiss();
         Settle(game.Host, 1);
 
+        InterstitialPopup.InstantiateInterstitial();
+        Until(game.Host, () => Director.Find<InterstitialPopup>()?.Tiles.Count == 3, "the interstitial");
+        Settle(game.Host, 1);
+        Shoot("interstitial");
+        game.Host.StepFor(Director.Find<InterstitialPopup>()!.delayBeforeSkip);
+        Director.Find<InterstitialPopup>()!.Dismiss();
+        Settle(game.Host, 1);
+
         SignInAs(game, "Corvane", "salt-and-iron");
         var server = CoreApplication.Instance.ScalableServerManager!;
         Until(game.Host, () => server.AuthenticationWorkflow.IsAuthenticated, "the game server");
         server.LobbyWorkflow.EnterLobby();
         Until(game.Host, () => server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
         var hub = CoreApplication.Instance.CommunityHub!;
-        var players = new PlayersListsContent();
-        var chat = new ChatContent();
-        hub.AddContent(players);
-        hub.AddContent(chat);
-        chat.Reset(null);
-        hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
-        hub.CommunityHubLayout.SelectTabContent(players);
+        Until(game.Host, () => hub.CommunityHubContents.OfType<PlayersListsContent>().Any(), "the players");
+        var players = hub.CommunityHubContents.OfType<PlayersListsContent>().Single();
+        var chat = hub.CommunityHubContents.OfType<ChatContent>().Single();
+        hub.CommunityHubLayout!.SelectTabContent(players);
         Settle(game.Host, 1);
         community.SetPresent(9001, true);
         Settle(game.Host, 0.5f);
@@ -123,18 +134,42 @@ public sealed class CommunityShots : IShotSet
         Shoot("player-card");
         players.Controller.PlayerOverlayManager?.Hide();
 
-        hub.CommunityHubLayout.SelectTabContent(chat);
+        var hubTabs = hub
+            .CommunityHubLayout.SceneObject.GetAllInChildren<TabBar>()
+            .Single(bar => !bar.SceneObject.IsWithin(players.Controller.SceneObject));
+        var chatTab = hubTabs.TabBarItems.Single(item => item.tag == 1).tab.Horizontal.toggle;
+        game.Host.Click(((RectTransform)chatTab.Transform).ScreenRect.Center);
         Settle(game.Host, 0.5f);
+        // The server hands every line back to those in the lobby, the sender's own too.
         foreach (
-            var line in new[]
+            var (line, sender, id) in new[]
             {
-                "Greetings, my lords.",
-                "Hold the ford at dawn :)",
-                "<b>markup</b> shows as it was written",
+                ("Greetings, my lords.", "Vardel", 9001),
+                ("Well met. Who rides for the northern fords tonight?", "Ostrel", 9004),
+                ("Hold the ford at dawn :)", "Corvane", 1000),
+                ("<b>markup</b> shows as it was written", "Lord 0002", 20_002),
             }
         )
-            chat.Controller!.SendMessage(line, 0);
+            world.Server.Push(
+                GameServerStandIn.Numbered(
+                    525,
+                    m =>
+                        m.ClientChatRequest = new()
+                        {
+                            Text = line,
+                            Sender = new() { Name = sender, WWWId = id },
+                        }
+                )
+            );
+        Until(game.Host, () => chat.Controller!.ChatEntriesCount == 4, "the lines");
         Settle(game.Host, 1);
         Shoot("chat");
+
+        game.Click("Back");
+        Until(game.Host, () => Director.Find<LoginBannerContentController>() is not null, "the landing's banner");
+        Settle(game.Host, 0.5f);
+        Director.Find<LoginBannerContentController>()!.OnAccountButtonClicked();
+        Settle(game.Host, 1);
+        Shoot("account");
     }
 }

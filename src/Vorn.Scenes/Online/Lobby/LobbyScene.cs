@@ -91,7 +91,14 @@ public static class LobbyScene
                         .With(games, manager, quickPlay, new GameInvitationListener(), scenes, games.returnToLobby),
                     Image(Illustrations.Backdrop).Set(image => image.Fit = ImageFit.Cover).Fill(),
                     Image(Picture.Blank).Tint(Palette.Night.WithAlpha(0.72f)).Fill(),
-                    pages.Covering(Row(Theme.Wide, main, side).Named("Front").Padding(new Insets(72, 56)).Fill())
+                    pages.Covering(
+                        // Beside the community overlay's players and chat, which take the edge of a wide screen.
+                        Row(Theme.Wide, main, side)
+                            .Named("Front")
+                            .Padding(new Insets(72, 56))
+                            .Fill()
+                            .With(new PelmoraNet.Overlay.AutoLayoutRectTransform())
+                    )
                 )
                 .TakesFocus(quick)
                 .OnInput(InputIds.Cancel, goBack),
