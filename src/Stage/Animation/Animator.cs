@@ -159,7 +159,27 @@ public sealed class Animator : SceneComponent, IAnimated
     /// </summary>
     public float NormalizedTime(int layer = 0) => Settled(layer) is { } settled && IsLive ? settled.NormalizedTime : 1;
 
-    void IAnimated.Animate() => Advance(Speed * (IgnoresTimeScale ? Clock.UnscaledDelta : Clock.Delta));
+    void IAnimated.Animate()
+    {
+        Advance(Speed * (IgnoresTimeScale ? Clock.UnscaledDelta : Clock.Delta));
+        if (!HasPlayedOut)
+            FramePacing.KeepAwake();
+    }
+
+    /// <summary>
+    /// Every layer has played its state to the end, and no state loops: what moves it on now is a parameter or a
+    /// condition, which something else must change.
+    /// </summary>
+    internal bool HasPlayedOut
+    {
+        get
+        {
+            for (var layer = 0; layer < layers.Count; layer++)
+                if (!layers[layer].HasPlayedOut)
+                    return false;
+            return true;
+        }
+    }
 
     internal bool IsTriggered(string? parameter) => parameter is not null && triggers.Contains(parameter);
 

@@ -30,6 +30,12 @@ sealed class AnimatorLayer(AnimatorState[] states)
 
     bool HasEnded => head.Rounds > 0 || head.Ended;
 
+    /// <summary>Whether the state has ended with no way out until a parameter changes from the given count.</summary>
+    public bool IsResting(int changes) => head.Ended && restingAt == changes;
+
+    /// <summary>The state has played to its end, and does not loop.</summary>
+    public bool HasPlayedOut => head.Ended;
+
     public AnimatorState? Find(string name)
     {
         foreach (var state in states)
