@@ -36,6 +36,9 @@ sealed class AnimatorLayer(AnimatorState[] states)
     /// <summary>The state has played to its end, and does not loop.</summary>
     public bool HasPlayedOut => head.Ended;
 
+    /// <summary>Spends time in a state that <see cref="IsResting"/>, as <see cref="Advance"/> would.</summary>
+    public void Rest(float seconds) => head.Overtime += seconds / (Current.Seconds > 0 ? Current.Seconds : 1);
+
     public AnimatorState? Find(string name)
     {
         foreach (var state in states)
