@@ -11,10 +11,15 @@ public sealed unsafe class DesktopHost : Host
     const float MinimisedFrameRate = 10;
     const string Links = "/sys/class/net";
 
+    // The links are looked at again after this long, since whatever asks may ask in every frame.
+    static readonly TimeSpan LinkCheckInterval = TimeSpan.FromSeconds(2);
+
     readonly LogFile logFile;
     Window? window;
     Speaker? speaker;
+    EventPump? events;
     bool wasSignalled;
+    (Reachability Answer, long At)? lastReachability;
 
     DesktopHost(HostOptions options, string profileFolder, LogFile logFile)
         : base(options, profileFolder, TimeProvider.System, logFile.Write)
@@ -34,10 +39,20 @@ public sealed unsafe class DesktopHost : Host
     /// Whether a link other than the loopback is up. On Linux the kernel's files say so; asking the runtime would open an
     /// internet socket to query the links, and nothing is to be opened while online play is not set up.
     /// </summary>
-    public override Reachability Reachability =>
-        (OperatingSystem.IsLinux() ? AnyLinkIsUp() : NetworkInterface.GetIsNetworkAvailable())
-            ? Reachability.LocalNetwork
-            : Reachability.NotReachable;
+    public override Reachability Reachability
+    {
+        get
+        {
+            if (lastReachability is { } last && Stopwatch.GetElapsedTime(last.At) < LinkCheckInterval)
+                return last.Answer;
+            var answer =
+                (OperatingSystem.IsLinux() ? AnyLinkIsUp() : NetworkInterface.GetIsNetworkAvailable())
+                    ? Reachability.LocalNetwork
+                    : Reachability.NotReachable;
+            lastReachability = (answer, Stopwatch.GetTimestamp());
+            return answer;
+        }
+    }
 
     static bool AnyLinkIsUp() =>
         Directory.Exists(Links)
@@ -92,7 +107,7 @@ public sealed unsafe class DesktopHost : Host
         if (Icon is not null)
             window.SetIcon(Icon);
         speaker = Speaker.Open(Audio.Mixer.Current);
-        var events = new EventPump(this, window);
+        var events = this.events = new EventPump(this, window);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder);
         FollowWindow();
@@ -104,9 +119,18 @@ public sealed unsafe class DesktopHost : Host
             var now = Stopwatch.GetTimestamp();
             events.Pump();
             FollowWindow();
-            RunFrame((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
-            last = now;
-            RestOfFrame(since: now, window.IsVisible ? window.RefreshRate : MinimisedFrameRate);
+            RunFrame(window, SecondsSince(last, now));
+            (last, var rest) = (now, Engine.Rest());
+            if (rest <= TimeSpan.Zero)
+                RestOfFrame(since: now, window.IsVisible ? window.RefreshRate : MinimisedFrameRate);
+            else if (events.WaitFor(rest) && ExitCode is null)
+            {
+                // The time spent resting goes to a frame of its own, before the event that ended the rest is taken,
+                // so that whatever the event starts begins from its first step and not from the rest's end.
+                now = Stopwatch.GetTimestamp();
+                RunFrame(window, SecondsSince(last, now));
+                last = now;
+            }
         }
         return ExitCode.Value;
     }
@@ -126,11 +150,15 @@ public sealed unsafe class DesktopHost : Host
     protected override void Present()
     {
         if (window is not { IsVisible: true })
+        {
+            // What was not shown is still to be drawn when the window shows again.
+            FramePacing.Changed();
             return;
+        }
         window.Show(Draw);
-        window.OfferTextInput(Input.IsEditingText);
-        window.ShowCursor(Input.Cursor, Input.CursorVisible);
     }
+
+    protected override void Wake() => events?.Wake();
 
     protected override void Release()
     {
@@ -153,6 +181,15 @@ public sealed unsafe class DesktopHost : Host
         if (window is not null)
             (Resolution, IsFullScreen) = (window.Resolution, window.IsFullScreen);
     }
+
+    void RunFrame(Window window, float seconds)
+    {
+        RunFrame(seconds);
+        window.OfferTextInput(Input.IsEditingText);
+        window.ShowCursor(Input.Cursor, Input.CursorVisible);
+    }
+
+    static float SecondsSince(long then, long now) => (float)Stopwatch.GetElapsedTime(then, now).TotalSeconds;
 
     // Waiting for the screen normally paces the frames. Where it does not, this keeps them from spinning.
     static void RestOfFrame(long since, float framesPerSecond)

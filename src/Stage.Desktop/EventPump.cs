@@ -9,6 +9,9 @@ sealed unsafe class EventPump(Host host, Window window)
     // A finger's id is its place in this list, so the first one down is always 0.
     readonly List<SDL_FingerID?> fingers = [];
 
+    // Set while the main thread waits for events, so that work from other threads wakes it only then.
+    int resting;
+
     InputState Input => host.Input;
 
     public void Pump()
@@ -16,6 +19,32 @@ sealed unsafe class EventPump(Host host, Window window)
         SDL_Event e;
         while (SDL_PollEvent(&e))
             Handle(e);
+    }
+
+    /// <summary>Waits until an event comes, or another thread has work for the main thread, or the time is up.</summary>
+    /// <returns>Whether the wait was cut short.</returns>
+    public bool WaitFor(TimeSpan time)
+    {
+        Interlocked.Exchange(ref resting, 1);
+        try
+        {
+            // Work posted just before the rest began would not have woken it.
+            return host.Engine.MainThread.HasWork
+                || SDL_WaitEventTimeout(null, (int)Math.Ceiling(time.TotalMilliseconds));
+        }
+        finally
+        {
+            Interlocked.Exchange(ref resting, 0);
+        }
+    }
+
+    /// <summary>Ends a rest, from any thread.</summary>
+    public void Wake()
+    {
+        if (Interlocked.CompareExchange(ref resting, 0, 1) != 1)
+            return;
+        var wake = new SDL_Event { type = (uint)SDL_EVENT_USER };
+        SDL_PushEvent(&wake);
     }
 
     void Handle(in SDL_Event e)
@@ -30,6 +59,10 @@ sealed unsafe class EventPump(Host host, Window window)
                 break;
             case SDL_EVENT_LOW_MEMORY:
                 host.ReportLowMemory();
+                break;
+            // Shown again, uncovered or resized, the window needs its picture.
+            case >= SDL_EVENT_WINDOW_FIRST and <= SDL_EVENT_WINDOW_LAST:
+                FramePacing.Changed();
                 break;
             case SDL_EVENT_MOUSE_MOTION:
                 Input.MoveMouse(window.ToStage(e.motion.x, e.motion.y));

@@ -20,6 +20,8 @@ public sealed class Engine
             throw new InvalidOperationException("Stage is already running: dispose of the other host first.");
         Host = host;
         StartedAt = host.Time.GetTimestamp();
+        Pacing = new FramePacing(host.Wake);
+        MainThread = new MainThread(host.Wake);
     }
 
     public static Engine Current =>
@@ -27,9 +29,15 @@ public sealed class Engine
 
     public static bool IsRunning => current is not null;
 
+    /// <summary>The engine, if one is running.</summary>
+    internal static Engine? Running => current;
+
     public Host Host { get; }
 
-    public MainThread MainThread { get; } = new();
+    public MainThread MainThread { get; }
+
+    /// <summary>Which frames are drawn, and how many were not.</summary>
+    public FramePacing Pacing { get; }
 
     internal long StartedAt { get; }
 
@@ -59,7 +67,7 @@ public sealed class Engine
         if (FrameProfile.IsOn)
             FrameProfile.BeginFrame(seconds);
         Time.Advance(seconds);
-        Host.Input.BeginFrame();
+        Pacing.BeginFrame(hadInput: Host.Input.BeginFrame());
         Display.Advance();
         MainThread.Drain();
         Director.Advance();
@@ -86,7 +94,8 @@ public sealed class Engine
         Layout.Flush();
         Mark(FramePhase.Layout);
 
-        Host.Present();
+        if (Pacing.TakeChanges())
+            Host.Present();
         Mark(FramePhase.Present);
         Routines.Resume(Moment.EndOfFrame);
         Lifecycle.DestroyDoomed();
@@ -96,6 +105,9 @@ public sealed class Engine
         if (FrameProfile.IsOn)
             FrameProfile.EndFrame();
     }
+
+    /// <summary>How long the host may wait for an event before the next frame; see <see cref="FramePacing"/>.</summary>
+    public TimeSpan Rest() => Pacing.Rest(Routines);
 
     static void Mark(FramePhase phase)
     {

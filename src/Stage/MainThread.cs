@@ -3,11 +3,19 @@ using System.Collections.Concurrent;
 namespace Stage;
 
 /// <summary>The way onto the main thread: what is posted runs at the start of the next frame, in order.</summary>
-public sealed class MainThread : SynchronizationContext
+public sealed class MainThread(Action wake) : SynchronizationContext
 {
     readonly ConcurrentQueue<Action> posted = [];
 
-    public void Post(Action work) => posted.Enqueue(work);
+    /// <summary>Runs the work in the next frame, and stops the host's rest if it is resting.</summary>
+    public void Post(Action work)
+    {
+        posted.Enqueue(work);
+        wake();
+    }
+
+    /// <summary>Whether posted work is waiting for the next frame.</summary>
+    public bool HasWork => !posted.IsEmpty;
 
     public override void Post(SendOrPostCallback d, object? state) => Post(() => d(state));
 

@@ -62,6 +62,12 @@ public sealed class Routine
             Unwind();
     }
 
+    /// <summary>The real seconds until the routine is due; infinity if it waits for something else than time.</summary>
+    internal double SecondsToDeadline() =>
+        IsDone ? double.PositiveInfinity
+        : awaited is Wait wait ? wait.SecondsTo(deadline)
+        : double.PositiveInfinity;
+
     bool WaitIsOver() =>
         awaited switch
         {
@@ -120,6 +126,14 @@ sealed class RoutineScheduler
     {
         running.Add(routine);
         routine.Resume();
+    }
+
+    public double SecondsToNextDeadline()
+    {
+        var soonest = double.PositiveInfinity;
+        foreach (var routine in running)
+            soonest = Math.Min(soonest, routine.SecondsToDeadline());
+        return soonest;
     }
 
     public void Resume(Moment moment)

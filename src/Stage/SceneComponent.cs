@@ -134,6 +134,7 @@ public abstract class SceneComponent : SceneNode
         if (WasCreated && announcedLive != IsLive)
         {
             announcedLive = IsLive;
+            FramePacing.Changed();
             if (announcedLive)
                 Engine.Current.Lifecycle.Enlist(this);
             Raise(announcedLive ? Callback.Enabled : Callback.Disabled);

@@ -81,6 +81,7 @@ public sealed class SceneObject : SceneNode
                 return;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
+            FramePacing.Changed();
             Parent?.AnnounceChildrenChanged();
         }
     }
@@ -212,6 +213,7 @@ public sealed class SceneObject : SceneNode
             throw new InvalidOperationException($"{Path} cannot be put under {parent.Path}.");
 
         var (oldParent, position, rotation, scale) = (Parent, Transform.Position, Transform.Rotation, Transform.Scale);
+        FramePacing.Changed();
         Siblings?.Remove(this);
         Parent = parent;
         JoinScene(scene);

@@ -155,13 +155,19 @@ public class Transform : SceneComponent
     /// <summary>Forgets the world matrices of this transform and those below it.</summary>
     protected void Moved()
     {
+        FramePacing.Changed();
+        MovedBelow();
+    }
+
+    void MovedBelow()
+    {
         matrixIsCurrent = false;
         kept = Kept.None;
         HasMoved = true;
         if (!IsAttached)
             return;
         foreach (var child in SceneObject.ChildList)
-            child.Transform.Moved();
+            child.Transform.MovedBelow();
     }
 
     void Change<T>(ref T field, T value)

@@ -30,6 +30,13 @@ public sealed class Wait
     internal double Deadline() => Now + Duration - 1e-6;
 
     internal bool IsOver(double deadline) => Condition?.Invoke() ?? Now >= deadline;
+
+    /// <summary>The real seconds until a timed wait is over; infinity for one that waits for a condition or a moment.</summary>
+    internal double SecondsTo(double deadline) =>
+        Condition is not null || Moment != Moment.Frame ? double.PositiveInfinity
+        : InRealTime ? deadline - Now
+        : Clock.Scale > 0 ? (deadline - Now) / Clock.Scale
+        : double.PositiveInfinity;
 }
 
 /// <summary>The points of a frame at which routines resume.</summary>

@@ -153,5 +153,29 @@ public sealed class AnimatorTests : StageTest
         Assert.Equal(("Pulsing", "After"), (animator.StateName(0), animator.StateName(1)));
     }
 
+    [Fact]
+    public void A_resting_animator_keeps_counting_its_time_and_moves_on_when_played_or_triggered()
+    {
+        var animator = Spawn(
+            State("Shown", 0.5f).On("Hide", "Hidden"),
+            State("Hidden", 0.25f).At(1, Trace.Add, "hidden"),
+            State("Flash", 1).At(0, Trace.Add, "flash")
+        );
+        Host.StepFor(1.5f);
+        Assert.Equal(3, animator.NormalizedTime(), 1);
+
+        animator.Play("Flash");
+        Host.StepFor(1.5f);
+        AssertTrace("flash");
+        Assert.Equal(1.5f, animator.NormalizedTime(), 1);
+
+        animator.Play("Shown");
+        Host.StepFor(1);
+        animator.SetTrigger("Hide");
+        Host.StepFor(0.5f);
+        AssertTrace("hidden");
+        Assert.Equal(("Hidden", 2f), (animator.StateName(), MathF.Round(animator.NormalizedTime(), 1)));
+    }
+
     Animator Spawn(params AnimatorState[] states) => panel.Spawn().Add(new Animator(states));
 }

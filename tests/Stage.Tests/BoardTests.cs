@@ -213,6 +213,48 @@ public sealed class BoardTests : StageTest
         }
     }
 
+    [Fact]
+    public void The_still_ground_drawn_from_its_layer_shows_every_change_to_it_and_to_the_camera()
+    {
+        var area = Outline(
+            "Area",
+            new Color(1, 0, 0),
+            DrawOrder.Ground,
+            new(-2, -2),
+            new(2, -2),
+            new(2, 2),
+            new(-2, 2)
+        );
+        var glow = Outline(
+            "Glow",
+            new Color(0, 0, 1),
+            DrawOrder.Ground + 1,
+            new(0, 0),
+            new(1, 0),
+            new(1, 1),
+            new(0, 1)
+        );
+        var polygon = area.Get<GroundPolygon>()!;
+        var (middle, corner) = (OnScreen(-1, -1), OnScreen(0.5f, 0.5f));
+        SKColor[] Shown() => [At(middle).Color, At(corner).Color];
+
+        for (var frame = 0; frame < 3; frame++)
+            Assert.Equal([SKColors.Red, SKColors.Blue], Shown());
+
+        polygon.Color = new Color(0, 1, 0);
+        Assert.Equal([SKColors.Lime, SKColors.Blue], Shown());
+        glow.Get<GroundPolygon>()!.Color = new Color(1, 1, 1);
+        Assert.Equal([SKColors.Lime, SKColors.White], Shown());
+        area.Transform.LocalPosition = new Vector3(10, 0, 0);
+        Assert.Equal(SKColors.Black, At(middle).Color);
+        area.Transform.LocalPosition = default;
+        Shown();
+        camera.Transform.Position += new Vector3(20, 0, 0);
+        Assert.Equal(SKColors.Black, At(middle).Color);
+
+        Vector2 OnScreen(float x, float z) => camera.WorldToScreen(new Vector3(x, 0, z)).XY();
+    }
+
     static SceneObject Place(string name, float x = 0, float y = 0, float z = 0) =>
         new SceneObject(name, new Transform { LocalPosition = new(x, y, z) }).Spawn();
 

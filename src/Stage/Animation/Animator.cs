@@ -21,6 +21,14 @@ public sealed class Animator : SceneComponent, IAnimated
     [NotCloned]
     int changes;
 
+    // While every layer rests at this count of changes, a frame only adds to the time spent resting, which is put down
+    // to the layers as soon as anything reads them or moves them on.
+    [NotCloned]
+    int? restingAt;
+
+    [NotCloned]
+    float restedSeconds;
+
     /// <summary>An animator with one layer, or with none yet. A layer starts in its first state.</summary>
     public Animator(params AnimatorState[] states)
     {
@@ -81,12 +89,14 @@ public sealed class Animator : SceneComponent, IAnimated
         if (states.SelectMany(state => state.Exits).FirstOrDefault(exit => layer.Find(exit.Next) is null) is { } lost)
             throw new ArgumentException($"A transition leads to \"{lost.Next}\", which is not a state of the layer.");
         layers.Add(layer);
+        changes++;
         return this;
     }
 
     /// <summary>Swaps all the state machines for others. The parameters stay.</summary>
     public void ReplaceLayers(params AnimatorState[][] replacements)
     {
+        restedSeconds = 0;
         layers.Clear();
         foreach (var states in replacements)
             Layer(states);
@@ -144,7 +154,11 @@ public sealed class Animator : SceneComponent, IAnimated
         var owner =
             layer < 0 ? layers.Find(candidate => candidate.Find(state) is not null) : layers.ElementAtOrDefault(layer);
         if (owner?.Find(state) is { } found)
+        {
+            SpendRest();
             owner.Enter(found, this, Scalar.Clamp01(normalizedTime));
+            changes++;
+        }
         else
             Log.Missing("animator state", state);
     }
@@ -159,7 +173,46 @@ public sealed class Animator : SceneComponent, IAnimated
     /// </summary>
     public float NormalizedTime(int layer = 0) => Settled(layer) is { } settled && IsLive ? settled.NormalizedTime : 1;
 
-    void IAnimated.Animate() => Advance(Speed * (IgnoresTimeScale ? Clock.UnscaledDelta : Clock.Delta));
+    void IAnimated.Animate()
+    {
+        var seconds = Speed * (IgnoresTimeScale ? Clock.UnscaledDelta : Clock.Delta);
+        if (restingAt == changes)
+        {
+            restedSeconds += seconds;
+            return;
+        }
+        Advance(seconds);
+        restingAt = IsAtRest ? changes : null;
+        if (!HasPlayedOut)
+            FramePacing.KeepAwake();
+    }
+
+    /// <summary>Every layer rests: only a change of a parameter can move it on.</summary>
+    bool IsAtRest
+    {
+        get
+        {
+            for (var layer = 0; layer < layers.Count; layer++)
+                if (!layers[layer].IsResting(changes))
+                    return false;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Every layer has played its state to the end, and no state loops: what moves it on now is a parameter or a
+    /// condition, which something else must change.
+    /// </summary>
+    internal bool HasPlayedOut
+    {
+        get
+        {
+            for (var layer = 0; layer < layers.Count; layer++)
+                if (!layers[layer].HasPlayedOut)
+                    return false;
+            return true;
+        }
+    }
 
     internal bool IsTriggered(string? parameter) => parameter is not null && triggers.Contains(parameter);
 
@@ -178,13 +231,18 @@ public sealed class Animator : SceneComponent, IAnimated
             SetBool(boolean, false);
     }
 
-    protected override void OnEnabled() => layers.ForEach(layer => layer.StartIfIdle(this));
+    protected override void OnEnabled()
+    {
+        layers.ForEach(layer => layer.StartIfIdle(this));
+        changes++;
+    }
 
     protected override void OnDisabled()
     {
         if (SceneObject.ActiveInHierarchy || KeepsStateWhileInactive)
             return;
         layers.ForEach(layer => layer.Reset());
+        restedSeconds = 0;
         triggers.Clear();
         spentTriggers.Clear();
         values.Clear();
@@ -205,6 +263,15 @@ public sealed class Animator : SceneComponent, IAnimated
         return layer < layers.Count ? layers[layer] : null;
     }
 
+    void SpendRest()
+    {
+        if (restedSeconds <= 0)
+            return;
+        foreach (var layer in layers)
+            layer.Rest(restedSeconds);
+        restedSeconds = 0;
+    }
+
     void Advance(float seconds)
     {
         if (advancing)
@@ -212,6 +279,7 @@ public sealed class Animator : SceneComponent, IAnimated
         advancing = true;
         try
         {
+            SpendRest();
             for (var i = 0; i < layers.Count; i++)
             {
                 foreach (var spent in spentTriggers)

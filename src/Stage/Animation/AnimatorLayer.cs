@@ -30,6 +30,15 @@ sealed class AnimatorLayer(AnimatorState[] states)
 
     bool HasEnded => head.Rounds > 0 || head.Ended;
 
+    /// <summary>Whether the state has ended with no way out until a parameter changes from the given count.</summary>
+    public bool IsResting(int changes) => head.Ended && restingAt == changes;
+
+    /// <summary>The state has played to its end, and does not loop.</summary>
+    public bool HasPlayedOut => head.Ended;
+
+    /// <summary>Spends time in a state that <see cref="IsResting"/>, as <see cref="Advance"/> would.</summary>
+    public void Rest(float seconds) => head.Overtime += seconds / (Current.Seconds > 0 ? Current.Seconds : 1);
+
     public AnimatorState? Find(string name)
     {
         foreach (var state in states)

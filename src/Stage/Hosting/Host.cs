@@ -32,7 +32,16 @@ public abstract class Host : IDisposable
     /// <summary>Null until the program has quit.</summary>
     public int? ExitCode { get; internal set; }
 
-    public Resolution Resolution { get; protected set; }
+    public Resolution Resolution
+    {
+        get;
+        protected set
+        {
+            if (field != value)
+                FramePacing.Changed();
+            field = value;
+        }
+    }
 
     public bool IsFullScreen { get; protected set; }
 
@@ -68,8 +77,11 @@ public abstract class Host : IDisposable
 
     protected internal abstract void OpenLink(Uri link);
 
-    /// <summary>The frame is ready to be shown, if the host has somewhere to show it.</summary>
+    /// <summary>The frame has changed and is ready to be shown, if the host has somewhere to show it.</summary>
     protected internal abstract void Present();
+
+    /// <summary>Called from any thread when the main thread has work: a host that is resting stops.</summary>
+    protected internal virtual void Wake() { }
 
     /// <summary>Lets go of what the host holds, after the engine has ended.</summary>
     protected virtual void Release() { }

@@ -59,7 +59,8 @@ public sealed class InputState
     public void SetTouch(int fingerId, Vector2 position, TouchPhase phase) =>
         Report(() => ApplyTouch(fingerId, position, phase), endsFrame: phase != TouchPhase.Moved);
 
-    internal void BeginFrame()
+    /// <returns>Whether any event came in.</returns>
+    internal bool BeginFrame()
     {
         Keys.BeginFrame();
         MouseButtons.BeginFrame();
@@ -70,7 +71,7 @@ public sealed class InputState
         for (var i = 0; i < touches.Count; i++)
             touches[i] = touches[i] with { Delta = default, Phase = TouchPhase.Stationary };
 
-        var before = MousePosition;
+        var (before, any) = (MousePosition, events.Count > 0);
         while (events.TryDequeue(out var next))
         {
             next.Apply();
@@ -78,6 +79,7 @@ public sealed class InputState
                 break;
         }
         MouseDelta = MousePosition - before;
+        return any;
     }
 
     void Report(Action apply, bool endsFrame = false) => events.Enqueue((apply, endsFrame));

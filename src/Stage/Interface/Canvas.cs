@@ -24,19 +24,39 @@ public sealed class Canvas : SceneComponent
         : a.InstanceId.CompareTo(b.InstanceId);
 
     /// <summary>Counts only on a root canvas.</summary>
-    public CanvasMode Mode { get; set; }
+    public CanvasMode Mode
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    }
 
     /// <summary>Higher orders lie on top. In the world, it is a <see cref="DrawOrder"/>.</summary>
-    public int Order { get; set; }
+    public int Order
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    }
 
     /// <summary>The camera of a canvas that is not an overlay; the main camera, unless another is set.</summary>
-    public Camera? Camera { get; set; }
+    public Camera? Camera
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    }
 
     /// <summary>How far in front of its camera a canvas in camera mode stands.</summary>
-    public float PlaneDistance { get; set; } = 1;
+    public float PlaneDistance
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    } = 1;
 
     /// <summary>Turns a canvas in the world so that it always faces its camera.</summary>
-    public bool FacesCamera { get; set; } = true;
+    public bool FacesCamera
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    } = true;
 
     /// <summary>Whether the pointer finds anything on this canvas.</summary>
     public bool TakesPointer { get; set; } = true;

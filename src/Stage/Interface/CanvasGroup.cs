@@ -6,7 +6,7 @@ public sealed class CanvasGroup : SceneComponent, IHasAlpha
     public float Alpha
     {
         get;
-        set => field = Math.Clamp(value, 0, 1);
+        set => FramePacing.Change(ref field, Math.Clamp(value, 0, 1));
     } = 1;
 
     public bool Interactable { get; set; } = true;

@@ -12,9 +12,17 @@ public enum ScaleMode
 /// <summary>Lets a canvas be laid out for one resolution and shown at any. Without it, a unit is a pixel.</summary>
 public sealed class CanvasScaler : SceneComponent
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1920, 1080);
+    public Vector2 ReferenceResolution
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    } = new(1920, 1080);
 
-    public ScaleMode Mode { get; set; }
+    public ScaleMode Mode
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    }
 
     public float ScaleFor(Vector2 pixels)
     {

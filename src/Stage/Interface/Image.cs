@@ -24,17 +24,21 @@ public class Image : Graphic, ILayoutSource
         {
             if (field?.Size != value?.Size)
                 Layout.Invalidate(this);
-            field = value;
+            Redraws(ref field, value);
         }
     }
 
-    public ImageFit Fit { get; set; }
+    public ImageFit Fit
+    {
+        get;
+        set => Redraws(ref field, value);
+    }
 
     /// <summary>How much of the picture shows, from 0 to 1, from the left.</summary>
     public float FillAmount
     {
         get;
-        set => field = Math.Clamp(value, 0, 1);
+        set => Redraws(ref field, Math.Clamp(value, 0, 1));
     } = 1;
 
     /// <summary>Only the picture's paint takes the pointer, and not its empty corners.</summary>
@@ -44,7 +48,12 @@ public class Image : Graphic, ILayoutSource
     public float this[string effect]
     {
         get => effects.GetValueOrDefault(effect);
-        set => effects[effect] = value;
+        set
+        {
+            if (effects.GetValueOrDefault(effect) != value)
+                Redrawn();
+            effects[effect] = value;
+        }
     }
 
     Extent? ILayoutSource.MeasureWidth() => Picture is { IsFitted: false } ? new Extent(0, Picture.Size.X) : null;

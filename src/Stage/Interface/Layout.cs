@@ -28,6 +28,7 @@ public static class Layout
             return false;
         property = value;
         Invalidate(owner);
+        FramePacing.Changed();
         return true;
     }
 

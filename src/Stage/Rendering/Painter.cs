@@ -37,6 +37,9 @@ public sealed class Painter : IDisposable
     /// <summary>How many rasters are kept.</summary>
     public int RasterCount => rasters.Count;
 
+    /// <summary>Counts the pictures that showed stretched from another size, or not at all, while a worker paints them.</summary>
+    internal int Makeshifts { get; private set; }
+
     /// <summary>How many bytes the kept rasters take.</summary>
     public long RasterBytes => rasters.Bytes;
 
@@ -72,7 +75,12 @@ public sealed class Painter : IDisposable
             : fixedDensity is { } pixels ? stretch * pixels
             : Stepped(stretch * density);
         if (rasters.Get(picture, size, wanted, patience, out var isStandIn) is not { } raster)
+        {
+            Makeshifts++;
             return;
+        }
+        if (isStandIn)
+            Makeshifts++;
         if (isAtRest && !isStandIn)
             DrawOnPixels(raster, area, tint);
         else
@@ -106,6 +114,14 @@ public sealed class Painter : IDisposable
     /// </param>
     internal void Begin(SKCanvas target, float pixelsPerUnit = 1, bool waitForPictures = true) =>
         (canvas, density, waitsForPictures) = (target, pixelsPerUnit, waitForPictures);
+
+    /// <summary>Draws on another canvas until it is given back; the visuals' placing starts afresh on it.</summary>
+    internal SKCanvas DrawOnInstead(SKCanvas other)
+    {
+        var drawing = Canvas;
+        canvas = other;
+        return drawing;
+    }
 
     internal void End()
     {

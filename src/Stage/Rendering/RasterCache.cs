@@ -92,7 +92,7 @@ sealed class RasterCache : IDisposable
         else if (patience == Patience.Wait)
             return Keep(key, Here(new Painting(key, frame)));
         else
-            painting[key] = Painting.OnWorker(key, frame);
+            painting[key] = Painting.OnWorker(key, frame, Engine.Running?.Pacing);
 
         if (standIn is not null)
             standIn.LastUsed = frame;
@@ -255,6 +255,8 @@ sealed class RasterCache : IDisposable
         // Set by the first of the painter and Abandon, so that the second lets the pixels go.
         int handedOver;
 
+        FramePacing? pacing;
+
         /// <summary>The frame that first asked for these pixels.</summary>
         public long Since => since;
 
@@ -276,9 +278,10 @@ sealed class RasterCache : IDisposable
             }
         }
 
-        public static Painting OnWorker(Key key, long since)
+        /// <param name="pacing">Told when the pixels are there, so that a frame shows them.</param>
+        public static Painting OnWorker(Key key, long since, FramePacing? pacing = null)
         {
-            var painting = new Painting(key, since);
+            var painting = new Painting(key, since) { pacing = pacing };
             ThreadPool.UnsafeQueueUserWorkItem(static painting => painting.TryPaint(), painting, preferLocal: false);
             return painting;
         }
@@ -305,6 +308,7 @@ sealed class RasterCache : IDisposable
             done.Set();
             if (Interlocked.Exchange(ref handedOver, 1) != 0)
                 raster?.Image.Dispose();
+            pacing?.PictureArrived();
             return true;
         }
     }

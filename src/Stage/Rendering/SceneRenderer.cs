@@ -12,6 +12,8 @@ public sealed class SceneRenderer : IDisposable
 
     readonly Painter painter = new();
     readonly List<Entry> entries = [];
+    readonly List<(WorldVisual, Projection, float)> ground = [];
+    readonly GroundLayer groundLayer = new();
 
     /// <summary>How many rasters are kept.</summary>
     public int RasterCount => painter.RasterCount;
@@ -42,7 +44,7 @@ public sealed class SceneRenderer : IDisposable
             var cameras = Camera.All;
             target.Clear(cameras.Count > 0 ? cameras[0].Background.ToSkia() : SKColors.Black);
             for (var index = 0; index < cameras.Count; index++)
-                DrawWorld(cameras[index]);
+                DrawWorld(cameras[index], isFirst: index == 0);
 
             foreach (var canvas in Canvas.BackToFront())
             {
@@ -57,10 +59,15 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    public void Dispose() => painter.Dispose();
-
-    void DrawWorld(Camera camera)
+    public void Dispose()
     {
+        groundLayer.Dispose();
+        painter.Dispose();
+    }
+
+    void DrawWorld(Camera camera, bool isFirst)
+    {
+        ground.Clear();
         var view = new View(camera);
         entries.Clear();
         foreach (var visual in Roster<WorldVisual>.All)
@@ -80,14 +87,26 @@ public sealed class SceneRenderer : IDisposable
         var area = camera.PixelRect;
         var saved = painter.Canvas.Save();
         painter.Canvas.ClipRect(SKRect.Create(area.X, Display.Height - area.Top, area.Width, area.Height));
-        foreach (var entry in entries)
+        // Only the first camera draws straight onto the cleared display, as its layer does.
+        var first = isFirst ? DrawGround(view, camera.Background) : 0;
+        for (var index = first; index < entries.Count; index++)
         {
-            if (entry.Item is WorldVisual visual)
+            if (index < ground.Count)
+                ground[index].Item1.Render(painter, ground[index].Item2, ground[index].Item3);
+            else if (entries[index].Item is WorldVisual visual)
                 visual.Render(painter, view);
             else
-                ((Canvas)entry.Item).Draw(painter);
+                ((Canvas)entries[index].Item).Draw(painter);
         }
         painter.Canvas.RestoreToCount(saved);
+    }
+
+    /// <returns>How many of the entries the ground's layer drew.</returns>
+    int DrawGround(in View view, Color background)
+    {
+        for (var index = 0; index < entries.Count && entries[index].Item is GroundVisual visual; index++)
+            ground.Add((visual, visual.ProjectIn(view), CanvasGroup.OpacityAt(visual.Transform)));
+        return groundLayer.Draw(painter, ground, background);
     }
 
     readonly record struct Entry(SceneComponent Item, int Order, float Depth, long Sequence);

@@ -4,12 +4,33 @@ namespace Stage.Rendering;
 public abstract class Visual : SceneComponent, IHasAlpha, IHasColor
 {
     /// <summary>The colour of a text or shape; for a picture, a tint that white leaves as it is.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set => Redraws(ref field, value);
+    } = Color.White;
 
     public float Alpha
     {
         get => Color.A;
         set => Color = Color with { A = value };
+    }
+
+    /// <summary>Counts the changes to what the visual draws, apart from where and how faded.</summary>
+    internal int Revision { get; private set; }
+
+    /// <summary>Sets a property that changes what is drawn, and has the next frame drawn if it did.</summary>
+    protected void Redraws<T>(ref T field, T value)
+    {
+        if (FramePacing.Change(ref field, value))
+            Revision++;
+    }
+
+    /// <summary>Says that what the visual draws has changed in a way that no property it has set tells.</summary>
+    protected void Redrawn()
+    {
+        Revision++;
+        FramePacing.Changed();
     }
 
     /// <summary>Draws in the visual's own plane, with its origin at (0, 0) and y downwards.</summary>

@@ -22,28 +22,60 @@ public sealed class Camera : SceneComponent
     public static Camera? Main => Roster<Camera>.All.FindLast(static camera => camera.SceneObject.Tag == MainTag);
 
     /// <summary>A camera of higher depth draws over one of lower depth.</summary>
-    public float Depth { get; set; }
+    public float Depth
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    }
 
     /// <summary>One bit for each layer that the camera sees.</summary>
     public int CullingMask { get; set; } = Picking.AllLayers;
 
     /// <summary>What fills the screen behind everything, if this is the first camera.</summary>
-    public Color Background { get; set; } = Color.Black;
+    public Color Background
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    } = Color.Black;
 
     /// <summary>The vertical angle of view, in degrees.</summary>
-    public float FieldOfView { get; set; } = 60;
+    public float FieldOfView
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    } = 60;
 
-    public bool Orthographic { get; set; }
+    public bool Orthographic
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    }
 
     /// <summary>Half the height of an orthographic view.</summary>
-    public float OrthographicSize { get; set; } = 5;
+    public float OrthographicSize
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    } = 5;
 
-    public float NearClip { get; set; } = 0.3f;
+    public float NearClip
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    } = 0.3f;
 
-    public float FarClip { get; set; } = 1000;
+    public float FarClip
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    } = 1000;
 
     /// <summary>The camera's part of the screen, in fractions of it.</summary>
-    public Rect Viewport { get; set; } = new(0, 0, 1, 1);
+    public Rect Viewport
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    } = new(0, 0, 1, 1);
 
     public Rect PixelRect =>
         new(

@@ -10,15 +10,31 @@ public sealed class GroundLabel : GroundVisual, IText
 
     (string Text, TextStyle Style, Color Ink, float Width, Picture Picture)? set;
 
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get;
+        set => Redraws(ref field, value);
+    } = "";
 
     /// <summary>Its size is in the object's own units.</summary>
-    public TextStyle Style { get; set; } = TextStyle.Default with { Size = 0.3f };
+    public TextStyle Style
+    {
+        get;
+        set => Redraws(ref field, value);
+    } = TextStyle.Default with { Size = 0.3f };
 
     /// <summary>The colour of the letters. <see cref="Visual.Color"/> tints and fades the halo with them.</summary>
-    public Color Ink { get; set; } = Color.Black;
+    public Color Ink
+    {
+        get;
+        set => Redraws(ref field, value);
+    } = Color.Black;
 
-    public float WrapWidth { get; set; } = float.PositiveInfinity;
+    public float WrapWidth
+    {
+        get;
+        set => Redraws(ref field, value);
+    } = float.PositiveInfinity;
 
     protected override SKRect Area => Centered(Picture.Size * Style.Size / SettingSize);
 

@@ -10,13 +10,25 @@ public sealed class GroundPolygon : GroundVisual
     public IReadOnlyList<Vector2> Points
     {
         get;
-        set => (field, path) = (value, null);
+        set
+        {
+            (field, path) = (value, null);
+            Redrawn();
+        }
     } = [];
 
     /// <summary>How strongly the inside is filled, from 0 to 1.</summary>
-    public float Fill { get; set; } = 1;
+    public float Fill
+    {
+        get;
+        set => Redraws(ref field, value);
+    } = 1;
 
-    public float OutlineWidth { get; set; }
+    public float OutlineWidth
+    {
+        get;
+        set => Redraws(ref field, value);
+    }
 
     protected override SKRect Area => Path.Bounds;
 

@@ -11,7 +11,11 @@ public sealed class GroundTiles() : GroundVisual(DrawOrder.Board)
     public IReadOnlyList<(BitmapPicture Picture, Rect Area)> Tiles
     {
         get;
-        set => (field, unpacked) = (value, false);
+        set
+        {
+            (field, unpacked) = (value, false);
+            Redrawn();
+        }
     } = [];
 
     protected override SKRect Area =>

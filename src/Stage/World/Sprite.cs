@@ -5,24 +5,52 @@ namespace Stage.World;
 /// <summary>A picture that stands on the board and always faces the camera.</summary>
 public sealed class Sprite() : WorldVisual(DrawOrder.Pieces)
 {
-    public Picture? Picture { get; set; }
+    public Picture? Picture
+    {
+        get;
+        set => Redraws(ref field, value);
+    }
 
     /// <summary>The height in world units. The width follows from the picture.</summary>
-    public float Height { get; set; } = 1;
+    public float Height
+    {
+        get;
+        set => Redraws(ref field, value);
+    } = 1;
 
     /// <summary>The point of the picture that is at the object's position, from (0, 0) at its bottom left to (1, 1).</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0);
+    public Vector2 Pivot
+    {
+        get;
+        set => Redraws(ref field, value);
+    } = new(0.5f, 0);
 
     /// <summary>A shift to the right and up on the screen, in world units, that leaves the drawing order alone.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get;
+        set => Redraws(ref field, value);
+    }
 
     /// <summary>A turn on the screen, in degrees anticlockwise.</summary>
-    public float Roll { get; set; }
+    public float Roll
+    {
+        get;
+        set => Redraws(ref field, value);
+    }
 
-    public bool Mirrored { get; set; }
+    public bool Mirrored
+    {
+        get;
+        set => Redraws(ref field, value);
+    }
 
     /// <summary>Mirrors the picture while the object's forward axis points to the right of the screen.</summary>
-    public bool MirrorsWithYaw { get; set; }
+    public bool MirrorsWithYaw
+    {
+        get;
+        set => Redraws(ref field, value);
+    }
 
     public Vector2 Size =>
         new(Picture is { IsFitted: false, Size: var size } ? Height * size.X / size.Y : Height, Height);
@@ -46,7 +74,11 @@ public sealed class Sprite() : WorldVisual(DrawOrder.Pieces)
     }
 
     /// <summary>How much farther than its place it is drawn, so that a glow stays behind its piece however the piece turns.</summary>
-    public float DepthBias { get; set; }
+    public float DepthBias
+    {
+        get;
+        set => Redraws(ref field, value);
+    }
 
     internal override float DepthIn(in View view) => view.DepthOf(Transform.Position) + DepthBias;
 

@@ -12,13 +12,21 @@ public sealed class WorldLine() : GroundVisual(DrawOrder.Lines)
     public IReadOnlyList<Vector3> Points
     {
         get;
-        set => (field, path) = (value, null);
+        set
+        {
+            (field, path) = (value, null);
+            Redrawn();
+        }
     } = [];
 
     public float Width
     {
         get;
-        set => (field, path) = (value, null);
+        set
+        {
+            (field, path) = (value, null);
+            Redrawn();
+        }
     } = 0.1f;
 
     /// <summary>
@@ -28,12 +36,24 @@ public sealed class WorldLine() : GroundVisual(DrawOrder.Lines)
     public IReadOnlyList<(float Along, float Factor)> WidthKeys
     {
         get;
-        set => (field, path) = (value, null);
+        set
+        {
+            (field, path) = (value, null);
+            Redrawn();
+        }
     } = [];
 
-    public Color OutlineColor { get; set; } = Color.Black;
+    public Color OutlineColor
+    {
+        get;
+        set => Redraws(ref field, value);
+    } = Color.Black;
 
-    public float OutlineWidth { get; set; }
+    public float OutlineWidth
+    {
+        get;
+        set => Redraws(ref field, value);
+    }
 
     protected override SKRect Area => Path.Bounds;
 

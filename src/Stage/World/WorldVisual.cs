@@ -4,7 +4,11 @@ namespace Stage.World;
 public abstract class WorldVisual(int order) : Visual
 {
     /// <summary>Lower orders are drawn first; within one, far before near, and then older before newer.</summary>
-    public int Order { get; set; } = order;
+    public int Order
+    {
+        get;
+        set => Redraws(ref field, value);
+    } = order;
 
     /// <summary>The box around what is drawn, in the visual's own space.</summary>
     public abstract Box LocalBounds { get; }
@@ -19,6 +23,8 @@ public abstract class WorldVisual(int order) : Visual
 
     internal void Render(Painter painter, in View view) =>
         DrawOn(painter, ProjectIn(view), CanvasGroup.OpacityAt(Transform));
+
+    internal void Render(Painter painter, in Projection plane, float opacity) => DrawOn(painter, plane, opacity);
 }
 
 /// <summary>The usual values of <see cref="WorldVisual.Order"/>, with room between them.</summary>

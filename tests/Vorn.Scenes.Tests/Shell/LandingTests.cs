@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Stage;
+using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Navigation;
@@ -33,6 +34,23 @@ public sealed partial class LandingTests : IDisposable
         Assert.Empty(menus.Host.Errors);
         AssertTextsAreReal();
         Assert.Contains(L.LT("menu.skirmish"), Showing);
+    }
+
+    [Fact]
+    public void A_still_landing_screen_draws_no_frame_until_the_pointer_rests_on_an_entry()
+    {
+        var pacing = menus.Host.Engine.Pacing;
+        menus.Host.StepUntil(() => !pacing.HasChanges && menus.Host.Engine.Rest() > TimeSpan.Zero, withinSeconds: 20);
+        var drawn = pacing.FramesDrawn;
+
+        menus.Host.StepFor(10);
+        Assert.Equal(drawn, pacing.FramesDrawn);
+
+        var campaign = (RectTransform)Menus.Control<Button>("menu.campaign").Transform;
+        menus.Host.MoveMouse(campaign.ScreenRect.Center);
+        menus.Host.StepFor(0.5f);
+        Assert.True(pacing.FramesDrawn > drawn);
+        Assert.Empty(menus.Host.Errors);
     }
 
     [Theory]

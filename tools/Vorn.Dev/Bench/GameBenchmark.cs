@@ -143,8 +143,9 @@ public sealed class GameBenchmark : IBenchmark
 
     /// <summary>
     /// Frames of the game as it is played, answered straight to the rules. A frame's own work is its logic, layout
-    /// and drawing calls, recorded rather than rasterised, which is what it costs the processor beside a graphics card;
-    /// the whole frame also rasterises on the raster surface, as the bare Skia scene does.
+    /// and drawing calls, recorded rather than rasterised, which is what it costs the processor beside a graphics card:
+    /// the main thread's processor time, which a busy machine inflates less than the wall's. The whole frame also
+    /// rasterises on the raster surface, as the bare Skia scene does.
     /// </summary>
     private static (List<double> OwnWork, List<double> WholeFrame) FrameMilliseconds(Game game)
     {
@@ -158,12 +159,12 @@ public sealed class GameBenchmark : IBenchmark
             if (game.IsIdle && game.Question is { } question)
                 game.Answerer(question);
             slowFrames?.Begin(game.Match);
-            var started = Stopwatch.GetTimestamp();
+            var (started, cpuStarted) = (Stopwatch.GetTimestamp(), ThreadTime.Milliseconds());
             game.Host.Step();
             if (frame % 2 == 0)
             {
                 using var picture = Record(game.Host, recorder);
-                ownWork.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                ownWork.Add(ThreadTime.Milliseconds() - cpuStarted);
                 slowFrames?.End(ownWork[^1], game.Match);
             }
             else
@@ -214,14 +215,19 @@ public sealed class GameBenchmark : IBenchmark
         game.Leave(resign: true);
     }
 
-    /// <summary>Steps and draws frames as fast as they come, each as long as the last took, until the condition holds.</summary>
+    /// <summary>
+    /// Steps and draws frames as fast as they come, each as long as the last took, until the condition holds. A frame
+    /// quicker than the screen's fastest rate waits for the clock, so that game time never runs ahead of the wall's.
+    /// </summary>
     private static void RunInRealTime(HeadlessHost host, SKCanvas canvas, Func<bool> condition)
     {
         var last = Stopwatch.GetTimestamp();
         for (var deadline = Stopwatch.StartNew(); !condition(); )
         {
+            while (Stopwatch.GetElapsedTime(last).TotalSeconds < 1 / 240f)
+                Thread.Sleep(0);
             var now = Stopwatch.GetTimestamp();
-            host.StepOnce(Math.Max(1 / 240f, (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds));
+            host.StepOnce((float)Stopwatch.GetElapsedTime(last, now).TotalSeconds);
             host.DrawOn(canvas);
             last = now;
             if (deadline.Elapsed > TimeSpan.FromMinutes(1))

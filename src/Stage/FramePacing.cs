@@ -1,0 +1,108 @@
+namespace Stage;
+
+/// <summary>
+/// Decides which frames are drawn, and how long the host may rest between them. A frame is drawn only when something
+/// that it shows has changed since the last drawn one: a pose, a visual, an object that came, went or moved in the
+/// tree, the display's size, or a picture that a worker has painted. A still screen is left as it is, and once it has
+/// stayed still for a few frames, with no animator moving, the host may wait for an event, for the next routine that
+/// is due, or for <see cref="LongestRest"/>, whichever comes first.
+/// </summary>
+public sealed class FramePacing
+{
+    /// <summary>Frames that must pass without a change before the host may rest, for work that waits a frame or two.</summary>
+    const int SettlingFrames = 8;
+
+    /// <summary>How long a still screen goes without a frame, so that whatever polls on the main thread still runs.</summary>
+    public static readonly TimeSpan LongestRest = TimeSpan.FromSeconds(0.1);
+
+    // The first frame has never been drawn.
+    bool changed = true;
+    bool awake;
+    int stillFrames;
+    volatile bool picturesArrived;
+
+    internal FramePacing(Action wake) => Wake = wake;
+
+    /// <summary>Frames that were drawn.</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>Frames that ran without drawing, since nothing that they show had changed.</summary>
+    public long FramesSkipped { get; private set; }
+
+    /// <summary>Whether a change, or a picture that a worker painted, is waiting to be drawn.</summary>
+    public bool HasChanges => changed || picturesArrived;
+
+    /// <summary>Stops the host's rest, from any thread: there is work for the main thread.</summary>
+    internal Action Wake { get; }
+
+    /// <summary>Something that is drawn has changed, so the frame that is running, or else the next one, draws.</summary>
+    public static void Changed()
+    {
+        if (Engine.Running is { } engine)
+            engine.Pacing.changed = true;
+    }
+
+    /// <summary>Sets a field that something drawn depends on, and has the next frame drawn if its value changed.</summary>
+    /// <returns>Whether it changed.</returns>
+    public static bool Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return false;
+        field = value;
+        Changed();
+        return true;
+    }
+
+    /// <summary>The next frame has work to do, though nothing drawn may have changed yet: the host must not rest.</summary>
+    public static void KeepAwake()
+    {
+        if (Engine.Running is { } engine)
+            engine.Pacing.awake = true;
+    }
+
+    /// <summary>A worker has painted a picture that a frame asked for; callable from any thread.</summary>
+    internal void PictureArrived()
+    {
+        picturesArrived = true;
+        Wake();
+    }
+
+    /// <summary>Whether the frame is to be drawn; the changes it draws are then taken.</summary>
+    internal bool TakeChanges()
+    {
+        if (picturesArrived)
+            (picturesArrived, changed) = (false, true);
+        if (!changed)
+        {
+            FramesSkipped++;
+            stillFrames++;
+            return false;
+        }
+        changed = false;
+        stillFrames = 0;
+        FramesDrawn++;
+        return true;
+    }
+
+    /// <summary>
+    /// How long the host may wait for an event before it runs the next frame: nothing while anything moves or has
+    /// just moved, and otherwise until the next routine is due, or at most <see cref="LongestRest"/>.
+    /// </summary>
+    internal TimeSpan Rest(RoutineScheduler routines)
+    {
+        if (changed || awake || picturesArrived || stillFrames < SettlingFrames)
+            return TimeSpan.Zero;
+        var due = routines.SecondsToNextDeadline();
+        return due < LongestRest.TotalSeconds ? TimeSpan.FromSeconds(Math.Max(0, due)) : LongestRest;
+    }
+
+    /// <summary>
+    /// A frame begins. After input the frames run at the screen's rate for a while, in case something answers it late.
+    /// </summary>
+    internal void BeginFrame(bool hadInput)
+    {
+        awake = false;
+        if (hadInput)
+            stillFrames = 0;
+    }
+}

@@ -1,0 +1,122 @@
+using SkiaSharp;
+using Stage.World;
+
+namespace Stage.Rendering;
+
+/// <summary>
+/// The ground that a camera sees, drawn once into a layer of the display's size and shown from there while it stays as
+/// it is: the board's tiles and pictures under a perspective are most of a frame's drawing, and a board that waits for
+/// the player changes only what lies over them.
+/// </summary>
+/// <remarks>
+/// The ground is the run of flat visuals that the camera draws first. The layer keeps the longest start of that run
+/// which was the same in two frames in a row, visual by visual: the same visuals in the same order, each with the same
+/// properties, plane and opacity. So a moving camera never pays for a layer, and a pulsing highlight over still ground
+/// keeps only what lies under it in the layer.
+/// </remarks>
+sealed class GroundLayer : IDisposable
+{
+    List<Look> lastFrame = [];
+    List<Look> thisFrame = [];
+    readonly List<Look> layered = [];
+    SKSurface? surface;
+    GRRecordingContext? context;
+    SKSizeI size;
+    SKImage? picture;
+
+    /// <summary>Draws the start of the ground from the layer, making the layer first if it is due.</summary>
+    /// <param name="ground">The camera's visuals, back to front, each with its plane and opacity.</param>
+    /// <param name="background">What the display was cleared to before anything was drawn.</param>
+    /// <returns>How many of the visuals the layer drew.</returns>
+    public int Draw(
+        Painter painter,
+        List<(WorldVisual Visual, Projection Plane, float Opacity)> ground,
+        Color background
+    )
+    {
+        (lastFrame, thisFrame) = (thisFrame, lastFrame);
+        thisFrame.Clear();
+        for (var index = 0; index < ground.Count && ground[index].Visual is GroundVisual; index++)
+        {
+            var (visual, plane, opacity) = ground[index];
+            thisFrame.Add(new Look(visual, visual.Revision, plane.Matrix, opacity));
+        }
+
+        var still = Alike(thisFrame, lastFrame);
+        var drawn = layered.Count > 0 && Alike(thisFrame, layered) == layered.Count ? layered.Count : 0;
+        if (still > drawn)
+            drawn = Make(painter, ground, still, background) ? still : 0;
+        if (drawn == 0)
+        {
+            Forget();
+            return 0;
+        }
+        painter.Canvas.Save();
+        painter.Canvas.ResetMatrix();
+        painter.Canvas.DrawImage(picture, 0, 0, SKSamplingOptions.Default);
+        painter.Canvas.Restore();
+        return drawn;
+    }
+
+    public void Dispose() => Forget();
+
+    /// <summary>How many visuals from the start the two frames have alike.</summary>
+    static int Alike(List<Look> one, List<Look> other)
+    {
+        var count = 0;
+        while (count < one.Count && count < other.Count && one[count] == other[count])
+            count++;
+        return count;
+    }
+
+    /// <returns>Whether there is a layer: a translucent background would show twice, and a surface may be refused.</returns>
+    bool Make(
+        Painter painter,
+        List<(WorldVisual Visual, Projection Plane, float Opacity)> ground,
+        int count,
+        Color background
+    )
+    {
+        if (background.A < 1)
+            return false;
+        var info = new SKImageInfo(Display.Width, Display.Height);
+        var context = painter.Canvas.Context;
+        if (surface is null || context != this.context || size != info.Size)
+        {
+            Forget();
+            surface = context is null ? SKSurface.Create(info) : SKSurface.Create(context, false, info);
+            (this.context, size) = (context, info.Size);
+            if (surface is null)
+                return false;
+        }
+        surface.Canvas.Clear(background.ToSkia());
+        var (drawing, makeshifts) = (painter.DrawOnInstead(surface.Canvas), painter.Makeshifts);
+        try
+        {
+            for (var index = 0; index < count; index++)
+                ground[index].Visual.Render(painter, ground[index].Plane, ground[index].Opacity);
+        }
+        finally
+        {
+            surface.Canvas.ResetMatrix();
+            painter.DrawOnInstead(drawing);
+        }
+        picture?.Dispose();
+        picture = surface.Snapshot();
+        layered.Clear();
+        // A picture that was stood in for is painted into the layer anew once it has come.
+        if (painter.Makeshifts == makeshifts)
+            layered.AddRange(thisFrame.Take(count));
+        return true;
+    }
+
+    void Forget()
+    {
+        picture?.Dispose();
+        surface?.Dispose();
+        (picture, surface, context) = (null, null, null);
+        layered.Clear();
+    }
+
+    readonly record struct Look(WorldVisual Visual, int Revision, SKMatrix Plane, float Opacity);
+}

@@ -1,0 +1,122 @@
+using SkiaSharp;
+using Stage.Animation;
+using Stage.Interface;
+using Stage.Pictures;
+using Stage.World;
+using static Stage.Animation.AnimatorState;
+
+namespace Stage.Tests;
+
+public sealed class PacingTests : StageTest
+{
+    readonly FramePacing pacing;
+    readonly Sprite piece;
+
+    public PacingTests()
+    {
+        pacing = Host.Engine.Pacing;
+        piece = new SceneObject("Piece").Spawn().Add(new Sprite { Picture = Picture.Blank });
+    }
+
+    /// <summary>How many of the next frames are drawn.</summary>
+    int Drawn(int frames)
+    {
+        var before = pacing.FramesDrawn;
+        Host.Step(frames);
+        return (int)(pacing.FramesDrawn - before);
+    }
+
+    [Fact]
+    public void A_still_scene_is_drawn_once_and_then_only_after_each_change()
+    {
+        Assert.Equal(1, Drawn(30));
+
+        piece.Transform.Position = new Vector3(1, 0, 0);
+        Assert.Equal(1, Drawn(30));
+        piece.Transform.Position = new Vector3(1, 0, 0);
+        piece.Color = Color.White;
+        Assert.Equal(0, Drawn(30));
+        piece.Color = Color.Black;
+        Assert.Equal(1, Drawn(30));
+        piece.SceneObject.Active = false;
+        Assert.Equal(1, Drawn(30));
+        Assert.Equal(5 * 30 - 4, pacing.FramesSkipped);
+    }
+
+    [Fact]
+    public void An_animation_is_drawn_in_every_frame_while_it_plays_and_the_host_rests_only_once_it_is_over()
+    {
+        Drawn(30);
+        var animator = piece.SceneObject.Add(
+            new Animator(State("Idle").On("Fade", "Fading"), State("Fading", 0.5f).Fade(piece, to: 0).Then("Idle"))
+        );
+        Drawn(30);
+        Assert.True(Host.Engine.Rest() > TimeSpan.Zero);
+
+        animator.SetTrigger("Fade");
+        var frames = 0;
+        for (; animator.StateName() == "Fading"; frames++)
+        {
+            Assert.Equal(1, Drawn(1));
+            Assert.Equal(TimeSpan.Zero, Host.Engine.Rest());
+        }
+
+        Assert.InRange(frames, 29, 31);
+        Assert.Equal(0, Drawn(30));
+        Assert.Equal(FramePacing.LongestRest, Host.Engine.Rest());
+    }
+
+    [Fact]
+    public void A_host_rests_only_until_the_next_routine_is_due()
+    {
+        piece.StartRoutine(Later());
+        Host.Step(30);
+
+        var rest = Host.Engine.Rest();
+        Assert.InRange(rest.TotalSeconds, 0.04, 0.051);
+        Host.StepFor(0.1f);
+        Assert.Equal(FramePacing.LongestRest, Host.Engine.Rest());
+        AssertTrace("due");
+
+        IEnumerator Later()
+        {
+            yield return Wait.Seconds(0.55f);
+            Trace.Add("due");
+        }
+    }
+
+    [Fact]
+    public void Input_keeps_the_host_awake_for_a_while_though_nothing_drawn_changed()
+    {
+        Host.Step(30);
+        Host.MoveMouse(new Vector2(5, 5));
+        Assert.Equal(TimeSpan.Zero, Host.Engine.Rest());
+        Host.Step(30);
+        Assert.True(Host.Engine.Rest() > TimeSpan.Zero);
+    }
+
+    [Fact]
+    public void A_picture_that_a_worker_paints_for_a_frame_has_the_next_frame_drawn()
+    {
+        using var painted = new ManualResetEventSlim();
+        var slow = Picture.Painted(
+            new Vector2(40),
+            canvas =>
+            {
+                Thread.Sleep(50);
+                canvas.Clear(SKColors.Red);
+                painted.Set();
+            }
+        );
+        var canvas = new SceneObject("Canvas", new RectTransform()).With(new Canvas()).Spawn();
+        new SceneObject("Image", new RectTransform()).Spawn(canvas).Add(new Image { Picture = slow });
+        Host.Step(30);
+        using var surface = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+
+        Host.DrawOn(surface.Canvas);
+        Assert.True(painted.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(SpinWait.SpinUntil(() => pacing.HasChanges, TimeSpan.FromSeconds(10)));
+
+        Assert.Equal(1, Drawn(30));
+    }
+}
