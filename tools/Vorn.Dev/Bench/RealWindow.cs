@@ -9,13 +9,14 @@ using Vorn.Testing.Client;
 namespace Vorn.Dev.Bench;
 
 /// <summary>
-/// The game as a player starts it, in its window on a private X server that has OpenGL in software, as a machine
+/// The game as a player opens it, in its window on a private X server that has OpenGL in software, as a machine
 /// without a graphics card draws it. Clicks and keys reach it through xdotool; the server's screen is read from the file
 /// that it keeps of it.
 /// </summary>
 sealed class RealWindow : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    // Enough for the game to be published first.
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(4);
 
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vorn-window-");
     readonly Process server;
@@ -37,10 +38,10 @@ sealed class RealWindow : IDisposable
         );
         display = ":" + server.StandardOutput.ReadLine();
         Copy(profileFrom, Profile);
-        var program = Path.Combine(Repository.Root, "artifacts", "bin", "Vorn", "release", "Vorn.dll");
+        // As a player opens it, published first if anything has changed; the script then becomes the game.
         game = Start(
-            "dotnet",
-            [program, "--profile", Profile],
+            Path.Combine(Repository.Root, "scripts", "run"),
+            ["--profile", Profile],
             [("DISPLAY", display), ("SDL_AUDIO_DRIVER", "none"), ("WAYLAND_DISPLAY", null)]
         );
     }
