@@ -8,6 +8,7 @@ public sealed class Painter : IDisposable
     // A picture whose scale is changing is rasterised at steps of a third of an octave, and shrunk a little from there.
     const float StepsPerOctave = 3;
     const int MostTints = 512;
+    const int FramesBeforeTrimming = 3;
 
     // Below this opacity a picture that is fading in may show a frame or two late, while a worker paints it.
     const float Faint = 0.1f;
@@ -24,6 +25,7 @@ public sealed class Painter : IDisposable
     GRContext? gpu;
     long frame;
     bool releasingUnshown;
+    int framesToTrim;
     readonly Dictionary<uint, SKColorFilter> tints = [];
     readonly Dictionary<float, SKMaskFilter> blurs = [];
     readonly SKPaint imagePaint = new();
@@ -135,6 +137,12 @@ public sealed class Painter : IDisposable
         // What the card keeps for pictures that are gone, and the scratch of drawing them, goes with them.
         if (releasingUnshown && gpu is not null)
             gpu.PurgeUnlockedResources(scratchResourcesOnly: false);
+        // A graphics driver frees a texture only once the frames that drew with it are done, so the allocator's heaps
+        // are trimmed a few frames on. That takes them one by one, for some milliseconds in all.
+        if (releasingUnshown)
+            framesToTrim = FramesBeforeTrimming;
+        else if (framesToTrim > 0 && --framesToTrim == 0)
+            _ = Task.Run(NativeHeap.ReturnFreePages);
         releasingUnshown = false;
         frame++;
     }

@@ -136,8 +136,6 @@ sealed class RasterCache : IDisposable
                     bitmap.Pack();
                     unpacked.Remove(bitmap);
                 }
-            // Trimming takes the allocator's heaps one by one, for some milliseconds in all.
-            _ = Task.Run(NativeHeap.ReturnFreePages);
             releasingUnshown = false;
         }
         if (bytes > BudgetBytes)
