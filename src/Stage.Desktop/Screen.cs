@@ -18,8 +18,9 @@ sealed unsafe class OpenGlScreen : Screen
 {
     public const int StencilBits = 8;
 
-    // Room for the board's tiles and the sprites of a match at 4K, so that none is uploaded twice.
-    const long TextureBudget = 512 << 20;
+    // What Skia keeps beside the textures that the pictures' rasters and the board's tiles own: the shapes, glyphs and
+    // layers that it draws with. It is let go as each screen goes.
+    const long TextureBudget = 96 << 20;
 
     readonly SDL_Window* window;
     readonly SDL_GLContextState* context;

@@ -262,6 +262,34 @@ public sealed class InterfaceTests : StageTest
         Assert.False(gone.IsAlive);
     }
 
+    [Fact]
+    public void A_bitmap_that_no_longer_shows_keeps_only_its_file_and_unpacks_again_when_shown()
+    {
+        var (shown, gone) = (Bitmap(SKColors.Lime), Bitmap(SKColors.Red));
+        canvas.With(Element("Shown", 50).With(new Image { Picture = shown }));
+        var element = Element("Gone", 80).With(new Image { Picture = gone });
+        canvas.With(element);
+        Host.Screenshot().Dispose();
+        element.Destroy();
+        Host.Step();
+
+        Engine.State<SceneRenderer>().ReleaseUnshown();
+        Host.Screenshot().Dispose();
+        Assert.Equal((true, false), (shown.IsUnpacked, gone.IsUnpacked));
+
+        canvas.With(Element("Back", 80).With(new Image { Picture = gone }));
+        using var shot = Host.Screenshot();
+        Assert.Equal(SKColors.Red, shot.GetPixel(960, 540));
+    }
+
+    static BitmapPicture Bitmap(SKColor color)
+    {
+        using var bitmap = new SKBitmap(16, 16);
+        bitmap.Erase(color);
+        using var file = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return BitmapPicture.Decode(file.AsSpan())!;
+    }
+
     /// <summary>Draws a picture of its own in one frame and takes it off the screen, holding it no longer.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     WeakReference ShowOnce()

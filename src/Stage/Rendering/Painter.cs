@@ -8,6 +8,7 @@ public sealed class Painter : IDisposable
     // A picture whose scale is changing is rasterised at steps of a third of an octave, and shrunk a little from there.
     const float StepsPerOctave = 3;
     const int MostTints = 512;
+    const int FramesBeforeTrimming = 3;
 
     // Below this opacity a picture that is fading in may show a frame or two late, while a worker paints it.
     const float Faint = 0.1f;
@@ -16,6 +17,15 @@ public sealed class Painter : IDisposable
     static readonly SKSamplingOptions Mipmapped = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
 
     readonly RasterCache rasters = new();
+
+    // The tiles of ground drawn so far, with the frame that last drew each, and on a graphics card the texture that
+    // each lives as.
+    readonly Dictionary<BitmapPicture, long> tilesDrawn = [];
+    readonly Dictionary<BitmapPicture, SKImage> tileTextures = [];
+    GRContext? gpu;
+    long frame;
+    bool releasingUnshown;
+    int framesToTrim;
     readonly Dictionary<uint, SKColorFilter> tints = [];
     readonly Dictionary<float, SKMaskFilter> blurs = [];
     readonly SKPaint imagePaint = new();
@@ -89,7 +99,7 @@ public sealed class Painter : IDisposable
 
     /// <summary>Draws a large bitmap from its own pixels, with hard edges so that tiles meet without a seam.</summary>
     public void DrawTile(BitmapPicture tile, SKRect area, Color tint) =>
-        Canvas.DrawImage(tile.Image, area, Mipmapped, Tinted(tint));
+        Canvas.DrawImage(TileImage(tile), area, Mipmapped, Tinted(tint));
 
     /// <summary>A paint for filling, good until the next one is asked for.</summary>
     public SKPaint Fill(Color color, float blur = 0) => Ink(color, SKPaintStyle.Fill, 0, blur);
@@ -100,20 +110,31 @@ public sealed class Painter : IDisposable
     public void Dispose()
     {
         rasters.Dispose();
+        foreach (var texture in tileTextures.Values)
+            texture.Dispose();
+        tileTextures.Clear();
         imagePaint.Dispose();
         inkPaint.Dispose();
     }
 
     /// <summary>Keeps, after the next frame, only the rasters that the frame used.</summary>
-    internal void ReleaseUnshown() => rasters.ReleaseUnshown();
+    internal void ReleaseUnshown()
+    {
+        rasters.ReleaseUnshown();
+        releasingUnshown = true;
+    }
 
     /// <param name="waitForPictures">
     /// Whether every picture shows at its own size, as a screenshot must. Otherwise a picture at a new size shows
     /// stretched from its last size until a worker has painted it; one with nothing to show instead is left out of the
     /// frame that first asks for it, or, if it is faint, of every frame until it is painted.
     /// </param>
-    internal void Begin(SKCanvas target, float pixelsPerUnit = 1, bool waitForPictures = true) =>
+    internal void Begin(SKCanvas target, float pixelsPerUnit = 1, bool waitForPictures = true)
+    {
         (canvas, density, waitsForPictures) = (target, pixelsPerUnit, waitForPictures);
+        gpu = target.Context as GRContext;
+        rasters.Gpu = gpu;
+    }
 
     /// <summary>Draws on another canvas until it is given back; the visuals' placing starts afresh on it.</summary>
     internal SKCanvas DrawOnInstead(SKCanvas other)
@@ -127,6 +148,49 @@ public sealed class Painter : IDisposable
     {
         canvas = null;
         rasters.EndFrame();
+        if (releasingUnshown)
+            ReleaseUnshownTiles();
+        // What the card keeps for pictures that are gone, and the scratch of drawing them, goes with them.
+        if (releasingUnshown && gpu is not null)
+            gpu.PurgeUnlockedResources(scratchResourcesOnly: false);
+        // A graphics driver frees a texture only once the frames that drew with it are done, so the allocator's heaps
+        // are trimmed a few frames on. That takes them one by one, for some milliseconds in all.
+        if (releasingUnshown)
+            framesToTrim = FramesBeforeTrimming;
+        else if (framesToTrim > 0 && --framesToTrim == 0)
+            _ = Task.Run(NativeHeap.ReturnFreePages);
+        releasingUnshown = false;
+        frame++;
+    }
+
+    /// <summary>
+    /// A tile as it is drawn: on a graphics card, a texture with its smaller sizes, made once, for which the tile's own
+    /// pixels are let go, since the card keeps what it draws from.
+    /// </summary>
+    SKImage TileImage(BitmapPicture tile)
+    {
+        tilesDrawn[tile] = frame;
+        if (gpu is null)
+            return tile.Image;
+        if (tileTextures.TryGetValue(tile, out var texture))
+            return texture;
+        if (tile.Image.ToTextureImage(gpu, mipmapped: true, budgeted: false) is not { } uploaded)
+            return tile.Image;
+        tileTextures[tile] = uploaded;
+        tile.Pack();
+        return uploaded;
+    }
+
+    /// <summary>Lets go of the tiles that the last frame did not draw: their textures, and their pixels.</summary>
+    void ReleaseUnshownTiles()
+    {
+        foreach (var (tile, drawn) in tilesDrawn.Where(entry => entry.Value != frame).ToList())
+        {
+            if (tileTextures.Remove(tile, out var texture))
+                texture.Dispose();
+            tile.Pack();
+            tilesDrawn.Remove(tile);
+        }
     }
 
     /// <summary>Moves to a visual's plane. At its resting density, pictures land exactly on the pixels.</summary>

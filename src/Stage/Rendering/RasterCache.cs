@@ -46,11 +46,18 @@ sealed class RasterCache : IDisposable
     readonly Dictionary<Key, Raster> rasters = [];
     readonly Dictionary<Key, Painting> painting = [];
     readonly Dictionary<Picture, Latest> latest = [];
+    readonly HashSet<BitmapPicture> unpacked = [];
     long bytes;
     long frame;
     bool releasingUnshown;
 
     public int Count => rasters.Count;
+
+    /// <summary>
+    /// The graphics card that the frame draws on, if it does. Rasters are handed to it as they are kept, and their pixels
+    /// then live only there: the card would otherwise keep a copy of its own beside them.
+    /// </summary>
+    public GRContext? Gpu { get; set; }
 
     public long Bytes => bytes;
 
@@ -122,8 +129,13 @@ sealed class RasterCache : IDisposable
         {
             foreach (var (key, raster) in rasters.Where(entry => entry.Value.LastUsed != frame).ToList())
                 Drop(key, raster);
-            // Trimming takes the allocator's heaps one by one, for some milliseconds in all.
-            _ = Task.Run(NativeHeap.ReturnFreePages);
+            // A bitmap that no longer shows keeps only its file, unless a worker may be painting from it.
+            if (painting.Count == 0 && paintedAhead.IsEmpty)
+                foreach (var bitmap in unpacked.Where(bitmap => !latest.ContainsKey(bitmap)).ToList())
+                {
+                    bitmap.Pack();
+                    unpacked.Remove(bitmap);
+                }
             releasingUnshown = false;
         }
         if (bytes > BudgetBytes)
@@ -172,6 +184,10 @@ sealed class RasterCache : IDisposable
 
     Raster Keep(Key key, Raster raster)
     {
+        if (Gpu is not null)
+            raster = raster.OnCard(Gpu);
+        if (key.Picture is BitmapPicture bitmap)
+            unpacked.Add(bitmap);
         rasters[key] = raster;
         latest[key.Picture] = new(key.Size, raster);
         bytes += raster.Bytes;
@@ -321,5 +337,16 @@ sealed class RasterCache : IDisposable
         public long LastUsed { get; set; }
 
         public long Bytes => 4L * (Body.Width + 2 * Margin.Width) * (Body.Height + 2 * Margin.Height);
+
+        /// <summary>The same pixels as a texture of the card, for which these let go of their own.</summary>
+        public Raster OnCard(GRContext gpu)
+        {
+            if (
+                Image.IsTextureBacked || Image.ToTextureImage(gpu, mipmapped: false, budgeted: false) is not { } texture
+            )
+                return this;
+            Image.Dispose();
+            return this with { Image = texture };
+        }
     }
 }

@@ -34,7 +34,12 @@ public sealed class SkirmishScreen
             )
             .Stretching()
             .Height(770);
-        Open = pages.Add(Page, "menu.skirmish", body, start);
+        var open = pages.Add(Page, "menu.skirmish", body, start);
+        Open = () =>
+        {
+            BoardPictures.UnpackAhead();
+            open();
+        };
         pages.Add(CardsPage, "pve.create.leaders", Cards(pages.Root));
     }
 

@@ -184,7 +184,9 @@ public sealed class GameBenchmark : IBenchmark
         return recorder.EndRecording();
     }
 
-    /// <summary>The process's memory on the landing screen after each of five six-house matches of a few rounds.</summary>
+    /// <summary>
+    /// The process's memory on the landing screen, drawn, after each of five six-house matches of a few rounds.
+    /// </summary>
     private static List<double> MemoryAfterMatches(Game game)
     {
         var trace = MemoryTrace.FromEnvironment(Matches);
@@ -200,12 +202,28 @@ public sealed class GameBenchmark : IBenchmark
                 return game.Round > (trace?.Rounds ?? 2);
             });
             LeaveWhenIdle(game);
+            DrawLanding(game);
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
             after.Add(Environment.WorkingSet / 1048576.0);
             trace?.Left(game, match);
         }
         return after[..Matches];
+    }
+
+    /// <summary>
+    /// Shows the landing screen as a player's screen would, once its fade has run, for what the board's pictures held
+    /// is let go as the first frames after a match are drawn.
+    /// </summary>
+    private static void DrawLanding(Game game)
+    {
+        using var recorder = new SKPictureRecorder();
+        game.StepFor(2);
+        for (var frame = 0; frame < 2; frame++)
+        {
+            game.Step();
+            using var picture = Record(game.Host, recorder);
+        }
     }
 
     /// <summary>Leaving while a move is still being shown logs an error, which the game has yet to stop doing.</summary>

@@ -35,6 +35,13 @@ public static class BoardPictures
     /// <summary>The same in one small picture.</summary>
     public static Decal Overview => LoadedOverview.Value;
 
+    /// <summary>
+    /// Unpacks the tiles' pixels on workers, for a board that is about to be shown, so that its first frame does not wait
+    /// for them. The tiles hold only their files otherwise: their pixels go with the board that showed them.
+    /// </summary>
+    public static void UnpackAhead() =>
+        _ = Task.Run(() => Parallel.ForEach(Tiles, static tile => _ = ((BitmapPicture)tile.Picture).Image));
+
     /// <summary>The ground that the tiles cover, less a margin, where nothing beneath them shows.</summary>
     public static Rect Covered
     {

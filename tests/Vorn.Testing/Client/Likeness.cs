@@ -1,12 +1,12 @@
 using SkiaSharp;
 
-namespace Desktop.Tests;
+namespace Vorn.Testing.Client;
 
 /// <summary>
 /// Whether two pictures of the same screen show the same thing, cell by cell. Things that move by themselves, such as a
 /// highlight that pulses or a banner that waves, differ between any two frames, so a few cells may.
 /// </summary>
-sealed class Likeness
+public sealed class Likeness
 {
     const int Cell = 16;
 
