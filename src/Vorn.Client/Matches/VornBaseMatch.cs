@@ -142,6 +142,7 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
         if (MatchData is null)
             return;
 
+        Match.ReportSaves();
         if (Match.Fault is not null)
             TellFault();
         else if (started && !MatchData.GameOver)
@@ -166,6 +167,8 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
         }
         finally
         {
+            // The game is left only once its last save is on disk.
+            Match.FinishSaving();
             disposeMatch();
             Match.MatchDisposed = true;
         }
