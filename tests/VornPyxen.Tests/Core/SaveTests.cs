@@ -46,7 +46,7 @@ public sealed class SaveTests : IDisposable
 
         // The screen may still tell of a broken pact while it shows the last round.
         Assert.True(game.Answer(PactBroken(by: new AccountID(1), with: new AccountID(2))));
-        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SavePath)!));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SavePathOnceSaved(game))!));
     }
 
     private static VornGameLogMessage PactBroken(AccountID by, AccountID with) =>
