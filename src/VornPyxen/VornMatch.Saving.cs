@@ -73,8 +73,9 @@ public sealed partial class VornMatch
     public void ReportSaves() => Saves.Report(SaveWritten);
 
     /// <summary>Waits until the saves asked for so far are on disk, or have failed, and reports them.</summary>
+    /// <param name="tell">Whether to raise <see cref="OnGameSave"/>: not when the game is being left.</param>
     /// <returns>False when the disk did not answer in time.</returns>
-    public bool FinishSaving() => Saves.Finish(SaveWritten);
+    public bool FinishSaving(bool tell = true) => Saves.Finish(tell ? SaveWritten : static () => { });
 
     /// <summary>Begins the record of a new offline game, or starts a saved one and replays it.</summary>
     public void InitPVEGame()
