@@ -81,7 +81,7 @@ public static class ActionDecorators
         bool sanitize
     )
     {
-        message = prepareMessage(message, sanitize);
+        message = prepareMessage(message, sanitize && match.MessageActionFactory.MayDeliver(message));
 
         // Noted here, ahead of the factory, so that replayed and online answers meet the same check as live ones.
         if (message is SelectionMessage question)

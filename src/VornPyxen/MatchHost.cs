@@ -9,6 +9,9 @@ public sealed record MatchHost
     /// <summary>The folder under which skirmishes and chapters save themselves after each human answer or pact.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Writes the save files; by default to the disk, away from the thread that plays.</summary>
+    public SaveWriter? Saves { get; init; }
+
     /// <summary>Builds the script of a tutorial or chapter.</summary>
     public Func<VornMatch, Action>? Scenario { get; init; }
 

@@ -22,6 +22,7 @@ public sealed partial class VornMatch
     public override bool Write(object message, AccountID? accountID)
     {
         ArgumentNullException.ThrowIfNull(message);
+        ReportSaves();
         if (Fault is not null)
             return false;
         return Pyxen.Selections.Answer.Of(message) is { } answer ? WriteAnswer(answer) : WriteOther(message);

@@ -5,8 +5,11 @@ namespace VornPyxen;
 
 public sealed partial class VornMatch
 {
-    /// <summary>Raised after every write of a save file.</summary>
+    /// <summary>Raised on the match's thread once a save file has been written, by <see cref="ReportSaves"/>.</summary>
     public event System.Action? OnGameSave;
+
+    /// <summary>Writes this match's save files in order, off the thread that plays it.</summary>
+    public SaveWriter Saves { get; init; } = new();
 
     /// <summary>What has been said while the message now being played was, or null when none is.</summary>
     private List<string>? diplomacyInPlay;
@@ -48,26 +51,31 @@ public sealed partial class VornMatch
     /// <summary>The content of a save file for the game as it stands.</summary>
     public byte[] Save() => StateToSave.ToByteArray();
 
-    public void SaveGameStateToPath(string path) => WriteSave(path, Save());
+    /// <summary>Writes the save file, after any that are still being written, and returns once it is on disk.</summary>
+    public void SaveGameStateToPath(string path) => WriteSave(path, Save(), wait: true);
 
     /// <summary>Writes the record as text, to be read by a developer. It cannot be loaded.</summary>
     public void SaveHumanReadableGameStateToPath(string path) =>
-        WriteSave(path, Encoding.UTF8.GetBytes(StateToSave.ToString()));
+        WriteSave(path, Encoding.UTF8.GetBytes(StateToSave.ToString()), wait: true);
 
-    public void SaveGameState()
-    {
-        if (SavePath is not { } path)
-            return;
+    /// <summary>Writes the match's own save file and returns once it is on disk.</summary>
+    public void SaveGameState() => SaveGameState(wait: true);
 
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        SaveGameStateToPath(path);
-    }
-
+    /// <summary>Removes the save, once the writes asked for before have ended, so that none of them brings it back.</summary>
     public void DeleteGameState()
     {
+        FinishSaving();
         if (File.Exists(SavePath))
             File.Delete(SavePath);
     }
+
+    /// <summary>Raises <see cref="OnGameSave"/> for each save written since the last call, and logs each that failed.</summary>
+    public void ReportSaves() => Saves.Report(SaveWritten);
+
+    /// <summary>Waits until the saves asked for so far are on disk, or have failed, and reports them.</summary>
+    /// <param name="tell">Whether to raise <see cref="OnGameSave"/>: not when the game is being left.</param>
+    /// <returns>False when the disk did not answer in time.</returns>
+    public bool FinishSaving(bool tell = true) => Saves.Finish(tell ? SaveWritten : static () => { });
 
     /// <summary>Begins the record of a new offline game, or starts a saved one and replays it.</summary>
     public void InitPVEGame()
@@ -142,7 +150,7 @@ public sealed partial class VornMatch
                 : played.Payload
         );
         if (PVEStoringGame && !IsOver && played.Player is { IsAI: false })
-            Attempt(SaveGameState);
+            Attempt(SaveInBackground);
     }
 
     /// <summary>
@@ -164,7 +172,7 @@ public sealed partial class VornMatch
         var said = diplomacyInPlay is [_, ..];
         KeepInRecord(message);
         if (PVEStoringGame && !IsOver && message is VornGameLogMessage && said)
-            Attempt(SaveGameState);
+            Attempt(SaveInBackground);
         return true;
     }
 
@@ -179,7 +187,10 @@ public sealed partial class VornMatch
         pveGameState.AllianceActions.Add(said);
     }
 
-    /// <summary>A disk that fails must not stop the game: the next save holds everything that this one would have.</summary>
+    /// <summary>
+    /// A disk that fails must not stop the game: the next save holds everything that this one would have. A write that
+    /// fails on the way to the disk is logged when it is reported.
+    /// </summary>
     internal static void Attempt(System.Action fileOperation)
     {
         try
@@ -192,11 +203,30 @@ public sealed partial class VornMatch
         }
     }
 
-    private void WriteSave(string path, byte[] content)
+    /// <param name="wait">
+    /// Whether to return only once the file is on disk. The rewrite after an answer does not wait: the next frame is
+    /// drawn while the disk takes it, and the game tells of the save once it is there.
+    /// </param>
+    private void SaveGameState(bool wait)
     {
-        SavedGame.Write(path, content);
-        OnGameSave?.Invoke();
+        if (SavePath is not { } path)
+            return;
+
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        WriteSave(path, Save(), wait);
     }
+
+    private void WriteSave(string path, byte[] content, bool wait)
+    {
+        ReportSaves();
+        Saves.Write(path, content);
+        if (wait)
+            FinishSaving();
+    }
+
+    private void SaveWritten() => OnGameSave?.Invoke();
+
+    private void SaveInBackground() => SaveGameState(wait: false);
 
     private void Resume(VornGameState record)
     {

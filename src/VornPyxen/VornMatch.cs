@@ -77,7 +77,11 @@ public sealed partial class VornMatch : Match
         if (setup.randomSeed == 0)
             throw new ArgumentException("A game needs an id that can serve as its seed.", nameof(setup));
 
-        var match = new VornMatch(setup.randomSeed) { DataFolder = host?.DataFolder };
+        var match = new VornMatch(setup.randomSeed)
+        {
+            DataFolder = host?.DataFolder,
+            Saves = host?.Saves ?? new SaveWriter(),
+        };
         match.SetMessageDispatcher(host?.Dispatcher);
         if (host?.ClockSeed is { } clockSeed)
             match.SeedClockRandom(clockSeed);

@@ -4,6 +4,9 @@ namespace Pyxen.Actions;
 public interface IMessageActionFactory
 {
     Action Create(NetworkMessageEvent message, Match match, PlayerEntity? player, bool waitForResponse);
+
+    /// <summary>Whether the message may reach anyone. One that cannot is not worth copying.</summary>
+    bool MayDeliver(NetworkMessageEvent message) => true;
 }
 
 /// <summary>Delivery in a live game on this machine.</summary>

@@ -135,7 +135,11 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
 
     protected abstract void messageDispatcher(AccountID? accountID, ZRKEvent evt);
 
-    protected override void OnStart() => StartRoutine(ProvideEntities());
+    protected override void OnStart()
+    {
+        StartRoutine(ProvideEntities());
+        StartRoutine(SaveByTheEndOfEachFrame());
+    }
 
     protected override void OnFrame()
     {
@@ -166,6 +170,8 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
         }
         finally
         {
+            // The game is left only once its last save is on disk.
+            Match.FinishSaving(tell: false);
             disposeMatch();
             Match.MatchDisposed = true;
         }
@@ -196,6 +202,21 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
 
     private EntityComponent? PlayerOf(AccountID? account) =>
         MatchData is { Initialized: true } ? MatchData.AnimationEntities.GetPlayerByAccount(account) : null;
+
+    /// <summary>
+    /// An answer's save is written while the rest of its frame is updated and drawn, and is on disk by the frame's end:
+    /// the frame waits only for what the disk has not done by then, and nothing that the player has seen played is lost
+    /// if the program stops after it. Saves written and failed are reported here.
+    /// </summary>
+    private IEnumerator SaveByTheEndOfEachFrame()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            if (Match is { Saves.IsBusy: true })
+                Match.FinishSaving();
+        }
+    }
 
     private IEnumerator ProvideEntities()
     {

@@ -76,7 +76,7 @@ public sealed partial class AIAssignOrdersChooser
 
         return Prospects(area, strength)
             + If(units == 1, Weights.March_More_Than_One_Unit)
-            + If(units >= 3 || playerAtSupply(), Weights.March_MoreThanThreeUnits)
+            + If(units >= 3 || AtSupplyLimit(), Weights.March_MoreThanThreeUnits)
             + If(!IsFortified(area), Weights.March_NoCastleOrStronghold)
             + WorthOfToken(area, strength);
     }

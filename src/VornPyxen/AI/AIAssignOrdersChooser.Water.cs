@@ -71,7 +71,7 @@ public sealed partial class AIAssignOrdersChooser
 
         return Weights.MarchPort_Base
             + If(IsOpenWater(playmat.SeaOutside(port)), Weights.MarchPort_UnoccupiedNeighbor)
-            + If(playerAtSupply(), Weights.MarchPort_SupplyDebuff)
+            + If(AtSupplyLimit(), Weights.MarchPort_SupplyDebuff)
             + If(IsBlockaded(port), Weights.MarchPort_EnemyOwnedSea)
             + strength;
     }

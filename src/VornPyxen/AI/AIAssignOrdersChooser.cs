@@ -6,6 +6,10 @@ public sealed partial class AIAssignOrdersChooser(VornPlayer player, VornMatch m
 {
     private readonly Dictionary<Entity, List<Entity>> threats = [];
 
+    // Orders of one kind, strength and star weigh the same in a place, and the pool holds several of most.
+    private readonly Dictionary<(Entity Area, OrderTypes Kind, int Strength, bool Star), int> weights = [];
+    private bool? atSupplyLimit;
+
     private bool RaidsAtSeaAreBarred => Profile.DontPlayRaidOrdersOnRounds.Contains(playmat.Round);
 
     public SimpleAIChoice GetOrderWeight(Entity area, Entity order)
@@ -14,13 +18,15 @@ public sealed partial class AIAssignOrdersChooser(VornPlayer player, VornMatch m
         if (area.IsOrder())
             return new();
 
-        var weight = area.VornType() switch
-        {
-            VornTypes.Land => GetLandOrderWeight(area, order),
-            VornTypes.Sea => GetSeaOrderWeight(area, order),
-            VornTypes.Port => GetPortOrderWeight(area, order),
-            _ => 0,
-        };
+        var kind = (area, order.OrderTypes()[0], order.Strength(), order.HasStar());
+        if (!weights.TryGetValue(kind, out var weight))
+            weights[kind] = weight = area.VornType() switch
+            {
+                VornTypes.Land => GetLandOrderWeight(area, order),
+                VornTypes.Sea => GetSeaOrderWeight(area, order),
+                VornTypes.Port => GetPortOrderWeight(area, order),
+                _ => 0,
+            };
         AILog($"Choosing order for location: {area} order: {order} weight chosen:{weight}");
         return new(order.EntityID, weight);
     }
@@ -46,6 +52,14 @@ public sealed partial class AIAssignOrdersChooser(VornPlayer player, VornMatch m
         if (!threats.TryGetValue(area, out var from))
             threats[area] = from = GetThreateningAreas(area);
         return from;
+    }
+
+    /// <inheritdoc cref="AIHelperFunctions.playerAtSupply"/>
+    private bool AtSupplyLimit()
+    {
+        atSupplyLimit ??= player.IsAtSupplyLimitOrOver();
+        AILog($"We are checking supply limit if at supply limit: {atSupplyLimit}");
+        return atSupplyLimit.Value;
     }
 
     private bool IsInDanger(Entity area) => ThreatsTo(area).Count > 0;

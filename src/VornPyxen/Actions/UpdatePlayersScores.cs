@@ -11,7 +11,10 @@ public sealed class UpdatePlayersScores(Match match) : VornAction(match)
 
         foreach (var player in Game.TurnOrderedPlayers)
         {
-            var score = player.GetControlledNodes().Count(Board.HasCastleOrStronghold);
+            // The walls are looked for first: they stand in few areas, and who holds an area takes longer to tell.
+            var score = Board.Areas.Count(area =>
+                Board.HasCastleOrStronghold(area) && Board.FriendlyOwned(player.ourHouse, area)
+            );
             yield return player.Change(VornAttributes.Score, score);
 
             if (score >= Game.MaxScore && !player.IsVassal())

@@ -16,10 +16,11 @@ public sealed partial class VornPlayer
         var otherMarches = Playmat
             .GetOrdersInPlay(ourHouse, OrderTypes.March)
             .Where(order => order != march.orderToken);
+        var reach = new MarchReach(this, march);
         return
         [
             .. groups.SelectMany(group =>
-                ListUtil.Combinations(group.ToHashSet()).Skip(1).Select(units => MovesOf([.. units], group.Key, march))
+                ListUtil.Combinations(group.ToHashSet()).Skip(1).Select(units => reach.MovesOf([.. units], group.Key))
             ),
             .. otherMarches.Append(Playmat.CancelEntity).Select(Shortcut),
         ];
@@ -71,47 +72,25 @@ public sealed partial class VornPlayer
             );
     }
 
-    private MoveKey MovesOf(List<Entity> units, Entity from, MarchInfo march)
+    private (List<Entity> Reachable, List<Entity> Unsupplied) MarchingFrom(Entity from, int units, ArmyCensus armies)
     {
-        var origin = march.orderToken.Parent!;
-        var (reachable, unsupplied) =
-            from != origin ? ([origin], [])
-            : units[0].VornType() == VornTypes.Ship ? SailingFrom(from, units.Count)
-            : MarchingFrom(from, units.Count);
-        var destinations = reachable.FindAll(place => MayEnter(place, march));
-
-        return new MoveKey
-        {
-            entityIds = units.IDs(),
-            targetInfo = new VornCombatTargetInformation
-            {
-                ValidTargets = destinations.IDs(),
-                NumberToSelect = 1,
-                MinimumToSelect = 1,
-                TargetPrompt = new LocalizableTextVariables(MovePrompt),
-                HintTargetMap = new() { [TargetStrength.Weak] = unsupplied.IDs() },
-                combatMap = destinations.ToDictionary(place => place.EntityID, Preview),
-            },
-        };
-    }
-
-    private (List<Entity> Reachable, List<Entity> Unsupplied) MarchingFrom(Entity from, int units)
-    {
+        var leaving = ArmyIn(from);
         var supplied = Playmat
             .GetLandToMoveTo(from, NodesAround(from), ourHouse)
-            .ToLookup(area => MovingSupplyCheck(area, from, ourHouse, units));
+            .ToLookup(area => MovingSupplyCheck(area, leaving, units, armies));
         return ([.. supplied[true]], [.. supplied[false]]);
     }
 
-    private (List<Entity> Reachable, List<Entity> Unsupplied) SailingFrom(Entity from, int ships)
+    private (List<Entity> Reachable, List<Entity> Unsupplied) SailingFrom(Entity from, int ships, ArmyCensus armies)
     {
+        var leaving = ArmyIn(from);
         List<Entity> reachable = [],
             unsupplied = [];
         foreach (var neighbour in NodesAround(from))
         {
             if ((neighbour.IsSea() ? neighbour : ((VornMapNode)neighbour).Port) is not { } water)
                 continue;
-            if (!MovingSupplyCheck(water, from, ourHouse, ships))
+            if (!MovingSupplyCheck(water, leaving, ships, armies))
                 unsupplied.Add(water);
             else if (water.IsSea() || (MayDock(water, from) && ArmyIn(water) + ships <= VornConstants.MaxShipsInPort))
                 reachable.Add(water);
@@ -163,16 +142,68 @@ public sealed partial class VornPlayer
             .Select(player => player.ourHouse);
     }
 
-    private VisualCombatInfo Preview(Entity place)
-    {
-        var defence = Playmat.GetDefenseValueForNode(ourHouse, place);
-        return new()
-        {
-            strength = defence,
-            hintType = defence > 0 || Playmat.EnemyWarPieceExists(ourHouse, place) ? "Red" : "Blue",
-        };
-    }
-
     private int AttackFrom(Entity place, bool siege) =>
         Playmat.GetAttackPowerForNode(ourHouse, place, VornPlaymat.Attacking, siege);
+
+    /// <summary>
+    /// The moves of one march. Every subset of a group of units is offered, but where it may go depends only on how many
+    /// go, and the board is the same for all of them: so the house's armies are counted once, and each count, each
+    /// place's welcome and each place's defence are worked out once.
+    /// </summary>
+    private sealed class MarchReach(VornPlayer player, MarchInfo march)
+    {
+        private readonly ArmyCensus armies = player.CountArmies();
+        private readonly Dictionary<(Entity From, int Units, bool Sailing), (List<Entity>, List<Entity>)> reach = [];
+        private readonly Dictionary<Entity, bool> mayEnter = [];
+        private readonly Dictionary<Entity, int> defence = [];
+
+        public MoveKey MovesOf(List<Entity> units, Entity from)
+        {
+            var (destinations, unsupplied) = Reach(from, units.Count, units[0].VornType() == VornTypes.Ship);
+            return new MoveKey
+            {
+                entityIds = units.IDs(),
+                targetInfo = new VornCombatTargetInformation
+                {
+                    ValidTargets = destinations.IDs(),
+                    NumberToSelect = 1,
+                    MinimumToSelect = 1,
+                    TargetPrompt = new LocalizableTextVariables(MovePrompt),
+                    HintTargetMap = new() { [TargetStrength.Weak] = unsupplied.IDs() },
+                    combatMap = destinations.ToDictionary(place => place.EntityID, Preview),
+                },
+            };
+        }
+
+        private (List<Entity> Destinations, List<Entity> Unsupplied) Reach(Entity from, int units, bool sailing)
+        {
+            if (reach.TryGetValue((from, units, sailing), out var known))
+                return known;
+
+            var origin = march.orderToken.Parent!;
+            var (reachable, unsupplied) =
+                from != origin ? ([origin], [])
+                : sailing ? player.SailingFrom(from, units, armies)
+                : player.MarchingFrom(from, units, armies);
+            return reach[(from, units, sailing)] = (reachable.FindAll(MayEnter), unsupplied);
+        }
+
+        private bool MayEnter(Entity place)
+        {
+            if (!mayEnter.TryGetValue(place, out var may))
+                mayEnter[place] = may = player.MayEnter(place, march);
+            return may;
+        }
+
+        private VisualCombatInfo Preview(Entity place)
+        {
+            if (!defence.TryGetValue(place, out var strength))
+                defence[place] = strength = player.Playmat.GetDefenseValueForNode(player.ourHouse, place);
+            return new()
+            {
+                strength = strength,
+                hintType = strength > 0 || player.Playmat.EnemyWarPieceExists(player.ourHouse, place) ? "Red" : "Blue",
+            };
+        }
+    }
 }

@@ -8,48 +8,28 @@ public sealed partial class VornPlayer
     private List<Entity> PlacedOrders => Playmat.GetOrdersInPlay(ourHouse);
 
     /// <summary>How many more starred orders the house's place at court allows.</summary>
-    public int GetStarsAvailable(FamilyHouses house)
-    {
-        var allowed = Playmat.GetAttributeValue(VornAttributes.HighCourtData, []);
-        var place = Playmat.GetHighCourtIndex(house);
-        return place >= 0 && place < allowed.Count
-            ? allowed[place] - Playmat.GetOrdersInPlay(house).Count(order => order.HasStar())
-            : -1;
-    }
+    public int GetStarsAvailable(FamilyHouses house) => StarsAvailable(house, Playmat.GetOrdersInPlay(house));
 
-    public List<Entity> GetValidPlayOrders(bool checkStars = true)
-    {
-        var starsAllowed = !checkStars || GetStarsAvailable(ourHouse) > 0;
-        var banned = Playmat.GetAttributeValue(VornAttributes.FilteredOrders, []);
-        return
-        [
-            .. OrderPool.Children.Where(order =>
-                (starsAllowed || !order.HasStar()) && !banned.Contains(order.ArchID())
-            ),
-        ];
-    }
+    public List<Entity> GetValidPlayOrders(bool checkStars = true) =>
+        ValidPlayOrders(checkStars && StarsAvailable(ourHouse, PlacedOrders) <= 0);
 
-    public RevealEntityListTargetInformation GetOrdersToAssignTI()
-    {
-        var orders = GetValidPlayOrders();
-        var open = Playmat.GetNodesToPlaceOrders(ourHouse);
-        return Offer.FaceUp(
-            orders,
-            shown: [.. OrderPool.Children, .. PlacedOrders, .. open],
-            orders.Count > 0
-                ? "VornPyxen.match.actions.GetOrdersAssignments"
-                : "VornPyxen.match.action.NoOrdersAvailable",
-            forced: orders.Count > 0 && open.Count > 0
-        );
-    }
+    public RevealEntityListTargetInformation GetOrdersToAssignTI() =>
+        OrdersToAssign(Playmat.GetNodesToPlaceOrders(ourHouse), PlacedOrders);
 
     public EntityListTargetInformation GetOrdersToReturnToHand() => Offer.OneOf([OrderPool]);
 
     /// <summary>An order for each place still without one, and the taking back of each order placed.</summary>
-    public ChoiceTable GetOrdersAssignments() => OrderChoices(Playmat.GetNodesToPlaceOrders(ourHouse));
+    public ChoiceTable GetOrdersAssignments()
+    {
+        var open = Playmat.GetNodesToPlaceOrders(ourHouse);
+        return OrderChoices(open, open, PlacedOrders);
+    }
 
-    public ChoiceTable GetVassalOrdersAssignments() =>
-        OrderChoices(PlacedOrders.Count < MaxVassalOrders ? Playmat.GetNodesToPlaceOrders(ourHouse) : []);
+    public ChoiceTable GetVassalOrdersAssignments()
+    {
+        var (open, placed) = (Playmat.GetNodesToPlaceOrders(ourHouse), PlacedOrders);
+        return OrderChoices(placed.Count < MaxVassalOrders ? open : [], open, placed);
+    }
 
     /// <summary>The swaps open to the messenger's holder. Giving a star back frees it for the new order.</summary>
     public ChoiceTable GetFalconChoices()
@@ -77,16 +57,51 @@ public sealed partial class VornPlayer
         return table;
     }
 
-    private ChoiceTable OrderChoices(List<Entity> open)
+    /// <param name="offered">The places that may be given an order now.</param>
+    /// <param name="open">All the places still without an order.</param>
+    /// <param name="placed">The house's orders on the board.</param>
+    private ChoiceTable OrderChoices(List<Entity> offered, List<Entity> open, List<Entity> placed)
     {
-        var place = GetOrdersToAssignTI();
+        var place = OrdersToAssign(open, placed);
         var takeBack = GetOrdersToReturnToHand();
         ChoiceTable table = [];
-        foreach (var node in open)
+        foreach (var node in offered)
             table[node.EntityID] = [place];
-        foreach (var order in PlacedOrders)
+        foreach (var order in placed)
             table[order.EntityID] = [takeBack];
         return table;
+    }
+
+    /// <param name="open">The places still without an order.</param>
+    /// <param name="placed">The house's orders on the board.</param>
+    private RevealEntityListTargetInformation OrdersToAssign(List<Entity> open, List<Entity> placed)
+    {
+        var orders = ValidPlayOrders(starsSpent: StarsAvailable(ourHouse, placed) <= 0);
+        return Offer.FaceUp(
+            orders,
+            shown: [.. OrderPool.Children, .. placed, .. open],
+            orders.Count > 0
+                ? "VornPyxen.match.actions.GetOrdersAssignments"
+                : "VornPyxen.match.action.NoOrdersAvailable",
+            forced: orders.Count > 0 && open.Count > 0
+        );
+    }
+
+    private List<Entity> ValidPlayOrders(bool starsSpent)
+    {
+        var banned = Playmat.GetAttributeValue(VornAttributes.FilteredOrders, []);
+        return
+        [
+            .. OrderPool.Children.Where(order => (!starsSpent || !order.HasStar()) && !banned.Contains(order.ArchID())),
+        ];
+    }
+
+    /// <param name="placed">The house's orders on the board.</param>
+    private int StarsAvailable(FamilyHouses house, List<Entity> placed)
+    {
+        var allowed = Playmat.GetAttributeValue(VornAttributes.HighCourtData, []);
+        var place = Playmat.GetHighCourtIndex(house);
+        return place >= 0 && place < allowed.Count ? allowed[place] - placed.Count(order => order.HasStar()) : -1;
     }
 
     private IEnumerable<Entity> RaidableOrders(Entity raid)

@@ -22,14 +22,8 @@ public sealed partial class VornPlayer
         return (increment == 1 && army == 1) || CanFeed((armySizes ?? GetOtherArmySizes(node)).Append(army));
     }
 
-    public bool MovingSupplyCheck(Entity destination, Entity from, FamilyHouses house, int count)
-    {
-        List<int> armies = [.. GetOtherArmySizes(destination)];
-        var leaving = Playmat.ArmySize(house, from);
-        if (armies.Remove(leaving))
-            armies.Add(leaving - count);
-        return OneSupplyValidity(destination, armies, count);
-    }
+    public bool MovingSupplyCheck(Entity destination, Entity from, FamilyHouses house, int count) =>
+        MovingSupplyCheck(destination, Playmat.ArmySize(house, from), count, CountArmies());
 
     /// <summary>True only when the limit is broken, not when it is just met: the computer players are tuned to that.</summary>
     public bool IsAtSupplyLimitOrOver() => !CanFeed(GetOtherArmySizes(null));
@@ -136,6 +130,17 @@ public sealed partial class VornPlayer
         }
     }
 
+    /// <param name="leaving">The size of the army that the units leave.</param>
+    private bool MovingSupplyCheck(Entity destination, int leaving, int count, ArmyCensus census)
+    {
+        var armies = census.Outside(destination);
+        if (armies.Remove(leaving))
+            armies.Add(leaving - count);
+        return OneSupplyValidity(destination, armies, count);
+    }
+
+    private ArmyCensus CountArmies() => new([.. Playmat.AreasAndPorts().Select(place => (place, ArmyIn(place)))]);
+
     private static IReadOnlyList<int>? ArmiesFedBy(int supply) =>
         VornConstants.SupplyDefaultData.GetValueOrDefault(Math.Min(supply, VornConstants.MaxSupply));
 
@@ -150,4 +155,20 @@ public sealed partial class VornPlayer
     private bool CanFeed(IEnumerable<int> armies) => validSupplyCheck(armies, this.Supply());
 
     private int ArmyIn(Entity node) => Playmat.ArmySize(ourHouse, node);
+
+    /// <summary>The house's units in every area and port, in the board's order, counted once for many supply checks.</summary>
+    private readonly record struct ArmyCensus(List<(Entity Place, int Size)> Places)
+    {
+        /// <summary>The armies elsewhere than the node, as <see cref="GetOtherArmySizes"/> gives them.</summary>
+        public List<int> Outside(Entity node)
+        {
+            List<int> armies = [];
+            foreach (var (place, size) in Places)
+            {
+                if (place != node && size > 1)
+                    armies.Add(size);
+            }
+            return armies;
+        }
+    }
 }

@@ -67,17 +67,23 @@ public sealed partial class VornPlaymat
         }
     }
 
-    public List<Entity> GetNodesToPlaceOrders(FamilyHouses house) =>
-        [.. AreasAndPorts().Where(node => FriendlyWarPieceExists(house, node) && GetOrder(node) is null)];
+    public List<Entity> GetNodesToPlaceOrders(FamilyHouses house)
+    {
+        List<Entity> open = [];
+        foreach (var node in AreasAndPorts())
+        {
+            if (FriendlyWarPieceExists(house, node) && GetOrder(node) is null)
+                open.Add(node);
+        }
+        return open;
+    }
 
-    public List<Entity> GetAllOrdersInPlay() =>
-        [.. AreasAndPorts().SelectMany(node => node.Children).Where(piece => piece.IsOrder())];
+    public List<Entity> GetAllOrdersInPlay() => OrdersInPlay(static _ => true);
 
     public List<Entity> GetOrdersInPlay(FamilyHouses house, OrderTypes optionalOrderType = OrderTypes.None) =>
-        GetAllOrdersInPlay()
-            .FindAll(order =>
-                order.House() == house && (optionalOrderType == OrderTypes.None || order.IsOrder(optionalOrderType))
-            );
+        OrdersInPlay(order =>
+            order.House() == house && (optionalOrderType == OrderTypes.None || order.IsOrder(optionalOrderType))
+        );
 
     public bool OrdersOfTypeStillExist(OrderTypes orderType) =>
         GetAllOrdersInPlay().Exists(order => order.IsOrder(orderType));
@@ -111,6 +117,22 @@ public sealed partial class VornPlaymat
 
     private static bool IsEnemyPiece(FamilyHouses house, Entity piece) =>
         (piece.IsUnit() || piece.VornType() == VornTypes.Power) && piece.House() != house;
+
+    // Orders are asked for at every question of the planning and the action phase, so this walks the board bare.
+    private List<Entity> OrdersInPlay(Predicate<Entity> wanted)
+    {
+        List<Entity> orders = [];
+        foreach (var node in AreasAndPorts())
+        {
+            for (var i = 0; i < node.Children.Count; i++)
+            {
+                var piece = node.Children[i];
+                if (piece.IsOrder() && wanted(piece))
+                    orders.Add(piece);
+            }
+        }
+        return orders;
+    }
 
     // The computer players ask these by the thousand for each decision, so the loop allocates nothing.
     private static int Count(FamilyHouses house, Entity node, Func<FamilyHouses, Entity, bool> counts)

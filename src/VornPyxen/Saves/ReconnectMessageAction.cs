@@ -41,4 +41,7 @@ public sealed class ReconnectMessageActionFactory : IMessageActionFactory
         message is SelectionMessage && match is VornMatch { PelmoraMatch.IsApplyingPreviousActions: false }
             ? new PelmoraMessageAction(message, match, player, waitForResponse)
             : new ReconnectMessageAction(message, match, player);
+
+    /// <summary>Only a question is ever put, and only online once the bridge has caught up.</summary>
+    public bool MayDeliver(NetworkMessageEvent message) => message is SelectionMessage;
 }

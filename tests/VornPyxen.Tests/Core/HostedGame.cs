@@ -84,6 +84,14 @@ internal sealed class HostedGame
 
     public HostedGame PlayToEnd() => PlayUntil(_ => Results is not null);
 
+    /// <summary>Waits for the saves that the answers so far have asked for, as leaving the game does.</summary>
+    public HostedGame Saved()
+    {
+        using (ConsoleLog.Redirect(Log.Add))
+            Assert.True(Match.FinishSaving());
+        return this;
+    }
+
     private static VornPlayerMatchInitData Human(int seat) => new($"Seat {seat}", new AccountID(seat));
 
     private void Receive(AccountID? addressee, ZRKEvent message)

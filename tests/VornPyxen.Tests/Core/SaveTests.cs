@@ -18,6 +18,12 @@ public sealed class SaveTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    private string SavePathOnceSaved(HostedGame game)
+    {
+        game.Saved();
+        return SavePath;
+    }
+
     [Fact]
     public void A_skirmish_is_on_disk_from_the_first_human_answer_until_the_results_and_no_word_after_them_brings_it_back()
     {
@@ -26,6 +32,7 @@ public sealed class SaveTests : IDisposable
         Assert.False(File.Exists(SavePath));
 
         game.Step();
+        game.Saved();
         var loaded = VornMatch.Load(SavePath);
         Assert.Equal(game.Match.AnswersTaken, loaded.AnswersTaken);
         Assert.Equal(
@@ -39,7 +46,7 @@ public sealed class SaveTests : IDisposable
 
         // The screen may still tell of a broken pact while it shows the last round.
         Assert.True(game.Answer(PactBroken(by: new AccountID(1), with: new AccountID(2))));
-        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SavePath)!));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(SavePathOnceSaved(game))!));
     }
 
     private static VornGameLogMessage PactBroken(AccountID by, AccountID with) =>
@@ -119,12 +126,12 @@ public sealed class SaveTests : IDisposable
     {
         var game = Create(Skirmish(seed: 3), SavingHost);
         game.Step();
-        var goodSave = File.ReadAllBytes(SavePath);
+        var goodSave = File.ReadAllBytes(SavePathOnceSaved(game));
         Directory.CreateDirectory($"{SavePath}.tmp");
 
         Assert.True(game.Answer(game.SomeAnswer()));
 
-        Assert.Equal(goodSave, File.ReadAllBytes(SavePath));
+        Assert.Equal(goodSave, File.ReadAllBytes(SavePathOnceSaved(game)));
         Assert.Contains(SavePath, Assert.Single(game.Log).Text);
         Assert.Equal(game.Position, Load(game.Match.Save()).Position);
     }
@@ -136,12 +143,12 @@ public sealed class SaveTests : IDisposable
             .PlayUntil(played =>
                 played.Match is { AnswersTaken: > 10, Routines.Count: 0 } && played.Match.OpenQuestions.Any()
             );
-        var (question, onDisk) = (game.Question.Counter, File.ReadAllBytes(SavePath));
+        var (question, onDisk) = (game.Question.Counter, File.ReadAllBytes(SavePathOnceSaved(game)));
         FailingStep.InjectInto(game.Match);
 
         Assert.Throws<InvalidOperationException>(() => game.Answer(game.SomeAnswer()));
 
-        Assert.Equal(onDisk, File.ReadAllBytes(SavePath));
+        Assert.Equal(onDisk, File.ReadAllBytes(SavePathOnceSaved(game)));
         // Leaving the game writes the record as it stands, which ends with the answers played through before this one.
         var resumed = Load(game.Match.Save());
         Assert.Contains(question, resumed.Messages.OfType<SelectionMessage>().Select(asked => asked.Counter));
@@ -164,7 +171,7 @@ public sealed class SaveTests : IDisposable
         Assert.True(game.Match.Answer(pressed));
 
         Assert.Equal(1, pressed.CounterReads);
-        var kept = SavedGame.Parse(File.ReadAllBytes(SavePath)).GameActions[^1];
+        var kept = SavedGame.Parse(File.ReadAllBytes(SavePathOnceSaved(game))).GameActions[^1];
         Assert.Equal(JSON.ToJSON(new GameCustomChoice(game.Match.GameID, 0, question.Counter), false), kept);
     }
 
