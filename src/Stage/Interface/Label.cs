@@ -67,6 +67,17 @@ public sealed class Label : Graphic, ILayoutSource, IText
 
     public float PreferredWidth => MathF.Ceiling(Shaped.Measure().X) + Margin.Total.X;
 
+    /// <summary>How many lines the text takes in the rectangle as it is now, and how many words the last one holds.</summary>
+    public (int Lines, int WordsOnLast) Breaks
+    {
+        get
+        {
+            // Measuring for other widths breaks the text anew, so it is broken once more as it is set.
+            Set().Fits(Box, Wraps, ChosenFontSize);
+            return Shaped.Breaks;
+        }
+    }
+
     /// <summary>Whether the text is too much for its rectangle, even after shrinking.</summary>
     public bool Overflows => !Shaped.Fits(Box, Wraps, ChosenFontSize);
 

@@ -32,6 +32,23 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
         return MathF.Min(leastSize, style.Size);
     }
 
+    /// <summary>How many lines the text was last broken into, and how many words the last of them holds.</summary>
+    public (int Lines, int WordsOnLast) Breaks
+    {
+        get
+        {
+            if (lines is not [.., var last])
+                return (0, 0);
+            var words = 0;
+            for (var index = last.Start; index < last.End; index++)
+            {
+                if (!shaped[index].IsSpace && (index == last.Start || shaped[index - 1].IsSpace))
+                    words++;
+            }
+            return (lines.Count, words);
+        }
+    }
+
     public bool Fits(Vector2 box, bool wrap, float size)
     {
         var needed = Measure(wrap ? box.X : float.PositiveInfinity, size);
