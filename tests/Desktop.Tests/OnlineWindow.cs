@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
+using Vorn.Testing.Client;
 
 namespace Desktop.Tests;
 

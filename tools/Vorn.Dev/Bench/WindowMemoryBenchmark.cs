@@ -2,7 +2,7 @@ using Stage;
 using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
-using Vorn.Client.Shell;
+using Vorn.Client.Navigation;
 using Vorn.Testing.Client;
 
 namespace Vorn.Dev.Bench;
