@@ -1,3 +1,5 @@
+using VornPyxen.Scenarios;
+
 namespace Vorn.Client.Hud;
 
 /// <summary>Binds the provider on its object to the local player.</summary>
@@ -16,7 +18,7 @@ public sealed class LocalPlayerRenderer : LocalPlayerDataProvider
     public required Animator objectiveInspectionAnim { get; init; }
 
     /// <summary>The first two tutorials have not explained cards yet.</summary>
-    private static bool MayInspect => !OnShow.Match.IsTutorial || OnShow.Match.GetScenarioKey() == "Tutorial03";
+    private static bool MayInspect => !OnShow.Match.Locks(Feature.DeckInspection);
 
     public void OpenDeckInspection()
     {

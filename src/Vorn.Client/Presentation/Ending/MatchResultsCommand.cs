@@ -1,3 +1,5 @@
+using VornPyxen.Scenarios;
+
 namespace Vorn.Client.Presentation;
 
 /// <summary>Celebrates the winner, shows the results, records what the player has earned, and ends play.</summary>
@@ -25,14 +27,14 @@ public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
 
         // Heading the standings with the scenario's goals unmet is a defeat.
         if (isScenario && first.didWin && controller.GetLocalPlayerFromResults(message.players) == first)
-            ScenarioProgress.RecordWin(controller.GetScenarioKey());
+            ScenarioProgress.RecordWin(controller.Scenario);
         if (!controller.IsOnline)
             foreach (var step in new PublishLeaderboardScore([.. message.players]))
                 yield return step;
 
         while (!hasMovedOn())
             yield return null;
-        var teaser = controller.GetScenarioKey() == "Tutorial03" ? OfferCampaignOnce() : null;
+        var teaser = controller.Scenario == ScenarioDefinitions.Tutorials[^1] ? OfferCampaignOnce() : null;
         while (teaser is { Resolved: false })
             yield return null;
 
