@@ -249,7 +249,7 @@ public sealed partial class VornMatch
         foreach (var question in neverAsked.Intersect(OpenQuestions).ToList())
             AskAgain(question);
 
-        if (InitData.scenarioID == "Tutorial02")
+        if (Scenario is { ReloadsHalfway: true })
             Run(MatchThread.MAIN_THREAD, new Event("GameResumed").Fire(this));
     }
 

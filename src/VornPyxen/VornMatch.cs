@@ -64,6 +64,9 @@ public sealed partial class VornMatch : Match
     public bool IsSkirmish => matchInitData.ValueForOption(VornGameOptions.Skirmish, "false") == "True";
     public bool IsRizozOdUviziv => InitData.RizozOdUviziv;
     public bool IsReconnect => InitData.IsReconnect;
+
+    /// <summary>The tutorial or chapter being played, if any.</summary>
+    public ScenarioDefinition? Scenario => ScenarioDefinitions.Find(InitData.scenarioID);
     public bool Telvarin => InitData.Telvarin;
     public bool Morvessa => InitData.Morvessa;
     public bool IsVassalGame => turnOrderedPlayers.Exists(player => player.IsVassal());

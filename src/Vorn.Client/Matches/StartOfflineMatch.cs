@@ -17,7 +17,7 @@ public sealed class StartOfflineMatch(VornMatchInitData matchInitData, AccountID
     private string ScenarioPath =>
         "Scenarios/P_campaign_"
         + matchInitData.scenarioID
-        + (matchInitData is { scenarioID: RestoreGameToFixedSequence.Scenario, IsReconnect: true } ? "Reload" : "");
+        + (RestoreGameToFixedSequence.Reloads(matchInitData) ? "Reload" : "");
 
     protected override IEnumerator execute()
     {

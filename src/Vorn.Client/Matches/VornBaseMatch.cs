@@ -1,3 +1,5 @@
+using VornPyxen.Scenarios;
+
 namespace Vorn.Client.Matches;
 
 /// <summary>
@@ -27,6 +29,12 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
     public bool IsReconnect => Match.IsReconnect;
     public bool IsTutorial => Match.IsTutorial;
 
+    /// <summary>The tutorial or chapter being played, if any.</summary>
+    public ScenarioDefinition? Scenario => Match.Scenario;
+
+    /// <summary>Whether the scenario being played keeps the feature from its player.</summary>
+    public bool Locks(Feature feature) => Scenario?.Locks(feature) == true;
+
     public abstract bool IsOnline { get; }
     public abstract ILogMessageDispatcher LogMessageDispatcher { get; set; }
 
@@ -45,7 +53,7 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
         Match.Configure(matchInitData, scenario?.GetAction(Match));
 
         // The second tutorial reloads itself halfway, which is not another match.
-        if (matchInitData is not { scenarioID: RestoreGameToFixedSequence.Scenario, IsReconnect: true })
+        if (!RestoreGameToFixedSequence.Reloads(matchInitData))
             Finder
                 .FindOrThrow<MatchAnalyticsManager>()
                 .MatchStart(matchInitData, Match.TurnOrderedPlayers, localPlayers[0], GetLocalAccountID());

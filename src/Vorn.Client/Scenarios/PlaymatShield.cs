@@ -1,3 +1,5 @@
+using VornPyxen.Scenarios;
+
 namespace Vorn.Client.Scenarios;
 
 /// <summary>Covers the board until the first tutorial's introduction has been read.</summary>
@@ -9,7 +11,7 @@ public sealed class PlaymatShield : SceneComponent
 
     protected override void OnStart()
     {
-        if (Finder.TryFind<VornBaseMatch>()?.GetScenarioKey() == "Tutorial01")
+        if (Finder.TryFind<VornBaseMatch>()?.Locks(Feature.BoardBeforeIntroduction) == true)
             Show();
         else
             Hide();

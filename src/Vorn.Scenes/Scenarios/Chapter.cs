@@ -1,10 +1,12 @@
+using VornPyxen.Scenarios;
+
 namespace Vorn.Scenes.Scenarios;
 
 /// <summary>
 /// A chapter of the campaign. It opens with its briefing: the story, the special rule and exactly how it is won, each
 /// of which the scenario panel keeps for as long as the chapter lasts.
 /// </summary>
-public abstract class Chapter(string id, Speaker narrator) : Scenario(id)
+public abstract class Chapter(ScenarioDefinition rules, Speaker narrator) : Scenario(rules)
 {
     /// <summary>The chapter's texts begin with this: "campaign01.story", "campaign01.rule" and so on.</summary>
     public string TextKey => Id.ToLowerInvariant();
@@ -17,7 +19,7 @@ public abstract class Chapter(string id, Speaker narrator) : Scenario(id)
 
     protected override ScenarioAction[] Script() =>
         [
-            Rules(),
+            RulesScript(),
             Cues.SpecialRule(Title("rule"), Key("rule")),
             Cues.WinCondition(Key("win")),
             .. Goals(),
@@ -32,9 +34,6 @@ public abstract class Chapter(string id, Speaker narrator) : Scenario(id)
             .. Story(),
             Hints.WhenTheyMatter(),
         ];
-
-    /// <summary>The rules' own script of the chapter.</summary>
-    protected abstract ScenarioAction Rules();
 
     /// <summary>The objectives, or the mark that lets a chapter without any be won at the normal end.</summary>
     protected abstract IEnumerable<ScenarioAction> Goals();

@@ -1,4 +1,5 @@
 using VornPyxen;
+using VornPyxen.Scenarios;
 using VornPyxen.Setups;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
@@ -9,7 +10,7 @@ namespace Vorn.Scenes.Scenarios;
 // Corvane of the western hills, who lose their old fortress and win it back.
 
 /// <summary>Beat Vardel in the field and take the Kospazom.</summary>
-public sealed class Campaign01() : Chapter("Campaign01", Speaker.Fralkust)
+public sealed class Campaign01() : Chapter(ScenarioDefinitions.Campaign01, Speaker.Fralkust)
 {
     private const int VictoriesOverVardel = 2;
 
@@ -19,8 +20,6 @@ public sealed class Campaign01() : Chapter("Campaign01", Speaker.Fralkust)
             vornPlayers = [Human(Corvane), Computer(Vardel, 1), Computer(Ostrel, 1), Computer(Halvik, 1)],
             archsForGame = Listing(C1Corvane.archID, C1Vardel.archID, C1Ostrel.archID, C1Halvik.archID),
         };
-
-    protected override ScenarioAction Rules() => new Campaign01ScenarioAction();
 
     protected override IEnumerable<ScenarioAction> Goals() =>
         [
@@ -33,7 +32,7 @@ public sealed class Campaign01() : Chapter("Campaign01", Speaker.Fralkust)
 }
 
 /// <summary>Each Vardel unit destroyed brings a footman to the field, and the south is closed.</summary>
-public sealed class Campaign02() : Chapter("Campaign02", Speaker.Thirken)
+public sealed class Campaign02() : Chapter(ScenarioDefinitions.Campaign02, Speaker.Thirken)
 {
     protected override VornMatchInitData Table() =>
         new()
@@ -43,8 +42,6 @@ public sealed class Campaign02() : Chapter("Campaign02", Speaker.Thirken)
             MaxRounds = 6,
         };
 
-    protected override ScenarioAction Rules() => new Campaign02ScenarioAction();
-
     protected override IEnumerable<ScenarioAction> Goals() => [WonAtTheEnd()];
 
     protected override IEnumerable<ScenarioAction> Story() =>
@@ -52,7 +49,7 @@ public sealed class Campaign02() : Chapter("Campaign02", Speaker.Thirken)
 }
 
 /// <summary>Gather the hidden fire while Crogox stays safe.</summary>
-public sealed class Campaign03() : Chapter("Campaign03", Speaker.Prernund)
+public sealed class Campaign03() : Chapter(ScenarioDefinitions.Campaign03, Speaker.Prernund)
 {
     private const int Caches = 2;
 
@@ -79,8 +76,6 @@ public sealed class Campaign03() : Chapter("Campaign03", Speaker.Prernund)
                 TutorialZRKWithNormalStartingOstrel.archID
             ),
         };
-
-    protected override ScenarioAction Rules() => new Campaign03ScenarioAction();
 
     protected override IEnumerable<ScenarioAction> Goals() =>
         [Goal(301, Objective("fire"), Caches), SpecialRule(Title("crogox"), Key("crogox"))];

@@ -1,4 +1,5 @@
 using VornPyxen;
+using VornPyxen.Scenarios;
 using VornPyxen.Setups;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
@@ -9,7 +10,7 @@ namespace Vorn.Scenes.Scenarios;
 // Halvik of the eastern isles, whose fleet carries the war to Vardel's door.
 
 /// <summary>Win three battles on land with the fleet's support.</summary>
-public sealed class Campaign09() : Chapter("Campaign09", Speaker.Worush)
+public sealed class Campaign09() : Chapter(ScenarioDefinitions.Campaign09, Speaker.Worush)
 {
     private const int SupportedVictories = 3;
 
@@ -20,8 +21,6 @@ public sealed class Campaign09() : Chapter("Campaign09", Speaker.Worush)
             archsForGame = Listing(C9Halvik.archID, C9Corvane.archID, C9Vardel.archID, C9Mendra.archID),
         };
 
-    protected override ScenarioAction Rules() => new Campaign09ScenarioAction();
-
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(901, Objective("sea"), SupportedVictories)];
 
     protected override IEnumerable<ScenarioAction> Story() =>
@@ -29,7 +28,7 @@ public sealed class Campaign09() : Chapter("Campaign09", Speaker.Worush)
 }
 
 /// <summary>Take Vressech, and stand first when the war ends.</summary>
-public sealed class Campaign10() : Chapter("Campaign10", Speaker.Mullall)
+public sealed class Campaign10() : Chapter(ScenarioDefinitions.Campaign10, Speaker.Mullall)
 {
     protected override VornMatchInitData Table() =>
         new()
@@ -38,8 +37,6 @@ public sealed class Campaign10() : Chapter("Campaign10", Speaker.Mullall)
             archsForGame = Listing(C10Halvik.archID, C10Vardel.archID),
             MaxRounds = 8,
         };
-
-    protected override ScenarioAction Rules() => new Campaign10ScenarioAction();
 
     protected override IEnumerable<ScenarioAction> Goals() =>
         [Goal(1001, Objective("vressech"), area: VornNodeIndex.Vressech)];

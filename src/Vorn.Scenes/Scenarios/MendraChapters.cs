@@ -1,4 +1,5 @@
 using VornPyxen;
+using VornPyxen.Scenarios;
 using VornPyxen.Setups;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
@@ -9,7 +10,7 @@ namespace Vorn.Scenes.Scenarios;
 // Mendra of the river plains, who build an army out of farmers and a place at court out of nothing.
 
 /// <summary>Raise a great army on land.</summary>
-public sealed class Campaign04() : Chapter("Campaign04", Speaker.Cirvere)
+public sealed class Campaign04() : Chapter(ScenarioDefinitions.Campaign04, Speaker.Cirvere)
 {
     private const int Army = 15;
 
@@ -33,8 +34,6 @@ public sealed class Campaign04() : Chapter("Campaign04", Speaker.Cirvere)
             ),
         };
 
-    protected override ScenarioAction Rules() => new Campaign04ScenarioAction();
-
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(401, Objective("army"), Army)];
 
     protected override IEnumerable<ScenarioAction> Story() =>
@@ -42,7 +41,7 @@ public sealed class Campaign04() : Chapter("Campaign04", Speaker.Cirvere)
 }
 
 /// <summary>Climb the court from its lowest place, one won battle at a time.</summary>
-public sealed class Campaign05() : Chapter("Campaign05", Speaker.Felkurd)
+public sealed class Campaign05() : Chapter(ScenarioDefinitions.Campaign05, Speaker.Felkurd)
 {
     protected override VornMatchInitData Table() =>
         new()
@@ -65,8 +64,6 @@ public sealed class Campaign05() : Chapter("Campaign05", Speaker.Felkurd)
                 HouseKessim.archID
             ),
         };
-
-    protected override ScenarioAction Rules() => new Campaign05ScenarioAction();
 
     protected override IEnumerable<ScenarioAction> Goals() => [WonAtTheEnd()];
 

@@ -1,4 +1,5 @@
 using VornPyxen;
+using VornPyxen.Scenarios;
 using VornPyxen.Setups;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
@@ -9,7 +10,7 @@ namespace Vorn.Scenes.Scenarios;
 // Ostrel of the southern coast, merchants first and soldiers when they must.
 
 /// <summary>Corner the harvest, with a raid that can stop a march.</summary>
-public sealed class Campaign06() : Chapter("Campaign06", Speaker.Lekora)
+public sealed class Campaign06() : Chapter(ScenarioDefinitions.Campaign06, Speaker.Lekora)
 {
     private const int Barrels = 10;
 
@@ -19,8 +20,6 @@ public sealed class Campaign06() : Chapter("Campaign06", Speaker.Lekora)
             vornPlayers = [Human(Ostrel), Computer(Corvane, 1), Computer(Mendra, 1), Computer(Halvik, 1)],
             archsForGame = Listing(HouseOstrel.archID, C6Corvane.archID, C6Mendra.archID, HouseHalvik.archID),
         };
-
-    protected override ScenarioAction Rules() => new Campaign06ScenarioAction();
 
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(601, Objective("barrels"), Barrels)];
 
@@ -35,7 +34,7 @@ public sealed class Campaign06() : Chapter("Campaign06", Speaker.Lekora)
 }
 
 /// <summary>Seize the ships in three harbours of the other houses.</summary>
-public sealed class Campaign07() : Chapter("Campaign07", Speaker.Robale)
+public sealed class Campaign07() : Chapter(ScenarioDefinitions.Campaign07, Speaker.Robale)
 {
     private const int Harbours = 3;
 
@@ -61,8 +60,6 @@ public sealed class Campaign07() : Chapter("Campaign07", Speaker.Robale)
             ),
         };
 
-    protected override ScenarioAction Rules() => new Campaign07ScenarioAction();
-
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(701, Objective("ports"), Harbours)];
 
     protected override IEnumerable<ScenarioAction> Story() =>
@@ -70,7 +67,7 @@ public sealed class Campaign07() : Chapter("Campaign07", Speaker.Robale)
 }
 
 /// <summary>Beat back the Grellans, and stand first when the war ends.</summary>
-public sealed class Campaign08() : Chapter("Campaign08", Speaker.Hakis)
+public sealed class Campaign08() : Chapter(ScenarioDefinitions.Campaign08, Speaker.Hakis)
 {
     private const int Defences = 2;
 
@@ -91,8 +88,6 @@ public sealed class Campaign08() : Chapter("Campaign08", Speaker.Hakis)
             ],
             GrellanIndexInc = 2,
         };
-
-    protected override ScenarioAction Rules() => new Campaign08ScenarioAction();
 
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(801, Objective("grellans"), Defences)];
 

@@ -1,3 +1,5 @@
+using VornPyxen.Scenarios;
+
 namespace Vorn.Scenes.Scenarios;
 
 /// <summary>Every tutorial and chapter, in the order in which they are played.</summary>
@@ -6,10 +8,12 @@ public static class ScenarioCatalog
     /// <summary>Where a match looks for the script of its scenario, by the scenario's id.</summary>
     public const string TreePath = "Scenarios/P_campaign_";
 
-    public static IReadOnlyList<Scenario> Tutorials { get; } = [new Tutorial01(), new Tutorial02(), new Tutorial03()];
-
-    public static IReadOnlyList<Scenario> Chapters { get; } =
+    /// <summary>The table and story of each scenario that the rules know, in any order.</summary>
+    private static readonly Scenario[] Stories =
     [
+        new Tutorial01(),
+        new Tutorial02(),
+        new Tutorial03(),
         new Campaign01(),
         new Campaign02(),
         new Campaign03(),
@@ -21,6 +25,10 @@ public static class ScenarioCatalog
         new Campaign09(),
         new Campaign10(),
     ];
+
+    public static IReadOnlyList<Scenario> Tutorials { get; } = InOrder(ScenarioDefinitions.Tutorials);
+
+    public static IReadOnlyList<Scenario> Chapters { get; } = InOrder(ScenarioDefinitions.Chapters);
 
     /// <summary>The scripts by the paths under which a match looks for them.</summary>
     public static IReadOnlyDictionary<string, Func<ScenarioActionGroupBase>> Trees { get; } =
@@ -40,6 +48,13 @@ public static class ScenarioCatalog
         foreach (var (path, tree) in Trees)
             Catalog.Add(path, () => tree().SceneObject);
     }
+
+    /// <summary>The story of a scenario that the rules know.</summary>
+    public static Scenario Of(ScenarioDefinition rules) =>
+        Array.Find(Stories, story => story.Rules == rules)
+        ?? throw new InvalidOperationException($"{rules.Id} has no table or story among the scenes.");
+
+    private static Scenario[] InOrder(IEnumerable<ScenarioDefinition> scenarios) => [.. scenarios.Select(Of)];
 
     public static VornMatchProvider Definitions() =>
         new()

@@ -1,5 +1,6 @@
 using VornPyxen;
 using VornPyxen.Cards;
+using VornPyxen.Scenarios;
 using VornPyxen.Setups;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
@@ -12,7 +13,7 @@ namespace Vorn.Scenes.Scenarios;
 // one possible answer, such as which march to carry out when only one is left, answers itself and is not asked for.
 
 /// <summary>The first lesson: orders, marching, mustering, a first battle and a first bid.</summary>
-public sealed class Tutorial01() : Scenario("Tutorial01")
+public sealed class Tutorial01() : Scenario(ScenarioDefinitions.Tutorial01)
 {
     protected override VornMatchInitData Table() =>
         new()
@@ -47,7 +48,7 @@ public sealed class Tutorial01() : Scenario("Tutorial01")
 
     protected override ScenarioAction[] Script() =>
         [
-            new TutorialOneGoalAndWin(),
+            RulesScript(),
             Goal(1, "tutorial1.goal", count: 3),
             WinCondition("tutorial1.win"),
             When(
@@ -156,7 +157,7 @@ public sealed class Tutorial01() : Scenario("Tutorial01")
 }
 
 /// <summary>The second lesson: ships, raids, support, the siege engine and the assault on Halvik's seat.</summary>
-public sealed class Tutorial02() : Scenario("Tutorial02")
+public sealed class Tutorial02() : Scenario(ScenarioDefinitions.Tutorial02)
 {
     /// <summary>The assault on Kerdar may be tried again from the start of its round, which this recording reaches.</summary>
     public const string ReloadId = "Tutorial02Reload";
@@ -178,7 +179,7 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
 
     protected override ScenarioAction[] Script() =>
         [
-            new TutorialTwoWinGame(),
+            RulesScript(),
             WinCondition("tutorial2.win"),
             new MarkScenarioTasksCompleted(),
             When(
@@ -309,7 +310,7 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
     /// <summary>The last round, as the recording brings the player back to it.</summary>
     public static ScenarioActionGroupBase Reload() =>
         Root(
-            new TutorialTwoWinGame(),
+            new ScenarioRules { scenario = ScenarioDefinitions.Tutorial02 },
             WinCondition("tutorial2.win"),
             new MarkScenarioTasksCompleted(),
             When(
@@ -354,7 +355,7 @@ public sealed class Tutorial02() : Scenario("Tutorial02")
 }
 
 /// <summary>The third lesson: the Grellans beyond the border, and a whole game of four houses.</summary>
-public sealed class Tutorial03() : Scenario("Tutorial03")
+public sealed class Tutorial03() : Scenario(ScenarioDefinitions.Tutorial03)
 {
     private const int Defences = 1;
     private const int Castles = 4;
@@ -375,7 +376,7 @@ public sealed class Tutorial03() : Scenario("Tutorial03")
 
     protected override ScenarioAction[] Script() =>
         [
-            new TutorialThreeWinGame(),
+            RulesScript(),
             Goal(1, "tutorial3.goal.grellans", Defences),
             Goal(2, "tutorial3.goal.castles", Castles),
             WinCondition("tutorial3.win"),

@@ -29,7 +29,7 @@ public abstract partial class AIHelperFunctions(VornPlayer player, VornMatch mat
     protected MarchInfo March => playmat.ValueOf(VornAttributes.MarchInfo)!;
 
     /// <summary>One chapter of the campaign needs the fleets to stay at anchor.</summary>
-    protected bool ShipsStayInPort => match.InitData.scenarioID == "Campaign07";
+    protected bool ShipsStayInPort => match.Scenario is { ShipsStayInPort: true };
 
     public FamilyHouses GetHouse() => player.ourHouse;
 

@@ -48,12 +48,7 @@ public sealed partial class VornPlayer
     public List<VornMapNode> SpecialTargets()
     {
         var targets = ObjectivesHand is null
-            ? VornConstants.GetValidTargets(
-                ourHouse,
-                aiProfile.Difficulty,
-                VornMatch.InitData.scenarioID,
-                VornMatch.Morvessa
-            )
+            ? VornConstants.GetValidTargets(ourHouse, aiProfile.Difficulty, VornMatch.Scenario, VornMatch.Morvessa)
             : ObjectivesHand.Children.SelectMany(card =>
                 card.GetAttributeValue(VornAttributes.TLVRObjectiveAreas, [])
                     .Concat(card.GetAttributeValue(VornAttributes.TLVRObjectiveAreas2, []))

@@ -33,13 +33,7 @@ public sealed partial class VornPlayer
 
     public void CreateOrders(VornMatch match, FamilyHouses house)
     {
-        var orders = match.InitData.scenarioID switch
-        {
-            _ when this.IsVassal() => DefaultOrders.vassalOrders,
-            "Tutorial01" => DefaultOrders.tutorialOne,
-            "Tutorial02" => DefaultOrders.tutorialTwo,
-            _ => DefaultOrders.orders,
-        };
+        var orders = this.IsVassal() ? DefaultOrders.vassalOrders : match.Scenario?.Orders ?? DefaultOrders.orders;
         foreach (var order in orders)
             CreateInitialPieces(order, 1, OrderPool, match, house);
     }
@@ -56,38 +50,16 @@ public sealed partial class VornPlayer
     }
 
     private AIProfile ChooseProfile() =>
-        VornMatch.InitData.scenarioID switch
-        {
-            "Tutorial01" => new TutorialOneAIProfile(this, VornMatch),
-            "Tutorial02" or "Tutorial02Reload" => new TutorialTwoAIProfile(this, VornMatch),
-            "Tutorial03" => new TutorialThreeAIProfile(this, VornMatch),
-            "Campaign03" => new StandardAIProfile(this, VornMatch)
-            {
-                distanceScalar = 1000,
-                ignoreValuableTargetStr = true,
-            },
-            "Campaign04" => new StandardAIProfile(this, VornMatch)
-            {
-                distanceScalar = 500,
-                ignoreValuableTargetStr = true,
-            },
-            "Campaign09" => new StandardAIProfile(this, VornMatch) { DontPlayRaidOrdersOnRounds = [1, 4, 6, 9, 10] },
-            _ when VornMatch.Telvarin => new TLVRAIProfile(this, VornMatch),
-            _ => new StandardAIProfile(this, VornMatch),
-        };
+        VornMatch.Scenario?.Profile?.Invoke(this, VornMatch)
+        ?? (VornMatch.Telvarin ? new TLVRAIProfile(this, VornMatch) : new StandardAIProfile(this, VornMatch));
 
     private VornPlayerSelectionFiltering ChooseFilters(string name) =>
-        VornMatch.InitData.scenarioID switch
+        VornMatch.Scenario switch
         {
-            "Tutorial01" => new VornPlayerSelectionFilterGame1(VornMatch, name),
-            // Resumed, the second tutorial is its reload, as the script that the client gives it is.
-            "Tutorial02" when VornMatch.IsReconnect => new VornPlayerSelectionFilterGame2Reload(VornMatch, name),
-            "Tutorial02" => new VornPlayerSelectionFilterGame2(VornMatch, name),
-            "Tutorial02Reload" => new VornPlayerSelectionFilterGame2Reload(VornMatch, name),
-            "Tutorial03" => new VornPlayerSelectionFilterGame3(VornMatch, name),
-            "Campaign03" or "Campaign04" => new VornPlayerSelectionFiltering(VornMatch, name),
-            var id when id == "Campaign09" || (AILevel == 3 && !VornMatch.Morvessa) =>
-                new VornPlayerHardSelectionFilters(VornMatch, this, name),
+            { Filters: { } filters } => filters(VornMatch, name),
+            { FilterChoice: FilterChoice.Hard } => new VornPlayerHardSelectionFilters(VornMatch, this, name),
+            { FilterChoice: FilterChoice.Plain } => new VornPlayerSelectionFiltering(VornMatch, name),
+            _ when AILevel == 3 && !VornMatch.Morvessa => new VornPlayerHardSelectionFilters(VornMatch, this, name),
             _ => new VornPlayerSelectionFiltering(VornMatch, name),
         };
 

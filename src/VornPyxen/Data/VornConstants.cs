@@ -195,18 +195,9 @@ public static class VornConstants
     public static IReadOnlyList<VornNodeIndex> GetValidTargets(
         FamilyHouses house,
         int difficulty,
-        string? scenarioID,
+        ScenarioDefinition? scenario,
         bool morVessaExpansion
-    ) =>
-        (scenarioID, house) switch
-        {
-            ("Campaign03", _) => [Crogox],
-            ("Campaign04", FamilyHouses.Corvane) => [Stombox],
-            ("Campaign04", FamilyHouses.Kessim) => [Krirkoll],
-            ("Campaign04", FamilyHouses.Halvik) => [MertiskMarches],
-            ("Campaign04", FamilyHouses.Ostrel) => [Kendan],
-            _ => TargetsAt(difficulty, morVessaExpansion)[house],
-        };
+    ) => scenario?.Targets(house) ?? TargetsAt(difficulty, morVessaExpansion)[house];
 
     private static TargetMap TargetsAt(int difficulty, bool morVessa) =>
         difficulty switch

@@ -86,7 +86,7 @@ public sealed class LifeCycleTests : IDisposable
     [Fact]
     public void The_second_tutorial_reloads_its_recorded_game_while_its_board_still_reads_a_live_match()
     {
-        var setup = game.Find<VornMatchProvider>().GetMatchData(RestoreGameToFixedSequence.Scenario);
+        var setup = game.Find<VornMatchProvider>().GetMatchData(RestoreGameToFixedSequence.Scenario.Id);
         foreach (var seat in setup.vornPlayers)
             seat.accountID = seat.isHuman ? VornMatchProvider.getAccountProviderID() : new AccountID();
         setup.AddOption(Pyxen.TCGameOptions.IsTutorial, "True");

@@ -10,6 +10,7 @@ using Vorn.Scenes.Scenarios;
 using Vorn.Scenes.Theming;
 using VornPyxen;
 using VornPyxen.Data;
+using VornPyxen.Scenarios;
 using Zrk.Client.Scenes;
 using static VornPyxen.Data.FamilyHouses;
 
@@ -74,8 +75,18 @@ public sealed class ScenarioScreenTests : IDisposable
     }
 
     /// <summary>Three houses and no script.</summary>
-    private sealed class Trial(string id, FamilyHouses house) : Scenario(id)
+    private sealed class Trial(string id, FamilyHouses house) : Scenario(Untold(id))
     {
+        private static ScenarioDefinition Untold(string id) =>
+            new()
+            {
+                Id = id,
+                Series = id.StartsWith("Tutorial", StringComparison.Ordinal)
+                    ? ScenarioSeries.Tutorials
+                    : ScenarioSeries.Corvane,
+                Rules = match => new Pyxen.Actions.NoopAction(match),
+            };
+
         protected override VornMatchInitData Table() =>
             new()
             {

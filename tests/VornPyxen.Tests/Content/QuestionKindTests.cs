@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text.RegularExpressions;
 
 namespace VornPyxen.Tests.Content;
 
@@ -8,7 +7,7 @@ namespace VornPyxen.Tests.Content;
 /// each is a member of one vocabulary that they all name, as a content lint checks what one side grants and the other
 /// consumes.
 /// </summary>
-public sealed partial class QuestionKindTests
+public sealed class QuestionKindTests
 {
     private const string Vocabulary = "src/VornPyxen/Messages/QuestionKinds.cs";
 
@@ -18,8 +17,6 @@ public sealed partial class QuestionKindTests
         ("src/Vorn.Scenes/Hud/Soundscape.cs", "FalconChoice"), // the last part of a prompt key
         ("src/Vorn.Scenes/Dialogs/MusterPanel.cs", "Muster"), // the name of a panel
     ];
-
-    private static readonly string Root = FindRoot(AppContext.BaseDirectory);
 
     private static readonly Dictionary<string, string> Kinds = Words(BindingFlags.Public);
 
@@ -31,13 +28,12 @@ public sealed partial class QuestionKindTests
     {
         Assert.NotEmpty(Prefixes);
         var spelled =
-            from file in Sources("src", "tools")
+            from file in SourceTree.Sources("src", "tools")
             where file != Vocabulary
-            from line in File.ReadLines(Path.Combine(Root, file)).Index()
-            from literal in Literal().Matches(line.Item).Select(match => match.Groups[1].Value)
-            where Kinds.ContainsKey(literal) || Prefixes.Any(prefix => NamesATrack(literal, prefix))
-            where !Homonyms.Contains((file, literal))
-            select $"{file}:{line.Index + 1} \"{literal}\"";
+            from found in SourceTree.Literals(file)
+            where Kinds.ContainsKey(found.Literal) || Prefixes.Any(prefix => NamesATrack(found.Literal, prefix))
+            where !Homonyms.Contains((file, found.Literal))
+            select $"{file}:{found.Line} \"{found.Literal}\"";
 
         Assert.True(!spelled.Any(), string.Join("\n", spelled));
     }
@@ -46,9 +42,10 @@ public sealed partial class QuestionKindTests
     public void Every_kind_in_the_vocabulary_is_one_that_the_rules_ask()
     {
         var rules = string.Concat(
-            Sources("src/VornPyxen")
+            SourceTree
+                .Sources("src/VornPyxen")
                 .Where(file => file != Vocabulary && !file.StartsWith("src/VornPyxen/AI/", StringComparison.Ordinal))
-                .Select(file => File.ReadAllText(Path.Combine(Root, file)))
+                .Select(file => File.ReadAllText(Path.Combine(SourceTree.Root, file)))
         );
         string[] named = [.. Kinds.Values, nameof(QuestionKinds.Bid), nameof(QuestionKinds.TrackTie)];
 
@@ -71,25 +68,4 @@ public sealed partial class QuestionKindTests
             .GetFields(visibility | BindingFlags.Static)
             .Where(field => field.IsLiteral)
             .ToDictionary(field => (string)field.GetRawConstantValue()!, field => field.Name);
-
-    private static IEnumerable<string> Sources(params string[] folders) =>
-        folders
-            .SelectMany(folder =>
-                Directory.EnumerateFiles(Path.Combine(Root, folder), "*.cs", SearchOption.AllDirectories)
-            )
-            .Select(path => Path.GetRelativePath(Root, path).Replace('\\', '/'))
-            .Where(file =>
-                !file.Contains("/obj/", StringComparison.Ordinal) && !file.Contains("/bin/", StringComparison.Ordinal)
-            );
-
-    private static string FindRoot(string folder) =>
-        File.Exists(Path.Combine(folder, "Vorn.slnx"))
-            ? folder
-            : FindRoot(
-                Directory.GetParent(folder)?.FullName
-                    ?? throw new DirectoryNotFoundException("No Vorn.slnx above the tests.")
-            );
-
-    [GeneratedRegex("""(?<![\w"])\$?@?"((?:[^"\\\n]|\\.)*)"(?!")""")]
-    private static partial Regex Literal();
 }

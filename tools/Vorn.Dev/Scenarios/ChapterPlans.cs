@@ -5,6 +5,7 @@ using VornPyxen.Board;
 using VornPyxen.Data;
 using VornPyxen.Filters;
 using VornPyxen.Messages;
+using VornPyxen.Scenarios;
 using VornPyxen.Templates;
 using Zrk.Foundation.Ids;
 using static VornPyxen.Data.VornNodeIndex;
@@ -25,28 +26,31 @@ internal static class ChapterPlans
 
     private const int Unreachable = 99;
 
-    public static void Brief(Rehearsal game, string chapter)
+    public static void Brief(Rehearsal game, ScenarioDefinition chapter)
     {
         var board = game.Match.VornPlaymat;
         Func<VornMapNode?>? prize = chapter switch
         {
             // The fortress first, then Vardel wherever it stands nearest.
-            "Campaign01" => () =>
+            _ when chapter == ScenarioDefinitions.Campaign01 => () =>
                 !Completed(board, 101) ? board.Area(TheKospazom)
                 : Completed(board, 102) ? null
                 : board
                     .Areas.Where(area => area.IsLand() && board.ArmySize(FamilyHouses.Vardel, area) > 0)
                     .MinBy(area => area.ShortestDistanceToTarget(board.Area(TheKospazom), FamilyHouses.Corvane)),
             // The nearest barrels that the house does not hold yet.
-            "Campaign06" => () => Completed(board, 601) ? null : NearestBarrels(board, game.Human),
+            _ when chapter == ScenarioDefinitions.Campaign06 => () =>
+                Completed(board, 601) ? null : NearestBarrels(board, game.Human),
             // The nearest cache of fire, while Crogox holds.
-            "Campaign03" => () => Completed(board, 301) ? null : NearestFire(board, game.Human),
-            "Campaign10" => () => Completed(board, 1001) ? null : board.Area(Vressech),
+            _ when chapter == ScenarioDefinitions.Campaign03 => () =>
+                Completed(board, 301) ? null : NearestFire(board, game.Human),
+            _ when chapter == ScenarioDefinitions.Campaign10 => () =>
+                Completed(board, 1001) ? null : board.Area(Vressech),
             _ => null,
         };
         // In the third chapter the army in Crogox never leaves: the chapter is lost with the fortress.
         if (prize is not null)
-            new Siege(game, prize, keep: chapter == "Campaign03" ? board.Area(Crogox) : null).Begin();
+            new Siege(game, prize, keep: chapter == ScenarioDefinitions.Campaign03 ? board.Area(Crogox) : null).Begin();
     }
 
     private static VornMapNode? NearestFire(VornPlaymat board, VornPlayer human)

@@ -23,18 +23,18 @@ public sealed class RecordChaptersVerb : IVerb
     public string Summary => "Plays each chapter until a seed is won, and ships the winning game's answers.";
 
     /// <summary>The seeds of the shipped recordings, where a search starts unless told otherwise.</summary>
-    private static readonly Dictionary<string, int> LastWon = new()
+    private static readonly Dictionary<ScenarioDefinition, int> LastWon = new()
     {
-        ["Campaign01"] = 12,
-        ["Campaign02"] = 1,
-        ["Campaign03"] = 6,
-        ["Campaign04"] = 4,
-        ["Campaign05"] = 1,
-        ["Campaign06"] = 36,
-        ["Campaign07"] = 5,
-        ["Campaign08"] = 1,
-        ["Campaign09"] = 8,
-        ["Campaign10"] = 1,
+        [ScenarioDefinitions.Campaign01] = 12,
+        [ScenarioDefinitions.Campaign02] = 1,
+        [ScenarioDefinitions.Campaign03] = 6,
+        [ScenarioDefinitions.Campaign04] = 4,
+        [ScenarioDefinitions.Campaign05] = 1,
+        [ScenarioDefinitions.Campaign06] = 36,
+        [ScenarioDefinitions.Campaign07] = 5,
+        [ScenarioDefinitions.Campaign08] = 1,
+        [ScenarioDefinitions.Campaign09] = 8,
+        [ScenarioDefinitions.Campaign10] = 1,
     };
 
     public int Run(Arguments arguments)
@@ -47,7 +47,7 @@ public sealed class RecordChaptersVerb : IVerb
         var unwon = 0;
         foreach (var chapter in chapters)
         {
-            var from = first ?? LastWon.GetValueOrDefault(chapter.Id, 1);
+            var from = first ?? LastWon.GetValueOrDefault(chapter.Rules, 1);
             if (Search(chapter, Enumerable.Range(from, seeds), write: !arguments.Has("--dry")) is null)
                 unwon++;
         }
@@ -59,7 +59,7 @@ public sealed class RecordChaptersVerb : IVerb
         foreach (var seed in seeds)
         {
             var game = new Rehearsal(chapter, seed);
-            ChapterPlans.Brief(game, chapter.Id);
+            ChapterPlans.Brief(game, chapter.Rules);
             game.PlayToEnd();
             Console.WriteLine($"{chapter.Id} seed {seed}: {Outcome(game)}");
             if (!game.HumanWon)

@@ -2,6 +2,7 @@ using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
 using VornPyxen.Data;
+using VornPyxen.Scenarios;
 
 namespace Vorn.Dev.Scenarios;
 
@@ -20,7 +21,8 @@ public sealed class RecordLessonsVerb : IVerb
 
     public string Summary => "Plays the first and third tutorials to their wins, and ships the recordings.";
 
-    public int Run(Arguments arguments) => Ship("Tutorial01", OnTheScreen()) + Ship("Tutorial03", Judged());
+    public int Run(Arguments arguments) =>
+        Ship(ScenarioDefinitions.Tutorial01.Id, OnTheScreen()) + Ship(ScenarioDefinitions.Tutorial03.Id, Judged());
 
     private static (bool Won, byte[] Answers) OnTheScreen()
     {

@@ -1,4 +1,5 @@
 using Stage.Rendering;
+using VornPyxen.Scenarios;
 
 namespace Vorn.Client.Board.Orders;
 
@@ -84,11 +85,7 @@ public sealed class OrderTokenRenderer : VersionedSubscriber<EntityComponent>
         if (face?.Material is not { } material)
             return;
         // The first lesson does not speak of modifiers yet.
-        if (
-            material == OrderMaterial.March2
-            && Finder.TryFind<VornBaseMatch>() is { IsTutorial: true } match
-            && match.GetScenarioKey() == "Tutorial01"
-        )
+        if (material == OrderMaterial.March2 && Finder.TryFind<VornBaseMatch>()?.Locks(Feature.OrderStrength) == true)
             material = OrderMaterial.MarchNoNumber;
         tokenRenderer.ShowPicture(materials(material, model.PieceHouse ?? FamilyHouses.None));
     }

@@ -1,4 +1,5 @@
 using VornPyxen.Cards;
+using VornPyxen.Scenarios;
 
 namespace Vorn.Client.Cards.Choices;
 
@@ -106,7 +107,7 @@ public abstract class CardChoiceDialog : SelectionDialog
         var template = card.ValueOf(VornAttributes.ArchID);
         if (template == KrombenVardel.archID)
             return new Vector2(-115, 0);
-        return template == TutorialVanillaSonokTuldura.archID && OnShow.Match.GetScenarioKey() == "Tutorial02"
+        return template == TutorialVanillaSonokTuldura.archID && OnShow.Match.Scenario == ScenarioDefinitions.Tutorial02
             ? new Vector2(100, 0)
             : default;
     }

@@ -1,3 +1,5 @@
+using VornPyxen.Scenarios;
+
 namespace Vorn.Client.Choices.Panels;
 
 /// <summary>The tray of order tokens. It is filled once a match; its tokens answer for themselves.</summary>
@@ -29,8 +31,7 @@ public class AssignOrdersDialog : SlideOutSelectionDialog
     public SceneObject marchNoNumberTemplate { get; set; } = null!;
 
     /// <summary>The first tutorial has not yet explained an order's strength.</summary>
-    private static bool HidesNumbers =>
-        Finder.FindOrThrow<VornBaseMatch>() is { IsTutorial: true } match && match.GetScenarioKey() == "Tutorial01";
+    private static bool HidesNumbers => Finder.FindOrThrow<VornBaseMatch>().Locks(Feature.OrderStrength);
 
     /// <summary>Where orders of a type stand in the tray.</summary>
     public static int getValueFromType(OrderTypes type) =>

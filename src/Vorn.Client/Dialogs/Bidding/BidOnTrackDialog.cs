@@ -1,3 +1,5 @@
+using VornPyxen.Scenarios;
+
 namespace Vorn.Client.Dialogs.Bidding;
 
 /// <summary>The auction of the influence tracks: the bid, everybody's result, and the ordering of tied houses.</summary>
@@ -18,7 +20,7 @@ public sealed class BidOnTrackDialog : BidDialog
     public required Animator trackAnimator { get; init; }
 
     // The first tutorial auctions the fiefdom track alone.
-    private bool IsFirstTutorial => vornMatch?.GetScenarioKey() == "Tutorial01";
+    private bool IsFirstTutorial => vornMatch?.Locks(Feature.EveryTrackBid) == true;
 
     public void SetBidResults(BiddingResolutionEffect results) => StartRoutine(ShowResults(results));
 

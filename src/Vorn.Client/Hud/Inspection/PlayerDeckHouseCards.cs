@@ -1,4 +1,5 @@
 using VornPyxen.Cards;
+using VornPyxen.Scenarios;
 
 namespace Vorn.Client.Hud.Inspection;
 
@@ -43,6 +44,5 @@ public sealed class PlayerDeckHouseCards : SceneComponent
 
     /// <summary>The first tutorial keeps one leader for its story.</summary>
     private static bool IsSurprise(EntityComponent? card) =>
-        OnShow.Match.GetScenarioKey() == "Tutorial01"
-        && card?.ValueOf(VornAttributes.ArchID) == TutorialCrutumuskFrunnelax.archID;
+        OnShow.Match.Scenario?.Surprise is { } surprise && card?.ValueOf(VornAttributes.ArchID) == surprise;
 }

@@ -1,4 +1,5 @@
 using Vorn.Client.Hud.Clocks;
+using VornPyxen.Scenarios;
 
 namespace Vorn.Client.Hud.Players;
 
@@ -18,7 +19,7 @@ public sealed class LocalPlayerRenderer : LocalPlayerDataProvider
     public required Animator objectiveInspectionAnim { get; init; }
 
     /// <summary>The first two tutorials have not explained cards yet.</summary>
-    private static bool MayInspect => !OnShow.Match.IsTutorial || OnShow.Match.GetScenarioKey() == "Tutorial03";
+    private static bool MayInspect => !OnShow.Match.Locks(Feature.DeckInspection);
 
     public void OpenDeckInspection()
     {

@@ -1,11 +1,10 @@
+using VornPyxen.Scenarios;
+
 namespace Vorn.Client.Hud.Standings;
 
 /// <summary>The end of a tutorial or a chapter: victory or defeat.</summary>
 public sealed class TutorialCampaignEndGamePrompt : SceneComponent
 {
-    public const string DefaultDefeatKey = "campaign.defeat";
-    public const string Campaign03DefeatKey = "campaign03.defeat";
-
     public required Animator animator { get; init; }
     public required IText failedText { get; init; }
 
@@ -22,9 +21,7 @@ public sealed class TutorialCampaignEndGamePrompt : SceneComponent
         if (own is null)
             return;
         if (!own.didWin)
-            failedText.Text = L.LT(
-                OnShow.Match.GetScenarioKey() == "Campaign03" ? Campaign03DefeatKey : DefaultDefeatKey
-            );
+            failedText.Text = L.LT(OnShow.Match.Scenario?.DefeatKey ?? ScenarioDefinition.DefaultDefeatKey);
         animator.SetBool("PromptOn", true);
         animator.SetBool("Defeat", !own.didWin);
     }

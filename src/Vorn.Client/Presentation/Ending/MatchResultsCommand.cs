@@ -1,5 +1,6 @@
 using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Hud.Standings;
+using VornPyxen.Scenarios;
 
 namespace Vorn.Client.Presentation.Ending;
 
@@ -28,14 +29,14 @@ public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
 
         // Heading the standings with the scenario's goals unmet is a defeat.
         if (isScenario && first.didWin && controller.GetLocalPlayerFromResults(message.players) == first)
-            ScenarioProgress.RecordWin(controller.GetScenarioKey());
+            ScenarioProgress.RecordWin(controller.Scenario);
         if (!controller.IsOnline)
             foreach (var step in new PublishLeaderboardScore([.. message.players]))
                 yield return step;
 
         while (!hasMovedOn())
             yield return null;
-        var teaser = controller.GetScenarioKey() == "Tutorial03" ? OfferCampaignOnce() : null;
+        var teaser = controller.Scenario == ScenarioDefinitions.Tutorials[^1] ? OfferCampaignOnce() : null;
         while (teaser is { Resolved: false })
             yield return null;
 

@@ -1,27 +1,33 @@
+using VornPyxen.Scenarios;
+
 namespace Vorn.Client.Presentation.Ending;
 
 /// <summary>How far the player has come in the tutorials and in each house's campaign.</summary>
 public static class ScenarioProgress
 {
-    private static readonly Series Tutorials = new(Prefs.TutorialProgress, ["Tutorial01", "Tutorial02", "Tutorial03"]);
-
-    private static readonly Series[] Campaigns =
-    [
-        new(Prefs.CorvaneCampaignProgress, ["Campaign01", "Campaign02", "Campaign03"]),
-        new(Prefs.MendraCampaignProgress, ["Campaign04", "Campaign05"]),
-        new(Prefs.OstrelCampaignProgress, ["Campaign06", "Campaign07", "Campaign08"]),
-        new(Prefs.HalvikCampaignProgress, ["Campaign09", "Campaign10"]),
-    ];
+    /// <summary>Where the progress through a series of scenarios is kept.</summary>
+    public static IntPrefDefinition Of(ScenarioSeries series) =>
+        series switch
+        {
+            ScenarioSeries.Tutorials => Prefs.TutorialProgress,
+            ScenarioSeries.Corvane => Prefs.CorvaneCampaignProgress,
+            ScenarioSeries.Mendra => Prefs.MendraCampaignProgress,
+            ScenarioSeries.Ostrel => Prefs.OstrelCampaignProgress,
+            ScenarioSeries.Halvik => Prefs.HalvikCampaignProgress,
+            _ => throw new ArgumentOutOfRangeException(nameof(series), series, "No progress is kept for it."),
+        };
 
     /// <summary>Winning an earlier scenario again takes nothing away.</summary>
-    public static void RecordWin(string? scenarioKey)
+    public static void RecordWin(ScenarioDefinition? scenario)
     {
-        foreach (var (progress, scenarios) in Campaigns.Prepend(Tutorials))
-            progress.Set(Math.Max(progress.Value, Array.IndexOf(scenarios, scenarioKey) + 1));
+        if (scenario is null)
+            return;
+        var progress = Of(scenario.Series);
+        var place = ScenarioDefinitions.All.Where(other => other.Series == scenario.Series).ToList().IndexOf(scenario);
+        progress.Set(Math.Max(progress.Value, place + 1));
 
-        if (Campaigns.All(campaign => campaign.Progress.Value == campaign.Scenarios.Length))
+        var campaigns = ScenarioDefinitions.Chapters.GroupBy(chapter => chapter.Series);
+        if (campaigns.All(campaign => Of(campaign.Key).Value == campaign.Count()))
             CommandUtil.Execute(new SendAchievementCompleteCommand(VornAchievements.KRO_DUR));
     }
-
-    private sealed record Series(IntPrefDefinition Progress, string[] Scenarios);
 }

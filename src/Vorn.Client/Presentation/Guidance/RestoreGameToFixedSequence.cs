@@ -1,5 +1,6 @@
 using Vorn.Client.Hud.Audio;
 using VornPyxen.Saves;
+using VornPyxen.Scenarios;
 
 namespace Vorn.Client.Presentation.Guidance;
 
@@ -8,8 +9,12 @@ namespace Vorn.Client.Presentation.Guidance;
 public sealed class RestoreGameToFixedSequence(SequenceID id, string name, IList<Command> sequence)
     : VornSequenceCommand(id, name, sequence)
 {
-    public const string Scenario = "Tutorial02";
+    public static ScenarioDefinition Scenario => ScenarioDefinitions.Tutorial02;
     public const string SavedGamePath = "Tutorial02ReloadGame";
+
+    /// <summary>Whether the match is the scenario taken up again from its prepared saved game.</summary>
+    public static bool Reloads(VornMatchInitData setup) =>
+        setup.IsReconnect && ScenarioDefinitions.Find(setup.scenarioID) is { ReloadsHalfway: true };
 
     private bool sceneDidUnload;
 
@@ -29,7 +34,7 @@ public sealed class RestoreGameToFixedSequence(SequenceID id, string name, IList
     {
         Scenes.SceneDidUnload += reloadMatch;
         Scenes.DisplayScene(SceneNames.RestoreGameToFixed);
-        var setup = Finder.FindOrThrow<VornMatchProvider>().GetMatchData(Scenario);
+        var setup = Finder.FindOrThrow<VornMatchProvider>().GetMatchData(Scenario.Id);
         while (!sceneDidUnload || Scenes.IsTransitioning)
             yield return null;
 

@@ -1,0 +1,104 @@
+using System.Collections.Frozen;
+
+namespace VornPyxen.Scenarios;
+
+/// <summary>What a scenario keeps from its player until a later one has taught it.</summary>
+public enum Feature
+{
+    /// <summary>Looking through a house's cards and objectives.</summary>
+    DeckInspection,
+
+    /// <summary>The strength printed on an order.</summary>
+    OrderStrength,
+
+    /// <summary>Bidding on every track, rather than on the fiefdom track alone.</summary>
+    EveryTrackBid,
+
+    /// <summary>The board in view before the scenario's introduction has been read.</summary>
+    BoardBeforeIntroduction,
+}
+
+/// <summary>The pages of the scenario screen. Each keeps its own progress, and the tutorials come first.</summary>
+public enum ScenarioSeries
+{
+    Tutorials,
+    Corvane,
+    Mendra,
+    Ostrel,
+    Halvik,
+}
+
+/// <summary>How the houses of a scenario choose among the answers open to them.</summary>
+public enum FilterChoice
+{
+    /// <summary>Hard computer players of the base game judge with the stricter filters.</summary>
+    ByLevel,
+
+    /// <summary>Every house uses the plain filters, whatever its level.</summary>
+    Plain,
+
+    /// <summary>Every house uses the stricter filters.</summary>
+    Hard,
+}
+
+/// <summary>
+/// A tutorial or a chapter as the rules know it: the id that saves, the wire and the player's progress carry, the rules'
+/// own script, how its houses are set up and think, and what it keeps from the player. The screens add its table, story
+/// and art, keyed by this.
+/// </summary>
+public sealed class ScenarioDefinition
+{
+    private FrozenSet<Feature> locked = [];
+
+    /// <summary>The scenario's id in saves, on the wire and in the player's progress.</summary>
+    public required string Id { get; init; }
+
+    public required ScenarioSeries Series { get; init; }
+
+    /// <summary>The rules' script of the scenario, added to the match along with the screens' story.</summary>
+    public required Func<Match, Action> Rules { get; init; }
+
+    /// <summary>The features that the scenario keeps from its player.</summary>
+    public IEnumerable<Feature> Locked
+    {
+        get => locked;
+        init => locked = value.ToFrozenSet();
+    }
+
+    /// <summary>The order tokens of a great house, where they differ from the standard set.</summary>
+    public IReadOnlyList<ArchetypeID>? Orders { get; init; }
+
+    /// <summary>The mind of a computer player, where the scenario gives it one of its own.</summary>
+    public Func<VornPlayer, VornMatch, AIProfile>? Profile { get; init; }
+
+    /// <summary>The filters of a tutorial's pupil and its rivals, which lead them through its moves.</summary>
+    public Func<VornMatch, string, VornPlayerSelectionFiltering>? Filters { get; init; }
+
+    public FilterChoice FilterChoice { get; init; } = FilterChoice.ByLevel;
+
+    /// <summary>The areas that the computer players of a house aim for, where the scenario points them elsewhere.</summary>
+    public Func<FamilyHouses, IReadOnlyList<VornNodeIndex>?> Targets { get; init; } = _ => null;
+
+    /// <summary>The computer players' fleets stay at anchor.</summary>
+    public bool ShipsStayInPort { get; init; }
+
+    /// <summary>
+    /// Halfway through, the match is swapped for a prepared saved game; taken up again, the scenario plays its reload
+    /// script and tells it that the game has resumed.
+    /// </summary>
+    public bool ReloadsHalfway { get; init; }
+
+    /// <summary>A leader that the pupil is not shown among its cards, for the story keeps it.</summary>
+    public ArchetypeID? Surprise { get; init; }
+
+    /// <summary>The text of a lost game.</summary>
+    public string DefeatKey { get; init; } = DefaultDefeatKey;
+
+    public const string DefaultDefeatKey = "campaign.defeat";
+
+    public bool IsTutorial => Series == ScenarioSeries.Tutorials;
+
+    public bool Locks(Feature feature) => locked.Contains(feature);
+
+    public override string ToString() => Id;
+}

@@ -1,0 +1,82 @@
+using Vorn.Client.Presentation.Ending;
+using Vorn.Scenes.Menus;
+using Vorn.Scenes.Scenarios;
+using VornPyxen.Scenarios;
+
+namespace Vorn.Scenes.Tests.Scenarios;
+
+/// <summary>
+/// The steps of docs/adding-a-chapter.md that the compiler cannot check. A chapter forgotten in one of the places that
+/// must know it fails here by name.
+/// </summary>
+public sealed class ChapterChecklistTests
+{
+    private static readonly IReadOnlyList<Scenario> Everything =
+    [
+        .. ScenarioCatalog.Tutorials,
+        .. ScenarioCatalog.Chapters,
+    ];
+
+    [Fact]
+    public void Every_scenario_in_the_catalogue_has_a_table_and_story_and_every_story_is_in_the_catalogue()
+    {
+        Assert.Equal(ScenarioDefinitions.All, Everything.Select(scenario => scenario.Rules));
+
+        var stories = typeof(Scenario)
+            .Assembly.GetTypes()
+            .Where(type => type.IsSubclassOf(typeof(Scenario)) && !type.IsAbstract)
+            .Select(type => type.Name)
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(stories, Everything.Select(scenario => scenario.GetType().Name).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Every_scenario_has_its_title_and_about_and_every_chapter_its_briefing_in_english()
+    {
+        var keys = File.ReadLines(Path.Combine(AppContext.BaseDirectory, "assets", "Localization", "en_US.txt"))
+            .Where(line => line.Contains('='))
+            .Select(line => line.Split('=', 2)[0].Trim())
+            .ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var wanted = Everything
+            .SelectMany(scenario => new[] { ScenarioScreen.TitleKey(scenario), ScenarioScreen.AboutKey(scenario) })
+            .Concat(
+                ScenarioCatalog
+                    .Chapters.Cast<Chapter>()
+                    .SelectMany(chapter =>
+                        new[] { "story", "rule.title", "rule", "win", "goals" }.Select(part =>
+                            $"{chapter.TextKey}.{part}"
+                        )
+                    )
+            );
+
+        Assert.All(wanted, key => Assert.Contains(key, keys));
+    }
+
+    /// <summary>The page lists a chapter under the house of its human seat, and a win moves on the progress of its series.</summary>
+    [Fact]
+    public void Every_chapter_stands_on_the_page_of_the_house_whose_progress_it_moves_on()
+    {
+        using var client = new Vorn.Testing.Client.Menus(new(1280, 720));
+        Assert.All(
+            ScenarioCatalog.Chapters,
+            chapter =>
+            {
+                Assert.Contains(ScenarioScreen.HouseOf(chapter), ScenarioScreen.CampaignHouses);
+                Assert.Equal($"{ScenarioScreen.HouseOf(chapter)}", $"{chapter.Rules.Series}");
+                Assert.NotNull(ScenarioProgress.Of(chapter.Rules.Series));
+            }
+        );
+        Assert.NotNull(ScenarioProgress.Of(ScenarioSeries.Tutorials));
+    }
+
+    [Fact]
+    public void Every_chapter_is_started_from_the_campaign_menu_and_replayed_from_its_recorded_win()
+    {
+        var ids = ScenarioCatalog.Chapters.Select(chapter => chapter.Id).ToList();
+
+        Assert.Equal(ids, Ids(CampaignMenuTests.Chapters));
+        Assert.Empty(ids.Except(Ids(ScenarioPlayTests.Recorded)));
+    }
+
+    private static IEnumerable<string> Ids(IEnumerable<object[]> rows) => rows.Select(row => (string)row[0]);
+}
