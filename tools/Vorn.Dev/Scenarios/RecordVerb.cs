@@ -3,6 +3,7 @@ using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
 using VornPyxen;
 using VornPyxen.Saves;
+using VornPyxen.Scenarios;
 using Zrk.Foundation.Ids;
 
 namespace Vorn.Dev.Scenarios;
@@ -52,8 +53,10 @@ public sealed class RecordVerb : IVerb
             Console.Error.WriteLine("The lesson's last round was lost.");
             return 1;
         }
-        File.WriteAllBytes(RecordChaptersVerb.RecordingOf("Tutorial02"), won.Save());
-        Console.WriteLine($"Wrote {RecordChaptersVerb.RecordingOf("Tutorial02")}: {won.Match.AnswersTaken} answers.");
+        File.WriteAllBytes(RecordChaptersVerb.RecordingOf(ScenarioDefinitions.Tutorial02.Id), won.Save());
+        Console.WriteLine(
+            $"Wrote {RecordChaptersVerb.RecordingOf(ScenarioDefinitions.Tutorial02.Id)}: {won.Match.AnswersTaken} answers."
+        );
         return 0;
     }
 
