@@ -59,7 +59,7 @@ internal static class MoreGamesScreens
         var (grid, content) = Grid();
         var spinner = Spinner(48);
         var label = NameLabel().FontSize(19).Looks(Plates.InkOnDark);
-        var skip = Button(null).Named("CrossPromo.Skip").Width(220);
+        var skip = Button(null).Named("SkipInterstitial").Width(220);
         skip.GetInChildren<Label>()?.SceneObject.Destroy();
         skip.SceneObject.With(label.SceneObject);
         var popup = new InterstitialPopup
