@@ -123,10 +123,12 @@ public sealed class WebServicesStandIn : IAsyncDisposable
         if (context.Request.IsHttps)
         {
             requests.Enqueue(request);
+            // A script may hold its answer back, so the others are asked outside the lock.
+            Func<WebRequest, WebReply?>[] scripted;
             lock (scripts)
-                reply =
-                    scripts.Select(script => script(request)).FirstOrDefault(told => told is not null)
-                    ?? Answer(request);
+                scripted = [.. scripts];
+            reply =
+                scripted.Select(script => script(request)).FirstOrDefault(told => told is not null) ?? Answer(request);
         }
         else
         {
