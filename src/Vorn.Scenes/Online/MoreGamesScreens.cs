@@ -163,7 +163,8 @@ internal static class MoreGamesScreens
         var strip = ScrollView(0, content).Named("Strip");
         strip.Horizontal = true;
         strip.Vertical = false;
-        var zoomRoom = Sheet("Zoomed");
+        // A zoomed screenshot fills the panel within its border, over a shade that darkens the rest.
+        var zoomRoom = Sheet("Zoomed").Fill(Theme.PanelPadding);
         var shade = Image(Picture.Blank).Named("ZoomShade").Fill().Tint(new(0, 0, 0, 0));
         shade.RaycastTarget = false;
         var icon = Frame(110);
@@ -205,7 +206,7 @@ internal static class MoreGamesScreens
                     .Width(240),
                 ui.Description.Grow()
             ),
-            Stack(shade, zoomRoom).Named("Zoom").Height(0)
+            Element("Zoom", shade, zoomRoom).Fill()
         );
     }
 
