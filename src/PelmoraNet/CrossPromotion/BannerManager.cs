@@ -65,9 +65,14 @@ public sealed class BannerManager : SceneComponent
 
     private void Received(ShowcaseProduct product)
     {
-        if (!SceneObject.Exists() || _bannerImage is null)
+        if (!SceneObject.Exists())
             return;
-
+        if (_bannerImage is null)
+        {
+            // A template without a picture has nowhere to show the game.
+            Clean();
+            return;
+        }
         _product = product;
         StartRoutine(CrossPromoCacheManager.LoadBannerImage(product, _bannerImage, Shown));
     }

@@ -42,6 +42,7 @@ public sealed class GameDetailsPopup : CrossPromoBasePopup
     public sealed record UIGameDetailsPopup(
         Label Name,
         Button? BackButton,
+        RectTransform? MainContent,
         RectTransform Content,
         ScrollView ImagesScrollView,
         RowLayout ImagesHorizontalLayoutGroup,

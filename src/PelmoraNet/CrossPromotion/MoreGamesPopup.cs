@@ -14,6 +14,9 @@ public sealed class MoreGamesPopup : BaseGroupOfProductPopup
 
     public SceneObject? spinner { get; init; }
 
+    /// <summary>A tab of the template, which the pop-up itself leaves alone.</summary>
+    public TabToggleText? TabToggleNew { get; set; }
+
     public GameProductTag CurrentFilter
     {
         get => _currentFilter;

@@ -1,6 +1,5 @@
 using PelmoraNet.CrossPromotion;
 using PelmoraNet.Overlay;
-using Vorn.Scenes.Art.Painting;
 using static Vorn.Scenes.Online.ServiceWords;
 
 namespace Vorn.Scenes.Online;
@@ -14,6 +13,16 @@ internal static class MoreGamesScreens
     private const float GridHeight = 540;
     private const float BannerHeight = 110;
     private const float StripHeight = 190;
+
+    /// <summary>The look of these screens, drawn from the game's own.</summary>
+    private static readonly CrossPromoSkin Look = new()
+    {
+        PopupWindow = Surfaces.Panel,
+        FilterHighlightedTextColor = Palette.Gilt,
+        FilterNormalTextColor = Palette.Ivory,
+        TileBorderSize = 2,
+        TileBorderColor = Palette.Brass,
+    };
 
     /// <summary>Opens the grid, unless it is open already.</summary>
     public static void Open() => MoreGamesPopup.InstantiateMoreGames();
@@ -35,6 +44,7 @@ internal static class MoreGamesScreens
             TabOf("CrossPromo.Tab.Family", popup.ShowFamily),
             TabOf("CrossPromo.Tab.Board", popup.ShowBoard),
         ];
+        popup.TabToggleNew = choices[0];
         var group = new ToggleGroup();
         var tabs = Row(Theme.Tight, [group, .. choices]);
         foreach (var choice in choices)
@@ -59,7 +69,7 @@ internal static class MoreGamesScreens
         var (grid, content) = Grid();
         var spinner = Spinner(48);
         var label = NameLabel().FontSize(19).Looks(Plates.InkOnDark);
-        var skip = Button(null).Named("SkipInterstitial").Width(220);
+        var skip = Button(null).Named("CrossPromoSkip").Width(220);
         skip.GetInChildren<Label>()?.SceneObject.Destroy();
         skip.SceneObject.With(label.SceneObject);
         var popup = new InterstitialPopup
@@ -118,8 +128,8 @@ internal static class MoreGamesScreens
                 new TabToggleText
                 {
                     Text = label,
-                    ColorOn = Palette.Gilt,
-                    ColorOff = Palette.Ivory,
+                    ColorOn = Look.FilterHighlightedTextColor,
+                    ColorOff = Look.FilterNormalTextColor,
                 },
                 changed,
                 label
@@ -135,9 +145,9 @@ internal static class MoreGamesScreens
         var picture = Image(null).Fill();
         picture.Fit = ImageFit.Cover;
         var loading = Spinner(34).At(Anchor.Center);
-        var open = Clickable(null, picture).Named("CrossPromoTile").On(Surfaces.Well).Fill(2);
+        var open = Clickable(null, picture).Named("CrossPromoTile").On(Surfaces.Well).Fill(Look.TileBorderSize);
         var button = Button(null).Named("CrossPromoTileButton").At(Anchor.Bottom, 0, 10).Width(180);
-        var made = Element("Tile", open, loading, button).On(Surfaces.Well);
+        var made = Element("Tile", open, loading, button).On(Picture.Blank).Tint(Look.TileBorderColor);
         var tile = new TileContainer
         {
             ui = new(made.Rect(), picture, button.GetInChildren<Label>()!, loading.SceneObject, button.Get<Image>()),
@@ -153,13 +163,16 @@ internal static class MoreGamesScreens
         var strip = ScrollView(0, content).Named("Strip");
         strip.Horizontal = true;
         strip.Vertical = false;
-        var zoomRoom = Sheet("Zoomed");
+        // A zoomed screenshot fills the panel within its border, over a shade that darkens the rest.
+        var zoomRoom = Sheet("Zoomed").Fill(Theme.PanelPadding);
         var shade = Image(Picture.Blank).Named("ZoomShade").Fill().Tint(new(0, 0, 0, 0));
         shade.RaycastTarget = false;
         var icon = Frame(110);
+        var main = Row(Theme.Gap).Named("Main").Align(Anchor.TopLeft);
         var ui = new GameDetailsPopup.UIGameDetailsPopup(
             Heading(),
             IconButton(Icon.Left, null, 38).Named("CrossPromoBack"),
+            main.Rect(),
             content.Rect(),
             strip,
             content.Get<RowLayout>()!,
@@ -188,20 +201,12 @@ internal static class MoreGamesScreens
             Row(Theme.Gap, ui.BackButton, ui.Name.Grow(), close),
             Divider(),
             Element("Strip", ui.ImagesScrollView.SceneObject.Fill()).Height(StripHeight),
-            Row(
-                    Theme.Gap,
-                    Column(
-                            Theme.Gap,
-                            icon.SceneObject,
-                            ui.DescriptionLeftColumn,
-                            ui.BuyDigitalButton,
-                            ui.BuyPhysicalButton
-                        )
-                        .Width(240),
-                    ui.Description.Grow()
-                )
-                .Align(Anchor.TopLeft),
-            Stack(shade, zoomRoom).Named("Zoom").Height(0)
+            main.With(
+                Column(Theme.Gap, icon.SceneObject, ui.DescriptionLeftColumn, ui.BuyDigitalButton, ui.BuyPhysicalButton)
+                    .Width(240),
+                ui.Description.Grow()
+            ),
+            Element("Zoom", shade, zoomRoom).Fill()
         );
     }
 

@@ -125,7 +125,7 @@ public sealed class BannerAndInterstitialTests : IAsyncLifetime
         Assert.Matches(@"^Close \([1-5]\)$", popup.textSkipButton.Text);
         Assert.Equal(["Tidewatch", "Iron Ledger"], popup.Tiles.Select(tile => tile.Product.Name));
 
-        game.Click("SkipInterstitial");
+        game.Click("CrossPromoSkip");
         game.Host.Step(2);
         popup.Dismiss();
         game.Host.Step(2);
@@ -134,7 +134,7 @@ public sealed class BannerAndInterstitialTests : IAsyncLifetime
         game.Host.StepFor(popup.delayBeforeSkip);
         Assert.Equal("Close", popup.textSkipButton.Text);
         Assert.True(popup.skipButton.IsInteractable);
-        game.Click("SkipInterstitial");
+        game.Click("CrossPromoSkip");
         Until(game.Host, () => Interstitial is null, "the interstitial to close");
 
         InterstitialPopup.InstantiateInterstitial();

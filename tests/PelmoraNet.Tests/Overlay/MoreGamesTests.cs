@@ -1,3 +1,4 @@
+using System.Numerics;
 using PelmoraNet.Analytics;
 using PelmoraNet.CrossPromotion;
 using PelmoraNet.Foundation;
@@ -113,7 +114,21 @@ public sealed class MoreGamesTests : IAsyncLifetime
         Assert.False(details.uiGameDetailsPopup.BuyDigitalButton.SceneObject.Active);
         Assert.True(details.uiGameDetailsPopup.BuyPhysicalButton.SceneObject.Active);
 
-        var cell = details.uiGameDetailsPopup.Content.SceneObject.GetAllInChildren<CrossPromoContainer>()[0];
+        // The screenshots lie in order in square cells as high as their strip.
+        var cells = details.uiGameDetailsPopup.Content.SceneObject.GetAllInChildren<CrossPromoContainer>();
+        var side = details.uiGameDetailsPopup.Content.Rect.Height;
+        Assert.Equal([0, 1], cells.Select(shown => shown.ImagesIndex));
+        Assert.All(
+            cells,
+            shown =>
+                Assert.Equal(
+                    ((float?)side, (float?)side),
+                    (shown.uiContainer.Layout!.PreferredWidth, shown.uiContainer.Layout.PreferredHeight)
+                )
+        );
+        Assert.True(side > 0);
+
+        var cell = cells[0];
         ClickOn(cell.SceneObject.Get<Button>()!);
         Assert.Equal(GameDetailsPopup.ZoomState.ZoomAnimation, details.State);
         ClickOn(cell.SceneObject.Get<Button>()!);
@@ -219,6 +234,29 @@ public sealed class MoreGamesTests : IAsyncLifetime
         game.Host.Step(2);
 
         Assert.Equal(3, Director.Find<GameDetailsPopup>()?.Product?.Id);
+    }
+
+    [Fact]
+    public void A_strip_that_changes_height_makes_its_cells_square_again()
+    {
+        var frame = new SceneObject("Frame", new RectTransform()).Spawn();
+        ((RectTransform)frame.Transform).SizeDelta = new(600, 150);
+        var strip = new SceneObject("Strip", new RectTransform()).Spawn(frame);
+        var rect = (RectTransform)strip.Transform;
+        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (Vector2.Zero, Vector2.UnitY, new(0, 40));
+        var cells = Enumerable
+            .Range(0, 3)
+            .Select(n => new SceneObject($"Cell {n}", new RectTransform()).With(new LayoutElement()).Spawn(strip))
+            .ToList();
+        strip.Add(new UpdateScrollView());
+
+        game.Host.Step(2);
+
+        Assert.Equal(Vector2.Zero, rect.SizeDelta);
+        Assert.All(
+            cells.Select(cell => cell.Get<LayoutElement>()!),
+            cell => Assert.Equal(((float?)150, (float?)150), (cell.PreferredWidth, cell.PreferredHeight))
+        );
     }
 
     private void OpenMoreGames()

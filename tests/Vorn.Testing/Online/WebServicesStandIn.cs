@@ -123,13 +123,12 @@ public sealed class WebServicesStandIn : IAsyncDisposable
         if (context.Request.IsHttps)
         {
             requests.Enqueue(request);
-            // A script may hold its answer back, so the scripts run outside the lock: a held request must not
-            // hold up the others.
-            Func<WebRequest, WebReply?>[] told;
+            // A script may hold its answer back, so the others are asked outside the lock.
+            Func<WebRequest, WebReply?>[] scripted;
             lock (scripts)
-                told = [.. scripts];
+                scripted = [.. scripts];
             reply =
-                told.Select(script => script(request)).FirstOrDefault(answer => answer is not null) ?? Answer(request);
+                scripted.Select(script => script(request)).FirstOrDefault(told => told is not null) ?? Answer(request);
         }
         else
         {
