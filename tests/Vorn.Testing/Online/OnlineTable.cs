@@ -167,8 +167,9 @@ public sealed class OnlineTable : IAsyncDisposable
             // A commit that one client cannot catch up with, answer for answer, is a stall too.
             if (worked)
                 stalled.Restart();
+            // The client that made the last commit sends the result once it is acknowledged, and may be slow to.
             if (IsOver)
-                OnlineWorld.Settle(Host, 0.2f);
+                Until(() => Game.Results.Count > 0, $"the result of game {GameId} (seed {Seed}) at the server", 10);
             if (stalled.Elapsed.TotalSeconds > stallSeconds)
                 throw new TimeoutException(
                     $"Game {GameId} (seed {Seed}) stalled: {Situation()}\n"

@@ -186,11 +186,11 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs)
             if (table.FirstDifference is { } commit)
                 return $"the clients differ from commit {commit} on:\n{table.Difference}\n{KeepLog(table)}";
             if (table.Game.Results is not [var result])
-                return $"the server recorded {table.Game.Results.Count} results";
+                return $"the server recorded {table.Game.Results.Count} results\n{KeepLog(table)}";
             var winner = table.Clients.First().Match!.GetMatchResults().players[0].accountID;
             return result.Single(place => place.GameRank == 1).PlayerId == (int)winner._ID
                 ? null
-                : "the server recorded another winner than the rules";
+                : $"the server recorded another winner than the rules\n{KeepLog(table)}";
         }
         catch (Exception failure)
         {
