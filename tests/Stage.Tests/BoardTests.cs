@@ -236,7 +236,8 @@ public sealed class BoardTests : StageTest
         );
         var polygon = area.Get<GroundPolygon>()!;
         var (middle, corner) = (OnScreen(-1, -1), OnScreen(0.5f, 0.5f));
-        SKColor[] Shown() => [At(middle).Color, At(corner).Color];
+        using var window = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        SKColor[] Shown() => [PixelAt(middle), PixelAt(corner)];
 
         for (var frame = 0; frame < 3; frame++)
             Assert.Equal([SKColors.Red, SKColors.Blue], Shown());
@@ -246,13 +247,22 @@ public sealed class BoardTests : StageTest
         glow.Get<GroundPolygon>()!.Color = new Color(1, 1, 1);
         Assert.Equal([SKColors.Lime, SKColors.White], Shown());
         area.Transform.LocalPosition = new Vector3(10, 0, 0);
-        Assert.Equal(SKColors.Black, At(middle).Color);
+        Assert.Equal(SKColors.Black, PixelAt(middle));
         area.Transform.LocalPosition = default;
         Shown();
         camera.Transform.Position += new Vector3(20, 0, 0);
-        Assert.Equal(SKColors.Black, At(middle).Color);
+        Assert.Equal(SKColors.Black, PixelAt(middle));
 
         Vector2 OnScreen(float x, float z) => camera.WorldToScreen(new Vector3(x, 0, z)).XY();
+
+        // On a surface, as a window draws, and not on a bitmap, as a screenshot does.
+        SKColor PixelAt(Vector2 point)
+        {
+            Host.Step();
+            Host.DrawOn(window.Canvas);
+            using var shown = SKBitmap.FromImage(window.Snapshot());
+            return shown.GetPixel((int)point.X, shown.Height - (int)point.Y);
+        }
     }
 
     [Fact]
