@@ -155,7 +155,9 @@ public sealed unsafe class DesktopHost : Host
             FramePacing.Changed();
             return;
         }
-        window.Show(Draw);
+        // What could not be shown is still to be drawn.
+        if (!window.Show(Draw, DrawOver))
+            FramePacing.Changed();
     }
 
     protected override void Wake() => events?.Wake();

@@ -6,7 +6,11 @@ abstract class Screen : IDisposable
     /// <summary>Null when the window cannot be drawn on just now.</summary>
     public abstract SKCanvas? Begin(Resolution size);
 
-    public abstract void End();
+    /// <summary>After <see cref="Begin"/>: whether the canvas still holds the last frame that was shown.</summary>
+    public abstract bool HoldsLastFrame { get; }
+
+    /// <param name="changed">Where the frame differs from the last one, in pixels from the top left; null for anywhere.</param>
+    public abstract void End(SKRectI? changed);
 
     /// <summary>An off-screen surface that is quick to draw into the window.</summary>
     public abstract SKSurface NewSurface(Resolution size);
@@ -25,8 +29,10 @@ sealed unsafe class OpenGlScreen : Screen
     readonly SDL_Window* window;
     readonly SDL_GLContextState* context;
     readonly GRContext skia;
+    readonly SubBuffer? subBuffer = SubBuffer.OfCurrentContext();
     SKSurface? surface;
     Resolution surfaceSize;
+    bool hasShown;
 
     OpenGlScreen(SDL_Window* window, SDL_GLContextState* context, GRContext skia)
     {
@@ -52,10 +58,13 @@ sealed unsafe class OpenGlScreen : Screen
         return null;
     }
 
+    public override bool HoldsLastFrame => subBuffer is not null && hasShown;
+
     public override SKCanvas? Begin(Resolution size)
     {
         if (size != surfaceSize)
         {
+            hasShown = false;
             surface?.Dispose();
             var framebuffer = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
             using var target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, framebuffer);
@@ -67,10 +76,20 @@ sealed unsafe class OpenGlScreen : Screen
         return surface?.Canvas;
     }
 
-    public override void End()
+    public override void End(SKRectI? changed)
     {
         skia.Flush();
-        SDL_GL_SwapWindow(window);
+        if (subBuffer is null)
+            SDL_GL_SwapWindow(window);
+        else
+        {
+            var part = SKRectI.Intersect(
+                changed ?? SKRectI.Create(surfaceSize.Width, surfaceSize.Height),
+                SKRectI.Create(surfaceSize.Width, surfaceSize.Height)
+            );
+            subBuffer.Show(SKRectI.Create(part.Left, surfaceSize.Height - part.Bottom, part.Width, part.Height));
+        }
+        hasShown = true;
     }
 
     public override SKSurface NewSurface(Resolution size) =>
@@ -89,10 +108,14 @@ sealed unsafe class SoftwareScreen(SDL_Window* window) : Screen
 {
     SKBitmap? picture;
     SKCanvas? canvas;
+    bool holdsLastFrame;
+
+    public override bool HoldsLastFrame => holdsLastFrame;
 
     public override SKCanvas? Begin(Resolution size)
     {
-        if (picture?.Width != size.Width || picture.Height != size.Height)
+        holdsLastFrame = picture?.Width == size.Width && picture.Height == size.Height;
+        if (!holdsLastFrame)
         {
             Dispose();
             picture = new SKBitmap(size.Width, size.Height, SKColorType.Bgra8888, SKAlphaType.Premul);
@@ -101,7 +124,7 @@ sealed unsafe class SoftwareScreen(SDL_Window* window) : Screen
         return canvas;
     }
 
-    public override void End()
+    public override void End(SKRectI? changed)
     {
         var target = SDL_GetWindowSurface(window);
         if (target is null || picture is null)

@@ -125,21 +125,32 @@ sealed unsafe class Window : IDisposable
             _ = wanted ? SDL_StartTextInput(handle) : SDL_StopTextInput(handle);
     }
 
-    public void Show(Action<SKCanvas> draw)
+    /// <param name="draw">Draws the whole frame.</param>
+    /// <param name="drawOver">Draws the frame over the last one, where it changed.</param>
+    /// <returns>Whether the frame could be shown.</returns>
+    public bool Show(Action<SKCanvas> draw, Func<SKCanvas, SKRect?> drawOver)
     {
         if (screen.Begin(Pixels) is not { } canvas)
-            return;
+            return false;
         if (reduced is { } size)
         {
-            reducedSurface ??= screen.NewSurface(size);
-            draw(reducedSurface.Canvas);
+            if (reducedSurface is null)
+                draw((reducedSurface = screen.NewSurface(size)).Canvas);
+            else
+                drawOver(reducedSurface.Canvas);
             using var picture = reducedSurface.Snapshot();
             canvas.Clear(SKColors.Black);
             canvas.DrawImage(picture, Frame, Smooth);
+            screen.End(changed: null);
         }
+        else if (screen.HoldsLastFrame)
+            screen.End(drawOver(canvas) is { } changed ? SKRectI.Ceiling(changed, outwards: true) : null);
         else
+        {
             draw(canvas);
-        screen.End();
+            screen.End(changed: null);
+        }
+        return true;
     }
 
     public void Dispose()

@@ -116,12 +116,14 @@ public sealed class Engine
     }
 
     /// <summary>Paints the stage on a canvas of the display's size. Headless frames skip it, so it holds no logic.</summary>
-    internal static void Draw(SKCanvas canvas, bool waitForPictures)
+    /// <returns>Where the frame was drawn, when only over the last one and not everywhere.</returns>
+    internal static SKRect? Draw(SKCanvas canvas, bool waitForPictures, bool overLastFrame = false)
     {
         var started = FrameProfile.IsOn ? Stopwatch.GetTimestamp() : 0;
-        State<SceneRenderer>().Draw(canvas, waitForPictures);
+        var changed = State<SceneRenderer>().Draw(canvas, waitForPictures, overLastFrame);
         if (FrameProfile.IsOn)
             FrameProfile.Drawn(started);
+        return changed;
     }
 
     internal void End()

@@ -1,3 +1,5 @@
+using Stage.World;
+
 namespace Stage;
 
 /// <summary>
@@ -17,6 +19,11 @@ public sealed class FramePacing
 
     // The first frame has never been drawn.
     bool changed = true;
+
+    // Whether a change may have touched the whole screen, or else which visuals on the board changed alone.
+    bool everywhere = true;
+    HashSet<WorldVisual> touched = [];
+    HashSet<WorldVisual> drawing = [];
     bool awake;
     int stillFrames;
     volatile bool picturesArrived;
@@ -35,11 +42,42 @@ public sealed class FramePacing
     /// <summary>Stops the host's rest, from any thread: there is work for the main thread.</summary>
     internal Action Wake { get; }
 
+    /// <summary>
+    /// The visuals on the board whose own properties alone changed in the frame being drawn, so that only where they
+    /// were and are needs drawing again; null when the change may have touched anything.
+    /// </summary>
+    internal IReadOnlySet<WorldVisual>? Touched { get; private set; }
+
     /// <summary>Something that is drawn has changed, so the frame that is running, or else the next one, draws.</summary>
     public static void Changed()
     {
         if (Engine.Running is { } engine)
-            engine.Pacing.changed = true;
+            (engine.Pacing.changed, engine.Pacing.everywhere) = (true, true);
+    }
+
+    /// <summary>
+    /// Something on an object has changed that would show if the object showed: nothing is drawn again for an object
+    /// that is off stage, inactive, or under a group that has faded it out, since what brings it back is a change too.
+    /// </summary>
+    internal static void Changed(SceneObject place)
+    {
+        if (Engine.Running is { } engine && (engine.Pacing.everywhere || Shows(place)))
+            (engine.Pacing.changed, engine.Pacing.everywhere) = (true, true);
+    }
+
+    static bool Shows(SceneObject place) =>
+        place.ActiveInHierarchy && Interface.CanvasGroup.OpacityAt(place.Transform) > 0;
+
+    /// <summary>A visual on the board has changed what it draws, but not where it stands nor what lies over it.</summary>
+    internal static void Changed(WorldVisual visual)
+    {
+        if (Engine.Running is not { } engine)
+            return;
+        var pacing = engine.Pacing;
+        if (pacing.everywhere || !Shows(visual.SceneObject))
+            return;
+        pacing.changed = true;
+        pacing.touched.Add(visual);
     }
 
     /// <summary>Sets a field that something drawn depends on, and has the next frame drawn if its value changed.</summary>
@@ -71,14 +109,17 @@ public sealed class FramePacing
     internal bool TakeChanges()
     {
         if (picturesArrived)
-            (picturesArrived, changed) = (false, true);
+            (picturesArrived, changed, everywhere) = (false, true, true);
         if (!changed)
         {
             FramesSkipped++;
             stillFrames++;
             return false;
         }
-        changed = false;
+        (touched, drawing) = (drawing, touched);
+        touched.Clear();
+        Touched = everywhere ? null : drawing;
+        (changed, everywhere) = (false, false);
         stillFrames = 0;
         FramesDrawn++;
         return true;

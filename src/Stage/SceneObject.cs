@@ -22,7 +22,11 @@ public sealed class SceneObject : SceneNode
     public string Tag { get; set; } = "";
 
     /// <summary>0 to 31; cameras and raycasts choose layers by mask.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    }
 
     public Transform Transform { get; }
 

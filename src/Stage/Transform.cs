@@ -155,7 +155,10 @@ public class Transform : SceneComponent
     /// <summary>Forgets the world matrices of this transform and those below it.</summary>
     protected void Moved()
     {
-        FramePacing.Changed();
+        if (IsAttached)
+            FramePacing.Changed(SceneObject);
+        else
+            FramePacing.Changed();
         MovedBelow();
     }
 

@@ -236,7 +236,8 @@ public sealed class BoardTests : StageTest
         );
         var polygon = area.Get<GroundPolygon>()!;
         var (middle, corner) = (OnScreen(-1, -1), OnScreen(0.5f, 0.5f));
-        SKColor[] Shown() => [At(middle).Color, At(corner).Color];
+        using var window = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        SKColor[] Shown() => [PixelAt(middle), PixelAt(corner)];
 
         for (var frame = 0; frame < 3; frame++)
             Assert.Equal([SKColors.Red, SKColors.Blue], Shown());
@@ -246,13 +247,58 @@ public sealed class BoardTests : StageTest
         glow.Get<GroundPolygon>()!.Color = new Color(1, 1, 1);
         Assert.Equal([SKColors.Lime, SKColors.White], Shown());
         area.Transform.LocalPosition = new Vector3(10, 0, 0);
-        Assert.Equal(SKColors.Black, At(middle).Color);
+        Assert.Equal(SKColors.Black, PixelAt(middle));
         area.Transform.LocalPosition = default;
         Shown();
         camera.Transform.Position += new Vector3(20, 0, 0);
-        Assert.Equal(SKColors.Black, At(middle).Color);
+        Assert.Equal(SKColors.Black, PixelAt(middle));
 
         Vector2 OnScreen(float x, float z) => camera.WorldToScreen(new Vector3(x, 0, z)).XY();
+
+        // On a surface, as a window draws, and not on a bitmap, as a screenshot does.
+        SKColor PixelAt(Vector2 point)
+        {
+            Host.Step();
+            Host.DrawOn(window.Canvas);
+            using var shown = SKBitmap.FromImage(window.Snapshot());
+            return shown.GetPixel((int)point.X, shown.Height - (int)point.Y);
+        }
+    }
+
+    [Fact]
+    public void A_frame_drawn_over_the_last_only_where_the_board_changed_matches_one_drawn_whole()
+    {
+        Outline("Area", new Color(1, 0, 0), DrawOrder.Ground, new(-3, -3), new(3, -3), new(3, 3), new(-3, 3));
+        var glow = Outline("Glow", new Color(0, 0, 1), DrawOrder.Ground + 1, new(0, 0), new(1, 0), new(1, 1))
+            .Get<GroundPolygon>()!;
+        var piece = Piece("Piece", -1, Picture.Blank, new Color(1, 1, 0));
+        using var window = new SKBitmap(Display.Width, Display.Height);
+        using var canvas = new SKCanvas(window);
+        Host.Step();
+        Host.DrawOn(canvas);
+
+        (Action Change, bool OnlyThere)[] changes =
+        [
+            (() => glow.Color = new Color(1, 1, 1), true),
+            (() => piece.Roll = 30, true),
+            (() => glow.Alpha = 0, true),
+            (() => piece.Transform.Position += new Vector3(1, 0, 0), false),
+            (() => glow.Points = [new(-1, -1), new(0, -1), new(0, 0)], true),
+        ];
+        foreach (var (change, onlyThere) in changes)
+        {
+            change();
+            Host.Step();
+            var drawn = Host.RedrawOn(canvas);
+            using var whole = Host.Screenshot();
+
+            Assert.Equal(onlyThere, drawn is { Width: < 1000, Height: < 1000 });
+            // A clip may smooth an edge that crosses it a shade differently; what was left behind differs wholly.
+            Assert.DoesNotContain(whole.Pixels.Zip(window.Pixels), pair => Distance(pair.First, pair.Second) > 16);
+        }
+
+        static int Distance(SKColor one, SKColor other) =>
+            new[] { one.Red - other.Red, one.Green - other.Green, one.Blue - other.Blue }.Max(Math.Abs);
     }
 
     static SceneObject Place(string name, float x = 0, float y = 0, float z = 0) =>

@@ -145,6 +145,13 @@ public sealed class HeadlessHost : Host
     /// </summary>
     public void DrawOn(SKCanvas canvas) => Draw(canvas);
 
+    /// <summary>
+    /// Draws the stage over the last frame drawn on the canvas, only where it changed since, as a window that keeps its
+    /// picture does.
+    /// </summary>
+    /// <returns>Where it drew, in pixels from the top left; null for everywhere.</returns>
+    public SKRect? RedrawOn(SKCanvas canvas) => DrawOver(canvas);
+
     public void SaveScreenshot(string pngPath)
     {
         using var picture = Screenshot();

@@ -77,7 +77,8 @@ sealed class GroundLayer : IDisposable
         Color background
     )
     {
-        if (background.A < 1)
+        // A canvas of a surface keeps a layer of its own kind; one that records, or draws on a bitmap, is only drawn on.
+        if (background.A < 1 || painter.Canvas is { Surface: null, Context: null })
             return false;
         var info = new SKImageInfo(Display.Width, Display.Height);
         var context = painter.Canvas.Context;

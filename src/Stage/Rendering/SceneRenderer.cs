@@ -35,9 +35,16 @@ public sealed class SceneRenderer : IDisposable
     public void ReleaseUnshown() => painter.ReleaseUnshown();
 
     /// <param name="waitForPictures">Whether each picture must show at its own size, even if it is still being painted.</param>
-    public void Draw(SKCanvas target, bool waitForPictures = false)
+    /// <param name="overLastFrame">
+    /// Whether the canvas holds the last frame that was drawn, so that only where something changed is drawn again.
+    /// </param>
+    /// <returns>Where the frame was drawn, when only over the last one and not everywhere.</returns>
+    public SKRect? Draw(SKCanvas target, bool waitForPictures = false, bool overLastFrame = false)
     {
         var saved = target.Save();
+        var changes = overLastFrame ? Changes() : null;
+        if (changes is { } part)
+            target.ClipRect(SKRectI.Ceiling(part, outwards: true));
         painter.Begin(target, waitForPictures: waitForPictures);
         try
         {
@@ -57,6 +64,31 @@ public sealed class SceneRenderer : IDisposable
             painter.End();
             target.RestoreToCount(saved);
         }
+        return changes;
+    }
+
+    /// <summary>
+    /// The pixels in which this frame may differ from the last one drawn, when only visuals on the board changed, and
+    /// only what they draw; null when anything may have changed anywhere.
+    /// </summary>
+    static SKRect? Changes()
+    {
+        if (Engine.Current.Pacing.Touched is not { } touched || Camera.All is not [var camera])
+            return null;
+        var (view, changes) = (new View(camera), SKRect.Empty);
+        foreach (var visual in touched)
+        {
+            var now =
+                visual.IsLive && camera.Sees(visual.SceneObject)
+                    ? visual.PixelsIn(visual.ProjectIn(view))
+                    : SKRect.Empty;
+            if (visual.Drawn is not { } was || now is not { } rect)
+                return null;
+            foreach (var part in (ReadOnlySpan<SKRect>)[was, rect])
+                if (!part.IsEmpty)
+                    changes = changes.IsEmpty ? part : SKRect.Union(changes, part);
+        }
+        return changes;
     }
 
     public void Dispose()

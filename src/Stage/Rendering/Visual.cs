@@ -22,25 +22,33 @@ public abstract class Visual : SceneComponent, IHasAlpha, IHasColor
     /// <summary>Sets a property that changes what is drawn, and has the next frame drawn if it did.</summary>
     protected void Redraws<T>(ref T field, T value)
     {
-        if (FramePacing.Change(ref field, value))
-            Revision++;
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Redrawn();
     }
 
     /// <summary>Says that what the visual draws has changed in a way that no property it has set tells.</summary>
     protected void Redrawn()
     {
         Revision++;
-        FramePacing.Changed();
+        if (!IsAttached)
+            FramePacing.Changed();
+        else if (this is WorldVisual visual)
+            FramePacing.Changed(visual);
+        else
+            FramePacing.Changed(SceneObject);
     }
 
     /// <summary>Draws in the visual's own plane, with its origin at (0, 0) and y downwards.</summary>
     protected abstract void Draw(Painter painter);
 
     /// <summary>Draws in a plane. A visual that throws is switched off, or it would fill the log in every frame.</summary>
-    internal void DrawOn(Painter painter, in Projection plane, float opacity, float restingDensity = 0)
+    /// <returns>Whether anything could have been drawn.</returns>
+    internal bool DrawOn(Painter painter, in Projection plane, float opacity, float restingDensity = 0)
     {
         if (Color.A * opacity <= 0 || !plane.IsVisible)
-            return;
+            return false;
         painter.Opacity = opacity;
         painter.Place(plane.Matrix, plane.Density, restingDensity);
         var saved = painter.Canvas.SaveCount;
@@ -54,5 +62,6 @@ public abstract class Visual : SceneComponent, IHasAlpha, IHasColor
             painter.Canvas.RestoreToCount(saved);
             Color = Color with { A = 0 };
         }
+        return true;
     }
 }

@@ -29,7 +29,11 @@ public sealed class Camera : SceneComponent
     }
 
     /// <summary>One bit for each layer that the camera sees.</summary>
-    public int CullingMask { get; set; } = Picking.AllLayers;
+    public int CullingMask
+    {
+        get;
+        set => FramePacing.Change(ref field, value);
+    } = Picking.AllLayers;
 
     /// <summary>What fills the screen behind everything, if this is the first camera.</summary>
     public Color Background

@@ -38,6 +38,8 @@ public sealed class GroundLabel : GroundVisual, IText
 
     protected override SKRect Area => Centered(Picture.Size * Style.Size / SettingSize);
 
+    internal override SKRect? Reach => WithBleed(Area, Picture);
+
     Picture Picture
     {
         get

@@ -32,6 +32,8 @@ public sealed class GroundPolygon : GroundVisual
 
     protected override SKRect Area => Path.Bounds;
 
+    internal override SKRect? Reach => SKRect.Inflate(Area, OutlineWidth, OutlineWidth);
+
     SKPath Path => path ??= Trace();
 
     protected override void Draw(Painter painter)

@@ -60,6 +60,8 @@ public sealed class Sprite() : WorldVisual(DrawOrder.Pieces)
 
     SKRect Area => SKRect.Create(-Pivot.X * Size.X, (Pivot.Y - 1) * Size.Y, Size.X, Size.Y);
 
+    internal override SKRect? Reach => WithBleed(Area, Picture);
+
     /// <summary>Where the middle of the picture is on the screen.</summary>
     public Vector2 ScreenCenter(Camera camera)
     {
