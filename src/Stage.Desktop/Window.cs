@@ -11,6 +11,7 @@ sealed unsafe class Window : IDisposable
     Cursor? cursor;
     Resolution? reduced;
     SKSurface? reducedSurface;
+    Task<nint>? icon;
 
     public Window(string title, Resolution resolution, bool fullScreen)
     {
@@ -95,12 +96,11 @@ sealed unsafe class Window : IDisposable
 
     public Vector2 FractionToStage(float x, float y) => FromPixels(new Vector2(x * Pixels.Width, y * Pixels.Height));
 
-    public void SetIcon(Pictures.Picture icon)
-    {
-        var surface = Rasterise(icon, new Vector2(256));
-        SDL_SetWindowIcon(handle, surface);
-        SDL_DestroySurface(surface);
-    }
+    /// <summary>
+    /// Paints the icon on a worker, for a large picture takes a while to paint the first time, and the window and the
+    /// game need not wait for it: the first frame drawn after it is ready sets it.
+    /// </summary>
+    public void SetIcon(Pictures.Picture picture) => icon = Task.Run(() => (nint)Rasterise(picture, new Vector2(256)));
 
     public void ShowCursor(Cursor? wanted, bool visible)
     {
@@ -130,6 +130,14 @@ sealed unsafe class Window : IDisposable
     /// <returns>Whether the frame could be shown.</returns>
     public bool Show(Action<SKCanvas> draw, Func<SKCanvas, SKRect?> drawOver)
     {
+        if (icon is { IsCompleted: true } painted)
+        {
+            icon = null;
+            if (painted.IsCompletedSuccessfully)
+                UseIcon((SDL_Surface*)painted.GetAwaiter().GetResult());
+            else
+                Log.Warning($"The window's icon could not be painted: {painted.Exception?.InnerException}");
+        }
         if (screen.Begin(Pixels) is not { } canvas)
             return false;
         if (reduced is { } size)
@@ -155,9 +163,17 @@ sealed unsafe class Window : IDisposable
 
     public void Dispose()
     {
+        if (icon is { IsCompletedSuccessfully: true } painted)
+            SDL_DestroySurface((SDL_Surface*)painted.GetAwaiter().GetResult());
         reducedSurface?.Dispose();
         screen.Dispose();
         SDL_DestroyWindow(handle);
+    }
+
+    void UseIcon(SDL_Surface* surface)
+    {
+        SDL_SetWindowIcon(handle, surface);
+        SDL_DestroySurface(surface);
     }
 
     static SDL_Surface* Rasterise(Pictures.Picture picture, Vector2 size)
