@@ -278,15 +278,21 @@ public static class CrossPromoCacheManager
         Uri.TryCreate(link, UriKind.Absolute, out var address) ? Uri.UnescapeDataString(address.Segments[^1]) : null;
 
     /// <summary>The request of one kind in flight, with a number that tells it from the ones before.</summary>
+    /// <summary>
+    /// The one request of a kind in flight. It belongs to the run of the engine that sent it: a request left behind by
+    /// an engine since shut down would otherwise hold the slot, and every later request of its kind, for ever.
+    /// </summary>
     private sealed class Slot
     {
         private int _ticket;
+        private BaseEndpoint? _request;
+        private Engine? _engine;
 
-        public BaseEndpoint? Request { get; private set; }
+        public BaseEndpoint? Request => Engine.IsRunning && ReferenceEquals(_engine, Engine.Current) ? _request : null;
 
         public int Take(BaseEndpoint request)
         {
-            Request = request;
+            (_request, _engine) = (request, Engine.Current);
             return ++_ticket;
         }
 
@@ -295,16 +301,15 @@ public static class CrossPromoCacheManager
         public void Release(int ticket)
         {
             if (Holds(ticket))
-                Request = null;
+                _request = null;
         }
 
         public void Cancel()
         {
-            if (Request is null)
+            if (Request is not { } request)
                 return;
 
-            var request = Request;
-            (Request, _ticket) = (null, _ticket + 1);
+            (_request, _ticket) = (null, _ticket + 1);
             request.Abort();
         }
     }
