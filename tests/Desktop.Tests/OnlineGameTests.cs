@@ -83,7 +83,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
     static async Task<(List<Stroke> Creates, List<Stroke> Joins)> LearnAsync()
     {
         await using var world = await OnlineWorld.StartAsync();
-        var ardwen = Add(world.Web, Ardwen);
+        Add(world.Web, Ardwen);
         Add(world.Web, Brisk);
         List<Stroke> creates;
         using (var game = world.StartGame(new(Width, Height)))
@@ -107,10 +107,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
             creates = route.Strokes;
         }
 
-        // The creator has gone, and his game with him; the server keeps it open for the other to find.
-        var settings = world.Server.ReceivedNumbered(607).Single().LobbyCreateGameRequest.Configuration;
-        world.Server.Name(ardwen.Id, Ardwen.Login);
-        world.Server.HostGame(settings, "", (ardwen.Id, null));
+        // The creator's game stays open in the lobby after he has gone, for the other to find.
         using (var game = world.StartGame(new(Width, Height)))
             return (creates, SignIn(new Route(game), Brisk).Row(GameName).Press("Corvane").Press("Join").Strokes);
     }
