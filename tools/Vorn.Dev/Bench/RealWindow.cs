@@ -18,6 +18,12 @@ sealed class RealWindow : IDisposable
     // Enough for the game to be published first.
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(4);
 
+    // How long a click may show no effect before it is taken to be lost, on a machine that is busy.
+    static readonly TimeSpan Unanswered = TimeSpan.FromSeconds(10);
+
+    // The share of the screen that a click must change.
+    const float MuchChanged = 0.05f;
+
     readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vorn-window-");
     readonly Process server;
     readonly Process game;
@@ -128,19 +134,21 @@ sealed class RealWindow : IDisposable
         }
     }
 
-    /// <summary>Clicks a point of screen space, whose origin is the bottom left, again until the screen changes.</summary>
+    /// <summary>
+    /// Clicks a point of screen space, whose origin is the bottom left, again until much of the screen changes, as it
+    /// does when a click opens a page or leaves a screen: what lies under the pointer lighting up is not enough.
+    /// </summary>
     public void Click(Vector2 point)
     {
         var spot = Spot(point);
-        // What lies under the pointer lights up as it arrives, which is not yet the click's effect.
         Do($"mousemove {spot.X} {spot.Y}");
         Thread.Sleep(500);
         var before = Seen();
         for (var clicks = Stopwatch.StartNew(); ; )
         {
             Do("click 1");
-            for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < TimeSpan.FromSeconds(3); Thread.Sleep(100))
-                if (!Seen().IsLike(before))
+            for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < Unanswered; Thread.Sleep(100))
+                if (Seen().Difference(before) > MuchChanged)
                     return;
             if (clicks.Elapsed > Patience)
                 throw new TimeoutException($"A click at {spot} had no effect on the screen.");
