@@ -25,7 +25,7 @@ public sealed class TutorialCampaignEndGamePrompt : SceneComponent
             failedText.Text = L.LT(
                 OnShow.Match.GetScenarioKey() == "Campaign03" ? Campaign03DefeatKey : DefaultDefeatKey
             );
-        animator.SetBool("PromptOn", true);
-        animator.SetBool("Defeat", !own.didWin);
+        animator.SetBool(EndScreenCues.PromptOn, true);
+        animator.SetBool(EndScreenCues.Defeat, !own.didWin);
     }
 }
