@@ -8,7 +8,7 @@ public sealed class Condition
 {
     Condition(Func<Animator, bool> test, IEnumerable<string> reads) => (Test, Reads) = (test, [.. reads]);
 
-    public IReadOnlyList<string> Reads { get; }
+    internal IReadOnlyList<string> Reads { get; }
 
     internal Func<Animator, bool> Test { get; }
 
@@ -48,6 +48,4 @@ public sealed class Condition
         var (one, other) = (first.Test, second.Test);
         return new(animator => one(animator) || other(animator), first.Reads.Union(second.Reads));
     }
-
-    public bool IsMetBy(Animator animator) => Test(animator);
 }
