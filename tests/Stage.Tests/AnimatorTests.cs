@@ -165,7 +165,10 @@ public sealed class AnimatorTests : StageTest
             State("Lit").EnteredWhen(Condition.Is("Hot") & !Condition.Any("Cold", "Wet")).Clears("Flash")
         );
         animator.Default("Quiet", true);
-        foreach (var parameter in (string[])["Lit", "Rank", "Shown", "Heat", "Hot", "Cold", "Wet", "Flash", "Quiet"])
+        animator.Ignores("Shape");
+        foreach (
+            var parameter in (string[])["Lit", "Rank", "Shown", "Heat", "Hot", "Cold", "Wet", "Flash", "Quiet", "Shape"]
+        )
             animator.SetBool(parameter, false);
         Assert.Empty(Host.Errors);
 

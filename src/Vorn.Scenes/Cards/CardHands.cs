@@ -33,7 +33,9 @@ internal static class CardHands
                 .Fade(fan, 0)
                 .At(1, dialog.Event_CheckForNextDeck)
                 .Then("Cards on")
-        );
+        )
+        // The fan lays out a deck of any size by itself.
+        .Ignores([.. Enumerable.Range(0, Slots + 1).Select(CardDialogCues.DeckSize)]);
         return dialog.With(dialog.animator, dialog.buttonPrev, dialog.buttonNext);
     }
 
