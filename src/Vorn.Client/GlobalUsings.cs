@@ -51,6 +51,7 @@ global using Vorn.Client.Hud.Inspection;
 global using Vorn.Client.Hud.Players;
 global using Vorn.Client.Hud.Standings;
 global using Vorn.Client.Hud.Switches;
+global using Vorn.Client.Hud.Tips;
 global using Vorn.Client.Hud.TrackViews;
 global using Vorn.Client.Languages;
 global using Vorn.Client.Matches;

@@ -57,6 +57,7 @@ global using Vorn.Client.Presentation;
 global using Vorn.Client.Presentation.Ending;
 global using Vorn.Client.Presentation.Entities;
 global using Vorn.Client.Presentation.Guidance;
+global using Vorn.Client.Presentation.Rounds;
 global using Vorn.Client.Previews;
 global using Vorn.Client.Prompts;
 global using Vorn.Client.Scenarios;

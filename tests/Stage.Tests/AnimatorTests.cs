@@ -117,7 +117,7 @@ public sealed class AnimatorTests : StageTest
                 .On("Rank", 3, "Third")
                 .On("Flash", "Flashed")
                 .Off("Dark", "Dark")
-                .When(_ => outside, "Watched"),
+                .When(() => outside, "Watched"),
             State("Lit"),
             State("Third"),
             State("Flashed"),
@@ -175,6 +175,48 @@ public sealed class AnimatorTests : StageTest
         Host.StepFor(0.5f);
         AssertTrace("hidden");
         Assert.Equal(("Hidden", 2f), (animator.StateName(), MathF.Round(animator.NormalizedTime(), 1)));
+    }
+
+    [Fact]
+    public void Setting_a_parameter_that_nothing_reads_is_an_error_once_and_every_way_of_reading_counts()
+    {
+        var animator = Spawn(
+            State("Idle")
+                .On("Lit", "Lit")
+                .On("Rank", 3, "Lit")
+                .Off("Shown", "Lit")
+                .When(Condition.Reading(["Heat"], parameters => parameters.GetInt("Heat") > 2), "Lit"),
+            State("Lit").EnteredWhen(Condition.Is("Hot") & !Condition.Any("Cold", "Wet")).Clears("Flash")
+        );
+        animator.Default("Quiet", true);
+        animator.Ignores("Shape");
+        foreach (
+            var parameter in (string[])["Lit", "Rank", "Shown", "Heat", "Hot", "Cold", "Wet", "Flash", "Quiet", "Shape"]
+        )
+            animator.SetBool(parameter, false);
+        Assert.Empty(Host.Errors);
+
+        animator.SetBool("Lti", true);
+        animator.SetTrigger("Lti");
+        animator.SetInt("Rnak", 1);
+
+        Assert.Equal(
+            [
+                "No state of the animator on \"Object\" reads \"Lti\".",
+                "No state of the animator on \"Object\" reads \"Rnak\".",
+            ],
+            Host.Errors.Select(error => error.Message)
+        );
+    }
+
+    [Fact]
+    public void An_animator_without_states_keeps_any_parameter()
+    {
+        var store = panel.Spawn().Add(new Animator());
+        store.SetBool("Anything", true);
+
+        Assert.True(store.GetBool("Anything"));
+        Assert.Empty(Host.Errors);
     }
 
     Animator Spawn(params AnimatorState[] states) => panel.Spawn().Add(new Animator(states));

@@ -1,8 +1,12 @@
+using Stage.Hosting;
+
 namespace Stage.Animation;
 
 /// <summary>
 /// Plays states in answer to named parameters, after the routines and before the late frame. Parameters need no
-/// declaring: they start as false or 0. Deactivating the object resets them and the states.
+/// declaring: they start as false or 0. Deactivating the object resets them and the states. In headless runs, setting
+/// a parameter that no state reads, clears or gives a default is logged as an error, which catches a misspelt name in
+/// any test that drives the screen.
 /// </summary>
 public sealed class Animator : SceneComponent, IAnimated
 {
@@ -16,6 +20,15 @@ public sealed class Animator : SceneComponent, IAnimated
 
     [NotCloned]
     bool advancing;
+
+    /// <summary>The parameters that the states read, clear or give a default: null until asked for, or after a change.</summary>
+    [NotCloned]
+    HashSet<string>? known;
+
+    [NotCloned]
+    HashSet<string>? reported;
+
+    readonly HashSet<string> ignored = [];
 
     /// <summary>Counts the changes to the parameters, which is all that can open most transitions.</summary>
     [NotCloned]
@@ -90,6 +103,7 @@ public sealed class Animator : SceneComponent, IAnimated
             throw new ArgumentException($"A transition leads to \"{lost.Next}\", which is not a state of the layer.");
         layers.Add(layer);
         changes++;
+        known = null;
         return this;
     }
 
@@ -98,14 +112,24 @@ public sealed class Animator : SceneComponent, IAnimated
     {
         restedSeconds = 0;
         layers.Clear();
+        known = null;
         foreach (var states in replacements)
             Layer(states);
+    }
+
+    /// <summary>Parameters that the behaviours set and that no state of this animator shows: setting them is no error.</summary>
+    public Animator Ignores(params string[] parameters)
+    {
+        ignored.UnionWith(parameters);
+        known?.UnionWith(parameters);
+        return this;
     }
 
     /// <summary>Gives a parameter the value that it starts with and is reset to.</summary>
     public Animator Default(string parameter, float value)
     {
         defaults[parameter] = values[parameter] = value;
+        known?.Add(parameter);
         changes++;
         return this;
     }
@@ -129,6 +153,7 @@ public sealed class Animator : SceneComponent, IAnimated
 
     public void SetFloat(string parameter, float value)
     {
+        Check(parameter);
         if (values.GetValueOrDefault(parameter) != value)
             changes++;
         values[parameter] = value;
@@ -137,6 +162,7 @@ public sealed class Animator : SceneComponent, IAnimated
     /// <summary>Stays set until a transition uses it. Every layer gets the chance to.</summary>
     public void SetTrigger(string parameter)
     {
+        Check(parameter);
         ResetTrigger(parameter);
         triggers.Add(parameter);
     }
@@ -249,6 +275,25 @@ public sealed class Animator : SceneComponent, IAnimated
         foreach (var (parameter, value) in defaults)
             values[parameter] = value;
         changes++;
+    }
+
+    /// <summary>Logs, once for each name, a parameter that nothing of this animator reads.</summary>
+    void Check(string parameter)
+    {
+        if (layers.Count == 0 || !WasCreated || !Engine.IsRunning || Engine.Current.Host is not HeadlessHost)
+            return;
+        known ??=
+        [
+            .. defaults.Keys,
+            .. ignored,
+            .. layers
+                .SelectMany(layer => layer.States)
+                .SelectMany(state =>
+                    state.Cleared.Concat(state.Exits.Concat(state.Entrances).SelectMany(transition => transition.Reads))
+                ),
+        ];
+        if (!known.Contains(parameter) && (reported ??= []).Add(parameter))
+            Log.Error($"No state of the animator on \"{SceneObject.Name}\" reads \"{parameter}\".", this);
     }
 
     static string NameOf(int id)

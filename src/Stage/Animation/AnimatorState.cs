@@ -81,29 +81,42 @@ public sealed class AnimatorState(string name, float seconds = 0)
 
     /// <summary>Goes to a state while a boolean is on, or when a trigger is set.</summary>
     public AnimatorState On(string parameter, string next) =>
-        Exit(new(next, animator => animator.GetBool(parameter), parameter, ReadsOnlyParameters: true));
+        Exit(new(next, animator => animator.GetBool(parameter), [parameter], parameter, ReadsOnlyParameters: true));
 
     public AnimatorState On(string integer, int value, string next) =>
-        Exit(new(next, animator => animator.GetInt(integer) == value, ReadsOnlyParameters: true));
+        Exit(new(next, animator => animator.GetInt(integer) == value, [integer], ReadsOnlyParameters: true));
 
     public AnimatorState Off(string boolean, string next) =>
-        Exit(new(next, animator => !animator.GetBool(boolean), ReadsOnlyParameters: true));
+        Exit(new(next, animator => !animator.GetBool(boolean), [boolean], ReadsOnlyParameters: true));
 
-    public AnimatorState When(Func<Animator, bool> condition, string next) => Exit(new(next, condition));
+    /// <summary>Goes to a state while a test of the parameters holds.</summary>
+    public AnimatorState When(Condition condition, string next) => Exit(new(next, condition.Test, condition.Reads));
+
+    /// <summary>Goes to a state while something outside the animator holds, which reads none of its parameters.</summary>
+    public AnimatorState When(Func<bool> outside, string next) => Exit(new(next, _ => outside(), []));
 
     /// <summary>Goes to a state at the end of this one.</summary>
-    public AnimatorState Then(string next) => Exit(new(next, _ => true, AtEnd: true));
+    public AnimatorState Then(string next) => Exit(new(next, _ => true, [], AtEnd: true));
 
     /// <summary>Any other state of the layer comes here while a boolean is on, or when a trigger is set.</summary>
     public AnimatorState EnteredOn(string parameter) =>
         Do(() =>
-            Entrances.Add(new(Name, animator => animator.GetBool(parameter), parameter, ReadsOnlyParameters: true))
+            Entrances.Add(
+                new(Name, animator => animator.GetBool(parameter), [parameter], parameter, ReadsOnlyParameters: true)
+            )
         );
 
     public AnimatorState EnteredOn(string integer, int value) =>
-        Do(() => Entrances.Add(new(Name, animator => animator.GetInt(integer) == value, ReadsOnlyParameters: true)));
+        Do(() =>
+            Entrances.Add(
+                new(Name, animator => animator.GetInt(integer) == value, [integer], ReadsOnlyParameters: true)
+            )
+        );
 
-    public AnimatorState EnteredWhen(Func<Animator, bool> condition) => Do(() => Entrances.Add(new(Name, condition)));
+    public AnimatorState EnteredWhen(Condition condition) =>
+        Do(() => Entrances.Add(new(Name, condition.Test, condition.Reads)));
+
+    public AnimatorState EnteredWhen(Func<bool> outside) => Do(() => Entrances.Add(new(Name, _ => outside(), [])));
 
     AnimatorState SetActive(SceneObject target, bool active, float at) =>
         Do(() =>
@@ -130,12 +143,14 @@ public sealed class AnimatorState(string name, float seconds = 0)
     }
 }
 
+/// <param name="Reads">The parameters that the condition reads.</param>
 /// <param name="ReadsOnlyParameters">
 /// The condition depends on the animator's parameters alone, so it cannot open while none of them changes.
 /// </param>
 sealed record Transition(
     string Next,
     Func<Animator, bool> IsOpen,
+    IReadOnlyList<string> Reads,
     string? Trigger = null,
     bool AtEnd = false,
     bool ReadsOnlyParameters = false

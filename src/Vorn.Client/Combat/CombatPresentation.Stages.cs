@@ -40,16 +40,16 @@ public sealed partial class CombatPresentation
     public void ShowGenericCardEffect(EntityID cardID)
     {
         if (Array.Find(Sides, side => side.Card?.EntityID == cardID) is { } holder)
-            Cue(holder.Own("Ability"));
+            Cue(holder.Own(CombatPanelCues.OfASide.Ability));
     }
 
     public void HandleSupportRemoved(bool removeAttackerSupport, bool removeDefenderSupport, int delta)
     {
         combatTotalAdjustment.Text = delta.Figures();
         if (removeAttackerSupport)
-            Cue(Attacker.Own("AbilityDebuffSupport"));
+            Cue(Attacker.Own(CombatPanelCues.OfASide.AbilityDebuffSupport));
         if (removeDefenderSupport)
-            Cue(Defender.Own("AbilityDebuffSupport"));
+            Cue(Defender.Own(CombatPanelCues.OfASide.AbilityDebuffSupport));
     }
 
     /// <summary>The totals change later, when the animation says so.</summary>
@@ -60,7 +60,7 @@ public sealed partial class CombatPresentation
             return;
 
         combatTotalAdjustment.Text = (-robbed.SupportDelta).Figures();
-        Cue(robbed.Own("AbilityDebuffSupportSteal"));
+        Cue(robbed.Own(CombatPanelCues.OfASide.AbilityDebuffSupportSteal));
     }
 
     private IEnumerable Initiate()
@@ -86,9 +86,9 @@ public sealed partial class CombatPresentation
 
     private IEnumerable Start()
     {
-        combatAnimator.SetBool("HideUI", presentationHidden = false);
-        combatAnimator.SetBool("CombatExit", false);
-        Cue("BattleStart");
+        combatAnimator.SetBool(CombatPanelCues.HideUI, presentationHidden = false);
+        combatAnimator.SetBool(CombatPanelCues.CombatExit, false);
+        Cue(CombatPanelCues.BattleStart);
         yield return null;
 
         yield return startCombatAnimations();
@@ -120,7 +120,7 @@ public sealed partial class CombatPresentation
 
         // Those who fight see the leaders come on only when they have chosen their own.
         if (!Record.IsNeutralForceCombat && !Sides.Any(side => side.Account == localPlayerId) && !hasVassalInCombat)
-            Cue("HouseCardIntro");
+            Cue(CombatPanelCues.HouseCardIntro);
         yield return Animations();
     }
 
@@ -131,7 +131,7 @@ public sealed partial class CombatPresentation
         {
             side.Announce(support);
             side.SupportArrived = false;
-            Cue(side.Own("Support"));
+            Cue(side.Own(CombatPanelCues.OfASide.Support));
             yield return null;
 
             yield return AnimationEvent(() => side.SupportArrived);
@@ -143,12 +143,14 @@ public sealed partial class CombatPresentation
     /// <summary>Plays twice in a combat: when the leaders are turned over, and when their abilities have run.</summary>
     private IEnumerable RevealLeaders()
     {
-        Cue("HouseCardIntro");
+        Cue(CombatPanelCues.HouseCardIntro);
         foreach (var side in Sides)
         {
             side.RevealLeader();
-            var change = Record.OverrideAffectsOpponent ? "AbilityDebuff" : "AbilityBuff";
-            Cue(side.Own(side.Override is null ? "HouseCardRevealBuff" : change));
+            var change = Record.OverrideAffectsOpponent
+                ? CombatPanelCues.OfASide.AbilityDebuff
+                : CombatPanelCues.OfASide.AbilityBuff;
+            Cue(side.Own(side.Override is null ? CombatPanelCues.OfASide.HouseCardRevealBuff : change));
         }
         yield return null;
 
@@ -172,11 +174,11 @@ public sealed partial class CombatPresentation
         if (Record.UsedTolmerciSteelSword)
         {
             combatTotalAdjustment.Text = "1";
-            yield return Wield(wielder, "TolmericSteelBlade");
+            yield return Wield(wielder, CombatPanelCues.OfASide.TolmericSteelBlade);
         }
         else if (WithTides && Record.ReplacedTidesCard)
         {
-            yield return Wield(wielder, "TolmericSteelBladeTOB");
+            yield return Wield(wielder, CombatPanelCues.OfASide.TolmericSteelBladeTOB);
             blockedByTides = false;
         }
         yield return null;
@@ -208,8 +210,8 @@ public sealed partial class CombatPresentation
 
         // The rules have the last word, so the verdict can never contradict the numbers beside it.
         (Attacker.Total, Defender.Total) = (effect.attackerScore, effect.defenderScore);
-        combatAnimator.SetBool("Tiebreaker", effect.attackerScore == effect.defenderScore);
-        Cue(effect.winner == Record.Attacker ? "LeftVictory" : "RightVictory");
+        combatAnimator.SetBool(CombatPanelCues.Tiebreaker, effect.attackerScore == effect.defenderScore);
+        Cue(effect.winner == Record.Attacker ? CombatPanelCues.LeftVictory : CombatPanelCues.RightVictory);
         yield return Animations();
     }
 
@@ -219,7 +221,7 @@ public sealed partial class CombatPresentation
             yield break;
 
         combatActive = true;
-        Cue(attackerWins ? "NeutralVictory" : "NeutralDefeat");
+        Cue(attackerWins ? CombatPanelCues.NeutralVictory : CombatPanelCues.NeutralDefeat);
         yield return null;
         yield return Animations();
     }
@@ -227,7 +229,7 @@ public sealed partial class CombatPresentation
     private IEnumerable Dismiss()
     {
         yield return new WaitForAnyInput(checkRaycastTargets: true);
-        Cue("CombatExit");
+        Cue(CombatPanelCues.CombatExit);
         yield return null;
         yield return Animations();
         CombatEnded();
@@ -287,7 +289,7 @@ public sealed partial class CombatPresentation
     {
         if (side.Total != side.FinalStrength)
         {
-            Cue(side.Own("Buff"));
+            Cue(side.Own(CombatPanelCues.OfASide.Buff));
             side.Total = side.FinalStrength;
         }
         side.TidesCounted = true;

@@ -132,7 +132,7 @@ public sealed partial class CombatPresentation : SceneComponent
 
     private void showCombatUI()
     {
-        combatAnimator.SetBool("HideUI", presentationHidden = false);
+        combatAnimator.SetBool(CombatPanelCues.HideUI, presentationHidden = false);
 
         // Whatever the dialog is asking comes back with the panel, be it a first leader, a second one or a discard.
         if (houseCards is { IsAsking: true })
@@ -141,7 +141,7 @@ public sealed partial class CombatPresentation : SceneComponent
 
     private void hideCombatUI()
     {
-        combatAnimator.SetBool("HideUI", presentationHidden = true);
+        combatAnimator.SetBool(CombatPanelCues.HideUI, presentationHidden = true);
         if (houseCards is { IsAsking: true })
             houseCards.Collapse();
     }

@@ -37,7 +37,7 @@ public sealed partial class CombatSide
     internal bool TidesCounted { get; set; }
 
     /// <summary>This side's own animator parameter of a pair.</summary>
-    public string Own(string parameter) => parameter + (IsAttacker ? "L" : "R");
+    public string Own(string parameter) => CombatPanelCues.Of(parameter, IsAttacker);
 
     internal void Prepare(CombatPresentation panel)
     {

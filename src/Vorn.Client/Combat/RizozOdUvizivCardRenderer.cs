@@ -11,7 +11,7 @@ public sealed class RizozOdUvizivCardRenderer : VersionedSubscriber<RizozOdUvizi
 
     protected override void dirtyUpdate()
     {
-        var parameter = model.IsAttacker ? "RizozOdUvizivL" : "RizozOdUvizivR";
+        var parameter = CombatPanelCues.Of(CombatPanelCues.OfASide.RizozOdUviziv, model.IsAttacker);
         if (model.HideCard)
         {
             combatAnimator.SetBool(parameter, false);

@@ -69,7 +69,7 @@ public partial class CreateMatchController
     protected override void OnDestroyed() => StopWaiting();
 
     /// <summary>Closes the screen as the request leaves.</summary>
-    protected virtual void onCreateMatchSuccess() => anim?.SetBool("On", false);
+    protected virtual void onCreateMatchSuccess() => anim?.SetBool(CreationCues.On, false);
 
     protected void tryShowOnlineMatchPrompt()
     {

@@ -21,7 +21,7 @@ public sealed class CreatePhoneMatchController : CreateMatchController
     public void Event_MovePrevPage()
     {
         if (TurnTo(currentPage - 1))
-            animator.SetTrigger("Back");
+            animator.SetTrigger(CreationCues.Back);
         else
             onMovePrevScreen.Invoke();
     }
@@ -33,7 +33,7 @@ public sealed class CreatePhoneMatchController : CreateMatchController
             onMoveNextScreen.Invoke();
             return;
         }
-        animator.SetTrigger("Continue");
+        animator.SetTrigger(CreationCues.Continue);
         if (IsLastPage)
             tryShowOnlineMatchPrompt();
     }
@@ -41,7 +41,7 @@ public sealed class CreatePhoneMatchController : CreateMatchController
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        animator.SetBool("Expansion", true);
+        animator.SetBool(CreationCues.Expansion, true);
         TurnTo(0);
     }
 
@@ -50,7 +50,7 @@ public sealed class CreatePhoneMatchController : CreateMatchController
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        animator.SetBool("Expansion", false);
+        animator.SetBool(CreationCues.Expansion, false);
     }
 
     protected override List<IConfigureMatchOptions> getConfigurers() => allConfigurers;

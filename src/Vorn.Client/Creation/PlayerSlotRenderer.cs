@@ -81,12 +81,12 @@ public sealed class PlayerPhoneSlotRenderer : PlayerSlotRenderer
     protected override void showContextMenu()
     {
         HandOver(contextMenu);
-        animator.SetBool("AddPlayer", true);
+        animator.SetBool(CreationCues.AddPlayer, true);
     }
 
     protected override void showHouseContextMenu()
     {
         HandOver(houseContextMenu);
-        animator.SetBool("HouseSelect", true);
+        animator.SetBool(CreationCues.HouseSelect, true);
     }
 }

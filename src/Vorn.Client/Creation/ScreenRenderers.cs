@@ -45,5 +45,5 @@ public sealed class MatchExpansionOption : SceneComponent
 {
     public required Animator animator { get; init; }
 
-    public void SetToggle(bool on) => animator.SetBool("Toggle", on);
+    public void SetToggle(bool on) => animator.SetBool(CreationCues.Toggle, on);
 }

@@ -26,7 +26,7 @@ public class CutscenePromptBehavior : PromptBehaviour<CutscenePrompt>
     }
 
     /// <summary>The template calls <see cref="Trigger_Resolve"/> when it has left the screen.</summary>
-    public virtual void Event_Dismiss() => anim?.SetBool("PromptOff", true);
+    public virtual void Event_Dismiss() => anim?.SetBool(CutsceneCues.PromptOff, true);
 
     public void Trigger_Resolve() => Prompt?.Resolve();
 
@@ -40,7 +40,7 @@ public class CutscenePromptBehavior : PromptBehaviour<CutscenePrompt>
             choice.Root.Cancel();
     }
 
-    public void Bump() => anim?.SetBool("CTA", true);
+    public void Bump() => anim?.SetBool(CutsceneCues.CTA, true);
 
     protected override void initialize()
     {
@@ -50,9 +50,9 @@ public class CutscenePromptBehavior : PromptBehaviour<CutscenePrompt>
         continueButton?.Active = dialog.DisplayMode == DisplayMode.ClickThrough;
         cachedVersion = dialog.Version;
         if (dialog is { DescriptionKey: not "", InstructionsKey: "" })
-            anim?.SetBool("InfoOnly", true);
+            anim?.SetBool(CutsceneCues.InfoOnly, true);
         if (dialog is { DescriptionKey: "", InstructionsKey: not "" })
-            anim?.SetBool("InstructionOnly", true);
+            anim?.SetBool(CutsceneCues.InstructionOnly, true);
 
         if (dialog.Anchor == AnchorPositions.TopRight)
             PinToRight(height: 0.8f, panelHeight: 1);

@@ -23,7 +23,11 @@ public sealed class CutsceneToggleDefenseCount : CutSceneAction
 
     public override VornMatchCommand Play() =>
         AtOnce(() =>
-            Finder.FindOrThrow<AreaEntities>().GetAreaEntity(index)?.Get<Animator>()?.SetBool("RegionStrengthON", show)
+            Finder
+                .FindOrThrow<AreaEntities>()
+                .GetAreaEntity(index)
+                ?.Get<Animator>()
+                ?.SetBool(HighlightCues.RegionStrengthON, show)
         );
 }
 

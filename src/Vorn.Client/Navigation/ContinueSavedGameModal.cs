@@ -31,7 +31,7 @@ public class ContinueSavedGameModal : SceneComponent
 
     protected override void OnEnabled() => showContinue();
 
-    protected virtual void showContinue() => Get<Animator>()?.SetBool("Continue", hasSavedGame);
+    protected virtual void showContinue() => Get<Animator>()?.SetBool(ScenarioScreenCues.Continue, hasSavedGame);
 
     private void StartAnew()
     {

@@ -47,7 +47,7 @@ public sealed class GrellanCardController
             palaraCardProvider.Data = card;
             showCardOnPalara = true;
         }
-        animator?.SetBool("PalaraAvailable", showCardOnPalara);
+        animator?.SetBool(ThreatCardCues.PalaraAvailable, showCardOnPalara);
     }
 
     private IEnumerator FindLocalPlayers()

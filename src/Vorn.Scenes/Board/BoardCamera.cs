@@ -1,5 +1,6 @@
 using Vorn.Client.Board.Paths;
 using Vorn.Client.Board.Viewing;
+using Vorn.Client.Presentation.Rounds;
 using static Stage.Animation.AnimatorState;
 using static Vorn.Scenes.Board.BoardWords;
 
@@ -93,8 +94,8 @@ internal static class BoardCamera
     private static Animator Dolly(SceneObject cart) =>
         new(
             State("Parked"),
-            State("PanDown", 3).EnteredOn("PanDown").Move(cart, South, from: North),
-            State("PanDownImmediate").EnteredOn("PanDownImmediate").Move(cart, South),
-            State("PanUp", 2.2f).EnteredOn("PanUp").Move(cart, North, from: South)
+            State("PanDown", 3).EnteredOn(BoardCameraCues.PanDown).Move(cart, South, from: North),
+            State("PanDownImmediate").EnteredOn(BoardCameraCues.PanDownImmediate).Move(cart, South),
+            State("PanUp", 2.2f).EnteredOn(BoardCameraCues.PanUp).Move(cart, North, from: South)
         );
 }

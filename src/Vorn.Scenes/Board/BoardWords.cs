@@ -25,18 +25,18 @@ internal static class BoardWords
     }
 
     /// <summary>A layer that has an object active while a condition holds.</summary>
-    public static AnimatorState[] Appears(SceneObject target, Func<Animator, bool> condition) =>
+    public static AnimatorState[] Appears(SceneObject target, Condition condition) =>
         [
             State("Away").Hide(target).When(condition, "There"),
             State("There", Theme.ShowSeconds)
                 .Show(target)
                 .Eased(Ease.OutBack)
                 .Scale(target, target.Transform.LocalScale, from: target.Transform.LocalScale / 2)
-                .When(animator => !condition(animator), "Away"),
+                .When(!condition, "Away"),
         ];
 
     /// <summary>A layer in which a glow breathes while its piece is on offer, and burns steadily when it is pointed at or picked.</summary>
-    public static AnimatorState[] Glows(Visual glow, Func<Animator, bool> offered, Func<Animator, bool> lit) =>
+    public static AnimatorState[] Glows(Visual glow, Condition offered, Condition lit) =>
         [
             State("Dark").Fade(glow, 0).Hide(glow.SceneObject).When(lit, "Lit").When(offered, "Waking"),
             State("Waking", 0.15f).Show(glow.SceneObject).Fade(glow, 1).When(lit, "Lit").Then("Breathing"),
@@ -45,21 +45,12 @@ internal static class BoardWords
                 .Eased(Ease.Pulse)
                 .Fade(glow, 0.55f, from: 1)
                 .When(lit, "Lit")
-                .When(animator => !offered(animator), "Fading"),
-            State("Lit", 0.1f).Show(glow.SceneObject).Fade(glow, 1).When(animator => !lit(animator), "Fading"),
+                .When(!offered, "Fading"),
+            State("Lit", 0.1f).Show(glow.SceneObject).Fade(glow, 1).When(!lit, "Fading"),
             State("Fading", 0.15f).Fade(glow, 0).When(lit, "Lit").When(offered, "Waking").Then("Dark"),
         ];
 
-    public static Func<Animator, bool> Any(params string[] parameters) =>
-        animator =>
-        {
-            foreach (var parameter in parameters)
-            {
-                if (animator.GetBool(parameter))
-                    return true;
-            }
-            return false;
-        };
+    public static Condition Any(params string[] parameters) => Condition.Any(parameters);
 
     extension<T>(T node)
         where T : SceneNode

@@ -13,16 +13,20 @@ internal static class Highlights
     private static readonly Color Hostile = Color.Hex(0xFF4632);
     private static readonly Color Lamplight = Color.Hex(0xFFD98A);
 
-    private static readonly Func<Animator, bool> IsOffered = Any("IsHinted", "CombatHinted");
-    private static readonly Func<Animator, bool> IsPointedAt = Any("Highlighted", "CombatHighlighted");
-    private static readonly Func<Animator, bool> IsPicked = Any("Selected", "CombatSelected");
-    private static readonly Func<Animator, bool> IsLit = Any(
-        "Highlighted",
-        "CombatHighlighted",
-        "Selected",
-        "CombatSelected"
+    private static readonly Condition IsOffered = Any(HighlightCues.IsHinted, HighlightCues.CombatHinted);
+    private static readonly Condition IsPointedAt = Any(HighlightCues.Highlighted, HighlightCues.CombatHighlighted);
+    private static readonly Condition IsPicked = Any(HighlightCues.Selected, HighlightCues.CombatSelected);
+    private static readonly Condition IsLit = Any(
+        HighlightCues.Highlighted,
+        HighlightCues.CombatHighlighted,
+        HighlightCues.Selected,
+        HighlightCues.CombatSelected
     );
-    private static readonly Func<Animator, bool> IsHostile = Any("CombatHinted", "CombatHighlighted", "CombatSelected");
+    private static readonly Condition IsHostile = Any(
+        HighlightCues.CombatHinted,
+        HighlightCues.CombatHighlighted,
+        HighlightCues.CombatSelected
+    );
 
     public static Animator AddTo(SceneObject place, Region shape, Vector2[] outline)
     {
@@ -50,15 +54,13 @@ internal static class Highlights
                 .Layer(Washes(wash, strength: shape is AreaLayout { IsSea: true } ? 0.5f : 1))
                 .Layer(
                     State("Friendly").At(0, () => Dye(rim, Color.White, wash, Lamplight)).When(IsHostile, "Hostile"),
-                    State("Hostile")
-                        .At(0, () => Dye(rim, Hostile, wash, Hostile))
-                        .When(animator => !IsHostile(animator), "Friendly")
+                    State("Hostile").At(0, () => Dye(rim, Hostile, wash, Hostile)).When(!IsHostile, "Friendly")
                 )
-                .Layer(Appears(overSupplied, Any("SupplyLock")))
+                .Layer(Appears(overSupplied, Any(HighlightCues.SupplyLock)))
                 .Layer(
                     State("Calm").Hide(flash.SceneObject),
                     State("Pulsing", 1.4f)
-                        .EnteredOn("PulseRegion")
+                        .EnteredOn(HighlightCues.PulseRegion)
                         .Show(flash.SceneObject)
                         .During(0, 0.5f, Ease.Pulse)
                         .Fade(flash, 0.6f, from: 0)
@@ -80,11 +82,8 @@ internal static class Highlights
                 .Show(wash.SceneObject)
                 .Fade(wash, 0.3f * strength)
                 .When(IsPicked, "Picked")
-                .When(animator => !IsPointedAt(animator), "Dry"),
-            State("Picked", 0.1f)
-                .Show(wash.SceneObject)
-                .Fade(wash, 0.42f * strength)
-                .When(animator => !IsPicked(animator), "Dry"),
+                .When(!IsPointedAt, "Dry"),
+            State("Picked", 0.1f).Show(wash.SceneObject).Fade(wash, 0.42f * strength).When(!IsPicked, "Dry"),
         ];
 
     private static void Dye(Visual rim, Color rimColor, Visual wash, Color washColor) =>

@@ -28,7 +28,7 @@ internal sealed class ModelKit
     {
         var (walls, death) = (Stand("Walls", piece), new DeathAnimationEvents());
         var animator = new Animator(
-            State("Standing").On("GarrisonDeath", "Stormed"),
+            State("Standing").On(TokenCues.GarrisonDeath, "Stormed"),
             State("Stormed", 0.6f)
                 .Uninterrupted()
                 .At(0, PlayAlone, "unitDeath")
@@ -37,7 +37,7 @@ internal sealed class ModelKit
                 .Eased(Ease.Pulse)
                 .Tint(walls, Palette.Bad, from: Color.White)
                 .At(1, death.Event_InvokeAnimationComplete)
-                .Clears("Garrison")
+                .Clears(TokenCues.Garrison)
                 .Then("Standing")
         );
         return walls
@@ -60,7 +60,7 @@ internal sealed class ModelKit
             .Explained(out var tooltip)
             .With(death, new GarrisonOrNeutralForceTooltipRenderer { textPalara = tooltip })
             .Animated(
-                State("Holding").On("Death", "Falling"),
+                State("Holding").On(TokenCues.Death, "Falling"),
                 State("Falling", 0.6f)
                     .At(0, PlayAlone, "unitDeath")
                     .Eased(Ease.In)

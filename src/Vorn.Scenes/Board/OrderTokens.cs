@@ -30,12 +30,19 @@ internal static class OrderTokens
         var coin = Thing("Coin", halo, face, back, cross);
         var body = Thing("Body", new CanvasGroup(), coin, flame.Hidden());
 
-        var beckons = Any("MarchHint", "RaidHint", "HighCourtHintHint", "CTA");
+        var beckons = Any(
+            HighlightCues.MarchHint,
+            HighlightCues.RaidHint,
+            HighlightCues.HighCourtHint,
+            OrderTokenCues.CTA
+        );
+        // An order is offered by the hint of its kind, and not by the plain one.
         var animator = new Animator(Presence(body, face, flame))
+            .Ignores(HighlightCues.IsHinted)
             .Layer(Sides(coin, face.SceneObject, back.SceneObject))
-            .Layer(Glows(halo, beckons, Any("Selected")))
-            .Layer(Appears(cross.SceneObject, Any("CloseIcon")))
-            .Layer(Motions.Bump(face.SceneObject, "PulseRegion"));
+            .Layer(Glows(halo, beckons, Any(HighlightCues.Selected)))
+            .Layer(Appears(cross.SceneObject, Any(HighlightCues.CloseIcon)))
+            .Layer(Motions.Bump(face.SceneObject, HighlightCues.PulseRegion));
 
         // The renderer moves its object onto a unit, which the picture would cover.
         var token = Thing(
@@ -83,16 +90,20 @@ internal static class OrderTokens
         var fade = body.Require<CanvasGroup>();
         return
         [
-            State("Absent").Hide(body).Hide(flame.SceneObject).Tint(face, Color.White).On("IsPlaced", "Placed"),
+            State("Absent")
+                .Hide(body)
+                .Hide(flame.SceneObject)
+                .Tint(face, Color.White)
+                .On(OrderTokenCues.IsPlaced, "Placed"),
             State("Placed", 0.25f)
                 .Show(body)
                 .Eased(Ease.Out)
                 .Scale(body, 1, from: 1.7f)
                 .Fade(fade, 1, from: 0)
-                .Off("IsPlaced", "Lifted"),
-            State("Lifted", 0.18f).Scale(body, 0.6f).Fade(fade, 0).On("IsPlaced", "Placed").Then("Absent"),
+                .Off(OrderTokenCues.IsPlaced, "Lifted"),
+            State("Lifted", 0.18f).Scale(body, 0.6f).Fade(fade, 0).On(OrderTokenCues.IsPlaced, "Placed").Then("Absent"),
             State("Raided", 0.9f)
-                .EnteredOn("DestroyedEnemyTarget")
+                .EnteredOn(OrderTokenCues.DestroyedEnemyTarget)
                 .At(0, PlayAlone, "raid")
                 .Show(flame.SceneObject)
                 .During(0, 0.4f, Ease.OutBack)
@@ -105,7 +116,7 @@ internal static class OrderTokens
                 .Fade(fade, 0)
                 .Then("Spent"),
             State("Waived", 0.5f)
-                .EnteredOn("CancelOrder")
+                .EnteredOn(OrderTokenCues.CancelOrder)
                 .During(0, 0.4f, Ease.Out)
                 .Scale(body, 1.3f)
                 .Tint(face, Palette.Muted)
@@ -113,13 +124,13 @@ internal static class OrderTokens
                 .Scale(body, 0.3f)
                 .Fade(fade, 0)
                 .Then("Spent"),
-            State("Spent").Hide(body).Off("IsChosen", "Absent"),
+            State("Spent").Hide(body).Off(OrderTokenCues.IsChosen, "Absent"),
         ];
     }
 
     private static AnimatorState[] Sides(SceneObject coin, SceneObject face, SceneObject back)
     {
-        var isUp = Any("IsShown", AreaOrderTokenRenderer.Revealed);
+        var isUp = Any(OrderTokenCues.IsShown, AreaOrderTokenRenderer.Revealed);
         return
         [
             State("FaceDown").Hide(face).Show(back).Scale(coin, 1).When(isUp, "FaceUp"),
@@ -131,7 +142,7 @@ internal static class OrderTokens
                 .Show(face, at: 0.35f)
                 .During(0.35f, 1, Ease.OutBack)
                 .Scale(coin, Vector3.One)
-                .When(animator => !isUp(animator), "FaceDown"),
+                .When(!isUp, "FaceDown"),
         ];
     }
 }

@@ -50,14 +50,14 @@ internal static class OverviewMap
         var fade = new CanvasGroup();
         var sheet = Sheet("Open map", fade, new Image { Picture = Picture.Blank, Color = Palette.Night }, map).Hidden();
         animator.Layer(
-            State("Closed").Hide(sheet).On("StrategicViewOn", "Open"),
+            State("Closed").Hide(sheet).On(OverviewCues.StrategicViewOn, "Open"),
             State("Open", Theme.ShowSeconds)
                 .Show(sheet)
                 .Eased(Ease.Out)
                 .Fade(fade, 1, from: 0)
                 .Scale(map, 1, from: 1.08f)
-                .Off("StrategicViewOn", "Closing"),
-            State("Closing", Theme.HideSeconds).Fade(fade, 0).On("StrategicViewOn", "Open").Then("Closed")
+                .Off(OverviewCues.StrategicViewOn, "Closing"),
+            State("Closing", Theme.HideSeconds).Fade(fade, 0).On(OverviewCues.StrategicViewOn, "Open").Then("Closed")
         );
         return Overlay("Overview", Tiers.Backdrop, animator, view, sheet).Tagged(Finder.TAG);
     }

@@ -81,10 +81,10 @@ internal static class Places
                 strength
             )
             .Animated(
-                State("Open").Hide(closed).On("RegionLocked", "Closed"),
-                State("Closed").Show(closed).Off("RegionLocked", "Open")
+                State("Open").Hide(closed).On(HighlightCues.RegionLocked, "Closed"),
+                State("Closed").Show(closed).Off(HighlightCues.RegionLocked, "Open")
             )
-            .Animated(Appears(strength, Any("RegionStrengthON")));
+            .Animated(Appears(strength, Any(HighlightCues.RegionStrengthON)));
     }
 
     private static SceneObject Port(AreaLayout area, PortLayout port, ModelKit models)
@@ -98,8 +98,10 @@ internal static class Places
             powerFXAnchor = Thing("Power effect").Put(port.Order - port.Badge).Transform,
         };
         var badge = Printed(Pieces.Port, Vector2.Zero, "tooltip.port");
-        return Place($"{area.Id} port", port.Harbour, port.Badge, DrawOrder.Ground + 1, entity, units, port.Order)
-            .With(entity.powerFXAnchor, badge, new DisableOnLockedArea { disabledObjects = [badge] });
+        var place = Place($"{area.Id} port", port.Harbour, port.Badge, DrawOrder.Ground + 1, entity, units, port.Order);
+        // A port is closed and defended with its area, whose own layers show both.
+        place.Require<Animator>().Ignores(HighlightCues.RegionLocked, HighlightCues.RegionStrengthON);
+        return place.With(entity.powerFXAnchor, badge, new DisableOnLockedArea { disabledObjects = [badge] });
     }
 
     /// <summary>What areas and ports share: a shape to point at, its highlights, an army and an order.</summary>

@@ -53,7 +53,7 @@ internal static class UnitModels
         return Model(VornTypes.Ship, out var figure, out _)
             .With(wake)
             .Scaled(1.25f)
-            .Animated(Appears(wake.SceneObject, Any("ShipGlow")))
+            .Animated(Appears(wake.SceneObject, Any(UnitCues.ShipGlow)))
             .Animated(
                 State("Rolling", 1.1f).Looping().Eased(Ease.Pulse).Tween(() => -4, roll => figure.Roll = roll, 4)
             );
@@ -72,13 +72,13 @@ internal static class UnitModels
 
         var (signal, whole) = (new AnimationSignal(), new CanvasGroup());
         var animator = new Animator(Deeds(type, body, figure, signal))
-            .Layer(Glows(aura, Any("IsHinted"), Any("Highlighted", "Selected")))
-            .Layer(Appears(ring.SceneObject, Any("Selected")))
+            .Layer(Glows(aura, Any(HighlightCues.IsHinted), Any(HighlightCues.Highlighted, HighlightCues.Selected)))
+            .Layer(Appears(ring.SceneObject, Any(HighlightCues.Selected)))
             .Layer(
-                State("Ashore", 0.2f).Fade(whole, 1).On("WaterTravelON", "Aboard"),
-                State("Aboard", 0.2f).Fade(whole, 0).Off("WaterTravelON", "Ashore")
+                State("Ashore", 0.2f).Fade(whole, 1).On(UnitCues.WaterTravelON, "Aboard"),
+                State("Aboard", 0.2f).Fade(whole, 0).Off(UnitCues.WaterTravelON, "Ashore")
             )
-            .Layer(Motions.Bump(figure.SceneObject, "PulseRegion"));
+            .Layer(Motions.Bump(figure.SceneObject, HighlightCues.PulseRegion));
         var animations = new UnitAnimations
         {
             animator = animator,
@@ -124,23 +124,23 @@ internal static class UnitModels
             State("Standing", 0.12f)
                 .Tween(Lift, SetLift, 0)
                 .Tween(Roll, SetRoll, 0)
-                .On("Move", "Marching")
-                .On("Combat", "Fighting"),
+                .On(UnitCues.Move, "Marching")
+                .On(UnitCues.Combat, "Fighting"),
             State("Marching", stride)
                 .Looping()
                 .Eased(Ease.Pulse)
                 .Tween(() => 0, SetLift, hop)
                 .Tween(() => -sway, SetRoll, sway)
-                .Off("Move", "Standing"),
+                .Off(UnitCues.Move, "Standing"),
             State("Fighting", 0.8f)
                 .Looping()
                 .During(0, 0.45f, Ease.Pulse)
                 .Tween(() => 0, SetLift, 0.05f)
                 .Tween(() => 0, SetLean, 13)
-                .On("Move", "Marching")
-                .Off("Combat", "Standing"),
+                .On(UnitCues.Move, "Marching")
+                .Off(UnitCues.Combat, "Standing"),
             State("Dying", 0.7f)
-                .EnteredOn("Dead")
+                .EnteredOn(UnitCues.Dead)
                 .Uninterrupted()
                 .At(0, PlayAlone, "unitDeath")
                 .During(0, 0.25f, Ease.Out)

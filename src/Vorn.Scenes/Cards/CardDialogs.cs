@@ -28,7 +28,7 @@ internal static class CardDialogs
             )
             .Padding(new Insets(20, 16))
             .At(Anchor.Bottom, x: -30, y: Foot)
-            .ShownBy("On", Entrance.FromBottom)
+            .ShownBy(CardDialogCues.On, Entrance.FromBottom)
             .Require<Animator>();
         return dialog;
     }
@@ -39,7 +39,9 @@ internal static class CardDialogs
         {
             cards =
             [
-                .. Enumerable.Range(0, Slots).Select(_ => Clicked(0.66f, CardTemplates.LeaderFace(), "HintFullCard")),
+                .. Enumerable
+                    .Range(0, Slots)
+                    .Select(_ => Clicked(0.66f, CardTemplates.LeaderFace(), CardDialogCues.HintFullCard)),
             ],
         };
         dialog.houseToggles =
@@ -63,7 +65,7 @@ internal static class CardDialogs
             )
             .MinWidth(640)
             .At(Anchor.Bottom, y: Foot)
-            .ShownBy("PromptOn", Entrance.FromBottom)
+            .ShownBy(CardDialogCues.PromptOn, Entrance.FromBottom)
             .Hidden()
             .Require<Animator>();
         return dialog;
@@ -103,10 +105,10 @@ internal static class CardDialogs
 
     private static SubscriptionProvider Objective()
     {
-        var card = Clicked(0.7f, CardTemplates.ObjectiveFace(), "Selected");
+        var card = Clicked(0.7f, CardTemplates.ObjectiveFace(), CardDialogCues.Selected);
         return card.Animated(
-            State("Enabled").Fade(card.SceneObject, 1).On("Disabled", "Disabled"),
-            State("Disabled").Fade(card.SceneObject, 0.45f).Off("Disabled", "Enabled")
+            State("Enabled").Fade(card.SceneObject, 1).On(CardDialogCues.Disabled, "Disabled"),
+            State("Disabled").Fade(card.SceneObject, 0.45f).Off(CardDialogCues.Disabled, "Enabled")
         );
     }
 

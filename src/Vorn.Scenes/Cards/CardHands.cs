@@ -30,14 +30,16 @@ internal static class CardHands
         dialog.buttonPrev = IconButton(Icon.Left, dialog.Event_PrevDeck, 60).At(Anchor.Bottom, -420, 386).SceneObject;
         dialog.buttonNext = IconButton(Icon.Right, dialog.Event_NextDeck, 60).At(Anchor.Bottom, 420, 386).SceneObject;
         dialog.animator = new Animator(
-            State("Cards on", 0.18f).Fade(fan, 1).On("CardsOff", "Cards off"),
+            State("Cards on", 0.18f).Fade(fan, 1).On(CardDialogCues.CardsOff, "Cards off"),
             State("Cards off", 0.15f)
                 .Uninterrupted()
                 .Sound("cardFlip")
                 .Fade(fan, 0)
                 .At(1, dialog.Event_CheckForNextDeck)
                 .Then("Cards on")
-        );
+        )
+        // The fan lays out a deck of any size by itself.
+        .Ignores([.. Enumerable.Range(0, Slots + 1).Select(CardDialogCues.DeckSize)]);
         return dialog.With(dialog.animator, dialog.buttonPrev, dialog.buttonNext);
     }
 
@@ -104,12 +106,12 @@ internal static class CardHands
             .At(Anchor.Center)
             .Zoomable(rise: 130)
             .Hinted()
-            .Animated(Motions.Pulse(glow, "HintFullCard"))
+            .Animated(Motions.Pulse(glow, CardDialogCues.HintFullCard))
             .Animated(
-                State("Held", 0.12f).Scale(pose, 1).On("HintTarget", "Over"),
-                State("Over", 0.12f).Scale(pose, 1.08f).Off("HintTarget", "Held")
+                State("Held", 0.12f).Scale(pose, 1).On(CardDialogCues.HintTarget, "Over"),
+                State("Over", 0.12f).Scale(pose, 1.08f).Off(CardDialogCues.HintTarget, "Held")
             )
-            .Animated(Motions.Shake(pose, "Error"))
+            .Animated(Motions.Shake(pose, CardDialogCues.Error))
             .With(
                 new Selectable(),
                 new DraggableCard

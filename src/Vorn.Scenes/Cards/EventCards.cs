@@ -22,7 +22,8 @@ internal static class EventCards
         Slot[] slots = [new(), new(), new()];
         var shade = Image(Surfaces.Ribbon).Fill(new Insets(-420, -60, -420, -60));
         var spread = Row(44, [shade, .. slots.Select(slot => slot.Card)]).Named("Spread").At(Anchor.Top).Hidden();
-        var animator = new Animator();
+        // The spread is laid out for every display alike.
+        var animator = new Animator().Ignores(EventCardCues.Platform);
         var cards = new PellavarCards
         {
             cardProviders = [.. slots.Select(slot => slot.Card)],
@@ -49,11 +50,11 @@ internal static class EventCards
     private static AnimatorState[] Dealing(PellavarCards cards, SceneObject spread, Slot[] slots)
     {
         var dealing = State("Dealing", 1).Uninterrupted().Show(spread).During(0, 0.2f).Fade(spread, 1, from: 0);
-        var waiting = State("Waiting").Off("DrawCards", "Leaving");
+        var waiting = State("Waiting").Off(EventCardCues.DrawCards, "Leaving");
         List<AnimatorState> swaps = [];
         foreach (var (index, slot) in slots.Index())
         {
-            var (start, swap) = (0.2f + 0.2f * index, $"SwapCard{index + 1}");
+            var (start, swap) = (0.2f + 0.2f * index, EventCardCues.SwapCard(index + 1));
             dealing
                 .Show(slot.Back)
                 .Hide(slot.Face)
@@ -75,9 +76,9 @@ internal static class EventCards
 
         return
         [
-            State("Away").Hide(spread).On("DrawCards", "Dealing"),
+            State("Away").Hide(spread).On(EventCardCues.DrawCards, "Dealing"),
             dealing.Then("Waiting"),
-            waiting.When(_ => cards.IsAnimatingIn, "Settling"),
+            waiting.When(() => cards.IsAnimatingIn, "Settling"),
             State("Settling", 0.3f).Uninterrupted().At(1, cards.Event_AnimatingInComplete).Then("Waiting"),
             State("Leaving", 0.25f).Uninterrupted().Fade(spread, 0).Then("Away"),
             .. swaps,
@@ -87,20 +88,28 @@ internal static class EventCards
     private static AnimatorState[] Docking(PellavarCards cards, SceneObject spread, Image shade)
     {
         var rect = spread.Rect();
+        var isBeingRead = Condition.Reading(
+            [EventCardCues.Present, EventCardCues.Hide],
+            animator =>
+                cards.IsAnimatingIn
+                || !spread.Active
+                || WaitForAnyInput.IsWaiting
+                || (animator.GetInt(EventCardCues.Present) < 1 && !animator.GetBool(EventCardCues.Hide))
+        );
         return
         [
-            Placed("Large", 1, LargePlace, 1).When(animator => !IsBeingRead(animator), "Lingering"),
+            Placed("Large", 1, LargePlace, 1).When(!isBeingRead, "Lingering"),
             // A frame passes between a card's arrival and the wait for the player.
-            State("Lingering", 0.08f).When(IsBeingRead, "Large").Then("Docked"),
+            State("Lingering", 0.08f).When(isBeingRead, "Large").Then("Docked"),
             Placed("Docked", DockedScale, DockedPlace, 0)
-                .When(animator => cards.IsAnimatingIn || !animator.GetBool("DrawCards") && !spread.Active, "Large"),
+                .When(
+                    Condition.Reading(
+                        [EventCardCues.DrawCards],
+                        animator => cards.IsAnimatingIn || !animator.GetBool(EventCardCues.DrawCards) && !spread.Active
+                    ),
+                    "Large"
+                ),
         ];
-
-        bool IsBeingRead(Animator animator) =>
-            cards.IsAnimatingIn
-            || !spread.Active
-            || WaitForAnyInput.IsWaiting
-            || (animator.GetInt("Present") < 1 && !animator.GetBool("Hide"));
 
         AnimatorState Placed(string name, float scale, Vector2 place, float darkness) =>
             State(name, 0.28f)
@@ -123,11 +132,11 @@ internal static class EventCards
             Card = CardTemplates.Card(1, lift).Zoomable();
             Animator = threatIcon.Add(
                 new Animator(
-                    State("Quiet").On("GrellanIcon", "Warning"),
+                    State("Quiet").On(EventCardCues.GrellanIcon, "Warning"),
                     State("Warning", 0.9f)
                         .Swell(threatIcon, 0, 0.5f, 1.6f)
                         .Swell(threatIcon, 0.5f, 1, 1.6f)
-                        .Clears("GrellanIcon")
+                        .Clears(EventCardCues.GrellanIcon)
                         .Then("Quiet")
                 )
             );
@@ -141,10 +150,21 @@ internal static class EventCards
 
         public AnimatorState[] Featuring(int number) =>
             [
-                Posed($"Level {number}", 1, 1, 0).EnteredWhen(animator => animator.GetInt("Present") < 1),
-                Posed($"Raised {number}", 1.14f, 1, 1).EnteredOn("Present", number),
+                Posed($"Level {number}", 1, 1, 0)
+                    .EnteredWhen(
+                        Condition.Reading(
+                            [EventCardCues.Present],
+                            animator => animator.GetInt(EventCardCues.Present) < 1
+                        )
+                    ),
+                Posed($"Raised {number}", 1.14f, 1, 1).EnteredOn(EventCardCues.Present, number),
                 Posed($"Lowered {number}", 0.9f, 0.7f, 0)
-                    .EnteredWhen(animator => animator.GetInt("Present") is > 0 and var active && active != number),
+                    .EnteredWhen(
+                        Condition.Reading(
+                            [EventCardCues.Present],
+                            animator => animator.GetInt(EventCardCues.Present) is > 0 and var active && active != number
+                        )
+                    ),
             ];
 
         private AnimatorState Posed(string name, float scale, float opacity, float light) =>

@@ -32,7 +32,7 @@ internal static class ObjectivePanels
                 .Sound("objective", 0.5f)
                 .At(0.7f, present.Event_ObjectiveScored)
                 .Swell(tally, 0.5f, 1, 1.5f)
-                .Off("Visible", "Leaving"),
+                .Off(ObjectiveCues.Visible, "Leaving"),
             Leaving(panel, present.Event_PresentComplete)
         );
     }
@@ -42,8 +42,8 @@ internal static class ObjectivePanels
         var card = CardTemplates.Objective();
         var raising = card.SceneObject.Add(
             new Animator(
-                State("Down").Fade(card.SceneObject, 0).On("On", "Up"),
-                State("Up", 0.3f).Pop(card.SceneObject).Off("On", "Going"),
+                State("Down").Fade(card.SceneObject, 0).On(ObjectiveCues.On, "Up"),
+                State("Up", 0.3f).Pop(card.SceneObject).Off(ObjectiveCues.On, "Going"),
                 State("Going", 0.2f).Then("Down")
             )
         );
@@ -60,7 +60,7 @@ internal static class ObjectivePanels
         );
         return panel.Animated(
             Away(panel),
-            State("Arriving", 0.7f).Uninterrupted().Pop(panel, 0, 0.4f).Off("Visible", "Leaving"),
+            State("Arriving", 0.7f).Uninterrupted().Pop(panel, 0, 0.4f).Off(ObjectiveCues.Visible, "Leaving"),
             Leaving(panel, present.Event_AnimationComplete)
         );
     }
@@ -86,7 +86,7 @@ internal static class ObjectivePanels
                 .Pop(panel, 0, 0.1f)
                 .Sound("cardFlip", 0.1f)
                 .Flip(pose, back, face, 0.1f, 0.25f)
-                .Clears("Visible")
+                .Clears(ObjectiveCues.Visible)
                 .Then("Leaving"),
             Leaving(panel, present.Event_AnimationComplete)
         );
@@ -108,7 +108,8 @@ internal static class ObjectivePanels
             new HouseLook { Crest = crest, Name = name }
         );
 
-    private static AnimatorState Away(SceneObject panel) => State("Away").Fade(panel, 0).On("Visible", "Arriving");
+    private static AnimatorState Away(SceneObject panel) =>
+        State("Away").Fade(panel, 0).On(ObjectiveCues.Visible, "Arriving");
 
     private static AnimatorState Leaving(SceneObject panel, Action gone) =>
         State("Leaving", 0.2f).Uninterrupted().Fade(panel, 0).At(1, gone).Then("Away");

@@ -40,7 +40,7 @@ internal static class ThreatCards
                 preview
             )
             .Touchable()
-            .ShownBy("PalaraAvailable");
+            .ShownBy(ThreatCardCues.PalaraAvailable);
         return medallion.With(
             new GrellanCardController
             {
@@ -82,7 +82,7 @@ internal static class ThreatCards
         panel.Add(
             new SelectionKindWatcher { Kind = VornPyxen.Messages.QuestionKinds.FalconTopBottom, Ended = { answered } }
         );
-        panel.ShownBy("Present", shown: present.Event_Unblock, hidden: present.Event_Unblock);
+        panel.ShownBy(ThreatCardCues.Present, shown: present.Event_Unblock, hidden: present.Event_Unblock);
         return present;
 
         static Button Option(string key) => Button(key).Answering(key).HintedAsOption(key);
@@ -96,6 +96,11 @@ internal static class ThreatCards
             Heading("cards.threat.defeat").Tint(Palette.Bad)
         );
         var (highest, lowest) = (Bidder("cards.threat.highest"), Bidder("cards.threat.lowest"));
+        var isTied = Condition.Reading(
+            [ThreatCardCues.TieBreak],
+            animator =>
+                animator.GetBool(ThreatCardCues.TieBreak) && !highest.SceneObject.Active && !lowest.SceneObject.Active
+        );
         var (tie, verdict) = (Aside("cards.threat.tie"), Aside());
         var details = Column(
             8,
@@ -136,21 +141,18 @@ internal static class ThreatCards
                     .Uninterrupted()
                     .Fade(group, 0)
                     .At(1, present.Event_Unblock)
-                    .Clears("TieBreak", "HouseRevealed")
+                    .Clears(ThreatCardCues.TieBreak, ThreatCardCues.HouseRevealed)
                     .Then("Away")
             )
             .Animated(
                 State("Plain")
                     .Hide(tie.SceneObject)
                     .Hide(verdict.SceneObject)
-                    .EnteredWhen(animator => !IsTied(animator) && !animator.GetBool("HouseRevealed")),
-                State("Tied").Show(tie.SceneObject).EnteredWhen(IsTied),
-                State("Settled").Hide(tie.SceneObject).Show(verdict.SceneObject).EnteredOn("HouseRevealed")
+                    .EnteredWhen(!isTied & !Condition.Is(ThreatCardCues.HouseRevealed)),
+                State("Tied").Show(tie.SceneObject).EnteredWhen(isTied),
+                State("Settled").Hide(tie.SceneObject).Show(verdict.SceneObject).EnteredOn(ThreatCardCues.HouseRevealed)
             );
         return present;
-
-        bool IsTied(Animator animator) =>
-            animator.GetBool("TieBreak") && !highest.SceneObject.Active && !lowest.SceneObject.Active;
 
         // Only the outcome that came about is spelt out.
         AnimatorState Arriving(

@@ -53,7 +53,10 @@ internal static class NextActionPanel
             .Animated(
                 Switch(
                     dot.SceneObject,
-                    animator => animator.GetBool(ConfirmSelectionButton.YourAction) && phase.Text.Length > 0
+                    Condition.Reading(
+                        [ConfirmSelectionButton.YourAction],
+                        animator => animator.GetBool(ConfirmSelectionButton.YourAction) && phase.Text.Length > 0
+                    )
                 )
             )
             .Animated(

@@ -59,8 +59,8 @@ internal static class OrderTray
                 new DialogOrderTokenRenderer { gesturable = hint }
             )
             .Animated(
-                State("Free").Fade(dimmed, 0).On("Locked", "Locked"),
-                State("Locked").Fade(dimmed, 0.8f).Off("Locked", "Free")
+                State("Free").Fade(dimmed, 0).On(OrderTokenCues.Locked, "Locked"),
+                State("Locked").Fade(dimmed, 0.8f).Off(OrderTokenCues.Locked, "Free")
             )
             .SceneObject;
     }

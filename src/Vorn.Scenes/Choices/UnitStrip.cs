@@ -1,3 +1,5 @@
+using Vorn.Client.Choices.Hints;
+
 namespace Vorn.Scenes.Choices;
 
 /// <summary>The units of a march in a row, large enough for a finger.</summary>
@@ -13,7 +15,7 @@ internal static class UnitStrip
             .On(Surfaces.Panel)
             .Padding(Theme.Gap)
             .At(Anchor.Bottom, ChoicesScene.FootCentre, Theme.Margin)
-            .ShownBy("On", Entrance.FromBottom);
+            .ShownBy(MobileUnitSelectionInitializer.On, Entrance.FromBottom);
         return strip.With(
             new MobileUnitSelectionInitializer
             {

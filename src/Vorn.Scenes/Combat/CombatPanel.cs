@@ -72,24 +72,26 @@ internal static class CombatPanel
 
         return
         [
-            opening.On("BattleStart", "Engaging"),
+            opening.On(CombatPanelCues.BattleStart, "Engaging"),
             engaging,
             Verdict("Attacker wins", attacker, defender)
-                .EnteredWhen(animator => IsDecided(animator, "LeftVictory", "NeutralVictory")),
+                .EnteredWhen(Condition.Any(CombatPanelCues.LeftVictory, CombatPanelCues.NeutralVictory)),
             Verdict("Defender wins", defender, attacker)
-                .EnteredWhen(animator => IsDecided(animator, "RightVictory", "NeutralDefeat")),
-            State("Tied", 0.3f).Fade(tie, 1).Clears("Tiebreaker"),
-            State("Closing", 0.18f).Fade(panel, 0).EnteredOn("CombatExit"),
+                .EnteredWhen(Condition.Any(CombatPanelCues.RightVictory, CombatPanelCues.NeutralDefeat)),
+            State("Tied", 0.3f).Fade(tie, 1).Clears(CombatPanelCues.Tiebreaker),
+            State("Closing", 0.18f).Fade(panel, 0).EnteredOn(CombatPanelCues.CombatExit),
         ];
-
-        static bool IsDecided(Animator animator, string overHouse, string overNeutral) =>
-            animator.GetBool(overHouse) || animator.GetBool(overNeutral);
 
         static AnimatorState Verdict(string name, CombatWing winner, CombatWing loser) =>
             loser
                 .Lose(winner.Win(State(name, 0.55f).Uninterrupted().Sound("clash")))
-                .Clears("LeftVictory", "RightVictory", "NeutralVictory", "NeutralDefeat")
-                .On("Tiebreaker", "Tied");
+                .Clears(
+                    CombatPanelCues.LeftVictory,
+                    CombatPanelCues.RightVictory,
+                    CombatPanelCues.NeutralVictory,
+                    CombatPanelCues.NeutralDefeat
+                )
+                .On(CombatPanelCues.Tiebreaker, "Tied");
     }
 
     /// <summary>A layer of its own, since the stages play on and are waited for while the panel is out of sight.</summary>
@@ -98,11 +100,14 @@ internal static class CombatPanel
         var group = view.GetOrAdd<CanvasGroup>();
         return
         [
-            State("In view", 0.15f).Fade(group, 1).At(0, () => group.BlocksRaycasts = true).On("HideUI", "Out of view"),
+            State("In view", 0.15f)
+                .Fade(group, 1)
+                .At(0, () => group.BlocksRaycasts = true)
+                .On(CombatPanelCues.HideUI, "Out of view"),
             State("Out of view", 0.15f)
                 .Fade(group, 0)
                 .At(0, () => group.BlocksRaycasts = false)
-                .Off("HideUI", "In view"),
+                .Off(CombatPanelCues.HideUI, "In view"),
         ];
     }
 }

@@ -31,13 +31,19 @@ internal sealed partial class CombatWing
             .Layer(SupportStates(moments))
             .Layer(AdjustmentStates(moments, adjustment))
             .Layer(TideStates(moments))
-            .Layer(Motions.Bump(medal, Side.Own("Buff")));
+            .Layer(Motions.Bump(medal, Side.Own(CombatPanelCues.OfASide.Buff)));
     }
 
     private AnimatorState[] LeaderStates(Moments moments)
     {
-        var (ability, count) = (Side.Own("Ability"), Side.Own("HouseCardRevealBuff"));
-        var (raise, lower) = (Side.Own("AbilityBuff"), Side.Own("AbilityDebuff"));
+        var (ability, count) = (
+            Side.Own(CombatPanelCues.OfASide.Ability),
+            Side.Own(CombatPanelCues.OfASide.HouseCardRevealBuff)
+        );
+        var (raise, lower) = (
+            Side.Own(CombatPanelCues.OfASide.AbilityBuff),
+            Side.Own(CombatPanelCues.OfASide.AbilityDebuff)
+        );
         return
         [
             State("Unchosen")
@@ -48,7 +54,7 @@ internal sealed partial class CombatWing
                 .Fade(cardGlow, 0)
                 .Scale(pose, 1)
                 .Tint(total, Palette.Gilt)
-                .On("HouseCardIntro", "Face down"),
+                .On(CombatPanelCues.HouseCardIntro, "Face down"),
             State("Face down", 0.2f)
                 .Uninterrupted()
                 .Show(back)
@@ -87,7 +93,7 @@ internal sealed partial class CombatWing
 
     private AnimatorState[] SupportStates(Moments moments) =>
         [
-            State("No support").Fade(support, 0).On(Side.Own("Support"), "Support arriving"),
+            State("No support").Fade(support, 0).On(Side.Own(CombatPanelCues.OfASide.Support), "Support arriving"),
             State("Support arriving", 0.65f)
                 .Uninterrupted()
                 .Sound("moveStart")
@@ -99,7 +105,7 @@ internal sealed partial class CombatWing
                 .Fade(support, 0, from: 1)
                 .At(0.78f, moments.Increment)
                 .Swell(medal, 0.7f)
-                .Clears(Side.Own("Support"))
+                .Clears(Side.Own(CombatPanelCues.OfASide.Support))
                 .Then("No support"),
         ];
 
@@ -108,10 +114,10 @@ internal sealed partial class CombatWing
         var aboveTotal = new Vector2(Outward * (FromMiddle + 58), 40 - Top);
         string[] causes =
         [
-            "AbilityDebuffSupport",
-            "AbilityDebuffSupportSteal",
-            "TolmericSteelBlade",
-            "TolmericSteelBladeTOB",
+            CombatPanelCues.OfASide.AbilityDebuffSupport,
+            CombatPanelCues.OfASide.AbilityDebuffSupportSteal,
+            CombatPanelCues.OfASide.TolmericSteelBlade,
+            CombatPanelCues.OfASide.TolmericSteelBladeTOB,
         ];
         var steady = causes.Aggregate(
             State("Steady").Fade(blade, 0),
@@ -140,7 +146,7 @@ internal sealed partial class CombatWing
 
     private AnimatorState[] TideStates(Moments moments)
     {
-        var (card, drawn) = (tide.SceneObject, Side.Own("RizozOdUviziv"));
+        var (card, drawn) = (tide.SceneObject, Side.Own(CombatPanelCues.OfASide.RizozOdUviziv));
         return
         [
             State("No tide").Fade(card, 0).On(drawn, "Tide drawn"),

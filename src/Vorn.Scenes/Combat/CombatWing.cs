@@ -125,15 +125,14 @@ internal sealed partial class CombatWing
         var row = Row(4, slots).Named("Casualties").Height(42);
         foreach (var (index, slot) in slots.Index())
         {
-            row.Animated(
-                State("Empty").Hide(slot.SceneObject).When(IsFilled, "Filled"),
-                State("Filled", 0.25f)
-                    .Show(slot.SceneObject)
-                    .Pop(slot.SceneObject, from: 1.8f)
-                    .When(counter => !IsFilled(counter), "Empty")
+            var isFilled = Condition.Reading(
+                [CombatCasualtyRenderer.IconCount],
+                counter => counter.GetInt(CombatCasualtyRenderer.IconCount) > index
             );
-
-            bool IsFilled(Animator counter) => counter.GetInt("CasualtyIcons") > index;
+            row.Animated(
+                State("Empty").Hide(slot.SceneObject).When(isFilled, "Filled"),
+                State("Filled", 0.25f).Show(slot.SceneObject).Pop(slot.SceneObject, from: 1.8f).When(!isFilled, "Empty")
+            );
         }
         return row.With(new CombatCasualtyRenderer { animator = row.Require<Animator>(), iconProviders = slots })
             .Add(new SubscriptionProvider());
@@ -202,7 +201,7 @@ internal sealed partial class CombatWing
                 Number("+").FontSize(34),
                 Number().FontSize(34).As(out var amount)
             )
-            .Named("Support")
+            .Named(CombatPanelCues.OfASide.Support)
             .On(Surfaces.Note)
             .Padding(new Insets(14, 8))
             .At(Inner, -90, 190)

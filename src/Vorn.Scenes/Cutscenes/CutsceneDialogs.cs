@@ -119,8 +119,8 @@ public static class CutsceneDialogs
         params Label[] texts
     )
     {
-        var opening = new TriggeredBlockingAnimation { TriggerName = "Open" };
-        var closing = new TriggeredBlockingAnimation { TriggerName = "Close" };
+        var opening = new TriggeredBlockingAnimation { TriggerName = BlockingAnimationCues.Open };
+        var closing = new TriggeredBlockingAnimation { TriggerName = BlockingAnimationCues.Close };
         var root = (modal ? Modal(name, panel) : Stack(panel).Named(name).Fill())
             .With(
                 new SubscriptionProvider(),
@@ -135,23 +135,25 @@ public static class CutsceneDialogs
             keys.suppressGlobalInput = false;
         var group = root.Require<CanvasGroup>();
         root.Animated(
-            State("Waiting").On("Open", "Opening"),
+            State("Waiting").On(BlockingAnimationCues.Open, "Opening"),
             State("Opening", Theme.ShowSeconds)
                 .Eased(Ease.Out)
                 .Fade(group, 1)
                 .Scale(panel, 1, from: 0.94f)
                 .At(1, opening.UnblockAnimation)
-                .On("Close", "Closing"),
+                .On(BlockingAnimationCues.Close, "Closing"),
             State("Closing", Theme.HideSeconds).Fade(group, 0).At(1, closing.UnblockAnimation)
         );
         panel.Animated(
-            State("Reading").On("PromptOff", "Leaving").On("CTA", "Calling"),
-            State("Calling", PulseSeconds).Scale(panel, 1, from: 1.05f).Clears("CTA").Then("Reading"),
+            State("Reading").On(CutsceneCues.PromptOff, "Leaving").On(CutsceneCues.CTA, "Calling"),
+            State("Calling", PulseSeconds).Scale(panel, 1, from: 1.05f).Clears(CutsceneCues.CTA).Then("Reading"),
             State("Leaving", Theme.HideSeconds).Uninterrupted().Fade(group, 0).At(1, view.Trigger_Resolve)
         );
         if (texts is [var description, var instruction])
             panel.Animated(
-                State("Both").On("InfoOnly", "Description only").On("InstructionOnly", "Instruction only"),
+                State("Both")
+                    .On(CutsceneCues.InfoOnly, "Description only")
+                    .On(CutsceneCues.InstructionOnly, "Instruction only"),
                 State("Description only").Hide(instruction.SceneObject),
                 State("Instruction only").Hide(description.SceneObject)
             );

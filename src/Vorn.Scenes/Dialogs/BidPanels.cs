@@ -139,7 +139,8 @@ internal static class BidPanels
             .Height(56)
             .Animated(Showing(bid, BidOnTrackPlayerRenderer.BidReveal))
             .Animated(Showing(most, BidOnTrackPlayerRenderer.BidReveal, when: false));
-        var animator = root.Require<Animator>();
+        // The seal is the reveal's other side.
+        var animator = root.Require<Animator>().Ignores(BidOnTrackPlayerRenderer.BidLocked);
         return root.Add<BidOnTrackPlayerRenderer>(
             forThreat
                 ? new GrellanBidOnTrackPlayerRenderer
@@ -206,9 +207,25 @@ internal static class BidPanels
         BidOnTrackDialogTrackRenderer[] rows = [dialog.vornThroneTrack, dialog.fiefdomTrack, dialog.highCourtTrack];
         foreach (var (index, row) in rows.Index())
         {
-            tracks.Animated(Showing(row.SceneObject.Find("OnAuction")!, state => OnAuction(state) == index + 1));
+            tracks.Animated(
+                Showing(
+                    row.SceneObject.Find("OnAuction")!,
+                    Condition.Reading(
+                        [BidOnTrackDialog.Track, BidOnTrackDialog.VornThroneTrackOff],
+                        state => OnAuction(state) == index + 1
+                    )
+                )
+            );
             foreach (var (place, slot) in row.houseSprites.Index())
-                tracks.Animated(Showing(slot, state => place < state.GetInt("Players")));
+                tracks.Animated(
+                    Showing(
+                        slot,
+                        Condition.Reading(
+                            [BidOnTrackDialog.Players],
+                            state => place < state.GetInt(BidOnTrackDialog.Players)
+                        )
+                    )
+                );
         }
 
         // Without the throne track, the fiefdom's is the first.

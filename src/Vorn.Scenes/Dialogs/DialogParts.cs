@@ -33,18 +33,14 @@ internal static class DialogParts
     public static Label Question() => Instruction().MaxWidth(900).Set(label => label.With(new QuestionLabel()));
 
     /// <summary>An animator's layer that shows a part for as long as a condition holds.</summary>
-    public static AnimatorState[] Showing(SceneNode part, Func<Animator, bool> condition)
+    public static AnimatorState[] Showing(SceneNode part, Condition condition)
     {
         var target = part as SceneObject ?? ((SceneComponent)part).SceneObject;
-        return
-        [
-            State("Off").Hide(target).When(condition, "On"),
-            State("On").Show(target).When(animator => !condition(animator), "Off"),
-        ];
+        return [State("Off").Hide(target).When(condition, "On"), State("On").Show(target).When(!condition, "Off")];
     }
 
     public static AnimatorState[] Showing(SceneNode part, string parameter, bool when = true) =>
-        Showing(part, animator => animator.GetBool(parameter) == when);
+        Showing(part, when ? Condition.Is(parameter) : !Condition.Is(parameter));
 
     private sealed class QuestionLabel : SceneComponent
     {

@@ -82,12 +82,11 @@ internal static class MusterPanel
                 Reason("muster.locked.supply", out var hungry)
             )
             .Animated(Showing(none, LockedQuantity))
-            .Animated(Showing(dear, locks => locks.GetBool(LockedPoints) && !locks.GetBool(LockedQuantity)))
+            .Animated(Showing(dear, Condition.Is(LockedPoints) & !Condition.Is(LockedQuantity)))
             .Animated(
                 Showing(
                     hungry,
-                    locks =>
-                        locks.GetBool(LockedSupply) && !locks.GetBool(LockedPoints) && !locks.GetBool(LockedQuantity)
+                    Condition.Is(LockedSupply) & !Condition.Is(LockedPoints) & !Condition.Is(LockedQuantity)
                 )
             );
         return option;

@@ -63,8 +63,8 @@ internal static class EndScreens
             .With(reckoning, result, flakes)
             .TakesFocus(proceed)
             .Animated(
-                State("Playing").Hide(reckoning).On("Scoring", "Reckoning"),
-                State("Reckoning").Show(reckoning).At(0, Hush).On("ScoreEnd", "Result"),
+                State("Playing").Hide(reckoning).On(EndScreenCues.Scoring, "Reckoning"),
+                State("Reckoning").Show(reckoning).At(0, Hush).On(EndScreenCues.ScoreEnd, "Result"),
                 State("Result", 1.1f)
                     .During(0, 0.25f)
                     .Fade(reckoning.GetOrAdd<CanvasGroup>(), 0)
@@ -76,7 +76,7 @@ internal static class EndScreens
                     .During(0.25f, 1, Ease.OutBack)
                     .Scale(crest.SceneObject, 1, from: 0.2f)
             )
-            .ShownBy("PromptOn", Entrance.Fade);
+            .ShownBy(EndScreenCues.PromptOn, Entrance.Fade);
         return prompt;
 
         void Proclaim() =>
@@ -124,14 +124,14 @@ internal static class EndScreens
         screen
             .TakesFocus(proceed)
             .Animated(
-                State("Playing").On("Defeat", "Lost").On("PromptOn", "Won"),
+                State("Playing").On(EndScreenCues.Defeat, "Lost").On(EndScreenCues.PromptOn, "Won"),
                 Ending("Won", won: true),
                 Ending("Lost", won: false)
                     .Tint(rays, Ashes.WithAlpha(0.14f))
                     .Tint(crest, Ashes)
                     .Turn(crest.SceneObject, new Vector3(0, 0, -9))
             )
-            .ShownBy("PromptOn", Entrance.Fade);
+            .ShownBy(EndScreenCues.PromptOn, Entrance.Fade);
         return prompt;
     }
 
@@ -202,7 +202,7 @@ internal static class EndScreens
                 new EndGamePlayerVornThroneRenderer { throneText = figures[3] }
             )
             .Animated(
-                State("Standing").On("Death", "Fallen"),
+                State("Standing").On(EndScreenCues.Death, "Fallen"),
                 State("Fallen", 0.5f).Fade(card.Require<CanvasGroup>(), 0.3f).Scale(card, 0.88f)
             )
             .Add(new SubscriptionProvider());
@@ -211,7 +211,7 @@ internal static class EndScreens
         {
             var figure = figures[rank];
             screen.Layer(
-                State("Covered").On($"Stats{rank + 1}", "Uncovered"),
+                State("Covered").On(EndScreenCues.Stats(rank + 1), "Uncovered"),
                 State("Uncovered", 0.45f)
                     .Fade(figure.Require<CanvasGroup>(), 1)
                     .Eased(Ease.OutBack)
@@ -219,7 +219,7 @@ internal static class EndScreens
             );
             if (rank == 0)
                 screen.Layer(
-                    State("Castles").On("VictoryPoints", "Points"),
+                    State("Castles").On(EndScreenCues.VictoryPoints, "Points"),
                     State("Points").At(0, () => name.Require<LabelLocalizer>().LocKey = "matchend.points")
                 );
         }

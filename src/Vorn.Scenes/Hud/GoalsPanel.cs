@@ -23,8 +23,8 @@ internal static class GoalsPanel
             .RimButton(Icon.Goals, "tooltip.hud.goals", () => animator.SetBool(Folded, !animator.GetBool(Folded)))
             .Hidden();
         return holder
-            .Animated(HudParts.Switch(sheet, parameters => parameters.GetBool("On") && !parameters.GetBool(Folded)))
-            .Animated(HudParts.Switch(fold.SceneObject, parameters => parameters.GetBool("On")))
+            .Animated(HudParts.Switch(sheet, Condition.Is(GoalsCues.On) & !Condition.Is(Folded)))
+            .Animated(HudParts.Switch(fold.SceneObject, Condition.Is(GoalsCues.On)))
             .With(
                 new ScenarioGoalDialog
                 {

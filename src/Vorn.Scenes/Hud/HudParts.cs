@@ -63,11 +63,8 @@ public static class HudParts
         new() { elementName = element, visibilityObject = part };
 
     /// <summary>A layer that shows an object while its animator meets a condition.</summary>
-    public static AnimatorState[] Switch(SceneObject part, Func<Animator, bool> isShown) =>
-        [
-            State("Off").Hide(part).When(isShown, "On"),
-            State("On").Show(part).When(animator => !isShown(animator), "Off"),
-        ];
+    public static AnimatorState[] Switch(SceneObject part, Condition isShown) =>
+        [State("Off").Hide(part).When(isShown, "On"), State("On").Show(part).When(!isShown, "Off")];
 
     internal static FamilyHouses HouseOf(EntityComponent player) =>
         player.ValueOf(VornAttributes.House) ?? FamilyHouses.None;

@@ -51,7 +51,7 @@ internal static class PhaseStrip
         };
         // Before the first phase, while the houses choose their secret objectives, there is no step to show.
         foreach (var part in steps.SceneObject.Children)
-            holder.Animated(Switch(part, animator => PhaseRenderer.PhaseParameters.Any(animator.GetBool)));
+            holder.Animated(Switch(part, Condition.Any([.. PhaseRenderer.PhaseParameters])));
         return holder.With(renderer).Animated([State("Waiting"), .. PhaseRenderer.PhaseParameters.Select(Announce)]);
 
         AnimatorState Announce(string parameter, int number) =>
@@ -75,7 +75,8 @@ internal static class PhaseStrip
             .Add(
                 new ActionSubPhaseRenderer
                 {
-                    animator = row.Require<Animator>(),
+                    // The renderer puts each step's icon in place itself.
+                    animator = row.Require<Animator>().Ignores(ActionSubPhaseRenderer.SubPhase),
                     spritePairs = HouseSprites.Crests,
                     subPhaseIcons = icons,
                     pellavarSubPhaseSprites = [Icons.Of(Icon.Cards), Icons.Of(Icon.Threat), Icons.Of(Icon.Hourglass)],
@@ -88,13 +89,13 @@ internal static class PhaseStrip
         SceneObject Socket(Image icon, int step)
         {
             var lit = Image(HudPictures.LitSocket).Fill(-2);
-            bool IsPresent(Animator animator) => animator.GetInt(ActionSubPhaseRenderer.SubPhaseGlow) == step + 1;
+            var isPresent = Condition.Reading(
+                [ActionSubPhaseRenderer.SubPhaseGlow],
+                animator => animator.GetInt(ActionSubPhaseRenderer.SubPhaseGlow) == step + 1
+            );
             row.Animated(
-                State("Dark", Theme.ShowSeconds).Fade(lit, lit.Alpha = 0).Fade(icon, 0.6f).When(IsPresent, "Lit"),
-                State("Lit", Theme.ShowSeconds)
-                    .Fade(lit, 1)
-                    .Fade(icon, 1)
-                    .When(animator => !IsPresent(animator), "Dark")
+                State("Dark", Theme.ShowSeconds).Fade(lit, lit.Alpha = 0).Fade(icon, 0.6f).When(isPresent, "Lit"),
+                State("Lit", Theme.ShowSeconds).Fade(lit, 1).Fade(icon, 1).When(!isPresent, "Dark")
             );
             return Stack(Image(HudPictures.Socket).Fill(), lit, icon).Size(46).Tooltip();
         }

@@ -74,7 +74,7 @@ internal static class PlayerPanels
                     .Align(Anchor.BottomLeft)
                     .At(Anchor.BottomLeft, y: 160)
             )
-            .Animated(Switch(clocks, animator => animator.GetBool("PlayerClock")))
+            .Animated(Switch(clocks, Condition.Is(PlayerPanelCues.PlayerClock)))
             .AtRim(Anchor.BottomLeft)
             .ShownBy(PlayerHudController.RevealUI, Entrance.FromBottom);
         return provider;
@@ -248,9 +248,17 @@ internal static class PlayerPanels
         var row = Row(3).Named("Stars");
         foreach (var rank in Enumerable.Range(1, 3))
         {
-            var (star, used) = (Image(Icon.Star, 22), $"Star{rank}Used");
+            var (star, used) = (Image(Icon.Star, 22), PlayerPanelCues.StarUsed(rank));
             row.With(star)
-                .Animated(Switch(star.SceneObject, animator => animator.GetInt("StarQuantity") >= rank))
+                .Animated(
+                    Switch(
+                        star.SceneObject,
+                        Condition.Reading(
+                            [PlayerPanelCues.StarQuantity],
+                            animator => animator.GetInt(PlayerPanelCues.StarQuantity) >= rank
+                        )
+                    )
+                )
                 .Animated(
                     State("Free", Theme.HideSeconds).Tint(star, Color.White).On(used, "Used"),
                     State("Used", Theme.HideSeconds).Tint(star, Palette.Dim.WithAlpha(0.6f)).Off(used, "Free")
@@ -274,11 +282,15 @@ internal static class PlayerPanels
         var countdown = Badge(out var seconds).Hidden();
         var row = Row(4, clock, countdown, new PlayerClock { clock = clock })
             .Named("Clocks")
-            .Animated(Switch(countdown, animator => animator.GetBool("On")))
+            .Animated(Switch(countdown, Condition.Is(PlayerPanelCues.On)))
             .Animated(
-                State("Calm").Scale(countdown, 1).On("TimerEnding", "Urgent"),
-                State("Urgent", 1).Looping().Eased(Ease.Pulse).Scale(countdown, 1.3f, from: 1).Off("On", "Over"),
-                State("Over").Clears("TimerEnding").Then("Calm")
+                State("Calm").Scale(countdown, 1).On(PlayerPanelCues.TimerEnding, "Urgent"),
+                State("Urgent", 1)
+                    .Looping()
+                    .Eased(Ease.Pulse)
+                    .Scale(countdown, 1.3f, from: 1)
+                    .Off(PlayerPanelCues.On, "Over"),
+                State("Over").Clears(PlayerPanelCues.TimerEnding).Then("Calm")
             );
         return row.With(new PlayerIdleTimerRenderer { animator = row.Require<Animator>(), remainingTime = seconds });
     }

@@ -22,7 +22,7 @@ internal static class StandingsTable
     {
         var panel = Dialog("Panel", Heading("hud.statistics"), Table(out var rows), Aside("hud.statistics.note"))
             .Width(Width + 72);
-        var sheet = Sheets.Over("Statistics", "PromptOn", panel);
+        var sheet = Sheets.Over("Statistics", EndScreenCues.PromptOn, panel);
         var (row, place, _, name, figures) = Line();
         row.With(
             new PlayerStatsRenderer

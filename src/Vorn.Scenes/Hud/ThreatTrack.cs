@@ -30,14 +30,10 @@ internal static class ThreatTrack
         var holder = Stack(HudParts.Withholds(VisualElements.GrellanTrack, panel), panel)
             .Named("Threat")
             .Tagged(Finder.TAG)
-            .Animated(Motions.Bump(beast.SceneObject, "NumberIncrease"))
+            .Animated(Motions.Bump(beast.SceneObject, ThreatTrackCues.NumberIncrease))
             .Animated(
                 State("Distant", Theme.HideSeconds).Fade(alarm, alarm.Alpha = 0).When(IsNear, "Near"),
-                State("Near", 1.8f)
-                    .Looping()
-                    .Eased(Ease.Pulse)
-                    .Fade(alarm, 0.7f, from: 0.2f)
-                    .When(animator => !IsNear(animator), "Distant")
+                State("Near", 1.8f).Looping().Eased(Ease.Pulse).Fade(alarm, 0.7f, from: 0.2f).When(!IsNear, "Distant")
             );
         var animator = holder.Require<Animator>();
         return holder.With(
@@ -51,8 +47,10 @@ internal static class ThreatTrack
         );
     }
 
-    private static bool IsNear(Animator animator) =>
-        animator.GetInt("GrellanHeat") >= GrellanStrengthRenderer.MaxStrength - StrengthOfStep;
+    private static readonly Condition IsNear = Condition.Reading(
+        [ThreatTrackCues.Heat],
+        animator => animator.GetInt(ThreatTrackCues.Heat) >= GrellanStrengthRenderer.MaxStrength - StrengthOfStep
+    );
 
     private static SceneObject Step(int step)
     {

@@ -39,7 +39,8 @@ internal static class TipsSheet
             .With(
                 new HelperTips
                 {
-                    anim = sheet.Require<Animator>(),
+                    // The tips read the same on every display and in every game.
+                    anim = sheet.Require<Animator>().Ignores(TipsCues.Platform, TipsCues.ChallengeGame),
                     tipInfo = text.SceneObject,
                     tipText = text,
                     delimiter = "<br>",

@@ -20,7 +20,19 @@ internal static class TrackPanels
         var holder = Stack().Named("Influence").Tagged(Finder.TAG);
         var animator = holder.GetOrAdd<Animator>();
         var stars = Enumerable.Range(0, Places).Select(_ => Image().Size(PlaceWidth, 13)).ToList();
-        string[] switches = ["VornThroneTrackOff", "FiefdomsTrackOff", "HighCourtTrackOff"];
+        string[] switches =
+        [
+            InfluenceCues.VornThroneTrackOff,
+            InfluenceCues.FiefdomsTrackOff,
+            InfluenceCues.HighCourtTrackOff,
+        ];
+        // The panel neither folds nor marks the tracks that the local player leads.
+        animator.Ignores(
+            InfluenceCues.Expanded,
+            InfluenceCues.VornThroneTopTrack,
+            InfluenceCues.FiefdomTopTrack,
+            InfluenceCues.HighCourtTopTrack
+        );
         SceneObject[] rows =
         [
             Track(TrackType.VornThrone, Icon.Throne, "hud.track.throne", "tooltip.tracks.throne"),
@@ -33,10 +45,20 @@ internal static class TrackPanels
             .Width(Width)
             .Hinted(GestureKey.InfluenceTrack);
         foreach (var (row, off) in rows.Zip(switches))
-            animator.Layer(Switch(row, parameters => !parameters.GetBool(off)));
-        animator.Layer(Switch(panel, parameters => !Array.TrueForAll(switches, parameters.GetBool)));
+            animator.Layer(Switch(row, !Condition.Is(off)));
+        animator.Layer(
+            Switch(panel, Condition.Reading(switches, parameters => !Array.TrueForAll(switches, parameters.GetBool)))
+        );
         foreach (var (place, backer) in stars.Index())
-            animator.Layer(Switch(backer.SceneObject, parameters => place < parameters.GetInt("Players")));
+            animator.Layer(
+                Switch(
+                    backer.SceneObject,
+                    Condition.Reading(
+                        [InfluenceCues.Players],
+                        parameters => place < parameters.GetInt(InfluenceCues.Players)
+                    )
+                )
+            );
 
         return holder.With(
             panel,
@@ -117,7 +139,7 @@ internal static class TrackPanels
         var glow = Image(HudPictures.Glow).Tint(Color.Hex(0xFFD36B)).Fill(-11);
         return Stack(glow, Crest(40))
             .Size(PlaceWidth, 46)
-            .Animated(Switch(glow.SceneObject, animator => animator.GetBool("LocalPlayerHighlighted")))
+            .Animated(Switch(glow.SceneObject, Condition.Is(InfluenceCues.LocalPlayerHighlighted)))
             .Set(place => place.Require<Animator>().KeepsStateWhileInactive = true)
             .Add(new SubscriptionProvider());
     }

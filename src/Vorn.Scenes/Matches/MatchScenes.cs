@@ -63,9 +63,9 @@ public static class MatchScenes
     {
         var cloth = Image(Picture.Blank).Tint(Palette.Night.WithAlpha(0)).Fill().Touchable().Hidden();
         var animator = new Animator(
-            State("Lifted").Hide(cloth.SceneObject).On("On", "Dropping"),
-            State("Dropping", CurtainSeconds).Show(cloth.SceneObject).Fade(cloth, 1).Off("On", "Lifting"),
-            State("Lifting", CurtainSeconds).Fade(cloth, 0).On("On", "Dropping").Then("Lifted")
+            State("Lifted").Hide(cloth.SceneObject).On(CurtainCues.On, "Dropping"),
+            State("Dropping", CurtainSeconds).Show(cloth.SceneObject).Fade(cloth, 1).Off(CurtainCues.On, "Lifting"),
+            State("Lifting", CurtainSeconds).Fade(cloth, 0).On(CurtainCues.On, "Dropping").Then("Lifted")
         );
         return Overlay("Curtain", Tiers.Cover, cloth, animator, new PlaymatCurtain { anim = animator })
             .Tagged(Finder.TAG);

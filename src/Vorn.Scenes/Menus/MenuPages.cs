@@ -22,10 +22,11 @@ public sealed class MenuPages
     public SceneObject Covering(SceneObject menu)
     {
         var group = menu.GetOrAdd<CanvasGroup>();
+        // The pages are added later, and each one's own layer reads its boolean.
         Predicate<string> isOpen = animator.GetBool;
         animator.Layer(
-            State("Bare", Theme.ShowSeconds).Fade(group, 1).When(_ => pages.Exists(isOpen), "Covered"),
-            State("Covered", Theme.ShowSeconds).Fade(group, 0).When(_ => !pages.Exists(isOpen), "Bare")
+            State("Bare", Theme.ShowSeconds).Fade(group, 1).When(() => pages.Exists(isOpen), "Covered"),
+            State("Covered", Theme.ShowSeconds).Fade(group, 0).When(() => !pages.Exists(isOpen), "Bare")
         );
         return menu;
     }

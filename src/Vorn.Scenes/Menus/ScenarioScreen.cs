@@ -12,10 +12,10 @@ namespace Vorn.Scenes.Menus;
 public static class ScenarioScreen
 {
     private const float EntryWidth = 330;
-    private const string Locked = "Locked";
+    private const string Locked = ScenarioScreenCues.Locked;
 
     /// <summary>The boolean by which a saved-game entry marks that it has a game to continue.</summary>
-    private const string SavedGame = "Continue";
+    private const string SavedGame = ScenarioScreenCues.Continue;
 
     /// <summary>The houses whose stories the campaign tells, in the order in which they stand on the page.</summary>
     public static readonly FamilyHouses[] CampaignHouses =

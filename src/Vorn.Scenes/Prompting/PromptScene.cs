@@ -83,19 +83,19 @@ public static class PromptScene
         Action? opened = null
     )
     {
-        var opening = new TriggeredBlockingAnimation { TriggerName = "Open" };
-        var closing = new TriggeredBlockingAnimation { TriggerName = "Close" };
+        var opening = new TriggeredBlockingAnimation { TriggerName = BlockingAnimationCues.Open };
+        var closing = new TriggeredBlockingAnimation { TriggerName = BlockingAnimationCues.Close };
         var root = Modal(name, new SubscriptionProvider(), view, keys, opening, closing, panel).Faded(0);
         var group = root.Require<CanvasGroup>();
         return root.With(new PromptAnims { OpenAnimation = opening, CloseAnimation = closing })
             .Animated(
-                State("Waiting").On("Open", "Opening"),
+                State("Waiting").On(BlockingAnimationCues.Open, "Opening"),
                 State("Opening", Theme.ShowSeconds)
                     .Eased(Ease.Out)
                     .Fade(group, 1)
                     .Scale(panel, 1, from: 0.94f)
                     .At(1, opened + opening.UnblockAnimation)
-                    .On("Close", "Closing"),
+                    .On(BlockingAnimationCues.Close, "Closing"),
                 State("Closing", Theme.HideSeconds).Fade(group, 0).At(1, closing.UnblockAnimation)
             );
     }

@@ -22,7 +22,7 @@ public static class SocialScene
             .Padding(new Insets(90, 12))
             .At(Anchor.Top, y: 130)
             .Untouchable()
-            .ShownBy("On");
+            .ShownBy(AllianceCues.On);
         var answers = Answers();
         var items = new FeedItems(answers.Open);
 
@@ -70,7 +70,12 @@ public static class SocialScene
                 historyPage,
                 diplomacyPage
             )
-            .ShownBy("ChatOn", Entrance.FromRight, shown: menu.Event_PlaymatChatOpened, hidden: answers.Close);
+            .ShownBy(
+                PlaymatChatMenu.ChatOn,
+                Entrance.FromRight,
+                shown: menu.Event_PlaymatChatOpened,
+                hidden: answers.Close
+            );
 
         return Overlay(
                 "Social",

@@ -17,7 +17,9 @@ public sealed class OverrideAnimatorControllerForPlatform : SceneComponent
 /// <summary>Tells the animator on its object which platform this is.</summary>
 public sealed class PlatformDependentAnimator : SceneComponent
 {
-    public void SetPlatform() => Require<Animator>().SetInt("Platform", (int)PlatformUtil.CurrentPlatform);
+    public const string Platform = "Platform";
+
+    public void SetPlatform() => Require<Animator>().SetInt(Platform, (int)PlatformUtil.CurrentPlatform);
 
     protected override void OnCreated() => SetPlatform();
 }

@@ -76,7 +76,7 @@ public sealed class GarrisonRenderer : AreaChildTypeRenderer
             return;
         fallen = shown;
         if ((strongholdRenderer?.InstantiatedTemplate ?? castleRenderer?.InstantiatedTemplate) is { } walls)
-            DestroyAfter(walls, "GarrisonDeath");
+            DestroyAfter(walls, TokenCues.GarrisonDeath);
         else
             doDestroy();
     }
@@ -88,7 +88,7 @@ public sealed class NeutralForceTokenRenderer : AreaChildTypeRenderer
     protected override void destroyInstantiatedTemplate(SceneObject shown)
     {
         if (shown.ActiveInHierarchy)
-            DestroyAfter(shown, "Death");
+            DestroyAfter(shown, TokenCues.Death);
         else
             doDestroy();
     }

@@ -6,7 +6,7 @@ public sealed class GarrisonVisibilityRenderer : Subscriber<EntityComponent>
     public required Animator animator { get; init; }
 
     protected override void modelChanged() =>
-        animator.SetBool("Garrison", model.Parent?.GetChildByVornType(VornTypes.Garrison) is not null);
+        animator.SetBool(TokenCues.Garrison, model.Parent?.GetChildByVornType(VornTypes.Garrison) is not null);
 }
 
 /// <summary>Hides a neutral force without strength, which only marks ground that nobody may enter.</summary>

@@ -32,7 +32,7 @@ public sealed class GrellanStrengthRenderer : BaseEntity
                 ? track[Math.Clamp(step, 0, track.Count - 1)]
                 : 0;
         richText.Text = showMax ? $"{strength}/{MaxStrength}" : $"{strength}";
-        anim?.SetInt("GrellanHeat", strength);
+        anim?.SetInt(ThreatTrackCues.Heat, strength);
     }
 }
 
@@ -41,5 +41,5 @@ public sealed class GrellanNumberIncrease : SceneComponent
 {
     public required Animator animator { get; init; }
 
-    public void ShowIncrease() => animator.SetBool("NumberIncrease", true);
+    public void ShowIncrease() => animator.SetBool(ThreatTrackCues.NumberIncrease, true);
 }

@@ -41,11 +41,11 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
 
     private Animator orderTokenAnimator => Require<Animator>();
 
-    public void OrderRemovedViaRaid() => orderTokenAnimator.SetTrigger("DestroyedEnemyTarget");
+    public void OrderRemovedViaRaid() => orderTokenAnimator.SetTrigger(OrderTokenCues.DestroyedEnemyTarget);
 
-    public void WaiveOrder() => orderTokenAnimator.SetTrigger("CancelOrder");
+    public void WaiveOrder() => orderTokenAnimator.SetTrigger(OrderTokenCues.CancelOrder);
 
-    public void Highlight() => orderTokenAnimator.SetBool("CTA", true);
+    public void Highlight() => orderTokenAnimator.SetBool(OrderTokenCues.CTA, true);
 
     public bool isPlacedForLocalPlayer() => selectionProvider?.CurrentOffer?.Kind != QuestionKinds.AssignOrders;
 
@@ -72,7 +72,7 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
     {
         orderTokenProvider.Data = order.Composition;
         visibleAccounts = order.GetAttribute(VornAttributes.VisibleToAccounts);
-        orderTokenAnimator.SetBool("IsChosen", true);
+        orderTokenAnimator.SetBool(OrderTokenCues.IsChosen, true);
         Place(model.Children.Any(child => child.IsFighter));
 
         var viewers = visibleAccounts.Value ?? [];
@@ -86,12 +86,12 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
         if (!visible)
             TurnFaceDown();
         else if (isDue)
-            orderTokenAnimator.SetBool("IsShown", true);
+            orderTokenAnimator.SetBool(OrderTokenCues.IsShown, true);
     }
 
     private void TurnFaceDown()
     {
-        orderTokenAnimator.SetBool("IsShown", false);
+        orderTokenAnimator.SetBool(OrderTokenCues.IsShown, false);
         orderTokenAnimator.SetBool(Revealed, false);
         // Asking makes the animator act now. It has had its turn in this frame, and the face must never be drawn.
         orderTokenAnimator.NormalizedTime();
@@ -104,7 +104,7 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
         visibleAccounts = null;
         orderTokenProvider.Data = isBeingOrdered ? Commanded()?.Composition ?? Empty : Empty;
         Place(isBeingOrdered);
-        orderTokenAnimator.SetBool("IsChosen", false);
+        orderTokenAnimator.SetBool(OrderTokenCues.IsChosen, false);
         TurnFaceDown();
     }
 
@@ -122,6 +122,6 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
     {
         if (placed)
             Transform.Position = areaUnitRenderer.GetFirstUnitAnchor()?.withY(startingPosition.Y) ?? startingPosition;
-        orderTokenAnimator.SetBool("IsPlaced", placed);
+        orderTokenAnimator.SetBool(OrderTokenCues.IsPlaced, placed);
     }
 }

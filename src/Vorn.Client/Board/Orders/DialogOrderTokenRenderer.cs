@@ -18,7 +18,7 @@ public sealed class DialogOrderTokenRenderer : VersionedSubscriber<EntityCompone
         var isOnOffer =
             (selectionProvider.CurrentChoice as ISelectEntities)?.IsSelectable(model.EntityID, false, false) == true;
         Require<Selectable>().Interactable = isInPool && isOnOffer;
-        Require<Animator>().SetBool("Locked", isInPool && !isOnOffer);
+        Require<Animator>().SetBool(OrderTokenCues.Locked, isInPool && !isOnOffer);
         Get<TextPalara>()?.Caveat = isInPool && !isOnOffer ? WhyLocked() : null;
         if (
             gesturable is not null

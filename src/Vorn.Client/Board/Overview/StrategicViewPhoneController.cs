@@ -10,7 +10,7 @@ public sealed class StrategicViewPhoneController : StrategicView
 
     protected override void OnStart()
     {
-        animator.SetBool("Phone", true);
+        animator.SetBool(OverviewCues.Phone, true);
         currentOrientation = App.Orientation;
         hudControl = Finder.FindOrThrow<PlayerHudController>();
     }

@@ -14,7 +14,7 @@ public sealed class UnitAnimations : SceneComponent
 
     public void MoveStart()
     {
-        animator?.SetBool("Move", true);
+        animator?.SetBool(UnitCues.Move, true);
         moveLoop?.Stop();
         AudioUtil.Play(audioMoveStart, SceneObject);
         moveLoop = AudioUtil.Play(audioMoveLoop, SceneObject);
@@ -22,20 +22,20 @@ public sealed class UnitAnimations : SceneComponent
 
     public void MoveEnd()
     {
-        animator?.SetBool("Move", false);
+        animator?.SetBool(UnitCues.Move, false);
         moveLoop?.Stop();
         moveLoop = null;
         AudioUtil.Play(audioMoveEnd, SceneObject);
     }
 
-    public void CombatStart() => animator?.SetBool("Combat", true);
+    public void CombatStart() => animator?.SetBool(UnitCues.Combat, true);
 
-    public void CombatEnd() => animator?.SetBool("Combat", false);
+    public void CombatEnd() => animator?.SetBool(UnitCues.Combat, false);
 
     /// <summary>Plays the unit's death, up to the signal that its animation raises.</summary>
     public IEnumerator Kill()
     {
-        animator?.SetTrigger("Dead");
+        animator?.SetTrigger(UnitCues.Dead);
         foreach (var step in animationSignal.GetWaitForSignal("Unblock"))
             yield return step;
         animationSignal.Reset();

@@ -10,11 +10,11 @@ public sealed class UnitRenderer : SelectionEntity
     public IReadOnlyList<HouseMaterial> houseMaterials { get; init; } = [];
     public required UnitAnimations unitAnimations { get; init; }
 
-    public void EnableSeaBridgeTravel() => hintAnimator.SetBool("WaterTravelON", true);
+    public void EnableSeaBridgeTravel() => hintAnimator.SetBool(UnitCues.WaterTravelON, true);
 
-    public void DisableSeaBridgeTravel() => hintAnimator.SetBool("WaterTravelON", false);
+    public void DisableSeaBridgeTravel() => hintAnimator.SetBool(UnitCues.WaterTravelON, false);
 
-    public void EnableSeaBridgeGlow() => hintAnimator.SetBool("ShipGlow", true);
+    public void EnableSeaBridgeGlow() => hintAnimator.SetBool(UnitCues.ShipGlow, true);
 
     protected override void modelChanged()
     {

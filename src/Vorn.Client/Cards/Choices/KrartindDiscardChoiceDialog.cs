@@ -23,12 +23,12 @@ public sealed class KrartindDiscardChoiceDialog : CardChoiceDialog
     protected override void onShow()
     {
         base.onShow();
-        animator.SetBool("PromptOn", true);
+        animator.SetBool(CardDialogCues.PromptOn, true);
     }
 
     protected override void onHide()
     {
-        animator.SetBool("PromptOn", false);
+        animator.SetBool(CardDialogCues.PromptOn, false);
         base.onHide();
     }
 
@@ -60,7 +60,7 @@ public sealed class KrartindDiscardChoiceDialog : CardChoiceDialog
         pickedCard = picked;
         acceptButton.Interactable = picked is not null;
         foreach (var (slot, card) in cards.Zip(revealedEntities))
-            slot.Require<Animator>().SetBool("HintFullCard", card.EntityID == picked);
+            slot.Require<Animator>().SetBool(CardDialogCues.HintFullCard, card.EntityID == picked);
     }
 
     /// <summary>The tab that shows a house's discards.</summary>

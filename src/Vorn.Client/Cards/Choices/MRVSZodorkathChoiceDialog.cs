@@ -10,6 +10,6 @@ public sealed class MRVSZodorkathChoiceDialog : CardChoiceDialog
         base.populateDialog(node);
         var power = OnShow.Match.GetLocalPlayerEntityChildCount("PowerPool");
         foreach (var (animator, card) in cardAnimators.Zip(revealedEntities))
-            animator.SetBool("HintFullCard", power >= card.ValueOf(VornAttributes.Strength));
+            animator.SetBool(CardDialogCues.HintFullCard, power >= card.ValueOf(VornAttributes.Strength));
     }
 }

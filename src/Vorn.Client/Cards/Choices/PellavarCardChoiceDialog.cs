@@ -3,7 +3,7 @@ namespace Vorn.Client.Cards.Choices;
 /// <summary>Offers the different cards of the three event decks, a deck at a time.</summary>
 public sealed class PellavarCardChoiceDialog : CardChoiceDialog
 {
-    private const string CardsOff = "CardsOff";
+    private const string CardsOff = CardDialogCues.CardsOff;
 
     private List<EntityComponent>[] Decks = [];
     private int currentDeckIndex = -1;
@@ -14,7 +14,7 @@ public sealed class PellavarCardChoiceDialog : CardChoiceDialog
     public SceneObject buttonPrev { get; set; } = null!;
     public SceneObject? buttonBacker { get; set; }
 
-    private string DeckSizeFlag => $"Deck{Decks[currentDeckIndex].Count.Figures()}Card";
+    private string DeckSizeFlag => CardDialogCues.DeckSize(Decks[currentDeckIndex].Count);
 
     public void Event_NextDeck() => Page(1);
 

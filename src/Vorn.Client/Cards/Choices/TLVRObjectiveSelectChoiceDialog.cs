@@ -16,12 +16,12 @@ public sealed class TLVRObjectiveSelectChoiceDialog : CardChoiceDialog
     protected override void onShow()
     {
         base.onShow();
-        anim.SetBool("On", true);
+        anim.SetBool(CardDialogCues.On, true);
     }
 
     protected override void onHide()
     {
-        anim.SetBool("On", false);
+        anim.SetBool(CardDialogCues.On, false);
         revealNode = null;
     }
 
@@ -60,8 +60,8 @@ public sealed class TLVRObjectiveSelectChoiceDialog : CardChoiceDialog
         foreach (var (slot, card) in cards.Zip(revealedEntities))
         {
             var look = slot.Require<Animator>();
-            look.SetBool("Disabled", !node.ValidTargets().Contains(card.EntityID));
-            look.SetBool("Selected", node.IsSelected(card.EntityID));
+            look.SetBool(CardDialogCues.Disabled, !node.ValidTargets().Contains(card.EntityID));
+            look.SetBool(CardDialogCues.Selected, node.IsSelected(card.EntityID));
         }
     }
 }

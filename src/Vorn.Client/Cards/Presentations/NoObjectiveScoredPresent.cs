@@ -19,15 +19,15 @@ public sealed class NoObjectiveScoredPresent : SceneComponent
         localPlayerProvider.Data = player;
         noScoreText.Text = L.LT("match.tlvr.noSpecialObjective");
         publicObjectiveProvider.ShowCopy(player.PublicObjective());
-        animator.SetBool("Visible", true);
+        animator.SetBool(ObjectiveCues.Visible, true);
         StartRoutine(RaiseCard());
         Complete = false;
     }
 
     public void Hide()
     {
-        animator.SetBool("Visible", false);
-        publicObjectiveAnimator.SetBool("On", false);
+        animator.SetBool(ObjectiveCues.Visible, false);
+        publicObjectiveAnimator.SetBool(ObjectiveCues.On, false);
     }
 
     public void Event_AnimationComplete() => Complete = true;
@@ -35,6 +35,6 @@ public sealed class NoObjectiveScoredPresent : SceneComponent
     private IEnumerator RaiseCard()
     {
         yield return null;
-        publicObjectiveAnimator.SetBool("On", true);
+        publicObjectiveAnimator.SetBool(ObjectiveCues.On, true);
     }
 }

@@ -29,10 +29,10 @@ public sealed class ObjectivePresent : SceneComponent
             OnShow.Entities.GetPlayerByAccount(card.OwningPlayerID)
             ?? OnShow.Entities.GetPlayerByAccount(card.Parent?.OwningPlayerID);
         scoreText.Text = player?.ValueOf(VornAttributes.Score)?.Figures() ?? "";
-        anim.SetBool("Visible", true);
+        anim.SetBool(ObjectiveCues.Visible, true);
     }
 
-    public void Dismiss() => anim.SetBool("Visible", false);
+    public void Dismiss() => anim.SetBool(ObjectiveCues.Visible, false);
 
     public void Event_PresentComplete() => Complete = true;
 

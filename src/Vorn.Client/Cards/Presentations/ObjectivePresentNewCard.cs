@@ -12,7 +12,7 @@ public sealed class ObjectivePresentNewCard : SceneComponent
     {
         cardProvider.Data = OnShow.Entities[cardId];
         Animating = true;
-        animator.SetBool("Visible", true);
+        animator.SetBool(ObjectiveCues.Visible, true);
     }
 
     public void Event_AnimationComplete() => Animating = false;

@@ -35,23 +35,23 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
     {
         var active = OnShow.Board.ValueOf(VornAttributes.ActivePellavarCard);
         animatingIn = isShown = active >= 0;
-        allCardsAnimator.SetBool("DrawCards", isShown);
+        allCardsAnimator.SetBool(EventCardCues.DrawCards, isShown);
         if (!isShown)
         {
-            allCardsAnimator.SetInt("Present", -1);
+            allCardsAnimator.SetInt(EventCardCues.Present, -1);
             return;
         }
 
         Advance();
         if (active is >= 1 and <= 3 && CardIn(active.Value - 1) is not null)
-            allCardsAnimator.SetInt("Present", active.Value);
+            allCardsAnimator.SetInt(EventCardCues.Present, active.Value);
     }
 
     /// <param name="slot">Counted from 1.</param>
     public void KolVenarShuffle(int slot)
     {
         if (slot is >= 1 and <= 3)
-            allCardsAnimator.SetBool($"SwapCard{slot}", true);
+            allCardsAnimator.SetBool(EventCardCues.SwapCard(slot), true);
         animatingIn = true;
     }
 
@@ -74,7 +74,7 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
     public void HighlightGrellanIcon(EntityID entityId)
     {
         if (Array.FindIndex(Slots, slot => OnShow.Board.ValueOf(slot) == entityId) is >= 0 and var holder)
-            cardAnimators[holder].SetBool("GrellanIcon", true);
+            cardAnimators[holder].SetBool(EventCardCues.GrellanIcon, true);
     }
 
     protected override void start()
@@ -98,11 +98,11 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
             (isShown && selectionProvider?.CurrentOffer is not null)
             || Model?.ValueOf(VornAttributes.SelectionPhase) is not (null or 0);
         if (hide != cachedHide)
-            allCardsAnimator.SetBool("Hide", cachedHide = hide);
+            allCardsAnimator.SetBool(EventCardCues.Hide, cachedHide = hide);
     }
 
     // The cards move only when the presentation says so.
     protected override void dirtyUpdate() { }
 
-    private void SetPlatform() => allCardsAnimator.SetInt("Platform", Preferences?.Is4By3 == true ? 2 : 1);
+    private void SetPlatform() => allCardsAnimator.SetInt(EventCardCues.Platform, Preferences?.Is4By3 == true ? 2 : 1);
 }

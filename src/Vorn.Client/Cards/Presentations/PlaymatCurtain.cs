@@ -6,9 +6,9 @@ public sealed class PlaymatCurtain : SceneComponent
     public bool dropOnEnable { get; init; }
     public required Animator anim { get; init; }
 
-    public void DropCurtain() => anim.SetBool("On", true);
+    public void DropCurtain() => anim.SetBool(CurtainCues.On, true);
 
-    public void LiftCurtain() => anim.SetBool("On", false);
+    public void LiftCurtain() => anim.SetBool(CurtainCues.On, false);
 
     protected override void OnEnabled()
     {

@@ -11,7 +11,8 @@ public class PresentEntity : SceneComponent
     public required Animator animator { get; init; }
     public Label? tieBreakerText { get; init; }
 
-    public IEnumerator Present(EntityComponent? entity, bool block) => Present(entity, block, "Present", false);
+    public IEnumerator Present(EntityComponent? entity, bool block) =>
+        Present(entity, block, ThreatCardCues.Present, false);
 
     /// <param name="parameter">The animator's boolean that stays on for as long as the card shows.</param>
     public IEnumerator Present(EntityComponent? entity, bool block, string parameter, bool isTiebreak)
@@ -24,7 +25,7 @@ public class PresentEntity : SceneComponent
         subscriptionProvider.Data = entity;
         (playing, animationHash, blocking) = (true, parameter, block);
         if (isTiebreak)
-            animator.SetBool("TieBreak", true);
+            animator.SetBool(ThreatCardCues.TieBreak, true);
         animator.SetBool(parameter, true);
 
         while (blocking)
@@ -48,7 +49,7 @@ public class PresentEntity : SceneComponent
         if (string.IsNullOrEmpty(text))
             return;
 
-        animator.SetBool("HouseRevealed", true);
+        animator.SetBool(ThreatCardCues.HouseRevealed, true);
         tieBreakerText?.Text = text;
     }
 

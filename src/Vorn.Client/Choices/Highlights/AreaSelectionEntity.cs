@@ -3,12 +3,12 @@ namespace Vorn.Client.Choices.Highlights;
 /// <summary>The highlights of an area or port. Where a fight or a raid would follow, the combat parameters stand in.</summary>
 public sealed class AreaSelectionEntity : SelectionEntity, IPointerUpHandler
 {
-    private static readonly int RegionLocked = Animator.IdOf("RegionLocked");
-    private static readonly int SupplyLock = Animator.IdOf("SupplyLock");
-    private static readonly int CombatHinted = Animator.IdOf("CombatHinted");
-    private static readonly int CombatSelected = Animator.IdOf("CombatSelected");
-    private static readonly int CombatHighlighted = Animator.IdOf("CombatHighlighted");
-    private static readonly int RegionStrengthON = Animator.IdOf("RegionStrengthON");
+    private static readonly int RegionLocked = Animator.IdOf(HighlightCues.RegionLocked);
+    private static readonly int SupplyLock = Animator.IdOf(HighlightCues.SupplyLock);
+    private static readonly int CombatHinted = Animator.IdOf(HighlightCues.CombatHinted);
+    private static readonly int CombatSelected = Animator.IdOf(HighlightCues.CombatSelected);
+    private static readonly int CombatHighlighted = Animator.IdOf(HighlightCues.CombatHighlighted);
+    private static readonly int RegionStrengthON = Animator.IdOf(HighlightCues.RegionStrengthON);
 
     private ReadOnlyAttribute<bool?>? areaIsActiveAttr;
     private ReadOnlyAttribute<bool?>? lockedAreaAttr;

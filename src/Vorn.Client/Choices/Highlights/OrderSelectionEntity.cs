@@ -6,10 +6,10 @@ public sealed class OrderSelectionEntity : SelectionEntity
     private const int PlanningPhase = 1;
     private const string MarchPrompt = "VornPyxen.match.actions.ActionPhase.MarchChoice";
 
-    private static readonly int HighCourtHint = Animator.IdOf("HighCourtHintHint");
-    private static readonly int RaidHint = Animator.IdOf("RaidHint");
-    private static readonly int MarchHint = Animator.IdOf("MarchHint");
-    private static readonly int CloseIcon = Animator.IdOf("CloseIcon");
+    private static readonly int HighCourtHint = Animator.IdOf(HighlightCues.HighCourtHint);
+    private static readonly int RaidHint = Animator.IdOf(HighlightCues.RaidHint);
+    private static readonly int MarchHint = Animator.IdOf(HighlightCues.MarchHint);
+    private static readonly int CloseIcon = Animator.IdOf(HighlightCues.CloseIcon);
 
     protected override int highlightedHash => CloseIcon;
 

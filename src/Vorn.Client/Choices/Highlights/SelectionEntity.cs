@@ -5,9 +5,9 @@ public class SelectionEntity : Subscriber<EntityComponent>, IPointerEnterHandler
 {
     private const string PulseRegion = "PulseRegion";
 
-    protected static readonly int IsHinted = Animator.IdOf("IsHinted");
-    protected static readonly int Selected = Animator.IdOf("Selected");
-    protected static readonly int Highlighted = Animator.IdOf("Highlighted");
+    protected static readonly int IsHinted = Animator.IdOf(HighlightCues.IsHinted);
+    protected static readonly int Selected = Animator.IdOf(HighlightCues.Selected);
+    protected static readonly int Highlighted = Animator.IdOf(HighlightCues.Highlighted);
 
     private TargetStrength cachedTargetStrength;
     private bool isHovered;

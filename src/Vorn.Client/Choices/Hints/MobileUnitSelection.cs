@@ -3,7 +3,7 @@ namespace Vorn.Client.Choices.Hints;
 /// <summary>The phone's way to pick the units of a march: a strip with a slot for each.</summary>
 public sealed class MobileUnitSelectionInitializer : SceneComponent
 {
-    private const string On = "On";
+    public const string On = "On";
 
     private SelectionProvider selectionProvider = null!;
     private ulong cachedOfferVersion;

@@ -18,9 +18,9 @@ public sealed class DraggableCard
         IDragHandler,
         IEndDragHandler
 {
-    private const string HintFullCard = "HintFullCard";
-    private const string HintTarget = "HintTarget";
-    private const string Error = "Error";
+    private const string HintFullCard = CardDialogCues.HintFullCard;
+    private const string HintTarget = CardDialogCues.HintTarget;
+    private const string Error = CardDialogCues.Error;
 
     private Animator? cardAnimator;
     private Vector3 startPosition;

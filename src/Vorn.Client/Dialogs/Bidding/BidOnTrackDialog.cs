@@ -7,6 +7,7 @@ public sealed class BidOnTrackDialog : BidDialog
 {
     /// <summary>The place, from 1, of the track on auction among those that show.</summary>
     public const string Track = nameof(Track);
+    public const string Players = nameof(Players);
     public const string VornThroneTrackOff = nameof(VornThroneTrackOff);
     public const string HighCourtTrackOff = nameof(HighCourtTrackOff);
 
@@ -71,7 +72,7 @@ public sealed class BidOnTrackDialog : BidDialog
     protected override void onShow()
     {
         baseShow = true;
-        trackAnimator.SetInt("Players", Mirror.AllPlayers().Count());
+        trackAnimator.SetInt(BidOnTrackDialog.Players, Mirror.AllPlayers().Count());
         var hidden = LocalPlayer.ValueOf(VornAttributes.HiddenElements) ?? [];
         trackAnimator.SetBool(VornThroneTrackOff, hidden.Contains(VisualElements.VornThroneTrack));
         trackAnimator.SetBool(HighCourtTrackOff, hidden.Contains(VisualElements.HighCourtTrack));

@@ -89,7 +89,7 @@ public sealed class PlayerIdleTimerRenderer : VersionedSubscriber<EntityComponen
             case 75:
                 if (notice.Initial != DefaultIdleSeconds && !isTimerActive)
                     StartCountdown(notice.Initial / 4);
-                animator.SetBool("TimerEnding", true);
+                animator.SetBool(PlayerPanelCues.TimerEnding, true);
                 break;
             case 100:
                 stopIdleTimer(endSelections: IsLocal);
@@ -106,7 +106,7 @@ public sealed class PlayerIdleTimerRenderer : VersionedSubscriber<EntityComponen
     private IEnumerator runIdleTimerCountdown(int secondsLeft)
     {
         yield return Wait.RealSeconds(CountdownDelay);
-        animator.SetBool("On", true);
+        animator.SetBool(PlayerPanelCues.On, true);
         for (var seconds = Math.Max(secondsLeft - CountdownDelay - 1, 0); seconds >= 0; seconds--)
         {
             remainingTime.Text = getFriendlyTime(seconds);
@@ -120,7 +120,7 @@ public sealed class PlayerIdleTimerRenderer : VersionedSubscriber<EntityComponen
             return;
         countdown?.Stop();
         countdown = null;
-        animator.SetBool("On", false);
+        animator.SetBool(PlayerPanelCues.On, false);
         if (!endSelections)
             return;
         if (pelmoraMatch.TimedOutPrevSelection)

@@ -38,6 +38,6 @@ public sealed class LocalPlayerRenderer : LocalPlayerDataProvider
     protected override void init(VornMatchData matchData)
     {
         base.init(matchData);
-        localPlayerAnimator?.SetBool("PlayerClock", OnShow.Match.IsOnline);
+        localPlayerAnimator?.SetBool(PlayerPanelCues.PlayerClock, OnShow.Match.IsOnline);
     }
 }

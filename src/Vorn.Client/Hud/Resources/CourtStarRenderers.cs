@@ -38,10 +38,10 @@ public sealed class AvailableStarRenderer : VersionedSubscriber<EntityComponent>
             (selectionProvider?.CurrentChoice as RevealEntityListTargetInformationNode)?.RevealedEntities.Keys.Count(
                 IsPlacedStar
             ) ?? 0;
-        starAnimator.SetInt("StarQuantity", HudQueries.StarsAt(place));
-        starAnimator.SetBool("Star1Used", placed >= 1);
-        starAnimator.SetBool("Star2Used", placed >= 2);
-        starAnimator.SetBool("Star3Used", placed >= 3);
+        starAnimator.SetInt(PlayerPanelCues.StarQuantity, HudQueries.StarsAt(place));
+        starAnimator.SetBool(PlayerPanelCues.StarUsed(1), placed >= 1);
+        starAnimator.SetBool(PlayerPanelCues.StarUsed(2), placed >= 2);
+        starAnimator.SetBool(PlayerPanelCues.StarUsed(3), placed >= 3);
     }
 
     private static bool IsPlacedStar(EntityID id) =>

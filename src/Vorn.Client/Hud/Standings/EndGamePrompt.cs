@@ -7,10 +7,10 @@ public sealed class EndGamePrompt : SceneComponent
 {
     private static readonly StatQuery[] TieBreaks =
     [
-        new(row => row.Castles, "Stats1"),
-        new(row => row.Regions, "Stats2"),
-        new(row => row.Supplies, "Stats3"),
-        new(row => row.Throne, "Stats4"),
+        new(row => row.Castles, EndScreenCues.Stats(1)),
+        new(row => row.Regions, EndScreenCues.Stats(2)),
+        new(row => row.Supplies, EndScreenCues.Stats(3)),
+        new(row => row.Throne, EndScreenCues.Stats(4)),
     ];
 
     public required Animator animator { get; init; }
@@ -43,8 +43,8 @@ public sealed class EndGamePrompt : SceneComponent
             if (i < results.players.Count)
                 contender.Data = RowOf(results.players[i], i);
         }
-        animator.SetBool("Scoring", true);
-        animator.SetBool("PromptOn", true);
+        animator.SetBool(EndScreenCues.Scoring, true);
+        animator.SetBool(EndScreenCues.PromptOn, true);
         StartRoutine(BreakTies(ranking[0].GetOne<EndGamePlayerDataComponent>()));
     }
 
@@ -68,14 +68,14 @@ public sealed class EndGamePrompt : SceneComponent
 
     private IEnumerator BreakTies(EndGamePlayerDataComponent winnerDataComponent)
     {
-        animator.SetBool("VictoryPoints", OnShow.Match.Match.Telvarin);
+        animator.SetBool(EndScreenCues.VictoryPoints, OnShow.Match.Match.Telvarin);
         var step = Wait.Seconds(m_AnimWaitTime);
         yield return step;
         var remaining = playerProviders.FindAll(row => row.Data is not null);
         List<SubscriptionProvider> beaten = [];
         foreach (var (valueOf, reveal) in TieBreaks)
         {
-            beaten.ForEach(row => row.Require<Animator>().SetBool("Death", true));
+            beaten.ForEach(row => row.Require<Animator>().SetBool(EndScreenCues.Death, true));
             remaining.RemoveAll(beaten.Contains);
             if (remaining.Count == 1)
                 break;
@@ -86,7 +86,7 @@ public sealed class EndGamePrompt : SceneComponent
             );
         }
         yield return step;
-        animator.SetBool("ScoreEnd", true);
+        animator.SetBool(EndScreenCues.ScoreEnd, true);
     }
 
     private sealed record StatQuery(Func<EndGamePlayerDataComponent, int> GetValue, string AnimatorHash);

@@ -11,7 +11,7 @@ public sealed class StatsPrompt : SceneComponent
 
     public void Event_ShowPrompt()
     {
-        animator.SetBool("PromptOn", true);
+        animator.SetBool(EndScreenCues.PromptOn, true);
         playerStatProviders ??=
         [
             .. OnShow.Entities.AllPlayers().Where(player => !player.IsVassalSeat).Select(CreateRow),

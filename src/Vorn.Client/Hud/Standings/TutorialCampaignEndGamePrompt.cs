@@ -22,7 +22,7 @@ public sealed class TutorialCampaignEndGamePrompt : SceneComponent
             return;
         if (!own.didWin)
             failedText.Text = L.LT(OnShow.Match.Scenario?.DefeatKey ?? ScenarioDefinition.DefaultDefeatKey);
-        animator.SetBool("PromptOn", true);
-        animator.SetBool("Defeat", !own.didWin);
+        animator.SetBool(EndScreenCues.PromptOn, true);
+        animator.SetBool(EndScreenCues.Defeat, !own.didWin);
     }
 }

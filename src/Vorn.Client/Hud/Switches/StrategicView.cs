@@ -35,7 +35,7 @@ public class StrategicView : SceneComponent
         if (open == isViewOpen)
             return;
         isViewOpen = open;
-        animator.SetBool("StrategicViewOn", open);
+        animator.SetBool(OverviewCues.StrategicViewOn, open);
         if (open)
             Finder.FindOrThrow<CutSceneManager>().FireSignal("StrategicView");
     }

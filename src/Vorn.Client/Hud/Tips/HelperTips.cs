@@ -16,10 +16,10 @@ public sealed class HelperTips : BaseEntity
 
     public void HideTip() => (tipText.Text, tipInfo.Active) = ("", false);
 
-    protected override void OnCreated() => anim.SetInt("Platform", OnlineServices.IsSmallDisplay ? 1 : 0);
+    protected override void OnCreated() => anim.SetInt(TipsCues.Platform, OnlineServices.IsSmallDisplay ? 1 : 0);
 
     protected override void init(VornMatchData matchData) =>
-        anim.SetBool("ChallengeGame", OnShow.Match.Match.IsCampaign);
+        anim.SetBool(TipsCues.ChallengeGame, OnShow.Match.Match.IsCampaign);
 }
 
 /// <summary>A topic of the tips. Its tip stays until another is picked or the topic itself goes.</summary>

@@ -12,7 +12,7 @@ public sealed class ScenarioGoalDialog : VersionedSubscriber<ScenarioDataCompone
 
     protected override void dirtyUpdate()
     {
-        anim.SetBool("On", model.ShouldDisplay());
+        anim.SetBool(GoalsCues.On, model.ShouldDisplay());
         if (!model.ShouldDisplay())
             return;
         var objectiveProgress = goals

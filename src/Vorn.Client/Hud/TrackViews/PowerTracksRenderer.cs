@@ -3,15 +3,13 @@ namespace Vorn.Client.Hud.TrackViews;
 /// <summary>The panel of the three influence tracks, less those that a scenario keeps from the player.</summary>
 public sealed class PowerTracksRenderer : BaseEntity
 {
-    public const string Expanded = "Expanded";
-
     private ReadOnlyAttribute<List<VisualElements>>? hiddenAttribute;
     private ulong? cachedVersion;
 
     public required List<SingleTrackRenderer> trackRenderers { get; init; }
     public required Animator anim { get; init; }
 
-    public void Collapse() => anim.SetBool(Expanded, false);
+    public void Collapse() => anim.SetBool(InfluenceCues.Expanded, false);
 
     public void Event_SetCollapsed() => trackRenderers.ForEach(row => row.SetCollapsedState(true));
 
@@ -20,7 +18,7 @@ public sealed class PowerTracksRenderer : BaseEntity
     protected override void init(VornMatchData matchData)
     {
         hiddenAttribute = OnShow.LocalPlayer?.GetAttribute(VornAttributes.HiddenElements);
-        anim.SetInt("Players", matchData.AnimationEntities.AllPlayers().Count);
+        anim.SetInt(InfluenceCues.Players, matchData.AnimationEntities.AllPlayers().Count);
     }
 
     // Late, like the tracks themselves, so that a track that a presentation hides or brings back goes with its places.
@@ -29,8 +27,8 @@ public sealed class PowerTracksRenderer : BaseEntity
         if (hiddenAttribute is not { Value: { } hidden } || hiddenAttribute.Version == cachedVersion)
             return;
         cachedVersion = hiddenAttribute.Version;
-        anim.SetBool("VornThroneTrackOff", hidden.Contains(VisualElements.VornThroneTrack));
-        anim.SetBool("FiefdomsTrackOff", hidden.Contains(VisualElements.FiefdomTrack));
-        anim.SetBool("HighCourtTrackOff", hidden.Contains(VisualElements.HighCourtTrack));
+        anim.SetBool(InfluenceCues.VornThroneTrackOff, hidden.Contains(VisualElements.VornThroneTrack));
+        anim.SetBool(InfluenceCues.FiefdomsTrackOff, hidden.Contains(VisualElements.FiefdomTrack));
+        anim.SetBool(InfluenceCues.HighCourtTrackOff, hidden.Contains(VisualElements.HighCourtTrack));
     }
 }

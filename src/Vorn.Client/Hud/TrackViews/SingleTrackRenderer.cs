@@ -23,9 +23,9 @@ public sealed class SingleTrackRenderer : BaseEntity
     private (AttributeDefinition<int?> Position, string LeadParameter) Track =>
         trackType switch
         {
-            TrackType.VornThrone => (VornAttributes.VornVodazoZpot, "VornThrone_TopTrack"),
-            TrackType.Fiefdom => (VornAttributes.FiefdomSpot, "Fiefdom_TopTrack"),
-            _ => (VornAttributes.HighCourtSpot, "HighCourt_TopTrack"),
+            TrackType.VornThrone => (VornAttributes.VornVodazoZpot, InfluenceCues.VornThroneTopTrack),
+            TrackType.Fiefdom => (VornAttributes.FiefdomSpot, InfluenceCues.FiefdomTopTrack),
+            _ => (VornAttributes.HighCourtSpot, InfluenceCues.HighCourtTopTrack),
         };
 
     /// <summary>Collapsed, only the local player's place shows.</summary>
@@ -36,7 +36,7 @@ public sealed class SingleTrackRenderer : BaseEntity
         {
             var isLocal = localPlayer is not null && place.Entity == localPlayer;
             place.SceneObject.Active = collapsed ? isLocal : place.Data is not null;
-            place.Get<Animator>()?.SetBool("LocalPlayerHighlighted", isLocal);
+            place.Get<Animator>()?.SetBool(InfluenceCues.LocalPlayerHighlighted, isLocal);
         }
     }
 

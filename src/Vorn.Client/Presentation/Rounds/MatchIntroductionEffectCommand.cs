@@ -27,7 +27,7 @@ public sealed class MatchIntroductionEffectCommand : VornMatchCommand
 
         var camera = Finder.FindOrThrow<CameraControlProvider>();
         camera.PanVCam.SceneObject.Active = true;
-        camera.DollyCartPanAnimator.SetTrigger("PanDown");
+        camera.DollyCartPanAnimator.SetTrigger(BoardCameraCues.PanDown);
         while (camera.DollyCartPanAnimator.NormalizedTime() < 1)
             yield return null;
         camera.PanVCam.SceneObject.Active = false;

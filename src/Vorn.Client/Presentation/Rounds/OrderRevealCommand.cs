@@ -19,7 +19,7 @@ public sealed class OrderRevealCommand(SequenceID id, string name, IList<Command
 
         var camera = Finder.FindOrThrow<CameraControlProvider>();
         var dolly = camera.DollyCartPanAnimator;
-        dolly.SetTrigger("PanDownImmediate");
+        dolly.SetTrigger(BoardCameraCues.PanDownImmediate);
         while (dolly.NormalizedTime() < 1)
             yield return null;
 
@@ -41,7 +41,7 @@ public sealed class OrderRevealCommand(SequenceID id, string name, IList<Command
         camera.PanVCam.SceneObject.Active = false;
         yield return null;
         reveals.ForEach(reveal => reveal.UnloadTrigger());
-        dolly.SetTrigger("PanDown");
+        dolly.SetTrigger(BoardCameraCues.PanDown);
     }
 
     private static PlayEffectOnCameraPosition? RevealOf(EntityID order) =>

@@ -57,7 +57,7 @@ public abstract class AllianceActionHandler : SceneComponent, IPointerDownHandle
         StopAllRoutines();
         if (!promptAnimator.Exists())
             return;
-        promptAnimator.SetBool("On", false);
+        promptAnimator.SetBool(AllianceCues.On, false);
         cleanup();
     }
 
@@ -99,11 +99,11 @@ public abstract class AllianceActionHandler : SceneComponent, IPointerDownHandle
         {
             phase.SelectionStarted();
             prompt.Text = L.LT(phase.PromptText);
-            promptAnimator.SetBool("On", true);
+            promptAnimator.SetBool(AllianceCues.On, true);
             while (!canceled && !phase.IsSelectionComplete())
                 yield return null;
             phase.SelectionEnded();
-            promptAnimator.SetBool("On", false);
+            promptAnimator.SetBool(AllianceCues.On, false);
         }
         if (!canceled)
             sendLogMessage();

@@ -5,7 +5,7 @@ namespace Vorn.Client.Social.Chat;
 /// <summary>The match's chat, history and diplomacy: routes every line and log entry to its feed.</summary>
 public sealed partial class PlaymatChatMenu : ChatMenu
 {
-    private const string ChatOn = nameof(ChatOn);
+    public const string ChatOn = nameof(ChatOn);
 
     private Feed queuedFeed;
     private VornBaseMatch vornMatch = null!;
