@@ -47,7 +47,7 @@ internal static class PlayerPanels
                 Clickable(renderer.OpenDeckInspection, Crest(126), Commander(44)).At(Anchor.Left, 12),
                 Column(
                         5,
-                        Row(Theme.Tight, HouseName().FontSize(27), Spacer(), Tokens(30, explained: true), stars)
+                        Row(Theme.Tight, HouseName().FontSize(27), Spacer(), clocks, Tokens(30, explained: true), stars)
                             .Height(36),
                         Rule(),
                         Row(
@@ -68,7 +68,6 @@ internal static class PlayerPanels
                 Row(
                         Theme.Tight,
                         ObjectivesButton(renderer.OpenObjectiveInspection, 52).Hinted(GestureKey.ObjectiveButton),
-                        clocks,
                         SocialScene.PactRows()
                     )
                     .Align(Anchor.BottomLeft)
@@ -109,7 +108,7 @@ internal static class PlayerPanels
                 Stack(Crest(58), Commander(26)).At(Anchor.Left, 10),
                 Column(
                         2,
-                        Row(2, PlayerName(), Spacer(), Tokens(25, explained: false)).Height(29),
+                        Row(2, PlayerName(), Spacer(), Clocks(), Tokens(25, explained: false)).Height(29),
                         Row(0, castles, Spacer(), power, Spacer(), supply, Spacer(), Leaders(19)).Height(26)
                     )
                     .Width(172)
@@ -123,7 +122,6 @@ internal static class PlayerPanels
                         4,
                         ObjectivesButton(objectives.Event_OpenObjectiveInspection, 40),
                         bot,
-                        Clocks(),
                         IgnoreButtons(),
                         SocialScene.PactRows()
                     )

@@ -13,11 +13,15 @@ public static class SignedInGame
     public const string Password = "salt-and-iron";
 
     /// <summary>Starts the game on the world's settings with an account of its own, and signs that account in.</summary>
-    public static (Game Game, WebServicesStandIn.Account Account) StartSignedIn(this OnlineWorld world)
+    public static (Game Game, WebServicesStandIn.Account Account) StartSignedIn(
+        this OnlineWorld world,
+        int width = 1920,
+        int height = 1080
+    )
     {
         var account = world.Web.AddAccount(Login, Password, "corvane@example.org");
         world.WriteSettings();
-        var game = new Game(install: world.InstallFolder);
+        var game = new Game(width, height, install: world.InstallFolder);
 
         try
         {

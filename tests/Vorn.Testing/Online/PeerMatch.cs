@@ -1,0 +1,136 @@
+using com.quenmarsh.async;
+using Google.Protobuf;
+using Vorn.Client.Matches;
+using Vorn.Client.Online;
+using Vorn.Testing.Client;
+using VornPyxen.networking.protobuf;
+using Zrk.Client.Commands;
+using Zrk.Client.Scenes;
+using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
+
+namespace Vorn.Testing.Online;
+
+/// <summary>
+/// The whole game at an online table of three, beside a headless peer and with a computer in the last seat, the game's
+/// first turn committed and both clients at their first questions.
+/// </summary>
+public sealed class PeerMatch : IAsyncDisposable
+{
+    private PeerMatch(OnlineWorld world, Game game, WebServicesStandIn.Account account, HeadlessClient peer)
+    {
+        (World, Game, Account, Peer) = (world, game, account, peer);
+    }
+
+    public OnlineWorld World { get; }
+    public Game Game { get; }
+    public WebServicesStandIn.Account Account { get; }
+    public HeadlessClient Peer { get; }
+    public long GameId { get; private set; }
+    public VornOnlineMatch Controller => Finder.FindOrThrow<VornOnlineMatch>();
+
+    public static async Task<PeerMatch> StartAsync(int width = 1920, int height = 1080)
+    {
+        var world = await OnlineWorld.StartAsync();
+        var (game, account) = world.StartSignedIn(width, height);
+        var peer = new HeadlessClient(world.Web.AddAccount("Brisk", "second-of-two", "brisk@example.org"), 5);
+        var match = new PeerMatch(world, game, account, peer);
+        try
+        {
+            match.Start();
+            return match;
+        }
+        catch
+        {
+            await match.DisposeAsync();
+            throw;
+        }
+    }
+
+    private void Start()
+    {
+        // The board shows at once, without the introduction to a game of three.
+        Game.SkipHints();
+        var server = OnlineServices.Server!;
+        server.GameWorkflow.gameCreatedListener += (_, _, details) =>
+            CommandUtil.Execute(
+                new StartOnlineMatch(
+                    details.GameId,
+                    [.. details.Players],
+                    false,
+                    details.Configuration,
+                    [.. details.UserData],
+                    "match.loading"
+                )
+            );
+        Peer.SignIn();
+        Until(() => Peer.IsSignedIn && server.AuthenticationWorkflow.IsAuthenticated, "both on the game server");
+        foreach (var lobby in new[] { server.LobbyWorkflow, Peer.Server.LobbyWorkflow })
+            lobby.EnterLobby();
+        Until(
+            () =>
+                server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby
+                && Peer.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
+            "both in the lobby"
+        );
+
+        GameDetails? created = null;
+        server.LobbyWorkflow.CreateGame((_, details) => created = details, Settings(Account.Id), "");
+        Until(() => created is not null, "the new game");
+        GameId = created!.GameId;
+        var joined = false;
+        Peer.Server.LobbyWorkflow.JoinGame((_, _, _) => joined = true, GameId, "");
+        Until(() => joined, "the peer at the table");
+        server.LobbyWorkflow.StartGame((_, _, _) => { }, GameId, fillWithRobots: true);
+
+        OnlineWorld.Until(
+            Game.Host,
+            () =>
+                Finder.TryFind<VornOnlineMatch>() is { } match
+                && match.Initialized()
+                && World.Server.TableOf(GameId)?.Commits.Count >= 1,
+            "the first commit from the game's own match",
+            realSeconds: 60
+        );
+        var controller = Controller;
+        OnlineWorld.Until(
+            Game.Host,
+            () => controller.Match.OpenQuestions.Any() && Peer.Match?.OpenQuestions.Any() == true,
+            "the first questions on both clients",
+            realSeconds: 60
+        );
+        OnlineWorld.Settle(Game.Host);
+    }
+
+    private void Until(Func<bool> condition, string what) => OnlineWorld.Until(Game.Host, condition, what);
+
+    private static GameConfiguration Settings(int host) =>
+        new()
+        {
+            Name = "From the landing screen",
+            FirstPlayer = 1,
+            GameMode = GameMode.Asynchronous,
+            MinPlayers = 3,
+            MaxPlayers = 3,
+            Timeout = 3600,
+            Data = new VornGameConfiguration
+            {
+                CreatedBy = host,
+                HumanPlayers =
+                {
+                    new VornHumanPlayer { PlayerId = host, House = House.None },
+                    new VornHumanPlayer(),
+                },
+                AiPlayers =
+                {
+                    new VornAIPlayer { Difficulty = 1, House = House.None },
+                },
+            }.ToByteString(),
+        };
+
+    public async ValueTask DisposeAsync()
+    {
+        Peer.Dispose();
+        Game.Dispose();
+        await World.DisposeAsync();
+    }
+}
