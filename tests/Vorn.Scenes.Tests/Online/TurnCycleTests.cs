@@ -1,7 +1,10 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
 using Vorn.Testing.Online;
+using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
+using Zrk.Foundation.Json;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -104,6 +107,32 @@ public sealed class TurnCycleTests
         Assert.Equal(a, table.A.Tree());
         Assert.Equal(b, table.B.Tree());
         table.PlayOn(until: () => table.Compared >= 20);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    [Fact]
+    public async Task A_seats_data_that_does_not_read_counts_as_no_answer_and_its_client_loads_the_game_again_in_step()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 53);
+        var garbled = false;
+        table.Server.HandedIn = (seat, data) =>
+        {
+            if (seat != table.B.Seat || garbled)
+                return data;
+            garbled = true;
+            return ByteString.CopyFrom(0x0a, 0xff, 0x07);
+        };
+        table.Begin(computers: 1);
+
+        table.PlayOn(until: () => table.Compared >= 6);
+
+        Assert.True(garbled);
+        Assert.Contains(
+            table.Host.Logged,
+            entry => entry.Message.Contains("counts as no answer", StringComparison.Ordinal)
+        );
+        Assert.Equal(1, table.B.Reloads);
+        Assert.Equal(0, table.A.Reloads);
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 

@@ -38,6 +38,12 @@ public sealed partial class GameServerStandIn
 
     private bool Refuses() => Interlocked.Decrement(ref refusals) >= 0;
 
+    /// <summary>
+    /// What the server keeps of a seat's data in a simultaneous turn, given the seat and the data handed in for it; a test
+    /// puts other bytes in their place, as a faulty or cheating peer would send.
+    /// </summary>
+    public Func<int, ByteString, ByteString>? HandedIn { get; set; }
+
     /// <summary>Asked for every request of a player on a started game; a test cuts the connection at the point it names.</summary>
     public Func<int, Message, CutPoint>? Cuts { get; set; }
 
@@ -384,6 +390,7 @@ public sealed partial class GameServerStandIn
         var forSelf = request.PlayerId == seat;
         var forComputer =
             seat == table.Driver && (!table.IsHuman(request.PlayerId) || table.Idled.Contains(request.PlayerId));
+        var data = HandedIn?.Invoke(request.PlayerId, request.UserData) ?? request.UserData;
         var stored = Numbered(
             567,
             m =>
@@ -396,7 +403,7 @@ public sealed partial class GameServerStandIn
         );
         if (table.UserData.TryGetValue(request.PlayerId, out var earlier))
         {
-            if (earlier.Equals(request.UserData))
+            if (earlier.Equals(data))
                 Reply(client, id, stored);
             else
                 Reply(client, id, Refusal(table, ErrorCode.IndexConflict, "that player's data is in already"));
@@ -412,7 +419,7 @@ public sealed partial class GameServerStandIn
             return;
         }
 
-        table.UserData[request.PlayerId] = request.UserData;
+        table.UserData[request.PlayerId] = data;
         Reply(client, id, stored);
         var announced = Numbered(
             569,
@@ -424,7 +431,7 @@ public sealed partial class GameServerStandIn
                     TurnIndex = table.TurnIndex,
                     UserData =
                     {
-                        new PlayerPregameData { PlayerId = request.PlayerId, Data = request.UserData },
+                        new PlayerPregameData { PlayerId = request.PlayerId, Data = data },
                     },
                 }
         );

@@ -25,6 +25,9 @@ public sealed class HeadlessClient : IDisposable
     private readonly int seed;
     private readonly List<SelectionMessage> shown = [];
 
+    /// <summary>The game that this client's bridge has found it must load again.</summary>
+    private long? drifted;
+
     public HeadlessClient(WebServicesStandIn.Account account, int seed)
     {
         (this.account, this.seed) = (account, seed);
@@ -68,6 +71,9 @@ public sealed class HeadlessClient : IDisposable
     public Func<SelectionMessage, bool>? HoldsBack { get; set; }
 
     public bool IsSignedIn => Server.AuthenticationWorkflow.IsAuthenticated;
+
+    /// <summary>How often the bridge had this client load its game again, having played what no commit carries.</summary>
+    public int Reloads { get; private set; }
 
     /// <summary>How many answers this client's rules have played.</summary>
     public int AnswersTaken => Match?.AnswersTaken ?? 0;
@@ -125,6 +131,8 @@ public sealed class HeadlessClient : IDisposable
     /// <returns>Whether anything was done.</returns>
     public bool Pump()
     {
+        if (ReloadIfDrifted())
+            return true;
         if (Match is not { } match || Bridge is not { Initialized: true } bridge)
             return false;
         if (!match.MatchDeserialized && !match.IsReconnect)
@@ -149,6 +157,18 @@ public sealed class HeadlessClient : IDisposable
             worked = true;
         }
         return worked;
+    }
+
+    /// <summary>As the program does, a client that has played what no commit carries loads the game again.</summary>
+    /// <returns>Whether it did.</returns>
+    public bool ReloadIfDrifted()
+    {
+        if (drifted is not { } game)
+            return false;
+        drifted = null;
+        Reloads++;
+        Rejoin(game, Reload());
+        return true;
     }
 
     /// <summary>
@@ -227,6 +247,7 @@ public sealed class HeadlessClient : IDisposable
         match.SeedClockRandom(seed);
         match.Configure(setup, null);
         (Match, Bridge, Seat, Results) = (match, new PelmoraMatch(Server), seat, null);
+        Bridge.Drifted += () => drifted = gameId;
         match.InitPelmoraMatch(seat, Bridge);
         if (!setup.IsReconnect)
         {

@@ -151,6 +151,9 @@ public sealed class OnlineTable : IAsyncDisposable
             var worked = false;
             if (Game.Commits.Count > compared)
             {
+                // A client that must load the game again cannot catch up before it has.
+                foreach (var client in Clients)
+                    worked |= client.ReloadIfDrifted();
                 if (!CompareWhenCaughtUp())
                     Thread.Sleep(1);
                 else

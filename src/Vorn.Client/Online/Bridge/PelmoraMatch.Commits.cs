@@ -20,6 +20,9 @@ public sealed partial class PelmoraMatch
     private readonly Dictionary<string, string> truncatedGameActionMap = [];
     private int? timeoutPlayerId;
 
+    /// <summary>The answers that this client handed in as data of a simultaneous turn, until a committed state holds them.</summary>
+    private readonly List<(int Turn, string Text)> handedIn = [];
+
     /// <summary>Every answer recorded and not yet committed, in the order in which the rules played them.</summary>
     private readonly List<(PlayerEntity Player, string Text)> played = [];
 
@@ -143,6 +146,7 @@ public sealed partial class PelmoraMatch
                 var data = new SimultanousGameStateAction { TurnIndex = currentTurnIndex, GameActions = { staged } };
                 var commit = new SimultaneousCommitAction(this, currentTurnIndex, id, data.ToByteArray());
                 queuedSimultaneousCommitActions[id] = commit;
+                handedIn.AddRange(staged.Select(text => (currentTurnIndex, text)));
                 if (connection != ConnectionState.NotConnected)
                     commit.Commit();
                 played.RemoveAll(entry => entry.Player == player && staged.Contains(entry.Text));
@@ -174,18 +178,20 @@ public sealed partial class PelmoraMatch
         var connection = serverConnection.ConnectionState;
         try
         {
-            var records = userData.ConvertAll(entry => SimultanousGameStateAction.Parser.ParseFrom(entry.Data));
+            // A seat whose data does not read has answered nothing: the rules go on asking it.
+            var records = userData.ConvertAll(entry => (entry.PlayerId, Record: ReadUserData(entry)));
             Say($" mergeUserData clearing selectingForPelmoraPlayers {Table}");
             ClearSelectingForPlayers(this);
             var state = Held;
-            foreach (var record in records)
+            foreach (var (seat, record) in records)
             {
-                foreach (var text in record.GameActions)
+                foreach (var text in record?.GameActions ?? [])
                 {
-                    truncatedGameActionMap[text] = GameActionText.convertToFullGameAction(text);
+                    var full = GameActionText.convertToFullGameAction(text);
+                    truncatedGameActionMap[text] = full;
                     state.GameActions.Add(text);
+                    Apply(full);
                 }
-                applyGameActions([.. record.GameActions], 0, record.GameActions.Count);
             }
             state.Version++;
             state.GeneratedByPlayerId = localPlayerId;
@@ -206,6 +212,7 @@ public sealed partial class PelmoraMatch
             timeoutPlayerId = null;
             isSimultaneousAction = false;
             QueueStandardCommit(sender, next, connection, clearPause: true);
+            CheckHandedIn(state, settledBefore: currentTurnIndex + 1);
         }
         catch (Exception failed) when (failed is InvalidOperationException or InvalidProtocolBufferException)
         {
@@ -310,6 +317,41 @@ public sealed partial class PelmoraMatch
     }
 
     public string? getFullGameAction(string text) => truncatedGameActionMap.GetValueOrDefault(text);
+
+    /// <summary>
+    /// A committed state that settles a simultaneous turn holds everything that this client handed in for it, unless the
+    /// merge counted some of it as no answer. This client has played those answers already, and loads the game again.
+    /// </summary>
+    /// <param name="settledBefore">The turns before this one are settled by the state.</param>
+    private void CheckHandedIn(VornGameState state, int settledBefore)
+    {
+        if (!handedIn.Exists(entry => entry.Turn < settledBefore))
+            return;
+        var held = state.GameActions.ToHashSet();
+        var lost = handedIn.Where(entry => entry.Turn < settledBefore && !held.Contains(entry.Text)).ToList();
+        handedIn.RemoveAll(entry => entry.Turn < settledBefore);
+        if (lost is [])
+            return;
+        Complain(
+            $"The state of turn {settledBefore - 1} lacks {lost.Count} answers handed in for turn {lost[0].Turn}, the first {lost[0].Text}; loading the game again"
+        );
+        Drifted?.Invoke();
+    }
+
+    private SimultanousGameStateAction? ReadUserData(PlayerPregameData entry)
+    {
+        try
+        {
+            return SimultanousGameStateAction.Parser.ParseFrom(entry.Data);
+        }
+        catch (InvalidProtocolBufferException unreadable)
+        {
+            Complain(
+                $"The data of {entry.PlayerId} {HouseOf(entry.PlayerId)} does not read, and counts as no answer: {unreadable.Message}"
+            );
+            return null;
+        }
+    }
 
     private void standardCommitCallback(ErrorCode? error)
     {

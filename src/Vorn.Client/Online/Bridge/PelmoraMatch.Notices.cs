@@ -231,6 +231,7 @@ public sealed partial class PelmoraMatch
             return;
         }
         applyGameActions([.. update.GameActions], held, update.GameActions.Count);
+        CheckHandedIn(update, settledBefore: turnIndex + 1);
     }
 
     /// <summary>At a fresh start the first turn may already have gone simultaneous before this client listened.</summary>
@@ -254,6 +255,7 @@ public sealed partial class PelmoraMatch
             applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count);
         syncAllianceActionsWithRemoteState(incoming);
         currentGameState = incoming;
+        CheckHandedIn(incoming, settledBefore: currentTurnIndex);
         return true;
     }
 

@@ -226,6 +226,7 @@ public sealed partial class PelmoraMatch
         currentTurnIndex = report.TurnIndex;
         isSimultaneousAction = report.Status == GameStatus.Simultaneous;
         DropSettledCommits(report.TurnIndex);
+        CheckHandedIn(state, settledBefore: report.TurnIndex);
         if (isSimultaneousAction)
             commitQueuedSimultaneousActions(report);
 
