@@ -7,6 +7,9 @@ public abstract partial class Match
 
     private readonly List<OpenQuestion> offers = [];
 
+    /// <summary>Whom each counter's question was put to, answered or not, so that an answer can be held to its seat.</summary>
+    private readonly Dictionary<int, PlayerEntity?> askedOf = [];
+
     /// <summary>The questions that await an answer, oldest first, whether or not anybody was shown them.</summary>
     public IEnumerable<OpenQuestion> OpenQuestions => offers.Where(offer => HasPendingResponse(offer.Question.Counter));
 
@@ -100,7 +103,11 @@ public abstract partial class Match
     {
         Withdraw(offer.Question.Counter);
         offers.Add(offer);
+        askedOf[offer.Question.Counter] = offer.Player;
     }
+
+    /// <summary>The player whom the question of this counter was put to, open or answered; null while none was.</summary>
+    public PlayerEntity? AskedOf(int? counter) => counter is { } asked ? askedOf.GetValueOrDefault(asked) : null;
 
     internal bool IsOnOffer(int counter) => offers.Exists(offer => offer.Question.Counter == counter);
 

@@ -136,6 +136,60 @@ public sealed class TurnCycleTests
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 
+    [Fact]
+    public async Task An_answer_in_a_seats_data_to_another_seats_question_is_left_out_and_the_rightful_answer_stands()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 59);
+        table.Begin(computers: 1);
+        var computer = table.Game.Seats.Single(seat => seat.WWWId == 0).Id;
+        string? forged = null;
+        var computersData = ByteString.Empty;
+        var commits = 0;
+        table.B.HoldsBack = _ => forged is null;
+        table.Server.HandedIn = (seat, data) =>
+        {
+            if (seat == computer)
+                computersData = data;
+            if (seat != table.B.Seat || forged is null)
+                return data;
+            var record = SimultanousGameStateAction.Parser.ParseFrom(data);
+            record.GameActions.Add(forged);
+            return record.ToByteString();
+        };
+
+        // While both the computer and B are asked at once, B's data answers the computer's question too.
+        table.PlayOn(
+            until: () => forged is not null,
+            betweenSteps: () =>
+            {
+                if (
+                    table.Game.Status != GameStatus.Simultaneous
+                    || OpenOf(table.B) is null
+                    || table.B.Match!.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == computer)
+                        is not { } open
+                )
+                    return;
+                commits = table.Game.Commits.Count;
+                var answer = new RandomPlayer(5).Answer(open.Question, table.B.Match);
+                forged = GameActionText.convertToShortGameAction(JSON.ToJSON(answer));
+            }
+        );
+        var logged = table.Host.Logged.Count;
+        table.PlayOn(until: () => table.Game.Commits.Count > commits && table.Compared == table.Game.Commits.Count);
+
+        var merged = VornGameState.Parser.ParseFrom(table.Game.Commits[commits]).GameActions;
+        var rightful = SimultanousGameStateAction.Parser.ParseFrom(computersData).GameActions;
+        Assert.Equal(rightful.Count(text => text == forged), merged.Count(text => text == forged));
+        Assert.All(rightful, text => Assert.Contains(text, merged));
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry =>
+                entry.Message.Contains($"Skipping an answer in the data of {table.B.Seat}", StringComparison.Ordinal)
+        );
+        table.PlayOn(until: () => table.Compared >= commits + 6);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
     private static bool IsDue(OnlineTable table, HeadlessClient client) =>
         table.Game is { Status: GameStatus.InProgress } game
         && game.Due == client.Seat

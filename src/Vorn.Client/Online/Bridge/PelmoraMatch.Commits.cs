@@ -188,6 +188,13 @@ public sealed partial class PelmoraMatch
                 foreach (var text in record?.GameActions ?? [])
                 {
                     var full = GameActionText.convertToFullGameAction(text);
+                    if (AskedOf(full) is { } asked && asked != seat)
+                    {
+                        Warn(
+                            $"Skipping an answer in the data of {seat} {HouseOf(seat)} to a question of {asked}: {full}"
+                        );
+                        continue;
+                    }
                     truncatedGameActionMap[text] = full;
                     state.GameActions.Add(text);
                     Apply(full);
@@ -352,6 +359,15 @@ public sealed partial class PelmoraMatch
             return null;
         }
     }
+
+    /// <summary>
+    /// The seat whose question an answer answers, open or answered already here; none while no question was put under
+    /// its counter. A seat's own answers may have been played here before its data came.
+    /// </summary>
+    private int? AskedOf(string full) =>
+        vornMatch.AskedOf(Pyxen.Selections.Answers.CounterOf(JSON.Deserialize(full))) is { } player
+            ? IdOf(player.AccountID)
+            : null;
 
     private void standardCommitCallback(ErrorCode? error)
     {
