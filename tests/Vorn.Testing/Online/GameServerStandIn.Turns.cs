@@ -182,6 +182,12 @@ public sealed partial class GameServerStandIn
             return true;
         }
         var replyTo = cut == CutPoint.BeforeReply ? -1 : packet.Id;
+        if (client.Follower && AnswerFollower(client, replyTo, message))
+        {
+            if (cut == CutPoint.BeforeReply)
+                client.Socket.Close();
+            return true;
+        }
 
         lock (turning)
         {
@@ -289,7 +295,10 @@ public sealed partial class GameServerStandIn
                     }
             );
             if (table.AccountOf(human) == client.User)
+            {
                 Reply(client, id, created);
+                ToFollowersOf(table, human, created);
+            }
             else
                 ToSeat(table, human, created);
         }
@@ -343,6 +352,7 @@ public sealed partial class GameServerStandIn
         );
         foreach (var human in table.Humans.Where(human => human != seat))
             ToSeat(table, human, update);
+        ToFollowersOf(table, seat, update);
         OpenTurn(table, request);
     }
 
@@ -453,7 +463,11 @@ public sealed partial class GameServerStandIn
             request.GameId == 0 ? [.. tables.Values.Where(table => table.SeatOf(client.User ?? 0) != 0)]
             : tables.GetValueOrDefault(request.GameId) is { } one ? [one]
             : [];
-        foreach (var table in told.Where(table => table.Driver == 0 && table.IsHuman(table.SeatOf(client.User ?? 0))))
+        foreach (
+            var table in told.Where(table =>
+                table.Driver == 0 && !client.Follower && table.IsHuman(table.SeatOf(client.User ?? 0))
+            )
+        )
             table.Driver = table.SeatOf(client.User ?? 0);
         var reports = Numbered(512, m => m.GameStatusReportRequest = new() { Reports = { told.Select(ReportOf) } });
         Reply(client, id, reports);
@@ -653,21 +667,25 @@ public sealed partial class GameServerStandIn
             client.Send(id, reply);
     }
 
+    /// <summary>What the driver plays for others, its followers do not.</summary>
     private void ToDriver(Table table, Message notice)
     {
         if (table.Driver != 0)
         {
             table.Asked.Add(table.Driver);
-            ToSeat(table, table.Driver, notice);
+            ToSeat(table, table.Driver, notice, followers: false);
         }
     }
 
-    private void ToSeat(Table table, int seat, Message notice)
+    private void ToSeat(Table table, int seat, Message notice, bool followers = true)
     {
         var account = table.AccountOf(seat);
         Client[] reached;
         lock (clients)
-            reached = [.. clients.Where(client => account != 0 && client.User == account)];
+            reached =
+            [
+                .. clients.Where(client => account != 0 && client.User == account && (followers || !client.Follower)),
+            ];
         foreach (var client in reached)
             client.Send(0, notice);
     }
@@ -681,12 +699,12 @@ public sealed partial class GameServerStandIn
     private bool IsConnected(int account)
     {
         lock (clients)
-            return clients.Exists(client => client.User == account);
+            return clients.Exists(client => client.User == account && !client.Follower);
     }
 
     private bool InGame(int account, long gameId)
     {
         lock (clients)
-            return clients.Exists(client => client.User == account && client.InGame == gameId);
+            return clients.Exists(client => client.User == account && !client.Follower && client.InGame == gameId);
     }
 }

@@ -288,6 +288,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
 
         (client.User, client.Name) = (user, request.Name);
         var session = request.Session ?? new Session { Id = Interlocked.Increment(ref nextGame) };
+        MarkFollower(client, user, resumed: request.Session is not null, session);
         client.Send(
             id,
             Numbered(406, m => m.AsyncConnectedRequest = new() { Session = session, Player = client.Player })
@@ -455,6 +456,9 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         public string Name { get; set; } = "";
         public bool InLobby { get; set; }
         public long GameId { get; set; }
+
+        /// <summary>A program that follows its account's seat and plays nothing.</summary>
+        public bool Follower { get; set; }
 
         /// <summary>The started game that the player has on screen.</summary>
         public long InGame { get; set; }

@@ -38,6 +38,9 @@ public sealed class OnlineTable : IAsyncDisposable
 
     private readonly HashSet<HeadlessClient> gone = [];
 
+    /// <summary>Programs that follow a seat of the table without playing it, each with the client it follows.</summary>
+    private readonly List<(HeadlessClient Follower, Func<HeadlessClient> Leader)> followers = [];
+
     /// <summary>The clients still at the table.</summary>
     public IEnumerable<HeadlessClient> Clients => new[] { A, B }.Where(client => !gone.Contains(client));
 
@@ -135,6 +138,22 @@ public sealed class OnlineTable : IAsyncDisposable
         Until(() => A.Bridge is { Initialized: true } && B.Bridge is { Initialized: true }, "both matches");
     }
 
+    /// <summary>
+    /// Signs in a second program of the client's account, before the game starts, that follows his seat without playing
+    /// it. Its person answers as his does, and after every commit it must know what he knows.
+    /// </summary>
+    public HeadlessClient Follow(HeadlessClient leader)
+    {
+        var account = world.Web.Accounts.First(entry => entry.Id == leader.Account);
+        Server.Follow(account.Id);
+        var first = leader == A;
+        var follower = new HeadlessClient(account, first ? Seed : Seed + 1);
+        follower.SignIn();
+        Until(() => follower.IsSignedIn, $"{follower.Login}'s follower on the game server");
+        followers.Add((follower, first ? () => A : () => B));
+        return follower;
+    }
+
     /// <summary>Plays on, comparing after each commit, until the game ends or the condition holds.</summary>
     /// <exception cref="TimeoutException">The game stalled.</exception>
     public void PlayOn(
@@ -161,7 +180,7 @@ public sealed class OnlineTable : IAsyncDisposable
             }
             else
             {
-                foreach (var client in Clients)
+                foreach (var client in Clients.Concat(followers.Select(entry => entry.Follower)))
                     worked |= client.Pump();
                 betweenSteps?.Invoke();
                 if (!worked)
@@ -247,7 +266,10 @@ public sealed class OnlineTable : IAsyncDisposable
     {
         var commits = Game.Commits.Count;
         var answers = VornGameState.Parser.ParseFrom(Game.Commits[commits - 1]).GameActions.Count;
-        if (Clients.Any(client => client.AnswersTaken != answers) || !Settled())
+        if (
+            Clients.Concat(followers.Select(entry => entry.Follower)).Any(client => client.AnswersTaken != answers)
+            || !Settled()
+        )
             return false;
         OnlineWorld.Settle(Host, 0.02f);
         if (Game.Commits.Count != commits)
@@ -262,6 +284,12 @@ public sealed class OnlineTable : IAsyncDisposable
             FirstDifference = commits;
             Difference = FirstLineThatDiffers(a, b);
         }
+        foreach (var (follower, leader) in followers)
+            if (follower.Tree() is var followed && followed != leader().Tree() && FirstDifference is null)
+            {
+                FirstDifference = commits;
+                Difference = $"{follower.Login}'s follower: " + FirstLineThatDiffers(leader().Tree(), followed);
+            }
         return true;
     }
 
@@ -276,7 +304,7 @@ public sealed class OnlineTable : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        foreach (var client in Clients)
+        foreach (var client in Clients.Concat(followers.Select(entry => entry.Follower)))
             client.Dispose();
         program.Dispose();
         await world.DisposeAsync();

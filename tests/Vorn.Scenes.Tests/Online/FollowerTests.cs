@@ -1,0 +1,33 @@
+using Vorn.Testing.Online;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// A second program of one account, as a window's mirror is, follows its seat through a whole game: it knows after every
+/// commit what the seat's own program knows, and nothing it sends changes the game.
+/// </summary>
+public sealed class FollowerTests
+{
+    [Theory]
+    [InlineData(true, 61)]
+    [InlineData(false, 67)]
+    public async Task A_follower_of_a_seat_knows_what_its_program_knows_after_every_commit_to_the_end(
+        bool followsTheDriver,
+        int seed
+    )
+    {
+        await using var table = await OnlineTable.StartAsync(seed);
+        var follower = table.Follow(followsTheDriver ? table.A : table.B);
+        table.Begin(computers: 1);
+
+        table.PlayOn();
+
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        // It answered its seat's questions itself, and was told that its answers were taken.
+        Assert.True(table.Server.FollowersAcknowledged > 0);
+        Assert.NotNull(follower.Results);
+        var result = Assert.Single(table.Game.Results);
+        var winner = follower.Match!.GetMatchResults().players[0].accountID;
+        Assert.Equal((int)winner._ID, result.Single(place => place.GameRank == 1).PlayerId);
+    }
+}
