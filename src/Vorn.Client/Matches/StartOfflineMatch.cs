@@ -1,4 +1,3 @@
-using Vorn.Client.Presentation.Guidance;
 using VornPyxen.Scenarios;
 
 namespace Vorn.Client.Matches;
