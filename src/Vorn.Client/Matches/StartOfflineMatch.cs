@@ -1,4 +1,4 @@
-using Vorn.Client.Presentation.Guidance;
+using VornPyxen.Scenarios;
 
 namespace Vorn.Client.Matches;
 
@@ -14,11 +14,6 @@ public sealed class StartOfflineMatch(VornMatchInitData matchInitData, AccountID
     private const string SaveSpinner = "SaveSpinner";
     private const float SaveSpinnerSeconds = 2;
 
-    private string ScenarioPath =>
-        "Scenarios/P_campaign_"
-        + matchInitData.scenarioID
-        + (RestoreGameToFixedSequence.Reloads(matchInitData) ? "Reload" : "");
-
     protected override IEnumerator execute()
     {
         if (Finder.TryFind(out MatchPersistenceObject? previous))
@@ -31,7 +26,7 @@ public sealed class StartOfflineMatch(VornMatchInitData matchInitData, AccountID
         var vornMatch = Catalog.Spawn(ControllerTemplate, holder)!.Require<VornBaseMatch>();
 
         // A match runs one script, so an introduction waits for a match that has none of its own.
-        var scenario = LoadMatchScenarioCommand.Spawn(ScenarioPath, holder);
+        var scenario = LoadMatchScenarioCommand.Spawn(ScenarioDefinition.ScriptPathOf(matchInitData), holder);
         if (scenario is null)
         {
             var introduction = new LoadMatchScenarioCommand(matchInitData, holder.Transform);

@@ -51,16 +51,13 @@ public static class ScenarioScreen
         return Row(Theme.Wide, [starter, .. CampaignHouses.Select(house => House(starter, house, chapters))]);
     }
 
-    public static FamilyHouses HouseOf(Scenario scenario) =>
-        scenario.Definition().vornPlayers.Find(seat => seat.isHuman)?.StartingHouse ?? FamilyHouses.None;
-
     private static SceneObject House(
         CreatePreludeMatchController starter,
         FamilyHouses house,
         IReadOnlyList<Scenario> all
     )
     {
-        var chapters = all.Where(chapter => HouseOf(chapter) == house).ToList();
+        var chapters = all.Where(chapter => chapter.Rules.House == house).ToList();
         return Column(
                 Theme.Gap,
                 [

@@ -1,9 +1,6 @@
-using VornPyxen;
 using VornPyxen.Scenarios;
-using VornPyxen.Setups;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
-using static VornPyxen.Data.FamilyHouses;
 
 namespace Vorn.Scenes.Scenarios;
 
@@ -13,13 +10,6 @@ namespace Vorn.Scenes.Scenarios;
 public sealed class Campaign01() : Chapter(ScenarioDefinitions.Campaign01, Speaker.Fralkust)
 {
     private const int VictoriesOverVardel = 2;
-
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers = [Human(Corvane), Computer(Vardel, 1), Computer(Ostrel, 1), Computer(Halvik, 1)],
-            archsForGame = Listing(C1Corvane.archID, C1Vardel.archID, C1Ostrel.archID, C1Halvik.archID),
-        };
 
     protected override IEnumerable<ScenarioAction> Goals() =>
         [
@@ -34,14 +24,6 @@ public sealed class Campaign01() : Chapter(ScenarioDefinitions.Campaign01, Speak
 /// <summary>Each Vardel unit destroyed brings a footman to the field, and the south is closed.</summary>
 public sealed class Campaign02() : Chapter(ScenarioDefinitions.Campaign02, Speaker.Thirken)
 {
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers = [Human(Corvane), Computer(Vardel, 2, Personality.Aggressive)],
-            archsForGame = Listing(C2Corvane.archID, C2Vardel.archID),
-            MaxRounds = 6,
-        };
-
     protected override IEnumerable<ScenarioAction> Goals() => [WonAtTheEnd()];
 
     protected override IEnumerable<ScenarioAction> Story() =>
@@ -53,29 +35,8 @@ public sealed class Campaign03() : Chapter(ScenarioDefinitions.Campaign03, Speak
 {
     private const int Caches = 2;
 
-    // Every rival marches on Crogox here. Mendra stands a march away from it and, at the table too, took it in the first
-    // round in one game out of four whatever Corvane did; without Mendra the fortress can be held, and two caches are a
-    // long enough road for an army that must also keep it.
-
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers =
-            [
-                Human(Corvane),
-                Computer(Vardel, 1),
-                Computer(Halvik, 1),
-                Computer(Kessim, 1),
-                Computer(Ostrel, 1),
-            ],
-            archsForGame = Listing(
-                C3Corvane.archID,
-                TutorialZRKWithNormalStartingVardel.archID,
-                TutorialZRKWithNormalStartingHalvik.archID,
-                TutorialZRKWithNormalStartingKessim.archID,
-                TutorialZRKWithNormalStartingOstrel.archID
-            ),
-        };
+    // Without Mendra at the table Crogox can be held, and two caches are a long enough road for an army that must also
+    // keep it.
 
     protected override IEnumerable<ScenarioAction> Goals() =>
         [Goal(301, Objective("fire"), Caches), SpecialRule(Title("crogox"), Key("crogox"))];

@@ -1,9 +1,6 @@
-using VornPyxen;
 using VornPyxen.Scenarios;
-using VornPyxen.Setups;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
-using static VornPyxen.Data.FamilyHouses;
 
 namespace Vorn.Scenes.Scenarios;
 
@@ -14,13 +11,6 @@ public sealed class Campaign09() : Chapter(ScenarioDefinitions.Campaign09, Speak
 {
     private const int SupportedVictories = 3;
 
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers = [Human(Halvik), Computer(Corvane, 3), Computer(Vardel, 3), Computer(Mendra, 3)],
-            archsForGame = Listing(C9Halvik.archID, C9Corvane.archID, C9Vardel.archID, C9Mendra.archID),
-        };
-
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(901, Objective("sea"), SupportedVictories)];
 
     protected override IEnumerable<ScenarioAction> Story() =>
@@ -30,14 +20,6 @@ public sealed class Campaign09() : Chapter(ScenarioDefinitions.Campaign09, Speak
 /// <summary>Take Vressech, and stand first when the war ends.</summary>
 public sealed class Campaign10() : Chapter(ScenarioDefinitions.Campaign10, Speaker.Mullall)
 {
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers = [Human(Halvik), Computer(Vardel, 2, Personality.Defensive)],
-            archsForGame = Listing(C10Halvik.archID, C10Vardel.archID),
-            MaxRounds = 8,
-        };
-
     protected override IEnumerable<ScenarioAction> Goals() =>
         [Goal(1001, Objective("vressech"), area: VornNodeIndex.Vressech)];
 }

@@ -1,9 +1,6 @@
-using VornPyxen;
 using VornPyxen.Scenarios;
-using VornPyxen.Setups;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
-using static VornPyxen.Data.FamilyHouses;
 
 namespace Vorn.Scenes.Scenarios;
 
@@ -14,26 +11,6 @@ public sealed class Campaign04() : Chapter(ScenarioDefinitions.Campaign04, Speak
 {
     private const int Army = 15;
 
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers =
-            [
-                Human(Mendra),
-                Computer(Corvane, 1),
-                Computer(Kessim, 1),
-                Computer(Halvik, 1),
-                Computer(Ostrel, 1),
-            ],
-            archsForGame = Listing(
-                HouseMendra.archID,
-                HouseCorvane.archID,
-                HouseKessim.archID,
-                HouseHalvik.archID,
-                HouseOstrel.archID
-            ),
-        };
-
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(401, Objective("army"), Army)];
 
     protected override IEnumerable<ScenarioAction> Story() =>
@@ -43,28 +20,6 @@ public sealed class Campaign04() : Chapter(ScenarioDefinitions.Campaign04, Speak
 /// <summary>Climb the court from its lowest place, one won battle at a time.</summary>
 public sealed class Campaign05() : Chapter(ScenarioDefinitions.Campaign05, Speaker.Felkurd)
 {
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers =
-            [
-                Human(Mendra),
-                Computer(Vardel, 2),
-                Computer(Halvik, 2),
-                Computer(Corvane, 2),
-                Computer(Ostrel, 2),
-                Computer(Kessim, 2),
-            ],
-            archsForGame = Listing(
-                C5Mendra.archID,
-                HouseVardel.archID,
-                C5Halvik.archID,
-                HouseCorvane.archID,
-                HouseOstrel.archID,
-                HouseKessim.archID
-            ),
-        };
-
     protected override IEnumerable<ScenarioAction> Goals() => [WonAtTheEnd()];
 
     protected override IEnumerable<ScenarioAction> Story() =>

@@ -1,9 +1,6 @@
-using VornPyxen;
 using VornPyxen.Scenarios;
-using VornPyxen.Setups;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
-using static VornPyxen.Data.FamilyHouses;
 
 namespace Vorn.Scenes.Scenarios;
 
@@ -13,13 +10,6 @@ namespace Vorn.Scenes.Scenarios;
 public sealed class Campaign06() : Chapter(ScenarioDefinitions.Campaign06, Speaker.Lekora)
 {
     private const int Barrels = 10;
-
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers = [Human(Ostrel), Computer(Corvane, 1), Computer(Mendra, 1), Computer(Halvik, 1)],
-            archsForGame = Listing(HouseOstrel.archID, C6Corvane.archID, C6Mendra.archID, HouseHalvik.archID),
-        };
 
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(601, Objective("barrels"), Barrels)];
 
@@ -38,28 +28,6 @@ public sealed class Campaign07() : Chapter(ScenarioDefinitions.Campaign07, Speak
 {
     private const int Harbours = 3;
 
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers =
-            [
-                Human(Ostrel),
-                Computer(Halvik, 1),
-                Computer(Corvane, 1),
-                Computer(Kessim, 1),
-                Computer(Vardel, 1),
-                Computer(Mendra, 1),
-            ],
-            archsForGame = Listing(
-                C7Ostrel.archID,
-                C7Halvik.archID,
-                C7Corvane.archID,
-                C7Kessim.archID,
-                C7Vardel.archID,
-                C7Mendra.archID
-            ),
-        };
-
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(701, Objective("ports"), Harbours)];
 
     protected override IEnumerable<ScenarioAction> Story() =>
@@ -73,21 +41,6 @@ public sealed class Campaign08() : Chapter(ScenarioDefinitions.Campaign08, Speak
 
     // Each omen moves the track two steps here, so from this one the next omen brings the Grellans.
     private const int HornsStep = 4;
-
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers =
-            [
-                Human(Ostrel),
-                Computer(Vardel, 2),
-                Computer(Halvik, 2),
-                Computer(Corvane, 2),
-                Computer(Mendra, 2),
-                Computer(Kessim, 2),
-            ],
-            GrellanIndexInc = 2,
-        };
 
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(801, Objective("grellans"), Defences)];
 

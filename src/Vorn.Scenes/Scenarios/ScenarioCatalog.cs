@@ -5,10 +5,7 @@ namespace Vorn.Scenes.Scenarios;
 /// <summary>Every tutorial and chapter, in the order in which they are played.</summary>
 public static class ScenarioCatalog
 {
-    /// <summary>Where a match looks for the script of its scenario, by the scenario's id.</summary>
-    public const string TreePath = "Scenarios/P_campaign_";
-
-    /// <summary>The table and story of each scenario that the rules know, in any order.</summary>
+    /// <summary>The story of each scenario that the rules know, in any order.</summary>
     private static readonly Scenario[] Stories =
     [
         new Tutorial01(),
@@ -32,16 +29,20 @@ public static class ScenarioCatalog
 
     /// <summary>The scripts by the paths under which a match looks for them.</summary>
     public static IReadOnlyDictionary<string, Func<ScenarioActionGroupBase>> Trees { get; } =
-        new Dictionary<string, Func<ScenarioActionGroupBase>>(
-            Tutorials.Concat(Chapters).Select(scenario => KeyValuePair.Create(TreePath + scenario.Id, scenario.Tree))
-        )
+        new Dictionary<string, Func<ScenarioActionGroupBase>>(Tutorials.Concat(Chapters).SelectMany(ScriptsOf))
         {
-            [TreePath + Tutorial02.ReloadId] = Tutorial02.Reload,
             [LoadMatchScenarioCommand.VassalsScenario] = Introductions.Vassals,
             [LoadMatchScenarioCommand.ThreePlayerScenario] = Introductions.ThreeHouses,
             [LoadMatchScenarioCommand.MorvessaScenario] = Introductions.Morvessa,
             [LoadMatchScenarioCommand.TelvarinScenario] = Introductions.Telvarin,
         };
+
+    private static IEnumerable<KeyValuePair<string, Func<ScenarioActionGroupBase>>> ScriptsOf(Scenario scenario)
+    {
+        yield return KeyValuePair.Create(scenario.Rules.ScriptPath(), scenario.Tree);
+        if (scenario.Rules.ReloadsHalfway)
+            yield return KeyValuePair.Create(scenario.Rules.ScriptPath(resumed: true), scenario.ReloadTree);
+    }
 
     public static void Register()
     {
@@ -52,14 +53,14 @@ public static class ScenarioCatalog
     /// <summary>The story of a scenario that the rules know.</summary>
     public static Scenario Of(ScenarioDefinition rules) =>
         Array.Find(Stories, story => story.Rules == rules)
-        ?? throw new InvalidOperationException($"{rules.Id} has no table or story among the scenes.");
+        ?? throw new InvalidOperationException($"{rules.Id} has no story among the scenes.");
 
     private static Scenario[] InOrder(IEnumerable<ScenarioDefinition> scenarios) => [.. scenarios.Select(Of)];
 
     public static VornMatchProvider Definitions() =>
         new()
         {
-            matches = [.. Tutorials.Select(tutorial => tutorial.Definition())],
-            campaigns = [.. Chapters.Select(chapter => chapter.Definition())],
+            matches = [.. ScenarioDefinitions.Tutorials.Select(tutorial => tutorial.Setup())],
+            campaigns = [.. ScenarioDefinitions.Chapters.Select(chapter => chapter.Setup())],
         };
 }

@@ -1,7 +1,4 @@
-using VornPyxen;
-using VornPyxen.Cards;
 using VornPyxen.Scenarios;
-using VornPyxen.Setups;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
 using static VornPyxen.Data.VornNodeIndex;
@@ -15,37 +12,6 @@ namespace Vorn.Scenes.Scenarios;
 /// <summary>The first lesson: orders, marching, mustering, a first battle and a first bid.</summary>
 public sealed class Tutorial01() : Scenario(ScenarioDefinitions.Tutorial01)
 {
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers = [Human(FamilyHouses.Vardel), Computer(FamilyHouses.Halvik, 1)],
-            archsForGame = Listing(Game1Vardel.archID, Game1Halvik.archID),
-            SkipFalconChoice = true,
-            CastlesToWin = 7,
-            // Nothing of the second and third decks may ask what the lesson has not taught.
-            pellavarDeckOne = Listing(Mustering.archID, TutorialDrarkertavOne.archID, TutorialDrarkertavOne.archID),
-            PellavarDeckOneStacking = 3,
-            pellavarDeckTwo = Listing(
-                TutorialDrarkertavTwo.archID,
-                TutorialDrarkertavTwo.archID,
-                Wulvant.archID,
-                TutorialDrarkertavTwo.archID
-            ),
-            PellavarDeckTwoStacking = 4,
-            pellavarDeckThree = Listing(DrarkertavThree.archID),
-            tracksToBidOn = [Tracks.Fiefdom],
-            // The lesson's one auction is the Fiefdom's, which the auction then marks as its first track: the Throne's,
-            // which the lesson never speaks of, is kept out of sight.
-            startingHiddenElements =
-            [
-                VisualElements.VornThroneTrack,
-                VisualElements.MusterOptionShip,
-                VisualElements.MusterOptionSiegeEngine,
-                VisualElements.MusterOptionUpgradeKnight,
-                VisualElements.MusterOptionUpgradeSiegeEngine,
-            ],
-        };
-
     protected override ScenarioAction[] Script() =>
         [
             RulesScript(),
@@ -159,24 +125,6 @@ public sealed class Tutorial01() : Scenario(ScenarioDefinitions.Tutorial01)
 /// <summary>The second lesson: ships, raids, support, the siege engine and the assault on Halvik's seat.</summary>
 public sealed class Tutorial02() : Scenario(ScenarioDefinitions.Tutorial02)
 {
-    /// <summary>The assault on Kerdar may be tried again from the start of its round, which this recording reaches.</summary>
-    public const string ReloadId = "Tutorial02Reload";
-
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers = [Human(FamilyHouses.Vardel), Computer(FamilyHouses.Halvik, 1)],
-            archsForGame = Listing(Game2Vardel.archID, Game2Halvik.archID),
-            SkipFalconChoice = true,
-            pellavarDeckOne = Listing(TutorialDrarkertavOne.archID, Mustering.archID, TutorialDrarkertavOne.archID),
-            PellavarDeckOneStacking = 3,
-            // The income of the second round pays for the bids of the third, three on each track.
-            pellavarDeckTwo = Listing(Sorvenna.archID, Wulvant.archID, TutorialDrarkertavTwo.archID),
-            PellavarDeckTwoStacking = 3,
-            pellavarDeckThree = Listing(DrarkertavThree.archID),
-            tracksToBidOn = [Tracks.VornThrone, Tracks.Fiefdom],
-        };
-
     protected override ScenarioAction[] Script() =>
         [
             RulesScript(),
@@ -307,10 +255,13 @@ public sealed class Tutorial02() : Scenario(ScenarioDefinitions.Tutorial02)
             Hints.WhenTheyMatter(),
         ];
 
-    /// <summary>The last round, as the recording brings the player back to it.</summary>
-    public static ScenarioActionGroupBase Reload() =>
-        Root(
-            new ScenarioRules { scenario = ScenarioDefinitions.Tutorial02 },
+    /// <summary>
+    /// The last round, as the recording brings the player back to it: the assault on Kerdar may be tried again from the
+    /// start of its round.
+    /// </summary>
+    protected override ScenarioAction[] ReloadScript() =>
+        [
+            RulesScript(),
             WinCondition("tutorial2.win"),
             new MarkScenarioTasksCompleted(),
             When(
@@ -323,8 +274,8 @@ public sealed class Tutorial02() : Scenario(ScenarioDefinitions.Tutorial02)
                     Ask("tutorial2.again.orders", answers: 5).Pointing(GestureKey.Done)
                 )
             ),
-            InRound(4, Phases.Action, Assault(), AfterFailing())
-        );
+            InRound(4, Phases.Action, Assault(), AfterFailing()),
+        ];
 
     // Kerdar lies beyond Primolkan Bay, so the fleet clears the bay before the army, gathered in Crazuna, sails across.
     private static ScenarioAction Assault() =>
@@ -359,20 +310,6 @@ public sealed class Tutorial03() : Scenario(ScenarioDefinitions.Tutorial03)
 {
     private const int Defences = 1;
     private const int Castles = 4;
-
-    protected override VornMatchInitData Table() =>
-        new()
-        {
-            vornPlayers =
-            [
-                Human(FamilyHouses.Vardel),
-                Computer(FamilyHouses.Halvik, 1),
-                Computer(FamilyHouses.Corvane, 1),
-                Computer(FamilyHouses.Ostrel, 1),
-            ],
-            // The threat comes within the lesson's patience.
-            GrellanIndexInc = 2,
-        };
 
     protected override ScenarioAction[] Script() =>
         [

@@ -29,6 +29,9 @@ public abstract class LeaderCard : VornArchetype
             Has(VornAttributes.IgnoreText, true);
     }
 
+    /// <summary>What the card shows and does, among it each ability and when it runs.</summary>
+    public LeaderFace Face => face;
+
     public override void onAbilityCreated(int index, AbilityDefinition ability) =>
         ability.Has(VornAttributes.HouseAbilityType, face.Abilities[index].Timing);
 }

@@ -42,18 +42,30 @@ public enum FilterChoice
 }
 
 /// <summary>
-/// A tutorial or a chapter as the rules know it: the id that saves, the wire and the player's progress carry, the rules'
-/// own script, how its houses are set up and think, and what it keeps from the player. The screens add its table, story
-/// and art, keyed by this.
+/// A tutorial or a chapter as the rules know it: the id that saves, the wire and the player's progress carry, the table
+/// it is played at, the rules' own script, how its houses think, and what it keeps from the player. The screens add its
+/// story, cutscenes and art, keyed by this.
 /// </summary>
 public sealed class ScenarioDefinition
 {
     private FrozenSet<Feature> locked = [];
 
+    /// <summary>
+    /// Where the client keeps the templates of the scenarios' scripts, each under its scenario's id. Scenario templates
+    /// are looked up by this path, so it never changes.
+    /// </summary>
+    public const string ScriptFolder = "Scenarios/P_campaign_";
+
+    /// <summary>What the path of a reload's script adds to the path of its scenario's script.</summary>
+    private const string ReloadSuffix = "Reload";
+
     /// <summary>The scenario's id in saves, on the wire and in the player's progress.</summary>
     public required string Id { get; init; }
 
     public required ScenarioSeries Series { get; init; }
+
+    /// <summary>The seats, the human's first, and whatever else of the game differs from the standard one.</summary>
+    public required Func<VornMatchInitData> Table { private get; init; }
 
     /// <summary>The rules' script of the scenario, added to the match along with the screens' story.</summary>
     public required Func<Match, Action> Rules { get; init; }
@@ -83,10 +95,12 @@ public sealed class ScenarioDefinition
     public bool ShipsStayInPort { get; init; }
 
     /// <summary>
-    /// Halfway through, the match is swapped for a prepared saved game; taken up again, the scenario plays its reload
-    /// script and tells it that the game has resumed.
+    /// The client's asset of a prepared saved game for which the match is swapped halfway through; taken up again, the
+    /// scenario plays its reload script and tells it that the game has resumed.
     /// </summary>
-    public bool ReloadsHalfway { get; init; }
+    public string? HalfwaySave { get; init; }
+
+    public bool ReloadsHalfway => HalfwaySave is not null;
 
     /// <summary>A leader that the pupil is not shown among its cards, for the story keeps it.</summary>
     public ArchetypeID? Surprise { get; init; }
@@ -97,6 +111,28 @@ public sealed class ScenarioDefinition
     public const string DefaultDefeatKey = "campaign.defeat";
 
     public bool IsTutorial => Series == ScenarioSeries.Tutorials;
+
+    /// <summary>The house of the scenario's human seat, whose page of the scenario screen lists it.</summary>
+    public FamilyHouses House => Table().vornPlayers.Find(seat => seat.isHuman)?.StartingHouse ?? FamilyHouses.None;
+
+    /// <summary>A new set-up of the scenario's game, whose seats are still to be given their accounts.</summary>
+    public VornMatchInitData Setup()
+    {
+        var setup = Table();
+        setup.scenarioID = Id;
+        return setup;
+    }
+
+    /// <summary>The template of the scenario's script or, for a game taken up again halfway, of its reload's.</summary>
+    public string ScriptPath(bool resumed = false) =>
+        ScriptFolder + Id + (resumed && ReloadsHalfway ? ReloadSuffix : "");
+
+    /// <summary>
+    /// The template of the script that runs beside a game: its scenario's or, for an id that no definition has, the one
+    /// that the id names. A game of no scenario names a template that does not exist.
+    /// </summary>
+    public static string ScriptPathOf(VornMatchInitData setup) =>
+        ScenarioDefinitions.Find(setup.scenarioID)?.ScriptPath(setup.IsReconnect) ?? ScriptFolder + setup.scenarioID;
 
     public bool Locks(Feature feature) => locked.Contains(feature);
 

@@ -1,3 +1,4 @@
+using VornPyxen.Setups;
 using static VornPyxen.Data.VornNodeIndex;
 
 namespace VornPyxen.Scenarios;
@@ -12,6 +13,36 @@ public static class ScenarioDefinitions
     {
         Id = "Tutorial01",
         Series = ScenarioSeries.Tutorials,
+        Table = () =>
+            new()
+            {
+                vornPlayers = [Human(FamilyHouses.Vardel), Computer(FamilyHouses.Halvik, 1)],
+                archsForGame = Listing(Game1Vardel.archID, Game1Halvik.archID),
+                SkipFalconChoice = true,
+                CastlesToWin = 7,
+                // Nothing of the second and third decks may ask what the lesson has not taught.
+                pellavarDeckOne = Listing(Mustering.archID, TutorialDrarkertavOne.archID, TutorialDrarkertavOne.archID),
+                PellavarDeckOneStacking = 3,
+                pellavarDeckTwo = Listing(
+                    TutorialDrarkertavTwo.archID,
+                    TutorialDrarkertavTwo.archID,
+                    Wulvant.archID,
+                    TutorialDrarkertavTwo.archID
+                ),
+                PellavarDeckTwoStacking = 4,
+                pellavarDeckThree = Listing(DrarkertavThree.archID),
+                tracksToBidOn = [Tracks.Fiefdom],
+                // The lesson's one auction is the Fiefdom's, which the auction then marks as its first track: the
+                // Throne's, which the lesson never speaks of, is kept out of sight.
+                startingHiddenElements =
+                [
+                    VisualElements.VornThroneTrack,
+                    VisualElements.MusterOptionShip,
+                    VisualElements.MusterOptionSiegeEngine,
+                    VisualElements.MusterOptionUpgradeKnight,
+                    VisualElements.MusterOptionUpgradeSiegeEngine,
+                ],
+            },
         Rules = match => new Tutorial01Actions(match),
         Locked =
         [
@@ -30,6 +61,20 @@ public static class ScenarioDefinitions
     {
         Id = "Tutorial02",
         Series = ScenarioSeries.Tutorials,
+        Table = () =>
+            new()
+            {
+                vornPlayers = [Human(FamilyHouses.Vardel), Computer(FamilyHouses.Halvik, 1)],
+                archsForGame = Listing(Game2Vardel.archID, Game2Halvik.archID),
+                SkipFalconChoice = true,
+                pellavarDeckOne = Listing(TutorialDrarkertavOne.archID, Mustering.archID, TutorialDrarkertavOne.archID),
+                PellavarDeckOneStacking = 3,
+                // The income of the second round pays for the bids of the third, three on each track.
+                pellavarDeckTwo = Listing(Sorvenna.archID, Wulvant.archID, TutorialDrarkertavTwo.archID),
+                PellavarDeckTwoStacking = 3,
+                pellavarDeckThree = Listing(DrarkertavThree.archID),
+                tracksToBidOn = [Tracks.VornThrone, Tracks.Fiefdom],
+            },
         Rules = match => new TutorialTwoWinGameAction(match),
         Locked = [Feature.DeckInspection],
         Orders = DefaultOrders.tutorialTwo,
@@ -39,13 +84,26 @@ public static class ScenarioDefinitions
             match.IsReconnect
                 ? new VornPlayerSelectionFilterGame2Reload(match, name)
                 : new VornPlayerSelectionFilterGame2(match, name),
-        ReloadsHalfway = true,
+        HalfwaySave = "Tutorial02ReloadGame",
     };
 
     public static readonly ScenarioDefinition Tutorial03 = new()
     {
         Id = "Tutorial03",
         Series = ScenarioSeries.Tutorials,
+        Table = () =>
+            new()
+            {
+                vornPlayers =
+                [
+                    Human(FamilyHouses.Vardel),
+                    Computer(FamilyHouses.Halvik, 1),
+                    Computer(FamilyHouses.Corvane, 1),
+                    Computer(FamilyHouses.Ostrel, 1),
+                ],
+                // The threat comes within the lesson's patience.
+                GrellanIndexInc = 2,
+            },
         Rules = match => new TutorialThreeActions(match),
         Profile = (player, match) => new TutorialThreeAIProfile(player, match),
         Filters = (match, name) => new VornPlayerSelectionFilterGame3(match, name),
@@ -55,6 +113,18 @@ public static class ScenarioDefinitions
     {
         Id = "Campaign01",
         Series = ScenarioSeries.Corvane,
+        Table = () =>
+            new()
+            {
+                vornPlayers =
+                [
+                    Human(FamilyHouses.Corvane),
+                    Computer(FamilyHouses.Vardel, 1),
+                    Computer(FamilyHouses.Ostrel, 1),
+                    Computer(FamilyHouses.Halvik, 1),
+                ],
+                archsForGame = Listing(C1Corvane.archID, C1Vardel.archID, C1Ostrel.archID, C1Halvik.archID),
+            },
         Rules = match => new Campaign01Actions(match),
     };
 
@@ -62,6 +132,13 @@ public static class ScenarioDefinitions
     {
         Id = "Campaign02",
         Series = ScenarioSeries.Corvane,
+        Table = () =>
+            new()
+            {
+                vornPlayers = [Human(FamilyHouses.Corvane), Computer(FamilyHouses.Vardel, 2, Personality.Aggressive)],
+                archsForGame = Listing(C2Corvane.archID, C2Vardel.archID),
+                MaxRounds = 6,
+            },
         Rules = match => new Campaign02Actions(match),
     };
 
@@ -70,6 +147,27 @@ public static class ScenarioDefinitions
     {
         Id = "Campaign03",
         Series = ScenarioSeries.Corvane,
+        // Mendra stands a march away from Crogox and, at the table too, took it in the first round in one game out of
+        // four whatever Corvane did; without Mendra the fortress can be held.
+        Table = () =>
+            new()
+            {
+                vornPlayers =
+                [
+                    Human(FamilyHouses.Corvane),
+                    Computer(FamilyHouses.Vardel, 1),
+                    Computer(FamilyHouses.Halvik, 1),
+                    Computer(FamilyHouses.Kessim, 1),
+                    Computer(FamilyHouses.Ostrel, 1),
+                ],
+                archsForGame = Listing(
+                    C3Corvane.archID,
+                    TutorialZRKWithNormalStartingVardel.archID,
+                    TutorialZRKWithNormalStartingHalvik.archID,
+                    TutorialZRKWithNormalStartingKessim.archID,
+                    TutorialZRKWithNormalStartingOstrel.archID
+                ),
+            },
         Rules = match => new ChainedAction(match, [new Campaign03Actions(match), new Campaign03Setup(match)]),
         Profile = (player, match) =>
             new StandardAIProfile(player, match) { distanceScalar = 1000, ignoreValuableTargetStr = true },
@@ -83,6 +181,25 @@ public static class ScenarioDefinitions
     {
         Id = "Campaign04",
         Series = ScenarioSeries.Mendra,
+        Table = () =>
+            new()
+            {
+                vornPlayers =
+                [
+                    Human(FamilyHouses.Mendra),
+                    Computer(FamilyHouses.Corvane, 1),
+                    Computer(FamilyHouses.Kessim, 1),
+                    Computer(FamilyHouses.Halvik, 1),
+                    Computer(FamilyHouses.Ostrel, 1),
+                ],
+                archsForGame = Listing(
+                    HouseMendra.archID,
+                    HouseCorvane.archID,
+                    HouseKessim.archID,
+                    HouseHalvik.archID,
+                    HouseOstrel.archID
+                ),
+            },
         Rules = match => new Campaign04Actions(match),
         Profile = (player, match) =>
             new StandardAIProfile(player, match) { distanceScalar = 500, ignoreValuableTargetStr = true },
@@ -102,6 +219,27 @@ public static class ScenarioDefinitions
     {
         Id = "Campaign05",
         Series = ScenarioSeries.Mendra,
+        Table = () =>
+            new()
+            {
+                vornPlayers =
+                [
+                    Human(FamilyHouses.Mendra),
+                    Computer(FamilyHouses.Vardel, 2),
+                    Computer(FamilyHouses.Halvik, 2),
+                    Computer(FamilyHouses.Corvane, 2),
+                    Computer(FamilyHouses.Ostrel, 2),
+                    Computer(FamilyHouses.Kessim, 2),
+                ],
+                archsForGame = Listing(
+                    C5Mendra.archID,
+                    HouseVardel.archID,
+                    C5Halvik.archID,
+                    HouseCorvane.archID,
+                    HouseOstrel.archID,
+                    HouseKessim.archID
+                ),
+            },
         Rules = match => new Campaign05Actions(match),
     };
 
@@ -109,6 +247,18 @@ public static class ScenarioDefinitions
     {
         Id = "Campaign06",
         Series = ScenarioSeries.Ostrel,
+        Table = () =>
+            new()
+            {
+                vornPlayers =
+                [
+                    Human(FamilyHouses.Ostrel),
+                    Computer(FamilyHouses.Corvane, 1),
+                    Computer(FamilyHouses.Mendra, 1),
+                    Computer(FamilyHouses.Halvik, 1),
+                ],
+                archsForGame = Listing(HouseOstrel.archID, C6Corvane.archID, C6Mendra.archID, HouseHalvik.archID),
+            },
         Rules = match => new Campaign06Actions(match),
     };
 
@@ -116,6 +266,27 @@ public static class ScenarioDefinitions
     {
         Id = "Campaign07",
         Series = ScenarioSeries.Ostrel,
+        Table = () =>
+            new()
+            {
+                vornPlayers =
+                [
+                    Human(FamilyHouses.Ostrel),
+                    Computer(FamilyHouses.Halvik, 1),
+                    Computer(FamilyHouses.Corvane, 1),
+                    Computer(FamilyHouses.Kessim, 1),
+                    Computer(FamilyHouses.Vardel, 1),
+                    Computer(FamilyHouses.Mendra, 1),
+                ],
+                archsForGame = Listing(
+                    C7Ostrel.archID,
+                    C7Halvik.archID,
+                    C7Corvane.archID,
+                    C7Kessim.archID,
+                    C7Vardel.archID,
+                    C7Mendra.archID
+                ),
+            },
         Rules = match => new Campaign07Actions(match),
         ShipsStayInPort = true,
     };
@@ -124,6 +295,20 @@ public static class ScenarioDefinitions
     {
         Id = "Campaign08",
         Series = ScenarioSeries.Ostrel,
+        Table = () =>
+            new()
+            {
+                vornPlayers =
+                [
+                    Human(FamilyHouses.Ostrel),
+                    Computer(FamilyHouses.Vardel, 2),
+                    Computer(FamilyHouses.Halvik, 2),
+                    Computer(FamilyHouses.Corvane, 2),
+                    Computer(FamilyHouses.Mendra, 2),
+                    Computer(FamilyHouses.Kessim, 2),
+                ],
+                GrellanIndexInc = 2,
+            },
         Rules = match => new Campaign08Actions(match),
     };
 
@@ -132,6 +317,18 @@ public static class ScenarioDefinitions
     {
         Id = "Campaign09",
         Series = ScenarioSeries.Halvik,
+        Table = () =>
+            new()
+            {
+                vornPlayers =
+                [
+                    Human(FamilyHouses.Halvik),
+                    Computer(FamilyHouses.Corvane, 3),
+                    Computer(FamilyHouses.Vardel, 3),
+                    Computer(FamilyHouses.Mendra, 3),
+                ],
+                archsForGame = Listing(C9Halvik.archID, C9Corvane.archID, C9Vardel.archID, C9Mendra.archID),
+            },
         Rules = match => new Campaign09Actions(match),
         Profile = (player, match) =>
             new StandardAIProfile(player, match) { DontPlayRaidOrdersOnRounds = [1, 4, 6, 9, 10] },
@@ -142,6 +339,13 @@ public static class ScenarioDefinitions
     {
         Id = "Campaign10",
         Series = ScenarioSeries.Halvik,
+        Table = () =>
+            new()
+            {
+                vornPlayers = [Human(FamilyHouses.Halvik), Computer(FamilyHouses.Vardel, 2, Personality.Defensive)],
+                archsForGame = Listing(C10Halvik.archID, C10Vardel.archID),
+                MaxRounds = 8,
+            },
         Rules = match => new ChainedAction(match, [new Campaign10Actions(match), new Campaign10Setup(match)]),
     };
 
@@ -172,4 +376,16 @@ public static class ScenarioDefinitions
 
     /// <summary>The scenario of a match, or none for the standard game and its variants.</summary>
     public static ScenarioDefinition? Find(string? id) => id is null ? null : ById.GetValueOrDefault(id);
+
+    private static VornPlayerMatchInitData Human(FamilyHouses house) => new("Player") { StartingHouse = house };
+
+    private static VornPlayerMatchInitData Computer(
+        FamilyHouses house,
+        int level,
+        Personality personality = Personality.Balanced
+    ) => new(level) { StartingHouse = house, Personality = personality };
+
+    /// <summary>House set-ups, or the cards of a deck from the top down, as the set-up carries them.</summary>
+    private static List<string> Listing(params IEnumerable<ArchetypeID> templates) =>
+        [.. templates.Select(template => template.ToString())];
 }

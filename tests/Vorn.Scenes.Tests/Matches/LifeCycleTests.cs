@@ -14,6 +14,7 @@ using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
 using VornPyxen.Saves;
+using VornPyxen.Scenarios;
 using Zrk.Client.Commands;
 using Zrk.Client.Scenes;
 using Zrk.Client.Templates;
@@ -154,7 +155,7 @@ public sealed class LifeCycleTests : IDisposable
     public void An_unseen_introduction_does_not_take_the_place_of_a_scenarios_script()
     {
         Catalog.Add(
-            "Scenarios/P_campaign_Trial",
+            ScenarioDefinition.ScriptFolder + "Trial",
             () => new SceneObject("Trial").With(new Vorn.Client.Scenarios.ScenarioActionGroupBase())
         );
         var setup = Variant.All[0].Setup(seed: 1, humans: 1);
@@ -225,7 +226,7 @@ public sealed class LifeCycleTests : IDisposable
     {
         var setup = Variant.All[0].Setup(seed: 1, humans: 1);
         (setup.scenarioID, setup.CastlesToWin) = ("Campaign02", 9);
-        Catalog.Add("Scenarios/P_campaign_Campaign02", () => new SceneObject("No script"));
+        Catalog.Add(ScenarioDefinitions.Campaign02.ScriptPath(), () => new SceneObject("No script"));
         setup.AddOption(Pyxen.TCGameOptions.IsCampaign, "True");
         game.SkipHints().Start(setup).PlayUntilAsked();
         game.Match.Playmat.SetAttribute(VornAttributes.OverrideWinner, game.Controller.GetLocalAccountID());

@@ -1,4 +1,5 @@
 using Vorn.Client.Presentation.Ending;
+using Vorn.Client.Scenarios;
 using Vorn.Scenes.Menus;
 using Vorn.Scenes.Scenarios;
 using VornPyxen.Scenarios;
@@ -18,7 +19,7 @@ public sealed class ChapterChecklistTests
     ];
 
     [Fact]
-    public void Every_scenario_in_the_catalogue_has_a_table_and_story_and_every_story_is_in_the_catalogue()
+    public void Every_scenario_in_the_catalogue_has_a_story_and_every_story_is_in_the_catalogue()
     {
         Assert.Equal(ScenarioDefinitions.All, Everything.Select(scenario => scenario.Rules));
 
@@ -28,6 +29,27 @@ public sealed class ChapterChecklistTests
             .Select(type => type.Name)
             .Order(StringComparer.Ordinal);
         Assert.Equal(stories, Everything.Select(scenario => scenario.GetType().Name).Order(StringComparer.Ordinal));
+    }
+
+    /// <summary>A game taken up again halfway plays the reload's script, which is looked for under its own path.</summary>
+    [Fact]
+    public void Every_scenario_reloaded_halfway_tells_its_reload_under_the_path_that_the_match_looks_for()
+    {
+        var reloaded = Everything.Where(scenario => scenario.Rules.ReloadsHalfway).ToList();
+
+        Assert.NotEmpty(reloaded);
+        Assert.All(
+            reloaded,
+            scenario =>
+            {
+                var path = scenario.Rules.ScriptPath(resumed: true);
+                Assert.NotEqual(scenario.Rules.ScriptPath(), path);
+                Assert.Contains(
+                    ScenarioCatalog.Trees[path]().scenarioActions,
+                    leaf => leaf is ScenarioRules rules && rules.scenario == scenario.Rules
+                );
+            }
+        );
     }
 
     [Fact]
@@ -61,8 +83,8 @@ public sealed class ChapterChecklistTests
             ScenarioCatalog.Chapters,
             chapter =>
             {
-                Assert.Contains(ScenarioScreen.HouseOf(chapter), ScenarioScreen.CampaignHouses);
-                Assert.Equal($"{ScenarioScreen.HouseOf(chapter)}", $"{chapter.Rules.Series}");
+                Assert.Contains(chapter.Rules.House, ScenarioScreen.CampaignHouses);
+                Assert.Equal($"{chapter.Rules.House}", $"{chapter.Rules.Series}");
                 Assert.NotNull(ScenarioProgress.Of(chapter.Rules.Series));
             }
         );

@@ -67,35 +67,34 @@ public sealed class ScenarioScreenTests : IDisposable
         var definitions = Finder.FindOrThrow<VornMatchProvider>();
         foreach (var scenario in scenarios)
         {
-            definitions.AddMatch(scenario.Definition());
-            Catalog.Add(ScenarioCatalog.TreePath + scenario.Id, () => scenario.Tree().SceneObject);
+            definitions.AddMatch(scenario.Rules.Setup());
+            Catalog.Add(scenario.Rules.ScriptPath(), () => scenario.Tree().SceneObject);
         }
         Ui.Overlay("Scenarios", Tiers.Menus + 100, page).Spawn();
         menus.Host.StepFor(0.5f);
     }
 
     /// <summary>Three houses and no script.</summary>
-    private sealed class Trial(string id, FamilyHouses house) : Scenario(Untold(id))
+    private sealed class Trial(string id, FamilyHouses house) : Scenario(Untold(id, house))
     {
-        private static ScenarioDefinition Untold(string id) =>
+        private static ScenarioDefinition Untold(string id, FamilyHouses house) =>
             new()
             {
                 Id = id,
                 Series = id.StartsWith("Tutorial", StringComparison.Ordinal)
                     ? ScenarioSeries.Tutorials
                     : ScenarioSeries.Corvane,
+                Table = () =>
+                    new()
+                    {
+                        vornPlayers =
+                        [
+                            new("Player") { StartingHouse = house },
+                            new(1) { StartingHouse = house == Vardel ? Corvane : Vardel },
+                            new(1) { StartingHouse = house == Ostrel ? Corvane : Ostrel },
+                        ],
+                    },
                 Rules = match => new Pyxen.Actions.NoopAction(match),
-            };
-
-        protected override VornMatchInitData Table() =>
-            new()
-            {
-                vornPlayers =
-                [
-                    Human(house),
-                    Computer(house == Vardel ? Corvane : Vardel, 1),
-                    Computer(house == Ostrel ? Corvane : Ostrel, 1),
-                ],
             };
 
         protected override ScenarioAction[] Script() => [];

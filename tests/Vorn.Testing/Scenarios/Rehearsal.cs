@@ -2,6 +2,7 @@ using Pyxen.AI;
 using Vorn.Scenes.Scenarios;
 using VornPyxen.AI;
 using VornPyxen.Saves;
+using VornPyxen.Scenarios;
 
 namespace Vorn.Testing.Scenarios;
 
@@ -28,7 +29,7 @@ public sealed class Rehearsal
             setup.gameID = new GameID(seed);
         else
             setup = SavedGame.Resume(save, setup);
-        Match = VornMatch.Create(setup, Host(TreeOf(scenario.Id, resumed: save is not null), seed));
+        Match = VornMatch.Create(setup, Host(ScenarioDefinition.ScriptPathOf(setup), seed));
     }
 
     public VornMatch Match { get; }
@@ -50,20 +51,14 @@ public sealed class Rehearsal
     /// <summary>The record of the game so far, as a save file holds it.</summary>
     public byte[] Save() => Match.Save();
 
-    /// <summary>A resumed scenario may have a script of its own, as the second tutorial's last round has.</summary>
-    private static string TreeOf(string id, bool resumed) =>
-        resumed && ScenarioCatalog.Trees.ContainsKey($"{ScenarioCatalog.TreePath}{id}Reload")
-            ? $"{ScenarioCatalog.TreePath}{id}Reload"
-            : ScenarioCatalog.TreePath + id;
-
     /// <summary>The table as the campaign menu hands it to a match: every seat an account, and the kind of game set.</summary>
     public static VornMatchInitData Setup(Scenario scenario)
     {
-        var setup = scenario.Definition();
+        var setup = scenario.Rules.Setup();
         foreach (var seat in setup.vornPlayers)
             seat.accountID = new AccountID();
         setup.AddOption(
-            scenario.Id.StartsWith("Tutorial", StringComparison.Ordinal) ? "isTutorial" : "isCampaign",
+            scenario.Rules.IsTutorial ? Pyxen.TCGameOptions.IsTutorial : Pyxen.TCGameOptions.IsCampaign,
             "True"
         );
         return setup;

@@ -10,7 +10,6 @@ public sealed class RestoreGameToFixedSequence(SequenceID id, string name, IList
     : VornSequenceCommand(id, name, sequence)
 {
     public static ScenarioDefinition Scenario => ScenarioDefinitions.Tutorial02;
-    public const string SavedGamePath = "Tutorial02ReloadGame";
 
     /// <summary>Whether the match is the scenario taken up again from its prepared saved game.</summary>
     public static bool Reloads(VornMatchInitData setup) =>
@@ -43,7 +42,7 @@ public sealed class RestoreGameToFixedSequence(SequenceID id, string name, IList
         )
             seat.accountID = new AccountID();
         setup.AddOption(Pyxen.TCGameOptions.IsTutorial, "True");
-        setup.vornGameState = Catalog.Load<DataAsset>(SavedGamePath)!.Bytes;
+        setup.vornGameState = Catalog.Load<DataAsset>(Scenario.HalfwaySave!)!.Bytes;
         setup.gameID = new GameID(SavedGame.Parse(setup.vornGameState).GameId);
         setup.randomSeed = SavedGame.SeedOf(setup.gameID._ID);
         setup.IsReconnect = true;
