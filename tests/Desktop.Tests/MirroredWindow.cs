@@ -24,6 +24,9 @@ sealed class MirroredWindow : IDisposable
     /// <summary>How long the window may take to catch up with the mirror.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
+    /// <summary>How long a drag holds still before it lets go, in the window and in the mirror alike.</summary>
+    const float RestBeforeRelease = 0.3f;
+
     /// <summary>How long a click may show no effect before it is taken to be lost.</summary>
     static readonly TimeSpan Unanswered = TimeSpan.FromSeconds(15);
 
@@ -110,7 +113,7 @@ sealed class MirroredWindow : IDisposable
     /// <summary>From now on, what this hand does in the mirror is done in the window.</summary>
     public void Follow(Hand hand)
     {
-        hand.AtWholePixels = true;
+        (hand.AtWholePixels, hand.RestBeforeRelease) = (true, RestBeforeRelease);
         hand.Clicking += Click;
         hand.Dragging += Drag;
         hand.Moving += point =>
@@ -120,8 +123,66 @@ sealed class MirroredWindow : IDisposable
         };
     }
 
-    /// <summary>What the program has written to its log since it was last started.</summary>
-    public string Log => File.ReadAllText(Path.Combine(display.Profile, "log.txt"));
+    /// <summary>What the program has written to its log, which it may be writing still.</summary>
+    public string Log
+    {
+        get
+        {
+            var path = Path.Combine(display.Profile, "log.txt");
+            if (!File.Exists(path))
+                return "";
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(file).ReadToEnd();
+        }
+    }
+
+    /// <summary>
+    /// Where a picture of the window is kept before each click and drag, once the window shows what the mirror shows;
+    /// none if null.
+    /// </summary>
+    public string? Shots { get; set; }
+
+    /// <summary>What the pictures taken from now on are named after, such as the question on screen.</summary>
+    public string Moment { get; set; } = "";
+
+    public int ShotsTaken { get; private set; }
+
+    /// <summary>Waits until the window's log tells of a match being started, after as many as it told of before, and gives its id.</summary>
+    public long AwaitStartedGame(int earlier = 0)
+    {
+        for (var waiting = Stopwatch.StartNew(); ; Thread.Sleep(100))
+        {
+            var started = StartedGames();
+            if (started.Count > earlier)
+                return started[earlier];
+            FailIfEnded();
+            if (waiting.Elapsed > Patience)
+                Fail($"After {Patience.TotalSeconds} s the window's log tells of no match started.");
+        }
+    }
+
+    /// <summary>The ids of the matches that the window's log tells of as started, in order.</summary>
+    public List<long> StartedGames() =>
+        [
+            .. StartedMatch
+                .Matches(Log)
+                .Select(line => long.Parse(line.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)),
+        ];
+
+    static readonly System.Text.RegularExpressions.Regex StartedMatch = new(
+        @"Starting match\.\. \[MatchInitData (\d+) "
+    );
+
+    /// <summary>A picture of the window as it is now, kept with the others.</summary>
+    public void Shoot(string what)
+    {
+        if (Shots is null)
+            return;
+        Directory.CreateDirectory(Shots);
+        using var window = display.Screen();
+        var name = string.Concat($"{++ShotsTaken:0000} {Moment} {what}".Split(Path.GetInvalidFileNameChars()));
+        Save(window, Path.Combine(Shots, name.Trim()), full: true);
+    }
 
     /// <summary>The program's skirmish save, or none while there is none.</summary>
     public VornGameState? Saved() =>
@@ -294,7 +355,9 @@ sealed class MirroredWindow : IDisposable
         using var shot = Mirror.Host.Screenshot();
         var before = new Likeness(shot);
         AwaitLikeness(before, spot, $"before a click at {spot}", shot, wholly: !atPause);
-        display.Do($"mousemove {spot.X} {spot.Y} click 1");
+        display.Do($"mousemove {spot.X} {spot.Y}");
+        Shoot($"click {spot.X} {spot.Y}");
+        display.Do("click 1");
         Note($"clicked at {spot}{(atPause ? " to end a pause" : "")}");
         Clicks++;
         (pointer, lastClick) = (spot, (spot.X, spot.Y, before));
@@ -309,7 +372,9 @@ sealed class MirroredWindow : IDisposable
             .Range(1, frames)
             .Select(step => Place.Of(Vector2.Lerp(from, to, (float)step / frames)))
             .Select(spot => $"mousemove {spot.X} {spot.Y}");
-        display.Do($"mousemove {start.X} {start.Y} mousedown 1 {string.Join(' ', steps)} mouseup 1");
+        Shoot($"drag {start.X} {start.Y} to {end.X} {end.Y}");
+        var rest = RestBeforeRelease.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        display.Do($"mousemove {start.X} {start.Y} mousedown 1 {string.Join(' ', steps)} sleep {rest} mouseup 1");
         Note($"dragged from {start} to {end}");
         (pointer, lastClick) = (end, null);
     }
@@ -367,9 +432,9 @@ sealed class MirroredWindow : IDisposable
 
     void Note(string what) => trace.Add($"{clock.ElapsedMilliseconds, 8} {what}");
 
-    void Save(SKBitmap picture, string name)
+    void Save(SKBitmap picture, string name, bool full = false)
     {
-        using var file = File.Create(Path.Combine(evidence, $"{name}.png"));
+        using var file = File.Create(full ? $"{name}.png" : Path.Combine(evidence, $"{name}.png"));
         picture.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 }

@@ -55,6 +55,56 @@ public sealed class BoardViewTests
         Assert.False(overview.isViewOpen);
     }
 
+    /// <summary>
+    /// A drag moves the board with the pointer from where it was pressed, and glides on only at the pointer's speed: a
+    /// window that takes all of a drag's moves in one frame ends it where one that takes them in eight does.
+    /// </summary>
+    [Fact]
+    public void A_drag_of_the_board_ends_in_the_same_view_however_its_moves_fall_into_frames()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var camera = game.Find<CameraControlProvider>();
+        var (from, to) = (new Vector2(900, 560), new Vector2(1060, 480));
+        game.StepFor(3);
+        var start = camera.CurrentPosition;
+
+        // The drag takes 0.4 s, in as many frames as fit, or with all its moves in one frame.
+        Vector3 Dragged(float frameTime, bool inOneFrame, float rest)
+        {
+            (game.Host.FrameTime, camera.targetCamera.Transform.Position) = (frameTime, start);
+            game.Host.MoveMouse(from);
+            game.Host.Input.SetButton(PointerButton.Left, down: true);
+            game.Step();
+            var frames = (int)MathF.Round(0.4f / frameTime);
+            for (var frame = 1; frame <= frames; frame++)
+            {
+                if (!inOneFrame || frame == frames)
+                    foreach (var move in inOneFrame ? Enumerable.Range(1, frames) : [frame])
+                        game.Host.Input.MoveMouse(Vector2.Lerp(from, to, (float)move / frames));
+                if (frame < frames || rest > 0)
+                    game.Step();
+            }
+            game.StepFor(rest);
+            game.Host.Input.SetButton(PointerButton.Left, down: false);
+            game.StepFor(2);
+            return camera.CurrentPosition;
+        }
+
+        var slow = Dragged(1 / 20f, inOneFrame: false, rest: 0.3f);
+        var quick = Dragged(1 / 20f, inOneFrame: true, rest: 0.3f);
+        Assert.NotEqual(start, slow);
+        Assert.True(Vector3.Distance(slow, quick) < 1e-3f, $"{slow} against {quick}");
+
+        // Let go while moving, it glides on as far at sixty frames a second as at twenty, and as far when a busy window
+        // takes every move and the release in one frame.
+        var twenty = Dragged(1 / 20f, inOneFrame: false, rest: 0);
+        var glide = Vector3.Distance(slow, twenty);
+        Assert.True(glide > 0.01f);
+        foreach (var other in (Vector3[])[Dragged(1 / 60f, false, rest: 0), Dragged(1 / 20f, true, rest: 0)])
+            Assert.True(Vector3.Distance(twenty, other) < 0.15f * glide, $"{twenty} against {other}, from {slow}");
+    }
+
     /// <summary>A lesson's house sits in a corner of the map; the view opens on the map all the same, and not on the table.</summary>
     [Theory]
     [InlineData(1920, 1080)]

@@ -112,12 +112,29 @@ public sealed class Hand(Game game)
         game.Step();
     }
 
+    /// <summary>
+    /// How long a drag holds still before it lets go, in seconds. A board let go while moving glides on at the speed of
+    /// the pointer, which another screen, given the same drag in its own time, would not measure alike.
+    /// </summary>
+    public float RestBeforeRelease { get; set; }
+
     public void Drag(Vector2 from, Vector2 to)
     {
         const int Frames = 8;
         (from, to) = (Aimed(from), Aimed(to));
         Dragging?.Invoke(from, to, Frames);
-        game.Host.Drag(from, to, Frames);
+        if (RestBeforeRelease <= 0)
+            game.Host.Drag(from, to, Frames);
+        else
+        {
+            game.Host.MoveMouse(from);
+            game.Host.Input.SetButton(PointerButton.Left, down: true);
+            game.Step();
+            for (var frame = 1; frame <= Frames; frame++)
+                game.Host.MoveMouse(Vector2.Lerp(from, to, (float)frame / Frames));
+            game.StepFor(RestBeforeRelease);
+            game.Host.Input.SetButton(PointerButton.Left, down: false);
+        }
         game.Step();
     }
 

@@ -61,8 +61,17 @@ public sealed class PointerTests : StagedTest
         Host.Drag(OnA, OnA + new Vector2(30, 0));
         Host.Drag(OnA, OnB);
 
+        // A window may take every move of a drag and its release in one frame; it drops where it ends all the same.
+        Host.Input.MoveMouse(OnA);
+        Host.Input.SetButton(PointerButton.Left, down: true);
+        Host.Step();
+        Host.Input.MoveMouse((OnA + OnB) / 2);
+        Host.Input.MoveMouse(OnB);
+        Host.Input.SetButton(PointerButton.Left, down: false);
+        Host.Step();
+
         Assert.Equal(["A1", "A1(dragging)"], Words("click:"));
-        Assert.Equal(["beginA", "endA", "beginA", "dropB", "endA"], Words("drag:"));
+        Assert.Equal(["beginA", "endA", "beginA", "dropB", "endA", "beginA", "dropB", "endA"], Words("drag:"));
     }
 
     [Fact]

@@ -96,6 +96,8 @@ public sealed class PointerEventDispatcher : UIEventDispatcher
                 pointer.Press();
             if (released)
             {
+                // The moves that came before the release in this frame are a drag's, whatever the frame rate.
+                pointer.Drag(dragThreshold);
                 pointer.Release();
                 // What is hovered may have changed under the press, so it is entered afresh.
                 pointer.Hover(null);

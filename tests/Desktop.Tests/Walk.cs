@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using Pyxen.Selections;
+using Stage;
+using Stage.Widgets;
+using Vorn.Client.Choices;
+using Vorn.Client.Hud.Standings;
+using Vorn.Client.Presentation.Ending;
+using Vorn.Scenes.Scenarios;
+using Vorn.Testing.Client;
+using Vorn.Testing.Scenarios;
+using VornPyxen;
+using VornPyxen.Data;
+using Zrk.Foundation.Ids;
+using static Desktop.Tests.Following;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// A newcomer's way through a whole game in the real window, by mouse: from the landing screen to the game's end screen
+/// and back, with a picture of the window kept before every click. A mirror of the same size knows where to click.
+/// </summary>
+sealed class Walk : IDisposable
+{
+    readonly MirroredWindow window;
+    readonly Stopwatch clock = new();
+    readonly int? answersAtMost;
+    Game mirror;
+
+    /// <param name="answersAtMost">The player's answers after which the walk ends, if it has not ended before; by default none.</param>
+    /// <param name="shots">Where the pictures are kept; by default nowhere.</param>
+    public Walk(int width, int height, int? answersAtMost = null, string? shots = null)
+    {
+        this.answersAtMost = answersAtMost;
+        window = new MirroredWindow(width, height) { Shots = shots };
+        mirror = window.Reflect();
+        window.Start();
+        clock.Start();
+        window.AwaitLikeness((width / 2, height / 2), "at the landing screen");
+    }
+
+    public int Answers { get; private set; }
+
+    public bool Ended { get; private set; }
+
+    public SortedSet<string> KindsAnswered { get; } = [];
+
+    public string Figures =>
+        $"{Answers} answers ({string.Join(", ", KindsAnswered)}), {window.Clicks} clicks, {window.ClicksRepeated} made again, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min{(Ended ? ", to the end screen and back" : "")}";
+
+    public string Log => window.Log;
+
+    /// <summary>The first lesson from its page, doing what its instructions and hands say.</summary>
+    public void FirstTutorial()
+    {
+        var lesson = ScenarioCatalog.Tutorials[0];
+        var menu = new Hand(mirror);
+        window.Follow(menu);
+        window.Moment = "menu";
+        ClickMenu(menu, "menu.tutorials");
+        StartAsTheWindowDid(lesson);
+
+        var pupil = new Pupil(mirror, Seed);
+        window.Follow(pupil.Mouse);
+        pupil.Wants = question =>
+            mirror.Match.VornPlaymat.Round > 2 ? pupil.Attacking(question, FamilyHouses.Halvik) : null;
+        PlayToTheEnd(pupil.Mouse);
+    }
+
+    /// <summary>The first chapter of the campaign from its page, answered at random.</summary>
+    public void FirstChapter()
+    {
+        var chapter = ScenarioCatalog.Chapters[0];
+        var menu = new Hand(mirror);
+        window.Follow(menu);
+        window.Moment = "menu";
+        ClickMenu(menu, "menu.campaign");
+        StartAsTheWindowDid(chapter);
+
+        var player = mirror.PlayByMouse(Seed);
+        window.Follow(player);
+        PlayToTheEnd(player);
+    }
+
+    /// <summary>A skirmish of four houses, each chosen, answered at random.</summary>
+    public void Skirmish()
+    {
+        window.Moment = "menu";
+        var setup = SetUpSkirmish(
+            window,
+            mirror,
+            FamilyHouses.Vardel,
+            FamilyHouses.Corvane,
+            FamilyHouses.Ostrel,
+            FamilyHouses.Halvik
+        );
+        window.Moment = Moment();
+        var dealt = window.AwaitSavedInAnyGame(AnswerOnce(window, mirror)[^1]);
+        Answers++;
+
+        mirror = window.Renew();
+        var player = CatchUp(mirror, Dealt(setup, dealt), dealt);
+        window.Align();
+        PlayFollowed(window, mirror, player);
+        PlayToTheEnd(player);
+    }
+
+    public void Dispose() => window.Dispose();
+
+    /// <summary>
+    /// Clicks the scenario on its page, in the window too, and starts the mirror on the game that the window's log tells of:
+    /// a lesson or a chapter is dealt from a number that the window draws for itself.
+    /// </summary>
+    void StartAsTheWindowDid(Scenario scenario)
+    {
+        var earlier = window.StartedGames().Count;
+        var menu = new Hand(mirror);
+        window.Follow(menu);
+        ClickMenu(menu, scenario.Id);
+        var id = window.AwaitStartedGame(earlier);
+
+        mirror = window.Reflect();
+        var setup = Rehearsal.Setup(scenario);
+        setup.gameID = new GameID(id);
+        mirror.Start(setup);
+    }
+
+    /// <summary>Plays on, every answer by this player, until the end screen, and leaves it for the landing screen.</summary>
+    void PlayToTheEnd(MousePlayer player)
+    {
+        var answer = mirror.Answerer;
+        mirror.Answerer = question =>
+        {
+            window.Moment = Moment();
+            KindsAnswered.Add(mirror.Find<SelectionProvider>().CurrentChoice?.Kind ?? question.Prompt?.ID ?? "");
+            answer(question);
+            Answers++;
+        };
+        mirror.PlayUntil(() => mirror.IsPresenting<MatchResultsCommand>() || Answers >= answersAtMost);
+        if (Answers >= answersAtMost)
+        {
+            window.Moment = "last";
+            window.AwaitLikeness((window.Width / 2, window.Height / 2), "after the last answer");
+            window.Shoot("");
+            return;
+        }
+
+        window.Moment = "end";
+        var button = player.Hand.Await("the end screen's button", () => EndScreenButton());
+        mirror.StepFor(1);
+        player.Hand.Click(button);
+        mirror.PlayUntil(() => mirror.IsAtLanding);
+        window.Moment = "landing";
+        window.AwaitLikeness((window.Width / 2, window.Height / 2), "back at the landing screen");
+        window.Shoot("");
+        Ended = true;
+    }
+
+    Button? EndScreenButton() =>
+        (
+            mirror.Match.IsTutorial || mirror.Match.IsCampaign
+                ? (SceneComponent?)Director.Find<TutorialCampaignEndGamePrompt>()
+                : Director.Find<EndGamePrompt>()
+        )
+            ?.GetAllInChildren<Button>()
+            .Find(button => button.IsInteractable);
+
+    string Moment() =>
+        $"r{mirror.Round} {mirror.Find<SelectionProvider>().CurrentChoice?.Kind ?? mirror.Question?.Prompt?.ID?.Split('.')[^1]}";
+}
