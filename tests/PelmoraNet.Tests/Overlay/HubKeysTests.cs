@@ -30,6 +30,14 @@ public sealed class HubKeysTests : IAsyncLifetime
     {
         world = await OnlineWorld.StartAsync();
         community = new CommunityStandIn(world.Server);
+        community.AddBuddy(
+            new Player
+            {
+                WWWId = 9001,
+                Id = 9001,
+                Name = "Vardel",
+            }
+        );
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         var ismay = world.Web.AddAccount("Ismay", "reeds", "ismay@example.org");
         community.PlayerOf = id => new Player
@@ -119,6 +127,35 @@ public sealed class HubKeysTests : IAsyncLifetime
         Assert.Equal(LobbyState.InLobby, Server.LobbyWorkflow.LobbyState);
         Assert.True(Showing<Button>("Quick play"));
 
+        Press(Key.Escape);
+        Until(game.Host, () => Server.LobbyWorkflow.LobbyState != LobbyState.InLobby, "leaving the lobby");
+    }
+
+    [Fact]
+    public void Escape_closes_a_players_card_before_it_gives_the_keys_back_and_the_pointer_takes_them_at_once()
+    {
+        Until(game.Host, () => Row("Vardel") is not null, "the buddy");
+        game.Host.MoveMouse(System.Numerics.Vector2.Zero);
+        Press(Key.F6);
+        Steer(Key.Down, to: Row("Vardel")!.SceneObject);
+        Press(Key.Return);
+        Until(game.Host, () => Menus.Focus == "PlayerList.RemoveBuddy", "the card's button");
+
+        Press(Key.Escape);
+        Until(game.Host, () => !Players.PlayerOverlayManager!.IsShown, "the card to close");
+        game.Host.Step(3);
+        Assert.Same(Row("Vardel")!.SceneObject, Focused);
+        Assert.Contains(community.Buddies, buddy => buddy.Name == "Vardel");
+
+        Press(Key.Escape);
+        Assert.Null(Focused?.GetInParents<CommunityHubLayout>());
+        Assert.Equal(LobbyState.InLobby, Server.LobbyWorkflow.LobbyState);
+
+        Press(Key.F6);
+        Assert.NotNull(Focused?.GetInParents<CommunityHubLayout>());
+        game.Host.MoveMouse(new(400, 400));
+        game.Host.Step(3);
+        Assert.Null(Focused?.GetInParents<CommunityHubLayout>());
         Press(Key.Escape);
         Until(game.Host, () => Server.LobbyWorkflow.LobbyState != LobbyState.InLobby, "leaving the lobby");
     }
