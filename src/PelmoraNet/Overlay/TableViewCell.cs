@@ -1,7 +1,10 @@
 namespace PelmoraNet.Overlay;
 
-/// <summary>One row of a table view. It is parked when it scrolls away, and filled again for another row.</summary>
-public class TableViewCell : SceneComponent, IPointerClickHandler
+/// <summary>
+/// One row of a table view. It is parked when it scrolls away, and filled again for another row. A click chooses it,
+/// and so does the keys' submit when a control on its object has the focus.
+/// </summary>
+public class TableViewCell : SceneComponent, IPointerClickHandler, ISubmitHandler
 {
     public event Action<TableViewCell>? OnCellRequiresDimensionUpdate;
 
@@ -15,6 +18,8 @@ public class TableViewCell : SceneComponent, IPointerClickHandler
     }
 
     public virtual void OnPointerClick(PointerEvent pointer) => Event_OnCellClicked();
+
+    public virtual void OnSubmit(InputEvent input) => Event_OnCellClicked();
 
     public virtual void Clean() { }
 

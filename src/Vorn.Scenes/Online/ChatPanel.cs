@@ -30,7 +30,12 @@ internal static class ChatPanel
 
     public static SceneObject Panel()
     {
-        var field = TextField().Set(made => made.Placeholder!.Saying("Chat.Placeholder")).Named("ChatField").Grow();
+        var toSend = new Focusable();
+        var field = TextField()
+            .Set(made => made.Placeholder!.Saying("Chat.Placeholder"))
+            .Named("ChatField")
+            .Grow()
+            .InServicesFocus(first: true, next: toSend);
         var scroll = ScrollView(Theme.Tight).Named("Lines");
         var table = scroll.SceneObject.Add<TableView>();
         // The newest line at the foot, where the eye goes after writing.
@@ -85,14 +90,14 @@ internal static class ChatPanel
             _interpreters = interpreters,
             _defaultCellTemplate = other,
         };
-        var send = IconButton(Icon.Send, controller.OnSendMessageButtonClicked, 42).Named("ChatSend");
+        var send = IconButton(Icon.Send, controller.OnSendMessageButtonClicked, 42).Named("ChatSend").With(toSend);
         var lines = Column(
             Theme.Gap,
             scroll.SceneObject.GrowTall(),
             Row(
                 Theme.Tight,
-                IconButton(Icon.Quill, sentenceSystem.Switch, 42).Named("ChatSentencesOpen"),
-                IconButton(Icon.Star, smileySystem.Switch, 42).Named("ChatSmileysOpen"),
+                IconButton(Icon.Quill, sentenceSystem.Switch, 42).Named("ChatSentencesOpen").With(new Focusable()),
+                IconButton(Icon.Star, smileySystem.Switch, 42).Named("ChatSmileysOpen").With(new Focusable()),
                 field,
                 send
             )
@@ -143,7 +148,7 @@ internal static class ChatPanel
         var button = Button(null).Named("ChatSentence").Width(240);
         var code = new ChatCodeButton { _textField = button.GetInChildren<Label>() };
         button.Clicked.Add(code.Send);
-        return button.SceneObject.With(code, new PointerOverItem());
+        return button.SceneObject.With(code, new PointerOverItem(), new Focusable());
     }
 
     private static Button SmileyButton(SmileyData.Smiley smiley, PointerOverSystem system)
@@ -155,7 +160,7 @@ internal static class ChatPanel
                 40
             )
             .Named("Chat.Smiley." + smiley.SpriteCode);
-        button.SceneObject.With(send, new PointerOverItem { System = system });
+        button.SceneObject.With(send, new PointerOverItem { System = system }, new Focusable());
         return button;
     }
 }

@@ -14,10 +14,13 @@ internal static class HubOverlay
     public static SceneObject Layout()
     {
         var container = Sheet("Container");
+        var layer = new FocusableLayer { Enabled = false };
         return Overlay(
             "CommunityHubLayout",
             Tiers.Menus + 50,
             new CommunityHubLayout { container = container.Rect() },
+            layer,
+            new HubKeys { layer = layer },
             container
         );
     }
@@ -44,7 +47,7 @@ internal static class HubOverlay
     private static SceneObject Handle()
     {
         var handle = new ExpandCollapseButton();
-        var button = IconButton(Icon.Right, handle.OnButtonClicked, BarThickness).With(handle);
+        var button = IconButton(Icon.Right, handle.OnButtonClicked, BarThickness).With(handle, new Focusable());
         handle.Arrow = button.GetInChildren<Image>()!.Rect();
         return button.SceneObject;
     }
@@ -82,7 +85,7 @@ internal static class HubOverlay
 
         static HubTab.TabOutlet Outlet()
         {
-            var toggle = Choice(null, Image(null, 30).As(out var icon)).Fill(4);
+            var toggle = Choice(null, Image(null, 30).As(out var icon)).Fill(4).With(new Focusable());
             return new(toggle.SceneObject, icon, toggle);
         }
     }
@@ -100,9 +103,9 @@ internal static class HubOverlay
             avatarImage = Image(null, 48),
         };
         banner.authenticatedAvatarGroup = banner.avatarImage.SceneObject;
-        banner.loginButton = Button(null, banner.OnLoginButtonClicked).Grow();
+        banner.loginButton = Button(null, banner.OnLoginButtonClicked).Grow().With(new Focusable());
         banner.loginButton.GetInChildren<Label>()!.Saying("LoginBanner.SignIn");
-        banner.accountButton = Button(null, banner.OnAccountButtonClicked).Grow();
+        banner.accountButton = Button(null, banner.OnAccountButtonClicked).Grow().With(new Focusable());
         banner.accountButtonText = banner.accountButton.GetInChildren<Label>()!;
 
         var indicator = Clickable(
@@ -133,7 +136,7 @@ internal static class HubOverlay
             coppaIndicator = Aside().Saying("UserAccount.Minor").SceneObject,
             getMyPasswordResultLabel = Aside(),
         };
-        account.closeButton = IconButton(Icon.Close, account.OnCloseButtonClicked, 38);
+        account.closeButton = IconButton(Icon.Close, account.OnCloseButtonClicked, 38).With(new Focusable());
         account.getMyPasswordButton = Action("UserAccount.ResetPassword", account.OnGetMyPasswordButtonClicked);
         account.updateMyEmailButton = Action("UserAccount.UpdateEmail", account.OnUpdateMyEmailButtonClicked);
         account.content = Column(
@@ -167,6 +170,9 @@ internal static class HubOverlay
             Row(Theme.Gap, Caption().Saying(key), value.OneLine().Align(Anchor.Right).Grow());
 
         static Button Action(string key, Action clicked) =>
-            Button(null, clicked).Named(key).Set(button => button.GetInChildren<Label>()!.Saying(key));
+            Button(null, clicked)
+                .Named(key)
+                .With(new Focusable())
+                .Set(button => button.GetInChildren<Label>()!.Saying(key));
     }
 }

@@ -159,10 +159,7 @@ internal static class MoreGamesScreens
 
     public static SceneObject Details()
     {
-        var content = Row(Theme.Gap).Named("Screenshots").Height(StripHeight - 2 * Theme.Tight);
-        var strip = ScrollView(0, content).Named("Strip");
-        strip.Horizontal = true;
-        strip.Vertical = false;
+        var strip = Strip(out var content);
         // A zoomed screenshot fills the panel within its border, over a shade that darkens the rest.
         var zoomRoom = Sheet("Zoomed").Fill(Theme.PanelPadding);
         var shade = Image(Picture.Blank).Named("ZoomShade").Fill().Tint(new(0, 0, 0, 0));
@@ -173,7 +170,7 @@ internal static class MoreGamesScreens
             Heading(),
             IconButton(Icon.Left, null, 38).Named("CrossPromoBack"),
             main.Rect(),
-            content.Rect(),
+            content,
             strip,
             content.Get<RowLayout>()!,
             Column(Theme.Tight).Named("Awards"),
@@ -208,6 +205,31 @@ internal static class MoreGamesScreens
             ),
             Element("Zoom", shade, zoomRoom).Fill()
         );
+    }
+
+    /// <summary>
+    /// The screenshots side by side, as high as the strip, which scrolls sideways when they are wider than it. Should
+    /// anything give the row a height of its own, it is stretched back and its cells made square again.
+    /// </summary>
+    private static ScrollView Strip(out RectTransform content)
+    {
+        var row = Row(Theme.Gap).Named("Screenshots").With(new UpdateScrollView());
+        content = row.Rect();
+        (content.AnchorMin, content.AnchorMax, content.Pivot, content.SizeDelta) = (
+            Vector2.Zero,
+            Vector2.UnitY,
+            new(0, 0.5f),
+            Vector2.Zero
+        );
+        var viewport = Sheet("Viewport", new RectMask(), new HitArea(), row).Fill(new Insets(0, Theme.Tight));
+        var scroll = new ScrollView
+        {
+            Content = content,
+            Horizontal = true,
+            Vertical = false,
+        };
+        Sheet("Screenshot strip", scroll, viewport);
+        return scroll;
     }
 
     private static CrossPromoContainer Frame(float side)

@@ -46,6 +46,7 @@ public static class OnlineApplication
         Controls.Bind("Tab", new() { Keys = [Key.Tab] });
         Controls.Bind("Shift", new() { Keys = [Key.LeftShift, Key.RightShift] });
         Controls.Bind("Edit", new() { Keys = [Key.F2] });
+        Controls.Bind(HubKeys.Button, new() { Keys = [Key.F6], PadButtons = [PadButton.Back] });
     }
 
     public static SceneObject Core(NetworkParameters network, AnalyticsApiKeys analyticsKeys) =>
@@ -61,7 +62,7 @@ public static class OnlineApplication
             new CoreApplicationDelegate(),
             new SceneTransitionManager { fadingColor = Palette.Night },
             new EventManager(),
-            new UINavigationManager(),
+            new UINavigationManager { navigationInput = new ArrowsNavigationInput() },
             new FocusableLayer(),
             new AnalyticsManager { AnalyticsAPIKeys = analyticsKeys },
             new AvatarManager { defaultAvatar = Icons.Of(Icon.Player) },

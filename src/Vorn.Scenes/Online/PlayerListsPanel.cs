@@ -16,10 +16,11 @@ internal static class PlayerListsPanel
         var (table, tableView) = Table();
         var bar = TabStrip();
         var overlay = PlayerCard(out var card);
-        var field = TextField().Named("PlayerList.Search").Width(360);
+        var toOwners = new Focusable();
+        var field = TextField().Named("PlayerList.Search").Width(360).InServicesFocus(first: true, next: toOwners);
         var owners = Checkbox(null)
             .Named("PlayerList.OwnersOnly")
-            .With(Body().Align(Anchor.Left).Saying("PlayerList.OwnersOnly"));
+            .With(toOwners, Body().Align(Anchor.Left).Saying("PlayerList.OwnersOnly"));
         var controller = new PlayersListsContentController
         {
             _tabBar = bar.Get<TabBar>()!,
@@ -52,7 +53,7 @@ internal static class PlayerListsPanel
         return root;
     }
 
-    public static SceneObject Cell() => CellOf(new PlayerListModuleCellOutlets()).SceneObject;
+    public static SceneObject Cell() => CellOf(new PlayerListModuleCellOutlets(), listed: true).SceneObject;
 
     private static SceneComponent Module<T>(
         int slot,
@@ -113,7 +114,7 @@ internal static class PlayerListsPanel
 
         static HubTab.TabOutlet Outlet()
         {
-            var toggle = Choice(null, Image(null, 28).As(out var icon)).Fill(3);
+            var toggle = Choice(null, Image(null, 28).As(out var icon)).Fill(3).With(new Focusable());
             return new(toggle.SceneObject, icon, toggle);
         }
     }
@@ -128,10 +129,11 @@ internal static class PlayerListsPanel
         public Label Games { get; } = Number();
         public Image Link { get; } = Image(null, 24);
         public SceneObject Owner { get; } = Image(Icon.Crown, 20).Named("Owner").SceneObject;
-        public Button Pick { get; } = IconButton(Icon.Plus, null, 34).Named("Pick");
+        public Button Pick { get; } = IconButton(Icon.Plus, null, 34).Named("Pick").With(new Focusable());
     }
 
-    private static PlayerListModuleCell CellOf(PlayerListModuleCellOutlets parts)
+    /// <summary>A row of a list, which the keys reach and choose, or the player shown on the card.</summary>
+    private static PlayerListModuleCell CellOf(PlayerListModuleCellOutlets parts, bool listed)
     {
         var presence = Presence();
         var cell = new PlayerListModuleCell
@@ -177,7 +179,10 @@ internal static class PlayerListsPanel
             )
             .On(Surfaces.Well)
             .Padding(new Insets(10, 6));
-        Element("PlayerRow", cell, row.Fill()).Height(RowHeight).Touchable();
+        if (listed)
+            Clickable(null, row.Fill()).Named("PlayerRow").With(cell, new Focusable()).Height(RowHeight);
+        else
+            Element("PlayerRow", cell, row.Fill()).Height(RowHeight).Touchable();
         return cell;
 
         static SceneObject Figure(Icon icon, Label value) =>
@@ -202,7 +207,7 @@ internal static class PlayerListsPanel
     private static SceneObject PlayerCard(out PlayerOverlayManager card)
     {
         var parts = new PlayerListModuleCellOutlets();
-        var cell = CellOf(parts);
+        var cell = CellOf(parts, listed: false);
         var group = new CanvasGroup();
         var buttons = new (
             string Key,
@@ -216,9 +221,14 @@ internal static class PlayerListsPanel
             ("PlayerList.StopIgnoring", null, manager => manager.RemoveToIgnored),
         };
         var made = buttons
-            .Select(entry => Button(null).Named(entry.Key).Set(b => b.GetInChildren<Label>()!.Saying(entry.Key)))
+            .Select(entry =>
+                Button(null)
+                    .Named(entry.Key)
+                    .With(new Focusable())
+                    .Set(b => b.GetInChildren<Label>()!.Saying(entry.Key))
+            )
             .ToArray();
-        var close = IconButton(Icon.Close, null, 38).Named("PlayerListClose");
+        var close = IconButton(Icon.Close, null, 38).Named("PlayerListClose").With(new Focusable());
         var sheet = Ui.Panel(
                 "PlayerCard",
                 Row(Theme.Gap, Heading().Saying("PlayerList.Card.Title").Grow(), close),

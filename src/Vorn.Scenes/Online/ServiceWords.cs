@@ -25,6 +25,15 @@ internal static class ServiceWords
         }
     }
 
+    extension(TextField field)
+    {
+        /// <summary>The services' focus reaches it, and its Tab goes where the services say rather than the game.</summary>
+        public TextField InServicesFocus(bool first = false, Focusable? next = null) =>
+            field
+                .With(new Focusable { firstFocusable = first, next = next })
+                .Set(made => made.Get<TabNavigation>()?.DestroyNow());
+    }
+
     public static TextField Field(string placeholderKey, Action<string> changed, Action entered) =>
         TextField(changed: changed)
             .Named(placeholderKey)

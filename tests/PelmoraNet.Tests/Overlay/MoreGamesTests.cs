@@ -237,6 +237,34 @@ public sealed class MoreGamesTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Many_screenshots_scroll_sideways_in_square_cells_that_follow_the_strips_height()
+    {
+        showcase.Lists["featured"] = [showcase.Product(9, "Long Winter", screenshots: 9)];
+        OpenMoreGames();
+        AwaitTiles(1);
+        ClickOn(Popup!.Tiles[0].GetInChildren<Button>()!);
+        var ui = Director.Find<GameDetailsPopup>()!.uiGameDetailsPopup;
+        game.Host.Step(3);
+        var strip = ((RectTransform)ui.ImagesScrollView.Transform).ScreenRect;
+        var last = (RectTransform)ui.Content.SceneObject.GetAllInChildren<CrossPromoContainer>()[^1].Transform;
+        Assert.True(last.ScreenRect.Left > strip.Right, "the last screenshot lies beyond the strip at first");
+
+        ui.ImagesScrollView.Position = Vector2.One;
+        game.Host.Step(2);
+        Assert.InRange(last.ScreenRect.Right, strip.Left, strip.Right + 0.5f);
+
+        // Something gives the row a height of its own: it is stretched back, and its cells follow.
+        ui.Content.SizeDelta = new(ui.Content.SizeDelta.X, -60);
+        game.Host.Step(2);
+        var side = ui.Content.Rect.Height;
+        Assert.Equal(0, ui.Content.SizeDelta.Y);
+        Assert.All(
+            ui.Content.SceneObject.GetAllInChildren<CrossPromoContainer>().Select(cell => cell.uiContainer.Layout!),
+            cell => Assert.Equal(((float?)side, (float?)side), (cell.PreferredWidth, cell.PreferredHeight))
+        );
+    }
+
+    [Fact]
     public void A_strip_that_changes_height_makes_its_cells_square_again()
     {
         var frame = new SceneObject("Frame", new RectTransform()).Spawn();

@@ -129,6 +129,15 @@ public sealed class CommunityShots : IShotSet
         game.Host.Click(((RectTransform)tab.Transform).ScreenRect.Center);
         Settle(game.Host, 1);
         Shoot("lobby");
+        // The keys in the players' list: F6 brings them to the field, and down to the first row.
+        game.Host.MoveMouse(System.Numerics.Vector2.Zero);
+        game.Host.Press(Key.F6);
+        game.Host.Step(3);
+        game.Host.Press(Key.Down);
+        Settle(game.Host, 0.5f);
+        Shoot("keys");
+        game.Host.Press(Key.Escape);
+        game.Host.Step(3);
         players.Controller.TableView.GetCellAtIndex(1)?.Event_OnCellClicked();
         Settle(game.Host, 1);
         Shoot("player-card");

@@ -27,8 +27,10 @@ public sealed class SelectedObjectEventDispatcher : UIEventDispatcher
     /// <summary>Keeps controls from moving the selection by themselves, which is the navigator's job.</summary>
     public bool suppressSelectableNavigation { get; set; } = true;
 
+    /// <summary>Stands down while the event system sends no navigation events: whoever moves the focus then submits too.</summary>
     public override bool DispatchEvents(InputDetector detector, EventSystem eventSystem) =>
-        eventSystem.Selected is not null
+        eventSystem.SendNavigationEvents
+        && eventSystem.Selected is not null
         && (
             DispatchMove(detector.GetMoveVector(horizontalMoveAxis, verticalMoveAxis), eventSystem.Selected)
             || (detector.ButtonWasPressed(submitButton) && Dispatch(UiEvents.Submit, eventSystem.Selected))
