@@ -91,11 +91,15 @@ internal static class BoardCamera
         return eye;
     }
 
+    /// <summary>
+    /// The sweeps over the map. The match waits for the one down at its opening, and the reveal turns the orders over as
+    /// the one up passes them: long enough to see the whole map go by, short enough not to keep the player waiting.
+    /// </summary>
     private static Animator Dolly(SceneObject cart) =>
         new(
             State("Parked"),
-            State("PanDown", 3).EnteredOn(BoardCameraCues.PanDown).Move(cart, South, from: North),
+            State("PanDown", 1.5f).EnteredOn(BoardCameraCues.PanDown).Move(cart, South, from: North),
             State("PanDownImmediate").EnteredOn(BoardCameraCues.PanDownImmediate).Move(cart, South),
-            State("PanUp", 2.2f).EnteredOn(BoardCameraCues.PanUp).Move(cart, North, from: South)
+            State("PanUp", 1.6f).EnteredOn(BoardCameraCues.PanUp).Move(cart, North, from: South)
         );
 }

@@ -25,7 +25,10 @@ namespace Vorn.Dev.Bench;
 /// </summary>
 /// <remarks>
 /// It runs in a process of its own with the game's collector, so that the start is a cold one and the memory is what
-/// the game would hold: this tool's collector, made for games on every core, keeps far more memory in hand.
+/// the game would hold: this tool's collector, made for games on every core, keeps far more memory in hand. That
+/// process is a copy of this tool published as the game is, its code compiled ahead, so that the start and the first
+/// screens cost what they cost a player and not what compiling them as they first run would.
+/// VORN_BENCH_START_ONLY=1 stops after the first question.
 /// </remarks>
 public sealed class GameBenchmark : IBenchmark
 {
@@ -38,7 +41,7 @@ public sealed class GameBenchmark : IBenchmark
     /// <summary>Runs this benchmark again in a new process whose collector is set as the game's is, by default.</summary>
     private static List<(string Name, double Value)> MeasureAsTheGame()
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!, ["bench", "--only", nameof(GameBenchmark)])
+        var start = new ProcessStartInfo(CompiledAhead(), ["bench", "--only", nameof(GameBenchmark)])
         {
             RedirectStandardOutput = true,
             Environment = { ["DOTNET_gcServer"] = "0", ["DOTNET_GCgen0size"] = "0" },
@@ -56,6 +59,43 @@ public sealed class GameBenchmark : IBenchmark
             : throw new InvalidOperationException($"The game's benchmark failed with exit code {process.ExitCode}.");
     }
 
+    /// <summary>
+    /// This tool as the game is published, compiled ahead for this system, from the build that runs now. Published
+    /// copies of the game and of this tool share the compiler's settings, so the game's libraries are the same code in
+    /// both.
+    /// </summary>
+    private static string CompiledAhead()
+    {
+        var folder = Path.Combine(Repository.Root, "artifacts", "publish", "Vorn.Dev", "release");
+        if (Path.GetFullPath(AppContext.BaseDirectory).StartsWith(folder, StringComparison.Ordinal))
+            return Environment.ProcessPath!;
+        var project = Path.Combine(Repository.Root, "tools", "Vorn.Dev", "Vorn.Dev.csproj");
+        using var publish = Process.Start(
+            new ProcessStartInfo(
+                "dotnet",
+                [
+                    "publish",
+                    project,
+                    "-c",
+                    "Release",
+                    "--no-build",
+                    "-v",
+                    "quiet",
+                    "-nologo",
+                    "-p:PublishReadyToRun=true",
+                ]
+            )
+            {
+                RedirectStandardOutput = true,
+            }
+        )!;
+        var said = publish.StandardOutput.ReadToEnd();
+        publish.WaitForExit();
+        return publish.ExitCode == 0
+            ? Path.Combine(folder, "Vorn.Dev")
+            : throw new InvalidOperationException($"Publishing this tool compiled ahead failed:\n{said}");
+    }
+
     private static List<(string Name, double Value)> MeasureHere()
     {
         // First, while nothing else has warmed the process up.
@@ -64,6 +104,8 @@ public sealed class GameBenchmark : IBenchmark
 
         using var game = new Game();
         var (boardLoad, firstQuestion) = BoardLoadMilliseconds(game);
+        if (Environment.GetEnvironmentVariable("VORN_BENCH_START_ONLY") == "1")
+            return [("start_ms", start), ("board_load_ms", boardLoad), ("first_question_ms", firstQuestion)];
         var (ownWork, wholeFrame) = FrameMilliseconds(game);
         LeaveWhenIdle(game);
         var memory = MemoryAfterMatches(game);
