@@ -84,7 +84,9 @@ public sealed class Painter : IDisposable
             isAtRest ? stretch * density
             : fixedDensity is { } pixels ? stretch * pixels
             : Stepped(stretch * density);
-        if (rasters.Get(picture, size, wanted, patience, out var isStandIn) is not { } raster)
+        // A costly picture at a fixed density is drawn smaller from its own smaller sizes as the camera moves.
+        var mipmapped = fixedDensity is not null && !isAtRest;
+        if (rasters.Get(picture, size, wanted, patience, mipmapped, out var isStandIn) is not { } raster)
         {
             Makeshifts++;
             return;
@@ -94,7 +96,7 @@ public sealed class Painter : IDisposable
         if (isAtRest && !isStandIn)
             DrawOnPixels(raster, area, tint);
         else
-            DrawScaled(raster, area, tint, fixedDensity is not null && !isAtRest ? Mipmapped : Linear);
+            DrawScaled(raster, area, tint, mipmapped ? Mipmapped : Linear);
     }
 
     /// <summary>Draws a large bitmap from its own pixels, with hard edges so that tiles meet without a seam.</summary>

@@ -69,13 +69,24 @@ sealed class RasterCache : IDisposable
 
     /// <summary>The picture laid out at a size in its own units, with so many pixels to a unit.</summary>
     public Raster Get(Picture picture, Vector2 size, Vector2 density) =>
-        Get(picture, size, density, Patience.Wait, out _)!;
+        Get(picture, size, density, Patience.Wait, mipmapped: false, out _)!;
 
     /// <summary>
     /// The picture laid out at a size in its own units, with so many pixels to a unit; or, as patience allows while
     /// those pixels are painted, the last that were made of it at that size or one close to it, or none.
     /// </summary>
-    public Raster? Get(Picture picture, Vector2 size, Vector2 density, Patience patience, out bool isStandIn)
+    /// <param name="mipmapped">
+    /// Whether the pixels are drawn with their smaller sizes, as a picture under a perspective is: on a graphics card
+    /// they are then handed over with those sizes, for the card would otherwise keep a second copy that has them.
+    /// </param>
+    public Raster? Get(
+        Picture picture,
+        Vector2 size,
+        Vector2 density,
+        Patience patience,
+        bool mipmapped,
+        out bool isStandIn
+    )
     {
         var key = KeyOf(picture, size, density);
         isStandIn = false;
@@ -91,15 +102,15 @@ sealed class RasterCache : IDisposable
             if (underway.IsDone || Waits(patience, standIn, underway.Since))
             {
                 painting.Remove(key);
-                return Keep(key, Here(underway));
+                return Keep(key, Here(underway), mipmapped);
             }
         }
         else if (paintedAhead.TryRemove(key, out var ahead))
-            return Keep(key, Here(ahead));
+            return Keep(key, Here(ahead), mipmapped);
         else if (patience == Patience.Wait)
-            return Keep(key, Here(new Painting(key, frame)));
+            return Keep(key, Here(new Painting(key, frame)), mipmapped);
         else
-            painting[key] = Painting.OnWorker(key, frame, Engine.Running?.Pacing);
+            painting[key] = Painting.OnWorker(key, frame, Engine.Running?.Pacing, mipmapped);
 
         if (standIn is not null)
             standIn.LastUsed = frame;
@@ -182,10 +193,10 @@ sealed class RasterCache : IDisposable
         return isClose ? last.Raster : null;
     }
 
-    Raster Keep(Key key, Raster raster)
+    Raster Keep(Key key, Raster raster, bool mipmapped)
     {
         if (Gpu is not null)
-            raster = raster.OnCard(Gpu);
+            raster = raster.OnCard(Gpu, mipmapped);
         if (key.Picture is BitmapPicture bitmap)
             unpacked.Add(bitmap);
         rasters[key] = raster;
@@ -204,7 +215,7 @@ sealed class RasterCache : IDisposable
             if (underway.IsDone && !underway.IsFaulted)
             {
                 painting.Remove(key);
-                Keep(key, underway.Result);
+                Keep(key, underway.Result, underway.Mipmapped);
             }
         }
     }
@@ -276,6 +287,9 @@ sealed class RasterCache : IDisposable
         /// <summary>The frame that first asked for these pixels.</summary>
         public long Since => since;
 
+        /// <summary>Whether that frame draws them with their smaller sizes.</summary>
+        public bool Mipmapped { get; private init; }
+
         public bool IsDone => done.IsSet;
 
         /// <summary>Whether the painting ended in a fault, which the frame that waits for it is told of.</summary>
@@ -295,9 +309,9 @@ sealed class RasterCache : IDisposable
         }
 
         /// <param name="pacing">Told when the pixels are there, so that a frame shows them.</param>
-        public static Painting OnWorker(Key key, long since, FramePacing? pacing = null)
+        public static Painting OnWorker(Key key, long since, FramePacing? pacing = null, bool mipmapped = false)
         {
-            var painting = new Painting(key, since) { pacing = pacing };
+            var painting = new Painting(key, since) { pacing = pacing, Mipmapped = mipmapped };
             ThreadPool.UnsafeQueueUserWorkItem(static painting => painting.TryPaint(), painting, preferLocal: false);
             return painting;
         }
@@ -336,17 +350,20 @@ sealed class RasterCache : IDisposable
     {
         public long LastUsed { get; set; }
 
-        public long Bytes => 4L * (Body.Width + 2 * Margin.Width) * (Body.Height + 2 * Margin.Height);
+        /// <summary>Whether the pixels also come at their smaller sizes, which take a third more.</summary>
+        public bool HasSmallerSizes { get; private init; }
+
+        public long Bytes =>
+            4L * (Body.Width + 2 * Margin.Width) * (Body.Height + 2 * Margin.Height) * (HasSmallerSizes ? 4 : 3) / 3;
 
         /// <summary>The same pixels as a texture of the card, for which these let go of their own.</summary>
-        public Raster OnCard(GRContext gpu)
+        /// <param name="mipmapped">Whether the texture also holds its smaller sizes, for drawing it smaller.</param>
+        public Raster OnCard(GRContext gpu, bool mipmapped)
         {
-            if (
-                Image.IsTextureBacked || Image.ToTextureImage(gpu, mipmapped: false, budgeted: false) is not { } texture
-            )
+            if (Image.IsTextureBacked || Image.ToTextureImage(gpu, mipmapped, budgeted: false) is not { } texture)
                 return this;
             Image.Dispose();
-            return this with { Image = texture };
+            return this with { Image = texture, HasSmallerSizes = mipmapped };
         }
     }
 }
