@@ -95,6 +95,17 @@ public sealed class ActionTests
             [new List<string> { "first" }, null],
             game.Sent.OfType<AttributeModified>().Select(m => m.Attribute.Value)
         );
+        var told = game.Sent.OfType<AttributeModified>().First();
+        Assert.NotSame(told.Attribute.Value, told.Attribute.OriginalValue);
+        var throughText = MessageAction.Sanitize(
+            new AttributeModified
+            {
+                GameID = told.GameID,
+                EntityID = told.EntityID,
+                Attribute = TCAttributes.GeneralEvents.Factory(["first"]),
+            }
+        );
+        Assert.Equal(JSON.ToJSON(throughText), JSON.ToJSON(told));
     }
 
     [Fact]

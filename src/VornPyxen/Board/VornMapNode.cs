@@ -32,25 +32,38 @@ public sealed class VornMapNode : Entity
         if (targets.Contains(this))
             return 0;
 
+        // The computer players measure this for every place that they weigh, so each ring reuses the last one's list.
         var board = ((VornMatch)Match).VornPlaymat;
         HashSet<Entity> reached = [this];
-        List<Entity> ring = [this];
+        List<Entity> ring = [this],
+            next = [];
         for (var steps = 1; steps < FarAway; steps++)
         {
-            ring = [.. ring.SelectMany(OneMarchFrom).Where(reached.Add)];
+            next.Clear();
+            foreach (var area in ring)
+            {
+                foreach (var neighbour in area.NeighborEntities())
+                {
+                    if (neighbour.IsLand())
+                        Reach(neighbour);
+                    else if (board.FriendlyWarPieceExists(house, neighbour))
+                    {
+                        Reach(neighbour);
+                        foreach (var coast in board.GetLandRegionsOffOfOwnedWater(house, [], neighbour))
+                            Reach(coast);
+                    }
+                }
+            }
             if (reached.Overlaps(targets))
                 return steps;
+            (ring, next) = (next, ring);
         }
         return FarAway;
 
-        IEnumerable<Entity> OneMarchFrom(Entity area) =>
-            area.NeighborEntities()
-                .SelectMany(
-                    IEnumerable<Entity> (next) =>
-                        next.IsLand() ? [next]
-                        : board.FriendlyWarPieceExists(house, next)
-                            ? [next, .. board.GetLandRegionsOffOfOwnedWater(house, [], next)]
-                        : []
-                );
+        void Reach(Entity place)
+        {
+            if (reached.Add(place))
+                next.Add(place);
+        }
     }
 }

@@ -75,10 +75,11 @@ public sealed partial class VornPlayer
     private (List<Entity> Reachable, List<Entity> Unsupplied) MarchingFrom(Entity from, int units, ArmyCensus armies)
     {
         var leaving = ArmyIn(from);
-        var supplied = Playmat
-            .GetLandToMoveTo(from, NodesAround(from), ourHouse)
-            .ToLookup(area => MovingSupplyCheck(area, leaving, units, armies));
-        return ([.. supplied[true]], [.. supplied[false]]);
+        List<Entity> reachable = [],
+            unsupplied = [];
+        foreach (var area in Playmat.GetLandToMoveTo(from, NodesAround(from), ourHouse))
+            (MovingSupplyCheck(area, leaving, units, armies) ? reachable : unsupplied).Add(area);
+        return (reachable, unsupplied);
     }
 
     private (List<Entity> Reachable, List<Entity> Unsupplied) SailingFrom(Entity from, int ships, ArmyCensus armies)

@@ -72,10 +72,11 @@ public class ObjectAttributes : IHasAttributes
         var flat = new MutableAttributes();
         for (var holder = this; holder is not null; holder = holder.parentAttributes)
         {
-            foreach (var key in holder.actualAttributes.Keys)
+            // Walking from the nearest holder out, the first to set a key is the one that a read of it finds.
+            foreach (var (key, attribute) in holder.actualAttributes)
             {
                 if (!flat.HasAttribute(key))
-                    flat.SetAttribute(GetAttribute(key));
+                    flat.SetAttribute(attribute);
             }
         }
         return flat;
