@@ -67,7 +67,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
             a.Await(() => table.Commits.Count > 0 && table.Status == GameStatus.Simultaneous, "the first orders");
             foreach (var window in new[] { a, b })
             {
-                window.AwaitStill("the board");
+                window.AwaitBoard();
                 using var shot = window.Screen();
                 window.Save(shot, "board");
             }

@@ -132,6 +132,31 @@ sealed class OnlineWindow : IDisposable
         Note($"came to {what}");
     }
 
+    /// <summary>
+    /// Waits until the program has gone to the board, and the loading screen, dark but for the crest in its middle, has
+    /// made way for it and the board holds still.
+    /// </summary>
+    public void AwaitBoard()
+    {
+        Await(() => Log.Contains("ChangeScene(Playmat)", StringComparison.Ordinal), "the change to the board");
+        do
+        {
+            Await(() => !IsMostlyDark(), "the board");
+            AwaitStill("the board");
+        } while (IsMostlyDark());
+    }
+
+    bool IsMostlyDark()
+    {
+        using var shot = display.Screen();
+        var (dark, all) = (0, 0);
+        for (var y = 8; y < shot.Height; y += 16)
+        for (var x = 8; x < shot.Width; x += 16, all++)
+            if (shot.GetPixel(x, y) is var colour && colour.Red + colour.Green + colour.Blue < 120)
+                dark++;
+        return dark > all * 0.8;
+    }
+
     /// <summary>Waits until the window shows the same for two seconds.</summary>
     public void AwaitStill(string what)
     {

@@ -201,10 +201,19 @@ public sealed partial class Game
         );
 
     /// <summary>Plays until the results are on screen.</summary>
-    public Game PlayToEnd()
+    /// <param name="meanwhile">Runs at every frame, such as a peer's turn at an online table.</param>
+    public Game PlayToEnd(Action? meanwhile = null)
     {
-        PlayUntil(IsPresenting<MatchResultsCommand>);
-        StepUntil(() => ContinueButton is not null);
+        PlayUntil(() =>
+        {
+            meanwhile?.Invoke();
+            return IsPresenting<MatchResultsCommand>();
+        });
+        StepUntil(() =>
+        {
+            meanwhile?.Invoke();
+            return ContinueButton is not null;
+        });
         StepFor(1);
         return this;
     }

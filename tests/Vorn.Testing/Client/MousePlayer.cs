@@ -57,16 +57,50 @@ public sealed partial class MousePlayer(Game game, int seed)
     public void Answer(object meant)
     {
         var (question, offer) = (game.Question!, (RootSelection)Choice!.Root);
-        var recorded = game.Match.pveGameState!.GameActions;
-        var before = recorded.Count;
+        // Offline the record is the save's; online what the match accepts goes to the server, and is caught here.
+        var recorded = game.Match.pveGameState?.GameActions;
+        var before = recorded?.Count ?? 0;
+        object? accepted = null;
+        void Accept(AcceptedAnswer answer)
+        {
+            if (answer.Counter == question.Counter)
+                accepted ??= answer.Payload;
+        }
+        if (recorded is null)
+            game.Match.AnswerAccepted += Accept;
+        try
+        {
+            Give(question, offer, meant);
+        }
+        finally
+        {
+            if (recorded is null)
+                game.Match.AnswerAccepted -= Accept;
+        }
+        var onlyFirst = IsTieOverTheThreat(offer);
+        var taken = recorded is null
+            ? accepted
+            : recorded
+                .Skip(before)
+                .Select(action => JSON.Deserialize(action, null))
+                .FirstOrDefault(answer => Answers.CounterOf(answer) == question.Counter);
+        if (Gist(taken, onlyFirst) != Gist(meant, onlyFirst))
+            throw game.Failure(
+                $"Asked {question.Prompt?.ID}, the player meant {Gist(meant)} but the rules took {Gist(taken)}."
+            );
+    }
 
-        // A tie over the threat is settled by naming one house.
-        var onlyFirst =
-            offer is ReorderTargetsRequiredNode
+    /// <summary>A tie over the threat is settled by naming one house.</summary>
+    private static bool IsTieOverTheThreat(RootSelection offer) =>
+        offer
+            is ReorderTargetsRequiredNode
             {
                 Kind: QuestionKinds.SentholmWonTieBreaker or QuestionKinds.GrellansWonTieBreaker
             };
-        KindsAnswered.Add(Choice.Kind is [_, ..] kind ? kind : question.Prompt?.ID ?? "");
+
+    private void Give(SelectionMessage question, RootSelection offer, object meant)
+    {
+        KindsAnswered.Add(Choice!.Kind is [_, ..] kind ? kind : question.Prompt?.ID ?? "");
         foreach (var prompt in PromptsOf(question))
         {
             keysAnswered.Add(prompt);
@@ -95,14 +129,6 @@ public sealed partial class MousePlayer(Game game, int seed)
         }
 
         Hand.Await($"a way to send {Gist(meant)} for {question.Prompt?.ID}", () => offer.ResponseSent ? offer : null);
-        var taken = recorded
-            .Skip(before)
-            .Select(action => JSON.Deserialize(action, null))
-            .FirstOrDefault(answer => Answers.CounterOf(answer) == question.Counter);
-        if (Gist(taken, onlyFirst) != Gist(meant, onlyFirst))
-            throw game.Failure(
-                $"Asked {question.Prompt?.ID}, the player meant {Gist(meant)} but the rules took {Gist(taken)}."
-            );
     }
 
     /// <summary>Runs when a pause is found waiting, before the point to click it through is chosen.</summary>

@@ -70,6 +70,12 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>The person leaves a question that this holds for unanswered, for as long as it does.</summary>
     public Func<SelectionMessage, bool>? HoldsBack { get; set; }
 
+    /// <summary>Where set, the person gives this answer in place of his own, and waits while it gives none.</summary>
+    public Func<SelectionMessage, object?>? Copies { get; set; }
+
+    /// <summary>What the person has answered, by the question's counter.</summary>
+    public Dictionary<int, object> Given { get; } = [];
+
     public bool IsSignedIn => Server.AuthenticationWorkflow.IsAuthenticated;
 
     /// <summary>How often the bridge had this client load its game again, having played what no commit carries.</summary>
@@ -152,8 +158,12 @@ public sealed class HeadlessClient : IDisposable
             && bridge.ShouldProcessSelectionForAccount(new AccountID(Seat))
         )
         {
+            var answer = Copies is null ? person.Answer(question, match) : Copies(question);
+            if (answer is null)
+                return worked;
             shown.RemoveAt(0);
-            match.Write(person.Answer(question, match), null);
+            Given[question.Counter] = answer;
+            match.Write(answer, null);
             worked = true;
         }
         return worked;

@@ -5,6 +5,7 @@ using PelmoraNet.Foundation;
 using Stage.Hosting;
 using Vorn.Testing.Client;
 using VornPyxen.networking.protobuf;
+using Zrk.Foundation.Json;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
 
@@ -140,14 +141,19 @@ public sealed class OnlineTable : IAsyncDisposable
 
     /// <summary>
     /// Signs in a second program of the client's account, before the game starts, that follows his seat without playing
-    /// it. Its person answers as his does, and after every commit it must know what he knows.
+    /// it, as a window's mirror does: its person answers first, and the client's gives the same answers after him. After
+    /// every commit it must know what the client knows.
     /// </summary>
     public HeadlessClient Follow(HeadlessClient leader)
     {
         var account = world.Web.Accounts.First(entry => entry.Id == leader.Account);
         Server.Follow(account.Id);
         var first = leader == A;
-        var follower = new HeadlessClient(account, first ? Seed : Seed + 1);
+        var follower = new HeadlessClient(account, Seed + 20);
+        leader.Copies = question =>
+            follower.Given.TryGetValue(question.Counter, out var given)
+                ? JSON.Deserialize(JSON.ToJSON(given), null)
+                : null;
         follower.SignIn();
         Until(() => follower.IsSignedIn, $"{follower.Login}'s follower on the game server");
         followers.Add((follower, first ? () => A : () => B));

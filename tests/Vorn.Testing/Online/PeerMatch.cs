@@ -50,6 +50,8 @@ public sealed class PeerMatch : IAsyncDisposable
     {
         // The board shows at once, without the introduction to a game of three.
         Game.SkipHints();
+        // The table starts the match itself, not through the lobby's screen, whose analytics context it lacks.
+        Game.IsExpected = entry => entry.Message.Contains("LobbyAnalyticsContext", StringComparison.Ordinal);
         var server = OnlineServices.Server!;
         server.GameWorkflow.gameCreatedListener += (_, _, details) =>
             CommandUtil.Execute(
