@@ -5,9 +5,6 @@ namespace PelmoraNet.Overlay;
 /// <summary>The tab that shows the signed-in account.</summary>
 public sealed class UserAccountContent : CommunityHubContent
 {
-    /// <summary>The animator's boolean that shows the account's panel.</summary>
-    public const string On = "On";
-
     public event Action? UserAccountDidClose;
     public event Action? UserDidLogOut;
 
@@ -24,7 +21,7 @@ public sealed class UserAccountContent : CommunityHubContent
 
         TabIcons = Skin?.userAccountContentIcons;
         Controller = Load<UserAccountContentController>(Skin?.userAccountContentTemplates[displayMode]);
-        _root?.Get<Animator>()?.SetBool(On, true);
+        _root?.Get<Animator>()?.SetBool(UserAccountCues.On, true);
         Controller?.shouldDisplayCloseButton = shouldDisplayCloseButton;
         Controller?.UserAccountDidClose += Close;
         Controller?.UserDidLogOut += () => UserDidLogOut?.Invoke();
@@ -38,7 +35,7 @@ public sealed class UserAccountContent : CommunityHubContent
 
     private void Close()
     {
-        _root?.Get<Animator>()?.SetBool(On, false);
+        _root?.Get<Animator>()?.SetBool(UserAccountCues.On, false);
         UserAccountDidClose?.Invoke();
     }
 }

@@ -5,9 +5,6 @@ public sealed class CombatCasualtyRenderer : VersionedSubscriber<CombatCasualtyD
 {
     public const int MaxSlots = 4;
 
-    /// <summary>The animator's count of the icons shown, one slot for each.</summary>
-    public const string IconCount = "CasualtyIcons";
-
     private const string swordTooltip = "tooltip.combatcasualty.sword";
     private const string fortificationTooltip = "tooltip.combatcasualty.fortification";
     private const string skullTooltip = "tooltip.combatcasualty.skull";
@@ -45,7 +42,7 @@ public sealed class CombatCasualtyRenderer : VersionedSubscriber<CombatCasualtyD
             slot.Data = new(new CasualtyIconDataComponent(icon.Type, icon.Count));
             slot.GetInChildren<TextPalara>(includeInactive: true)?.SetTooltip(icon.Tooltip);
         }
-        animator.SetInt(IconCount, icons.Count);
+        animator.SetInt(CombatPanelCues.CasualtyIcons, icons.Count);
     }
 
     private static IEnumerable<(IconType, int, string)> Icons(IconType type, int count, string tooltip, bool singly) =>

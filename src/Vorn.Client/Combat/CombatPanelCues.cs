@@ -16,6 +16,9 @@ public static class CombatPanelCues
     public const string NeutralVictory = "NeutralVictory";
     public const string NeutralDefeat = "NeutralDefeat";
 
+    /// <summary>On each row of a side's casualties: how many icons it shows.</summary>
+    public const string CasualtyIcons = "CasualtyIcons";
+
     /// <summary>A side's own cue of a pair.</summary>
     public static string Of(string cue, bool attacker) => cue + (attacker ? "L" : "R");
 

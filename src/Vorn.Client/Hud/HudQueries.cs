@@ -18,7 +18,7 @@ internal static class HudQueries
             provider.SceneObject.Active = false;
             provider.Data = player;
             provider.SceneObject.Active = true;
-            view.SetBool(DeckInspection.On, true);
+            view.SetBool(InspectionCues.On, true);
         }
     }
 

@@ -3,9 +3,6 @@ namespace Vorn.Client.Hud;
 /// <summary>Shows and hides everything at the rim of the screen.</summary>
 public sealed class PlayerHudController : SceneComponent
 {
-    public const string RevealUI = "RevealUI";
-    public const string GrellanBid = "GrellanBid";
-
     private bool isVisible;
 
     public List<Animator> hudAnimators { get; init; } = [];
@@ -15,19 +12,20 @@ public sealed class PlayerHudController : SceneComponent
     public void Enlist(Animator part)
     {
         hudAnimators.Add(part);
-        part.SetBool(RevealUI, isVisible);
+        part.SetBool(HudCues.RevealUI, isVisible);
     }
 
     public void SetHudVisibility(bool visible)
     {
         isVisible = visible;
-        hudAnimators.ForEach(part => part.SetBool(RevealUI, visible));
+        hudAnimators.ForEach(part => part.SetBool(HudCues.RevealUI, visible));
         SetPlayersVisibility(visible);
     }
 
     public void SetPlayersVisibility(bool visible) =>
-        playerAnimators.ForEach(panel => panel.SetBool(RevealUI, visible));
+        playerAnimators.ForEach(panel => panel.SetBool(HudCues.RevealUI, visible));
 
     /// <summary>Turns the players' panels to their view for a bid against the threat, or back.</summary>
-    public void SetChatVisibility(bool visible) => playerAnimators.ForEach(panel => panel.SetBool(GrellanBid, visible));
+    public void SetChatVisibility(bool visible) =>
+        playerAnimators.ForEach(panel => panel.SetBool(HudCues.GrellanBid, visible));
 }

@@ -5,8 +5,6 @@ namespace Vorn.Client.Options;
 /// <summary>The settings' tabs and, on the board, the ways out of a match. While it shows, keys do not move the board.</summary>
 public sealed class VornSettingsMenu : SceneComponent
 {
-    public const string PageParameter = "SettingsMenu";
-
     public Animator? anim { get; set; }
     public List<Toggle> tabToggles { get; set; } = [];
     public Toggle? defaultMenuToggle { get; set; }
@@ -15,7 +13,7 @@ public sealed class VornSettingsMenu : SceneComponent
 
     private static bool isTablet => OnlineServices.IsTabletDisplay;
 
-    public void Event_ChangeMenu(int menu) => anim?.SetInt(PageParameter, menu);
+    public void Event_ChangeMenu(int menu) => anim?.SetInt(SettingsMenuCues.Page, menu);
 
     public void Event_QuitToMenu()
     {

@@ -3,20 +3,18 @@ namespace Vorn.Client.Prompts;
 /// <summary>Answers a generic prompt with the button that was pressed.</summary>
 public class GenericPromptBehaviour : PromptBehaviour<GenericPrompt>
 {
-    public const string PromptOn = "PromptOn";
-
     public Animator? animator { get; set; }
 
     public void Event_Resolve(int choice)
     {
         Prompt?.Choose(choice);
-        animator.OrNull()?.SetBool(PromptOn, false);
+        animator.OrNull()?.SetBool(PromptCues.PromptOn, false);
     }
 
     protected override void initialize()
     {
         this.Bind(Prompt);
-        animator?.SetBool(PromptOn, true);
+        animator?.SetBool(PromptCues.PromptOn, true);
     }
 }
 

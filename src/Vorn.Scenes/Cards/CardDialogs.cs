@@ -98,7 +98,7 @@ internal static class CardDialogs
             .Width(700)
             .At(Anchor.Bottom, y: Foot)
             .TakesFocus(slider)
-            .ShownBy(SlideOutSelectionDialog.Expanded, Entrance.FromBottom)
+            .ShownBy(SelectionDialogCues.Expanded, Entrance.FromBottom)
             .Require<Animator>();
         return dialog;
     }

@@ -53,7 +53,7 @@ public static class ChoicesScene
     internal static Animator AtFoot(this SceneObject panel) =>
         panel
             .At(Anchor.Bottom, FootCentre, Theme.Margin)
-            .ShownBy(SlideOutSelectionDialog.Expanded, Entrance.FromBottom)
+            .ShownBy(SelectionDialogCues.Expanded, Entrance.FromBottom)
             .Require<Animator>();
 
     private static SceneObject DragArrow()

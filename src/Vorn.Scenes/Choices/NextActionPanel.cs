@@ -46,28 +46,28 @@ internal static class NextActionPanel
             .Width(Width)
             .AtRim(Anchor.BottomRight)
             .Animated(
-                State("Waiting").Hide(yourTurn.SceneObject).On(ConfirmSelectionButton.YourAction, "Asked"),
-                State("Asked").Show(yourTurn.SceneObject).Off(ConfirmSelectionButton.YourAction, "Waiting")
+                State("Waiting").Hide(yourTurn.SceneObject).On(NextActionCues.YourAction, "Asked"),
+                State("Asked").Show(yourTurn.SceneObject).Off(NextActionCues.YourAction, "Waiting")
             )
             // Before the first phase there is no phase to name, and the turn stands alone.
             .Animated(
                 Switch(
                     dot.SceneObject,
                     Condition.Reading(
-                        [ConfirmSelectionButton.YourAction],
-                        animator => animator.GetBool(ConfirmSelectionButton.YourAction) && phase.Text.Length > 0
+                        [NextActionCues.YourAction],
+                        animator => animator.GetBool(NextActionCues.YourAction) && phase.Text.Length > 0
                     )
                 )
             )
             .Animated(
-                State("Quiet").On(ConfirmSelectionButton.CTA, "Calling"),
+                State("Quiet").On(NextActionCues.CallToAction, "Calling"),
                 State("Calling", 0.9f)
                     .Eased(Ease.Pulse)
                     .Fade(call, 1, from: 0)
-                    .Clears(ConfirmSelectionButton.CTA)
+                    .Clears(NextActionCues.CallToAction)
                     .Then("Quiet")
             )
-            .ShownBy(ConfirmSelectionButton.Visible, Entrance.Fade);
+            .ShownBy(NextActionCues.Visible, Entrance.Fade);
 
         (actions.confirmSelection, actions.remainingActionText, actions.remainingActionCount) = (confirm, line, count);
         (actions.remainingActionsButton, actions.cancelButton) = (pan.SceneObject, cancel.SceneObject);

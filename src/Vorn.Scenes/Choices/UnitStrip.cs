@@ -15,7 +15,7 @@ internal static class UnitStrip
             .On(Surfaces.Panel)
             .Padding(Theme.Gap)
             .At(Anchor.Bottom, ChoicesScene.FootCentre, Theme.Margin)
-            .ShownBy(MobileUnitSelectionInitializer.On, Entrance.FromBottom);
+            .ShownBy(UnitStripCues.On, Entrance.FromBottom);
         return strip.With(
             new MobileUnitSelectionInitializer
             {

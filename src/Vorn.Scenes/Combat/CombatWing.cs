@@ -126,8 +126,8 @@ internal sealed partial class CombatWing
         foreach (var (index, slot) in slots.Index())
         {
             var isFilled = Condition.Reading(
-                [CombatCasualtyRenderer.IconCount],
-                counter => counter.GetInt(CombatCasualtyRenderer.IconCount) > index
+                [CombatPanelCues.CasualtyIcons],
+                counter => counter.GetInt(CombatPanelCues.CasualtyIcons) > index
             );
             row.Animated(
                 State("Empty").Hide(slot.SceneObject).When(isFilled, "Filled"),

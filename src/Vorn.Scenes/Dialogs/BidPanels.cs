@@ -194,7 +194,7 @@ internal static class BidPanels
             .Named($"Place {place}")
             .On(Surfaces.Well)
             .Size(SlotSize)
-            .Animated(Motions.Bump(crest.SceneObject, BidOnTrackDialogTrackRenderer.CallToAction));
+            .Animated(Motions.Bump(crest.SceneObject, BidCues.CallToAction));
         return (sprite, tie);
     }
 
@@ -272,8 +272,8 @@ internal static class BidPanels
                 )
                 .Named("Bid")
                 .Size(400, 200)
-                .Animated(Showing(controls, BidDialog.BidPlaced, when: false))
-                .Animated(Showing(placed, BidDialog.BidPlaced));
+                .Animated(Showing(controls, BidCues.Placed, when: false))
+                .Animated(Showing(placed, BidCues.Placed));
         }
 
         public Slider Slider { get; } = Ui.Slider(0, 1, wholeNumbers: true);

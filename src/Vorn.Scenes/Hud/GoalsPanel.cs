@@ -61,10 +61,7 @@ internal static class GoalsPanel
             .Tooltip()
             .Animated(
                 State("Calm"),
-                State("Flashing", 1.4f)
-                    .EnteredOn(ScenarioGoalRenderer.CallToAction)
-                    .Eased(Ease.Pulse)
-                    .Fade(flash, 0.9f, from: 0)
+                State("Flashing", 1.4f).EnteredOn(GoalsCues.CallToAction).Eased(Ease.Pulse).Fade(flash, 0.9f, from: 0)
             );
         var renderer = row.Add(
             new ScenarioGoalRenderer

@@ -13,7 +13,7 @@ public static class HudParts
     {
         /// <summary>Comes and goes with the panels at the rim. Say it last.</summary>
         public T PartOfHud(Entrance entrance = Entrance.Fade) =>
-            node.With(new HudPart()).ShownBy(PlayerHudController.RevealUI, entrance);
+            node.With(new HudPart()).ShownBy(HudCues.RevealUI, entrance);
     }
 
     /// <summary>The shield of the house to which its provider is bound.</summary>

@@ -79,6 +79,6 @@ internal sealed class InspectionSheets
             .Leader(CardScale)
             .Zoomable()
             .With(spent)
-            .Animated(HudParts.Switch(spent, Condition.Is(PlayerDeckHouseCards.Discarded)));
+            .Animated(HudParts.Switch(spent, Condition.Is(InspectionCues.Discarded)));
     }
 }

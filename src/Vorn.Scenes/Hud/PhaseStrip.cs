@@ -76,7 +76,7 @@ internal static class PhaseStrip
                 new ActionSubPhaseRenderer
                 {
                     // The renderer puts each step's icon in place itself.
-                    animator = row.Require<Animator>().Ignores(ActionSubPhaseRenderer.SubPhase),
+                    animator = row.Require<Animator>().Ignores(PhaseStripCues.SubPhase),
                     spritePairs = HouseSprites.Crests,
                     subPhaseIcons = icons,
                     pellavarSubPhaseSprites = [Icons.Of(Icon.Cards), Icons.Of(Icon.Threat), Icons.Of(Icon.Hourglass)],
@@ -90,8 +90,8 @@ internal static class PhaseStrip
         {
             var lit = Image(HudPictures.LitSocket).Fill(-2);
             var isPresent = Condition.Reading(
-                [ActionSubPhaseRenderer.SubPhaseGlow],
-                animator => animator.GetInt(ActionSubPhaseRenderer.SubPhaseGlow) == step + 1
+                [PhaseStripCues.SubPhaseGlow],
+                animator => animator.GetInt(PhaseStripCues.SubPhaseGlow) == step + 1
             );
             row.Animated(
                 State("Dark", Theme.ShowSeconds).Fade(lit, lit.Alpha = 0).Fade(icon, 0.6f).When(isPresent, "Lit"),

@@ -75,7 +75,7 @@ internal static class PlayerPanels
             )
             .Animated(Switch(clocks, Condition.Is(PlayerPanelCues.PlayerClock)))
             .AtRim(Anchor.BottomLeft)
-            .ShownBy(PlayerHudController.RevealUI, Entrance.FromBottom);
+            .ShownBy(HudCues.RevealUI, Entrance.FromBottom);
         return provider;
     }
 
@@ -127,7 +127,7 @@ internal static class PlayerPanels
                     )
                     .At(Anchor.Left, OpponentWidth + Theme.Tight)
             )
-            .ShownBy(PlayerHudController.RevealUI, Entrance.Fade);
+            .ShownBy(HudCues.RevealUI, Entrance.Fade);
         return provider;
     }
 
@@ -153,7 +153,7 @@ internal static class PlayerPanels
     {
         var (number, events) = Counter(size, "Power");
         var glow = Highlight();
-        panel.Animated(Motions.Pulse(glow, PlayerHudController.GrellanBid));
+        panel.Animated(Motions.Pulse(glow, HudCues.GrellanBid));
         return Row(size / 6, glow, Image(Icon.Power, size * 1.1f), number)
             .With(
                 new PlayerResourcePower
@@ -179,8 +179,8 @@ internal static class PlayerPanels
             .With(events)
             .Animated(
                 State("Still"),
-                Count(PlayerResourceVFXRenderer.CountUp, Palette.Good),
-                Count(PlayerResourceVFXRenderer.CountDn, Palette.Bad)
+                Count(ResourceCues.CountUp, Palette.Good),
+                Count(ResourceCues.CountDown, Palette.Bad)
             );
         return (number, events);
     }

@@ -6,7 +6,7 @@ namespace Vorn.Scenes.Hud;
 /// <summary>What the player calls up to look at, and puts away with its cross, Escape, or a click beside it.</summary>
 internal static class Sheets
 {
-    public const string On = DeckInspection.On;
+    public const string On = InspectionCues.On;
 
     /// <summary>Shows while a boolean of its animator is on.</summary>
     public static SceneObject Over(string name, string parameter, SceneObject panel, Action? closed = null)

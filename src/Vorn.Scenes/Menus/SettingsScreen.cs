@@ -76,7 +76,7 @@ public static class SettingsScreen
 
         AnimatorState Showing(int number) =>
             State(pages[number].Key)
-                .EnteredOn(VornSettingsMenu.PageParameter, number)
+                .EnteredOn(SettingsMenuCues.Page, number)
                 .At(0, () => Array.ForEach(pages, page => page.Page.Active = page == pages[number]));
     }
 

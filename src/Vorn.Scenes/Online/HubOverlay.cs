@@ -163,8 +163,7 @@ internal static class HubOverlay
             account.notAuthenticatedIndicator,
             account.content
         );
-        return Element("UserAccount", account, panel.Align(Anchor.Top).Fill(Theme.Margin))
-            .ShownBy(UserAccountContent.On);
+        return Element("UserAccount", account, panel.Align(Anchor.Top).Fill(Theme.Margin)).ShownBy(UserAccountCues.On);
 
         static SceneObject Fact(string key, Label value) =>
             Row(Theme.Gap, Caption().Saying(key), value.OneLine().Align(Anchor.Right).Grow());

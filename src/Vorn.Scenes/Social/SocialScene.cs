@@ -170,7 +170,7 @@ public static class SocialScene
     private static void MarkTab(PlaymatChatMenu menu)
     {
         var tab = menu.allianceToggle.With(Highlight().Faded(0).As(out var glow));
-        tab.Animated(Motions.Pulse(glow.Require<CanvasGroup>(), "CTA"));
+        tab.Animated(Motions.Pulse(glow.Require<CanvasGroup>(), ChatNotificationCues.CallToAction));
         var marker = new AllianceTabNotificationRenderer { animator = tab.Require<Animator>(), playmatChatMenu = menu };
         tab.With(marker).Changed.Listen(_ => marker.Event_NotificationAcknowledged());
     }
@@ -189,7 +189,7 @@ public static class SocialScene
                     .Hidden()
                     .As(out var alliance)
             )
-            .Animated(Motions.Pulse(glow.Require<CanvasGroup>(), "CTA"));
+            .Animated(Motions.Pulse(glow.Require<CanvasGroup>(), ChatNotificationCues.CallToAction));
         var marker = new ChatButtonNotificationRenderer
         {
             animator = button.Require<Animator>(),

@@ -8,9 +8,6 @@ public sealed class DiscardedCardPresent : SceneComponent
     public required SubscriptionProvider DiscardedProvider { get; init; }
     public Animator? animator { get; init; }
 
-    /// <summary>The animator's boolean for a discard that cost nothing.</summary>
-    public const string NoEffect = "NoEffect";
-
     public void EnableCards() => ShowCards(true);
 
     public void DisableCards() => ShowCards(false);
@@ -18,6 +15,6 @@ public sealed class DiscardedCardPresent : SceneComponent
     private void ShowCards(bool shown)
     {
         SourceProvider.SceneObject.Active = DiscardedProvider.SceneObject.Active = shown;
-        animator?.SetBool(NoEffect, !shown);
+        animator?.SetBool(DiscardCues.NoEffect, !shown);
     }
 }

@@ -3,10 +3,6 @@ namespace Vorn.Client.Choices.Controls;
 /// <summary>The panel around the next-action line, and its button, which confirms the current step or passes it up.</summary>
 public sealed class ConfirmSelectionButton : SceneComponent
 {
-    public const string Visible = "Visible";
-    public const string CTA = "CTA";
-    public const string YourAction = "YourAction";
-
     private SelectionProvider? selectionProvider;
     private CutSceneManager? cutsceneManager;
     private VornMatchData? matchData;
@@ -26,7 +22,7 @@ public sealed class ConfirmSelectionButton : SceneComponent
     public RemainingActions remainingActions { get; set; } = null!;
     public float callToActionBumpDelay { get; set; } = 6;
 
-    public bool Showing => anim.GetBool(Visible);
+    public bool Showing => anim.GetBool(NextActionCues.Visible);
 
     private bool IsCutsceneShowing => cutsceneManager is { CutscenesShowing: > 0 };
 
@@ -61,9 +57,9 @@ public sealed class ConfirmSelectionButton : SceneComponent
     {
         var choice = selectionProvider?.CurrentChoice;
         button.Active = choice is not null && NeedsButton(choice);
-        anim.SetBool(YourAction, choice is not null);
+        anim.SetBool(NextActionCues.YourAction, choice is not null);
         anim.SetBool(
-            Visible,
+            NextActionCues.Visible,
             choice is { Kind: QuestionKinds.InitialObjectives }
                 || !IsCutsceneShowing && (button.Active || remainingActions.HasRemainingActions)
         );
@@ -92,7 +88,7 @@ public sealed class ConfirmSelectionButton : SceneComponent
 
     private void Call()
     {
-        anim.SetBool(CTA, true);
+        anim.SetBool(NextActionCues.CallToAction, true);
         callToActionBumpTime = Clock.Time + callToActionBumpDelay;
     }
 

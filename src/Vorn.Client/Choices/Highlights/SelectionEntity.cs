@@ -3,8 +3,6 @@ namespace Vorn.Client.Choices.Highlights;
 /// <summary>Tells a piece's animator whether the piece can be picked, is picked, and is under the pointer.</summary>
 public class SelectionEntity : Subscriber<EntityComponent>, IPointerEnterHandler, IPointerExitHandler
 {
-    private const string PulseRegion = "PulseRegion";
-
     protected static readonly int IsHinted = Animator.IdOf(HighlightCues.IsHinted);
     protected static readonly int Selected = Animator.IdOf(HighlightCues.Selected);
     protected static readonly int Highlighted = Animator.IdOf(HighlightCues.Highlighted);
@@ -50,7 +48,7 @@ public class SelectionEntity : Subscriber<EntityComponent>, IPointerEnterHandler
     }
 
     /// <summary>Draws the eye here after a pan.</summary>
-    public virtual void OnFocus() => hintAnimator.SetTrigger(PulseRegion);
+    public virtual void OnFocus() => hintAnimator.SetTrigger(HighlightCues.PulseRegion);
 
     protected override void OnCreated() => pointerSounds?.Enabled = false;
 

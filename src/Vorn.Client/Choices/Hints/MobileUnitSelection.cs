@@ -3,8 +3,6 @@ namespace Vorn.Client.Choices.Hints;
 /// <summary>The phone's way to pick the units of a march: a strip with a slot for each.</summary>
 public sealed class MobileUnitSelectionInitializer : SceneComponent
 {
-    public const string On = "On";
-
     private SelectionProvider selectionProvider = null!;
     private ulong cachedOfferVersion;
 
@@ -19,7 +17,7 @@ public sealed class MobileUnitSelectionInitializer : SceneComponent
             return;
         cachedOfferVersion = selectionProvider.OfferVersion;
         var march = selectionProvider.CurrentOffer as MoveSelectionRequiredNode;
-        animator.SetBool(On, march is not null);
+        animator.SetBool(UnitStripCues.On, march is not null);
         if (march is not null)
             Fill(march);
     }

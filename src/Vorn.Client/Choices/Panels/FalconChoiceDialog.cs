@@ -5,7 +5,7 @@ public sealed class FalconChoiceDialog : SelectionDialog
 {
     public Animator expandAnimator { get; set; } = null!;
 
-    protected override void onShow() => expandAnimator.SetBool(SlideOutSelectionDialog.Expanded, true);
+    protected override void onShow() => expandAnimator.SetBool(SelectionDialogCues.Expanded, true);
 
-    protected override void onHide() => expandAnimator.SetBool(SlideOutSelectionDialog.Expanded, false);
+    protected override void onHide() => expandAnimator.SetBool(SelectionDialogCues.Expanded, false);
 }

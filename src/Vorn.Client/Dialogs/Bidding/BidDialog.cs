@@ -3,9 +3,6 @@ namespace Vorn.Client.Dialogs.Bidding;
 /// <summary>What the two bids share: a panel that stays open for its whole phase, a slider, and the rivals' state.</summary>
 public abstract class BidDialog : SelectionDialog
 {
-    public const string Expanded = SlideOutSelectionDialog.Expanded;
-    public const string BidPlaced = nameof(BidPlaced);
-
     // The panel can be filled twice for one question, and must answer it once.
     private ISelectionNode? answered;
 
@@ -59,7 +56,7 @@ public abstract class BidDialog : SelectionDialog
 
     protected void SetExpanded(bool expanded)
     {
-        expandAnimator.SetBool(Expanded, isActuallyShown = expanded);
+        expandAnimator.SetBool(SelectionDialogCues.Expanded, isActuallyShown = expanded);
         if (expanded)
             StartRoutine(PopulateNextFrame());
     }
@@ -68,7 +65,7 @@ public abstract class BidDialog : SelectionDialog
     {
         (bidSlider.Min, bidSlider.Max, bidSlider.Value) = (request.MinAmount, request.MaxAmount, request.MinAmount);
         sliderText.ShowMaxValue();
-        bidAnimator.SetBool(BidPlaced, false);
+        bidAnimator.SetBool(BidCues.Placed, false);
     }
 
     protected void ShowPlaced(int amount)
@@ -76,7 +73,7 @@ public abstract class BidDialog : SelectionDialog
         bidSlider.Max = Math.Max(bidSlider.Max, amount);
         bidSlider.Value = amount;
         sliderText.HideMaxValue();
-        bidAnimator.SetBool(BidPlaced, true);
+        bidAnimator.SetBool(BidCues.Placed, true);
     }
 
     /// <summary>For a player who has bid already, as after a resume.</summary>

@@ -89,7 +89,7 @@ public sealed class BidOnTrackDialog : BidDialog
             var track =
                 tie.Attributes.ValueOf(VornAttributes.CurrentlyBiddingOnTrack)
                 ?? throw new InvalidOperationException($"The tie {tie.Kind} names no track");
-            bidAnimator.SetBool(BidPlaced, true);
+            bidAnimator.SetBool(BidCues.Placed, true);
             Announce(track);
             RendererOf(track).SetTieSelection(tie);
             return;

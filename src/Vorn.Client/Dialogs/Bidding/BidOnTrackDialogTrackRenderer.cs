@@ -10,8 +10,6 @@ public sealed class BidOnTrackDialogTrackRenderer
         IEndDragHandler,
         IDropHandler
 {
-    public const string CallToAction = "CTA";
-
     private List<ReorderTargetInformation> currentOrder = [];
     private ReorderTargetsRequiredNode? reorderTargetsRequiredNode;
     private RectTransform? dragTransform;
@@ -113,7 +111,7 @@ public sealed class BidOnTrackDialogTrackRenderer
         if (player is null || provider.Data == player.Composition)
             return;
         provider.Data = player;
-        slot.Require<Animator>().SetBool(CallToAction, true);
+        slot.Require<Animator>().SetBool(BidCues.CallToAction, true);
     }
 
     private int PlaceAt(SceneObject? target) =>

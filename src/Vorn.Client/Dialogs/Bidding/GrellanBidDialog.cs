@@ -76,7 +76,7 @@ public sealed class GrellanBidDialog : BidDialog
         {
             (bidSlider.Min, bidSlider.Max) = (0, 0);
             sliderText.HideText();
-            bidAnimator.SetBool(BidPlaced, false);
+            bidAnimator.SetBool(BidCues.Placed, false);
             ShowStandingBid();
         }
     }

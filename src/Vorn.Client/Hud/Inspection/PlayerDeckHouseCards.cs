@@ -6,18 +6,14 @@ namespace Vorn.Client.Hud.Inspection;
 /// <summary>Opens the view of a player's leaders.</summary>
 public sealed class DeckInspection : SceneComponent
 {
-    public const string On = "On";
-
     public required Animator animator { get; init; }
 
-    public void Open() => animator.SetBool(On, true);
+    public void Open() => animator.SetBool(InspectionCues.On, true);
 }
 
 /// <summary>When it is enabled, lays out a player's leaders: the hand, then the discards, each from the weakest.</summary>
 public sealed class PlayerDeckHouseCards : SceneComponent
 {
-    public const string Discarded = "Discarded";
-
     public required SubscriptionProvider deckInspectionProvider { get; init; }
     public required SubscriptionProvider[] houseCards { get; init; }
 
@@ -31,7 +27,7 @@ public sealed class PlayerDeckHouseCards : SceneComponent
         {
             var card = cards.ElementAtOrDefault(i);
             slot.ShowCopy(i < hand.Count && IsSurprise(card) ? null : card);
-            slot.Get<Animator>()?.SetBool(Discarded, i >= hand.Count);
+            slot.Get<Animator>()?.SetBool(InspectionCues.Discarded, i >= hand.Count);
         }
     }
 

@@ -3,8 +3,6 @@ namespace Vorn.Client.Hud.Phases;
 /// <summary>The three steps of the phase, with the present one lit.</summary>
 public sealed class ActionSubPhaseRenderer : VersionedSubscriber<EntityComponent>
 {
-    public const string SubPhase = "SubPhaseIcons";
-    public const string SubPhaseGlow = "SubPhaseGlow";
     public const string PellavarRevealTooltip = "tooltip.phases.pellavar.reveal";
     public const string PellavarGrellanTooltip = "tooltip.phases.pellavar.grellan";
     public const string PellavarCardsTooltip = "tooltip.phases.pellavar.cards";
@@ -43,8 +41,8 @@ public sealed class ActionSubPhaseRenderer : VersionedSubscriber<EntityComponent
 
     protected override void dirtyUpdate()
     {
-        animator.SetInt(SubPhase, model.ValueOf(VornAttributes.Phase) + 1 ?? 0);
-        animator.SetInt(SubPhaseGlow, model.ValueOf(VornAttributes.ActionSubPhase) + 1 ?? 0);
+        animator.SetInt(PhaseStripCues.SubPhase, model.ValueOf(VornAttributes.Phase) + 1 ?? 0);
+        animator.SetInt(PhaseStripCues.SubPhaseGlow, model.ValueOf(VornAttributes.ActionSubPhase) + 1 ?? 0);
     }
 
     private void Show(IEnumerable<Picture?> pictures, params string[] keys)

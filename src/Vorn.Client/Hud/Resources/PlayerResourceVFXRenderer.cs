@@ -3,9 +3,6 @@ namespace Vorn.Client.Hud.Resources;
 /// <summary>A counter that is animated up or down, and shows its new number when the animation says so.</summary>
 public abstract class PlayerResourceVFXRenderer : VersionedSubscriber<EntityComponent>
 {
-    public const string CountUp = "CountUp";
-    public const string CountDn = "CountDn";
-
     private int? lastValue;
 
     public required ResourceVFXEvents events { get; init; }
@@ -26,8 +23,8 @@ public abstract class PlayerResourceVFXRenderer : VersionedSubscriber<EntityComp
     {
         base.onDisable();
         events.OnAnimationTriggered -= updateResourceText;
-        animator.ResetTrigger(CountUp);
-        animator.ResetTrigger(CountDn);
+        animator.ResetTrigger(ResourceCues.CountUp);
+        animator.ResetTrigger(ResourceCues.CountDown);
     }
 
     // Another player's number is neither a gain nor a loss.
@@ -40,7 +37,7 @@ public abstract class PlayerResourceVFXRenderer : VersionedSubscriber<EntityComp
         if (before is null)
             updateResourceText();
         else if (lastValue != before)
-            animator.SetTrigger(lastValue > before ? CountUp : CountDn);
+            animator.SetTrigger(lastValue > before ? ResourceCues.CountUp : ResourceCues.CountDown);
     }
 
     private void updateResourceText()

@@ -5,8 +5,6 @@ namespace Vorn.Client.Hud.Tips;
 /// <summary>One row of the goals: an objective with its progress, a way to win, or a special rule.</summary>
 public sealed class ScenarioGoalRenderer : SceneComponent
 {
-    public const string CallToAction = "CTA";
-
     private VornNodeIndex area = VornNodeIndex.None;
 
     public SceneObject? panIcon { get; init; }
@@ -34,7 +32,7 @@ public sealed class ScenarioGoalRenderer : SceneComponent
             objective.max >= 2 ? L.LT(objective.locStr, objective.current, objective.max) : L.LT(objective.locStr)
         );
         if (Progress < objective.current)
-            animator.SetTrigger(CallToAction);
+            animator.SetTrigger(GoalsCues.CallToAction);
         (label.Color, Progress, area, ObjectiveId) = (objectiveColor, objective.current, objective.area, objective.id);
         panIcon?.Active = area != VornNodeIndex.None;
     }
@@ -45,7 +43,7 @@ public sealed class ScenarioGoalRenderer : SceneComponent
         (tooltipIcon.Active, tooltip.Tooltip) = (!string.IsNullOrEmpty(tooltipText), tooltipText);
         (label.Color, label.Text) = (infoColor, text);
         if (firstTime)
-            animator.SetTrigger(CallToAction);
+            animator.SetTrigger(GoalsCues.CallToAction);
     }
 
     public void Event_PanToObjective()

@@ -6,12 +6,10 @@ namespace Vorn.Client.Social.Feeds;
 /// <summary>A marker that lights up when something arrives that the player should read.</summary>
 public abstract class ChatNotificationHandler : SceneComponent
 {
-    private const string CallToAction = "CTA";
-
     public required Animator animator { get; init; }
     public PlaymatChatMenu playmatChatMenu { get; set; } = null!;
 
-    public virtual void Event_NotificationAcknowledged() => animator.SetBool(CallToAction, false);
+    public virtual void Event_NotificationAcknowledged() => animator.SetBool(ChatNotificationCues.CallToAction, false);
 
     protected override void OnEnabled() => playmatChatMenu.OnNewMessageReceived += Consider;
 
@@ -19,7 +17,7 @@ public abstract class ChatNotificationHandler : SceneComponent
 
     protected abstract void handleNewMessageReceived(MessageType type);
 
-    protected void LightUp() => animator.SetBool(CallToAction, true);
+    protected void LightUp() => animator.SetBool(ChatNotificationCues.CallToAction, true);
 
     private static bool isValidNotificationMessage(MessageType type, GameLogMessage? message) =>
         message?.IsReconnect() != true
