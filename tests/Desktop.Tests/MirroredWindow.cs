@@ -37,6 +37,7 @@ sealed class MirroredWindow : IDisposable
     RunningProgram? program;
     Game? mirror;
     (int X, int Y) pointer;
+    int failures;
 
     /// <summary>The last click, with the mirror's screen as it was before it.</summary>
     (int X, int Y, Likeness Before)? lastClick;
@@ -58,8 +59,10 @@ sealed class MirroredWindow : IDisposable
     /// <summary>How often a click had to be made again, since the window showed that it had not taken it.</summary>
     public int ClicksRepeated { get; private set; }
 
-    public string SkirmishSave =>
-        SavedGame.PathOf(Path.Combine(display.Profile, "player", "data"), SavedGame.SkirmishName);
+    /// <summary>The game whose save is read: the skirmish, or a scenario by its id.</summary>
+    public string SaveName { get; set; } = SavedGame.SkirmishName;
+
+    public string SkirmishSave => SavedGame.PathOf(Path.Combine(display.Profile, "player", "data"), SaveName);
 
     public Game Mirror => mirror ?? throw new InvalidOperationException("There is no mirror.");
 
@@ -200,13 +203,25 @@ sealed class MirroredWindow : IDisposable
 
     /// <summary>The first question of the mirror's that the other record answers otherwise so far, if any.</summary>
     public static string? Disagreement(ILookup<int, string> mirrored, ILookup<int, string> other) =>
+        FirstDisagreement(mirrored, other)?.Text;
+
+    static (int Question, string Text)? FirstDisagreement(ILookup<int, string> mirrored, ILookup<int, string> other) =>
         mirrored
             .SelectMany(question => question.Zip(other[question.Key], (mine, theirs) => (question.Key, mine, theirs)))
             .Where(answer => answer.mine != answer.theirs)
             .Select(answer =>
-                $"To question {answer.Key} the window answered {answer.theirs}, the mirror {answer.mine}."
+                ((int, string)?)
+                    (
+                        answer.Key,
+                        $"To question {answer.Key} the window answered {answer.theirs}, the mirror {answer.mine}."
+                    )
             )
             .FirstOrDefault();
+
+    sealed class Disagreeing(string message, int question) : InvalidOperationException(message)
+    {
+        public int Question { get; } = question;
+    }
 
     /// <summary>Whether the other record has answered the mirror's questions as often as the mirror has.</summary>
     public static bool HasAll(ILookup<int, string> mirrored, ILookup<int, string> other) =>
@@ -219,8 +234,8 @@ sealed class MirroredWindow : IDisposable
         return AwaitSave(
             $"the mirror's {answers.Count} answers",
             actions =>
-                AnswersIn(actions) is var saved && Disagreement(answers, saved) is { } disagreement
-                    ? throw new InvalidOperationException(disagreement)
+                AnswersIn(actions) is var saved && FirstDisagreement(answers, saved) is { } disagreement
+                    ? throw new Disagreeing(disagreement.Text, disagreement.Question)
                 : HasAll(answers, saved) ? true
                 : null
         );
@@ -253,7 +268,7 @@ sealed class MirroredWindow : IDisposable
             }
             catch (InvalidOperationException wrong)
             {
-                Fail(wrong.Message);
+                Fail(wrong.Message, otherwise: (wrong as Disagreeing)?.Question);
             }
             FailIfEnded();
             if (waiting.Elapsed > Patience)
@@ -271,20 +286,33 @@ sealed class MirroredWindow : IDisposable
         AwaitLikeness(new Likeness(shot), around, why, shot);
     }
 
+    /// <summary>
+    /// Told, when the window has come to show or save otherwise than the mirror, of the question that it answered
+    /// otherwise, if that is what it did; if it says so, <see cref="Diverged"/> is thrown, and the pictures are kept all
+    /// the same. The computers' default choices are drawn by the clock, so the two games may part.
+    /// </summary>
+    public Func<int?, bool>? MayPart { get; set; }
+
     /// <summary>Fails with pictures of the window and the mirror, and what was done in the window until then.</summary>
     [DoesNotReturn]
-    public void Fail(string what, SKBitmap? mirrored = null)
+    public void Fail(string what, SKBitmap? mirrored = null, int? otherwise = null)
     {
-        Directory.CreateDirectory(evidence);
+        var folder = Shots is null ? evidence : Path.Combine(Shots, $"evidence {++failures}");
+        Directory.CreateDirectory(folder);
         using (var window = display.Screen())
-            Save(window, "window");
+            Save(window, Path.Combine(folder, "window"), full: true);
         if (mirrored is not null)
-            Save(mirrored, "mirror");
+            Save(mirrored, Path.Combine(folder, "mirror"), full: true);
         else
-            mirror?.Shoot(evidence, "mirror");
-        File.WriteAllLines(Path.Combine(evidence, "done.txt"), trace);
-        Assert.Fail($"{what}\nThe pictures of both, and what was done, are in {evidence}.");
+            mirror?.Shoot(folder, "mirror");
+        File.WriteAllLines(Path.Combine(folder, "done.txt"), [.. trace, what]);
+        if (MayPart?.Invoke(otherwise) == true)
+            throw new Diverged($"{what}\nThe pictures are in {folder}.");
+        Assert.Fail($"{what}\nThe pictures of both, and what was done, are in {folder}.");
     }
+
+    /// <summary>The window and the mirror play different games from here.</summary>
+    public sealed class Diverged(string message) : Exception(message);
 
     public void Dispose()
     {

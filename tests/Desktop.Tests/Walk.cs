@@ -45,7 +45,7 @@ sealed class Walk : IDisposable
     public SortedSet<string> KindsAnswered { get; } = [];
 
     public string Figures =>
-        $"{Answers} answers ({string.Join(", ", KindsAnswered)}), {window.Clicks} clicks, {window.ClicksRepeated} made again, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min{(Ended ? ", to the end screen and back" : "")}";
+        $"{Answers} answers ({string.Join(", ", KindsAnswered)}), {window.Clicks} clicks, {window.ClicksRepeated} made again, {Parted} times parted and continued, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min{(Ended ? ", to the end screen and back" : "")}";
 
     public string Log => window.Log;
 
@@ -63,22 +63,21 @@ sealed class Walk : IDisposable
         window.Follow(pupil.Mouse);
         pupil.Wants = question =>
             mirror.Match.VornPlaymat.Round > 2 ? pupil.Attacking(question, FamilyHouses.Halvik) : null;
-        PlayToTheEnd(pupil.Mouse);
+        PlayToTheEnd(pupil.Mouse, resume: null);
     }
 
     /// <summary>The first chapter of the campaign from its page, answered at random.</summary>
     public void FirstChapter()
     {
         var chapter = ScenarioCatalog.Chapters[0];
+        window.SaveName = chapter.Id;
         var menu = new Hand(mirror);
         window.Follow(menu);
         window.Moment = "menu";
         ClickMenu(menu, "menu.campaign");
         StartAsTheWindowDid(chapter);
 
-        var player = mirror.PlayByMouse(Seed);
-        window.Follow(player);
-        PlayToTheEnd(player);
+        PlayToTheEnd(PlayFollowed(window, mirror), resume: () => Continue("menu.campaign", chapter.Id));
     }
 
     /// <summary>A skirmish of four houses, each chosen, answered at random.</summary>
@@ -100,9 +99,11 @@ sealed class Walk : IDisposable
         mirror = window.Renew();
         var player = CatchUp(mirror, Dealt(setup, dealt), dealt);
         window.Align();
-        PlayFollowed(window, mirror, player);
-        PlayToTheEnd(player);
+        PlayToTheEnd(PlayFollowed(window, mirror, player), resume: () => Continue("menu.skirmish"));
     }
+
+    /// <summary>How often the window and the mirror parted, and were brought together again.</summary>
+    public int Parted { get; private set; }
 
     public void Dispose() => window.Dispose();
 
@@ -124,18 +125,39 @@ sealed class Walk : IDisposable
         mirror.Start(setup);
     }
 
-    /// <summary>Plays on, every answer by this player, until the end screen, and leaves it for the landing screen.</summary>
-    void PlayToTheEnd(MousePlayer player)
+    /// <summary>
+    /// Plays on, every answer by this player, until the end screen, and leaves it for the landing screen. Where the
+    /// computers of the window and of the mirror have chosen otherwise, the window is stopped, and both continue the
+    /// game from the window's save, as a player who left it would.
+    /// </summary>
+    void PlayToTheEnd(MousePlayer player, Func<MousePlayer>? resume)
     {
-        var answer = mirror.Answerer;
-        mirror.Answerer = question =>
+        const int MostPartings = 8;
+        HashSet<int> answered = [];
+        window.MayPart = resume is null ? null : question => question is not { } asked || !answered.Contains(asked);
+        for (; ; )
         {
-            window.Moment = Moment();
-            KindsAnswered.Add(mirror.Find<SelectionProvider>().CurrentChoice?.Kind ?? question.Prompt?.ID ?? "");
-            answer(question);
-            Answers++;
-        };
-        mirror.PlayUntil(() => mirror.IsPresenting<MatchResultsCommand>() || Answers >= answersAtMost);
+            var answer = mirror.Answerer;
+            mirror.Answerer = question =>
+            {
+                window.Moment = Moment();
+                KindsAnswered.Add(mirror.Find<SelectionProvider>().CurrentChoice?.Kind ?? question.Prompt?.ID ?? "");
+                answered.Add(question.Counter);
+                answer(question);
+                Answers++;
+            };
+            try
+            {
+                mirror.PlayUntil(() => mirror.IsPresenting<MatchResultsCommand>() || Answers >= answersAtMost);
+                break;
+            }
+            catch (MirroredWindow.Diverged) when (resume is not null && Parted < MostPartings)
+            {
+                Parted++;
+                player = resume();
+            }
+        }
+        window.MayPart = null;
         if (Answers >= answersAtMost)
         {
             window.Moment = "last";
@@ -153,6 +175,21 @@ sealed class Walk : IDisposable
         window.AwaitLikeness((window.Width / 2, window.Height / 2), "back at the landing screen");
         window.Shoot("");
         Ended = true;
+    }
+
+    /// <summary>Stops the window and starts it again, and continues its saved game from the menu, the mirror too.</summary>
+    MousePlayer Continue(params string[] menuPath)
+    {
+        window.Kill();
+        mirror = window.Reflect();
+        window.Start();
+        window.Moment = "continue";
+        var menu = new Hand(mirror);
+        window.Follow(menu);
+        foreach (var entry in menuPath.Append("Answer 1"))
+            ClickMenu(menu, entry);
+        mirror.AwaitBoard();
+        return PlayFollowed(window, mirror);
     }
 
     Button? EndScreenButton() =>

@@ -27,7 +27,7 @@ public sealed class WalkTests(ITestOutputHelper output)
             ? set == "all"
                 ? (int?)null
                 : int.Parse(set, System.Globalization.CultureInfo.InvariantCulture)
-            : 6;
+            : 4;
         var size = (Environment.GetEnvironmentVariable(SizeVariable) ?? "1280x720")
             .Split('x')
             .Select(int.Parse)

@@ -20,6 +20,7 @@ public static class BoardScene
     private static SceneObject Table(CameraControlProvider camera)
     {
         var models = new ModelKit();
+        camera.mapArea = BoardPictures.Covered;
         return Thing(
                 "Board",
                 new SubscriptionProvider(),

@@ -105,6 +105,45 @@ public sealed class BoardViewTests
             Assert.True(Vector3.Distance(twenty, other) < 0.15f * glide, $"{twenty} against {other}, from {slow}");
     }
 
+    /// <summary>Pushed to the map's edge, at any zoom, the view shows no more than a narrow strip of the table beside it.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void At_the_edge_of_the_map_the_view_shows_only_a_strip_of_table(int width, int height)
+    {
+        using var game = new Game(width, height);
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var provider = game.Find<CameraControlProvider>();
+        var (camera, middle) = (provider.targetCamera, new Vector2(width / 2f, height / 2f));
+        game.StepFor(3);
+
+        foreach (var zoom in (float[])[0, 1, -1])
+        {
+            game.Host.MoveMouse(middle);
+            game.Host.Scroll(zoom);
+            game.StepFor(1);
+            foreach (var side in (Vector2[])[new(-1, 0), new(1, 0), new(0, -1), new(0, 1)])
+            {
+                // Dragged far past the edge, again and again.
+                for (var push = 0; push < 6; push++)
+                    provider.TranslateScreenDelta(middle, middle + side * height / 3, Planes.Ground);
+                game.Step();
+                var table = Enumerable
+                    .Range(0, 100)
+                    .Count(step =>
+                        camera.ViewportRay(side.X == 0 ? new(0.5f, step / 100f) : new(step / 100f, 0.5f)) is var ray
+                        && ray.Hits(Planes.Ground, out var distance)
+                        && ray.At(distance) is var ground
+                        && (MathF.Abs(ground.X) > 17 || MathF.Abs(ground.Z) > 12.75f)
+                    );
+                Assert.True(
+                    table <= 20,
+                    $"At zoom {provider.TargetZoomPercent}, pushed {side}, {table}% of the screen's middle is table."
+                );
+            }
+        }
+    }
+
     /// <summary>A lesson's house sits in a corner of the map; the view opens on the map all the same, and not on the table.</summary>
     [Theory]
     [InlineData(1920, 1080)]

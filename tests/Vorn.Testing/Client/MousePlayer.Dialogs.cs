@@ -121,6 +121,13 @@ public sealed partial class MousePlayer
         var card = Hand.Await($"card {id}", () => CardsInReach().Find(shown => Hand.EntityOf(shown) == id));
         if (card is DraggableCard { dropCollider: { } zone })
         {
+            // A card that came to lie under the pointer shows itself larger after a while; the hand takes the pointer
+            // off the cards first, as a player reaching for another one does.
+            if (Hand.SpotOnGround() is { } aside)
+            {
+                Hand.MoveTo(aside);
+                game.StepFor(1);
+            }
             Hand.Drag(Hand.Steady(card), Canvas.Of(zone.Transform)!.WorldToScreen(zone.Bounds.Center));
             return;
         }

@@ -120,8 +120,6 @@ public sealed partial class CameraControlProvider
             return;
         cachedTransform.Angles = cachedTransform.Angles.withX(Scalar.Mix(minCameraAngle, maxCameraAngle, ZoomPercent));
         var height = cameraBounds.Min.Y + cameraBounds.Size.Y * ZoomPercent;
-        cachedTransform.Position = cameraBounds.Nearest(
-            centre + cachedTransform.Forward * (height / cachedTransform.Forward.Y)
-        );
+        cachedTransform.Position = Bounded(centre + cachedTransform.Forward * (height / cachedTransform.Forward.Y));
     }
 }

@@ -29,6 +29,9 @@ public sealed partial class CameraControlProvider : SceneComponent
     public float indirectControlPanSpeed { get; init; } = 5;
     public float edgePanTolerance { get; init; } = 0.01f;
 
+    /// <summary>Where the map lies on the ground, across and along; the camera keeps it in view.</summary>
+    public Rect? mapArea { get; set; }
+
     /// <summary>Off, the camera neither follows nor pans unless it is forced to.</summary>
     public bool AutoPan { get; set; } = true;
 
@@ -55,7 +58,7 @@ public sealed partial class CameraControlProvider : SceneComponent
     {
         var eye = IsLentOut ? MainVCam.Transform : cachedTransform;
         if (GroundUnder(new Ray(eye.Position, eye.Forward)) is { } centre)
-            eye.Position = cameraBounds.Nearest(eye.Position + position - centre);
+            eye.Position = Bounded(eye.Position + position - centre);
         MainVCam.Transform.Position = eye.Position;
         StopGliding();
     }
@@ -138,7 +141,50 @@ public sealed partial class CameraControlProvider : SceneComponent
 
     private static Vector3? GroundUnder(Ray ray) => Meet(ray, Planes.Ground);
 
-    private void MoveBy(Vector3 delta) => cachedTransform.Position = cameraBounds.Nearest(CurrentPosition + delta);
+    /// <summary>
+    /// A place for the camera within its room, from which the screen shows at most a narrow strip of the table beyond
+    /// each edge of the map: enough for a place at the edge to come out from under the panels.
+    /// </summary>
+    private Vector3 Bounded(Vector3 position)
+    {
+        var bounded = cameraBounds.Nearest(position);
+        if (mapArea is not { } map)
+            return bounded;
+        // The map's edges may come no nearer the middle than this share of the screen from its sides, its foot and its top.
+        const float TableShown = 0.12f;
+        var across = Seen(bounded, new(TableShown, 0.5f), new(1 - TableShown, 0.5f));
+        var along = Seen(bounded, new(0.5f, TableShown), new(0.5f, 1 - TableShown));
+        if (across is not { } x || along is not { } z)
+            return bounded;
+        return bounded with
+        {
+            X = bounded.X + Shift(x.Min.X, x.Max.X, map.X, map.Right),
+            Z = bounded.Z + Shift(z.Min.Y, z.Max.Y, map.Y, map.Top),
+        };
+
+        static float Shift(float low, float high, float mapLow, float mapHigh)
+        {
+            var (least, most) = (mapLow - low, mapHigh - high);
+            return least > most ? (least + most) / 2 : Math.Clamp(0, least, most);
+        }
+    }
+
+    /// <summary>The ground, across and along, at two points of the screen with the camera at a place; none above the horizon.</summary>
+    private Rect? Seen(Vector3 place, Vector2 one, Vector2 other)
+    {
+        Vector2? Ground(Vector2 point) =>
+            targetCamera.ViewportRay(point).Direction is { Y: < -0.01f } direction
+                ? new Vector2(
+                    place.X + direction.X * place.Y / -direction.Y,
+                    place.Z + direction.Z * place.Y / -direction.Y
+                )
+                : null;
+        return Ground(one) is { } a && Ground(other) is { } b
+            ? Rect.Between(Vector2.Min(a, b), Vector2.Max(a, b))
+            : null;
+    }
+
+    private void MoveBy(Vector3 delta) => cachedTransform.Position = Bounded(CurrentPosition + delta);
 
     private void StopGliding()
     {
@@ -184,7 +230,7 @@ public sealed partial class CameraControlProvider : SceneComponent
     private bool Approach(Vector3 place, float speedLimit)
     {
         // A point above the board would have the camera climb for ever.
-        var goal = cameraBounds.Nearest(CurrentPosition + (place - GetCameraCenterOnPlaymat()).withY(0));
+        var goal = Bounded(CurrentPosition + (place - GetCameraCenterOnPlaymat()).withY(0));
         var withinReach = Vectors.Towards(CurrentPosition, goal, speedLimit * PanSmoothTime);
         cachedTransform.Position = Vectors.Damp(CurrentPosition, withinReach, ref panDamp, PanSmoothTime, Clock.Delta);
         if (Vector3.DistanceSquared(goal, CurrentPosition) >= ArrivedWithinSquared)
