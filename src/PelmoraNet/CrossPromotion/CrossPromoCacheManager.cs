@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 
 namespace PelmoraNet.CrossPromotion;
 
@@ -202,6 +203,10 @@ public static class CrossPromoCacheManager
         Written(
             () =>
             {
+                // Every product has its folder, for its pictures, the banner's too though its own file lies beside.
+                Directory.CreateDirectory(
+                    Path.Combine(_BasePath, "Product", product.Id.ToString(CultureInfo.InvariantCulture))
+                );
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 File.WriteAllText(path, product.ToJson());
             },
@@ -277,7 +282,6 @@ public static class CrossPromoCacheManager
     private static string? LastSegment(string? link) =>
         Uri.TryCreate(link, UriKind.Absolute, out var address) ? Uri.UnescapeDataString(address.Segments[^1]) : null;
 
-    /// <summary>The request of one kind in flight, with a number that tells it from the ones before.</summary>
     /// <summary>
     /// The one request of a kind in flight. It belongs to the run of the engine that sent it: a request left behind by
     /// an engine since shut down would otherwise hold the slot, and every later request of its kind, for ever.

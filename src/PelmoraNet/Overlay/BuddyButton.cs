@@ -5,8 +5,8 @@ public sealed class BuddyButton : SceneComponent, IBuddyInteraction
 {
     public required Selectable _selectable { get; init; }
     public CanvasGroup? _graphic { get; init; }
-    public SceneEvent<IBuddyInteraction> AddBuddyEvent { get; } = [];
-    public SceneEvent<IBuddyInteraction> RemoveBuddyEvent { get; } = [];
+    public BuddyEvent AddBuddyEvent { get; } = [];
+    public BuddyEvent RemoveBuddyEvent { get; } = [];
 
     public void AddToBuddy()
     {
@@ -31,3 +31,6 @@ public sealed class BuddyButton : SceneComponent, IBuddyInteraction
             _graphic?.Alpha = 0;
     }
 }
+
+/// <summary>Raised with the button that asks, so that the answer comes back to it.</summary>
+public sealed class BuddyEvent : SceneEvent<IBuddyInteraction>;

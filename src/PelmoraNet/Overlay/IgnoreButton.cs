@@ -5,8 +5,8 @@ public sealed class IgnoreButton : SceneComponent, IIgnoredInteraction
 {
     public required Selectable _selectable { get; init; }
     public Stage.Rendering.Visual? _graphic { get; init; }
-    public SceneEvent<IIgnoredInteraction> AddIgnoreEvent { get; } = [];
-    public SceneEvent<IIgnoredInteraction> RemoveIgnoreEvent { get; } = [];
+    public IgnoreEvent AddIgnoreEvent { get; } = [];
+    public IgnoreEvent RemoveIgnoreEvent { get; } = [];
 
     public void AddToIgnored()
     {
@@ -31,3 +31,6 @@ public sealed class IgnoreButton : SceneComponent, IIgnoredInteraction
             _graphic?.Color = new(0, 0, 0, 0);
     }
 }
+
+/// <summary>Raised with the button that asks, so that the answer comes back to it.</summary>
+public sealed class IgnoreEvent : SceneEvent<IIgnoredInteraction>;

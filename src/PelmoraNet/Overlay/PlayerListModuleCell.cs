@@ -41,7 +41,7 @@ public class PlayerListModuleCell : TableViewCell
         Clean();
         Player = player;
         _playerName?.Text = player.Name;
-        if (_avatarImage is not null && player.WWWId > 0 && CoreApplication.HasInstance)
+        if (_avatarImage is not null && CoreApplication.HasInstance)
             _avatarHandle = CoreApplication.Instance.AvatarManager.LoadPlayerAvatar(
                 player,
                 _avatarImage,

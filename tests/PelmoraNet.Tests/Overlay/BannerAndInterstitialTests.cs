@@ -90,6 +90,9 @@ public sealed class BannerAndInterstitialTests : IAsyncLifetime
         Until(game.Host, () => Banner is null, "the banner to go");
 
         Assert.DoesNotContain(game.Host.Logged, entry => entry.Message.Contains("CROSSPROMO_DISPLAYED"));
+        // The product is kept all the same, with the folder that its pictures would go to.
+        Assert.True(File.Exists(Path.Combine(CrossPromoCacheManager._BasePath, "banner.json")));
+        Assert.True(Directory.Exists(Path.Combine(CrossPromoCacheManager._BasePath, "Product", "8")));
     }
 
     [Theory]

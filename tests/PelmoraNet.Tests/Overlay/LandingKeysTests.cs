@@ -1,0 +1,51 @@
+using PelmoraNet.Overlay;
+using PelmoraNet.SignIn;
+using Stage;
+using Stage.Events;
+using Stage.Platform;
+using Vorn.Testing.Client;
+using Vorn.Testing.Online;
+using static Vorn.Testing.Online.OnlineWorld;
+
+namespace PelmoraNet.Tests.Overlay;
+
+/// <summary>The sign-in banner of the landing screen, reached by the same key as the lobby's panels.</summary>
+public sealed class LandingKeysTests : IAsyncLifetime
+{
+    private OnlineWorld world = null!;
+    private Menus game = null!;
+
+    public async Task InitializeAsync()
+    {
+        world = await OnlineWorld.StartAsync();
+        game = world.StartGame();
+        game.Host.Resize(1920, 1080);
+        Until(game.Host, () => Director.Find<LoginBannerContentController>() is not null, "the banner");
+        Settle(game.Host, 0.5f);
+    }
+
+    public async Task DisposeAsync()
+    {
+        game.Dispose();
+        await world.DisposeAsync();
+    }
+
+    [Fact]
+    public void F6_brings_the_keys_to_the_sign_in_banner_and_Enter_opens_the_sign_in()
+    {
+        game.Host.MoveMouse(System.Numerics.Vector2.Zero);
+        game.Host.Press(Key.F6);
+        game.Host.Step(3);
+        Assert.NotNull(EventSystem.Current?.Selected?.GetInParents<CommunityHubLayout>());
+
+        game.Host.Press(Key.Escape);
+        game.Host.Step(3);
+        Assert.Null(EventSystem.Current?.Selected?.GetInParents<CommunityHubLayout>());
+        Assert.Equal("Landing", Director.ActiveScene.Name);
+
+        game.Host.Press(Key.F6);
+        game.Host.Step(3);
+        game.Host.Press(Key.Return);
+        Until(game.Host, () => Director.Find<SSOManager>() is not null, "the sign-in panels");
+    }
+}
