@@ -20,7 +20,7 @@ public sealed class Engine
             throw new InvalidOperationException("Stage is already running: dispose of the other host first.");
         Host = host;
         StartedAt = host.Time.GetTimestamp();
-        Pacing = new FramePacing(host.Wake);
+        Pacing = new FramePacing(host.Wake, host.Time);
         MainThread = new MainThread(host.Wake);
     }
 

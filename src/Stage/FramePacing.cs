@@ -9,6 +9,11 @@ namespace Stage;
 /// stayed still for a few frames, with no animator moving, the host may wait for an event, for the next routine that
 /// is due, or for <see cref="LongestRest"/>, whichever comes first.
 /// </summary>
+/// <remarks>
+/// A screen on which nothing moves but what loops for ever, such as a glow that breathes while the player thinks, is
+/// drawn <see cref="AmbientFrameRate"/> times a second, once it has been left alone for a few frames: so slow a motion
+/// looks the same at that rate, and a processor that draws every pixel pays for far fewer.
+/// </remarks>
 public sealed class FramePacing
 {
     /// <summary>Frames that must pass without a change before the host may rest, for work that waits a frame or two.</summary>
@@ -16,6 +21,11 @@ public sealed class FramePacing
 
     /// <summary>How long a still screen goes without a frame, so that whatever polls on the main thread still runs.</summary>
     public static readonly TimeSpan LongestRest = TimeSpan.FromSeconds(0.1);
+
+    /// <summary>How many frames a second a screen gets on which only looping motion plays, and nothing else changes.</summary>
+    public const float AmbientFrameRate = 24;
+
+    static readonly TimeSpan AmbientInterval = TimeSpan.FromSeconds(1 / AmbientFrameRate);
 
     // The first frame has never been drawn.
     bool changed = true;
@@ -28,7 +38,17 @@ public sealed class FramePacing
     int stillFrames;
     volatile bool picturesArrived;
 
-    internal FramePacing(Action wake) => Wake = wake;
+    // Whether a change waiting to be drawn came from something else than looping motion, and how deep the calls are that
+    // make only such motion; how many frames ran since the last such change was drawn, or input came.
+    bool urgent = true;
+    int ambient;
+    bool ambientAwake;
+    int calmFrames;
+
+    readonly TimeProvider time;
+    long frameBegan;
+
+    internal FramePacing(Action wake, TimeProvider time) => (Wake, this.time) = (wake, time);
 
     /// <summary>Frames that were drawn.</summary>
     public long FramesDrawn { get; private set; }
@@ -52,7 +72,7 @@ public sealed class FramePacing
     public static void Changed()
     {
         if (Engine.Running is { } engine)
-            (engine.Pacing.changed, engine.Pacing.everywhere) = (true, true);
+            engine.Pacing.Take(everywhere: true);
     }
 
     /// <summary>
@@ -62,7 +82,7 @@ public sealed class FramePacing
     internal static void Changed(SceneObject place)
     {
         if (Engine.Running is { } engine && (engine.Pacing.everywhere || Shows(place)))
-            (engine.Pacing.changed, engine.Pacing.everywhere) = (true, true);
+            engine.Pacing.Take(everywhere: true);
     }
 
     static bool Shows(SceneObject place) =>
@@ -75,9 +95,21 @@ public sealed class FramePacing
             return;
         var pacing = engine.Pacing;
         if (pacing.everywhere || !Shows(visual.SceneObject))
+        {
+            // Drawn everywhere anyway, or not at all; what made the change still decides the pace.
+            if (pacing.everywhere)
+                pacing.Take(everywhere: true);
             return;
-        pacing.changed = true;
+        }
+        pacing.Take(everywhere: false);
         pacing.touched.Add(visual);
+    }
+
+    void Take(bool everywhere)
+    {
+        changed = true;
+        this.everywhere |= everywhere;
+        urgent |= ambient == 0;
     }
 
     /// <summary>Sets a field that something drawn depends on, and has the next frame drawn if its value changed.</summary>
@@ -98,6 +130,22 @@ public sealed class FramePacing
             engine.Pacing.awake = true;
     }
 
+    /// <summary>
+    /// The next frame has more of a motion that loops for ever, and nothing else, to show; the host may draw it at the
+    /// ambient rate.
+    /// </summary>
+    internal static void KeepMoving()
+    {
+        if (Engine.Running is { } engine)
+            engine.Pacing.ambientAwake = true;
+    }
+
+    /// <summary>
+    /// While the returned scope lasts, what changes is looping motion, which may be drawn at the ambient rate; scopes
+    /// nest, and a change made outside any of them is drawn at the screen's rate.
+    /// </summary>
+    internal static AmbientScope Ambient() => new(Engine.Running?.Pacing);
+
     /// <summary>A worker has painted a picture that a frame asked for; callable from any thread.</summary>
     internal void PictureArrived()
     {
@@ -109,7 +157,7 @@ public sealed class FramePacing
     internal bool TakeChanges()
     {
         if (picturesArrived)
-            (picturesArrived, changed, everywhere) = (false, true, true);
+            (picturesArrived, changed, everywhere, urgent) = (false, true, true, true);
         if (!changed)
         {
             FramesSkipped++;
@@ -119,7 +167,9 @@ public sealed class FramePacing
         (touched, drawing) = (drawing, touched);
         touched.Clear();
         Touched = everywhere ? null : drawing;
-        (changed, everywhere) = (false, false);
+        if (urgent)
+            calmFrames = 0;
+        (changed, everywhere, urgent) = (false, false, false);
         stillFrames = 0;
         FramesDrawn++;
         return true;
@@ -129,12 +179,21 @@ public sealed class FramePacing
     /// How long the host may wait for an event before it runs the next frame: nothing while anything moves or has
     /// just moved, and otherwise until the next routine is due, or at most <see cref="LongestRest"/>.
     /// </summary>
+    /// <remarks>
+    /// Where only looping motion moves, and has done for a while, the wait runs until the next frame of the ambient
+    /// rate is due.
+    /// </remarks>
     internal TimeSpan Rest(RoutineScheduler routines)
     {
-        if (changed || awake || picturesArrived || stillFrames < SettlingFrames)
+        if (awake || picturesArrived || (changed && urgent) || calmFrames < SettlingFrames)
             return TimeSpan.Zero;
+        var longest =
+            changed || ambientAwake ? AmbientInterval - time.GetElapsedTime(frameBegan)
+            : stillFrames < SettlingFrames ? TimeSpan.Zero
+            : LongestRest;
         var due = routines.SecondsToNextDeadline();
-        return due < LongestRest.TotalSeconds ? TimeSpan.FromSeconds(Math.Max(0, due)) : LongestRest;
+        var rest = due < longest.TotalSeconds ? TimeSpan.FromSeconds(due) : longest;
+        return rest > TimeSpan.Zero ? rest : TimeSpan.Zero;
     }
 
     /// <summary>
@@ -142,8 +201,28 @@ public sealed class FramePacing
     /// </summary>
     internal void BeginFrame(bool hadInput)
     {
-        awake = false;
+        frameBegan = time.GetTimestamp();
+        (awake, ambientAwake) = (false, false);
+        calmFrames++;
         if (hadInput)
-            stillFrames = 0;
+            (stillFrames, calmFrames) = (0, 0);
+    }
+
+    internal readonly struct AmbientScope : IDisposable
+    {
+        readonly FramePacing? pacing;
+
+        public AmbientScope(FramePacing? pacing)
+        {
+            this.pacing = pacing;
+            if (pacing is not null)
+                pacing.ambient++;
+        }
+
+        public void Dispose()
+        {
+            if (pacing is not null)
+                pacing.ambient--;
+        }
     }
 }

@@ -67,6 +67,52 @@ public sealed class PacingTests : StageTest
     }
 
     [Fact]
+    public void A_motion_that_only_loops_is_drawn_at_the_ambient_rate_until_anything_else_moves()
+    {
+        var ambient = TimeSpan.FromSeconds(1 / FramePacing.AmbientFrameRate);
+        var breathing = piece.SceneObject.Add(
+            new Animator(
+                State("Breathing", 1.4f).Looping().Fade(piece, 0.5f, from: 1).On("Picked", "Lit"),
+                State("Lit", 0.3f).Fade(piece, 1).Then("Breathing")
+            )
+        );
+        Host.Step(30);
+        Assert.Equal(1, Drawn(1));
+        Assert.Equal(ambient, Host.Engine.Rest());
+
+        // Input, a change of a parameter, and any other motion beside it each have the frames run at the screen's rate.
+        Host.MoveMouse(new Vector2(5, 5));
+        Assert.Equal(TimeSpan.Zero, Host.Engine.Rest());
+        Host.Step(30);
+        Assert.Equal(ambient, Host.Engine.Rest());
+
+        breathing.SetTrigger("Picked");
+        Host.Step(1);
+        Assert.Equal(TimeSpan.Zero, Host.Engine.Rest());
+        Host.StepFor(0.3f);
+        Host.Step(30);
+        Assert.Equal(ambient, Host.Engine.Rest());
+
+        var other = new SceneObject("Other").Spawn().Add(new Sprite { Picture = Picture.Blank });
+        other.SceneObject.Add(new Animator(State("Fading", 2).Fade(other, 0)));
+        Host.Step(30);
+        Assert.Equal(TimeSpan.Zero, Host.Engine.Rest());
+        Host.StepFor(2);
+        Host.Step(30);
+        Assert.Equal(ambient, Host.Engine.Rest());
+
+        // A routine that is due sooner cuts the rest short.
+        piece.StartRoutine(Later());
+        Host.Step(1);
+        Assert.InRange(Host.Engine.Rest().TotalSeconds, 0.009, 0.011);
+
+        IEnumerator Later()
+        {
+            yield return Wait.Seconds(1 / 60f + 0.01f);
+        }
+    }
+
+    [Fact]
     public void A_host_rests_only_until_the_next_routine_is_due()
     {
         piece.StartRoutine(Later());

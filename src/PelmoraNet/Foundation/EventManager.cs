@@ -7,6 +7,10 @@ public sealed class EventManager : SceneComponent
 {
     private readonly ConcurrentQueue<(Delegate Callback, Action Run)> _queuedEvents = [];
 
+    // The frames that run the queue, which are to come at once when something is queued, even on a window at rest.
+    [NotCloned]
+    private MainThread? _mainThread;
+
     public static EventManager Instance { get; private set; } = null!;
 
     public void QueueEvent(Action? callback) => Queue(callback, callback!);
@@ -16,7 +20,11 @@ public sealed class EventManager : SceneComponent
     public void QueueEvent<T1, T2>(Action<T1, T2>? callback, T1 first, T2 second) =>
         Queue(callback, () => callback!(first, second));
 
-    protected override void OnEnabled() => Instance = Instance.OrNull() ?? this;
+    protected override void OnEnabled()
+    {
+        Instance = Instance.OrNull() ?? this;
+        _mainThread = Engine.Current.MainThread;
+    }
 
     /// <summary>A callback that throws ends the frame's turn; those behind it run first in the next.</summary>
     protected override void OnFrame()
@@ -40,7 +48,9 @@ public sealed class EventManager : SceneComponent
 
     private void Queue(Delegate? callback, Action run)
     {
-        if (callback is not null)
-            _queuedEvents.Enqueue((callback, run));
+        if (callback is null)
+            return;
+        _queuedEvents.Enqueue((callback, run));
+        _mainThread?.Wake();
     }
 }

@@ -42,6 +42,10 @@ public sealed class Animator : SceneComponent, IAnimated
     [NotCloned]
     float restedSeconds;
 
+    // The count of changes when the animator last moved on in a frame.
+    [NotCloned]
+    int? lastAnimated;
+
     /// <summary>An animator with one layer, or with none yet. A layer starts in its first state.</summary>
     public Animator(params AnimatorState[] states)
     {
@@ -207,10 +211,34 @@ public sealed class Animator : SceneComponent, IAnimated
             restedSeconds += seconds;
             return;
         }
-        Advance(seconds);
+        // Only a loop that plays on as it did is ambient motion: a change of a parameter may start anything.
+        var loopsOn = changes == lastAnimated && LoopsOnly;
+        using (loopsOn ? FramePacing.Ambient() : default)
+            Advance(seconds);
         restingAt = IsAtRest ? changes : null;
-        if (!HasPlayedOut)
+        lastAnimated = changes;
+        if (LoopsOnly)
+            FramePacing.KeepMoving();
+        else if (!HasPlayedOut)
             FramePacing.KeepAwake();
+    }
+
+    /// <summary>Every layer that has not played its state to the end plays one that loops, and one layer does.</summary>
+    bool LoopsOnly
+    {
+        get
+        {
+            var loops = false;
+            for (var layer = 0; layer < layers.Count; layer++)
+            {
+                if (layers[layer].HasPlayedOut)
+                    continue;
+                if (!layers[layer].Current.Loops)
+                    return false;
+                loops = true;
+            }
+            return loops;
+        }
     }
 
     /// <summary>Every layer rests: only a change of a parameter can move it on.</summary>

@@ -49,9 +49,14 @@ public sealed class SceneRenderer : IDisposable
         try
         {
             var cameras = Camera.All;
-            target.Clear(cameras.Count > 0 ? cameras[0].Background.ToSkia() : SKColors.Black);
+            // Where the first camera sees the whole display, the ground's layer may paint every pixel, and then no
+            // pixel needs clearing first.
+            var coversDisplay =
+                cameras.Count > 0 && cameras[0].PixelRect == new Rect(0, 0, Display.Width, Display.Height);
+            if (!coversDisplay)
+                target.Clear(cameras.Count > 0 ? cameras[0].Background.ToSkia() : SKColors.Black);
             for (var index = 0; index < cameras.Count; index++)
-                DrawWorld(cameras[index], isFirst: index == 0);
+                DrawWorld(cameras[index], isFirst: index == 0, clears: index == 0 && coversDisplay);
 
             foreach (var canvas in Canvas.BackToFront())
             {
@@ -97,7 +102,7 @@ public sealed class SceneRenderer : IDisposable
         painter.Dispose();
     }
 
-    void DrawWorld(Camera camera, bool isFirst)
+    void DrawWorld(Camera camera, bool isFirst, bool clears)
     {
         ground.Clear();
         var view = new View(camera);
@@ -121,6 +126,8 @@ public sealed class SceneRenderer : IDisposable
         painter.Canvas.ClipRect(SKRect.Create(area.X, Display.Height - area.Top, area.Width, area.Height));
         // Only the first camera draws straight onto the cleared display, as its layer does.
         var first = isFirst ? DrawGround(view, camera.Background) : 0;
+        if (clears && first == 0)
+            painter.Canvas.Clear(camera.Background.ToSkia());
         for (var index = first; index < entries.Count; index++)
         {
             if (index < ground.Count)

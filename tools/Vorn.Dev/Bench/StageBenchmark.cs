@@ -12,8 +12,10 @@ using Stage.World;
 namespace Vorn.Dev.Bench;
 
 /// <summary>
-/// What Stage adds to the cost of a frame: a tilted board with 250 sprites and 80 labels at 1920 by 1080, beside the
-/// same picture made by bare Skia calls from values worked out beforehand. Both draw on the raster surface.
+/// What Stage adds to the cost of a frame: a tilted board with 250 sprites and 80 labels at 1920 by 1080, seen by a
+/// camera that moves in every frame, beside the same pictures made by bare Skia calls from values worked out
+/// beforehand. Both draw on the raster surface. A still camera would measure the ground's layer, which Stage draws
+/// once and then only shows.
 /// </summary>
 public sealed class StageBenchmark : IBenchmark
 {
@@ -37,15 +39,18 @@ public sealed class StageBenchmark : IBenchmark
     {
         using var host = new HeadlessHost();
         using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
-        var bare = BareFrame(BuildScene(), surface.Canvas);
+        var camera = BuildScene();
+        var bare = BareFrames(camera, surface.Canvas);
+        var round = 0;
         void Frame()
         {
+            camera.Transform.Position = CameraAt(round);
             host.Step();
             host.DrawOn(surface.Canvas);
         }
 
         // In turns, so that whatever else the machine is doing weighs on both alike.
-        var times = Enumerable.Range(0, Rounds).Select(_ => (Stage: Time(Frame), Bare: Time(bare))).ToList();
+        var times = Enumerable.Range(0, Rounds).Select(_ => (Stage: Time(Frame), Bare: Time(bare[round++]))).ToList();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Frame();
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -56,7 +61,7 @@ public sealed class StageBenchmark : IBenchmark
             ("stage_frame_ms", stage),
             ("skia_frame_ms", skia),
             ("stage_ratio", stage / skia),
-            ("stage_still_frame_bytes", allocated),
+            ("stage_frame_bytes", allocated),
         ];
     }
 
@@ -66,9 +71,12 @@ public sealed class StageBenchmark : IBenchmark
         var benchmark = new StageBenchmark();
         using var host = new HeadlessHost();
         using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
-        var bare = benchmark.BareFrame(benchmark.BuildScene(), surface.Canvas);
-        return Median(Enumerable.Range(0, Rounds).Select(_ => Time(bare)));
+        var bare = benchmark.BareFrames(benchmark.BuildScene(), surface.Canvas);
+        return Median(bare.Select(Time));
     }
+
+    /// <summary>Where the camera is in a round: it slides along the board, a little in each frame.</summary>
+    private static Vector3 CameraAt(int round) => new(round * 0.02f - 0.6f, 15, -8.66f);
 
     private static double Median(IEnumerable<double> times) => times.Order().ElementAt(Rounds / 2);
 
@@ -104,7 +112,7 @@ public sealed class StageBenchmark : IBenchmark
         var camera = new SceneObject("Camera") { Tag = Camera.MainTag }
             .Spawn()
             .Add(new Camera { FieldOfView = 40 });
-        (camera.Transform.Position, camera.Transform.Angles) = (new Vector3(0, 15, -8.66f), new Vector3(60, 0, 0));
+        (camera.Transform.Position, camera.Transform.Angles) = (CameraAt(0), new Vector3(60, 0, 0));
         new SceneObject("Board").Spawn().Add(new GroundTiles { Tiles = [(new BitmapPicture(map), Ground)] });
 
         var piece = Picture.Painted(new Vector2(60, 80), PaintPiece);
@@ -123,7 +131,25 @@ public sealed class StageBenchmark : IBenchmark
         return camera;
     }
 
-    private Action BareFrame(Camera camera, SKCanvas canvas)
+    /// <summary>The bare frame of each round, with what the camera makes of the scene there worked out beforehand.</summary>
+    private Action[] BareFrames(Camera camera, SKCanvas canvas)
+    {
+        var (piece, ink) = (Render(60, 80, PaintPiece), new SKPaint { Color = SKColors.White });
+        var font = new SKFont(SKTypeface.FromFamilyName("serif"), TextSize) { Subpixel = true };
+        var blobs = labels
+            .Select(label => SKTextBlob.Create(label.Text, font, new SKPoint(label.At.X - 60, 1080 - label.At.Y))!)
+            .ToArray();
+        var frames = new Action[Rounds];
+        for (var round = 0; round < Rounds; round++)
+        {
+            camera.Transform.Position = CameraAt(round);
+            frames[round] = BareFrame(camera, canvas, piece, ink, blobs);
+        }
+        camera.Transform.Position = CameraAt(0);
+        return frames;
+    }
+
+    private Action BareFrame(Camera camera, SKCanvas canvas, SKImage piece, SKPaint ink, SKTextBlob[] blobs)
     {
         SKRect AreaOf(Vector3 place)
         {
@@ -146,15 +172,7 @@ public sealed class StageBenchmark : IBenchmark
         var origin = Pixel(0, 0);
         var (east, south) = (Pixel(1, 0) - origin, Pixel(0, -1) - origin);
         var tilt = new SKMatrix(east.X, south.X, origin.X, east.Y, south.Y, origin.Y, east.Z, south.Z, origin.Z);
-        var (piece, areas, ink) = (
-            Render(60, 80, PaintPiece),
-            pieces.Select(AreaOf).ToArray(),
-            new SKPaint { Color = SKColors.White }
-        );
-        var font = new SKFont(SKTypeface.FromFamilyName("serif"), TextSize) { Subpixel = true };
-        var blobs = labels
-            .Select(label => SKTextBlob.Create(label.Text, font, new SKPoint(label.At.X - 60, 1080 - label.At.Y))!)
-            .ToArray();
+        var areas = pieces.Select(AreaOf).ToArray();
         return () =>
         {
             canvas.Clear(SKColors.Black);
