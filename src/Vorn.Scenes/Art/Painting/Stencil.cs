@@ -46,8 +46,9 @@ public sealed partial class Stencil
         var drawing = inked.GetOrAdd(Filled(inks), source => new Lazy<Picture>(() => Picture.FromSvg(source)));
         if (!naming)
             drawing.Value.Paint(canvas, Bounds);
+        // A drawing that fails to read keeps its fault, for the painting that needs it to report.
         else if (!drawing.IsValueCreated)
-            ThreadPool.QueueUserWorkItem(lazy => _ = lazy.Value, drawing, preferLocal: false);
+            _ = Task.Run(() => drawing.Value);
     }
 
     /// <summary>
