@@ -15,6 +15,8 @@ sealed class Cloner
     const int LinkSearchDepth = 3;
 
     static readonly ConcurrentDictionary<Type, Member[]> MembersByType = [];
+    static readonly ConcurrentDictionary<Type, ConstructorInfo?> ConstructorByType = [];
+    static readonly ConcurrentDictionary<Type, bool> PlainStructs = [];
     static readonly Type[] Collections =
     [
         typeof(List<>),
@@ -70,8 +72,8 @@ sealed class Cloner
 
     static object Blank(Type type)
     {
-        if (type.GetConstructor(Declared, []) is { } constructor)
-            return constructor.Invoke(null);
+        if (ConstructorByType.GetOrAdd(type, static type => type.GetConstructor(Declared, [])) is not null)
+            return Activator.CreateInstance(type, nonPublic: true)!;
         var blank = RuntimeHelpers.GetUninitializedObject(type);
         // The engine's own fields, the instance id among them, are never copied and still need their first values.
         var engineBase =
@@ -128,6 +130,8 @@ sealed class Cloner
     object CopyStruct(object boxed)
     {
         var copy = RuntimeHelpers.GetObjectValue(boxed);
+        if (IsPlainStruct(boxed.GetType()))
+            return copy;
         foreach (var member in MembersOf(boxed.GetType()))
             member.Field.SetValue(copy, Map(member.Field.GetValue(boxed)));
         return copy;
@@ -174,8 +178,49 @@ sealed class Cloner
         };
 
     static bool IsLeaf(object value) =>
-        value is string or Enum or StageObject or Scene or MemberInfo or Pointer or IDisposable
-        || value.GetType().IsPrimitive;
+        value
+            is string
+                or Enum
+                or StageObject
+                or Scene
+                or MemberInfo
+                or Pointer
+                or IDisposable
+                // The primitive types, told by their boxes, which is much quicker than asking the type.
+                or bool
+                or char
+                or sbyte
+                or byte
+                or short
+                or ushort
+                or int
+                or uint
+                or long
+                or ulong
+                or nint
+                or nuint
+                or float
+                or double;
+
+    /// <summary>
+    /// A struct whose fields hold only numbers, enums, texts and such structs, as vectors and colours do: its copy is
+    /// itself, field by field, so it is copied whole.
+    /// </summary>
+    static bool IsPlainStruct(Type type) =>
+        PlainStructs.GetOrAdd(
+            type,
+            static type =>
+                MembersOf(type)
+                    .All(member =>
+                        member.Field.FieldType is var field
+                        && (
+                            field.IsPrimitive
+                            || field.IsEnum
+                            || field == typeof(string)
+                            || field.IsValueType && !field.IsGenericType && IsPlainStruct(field)
+                        )
+                    )
+        );
 
     static bool IsPlain(object? value) => value is not (null or string or ValueType or StageObject or Delegate);
 

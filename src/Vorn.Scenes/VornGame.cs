@@ -21,6 +21,7 @@ public static class VornGame
     /// <summary>Fills the catalog and loads "Main", whose start-up leads to the landing screen.</summary>
     public static void Start()
     {
+        StartAhead.Begin();
         LandingScene.PrepareAhead();
 
         // The pictures and sounds ship with the program, so the game starts with "Main" and not with the expansion file.

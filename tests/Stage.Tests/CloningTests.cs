@@ -10,7 +10,12 @@ public sealed class CloningTests : StageTest
     public void A_clone_has_its_own_links_records_and_bindings(bool live)
     {
         var (outside, face, model) = (new SceneObject("Outside"), new SceneObject("Face"), new Model());
-        var card = new Card(model) { Links = [face, outside], Slots = { ["face"] = new Slot(face) } };
+        var card = new Card(model)
+        {
+            Links = [face, outside],
+            Slots = { ["face"] = new Slot(face) },
+            Pin = new Pin(face, new Vector3(1, 2, 3)),
+        };
         card.Flipped.Add(card.Count);
         card.Flipped.Add(() => face.Name = "Flipped");
         card.Flipped.Listen(() => Trace.Add("listener"));
@@ -25,6 +30,7 @@ public sealed class CloningTests : StageTest
         var clonedFace = Assert.Single(clone.SceneObject.Children);
         Assert.Equal([clonedFace, outside], clone.Links);
         Assert.Same(clonedFace, clone.Slots["face"].Target);
+        Assert.Equal(new Pin(clonedFace, new Vector3(1, 2, 3)), clone.Pin);
         Assert.Same(clonedFace, clone.LinkAtCreation);
         Assert.Same(model, clone.Model);
         Assert.NotSame(card.Scratch, clone.Scratch);
@@ -50,6 +56,9 @@ public sealed class CloningTests : StageTest
 
     sealed record Slot(SceneObject Target);
 
+    // A struct with a link in it, beside one that holds numbers only.
+    readonly record struct Pin(SceneObject Target, Vector3 Offset);
+
     [Cloned]
     sealed class Waypoint
     {
@@ -66,6 +75,7 @@ public sealed class CloningTests : StageTest
         public Model? Model => model;
         public List<SceneObject> Links { get; init; } = [];
         public Dictionary<string, Slot> Slots { get; } = [];
+        public Pin Pin { get; init; }
         public Waypoint[] Path { get; } = [new()];
         public SceneEvent Flipped { get; } = new();
         public int Flips { get; private set; }

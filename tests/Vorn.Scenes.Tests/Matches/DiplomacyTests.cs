@@ -75,6 +75,8 @@ public sealed class DiplomacyTests : IDisposable
     public void A_pact_is_in_the_save_as_soon_as_it_is_made()
     {
         var computer = Computer.OwningPlayerID!;
+        // The computers' own orders, once shown, take no more answers while the player makes the pact.
+        game.StepUntil(() => game.IsIdle);
         var answers = game.Match.AnswersTaken;
         OpenDiplomacy();
 
