@@ -8,7 +8,7 @@ public sealed class Painter : IDisposable
     // A picture whose scale is changing is rasterised at steps of a third of an octave, and shrunk a little from there.
     const float StepsPerOctave = 3;
     const int MostTints = 512;
-    const int FramesBeforeTrimming = 3;
+    static readonly TimeSpan ReturnMemoryAfter = TimeSpan.FromSeconds(1);
 
     // Below this opacity a picture that is fading in may show a frame or two late, while a worker paints it.
     const float Faint = 0.1f;
@@ -34,7 +34,6 @@ public sealed class Painter : IDisposable
     GRContext? gpu;
     long frame;
     bool releasingUnshown;
-    int framesToTrim;
     readonly Dictionary<uint, SKColorFilter> tints = [];
     readonly Dictionary<float, SKMaskFilter> blurs = [];
     readonly SKPaint imagePaint = new();
@@ -173,12 +172,10 @@ public sealed class Painter : IDisposable
         // What the card keeps for pictures that are gone, and the scratch of drawing them, goes with them.
         if (releasingUnshown && gpu is not null)
             gpu.PurgeUnlockedResources(scratchResourcesOnly: false);
-        // A graphics driver frees a texture only once the frames that drew with it are done, so the allocator's heaps
-        // are trimmed a few frames on. That takes them one by one, for some milliseconds in all.
+        // A graphics driver frees a texture only once the frames that drew with it are done, and a still screen may
+        // draw no frame after this one, so the memory is handed back a moment later by the clock, not frames on.
         if (releasingUnshown)
-            framesToTrim = FramesBeforeTrimming;
-        else if (framesToTrim > 0 && --framesToTrim == 0)
-            _ = Task.Run(NativeHeap.ReturnFreePages);
+            _ = Task.Delay(ReturnMemoryAfter).ContinueWith(_ => ReturnMemory(), TaskScheduler.Default);
         releasingUnshown = false;
         frame++;
     }
@@ -284,6 +281,18 @@ public sealed class Painter : IDisposable
             texture.Image.Dispose();
         tile.Pack();
         tilesDrawn.Remove(tile);
+    }
+
+    /// <summary>
+    /// Hands back to the system what a screen that has gone leaves free: the collector's own, once what it no longer
+    /// reaches has gone, with the native pixels and drawings that only those objects held, and then the allocator's.
+    /// Without a collection, a still screen that allocates nothing would hold them for as long as it shows.
+    /// </summary>
+    static void ReturnMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        NativeHeap.ReturnFreePages();
     }
 
     /// <summary>Moves to a visual's plane. At its resting density, pictures land exactly on the pixels.</summary>
