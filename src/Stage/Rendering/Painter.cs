@@ -34,6 +34,7 @@ public sealed class Painter : IDisposable
     GRContext? gpu;
     long frame;
     bool releasingUnshown;
+    bool collectingGarbage;
     readonly Dictionary<uint, SKColorFilter> tints = [];
     readonly Dictionary<float, SKMaskFilter> blurs = [];
     readonly SKPaint imagePaint = new();
@@ -137,10 +138,12 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>Keeps, after the next frame, only the rasters that the frame used.</summary>
-    internal void ReleaseUnshown()
+    /// <param name="collectGarbage">Whether the collector runs too, before the memory is handed back.</param>
+    internal void ReleaseUnshown(bool collectGarbage)
     {
         rasters.ReleaseUnshown();
         releasingUnshown = true;
+        collectingGarbage |= collectGarbage;
     }
 
     /// <param name="waitForPictures">
@@ -175,8 +178,11 @@ public sealed class Painter : IDisposable
         // A graphics driver frees a texture only once the frames that drew with it are done, and a still screen may
         // draw no frame after this one, so the memory is handed back a moment later by the clock, not frames on.
         if (releasingUnshown)
-            _ = Task.Delay(ReturnMemoryAfter).ContinueWith(_ => ReturnMemory(), TaskScheduler.Default);
-        releasingUnshown = false;
+        {
+            var collecting = collectingGarbage;
+            _ = Task.Delay(ReturnMemoryAfter).ContinueWith(_ => ReturnMemory(collecting), TaskScheduler.Default);
+        }
+        (releasingUnshown, collectingGarbage) = (false, false);
         frame++;
     }
 
@@ -284,14 +290,17 @@ public sealed class Painter : IDisposable
     }
 
     /// <summary>
-    /// Hands back to the system what a screen that has gone leaves free: the collector's own, once what it no longer
-    /// reaches has gone, with the native pixels and drawings that only those objects held, and then the allocator's.
+    /// Hands back to the system what a screen that has gone leaves free: if asked, the collector's own, once what it no
+    /// longer reaches has gone, with the native pixels and drawings that only those objects held; then the allocator's.
     /// Without a collection, a still screen that allocates nothing would hold them for as long as it shows.
     /// </summary>
-    static void ReturnMemory()
+    static void ReturnMemory(bool collectGarbage)
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        GC.WaitForPendingFinalizers();
+        if (collectGarbage)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
+        }
         NativeHeap.ReturnFreePages();
     }
 
