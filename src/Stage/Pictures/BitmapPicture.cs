@@ -4,14 +4,19 @@ namespace Stage.Pictures;
 
 /// <summary>
 /// A picture made of pixels. A PNG, JPEG or WebP file is unpacked when it is first drawn, and its pixels kept until the
-/// screens that showed it have gone.
+/// screens that showed it have gone. A large picture that shows only smaller than itself can be kept at half its size.
 /// </summary>
 public sealed class BitmapPicture(SKImage source) : Picture
 {
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    // Drawing smaller from a picture's smaller sizes, each made from the last by averaging, lands on the first of them
+    // exactly when the picture is drawn at half its size.
+    static readonly SKSamplingOptions FromSmallerSizes = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
+
     readonly Lock unpacking = new();
     SKImage? pixels;
+    SKImage? halved;
 
     public override Vector2 Size { get; } = new(source.Width, source.Height);
 
@@ -27,6 +32,22 @@ public sealed class BitmapPicture(SKImage source) : Picture
         }
     }
 
+    /// <summary>
+    /// The pixels at half the width and height, made as the first of the smaller sizes that a picture is drawn smaller
+    /// from: for a picture that shows only at those sizes, they are all that it needs.
+    /// </summary>
+    public SKImage Halved
+    {
+        get
+        {
+            if (Volatile.Read(ref halved) is { } made)
+                return made;
+            var whole = Image;
+            lock (unpacking)
+                return halved ??= Halve(whole);
+        }
+    }
+
     /// <summary>Whether the pixels are unpacked, rather than only the file that holds them.</summary>
     public bool IsUnpacked => Volatile.Read(ref pixels) is not null;
 
@@ -35,8 +56,8 @@ public sealed class BitmapPicture(SKImage source) : Picture
         !content.IsEmpty && SKImage.FromEncodedData(content) is { } image ? new BitmapPicture(image) : null;
 
     /// <summary>
-    /// Lets the unpacked pixels go, keeping only what they were unpacked from; the next drawing unpacks them again. Only
-    /// for the drawing thread, between frames, while no worker paints the picture.
+    /// Lets the unpacked pixels go, and the halved ones, keeping only what they were unpacked from; the next drawing
+    /// unpacks them again. Only for the drawing thread, between frames, while no worker paints the picture.
     /// </summary>
     public void Pack()
     {
@@ -44,9 +65,18 @@ public sealed class BitmapPicture(SKImage source) : Picture
         {
             if (pixels is not null && !ReferenceEquals(pixels, source))
                 pixels.Dispose();
-            pixels = null;
+            halved?.Dispose();
+            (pixels, halved) = (null, null);
         }
     }
 
     protected override void Paint(SKCanvas canvas, Vector2 size) => canvas.DrawImage(Image, 0, 0, Smooth);
+
+    static SKImage Halve(SKImage whole)
+    {
+        var info = new SKImageInfo(Math.Max(1, whole.Width / 2), Math.Max(1, whole.Height / 2));
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.DrawImage(whole, SKRect.Create(info.Width, info.Height), FromSmallerSizes);
+        return surface.Snapshot();
+    }
 }

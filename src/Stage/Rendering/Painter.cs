@@ -8,7 +8,7 @@ public sealed class Painter : IDisposable
     // A picture whose scale is changing is rasterised at steps of a third of an octave, and shrunk a little from there.
     const float StepsPerOctave = 3;
     const int MostTints = 512;
-    const int FramesBeforeTrimming = 3;
+    static readonly TimeSpan ReturnMemoryAfter = TimeSpan.FromSeconds(1);
 
     // Below this opacity a picture that is fading in may show a frame or two late, while a worker paints it.
     const float Faint = 0.1f;
@@ -18,14 +18,23 @@ public sealed class Painter : IDisposable
 
     readonly RasterCache rasters = new();
 
+    // A display pixel spanning at least this many of a tile's, in each direction, is drawn from the tile's smaller sizes
+    // and never from the whole: the card takes the nearest size, and the whole is nearest below 1.41 (half an octave).
+    // The margin is for the card's own rounding of the span.
+    const float SpanOfSmallerSizes = 1.41421356f * 1.15f;
+
     // The tiles of ground drawn so far, with the frame that last drew each, and on a graphics card the texture that
-    // each lives as.
+    // each lives as, with the pixels that are being made for it at the other size.
     readonly Dictionary<BitmapPicture, long> tilesDrawn = [];
-    readonly Dictionary<BitmapPicture, SKImage> tileTextures = [];
+    readonly Dictionary<BitmapPicture, TileTexture> tileTextures = [];
+    readonly Dictionary<BitmapPicture, Resizing> tilesResized = [];
+
+    // Whether the display shows the tiles whole anywhere, as the frame that last asked found.
+    (long Frame, bool Shows) wholeTiles = (-1, false);
     GRContext? gpu;
     long frame;
     bool releasingUnshown;
-    int framesToTrim;
+    bool collectingGarbage;
     readonly Dictionary<uint, SKColorFilter> tints = [];
     readonly Dictionary<float, SKMaskFilter> blurs = [];
     readonly SKPaint imagePaint = new();
@@ -101,7 +110,17 @@ public sealed class Painter : IDisposable
 
     /// <summary>Draws a large bitmap from its own pixels, with hard edges so that tiles meet without a seam.</summary>
     public void DrawTile(BitmapPicture tile, SKRect area, Color tint) =>
-        Canvas.DrawImage(TileImage(tile), area, Mipmapped, Tinted(tint));
+        Canvas.DrawImage(TileImage(tile, area), area, Mipmapped, Tinted(tint));
+
+    /// <summary>
+    /// Unpacks tiles on workers, all at once, at the size that this plane shows them: so that panning never stutters over
+    /// a tile that comes into view.
+    /// </summary>
+    public void UnpackTiles(IReadOnlyList<(BitmapPicture Tile, SKRect Area)> tiles)
+    {
+        var halved = gpu is not null && tiles.Count > 0 && !ShowsWhole(tiles[0].Tile, tiles[0].Area);
+        Parallel.ForEach(tiles, tile => _ = halved ? tile.Tile.Halved : tile.Tile.Image);
+    }
 
     /// <summary>A paint for filling, good until the next one is asked for.</summary>
     public SKPaint Fill(Color color, float blur = 0) => Ink(color, SKPaintStyle.Fill, 0, blur);
@@ -112,18 +131,19 @@ public sealed class Painter : IDisposable
     public void Dispose()
     {
         rasters.Dispose();
-        foreach (var texture in tileTextures.Values)
-            texture.Dispose();
-        tileTextures.Clear();
+        foreach (var tile in tilesDrawn.Keys.ToList())
+            ReleaseTile(tile);
         imagePaint.Dispose();
         inkPaint.Dispose();
     }
 
     /// <summary>Keeps, after the next frame, only the rasters that the frame used.</summary>
-    internal void ReleaseUnshown()
+    /// <param name="collectGarbage">Whether the collector runs too, before the memory is handed back.</param>
+    internal void ReleaseUnshown(bool collectGarbage)
     {
         rasters.ReleaseUnshown();
         releasingUnshown = true;
+        collectingGarbage |= collectGarbage;
     }
 
     /// <param name="waitForPictures">
@@ -155,44 +175,133 @@ public sealed class Painter : IDisposable
         // What the card keeps for pictures that are gone, and the scratch of drawing them, goes with them.
         if (releasingUnshown && gpu is not null)
             gpu.PurgeUnlockedResources(scratchResourcesOnly: false);
-        // A graphics driver frees a texture only once the frames that drew with it are done, so the allocator's heaps
-        // are trimmed a few frames on. That takes them one by one, for some milliseconds in all.
+        // A graphics driver frees a texture only once the frames that drew with it are done, and a still screen may
+        // draw no frame after this one, so the memory is handed back a moment later by the clock, not frames on.
         if (releasingUnshown)
-            framesToTrim = FramesBeforeTrimming;
-        else if (framesToTrim > 0 && --framesToTrim == 0)
-            _ = Task.Run(NativeHeap.ReturnFreePages);
-        releasingUnshown = false;
+        {
+            var collecting = collectingGarbage;
+            _ = Task.Delay(ReturnMemoryAfter).ContinueWith(_ => ReturnMemory(collecting), TaskScheduler.Default);
+        }
+        (releasingUnshown, collectingGarbage) = (false, false);
         frame++;
     }
 
     /// <summary>
-    /// A tile as it is drawn: on a graphics card, a texture with its smaller sizes, made once, for which the tile's own
-    /// pixels are let go, since the card keeps what it draws from.
+    /// A tile as it is drawn: on a graphics card, a texture with its smaller sizes, for which the tile's own pixels are
+    /// let go, since the card keeps what it draws from. While the display shows only the smaller sizes, the texture is
+    /// made from the tile at half its size, which holds the same smaller sizes in a quarter of the memory. As the view
+    /// comes closer or goes farther, the other size is made on a worker, and the tile shows as it was until then.
     /// </summary>
-    SKImage TileImage(BitmapPicture tile)
+    SKImage TileImage(BitmapPicture tile, SKRect area)
     {
         tilesDrawn[tile] = frame;
         if (gpu is null)
             return tile.Image;
-        if (tileTextures.TryGetValue(tile, out var texture))
-            return texture;
-        if (tile.Image.ToTextureImage(gpu, mipmapped: true, budgeted: false) is not { } uploaded)
-            return tile.Image;
-        tileTextures[tile] = uploaded;
+        var whole = ShowsWhole(tile, area);
+        if (!tileTextures.TryGetValue(tile, out var held))
+            return Upload(tile, new TileTexture(whole ? tile.Image : tile.Halved, whole)) ?? tile.Image;
+        if (held.IsWhole == whole && !tilesResized.ContainsKey(tile))
+            return held.Image;
+
+        if (!tilesResized.TryGetValue(tile, out var resized))
+            tilesResized[tile] = new Resizing(tile, whole, Engine.Running?.Pacing);
+        else if (resized.Made is { } made)
+        {
+            // Made for the size that was wanted when it began; if the view has since gone back, the tile stays.
+            tilesResized.Remove(tile);
+            if (made.IsWhole == whole && held.IsWhole != whole && Upload(tile, made) is { } image)
+            {
+                held.Image.Dispose();
+                return image;
+            }
+            tile.Pack();
+        }
+        // Whole pixels still on their way show blurred for a frame or two, and are painted into no layer meanwhile.
+        if (whole && !held.IsWhole)
+            Makeshifts++;
+        return held.Image;
+    }
+
+    /// <summary>Hands a tile's pixels to the card, and lets go of the tile's own; or, if the card refuses, neither.</summary>
+    SKImage? Upload(BitmapPicture tile, TileTexture pixels)
+    {
+        if (pixels.Image.ToTextureImage(gpu, mipmapped: true, budgeted: false) is not { } uploaded)
+            return null;
+        tileTextures[tile] = pixels with { Image = uploaded };
         tile.Pack();
         return uploaded;
+    }
+
+    /// <summary>
+    /// Whether any pixel of the display draws from the whole of a tile laid on this plane, rather than from its smaller
+    /// sizes: where it spans fewer than about one and a half of the tile's pixels. A grid over the display is enough, for
+    /// the span changes smoothly over a plane, and the margin covers what lies between its points.
+    /// </summary>
+    bool ShowsWhole(BitmapPicture tile, SKRect area)
+    {
+        const int Steps = 8;
+        if (wholeTiles.Frame == frame)
+            return wholeTiles.Shows;
+        var toPixels = Canvas.TotalMatrix;
+        var shows = !toPixels.TryInvert(out var fromPixels);
+        var (texelsX, texelsY) = (tile.Size.X / area.Width, tile.Size.Y / area.Height);
+        // The whole display, and not the part being drawn, so that a small change drawn alone resizes nothing.
+        var display = SKRect.Create(Display.Width, Display.Height);
+        for (var row = 0; row <= Steps && !shows; row++)
+        {
+            for (var column = 0; column <= Steps && !shows; column++)
+            {
+                var pixel = new SKPoint(
+                    display.Left + display.Width * column / (float)Steps,
+                    display.Top + display.Height * row / (float)Steps
+                );
+                var at = fromPixels.MapPoint(pixel);
+                // Past the horizon, a point of the display lies on no part of the plane in front of the eye.
+                if (toPixels.Persp0 * at.X + toPixels.Persp1 * at.Y + toPixels.Persp2 <= 0)
+                    continue;
+                var across = fromPixels.MapPoint(pixel.X + 1, pixel.Y) - at;
+                var down = fromPixels.MapPoint(pixel.X, pixel.Y + 1) - at;
+                var span = MathF.Max(
+                    MathF.Max(MathF.Abs(across.X * texelsX), MathF.Abs(across.Y * texelsY)),
+                    MathF.Max(MathF.Abs(down.X * texelsX), MathF.Abs(down.Y * texelsY))
+                );
+                shows = span < SpanOfSmallerSizes;
+            }
+        }
+        wholeTiles = (frame, shows);
+        return shows;
     }
 
     /// <summary>Lets go of the tiles that the last frame did not draw: their textures, and their pixels.</summary>
     void ReleaseUnshownTiles()
     {
-        foreach (var (tile, drawn) in tilesDrawn.Where(entry => entry.Value != frame).ToList())
+        foreach (var (tile, _) in tilesDrawn.Where(entry => entry.Value != frame).ToList())
+            ReleaseTile(tile);
+    }
+
+    void ReleaseTile(BitmapPicture tile)
+    {
+        if (tilesResized.Remove(tile, out var resized))
+            resized.Work.Wait();
+        if (tileTextures.Remove(tile, out var texture))
+            texture.Image.Dispose();
+        tile.Pack();
+        tilesDrawn.Remove(tile);
+    }
+
+    /// <summary>
+    /// Hands back to the system what a screen that has gone leaves free: if asked, the collector's own, once what it no
+    /// longer reaches has gone, with the native pixels and drawings that only those objects held; then the allocator's.
+    /// Without a collection, a still screen that allocates nothing would hold them for as long as it shows.
+    /// </summary>
+    static void ReturnMemory(bool collectGarbage)
+    {
+        if (collectGarbage)
         {
-            if (tileTextures.Remove(tile, out var texture))
-                texture.Dispose();
-            tile.Pack();
-            tilesDrawn.Remove(tile);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            GC.WaitForPendingFinalizers();
         }
+        NativeHeap.ReturnFreePages();
     }
 
     /// <summary>Moves to a visual's plane. At its resting density, pictures land exactly on the pixels.</summary>
@@ -241,6 +350,26 @@ public sealed class Painter : IDisposable
         imagePaint.Color = color;
         imagePaint.ColorFilter = color.WithAlpha(255) == SKColors.White ? null : TintFilter(color.WithAlpha(255));
         return imagePaint;
+    }
+
+    sealed record TileTexture(SKImage Image, bool IsWhole);
+
+    /// <summary>A tile's pixels at the other size, being made on a worker.</summary>
+    sealed class Resizing
+    {
+        TileTexture? made;
+
+        public Resizing(BitmapPicture tile, bool whole, FramePacing? pacing) =>
+            Work = Task.Run(() =>
+            {
+                Volatile.Write(ref made, new TileTexture(whole ? tile.Image : tile.Halved, whole));
+                pacing?.PictureArrived();
+            });
+
+        public Task Work { get; }
+
+        /// <summary>The pixels, once they are made.</summary>
+        public TileTexture? Made => Volatile.Read(ref made);
     }
 
     SKColorFilter TintFilter(SKColor color)

@@ -30,9 +30,14 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Lets go, once the next frame has been drawn, of the pixels of every picture that it does not show, and of the
     /// pictures themselves unless something else holds them: for when a screen has gone whose pictures are not coming
-    /// back soon, which would otherwise be kept until the cache's budget pushed them out.
+    /// back soon, which would otherwise be kept until the cache's budget pushed them out. A moment later the memory
+    /// that they leave free goes back to the system.
     /// </summary>
-    public void ReleaseUnshown() => painter.ReleaseUnshown();
+    /// <param name="collectGarbage">
+    /// Whether the collector runs first, for the objects that only the screen that went held and the memory that it
+    /// keeps free. That stops every thread for a while, the longer the more is alive: not while a large screen opens.
+    /// </param>
+    public void ReleaseUnshown(bool collectGarbage = true) => painter.ReleaseUnshown(collectGarbage);
 
     /// <param name="waitForPictures">Whether each picture must show at its own size, even if it is still being painted.</param>
     /// <param name="overLastFrame">

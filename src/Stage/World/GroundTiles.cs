@@ -23,9 +23,8 @@ public sealed class GroundTiles() : GroundVisual(DrawOrder.Board)
 
     protected override void Draw(Painter painter)
     {
-        // All at once, so that panning never stutters over a tile that comes into view.
         if (!unpacked)
-            Parallel.ForEach(Tiles, static tile => _ = tile.Picture.Image);
+            painter.UnpackTiles([.. Tiles.Select(tile => (tile.Picture, ToDrawing(tile.Area)))]);
         unpacked = true;
 
         for (var index = 0; index < Tiles.Count; index++)

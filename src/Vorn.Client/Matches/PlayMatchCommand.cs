@@ -86,17 +86,18 @@ public sealed class PlayMatchCommand(
     {
         Scenes.DisplayScene(SceneNames.Landing);
         Finder.FindOrThrow<ScreenDisplayAnalyticsManager>().ChangeScene(SceneNames.Landing);
-        CoreApplication.ExecuteRoutine(ReleaseBoardPictures());
+        CoreApplication.ExecuteRoutine(ReleaseUnshownPictures(collectGarbage: true));
     }
 
     /// <summary>
     /// The pixels of the board, its pieces and its names stay cached after the match, and with them each match's own
-    /// pictures, until they fill the budget of the cache: once the landing screen is up, only what it shows is kept.
+    /// pictures, until they fill the budget of the cache; so do the menus' during the match. Once the landing screen
+    /// or the board is up, only what it shows is kept.
     /// </summary>
-    private static IEnumerator ReleaseBoardPictures()
+    private static IEnumerator ReleaseUnshownPictures(bool collectGarbage)
     {
         yield return TransitionEnd();
-        Engine.State<SceneRenderer>().ReleaseUnshown();
+        Engine.State<SceneRenderer>().ReleaseUnshown(collectGarbage);
     }
 
     private static void ShowQueuedPrompt()
@@ -120,6 +121,8 @@ public sealed class PlayMatchCommand(
         Finder.FindOrThrow<ScreenDisplayAnalyticsManager>().ChangeScene(SceneNames.Playmat);
         while (!sceneDidLoad)
             yield return null;
+        // The board is opening, and all of the match is alive: a collection would only hold up its first moves.
+        CoreApplication.ExecuteRoutine(ReleaseUnshownPictures(collectGarbage: false));
 
         // A new game keeps its panels hidden for the opening sweep over the board.
         var isIntroducingObjectives = vornMatch.Match.Telvarin && Prefs.PlayingIntroSequence.Value;

@@ -35,6 +35,9 @@ public sealed class GameBenchmark : IBenchmark
     private const int Frames = 600;
     private const int Matches = 5;
 
+    /// <summary>Longer than the game waits, after a screen has gone, before it hands back what the screen left.</summary>
+    private static readonly TimeSpan HandedBackWithin = TimeSpan.FromSeconds(2);
+
     public IEnumerable<(string Name, double Value)> Measure() =>
         GCSettings.IsServerGC ? MeasureAsTheGame() : MeasureHere();
 
@@ -255,7 +258,8 @@ public sealed class GameBenchmark : IBenchmark
 
     /// <summary>
     /// Shows the landing screen as a player's screen would, once its fade has run, for what the board's pictures held
-    /// is let go as the first frames after a match are drawn.
+    /// is let go as the first frames after a match are drawn; then waits, as a player's landing screen would, for the
+    /// moment by the clock after which what the board left is handed back to the system.
     /// </summary>
     private static void DrawLanding(Game game)
     {
@@ -266,6 +270,7 @@ public sealed class GameBenchmark : IBenchmark
             game.Step();
             using var picture = Record(game.Host, recorder);
         }
+        Thread.Sleep(HandedBackWithin);
     }
 
     /// <summary>Leaving while a move is still being shown logs an error, which the game has yet to stop doing.</summary>
