@@ -69,7 +69,10 @@ public class ObjectAttributes : IHasAttributes
     /// <summary>A flat copy of every key set on this holder or an ancestor, the nearest holder's keys first.</summary>
     public virtual MutableAttributes SerializeAttributes()
     {
-        var flat = new MutableAttributes();
+        var keys = 0;
+        for (var holder = this; holder is not null; holder = holder.parentAttributes)
+            keys += holder.actualAttributes.Count;
+        var flat = new MutableAttributes(keys);
         for (var holder = this; holder is not null; holder = holder.parentAttributes)
         {
             // Walking from the nearest holder out, the first to set a key is the one that a read of it finds.
