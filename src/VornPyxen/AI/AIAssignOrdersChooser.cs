@@ -11,6 +11,8 @@ public sealed partial class AIAssignOrdersChooser(VornPlayer player, VornMatch m
     private readonly Dictionary<(Entity Area, OrderTypes Kind, int Strength, bool Star), int> weights = [];
     private bool? atSupplyLimit;
 
+    protected override bool BoardStandsStill => true;
+
     private bool RaidsAtSeaAreBarred => Profile.DontPlayRaidOrdersOnRounds.Contains(playmat.Round);
 
     public SimpleAIChoice GetOrderWeight(Entity area, Entity order)
