@@ -4,6 +4,8 @@ namespace Pyxen.Entities;
 public class Entity : ObjectAttributes
 {
     private readonly List<Entity> children = [];
+    private ReadOnlyAttributes? shown;
+    private long shownAt;
 
     public Entity(Match match, PlayerEntity? owningPlayer, Archetype? archetype, string name)
         : this(match, owningPlayer, archetype, name, snapshot: null, parent: null) { }
@@ -77,6 +79,23 @@ public class Entity : ObjectAttributes
 
     /// <summary>The text key under which the entity is shown.</summary>
     public string EntityName => field ??= ValueOf(CoreAttributes.Name)?.ID ?? Name;
+
+    /// <summary>
+    /// A flat copy of the attributes, as a question that reveals the entity carries it. It is kept until the entity or its
+    /// template changes, since each question of the planning phase shows the same tokens and areas again.
+    /// </summary>
+    public ReadOnlyAttributes Shown
+    {
+        get
+        {
+            if (shown is null || shownAt != LatestChange)
+            {
+                shown = SerializeAttributes().AsReadOnly;
+                shownAt = LatestChange;
+            }
+            return shown;
+        }
+    }
 
     public virtual Archetype? GetArchetype() => null;
 

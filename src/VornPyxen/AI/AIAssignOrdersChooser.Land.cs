@@ -84,7 +84,7 @@ public sealed partial class AIAssignOrdersChooser
     /// <summary>What a march from here could gain.</summary>
     private int Prospects(Entity area, int orderStrength)
     {
-        var reachable = getAllMoveNeighbors(area);
+        var reachable = MovesFrom(area);
         var walled = reachable.FindAll(IsFortified);
         if (walled.Count == 0)
             return If(

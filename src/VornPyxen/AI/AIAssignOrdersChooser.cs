@@ -5,10 +5,13 @@ public sealed partial class AIAssignOrdersChooser(VornPlayer player, VornMatch m
     : AIHelperFunctions(player, match)
 {
     private readonly Dictionary<Entity, List<Entity>> threats = [];
+    private readonly Dictionary<Entity, List<Entity>> moves = [];
 
     // Orders of one kind, strength and star weigh the same in a place, and the pool holds several of most.
     private readonly Dictionary<(Entity Area, OrderTypes Kind, int Strength, bool Star), int> weights = [];
     private bool? atSupplyLimit;
+
+    protected override bool BoardStandsStill => true;
 
     private bool RaidsAtSeaAreBarred => Profile.DontPlayRaidOrdersOnRounds.Contains(playmat.Round);
 
@@ -60,6 +63,14 @@ public sealed partial class AIAssignOrdersChooser(VornPlayer player, VornMatch m
         atSupplyLimit ??= player.IsAtSupplyLimitOrOver();
         AILog($"We are checking supply limit if at supply limit: {atSupplyLimit}");
         return atSupplyLimit.Value;
+    }
+
+    /// <inheritdoc cref="AIHelperFunctions.getAllMoveNeighbors"/>
+    private List<Entity> MovesFrom(Entity area)
+    {
+        if (!moves.TryGetValue(area, out var to))
+            moves[area] = to = getAllMoveNeighbors(area);
+        return to;
     }
 
     private bool IsInDanger(Entity area) => ThreatsTo(area).Count > 0;

@@ -5,6 +5,8 @@ public abstract partial class AIHelperFunctions
     /// <summary>Asks <see cref="GetBestAttackCardToWin"/> to work the defender's best card out for itself.</summary>
     public const int UnknownCard = -1;
 
+    private Dictionary<(Entity From, Entity To), FightOdds>? fightOdds;
+
     public VornArchetype getCardArchetype(Entity card) => (VornArchetype)match.Archetypes.Get(card.ArchID());
 
     public VornArchetype getCardArchetype(EntityID card) => getCardArchetype(match.Entities[card]);
@@ -17,15 +19,39 @@ public abstract partial class AIHelperFunctions
     /// <param name="addedStrength">What the marching units and their order bring.</param>
     public bool CanWeWinFight(Entity ourArea, Entity attackedArea, int addedStrength)
     {
-        if (EnemyHouseIn(attackedArea) is not { } enemyHouse)
+        var odds = OddsOfAttack(ourArea, attackedArea);
+        if (odds.Unopposed)
             return true;
+        var margin = addedStrength + odds.Margin;
+        return odds.Enemy is { } enemy ? Beats(enemy, margin) : margin >= 0;
+    }
+
+    /// <summary>
+    /// Whether the board stands still for as long as this helper is asked, so that what an attack could expect may be
+    /// kept: the marches and the orders try the same attack with one strength after another.
+    /// </summary>
+    protected virtual bool BoardStandsStill => false;
+
+    private FightOdds OddsOfAttack(Entity ourArea, Entity attackedArea)
+    {
+        if (!BoardStandsStill)
+            return WorkOutOdds(ourArea, attackedArea);
+        fightOdds ??= [];
+        if (!fightOdds.TryGetValue((ourArea, attackedArea), out var odds))
+            fightOdds[(ourArea, attackedArea)] = odds = WorkOutOdds(ourArea, attackedArea);
+        return odds;
+    }
+
+    private FightOdds WorkOutOdds(Entity ourArea, Entity attackedArea)
+    {
+        if (EnemyHouseIn(attackedArea) is not { } enemyHouse)
+            return new(Unopposed: true, Enemy: null, Margin: 0);
 
         var margin =
-            addedStrength
-            + playmat.GetAttackPowerForNode(GetHouse(), attackedArea, VornPlaymat.Attacking, true, includeSupport: true)
+            playmat.GetAttackPowerForNode(GetHouse(), attackedArea, VornPlaymat.Attacking, true, includeSupport: true)
             - playmat.GetDefenseValueForNode(GetHouse(), attackedArea);
         if (match.GetPlayerFromHouse(enemyHouse) is not { } enemy)
-            return margin >= 0;
+            return new(Unopposed: false, Enemy: null, margin);
 
         var attack = new AICombatInformation
         {
@@ -36,7 +62,7 @@ public abstract partial class AIHelperFunctions
         };
         margin += GetBestCard(player, attack) - GetBestCard(enemy, attack.ForEnemy());
         var caution = Profile.Personality == Personality.Aggressive ? 0 : 1;
-        return Beats(enemy, margin - caution);
+        return new(Unopposed: false, enemy, margin - caution);
     }
 
     /// <summary>The cards that win the attack under way whatever the defender plays.</summary>
@@ -121,4 +147,9 @@ public abstract partial class AIHelperFunctions
         var lead = LeadBeforeCards(fight.attackingOrDefending) - opposingCard;
         return [.. cards.Where(card => Beats(fight.enemy, lead + CardValue(match.Entities[card], fight)))];
     }
+
+    /// <summary>What an attack can expect before the strength of the marching units is added.</summary>
+    /// <param name="Enemy">The player who defends, if a player holds the area.</param>
+    /// <param name="Margin">The attack's lead with both sides' best cards, less any caution.</param>
+    private readonly record struct FightOdds(bool Unopposed, VornPlayer? Enemy, int Margin);
 }

@@ -14,6 +14,8 @@ public abstract class MarchPlanner(VornPlayer player, VornMatch match) : AIHelpe
 
     protected bool HasPlan => plan is not null;
 
+    protected override bool BoardStandsStill => true;
+
     /// <summary>Whether one unit has to stay behind to hold the area.</summary>
     protected abstract bool KeepsBack { get; }
 

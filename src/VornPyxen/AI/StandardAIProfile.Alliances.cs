@@ -34,11 +34,22 @@ public partial class StandardAIProfile
         Log.Any(entry => IsBreach(entry) && IsWith(account, entry));
 
     /// <summary>A pact lasts until a breach names its id, or until the same two houses break off their alliance.</summary>
-    public override bool IsAlliedWith(AccountID account) =>
-        Log.Where(entry => entry.GetFlavor() is AlliancePactFormed or AlliancePactBroken && IsWith(account, entry))
-            .Reverse()
-            .TakeWhile(entry => entry.GetFlavor() == AlliancePactFormed)
-            .Any(pact => !Log.Any(entry => IsBreach(entry) && entry.GetID() == pact.GetID()));
+    /// <remarks>The marches ask it for every place that they weigh, so the log is read backwards in place.</remarks>
+    public override bool IsAlliedWith(AccountID account)
+    {
+        var log = match.gameLogManager.getLogs();
+        for (var i = log.Count - 1; i >= 0; i--)
+        {
+            var entry = log[i];
+            if (entry.GetFlavor() is not (AlliancePactFormed or AlliancePactBroken) || !IsWith(account, entry))
+                continue;
+            if (entry.GetFlavor() != AlliancePactFormed)
+                return false;
+            if (!log.Exists(other => IsBreach(other) && other.GetID() == entry.GetID()))
+                return true;
+        }
+        return false;
+    }
 
     public override int GetAgreeableness(AccountID requester) =>
         Log.Where(entry => entry.GetFlavor() is RejectSupport or RejectAlliance)

@@ -4,6 +4,8 @@ namespace VornPyxen.AI;
 public sealed class StandardMarchPlanner(VornPlayer player, VornMatch match) : MarchPlanner(player, match)
 {
     private bool? wallsInDanger;
+    private bool? atSupplyLimit;
+    private List<int>? armiesElsewhere;
 
     protected override bool KeepsBack =>
         Start.IsSea()
@@ -19,7 +21,7 @@ public sealed class StandardMarchPlanner(VornPlayer player, VornMatch match) : M
     {
         var available = units.Count - If(KeepsBack, 1);
         Advance(units, available, destinations);
-        if (!HasPlan && Profile.Difficulty >= Medium && player.IsAtSupplyLimitOrOver())
+        if (!HasPlan && Profile.Difficulty >= Medium && (atSupplyLimit ??= player.IsAtSupplyLimitOrOver()))
             Sacrifice(units, destinations);
         if (!HasPlan)
             Regroup(units, available, destinations);
@@ -111,7 +113,8 @@ public sealed class StandardMarchPlanner(VornPlayer player, VornMatch match) : M
     private bool CanFeed(int moved, Entity destination)
     {
         var present = playmat.ArmySize(GetHouse(), destination);
-        List<int> armies = [.. player.GetOtherArmySizes(Start)];
+        armiesElsewhere ??= [.. player.GetOtherArmySizes(Start)];
+        List<int> armies = [.. armiesElsewhere];
         armies.Remove(present);
         return player.validSupplyCheck(
             [.. armies, present + moved, playmat.ArmySize(GetHouse(), Start) - moved],

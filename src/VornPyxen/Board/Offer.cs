@@ -34,10 +34,7 @@ internal static class Offer
             MinimumToSelect = count,
             Forced = forced,
             TargetPrompt = Text(prompt),
-            RevealEntities = shown.ToDictionary(
-                entity => entity.EntityID,
-                entity => entity.SerializeAttributes().AsReadOnly
-            ),
+            RevealEntities = shown.ToDictionary(entity => entity.EntityID, entity => entity.Shown),
         };
 
     private static LocalizableTextVariables? Text(string? key) => key is null ? null : new(key);

@@ -72,12 +72,18 @@ public sealed partial class VornPlayer
             );
     }
 
-    private (List<Entity> Reachable, List<Entity> Unsupplied) MarchingFrom(Entity from, int units, ArmyCensus armies)
+    /// <param name="lands">Where units from there may march, be the supply what it may.</param>
+    private (List<Entity> Reachable, List<Entity> Unsupplied) MarchingFrom(
+        Entity from,
+        List<Entity> lands,
+        int units,
+        ArmyCensus armies
+    )
     {
         var leaving = ArmyIn(from);
         List<Entity> reachable = [],
             unsupplied = [];
-        foreach (var area in Playmat.GetLandToMoveTo(from, NodesAround(from), ourHouse))
+        foreach (var area in lands)
             (MovingSupplyCheck(area, leaving, units, armies) ? reachable : unsupplied).Add(area);
         return (reachable, unsupplied);
     }
@@ -149,14 +155,15 @@ public sealed partial class VornPlayer
     /// <summary>
     /// The moves of one march. Every subset of a group of units is offered, but where it may go depends only on how many
     /// go, and the board is the same for all of them: so the house's armies are counted once, and each count, each
-    /// place's welcome and each place's defence are worked out once.
+    /// place's neighbours, welcome and defence are worked out once.
     /// </summary>
     private sealed class MarchReach(VornPlayer player, MarchInfo march)
     {
         private readonly ArmyCensus armies = player.CountArmies();
         private readonly Dictionary<(Entity From, int Units, bool Sailing), (List<Entity>, List<Entity>)> reach = [];
         private readonly Dictionary<Entity, bool> mayEnter = [];
-        private readonly Dictionary<Entity, int> defence = [];
+        private readonly Dictionary<Entity, List<Entity>> lands = [];
+        private readonly Dictionary<Entity, (int Strength, string Hint)> previews = [];
 
         public MoveKey MovesOf(List<Entity> units, Entity from)
         {
@@ -185,7 +192,7 @@ public sealed partial class VornPlayer
             var (reachable, unsupplied) =
                 from != origin ? ([origin], [])
                 : sailing ? player.SailingFrom(from, units, armies)
-                : player.MarchingFrom(from, units, armies);
+                : player.MarchingFrom(from, LandsAround(from), units, armies);
             return reach[(from, units, sailing)] = (reachable.FindAll(MayEnter), unsupplied);
         }
 
@@ -196,15 +203,24 @@ public sealed partial class VornPlayer
             return may;
         }
 
+        private List<Entity> LandsAround(Entity from)
+        {
+            if (!lands.TryGetValue(from, out var around))
+                lands[from] = around = [
+                    .. player.Playmat.GetLandToMoveTo(from, player.NodesAround(from), player.ourHouse),
+                ];
+            return around;
+        }
+
         private VisualCombatInfo Preview(Entity place)
         {
-            if (!defence.TryGetValue(place, out var strength))
-                defence[place] = strength = player.Playmat.GetDefenseValueForNode(player.ourHouse, place);
-            return new()
+            if (!previews.TryGetValue(place, out var preview))
             {
-                strength = strength,
-                hintType = strength > 0 || player.Playmat.EnemyWarPieceExists(player.ourHouse, place) ? "Red" : "Blue",
-            };
+                var strength = player.Playmat.GetDefenseValueForNode(player.ourHouse, place);
+                var foes = strength > 0 || player.Playmat.EnemyWarPieceExists(player.ourHouse, place);
+                previews[place] = preview = (strength, foes ? "Red" : "Blue");
+            }
+            return new() { strength = preview.Strength, hintType = preview.Hint };
         }
     }
 }

@@ -25,6 +25,9 @@ public sealed partial class VornPlayer
         return OrderChoices(open, open, PlacedOrders);
     }
 
+    /// <summary>Whether <see cref="GetOrdersAssignments"/> offers anything, without building its choices.</summary>
+    public bool HasOrdersToAssign() => Playmat.GetNodesToPlaceOrders(ourHouse).Count > 0 || PlacedOrders.Count > 0;
+
     public ChoiceTable GetVassalOrdersAssignments()
     {
         var (open, placed) = (Playmat.GetNodesToPlaceOrders(ourHouse), PlacedOrders);

@@ -18,20 +18,22 @@ public sealed partial class VornPlaymat
         bool includeSupport = false
     )
     {
-        var strength = node.Children.Sum(piece =>
-            piece.VornType() switch
+        // The computer players weigh every attack that they consider with this, so it is counted in plain loops.
+        var strength = 0;
+        foreach (var piece in node.Children)
+        {
+            strength += piece.VornType() switch
             {
                 VornTypes.NeutralForceToken => attackDefense == Defending ? piece.Strength() : 0,
                 _ when piece.House() != house || piece.Routed() => 0,
                 VornTypes.SiegeEngine => attackDefense == Attacking && siegeEngineValid ? SiegeStrength : 0,
                 _ => FieldStrength(piece),
-            }
-        );
+            };
+        }
         if (!includeSupport)
             return strength;
 
-        return strength
-            + SupportOrdersAround(house, node).Sum(order => order.Strength() + order.Parent!.Children.Sum(Assault));
+        return strength + SupportAround(house, node, Assault, fromAnywhere: true);
 
         static int Assault(Entity piece) =>
             piece.VornType() == VornTypes.SiegeEngine
@@ -44,8 +46,10 @@ public sealed partial class VornPlaymat
     {
         var defence = 0;
         FamilyHouses? holder = null;
-        foreach (var piece in node.Children.Where(piece => piece.House() != ourHouse && !piece.Routed()))
+        foreach (var piece in node.Children)
         {
+            if (piece.House() == ourHouse || piece.Routed())
+                continue;
             if (IsDefender(piece))
             {
                 holder = piece.House();
@@ -57,10 +61,7 @@ public sealed partial class VornPlaymat
         if (holder is not { } defender)
             return defence;
 
-        return defence
-            + SupportOrdersAround(defender, node)
-                .Where(order => AbleToSupport(node, order.Parent!))
-                .Sum(order => order.Strength() + order.Parent!.Children.Sum(FieldStrength));
+        return defence + SupportAround(defender, node, FieldStrength, fromAnywhere: false);
     }
 
     /// <summary>How many units, garrisons and neutral forces would resist <paramref name="ourHouse"/> here.</summary>
@@ -92,8 +93,24 @@ public sealed partial class VornPlaymat
             _ => 0,
         };
 
-    private static IEnumerable<Entity> SupportOrdersAround(FamilyHouses house, Entity node) =>
-        node.NeighborEntities()
-            .SelectMany(area => area.Children)
-            .Where(piece => piece.IsOrder(OrderTypes.Support) && piece.House() == house);
+    /// <summary>What the house's support orders around the node add, each with the units where it lies.</summary>
+    /// <param name="fromAnywhere">Counts supports from land into a sea too, as a rough estimate does.</param>
+    private int SupportAround(FamilyHouses house, Entity node, Func<Entity, int> unitStrength, bool fromAnywhere)
+    {
+        var support = 0;
+        foreach (var area in node.NeighborEntities())
+        {
+            if (!fromAnywhere && !AbleToSupport(node, area))
+                continue;
+            foreach (var order in area.Children)
+            {
+                if (!order.IsOrder(OrderTypes.Support) || order.House() != house)
+                    continue;
+                support += order.Strength();
+                foreach (var unit in area.Children)
+                    support += unitStrength(unit);
+            }
+        }
+        return support;
+    }
 }

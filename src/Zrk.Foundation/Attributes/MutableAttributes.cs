@@ -10,6 +10,9 @@ public class MutableAttributes : IHasAttributes, ICloneable
 
     public MutableAttributes() => data = new();
 
+    /// <summary>An empty table with room for as many keys.</summary>
+    internal MutableAttributes(int capacity) => data = new(capacity);
+
     /// <summary>Copies the values of every attribute whose key is defined.</summary>
     public MutableAttributes(IEnumerable<IAttribute?> attributes, int capacity = 0)
     {

@@ -11,7 +11,11 @@ public class ObjectAttributes : IHasAttributes
     /// <summary>The holder's own table; a key in it counts only once it has been set on the holder.</summary>
     protected readonly MutableAttributes attributes = new();
 
+    // Stamps are shared by every holder, so that the latest along a chain moves on with any change in it.
+    private static long lastStamp;
+
     private readonly Dictionary<int, IAttribute> actualAttributes = [];
+    private long stamp;
 
     public ObjectAttributes() { }
 
@@ -28,7 +32,26 @@ public class ObjectAttributes : IHasAttributes
 
     private ObjectAttributes Root => parentAttributes?.Root ?? this;
 
-    public void HasParent(ObjectAttributes? parent) => parentAttributes = parent;
+    /// <summary>
+    /// Moves on whenever this holder or one that it falls back on sets or removes a key or takes another parent, so that a
+    /// copy of its attributes can tell when it is out of date.
+    /// </summary>
+    public long LatestChange
+    {
+        get
+        {
+            var latest = 0L;
+            for (var holder = this; holder is not null; holder = holder.parentAttributes)
+                latest = Math.Max(latest, holder.stamp);
+            return latest;
+        }
+    }
+
+    public void HasParent(ObjectAttributes? parent)
+    {
+        parentAttributes = parent;
+        Stamp();
+    }
 
     /// <summary>The attribute of the nearest holder that sets the key, or else the root's empty one.</summary>
     public virtual IAttribute GetAttribute(int key) => FindSet(key) ?? Root.attributes.GetAttribute(key);
@@ -55,6 +78,7 @@ public class ObjectAttributes : IHasAttributes
         var attribute = (MutableAttribute<T>)attributes.GetAttribute(definition.Key);
         attribute.Set(value, value, default);
         actualAttributes[definition.Key] = attribute;
+        Stamp();
     }
 
     public ObjectAttributes Has<T>(AttributeDefinition<T> definition, T? value)
@@ -64,12 +88,19 @@ public class ObjectAttributes : IHasAttributes
     }
 
     /// <summary>Lets reads of the key fall back to the parent again.</summary>
-    public void RemoveAttribute<T>(AttributeDefinition<T> definition) => actualAttributes.Remove(definition.Key);
+    public void RemoveAttribute<T>(AttributeDefinition<T> definition)
+    {
+        actualAttributes.Remove(definition.Key);
+        Stamp();
+    }
 
     /// <summary>A flat copy of every key set on this holder or an ancestor, the nearest holder's keys first.</summary>
     public virtual MutableAttributes SerializeAttributes()
     {
-        var flat = new MutableAttributes();
+        var keys = 0;
+        for (var holder = this; holder is not null; holder = holder.parentAttributes)
+            keys += holder.actualAttributes.Count;
+        var flat = new MutableAttributes(keys);
         for (var holder = this; holder is not null; holder = holder.parentAttributes)
         {
             // Walking from the nearest holder out, the first to set a key is the one that a read of it finds.
@@ -86,6 +117,8 @@ public class ObjectAttributes : IHasAttributes
     public IEnumerator<IAttribute> GetEnumerator() => attributes.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private void Stamp() => stamp = Interlocked.Increment(ref lastStamp);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private MutableAttribute<T>? FindSet<T>(AttributeDefinition<T> definition) =>

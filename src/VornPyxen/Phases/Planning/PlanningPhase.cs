@@ -34,7 +34,7 @@ public sealed class PlanningPhase(Match match) : VornPhase(match)
 
     private IEnumerable<Action> PlaceOrders()
     {
-        var players = Game.GetNonVassalPlayers().Where(player => player.GetOrdersAssignments().Count > 0).ToList();
+        var players = Game.GetNonVassalPlayers().Where(player => player.HasOrdersToAssign()).ToList();
         var placements = players.ConvertAll(player => new AssignOrders(Match, player, Game.GetNextSelectionCounter()));
 
         yield return new TurnOnSelections(AssignOrders.WaitingText, Match, players);

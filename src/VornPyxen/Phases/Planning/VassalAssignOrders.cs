@@ -6,7 +6,7 @@ public sealed class VassalAssignOrders(Match match, VornPlayer vassal, int selec
     protected override IEnumerable<Action> execute()
     {
         // Online, marking the commander as deciding hands it the turn, so there must be a question to follow.
-        if (vassal.GetOrdersAssignments().Count > 0)
+        if (vassal.HasOrdersToAssign())
             yield return Game.Perform(PlaceOrders()).AskedOf(vassal, AssignOrders.WaitingText);
     }
 
