@@ -169,7 +169,9 @@ sealed class Walk : IDisposable
         window.Moment = "end";
         var button = player.Hand.Await("the end screen's button", () => EndScreenButton());
         mirror.StepFor(1);
+        window.AlikeAroundClicksOnly = true;
         player.Hand.Click(button);
+        window.AlikeAroundClicksOnly = false;
         mirror.PlayUntil(() => mirror.IsAtLanding);
         window.Moment = "landing";
         window.AwaitLikeness((window.Width / 2, window.Height / 2), "back at the landing screen");
