@@ -158,10 +158,11 @@ sealed class Walk : IDisposable
             }
         }
         window.MayPart = null;
+        // Every click was made once the window showed what the mirror showed, and a saved game's answers were found in
+        // its save; after the last answer the computers may play on, in the mirror faster than in the window.
         if (Answers >= answersAtMost)
         {
             window.Moment = "last";
-            window.AwaitLikeness((window.Width / 2, window.Height / 2), "after the last answer");
             window.Shoot("");
             return;
         }
