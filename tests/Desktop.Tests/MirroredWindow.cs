@@ -150,6 +150,12 @@ sealed class MirroredWindow : IDisposable
 
     public int ShotsTaken { get; private set; }
 
+    /// <summary>
+    /// Whether a click waits only until the window shows what the mirror shows around the spot, as on a screen that never
+    /// holds still, such as the end screen's sparks.
+    /// </summary>
+    public bool AlikeAroundClicksOnly { get; set; }
+
     /// <summary>Waits until the window's log tells of a match being started, after as many as it told of before, and gives its id.</summary>
     public long AwaitStartedGame(int earlier = 0)
     {
@@ -382,7 +388,7 @@ sealed class MirroredWindow : IDisposable
         Settle(spot);
         using var shot = Mirror.Host.Screenshot();
         var before = new Likeness(shot);
-        AwaitLikeness(before, spot, $"before a click at {spot}", shot, wholly: !atPause);
+        AwaitLikeness(before, spot, $"before a click at {spot}", shot, wholly: !atPause && !AlikeAroundClicksOnly);
         display.Do($"mousemove {spot.X} {spot.Y}");
         Shoot($"click {spot.X} {spot.Y}");
         display.Do("click 1");

@@ -158,10 +158,11 @@ sealed class Walk : IDisposable
             }
         }
         window.MayPart = null;
+        // Every click was made once the window showed what the mirror showed, and a saved game's answers were found in
+        // its save; after the last answer the computers may play on, in the mirror faster than in the window.
         if (Answers >= answersAtMost)
         {
             window.Moment = "last";
-            window.AwaitLikeness((window.Width / 2, window.Height / 2), "after the last answer");
             window.Shoot("");
             return;
         }
@@ -169,7 +170,9 @@ sealed class Walk : IDisposable
         window.Moment = "end";
         var button = player.Hand.Await("the end screen's button", () => EndScreenButton());
         mirror.StepFor(1);
+        window.AlikeAroundClicksOnly = true;
         player.Hand.Click(button);
+        window.AlikeAroundClicksOnly = false;
         mirror.PlayUntil(() => mirror.IsAtLanding);
         window.Moment = "landing";
         window.AwaitLikeness((window.Width / 2, window.Height / 2), "back at the landing screen");

@@ -7,8 +7,10 @@ public static class GestureHints
 {
     private const float PixelsPerUnit = 82;
     private const float HandSize = 64;
+    private const float RingSide = 96;
+    private const float RingGrowth = 1.2f;
 
-    private static readonly Picture Ring = Picture.Painted(new Vector2(96), PaintRing, bleed: 8);
+    private static readonly Picture Ring = Picture.Painted(new Vector2(RingSide), PaintRing, bleed: 8);
 
     extension<T>(T node)
         where T : SceneNode
@@ -47,6 +49,7 @@ public static class GestureHints
                 hint = hint.Rect(),
                 hand = hand.Transform,
                 length = HandSize,
+                ring = RingSide * RingGrowth / 2,
             }
         );
     }
@@ -55,7 +58,7 @@ public static class GestureHints
 
     private static SceneObject Tap(out SceneObject hand)
     {
-        var ring = Image(Ring, 96).At(Anchor.Center);
+        var ring = Image(Ring, RingSide).At(Anchor.Center);
         return Hint(ring, hand = Hand())
             .Animated(
                 State("Tapping", 1.3f)
@@ -63,7 +66,7 @@ public static class GestureHints
                     .During(0, 0.45f, Ease.Pulse)
                     .Scale(hand, 0.82f, from: 1)
                     .During(0.2f, 1, Ease.Out)
-                    .Scale(ring.SceneObject, 1.2f, from: 0.35f)
+                    .Scale(ring.SceneObject, RingGrowth, from: 0.35f)
                     .During(0.2f, 1, Ease.In)
                     .Fade(ring, 0, from: 1)
             );

@@ -33,7 +33,6 @@ internal static class BidPanels
             highCourtTrack = Track(Icon.Court, "bid.highcourt", GestureKey.BidFalcon),
         };
         box.Submit.Clicked.Add(dialog.Event_SubmitBid);
-        box.Slider.Hinted(GestureKey.BidFiefdom);
 
         tracks.With(dialog.vornThroneTrack, dialog.fiefdomTrack, dialog.highCourtTrack);
         Animate(tracks, dialog);
@@ -256,6 +255,9 @@ internal static class BidPanels
                 Row(Theme.Tight, Arrow(Icon.Minus, -1), Slider.Grow(), Arrow(Icon.Plus, 1)),
                 Submit
             );
+            // A lesson that asks for a bid points at the slider's handle, which it moves with, clear of the amount and
+            // of the button's word.
+            Slider.Handle!.Hinted(GestureKey.BidFiefdom);
             Root = Well(
                     Player,
                     Amount,

@@ -270,6 +270,29 @@ public sealed class TutorialTests : IDisposable
             [false, true],
             [.. new[] { auction.vornThroneTrack, auction.fiefdomTrack }.Select(track => IsOnAuction(track))]
         );
+
+        // The hands that point at the bid and at its button tap clear of every word and number of the dialog.
+        var hands = Pupil
+            .Pointing()
+            .Select(spot => ((RectTransform)spot.SceneObject.Find("Hint")!.Transform).ScreenRect);
+        Assert.NotEmpty(hands);
+        var words = auction
+            .GetAllInChildren<Label>()
+            .Where(label => label.IsLive && label.Text.Length > 0)
+            .Select(label => (label.Text, Box: TextBox(label)));
+        Assert.Empty(from hand in hands from word in words where Covers(hand, word.Box) select word.Text);
+
+        // The ring of a tap, once it has spread to the hint's whole square, and fades.
+        static bool Covers(Rect hint, Rect box) =>
+            Vector2.Distance(Vector2.Clamp(hint.Center, box.Min, box.Max), hint.Center) < hint.Width / 2;
+
+        // A line of text takes the width that it needs, in the middle of its box.
+        static Rect TextBox(Label label) =>
+            label.RectTransform.ScreenRect is var box
+            && MathF.Min(box.Width, label.PreferredWidth * box.Height / MathF.Max(label.RectTransform.Rect.Height, 1))
+                is var width
+                ? new Rect(box.Center.X - width / 2, box.Y, width, box.Height)
+                : default;
     }
 
     private static bool IsOnAuction(SceneComponent track) => track.SceneObject.Find("OnAuction")!.Active;

@@ -58,7 +58,7 @@ public sealed partial class CameraControlProvider : SceneComponent
     {
         var eye = IsLentOut ? MainVCam.Transform : cachedTransform;
         if (GroundUnder(new Ray(eye.Position, eye.Forward)) is { } centre)
-            eye.Position = Bounded(eye.Position + position - centre);
+            eye.Position = Bounded(eye.Position + position - centre, eye);
         MainVCam.Transform.Position = eye.Position;
         StopGliding();
     }
@@ -145,15 +145,17 @@ public sealed partial class CameraControlProvider : SceneComponent
     /// A place for the camera within its room, from which the screen shows at most a narrow strip of the table beyond
     /// each edge of the map: enough for a place at the edge to come out from under the panels.
     /// </summary>
-    private Vector3 Bounded(Vector3 position)
+    /// <param name="eye">The view being placed, which may be the one that the camera comes back to from a sweep.</param>
+    private Vector3 Bounded(Vector3 position, Transform? eye = null)
     {
+        var looking = (eye ?? cachedTransform).Rotation;
         var bounded = cameraBounds.Nearest(position);
         if (mapArea is not { } map)
             return bounded;
         // The map's edges may come no nearer the middle than this share of the screen from its sides, its foot and its top.
         const float TableShown = 0.12f;
-        var across = Seen(bounded, new(TableShown, 0.5f), new(1 - TableShown, 0.5f));
-        var along = Seen(bounded, new(0.5f, TableShown), new(0.5f, 1 - TableShown));
+        var across = Seen(bounded, looking, new(TableShown, 0.5f), new(1 - TableShown, 0.5f));
+        var along = Seen(bounded, looking, new(0.5f, TableShown), new(0.5f, 1 - TableShown));
         if (across is not { } x || along is not { } z)
             return bounded;
         return bounded with
@@ -170,15 +172,20 @@ public sealed partial class CameraControlProvider : SceneComponent
     }
 
     /// <summary>The ground, across and along, at two points of the screen with the camera at a place; none above the horizon.</summary>
-    private Rect? Seen(Vector3 place, Vector2 one, Vector2 other)
+    private Rect? Seen(Vector3 place, Quaternion looking, Vector2 one, Vector2 other)
     {
-        Vector2? Ground(Vector2 point) =>
-            targetCamera.ViewportRay(point).Direction is { Y: < -0.01f } direction
+        Vector2? Ground(Vector2 point)
+        {
+            var slope =
+                (point - new Vector2(0.5f)) * new Vector2(targetCamera.Aspect, 1) * targetCamera.ViewHeightAt(1);
+            var direction = Vector3.Transform(Vector3.Normalize(new Vector3(slope, 1)), looking);
+            return direction.Y < -0.01f
                 ? new Vector2(
                     place.X + direction.X * place.Y / -direction.Y,
                     place.Z + direction.Z * place.Y / -direction.Y
                 )
                 : null;
+        }
         return Ground(one) is { } a && Ground(other) is { } b
             ? Rect.Between(Vector2.Min(a, b), Vector2.Max(a, b))
             : null;
