@@ -43,7 +43,7 @@ internal static class BoardCamera
         {
             Main = main,
             Pan = pan,
-            BlendSeconds = 0.7f,
+            BlendSeconds = 0.5f,
         };
         var cart = Thing("Cart", pan);
         (cart.Transform.LocalPosition, cart.Transform.LocalAngles) = (North, new Vector3(SweepTilt, 0, 0));

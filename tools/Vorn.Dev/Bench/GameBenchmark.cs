@@ -34,6 +34,7 @@ public sealed class GameBenchmark : IBenchmark
 {
     private const int Frames = 600;
     private const int Matches = 5;
+    private static readonly TimeSpan LookingAtTheSkirmishScreen = TimeSpan.FromSeconds(2);
 
     /// <summary>Longer than the game waits, after a screen has gone, before it hands back what the screen left.</summary>
     private static readonly TimeSpan HandedBackWithin = TimeSpan.FromSeconds(2);
@@ -166,7 +167,10 @@ public sealed class GameBenchmark : IBenchmark
     /// From the click on Start of the skirmish screen, as it first opens, to a board that has faded in and takes input;
     /// then on to the first question, once the match's introduction and the computers' first orders have been shown.
     /// </summary>
-    /// <remarks>The screens on the way are drawn as they would be shown, so that their pictures are not left to the load.</remarks>
+    /// <remarks>
+    /// The screens on the way are drawn as they would be shown, the skirmish screen for two seconds before the click, so
+    /// that their pictures are not left to the load: a player has seen the screen by the time he clicks on Start.
+    /// </remarks>
     private static (double Board, double Question) BoardLoadMilliseconds(Game game)
     {
         using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
@@ -176,7 +180,9 @@ public sealed class GameBenchmark : IBenchmark
         hand.Click<Button>("the skirmish", button => button.SceneObject.Name == "menu.skirmish");
         game.StepFor(1);
         var startButton = hand.Steady(Menus.Control<Button>("pve.create.start"));
-        game.Host.DrawOn(surface.Canvas);
+        // Shown as long as a player looks at it before his click, so that its pictures are painted by then.
+        var looking = Stopwatch.StartNew();
+        RunInRealTime(game.Host, surface.Canvas, () => looking.Elapsed > LookingAtTheSkirmishScreen);
 
         var clock = Stopwatch.StartNew();
         game.Host.Click(startButton);

@@ -49,18 +49,17 @@ internal sealed class Vista
         Gallery.Of(
             (seed, width),
             SKRect.Create(width, Height),
-            whole =>
-                whole.PaintInBands(canvas =>
-                {
-                    canvas.Wash(Downward(0, Height * 0.8f, sky.Zenith, sky.Middle, sky.Horizon));
-                    compose(new Vista(canvas, width, sky, seed));
-                    canvas.Wash(Downward(Height * 0.74f, Height, Pigments.Soot.Faded(0), Pigments.Soot.Faded(0.62f)));
-                    canvas.Wash(
-                        Finishes.Grain.WithLocalMatrix(SKMatrix.CreateScale(grain, grain)),
-                        0.09f,
-                        SKBlendMode.Overlay
-                    );
-                })
+            canvas =>
+            {
+                canvas.Wash(Downward(0, Height * 0.8f, sky.Zenith, sky.Middle, sky.Horizon));
+                compose(new Vista(canvas, width, sky, seed));
+                canvas.Wash(Downward(Height * 0.74f, Height, Pigments.Soot.Faded(0), Pigments.Soot.Faded(0.62f)));
+                canvas.Wash(
+                    Finishes.Grain.WithLocalMatrix(SKMatrix.CreateScale(grain, grain)),
+                    0.09f,
+                    SKBlendMode.Overlay
+                );
+            }
         );
 
     public Vista Sun(float x, float y, float radius)

@@ -11,11 +11,7 @@ public sealed partial class Stencil
 
     private static readonly ConcurrentDictionary<string, Stencil> ByName = new();
 
-    /// <summary>Set while a painting only names the drawings that it will need, so that they are read side by side.</summary>
-    [ThreadStatic]
-    private static bool naming;
-
-    private readonly ConcurrentDictionary<string, Lazy<Picture>> inked = new();
+    private readonly ConcurrentDictionary<string, Picture> inked = new();
     private readonly string source;
 
     private Stencil(string name)
@@ -41,33 +37,8 @@ public sealed partial class Stencil
 
     public void Paint(SKCanvas canvas) => Paint(canvas, Inks.Plain);
 
-    public void Paint(SKCanvas canvas, Inks inks)
-    {
-        var drawing = inked.GetOrAdd(Filled(inks), source => new Lazy<Picture>(() => Picture.FromSvg(source)));
-        if (!naming)
-            drawing.Value.Paint(canvas, Bounds);
-        // A drawing that fails to read keeps its fault, for the painting that needs it to report.
-        else if (!drawing.IsValueCreated)
-            _ = Task.Run(() => drawing.Value);
-    }
-
-    /// <summary>
-    /// Runs a painting without drawing anything, and starts reading on workers every drawing that it paints, each in
-    /// the inks that it asks for. Reading a drawing takes longer than painting it, and a large picture needs dozens.
-    /// </summary>
-    public static void ReadAhead(Action<SKCanvas> paint, SKSizeI size)
-    {
-        using var nowhere = new SKNoDrawCanvas(size.Width, size.Height);
-        naming = true;
-        try
-        {
-            paint(nowhere);
-        }
-        finally
-        {
-            naming = false;
-        }
-    }
+    public void Paint(SKCanvas canvas, Inks inks) =>
+        inked.GetOrAdd(Filled(inks), Picture.FromSvg).Paint(canvas, Bounds);
 
     public void Paint(SKCanvas canvas, Livery livery) => Paint(canvas, new Inks(livery));
 
