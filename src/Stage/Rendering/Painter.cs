@@ -362,7 +362,16 @@ public sealed class Painter : IDisposable
         public Resizing(BitmapPicture tile, bool whole, FramePacing? pacing) =>
             Work = Task.Run(() =>
             {
-                Volatile.Write(ref made, new TileTexture(whole ? tile.Image : tile.Halved, whole));
+                // A tile that cannot be made again stays as it is shown, and the fault is told once.
+                try
+                {
+                    Volatile.Write(ref made, new TileTexture(whole ? tile.Image : tile.Halved, whole));
+                }
+                catch (Exception error)
+                {
+                    Log.Exception(error);
+                    return;
+                }
                 pacing?.PictureArrived();
             });
 
