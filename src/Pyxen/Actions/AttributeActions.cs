@@ -11,14 +11,14 @@ public sealed class ChangeAttribute<T>(AttributeDefinition<T> attribute, T? valu
     {
         var entity = context.Target;
         entity.SetAttribute(attribute, value);
-        if (value is not null && FlatCopy<T>.Copy is { } copy)
+        var change = new AttributeModified { EntityID = entity.EntityID, Attribute = attribute.Factory(value) };
+        if (value is not null && FlatCopy<T>.Copy is { } copy && Match.MessageActionFactory.MayDeliver(change))
         {
             // The value and the original each get their own copy, as a peer reading the message would.
-            var copied = attribute.Factory(copy(value), copy(value));
-            yield return new AttributeModified { EntityID = entity.EntityID, Attribute = copied }.Send(Match);
+            change.Attribute = attribute.Factory(copy(value), copy(value));
+            yield return change.Send(Match);
             yield break;
         }
-        var change = new AttributeModified { EntityID = entity.EntityID, Attribute = attribute.Factory(value) };
         yield return change.Send(Match, sanitize: MayChangeLater);
     }
 }
