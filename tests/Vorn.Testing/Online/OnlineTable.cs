@@ -218,8 +218,10 @@ public sealed class OnlineTable : IAsyncDisposable
         }
     }
 
-    /// <summary>Every client has its result, and the commit that ended the game is through.</summary>
-    public bool IsOver => Clients.All(client => client.Results is not null) && Settled();
+    /// <summary>Every client and follower has its result, and the commit that ended the game is through.</summary>
+    public bool IsOver =>
+        Clients.Concat(followers.Select(entry => entry.Follower)).All(client => client.Results is not null)
+        && Settled();
 
     /// <summary>Steps frames until the condition holds, within real seconds.</summary>
     public void Until(Func<bool> condition, string what, float seconds = 20) =>
