@@ -176,8 +176,8 @@ public sealed class OnlineTable : IAsyncDisposable
             var worked = false;
             if (Game.Commits.Count > compared)
             {
-                // A client that must load the game again cannot catch up before it has.
-                foreach (var client in Clients)
+                // A client or follower that must load the game again cannot catch up before it has.
+                foreach (var client in Clients.Concat(followers.Select(entry => entry.Follower)))
                     worked |= client.ReloadIfDrifted();
                 if (!CompareWhenCaughtUp())
                     Thread.Sleep(1);
@@ -218,8 +218,10 @@ public sealed class OnlineTable : IAsyncDisposable
         }
     }
 
-    /// <summary>Every client has its result, and the commit that ended the game is through.</summary>
-    public bool IsOver => Clients.All(client => client.Results is not null) && Settled();
+    /// <summary>Every client and follower has its result, and the commit that ended the game is through.</summary>
+    public bool IsOver =>
+        Clients.Concat(followers.Select(entry => entry.Follower)).All(client => client.Results is not null)
+        && Settled();
 
     /// <summary>Steps frames until the condition holds, within real seconds.</summary>
     public void Until(Func<bool> condition, string what, float seconds = 20) =>
@@ -260,10 +262,13 @@ public sealed class OnlineTable : IAsyncDisposable
         + $"(compared after {compared}, the last with {(Game.Commits is [.., var last] ? VornGameState.Parser.ParseFrom(last).GameActions.Count : 0)} answers); "
         + string.Join(
             "; ",
-            Clients.Select(client =>
-                $"{client.Login}: taken {client.AnswersTaken}, open [{string.Join(", ", client.Match?.OpenQuestions.Select(open => $"{open.Player?.AccountID}:{open.Question.Counter}:{open.Question.Prompt?.ID}") ?? [])}], queued {client.Bridge?.QueuedCommits}, staged [{string.Join(", ", client.Bridge?.GetPendingSelectionsStaged().Select(player => player.AccountID) ?? [])}], for {(client.Bridge is { } bridge ? VornPyxen.Online.TrackingSelectingForPlayersUtils.SelectingForPlayersDebugString(bridge) : "")}"
-            )
+            Clients
+                .Select(client => Situation(client, client.Login))
+                .Concat(followers.Select(entry => Situation(entry.Follower, $"{entry.Follower.Login}'s follower")))
         );
+
+    private static string Situation(HeadlessClient client, string name) =>
+        $"{name}: taken {client.AnswersTaken}, open [{string.Join(", ", client.Match?.OpenQuestions.Select(open => $"{open.Player?.AccountID}:{open.Question.Counter}:{open.Question.Prompt?.ID}") ?? [])}], queued {client.Bridge?.QueuedCommits}, staged [{string.Join(", ", client.Bridge?.GetPendingSelectionsStaged().Select(player => player.AccountID) ?? [])}], for {(client.Bridge is { } bridge ? VornPyxen.Online.TrackingSelectingForPlayersUtils.SelectingForPlayersDebugString(bridge) : "")}";
 
     private bool Settled() => Clients.All(client => client.Bridge is { QueuedCommits: 0 });
 

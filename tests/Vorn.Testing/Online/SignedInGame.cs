@@ -1,4 +1,5 @@
 using Stage;
+using Stage.Events;
 using Stage.Interface;
 using Stage.Widgets;
 using Vorn.Client.Online;
@@ -44,7 +45,7 @@ public static class SignedInGame
         }
     }
 
-    /// <summary>Waits for a control to show and take input, then clicks it.</summary>
+    /// <summary>Waits for a control to show and the interface to take input, then clicks it.</summary>
     private static void Press(Game game, string path)
     {
         var control = Await<Selectable>(game, path);
@@ -74,7 +75,9 @@ public static class SignedInGame
                             && control.IsInteractable
                         )
                 )
-                    is not null,
+                    is not null
+                // A scene that fades in shows its controls before it takes input: a click meanwhile goes nowhere.
+                && EventSystem.Current is { IsLive: true },
             path
         );
         OnlineWorld.Settle(game.Host, 0.3f);
