@@ -226,10 +226,9 @@ public sealed class ReconnectionTests
         table.Begin(computers: 1, houseSelection: houseSelection, bHouse: houseSelection ? House.Corvane : House.None);
         table.PlayOn(until: () => table.Compared >= 2);
         table.A.Bridge!.UpdateAllianceActions(Pact(table));
-        table.PlayOn(until: () => IsIn(table, during) && Pacts(table.Game.State) is [_]);
-        Assert.True(IsIn(table, during), $"the game never reached {during}: {table.Situation()}, over {table.IsOver}");
-        // Once every part of the turn is in, it is the driver who must bring them together.
-        var victim = during == "planning, once every part is in" ? table.A : table.B;
+        table.PlayOn(until: () => VictimIn(table, during) is not null && Pacts(table.Game.State) is [_]);
+        var victim = VictimIn(table, during);
+        Assert.True(victim is not null, $"the game never reached {during}: {table.Situation()}, over {table.IsOver}");
         var houses = Houses(victim);
 
         var again = table.Restart(victim);
@@ -269,12 +268,24 @@ public sealed class ReconnectionTests
                 .Select(pact => Zrk.Foundation.Json.JSON.ToJSON(pact.SerializeAttributes())),
         ];
 
-    private static bool IsIn(OnlineTable table, string during)
+    /// <summary>The client to kill when the game is in the moment named, or none while it is not.</summary>
+    private static HeadlessClient? VictimIn(OnlineTable table, string during) =>
+        during switch
+        {
+            // Once every part of the turn is in, it is the driver who must bring them together.
+            "planning, once every part is in" => table.Game is { Status: GameStatus.Simultaneous } game
+            && game.Participants.All(game.UserData.ContainsKey)
+                ? table.A
+                : null,
+            // The computers' choices are their own, so either person may be the first to fight.
+            "the leader-card choice" => new[] { table.B, table.A }.FirstOrDefault(client =>
+                IsIn(table, client, during)
+            ),
+            _ => IsIn(table, table.B, during) ? table.B : null,
+        };
+
+    private static bool IsIn(OnlineTable table, HeadlessClient b, string during)
     {
-        if (during == "planning, once every part is in")
-            return table.Game is { Status: GameStatus.Simultaneous } game
-                && game.Participants.All(game.UserData.ContainsKey);
-        var b = table.B;
         var open = b.Match?.OpenQuestions.Where(question => question.Player?.AccountID._ID == b.Seat).ToList() ?? [];
         var simultaneous = table.Game.Status == GameStatus.Simultaneous;
         var sent = table.Game.UserData.ContainsKey(b.Seat);
