@@ -1,6 +1,7 @@
 using VornPyxen.Scenarios;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
+using static VornPyxen.Scenarios.ScenarioDefinitions;
 
 namespace Vorn.Scenes.Scenarios;
 
@@ -9,12 +10,10 @@ namespace Vorn.Scenes.Scenarios;
 /// <summary>Beat Vardel in the field and take the Kospazom.</summary>
 public sealed class Campaign01() : Chapter(ScenarioDefinitions.Campaign01, Speaker.Fralkust)
 {
-    private const int VictoriesOverVardel = 2;
-
     protected override IEnumerable<ScenarioAction> Goals() =>
         [
-            Goal(101, Objective("kospazom"), area: VornNodeIndex.TheKospazom),
-            Goal(102, Objective("vardel"), VictoriesOverVardel),
+            Goal(Campaign01Objectives.Kospazom, Objective("kospazom")),
+            Goal(Campaign01Objectives.VictoriesOverVardel, Objective("vardel")),
         ];
 
     protected override IEnumerable<ScenarioAction> Story() =>
@@ -33,13 +32,8 @@ public sealed class Campaign02() : Chapter(ScenarioDefinitions.Campaign02, Speak
 /// <summary>Gather the hidden fire while Crogox stays safe.</summary>
 public sealed class Campaign03() : Chapter(ScenarioDefinitions.Campaign03, Speaker.Prernund)
 {
-    private const int Caches = 2;
-
-    // Without Mendra at the table Crogox can be held, and two caches are a long enough road for an army that must also
-    // keep it.
-
     protected override IEnumerable<ScenarioAction> Goals() =>
-        [Goal(301, Objective("fire"), Caches), SpecialRule(Title("crogox"), Key("crogox"))];
+        [Goal(Campaign03Objectives.Fire, Objective("fire")), SpecialRule(Title("crogox"), Key("crogox"))];
 
     protected override IEnumerable<ScenarioAction> Story() =>
         [When("JermornDiscovered", Cutscene("Campaign03.Found", Say(Speaker.Fralkust, Key("found"))))];

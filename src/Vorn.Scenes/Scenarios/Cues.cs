@@ -1,3 +1,5 @@
+using VornPyxen.Scenarios;
+
 namespace Vorn.Scenes.Scenarios;
 
 /// <summary>The words of a scenario's script: what happens, and when. What stands at the top happens before the first round.</summary>
@@ -27,16 +29,17 @@ public static class Cues
     /// <summary>Plays a cutscene that is written elsewhere.</summary>
     public static ScenarioCutScene Play(string key) => new() { cutSceneKey = key };
 
-    /// <param name="key">From a <paramref name="count"/> of 2, its text is given the progress and the count.</param>
-    public static ScenarioAction Goal(int id, string key, int count = 1, VornNodeIndex area = VornNodeIndex.None) =>
+    /// <summary>Lists an objective of the scenario's definition in the scenario's panel.</summary>
+    /// <param name="key">From a count of 2, its text is given the progress and the count.</param>
+    public static ScenarioAction Goal(ObjectiveDefinition objective, string key) =>
         new CampaignSetObjective
         {
             objective = new()
             {
-                id = id,
+                id = objective.Id,
                 locStr = key,
-                max = count,
-                area = area,
+                max = objective.Count,
+                area = objective.Area,
             },
         };
 

@@ -1,6 +1,7 @@
 using VornPyxen.Scenarios;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
+using static VornPyxen.Scenarios.ScenarioDefinitions;
 
 namespace Vorn.Scenes.Scenarios;
 
@@ -9,9 +10,8 @@ namespace Vorn.Scenes.Scenarios;
 /// <summary>Win three battles on land with the fleet's support.</summary>
 public sealed class Campaign09() : Chapter(ScenarioDefinitions.Campaign09, Speaker.Worush)
 {
-    private const int SupportedVictories = 3;
-
-    protected override IEnumerable<ScenarioAction> Goals() => [Goal(901, Objective("sea"), SupportedVictories)];
+    protected override IEnumerable<ScenarioAction> Goals() =>
+        [Goal(Campaign09Objectives.SupportedVictories, Objective("sea"))];
 
     protected override IEnumerable<ScenarioAction> Story() =>
         [When("WonSupportedBySea", Cutscene("Campaign09.Landing", Say(Speaker.Kambina, Key("landing"))))];
@@ -21,5 +21,5 @@ public sealed class Campaign09() : Chapter(ScenarioDefinitions.Campaign09, Speak
 public sealed class Campaign10() : Chapter(ScenarioDefinitions.Campaign10, Speaker.Mullall)
 {
     protected override IEnumerable<ScenarioAction> Goals() =>
-        [Goal(1001, Objective("vressech"), area: VornNodeIndex.Vressech)];
+        [Goal(Campaign10Objectives.Vressech, Objective("vressech"))];
 }

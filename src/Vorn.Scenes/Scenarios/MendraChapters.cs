@@ -1,6 +1,7 @@
 using VornPyxen.Scenarios;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
+using static VornPyxen.Scenarios.ScenarioDefinitions;
 
 namespace Vorn.Scenes.Scenarios;
 
@@ -9,9 +10,7 @@ namespace Vorn.Scenes.Scenarios;
 /// <summary>Raise a great army on land.</summary>
 public sealed class Campaign04() : Chapter(ScenarioDefinitions.Campaign04, Speaker.Cirvere)
 {
-    private const int Army = 15;
-
-    protected override IEnumerable<ScenarioAction> Goals() => [Goal(401, Objective("army"), Army)];
+    protected override IEnumerable<ScenarioAction> Goals() => [Goal(Campaign04Objectives.Army, Objective("army"))];
 
     protected override IEnumerable<ScenarioAction> Story() =>
         [When("PostMuster", Cutscene("Campaign04.Muster", Say(Speaker.Felkurd, Key("muster"))))];

@@ -1,6 +1,7 @@
 using VornPyxen.Scenarios;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
+using static VornPyxen.Scenarios.ScenarioDefinitions;
 
 namespace Vorn.Scenes.Scenarios;
 
@@ -9,9 +10,8 @@ namespace Vorn.Scenes.Scenarios;
 /// <summary>Corner the harvest, with a raid that can stop a march.</summary>
 public sealed class Campaign06() : Chapter(ScenarioDefinitions.Campaign06, Speaker.Lekora)
 {
-    private const int Barrels = 10;
-
-    protected override IEnumerable<ScenarioAction> Goals() => [Goal(601, Objective("barrels"), Barrels)];
+    protected override IEnumerable<ScenarioAction> Goals() =>
+        [Goal(Campaign06Objectives.Barrels, Objective("barrels"))];
 
     protected override IEnumerable<ScenarioAction> Story() =>
         [
@@ -26,9 +26,7 @@ public sealed class Campaign06() : Chapter(ScenarioDefinitions.Campaign06, Speak
 /// <summary>Seize the ships in three harbours of the other houses.</summary>
 public sealed class Campaign07() : Chapter(ScenarioDefinitions.Campaign07, Speaker.Robale)
 {
-    private const int Harbours = 3;
-
-    protected override IEnumerable<ScenarioAction> Goals() => [Goal(701, Objective("ports"), Harbours)];
+    protected override IEnumerable<ScenarioAction> Goals() => [Goal(Campaign07Objectives.Harbours, Objective("ports"))];
 
     protected override IEnumerable<ScenarioAction> Story() =>
         [When("PortStolen", Cutscene("Campaign07.Prize", Say(Speaker.Kenesk, Key("prize"))))];
@@ -37,12 +35,11 @@ public sealed class Campaign07() : Chapter(ScenarioDefinitions.Campaign07, Speak
 /// <summary>Beat back the Grellans, and stand first when the war ends.</summary>
 public sealed class Campaign08() : Chapter(ScenarioDefinitions.Campaign08, Speaker.Hakis)
 {
-    private const int Defences = 2;
-
     // Each omen moves the track two steps here, so from this one the next omen brings the Grellans.
     private const int HornsStep = 4;
 
-    protected override IEnumerable<ScenarioAction> Goals() => [Goal(801, Objective("grellans"), Defences)];
+    protected override IEnumerable<ScenarioAction> Goals() =>
+        [Goal(Campaign08Objectives.Grellans, Objective("grellans"))];
 
     protected override IEnumerable<ScenarioAction> Story() =>
         [WhenThreatReaches(HornsStep, Cutscene("Campaign08.Horns", Say(Speaker.Hakis, Key("horns"))))];

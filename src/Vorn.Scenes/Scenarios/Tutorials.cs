@@ -2,6 +2,7 @@ using VornPyxen.Scenarios;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
 using static VornPyxen.Data.VornNodeIndex;
+using static VornPyxen.Scenarios.ScenarioDefinitions;
 
 namespace Vorn.Scenes.Scenarios;
 
@@ -15,7 +16,7 @@ public sealed class Tutorial01() : Scenario(ScenarioDefinitions.Tutorial01)
     protected override ScenarioAction[] Script() =>
         [
             RulesScript(),
-            Goal(1, "tutorial1.goal", count: 3),
+            Goal(Tutorial01Objectives.Castles, "tutorial1.goal"),
             WinCondition("tutorial1.win"),
             When(
                 "GameStarted",
@@ -308,14 +309,11 @@ public sealed class Tutorial02() : Scenario(ScenarioDefinitions.Tutorial02)
 /// <summary>The third lesson: the Grellans beyond the border, and a whole game of four houses.</summary>
 public sealed class Tutorial03() : Scenario(ScenarioDefinitions.Tutorial03)
 {
-    private const int Defences = 1;
-    private const int Castles = 4;
-
     protected override ScenarioAction[] Script() =>
         [
             RulesScript(),
-            Goal(1, "tutorial3.goal.grellans", Defences),
-            Goal(2, "tutorial3.goal.castles", Castles),
+            Goal(Tutorial03Objectives.Grellans, "tutorial3.goal.grellans"),
+            Goal(Tutorial03Objectives.Castles, "tutorial3.goal.castles"),
             WinCondition("tutorial3.win"),
             When(
                 "GameStarted",

@@ -1,3 +1,5 @@
+using static VornPyxen.Scenarios.ScenarioDefinitions;
+
 namespace VornPyxen.Scenarios;
 
 /// <summary>Counts Corvane standing in the Kospazom.</summary>
@@ -6,8 +8,8 @@ public sealed class KospazomStolenEndGame(Match match) : ScenarioStep(match)
     internal const string Reason = "challenges_01_completed_take_kospazom";
 
     protected override IEnumerable<Action> execute() =>
-        Holds(FamilyHouses.Corvane, VornNodeIndex.TheKospazom)
-            ? [new IncrementCompleteAndEndGame(101, 1, Match, Reason, [101, 102])]
+        Holds(FamilyHouses.Corvane, Campaign01Objectives.Kospazom.Area)
+            ? [new IncrementCompleteAndEndGame(Campaign01Objectives.Kospazom, 1, Match, Reason, Campaign01.Objectives)]
             : [];
 }
 
@@ -16,8 +18,11 @@ public sealed class TotalLandUnitsCheck(Match match) : ScenarioStep(match)
 {
     protected override IEnumerable<Action> execute()
     {
-        yield return Set(401, Board.GetWarPiecesInPlay(Human.ourHouse).Count(unit => unit.Parent!.IsLand()));
-        yield return WinWith([401], "challenge_4_completed_land_army_15_strong");
+        yield return Set(
+            Campaign04Objectives.Army,
+            Board.GetWarPiecesInPlay(Human.ourHouse).Count(unit => unit.Parent!.IsLand())
+        );
+        yield return WinWith(Campaign04.Objectives, "challenge_4_completed_land_army_15_strong");
     }
 }
 
@@ -39,8 +44,8 @@ public sealed class CheckBarrelCount(Match match) : ScenarioStep(match)
 {
     protected override IEnumerable<Action> execute()
     {
-        yield return Set(601, Human.GetControlledNodes().Sum(area => area.Supply()));
-        yield return WinWith([601], "challenge_6_completed_control_10_barrels");
+        yield return Set(Campaign06Objectives.Barrels, Human.GetControlledNodes().Sum(area => area.Supply()));
+        yield return WinWith(Campaign06.Objectives, "challenge_6_completed_control_10_barrels");
     }
 }
 
@@ -48,7 +53,15 @@ public sealed class CheckBarrelCount(Match match) : ScenarioStep(match)
 public sealed class StealPorts(Match match) : ScenarioStep(match)
 {
     protected override IEnumerable<Action> execute() =>
-        [new IncrementCompleteAndEndGame(701, 1, Match, "challenge_7_completed_take_3_enemy_ports", [701])];
+        [
+            new IncrementCompleteAndEndGame(
+                Campaign07Objectives.Harbours,
+                1,
+                Match,
+                "challenge_7_completed_take_3_enemy_ports",
+                Campaign07.Objectives
+            ),
+        ];
 }
 
 /// <summary>Counts a battle won with help from the sea.</summary>
@@ -57,11 +70,11 @@ public sealed class LandBattlesSupportedBySea(Match match) : ScenarioStep(match)
     protected override IEnumerable<Action> execute() =>
         [
             new IncrementCompleteAndEndGame(
-                901,
+                Campaign09Objectives.SupportedVictories,
                 1,
                 Match,
                 "challenge_9_completed_won_3_land_battles_supported_by_sea",
-                [901]
+                Campaign09.Objectives
             ),
         ];
 }
@@ -70,5 +83,5 @@ public sealed class LandBattlesSupportedBySea(Match match) : ScenarioStep(match)
 public sealed class VressechStolen(Match match) : ScenarioStep(match)
 {
     protected override IEnumerable<Action> execute() =>
-        Holds(FamilyHouses.Halvik, VornNodeIndex.Vressech) ? [Count(1001)] : [];
+        Holds(FamilyHouses.Halvik, Campaign10Objectives.Vressech.Area) ? [Count(Campaign10Objectives.Vressech)] : [];
 }

@@ -56,7 +56,13 @@ public sealed class JermornIncreaseStrength(Match match) : ScenarioStep(match)
 
             yield return fire.MoveInto(Board);
             yield return Match.Fire("JermornDiscovered");
-            yield return new IncrementCompleteAndEndGame(301, 1, Match, "campaign_3_jermornCollected", [301]);
+            yield return new IncrementCompleteAndEndGame(
+                ScenarioDefinitions.Campaign03Objectives.Fire,
+                1,
+                Match,
+                "campaign_3_jermornCollected",
+                ScenarioDefinitions.Campaign03.Objectives
+            );
         }
     }
 }

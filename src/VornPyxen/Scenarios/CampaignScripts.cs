@@ -1,4 +1,5 @@
 using static VornPyxen.Data.VornNodeIndex;
+using static VornPyxen.Scenarios.ScenarioDefinitions;
 
 namespace VornPyxen.Scenarios;
 
@@ -9,7 +10,13 @@ public sealed class Campaign01Actions(Match match) : ScenarioStep(match)
         [
             On(
                 "CombatWin_Vardel",
-                new IncrementCompleteAndEndGame(102, 1, Match, KospazomStolenEndGame.Reason, [101, 102])
+                new IncrementCompleteAndEndGame(
+                    Campaign01Objectives.VictoriesOverVardel,
+                    1,
+                    Match,
+                    KospazomStolenEndGame.Reason,
+                    Campaign01.Objectives
+                )
             ),
             On("PostMarchResolution", new KospazomStolenEndGame(Match)),
         ];
@@ -107,7 +114,7 @@ public sealed class Campaign07Actions(Match match) : ScenarioStep(match)
 /// <summary>Chapter 8: beat back the threat, then win by the usual rules.</summary>
 public sealed class Campaign08Actions(Match match) : ScenarioStep(match)
 {
-    protected override IEnumerable<Action> execute() => [On("SentholmVictory", Count(801))];
+    protected override IEnumerable<Action> execute() => [On("SentholmVictory", Count(Campaign08Objectives.Grellans))];
 }
 
 /// <summary>Chapter 9: win on land with help from the sea.</summary>

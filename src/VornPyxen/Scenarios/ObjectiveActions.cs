@@ -50,16 +50,16 @@ public sealed class SetAndCompleteObjective(int objectiveID, int newAmount, Matc
 
 /// <summary>Counts towards an objective, and lets the human win once all of the listed ones are complete.</summary>
 public sealed class IncrementCompleteAndEndGame(
-    int objectiveID,
+    ObjectiveDefinition objective,
     int incrementAmount,
     Match match,
     string completedText,
-    List<int> completedCheck
+    IEnumerable<ObjectiveDefinition> completedCheck
 ) : ScenarioStep(match)
 {
     protected override IEnumerable<Action> execute()
     {
-        yield return new IncrementAndCompleteObjective(objectiveID, incrementAmount, Match);
+        yield return new IncrementAndCompleteObjective(objective.Id, incrementAmount, Match);
         yield return WinWith(completedCheck, completedText);
     }
 }

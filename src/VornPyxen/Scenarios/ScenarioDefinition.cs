@@ -70,6 +70,12 @@ public sealed class ScenarioDefinition
     /// <summary>The rules' script of the scenario, added to the match along with the screens' story.</summary>
     public required Func<Match, Action> Rules { get; init; }
 
+    /// <summary>
+    /// The objectives that the script counts and the scenario's panel lists, in the panel's order. A chapter without any
+    /// is won by standing first at the end.
+    /// </summary>
+    public IReadOnlyList<ObjectiveDefinition> Objectives { get; init; } = [];
+
     /// <summary>The features that the scenario keeps from its player.</summary>
     public IEnumerable<Feature> Locked
     {

@@ -5,7 +5,8 @@ namespace VornPyxen.Scenarios;
 
 /// <summary>
 /// Every tutorial and chapter, in the order in which they are played. Nothing else spells out a scenario's id: the
-/// scenario screen, the player's progress and the screens' stories all follow this list.
+/// scenario screen, the player's progress and the screens' stories all follow this list. Beside each scenario with
+/// objectives stand their names, by which its script counts them and its story shows them.
 /// </summary>
 public static class ScenarioDefinitions
 {
@@ -44,6 +45,7 @@ public static class ScenarioDefinitions
                 ],
             },
         Rules = match => new Tutorial01Actions(match),
+        Objectives = [Tutorial01Objectives.Castles],
         Locked =
         [
             Feature.DeckInspection,
@@ -56,6 +58,11 @@ public static class ScenarioDefinitions
         Filters = (match, name) => new VornPlayerSelectionFilterGame1(match, name),
         Surprise = TutorialCrutumuskFrunnelax.archID,
     };
+
+    public static class Tutorial01Objectives
+    {
+        public static readonly ObjectiveDefinition Castles = new(1, Count: 3);
+    }
 
     public static readonly ScenarioDefinition Tutorial02 = new()
     {
@@ -105,9 +112,16 @@ public static class ScenarioDefinitions
                 GrellanIndexInc = 2,
             },
         Rules = match => new TutorialThreeActions(match),
+        Objectives = [Tutorial03Objectives.Grellans, Tutorial03Objectives.Castles],
         Profile = (player, match) => new TutorialThreeAIProfile(player, match),
         Filters = (match, name) => new VornPlayerSelectionFilterGame3(match, name),
     };
+
+    public static class Tutorial03Objectives
+    {
+        public static readonly ObjectiveDefinition Grellans = new(1);
+        public static readonly ObjectiveDefinition Castles = new(2, Count: 4);
+    }
 
     public static readonly ScenarioDefinition Campaign01 = new()
     {
@@ -126,7 +140,14 @@ public static class ScenarioDefinitions
                 archsForGame = Listing(C1Corvane.archID, C1Vardel.archID, C1Ostrel.archID, C1Halvik.archID),
             },
         Rules = match => new Campaign01Actions(match),
+        Objectives = [Campaign01Objectives.Kospazom, Campaign01Objectives.VictoriesOverVardel],
     };
+
+    public static class Campaign01Objectives
+    {
+        public static readonly ObjectiveDefinition Kospazom = new(101, Area: TheKospazom);
+        public static readonly ObjectiveDefinition VictoriesOverVardel = new(102, Count: 2);
+    }
 
     public static readonly ScenarioDefinition Campaign02 = new()
     {
@@ -169,12 +190,20 @@ public static class ScenarioDefinitions
                 ),
             },
         Rules = match => new ChainedAction(match, [new Campaign03Actions(match), new Campaign03Setup(match)]),
+        Objectives = [Campaign03Objectives.Fire],
         Profile = (player, match) =>
             new StandardAIProfile(player, match) { distanceScalar = 1000, ignoreValuableTargetStr = true },
         FilterChoice = FilterChoice.Plain,
         Targets = _ => [Crogox],
         DefeatKey = "campaign03.defeat",
     };
+
+    public static class Campaign03Objectives
+    {
+        // Without Mendra at the table Crogox can be held, and two caches are a long enough road for an army that must
+        // also keep it.
+        public static readonly ObjectiveDefinition Fire = new(301, Count: 2);
+    }
 
     /// <summary>Each rival makes for the stronghold nearest it.</summary>
     public static readonly ScenarioDefinition Campaign04 = new()
@@ -201,6 +230,7 @@ public static class ScenarioDefinitions
                 ),
             },
         Rules = match => new Campaign04Actions(match),
+        Objectives = [Campaign04Objectives.Army],
         Profile = (player, match) =>
             new StandardAIProfile(player, match) { distanceScalar = 500, ignoreValuableTargetStr = true },
         FilterChoice = FilterChoice.Plain,
@@ -214,6 +244,12 @@ public static class ScenarioDefinitions
                 _ => null,
             },
     };
+
+    public static class Campaign04Objectives
+    {
+        /// <summary>The human's units on land.</summary>
+        public static readonly ObjectiveDefinition Army = new(401, Count: 15);
+    }
 
     public static readonly ScenarioDefinition Campaign05 = new()
     {
@@ -260,7 +296,14 @@ public static class ScenarioDefinitions
                 archsForGame = Listing(HouseOstrel.archID, C6Corvane.archID, C6Mendra.archID, HouseHalvik.archID),
             },
         Rules = match => new Campaign06Actions(match),
+        Objectives = [Campaign06Objectives.Barrels],
     };
+
+    public static class Campaign06Objectives
+    {
+        /// <summary>The barrels in the human's lands.</summary>
+        public static readonly ObjectiveDefinition Barrels = new(601, Count: 10);
+    }
 
     public static readonly ScenarioDefinition Campaign07 = new()
     {
@@ -288,8 +331,14 @@ public static class ScenarioDefinitions
                 ),
             },
         Rules = match => new Campaign07Actions(match),
+        Objectives = [Campaign07Objectives.Harbours],
         ShipsStayInPort = true,
     };
+
+    public static class Campaign07Objectives
+    {
+        public static readonly ObjectiveDefinition Harbours = new(701, Count: 3);
+    }
 
     public static readonly ScenarioDefinition Campaign08 = new()
     {
@@ -310,7 +359,14 @@ public static class ScenarioDefinitions
                 GrellanIndexInc = 2,
             },
         Rules = match => new Campaign08Actions(match),
+        Objectives = [Campaign08Objectives.Grellans],
     };
+
+    public static class Campaign08Objectives
+    {
+        /// <summary>The threats beaten back.</summary>
+        public static readonly ObjectiveDefinition Grellans = new(801, Count: 2);
+    }
 
     /// <summary>The rivals judge hard, and hold back their raids in the rounds that the sea must win.</summary>
     public static readonly ScenarioDefinition Campaign09 = new()
@@ -330,10 +386,17 @@ public static class ScenarioDefinitions
                 archsForGame = Listing(C9Halvik.archID, C9Corvane.archID, C9Vardel.archID, C9Mendra.archID),
             },
         Rules = match => new Campaign09Actions(match),
+        Objectives = [Campaign09Objectives.SupportedVictories],
         Profile = (player, match) =>
             new StandardAIProfile(player, match) { DontPlayRaidOrdersOnRounds = [1, 4, 6, 9, 10] },
         FilterChoice = FilterChoice.Hard,
     };
+
+    public static class Campaign09Objectives
+    {
+        /// <summary>The battles won on land with help from the sea.</summary>
+        public static readonly ObjectiveDefinition SupportedVictories = new(901, Count: 3);
+    }
 
     public static readonly ScenarioDefinition Campaign10 = new()
     {
@@ -347,7 +410,13 @@ public static class ScenarioDefinitions
                 MaxRounds = 8,
             },
         Rules = match => new ChainedAction(match, [new Campaign10Actions(match), new Campaign10Setup(match)]),
+        Objectives = [Campaign10Objectives.Vressech],
     };
+
+    public static class Campaign10Objectives
+    {
+        public static readonly ObjectiveDefinition Vressech = new(1001, Area: VornNodeIndex.Vressech);
+    }
 
     public static IReadOnlyList<ScenarioDefinition> All { get; } =
     [

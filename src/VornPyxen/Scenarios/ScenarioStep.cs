@@ -12,13 +12,14 @@ public abstract class ScenarioStep(Match match) : VornAction(match)
 
     protected Action On(string eventName, Action response) => response.When(new Event(eventName));
 
-    protected Action Count(int objective) => new IncrementAndCompleteObjective(objective, 1, Match);
+    protected Action Count(ObjectiveDefinition objective) => new IncrementAndCompleteObjective(objective.Id, 1, Match);
 
-    protected Action Set(int objective, int progress) => new SetAndCompleteObjective(objective, progress, Match);
+    protected Action Set(ObjectiveDefinition objective, int progress) =>
+        new SetAndCompleteObjective(objective.Id, progress, Match);
 
     /// <summary>Ends the game in the human's favour once all these objectives are complete.</summary>
-    protected Action WinWith(IEnumerable<int> objectives, string reason) =>
-        objectives.All(Completed.Contains) ? EndGame(reason, Human) : Match.Nothing();
+    protected Action WinWith(IEnumerable<ObjectiveDefinition> objectives, string reason) =>
+        objectives.All(objective => Completed.Contains(objective.Id)) ? EndGame(reason, Human) : Match.Nothing();
 
     /// <summary>Ends the game. Without a winner, the ordinary ranking decides.</summary>
     protected Action EndGame(string reason, VornPlayer? winner) =>

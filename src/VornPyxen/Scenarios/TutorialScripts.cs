@@ -1,3 +1,5 @@
+using static VornPyxen.Scenarios.ScenarioDefinitions;
+
 namespace VornPyxen.Scenarios;
 
 /// <summary>The first tutorial is won by taking three castles.</summary>
@@ -14,8 +16,8 @@ public sealed class TakeThreeCastles(Match match) : ScenarioStep(match)
         if (Combat.GetCombatZoneEntity(Game) is not { } area || !Board.HasCastleOrStronghold(area))
             yield break;
 
-        yield return Count(1);
-        if (Completed.Contains(1))
+        yield return Count(Tutorial01Objectives.Castles);
+        if (Completed.Contains(Tutorial01Objectives.Castles.Id))
             yield return EndGame("tutorial_1_completed_take_3_castles", winner: null);
     }
 }
@@ -50,8 +52,8 @@ public sealed class TutorialThreeHighestBidder(Match match) : ScenarioStep(match
 {
     protected override IEnumerable<Action> execute()
     {
-        yield return Count(1);
-        yield return WinWith([1, 2], "tutorial_3_completed");
+        yield return Count(Tutorial03Objectives.Grellans);
+        yield return WinWith(Tutorial03.Objectives, "tutorial_3_completed");
     }
 }
 
@@ -60,7 +62,7 @@ public sealed class TutorialThreeHoldCastles(Match match) : ScenarioStep(match)
 {
     protected override IEnumerable<Action> execute()
     {
-        yield return Set(2, Human.Score());
-        yield return WinWith([1, 2], "tutorial_3_completed");
+        yield return Set(Tutorial03Objectives.Castles, Human.Score());
+        yield return WinWith(Tutorial03.Objectives, "tutorial_3_completed");
     }
 }

@@ -52,6 +52,30 @@ public sealed class ChapterChecklistTests
         );
     }
 
+    /// <summary>The script counts the objectives of the definition: the panel lists each of them once, and no others.</summary>
+    [Fact]
+    public void Every_scenario_shows_the_objectives_of_its_definition_and_no_others()
+    {
+        Assert.Contains(Everything, scenario => scenario.Rules.Objectives.Count > 1);
+        Assert.All(
+            Everything,
+            scenario =>
+                Assert.Equal(
+                    scenario.Rules.Objectives,
+                    scenario
+                        .Tree()
+                        .SceneObject.Subtree()
+                        .SelectMany(part => part.Components)
+                        .OfType<CampaignSetObjective>()
+                        .Select(goal => new ObjectiveDefinition(
+                            goal.objective.id,
+                            goal.objective.max,
+                            goal.objective.area
+                        ))
+                )
+        );
+    }
+
     [Fact]
     public void Every_scenario_has_its_title_and_about_and_every_chapter_its_briefing_in_english()
     {

@@ -9,6 +9,7 @@ using VornPyxen.Scenarios;
 using VornPyxen.Templates;
 using Zrk.Foundation.Ids;
 using static VornPyxen.Data.VornNodeIndex;
+using static VornPyxen.Scenarios.ScenarioDefinitions;
 
 namespace Vorn.Dev.Scenarios;
 
@@ -33,19 +34,24 @@ internal static class ChapterPlans
         {
             // The fortress first, then Vardel wherever it stands nearest.
             _ when chapter == ScenarioDefinitions.Campaign01 => () =>
-                !Completed(board, 101) ? board.Area(TheKospazom)
-                : Completed(board, 102) ? null
+                !Completed(board, Campaign01Objectives.Kospazom) ? board.Area(Campaign01Objectives.Kospazom.Area)
+                : Completed(board, Campaign01Objectives.VictoriesOverVardel) ? null
                 : board
                     .Areas.Where(area => area.IsLand() && board.ArmySize(FamilyHouses.Vardel, area) > 0)
-                    .MinBy(area => area.ShortestDistanceToTarget(board.Area(TheKospazom), FamilyHouses.Corvane)),
+                    .MinBy(area =>
+                        area.ShortestDistanceToTarget(
+                            board.Area(Campaign01Objectives.Kospazom.Area),
+                            FamilyHouses.Corvane
+                        )
+                    ),
             // The nearest barrels that the house does not hold yet.
             _ when chapter == ScenarioDefinitions.Campaign06 => () =>
-                Completed(board, 601) ? null : NearestBarrels(board, game.Human),
+                Completed(board, Campaign06Objectives.Barrels) ? null : NearestBarrels(board, game.Human),
             // The nearest cache of fire, while Crogox holds.
             _ when chapter == ScenarioDefinitions.Campaign03 => () =>
-                Completed(board, 301) ? null : NearestFire(board, game.Human),
+                Completed(board, Campaign03Objectives.Fire) ? null : NearestFire(board, game.Human),
             _ when chapter == ScenarioDefinitions.Campaign10 => () =>
-                Completed(board, 1001) ? null : board.Area(Vressech),
+                Completed(board, Campaign10Objectives.Vressech) ? null : board.Area(Campaign10Objectives.Vressech.Area),
             _ => null,
         };
         // In the third chapter the army in Crogox never leaves: the chapter is lost with the fortress.
@@ -74,8 +80,8 @@ internal static class ChapterPlans
             .MinBy(area => 2 * area.ShortestDistanceToAny(armies, human.ourHouse) - area.Supply());
     }
 
-    private static bool Completed(VornPlaymat board, int objective) =>
-        board.GetAttributeValue(VornAttributes.CompletedObjectives, []).Contains(objective);
+    private static bool Completed(VornPlaymat board, ObjectiveDefinition objective) =>
+        board.GetAttributeValue(VornAttributes.CompletedObjectives, []).Contains(objective.Id);
 
     /// <summary>The armies near the prize march on it, a step at a time, and strike once they are strong enough.</summary>
     /// <param name="keep">An area whose army stays at home and defends, whatever the prize.</param>
