@@ -2,7 +2,9 @@ using com.quenmarsh.async;
 using PelmoraNet.Foundation;
 using PelmoraNet.Network.ScalableServer;
 using Stage;
+using Stage.Events;
 using Stage.Interface;
+using Stage.Widgets;
 using Vorn.Client.Creation;
 using Vorn.Testing.Online;
 using Zrk.Client.Binding;
@@ -82,9 +84,14 @@ public sealed class OnlineCreationTests : IAsyncLifetime
 
         Assert.False(Menus.Shows(Creating));
         Assert.Equal(inLobby ? 1 : 0, world.Server.ReceivedNumbered(607).Count());
-        game.Click("Answer 0"); // its only button, "OK"
-        Settle(game.Host);
-        Assert.False(Menus.Shows(Refused));
+        // Its only button, "OK", once the dialog has come in and the screen takes input, as a player waits for it.
+        Until(
+            game.Host,
+            () => Menus.Control<Selectable>("Answer 0").IsInteractable && EventSystem.Current is { IsLive: true },
+            "the refusal's button"
+        );
+        game.Click("Answer 0");
+        Until(game.Host, () => !Menus.Shows(Refused), "the refusal closed by its button");
         Assert.False(Menus.Shows(Creating));
     }
 
