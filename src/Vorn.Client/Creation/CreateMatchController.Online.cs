@@ -34,7 +34,11 @@ public partial class CreateMatchController
             houseSelectionToggle?.IsOn = true;
     }
 
-    public void Event_ToggleHouseSelectionEnabled(bool on) => createMatchDataComponent.UpdateHouseSelectionEnabled(on);
+    public void Event_ToggleHouseSelectionEnabled(bool on)
+    {
+        houseSelectionEnabled = on;
+        createMatchDataComponent.UpdateHouseSelectionEnabled(houseSelectionEnabled);
+    }
 
     public void Event_ToggleLiveGame(bool on) => createMatchDataComponent.UpdateIsLiveGame(on);
 
@@ -69,7 +73,7 @@ public partial class CreateMatchController
     protected override void OnDestroyed() => StopWaiting();
 
     /// <summary>Closes the screen as the request leaves.</summary>
-    protected virtual void onCreateMatchSuccess() => anim?.SetBool(CreationCues.On, false);
+    protected virtual void onCreateMatchSuccess() => anim?.SetBool(SHOW_MENU_HASH, false);
 
     protected void tryShowOnlineMatchPrompt()
     {

@@ -10,8 +10,14 @@ public partial class CreateMatchController : SceneComponent
     private const int LeastSeats = 3;
     private const int MostVassals = 3;
 
+    /// <summary>The animator parameter that shows the creation panel, until the match is made.</summary>
+    protected const string SHOW_MENU_HASH = CreationCues.On;
+
     private readonly CreateMatchDataComponent createMatchDataComponent = new();
     private bool rizozOdUvizivEnabled;
+
+    /// <summary>Whether the house-selection toggle was last switched on.</summary>
+    private bool houseSelectionEnabled;
 
     public Selectable? startButton { get; set; }
     public required SubscriptionProvider createMatchProvider { get; init; }

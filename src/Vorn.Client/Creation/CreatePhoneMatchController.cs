@@ -7,6 +7,7 @@ public sealed record MatchConfigurePage(int Page, List<SceneObject> ConfigurerCo
 public sealed class CreatePhoneMatchController : CreateMatchController
 {
     private readonly List<IConfigureMatchOptions> allConfigurers = [];
+    private readonly Dictionary<int, List<SceneObject>> configurersPageMap = [];
     private int currentPage;
 
     public required Animator animator { get; init; }
@@ -16,7 +17,7 @@ public sealed class CreatePhoneMatchController : CreateMatchController
     public string defaultButtonTextKey { get; init; } = "";
     public string lastPageButtonTextKey { get; init; } = "";
 
-    private bool IsLastPage => currentPage == expansionMatchConfigurePages.Count - 1;
+    private bool IsLastPage => currentPage == configurersPageMap.Count - 1;
 
     public void Event_MovePrevPage()
     {
@@ -42,6 +43,9 @@ public sealed class CreatePhoneMatchController : CreateMatchController
     {
         base.OnEnabled();
         animator.SetBool(CreationCues.Expansion, true);
+        configurersPageMap.Clear();
+        foreach (var page in expansionMatchConfigurePages)
+            configurersPageMap[page.Page] = page.ConfigurerContainers;
         TurnTo(0);
     }
 
@@ -60,11 +64,11 @@ public sealed class CreatePhoneMatchController : CreateMatchController
     /// <summary>Past either end it stays where it is, so that a refused start can be tried again.</summary>
     private bool TurnTo(int page)
     {
-        if (expansionMatchConfigurePages.Find(candidate => candidate.Page == page) is not { } found)
+        if (!configurersPageMap.TryGetValue(page, out var containers))
             return false;
         currentPage = page;
         startButton?.GetInChildren<Label>()?.Text = L.LT(IsLastPage ? lastPageButtonTextKey : defaultButtonTextKey);
-        configurers = found.ConfigurerContainers.ConvertAll(container => container.Require<IConfigureMatchOptions>());
+        configurers = containers.ConvertAll(container => container.Require<IConfigureMatchOptions>());
         allConfigurers.AddRange([.. configurers.Except(allConfigurers)]);
         return true;
     }

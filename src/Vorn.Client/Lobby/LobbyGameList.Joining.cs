@@ -1,4 +1,5 @@
 using com.quenmarsh.async;
+using PelmoraNet.Network.ScalableServer;
 using static PelmoraNet.Analytics.AnalyticsEvents;
 using JoinError = com.quenmarsh.async.LobbyJoinDeniedRequest.Types.JoinError;
 using ProtoHouse = VornPyxen.networking.protobuf.House;
@@ -28,10 +29,20 @@ public sealed partial class LobbyGameList
         if (
             LobbyGames.SeatOf(userData is null ? null : Google.Protobuf.ByteString.CopyFrom(userData)) is { } choice
             && choice.House != ProtoHouse.None
-            && IsHouseTaken(gameId, choice.House)
+            && OnlineServices.Server is { } server
         )
         {
-            displayErrorMessage("lobby.houseTaken");
+            joinGameData = new JoinGameData(gameId, userData!, password);
+            // The lobby pushes a list only when something changes, so the one it holds is the newest: only without one
+            // is there a next list to wait for, and a quiet lobby might never send it.
+            if (server.LobbyWorkflow.LobbyState == LobbyState.InLobby && server.LobbyWorkflow.LobbyGames is { } held)
+            {
+                onGameListReceived(held);
+                return;
+            }
+            server.LobbyWorkflow.LobbyGamesUpdated += onGameListReceived;
+            joiningGamePrompt = GenericPrompt.TextOnly("lobby.joining");
+            joiningGamePrompt.Show();
             return;
         }
         OnlineServices.Server?.LobbyWorkflow.JoinGame(joinGameCallback, gameId, password, userData);
@@ -54,13 +65,42 @@ public sealed partial class LobbyGameList
         OnlineServices.Server?.ServerConnection.SendAnswerInvitationRequest(gameId, accepted, userData);
 
     /// <summary>
-    /// Whether another player of the game has chosen the house already, by the list last pushed. The lobby pushes a
-    /// list only when something changes, so waiting for the next one could leave the player waiting for good.
+    /// Tests the house of the join that waits against the game's seats in a list of the lobby's, and sends the join
+    /// if nobody there has chosen it. A game no longer listed is not joined.
     /// </summary>
-    private bool IsHouseTaken(long gameId, ProtoHouse house) =>
-        lobbyCompositions.TryGetValue(gameId, out var game)
-        && game.GetOne<GamePlayersComponent>()
-            .PlayerPregameData.Any(entry => LobbyGames.SeatOf(entry.Data)?.House == house);
+    private void onGameListReceived(List<GameDetails> games)
+    {
+        OnlineServices.Server?.LobbyWorkflow.LobbyGamesUpdated -= onGameListReceived;
+        joiningGamePrompt?.Resolve(-1);
+        joiningGamePrompt = null;
+        if (joinGameData is not { } join)
+            return;
+        joinGameData = null;
+        if (games.Find(game => game.GameId == join.GameId) is not { } listed)
+        {
+            Debug.Log($"Game {join.GameId} is no longer listed, and is not joined");
+            return;
+        }
+        var house = LobbyGames.SeatOf(Google.Protobuf.ByteString.CopyFrom(join.UserData))?.House;
+        if (listed.UserData.Any(entry => LobbyGames.SeatOf(entry.Data)?.House == house))
+        {
+            displayErrorMessage("lobby.houseTaken");
+            return;
+        }
+        OnlineServices.Server?.LobbyWorkflow.JoinGame(joinGameCallback, join.GameId, join.Password, join.UserData);
+    }
+
+    /// <summary>A join that waits for the game's list, to test its house against the game's seats.</summary>
+    /// <param name="UserData">A serialized <see cref="VornPyxen.networking.protobuf.VornHumanPlayer"/>.</param>
+    public sealed record JoinGameData(long GameId, byte[] UserData, string Password);
+
+    /// <summary>A join that waits no longer once the screen is gone.</summary>
+    private void ForgetJoin()
+    {
+        OnlineServices.Server?.LobbyWorkflow.LobbyGamesUpdated -= onGameListReceived;
+        joiningGamePrompt?.Resolve(-1);
+        (joiningGamePrompt, joinGameData) = (null, null);
+    }
 
     private void joinGameCallback(ErrorCode? error, JoinError? joinError, GameDetails? game)
     {

@@ -25,6 +25,12 @@ public sealed partial class LobbyGameList : SceneComponent
     private Routine? refreshing;
     private bool listening;
 
+    /// <summary>The text-only prompt open while the house of a join is tested against the game's list.</summary>
+    private GenericPrompt? joiningGamePrompt;
+
+    /// <summary>The join that waits for that test.</summary>
+    private JoinGameData? joinGameData;
+
     /// <summary>The renderer made once for each game shown.</summary>
     public required SubscriptionProvider gameTemplate { get; init; }
 
@@ -88,6 +94,7 @@ public sealed partial class LobbyGameList : SceneComponent
     {
         refreshing?.Stop();
         refreshing = null;
+        ForgetJoin();
         if (!listening || OnlineServices.Server is not { } server)
             return;
         listening = false;

@@ -15,7 +15,7 @@ public interface IPelmoraBridge : IPelmoraMatch
     StatusReport? Report { get; }
 
     /// <summary>The diplomacy entries, as JSON, that no commit has carried yet.</summary>
-    IReadOnlyList<string> uncommittedAllianceActions { get; }
+    IReadOnlyList<string> GetUncommittedAllianceActions();
 
     /// <summary>The match was reloaded for a time-out, and nothing has been committed since.</summary>
     bool TimedOutPrevSelection { get; set; }

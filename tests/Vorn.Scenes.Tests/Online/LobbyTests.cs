@@ -131,6 +131,28 @@ public sealed class LobbyTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_join_with_a_house_the_held_list_shows_taken_is_refused_at_once_and_a_free_one_goes_out_at_once()
+    {
+        var game = Server.HostGame(
+            Lobby.Settings("Quiet table", houseSelection: true),
+            "",
+            (Mendra, Lobby.Choice(Mendra, ProtoHouse.Corvane))
+        );
+        lobby.UntilRow("Quiet table");
+
+        // The lobby says nothing more: no later list comes to test the house against.
+        Lobby.List.JoinGame(game, "", Lobby.Choice(lobby.Account, ProtoHouse.Corvane).ToByteArray());
+        lobby.Until(() => Menus.Shows(L("lobby.houseTaken")), "the house to be refused");
+        lobby.Game.Click("Answer 0");
+        Lobby.List.JoinGame(game, "", Lobby.Choice(lobby.Account, ProtoHouse.Ostrel).ToByteArray());
+
+        lobby.Until(() => Server.ReceivedNumbered(610).Any(), "the join");
+        Assert.False(Menus.Shows(L("lobby.joining")));
+        var join = Server.ReceivedNumbered(610).Single().LobbyJoinGameRequest;
+        Assert.Equal(ProtoHouse.Ostrel, VornHumanPlayer.Parser.ParseFrom(join.UserData).House);
+    }
+
+    [Fact]
     public void A_private_game_asks_for_its_password_and_a_wrong_one_is_refused()
     {
         Server.HostGame(Lobby.Settings("Behind the gate", isPrivate: true), "owl", (Mendra, null));

@@ -35,8 +35,15 @@ public sealed partial class PelmoraMatch
     /// <summary>The match has admitted an answer and is about to play it, which may commit: it is recorded first.</summary>
     private void OnAnswerAccepted(AcceptedAnswer accepted)
     {
-        if (beingPlayed is { } refused)
-            Forget(refused);
+        // The answer before this one was admitted, but no step took it after all.
+        if (
+            beingPlayed is { } refused
+            && uncommittedPlayerActions.TryGetValue(refused.Player, out var uncommitted)
+            && uncommitted is [.., var newest]
+            && newest == refused.Text
+        )
+            RemoveLastPendingMessage(refused.Player);
+        beingPlayed = null;
         if (accepted.Player is { } player)
         {
             AddPendingSelectionForPlayer(player, accepted.Payload);
@@ -46,17 +53,16 @@ public sealed partial class PelmoraMatch
 
     private void OnAnswerPlayed(AcceptedAnswer accepted) => beingPlayed = null;
 
-    /// <summary>An answer that no step took after all is no answer that peers may play.</summary>
-    private void Forget((PlayerEntity Player, string Text) entry)
+    /// <summary>Drops the player's newest answer that no commit carries yet: an answer that no step took is none.</summary>
+    public void RemoveLastPendingMessage(PlayerEntity player)
     {
-        beingPlayed = null;
-        if (!played.Remove(entry))
+        if (!uncommittedPlayerActions.TryGetValue(player, out var uncommitted) || uncommitted is not [.., var last])
             return;
-        Say(
-            $"Removed last selection {entry.Text} for player {entry.Player.AccountID} {HouseOf(entry.Player.AccountID._ID)}"
-        );
-        if (uncommittedPlayerActions.TryGetValue(entry.Player, out var uncommitted))
-            uncommitted.Remove(entry.Text);
+        Say($"Removed last selection {last} for player {player.AccountID} {HouseOf(player.AccountID._ID)}");
+        uncommitted.RemoveAt(uncommitted.Count - 1);
+        var index = played.FindLastIndex(entry => entry.Player == player && entry.Text == last);
+        if (index >= 0)
+            played.RemoveAt(index);
     }
 
     /// <summary>Records one answer of a player, in the short form that is committed.</summary>
@@ -379,7 +385,7 @@ public sealed partial class PelmoraMatch
         if (IsGameOver)
             sendGameOver();
         else
-            uncommittedAllianceActionsList.Clear();
+            uncommittedAllianceActions.Clear();
     }
 
     private void simultaneousCommitCallback(ErrorCode? error)
@@ -387,7 +393,7 @@ public sealed partial class PelmoraMatch
         if (error is { } refused && refused != ErrorCode.NoError)
             Say($"commitActionCallback error {refused}");
         else
-            uncommittedAllianceActionsList.Clear();
+            uncommittedAllianceActions.Clear();
     }
 
     private void onActionCommitedRequestReceived(ActionCommitedRequest ack, long packetId)
@@ -459,9 +465,17 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>A commit waits in its queue until the server acknowledges it, and goes out again after a reconnection.</summary>
-    public abstract class CommitAction(PelmoraMatch bridge, int turnIndex, int playerId)
+    public abstract class CommitAction(
+        PelmoraMatch bridge,
+        int turnIndex,
+        int playerId,
+        Action<ErrorCode?> commitCallback
+    )
     {
         protected PelmoraMatch Bridge { get; } = bridge;
+
+        /// <summary>Told how the server took the commit: an error code other than none leaves it queued.</summary>
+        protected Action<ErrorCode?> commitCallback { get; } = commitCallback;
 
         public int TurnIndex { get; } = turnIndex;
 
@@ -482,7 +496,7 @@ public sealed partial class PelmoraMatch
         List<int>? simultaneousPlayers,
         int idleTime,
         int pauseTime
-    ) : CommitAction(bridge, turnIndex, playerId)
+    ) : CommitAction(bridge, turnIndex, playerId, bridge.standardCommitCallback)
     {
         public IReadOnlyList<int> NextPlayerIds => nextPlayerIds;
 
@@ -492,7 +506,7 @@ public sealed partial class PelmoraMatch
                 $"Commit gameState byte size {gameStateArray.Length}, nextPlayers: {string.Join(", ", nextPlayerIds)}, nextSimultaneous: {nextSimultaneous}"
             );
             Bridge.Workflow.CommitAction(
-                Bridge.standardCommitCallback,
+                commitCallback,
                 Bridge.gameID._ID,
                 PlayerId,
                 gameStateArray,
@@ -512,13 +526,13 @@ public sealed partial class PelmoraMatch
 
     /// <summary>One player's answers of a simultaneous turn, which the server keeps until everybody's are in.</summary>
     public sealed class SimultaneousCommitAction(PelmoraMatch bridge, int turnIndex, int playerId, byte[] userDataArray)
-        : CommitAction(bridge, turnIndex, playerId)
+        : CommitAction(bridge, turnIndex, playerId, bridge.simultaneousCommitCallback)
     {
         public override void Commit()
         {
             Bridge.Say($"Simultaneous userData byte size {userDataArray.Length}");
             Bridge.Workflow.UpdateUserData(
-                Bridge.simultaneousCommitCallback,
+                commitCallback,
                 Bridge.gameID._ID,
                 userDataArray,
                 PlayerId,

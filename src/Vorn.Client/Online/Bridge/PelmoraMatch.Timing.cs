@@ -61,6 +61,8 @@ public sealed partial class PelmoraMatch
         return allowed;
     }
 
+    public IReadOnlyList<string> GetUncommittedAllianceActions() => uncommittedAllianceActions;
+
     public int GetAllianceStateVersion() => currentGameState?.AllianceStateVersion ?? 0;
 
     public List<GameLogMessage>? GetAllianceMessages() =>
@@ -80,7 +82,7 @@ public sealed partial class PelmoraMatch
                 return;
             state.AllianceActions.Add(text);
             state.AllianceStateVersion++;
-            uncommittedAllianceActionsList.Add(text);
+            uncommittedAllianceActions.Add(text);
         }
         else if (Answers.Contains(flavor))
         {
@@ -92,7 +94,7 @@ public sealed partial class PelmoraMatch
                 return;
             state.AllianceActions.Remove(request);
             state.AllianceStateVersion++;
-            uncommittedAllianceActionsList.Remove(request);
+            uncommittedAllianceActions.Remove(request);
         }
     }
 
@@ -106,7 +108,7 @@ public sealed partial class PelmoraMatch
                 continue;
             state.AllianceActions.Remove(text);
             state.AllianceStateVersion++;
-            uncommittedAllianceActionsList.Remove(text);
+            uncommittedAllianceActions.Remove(text);
         }
     }
 

@@ -24,7 +24,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     private readonly OrderedDictionary<PlayerEntity, List<string>> uncommittedPlayerActions = [];
     private readonly OrderedDictionary<PlayerEntity, List<string>> stagedPlayerActions = [];
-    private readonly List<string> uncommittedAllianceActionsList = [];
+    private readonly List<string> uncommittedAllianceActions = [];
     private readonly Dictionary<int, GameWorkflow.Presence> playerPresence = [];
     private readonly Dictionary<long, FamilyHouses> accountIdHouseMap = [];
 
@@ -56,8 +56,6 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     public VornGameState? currentGameState { get; private set; }
 
     public Dictionary<int, HashSet<SelectionSource>> selectingForPelmoraPlayers { get; } = [];
-
-    public IReadOnlyList<string> uncommittedAllianceActions => uncommittedAllianceActionsList;
 
     public GameID GameID => gameID;
 

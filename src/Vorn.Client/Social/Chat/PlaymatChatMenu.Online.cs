@@ -58,7 +58,7 @@ public sealed partial class PlaymatChatMenu
 
     private void ResendUncommittedEntries()
     {
-        foreach (var text in vornMatch.Bridge?.uncommittedAllianceActions.ToArray() ?? [])
+        foreach (var text in vornMatch.Bridge?.GetUncommittedAllianceActions().ToArray() ?? [])
         {
             if (ReadEntry(text) is { } message)
                 vornMatch.LogMessageDispatcher.SendMessage(message);
