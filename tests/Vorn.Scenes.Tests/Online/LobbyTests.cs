@@ -3,6 +3,7 @@ using Stage;
 using Stage.Widgets;
 using Vorn.Client.Lobby;
 using Vorn.Client.Navigation;
+using Vorn.Client.Online;
 using Vorn.Client.Shell;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
@@ -150,6 +151,18 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.False(Menus.Shows(L("lobby.joining")));
         var join = Server.ReceivedNumbered(610).Single().LobbyJoinGameRequest;
         Assert.Equal(ProtoHouse.Ostrel, VornHumanPlayer.Parser.ParseFrom(join.UserData).House);
+    }
+
+    [Fact]
+    public void A_game_that_the_server_does_not_report_is_not_left_on_the_loading_screen_in_silence()
+    {
+        Zrk.Client.Commands.CommandUtil.Execute(
+            new StartOnlineMatch(987_654_321, [], isReconnect: true, null, null, "loading.online")
+        );
+
+        lobby.Until(() => Menus.Shows(L(StartOnlineMatch.UnreachablePrompt)), "the player to be told");
+        lobby.Game.Click("Answer 0");
+        lobby.Until(() => Director.ActiveScene.Name == SceneNames.Landing, "the menu");
     }
 
     [Fact]

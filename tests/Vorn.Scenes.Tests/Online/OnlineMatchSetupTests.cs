@@ -1,0 +1,133 @@
+using System.Globalization;
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using Vorn.Client.Online;
+using VornPyxen;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Data;
+using ProtoHouse = VornPyxen.networking.protobuf.House;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>Every client of an online game builds the same set-up from the server's records.</summary>
+public sealed class OnlineMatchSetupTests
+{
+    private const long GameId = 0x5_0000_0042;
+    private const int HostAccount = 501;
+    private const int GuestAccount = 502;
+    private const int LateAccount = 503;
+
+    [Fact]
+    public void A_new_game_numbers_its_computers_after_the_people_and_a_house_asked_twice_goes_to_the_first()
+    {
+        var table = new VornGameConfiguration { IsHouseSelectionEnabled = true };
+        table.HumanPlayers.Add(new VornHumanPlayer { PlayerId = HostAccount, House = ProtoHouse.Vardel });
+        table.AiPlayers.Add(new VornAIPlayer { Difficulty = 3, House = ProtoHouse.Kessim });
+        table.AiPlayers.Add(new VornAIPlayer { Difficulty = 2, House = ProtoHouse.None, Vassal = true });
+        PlayerPregameData[] pregame =
+        [
+            Asks(GuestAccount, ProtoHouse.Ostrel),
+            Asks(LateAccount, ProtoHouse.Ostrel),
+            // Another player's data reaches every client; one that does not read is no choice.
+            new() { PlayerId = 4, Data = ByteString.CopyFrom(0x0F) },
+        ];
+
+        var (setup, local) = OnlineMatchSetup.Build(GameId, Seats(), GuestAccount, Settings(table), pregame, null);
+
+        Assert.Equal(2, local);
+        Assert.Equal(
+            [
+                (1L, FamilyHouses.Vardel, -1),
+                (2L, FamilyHouses.Ostrel, -1),
+                (3L, FamilyHouses.None, -1),
+                (4L, FamilyHouses.Kessim, 3),
+                (5L, FamilyHouses.None, 0),
+            ],
+            setup.vornPlayers.Select(Seat).OrderBy(seat => seat.Item1)
+        );
+        Assert.Equal(unchecked((int)GameId), setup.randomSeed);
+        Assert.False(setup.IsReconnect);
+        Assert.Equal(
+            [GameId.ToString(CultureInfo.InvariantCulture), "2", "Live", "3600", "True"],
+            new[] { "gameId", "localPlayerId", "matchType", "player_clock", "private_match" }.Select(key =>
+                setup.options[key]
+            )
+        );
+    }
+
+    [Fact]
+    public void Two_clients_give_the_strongest_computers_the_same_temper()
+    {
+        var table = new VornGameConfiguration();
+        table.AiPlayers.AddRange(Enumerable.Range(0, 3).Select(_ => new VornAIPlayer { Difficulty = 3 }));
+        IEnumerable<Personality> Tempers(int account) =>
+            OnlineMatchSetup
+                .Build(GameId, Seats(), account, Settings(table), null, null)
+                .Setup.vornPlayers.Where(seat => !seat.isHuman)
+                .Select(seat => seat.Personality);
+
+        Assert.Equal(Tempers(HostAccount), Tempers(GuestAccount));
+    }
+
+    [Fact]
+    public void A_rejoin_takes_every_house_from_the_committed_state_even_with_house_selection_off()
+    {
+        var committed = new VornGameConfiguration { IsHouseSelectionEnabled = false };
+        committed.HumanPlayers.Add(new VornHumanPlayer { PlayerId = 1, House = ProtoHouse.Corvane });
+        committed.HumanPlayers.Add(new VornHumanPlayer { PlayerId = 2, House = ProtoHouse.Vardel });
+        committed.HumanPlayers.Add(new VornHumanPlayer { PlayerId = 3, House = ProtoHouse.Ostrel });
+        committed.AiPlayers.Add(
+            new VornAIPlayer
+            {
+                AccountId = 4,
+                Difficulty = 2,
+                House = ProtoHouse.Kessim,
+                Personality = VornAIPlayer.Types.Personality.Defensive,
+            }
+        );
+        committed.AiPlayers.Add(new VornAIPlayer { AccountId = 5, House = ProtoHouse.None, Vassal = true });
+        var settings = Settings(new VornGameConfiguration { IsHouseSelectionEnabled = false });
+
+        var (setup, _) = OnlineMatchSetup.Build(GameId, Seats(), LateAccount, settings, null, committed);
+
+        Assert.True(setup.IsReconnect);
+        Assert.Equal(
+            [
+                (1L, FamilyHouses.Corvane, -1),
+                (2L, FamilyHouses.Vardel, -1),
+                (3L, FamilyHouses.Ostrel, -1),
+                (4L, FamilyHouses.Kessim, 2),
+                (5L, FamilyHouses.None, 0),
+            ],
+            setup.vornPlayers.Select(Seat).OrderBy(seat => seat.Item1)
+        );
+        Assert.Equal(Personality.Defensive, setup.vornPlayers.Single(seat => seat.accountID._ID == 4).Personality);
+    }
+
+    /// <summary>Three people, then two seats that computers take.</summary>
+    private static Player[] Seats() =>
+        [
+            new() { Id = 1, WWWId = HostAccount, Name = "Ardwen" },
+            new() { Id = 2, WWWId = GuestAccount, Name = "Brisk" },
+            new() { Id = 3, WWWId = LateAccount, Name = "Cotter" },
+            new() { Id = 4 },
+            new() { Id = 5 },
+        ];
+
+    private static GameConfiguration Settings(VornGameConfiguration table) =>
+        new()
+        {
+            FirstPlayer = 1,
+            Timeout = 3600,
+            Private = true,
+            GameMode = GameConfiguration.Types.GameMode.Synchronous,
+            Data = table.ToByteString(),
+        };
+
+    private static PlayerPregameData Asks(int account, ProtoHouse house) =>
+        new() { PlayerId = account, Data = new VornHumanPlayer { PlayerId = account, House = house }.ToByteString() };
+
+    private static (long, FamilyHouses, int) Seat(VornPlayerMatchInitData seat) =>
+        (seat.accountID._ID, seat.StartingHouse, seat.isHuman ? -1 : seat.aiLevel);
+}
