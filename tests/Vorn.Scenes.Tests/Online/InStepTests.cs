@@ -41,4 +41,29 @@ public sealed class InStepTests
         Assert.Equal((int)winner._ID, result.Single(place => place.GameRank == 1).PlayerId);
         Assert.Equal(FamilyHouses.Corvane, table.B.Match!.GetPlayerEntity(new AccountID(table.B.Seat)).ourHouse);
     }
+
+    [Fact]
+    public async Task The_result_sent_ranks_the_players_as_the_rules_do_when_the_scores_alone_would_name_another()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        table.Begin(computers: 1, vassal: false, Expansion.None);
+        table.Until(() => table.A.Bridge?.currentGameState is not null, "the first state");
+        var match = table.A.Match!;
+        var players = match.GetNonVassalPlayers().ToList();
+
+        // A scenario may impose its winner; here the one with the fewest castles, who has the least power too.
+        for (var index = 0; index < players.Count; index++)
+        {
+            players[index].SetAttribute(VornAttributes.Score, index == 0 ? 1 : 7);
+            players[index].SetAttribute(VornAttributes.Power, index);
+        }
+        match.Playmat.SetAttribute(VornAttributes.OverrideWinner, players[0].AccountID);
+
+        var ranking = table.A.Bridge!.FinalRanking();
+        Assert.Equal(
+            match.GetMatchResults().players.Select(result => (int)result.accountID._ID),
+            ranking.Take(players.Count).Select(place => place.PlayerId)
+        );
+        Assert.Equal(Enumerable.Range(1, ranking.Count), ranking.Select(place => place.GameRank));
+    }
 }
