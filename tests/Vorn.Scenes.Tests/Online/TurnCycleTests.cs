@@ -39,6 +39,43 @@ public sealed class TurnCycleTests
     }
 
     [Fact]
+    public async Task A_client_that_misses_the_others_commits_plays_them_from_its_next_turns_state_and_stays_in_step()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 53);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 2);
+
+        // B hears nothing of the others' commits until he is asked to act himself.
+        var (lost, askedSince) = (0, false);
+        table.Server.Loses = (account, notice) =>
+        {
+            if (account != table.B.Account || Volatile.Read(ref askedSince))
+                return false;
+            if (notice.GameStateUpdatedRequest is not null)
+                return ++lost > 0;
+            if (lost > 0 && (notice.ActionRequiredRequest ?? (object?)notice.UserUpdateDataRequiredRequest) is not null)
+                Volatile.Write(ref askedSince, true);
+            return false;
+        };
+        table.Until(
+            () =>
+            {
+                foreach (var client in table.Clients)
+                    client.Pump();
+                return Volatile.Read(ref askedSince);
+            },
+            "a turn of B's after the updates he missed",
+            60
+        );
+        table.Server.Loses = null;
+        table.PlayOn();
+
+        Assert.True(lost > 0);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Single(table.Game.Results);
+    }
+
+    [Fact]
     public async Task When_the_driver_forfeits_the_other_client_plays_the_computers_and_the_game_still_ends()
     {
         await using var table = await OnlineTable.StartAsync(seed: 43);

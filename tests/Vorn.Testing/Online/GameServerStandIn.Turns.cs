@@ -47,6 +47,9 @@ public sealed partial class GameServerStandIn
     /// <summary>Asked for every request of a player on a started game; a test cuts the connection at the point it names.</summary>
     public Func<int, Message, CutPoint>? Cuts { get; set; }
 
+    /// <summary>Asked for every notice of a game to a player's account; a notice it answers true for is lost on its way.</summary>
+    public Func<int, Message, bool>? Loses { get; set; }
+
     /// <summary>A started game as the server keeps it.</summary>
     public sealed class Table(long gameId, GameConfiguration configuration)
     {
@@ -680,6 +683,8 @@ public sealed partial class GameServerStandIn
     private void ToSeat(Table table, int seat, Message notice, bool followers = true)
     {
         var account = table.AccountOf(seat);
+        if (Loses?.Invoke(account, notice) == true)
+            return;
         Client[] reached;
         lock (clients)
             reached =
