@@ -4,8 +4,8 @@ using com.quenmarsh.async;
 using Google.Protobuf;
 using Vorn.Client.Online;
 using VornPyxen;
-using VornPyxen.networking.protobuf;
 using VornPyxen.Data;
+using VornPyxen.networking.protobuf;
 using ProtoHouse = VornPyxen.networking.protobuf.House;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -24,7 +24,14 @@ public sealed class OnlineMatchSetupTests
         var table = new VornGameConfiguration { IsHouseSelectionEnabled = true };
         table.HumanPlayers.Add(new VornHumanPlayer { PlayerId = HostAccount, House = ProtoHouse.Vardel });
         table.AiPlayers.Add(new VornAIPlayer { Difficulty = 3, House = ProtoHouse.Kessim });
-        table.AiPlayers.Add(new VornAIPlayer { Difficulty = 2, House = ProtoHouse.None, Vassal = true });
+        table.AiPlayers.Add(
+            new VornAIPlayer
+            {
+                Difficulty = 2,
+                House = ProtoHouse.None,
+                Vassal = true,
+            }
+        );
         PlayerPregameData[] pregame =
         [
             Asks(GuestAccount, ProtoHouse.Ostrel),
@@ -86,7 +93,14 @@ public sealed class OnlineMatchSetupTests
                 Personality = VornAIPlayer.Types.Personality.Defensive,
             }
         );
-        committed.AiPlayers.Add(new VornAIPlayer { AccountId = 5, House = ProtoHouse.None, Vassal = true });
+        committed.AiPlayers.Add(
+            new VornAIPlayer
+            {
+                AccountId = 5,
+                House = ProtoHouse.None,
+                Vassal = true,
+            }
+        );
         var settings = Settings(new VornGameConfiguration { IsHouseSelectionEnabled = false });
 
         var (setup, _) = OnlineMatchSetup.Build(GameId, Seats(), LateAccount, settings, null, committed);
@@ -108,9 +122,24 @@ public sealed class OnlineMatchSetupTests
     /// <summary>Three people, then two seats that computers take.</summary>
     private static Player[] Seats() =>
         [
-            new() { Id = 1, WWWId = HostAccount, Name = "Ardwen" },
-            new() { Id = 2, WWWId = GuestAccount, Name = "Brisk" },
-            new() { Id = 3, WWWId = LateAccount, Name = "Cotter" },
+            new()
+            {
+                Id = 1,
+                WWWId = HostAccount,
+                Name = "Ardwen",
+            },
+            new()
+            {
+                Id = 2,
+                WWWId = GuestAccount,
+                Name = "Brisk",
+            },
+            new()
+            {
+                Id = 3,
+                WWWId = LateAccount,
+                Name = "Cotter",
+            },
             new() { Id = 4 },
             new() { Id = 5 },
         ];

@@ -531,14 +531,7 @@ public sealed partial class PelmoraMatch
         public override void Commit()
         {
             Bridge.Say($"Simultaneous userData byte size {userDataArray.Length}");
-            Bridge.Workflow.UpdateUserData(
-                commitCallback,
-                Bridge.gameID._ID,
-                userDataArray,
-                PlayerId,
-                false,
-                true
-            );
+            Bridge.Workflow.UpdateUserData(commitCallback, Bridge.gameID._ID, userDataArray, PlayerId, false, true);
         }
     }
 }

@@ -151,8 +151,12 @@ public sealed partial class PelmoraMatch
     private void sendGameOver()
     {
         Say(" Sending game over message");
-        Workflow.GameOver((error, _, _) => Say($"{gameID} gameOverCallback error {error}"), gameID._ID, FinalRanking());
+        Workflow.GameOver(gameOverCallback, gameID._ID, FinalRanking());
     }
+
+    /// <summary>The result is sent once; what the server answers is only told.</summary>
+    private void gameOverCallback(ErrorCode? error, List<PlayerRankingUpdate>? rankings, List<KarmaUpdate>? karma) =>
+        Say($"gameOverCallback error {error}");
 
     public void Forfeit() => Workflow.GameForfeit(onForfeitComplete, gameID._ID);
 
