@@ -53,8 +53,10 @@ public sealed class ZRKWebSocketTests : PlatformTest
 
         socket.Reconnect();
         // The server forgets the old connection once it has answered the close; the old client hears that answer later.
+        // A client reads as open a moment before it tells so, on its own thread.
         Await(() =>
             socket.ReadyToPing
+            && events.Count == 2
             && Server.ConnectionCount == 2
             && Server.OpenConnections == 1
             && old.ReadyState == WebSocketReadyState.Closed
