@@ -369,7 +369,8 @@ public sealed class OnlineTests : IAsyncLifetime
 
         Assert.Equal(account.Id, world.Web.UserOfToken(BearerOfSearch(game)));
         game.Host.StepFor(6);
-        Assert.False(IsSignedIn);
+        // The run-out token is let go on the main thread once the check that finds it out has come back.
+        Until(game.Host, () => !IsSignedIn, "the end of the player's token");
         var bearer = BearerOfSearch(game);
 
         Assert.NotNull(bearer);
