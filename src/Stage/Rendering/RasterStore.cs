@@ -53,6 +53,8 @@ sealed class RasterStore : IDisposable
     /// <summary>The pixels kept in a file, if it holds a whole picture of that size.</summary>
     public SKImage? Read(string file, int width, int height)
     {
+        if (!File.Exists(file))
+            return null;
         try
         {
             var bytes = File.ReadAllBytes(file);
@@ -66,7 +68,7 @@ sealed class RasterStore : IDisposable
             )
                 return null;
             // Read recently, so kept longest.
-            File.SetLastWriteTimeUtc(file, DateTime.UtcNow);
+            Try(() => File.SetLastWriteTimeUtc(file, DateTime.UtcNow));
             return SKImage.FromPixelCopy(Info(width, height), span[HeaderBytes..], 4 * width);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
