@@ -17,6 +17,7 @@ sealed class Cloner
     static readonly ConcurrentDictionary<Type, Member[]> MembersByType = [];
     static readonly ConcurrentDictionary<Type, ConstructorInfo?> ConstructorByType = [];
     static readonly ConcurrentDictionary<Type, bool> PlainStructs = [];
+    static readonly ConcurrentDictionary<Type, CollectionKit> CollectionKits = [];
     static readonly Type[] Collections =
     [
         typeof(List<>),
@@ -149,18 +150,18 @@ sealed class Cloner
 
     object CopyCollection(IEnumerable original, Type type)
     {
-        var comparer = type.GetProperty("Comparer")?.GetValue(original);
-        var copy = copies[original] = Activator.CreateInstance(type, comparer is null ? [] : [comparer])!;
+        var kit = CollectionKits.GetOrAdd(type, static type => new CollectionKit(type));
+        var comparer = kit.Comparer?.GetValue(original);
+        var copy = copies[original] = comparer is null ? kit.Empty.Invoke(null) : kit.Compared!.Invoke([comparer]);
         if (original is IDictionary map)
         {
             foreach (DictionaryEntry entry in map)
                 ((IDictionary)copy).Add(Map(entry.Key)!, Map(entry.Value));
             return copy;
         }
-        var (push, items) = (type.GetMethod("Push"), original.Cast<object?>());
-        var add = push ?? type.GetMethod("Enqueue") ?? type.GetMethod("Add")!;
-        foreach (var item in push is null ? items : items.Reverse())
-            add.Invoke(copy, [Map(item)]);
+        var items = original.Cast<object?>();
+        foreach (var item in kit.IsStack ? items.Reverse() : items)
+            kit.Add.Invoke(copy, [Map(item)]);
         return copy;
     }
 
@@ -246,4 +247,28 @@ sealed class Cloner
 
     // Fixed means readonly: where the constructor fills such a field, the clone keeps its own helper object.
     sealed record Member(FieldInfo Field, bool IsEvent, bool IsFixed);
+
+    /// <summary>How a collection of one type is made empty, with its items' comparer if it has one, and filled.</summary>
+    sealed class CollectionKit
+    {
+        public CollectionKit(Type type)
+        {
+            Comparer = type.GetProperty("Comparer");
+            Empty = type.GetConstructor([])!;
+            Compared = Comparer is null ? null : type.GetConstructor([Comparer.PropertyType]);
+            var push = type.GetMethod("Push");
+            (Add, IsStack) = (push ?? type.GetMethod("Enqueue") ?? type.GetMethod("Add")!, push is not null);
+        }
+
+        public PropertyInfo? Comparer { get; }
+
+        public ConstructorInfo Empty { get; }
+
+        public ConstructorInfo? Compared { get; }
+
+        public MethodInfo Add { get; }
+
+        /// <summary>Whether it gives its items back last first, so that they are put in the other way round.</summary>
+        public bool IsStack { get; }
+    }
 }

@@ -180,6 +180,35 @@ public sealed class BoardTests : StageTest
     }
 
     [Fact]
+    public void Ground_of_a_fixed_resolution_painted_ahead_at_its_size_is_not_painted_again_under_the_tilted_camera()
+    {
+        var stage = Environment.CurrentManagedThreadId;
+        var picture = Picture.Painted(
+            new Vector2(400, 300),
+            canvas =>
+            {
+                Trace.Add(Environment.CurrentManagedThreadId == stage ? "here" : "ahead");
+                canvas.DrawColor(SKColors.Lime);
+            }
+        );
+        var (size, resolution) = (new Vector2(8, 6), 100f);
+        picture.PaintAhead(size * resolution);
+        Assert.True(SpinWait.SpinUntil(() => Trace.Count > 0, TimeSpan.FromSeconds(10)));
+        Place("Table")
+            .Add(
+                new GroundPicture
+                {
+                    Picture = picture,
+                    Size = size,
+                    Resolution = resolution,
+                }
+            );
+
+        Assert.Equal(SKColors.Lime, At(camera.WorldToScreen(Vector3.Zero).XY()).Color);
+        AssertTrace("ahead");
+    }
+
+    [Fact]
     public void An_outline_and_a_piece_are_picked_where_their_holder_has_since_taken_them()
     {
         var holder = Place("Holder");

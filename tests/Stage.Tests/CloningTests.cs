@@ -52,6 +52,36 @@ public sealed class CloningTests : StageTest
         Assert.Equal((1, 3), (prototype.Transform.LocalScale.X, clone.Transform.LocalScale.X));
     }
 
+    [Fact]
+    public void A_clone_keeps_the_order_of_its_stacks_and_queues_and_the_comparers_of_its_sets_and_maps()
+    {
+        var (top, bottom) = (new SceneObject("Top"), new SceneObject("Bottom"));
+        var hand = new Hand
+        {
+            Pile = new([bottom, top]),
+            Line = new(["first", "second"]),
+            Names = new(StringComparer.OrdinalIgnoreCase) { "Alpha" },
+            Counts = new(StringComparer.OrdinalIgnoreCase) { ["Beta"] = 2 },
+        };
+        new SceneObject().With(hand, top, bottom);
+
+        var clone = hand.Clone();
+
+        Assert.Equal(["Top", "Bottom"], clone.Pile.Select(card => card.Name));
+        Assert.DoesNotContain(top, clone.Pile);
+        Assert.Equal(["first", "second"], clone.Line);
+        Assert.True(clone.Names.Contains("ALPHA") && clone.Counts["BETA"] == 2);
+        Assert.NotSame(hand.Names, clone.Names);
+    }
+
+    sealed class Hand : SceneComponent
+    {
+        public Stack<SceneObject> Pile { get; init; } = [];
+        public Queue<string> Line { get; init; } = [];
+        public HashSet<string> Names { get; init; } = [];
+        public Dictionary<string, int> Counts { get; init; } = [];
+    }
+
     sealed class Model;
 
     sealed record Slot(SceneObject Target);

@@ -20,6 +20,20 @@ public abstract class Picture : Asset
 
     public bool IsFitted => Size == Vector2.Zero;
 
+    /// <summary>
+    /// What names the picture's pixels in the profile's cache, so that a later run reads them instead of painting them;
+    /// null for a picture that is painted every run. It must change whenever anything that the painting reads does.
+    /// </summary>
+    public Func<string>? StoreKey { get; private set; }
+
+    /// <summary>Keeps the picture's pixels in the profile's cache between runs, under a key; see <see cref="StoreKey"/>.</summary>
+    /// <returns>This picture.</returns>
+    public Picture Stored(Func<string> key)
+    {
+        StoreKey = key;
+        return this;
+    }
+
     /// <summary>A picture of a fixed size that code paints.</summary>
     public static Picture Painted(Vector2 size, Action<SKCanvas> paint, float bleed = 0) =>
         new PaintedPicture(size, (canvas, _) => paint(canvas), bleed);

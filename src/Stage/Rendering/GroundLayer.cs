@@ -119,5 +119,15 @@ sealed class GroundLayer : IDisposable
         layered.Clear();
     }
 
-    readonly record struct Look(WorldVisual Visual, int Revision, SKMatrix Plane, float Opacity);
+    readonly record struct Look(WorldVisual Visual, int Revision, SKMatrix Plane, float Opacity)
+    {
+        // Field by field: the default comparer of a matrix is made by reflection on first use, in the board's first frame.
+        public bool Equals(Look other) =>
+            ReferenceEquals(Visual, other.Visual)
+            && Revision == other.Revision
+            && Plane.Equals(other.Plane)
+            && Opacity.Equals(other.Opacity);
+
+        public override int GetHashCode() => HashCode.Combine(Visual, Revision, Opacity);
+    }
 }

@@ -108,9 +108,9 @@ sealed class RasterCache : IDisposable
         else if (paintedAhead.TryRemove(key, out var ahead))
             return Keep(key, Here(ahead), mipmapped);
         else if (patience == Patience.Wait)
-            return Keep(key, Here(new Painting(key, frame)), mipmapped);
+            return Keep(key, Here(new Painting(key, frame, Store)), mipmapped);
         else
-            painting[key] = Painting.OnWorker(key, frame, Engine.Running?.Pacing, mipmapped);
+            painting[key] = Painting.OnWorker(key, frame, Store, Engine.Running?.Pacing, mipmapped);
 
         if (standIn is not null)
             standIn.LastUsed = frame;
@@ -122,8 +122,12 @@ sealed class RasterCache : IDisposable
     public static void PaintAhead(Picture picture, Vector2 size, Vector2 density)
     {
         var key = KeyOf(picture, size, density);
-        paintedAhead.GetOrAdd(key, static key => Painting.OnWorker(key, since: 0));
+        var store = Store;
+        paintedAhead.GetOrAdd(key, key => Painting.OnWorker(key, since: 0, store));
     }
+
+    /// <summary>Where this run keeps the pixels of pictures that ask to be kept between runs, if it does.</summary>
+    static RasterStore? Store => Engine.IsRunning ? Engine.State<RasterStore>() : null;
 
     /// <summary>At the end of the next frame, drops every raster that the frame did not use.</summary>
     public void ReleaseUnshown() => releasingUnshown = true;
@@ -247,11 +251,31 @@ sealed class RasterCache : IDisposable
 
     static int Pixels(float length) => Math.Max(1, (int)MathF.Round(length));
 
-    static Raster Rasterise(Key key)
+    /// <summary>Paints the picture at the key's size, or reads its pixels from the store if they were kept there.</summary>
+    static Raster Rasterise(Key key, RasterStore? store)
     {
         var marginX = (int)MathF.Ceiling(key.Picture.Bleed * key.Width / key.Size.X);
         var marginY = (int)MathF.Ceiling(key.Picture.Bleed * key.Height / key.Size.Y);
-        using var surface = SKSurface.Create(new SKImageInfo(key.Width + 2 * marginX, key.Height + 2 * marginY));
+        var (width, height) = (key.Width + 2 * marginX, key.Height + 2 * marginY);
+        var (body, margin) = (new SKSizeI(key.Width, key.Height), new SKSizeI(marginX, marginY));
+        if (store is null || key.Picture.StoreKey is not { } name)
+            return new Raster(Paint(key, width, height, marginX, marginY, out _), body, margin);
+
+        // A picture that fits itself paints differently at each size in its own units, whatever its pixels.
+        var file = store.FileOf(FormattableString.Invariant($"{name()}\n{key.Size.X}x{key.Size.Y}"), width, height);
+        if (store.Read(file, width, height) is { } kept)
+            return new Raster(kept, body, margin);
+        var painted = Paint(key, width, height, marginX, marginY, out var isWhole);
+        // A picture whose painting failed is reported in every run that paints it.
+        if (isWhole)
+            store.Write(file, painted);
+        return new Raster(painted, body, margin);
+    }
+
+    static SKImage Paint(Key key, int width, int height, int marginX, int marginY, out bool isWhole)
+    {
+        isWhole = true;
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
         surface.Canvas.Translate(marginX, marginY);
         surface.Canvas.Scale(key.Width / key.Size.X, key.Height / key.Size.Y);
         try
@@ -262,8 +286,9 @@ sealed class RasterCache : IDisposable
         {
             // What was painted so far is kept, so that the fault is reported once and not in every frame.
             Log.Exception(error);
+            isWhole = false;
         }
-        return new Raster(surface.Snapshot(), new SKSizeI(key.Width, key.Height), new SKSizeI(marginX, marginY));
+        return surface.Snapshot();
     }
 
     readonly record struct Key(Picture Picture, Vector2 Size, int Width, int Height);
@@ -272,7 +297,7 @@ sealed class RasterCache : IDisposable
     /// A picture's pixels at one size, being painted by whichever thread comes first: a worker, or the drawing thread
     /// once it can wait no longer, so that it never waits for a worker that has yet to begin.
     /// </summary>
-    sealed class Painting(Key key, long since)
+    sealed class Painting(Key key, long since, RasterStore? store)
     {
         readonly ManualResetEventSlim done = new();
         Raster? raster;
@@ -309,9 +334,15 @@ sealed class RasterCache : IDisposable
         }
 
         /// <param name="pacing">Told when the pixels are there, so that a frame shows them.</param>
-        public static Painting OnWorker(Key key, long since, FramePacing? pacing = null, bool mipmapped = false)
+        public static Painting OnWorker(
+            Key key,
+            long since,
+            RasterStore? store,
+            FramePacing? pacing = null,
+            bool mipmapped = false
+        )
         {
-            var painting = new Painting(key, since) { pacing = pacing, Mipmapped = mipmapped };
+            var painting = new Painting(key, since, store) { pacing = pacing, Mipmapped = mipmapped };
             ThreadPool.UnsafeQueueUserWorkItem(static painting => painting.TryPaint(), painting, preferLocal: false);
             return painting;
         }
@@ -329,7 +360,7 @@ sealed class RasterCache : IDisposable
                 return false;
             try
             {
-                raster = Rasterise(key);
+                raster = Rasterise(key, store);
             }
             catch (Exception error)
             {

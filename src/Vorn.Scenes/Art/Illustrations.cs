@@ -9,8 +9,8 @@ public static class Illustrations
     private const float Wide = Vista.Height * 16 / 9;
     private const float FineGrain = 0.3f;
 
-    /// <summary>The pictures by the name of their speaker: square portraits and unlocks, and wide introductions.</summary>
-    public static IReadOnlyDictionary<string, Picture> Speakers { get; } =
+    // Made when a speaker first shows, and not with the title as the program starts.
+    private static readonly Lazy<IReadOnlyDictionary<string, Picture>> SpeakersByName = new(() =>
         new Dictionary<string, Picture>
         {
             ["Oskorn"] = Portrait("vardel_drolti"),
@@ -42,10 +42,15 @@ public static class Illustrations
             ["UnlockOrderRaid"] = Unlock("raid", Pieces.Order(OrderFace.Raid, FamilyHouses.Corvane)),
             ["UnlockOrderSupport"] = Unlock("support", Pieces.Order(OrderFace.Support, FamilyHouses.Corvane)),
             ["UnlockOrderDefense"] = Unlock("defense", Pieces.Order(OrderFace.Defense, FamilyHouses.Corvane)),
-        };
+        }
+    );
+
+    /// <summary>The pictures by the name of their speaker: square portraits and unlocks, and wide introductions.</summary>
+    public static IReadOnlyDictionary<string, Picture> Speakers => SpeakersByName.Value;
 
     /// <summary>The landing screen's backdrop, 16 by 9. Its left third is quiet, for the logotype and the menu.</summary>
-    public static Picture Backdrop { get; } = Vista.Of("title", Wide, Sky.Sunset, PaintTitle, FineGrain);
+    public static Picture Backdrop { get; } =
+        Vista.Of("title", Wide, Sky.Sunset, PaintTitle, FineGrain).Stored(() => $"title {ArtSources.Version}");
 
     /// <summary>The game's name in gold under a crown.</summary>
     public static Picture Logotype { get; } =

@@ -10,6 +10,16 @@ public static class BoardScene
 {
     private const float TableSide = 200;
 
+    /// <summary>
+    /// Starts on workers what the board takes longest to show and that no choice of the match changes, for a board that
+    /// is about to be set up: its tiles unpacked, and the table under them painted.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        BoardPictures.UnpackAhead();
+        Marks.Table.PaintAhead();
+    }
+
     public static IEnumerable<SceneObject> Build()
     {
         Voyages.Register();

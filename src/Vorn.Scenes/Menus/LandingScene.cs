@@ -17,19 +17,21 @@ public static class LandingScene
     /// <summary>Over the sign-in banner of the online services.</summary>
     private const int PagesTier = Tiers.Menus + 60;
 
-    private static readonly Picture Dusk = Picture.Fitted(
-        (canvas, size) =>
-        {
-            using var shader = SKShader.CreateLinearGradient(
-                SKPoint.Empty,
-                new SKPoint(size.X * 0.42f, 0),
-                [Palette.Night.ToSkia(0.72f), Palette.Night.ToSkia(0.5f), Palette.Night.ToSkia(0)],
-                SKShaderTileMode.Clamp
-            );
-            using var paint = new SKPaint { Shader = shader, IsDither = true };
-            canvas.DrawRect(0, 0, size.X, size.Y, paint);
-        }
-    );
+    private static readonly Picture Dusk = Picture
+        .Fitted(
+            (canvas, size) =>
+            {
+                using var shader = SKShader.CreateLinearGradient(
+                    SKPoint.Empty,
+                    new SKPoint(size.X * 0.42f, 0),
+                    [Palette.Night.ToSkia(0.72f), Palette.Night.ToSkia(0.5f), Palette.Night.ToSkia(0)],
+                    SKShaderTileMode.Clamp
+                );
+                using var paint = new SKPaint { Shader = shader, IsDither = true };
+                canvas.DrawRect(0, 0, size.X, size.Y, paint);
+            }
+        )
+        .Stored(() => $"landing dusk {ArtSources.Version}");
 
     /// <summary>
     /// Starts on workers what the landing screen takes longest to make, while the rest of the program starts: the title

@@ -1,5 +1,6 @@
 using Vorn.Client.Creation;
 using Vorn.Scenes.Art.Cards;
+using Vorn.Scenes.Board;
 using VornPyxen.Templates;
 using Zrk.Client.Events;
 
@@ -37,7 +38,7 @@ public sealed class SkirmishScreen
         var open = pages.Add(Page, "menu.skirmish", body, start);
         Open = () =>
         {
-            BoardPictures.UnpackAhead();
+            BoardScene.PrepareAhead();
             open();
         };
         pages.Add(CardsPage, "pve.create.leaders", Cards(pages.Root));

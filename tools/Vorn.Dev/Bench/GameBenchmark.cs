@@ -28,7 +28,9 @@ namespace Vorn.Dev.Bench;
 /// the game would hold: this tool's collector, made for games on every core, keeps far more memory in hand. That
 /// process is a copy of this tool published as the game is, its code compiled ahead, so that the start and the first
 /// screens cost what they cost a player and not what compiling them as they first run would.
-/// VORN_BENCH_START_ONLY=1 stops after the first question.
+/// VORN_BENCH_START_ONLY=1 stops after the first question. The start is in a new profile, so its cache of painted
+/// pictures is empty, as at a player's first start; VORN_BENCH_PROFILE=DIR starts in that profile instead and keeps it,
+/// so that a second run measures a start from a filled cache, as every later one is.
 /// </remarks>
 public sealed class GameBenchmark : IBenchmark
 {
@@ -131,7 +133,8 @@ public sealed class GameBenchmark : IBenchmark
     /// <summary>From the start of the process until the landing screen has faded in and takes input.</summary>
     private static double StartMilliseconds()
     {
-        var profile = Directory.CreateTempSubdirectory("vorn-bench-");
+        var kept = Environment.GetEnvironmentVariable("VORN_BENCH_PROFILE");
+        var profile = kept is null ? Directory.CreateTempSubdirectory("vorn-bench-") : Directory.CreateDirectory(kept);
         try
         {
             using var host = new HeadlessHost(
@@ -159,7 +162,8 @@ public sealed class GameBenchmark : IBenchmark
         }
         finally
         {
-            profile.Delete(recursive: true);
+            if (kept is null)
+                profile.Delete(recursive: true);
         }
     }
 

@@ -15,4 +15,7 @@ public sealed record Decal(Picture Picture, Vector2 Centre, Vector2 Size)
             Size = Size,
             Resolution = PixelsPerUnit,
         };
+
+    /// <summary>Starts painting the picture on a worker at the size at which its ground picture shows it.</summary>
+    public void PaintAhead() => Picture.PaintAhead(Size * PixelsPerUnit);
 }
