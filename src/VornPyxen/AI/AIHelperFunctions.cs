@@ -121,7 +121,11 @@ public abstract partial class AIHelperFunctions(VornPlayer player, VornMatch mat
     protected List<T> Shuffled<T>(IEnumerable<T> items)
     {
         List<T> shuffled = [.. items];
-        ListUtil.Shuffle(shuffled, 0, match.Random.Next());
+        var seed = match.Random.Next();
+
+        // A single item stays where it is, and its generator would cost more than the choice.
+        if (shuffled.Count > 1)
+            ListUtil.Shuffle(shuffled, 0, seed);
         return shuffled;
     }
 }
