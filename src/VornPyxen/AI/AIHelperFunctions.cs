@@ -121,12 +121,18 @@ public abstract partial class AIHelperFunctions(VornPlayer player, VornMatch mat
     protected List<T> Shuffled<T>(IEnumerable<T> items)
     {
         List<T> shuffled = [.. items];
+        ShuffleInPlace(shuffled);
+        return shuffled;
+    }
+
+    /// <summary>As <see cref="Shuffled"/>, in the list itself.</summary>
+    protected void ShuffleInPlace<T>(List<T> items)
+    {
         var seed = match.Random.Next();
 
         // A single item stays where it is, and its generator would cost more than the choice.
-        if (shuffled.Count > 1)
-            ListUtil.Shuffle(shuffled, 0, seed);
-        return shuffled;
+        if (items.Count > 1)
+            ListUtil.Shuffle(items, 0, seed);
     }
 }
 
