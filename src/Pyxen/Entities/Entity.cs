@@ -6,6 +6,8 @@ public class Entity : ObjectAttributes
     private readonly List<Entity> children = [];
     private ReadOnlyAttributes? shown;
     private long shownAt;
+    private Kept first;
+    private Kept second;
 
     public Entity(Match match, PlayerEntity? owningPlayer, Archetype? archetype, string name)
         : this(match, owningPlayer, archetype, name, snapshot: null, parent: null) { }
@@ -99,6 +101,24 @@ public class Entity : ObjectAttributes
 
     public virtual Archetype? GetArchetype() => null;
 
+    /// <summary>
+    /// A number that <paramref name="read"/> works out from the attributes, kept until the entity or its template
+    /// changes: for what a game asks of every piece on the board many times over for each question. Two such numbers
+    /// are kept; a third reader takes the second's place.
+    /// </summary>
+    public int KeptValue(Func<Entity, int> read)
+    {
+        var at = LatestChange;
+        if (first.IsOf(read, at))
+            return first.Value;
+        if (second.IsOf(read, at))
+            return second.Value;
+
+        ref var slot = ref first.Read is null || ReferenceEquals(first.Read, read) ? ref first : ref second;
+        slot = new Kept(read, read(this), at);
+        return slot.Value;
+    }
+
     public Entity ChildAt(int index) => children[index];
 
     public Entity? GetChild(string name) => children.Find(child => child.Name == name);
@@ -162,4 +182,9 @@ public class Entity : ObjectAttributes
     }
 
     public override string ToString() => $"{Name} [{ValueOf(CoreAttributes.Name)}]";
+
+    private readonly record struct Kept(Func<Entity, int>? Read, int Value, long At)
+    {
+        public bool IsOf(Func<Entity, int> read, long at) => ReferenceEquals(Read, read) && At == at;
+    }
 }

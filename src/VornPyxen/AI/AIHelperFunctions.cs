@@ -121,8 +121,18 @@ public abstract partial class AIHelperFunctions(VornPlayer player, VornMatch mat
     protected List<T> Shuffled<T>(IEnumerable<T> items)
     {
         List<T> shuffled = [.. items];
-        ListUtil.Shuffle(shuffled, 0, match.Random.Next());
+        ShuffleInPlace(shuffled);
         return shuffled;
+    }
+
+    /// <summary>As <see cref="Shuffled"/>, in the list itself.</summary>
+    protected void ShuffleInPlace<T>(List<T> items)
+    {
+        var seed = match.Random.Next();
+
+        // A single item stays where it is, and its generator would cost more than the choice.
+        if (items.Count > 1)
+            ListUtil.Shuffle(items, 0, seed);
     }
 }
 

@@ -69,19 +69,34 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
         VornAIChoiceContext context
     )
     {
-        List<SimpleAIChoice> choices =
-        [
-            .. EntitiesOf(offer.ValidTargets)
-                .Select(candidate => context.PromptSwitcher(prompt, source, candidate))
-                .Where(choice => !choice.IsDefaultChoice),
-        ];
+        List<SimpleAIChoice> choices = [];
+        foreach (var candidate in offer.ValidTargets)
+        {
+            if (context.PromptSwitcher(prompt, source, match.Entities[candidate]) is { IsDefaultChoice: false } choice)
+                choices.Add(choice);
+        }
         if (choices.Count == 0)
             return choices;
 
         AILog($"Looping through for specific prompt: {prompt}");
         foreach (var choice in choices)
             AILog($"Choice {match.FindEntity(choice.target)} with value {choice.rank}");
-        return [.. Shuffled(choices).OrderByDescending(choice => choice.rank)];
+        ShuffleInPlace(choices);
+        return BestFirst(choices);
+    }
+
+    /// <summary>Sorts by rank, the best first; equals keep their order, which chance has set.</summary>
+    private static List<SimpleAIChoice> BestFirst(List<SimpleAIChoice> choices)
+    {
+        for (var i = 1; i < choices.Count; i++)
+        {
+            var choice = choices[i];
+            var j = i - 1;
+            for (; j >= 0 && choices[j].rank < choice.rank; j--)
+                choices[j + 1] = choices[j];
+            choices[j + 1] = choice;
+        }
+        return choices;
     }
 
     private GameCustomChoice? ChooseButton(CustomChoiceRequired question) =>

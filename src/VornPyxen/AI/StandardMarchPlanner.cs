@@ -7,6 +7,9 @@ public sealed class StandardMarchPlanner(VornPlayer player, VornMatch match) : M
     private bool? atSupplyLimit;
     private List<int>? armiesElsewhere;
 
+    // The log does not move while a march is planned, and every place weighed asks it again.
+    private readonly Dictionary<AccountID, bool> pacts = [];
+
     protected override bool KeepsBack =>
         Start.IsSea()
         || (IsFortified(Start) && (PowerHeld == 0 || Profile.Personality == Personality.Defensive))
@@ -129,5 +132,12 @@ public sealed class StandardMarchPlanner(VornPlayer player, VornMatch match) : M
     private bool IsAllyOf(Entity place) =>
         Profile.IsTrustworthy()
         && match.GetPlayerFromHouse(GetRulingHouse(place)) is { } ruler
-        && Profile.IsAlliedWith(ruler.AccountID);
+        && IsAlliedWith(ruler.AccountID);
+
+    private bool IsAlliedWith(AccountID house)
+    {
+        if (!pacts.TryGetValue(house, out var allied))
+            pacts[house] = allied = Profile.IsAlliedWith(house);
+        return allied;
+    }
 }

@@ -3,15 +3,27 @@ namespace VornPyxen.Board;
 /// <summary>Reads the game's attributes of an entity or template, each with its usual default.</summary>
 public static class VornEntityExtensions
 {
+    // What a piece is and whose it is are asked of every piece in an area many times over for each question.
+    private static readonly Func<Entity, int> KindOf = entity =>
+        (int)entity.GetAttributeValue(VornAttributes.VornType, VornTypes.None);
+    private static readonly Func<Entity, int> HouseOf = entity =>
+        (int)entity.GetAttributeValue(VornAttributes.House, FamilyHouses.None);
+
     extension(ObjectAttributes holder)
     {
         public bool Routed() => holder.GetAttributeValue(VornAttributes.Routed, false);
 
-        public VornTypes VornType() => holder.GetAttributeValue(VornAttributes.VornType, VornTypes.None);
+        public VornTypes VornType() =>
+            holder is Entity entity
+                ? (VornTypes)entity.KeptValue(KindOf)
+                : holder.GetAttributeValue(VornAttributes.VornType, VornTypes.None);
 
         public VornNodeIndex Index() => holder.GetAttributeValue(VornAttributes.Index, VornNodeIndex.None);
 
-        public FamilyHouses House() => holder.GetAttributeValue(VornAttributes.House, FamilyHouses.None);
+        public FamilyHouses House() =>
+            holder is Entity entity
+                ? (FamilyHouses)entity.KeptValue(HouseOf)
+                : holder.GetAttributeValue(VornAttributes.House, FamilyHouses.None);
 
         public FamilyHouses HomeArea() => holder.GetAttributeValue(VornAttributes.HomeArea, FamilyHouses.None);
 

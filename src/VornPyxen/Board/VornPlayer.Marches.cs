@@ -20,7 +20,7 @@ public sealed partial class VornPlayer
         return
         [
             .. groups.SelectMany(group =>
-                ListUtil.Combinations(group.ToHashSet()).Skip(1).Select(units => reach.MovesOf([.. units], group.Key))
+                GroupsWithin([.. group.Distinct()]).Select(units => reach.MovesOf(units, group.Key))
             ),
             .. otherMarches.Append(Playmat.CancelEntity).Select(Shortcut),
         ];
@@ -31,6 +31,24 @@ public sealed partial class VornPlayer
                 entityIds = [entity.EntityID],
                 targetInfo = Offer.OneOf([entity], MovePrompt, QuestionKinds.MarchAutopick),
             };
+    }
+
+    /// <summary>
+    /// Every group that some of the units could make, in the order of counting in binary with the first unit as the
+    /// most significant bit; each lists its units in their own order.
+    /// </summary>
+    private static IEnumerable<List<Entity>> GroupsWithin(List<Entity> units)
+    {
+        for (var chosen = 1; chosen < 1 << units.Count; chosen++)
+        {
+            List<Entity> group = [];
+            for (var i = 0; i < units.Count; i++)
+            {
+                if ((chosen & 1 << (units.Count - 1 - i)) != 0)
+                    group.Add(units[i]);
+            }
+            yield return group;
+        }
     }
 
     /// <summary>Why the march cannot end with its units where they are, or nothing when it can.</summary>

@@ -8,8 +8,23 @@ public sealed partial class VornPlayer
         if (ArmiesFedBy(supply) is not { } allowed)
             return true;
 
-        List<int> armies = [.. armySizes.Where(size => size > 1).OrderDescending()];
-        return armies.Count <= allowed.Count && armies.Zip(allowed).All(pair => pair.First <= pair.Second);
+        // Asked for every place that a march or a muster might reach, so it is counted out in place.
+        List<int> armies = [];
+        foreach (var size in armySizes)
+        {
+            if (size > 1)
+                armies.Add(size);
+        }
+        if (armies.Count > allowed.Count)
+            return false;
+
+        armies.Sort(static (a, b) => b.CompareTo(a));
+        for (var i = 0; i < armies.Count; i++)
+        {
+            if (armies[i] > allowed[i])
+                return false;
+        }
+        return true;
     }
 
     public IEnumerable<int> GetOtherArmySizes(Entity? node) =>

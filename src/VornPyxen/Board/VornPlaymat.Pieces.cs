@@ -35,13 +35,13 @@ public sealed partial class VornPlaymat
     /// <summary>How many of the house's units stand here.</summary>
     public int ArmySize(FamilyHouses house, Entity node) => Count(house, node, IsFriendlyWarPiece);
 
-    public bool FriendlyWarPieceExists(FamilyHouses house, Entity node) => ArmySize(house, node) > 0;
+    public bool FriendlyWarPieceExists(FamilyHouses house, Entity node) => Any(house, node, IsFriendlyWarPiece);
 
-    public bool EnemyWarPieceExists(FamilyHouses house, Entity node) => Count(house, node, IsEnemyWarPiece) > 0;
+    public bool EnemyWarPieceExists(FamilyHouses house, Entity node) => Any(house, node, IsEnemyWarPiece);
 
-    public bool FriendlyPieceExists(FamilyHouses house, Entity node) => Count(house, node, IsFriendlyPiece) > 0;
+    public bool FriendlyPieceExists(FamilyHouses house, Entity node) => Any(house, node, IsFriendlyPiece);
 
-    public bool EnemyPieceExists(FamilyHouses house, Entity node) => Count(house, node, IsEnemyPiece) > 0;
+    public bool EnemyPieceExists(FamilyHouses house, Entity node) => Any(house, node, IsEnemyPiece);
 
     /// <summary>Counts everything of the house, its order and power token included.</summary>
     public bool FriendlyPieceCountGreaterThanExists(FamilyHouses house, int amt, Entity node) =>
@@ -70,12 +70,19 @@ public sealed partial class VornPlaymat
     public List<Entity> GetNodesToPlaceOrders(FamilyHouses house)
     {
         List<Entity> open = [];
-        foreach (var node in AreasAndPorts())
+        foreach (var area in areas)
+        {
+            Consider(area);
+            if (area.Port is { } port)
+                Consider(port);
+        }
+        return open;
+
+        void Consider(Entity node)
         {
             if (FriendlyWarPieceExists(house, node) && GetOrder(node) is null)
                 open.Add(node);
         }
-        return open;
     }
 
     public List<Entity> GetAllOrdersInPlay() => OrdersInPlay(static _ => true);
@@ -122,7 +129,15 @@ public sealed partial class VornPlaymat
     private List<Entity> OrdersInPlay(Predicate<Entity> wanted)
     {
         List<Entity> orders = [];
-        foreach (var node in AreasAndPorts())
+        foreach (var area in areas)
+        {
+            Gather(area);
+            if (area.Port is { } port)
+                Gather(port);
+        }
+        return orders;
+
+        void Gather(Entity node)
         {
             for (var i = 0; i < node.Children.Count; i++)
             {
@@ -131,7 +146,6 @@ public sealed partial class VornPlaymat
                     orders.Add(piece);
             }
         }
-        return orders;
     }
 
     // The computer players ask these by the thousand for each decision, so the loop allocates nothing.
@@ -144,5 +158,15 @@ public sealed partial class VornPlaymat
                 count++;
         }
         return count;
+    }
+
+    private static bool Any(FamilyHouses house, Entity node, Func<FamilyHouses, Entity, bool> counts)
+    {
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            if (counts(house, node.Children[i]))
+                return true;
+        }
+        return false;
     }
 }
