@@ -11,7 +11,16 @@ public sealed class CanvasGroup : SceneComponent, IHasAlpha
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get;
+        set
+        {
+            if (field != value)
+                EventSystem.TargetsChanged();
+            field = value;
+        }
+    } = true;
 
     public static float OpacityAt(Transform? node) => Combined(node).Alpha;
 
