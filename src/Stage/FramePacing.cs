@@ -79,6 +79,12 @@ public sealed class FramePacing
     }
 
     /// <summary>
+    /// Something has changed how things are drawn anywhere, and never what takes the pointer, as a fade does: a pointer
+    /// that stands still need not be cast again.
+    /// </summary>
+    internal static void LooksChanged() => Engine.Running?.Pacing.Take(everywhere: true);
+
+    /// <summary>
     /// Something on an object has changed that would show if the object showed: nothing is drawn again for an object
     /// that is off stage, inactive, or under a group that has faded it out, since what brings it back is a change too.
     /// </summary>

@@ -135,12 +135,19 @@ public sealed class PointerTests : StagedTest
     }
 
     [Fact]
-    public void A_pointer_that_stands_still_over_a_still_scene_is_not_cast_again()
+    public void A_pointer_that_stands_still_is_not_cast_again_while_only_looks_change()
     {
         var counted = panel.Find("A")!.Add<CountedHitArea>();
+        var group = panel.Find("A")!.Add<CanvasGroup>();
         Host.MoveMouse(OnA);
         var asked = counted.Asked;
         Host.Step(10);
+        for (var step = 1; step <= 5; step++)
+        {
+            group.Alpha = 1 - step / 10f;
+            counted.Color = Color.White with { A = 1 - step / 10f };
+            Host.Step();
+        }
         Assert.Equal(asked, counted.Asked);
 
         Host.MoveMouse(OnA + Vector2.One);
