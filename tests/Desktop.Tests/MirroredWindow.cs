@@ -44,8 +44,11 @@ sealed class MirroredWindow : IDisposable
     (int X, int Y) pointer;
     int failures;
 
-    /// <summary>The last click, with the mirror's screen as it was before it.</summary>
-    (int X, int Y, Likeness Before)? lastClick;
+    /// <summary>
+    /// The last click, with the mirror's screen as it was before it, and whether it ended a pause, where only the place
+    /// clicked had to agree.
+    /// </summary>
+    (int X, int Y, Likeness Before, bool AtPause)? lastClick;
 
     public MirroredWindow(int width, int height)
     {
@@ -438,7 +441,7 @@ sealed class MirroredWindow : IDisposable
         display.Do("click 1");
         Note($"clicked at {spot}{(atPause ? " to end a pause" : "")}");
         Clicks++;
-        (pointer, lastClick) = (spot, (spot.X, spot.Y, before));
+        (pointer, lastClick) = (spot, (spot.X, spot.Y, before, atPause));
     }
 
     void Drag(Vector2 from, Vector2 to, int frames)
@@ -485,11 +488,11 @@ sealed class MirroredWindow : IDisposable
             }
             alike = false;
 
-            if (!clickShowsInTheMirror || !lastClick!.Value.Before.IsLike(seen, (lastClick.Value.X, lastClick.Value.Y)))
+            if (!clickShowsInTheMirror || !StillShowsWhatWasClicked(seen))
                 unchanged.Restart();
             else if (unchanged.Elapsed > Unanswered)
             {
-                var (x, y, _) = lastClick.Value;
+                var (x, y, _, _) = lastClick.Value;
                 display.Do($"mousemove {x} {y} click 1");
                 Note($"clicked again at {(x, y)}, since the window still shows what was there before");
                 ClicksRepeated++;
@@ -503,6 +506,15 @@ sealed class MirroredWindow : IDisposable
                 );
         }
     }
+
+    /// <summary>
+    /// Whether the window still shows what the last click was made on: around the spot, for a pause, as the click was
+    /// judged. A click made while the window was between two pauses that look alike there is lost, and the window
+    /// waits at the second.
+    /// </summary>
+    bool StillShowsWhatWasClicked(Likeness seen) =>
+        lastClick is var (x, y, before, atPause)
+        && (atPause ? before.IsLikeAround(seen, (x, y)) : before.IsLike(seen, (x, y)));
 
     void FailIfEnded()
     {
