@@ -490,9 +490,8 @@ sealed class MirroredWindow : IDisposable
 
             if (!clickShowsInTheMirror || !StillShowsWhatWasClicked(seen))
                 unchanged.Restart();
-            else if (unchanged.Elapsed > Unanswered)
+            else if (unchanged.Elapsed > Unanswered && lastClick is var (x, y, _, _))
             {
-                var (x, y, _, _) = lastClick.Value;
                 display.Do($"mousemove {x} {y} click 1");
                 Note($"clicked again at {(x, y)}, since the window still shows what was there before");
                 ClicksRepeated++;
