@@ -21,6 +21,9 @@ public sealed partial class CameraControlProvider : SceneComponent
 
     /// <summary>Where the last piece followed came to a stop, which a follow under way glides on to.</summary>
     private Vector3? followRest;
+
+    /// <summary>The camera has caught up with the piece that it follows, and only keeps over it.</summary>
+    private bool keepingOver;
     private IKeyboardCameraInput? keyboardCameraInput;
 
     public required Camera targetCamera { get; init; }
@@ -42,7 +45,9 @@ public sealed partial class CameraControlProvider : SceneComponent
     public bool BlockKeyAndZoom { get; set; }
 
     public Vector3 CurrentPosition => cachedTransform.Position;
-    public bool Panning => panTarget is not null || doFollowMovement;
+
+    /// <summary>On while the camera glides; keeping over a walking piece that it has caught up with is none.</summary>
+    public bool Panning => panTarget is not null || (doFollowMovement && !keepingOver);
 
     private Transform cachedTransform => targetCamera.Transform;
     private Ray CentreRay => targetCamera.ViewportRay(new Vector2(0.5f));
@@ -88,7 +93,7 @@ public sealed partial class CameraControlProvider : SceneComponent
     public void ClearPan() => panTarget = null;
 
     public void ClearFollowTarget() =>
-        (followTarget, followRest, doFollowMovement, panDamp) = (null, null, false, Vector3.Zero);
+        (followTarget, followRest, doFollowMovement, keepingOver, panDamp) = (null, null, false, false, Vector3.Zero);
 
     public void Translate(Vector3 delta)
     {
@@ -244,9 +249,10 @@ public sealed partial class CameraControlProvider : SceneComponent
                 doFollowMovement = AutoPan;
             // Having caught up, the camera keeps over the piece while it walks on.
             if (doFollowMovement)
-                Approach(target.Position, FollowSpeedLimit);
+                keepingOver = Approach(target.Position, FollowSpeedLimit);
             return;
         }
+        keepingOver = false;
         if (doFollowMovement && followRest is { } rest && !Approach(rest, FollowSpeedLimit))
             return;
         ClearFollowTarget();
