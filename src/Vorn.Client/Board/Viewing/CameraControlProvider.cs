@@ -39,6 +39,9 @@ public sealed partial class CameraControlProvider : SceneComponent
     public bool BlockKeyAndZoom { get; set; }
 
     public Vector3 CurrentPosition => cachedTransform.Position;
+
+    /// <summary>How many times the view has been sent somewhere, by whoever sent it.</summary>
+    public int Moves { get; private set; }
     public bool Panning => panTarget is not null || doFollowMovement;
 
     private Transform cachedTransform => targetCamera.Transform;
@@ -51,6 +54,7 @@ public sealed partial class CameraControlProvider : SceneComponent
             return;
         ClearFollowTarget();
         panTarget = position;
+        Moves++;
     }
 
     /// <summary>Looks at a point at once, or as soon as a scripted pan gives the camera back.</summary>
@@ -61,12 +65,15 @@ public sealed partial class CameraControlProvider : SceneComponent
             eye.Position = Bounded(eye.Position + position - centre, eye);
         MainVCam.Transform.Position = eye.Position;
         StopGliding();
+        Moves++;
     }
 
     public void FollowTarget(Transform target)
     {
-        if (AutoPan)
-            (followActive, followTarget, doFollowMovement) = (true, target, false);
+        if (!AutoPan)
+            return;
+        (followActive, followTarget, doFollowMovement) = (true, target, false);
+        Moves++;
     }
 
     /// <summary>A glide that is under way still ends.</summary>
@@ -99,6 +106,21 @@ public sealed partial class CameraControlProvider : SceneComponent
     {
         var point = targetCamera.WorldToViewport(target.Position);
         return MathF.Min(point.X, point.Y) >= tolerance && MathF.Max(point.X, point.Y) <= 1 - tolerance;
+    }
+
+    /// <summary>Whether a point of the board is well inside the view, and no panel or dialog lies over it.</summary>
+    /// <param name="margin">The margin at every edge, as a fraction of the view.</param>
+    public bool IsInPlainSight(Vector3 point, float margin)
+    {
+        var seen = targetCamera.WorldToViewport(point);
+        if (seen.Z <= 0 || MathF.Min(seen.X, seen.Y) < margin || MathF.Max(seen.X, seen.Y) > 1 - margin)
+            return false;
+        List<PointerHit> hits = [];
+        EventSystem.RaycastAll(targetCamera.WorldToScreen(point).XY(), hits);
+        return !hits.Exists(hit =>
+            hit.Component is Graphic { RaycastTarget: true } graphic
+            && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
+        );
     }
 
     public Vector3 GetCameraCenterOnPlaymat() => GroundUnder(CentreRay) ?? CentreRay.Origin;
