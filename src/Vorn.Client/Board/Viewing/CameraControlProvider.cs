@@ -44,6 +44,9 @@ public sealed partial class CameraControlProvider : SceneComponent
     public int Moves { get; private set; }
     public bool Panning => panTarget is not null || doFollowMovement;
 
+    /// <summary>Whether the view holds still where it is, so that what it shows no longer depends on how fast frames come.</summary>
+    public bool AtRest => !Panning && !IsLentOut && !isZooming;
+
     private Transform cachedTransform => targetCamera.Transform;
     private Ray CentreRay => targetCamera.ViewportRay(new Vector2(0.5f));
     private bool IsLentOut => Brain.IsPanLive || Brain.IsBlending;

@@ -121,7 +121,7 @@ public sealed class RemainingActions : SceneComponent
         if (!vornMatch.MatchData.Initialized)
             return;
         if (cachedOffer is not null && PointerPressed())
-            pressedDuringOffer = true;
+            (pressedDuringOffer, viewPending) = (true, false);
         if (cachedOffer != selectionProvider.CurrentOffer)
         {
             if (cachedOffer is not null)
@@ -132,7 +132,7 @@ public sealed class RemainingActions : SceneComponent
                 );
             ShowOffer(cachedOffer = selectionProvider.CurrentOffer);
         }
-        else if (viewPending && !Mouse.AnyHeld && Touchscreen.Touches.Count == 0)
+        else if (viewPending && !Mouse.AnyHeld && Touchscreen.Touches.Count == 0 && cameraControlProvider.AtRest)
         {
             viewPending = false;
             BringIntoView(cachedOffer);
@@ -169,12 +169,11 @@ public sealed class RemainingActions : SceneComponent
 
         // After that the view holds still for a question that follows at once from a click, so that the next click
         // lands on what lay under the pointer when it was pressed; nor does it move under a held button.
+        // What is in sight is judged once the view is at rest, where it stands however fast the frames have come; a
+        // press before then leaves the view to the player.
         if (answeredByPress && !newPhase && cameraControlProvider.Moves == movesWhenAnswered)
             return;
-        if (Mouse.AnyHeld || Touchscreen.Touches.Count > 0)
-            viewPending = true;
-        else
-            BringIntoView(offer);
+        viewPending = true;
     }
 
     /// <summary>Goes to what the question asks about, when none of it is in plain sight.</summary>
@@ -195,7 +194,10 @@ public sealed class RemainingActions : SceneComponent
         if (asked.Count == 0 || asked.Exists(place => cameraControlProvider.IsInPlainSight(place, PlainSight)))
             return;
         if (actionEntities.Count > 0)
+        {
+            (actionEntities, nextAutoSelectIndex) = ([.. actionEntities.OrderBy(DistanceFromView)], 0);
             PanToNextAction(force: false);
+        }
         else
             cameraControlProvider.PanToLocation(asked[0], force: false);
     }
