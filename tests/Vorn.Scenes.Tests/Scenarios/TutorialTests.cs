@@ -5,6 +5,9 @@ using Stage.Interface;
 using Stage.Maths;
 using Stage.Platform;
 using Stage.Widgets;
+using Stage.World;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Viewing;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Hints;
@@ -116,6 +119,82 @@ public sealed class TutorialTests : IDisposable
             label =>
                 label.SceneObject.IsWithin(panel) && ((RectTransform)label.Transform).ScreenRect.Overlaps(instruction)
         );
+    }
+
+    /// <summary>
+    /// A hand shows while the page that speaks of its spot does, and no longer; on the board it comes to the edge of what
+    /// it points at, clear of every area's name.
+    /// </summary>
+    [Fact]
+    public void The_first_lessons_hands_point_at_what_its_lines_speak_of_and_cover_no_areas_name()
+    {
+        game.Start(Rehearsal.Setup(new Tutorial01()));
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, "Tutorial01", question);
+        var board = game.Find<AreaEntities>();
+        List<Gesturable> PointingOn(string page)
+        {
+            game.PlayUntil(() => Line?.DescriptionKey == page);
+            game.StepFor(1);
+            return [.. Pupil.Pointing()];
+        }
+
+        Assert.Empty(PointingOn("tutorial1.welcome"));
+        var castles = PointingOn("tutorial1.welcome.castles");
+        Assert.NotEmpty(castles);
+        Assert.All(castles, spot => Assert.Equal(GestureKey.CastlesOnMap, spot.Key));
+        AssertClearOfNames(castles);
+
+        var attack = PointingOn("tutorial1.attack");
+        Assert.Equal(
+            [VornNodeIndex.Stunene, VornNodeIndex.Cralmal],
+            attack.Select(spot => spot.GetInParents<AreaEntity>()?.nodeLocation).Order()
+        );
+        AssertClearOfNames(attack);
+
+        var strengths = PointingOn("tutorial1.combat");
+        Assert.Equal(
+            [GestureKey.CombatStrengthL, GestureKey.CombatStrengthR],
+            strengths.Select(spot => spot.Key).Order()
+        );
+        Assert.Empty(PointingOn("tutorial1.combat.cards"));
+
+        void AssertClearOfNames(List<Gesturable> spots)
+        {
+            var eye = game.Find<CameraControlProvider>().targetCamera;
+            var names = Director
+                .FindAll<AreaNameLabelScaler>()
+                .Select(name => OnScreen(eye, name.Require<BoxCollider>().Bounds))
+                .ToList();
+            foreach (var spot in spots)
+            {
+                var hand = (RectTransform)
+                    spot.SceneObject.Find("Hint")!.Subtree().First(part => part.Name == "Hand").Children[0].Transform;
+                var covered = names.FindIndex(name => name.Overlaps(hand.ScreenRect));
+                Assert.True(
+                    covered < 0,
+                    $"The hand at {spot.SceneObject.Path} covers a name at {(covered < 0 ? default : names[covered])} with {hand.ScreenRect}."
+                );
+            }
+        }
+    }
+
+    private static Rect OnScreen(Camera eye, Box box)
+    {
+        var corners = Enumerable
+            .Range(0, 8)
+            .Select(corner =>
+                eye.WorldToScreen(
+                        new Vector3(
+                            (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                            (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                            (corner & 4) == 0 ? box.Min.Z : box.Max.Z
+                        )
+                    )
+                    .XY()
+            )
+            .ToList();
+        return Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     [Fact]
