@@ -35,7 +35,8 @@ public sealed class BitmapPicture(SKImage source) : Picture
 
     /// <summary>
     /// The pixels at half the width and height, made as the first of the smaller sizes that a picture is drawn smaller
-    /// from: for a picture that shows only at those sizes, they are all that it needs.
+    /// from: for a picture that shows only at those sizes, they are all that it needs, and they are made from the whole
+    /// pixels unpacked for them alone unless those are unpacked already.
     /// </summary>
     public SKImage Halved
     {
@@ -43,9 +44,15 @@ public sealed class BitmapPicture(SKImage source) : Picture
         {
             if (Volatile.Read(ref halved) is { } made)
                 return made;
-            var whole = Image;
             lock (unpacking)
-                return halved ??= Halve(whole);
+            {
+                if (halved is not null)
+                    return halved;
+                if (pixels is not null)
+                    return halved = Halve(pixels);
+                using var once = source.ToRasterImage(ensurePixelData: true);
+                return halved = Halve(once ?? source);
+            }
         }
     }
 
