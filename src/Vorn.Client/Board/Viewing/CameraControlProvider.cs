@@ -24,6 +24,9 @@ public sealed partial class CameraControlProvider : SceneComponent
 
     /// <summary>The camera has caught up with the piece that it follows, and only keeps over it.</summary>
     private bool keepingOver;
+
+    /// <summary>A scripted pan had the camera at the last frame.</summary>
+    private bool wasLentOut;
     private IKeyboardCameraInput? keyboardCameraInput;
 
     public required Camera targetCamera { get; init; }
@@ -56,7 +59,8 @@ public sealed partial class CameraControlProvider : SceneComponent
     /// Whether the view holds still where it is, so that what it shows no longer depends on how fast frames come. A
     /// camera keeping over a walking piece is not panning, but it still moves.
     /// </summary>
-    public bool AtRest => panTarget is null && !doFollowMovement && !IsLentOut && !isZooming;
+    public bool AtRest =>
+        panTarget is null && !doFollowMovement && !IsLentOut && !isZooming && ZoomPercent == TargetZoomPercent;
 
     private Transform cachedTransform => targetCamera.Transform;
     private Ray CentreRay => targetCamera.ViewportRay(new Vector2(0.5f));
@@ -169,8 +173,13 @@ public sealed partial class CameraControlProvider : SceneComponent
         if (IsLentOut)
         {
             ZoomPercent = ZoomAt(cachedTransform.LocalPosition.Y);
+            wasLentOut = true;
             return;
         }
+        // The height last noted was taken on the way back, at a point that depends on how long the frames were; the
+        // camera now rests where it was given back.
+        if (wasLentOut)
+            (ZoomPercent, wasLentOut) = (ZoomAt(cachedTransform.LocalPosition.Y), false);
         if (!BlockKeyAndZoom)
         {
             PanByKeys();
