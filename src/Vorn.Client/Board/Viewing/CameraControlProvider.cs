@@ -24,6 +24,9 @@ public sealed partial class CameraControlProvider : SceneComponent
 
     /// <summary>The camera has caught up with the piece that it follows, and only keeps over it.</summary>
     private bool keepingOver;
+
+    /// <summary>A scripted pan had the camera at the last frame.</summary>
+    private bool wasLentOut;
     private IKeyboardCameraInput? keyboardCameraInput;
 
     public required Camera targetCamera { get; init; }
@@ -46,8 +49,18 @@ public sealed partial class CameraControlProvider : SceneComponent
 
     public Vector3 CurrentPosition => cachedTransform.Position;
 
+    /// <summary>How many times the view has been sent somewhere, by whoever sent it.</summary>
+    public int Moves { get; private set; }
+
     /// <summary>On while the camera glides; keeping over a walking piece that it has caught up with is none.</summary>
     public bool Panning => panTarget is not null || (doFollowMovement && !keepingOver);
+
+    /// <summary>
+    /// Whether the view holds still where it is, so that what it shows no longer depends on how fast frames come. A
+    /// camera keeping over a walking piece is not panning, but it still moves.
+    /// </summary>
+    public bool AtRest =>
+        panTarget is null && !doFollowMovement && !IsLentOut && !isZooming && ZoomPercent == TargetZoomPercent;
 
     private Transform cachedTransform => targetCamera.Transform;
     private Ray CentreRay => targetCamera.ViewportRay(new Vector2(0.5f));
@@ -59,6 +72,7 @@ public sealed partial class CameraControlProvider : SceneComponent
             return;
         ClearFollowTarget();
         panTarget = position;
+        Moves++;
     }
 
     /// <summary>Looks at a point at once, or as soon as a scripted pan gives the camera back.</summary>
@@ -69,6 +83,7 @@ public sealed partial class CameraControlProvider : SceneComponent
             eye.Position = Bounded(eye.Position + position - centre, eye);
         MainVCam.Transform.Position = eye.Position;
         StopGliding();
+        Moves++;
     }
 
     /// <summary>
@@ -78,8 +93,10 @@ public sealed partial class CameraControlProvider : SceneComponent
     /// </summary>
     public void FollowTarget(Transform target)
     {
-        if (AutoPan)
-            (followActive, followTarget, followRest) = (true, target, null);
+        if (!AutoPan)
+            return;
+        (followActive, followTarget, followRest) = (true, target, null);
+        Moves++;
     }
 
     /// <summary>The piece has stopped; a glide that is under way still ends, over the place where it stopped.</summary>
@@ -120,6 +137,21 @@ public sealed partial class CameraControlProvider : SceneComponent
         return MathF.Min(point.X, point.Y) >= tolerance && MathF.Max(point.X, point.Y) <= 1 - tolerance;
     }
 
+    /// <summary>Whether a point of the board is well inside the view, and no panel or dialog lies over it.</summary>
+    /// <param name="margin">The margin at every edge, as a fraction of the view.</param>
+    public bool IsInPlainSight(Vector3 point, float margin)
+    {
+        var seen = targetCamera.WorldToViewport(point);
+        if (seen.Z <= 0 || MathF.Min(seen.X, seen.Y) < margin || MathF.Max(seen.X, seen.Y) > 1 - margin)
+            return false;
+        List<PointerHit> hits = [];
+        EventSystem.RaycastAll(targetCamera.WorldToScreen(point).XY(), hits);
+        return !hits.Exists(hit =>
+            hit.Component is Graphic { RaycastTarget: true } graphic
+            && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
+        );
+    }
+
     public Vector3 GetCameraCenterOnPlaymat() => GroundUnder(CentreRay) ?? CentreRay.Origin;
 
     public bool isMousePositionOnEdge(float value) =>
@@ -141,8 +173,13 @@ public sealed partial class CameraControlProvider : SceneComponent
         if (IsLentOut)
         {
             ZoomPercent = ZoomAt(cachedTransform.LocalPosition.Y);
+            wasLentOut = true;
             return;
         }
+        // The height last noted was taken on the way back, at a point that depends on how long the frames were; the
+        // camera now rests where it was given back.
+        if (wasLentOut)
+            (ZoomPercent, wasLentOut) = (ZoomAt(cachedTransform.LocalPosition.Y), false);
         if (!BlockKeyAndZoom)
         {
             PanByKeys();
