@@ -53,7 +53,8 @@ public static class GestureHints
             {
                 hint = hint.Rect(),
                 hand = hand.Transform,
-                length = HandSize,
+                length = HandSize + 2,
+                width = HandSize + 16,
                 ring = RingSide * RingGrowth / 2,
             }
         );

@@ -2,21 +2,34 @@ namespace Vorn.Client.Choices.Hints;
 
 /// <summary>
 /// Points a tutorial's hand at the edge of a part of a panel, and not at its middle, so that the hand does not cover the
-/// word or number that it shows: from below, or from above where the screen ends below it; and on a part wide enough,
-/// near its right end, so that the ring of its tap stays clear of a word in the middle too.
+/// word or number that it shows: from below, from above, from the right or from the left, the first of these on which
+/// the hand stays on the screen and covers no word that shows there, its target's own included. On a part wide enough it
+/// comes near the part's right end, so that the ring of its tap stays clear of a word in the middle too.
 /// </summary>
 public sealed class HandPlacement : SceneComponent
 {
-    /// <summary>How far the fingertip reaches in over the edge.</summary>
-    private const float Reach = 6;
+    /// <summary>How far out from the edge the fingertip stays, in the panel's units.</summary>
+    private const float Reach = 3;
+
+    // Which way the hand lies from its target, with the edge's middle as an anchor, and how it is turned.
+    private static readonly (Vector2 Away, float Angle)[] Sides =
+    [
+        (new(0, -1), 0),
+        (new(0, 1), 180),
+        (new(1, 0), 90),
+        (new(-1, 0), -90),
+    ];
 
     public required RectTransform hint { get; init; }
 
-    /// <summary>Turned over to point down, when the hand comes from above.</summary>
+    /// <summary>Turned to point at the target from the side that the hand lies on.</summary>
     public required Transform hand { get; init; }
 
     /// <summary>The room that the hand takes beyond its fingertip, in the panel's units.</summary>
     public required float length { get; init; }
+
+    /// <summary>How wide the hand lies across the way it points, in the panel's units.</summary>
+    public float width { get; init; }
 
     /// <summary>How far the ring of the tap spreads around the fingertip, in the panel's units.</summary>
     public float ring { get; init; }
@@ -26,14 +39,59 @@ public sealed class HandPlacement : SceneComponent
         if (hint.Parent is not RectTransform target)
             return;
         var rect = target.ScreenRect;
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return;
         var scale = rect.Height / MathF.Max(target.Rect.Height, 1);
-        var fromAbove = rect.Bottom - length * scale < 0;
-        var width = target.Rect.Width;
-        var edge = new Vector2(ring > 0 && width >= 4 * ring ? 1 - ring / width : 0.5f, fromAbove ? 1 : 0);
-        if (hint.AnchorMin == edge && hint.Pivot == new Vector2(0.5f))
+        var (reach, across) = (length * scale, MathF.Max(width, length) * scale);
+        var screen = new Rect(Vector2.Zero, Display.Size);
+        var along = ring > 0 && target.Rect.Width >= 4 * ring ? 1 - ring / target.Rect.Width : 0.5f;
+        List<Rect> words =
+        [
+            .. Director
+                .FindAll<Label>()
+                .Where(label =>
+                    label.Text != ""
+                    && label.IsLive
+                    && !label.SceneObject.IsWithin(hint.SceneObject)
+                    && CanvasGroup.OpacityAt(label.Transform) > 0
+                )
+                .Select(label => label.RectTransform.ScreenRect)
+                .Where(word => word.Width > 0 && word.Height > 0),
+        ];
+
+        // Where every side covers a word, the one that covers fewest.
+        var (chosen, covered) = (Sides[0], int.MaxValue);
+        foreach (var side in Sides)
+        {
+            var anchor = Anchor(side.Away, along);
+            var tip = rect.Min + anchor * rect.Size + side.Away * Reach * scale;
+            var body = Body(tip, side.Away, reach, across);
+            var count = words.Count(word => word.Overlaps(body)) + (Inside(body, screen) ? 0 : words.Count + 1);
+            if (count < covered)
+                (chosen, covered) = (side, count);
+            if (count == 0)
+                break;
+        }
+
+        var edge = Anchor(chosen.Away, along);
+        if (hint.AnchorMin == edge && hint.Pivot == new Vector2(0.5f) && hand.LocalAngles.Z == chosen.Angle)
             return;
         (hint.AnchorMin, hint.AnchorMax, hint.Pivot) = (edge, edge, new Vector2(0.5f));
-        hint.AnchoredPosition = new Vector2(0, fromAbove ? -Reach : Reach);
-        hand.LocalAngles = new Vector3(0, 0, fromAbove ? 180 : 0);
+        hint.AnchoredPosition = chosen.Away * Reach;
+        hand.LocalAngles = new Vector3(0, 0, chosen.Angle);
     }
+
+    /// <summary>Where on its target the fingertip goes, as a fraction of the target's size from its lower left.</summary>
+    private static Vector2 Anchor(Vector2 away, float along) =>
+        away.Y != 0 ? new Vector2(along, away.Y < 0 ? 0 : 1) : new Vector2(away.X < 0 ? 0 : 1, 0.5f);
+
+    private static Rect Body(Vector2 tip, Vector2 away, float length, float width)
+    {
+        var side = new Vector2(away.Y, away.X) * width / 2;
+        var far = tip + away * length;
+        return Rect.Between(Vector2.Min(tip - side, far + side), Vector2.Max(tip - side, far + side));
+    }
+
+    private static bool Inside(Rect rect, Rect screen) =>
+        rect.X >= screen.X && rect.Bottom >= screen.Bottom && rect.Right <= screen.Right && rect.Top <= screen.Top;
 }
