@@ -10,6 +10,7 @@ using Vorn.Client.Board.Areas;
 using Vorn.Client.Board.Viewing;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
+using Vorn.Client.Choices.Highlights;
 using Vorn.Client.Choices.Hints;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Combat;
@@ -181,12 +182,13 @@ public sealed class TutorialTests : IDisposable
 
     /// <summary>
     /// On every page of a lesson, a hand on a panel covers no word that shows, such as its button's or the number that the
-    /// page explains, and a hand on the board covers no area's name.
+    /// page explains, and a hand on the board covers no area's name and no order token.
     /// </summary>
     [Theory]
     [InlineData(0)]
+    [InlineData(1)]
     [InlineData(2)]
-    public void A_lessons_hands_cover_no_word_no_number_and_no_name_that_shows(int number)
+    public void A_lessons_hands_cover_no_word_no_number_no_name_and_no_order_that_shows(int number)
     {
         var lesson = ScenarioCatalog.Tutorials[number];
         game.Start(Rehearsal.Setup(lesson));
@@ -209,6 +211,15 @@ public sealed class TutorialTests : IDisposable
             var kept = Director
                 .FindAll<AreaNameLabelScaler>()
                 .Select(name => ("a name", OnScreen(eye, name.Require<BoxCollider>().Bounds)))
+                .Concat(
+                    Director
+                        .FindAll<HandKeepsClear>()
+                        .Where(clear =>
+                            clear.Get<Sprite>() is { IsLive: true }
+                            && clear.GetInParents<OrderSelectionEntity>() is not null
+                        )
+                        .Select(token => ("an order", OnScreen(eye, token.Require<Collider>().Bounds)))
+                )
                 .ToList();
             foreach (var spot in Pupil.Pointing().Where(spot => spot.Key != GestureKey.DragCard))
             {
