@@ -18,6 +18,12 @@ public sealed partial class CameraControlProvider : SceneComponent
     private Transform? followTarget;
     private bool followActive;
     private bool doFollowMovement;
+
+    /// <summary>Where the last piece followed came to a stop, which a follow under way glides on to.</summary>
+    private Vector3? followRest;
+
+    /// <summary>The camera has caught up with the piece that it follows, and only keeps over it.</summary>
+    private bool keepingOver;
     private IKeyboardCameraInput? keyboardCameraInput;
 
     public required Camera targetCamera { get; init; }
@@ -42,7 +48,9 @@ public sealed partial class CameraControlProvider : SceneComponent
 
     /// <summary>How many times the view has been sent somewhere, by whoever sent it.</summary>
     public int Moves { get; private set; }
-    public bool Panning => panTarget is not null || doFollowMovement;
+
+    /// <summary>On while the camera glides; keeping over a walking piece that it has caught up with is none.</summary>
+    public bool Panning => panTarget is not null || (doFollowMovement && !keepingOver);
 
     /// <summary>Whether the view holds still where it is, so that what it shows no longer depends on how fast frames come.</summary>
     public bool AtRest => !Panning && !IsLentOut && !isZooming;
@@ -71,20 +79,31 @@ public sealed partial class CameraControlProvider : SceneComponent
         Moves++;
     }
 
+    /// <summary>
+    /// Keeps a moving piece in view: once it leaves the middle of the view, the camera goes with it until it has
+    /// stopped, and comes to rest over it. A glide under way for an earlier piece goes on with this one, so that where the
+    /// camera rests depends on where the pieces stopped, not on how far it had got when the next one set off.
+    /// </summary>
     public void FollowTarget(Transform target)
     {
         if (!AutoPan)
             return;
-        (followActive, followTarget, doFollowMovement) = (true, target, false);
+        (followActive, followTarget, followRest) = (true, target, null);
         Moves++;
     }
 
-    /// <summary>A glide that is under way still ends.</summary>
-    public void UnfollowTarget() => followActive = false;
+    /// <summary>The piece has stopped; a glide that is under way still ends, over the place where it stopped.</summary>
+    public void UnfollowTarget()
+    {
+        if (followActive && followTarget is not null && followTarget.Exists())
+            followRest = followTarget.Position;
+        followActive = false;
+    }
 
     public void ClearPan() => panTarget = null;
 
-    public void ClearFollowTarget() => (followTarget, doFollowMovement, panDamp) = (null, false, Vector3.Zero);
+    public void ClearFollowTarget() =>
+        (followTarget, followRest, doFollowMovement, keepingOver, panDamp) = (null, null, false, false, Vector3.Zero);
 
     public void Translate(Vector3 delta)
     {
@@ -158,8 +177,8 @@ public sealed partial class CameraControlProvider : SceneComponent
         ApproachTargetZoom();
         if (panTarget is { } place)
             GlideTo(place);
-        else if (followTarget is not null)
-            Follow(followTarget);
+        else if (followTarget is not null || followRest is not null)
+            Follow();
     }
 
     private static Vector3? Meet(Ray ray, Plane plane) => ray.Hits(plane, out var distance) ? ray.At(distance) : null;
@@ -242,20 +261,26 @@ public sealed partial class CameraControlProvider : SceneComponent
             ClearPan();
     }
 
-    private void Follow(Transform target)
+    private void Follow()
     {
-        if (!target.Exists())
+        if (followActive)
         {
-            ClearFollowTarget();
+            if (followTarget is not { } target || !target.Exists())
+            {
+                ClearFollowTarget();
+                return;
+            }
+            if (!IsInCamera(target, FollowMargin))
+                doFollowMovement = AutoPan;
+            // Having caught up, the camera keeps over the piece while it walks on.
+            if (doFollowMovement)
+                keepingOver = Approach(target.Position, FollowSpeedLimit);
             return;
         }
-        if (!IsInCamera(target, FollowMargin))
-            doFollowMovement = AutoPan;
-        if (!doFollowMovement || !Approach(target.Position, FollowSpeedLimit))
+        keepingOver = false;
+        if (doFollowMovement && followRest is { } rest && !Approach(rest, FollowSpeedLimit))
             return;
-        doFollowMovement = false;
-        if (!followActive)
-            ClearFollowTarget();
+        ClearFollowTarget();
     }
 
     /// <summary>One damped step towards having a point of the board in the middle. True on arrival.</summary>
