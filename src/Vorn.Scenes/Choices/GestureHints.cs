@@ -36,9 +36,7 @@ public static class GestureHints
     {
         var hint = WorldPanel("Hint", PixelsPerUnit, Tap(out var hand))
             .Set(hint => hint.Transform.LocalPosition = Vectors.Up * height);
-        return hint.With(
-            new BoardHandPlacement { hand = hand.Transform, size = new Vector2(HandSize, HandSize * 0.75f) }
-        );
+        return hint.With(new BoardHandPlacement { hand = hand.Transform, size = new Vector2(HandSize + 2, HandSize) });
     }
 
     private static SceneObject OverPanels(SceneObject hint) =>
@@ -53,7 +51,8 @@ public static class GestureHints
             {
                 hint = hint.Rect(),
                 hand = hand.Transform,
-                length = HandSize,
+                length = HandSize + 2,
+                width = HandSize + 16,
                 ring = RingSide * RingGrowth / 2,
             }
         );

@@ -5,13 +5,21 @@ public sealed class HandKeepsClear : SceneComponent;
 
 /// <summary>
 /// Brings a tutorial's hand on the board to the edge of what it points at, and not onto its middle: from below, from the
-/// right, from the left or from above, the first of these on which the hand covers no area's name and no piece.
+/// right, from the left or from above, the first of these on which the hand covers no area's name and no piece, order
+/// tokens among them. Beside a name it may come to the name's upper or lower end, to pass between the pieces above it
+/// and the tokens below it.
 /// What it points at is the name of an area, or else the shape of the thing that carries it.
 /// </summary>
 public sealed class BoardHandPlacement : SceneComponent
 {
     /// <summary>How far out from the edge the fingertip stays, in pixels.</summary>
     private const float Reach = 3;
+
+    /// <summary>How far the picture of the hand lies off the line of its finger, towards its own right, in its units.</summary>
+    private const float Offset = 8;
+
+    /// <summary>How much more a covered name counts than a covered piece of the same size.</summary>
+    private const float NameWeight = 100;
 
     // Which way the hand lies from what it points at, how it is turned, and how far its fingertip slides along that
     // edge, towards the top of the screen, as a fraction of half the edge.
@@ -22,6 +30,8 @@ public sealed class BoardHandPlacement : SceneComponent
         (new(-1, 0), -90, 0),
         (new(1, 0), 90, 1),
         (new(-1, 0), -90, 1),
+        (new(1, 0), 90, -1),
+        (new(-1, 0), -90, -1),
         (new(0, 1), 180, 0),
     ];
 
@@ -50,28 +60,35 @@ public sealed class BoardHandPlacement : SceneComponent
         if (Aimed(eye, target.SceneObject, perUnit) is not { } aimed)
             return;
         var perHintUnit = perUnit * Transform.VectorToWorld(Vector3.UnitX).Length();
-        var (length, width) = (size.X * perHintUnit, size.Y * perHintUnit);
-        List<Rect> kept =
+        var (length, width, offset) = (size.X * perHintUnit, size.Y * perHintUnit, Offset * perHintUnit);
+        // A name weighs more than a piece: where no side is clear, the hand rather covers a piece than a name. A thing
+        // that is part of what the hand points at, such as the face of an order token, is not kept clear of.
+        var ownName = target.SceneObject.Find("Name");
+        List<(Rect Rect, float Weight)> kept =
         [
             .. Director
                 .FindAll<HandKeepsClear>()
+                .Where(clear => ownName is not null || !clear.SceneObject.IsWithin(target.SceneObject))
                 .Select(clear =>
-                    Drawn(eye, clear.SceneObject, perUnit) ?? ScreenRect(eye, clear.Get<Collider>()?.Bounds)
+                    (
+                        Rect: Drawn(eye, clear.SceneObject, perUnit) ?? ScreenRect(eye, clear.Get<Collider>()?.Bounds),
+                        Weight: clear.SceneObject.Name == "Name" ? NameWeight : 1
+                    )
                 )
-                .OfType<Rect>()
-                .Where(rect => rect != aimed && Near(rect, aimed, length)),
+                .Where(clear => clear.Rect is { } rect && rect != aimed && Near(rect, aimed, length))
+                .Select(clear => (clear.Rect!.Value, clear.Weight)),
         ];
 
-        // Where every side covers something, the one that covers least.
-        var (fingertip, angle, covered) = (Vector2.Zero, 0f, int.MaxValue);
+        // Where every side covers something, the one that covers least of it.
+        var (fingertip, angle, covered) = (Vector2.Zero, 0f, float.MaxValue);
         foreach (var (away, turn, along) in Sides)
         {
             var tip = Edge(aimed, away) + new Vector2(0, Math.Abs(away.X) * along * aimed.Height / 2);
-            var body = Body(tip, away, length, width);
-            var count = kept.Count(rect => rect.Overlaps(body));
-            if (count < covered)
-                (fingertip, angle, covered) = (tip, turn, count);
-            if (count == 0)
+            var body = Body(tip, away, length, width, offset);
+            var cover = kept.Sum(clear => clear.Weight * Shared(clear.Rect, body));
+            if (cover < covered)
+                (fingertip, angle, covered) = (tip, turn, cover);
+            if (cover == 0)
                 break;
         }
 
@@ -110,11 +127,19 @@ public sealed class BoardHandPlacement : SceneComponent
     private static Vector2 Edge(Rect rect, Vector2 away) =>
         rect.Center + away * (Vector2.Abs(away) * (rect.Size / 2 + new Vector2(Reach))).Length();
 
-    private static Rect Body(Vector2 tip, Vector2 away, float length, float width)
+    /// <summary>The room that the hand takes: its picture lies off the line of its finger, to its own right.</summary>
+    private static Rect Body(Vector2 tip, Vector2 away, float length, float width, float offset)
     {
-        var across = new Vector2(away.Y, away.X) * width / 2;
-        var far = tip + away * length;
-        return Rect.Between(Vector2.Min(tip - across, far + across), Vector2.Max(tip - across, far + across));
+        // The hand's right, when it points back along away: unturned, pointing up, it is the screen's right.
+        var right = new Vector2(-away.Y, away.X);
+        var (near, far) = (tip + right * (offset - width / 2), tip + away * length + right * (offset + width / 2));
+        return Rect.Between(Vector2.Min(near, far), Vector2.Max(near, far));
+    }
+
+    private static float Shared(Rect one, Rect other)
+    {
+        var (min, max) = (Vector2.Max(one.Min, other.Min), Vector2.Min(one.Max, other.Max));
+        return max.X > min.X && max.Y > min.Y ? (max.X - min.X) * (max.Y - min.Y) : 0;
     }
 
     private static bool Near(Rect rect, Rect aimed, float length) =>
