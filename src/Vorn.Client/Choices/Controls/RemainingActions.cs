@@ -167,7 +167,7 @@ public sealed class RemainingActions : SceneComponent
                 .Select(areaEntities.GetUnitTransform)
                 .OfType<Transform>(),
         ];
-        if (army is [var first, ..] && !army.Exists(unit => cameraControlProvider.IsInCamera(unit, ClearOfPanels)))
+        if (army is [var first, ..] && !army.Exists(unit => cameraControlProvider.IsInViewAtRest(unit, ClearOfPanels)))
             cameraControlProvider.PanToLocation(first.Position, force: false);
     }
 
@@ -212,7 +212,7 @@ public sealed class RemainingActions : SceneComponent
     private float DistanceFromView(EntityComponent entity) =>
         SelectionUtil.GetEntityAreaNodeIndex(entity) is { } area
             ? Vector3.DistanceSquared(
-                cameraControlProvider.CurrentPosition,
+                cameraControlProvider.RestingPosition,
                 areaEntities.GetAreaTransform(area).Position
             )
             : float.PositiveInfinity;
