@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stage;
+using Stage.Events;
 using Stage.Maths;
+using Stage.Platform;
 using Stage.World;
 using Vorn.Client.Board.Viewing;
 using Vorn.Testing.Client;
@@ -144,6 +146,56 @@ public sealed class CameraFollowTests
         Assert.True(
             Vector3.Distance(camera.GetCameraCenterOnPlaymat().withY(0), to.withY(0)) < 0.05f,
             $"The view rests over {camera.GetCameraCenterOnPlaymat()}, the piece stopped at {to}."
+        );
+    }
+
+    /// <summary>
+    /// The board is dragged at a steady speed and let go: it glides on and comes to rest in the same place at twenty
+    /// frames a second as at sixty, and well beyond where it was let go.
+    /// </summary>
+    [Fact]
+    public void A_dragged_board_glides_on_to_the_same_rest_whatever_the_frame_rate()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var camera = game.Find<CameraControlProvider>();
+        var board = game.Find<PlaymatEntity>();
+        game.StepFor(3);
+        var start = camera.CurrentPosition;
+        var middle = Display.Size / 2;
+        // Towards the middle of the map, so that the camera has room to glide.
+        var towards = camera.mapArea is { } map && map.Center.X < camera.GetCameraCenterOnPlaymat().X ? 1 : -1;
+
+        (Vector3 LetGo, Vector3 Rested) Dragged(float frameTime)
+        {
+            (game.Host.FrameTime, camera.targetCamera.Transform.Position) = (frameTime, start);
+            camera.ClearFollowTarget();
+            var pressed = Clock.UnscaledTime;
+            board.StartDrag(camera.targetCamera, new PointerEvent { PressPosition = middle, ClickTime = pressed });
+            const float Seconds = 0.5f;
+            const float PixelsASecond = 400;
+            for (var frame = 1; frame <= (int)MathF.Round(Seconds / frameTime); frame++)
+            {
+                game.Step();
+                var position = middle + new Vector2(towards * PixelsASecond * frame * frameTime, 0);
+                board.UpdateDrag(new PointerEvent { PointerId = -1, Position = position });
+            }
+            board.StopDrag(new PointerEvent { PointerId = -1 });
+            var letGo = camera.CurrentPosition;
+            game.StepFor(3);
+            return (letGo, camera.CurrentPosition);
+        }
+
+        var twenty = Dragged(1 / 20f);
+        var sixty = Dragged(1 / 60f);
+        Assert.True(
+            Vector3.Distance(twenty.LetGo, sixty.LetGo) < 1e-2f,
+            $"Let go at {twenty.LetGo} at twenty frames a second, {sixty.LetGo} at sixty"
+        );
+        Assert.True(Vector3.Distance(sixty.LetGo, sixty.Rested) > 0.5f, $"No glide after {sixty.LetGo}");
+        Assert.True(
+            Vector3.Distance(twenty.Rested, sixty.Rested) < 1e-2f,
+            $"At rest at {twenty.Rested} at twenty frames a second, {sixty.Rested} at sixty"
         );
     }
 
