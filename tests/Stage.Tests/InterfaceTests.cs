@@ -359,11 +359,13 @@ public sealed class InterfaceTests : StageTest
     )
     {
         var stage = Environment.CurrentManagedThreadId;
+        using var begun = new ManualResetEventSlim();
         var picture = Picture.Painted(
             new Vector2(40),
             canvas =>
             {
                 Trace.Add(Environment.CurrentManagedThreadId == stage ? "here" : "ahead");
+                begun.Set();
                 // Slower than a frame, so that the frame after the first one has to wait for it.
                 Thread.Sleep(300);
                 canvas.DrawColor(SKColors.White);
@@ -383,6 +385,8 @@ public sealed class InterfaceTests : StageTest
         }
 
         Assert.False(Frame());
+        // A frame that finds no worker begun paints the picture itself; a busy machine may start the worker late.
+        Assert.True(begun.Wait(TimeSpan.FromSeconds(10)));
         Assert.Equal(showsNext, Frame());
         using var shot = Host.Screenshot();
 
