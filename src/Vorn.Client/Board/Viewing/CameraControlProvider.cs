@@ -99,11 +99,18 @@ public sealed partial class CameraControlProvider : SceneComponent
         Moves++;
     }
 
-    /// <summary>The piece has stopped; a glide that is under way still ends, over the place where it stopped.</summary>
+    /// <summary>
+    /// The piece has stopped; a glide that is under way still ends, over the place where it stopped. A piece that stopped
+    /// outside the middle of the view, as it will be when the camera rests, is gone after even when no frame saw it there.
+    /// </summary>
     public void UnfollowTarget()
     {
         if (followActive && followTarget is not null && followTarget.Exists())
+        {
             followRest = followTarget.Position;
+            if (!IsInViewAtRest(followTarget, FollowMargin))
+                doFollowMovement = AutoPan;
+        }
         followActive = false;
     }
 
@@ -150,6 +157,37 @@ public sealed partial class CameraControlProvider : SceneComponent
             hit.Component is Graphic { RaycastTarget: true } graphic
             && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
         );
+    }
+
+    /// <summary>
+    /// Whether a place will be in view, with a margin at every edge, once the glide under way has ended. A question about
+    /// what is in view is asked of where the camera rests, so that the answer does not depend on how far a glide had got.
+    /// </summary>
+    public bool IsInViewAtRest(Transform target, float tolerance)
+    {
+        var eye = IsLentOut ? MainVCam.Transform : cachedTransform;
+        var local = Vector3.Transform(target.Position - RestingPosition, Quaternion.Conjugate(eye.Rotation));
+        var height = targetCamera.ViewHeightAt(local.Z);
+        var point =
+            height == 0
+                ? Vector2.Zero
+                : new Vector2(0.5f + local.X / (height * targetCamera.Aspect), 0.5f + local.Y / height);
+        return MathF.Min(point.X, point.Y) >= tolerance && MathF.Max(point.X, point.Y) <= 1 - tolerance;
+    }
+
+    /// <summary>Where the camera comes to rest once the glide under way has ended; where it is when none is.</summary>
+    public Vector3 RestingPosition
+    {
+        get
+        {
+            var eye = IsLentOut ? MainVCam.Transform : cachedTransform;
+            var followed =
+                followActive && followTarget is not null && followTarget.Exists() ? followTarget.Position : followRest;
+            var place = panTarget ?? (doFollowMovement ? followed : null);
+            return place is { } goal && GroundUnder(new Ray(eye.Position, eye.Forward)) is { } centre
+                ? Bounded(eye.Position + (goal - centre).withY(0), eye)
+                : eye.Position;
+        }
     }
 
     public Vector3 GetCameraCenterOnPlaymat() => GroundUnder(CentreRay) ?? CentreRay.Origin;

@@ -258,7 +258,7 @@ public sealed class RemainingActions : SceneComponent
     private float DistanceFromView(EntityComponent entity) =>
         SelectionUtil.GetEntityAreaNodeIndex(entity) is { } area
             ? Vector3.DistanceSquared(
-                cameraControlProvider.CurrentPosition,
+                cameraControlProvider.RestingPosition,
                 areaEntities.GetAreaTransform(area).Position
             )
             : float.PositiveInfinity;
