@@ -107,6 +107,33 @@ public sealed class BidPanelTests : IDisposable
         Assert.Contains(spared, Shown<GrellanBidOnTrackPlayerRenderer>().Select(rival => rival.House));
     }
 
+    [Fact]
+    public void A_player_spared_by_a_raid_sees_no_bid_of_his_own_from_the_attack_before()
+    {
+        var threat = game.Find<GrellanBidDialog>();
+        var local = game.Controller.GetLocalPlayerEntity()!;
+        Board(SelectionPhases.GrellanBidding, null);
+        game.StepFor(1);
+        // His bid against the first attack stays on his house until the influence tracks are bid again.
+        local.ModifyAttribute(VornAttributes.BidAmount.Factory(3));
+        threat.SetBidResults(
+            new GrellanResolutionEffect
+            {
+                playerScores = game.Mirror.AllPlayers().ToDictionary(player => player.OwningPlayerID!, _ => 3),
+            }
+        );
+        game.StepFor(1);
+        Assert.True(threat.bidAnimator.GetBool(BidCues.Placed));
+
+        game.Host.Engine.Run(() => threat.HidePlayerBid(House(local)));
+        game.StepFor(1);
+        Board(SelectionPhases.GrellanBidding, null);
+        game.StepFor(1);
+
+        Assert.False(threat.bidAnimator.GetBool(BidCues.Placed));
+        Assert.False(threat.submitBidButton.Active);
+    }
+
     private List<EntityComponent> Rivals =>
         [
             .. game

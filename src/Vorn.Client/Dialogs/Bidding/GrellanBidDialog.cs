@@ -110,7 +110,9 @@ public sealed class GrellanBidDialog : BidDialog
             (bidSlider.Min, bidSlider.Max) = (0, 0);
             sliderText.HideText();
             bidAnimator.SetBool(BidCues.Placed, false);
-            ShowStandingBid();
+            // A spared house's amount is still the one it bid against the attack before.
+            if (LocalPlayer.ValueOf(VornAttributes.House) != hiddenHouse)
+                ShowStandingBid();
         }
     }
 
