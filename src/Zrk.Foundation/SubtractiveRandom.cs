@@ -16,10 +16,14 @@ public class SubtractiveRandom
     // Entry 0 is never used.
     private readonly int[] state = new int[Lag + 1];
     private int inext;
-    private int inextp = 21;
+    private int inextp;
 
-    public SubtractiveRandom(int seed)
+    public SubtractiveRandom(int seed) => Seed(seed);
+
+    /// <summary>Starts the stream of this seed again, as a new generator would.</summary>
+    internal void Seed(int seed)
     {
+        (inext, inextp) = (0, 21);
         var mj = MSEED - (seed == int.MinValue ? int.MaxValue : Math.Abs(seed));
         var mk = 1;
         var table = state.AsSpan(0, Lag + 1);
@@ -31,7 +35,7 @@ public class SubtractiveRandom
         }
 
         // Each pass takes from every entry the one 31 places on, counted round the table from 1 to 55. The computer
-        // players make a generator for every shuffle, so the two halves are written out rather than wrapped by division.
+        // players seed a generator for every shuffle, so the two halves are written out rather than wrapped by division.
         for (var pass = 0; pass < 4; pass++)
         {
             for (var i = 1; i <= Lag - 31; i++)
