@@ -10,25 +10,39 @@ public class SubtractiveRandom
     private const int MSEED = 161803398;
     private const int Lag = 55;
 
+    /// <summary>Where the seeding puts its i-th number: 21 i, round a table of 55.</summary>
+    private static readonly int[] Scattered = [.. Enumerable.Range(0, Lag).Select(i => 21 * i % Lag)];
+
     // Entry 0 is never used.
     private readonly int[] state = new int[Lag + 1];
     private int inext;
-    private int inextp = 21;
+    private int inextp;
 
-    public SubtractiveRandom(int seed)
+    public SubtractiveRandom(int seed) => Seed(seed);
+
+    /// <summary>Starts the stream of this seed again, as a new generator would.</summary>
+    internal void Seed(int seed)
     {
+        (inext, inextp) = (0, 21);
         var mj = MSEED - (seed == int.MinValue ? int.MaxValue : Math.Abs(seed));
         var mk = 1;
-        state[Lag] = mj;
+        var table = state.AsSpan(0, Lag + 1);
+        table[Lag] = mj;
         for (var i = 1; i < Lag; i++)
         {
-            state[21 * i % Lag] = mk;
+            table[Scattered[i]] = mk;
             (mj, mk) = (mk, Subtract(mj, mk));
         }
 
+        // Each pass takes from every entry the one 31 places on, counted round the table from 1 to 55. The computer
+        // players seed a generator for every shuffle, so the two halves are written out rather than wrapped by division.
         for (var pass = 0; pass < 4; pass++)
-        for (var i = 1; i <= Lag; i++)
-            state[i] = Subtract(state[i], state[1 + (i + 30) % Lag]);
+        {
+            for (var i = 1; i <= Lag - 31; i++)
+                table[i] = Subtract(table[i], table[i + 31]);
+            for (var i = Lag - 30; i <= Lag; i++)
+                table[i] = Subtract(table[i], table[i - 24]);
+        }
     }
 
     public virtual int Next() => RawSample();

@@ -78,6 +78,17 @@ public sealed class JsonTests
         });
 
     [Fact]
+    public void A_value_that_writes_another_while_it_is_written_gets_both_whole()
+    {
+        var inner = JSON.ToJSON(new Destroyed { EntityID = new(7) });
+
+        var text = JSON.ToJSON(new WritesAnother());
+
+        Assert.Equal($$$"""{"name":"WritesAnother","value":{"inner":{{{JSON.ToJSON(inner)}}},"after":1}}""", text);
+        Assert.Equal(text, JSON.ToJSON(JSON.Copy(new WritesAnother())));
+    }
+
+    [Fact]
     public void A_cleared_attribute_reaches_the_client_as_a_clear()
     {
         var mirror = new MutableAttributes([Strength.Factory(3)]);

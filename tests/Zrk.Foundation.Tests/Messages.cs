@@ -26,6 +26,20 @@ public sealed class Wrapped(TableMessage msg) : NetworkMessageEvent
     public TableMessage Msg { get; } = msg;
 }
 
+/// <summary>Writes another value as text while it is itself being written.</summary>
+public sealed class WritesAnother : NetworkMessageEvent
+{
+    [JsonName("inner")]
+    public string Inner
+    {
+        get => JSON.ToJSON(new Destroyed { EntityID = new(7) });
+        init { }
+    }
+
+    [JsonName("after")]
+    public int After { get; init; } = 1;
+}
+
 public sealed class Modified : NetworkMessageEvent
 {
     [JsonName("attribute")]

@@ -6,9 +6,8 @@ public sealed partial class AIAssignOrdersChooser
         order.OrderTypes()[0] switch
         {
             OrderTypes.March => GetMarchLandWeight(area, order.Strength()),
-            OrderTypes.Defense => GetDefenseLandWeight(area) + order.Strength(),
-            OrderTypes.Support => GetSupportLandWeight(area) + order.Strength(),
-            OrderTypes.Raid => GetRaidLandWeight(area) + order.Strength(),
+            OrderTypes.Defense or OrderTypes.Support or OrderTypes.Raid => BeforeStrength(area, order.OrderTypes()[0])
+                + order.Strength(),
             _ => GetConsolidateLandWeight(area, order.HasStar()) + order.Strength(),
         };
 
@@ -84,17 +83,14 @@ public sealed partial class AIAssignOrdersChooser
     /// <summary>What a march from here could gain.</summary>
     private int Prospects(Entity area, int orderStrength)
     {
-        var reachable = MovesFrom(area);
-        var walled = reachable.FindAll(IsFortified);
+        var (walled, withoutOrder) = WalledAround(area);
         if (walled.Count == 0)
             return If(
-                reachable.Exists(next => GetCrowns(next) + GetBarrels(next) > 0),
+                MovesFrom(area).Exists(next => GetCrowns(next) + GetBarrels(next) > 0),
                 Weights.March_GoingToGetCrownsOrBarrels
             );
 
-        var attack =
-            orderStrength
-            + playmat.GetAttackPowerForNode(GetHouse(), area, VornPlaymat.Attacking, true, includeSupport: true);
+        var attack = orderStrength + withoutOrder;
         return If(
                 walled.Exists(next => GetRulingHouse(next) == FamilyHouses.None),
                 Weights.March_Uncontrolled_Castle_Or_Stronghold

@@ -6,8 +6,7 @@ public sealed partial class AIAssignOrdersChooser
         order.OrderTypes()[0] switch
         {
             OrderTypes.March => GetMarchSeaWeight(sea, order.Strength()),
-            OrderTypes.Defense => GetDefenseSeaWeight(sea) + order.Strength(),
-            OrderTypes.Support => GetSupportSeaWeight(sea) + order.Strength(),
+            OrderTypes.Defense or OrderTypes.Support => BeforeStrength(sea, order.OrderTypes()[0]) + order.Strength(),
             OrderTypes.Raid => GetRaidSeaWeight(sea, order.HasStar()) + order.Strength(),
             _ => Weights.Consolidate_Sea_Debuff + order.Strength(),
         };
@@ -17,9 +16,8 @@ public sealed partial class AIAssignOrdersChooser
         {
             OrderTypes.March => GetMarchPortWeight(port, order.Strength()),
             OrderTypes.Defense => Weights.DefensePort_Base + order.Strength(),
-            OrderTypes.Support => GetSupportPortWeight(port) + order.Strength(),
-            OrderTypes.Raid => GetRaidPortWeight(port) + order.Strength(),
-            _ => GetConsolidatePortWeight(port) + order.Strength(),
+            OrderTypes.Support or OrderTypes.Raid => BeforeStrength(port, order.OrderTypes()[0]) + order.Strength(),
+            _ => BeforeStrength(port, OrderTypes.ConsolidatePower) + order.Strength(),
         };
 
     private int GetMarchSeaWeight(Entity sea, int strength)

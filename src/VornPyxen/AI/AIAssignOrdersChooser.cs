@@ -9,6 +9,11 @@ public sealed partial class AIAssignOrdersChooser(VornPlayer player, VornMatch m
 
     // Orders of one kind, strength and star weigh the same in a place, and the pool holds several of most.
     private readonly Dictionary<(Entity Area, OrderTypes Kind, int Strength, bool Star), int> weights = [];
+
+    // Tokens of one kind differ in strength and star, which most weights only add at the end.
+    private readonly Dictionary<(Entity Area, OrderTypes Kind), int> beforeStrength = [];
+    private readonly Dictionary<Entity, (List<Entity> Walled, int Attack)> walledAround = [];
+    private readonly Dictionary<Entity, List<Entity>> raidable = [];
     private bool? atSupplyLimit;
 
     protected override bool BoardStandsStill => true;
@@ -75,6 +80,44 @@ public sealed partial class AIAssignOrdersChooser(VornPlayer player, VornMatch m
 
     private bool IsInDanger(Entity area) => ThreatsTo(area).Count > 0;
 
-    private List<Entity> RaidableFrom(Entity area) =>
-        [.. getNeighbors(area).Where(next => HasEnemyArmy(next) && playmat.sourceCanRaidTarget(area, next))];
+    private List<Entity> RaidableFrom(Entity area)
+    {
+        if (!raidable.TryGetValue(area, out var victims))
+            raidable[area] = victims = [
+                .. getNeighbors(area).Where(next => HasEnemyArmy(next) && playmat.sourceCanRaidTarget(area, next)),
+            ];
+        return victims;
+    }
+
+    /// <summary>The weight of a kind of order in a place, but for what its strength or star adds.</summary>
+    private int BeforeStrength(Entity area, OrderTypes kind)
+    {
+        if (!beforeStrength.TryGetValue((area, kind), out var weight))
+            beforeStrength[(area, kind)] = weight = (area.VornType(), kind) switch
+            {
+                (VornTypes.Land, OrderTypes.Defense) => GetDefenseLandWeight(area),
+                (VornTypes.Land, OrderTypes.Support) => GetSupportLandWeight(area),
+                (VornTypes.Land, OrderTypes.Raid) => GetRaidLandWeight(area),
+                (VornTypes.Sea, OrderTypes.Defense) => GetDefenseSeaWeight(area),
+                (VornTypes.Sea, OrderTypes.Support) => GetSupportSeaWeight(area),
+                (VornTypes.Port, OrderTypes.Support) => GetSupportPortWeight(area),
+                (VornTypes.Port, OrderTypes.Raid) => GetRaidPortWeight(area),
+                (VornTypes.Port, _) => GetConsolidatePortWeight(area),
+                _ => throw new ArgumentException($"No weight of {kind} orders in {area} comes before their strength."),
+            };
+        return weight;
+    }
+
+    /// <summary>The walled places that a march from here could reach, and the attack that it takes there but for the order.</summary>
+    private (List<Entity> Walled, int Attack) WalledAround(Entity area)
+    {
+        if (walledAround.TryGetValue(area, out var around))
+            return around;
+        var walled = MovesFrom(area).FindAll(IsFortified);
+        var attack =
+            walled.Count == 0
+                ? 0
+                : playmat.GetAttackPowerForNode(GetHouse(), area, VornPlaymat.Attacking, true, includeSupport: true);
+        return walledAround[area] = (walled, attack);
+    }
 }

@@ -53,7 +53,10 @@ public abstract partial class AIHelperFunctions(VornPlayer player, VornMatch mat
         var count = 0;
         foreach (var piece in area.Children)
         {
-            if (piece.IsUnit() && (piece.House() != GetHouse()) == enemy)
+            var counts = piece.KindAndHouse(out var kind, out var owner)
+                ? VornEntityExtensions.IsUnitKind(kind) && (owner != GetHouse()) == enemy
+                : piece.IsUnit() && (piece.House() != GetHouse()) == enemy;
+            if (counts)
                 count++;
         }
         return count;

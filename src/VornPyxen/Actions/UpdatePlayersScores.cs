@@ -9,12 +9,11 @@ public sealed class UpdatePlayersScores(Match match) : VornAction(match)
         if (Game.Telvarin)
             yield break;
 
+        // The walls stand in few areas, and no count changes them, so they are looked for once for all the houses.
+        List<VornMapNode> walled = [.. Board.Areas.Where(Board.HasCastleOrStronghold)];
         foreach (var player in Game.TurnOrderedPlayers)
         {
-            // The walls are looked for first: they stand in few areas, and who holds an area takes longer to tell.
-            var score = Board.Areas.Count(area =>
-                Board.HasCastleOrStronghold(area) && Board.FriendlyOwned(player.ourHouse, area)
-            );
+            var score = walled.Count(area => Board.FriendlyOwned(player.ourHouse, area));
             yield return player.Change(VornAttributes.Score, score);
 
             if (score >= Game.MaxScore && !player.IsVassal())

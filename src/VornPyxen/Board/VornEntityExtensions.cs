@@ -3,26 +3,52 @@ namespace VornPyxen.Board;
 /// <summary>Reads the game's attributes of an entity or template, each with its usual default.</summary>
 public static class VornEntityExtensions
 {
-    // What a piece is and whose it is are asked of every piece in an area many times over for each question.
-    private static readonly Func<Entity, int> KindOf = entity =>
-        (int)entity.GetAttributeValue(VornAttributes.VornType, VornTypes.None);
-    private static readonly Func<Entity, int> HouseOf = entity =>
-        (int)entity.GetAttributeValue(VornAttributes.House, FamilyHouses.None);
+    // What a piece is and whose it is are asked of every piece in an area many times over for each question, mostly
+    // together, so both are kept in one number: the kind in the low half, the house in the high one.
+    private const int Unpacked = -1;
+
+    private static readonly Func<Entity, int> KindAndHouseOf = entity =>
+    {
+        int kind,
+            house;
+        try
+        {
+            kind = (int)entity.GetAttributeValue(VornAttributes.VornType, VornTypes.None);
+            house = (int)entity.GetAttributeValue(VornAttributes.House, FamilyHouses.None);
+        }
+        catch (InvalidOperationException)
+        {
+            // One of them is set to no value, which is an error only where that one is asked for.
+            return Unpacked;
+        }
+        return (uint)kind <= 0xFFFF && (uint)house <= 0x7FFF ? kind | house << 16 : Unpacked;
+    };
+
+    /// <summary>What the piece is and whose it is, read at once; false where they must be read one by one.</summary>
+    public static bool KindAndHouse(this Entity entity, out VornTypes kind, out FamilyHouses house)
+    {
+        var both = entity.KeptValue(KindAndHouseOf);
+        (kind, house) = ((VornTypes)(both & 0xFFFF), (FamilyHouses)(both >> 16));
+        return both != Unpacked;
+    }
+
+    public static bool IsUnitKind(VornTypes kind) =>
+        kind is VornTypes.Footman or VornTypes.Knight or VornTypes.SiegeEngine or VornTypes.Ship;
 
     extension(ObjectAttributes holder)
     {
         public bool Routed() => holder.GetAttributeValue(VornAttributes.Routed, false);
 
         public VornTypes VornType() =>
-            holder is Entity entity
-                ? (VornTypes)entity.KeptValue(KindOf)
+            holder is Entity entity && entity.KindAndHouse(out var kind, out _)
+                ? kind
                 : holder.GetAttributeValue(VornAttributes.VornType, VornTypes.None);
 
         public VornNodeIndex Index() => holder.GetAttributeValue(VornAttributes.Index, VornNodeIndex.None);
 
         public FamilyHouses House() =>
-            holder is Entity entity
-                ? (FamilyHouses)entity.KeptValue(HouseOf)
+            holder is Entity entity && entity.KindAndHouse(out _, out var house)
+                ? house
                 : holder.GetAttributeValue(VornAttributes.House, FamilyHouses.None);
 
         public FamilyHouses HomeArea() => holder.GetAttributeValue(VornAttributes.HomeArea, FamilyHouses.None);
@@ -71,8 +97,7 @@ public static class VornEntityExtensions
         public bool IsOrder(OrderTypes kind) => holder.ValueOf(VornAttributes.OrderType)?.Contains(kind) == true;
 
         /// <summary>Whether this is a footman, knight, siege engine or ship.</summary>
-        public bool IsUnit() =>
-            holder.VornType() is VornTypes.Footman or VornTypes.Knight or VornTypes.SiegeEngine or VornTypes.Ship;
+        public bool IsUnit() => IsUnitKind(holder.VornType());
     }
 
     extension(Entity entity)

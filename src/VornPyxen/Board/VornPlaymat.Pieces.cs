@@ -1,3 +1,5 @@
+using static VornPyxen.Board.VornEntityExtensions;
+
 namespace VornPyxen.Board;
 
 // A "node" is an area or a port. "War pieces" fight; "pieces" hold ground. The two sides differ on purpose: a
@@ -114,16 +116,24 @@ public sealed partial class VornPlaymat
         node.HomeArea() is not FamilyHouses.None and var home && home != house;
 
     private static bool IsFriendlyWarPiece(FamilyHouses house, Entity piece) =>
-        piece.IsUnit() && piece.House() == house;
+        piece.KindAndHouse(out var kind, out var owner)
+            ? IsUnitKind(kind) && owner == house
+            : piece.IsUnit() && piece.House() == house;
 
     private static bool IsEnemyWarPiece(FamilyHouses house, Entity piece) =>
-        (piece.IsUnit() || piece.VornType() == VornTypes.Garrison) && piece.House() != house;
+        piece.KindAndHouse(out var kind, out var owner)
+            ? (IsUnitKind(kind) || kind == VornTypes.Garrison) && owner != house
+            : (piece.IsUnit() || piece.VornType() == VornTypes.Garrison) && piece.House() != house;
 
     private static bool IsFriendlyPiece(FamilyHouses house, Entity piece) =>
-        piece.House() == house && (piece.IsUnit() || piece.VornType() is VornTypes.Power or VornTypes.Garrison);
+        piece.KindAndHouse(out var kind, out var owner)
+            ? owner == house && (IsUnitKind(kind) || kind is VornTypes.Power or VornTypes.Garrison)
+            : piece.House() == house && (piece.IsUnit() || piece.VornType() is VornTypes.Power or VornTypes.Garrison);
 
     private static bool IsEnemyPiece(FamilyHouses house, Entity piece) =>
-        (piece.IsUnit() || piece.VornType() == VornTypes.Power) && piece.House() != house;
+        piece.KindAndHouse(out var kind, out var owner)
+            ? (IsUnitKind(kind) || kind == VornTypes.Power) && owner != house
+            : (piece.IsUnit() || piece.VornType() == VornTypes.Power) && piece.House() != house;
 
     // Orders are asked for at every question of the planning and the action phase, so this walks the board bare.
     private List<Entity> OrdersInPlay(Predicate<Entity> wanted)

@@ -3,13 +3,18 @@ namespace Zrk.Foundation.Collections;
 /// <summary>Operations on sequences, lists and sets, among them the shuffle on which all clients agree.</summary>
 public static class ListUtil
 {
+    [ThreadStatic]
+    private static SubtractiveRandom? shuffler;
+
     /// <summary>
     /// Shuffles from <paramref name="startingIndex"/> on. Saves and online games replay this exact order of draws;
     /// without a seed the clock gives one.
     /// </summary>
     public static void Shuffle<T>(this IList<T> list, int startingIndex = 0, int? seed = null)
     {
-        var random = new SubtractiveRandom(seed ?? unchecked((int)TimeProvider.System.GetLocalNow().Ticks));
+        // The computer players shuffle at almost every choice, so a thread seeds one generator again for each.
+        var random = shuffler ??= new SubtractiveRandom(0);
+        random.Seed(seed ?? unchecked((int)TimeProvider.System.GetLocalNow().Ticks));
         for (var last = list.Count - 1; last >= startingIndex; last--)
         {
             var drawn = random.Next(startingIndex, last + 1);

@@ -6,7 +6,7 @@ public static class JSON
     static JSON() => ReflectionTypeInitializer.Initialize();
 
     public static string ToJSON(object? obj, bool prettyPrint = false) =>
-        ZrkJsonWriter.Format(ZrkModelWalker.Walk(obj), prettyPrint);
+        ZrkModelWalker.Walk(obj, prettyPrint, static (tokens, indented) => ZrkJsonWriter.Format(tokens, indented));
 
     public static void WriteToStream(object? obj, TextWriter output, bool prettyPrint = false) =>
         output.Write(ToJSON(obj, prettyPrint));
@@ -50,5 +50,11 @@ public static class JSON
     /// What a peer would get from the value's JSON, without the text in between. Unlike reading, a failure throws.
     /// </summary>
     public static T Copy<T>(T value)
-        where T : notnull => (T)ZrkModelAnalyzer.Analyze(ZrkModelWalker.Walk(value), value.GetType())!;
+        where T : notnull =>
+        (T)
+            ZrkModelWalker.Walk(
+                value,
+                value.GetType(),
+                static (tokens, type) => ZrkModelAnalyzer.Analyze(tokens, type)
+            )!;
 }

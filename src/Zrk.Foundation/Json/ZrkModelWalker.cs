@@ -7,6 +7,12 @@ public sealed class ZrkModelWalker
 {
     private static readonly ConcurrentDictionary<Type, ZrkTypeTokenizer> Tokenizers = new();
 
+    /// <summary>A save walks into far more tokens than a message; a list of its length is not kept.</summary>
+    private const int LargestKept = 1 << 14;
+
+    [ThreadStatic]
+    private static ZrkModelWalker? spare;
+
     private ZrkModelWalker() { }
 
     /// <summary>The tokens written so far; plug-ins append theirs.</summary>
@@ -44,6 +50,31 @@ public sealed class ZrkModelWalker
         var walker = new ZrkModelWalker();
         walker.GetTokens(value);
         return walker.Tokens;
+    }
+
+    /// <summary>
+    /// Walks the value into a list of tokens that lasts only for <paramref name="use"/>. Each message and answer is
+    /// walked as it goes, so a thread keeps one list to walk into, and a walk inside that use gets a list of its own.
+    /// </summary>
+    internal static TResult Walk<TState, TResult>(
+        object? value,
+        TState state,
+        Func<List<JsonToken>, TState, TResult> use
+    )
+    {
+        var walker = spare ?? new ZrkModelWalker();
+        spare = null;
+        try
+        {
+            walker.GetTokens(value);
+            return use(walker.Tokens, state);
+        }
+        finally
+        {
+            walker.Tokens.Clear();
+            if (walker.Tokens.Capacity <= LargestKept)
+                spare = walker;
+        }
     }
 
     private void WriteShaped(object value, JsonShape shape)
