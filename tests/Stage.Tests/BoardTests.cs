@@ -2,6 +2,7 @@ using SkiaSharp;
 using Stage.Events;
 using Stage.Interface;
 using Stage.Pictures;
+using Stage.Rendering;
 using Stage.Text;
 using Stage.World;
 
@@ -324,6 +325,68 @@ public sealed class BoardTests : StageTest
             Assert.Equal(onlyThere, drawn is { Width: < 1000, Height: < 1000 });
             // A clip may smooth an edge that crosses it a shade differently; what was left behind differs wholly.
             Assert.DoesNotContain(whole.Pixels.Zip(window.Pixels), pair => Distance(pair.First, pair.Second) > 16);
+        }
+
+        static int Distance(SKColor one, SKColor other) =>
+            new[] { one.Red - other.Red, one.Green - other.Green, one.Blue - other.Blue }.Max(Math.Abs);
+    }
+
+    [Fact]
+    public void A_glow_that_only_fades_is_shown_from_its_own_picture_as_it_would_be_drawn()
+    {
+        Outline("Area", new Color(1, 0, 0), DrawOrder.Ground, new(-3, -3), new(3, -3), new(3, 3), new(-3, 3));
+        var glow = Place("Glow", 0.5f, 0, 0.5f)
+            .Add(
+                new GroundPicture
+                {
+                    // Half see-through, so that a fade applied twice, or to what lies under it, shows.
+                    Picture = Picture.Painted(
+                        new Vector2(200),
+                        canvas =>
+                        {
+                            using var paint = new SKPaint
+                            {
+                                Color = new SKColor(255, 220, 120, 150),
+                                IsAntialias = true,
+                            };
+                            canvas.DrawCircle(100, 100, 90, paint);
+                            paint.Color = SKColors.White;
+                            canvas.DrawRect(SKRect.Create(70, 20, 60, 160), paint);
+                        }
+                    ),
+                    Size = new(3),
+                    Resolution = 100,
+                    Order = DrawOrder.Ground + 1,
+                }
+            );
+        var piece = Piece("Piece", 0.5f, Picture.Blank, new Color(0, 0, 1));
+        using var window = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Host.Step();
+        // Once the glow is painted: a picture that arrives later has the whole screen drawn again.
+        Host.Screenshot().Dispose();
+        Host.DrawOn(window.Canvas);
+
+        (Action Change, bool FromPicture)[] changes =
+        [
+            (() => glow.Alpha = 0.8f, true),
+            (() => glow.Alpha = 0.55f, true),
+            (() => glow.Color = new Color(1, 0.5f, 0.5f, 0.55f), true),
+            (() => glow.Alpha = 0.3f, true),
+            (() => piece.Color = new Color(0, 1, 0), false),
+            (() => glow.Transform.Position += new Vector3(0.5f, 0, 0), false),
+            (() => glow.Alpha = 0.9f, true),
+        ];
+        foreach (var (change, fromPicture) in changes)
+        {
+            change();
+            Host.Step();
+            Host.RedrawOn(window.Canvas);
+            var fromPictures = Engine.State<SceneRenderer>().ShownFromFadeLayers;
+            using var shown = SKBitmap.FromImage(window.Snapshot());
+            using var whole = Host.Screenshot();
+
+            Assert.Equal(fromPicture ? 1 : 0, fromPictures);
+            Assert.DoesNotContain(whole.Pixels.Zip(shown.Pixels), pair => Distance(pair.First, pair.Second) > 2);
         }
 
         static int Distance(SKColor one, SKColor other) =>

@@ -90,6 +90,11 @@ sealed class GroundLayer : IDisposable
             if (surface is null)
                 return false;
         }
+        // The last picture goes first: drawing on the surface that it was taken of would copy it, and the copy would
+        // stay in the card's cache of spare textures long after.
+        picture?.Dispose();
+        picture = null;
+        layered.Clear();
         surface.Canvas.Clear(background.ToSkia());
         var (drawing, makeshifts) = (painter.DrawOnInstead(surface.Canvas), painter.Makeshifts);
         try
@@ -102,9 +107,7 @@ sealed class GroundLayer : IDisposable
             surface.Canvas.ResetMatrix();
             painter.DrawOnInstead(drawing);
         }
-        picture?.Dispose();
         picture = surface.Snapshot();
-        layered.Clear();
         // A picture that was stood in for is painted into the layer anew once it has come.
         if (painter.Makeshifts == makeshifts)
             layered.AddRange(thisFrame.Take(count));

@@ -69,6 +69,10 @@ readonly struct Projection
         return new Vector2(point.X, point.Y);
     }
 
+    /// <summary>The same plane on a canvas whose top left corner lies at a pixel of this one.</summary>
+    public Projection From(SKPointI corner) =>
+        new(SKMatrix.Concat(SKMatrix.CreateTranslation(-corner.X, -corner.Y), Matrix), IsInFront);
+
     // A panel that faces the camera keeps traces of perspective and skew from rounding, which would blur its text.
     public Projection Flattened()
     {

@@ -14,12 +14,17 @@ public sealed class SceneRenderer : IDisposable
     readonly List<Entry> entries = [];
     readonly List<(WorldVisual, Projection, float)> ground = [];
     readonly GroundLayer groundLayer = new();
+    readonly FadeLayers fades = new();
+    IReadOnlySet<WorldVisual>? fading;
 
     /// <summary>How many rasters are kept.</summary>
     public int RasterCount => painter.RasterCount;
 
     /// <summary>How many bytes the kept rasters take.</summary>
     public long RasterBytes => painter.RasterBytes;
+
+    /// <summary>How many visuals whose fade alone changed the last frame showed from pictures of their own.</summary>
+    public int ShownFromFadeLayers => fades.Shown;
 
     /// <summary>Whether the last frame was drawn on a graphics card.</summary>
     public bool DrawsOnCard { get; private set; }
@@ -54,6 +59,8 @@ public sealed class SceneRenderer : IDisposable
         var changes = overLastFrame ? Changes() : null;
         if (changes is { } part)
             target.ClipRect(SKRectI.Ceiling(part, outwards: true));
+        // Only a frame drawn over the last one for the visuals that changed alone knows that the rest stood still.
+        fading = changes is null ? null : Engine.Current.Pacing.Touched;
         painter.Begin(target, waitForPictures: waitForPictures);
         try
         {
@@ -75,6 +82,7 @@ public sealed class SceneRenderer : IDisposable
         }
         finally
         {
+            fades.EndFrame();
             painter.End();
             target.RestoreToCount(saved);
         }
@@ -108,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         groundLayer.Dispose();
+        fades.Dispose();
         painter.Dispose();
     }
 
@@ -140,13 +149,21 @@ public sealed class SceneRenderer : IDisposable
         for (var index = first; index < entries.Count; index++)
         {
             if (index < ground.Count)
-                ground[index].Item1.Render(painter, ground[index].Item2, ground[index].Item3);
+                Render(ground[index].Item1, ground[index].Item2, ground[index].Item3);
             else if (entries[index].Item is WorldVisual visual)
-                visual.Render(painter, view);
+                Render(visual, visual.ProjectIn(view), CanvasGroup.OpacityAt(visual.Transform));
             else
                 ((Canvas)entries[index].Item).Draw(painter);
         }
         painter.Canvas.RestoreToCount(saved);
+    }
+
+    void Render(WorldVisual visual, in Projection plane, float opacity)
+    {
+        if (fading is not null && fading.Contains(visual))
+            visual.Render(painter, plane, opacity, fades);
+        else
+            visual.Render(painter, plane, opacity);
     }
 
     /// <returns>How many of the entries the ground's layer drew.</returns>

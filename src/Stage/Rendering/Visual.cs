@@ -11,9 +11,10 @@ public abstract class Visual : SceneComponent, IHasAlpha, IHasColor
         {
             if (field == value)
                 return;
+            var fadeOnly = field with { A = value.A } == value;
             field = value;
             // A tint is never what takes the pointer.
-            Redrawn(shapeToo: false);
+            Redrawn(shapeToo: false, fadeOnly);
         }
     } = Color.White;
 
@@ -25,6 +26,9 @@ public abstract class Visual : SceneComponent, IHasAlpha, IHasColor
 
     /// <summary>Counts the changes to what the visual draws, apart from where and how faded.</summary>
     internal int Revision { get; private set; }
+
+    /// <summary>Counts the same changes but those of <see cref="Alpha"/> alone.</summary>
+    internal int RevisionButFade { get; private set; }
 
     /// <summary>Sets a property that changes what is drawn, and has the next frame drawn if it did.</summary>
     protected void Redraws<T>(ref T field, T value)
@@ -38,9 +42,11 @@ public abstract class Visual : SceneComponent, IHasAlpha, IHasColor
     /// <summary>Says that what the visual draws has changed in a way that no property it has set tells.</summary>
     protected void Redrawn() => Redrawn(shapeToo: true);
 
-    void Redrawn(bool shapeToo)
+    void Redrawn(bool shapeToo, bool fadeOnly = false)
     {
         Revision++;
+        if (!fadeOnly)
+            RevisionButFade++;
         var movesTargets = shapeToo && HitsFollowLooks;
         if (!IsAttached)
             FramePacing.Changed();

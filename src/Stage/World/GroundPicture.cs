@@ -36,6 +36,8 @@ public sealed class GroundPicture : GroundVisual
 
     protected override SKRect Area => Centered(Size);
 
+    internal override bool FadesAsOne => true;
+
     internal override SKRect? Reach => WithBleed(Area, Picture);
 
     protected override void Draw(Painter painter)

@@ -34,6 +34,8 @@ public sealed class GroundPolygon : GroundVisual
 
     internal override SKRect? Reach => SKRect.Inflate(Area, OutlineWidth, OutlineWidth);
 
+    internal override bool FadesAsOne => Fill <= 0 || OutlineWidth <= 0;
+
     SKPath Path => path ??= Trace();
 
     protected override void Draw(Painter painter)

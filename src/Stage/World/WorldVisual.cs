@@ -65,11 +65,21 @@ public abstract class WorldVisual(int order) : Visual
         return bounds;
     }
 
-    internal void Render(Painter painter, in View view) =>
-        Render(painter, ProjectIn(view), CanvasGroup.OpacityAt(Transform));
-
     internal void Render(Painter painter, in Projection plane, float opacity) =>
         Drawn = DrawOn(painter, plane, opacity) ? PixelsIn(plane) : SKRect.Empty;
+
+    /// <summary>Draws the visual from a picture of its own that the layers keep, if they can; otherwise as it is.</summary>
+    internal void Render(Painter painter, in Projection plane, float opacity, FadeLayers fades) =>
+        Drawn =
+            fades.Draw(painter, this, plane, opacity) || DrawOn(painter, plane, opacity)
+                ? PixelsIn(plane)
+                : SKRect.Empty;
+
+    /// <summary>
+    /// Whether the visual draws in one stroke whose strength is its <see cref="Visual.Alpha"/> times its opacity, so that
+    /// drawing it at full strength and fading that by the two shows the same pixels: never where parts of it overlap.
+    /// </summary>
+    internal virtual bool FadesAsOne => false;
 
     protected override void OnDisabled()
     {

@@ -8,9 +8,15 @@ internal static class Marks
 {
     private static readonly SKRect Round = new(-50, -50, 50, 50);
 
-    /// <summary>The lamplit wood on which the map lies.</summary>
+    /// <summary>
+    /// The lamplit wood on which the map lies: a glow, faint grain and the sheet's shadow, all soft, so a coarse texture
+    /// of 2048 by 1536 shows it as a fine one would, in a quarter of the memory.
+    /// </summary>
     public static Decal Table { get; } =
-        new(Gallery.Framed(new SKRect(-400, -300, 400, 300), PaintTable), Vector2.Zero, new Vector2(80, 60));
+        new(Gallery.Framed(new SKRect(-400, -300, 400, 300), PaintTable), Vector2.Zero, new Vector2(80, 60))
+        {
+            PixelsPerUnit = 25.6f,
+        };
 
     /// <summary>A white ring in a glow, for the ground under a unit or the air around a token.</summary>
     public static Picture Ring { get; } =

@@ -52,9 +52,12 @@ public sealed class OfflineTests
         PelmoraNet.CrossPromotion.MoreGamesPopup.InstantiateMoreGames();
         Settle(game.Host);
         PelmoraNet.CrossPromotion.InterstitialPopup.InstantiateInterstitial();
-        Settle(game.Host);
-
-        Assert.Null(Director.Find<PelmoraNet.CrossPromotion.InterstitialPopup>());
+        // Its call fails on a later frame, as a failed transport does, and a busy machine may take a while to run it.
+        Until(
+            game.Host,
+            () => Director.Find<PelmoraNet.CrossPromotion.InterstitialPopup>() is null,
+            "the interstitial to close by itself"
+        );
         Assert.Empty(network.Events);
     }
 

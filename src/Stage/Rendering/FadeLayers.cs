@@ -1,0 +1,129 @@
+using SkiaSharp;
+using Stage.World;
+
+namespace Stage.Rendering;
+
+/// <summary>
+/// Pictures of the board's visuals whose fade alone changes from one frame to the next, as a glow that breathes while
+/// the player thinks: each is drawn once through the camera at full strength into a picture of the pixels that it
+/// covers, and then shown from there at its fade, flat on the screen. A visual under a perspective samples its own
+/// pixels at several sizes for every pixel that it covers, which on a processor that rasterises costs most of such a
+/// frame; a flat picture costs a copy.
+/// </summary>
+/// <remarks>
+/// A visual's picture is kept while the visual stands where it did, with the same looks but for its fade, and is let go
+/// at the end of the first frame that does not show it from there.
+/// </remarks>
+sealed class FadeLayers : IDisposable
+{
+    readonly Dictionary<WorldVisual, Layer> layers = [];
+    readonly HashSet<WorldVisual> shown = [];
+    readonly SKPaint paint = new();
+    readonly List<WorldVisual> unshown = [];
+
+    /// <summary>How many visuals the last frame showed from their pictures.</summary>
+    public int Shown { get; private set; }
+
+    /// <summary>Shows a visual from its picture, making the picture first if the one kept is not the visual's now.</summary>
+    /// <returns>Whether it was shown; if not, the visual is still to be drawn.</returns>
+    public bool Draw(Painter painter, WorldVisual visual, in Projection plane, float opacity)
+    {
+        var strength = visual.Color.A * opacity;
+        if (!visual.FadesAsOne || strength <= 0 || !plane.IsVisible)
+            return false;
+        // A canvas of a surface keeps a layer of its own kind; one that records, or draws on a bitmap, is only drawn on.
+        if (painter.Canvas is not { } target || target is { Surface: null, Context: null })
+            return false;
+        if (visual.PixelsIn(plane) is not { IsEmpty: false } reach)
+            return false;
+        var bounds = SKRectI.Intersect(
+            SKRectI.Ceiling(reach, outwards: true),
+            SKRectI.Create(Display.Width, Display.Height)
+        );
+        if (bounds.IsEmpty)
+            return false;
+
+        var looks = new Looks(visual.RevisionButFade, plane.Matrix, bounds, target.Context);
+        if (!layers.TryGetValue(visual, out var layer) || layer.Looks != looks)
+        {
+            Forget(visual);
+            if (Make(painter, visual, plane, opacity, looks) is not { } made)
+                return false;
+            layers[visual] = layer = made;
+        }
+        shown.Add(visual);
+
+        paint.Color = Color.White.ToSkia(strength);
+        target.Save();
+        target.ResetMatrix();
+        target.DrawImage(layer.Picture, bounds.Left, bounds.Top, SKSamplingOptions.Default, paint);
+        target.Restore();
+        return true;
+    }
+
+    /// <summary>Lets go of the pictures that the frame did not show.</summary>
+    public void EndFrame()
+    {
+        Shown = shown.Count;
+        foreach (var visual in layers.Keys)
+            if (!shown.Contains(visual))
+                unshown.Add(visual);
+        foreach (var visual in unshown)
+            Forget(visual);
+        unshown.Clear();
+        shown.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var layer in layers.Values)
+            layer.Picture.Dispose();
+        layers.Clear();
+        paint.Dispose();
+    }
+
+    /// <returns>None where a surface is refused, or a picture that the visual drew was still being painted.</returns>
+    static Layer? Make(Painter painter, WorldVisual visual, in Projection plane, float opacity, Looks looks)
+    {
+        var info = new SKImageInfo(looks.Bounds.Width, looks.Bounds.Height);
+        using var surface = looks.Context is null
+            ? SKSurface.Create(info)
+            : SKSurface.Create(looks.Context, false, info);
+        if (surface is null)
+            return null;
+        surface.Canvas.Clear(SKColors.Transparent);
+        var (drawing, makeshifts) = (painter.DrawOnInstead(surface.Canvas), painter.Makeshifts);
+        try
+        {
+            // At full strength: the visual's own alpha and its opacity are what the picture is shown at.
+            visual.DrawOn(painter, plane.From(new SKPointI(looks.Bounds.Left, looks.Bounds.Top)), 1 / visual.Color.A);
+        }
+        finally
+        {
+            surface.Canvas.ResetMatrix();
+            painter.DrawOnInstead(drawing);
+            painter.Opacity = opacity;
+        }
+        return painter.Makeshifts == makeshifts ? new Layer(looks, surface.Snapshot()) : null;
+    }
+
+    void Forget(WorldVisual visual)
+    {
+        if (layers.Remove(visual, out var layer))
+            layer.Picture.Dispose();
+    }
+
+    sealed record Layer(Looks Looks, SKImage Picture);
+
+    readonly record struct Looks(int Revision, SKMatrix Plane, SKRectI Bounds, GRRecordingContext? Context)
+    {
+        // Field by field: the default comparer of a matrix is made by reflection on first use.
+        public bool Equals(Looks other) =>
+            Revision == other.Revision
+            && Plane.Equals(other.Plane)
+            && Bounds == other.Bounds
+            && ReferenceEquals(Context, other.Context);
+
+        public override int GetHashCode() => HashCode.Combine(Revision, Bounds);
+    }
+}
