@@ -131,10 +131,18 @@ public sealed class ChatPanelTests : IAsyncLifetime
         static string Shown(Label label) => Stage.Text.RichText.Strip(label.Text);
     }
 
+    /// <summary>Enters, and waits for the chat to ask for its history, whose answer would clear a line pushed before it.</summary>
     private void EnterLobby()
     {
+        var asked = world.Server.ReceivedNumbered(535).Count();
         Server.LobbyWorkflow.EnterLobby();
-        Until(game.Host, () => Server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
+        Until(
+            game.Host,
+            () =>
+                Server.LobbyWorkflow.LobbyState == LobbyState.InLobby
+                && world.Server.ReceivedNumbered(535).Count() > asked,
+            "the lobby's chat history"
+        );
         game.Host.Step(3);
     }
 
