@@ -144,7 +144,11 @@ public sealed partial class CameraControlProvider : SceneComponent
         return MathF.Min(point.X, point.Y) >= tolerance && MathF.Max(point.X, point.Y) <= 1 - tolerance;
     }
 
-    /// <summary>Whether a point of the board is well inside the view, and no panel or dialog lies over it.</summary>
+    /// <summary>
+    /// Whether a point of the board is well inside the view, and no panel or dialog shows over it. A dialog that has
+    /// faded out still takes the pointer until it is gone, which may be a frame later or several, by how long the frames
+    /// are; it covers nothing.
+    /// </summary>
     /// <param name="margin">The margin at every edge, as a fraction of the view.</param>
     public bool IsInPlainSight(Vector3 point, float margin)
     {
@@ -156,6 +160,7 @@ public sealed partial class CameraControlProvider : SceneComponent
         return !hits.Exists(hit =>
             hit.Component is Graphic { RaycastTarget: true } graphic
             && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
+            && CanvasGroup.OpacityAt(graphic.Transform) > 0
         );
     }
 
