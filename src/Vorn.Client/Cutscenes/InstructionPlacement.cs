@@ -18,25 +18,15 @@ public sealed class InstructionPlacement : SceneComponent
 
     public required float combatDepth { get; init; }
 
+    private float BelowEventCards =>
+        PellavarCards.DepthBelowShownCards(Canvas.Of(panel)?.ScaleFactor ?? 1) is > 0 and var depth ? depth + Gap : 0;
+
     protected override void OnLateFrame()
     {
         var depth = Finder.TryFind<CombatPresentation>() is { combatActive: true }
             ? combatDepth
-            : MathF.Max(calmDepth, BelowEventCards());
+            : MathF.Max(calmDepth, BelowEventCards);
         if (panel.AnchoredPosition.Y != -depth)
             panel.AnchoredPosition = panel.AnchoredPosition with { Y = -depth };
-    }
-
-    /// <summary>How far below the top of the screen the lowest event card that shows ends, if any does.</summary>
-    private float BelowEventCards()
-    {
-        if (Finder.TryFind<PellavarCards>() is not { } cards)
-            return 0;
-        var lowest = cards
-            .cardProviders.Where(card => card.SceneObject.ActiveInHierarchy && card.Transform is RectTransform)
-            .Select(card => ((RectTransform)card.Transform).ScreenRect.Bottom)
-            .DefaultIfEmpty(Display.Height)
-            .Min();
-        return lowest >= Display.Height ? 0 : (Display.Height - lowest) / (Canvas.Of(panel)?.ScaleFactor ?? 1) + Gap;
     }
 }
