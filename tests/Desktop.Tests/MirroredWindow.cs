@@ -457,9 +457,44 @@ sealed class MirroredWindow : IDisposable
             .Select(spot => $"mousemove {spot.X} {spot.Y}");
         Shoot($"drag {start.X} {start.Y} to {end.X} {end.Y}");
         var rest = RestBeforeRelease.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        display.Do($"mousemove {start.X} {start.Y} mousedown 1 {string.Join(' ', steps)} sleep {rest} mouseup 1");
+        display.Do($"mousemove {start.X} {start.Y}");
+        var before = StillWindow();
+        display.Do($"mousedown 1 {string.Join(' ', steps)}");
+        AwaitTaken(before, start, end);
+        display.Do($"sleep {rest} mouseup 1");
         Note($"dragged from {start} to {end}");
         (pointer, lastClick) = (end, null);
+    }
+
+    /// <summary>
+    /// Waits until the window shows a drag's moves before it is let go, as a player sees the board or the card come along
+    /// before letting go. A window kept waiting would take the moves and the release in one frame, and could not tell
+    /// that the pointer had held still in between.
+    /// </summary>
+    /// <summary>The window once two readings in a row look alike, as it shows what lies under a pointer just moved; or after a while as it is.</summary>
+    Likeness StillWindow()
+    {
+        Likeness? last = null;
+        for (var waiting = Stopwatch.StartNew(); ; Thread.Sleep(100))
+        {
+            using var window = display.Screen();
+            var seen = new Likeness(window);
+            if (last is not null && (seen.IsLike(last) || waiting.Elapsed > Unanswered))
+                return seen;
+            last = seen;
+        }
+    }
+
+    void AwaitTaken(Likeness before, (int X, int Y) start, (int X, int Y) end)
+    {
+        for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < Unanswered; Thread.Sleep(50))
+        {
+            using var window = display.Screen();
+            var seen = new Likeness(window);
+            if (!seen.IsLike(before) || !seen.IsLikeAround(before, start) || !seen.IsLikeAround(before, end))
+                return;
+        }
+        Note($"the window showed nothing of a drag from {start} to {end} before it was let go");
     }
 
     /// <summary>

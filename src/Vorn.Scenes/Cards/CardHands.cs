@@ -69,7 +69,8 @@ internal static class CardHands
 
     /// <summary>
     /// It lies between the two sides of the combat panel, and catches cards from well around its frame. Like the panel
-    /// it hangs from the top, so that on a squarer screen it stays between them.
+    /// it hangs from the top, so that on a squarer screen it stays between them. The battle shows through it, but the
+    /// pointer stops at it, or the board's tooltips under it would cover its words.
     /// </summary>
     private static SceneObject DropZone()
     {
@@ -82,7 +83,6 @@ internal static class CardHands
             .Padding(18)
             .Size(220, 310)
             .At(Anchor.Top, y: 270)
-            .Untouchable()
             .With(
                 new BoxCollider
                 {

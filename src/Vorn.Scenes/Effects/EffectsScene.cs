@@ -79,11 +79,29 @@ public static class EffectsScene
             loader.byFlavorLookup.Add($"Effects/{name}", () => build().Named(name), name);
 
         var anchors = Anchors.SelectMany(group =>
-            group.Names.Select(name => Named(name).At(group.Place, group.X, group.Y))
+            group.Names.Select(name =>
+                group.Place == Anchor.Top
+                    ? BelowEventCards(Named(name).At(group.Place, group.X, group.Y), group.Y)
+                    : Named(name).At(group.Place, group.X, group.Y)
+            )
         );
         return Overlay("Effects", Tiers.Presentations + 50, [loader, new EffectLookup { loader = loader }, .. anchors])
             .Tagged(Finder.TAG)
             .Untouchable();
+    }
+
+    /// <summary>A plaque at the top of the screen comes down below the round's event cards while they show.</summary>
+    private static SceneObject BelowEventCards(SceneObject place, float depth)
+    {
+        const float HalfAPlaque = 60;
+        return place.With(
+            new KeepsBelowEventCards
+            {
+                place = place.Rect(),
+                depth = depth,
+                clearance = HalfAPlaque + Theme.Gap,
+            }
+        );
     }
 
     private static SceneObject Named(string name)

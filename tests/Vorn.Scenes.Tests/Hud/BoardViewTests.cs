@@ -276,4 +276,41 @@ public sealed class BoardViewTests
         game.PlayUntil(() => game.Round >= 3);
         Assert.True(marches >= 3, $"The player marched {marches} times.");
     }
+
+    /// <summary>
+    /// The first lesson's attack is asked just after its speaker's dialog has faded out, with the army in the middle of the
+    /// view. The dialog, gone but not yet taken away, covers nothing: the view holds still at eight frames a second as at
+    /// twenty, with the army in plain sight.
+    /// </summary>
+    [Fact]
+    public void A_question_asked_as_a_dialog_fades_out_finds_the_same_view_whatever_the_frame_rate()
+    {
+        Vector3 Asked(float frameTime)
+        {
+            using var game = new Game(1280, 720);
+            game.Host.FrameTime = frameTime;
+            game.Start(Rehearsal.Setup(new Tutorial01()));
+            _ = new Pupil(game, seed: 1);
+            game.PlayUntil(() => Pupil.Line?.InstructionsKey == "tutorial1.attack.move");
+            var camera = game.Find<CameraControlProvider>();
+            game.StepFor(3);
+            var army = game.Find<SelectionProvider>().CurrentOffer?.Current is MoveSelectionRequiredNode march
+                ? march
+                    .ValidTargets()
+                    .Select(id =>
+                        game.Mirror.TryGetValue(id, out var piece)
+                            ? game.Find<AreaEntities>().GetUnitTransform(piece)
+                            : null
+                    )
+                    .OfType<Transform>()
+                    .ToList()
+                : [];
+            Assert.NotEmpty(army);
+            Assert.All(army, unit => Assert.True(camera.IsInPlainSight(unit.Position, 0.1f)));
+            return camera.CurrentPosition;
+        }
+
+        var (eight, twenty) = (Asked(1 / 8f), Asked(1 / 20f));
+        Assert.True(Vector3.Distance(eight, twenty) < 1e-3f, $"{eight} at eight frames a second, {twenty} at twenty");
+    }
 }

@@ -150,6 +150,44 @@ public sealed class CameraFollowTests
     }
 
     /// <summary>
+    /// A piece sets off outside the middle of the view, as one by the map's edge may, and stops inside it: the camera
+    /// goes with it and rests over where it stopped, whether frames saw it on its way or the walk was over within one.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void A_piece_that_sets_off_outside_the_middle_is_followed_though_no_frame_saw_it_there(int framesOnTheWay)
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var camera = game.Find<CameraControlProvider>();
+        game.StepFor(3);
+        game.Host.FrameTime = 1 / 20f;
+        var side = camera.mapArea is { } map && map.Center.X < camera.GetCameraCenterOnPlaymat().X ? 0.15f : 0.85f;
+        // Outside the middle, which lies a quarter of the view in from each edge, and then just inside it.
+        var from = Ground(camera.targetCamera.ViewportRay(new Vector2(side, 0.5f)));
+        var to = Ground(camera.targetCamera.ViewportRay(new Vector2(side < 0.5f ? 0.3f : 0.7f, 0.5f)));
+
+        var piece = new SceneObject("piece").Spawn().Transform;
+        piece.Position = from;
+        camera.FollowTarget(piece);
+        for (var frame = 1; frame <= framesOnTheWay; frame++)
+        {
+            piece.Position = Vector3.Lerp(from, to, (float)frame / framesOnTheWay);
+            game.Step();
+        }
+        piece.Position = to;
+        camera.UnfollowTarget();
+        piece.SceneObject.Destroy();
+        game.StepUntil(() => !camera.Panning);
+
+        Assert.True(
+            Vector3.Distance(camera.GetCameraCenterOnPlaymat().withY(0), to.withY(0)) < 0.05f,
+            $"The view rests over {camera.GetCameraCenterOnPlaymat()}, the piece stopped at {to}."
+        );
+    }
+
+    /// <summary>
     /// The board is dragged at a steady speed and let go: it glides on and comes to rest in the same place at twenty
     /// frames a second as at sixty, and well beyond where it was let go.
     /// </summary>

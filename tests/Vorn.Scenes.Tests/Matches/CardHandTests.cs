@@ -5,6 +5,7 @@ using Stage.Interface;
 using Stage.Maths;
 using Stage.Platform;
 using Vorn.Client.Choices.Input;
+using Vorn.Client.Previews;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
@@ -48,6 +49,37 @@ public sealed class CardHandTests : IDisposable
 
             Assert.True(heights[0] > rest.Bottom, $"{card.SceneObject} did not rise.");
             Assert.All(heights, height => Assert.Equal(heights[0], height, 0.01f));
+        }
+    }
+
+    /// <summary>
+    /// The slot that a card is dragged to lets the board show through it, but not reach the pointer: the board's
+    /// tooltips and lit pieces under it would cover "Drag a card here".
+    /// </summary>
+    [Fact]
+    public void A_pointer_on_the_slot_for_a_card_reaches_nothing_on_the_board()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2)
+            .PlayUntil(() => game.Question is not null && Combat is CombatPhases.ChoosingHouseCards);
+        var hand = new Hand(game);
+        hand.Await("a hand of leaders", () => hand.InReach<DraggableCard>().ToList() is [_, ..] all ? all : null);
+        var slot = Director
+            .FindAll<RectTransform>()
+            .Single(part => part.SceneObject.Name == "Drop zone" && part.SceneObject.ActiveInHierarchy)
+            .ScreenRect;
+
+        foreach (var (x, y) in ((float, float)[])[(0.5f, 0.5f), (0.5f, 0.1f), (0.1f, 0.9f), (0.9f, 0.5f)])
+        {
+            game.Host.MoveMouse(new Vector2(slot.X + x * slot.Width, slot.Y + y * slot.Height));
+            game.StepFor(1);
+            List<PointerHit> hits = [];
+            EventSystem.RaycastAll(Mouse.Position, hits);
+            Assert.True(
+                hits is [{ Component.SceneObject.Path: var top }, ..]
+                    && top.Contains("Drop zone", StringComparison.Ordinal),
+                $"At {Mouse.Position} the pointer reaches {string.Join(", ", hits.Select(hit => hit.Component?.SceneObject.Path))}."
+            );
+            Assert.DoesNotContain(Director.FindAll<BasePalara>(), tooltip => tooltip.palaraActive);
         }
     }
 

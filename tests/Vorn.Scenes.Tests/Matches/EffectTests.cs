@@ -1,4 +1,5 @@
 using Stage;
+using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Matches;
 using Vorn.Client.Presentation;
 using Vorn.Client.Presentation.Ending;
@@ -93,6 +94,27 @@ public sealed class EffectTests : IDisposable
             }
         );
         Assert.Empty(Warnings);
+    }
+
+    /// <summary>A pact made as the round's event cards are dealt shows its plaque below them, not over their tops.</summary>
+    [Fact]
+    public void A_pacts_plaque_covers_none_of_the_event_cards()
+    {
+        game.PlayUntil(() => PellavarCards.DepthBelowShownCards(1) > 0);
+        var pact = new VornPlayFXEffectCommand(At("pactFormedFX", "pactFormedFX"));
+        CommandUtil.Execute(pact);
+
+        for (var looked = 0; looked < 4; looked++)
+        {
+            game.StepFor(0.5f);
+            var plaque = pact.GetEffectComponent<Stage.Interface.RectTransform>()!;
+            var cards = game.Find<PellavarCards>()
+                .cardProviders.Where(card => card.SceneObject.ActiveInHierarchy)
+                .Select(card => ((Stage.Interface.RectTransform)card.Transform).ScreenRect)
+                .ToList();
+            Assert.NotEmpty(cards);
+            Assert.DoesNotContain(cards, card => card.Overlaps(plaque.ScreenRect));
+        }
     }
 
     [Fact]

@@ -89,13 +89,17 @@ public sealed partial class CameraControlProvider : SceneComponent
     /// <summary>
     /// Keeps a moving piece in view: once it leaves the middle of the view, the camera goes with it until it has
     /// stopped, and comes to rest over it. A glide under way for an earlier piece goes on with this one, so that where the
-    /// camera rests depends on where the pieces stopped, not on how far it had got when the next one set off.
+    /// camera rests depends on where the pieces stopped, not on how far it had got when the next one set off. A piece that
+    /// sets off outside the middle, as one by the map's edge may be however the view was brought to it, is gone with from
+    /// the start: a short walk may be over before any frame has seen it.
     /// </summary>
     public void FollowTarget(Transform target)
     {
         if (!AutoPan)
             return;
         (followActive, followTarget, followRest) = (true, target, null);
+        if (!IsInViewAtRest(target, FollowMargin))
+            doFollowMovement = true;
         Moves++;
     }
 
@@ -144,7 +148,11 @@ public sealed partial class CameraControlProvider : SceneComponent
         return MathF.Min(point.X, point.Y) >= tolerance && MathF.Max(point.X, point.Y) <= 1 - tolerance;
     }
 
-    /// <summary>Whether a point of the board is well inside the view, and no panel or dialog lies over it.</summary>
+    /// <summary>
+    /// Whether a point of the board is well inside the view, and no panel or dialog shows over it. A dialog that has
+    /// faded out still takes the pointer until it is gone, which may be a frame later or several, by how long the frames
+    /// are; it covers nothing.
+    /// </summary>
     /// <param name="margin">The margin at every edge, as a fraction of the view.</param>
     public bool IsInPlainSight(Vector3 point, float margin)
     {
@@ -156,6 +164,7 @@ public sealed partial class CameraControlProvider : SceneComponent
         return !hits.Exists(hit =>
             hit.Component is Graphic { RaycastTarget: true } graphic
             && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
+            && CanvasGroup.OpacityAt(graphic.Transform) > 0
         );
     }
 

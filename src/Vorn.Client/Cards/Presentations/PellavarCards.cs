@@ -28,6 +28,22 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
     private static Preferences? Preferences =>
         CoreApplication.HasInstance ? CoreApplication.Instance.Preferences : null;
 
+    /// <summary>
+    /// How far below the top of the screen, in the units of a canvas of this scale, the lowest of the round's event cards
+    /// that show ends; 0 while none shows. What hangs from the top of the screen keeps below it.
+    /// </summary>
+    public static float DepthBelowShownCards(float canvasScale)
+    {
+        if (Finder.TryFind<PellavarCards>() is not { } cards)
+            return 0;
+        var lowest = cards
+            .cardProviders.Where(card => card.SceneObject.ActiveInHierarchy && card.Transform is RectTransform)
+            .Select(card => ((RectTransform)card.Transform).ScreenRect.Bottom)
+            .DefaultIfEmpty(Display.Height)
+            .Min();
+        return lowest >= Display.Height ? 0 : (Display.Height - lowest) / canvasScale;
+    }
+
     /// <summary>The card of a slot, counted from 0, if one has been drawn.</summary>
     public static EntityComponent? CardIn(int slot) => OnShow.Entity(OnShow.Board.ValueOf(Slots[slot]));
 
