@@ -69,7 +69,8 @@ internal static class CardHands
 
     /// <summary>
     /// It lies between the two sides of the combat panel, and catches cards from well around its frame. Like the panel
-    /// it hangs from the top, so that on a squarer screen it stays between them.
+    /// it hangs from the top, so that on a squarer screen it stays between them. The battlefield shows through it, but
+    /// takes no pointer there, so that no tooltip of the board opens over it.
     /// </summary>
     private static SceneObject DropZone()
     {
@@ -82,7 +83,7 @@ internal static class CardHands
             .Padding(18)
             .Size(220, 310)
             .At(Anchor.Top, y: 270)
-            .Untouchable()
+            .Touchable()
             .With(
                 new BoxCollider
                 {

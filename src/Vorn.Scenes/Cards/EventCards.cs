@@ -1,6 +1,7 @@
 using Vorn.Client.Board.Areas;
 using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Cards.Views;
+using Vorn.Client.Cutscenes;
 using Vorn.Client.Navigation;
 using Vorn.Client.Presentation.Guidance;
 using Vorn.Scenes.Art.Painting;
@@ -21,7 +22,11 @@ internal static class EventCards
     {
         Slot[] slots = [new(), new(), new()];
         var shade = Image(Surfaces.Ribbon).Fill(new Insets(-420, -60, -420, -60));
-        var spread = Row(44, [shade, .. slots.Select(slot => slot.Card)]).Named("Spread").At(Anchor.Top).Hidden();
+        var spread = Row(44, [shade, .. slots.Select(slot => slot.Card)])
+            .Named("Spread")
+            .At(Anchor.Top)
+            .With(new InstructionKeepsClear())
+            .Hidden();
         // The spread is laid out for every display alike.
         var animator = new Animator().Ignores(EventCardCues.Platform);
         var cards = new PellavarCards

@@ -8,6 +8,7 @@ using Stage.Widgets;
 using Stage.World;
 using Vorn.Client.Board.Areas;
 using Vorn.Client.Board.Viewing;
+using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Highlights;
@@ -121,6 +122,25 @@ public sealed class TutorialTests : IDisposable
             label =>
                 label.SceneObject.IsWithin(panel) && ((RectTransform)label.Transform).ScreenRect.Overlaps(instruction)
         );
+    }
+
+    /// <summary>The instruction to bid hangs below the round's event cards, which wait small under the phase strip.</summary>
+    [Fact]
+    public void The_first_lessons_instruction_to_bid_leaves_the_event_cards_in_view()
+    {
+        game.Start(Rehearsal.Setup(new Tutorial01()));
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, "Tutorial01", question);
+        game.PlayUntil(() => Line?.InstructionsKey == "tutorial1.bid.all");
+        game.StepFor(1.5f);
+
+        var instruction = Director.FindAll<InstructionPlacement>().Single().panel.ScreenRect;
+        var cards = game.Find<PellavarCards>()
+            .cardProviders.Where(card => card.SceneObject.ActiveInHierarchy)
+            .Select(card => ((RectTransform)card.Transform).ScreenRect)
+            .ToList();
+        Assert.NotEmpty(cards);
+        Assert.DoesNotContain(cards, card => card.Overlaps(instruction));
     }
 
     /// <summary>
