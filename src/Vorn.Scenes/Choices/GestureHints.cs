@@ -2,15 +2,23 @@ using Vorn.Scenes.Art.Painting;
 
 namespace Vorn.Scenes.Choices;
 
-/// <summary>The hand with which tutorials point: it taps in a spreading ring, or shows a card the way up.</summary>
+/// <summary>
+/// The hand with which tutorials point: it taps in a ring that spreads from its fingertip on its own side, clear of what
+/// it points at, or shows a card the way up.
+/// </summary>
 public static class GestureHints
 {
     private const float PixelsPerUnit = 82;
     private const float HandSize = 64;
     private const float RingSide = 96;
-    private const float RingGrowth = 1.2f;
 
-    private static readonly Picture Ring = Picture.Painted(new Vector2(RingSide), PaintRing, bleed: 8);
+    /// <summary>How large the ring of a tap grows, at its widest, against its own size.</summary>
+    public const float RingGrowth = 1;
+
+    /// <summary>How far below the fingertip's level the ring's ends stay, in degrees.</summary>
+    private const float RingEnds = 15;
+
+    private static readonly Picture Ring = Picture.Painted(new Vector2(RingSide, RingSide / 2), PaintRing, bleed: 8);
 
     extension<T>(T node)
         where T : SceneNode
@@ -36,7 +44,14 @@ public static class GestureHints
     {
         var hint = WorldPanel("Hint", PixelsPerUnit, Tap(out var hand))
             .Set(hint => hint.Transform.LocalPosition = Vectors.Up * height);
-        return hint.With(new BoardHandPlacement { hand = hand.Transform, size = new Vector2(HandSize + 2, HandSize) });
+        return hint.With(
+            new BoardHandPlacement
+            {
+                hand = hand.Transform,
+                size = new Vector2(HandSize + 2, HandSize),
+                ring = RingSide * RingGrowth / 2,
+            }
+        );
     }
 
     private static SceneObject OverPanels(SceneObject hint) =>
@@ -58,10 +73,14 @@ public static class GestureHints
         );
     }
 
-    private static SceneObject Tap(out SceneObject hand)
+    /// <summary>The hand and its ring turn together, so that the ring spreads behind the hand, whichever way it points.</summary>
+    private static SceneObject Tap(out SceneObject turn)
     {
-        var ring = Image(Ring, RingSide).At(Anchor.Center);
-        return Hint(ring, hand = Hand())
+        // Its top edge runs through the fingertip; it grows from there.
+        var ring = Image(Ring).Named("Ring").Size(RingSide, RingSide / 2).At(Anchor.Top);
+        var hand = Hand();
+        turn = Frame("Turn", 0, 0, ring, hand).At(Anchor.Center);
+        return Hint(turn)
             .Animated(
                 State("Tapping", 1.3f)
                     .Looping()
@@ -91,9 +110,16 @@ public static class GestureHints
     private static SceneObject Hand() =>
         Frame("Hand", 0, 0, Image(Icon.Hand, HandSize).At(Anchor.Top, x: 8, y: -2)).At(Anchor.Center);
 
+    /// <summary>The half of a ring below its centre, at the middle of the picture's top edge, short of its ends.</summary>
     private static void PaintRing(SKCanvas canvas)
     {
-        using var line = new SKPaint { IsAntialias = true, IsStroke = true };
+        using var line = new SKPaint
+        {
+            IsAntialias = true,
+            IsStroke = true,
+            StrokeCap = SKStrokeCap.Round,
+        };
+        var circle = SKRect.Create(4, -44, 88, 88);
         foreach (
             var (width, color) in new[]
             {
@@ -103,7 +129,7 @@ public static class GestureHints
         )
         {
             (line.StrokeWidth, line.Color) = (width, color);
-            canvas.DrawCircle(48, 48, 44, line);
+            canvas.DrawArc(circle, RingEnds, 180 - 2 * RingEnds, false, line);
         }
     }
 }

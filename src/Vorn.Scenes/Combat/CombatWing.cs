@@ -7,7 +7,7 @@ namespace Vorn.Scenes.Combat;
 /// <summary>One side of the combat panel: who fights and how strongly, the leader, and where the strength comes from.</summary>
 internal sealed partial class CombatWing
 {
-    private const float Width = 456;
+    private const float Width = 466;
     private const float HeadHeight = 96;
     private const float BodyHeight = 332;
     private const float Top = 172;
@@ -58,7 +58,7 @@ internal sealed partial class CombatWing
 
         var (card, casualties, breakdown) = (Leader(), Casualties(), StrengthBreakdown.Build());
         body = Outwards(
-                Theme.Gap,
+                10,
                 Column(Theme.Tight, breakdown, TallSpacer(), casualties)
                     .Grow()
                     .Height(CardTemplates.Height * CardScale),
@@ -66,7 +66,7 @@ internal sealed partial class CombatWing
             )
             .Named("Body")
             .On(Surfaces.Panel)
-            .Padding(16)
+            .Padding(12)
             .Size(Width, BodyHeight)
             .At(Anchor.Top, y: HeadHeight + 4);
         support = Support();

@@ -2,7 +2,7 @@ using static Vorn.Client.Combat.CombatBreakdownType;
 
 namespace Vorn.Scenes.Combat;
 
-/// <summary>The list of what adds up to a side's strength. Its rows close ranks when there are many.</summary>
+/// <summary>The list of what adds up to a side's strength.</summary>
 internal static class StrengthBreakdown
 {
     private static readonly CombatTypeSpritePair[] Pictures =
@@ -30,15 +30,18 @@ internal static class StrengthBreakdown
 
     private static Picture Unit(VornTypes type) => Pieces.Unit(type, FamilyHouses.None).Picture;
 
+    /// <summary>
+    /// A row is as tall as its text, on one line or, for a long name, on two, and never less than a line's room; when
+    /// there are many they close ranks.
+    /// </summary>
     private static SubscriptionProvider Line() =>
         Row(
-                8,
+                6,
                 Image().Width(28).As(out var icon),
-                Body().FontSize(18).OneLine().Align(Anchor.Left).Grow().As(out var description),
-                Number().FontSize(21).Tint(Palette.Gilt).Align(Anchor.Right).Width(26).As(out var strength)
+                Body().FontSize(18).Align(Anchor.Left).Grow().As(out var description),
+                Number().FontSize(21).Tint(Palette.Gilt).Align(Anchor.Right).Width(26).Height(32).As(out var strength)
             )
             .Stretching()
-            .Height(32)
             .MinHeight(17)
             .With(
                 new CombatStrengthBreakdownRow

@@ -6,6 +6,7 @@ using Vorn.Client.Hud.Players;
 using Vorn.Client.Hud.Resources;
 using Vorn.Client.Hud.Switches;
 using Vorn.Scenes.Art.Painting;
+using Zrk.Foundation.Text;
 using static Vorn.Scenes.Hud.HudParts;
 
 namespace Vorn.Scenes.Hud;
@@ -108,10 +109,11 @@ internal static class PlayerPanels
                 Stack(Crest(58), Commander(26)).At(Anchor.Left, 10),
                 Column(
                         2,
-                        Row(2, PlayerName(), Spacer(), Clocks(), Tokens(25, explained: false)).Height(29),
+                        Row(2, OpponentName(), Spacer(), VassalMark(), Clocks(), Tokens(25, explained: false))
+                            .Height(29),
                         Row(0, castles, Spacer(), power, Spacer(), supply, Spacer(), Leaders(19)).Height(26)
                     )
-                    .Width(172)
+                    .Width(176)
                     .At(Anchor.TopLeft, 67, 8),
                 Clickable(interceptor.Event_OnClick, invitation)
                     .With(interceptor)
@@ -130,6 +132,31 @@ internal static class PlayerPanels
             .ShownBy(HudCues.RevealUI, Entrance.Fade);
         return provider;
     }
+
+    /// <summary>The player's name; a vassal's house by name, which its mark beside it calls a vassal.</summary>
+    private static Label OpponentName() =>
+        NameLabel()
+            .Verbatim()
+            .Named("Name")
+            .With(
+                new EntityLook
+                {
+                    Text = player =>
+                        IsVassal(player)
+                            ? L.LT((player.ValueOf(VornAttributes.House) ?? FamilyHouses.None).ToString())
+                            : player.ValueOf(Pyxen.TCAttributes.Name)?.DisplayText ?? "",
+                }
+            );
+
+    /// <summary>The word "Vassal" on a vassal's panel, where a house's tokens would show: a vassal holds none.</summary>
+    private static Label VassalMark() =>
+        Caption()
+            .FontSize(14)
+            .Verbatim()
+            .Named("Vassal")
+            .With(new EntityLook { Text = player => IsVassal(player) ? L.LT("Vassal") : "" });
+
+    private static bool IsVassal(EntityComponent player) => player.ValueOf(VornAttributes.IsVassal) == true;
 
     private static string ScoreToWin() =>
         VornBaseMatch.Current.Match.MaxScore is > 0 and <= 20 and var most ? $"/{most}" : "";

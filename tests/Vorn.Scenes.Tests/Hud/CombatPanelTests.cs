@@ -1,7 +1,13 @@
 using Pyxen.Actions;
 using Pyxen.Events;
+using Stage;
+using Stage.Interface;
+using Stage.Maths;
+using Stage.World;
+using Vorn.Client.Board.Areas;
 using Vorn.Client.Choices;
 using Vorn.Client.Combat;
+using Vorn.Client.Previews;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
@@ -72,6 +78,59 @@ public sealed class CombatPanelTests
 
         var rows = panel.Defender.breakdown.GetAllInChildren<CombatStrengthBreakdownRow>();
         Assert.Contains(rows, row => row.Model?.type == CombatBreakdownType.Region && row.strength.Text == "5");
+    }
+
+    /// <summary>
+    /// The slot that a leader is dragged to keeps the pointer from the battlefield that shows through it, whose name would
+    /// open its tooltip over the slot.
+    /// </summary>
+    [Fact]
+    public void A_pointer_resting_on_the_slot_for_a_leader_opens_no_tooltip_of_the_board_beneath()
+    {
+        using var game = new Game();
+        game.Host.FrameTime = 0.2f;
+        var from = VornNodeIndex.None;
+        game.StartFrom(
+            Corvane,
+            table =>
+            {
+                from = table[Stombox]
+                    .Neighbors.First(area => area.IsLand() && !area.Children.Exists(piece => piece.IsUnit()))
+                    .GetAttributeValue(VornAttributes.Index, VornNodeIndex.None);
+                table
+                    .Lead(Tracks.VornThrone, Corvane)
+                    .Place(Corvane, from, Knight, Knight)
+                    .Order(from, MarchPlusOneArchetype.archID);
+            }
+        );
+        var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
+        game.PlayUntilAsked(QuestionKinds.March);
+        player.Hand.Click(rules.Unit(from, Knight).EntityID);
+        player.Hand.Click(rules[Stombox].EntityID);
+        game.PlayUntilAsked(QuestionKinds.CombatCards);
+        game.StepFor(1.5f);
+        var slot = Director
+            .FindAll<RectTransform>()
+            .Single(rect => rect.SceneObject is { Name: "Drop zone", ActiveInHierarchy: true })
+            .ScreenRect;
+        var field = game.Mirror.Playmat.ValueOf(VornAttributes.CombatInfo)!.combatZone!;
+        var index = game.Mirror[field].ValueOf(VornAttributes.Index);
+        var name = Director
+            .FindAll<AreaEntity>()
+            .Single(area => area.nodeLocation == index)
+            .SceneObject.Find("Name")!
+            .Require<Collider>()
+            .Bounds.Center;
+        var under = Camera.Main!.WorldToScreen(name).XY();
+        Assert.True(
+            slot.Contains(under),
+            $"The battlefield's name at {under} does not show through the slot at {slot}."
+        );
+
+        player.Hand.MoveTo(under);
+        game.StepFor(2);
+
+        Assert.DoesNotContain(Director.FindAll<BasePalara>(), tooltip => tooltip.palaraActive);
     }
 
     [Fact]

@@ -2,13 +2,18 @@ using Stage;
 using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
+using Vorn.Client.Combat;
 using Vorn.Scenes.Art;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
+using VornPyxen.Board;
+using VornPyxen.Cards;
 using VornPyxen.Data;
+using VornPyxen.Messages;
+using VornPyxen.Templates;
 using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Hud;
@@ -126,6 +131,101 @@ public sealed class TextFitTests
                 $"\"{label.Text}\" shrinks to {label.ChosenFontSize / label.FontSize:P0}."
             );
         }
+    }
+
+    /// <summary>
+    /// A vassal's panel names its house and calls it a vassal beside the name, each at its own size, for every house.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void A_vassals_panel_names_every_house_and_calls_it_a_vassal_at_their_own_sizes(int width, int height)
+    {
+        using var game = new Game(width, height);
+        game.StartSkirmish(Variant.All.First(variant => variant.Vassals == 3), seed: 1);
+        game.PlayByMouse();
+        game.PlayUntilAsked();
+        game.StepFor(1);
+        var mark = Director
+            .FindAll<Label>()
+            .First(label =>
+                label.SceneObject.ActiveInHierarchy
+                && label.SceneObject.Path.Contains("/Opponent/")
+                && label.SceneObject.Name == "Vassal"
+                && label.Text != ""
+            );
+        var name = mark.SceneObject.Parent!.Find("Name")!.Require<Label>();
+        string[] houses = [.. Livery.Nobles.Select(house => L.LT($"{house}"))];
+
+        Assert.Equal(L.LT("Vassal"), mark.Text);
+        Assert.Contains(name.Text, houses);
+        AssertEachFits(game, name, houses, mark.Text);
+    }
+
+    /// <summary>
+    /// A row of a combat's breakdown holds, at its own size, the name of every leader and the support from every area.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void A_combats_breakdown_row_holds_every_leaders_name_and_every_support(int width, int height)
+    {
+        using var game = new Game(width, height);
+        game.Host.FrameTime = 0.2f;
+        var from = VornNodeIndex.None;
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+            {
+                var home = table[VornNodeIndex.Stombox];
+                from = home
+                    .Neighbors.First(area => area.IsLand() && !area.Children.Exists(piece => piece.IsUnit()))
+                    .GetAttributeValue(VornAttributes.Index, VornNodeIndex.None);
+                table
+                    .Lead(Tracks.VornThrone, FamilyHouses.Corvane)
+                    .Place(FamilyHouses.Corvane, from, VornTypes.Knight, VornTypes.Knight)
+                    .Order(from, MarchPlusOneArchetype.archID);
+            }
+        );
+        var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
+        game.PlayUntilAsked(QuestionKinds.March);
+        player.Hand.Click(rules.Unit(from, VornTypes.Knight).EntityID);
+        player.Hand.Click(rules[VornNodeIndex.Stombox].EntityID);
+        var panel = game.Find<CombatPresentation>();
+        game.PlayUntil(() => panel.combatActive && game.Question is not null);
+        game.StepFor(1);
+        var row = panel.Attacker.breakdown.GetAllInChildren<CombatStrengthBreakdownRow>().First();
+
+        AssertEachFits(
+            game,
+            row.description,
+            VornArchetypes
+                .Instance.AllArchetypes()
+                .OfType<LeaderCard>()
+                .Select(leader => new LocalizableText(leader.Face.Title).DisplayText)
+                .Concat(
+                    game.Match.VornPlaymat.Areas.Select(area =>
+                        L.LT("tooltip.combat.info.Support", area.ValueOf(Pyxen.TCAttributes.Name)?.DisplayText)
+                    )
+                )
+        );
+    }
+
+    /// <summary>Puts each text in the label, and asks that it, and any of the texts beside it, sit well.</summary>
+    private static void AssertEachFits(Game game, Label label, IEnumerable<string> texts, params string[] beside)
+    {
+        SortedSet<string> faults = [];
+        foreach (var text in texts.Distinct())
+        {
+            label.Text = text;
+            game.Step();
+            faults.UnionWith(
+                TextAudit
+                    .Faults(OnACard)
+                    .Where(fault => beside.Append(text).Any(shown => fault.Contains($"\"{shown}\"")))
+            );
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     private static bool OnACard(Label label) => label.SceneObject.Path.Contains("/Card/", StringComparison.Ordinal);

@@ -22,6 +22,7 @@ using Vorn.Client.Options;
 using Vorn.Client.Previews;
 using Vorn.Client.Prompts;
 using Vorn.Client.Shell;
+using Vorn.Scenes.Choices;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
@@ -202,13 +203,14 @@ public sealed class TutorialTests : IDisposable
 
     /// <summary>
     /// On every page of a lesson, a hand on a panel covers no word that shows, such as its button's or the number that the
-    /// page explains, and a hand on the board covers no area's name and no order token.
+    /// page explains, and a hand on the board covers no area's name and no order token; nor does the ring of its tap,
+    /// as far as it spreads.
     /// </summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_lessons_hands_cover_no_word_no_number_no_name_and_no_order_that_shows(int number)
+    public void A_lessons_hands_and_their_rings_cover_no_word_no_number_no_name_and_no_order_that_shows(int number)
     {
         var lesson = ScenarioCatalog.Tutorials[number];
         game.Start(Rehearsal.Setup(lesson));
@@ -247,26 +249,40 @@ public sealed class TutorialTests : IDisposable
                 var hand = (
                     (RectTransform)hint.Subtree().First(part => part.Name == "Hand").Children[0].Transform
                 ).ScreenRect;
+                var ring = Widest((RectTransform)hint.Subtree().First(part => part.Name == "Ring").Transform);
                 handsSeen++;
-                var where = $"On {last}, the hand at {spot.SceneObject.Path} ({hand})";
-                if (spot.Get<RectTransform>() is null)
-                    faults.AddRange(
-                        kept.Where(thing => thing.Item2.Overlaps(hand))
-                            .Select(thing => $"{where} covers {thing.Item1} at {thing.Item2}.")
-                    );
-                else
-                    faults.AddRange(
-                        words
-                            .Where(word =>
-                                !word.SceneObject.IsWithin(hint) && word.RectTransform.ScreenRect.Overlaps(hand)
-                            )
-                            .Select(word => $"{where} covers \"{word.Text}\" at {word.RectTransform.ScreenRect}.")
-                    );
+                foreach (var (what, rect) in new[] { ("hand", hand), ("ring", ring) })
+                {
+                    var where = $"On {last}, the {what} at {spot.SceneObject.Path} ({rect})";
+                    if (spot.Get<RectTransform>() is null)
+                        faults.AddRange(
+                            kept.Where(thing => thing.Item2.Overlaps(rect))
+                                .Select(thing => $"{where} covers {thing.Item1} at {thing.Item2}.")
+                        );
+                    else
+                        faults.AddRange(
+                            words
+                                .Where(word =>
+                                    !word.SceneObject.IsWithin(hint) && word.RectTransform.ScreenRect.Overlaps(rect)
+                                )
+                                .Select(word => $"{where} covers \"{word.Text}\" at {word.RectTransform.ScreenRect}.")
+                        );
+                }
             }
         }
 
         Assert.True(handsSeen > 0, $"No hand showed on {pages} pages of {lesson.Id}.");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>Where the ring of a tap reaches on the screen when it has spread the farthest.</summary>
+    private static Rect Widest(RectTransform ring)
+    {
+        var now = ring.LocalScale;
+        ring.LocalScale = new Vector3(GestureHints.RingGrowth);
+        var widest = ring.ScreenRect;
+        ring.LocalScale = now;
+        return widest;
     }
 
     private static Rect OnScreen(Camera eye, Box box)

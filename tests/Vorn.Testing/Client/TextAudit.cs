@@ -31,8 +31,11 @@ public static class TextAudit
             $"box {label.RectTransform.Size.X:0}×{label.RectTransform.Size.Y:0}, one line {label.PreferredWidth:0} wide"
         );
 
-    /// <summary>Whether the last line holds a word alone, below others of its paragraph.</summary>
+    /// <summary>
+    /// Whether the last line holds a word alone, below others of its paragraph. A name of two words set one above the
+    /// other, as the map sets its areas' names, has no word alone.
+    /// </summary>
     private static bool EndsAlone(Label label) =>
         label.Breaks is { Lines: > 1, WordsOnLast: 1 }
-        && label.Text.Split('\n')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length > 1;
+        && label.Text.Split('\n')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length > 2;
 }

@@ -5,8 +5,8 @@ public sealed class HandKeepsClear : SceneComponent;
 
 /// <summary>
 /// Brings a tutorial's hand on the board to the edge of what it points at, and not onto its middle: from below, from the
-/// right, from the left or from above, the first of these on which the hand covers no area's name and no piece, order
-/// tokens among them. Beside a name it may come to the name's upper or lower end, to pass between the pieces above it
+/// right, from the left or from above, the first of these on which the hand, and the ring of its tap at its widest, cover
+/// no area's name and no piece, order tokens among them. Beside a name it may come to the name's upper or lower end, to pass between the pieces above it
 /// and the tokens below it.
 /// What it points at is the name of an area, or else the shape of the thing that carries it.
 /// </summary>
@@ -44,6 +44,12 @@ public sealed class BoardHandPlacement : SceneComponent
     /// <summary>The length and the width of the hand beyond its fingertip, in the units of the hint.</summary>
     public required Vector2 size { get; init; }
 
+    /// <summary>
+    /// How far the ring of the tap spreads from the fingertip at its widest, in the units of the hint: to either side of
+    /// the hand, and along it, away from what it points at.
+    /// </summary>
+    public float ring { get; init; }
+
     protected override void OnLateFrame()
     {
         if (Transform.Parent is not { } target || Finder.TryFind<CameraControlProvider>()?.targetCamera is not { } eye)
@@ -61,6 +67,7 @@ public sealed class BoardHandPlacement : SceneComponent
             return;
         var perHintUnit = perUnit * Transform.VectorToWorld(Vector3.UnitX).Length();
         var (length, width, offset) = (size.X * perHintUnit, size.Y * perHintUnit, Offset * perHintUnit);
+        var spread = ring * perHintUnit;
         // A name weighs more than a piece: where no side is clear, the hand rather covers a piece than a name. A thing
         // that is part of what the hand points at, such as the face of an order token, is not kept clear of.
         var ownName = target.SceneObject.Find("Name");
@@ -75,7 +82,7 @@ public sealed class BoardHandPlacement : SceneComponent
                         Weight: clear.SceneObject.Name == "Name" ? NameWeight : 1
                     )
                 )
-                .Where(clear => clear.Rect is { } rect && rect != aimed && Near(rect, aimed, length))
+                .Where(clear => clear.Rect is { } rect && rect != aimed && Near(rect, aimed, MathF.Max(length, spread)))
                 .Select(clear => (clear.Rect!.Value, clear.Weight)),
         ];
 
@@ -84,8 +91,8 @@ public sealed class BoardHandPlacement : SceneComponent
         foreach (var (away, turn, along) in Sides)
         {
             var tip = Edge(aimed, away) + new Vector2(0, Math.Abs(away.X) * along * aimed.Height / 2);
-            var body = Body(tip, away, length, width, offset);
-            var cover = kept.Sum(clear => clear.Weight * Shared(clear.Rect, body));
+            var (body, tap) = (Body(tip, away, length, width, offset), Body(tip, away, spread, 2 * spread, 0));
+            var cover = kept.Sum(clear => clear.Weight * (Shared(clear.Rect, body) + Shared(clear.Rect, tap)));
             if (cover < covered)
                 (fingertip, angle, covered) = (tip, turn, cover);
             if (cover == 0)

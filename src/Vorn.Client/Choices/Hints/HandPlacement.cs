@@ -3,9 +3,9 @@ namespace Vorn.Client.Choices.Hints;
 /// <summary>
 /// Points a tutorial's hand at the edge of a part of a panel, and not at its middle, so that the hand does not cover the
 /// word or number that it shows: from below, from above, from the right or from the left, the first of these on which
-/// the hand stays on the screen and covers no word that shows there, its target's own included; where none is clear, the
-/// one that covers least of them. On a part wide enough it
-/// comes near the part's right end, so that the ring of its tap stays clear of a word in the middle too.
+/// the hand stays on the screen and, with the ring of its tap at its widest, covers no word that shows there, its
+/// target's own included; where none is clear, the one that covers least of them. On a part wide enough it comes near
+/// the part's right end.
 /// </summary>
 public sealed class HandPlacement : SceneComponent
 {
@@ -38,7 +38,10 @@ public sealed class HandPlacement : SceneComponent
     /// <summary>How wide the hand lies across the way it points, in the panel's units.</summary>
     public float width { get; init; }
 
-    /// <summary>How far the ring of the tap spreads around the fingertip, in the panel's units.</summary>
+    /// <summary>
+    /// How far the ring of the tap spreads from the fingertip at its widest, in the panel's units: to either side of the
+    /// hand, and along it, away from its target.
+    /// </summary>
     public float ring { get; init; }
 
     protected override void OnLateFrame()
@@ -49,7 +52,7 @@ public sealed class HandPlacement : SceneComponent
         if (rect.Width <= 0 || rect.Height <= 0)
             return;
         var scale = rect.Height / MathF.Max(target.Rect.Height, 1);
-        var (reach, across) = (length * scale, MathF.Max(width, length) * scale);
+        var (reach, across, spread) = (length * scale, MathF.Max(width, length) * scale, ring * scale);
         var screen = new Rect(Vector2.Zero, Display.Size);
         var along = ring > 0 && target.Rect.Width >= 4 * ring ? 1 - ring / target.Rect.Width : 0.5f;
         List<Rect> words =
@@ -72,8 +75,10 @@ public sealed class HandPlacement : SceneComponent
         {
             var anchor = Anchor(side, along);
             var tip = rect.Min + anchor * rect.Size + side.Away * Reach * scale;
-            var body = Body(tip, side.Away, reach, across);
-            var cover = Inside(body, screen) ? words.Sum(word => Shared(word, body)) : float.PositiveInfinity;
+            var (body, tap) = (Body(tip, side.Away, reach, across), Body(tip, side.Away, spread, 2 * spread));
+            var cover = Inside(body, screen)
+                ? words.Sum(word => Shared(word, body) + Shared(word, tap))
+                : float.PositiveInfinity;
             if (cover < covered)
                 (chosen, covered) = (side, cover);
             if (cover == 0)
