@@ -132,9 +132,13 @@ public sealed class GameBenchmark : IBenchmark
         ];
     }
 
-    /// <summary>From the start of the process until the landing screen has faded in and takes input.</summary>
+    /// <summary>
+    /// From the start of the process until the landing screen has faded in and takes input, less the time that this
+    /// tool took to find its verbs and benchmarks before it started the game, which the game's own process never does.
+    /// </summary>
     private static double StartMilliseconds()
     {
+        var toolsOwn = Launch.OwnWork;
         var kept = Environment.GetEnvironmentVariable("VORN_BENCH_PROFILE");
         var profile = kept is null ? Directory.CreateTempSubdirectory("vorn-bench-") : Directory.CreateDirectory(kept);
         try
@@ -160,7 +164,7 @@ public sealed class GameBenchmark : IBenchmark
                             button.SceneObject.Name == "menu.skirmish" && CanvasGroup.OpacityAt(button.Transform) >= 1
                         )
             );
-            return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            return (DateTime.Now - Process.GetCurrentProcess().StartTime - toolsOwn).TotalMilliseconds;
         }
         finally
         {
