@@ -74,6 +74,40 @@ public sealed class PictureStoreTests : IDisposable
         Assert.Equal("failed whole", string.Join(' ', painted));
     }
 
+    [Fact]
+    public void A_pictures_groundwork_is_done_once_as_it_is_first_painted_and_not_in_a_run_that_reads_its_pixels()
+    {
+        var groundwork = 0;
+        using var done = new SemaphoreSlim(0);
+        Picture Square() =>
+            Picture
+                .Painted(
+                    new Vector2(40, 30),
+                    canvas =>
+                    {
+                        painted.Add("square");
+                        canvas.DrawColor(SKColors.Lime);
+                    }
+                )
+                .Stored(() => "square")
+                .Prepared(() =>
+                {
+                    Interlocked.Increment(ref groundwork);
+                    done.Release();
+                });
+
+        var square = Square();
+        Show(square);
+        Assert.True(done.Wait(TimeSpan.FromMinutes(1)));
+        Show(Square());
+        foreach (var file in Directory.GetFiles(profile.FullName, "*.px", SearchOption.AllDirectories))
+            File.Delete(file);
+        Show(square);
+
+        Assert.Equal(1, Volatile.Read(ref groundwork));
+        Assert.Equal("square square", string.Join(' ', painted));
+    }
+
     /// <summary>One run of the engine that shows the picture at four times its size, with its top left and middle.</summary>
     (SKColor Corner, SKColor Middle) Show(Picture picture, int expectedErrors = 0)
     {

@@ -1,5 +1,6 @@
 using Vorn.Dev;
 
+Launch.Mark();
 var verbs = Catalogue.Of<IVerb>();
 if (args.Length > 0 && verbs.FirstOrDefault(verb => verb.Usage.Split(' ')[0] == args[0]) is { } chosen)
     return chosen.Run(new Arguments(args[1..]));

@@ -8,6 +8,7 @@ namespace Stage.Pictures;
 public abstract class Picture : Asset
 {
     Silhouette? silhouette;
+    int groundworkBegun;
 
     /// <summary>A white rectangle, which takes any colour as a tint.</summary>
     public static Picture Blank { get; } = Fitted((canvas, _) => canvas.DrawColor(SKColors.White));
@@ -25,6 +26,27 @@ public abstract class Picture : Asset
     /// null for a picture that is painted every run. It must change whenever anything that the painting reads does.
     /// </summary>
     public Func<string>? StoreKey { get; private set; }
+
+    /// <summary>
+    /// Work that painting the picture needs, such as reading the drawings that it is made of, which a second worker does
+    /// as the picture is first painted, so that the painter finds it under way or done; null for none.
+    /// </summary>
+    public Action? Groundwork { get; private set; }
+
+    /// <summary>Gives the picture its <see cref="Groundwork"/>. It must not touch the stage.</summary>
+    /// <returns>This picture.</returns>
+    public Picture Prepared(Action groundwork)
+    {
+        Groundwork = groundwork;
+        return this;
+    }
+
+    /// <summary>Starts the groundwork on a worker, unless it has been started before.</summary>
+    internal void BeginGroundwork()
+    {
+        if (Groundwork is { } work && Interlocked.Exchange(ref groundworkBegun, 1) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static work => Log.Guard(work), work, preferLocal: false);
+    }
 
     /// <summary>Keeps the picture's pixels in the profile's cache between runs, under a key; see <see cref="StoreKey"/>.</summary>
     /// <returns>This picture.</returns>
@@ -84,9 +106,12 @@ public abstract class Picture : Asset
     /// that the frame that first shows it waits only for what is left. Its painting code must not touch the stage, and
     /// pixels that no frame asks for at that size are kept until the program ends: paint ahead only what will show.
     /// </summary>
-    public void PaintAhead(Vector2 pixels)
+    public void PaintAhead(Vector2 pixels) => PaintAhead(pixels, pixels);
+
+    /// <summary>As <see cref="PaintAhead(Vector2)"/>, for a picture that fits itself to a rectangle so many units large.</summary>
+    public void PaintAhead(Vector2 pixels, Vector2 units)
     {
-        var size = IsFitted ? pixels : Size;
+        var size = IsFitted ? units : Size;
         Rendering.RasterCache.PaintAhead(this, size, pixels / size);
     }
 

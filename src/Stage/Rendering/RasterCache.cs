@@ -249,12 +249,16 @@ sealed class RasterCache : IDisposable
         var (width, height) = (key.Width + 2 * marginX, key.Height + 2 * marginY);
         var (body, margin) = (new SKSizeI(key.Width, key.Height), new SKSizeI(marginX, marginY));
         if (store is null || key.Picture.StoreKey is not { } name)
+        {
+            key.Picture.BeginGroundwork();
             return new Raster(Paint(key, width, height, marginX, marginY, out _), body, margin);
+        }
 
         // A picture that fits itself paints differently at each size in its own units, whatever its pixels.
         var file = store.FileOf(FormattableString.Invariant($"{name()}\n{key.Size.X}x{key.Size.Y}"), width, height);
         if (store.Read(file, width, height) is { } kept)
             return new Raster(kept, body, margin);
+        key.Picture.BeginGroundwork();
         var painted = Paint(key, width, height, marginX, marginY, out var isWhole);
         // A picture whose painting failed is reported in every run that paints it.
         if (isWhole)

@@ -5,7 +5,10 @@ namespace Vorn.Client.Shell;
 /// <summary>The rules' templates as entities, so that the views of a match can show a card outside one.</summary>
 public sealed class VornArchetypeProvider : SceneComponent
 {
-    private Dictionary<ArchetypeID, EntityComponent> entityMap = [];
+    // Made when first asked for, by a screen that shows a card, rather than as the program starts.
+    private Dictionary<ArchetypeID, EntityComponent>? templates;
+
+    private Dictionary<ArchetypeID, EntityComponent> entityMap => templates ??= MakeEntities();
 
     public EntityComponent? this[ArchetypeID id] => entityMap.GetValueOrDefault(id);
 
@@ -20,7 +23,11 @@ public sealed class VornArchetypeProvider : SceneComponent
     protected override void OnEnabled()
     {
         AttributeDefinitions.Initialize(VornAttributes.Definitions);
-        entityMap = VornArchetypes
+        templates = null;
+    }
+
+    private static Dictionary<ArchetypeID, EntityComponent> MakeEntities() =>
+        VornArchetypes
             .Instance.AllArchetypes()
             .ToDictionary(
                 template => template.ArchetypeID,
@@ -30,7 +37,6 @@ public sealed class VornArchetypeProvider : SceneComponent
                     new MutableAttributes(template)
                 )
             );
-    }
 }
 
 /// <summary>Shows a template through the provider on its object.</summary>

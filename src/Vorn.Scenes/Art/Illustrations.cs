@@ -49,8 +49,15 @@ public static class Illustrations
     public static IReadOnlyDictionary<string, Picture> Speakers => SpeakersByName.Value;
 
     /// <summary>The landing screen's backdrop, 16 by 9. Its left third is quiet, for the logotype and the menu.</summary>
+    /// <remarks>
+    /// It is painted as the program starts, while the player waits: a second worker reads the drawings that it is made
+    /// of while the first paints its sky.
+    /// </remarks>
     public static Picture Backdrop { get; } =
-        Vista.Of("title", Wide, Sky.Sunset, PaintTitle, FineGrain).Stored(() => $"title {ArtSources.Version}");
+        Vista
+            .Of("title", Wide, Sky.Sunset, PaintTitle, FineGrain)
+            .Stored(() => $"title {ArtSources.Version}")
+            .Prepared(() => Gallery.ReadDrawings(Backdrop!));
 
     /// <summary>The game's name in gold under a crown.</summary>
     public static Picture Logotype { get; } =

@@ -35,7 +35,8 @@ public static class LandingScene
 
     /// <summary>
     /// Starts on workers what the landing screen takes longest to make, while the rest of the program starts: the title
-    /// picture as it will cover the display, and the board that the skirmish screen shows in its previews.
+    /// picture as it will cover the display, the dusk over it, and the board that the skirmish screen shows in its
+    /// previews.
     /// </summary>
     public static void PrepareAhead()
     {
@@ -44,6 +45,8 @@ public static class LandingScene
             .Create(Display.Width, Display.Height)
             .AspectFill(new SKSize(backdrop.Size.X, backdrop.Size.Y));
         backdrop.PaintAhead(new Vector2(covered.Width, covered.Height));
+        var screen = new Vector2(Display.Width, Display.Height);
+        Dusk.PaintAhead(screen, OverlaySize(screen));
         _ = Task.Run(() => BoardLayout.Areas);
     }
 

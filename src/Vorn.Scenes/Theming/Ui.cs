@@ -7,9 +7,24 @@ namespace Vorn.Scenes.Theming;
 /// </summary>
 public static partial class Ui
 {
+    private static readonly Vector2 LaidOutFor = new(1920, 1080);
+
     /// <summary>The root of a screen: a canvas over the whole window, laid out for 1920 by 1080.</summary>
     public static SceneObject Overlay(string name, int tier, params SceneNode?[] parts) =>
-        Element(name, new Canvas { Order = tier }, new CanvasScaler(), new VersionedParentTransform()).With(parts);
+        Element(
+                name,
+                new Canvas { Order = tier },
+                new CanvasScaler { ReferenceResolution = LaidOutFor },
+                new VersionedParentTransform()
+            )
+            .With(parts);
+
+    /// <summary>The size in units of an overlay on a display of so many pixels, as its canvas lays it out.</summary>
+    public static Vector2 OverlaySize(Vector2 pixels)
+    {
+        var ratio = pixels / LaidOutFor;
+        return pixels / MathF.Min(ratio.X, ratio.Y);
+    }
 
     /// <summary>Interface that stands among the pieces and faces the camera, with so many of its pixels to a world unit.</summary>
     public static SceneObject WorldPanel(string name, float pixelsPerUnit, params SceneNode?[] parts) =>

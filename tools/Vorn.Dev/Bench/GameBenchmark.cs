@@ -30,7 +30,8 @@ namespace Vorn.Dev.Bench;
 /// screens cost what they cost a player and not what compiling them as they first run would.
 /// VORN_BENCH_START_ONLY=1 stops after the first question. The start is in a new profile, so its cache of painted
 /// pictures is empty, as at a player's first start; VORN_BENCH_PROFILE=DIR starts in that profile instead and keeps it,
-/// so that a second run measures a start from a filled cache, as every later one is.
+/// so that a second run measures a start from a filled cache, as every later one is. VORN_BENCH_WAITS=1 tells on the
+/// error stream what the board load and the wait for the first question went on.
 /// </remarks>
 public sealed class GameBenchmark : IBenchmark
 {
@@ -131,9 +132,13 @@ public sealed class GameBenchmark : IBenchmark
         ];
     }
 
-    /// <summary>From the start of the process until the landing screen has faded in and takes input.</summary>
+    /// <summary>
+    /// From the start of the process until the landing screen has faded in and takes input, less the time that this
+    /// tool took to find its verbs and benchmarks before it started the game, which the game's own process never does.
+    /// </summary>
     private static double StartMilliseconds()
     {
+        var toolsOwn = Launch.OwnWork;
         var kept = Environment.GetEnvironmentVariable("VORN_BENCH_PROFILE");
         var profile = kept is null ? Directory.CreateTempSubdirectory("vorn-bench-") : Directory.CreateDirectory(kept);
         try
@@ -159,7 +164,7 @@ public sealed class GameBenchmark : IBenchmark
                             button.SceneObject.Name == "menu.skirmish" && CanvasGroup.OpacityAt(button.Transform) >= 1
                         )
             );
-            return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            return (DateTime.Now - Process.GetCurrentProcess().StartTime - toolsOwn).TotalMilliseconds;
         }
         finally
         {
@@ -190,11 +195,55 @@ public sealed class GameBenchmark : IBenchmark
         RunInRealTime(game.Host, surface.Canvas, () => looking.Elapsed > LookingAtTheSkirmishScreen);
 
         var clock = Stopwatch.StartNew();
+        var waits = Environment.GetEnvironmentVariable("VORN_BENCH_WAITS") == "1" ? new Waits(clock) : null;
         game.Host.Click(startButton);
-        RunInRealTime(game.Host, surface.Canvas, () => IsAtRestOn(SceneNames.Playmat) && IsPlaying);
+        RunInRealTime(
+            game.Host,
+            surface.Canvas,
+            () => (waits?.Tally("board load") ?? true) && IsAtRestOn(SceneNames.Playmat) && IsPlaying
+        );
         var board = clock.Elapsed.TotalMilliseconds;
-        RunInRealTime(game.Host, surface.Canvas, () => game.Question is not null);
+        RunInRealTime(
+            game.Host,
+            surface.Canvas,
+            () => (waits?.Tally("first question") ?? true) && game.Question is not null
+        );
+        waits?.Report();
         return (board, clock.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// What the wall's time went on while the board loaded and the first question came: for each set of commands being
+    /// presented together, innermost first, how long they were and in how many stretches; told on the error stream.
+    /// </summary>
+    private sealed class Waits(Stopwatch clock)
+    {
+        private readonly Dictionary<(string Stage, string Presented), (double Milliseconds, int Times)> tally = [];
+        private (string Stage, string Presented) last;
+        private double lastAt;
+
+        /// <summary>Gives the time since the last frame to what was presented then. Always true, to stand in a condition.</summary>
+        public bool Tally(string stage)
+        {
+            var now = clock.Elapsed.TotalMilliseconds;
+            if (last.Stage is not null)
+            {
+                var (milliseconds, times) = tally.GetValueOrDefault(last);
+                tally[last] = (milliseconds + now - lastAt, times);
+            }
+            var presented = string.Join(" + ", RoundBenchmark.Presented().Distinct());
+            var key = (stage, Director.ActiveScene.Name + ": " + (presented == "" ? "nothing presented" : presented));
+            if (key != last)
+                tally[key] = tally.GetValueOrDefault(key) with { Times = tally.GetValueOrDefault(key).Times + 1 };
+            (last, lastAt) = (key, now);
+            return true;
+        }
+
+        public void Report()
+        {
+            foreach (var ((stage, presented), (milliseconds, times)) in tally.OrderByDescending(wait => wait.Value))
+                Console.Error.WriteLine($"{stage}: {milliseconds, 7:F0} ms {times, 3}x  {presented}");
+        }
     }
 
     /// <summary>

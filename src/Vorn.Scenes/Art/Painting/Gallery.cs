@@ -19,6 +19,16 @@ internal static class Gallery
         [CallerMemberName] string member = ""
     ) => Pictures.GetOrAdd((file, member, subject), _ => Framed(bounds, paint, bleed));
 
+    /// <summary>
+    /// Runs a picture's painting code on a canvas that draws nothing, so that the drawings it is made of are read and
+    /// kept for when it is painted.
+    /// </summary>
+    public static void ReadDrawings(Picture picture)
+    {
+        using var nowhere = new SKNoDrawCanvas((int)MathF.Ceiling(picture.Size.X), (int)MathF.Ceiling(picture.Size.Y));
+        picture.Paint(nowhere, SKRect.Create(picture.Size.X, picture.Size.Y));
+    }
+
     /// <summary>A picture of what is painted within some bounds.</summary>
     public static Picture Framed(SKRect bounds, Action<SKCanvas> paint, float bleed = 0) =>
         Picture.Painted(
