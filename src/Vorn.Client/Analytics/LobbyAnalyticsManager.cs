@@ -36,8 +36,14 @@ public sealed class LobbyAnalyticsManager : SceneComponent
         );
     }
 
+    /// <summary>
+    /// The lobby's lists are held only while the player is inside it; a match that has begun has left it, and its
+    /// lists count 0 without being asked for.
+    /// </summary>
     private static (int InLobby, int AtTables, int Tables) Count(LobbyWorkflow lobby)
     {
+        if (lobby.LobbyState != LobbyState.InLobby)
+            return (0, 0, 0);
         var games = lobby.LobbyGames ?? [];
         return (lobby.LobbyPlayers?.Count ?? 0, games.Sum(game => game.Players.Count), games.Count);
     }

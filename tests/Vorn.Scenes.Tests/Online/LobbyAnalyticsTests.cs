@@ -1,0 +1,38 @@
+using PelmoraNet.Analytics;
+using PelmoraNet.Foundation;
+using Stage;
+using Vorn.Client.Analytics;
+using Vorn.Client.Online;
+using Vorn.Testing.Online;
+using Zrk.Client.Scenes;
+using LobbyState = PelmoraNet.Network.ScalableServer.LobbyState;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>The lobby's visit as the analytics report it, at either of its ends.</summary>
+public sealed class LobbyAnalyticsTests
+{
+    [Fact]
+    public async Task A_match_that_has_left_the_lobby_reports_the_visit_closed_without_asking_for_the_lobbys_lists()
+    {
+        await using var lobby = await Lobby.OpenAsync();
+        var workflow = CoreApplication.Instance.ScalableServerManager!.LobbyWorkflow;
+        lobby.Until(
+            () => CoreApplication.Instance.ScalableServerManager!.GeneralWorkflow.LatestServerStatistics is not null,
+            "the server's statistics"
+        );
+        Assert.True(Analytics.HasContext<LobbyAnalyticsContext>());
+
+        // A match begins once the player has gone from the lobby's screen, and so from the lobby.
+        workflow.ExitLobby();
+        lobby.Until(() => workflow.LobbyState == LobbyState.NotInLobby, "leaving the lobby");
+        var logged = lobby.Game.Host.Logged.Count;
+        lobby.Game.Host.Engine.Run(() => Finder.FindOrThrow<LobbyAnalyticsManager>().LobbyStop("match_start"));
+        lobby.Game.Host.Step();
+
+        Assert.DoesNotContain(lobby.Game.Host.Logged.Skip(logged), entry => entry.Kind == LogKind.Error);
+        Assert.False(Analytics.HasContext<LobbyAnalyticsContext>());
+    }
+
+    private static AnalyticsManager Analytics => CoreApplication.Instance.AnalyticsManager;
+}
