@@ -30,4 +30,24 @@ public sealed class FollowerTests
         var winner = follower.Match!.GetMatchResults().players[0].accountID;
         Assert.Equal((int)winner._ID, result.Single(place => place.GameRank == 1).PlayerId);
     }
+
+    [Fact]
+    public async Task A_start_asked_by_the_creators_follower_reaches_the_creators_own_program()
+    {
+        await using var table = await OnlineTable.StartAsync(71);
+        var follower = table.Follow(table.A);
+        // A mirror signed in through the game's panels stands in the lobby, which starts its account's full game.
+        follower.Server.LobbyWorkflow.EnterLobby();
+        table.Until(
+            () => follower.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
+            "the follower in the lobby"
+        );
+
+        table.Begin(computers: 1, starter: follower);
+
+        Assert.True(table.A.Bridge is { Initialized: true });
+        Assert.True(follower.Bridge is { Initialized: true });
+        table.PlayOn(until: () => table.Game.Commits.Count > 0);
+        Assert.Null(table.Difference);
+    }
 }

@@ -80,4 +80,14 @@ public sealed partial class GameServerStandIn
         foreach (var client in reached)
             client.Send(0, notice);
     }
+
+    /// <summary>A notice to the other programs of the account that this one is signed in with, followers or not.</summary>
+    private void ToOthersOf(Client client, Message notice)
+    {
+        Client[] reached;
+        lock (clients)
+            reached = [.. clients.Where(other => other != client && other.User is { } user && user == client.User)];
+        foreach (var other in reached)
+            other.Send(0, notice);
+    }
 }

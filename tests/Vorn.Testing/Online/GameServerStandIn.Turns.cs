@@ -297,10 +297,11 @@ public sealed partial class GameServerStandIn
                         },
                     }
             );
+            // The start may come from any program of the creator's account, a follower's too: each of them is told.
             if (table.AccountOf(human) == client.User)
             {
                 Reply(client, id, created);
-                ToFollowersOf(table, human, created);
+                ToOthersOf(client, created);
             }
             else
                 ToSeat(table, human, created);

@@ -87,13 +87,17 @@ public sealed class OnlineTable : IAsyncDisposable
         return table;
     }
 
-    /// <summary>A creates a game, B joins it with a house of his choice, and A starts it early with computers.</summary>
+    /// <summary>
+    /// A creates a game, B joins it with a house of his choice, and A starts it early with computers; or another program
+    /// of A's account does, as a window's mirror in the lobby may.
+    /// </summary>
     public void Begin(
         int computers = 1,
         bool vassal = false,
         Expansion expansion = Expansion.None,
         bool houseSelection = true,
-        House bHouse = House.None
+        House bHouse = House.None,
+        HeadlessClient? starter = null
     )
     {
         var seats = new VornGameConfiguration
@@ -135,7 +139,7 @@ public sealed class OnlineTable : IAsyncDisposable
         );
         Until(() => joined is not null, "B at the table");
         GameId = created.GameId;
-        A.Server.LobbyWorkflow.StartGame((_, _, _) => { }, GameId, fillWithRobots: true);
+        (starter ?? A).Server.LobbyWorkflow.StartGame((_, _, _) => { }, GameId, fillWithRobots: true);
         Until(() => A.Bridge is { Initialized: true } && B.Bridge is { Initialized: true }, "both matches");
     }
 
