@@ -22,6 +22,9 @@ public sealed class VornPlayFXEffectCommand : VornMatchCommand
 
     public override bool Blocking => blocking;
 
+    /// <summary>The name of the effect that it shows.</summary>
+    public string? Effect => message.FX;
+
     /// <summary>A blocking effect, by default at the anchor of its own name.</summary>
     public static VornPlayFXEffectCommand Announce(
         string fx,

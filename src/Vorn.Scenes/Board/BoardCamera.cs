@@ -43,7 +43,7 @@ internal static class BoardCamera
         {
             Main = main,
             Pan = pan,
-            BlendSeconds = 0.5f,
+            BlendSeconds = 0.35f,
         };
         var cart = Thing("Cart", pan);
         (cart.Transform.LocalPosition, cart.Transform.LocalAngles) = (North, new Vector3(SweepTilt, 0, 0));
@@ -100,6 +100,6 @@ internal static class BoardCamera
             State("Parked"),
             State("PanDown", 1.5f).EnteredOn(BoardCameraCues.PanDown).Move(cart, South, from: North),
             State("PanDownImmediate").EnteredOn(BoardCameraCues.PanDownImmediate).Move(cart, South),
-            State("PanUp", 1.6f).EnteredOn(BoardCameraCues.PanUp).Move(cart, North, from: South)
+            State("PanUp", 1.45f).EnteredOn(BoardCameraCues.PanUp).Move(cart, North, from: South)
         );
 }

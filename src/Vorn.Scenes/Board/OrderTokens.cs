@@ -102,7 +102,7 @@ internal static class OrderTokens
                 .Fade(fade, 1, from: 0)
                 .Off(OrderTokenCues.IsPlaced, "Lifted"),
             State("Lifted", 0.18f).Scale(body, 0.6f).Fade(fade, 0).On(OrderTokenCues.IsPlaced, "Placed").Then("Absent"),
-            State("Raided", 0.9f)
+            State("Raided", 0.6f)
                 .EnteredOn(OrderTokenCues.DestroyedEnemyTarget)
                 .At(0, PlayAlone, "raid")
                 .Show(flame.SceneObject)
@@ -115,7 +115,7 @@ internal static class OrderTokens
                 .During(0.65f, 1)
                 .Fade(fade, 0)
                 .Then("Spent"),
-            State("Waived", 0.5f)
+            State("Waived", 0.35f)
                 .EnteredOn(OrderTokenCues.CancelOrder)
                 .During(0, 0.4f, Ease.Out)
                 .Scale(body, 1.3f)

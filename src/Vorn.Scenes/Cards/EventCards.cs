@@ -49,7 +49,7 @@ internal static class EventCards
 
     private static AnimatorState[] Dealing(PellavarCards cards, SceneObject spread, Slot[] slots)
     {
-        var dealing = State("Dealing", 1).Uninterrupted().Show(spread).During(0, 0.2f).Fade(spread, 1, from: 0);
+        var dealing = State("Dealing", 0.8f).Uninterrupted().Show(spread).During(0, 0.2f).Fade(spread, 1, from: 0);
         var waiting = State("Waiting").Off(EventCardCues.DrawCards, "Leaving");
         List<AnimatorState> swaps = [];
         foreach (var (index, slot) in slots.Index())
@@ -79,7 +79,7 @@ internal static class EventCards
             State("Away").Hide(spread).On(EventCardCues.DrawCards, "Dealing"),
             dealing.Then("Waiting"),
             waiting.When(() => cards.IsAnimatingIn, "Settling"),
-            State("Settling", 0.3f).Uninterrupted().At(1, cards.Event_AnimatingInComplete).Then("Waiting"),
+            State("Settling", 0.12f).Uninterrupted().At(1, cards.Event_AnimatingInComplete).Then("Waiting"),
             State("Leaving", 0.25f).Uninterrupted().Fade(spread, 0).Then("Away"),
             .. swaps,
         ];

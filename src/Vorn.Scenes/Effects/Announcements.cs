@@ -97,14 +97,14 @@ internal static class Announcements
                 Stack(Image(Pieces.Order(order, FamilyHouses.None).Picture, EmblemSize), ban),
                 Words(Heading(key), Aside("effects.ban.duration"))
             )
-            .Plays(1.8f, "orderPlace", state => state.Stamps(ban));
+            .Plays(Glance, "orderPlace", state => state.Stamps(ban));
     }
 
     public static SceneObject NoBan()
     {
         var check = Image(Icon.Check, 56).Tint(Palette.Good);
         return HousePlaque(Words(Heading("effects.noBan"), Text(Instruction())), check)
-            .Plays(1.8f, "orderPlace", state => state.Stamps(check));
+            .Plays(Glance, "orderPlace", state => state.Stamps(check));
     }
 
     public static SceneObject Income()

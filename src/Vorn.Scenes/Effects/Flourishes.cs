@@ -81,7 +81,7 @@ internal static class Flourishes
         var group = effect.Add(new CanvasGroup { BlocksRaycasts = false });
         var (low, high) = (new Vector3(0, 0.3f, 0), new Vector3(0, 1.2f, 0.5f));
         return effect.Animated(
-            State("Play", isLeftBehind ? 0.7f : 0.9f)
+            State("Play", isLeftBehind ? 0.5f : 0.65f)
                 .At(0, () => Mixer.Play("coin"))
                 .Eased(Ease.Out)
                 .Move(token, isLeftBehind ? low : high, from: isLeftBehind ? high : low)

@@ -15,7 +15,8 @@ namespace Vorn.Dev.Bench;
 /// </summary>
 /// <remarks>
 /// VORN_BENCH_ROUND_WAITS=1 tells on the error stream what the time went on: for each set of commands that were being
-/// presented together, innermost first, how long they were.
+/// presented together, innermost first, how long they were and how many times they came up. An effect is named with
+/// what it shows.
 /// </remarks>
 public sealed class RoundBenchmark : IBenchmark
 {
@@ -27,30 +28,38 @@ public sealed class RoundBenchmark : IBenchmark
         game.PlayUntil(() => game.Round >= 2);
         var waits =
             Environment.GetEnvironmentVariable("VORN_BENCH_ROUND_WAITS") == "1"
-                ? new Dictionary<string, float>()
+                ? new Dictionary<string, (float Seconds, int Times)>()
                 : null;
+        var last = "";
         var start = Clock.UnscaledTime;
         game.PlayUntil(() =>
         {
             if (waits is not null)
             {
                 var presented = string.Join(" + ", Presented().Distinct());
-                waits[presented] = waits.GetValueOrDefault(presented) + game.Host.FrameTime;
+                var (seconds, times) = waits.GetValueOrDefault(presented);
+                waits[presented] = (seconds + game.Host.FrameTime, presented == last ? times : times + 1);
+                last = presented;
             }
             return game.Round >= 3;
         });
-        foreach (var (presented, seconds) in (waits ?? []).OrderByDescending(wait => wait.Value))
+        foreach (var (presented, (seconds, times)) in (waits ?? []).OrderByDescending(wait => wait.Value.Seconds))
             Console.Error.WriteLine(
-                $"{seconds, 7:F2} s  {(presented == "" ? "nothing: the rules or the player" : presented)}"
+                $"{seconds, 7:F2} s {times, 3}x  {(presented == "" ? "nothing: the rules or the player" : presented)}"
             );
         return [("computer_round_s", Clock.UnscaledTime - start)];
     }
 
-    private static IEnumerable<string> Presented() =>
+    /// <summary>The commands being presented just now, innermost first, an effect named with what it shows.</summary>
+    public static IEnumerable<string> Presented() =>
         Finder
             .TryFind<VornBaseMatch>()
             ?.MatchData.matchCommandQueue.RunningCommands.SelectMany(Innermost)
-            .Select(command => command.GetType().Name)
+            .Select(command =>
+                command is VornPlayFXEffectCommand { Effect: { } effect }
+                    ? $"{nameof(VornPlayFXEffectCommand)}({effect})"
+                    : command.GetType().Name
+            )
         ?? [];
 
     private static IEnumerable<Command> Innermost(Command command)
