@@ -45,8 +45,9 @@ public sealed class FollowerTests
 
         table.Begin(computers: 1, starter: follower);
 
+        // The table has waited for both seats' own programs; the follower hears of the start beside them.
         Assert.True(table.A.Bridge is { Initialized: true });
-        Assert.True(follower.Bridge is { Initialized: true });
+        table.Until(() => follower.Bridge is { Initialized: true }, "the follower's match");
         table.PlayOn(until: () => table.Game.Commits.Count > 0);
         Assert.Null(table.Difference);
     }
