@@ -61,6 +61,9 @@ public abstract class BidDialog : SelectionDialog
             StartRoutine(PopulateNextFrame());
     }
 
+    /// <summary>A bid has opened: nobody's amount is known until its results.</summary>
+    protected void SealRivals() => Array.ForEach(playerRenderers, rival => rival.Seal());
+
     protected void Offer(IntChoiceRequiredNode request)
     {
         (bidSlider.Min, bidSlider.Max, bidSlider.Value) = (request.MinAmount, request.MaxAmount, request.MinAmount);

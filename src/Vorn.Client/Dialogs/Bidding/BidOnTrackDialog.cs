@@ -12,6 +12,10 @@ public sealed class BidOnTrackDialog : BidDialog
     public const string HighCourtTrackOff = nameof(HighCourtTrackOff);
 
     private SelectionPhases? selectionPhase;
+
+    // The track whose auction the panel has opened; only the phase's follower moves it, so that a change is seen
+    // even when a filling has already read the new track off the board.
+    private Tracks? openTrack;
     private Tracks? bidTrack;
 
     public required BidOnTrackDialogTrackRenderer vornThroneTrack { get; init; }
@@ -51,9 +55,10 @@ public sealed class BidOnTrackDialog : BidDialog
     {
         var bidding = phase == SelectionPhases.Bidding;
         var track = Mirror.Playmat.ValueOf(VornAttributes.CurrentlyBiddingOnTrack);
-        if (bidding && (selectionPhase, bidTrack) != (phase, track))
+        if (bidding && (selectionPhase, openTrack) != (phase, track))
         {
-            (selectionPhase, bidTrack) = (phase, track);
+            (selectionPhase, openTrack) = (phase, track);
+            SealRivals();
             onShow();
         }
         else
@@ -63,7 +68,7 @@ public sealed class BidOnTrackDialog : BidDialog
         {
             SetExpanded(false);
             trackAnimator.SetInt(Track, -1);
-            selectionPhase = null;
+            (selectionPhase, openTrack) = (null, null);
         }
         else if (!isActuallyShown && baseShow)
             SetExpanded(true);

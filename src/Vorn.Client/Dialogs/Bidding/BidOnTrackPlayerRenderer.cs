@@ -24,6 +24,13 @@ public class BidOnTrackPlayerRenderer : SceneComponent
 
     public void SetMaxBidText() => bidText.Text = $"?/{playerEntity?.GetChildByName("PowerPool")?.Children.Count}";
 
+    /// <summary>Hides the rival's bid again: a bid has opened, whether or not he was seen to begin choosing.</summary>
+    public void Seal()
+    {
+        if (playerEntity is not null && !shouldBeHidden)
+            reset();
+    }
+
     public void RevealBid(int amount)
     {
         wasSelecting = false;

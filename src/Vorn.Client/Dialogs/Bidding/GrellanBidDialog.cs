@@ -6,9 +6,11 @@ public sealed class GrellanBidDialog : BidDialog
     private SelectionPhases? currentPhase;
     private bool resultsSet;
 
-    // Both last for one filling.
+    // This attack's results stand in the panel: whatever bid comes next is another attack's.
+    private bool resultsShown;
+
+    // The house that a sudden raid has spared sits out the bid that follows, until that bid's results.
     private FamilyHouses hiddenHouse;
-    private bool hideSubmitBidOnNextShow;
 
     public required Label sentHolmScore { get; init; }
     public required SubscriptionProvider[] playerProviders { get; init; }
@@ -18,7 +20,23 @@ public sealed class GrellanBidDialog : BidDialog
     public required SceneObject submitBidButton { get; init; }
 
     /// <summary>Leaves out of the next bid the house that a sudden raid has spared.</summary>
-    public void HidePlayerBid(FamilyHouses house) => (hiddenHouse, hideSubmitBidOnNextShow) = (house, true);
+    public void HidePlayerBid(FamilyHouses house)
+    {
+        hiddenHouse = house;
+        if (!isActuallyShown)
+            return;
+
+        // The attack whose results stand here is over, and the next one opens afresh.
+        if (resultsShown)
+        {
+            Close();
+            return;
+        }
+        foreach (var (spared, entry) in houses.Zip(playerProviders))
+            if (spared == house)
+                entry.SceneObject.Active = false;
+        ShowSubmit();
+    }
 
     public void SetBidResults(GrellanResolutionEffect results)
     {
@@ -32,6 +50,9 @@ public sealed class GrellanBidDialog : BidDialog
             resultsSet = true;
         }
         sentHolmScore.Text = $"{results.playerScores.Values.Sum()}";
+
+        // The spared house stays out of sight while these results stand, and takes part in the next bid.
+        (hiddenHouse, resultsShown) = (FamilyHouses.None, true);
     }
 
     protected override void FollowPhase(SelectionPhases? phase)
@@ -43,16 +64,30 @@ public sealed class GrellanBidDialog : BidDialog
             return;
 
         if (bidding)
-            (sentHolmScore.Text, resultsSet) = ("0", false);
+        {
+            (sentHolmScore.Text, resultsSet, resultsShown) = ("0", false, false);
+            SealRivals();
+        }
         Finder.TryFind<PlayerHudController>()?.SetChatVisibility(bidding);
         SetExpanded(bidding);
     }
 
     protected override void onShow()
     {
-        (baseShow, resultsSet) = (true, false);
+        // A question after the results belongs to the next attack, which may follow with no other phase between.
+        if (isActuallyShown && resultsShown)
+            Close();
+        (baseShow, resultsSet, resultsShown) = (true, false, false);
         if (isActuallyShown)
             populateDialog();
+    }
+
+    /// <summary>Closes the panel on a bid that has ended, so that the next frame in the bidding opens it again.</summary>
+    private void Close()
+    {
+        Finder.TryFind<PlayerHudController>()?.SetChatVisibility(false);
+        SetExpanded(false);
+        currentPhase = null;
     }
 
     protected override void populateDialog()
@@ -61,9 +96,7 @@ public sealed class GrellanBidDialog : BidDialog
             ShowRival(Mirror.GetPlayerByHouse(house), entry);
         localPlayerProvider.Data = LocalPlayer;
 
-        // The raid's outcome is shown to everybody, and those who must bid again still need the button.
-        submitBidButton.Active = Request is not null || !hideSubmitBidOnNextShow;
-        (hiddenHouse, hideSubmitBidOnNextShow) = (FamilyHouses.None, false);
+        ShowSubmit();
 
         if (Request is { } request)
         {
@@ -80,6 +113,9 @@ public sealed class GrellanBidDialog : BidDialog
             ShowStandingBid();
         }
     }
+
+    // The raid's outcome is shown to everybody, and those who must bid again still need the button.
+    private void ShowSubmit() => submitBidButton.Active = Request is not null || hiddenHouse == FamilyHouses.None;
 
     private void ShowRival(EntityComponent? player, SubscriptionProvider entry)
     {

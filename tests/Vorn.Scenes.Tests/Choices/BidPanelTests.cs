@@ -1,0 +1,151 @@
+using Pyxen.Selections;
+using Stage;
+using Vorn.Client.Choices;
+using Vorn.Client.Choices.Nodes;
+using Vorn.Client.Dialogs.Bidding;
+using Vorn.Client.Matches;
+using Vorn.Testing.Client;
+using Vorn.Testing.Soak;
+using VornPyxen.Data;
+using VornPyxen.Messages;
+using Zrk.Client.Mirror;
+
+namespace Vorn.Scenes.Tests.Choices;
+
+/// <summary>
+/// A bid panel that opens again in the same round shows the new bid, and nothing of the last one, also on a client
+/// that takes in another seat's whole turn at once and so never sees a rival begin or end choosing.
+/// </summary>
+/// <remarks>
+/// The board is driven by hand, as such a client's mirror would be: the phase and the track change between two frames,
+/// no rival is ever seen choosing, and the questions and results reach the panels as the presentations hand them on.
+/// </remarks>
+public sealed class BidPanelTests : IDisposable
+{
+    private readonly Game game = new(1280, 720);
+    private int counter = 9000;
+
+    public BidPanelTests()
+    {
+        game.Host.FrameTime = 0.25f;
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        game.StepUntil(() => game.IsIdle);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_next_track_opens_with_every_rivals_bid_sealed(bool filledBeforeTheChangeIsSeen)
+    {
+        var auction = game.Find<BidOnTrackDialog>();
+        Board(SelectionPhases.Bidding, Tracks.VornThrone);
+        game.StepFor(1);
+        auction.SetBidResults(
+            new BiddingResolutionEffect
+            {
+                track = Tracks.VornThrone,
+                orderedHouses = [.. Rivals.Select((rival, place) => new BidAmount(House(rival), place + 1))],
+            }
+        );
+        game.StepFor(1);
+        Assert.All(Shown<BidOnTrackPlayerRenderer>(), rival => Assert.False(IsSealed(rival)));
+
+        // The fiefdom's question can fill the panel in the very frame in which the board names the fiefdom.
+        game.Host.Engine.Run(() =>
+        {
+            Board(SelectionPhases.Bidding, Tracks.Fiefdom);
+            if (filledBeforeTheChangeIsSeen)
+                auction.SetSelection(Question(Tracks.Fiefdom), game.Controller.MatchData);
+        });
+        game.StepFor(1);
+
+        Assert.NotEmpty(Shown<BidOnTrackPlayerRenderer>());
+        Assert.All(Shown<BidOnTrackPlayerRenderer>(), rival => Assert.True(IsSealed(rival), $"{rival.House}"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_attack_straight_after_the_first_opens_afresh_without_the_spared_house(bool askedFirst)
+    {
+        var threat = game.Find<GrellanBidDialog>();
+        var spared = House(Rivals[0]);
+        Board(SelectionPhases.GrellanBidding, null);
+        game.StepFor(1);
+        threat.SetBidResults(
+            new GrellanResolutionEffect
+            {
+                sentHolmWon = true,
+                playerScores = game.Mirror.AllPlayers().ToDictionary(player => player.OwningPlayerID!, _ => 2),
+            }
+        );
+        game.StepFor(1);
+        Assert.All(Shown<GrellanBidOnTrackPlayerRenderer>(), rival => Assert.False(IsSealed(rival)));
+        Assert.NotEqual("0", threat.sentHolmScore.Text);
+
+        // The board stays in the threat's bidding: the second attack follows with no other phase between.
+        void Announce() => threat.HidePlayerBid(spared);
+        void Ask() => threat.SetSelection(Question(Tracks.Grellan), game.Controller.MatchData);
+        game.Host.Engine.Run(askedFirst ? Ask : Announce);
+        game.StepFor(1);
+        game.Host.Engine.Run(askedFirst ? Announce : Ask);
+        game.StepFor(1);
+
+        Assert.Equal("0", threat.sentHolmScore.Text);
+        Assert.DoesNotContain(spared, Shown<GrellanBidOnTrackPlayerRenderer>().Select(rival => rival.House));
+        Assert.Equal(Rivals.Count - 1, Shown<GrellanBidOnTrackPlayerRenderer>().Count);
+        Assert.All(Shown<GrellanBidOnTrackPlayerRenderer>(), rival => Assert.True(IsSealed(rival), $"{rival.House}"));
+
+        // Once that attack's results are in, the spared house bids again in the next one.
+        threat.SetBidResults(new GrellanResolutionEffect { playerScores = [] });
+        Board(SelectionPhases.None, null);
+        game.StepFor(1);
+        Board(SelectionPhases.GrellanBidding, null);
+        game.StepFor(1);
+        Assert.Contains(spared, Shown<GrellanBidOnTrackPlayerRenderer>().Select(rival => rival.House));
+    }
+
+    private List<EntityComponent> Rivals =>
+        [
+            .. game
+                .Mirror.AllPlayers()
+                .Where(player =>
+                    player != game.Controller.GetLocalPlayerEntity() && player.ValueOf(VornAttributes.IsVassal) != true
+                ),
+        ];
+
+    private static FamilyHouses House(EntityComponent player) =>
+        player.ValueOf(VornAttributes.House) ?? FamilyHouses.None;
+
+    /// <summary>What the mirror of a client that applies whole turns shows: the phase, the track, and nobody choosing.</summary>
+    private void Board(SelectionPhases phase, Tracks? track)
+    {
+        var board = game.Mirror.Playmat;
+        board.ModifyAttribute(VornAttributes.SelectionPhase.Factory((int)phase));
+        if (track is { } auctioned)
+            board.ModifyAttribute(VornAttributes.CurrentlyBiddingOnTrack.Factory(auctioned));
+        foreach (var player in game.Mirror.AllPlayers())
+            player.RemoveAttribute(VornAttributes.IsSelecting);
+    }
+
+    private IntChoiceRequiredNode Question(Tracks track) =>
+        new(
+            new IntChoiceRequired
+            {
+                amount = 4,
+                Kind = QuestionKinds.Bid(track),
+                Counter = ++counter,
+            },
+            game.Find<SelectionProvider>()
+        );
+
+    private static List<T> Shown<T>()
+        where T : BidOnTrackPlayerRenderer =>
+        [.. Director.FindAll<T>().Where(rival => rival.GetType() == typeof(T) && rival.SceneObject.ActiveInHierarchy)];
+
+    private static bool IsSealed(BidOnTrackPlayerRenderer rival) =>
+        rival.playerAnimator.GetBool(BidOnTrackPlayerRenderer.BidLocked)
+        && !rival.playerAnimator.GetBool(BidOnTrackPlayerRenderer.BidReveal);
+}
