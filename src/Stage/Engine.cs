@@ -43,6 +43,9 @@ public sealed class Engine
 
     internal Clock.Reading Time { get; } = new();
 
+    /// <summary>Counts the changes that could alter what lies under a pointer; see <see cref="Events.EventSystem.TargetsRevision"/>.</summary>
+    internal long TargetChanges;
+
     internal Lifecycle Lifecycle { get; } = new();
 
     internal RoutineScheduler Routines { get; } = new();

@@ -72,16 +72,32 @@ public sealed class FramePacing
     public static void Changed()
     {
         if (Engine.Running is { } engine)
+        {
             engine.Pacing.Take(everywhere: true);
+            EventSystem.TargetsChanged();
+        }
     }
+
+    /// <summary>
+    /// Something has changed how things are drawn anywhere, and never what takes the pointer, as a fade does: a pointer
+    /// that stands still need not be cast again.
+    /// </summary>
+    internal static void LooksChanged() => Engine.Running?.Pacing.Take(everywhere: true);
 
     /// <summary>
     /// Something on an object has changed that would show if the object showed: nothing is drawn again for an object
     /// that is off stage, inactive, or under a group that has faded it out, since what brings it back is a change too.
     /// </summary>
-    internal static void Changed(SceneObject place)
+    /// <param name="place">Where the change is.</param>
+    /// <param name="mayMoveTargets">Whether the change could alter what lies under a pointer, as a pose can.</param>
+    internal static void Changed(SceneObject place, bool mayMoveTargets = true)
     {
-        if (Engine.Running is { } engine && (engine.Pacing.everywhere || Shows(place)))
+        if (Engine.Running is not { } engine)
+            return;
+        // A hidden or faded object still takes the pointer.
+        if (mayMoveTargets)
+            EventSystem.TargetsChanged();
+        if (engine.Pacing.everywhere || Shows(place))
             engine.Pacing.Take(everywhere: true);
     }
 
@@ -150,6 +166,8 @@ public sealed class FramePacing
     internal void PictureArrived()
     {
         picturesArrived = true;
+        // Where a hit depends on paint, the paint has just come.
+        EventSystem.TargetsChanged();
         Wake();
     }
 

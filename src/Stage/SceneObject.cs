@@ -53,7 +53,11 @@ public sealed class SceneObject : SceneNode
     }
 
     /// <summary>Whenever a component comes or goes.</summary>
-    internal void ComponentsChanged() => interfaceParts = InterfaceParts.None;
+    internal void ComponentsChanged()
+    {
+        interfaceParts = InterfaceParts.None;
+        EventSystem.TargetsChanged();
+    }
 
     /// <summary>The object's own switch. Callbacks run inside the assignment.</summary>
     public bool Active

@@ -75,7 +75,7 @@ public sealed partial class VornMatch
             setup.ArchetypeID
         );
         player.MoveTo(Playmat);
-        if (seat.isHuman && !IsTutorial && !IsCampaign)
+        if (seat.isHuman && !IsTutorial && !IsCampaign && !string.IsNullOrEmpty(seat.name))
             player.Has(TCAttributes.Name, new LocalizableText(seat.name ?? ""));
         player.Has(TCAttributes.IsAIPlayer, !seat.isHuman);
         player.Has(VornAttributes.AILevel, seat.aiLevel);

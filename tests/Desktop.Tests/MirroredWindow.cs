@@ -8,8 +8,10 @@ using Vorn.Client.Presentation;
 using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Presentation.Rounds;
 using Vorn.Testing.Client;
+using VornPyxen;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Saves;
+using Zrk.Foundation.Ids;
 using Zrk.Foundation.Json;
 
 namespace Desktop.Tests;
@@ -35,11 +37,17 @@ sealed class MirroredWindow : IDisposable
     readonly Stopwatch clock = Stopwatch.StartNew();
     RunningProgram? program;
     Game? mirror;
+
+    /// <summary>How long the log was when the program was last started: what it tells of from there on is of this run.</summary>
+    long logBeforeStart;
     (int X, int Y) pointer;
     int failures;
 
-    /// <summary>The last click, with the mirror's screen as it was before it.</summary>
-    (int X, int Y, Likeness Before)? lastClick;
+    /// <summary>
+    /// The last click, with the mirror's screen as it was before it, and whether it ended a pause, where only the place
+    /// clicked had to agree.
+    /// </summary>
+    (int X, int Y, Likeness Before, bool AtPause)? lastClick;
 
     public MirroredWindow(int width, int height)
     {
@@ -48,6 +56,9 @@ sealed class MirroredWindow : IDisposable
 
         // Drawn in software, the window's pixels are the headless host's.
         display = new VirtualDisplay(width, height, openGl: false);
+
+        // The computers draw some of their choices by the clock; the mirror's games draw as the window's do.
+        ClockSeeds.Given = ClockSeedOf;
     }
 
     /// <summary>
@@ -81,6 +92,7 @@ sealed class MirroredWindow : IDisposable
     /// <summary>Starts the program on the display's profile and waits for its window.</summary>
     public void Start()
     {
+        logBeforeStart = Log.Length;
         program = display.Start("Vorn", ["--profile", display.Profile], ("SDL_AUDIO_DRIVER", "none"));
         display.Window("Vorn");
         display.Do($"mousemove {pointer.X} {pointer.Y}");
@@ -193,6 +205,40 @@ sealed class MirroredWindow : IDisposable
     static readonly System.Text.RegularExpressions.Regex StartedMatch = new(
         @"Starting match\.\. \[MatchInitData (\d+) "
     );
+
+    /// <summary>
+    /// The seed by which the window's game of this id draws by the clock in its present run, once its log tells it;
+    /// none for a game that the window never played, such as the mirror's own skirmish before it learns the window's.
+    /// </summary>
+    int? ClockSeedOf(GameID id)
+    {
+        for (var waiting = Stopwatch.StartNew(); ; Thread.Sleep(100))
+        {
+            var log = Log;
+            // A log grown too long is begun anew.
+            var thisRun = log.Length < logBeforeStart ? log : log[(int)logBeforeStart..];
+            var told = ClockSeedsIn(thisRun, id);
+            if (told is [.., var seed])
+                return seed;
+            if (ClockSeedsIn(log, id) is [])
+                return null;
+            FailIfEnded();
+            if (waiting.Elapsed > Patience)
+                Fail(
+                    $"After {Patience.TotalSeconds} s the window's log does not tell by what seed game {id._ID} draws."
+                );
+        }
+    }
+
+    static List<int> ClockSeedsIn(string log, GameID id) =>
+        [
+            .. ClockSeeds
+                .Telling.Matches(log)
+                .Where(line =>
+                    line.Groups[1].Value == id._ID.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                )
+                .Select(line => int.Parse(line.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture)),
+        ];
 
     /// <summary>A picture of the window as it is now, kept with the others.</summary>
     public void Shoot(string what)
@@ -334,6 +380,7 @@ sealed class MirroredWindow : IDisposable
 
     public void Dispose()
     {
+        ClockSeeds.Given = null;
         mirror?.Dispose();
         program?.Dispose();
         display.Dispose();
@@ -406,12 +453,14 @@ sealed class MirroredWindow : IDisposable
         display.Do("click 1");
         Note($"clicked at {spot}{(atPause ? " to end a pause" : "")}");
         Clicks++;
-        (pointer, lastClick) = (spot, (spot.X, spot.Y, before));
+        (pointer, lastClick) = (spot, (spot.X, spot.Y, before, atPause));
     }
 
     void Drag(Vector2 from, Vector2 to, int frames)
     {
         var (start, end) = (Place.Of(from), Place.Of(to));
+        // What is dragged may be fading in still, or a panel sliding beside it.
+        Settle(start);
         using var shot = Mirror.Host.Screenshot();
         AwaitLikeness(new Likeness(shot), start, $"before a drag from {start}", shot);
         var steps = Enumerable
@@ -451,11 +500,10 @@ sealed class MirroredWindow : IDisposable
             }
             alike = false;
 
-            if (!clickShowsInTheMirror || !lastClick!.Value.Before.IsLike(seen, (lastClick.Value.X, lastClick.Value.Y)))
+            if (!clickShowsInTheMirror || !StillShowsWhatWasClicked(seen))
                 unchanged.Restart();
-            else if (unchanged.Elapsed > Unanswered)
+            else if (unchanged.Elapsed > Unanswered && lastClick is var (x, y, _, _))
             {
-                var (x, y, _) = lastClick.Value;
                 display.Do($"mousemove {x} {y} click 1");
                 Note($"clicked again at {(x, y)}, since the window still shows what was there before");
                 ClicksRepeated++;
@@ -469,6 +517,15 @@ sealed class MirroredWindow : IDisposable
                 );
         }
     }
+
+    /// <summary>
+    /// Whether the window still shows what the last click was made on: around the spot, for a pause, as the click was
+    /// judged. A click made while the window was between two pauses that look alike there is lost, and the window
+    /// waits at the second.
+    /// </summary>
+    bool StillShowsWhatWasClicked(Likeness seen) =>
+        lastClick is var (x, y, before, atPause)
+        && (atPause ? before.IsLikeAround(seen, (x, y)) : before.IsLike(seen, (x, y)));
 
     void FailIfEnded()
     {

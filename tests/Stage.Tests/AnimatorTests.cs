@@ -142,6 +142,46 @@ public sealed class AnimatorTests : StageTest
         Assert.Equal(expected, animator.StateName());
     }
 
+    [Theory]
+    [InlineData("any of the booleans", "Gone")]
+    [InlineData("a boolean switched off", "Unarmed")]
+    [InlineData("a trigger into another state", "Flashed")]
+    [InlineData("something outside, beside a boolean", "Watched")]
+    public void A_loop_that_has_asked_its_ways_out_for_many_frames_still_leaves_on_the_change_that_opens_one(
+        string change,
+        string expected
+    )
+    {
+        var outside = false;
+        var animator = Spawn(
+            State("Pulsing", 0.1f)
+                .Looping()
+                .When(Condition.Any("Go", "Run"), "Gone")
+                .When(!Condition.Is("Armed"), "Unarmed")
+                .When(Condition.Is("Watching") & Condition.Reading([], _ => outside), "Watched"),
+            State("Gone"),
+            State("Unarmed"),
+            State("Watched"),
+            State("Flashed").EnteredOn("Flash")
+        );
+        animator.Default("Armed", true);
+        animator.SetBool("Watching", true);
+        Host.StepFor(1);
+        Assert.Equal("Pulsing", animator.StateName());
+
+        Action act = change switch
+        {
+            "any of the booleans" => () => animator.SetBool("Run", true),
+            "a boolean switched off" => () => animator.SetBool("Armed", false),
+            "a trigger into another state" => () => animator.SetTrigger("Flash"),
+            _ => () => outside = true,
+        };
+        act();
+        Host.Step();
+
+        Assert.Equal(expected, animator.StateName());
+    }
+
     [Fact]
     public void A_trigger_that_one_layer_spends_wakes_a_resting_layer_that_waits_for_it_to_be_gone()
     {

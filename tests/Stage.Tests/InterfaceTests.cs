@@ -263,19 +263,20 @@ public sealed class InterfaceTests : StageTest
     }
 
     [Fact]
-    public void A_bitmap_that_no_longer_shows_keeps_only_its_file_and_unpacks_again_when_shown()
+    public void A_bitmap_keeps_only_its_file_beside_its_rasters_and_paints_again_when_shown()
     {
         var (shown, gone) = (Bitmap(SKColors.Lime), Bitmap(SKColors.Red));
         canvas.With(Element("Shown", 50).With(new Image { Picture = shown }));
         var element = Element("Gone", 80).With(new Image { Picture = gone });
         canvas.With(element);
         Host.Screenshot().Dispose();
+        Assert.Equal((false, false), (shown.IsUnpacked, gone.IsUnpacked));
         element.Destroy();
         Host.Step();
 
         Engine.State<SceneRenderer>().ReleaseUnshown();
         Host.Screenshot().Dispose();
-        Assert.Equal((true, false), (shown.IsUnpacked, gone.IsUnpacked));
+        Assert.Equal(1, Engine.State<SceneRenderer>().RasterCount);
 
         canvas.With(Element("Back", 80).With(new Image { Picture = gone }));
         using var shot = Host.Screenshot();
@@ -359,11 +360,13 @@ public sealed class InterfaceTests : StageTest
     )
     {
         var stage = Environment.CurrentManagedThreadId;
+        using var begun = new ManualResetEventSlim();
         var picture = Picture.Painted(
             new Vector2(40),
             canvas =>
             {
                 Trace.Add(Environment.CurrentManagedThreadId == stage ? "here" : "ahead");
+                begun.Set();
                 // Slower than a frame, so that the frame after the first one has to wait for it.
                 Thread.Sleep(300);
                 canvas.DrawColor(SKColors.White);
@@ -383,6 +386,8 @@ public sealed class InterfaceTests : StageTest
         }
 
         Assert.False(Frame());
+        // A frame that finds no worker begun paints the picture itself; a busy machine may start the worker late.
+        Assert.True(begun.Wait(TimeSpan.FromSeconds(10)));
         Assert.Equal(showsNext, Frame());
         using var shot = Host.Screenshot();
 

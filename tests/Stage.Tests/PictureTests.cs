@@ -26,12 +26,14 @@ public sealed class PictureTests
     public void Packing_a_bitmap_lets_its_halved_pixels_go_and_they_are_made_again_alike()
     {
         var picture = BitmapPicture.Decode(Speckled(40, 30))!;
+        _ = picture.Image;
         var before = Drawn(picture.Halved, 1);
 
         picture.Pack();
 
         Assert.False(picture.IsUnpacked);
         Assert.Equal(before, Drawn(picture.Halved, 1));
+        Assert.False(picture.IsUnpacked);
     }
 
     /// <summary>A PNG of random pixels, partly transparent, where any filtering of the wrong pixels shows.</summary>

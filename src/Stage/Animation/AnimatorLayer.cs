@@ -22,6 +22,11 @@ sealed class AnimatorLayer(AnimatorState[] states)
     [NotCloned]
     int? restingAt;
 
+    // When the transitions were last asked and none was open, if only the parameters, the state and whether it has
+    // ended decide them: until one of those moves on, the answer is the same.
+    [NotCloned]
+    (int Changes, int Visit, bool HasEnded)? askedAt;
+
     public AnimatorState Current => current ?? states[0];
 
     public IReadOnlyList<AnimatorState> States => states;
@@ -47,7 +52,7 @@ sealed class AnimatorLayer(AnimatorState[] states)
         return null;
     }
 
-    public void Reset() => (current, head, visit, restingAt) = (null, default, visit + 1, null);
+    public void Reset() => (current, head, visit, restingAt, askedAt) = (null, default, visit + 1, null, null);
 
     public void StartIfIdle(Animator animator)
     {
@@ -133,6 +138,16 @@ sealed class AnimatorLayer(AnimatorState[] states)
     {
         if (Current.PlaysOut && !HasEnded)
             return null;
+        var asked = (animator.Changes, visit, HasEnded);
+        if (askedAt == asked)
+            return null;
+        var open = FirstOpen(animator);
+        askedAt = open is null && OpensOnlyOnChange() ? asked : null;
+        return open;
+    }
+
+    Transition? FirstOpen(Animator animator)
+    {
         foreach (var state in states)
         foreach (var entrance in state.Entrances)
             if ((state != current || animator.IsTriggered(entrance.Trigger)) && entrance.IsOpen(animator))
@@ -146,13 +161,9 @@ sealed class AnimatorLayer(AnimatorState[] states)
     bool OpensOnlyOnChange()
     {
         foreach (var state in states)
-        foreach (var entrance in state.Entrances)
-            if (!entrance.ReadsOnlyParameters)
+            if (!state.EntrancesReadOnlyParameters)
                 return false;
-        foreach (var exit in Current.Exits)
-            if (!exit.ReadsOnlyParameters)
-                return false;
-        return true;
+        return Current.ExitsReadOnlyParameters;
     }
 
     void Take(Transition transition, Animator animator)

@@ -21,6 +21,20 @@ public sealed class AnimatorState(string name, float seconds = 0)
     internal List<Transition> Entrances { get; } = [];
     internal List<string> Cleared { get; } = [];
 
+    /// <summary>Whether every way out of the state depends on the animator's parameters alone.</summary>
+    internal bool ExitsReadOnlyParameters =>
+        exitsReadOnlyParameters ??= Exits.TrueForAll(exit => exit.ReadsOnlyParameters);
+
+    /// <summary>Whether every way into the state from the others depends on the animator's parameters alone.</summary>
+    internal bool EntrancesReadOnlyParameters =>
+        entrancesReadOnlyParameters ??= Entrances.TrueForAll(entrance => entrance.ReadsOnlyParameters);
+
+    [NotCloned]
+    bool? exitsReadOnlyParameters;
+
+    [NotCloned]
+    bool? entrancesReadOnlyParameters;
+
     /// <summary>Short for the constructor, with <c>using static Stage.Animation.AnimatorState;</c>.</summary>
     public static AnimatorState State(string name, float seconds = 0) => new(name, seconds);
 
@@ -90,13 +104,14 @@ public sealed class AnimatorState(string name, float seconds = 0)
         Exit(new(next, animator => !animator.GetBool(boolean), [boolean], ReadsOnlyParameters: true));
 
     /// <summary>Goes to a state while a test of the parameters holds.</summary>
-    public AnimatorState When(Condition condition, string next) => Exit(new(next, condition.Test, condition.Reads));
+    public AnimatorState When(Condition condition, string next) =>
+        Exit(new(next, condition.Test, condition.Reads, ReadsOnlyParameters: condition.ReadsOnlyParameters));
 
     /// <summary>Goes to a state while something outside the animator holds, which reads none of its parameters.</summary>
     public AnimatorState When(Func<bool> outside, string next) => Exit(new(next, _ => outside(), []));
 
     /// <summary>Goes to a state at the end of this one.</summary>
-    public AnimatorState Then(string next) => Exit(new(next, _ => true, [], AtEnd: true));
+    public AnimatorState Then(string next) => Exit(new(next, _ => true, [], AtEnd: true, ReadsOnlyParameters: true));
 
     /// <summary>Any other state of the layer comes here while a boolean is on, or when a trigger is set.</summary>
     public AnimatorState EnteredOn(string parameter) =>
@@ -114,7 +129,11 @@ public sealed class AnimatorState(string name, float seconds = 0)
         );
 
     public AnimatorState EnteredWhen(Condition condition) =>
-        Do(() => Entrances.Add(new(Name, condition.Test, condition.Reads)));
+        Do(() =>
+            Entrances.Add(
+                new(Name, condition.Test, condition.Reads, ReadsOnlyParameters: condition.ReadsOnlyParameters)
+            )
+        );
 
     public AnimatorState EnteredWhen(Func<bool> outside) => Do(() => Entrances.Add(new(Name, _ => outside(), [])));
 
@@ -139,6 +158,7 @@ public sealed class AnimatorState(string name, float seconds = 0)
     AnimatorState Do(Action change)
     {
         change();
+        (exitsReadOnlyParameters, entrancesReadOnlyParameters) = (null, null);
         return this;
     }
 }

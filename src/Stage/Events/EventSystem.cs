@@ -48,6 +48,21 @@ public sealed class EventSystem : SceneComponent
     public bool IsPointerOverSceneObject(int pointerId = -1) =>
         CurrentModule?.IsPointerOverSceneObject(pointerId) ?? false;
 
+    /// <summary>
+    /// Moves on with every change that could alter what lies under a pointer that stands still: a pose, an object that
+    /// comes, goes, turns on or off or changes places in the tree, a layout, a camera, a canvas or a group, the shape
+    /// of whatever takes the pointer, a picture whose paint decides a hit, and the display's size. While it stands, what
+    /// a cast at a point found is still what lies there.
+    /// </summary>
+    public static long TargetsRevision => Engine.Running is { } engine ? Interlocked.Read(ref engine.TargetChanges) : 0;
+
+    /// <summary>Something that could alter what lies under a pointer has changed; callable from any thread.</summary>
+    internal static void TargetsChanged()
+    {
+        if (Engine.Running is { } engine)
+            Interlocked.Increment(ref engine.TargetChanges);
+    }
+
     /// <summary>Fills the list with all that lies under a screen point: the interface before the board, nearest first.</summary>
     public static void RaycastAll(Vector2 screenPoint, List<PointerHit> hits)
     {

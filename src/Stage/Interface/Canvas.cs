@@ -59,7 +59,16 @@ public sealed class Canvas : SceneComponent
     } = true;
 
     /// <summary>Whether the pointer finds anything on this canvas.</summary>
-    public bool TakesPointer { get; set; } = true;
+    public bool TakesPointer
+    {
+        get;
+        set
+        {
+            if (field != value)
+                EventSystem.TargetsChanged();
+            field = value;
+        }
+    } = true;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

@@ -6,12 +6,29 @@ public sealed class CanvasGroup : SceneComponent, IHasAlpha
     public float Alpha
     {
         get;
-        set => FramePacing.Change(ref field, Math.Clamp(value, 0, 1));
+        set
+        {
+            // A faded group still takes the pointer, unless it lets it through.
+            var alpha = Math.Clamp(value, 0, 1);
+            if (field == alpha)
+                return;
+            field = alpha;
+            FramePacing.LooksChanged();
+        }
     } = 1;
 
     public bool Interactable { get; set; } = true;
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get;
+        set
+        {
+            if (field != value)
+                EventSystem.TargetsChanged();
+            field = value;
+        }
+    } = true;
 
     public static float OpacityAt(Transform? node) => Combined(node).Alpha;
 

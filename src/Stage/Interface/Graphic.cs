@@ -6,7 +6,19 @@ namespace Stage.Interface;
 public abstract class Graphic : Visual
 {
     /// <summary>Whether the graphic takes the pointer, and so hides from it what lies behind.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get;
+        set
+        {
+            if (field != value)
+                EventSystem.TargetsChanged();
+            field = value;
+        }
+    } = true;
+
+    /// <summary>A graphic takes the pointer over its whole rectangle, whatever it draws, unless it says otherwise.</summary>
+    internal override bool HitsFollowLooks => false;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 

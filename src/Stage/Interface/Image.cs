@@ -42,7 +42,18 @@ public class Image : Graphic, ILayoutSource
     } = 1;
 
     /// <summary>Only the picture's paint takes the pointer, and not its empty corners.</summary>
-    public bool HitsOnlyPaint { get; set; }
+    public bool HitsOnlyPaint
+    {
+        get;
+        set
+        {
+            if (field != value)
+                EventSystem.TargetsChanged();
+            field = value;
+        }
+    }
+
+    internal override bool HitsFollowLooks => HitsOnlyPaint;
 
     /// <summary>A named number for images that draw with an effect of their own.</summary>
     public float this[string effect]

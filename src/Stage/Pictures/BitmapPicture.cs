@@ -10,9 +10,10 @@ public sealed class BitmapPicture(SKImage source) : Picture
 {
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
-    // Drawing smaller from a picture's smaller sizes, each made from the last by averaging, lands on the first of them
-    // exactly when the picture is drawn at half its size.
-    static readonly SKSamplingOptions FromSmallerSizes = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
+    // Drawn at exactly half its size, each pixel lies where four meet, and a linear filter averages them, as the first of
+    // a picture's smaller sizes does; asking for the smaller sizes instead would make them all, and Skia would keep them
+    // in its cache beside the halved pixels.
+    static readonly SKSamplingOptions Averaged = new(SKFilterMode.Linear);
 
     readonly Lock unpacking = new();
     SKImage? pixels;
@@ -34,7 +35,8 @@ public sealed class BitmapPicture(SKImage source) : Picture
 
     /// <summary>
     /// The pixels at half the width and height, made as the first of the smaller sizes that a picture is drawn smaller
-    /// from: for a picture that shows only at those sizes, they are all that it needs.
+    /// from: for a picture that shows only at those sizes, they are all that it needs, and they are made from the whole
+    /// pixels unpacked for them alone unless those are unpacked already.
     /// </summary>
     public SKImage Halved
     {
@@ -42,9 +44,15 @@ public sealed class BitmapPicture(SKImage source) : Picture
         {
             if (Volatile.Read(ref halved) is { } made)
                 return made;
-            var whole = Image;
             lock (unpacking)
-                return halved ??= Halve(whole);
+            {
+                if (halved is not null)
+                    return halved;
+                if (pixels is not null)
+                    return halved = Halve(pixels);
+                using var once = source.ToRasterImage(ensurePixelData: true);
+                return halved = Halve(once ?? source);
+            }
         }
     }
 
@@ -70,13 +78,29 @@ public sealed class BitmapPicture(SKImage source) : Picture
         }
     }
 
-    protected override void Paint(SKCanvas canvas, Vector2 size) => canvas.DrawImage(Image, 0, 0, Smooth);
+    /// <summary>
+    /// Paints from the pixels if they are unpacked, and otherwise from pixels unpacked for this painting alone: what is
+    /// kept of a picture painted at a size is the raster painted from it, not its pixels beside that.
+    /// </summary>
+    protected override void Paint(SKCanvas canvas, Vector2 size)
+    {
+        lock (unpacking)
+        {
+            if (pixels is not null)
+            {
+                canvas.DrawImage(pixels, 0, 0, Smooth);
+                return;
+            }
+        }
+        using var once = source.ToRasterImage(ensurePixelData: true);
+        canvas.DrawImage(once ?? source, 0, 0, Smooth);
+    }
 
     static SKImage Halve(SKImage whole)
     {
         var info = new SKImageInfo(Math.Max(1, whole.Width / 2), Math.Max(1, whole.Height / 2));
         using var surface = SKSurface.Create(info);
-        surface.Canvas.DrawImage(whole, SKRect.Create(info.Width, info.Height), FromSmallerSizes);
+        surface.Canvas.DrawImage(whole, SKRect.Create(info.Width, info.Height), Averaged);
         return surface.Snapshot();
     }
 }

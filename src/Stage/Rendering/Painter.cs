@@ -291,8 +291,10 @@ public sealed class Painter : IDisposable
 
     /// <summary>
     /// Hands back to the system what a screen that has gone leaves free: if asked, the collector's own, once what it no
-    /// longer reaches has gone, with the native pixels and drawings that only those objects held; then the allocator's.
-    /// Without a collection, a still screen that allocates nothing would hold them for as long as it shows.
+    /// longer reaches has gone, with the native pixels and drawings that only those objects held; then Skia's cache of
+    /// what it made in painting on the processor, such as the smaller sizes of the pixels that it drew smaller; then
+    /// the allocator's. Without a collection, a still screen that allocates nothing would hold them for as long as it
+    /// shows, and Skia lets go of what belonged to pixels that are gone only when its cache is next used.
     /// </summary>
     static void ReturnMemory(bool collectGarbage)
     {
@@ -301,6 +303,7 @@ public sealed class Painter : IDisposable
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
         }
+        SKGraphics.PurgeResourceCache();
         NativeHeap.ReturnFreePages();
     }
 

@@ -46,7 +46,6 @@ sealed class RasterCache : IDisposable
     readonly Dictionary<Key, Raster> rasters = [];
     readonly Dictionary<Key, Painting> painting = [];
     readonly Dictionary<Picture, Latest> latest = [];
-    readonly HashSet<BitmapPicture> unpacked = [];
     long bytes;
     long frame;
     bool releasingUnshown;
@@ -144,13 +143,6 @@ sealed class RasterCache : IDisposable
         {
             foreach (var (key, raster) in rasters.Where(entry => entry.Value.LastUsed != frame).ToList())
                 Drop(key, raster);
-            // A bitmap that no longer shows keeps only its file, unless a worker may be painting from it.
-            if (painting.Count == 0 && paintedAhead.IsEmpty)
-                foreach (var bitmap in unpacked.Where(bitmap => !latest.ContainsKey(bitmap)).ToList())
-                {
-                    bitmap.Pack();
-                    unpacked.Remove(bitmap);
-                }
             releasingUnshown = false;
         }
         if (bytes > BudgetBytes)
@@ -201,8 +193,6 @@ sealed class RasterCache : IDisposable
     {
         if (Gpu is not null)
             raster = raster.OnCard(Gpu, mipmapped);
-        if (key.Picture is BitmapPicture bitmap)
-            unpacked.Add(bitmap);
         rasters[key] = raster;
         latest[key.Picture] = new(key.Size, raster);
         bytes += raster.Bytes;

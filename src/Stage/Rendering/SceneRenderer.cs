@@ -21,6 +21,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>How many bytes the kept rasters take.</summary>
     public long RasterBytes => painter.RasterBytes;
 
+    /// <summary>Whether the last frame was drawn on a graphics card.</summary>
+    public bool DrawsOnCard { get; private set; }
+
     /// <summary>How many pictures the drawing thread has painted, or waited for a worker to paint, so far.</summary>
     public int PaintedHere => painter.PaintedHere;
 
@@ -46,6 +49,7 @@ public sealed class SceneRenderer : IDisposable
     /// <returns>Where the frame was drawn, when only over the last one and not everywhere.</returns>
     public SKRect? Draw(SKCanvas target, bool waitForPictures = false, bool overLastFrame = false)
     {
+        DrawsOnCard = target.Context is GRContext;
         var saved = target.Save();
         var changes = overLastFrame ? Changes() : null;
         if (changes is { } part)

@@ -7,7 +7,14 @@ public abstract class Visual : SceneComponent, IHasAlpha, IHasColor
     public Color Color
     {
         get;
-        set => Redraws(ref field, value);
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            // A tint is never what takes the pointer.
+            Redrawn(shapeToo: false);
+        }
     } = Color.White;
 
     public float Alpha
@@ -29,16 +36,29 @@ public abstract class Visual : SceneComponent, IHasAlpha, IHasColor
     }
 
     /// <summary>Says that what the visual draws has changed in a way that no property it has set tells.</summary>
-    protected void Redrawn()
+    protected void Redrawn() => Redrawn(shapeToo: true);
+
+    void Redrawn(bool shapeToo)
     {
         Revision++;
+        var movesTargets = shapeToo && HitsFollowLooks;
         if (!IsAttached)
             FramePacing.Changed();
         else if (this is WorldVisual visual)
+        {
+            if (movesTargets)
+                EventSystem.TargetsChanged();
             FramePacing.Changed(visual);
+        }
         else
-            FramePacing.Changed(SceneObject);
+            FramePacing.Changed(SceneObject, movesTargets);
     }
+
+    /// <summary>
+    /// Whether what the visual draws decides where it takes the pointer, so that a change to it could alter a hit;
+    /// where it stands and whether it is on are told apart.
+    /// </summary>
+    internal virtual bool HitsFollowLooks => true;
 
     /// <summary>Draws in the visual's own plane, with its origin at (0, 0) and y downwards.</summary>
     protected abstract void Draw(Painter painter);

@@ -3,9 +3,17 @@ namespace Stage.World;
 /// <summary>A box along its object's axes.</summary>
 public sealed class BoxCollider() : Collider(DrawOrder.Ground)
 {
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get;
+        set => Reshape(ref field, value);
+    }
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get;
+        set => Reshape(ref field, value);
+    } = Vector3.One;
 
     public override Box LocalBounds => new(Center, Size);
 

@@ -4,10 +4,18 @@ namespace Stage.World;
 public abstract class Collider(int order) : SceneComponent
 {
     /// <summary>Under a pointer, a higher order wins whatever the distance: a port over the sea that it lies on.</summary>
-    public int Order { get; set; } = order;
+    public int Order
+    {
+        get;
+        set => Reshape(ref field, value);
+    } = order;
 
     /// <summary>A shape that is only measured or overlapped; rays pass through it.</summary>
-    public bool IsVolume { get; set; }
+    public bool IsVolume
+    {
+        get;
+        set => Reshape(ref field, value);
+    }
 
     public abstract Box LocalBounds { get; }
 
@@ -32,6 +40,14 @@ public abstract class Collider(int order) : SceneComponent
     internal virtual RaycastHit? Raycast(Ray ray, in View view) => Raycast(ray);
 
     protected override void OnEnabled() => Roster<Collider>.Add(this);
+
+    /// <summary>Sets a field that decides what the collider takes, so that a pointer that stands still casts again.</summary>
+    protected static void Reshape<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+            EventSystem.TargetsChanged();
+        field = value;
+    }
 
     protected override void OnDisabled() => Roster<Collider>.Remove(this);
 

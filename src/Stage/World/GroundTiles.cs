@@ -18,6 +18,17 @@ public sealed class GroundTiles() : GroundVisual(DrawOrder.Board)
         }
     } = [];
 
+    /// <summary>
+    /// Unpacks tiles on workers for ground that is about to be shown, so that its first frame does not wait for them: at
+    /// half their size where the display draws on a graphics card, which keeps only their smaller sizes while they show
+    /// smaller than themselves, as a view of the whole ground shows them, and whole otherwise.
+    /// </summary>
+    public static void UnpackAhead(IReadOnlyList<BitmapPicture> tiles)
+    {
+        var halved = Engine.IsRunning && Engine.State<SceneRenderer>().DrawsOnCard;
+        _ = Task.Run(() => Parallel.ForEach(tiles, tile => _ = halved ? tile.Halved : tile.Image));
+    }
+
     protected override SKRect Area =>
         Tiles.Count == 0 ? SKRect.Empty : Tiles.Select(tile => ToDrawing(tile.Area)).Aggregate(SKRect.Union);
 

@@ -12,7 +12,7 @@ public sealed class PolygonCollider() : Collider(DrawOrder.Ground)
         get;
         set
         {
-            field = value;
+            Reshape(ref field, value);
             (min, max) = value.Count == 0 ? default : (value.Aggregate(Vector2.Min), value.Aggregate(Vector2.Max));
         }
     } = [];

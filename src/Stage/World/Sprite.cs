@@ -52,6 +52,8 @@ public sealed class Sprite() : WorldVisual(DrawOrder.Pieces)
         set => Redraws(ref field, value);
     }
 
+    internal override bool HitsFollowLooks => true;
+
     public Vector2 Size =>
         new(Picture is { IsFitted: false, Size: var size } ? Height * size.X / size.Y : Height, Height);
 

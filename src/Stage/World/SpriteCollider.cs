@@ -7,7 +7,7 @@ public sealed class SpriteCollider() : Collider(DrawOrder.Pieces)
     public Sprite? Sprite
     {
         get => field ??= Get<Sprite>();
-        set;
+        set => Reshape(ref field, value);
     }
 
     public override Box LocalBounds => Sprite?.LocalBounds ?? default;

@@ -12,6 +12,9 @@ public abstract class WorldVisual(int order) : Visual
         set => FramePacing.Change(ref field, value);
     } = order;
 
+    /// <summary>What a board visual draws takes no pointer, but for a sprite's, which a collider may follow.</summary>
+    internal override bool HitsFollowLooks => false;
+
     /// <summary>The box around what is drawn, in the visual's own space.</summary>
     public abstract Box LocalBounds { get; }
 

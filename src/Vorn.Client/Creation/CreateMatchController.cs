@@ -46,8 +46,9 @@ public partial class CreateMatchController : SceneComponent
     public void StartSkirmishMatch()
     {
         NimbraAudioController.MuteSummon();
+        // Offline, with no name to go by, the player is called by the house that he plays.
         var human = new VornPlayerMatchInitData(
-            OnlineServices.LoginName ?? L.LT(PlayerSlotData.DefaultNameKey),
+            OnlineServices.LoginName ?? "",
             VornMatchProvider.getAccountProviderID()
         );
         var setup = File.Exists(VornPaths.SkirmishSavePath)

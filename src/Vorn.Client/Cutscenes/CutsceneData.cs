@@ -32,6 +32,12 @@ public sealed class CutsceneData(
     public AnchorPositions Anchor => anchor;
     public string Signal => signal;
 
+    /// <summary>Where hands point while each page shows; a page that none names has none.</summary>
+    public IReadOnlyList<PagePointer> Pointers { get; init; } = [];
+
     /// <summary>Makes the dialog call for attention.</summary>
     public void MarkDirty() => markDirty();
 }
+
+/// <summary>The spots of panels and the areas of the board that a hand points at while one page of a dialog shows.</summary>
+public sealed record PagePointer(string Page, GestureKey[] Spots, VornNodeIndex[] Areas);

@@ -11,6 +11,7 @@ public class CutscenePromptBehavior : PromptBehaviour<CutscenePrompt>
 
     private int currentDescriptionIndex = -1;
     private ulong? cachedVersion;
+    private string? pointedPage;
 
     public SceneObject? continueButton { get; set; }
     public Animator? anim { get; set; }
@@ -68,6 +69,7 @@ public class CutscenePromptBehavior : PromptBehaviour<CutscenePrompt>
 
     protected override void OnFrame()
     {
+        PointForPage();
         if (cachedVersion is null || cutsceneData?.Version == cachedVersion)
             return;
         cachedVersion = cutsceneData?.Version;
@@ -76,11 +78,34 @@ public class CutscenePromptBehavior : PromptBehaviour<CutscenePrompt>
 
     protected override void OnDisabled()
     {
+        if (pointedPage is not null)
+            Finder.TryFind<GestureHintManager>()?.Clear();
+        pointedPage = null;
         if (!Finder.TryFind(out CutSceneManager? manager))
             return;
         if (holdsTheBoard)
             manager.CutscenesShowing--;
         manager.BlockProgress = false;
+    }
+
+    /// <summary>Each page has its own hands, which go when the page is turned.</summary>
+    private void PointForPage()
+    {
+        if (cutsceneData is not { Pointers.Count: > 0 } dialog || dialog.DescriptionKey == pointedPage)
+            return;
+        pointedPage = dialog.DescriptionKey;
+        var hints = Finder.FindOrThrow<GestureHintManager>();
+        hints.Clear();
+        foreach (var pointer in dialog.Pointers.Where(pointer => pointer.Page == pointedPage))
+        {
+            foreach (var spot in pointer.Spots)
+                hints.ShowGesture(spot, selectionDriven: false);
+            foreach (var area in pointer.Areas)
+                hints.ShowGesture(
+                    Finder.FindOrThrow<AreaEntities>().GetAreaTransform(area).Require<Gesturable>(),
+                    selectionDriven: false
+                );
+        }
     }
 
     private void PinToRight(float height, float panelHeight)

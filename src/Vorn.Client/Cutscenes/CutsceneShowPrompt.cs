@@ -16,6 +16,7 @@ public sealed class CutsceneShowPrompt : CutSceneAction
     public PromptFlavor flavor { get; set; }
     public string signal { get; set; } = Next;
     public bool blockSelection { get; set; }
+    public List<PagePointer> pointers { get; set; } = [];
 
     private string NameKey =>
         speaker switch
@@ -50,7 +51,10 @@ public sealed class CutsceneShowPrompt : CutSceneAction
             displayMode,
             signal,
             anchorPosition
-        );
+        )
+        {
+            Pointers = pointers,
+        };
         return new ShowDialogPromptCommand(
             new CutscenePrompt(new DataComposition(dialog), TemplateTags()),
             blocking,

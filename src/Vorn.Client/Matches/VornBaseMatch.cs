@@ -1,3 +1,4 @@
+using VornPyxen;
 using VornPyxen.Scenarios;
 
 namespace Vorn.Client.Matches;
@@ -51,6 +52,9 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
         Match = new VornMatch(matchInitData.randomSeed) { DataFolder = App.PersistentFolder };
         Match.SetMessageDispatcher(messageDispatcher);
         Match.Configure(matchInitData, scenario?.GetAction(Match));
+        var clockSeed = ClockSeeds.For(Match.GameID);
+        Match.SeedClockRandom(clockSeed);
+        Log.Info(ClockSeeds.Told(Match.GameID, clockSeed));
 
         // The second tutorial reloads itself halfway, which is not another match.
         if (!RestoreGameToFixedSequence.Reloads(matchInitData))

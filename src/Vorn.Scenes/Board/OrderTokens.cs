@@ -20,8 +20,8 @@ internal static class OrderTokens
     {
         var tooltip = new OrderRevealTextPalara { palaraTemplate = Tip };
         var face = Stand("Face", Pieces.Order(OrderFace.March, FamilyHouses.None))
-            .With(new SpriteCollider(), tooltip, new ForwardClickEventsToPlaymatPhysicsInput());
-        var back = Stand("Back", Pieces.OrderBack(FamilyHouses.None)).With(new SpriteCollider());
+            .With(new SpriteCollider(), new HandKeepsClear(), tooltip, new ForwardClickEventsToPlaymatPhysicsInput());
+        var back = Stand("Back", Pieces.OrderBack(FamilyHouses.None)).With(new SpriteCollider(), new HandKeepsClear());
         var halo = Sign("Halo", Marks.Ring, 0.92f, towards: -0.01f).Tint(Palette.Gilt);
         var cross = Sign("Take back", Marks.TakeBack, 0.3f, towards: 0.01f)
             .Set(sprite => sprite.Offset = new Vector2(-0.24f, 0.24f));

@@ -216,7 +216,13 @@ internal static class Places
             Order = Layers.Names,
         };
         var catcher = new BoxCollider { Size = area.NameSize.OnBoard(), Order = DrawOrder.Ground + 1 };
-        return Thing("Name", label, catcher, new StrategicViewPalaraAreaNameRenderer { nameText = label })
+        return Thing(
+                "Name",
+                label,
+                catcher,
+                new HandKeepsClear(),
+                new StrategicViewPalaraAreaNameRenderer { nameText = label }
+            )
             .With(
                 new AreaNameLabelScaler
                 {

@@ -29,6 +29,7 @@ internal static class UnitModels
                 Size = Footprint,
                 IsVolume = true,
             },
+            new HandKeepsClear(),
             new HousePiece(fallen, (house, _) => Pieces.RoutedUnit(type, house)),
             new BoolAttributeConditionRenderer
             {

@@ -68,6 +68,7 @@ internal static class CardDialogs
             .ShownBy(CardDialogCues.PromptOn, Entrance.FromBottom)
             .Hidden()
             .Require<Animator>();
+        dialog.cardList.With(new EvenCardText { container = dialog.cardList, parts = ["Name", "Text"] });
         return dialog;
     }
 

@@ -60,7 +60,8 @@ internal static class CardHands
             .MaxWidth(1000)
             .At(Anchor.Bottom, y: 386);
         // Keys and the gamepad go from card to card, and Enter or the lower face button plays the one they are on.
-        Sheet(name, dialog, dialog.fanView, zone, question, dialog.cardList)
+        var even = new EvenCardText { container = dialog.cardList, parts = ["Name", "Text"] };
+        Sheet(name, dialog, dialog.fanView, even, zone, question, dialog.cardList)
             .TakesFocus([.. dialog.cards.Select(card => card.Require<Selectable>())])
             .Hidden();
         return dialog;

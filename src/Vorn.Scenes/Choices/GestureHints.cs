@@ -29,12 +29,15 @@ public static class GestureHints
         new() { Key = key, gestureTemplate = key == GestureKey.DragCard ? OverPanels(Drag()) : AtTheEdge() };
 
     public static Gesturable OnBoard(GestureKey key = GestureKey.None, float height = 0.3f) =>
-        new()
-        {
-            Key = key,
-            gestureTemplate = WorldPanel("Hint", PixelsPerUnit, Tap())
-                .Set(hint => hint.Transform.LocalPosition = Vectors.Up * height),
-        };
+        new() { Key = key, gestureTemplate = OnTheBoard(height) };
+
+    /// <summary>A tap beside a thing on the board, clear of area names and pieces.</summary>
+    private static SceneObject OnTheBoard(float height)
+    {
+        var hint = WorldPanel("Hint", PixelsPerUnit, Tap(out var hand))
+            .Set(hint => hint.Transform.LocalPosition = Vectors.Up * height);
+        return hint.With(new BoardHandPlacement { hand = hand.Transform, size = new Vector2(HandSize + 2, HandSize) });
+    }
 
     private static SceneObject OverPanels(SceneObject hint) =>
         hint.At(Anchor.Center).With(new Canvas { Order = Tiers.Popups });
@@ -48,13 +51,12 @@ public static class GestureHints
             {
                 hint = hint.Rect(),
                 hand = hand.Transform,
-                length = HandSize,
+                length = HandSize + 2,
+                width = HandSize + 16,
                 ring = RingSide * RingGrowth / 2,
             }
         );
     }
-
-    private static SceneObject Tap() => Tap(out _);
 
     private static SceneObject Tap(out SceneObject hand)
     {

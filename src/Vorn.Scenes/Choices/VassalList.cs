@@ -31,7 +31,7 @@ internal static class VassalList
                     .Stretching(false)
             )
             .Named("Vassal")
-            .Size(190, 112)
+            .Size(212, 112)
             .Hidden();
         return button.With(
             new SubscriptionProvider(),

@@ -119,7 +119,13 @@ public sealed class SkirmishScreen
             Aside("pve.info.random").FontSize(23).GrowTall().As(out var random),
             Row(
                     Theme.Gap,
-                    Body().Align(Anchor.Left).Height(150).Grow().As(out var units),
+                    // A list reads well with less air between its lines than a paragraph, and so keeps its size.
+                    Body()
+                        .Set(list => list.Style = list.Style with { LineHeight = 1.12f })
+                        .Align(Anchor.Left)
+                        .Height(150)
+                        .Grow()
+                        .As(out var units),
                     Tile(
                             cards.Event_OpenHouseCardsPreview + showCards,
                             Image(Icon.Cards, 28),

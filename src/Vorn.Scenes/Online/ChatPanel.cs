@@ -121,7 +121,7 @@ internal static class ChatPanel
         {
             _header = Caption().Tint(name).Height(20),
             _messageText = Body().Align(Anchor.Left),
-            _footer = Aside().OneLine().Align(Anchor.Right).Height(18),
+            _footer = Aside().OneLine().Align(Anchor.Right).Height(22),
         };
         var made = Element(
             "ChatLine",

@@ -135,7 +135,7 @@ internal static class MoreGamesScreens
                 label
             )
             .Named(key)
-            .Padding(new Insets(22, 8));
+            .Padding(new Insets(12, 8));
         tab.SetWithoutNotice(on);
         return tab;
     }
@@ -200,7 +200,7 @@ internal static class MoreGamesScreens
             Element("Strip", ui.ImagesScrollView.SceneObject.Fill()).Height(StripHeight),
             main.With(
                 Column(Theme.Gap, icon.SceneObject, ui.DescriptionLeftColumn, ui.BuyDigitalButton, ui.BuyPhysicalButton)
-                    .Width(240),
+                    .Width(320),
                 ui.Description.Grow()
             ),
             Element("Zoom", shade, zoomRoom).Fill()

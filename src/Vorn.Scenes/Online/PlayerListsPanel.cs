@@ -35,7 +35,7 @@ internal static class PlayerListsPanel
         var panel = Ui.Panel(
             "PlayerLists",
             bar,
-            Row(Theme.Gap, controller._moduleNameLabel.Grow(), controller._activityIndicator),
+            Row(Theme.Gap, controller._moduleNameLabel.Grow(), controller._activityIndicator).Height(40),
             controller._moduleInfoLabel,
             Divider(),
             Row(Theme.Gap, field, owners),

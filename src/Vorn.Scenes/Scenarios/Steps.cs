@@ -58,6 +58,26 @@ public static class Steps
     public static CutSceneAction[] Pointing(this CutSceneAction[] step, params GestureKey[] spots) =>
         [.. spots.Select(spot => new CutsceneShowGesturesOn { key = spot }), .. step, new CutsceneClearGestures()];
 
+    /// <summary>A hand points at these spots while one page of the step's dialog shows, and goes when it is turned.</summary>
+    public static CutSceneAction[] PointingOn(this CutSceneAction[] step, string page, params GestureKey[] spots) =>
+        step.PointingOn(page, spots, []);
+
+    /// <summary>A hand points at these areas while one page of the step's dialog shows, and goes when it is turned.</summary>
+    public static CutSceneAction[] PointingOn(this CutSceneAction[] step, string page, params VornNodeIndex[] areas) =>
+        step.PointingOn(page, [], areas);
+
+    private static CutSceneAction[] PointingOn(
+        this CutSceneAction[] step,
+        string page,
+        GestureKey[] spots,
+        VornNodeIndex[] areas
+    )
+    {
+        foreach (var prompt in step.OfType<CutsceneShowPrompt>())
+            prompt.pointers.Add(new PagePointer(page, spots, areas));
+        return step;
+    }
+
     private static CutSceneAction[] Present(
         PromptFlavor flavor,
         Speaker picture,

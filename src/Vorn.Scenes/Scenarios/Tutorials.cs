@@ -24,7 +24,7 @@ public sealed class Tutorial01() : Scenario(ScenarioDefinitions.Tutorial01)
                     "Tutorial01.Welcome",
                     Introduce(Speaker.TutorialIntroduction, "tutorial1.title", "tutorial1.story"),
                     Say(Speaker.Oskorn, "tutorial1.welcome", "tutorial1.welcome.castles")
-                        .Pointing(GestureKey.CastlesOnMap)
+                        .PointingOn("tutorial1.welcome.castles", GestureKey.CastlesOnMap)
                 )
             ),
             InRound(
@@ -85,7 +85,7 @@ public sealed class Tutorial01() : Scenario(ScenarioDefinitions.Tutorial01)
                     Ask("tutorial1.gather.choose"),
                     Ask("tutorial1.gather.move"),
                     Ask("tutorial1.march.done").Pointing(GestureKey.Done),
-                    Say(Speaker.Oskorn, "tutorial1.attack").Pointing(GestureKey.CastlesOnMap),
+                    Say(Speaker.Oskorn, "tutorial1.attack").PointingOn("tutorial1.attack", Cralmal, Stunene),
                     LookAtOrder(Cralmal),
                     Ask("tutorial1.attack.move"),
                     Ask("tutorial1.march.done").Pointing(GestureKey.Done),
@@ -97,7 +97,7 @@ public sealed class Tutorial01() : Scenario(ScenarioDefinitions.Tutorial01)
                 Cutscene(
                     "Tutorial01.Combat",
                     Say(Speaker.Oskorn, "tutorial1.combat", "tutorial1.combat.cards")
-                        .Pointing(GestureKey.CombatStrengthL, GestureKey.CombatStrengthR),
+                        .PointingOn("tutorial1.combat", GestureKey.CombatStrengthL, GestureKey.CombatStrengthR),
                     Ask("tutorial1.combat.card").Pointing(GestureKey.DragCard)
                 )
             ),
@@ -320,7 +320,8 @@ public sealed class Tutorial03() : Scenario(ScenarioDefinitions.Tutorial03)
                 Cutscene(
                     "Tutorial03.Welcome",
                     Introduce(Speaker.TutorialIntroduction, "tutorial3.title", "tutorial3.story"),
-                    Say(Speaker.Oskorn, "tutorial3.welcome", "tutorial3.grellans").Pointing(GestureKey.GrellanTrack),
+                    Say(Speaker.Oskorn, "tutorial3.welcome", "tutorial3.grellans")
+                        .PointingOn("tutorial3.grellans", GestureKey.GrellanTrack),
                     Say(Speaker.Oskorn, "tutorial3.supply").Pointing(GestureKey.Supply)
                 )
             ),
@@ -346,7 +347,8 @@ public sealed class Tutorial03() : Scenario(ScenarioDefinitions.Tutorial03)
                 "GrellansAttack",
                 Cutscene(
                     "Tutorial03.Attack",
-                    Say(Speaker.Oskorn, "tutorial3.attack", "tutorial3.attack.bid").Pointing(GestureKey.GrellanTrack)
+                    Say(Speaker.Oskorn, "tutorial3.attack", "tutorial3.attack.bid")
+                        .PointingOn("tutorial3.attack", GestureKey.GrellanTrack)
                 )
             ),
             When("GrellansVictory", Cutscene("Tutorial03.Lost", Say(Speaker.Oskorn, "tutorial3.attack.lost"))),

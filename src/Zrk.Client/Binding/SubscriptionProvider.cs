@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Zrk.Client.Binding;
 
 /// <summary>
@@ -9,6 +12,12 @@ public sealed class SubscriptionProvider : SceneComponent, IView<DataComposition
     // Replaced, never changed, so that subscribers may come and go while it is walked.
     [NotCloned]
     private ISubscriber[] subscribers = [];
+
+    // Those of them that have work of their own in a frame, the only ones walked late in each.
+    [NotCloned]
+    private ISubscriber[] working = [];
+
+    private static readonly ConcurrentDictionary<Type, bool> WorksInFrames = [];
 
     [field: NotCloned]
     public DataComposition? Data
@@ -47,21 +56,37 @@ public sealed class SubscriptionProvider : SceneComponent, IView<DataComposition
                 $"Subscriber of type {subscriber.GetType().Name} on {subscriber.SceneObject.Name} found no provider."
             );
         provider.subscribers = [.. provider.subscribers, subscriber];
+        if (WorksInFrame(subscriber))
+            provider.working = [.. provider.working, subscriber];
         if (updateDataImmediately && provider.Data is not null)
             subscriber.Republish();
     }
 
     public static void Unsubscribe(SubscriptionProvider? provider, ISubscriber subscriber)
     {
-        if (provider.Exists())
-            provider.subscribers = Array.FindAll(provider.subscribers, other => other != subscriber);
+        if (!provider.Exists())
+            return;
+        provider.subscribers = Array.FindAll(provider.subscribers, other => other != subscriber);
+        provider.working = Array.FindAll(provider.working, other => other != subscriber);
     }
 
-    protected override void OnLateFrame() => TellAll(static subscriber => subscriber.ManagedUpdate());
+    protected override void OnLateFrame() => TellAll(static subscriber => subscriber.ManagedUpdate(), working);
 
-    private void TellAll(Action<ISubscriber> tell)
+    /// <summary>A subscriber that leaves its frame's update as it was given has nothing to do in a frame.</summary>
+    private static bool WorksInFrame(ISubscriber subscriber) =>
+        subscriber is not Subscriber
+        || WorksInFrames.GetOrAdd(
+            subscriber.GetType(),
+            static type =>
+                type.GetMethod("update", BindingFlags.Instance | BindingFlags.NonPublic, [])?.DeclaringType
+                != typeof(Subscriber)
+        );
+
+    private void TellAll(Action<ISubscriber> tell) => TellAll(tell, subscribers);
+
+    private static void TellAll(Action<ISubscriber> tell, ISubscriber[] those)
     {
-        foreach (var subscriber in subscribers)
+        foreach (var subscriber in those)
         {
             try
             {

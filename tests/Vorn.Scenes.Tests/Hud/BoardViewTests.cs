@@ -13,7 +13,9 @@ using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
+using VornPyxen.Data;
 using VornPyxen.Messages;
+using Zrk.Client.Selecting;
 
 namespace Vorn.Scenes.Tests.Hud;
 
@@ -188,6 +190,61 @@ public sealed class BoardViewTests
         }
     }
 
+    /// <summary>
+    /// A question that no click of the player brought on moves the view only when nothing it asks about is in plain
+    /// sight, and then to what it asks about.
+    /// </summary>
+    [Fact]
+    public void A_question_brings_what_it_asks_about_into_plain_sight_only_when_none_of_it_is()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2);
+        game.PlayUntilAsked("AssignOrders");
+        var (camera, board, screen) = (
+            game.Find<CameraControlProvider>(),
+            game.Find<AreaEntities>(),
+            game.Find<SelectionProvider>()
+        );
+        game.StepFor(3);
+        List<Vector3> Asked() =>
+            [
+                .. SelectionUtil
+                    .GetActionEntities(screen.CurrentOffer)
+                    .Select(SelectionUtil.GetEntityAreaNodeIndex)
+                    .OfType<VornNodeIndex>()
+                    .SelectMany(area => (Transform[])[board.GetAreaTransform(area), board.GetPortTransform(area)])
+                    .OfType<Transform>()
+                    .Select(place => place.Position),
+            ];
+        bool AnyInSight() => Asked().Exists(place => camera.IsInPlainSight(place, 0.1f));
+        ISelectionRoot? Answered()
+        {
+            var before = screen.CurrentOffer;
+            game.Answerer(game.Question!);
+            game.StepUntil(() => screen.CurrentOffer is { } next && next != before && game.Question is not null);
+            return screen.CurrentOffer;
+        }
+
+        // In sight already: the view stays where it is.
+        Assert.True(AnyInSight());
+        var still = camera.CurrentPosition;
+        Answered();
+        game.StepFor(3);
+        Assert.True(AnyInSight());
+        Assert.Equal(still, camera.CurrentPosition);
+
+        // Sent to the corner that lies farthest from every place left to order, it comes back to one of them.
+        var corner = ((Vector3[])[new(-14, 0, -10), new(14, 0, -10), new(-14, 0, 10), new(14, 0, 10)]).MaxBy(corner =>
+            Asked().Min(place => Vector3.DistanceSquared(place with { Y = 0 }, corner))
+        );
+        camera.JumpToLocation(corner);
+        game.StepFor(3);
+        Assert.False(AnyInSight(), "The farthest corner shows a place that wants an order.");
+        Answered();
+        game.StepFor(3);
+        Assert.True(AnyInSight(), "The view shows none of the places that want an order.");
+    }
+
     /// <summary>Whoever marched last, the player's own march opens with its units in sight, clear of the panels.</summary>
     [Fact]
     public void A_march_of_the_player_opens_with_its_units_in_view()
@@ -211,7 +268,7 @@ public sealed class BoardViewTests
                     .ValidTargets()
                     .Select(id => game.Mirror.TryGetValue(id, out var piece) ? board.GetUnitTransform(piece) : null)
                     .OfType<Transform>();
-                Assert.Contains(army, unit => camera.IsInCamera(unit, 0.2f));
+                Assert.Contains(army, unit => camera.IsInPlainSight(unit.Position, 0.1f));
                 marches++;
             }
             mouse.AnswerAtRandom();

@@ -85,6 +85,35 @@ public sealed class CardHandTests : IDisposable
         Assert.NotEqual(CombatPhases.ChoosingHouseCards, Combat);
     }
 
+    /// <summary>A long text shrinks on its own card, and the texts of the other cards with it, so that all print alike.</summary>
+    [Fact]
+    public void The_cards_of_a_hand_print_each_part_of_their_faces_at_one_size()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2)
+            .PlayUntil(() => game.Question is not null && Combat is CombatPhases.ChoosingHouseCards);
+        var hand = new Hand(game);
+        var cards = hand.Await(
+            "a hand of leaders",
+            () => hand.InReach<DraggableCard>().ToList() is [_, _, ..] all ? all : null
+        );
+        game.StepFor(1);
+
+        foreach (var part in (string[])["Name", "Text"])
+        {
+            List<Label> labels =
+            [
+                .. cards.Select(card =>
+                    card.SceneObject.Subtree()
+                        .Single(node => node.Name == part && node.ActiveInHierarchy)
+                        .Require<Label>()
+                ),
+            ];
+            Assert.All(labels, label => Assert.False(label.Overflows, $"{part} \"{label.Text}\" overflows."));
+            var sizes = labels.Select(label => label.ChosenFontSize).ToList();
+            Assert.True(sizes.Distinct().Count() == 1, $"The cards print their {part} at {string.Join(", ", sizes)}.");
+        }
+    }
+
     private static Rect ScreenRectOf(DraggableCard card) => ((RectTransform)card.Transform).ScreenRect;
 
     private static bool IsOnCard(Vector2 point, DraggableCard card)

@@ -68,9 +68,10 @@ public sealed class StagedPresentationTests : IDisposable
         Assert.True(nothingToMove.Completed);
 
         game.Match.Run(Pyxen.MatchThread.CHEATS_THREAD, new CombatDiscardPiece(null, game.Match).On(Footman(land)));
-        // The kill reaches the screen on the next frame; until then the screen looks idle.
+        // The kill reaches the screen on the next frame; until then the screen looks idle. The rules take it on their
+        // own thread, which a busy machine may keep waiting for many frames.
         game.Step();
-        game.StepUntil(() => game.IsIdle, withinSeconds: 5);
+        game.StepUntil(() => game.IsIdle);
 
         Assert.NotEqual(neighbour.EntityID, footman.Parent?.EntityID);
         game.CompareWithRules();

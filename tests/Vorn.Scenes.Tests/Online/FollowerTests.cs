@@ -1,4 +1,5 @@
 using Vorn.Testing.Online;
+using Zrk.Foundation.Json;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -29,6 +30,33 @@ public sealed class FollowerTests
         var result = Assert.Single(table.Game.Results);
         var winner = follower.Match!.GetMatchResults().players[0].accountID;
         Assert.Equal((int)winner._ID, result.Single(place => place.GameRank == 1).PlayerId);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public async Task A_seat_that_lags_behind_its_follower_gives_the_same_answers_in_the_same_order(int lag)
+    {
+        await using var table = await OnlineTable.StartAsync(61);
+        var follower = table.Follow(table.A);
+        // A slow connection keeps the seat's program two answers behind its follower for as long as the follower is
+        // still answering; in a simultaneous turn those are answers under one counter.
+        table.A.HoldsBack = question =>
+            follower.Match is { } followed
+            && followed.OpenQuestions.Any(open =>
+                open.Question.Counter == question.Counter && open.Player?.AccountID._ID == follower.Seat
+            )
+            && (follower.Given.GetValueOrDefault(question.Counter)?.Count ?? 0)
+                < (table.A.Given.GetValueOrDefault(question.Counter)?.Count ?? 0) + lag;
+        table.Begin(computers: 1);
+
+        table.PlayOn();
+
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.NotNull(follower.Results);
+        Assert.Single(table.Game.Results);
+        foreach (var (counter, copied) in table.A.Given)
+            Assert.Equal(JSON.ToJSON(follower.Given[counter].Take(copied.Count).ToList()), JSON.ToJSON(copied));
     }
 
     [Fact]

@@ -5,8 +5,12 @@ using Stage.Interface;
 using Stage.Maths;
 using Stage.Platform;
 using Stage.Widgets;
+using Stage.World;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Viewing;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
+using Vorn.Client.Choices.Highlights;
 using Vorn.Client.Choices.Hints;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Combat;
@@ -116,6 +120,151 @@ public sealed class TutorialTests : IDisposable
             label =>
                 label.SceneObject.IsWithin(panel) && ((RectTransform)label.Transform).ScreenRect.Overlaps(instruction)
         );
+    }
+
+    /// <summary>
+    /// A hand shows while the page that speaks of its spot does, and no longer; on the board it comes to the edge of what
+    /// it points at, clear of every area's name.
+    /// </summary>
+    [Fact]
+    public void The_first_lessons_hands_point_at_what_its_lines_speak_of_and_cover_no_areas_name()
+    {
+        game.Start(Rehearsal.Setup(new Tutorial01()));
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, "Tutorial01", question);
+        var board = game.Find<AreaEntities>();
+        List<Gesturable> PointingOn(string page)
+        {
+            game.PlayUntil(() => Line?.DescriptionKey == page);
+            game.StepFor(1);
+            return [.. Pupil.Pointing()];
+        }
+
+        Assert.Empty(PointingOn("tutorial1.welcome"));
+        var castles = PointingOn("tutorial1.welcome.castles");
+        Assert.NotEmpty(castles);
+        Assert.All(castles, spot => Assert.Equal(GestureKey.CastlesOnMap, spot.Key));
+        AssertClearOfNames(castles);
+
+        var attack = PointingOn("tutorial1.attack");
+        Assert.Equal(
+            [VornNodeIndex.Stunene, VornNodeIndex.Cralmal],
+            attack.Select(spot => spot.GetInParents<AreaEntity>()?.nodeLocation).Order()
+        );
+        AssertClearOfNames(attack);
+
+        var strengths = PointingOn("tutorial1.combat");
+        Assert.Equal(
+            [GestureKey.CombatStrengthL, GestureKey.CombatStrengthR],
+            strengths.Select(spot => spot.Key).Order()
+        );
+        Assert.Empty(PointingOn("tutorial1.combat.cards"));
+
+        void AssertClearOfNames(List<Gesturable> spots)
+        {
+            var eye = game.Find<CameraControlProvider>().targetCamera;
+            var names = Director
+                .FindAll<AreaNameLabelScaler>()
+                .Select(name => OnScreen(eye, name.Require<BoxCollider>().Bounds))
+                .ToList();
+            foreach (var spot in spots)
+            {
+                var hand = (RectTransform)
+                    spot.SceneObject.Find("Hint")!.Subtree().First(part => part.Name == "Hand").Children[0].Transform;
+                var covered = names.FindIndex(name => name.Overlaps(hand.ScreenRect));
+                Assert.True(
+                    covered < 0,
+                    $"The hand at {spot.SceneObject.Path} covers a name at {(covered < 0 ? default : names[covered])} with {hand.ScreenRect}."
+                );
+            }
+        }
+    }
+
+    /// <summary>
+    /// On every page of a lesson, a hand on a panel covers no word that shows, such as its button's or the number that the
+    /// page explains, and a hand on the board covers no area's name and no order token.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_lessons_hands_cover_no_word_no_number_no_name_and_no_order_that_shows(int number)
+    {
+        var lesson = ScenarioCatalog.Tutorials[number];
+        game.Start(Rehearsal.Setup(lesson));
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, lesson.Id, question);
+        List<string> faults = [];
+        var (pages, handsSeen) = (0, 0);
+        (string, string)? last = null;
+        (string, string)? Page() => Line is { } line ? (line.DescriptionKey, line.InstructionsKey) : null;
+        while (pages < 60 && Match.VornPlaymat.Round <= 3)
+        {
+            game.PlayUntil(() => Match.VornPlaymat.Round > 3 || Page() is { } page && page != last);
+            if (Match.VornPlaymat.Round > 3)
+                break;
+            last = Page();
+            pages++;
+            game.StepFor(1.5f);
+            var eye = game.Find<CameraControlProvider>().targetCamera;
+            var words = Menus.Labels.ToList();
+            var kept = Director
+                .FindAll<AreaNameLabelScaler>()
+                .Select(name => ("a name", OnScreen(eye, name.Require<BoxCollider>().Bounds)))
+                .Concat(
+                    Director
+                        .FindAll<HandKeepsClear>()
+                        .Where(clear =>
+                            clear.Get<Sprite>() is { IsLive: true }
+                            && clear.GetInParents<OrderSelectionEntity>() is not null
+                        )
+                        .Select(token => ("an order", OnScreen(eye, token.Require<Collider>().Bounds)))
+                )
+                .ToList();
+            foreach (var spot in Pupil.Pointing().Where(spot => spot.Key != GestureKey.DragCard))
+            {
+                var hint = spot.SceneObject.Find("Hint")!;
+                var hand = (
+                    (RectTransform)hint.Subtree().First(part => part.Name == "Hand").Children[0].Transform
+                ).ScreenRect;
+                handsSeen++;
+                var where = $"On {last}, the hand at {spot.SceneObject.Path} ({hand})";
+                if (spot.Get<RectTransform>() is null)
+                    faults.AddRange(
+                        kept.Where(thing => thing.Item2.Overlaps(hand))
+                            .Select(thing => $"{where} covers {thing.Item1} at {thing.Item2}.")
+                    );
+                else
+                    faults.AddRange(
+                        words
+                            .Where(word =>
+                                !word.SceneObject.IsWithin(hint) && word.RectTransform.ScreenRect.Overlaps(hand)
+                            )
+                            .Select(word => $"{where} covers \"{word.Text}\" at {word.RectTransform.ScreenRect}.")
+                    );
+            }
+        }
+
+        Assert.True(handsSeen > 0, $"No hand showed on {pages} pages of {lesson.Id}.");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static Rect OnScreen(Camera eye, Box box)
+    {
+        var corners = Enumerable
+            .Range(0, 8)
+            .Select(corner =>
+                eye.WorldToScreen(
+                        new Vector3(
+                            (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                            (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                            (corner & 4) == 0 ? box.Min.Z : box.Max.Z
+                        )
+                    )
+                    .XY()
+            )
+            .ToList();
+        return Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
     }
 
     [Fact]

@@ -103,7 +103,9 @@ public sealed partial class Game
         player = new RandomPlayer(setup.randomSeed);
 
         Host.Engine.Run(() => Find<VornMatchProvider>().CreateMatch(setup));
-        Match.SeedClockRandom(setup.randomSeed);
+        // Unless a host has given the seed that the match draws by, as one that must draw as another program did.
+        if (ClockSeeds.Given is null)
+            Match.SeedClockRandom(setup.randomSeed);
         return this;
     }
 

@@ -100,13 +100,21 @@ public sealed partial class Game : IDisposable
 
     public void StepFor(float seconds) => Step((int)MathF.Ceiling(seconds / Host.FrameTime));
 
-    /// <summary>Runs frames, touching nothing, until the condition holds.</summary>
+    /// <summary>
+    /// Runs frames, touching nothing, until the condition holds, within seconds of the game's time. Frames without a
+    /// window are so quick that a minute of them can pass while the rules' own thread waits for a turn of a busy machine,
+    /// so a wait also lasts some real seconds before it gives up.
+    /// </summary>
     public void StepUntil(Func<bool> condition, float withinSeconds = 60)
     {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
         for (var deadline = Clock.UnscaledTime + withinSeconds; !condition(); Step())
-            if (Clock.UnscaledTime > deadline)
+            if (Clock.UnscaledTime > deadline && patience.Elapsed > RealPatience)
                 throw new TimeoutException($"Still waiting after {withinSeconds} s. {Describe()}");
     }
+
+    /// <summary>The real time that a wait for the game allows at the least.</summary>
+    private static readonly TimeSpan RealPatience = TimeSpan.FromSeconds(20);
 
     /// <summary>Closes the program where it stands and starts it again on the same profile.</summary>
     public void Restart()

@@ -16,7 +16,7 @@ public static class TextAudit
         where label.Text.Length > 0 && label.RectTransform.Size.X > 0
         let fault = FaultOf(label, mayShrink(label))
         where fault is not null
-        select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path}";
+        select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path} ({Room(label)})";
 
     private static string? FaultOf(Label label, bool mayShrink) =>
         label.Overflows ? "cut short"
@@ -24,6 +24,12 @@ public static class TextAudit
             ? $"shrunk to {label.ChosenFontSize / label.FontSize:P0}"
         : label.Wraps && EndsAlone(label) ? "a word alone"
         : null;
+
+    /// <summary>The label's box, and the width that its text takes on one line at its own size.</summary>
+    private static string Room(Label label) =>
+        FormattableString.Invariant(
+            $"box {label.RectTransform.Size.X:0}×{label.RectTransform.Size.Y:0}, one line {label.PreferredWidth:0} wide"
+        );
 
     /// <summary>Whether the last line holds a word alone, below others of its paragraph.</summary>
     private static bool EndsAlone(Label label) =>

@@ -73,8 +73,14 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>Where set, the person gives this answer in place of his own, and waits while it gives none.</summary>
     public Func<SelectionMessage, object?>? Copies { get; set; }
 
-    /// <summary>What the person has answered, by the question's counter.</summary>
-    public Dictionary<int, object> Given { get; } = [];
+    /// <summary>
+    /// What the person has answered, by the question's counter, in the order given: a simultaneous turn asks a seat one
+    /// question after another under a single counter.
+    /// </summary>
+    public Dictionary<int, List<object>> Given { get; } = [];
+
+    /// <summary>How many of the person's answers the rules refused; the question stays open, and nobody answers it.</summary>
+    public int Refused { get; private set; }
 
     public bool IsSignedIn => Server.AuthenticationWorkflow.IsAuthenticated;
 
@@ -162,8 +168,11 @@ public sealed class HeadlessClient : IDisposable
             if (answer is null)
                 return worked;
             shown.RemoveAt(0);
-            Given[question.Counter] = answer;
-            match.Write(answer, null);
+            if (!Given.TryGetValue(question.Counter, out var given))
+                Given[question.Counter] = given = [];
+            given.Add(answer);
+            if (!match.Write(answer, null))
+                Refused++;
             worked = true;
         }
         return worked;

@@ -154,9 +154,14 @@ public sealed class OnlineTable : IAsyncDisposable
         Server.Follow(account.Id);
         var first = leader == A;
         var follower = new HeadlessClient(account, Seed + 20);
+        // Answer for answer: the leader's n-th question under a counter takes the follower's n-th answer under it.
         leader.Copies = question =>
             follower.Given.TryGetValue(question.Counter, out var given)
-                ? JSON.Deserialize(JSON.ToJSON(given), null)
+            && given.Count > (leader.Given.GetValueOrDefault(question.Counter)?.Count ?? 0)
+                ? JSON.Deserialize(
+                    JSON.ToJSON(given[leader.Given.GetValueOrDefault(question.Counter)?.Count ?? 0]),
+                    null
+                )
                 : null;
         follower.SignIn();
         Until(() => follower.IsSignedIn, $"{follower.Login}'s follower on the game server");
@@ -272,7 +277,7 @@ public sealed class OnlineTable : IAsyncDisposable
         );
 
     private static string Situation(HeadlessClient client, string name) =>
-        $"{name}: taken {client.AnswersTaken}, open [{string.Join(", ", client.Match?.OpenQuestions.Select(open => $"{open.Player?.AccountID}:{open.Question.Counter}:{open.Question.Prompt?.ID}") ?? [])}], queued {client.Bridge?.QueuedCommits}, staged [{string.Join(", ", client.Bridge?.GetPendingSelectionsStaged().Select(player => player.AccountID) ?? [])}], for {(client.Bridge is { } bridge ? VornPyxen.Online.TrackingSelectingForPlayersUtils.SelectingForPlayersDebugString(bridge) : "")}";
+        $"{name}: taken {client.AnswersTaken}, refused {client.Refused}, open [{string.Join(", ", client.Match?.OpenQuestions.Select(open => $"{open.Player?.AccountID}:{open.Question.Counter}:{open.Question.Prompt?.ID}") ?? [])}], queued {client.Bridge?.QueuedCommits}, staged [{string.Join(", ", client.Bridge?.GetPendingSelectionsStaged().Select(player => player.AccountID) ?? [])}], for {(client.Bridge is { } bridge ? VornPyxen.Online.TrackingSelectingForPlayersUtils.SelectingForPlayersDebugString(bridge) : "")}";
 
     private bool Settled() => Clients.All(client => client.Bridge is { QueuedCommits: 0 });
 

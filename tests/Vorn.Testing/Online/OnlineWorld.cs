@@ -60,8 +60,11 @@ public sealed class OnlineWorld : IAsyncDisposable
             Settings.Select(setting => $"{setting.Key} = {setting.Value}")
         );
 
-    /// <summary>Steps frames until the condition holds; the stand-ins answer meanwhile.</summary>
-    public static void Until(HeadlessHost host, Func<bool> condition, string what, float realSeconds = 20)
+    /// <summary>
+    /// Steps frames until the condition holds; the stand-ins answer meanwhile. The patience is for a machine busy with
+    /// other test processes, where a sign-in's round trips can take many seconds: a condition that never holds still fails.
+    /// </summary>
+    public static void Until(HeadlessHost host, Func<bool> condition, string what, float realSeconds = 60)
     {
         var patience = Stopwatch.StartNew();
         while (!condition())

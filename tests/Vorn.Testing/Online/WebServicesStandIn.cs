@@ -55,8 +55,11 @@ public sealed class WebServicesStandIn : IAsyncDisposable
 
     public string Pin => LoopbackCertificate.PinOf(certificate);
 
-    /// <summary>How many seconds the tokens granted from now on are good for.</summary>
+    /// <summary>How many seconds the players' tokens granted from now on are good for.</summary>
     public int TokenLifetime { get; set; } = 3600;
+
+    /// <summary>How many seconds the application's own tokens granted from now on are good for.</summary>
+    public int ApplicationTokenLifetime { get; set; } = 3600;
 
     /// <summary>The requests that reached the pinned port, in order.</summary>
     public IReadOnlyList<WebRequest> Requests => [.. requests];
@@ -222,7 +225,7 @@ public sealed class WebServicesStandIn : IAsyncDisposable
                     new
                     {
                         access_token = access,
-                        expires_in = TokenLifetime,
+                        expires_in = ApplicationTokenLifetime,
                         scope = "public",
                     }
                 )

@@ -3,6 +3,7 @@ using Stage.Interface;
 using Stage.Widgets;
 using Zrk.Client.Input;
 using Zrk.Client.Input.Contexts;
+using Zrk.Client.Input.Dispatch;
 using Zrk.Client.Input.Modules;
 using Zrk.Client.Input.Shortcuts;
 
@@ -133,6 +134,71 @@ public sealed class PointerTests : StagedTest
         Assert.Equal("!!", Trace);
     }
 
+    [Fact]
+    public void A_pointer_that_stands_still_is_not_cast_again_while_only_looks_change()
+    {
+        var counted = panel.Find("A")!.Add<CountedHitArea>();
+        var group = panel.Find("A")!.Add<CanvasGroup>();
+        Host.MoveMouse(OnA);
+        var asked = counted.Asked;
+        Host.Step(10);
+        for (var step = 1; step <= 5; step++)
+        {
+            group.Alpha = 1 - step / 10f;
+            counted.Color = Color.White with { A = 1 - step / 10f };
+            Host.Step();
+        }
+        Assert.Equal(asked, counted.Asked);
+
+        Host.MoveMouse(OnA + Vector2.One);
+        Assert.True(counted.Asked > asked);
+    }
+
+    public static TheoryData<string> ChangesUnderAStillPointer => [.. Changes.Keys];
+
+    private static readonly Dictionary<string, Action<PointerTests>> Changes = new()
+    {
+        ["moved"] = test => test.A.Get<RectTransform>()!.AnchoredPosition = new(300, 0),
+        ["shrunk"] = test => test.A.Get<RectTransform>()!.SizeDelta = new(40),
+        ["turned off"] = test => test.A.Active = false,
+        ["its area disabled"] = test => test.A.Get<HitArea>()!.Enabled = false,
+        ["its area destroyed"] = test => test.A.Get<HitArea>()!.DestroyNow(),
+        ["its area no target"] = test => test.A.Get<HitArea>()!.RaycastTarget = false,
+        ["on the ignored layer"] = test => test.A.Layer = Stage.World.Picking.IgnoredLayer,
+        ["its group lets the pointer through"] = test => test.A.Get<CanvasGroup>()!.BlocksRaycasts = false,
+        ["its canvas lets the pointer through"] = test => test.panel.Parent!.Get<Canvas>()!.TakesPointer = false,
+        ["covered by its sibling"] = test =>
+            test.panel.Find("B")!.Get<RectTransform>()!.AnchoredPosition = new(-100, 0),
+        ["covered by a newcomer"] = test => test.panel.With(test.Element("C", -100, 150)),
+        ["put behind its sibling"] = test =>
+        {
+            test.panel.Find("B")!.Get<RectTransform>()!.AnchoredPosition = new(-90, 0);
+            test.A.SiblingIndex = 5;
+            test.A.SiblingIndex = 0;
+        },
+    };
+
+    private SceneObject A => panel.Find("A")!;
+
+    [Theory]
+    [MemberData(nameof(ChangesUnderAStillPointer))]
+    public void A_pointer_that_stands_still_is_cast_again_after_a_change_that_could_move_what_lies_under_it(
+        string change
+    )
+    {
+        A.Add<CanvasGroup>();
+        // Off the middle of A, so that A shrunk about its middle no longer lies under it.
+        Host.MoveMouse(OnA + new Vector2(50, 0));
+        Host.Step(2);
+        var pointer = Director.Find<PointerEventDispatcher>()!.PointerForIndex(-1)!;
+        Assert.Same(A, pointer.Entered);
+
+        Changes[change](this);
+        Host.Step(2);
+
+        Assert.NotSame(A, pointer.Entered);
+    }
+
     private IEnumerable<string> Words(string kind) =>
         Trace.Split(' ').Where(word => word.StartsWith(kind)).Select(word => word[kind.Length..]);
 
@@ -141,6 +207,17 @@ public sealed class PointerTests : StagedTest
             new HitArea(),
             new Witness(word => Trace += word + " ")
         );
+
+    private sealed class CountedHitArea : HitArea
+    {
+        public int Asked { get; private set; }
+
+        protected override bool IsHitAt(Vector2 fraction)
+        {
+            Asked++;
+            return true;
+        }
+    }
 
     private sealed class Witness(Action<string> note)
         : SceneComponent,

@@ -54,7 +54,8 @@ public abstract class PlatformTest : IAsyncLifetime
     /// </summary>
     protected static TimeSpan PatientClose => Timeout.InfiniteTimeSpan;
 
-    protected void Await(Func<bool> condition) => Host.WaitUntil(condition, withinRealSeconds: 20);
+    /// <summary>Steps frames until the condition holds, patient with a machine busy with other test processes.</summary>
+    protected void Await(Func<bool> condition) => Host.WaitUntil(condition, withinRealSeconds: 60);
 
     protected T Finish<T>(T command)
         where T : IEnumerator

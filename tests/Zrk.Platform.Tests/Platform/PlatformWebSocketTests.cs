@@ -216,7 +216,8 @@ public sealed class PlatformWebSocketTests : PlatformTest
 
     public override async Task DisposeAsync()
     {
-        socket.Dispose();
+        // A set-up that failed leaves no socket, and the host must still go.
+        socket?.Dispose();
         IncomingProfile.Self = null;
         await base.DisposeAsync();
     }

@@ -80,7 +80,15 @@ public sealed class TokenTests : PlatformTest
             Directory.Delete(otherDevice, recursive: true);
         }
 
-        foreach (var damaged in new[] { written[..12], "not base64 at all", Convert.ToBase64String([9, 0, 0, 0, 1]) })
+        foreach (
+            var damaged in new[]
+            {
+                written[..12],
+                "not base64 at all",
+                Convert.ToBase64String([9, 0, 0, 0, 1]),
+                EncryptionSettings.Encrypt("no token at all"),
+            }
+        )
         {
             File.WriteAllText(CacheFile, damaged);
             Restart();

@@ -106,7 +106,8 @@ public sealed class ZRKWebSocketTests : PlatformTest
 
     public override Task DisposeAsync()
     {
-        socket.Dispose();
+        // A set-up that failed leaves no socket, and the host must still go.
+        socket?.Dispose();
         return base.DisposeAsync();
     }
 

@@ -106,13 +106,14 @@ public sealed class GameBenchmark : IBenchmark
     {
         // First, while nothing else has warmed the process up.
         var start = StartMilliseconds();
-        var bare = StageBenchmark.BareFrameMilliseconds();
+        using var bareSurface = SKSurface.Create(new SKImageInfo(1920, 1080));
+        var bareFrames = StageBenchmark.BareFramesOn(bareSurface.Canvas);
 
         using var game = new Game();
         var (boardLoad, firstQuestion) = BoardLoadMilliseconds(game);
         if (Environment.GetEnvironmentVariable("VORN_BENCH_START_ONLY") == "1")
             return [("start_ms", start), ("board_load_ms", boardLoad), ("first_question_ms", firstQuestion)];
-        var (ownWork, wholeFrame) = FrameMilliseconds(game);
+        var (ownWork, wholeFrame, bare) = FrameMilliseconds(game, bareFrames, bareSurface);
         LeaveWhenIdle(game);
         var memory = MemoryAfterMatches(game);
 
@@ -124,7 +125,7 @@ public sealed class GameBenchmark : IBenchmark
             ("frame_cpu_p95_ms", Percentile(ownWork, 0.95)),
             ("frame_cpu_median_ms", Percentile(ownWork, 0.5)),
             ("frame_whole_median_ms", Percentile(wholeFrame, 0.5)),
-            ("frame_ratio", Percentile(wholeFrame, 0.5) / bare),
+            ("frame_ratio", Percentile(wholeFrame, 0.5) / Percentile(bare, 0.5)),
             ("memory_mb", memory.Max()),
             ("memory_growth_mb", memory[^1] - memory[0]),
         ];
@@ -200,14 +201,19 @@ public sealed class GameBenchmark : IBenchmark
     /// Frames of the game as it is played, answered straight to the rules. A frame's own work is its logic, layout
     /// and drawing calls, recorded rather than rasterised, which is what it costs the processor beside a graphics card:
     /// the main thread's processor time, which a busy machine inflates less than the wall's. The whole frame also
-    /// rasterises on the raster surface, as the bare Skia scene does.
+    /// rasterises on the raster surface, as the bare Skia scene does; each is followed by a bare Skia frame, timed in
+    /// turns with it so that whatever else the machine is doing weighs on both alike.
     /// </summary>
-    private static (List<double> OwnWork, List<double> WholeFrame) FrameMilliseconds(Game game)
+    private static (List<double> OwnWork, List<double> WholeFrame, List<double> Bare) FrameMilliseconds(
+        Game game,
+        Action[] bareFrames,
+        SKSurface bareSurface
+    )
     {
         using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
         using var recorder = new SKPictureRecorder();
         game.Host.FrameTime = 1 / 60f;
-        var (ownWork, wholeFrame) = (new List<double>(), new List<double>());
+        var (ownWork, wholeFrame, bare) = (new List<double>(), new List<double>(), new List<double>());
         var slowFrames = SlowFrames.FromEnvironment();
         for (var frame = 0; frame < 2 * Frames; frame++)
         {
@@ -227,10 +233,14 @@ public sealed class GameBenchmark : IBenchmark
                 game.Host.DrawOn(surface.Canvas);
                 surface.Flush();
                 wholeFrame.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                var bareStarted = Stopwatch.GetTimestamp();
+                bareFrames[bare.Count % bareFrames.Length]();
+                bareSurface.Flush();
+                bare.Add(Stopwatch.GetElapsedTime(bareStarted).TotalMilliseconds);
             }
         }
         slowFrames?.Report();
-        return (ownWork, wholeFrame);
+        return (ownWork, wholeFrame, bare);
     }
 
     private static SKPicture Record(HeadlessHost host, SKPictureRecorder recorder)

@@ -75,13 +75,40 @@ sealed class RealWindow : IDisposable
     /// <summary>The most resident memory seen since <see cref="StartCountingMost"/>, in megabytes.</summary>
     public double MostResidentMegabytes => Volatile.Read(ref most);
 
-    /// <summary>From now on, reads the resident memory four times a second and keeps the most.</summary>
-    public void StartCountingMost()
+    /// <summary>
+    /// From now on, reads the resident memory four times a second and keeps the most; with a folder, also the game's
+    /// memory map at that most, as "most.smaps".
+    /// </summary>
+    public void StartCountingMost(string? mapsTo = null)
     {
         sampling?.Dispose();
         most = 0;
-        sampling = new Timer(_ => Volatile.Write(ref most, Math.Max(most, ResidentMegabytes)), null, 0, 250);
+        sampling = new Timer(
+            _ =>
+            {
+                var now = ResidentMegabytes;
+                if (now <= most)
+                    return;
+                Volatile.Write(ref most, now);
+                if (mapsTo is not null)
+                    KeepMap(Path.Combine(mapsTo, "most.smaps"));
+            },
+            null,
+            0,
+            250
+        );
     }
+
+    /// <summary>Stops reading the resident memory, and tells the most that was seen.</summary>
+    public double StopCountingMost()
+    {
+        sampling?.Dispose();
+        sampling = null;
+        return MostResidentMegabytes;
+    }
+
+    /// <summary>Copies the game's memory map, each mapping with what of it is resident, to a file.</summary>
+    public void KeepMap(string file) => File.WriteAllText(file, File.ReadAllText($"/proc/{game.Id}/smaps"));
 
     /// <summary>Waits until the game's log holds a line so many times.</summary>
     public void AwaitLogged(string line, int times = 1)

@@ -65,14 +65,15 @@ public sealed class StageBenchmark : IBenchmark
         ];
     }
 
-    /// <summary>The bare Skia scene alone, for a figure that sets another frame against it.</summary>
-    internal static double BareFrameMilliseconds()
+    /// <summary>
+    /// The bare Skia scene's frames on a canvas, for a figure that sets another frame against them. They hold nothing of
+    /// the stage that worked them out, so that they can be drawn in turns with another host's frames.
+    /// </summary>
+    internal static Action[] BareFramesOn(SKCanvas canvas)
     {
         var benchmark = new StageBenchmark();
         using var host = new HeadlessHost();
-        using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
-        var bare = benchmark.BareFrames(benchmark.BuildScene(), surface.Canvas);
-        return Median(bare.Select(Time));
+        return benchmark.BareFrames(benchmark.BuildScene(), canvas);
     }
 
     /// <summary>Where the camera is in a round: it slides along the board, a little in each frame.</summary>

@@ -12,6 +12,10 @@ namespace Vorn.Dev.Bench;
 /// six-house skirmish comes up and waits for the player's first orders, and what is left once the player has gone
 /// back to the landing screen. A headless game of the same size beside it, the guide, knows where to click.
 /// </summary>
+/// <remarks>
+/// VORN_BENCH_WINDOW_MAPS names a folder to keep the game's memory map in, with what of each mapping is resident: at the
+/// most seen in the match ("most.smaps"), and as each figure is read ("match.smaps", "landing.smaps").
+/// </remarks>
 public sealed class WindowMemoryBenchmark : IBenchmark
 {
     private const int Width = 1920;
@@ -22,6 +26,9 @@ public sealed class WindowMemoryBenchmark : IBenchmark
 
     public IEnumerable<(string Name, double Value)> Measure()
     {
+        var maps = Environment.GetEnvironmentVariable("VORN_BENCH_WINDOW_MAPS");
+        if (maps is not null)
+            Directory.CreateDirectory(maps);
         using var guide = new Game(Width, Height);
         guide.SkipHints();
         guide.Host.Engine.Run(Preferences.Flush);
@@ -40,7 +47,7 @@ public sealed class WindowMemoryBenchmark : IBenchmark
         guide.StepFor(1);
         hand.Click(Menus.Control<Button>("pve.create.start"));
         window.AwaitLogged("ChangeScene(Playmat)");
-        window.StartCountingMost();
+        window.StartCountingMost(maps);
         // The houses are dealt by the clock, so only what the corner asks of the player must agree.
         Label? asked = null;
         guide.StepUntil(
@@ -53,7 +60,9 @@ public sealed class WindowMemoryBenchmark : IBenchmark
         using (var shot = guide.Host.Screenshot())
             window.AwaitLikeness(shot, ((RectTransform)asked!.Transform).ScreenRect.Center, wholly: false);
         Thread.Sleep(Resting);
-        var inMatch = window.MostResidentMegabytes;
+        var inMatch = window.StopCountingMost();
+        if (maps is not null)
+            window.KeepMap(Path.Combine(maps, "match.smaps"));
 
         window.Press("Escape");
         guide.Host.Press(Key.Escape);
@@ -61,6 +70,9 @@ public sealed class WindowMemoryBenchmark : IBenchmark
         hand.Click<Button>("the way back to the menu", button => button.SceneObject.Name == "settings.quitToMenu");
         window.AwaitLogged("ChangeScene(Landing)", times: 2);
         Thread.Sleep(Resting);
-        return [("window_memory_match_mb", inMatch), ("window_memory_landing_mb", window.ResidentMegabytes)];
+        var onLanding = window.ResidentMegabytes;
+        if (maps is not null)
+            window.KeepMap(Path.Combine(maps, "landing.smaps"));
+        return [("window_memory_match_mb", inMatch), ("window_memory_landing_mb", onLanding)];
     }
 }

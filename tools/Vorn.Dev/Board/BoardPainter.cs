@@ -11,13 +11,8 @@ namespace Vorn.Dev.Board;
 /// <summary>Paints the chart: an inked, hand-tinted campaign map, lit from the upper left.</summary>
 public sealed class BoardPainter(SKCanvas canvas)
 {
-    private const float CartoucheScale = 0.55f;
-
     private static readonly SKPoint Compass = new(898, 647);
 
-    // The plate sits small and high in the western sea, where the panels at the foot of the screen leave it in view
-    // whenever the camera looks at the south-west.
-    private static readonly SKPoint Cartouche = new(-870, 498);
     private static readonly SKColor Foam = Hex(0xE2F2E0);
     private static readonly SKPath Wave = SKPath.ParseSvgPathData(
         "M-15,0q5,0 7.5,-4q2.5,4 7.5,4q5,0 7.5,-4q2.5,4 7.5,4M-7,5q5,0 7,-2.5q2,2.5 7,2.5"
@@ -44,7 +39,6 @@ public sealed class BoardPainter(SKCanvas canvas)
             PaintJetties();
             PaintCompass();
             canvas.Wash(SKShader.CreateColor(Hex(0x9A8558)), 0.17f, SKBlendMode.Color);
-            PaintCartouche();
             canvas.Wash(Outward(0, 0, 1400, SKColors.Empty, SKColors.Empty, SKColors.Empty, Hex(0x0A0C10).Faded(0.4f)));
         }
         PaintFrame();
@@ -167,19 +161,6 @@ public sealed class BoardPainter(SKCanvas canvas)
         using var place = canvas.At(Compass.X, Compass.Y, 0.92f);
         using var shadow = canvas.Through(Finishes.Shadow(1.4f));
         Stencil.Named("Map/compass").Paint(canvas);
-    }
-
-    /// <summary>The plate bears no words but the game's name, because the tiles serve every language.</summary>
-    private void PaintCartouche()
-    {
-        using var place = canvas.At(Cartouche.X, Cartouche.Y, CartoucheScale);
-        using (canvas.Through(Finishes.Shadow(5)))
-            Stencil.Named("Map/cartouche").Paint(canvas);
-        canvas.Fill(Lettering.Outline("VORN", 0, -36, 80, spacing: 0.15f), Hex(0x3A2210));
-        canvas.Stroke(Polyline(new SKPoint(-150, 9), new SKPoint(150, 9)), Hex(0x7A5626), 1);
-        canvas.Fill(Polygon(new(-6, 9), new(0, 4), new(6, 9), new(0, 14)), Hex(0x7A5626));
-        foreach (var (seat, house) in Livery.Nobles.Index())
-            canvas.Place(Icons.Crest(house), (seat - 3) * 47, 47, 44);
     }
 
     private void PaintFrame()

@@ -60,7 +60,7 @@ public sealed class BoardArtShots : IShotSet
         foreach (var (piece, anchor) in BoardLayout.Areas.SelectMany(area => Fixtures(area).Concat(Forces(area))))
             Spawn(piece.ToSprite(), anchor);
         host.Step();
-        host.SaveScreenshot(path);
+        host.Shot(path);
     }
 
     private static void Save(string path, float scale, bool crowded) =>

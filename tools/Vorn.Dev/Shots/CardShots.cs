@@ -64,7 +64,7 @@ public sealed class CardShots : IShotSet
                 )
                 .Spawn();
             menus.Host.Step(3);
-            menus.Host.SaveScreenshot(Path.Combine(folder, $"cards-{index + 1:00}.png"));
+            menus.Host.Shot(Path.Combine(folder, $"cards-{index + 1:00}.png"));
             sheet.Destroy();
             menus.Host.Step();
         }

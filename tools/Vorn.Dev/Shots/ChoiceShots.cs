@@ -36,7 +36,7 @@ public sealed class ChoiceShots : IShotSet
             void Shoot(Game game, string name)
             {
                 game.StepFor(1.2f);
-                game.Shoot(folder, $"choice-{name}-{height}");
+                game.Shot(folder, $"choice-{name}-{height}");
             }
         }
     }

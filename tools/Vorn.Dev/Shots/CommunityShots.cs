@@ -77,8 +77,7 @@ public sealed class CommunityShots : IShotSet
         using var game = world.StartGame();
         game.Host.Resize(size.Width, size.Height);
         Settle(game.Host, 0.5f);
-        void Shoot(string name) =>
-            game.Host.SaveScreenshot(Path.Combine(folder, $"community-{name}-{size.Height}.png"));
+        void Shoot(string name) => game.Host.Shot(Path.Combine(folder, $"community-{name}-{size.Height}.png"));
 
         game.Click("menu.moreGames");
         Until(game.Host, () => Director.Find<MoreGamesPopup>()?.Tiles.Count == 4, "the tiles");

@@ -45,10 +45,10 @@ public sealed class EffectShots : IShotSet
         game.Find<VornMatchProvider>().CreateMatch(Variant.SixSeats.Setup(seed: 1, humans: 1));
         game.StepUntil(() => Director.ActiveScene.Name == SceneNames.RestoreGameToFixed);
         game.Step(4);
-        game.Shoot(folder, "effect-loading");
+        game.Shot(folder, "effect-loading");
 
         game.PlayUntil(game.IsPresenting<MatchIntroductionEffectCommand>).StepFor(1.2f);
-        game.Shoot(folder, "effect-opening");
+        game.Shot(folder, "effect-opening");
 
         game.PlayUntilAsked().StepFor(3);
         foreach (var (effect, anchor) in Shown)
@@ -56,7 +56,7 @@ public sealed class EffectShots : IShotSet
             var command = VornPlayFXEffectCommand.Announce(effect, spawned => Dress(spawned, game), anchor);
             CommandUtil.Execute(command);
             game.StepFor(0.7f);
-            game.Shoot(folder, $"effect-{effect}");
+            game.Shot(folder, $"effect-{effect}");
             game.StepUntil(() => command.Completed);
         }
     }

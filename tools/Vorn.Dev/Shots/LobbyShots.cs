@@ -63,7 +63,7 @@ public sealed class LobbyShots : IShotSet
         lobby.Settle();
         Shoot("lobby-invitation");
 
-        void Shoot(string name) => lobby.Game.Host.SaveScreenshot(Path.Combine(folder, $"{name}-{size.Height}.png"));
+        void Shoot(string name) => lobby.Game.Host.Shot(Path.Combine(folder, $"{name}-{size.Height}.png"));
     }
 
     private static GameConfiguration Table(

@@ -60,13 +60,13 @@ public sealed class MatchShots : IShotSet
             {
                 taken.Add(moment.Name);
                 game.StepFor(Settle);
-                game.Shoot(folder, $"match-{label}-{moment.Name}-{height}");
+                game.Shot(folder, $"match-{label}-{moment.Name}-{height}");
             }
             return taken.Contains("reckoning");
         });
 
         game.PlayToEnd();
-        game.Shoot(folder, $"match-{label}-end-{height}");
+        game.Shot(folder, $"match-{label}-end-{height}");
         foreach (var missed in moments.Where(moment => !taken.Contains(moment.Name)))
             Console.Error.WriteLine($"The {label}-seat game of seed {seed} had no {missed.Name} to show.");
     }

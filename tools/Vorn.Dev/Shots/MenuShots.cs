@@ -32,11 +32,11 @@ public sealed class MenuShots : IShotSet
             Catalog.AddScene(SceneNames.Main, () => []);
             Director.Load(SceneNames.Expansion);
             host.StepFor(0.5f);
-            host.SaveScreenshot(Path.Combine(folder, $"menu-expansion-{size.Height}.png"));
+            host.Shot(Path.Combine(folder, $"menu-expansion-{size.Height}.png"));
             var flow = Director.FindAll<VornObbBehaviour>().Single();
             host.StepUntil(() => flow.waitingForResponse);
             host.StepFor(0.5f);
-            host.SaveScreenshot(Path.Combine(folder, $"menu-expansion-error-{size.Height}.png"));
+            host.Shot(Path.Combine(folder, $"menu-expansion-error-{size.Height}.png"));
         }
         profile.Delete(recursive: true);
     }
@@ -69,6 +69,10 @@ public sealed class MenuShots : IShotSet
             Shoot(chapter.Replace('.', '-'));
         }
 
+        menus.Back().Click("menu.tutorials");
+        Shoot("tutorials");
+        menus.Back().Click("menu.campaign");
+        Shoot("campaign");
         menus.Back().Click("menu.achievements");
         Shoot("achievements");
         menus.Back().Click("menu.online");
@@ -76,6 +80,6 @@ public sealed class MenuShots : IShotSet
         menus.Back().Back();
         Shoot("quit");
 
-        void Shoot(string name) => menus.Host.SaveScreenshot(Path.Combine(folder, $"menu-{name}-{size.Height}.png"));
+        void Shoot(string name) => menus.Host.Shot(Path.Combine(folder, $"menu-{name}-{size.Height}.png"));
     }
 }

@@ -14,6 +14,6 @@ public sealed class OnlineMatchShots : IShotSet
     private static async Task Shoot(string folder, int width, int height)
     {
         await using var match = await PeerMatch.StartAsync(width, height);
-        match.Game.Shoot(folder, $"online-match-{height}");
+        match.Game.Shot(folder, $"online-match-{height}");
     }
 }

@@ -91,6 +91,7 @@ public sealed class ReadmeShots : IShotSet
         host.MoveMouse(Resting);
         host.StepFor(Settle);
         using var picture = host.Screenshot();
+        ScreenAudit.Take(name);
         using var file = File.Create(Path.Combine(folder, $"{name}.jpg"));
         picture.Encode(file, SKEncodedImageFormat.Jpeg, Quality);
     }

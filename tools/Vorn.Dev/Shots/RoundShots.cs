@@ -45,12 +45,12 @@ public sealed class RoundShots : IShotSet
                     if (presented.Contains(moment))
                     {
                         if (frames[moment] % FramesApart == 0)
-                            game.Shoot(folder, $"round-{width}-{moment}-{frames[moment] / FramesApart:D2}");
+                            game.Shot(folder, $"round-{width}-{moment}-{frames[moment] / FramesApart:D2}");
                         frames[moment]++;
                     }
                     else if (frames[moment] > 0)
                     {
-                        game.Shoot(folder, $"round-{width}-{moment}-after");
+                        game.Shot(folder, $"round-{width}-{moment}-after");
                         done.Add(moment);
                     }
                 }

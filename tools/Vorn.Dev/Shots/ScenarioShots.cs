@@ -48,7 +48,7 @@ public sealed class ScenarioShots : IShotSet
                 return;
             last = Showing();
             game.StepFor(1.2f);
-            game.Shoot(folder, $"scenario-{scenario.Id}-{line:00}");
+            game.Shot(folder, $"scenario-{scenario.Id}-{line:00}");
         }
     }
 

@@ -14,7 +14,8 @@ public sealed class ShotsVerb : IVerb
     /// <summary>The size of the window for the sets that show one size only, the tutorials' and chapters'.</summary>
     public static (int Width, int Height) Size { get; private set; } = (1280, 720);
 
-    public string Summary => "Writes pictures of the art and of every screen into a folder.";
+    public string Summary =>
+        "Writes pictures of the art and of every screen into a folder, and lists the texts that sit badly on them.";
 
     public int Run(Arguments arguments)
     {
@@ -49,6 +50,7 @@ public sealed class ShotsVerb : IVerb
         Directory.CreateDirectory(folder);
         foreach (var set in Catalogue.Of<IShotSet>(arguments.Text("--only")))
             set.Write(folder);
+        ScreenAudit.Report(Console.Out);
         return 0;
     }
 }

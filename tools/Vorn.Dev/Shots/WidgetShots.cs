@@ -43,6 +43,7 @@ public sealed class WidgetShots : IShotSet
         host.Step(2);
         foreach (var (control, state) in posed)
             Pose(control, state);
+        // The sheet cuts and shrinks texts on purpose, to show how they look, so its texts are not read.
         host.SaveScreenshot(Path.Combine(folder, "widgets.png"));
     }
 

@@ -18,6 +18,15 @@ public sealed partial class CameraControlProvider : SceneComponent
     private Transform? followTarget;
     private bool followActive;
     private bool doFollowMovement;
+
+    /// <summary>Where the last piece followed came to a stop, which a follow under way glides on to.</summary>
+    private Vector3? followRest;
+
+    /// <summary>The camera has caught up with the piece that it follows, and only keeps over it.</summary>
+    private bool keepingOver;
+
+    /// <summary>A scripted pan had the camera at the last frame.</summary>
+    private bool wasLentOut;
     private IKeyboardCameraInput? keyboardCameraInput;
 
     public required Camera targetCamera { get; init; }
@@ -39,7 +48,19 @@ public sealed partial class CameraControlProvider : SceneComponent
     public bool BlockKeyAndZoom { get; set; }
 
     public Vector3 CurrentPosition => cachedTransform.Position;
-    public bool Panning => panTarget is not null || doFollowMovement;
+
+    /// <summary>How many times the view has been sent somewhere, by whoever sent it.</summary>
+    public int Moves { get; private set; }
+
+    /// <summary>On while the camera glides; keeping over a walking piece that it has caught up with is none.</summary>
+    public bool Panning => panTarget is not null || (doFollowMovement && !keepingOver);
+
+    /// <summary>
+    /// Whether the view holds still where it is, so that what it shows no longer depends on how fast frames come. A
+    /// camera keeping over a walking piece is not panning, but it still moves.
+    /// </summary>
+    public bool AtRest =>
+        panTarget is null && !doFollowMovement && !IsLentOut && !isZooming && ZoomPercent == TargetZoomPercent;
 
     private Transform cachedTransform => targetCamera.Transform;
     private Ray CentreRay => targetCamera.ViewportRay(new Vector2(0.5f));
@@ -51,6 +72,7 @@ public sealed partial class CameraControlProvider : SceneComponent
             return;
         ClearFollowTarget();
         panTarget = position;
+        Moves++;
     }
 
     /// <summary>Looks at a point at once, or as soon as a scripted pan gives the camera back.</summary>
@@ -61,20 +83,41 @@ public sealed partial class CameraControlProvider : SceneComponent
             eye.Position = Bounded(eye.Position + position - centre, eye);
         MainVCam.Transform.Position = eye.Position;
         StopGliding();
+        Moves++;
     }
 
+    /// <summary>
+    /// Keeps a moving piece in view: once it leaves the middle of the view, the camera goes with it until it has
+    /// stopped, and comes to rest over it. A glide under way for an earlier piece goes on with this one, so that where the
+    /// camera rests depends on where the pieces stopped, not on how far it had got when the next one set off.
+    /// </summary>
     public void FollowTarget(Transform target)
     {
-        if (AutoPan)
-            (followActive, followTarget, doFollowMovement) = (true, target, false);
+        if (!AutoPan)
+            return;
+        (followActive, followTarget, followRest) = (true, target, null);
+        Moves++;
     }
 
-    /// <summary>A glide that is under way still ends.</summary>
-    public void UnfollowTarget() => followActive = false;
+    /// <summary>
+    /// The piece has stopped; a glide that is under way still ends, over the place where it stopped. A piece that stopped
+    /// outside the middle of the view, as it will be when the camera rests, is gone after even when no frame saw it there.
+    /// </summary>
+    public void UnfollowTarget()
+    {
+        if (followActive && followTarget is not null && followTarget.Exists())
+        {
+            followRest = followTarget.Position;
+            if (!IsInViewAtRest(followTarget, FollowMargin))
+                doFollowMovement = AutoPan;
+        }
+        followActive = false;
+    }
 
     public void ClearPan() => panTarget = null;
 
-    public void ClearFollowTarget() => (followTarget, doFollowMovement, panDamp) = (null, false, Vector3.Zero);
+    public void ClearFollowTarget() =>
+        (followTarget, followRest, doFollowMovement, keepingOver, panDamp) = (null, null, false, false, Vector3.Zero);
 
     public void Translate(Vector3 delta)
     {
@@ -101,6 +144,52 @@ public sealed partial class CameraControlProvider : SceneComponent
         return MathF.Min(point.X, point.Y) >= tolerance && MathF.Max(point.X, point.Y) <= 1 - tolerance;
     }
 
+    /// <summary>Whether a point of the board is well inside the view, and no panel or dialog lies over it.</summary>
+    /// <param name="margin">The margin at every edge, as a fraction of the view.</param>
+    public bool IsInPlainSight(Vector3 point, float margin)
+    {
+        var seen = targetCamera.WorldToViewport(point);
+        if (seen.Z <= 0 || MathF.Min(seen.X, seen.Y) < margin || MathF.Max(seen.X, seen.Y) > 1 - margin)
+            return false;
+        List<PointerHit> hits = [];
+        EventSystem.RaycastAll(targetCamera.WorldToScreen(point).XY(), hits);
+        return !hits.Exists(hit =>
+            hit.Component is Graphic { RaycastTarget: true } graphic
+            && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
+        );
+    }
+
+    /// <summary>
+    /// Whether a place will be in view, with a margin at every edge, once the glide under way has ended. A question about
+    /// what is in view is asked of where the camera rests, so that the answer does not depend on how far a glide had got.
+    /// </summary>
+    public bool IsInViewAtRest(Transform target, float tolerance)
+    {
+        var eye = IsLentOut ? MainVCam.Transform : cachedTransform;
+        var local = Vector3.Transform(target.Position - RestingPosition, Quaternion.Conjugate(eye.Rotation));
+        var height = targetCamera.ViewHeightAt(local.Z);
+        var point =
+            height == 0
+                ? Vector2.Zero
+                : new Vector2(0.5f + local.X / (height * targetCamera.Aspect), 0.5f + local.Y / height);
+        return MathF.Min(point.X, point.Y) >= tolerance && MathF.Max(point.X, point.Y) <= 1 - tolerance;
+    }
+
+    /// <summary>Where the camera comes to rest once the glide under way has ended; where it is when none is.</summary>
+    public Vector3 RestingPosition
+    {
+        get
+        {
+            var eye = IsLentOut ? MainVCam.Transform : cachedTransform;
+            var followed =
+                followActive && followTarget is not null && followTarget.Exists() ? followTarget.Position : followRest;
+            var place = panTarget ?? (doFollowMovement ? followed : null);
+            return place is { } goal && GroundUnder(new Ray(eye.Position, eye.Forward)) is { } centre
+                ? Bounded(eye.Position + (goal - centre).withY(0), eye)
+                : eye.Position;
+        }
+    }
+
     public Vector3 GetCameraCenterOnPlaymat() => GroundUnder(CentreRay) ?? CentreRay.Origin;
 
     public bool isMousePositionOnEdge(float value) =>
@@ -122,8 +211,13 @@ public sealed partial class CameraControlProvider : SceneComponent
         if (IsLentOut)
         {
             ZoomPercent = ZoomAt(cachedTransform.LocalPosition.Y);
+            wasLentOut = true;
             return;
         }
+        // The height last noted was taken on the way back, at a point that depends on how long the frames were; the
+        // camera now rests where it was given back.
+        if (wasLentOut)
+            (ZoomPercent, wasLentOut) = (ZoomAt(cachedTransform.LocalPosition.Y), false);
         if (!BlockKeyAndZoom)
         {
             PanByKeys();
@@ -133,8 +227,8 @@ public sealed partial class CameraControlProvider : SceneComponent
         ApproachTargetZoom();
         if (panTarget is { } place)
             GlideTo(place);
-        else if (followTarget is not null)
-            Follow(followTarget);
+        else if (followTarget is not null || followRest is not null)
+            Follow();
     }
 
     private static Vector3? Meet(Ray ray, Plane plane) => ray.Hits(plane, out var distance) ? ray.At(distance) : null;
@@ -217,20 +311,26 @@ public sealed partial class CameraControlProvider : SceneComponent
             ClearPan();
     }
 
-    private void Follow(Transform target)
+    private void Follow()
     {
-        if (!target.Exists())
+        if (followActive)
         {
-            ClearFollowTarget();
+            if (followTarget is not { } target || !target.Exists())
+            {
+                ClearFollowTarget();
+                return;
+            }
+            if (!IsInCamera(target, FollowMargin))
+                doFollowMovement = AutoPan;
+            // Having caught up, the camera keeps over the piece while it walks on.
+            if (doFollowMovement)
+                keepingOver = Approach(target.Position, FollowSpeedLimit);
             return;
         }
-        if (!IsInCamera(target, FollowMargin))
-            doFollowMovement = AutoPan;
-        if (!doFollowMovement || !Approach(target.Position, FollowSpeedLimit))
+        keepingOver = false;
+        if (doFollowMovement && followRest is { } rest && !Approach(rest, FollowSpeedLimit))
             return;
-        doFollowMovement = false;
-        if (!followActive)
-            ClearFollowTarget();
+        ClearFollowTarget();
     }
 
     /// <summary>One damped step towards having a point of the board in the middle. True on arrival.</summary>

@@ -1,7 +1,10 @@
 namespace Vorn.Client.Board.Viewing;
 
-/// <summary>Pans that a presentation waits for. Neither moves a camera that the player has taken over.</summary>
-internal static class CameraWaits
+/// <summary>
+/// Pans that a presentation waits for. Neither moves a camera that the player has taken over; what is in view is judged
+/// where a glide under way comes to rest.
+/// </summary>
+public static class CameraWaits
 {
     private const float Margin = 0.3f;
 
@@ -13,5 +16,5 @@ internal static class CameraWaits
     }
 
     public static IEnumerable BringIntoView(this CameraControlProvider camera, Transform target) =>
-        camera.IsInCamera(target, Margin) ? Array.Empty<object>() : camera.PanAndWait(target);
+        camera.IsInViewAtRest(target, Margin) ? Array.Empty<object>() : camera.PanAndWait(target);
 }

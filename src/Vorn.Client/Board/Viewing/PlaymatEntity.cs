@@ -2,8 +2,8 @@ namespace Vorn.Client.Board.Viewing;
 
 /// <summary>
 /// The board itself. Dragging it pans the camera, which glides on after the release. The board follows the pointer from
-/// where it was pressed, and glides at the speed the pointer had over its last moments, so that a drag comes out the
-/// same however many frames its moves fell into.
+/// where it was pressed, and glides at the speed the pointer had over its last moments, slowing as a damped spring does,
+/// so that a drag and its glide come out the same however many frames they fell into.
 /// </summary>
 public sealed class PlaymatEntity : BaseEntity, IDraggableObject
 {
@@ -17,9 +17,17 @@ public sealed class PlaymatEntity : BaseEntity, IDraggableObject
     private Vector2 dragPosition;
     private Vector2 endDragPosition;
 
-    /// <summary>In pixels a second.</summary>
-    private Vector3 endDragVelocity;
-    private Vector3 endDragDamp;
+    /// <summary>In pixels a second, at the release.</summary>
+    private Vector2 glideSpeed;
+
+    /// <summary>Since the release, in seconds.</summary>
+    private float glideTime;
+
+    /// <summary>How far the glide has taken the board so far, in pixels.</summary>
+    private Vector2 glided;
+
+    /// <summary>The ground that one pixel across and one up cover where the pointer was let go.</summary>
+    private (Vector3 Across, Vector3 Up)? groundPerPixel;
 
     public CameraControlProvider? cameraControlProvider { get; set; }
     public float endDragSmoothTime { get; init; } = 0.25f;
@@ -27,7 +35,7 @@ public sealed class PlaymatEntity : BaseEntity, IDraggableObject
     public bool StartDrag(Camera camera, PointerEvent eventData)
     {
         cameraControlProvider?.AutoPan = match?.IsTutorial == true;
-        (endDragPosition, endDragVelocity) = (Vector2.Zero, Vector3.Zero);
+        (endDragPosition, glideSpeed) = (Vector2.Zero, Vector2.Zero);
         dragPosition = eventData.PressPosition;
         recent.Clear();
         recent.Enqueue((eventData.ClickTime, dragPosition));
@@ -54,7 +62,7 @@ public sealed class PlaymatEntity : BaseEntity, IDraggableObject
         // A pointer that came to rest before the release lets the board stop where it is.
         var moving = recent.Count > 1 && recent.Last().Time > now - SpeedWindow;
         var speed = moving ? (dragPosition - from) / MathF.Max(now - since, SpeedWindow) : Vector2.Zero;
-        (endDragPosition, endDragVelocity, endDragDamp) = (dragPosition, speed.WithZ(), Vector3.Zero);
+        (endDragPosition, glideSpeed, glideTime, glided, groundPerPixel) = (dragPosition, speed, 0, Vector2.Zero, null);
         recent.Clear();
     }
 
@@ -69,13 +77,40 @@ public sealed class PlaymatEntity : BaseEntity, IDraggableObject
 
     protected override void OnFrame()
     {
-        var step = endDragVelocity * Clock.Delta;
-        if (step.LengthSquared() < AtRestSquared || cameraControlProvider is not { Panning: false } camera)
+        if (glideSpeed == Vector2.Zero)
+            return;
+        if (cameraControlProvider is not { Panning: false } camera)
         {
-            endDragVelocity = Vector3.Zero;
+            glideSpeed = Vector2.Zero;
             return;
         }
-        endDragVelocity = Vectors.Damp(endDragVelocity, Vector3.Zero, ref endDragDamp, endDragSmoothTime, Clock.Delta);
-        camera.TranslateScreenDelta(endDragPosition, endDragPosition + step.XY(), Planes.Ground);
+        // The speed falls off as a critically damped spring's, v(t) = v0 (1 + rt) e^(-rt); the way covered is its
+        // integral, taken whole at each frame rather than summed frame by frame, and the glide ends with the last of it.
+        glideTime += Clock.Delta;
+        var rate = 2 / MathF.Max(endDragSmoothTime, 1e-4f);
+        var whole = glideSpeed * 2 / rate;
+        var covered = whole - glideSpeed / rate * (2 + rate * glideTime) * MathF.Exp(-rate * glideTime);
+        if (Vector2.DistanceSquared(covered, whole) < AtRestSquared)
+            (covered, glideSpeed) = (whole, Vector2.Zero);
+        // Each step is measured where the pointer was let go, so that the steps add up to the whole way at any frame rate.
+        groundPerPixel ??= GroundPerPixel(camera.targetCamera, endDragPosition);
+        if (groundPerPixel is not { } perPixel)
+        {
+            glideSpeed = Vector2.Zero;
+            return;
+        }
+        var step = covered - glided;
+        camera.Translate(-(perPixel.Across * step.X + perPixel.Up * step.Y));
+        glided = covered;
     }
+
+    private static (Vector3, Vector3)? GroundPerPixel(Camera camera, Vector2 point) =>
+        Ground(camera, point) is { } here
+        && Ground(camera, point + Vector2.UnitX) is { } across
+        && Ground(camera, point + Vector2.UnitY) is { } up
+            ? (across - here, up - here)
+            : null;
+
+    private static Vector3? Ground(Camera camera, Vector2 point) =>
+        camera.ScreenRay(point) is var ray && ray.Hits(Planes.Ground, out var distance) ? ray.At(distance) : null;
 }

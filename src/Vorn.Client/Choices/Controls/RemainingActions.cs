@@ -5,8 +5,8 @@ namespace Vorn.Client.Choices.Controls;
 /// <summary>The line that says what to do next, with the buttons that pan to where it is done and call a march off.</summary>
 public sealed class RemainingActions : SceneComponent
 {
-    /// <summary>How far in from each edge of the view a unit is seen whole, beside the panels.</summary>
-    private const float ClearOfPanels = 0.2f;
+    /// <summary>How far in from each edge of the view a place is in plain sight.</summary>
+    private const float PlainSight = 0.1f;
 
     private List<EntityComponent> actionEntities = [];
     private VornBaseMatch vornMatch = null!;
@@ -22,6 +22,14 @@ public sealed class RemainingActions : SceneComponent
     private bool firstAssignOrders = true;
     private bool isWaitingForClick;
     private bool offersPan;
+
+    // What the player did about the question before: whether a press of the pointer answered it, and how often the
+    // view had been moved by then. These go by the order of events alone, so that a view is the same however fast the
+    // frames come.
+    private bool pressedDuringOffer;
+    private bool answeredByPress;
+    private int movesWhenAnswered;
+    private bool viewPending;
 
     public SceneObject remainingActionsButton { get; set; } = null!;
     public ConfirmSelectionButton confirmSelection { get; set; } = null!;
@@ -112,8 +120,23 @@ public sealed class RemainingActions : SceneComponent
     {
         if (!vornMatch.MatchData.Initialized)
             return;
+        if (cachedOffer is not null && PointerPressed())
+            (pressedDuringOffer, viewPending) = (true, false);
         if (cachedOffer != selectionProvider.CurrentOffer)
+        {
+            if (cachedOffer is not null)
+                (answeredByPress, pressedDuringOffer, movesWhenAnswered) = (
+                    pressedDuringOffer,
+                    false,
+                    cameraControlProvider.Moves
+                );
             ShowOffer(cachedOffer = selectionProvider.CurrentOffer);
+        }
+        else if (viewPending && !Mouse.AnyHeld && Touchscreen.Touches.Count == 0 && cameraControlProvider.AtRest)
+        {
+            viewPending = false;
+            BringIntoView(cachedOffer);
+        }
         remainingActionsButton.Active = combatPres.combatActive ? combatPres.CombatActiveOutOfFocus : offersPan;
 
         if (vornMatch.MatchData.AnimationEntities.Playmat.ValueOf(VornAttributes.GameOver) == true)
@@ -124,52 +147,75 @@ public sealed class RemainingActions : SceneComponent
 
     private void ShowOffer(ISelectionRoot? offer)
     {
-        if (offer is not null && NewPhase())
+        var newPhase = offer is not null && NewPhase();
+        if (newPhase)
             firstAssignOrders = true;
         var firstStep = offer is IIgnoreFirst { IgnoreFirst: true } ? offer.NodeToAdvanceTo : offer;
         actionEntities = [.. SelectionUtil.GetActionEntities(firstStep).OrderBy(DistanceFromView)];
         nextAutoSelectIndex = 0;
         remainingActionCount.Text = actionEntities.Count > 0 ? $"{actionEntities.Count}" : "";
-
-        // A march has no such places. Between the moves of one selection the camera holds still, so that a click
-        // lands where the player aimed it; placing orders is such a selection, and only its first offer of a phase pans.
         offersPan = actionEntities.Count > 0 && !selectionFilter.HasPannableFilters;
-        if (
-            offersPan
-            && (
-                offer?.Kind == QuestionKinds.AssignOrders
-                    ? firstAssignOrders
-                    : offer?.Current is not MoveSelectionRequiredNode
-            )
-        )
+        viewPending = false;
+        if (offer is null || selectionFilter.HasPannableFilters)
+            return;
+
+        // The first order of a phase is looked for wherever it is.
+        if (offersPan && offer.Kind == QuestionKinds.AssignOrders && firstAssignOrders)
         {
             firstAssignOrders = false;
             PanToNextAction(force: false);
+            return;
         }
-        else if (
-            offer?.Current is MoveSelectionRequiredNode { Kind: QuestionKinds.March } march
-            && !selectionFilter.HasPannableFilters
-        )
-            BringIntoView(march);
+
+        // After that the view holds still for a question that follows at once from a click, so that the next click
+        // lands on what lay under the pointer when it was pressed; nor does it move under a held button.
+        // What is in sight is judged once the view is at rest, where it stands however fast the frames have come; a
+        // press before then leaves the view to the player.
+        if (answeredByPress && !newPhase && cameraControlProvider.Moves == movesWhenAnswered)
+            return;
+        viewPending = true;
     }
 
-    /// <summary>
-    /// A march asks about units that the counter leaves out; the view goes to them when none of them is clear of the
-    /// panels, so that it holds still between the moves of one march.
-    /// </summary>
-    private void BringIntoView(MoveSelectionRequiredNode march)
+    /// <summary>Goes to what the question asks about, when none of it is in plain sight.</summary>
+    private void BringIntoView(ISelectionRoot? offer)
     {
-        List<Transform> army =
-        [
-            .. SelectionUtil
-                .Shown(march.ValidTargets().Cast<EntityID?>())
-                .Where(SelectionUtil.IsUnit)
-                .Select(areaEntities.GetUnitTransform)
-                .OfType<Transform>(),
-        ];
-        if (army is [var first, ..] && !army.Exists(unit => cameraControlProvider.IsInCamera(unit, ClearOfPanels)))
-            cameraControlProvider.PanToLocation(first.Position, force: false);
+        if (offer is null || selectionProvider.CurrentOffer != offer)
+            return;
+        List<Vector3> asked = [.. actionEntities.Select(PlaceOf).OfType<Vector3>()];
+        if (offer.Current is MoveSelectionRequiredNode { Kind: QuestionKinds.March } march)
+            asked.AddRange(
+                SelectionUtil
+                    .Shown(march.ValidTargets().Cast<EntityID?>())
+                    .Where(SelectionUtil.IsUnit)
+                    .Select(areaEntities.GetUnitTransform)
+                    .OfType<Transform>()
+                    .Select(unit => unit.Position)
+            );
+        if (asked.Count == 0 || asked.Exists(place => cameraControlProvider.IsInPlainSight(place, PlainSight)))
+            return;
+        if (actionEntities.Count > 0)
+        {
+            (actionEntities, nextAutoSelectIndex) = ([.. actionEntities.OrderBy(DistanceFromView)], 0);
+            PanToNextAction(force: false);
+        }
+        else
+            cameraControlProvider.PanToLocation(asked[0], force: false);
     }
+
+    private Vector3? PlaceOf(EntityComponent entity)
+    {
+        if (SelectionUtil.GetEntityAreaNodeIndex(entity) is not { } area)
+            return null;
+        var place = SelectionUtil.KindOf(entity) == VornTypes.Order ? entity.Parent : entity;
+        return SelectionUtil.KindOf(place) == VornTypes.Port
+            ? areaEntities.GetPortTransform(area).Position
+            : areaEntities.GetAreaTransform(area).Position;
+    }
+
+    private static bool PointerPressed() =>
+        Mouse.WasPressed(PointerButton.Left)
+        || Mouse.WasPressed(PointerButton.Right)
+        || Touchscreen.Touches.Any(touch => touch.Phase == TouchPhase.Began);
 
     private bool NewPhase()
     {
@@ -212,7 +258,7 @@ public sealed class RemainingActions : SceneComponent
     private float DistanceFromView(EntityComponent entity) =>
         SelectionUtil.GetEntityAreaNodeIndex(entity) is { } area
             ? Vector3.DistanceSquared(
-                cameraControlProvider.CurrentPosition,
+                cameraControlProvider.RestingPosition,
                 areaEntities.GetAreaTransform(area).Position
             )
             : float.PositiveInfinity;

@@ -40,7 +40,7 @@ public static class BoardPictures
     /// for them. The tiles hold only their files otherwise: their pixels go with the board that showed them.
     /// </summary>
     public static void UnpackAhead() =>
-        _ = Task.Run(() => Parallel.ForEach(Tiles, static tile => _ = ((BitmapPicture)tile.Picture).Image));
+        GroundTiles.UnpackAhead([.. Tiles.Select(static tile => (BitmapPicture)tile.Picture)]);
 
     /// <summary>The ground that the tiles cover, less a margin, where nothing beneath them shows.</summary>
     public static Rect Covered

@@ -120,7 +120,11 @@ public partial class PlatformProvider : SceneComponent, IVersionedModel
     {
         try
         {
-            return JSON.Deserialize<PlatformToken>(EncryptionSettings.Decrypt(File.ReadAllText(CachePath)));
+            // A file enciphered on another installation can decipher into noise now and then, rather than fail.
+            var text = EncryptionSettings.Decrypt(File.ReadAllText(CachePath));
+            return JSON.TryDeserialize<PlatformToken>(text, out var token) && token is not null
+                ? token
+                : throw new FormatException("The deciphered text holds no token.");
         }
         catch (SystemException error)
             when (error is CryptographicException or FormatException or IOException
