@@ -132,6 +132,13 @@ static class Program
         public void Through(MirroredWindow window)
         {
             player = mirror.PlayByMouse(options.Seed);
+            // The window is clicked first, so its commit may bring an answer here before the mirror's own click sends
+            // it: the mirror has then given it all the same, as the window's commit shows it.
+            player.AnsweredByCommit += (question, committed) =>
+            {
+                if (told.Add(question.Counter))
+                    Tell("answered", GameActionText.convertToShortGameAction(JSON.ToJSON(committed)));
+            };
             window.Follow(player);
             var answer = mirror.Answerer;
             mirror.Answerer = question =>
