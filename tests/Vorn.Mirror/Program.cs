@@ -57,6 +57,7 @@ static class Program
         }
         catch (Exception failure)
         {
+            Keep(mirror, options.Shots ?? options.Evidence);
             Tell("failed", failure.Message);
             return 1;
         }
@@ -66,6 +67,27 @@ static class Program
                 window.Dispose();
             else
                 mirror?.Dispose();
+        }
+    }
+
+    /// <summary>What the mirror showed and logged when it failed, beside the window's pictures.</summary>
+    static void Keep(Game? mirror, string folder)
+    {
+        if (mirror is null)
+            return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            mirror.Shoot(folder, "mirror at its failure");
+            File.WriteAllLines(
+                Path.Combine(folder, "mirror's log.txt"),
+                mirror.Host.Logged.TakeLast(2000).Select(entry => entry.ToString())
+            );
+        }
+        catch (Exception unkept)
+            when (unkept is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"The mirror's pictures were not kept: {unkept.Message}");
         }
     }
 
