@@ -33,7 +33,6 @@ sealed class MirroredWindow : IDisposable
     static readonly TimeSpan Unanswered = TimeSpan.FromSeconds(15);
 
     readonly VirtualDisplay display;
-    readonly string evidence = Path.Combine(AppContext.BaseDirectory, "window-test");
     readonly List<string> trace = [];
     readonly Stopwatch clock = Stopwatch.StartNew();
     RunningProgram? program;
@@ -62,8 +61,21 @@ sealed class MirroredWindow : IDisposable
         ClockSeeds.Given = ClockSeedOf;
     }
 
+    /// <summary>
+    /// A window that another program started on its display, played from a mirror of its own: a headless game of the
+    /// same size that has come to show what the window shows.
+    /// </summary>
+    public MirroredWindow(VirtualDisplay display, Game mirror, int width, int height)
+    {
+        (this.display, this.mirror, Width, Height) = (display, mirror, width, height);
+        pointer = (width / 2, height / 2);
+    }
+
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>Where the pictures of a failure are kept while no pictures are kept otherwise.</summary>
+    public string Evidence { get; set; } = Path.Combine(AppContext.BaseDirectory, "window-test");
 
     public int Clicks { get; private set; }
 
@@ -349,7 +361,7 @@ sealed class MirroredWindow : IDisposable
     [DoesNotReturn]
     public void Fail(string what, SKBitmap? mirrored = null, int? otherwise = null)
     {
-        var folder = Shots is null ? evidence : Path.Combine(Shots, $"evidence {++failures}");
+        var folder = Shots is null ? Evidence : Path.Combine(Shots, $"evidence {++failures}");
         Directory.CreateDirectory(folder);
         using (var window = display.Screen())
             Save(window, Path.Combine(folder, "window"), full: true);
@@ -560,7 +572,7 @@ sealed class MirroredWindow : IDisposable
 
     void Save(SKBitmap picture, string name, bool full = false)
     {
-        using var file = File.Create(full ? $"{name}.png" : Path.Combine(evidence, $"{name}.png"));
+        using var file = File.Create(full ? $"{name}.png" : Path.Combine(Evidence, $"{name}.png"));
         picture.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 }

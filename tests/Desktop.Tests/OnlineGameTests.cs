@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using com.quenmarsh.async;
 using Vorn.Testing.Online;
@@ -7,12 +8,33 @@ using ProtoHouse = VornPyxen.networking.protobuf.House;
 
 namespace Desktop.Tests;
 
-/// <summary>Two real programs, each in its window, meet in the online lobby over the stand-ins and play one game.</summary>
+/// <summary>
+/// Two real programs, each in its window, meet in the online lobby over the stand-ins and play one game by pointer. Each
+/// window has a mirror, a program of its own that signs in as the window's account and plays its seat by mouse in the
+/// window too. By default each plays its first orders; <c>scripts/dev online --walk</c> plays the whole game.
+/// </summary>
 public sealed class OnlineGameTests(ITestOutputHelper output)
 {
-    const int Width = 1280;
-    const int Height = 720;
+    public const string SizeVariable = "VORN_ONLINE_SIZE";
+    public const string AnswersVariable = "VORN_ONLINE_ANSWERS";
+    public const string RoundsVariable = "VORN_ONLINE_ROUNDS";
+    public const string SeedVariable = "VORN_ONLINE_SEED";
+    public const string ShotsVariable = "VORN_ONLINE_SHOTS";
+
     const string GameName = "Saltmarsh";
+
+    /// <summary>How long the players may take over the whole game, as the windows show it.</summary>
+    static readonly TimeSpan WholeGame = TimeSpan.FromMinutes(60);
+
+    /// <summary>How long they may take over their first answers.</summary>
+    static readonly TimeSpan FirstAnswers = TimeSpan.FromMinutes(10);
+
+    static readonly (int Width, int Height) Size = Environment.GetEnvironmentVariable(SizeVariable) is { } size
+        ? (
+            int.Parse(size.Split('x')[0], CultureInfo.InvariantCulture),
+            int.Parse(size.Split('x')[1], CultureInfo.InvariantCulture)
+        )
+        : (1280, 720);
 
     static readonly (string Login, string Password, string Email) Ardwen = (
         "Ardwen",
@@ -26,19 +48,33 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
     );
 
     [Fact]
-    public async Task Two_windows_meet_in_the_lobby_by_pointer_and_start_one_game_with_a_computer_in_the_free_seat()
+    public async Task Two_windows_meet_in_the_lobby_by_pointer_start_one_game_with_a_computer_in_the_free_seat_and_play_it()
     {
+        var answers = Environment.GetEnvironmentVariable(AnswersVariable) ?? "1";
+        var rounds = Environment.GetEnvironmentVariable(RoundsVariable) ?? "all";
+        var seed = int.Parse(Environment.GetEnvironmentVariable(SeedVariable) ?? "7", CultureInfo.InvariantCulture);
+        var shots = Environment.GetEnvironmentVariable(ShotsVariable);
+        var whole = answers == "all" && rounds == "all";
+        var clock = Stopwatch.StartNew();
+
         var (creates, joins) = await LearnAsync();
         await using var web = await WebServicesStandIn.StartAsync();
         await using var server = new GameServerStandIn(web.UserOfToken);
-        var (ardwen, brisk) = (web.AddAccount(Ardwen.Login, Ardwen.Password, Ardwen.Email), Add(web, Brisk));
+        var (ardwen, brisk) = (Add(web, Ardwen), Add(web, Brisk));
         var install = Install(web, server);
         try
         {
-            using var a = new OnlineWindow("A", install.FullName, Width, Height);
+            // Each mirror signs in before its window does, so that its session, not the window's, is the follower.
+            using var a = new OnlineWindow("A", install.FullName, Size.Width, Size.Height);
+            server.Follow(ardwen.Id);
+            a.Mirror(install.FullName, (Ardwen.Login, Ardwen.Password), seed, rounds, Shots(shots, "A"));
+            a.Await(() => server.SignedIn.Contains(ardwen.Id), "its mirror on the game server");
             a.Follow(creates);
             a.Await(() => server.ReceivedFrom(ardwen.Id, 607).Any(), "the new game on the server");
-            using var b = new OnlineWindow("B", install.FullName, Width, Height);
+            using var b = new OnlineWindow("B", install.FullName, Size.Width, Size.Height);
+            server.Follow(brisk.Id);
+            b.Mirror(install.FullName, (Brisk.Login, Brisk.Password), seed + 1, rounds, Shots(shots, "B"));
+            b.Await(() => server.SignedIn.Contains(brisk.Id), "its mirror on the game server");
             b.Follow(joins);
             b.Await(() => server.ReceivedFrom(brisk.Id, 610).Any(), "the join");
 
@@ -51,33 +87,90 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                     "its match of the game"
                 );
 
-            var settings = server.ReceivedFrom(ardwen.Id, 607).Single().LobbyCreateGameRequest.Configuration;
+            var settings = server.ReceivedFrom(ardwen.Id, 607).First().LobbyCreateGameRequest.Configuration;
             var seats = VornGameConfiguration.Parser.ParseFrom(settings.Data);
             Assert.Equal((GameName, 3, 1), (settings.Name, settings.MaxPlayers, seats.AiPlayers.Count));
             Assert.Equal(ProtoHouse.Vardel, seats.HumanPlayers[0].House);
             var choice = VornHumanPlayer.Parser.ParseFrom(
-                server.ReceivedFrom(brisk.Id, 610).Single().LobbyJoinGameRequest.UserData
+                server.ReceivedFrom(brisk.Id, 610).First().LobbyJoinGameRequest.UserData
             );
             Assert.Equal((brisk.Id, ProtoHouse.Corvane), (choice.PlayerId, choice.House));
             var table = server.TableOf(gameId)!;
             Assert.Equal([ardwen.Id, brisk.Id, 0], table.Seats.Select(seat => seat.WWWId));
 
-            // The creator's client plays the computer's seat: it begins the game, and the orders of the first round are
-            // asked of all three at once.
-            a.Await(() => table.Commits.Count > 0 && table.Status == GameStatus.Simultaneous, "the first orders");
+            // Each mirror's answers, given by pointer in its window, are the window's: the game commits them word for
+            // word and in order. A mirror's own commits change nothing. In a game cut short, each mirror plays on until
+            // its first answers are among the commits, and is then told to stop.
+            if (answers != "all")
+            {
+                var first = int.Parse(answers, CultureInfo.InvariantCulture);
+                foreach (var window in new[] { a, b })
+                    window.Await(
+                        () =>
+                            window.Told("answered") is { Count: var given } told
+                            && given >= first
+                            && IsCommitted(server.ReportNow(gameId), told),
+                        "its seat's first answers committed",
+                        FirstAnswers
+                    );
+                foreach (var window in new[] { a, b })
+                    window.StopMirror();
+            }
+            foreach (var window in new[] { a, b })
+                window.Await(
+                    () => window.Told("figures") is [_, ..],
+                    whole ? "its mirror at the end of the game" : "its mirror's end",
+                    whole ? WholeGame : FirstAnswers
+                );
+            if (answers == "all")
+                foreach (var window in new[] { a, b })
+                    window.Await(
+                        () => IsCommitted(server.ReportNow(gameId), window.Told("answered")),
+                        "every answer of its mirror's committed"
+                    );
             foreach (var window in new[] { a, b })
             {
-                window.AwaitBoard();
+                Assert.NotEmpty(window.Told("answered"));
                 using var shot = window.Screen();
-                window.Save(shot, "board");
+                window.Save(shot, "last");
+                output.WriteLine($"{window.Name}: {window.Told("figures").Single()}");
             }
-            output.WriteLine($"Game {gameId} began with seats {string.Join(", ", table.Seats.Select(s => s.Name))}.");
+
+            if (whole)
+            {
+                // Both end screens name one winner, the rules', and the server keeps one result that ranks him first.
+                var winner = Assert.Single(a.Told("winner").Concat(b.Told("winner")).Distinct());
+                a.Await(() => table.Results.Count > 0, "the game's result at the server");
+                var result = Assert.Single(table.Results);
+                Assert.Equal(
+                    winner,
+                    result.Single(place => place.GameRank == 1).PlayerId.ToString(CultureInfo.InvariantCulture)
+                );
+            }
+            output.WriteLine(
+                $"Game {gameId} with seats {string.Join(", ", table.Seats.Select(s => s.Name))}, {table.Commits.Count} commits, in {clock.Elapsed.TotalMinutes:0.0} min."
+            );
         }
         finally
         {
             install.Delete(recursive: true);
         }
     }
+
+    static string? Shots(string? shots, string window) => shots is null ? null : Path.Combine(shots, window);
+
+    /// <summary>Whether the answers are among the game's committed answers, in this order.</summary>
+    static bool IsCommitted(StatusReport report, IReadOnlyList<string> answers)
+    {
+        var found = 0;
+        foreach (var action in Actions(report))
+            if (found < answers.Count && action == answers[found])
+                found++;
+        return found == answers.Count;
+    }
+
+    static IEnumerable<string> Actions(StatusReport report) =>
+        report.Data.IsEmpty ? [] : VornGameState.Parser.ParseFrom(report.Data).GameActions;
 
     /// <summary>The clicks of both players, learnt from the game without a window, over stand-ins of its own.</summary>
     static async Task<(List<Stroke> Creates, List<Stroke> Joins)> LearnAsync()
@@ -86,7 +179,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
         Add(world.Web, Ardwen);
         Add(world.Web, Brisk);
         List<Stroke> creates;
-        using (var game = world.StartGame(new(Width, Height)))
+        using (var game = world.StartGame(new(Size.Width, Size.Height)))
         {
             var route = SignIn(new Route(game), Ardwen)
                 .Press("Create game")
@@ -108,7 +201,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
         }
 
         // The creator's game stays open in the lobby after he has gone, for the other to find.
-        using (var game = world.StartGame(new(Width, Height)))
+        using (var game = world.StartGame(new(Size.Width, Size.Height)))
             return (creates, SignIn(new Route(game), Brisk).Row(GameName).Press("Corvane").Press("Join").Strokes);
     }
 

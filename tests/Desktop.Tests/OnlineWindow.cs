@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using SkiaSharp;
@@ -16,15 +17,21 @@ sealed class OnlineWindow : IDisposable
     /// <summary>How long a click may show no effect before it is taken to be lost.</summary>
     static readonly TimeSpan Unanswered = TimeSpan.FromSeconds(10);
 
+    /// <summary>The words with which the mirror begins each line that it tells.</summary>
+    static readonly string[] Words = ["answered", "winner", "figures", "failed"];
+
     readonly VirtualDisplay display;
     readonly RunningProgram program;
+    readonly (int Width, int Height) size;
+    readonly ConcurrentQueue<string> told = new();
+    RunningProgram? mirror;
     readonly string evidence;
     readonly List<string> trace = [];
     readonly Stopwatch clock = Stopwatch.StartNew();
 
     public OnlineWindow(string name, string install, int width, int height)
     {
-        Name = name;
+        (Name, size) = (name, (width, height));
         evidence = Path.Combine(AppContext.BaseDirectory, "online-window-test", name);
         // Drawn in software, the window's pixels are those of the game without a window.
         display = new VirtualDisplay(width, height, openGl: false);
@@ -45,6 +52,58 @@ sealed class OnlineWindow : IDisposable
     }
 
     public SKBitmap Screen() => display.Screen();
+
+    /// <summary>
+    /// Starts the window's mirror, which signs in as the window's account and, once the game has started, plays the
+    /// window's seat by mouse in the window too. The server is to take its session for a follower of the seat.
+    /// </summary>
+    /// <param name="rounds">How many rounds it plays before it ends, or "all"; it ends earlier when told to stop.</param>
+    /// <param name="shots">Where it keeps a picture of the window before each click; by default nowhere.</param>
+    public void Mirror(string install, (string Login, string Password) account, int seed, string rounds, string? shots)
+    {
+        mirror = RunningProgram.Ours(
+            "Vorn.Mirror",
+            [
+                "--install",
+                install,
+                "--display",
+                display.Name,
+                "--screen",
+                display.Folder,
+                "--size",
+                $"{size.Width}x{size.Height}",
+                "--login",
+                account.Login,
+                "--password",
+                account.Password,
+                "--seed",
+                seed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "--rounds",
+                rounds,
+                "--evidence",
+                Path.Combine(evidence, "mirror"),
+                .. shots is null ? [] : new[] { "--shots", shots },
+            ],
+            ("SDL_AUDIO_DRIVER", "none")
+        );
+        var telling = mirror;
+        _ = Task.Run(() =>
+        {
+            while (telling.ReadLine() is { } line)
+                if (Words.Any(word => line.StartsWith(word + " ", StringComparison.Ordinal)))
+                    told.Enqueue(line);
+        });
+    }
+
+    /// <summary>Tells the mirror to end once it has made the click that it is making.</summary>
+    public void StopMirror() => mirror?.WriteLine("stop");
+
+    /// <summary>What the mirror has told so far after this word, line by line in order.</summary>
+    public IReadOnlyList<string> Told(string word) =>
+        [
+            .. told.Where(line => line.StartsWith(word + " ", StringComparison.Ordinal))
+                .Select(line => line[(word.Length + 1)..]),
+        ];
 
     /// <summary>Makes each click of the way once the window shows, around it, what the game without a window showed.</summary>
     public void Follow(IEnumerable<Stroke> strokes)
@@ -126,6 +185,15 @@ sealed class OnlineWindow : IDisposable
         {
             if (program.HasExited)
                 Fail($"The program has ended by itself, waiting for {what}.");
+            if (Told("failed") is [var failure, ..])
+                Fail($"{Name}'s mirror failed, waiting for {what}: {failure}");
+            if (mirror is { HasExited: true } && Told("figures") is [])
+            {
+                Thread.Sleep(500);
+                Fail(
+                    $"{Name}'s mirror has ended by itself, waiting for {what}: {Told("failed").FirstOrDefault()}\n{mirror.Errors}"
+                );
+            }
             if (waiting.Elapsed > (patience ?? Patience))
                 Fail($"{Name}'s window never came to {what}.");
         }
@@ -186,7 +254,7 @@ sealed class OnlineWindow : IDisposable
             Save(window, "window");
         if (wanted is not null)
             File.WriteAllBytes(Path.Combine(evidence, "wanted.png"), wanted.Picture);
-        File.WriteAllLines(Path.Combine(evidence, "done.txt"), trace);
+        File.WriteAllLines(Path.Combine(evidence, "done.txt"), [.. trace, "", "Its mirror told:", .. told]);
         File.WriteAllText(Path.Combine(evidence, "log.txt"), Log);
         Assert.Fail($"{what}\nA picture of the window, its log and what was done are in {evidence}.");
     }
@@ -200,6 +268,7 @@ sealed class OnlineWindow : IDisposable
 
     public void Dispose()
     {
+        mirror?.Dispose();
         program.Dispose();
         display.Dispose();
     }

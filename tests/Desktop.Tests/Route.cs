@@ -1,6 +1,8 @@
 using SkiaSharp;
 using Stage;
+using Stage.Events;
 using Stage.Interface;
+using Stage.Maths;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Lobby;
@@ -18,7 +20,10 @@ sealed record Stroke(string What, (int X, int Y) At, Likeness Before, byte[] Pic
 /// </summary>
 sealed class Route(Menus game)
 {
-    const float RealSeconds = 30;
+    const float RealSeconds = 60;
+
+    /// <summary>How long, in the game's time, a control must stand still and uppermost before it is clicked.</summary>
+    const float SettleSeconds = 0.8f;
 
     public List<Stroke> Strokes { get; } = [];
 
@@ -43,9 +48,24 @@ sealed class Route(Menus game)
 
     Route Click(string what, Func<Selectable?> find, string? typed)
     {
-        OnlineWorld.Until(game.Host, () => find() is { IsInteractable: true }, what, RealSeconds);
-        // What opens slides and fades in; the window is to be clicked once it stands still, as this screen now does.
-        OnlineWorld.Settle(game.Host, 0.8f);
+        // What opens slides and fades in, and a panel may still lie over it while the stand-ins answer: the window is
+        // to be clicked once the control stands still and uppermost, as it does on this screen now.
+        var (rest, before) = (0f, default(Rect));
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+            {
+                var (control, last) = (find(), before);
+                before = control?.Transform is RectTransform rect ? rect.ScreenRect : default;
+                rest =
+                    control is { IsInteractable: true } && IsUppermost(control) && before == last
+                        ? rest + game.Host.FrameTime
+                        : 0;
+                return rest >= SettleSeconds;
+            },
+            what,
+            RealSeconds
+        );
         var spot = Place.Of(((RectTransform)find()!.Transform).ScreenRect.Center);
         using (var shot = game.Host.Screenshot())
             Strokes.Add(
@@ -61,6 +81,17 @@ sealed class Route(Menus game)
         OnlineWorld.Settle(game.Host, 0.3f);
         return this;
     }
+
+    /// <summary>Whether the pointer, at the control's middle, would reach the control and nothing above it.</summary>
+    static bool IsUppermost(Selectable control)
+    {
+        if (control.Transform is not RectTransform rect || CanvasGroup.OpacityAt(rect) < 0.95f)
+            return false;
+        EventSystem.RaycastAll(rect.ScreenRect.Center, Hits);
+        return Hits is [{ Component: { } top }, ..] && top.SceneObject.IsWithin(control.SceneObject);
+    }
+
+    static readonly List<PointerHit> Hits = [];
 
     static Selectable? Reachable(string path) =>
         Director

@@ -20,6 +20,7 @@ sealed class RunningProgram : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
         };
         foreach (
             var (name, value) in environment
@@ -37,6 +38,13 @@ sealed class RunningProgram : IDisposable
 
     public string? ReadLine() => process.StandardOutput.ReadLine();
 
+    /// <summary>Writes a line to the program's standard input.</summary>
+    public void WriteLine(string line)
+    {
+        process.StandardInput.WriteLine(line);
+        process.StandardInput.Flush();
+    }
+
     public (int ExitCode, string Output, string Errors) Finish()
     {
         var output = process.StandardOutput.ReadToEndAsync();
@@ -52,6 +60,9 @@ sealed class RunningProgram : IDisposable
     }
 
     public bool HasExited => process.HasExited;
+
+    /// <summary>What the program wrote to its error output, once it has ended; nothing before.</summary>
+    public string Errors => errors.IsCompleted ? errors.GetAwaiter().GetResult() : "";
 
     public void Dispose()
     {

@@ -8,12 +8,15 @@ namespace Desktop.Tests;
 /// <summary>An X server of the test's own, with real input and a readable screen. Its origin is the top left corner.</summary>
 sealed class VirtualDisplay : IDisposable
 {
-    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vorn-display-");
-    readonly RunningProgram server;
+    readonly DirectoryInfo folder;
+
+    /// <summary>The X server, unless another program started it and keeps it.</summary>
+    readonly RunningProgram? server;
     readonly string name;
 
     public VirtualDisplay(int width, int height, bool openGl = true)
     {
+        folder = Directory.CreateTempSubdirectory("vorn-display-");
         string[] extensions = openGl ? [] : ["-extension", "GLX"];
         server = new(
             "Xvfb",
@@ -34,6 +37,16 @@ sealed class VirtualDisplay : IDisposable
         );
         name = ":" + server.ReadLine();
     }
+
+    VirtualDisplay(string name, string folder) => (this.name, this.folder) = (name, new DirectoryInfo(folder));
+
+    /// <summary>The display that another program started, by its name and the folder of its screen; it is left running.</summary>
+    public static VirtualDisplay Attach(string name, string folder) => new(name, folder);
+
+    public string Name => name;
+
+    /// <summary>Where the server writes its screen, and the programs on it keep their profiles.</summary>
+    public string Folder => folder.FullName;
 
     public string Profile => Path.Combine(folder.FullName, "profile");
 
@@ -156,6 +169,8 @@ sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
+        if (server is null)
+            return;
         server.Dispose();
         folder.Delete(recursive: true);
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Vorn.Dev.Walks;
 using Vorn.Testing.Online;
 
 namespace Vorn.Dev;
@@ -16,12 +17,59 @@ public sealed class OnlineVerb : IVerb
         ("Brisk", "second-of-two", "brisk@example.org"),
     ];
 
-    public string Usage => "online";
+    public string Usage => "online [--walk DIR [--sizes 1920x1080,1280x720] [--rounds N] [--seed N]]";
 
     public string Summary =>
-        "Starts the web services and the game server on loopback, and opens two game windows for two accounts.";
+        "Starts the web services and the game server on loopback, and opens two game windows for two accounts. With "
+        + "--walk, two windows play one online game by pointer through to both end screens, at each size, keeping a "
+        + "picture of each window before every click in DIR.";
 
-    public int Run(Arguments arguments) => RunAsync().GetAwaiter().GetResult();
+    public int Run(Arguments arguments) =>
+        arguments.Has("--walk") ? Walk(arguments) : RunAsync().GetAwaiter().GetResult();
+
+    /// <summary>
+    /// The window test of online play, given the whole game or as many rounds as asked, at each size in a process of its
+    /// own, one after another: each holds two windows and their mirrors.
+    /// </summary>
+    private static int Walk(Arguments arguments)
+    {
+        var folder = Path.GetFullPath(arguments.Text("--walk") ?? "online-walks");
+        var sizes = (arguments.Text("--sizes") ?? "1920x1080,1280x720").Split(',');
+        var clock = Stopwatch.StartNew();
+        if (WindowTest.Build() is not 0 and var built)
+            return built;
+
+        var failed = 0;
+        foreach (var size in sizes)
+        {
+            var shots = Directory.CreateDirectory(Path.Combine(folder, size)).FullName;
+            var log = Path.Combine(shots, "walk.txt");
+            var (code, said) = WindowTest.Run(
+                "OnlineGameTests",
+                new Dictionary<string, string>
+                {
+                    ["VORN_ONLINE_SIZE"] = size,
+                    ["VORN_ONLINE_ANSWERS"] = "all",
+                    ["VORN_ONLINE_ROUNDS"] = arguments.Text("--rounds") ?? "all",
+                    ["VORN_ONLINE_SEED"] = arguments.Text("--seed") ?? "7",
+                    ["VORN_ONLINE_SHOTS"] = shots,
+                },
+                log,
+                " commits, in "
+            );
+            var figures = File.ReadAllLines(log)
+                .Select(line => line.Trim())
+                .Where(line =>
+                    line.StartsWith("A: ", StringComparison.Ordinal) || line.StartsWith("B: ", StringComparison.Ordinal)
+                );
+            Console.WriteLine($"At {size}: {(code == 0 ? "played" : "FAILED")}. {said ?? $"See {log}."}");
+            foreach (var line in figures)
+                Console.WriteLine($"  {line}");
+            failed += code == 0 ? 0 : 1;
+        }
+        Console.WriteLine($"{sizes.Length} games, {failed} failed, in {clock.Elapsed.TotalMinutes:F1} minutes");
+        return failed == 0 ? 0 : 1;
+    }
 
     private static async Task<int> RunAsync()
     {

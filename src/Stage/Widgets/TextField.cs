@@ -144,10 +144,18 @@ public class TextField
     {
         if (!IsFocused)
             return;
-        if (!IsInteractable || WasPressedElsewhere())
+        if (!IsInteractable)
+        {
             Leave();
-        else if (focusFrame != Clock.Frame)
+            return;
+        }
+        // A press ends a frame's input, so what was typed in the frame of a press elsewhere came before it: a slow
+        // frame must not lose the last letters typed before the player clicked on.
+        var pressedElsewhere = WasPressedElsewhere();
+        if (focusFrame != Clock.Frame)
             ReadKeys();
+        if (pressedElsewhere)
+            Leave();
     }
 
     protected override void OnLateFrame()

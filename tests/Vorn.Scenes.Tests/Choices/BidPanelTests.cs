@@ -59,6 +59,12 @@ public sealed class BidPanelTests : IDisposable
             if (filledBeforeTheChangeIsSeen)
                 auction.SetSelection(Question(Tracks.Fiefdom), game.Controller.MatchData);
         });
+        // Not even the first frame of the new bid shows a rival's last one.
+        game.Step();
+        Assert.DoesNotContain(
+            Shown<BidOnTrackPlayerRenderer>(),
+            rival => rival.bidRevealText.SceneObject.ActiveInHierarchy
+        );
         game.StepFor(1);
 
         Assert.NotEmpty(Shown<BidOnTrackPlayerRenderer>());

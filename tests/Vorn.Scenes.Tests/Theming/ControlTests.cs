@@ -153,6 +153,26 @@ public sealed class ControlTests : ScreenTest
     }
 
     [Fact]
+    public void Letters_typed_in_the_frame_of_a_press_elsewhere_are_the_fields()
+    {
+        var field = Show(TextField("Name"));
+        field.EditEnded.Listen(Heard.Add);
+        Click(field);
+        Host.Type("Saltmars");
+
+        // On a slow frame the last letter and the press on the next control come in together.
+        Host.Input.Type("h");
+        Host.Input.MoveMouse(Vector2.One);
+        Host.Input.SetButton(PointerButton.Left, down: true);
+        Host.Step();
+        Host.Input.SetButton(PointerButton.Left, down: false);
+        Host.Step();
+
+        Assert.Equal(("Saltmarsh", false), (field.Text, field.IsFocused));
+        Assert.Equal(["Saltmarsh"], Heard);
+    }
+
+    [Fact]
     public void A_password_is_neither_shown_nor_copied()
     {
         var field = Show(TextField().Set(field => field.IsPassword = true));

@@ -27,7 +27,11 @@ namespace Vorn.Testing.Client;
 
 public sealed partial class Game
 {
-    private const float StallSeconds = 45;
+    /// <summary>
+    /// How long the game may show no progress while it is played before it is taken to have stalled, in the game's time;
+    /// at an online table the others may take long over their turns.
+    /// </summary>
+    public float StallSeconds { get; set; } = 45;
 
     private RandomPlayer player = new(1);
 

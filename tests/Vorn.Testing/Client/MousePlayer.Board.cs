@@ -66,10 +66,10 @@ public sealed partial class MousePlayer
 
         foreach (var target in picks?.Chosen ?? [])
         {
-            if (!sources.ResponseSent)
+            if (!IsSettled(sources))
                 PickTarget(target);
         }
-        if (!sources.ResponseSent)
+        if (!IsSettled(sources))
             Finish();
     }
 

@@ -43,6 +43,19 @@ public sealed partial class MousePlayer(Game game, int seed)
 
     private ISelectionNode? Choice => game.Find<SelectionProvider>().CurrentChoice;
 
+    /// <summary>
+    /// The question being answered, and how many answers its counter had been given before: online, another program of
+    /// the same seat may commit its answer before this screen sends it.
+    /// </summary>
+    private (SelectionMessage Question, int HandledBefore)? giving;
+
+    /// <summary>
+    /// Told of a question that another program of the same seat answered first, with the answer that it committed, once
+    /// that answer has been found to be the one meant here. A window that a mirror plays is clicked before the mirror,
+    /// and its commit may reach the mirror before the mirror's own click has sent the answer.
+    /// </summary>
+    public event Action<SelectionMessage, object>? AnsweredByCommit;
+
     /// <summary>Answers the question on screen with something that it offers and a tutorial allows.</summary>
     public void AnswerAtRandom()
     {
@@ -68,6 +81,7 @@ public sealed partial class MousePlayer(Game game, int seed)
         }
         if (recorded is null)
             game.Match.AnswerAccepted += Accept;
+        giving = (question, Handled(question.Counter).Length);
         try
         {
             Give(question, offer, meant);
@@ -78,16 +92,49 @@ public sealed partial class MousePlayer(Game game, int seed)
                 game.Match.AnswerAccepted -= Accept;
         }
         var onlyFirst = IsTieOverTheThreat(offer);
-        var taken = recorded is null
-            ? accepted
-            : recorded
+        var committed = !offer.ResponseSent && accepted is null ? Committed(question, meant, onlyFirst) : null;
+        giving = null;
+        var taken = recorded is not null
+            ? recorded
                 .Skip(before)
                 .Select(action => JSON.Deserialize(action, null))
-                .FirstOrDefault(answer => Answers.CounterOf(answer) == question.Counter);
+                .FirstOrDefault(answer => Answers.CounterOf(answer) == question.Counter)
+            : accepted ?? committed;
         if (Gist(taken, onlyFirst) != Gist(meant, onlyFirst))
             throw game.Failure(
-                $"Asked {question.Prompt?.ID}, the player meant {Gist(meant)} but the rules took {Gist(taken)}."
+                $"Asked {question.Prompt?.ID}, the player meant {Gist(meant)} but the rules took {Gist(taken)}"
+                    + (committed is null ? "." : " from another program's commit.")
             );
+        if (committed is not null)
+            AnsweredByCommit?.Invoke(question, committed);
+    }
+
+    /// <summary>The answers that the rules have taken under a counter so far, oldest first.</summary>
+    private object?[] Handled(int counter) =>
+        game.Match.GetThread(MatchThread.MAIN_THREAD).AlreadyHandledCounter(counter) ?? [];
+
+    /// <summary>
+    /// Whether the question being answered has been answered without this screen: online, by a commit of another program
+    /// of the same seat, which this program has played. A question of the same counter may be open again by then.
+    /// </summary>
+    private bool IsAnsweredElsewhere() =>
+        giving is var (question, handledBefore)
+        && game.Match is { PelmoraMatch: not null, Fault: null }
+        && Handled(question.Counter).Length > handledBefore;
+
+    /// <summary>Whether the offer is over: sent from this screen, or answered elsewhere.</summary>
+    private bool IsSettled(RootSelection offer) => offer.ResponseSent || IsAnsweredElsewhere();
+
+    /// <summary>
+    /// The answer that another program committed for the question: of those taken under its counter since, the one meant
+    /// here if it is among them. Under one counter a simultaneous turn may take others' answers too.
+    /// </summary>
+    private object? Committed(SelectionMessage question, object meant, bool onlyFirst)
+    {
+        if (giving is not var (_, handledBefore))
+            return null;
+        var since = Handled(question.Counter).Skip(handledBefore).ToList();
+        return since.Find(answer => Gist(answer, onlyFirst) == Gist(meant, onlyFirst)) ?? since.FirstOrDefault();
     }
 
     /// <summary>A tie over the threat is settled by naming one house.</summary>
@@ -128,7 +175,7 @@ public sealed partial class MousePlayer(Game game, int seed)
                 throw new ArgumentException($"{meant} is no answer to {question}.", nameof(meant));
         }
 
-        Hand.Await($"a way to send {Gist(meant)} for {question.Prompt?.ID}", () => offer.ResponseSent ? offer : null);
+        Hand.Await($"a way to send {Gist(meant)} for {question.Prompt?.ID}", () => IsSettled(offer) ? offer : null);
     }
 
     /// <summary>Runs when a pause is found waiting, before the point to click it through is chosen.</summary>

@@ -26,13 +26,7 @@ public static class SignedInGame
 
         try
         {
-            Press(game, "menu.online");
-            Press(game, "SSO.Start.Yes");
-            Type(game, "SSO.LoginPanel.Placeholder", Login);
-            Press(game, "SSO.Continue");
-            Type(game, "SSO.Password", Password);
-            Press(game, "SSO.Continue");
-            OnlineWorld.Until(game.Host, () => OnlineServices.User is not null, "the account's details");
+            SignIn(game, Login, Password);
             // Signing in leads on to the online lobby, and its way back to the menu.
             Press(game, "Back");
             OnlineWorld.Until(game.Host, () => game.IsAtLanding, "the landing screen");
@@ -43,6 +37,18 @@ public static class SignedInGame
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Signs in through the game's own panels from the landing screen, which leads on to the online lobby.</summary>
+    public static void SignIn(Game game, string login, string password)
+    {
+        Press(game, "menu.online");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", login);
+        Press(game, "SSO.Continue");
+        Type(game, "SSO.Password", password);
+        Press(game, "SSO.Continue");
+        OnlineWorld.Until(game.Host, () => OnlineServices.User is not null, "the account's details");
     }
 
     /// <summary>Waits for a control to show and the interface to take input, then clicks it.</summary>

@@ -15,8 +15,6 @@ public sealed class WalkVerb : IVerb
         ["chapter"] = "The_first_chapter",
     };
 
-    private static string TestProject => Path.Combine(Repository.Root, "tests", "Desktop.Tests");
-
     public string Usage =>
         "walk DIR [--only tutorial|skirmish|chapter] [--sizes 1920x1080,1280x720] [--answers N] [--jobs J]";
 
@@ -33,12 +31,8 @@ public sealed class WalkVerb : IVerb
         var clock = Stopwatch.StartNew();
 
         // Built once, for the walks side by side to run the same build.
-        using (var build = Process.Start("dotnet", ["build", TestProject, "-c", "Release", "-v", "quiet"]))
-        {
-            build.WaitForExit();
-            if (build.ExitCode != 0)
-                return build.ExitCode;
-        }
+        if (WindowTest.Build() is not 0 and var built)
+            return built;
 
         var failed = 0;
         Parallel.ForEach(
@@ -63,36 +57,18 @@ public sealed class WalkVerb : IVerb
     private static (int Code, string Figures) Play(string test, string size, string answers, string shots)
     {
         Directory.CreateDirectory(shots);
-        var start = new ProcessStartInfo(
-            "dotnet",
-            [
-                "test",
-                TestProject,
-                "-c",
-                "Release",
-                "--no-build",
-                "--filter",
-                $"FullyQualifiedName~WalkTests.{test}",
-                "--logger",
-                "console;verbosity=detailed",
-            ]
-        )
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.Environment["VORN_WALK_ANSWERS"] = answers;
-        start.Environment["VORN_WALK_SIZE"] = size;
-        start.Environment["VORN_WALK_SHOTS"] = shots;
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        File.WriteAllText(Path.Combine(shots, "walk.txt"), output + errors.GetAwaiter().GetResult());
-        var figures = output
-            .Split('\n')
-            .Select(line => line.Trim())
-            .LastOrDefault(line => line.Contains(" answers (", StringComparison.Ordinal) && !line.StartsWith("Assert"));
-        return (process.ExitCode, figures ?? $"See {Path.Combine(shots, "walk.txt")}.");
+        var log = Path.Combine(shots, "walk.txt");
+        var (code, figures) = WindowTest.Run(
+            $"WalkTests.{test}",
+            new Dictionary<string, string>
+            {
+                ["VORN_WALK_ANSWERS"] = answers,
+                ["VORN_WALK_SIZE"] = size,
+                ["VORN_WALK_SHOTS"] = shots,
+            },
+            log,
+            " answers ("
+        );
+        return (code, figures ?? $"See {log}.");
     }
 }

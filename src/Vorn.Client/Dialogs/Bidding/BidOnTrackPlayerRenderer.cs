@@ -79,6 +79,10 @@ public class BidOnTrackPlayerRenderer : SceneComponent
     {
         playerAnimator.SetBool(BidLocked, isSealed);
         playerAnimator.SetBool(BidReveal, !isSealed);
+        // A bid may open in the frame in which its question shows: the seal is taken at once, or that frame would show
+        // the rival's last bid beside the question.
+        if (isSealed)
+            _ = playerAnimator.StateName();
     }
 }
 
