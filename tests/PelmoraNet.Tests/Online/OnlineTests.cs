@@ -368,6 +368,12 @@ public sealed class OnlineTests : IAsyncLifetime
         Until(game.Host, () => IsSignedIn, "the sign-in");
 
         Assert.Equal(account.Id, world.Web.UserOfToken(BearerOfSearch(game)));
+        // Refused renewals keep the player's token run out: a renewal in flight would bring it back at any moment.
+        world.Web.Script(request =>
+            request.Form.GetValueOrDefault("grant_type") == "refresh_token"
+                ? WebReply.Error(401, "invalid_grant", "The sign-in is refused")
+                : null
+        );
         game.Host.StepFor(6);
         // The run-out token is let go on the main thread once the check that finds it out has come back.
         Until(game.Host, () => !IsSignedIn, "the end of the player's token");

@@ -15,13 +15,20 @@ public sealed class HubLayoutTests : IAsyncLifetime
 
     private static CommunityHub Hub => CoreApplication.Instance.CommunityHub!;
 
+    /// <summary>The hub's own bar, made anew when the display mode changes; the players' lists hold a bar of their own.</summary>
+    private static TabBar HubBar =>
+        Hub.CommunityHubLayout!.container.SceneObject.Children.Select(child => child.Get<TabBar>())
+            .OfType<TabBar>()
+            .Single();
+
     public async Task InitializeAsync()
     {
         world = await OnlineWorld.StartAsync();
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         game = world.StartGame();
         SignInAs(game, "Corvane", "salt-and-iron");
-        Until(game.Host, () => IsSignedIn, "the sign-in");
+        // The players' lists and the chat join the hub once the player's details have come.
+        Until(game.Host, () => IsSignedIn && Hub.CommunityHubContents.Count == 2, "the community's panels");
         game.Host.Resize(1024, 768); // narrow enough for the hub to fold away
         Settle(game.Host, 1);
         Hub.AddContent(account = new UserAccountContent());
@@ -37,15 +44,18 @@ public sealed class HubLayoutTests : IAsyncLifetime
     [Fact]
     public void Laying_the_hub_out_again_and_again_leaves_one_tab_for_each_of_its_tabbed_contents()
     {
-        var bar = Hub.GetInChildren<TabBar>(includeInactive: true)!;
-
         foreach (var (width, height) in new[] { (1920, 1080), (1024, 768), (2560, 1080), (1280, 720) })
         {
             game.Host.Resize(width, height);
             game.Host.StepFor(1);
         }
 
-        Assert.NotEmpty(bar.TabBarItems);
+        var bar = HubBar;
+        var tabbed = Hub.CommunityHubContents.Count(content =>
+            content.DisplayedLayout == CommunityHubContent.Layout.Tab
+        );
+        Assert.Equal(3, tabbed);
+        Assert.Equal(tabbed, bar.TabBarItems.Count);
         Assert.Equal(
             bar.TabBarItems.Count,
             bar.HorizontalTabContainer.SceneObject.Children.Count()
