@@ -253,6 +253,46 @@ public sealed class ReconnectionTests
     }
 
     /// <summary>
+    /// A turn that the server hands to the driver while his restarted client still waits for its report, here an idle
+    /// player's, is not in that report, which names the idle player: the client plays it once the report is in.
+    /// </summary>
+    [Fact]
+    public async Task A_turn_handed_to_a_restarted_driver_before_its_report_is_played_once_the_report_is_in()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 41);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3);
+        table.B.PersonAway = true;
+        table.PlayOn(until: () =>
+            table.Game is { Status: GameStatus.InProgress } game
+            && game.Due == table.B.Seat
+            && game.Asked.Contains(table.B.Seat)
+        );
+        var commits = table.Game.Commits.Count;
+        // The restarted client asks for the game's report once to open the match, and its match asks once more.
+        var asked = 0;
+        table.Server.Script(message =>
+        {
+            if (
+                message.RequestNumber == 511
+                && message.WhatsNewPussycatRequest.GameId == table.GameId
+                && Interlocked.Increment(ref asked) == 2
+            )
+                table.Server.Idle(table.GameId, table.B.Seat);
+            return null;
+        });
+
+        table.Restart(table.A);
+        table.PlayOn(until: () => table.Game.Commits.Count > commits && table.Compared == table.Game.Commits.Count);
+
+        Assert.True(asked >= 2, "the restarted client's match did not ask for the report");
+        Assert.Equal(table.B.Seat, table.Game.LastCommit!.PlayerId);
+        table.B.PersonAway = false;
+        table.PlayOn(until: () => table.Compared >= commits + 8);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>
     /// A simultaneous turn that the driver takes no part in, such as another pair's combat, is complete once its last
     /// part is in, and the server asks the driver to bring the parts together. Dead at that moment, he learns it from
     /// the report when he comes back, and must merge them though he handed in nothing himself.
