@@ -287,7 +287,11 @@ public sealed class ReconnectionTests
 
         Assert.True(asked >= 2, "the restarted client's match did not ask for the report");
         Assert.Equal(table.B.Seat, table.Game.LastCommit!.PlayerId);
+        // As the program does once its player's turn has gone to another for being idle, B loads the game again.
+        var snapshot = table.B.Reload();
         table.B.PersonAway = false;
+        table.B.Rejoin(table.GameId, snapshot);
+        table.Until(() => table.B.Bridge is { Initialized: true }, "B's match, loaded again");
         table.PlayOn(until: () => table.Compared >= commits + 8);
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
