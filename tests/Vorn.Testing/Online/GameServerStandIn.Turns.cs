@@ -518,6 +518,12 @@ public sealed partial class GameServerStandIn
             )
         )
             table.Driver = table.SeatOf(client.User ?? 0);
+        // A notice kept back would have reached the player before any report that tells the turn it opened.
+        foreach (var held in heldTurns.Where(held => held.Table.AccountOf(held.Seat) == client.User).ToList())
+        {
+            heldTurns.Remove(held);
+            ToSeat(held.Table, held.Seat, held.Notice, held.Followers);
+        }
         var reports = Numbered(512, m => m.GameStatusReportRequest = new() { Reports = { told.Select(ReportOf) } });
         Reply(client, id, reports);
     }
