@@ -35,7 +35,8 @@ public sealed class InStepTests
             table.Difference is null,
             $"With {with}, commit {table.FirstDifference} differs:\n{table.Difference}"
         );
-        Assert.True(table.Compared > 10, $"only {table.Compared} commits were compared");
+        Assert.True(table.Comparisons > 10, $"only {table.Comparisons} commits were compared");
+        Assert.Equal(table.Game.Commits.Count, table.Comparisons);
         var result = Assert.Single(table.Game.Results);
         var winner = table.A.Match!.GetMatchResults().players[0].accountID;
         Assert.Equal((int)winner._ID, result.Single(place => place.GameRank == 1).PlayerId);

@@ -1,3 +1,4 @@
+using Google.Protobuf;
 using Stage.Widgets;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
@@ -66,10 +67,16 @@ public sealed class InvitationTests : IAsyncLifetime
             friends: true,
             computers: new VornAIPlayer { Difficulty = 3, House = ProtoHouse.Ostrel }
         );
+        // The creator has chosen his house.
+        var seats = VornGameConfiguration.Parser.ParseFrom(settings.Data);
+        seats.HumanPlayers[0].House = ProtoHouse.Corvane;
+        settings.Data = seats.ToByteString();
         var game = Server.Invite(Mendra, settings, lobby.Account, Halvik);
 
         lobby.Until(() => Menus.Shows(Invitation), "the invitation");
-        Assert.False(OnlineWorld.Showing<Toggle>("Ostrel"));
+        Assert.False(OnlineWorld.Showing<Toggle>("Ostrel"), "a computer's house is offered");
+        Assert.False(OnlineWorld.Showing<Toggle>("Corvane"), "the creator's house is offered");
+        Assert.True(OnlineWorld.Showing<Toggle>("Vardel"));
         Assert.False(OnlineWorld.Showing<Toggle>("Mendra"), "a table of four has no place for Mendra");
         Assert.True(OnlineWorld.Showing<Toggle>("Random"));
         Assert.Equal(["Decline", "Decline and Block", "Accept"], Lobby.Answers);

@@ -197,6 +197,154 @@ public sealed class ReconnectionTests
         );
     }
 
+    /// <summary>
+    /// A notice of a turn that the player has played already, kept by the server or slow on its way, can reach a
+    /// restarted client before the report of where the game stands. The report is the truth: the old notice must not
+    /// leave the player thinking that he is to act, or he would answer a later question before he is asked, in a turn
+    /// the server is done with.
+    /// </summary>
+    [Fact]
+    public async Task A_notice_of_a_past_turn_that_reaches_a_restarted_client_before_its_report_gives_it_no_turn()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 29);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () =>
+            table.Compared >= 4 && table.Game is { Status: GameStatus.InProgress } game && game.Due != table.B.Seat
+        );
+        var game = table.Game;
+        var old = Numbered(
+            500,
+            m =>
+                m.ActionRequiredRequest = new()
+                {
+                    GameId = table.GameId,
+                    State = game.Commits[^2],
+                    Players = { game.Seats },
+                    NextPlayerIds = { table.B.Seat },
+                    TurnIndex = game.TurnIndex - 1,
+                }
+        );
+        // The restarted client asks for the game's report once to open the match, and its match asks once more.
+        var asked = 0;
+        table.Server.Script(message =>
+        {
+            if (
+                message.RequestNumber == 511
+                && message.WhatsNewPussycatRequest.GameId == table.GameId
+                && Interlocked.Increment(ref asked) == 2
+            )
+                table.Server.Tell(table.B.Account, old);
+            return null;
+        });
+        var (logged, commits) = (table.Host.Logged.Count, game.Commits.Count);
+
+        table.Restart(table.B);
+        table.PlayOn(until: () => table.Compared >= commits + 12);
+
+        Assert.True(asked >= 2, "the restarted client's match did not ask for the report");
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("to the report of the rejoin", StringComparison.Ordinal)
+        );
+        Assert.True(
+            table.Difference is null,
+            $"After the old notice, commit {table.FirstDifference} differs:\n{table.Difference}"
+        );
+    }
+
+    /// <summary>
+    /// A turn that the server hands to the driver while his restarted client still waits for its report, here an idle
+    /// player's, is not in that report, which names the idle player: the client plays it once the report is in.
+    /// </summary>
+    [Fact]
+    public async Task A_turn_handed_to_a_restarted_driver_before_its_report_is_played_once_the_report_is_in()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 41);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3);
+        table.B.PersonAway = true;
+        table.PlayOn(until: () =>
+            table.Game is { Status: GameStatus.InProgress } game
+            && game.Due == table.B.Seat
+            && game.Asked.Contains(table.B.Seat)
+        );
+        var commits = table.Game.Commits.Count;
+        // The restarted client asks for the game's report once to open the match, and its match asks once more.
+        var asked = 0;
+        table.Server.Script(message =>
+        {
+            if (
+                message.RequestNumber == 511
+                && message.WhatsNewPussycatRequest.GameId == table.GameId
+                && Interlocked.Increment(ref asked) == 2
+            )
+                table.Server.Idle(table.GameId, table.B.Seat);
+            return null;
+        });
+
+        table.Restart(table.A);
+        table.PlayOn(until: () => table.Game.Commits.Count > commits && table.Compared == table.Game.Commits.Count);
+
+        Assert.True(asked >= 2, "the restarted client's match did not ask for the report");
+        Assert.Equal(table.B.Seat, table.Game.LastCommit!.PlayerId);
+        // As the program does once its player's turn has gone to another for being idle, B loads the game again.
+        var snapshot = table.B.Reload();
+        table.B.PersonAway = false;
+        table.B.Rejoin(table.GameId, snapshot);
+        table.Until(() => table.B.Bridge is { Initialized: true }, "B's match, loaded again");
+        table.PlayOn(until: () => table.Compared >= commits + 8);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>
+    /// A simultaneous turn that the driver takes no part in, such as another pair's combat, is complete once its last
+    /// part is in, and the server asks the driver to bring the parts together. Dead at that moment, he learns it from
+    /// the report when he comes back, and must merge them though he handed in nothing himself.
+    /// </summary>
+    [Fact]
+    public async Task A_driver_who_comes_back_to_a_complete_turn_he_takes_no_part_in_brings_its_parts_together()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 29);
+        // With two computers, the driver is often out of a combat.
+        table.Begin(computers: 2);
+        bool WithoutA() =>
+            table.Game is { Status: GameStatus.Simultaneous } game
+            && !game.Participants.Contains(table.A.Seat)
+            && game.Participants.Contains(table.B.Seat)
+            && !game.UserData.ContainsKey(table.B.Seat);
+        table.B.HoldsBack = _ => WithoutA();
+        table.PlayOn(until: () =>
+            WithoutA()
+            && table
+                .Game.Participants.Where(seat => !table.Game.UserData.ContainsKey(seat))
+                .SequenceEqual([table.B.Seat])
+            && table.B.Match!.OpenQuestions.Any(open => open.Player?.AccountID._ID == table.B.Seat)
+        );
+        Assert.True(WithoutA(), $"no turn came that the driver takes no part in: {table.Situation()}");
+        var commits = table.Game.Commits.Count;
+
+        var a = table.Restart(
+            table.A,
+            whileAway: () =>
+            {
+                table.B.HoldsBack = null;
+                table.Until(
+                    () =>
+                    {
+                        table.B.Pump();
+                        return table.Game.UserData.ContainsKey(table.B.Seat);
+                    },
+                    "B's part of the turn"
+                );
+            }
+        );
+        table.PlayOn(until: () => table.Compared >= commits + 6);
+
+        Assert.Equal(a.Seat, table.Game.Driver);
+        Assert.Equal(a.Seat, VornGameState.Parser.ParseFrom(table.Game.Commits[commits]).GeneratedByPlayerId);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
     private static bool IsAsked(HeadlessClient client) =>
         client.Bridge!.ShouldProcessSelectionForAccount(new(client.Seat))
         && client.Match!.OpenQuestions.Any(open => open.Player?.AccountID._ID == client.Seat);

@@ -129,8 +129,8 @@ public sealed class TurnCycleTests
             () =>
                 table
                     .Host.Logged.Skip(logged)
-                    .Count(entry => entry.Message.Contains("Skipping a committed", StringComparison.Ordinal)) >= 6,
-            "the actions skipped on both clients"
+                    .Count(entry => entry.Message.Contains("Skipping a committed", StringComparison.Ordinal)) >= 8,
+            "the four actions skipped on both clients"
         );
         Assert.Equal(
             2,
@@ -225,6 +225,43 @@ public sealed class TurnCycleTests
         );
         table.PlayOn(until: () => table.Compared >= commits + 6);
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>
+    /// An answer that the rules take for a seat this client does not answer for, such as a click on a question gone
+    /// stale, is played here and committed by nobody: the client loads the game again rather than go on alone.
+    /// </summary>
+    [Fact]
+    public async Task An_answer_played_for_a_seat_another_client_answers_for_makes_this_one_load_the_game_again_in_step()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 59);
+        table.Begin(computers: 1);
+        var computer = table.Game.Seats.Single(seat => seat.WWWId == 0).Id;
+        var (written, commits) = (false, 0);
+
+        table.PlayOn(
+            until: () => written,
+            betweenSteps: () =>
+            {
+                if (
+                    table.Compared < 3
+                    || table.B.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == computer)
+                        is not { } open
+                    || table.B.Bridge!.ShouldProcessSelectionForAccount(new(computer))
+                )
+                    return;
+                commits = table.Game.Commits.Count;
+                written = table.B.Match.Write(new RandomPlayer(5).Answer(open.Question, table.B.Match), null);
+            }
+        );
+        table.PlayOn(until: () => table.Compared >= commits + 6);
+
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Contains(
+            table.Host.Logged,
+            entry => entry.Message.Contains("will be dropped", StringComparison.Ordinal)
+        );
+        Assert.Equal((0, 1), (table.A.Reloads, table.B.Reloads));
     }
 
     private static bool IsDue(OnlineTable table, HeadlessClient client) =>

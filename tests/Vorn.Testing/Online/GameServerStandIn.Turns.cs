@@ -50,6 +50,41 @@ public sealed partial class GameServerStandIn
     /// <summary>Asked for every notice of a game to a player's account; a notice it answers true for is lost on its way.</summary>
     public Func<int, Message, bool>? Loses { get; set; }
 
+    /// <summary>The notices that open the next turn, kept back until <see cref="ReleaseTurns"/>.</summary>
+    private readonly List<(Table Table, int Seat, Message Notice, bool Followers)> heldTurns = [];
+
+    /// <summary>While this holds the notices that open the next turn after a commit are kept back.</summary>
+    private bool opening;
+
+    /// <summary>
+    /// After each commit the turn it opens is decided at once, but nobody is told of it until the test releases it, so that
+    /// no client can commit again before the test has looked at every client at that commit. The commit's update goes out
+    /// at once, and a report tells the turn as it stands.
+    /// </summary>
+    public bool HoldsTurns { get; set; }
+
+    /// <summary>Whether the notices of a turn are kept back.</summary>
+    public bool HoldsTurn
+    {
+        get
+        {
+            lock (turning)
+                return heldTurns.Count > 0;
+        }
+    }
+
+    /// <summary>Sends the notices kept back, as they would have gone out at the commit.</summary>
+    public void ReleaseTurns()
+    {
+        lock (turning)
+        {
+            var held = heldTurns.ToList();
+            heldTurns.Clear();
+            foreach (var (table, seat, notice, followers) in held)
+                ToSeat(table, seat, notice, followers);
+        }
+    }
+
     /// <summary>A started game as the server keeps it.</summary>
     public sealed class Table(long gameId, GameConfiguration configuration)
     {
@@ -343,6 +378,8 @@ public sealed partial class GameServerStandIn
         table.NextPlayers.Clear();
         table.NextPlayers.AddRange(request.NextPlayerIds);
         Reply(client, id, Committed(table));
+        // A turn that somebody committed, having learnt of it from a report, needs no notice any more.
+        heldTurns.RemoveAll(held => held.Table == table);
         var update = Numbered(
             568,
             m =>
@@ -357,7 +394,15 @@ public sealed partial class GameServerStandIn
         foreach (var human in table.Humans.Where(human => human != seat))
             ToSeat(table, human, update);
         ToFollowersOf(table, seat, update);
-        OpenTurn(table, request);
+        opening = HoldsTurns;
+        try
+        {
+            OpenTurn(table, request);
+        }
+        finally
+        {
+            opening = false;
+        }
     }
 
     private void OpenTurn(Table table, CommitActionRequest commit)
@@ -473,6 +518,12 @@ public sealed partial class GameServerStandIn
             )
         )
             table.Driver = table.SeatOf(client.User ?? 0);
+        // A notice kept back would have reached the player before any report that tells the turn it opened.
+        foreach (var held in heldTurns.Where(held => held.Table.AccountOf(held.Seat) == client.User).ToList())
+        {
+            heldTurns.Remove(held);
+            ToSeat(held.Table, held.Seat, held.Notice, held.Followers);
+        }
         var reports = Numbered(512, m => m.GameStatusReportRequest = new() { Reports = { told.Select(ReportOf) } });
         Reply(client, id, reports);
     }
@@ -683,6 +734,11 @@ public sealed partial class GameServerStandIn
 
     private void ToSeat(Table table, int seat, Message notice, bool followers = true)
     {
+        if (opening)
+        {
+            heldTurns.Add((table, seat, notice, followers));
+            return;
+        }
         var account = table.AccountOf(seat);
         if (Loses?.Invoke(account, notice) == true)
             return;

@@ -179,6 +179,28 @@ public sealed class OnlineTable : IAsyncDisposable
     )
     {
         var (stalled, playing) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        // No client may commit again before both have been compared at the last commit.
+        Server.HoldsTurns = true;
+        try
+        {
+            Play(until, stallSeconds, betweenSteps, gameSeconds, stalled, playing);
+        }
+        finally
+        {
+            Server.HoldsTurns = false;
+            Server.ReleaseTurns();
+        }
+    }
+
+    private void Play(
+        Func<bool>? until,
+        float stallSeconds,
+        Action? betweenSteps,
+        float gameSeconds,
+        Stopwatch stalled,
+        Stopwatch playing
+    )
+    {
         while (!IsOver && until?.Invoke() != true)
         {
             Host.Step();
@@ -191,7 +213,10 @@ public sealed class OnlineTable : IAsyncDisposable
                 if (!CompareWhenCaughtUp())
                     Thread.Sleep(1);
                 else
+                {
+                    Server.ReleaseTurns();
                     worked = true;
+                }
             }
             else
             {
@@ -237,11 +262,13 @@ public sealed class OnlineTable : IAsyncDisposable
         OnlineWorld.Until(Host, condition, what, seconds);
 
     /// <summary>Kills a client and starts it again on the same account, which takes the game up.</summary>
-    public HeadlessClient Restart(HeadlessClient client)
+    /// <param name="whileAway">What happens at the table after the client died and before it is started again.</param>
+    public HeadlessClient Restart(HeadlessClient client, Action? whileAway = null)
     {
         var account = world.Web.Accounts.First(entry => entry.Id == client.Account);
         client.Kill();
         Server.Cut(account.Id);
+        whileAway?.Invoke();
         var again = new HeadlessClient(account, Seed + (client == A ? 10 : 11)) { PlaysWhenStarted = false };
         if (gone.Remove(client))
             gone.Add(again);
