@@ -98,7 +98,12 @@ public sealed class HubKeysTests : IAsyncLifetime
             () => Row("Ismay") is { } row && row._linkWithCurrentPlayerImage!.Picture == row._linkBuddySprite,
             "the row's new relation"
         );
-        Assert.Same(Row("Ismay")!.SceneObject, Focused);
+        // The card closes on its own frames, and gives the keys back to the row then.
+        Until(
+            game.Host,
+            () => Focused is { } focused && focused == Row("Ismay")?.SceneObject,
+            "the keys on Ismay's row"
+        );
 
         Steer(Key.Up, to: HubTab(0));
         Steer(Key.Right, to: HubTab(1));
