@@ -89,7 +89,9 @@ public sealed partial class CameraControlProvider : SceneComponent
     /// <summary>
     /// Keeps a moving piece in view: once it leaves the middle of the view, the camera goes with it until it has
     /// stopped, and comes to rest over it. A glide under way for an earlier piece goes on with this one, so that where the
-    /// camera rests depends on where the pieces stopped, not on how far it had got when the next one set off. A piece that
+    /// camera rests depends on where the pieces stopped, not on how far it had got when the next one set off; where this
+    /// one is in sight of the place that the glide ends at, the glide ends there, as it would have ended before this one
+    /// set off had the frames come faster, and the camera watches this one from there. A piece that
     /// sets off outside the middle, as one by the map's edge may be however the view was brought to it, is gone with from
     /// the start: a short walk may be over before any frame has seen it.
     /// </summary>
@@ -97,6 +99,8 @@ public sealed partial class CameraControlProvider : SceneComponent
     {
         if (!AutoPan)
             return;
+        if (!followActive && doFollowMovement && followRest is { } rest && IsInViewAtRest(target, FollowMargin))
+            (panTarget, doFollowMovement, keepingOver) = (rest, false, false);
         (followActive, followTarget, followRest) = (true, target, null);
         if (!IsInViewAtRest(target, FollowMargin))
             doFollowMovement = true;
