@@ -6,6 +6,7 @@ using Stage.World;
 using Vorn.Client.Board;
 using Vorn.Client.Board.Areas;
 using Vorn.Client.Board.Viewing;
+using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Hud;
@@ -317,6 +318,54 @@ public sealed class BoardViewTests
 
         game.StepFor(3);
         Assert.Contains(armies, Clear);
+    }
+
+    /// <summary>
+    /// A question asked while the event card just read goes back to its place at the top is judged once the cards stand
+    /// still: what the card covered on its way hangs on how far it had got at the frame judged, so on the frame rate.
+    /// </summary>
+    [Fact]
+    public void A_question_asked_while_an_event_card_moves_is_judged_once_the_cards_stand_still()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.All[1], seed: 6);
+        var (camera, cards, screen, board) = (
+            game.Find<CameraControlProvider>(),
+            game.Find<PellavarCards>(),
+            game.Find<SelectionProvider>(),
+            game.Find<AreaEntities>()
+        );
+        // The round's mustering card has been read, and goes back to its place as the player is asked where to muster.
+        game.PlayUntil(() => screen.CurrentOffer is { Kind: "MusterAll" });
+
+        // Sent as far as it goes from what the question asks about, the view must come back to it, but only once the
+        // cards have stopped.
+        var asked = SelectionUtil
+            .GetActionEntities(
+                screen.CurrentOffer is IIgnoreFirst { IgnoreFirst: true } skipped
+                    ? skipped.NodeToAdvanceTo
+                    : screen.CurrentOffer
+            )
+            .Select(place => board.GetPlaceTransform(place).Position)
+            .ToList();
+        Assert.NotEmpty(asked);
+        var corner = ((Vector3[])[new(-14, 0, -10), new(14, 0, -10), new(-14, 0, 10), new(14, 0, 10)]).MaxBy(corner =>
+            asked.Min(place => Vector3.DistanceSquared(place with { Y = 0 }, corner))
+        );
+        camera.JumpToLocation(corner);
+        var (moves, moved) = (camera.Moves, false);
+        for (var frames = 0; frames < 100 && (cards.IsMoving || !moved); frames++)
+        {
+            game.Step();
+            if (cards.IsMoving)
+            {
+                moved = true;
+                Assert.Equal(moves, camera.Moves);
+            }
+        }
+        Assert.True(moved && !cards.IsMoving, "The event cards did not move, or do not stop.");
+        game.StepFor(3);
+        Assert.True(camera.Moves > moves, "The view stays away from what the question asks about.");
     }
 
     /// <summary>Whoever marched last, the player's own march opens with its units in sight, clear of the panels.</summary>

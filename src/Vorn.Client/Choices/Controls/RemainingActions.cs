@@ -132,7 +132,13 @@ public sealed class RemainingActions : SceneComponent
                 );
             ShowOffer(cachedOffer = selectionProvider.CurrentOffer);
         }
-        else if (viewPending && !Mouse.AnyHeld && Touchscreen.Touches.Count == 0 && cameraControlProvider.AtRest)
+        else if (
+            viewPending
+            && !Mouse.AnyHeld
+            && Touchscreen.Touches.Count == 0
+            && cameraControlProvider.AtRest
+            && Finder.TryFind<PellavarCards>() is not { IsMoving: true }
+        )
         {
             viewPending = false;
             BringIntoView(cachedOffer);
