@@ -414,6 +414,11 @@ sealed class MirroredWindow : IDisposable
     /// </summary>
     void Settle((int X, int Y)? around = null)
     {
+        // A pact's plaque holds still for a while as it plays beside the game, and plays in the window at another time:
+        // it is let run out, as it will have in the window by the time the window has caught up.
+        Mirror.StepUntil(() =>
+            !Mirror.IsPresenting<VornPlayFXEffectCommand>(effect => effect.Effect is "pactFormedFX" or "pactBrokenFX")
+        );
         // Two readings alike could be the two sides of one glow's peak, so the point must hold still for longer than
         // a glow lasts.
         const float Step = 0.5f;

@@ -9,6 +9,7 @@ using Stage.World;
 using Vorn.Client.Board;
 using Vorn.Client.Board.Areas;
 using Vorn.Client.Board.Viewing;
+using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Hud;
 using Vorn.Client.Hud.Switches;
 using Zrk.Client.Binding;
@@ -185,13 +186,19 @@ public sealed class Hand(Game game)
             ? FirstSpot(rect.ScreenRect, top => top.SceneObject.IsWithin(part.SceneObject))
             : null;
 
+    /// <summary>
+    /// Waits for the board to hold still, and the round's event cards too: a card on its way back to its place at the top
+    /// comes over what lay open before it.
+    /// </summary>
     public void AwaitStillCamera()
     {
         Vector3? place = null;
         Await(
             "a board at rest",
             () =>
-                place == (place = Camera.Main!.Transform.Position) && !game.Find<CameraControlProvider>().Panning
+                place == (place = Camera.Main!.Transform.Position)
+                && !game.Find<CameraControlProvider>().Panning
+                && !Director.FindAll<PellavarCards>().Any(cards => cards.IsMoving)
                     ? this
                     : null
         );

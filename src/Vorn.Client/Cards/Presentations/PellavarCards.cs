@@ -23,6 +23,13 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
 
     public bool IsAnimatingIn => animatingIn;
 
+    /// <summary>
+    /// The cards are being dealt, or one is on its way to be read or back to its place at the top: what they cover of the
+    /// board is not yet what they will cover once they stand still.
+    /// </summary>
+    public bool IsMoving =>
+        animatingIn || allCardsAnimator.IsAnimating || Array.Exists(cardAnimators, card => card.IsAnimating);
+
     protected override ulong version => model.GetAttribute(VornAttributes.ActivePellavarCard).Version;
 
     private static Preferences? Preferences =>
