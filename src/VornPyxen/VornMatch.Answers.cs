@@ -84,8 +84,20 @@ public sealed partial class VornMatch
         var question = Admit(answer);
         var player = (question ?? GetOpenQuestion(answer.Counter))?.Player;
         if (PelmoraMatch is not null && player is null)
-            throw Uncommittable(answer.Payload);
+            return AskedOf(answer.Counter) is { } asked ? Late(answer, asked) : throw Uncommittable(answer.Payload);
         return question is not null && Accept(answer, question) || Refused(player);
+    }
+
+    /// <summary>
+    /// An answer to a question that is closed already, such as a click that comes after another client's commit has
+    /// moved the turn on: it is too late, which is no fault, and it changes nothing.
+    /// </summary>
+    private static bool Late(Answer answer, PlayerEntity asked)
+    {
+        Debug.Log(
+            $"[VornMatch] Leaving {answer.Payload.GetType().Name} for player {asked.AccountID}: question {answer.Counter} is answered already"
+        );
+        return false;
     }
 
     /// <summary>Diplomacy and resignations answer no question; online, only diplomacy may come without one.</summary>

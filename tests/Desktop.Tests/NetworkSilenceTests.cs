@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Vorn.Testing.Client;
 
@@ -32,8 +33,9 @@ public sealed partial class NetworkSilenceTests
                 until: () => !Place.IsBright(display.Pixel(Place.Sun.X, Place.Sun.Y))
             );
 
-            // The online services give up on a later frame, like any transport that fails.
-            Thread.Sleep(TimeSpan.FromSeconds(5));
+            // Everything that tries to go online has given up and said so: the start's sign-in on the game server, the
+            // boot event, and the lobby's button. Whatever opened a socket on the way is in the trace by then.
+            WaitForLog(Path.Combine(display.Profile, "log.txt"), OnlineAtStart(), BootEvent(), NoServerToldOnClick());
             display.Close(window);
             Assert.Equal(0, game.Finish().ExitCode);
         }
@@ -41,6 +43,25 @@ public sealed partial class NetworkSilenceTests
         var calls = File.ReadAllLines(trace);
         Assert.Contains(calls, call => call.Contains("AF_UNIX", StringComparison.Ordinal));
         Assert.DoesNotContain(calls, call => NameLookUp().IsMatch(call) || InternetSocket().IsMatch(call));
+    }
+
+    [GeneratedRegex(@"\[InternetConnectionWithScalableServerConnectionOptionalStatus\] (Failure|Success)")]
+    private static partial Regex OnlineAtStart();
+
+    [GeneratedRegex("Done sending App boot event")]
+    private static partial Regex BootEvent();
+
+    [GeneratedRegex("the player is told that there is no server")]
+    private static partial Regex NoServerToldOnClick();
+
+    static void WaitForLog(string log, params Regex[] lines)
+    {
+        string Read() => File.Exists(log) ? File.ReadAllText(log) : "";
+        for (var waiting = Stopwatch.StartNew(); !lines.All(line => line.IsMatch(Read())); Thread.Sleep(50))
+            Assert.True(
+                waiting.Elapsed < RunningProgram.Patience,
+                $"The log never says {string.Join(", ", lines.Where(line => !line.IsMatch(Read())))}:\n{Read()}"
+            );
     }
 
     /// <summary>Where a landing screen's control lies at this size, in the display's pixels from the top left.</summary>

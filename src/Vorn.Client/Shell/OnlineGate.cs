@@ -11,7 +11,10 @@ public static class OnlineGate
     {
         var services = CoreApplication.Instance;
         if (services.NetworkParameters is { HostName: "" } or { RestAPIHostName: "" })
+        {
+            Debug.Log("No online services are set up, so the player is told that there is no server");
             GenericPrompt.Of("prompts.online.noServer", new PromptButton("generic.ok")).Show();
+        }
         else if (services.CommunityHub is { } hub)
             hub.RequireOnlineStatus<InternetConnectionWithScalableServerConnectionRequiredStatus>(onward, SignIn);
         else

@@ -43,6 +43,25 @@ public sealed class InStepTests
         Assert.Equal(FamilyHouses.Corvane, table.B.Match!.GetPlayerEntity(new AccountID(table.B.Seat)).ourHouse);
     }
 
+    /// <summary>The comparison itself: what one client alone comes to know shows at the next commit, and is named.</summary>
+    [Fact]
+    public async Task Clients_that_come_to_know_different_things_are_caught_at_the_first_commit_after()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3);
+        Assert.Null(table.FirstDifference);
+
+        var commits = table.Game.Commits.Count;
+        table
+            .B.Match!.GetPlayerEntity(new AccountID(table.A.Seat))
+            .SetAttribute(Pyxen.TCAttributes.Name, new Zrk.Foundation.Text.LocalizableText("Somebody else"));
+        table.PlayOn(until: () => table.Compared > commits);
+
+        Assert.Equal(table.Compared, table.FirstDifference);
+        Assert.Contains("Somebody else", table.Difference, StringComparison.Ordinal);
+    }
+
     [Fact]
     public async Task The_result_sent_ranks_the_players_as_the_rules_do_when_the_scores_alone_would_name_another()
     {

@@ -91,6 +91,27 @@ public sealed class InvitationTests : IAsyncLifetime
     }
 
     [Fact]
+    public void An_invitation_that_comes_again_after_another_friend_accepted_leaves_out_the_house_he_chose()
+    {
+        var settings = Lobby.Settings("Among friends", seats: 4, houseSelection: true, friends: true);
+        var game = Server.Invite(Mendra, settings, lobby.Account, Halvik);
+        lobby.Until(() => Menus.Shows(Invitation), "the invitation");
+        Assert.True(OnlineWorld.Showing<Toggle>("Vardel"));
+
+        var choice = new VornHumanPlayer { PlayerId = Halvik, House = ProtoHouse.Vardel };
+        Server.AnswerFor(game, Halvik, accept: true, choice.ToByteString());
+        Server.Remind(game, lobby.Account);
+
+        // The dialog of the second notice, which replaces the first, shows the other houses still free.
+        lobby.Until(
+            () => OnlineWorld.Showing<Toggle>("Corvane") && !OnlineWorld.Showing<Toggle>("Vardel"),
+            "the invitation without Halvik's house"
+        );
+        Assert.True(OnlineWorld.Showing<Toggle>("Random"));
+        Assert.True(Menus.Shows(Invitation));
+    }
+
+    [Fact]
     public void Declining_and_blocking_refuses_the_game_and_the_inviter_cannot_invite_again()
     {
         Server.Invite(Mendra, Lobby.Settings("Among friends", friends: true), lobby.Account);

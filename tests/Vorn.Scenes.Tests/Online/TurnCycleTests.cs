@@ -38,6 +38,40 @@ public sealed class TurnCycleTests
         Assert.Single(table.Game.Results);
     }
 
+    /// <summary>
+    /// Once the driver has committed the idle turn, its player is no longer the one to act, reload or not: he comes
+    /// back to his screen and answers only what the server asks of him next.
+    /// </summary>
+    [Fact]
+    public async Task An_idle_player_whose_turn_the_driver_played_acts_only_when_asked_again_though_he_does_not_reload()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 41);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3);
+        table.B.PersonAway = true;
+        table.PlayOn(until: () => IsDue(table, table.B));
+        var commits = table.Game.Commits.Count;
+        table.Server.Idle(table.GameId, table.B.Seat);
+        table.PlayOn(until: () => table.Game.Commits.Count > commits && table.Compared == table.Game.Commits.Count);
+        Assert.Equal(table.B.Seat, table.Game.LastCommit!.PlayerId);
+
+        // The notices of the next turn are held until both clients were compared at the idle turn's commit.
+        Assert.False(
+            table.B.Bridge!.ShouldProcessSelectionForAccount(new(table.B.Seat)),
+            TrackingSelectingForPlayersUtils.SelectingForPlayersDebugString(table.B.Bridge)
+        );
+        var logged = table.Host.Logged.Count;
+        table.B.PersonAway = false;
+        table.PlayOn(until: () => table.Compared >= commits + 8);
+
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.DoesNotContain(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("commitActionCallback error", StringComparison.Ordinal)
+        );
+        Assert.Equal((0, 0), (table.A.Reloads, table.B.Reloads));
+    }
+
     [Fact]
     public async Task A_client_that_misses_the_others_commits_plays_them_from_its_next_turns_state_and_stays_in_step()
     {

@@ -251,8 +251,26 @@ public sealed partial class GameServerStandIn
     }
 
     /// <summary>A player who is not connected answers his invitation.</summary>
-    public void AnswerFor(long gameId, int account, bool accept) =>
-        AnswerInvitation(account, new AnswerInvitationRequest { GameId = gameId, Accept = accept });
+    public void AnswerFor(long gameId, int account, bool accept, ByteString? userData = null) =>
+        AnswerInvitation(
+            account,
+            new AnswerInvitationRequest
+            {
+                GameId = gameId,
+                Accept = accept,
+                UserData = userData ?? ByteString.Empty,
+            }
+        );
+
+    /// <summary>Sends a friend his invitation again, as it stands now: with what the others who accepted chose.</summary>
+    public void Remind(long gameId, int account)
+    {
+        ReportedGame table;
+        Player seat;
+        lock (games)
+            (table, seat) = (reportedGames[gameId], reportedGames[gameId].SeatOf(account)!);
+        Notify(account, Created(table, seat.Id));
+    }
 
     private void AnswerInvitation(int account, AnswerInvitationRequest answer)
     {

@@ -193,8 +193,11 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>
     /// Everything that the rules know, entity by entity with the selection counter, and the questions they wait on.
     /// </summary>
-    public string Tree() =>
-        Match is not { } match
+    public string Tree() => TreeOf(Match);
+
+    /// <summary>The same of any match, such as a game's own beside this client.</summary>
+    public static string TreeOf(VornMatch? match) =>
+        match is null
             ? ""
             : string.Join(
                 '\n',

@@ -28,7 +28,14 @@ public sealed class PeerMatch : IAsyncDisposable
     public long GameId { get; private set; }
     public VornOnlineMatch Controller => Finder.FindOrThrow<VornOnlineMatch>();
 
-    public static async Task<PeerMatch> StartAsync(int width = 1920, int height = 1080)
+    /// <param name="live">A live game, whose players' idle time is counted.</param>
+    /// <param name="peerCreates">The peer creates and starts the game, and so plays its computer seat.</param>
+    public static async Task<PeerMatch> StartAsync(
+        int width = 1920,
+        int height = 1080,
+        bool live = false,
+        bool peerCreates = false
+    )
     {
         var world = await OnlineWorld.StartAsync();
         var (game, account) = world.StartSignedIn(width, height);
@@ -36,7 +43,7 @@ public sealed class PeerMatch : IAsyncDisposable
         var match = new PeerMatch(world, game, account, peer);
         try
         {
-            match.Start();
+            match.Start(live, peerCreates);
             return match;
         }
         catch
@@ -46,7 +53,7 @@ public sealed class PeerMatch : IAsyncDisposable
         }
     }
 
-    private void Start()
+    private void Start(bool live, bool peerCreates)
     {
         // The board shows at once, without the introduction to a game of three.
         Game.SkipHints();
@@ -75,14 +82,21 @@ public sealed class PeerMatch : IAsyncDisposable
             "both in the lobby"
         );
 
+        var (creator, joiner) = peerCreates
+            ? (Peer.Server.LobbyWorkflow, server.LobbyWorkflow)
+            : (server.LobbyWorkflow, Peer.Server.LobbyWorkflow);
         GameDetails? created = null;
-        server.LobbyWorkflow.CreateGame((_, details) => created = details, Settings(Account.Id), "");
+        creator.CreateGame(
+            (_, details) => created = details,
+            Settings(peerCreates ? Peer.Account : Account.Id, live),
+            ""
+        );
         Until(() => created is not null, "the new game");
         GameId = created!.GameId;
         var joined = false;
-        Peer.Server.LobbyWorkflow.JoinGame((_, _, _) => joined = true, GameId, "");
-        Until(() => joined, "the peer at the table");
-        server.LobbyWorkflow.StartGame((_, _, _) => { }, GameId, fillWithRobots: true);
+        joiner.JoinGame((_, _, _) => joined = true, GameId, "");
+        Until(() => joined, "the second player at the table");
+        creator.StartGame((_, _, _) => { }, GameId, fillWithRobots: true);
 
         OnlineWorld.Until(
             Game.Host,
@@ -105,12 +119,12 @@ public sealed class PeerMatch : IAsyncDisposable
 
     private void Until(Func<bool> condition, string what) => OnlineWorld.Until(Game.Host, condition, what);
 
-    private static GameConfiguration Settings(int host) =>
+    private static GameConfiguration Settings(int host, bool live) =>
         new()
         {
             Name = "From the landing screen",
             FirstPlayer = 1,
-            GameMode = GameMode.Asynchronous,
+            GameMode = live ? GameMode.Synchronous : GameMode.Asynchronous,
             MinPlayers = 3,
             MaxPlayers = 3,
             Timeout = 3600,

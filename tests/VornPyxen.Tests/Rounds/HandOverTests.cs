@@ -67,6 +67,34 @@ public sealed class HandOverTests
         Assert.Equal(["keep Ostrel"], bridge.Calls);
     }
 
+    // A click that comes after another client's commit answered the question, or a second click on it.
+    [Fact]
+    public void An_answer_to_a_question_answered_already_is_refused_quietly_and_changes_nothing()
+    {
+        var (game, bridge) = Online(isLive: false);
+        game.Run(match => new PlanningPhase(match));
+        var question = game.Question<SelectionMessage>(Ostrel);
+        game.PlaceOrder(Ostrel, Yadev, RaidArchetype.archID).Done(Ostrel);
+        Assert.Null(game.Match.GetOpenQuestion(question.Counter));
+        var (calls, before) = (bridge.Calls.Count, Tree(game.Match));
+
+        List<LogEntry> log = [];
+        using (ConsoleLog.Redirect(log.Add))
+            Assert.False(game.Match.Write(new GameCustomChoice(game.Match.GameID, 0, question.Counter), null));
+
+        Assert.Equal(calls, bridge.Calls.Count);
+        Assert.Equal(before, Tree(game.Match));
+        Assert.DoesNotContain(log, entry => entry.Severity != LogSeverity.Info);
+    }
+
+    private static string Tree(VornMatch match) =>
+        string.Join(
+            '\n',
+            match
+                .Entities.Values.Where(entity => entity.Parent is null)
+                .Select(entity => JSON.ToJSON(entity.Serialize()))
+        );
+
     private static (Table Game, Bridge Bridge) Online(bool isLive)
     {
         var game = Table.Bare().Place(Ostrel, Yadev, Footman).Place(Vardel, Sova, Footman);

@@ -230,7 +230,18 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
+        // Another client has committed the turn, so whatever it asked of this one is answered: an idle player's turn
+        // that the driver played, say. Until the next notice names somebody, this client answers for nobody. The rules
+        // may ask again while the new answers are played, so the table is cleared first; an update of which nothing
+        // plays has moved nothing on, and leaves it as it was.
+        var (answering, was, taken) = (CopyOfTable(), Table, vornMatch.AnswersTaken);
+        ClearSelectingForPlayers(this);
         applyGameActions([.. update.GameActions], held, update.GameActions.Count);
+        if (vornMatch.AnswersTaken == taken)
+            foreach (var (seat, sources) in answering)
+                selectingForPelmoraPlayers[seat].UnionWith(sources);
+        else
+            Say($"Cleared selectingForPelmoraPlayers {was} in gameStateUpdated");
         CheckHandedIn(update, settledBefore: turnIndex + 1);
     }
 
@@ -273,4 +284,7 @@ public sealed partial class PelmoraMatch
     }
 
     private List<int> PlayerIds() => [.. Players.Select(Id)];
+
+    private List<(int Seat, HashSet<SelectionSource> Sources)> CopyOfTable() =>
+        [.. selectingForPelmoraPlayers.Select(entry => (entry.Key, new HashSet<SelectionSource>(entry.Value)))];
 }
