@@ -43,11 +43,11 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
     {
         if (Finder.TryFind<PellavarCards>() is not { } cards)
             return 0;
-        var lowest = cards
-            .cardProviders.Where(card => card.SceneObject.ActiveInHierarchy && card.Transform is RectTransform)
-            .Select(card => ((RectTransform)card.Transform).ScreenRect.Bottom)
-            .DefaultIfEmpty(Display.Height)
-            .Min();
+        // Asked for every frame by what hangs from the top, so it walks the cards without allocating.
+        float lowest = Display.Height;
+        foreach (var card in cards.cardProviders)
+            if (card.SceneObject.ActiveInHierarchy && card.Transform is RectTransform place)
+                lowest = MathF.Min(lowest, place.ScreenRect.Bottom);
         return lowest >= Display.Height ? 0 : (Display.Height - lowest) / canvasScale;
     }
 
