@@ -141,8 +141,12 @@ sealed class MirroredWindow : IDisposable
     public void Follow(Hand hand)
     {
         (hand.AtWholePixels, hand.RestBeforeRelease) = (true, RestBeforeRelease);
-        hand.Clicking += Click;
-        hand.Dragging += Drag;
+        // The mirror takes each click and drag before the window is given it, as the window would have; the window's
+        // answer, coming back through the server first, would otherwise close the mirror's question under it.
+        hand.Clicking += ReadyToClick;
+        hand.Clicked += Click;
+        hand.Dragging += ReadyToDrag;
+        hand.Dragged += Drag;
         hand.Moving += point =>
         {
             pointer = Place.Of(point);
@@ -445,7 +449,7 @@ sealed class MirroredWindow : IDisposable
     /// Clicks once the window shows what the mirror shows. At a pause only the place clicked must agree, the hint that
     /// the program waits: what goes on beside a pause may come before it or after it, by how fast the frames come.
     /// </summary>
-    void Click(Vector2 point)
+    void ReadyToClick(Vector2 point)
     {
         var atPause = WaitForAnyInput.IsWaiting;
         var spot = Place.Of(point);
@@ -455,24 +459,40 @@ sealed class MirroredWindow : IDisposable
         AwaitLikeness(before, spot, $"before a click at {spot}", shot, wholly: !atPause && !AlikeAroundClicksOnly);
         display.Do($"mousemove {spot.X} {spot.Y}");
         Shoot($"click {spot.X} {spot.Y}");
-        display.Do("click 1");
-        Note($"clicked at {spot}{(atPause ? " to end a pause" : "")}");
-        Clicks++;
-        (pointer, lastClick) = (spot, (spot.X, spot.Y, before, atPause));
+        readyClick = (spot.X, spot.Y, before, atPause);
     }
 
-    void Drag(Vector2 from, Vector2 to, int frames)
+    /// <summary>The click that the window has been found ready for, with the mirror's screen as it was before it.</summary>
+    (int X, int Y, Likeness Before, bool AtPause)? readyClick;
+
+    void Click(Vector2 point)
+    {
+        var spot = Place.Of(point);
+        if (readyClick is not { } ready || (ready.X, ready.Y) != spot)
+            throw new InvalidOperationException($"The window was not made ready for a click at {spot}.");
+        display.Do("click 1");
+        Note($"clicked at {spot}{(ready.AtPause ? " to end a pause" : "")}");
+        Clicks++;
+        (pointer, lastClick, readyClick) = (spot, ready, null);
+    }
+
+    void ReadyToDrag(Vector2 from, Vector2 to, int frames)
     {
         var (start, end) = (Place.Of(from), Place.Of(to));
         // What is dragged may be fading in still, or a panel sliding beside it.
         Settle(start);
         using var shot = Mirror.Host.Screenshot();
         AwaitLikeness(new Likeness(shot), start, $"before a drag from {start}", shot);
+        Shoot($"drag {start.X} {start.Y} to {end.X} {end.Y}");
+    }
+
+    void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        var (start, end) = (Place.Of(from), Place.Of(to));
         var steps = Enumerable
             .Range(1, frames)
             .Select(step => Place.Of(Vector2.Lerp(from, to, (float)step / frames)))
             .Select(spot => $"mousemove {spot.X} {spot.Y}");
-        Shoot($"drag {start.X} {start.Y} to {end.X} {end.Y}");
         var rest = RestBeforeRelease.ToString(System.Globalization.CultureInfo.InvariantCulture);
         display.Do($"mousemove {start.X} {start.Y}");
         var before = StillWindow();
