@@ -125,6 +125,55 @@ public sealed class CameraFollowTests
     }
 
     /// <summary>
+    /// A piece walks far off, and the view goes after it. Another sets off from where it stopped and stops close by, in
+    /// the middle of the view as it rests there: the view comes to rest where the first stopped, whether its glide there
+    /// was still under way when the second set off, as it is when frames are long, or had ended.
+    /// </summary>
+    [Theory]
+    [InlineData(1 / 6f, 0)]
+    [InlineData(1 / 60f, 0)]
+    [InlineData(1 / 60f, 180)]
+    public void A_piece_that_walks_in_the_middle_of_where_a_glide_ends_leaves_the_view_to_end_there(
+        float frameTime,
+        int framesBetween
+    )
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var camera = game.Find<CameraControlProvider>();
+        game.StepFor(3);
+        game.Host.FrameTime = frameTime;
+        var from = camera.GetCameraCenterOnPlaymat();
+        var side = camera.mapArea is { } map && map.Center.X < from.X ? 0 : 1;
+        var edge = Ground(camera.targetCamera.ViewportRay(new Vector2(side, 0.5f)));
+        var to = from + 1.2f * (edge - from);
+        // A twentieth of the view back from there.
+        var near = to - 0.1f * (edge - from);
+
+        foreach (var (start, stop, frames) in new[] { (from, to, 2 / frameTime), (to, near, 0.5f / frameTime) })
+        {
+            var piece = new SceneObject("piece").Spawn().Transform;
+            piece.Position = start;
+            camera.FollowTarget(piece);
+            for (var frame = 1; frame <= (int)frames; frame++)
+            {
+                piece.Position = Vector3.Lerp(start, stop, frame / frames);
+                game.Step();
+            }
+            piece.Position = stop;
+            camera.UnfollowTarget();
+            piece.SceneObject.Destroy();
+            game.Step(framesBetween);
+        }
+        game.StepUntil(() => !camera.Panning);
+
+        Assert.True(
+            Vector3.Distance(camera.GetCameraCenterOnPlaymat().withY(0), to.withY(0)) < 0.05f,
+            $"The view rests over {camera.GetCameraCenterOnPlaymat()}; the first piece stopped at {to}, the second at {near}."
+        );
+    }
+
+    /// <summary>
     /// A presentation asks for a piece to be brought into view while the camera is still on its way to a place from
     /// which the piece will be in sight. It is judged from where the camera comes to rest, not from where the glide had
     /// got: no second pan, at twenty frames a second as at sixty.
