@@ -59,6 +59,7 @@ sealed class MirroredWindow : IDisposable
 
         // The computers draw some of their choices by the clock; the mirror's games draw as the window's do.
         ClockSeeds.Given = ClockSeedOf;
+        WindowFirst = true;
     }
 
     /// <summary>
@@ -73,6 +74,9 @@ sealed class MirroredWindow : IDisposable
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>Whether the window is given each click and drag before the mirror takes it.</summary>
+    bool WindowFirst { get; }
 
     /// <summary>Where the pictures of a failure are kept while no pictures are kept otherwise.</summary>
     public string Evidence { get; set; } = Path.Combine(AppContext.BaseDirectory, "window-test");
@@ -141,8 +145,22 @@ sealed class MirroredWindow : IDisposable
     public void Follow(Hand hand)
     {
         (hand.AtWholePixels, hand.RestBeforeRelease) = (true, RestBeforeRelease);
-        hand.Clicking += Click;
-        hand.Dragging += Drag;
+        // Online the mirror takes each click and drag before the window is given it, as the window would have; the
+        // window's answer, coming back through the server first, would otherwise close the mirror's question under it.
+        // Offline the window is given each first: the mirror's games draw by the window's seeds, which the window's log
+        // tells only once it has taken the click that starts its game.
+        hand.Clicking += ReadyToClick;
+        hand.Dragging += ReadyToDrag;
+        if (WindowFirst)
+        {
+            hand.Clicking += Click;
+            hand.Dragging += Drag;
+        }
+        else
+        {
+            hand.Clicked += Click;
+            hand.Dragged += Drag;
+        }
         hand.Moving += point =>
         {
             pointer = Place.Of(point);
@@ -414,6 +432,11 @@ sealed class MirroredWindow : IDisposable
     /// </summary>
     void Settle((int X, int Y)? around = null)
     {
+        // A pact's plaque holds still for a while as it plays beside the game, and plays in the window at another time:
+        // it is let run out, as it will have in the window by the time the window has caught up.
+        Mirror.StepUntil(() =>
+            !Mirror.IsPresenting<VornPlayFXEffectCommand>(effect => effect.Effect is "pactFormedFX" or "pactBrokenFX")
+        );
         // Two readings alike could be the two sides of one glow's peak, so the point must hold still for longer than
         // a glow lasts.
         const float Step = 0.5f;
@@ -440,7 +463,7 @@ sealed class MirroredWindow : IDisposable
     /// Clicks once the window shows what the mirror shows. At a pause only the place clicked must agree, the hint that
     /// the program waits: what goes on beside a pause may come before it or after it, by how fast the frames come.
     /// </summary>
-    void Click(Vector2 point)
+    void ReadyToClick(Vector2 point)
     {
         var atPause = WaitForAnyInput.IsWaiting;
         var spot = Place.Of(point);
@@ -450,24 +473,40 @@ sealed class MirroredWindow : IDisposable
         AwaitLikeness(before, spot, $"before a click at {spot}", shot, wholly: !atPause && !AlikeAroundClicksOnly);
         display.Do($"mousemove {spot.X} {spot.Y}");
         Shoot($"click {spot.X} {spot.Y}");
-        display.Do("click 1");
-        Note($"clicked at {spot}{(atPause ? " to end a pause" : "")}");
-        Clicks++;
-        (pointer, lastClick) = (spot, (spot.X, spot.Y, before, atPause));
+        readyClick = (spot.X, spot.Y, before, atPause);
     }
 
-    void Drag(Vector2 from, Vector2 to, int frames)
+    /// <summary>The click that the window has been found ready for, with the mirror's screen as it was before it.</summary>
+    (int X, int Y, Likeness Before, bool AtPause)? readyClick;
+
+    void Click(Vector2 point)
+    {
+        var spot = Place.Of(point);
+        if (readyClick is not { } ready || (ready.X, ready.Y) != spot)
+            throw new InvalidOperationException($"The window was not made ready for a click at {spot}.");
+        display.Do("click 1");
+        Note($"clicked at {spot}{(ready.AtPause ? " to end a pause" : "")}");
+        Clicks++;
+        (pointer, lastClick, readyClick) = (spot, ready, null);
+    }
+
+    void ReadyToDrag(Vector2 from, Vector2 to, int frames)
     {
         var (start, end) = (Place.Of(from), Place.Of(to));
         // What is dragged may be fading in still, or a panel sliding beside it.
         Settle(start);
         using var shot = Mirror.Host.Screenshot();
         AwaitLikeness(new Likeness(shot), start, $"before a drag from {start}", shot);
+        Shoot($"drag {start.X} {start.Y} to {end.X} {end.Y}");
+    }
+
+    void Drag(Vector2 from, Vector2 to, int frames)
+    {
+        var (start, end) = (Place.Of(from), Place.Of(to));
         var steps = Enumerable
             .Range(1, frames)
             .Select(step => Place.Of(Vector2.Lerp(from, to, (float)step / frames)))
             .Select(spot => $"mousemove {spot.X} {spot.Y}");
-        Shoot($"drag {start.X} {start.Y} to {end.X} {end.Y}");
         var rest = RestBeforeRelease.ToString(System.Globalization.CultureInfo.InvariantCulture);
         display.Do($"mousemove {start.X} {start.Y}");
         var before = StillWindow();

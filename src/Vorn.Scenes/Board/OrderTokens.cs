@@ -37,7 +37,9 @@ internal static class OrderTokens
             OrderTokenCues.CTA
         );
         // An order is offered by the hint of its kind, and not by the plain one.
-        var animator = new Animator(Presence(body, face, flame))
+        var animator = new Animator(
+            Presence(body, face, flame, [face.Require<SpriteCollider>(), back.Require<SpriteCollider>()])
+        )
             .Ignores(HighlightCues.IsHinted)
             .Layer(Sides(coin, face.SceneObject, back.SceneObject))
             .Layer(Glows(halo, beckons, Any(HighlightCues.Selected)))
@@ -85,9 +87,16 @@ internal static class OrderTokens
     private static Sprite Sign(string name, Picture picture, float side, float towards) =>
         Stand(name, new Piece(picture, new Vector2(side), Middle)).Put(new Vector2(0, -towards));
 
-    private static AnimatorState[] Presence(SceneObject body, Sprite face, Sprite flame)
+    /// <param name="grips">What takes the pointer. A token takes it only once it lies on the board: while it comes down,
+    /// larger than it lies and still faint, or is lifted off, a click meant for what shows beneath goes there.</param>
+    private static AnimatorState[] Presence(SceneObject body, Sprite face, Sprite flame, SpriteCollider[] grips)
     {
         var fade = body.Require<CanvasGroup>();
+        void Grip(bool takes)
+        {
+            foreach (var grip in grips)
+                grip.Enabled = takes;
+        }
         return
         [
             State("Absent")
@@ -97,11 +106,18 @@ internal static class OrderTokens
                 .On(OrderTokenCues.IsPlaced, "Placed"),
             State("Placed", 0.25f)
                 .Show(body)
+                .At(0, () => Grip(false))
+                .At(1, () => Grip(true))
                 .Eased(Ease.Out)
                 .Scale(body, 1, from: 1.7f)
                 .Fade(fade, 1, from: 0)
                 .Off(OrderTokenCues.IsPlaced, "Lifted"),
-            State("Lifted", 0.18f).Scale(body, 0.6f).Fade(fade, 0).On(OrderTokenCues.IsPlaced, "Placed").Then("Absent"),
+            State("Lifted", 0.18f)
+                .At(0, () => Grip(false))
+                .Scale(body, 0.6f)
+                .Fade(fade, 0)
+                .On(OrderTokenCues.IsPlaced, "Placed")
+                .Then("Absent"),
             State("Raided", 0.6f)
                 .EnteredOn(OrderTokenCues.DestroyedEnemyTarget)
                 .At(0, PlayAlone, "raid")

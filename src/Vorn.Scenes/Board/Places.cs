@@ -53,11 +53,19 @@ internal static class Places
             nodeLocation = area.Id,
             areaUnitRenderer = units,
             areaCombatRenderer = units.Require<AreaCombatRenderer>(),
-            supplyIcons = [.. area.Barrels.Select(place => Printed(Pieces.Barrel, place - origin, "tooltip.supply"))],
+            // A lesson's hand that points at the area, or beside it, leaves its crowns and barrels in sight.
+            supplyIcons =
+            [
+                .. area.Barrels.Select(place =>
+                    Printed(Pieces.Barrel, place - origin, "tooltip.supply").With(new HandKeepsClear())
+                ),
+            ],
             powerIcons =
             [
                 .. area.Crowns.Select(place =>
-                    Printed(Pieces.Crown, place - origin, "tooltip.crown").Hinted(GestureKey.CrownOnMap)
+                    Printed(Pieces.Crown, place - origin, "tooltip.crown")
+                        .With(new HandKeepsClear())
+                        .Hinted(GestureKey.CrownOnMap)
                 ),
             ],
             bannerAnchor = Thing("Banner").Put(area.Banner - origin).Transform,

@@ -2,19 +2,23 @@ using System.Numerics;
 using Stage;
 using Stage.Maths;
 using Stage.Platform;
+using Stage.World;
 using Vorn.Client.Board;
 using Vorn.Client.Board.Areas;
 using Vorn.Client.Board.Viewing;
+using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Hud;
 using Vorn.Client.Hud.Switches;
+using Vorn.Client.Matches;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
 using VornPyxen.Messages;
+using Zrk.Client.Mirror;
 using Zrk.Client.Selecting;
 
 namespace Vorn.Scenes.Tests.Hud;
@@ -243,6 +247,125 @@ public sealed class BoardViewTests
         Answered();
         game.StepFor(3);
         Assert.True(AnyInSight(), "The view shows none of the places that want an order.");
+    }
+
+    /// <summary>
+    /// A place whose middle shows while its army stands partly under a panel or by the edge of the screen is not in plain
+    /// sight: the question brings an army that it asks about wholly into view, clear of the panels.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void A_question_whose_army_shows_only_in_part_brings_an_army_wholly_into_view(int width, int height)
+    {
+        using var game = new Game(width, height);
+        game.StartSkirmish(Variant.SixSeats, seed: 2);
+        game.PlayUntilAsked("AssignOrders");
+        var (camera, board, screen) = (
+            game.Find<CameraControlProvider>(),
+            game.Find<AreaEntities>(),
+            game.Find<SelectionProvider>()
+        );
+        game.StepFor(3);
+        var before = screen.CurrentOffer;
+        game.Answerer(game.Question!);
+        game.StepUntil(() => screen.CurrentOffer is { } next && next != before && game.Question is not null);
+
+        // The places left to order that hold an army, each with its units' figures.
+        List<(Vector3 Middle, List<Box> Figures)> armies =
+        [
+            .. SelectionUtil
+                .GetActionEntities(screen.CurrentOffer)
+                .Where(place => place.Children.Any(IsUnit))
+                .Select(place =>
+                    (
+                        board.GetPlaceTransform(place).Position,
+                        place
+                            .Children.Where(IsUnit)
+                            .Select(piece => board.GetUnitTransform(piece)!.GetInChildren<BoxCollider>()!.Bounds)
+                            .ToList()
+                    )
+                ),
+        ];
+        static bool IsUnit(EntityComponent piece) =>
+            piece.ValueOf(VornAttributes.VornType) is { } kind && VornUnitUtil.IsUnitType(kind);
+        bool Clear((Vector3, List<Box> Figures) army) =>
+            army.Figures.TrueForAll(figure => camera.IsInPlainSight(figure, 0.1f));
+
+        // The question is judged once the view is at rest, a frame after it is asked: before then the view is set so
+        // that an army's place shows, and no army is wholly in plain sight.
+        var set = false;
+        foreach (var (middle, _) in armies)
+        {
+            foreach (
+                var spot in from x in Enumerable.Range(1, 19)
+                from y in Enumerable.Range(1, 19)
+                select new Vector2(x, y) / 20
+            )
+            {
+                var ground =
+                    camera.targetCamera.ViewportRay(spot) is var ray && ray.Hits(Planes.Ground, out var distance)
+                        ? ray.At(distance)
+                        : middle;
+                camera.JumpToLocation((middle + camera.GetCameraCenterOnPlaymat() - ground) with { Y = 0 });
+                if (set = camera.IsInPlainSight(middle, 0.1f) && !armies.Exists(Clear))
+                    break;
+            }
+            if (set)
+                break;
+        }
+        Assert.True(set, "No view shows an army's place with none of the armies clear.");
+
+        game.StepFor(3);
+        Assert.Contains(armies, Clear);
+    }
+
+    /// <summary>
+    /// A question asked while the event card just read goes back to its place at the top is judged once the cards stand
+    /// still: what the card covered on its way hangs on how far it had got at the frame judged, so on the frame rate.
+    /// </summary>
+    [Fact]
+    public void A_question_asked_while_an_event_card_moves_is_judged_once_the_cards_stand_still()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.All[1], seed: 6);
+        var (camera, cards, screen, board) = (
+            game.Find<CameraControlProvider>(),
+            game.Find<PellavarCards>(),
+            game.Find<SelectionProvider>(),
+            game.Find<AreaEntities>()
+        );
+        // The round's mustering card has been read, and goes back to its place as the player is asked where to muster.
+        game.PlayUntil(() => screen.CurrentOffer is { Kind: "MusterAll" });
+
+        // Sent as far as it goes from what the question asks about, the view must come back to it, but only once the
+        // cards have stopped.
+        var asked = SelectionUtil
+            .GetActionEntities(
+                screen.CurrentOffer is IIgnoreFirst { IgnoreFirst: true } skipped
+                    ? skipped.NodeToAdvanceTo
+                    : screen.CurrentOffer
+            )
+            .Select(place => board.GetPlaceTransform(place).Position)
+            .ToList();
+        Assert.NotEmpty(asked);
+        var corner = ((Vector3[])[new(-14, 0, -10), new(14, 0, -10), new(-14, 0, 10), new(14, 0, 10)]).MaxBy(corner =>
+            asked.Min(place => Vector3.DistanceSquared(place with { Y = 0 }, corner))
+        );
+        camera.JumpToLocation(corner);
+        var (moves, moved) = (camera.Moves, false);
+        for (var frames = 0; frames < 100 && (cards.IsMoving || !moved); frames++)
+        {
+            game.Step();
+            if (cards.IsMoving)
+            {
+                moved = true;
+                Assert.Equal(moves, camera.Moves);
+            }
+        }
+        Assert.True(moved && !cards.IsMoving, "The event cards did not move, or do not stop.");
+        game.StepFor(3);
+        Assert.True(camera.Moves > moves, "The view stays away from what the question asks about.");
     }
 
     /// <summary>Whoever marched last, the player's own march opens with its units in sight, clear of the panels.</summary>

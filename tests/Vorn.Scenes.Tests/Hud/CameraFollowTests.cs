@@ -66,6 +66,114 @@ public sealed class CameraFollowTests
     }
 
     /// <summary>
+    /// A piece walks out of the middle of the view and stops; a second, from beside it, takes a short walk within sight
+    /// of it. Whether the second sets off while the camera is still on its way to the first or once it has got there,
+    /// as frames that come slower or faster decide, the view rests over where the first stopped.
+    /// </summary>
+    [Fact]
+    public void A_piece_that_sets_off_in_sight_of_where_a_glide_ends_leaves_the_glide_its_end()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var camera = game.Find<CameraControlProvider>();
+        game.StepFor(3);
+        var start = camera.CurrentPosition;
+        var from = camera.GetCameraCenterOnPlaymat();
+        var side = camera.mapArea is { } map && map.Center.X < from.X ? 0 : 1;
+        var edge = Ground(camera.targetCamera.ViewportRay(new Vector2(side, 0.5f)));
+        var (first, second) = (from + 1.2f * (edge - from), from + 1.3f * (edge - from));
+
+        Vector3 Rested(bool secondWaits)
+        {
+            (game.Host.FrameTime, camera.targetCamera.Transform.Position) = (1 / 20f, start);
+            camera.ClearFollowTarget();
+            Walk(from, first);
+            if (secondWaits)
+                game.StepUntil(() => !camera.Panning);
+            else
+                Assert.True(camera.Panning);
+            Walk(first, second);
+            game.StepUntil(() => !camera.Panning);
+            return camera.GetCameraCenterOnPlaymat();
+        }
+
+        void Walk(Vector3 origin, Vector3 end)
+        {
+            var piece = new SceneObject("piece").Spawn().Transform;
+            piece.Position = origin;
+            camera.FollowTarget(piece);
+            for (var walked = 0f; walked < 1; walked += game.Host.FrameTime)
+            {
+                piece.Position = Vector3.Lerp(origin, end, walked);
+                game.Step();
+            }
+            piece.Position = end;
+            game.Step();
+            camera.UnfollowTarget();
+            piece.SceneObject.Destroy();
+        }
+
+        var (atOnce, afterwards) = (Rested(secondWaits: false), Rested(secondWaits: true));
+        Assert.True(
+            Vector3.Distance(atOnce, afterwards) < 1e-3f,
+            $"{atOnce} when the second set off at once, {afterwards} when it waited"
+        );
+        Assert.True(
+            Vector3.Distance(afterwards.withY(0), first.withY(0)) < 0.05f,
+            $"The view rests over {afterwards}, the first piece stopped at {first}."
+        );
+    }
+
+    /// <summary>
+    /// A piece walks far off, and the view goes after it. Another sets off from where it stopped and stops close by, in
+    /// the middle of the view as it rests there: the view comes to rest where the first stopped, whether its glide there
+    /// was still under way when the second set off, as it is when frames are long, or had ended.
+    /// </summary>
+    [Theory]
+    [InlineData(1 / 6f, 0)]
+    [InlineData(1 / 60f, 0)]
+    [InlineData(1 / 60f, 180)]
+    public void A_piece_that_walks_in_the_middle_of_where_a_glide_ends_leaves_the_view_to_end_there(
+        float frameTime,
+        int framesBetween
+    )
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var camera = game.Find<CameraControlProvider>();
+        game.StepFor(3);
+        game.Host.FrameTime = frameTime;
+        var from = camera.GetCameraCenterOnPlaymat();
+        var side = camera.mapArea is { } map && map.Center.X < from.X ? 0 : 1;
+        var edge = Ground(camera.targetCamera.ViewportRay(new Vector2(side, 0.5f)));
+        var to = from + 1.2f * (edge - from);
+        // A twentieth of the view back from there.
+        var near = to - 0.1f * (edge - from);
+
+        foreach (var (start, stop, frames) in new[] { (from, to, 2 / frameTime), (to, near, 0.5f / frameTime) })
+        {
+            var piece = new SceneObject("piece").Spawn().Transform;
+            piece.Position = start;
+            camera.FollowTarget(piece);
+            for (var frame = 1; frame <= (int)frames; frame++)
+            {
+                piece.Position = Vector3.Lerp(start, stop, frame / frames);
+                game.Step();
+            }
+            piece.Position = stop;
+            camera.UnfollowTarget();
+            piece.SceneObject.Destroy();
+            game.Step(framesBetween);
+        }
+        game.StepUntil(() => !camera.Panning);
+
+        Assert.True(
+            Vector3.Distance(camera.GetCameraCenterOnPlaymat().withY(0), to.withY(0)) < 0.05f,
+            $"The view rests over {camera.GetCameraCenterOnPlaymat()}; the first piece stopped at {to}, the second at {near}."
+        );
+    }
+
+    /// <summary>
     /// A presentation asks for a piece to be brought into view while the camera is still on its way to a place from
     /// which the piece will be in sight. It is judged from where the camera comes to rest, not from where the glide had
     /// got: no second pan, at twenty frames a second as at sixty.

@@ -1,4 +1,5 @@
 using Vorn.Client.Online;
+using Vorn.Client.Social.Achievements;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
 using Vorn.Client.Social.Leaderboards;
@@ -74,6 +75,27 @@ public sealed class OnlineServicesTests : IAsyncLifetime
             Assert.Empty(written);
         else
             Assert.Contains($"\"score\":{total + points}", Assert.Single(written).Body.Replace(" ", ""));
+    }
+
+    /// <summary>
+    /// What a signed-in player achieves, as the winner of a combat in an online game does, is given to his account,
+    /// and nothing is logged as failed.
+    /// </summary>
+    [Fact]
+    public void A_signed_in_players_achievement_is_given_to_his_account()
+    {
+        var (game, _) = world.StartSignedIn();
+        using var _ = game;
+        game.Host.Engine.Run(() => CommandUtil.Execute(new SendAchievementCompleteCommand(VornAchievements.CONQUEROR)));
+        OnlineWorld.Until(
+            game.Host,
+            () => game.Host.Logged.Any(entry => entry.IsError || entry.Message.Contains("granted to user")),
+            "the award's answer"
+        );
+
+        Assert.DoesNotContain(game.Host.Logged, entry => entry.IsError);
+        var posted = Assert.Single(world.Web.Requests, request => request.Is("POST", "/main/v1/user/me/awards"));
+        Assert.Contains("1032", posted.Body);
     }
 
     [Theory]

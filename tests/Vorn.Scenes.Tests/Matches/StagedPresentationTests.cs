@@ -109,6 +109,48 @@ public sealed class StagedPresentationTests : IDisposable
         game.CompareWithRules();
     }
 
+    /// <summary>
+    /// A token comes down larger than it lies and faint at first, as another house's order does while the player is
+    /// choosing where to give his: a click at that moment belongs to what the player sees beneath it.
+    /// </summary>
+    [Fact]
+    public void An_order_token_takes_the_pointer_only_once_it_has_come_down_on_the_board()
+    {
+        VornMapNode land = null!;
+        game.StartFrom(
+                Local,
+                table =>
+                    table
+                        .Place(Local, (land = LandWithPort(table.Match)).Index(), VornTypes.Footman)
+                        .Order(land, DefenseArchetype.archID)
+            )
+            .PlayUntilAsked();
+        var order = land.Children.First(piece => piece.VornType() == VornTypes.Order).EntityID;
+        var spot = new Hand(game).Reach(order);
+        var token = TokenOn(land);
+        var (animator, body) = (
+            token.Require<Stage.Animation.Animator>(),
+            token.GetInChildren<Stage.Interface.CanvasGroup>()!.SceneObject
+        );
+
+        animator.SetBool(OrderTokenCues.IsPlaced, false);
+        game.StepUntil(() => !body.Active, withinSeconds: 2);
+        animator.SetBool(OrderTokenCues.IsPlaced, true);
+        game.Step();
+        Assert.True(body.Active);
+        Assert.Equal(land.EntityID, TopAt(spot));
+
+        game.StepFor(0.5f);
+        Assert.Equal(order, TopAt(spot));
+    }
+
+    private static EntityID? TopAt(Vector2 point)
+    {
+        List<Stage.Events.PointerHit> hits = [];
+        Stage.Events.EventSystem.RaycastAll(point, hits);
+        return Hand.EntityOf(hits.FirstOrDefault().Component);
+    }
+
     [Fact]
     public void A_defending_ship_with_no_attacking_ship_to_face_turns_to_where_the_attack_came_from()
     {

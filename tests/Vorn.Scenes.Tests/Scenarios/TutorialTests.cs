@@ -203,14 +203,16 @@ public sealed class TutorialTests : IDisposable
 
     /// <summary>
     /// On every page of a lesson, a hand on a panel covers no word that shows, such as its button's or the number that the
-    /// page explains, and a hand on the board covers no area's name and no order token; nor does the ring of its tap,
-    /// as far as it spreads.
+    /// page explains, and a hand on the board covers no area's name, no order token and no crown or barrel; nor does the
+    /// ring of its tap, as far as it spreads.
     /// </summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_lessons_hands_and_their_rings_cover_no_word_no_number_no_name_and_no_order_that_shows(int number)
+    public void A_lessons_hands_and_their_rings_cover_no_word_no_number_no_name_no_order_and_no_icon_that_shows(
+        int number
+    )
     {
         var lesson = ScenarioCatalog.Tutorials[number];
         game.Start(Rehearsal.Setup(lesson));
@@ -241,6 +243,13 @@ public sealed class TutorialTests : IDisposable
                             && clear.GetInParents<OrderSelectionEntity>() is not null
                         )
                         .Select(token => ("an order", OnScreen(eye, token.Require<Collider>().Bounds)))
+                )
+                .Concat(
+                    Director
+                        .FindAll<AreaEntity>()
+                        .SelectMany(area => area.supplyIcons.Concat(area.powerIcons))
+                        .Where(icon => icon.ActiveInHierarchy)
+                        .Select(icon => ("a crown or a barrel", OnScreen(eye, icon.Require<Collider>().Bounds)))
                 )
                 .ToList();
             foreach (var spot in Pupil.Pointing().Where(spot => spot.Key != GestureKey.DragCard))

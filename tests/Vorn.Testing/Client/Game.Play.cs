@@ -181,7 +181,12 @@ public sealed partial class Game
 
     /// <summary>Whether a command of that kind is being presented just now.</summary>
     public bool IsPresenting<T>()
-        where T : Command => IsPlaying && Queue.RunningCommands.Any(sequence => Underway(sequence).OfType<T>().Any());
+        where T : Command => IsPresenting<T>(_ => true);
+
+    /// <summary>Whether a command of that kind that answers to the condition is being presented just now.</summary>
+    public bool IsPresenting<T>(Func<T, bool> which)
+        where T : Command =>
+        IsPlaying && Queue.RunningCommands.Any(sequence => Underway(sequence).OfType<T>().Any(which));
 
     /// <summary>Answers questions and clicks through whatever waits for a click, until the condition holds.</summary>
     /// <exception cref="TimeoutException">The game has stalled, or has ended without the condition being met.</exception>

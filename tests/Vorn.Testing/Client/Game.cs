@@ -147,8 +147,19 @@ public sealed partial class Game : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        if (Directory.Exists(profile))
-            Directory.Delete(profile, recursive: true);
+        // On a loaded machine the host may stop waiting for the picture cache's last writes, which then finish in the
+        // profile while it is being deleted.
+        for (var tries = 1; Directory.Exists(profile); tries++)
+        {
+            try
+            {
+                Directory.Delete(profile, recursive: true);
+            }
+            catch (IOException) when (tries < 100)
+            {
+                Thread.Sleep(100);
+            }
+        }
     }
 
     private void Boot()

@@ -9,6 +9,7 @@ using Stage.World;
 using Vorn.Client.Board;
 using Vorn.Client.Board.Areas;
 using Vorn.Client.Board.Viewing;
+using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Hud;
 using Vorn.Client.Hud.Switches;
 using Zrk.Client.Binding;
@@ -95,11 +96,21 @@ public sealed class Hand(Game game)
     /// <summary>Aims only at whole pixels, as a pointer on a real screen does, so that another screen can be given the same points.</summary>
     public bool AtWholePixels { get; set; }
 
-    /// <summary>Told of every click before it is made, so that another screen of the same size can be given it too.</summary>
+    /// <summary>Told of every click before it is made, so that another screen of the same size can be made ready for it.</summary>
     public event Action<Vector2>? Clicking;
+
+    /// <summary>
+    /// Told of every click once this screen has taken it, so that another screen of the same size can be given it too.
+    /// Online the other screen's answer may reach this one: given first, it would find this screen's question closed,
+    /// and the click would land on whatever came next, such as a pause that it would end.
+    /// </summary>
+    public event Action<Vector2>? Clicked;
 
     /// <summary>Told of every drag before it is made, with the frames that it takes.</summary>
     public event Action<Vector2, Vector2, int>? Dragging;
+
+    /// <summary>Told of every drag once this screen has taken it, with the frames that it takes.</summary>
+    public event Action<Vector2, Vector2, int>? Dragged;
 
     /// <summary>Told of every move of the pointer that is not part of a click or a drag, before it is made.</summary>
     public event Action<Vector2>? Moving;
@@ -110,6 +121,7 @@ public sealed class Hand(Game game)
         Clicking?.Invoke(point);
         game.Host.Click(point);
         game.Step();
+        Clicked?.Invoke(point);
     }
 
     /// <summary>
@@ -136,6 +148,7 @@ public sealed class Hand(Game game)
             game.Host.Input.SetButton(PointerButton.Left, down: false);
         }
         game.Step();
+        Dragged?.Invoke(from, to, Frames);
     }
 
     /// <summary>Moves the pointer without pressing, so that what lies under it answers to the hover.</summary>
@@ -185,13 +198,19 @@ public sealed class Hand(Game game)
             ? FirstSpot(rect.ScreenRect, top => top.SceneObject.IsWithin(part.SceneObject))
             : null;
 
+    /// <summary>
+    /// Waits for the board to hold still, and the round's event cards too: a card on its way back to its place at the top
+    /// comes over what lay open before it.
+    /// </summary>
     public void AwaitStillCamera()
     {
         Vector3? place = null;
         Await(
             "a board at rest",
             () =>
-                place == (place = Camera.Main!.Transform.Position) && !game.Find<CameraControlProvider>().Panning
+                place == (place = Camera.Main!.Transform.Position)
+                && !game.Find<CameraControlProvider>().Panning
+                && !Director.FindAll<PellavarCards>().Any(cards => cards.IsMoving)
                     ? this
                     : null
         );

@@ -187,6 +187,10 @@ public sealed class WebServicesStandIn : IAsyncDisposable
                         buddies = Array.Empty<object>(),
                     }
                 ),
+                // A signed-in player is given what he has achieved, in a game online as offline.
+                _ when request.Is("POST", Api + "/user/me/awards") => Signed(request) is not null
+                    ? WebReply.Data(new { })
+                    : WebReply.Error(401, "invalid_token", "The access token is not valid"),
                 // Someone new has played nobody yet.
                 _ when request.Method == "GET"
                         && request.Path.StartsWith(Api + "/user/me/lastopponents/", StringComparison.Ordinal) =>

@@ -32,6 +32,10 @@ namespace Vorn.Dev.Bench;
 /// pictures is empty, as at a player's first start; VORN_BENCH_PROFILE=DIR starts in that profile instead and keeps it,
 /// so that a second run measures a start from a filled cache, as every later one is. VORN_BENCH_WAITS=1 tells on the
 /// error stream what the board load and the wait for the first question went on.
+/// Beside the wall's times, which a busy machine stretches, the board load and the wait for the first question are
+/// also told in the processor time of the main thread and of the whole process, with the memory allocated and the
+/// methods compiled on the main thread, and a frame by the memory that its own work allocates: figures that other work
+/// on the machine moves little, for telling a change from noise.
 /// </remarks>
 public sealed class GameBenchmark : IBenchmark
 {
@@ -111,22 +115,35 @@ public sealed class GameBenchmark : IBenchmark
         var bareFrames = StageBenchmark.BareFramesOn(bareSurface.Canvas);
 
         using var game = new Game();
-        var (boardLoad, firstQuestion) = BoardLoadMilliseconds(game);
+        var (boardLoad, firstQuestion, loadSpent, questionSpent) = BoardLoadMilliseconds(game);
+        List<(string Name, double Value)> startFigures =
+        [
+            ("start_ms", start),
+            ("board_load_ms", boardLoad),
+            ("first_question_ms", firstQuestion),
+            ("board_load_thread_cpu_ms", loadSpent.ThreadMilliseconds),
+            ("board_load_process_cpu_ms", loadSpent.ProcessMilliseconds),
+            ("board_load_allocated_mb", loadSpent.AllocatedBytes / 1048576.0),
+            ("board_load_methods_compiled", loadSpent.MethodsCompiled),
+            ("board_load_compiling_ms", loadSpent.CompilingMilliseconds),
+            ("board_load_frames", loadSpent.Frames),
+            ("first_question_thread_cpu_ms", questionSpent.ThreadMilliseconds),
+            ("first_question_process_cpu_ms", questionSpent.ProcessMilliseconds),
+        ];
         if (Environment.GetEnvironmentVariable("VORN_BENCH_START_ONLY") == "1")
-            return [("start_ms", start), ("board_load_ms", boardLoad), ("first_question_ms", firstQuestion)];
-        var (ownWork, wholeFrame, bare) = FrameMilliseconds(game, bareFrames, bareSurface);
+            return startFigures;
+        var (ownWork, wholeFrame, bare, frameAllocated) = FrameMilliseconds(game, bareFrames, bareSurface);
         LeaveWhenIdle(game);
         var memory = MemoryAfterMatches(game);
 
         return
         [
-            ("start_ms", start),
-            ("board_load_ms", boardLoad),
-            ("first_question_ms", firstQuestion),
+            .. startFigures,
             ("frame_cpu_p95_ms", Percentile(ownWork, 0.95)),
             ("frame_cpu_median_ms", Percentile(ownWork, 0.5)),
             ("frame_whole_median_ms", Percentile(wholeFrame, 0.5)),
             ("frame_ratio", Percentile(wholeFrame, 0.5) / Percentile(bare, 0.5)),
+            ("frame_allocated_median_kb", Percentile(frameAllocated, 0.5) / 1024),
             ("memory_mb", memory.Max()),
             ("memory_growth_mb", memory[^1] - memory[0]),
         ];
@@ -181,7 +198,7 @@ public sealed class GameBenchmark : IBenchmark
     /// The screens on the way are drawn as they would be shown, the skirmish screen for two seconds before the click, so
     /// that their pictures are not left to the load: a player has seen the screen by the time he clicks on Start.
     /// </remarks>
-    private static (double Board, double Question) BoardLoadMilliseconds(Game game)
+    private static (double Board, double Question, Spent Load, Spent ToQuestion) BoardLoadMilliseconds(Game game)
     {
         using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
         game.SkipHints();
@@ -196,20 +213,59 @@ public sealed class GameBenchmark : IBenchmark
 
         var clock = Stopwatch.StartNew();
         var waits = Environment.GetEnvironmentVariable("VORN_BENCH_WAITS") == "1" ? new Waits(clock) : null;
+        var before = Spent.Now();
         game.Host.Click(startButton);
+        var frames = 0;
         RunInRealTime(
             game.Host,
             surface.Canvas,
-            () => (waits?.Tally("board load") ?? true) && IsAtRestOn(SceneNames.Playmat) && IsPlaying
+            () => (waits?.Tally("board load") ?? true) && ++frames > 0 && IsAtRestOn(SceneNames.Playmat) && IsPlaying
         );
         var board = clock.Elapsed.TotalMilliseconds;
+        var load = Spent.Now().Since(before) with { Frames = frames - 1 };
         RunInRealTime(
             game.Host,
             surface.Canvas,
             () => (waits?.Tally("first question") ?? true) && game.Question is not null
         );
+        var question = Spent.Now().Since(before);
         waits?.Report();
-        return (board, clock.Elapsed.TotalMilliseconds);
+        return (board, clock.Elapsed.TotalMilliseconds, load, question);
+    }
+
+    /// <summary>
+    /// What a stretch of the game cost beside the wall's time, which a busy machine stretches most: the processor time
+    /// of the main thread and of the whole process, its workers included, the memory allocated, the methods that the
+    /// runtime compiled on the main thread and how long that took it, and the frames drawn.
+    /// </summary>
+    private readonly record struct Spent(
+        double ThreadMilliseconds,
+        double ProcessMilliseconds,
+        long AllocatedBytes,
+        long MethodsCompiled,
+        double CompilingMilliseconds,
+        int Frames
+    )
+    {
+        public static Spent Now() =>
+            new(
+                ThreadTime.Milliseconds(),
+                Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds,
+                GC.GetTotalAllocatedBytes(precise: true),
+                System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true),
+                System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds,
+                0
+            );
+
+        public Spent Since(Spent before) =>
+            new(
+                ThreadMilliseconds - before.ThreadMilliseconds,
+                ProcessMilliseconds - before.ProcessMilliseconds,
+                AllocatedBytes - before.AllocatedBytes,
+                MethodsCompiled - before.MethodsCompiled,
+                CompilingMilliseconds - before.CompilingMilliseconds,
+                Frames - before.Frames
+            );
     }
 
     /// <summary>
@@ -253,16 +309,22 @@ public sealed class GameBenchmark : IBenchmark
     /// rasterises on the raster surface, as the bare Skia scene does; each is followed by a bare Skia frame, timed in
     /// turns with it so that whatever else the machine is doing weighs on both alike.
     /// </summary>
-    private static (List<double> OwnWork, List<double> WholeFrame, List<double> Bare) FrameMilliseconds(
-        Game game,
-        Action[] bareFrames,
-        SKSurface bareSurface
-    )
+    private static (
+        List<double> OwnWork,
+        List<double> WholeFrame,
+        List<double> Bare,
+        List<double> Allocated
+    ) FrameMilliseconds(Game game, Action[] bareFrames, SKSurface bareSurface)
     {
         using var surface = SKSurface.Create(new SKImageInfo(1920, 1080));
         using var recorder = new SKPictureRecorder();
         game.Host.FrameTime = 1 / 60f;
-        var (ownWork, wholeFrame, bare) = (new List<double>(), new List<double>(), new List<double>());
+        var (ownWork, wholeFrame, bare, allocated) = (
+            new List<double>(),
+            new List<double>(),
+            new List<double>(),
+            new List<double>()
+        );
         var slowFrames = SlowFrames.FromEnvironment();
         for (var frame = 0; frame < 2 * Frames; frame++)
         {
@@ -270,11 +332,13 @@ public sealed class GameBenchmark : IBenchmark
                 game.Answerer(question);
             slowFrames?.Begin(game.Match);
             var (started, cpuStarted) = (Stopwatch.GetTimestamp(), ThreadTime.Milliseconds());
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             game.Host.Step();
             if (frame % 2 == 0)
             {
                 using var picture = Record(game.Host, recorder);
                 ownWork.Add(ThreadTime.Milliseconds() - cpuStarted);
+                allocated.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                 slowFrames?.End(ownWork[^1], game.Match);
             }
             else
@@ -289,7 +353,7 @@ public sealed class GameBenchmark : IBenchmark
             }
         }
         slowFrames?.Report();
-        return (ownWork, wholeFrame, bare);
+        return (ownWork, wholeFrame, bare, allocated);
     }
 
     private static SKPicture Record(HeadlessHost host, SKPictureRecorder recorder)

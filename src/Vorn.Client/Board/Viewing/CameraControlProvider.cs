@@ -89,7 +89,9 @@ public sealed partial class CameraControlProvider : SceneComponent
     /// <summary>
     /// Keeps a moving piece in view: once it leaves the middle of the view, the camera goes with it until it has
     /// stopped, and comes to rest over it. A glide under way for an earlier piece goes on with this one, so that where the
-    /// camera rests depends on where the pieces stopped, not on how far it had got when the next one set off. A piece that
+    /// camera rests depends on where the pieces stopped, not on how far it had got when the next one set off; where this
+    /// one is in sight of the place that the glide ends at, the glide ends there, as it would have ended before this one
+    /// set off had the frames come faster, and the camera watches this one from there. A piece that
     /// sets off outside the middle, as one by the map's edge may be however the view was brought to it, is gone with from
     /// the start: a short walk may be over before any frame has seen it.
     /// </summary>
@@ -97,6 +99,8 @@ public sealed partial class CameraControlProvider : SceneComponent
     {
         if (!AutoPan)
             return;
+        if (!followActive && doFollowMovement && followRest is { } rest && IsInViewAtRest(target, FollowMargin))
+            (panTarget, doFollowMovement, keepingOver) = (rest, false, false);
         (followActive, followTarget, followRest) = (true, target, null);
         if (!IsInViewAtRest(target, FollowMargin))
             doFollowMovement = true;
@@ -154,14 +158,42 @@ public sealed partial class CameraControlProvider : SceneComponent
     /// are; it covers nothing.
     /// </summary>
     /// <param name="margin">The margin at every edge, as a fraction of the view.</param>
-    public bool IsInPlainSight(Vector3 point, float margin)
+    public bool IsInPlainSight(Vector3 point, float margin) => IsInPlainSight(new Box(point, Vector3.Zero), margin);
+
+    /// <summary>
+    /// Whether the whole of a piece of the board, given by its box, is well inside the view, with no panel or dialog over
+    /// any corner of it as the screen shows it, nor over its middle: a figure half under a panel is not in plain sight.
+    /// </summary>
+    /// <param name="margin">The margin at every edge, as a fraction of the view.</param>
+    public bool IsInPlainSight(Box box, float margin)
     {
-        var seen = targetCamera.WorldToViewport(point);
-        if (seen.Z <= 0 || MathF.Min(seen.X, seen.Y) < margin || MathF.Max(seen.X, seen.Y) > 1 - margin)
+        var (low, high) = (new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var seen = targetCamera.WorldToViewport(
+                box.Center
+                    + box.Extents
+                        * new Vector3(
+                            (corner & 1) == 0 ? -1 : 1,
+                            (corner & 2) == 0 ? -1 : 1,
+                            (corner & 4) == 0 ? -1 : 1
+                        )
+            );
+            if (seen.Z <= 0)
+                return false;
+            (low, high) = (Vector2.Min(low, seen.XY()), Vector2.Max(high, seen.XY()));
+        }
+        if (MathF.Min(low.X, low.Y) < margin || MathF.Max(high.X, high.Y) > 1 - margin)
             return false;
+        Vector2[] outline = [low, high, new(low.X, high.Y), new(high.X, low.Y), (low + high) / 2];
+        return !Array.Exists(outline, point => IsUnderAPanel(targetCamera.ViewportToScreen(point)));
+    }
+
+    private bool IsUnderAPanel(Vector2 point)
+    {
         List<PointerHit> hits = [];
-        EventSystem.RaycastAll(targetCamera.WorldToScreen(point).XY(), hits);
-        return !hits.Exists(hit =>
+        EventSystem.RaycastAll(point, hits);
+        return hits.Exists(hit =>
             hit.Component is Graphic { RaycastTarget: true } graphic
             && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
             && CanvasGroup.OpacityAt(graphic.Transform) > 0

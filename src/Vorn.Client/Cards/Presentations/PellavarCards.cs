@@ -23,6 +23,13 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
 
     public bool IsAnimatingIn => animatingIn;
 
+    /// <summary>
+    /// The cards are being dealt, or one is on its way to be read or back to its place at the top: what they cover of the
+    /// board is not yet what they will cover once they stand still.
+    /// </summary>
+    public bool IsMoving =>
+        animatingIn || allCardsAnimator.IsAnimating || Array.Exists(cardAnimators, card => card.IsAnimating);
+
     protected override ulong version => model.GetAttribute(VornAttributes.ActivePellavarCard).Version;
 
     private static Preferences? Preferences =>
@@ -36,11 +43,11 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
     {
         if (Finder.TryFind<PellavarCards>() is not { } cards)
             return 0;
-        var lowest = cards
-            .cardProviders.Where(card => card.SceneObject.ActiveInHierarchy && card.Transform is RectTransform)
-            .Select(card => ((RectTransform)card.Transform).ScreenRect.Bottom)
-            .DefaultIfEmpty(Display.Height)
-            .Min();
+        // Asked for every frame by what hangs from the top, so it walks the cards without allocating.
+        float lowest = Display.Height;
+        foreach (var card in cards.cardProviders)
+            if (card.SceneObject.ActiveInHierarchy && card.Transform is RectTransform place)
+                lowest = MathF.Min(lowest, place.ScreenRect.Bottom);
         return lowest >= Display.Height ? 0 : (Display.Height - lowest) / canvasScale;
     }
 

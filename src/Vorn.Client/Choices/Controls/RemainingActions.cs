@@ -132,7 +132,13 @@ public sealed class RemainingActions : SceneComponent
                 );
             ShowOffer(cachedOffer = selectionProvider.CurrentOffer);
         }
-        else if (viewPending && !Mouse.AnyHeld && Touchscreen.Touches.Count == 0 && cameraControlProvider.AtRest)
+        else if (
+            viewPending
+            && !Mouse.AnyHeld
+            && Touchscreen.Touches.Count == 0
+            && cameraControlProvider.AtRest
+            && Finder.TryFind<PellavarCards>() is not { IsMoving: true }
+        )
         {
             viewPending = false;
             BringIntoView(cachedOffer);
@@ -176,22 +182,28 @@ public sealed class RemainingActions : SceneComponent
         viewPending = true;
     }
 
-    /// <summary>Goes to what the question asks about, when none of it is in plain sight.</summary>
+    /// <summary>
+    /// Goes to what the question asks about, when no place of it is in plain sight with what the question sees there: a
+    /// place's own units, or the units that it asks about, all of each figure clear of the panels.
+    /// </summary>
     private void BringIntoView(ISelectionRoot? offer)
     {
         if (offer is null || selectionProvider.CurrentOffer != offer)
             return;
-        List<Vector3> asked = [.. actionEntities.Select(PlaceOf).OfType<Vector3>()];
+        Dictionary<Transform, List<Box>> sights = [];
+        foreach (var entity in actionEntities)
+            See(entity, sights);
         if (offer.Current is MoveSelectionRequiredNode { Kind: QuestionKinds.March } march)
-            asked.AddRange(
-                SelectionUtil
-                    .Shown(march.ValidTargets().Cast<EntityID?>())
-                    .Where(SelectionUtil.IsUnit)
-                    .Select(areaEntities.GetUnitTransform)
-                    .OfType<Transform>()
-                    .Select(unit => unit.Position)
-            );
-        if (asked.Count == 0 || asked.Exists(place => cameraControlProvider.IsInPlainSight(place, PlainSight)))
+            foreach (
+                var unit in SelectionUtil.Shown(march.ValidTargets().Cast<EntityID?>()).Where(SelectionUtil.IsUnit)
+            )
+                See(unit, sights);
+        if (
+            sights.Count == 0
+            || sights.Values.Any(sight =>
+                sight.TrueForAll(box => cameraControlProvider.IsInPlainSight(box, PlainSight))
+            )
+        )
             return;
         if (actionEntities.Count > 0)
         {
@@ -199,18 +211,40 @@ public sealed class RemainingActions : SceneComponent
             PanToNextAction(force: false);
         }
         else
-            cameraControlProvider.PanToLocation(asked[0], force: false);
+            cameraControlProvider.PanToLocation(sights.Keys.First().Position, force: false);
     }
 
-    private Vector3? PlaceOf(EntityComponent entity)
+    /// <summary>
+    /// Adds what an entity of the question shows to the sight of its place: a unit itself; an area, a port or an order
+    /// the place and every unit there.
+    /// </summary>
+    private void See(EntityComponent entity, Dictionary<Transform, List<Box>> sights)
     {
         if (SelectionUtil.GetEntityAreaNodeIndex(entity) is not { } area)
-            return null;
-        var place = SelectionUtil.KindOf(entity) == VornTypes.Order ? entity.Parent : entity;
-        return SelectionUtil.KindOf(place) == VornTypes.Port
-            ? areaEntities.GetPortTransform(area).Position
-            : areaEntities.GetAreaTransform(area).Position;
+            return;
+        var unit = SelectionUtil.IsUnit(entity);
+        if ((unit || SelectionUtil.KindOf(entity) == VornTypes.Order ? entity.Parent : entity) is not { } place)
+            return;
+        var spot =
+            SelectionUtil.KindOf(place) == VornTypes.Port
+                ? areaEntities.GetPortTransform(area)
+                : areaEntities.GetAreaTransform(area);
+        if (!sights.TryGetValue(spot, out var sight))
+            sights[spot] = sight = [];
+        if (unit)
+        {
+            sight.Add(BoxOf(entity));
+            return;
+        }
+        sight.Add(new Box(spot.Position, Vector3.Zero));
+        sight.AddRange(place.Children.Where(SelectionUtil.IsUnit).Select(BoxOf));
     }
+
+    /// <summary>The box of a unit's figure on the board; a point where it stands if it has none.</summary>
+    private Box BoxOf(EntityComponent unit) =>
+        areaEntities.GetUnitTransform(unit) is { } figure
+            ? figure.GetInChildren<BoxCollider>()?.Bounds ?? new Box(figure.Position, Vector3.Zero)
+            : new Box(areaEntities.GetAreaTransform(unit.Parent.PlaceIndex).Position, Vector3.Zero);
 
     private static bool PointerPressed() =>
         Mouse.WasPressed(PointerButton.Left)
