@@ -27,9 +27,15 @@ public abstract class Chapter(ScenarioDefinition rules, Speaker narrator) : Scen
                 "GameStarted",
                 Cues.Cutscene(
                     $"{Id}.Briefing",
-                    Steps.Introduce(narrator, $"scenario.{Id}", Key("story"), Key("rule"), Key("win")),
-                    Steps.Say(narrator, Key("goals")).Pointing(GestureKey.ObjectiveButton)
+                    Steps.Introduce(narrator, $"scenario.{Id}", Key("story"), Key("rule"), Key("win"))
                 )
+            ),
+            // The briefing is read over the bare board; the sheet that keeps the goals comes in with the rest of the
+            // panels after it, and only then can the narrator show it.
+            Cues.InRound(
+                1,
+                Phases.Planning,
+                Cues.Cutscene($"{Id}.Goals", Steps.Say(narrator, Key("goals")).Pointing(GestureKey.ObjectiveButton))
             ),
             .. Story(),
             Hints.WhenTheyMatter(),

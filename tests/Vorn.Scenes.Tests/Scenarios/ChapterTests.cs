@@ -1,3 +1,6 @@
+using Stage.Interface;
+using Stage.Maths;
+using Vorn.Client.Choices.Hints;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Prompts;
 using Vorn.Scenes.Scenarios;
@@ -12,6 +15,31 @@ namespace Vorn.Scenes.Tests.Scenarios;
 public sealed class ChapterTests
 {
     private static CutsceneData? Line => Pupil.Line;
+
+    /// <summary>
+    /// A chapter's briefing is read over the bare board, before the panels come in. What the narrator then says of the
+    /// goals is said with a hand at the sheet that keeps them, on the screen: said with the briefing, it pointed at nothing.
+    /// </summary>
+    [Fact]
+    public void A_chapters_narrator_speaks_of_the_goals_with_a_hand_at_their_sheet_on_the_screen()
+    {
+        using var game = new Game(1280, 720);
+        game.Start(Rehearsal.Setup(new Campaign01()));
+        game.PlayByMouse();
+
+        game.PlayUntil(() => Line?.DescriptionKey == "campaign01.goals" || game.Round > 1);
+        game.StepFor(1);
+
+        Assert.Equal("campaign01.goals", Line?.DescriptionKey);
+        var screen = new Rect(0, 0, 1280, 720);
+        var pointed = Assert.Single(Pupil.Pointing());
+        var sheet = ((RectTransform)pointed.Transform).ScreenRect;
+        Assert.Equal("Goals", pointed.SceneObject.Parent?.Name);
+        Assert.True(
+            screen.Contains(sheet.Min) && screen.Contains(sheet.Max - System.Numerics.Vector2.One),
+            $"The sheet is at {sheet}."
+        );
+    }
 
     /// <summary>
     /// Every round's first event card is an omen, and the chapter moves the track two steps for each: from the first step,
