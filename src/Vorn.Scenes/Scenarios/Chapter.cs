@@ -35,11 +35,14 @@ public abstract class Chapter(ScenarioDefinition rules, Speaker narrator) : Scen
             Cues.InRound(
                 1,
                 Phases.Planning,
-                Cues.Cutscene($"{Id}.Goals", Steps.Say(narrator, Key("goals")).Pointing(GestureKey.ObjectiveButton))
+                Cues.Cutscene($"{Id}.Goals", Steps.Say(narrator, Key("goals")).Pointing(GoalsShownAt))
             ),
             .. Story(),
             Hints.WhenTheyMatter(),
         ];
+
+    /// <summary>What the narrator points at as he speaks of the goals: the sheet that keeps them, unless they are kept elsewhere.</summary>
+    protected virtual GestureKey GoalsShownAt => GestureKey.ObjectiveButton;
 
     /// <summary>The objectives, or the mark that lets a chapter without any be won at the normal end.</summary>
     protected abstract IEnumerable<ScenarioAction> Goals();

@@ -18,26 +18,33 @@ public sealed class ChapterTests
 
     /// <summary>
     /// A chapter's briefing is read over the bare board, before the panels come in. What the narrator then says of the
-    /// goals is said with a hand at the sheet that keeps them, on the screen: said with the briefing, it pointed at nothing.
+    /// goals is said with a hand at the panel that keeps them, on the screen: said with the briefing, it pointed at nothing.
     /// </summary>
-    [Fact]
-    public void A_chapters_narrator_speaks_of_the_goals_with_a_hand_at_their_sheet_on_the_screen()
+    [Theory]
+    [InlineData(1, GestureKey.ObjectiveButton)]
+    [InlineData(5, GestureKey.InfluenceTrack)]
+    public void A_chapters_narrator_speaks_of_the_goals_with_a_hand_at_their_panel_on_the_screen(
+        int number,
+        GestureKey panel
+    )
     {
+        var chapter = ScenarioCatalog.Chapters[number - 1];
         using var game = new Game(1280, 720);
-        game.Start(Rehearsal.Setup(new Campaign01()));
+        game.Start(Rehearsal.Setup(chapter));
         game.PlayByMouse();
+        var words = $"{((Chapter)chapter).TextKey}.goals";
 
-        game.PlayUntil(() => Line?.DescriptionKey == "campaign01.goals" || game.Round > 1);
+        game.PlayUntil(() => Line?.DescriptionKey == words || game.Round > 1);
         game.StepFor(1);
 
-        Assert.Equal("campaign01.goals", Line?.DescriptionKey);
-        var screen = new Rect(0, 0, 1280, 720);
+        Assert.Equal(words, Line?.DescriptionKey);
         var pointed = Assert.Single(Pupil.Pointing());
-        var sheet = ((RectTransform)pointed.Transform).ScreenRect;
-        Assert.Equal("Goals", pointed.SceneObject.Parent?.Name);
+        Assert.Equal(panel, pointed.Key);
+        var shown = ((RectTransform)pointed.Transform).ScreenRect;
+        var screen = new Rect(0, 0, 1280, 720);
         Assert.True(
-            screen.Contains(sheet.Min) && screen.Contains(sheet.Max - System.Numerics.Vector2.One),
-            $"The sheet is at {sheet}."
+            screen.Contains(shown.Min) && screen.Contains(shown.Max - System.Numerics.Vector2.One),
+            $"The panel is at {shown}."
         );
     }
 
