@@ -363,17 +363,18 @@ public sealed class OnlineTests : IAsyncLifetime
     {
         var account = world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         world.Web.TokenLifetime = 5;
-        using var game = world.StartGame();
-        SignInAs(game, "Corvane", "salt-and-iron");
-        Until(game.Host, () => IsSignedIn, "the sign-in");
-
-        Assert.Equal(account.Id, world.Web.UserOfToken(BearerOfSearch(game)));
-        // Refused renewals keep the player's token run out: a renewal in flight would bring it back at any moment.
+        // Refused renewals keep the player's token run out: a renewal in flight would bring it back at any moment, and
+        // on a slow machine one may set off before the first search has been made.
         world.Web.Script(request =>
             request.Form.GetValueOrDefault("grant_type") == "refresh_token"
                 ? WebReply.Error(401, "invalid_grant", "The sign-in is refused")
                 : null
         );
+        using var game = world.StartGame();
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsSignedIn, "the sign-in");
+
+        Assert.Equal(account.Id, world.Web.UserOfToken(BearerOfSearch(game)));
         game.Host.StepFor(6);
         // The run-out token is let go on the main thread once the check that finds it out has come back.
         Until(game.Host, () => !IsSignedIn, "the end of the player's token");
