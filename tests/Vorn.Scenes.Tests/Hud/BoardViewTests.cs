@@ -14,8 +14,10 @@ using Vorn.Client.Hud.Switches;
 using Vorn.Client.Matches;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
+using Vorn.Testing.Rules;
 using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
+using VornPyxen.Cards;
 using VornPyxen.Data;
 using VornPyxen.Messages;
 using Zrk.Client.Mirror;
@@ -435,5 +437,75 @@ public sealed class BoardViewTests
 
         var (eight, twenty) = (Asked(1 / 8f), Asked(1 / 20f));
         Assert.True(Vector3.Distance(eight, twenty) < 1e-3f, $"{eight} at eight frames a second, {twenty} at twenty");
+    }
+
+    /// <summary>
+    /// The bid against the Grellans is placed with a click, and the losses it costs are asked once the player has clicked
+    /// through its result: no chain of clicks at the board, so the losses bring the army that they ask about into view.
+    /// </summary>
+    [Fact]
+    public void Losses_asked_after_a_pause_bring_the_army_into_view_though_the_question_before_was_clicked()
+    {
+        using var game = new Game();
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                // No other house has a unit to lose, whose losses might move the view first.
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Loduth, VornTypes.Footman, VornTypes.Knight)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Kendan, VornTypes.Footman, VornTypes.Knight)
+                    .StackEvents(Drarkertav.archID, Sorvenna.archID, LongRains.archID)
+                    .Stack(table.Board.GrellanDeck, BeastRiders.archID)
+                    .SetThreat(40)
+                    .SetPower(FamilyHouses.Corvane, 0)
+        );
+        var mouse = game.PlayByMouse();
+        game.PlayUntilAsked("BidOnTrackGrellan");
+        var (camera, board, screen) = (
+            game.Find<CameraControlProvider>(),
+            game.Find<AreaEntities>(),
+            game.Find<SelectionProvider>()
+        );
+        List<Transform> army =
+        [
+            .. game
+                .Mirror.Map.Children.SelectMany(place => place.Children)
+                .Where(IsOfTheArmy)
+                .Select(piece => board.GetUnitTransform(piece)!),
+        ];
+        static bool IsOfTheArmy(EntityComponent piece) =>
+            piece.ValueOf(VornAttributes.VornType) is { } kind
+            && VornUnitUtil.IsUnitType(kind)
+            && piece.ValueOf(VornAttributes.House) == FamilyHouses.Corvane;
+        // Somewhere that shows none of the army, under the panels or clear of them.
+        var away =
+            from x in Enumerable.Range(-7, 15)
+            from z in Enumerable.Range(-5, 11)
+            select new Vector3(2 * x, 0, 2 * z);
+        Assert.Contains(
+            away,
+            place =>
+            {
+                camera.JumpToLocation(place);
+                return !army.Exists(unit => camera.IsInCamera(unit, 0));
+            }
+        );
+        game.StepFor(1);
+
+        game.PlayUntilAsked(QuestionKinds.DestroyUnits);
+        game.StepFor(3);
+        var asked = SelectionUtil
+            .GetActionEntities(
+                screen.CurrentOffer is IIgnoreFirst { IgnoreFirst: true } skipped
+                    ? skipped.NodeToAdvanceTo
+                    : screen.CurrentOffer
+            )
+            .Where(IsOfTheArmy)
+            .Select(board.GetUnitTransform)
+            .OfType<Transform>()
+            .ToList();
+        Assert.NotEmpty(asked);
+        Assert.Contains(asked, unit => camera.IsInPlainSight(unit.Position, 0.1f));
     }
 }

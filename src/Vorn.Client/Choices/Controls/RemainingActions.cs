@@ -31,6 +31,10 @@ public sealed class RemainingActions : SceneComponent
     private int movesWhenAnswered;
     private bool viewPending;
 
+    // A pause clicked through since the last offer breaks the chain: the next question follows that click, made
+    // anywhere, and not one aimed at the board.
+    private bool pausedSinceOffer;
+
     public SceneObject remainingActionsButton { get; set; } = null!;
     public ConfirmSelectionButton confirmSelection { get; set; } = null!;
     public SceneObject cancelButton { get; set; } = null!;
@@ -44,6 +48,7 @@ public sealed class RemainingActions : SceneComponent
     public void SetClickToContinue(bool waitingForClick)
     {
         isWaitingForClick = waitingForClick;
+        pausedSinceOffer |= waitingForClick;
         remainingActionText.Text = LineFor(waitingForClick ? null : cachedChoice);
         if (waitingForClick)
             confirmSelection.CallToAction(bump: true);
@@ -162,7 +167,11 @@ public sealed class RemainingActions : SceneComponent
         remainingActionCount.Text = actionEntities.Count > 0 ? $"{actionEntities.Count}" : "";
         offersPan = actionEntities.Count > 0 && !selectionFilter.HasPannableFilters;
         viewPending = false;
-        if (offer is null || selectionFilter.HasPannableFilters)
+        if (offer is null)
+            return;
+        var afterPause = pausedSinceOffer;
+        pausedSinceOffer = false;
+        if (selectionFilter.HasPannableFilters)
             return;
 
         // The first order of a phase is looked for wherever it is.
@@ -177,7 +186,7 @@ public sealed class RemainingActions : SceneComponent
         // lands on what lay under the pointer when it was pressed; nor does it move under a held button.
         // What is in sight is judged once the view is at rest, where it stands however fast the frames have come; a
         // press before then leaves the view to the player.
-        if (answeredByPress && !newPhase && cameraControlProvider.Moves == movesWhenAnswered)
+        if (answeredByPress && !afterPause && !newPhase && cameraControlProvider.Moves == movesWhenAnswered)
             return;
         viewPending = true;
     }
