@@ -1,10 +1,12 @@
 using System.Text.RegularExpressions;
 using Stage;
+using Stage.Animation;
 using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Navigation;
 using Vorn.Client.Shell;
+using Vorn.Scenes.Theming;
 using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Shell;
@@ -52,6 +54,38 @@ public sealed partial class LandingTests : IDisposable
         Assert.True(pacing.FramesDrawn > drawn);
         Assert.Empty(menus.Host.Errors);
     }
+
+    [Fact]
+    public void A_still_landing_screen_skips_its_frames_and_draws_every_frame_of_a_page_that_opens_until_it_is_still_again()
+    {
+        var pacing = menus.Host.Engine.Pacing;
+        var pages = Director.FindAll<Animator>().Single(animator => animator.SceneObject.Name == "Pages");
+        SettleOn(pacing);
+        var (drawn, skipped) = (pacing.FramesDrawn, pacing.FramesSkipped);
+
+        menus.Host.Step(120);
+        Assert.Equal((drawn, skipped + 120), (pacing.FramesDrawn, pacing.FramesSkipped));
+
+        menus.Host.Click(((RectTransform)Menus.Control<Button>("menu.rules").Transform).ScreenRect.Center);
+        menus.Host.StepUntil(() => pages.IsAnimating, withinSeconds: 1);
+        var opening = 0;
+        for (; pages.IsAnimating; opening++)
+        {
+            drawn = pacing.FramesDrawn;
+            menus.Host.Step();
+            Assert.Equal(drawn + 1, pacing.FramesDrawn);
+        }
+        Assert.InRange(opening * menus.Host.FrameTime, Theme.ShowSeconds - 0.05f, Theme.ShowSeconds + 0.05f);
+
+        SettleOn(pacing);
+        drawn = pacing.FramesDrawn;
+        menus.Host.Step(120);
+        Assert.Equal(drawn, pacing.FramesDrawn);
+        Assert.Empty(menus.Host.Errors);
+    }
+
+    private void SettleOn(FramePacing pacing) =>
+        menus.Host.StepUntil(() => !pacing.HasChanges && menus.Host.Engine.Rest() > TimeSpan.Zero, withinSeconds: 20);
 
     [Theory]
     [InlineData("menu.skirmish", "pve.create.start")]
