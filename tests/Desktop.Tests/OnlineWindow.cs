@@ -105,6 +105,11 @@ sealed class OnlineWindow : IDisposable
                 .Select(line => line[(word.Length + 1)..]),
         ];
 
+    /// <summary>Where a picture of the window is kept before each click of a way through the menus; none if null.</summary>
+    public string? Shots { get; set; }
+
+    int lobbyShots;
+
     /// <summary>Makes each click of the way once the window shows, around it, what the game without a window showed.</summary>
     public void Follow(IEnumerable<Stroke> strokes)
     {
@@ -112,6 +117,7 @@ sealed class OnlineWindow : IDisposable
         foreach (var stroke in strokes)
         {
             AwaitAround(stroke, last);
+            Shoot(stroke);
             Click(stroke.At);
             Note($"clicked {stroke.What} at {stroke.At}");
             if (stroke.Typed is { } text)
@@ -122,6 +128,17 @@ sealed class OnlineWindow : IDisposable
             }
             last = stroke;
         }
+    }
+
+    void Shoot(Stroke stroke)
+    {
+        if (Shots is null)
+            return;
+        Directory.CreateDirectory(Shots);
+        var name = string.Concat($"lobby {++lobbyShots:00} {stroke.What}".Split(Path.GetInvalidFileNameChars()));
+        using var shot = display.Screen();
+        using var file = File.Create(Path.Combine(Shots, $"{name}.png"));
+        shot.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 
     /// <summary>
