@@ -59,6 +59,7 @@ sealed class MirroredWindow : IDisposable
 
         // The computers draw some of their choices by the clock; the mirror's games draw as the window's do.
         ClockSeeds.Given = ClockSeedOf;
+        WindowFirst = true;
     }
 
     /// <summary>
@@ -73,6 +74,9 @@ sealed class MirroredWindow : IDisposable
 
     public int Width { get; }
     public int Height { get; }
+
+    /// <summary>Whether the window is given each click and drag before the mirror takes it.</summary>
+    bool WindowFirst { get; }
 
     /// <summary>Where the pictures of a failure are kept while no pictures are kept otherwise.</summary>
     public string Evidence { get; set; } = Path.Combine(AppContext.BaseDirectory, "window-test");
@@ -141,12 +145,22 @@ sealed class MirroredWindow : IDisposable
     public void Follow(Hand hand)
     {
         (hand.AtWholePixels, hand.RestBeforeRelease) = (true, RestBeforeRelease);
-        // The mirror takes each click and drag before the window is given it, as the window would have; the window's
-        // answer, coming back through the server first, would otherwise close the mirror's question under it.
+        // Online the mirror takes each click and drag before the window is given it, as the window would have; the
+        // window's answer, coming back through the server first, would otherwise close the mirror's question under it.
+        // Offline the window is given each first: the mirror's games draw by the window's seeds, which the window's log
+        // tells only once it has taken the click that starts its game.
         hand.Clicking += ReadyToClick;
-        hand.Clicked += Click;
         hand.Dragging += ReadyToDrag;
-        hand.Dragged += Drag;
+        if (WindowFirst)
+        {
+            hand.Clicking += Click;
+            hand.Dragging += Drag;
+        }
+        else
+        {
+            hand.Clicked += Click;
+            hand.Dragged += Drag;
+        }
         hand.Moving += point =>
         {
             pointer = Place.Of(point);
