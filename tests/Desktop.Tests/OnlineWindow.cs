@@ -203,7 +203,11 @@ sealed class OnlineWindow : IDisposable
             if (program.HasExited)
                 Fail($"The program has ended by itself, waiting for {what}.");
             if (Told("failed") is [var failure, ..])
-                Fail($"{Name}'s mirror failed, waiting for {what}: {failure}");
+            {
+                // What it says on its way out, where it failed among it.
+                mirror?.WaitForExit(TimeSpan.FromSeconds(10));
+                Fail($"{Name}'s mirror failed, waiting for {what}: {failure}\n{mirror?.Errors}");
+            }
             if (mirror is { HasExited: true } && Told("figures") is [])
             {
                 Thread.Sleep(500);
