@@ -175,65 +175,41 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
         return ranked == winner ? null : $"The rules rank {winner} first, the server's result {ranked}.";
     }
 
-    public static TheoryData<string[], int[][], bool> Endings =>
-        new()
-        {
-            // The winners told by both end screens; each result's places, as the players ranked first to last.
-            {
-                ["2", "2"],
-                [
-                    [2, 1, 3],
-                ],
-                true
-            },
-            {
-                ["2", "2"],
-                [
-                    [1, 2, 3],
-                ],
-                false
-            },
-            {
-                ["2", "1"],
-                [
-                    [2, 1, 3],
-                ],
-                false
-            },
-            {
-                [],
-                [
-                    [2, 1, 3],
-                ],
-                false
-            },
-            { ["2", "2"], [], false },
-            {
-                ["2", "2"],
-                [
-                    [2, 1, 3],
-                    [2, 1, 3],
-                ],
-                false
-            },
-        };
-
     [Theory]
-    [MemberData(nameof(Endings))]
+    // The winners that both end screens name, and each result that the server keeps, as its players from first to last.
+    [InlineData("2 2", "2 1 3", true)]
+    [InlineData("2 2", "1 2 3", false)]
+    [InlineData("2 1", "2 1 3", false)]
+    [InlineData("", "2 1 3", false)]
+    [InlineData("2 2", "", false)]
+    [InlineData("2 2", "2 1 3 | 2 1 3", false)]
     public void The_winner_is_checked_as_the_end_screens_name_him_against_the_one_result_the_server_keeps(
-        string[] told,
-        int[][] results,
+        string told,
+        string results,
         bool alike
     )
     {
         IReadOnlyList<IReadOnlyList<FinalScore>> kept =
         [
-            .. results.Select(ranking =>
-                (IReadOnlyList<FinalScore>)
-                    [.. ranking.Select((player, place) => new FinalScore { PlayerId = player, GameRank = place + 1 })]
-            ),
+            .. results
+                .Split('|', StringSplitOptions.RemoveEmptyEntries)
+                .Select(ranking =>
+                    (IReadOnlyList<FinalScore>)
+                        [
+                            .. ranking
+                                .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                                .Select(
+                                    (player, place) =>
+                                        new FinalScore
+                                        {
+                                            PlayerId = int.Parse(player, CultureInfo.InvariantCulture),
+                                            GameRank = place + 1,
+                                        }
+                                ),
+                        ]
+                ),
         ];
-        Assert.Equal(alike, WinnerUnlike(told, kept) is null);
+        Assert.Equal(alike, WinnerUnlike(told.Split(' ', StringSplitOptions.RemoveEmptyEntries), kept) is null);
     }
 
     static string? Shots(string? shots, string window) => shots is null ? null : Path.Combine(shots, window);
