@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using com.quenmarsh;
 using com.quenmarsh.async;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
@@ -65,13 +66,19 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
         try
         {
             // Each mirror signs in before its window does, so that its session, not the window's, is the follower.
-            using var a = new OnlineWindow("A", install.FullName, Size.Width, Size.Height);
+            using var a = new OnlineWindow("A", install.FullName, Size.Width, Size.Height)
+            {
+                Shots = Shots(shots, "A"),
+            };
             server.Follow(ardwen.Id);
             a.Mirror(install.FullName, (Ardwen.Login, Ardwen.Password), seed, rounds, Shots(shots, "A"));
             a.Await(() => server.SignedIn.Contains(ardwen.Id), "its mirror on the game server");
             a.Follow(creates);
             a.Await(() => server.ReceivedFrom(ardwen.Id, 607).Any(), "the new game on the server");
-            using var b = new OnlineWindow("B", install.FullName, Size.Width, Size.Height);
+            using var b = new OnlineWindow("B", install.FullName, Size.Width, Size.Height)
+            {
+                Shots = Shots(shots, "B"),
+            };
             server.Follow(brisk.Id);
             b.Mirror(install.FullName, (Brisk.Login, Brisk.Password), seed + 1, rounds, Shots(shots, "B"));
             b.Await(() => server.SignedIn.Contains(brisk.Id), "its mirror on the game server");
@@ -139,13 +146,8 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
             if (whole)
             {
                 // Both end screens name one winner, the rules', and the server keeps one result that ranks him first.
-                var winner = Assert.Single(a.Told("winner").Concat(b.Told("winner")).Distinct());
                 a.Await(() => table.Results.Count > 0, "the game's result at the server");
-                var result = Assert.Single(table.Results);
-                Assert.Equal(
-                    winner,
-                    result.Single(place => place.GameRank == 1).PlayerId.ToString(CultureInfo.InvariantCulture)
-                );
+                Assert.Null(WinnerUnlike([.. a.Told("winner"), .. b.Told("winner")], table.Results));
             }
             output.WriteLine(
                 $"Game {gameId} with seats {string.Join(", ", table.Seats.Select(s => s.Name))}, {table.Commits.Count} commits, in {clock.Elapsed.TotalMinutes:0.0} min."
@@ -155,6 +157,59 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
         {
             install.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// What keeps the server's results from being the rules' as both end screens tell them: one winner named, one result
+    /// kept, and that result's one first place his. Null when nothing does.
+    /// </summary>
+    internal static string? WinnerUnlike(IReadOnlyList<string> told, IReadOnlyList<IReadOnlyList<FinalScore>> results)
+    {
+        if (told.Distinct().ToList() is not [var winner])
+            return $"The end screens name {told.Distinct().Count()} winners: {string.Join(", ", told)}.";
+        if (results is not [var result])
+            return $"The server keeps {results.Count} results of the game.";
+        if (result.Where(place => place.GameRank == 1).ToList() is not [var first])
+            return $"The server's result ranks {result.Count(place => place.GameRank == 1)} players first.";
+        var ranked = first.PlayerId.ToString(CultureInfo.InvariantCulture);
+        return ranked == winner ? null : $"The rules rank {winner} first, the server's result {ranked}.";
+    }
+
+    [Theory]
+    // The winners that both end screens name, and each result that the server keeps, as its players from first to last.
+    [InlineData("2 2", "2 1 3", true)]
+    [InlineData("2 2", "1 2 3", false)]
+    [InlineData("2 1", "2 1 3", false)]
+    [InlineData("", "2 1 3", false)]
+    [InlineData("2 2", "", false)]
+    [InlineData("2 2", "2 1 3 | 2 1 3", false)]
+    public void The_winner_is_checked_as_the_end_screens_name_him_against_the_one_result_the_server_keeps(
+        string told,
+        string results,
+        bool alike
+    )
+    {
+        IReadOnlyList<IReadOnlyList<FinalScore>> kept =
+        [
+            .. results
+                .Split('|', StringSplitOptions.RemoveEmptyEntries)
+                .Select(ranking =>
+                    (IReadOnlyList<FinalScore>)
+                        [
+                            .. ranking
+                                .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                                .Select(
+                                    (player, place) =>
+                                        new FinalScore
+                                        {
+                                            PlayerId = int.Parse(player, CultureInfo.InvariantCulture),
+                                            GameRank = place + 1,
+                                        }
+                                ),
+                        ]
+                ),
+        ];
+        Assert.Equal(alike, WinnerUnlike(told.Split(' ', StringSplitOptions.RemoveEmptyEntries), kept) is null);
     }
 
     static string? Shots(string? shots, string window) => shots is null ? null : Path.Combine(shots, window);

@@ -105,6 +105,11 @@ sealed class OnlineWindow : IDisposable
                 .Select(line => line[(word.Length + 1)..]),
         ];
 
+    /// <summary>Where a picture of the window is kept before each click of a way through the menus; none if null.</summary>
+    public string? Shots { get; set; }
+
+    int lobbyShots;
+
     /// <summary>Makes each click of the way once the window shows, around it, what the game without a window showed.</summary>
     public void Follow(IEnumerable<Stroke> strokes)
     {
@@ -112,6 +117,7 @@ sealed class OnlineWindow : IDisposable
         foreach (var stroke in strokes)
         {
             AwaitAround(stroke, last);
+            Shoot(stroke);
             Click(stroke.At);
             Note($"clicked {stroke.What} at {stroke.At}");
             if (stroke.Typed is { } text)
@@ -122,6 +128,17 @@ sealed class OnlineWindow : IDisposable
             }
             last = stroke;
         }
+    }
+
+    void Shoot(Stroke stroke)
+    {
+        if (Shots is null)
+            return;
+        Directory.CreateDirectory(Shots);
+        var name = string.Concat($"lobby {++lobbyShots:00} {stroke.What}".Split(Path.GetInvalidFileNameChars()));
+        using var shot = display.Screen();
+        using var file = File.Create(Path.Combine(Shots, $"{name}.png"));
+        shot.Encode(file, SKEncodedImageFormat.Png, 100);
     }
 
     /// <summary>
@@ -186,7 +203,11 @@ sealed class OnlineWindow : IDisposable
             if (program.HasExited)
                 Fail($"The program has ended by itself, waiting for {what}.");
             if (Told("failed") is [var failure, ..])
-                Fail($"{Name}'s mirror failed, waiting for {what}: {failure}");
+            {
+                // What it says on its way out, where it failed among it.
+                mirror?.WaitForExit(TimeSpan.FromSeconds(10));
+                Fail($"{Name}'s mirror failed, waiting for {what}: {failure}\n{mirror?.Errors}");
+            }
             if (mirror is { HasExited: true } && Told("figures") is [])
             {
                 Thread.Sleep(500);

@@ -61,6 +61,9 @@ sealed class RunningProgram : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    /// <summary>Waits for the program to end, within a time. Whether it has.</summary>
+    public bool WaitForExit(TimeSpan within) => process.WaitForExit(within) && errors.Wait(within);
+
     /// <summary>What the program wrote to its error output, once it has ended; nothing before.</summary>
     public string Errors => errors.IsCompleted ? errors.GetAwaiter().GetResult() : "";
 

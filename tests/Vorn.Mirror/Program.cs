@@ -58,6 +58,7 @@ static class Program
         catch (Exception failure)
         {
             Keep(mirror, options.Shots ?? options.Evidence);
+            Console.Error.WriteLine(failure);
             Tell("failed", failure.Message);
             return 1;
         }
@@ -105,6 +106,9 @@ static class Program
         readonly HashSet<int> told = [];
         readonly System.Diagnostics.Stopwatch clock = new();
         MousePlayer? player;
+
+        /// <summary>The round in which the mirror stopped playing.</summary>
+        int round;
 
         public int Answers => told.Count;
 
@@ -170,6 +174,8 @@ static class Program
                 answer(question);
             };
             mirror.PlayUntil(() => Paced() && (mirror.IsPresenting<MatchResultsCommand>() || Enough));
+            // The board, and the round with it, are gone once the end screen has been left.
+            round = mirror.Round;
             if (Enough)
             {
                 window.Moment = "last";
@@ -201,7 +207,7 @@ static class Program
         bool Enough => Stopped || mirror.Round > options.Rounds;
 
         public string Figures(MirroredWindow window) =>
-            $"{Answers} answers ({string.Join(", ", player?.KindsAnswered ?? [])}), round {mirror.Round}, {window.Clicks} clicks, "
+            $"{Answers} answers ({string.Join(", ", player?.KindsAnswered ?? [])}), round {round}, {window.Clicks} clicks, "
             + $"{window.ClicksRepeated} made again, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min"
             + (Ended ? ", to the end screen and past it" : "");
 

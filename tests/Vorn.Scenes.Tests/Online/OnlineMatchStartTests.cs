@@ -1,7 +1,12 @@
+using System.Reflection;
+using com.quenmarsh.async;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network.ScalableServer;
 using Stage;
 using Stage.Interface;
 using Stage.Maths;
 using Vorn.Client.Hud.Clocks;
+using Vorn.Client.Online;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using Zrk.Client.Binding;
@@ -65,6 +70,55 @@ public sealed class OnlineMatchStartTests
             Assert.True(Holds(screen, clock), $"the clock at {clock} leaves the screen");
             Assert.True(Holds(panel.ScreenRect, clock), $"the clock at {clock} leaves its panel at {panel.ScreenRect}");
         }
+    }
+
+    /// <summary>
+    /// The connection hands a notice on to whoever listened as it came in. A reply of the clocks that came in while the
+    /// clocks were on show, and is handed on once they have gone, as when the board is left at the end of a game, shows
+    /// nothing on them and starts nothing.
+    /// </summary>
+    [Fact]
+    public async Task A_reply_of_the_clocks_handed_on_after_the_clocks_have_gone_is_let_be()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var clocks = new List<PlayerClock>();
+        OnlineWorld.Until(
+            table.Game.Host,
+            () =>
+                (
+                    clocks = [
+                        .. Director.FindAll<PlayerClock>().Where(clock => clock.clock.SceneObject.ActiveInHierarchy),
+                    ]
+                ).Count == 2,
+            "the clocks of the two persons"
+        );
+        var connection = OnlineServices.Server!.ServerConnection;
+        var listeners = (Action<ClocksStatusRequest, long>?)
+            typeof(ServerConnection)
+                .GetField(
+                    nameof(ServerConnection.ClocksStatusRequestReceived),
+                    BindingFlags.Instance | BindingFlags.NonPublic
+                )!
+                .GetValue(connection);
+        Assert.NotNull(listeners);
+        var reply = new ClocksStatusRequest { GameId = table.GameId };
+        foreach (var player in table.Controller.Match.TurnOrderedPlayers)
+            reply.Clock.Add(
+                new StatusReport.Types.PlayerClock
+                {
+                    PlayerId = (int)player.AccountID._ID,
+                    Clock = new GameClock { Remaining = 3_600_000, Armed = true },
+                }
+            );
+
+        table.Game.Host.Engine.Run(() =>
+        {
+            EventManager.Instance.QueueEvent(listeners, reply, 0L);
+            foreach (var clock in clocks)
+                clock.SceneObject.Active = false;
+        });
+        // A clock that waited for its next change, or told of time run out, would log an error here, and the step fail.
+        table.Game.Step(3);
     }
 
     private static bool Holds(Rect outer, Rect inner) =>

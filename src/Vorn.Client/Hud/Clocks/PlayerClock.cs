@@ -55,7 +55,9 @@ public sealed class PlayerClock : Subscriber<EntityComponent>
 
     private void OnClocks(ClocksStatusRequest reply, long packetId)
     {
-        if (Model is null || reply.GameId != gameId)
+        // The connection hands a reply to whoever listened as it came in, so it may reach a clock whose panel has gone
+        // since, as the board is left at the end of the game.
+        if (!IsLive || Model is null || reply.GameId != gameId)
             return;
         switch (reply.Clock.FirstOrDefault(entry => entry.PlayerId == playerId)?.Clock)
         {
