@@ -16,6 +16,8 @@ internal static class GoalsPanel
                 rows
             )
             .Width(340)
+            // In a chapter this sheet is where the objectives are kept, and what a narrator points at for them.
+            .Hinted(GestureKey.ObjectiveButton)
             .Hidden();
         var holder = Stack(sheet).Named("Goals");
         var animator = holder.GetOrAdd<Animator>();

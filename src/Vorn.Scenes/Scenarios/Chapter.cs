@@ -27,13 +27,22 @@ public abstract class Chapter(ScenarioDefinition rules, Speaker narrator) : Scen
                 "GameStarted",
                 Cues.Cutscene(
                     $"{Id}.Briefing",
-                    Steps.Introduce(narrator, $"scenario.{Id}", Key("story"), Key("rule"), Key("win")),
-                    Steps.Say(narrator, Key("goals")).Pointing(GestureKey.ObjectiveButton)
+                    Steps.Introduce(narrator, $"scenario.{Id}", Key("story"), Key("rule"), Key("win"))
                 )
+            ),
+            // The briefing is read over the bare board; the sheet that keeps the goals comes in with the rest of the
+            // panels after it, and only then can the narrator show it.
+            Cues.InRound(
+                1,
+                Phases.Planning,
+                Cues.Cutscene($"{Id}.Goals", Steps.Say(narrator, Key("goals")).Pointing(GoalsShownAt))
             ),
             .. Story(),
             Hints.WhenTheyMatter(),
         ];
+
+    /// <summary>What the narrator points at as he speaks of the goals: the sheet that keeps them, unless they are kept elsewhere.</summary>
+    protected virtual GestureKey GoalsShownAt => GestureKey.ObjectiveButton;
 
     /// <summary>The objectives, or the mark that lets a chapter without any be won at the normal end.</summary>
     protected abstract IEnumerable<ScenarioAction> Goals();

@@ -21,6 +21,9 @@ public sealed class Campaign05() : Chapter(ScenarioDefinitions.Campaign05, Speak
 {
     protected override IEnumerable<ScenarioAction> Goals() => [WonAtTheEnd()];
 
+    /// <summary>The Court track is the chapter's only measure.</summary>
+    protected override GestureKey GoalsShownAt => GestureKey.InfluenceTrack;
+
     protected override IEnumerable<ScenarioAction> Story() =>
         [When("CombatWin", Cutscene("Campaign05.Rise", Say(Speaker.Cirvere, Key("rise"))))];
 }

@@ -1,3 +1,6 @@
+using Stage.Interface;
+using Stage.Maths;
+using Vorn.Client.Choices.Hints;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Prompts;
 using Vorn.Scenes.Scenarios;
@@ -12,6 +15,38 @@ namespace Vorn.Scenes.Tests.Scenarios;
 public sealed class ChapterTests
 {
     private static CutsceneData? Line => Pupil.Line;
+
+    /// <summary>
+    /// A chapter's briefing is read over the bare board, before the panels come in. What the narrator then says of the
+    /// goals is said with a hand at the panel that keeps them, on the screen: said with the briefing, it pointed at nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1, GestureKey.ObjectiveButton)]
+    [InlineData(5, GestureKey.InfluenceTrack)]
+    public void A_chapters_narrator_speaks_of_the_goals_with_a_hand_at_their_panel_on_the_screen(
+        int number,
+        GestureKey panel
+    )
+    {
+        var chapter = ScenarioCatalog.Chapters[number - 1];
+        using var game = new Game(1280, 720);
+        game.Start(Rehearsal.Setup(chapter));
+        game.PlayByMouse();
+        var words = $"{((Chapter)chapter).TextKey}.goals";
+
+        game.PlayUntil(() => Line?.DescriptionKey == words || game.Round > 1);
+        game.StepFor(1);
+
+        Assert.Equal(words, Line?.DescriptionKey);
+        var pointed = Assert.Single(Pupil.Pointing());
+        Assert.Equal(panel, pointed.Key);
+        var shown = ((RectTransform)pointed.Transform).ScreenRect;
+        var screen = new Rect(0, 0, 1280, 720);
+        Assert.True(
+            screen.Contains(shown.Min) && screen.Contains(shown.Max - System.Numerics.Vector2.One),
+            $"The panel is at {shown}."
+        );
+    }
 
     /// <summary>
     /// Every round's first event card is an omen, and the chapter moves the track two steps for each: from the first step,
