@@ -111,7 +111,8 @@ public sealed class StagedPresentationTests : IDisposable
 
     /// <summary>
     /// A token comes down larger than it lies and faint at first, as another house's order does while the player is
-    /// choosing where to give his: a click at that moment belongs to what the player sees beneath it.
+    /// choosing where to give his, and shrinks away as it is lifted: a click at either moment belongs to what the player
+    /// sees beneath it.
     /// </summary>
     [Fact]
     public void An_order_token_takes_the_pointer_only_once_it_has_come_down_on_the_board()
@@ -134,6 +135,10 @@ public sealed class StagedPresentationTests : IDisposable
         );
 
         animator.SetBool(OrderTokenCues.IsPlaced, false);
+        game.Step();
+        Assert.True(body.Active);
+        Assert.Equal(land.EntityID, TopAt(spot));
+
         game.StepUntil(() => !body.Active, withinSeconds: 2);
         animator.SetBool(OrderTokenCues.IsPlaced, true);
         game.Step();
