@@ -138,11 +138,10 @@ public sealed partial class CombatResolution
         yield return marchInfo.orderToken.Change(VornAttributes.IsActive, false);
         yield return marchInfo.startingRegion.Change(VornAttributes.IsActive, false);
 
-        var question = GetRetreatPicker(loser, refuges).PickingFor(retreat);
-        yield return question.AskedOf(
-            GetRetreatPlayer(loser),
-            "VornPyxen.match.actions.CombatResolution.OpponentSpotToRetreatTo"
-        );
+        // The retreat may ask the beaten house which units it loses: a winner who chose the refuge is done by then.
+        var chooser = GetRetreatPlayer(loser);
+        var question = GetRetreatPicker(loser, refuges).PickingFor(new HandOver(chooser, retreat, Match));
+        yield return question.AskedOf(chooser, "VornPyxen.match.actions.CombatResolution.OpponentSpotToRetreatTo");
 
         // An empty answer must not leave two houses in one area.
         if (!question.Succeeded)

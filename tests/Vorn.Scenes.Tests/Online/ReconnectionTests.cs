@@ -129,6 +129,53 @@ public sealed class ReconnectionTests
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 
+    /// <summary>
+    /// The driver's last part of a simultaneous turn reaches the server, but not its acknowledgement. Back, the driver
+    /// merges the turn before the report that it asked for arrives, and that report, written before the merge was
+    /// committed, is out of date and taken for nothing. The merge itself shows the part in: it must not stay queued,
+    /// as if still owed, while the game goes on.
+    /// </summary>
+    [Fact]
+    public async Task A_part_of_a_simultaneous_turn_whose_acknowledgement_was_lost_is_settled_by_the_merge()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 23);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3);
+        var (cut, waiting, merged) = (0, 0, false);
+        var (a, b) = (table.A, table.B);
+        // B answers last, once the driver is back and waits for its report.
+        b.HoldsBack = _ =>
+            Volatile.Read(ref waiting) == 0
+            && table.Game is { Status: GameStatus.Simultaneous } game
+            && game.Participants.Contains(b.Seat);
+        table.Server.Cuts = (account, message) =>
+        {
+            if (account != a.Account)
+                return CutPoint.None;
+            if (
+                message.RequestNumber == 566
+                && table.Game.Participants.Where(seat => !table.Game.UserData.ContainsKey(seat)).Order().ToList()
+                    is var missing
+                && missing.SequenceEqual(new[] { message.UpdateUserDataRequest.PlayerId, b.Seat }.Order())
+                && Interlocked.CompareExchange(ref cut, 1, 0) == 0
+            )
+                return CutPoint.BeforeReply;
+            if (message.RequestNumber == 511 && Volatile.Read(ref cut) == 1 && Volatile.Read(ref waiting) == 0)
+            {
+                // The report is written once the driver has played B's answers, before its merge can arrive.
+                var taken = a.AnswersTaken;
+                Volatile.Write(ref waiting, 1);
+                merged = SpinWait.SpinUntil(() => a.AnswersTaken > taken, TimeSpan.FromSeconds(20));
+            }
+            return CutPoint.None;
+        };
+
+        table.PlayOn(until: () => waiting == 1 && table.Compared >= 20);
+
+        Assert.True(merged, "the driver did not merge the turn while its report was on its way");
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
     /// <summary>Whether the question asks for a bid for a track that another follows.</summary>
     private static bool IsBid(SelectionMessage question) =>
         question.Prompt?.ID

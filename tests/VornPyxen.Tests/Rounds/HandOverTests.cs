@@ -87,6 +87,30 @@ public sealed class HandOverTests
         Assert.DoesNotContain(log, entry => entry.Severity != LogSeverity.Info);
     }
 
+    // The pick of another house ends its question before the beaten house is asked which units the cramped retreat
+    // costs, so that the pick is committed and the game server hands the turn on.
+    [Fact]
+    public void A_retreat_chosen_by_the_winner_is_committed_before_the_beaten_house_is_asked_again()
+    {
+        var game = Table
+            .Bare()
+            .Place(Vardel, Dralvesh, Knight, Knight)
+            .Place(Corvane, Faron, Footman, Knight)
+            .Place(Corvane, TheVrarKath, Knight, Knight)
+            .Surround(Faron, by: Kessim);
+        var bridge = new Bridge(game.Match, isLive: false);
+        game.Match.InitPelmoraMatch(1, bridge);
+
+        game.Attack(from: Dralvesh, to: Faron).PlayCards(TurrostVardel.archID, Zolvem.archID);
+        Assert.Equal("SpotToRetreatToOtherPlayer", game.Prompt(Vardel));
+        bridge.Calls.Clear();
+        game.Pick(Vardel, TheVrarKath);
+
+        Assert.Equal([Corvane], game.Asked);
+        Assert.Equal("UnitsToDestroy", game.Prompt(Corvane));
+        Assert.Equal(["keep Vardel", "stage Vardel", "commit Corvane after 0"], bridge.Calls);
+    }
+
     private static string Tree(VornMatch match) =>
         string.Join(
             '\n',

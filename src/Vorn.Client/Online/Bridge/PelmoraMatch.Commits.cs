@@ -225,6 +225,8 @@ public sealed partial class PelmoraMatch
             timeoutPlayerId = null;
             isSimultaneousAction = false;
             QueueStandardCommit(sender, next, connection, clearPause: true);
+            // The server brought every part of the turn, this client's among them, whatever became of the acknowledgements.
+            DropHandedIn(before: currentTurnIndex + 1);
             CheckHandedIn(state, settledBefore: currentTurnIndex + 1);
         }
         catch (Exception failed) when (failed is InvalidOperationException or InvalidProtocolBufferException)

@@ -242,6 +242,8 @@ public sealed partial class PelmoraMatch
                 selectingForPelmoraPlayers[seat].UnionWith(sources);
         else
             Say($"Cleared selectingForPelmoraPlayers {was} in gameStateUpdated");
+        // Another client's commit of the turn ends it, a simultaneous one included.
+        DropHandedIn(before: turnIndex + 1);
         CheckHandedIn(update, settledBefore: turnIndex + 1);
     }
 

@@ -264,9 +264,18 @@ public sealed partial class PelmoraMatch
                 $"removed standard commit action {turn}, which the server has passed, new count {queuedStandardCommitActions.Count}"
             );
         }
+        DropHandedIn(before: turnIndex);
+    }
+
+    /// <summary>
+    /// What this client handed in for a simultaneous turn that is over is settled, whether or not its acknowledgement
+    /// came: the server takes no more data for that turn, and the data is no part of the next.
+    /// </summary>
+    private void DropHandedIn(int before)
+    {
         foreach (
             var (player, commit) in queuedSimultaneousCommitActions
-                .Where(entry => entry.Value.TurnIndex < turnIndex)
+                .Where(entry => entry.Value.TurnIndex < before)
                 .ToList()
         )
         {
