@@ -1,6 +1,7 @@
 using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Navigation;
 using Vorn.Scenes.Art.Painting;
+using Vorn.Scenes.Dialogs;
 
 namespace Vorn.Scenes.Cards;
 
@@ -82,7 +83,9 @@ internal static class ThreatCards
         panel.Add(
             new SelectionKindWatcher { Kind = VornPyxen.Messages.QuestionKinds.FalconTopBottom, Ended = { answered } }
         );
-        panel.ShownBy(ThreatCardCues.Present, shown: present.Event_Unblock, hidden: present.Event_Unblock);
+        panel
+            .ShownBy(ThreatCardCues.Present, shown: present.Event_Unblock, hidden: present.Event_Unblock)
+            .CoversBoard();
         return present;
 
         static Button Option(string key) => Button(key).Answering(key).HintedAsOption(key);

@@ -15,8 +15,11 @@ public static class CombatScene
             Overlay(
                 "Combat and cards",
                 Tiers.Hud + 50,
-                ThreatCards.Reminder().At(Anchor.TopLeft, 280, 24),
-                discardsButton.At(Anchor.Top, 310, Theme.Margin),
+                // Beside the panels at the rim, and in and out with them.
+                Frame("Threat reminder", 52, 52, ThreatCards.Reminder().Fill())
+                    .At(Anchor.TopLeft, 280, 24)
+                    .PartOfHud(),
+                discardsButton.At(Anchor.Top, 310, Theme.Margin).PartOfHud(),
                 EventCards.Build(),
                 CombatPanel.Build(leaders),
                 ThreatCards.Build()

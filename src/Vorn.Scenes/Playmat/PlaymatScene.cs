@@ -13,6 +13,8 @@ public static class PlaymatScene
         [
             // The table.
             .. BoardScene.Build(),
+            // What keeps the pointer from the table while a dialog stands over it.
+            BoardCovering.Layer(),
             // What the player chooses with.
             .. ChoicesScene.Build(dialogs),
             // Panels at the rim.

@@ -91,7 +91,7 @@ public static class SocialScene
                         historyScrollRect = historyPage,
                         chatInput = input,
                     },
-                    HeraldButton(menu).At(Anchor.TopRight, Theme.Margin, RimOffset),
+                    HeraldButton(menu).At(Anchor.TopRight, Theme.Margin, RimOffset).PartOfHud(Entrance.FromRight),
                     panel,
                     banner,
                     answers.Root,

@@ -1,10 +1,15 @@
 using System.Globalization;
+using System.Numerics;
 using Pyxen.Selections;
 using Stage;
+using Stage.Events;
+using Stage.Interface;
+using Stage.Platform;
 using Vorn.Client.Board;
 using Vorn.Client.Board.Orders;
 using Vorn.Client.Cards;
 using Vorn.Client.Cards.Choices;
+using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Choices.Panels;
@@ -43,6 +48,57 @@ public sealed class DialogStateTests : IDisposable
     public DialogStateTests() => game.Host.FrameTime = 0.25f;
 
     public void Dispose() => game.Dispose();
+
+    /// <summary>
+    /// The threat card's dialog stands over the board: while it is open, a pointer that rests on a castle beside it
+    /// opens no tooltip of the board over the panels, and once it has gone the board takes the pointer again.
+    /// </summary>
+    [Fact]
+    public void The_threat_cards_dialog_takes_the_boards_hover_while_it_is_open()
+    {
+        game.StartFrom(Corvane, table => table.Lead(Tracks.HighCourt, Corvane).Place(Corvane, Lulmex, Knight));
+        game.PlayByMouse();
+        game.PlayUntilAsked(QuestionKinds.Falcon);
+        game.StepFor(1);
+        game.Host.Press(Key.Down);
+        game.Host.Press(Key.Right);
+        game.Host.Press(Key.Return);
+        game.StepUntil(() => game.Find<SelectionProvider>().CurrentChoice?.Kind == QuestionKinds.FalconTopBottom);
+        game.StepFor(1.5f);
+        Assert.Equal(1, CanvasGroup.OpacityAt(game.Find<PresentOverlord>().grellanCardPresent.Transform));
+
+        var (piece, at) = PieceBesideTheDialogs();
+        game.Host.MoveMouse(at);
+        game.StepFor(1);
+        Assert.False(piece.palaraActive, $"{piece.SceneObject.Path} opens its tooltip over the dialog's question.");
+
+        // The pointer has taken the focus from the dialog's buttons, and a key gives it back.
+        game.Host.Press(Key.Down);
+        game.Host.Press(Key.Return);
+        game.StepUntil(() => game.Find<SelectionProvider>().CurrentChoice?.Kind != QuestionKinds.FalconTopBottom);
+        game.StepFor(1.5f);
+        List<PointerHit> hits = [];
+        EventSystem.RaycastAll(at, hits);
+        Assert.True(hits is [{ Camera: not null }, ..], $"{hits.FirstOrDefault().Target?.Path} takes the pointer.");
+    }
+
+    /// <summary>A point of the screen where a piece of the board with a tooltip lies under nothing but the board's cover.</summary>
+    private static (BasePalara, Vector2) PieceBesideTheDialogs()
+    {
+        List<PointerHit> hits = [];
+        for (var y = 100; y < 620; y += 20)
+        for (var x = 200; x < 1080; x += 20)
+        {
+            EventSystem.RaycastAll(new Vector2(x, y), hits);
+            if (
+                hits.SkipWhile(hit => hit.Target?.Parent?.Name == "Board cover").FirstOrDefault()
+                    is { Camera: not null, Target: { } target }
+                && target.GetInParents<BasePalara>() is { Enabled: true } palara
+            )
+                return (palara, new Vector2(x, y));
+        }
+        throw new InvalidOperationException("No piece of the board with a tooltip lies beside the dialogs.");
+    }
 
     /// <summary>An order that may not be placed lies dimmed in the tray, and its tooltip says why.</summary>
     [Fact]

@@ -1,8 +1,10 @@
+using Stage;
 using Stage.Interface;
 using Stage.Maths;
 using Vorn.Client.Choices.Hints;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Prompts;
+using Vorn.Client.Social.Feeds;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
@@ -46,6 +48,40 @@ public sealed class ChapterTests
             screen.Contains(shown.Min) && screen.Contains(shown.Max - System.Numerics.Vector2.One),
             $"The panel is at {shown}."
         );
+    }
+
+    /// <summary>
+    /// Everything at the rim of the board comes and goes together: while a chapter's briefing is read over the bare
+    /// board, the herald's quill, the event discards and the known threat card are away with the panels.
+    /// </summary>
+    [Fact]
+    public void The_buttons_beside_the_panels_come_in_with_them_after_a_chapters_briefing()
+    {
+        var chapter = ScenarioCatalog.Chapters[0];
+        using var game = new Game(1280, 720);
+        game.Start(Rehearsal.Setup(chapter));
+        game.PlayByMouse();
+        Transform[] beside =
+        [
+            Director.FindAll<ChatButtonNotificationRenderer>().Single().Transform,
+            Named("Event discards button"),
+            Named("Threat reminder"),
+        ];
+
+        game.PlayUntil(() => Line is not null || game.Round > 1);
+        game.StepFor(1);
+        Assert.NotNull(Line);
+        Assert.Equal(0, CanvasGroup.OpacityAt(Named("Strip")));
+        Assert.All(beside, part => Assert.Equal(0, CanvasGroup.OpacityAt(part)));
+
+        game.PlayUntil(() => Line?.DescriptionKey == $"{((Chapter)chapter).TextKey}.goals" || game.Round > 1);
+        game.StepFor(1);
+        Assert.Equal(1, CanvasGroup.OpacityAt(Named("Strip")));
+        // The threat card is known to nobody yet, so of the three only its medallion stays away.
+        Assert.All(beside[..2], part => Assert.Equal(1, CanvasGroup.OpacityAt(part)));
+
+        static Transform Named(string name) =>
+            Director.FindAll<Transform>().Single(part => part.SceneObject.Name == name);
     }
 
     /// <summary>
