@@ -1,7 +1,10 @@
+using System.Text.RegularExpressions;
 using Stage;
+using Stage.Hosting;
 using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
+using Vorn.Client.Choices.Controls;
 using Vorn.Client.Combat;
 using Vorn.Scenes.Art;
 using Vorn.Scenes.Scenarios;
@@ -20,7 +23,7 @@ namespace Vorn.Scenes.Tests.Hud;
 
 using Menus = Vorn.Testing.Client.Menus;
 
-public sealed class TextFitTests
+public sealed partial class TextFitTests
 {
     /// <summary>
     /// Every text that a question puts on the screen, in a skirmish and in the first lesson, is whole in its box at its
@@ -211,6 +214,32 @@ public sealed class TextFitTests
         );
     }
 
+    /// <summary>
+    /// The turn panel holds every question that the rules put, among them the Falcon's "Leave it, or bury it?", whole
+    /// and without a word alone on its last line.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_turn_panel_holds_every_question_without_a_word_alone(int width, int height)
+    {
+        using var game = new Game(width, height);
+        game.StartSkirmish(Variant.All[1], seed: 5);
+        game.PlayByMouse();
+        game.PlayUntilAsked();
+        game.StepFor(1);
+        var line = game.Find<RemainingActions>().remainingActionText;
+
+        AssertEachFits(
+            game,
+            line,
+            File.ReadLines(Path.Combine(new HostOptions().AssetsFolder, "Localization", "en_US.txt"))
+                .Where(line => line.StartsWith("VornPyxen.match.actions.", StringComparison.Ordinal))
+                // A house's name stands in for each name or number that the question fills in.
+                .Select(line => Filled().Replace(line[(line.IndexOf('=') + 1)..], "Corvane"))
+        );
+    }
+
     /// <summary>Puts each text in the label, and asks that it, and any of the texts beside it, sit well.</summary>
     private static void AssertEachFits(Game game, Label label, IEnumerable<string> texts, params string[] beside)
     {
@@ -227,6 +256,9 @@ public sealed class TextFitTests
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
+
+    [GeneratedRegex(@"\[\w+\]|\{\d+\}")]
+    private static partial Regex Filled();
 
     private static bool OnACard(Label label) => label.SceneObject.Path.Contains("/Card/", StringComparison.Ordinal);
 }

@@ -11,12 +11,17 @@ public static class TextAudit
 {
     /// <param name="mayShrink">Texts that are meant to shrink to fit, as those printed on a card's face are.</param>
     public static IEnumerable<string> Faults(Func<Label, bool> mayShrink) =>
-        from label in Director.FindAll<Label>()
-        where label.SceneObject.ActiveInHierarchy && CanvasGroup.OpacityAt(label.Transform) > 0
-        where label.Text.Length > 0 && label.RectTransform.Size.X > 0
+        from label in Shown()
         let fault = FaultOf(label, mayShrink(label))
         where fault is not null
         select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path} ({Room(label)})";
+
+    /// <summary>The texts that are on the screen, and so read for faults.</summary>
+    public static IEnumerable<Label> Shown() =>
+        from label in Director.FindAll<Label>()
+        where label.SceneObject.ActiveInHierarchy && CanvasGroup.OpacityAt(label.Transform) > 0
+        where label.Text.Length > 0 && label.RectTransform.Size.X > 0
+        select label;
 
     private static string? FaultOf(Label label, bool mayShrink) =>
         label.Overflows ? "cut short"

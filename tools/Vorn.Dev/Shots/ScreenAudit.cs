@@ -11,6 +11,7 @@ namespace Vorn.Dev.Shots;
 public static class ScreenAudit
 {
     private static readonly List<(string Screen, string[] Faults)> screens = [];
+    private static readonly HashSet<string> read = [];
 
     /// <summary>Saves a picture of the screen, and notes the texts on it that sit badly.</summary>
     public static void Shot(this HeadlessHost host, string path)
@@ -25,6 +26,7 @@ public static class ScreenAudit
     /// <summary>Notes and prints the texts that sit badly on the screen as it is now.</summary>
     public static void Take(string screen)
     {
+        read.UnionWith(TextAudit.Shown().Select(label => label.Text));
         string[] faults = [.. TextAudit.Faults(PrintedOnCard).Distinct()];
         screens.Add((screen, faults));
         if (faults.Length == 0)
@@ -40,11 +42,12 @@ public static class ScreenAudit
         var all = screens.SelectMany(screen => screen.Faults).ToList();
         var texts = all.Select(fault => fault[(fault.IndexOf('"') + 1)..fault.LastIndexOf('"')]).Distinct().Count();
         writer.WriteLine(
-            $"{screens.Count} screens read; {all.Count} faults on "
+            $"{screens.Count} screens read, with {read.Count} texts on them; {all.Count} faults on "
                 + $"{screens.Count(screen => screen.Faults.Length > 0)} screens in {texts} texts: "
                 + $"{Count("cut short")} cut short, {Count("shrunk")} shrunk to fit, {Count("a word alone")} with a word alone."
         );
         screens.Clear();
+        read.Clear();
 
         int Count(string kind) => all.Count(fault => fault.StartsWith(kind, StringComparison.Ordinal));
     }
