@@ -8,7 +8,10 @@ using Zrk.Client.Prompts;
 
 namespace Vorn.Dev.Shots;
 
-/// <summary>Every line of the three tutorials as the pupil meets it, and the briefing of each chapter.</summary>
+/// <summary>
+/// Every line of the three tutorials as the pupil meets it, and the briefing of each chapter; the texts of every question
+/// met on the way are read as well.
+/// </summary>
 public sealed class ScenarioShots : IShotSet
 {
     private const int TutorialRounds = 4;
@@ -31,6 +34,14 @@ public sealed class ScenarioShots : IShotSet
             _ = new Pupil(game, seed: 1);
         else
             game.PlayByMouse();
+        // Each question is read too, as the player meets it on the turn panel and in its dialogs.
+        var (answer, asked) = (game.Answerer, 0);
+        game.Answerer = question =>
+        {
+            game.StepFor(1);
+            ScreenAudit.Take($"scenario-{scenario.Id}-asked-{++asked:00}");
+            answer(question);
+        };
         CutsceneData? last = null;
         for (var line = 1; line <= MostLines; line++)
         {
