@@ -1,5 +1,7 @@
 using com.quenmarsh.async;
 using Stage;
+using Stage.Interface;
+using Stage.Maths;
 using Stage.Widgets;
 using Vorn.Client.Lobby;
 using Vorn.Client.Navigation;
@@ -320,6 +322,49 @@ public sealed class LobbyTests : IAsyncLifetime
         lobby.Until(() => Lobby.Rows.Count == 2, "two games");
         Assert.Equal(40, Lobby.List.Renderers.Count);
         Assert.Equal(["Table 1", "Table 2"], Lobby.Rows.Select(row => row.GameName));
+    }
+
+    /// <summary>
+    /// "Waiting for players" starts under the game's name in a row without marks, as the marks do in a row with them: the
+    /// empty group of marks kept a gap of its own before it.
+    /// </summary>
+    [Fact]
+    public void Waiting_for_players_starts_under_the_games_name_whether_or_not_marks_stand_before_it()
+    {
+        Server.HostGame(Lobby.Settings("Open table", houseSelection: true), "", (Mendra, null));
+        Server.HostGame(Lobby.Settings("Closed table", houseSelection: true, isPrivate: true), "owl", (Halvik, null));
+        lobby.UntilRow("Open table");
+        lobby.UntilRow("Closed table");
+        lobby.Settle();
+
+        var (plainName, plainWaiting, plainMarks) = Parts("Open table");
+        var (markedName, markedWaiting, marks) = Parts("Closed table");
+
+        Assert.Empty(plainMarks);
+        Assert.Equal(plainName.X, plainWaiting.X, 0.5f);
+        var mark = Assert.Single(marks);
+        Assert.Equal(markedName.X, mark.X, 0.5f);
+        Assert.InRange(markedWaiting.X - mark.Right, 1, 10);
+
+        static (Rect Name, Rect Waiting, List<Rect> Marks) Parts(string game)
+        {
+            var row = Lobby.List.Renderers.First(row =>
+                row.SceneObject.ActiveInHierarchy && row.Data?.GetOne<GameDetailsComponent>().GameName == game
+            );
+            static Rect Of(SceneComponent part) => ((RectTransform)part.Transform).ScreenRect;
+            var labels = row.SceneObject.GetAllInChildren<Label>().Where(label => label.SceneObject.ActiveInHierarchy);
+            var name = Of(labels.First(label => label.Text == game));
+            var waiting = Of(labels.First(label => label.Text == L("lobby.waitingForPlayers")));
+            List<Rect> marks =
+            [
+                .. row
+                    .SceneObject.GetAllInChildren<Image>()
+                    .Where(image => image.SceneObject.ActiveInHierarchy)
+                    .Select(Of)
+                    .Where(image => image.Right <= waiting.X && image.Y < waiting.Top && image.Top > waiting.Y),
+            ];
+            return (name, waiting, marks);
+        }
     }
 
     private static string L(string key) => Zrk.Foundation.Text.L.LT(key);

@@ -26,14 +26,21 @@ internal static class GameRow
                 Column(
                         2,
                         name,
+                        // The marks stand in the row itself: a hidden one takes no room, and no gap is left for none.
                         Row(
                                 Theme.Tight,
-                                Marks(),
-                                waiting,
-                                running,
-                                yourTurn,
-                                new LobbyInProgressRenderer { newGameItems = [waiting], inProgressItems = [running] },
-                                new LobbyYourTurnRenderer { yourTurn = yourTurn }
+                                [
+                                    .. Marks(),
+                                    waiting,
+                                    running,
+                                    yourTurn,
+                                    new LobbyInProgressRenderer
+                                    {
+                                        newGameItems = [waiting],
+                                        inProgressItems = [running],
+                                    },
+                                    new LobbyYourTurnRenderer { yourTurn = yourTurn },
+                                ]
                             )
                             .Align(Anchor.Left)
                     )
@@ -56,7 +63,7 @@ internal static class GameRow
     }
 
     /// <summary>The small signs of what is special about a game: a password, a live table, expansions, limits.</summary>
-    private static SceneObject Marks()
+    private static SceneNode[] Marks()
     {
         SceneObject Mark(Icon icon) => Image(icon, MarkSize).Tint(Palette.Brass).SceneObject;
         var (password, live, tides, random, karma, ranked) = (
@@ -68,8 +75,8 @@ internal static class GameRow
             Mark(Icon.Trophy)
         );
         var (morvessa, telvarin) = (Caption("lobby.mark.mrvs").SceneObject, Caption("lobby.mark.tlvr").SceneObject);
-        return Row(
-            4,
+        return
+        [
             password,
             live,
             tides,
@@ -85,8 +92,8 @@ internal static class GameRow
             new LobbyKarmaIconRenderer { karmaObject = karma },
             new LobbyRankedIconRenderer { rankedObject = ranked },
             new LobbyMorvessaIconRenderer { morVessaObject = morvessa },
-            new LobbyTelvarinIconRenderer { telVarinObject = telvarin }
-        );
+            new LobbyTelvarinIconRenderer { telVarinObject = telvarin },
+        ];
     }
 }
 
