@@ -1,4 +1,5 @@
 using Vorn.Testing.Client;
+using Vorn.Testing.Soak;
 
 namespace Vorn.Scenes.Tests.Play;
 
@@ -33,5 +34,23 @@ public sealed class PlayTests
 
         Assert.True(game.IsAtLanding);
         Assert.False(File.Exists(game.SkirmishSave));
+    }
+
+    /// <summary>
+    /// A caller may hand the mouse player a question that has closed by its turn, as while the board is still being shown;
+    /// it has nothing to answer then.
+    /// </summary>
+    [Fact]
+    public void The_mouse_player_with_no_question_on_screen_answers_nothing()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2);
+        var mouse = game.PlayByMouse();
+        Assert.Null(game.Question);
+
+        mouse.AnswerAtRandom();
+
+        Assert.Equal(0, game.Match.AnswersTaken);
+        game.PlayUntilAsked("AssignOrders");
     }
 }

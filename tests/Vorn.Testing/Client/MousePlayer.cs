@@ -56,10 +56,14 @@ public sealed partial class MousePlayer(Game game, int seed)
     /// </summary>
     public event Action<SelectionMessage, object>? AnsweredByCommit;
 
-    /// <summary>Answers the question on screen with something that it offers and a tutorial allows.</summary>
+    /// <summary>
+    /// Answers the question on screen with something that it offers and a tutorial allows. A question handed to it that
+    /// has closed before its turn came, as when its caller first reads the screen or waits for a line, is left alone.
+    /// </summary>
     public void AnswerAtRandom()
     {
-        var question = game.Question!;
+        if (game.Question is not { } question)
+            return;
         game.Step(2);
         if (game.Question == question && !IsAnsweredByTheGame())
             Answer(Wants(question) ?? AnyAnswer(question));
