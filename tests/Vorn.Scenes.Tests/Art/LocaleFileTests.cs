@@ -62,6 +62,28 @@ public sealed partial class LocaleFileTests
         Assert.True(unchanged * 3 < english.Count, $"{unchanged} of {english.Count} texts are as in English.");
     }
 
+    public static TheoryData<string> Languages =>
+        [
+            .. Directory
+                .EnumerateFiles(Texts, "*.txt")
+                .Select(Path.GetFileNameWithoutExtension)
+                .OfType<string>()
+                .Order(StringComparer.Ordinal),
+        ];
+
+    /// <summary>The creation screen offers a computer by the name that the lobby then gives its seat.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_computer_is_named_alike_where_a_game_is_created_and_in_the_lobby(string locale)
+    {
+        var texts = Read(locale).Texts;
+
+        Assert.All(
+            (string[])["ai.easy", "ai.medium", "ai.hard"],
+            level => Assert.Equal(texts[$"{level}.bot"], texts[level])
+        );
+    }
+
     public static TheoryData<string> ServiceTranslations =>
         [
             .. Directory
