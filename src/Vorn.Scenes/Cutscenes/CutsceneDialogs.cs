@@ -13,9 +13,10 @@ public static class CutsceneDialogs
     private const float PictureHeight = 380;
     private const float PulseSeconds = 0.45f;
 
-    // Over the board, under the phase strip; in a combat, under its panel, where the question's ribbon lies.
+    // Over the board, under the phase strip; in a combat, close under its panel, over the question's ribbon, which leaves
+    // room above a hand of cards for a hand that points at one.
     private const float CalmDepth = 150;
-    private const float CombatDepth = 630;
+    private const float CombatDepth = 612;
 
     public static void AddTo(TemplateByFlavorLookup lookup) =>
         lookup

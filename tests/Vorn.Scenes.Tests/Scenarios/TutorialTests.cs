@@ -124,6 +124,37 @@ public sealed class TutorialTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// The hand that shows which leader to play lies on that card and on no other of the hand, where the others would seem
+    /// to be meant: beside the card lie its neighbours, and above it the instruction, so the hand comes down between.
+    /// </summary>
+    [Fact]
+    public void The_first_lessons_hand_at_the_leader_to_play_lies_on_no_other_card_and_under_the_instruction()
+    {
+        game.Start(Rehearsal.Setup(new Tutorial01()));
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, "Tutorial01", question);
+        game.PlayUntil(() => Line?.InstructionsKey == "tutorial1.combat.card");
+        game.StepFor(1.5f);
+
+        var card = Pupil.Pointing().Single(spot => spot.Key != GestureKey.DragCard);
+        var hand = (
+            (RectTransform)
+                card.SceneObject.Find("Hint")!.Subtree().First(part => part.Name == "Hand").Children[0].Transform
+        ).ScreenRect;
+        var others = card
+            .SceneObject.Parent!.Children.Where(other => other != card.SceneObject && other.ActiveInHierarchy)
+            .Select(other => ((RectTransform)other.Transform).ScreenRect)
+            .ToList();
+        var instruction = Director.FindAll<InstructionPlacement>().Single().panel.ScreenRect;
+        var meant = ((RectTransform)card.Transform).ScreenRect;
+
+        Assert.NotEmpty(others);
+        Assert.DoesNotContain(others, other => other.Overlaps(hand));
+        Assert.False(hand.Overlaps(instruction), $"The hand at {hand} lies on the instruction at {instruction}.");
+        Assert.InRange(hand.Center.X, meant.X, meant.Right);
+    }
+
     /// <summary>The instruction to bid hangs below the round's event cards, which wait small at the top of the screen.</summary>
     [Fact]
     public void The_first_lessons_instruction_to_bid_covers_none_of_the_event_cards()
