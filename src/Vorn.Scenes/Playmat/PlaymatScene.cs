@@ -1,5 +1,6 @@
 using Vorn.Scenes.Cutscenes;
 using Vorn.Scenes.Dialogs;
+using Vorn.Scenes.Scenarios;
 
 namespace Vorn.Scenes.Playmat;
 
@@ -13,8 +14,9 @@ public static class PlaymatScene
         [
             // The table.
             .. BoardScene.Build(),
-            // What keeps the pointer from the table while a dialog stands over it.
+            // What keeps the pointer from the table while a dialog stands over it, and what hides it before a lesson begins.
             BoardCovering.Layer(),
+            BoardShield.Layer(),
             // What the player chooses with.
             .. ChoicesScene.Build(dialogs),
             // Panels at the rim.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyxen.Selections;
 using Stage;
+using Stage.Events;
 using Stage.Interface;
 using Stage.Maths;
 using Stage.Platform;
@@ -21,6 +22,7 @@ using Vorn.Client.Matches;
 using Vorn.Client.Options;
 using Vorn.Client.Previews;
 using Vorn.Client.Prompts;
+using Vorn.Client.Scenarios;
 using Vorn.Client.Shell;
 using Vorn.Scenes.Choices;
 using Vorn.Scenes.Scenarios;
@@ -153,6 +155,36 @@ public sealed class TutorialTests : IDisposable
         Assert.DoesNotContain(others, other => other.Overlaps(hand));
         Assert.False(hand.Overlaps(instruction), $"The hand at {hand} lies on the instruction at {instruction}.");
         Assert.InRange(hand.Center.X, meant.X, meant.Right);
+    }
+
+    /// <summary>
+    /// The first lesson opens on its story over a night that hides the board and takes its clicks, until the story is
+    /// read; another lesson opens on its board.
+    /// </summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void Only_the_first_lesson_hides_its_board_until_its_story_is_read(int number, bool hidden)
+    {
+        var lesson = ScenarioCatalog.Tutorials[number];
+        game.Start(Rehearsal.Setup(lesson));
+        var shield = Director.FindAll<PlaymatShield>(includeInactive: true).Single();
+        game.PlayUntil(() => Line is not null);
+        var story = Line;
+        game.StepFor(1);
+
+        Assert.Equal(hidden, shield.SceneObject.ActiveInHierarchy && shield.Require<Image>().Enabled);
+        if (!hidden)
+            return;
+        Assert.Equal(new Rect(0, 0, 1920, 1080), ((RectTransform)shield.Transform).ScreenRect);
+        List<PointerHit> hits = [];
+        EventSystem.RaycastAll(new Vector2(960, 540), hits);
+        Assert.Contains(hits, hit => hit.Target == shield.SceneObject);
+        Assert.DoesNotContain(hits.TakeWhile(hit => hit.Target != shield.SceneObject), hit => hit.Camera is not null);
+
+        var pupil = new Pupil(game, seed: 1);
+        game.PlayUntil(() => Line is not null && Line != story);
+        Assert.False(shield.SceneObject.ActiveInHierarchy);
     }
 
     /// <summary>The instruction to bid hangs below the round's event cards, which wait small at the top of the screen.</summary>
