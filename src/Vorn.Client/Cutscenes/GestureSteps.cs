@@ -6,6 +6,29 @@ public sealed class CutsceneClearGestures : CutSceneAction
     public override VornMatchCommand Play() => AtOnce(() => Finder.FindOrThrow<GestureHintManager>().Clear());
 }
 
+/// <summary>
+/// Moves the hands that the rules put on areas to the neutral forces that stand in them, whose numbers the words that
+/// follow explain; a hand on an area without one stays.
+/// </summary>
+public sealed class CutscenePointAtNeutralForces : CutSceneAction
+{
+    public override VornMatchCommand Play() => AtOnce(Point);
+
+    private static void Point()
+    {
+        var hints = Finder.FindOrThrow<GestureHintManager>();
+        foreach (var force in hints.GetGesturablesForKey(GestureKey.NeutralForce)?.ToList() ?? [])
+        {
+            if (!force.IsLive || force.GetInParents<AreaEntity>()?.Get<Gesturable>() is not { } area)
+                continue;
+            if (!hints.IsShowing(area))
+                continue;
+            hints.Hide(area);
+            hints.ShowGesture(force, selectionDriven: false);
+        }
+    }
+}
+
 /// <summary>Points at everything that carries a key, and then waits for its signal, if it has one.</summary>
 public class CutsceneShowGesturesOn : CutSceneAction
 {

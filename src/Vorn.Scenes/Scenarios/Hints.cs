@@ -25,8 +25,13 @@ public static class Hints
             Scene("SorvennaDrawn", Say(Speaker.Messenger, "hint.income")),
             Scene("SorvennaShipDrawn", Say(Speaker.Messenger, "hint.income.ports")),
             Scene("NoLegalRetreat", Say(Speaker.Messenger, "hint.noretreat")),
-            // The rules have pointed at the nearest one.
-            Scene("AdjacentNeutralForce", Say(Speaker.Messenger, "hint.neutral"), [new CutsceneClearGestures()]),
+            // The rules have pointed at the area of the nearest one; the hand moves to the number on its token.
+            Scene(
+                "AdjacentNeutralForce",
+                [new CutscenePointAtNeutralForces()],
+                Say(Speaker.Messenger, "hint.neutral"),
+                [new CutsceneClearGestures()]
+            ),
             Scene("StrategicView", Await("hint.overview", "StrategicView").Pointing(GestureKey.StrategicView)),
             Scene(
                 "AllianceSystem",

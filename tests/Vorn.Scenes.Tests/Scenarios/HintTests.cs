@@ -20,7 +20,8 @@ public sealed class HintTests : IDisposable
 
     /// <summary>
     /// The first chapter opens beside the neutral force of the Kospazom, so the first march of the game brings the rules to
-    /// point at it. The hand comes with the words that explain it and goes when they have been read, for the rest of the game.
+    /// point at it. The hand comes with the words that explain it, at the token, and goes when they have been read, for the
+    /// rest of the game.
     /// </summary>
     [Fact]
     public void A_neutral_force_beside_the_players_lands_is_pointed_at_with_its_hint_once_and_the_hand_goes_with_the_hint()
@@ -36,6 +37,8 @@ public sealed class HintTests : IDisposable
         });
 
         Assert.True(pointed is [_, ..], "The neutral force was never pointed at with its hint.");
+        // At the token, whose number the words explain, and not at the name of its area.
+        Assert.Equal(GestureKey.NeutralForce, Assert.Single(pointed).Key);
         game.PlayUntil(() => Pupil.Line?.DescriptionKey != Neutral);
         game.StepFor(0.5f);
         Assert.DoesNotContain(Pupil.Pointing(), pointed.Contains);

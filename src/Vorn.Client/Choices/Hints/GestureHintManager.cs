@@ -42,6 +42,16 @@ public sealed class GestureHintManager : SceneComponent
             ShowGesture(gesturable, selectionDriven, offset);
     }
 
+    /// <summary>Whether a hand shows on it that is not driven by the selection.</summary>
+    public bool IsShowing(Gesturable gesturable) => activeGestures.Contains(gesturable);
+
+    /// <summary>Clears the hand on it that is not driven by the selection, and leaves the others.</summary>
+    public void Hide(Gesturable gesturable)
+    {
+        if (activeGestures.Remove(gesturable))
+            gesturable.ClearGesture();
+    }
+
     public void Clear() => Clear(activeGestures);
 
     public void ClearSelection() => Clear(selectionGestures);
