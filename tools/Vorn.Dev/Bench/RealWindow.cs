@@ -72,6 +72,25 @@ sealed class RealWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Of the game's resident memory, in megabytes, what is not its own anonymous memory: the libraries and other files
+    /// that it maps, the runtime's compiled code and the X server's shared image of the window. Under OpenGL in software
+    /// this holds the rasteriser's compiler, and no change to the game's drawing moves it.
+    /// </summary>
+    public double MappedMegabytes
+    {
+        get
+        {
+            var fields = File.ReadLines($"/proc/{game.Id}/smaps_rollup")
+                .Select(line => line.Split(':', 2))
+                .Where(parts => parts.Length == 2)
+                .ToDictionary(parts => parts[0], parts => parts[1]);
+            double Megabytes(string name) =>
+                long.Parse(fields[name].Replace("kB", "").Trim(), CultureInfo.InvariantCulture) / 1024.0;
+            return Megabytes("Rss") - Megabytes("Anonymous");
+        }
+    }
+
     /// <summary>The most resident memory seen since <see cref="StartCountingMost"/>, in megabytes.</summary>
     public double MostResidentMegabytes => Volatile.Read(ref most);
 

@@ -10,7 +10,8 @@ namespace Vorn.Dev.Bench;
 /// <summary>
 /// What the game's own process holds in its window at 1920 by 1080, drawn through OpenGL in software: the most while a
 /// six-house skirmish comes up and waits for the player's first orders, and what is left once the player has gone
-/// back to the landing screen. A headless game of the same size beside it, the guide, knows where to click.
+/// back to the landing screen. A headless game of the same size beside it, the guide, knows where to click. Beside each
+/// figure, the part of it that is mapped files and shared memory rather than the game's own: the floor under it.
 /// </summary>
 /// <remarks>
 /// VORN_BENCH_WINDOW_MAPS names a folder to keep the game's memory map in, with what of each mapping is resident: at the
@@ -61,6 +62,7 @@ public sealed class WindowMemoryBenchmark : IBenchmark
             window.AwaitLikeness(shot, ((RectTransform)asked!.Transform).ScreenRect.Center, wholly: false);
         Thread.Sleep(Resting);
         var inMatch = window.StopCountingMost();
+        var mappedInMatch = window.MappedMegabytes;
         if (maps is not null)
             window.KeepMap(Path.Combine(maps, "match.smaps"));
 
@@ -71,8 +73,15 @@ public sealed class WindowMemoryBenchmark : IBenchmark
         window.AwaitLogged("ChangeScene(Landing)", times: 2);
         Thread.Sleep(Resting);
         var onLanding = window.ResidentMegabytes;
+        var mappedOnLanding = window.MappedMegabytes;
         if (maps is not null)
             window.KeepMap(Path.Combine(maps, "landing.smaps"));
-        return [("window_memory_match_mb", inMatch), ("window_memory_landing_mb", onLanding)];
+        return
+        [
+            ("window_memory_match_mb", inMatch),
+            ("window_memory_match_mapped_mb", mappedInMatch),
+            ("window_memory_landing_mb", onLanding),
+            ("window_memory_landing_mapped_mb", mappedOnLanding),
+        ];
     }
 }
