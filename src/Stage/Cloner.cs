@@ -142,7 +142,8 @@ sealed class Cloner
     {
         var copy = (Array)original.Clone();
         copies[original] = copy;
-        if (original.Rank == 1 && !original.GetType().GetElementType()!.IsPrimitive)
+        // Numbers, texts and plain structs are copied whole with the array; item by item each would be boxed for nothing.
+        if (original.Rank == 1 && !IsPlainField(original.GetType().GetElementType()!))
             for (var i = 0; i < copy.Length; i++)
                 copy.SetValue(Map(original.GetValue(i)), i);
         return copy;
@@ -208,20 +209,14 @@ sealed class Cloner
     /// itself, field by field, so it is copied whole.
     /// </summary>
     static bool IsPlainStruct(Type type) =>
-        PlainStructs.GetOrAdd(
-            type,
-            static type =>
-                MembersOf(type)
-                    .All(member =>
-                        member.Field.FieldType is var field
-                        && (
-                            field.IsPrimitive
-                            || field.IsEnum
-                            || field == typeof(string)
-                            || field.IsValueType && !field.IsGenericType && IsPlainStruct(field)
-                        )
-                    )
-        );
+        PlainStructs.GetOrAdd(type, static type => MembersOf(type).All(member => IsPlainField(member.Field.FieldType)));
+
+    /// <summary>Whether a value of this type is its own copy.</summary>
+    static bool IsPlainField(Type field) =>
+        field.IsPrimitive
+        || field.IsEnum
+        || field == typeof(string)
+        || field.IsValueType && !field.IsGenericType && IsPlainStruct(field);
 
     static bool IsPlain(object? value) => value is not (null or string or ValueType or StageObject or Delegate);
 
