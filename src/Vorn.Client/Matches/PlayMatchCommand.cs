@@ -75,12 +75,14 @@ public sealed class PlayMatchCommand(
             yield return null;
     }
 
-    private static IEnumerator ShowLoadingScreen(bool forceReload, Func<IEnumerator>? meanwhile = null)
+    /// <param name="meanwhile">What to do while the loading screen fades in, given the screen that it covers.</param>
+    private static IEnumerator ShowLoadingScreen(bool forceReload, Func<Scene, IEnumerator>? meanwhile = null)
     {
         yield return TransitionEnd();
+        var covered = Director.ActiveScene;
         Scenes.DisplayScene(SceneNames.RestoreGameToFixed, TransitionType.FadeIn, TransitionDuration, forceReload);
         if (meanwhile is not null)
-            yield return meanwhile();
+            yield return meanwhile(covered);
         yield return TransitionEnd();
     }
 
@@ -89,9 +91,12 @@ public sealed class PlayMatchCommand(
     /// They are made once the screen before has gone, and only for a match whose data has come: a board is built for
     /// the match it shows.
     /// </summary>
-    private IEnumerator BuildBoardAhead()
+    /// <remarks>
+    /// The loading screen is a new one even after another, and a change of scene forgets what was built ahead.
+    /// </remarks>
+    private IEnumerator BuildBoardAhead(Scene covered)
     {
-        while (Scenes.IsTransitioning && Director.ActiveScene.Name != SceneNames.RestoreGameToFixed)
+        while (Scenes.IsTransitioning && Director.ActiveScene == covered)
             yield return null;
         // The screen before goes at the start of the next frame.
         yield return null;
