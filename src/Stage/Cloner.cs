@@ -18,6 +18,7 @@ sealed class Cloner
     static readonly ConcurrentDictionary<Type, ConstructorInfo?> ConstructorByType = [];
     static readonly ConcurrentDictionary<Type, bool> PlainStructs = [];
     static readonly ConcurrentDictionary<Type, CollectionKit> CollectionKits = [];
+    static readonly ConcurrentDictionary<Type, bool> AlwaysCloned = [];
     static readonly Type[] Collections =
     [
         typeof(List<>),
@@ -115,9 +116,7 @@ sealed class Cloner
             Array array => CopyArray(array),
             IEnumerable items when IsCollection(type) => CopyCollection(items, type),
             ValueType => CopyStruct(value),
-            _ when type.IsDefined(typeof(ClonedAttribute)) || LeadsIntoSubtree(value, LinkSearchDepth) => CopyAlone(
-                value
-            ),
+            _ when IsAlwaysCloned(type) || LeadsIntoSubtree(value, LinkSearchDepth) => CopyAlone(value),
             _ => value,
         };
     }
@@ -217,6 +216,10 @@ sealed class Cloner
         || field.IsEnum
         || field == typeof(string)
         || field.IsValueType && !field.IsGenericType && IsPlainStruct(field);
+
+    // Asked of every object that a copy meets, and reading attributes is slow.
+    static bool IsAlwaysCloned(Type type) =>
+        AlwaysCloned.GetOrAdd(type, static type => type.IsDefined(typeof(ClonedAttribute)));
 
     static bool IsPlain(object? value) => value is not (null or string or ValueType or StageObject or Delegate);
 
