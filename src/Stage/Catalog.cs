@@ -9,7 +9,11 @@ public static class Catalog
     public static IEnumerable<string> Paths => Own.Builders.Keys;
 
     /// <summary>The builder returns the scene's roots, off stage, and runs anew for every load.</summary>
-    public static void AddScene(string name, Func<IEnumerable<SceneObject>> build) => Own.Scenes[name] = build;
+    public static void AddScene(string name, Func<IEnumerable<SceneObject>> build)
+    {
+        Own.Scenes[name] = build;
+        Own.BuiltAhead.Remove(name);
+    }
 
     /// <summary>Adds a template (a builder of an off-stage scene object) or a data object.</summary>
     public static void Add(string path, Func<object> build)
@@ -19,6 +23,13 @@ public static class Catalog
     }
 
     public static bool HasScene(string name) => Own.Scenes.ContainsKey(name);
+
+    /// <summary>
+    /// Builds a scene's roots now, while the screen can wait, for its next load to enter them instead of building them
+    /// then. They are kept until that load, or until <see cref="ReleaseUnused"/>, which a change of scene calls.
+    /// </summary>
+    public static void BuildSceneAhead(string name) =>
+        Log.Guard(() => Own.BuiltAhead[name] = [.. Own.Scenes[name]()], name);
 
     /// <summary>Builds a template and puts it on stage. Null, with one warning, for an unknown path.</summary>
     public static SceneObject? Spawn(string path, SceneObject? parent = null)
@@ -67,7 +78,11 @@ public static class Catalog
         where T : class => new(() => Load<T>(path));
 
     /// <summary>Forgets what has been loaded, so that whatever nobody else holds can be collected.</summary>
-    public static void ReleaseUnused() => Own.Loaded.Clear();
+    public static void ReleaseUnused()
+    {
+        Own.Loaded.Clear();
+        Own.BuiltAhead.Clear();
+    }
 
     public static void Release(object asset)
     {
@@ -75,7 +90,8 @@ public static class Catalog
             Own.Loaded.Remove(path);
     }
 
-    internal static IEnumerable<SceneObject> BuildScene(string name) => Own.Scenes[name]();
+    internal static IEnumerable<SceneObject> BuildScene(string name) =>
+        Own.BuiltAhead.Remove(name, out var built) ? built : Own.Scenes[name]();
 
     static DataAsset? ReadFile(string path)
     {
@@ -95,6 +111,7 @@ public static class Catalog
         public Dictionary<string, Func<IEnumerable<SceneObject>>> Scenes { get; } = [];
         public SortedDictionary<string, Func<object>> Builders { get; } = new(StringComparer.OrdinalIgnoreCase);
         public Dictionary<string, object> Loaded { get; } = new(StringComparer.OrdinalIgnoreCase);
+        public Dictionary<string, List<SceneObject>> BuiltAhead { get; } = [];
     }
 }
 

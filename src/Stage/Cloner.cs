@@ -18,6 +18,7 @@ sealed class Cloner
     static readonly ConcurrentDictionary<Type, ConstructorInfo?> ConstructorByType = [];
     static readonly ConcurrentDictionary<Type, bool> PlainStructs = [];
     static readonly ConcurrentDictionary<Type, CollectionKit> CollectionKits = [];
+    static readonly ConcurrentDictionary<Type, bool> AlwaysCloned = [];
     static readonly Type[] Collections =
     [
         typeof(List<>),
@@ -115,9 +116,7 @@ sealed class Cloner
             Array array => CopyArray(array),
             IEnumerable items when IsCollection(type) => CopyCollection(items, type),
             ValueType => CopyStruct(value),
-            _ when type.IsDefined(typeof(ClonedAttribute)) || LeadsIntoSubtree(value, LinkSearchDepth) => CopyAlone(
-                value
-            ),
+            _ when IsAlwaysCloned(type) || LeadsIntoSubtree(value, LinkSearchDepth) => CopyAlone(value),
             _ => value,
         };
     }
@@ -142,7 +141,8 @@ sealed class Cloner
     {
         var copy = (Array)original.Clone();
         copies[original] = copy;
-        if (original.Rank == 1 && !original.GetType().GetElementType()!.IsPrimitive)
+        // Numbers, texts and plain structs are copied whole with the array; item by item each would be boxed for nothing.
+        if (original.Rank == 1 && !IsPlainField(original.GetType().GetElementType()!))
             for (var i = 0; i < copy.Length; i++)
                 copy.SetValue(Map(original.GetValue(i)), i);
         return copy;
@@ -208,20 +208,18 @@ sealed class Cloner
     /// itself, field by field, so it is copied whole.
     /// </summary>
     static bool IsPlainStruct(Type type) =>
-        PlainStructs.GetOrAdd(
-            type,
-            static type =>
-                MembersOf(type)
-                    .All(member =>
-                        member.Field.FieldType is var field
-                        && (
-                            field.IsPrimitive
-                            || field.IsEnum
-                            || field == typeof(string)
-                            || field.IsValueType && !field.IsGenericType && IsPlainStruct(field)
-                        )
-                    )
-        );
+        PlainStructs.GetOrAdd(type, static type => MembersOf(type).All(member => IsPlainField(member.Field.FieldType)));
+
+    /// <summary>Whether a value of this type is its own copy.</summary>
+    static bool IsPlainField(Type field) =>
+        field.IsPrimitive
+        || field.IsEnum
+        || field == typeof(string)
+        || field.IsValueType && !field.IsGenericType && IsPlainStruct(field);
+
+    // Asked of every object that a copy meets, and reading attributes is slow.
+    static bool IsAlwaysCloned(Type type) =>
+        AlwaysCloned.GetOrAdd(type, static type => type.IsDefined(typeof(ClonedAttribute)));
 
     static bool IsPlain(object? value) => value is not (null or string or ValueType or StageObject or Delegate);
 

@@ -57,7 +57,7 @@ public static class VornGame
                     new LocalizationProvider(),
                     new EngineSocialProvider(),
                     new MonitorScreenSettings(),
-                    new AssetBundleProvider { BuiltIn = CardPictures.Bundles },
+                    new AssetBundleProvider { BuiltIn = () => CardPictures.Bundles },
                     DeveloperTools.Console(),
                     DeveloperTools.Diagnostics()
                 ),

@@ -78,6 +78,29 @@ public sealed class LifecycleTests : StageTest
     }
 
     [Fact]
+    public void A_scene_built_ahead_is_entered_by_its_next_load_alone_and_forgotten_at_a_change_of_scene()
+    {
+        var builds = 0;
+        Catalog.AddScene("Board", () => [new SceneObject($"Board {++builds}")]);
+        string[] Shown() => [.. Director.Roots().Select(root => root.Name)];
+
+        Catalog.BuildSceneAhead("Board");
+        Assert.Empty(Shown());
+        Director.Load("Board");
+        Director.Load("Board");
+        Assert.Equal(["Board 2"], Shown());
+        Assert.Equal(2, builds);
+        Director.UnloadAsync(Director.ActiveScene);
+        Host.Step();
+        Assert.Empty(Shown());
+
+        Catalog.BuildSceneAhead("Board");
+        Catalog.ReleaseUnused();
+        Director.Load("Board");
+        Assert.Equal(["Board 4"], Shown());
+    }
+
+    [Fact]
     public void A_held_scene_arrives_beside_its_twin_finds_its_own_objects_and_keeps_what_it_spawns()
     {
         var copy = 0;

@@ -75,11 +75,38 @@ public sealed class PlayMatchCommand(
             yield return null;
     }
 
-    private static IEnumerator ShowLoadingScreen(bool forceReload)
+    /// <param name="meanwhile">What to do while the loading screen fades in, given the screen that it covers.</param>
+    private static IEnumerator ShowLoadingScreen(bool forceReload, Func<Scene, IEnumerator>? meanwhile = null)
     {
         yield return TransitionEnd();
+        var covered = Director.ActiveScene;
         Scenes.DisplayScene(SceneNames.RestoreGameToFixed, TransitionType.FadeIn, TransitionDuration, forceReload);
+        if (meanwhile is not null)
+            yield return meanwhile(covered);
         yield return TransitionEnd();
+    }
+
+    /// <summary>
+    /// Makes the board's objects while the loading screen fades in, so that showing the board has only to start them.
+    /// They are made once the screen before has gone, and only for a match whose data has come: a board is built for
+    /// the match it shows.
+    /// </summary>
+    /// <remarks>
+    /// The loading screen is a new one even after another, and a change of scene forgets what was built ahead.
+    /// </remarks>
+    private IEnumerator BuildBoardAhead(Scene covered)
+    {
+        while (Scenes.IsTransitioning && Director.ActiveScene == covered)
+            yield return null;
+        // The screen before goes at the start of the next frame.
+        yield return null;
+        if (
+            Scenes.IsTransitioning
+            && vornMatch.MatchData.Initialized
+            && Director.ActiveScene.Name == SceneNames.RestoreGameToFixed
+            && Director.FindScene(SceneNames.Playmat) is null
+        )
+            Catalog.BuildSceneAhead(SceneNames.Playmat);
     }
 
     private static void ShowLanding()
@@ -111,7 +138,7 @@ public sealed class PlayMatchCommand(
 
     private IEnumerator ShowBoard()
     {
-        yield return ShowLoadingScreen(forceReload: true);
+        yield return ShowLoadingScreen(forceReload: true, meanwhile: BuildBoardAhead);
         LoadingScreen.ShowText(loadingText);
         while (!vornMatch.MatchData.Initialized)
             yield return null;

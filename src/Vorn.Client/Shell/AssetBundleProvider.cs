@@ -5,15 +5,18 @@ public sealed class AssetBundleProvider : SceneComponent
 {
     private readonly Dictionary<string, AssetBundle?> loadedAssetBundles = [];
 
-    /// <summary>The bundles that are drawn by code. Any other is looked for in the folder "Bundles" of the assets.</summary>
-    public IReadOnlyList<AssetBundle> BuiltIn { get; init; } = [];
+    /// <summary>
+    /// The bundles that are drawn by code, listed when the first bundle is asked for: listing them reads every card,
+    /// which the start of the game need not wait for. Any other is looked for in the folder "Bundles" of the assets.
+    /// </summary>
+    public Func<IReadOnlyList<AssetBundle>> BuiltIn { get; init; } = () => [];
 
     public AssetBundle? GetAssetBundle(string name)
     {
         if (!loadedAssetBundles.TryGetValue(name, out var bundle))
         {
             loadedAssetBundles[name] = bundle =
-                BuiltIn.FirstOrDefault(drawn => drawn.Name == name)
+                BuiltIn().FirstOrDefault(drawn => drawn.Name == name)
                 ?? AssetBundle.Open(Path.Combine(App.AssetsFolder, "Bundles", name));
         }
         return bundle;

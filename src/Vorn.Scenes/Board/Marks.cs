@@ -59,19 +59,20 @@ internal static class Marks
     /// <summary>An area's shape in white, with a firmer rim, to be tinted.</summary>
     public static Decal Silhouette(AreaLayout area)
     {
-        var shape = Chart.Shape(area);
+        var bounds = Chart.Bounds(area);
         var picture = Gallery.Of(
             area,
-            shape.Bounds,
+            bounds,
             canvas =>
             {
+                using var shape = Chart.Shape(area);
                 using var inside = canvas.Inside(shape);
                 canvas.Fill(shape, SKColors.White.Faded(area.IsSea ? 0.3f : 0.8f));
                 canvas.Stroke(shape, SKColors.White.Faded(area.IsSea ? 0.7f : 1), 14);
                 canvas.Stroke(shape, Pigments.Ink, 4);
             }
         );
-        return Chart.Lay(picture, shape.Bounds);
+        return Chart.Lay(picture, bounds);
     }
 
     private static Dictionary<VornTypes, Picture> Auras { get; } =

@@ -121,6 +121,19 @@ public sealed class PictureTests
         );
 
     [Fact]
+    public void A_marks_place_on_the_board_is_the_bounds_of_its_outline_though_the_outline_waits_for_its_painting() =>
+        Assert.All(
+            BoardLayout
+                .Areas.Concat<Region>(BoardLayout.Areas.Select(area => area.Port?.Harbour).OfType<Region>())
+                .Concat(BoardLayout.Wilds),
+            region =>
+            {
+                using var shape = Chart.Shape(region);
+                Assert.Equal(shape.Bounds, Chart.Bounds(region));
+            }
+        );
+
+    [Fact]
     public void Asking_twice_gives_the_same_picture_so_that_its_pixels_are_kept_once() =>
         Assert.Same(
             Pieces.Order(OrderFace.Raid, FamilyHouses.Halvik).Picture,

@@ -140,11 +140,25 @@ public static class BoardPictures
             }
         );
 
+    /// <remarks>
+    /// A board is built with a mark of each kind for every area, and most are never shown: the outline is made only when
+    /// its picture is first painted.
+    /// </remarks>
     private static Decal Mark(Region region, object kind, Action<SKCanvas, SKPath> paint)
     {
-        var shape = Chart.Shape(region);
-        var part = SKRect.Inflate(shape.Bounds, MarkMargin, MarkMargin);
-        return Chart.Lay(Gallery.Of((region, kind), part, canvas => paint(canvas, shape)), part);
+        var part = SKRect.Inflate(Chart.Bounds(region), MarkMargin, MarkMargin);
+        return Chart.Lay(
+            Gallery.Of(
+                (region, kind),
+                part,
+                canvas =>
+                {
+                    using var shape = Chart.Shape(region);
+                    paint(canvas, shape);
+                }
+            ),
+            part
+        );
     }
 
     private static Decal Load(string file, SKRect part) =>

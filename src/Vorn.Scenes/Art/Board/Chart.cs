@@ -21,6 +21,20 @@ public static class Chart
 
     public static SKPath Shape(Region region) => Shape(region.Rings);
 
+    /// <summary>The bounds of a region's outline on the sheet, as its <see cref="Shape(Region)"/> has them.</summary>
+    public static SKRect Bounds(Region region)
+    {
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (var point in region.Rings.SelectMany(ring => ring).Select(Point))
+            (left, top, right, bottom) = (
+                MathF.Min(left, point.X),
+                MathF.Min(top, point.Y),
+                MathF.Max(right, point.X),
+                MathF.Max(bottom, point.Y)
+            );
+        return new(left, top, right, bottom);
+    }
+
     public static SKPath Shape(IEnumerable<IEnumerable<Vector2>> rings)
     {
         using var path = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };
