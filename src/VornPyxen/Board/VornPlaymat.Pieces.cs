@@ -49,8 +49,21 @@ public sealed partial class VornPlaymat
     public bool FriendlyPieceCountGreaterThanExists(FamilyHouses house, int amt, Entity node) =>
         Count(house, node, static (house, piece) => piece.House() == house) > amt;
 
-    public bool FriendlyOwned(FamilyHouses house, Entity node) =>
-        FriendlyPieceExists(house, node) || (node.HomeArea() == house && !EnemyPieceExists(house, node));
+    /// <summary>Whether the house holds the place: a piece of its own there, or its home with no rival in it.</summary>
+    /// <remarks>Every house's holdings are counted after each march, so the place's pieces are read in one pass.</remarks>
+    public bool FriendlyOwned(FamilyHouses house, Entity node)
+    {
+        var isHome = node.HomeArea() == house;
+        var rivalled = false;
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            var piece = node.Children[i];
+            if (IsFriendlyPiece(house, piece))
+                return true;
+            rivalled = rivalled || (isHome && IsEnemyPiece(house, piece));
+        }
+        return isHome && !rivalled;
+    }
 
     public bool EnemyOwned(FamilyHouses ourHouse, Entity node) =>
         EnemyPieceExists(ourHouse, node) || (IsRivalHome(ourHouse, node) && !FriendlyPieceExists(ourHouse, node));
