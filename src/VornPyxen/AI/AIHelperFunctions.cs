@@ -137,33 +137,6 @@ public abstract partial class AIHelperFunctions(VornPlayer player, VornMatch mat
         if (items.Count > 1)
             ListUtil.Shuffle(items, 0, seed);
     }
-
-    /// <summary>
-    /// As <see cref="ShuffleInPlace"/>, for choices that are then sorted by rank, which chance only orders among equals:
-    /// where no two ranks are equal the draw is made all the same, and the shuffle, which would change nothing, is not.
-    /// </summary>
-    protected void ShuffleEquals(List<SimpleAIChoice> choices)
-    {
-        if (AnyRanksEqual(choices))
-            ShuffleInPlace(choices);
-        else
-            match.Random.Next();
-    }
-
-    private static bool AnyRanksEqual(List<SimpleAIChoice> choices)
-    {
-        const int OnTheStack = 128;
-        Span<int> ranks = choices.Count <= OnTheStack ? stackalloc int[choices.Count] : new int[choices.Count];
-        for (var i = 0; i < choices.Count; i++)
-            ranks[i] = choices[i].rank;
-        ranks.Sort();
-        for (var i = 1; i < ranks.Length; i++)
-        {
-            if (ranks[i] == ranks[i - 1])
-                return true;
-        }
-        return false;
-    }
 }
 
 /// <summary>The board queries alone, for use outside a profile.</summary>

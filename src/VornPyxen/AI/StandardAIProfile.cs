@@ -81,7 +81,7 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
         AILog($"Looping through for specific prompt: {prompt}");
         foreach (var choice in choices)
             AILog($"Choice {match.FindEntity(choice.target)} with value {choice.rank}");
-        ShuffleEquals(choices);
+        ShuffleInPlace(choices);
         return BestFirst(choices);
     }
 
