@@ -107,6 +107,7 @@ public sealed class MatchThread(string name, Match match)
     /// <summary>Starts a child step, or returns false when it is a reason to stop.</summary>
     private bool Enter(Action? child, Action parent)
     {
+        // Every step is asked this, so the markers are sealed: each test is then one compare of the type.
         switch (child)
         {
             case null or WaitForParallelResponse or WaitForTimeAction:

@@ -1,7 +1,7 @@
 namespace Pyxen.Actions;
 
 /// <summary>Stops the thread until this one answer has come, and forgets any others that were awaited.</summary>
-public class WaitForResponseAction(PlayerEntity? playerEntity, int counter, Match match) : Action(match)
+public sealed class WaitForResponseAction(PlayerEntity? playerEntity, int counter, Match match) : Action(match)
 {
     public PlayerEntity? PlayerEntity { get; } = playerEntity;
 
@@ -14,7 +14,7 @@ public class WaitForResponseAction(PlayerEntity? playerEntity, int counter, Matc
 }
 
 /// <summary>Awaits this answer beside the others, without stopping the thread.</summary>
-public class ParallelResponseAction(PlayerEntity? playerEntity, int counter, Match match) : Action(match)
+public sealed class ParallelResponseAction(PlayerEntity? playerEntity, int counter, Match match) : Action(match)
 {
     public PlayerEntity? PlayerEntity { get; } = playerEntity;
 
@@ -27,7 +27,7 @@ public class ParallelResponseAction(PlayerEntity? playerEntity, int counter, Mat
 }
 
 /// <summary>A pause: stops the thread (or one branch of a simultaneous step) until it is run again.</summary>
-public class WaitForParallelResponse(Match match) : Action(match)
+public sealed class WaitForParallelResponse(Match match) : Action(match)
 {
     public override string ToString() => "[WaitForParallelResponse]";
 
@@ -35,7 +35,7 @@ public class WaitForParallelResponse(Match match) : Action(match)
 }
 
 /// <summary>Stops the thread while a countdown runs.</summary>
-public class WaitForTimeAction(TimerID timerID, float seconds, Match match) : Action(match)
+public sealed class WaitForTimeAction(TimerID timerID, float seconds, Match match) : Action(match)
 {
     public TimerID TimerID { get; } = timerID;
 

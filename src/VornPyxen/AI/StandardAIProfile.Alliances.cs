@@ -34,10 +34,10 @@ public partial class StandardAIProfile
         Log.Any(entry => IsBreach(entry) && IsWith(account, entry));
 
     /// <summary>A pact lasts until a breach names its id, or until the same two houses break off their alliance.</summary>
-    /// <remarks>The marches ask it for every place that they weigh, so the log is read backwards in place.</remarks>
+    /// <remarks>The marches ask it for every place that they weigh, so only the pacts are read, backwards in place.</remarks>
     public override bool IsAlliedWith(AccountID account)
     {
-        var log = match.gameLogManager.getLogs();
+        var log = match.gameLogManager.PactEntries;
         for (var i = log.Count - 1; i >= 0; i--)
         {
             var entry = log[i];
@@ -45,7 +45,7 @@ public partial class StandardAIProfile
                 continue;
             if (entry.GetFlavor() != AlliancePactFormed)
                 return false;
-            if (!log.Exists(other => IsBreach(other) && other.GetID() == entry.GetID()))
+            if (!IsBroken(log, entry))
                 return true;
         }
         return false;
@@ -61,6 +61,16 @@ public partial class StandardAIProfile
 
     /// <summary>Whether pacts count just now. Every call draws, so ask once for each decision that it bears on.</summary>
     public override bool IsTrustworthy() => playmat.Round + match.Random.Next(4) >= trustworthiness;
+
+    private static bool IsBroken(IReadOnlyList<GameLogMessage> pacts, GameLogMessage pact)
+    {
+        foreach (var other in pacts)
+        {
+            if (IsBreach(other) && other.GetID() == pact.GetID())
+                return true;
+        }
+        return false;
+    }
 
     private static bool IsBreach(GameLogMessage entry) => entry.GetFlavor() is AlliancePactBroken or SupportPactBroken;
 

@@ -49,8 +49,27 @@ public sealed partial class VornPlaymat
     public bool FriendlyPieceCountGreaterThanExists(FamilyHouses house, int amt, Entity node) =>
         Count(house, node, static (house, piece) => piece.House() == house) > amt;
 
-    public bool FriendlyOwned(FamilyHouses house, Entity node) =>
-        FriendlyPieceExists(house, node) || (node.HomeArea() == house && !EnemyPieceExists(house, node));
+    /// <summary>Whether the house holds the place: a piece of its own there, or its home with no rival in it.</summary>
+    /// <remarks>Every house's holdings are counted after each march, so each piece is read once.</remarks>
+    public bool FriendlyOwned(FamilyHouses house, Entity node)
+    {
+        var rivalled = false;
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            var piece = node.Children[i];
+            if (!piece.KindAndHouse(out var kind, out var owner))
+            {
+                if (IsFriendlyPiece(house, piece))
+                    return true;
+                rivalled = rivalled || (node.HomeArea() == house && IsEnemyPiece(house, piece));
+            }
+            else if (owner == house && HoldsGround(kind))
+                return true;
+            else if (owner != house && ClaimsGround(kind))
+                rivalled = true;
+        }
+        return !rivalled && node.HomeArea() == house;
+    }
 
     public bool EnemyOwned(FamilyHouses ourHouse, Entity node) =>
         EnemyPieceExists(ourHouse, node) || (IsRivalHome(ourHouse, node) && !FriendlyPieceExists(ourHouse, node));
@@ -127,13 +146,20 @@ public sealed partial class VornPlaymat
 
     private static bool IsFriendlyPiece(FamilyHouses house, Entity piece) =>
         piece.KindAndHouse(out var kind, out var owner)
-            ? owner == house && (IsUnitKind(kind) || kind is VornTypes.Power or VornTypes.Garrison)
+            ? owner == house && HoldsGround(kind)
             : piece.House() == house && (piece.IsUnit() || piece.VornType() is VornTypes.Power or VornTypes.Garrison);
 
     private static bool IsEnemyPiece(FamilyHouses house, Entity piece) =>
         piece.KindAndHouse(out var kind, out var owner)
-            ? (IsUnitKind(kind) || kind == VornTypes.Power) && owner != house
+            ? ClaimsGround(kind) && owner != house
             : (piece.IsUnit() || piece.VornType() == VornTypes.Power) && piece.House() != house;
+
+    /// <summary>Whether a piece of this kind holds ground for its own house.</summary>
+    private static bool HoldsGround(VornTypes kind) =>
+        IsUnitKind(kind) || kind is VornTypes.Power or VornTypes.Garrison;
+
+    /// <summary>Whether a piece of this kind counts against another house's hold there: a unit or a power token.</summary>
+    private static bool ClaimsGround(VornTypes kind) => IsUnitKind(kind) || kind == VornTypes.Power;
 
     // Orders are asked for at every question of the planning and the action phase, so this walks the board bare.
     private List<Entity> OrdersInPlay(Predicate<Entity> wanted)

@@ -1,18 +1,36 @@
+using static VornPyxen.Log.GameLogFlavors;
+
 namespace VornPyxen.Log;
 
 /// <summary>A match's history and diplomacy. It is also the computer players' memory of who stands with whom.</summary>
 public sealed partial class GameLogManager(VornMatch vornmatch)
 {
     private readonly List<GameLogMessage> logs = [];
+    private readonly List<GameLogMessage> pacts = [];
 
     public List<GameLogMessage> getLogs() => logs;
+
+    /// <summary>
+    /// The entries that form an alliance or break a pact, in the log's order. The computer players read pacts for every
+    /// place that a march weighs, and these are few in a long log. An entry's flavour is given when it is made.
+    /// </summary>
+    public IReadOnlyList<GameLogMessage> PactEntries => pacts;
 
     public List<GameLogMessage> getHistoryLogs() => logs.FindAll(IsHistory);
 
     public List<GameLogMessage> getNonHistoryLogs() => logs.FindAll(entry => !IsHistory(entry));
 
-    public void AddToLogs(params IEnumerable<GameLogMessage> messages) =>
-        logs.AddRange(messages.Where(entry => !InvolvesVassal(entry)));
+    public void AddToLogs(params IEnumerable<GameLogMessage> messages)
+    {
+        foreach (var entry in messages)
+        {
+            if (InvolvesVassal(entry))
+                continue;
+            logs.Add(entry);
+            if (entry.GetFlavor() is AlliancePactFormed or AlliancePactBroken or SupportPactBroken)
+                pacts.Add(entry);
+        }
+    }
 
     /// <summary>Keeps a diplomacy entry in the save of an offline game.</summary>
     public void UpdatePVEAllianceMessages(GameLogMessage message)
