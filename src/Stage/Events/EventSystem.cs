@@ -86,9 +86,10 @@ public sealed class EventSystem : SceneComponent
 
     /// <summary>
     /// Something has changed at an object, and at most at the kinds of part given, at it or below it: the board's cast
-    /// is told if a collider or a camera is among them, and the interface's if a camera is, or if the object is on a
-    /// canvas or holds one and no group at or above it lets the pointer through. A group's own switch and a group that
-    /// comes or goes change what it lets through, so they are told as they stand, and never come here.
+    /// is told if a collider or a camera is among them; the interface's if a camera is and a canvas that takes the
+    /// pointer is seen through one, or if the object is on a canvas or holds one and no group at or above it lets the
+    /// pointer through. A group's own switch and a group that comes or goes change what it lets through, so they are
+    /// told as they stand, and never come here.
     /// </summary>
     internal static void TargetsChanged(SceneObject place, InterfaceParts reach)
     {
@@ -97,7 +98,7 @@ public sealed class EventSystem : SceneComponent
         if ((reach & (InterfaceParts.Collider | InterfaceParts.Camera)) != 0)
             WorldTargetsChanged();
         if (
-            (reach & InterfaceParts.Camera) != 0
+            ((reach & InterfaceParts.Camera) != 0 && Canvas.AnyTakesThePointerThroughACamera())
             || IsCastOnACanvas(place, holdsCanvas: (reach & InterfaceParts.Canvas) != 0)
         )
             InterfaceTargetsChanged();

@@ -140,6 +140,21 @@ public sealed class Canvas : SceneComponent
         return false;
     }
 
+    /// <summary>Whether a camera decides what lies under a pointer on any canvas, as it does on one in the world.</summary>
+    internal static bool AnyTakesThePointerThroughACamera()
+    {
+        foreach (var canvas in Roster<Canvas>.All)
+        {
+            if (
+                canvas.TakesPointer
+                && canvas.Root.Mode != CanvasMode.Overlay
+                && CanvasGroup.Combined(canvas.Transform).BlocksRaycasts
+            )
+                return true;
+        }
+        return false;
+    }
+
     internal void Draw(Painter painter) => new CanvasWalk(this).Draw(painter);
 
     /// <summary>Gives a root canvas the size and pose that its mode asks for.</summary>

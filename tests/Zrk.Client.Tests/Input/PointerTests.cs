@@ -209,6 +209,11 @@ public sealed class PointerTests : StagedTest
         ["the piece glides away"] = (false, board => board.Piece.Transform.Position += Vector3.UnitY * 3, "Ground"),
         ["another piece glides over it"] = (false, board => board.Other.Transform.Position = new(5.4f, 0, 5), "Other"),
         ["the camera pans"] = (false, board => board.Camera.Transform.Position += Vector3.UnitX * 2, "Ground"),
+        ["the camera pans to a flag on the board"] = (
+            false,
+            board => board.Camera.Transform.Position += new Vector3(2.6f, 3, 0),
+            "Flag"
+        ),
         ["the board moves under it"] = (false, board => board.Pieces.Transform.Position += Vector3.UnitY * 3, "Ground"),
         ["the piece turned off"] = (false, board => board.Piece.Active = false, "Ground"),
         ["the piece's collider disabled"] = (false, board => board.Piece.Get<BoxCollider>()!.Enabled = false, "Ground"),
