@@ -49,6 +49,9 @@ public sealed class Engine
     /// <summary>See <see cref="Events.EventSystem.WorldRevision"/>.</summary>
     internal long WorldTargetChanges;
 
+    /// <summary>Counts the components that came to an object or left one, so that what was found on one may be kept.</summary>
+    internal long ComponentChanges;
+
     internal Lifecycle Lifecycle { get; } = new();
 
     internal RoutineScheduler Routines { get; } = new();

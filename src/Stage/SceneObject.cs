@@ -61,6 +61,8 @@ public sealed class SceneObject : SceneNode
     internal void ComponentsChanged()
     {
         interfaceParts = InterfaceParts.None;
+        if (Engine.Running is { } engine)
+            engine.ComponentChanges++;
         EventSystem.TargetsChanged();
     }
 
