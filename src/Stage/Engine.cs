@@ -43,8 +43,14 @@ public sealed class Engine
 
     internal Clock.Reading Time { get; } = new();
 
-    /// <summary>Counts the changes that could alter what lies under a pointer; see <see cref="Events.EventSystem.TargetsRevision"/>.</summary>
-    internal long TargetChanges;
+    /// <summary>Counts the changes that could alter what lies under a pointer; see <see cref="Events.EventSystem.InterfaceRevision"/>.</summary>
+    internal long InterfaceTargetChanges;
+
+    /// <summary>See <see cref="Events.EventSystem.WorldRevision"/>.</summary>
+    internal long WorldTargetChanges;
+
+    /// <summary>Counts the components that came to an object or left one, so that what was found on one may be kept.</summary>
+    internal long ComponentChanges;
 
     internal Lifecycle Lifecycle { get; } = new();
 

@@ -89,14 +89,18 @@ public sealed class FramePacing
     /// that is off stage, inactive, or under a group that has faded it out, since what brings it back is a change too.
     /// </summary>
     /// <param name="place">Where the change is.</param>
-    /// <param name="mayMoveTargets">Whether the change could alter what lies under a pointer, as a pose can.</param>
-    internal static void Changed(SceneObject place, bool mayMoveTargets = true)
+    /// <param name="reach">
+    /// The kinds of part, at the place or below it, whose hits the change could alter, as a pose alters those of all
+    /// below it; none for a change that alters no hit.
+    /// </param>
+    internal static void Changed(SceneObject place, InterfaceParts reach)
     {
         if (Engine.Running is not { } engine)
             return;
-        // A hidden or faded object still takes the pointer.
-        if (mayMoveTargets)
-            EventSystem.TargetsChanged();
+        // A hidden or faded object still takes the pointer; one that is off stage or inactive takes it again only
+        // after a change of its own.
+        if (reach != InterfaceParts.None && place.ActiveInHierarchy)
+            EventSystem.TargetsChanged(place, reach);
         if (engine.Pacing.everywhere || Shows(place))
             engine.Pacing.Take(everywhere: true);
     }

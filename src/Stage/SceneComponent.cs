@@ -103,6 +103,27 @@ public abstract class SceneComponent : SceneNode
     /// <summary>A child was added, removed or reordered.</summary>
     protected virtual void OnChildrenChanged() { }
 
+    /// <summary>A part that comes or goes may take the pointer, hold what does, or decide what the pointer gets to.</summary>
+    void TellTargetsOfLiveness()
+    {
+        switch (this)
+        {
+            case Camera:
+                EventSystem.TargetsChanged();
+                break;
+            case CanvasGroup or Canvas:
+                EventSystem.InterfaceTargetsChanged();
+                break;
+            // A collider may take its shape from a sprite on another object.
+            case WorldVisual:
+                EventSystem.WorldTargetsChanged();
+                break;
+            default:
+                EventSystem.TargetsChanged(SceneObject, SceneObject.Parts);
+                break;
+        }
+    }
+
     /// <summary>The object or one of its ancestors has a new parent.</summary>
     protected virtual void OnAncestorsChanged() { }
 
@@ -134,7 +155,8 @@ public abstract class SceneComponent : SceneNode
         if (WasCreated && announcedLive != IsLive)
         {
             announcedLive = IsLive;
-            FramePacing.Changed();
+            FramePacing.LooksChanged();
+            TellTargetsOfLiveness();
             if (announcedLive)
                 Engine.Current.Lifecycle.Enlist(this);
             Raise(announcedLive ? Callback.Enabled : Callback.Disabled);

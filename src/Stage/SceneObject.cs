@@ -45,17 +45,24 @@ public sealed class SceneObject : SceneNode
 
     private protected override SceneObject Home => this;
 
-    internal bool Has(InterfaceParts part)
+    internal bool Has(InterfaceParts part) => (Parts & part) != 0;
+
+    internal InterfaceParts Parts
     {
-        if (interfaceParts == InterfaceParts.None)
-            interfaceParts = InterfacePartsOf.Components(ComponentList);
-        return (interfaceParts & part) != 0;
+        get
+        {
+            if (interfaceParts == InterfaceParts.None)
+                interfaceParts = InterfacePartsOf.Components(ComponentList);
+            return interfaceParts;
+        }
     }
 
     /// <summary>Whenever a component comes or goes.</summary>
     internal void ComponentsChanged()
     {
         interfaceParts = InterfaceParts.None;
+        if (Engine.Running is { } engine)
+            engine.ComponentChanges++;
         EventSystem.TargetsChanged();
     }
 

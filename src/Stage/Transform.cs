@@ -155,22 +155,25 @@ public class Transform : SceneComponent
     /// <summary>Forgets the world matrices of this transform and those below it.</summary>
     protected void Moved()
     {
+        var moved = MovedBelow();
         if (IsAttached)
-            FramePacing.Changed(SceneObject);
+            FramePacing.Changed(SceneObject, moved);
         else
             FramePacing.Changed();
-        MovedBelow();
     }
 
-    void MovedBelow()
+    /// <returns>The kinds of part that moved with it.</returns>
+    InterfaceParts MovedBelow()
     {
         matrixIsCurrent = false;
         kept = Kept.None;
         HasMoved = true;
         if (!IsAttached)
-            return;
+            return InterfaceParts.None;
+        var moved = SceneObject.Parts;
         foreach (var child in SceneObject.ChildList)
-            child.Transform.MovedBelow();
+            moved |= child.Transform.MovedBelow();
+        return moved;
     }
 
     void Change<T>(ref T field, T value)

@@ -5,6 +5,7 @@ using Stage.Interface;
 using Stage.Pictures;
 using Stage.Rendering;
 using Stage.Text;
+using Stage.Widgets;
 
 namespace Stage.Tests;
 
@@ -450,6 +451,32 @@ public sealed class InterfaceTests : StageTest
         }
         Assert.Equal(4, Host.Errors.Count());
         Assert.Null(AssetBundle.Open(folder + "-gone"));
+    }
+
+    [Fact]
+    public void A_look_follows_the_control_above_it_though_the_control_comes_goes_or_is_left_behind()
+    {
+        var gray = new Color(0.5f, 0.5f, 0.5f);
+        var colors = new ByState<Color>(Color.White, Color.Black, Color.Black, gray);
+        var (first, second) = (Element("First").Spawn(canvas), Element("Second").Spawn(canvas));
+        var look = Plain("Look", Color.Black, 10).With(new ControlLook { Colors = colors }).Spawn(first);
+        var image = look.Require<Image>();
+        Color Shown()
+        {
+            Host.Step();
+            return image.Color;
+        }
+
+        Assert.Equal(Color.White, Shown());
+        var control = first.Add(new Button { Interactable = false });
+        Assert.Equal(gray, Shown());
+        look.SetParent(second);
+        Assert.Equal(Color.White, Shown());
+        second.Add(new Button { Interactable = false });
+        look.SetParent(first);
+        Assert.Equal(gray, Shown());
+        control.DestroyNow();
+        Assert.Equal(Color.White, Shown());
     }
 
     static SceneObject Element(string name, float width = 100, float height = 100) =>

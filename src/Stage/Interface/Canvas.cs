@@ -65,7 +65,7 @@ public sealed class Canvas : SceneComponent
         set
         {
             if (field != value)
-                EventSystem.TargetsChanged();
+                EventSystem.InterfaceTargetsChanged();
             field = value;
         }
     } = true;
@@ -123,14 +123,36 @@ public sealed class Canvas : SceneComponent
         return Roster<Canvas>.All;
     }
 
-    internal static void RaycastAll(Vector2 screenPoint, List<PointerHit> hits)
+    /// <summary>Adds what lies under a point, nearest first, and stops after the first hit that is enough, if any is.</summary>
+    /// <returns>Whether it stopped at a hit that was enough.</returns>
+    internal static bool RaycastAll(Vector2 screenPoint, List<PointerHit> hits, Predicate<PointerHit>? enough = null)
     {
         var canvases = BackToFront();
         for (var index = canvases.Count - 1; index >= 0; index--)
         {
-            if (canvases[index].TakesPointer && CanvasGroup.Combined(canvases[index].Transform.Parent).BlocksRaycasts)
-                new CanvasWalk(canvases[index]).Raycast(screenPoint, hits);
+            if (
+                canvases[index].TakesPointer
+                && CanvasGroup.Combined(canvases[index].Transform.Parent).BlocksRaycasts
+                && new CanvasWalk(canvases[index]).Raycast(screenPoint, hits, enough)
+            )
+                return true;
         }
+        return false;
+    }
+
+    /// <summary>Whether a camera decides what lies under a pointer on any canvas, as it does on one in the world.</summary>
+    internal static bool AnyTakesThePointerThroughACamera()
+    {
+        foreach (var canvas in Roster<Canvas>.All)
+        {
+            if (
+                canvas.TakesPointer
+                && canvas.Root.Mode != CanvasMode.Overlay
+                && CanvasGroup.Combined(canvas.Transform).BlocksRaycasts
+            )
+                return true;
+        }
+        return false;
     }
 
     internal void Draw(Painter painter) => new CanvasWalk(this).Draw(painter);

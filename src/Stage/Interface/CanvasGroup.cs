@@ -25,7 +25,7 @@ public sealed class CanvasGroup : SceneComponent, IHasAlpha
         set
         {
             if (field != value)
-                EventSystem.TargetsChanged();
+                EventSystem.InterfaceTargetsChanged();
             field = value;
         }
     } = true;

@@ -10,7 +10,10 @@ readonly struct CanvasWalk(Canvas canvas)
     public void Draw(Painter painter) =>
         Draw(canvas.Transform, painter, CanvasGroup.OpacityAt(canvas.Transform.Parent));
 
-    public void Raycast(Vector2 screenPoint, List<PointerHit> hits) => Raycast(canvas.Transform, screenPoint, hits);
+    /// <summary>Adds what lies under a point, nearest first, and stops after the first hit that is enough, if any is.</summary>
+    /// <returns>Whether it stopped at a hit that was enough.</returns>
+    public bool Raycast(Vector2 screenPoint, List<PointerHit> hits, Predicate<PointerHit>? enough = null) =>
+        Raycast(canvas.Transform, screenPoint, hits, enough);
 
     static bool Masks(Transform node) =>
         node is RectTransform && node.SceneObject.Has(InterfaceParts.Mask) && node.Get<RectMask>() is { Enabled: true };
@@ -52,17 +55,20 @@ readonly struct CanvasWalk(Canvas canvas)
             painter.Canvas.Restore();
     }
 
-    void Raycast(Transform node, Vector2 screenPoint, List<PointerHit> hits)
+    bool Raycast(Transform node, Vector2 screenPoint, List<PointerHit> hits, Predicate<PointerHit>? enough)
     {
         if (GroupOn(node) is { BlocksRaycasts: false })
-            return;
+            return false;
 
         if (!Masks(node) || Locate(node, screenPoint) is not null)
         {
             for (var index = node.SceneObject.Children.Count - 1; index >= 0; index--)
             {
-                if (BelongsHere(node.SceneObject.Children[index].Transform))
-                    Raycast(node.SceneObject.Children[index].Transform, screenPoint, hits);
+                if (
+                    BelongsHere(node.SceneObject.Children[index].Transform)
+                    && Raycast(node.SceneObject.Children[index].Transform, screenPoint, hits, enough)
+                )
+                    return true;
             }
         }
 
@@ -74,9 +80,10 @@ readonly struct CanvasWalk(Canvas canvas)
             if (Locate(node, screenPoint) is var (local, fraction) && graphic.IsHitAt(fraction))
             {
                 hits.Add(new PointerHit(graphic, camera, node.PointToWorld(local)));
-                return;
+                return enough?.Invoke(hits[^1]) == true;
             }
         }
+        return false;
     }
 
     /// <summary>Where in a node's rectangle a screen point lies, if it lies in it.</summary>

@@ -12,7 +12,7 @@ public abstract class Graphic : Visual
         set
         {
             if (field != value)
-                EventSystem.TargetsChanged();
+                EventSystem.InterfaceTargetsChanged();
             field = value;
         }
     } = true;

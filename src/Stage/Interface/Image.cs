@@ -48,7 +48,7 @@ public class Image : Graphic, ILayoutSource
         set
         {
             if (field != value)
-                EventSystem.TargetsChanged();
+                EventSystem.InterfaceTargetsChanged();
             field = value;
         }
     }

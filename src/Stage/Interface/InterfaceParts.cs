@@ -1,8 +1,9 @@
 namespace Stage.Interface;
 
 /// <summary>
-/// The kinds of component that a walk over a canvas looks for on each object. An object keeps the set of those it has,
-/// so that the walk asks only for what is there; whether each is enabled is still asked as it goes.
+/// The kinds of component that a walk over a canvas looks for on each object, and those that a cast over the board
+/// depends on. An object keeps the set of those it has, so that the walk asks only for what is there; whether each is
+/// enabled is still asked as it goes.
 /// </summary>
 [Flags]
 enum InterfaceParts : byte
@@ -12,6 +13,12 @@ enum InterfaceParts : byte
     Group = 2,
     Mask = 4,
     Canvas = 8,
+
+    /// <summary>What the board's cast meets.</summary>
+    Collider = 16,
+
+    /// <summary>What every cast is aimed by: the board's, and that of each canvas that is not an overlay.</summary>
+    Camera = 32,
 
     /// <summary>Set once the others have been worked out from the components.</summary>
     Known = 128,
@@ -30,6 +37,8 @@ static class InterfacePartsOf
                 CanvasGroup => InterfaceParts.Group,
                 RectMask => InterfaceParts.Mask,
                 Canvas => InterfaceParts.Canvas,
+                World.Collider => InterfaceParts.Collider,
+                World.Camera => InterfaceParts.Camera,
                 _ => InterfaceParts.None,
             };
         }

@@ -28,7 +28,13 @@ public static class Layout
             return false;
         property = value;
         Invalidate(owner);
-        FramePacing.Changed();
+        FramePacing.LooksChanged();
+        // A size or a layout's setting moves what lies under a pointer only on the canvas; the poses that follow it
+        // tell of themselves.
+        if (!owner.IsAttached)
+            EventSystem.TargetsChanged();
+        else if (owner.SceneObject.ActiveInHierarchy)
+            EventSystem.TargetsChanged(owner.SceneObject, owner.SceneObject.Parts);
         return true;
     }
 

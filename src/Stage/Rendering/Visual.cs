@@ -53,11 +53,11 @@ public abstract class Visual : SceneComponent, IHasAlpha, IHasColor
         else if (this is WorldVisual visual)
         {
             if (movesTargets)
-                EventSystem.TargetsChanged();
+                EventSystem.WorldTargetsChanged();
             FramePacing.Changed(visual);
         }
         else
-            FramePacing.Changed(SceneObject, movesTargets);
+            FramePacing.Changed(SceneObject, movesTargets ? InterfaceParts.Graphic : InterfaceParts.None);
     }
 
     /// <summary>

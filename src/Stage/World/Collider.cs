@@ -45,7 +45,7 @@ public abstract class Collider(int order) : SceneComponent
     protected static void Reshape<T>(ref T field, T value)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
-            EventSystem.TargetsChanged();
+            EventSystem.WorldTargetsChanged();
         field = value;
     }
 

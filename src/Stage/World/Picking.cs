@@ -55,6 +55,21 @@ public static class Picking
             hits.Add(new PointerHit(hit.Collider, camera, hit.Point));
     }
 
+    /// <summary>The nearest of the camera's hits under a point that the predicate takes: the first such of those sorted.</summary>
+    internal static PointerHit FirstPointerHit(Camera camera, Vector2 screenPoint, Predicate<PointerHit> takes)
+    {
+        if (!camera.PixelRect.Contains(screenPoint))
+            return default;
+        (RaycastHit Hit, PointerHit Pointer)? first = null;
+        foreach (var hit in Cast(camera.ScreenRay(screenPoint), camera.FarClip, camera.CullingMask, camera))
+        {
+            var pointer = new PointerHit(hit.Collider, camera, hit.Point);
+            if ((first is null || FrontToBack(hit, first.Value.Hit) < 0) && takes(pointer))
+                first = (hit, pointer);
+        }
+        return first?.Pointer ?? default;
+    }
+
     static List<RaycastHit> Cast(Ray ray, float maxDistance, int layers, Camera? viewer)
     {
         Found.Clear();

@@ -1,6 +1,7 @@
 using Stage.Events;
 using Stage.Interface;
 using Stage.Widgets;
+using Stage.World;
 using Zrk.Client.Input;
 using Zrk.Client.Input.Contexts;
 using Zrk.Client.Input.Dispatch;
@@ -156,66 +157,263 @@ public sealed class PointerTests : StagedTest
 
     public static TheoryData<string> ChangesUnderAStillPointer => [.. Changes.Keys];
 
-    private static readonly Dictionary<string, Action<PointerTests>> Changes = new()
+    /// <summary>
+    /// Changes under a pointer that stands still, on the interface and on a board behind it, each with what must lie
+    /// under the pointer after it. The board is a piece at the right of the panel, over a ground that fills the view,
+    /// and a second piece beneath A; a drawer waits off the right edge, a veiled panel over the piece lets the
+    /// pointer through, and so would the panel's veil, which is off.
+    /// </summary>
+    private static readonly Dictionary<string, (bool OnA, Action<Board> Change, string Then)> Changes = new()
     {
-        ["moved"] = test => test.A.Get<RectTransform>()!.AnchoredPosition = new(300, 0),
-        ["shrunk"] = test => test.A.Get<RectTransform>()!.SizeDelta = new(40),
-        ["turned off"] = test => test.A.Active = false,
-        ["its area disabled"] = test => test.A.Get<HitArea>()!.Enabled = false,
-        ["its area destroyed"] = test => test.A.Get<HitArea>()!.DestroyNow(),
-        ["its area no target"] = test => test.A.Get<HitArea>()!.RaycastTarget = false,
-        ["on the ignored layer"] = test => test.A.Layer = Stage.World.Picking.IgnoredLayer,
-        ["its group lets the pointer through"] = test => test.A.Get<CanvasGroup>()!.BlocksRaycasts = false,
-        ["its canvas lets the pointer through"] = test => test.panel.Parent!.Get<Canvas>()!.TakesPointer = false,
-        ["covered by its sibling"] = test =>
-            test.panel.Find("B")!.Get<RectTransform>()!.AnchoredPosition = new(-100, 0),
-        ["covered by a newcomer"] = test => test.panel.With(test.Element("C", -100, 150)),
-        ["put behind its sibling"] = test =>
-        {
-            test.panel.Find("B")!.Get<RectTransform>()!.AnchoredPosition = new(-90, 0);
-            test.A.SiblingIndex = 5;
-            test.A.SiblingIndex = 0;
-        },
+        ["A moved"] = (true, board => board.A.Get<RectTransform>()!.AnchoredPosition = new(300, 0), "P"),
+        ["A shrunk"] = (true, board => board.A.Get<RectTransform>()!.SizeDelta = new(40), "P"),
+        ["A turned off"] = (true, board => board.A.Active = false, "P"),
+        ["A's area disabled"] = (true, board => board.A.Get<HitArea>()!.Enabled = false, "P"),
+        ["A's area destroyed"] = (true, board => board.A.Get<HitArea>()!.DestroyNow(), "P"),
+        ["A's area no target"] = (true, board => board.A.Get<HitArea>()!.RaycastTarget = false, "P"),
+        ["A on the ignored layer"] = (true, board => board.A.Layer = Picking.IgnoredLayer, "P"),
+        ["A's group lets the pointer through"] = (
+            true,
+            board => board.A.Get<CanvasGroup>()!.BlocksRaycasts = false,
+            "P"
+        ),
+        ["the canvas lets the pointer through"] = (true, board => board.Canvas.TakesPointer = false, "Beneath"),
+        ["the panel turned off"] = (true, board => board.Panel.Active = false, "Beneath"),
+        ["the panel's veil switched on"] = (true, board => board.Panel.Get<CanvasGroup>()!.Enabled = true, "Beneath"),
+        ["the panel's group lets the pointer through, on its parent"] = (
+            true,
+            board => board.Canvas.SceneObject.Add<CanvasGroup>().BlocksRaycasts = false,
+            "Beneath"
+        ),
+        ["A covered by its sibling"] = (
+            true,
+            board => board.Panel.Find("B")!.Get<RectTransform>()!.AnchoredPosition = new(-100, 0),
+            "B"
+        ),
+        ["A covered by a newcomer"] = (true, board => board.Panel.With(Element("C", -100, 150, _ => { })), "C"),
+        ["A put behind its sibling"] = (
+            true,
+            board =>
+            {
+                board.Panel.Find("B")!.Get<RectTransform>()!.AnchoredPosition = new(-90, 0);
+                board.A.SiblingIndex = 5;
+                board.A.SiblingIndex = 0;
+            },
+            "B"
+        ),
+        ["the piece beneath A glides away"] = (
+            true,
+            board => board.Beneath.Transform.Position += Vector3.UnitY * 3,
+            "A"
+        ),
+        ["the piece glides away"] = (false, board => board.Piece.Transform.Position += Vector3.UnitY * 3, "Ground"),
+        ["another piece glides over it"] = (false, board => board.Other.Transform.Position = new(5.4f, 0, 5), "Other"),
+        ["the camera pans"] = (false, board => board.Camera.Transform.Position += Vector3.UnitX * 2, "Ground"),
+        ["the camera pans to a flag on the board"] = (
+            false,
+            board => board.Camera.Transform.Position += new Vector3(2.6f, 3, 0),
+            "Flag"
+        ),
+        ["the board moves under it"] = (false, board => board.Pieces.Transform.Position += Vector3.UnitY * 3, "Ground"),
+        ["the piece turned off"] = (false, board => board.Piece.Active = false, "Ground"),
+        ["the piece's collider disabled"] = (false, board => board.Piece.Get<BoxCollider>()!.Enabled = false, "Ground"),
+        ["the piece's collider reshaped"] = (
+            false,
+            board => board.Piece.Get<BoxCollider>()!.Center = new(2, 0, 0),
+            "Ground"
+        ),
+        ["the piece on the ignored layer"] = (false, board => board.Piece.Layer = Picking.IgnoredLayer, "Ground"),
+        ["the drawer slides over it"] = (
+            false,
+            board => board.Drawer.Get<RectTransform>()!.AnchoredPosition = new(540, 0),
+            "Drawer"
+        ),
+        ["the drawer grows over it"] = (
+            false,
+            board => board.Drawer.Get<RectTransform>()!.SizeDelta = new(900),
+            "Drawer"
+        ),
+        ["the veiled panel takes the pointer"] = (
+            false,
+            board => board.Veiled.Get<CanvasGroup>()!.BlocksRaycasts = true,
+            "Inside"
+        ),
+        ["the veiled panel's group is disabled"] = (
+            false,
+            board => board.Veiled.Get<CanvasGroup>()!.Enabled = false,
+            "Inside"
+        ),
+        ["the veiled panel's inside moves"] = (
+            false,
+            board => board.Veiled.Find("Inside")!.Get<RectTransform>()!.AnchoredPosition = new(30, 0),
+            "Piece"
+        ),
+        ["a flag on the board comes with its pole"] = (
+            false,
+            board => board.Pole.Transform.Position = new(5.4f, 0, 2),
+            "Flag"
+        ),
     };
-
-    private SceneObject A => panel.Find("A")!;
 
     [Theory]
     [MemberData(nameof(ChangesUnderAStillPointer))]
-    public void A_pointer_that_stands_still_is_cast_again_after_a_change_that_could_move_what_lies_under_it(
-        string change
-    )
+    public void A_pointer_that_stands_still_lies_over_what_a_full_cast_finds_after_any_change(string change)
     {
-        A.Add<CanvasGroup>();
-        // Off the middle of A, so that A shrunk about its middle no longer lies under it.
-        Host.MoveMouse(OnA + new Vector2(50, 0));
+        var board = new Board(this);
+        var (onA, act, then) = Changes[change];
+        Host.MoveMouse(onA ? OnA + new Vector2(50, 0) : Board.OnPiece);
         Host.Step(2);
         var pointer = Director.Find<PointerEventDispatcher>()!.PointerForIndex(-1)!;
-        Assert.Same(A, pointer.Entered);
+        Assert.Equal(onA ? "A" : "Piece", pointer.CurrentHit.Target?.Name);
+        Assert.Equal(FullCast(pointer.Position), pointer.CurrentHit.Component);
 
-        Changes[change](this);
+        act(board);
         Host.Step(2);
 
-        Assert.NotSame(A, pointer.Entered);
+        Assert.Equal(FullCast(pointer.Position), pointer.CurrentHit.Component);
+        Assert.Equal(then, pointer.CurrentHit.Target?.Name);
+    }
+
+    [Fact]
+    public void A_still_pointer_casts_again_only_the_side_that_changed_and_not_the_board_under_the_interface()
+    {
+        var board = new Board(this);
+        // The canvas is asked wherever the interface is cast and nothing on it is hit; A only where A is.
+        var (canvas, onA) = (
+            board.Canvas.SceneObject.Add(new CountedHitArea { Takes = false }),
+            A.Add<CountedHitArea>()
+        );
+        var cast = board.Pieces.Add<CountedCollider>();
+        Host.MoveMouse(Board.OnPiece);
+        Host.Step(2);
+        var (interfaceAsked, boardAsked) = (canvas.Asked, cast.Asked);
+
+        board.Piece.Transform.Position += Vector3.UnitZ;
+        Host.Step();
+        Assert.Equal((interfaceAsked, boardAsked + 1), (canvas.Asked, cast.Asked));
+
+        board.Drawer.Get<RectTransform>()!.AnchoredPosition += Vector2.UnitY;
+        Host.Step();
+        Assert.Equal((interfaceAsked + 1, boardAsked + 1), (canvas.Asked, cast.Asked));
+
+        Host.MoveMouse(OnA);
+        (interfaceAsked, boardAsked) = (onA.Asked, cast.Asked);
+        A.Get<RectTransform>()!.SizeDelta = new(160);
+        board.Beneath.Transform.Position += Vector3.UnitZ;
+        Host.Step();
+        Assert.Equal((interfaceAsked + 1, boardAsked), (onA.Asked, cast.Asked));
+    }
+
+    private SceneObject A => panel.Find("A")!;
+
+    private static SceneComponent? FullCast(Vector2 position)
+    {
+        List<PointerHit> hits = [];
+        EventSystem.RaycastAll(position, hits);
+        return hits.Find(hit => hit.Target is { IsDestroyed: false, Layer: not Picking.IgnoredLayer }).Component;
+    }
+
+    /// <summary>A flat board seen head on, 100 pixels to a unit, behind the panel, with a veil and a drawer on the canvas.</summary>
+    private sealed class Board
+    {
+        public static readonly Vector2 OnPiece = new(1500, 540);
+
+        public Board(PointerTests test)
+        {
+            (A, Panel) = (test.A, test.panel);
+            Canvas = test.panel.Parent!.Get<Canvas>()!;
+            A.Add<CanvasGroup>();
+            Panel.Add(new CanvasGroup { BlocksRaycasts = false }).Enabled = false;
+            Camera = new SceneObject("Camera") { Tag = Camera.MainTag }
+                .Spawn()
+                .Add(new Camera { Orthographic = true, OrthographicSize = 5.4f });
+            Pieces = new SceneObject("Pieces").Spawn();
+            Piece = Box("Piece", new(5.4f, 0, 10), Vector3.One);
+            Other = Box("Other", new(8, 0, 10), Vector3.One);
+            Beneath = Box("Beneath", new(-0.5f, 0, 10), Vector3.One);
+            Box("Ground", new(0, 0, 20), new(30, 20, 1), new SceneObject("Land").Spawn());
+            Pole = new SceneObject("Pole").With(
+                new SceneObject("Flag", new RectTransform { SizeDelta = new(1) }).With(
+                    new Canvas { Mode = CanvasMode.World },
+                    new HitArea()
+                )
+            );
+            Pole.Transform.Position = new(8, 3, 2);
+            Pole.Spawn();
+            Drawer = Element("Drawer", 900, 150, _ => { });
+            Veiled = Element("Veiled", 540, 150, _ => { }).With(Element("Inside", 0, 150, _ => { }));
+            Veiled.Add<CanvasGroup>().BlocksRaycasts = false;
+            Canvas.SceneObject.With(Drawer, Veiled);
+            test.Host.Step(2);
+        }
+
+        public SceneObject A { get; }
+
+        public SceneObject Panel { get; }
+
+        public Canvas Canvas { get; }
+
+        public Camera Camera { get; }
+
+        public SceneObject Pieces { get; }
+
+        public SceneObject Piece { get; }
+
+        public SceneObject Other { get; }
+
+        public SceneObject Beneath { get; }
+
+        public SceneObject Pole { get; }
+
+        public SceneObject Drawer { get; }
+
+        public SceneObject Veiled { get; }
+
+        private SceneObject Box(string name, Vector3 position, Vector3 size, SceneObject? on = null)
+        {
+            var box = new SceneObject(name).With(new BoxCollider { Size = size });
+            (on ?? Pieces).With(box);
+            box.Transform.Position = position;
+            return box;
+        }
     }
 
     private IEnumerable<string> Words(string kind) =>
         Trace.Split(' ').Where(word => word.StartsWith(kind)).Select(word => word[kind.Length..]);
 
     private SceneObject Element(string name, float x, float side) =>
+        Element(name, x, side, word => Trace += word + " ");
+
+    private static SceneObject Element(string name, float x, float side, Action<string> note) =>
         new SceneObject(name, new RectTransform { AnchoredPosition = new(x, 0), SizeDelta = new(side) }).With(
             new HitArea(),
-            new Witness(word => Trace += word + " ")
+            new Witness(note)
         );
 
     private sealed class CountedHitArea : HitArea
     {
         public int Asked { get; private set; }
 
+        public bool Takes { get; init; } = true;
+
         protected override bool IsHitAt(Vector2 fraction)
         {
             Asked++;
-            return true;
+            return Takes;
+        }
+    }
+
+    /// <summary>Meets every ray and takes none, so that it counts the board's casts.</summary>
+    private sealed class CountedCollider() : Collider(0)
+    {
+        public int Asked { get; private set; }
+
+        public override Box LocalBounds => default;
+
+        public override RaycastHit? Raycast(Ray ray)
+        {
+            Asked++;
+            return null;
         }
     }
 

@@ -8,11 +8,10 @@ public sealed class PointerEventDispatcher : UIEventDispatcher
     private const int LeftButtonId = -1;
 
     private readonly Dictionary<int, PointerEvent> pointerDatas = [];
-    private readonly List<PointerHit> raycastResultCache = [];
     private InputDetector? currentInputDetector;
 
     [NotCloned]
-    private (Vector2 Position, long Revision, PointerHit Hit)? lastCast;
+    private readonly StillPointerCast lastCast = new();
 
     public bool checkTouch { get; set; } = true;
 
@@ -146,26 +145,5 @@ public sealed class PointerEventDispatcher : UIEventDispatcher
         return pointer;
     }
 
-    /// <summary>
-    /// What lies first under a point. A pointer that stands still, over a scene in which nothing that could alter what
-    /// lies under it has changed, still lies over what the last cast found there.
-    /// </summary>
-    private PointerHit Raycast(Vector2 position)
-    {
-        var revision = EventSystem.TargetsRevision;
-        if (
-            lastCast is var (at, seen, found)
-            && at == position
-            && seen == revision
-            && found.Component is not { IsDestroyed: true }
-        )
-            return found;
-        EventSystem.RaycastAll(position, raycastResultCache);
-        var hit = raycastResultCache.Find(static hit =>
-            hit.Target is { IsDestroyed: false, Layer: not IgnoreRaycastLayerIndex }
-        );
-        raycastResultCache.Clear();
-        lastCast = (position, revision, hit);
-        return hit;
-    }
+    private PointerHit Raycast(Vector2 position) => lastCast.At(position);
 }
