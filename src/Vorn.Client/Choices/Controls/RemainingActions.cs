@@ -229,10 +229,15 @@ public sealed class RemainingActions : SceneComponent
         var places = sights.OrderBy(sight => DistanceFromView(sight.Key.Position)).ToList();
         if (actionEntities.Count > 0)
             (actionEntities, nextAutoSelectIndex) = ([.. actionEntities.OrderBy(DistanceFromView)], 0);
-        if (!cameraControlProvider.Frame([.. places.Select(place => place.Value)], PlainSight))
-            cameraControlProvider.PanToLocation(places[0].Key.Position, force: false);
+        if (cameraControlProvider.Frame([.. places.Select(place => place.Value)], PlainSight))
+        {
+            if (actionEntities.Count > 0)
+                FocusNextAction();
+        }
         else if (actionEntities.Count > 0)
-            FocusNextAction();
+            PanToNextAction(force: false);
+        else
+            cameraControlProvider.PanToLocation(places[0].Key.Position, force: false);
     }
 
     /// <summary>
