@@ -6,6 +6,9 @@ public sealed partial class CameraControlProvider
     private const float FramingStep = 0.5f;
     private const float FramingReach = 10;
 
+    /// <summary>How many of the nearest groups a gathering may start from, where not all of them fit.</summary>
+    private const int GatheringSeeds = 3;
+
     /// <summary>The middles of the views tried for a group, as steps from its own middle, nearest first.</summary>
     private static readonly Vector3[] FramingSteps =
     [
@@ -26,10 +29,11 @@ public sealed partial class CameraControlProvider
     /// <summary>
     /// Sends the view to show groups of boxes on the board, such as places with their armies, each box whole in the
     /// open part of the view, clear of the panels and with a margin at every edge. All of them, at the zoom that the
-    /// player chose or a step or two farther out if they need it; where they fit at no zoom that reads, the first group
-    /// and as many of the others as fit beside it, at the player's zoom. The view glides there.
+    /// player chose or a step or two farther out if they need it; where they fit at no zoom that reads, as many of them
+    /// as fit together at the player's zoom, gathered around whichever of the nearest few groups takes in the most. The
+    /// view glides there.
     /// </summary>
-    /// <param name="groups">The first is the one to show where not all can be, such as the nearest place.</param>
+    /// <param name="groups">Nearest first: of two gatherings as large, the view goes to the one of the nearer group.</param>
     /// <param name="margin">The margin at every edge, as a fraction of the view.</param>
     /// <returns>Whether the view is on its way to show the first group at least.</returns>
     public bool Frame(IReadOnlyList<IReadOnlyList<Box>> groups, float margin)
@@ -44,16 +48,43 @@ public sealed partial class CameraControlProvider
                 return FrameAt(middle, zoom);
         }
 
-        List<Box> shown = [.. groups[0]];
-        if (MiddleShowing(shown, chosenZoom, open, margin) is not { } nearest)
-            return false;
-        foreach (var group in groups.Skip(1))
+        // Not all of them fit together, so a gathering of all but one is the most there is.
+        (int Count, Vector3 Middle)? best = null;
+        for (var seed = 0; seed < Math.Min(groups.Count, GatheringSeeds) && best?.Count != groups.Count - 1; seed++)
+        {
+            if (GatheredAround(groups, seed, open, margin) is { } gathered && gathered.Count > (best?.Count ?? 0))
+                best = gathered;
+        }
+        return best is { Middle: var view } && FrameAt(view, chosenZoom);
+    }
+
+    /// <summary>
+    /// How many groups the view shows at the player's zoom when it starts from one and takes in each of the others,
+    /// nearest to it first, that fits beside those it has; and where it looks then. None if the one does not fit alone.
+    /// </summary>
+    private (int Count, Vector3 Middle)? GatheredAround(
+        IReadOnlyList<IReadOnlyList<Box>> groups,
+        int seed,
+        OpenView open,
+        float margin
+    )
+    {
+        List<Box> shown = [.. groups[seed]];
+        if (MiddleShowing(shown, chosenZoom, open, margin) is not { } middle)
+            return null;
+        var count = 1;
+        var here = shown[0].Center;
+        foreach (
+            var group in groups
+                .Where((_, index) => index != seed)
+                .OrderBy(group => Vector3.DistanceSquared(group[0].Center, here))
+        )
         {
             List<Box> wider = [.. shown, .. group];
-            if (MiddleShowing(wider, chosenZoom, open, margin) is { } middle)
-                (shown, nearest) = (wider, middle);
+            if (MiddleShowing(wider, chosenZoom, open, margin) is { } widerMiddle)
+                (shown, middle, count) = (wider, widerMiddle, count + 1);
         }
-        return FrameAt(nearest, chosenZoom);
+        return (count, middle);
     }
 
     private IEnumerable<float> FramingZooms() =>
@@ -89,6 +120,16 @@ public sealed partial class CameraControlProvider
         );
         var height = cameraBounds.Min.Y + cameraBounds.Size.Y * zoom;
         var forward = looking.Rotate(Vectors.Forward);
+
+        // What lies farther apart than the view reaches across its far side, or from its foot to its top, never fits.
+        var eyeAbove = new Vector3(0, height, 0);
+        if (
+            Seen(eyeAbove, looking, new(margin, 1 - margin), new(1 - margin, 1 - margin)) is not { } across
+            || Seen(eyeAbove, looking, new(0.5f, margin), new(0.5f, 1 - margin)) is not { } along
+            || high.X - low.X > across.Width
+            || high.Z - low.Z > along.Height
+        )
+            return null;
         foreach (var step in FramingSteps)
         {
             var middle = start + step;

@@ -225,8 +225,11 @@ public sealed class RemainingActions : SceneComponent
         if (sights.Count == 0 || sights.Values.All(InPlainSight) || (followsClicks && sights.Values.Any(InPlainSight)))
             return;
 
-        // Nearest first: where not all of them fit, the view shows the nearest and those that fit beside it.
-        var places = sights.OrderBy(sight => DistanceFromView(sight.Key.Position)).ToList();
+        // Nearest the middle of the view first: where not all of them fit, the view keeps to those near where it was.
+        var centre = cameraControlProvider.GetCameraCenterOnPlaymat();
+        var places = sights
+            .OrderBy(sight => Vector3.DistanceSquared(sight.Key.Position with { Y = 0 }, centre))
+            .ToList();
         if (actionEntities.Count > 0)
             (actionEntities, nextAutoSelectIndex) = ([.. actionEntities.OrderBy(DistanceFromView)], 0);
         if (cameraControlProvider.Frame([.. places.Select(place => place.Value)], PlainSight))
@@ -321,9 +324,9 @@ public sealed class RemainingActions : SceneComponent
 
     private float DistanceFromView(EntityComponent entity) =>
         SelectionUtil.GetEntityAreaNodeIndex(entity) is { } area
-            ? DistanceFromView(areaEntities.GetAreaTransform(area).Position)
+            ? Vector3.DistanceSquared(
+                cameraControlProvider.RestingPosition,
+                areaEntities.GetAreaTransform(area).Position
+            )
             : float.PositiveInfinity;
-
-    private float DistanceFromView(Vector3 place) =>
-        Vector3.DistanceSquared(cameraControlProvider.RestingPosition, place);
 }
