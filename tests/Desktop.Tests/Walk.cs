@@ -45,7 +45,28 @@ sealed class Walk : IDisposable
     public SortedSet<string> KindsAnswered { get; } = [];
 
     public string Figures =>
-        $"{Answers} answers ({string.Join(", ", KindsAnswered)}), {window.Clicks} clicks, {window.ClicksRepeated} made again, {Parted} times parted and continued, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min{(Ended ? ", to the end screen and back" : "")}";
+        $"{Answers} answers ({string.Join(", ", KindsAnswered)}), {window.Clicks} clicks, {window.ClicksRepeated} made again, {Parted} times parted and continued, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min{(Ended ? ", to the end screen and back" : "")}; {AskedOnTheBoard} questions about places, {NotInView.Count} with some out of plain sight{(NotInView.Count > 0 ? $" ({string.Join("; ", NotInView)})" : "")}";
+
+    /// <summary>The questions answered that asked about places on the board.</summary>
+    public int AskedOnTheBoard { get; private set; }
+
+    /// <summary>The questions whose places were not all in plain sight once the view had come to rest, with those places.</summary>
+    public List<string> NotInView { get; } = [];
+
+    /// <summary>Looks, once the view has settled, at whether the question shows what it asks about.</summary>
+    void JudgeTheView(MousePlayer player)
+    {
+        mirror.Step(2);
+        player.Hand.AwaitStillCamera();
+        mirror.Step(2);
+        player.Hand.AwaitStillCamera();
+        var (asked, unseen) = ViewAudit.Judge();
+        if (asked == 0)
+            return;
+        AskedOnTheBoard++;
+        if (unseen.Count > 0)
+            NotInView.Add($"{window.Moment}: {string.Join(", ", unseen)} of {asked}");
+    }
 
     public string Log => window.Log;
 
@@ -141,6 +162,7 @@ sealed class Walk : IDisposable
             mirror.Answerer = question =>
             {
                 window.Moment = Moment();
+                JudgeTheView(player);
                 KindsAnswered.Add(mirror.Find<SelectionProvider>().CurrentChoice?.Kind ?? question.Prompt?.ID ?? "");
                 answered.Add(question.Counter);
                 answer(question);
