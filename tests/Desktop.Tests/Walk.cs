@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using System.Numerics;
 using Pyxen.Selections;
 using Stage;
 using Stage.Widgets;
+using Vorn.Client.Board.Viewing;
+using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Choices;
 using Vorn.Client.Hud.Standings;
 using Vorn.Client.Presentation.Ending;
@@ -53,19 +56,39 @@ sealed class Walk : IDisposable
     /// <summary>The questions whose places were not all in plain sight once the view had come to rest, with those places.</summary>
     public List<string> NotInView { get; } = [];
 
-    /// <summary>Looks, once the view has settled, at whether the question shows what it asks about.</summary>
-    void JudgeTheView(MousePlayer player)
+    /// <summary>The question whose view was judged last.</summary>
+    SelectionMessage? judged;
+
+    /// <summary>
+    /// Looks, once the view has settled, at whether the question shows what it asks about; once for each question.
+    /// False if the question went meanwhile, as one that the game answers for the player does.
+    /// </summary>
+    bool JudgeTheView(SelectionMessage question)
     {
-        mirror.Step(2);
-        player.Hand.AwaitStillCamera();
-        mirror.Step(2);
-        player.Hand.AwaitStillCamera();
+        if (question == judged)
+            return true;
+        judged = question;
+        var camera = mirror.Find<CameraControlProvider>();
+        Vector3? place = null;
+        // A view that keeps moving, as one over a walking piece does, is judged as it stands after some seconds.
+        for (var (still, frames) = (0, 0); still < 3 && frames < 600; frames++)
+        {
+            mirror.Step();
+            if (mirror.Question != question)
+                return false;
+            var settled =
+                place == (place = camera.CurrentPosition)
+                && !camera.Panning
+                && !Director.FindAll<PellavarCards>().Any(cards => cards.IsMoving);
+            still = settled ? still + 1 : 0;
+        }
         var (asked, unseen) = ViewAudit.Judge();
         if (asked == 0)
-            return;
+            return true;
         AskedOnTheBoard++;
         if (unseen.Count > 0)
             NotInView.Add($"{window.Moment}: {string.Join(", ", unseen)} of {asked}");
+        return true;
     }
 
     public string Log => window.Log;
@@ -162,7 +185,8 @@ sealed class Walk : IDisposable
             mirror.Answerer = question =>
             {
                 window.Moment = Moment();
-                JudgeTheView(player);
+                if (!JudgeTheView(question))
+                    return;
                 KindsAnswered.Add(mirror.Find<SelectionProvider>().CurrentChoice?.Kind ?? question.Prompt?.ID ?? "");
                 answered.Add(question.Counter);
                 answer(question);
