@@ -190,14 +190,19 @@ public sealed partial class CameraControlProvider : SceneComponent
         return !Array.Exists(outline, point => IsUnderAPanel(targetCamera.ViewportToScreen(point)));
     }
 
-    /// <summary>Whether a point of the screen, in pixels from the bottom left, shows a panel or a dialog over the board.</summary>
+    /// <summary>
+    /// Whether a point of the screen, in pixels from the bottom left, shows a panel or a dialog over the board. One on its
+    /// way in or out covers nothing: how far its fade has got at the frame judged depends on how long the frames are, as
+    /// a dialog closed by the click that answered the question before shows.
+    /// </summary>
     public bool IsUnderAPanel(Vector2 point)
     {
+        const float Shown = 0.99f;
         EventSystem.RaycastInterface(point, panelHits);
         return panelHits.Exists(hit =>
             hit.Component is Graphic { RaycastTarget: true } graphic
             && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
-            && CanvasGroup.OpacityAt(graphic.Transform) > 0
+            && CanvasGroup.OpacityAt(graphic.Transform) >= Shown
         );
     }
 
