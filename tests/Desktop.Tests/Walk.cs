@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using System.Numerics;
 using Pyxen.Selections;
 using Stage;
 using Stage.Widgets;
+using Vorn.Client.Board.Viewing;
+using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Choices;
 using Vorn.Client.Hud.Standings;
 using Vorn.Client.Presentation.Ending;
@@ -45,7 +48,48 @@ sealed class Walk : IDisposable
     public SortedSet<string> KindsAnswered { get; } = [];
 
     public string Figures =>
-        $"{Answers} answers ({string.Join(", ", KindsAnswered)}), {window.Clicks} clicks, {window.ClicksRepeated} made again, {Parted} times parted and continued, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min{(Ended ? ", to the end screen and back" : "")}";
+        $"{Answers} answers ({string.Join(", ", KindsAnswered)}), {window.Clicks} clicks, {window.ClicksRepeated} made again, {Parted} times parted and continued, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min{(Ended ? ", to the end screen and back" : "")}; {AskedOnTheBoard} questions about places, {NotInView.Count} with some out of plain sight{(NotInView.Count > 0 ? $" ({string.Join("; ", NotInView)})" : "")}";
+
+    /// <summary>The questions answered that asked about places on the board.</summary>
+    public int AskedOnTheBoard { get; private set; }
+
+    /// <summary>The questions whose places were not all in plain sight once the view had come to rest, with those places.</summary>
+    public List<string> NotInView { get; } = [];
+
+    /// <summary>The question whose view was judged last.</summary>
+    SelectionMessage? judged;
+
+    /// <summary>
+    /// Looks, once the view has settled, at whether the question shows what it asks about; once for each question.
+    /// False if the question went meanwhile, as one that the game answers for the player does.
+    /// </summary>
+    bool JudgeTheView(SelectionMessage question)
+    {
+        if (question == judged)
+            return true;
+        judged = question;
+        var camera = mirror.Find<CameraControlProvider>();
+        Vector3? place = null;
+        // A view that keeps moving, as one over a walking piece does, is judged as it stands after some seconds.
+        for (var (still, frames) = (0, 0); still < 3 && frames < 600; frames++)
+        {
+            mirror.Step();
+            if (mirror.Question != question)
+                return false;
+            var settled =
+                place == (place = camera.CurrentPosition)
+                && !camera.Panning
+                && !Director.FindAll<PellavarCards>().Any(cards => cards.IsMoving);
+            still = settled ? still + 1 : 0;
+        }
+        var (asked, unseen) = ViewAudit.Judge();
+        if (asked == 0)
+            return true;
+        AskedOnTheBoard++;
+        if (unseen.Count > 0)
+            NotInView.Add($"{window.Moment}: {string.Join(", ", unseen)} of {asked}");
+        return true;
+    }
 
     public string Log => window.Log;
 
@@ -141,6 +185,8 @@ sealed class Walk : IDisposable
             mirror.Answerer = question =>
             {
                 window.Moment = Moment();
+                if (!JudgeTheView(question))
+                    return;
                 KindsAnswered.Add(mirror.Find<SelectionProvider>().CurrentChoice?.Kind ?? question.Prompt?.ID ?? "");
                 answered.Add(question.Counter);
                 answer(question);

@@ -154,6 +154,13 @@ public sealed class EventSystem : SceneComponent
         return default;
     }
 
+    /// <summary>Fills the list with the interface under a screen point, nearest first, without casting into the board.</summary>
+    public static void RaycastInterface(Vector2 screenPoint, List<PointerHit> hits)
+    {
+        hits.Clear();
+        Canvas.RaycastAll(screenPoint, hits);
+    }
+
     protected override void OnCreated() => Roster<EventSystem>.Add(this);
 
     protected override void OnDestroyed() => Roster<EventSystem>.Remove(this);

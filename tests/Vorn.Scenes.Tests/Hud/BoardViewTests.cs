@@ -508,4 +508,161 @@ public sealed class BoardViewTests
         Assert.NotEmpty(asked);
         Assert.Contains(asked, unit => camera.IsInPlainSight(unit.Position, 0.1f));
     }
+
+    /// <summary>
+    /// The first chapter's house holds five places, from a sea in the west to two areas by the round panel at the top:
+    /// the first orders of the round bring all five, with their armies, clear of the panels at once.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_first_orders_of_a_round_bring_every_place_that_wants_one_into_plain_sight(int width, int height)
+    {
+        using var game = new Game(width, height);
+        game.Start(Rehearsal.Setup(ScenarioCatalog.Chapters[0]));
+        game.PlayByMouse();
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
+        game.StepFor(3);
+
+        var asked = Asked(game);
+        Assert.True(asked.Count >= 5, $"{asked.Count} places want an order.");
+        Assert.All(
+            asked,
+            place => Assert.True(WhollyInPlainSight(game, place), $"{place.EntityName} is not in plain sight.")
+        );
+    }
+
+    /// <summary>
+    /// The holder of the throne chooses a muster on the event card's dialog, with the view far from his castles: the
+    /// click was on the dialog's button and not on the board, so the muster brings the castles into view.
+    /// </summary>
+    [Fact]
+    public void A_question_that_follows_a_click_on_a_dialog_brings_what_it_asks_about_into_view()
+    {
+        using var game = new Game(1280, 720);
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Prezess, VornTypes.Footman)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Stombox, VornTypes.Footman)
+                    .StackEvents(ASkavul.archID, Sorvenna.archID, LongRains.archID)
+                    .Lead(Tracks.VornThrone, FamilyHouses.Corvane)
+        );
+        var mouse = game.PlayByMouse();
+        var camera = game.Find<CameraControlProvider>();
+        game.Answerer = question =>
+        {
+            if (
+                game.Find<SelectionProvider>().CurrentChoice is CustomChoiceRequiredNode choice
+                && choice
+                    .Choices.Select(option => option.ID)
+                    .ToList()
+                    .FindIndex(id => id.EndsWith("muster", StringComparison.Ordinal))
+                    is >= 0
+                        and var muster
+            )
+            {
+                // As far north as the view goes, where no castle of the house shows.
+                camera.JumpToLocation(new Vector3(0, 0, 12));
+                game.StepFor(1);
+                Assert.Empty(Asked(game, inViewOnly: true));
+                mouse.Answer(new Pyxen.Selections.GameCustomChoice(game.Match.GameID, muster, question.Counter));
+                return;
+            }
+            mouse.AnswerAtRandom();
+        };
+        game.PlayUntilAsked(QuestionKinds.MusterAll);
+        game.StepFor(3);
+
+        var castles = Asked(game);
+        Assert.NotEmpty(castles);
+        Assert.All(
+            castles,
+            place => Assert.True(WhollyInPlainSight(game, place), $"{place.EntityName} is not in plain sight.")
+        );
+    }
+
+    /// <summary>
+    /// Losses to the Grellans are asked of an army in two places, one of them in plain sight and the other on the foot of
+    /// the screen: a place in part out of sight is not in view, so the view moves to show both.
+    /// </summary>
+    [Fact]
+    public void Losses_asked_of_two_places_bring_both_into_view_when_one_lies_on_the_edge()
+    {
+        using var game = new Game(1280, 720);
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Loduth, VornTypes.Footman, VornTypes.Knight)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Stombox, VornTypes.Footman, VornTypes.Knight)
+                    .StackEvents(Drarkertav.archID, Sorvenna.archID, LongRains.archID)
+                    .Stack(table.Board.GrellanDeck, BeastRiders.archID)
+                    .SetThreat(40)
+                    .SetPower(FamilyHouses.Corvane, 0)
+        );
+        game.PlayByMouse();
+        game.PlayUntilAsked("BidOnTrackGrellan");
+        var (camera, board) = (game.Find<CameraControlProvider>(), game.Find<AreaEntities>());
+        var (north, south) = (Place(game, VornNodeIndex.Loduth), Place(game, VornNodeIndex.Stombox));
+        var partly =
+            from x in Enumerable.Range(-20, 41)
+            from z in Enumerable.Range(-10, 21)
+            select new Vector3(x / 2f, 0, z / 2f);
+        Assert.Contains(
+            partly,
+            place =>
+            {
+                camera.JumpToLocation(place);
+                return WhollyInPlainSight(game, north)
+                    && !WhollyInPlainSight(game, south)
+                    && Units(south).Any(unit => camera.IsInCamera(board.GetUnitTransform(unit)!, 0));
+            }
+        );
+        game.StepFor(1);
+
+        game.PlayUntilAsked(QuestionKinds.DestroyUnits);
+        game.StepFor(3);
+        Assert.True(WhollyInPlainSight(game, north) && WhollyInPlainSight(game, south));
+    }
+
+    private static EntityComponent Place(Game game, VornNodeIndex area) =>
+        game.Mirror.Map.Children.Single(place => place.ValueOf(VornAttributes.Index) == area);
+
+    /// <summary>The places that the question on screen asks about, with the units of each.</summary>
+    private static List<EntityComponent> Asked(Game game, bool inViewOnly = false)
+    {
+        var screen = game.Find<SelectionProvider>();
+        var (camera, board) = (game.Find<CameraControlProvider>(), game.Find<AreaEntities>());
+        var first = screen.CurrentOffer is IIgnoreFirst { IgnoreFirst: true } skipped
+            ? skipped.NodeToAdvanceTo
+            : screen.CurrentOffer;
+        List<EntityComponent> places =
+        [
+            .. SelectionUtil
+                .GetActionEntities(first)
+                .Select(entity => Units([entity]).Any() ? entity.Parent! : entity)
+                .Distinct(),
+        ];
+        return !inViewOnly ? places : places.FindAll(place => camera.IsInCamera(board.GetPlaceTransform(place), 0));
+    }
+
+    private static IEnumerable<EntityComponent> Units(params IEnumerable<EntityComponent> pieces) =>
+        pieces.Where(piece => piece.ValueOf(VornAttributes.VornType) is { } kind && VornUnitUtil.IsUnitType(kind));
+
+    private static IEnumerable<EntityComponent> Units(EntityComponent place) => Units(place.Children);
+
+    /// <summary>Whether a place's middle and every figure of its units are clear of the panels and the screen's edges.</summary>
+    private static bool WhollyInPlainSight(Game game, EntityComponent place)
+    {
+        var (camera, board) = (game.Find<CameraControlProvider>(), game.Find<AreaEntities>());
+        return camera.IsInPlainSight(board.GetPlaceTransform(place).Position, 0.1f)
+            && Units(place)
+                .All(unit =>
+                    camera.IsInPlainSight(board.GetUnitTransform(unit)!.GetInChildren<BoxCollider>()!.Bounds, 0.1f)
+                );
+    }
 }

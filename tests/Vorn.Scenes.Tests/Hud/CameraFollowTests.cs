@@ -25,6 +25,7 @@ public sealed class CameraFollowTests
         game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
         var camera = game.Find<CameraControlProvider>();
         game.StepFor(3);
+        FromTheWest(game, camera);
         var start = camera.CurrentPosition;
         var from = camera.GetCameraCenterOnPlaymat();
         // Just off the screen, on the side towards the middle of the map, where the view has room to go.
@@ -77,6 +78,7 @@ public sealed class CameraFollowTests
         game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
         var camera = game.Find<CameraControlProvider>();
         game.StepFor(3);
+        FromTheWest(game, camera);
         var start = camera.CurrentPosition;
         var from = camera.GetCameraCenterOnPlaymat();
         var side = camera.mapArea is { } map && map.Center.X < from.X ? 0 : 1;
@@ -142,6 +144,7 @@ public sealed class CameraFollowTests
         game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
         var camera = game.Find<CameraControlProvider>();
         game.StepFor(3);
+        FromTheWest(game, camera);
         game.Host.FrameTime = frameTime;
         var from = camera.GetCameraCenterOnPlaymat();
         var side = camera.mapArea is { } map && map.Center.X < from.X ? 0 : 1;
@@ -343,6 +346,13 @@ public sealed class CameraFollowTests
             Vector3.Distance(twenty.Rested, sixty.Rested) < 1e-2f,
             $"At rest at {twenty.Rested} at twenty frames a second, {sixty.Rested} at sixty"
         );
+    }
+
+    /// <summary>The view by the west of the map, with room to follow a piece a screen's width to the east.</summary>
+    static void FromTheWest(Game game, CameraControlProvider camera)
+    {
+        camera.JumpToLocation(new Vector3(-9, 0, -4));
+        game.Step();
     }
 
     static Vector3 Ground(Ray ray) =>

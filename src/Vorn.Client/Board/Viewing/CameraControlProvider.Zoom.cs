@@ -56,7 +56,7 @@ public sealed partial class CameraControlProvider
     {
         isZooming = true;
         currentZoomLevel = Math.Clamp(level, 0, zoomLevels.Length - 1);
-        TargetZoomPercent = zoomLevels[currentZoomLevel];
+        chosenZoom = TargetZoomPercent = zoomLevels[currentZoomLevel];
     }
 
     private void ZoomByWheel()
@@ -90,7 +90,7 @@ public sealed partial class CameraControlProvider
         var before = Vector2.DistanceSquared(one.Position - one.Delta, other.Position - other.Delta);
         var now = Vector2.DistanceSquared(one.Position, other.Position);
         var dpi = Scalar.Approximately(Display.Dpi, 0) ? UsualDpi : Display.Dpi;
-        TargetZoomPercent = Scalar.Clamp01(
+        chosenZoom = TargetZoomPercent = Scalar.Clamp01(
             ZoomPercent + pinchZoomAdjust * (before - now) * UsualDpi / (dpi * Display.Height * Display.Height)
         );
     }

@@ -12,6 +12,7 @@ public sealed partial class CameraControlProvider : SceneComponent
     private const float ArrivedWithinSquared = 0.01f;
     private const float Unbounded = 1.7014117e38f;
 
+    private readonly List<PointerHit> panelHits = [];
     private Box cameraBounds;
     private Vector3 panDamp;
     private Vector3? panTarget;
@@ -189,14 +190,19 @@ public sealed partial class CameraControlProvider : SceneComponent
         return !Array.Exists(outline, point => IsUnderAPanel(targetCamera.ViewportToScreen(point)));
     }
 
-    private bool IsUnderAPanel(Vector2 point)
+    /// <summary>
+    /// Whether a point of the screen, in pixels from the bottom left, shows a panel or a dialog over the board. One on its
+    /// way in or out covers nothing: how far its fade has got at the frame judged depends on how long the frames are, as
+    /// a dialog closed by the click that answered the question before shows.
+    /// </summary>
+    public bool IsUnderAPanel(Vector2 point)
     {
-        List<PointerHit> hits = [];
-        EventSystem.RaycastAll(point, hits);
-        return hits.Exists(hit =>
+        const float Shown = 0.99f;
+        EventSystem.RaycastInterface(point, panelHits);
+        return panelHits.Exists(hit =>
             hit.Component is Graphic { RaycastTarget: true } graphic
             && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
-            && CanvasGroup.OpacityAt(graphic.Transform) > 0
+            && CanvasGroup.OpacityAt(graphic.Transform) >= Shown
         );
     }
 
@@ -241,7 +247,7 @@ public sealed partial class CameraControlProvider : SceneComponent
     protected override void OnCreated()
     {
         cameraBounds = cameraBoundsCollider?.Bounds ?? new Box(Vector3.Zero, new Vector3(2 * Unbounded));
-        TargetZoomPercent = ZoomPercent = ZoomAt(cachedTransform.LocalPosition.Y);
+        chosenZoom = TargetZoomPercent = ZoomPercent = ZoomAt(cachedTransform.LocalPosition.Y);
         currentZoomLevel = startingZoomLevel;
     }
 
@@ -281,9 +287,12 @@ public sealed partial class CameraControlProvider : SceneComponent
     /// each edge of the map: enough for a place at the edge to come out from under the panels.
     /// </summary>
     /// <param name="eye">The view being placed, which may be the one that the camera comes back to from a sweep.</param>
-    private Vector3 Bounded(Vector3 position, Transform? eye = null)
+    private Vector3 Bounded(Vector3 position, Transform? eye = null) =>
+        Bounded(position, (eye ?? cachedTransform).Rotation);
+
+    /// <param name="looking">Which way the camera would look from there.</param>
+    private Vector3 Bounded(Vector3 position, Quaternion looking)
     {
-        var looking = (eye ?? cachedTransform).Rotation;
         var bounded = cameraBounds.Nearest(position);
         if (mapArea is not { } map)
             return bounded;

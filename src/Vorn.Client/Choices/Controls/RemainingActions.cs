@@ -23,13 +23,16 @@ public sealed class RemainingActions : SceneComponent
     private bool isWaitingForClick;
     private bool offersPan;
 
-    // What the player did about the question before: whether a press of the pointer answered it, and how often the
-    // view had been moved by then. These go by the order of events alone, so that a view is the same however fast the
-    // frames come.
+    // What the player did about the question before: whether he pressed the pointer on the board to answer it, and how
+    // often the view had been moved by then. A press on a dialog's button is none: the board under it was not what he
+    // looked at. These go by the order of events alone, so that a view is the same however fast the frames come.
     private bool pressedDuringOffer;
     private bool answeredByPress;
     private int movesWhenAnswered;
     private bool viewPending;
+
+    // The question pending follows at once from a click at the last one, with the view as the player had it then.
+    private bool followsClicks;
 
     // A pause clicked through since the last offer breaks the chain: the next question follows that click, made
     // anywhere, and not one aimed at the board.
@@ -66,24 +69,29 @@ public sealed class RemainingActions : SceneComponent
             return EntityID.Empty;
         }
 
+        if (FocusNextAction() is not var (entity, spot))
+            return EntityID.Empty;
+        cameraControlProvider.PanToLocation(spot.Position, force);
+        return entity.EntityID;
+    }
+
+    /// <summary>Points out the next place where the player has to act, one per call, and tells where it lies.</summary>
+    private (EntityComponent Entity, Transform Spot)? FocusNextAction()
+    {
         var index = nextAutoSelectIndex < actionEntities.Count ? nextAutoSelectIndex : 0;
         nextAutoSelectIndex = index + 1;
         var entity = actionEntities[index];
         if (SelectionUtil.GetEntityAreaNodeIndex(entity) is not { } area)
-            return EntityID.Empty;
+            return null;
 
         var place = SelectionUtil.KindOf(entity) == VornTypes.Order ? entity.Parent : entity;
         if (SelectionUtil.KindOf(place) == VornTypes.Port)
         {
-            cameraControlProvider.PanToLocation(areaEntities.GetPortTransform(area).Position, force);
             areaEntities.FocusPort(area);
+            return (entity, areaEntities.GetPortTransform(area));
         }
-        else
-        {
-            cameraControlProvider.PanToLocation(areaEntities.GetAreaTransform(area).Position, force);
-            areaEntities.FocusArea(area);
-        }
-        return entity.EntityID;
+        areaEntities.FocusArea(area);
+        return (entity, areaEntities.GetAreaTransform(area));
     }
 
     /// <summary>While orders are placed, this also opens the tray for the area that it pans to.</summary>
@@ -125,8 +133,11 @@ public sealed class RemainingActions : SceneComponent
     {
         if (!vornMatch.MatchData.Initialized)
             return;
-        if (cachedOffer is not null && PointerPressed())
-            (pressedDuringOffer, viewPending) = (true, false);
+        if (cachedOffer is not null && PressedAt() is { } press)
+            (pressedDuringOffer, viewPending) = (
+                pressedDuringOffer || !cameraControlProvider.IsUnderAPanel(press),
+                false
+            );
         if (cachedOffer != selectionProvider.CurrentOffer)
         {
             if (cachedOffer is not null)
@@ -174,26 +185,28 @@ public sealed class RemainingActions : SceneComponent
         if (selectionFilter.HasPannableFilters)
             return;
 
-        // The first order of a phase is looked for wherever it is.
-        if (offersPan && offer.Kind == QuestionKinds.AssignOrders && firstAssignOrders)
-        {
+        // The first order of a phase is looked for wherever the view was left.
+        var firstOrders = offersPan && offer.Kind == QuestionKinds.AssignOrders && firstAssignOrders;
+        if (firstOrders)
             firstAssignOrders = false;
-            PanToNextAction(force: false);
-            return;
-        }
 
-        // After that the view holds still for a question that follows at once from a click, so that the next click
-        // lands on what lay under the pointer when it was pressed; nor does it move under a held button.
-        // What is in sight is judged once the view is at rest, where it stands however fast the frames have come; a
-        // press before then leaves the view to the player.
-        if (answeredByPress && !afterPause && !newPhase && cameraControlProvider.Moves == movesWhenAnswered)
-            return;
+        // A question that follows at once from a click keeps the view while the player has something of it to click
+        // where it is, so that the next click lands on what lay under the pointer when it was pressed; nor does the
+        // view move under a held button. What is in sight is judged once the view is at rest, where it stands however
+        // fast the frames have come; a press before then leaves the view to the player.
+        followsClicks =
+            !firstOrders
+            && answeredByPress
+            && !afterPause
+            && !newPhase
+            && cameraControlProvider.Moves == movesWhenAnswered;
         viewPending = true;
     }
 
     /// <summary>
-    /// Goes to what the question asks about, when no place of it is in plain sight with what the question sees there: a
-    /// place's own units, or the units that it asks about, all of each figure clear of the panels.
+    /// Brings every place that the question asks about into plain sight, each with what the question sees there: a
+    /// place's own units, or the units that it asks about, all of each figure clear of the panels. The view holds still
+    /// where all of them are in plain sight already, and after a click while any one of them is.
     /// </summary>
     private void BringIntoView(ISelectionRoot? offer)
     {
@@ -207,20 +220,27 @@ public sealed class RemainingActions : SceneComponent
                 var unit in SelectionUtil.Shown(march.ValidTargets().Cast<EntityID?>()).Where(SelectionUtil.IsUnit)
             )
                 See(unit, sights);
-        if (
-            sights.Count == 0
-            || sights.Values.Any(sight =>
-                sight.TrueForAll(box => cameraControlProvider.IsInPlainSight(box, PlainSight))
-            )
-        )
+        bool InPlainSight(List<Box> sight) =>
+            sight.TrueForAll(box => cameraControlProvider.IsInPlainSight(box, PlainSight));
+        if (sights.Count == 0 || sights.Values.All(InPlainSight) || (followsClicks && sights.Values.Any(InPlainSight)))
             return;
+
+        // Nearest the middle of the view first: where not all of them fit, the view keeps to those near where it was.
+        var centre = cameraControlProvider.GetCameraCenterOnPlaymat();
+        var places = sights
+            .OrderBy(sight => Vector3.DistanceSquared(sight.Key.Position with { Y = 0 }, centre))
+            .ToList();
         if (actionEntities.Count > 0)
-        {
             (actionEntities, nextAutoSelectIndex) = ([.. actionEntities.OrderBy(DistanceFromView)], 0);
-            PanToNextAction(force: false);
+        if (cameraControlProvider.Frame([.. places.Select(place => place.Value)], PlainSight))
+        {
+            if (actionEntities.Count > 0)
+                FocusNextAction();
         }
+        else if (actionEntities.Count > 0)
+            PanToNextAction(force: false);
         else
-            cameraControlProvider.PanToLocation(sights.Keys.First().Position, force: false);
+            cameraControlProvider.PanToLocation(places[0].Key.Position, force: false);
     }
 
     /// <summary>
@@ -255,10 +275,14 @@ public sealed class RemainingActions : SceneComponent
             ? figure.GetInChildren<BoxCollider>()?.Bounds ?? new Box(figure.Position, Vector3.Zero)
             : new Box(areaEntities.GetAreaTransform(unit.Parent.PlaceIndex).Position, Vector3.Zero);
 
-    private static bool PointerPressed() =>
-        Mouse.WasPressed(PointerButton.Left)
-        || Mouse.WasPressed(PointerButton.Right)
-        || Touchscreen.Touches.Any(touch => touch.Phase == TouchPhase.Began);
+    /// <summary>Where the pointer was pressed at this frame, if it was.</summary>
+    private static Vector2? PressedAt() =>
+        Mouse.WasPressed(PointerButton.Left) || Mouse.WasPressed(PointerButton.Right)
+            ? Mouse.Position
+            : Touchscreen
+                .Touches.Where(touch => touch.Phase == TouchPhase.Began)
+                .Select(touch => (Vector2?)touch.Position)
+                .FirstOrDefault();
 
     private bool NewPhase()
     {
