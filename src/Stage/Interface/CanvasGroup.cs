@@ -32,6 +32,9 @@ public sealed class CanvasGroup : SceneComponent, IHasAlpha
 
     public static float OpacityAt(Transform? node) => Combined(node).Alpha;
 
+    /// <summary>Whether the groups at and above a node let its controls take input, as they do not while it closes.</summary>
+    public static bool TakesInputAt(Transform? node) => Combined(node).Interactable;
+
     /// <summary>What all the groups at and above a node come to.</summary>
     internal static (float Alpha, bool Interactable, bool BlocksRaycasts) Combined(Transform? node)
     {

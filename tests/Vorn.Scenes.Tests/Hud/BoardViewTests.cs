@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pyxen.Selections;
 using Stage;
 using Stage.Maths;
 using Stage.Platform;
@@ -9,6 +10,8 @@ using Vorn.Client.Board.Viewing;
 using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Nodes;
+using Vorn.Client.Choices.Panels;
+using Vorn.Client.Dialogs.Muster;
 using Vorn.Client.Hud;
 using Vorn.Client.Hud.Switches;
 using Vorn.Client.Matches;
@@ -627,6 +630,142 @@ public sealed class BoardViewTests
         game.PlayUntilAsked(QuestionKinds.DestroyUnits);
         game.StepFor(3);
         Assert.True(WhollyInPlainSight(game, north) && WhollyInPlainSight(game, south));
+    }
+
+    /// <summary>
+    /// The house musters at its one castle, which the view shows low in the middle, just where the muster panel comes
+    /// up: the panel covers the castle from the moment it starts to come in, so the question of what to muster there
+    /// brings the castle out from under it.
+    /// </summary>
+    [Fact]
+    public void A_muster_brings_its_castle_out_from_under_the_panel_that_comes_up_over_it()
+    {
+        using var game = new Game(1280, 720);
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Prezess, VornTypes.Footman)
+                    .StackEvents(ASkavul.archID, Sorvenna.archID, LongRains.archID)
+                    .Lead(Tracks.VornThrone, FamilyHouses.Corvane)
+        );
+        var mouse = game.PlayByMouse();
+        var (camera, screen) = (game.Find<CameraControlProvider>(), game.Find<SelectionProvider>());
+        var castle = Place(game, VornNodeIndex.Prezess);
+        game.Answerer = question =>
+        {
+            if (screen.CurrentOffer is { Kind: QuestionKinds.MusterAll } && screen.CurrentChoice is ISelectEntities)
+            {
+                // The castle low in the middle of the view, in plain sight while no panel is up.
+                var low = camera.targetCamera.ViewportRay(new Vector2(0.5f, 0.17f));
+                Assert.True(low.Hits(Planes.Ground, out var distance));
+                var at = game.Find<AreaEntities>().GetPlaceTransform(castle).Position with { Y = 0 };
+                camera.JumpToLocation(at + camera.GetCameraCenterOnPlaymat() - low.At(distance) with { Y = 0 });
+                game.StepFor(1);
+                Assert.True(WhollyInPlainSight(game, castle), "The castle is not in plain sight before the muster.");
+            }
+            mouse.AnswerAtRandom();
+        };
+        game.PlayUntil(() => game.Find<MusterUnitsDialog>().expandAnimator.GetBool(SelectionDialogCues.Expanded));
+        game.StepFor(30);
+
+        Assert.True(WhollyInPlainSight(game, castle), "The castle lies under the muster panel.");
+    }
+
+    /// <summary>
+    /// An order is placed by clicks at the board with two places left to order, one in plain sight and the other on the
+    /// edge of the screen: they fit together, so the next question brings both into view rather than keeping still for
+    /// the one that shows.
+    /// </summary>
+    [Fact]
+    public void After_clicks_at_the_board_the_places_left_come_into_view_together_where_they_fit()
+    {
+        using var game = new Game(1280, 720);
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Loduth, VornTypes.Footman)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Kendan, VornTypes.Footman)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Stombox, VornTypes.Footman)
+        );
+        var mouse = game.PlayByMouse();
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
+        game.StepFor(3);
+        var (camera, board, screen) = (
+            game.Find<CameraControlProvider>(),
+            game.Find<AreaEntities>(),
+            game.Find<SelectionProvider>()
+        );
+        var (first, shown, edge) = (
+            Place(game, VornNodeIndex.Loduth),
+            Place(game, VornNodeIndex.Kendan),
+            Place(game, VornNodeIndex.Stombox)
+        );
+
+        // A view that shows the place ordered first and one other, with the last partly on the screen's edge.
+        var views =
+            from x in Enumerable.Range(-30, 61)
+            from z in Enumerable.Range(-20, 41)
+            select new Vector3(x / 2f, 0, z / 2f);
+        Assert.Contains(
+            views,
+            place =>
+            {
+                camera.JumpToLocation(place);
+                return WhollyInPlainSight(game, first)
+                    && WhollyInPlainSight(game, shown)
+                    && !WhollyInPlainSight(game, edge)
+                    && Units(edge).Any(unit => camera.IsInCamera(board.GetUnitTransform(unit)!, 0));
+            }
+        );
+        game.StepFor(1);
+        mouse.Wants = question =>
+            question is SelectionWithTargetsRequired { TargetMap: var map } && map.ContainsKey(first.EntityID)
+                ? Outgoing.Choose(
+                    question,
+                    first.EntityID,
+                    ((EntityListTargetInformation)map[first.EntityID][0]).ValidTargets[0]
+                )
+                : null;
+        var ordering = screen.CurrentOffer;
+        mouse.AnswerAtRandom();
+        game.StepUntil(() => screen.CurrentOffer is { Kind: QuestionKinds.AssignOrders } next && next != ordering);
+        game.StepFor(3);
+
+        Assert.True(WhollyInPlainSight(game, shown) && WhollyInPlainSight(game, edge));
+    }
+
+    /// <summary>
+    /// The first chapter played by mouse at 1280x720 for six rounds: once the view has settled at each question about
+    /// places, every place with its units is in plain sight wherever the view can show them together. The third game
+    /// musters twice at a castle that the muster panel comes up over; the fourth spreads its house across the map.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_chapter_played_by_mouse_shows_every_place_of_each_question_wherever_they_fit_together(int seed)
+    {
+        using var game = new Game(1280, 720);
+        game.Start(Rehearsal.Setup(ScenarioCatalog.Chapters[0]));
+        var mouse = game.PlayByMouse(seed);
+        List<string> unseen = [];
+        var asked = 0;
+        game.Answerer = question =>
+        {
+            game.StepUntil(ViewAudit.Settled);
+            var (places, outOfSight, fitTogether) = ViewAudit.Judge();
+            asked += places > 0 ? 1 : 0;
+            if (outOfSight.Count > 0 && fitTogether)
+                unseen.Add($"round {game.Round}, {question.Prompt?.ID}: {string.Join(", ", outOfSight)} of {places}");
+            mouse.AnswerAtRandom();
+        };
+        game.PlayUntil(() => game.Round >= 7);
+
+        Assert.True(asked > 50, $"{asked} questions about places.");
+        Assert.Empty(unseen);
     }
 
     private static EntityComponent Place(Game game, VornNodeIndex area) =>

@@ -4,6 +4,7 @@ using Stage.World;
 using Vorn.Client.Board.Areas;
 using Vorn.Client.Board.Viewing;
 using Vorn.Client.Choices;
+using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Matches;
 using Zrk.Client.Mirror;
@@ -20,20 +21,28 @@ public static class ViewAudit
 {
     private const float Margin = 0.1f;
 
-    /// <summary>How many places the question on screen asks about, and those of them that are not wholly in plain sight.</summary>
-    public static (int Asked, List<string> OutOfSight) Judge()
+    /// <summary>
+    /// How many places the question on screen asks about, those of them that are not wholly in plain sight, and whether
+    /// the view could show them all together: where it cannot, those nearest the view are shown and the rest are a pan
+    /// away.
+    /// </summary>
+    public static (int Asked, List<string> OutOfSight, bool FitTogether) Judge()
     {
         var camera = Finder.FindOrThrow<CameraControlProvider>();
         var places = Places();
-        return (
-            places.Count,
-            [
-                .. from place in places
-                where !place.Value.TrueForAll(box => camera.IsInPlainSight(box, Margin))
-                select place.Key.EntityName,
-            ]
-        );
+        List<string> outOfSight =
+        [
+            .. from place in places
+            where !place.Value.TrueForAll(box => camera.IsInPlainSight(box, Margin))
+            select place.Key.EntityName,
+        ];
+        return (places.Count, outOfSight, outOfSight.Count == 0 || camera.FitsTogether([.. places.Values], Margin));
     }
+
+    /// <summary>Whether the question on screen has settled the view: it has decided where to look, and looks there.</summary>
+    public static bool Settled() =>
+        Finder.FindOrThrow<CameraControlProvider>().AtRest
+        && Finder.TryFind<RemainingActions>() is not { ViewUndecided: true };
 
     /// <summary>The places that the question on screen asks about, each with the boxes of its middle and of the units seen there.</summary>
     public static Dictionary<EntityComponent, List<Box>> Places()

@@ -35,8 +35,9 @@ public sealed partial class CameraControlProvider
     /// </summary>
     /// <param name="groups">Nearest first: of two gatherings as large, the view goes to the one of the nearer group.</param>
     /// <param name="margin">The margin at every edge, as a fraction of the view.</param>
+    /// <param name="allOrNone">Where not all of them fit together, the view stays where it is.</param>
     /// <returns>Whether the view is on its way to show the first group at least.</returns>
-    public bool Frame(IReadOnlyList<IReadOnlyList<Box>> groups, float margin)
+    public bool Frame(IReadOnlyList<IReadOnlyList<Box>> groups, float margin, bool allOrNone = false)
     {
         if (!AutoPan || groups.Count == 0)
             return false;
@@ -47,6 +48,8 @@ public sealed partial class CameraControlProvider
             if (MiddleShowing(all, zoom, open, margin) is { } middle)
                 return FrameAt(middle, zoom);
         }
+        if (allOrNone)
+            return false;
 
         // Not all of them fit together, so a gathering of all but one is the most there is.
         (int Count, Vector3 Middle)? best = null;
@@ -56,6 +59,15 @@ public sealed partial class CameraControlProvider
                 best = gathered;
         }
         return best is { Middle: var view } && FrameAt(view, chosenZoom);
+    }
+
+    /// <summary>Whether the view can show all the groups together, clear of the panels, at a zoom that a question may take.</summary>
+    /// <param name="margin">The margin at every edge, as a fraction of the view.</param>
+    public bool FitsTogether(IReadOnlyList<IReadOnlyList<Box>> groups, float margin)
+    {
+        var open = new OpenView(point => IsUnderAPanel(targetCamera.ViewportToScreen(point)));
+        List<Box> all = [.. groups.SelectMany(group => group)];
+        return all.Count > 0 && FramingZooms().Any(zoom => MiddleShowing(all, zoom, open, margin) is not null);
     }
 
     /// <summary>

@@ -192,17 +192,18 @@ public sealed partial class CameraControlProvider : SceneComponent
 
     /// <summary>
     /// Whether a point of the screen, in pixels from the bottom left, shows a panel or a dialog over the board. One on its
-    /// way in or out covers nothing: how far its fade has got at the frame judged depends on how long the frames are, as
-    /// a dialog closed by the click that answered the question before shows.
+    /// way in covers the board from the first frame that shows any of it, however faint; one on its way out, which has
+    /// let go of the pointer or takes no more input, covers nothing. So what is covered hangs on the order of events, and
+    /// not on how far a fade has got at the frame judged, which depends on how long the frames are.
     /// </summary>
     public bool IsUnderAPanel(Vector2 point)
     {
-        const float Shown = 0.99f;
         EventSystem.RaycastInterface(point, panelHits);
         return panelHits.Exists(hit =>
             hit.Component is Graphic { RaycastTarget: true } graphic
             && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
-            && CanvasGroup.OpacityAt(graphic.Transform) >= Shown
+            && CanvasGroup.OpacityAt(graphic.Transform) > 0
+            && CanvasGroup.TakesInputAt(graphic.Transform)
         );
     }
 

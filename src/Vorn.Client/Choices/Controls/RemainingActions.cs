@@ -46,6 +46,9 @@ public sealed class RemainingActions : SceneComponent
 
     public bool HasRemainingActions => remainingActionText.Text.Length > 0;
 
+    /// <summary>Whether the question on screen has yet to decide whether the view moves to show what it asks about.</summary>
+    public bool ViewUndecided => viewPending;
+
     public void SetWinner(string winnerText) => remainingActionText.Text = winnerText;
 
     public void SetClickToContinue(bool waitingForClick)
@@ -154,6 +157,7 @@ public sealed class RemainingActions : SceneComponent
             && Touchscreen.Touches.Count == 0
             && cameraControlProvider.AtRest
             && Finder.TryFind<PellavarCards>() is not { IsMoving: true }
+            && SelectionDialogs.Find()?.Current is not { IsComingIn: true }
         )
         {
             viewPending = false;
@@ -206,7 +210,8 @@ public sealed class RemainingActions : SceneComponent
     /// <summary>
     /// Brings every place that the question asks about into plain sight, each with what the question sees there: a
     /// place's own units, or the units that it asks about, all of each figure clear of the panels. The view holds still
-    /// where all of them are in plain sight already, and after a click while any one of them is.
+    /// where all of them are in plain sight already. After a click, while any one of them is, it moves only where it can
+    /// show all of them together: so a run of clicks goes on where it was unless the view can end it with all in sight.
     /// </summary>
     private void BringIntoView(ISelectionRoot? offer)
     {
@@ -222,17 +227,21 @@ public sealed class RemainingActions : SceneComponent
                 See(unit, sights);
         bool InPlainSight(List<Box> sight) =>
             sight.TrueForAll(box => cameraControlProvider.IsInPlainSight(box, PlainSight));
-        if (sights.Count == 0 || sights.Values.All(InPlainSight) || (followsClicks && sights.Values.Any(InPlainSight)))
+        if (sights.Count == 0 || sights.Values.All(InPlainSight))
             return;
+        var onlyAll = followsClicks && sights.Values.Any(InPlainSight);
 
         // Nearest the middle of the view first: where not all of them fit, the view keeps to those near where it was.
         var centre = cameraControlProvider.GetCameraCenterOnPlaymat();
         var places = sights
             .OrderBy(sight => Vector3.DistanceSquared(sight.Key.Position with { Y = 0 }, centre))
             .ToList();
+        var framed = cameraControlProvider.Frame([.. places.Select(place => place.Value)], PlainSight, onlyAll);
+        if (!framed && onlyAll)
+            return;
         if (actionEntities.Count > 0)
             (actionEntities, nextAutoSelectIndex) = ([.. actionEntities.OrderBy(DistanceFromView)], 0);
-        if (cameraControlProvider.Frame([.. places.Select(place => place.Value)], PlainSight))
+        if (framed)
         {
             if (actionEntities.Count > 0)
                 FocusNextAction();

@@ -24,6 +24,9 @@ public abstract class SelectionDialog : SceneComponent
         (selectionNode, matchData) = (null, null);
     }
 
+    /// <summary>Whether the dialog is still on its way in, so that what it will cover of the board is not covered yet.</summary>
+    public virtual bool IsComingIn => false;
+
     public virtual void Collapse() => SceneObject.Active = false;
 
     public virtual void Expand() => SceneObject.Active = true;

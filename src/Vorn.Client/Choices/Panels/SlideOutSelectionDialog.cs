@@ -5,6 +5,9 @@ public abstract class SlideOutSelectionDialog : SelectionDialog
 {
     public Animator expandAnimator { get; set; } = null!;
 
+    public override bool IsComingIn =>
+        selectionNode is not null && expandAnimator.GetBool(SelectionDialogCues.Expanded) && expandAnimator.IsAnimating;
+
     protected override void onShow()
     {
         expandAnimator.SetBool(SelectionDialogCues.Expanded, true);
