@@ -48,13 +48,16 @@ sealed class Walk : IDisposable
     public SortedSet<string> KindsAnswered { get; } = [];
 
     public string Figures =>
-        $"{Answers} answers ({string.Join(", ", KindsAnswered)}), {window.Clicks} clicks, {window.ClicksRepeated} made again, {Parted} times parted and continued, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min{(Ended ? ", to the end screen and back" : "")}; {AskedOnTheBoard} questions about places, {NotInView.Count} with some out of plain sight{(NotInView.Count > 0 ? $" ({string.Join("; ", NotInView)})" : "")}";
+        $"{Answers} answers ({string.Join(", ", KindsAnswered)}), {window.Clicks} clicks, {window.ClicksRepeated} made again, {Parted} times parted and continued, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min{(Ended ? ", to the end screen and back" : "")}; {AskedOnTheBoard} questions about places, {NotInView.Count} with some out of plain sight{(NotInView.Count > 0 ? $" ({string.Join("; ", NotInView)})" : "")}, {TooFarApart.Count} more whose places lie too far apart to be shown together{(TooFarApart.Count > 0 ? $" ({string.Join("; ", TooFarApart)})" : "")}";
 
     /// <summary>The questions answered that asked about places on the board.</summary>
     public int AskedOnTheBoard { get; private set; }
 
     /// <summary>The questions whose places were not all in plain sight once the view had come to rest, with those places.</summary>
     public List<string> NotInView { get; } = [];
+
+    /// <summary>The questions whose places were not all in plain sight, and could not be at a zoom that a question takes.</summary>
+    public List<string> TooFarApart { get; } = [];
 
     /// <summary>The question whose view was judged last.</summary>
     SelectionMessage? judged;
@@ -79,15 +82,16 @@ sealed class Walk : IDisposable
             var settled =
                 place == (place = camera.CurrentPosition)
                 && !camera.Panning
-                && !Director.FindAll<PellavarCards>().Any(cards => cards.IsMoving);
+                && !Director.FindAll<PellavarCards>().Any(cards => cards.IsMoving)
+                && ViewAudit.Settled();
             still = settled ? still + 1 : 0;
         }
-        var (asked, unseen) = ViewAudit.Judge();
+        var (asked, unseen, fitTogether) = ViewAudit.Judge();
         if (asked == 0)
             return true;
         AskedOnTheBoard++;
         if (unseen.Count > 0)
-            NotInView.Add($"{window.Moment}: {string.Join(", ", unseen)} of {asked}");
+            (fitTogether ? NotInView : TooFarApart).Add($"{window.Moment}: {string.Join(", ", unseen)} of {asked}");
         return true;
     }
 
