@@ -36,16 +36,23 @@ public sealed partial class CameraControlProvider
     /// <param name="groups">Nearest first: of two gatherings as large, the view goes to the one of the nearer group.</param>
     /// <param name="margin">The margin at every edge, as a fraction of the view.</param>
     /// <returns>Whether the view is on its way to show the first group at least.</returns>
-    public bool Frame(IReadOnlyList<IReadOnlyList<Box>> groups, float margin)
+    public bool Frame(IReadOnlyList<IReadOnlyList<Box>> groups, float margin) =>
+        AutoPan && groups.Count > 0 && ViewShowing(groups, margin) is { } view && FrameAt(view.Middle, view.Zoom);
+
+    /// <summary>
+    /// The point of the board in the middle of the view, and the zoom, that <see cref="Frame"/> would send the view to
+    /// with the panels where they are now; none if not even the first group fits.
+    /// </summary>
+    public (Vector3 Middle, float Zoom)? ViewShowing(IReadOnlyList<IReadOnlyList<Box>> groups, float margin)
     {
-        if (!AutoPan || groups.Count == 0)
-            return false;
+        if (groups.Count == 0)
+            return null;
         var open = new OpenView(point => IsUnderAPanel(targetCamera.ViewportToScreen(point)));
         List<Box> all = [.. groups.SelectMany(group => group)];
         foreach (var zoom in FramingZooms())
         {
             if (MiddleShowing(all, zoom, open, margin) is { } middle)
-                return FrameAt(middle, zoom);
+                return (middle, zoom);
         }
 
         // Not all of them fit together, so a gathering of all but one is the most there is.
@@ -55,7 +62,7 @@ public sealed partial class CameraControlProvider
             if (GatheredAround(groups, seed, open, margin) is { } gathered && gathered.Count > (best?.Count ?? 0))
                 best = gathered;
         }
-        return best is { Middle: var view } && FrameAt(view, chosenZoom);
+        return best is { Middle: var view } ? (view, chosenZoom) : null;
     }
 
     /// <summary>
