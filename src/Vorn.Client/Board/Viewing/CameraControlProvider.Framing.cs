@@ -52,7 +52,7 @@ public sealed partial class CameraControlProvider
 
     /// <summary>
     /// The point of the board in the middle of the view, and the zoom, that <see cref="Frame"/> would send the view to
-    /// with the panels where they are now; none if not even the first group fits.
+    /// with the panels where they are now; none where not one of the nearest few groups fits on its own.
     /// </summary>
     public (Vector3 Middle, float Zoom)? ViewShowing(IReadOnlyList<IReadOnlyList<Box>> groups, float margin)
     {
