@@ -29,7 +29,7 @@ internal static class NextActionPanel
                 Instruction().FontSize(20).As(out var line),
                 Minor("choices.back", Icon.Left, null).With(new CancelSelectionWhenClicked()).Hidden().As(out var back),
                 Minor("choices.cancel.march", Icon.Undo, actions.Event_CancelMoveSelection).Hidden().As(out var cancel),
-                Minor("choices.pan", Icon.Locate, actions.Event_PanToNextAction)
+                Minor("choices.pan", Icon.Locate, () => ShowWhere(actions))
                     .With(Number().FontSize(19).Tint(Palette.Gilt).As(out var count))
                     .Hidden()
                     .As(out var pan),
@@ -85,6 +85,13 @@ internal static class NextActionPanel
             back.SceneObject
         );
         return panel;
+    }
+
+    /// <summary>The pan button shows the place on the board itself, so an overview map over the board gives way to it.</summary>
+    private static void ShowWhere(RemainingActions actions)
+    {
+        Director.Find<StrategicView>()?.ForceClose();
+        actions.Event_PanToNextAction();
     }
 
     private static Button Minor(string key, Icon icon, Action? clicked) =>

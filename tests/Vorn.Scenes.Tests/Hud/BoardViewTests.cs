@@ -3,6 +3,7 @@ using Pyxen.Selections;
 using Stage;
 using Stage.Maths;
 using Stage.Platform;
+using Stage.Widgets;
 using Stage.World;
 using Vorn.Client.Board;
 using Vorn.Client.Board.Areas;
@@ -62,6 +63,13 @@ public sealed class BoardViewTests
         game.Step(2);
         Assert.True(overview.isViewOpen);
         game.Host.Press(Key.M);
+        game.Step(2);
+        Assert.False(overview.isViewOpen);
+
+        // "Show me where" shows the place on the board, which the overview would hide.
+        game.Host.Press(Key.M);
+        game.Step(2);
+        new Hand(game).Click<Button>("the pan button", button => button.SceneObject.Name == "choices.pan");
         game.Step(2);
         Assert.False(overview.isViewOpen);
     }

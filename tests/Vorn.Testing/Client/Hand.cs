@@ -57,6 +57,11 @@ public sealed class Hand(Game game)
     /// <summary>Runs frames until there is a result.</summary>
     /// <exception cref="TimeoutException">What a person would need never showed.</exception>
     public T Await<T>(string what, Func<T?> find)
+        where T : class => Await(() => what, find);
+
+    /// <inheritdoc cref="Await{T}(string, Func{T})"/>
+    /// <param name="what">Told when the time is up, as the screen is then.</param>
+    public T Await<T>(Func<string> what, Func<T?> find)
         where T : class
     {
         for (var deadline = Clock.UnscaledTime + PatienceSeconds; Clock.UnscaledTime < deadline; game.Step())
@@ -64,7 +69,7 @@ public sealed class Hand(Game game)
             if (find() is { } found)
                 return found;
         }
-        throw game.Failure($"The screen does not offer {what}.");
+        throw game.Failure($"The screen does not offer {what()}.");
     }
 
     /// <summary>The components of a kind that are fully shown, and that the pointer can reach.</summary>
@@ -205,8 +210,11 @@ public sealed class Hand(Game game)
     public void AwaitStillCamera()
     {
         Vector3? place = null;
+        var camera = game.Find<CameraControlProvider>();
         Await(
-            "a board at rest",
+            () =>
+                $"a board at rest (the view at {camera.CurrentPosition}, resting at {camera.RestingPosition},"
+                + $" {(camera.Panning ? "gliding" : "not gliding")}, zoom {camera.ZoomPercent} for {camera.TargetZoomPercent})",
             () =>
                 place == (place = Camera.Main!.Transform.Position)
                 && !game.Find<CameraControlProvider>().Panning
