@@ -17,6 +17,7 @@ using VornPyxen.Actions;
 using VornPyxen.Board;
 using VornPyxen.Combat;
 using VornPyxen.Data;
+using VornPyxen.Messages;
 using VornPyxen.Templates;
 using Zrk.Client.Commands;
 using Zrk.Foundation.Ids;
@@ -216,6 +217,43 @@ public sealed class StagedPresentationTests : IDisposable
         var figures = feet.Select(foot => new Rect(foot + Pieces.UnitBody.Min, Pieces.UnitBody.Size)).ToList();
         Assert.Equal(4, figures.Distinct().Count());
         Assert.DoesNotContain(figures, figure => kept.Any(figure.Overlaps));
+    }
+
+    /// <summary>
+    /// The combat is shown as soon as the first attacker has come, while the march may still bring more: each who comes
+    /// later stands in a place of its own, and not on the first, where the pointer could never reach the one beneath.
+    /// </summary>
+    [Fact]
+    public void Attackers_that_come_one_after_another_each_stand_where_the_pointer_reaches_them()
+    {
+        game.StartFrom(
+            Local,
+            table =>
+                table
+                    .Clear(VornNodeIndex.Lulmex, VornNodeIndex.Trambene)
+                    .Place(Local, VornNodeIndex.Lulmex, VornTypes.Knight, VornTypes.Knight)
+                    .Order(VornNodeIndex.Lulmex, MarchPlusOneArchetype.archID)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Trambene, VornTypes.Footman)
+        );
+        var rules = Testing.Rules.Table.Around(game.Match);
+        var (from, to) = (rules[VornNodeIndex.Lulmex], rules[VornNodeIndex.Trambene]);
+        var knights = from
+            .Children.Where(piece => piece.VornType() == VornTypes.Knight)
+            .Select(k => k.EntityID)
+            .ToList();
+        var mouse = game.PlayByMouse();
+        // One knight at a time, from Lulmex.
+        mouse.Wants = question =>
+            question is MoveSelectionRequired
+            && game.Match.Playmat.ValueOf(VornAttributes.MarchInfo)?.startingRegion == from
+            && knights.Find(knight => game.Match.FindEntity(knight)!.Parent == from) is { } next
+                ? new MoveSelection(game.Match.GameID, new MoveChoice(to.EntityID, [next]), question.Counter)
+                : null;
+
+        game.PlayUntil(() => knights.TrueForAll(knight => game.Mirror[knight].Parent?.EntityID == to.EntityID));
+        game.StepFor(1);
+
+        Assert.All(knights, knight => mouse.Hand.Reach(knight));
     }
 
     [Fact]

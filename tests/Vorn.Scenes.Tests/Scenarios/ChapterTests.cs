@@ -11,6 +11,7 @@ using Vorn.Testing.Scenarios;
 using VornPyxen.Cards;
 using VornPyxen.Data;
 using Zrk.Client.Prompts;
+using Zrk.Foundation.Ids;
 
 namespace Vorn.Scenes.Tests.Scenarios;
 
@@ -111,5 +112,23 @@ public sealed class ChapterTests
         });
 
         Assert.Equal([(3, 5)], sounded);
+    }
+
+    /// <summary>
+    /// Played by mouse, the eighth chapter orders ports and the seas beside them round after round, and is played to its
+    /// end: a click pressed beside a token as it came down was lost, and the player waited for a tray that never opened.
+    /// </summary>
+    [Fact]
+    public void The_eighth_chapter_is_played_by_mouse_to_its_end()
+    {
+        var chapter = Rehearsal.Setup(new Campaign08());
+        chapter.gameID = new GameID(1);
+        using var game = new Game();
+        game.Start(chapter);
+        game.PlayByMouse();
+
+        game.PlayToEnd();
+
+        Assert.Equal(game.Match.InitData.MaxRounds, game.Round);
     }
 }

@@ -8,6 +8,7 @@ using Stage.Widgets;
 using Stage.World;
 using Vorn.Client.Board;
 using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Orders;
 using Vorn.Client.Board.Viewing;
 using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Hud;
@@ -204,8 +205,9 @@ public sealed class Hand(Game game)
             : null;
 
     /// <summary>
-    /// Waits for the board to hold still, and the round's event cards too: a card on its way back to its place at the top
-    /// comes over what lay open before it.
+    /// Waits for the board to hold still, and the round's event cards and order tokens too: a card on its way back to its
+    /// place at the top comes over what lay open before it, and a token that is coming down takes the pointer only once
+    /// it lies, so that a click pressed beside it and let go after it lands is lost.
     /// </summary>
     public void AwaitStillCamera()
     {
@@ -219,6 +221,7 @@ public sealed class Hand(Game game)
                 place == (place = Camera.Main!.Transform.Position)
                 && !game.Find<CameraControlProvider>().Panning
                 && !Director.FindAll<PellavarCards>().Any(cards => cards.IsMoving)
+                && !Director.FindAll<AreaOrderTokenRenderer>().Any(token => token.Animating)
                     ? this
                     : null
         );

@@ -24,7 +24,7 @@ public sealed class AreaCombatRenderer : VersionedSubscriber<EntityComponent>
     /// <summary>Places in the area, clear of everything where it has room, for an attacker whose slot is not clear.</summary>
     public IReadOnlyList<Vector3> sparePlaces { get; init; } = [];
 
-    // The combat is announced after the attackers have arrived.
+    // The combat is announced once an attacker has arrived.
     protected override ulong version => base.version + combatInfoAttr.Version;
 
     /// <summary>Reserves a slot. None when no unit defends the area, or all four are taken.</summary>
@@ -74,11 +74,15 @@ public sealed class AreaCombatRenderer : VersionedSubscriber<EntityComponent>
         var combat = combatInfoAttr.Value;
         var wasInCombat = cachedIsInCombat;
         cachedIsInCombat = combat?.combatZone == model.EntityID;
-        if (!cachedIsInCombat || wasInCombat)
-            return;
-        var attackers = attackerSlots.Where(slot => slot.Occupied).Select(slot => slot.Position).ToList();
-        attackerSlots.ForEach(slot => slot.Clear());
-        CommandUtil.Execute(new PositionCombatDefenders(combat!, attackers));
+        if (cachedIsInCombat && !wasInCombat)
+        {
+            var attackers = attackerSlots.Where(slot => slot.Occupied).Select(slot => slot.Position).ToList();
+            CommandUtil.Execute(new PositionCombatDefenders(combat!, attackers));
+        }
+        // The combat is shown as soon as the first attacker has come, and the march may bring more after it: their
+        // places are given up only once the combat is over or called off.
+        else if (wasInCombat && !cachedIsInCombat)
+            attackerSlots.ForEach(slot => slot.Clear());
     }
 
     private Box? DefendersBox(EntityComponent attacker)
