@@ -19,7 +19,9 @@ public sealed class PositionCombatDefenders(CombatInfo combatInfo, List<Vector3>
 
         // Each turns from where it stood, and the last frame has it face its foe: where a defender ends up facing, and so
         // where the next attacker on this area finds room beside it, does not depend on how long the frames were.
-        var turns = Facings(origin.Position).Select(facing => (facing.Unit, Start: facing.Unit.Rotation, facing.To)).ToList();
+        var turns = Facings(origin.Position)
+            .Select(facing => (facing.Unit, Start: facing.Unit.Rotation, facing.To))
+            .ToList();
         for (var elapsed = 0f; elapsed < RotationDelay; )
         {
             elapsed += Clock.Delta;
