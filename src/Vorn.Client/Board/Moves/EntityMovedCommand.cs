@@ -106,7 +106,7 @@ public sealed class EntityMovedCommand(EntityMoved message) : VornMatchCommand
             )
         )
             yield return step;
-        Camera.UnfollowTarget();
+        Camera.UnfollowTarget(model);
     }
 
     private static IEnumerable Settle(Transform model, Quaternion stance)
