@@ -400,25 +400,40 @@ sealed class MirroredWindow : IDisposable
 
     /// <summary>
     /// What a parting is read by: the question asked, where the mirror's camera stands, how long its frames are, and how
-    /// far the window's picture lies from the mirror's.
+    /// far the window's picture lies from the mirror's. What cannot be read is said, and the failure goes on as it was.
     /// </summary>
-    IEnumerable<string> Circumstances(SKBitmap window, SKBitmap? mirrored)
+    List<string> Circumstances(SKBitmap window, SKBitmap? mirrored)
     {
+        List<string> told = [];
         if (mirror is null)
-            yield break;
-        var question = mirror.Question;
-        yield return $"Asked at {Moment}: question {question?.Counter.ToString(Invariant) ?? "none"}, {question?.Prompt?.ID ?? "no prompt"}.";
-        if (Finder.TryFind<CameraControlProvider>() is { } camera)
-            yield return string.Create(
-                Invariant,
-                $"The mirror's camera at {camera.CurrentPosition}, zoom {camera.ZoomPercent} of {camera.TargetZoomPercent}, {(camera.AtRest ? "at rest" : "moving")}, its frames {mirror.Host.FrameTime} s."
+            return told;
+        try
+        {
+            var question = mirror.Question;
+            told.Add(
+                $"Asked at {Moment}: question {question?.Counter.ToString(Invariant) ?? "none"}, {question?.Prompt?.ID ?? "no prompt"}."
             );
-        using var shot = mirrored is null ? mirror.Host.Screenshot() : null;
-        var (x, y, apart, unshifted) = ViewOffset.Between(mirrored ?? shot!, window);
-        yield return string.Create(
-            Invariant,
-            $"The window's picture lies {x} px across and {y} px down from the mirror's, {apart:F1} apart so against {unshifted:F1} as it is."
-        );
+            if (Finder.TryFind<CameraControlProvider>() is { } camera)
+                told.Add(
+                    string.Create(
+                        Invariant,
+                        $"The mirror's camera at {camera.CurrentPosition}, zoom {camera.ZoomPercent} of {camera.TargetZoomPercent}, {(camera.AtRest ? "at rest" : "moving")}, its frames {mirror.Host.FrameTime} s."
+                    )
+                );
+            using var shot = mirrored is null ? mirror.Host.Screenshot() : null;
+            var (x, y, apart, unshifted) = ViewOffset.Between(mirrored ?? shot!, window);
+            told.Add(
+                string.Create(
+                    Invariant,
+                    $"The window's picture lies {x} px across and {y} px down from the mirror's, {apart:F1} apart so against {unshifted:F1} as it is."
+                )
+            );
+        }
+        catch (Exception error)
+        {
+            told.Add($"The rest could not be read: {error.Message}");
+        }
+        return told;
     }
 
     static readonly System.Globalization.CultureInfo Invariant = System.Globalization.CultureInfo.InvariantCulture;
