@@ -8,8 +8,11 @@ namespace Desktop.Tests;
 /// </summary>
 static class ViewOffset
 {
-    /// <summary>Every how many pixels the pictures are compared, across and down.</summary>
-    const int Stride = 4;
+    /// <summary>
+    /// How many points of the pictures are compared. They lie scattered rather than on a grid, for a shift smaller than a
+    /// grid's step would leave every point of a grid on the same side of each edge.
+    /// </summary>
+    const int Points = 60000;
 
     /// <summary>
     /// The shift, in pixels across and down, that brings the other picture nearest to the first, within so many pixels
@@ -18,17 +21,25 @@ static class ViewOffset
     public static (int X, int Y, float Apart, float Unshifted) Between(SKBitmap first, SKBitmap other, int reach = 12)
     {
         var (one, two) = (Brightness(first), Brightness(other));
-        var (width, height) = (Math.Min(first.Width, other.Width), Math.Min(first.Height, other.Height));
+        var (width, height) = (
+            Math.Min(first.Width, other.Width) - 2 * reach,
+            Math.Min(first.Height, other.Height) - 2 * reach
+        );
+        if (width <= 0 || height <= 0)
+            return (0, 0, 0, 0);
+        // Steps by the golden ratio, which never falls into step with the rows or the columns.
+        var points = Enumerable
+            .Range(0, Points)
+            .Select(point =>
+                (X: reach + (int)(point * 0.6180339887 % 1 * width), Y: reach + (int)((point + 0.5) / Points * height))
+            )
+            .ToArray();
         float Apart(int dx, int dy)
         {
-            var (sum, count) = (0L, 0);
-            for (var y = reach; y < height - reach; y += Stride)
-            for (var x = reach; x < width - reach; x += Stride)
-            {
+            var sum = 0L;
+            foreach (var (x, y) in points)
                 sum += Math.Abs(one[y * first.Width + x] - two[(y + dy) * other.Width + x + dx]);
-                count++;
-            }
-            return count == 0 ? 0 : (float)sum / count;
+            return (float)sum / points.Length;
         }
 
         var best = (X: 0, Y: 0, Apart: Apart(0, 0));
