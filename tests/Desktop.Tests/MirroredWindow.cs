@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Pyxen.Selections;
 using SkiaSharp;
+using Vorn.Client.Board.Viewing;
 using Vorn.Client.Presentation;
 using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Presentation.Rounds;
@@ -11,6 +12,7 @@ using Vorn.Testing.Client;
 using VornPyxen;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Saves;
+using Zrk.Client.Scenes;
 using Zrk.Foundation.Ids;
 using Zrk.Foundation.Json;
 
@@ -381,17 +383,60 @@ sealed class MirroredWindow : IDisposable
     {
         var folder = Shots is null ? Evidence : Path.Combine(Shots, $"evidence {++failures}");
         Directory.CreateDirectory(folder);
-        using (var window = display.Screen())
-            Save(window, Path.Combine(folder, "window"), full: true);
+        using var window = display.Screen();
+        Save(window, Path.Combine(folder, "window"), full: true);
         if (mirrored is not null)
             Save(mirrored, Path.Combine(folder, "mirror"), full: true);
         else
             mirror?.Shoot(folder, "mirror");
-        File.WriteAllLines(Path.Combine(folder, "done.txt"), [.. trace, what]);
+        File.WriteAllLines(Path.Combine(folder, "done.txt"), [.. trace, what, .. Circumstances(window, mirrored)]);
+        // The game as the window left it, for the moment to be played again from its save.
+        if (File.Exists(SkirmishSave))
+            File.Copy(SkirmishSave, Path.Combine(folder, Path.GetFileName(SkirmishSave)), overwrite: true);
         if (MayPart?.Invoke(otherwise) == true)
             throw new Diverged($"{what}\nThe pictures are in {folder}.");
         Assert.Fail($"{what}\nThe pictures of both, and what was done, are in {folder}.");
     }
+
+    /// <summary>
+    /// What a parting is read by: the question asked, where the mirror's camera stands, how long its frames are, and how
+    /// far the window's picture lies from the mirror's. What cannot be read is said, and the failure goes on as it was.
+    /// </summary>
+    List<string> Circumstances(SKBitmap window, SKBitmap? mirrored)
+    {
+        List<string> told = [];
+        if (mirror is null)
+            return told;
+        try
+        {
+            var question = mirror.Question;
+            told.Add(
+                $"Asked at {Moment}: question {question?.Counter.ToString(Invariant) ?? "none"}, {question?.Prompt?.ID ?? "no prompt"}."
+            );
+            if (Finder.TryFind<CameraControlProvider>() is { } camera)
+                told.Add(
+                    string.Create(
+                        Invariant,
+                        $"The mirror's camera at {camera.CurrentPosition}, zoom {camera.ZoomPercent} of {camera.TargetZoomPercent}, {(camera.AtRest ? "at rest" : "moving")}, its frames {mirror.Host.FrameTime} s."
+                    )
+                );
+            using var shot = mirrored is null ? mirror.Host.Screenshot() : null;
+            var (x, y, apart, unshifted) = ViewOffset.Between(mirrored ?? shot!, window);
+            told.Add(
+                string.Create(
+                    Invariant,
+                    $"The window's picture lies {x} px across and {y} px down from the mirror's, {apart:F1} apart so against {unshifted:F1} as it is."
+                )
+            );
+        }
+        catch (Exception error)
+        {
+            told.Add($"The rest could not be read: {error.Message}");
+        }
+        return told;
+    }
+
+    static readonly System.Globalization.CultureInfo Invariant = System.Globalization.CultureInfo.InvariantCulture;
 
     /// <summary>The window and the mirror play different games from here.</summary>
     public sealed class Diverged(string message) : Exception(message);

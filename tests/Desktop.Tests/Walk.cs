@@ -48,7 +48,7 @@ sealed class Walk : IDisposable
     public SortedSet<string> KindsAnswered { get; } = [];
 
     public string Figures =>
-        $"{Answers} answers ({string.Join(", ", KindsAnswered)}), {window.Clicks} clicks, {window.ClicksRepeated} made again, {Parted} times parted and continued, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min{(Ended ? ", to the end screen and back" : "")}; {AskedOnTheBoard} questions about places, {NotInView.Count} with some out of plain sight{(NotInView.Count > 0 ? $" ({string.Join("; ", NotInView)})" : "")}, {TooFarApart.Count} more whose places lie too far apart to be shown together{(TooFarApart.Count > 0 ? $" ({string.Join("; ", TooFarApart)})" : "")}";
+        $"{Answers} answers ({string.Join(", ", KindsAnswered)}), {window.Clicks} clicks, {window.ClicksRepeated} made again, {Parted} times parted and continued{(Parted > 0 ? $" (at {string.Join(", ", PartedAt)})" : "")}, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min{(Ended ? ", to the end screen and back" : "")}; {AskedOnTheBoard} questions about places, {NotInView.Count} with some out of plain sight{(NotInView.Count > 0 ? $" ({string.Join("; ", NotInView)})" : "")}, {TooFarApart.Count} more whose places lie too far apart to be shown together{(TooFarApart.Count > 0 ? $" ({string.Join("; ", TooFarApart)})" : "")}";
 
     /// <summary>The questions answered that asked about places on the board.</summary>
     public int AskedOnTheBoard { get; private set; }
@@ -151,7 +151,10 @@ sealed class Walk : IDisposable
     }
 
     /// <summary>How often the window and the mirror parted, and were brought together again.</summary>
-    public int Parted { get; private set; }
+    public int Parted => PartedAt.Count;
+
+    /// <summary>The moment of each parting, such as the round and the question on screen; its evidence tells the rest.</summary>
+    public List<string> PartedAt { get; } = [];
 
     public void Dispose() => window.Dispose();
 
@@ -203,7 +206,7 @@ sealed class Walk : IDisposable
             }
             catch (MirroredWindow.Diverged) when (resume is not null && Parted < MostPartings)
             {
-                Parted++;
+                PartedAt.Add(window.Moment);
                 player = resume();
             }
         }

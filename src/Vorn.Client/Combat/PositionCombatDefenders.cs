@@ -17,16 +17,21 @@ public sealed class PositionCombatDefenders(CombatInfo combatInfo, List<Vector3>
         )
             yield break;
 
-        var unitDesiredRotations = Facings(origin.Position).ToList();
-        for (var elapsed = 0f; elapsed < RotationDelay; elapsed += Clock.Delta)
+        // Each turns from where it stood, and the last frame has it face its foe: where a defender ends up facing, and so
+        // where the next attacker on this area finds room beside it, does not depend on how long the frames were.
+        var turns = Facings(origin.Position)
+            .Select(facing => (facing.Unit, Start: facing.Unit.Rotation, facing.To))
+            .ToList();
+        for (var elapsed = 0f; elapsed < RotationDelay; )
         {
-            foreach (var (unit, rotation) in unitDesiredRotations)
-                unit.OrNull()?.Rotation = Rotations.Mix(unit.Rotation, rotation, elapsed / RotationDelay);
+            elapsed += Clock.Delta;
+            foreach (var (unit, start, to) in turns)
+                unit.OrNull()?.Rotation = Rotations.Mix(start, to, elapsed / RotationDelay);
             yield return null;
         }
     }
 
-    private IEnumerable<(Transform Unit, Quaternion Rotation)> Facings(Vector3 origin)
+    private IEnumerable<(Transform Unit, Quaternion To)> Facings(Vector3 origin)
     {
         var ships = 0;
         foreach (var piece in OnShow.Entity(combatInfo.combatZone)?.Children.ToArray() ?? [])

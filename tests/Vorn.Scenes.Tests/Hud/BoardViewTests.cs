@@ -16,6 +16,7 @@ using Vorn.Client.Dialogs.Muster;
 using Vorn.Client.Hud;
 using Vorn.Client.Hud.Switches;
 using Vorn.Client.Matches;
+using Vorn.Client.Presentation.Ending;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
@@ -448,6 +449,60 @@ public sealed class BoardViewTests
 
         var (eight, twenty) = (Asked(1 / 8f), Asked(1 / 20f));
         Assert.True(Vector3.Distance(eight, twenty) < 1e-3f, $"{eight} at eight frames a second, {twenty} at twenty");
+    }
+
+    /// <summary>
+    /// A four-house skirmish played by mouse to its tenth round, at twenty frames a second and at seven: each question,
+    /// once the view has settled, finds the camera where it is at the other speed. Where it did not, a window and a game
+    /// that plays beside it could not agree on what a click lands on. Among its marches are attacks on an area whose
+    /// defenders had turned to meet an earlier attack, and ships that sail side by side.
+    /// </summary>
+    [Fact]
+    public void A_skirmish_asks_every_question_in_the_same_view_at_seven_frames_a_second_as_at_twenty()
+    {
+        static List<(string Question, Vector3 Camera)> Played(float frameTime)
+        {
+            using var game = new Game(1280, 720);
+            game.Host.FrameTime = frameTime;
+            game.StartSkirmish(Variant.All[1], seed: 3);
+            var mouse = game.PlayByMouse(seed: 3);
+            // A drag's glide goes by the speed that the frames measure, so the drags rest before they are let go.
+            (mouse.DragsInHundred, mouse.Hand.AtWholePixels, mouse.Hand.RestBeforeRelease) = (0, true, 0.3f);
+            var camera = game.Find<CameraControlProvider>();
+            List<(string, Vector3)> views = [];
+            game.Answerer = question =>
+            {
+                // Judged as a player sees it before he reaches for the pointer: once the view, and the event cards that
+                // it waits for, hold still.
+                var (still, place) = (0, camera.CurrentPosition);
+                for (var frames = 0; still < 3 && frames < 600 && game.Question == question; frames++)
+                {
+                    game.Step();
+                    var settled =
+                        place == (place = camera.CurrentPosition)
+                        && camera.AtRest
+                        && !Director.FindAll<PellavarCards>().Any(cards => cards.IsMoving);
+                    still = settled ? still + 1 : 0;
+                }
+                if (game.Question != question)
+                    return;
+                views.Add(($"{question.Counter} in round {game.Round}, {question.Prompt?.ID}", place));
+                mouse.AnswerAtRandom();
+            };
+            game.PlayUntil(() => game.Round > 10 || game.IsPresenting<MatchResultsCommand>());
+            return views;
+        }
+
+        var (twenty, seven) = (Played(1 / 20f), Played(1 / 7f));
+        Assert.True(twenty.Count > 100, $"{twenty.Count} questions.");
+        Assert.Equal(twenty.Select(view => view.Question), seven.Select(view => view.Question));
+        var parted = twenty
+            .Zip(seven)
+            .FirstOrDefault(pair => Vector3.Distance(pair.First.Camera, pair.Second.Camera) > 1e-3f);
+        Assert.True(
+            parted == default,
+            $"Question {parted.First.Question} finds the camera at {parted.First.Camera} at twenty frames a second, at {parted.Second.Camera} at seven."
+        );
     }
 
     /// <summary>

@@ -50,7 +50,7 @@ public sealed class CameraFollowTests
                 }
                 piece.Position = to;
                 game.Step();
-                camera.UnfollowTarget();
+                camera.UnfollowTarget(piece);
                 piece.SceneObject.Destroy();
             }
             game.StepUntil(() => !camera.Panning);
@@ -111,7 +111,7 @@ public sealed class CameraFollowTests
             }
             piece.Position = end;
             game.Step();
-            camera.UnfollowTarget();
+            camera.UnfollowTarget(piece);
             piece.SceneObject.Destroy();
         }
 
@@ -123,6 +123,70 @@ public sealed class CameraFollowTests
         Assert.True(
             Vector3.Distance(afterwards.withY(0), first.withY(0)) < 0.05f,
             $"The view rests over {afterwards}, the first piece stopped at {first}."
+        );
+    }
+
+    /// <summary>
+    /// Two pieces walk side by side, as the ships of a fleet or the units of one march do: the second sets off while the
+    /// first walks, and walks on after the first has stopped. The view goes with the second and rests over where it
+    /// stopped, at six frames a second as at twenty, and not where the second happened to be when the first stopped.
+    /// </summary>
+    [Fact]
+    public void Pieces_that_walk_side_by_side_leave_the_view_over_the_last_to_set_off_whatever_the_frame_rate()
+    {
+        using var game = new Game();
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var camera = game.Find<CameraControlProvider>();
+        game.StepFor(3);
+        FromTheWest(game, camera);
+        var start = camera.CurrentPosition;
+        var from = camera.GetCameraCenterOnPlaymat();
+        var side = camera.mapArea is { } map && map.Center.X < from.X ? 0 : 1;
+        var edge = Ground(camera.targetCamera.ViewportRay(new Vector2(side, 0.5f)));
+        var (first, second) = (from + 1.2f * (edge - from), from + 1.1f * (edge - from));
+
+        Vector3 Rested(float frameTime)
+        {
+            (game.Host.FrameTime, camera.targetCamera.Transform.Position) = (frameTime, start);
+            camera.ClearFollowTarget();
+            const float Seconds = 2;
+            const float Later = 0.5f;
+            var (one, other) = (new SceneObject("one").Spawn().Transform, new SceneObject("other").Spawn().Transform);
+            (one.Position, other.Position) = (from, from);
+            camera.FollowTarget(one);
+            var (oneWalks, otherSetOff) = (true, false);
+            for (var walked = 0f; ; walked += frameTime)
+            {
+                if (!otherSetOff && walked >= Later)
+                {
+                    camera.FollowTarget(other);
+                    otherSetOff = true;
+                }
+                one.Position = Vector3.Lerp(from, first, MathF.Min(1, walked / Seconds));
+                other.Position = Vector3.Lerp(from, second, Math.Clamp((walked - Later) / Seconds, 0, 1));
+                game.Step();
+                if (oneWalks && walked >= Seconds)
+                {
+                    camera.UnfollowTarget(one);
+                    oneWalks = false;
+                }
+                if (otherSetOff && walked >= Seconds + Later)
+                {
+                    camera.UnfollowTarget(other);
+                    break;
+                }
+            }
+            one.SceneObject.Destroy();
+            other.SceneObject.Destroy();
+            game.StepUntil(() => !camera.Panning);
+            return camera.GetCameraCenterOnPlaymat();
+        }
+
+        var (six, twenty) = (Rested(1 / 6f), Rested(1 / 20f));
+        Assert.True(Vector3.Distance(six, twenty) < 1e-3f, $"{six} at six frames a second, {twenty} at twenty");
+        Assert.True(
+            Vector3.Distance(twenty.withY(0), second.withY(0)) < 0.05f,
+            $"The view rests over {twenty}; the second piece stopped at {second}, the first at {first}."
         );
     }
 
@@ -164,7 +228,7 @@ public sealed class CameraFollowTests
                 game.Step();
             }
             piece.Position = stop;
-            camera.UnfollowTarget();
+            camera.UnfollowTarget(piece);
             piece.SceneObject.Destroy();
             game.Step(framesBetween);
         }
@@ -250,7 +314,7 @@ public sealed class CameraFollowTests
             game.Step();
         }
         piece.Position = to;
-        camera.UnfollowTarget();
+        camera.UnfollowTarget(piece);
         piece.SceneObject.Destroy();
         game.StepUntil(() => !camera.Panning);
 
@@ -288,7 +352,7 @@ public sealed class CameraFollowTests
             game.Step();
         }
         piece.Position = to;
-        camera.UnfollowTarget();
+        camera.UnfollowTarget(piece);
         piece.SceneObject.Destroy();
         game.StepUntil(() => !camera.Panning);
 

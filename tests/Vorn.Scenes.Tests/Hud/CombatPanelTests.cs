@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pyxen.Actions;
 using Pyxen.Events;
 using Stage;
@@ -78,6 +79,82 @@ public sealed class CombatPanelTests
 
         var rows = panel.Defender.breakdown.GetAllInChildren<CombatStrengthBreakdownRow>();
         Assert.Contains(rows, row => row.Model?.type == CombatBreakdownType.Region && row.strength.Text == "5");
+    }
+
+    /// <summary>
+    /// The defenders turn to meet an attack, and stay turned: the next attacker on the area takes its place by where they
+    /// face, and the view then goes to where it stands. They end facing the attack squarely at four frames a second as at
+    /// twenty.
+    /// </summary>
+    [Fact]
+    public void Defenders_turned_to_meet_an_attack_face_it_whatever_the_frame_rate()
+    {
+        List<Quaternion> Turned(float frameTime)
+        {
+            using var game = new Game();
+            game.Host.FrameTime = frameTime;
+            var (from, field) = (VornNodeIndex.None, VornNodeIndex.None);
+            game.StartFrom(
+                Corvane,
+                table =>
+                {
+                    // Two neighbouring areas that are no house's home, so that the defenders are the units alone.
+                    static bool Unheld(VornMapNode area) =>
+                        area.IsLand()
+                        && !area.Children.Exists(piece =>
+                            piece.GetAttributeValue(VornAttributes.VornType, Footman) == Garrison
+                        );
+                    static VornNodeIndex Index(VornMapNode area) =>
+                        area.GetAttributeValue(VornAttributes.Index, VornNodeIndex.None);
+                    var (attacked, side) = table
+                        .Board.Areas.Where(Unheld)
+                        .Select(area => (Area: area, Side: area.Neighbors.FirstOrDefault(Unheld)))
+                        .First(pair => pair.Side is not null);
+                    (from, field) = (Index(side!), Index(attacked));
+                    table
+                        .ClearMap()
+                        .Lead(Tracks.VornThrone, Corvane)
+                        .Place(Vardel, field, Footman, Knight)
+                        .Place(Corvane, from, Knight, Knight)
+                        .Order(from, MarchPlusOneArchetype.archID);
+                }
+            );
+            var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
+            game.PlayUntilAsked(QuestionKinds.March);
+            player.Hand.Click(rules.Unit(from, Knight).EntityID);
+            player.Hand.Click(rules[field].EntityID);
+            game.PlayUntilAsked(QuestionKinds.CombatCards);
+            game.StepFor(1.5f);
+
+            var board = game.Find<AreaEntities>();
+            var origin = board.GetAreaTransform(from).Position;
+            List<Quaternion> facings =
+            [
+                .. game.Mirror[rules[field].EntityID]
+                    .Children.Where(piece =>
+                        piece.ValueOf(VornAttributes.VornType) is Footman or Knight
+                        && piece.ValueOf(VornAttributes.House) == Vardel
+                    )
+                    .Select(piece => board.GetUnitTransform(piece)!)
+                    .Select(unit =>
+                    {
+                        // A model's forward axis points out of its back.
+                        var squarely = Rotations.Look(unit.Position - origin);
+                        Assert.True(
+                            unit.Rotation.IsNear(squarely),
+                            $"At {frameTime} s a frame a defender faces {unit.Rotation}, not {squarely}."
+                        );
+                        return unit.Rotation;
+                    }),
+            ];
+            Assert.Equal(2, facings.Count);
+            return facings;
+        }
+
+        Assert.All(
+            Turned(1 / 20f).Zip(Turned(1 / 4f)),
+            pair => Assert.True(pair.First.IsNear(pair.Second), $"{pair.First} against {pair.Second}")
+        );
     }
 
     /// <summary>

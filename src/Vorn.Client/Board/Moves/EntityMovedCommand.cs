@@ -82,10 +82,11 @@ public sealed class EntityMovedCommand(EntityMoved message) : VornMatchCommand
 
     private static IEnumerable TurnTowards(Transform model, Vector3 goal)
     {
-        var facing = MoveTransformToWaypoint.Facing(model, goal);
-        for (var elapsed = 0f; elapsed < TurnSeconds; elapsed += Clock.Delta)
+        var (from, facing) = (model.Rotation, MoveTransformToWaypoint.Facing(model, goal));
+        for (var elapsed = 0f; elapsed < TurnSeconds; )
         {
-            model.Rotation = Rotations.Mix(model.Rotation, facing, elapsed / TurnSeconds);
+            elapsed += Clock.Delta;
+            model.Rotation = Rotations.Mix(from, facing, elapsed / TurnSeconds);
             yield return null;
         }
     }
@@ -105,7 +106,7 @@ public sealed class EntityMovedCommand(EntityMoved message) : VornMatchCommand
             )
         )
             yield return step;
-        Camera.UnfollowTarget();
+        Camera.UnfollowTarget(model);
     }
 
     private static IEnumerable Settle(Transform model, Quaternion stance)

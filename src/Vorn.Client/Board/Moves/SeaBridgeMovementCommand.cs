@@ -36,7 +36,7 @@ public sealed class SeaBridgeMovementCommand(
             foreach (var step in Sail(ship, waypoint))
                 yield return step;
         }
-        Camera.UnfollowTarget();
+        Camera.UnfollowTarget(ship.Transform);
 
         foreach (var unit in army)
         {

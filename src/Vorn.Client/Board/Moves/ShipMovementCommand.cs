@@ -31,7 +31,7 @@ public sealed class ShipMovementCommand(
             centre.Position = MiddleOf(fleet);
             yield return step;
         }
-        Camera.UnfollowTarget();
+        Camera.UnfollowTarget(centre);
         centre.SceneObject.Destroy();
     }
 

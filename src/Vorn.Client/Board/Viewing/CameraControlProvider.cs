@@ -111,9 +111,14 @@ public sealed partial class CameraControlProvider : SceneComponent
     /// <summary>
     /// The piece has stopped; a glide that is under way still ends, over the place where it stopped. A piece that stopped
     /// outside the middle of the view, as it will be when the camera rests, is gone after even when no frame saw it there.
+    /// Pieces that walk side by side each say so when they stop: while the view goes with another that set off later, one
+    /// that stops leaves it to that one, for the place where a walking piece stands when another stops depends on how
+    /// long the frames were.
     /// </summary>
-    public void UnfollowTarget()
+    public void UnfollowTarget(Transform piece)
     {
+        if (followActive && followTarget is not null && followTarget != piece)
+            return;
         if (followActive && followTarget is not null && followTarget.Exists())
         {
             followRest = followTarget.Position;
