@@ -2,14 +2,17 @@ using System.Numerics;
 using Stage;
 using Stage.Interface;
 using Stage.Widgets;
+using Vorn.Client.Board.Viewing;
 using Vorn.Client.Cards;
 using Vorn.Client.Cards.Choices;
 using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Input;
 using Vorn.Client.Choices.Panels;
+using Vorn.Client.Combat;
 using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Dialogs.Muster;
 using Vorn.Client.Dialogs.Ties;
+using Vorn.Client.Hud.Switches;
 using Zrk.Client.Binding;
 using Zrk.Foundation.Text;
 
@@ -97,8 +100,20 @@ public sealed partial class MousePlayer
         };
 
     private List<EntityID> CardsOnShow() =>
-        Hand.Await("its cards", () => CardsInReach() is [_, ..] cards ? cards : null)
+        Hand.Await(() => $"its cards ({WhereTheCardsAre()})", () => CardsInReach() is [_, ..] cards ? cards : null)
             .ConvertAll(card => Hand.EntityOf(card)!);
+
+    /// <summary>What stands between the player and a hand of cards, told when they never come within reach.</summary>
+    private string WhereTheCardsAre()
+    {
+        var combat = game.Find<CombatPresentation>();
+        var camera = game.Find<CameraControlProvider>();
+        return $"{OpenDialog?.GetType().Name ?? "no dialog"}{(OpenDialog is { SceneObject.Active: false } ? " put away" : "")}, "
+            + $"{(combat.CombatActiveOutOfFocus ? "the combat out of focus" : combat.combatActive ? "the combat in focus" : "no combat")}, "
+            + $"the pan button {(game.Find<RemainingActions>().remainingActionsButton.Active ? "shown" : "hidden")}, "
+            + $"{(Director.Find<StrategicView>() is { isViewOpen: true } ? "the overview open" : "the overview closed")}, "
+            + $"the view at {camera.CurrentPosition}, zoom {camera.ZoomPercent}";
+    }
 
     /// <summary>A hand of leaders is put away while its combat is out of sight.</summary>
     private List<SceneComponent> CardsInReach()
