@@ -216,7 +216,8 @@ public sealed class Hand(Game game)
         Await(
             () =>
                 $"a board at rest (the view at {camera.CurrentPosition}, resting at {camera.RestingPosition},"
-                + $" {(camera.Panning ? "gliding" : "not gliding")}, zoom {camera.ZoomPercent} for {camera.TargetZoomPercent})",
+                + $" {(camera.Panning ? "gliding" : "not gliding")}, zoom {camera.ZoomPercent} for {camera.TargetZoomPercent},"
+                + $" {CameraWorks(camera)})",
             () =>
                 place == (place = Camera.Main!.Transform.Position)
                 && !game.Find<CameraControlProvider>().Panning
@@ -226,6 +227,12 @@ public sealed class Hand(Game game)
                     : null
         );
     }
+
+    /// <summary>Whether the camera is its own to move, told when it does not come to rest.</summary>
+    public static string CameraWorks(CameraControlProvider camera) =>
+        $"{(camera.IsLive ? "live" : "not live")}, the sweep's viewpoint {(camera.Brain.IsPanLive ? "live" : "off")},"
+        + $" {(camera.Brain.IsBlending ? "blending" : "not blending")}, the dolly at {camera.DollyCartPanAnimator.NormalizedTime()},"
+        + $" {Clock.Delta} s a frame";
 
     /// <summary>The overview of the whole board, which zooming all the way out opens, has no pieces to click.</summary>
     private void CloseTheOverview()

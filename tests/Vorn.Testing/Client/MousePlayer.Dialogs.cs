@@ -112,7 +112,7 @@ public sealed partial class MousePlayer
             + $"{(combat.CombatActiveOutOfFocus ? "the combat out of focus" : combat.combatActive ? "the combat in focus" : "no combat")}, "
             + $"the pan button {(game.Find<RemainingActions>().remainingActionsButton.Active ? "shown" : "hidden")}, "
             + $"{(Director.Find<StrategicView>() is { isViewOpen: true } ? "the overview open" : "the overview closed")}, "
-            + $"the view at {camera.CurrentPosition}, zoom {camera.ZoomPercent}";
+            + $"the view at {camera.CurrentPosition}, zoom {camera.ZoomPercent}, {Hand.CameraWorks(camera)}";
     }
 
     /// <summary>A hand of leaders is put away while its combat is out of sight.</summary>
