@@ -122,10 +122,20 @@ public sealed partial class CombatPresentation : SceneComponent
             hideCombatUI();
     }
 
-    private bool IsInFocus(Transform area)
+    /// <summary>
+    /// Whether the view, sent over the combat at this zoom, would bring it into focus. Zoomed far out by the map's edge,
+    /// the view cannot come far enough to have it near enough the middle.
+    /// </summary>
+    public bool ComesIntoFocusAtThisZoom =>
+        combatAreaTransform is { } area
+        && IsInFocus(area.Position - (camera.RestingPositionOver(area.Position) - camera.CurrentPosition));
+
+    private bool IsInFocus(Transform area) => IsInFocus(area.Position);
+
+    private bool IsInFocus(Vector3 point)
     {
         var middle = new Vector2(0.5f);
-        var offset = Vector2.Abs(Camera.Main!.WorldToViewport(area.Position).XY() - middle);
+        var offset = Vector2.Abs(Camera.Main!.WorldToViewport(point).XY() - middle);
         var reach = Vector2.Lerp(middle, combatVisibilityViewport, camera.ZoomPercent);
         return offset.X < reach.X && offset.Y < reach.Y;
     }

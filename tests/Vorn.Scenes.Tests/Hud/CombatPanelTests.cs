@@ -4,10 +4,13 @@ using Pyxen.Events;
 using Stage;
 using Stage.Interface;
 using Stage.Maths;
+using Stage.Platform;
 using Stage.World;
 using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Viewing;
 using Vorn.Client.Choices;
 using Vorn.Client.Combat;
+using Vorn.Client.Hud.Switches;
 using Vorn.Client.Previews;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
@@ -18,6 +21,7 @@ using VornPyxen.Combat;
 using VornPyxen.Data;
 using VornPyxen.Messages;
 using VornPyxen.Templates;
+using Zrk.Client.Selecting;
 using Zrk.Foundation.Ids;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
@@ -208,6 +212,63 @@ public sealed class CombatPanelTests
         game.StepFor(2);
 
         Assert.DoesNotContain(Director.FindAll<BasePalara>(), tooltip => tooltip.palaraActive);
+    }
+
+    /// <summary>
+    /// All the way out, with the overview closed, the view cannot pan far enough to bring a sea battle by the map's edge
+    /// near enough the middle for its panel, which stays put away with the leaders that it asks for. Asked to show where, the
+    /// view zooms in as it pans, and the leaders come within reach.
+    /// </summary>
+    [Fact]
+    public void Shown_where_a_combat_by_the_edge_is_from_all_the_way_out_the_view_brings_its_leaders_back()
+    {
+        using var game = new Game();
+        game.Host.FrameTime = 0.2f;
+        game.StartFrom(
+            Corvane,
+            table =>
+            {
+                table
+                    .Clear(TheDorkule, Dronile)
+                    .Lead(Tracks.VornThrone, Corvane)
+                    .Place(Corvane, TheDorkule, Ship, Ship)
+                    .Order(TheDorkule, MarchZeroArchetype.archID)
+                    .Place(Halvik, Dronile, Ship);
+            }
+        );
+        var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
+        game.PlayUntilAsked(QuestionKinds.March);
+        player.Hand.Click(rules.Unit(TheDorkule, Ship).EntityID);
+        player.Hand.Click(rules[Dronile].EntityID);
+        game.PlayUntilAsked(QuestionKinds.CombatCards);
+        Assert.Equal(rules[Dronile].EntityID, game.Mirror.Playmat.ValueOf(VornAttributes.CombatInfo)!.combatZone);
+
+        var (camera, combat) = (game.Find<CameraControlProvider>(), game.Find<CombatPresentation>());
+        game.Host.MoveMouse(player.Hand.SpotOnGround() ?? throw new InvalidOperationException("No ground shows."));
+        game.Host.Scroll(-3);
+        game.StepFor(3);
+        Assert.True(
+            Director.Find<StrategicView>() is { isViewOpen: true },
+            $"The wheel has taken the view to zoom {camera.ZoomPercent}."
+        );
+        game.Host.Press(Key.M);
+        game.StepFor(1);
+        // The player drags the board away from it.
+        var grip = player.Hand.SpotOnGround() ?? throw new InvalidOperationException("No ground shows.");
+        player.Hand.Drag(grip, new Vector2(Display.Width * 0.1f, grip.Y));
+        game.StepFor(1);
+        Assert.True(combat.CombatActiveOutOfFocus, "The combat by the edge is in focus all the way out.");
+
+        player.PanToNextAction();
+        game.StepUntil(() => camera.AtRest);
+        game.StepFor(1);
+
+        Assert.False(
+            combat.CombatActiveOutOfFocus,
+            $"Shown where, the view rests at zoom {camera.ZoomPercent} with the combat out of focus."
+        );
+        player.AnswerAtRandom();
+        game.PlayUntil(() => game.Find<SelectionProvider>().CurrentChoice?.Kind != QuestionKinds.CombatCards);
     }
 
     [Fact]

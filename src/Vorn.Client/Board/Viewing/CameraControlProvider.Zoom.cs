@@ -34,6 +34,13 @@ public sealed partial class CameraControlProvider
 
     public void zoomInToNextLevel() => ZoomToLevel(currentZoomLevel - 1);
 
+    /// <summary>Zooms in to the level that a match opens at, where the view is further out than that.</summary>
+    public void ZoomInToStartingLevel()
+    {
+        if (TargetZoomPercent > zoomLevels[startingZoomLevel])
+            ZoomToLevel(startingZoomLevel);
+    }
+
     public void ZoomToBringInView(Vector3 center, Vector3 farthest)
     {
         var reach = farthest - center;

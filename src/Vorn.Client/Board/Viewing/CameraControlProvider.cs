@@ -233,14 +233,24 @@ public sealed partial class CameraControlProvider : SceneComponent
     {
         get
         {
-            var eye = IsLentOut ? MainVCam.Transform : cachedTransform;
             var followed =
                 followActive && followTarget is not null && followTarget.Exists() ? followTarget.Position : followRest;
-            var place = panTarget ?? (doFollowMovement ? followed : null);
-            return place is { } goal && GroundUnder(new Ray(eye.Position, eye.Forward)) is { } centre
-                ? Bounded(eye.Position + (goal - centre).withY(0), eye)
-                : eye.Position;
+            return (panTarget ?? (doFollowMovement ? followed : null)) is { } goal
+                ? RestingPositionOver(goal)
+                : (IsLentOut ? MainVCam.Transform : cachedTransform).Position;
         }
+    }
+
+    /// <summary>
+    /// Where the camera would come to rest, at this zoom, sent to a point of the board: over it, or as near as its room
+    /// lets it come, by the map's edge.
+    /// </summary>
+    public Vector3 RestingPositionOver(Vector3 place)
+    {
+        var eye = IsLentOut ? MainVCam.Transform : cachedTransform;
+        return GroundUnder(new Ray(eye.Position, eye.Forward)) is { } centre
+            ? Bounded(eye.Position + (place - centre).withY(0), eye)
+            : eye.Position;
     }
 
     public Vector3 GetCameraCenterOnPlaymat() => GroundUnder(CentreRay) ?? CentreRay.Origin;

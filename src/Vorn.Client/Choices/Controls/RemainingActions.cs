@@ -68,7 +68,13 @@ public sealed class RemainingActions : SceneComponent
         if (actionEntities.Count == 0)
         {
             if (combatPres is { CombatActiveOutOfFocus: true, combatAreaTransform: { } battlefield })
+            {
+                // Asked to be shown, the player sees the combat's panel come back, zoomed in to the usual height where
+                // a pan alone would not bring it near enough the middle.
+                if (force && !combatPres.ComesIntoFocusAtThisZoom)
+                    cameraControlProvider.ZoomInToStartingLevel();
                 cameraControlProvider.PanToLocation(battlefield.Position, force);
+            }
             return EntityID.Empty;
         }
 
