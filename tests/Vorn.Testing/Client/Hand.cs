@@ -213,11 +213,12 @@ public sealed class Hand(Game game)
     {
         Vector3? place = null;
         var camera = game.Find<CameraControlProvider>();
+        var sent = camera.Moves;
         Await(
             () =>
                 $"a board at rest (the view at {camera.CurrentPosition}, resting at {camera.RestingPosition},"
                 + $" {(camera.Panning ? "gliding" : "not gliding")}, zoom {camera.ZoomPercent} for {camera.TargetZoomPercent},"
-                + $" {CameraWorks(camera)})",
+                + $" {CameraWorks(camera)}, sent somewhere {camera.Moves - sent} times while waited for)",
             () =>
                 place == (place = Camera.Main!.Transform.Position)
                 && !game.Find<CameraControlProvider>().Panning
