@@ -831,6 +831,32 @@ public sealed class BoardViewTests
         Assert.Empty(unseen);
     }
 
+    /// <summary>
+    /// A four-house skirmish played by mouse at 1280x720 for eight rounds, judged as the chapter is. In its eighth round
+    /// the player's armies exceed their supply while the computers disband theirs, whose pieces pulled the view off to
+    /// the far side of the map once it had come to the player's. Where the hand has dragged the board to reach a piece,
+    /// the view is the player's own and is not judged.
+    /// </summary>
+    [Fact]
+    public void A_skirmish_played_by_mouse_keeps_the_places_of_each_question_in_sight_while_the_computers_answer_too()
+    {
+        using var game = new Game(1280, 720);
+        game.StartSkirmish(Variant.All[1], seed: 1);
+        var (mouse, camera) = (game.PlayByMouse(1), game.Find<CameraControlProvider>());
+        List<string> unseen = [];
+        game.Answerer = question =>
+        {
+            game.StepUntil(ViewAudit.Settled);
+            var (places, outOfSight, fitTogether) = ViewAudit.Judge();
+            if (outOfSight.Count > 0 && fitTogether && camera.AutoPan)
+                unseen.Add($"round {game.Round}, {question.Prompt?.ID}: {string.Join(", ", outOfSight)} of {places}");
+            mouse.AnswerAtRandom();
+        };
+        game.PlayUntil(() => game.Round >= 9);
+
+        Assert.Empty(unseen);
+    }
+
     private static EntityComponent Place(Game game, VornNodeIndex area) =>
         game.Mirror.Map.Children.Single(place => place.ValueOf(VornAttributes.Index) == area);
 

@@ -2,7 +2,11 @@ using Vorn.Client.Board.Areas;
 
 namespace Vorn.Client.Presentation.Guidance;
 
-/// <summary>Brings an area into view, unless the player has taken the camera.</summary>
+/// <summary>
+/// Brings an area into view, unless the player has taken the camera, or is being asked about the board outside a
+/// tutorial: then the view stays on what the question asks about, and a piece that another house puts away meanwhile
+/// does not draw it off from under the pointer.
+/// </summary>
 [method: MessageCommandConstructor]
 public sealed class PanToLocationEffectCommand(PanToLocationEffect message) : VornMatchCommand
 {
@@ -10,6 +14,8 @@ public sealed class PanToLocationEffectCommand(PanToLocationEffect message) : Vo
 
     protected override IEnumerator execute()
     {
+        if (!VornBaseMatch.Current.IsTutorial && Finder.FindOrThrow<SelectionProvider>().CurrentOffer is not null)
+            yield break;
         var camera = Finder.FindOrThrow<CameraControlProvider>();
         camera.PanToLocation(Finder.FindOrThrow<AreaEntities>().GetAreaTransform(message.Node).Position, false);
         while (camera.Panning)
