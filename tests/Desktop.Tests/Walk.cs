@@ -207,6 +207,12 @@ sealed class Walk : IDisposable
             catch (MirroredWindow.Diverged) when (resume is not null && Parted < MostPartings)
             {
                 PartedAt.Add(window.Moment);
+                // The rules put the save away as the game ends: a pair seen to have parted only then cannot be brought
+                // together again.
+                if (window.Saved() is null)
+                    Assert.Fail(
+                        $"The window's game ended at {window.Moment} while its mirror played on, so there is no save to continue."
+                    );
                 player = resume();
             }
         }

@@ -34,9 +34,15 @@ public sealed class WalkTests(ITestOutputHelper output)
             .ToArray();
         using var walk = new Walk(size[0], size[1], answers, Environment.GetEnvironmentVariable(ShotsVariable));
 
-        way(walk);
-
-        output.WriteLine(walk.Figures);
+        // A walk that stops early still tells how far it went, and what it saw on the way.
+        try
+        {
+            way(walk);
+        }
+        finally
+        {
+            output.WriteLine(walk.Figures);
+        }
         Assert.True(walk.Ended || walk.Answers >= answers, walk.Figures);
         Assert.DoesNotMatch(@"(?m)^\S+ \S+ (Error|Exception):", walk.Log);
     }
