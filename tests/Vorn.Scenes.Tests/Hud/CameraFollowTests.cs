@@ -22,16 +22,9 @@ public sealed class CameraFollowTests
     public void The_view_comes_to_rest_where_the_walking_pieces_stopped_whatever_the_frame_rate()
     {
         using var game = new Game();
-        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
-        var camera = game.Find<CameraControlProvider>();
-        game.StepFor(3);
-        FromTheWest(game, camera);
+        var (camera, from, across) = FromTheWest(game);
         var start = camera.CurrentPosition;
-        var from = camera.GetCameraCenterOnPlaymat();
-        // Just off the screen, on the side towards the middle of the map, where the view has room to go.
-        var side = camera.mapArea is { } map && map.Center.X < from.X ? 0 : 1;
-        var edge = Ground(camera.targetCamera.ViewportRay(new Vector2(side, 0.5f)));
-        var to = from + 1.2f * (edge - from);
+        var to = from + 1.2f * across;
 
         Vector3 Walked(float frameTime)
         {
@@ -75,15 +68,9 @@ public sealed class CameraFollowTests
     public void A_piece_that_sets_off_in_sight_of_where_a_glide_ends_leaves_the_glide_its_end()
     {
         using var game = new Game();
-        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
-        var camera = game.Find<CameraControlProvider>();
-        game.StepFor(3);
-        FromTheWest(game, camera);
+        var (camera, from, across) = FromTheWest(game);
         var start = camera.CurrentPosition;
-        var from = camera.GetCameraCenterOnPlaymat();
-        var side = camera.mapArea is { } map && map.Center.X < from.X ? 0 : 1;
-        var edge = Ground(camera.targetCamera.ViewportRay(new Vector2(side, 0.5f)));
-        var (first, second) = (from + 1.2f * (edge - from), from + 1.3f * (edge - from));
+        var (first, second) = (from + 1.2f * across, from + 1.3f * across);
 
         Vector3 Rested(bool secondWaits)
         {
@@ -135,15 +122,9 @@ public sealed class CameraFollowTests
     public void Pieces_that_walk_side_by_side_leave_the_view_over_the_last_to_set_off_whatever_the_frame_rate()
     {
         using var game = new Game();
-        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
-        var camera = game.Find<CameraControlProvider>();
-        game.StepFor(3);
-        FromTheWest(game, camera);
+        var (camera, from, across) = FromTheWest(game);
         var start = camera.CurrentPosition;
-        var from = camera.GetCameraCenterOnPlaymat();
-        var side = camera.mapArea is { } map && map.Center.X < from.X ? 0 : 1;
-        var edge = Ground(camera.targetCamera.ViewportRay(new Vector2(side, 0.5f)));
-        var (first, second) = (from + 1.2f * (edge - from), from + 1.1f * (edge - from));
+        var (first, second) = (from + 1.2f * across, from + 1.1f * across);
 
         Vector3 Rested(float frameTime)
         {
@@ -205,17 +186,11 @@ public sealed class CameraFollowTests
     )
     {
         using var game = new Game();
-        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
-        var camera = game.Find<CameraControlProvider>();
-        game.StepFor(3);
-        FromTheWest(game, camera);
+        var (camera, from, across) = FromTheWest(game);
         game.Host.FrameTime = frameTime;
-        var from = camera.GetCameraCenterOnPlaymat();
-        var side = camera.mapArea is { } map && map.Center.X < from.X ? 0 : 1;
-        var edge = Ground(camera.targetCamera.ViewportRay(new Vector2(side, 0.5f)));
-        var to = from + 1.2f * (edge - from);
+        var to = from + 1.2f * across;
         // A twentieth of the view back from there.
-        var near = to - 0.1f * (edge - from);
+        var near = to - 0.1f * across;
 
         foreach (var (start, stop, frames) in new[] { (from, to, 2 / frameTime), (to, near, 0.5f / frameTime) })
         {
@@ -412,11 +387,20 @@ public sealed class CameraFollowTests
         );
     }
 
-    /// <summary>The view by the west of the map, with room to follow a piece a screen's width to the east.</summary>
-    static void FromTheWest(Game game, CameraControlProvider camera)
+    /// <summary>
+    /// A skirmish's view by the west of the map, with room to follow a piece a screen's width to the east: where it looks,
+    /// and the way from there to just off the screen, on the side towards the middle of the map.
+    /// </summary>
+    static (CameraControlProvider Camera, Vector3 From, Vector3 Across) FromTheWest(Game game)
     {
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var camera = game.Find<CameraControlProvider>();
+        game.StepFor(3);
         camera.JumpToLocation(new Vector3(-9, 0, -4));
         game.Step();
+        var from = camera.GetCameraCenterOnPlaymat();
+        var side = camera.mapArea is { } map && map.Center.X < from.X ? 0 : 1;
+        return (camera, from, Ground(camera.targetCamera.ViewportRay(new Vector2(side, 0.5f))) - from);
     }
 
     static Vector3 Ground(Ray ray) =>
