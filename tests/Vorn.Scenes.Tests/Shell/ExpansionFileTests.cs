@@ -91,6 +91,30 @@ public sealed class ExpansionFileTests : IDisposable
         Assert.Equal(length is > 0 and <= Length, File.Exists(FilePath));
     }
 
+    [Theory]
+    [InlineData(Length, false, true, 0)]
+    [InlineData(Length, true, true, LOCAL_OBB_CHECKSUM_MISMATCH)]
+    [InlineData(Length - 1, false, true, LOCAL_OBB_CHECKSUM_MISMATCH)]
+    [InlineData(Length + 1, false, true, LOCAL_OBB_CHECKSUM_MISMATCH)]
+    [InlineData(Length, false, false, 0)]
+    public void A_store_that_gives_no_length_leaves_the_file_to_its_digest(
+        int length,
+        bool damaged,
+        bool validateChecksum,
+        int code
+    )
+    {
+        var bytes = store.File.Concat(new byte[1]).Take(length).ToArray();
+        if (damaged)
+            bytes[^1] ^= 1;
+        File.WriteAllBytes(FilePath, bytes);
+        store.Chunked = true;
+
+        var check = new AssertObbRepeatableCommand(FileUrl, FilePath, null, validateChecksum);
+        Assert.Equal(code, Run(check).Code);
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath));
+    }
+
     [Fact]
     public void A_tiny_file_with_the_wrong_digest_fails_and_an_unreadable_one_is_no_proof()
     {

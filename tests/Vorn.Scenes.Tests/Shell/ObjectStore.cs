@@ -28,6 +28,9 @@ internal sealed class ObjectStore : IDisposable
     /// <summary>Answers every request with this status and a page of text, in place of the file.</summary>
     public int? Refusal { get; set; }
 
+    /// <summary>Sends the body in chunks without announcing its length, as a store behind some proxies does.</summary>
+    public bool Chunked { get; set; }
+
     public string BaseUrl => $"http://{listener.LocalEndpoint}";
 
     /// <summary>The first line and headers of each request, in order.</summary>
@@ -85,11 +88,26 @@ internal sealed class ObjectStore : IDisposable
         var (status, body) = Refusal is { } refused
             ? (refused, Encoding.ASCII.GetBytes("<html>No such file</html>"))
             : (from is null ? 200 : 206, File[start..]);
-        var headers = new StringBuilder($"HTTP/1.1 {status} Answer\r\nContent-Length: {body.Length}\r\n");
+        var headers = new StringBuilder($"HTTP/1.1 {status} Answer\r\n");
+        headers.Append(Chunked ? "Transfer-Encoding: chunked\r\n" : $"Content-Length: {body.Length}\r\n");
         if (Attributes is not null)
             headers.Append($"x-amz-meta-s3cmd-attrs: {Attributes}\r\n");
         headers.Append("Connection: close\r\n\r\n");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(headers.ToString()));
-        await stream.WriteAsync(body);
+        if (Chunked)
+            await WriteChunked(stream, body);
+        else
+            await stream.WriteAsync(body);
+    }
+
+    private static async Task WriteChunked(NetworkStream stream, byte[] body)
+    {
+        foreach (var chunk in body.Chunk(4_096))
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes($"{chunk.Length:x}\r\n"));
+            await stream.WriteAsync(chunk);
+            await stream.WriteAsync("\r\n"u8.ToArray());
+        }
+        await stream.WriteAsync("0\r\n\r\n"u8.ToArray());
     }
 }
