@@ -127,40 +127,58 @@ public sealed class ExpansionFileTests : IDisposable
         Assert.NotNull(unreadable.Exception);
     }
 
-    [Fact]
-    public void A_download_resumes_a_partial_file_from_where_it_stopped_and_checks_the_whole()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_download_resumes_a_partial_file_from_where_it_stopped_and_checks_the_whole(bool older, bool chunked)
     {
         File.WriteAllBytes(FilePath, store.File[..4_000]);
+        store.Chunked = chunked;
 
-        Assert.Equal(ErrorInfo.NONE, Run(Download()));
+        Assert.Equal(ErrorInfo.NONE, Run(Download(older)));
         Assert.Equal(store.File, File.ReadAllBytes(FilePath));
         Assert.Contains("Range: bytes=4000-", store.Requests.Single(), StringComparison.Ordinal);
     }
 
-    public static TheoryData<string, int> Refusals =>
+    public static TheoryData<string, bool, int> Refusals =>
         new()
         {
-            { "refused", DownloadObbErrorCodes.REMOTE_OBB_DOES_NOT_EXIST },
-            { "too large for the disk", STORAGE_INSUFFICIENT },
-            { "offline", NO_INTERNET_CONNECTION },
-            { "unmounted", EXTERNAL_STORAGE_NOT_AVAILABLE },
-            { "corrupted on the way", LOCAL_OBB_CHECKSUM_MISMATCH },
+            { "refused", false, DownloadObbErrorCodes.REMOTE_OBB_DOES_NOT_EXIST },
+            { "refused", true, DownloadObbErrorCodes.REMOTE_OBB_DOES_NOT_EXIST },
+            { "too large for the disk", false, STORAGE_INSUFFICIENT },
+            { "too large for the disk", true, STORAGE_INSUFFICIENT },
+            { "offline", false, NO_INTERNET_CONNECTION },
+            { "offline", true, NO_INTERNET_CONNECTION },
+            { "unmounted", false, EXTERNAL_STORAGE_NOT_AVAILABLE },
+            { "unmounted", true, EXTERNAL_STORAGE_NOT_AVAILABLE },
+            { "corrupted on the way", false, LOCAL_OBB_CHECKSUM_MISMATCH },
+            { "corrupted on the way", true, LOCAL_OBB_CHECKSUM_MISMATCH },
+            { "cut short", false, 900952 },
+            { "cut short", true, DOWNLOAD_INCOMPLETE },
         };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void A_download_that_cannot_finish_says_why_and_keeps_only_what_it_received(string how, int code)
+    public void A_download_that_cannot_finish_says_why_and_keeps_only_what_it_received(string how, bool older, int code)
     {
         File.WriteAllBytes(FilePath, store.File[..100]);
         store.Refusal = how == "refused" ? 403 : null;
+        store.CutAfter = how == "cut short" ? 1_000 : null;
         storage.AvailableBytes = how == "too large for the disk" ? Length - 101 : long.MaxValue;
         storage.IsMounted = how != "unmounted";
         host.Reachability = how == "offline" ? Reachability.NotReachable : Reachability.LocalNetwork;
         if (how == "corrupted on the way")
             store.Attributes = $"md5:{new string('0', 32)}";
 
-        Assert.Equal(code, Run(Download()).Code);
-        var kept = how == "corrupted on the way" ? store.File : store.File[..100];
+        Assert.Equal(code, Run(Download(older)).Code);
+        var kept = how switch
+        {
+            "corrupted on the way" => store.File,
+            "cut short" => store.File[..1_100],
+            _ => store.File[..100],
+        };
         Assert.Equal(kept, File.ReadAllBytes(FilePath));
         Assert.Equal(how is "offline" or "unmounted" ? 0 : 1, store.Requests.Count);
     }
@@ -243,7 +261,11 @@ public sealed class ExpansionFileTests : IDisposable
     private static string? Marker =>
         PrefStorage.TryGetString(VornObbConfiguration.OBB_KEY, out var version) ? version : null;
 
-    private DownloadObbRepeatableCommandV2 Download() => new(FileUrl, FilePath, validateChecksum: true, storage);
+    /// <summary>The download that the screen runs, or the older one over the runtime's own client.</summary>
+    private IFailable Download(bool older = false) =>
+        older
+            ? new DownloadObbRepeatableCommand(FileUrl, FilePath, validateChecksum: true, storage)
+            : new DownloadObbRepeatableCommandV2(FileUrl, FilePath, validateChecksum: true, storage);
 
     private void Open()
     {

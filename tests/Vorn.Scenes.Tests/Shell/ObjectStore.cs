@@ -28,6 +28,12 @@ internal sealed class ObjectStore : IDisposable
     /// <summary>Answers every request with this status and a page of text, in place of the file.</summary>
     public int? Refusal { get; set; }
 
+    /// <summary>With a <see cref="Refusal"/>, refuses only this many requests more, and then serves the file.</summary>
+    public int? RefusalsLeft { get; set; }
+
+    /// <summary>Announces the whole body but hangs up after this many of its bytes.</summary>
+    public int? CutAfter { get; set; }
+
     /// <summary>Sends the body in chunks without announcing its length, as a store behind some proxies does.</summary>
     public bool Chunked { get; set; }
 
@@ -85,7 +91,9 @@ internal sealed class ObjectStore : IDisposable
         var start = from is null
             ? 0
             : int.Parse(from["Range: bytes=".Length..].TrimEnd('-'), CultureInfo.InvariantCulture);
-        var (status, body) = Refusal is { } refused
+        var refusal = RefusalsLeft is <= 0 ? null : Refusal;
+        RefusalsLeft -= refusal is null ? 0 : 1;
+        var (status, body) = refusal is { } refused
             ? (refused, Encoding.ASCII.GetBytes("<html>No such file</html>"))
             : (from is null ? 200 : 206, File[start..]);
         var headers = new StringBuilder($"HTTP/1.1 {status} Answer\r\n");
@@ -97,7 +105,7 @@ internal sealed class ObjectStore : IDisposable
         if (Chunked)
             await WriteChunked(stream, body);
         else
-            await stream.WriteAsync(body);
+            await stream.WriteAsync(body.AsMemory(0, Math.Min(body.Length, CutAfter ?? body.Length)));
     }
 
     private static async Task WriteChunked(NetworkStream stream, byte[] body)
