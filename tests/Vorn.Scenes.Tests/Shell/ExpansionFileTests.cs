@@ -183,6 +183,64 @@ public sealed class ExpansionFileTests : IDisposable
         Assert.Equal(how is "offline" or "unmounted" ? 0 : 1, store.Requests.Count);
     }
 
+    public static TheoryData<string, int, int, int, int?> CheckRetries =>
+        new()
+        {
+            // How the store answers, the tries allowed; the result, the requests made and what the handler heard.
+            { "fails twice, then answers", 5, 0, 3, null },
+            { "keeps failing", 3, -1, 3, -1 },
+            { "keeps failing", 50, -1, AssertObbCommand.MaxRetryThreshold, -1 },
+            { "serves a longer file", 5, LOCAL_OBB_PARTIAL_DOWNLOAD, 1, null },
+        };
+
+    [Theory]
+    [MemberData(nameof(CheckRetries))]
+    public void A_retried_check_tries_again_only_what_another_try_could_change(
+        string store,
+        int tries,
+        int code,
+        int requests,
+        int? heard
+    )
+    {
+        File.WriteAllBytes(FilePath, store == "serves a longer file" ? this.store.File[..100] : this.store.File);
+        this.store.Refusal = 500;
+        this.store.RefusalsLeft = store switch
+        {
+            "fails twice, then answers" => 2,
+            "serves a longer file" => 0,
+            _ => null,
+        };
+        List<int> told = [];
+
+        var check = new AssertObbCommand(FileUrl, FilePath, tries, Told, null, validateChecksum: true);
+        Assert.Equal(code, Run(check).Code);
+        Assert.Equal(requests, this.store.Requests.Count);
+        Assert.Equal(heard is { } once ? [once] : [], told);
+
+        // A handler that throws does not stop the check.
+        void Told(ErrorInfo result)
+        {
+            told.Add(result.Code);
+            throw new InvalidOperationException("The handler is only told.");
+        }
+    }
+
+    [Fact]
+    public void Deleting_the_folder_of_expansion_files_takes_all_it_holds()
+    {
+        File.WriteAllBytes(FilePath, [1]);
+        File.WriteAllBytes(
+            Path.Combine(Directory.CreateDirectory(Path.Combine(storage.Folder, "old")).FullName, "a"),
+            [1]
+        );
+
+        Obb.DeleteObbDir(storage);
+        Obb.DeleteObbDir(storage);
+
+        Assert.False(Directory.Exists(storage.Folder));
+    }
+
     [Fact]
     public void The_screen_fetches_a_missing_file_marks_it_and_starts_the_game_which_next_time_starts_at_once()
     {
