@@ -226,6 +226,42 @@ public sealed class ExpansionFileTests : IDisposable
         }
     }
 
+    public static TheoryData<string, int, int, int, int[]> DownloadRetries =>
+        new()
+        {
+            // How the store answers, the tries allowed; the result, the requests made and the failures heard.
+            { "fails twice, then serves", 5, 0, 3, [] },
+            { "keeps failing", 3, DownloadObbErrorCodes.Get_DOWNLOAD_ERROR(503), 3, [1000503] },
+            { "refuses", 5, DownloadObbErrorCodes.REMOTE_OBB_DOES_NOT_EXIST, 1, [1000403] },
+        };
+
+    [Theory]
+    [MemberData(nameof(DownloadRetries))]
+    public void A_retried_download_resumes_until_it_is_whole_or_can_only_fail_again(
+        string store,
+        int tries,
+        int code,
+        int requests,
+        int[] heard
+    )
+    {
+        File.WriteAllBytes(FilePath, this.store.File[..100]);
+        this.store.Refusal = store == "refuses" ? 403 : 503;
+        this.store.RefusalsLeft = store == "fails twice, then serves" ? 2 : null;
+        List<ErrorInfo> told = [];
+
+        var download = new DownloadObbCommand(FileUrl, FilePath, tries, told.Add, validateChecksum: true, storage);
+        Assert.Equal(code, Run(download).Code);
+        Assert.Equal(requests, this.store.Requests.Count);
+        Assert.Equal(heard, told.Where(result => result.Failed).Select(result => result.Code));
+        Assert.Equal(code == 0 ? this.store.File : this.store.File[..100], File.ReadAllBytes(FilePath));
+        if (code == 0)
+        {
+            Assert.Equal(1, download.Progress);
+            Assert.Contains(ErrorInfo.NONE, told);
+        }
+    }
+
     [Fact]
     public void Deleting_the_folder_of_expansion_files_takes_all_it_holds()
     {
