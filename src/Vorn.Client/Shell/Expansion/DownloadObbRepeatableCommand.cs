@@ -24,6 +24,9 @@ public sealed class DownloadObbRepeatableCommand(
     private ValidateObbChecksum? validateCommand;
     private FileStream? file;
 
+    // Set by the worker, and read once the request has ended.
+    private volatile bool tooLargeForDisk;
+
     public bool Verifying { get; private set; }
 
     public bool Success => internalStatus.Succeeded;
@@ -116,7 +119,7 @@ public sealed class DownloadObbRepeatableCommand(
             Debug.LogWarning(
                 $"System has {freeSpace.ToString(CultureInfo.InvariantCulture)} bytes available, obb is {remaining.Value.ToString(CultureInfo.InvariantCulture)} additional bytes. Unable to complete download!"
             );
-            internalStatus = DownloadObbErrorCodes.STORAGE_INSUFFICIENT;
+            tooLargeForDisk = true;
             return null;
         }
         Debug.Log("OBB Download Downloading!!!");
@@ -126,7 +129,7 @@ public sealed class DownloadObbRepeatableCommand(
     private ErrorInfo Failure(HttpWebRequestCommand request) =>
         (request.Exception, request.StatusCode) switch
         {
-            _ when internalStatus.Code == DownloadObbErrorCodes.STORAGE_INSUFFICIENT => internalStatus,
+            _ when tooLargeForDisk => new ErrorInfo(DownloadObbErrorCodes.STORAGE_INSUFFICIENT),
             ({ } error, _) when ExceptionUtil.IsOutOfDiskError(error) => new(
                 DownloadObbErrorCodes.STORAGE_INSUFFICIENT,
                 error
