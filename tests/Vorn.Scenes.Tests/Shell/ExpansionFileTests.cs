@@ -190,32 +190,32 @@ public sealed class ExpansionFileTests : IDisposable
             { "fails twice, then answers", 5, 0, 3, null },
             { "keeps failing", 3, -1, 3, -1 },
             { "keeps failing", 50, -1, AssertObbCommand.MaxRetryThreshold, -1 },
-            { "serves a longer file", 5, LOCAL_OBB_PARTIAL_DOWNLOAD, 1, null },
+            { "holds more than the local file", 5, LOCAL_OBB_PARTIAL_DOWNLOAD, 1, null },
         };
 
     [Theory]
     [MemberData(nameof(CheckRetries))]
     public void A_retried_check_tries_again_only_what_another_try_could_change(
-        string store,
+        string answers,
         int tries,
         int code,
         int requests,
         int? heard
     )
     {
-        File.WriteAllBytes(FilePath, store == "serves a longer file" ? this.store.File[..100] : this.store.File);
-        this.store.Refusal = 500;
-        this.store.RefusalsLeft = store switch
+        File.WriteAllBytes(FilePath, answers == "holds more than the local file" ? store.File[..100] : store.File);
+        store.Refusal = 500;
+        store.RefusalsLeft = answers switch
         {
             "fails twice, then answers" => 2,
-            "serves a longer file" => 0,
+            "holds more than the local file" => 0,
             _ => null,
         };
         List<int> told = [];
 
         var check = new AssertObbCommand(FileUrl, FilePath, tries, Told, null, validateChecksum: true);
         Assert.Equal(code, Run(check).Code);
-        Assert.Equal(requests, this.store.Requests.Count);
+        Assert.Equal(requests, store.Requests.Count);
         Assert.Equal(heard is { } once ? [once] : [], told);
 
         // A handler that throws does not stop the check.
@@ -238,23 +238,23 @@ public sealed class ExpansionFileTests : IDisposable
     [Theory]
     [MemberData(nameof(DownloadRetries))]
     public void A_retried_download_resumes_until_it_is_whole_or_can_only_fail_again(
-        string store,
+        string answers,
         int tries,
         int code,
         int requests,
         int[] heard
     )
     {
-        File.WriteAllBytes(FilePath, this.store.File[..100]);
-        this.store.Refusal = store == "refuses" ? 403 : 503;
-        this.store.RefusalsLeft = store == "fails twice, then serves" ? 2 : null;
+        File.WriteAllBytes(FilePath, store.File[..100]);
+        store.Refusal = answers == "refuses" ? 403 : 503;
+        store.RefusalsLeft = answers == "fails twice, then serves" ? 2 : null;
         List<ErrorInfo> told = [];
 
         var download = new DownloadObbCommand(FileUrl, FilePath, tries, told.Add, validateChecksum: true, storage);
         Assert.Equal(code, Run(download).Code);
-        Assert.Equal(requests, this.store.Requests.Count);
+        Assert.Equal(requests, store.Requests.Count);
         Assert.Equal(heard, told.Where(result => result.Failed).Select(result => result.Code));
-        Assert.Equal(code == 0 ? this.store.File : this.store.File[..100], File.ReadAllBytes(FilePath));
+        Assert.Equal(code == 0 ? store.File : store.File[..100], File.ReadAllBytes(FilePath));
         if (code == 0)
         {
             Assert.Equal(1, download.Progress);
