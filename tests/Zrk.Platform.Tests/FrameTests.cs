@@ -1,4 +1,5 @@
 using System.Text;
+using Vorn.Testing.Trosk;
 
 namespace Zrk.Platform.Tests;
 
@@ -33,5 +34,31 @@ public sealed class FrameTests
 
         Assert.Equal((3u, 0), (empty.RequestID, empty.Body.Length));
         Assert.Null(empty.Deserialize());
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 4)]
+    public void A_body_is_read_where_it_lies_with_no_text_made_of_it_on_the_way(bool deflated, double copies)
+    {
+        ReflectionTypeInitializer.Initialize(typeof(SessionProvider).Assembly);
+        var salt = new string('s', 1024 * 1024);
+        var plain = Encoding.UTF8.GetBytes(TroskStandIn.Named("DigestSalt", new { salt }));
+        var frame = deflated
+            ? new RawMessage(1, new RawFlags(1), TroskStandIn.Deflate(plain))
+            : new RawMessage(1, RawFlags.DEFAULT, plain);
+        var parsing = AllocatedBy(() => JSON.Deserialize(plain.AsSpan()));
+
+        var decoding = AllocatedBy(() => Assert.Equal(salt, Assert.IsType<DigestSalt>(frame.Deserialize()).Salt));
+
+        // Beyond what the JSON costs, a plain body takes no copy; a deflated one its pieces, joined once.
+        Assert.InRange(decoding - parsing, -plain.Length, copies * plain.Length);
+    }
+
+    private static long AllocatedBy(Action work)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        work();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -17,6 +17,8 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
 
     public const int HEADER_SIZE = 12;
 
+    private const int InflateStep = 8192;
+
     /// <summary>{"name":"Ping","value":null}, 28 bytes.</summary>
     public static readonly byte[] PING_MESSAGE = Encoding.UTF8.GetBytes("""{"name":"Ping","value":null}""");
 
@@ -68,8 +70,8 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
         if (Body.Length == 0)
             return null;
 
-        var text = Flags.Compressed ? Inflate() : Encoding.UTF8.GetString(Body);
-        var parsed = JSON.Deserialize(text);
+        // The JSON is read from the body's bytes where they lie, or from the one buffer that they inflate into.
+        var parsed = Flags.Compressed ? JSON.Deserialize(Inflate()) : JSON.Deserialize(Body.AsSpan());
         object result = parsed is NetworkMessageEvent or MessageBundleMessage
             ? parsed
             : new Unparseable { Message = parsed };
@@ -82,23 +84,42 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
         return result;
     }
 
-    // The zlib header is skipped unread, and its checksum at the end is never looked at.
-    private string Inflate()
+    // The zlib header is skipped unread, and its checksum at the end is never looked at. The inflated size is not
+    // told beforehand, so the bytes are gathered in pieces that are never copied to grow, then joined once.
+    private byte[] Inflate()
     {
         using var deflated = new MemoryStream(Body, Math.Min(2, Body.Length), Math.Max(0, Body.Length - 2));
         using var inflater = new DeflateStream(deflated, CompressionMode.Decompress);
-        using var inflated = new MemoryStream();
-        var buffer = new byte[8192];
-        int read;
-        while ((read = inflater.Read(buffer)) > 0)
+        List<byte[]> pieces = [];
+        var length = 0;
+        while (true)
         {
-            if (inflated.Length + read > MAX_INFLATED_SIZE)
+            var piece = new byte[Math.Max(InflateStep, Math.Min(length, MAX_INFLATED_SIZE - length))];
+            var filled = inflater.ReadAtLeast(piece, piece.Length, throwOnEndOfStream: false);
+            if (filled > MAX_INFLATED_SIZE - length)
                 throw new OversizedFrameException(
                     $"Refusing a body that inflates beyond {MAX_INFLATED_SIZE} bytes from {Body.Length}."
                 );
-            inflated.Write(buffer, 0, read);
+            pieces.Add(piece);
+            length += filled;
+            if (filled < piece.Length)
+                return Join(pieces, length);
         }
-        return Encoding.UTF8.GetString(inflated.GetBuffer(), 0, (int)inflated.Length);
+    }
+
+    private static byte[] Join(List<byte[]> pieces, int length)
+    {
+        if (pieces.Count == 1 && pieces[0].Length == length)
+            return pieces[0];
+        var joined = new byte[length];
+        var offset = 0;
+        foreach (var piece in pieces)
+        {
+            var count = Math.Min(piece.Length, length - offset);
+            piece.AsSpan(0, count).CopyTo(joined.AsSpan(offset));
+            offset += count;
+        }
+        return joined;
     }
 }
 
