@@ -28,6 +28,17 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     public const int PING_DELAY = 3000;
     public const string TARGET_HOST = "zrk";
 
+    /// <summary>
+    /// The most of received frames that waits for the reader, in bytes. Past it the socket reads no more until the
+    /// reader has taken some: the server's sending then waits in the network, not in this client's memory, and
+    /// nothing is lost. A slow reader is this client's own doing (a long load, a held queue), so it is no reason to
+    /// end the session.
+    /// </summary>
+    public const int MAX_READ_BACKLOG = 8 * 1024 * 1024;
+
+    /// <summary>What a queued frame holds beside its body, so that a flood of empty frames counts too.</summary>
+    public const int QUEUED_FRAME_COST = 64;
+
     private const int BufferSize = 8192;
     private const int ReconnectPause = 200;
 
@@ -44,6 +55,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     private readonly Queue<PendingWrite> writeQueue = new();
     private readonly ConcurrentDictionary<uint, PendingWrite> unackedWrites = new();
     private readonly ConcurrentQueue<ZRKEvent> silentReconnectEvents = new();
+    private readonly SemaphoreSlim backlogRoom = new(0);
 
     private TcpClient? client;
     private SocketOptions socketOptions = new();
@@ -60,6 +72,8 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     private volatile bool requireRequestAcknowledgement;
     private int reconnectAttemptDuration = DEFAULT_RECONNECT_DURATION;
     private uint highestProcessedRequestID;
+    private long queuedBytes;
+    private int chargeOfNextMessage;
 
     /// <summary>The session token that a reconnection resumes; empty until the server has granted one.</summary>
     public string Session { get; set; } = "";
@@ -81,6 +95,9 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     public bool RequireRequestAcknowledgement => requireRequestAcknowledgement;
 
     public State CurrentState => currentState;
+
+    /// <summary>The bytes of received frames that wait for <see cref="Read"/>, as <see cref="MAX_READ_BACKLOG"/> counts them.</summary>
+    public long QueuedBytes => Interlocked.Read(ref queuedBytes);
 
     private long LastPingTime
     {
@@ -146,8 +163,15 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     /// The next message, blocking until one comes; null when the connection needs the reader's attention: it has
     /// closed, or it is to be resumed.
     /// </summary>
-    public NetworkMessageEvent? Read()
+    public NetworkMessageEvent? Read() => Read(out _);
+
+    /// <summary>
+    /// The same, with the bytes that the frame of the message counted in the backlog: a bundle's first message carries
+    /// its frame's, the others none. A reader that queues messages on can bound its own queue by them.
+    /// </summary>
+    public NetworkMessageEvent? Read(out int frameBytes)
     {
+        frameBytes = 0;
         while (true)
         {
             if (bundleReader is { } bundle)
@@ -156,12 +180,16 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
                 if (bundle.Remaining == 0)
                     bundleReader = null;
                 if (next is NetworkMessageEvent bundled)
+                {
+                    (frameBytes, chargeOfNextMessage) = (chargeOfNextMessage, 0);
                     return bundled;
+                }
                 continue;
             }
 
             if (readQueue.Take() is not { } frame)
                 return null;
+            chargeOfNextMessage = Dequeued(frame);
             switch (Decode(frame))
             {
                 case MessageBundleMessage { messages.Count: > 0 } full:
@@ -174,6 +202,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
                     // An empty body carries nothing; taking it for the wake-up marker would tear down a healthy connection.
                     continue;
                 case NetworkMessageEvent message:
+                    (frameBytes, chargeOfNextMessage) = (chargeOfNextMessage, 0);
                     return message;
             }
         }
@@ -235,6 +264,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
             waitingForPong = false;
             reconnecting = false;
             readQueue.Add(null);
+            WakeReadLoop();
         }
         lock (writeQueue)
         {
@@ -340,6 +370,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
                     throw new IOException("Read empty from socket");
                 state.BufferBytes += read;
                 ConsumeBuffer(state);
+                await RoomInBacklog(generation).ConfigureAwait(false);
                 if (generation != sessionID || !stream.CanRead)
                     throw new IOException("sessionID does not match or SslStream can no longer read");
             }
@@ -405,10 +436,35 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
         }
         else if (currentState != State.Closed && !IsDuplicateToDrop(frame))
         {
+            Interlocked.Add(ref queuedBytes, CostOf(frame));
             readQueue.Add(frame);
             if (requireRequestAcknowledgement)
                 Enqueue(new PendingWrite(frame.RequestID, null, RawFlags.ACK_REQUEST));
         }
+    }
+
+    private static int CostOf(RawMessage frame) => frame.Body.Length + QUEUED_FRAME_COST;
+
+    /// <summary>Takes a frame off the backlog, waking the read loop when that makes room; answers the frame's cost.</summary>
+    private int Dequeued(RawMessage frame)
+    {
+        var cost = CostOf(frame);
+        if (Interlocked.Add(ref queuedBytes, -cost) < MAX_READ_BACKLOG)
+            WakeReadLoop();
+        return cost;
+    }
+
+    private void WakeReadLoop()
+    {
+        if (backlogRoom.CurrentCount == 0)
+            backlogRoom.Release();
+    }
+
+    // The wait is looked at again now and then, so that a wake-up that crossed the look is never waited for in vain.
+    private async Task RoomInBacklog(int generation)
+    {
+        while (QueuedBytes >= MAX_READ_BACKLOG && generation == sessionID && currentState != State.Closed)
+            await backlogRoom.WaitAsync(MIN_WAIT).ConfigureAwait(false);
     }
 
     private bool IsDuplicateToDrop(RawMessage frame)
@@ -585,6 +641,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
             if (currentState != State.Closed)
                 currentState = State.Initial;
             CloseStreams();
+            WakeReadLoop();
         }
         lock (writeQueue)
             Monitor.PulseAll(writeQueue);
