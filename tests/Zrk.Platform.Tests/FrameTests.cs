@@ -1,4 +1,5 @@
 using System.Text;
+using CsCheck;
 using Vorn.Testing.Trosk;
 
 namespace Zrk.Platform.Tests;
@@ -54,6 +55,72 @@ public sealed class FrameTests
         // Beyond what the JSON costs, a plain body takes no copy; a deflated one its pieces, joined once.
         Assert.InRange(decoding - parsing, -plain.Length, copies * plain.Length);
     }
+
+    [Theory]
+    [InlineData(int.MinValue, "Packets larger than MAXINT not implemented.")]
+    [InlineData(-1, "Packets larger than MAXINT not implemented.")]
+    [InlineData(7, "A frame of 7 bytes is shorter than its own header.")]
+    [InlineData(RawMessage.MAX_FRAME_LENGTH + 9, "Refusing a frame of 16777225 bytes.")]
+    [InlineData(int.MaxValue, "Refusing a frame of 2147483647 bytes.")]
+    public void A_header_that_declares_a_length_past_the_bounds_is_refused_before_its_body_is_set_aside(
+        int length,
+        string refusal
+    )
+    {
+        var header = TroskStandIn.Header(length, 1, 0);
+        FrameException? refused = null;
+
+        var allocated = AllocatedBy(() =>
+            refused = Assert.IsAssignableFrom<FrameException>(Record.Exception(() => RawMessage.FromHeader(header)))
+        );
+
+        Assert.Equal(refusal, refused!.Message);
+        Assert.InRange(allocated, 0, 4096);
+        Assert.Equal(
+            RawMessage.MAX_FRAME_LENGTH,
+            RawMessage.FromHeader(TroskStandIn.Header(RawMessage.MAX_FRAME_LENGTH + 8, 1, 0)).Body.Length
+        );
+    }
+
+    [Fact]
+    public void A_frame_from_outside_reads_as_a_value_or_as_the_decoders_own_error()
+    {
+        ReflectionTypeInitializer.Initialize(typeof(SessionProvider).Assembly);
+        var salt = Encoding.UTF8.GetBytes(TroskStandIn.Named("DigestSalt", new { salt = "c0ffee" }));
+        var bundle = Encoding.UTF8.GetBytes(
+            """{"name":"MessageBundleMessage","value":{"messages":[""" + Encoding.UTF8.GetString(salt) + "]}}"
+        );
+        byte[][] seeds =
+        [
+            RawMessage.Frame(1, RawFlags.DEFAULT, salt),
+            RawMessage.Frame(2, new RawFlags(1), TroskStandIn.Deflate(salt)),
+            RawMessage.Frame(3, RawFlags.DEFAULT, bundle),
+            RawMessage.PingFrame(),
+        ];
+        var mutated =
+            from seed in Gen.Int[0, seeds.Length - 1].Select(i => seeds[i])
+            from flips in Gen.Select(Gen.Int[0, 400], Gen.Byte).Array[0, 4]
+            from cut in Gen.Int[0, 400]
+            select Mutate(seed, flips, cut);
+
+        Gen.OneOf(mutated, Gen.Byte.Array[0, 64])
+            .Sample(
+                bytes =>
+                    Assert.True(Record.Exception(() => RawMessage.Read(bytes).Deserialize()) is null or FrameException),
+                iter: 3000
+            );
+    }
+
+    private static byte[] Mutate(byte[] seed, (int Index, byte Value)[] flips, int cut)
+    {
+        var bytes = seed[..Math.Min(seed.Length, cut + HeaderAndSome)];
+        foreach (var (index, value) in flips)
+            if (bytes.Length > 0)
+                bytes[index % bytes.Length] ^= value;
+        return bytes;
+    }
+
+    private const int HeaderAndSome = RawMessage.HEADER_SIZE + 8;
 
     private static long AllocatedBy(Action work)
     {

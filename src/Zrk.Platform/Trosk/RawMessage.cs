@@ -48,13 +48,21 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
 
     public static byte[] PingFrame() => Frame(0, new RawFlags((uint)RawFlags.bits.PingPong), PING_MESSAGE);
 
-    /// <summary>Reads a header and makes the frame whose body is still to be filled.</summary>
+    /// <summary>
+    /// Reads a header and makes the frame whose body is still to be filled. A length that the body could not have, or
+    /// one past <see cref="MAX_FRAME_LENGTH"/>, is refused before anything is set aside for it.
+    /// </summary>
+    /// <exception cref="FrameException">The header is cut short or its length is refused.</exception>
     public static RawMessage FromHeader(ReadOnlySpan<byte> header)
     {
+        if (header.Length < HEADER_SIZE)
+            throw new FrameException($"A header of {header.Length} bytes is cut short.");
         var length = BinaryPrimitives.ReadInt32BigEndian(header);
         if (length < 0)
-            throw new InvalidOperationException("Packets larger than MAXINT not implemented.");
-        if (length is < 8 or > MAX_FRAME_LENGTH + 8)
+            throw new OversizedFrameException("Packets larger than MAXINT not implemented.");
+        if (length < 8)
+            throw new FrameException($"A frame of {length} bytes is shorter than its own header.");
+        if (length > MAX_FRAME_LENGTH + 8)
             throw new OversizedFrameException($"Refusing a frame of {length} bytes.");
         return new(
             BinaryPrimitives.ReadUInt32BigEndian(header[4..]),
@@ -63,7 +71,27 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
         );
     }
 
-    /// <summary>The message, a bundle, an <see cref="Unparseable"/>, or null for an empty body.</summary>
+    /// <summary>One whole frame, header and body, from a buffer that holds it and nothing more.</summary>
+    /// <exception cref="FrameException">The frame is cut short, runs on, or its header is refused.</exception>
+    public static RawMessage Read(ReadOnlySpan<byte> frame)
+    {
+        var message = FromHeader(frame);
+        var body = frame[HEADER_SIZE..];
+        if (body.Length != message.Body.Length)
+            throw new FrameException(
+                $"A frame that declares a body of {message.Body.Length} bytes holds {body.Length}."
+            );
+        body.CopyTo(message.Body);
+        return message;
+    }
+
+    /// <summary>
+    /// The message, a bundle, an <see cref="Unparseable"/>, or null for an empty body. A message that asks the client
+    /// to set aside more than it will (an <see cref="IBoundedMessage"/>, in a bundle or alone) is refused.
+    /// </summary>
+    /// <exception cref="FrameException">
+    /// The body does not inflate, or it or its message asks too much (an <see cref="OversizedFrameException"/>).
+    /// </exception>
     public object? Deserialize(TroskSocketLogConfiguration? logConfiguration = null)
     {
         var started = Environment.TickCount64;
@@ -75,6 +103,8 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
         object result = parsed is NetworkMessageEvent or MessageBundleMessage
             ? parsed
             : new Unparseable { Message = parsed };
+        if (RefusalOf(result) is { } refusal)
+            throw new OversizedFrameException(refusal);
 
         var elapsed = Environment.TickCount64 - started;
         if (elapsed >= ERROR_PARSE_TIME)
@@ -83,6 +113,16 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
             );
         return result;
     }
+
+    private static string? RefusalOf(object? message) =>
+        message switch
+        {
+            IBoundedMessage bounded => bounded.Refusal(),
+            MessageBundleMessage { messages: { } bundled } => bundled
+                .Select(RefusalOf)
+                .FirstOrDefault(r => r is not null),
+            _ => null,
+        };
 
     // The zlib header is skipped unread, and its checksum at the end is never looked at. The inflated size is not
     // told beforehand, so the bytes are gathered in pieces that are never copied to grow, then joined once.
@@ -95,7 +135,7 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
         while (true)
         {
             var piece = new byte[Math.Max(InflateStep, Math.Min(length, MAX_INFLATED_SIZE - length))];
-            var filled = inflater.ReadAtLeast(piece, piece.Length, throwOnEndOfStream: false);
+            var filled = ReadInflated(inflater, piece);
             if (filled > MAX_INFLATED_SIZE - length)
                 throw new OversizedFrameException(
                     $"Refusing a body that inflates beyond {MAX_INFLATED_SIZE} bytes from {Body.Length}."
@@ -104,6 +144,18 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
             length += filled;
             if (filled < piece.Length)
                 return Join(pieces, length);
+        }
+    }
+
+    private int ReadInflated(DeflateStream inflater, byte[] piece)
+    {
+        try
+        {
+            return inflater.ReadAtLeast(piece, piece.Length, throwOnEndOfStream: false);
+        }
+        catch (InvalidDataException broken)
+        {
+            throw new FrameException($"A deflated body of {Body.Length} bytes does not inflate.", broken);
         }
     }
 
@@ -123,5 +175,8 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
     }
 }
 
+/// <summary>A frame that cannot be read: its header lies or is cut short, or its body does not inflate.</summary>
+public class FrameException(string message, Exception? inner = null) : IOException(message, inner);
+
 /// <summary>A frame that the client refuses to hold in memory.</summary>
-public sealed class OversizedFrameException(string message) : IOException(message);
+public sealed class OversizedFrameException(string message) : FrameException(message);

@@ -489,10 +489,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     {
         try
         {
-            var message = frame.Deserialize(LogConfiguration);
-            if (RefusalOf(message) is { } refusal)
-                throw new OversizedFrameException(refusal);
-            return message;
+            return frame.Deserialize(LogConfiguration);
         }
         catch (OversizedFrameException refused)
         {
@@ -507,16 +504,6 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
             throw;
         }
     }
-
-    private static string? RefusalOf(object? message) =>
-        message switch
-        {
-            IBoundedMessage bounded => bounded.Refusal(),
-            MessageBundleMessage { messages: { } bundled } => bundled
-                .Select(RefusalOf)
-                .FirstOrDefault(r => r is not null),
-            _ => null,
-        };
 
     private async Task WriteLoop(int generation, SslStream stream)
     {
