@@ -111,6 +111,49 @@ public sealed class FrameTests
             );
     }
 
+    [Fact]
+    public void Frames_split_anywhere_come_out_whole_and_in_order_and_a_lying_header_is_the_readers_own_error()
+    {
+        var bodies = Gen.Byte.Array[0, 20_000].List[1, 6];
+        var splits = Gen.OneOf(Gen.Int[1, 16], Gen.Int[1, 9000]).Array[1, 12];
+
+        Gen.Select(bodies, splits, Gen.Select(Gen.Int[0, 120_000], Gen.Byte).Array[0, 2])
+            .Sample(
+                (sent, pieces, flips) =>
+                {
+                    var stream = sent.SelectMany((body, i) => RawMessage.Frame((uint)i + 1, RawFlags.DEFAULT, body))
+                        .ToArray();
+                    foreach (var (index, value) in flips)
+                        stream[index % stream.Length] ^= value;
+                    var reader = new FrameReader();
+                    var frames = new List<RawMessage>();
+
+                    var failure = Record.Exception(() =>
+                    {
+                        var offset = 0;
+                        for (var p = 0; offset < stream.Length; p = (p + 1) % pieces.Length)
+                        {
+                            var count = Math.Min(pieces[p], stream.Length - offset);
+                            reader.Feed(stream.AsSpan(offset, count), frames.Add);
+                            offset += count;
+                        }
+                    });
+
+                    if (flips.Length == 0)
+                    {
+                        Assert.Null(failure);
+                        Assert.Equal(
+                            sent.Select((body, i) => ((uint)i + 1, body)),
+                            frames.Select(f => (f.RequestID, f.Body))
+                        );
+                    }
+                    else
+                        Assert.True(failure is null or FrameException);
+                },
+                iter: 300
+            );
+    }
+
     private static byte[] Mutate(byte[] seed, (int Index, byte Value)[] flips, int cut)
     {
         var bytes = seed[..Math.Min(seed.Length, cut + HeaderAndSome)];

@@ -39,7 +39,6 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     /// <summary>What a queued frame holds beside its body, so that a flood of empty frames counts too.</summary>
     public const int QUEUED_FRAME_COST = 64;
 
-    private const int BufferSize = 8192;
     private const int ReconnectPause = 200;
 
     public enum State
@@ -358,18 +357,15 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
 
     private async Task ReadLoop(int generation, SslStream stream)
     {
-        var state = new TroskAsyncReadState(generation);
+        var frames = new FrameReader();
         try
         {
             while (true)
             {
-                var read = await stream
-                    .ReadAsync(state.Buffer.AsMemory(state.BufferBytes, BufferSize - state.BufferBytes))
-                    .ConfigureAwait(false);
+                var read = await stream.ReadAsync(frames.Free).ConfigureAwait(false);
                 if (read < 1)
                     throw new IOException("Read empty from socket");
-                state.BufferBytes += read;
-                ConsumeBuffer(state);
+                frames.Advance(read, HandleFrame);
                 await RoomInBacklog(generation).ConfigureAwait(false);
                 if (generation != sessionID || !stream.CanRead)
                     throw new IOException("sessionID does not match or SslStream can no longer read");
@@ -381,34 +377,6 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
                 ExceptionUtil.LogNetworkException(failure, networkFailureAsWarning: true);
             InitReconnectOrClose(generation, failure);
         }
-    }
-
-    // A body's bytes are taken as soon as they are there, however few: its last bytes must not wait for more traffic.
-    private void ConsumeBuffer(TroskAsyncReadState state)
-    {
-        var source = 0;
-        while (state.BufferBytes >= HEADER_SIZE || (state.CurrentMessage is not null && state.BufferBytes > 0))
-        {
-            if (state.CurrentMessage is null)
-            {
-                state.CurrentMessage = RawMessage.FromHeader(state.Buffer.AsSpan(source, HEADER_SIZE));
-                state.MessageOffset = 0;
-                state.BufferBytes -= HEADER_SIZE;
-                source += HEADER_SIZE;
-            }
-            var body = state.CurrentMessage.Body;
-            var count = Math.Min(body.Length - state.MessageOffset, state.BufferBytes);
-            Buffer.BlockCopy(state.Buffer, source, body, state.MessageOffset, count);
-            state.BufferBytes -= count;
-            state.MessageOffset += count;
-            source += count;
-            if (state.MessageOffset == body.Length)
-            {
-                HandleFrame(state.CurrentMessage);
-                state.CurrentMessage = null;
-            }
-        }
-        Buffer.BlockCopy(state.Buffer, source, state.Buffer, 0, state.BufferBytes);
     }
 
     private void HandleFrame(RawMessage frame)
@@ -711,14 +679,5 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
                 writeQueue.Enqueue(write);
             Monitor.PulseAll(writeQueue);
         }
-    }
-
-    private sealed class TroskAsyncReadState(int generation)
-    {
-        public int SessionID { get; } = generation;
-        public byte[] Buffer { get; } = new byte[BufferSize];
-        public int BufferBytes { get; set; }
-        public RawMessage? CurrentMessage { get; set; }
-        public int MessageOffset { get; set; }
     }
 }
