@@ -358,6 +358,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     private async Task ReadLoop(int generation, SslStream stream)
     {
         var frames = new FrameReader();
+        Action<RawMessage> handleFrame = HandleFrame;
         try
         {
             while (true)
@@ -365,7 +366,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
                 var read = await stream.ReadAsync(frames.Free).ConfigureAwait(false);
                 if (read < 1)
                     throw new IOException("Read empty from socket");
-                frames.Advance(read, HandleFrame);
+                frames.Advance(read, handleFrame);
                 await RoomInBacklog(generation).ConfigureAwait(false);
                 if (generation != sessionID || !stream.CanRead)
                     throw new IOException("sessionID does not match or SslStream can no longer read");
