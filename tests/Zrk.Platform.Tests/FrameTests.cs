@@ -83,6 +83,16 @@ public sealed class FrameTests
     }
 
     [Fact]
+    public void A_whole_frame_that_holds_less_than_it_declares_is_refused_before_its_body_is_set_aside()
+    {
+        var cutShort = TroskStandIn.Header(RawMessage.MAX_FRAME_LENGTH + 8, 1, 0);
+
+        var allocated = AllocatedBy(() => Assert.Throws<FrameException>(() => RawMessage.Read(cutShort)));
+
+        Assert.InRange(allocated, 0, 4096);
+    }
+
+    [Fact]
     public void A_frame_from_outside_reads_as_a_value_or_as_the_decoders_own_error()
     {
         ReflectionTypeInitializer.Initialize(typeof(SessionProvider).Assembly);

@@ -55,6 +55,23 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
     /// <exception cref="FrameException">The header is cut short or its length is refused.</exception>
     public static RawMessage FromHeader(ReadOnlySpan<byte> header)
     {
+        var body = new byte[DeclaredBodyLength(header)];
+        return new(RequestIDOf(header), FlagsOf(header), body);
+    }
+
+    /// <summary>One whole frame, header and body, from a buffer that holds it and nothing more.</summary>
+    /// <exception cref="FrameException">The frame is cut short, runs on, or its header is refused.</exception>
+    public static RawMessage Read(ReadOnlySpan<byte> frame)
+    {
+        var declared = DeclaredBodyLength(frame);
+        var body = frame[HEADER_SIZE..];
+        if (body.Length != declared)
+            throw new FrameException($"A frame that declares a body of {declared} bytes holds {body.Length}.");
+        return new(RequestIDOf(frame), FlagsOf(frame), body.ToArray());
+    }
+
+    private static int DeclaredBodyLength(ReadOnlySpan<byte> header)
+    {
         if (header.Length < HEADER_SIZE)
             throw new FrameException($"A header of {header.Length} bytes is cut short.");
         var length = BinaryPrimitives.ReadInt32BigEndian(header);
@@ -64,26 +81,13 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
             throw new FrameException($"A frame of {length} bytes is shorter than its own header.");
         if (length > MAX_FRAME_LENGTH + 8)
             throw new OversizedFrameException($"Refusing a frame of {length} bytes.");
-        return new(
-            BinaryPrimitives.ReadUInt32BigEndian(header[4..]),
-            new RawFlags(BinaryPrimitives.ReadUInt32BigEndian(header[8..])),
-            new byte[length - 8]
-        );
+        return length - 8;
     }
 
-    /// <summary>One whole frame, header and body, from a buffer that holds it and nothing more.</summary>
-    /// <exception cref="FrameException">The frame is cut short, runs on, or its header is refused.</exception>
-    public static RawMessage Read(ReadOnlySpan<byte> frame)
-    {
-        var message = FromHeader(frame);
-        var body = frame[HEADER_SIZE..];
-        if (body.Length != message.Body.Length)
-            throw new FrameException(
-                $"A frame that declares a body of {message.Body.Length} bytes holds {body.Length}."
-            );
-        body.CopyTo(message.Body);
-        return message;
-    }
+    private static uint RequestIDOf(ReadOnlySpan<byte> header) => BinaryPrimitives.ReadUInt32BigEndian(header[4..]);
+
+    private static RawFlags FlagsOf(ReadOnlySpan<byte> header) =>
+        new(BinaryPrimitives.ReadUInt32BigEndian(header[8..]));
 
     /// <summary>
     /// The message, a bundle, an <see cref="Unparseable"/>, or null for an empty body. A message that asks the client
