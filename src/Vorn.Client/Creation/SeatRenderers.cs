@@ -1,9 +1,10 @@
 namespace Vorn.Client.Creation;
 
-/// <summary>Shows a seat's name in the label on its object.</summary>
+/// <summary>Shows a seat's name in the label on its object: a player's as it stands, any other in the player's language.</summary>
 public sealed class PlayerSlotNameRenderer : VersionedSubscriber<PlayerSlotData>
 {
-    protected override void dirtyUpdate() => Require<Label>().Text = L.LT(model.name);
+    protected override void dirtyUpdate() =>
+        Require<Label>().Text = model.isFriend || model.isLocalPlayer ? OutsideText.Show(model.name) : L.LT(model.name);
 }
 
 /// <summary>Shows the house that a seat asks for.</summary>
