@@ -20,13 +20,13 @@ using Menus = Vorn.Testing.Client.Menus;
 /// </summary>
 public sealed class HostileNameTests : IAsyncLifetime
 {
-    private const int Mendra = 2001;
+    private const int Dralvesh = 2001;
 
     /// <summary>What the server says the player is called.</summary>
-    private const string Name = "\u202E<color=red><size=200><b>Mendra</b></size></color><sprite=0>\u0007\u0085\u2066";
+    private const string Name = "\u202E<color=red><size=200><b>Dralvesh</b></size></color><sprite=0>\u0007\u0085\u2066";
 
     /// <summary>What the other players must read.</summary>
-    private const string Read = "<color=red><size=200><b>Mendra</b></size></color><sprite=0>";
+    private const string Read = "<color=red><size=200><b>Dralvesh</b></size></color><sprite=0>";
 
     private const string GameName = "<size=300>\u202EThe <sprite=1>ford\u0000\r\n</size>";
     private const string GameRead = "<size=300>The <sprite=1>ford</size>";
@@ -40,8 +40,8 @@ public sealed class HostileNameTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         lobby = await Lobby.OpenAsync();
-        Server.Name(Mendra, Name);
-        Server.Befriend(lobby.Account, Mendra);
+        Server.Name(Dralvesh, Name);
+        Server.Befriend(lobby.Account, Dralvesh);
     }
 
     public async Task DisposeAsync() => await lobby.DisposeAsync();
@@ -50,7 +50,7 @@ public sealed class HostileNameTests : IAsyncLifetime
     public void A_name_full_of_markup_reads_as_sent_in_every_view_of_the_lobby_and_the_hub()
     {
         // The game list, the game's window and its seats.
-        Server.HostGame(Lobby.Settings(GameName, seats: 4), "", (Mendra, null));
+        Server.HostGame(Lobby.Settings(GameName, seats: 4), "", (Dralvesh, null));
         lobby.Open(GameName);
         AssertEachReads(GameRead, [.. Director.FindAll<LobbyGameNameRenderer>().Select(view => view.text)], 2);
         AssertEachReads(Read, [.. Seats()], 1);
@@ -58,7 +58,7 @@ public sealed class HostileNameTests : IAsyncLifetime
         lobby.Settle(0.3f);
 
         // An invitation to a game among friends.
-        Server.Invite(Mendra, Lobby.Settings("Among friends", seats: 4, friends: true), lobby.Account);
+        Server.Invite(Dralvesh, Lobby.Settings("Among friends", seats: 4, friends: true), lobby.Account);
         var invitation = L.LT("pvp.invite.request", Read);
         lobby.Until(
             () => Menus.Labels.Any(label => Reads(label).Contains(invitation, StringComparison.Ordinal)),
@@ -95,7 +95,7 @@ public sealed class HostileNameTests : IAsyncLifetime
                     m.ClientChatRequest = new()
                     {
                         Text = Name,
-                        Sender = new Player { Name = Name, WWWId = Mendra },
+                        Sender = new Player { Name = Name, WWWId = Dralvesh },
                     }
             )
         );
@@ -116,7 +116,7 @@ public sealed class HostileNameTests : IAsyncLifetime
                 .. Director
                     .FindAll<PlayerSlotNameRenderer>()
                     .Select(view => view.SceneObject.Get<Label>()!)
-                    .Where(label => Reads(label).Contains("Mendra", StringComparison.Ordinal)),
+                    .Where(label => Reads(label).Contains("Dralvesh", StringComparison.Ordinal)),
             ],
             1
         );
