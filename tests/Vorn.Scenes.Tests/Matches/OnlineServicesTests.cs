@@ -170,6 +170,29 @@ public sealed class OnlineServicesTests : IAsyncLifetime
         Assert.Contains(Shown(feed), text => text.Contains(written, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_chat_line_written_in_a_match_reaches_the_server_cut_to_the_chats_bound_and_without_hidden_characters()
+    {
+        var (game, _) = world.StartSignedIn();
+        using var _ = game;
+        game.StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
+        OnlineWorld.Until(
+            game.Host,
+            () => OnlineServices.Server?.AuthenticationWorkflow.IsAuthenticated == true,
+            "the game server's welcome"
+        );
+
+        var menu = game.Find<PlaymatChatMenu>();
+        game.Host.Engine.Run(() => menu.SendChatMessage("\u202EHail\u0007\u2066\r\n" + new string('!', 600)));
+
+        OnlineWorld.Until(game.Host, () => world.Server.ReceivedNumbered(524).Any(), "the chat line");
+        var sent = world.Server.ReceivedNumbered(524).Single().MulticastChatRequest;
+        Assert.Equal(
+            ("Hail" + new string('!', PelmoraNet.Chatting.ChatLine.MaxChatLineLength - 4), ChatCodes.PlaymatChatCode),
+            (sent.Text, sent.Code)
+        );
+    }
+
     /// <summary>The texts of a feed's lines as they read on screen.</summary>
     private static IEnumerable<string> Shown(Stage.SceneComponent feed) =>
         feed.GetAllInChildren<Stage.Interface.Label>().Select(label => Stage.Text.RichText.Strip(label.Text));
