@@ -74,6 +74,37 @@ public abstract class BaseEndpoint
     private protected void Send(string url, Action<WebError?> complete) =>
         CoreApplication.ExecuteRoutine(_Execute(url, complete));
 
+    /// <summary>
+    /// Follows a link that the server gave. The request carries the player's token, so it goes only to the web
+    /// services' own host and port, over TLS; any other link fails at once, and nothing is sent.
+    /// </summary>
+    private protected void Follow(string link, Action<WebError?> complete)
+    {
+        if (IsOwnService(link))
+        {
+            Send(link, complete);
+            return;
+        }
+
+        PelmoLogger.Warning(DebugModuleName, "A link to elsewhere is not followed", new() { ["url"] = link });
+        _HTTPResponse = default;
+        CoreApplication.ExecuteRoutine(FailLater(complete));
+    }
+
+    private bool IsOwnService(string link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var address)
+        && Uri.TryCreate(_OAuthGate.NetworkParameters.RestAPIBaseUrl, UriKind.Absolute, out var own)
+        && address.Scheme == Uri.UriSchemeHttps
+        && string.Equals(address.IdnHost, own.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && address.Port == own.Port;
+
+    /// <summary>A call completes on a later frame, as one that went out and failed would.</summary>
+    private IEnumerator FailLater(Action<WebError?> complete)
+    {
+        yield return null;
+        complete(RequestFailure);
+    }
+
     private IEnumerator _Execute(string url, Action<WebError?> complete)
     {
         var request = _HTTPRequest = Request(url);
