@@ -8,6 +8,9 @@ internal sealed class RequestSender(NetworkParameters parameters)
 {
     private const string TokenPath = "/main/v2/oauth/token";
 
+    /// <summary>A token's answer is a few hundred bytes.</summary>
+    private const long LongestAnswer = 64 << 10;
+
     private WebCall? _request;
 
     public OrderedDictionary<int, OAuthCallback?> Waiting { get; } = [];
@@ -40,6 +43,7 @@ internal sealed class RequestSender(NetworkParameters parameters)
         _request = new WebCall(url, "POST")
         {
             Headers = { ["User-Agent"] = CoreApplication.GetUserAgent(), ["Cache-Control"] = "no-cache" },
+            LongestBody = LongestAnswer,
             AcceptCertificate = verifier.ValidateCertificate,
         }.WithForm(form);
         CoreApplication.ExecuteRoutine(Await(_request, verifier, onComplete));

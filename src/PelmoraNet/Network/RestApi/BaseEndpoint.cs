@@ -9,6 +9,9 @@ public abstract class BaseEndpoint
 {
     public const string kRequestFailureError = "request_failure";
 
+    /// <summary>Far above the longest page of a list; a longer answer fails as a request.</summary>
+    public const long LongestAnswer = 4 << 20;
+
     private static readonly string[] Secrets = ["password", "access_token", "client_secret"];
 
     private readonly RestCall _call;
@@ -129,6 +132,7 @@ public abstract class BaseEndpoint
         var request = new WebCall(url.StartsWith("http", StringComparison.Ordinal) ? url : "https://", _call.HttpMethod)
         {
             Headers = { ["User-Agent"] = CoreApplication.GetUserAgent() },
+            LongestBody = LongestAnswer,
             AcceptCertificate = new CertificateVerifier(
                 _OAuthGate.NetworkParameters.RestAPIPinPublicKeys
             ).ValidateCertificate,
