@@ -150,21 +150,23 @@ public abstract class BaseEndpoint
         return request;
     }
 
-    private WebError ReadError()
+    /// <summary>Reads the body of an answer with an error status as the error that the call completes with; it never throws.</summary>
+    public WebError ReadFailure(string body, int status)
     {
-        var body = _HTTPResponse.DataAsText;
         try
         {
             return body is not "" && _ParseError(JsonReading.Parse(body)) is { error: not "" } told
                 ? told
-                : RequestFailure;
+                : new WebError(kRequestFailureError, status);
         }
-        catch (JsonException)
+        catch (Exception failure) when (JsonReading.IsUnreadable(failure))
         {
             PelmoLogger.Error(DebugModuleName, "Json bad format", new() { ["Json"] = body });
-            return RequestFailure;
+            return new WebError(kRequestFailureError, status);
         }
     }
+
+    private WebError ReadError() => ReadFailure(_HTTPResponse.DataAsText, _HTTPResponse.StatusCode);
 
     private void _LogOnCompletion(string url, WebError? error)
     {

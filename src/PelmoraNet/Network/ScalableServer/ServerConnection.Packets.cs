@@ -97,11 +97,7 @@ public sealed partial class ServerConnection
             lock (_lock)
             {
                 if (link == _link)
-                    DispatchMessage(
-                        packet.Payload ?? throw new InvalidDataException("A packet came without a message."),
-                        packet.Id,
-                        list
-                    );
+                    DispatchMessage(packet.Payload, packet.Id, list);
             }
         }
     }
