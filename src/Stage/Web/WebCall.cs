@@ -32,8 +32,12 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
     /// <summary>How long the server may stay silent; 0 for no limit.</summary>
     public float TimeoutSeconds { get; set; }
 
-    /// <summary>The most bytes of an answer's body that are taken; a longer answer fails, and the rest is not read.</summary>
-    public long LongestBody { get; set; } = DefaultLongestBody;
+    /// <summary>
+    /// The most bytes of an answer's body that are taken; a longer answer fails, and the rest is not read. Unless set, a
+    /// body kept in <see cref="Data"/> is bounded by <see cref="DefaultLongestBody"/>, and one handed to a
+    /// <see cref="Handler"/>, which may write it to a file, is the handler's to judge.
+    /// </summary>
+    public long? LongestBody { get; set; }
 
     /// <summary>Where the body goes; without one it is kept in <see cref="Data"/>.</summary>
     public DownloadHandler? Handler { get; set; }
@@ -140,8 +144,9 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
                 Begin((int)response.StatusCode, headers, response.Content.Headers.ContentLength)
             );
 
-            if (response.Content.Headers.ContentLength > LongestBody)
-                return TooLong();
+            var longest = LongestBody ?? (Handler is null ? DefaultLongestBody : long.MaxValue);
+            if (response.Content.Headers.ContentLength > longest)
+                return TooLong(longest);
 
             await using var body = await response.Content.ReadAsStreamAsync(Patience());
             var chunk = new byte[ChunkSize];
@@ -149,8 +154,8 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
             long received = 0;
             while (refusal is null && await body.ReadAsync(chunk, Patience()) is > 0 and var length)
             {
-                if ((received += length) > LongestBody)
-                    return TooLong();
+                if ((received += length) > longest)
+                    return TooLong(longest);
                 await OnHandlersThread(() => refusal = Receive(chunk, length));
             }
             return refusal;
@@ -165,7 +170,8 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
         }
     }
 
-    string TooLong() => $"The answer is longer than {LongestBody} bytes";
+    static string TooLong(long longest) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The answer is longer than {longest} bytes");
 
     HttpClientHandler NewConnection()
     {
