@@ -1,3 +1,4 @@
+using System.Text;
 using Google.Protobuf;
 using Vorn.Client.Online;
 using VornPyxen;
@@ -8,6 +9,24 @@ namespace Vorn.Fuzzing.Targets;
 
 public static partial class FuzzTargets
 {
+    /// <summary>
+    /// What a protobuf reading may allocate for each byte read: a map entry of two bytes becomes a node of a list and
+    /// of a dictionary, a hundred bytes or so, and an empty string in a list a reference and its share of the list.
+    /// </summary>
+    private const int ProtobufOverhead = 64;
+
+    /// <summary>A real save whose answers from one on are replaced by the given one, which the replay then meets.</summary>
+    private static byte[] InSave(byte[] answer)
+    {
+        var save = Seeds.SavedGames[^1];
+        var record = VornGameState.Parser.ParseFrom(save);
+        var at = (int)((uint)answer.Length * 2654435761u % (uint)record.GameActions.Count);
+        while (record.GameActions.Count > at)
+            record.GameActions.RemoveAt(record.GameActions.Count - 1);
+        record.GameActions.Add(Encoding.UTF8.GetString(answer));
+        return record.ToByteArray();
+    }
+
     /// <summary>A game's record as a save holds it and as the server commits it, and the parts that a peer sends.</summary>
     private static FuzzTarget[] GameStates =>
         [
@@ -19,7 +38,7 @@ public static partial class FuzzTargets
                 IsOwnError = failure => failure is InvalidProtocolBufferException,
                 Seeds = () => Seeds.SavedGames,
                 Shape = InputShape.Protobuf,
-                Allocation = new(1 * MiB, 32),
+                Allocation = new(1 * MiB, ProtobufOverhead),
             },
             new()
             {
@@ -39,7 +58,7 @@ public static partial class FuzzTargets
                         ),
                     ],
                 Shape = InputShape.Protobuf,
-                Allocation = new(1 * MiB, 32),
+                Allocation = new(1 * MiB, ProtobufOverhead),
             },
             new()
             {
@@ -54,7 +73,7 @@ public static partial class FuzzTargets
                         ),
                     ],
                 Shape = InputShape.Protobuf,
-                Allocation = new(1 * MiB, 32),
+                Allocation = new(1 * MiB, ProtobufOverhead),
             },
             new()
             {
@@ -65,6 +84,7 @@ public static partial class FuzzTargets
                 IsOwnError = failure => failure is InvalidDataException,
                 Seeds = () => Seeds.SavedGames,
                 Shape = InputShape.Protobuf,
+                Inner = new(InputShape.Json, () => [.. Seeds.Answers.Select(Encoding.UTF8.GetBytes)], InSave),
                 Allocation = new(512 * MiB, 0),
             },
         ];

@@ -8,7 +8,7 @@ namespace Vorn.Dev.Fuzz;
 /// <summary>Feeds every door of outside input generated inputs, on all cores, and reports each that answers wrongly.</summary>
 public sealed class FuzzVerb : IVerb
 {
-    public string Usage => "fuzz [--seconds N] [--only NAME] [--seed S] [--replay NAME SEED | --input NAME FILE]";
+    public string Usage => "fuzz [--seconds N] [--only NAME,...] [--seed S] [--replay NAME SEED | --input NAME FILE]";
 
     public string Summary =>
         "Feeds the doors of outside input (packets, states, frames, answers, saves, preferences) random and mutated inputs "
@@ -31,13 +31,13 @@ public sealed class FuzzVerb : IVerb
             Console.Error.WriteLine("The number of seconds must be at least 1.");
             return 2;
         }
-        var only = arguments.Text("--only");
+        var only = arguments.Text("--only")?.Split(',');
         var run = new FuzzRun
         {
             Targets =
             [
                 .. FuzzTargets.All.Where(target =>
-                    only is null || target.Name.Contains(only, StringComparison.Ordinal)
+                    only is null || only.Any(name => target.Name.Contains(name, StringComparison.Ordinal))
                 ),
             ],
             Duration = TimeSpan.FromSeconds(seconds),
