@@ -11,11 +11,11 @@ namespace Vorn.Fuzzing;
 /// </summary>
 public sealed class FuzzRun
 {
-    /// <summary>How many inputs of one target keep their file; the rest are only counted.</summary>
-    private const int SavedFailures = 3;
+    /// <summary>How many inputs of one kind of failure keep their file; the rest are only counted.</summary>
+    private const int SavedFailures = 2;
 
     /// <summary>How many failures of one target are kept for the report.</summary>
-    private const int KeptFailures = 20;
+    private const int KeptFailures = 40;
 
     public required IReadOnlyList<FuzzTarget> Targets { get; init; }
 
@@ -268,17 +268,26 @@ public sealed class FuzzRun
             lock (gate)
             {
                 Interlocked.Increment(ref failed);
+                // Each kind of failure keeps a few inputs, so that a common one does not hide a rare one.
+                var kind = KindOf(fault);
+                if (
+                    failures.Count(failure => KindOf(failure.Fault) == kind) >= SavedFailures
+                    || failures.Count >= KeptFailures
+                )
+                    return;
                 string? file = null;
-                if (failures.Count < SavedFailures)
                 {
                     Directory.CreateDirectory(folder);
                     file = Path.Combine(folder, $"{Target.Name}-{seed}.bin");
                     File.WriteAllBytes(file, input);
                 }
-                if (failures.Count < KeptFailures)
-                    failures.Add(new FuzzFailure(Target.Name, seed, fault, file));
+                failures.Add(new FuzzFailure(Target.Name, seed, fault, file));
             }
         }
+
+        /// <summary>A failure's first line without its figures: "OverflowException: ...", "# bytes allocated ...".</summary>
+        private static string KindOf(string fault) =>
+            string.Concat(fault.Split('\n')[0].Select(c => char.IsAsciiDigit(c) || c == ',' ? '#' : c));
     }
 }
 

@@ -72,7 +72,7 @@ public static partial class FuzzTargets
         var preferences = OpenPreferences.Invoke(BindingFlags.DoNotWrapExceptions, null, [path], null);
         var set = PreferenceFile.GetMethod("Set", BindingFlags.Public | BindingFlags.Instance)!;
         var flush = PreferenceFile.GetMethod("Flush", BindingFlags.Public | BindingFlags.Instance)!;
-        set.Invoke(preferences, ["stage.device", Guid.NewGuid().ToString("N")]);
+        set.Invoke(preferences, ["stage.device", "5f0c2d9e8b7a4c31a2e6d4b8c0f1e3a7"]);
         set.Invoke(preferences, ["audio.music", 0.6f]);
         set.Invoke(preferences, ["display.fullscreen", 1]);
         set.Invoke(preferences, ["language", "pl_PL"]);

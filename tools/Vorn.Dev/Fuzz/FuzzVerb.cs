@@ -61,7 +61,7 @@ public sealed class FuzzVerb : IVerb
             Console.WriteLine($"{"", -20} most allocated: {most:N0} bytes, for an input of {length:N0}");
         }
         foreach (var failure in tallies.SelectMany(tally => tally.Failures))
-            Console.WriteLine($"\nFAILED {failure}");
+            Console.WriteLine($"\nFAILED {string.Join('\n', failure.ToString().Split('\n').Take(6))}");
 
         Console.WriteLine($"\nin {watch.Elapsed.TotalSeconds:0} s");
         var (inputs, failed) = (tallies.Sum(tally => tally.Inputs), tallies.Sum(tally => tally.Failed));
