@@ -7,8 +7,19 @@ namespace Vorn.Fuzzing.Targets;
 
 public static partial class FuzzTargets
 {
-    /// <summary>The most pixels that a cached or downloaded picture may declare: a showcase tile is far smaller.</summary>
-    public const int MaxPicturePixels = 4096 * 4096;
+    private const string Pictures = "PelmoraNet.Utils.TextureLoader";
+
+    /// <summary>The widest or tallest picture from outside that may be decoded: a showcase tile is far smaller.</summary>
+    private static int LargestPictureSide =>
+        Doors.Constant(typeof(PelmoraNet.Utils.TextureLoader).Assembly, Pictures, "LargestPictureSide", 4096);
+
+    private static readonly MethodInfo? DecodePicture = Doors.Method(
+        typeof(PelmoraNet.Utils.TextureLoader).Assembly,
+        Pictures,
+        "Decode",
+        typeof(byte[]),
+        typeof(int)
+    );
 
     /// <summary>What lies on the disk: the preferences, and the pictures that the showcase keeps in its cache.</summary>
     private static FuzzTarget[] Files =>
@@ -27,7 +38,7 @@ public static partial class FuzzTargets
             {
                 Name = "showcase-picture",
                 Bound =
-                    $"BitmapPicture.Decode of a cached or downloaded picture; null when no picture; at most {MaxPicturePixels:N0} pixels declared",
+                    $"the decoding of a cached or downloaded picture; none when no picture, or one wider or taller than {LargestPictureSide} (LargestPictureSide)",
                 Decode = ReadPicture,
                 IsOwnError = _ => false,
                 Seeds = () => [.. PictureSeeds()],
@@ -85,9 +96,12 @@ public static partial class FuzzTargets
 
     private static void ReadPicture(byte[] content)
     {
-        if (BitmapPicture.Decode(content) is not { } picture)
+        var decoded = DecodePicture is null
+            ? BitmapPicture.Decode(content)
+            : DecodePicture.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [content, LargestPictureSide], null);
+        if (decoded is not BitmapPicture picture)
             return;
-        if (picture.Size.X * picture.Size.Y > MaxPicturePixels)
+        if (picture.Size.X > LargestPictureSide || picture.Size.Y > LargestPictureSide)
             throw new InvalidDataException($"A picture of {picture.Size.X} x {picture.Size.Y} pixels was decoded.");
         _ = picture.Image;
     }

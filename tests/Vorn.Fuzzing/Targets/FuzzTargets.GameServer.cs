@@ -18,9 +18,9 @@ public static partial class FuzzTargets
             {
                 Name = "game-server-packet",
                 Bound =
-                    "Packet.Parser after a frame of at most 16 MiB (ServerLink.LongestFrame); pushed lists at most 32 MiB inflated",
-                Decode = body => ReadNotice(Packet.Parser.ParseFrom(body)),
-                IsOwnError = failure => failure is InvalidProtocolBufferException,
+                    $"the packet in a frame of at most {LongestFrame >> 20} MiB (LongestFrame); pushed lists at most 32 MiB inflated",
+                Decode = body => ReadNotice(ReadBody is { } read ? (Packet)read(body)! : Packet.Parser.ParseFrom(body)),
+                IsOwnError = failure => failure is InvalidProtocolBufferException or InvalidDataException,
                 Seeds = () => [.. Notices().Select(message => new Packet { Id = 7, Payload = message }.ToByteArray())],
                 Shape = InputShape.Protobuf,
                 // A packet may carry a pushed list, which inflates.
@@ -30,9 +30,11 @@ public static partial class FuzzTargets
             {
                 Name = "lobby-player-list",
                 Bound =
-                    "ScalableServerHelper.GetObjectFromDeflateData: zlib, at most 32 MiB inflated; null when unreadable",
+                    $"a pushed list of players: zlib, at most 32 MiB inflated, {Kept("MostPlayers")} players kept (MostPlayers); none when unreadable",
                 Decode = bytes =>
-                    ScalableServerHelper.GetObjectFromDeflateData<LobbyPlayerListRequest.Types.PlayerList>(bytes),
+                    _ = ReadPlayers is { } read
+                        ? read(bytes)
+                        : ScalableServerHelper.GetObjectFromDeflateData<LobbyPlayerListRequest.Types.PlayerList>(bytes),
                 IsOwnError = failure => failure is InvalidProtocolBufferException,
                 Seeds = () => [Seeds.Deflated(Filled<LobbyPlayerListRequest.Types.PlayerList>())],
                 Shape = InputShape.Bytes,
@@ -47,8 +49,11 @@ public static partial class FuzzTargets
             {
                 Name = "lobby-game-list",
                 Bound =
-                    "ScalableServerHelper.GetObjectFromDeflateData: zlib, at most 32 MiB inflated; null when unreadable",
-                Decode = bytes => ScalableServerHelper.GetObjectFromDeflateData<GameList>(bytes),
+                    $"a pushed list of games: zlib, at most 32 MiB inflated, {Kept("MostGames")} games kept (MostGames); none when unreadable",
+                Decode = bytes =>
+                    _ = ReadGames is { } read
+                        ? read(bytes)
+                        : ScalableServerHelper.GetObjectFromDeflateData<GameList>(bytes),
                 IsOwnError = failure => failure is InvalidProtocolBufferException,
                 Seeds = () => [Seeds.Deflated(Filled<GameList>())],
                 Shape = InputShape.Bytes,
@@ -56,6 +61,33 @@ public static partial class FuzzTargets
                 Allocation = new(ListAllocation, 0),
             },
         ];
+
+    private static int LongestFrame =>
+        Doors.Constant(typeof(ScalableServerHelper).Assembly, Frames, "LongestFrame", 16 << 20);
+
+    private static string Kept(string bound) =>
+        Doors.Constant(typeof(ScalableServerHelper).Assembly, Lists, bound, 0) is > 0 and var most
+            ? $"{most:N0}"
+            : "all";
+
+    private const string Frames = "PelmoraNet.Network.ScalableServer.GameServerFrames";
+    private const string Lists = "PelmoraNet.Network.ScalableServer.LobbyList";
+
+    private static readonly SpanReader? ReadBody = Doors.SpanReader(
+        typeof(ScalableServerHelper).Assembly,
+        Frames,
+        "ReadBody"
+    );
+    private static readonly SpanReader? ReadPlayers = Doors.SpanReader(
+        typeof(ScalableServerHelper).Assembly,
+        Lists,
+        "ReadPlayers"
+    );
+    private static readonly SpanReader? ReadGames = Doors.SpanReader(
+        typeof(ScalableServerHelper).Assembly,
+        Lists,
+        "ReadGames"
+    );
 
     /// <summary>Eight times the 32 MiB that a pushed list may inflate to: its inflating, and its entries.</summary>
     private const long ListAllocation = 256L * MiB;

@@ -22,7 +22,8 @@ public static partial class FuzzTargets
                     $"RawMessage.FromHeader and Deserialize: frames of at most {RawMessage.MAX_FRAME_LENGTH >> 20} MiB "
                     + $"(MAX_FRAME_LENGTH), bodies inflated to at most {RawMessage.MAX_INFLATED_SIZE >> 20} MiB (MAX_INFLATED_SIZE)",
                 Decode = ReadFrames,
-                IsOwnError = failure => failure is OversizedFrameException,
+                IsOwnError = failure =>
+                    failure is OversizedFrameException || Doors.Is(failure, typeof(RawMessage).Assembly, FrameError),
                 Seeds = () =>
                     [
                         .. SocketBodies().Select(body => Framed(body, compressed: false)),
@@ -42,17 +43,32 @@ public static partial class FuzzTargets
                 Name = "websocket-message",
                 Bound =
                     "PlatformWebSocket's reading of a message, after ClientWebSocketClient's receive (no bound of its own today)",
-                Decode = message => ReadWebSocketMessage(Encoding.UTF8.GetString(message)),
-                IsOwnError = failure => failure is JsonException,
+                Decode = message =>
+                    _ = DecodeWebSocketMessage is { } decode
+                        ? decode(message)
+                        : ReadWebSocketMessage!(Encoding.UTF8.GetString(message)),
+                IsOwnError = failure =>
+                    failure is JsonException
+                    || Doors.Is(failure, typeof(PlatformWebSocket).Assembly, UnreadableMessage),
                 Seeds = () => [.. WebSocketMessages()],
                 Shape = InputShape.Json,
                 Allocation = new(1 * MiB, 64),
             },
         ];
 
-    private static readonly Func<string, TypedMessage?> ReadWebSocketMessage = typeof(PlatformWebSocket)
-        .GetMethod("Read", BindingFlags.NonPublic | BindingFlags.Static, [typeof(string)])!
-        .CreateDelegate<Func<string, TypedMessage?>>();
+    private const string FrameError = "Zrk.Platform.Trosk.FrameException";
+    private const string UnreadableMessage = "Zrk.Platform.Platform.WebSockets.UnreadableMessageException";
+
+    private static readonly SpanReader? DecodeWebSocketMessage = Doors.SpanReader(
+        typeof(PlatformWebSocket).Assembly,
+        typeof(PlatformWebSocket).FullName!,
+        "Decode"
+    );
+
+    // Until the websocket's frames have a door of their own, they are read in place, as the text that they hold.
+    private static readonly Func<string, TypedMessage?>? ReadWebSocketMessage = Doors
+        .Method(typeof(PlatformWebSocket).Assembly, typeof(PlatformWebSocket).FullName!, "Read", typeof(string))
+        ?.CreateDelegate<Func<string, TypedMessage?>>();
 
     /// <summary>Cuts frames from the bytes as the read loop cuts them from the stream: an unfinished last one waits for more.</summary>
     private static void ReadFrames(byte[] stream)
