@@ -52,7 +52,8 @@ public static partial class FuzzTargets
                     || Doors.Is(failure, typeof(PlatformWebSocket).Assembly, UnreadableMessage),
                 Seeds = () => [.. WebSocketMessages()],
                 Shape = InputShape.Json,
-                Allocation = new(1 * MiB, 64),
+                // Read into maps and lists: an empty object of two bytes becomes a dictionary of a hundred or more.
+                Allocation = new(1 * MiB, 256),
             },
         ];
 
