@@ -2,9 +2,12 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Zrk.Foundation.Json;
+using Zrk.Foundation.Platform;
 using Zrk.Platform.Caching;
 using Zrk.Platform.Platform.Dispatching;
+using Zrk.Platform.Platform.Json;
 using Zrk.Platform.Platform.Messages.Incoming;
+using Zrk.Platform.Platform.Tokens;
 using Zrk.Platform.Platform.WebSockets;
 using Zrk.Platform.Trosk;
 
@@ -55,7 +58,37 @@ public static partial class FuzzTargets
                 // Read into maps and lists: an empty object of two bytes becomes a dictionary of a hundred or more.
                 Allocation = new(1 * MiB, 256),
             },
+            new()
+            {
+                Name = "platform-answer",
+                Bound =
+                    "JsonHelper.Deserialize of the platform's token answer, and AuthResponseError.Parse of its refusals",
+                Decode = ReadPlatformAnswer,
+                IsOwnError = failure => failure is JsonException,
+                Seeds = () =>
+                    [
+                        Encoding.UTF8.GetBytes(JsonHelper.Serialize(ObjectSamples.Of(typeof(PlatformToken)))),
+                        """{"error":403,"txt":"The account is banned.","loc":"error.accounts.banned","url":"https://127.0.0.1/help"}"""u8.ToArray(),
+                    ],
+                Shape = InputShape.Json,
+                Allocation = new(1 * MiB, 256),
+            },
         ];
+
+    /// <summary>Both readings of an answer from the token service: its token when granted, its reasons when refused.</summary>
+    private static void ReadPlatformAnswer(byte[] answer)
+    {
+        var text = Encoding.UTF8.GetString(answer);
+        try
+        {
+            _ = JsonHelper.Deserialize<PlatformToken>(text);
+        }
+        catch (JsonException)
+        {
+            // A token that does not read is a failed sign-in; the same text is then read as a refusal.
+        }
+        _ = AuthResponseError.Parse(text);
+    }
 
     private const string FrameError = "Zrk.Platform.Trosk.FrameException";
     private const string UnreadableMessage = "Zrk.Platform.Platform.WebSockets.UnreadableMessageException";

@@ -86,7 +86,10 @@ public static partial class FuzzTargets
             {
                 read(data);
             }
-            catch (Exception refused) when (IsUnreadable(refused)) { }
+            catch (Exception refused) when (IsUnreadable(refused))
+            {
+                // The endpoint's own refusal: its call completes with an error, and the next endpoint reads on.
+            }
         }
     }
 
