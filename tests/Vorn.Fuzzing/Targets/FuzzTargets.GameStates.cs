@@ -10,10 +10,11 @@ namespace Vorn.Fuzzing.Targets;
 public static partial class FuzzTargets
 {
     /// <summary>
-    /// What a protobuf reading may allocate for each byte read: a map entry of two bytes becomes a node of a list and
-    /// of a dictionary, a hundred bytes or so, and an empty string in a list a reference and its share of the list.
+    /// What a protobuf reading may allocate for each byte read: an empty entry of a list of messages, two bytes, becomes
+    /// an object of sixty to a hundred bytes and its slot in the list, and a map entry a node of a dictionary and of a
+    /// list. Past this, the reading costs more than the size of its input can explain.
     /// </summary>
-    private const int ProtobufOverhead = 64;
+    private const int ProtobufOverhead = 128;
 
     /// <summary>A real save whose answers from one on are replaced by the given one, which the replay then meets.</summary>
     private static byte[] InSave(byte[] answer)
