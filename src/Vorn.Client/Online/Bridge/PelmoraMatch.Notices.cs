@@ -20,6 +20,9 @@ public sealed partial class PelmoraMatch
     private const int FirstTurn = 1;
     private const int FirstLiveIdleSeconds = 180;
 
+    /// <summary>While a report is asked for to learn whether the server has lost what this client committed.</summary>
+    private bool askingWhetherBehind;
+
     /// <summary>The server names the player whose turn it is, or brings everybody's answers of a simultaneous turn.</summary>
     private void actionRequired(
         long gameId,
@@ -44,15 +47,17 @@ public sealed partial class PelmoraMatch
         }
 
         var connection = serverConnection.ConnectionState;
-        currentTurnIndex = turnIndex;
         if (turnIndex <= FirstTurn && currentGameState is null)
         {
+            currentTurnIndex = turnIndex;
             CommitFirstState(players, nextPlayerIds, connection);
             return;
         }
 
-        if (!TakeUp(state))
+        if (Fresh(state, "turn notice") is not { } incoming)
             return;
+        currentTurnIndex = turnIndex;
+        TakeUp(incoming);
         if (userData is [])
         {
             Say($"Clearing selectingForPelmoraPlayers {Table} in actionRequired");
@@ -143,9 +148,10 @@ public sealed partial class PelmoraMatch
         if (awaitingReport)
             return;
 
-        currentTurnIndex = turnIndex;
-        if (!TakeUp(state))
+        if (Fresh(state, "simultaneous notice") is not { } incoming)
             return;
+        currentTurnIndex = turnIndex;
+        TakeUp(incoming);
         ClearSelectingForPlayers(this);
         isSimultaneousAction = true;
         if (!participant.Contains(localPlayerId))
@@ -192,12 +198,13 @@ public sealed partial class PelmoraMatch
             return;
         }
 
-        currentTurnIndex = turnIndex;
-        if (!TakeUp(state))
+        if (Fresh(state, "time-out notice") is not { } incoming)
             return;
+        currentTurnIndex = turnIndex;
+        TakeUp(incoming);
         if (userData is [])
         {
-            isSimultaneousAction = currentGameState!.NextSimultaneous;
+            isSimultaneousAction = incoming.NextSimultaneous;
             AddSelectingForPlayer(this, offenderId, SelectionSource.Timeout);
             Say(
                 $"playerTimeoutRequired, added {offenderId} {HouseOf(offenderId)} to selectingForPelmoraPlayers: {Table}"
@@ -256,20 +263,71 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
+    /// The state that a notice carries, unless it does not read or is older than the one held. An older one is a notice
+    /// of a turn that is over, replayed or late on its way, and never replaces the held state: the next commit, built on
+    /// it, would drop the answers between.
+    /// </summary>
+    private VornGameState? Fresh(byte[] state, string notice)
+    {
+        if (Parse(state) is not { } incoming)
+            return null;
+        if (currentGameState is not { } held || !IsOlder(incoming, held))
+            return incoming;
+        Warn(
+            $"Leaving the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
+                + $"older than the held version {held.Version} with {held.GameActions.Count}"
+        );
+        AskWhetherTheServerIsBehind();
+        return null;
+    }
+
+    private static bool IsOlder(VornGameState state, VornGameState than) =>
+        state.Version < than.Version || state.GameActions.Count < than.GameActions.Count;
+
+    /// <summary>
+    /// After an old notice, asks where the game stands. A report that holds less than this client has committed, while
+    /// no commit of its own is on its way, means that the server has lost what this client played: it loads the game again.
+    /// </summary>
+    private void AskWhetherTheServerIsBehind()
+    {
+        if (askingWhetherBehind)
+            return;
+        askingWhetherBehind = true;
+        server.GeneralWorkflow.GetGameInformation(
+            (error, report) =>
+            {
+                askingWhetherBehind = false;
+                if (gameWorkflow is null || report is null || error is { } failed && failed != ErrorCode.NoError)
+                    return;
+                if (
+                    Parse(report.Data.ToByteArray()) is not { } reported
+                    || currentGameState is not { } held
+                    || queuedStandardCommitActions.Count > 0
+                    || !IsOlder(reported, held)
+                )
+                    return;
+                Complain(
+                    $"The server's game is behind this client: version {reported.Version} with {reported.GameActions.Count} actions, "
+                        + $"where version {held.Version} with {held.GameActions.Count} is held; loading the game again"
+                );
+                Drifted?.Invoke();
+            },
+            gameID._ID
+        );
+    }
+
+    /// <summary>
     /// Plays what a notice's state holds beyond what this client has played, and then holds it. A notice carries the
     /// whole state, so a lost update costs nothing.
     /// </summary>
-    private bool TakeUp(byte[] state)
+    private void TakeUp(VornGameState incoming)
     {
-        if (Parse(state) is not { } incoming)
-            return false;
         var held = currentGameState?.GameActions.Count ?? 0;
         if (incoming.GameActions.Count > held)
             applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count);
         syncAllianceActionsWithRemoteState(incoming);
         currentGameState = incoming;
         CheckHandedIn(incoming, settledBefore: currentTurnIndex);
-        return true;
     }
 
     private VornGameState? Parse(byte[] state)

@@ -1,0 +1,96 @@
+using com.quenmarsh.async;
+using com.quenmarsh.mm;
+using Google.Protobuf;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+using static Vorn.Testing.Online.GameServerStandIn;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// Notices as a broken server or a hostile relay sends them: old, replayed, or from a seat that is not due. Each is
+/// logged and dropped, nothing the player has done is lost, and the two clients stay in step.
+/// </summary>
+public sealed class UntrustedNoticeTests
+{
+    [Fact]
+    public async Task A_turn_notice_with_an_older_state_replaces_nothing_and_every_later_commit_keeps_every_answer()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        var b = table.B;
+        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
+        var held = b.Bridge!.currentGameState!.Clone();
+        var older = OlderThan(table, held);
+        var (logged, commits) = (table.Host.Logged.Count, table.Game.Commits.Count);
+
+        var notice = TurnDue(table, older, b.Seat);
+        table.Server.Tell(b.Account, notice);
+        table.Until(
+            () => Logged(table, logged, $"turnIndex {notice.ActionRequiredRequest.TurnIndex}, connection"),
+            "the old notice"
+        );
+
+        Assert.True(Logged(table, logged, "older than the held version"));
+        Assert.Equal(
+            (held.Version, held.GameActions.Count),
+            (b.Bridge.currentGameState!.Version, b.Bridge.currentGameState.GameActions.Count)
+        );
+        table.PlayOn(until: () => table.Compared >= commits + 8);
+        var counts = table.Game.Commits.Select(state => VornGameState.Parser.ParseFrom(state).GameActions.Count);
+        Assert.True(
+            counts.Zip(counts.Skip(1)).All(pair => pair.Second >= pair.First),
+            $"a commit dropped answers: {string.Join(", ", counts)}"
+        );
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Equal((0, 0), (table.A.Reloads, b.Reloads));
+    }
+
+    /// <summary>A server brought back from an older copy of the game has lost what this client committed since.</summary>
+    [Fact]
+    public async Task A_client_whose_commits_the_server_has_lost_loads_the_game_again_at_an_older_notice()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        var b = table.B;
+        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
+        var older = OlderThan(table, b.Bridge!.currentGameState!);
+        var logged = table.Host.Logged.Count;
+
+        table.Game.State = older.ToByteString();
+        table.Server.Tell(b.Account, TurnDue(table, older, b.Seat));
+
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return b.Reloads == 1;
+            },
+            "B to load the game again"
+        );
+        Assert.True(Logged(table, logged, "The server's game is behind this client"));
+    }
+
+    /// <summary>The latest commit that is older than the state held, by version and by answers.</summary>
+    private static VornGameState OlderThan(OnlineTable table, VornGameState held) =>
+        table
+            .Game.Commits.Select(VornGameState.Parser.ParseFrom)
+            .Last(state => state.Version < held.Version && state.GameActions.Count < held.GameActions.Count);
+
+    private static Message TurnDue(OnlineTable table, VornGameState state, int seat) =>
+        Numbered(
+            500,
+            m =>
+                m.ActionRequiredRequest = new()
+                {
+                    GameId = table.GameId,
+                    State = state.ToByteString(),
+                    Players = { table.Game.Seats },
+                    NextPlayerIds = { seat },
+                    TurnIndex = table.Game.TurnIndex - 1,
+                }
+        );
+
+    private static bool Logged(OnlineTable table, int since, string line) =>
+        table.Host.Logged.Skip(since).Any(entry => entry.Message.Contains(line, StringComparison.Ordinal));
+}
