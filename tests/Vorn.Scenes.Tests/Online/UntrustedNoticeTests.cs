@@ -2,7 +2,10 @@ using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
 using Vorn.Testing.Online;
+using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
+using Zrk.Foundation.Json;
 using static Vorn.Testing.Online.GameServerStandIn;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -71,6 +74,48 @@ public sealed class UntrustedNoticeTests
         Assert.True(Logged(table, logged, "The server's game is behind this client"));
     }
 
+    /// <summary>
+    /// A commit relayed as from the other player answers the question that this client's player is about to answer:
+    /// in a standard turn that player is not due, and in a simultaneous one only the player's own seat answers for him.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_commit_relayed_from_another_seat_leaves_the_players_own_question_open(bool simultaneous)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var (a, b) = (table.A, table.B);
+        var forged = false;
+        var status = simultaneous ? GameStatus.Simultaneous : GameStatus.InProgress;
+        b.HoldsBack = _ => !forged && table.Compared >= 3 && table.Game.Status == status;
+        table.PlayOn(until: () =>
+            table.Compared >= 3 && table.Game.Status == status && OpenOf(b) is not null && !table.Server.HoldsTurn
+        );
+        var open = b.Match!.GetOpenQuestion(OpenOf(b))!;
+        var answer = new RandomPlayer(5).Answer(open.Question, b.Match);
+        var state = VornGameState.Parser.ParseFrom(table.Game.State);
+        state.GameActions.Add(GameActionText.convertToShortGameAction(JSON.ToJSON(answer)));
+        var (logged, taken, commits) = (table.Host.Logged.Count, b.AnswersTaken, table.Game.Commits.Count);
+
+        table.Server.Tell(b.Account, StateUpdated(table, state, from: a.Seat));
+        table.Until(
+            () => Logged(table, logged, $"gameStateUpdated for {table.GameId}, playerId {a.Seat}"),
+            "the relayed commit"
+        );
+
+        Assert.NotNull(b.Match.GetOpenQuestion(open.Question.Counter));
+        Assert.Equal(taken, b.AnswersTaken);
+        Assert.True(
+            Logged(table, logged, simultaneous ? "Skipping a committed answer of" : "Skipping the commit of"),
+            "the relayed commit is not logged"
+        );
+        forged = true;
+        table.PlayOn(until: () => table.Compared >= commits + 6);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Equal((0, 0), (a.Reloads, b.Reloads));
+    }
+
     /// <summary>The latest commit that is older than the state held, by version and by answers.</summary>
     private static VornGameState OlderThan(OnlineTable table, VornGameState held) =>
         table
@@ -90,6 +135,23 @@ public sealed class UntrustedNoticeTests
                     TurnIndex = table.Game.TurnIndex - 1,
                 }
         );
+
+    private static Message StateUpdated(OnlineTable table, VornGameState state, int from) =>
+        Numbered(
+            568,
+            m =>
+                m.GameStateUpdatedRequest = new()
+                {
+                    GameId = table.GameId,
+                    PlayerId = from,
+                    TurnIndex = table.Game.TurnIndex,
+                    State = state.ToByteString(),
+                }
+        );
+
+    /// <summary>The counter of a question open for the client's player, if there is one.</summary>
+    private static int? OpenOf(HeadlessClient client) =>
+        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == client.Seat)?.Question.Counter;
 
     private static bool Logged(OnlineTable table, int since, string line) =>
         table.Host.Logged.Skip(since).Any(entry => entry.Message.Contains(line, StringComparison.Ordinal));

@@ -23,6 +23,9 @@ public sealed partial class PelmoraMatch
     /// <summary>While a report is asked for to learn whether the server has lost what this client committed.</summary>
     private bool askingWhetherBehind;
 
+    /// <summary>Whether several seats answer the turn that the rules here have reached, as the last state played says.</summary>
+    private bool turnTogether;
+
     /// <summary>The server names the player whose turn it is, or brings everybody's answers of a simultaneous turn.</summary>
     private void actionRequired(
         long gameId,
@@ -131,6 +134,7 @@ public sealed partial class PelmoraMatch
             idleTime,
             getPauseTime()
         );
+        turnTogether = currentGameState.NextSimultaneous;
         queuedStandardCommitActions[FirstTurn] = commit;
         if (connection != ConnectionState.NotConnected)
             commit.Commit();
@@ -219,12 +223,14 @@ public sealed partial class PelmoraMatch
         }
     }
 
-    /// <summary>Another client committed: its new answers are played here. The state is held by the next turn notice.</summary>
+    /// <summary>
+    /// Another client committed: its new answers are played here. The state is held by the next turn notice. An update
+    /// that is old, or comes from a seat that is not due, moves nothing on, a simultaneous turn here included.
+    /// </summary>
     private void gameStateUpdated(long gameId, int playerId, int turnIndex, byte[] state, List<PlayerClock> clock)
     {
         if (gameId != gameID._ID)
             return;
-        isSimultaneousAction = false;
         Say($"gameStateUpdated for {gameId}, playerId {playerId} {HouseOf(playerId)}, turnIndex {turnIndex}");
         if (Parse(state) is not { } update)
             return;
@@ -237,18 +243,34 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
+        var commit = CommitOf(playerId);
+        if (commit is null && update.GameActions.Count > held)
+        {
+            Warn(
+                $"Skipping the commit of {playerId} {HouseOf(playerId)} for turn {turnIndex}, a seat that is not due here, "
+                    + $"with {update.GameActions.Count - held} actions"
+            );
+            return;
+        }
         // Another client has committed the turn, so whatever it asked of this one is answered: an idle player's turn
         // that the driver played, say. Until the next notice names somebody, this client answers for nobody. The rules
         // may ask again while the new answers are played, so the table is cleared first; an update of which nothing
-        // plays has moved nothing on, and leaves it as it was.
-        var (answering, was, taken) = (CopyOfTable(), Table, vornMatch.AnswersTaken);
+        // plays has moved nothing on, and leaves it as it was, a simultaneous turn included.
+        var (answering, was, taken, together) = (CopyOfTable(), Table, vornMatch.AnswersTaken, isSimultaneousAction);
+        isSimultaneousAction = false;
         ClearSelectingForPlayers(this);
-        applyGameActions([.. update.GameActions], held, update.GameActions.Count);
+        var refused = applyGameActions([.. update.GameActions], held, update.GameActions.Count, commit);
         if (vornMatch.AnswersTaken == taken)
+        {
             foreach (var (seat, sources) in answering)
                 selectingForPelmoraPlayers[seat].UnionWith(sources);
+            isSimultaneousAction = together;
+            if (refused > 0)
+                return;
+        }
         else
             Say($"Cleared selectingForPelmoraPlayers {was} in gameStateUpdated");
+        turnTogether = update.NextSimultaneous;
         // Another client's commit of the turn ends it, a simultaneous one included.
         DropHandedIn(before: turnIndex + 1);
         CheckHandedIn(update, settledBefore: turnIndex + 1);
@@ -327,6 +349,7 @@ public sealed partial class PelmoraMatch
             applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count);
         syncAllianceActionsWithRemoteState(incoming);
         currentGameState = incoming;
+        turnTogether = incoming.NextSimultaneous;
         CheckHandedIn(incoming, settledBefore: currentTurnIndex);
     }
 
@@ -341,6 +364,49 @@ public sealed partial class PelmoraMatch
             Complain($"A committed state that does not read: {unreadable.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// What a commit relayed as from the seat may answer here, or none when the seat may not commit now. In a turn that
+    /// several seats answer at once, the server has whoever it names merge everybody's answers; otherwise only the seat
+    /// asked commits, with a commander and the vassal whom he answers for in passing counting as one.
+    /// </summary>
+    private PeerCommit? CommitOf(int seat)
+    {
+        List<VornPlayer> asked =
+        [
+            .. vornMatch.OpenQuestions.Select(open => open.Player).OfType<VornPlayer>().Distinct(),
+        ];
+        var together = turnTogether || asked.Select(player => CommanderOf(player) ?? player).Distinct().Count() > 1;
+        HashSet<int> due = [.. asked.Select(Id)];
+        if (!together)
+            foreach (var player in asked)
+            {
+                if (CommanderOf(player) is { } commander)
+                    due.Add(Id(commander));
+                due.UnionWith(Players.Where(vassal => CommanderOf(vassal) == player).Select(Id));
+            }
+        var mayCommit = together ? PlayerIds().Contains(seat) : due.Contains(seat);
+        return mayCommit ? new PeerCommit(seat, localPlayerId, together, due) : null;
+    }
+
+    /// <summary>The commander of a vassal, once one has claimed it.</summary>
+    private VornPlayer? CommanderOf(VornPlayer player) =>
+        player.IsVassal()
+        && vornMatch.TryGetPlayerEntity(
+            player.GetAttributeValue(VornAttributes.IsVassalTo, AccountID.Empty),
+            out var commander
+        )
+            ? commander
+            : null;
+
+    /// <summary>
+    /// A commit from another client, as the seat that it names, and the seats whose open questions it may answer: those
+    /// due. Only the local player's own seat answers for him in a simultaneous turn, when his time has run out.
+    /// </summary>
+    private sealed record PeerCommit(int Seat, int Local, bool Together, IReadOnlySet<int> Due)
+    {
+        public bool MayAnswer(int asked) => Due.Contains(asked) && (!Together || asked != Local || Seat == Local);
     }
 
     private List<int> PlayerIds() => [.. Players.Select(Id)];
