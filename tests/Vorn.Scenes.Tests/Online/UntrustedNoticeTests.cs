@@ -116,6 +116,38 @@ public sealed class UntrustedNoticeTests
         Assert.Equal((0, 0), (a.Reloads, b.Reloads));
     }
 
+    /// <summary>An update that comes again, as a relay may send it twice, moves nothing on: the turn is still answered together.</summary>
+    [Fact]
+    public async Task An_update_that_comes_again_in_a_simultaneous_turn_leaves_the_player_to_hand_in_his_answers()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var b = table.B;
+        var replayed = false;
+        b.HoldsBack = _ => !replayed && table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game.Status == GameStatus.Simultaneous
+            && OpenOf(b) is not null
+            && !table.Server.HoldsTurn
+        );
+        var (last, commits, logged) = (table.Game.LastCommit!, table.Game.Commits.Count, table.Host.Logged.Count);
+
+        table.Server.Tell(
+            b.Account,
+            StateUpdated(table, VornGameState.Parser.ParseFrom(last.NextState), last.PlayerId, last.TurnIndex)
+        );
+        table.Until(
+            () => Logged(table, logged, $"gameStateUpdated for {table.GameId}, playerId {last.PlayerId}"),
+            "the update again"
+        );
+        replayed = true;
+
+        table.PlayOn(until: () => table.Compared >= commits + 6);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Equal((0, 0), (table.A.Reloads, b.Reloads));
+    }
+
     /// <summary>The latest commit that is older than the state held, by version and by answers.</summary>
     private static VornGameState OlderThan(OnlineTable table, VornGameState held) =>
         table
@@ -136,7 +168,7 @@ public sealed class UntrustedNoticeTests
                 }
         );
 
-    private static Message StateUpdated(OnlineTable table, VornGameState state, int from) =>
+    private static Message StateUpdated(OnlineTable table, VornGameState state, int from, int? turn = null) =>
         Numbered(
             568,
             m =>
@@ -144,7 +176,7 @@ public sealed class UntrustedNoticeTests
                 {
                     GameId = table.GameId,
                     PlayerId = from,
-                    TurnIndex = table.Game.TurnIndex,
+                    TurnIndex = turn ?? table.Game.TurnIndex,
                     State = state.ToByteString(),
                 }
         );

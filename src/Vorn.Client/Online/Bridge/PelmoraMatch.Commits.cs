@@ -312,19 +312,15 @@ public sealed partial class PelmoraMatch
         applyGameActions(actions, first, end, from: null);
 
     /// <param name="from">The seat whose commit brings the actions, held to the questions it may answer; none for a state of the server's own.</param>
-    /// <returns>How many of the actions were passed over as no answer to take.</returns>
-    private int applyGameActions(IReadOnlyList<string> actions, int first, int end, PeerCommit? from)
+    private void applyGameActions(IReadOnlyList<string> actions, int first, int end, PeerCommit? from)
     {
-        var refused = 0;
         for (var index = first; index < end; index++)
         {
             var text = actions[index];
             if (!truncatedGameActionMap.TryGetValue(text, out var full))
                 truncatedGameActionMap[text] = full = GameActionText.convertToFullGameAction(text);
-            if (!Play(full, vornMatch.MatchDeserialized ? AnswerIn(full) : null, from))
-                refused++;
+            Play(full, vornMatch.MatchDeserialized ? AnswerIn(full) : null, from);
         }
-        return refused;
     }
 
     /// <summary>The answer that a committed action carries, read once; none when it is no answer.</summary>
@@ -336,8 +332,7 @@ public sealed partial class PelmoraMatch
     /// commit brings it, a question that its seat may answer; anything else is logged and passed over. An answer played
     /// here already comes back in every later state.
     /// </summary>
-    /// <returns>False when the action was passed over and logged; an answer played here already is no such action.</returns>
-    private bool Play(string full, Answer? answer, PeerCommit? from)
+    private void Play(string full, Answer? answer, PeerCommit? from)
     {
         if (!vornMatch.MatchDeserialized)
             vornMatch.applyGameAction(full);
@@ -354,9 +349,6 @@ public sealed partial class PelmoraMatch
             );
         else if (!vornMatch.RouteMessage(answer) && mainThread.AlreadyHandledCounter(answer.Counter) is null)
             Warn($"Skipping a committed answer that no open question here asked for or offered: {full}");
-        else
-            return true;
-        return false;
     }
 
     public string? getFullGameAction(string text) => truncatedGameActionMap.GetValueOrDefault(text);

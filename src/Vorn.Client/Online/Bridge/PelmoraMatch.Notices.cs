@@ -254,18 +254,18 @@ public sealed partial class PelmoraMatch
         }
         // Another client has committed the turn, so whatever it asked of this one is answered: an idle player's turn
         // that the driver played, say. Until the next notice names somebody, this client answers for nobody. The rules
-        // may ask again while the new answers are played, so the table is cleared first; an update of which nothing
-        // plays has moved nothing on, and leaves it as it was, a simultaneous turn included.
+        // may ask again while the new answers are played, so the table is cleared first. An update of which nothing
+        // plays, replayed or refused, has moved nothing on: it leaves everything as it was, a simultaneous turn included.
         var (answering, was, taken, together) = (CopyOfTable(), Table, vornMatch.AnswersTaken, isSimultaneousAction);
         isSimultaneousAction = false;
         ClearSelectingForPlayers(this);
-        var refused = applyGameActions([.. update.GameActions], held, update.GameActions.Count, commit);
+        applyGameActions([.. update.GameActions], held, update.GameActions.Count, commit);
         if (vornMatch.AnswersTaken == taken)
         {
             foreach (var (seat, sources) in answering)
                 selectingForPelmoraPlayers[seat].UnionWith(sources);
             isSimultaneousAction = together;
-            if (refused > 0)
+            if (update.GameActions.Count > held)
                 return;
         }
         else
