@@ -243,8 +243,9 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
-        var commit = CommitOf(playerId);
-        if (commit is null && update.GameActions.Count > held)
+        // Until the match has started, its answers wait in its queue, and nobody has been asked anything yet.
+        var commit = vornMatch.MatchDeserialized ? CommitOf(playerId) : null;
+        if (vornMatch.MatchDeserialized && commit is null && update.GameActions.Count > held)
         {
             Warn(
                 $"Skipping the commit of {playerId} {HouseOf(playerId)} for turn {turnIndex}, a seat that is not due here, "
@@ -265,7 +266,7 @@ public sealed partial class PelmoraMatch
             foreach (var (seat, sources) in answering)
                 selectingForPelmoraPlayers[seat].UnionWith(sources);
             isSimultaneousAction = together;
-            if (update.GameActions.Count > held)
+            if (vornMatch.MatchDeserialized && update.GameActions.Count > held)
                 return;
         }
         else
