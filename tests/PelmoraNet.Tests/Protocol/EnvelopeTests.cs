@@ -150,6 +150,9 @@ public sealed class EnvelopeTests
         Assert.Equal(1L, GameServerFrames.ReadBody(Packet(message)).Payload.PingRequest.Timestamp);
         Assert.Throws<InvalidDataException>(() => GameServerFrames.ReadBody(Packet(twoRequests)));
         Assert.Throws<InvalidDataException>(() => GameServerFrames.ReadBody(Packet(message, message)));
+        // A group of unknown fields, which the parser keeps, hides nothing behind it.
+        byte[] group = [.. Varint(14 << 3 | 3), 0x08, 0x01, .. Varint(14 << 3 | 4)];
+        Assert.Throws<InvalidDataException>(() => GameServerFrames.ReadBody([.. group, .. Packet(message, message)]));
 
         var repeats = Enumerable.Repeat(ping, 100_000).SelectMany(bytes => bytes);
         var body = Packet([0x08, .. Varint(777), .. repeats]);

@@ -102,10 +102,44 @@ public static class GameServerFrames
                     value = new FieldValue(true, rest[..(int)length]);
                     rest = rest[(int)length..];
                     return true;
+                case 3:
+                    return SkipGroup(number);
                 default:
                     return Stop();
             }
         }
+
+        /// <summary>Steps over a group, which the parser keeps among the unknown fields, to the end that closes it.</summary>
+        bool SkipGroup(int number)
+        {
+            for (var depth = 1; depth <= MaxGroupDepth; )
+            {
+                if (rest.IsEmpty || ReadVarint() is not { } tag)
+                    return Stop();
+                switch (tag & 7)
+                {
+                    case 0 when ReadVarint() is not null:
+                    case 1 when Skip(8):
+                    case 5 when Skip(4):
+                        continue;
+                    case 2 when ReadVarint() is { } length && Skip(length):
+                        continue;
+                    case 3:
+                        depth++;
+                        continue;
+                    case 4 when --depth == 0:
+                        return (int)Math.Min(tag >> 3, int.MaxValue) == number || Stop();
+                    case 4:
+                        continue;
+                    default:
+                        return Stop();
+                }
+            }
+            return Stop();
+        }
+
+        /// <summary>As deep as the parser itself will go.</summary>
+        const int MaxGroupDepth = 100;
 
         bool Stop()
         {
@@ -113,11 +147,11 @@ public static class GameServerFrames
             return false;
         }
 
-        bool Skip(int count)
+        bool Skip(ulong count)
         {
-            if (rest.Length < count)
+            if ((ulong)rest.Length < count)
                 return Stop();
-            rest = rest[count..];
+            rest = rest[(int)count..];
             return true;
         }
 
