@@ -39,13 +39,17 @@ public sealed partial class HostileRelay
 
     private const int MaxFaults = 12;
 
-    /// <summary>The line that a client logs when it drops a hostile input of a kind; a kind without one is only cleaned.</summary>
-    private static readonly Dictionary<HostileKind, Regex> DropLines = new()
+    /// <summary>
+    /// The line that a client logs when it drops a hostile input of a kind, and whether the line names the client's seat,
+    /// as the bridge's do; the lobby's lists are only cleaned where a view shows them.
+    /// </summary>
+    private static readonly Dictionary<HostileKind, (Regex Line, bool BySeat)> DropLines = new()
     {
-        [HostileKind.StaleState] = StaleLine(),
-        [HostileKind.Replay] = StaleLine(),
-        [HostileKind.Reorder] = StaleLine(),
-        [HostileKind.ForeignCommit] = ForeignLine(),
+        [HostileKind.StaleState] = (StaleLine(), true),
+        [HostileKind.Replay] = (StaleLine(), true),
+        [HostileKind.Reorder] = (StaleLine(), true),
+        [HostileKind.ForeignCommit] = (ForeignLine(), true),
+        [HostileKind.Chat] = (ChatLine(), false),
     };
 
     private readonly OnlineTable table;
@@ -340,7 +344,7 @@ public sealed partial class HostileRelay
             var entry = shown.EntryAtIndex(0);
             if (HostileText.Fault(entry.TextInterpreted, HostileText.MaxChatLineLength) is { } text)
                 Fault($"{client.Login}'s chat line {text}");
-            if (HostileText.Fault(entry.PlayerNameInterpreted) is { } name)
+            if (HostileText.Fault(entry.PlayerNameInterpreted, HostileText.MaxNameLength) is { } name)
                 Fault($"{client.Login}'s chat sender's name {name}");
         }
         return true;
@@ -557,9 +561,11 @@ public sealed partial class HostileRelay
     }
 
     /// <summary>The bridge tags each line with its seat, where several clients play in one process.</summary>
-    private static bool IsDropLine(string line, int seat, Regex drop) =>
-        line.Contains($"[P.S.S.] [{seat.ToString(CultureInfo.InvariantCulture)}] ", StringComparison.Ordinal)
-        && drop.IsMatch(line);
+    private static bool IsDropLine(string line, int seat, (Regex Line, bool BySeat) drop) =>
+        (
+            !drop.BySeat
+            || line.Contains($"[P.S.S.] [{seat.ToString(CultureInfo.InvariantCulture)}] ", StringComparison.Ordinal)
+        ) && drop.Line.IsMatch(line);
 
     private static int Actions(ByteString state) => Read(state).GameActions.Count;
 
@@ -601,4 +607,8 @@ public sealed partial class HostileRelay
         RegexOptions.IgnoreCase | RegexOptions.CultureInvariant
     )]
     private static partial Regex ForeignLine();
+
+    /// <summary>A chat line received with what may not show, cleaned.</summary>
+    [GeneratedRegex("Cleaned a chat line", RegexOptions.CultureInvariant)]
+    private static partial Regex ChatLine();
 }

@@ -13,6 +13,9 @@ public static class HostileText
     /// <summary>The longest chat line that may show, as the chat cuts what it sends.</summary>
     public const int MaxChatLineLength = 512;
 
+    /// <summary>The longest name that may show.</summary>
+    public const int MaxNameLength = 80;
+
     /// <summary>How long the chat lines that the relay sends are.</summary>
     public const int ChatLineLength = 200_000;
 
@@ -30,7 +33,11 @@ public static class HostileText
 
     /// <summary>A name full of markup, with controls and direction overrides among it.</summary>
     public static string Name(Random random) =>
-        $"{Pick(random)}Lord\u202E{Pick(random)}{(char)random.Next(1, 0x20)}Vex\u2066{Pick(random)}\u0085";
+        string.Concat(
+            Enumerable
+                .Range(0, 12)
+                .Select(_ => $"{Pick(random)}Lord\u202E{(char)random.Next(1, 0x20)}Vex\u2066{Pick(random)}\u0085")
+        );
 
     /// <summary>A chat line of <see cref="ChatLineLength"/> characters, markup, controls and overrides throughout.</summary>
     public static string ChatLine(Random random)
