@@ -37,6 +37,9 @@ public sealed partial class HostileRelay
     /// <summary>How many rounds of the table's loop an update is held back at most, when no notice follows it.</summary>
     private const int HeldRounds = 40;
 
+    /// <summary>How many rounds of the table's loop an input waits at most for its moment.</summary>
+    private const int ReadyRounds = 2000;
+
     private const int MaxFaults = 12;
 
     /// <summary>
@@ -65,6 +68,10 @@ public sealed partial class HostileRelay
     private readonly Dictionary<int, int> actionsOf = [];
     private int lastCompared = -1;
     private HostileKind? ready;
+    private int readyRounds;
+
+    /// <summary>The client whose person waits, so that his question stays open for a forged answer to come first.</summary>
+    private HeadlessClient? waiting;
 
     public HostileRelay(OnlineTable table, int seed)
     {
@@ -94,15 +101,20 @@ public sealed partial class HostileRelay
         if (table.Compared != lastCompared)
         {
             lastCompared = table.Compared;
-            ready = random.NextDouble() < ActRate ? Draw() : null;
+            LetThePersonBack();
+            (ready, readyRounds) = (random.NextDouble() < ActRate ? Draw() : null, 0);
         }
-        if (ready is { } kind && Send(kind))
+        if (ready is { } kind && (Send(kind) || ++readyRounds > ReadyRounds))
+        {
             ready = null;
+            LetThePersonBack();
+        }
     }
 
     /// <summary>Lets every update held back go, and waits until the clients have logged what they were sent.</summary>
     public void Flush()
     {
+        LetThePersonBack();
         lock (gate)
         {
             foreach (var (account, late) in heldBack)
@@ -220,6 +232,9 @@ public sealed partial class HostileRelay
         var game = table.Game;
         if (game.Status != GameStatus.InProgress)
             return false;
+        // The person whose turn it is waits, or his question would hardly be open long enough to be answered first.
+        if (waiting is null && table.Clients.FirstOrDefault(client => client.Seat == game.Due) is { } due)
+            (waiting, due.PersonAway) = (due, true);
         var target = CaughtUp().FirstOrDefault(client => client.Seat == game.Due);
         if (
             target?.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == target.Seat)
@@ -259,26 +274,18 @@ public sealed partial class HostileRelay
                 }
         );
         var (counter, taken) = (open.Question.Counter, target.AnswersTaken);
-        target.PersonAway = true;
-        try
-        {
-            Deliver(
-                target,
-                update,
-                HostileKind.ForeignCommit,
-                $"a commit of turn {game.TurnIndex} as from seat {sender}, not due, answering question {counter} of seat {target.Seat}"
+        Deliver(
+            target,
+            update,
+            HostileKind.ForeignCommit,
+            $"a commit of turn {game.TurnIndex} as from seat {sender}, not due, answering question {counter} of seat {target.Seat}"
+        );
+        if (target.Match?.GetOpenQuestion(counter) is null || target.AnswersTaken != taken)
+            Fault(
+                $"{target.Login} played a commit of turn {game.TurnIndex} from seat {sender}, who is not due: "
+                    + $"question {counter} of his own is {(target.Match?.GetOpenQuestion(counter) is null ? "closed" : "open")}, "
+                    + $"answers taken {taken} → {target.AnswersTaken}"
             );
-            if (target.Match?.GetOpenQuestion(counter) is null || target.AnswersTaken != taken)
-                Fault(
-                    $"{target.Login} played a commit of turn {game.TurnIndex} from seat {sender}, who is not due: "
-                        + $"question {counter} of his own is {(target.Match?.GetOpenQuestion(counter) is null ? "closed" : "open")}, "
-                        + $"answers taken {taken} → {target.AnswersTaken}"
-                );
-        }
-        finally
-        {
-            target.PersonAway = false;
-        }
         return true;
     }
 
@@ -419,6 +426,13 @@ public sealed partial class HostileRelay
             Remember(account, notice);
             return false;
         }
+    }
+
+    private void LetThePersonBack()
+    {
+        if (waiting is not null)
+            waiting.PersonAway = false;
+        waiting = null;
     }
 
     /// <summary>An update that no notice followed goes on after all, in its order.</summary>
