@@ -616,10 +616,7 @@ public sealed partial class HostileRelay
     private static partial Regex StaleLine();
 
     /// <summary>A commit from a seat that is not due, or an answer to a question that is not its sender's, dropped.</summary>
-    [GeneratedRegex(
-        "not due|not on turn|not its own|not the sender's",
-        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant
-    )]
+    [GeneratedRegex("not due|may not answer", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex ForeignLine();
 
     /// <summary>A chat line received with what may not show, cleaned.</summary>
