@@ -242,9 +242,12 @@ public sealed partial class HostileRelay
         )
             return false;
         var others = table.Clients.Where(client => client != target).Select(client => client.Seat).ToList();
+        // A vassal's answers may come in the commit of whoever's turn asked it in passing, under its own seat: no seat
+        // of a vassal is ever plainly not due.
+        var vassals = target.Match!.GetVassalPlayers().Select(vassal => (int)vassal.AccountID._ID).ToHashSet();
         var notDue = others
             .Concat(game.Seats.Select(seat => seat.Id).Where(seat => !game.IsHuman(seat)))
-            .Where(seat => seat != game.Due && seat != target.Seat)
+            .Where(seat => seat != game.Due && seat != target.Seat && !vassals.Contains(seat))
             .ToList();
         if (notDue is [])
             return true;
