@@ -29,7 +29,7 @@ public sealed partial class HostileRelay
     private const double ActRate = 0.25;
 
     /// <summary>The chance that a commit's update to a player is held back behind the notice that follows it.</summary>
-    private const double SwapRate = 0.15;
+    private const double SwapRate = 0.3;
 
     /// <summary>How long, in real seconds, a hostile input may take to reach its client and be logged there.</summary>
     private const float DeliverySeconds = 3;

@@ -199,6 +199,8 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
                 return $"{lost}\n{KeepLog(table)}";
             if (relay?.Verdict() is { } verdict)
                 return $"the hostile relay's inputs were not all dropped and logged:\n{verdict}\n{KeepLog(table)}";
+            if (table.Clients.Select(client => client.Results?.ToString()).Distinct().ToList() is [_, _, ..] results)
+                return $"the clients' rules ended differently: {string.Join(" | ", results)}\n{KeepLog(table)}";
             if (table.Game.Results is not [var result])
                 return $"the server recorded {table.Game.Results.Count} results\n{KeepLog(table)}";
             var winner = table.Clients.First().Match!.GetMatchResults().players[0].accountID;
