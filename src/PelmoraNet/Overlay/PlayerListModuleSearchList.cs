@@ -59,6 +59,8 @@ public sealed class PlayerListModuleSearchList : PlayerListModule
         _playerToOwner.Clear();
         _playerListFromRESTAPI.Clear();
         var search = ++_latestSearch;
+        // Shown before the request goes, so that an answer which comes at once is not followed by a spinner for ever.
+        _controller?.ShowActivityIndicator();
         try
         {
             new UserSearchByLoginNameEndpoint(
@@ -69,15 +71,18 @@ public sealed class PlayerListModuleSearchList : PlayerListModule
         }
         catch (ArgumentException refused)
         {
-            // Letters that the service would read as a pattern find nobody.
+            // Letters that the service would read as a pattern find nobody, at once: the answer to an older search that
+            // comes later is dropped, so the indicator is not left to it.
             PelmoLogger.Debug(_kModuleName, refused.Message);
             UpdatePlayers();
-            return;
+            _controller?.HideActivityIndicator();
         }
-        _controller?.ShowActivityIndicator();
     }
 
-    /// <summary>Only the answer to the latest search counts: an older one that comes late would mix its names in.</summary>
+    /// <summary>
+    /// Only the answer to the latest search counts: an older one that comes late would mix its names in. The indicator
+    /// waits for the latest search alone, which is still under way or has already hidden it.
+    /// </summary>
     private void EndPointResultProcess(int search, PaginatedResult<UserSearchResult>? page, WebError? webError)
     {
         if (search != _latestSearch)

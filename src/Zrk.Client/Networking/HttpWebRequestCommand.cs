@@ -6,10 +6,12 @@ namespace Zrk.Client.Networking;
 /// Downloads into the caller's stream on a worker thread. What arrived before a cut stays in the stream, so that a
 /// request for the remaining range can go on from there.
 /// </summary>
-/// <param name="streamFactory">Given the response and its length (0 if unknown), answers the stream to write to.</param>
+/// <param name="streamFactory">
+/// Given the response and the length that it announces (none when it gives none), answers the stream to write to.
+/// </param>
 public sealed class HttpWebRequestCommand(
     string url,
-    Func<Stream, int, Stream?> streamFactory,
+    Func<Stream, long?, Stream?> streamFactory,
     Action<HttpRequestMessage>? requestInit = null,
     CertificateValidator? remoteCallback = null,
     int bufferSize = 4096
@@ -86,7 +88,7 @@ public sealed class HttpWebRequestCommand(
             throw new InvalidOperationException("ContentLength > int.maxValue is not supported");
 
         await using var body = await response.Content.ReadAsStreamAsync();
-        var output = streamFactory(body, (int)(length ?? 0));
+        var output = streamFactory(body, length);
         if (length == 0)
             return true;
         if (output is null)

@@ -166,19 +166,27 @@ public sealed class PlayerListsTests : IAsyncLifetime
         Settle(game.Host, 1);
 
         Assert.Equal(["Corvane"], search.Rows.Select(row => row.Name));
+    }
 
-        static WebReply Late(ManualResetEventSlim release)
-        {
-            release.Wait(TimeSpan.FromSeconds(10));
-            return WebReply.Data(
-                new
-                {
-                    total = 1,
-                    _links = new { },
-                    users = new[] { new { user_id = 77, login_name = "Corliss" } },
-                }
-            );
-        }
+    [Fact]
+    public void The_spinner_stops_with_a_refused_search_though_an_older_answer_comes_late()
+    {
+        var release = new ManualResetEventSlim();
+        world.Web.Script(request => IsSearch(request) ? Late(release) : null);
+        ClickTab(4);
+        var (spinner, searches) = (Panel._activityIndicator!, Searches());
+
+        Type(game, "PlayerList.Search", "cor");
+        Until(game.Host, () => Searches() == searches + 1, "the first search");
+        Assert.True(spinner.Active);
+        game.Host.Type("!");
+        game.Host.StepFor(0.5f);
+        release.Set();
+        Settle(game.Host, 1);
+
+        Assert.Equal(searches + 1, Searches());
+        Assert.False(spinner.Active);
+        Assert.Empty(((PlayerListModuleSearchList)Panel.SelectedModule!).Rows);
     }
 
     [Fact]
@@ -243,6 +251,20 @@ public sealed class PlayerListsTests : IAsyncLifetime
         Panel
             .TableView.SceneObject.GetAllInChildren<PlayerListModuleCell>()
             .FirstOrDefault(cell => cell.Player?.Name == name && cell.SceneObject.ActiveInHierarchy);
+
+    /// <summary>An answer that finds Corliss, once the test lets it go.</summary>
+    private static WebReply Late(ManualResetEventSlim release)
+    {
+        release.Wait(TimeSpan.FromSeconds(10));
+        return WebReply.Data(
+            new
+            {
+                total = 1,
+                _links = new { },
+                users = new[] { new { user_id = 77, login_name = "Corliss" } },
+            }
+        );
+    }
 
     private int Searches() => world.Web.Requests.Count(IsSearch);
 

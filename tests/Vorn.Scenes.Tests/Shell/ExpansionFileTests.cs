@@ -91,6 +91,30 @@ public sealed class ExpansionFileTests : IDisposable
         Assert.Equal(length is > 0 and <= Length, File.Exists(FilePath));
     }
 
+    [Theory]
+    [InlineData(Length, false, true, 0)]
+    [InlineData(Length, true, true, LOCAL_OBB_CHECKSUM_MISMATCH)]
+    [InlineData(Length - 1, false, true, LOCAL_OBB_CHECKSUM_MISMATCH)]
+    [InlineData(Length + 1, false, true, LOCAL_OBB_CHECKSUM_MISMATCH)]
+    [InlineData(Length, false, false, 0)]
+    public void A_store_that_gives_no_length_leaves_the_file_to_its_digest(
+        int length,
+        bool damaged,
+        bool validateChecksum,
+        int code
+    )
+    {
+        var bytes = store.File.Concat(new byte[1]).Take(length).ToArray();
+        if (damaged)
+            bytes[^1] ^= 1;
+        File.WriteAllBytes(FilePath, bytes);
+        store.Chunked = true;
+
+        var check = new AssertObbRepeatableCommand(FileUrl, FilePath, null, validateChecksum);
+        Assert.Equal(code, Run(check).Code);
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath));
+    }
+
     [Fact]
     public void A_tiny_file_with_the_wrong_digest_fails_and_an_unreadable_one_is_no_proof()
     {
@@ -103,42 +127,154 @@ public sealed class ExpansionFileTests : IDisposable
         Assert.NotNull(unreadable.Exception);
     }
 
-    [Fact]
-    public void A_download_resumes_a_partial_file_from_where_it_stopped_and_checks_the_whole()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_download_resumes_a_partial_file_from_where_it_stopped_and_checks_the_whole(bool older, bool chunked)
     {
         File.WriteAllBytes(FilePath, store.File[..4_000]);
+        store.Chunked = chunked;
 
-        Assert.Equal(ErrorInfo.NONE, Run(Download()));
+        Assert.Equal(ErrorInfo.NONE, Run(Download(older)));
         Assert.Equal(store.File, File.ReadAllBytes(FilePath));
         Assert.Contains("Range: bytes=4000-", store.Requests.Single(), StringComparison.Ordinal);
     }
 
-    public static TheoryData<string, int> Refusals =>
+    public static TheoryData<string, bool, int> Refusals =>
         new()
         {
-            { "refused", DownloadObbErrorCodes.REMOTE_OBB_DOES_NOT_EXIST },
-            { "too large for the disk", STORAGE_INSUFFICIENT },
-            { "offline", NO_INTERNET_CONNECTION },
-            { "unmounted", EXTERNAL_STORAGE_NOT_AVAILABLE },
-            { "corrupted on the way", LOCAL_OBB_CHECKSUM_MISMATCH },
+            { "refused", false, DownloadObbErrorCodes.REMOTE_OBB_DOES_NOT_EXIST },
+            { "refused", true, DownloadObbErrorCodes.REMOTE_OBB_DOES_NOT_EXIST },
+            { "too large for the disk", false, STORAGE_INSUFFICIENT },
+            { "too large for the disk", true, STORAGE_INSUFFICIENT },
+            { "offline", false, NO_INTERNET_CONNECTION },
+            { "offline", true, NO_INTERNET_CONNECTION },
+            { "unmounted", false, EXTERNAL_STORAGE_NOT_AVAILABLE },
+            { "unmounted", true, EXTERNAL_STORAGE_NOT_AVAILABLE },
+            { "corrupted on the way", false, LOCAL_OBB_CHECKSUM_MISMATCH },
+            { "corrupted on the way", true, LOCAL_OBB_CHECKSUM_MISMATCH },
+            { "cut short", false, 900952 },
+            { "cut short", true, DOWNLOAD_INCOMPLETE },
         };
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void A_download_that_cannot_finish_says_why_and_keeps_only_what_it_received(string how, int code)
+    public void A_download_that_cannot_finish_says_why_and_keeps_only_what_it_received(string how, bool older, int code)
     {
         File.WriteAllBytes(FilePath, store.File[..100]);
         store.Refusal = how == "refused" ? 403 : null;
+        store.CutAfter = how == "cut short" ? 1_000 : null;
         storage.AvailableBytes = how == "too large for the disk" ? Length - 101 : long.MaxValue;
         storage.IsMounted = how != "unmounted";
         host.Reachability = how == "offline" ? Reachability.NotReachable : Reachability.LocalNetwork;
         if (how == "corrupted on the way")
             store.Attributes = $"md5:{new string('0', 32)}";
 
-        Assert.Equal(code, Run(Download()).Code);
-        var kept = how == "corrupted on the way" ? store.File : store.File[..100];
+        Assert.Equal(code, Run(Download(older)).Code);
+        var kept = how switch
+        {
+            "corrupted on the way" => store.File,
+            "cut short" => store.File[..1_100],
+            _ => store.File[..100],
+        };
         Assert.Equal(kept, File.ReadAllBytes(FilePath));
         Assert.Equal(how is "offline" or "unmounted" ? 0 : 1, store.Requests.Count);
+    }
+
+    public static TheoryData<string, int, int, int, int?> CheckRetries =>
+        new()
+        {
+            // How the store answers, the tries allowed; the result, the requests made and what the handler heard.
+            { "fails twice, then answers", 5, 0, 3, null },
+            { "keeps failing", 3, -1, 3, -1 },
+            { "keeps failing", 50, -1, AssertObbCommand.MaxRetryThreshold, -1 },
+            { "holds more than the local file", 5, LOCAL_OBB_PARTIAL_DOWNLOAD, 1, null },
+        };
+
+    [Theory]
+    [MemberData(nameof(CheckRetries))]
+    public void A_retried_check_tries_again_only_what_another_try_could_change(
+        string answers,
+        int tries,
+        int code,
+        int requests,
+        int? heard
+    )
+    {
+        File.WriteAllBytes(FilePath, answers == "holds more than the local file" ? store.File[..100] : store.File);
+        store.Refusal = 500;
+        store.RefusalsLeft = answers switch
+        {
+            "fails twice, then answers" => 2,
+            "holds more than the local file" => 0,
+            _ => null,
+        };
+        List<int> told = [];
+
+        var check = new AssertObbCommand(FileUrl, FilePath, tries, Told, null, validateChecksum: true);
+        Assert.Equal(code, Run(check).Code);
+        Assert.Equal(requests, store.Requests.Count);
+        Assert.Equal(heard is { } once ? [once] : [], told);
+
+        // A handler that throws does not stop the check.
+        void Told(ErrorInfo result)
+        {
+            told.Add(result.Code);
+            throw new InvalidOperationException("The handler is only told.");
+        }
+    }
+
+    public static TheoryData<string, int, int, int, int[]> DownloadRetries =>
+        new()
+        {
+            // How the store answers, the tries allowed; the result, the requests made and the failures heard.
+            { "fails twice, then serves", 5, 0, 3, [] },
+            { "keeps failing", 3, DownloadObbErrorCodes.Get_DOWNLOAD_ERROR(503), 3, [1000503] },
+            { "refuses", 5, DownloadObbErrorCodes.REMOTE_OBB_DOES_NOT_EXIST, 1, [1000403] },
+        };
+
+    [Theory]
+    [MemberData(nameof(DownloadRetries))]
+    public void A_retried_download_resumes_until_it_is_whole_or_can_only_fail_again(
+        string answers,
+        int tries,
+        int code,
+        int requests,
+        int[] heard
+    )
+    {
+        File.WriteAllBytes(FilePath, store.File[..100]);
+        store.Refusal = answers == "refuses" ? 403 : 503;
+        store.RefusalsLeft = answers == "fails twice, then serves" ? 2 : null;
+        List<ErrorInfo> told = [];
+
+        var download = new DownloadObbCommand(FileUrl, FilePath, tries, told.Add, validateChecksum: true, storage);
+        Assert.Equal(code, Run(download).Code);
+        Assert.Equal(requests, store.Requests.Count);
+        Assert.Equal(heard, told.Where(result => result.Failed).Select(result => result.Code));
+        Assert.Equal(code == 0 ? store.File : store.File[..100], File.ReadAllBytes(FilePath));
+        if (code == 0)
+        {
+            Assert.Equal(1, download.Progress);
+            Assert.Contains(ErrorInfo.NONE, told);
+        }
+    }
+
+    [Fact]
+    public void Deleting_the_folder_of_expansion_files_takes_all_it_holds()
+    {
+        File.WriteAllBytes(FilePath, [1]);
+        File.WriteAllBytes(
+            Path.Combine(Directory.CreateDirectory(Path.Combine(storage.Folder, "old")).FullName, "a"),
+            [1]
+        );
+
+        Obb.DeleteObbDir(storage);
+        Obb.DeleteObbDir(storage);
+
+        Assert.False(Directory.Exists(storage.Folder));
     }
 
     [Fact]
@@ -219,7 +355,11 @@ public sealed class ExpansionFileTests : IDisposable
     private static string? Marker =>
         PrefStorage.TryGetString(VornObbConfiguration.OBB_KEY, out var version) ? version : null;
 
-    private DownloadObbRepeatableCommandV2 Download() => new(FileUrl, FilePath, validateChecksum: true, storage);
+    /// <summary>The download that the screen runs, or the older one over the runtime's own client.</summary>
+    private IFailable Download(bool older = false) =>
+        older
+            ? new DownloadObbRepeatableCommand(FileUrl, FilePath, validateChecksum: true, storage)
+            : new DownloadObbRepeatableCommandV2(FileUrl, FilePath, validateChecksum: true, storage);
 
     private void Open()
     {

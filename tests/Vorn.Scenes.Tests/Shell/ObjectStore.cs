@@ -28,6 +28,15 @@ internal sealed class ObjectStore : IDisposable
     /// <summary>Answers every request with this status and a page of text, in place of the file.</summary>
     public int? Refusal { get; set; }
 
+    /// <summary>With a <see cref="Refusal"/>, refuses only this many requests more, and then serves the file.</summary>
+    public int? RefusalsLeft { get; set; }
+
+    /// <summary>Announces the whole body but hangs up after this many of its bytes.</summary>
+    public int? CutAfter { get; set; }
+
+    /// <summary>Sends the body in chunks without announcing its length, as a store behind some proxies does.</summary>
+    public bool Chunked { get; set; }
+
     public string BaseUrl => $"http://{listener.LocalEndpoint}";
 
     /// <summary>The first line and headers of each request, in order.</summary>
@@ -82,14 +91,31 @@ internal sealed class ObjectStore : IDisposable
         var start = from is null
             ? 0
             : int.Parse(from["Range: bytes=".Length..].TrimEnd('-'), CultureInfo.InvariantCulture);
-        var (status, body) = Refusal is { } refused
+        var refusal = RefusalsLeft is <= 0 ? null : Refusal;
+        RefusalsLeft -= refusal is null ? 0 : 1;
+        var (status, body) = refusal is { } refused
             ? (refused, Encoding.ASCII.GetBytes("<html>No such file</html>"))
             : (from is null ? 200 : 206, File[start..]);
-        var headers = new StringBuilder($"HTTP/1.1 {status} Answer\r\nContent-Length: {body.Length}\r\n");
+        var headers = new StringBuilder($"HTTP/1.1 {status} Answer\r\n");
+        headers.Append(Chunked ? "Transfer-Encoding: chunked\r\n" : $"Content-Length: {body.Length}\r\n");
         if (Attributes is not null)
             headers.Append($"x-amz-meta-s3cmd-attrs: {Attributes}\r\n");
         headers.Append("Connection: close\r\n\r\n");
         await stream.WriteAsync(Encoding.ASCII.GetBytes(headers.ToString()));
-        await stream.WriteAsync(body);
+        if (Chunked)
+            await WriteChunked(stream, body);
+        else
+            await stream.WriteAsync(body.AsMemory(0, Math.Min(body.Length, CutAfter ?? body.Length)));
+    }
+
+    private static async Task WriteChunked(NetworkStream stream, byte[] body)
+    {
+        foreach (var chunk in body.Chunk(4_096))
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes($"{chunk.Length:x}\r\n"));
+            await stream.WriteAsync(chunk);
+            await stream.WriteAsync("\r\n"u8.ToArray());
+        }
+        await stream.WriteAsync("0\r\n\r\n"u8.ToArray());
     }
 }

@@ -66,9 +66,13 @@ public sealed class DownloadTests : StagedTest
     {
         using var server = new LoopbackServer(_ => Response(200, Content, announcedLength: null));
         var output = new MemoryStream();
+        long? announced = -1;
 
-        Assert.True(Run(new HttpWebRequestCommand(server.Url, (_, _) => output)).Succeeded);
+        Assert.True(
+            Run(new HttpWebRequestCommand(server.Url, (_, length) => (announced = length, output).output)).Succeeded
+        );
         Assert.Equal(Content, output.ToArray());
+        Assert.Null(announced);
     }
 
     [Fact]

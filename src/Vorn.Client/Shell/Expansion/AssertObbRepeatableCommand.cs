@@ -5,7 +5,8 @@ namespace Vorn.Client.Shell.Expansion;
 
 /// <summary>
 /// Whether the local expansion file is the one that the object store serves: as long, and, when asked, with the same
-/// MD5 digest. One instance checks once.
+/// MD5 digest. One instance checks once. An answer that gives no length (a chunked one, or one whose proxy dropped the
+/// header) leaves the file to its digest alone.
 /// </summary>
 public sealed class AssertObbRepeatableCommand(
     string url,
@@ -81,10 +82,10 @@ public sealed class AssertObbRepeatableCommand(
                 Debug.LogError("Assert OBB Web Response Failed");
                 return new ErrorInfo(AssertObbErrorCodes.Get_HEADER_ERROR(status));
             }
-            var length = response.Content.Headers.ContentLength ?? 0;
+            var length = response.Content.Headers.ContentLength;
             if (length > LargestLength)
                 throw new NotSupportedException("Assert OBB ContentLength > int.maxValue is not supported");
-            Debug.Log($"Assert OBB Content Length {length}");
+            Debug.Log($"Assert OBB Content Length {length?.ToString(CultureInfo.InvariantCulture) ?? "unknown"}");
             return new S3Response(
                 length,
                 response.Headers.TryGetValues(ValidateObbChecksum.AttributesHeader, out var values) ? [.. values] : null
@@ -114,13 +115,15 @@ public sealed class AssertObbRepeatableCommand(
             return;
         }
 
-        if (localFileLength == remote.ContentLength)
+        if (remote.ContentLength is null)
         {
-            var digestKnown = validateChecksum && remote.S3Attributes is not null;
-            Debug.Log($"Assert OBB Local File Completed. Will Checking Checksum? {digestKnown}");
-            internalStatus = ErrorInfo.NONE;
-            if (digestKnown)
-                validateChecksumCommand = new ValidateObbChecksum(remote.S3Attributes, outPath);
+            // An unknown length is no proof that the file is too long or too short: deleting it would throw away a
+            // whole download for a header that a proxy dropped.
+            Accept(remote, "Assert OBB Remote Length Unknown.");
+        }
+        else if (localFileLength == remote.ContentLength)
+        {
+            Accept(remote, "Assert OBB Local File Completed.");
         }
         else if (localFileLength < remote.ContentLength)
         {
@@ -135,6 +138,16 @@ public sealed class AssertObbRepeatableCommand(
         }
     }
 
-    /// <summary>What the object store says of its file.</summary>
-    public sealed record S3Response(long ContentLength, IReadOnlyList<string>? S3Attributes);
+    /// <summary>The file passes on its length, or for want of one; its digest decides where one is asked and known.</summary>
+    private void Accept(S3Response remote, string finding)
+    {
+        var digestKnown = validateChecksum && remote.S3Attributes is not null;
+        Debug.Log($"{finding} Will Checking Checksum? {digestKnown}");
+        internalStatus = ErrorInfo.NONE;
+        if (digestKnown)
+            validateChecksumCommand = new ValidateObbChecksum(remote.S3Attributes, outPath);
+    }
+
+    /// <summary>What the object store says of its file. The length is none when the answer did not give it.</summary>
+    public sealed record S3Response(long? ContentLength, IReadOnlyList<string>? S3Attributes);
 }

@@ -34,4 +34,21 @@ public static class Obb
             Debug.LogException(failure);
         }
     }
+
+    /// <summary>Deletes the folder of the expansion files with all that it holds. A failure is tried once more.</summary>
+    public static void DeleteObbDir(IExpansionStorage storage, bool isRetry = false)
+    {
+        try
+        {
+            if (storage.Folder is { Length: > 0 } folder && Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            if (isRetry)
+                Debug.LogException(failure);
+            else
+                DeleteObbDir(storage, isRetry: true);
+        }
+    }
 }
