@@ -90,6 +90,9 @@ public sealed partial class HostileRelay
         }
     }
 
+    /// <summary>While a client is cut or killed and started again, the relay swaps nothing.</summary>
+    public bool Paused { get; set; }
+
     /// <summary>What went wrong so far: a hostile input that changed a client, or showed as it came.</summary>
     public IReadOnlyList<string> Faults => faults;
 
@@ -409,7 +412,11 @@ public sealed partial class HostileRelay
         {
             if (heldBack.Remove(account, out var late))
             {
-                if (notice.RequestNumber != 568 && Actions(StateOf(notice)) >= Actions(StateOf(late.Notice)))
+                if (
+                    notice.RequestNumber != 568
+                    && Actions(StateOf(notice)) >= Actions(StateOf(late.Notice))
+                    && IsSteady(account, TurnOf(late.Notice))
+                )
                 {
                     if (Deliver(account, notice) && Deliver(account, late.Notice))
                         Record(
@@ -421,7 +428,7 @@ public sealed partial class HostileRelay
                 }
                 Deliver(account, late.Notice);
             }
-            if (notice.RequestNumber == 568 && swaps.NextDouble() < SwapRate)
+            if (notice.RequestNumber == 568 && swaps.NextDouble() < SwapRate && IsSteady(account, TurnOf(notice)))
             {
                 heldBack[account] = (notice, 0);
                 return true;
@@ -430,6 +437,16 @@ public sealed partial class HostileRelay
             return false;
         }
     }
+
+    /// <summary>
+    /// Whether the account's client plays the turn of an update, undisturbed: one that is away, or catching up after a
+    /// cut or a kill, takes notices as a report tells it, and a swap there would show nothing.
+    /// </summary>
+    private bool IsSteady(int account, int turn) =>
+        !Paused
+        && table.Clients.FirstOrDefault(client => client.Account == account)
+            is { IsSignedIn: true, Bridge: { Initialized: true } bridge }
+        && bridge.CurrentTurnIndex == turn;
 
     private void LetThePersonBack()
     {

@@ -185,7 +185,9 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
                     break;
                 // What the relay sent reaches its client before a cut or a kill can lose it.
                 relay?.Flush();
+                relay?.Paused = true;
                 done.Add(Disrupt(table, random));
+                relay?.Paused = false;
                 Stage.Log.Info($"Soak: {done[^1]}, after commit {table.Game.Commits.Count}");
             }
             table.PlayOn(until: () => !Relayed(relay));
