@@ -415,7 +415,7 @@ public sealed partial class HostileRelay
                 if (
                     notice.RequestNumber != 568
                     && Actions(StateOf(notice)) >= Actions(StateOf(late.Notice))
-                    && IsSteady(account, TurnOf(late.Notice))
+                    && IsSteady(account)
                 )
                 {
                     if (Deliver(account, notice) && Deliver(account, late.Notice))
@@ -428,7 +428,7 @@ public sealed partial class HostileRelay
                 }
                 Deliver(account, late.Notice);
             }
-            if (notice.RequestNumber == 568 && swaps.NextDouble() < SwapRate && IsSteady(account, TurnOf(notice)))
+            if (notice.RequestNumber == 568 && swaps.NextDouble() < SwapRate && IsSteady(account))
             {
                 heldBack[account] = (notice, 0);
                 return true;
@@ -439,14 +439,13 @@ public sealed partial class HostileRelay
     }
 
     /// <summary>
-    /// Whether the account's client plays the turn of an update, undisturbed: one that is away, or catching up after a
-    /// cut or a kill, takes notices as a report tells it, and a swap there would show nothing.
+    /// Whether the account's client plays on undisturbed: one that is away, or catching up after a kill, takes notices as
+    /// a report tells it, and a swap there would show nothing.
     /// </summary>
-    private bool IsSteady(int account, int turn) =>
+    private bool IsSteady(int account) =>
         !Paused
         && table.Clients.FirstOrDefault(client => client.Account == account)
-            is { IsSignedIn: true, Bridge: { Initialized: true } bridge }
-        && bridge.CurrentTurnIndex == turn;
+            is { IsSignedIn: true, Bridge.Initialized: true };
 
     private void LetThePersonBack()
     {
