@@ -256,6 +256,67 @@ public sealed class TroskConnectionTests : IDisposable
         Assert.Equal(["before"], heard.Select(each => each.Salt));
     }
 
+    [Fact]
+    public void With_nobody_reading_the_socket_holds_no_more_than_its_backlog_and_loses_nothing()
+    {
+        var session = TroskLogin.LoggedIn(server);
+        var sending = SendSalts(64);
+
+        host.WaitUntil(() => session.Socket.QueuedBytes >= TroskSocket.MAX_READ_BACKLOG, 20);
+        Thread.Sleep(500);
+
+        Assert.InRange(session.Socket.QueuedBytes, 0, TroskSocket.MAX_READ_BACKLOG + 2 * SaltFrameBytes);
+        Assert.False(sending.IsCompleted);
+        var salts = Enumerable.Range(0, 64).Select(_ => Assert.IsType<DigestSalt>(session.Read()).Salt[..2]);
+        Assert.Equal(Enumerable.Range(0, 64).Select(i => $"{i:D2}"), salts);
+        host.WaitUntil(() => sending.IsCompletedSuccessfully, 20);
+        Assert.Equal(0, session.Socket.QueuedBytes);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_held_queue_holds_no_more_than_its_bound_then_gets_every_message_or_ends_as_asked(bool resumed)
+    {
+        Start();
+        provider.AddListener<DigestSalt>(Heard);
+        provider.AddListener<SessionProvider.Disconnected>(Ended);
+        provider.SuspendQueue();
+        var session = (AsyncTroskSession)provider.Session;
+        _ = SendSalts(64);
+
+        host.WaitUntil(() => session.QueuedBytes >= AsyncTroskSession.MAX_QUEUED_BYTES, 20);
+        Thread.Sleep(500);
+
+        Assert.InRange(session.QueuedBytes, 0, AsyncTroskSession.MAX_QUEUED_BYTES + SaltFrameBytes);
+        if (resumed)
+        {
+            provider.ResumeQueue();
+            host.WaitUntil(() => heard.Count == 64, 30);
+            Assert.Equal(Enumerable.Range(0, 64).Select(i => $"{i:D2}"), heard.Select(each => each.Salt[..2]));
+            Assert.Equal(0, session.QueuedBytes);
+        }
+        else
+        {
+            provider.Terminate(TroskSession.DisconnectReasons.Logout);
+            host.WaitUntil(() => reason is not null, 10);
+            Assert.Equal(TroskSession.DisconnectReasons.Logout, reason);
+        }
+    }
+
+    private const int SaltBytes = 1024 * 1024;
+
+    private static int SaltFrameBytes => SaltBytes + 1024 + TroskSocket.QUEUED_FRAME_COST;
+
+    /// <summary>Sends salts of a mebibyte each, numbered, from a thread of their own: the sending blocks when the client reads no more.</summary>
+    private Task SendSalts(int count) =>
+        Task.Run(() =>
+        {
+            var filler = new string('s', SaltBytes);
+            for (var i = 0; i < count; i++)
+                server.SendMessage("DigestSalt", new { salt = $"{i:D2}{filler}" });
+        });
+
     private void Start() => provider.Initialize(TroskLogin.LoggedIn(server));
 
     private TroskSession.DisconnectReasons? reason;

@@ -3,7 +3,7 @@ namespace PelmoraNet.Chatting;
 /// <summary>The chat of one game or of the lobby, newest line first, as a view shows it.</summary>
 public sealed class Chat : IDisposable
 {
-    public const int MessageLengthMaximum = 512;
+    public const int MessageLengthMaximum = ChatLine.MaxChatLineLength;
 
     private readonly ChatWorkflow _workflow;
     private readonly List<ChatEntry> _entries = [];
@@ -52,7 +52,7 @@ public sealed class Chat : IDisposable
             text,
             (sofar, interpreter) => interpreter.Interpret(sofar, code, broadcastCode, recipients)
         );
-        _workflow.SendMessage(text[..Math.Min(text.Length, MessageLengthMaximum)], GameId, recipients, code);
+        _workflow.SendMessage(ChatLine.Clean(text), GameId, recipients, code);
     }
 
     public string InterpretMessage(string text) =>

@@ -14,8 +14,8 @@ public sealed class ChatEntry : ChatEntryRaw
             raw.GlobalPlayerID
         );
         ReceiptedIdList = raw.ReceiptedIdList?.ToList();
-        PlayerNameInterpreted = RichText.Escape(raw.PlayerName);
-        TextInterpreted = RichText.Escape(raw.Text);
+        PlayerNameInterpreted = OutsideText.Show(raw.PlayerName);
+        TextInterpreted = OutsideText.Show(raw.Text, ChatLine.MaxChatLineLength);
         DateTimeInterpreted = raw.DateTime.ToShortDateString();
     }
 

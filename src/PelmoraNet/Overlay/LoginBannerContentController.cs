@@ -154,6 +154,6 @@ public sealed class LoginBannerContentController : SceneComponent
         loginButton.SceneObject.Active = _state is State.NotAuthenticated or State.Authenticating;
         loginButton.Interactable = _state == State.NotAuthenticated;
         accountButton.SceneObject.Active = signedIn;
-        accountButtonText.Text = RichText.Escape(Gate.UserDetails?.LoginName ?? "");
+        accountButtonText.Text = OutsideText.Show(Gate.UserDetails?.LoginName);
     }
 }

@@ -40,7 +40,7 @@ public class PlayerListModuleCell : TableViewCell
         };
         Clean();
         Player = player;
-        _playerName?.Text = player.Name;
+        _playerName?.Text = OutsideText.Show(player.Name);
         if (_avatarImage is not null && CoreApplication.HasInstance)
             _avatarHandle = CoreApplication.Instance.AvatarManager.LoadPlayerAvatar(
                 player,

@@ -123,10 +123,10 @@ public sealed class UserAccountContentController : SceneComponent
 
     private void Fill(User user)
     {
-        nameLabel?.Text = RichText.Escape(user.Name ?? "");
-        loginNameLabel?.Text = RichText.Escape(user.LoginName ?? "");
+        nameLabel?.Text = OutsideText.Show(user.Name);
+        loginNameLabel?.Text = OutsideText.Show(user.LoginName);
         userIdentifierLabel?.Text = $"# {user.UserId}";
-        emailLabel?.Text = RichText.Escape(user.Email ?? "");
+        emailLabel?.Text = OutsideText.Show(user.Email, OutsideText.MaxMessageLength);
         registeredLabel?.Text = user.JoinDate?.ToShortDateString() ?? "?";
         coppaIndicator?.Active = user.Coppa is true;
         getMyPasswordButton.SceneObject.Active = user.EmailValid is true;

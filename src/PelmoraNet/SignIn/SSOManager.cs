@@ -95,7 +95,7 @@ public sealed partial class SSOManager : SceneComponent
             failed: error =>
                 ShowError(
                     error is ApiResponseError
-                        ? $"{Localized(NotFound)}\n{RichText.Escape($"{error}")}"
+                        ? $"{Localized(NotFound)}\n{OutsideText.Show($"{error}", OutsideText.MaxMessageLength, keepsLineBreaks: true)}"
                         : Localized(UnableToConnect),
                     ReturnToLogin
                 )

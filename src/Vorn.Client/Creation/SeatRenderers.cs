@@ -1,9 +1,10 @@
 namespace Vorn.Client.Creation;
 
-/// <summary>Shows a seat's name in the label on its object.</summary>
+/// <summary>Shows a seat's name in the label on its object: a text key in the player's language, a player's name as it stands.</summary>
 public sealed class PlayerSlotNameRenderer : VersionedSubscriber<PlayerSlotData>
 {
-    protected override void dirtyUpdate() => Require<Label>().Text = L.LT(model.name);
+    protected override void dirtyUpdate() =>
+        Require<Label>().Text = L.Has(model.name) ? L.LT(model.name) : OutsideText.Show(model.name);
 }
 
 /// <summary>Shows the house that a seat asks for.</summary>

@@ -33,7 +33,7 @@ public sealed class FriendInviteList : SceneComponent
         {
             var entry = entryTemplate.Clone(content);
             entry.Player = friend;
-            entry.GetInChildren<Label>()?.Text = friend.Name;
+            entry.GetInChildren<Label>()?.Text = OutsideText.Show(friend.Name);
         }
         noFriends?.Active = friends.Count == 0;
     }

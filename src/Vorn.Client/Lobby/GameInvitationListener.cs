@@ -47,7 +47,7 @@ public sealed class GameInvitationListener : SceneComponent
             new("generic.declineAndBlock", () => DeclineAndBlock(gameId, inviter)),
             new("generic.accept", () => Accept(details)),
         ];
-        var body = L.LT("pvp.invite.request", inviter.Name);
+        var body = L.LT("pvp.invite.request", OutsideText.Show(inviter.Name));
         var table = LobbyGames.TableOf(details.Configuration);
         string[] tags = table.IsHouseSelectionEnabled ? [InviteTag, HouseSelectTag] : [InviteTag];
         inviteDataComponent = table.IsHouseSelectionEnabled

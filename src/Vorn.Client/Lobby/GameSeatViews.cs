@@ -157,7 +157,7 @@ public sealed class LobbyGamePlayerRenderer : VersionedSubscriber<GamePlayersCom
             playerIndex == 0 && usernameTextP1 is not null
                 ? (usernameTextP1, usernameText)
                 : (usernameText, usernameTextP1);
-        named.Text = player.Name;
+        named.Text = OutsideText.Show(player.Name);
         named.SceneObject.Active = true;
         other?.SceneObject.Active = false;
         if (playerIndex != 0 || usernameTextP1 is null)

@@ -26,7 +26,7 @@ public abstract class GameSettingsText : VersionedSubscriber<GameDetailsComponen
 
 public sealed class LobbyGameNameRenderer : GameSettingsText
 {
-    protected override string Says(GameDetailsComponent game) => game.GameName;
+    protected override string Says(GameDetailsComponent game) => OutsideText.Show(game.GameName);
 }
 
 public sealed class LobbyGameClockRenderer : GameSettingsText

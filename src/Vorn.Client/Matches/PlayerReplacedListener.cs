@@ -33,7 +33,7 @@ public sealed class PlayerReplacedListener : SceneComponent
         if (key is null || player == controller.GetLocalPlayerEntity())
             return;
 
-        var name = RichText.Escape(player?.ValueOf(TCAttributes.Name)?.DisplayText ?? "");
+        var name = OutsideText.Show(player?.ValueOf(TCAttributes.Name)?.DisplayText);
         var body = new LocalizableTextVariables(key).WithVar("[player]", name);
         GenericPrompt.Of(body.DisplayText, new PromptButton("generic.ok")).Show(VornModalScope.Dialog);
     }

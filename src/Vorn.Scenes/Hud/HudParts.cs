@@ -32,9 +32,13 @@ public static class HudParts
     /// <summary>The name of the player to which its provider is bound.</summary>
     public static Label PlayerName() =>
         NameLabel()
-            .Verbatim()
             .Named("Name")
-            .With(new EntityLook { Text = player => player.ValueOf(Pyxen.TCAttributes.Name)?.DisplayText ?? "" });
+            .With(
+                new EntityLook
+                {
+                    Text = player => OutsideText.Show(player.ValueOf(Pyxen.TCAttributes.Name)?.DisplayText),
+                }
+            );
 
     /// <summary>The house that a player leads, by name: the player's own panel, where the player's name tells nothing.</summary>
     public static Label HouseName() =>

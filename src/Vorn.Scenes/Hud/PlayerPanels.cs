@@ -136,7 +136,6 @@ internal static class PlayerPanels
     /// <summary>The player's name; a vassal's house by name, which its mark beside it calls a vassal.</summary>
     private static Label OpponentName() =>
         NameLabel()
-            .Verbatim()
             .Named("Name")
             .With(
                 new EntityLook
@@ -144,7 +143,7 @@ internal static class PlayerPanels
                     Text = player =>
                         IsVassal(player)
                             ? L.LT((player.ValueOf(VornAttributes.House) ?? FamilyHouses.None).ToString())
-                            : player.ValueOf(Pyxen.TCAttributes.Name)?.DisplayText ?? "",
+                            : OutsideText.Show(player.ValueOf(Pyxen.TCAttributes.Name)?.DisplayText),
                 }
             );
 

@@ -94,7 +94,7 @@ internal static class StandingsTable
                     Number("").FontSize(22).Tint(Palette.Gilt).Width(62).Align(Anchor.Left).As(out var place),
                     HudParts.Crest(42).As(out var crest),
                     Gap(Theme.Gap),
-                    NameLabel().Verbatim().FontSize(24).Align(Anchor.Left).Grow().As(out var name),
+                    NameLabel().FontSize(24).Align(Anchor.Left).Grow().As(out var name),
                     .. figures,
                 ]
             )

@@ -73,7 +73,7 @@ internal sealed class SeatList
 
     private SubscriptionProvider Seat(int index)
     {
-        var name = Instruction().OneLine().Verbatim().Align(Anchor.Left).Grow().With(new PlayerSlotNameRenderer());
+        var name = Instruction().OneLine().Align(Anchor.Left).Grow().With(new PlayerSlotNameRenderer());
         var seat = Row(Theme.Tight).Named($"Seat {index + 1}").Stretching().Height(SeatHeight);
         var provider = seat.Add<SubscriptionProvider>();
         if (index == 0)
@@ -172,7 +172,7 @@ internal sealed class SeatList
         Tile(
                 entry.Event_OnFriendClicked,
                 Image(Icon.Player, 34),
-                NameLabel().Verbatim().Align(Anchor.Left).Looks(Plates.InkOnDark).Grow()
+                NameLabel().Align(Anchor.Left).Looks(Plates.InkOnDark).Grow()
             )
             .Named("Friend")
             .Height(48)

@@ -80,12 +80,11 @@ internal sealed class FeedItems(Action<SubscriptionProvider> answer)
         return Item(Crests(requester: true), Column(0, Text(), area).Grow(), Locate());
     }
 
-    // A peer writes these texts.
+    // A peer writes these texts: the renderer makes what he filled in plain.
     private static Label Text() =>
         Body()
             .FontSize(TextSize)
             .Align(Anchor.Left)
-            .Verbatim()
             .Grow()
             .Set(label => label.With(new GameLogRenderer { logText = label }));
 

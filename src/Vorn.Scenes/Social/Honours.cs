@@ -64,7 +64,7 @@ public static class Honours
         {
             rank = Number().Tint(Palette.Gilt).Align(Anchor.Right).Width(56),
             avatar = Image(null, 40),
-            name = NameLabel().Verbatim().Align(Anchor.Left).Grow(),
+            name = NameLabel().Align(Anchor.Left).Grow(),
             score = Number(),
         };
         Row(Theme.Gap, new SubscriptionProvider(), row, row.rank, row.avatar, row.name, row.score)

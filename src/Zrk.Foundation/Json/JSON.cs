@@ -20,6 +20,20 @@ public static class JSON
 
     public static object? Deserialize(TextReader input) => Deserialize(input.ReadToEnd());
 
+    /// <summary>The same from UTF-8 bytes, read where they lie: no text is made of them on the way.</summary>
+    public static object? Deserialize(ReadOnlySpan<byte> utf8, Type? type = null)
+    {
+        try
+        {
+            return ZrkModelAnalyzer.Analyze(ZrkJsonReader.Tokenize(utf8), type);
+        }
+        catch (Exception)
+        {
+            // As for text: whatever fails, the bytes were unreadable.
+            return null;
+        }
+    }
+
     public static T? Deserialize<T>(string? input) => Deserialize(input, typeof(T)) is { } value ? (T)value : default;
 
     public static void Deserialize<T>(string? input, out T? value) => value = Deserialize<T>(input);

@@ -9,16 +9,16 @@ internal static class ZrkJsonReader
     /// <summary>Deep enough for any message, shallow enough that a hostile text cannot overflow the stack.</summary>
     private const int MaxDepth = 128;
 
-    public static List<JsonToken> Tokenize(string text)
-    {
-        List<JsonToken> tokens = new(text.Length / 6);
-        if (string.IsNullOrWhiteSpace(text))
-            return tokens;
+    public static List<JsonToken> Tokenize(string text) =>
+        string.IsNullOrWhiteSpace(text) ? [] : Tokenize(Encoding.UTF8.GetBytes(text.TrimStart('\uFEFF')));
 
-        var reader = new Utf8JsonReader(
-            Encoding.UTF8.GetBytes(text.TrimStart('\uFEFF')),
-            new JsonReaderOptions { MaxDepth = MaxDepth }
-        );
+    /// <summary>Reads UTF-8 text where it lies, a byte-order mark before it allowed.</summary>
+    public static List<JsonToken> Tokenize(ReadOnlySpan<byte> utf8)
+    {
+        if (utf8.StartsWith(Encoding.UTF8.Preamble))
+            utf8 = utf8[Encoding.UTF8.Preamble.Length..];
+        List<JsonToken> tokens = new(utf8.Length / 6);
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { MaxDepth = MaxDepth });
         while (reader.Read())
             tokens.Add(Current(ref reader));
         return tokens;

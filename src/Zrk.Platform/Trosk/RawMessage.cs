@@ -17,6 +17,8 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
 
     public const int HEADER_SIZE = 12;
 
+    private const int InflateStep = 8192;
+
     /// <summary>{"name":"Ping","value":null}, 28 bytes.</summary>
     public static readonly byte[] PING_MESSAGE = Encoding.UTF8.GetBytes("""{"name":"Ping","value":null}""");
 
@@ -46,33 +48,67 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
 
     public static byte[] PingFrame() => Frame(0, new RawFlags((uint)RawFlags.bits.PingPong), PING_MESSAGE);
 
-    /// <summary>Reads a header and makes the frame whose body is still to be filled.</summary>
+    /// <summary>
+    /// Reads a header and makes the frame whose body is still to be filled. A length that the body could not have, or
+    /// one past <see cref="MAX_FRAME_LENGTH"/>, is refused before anything is set aside for it.
+    /// </summary>
+    /// <exception cref="FrameException">The header is cut short or its length is refused.</exception>
     public static RawMessage FromHeader(ReadOnlySpan<byte> header)
     {
-        var length = BinaryPrimitives.ReadInt32BigEndian(header);
-        if (length < 0)
-            throw new InvalidOperationException("Packets larger than MAXINT not implemented.");
-        if (length is < 8 or > MAX_FRAME_LENGTH + 8)
-            throw new OversizedFrameException($"Refusing a frame of {length} bytes.");
-        return new(
-            BinaryPrimitives.ReadUInt32BigEndian(header[4..]),
-            new RawFlags(BinaryPrimitives.ReadUInt32BigEndian(header[8..])),
-            new byte[length - 8]
-        );
+        var body = new byte[DeclaredBodyLength(header)];
+        return new(RequestIDOf(header), FlagsOf(header), body);
     }
 
-    /// <summary>The message, a bundle, an <see cref="Unparseable"/>, or null for an empty body.</summary>
+    /// <summary>One whole frame, header and body, from a buffer that holds it and nothing more.</summary>
+    /// <exception cref="FrameException">The frame is cut short, runs on, or its header is refused.</exception>
+    public static RawMessage Read(ReadOnlySpan<byte> frame)
+    {
+        var declared = DeclaredBodyLength(frame);
+        var body = frame[HEADER_SIZE..];
+        if (body.Length != declared)
+            throw new FrameException($"A frame that declares a body of {declared} bytes holds {body.Length}.");
+        return new(RequestIDOf(frame), FlagsOf(frame), body.ToArray());
+    }
+
+    private static int DeclaredBodyLength(ReadOnlySpan<byte> header)
+    {
+        if (header.Length < HEADER_SIZE)
+            throw new FrameException($"A header of {header.Length} bytes is cut short.");
+        var length = BinaryPrimitives.ReadInt32BigEndian(header);
+        if (length < 0)
+            throw new OversizedFrameException("Packets larger than MAXINT not implemented.");
+        if (length < 8)
+            throw new FrameException($"A frame of {length} bytes is shorter than its own header.");
+        if (length > MAX_FRAME_LENGTH + 8)
+            throw new OversizedFrameException($"Refusing a frame of {length} bytes.");
+        return length - 8;
+    }
+
+    private static uint RequestIDOf(ReadOnlySpan<byte> header) => BinaryPrimitives.ReadUInt32BigEndian(header[4..]);
+
+    private static RawFlags FlagsOf(ReadOnlySpan<byte> header) =>
+        new(BinaryPrimitives.ReadUInt32BigEndian(header[8..]));
+
+    /// <summary>
+    /// The message, a bundle, an <see cref="Unparseable"/>, or null for an empty body. A message that asks the client
+    /// to set aside more than it will (an <see cref="IBoundedMessage"/>, in a bundle or alone) is refused.
+    /// </summary>
+    /// <exception cref="FrameException">
+    /// The body does not inflate, or it or its message asks too much (an <see cref="OversizedFrameException"/>).
+    /// </exception>
     public object? Deserialize(TroskSocketLogConfiguration? logConfiguration = null)
     {
         var started = Environment.TickCount64;
         if (Body.Length == 0)
             return null;
 
-        var text = Flags.Compressed ? Inflate() : Encoding.UTF8.GetString(Body);
-        var parsed = JSON.Deserialize(text);
+        // The JSON is read from the body's bytes where they lie, or from the one buffer that they inflate into.
+        var parsed = Flags.Compressed ? JSON.Deserialize(Inflate()) : JSON.Deserialize(Body.AsSpan());
         object result = parsed is NetworkMessageEvent or MessageBundleMessage
             ? parsed
             : new Unparseable { Message = parsed };
+        if (RefusalOf(result) is { } refusal)
+            throw new OversizedFrameException(refusal);
 
         var elapsed = Environment.TickCount64 - started;
         if (elapsed >= ERROR_PARSE_TIME)
@@ -82,25 +118,69 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
         return result;
     }
 
-    // The zlib header is skipped unread, and its checksum at the end is never looked at.
-    private string Inflate()
+    private static string? RefusalOf(object? message) =>
+        message switch
+        {
+            IBoundedMessage bounded => bounded.Refusal(),
+            MessageBundleMessage { messages: { } bundled } => bundled
+                .Select(RefusalOf)
+                .FirstOrDefault(r => r is not null),
+            _ => null,
+        };
+
+    // The zlib header is skipped unread, and its checksum at the end is never looked at. The inflated size is not
+    // told beforehand, so the bytes are gathered in pieces that are never copied to grow, then joined once.
+    private byte[] Inflate()
     {
         using var deflated = new MemoryStream(Body, Math.Min(2, Body.Length), Math.Max(0, Body.Length - 2));
         using var inflater = new DeflateStream(deflated, CompressionMode.Decompress);
-        using var inflated = new MemoryStream();
-        var buffer = new byte[8192];
-        int read;
-        while ((read = inflater.Read(buffer)) > 0)
+        List<byte[]> pieces = [];
+        var length = 0;
+        while (true)
         {
-            if (inflated.Length + read > MAX_INFLATED_SIZE)
+            var piece = new byte[Math.Max(InflateStep, Math.Min(length, MAX_INFLATED_SIZE - length))];
+            var filled = ReadInflated(inflater, piece);
+            if (filled > MAX_INFLATED_SIZE - length)
                 throw new OversizedFrameException(
                     $"Refusing a body that inflates beyond {MAX_INFLATED_SIZE} bytes from {Body.Length}."
                 );
-            inflated.Write(buffer, 0, read);
+            pieces.Add(piece);
+            length += filled;
+            if (filled < piece.Length)
+                return Join(pieces, length);
         }
-        return Encoding.UTF8.GetString(inflated.GetBuffer(), 0, (int)inflated.Length);
+    }
+
+    private int ReadInflated(DeflateStream inflater, byte[] piece)
+    {
+        try
+        {
+            return inflater.ReadAtLeast(piece, piece.Length, throwOnEndOfStream: false);
+        }
+        catch (InvalidDataException broken)
+        {
+            throw new FrameException($"A deflated body of {Body.Length} bytes does not inflate.", broken);
+        }
+    }
+
+    private static byte[] Join(List<byte[]> pieces, int length)
+    {
+        if (pieces.Count == 1 && pieces[0].Length == length)
+            return pieces[0];
+        var joined = new byte[length];
+        var offset = 0;
+        foreach (var piece in pieces)
+        {
+            var count = Math.Min(piece.Length, length - offset);
+            piece.AsSpan(0, count).CopyTo(joined.AsSpan(offset));
+            offset += count;
+        }
+        return joined;
     }
 }
 
+/// <summary>A frame that cannot be read: its header lies or is cut short, or its body does not inflate.</summary>
+public class FrameException(string message, Exception? inner = null) : IOException(message, inner);
+
 /// <summary>A frame that the client refuses to hold in memory.</summary>
-public sealed class OversizedFrameException(string message) : IOException(message);
+public sealed class OversizedFrameException(string message) : FrameException(message);

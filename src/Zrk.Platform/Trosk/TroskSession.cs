@@ -55,6 +55,9 @@ public sealed class TroskSession
 
     public NetworkMessageEvent? Read() => socket.Read();
 
+    /// <inheritdoc cref="TroskSocket.Read(out int)"/>
+    public NetworkMessageEvent? Read(out int frameBytes) => socket.Read(out frameBytes);
+
     public TimeSpan GetElapsedSessionTime() => sessionTime.Elapsed;
 
     public TroskTime ServerTimeNow() => ServerTimeAtSessionStart + GetElapsedSessionTime();

@@ -28,7 +28,17 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     public const int PING_DELAY = 3000;
     public const string TARGET_HOST = "zrk";
 
-    private const int BufferSize = 8192;
+    /// <summary>
+    /// The most of received frames that waits for the reader, in bytes. Past it the socket reads no more until the
+    /// reader has taken some: the server's sending then waits in the network, not in this client's memory, and
+    /// nothing is lost. A slow reader is this client's own doing (a long load, a held queue), so it is no reason to
+    /// end the session.
+    /// </summary>
+    public const int MAX_READ_BACKLOG = 8 * 1024 * 1024;
+
+    /// <summary>What a queued frame holds beside its body, so that a flood of empty frames counts too.</summary>
+    public const int QUEUED_FRAME_COST = 64;
+
     private const int ReconnectPause = 200;
 
     public enum State
@@ -44,6 +54,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     private readonly Queue<PendingWrite> writeQueue = new();
     private readonly ConcurrentDictionary<uint, PendingWrite> unackedWrites = new();
     private readonly ConcurrentQueue<ZRKEvent> silentReconnectEvents = new();
+    private readonly SemaphoreSlim backlogRoom = new(0);
 
     private TcpClient? client;
     private SocketOptions socketOptions = new();
@@ -60,6 +71,8 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     private volatile bool requireRequestAcknowledgement;
     private int reconnectAttemptDuration = DEFAULT_RECONNECT_DURATION;
     private uint highestProcessedRequestID;
+    private long queuedBytes;
+    private int chargeOfNextMessage;
 
     /// <summary>The session token that a reconnection resumes; empty until the server has granted one.</summary>
     public string Session { get; set; } = "";
@@ -81,6 +94,9 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     public bool RequireRequestAcknowledgement => requireRequestAcknowledgement;
 
     public State CurrentState => currentState;
+
+    /// <summary>The bytes of received frames that wait for <see cref="Read"/>, as <see cref="MAX_READ_BACKLOG"/> counts them.</summary>
+    public long QueuedBytes => Interlocked.Read(ref queuedBytes);
 
     private long LastPingTime
     {
@@ -146,8 +162,15 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     /// The next message, blocking until one comes; null when the connection needs the reader's attention: it has
     /// closed, or it is to be resumed.
     /// </summary>
-    public NetworkMessageEvent? Read()
+    public NetworkMessageEvent? Read() => Read(out _);
+
+    /// <summary>
+    /// The same, with the bytes that the frame of the message counted in the backlog: a bundle's first message carries
+    /// its frame's, the others none. A reader that queues messages on can bound its own queue by them.
+    /// </summary>
+    public NetworkMessageEvent? Read(out int frameBytes)
     {
+        frameBytes = 0;
         while (true)
         {
             if (bundleReader is { } bundle)
@@ -156,12 +179,16 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
                 if (bundle.Remaining == 0)
                     bundleReader = null;
                 if (next is NetworkMessageEvent bundled)
+                {
+                    (frameBytes, chargeOfNextMessage) = (chargeOfNextMessage, 0);
                     return bundled;
+                }
                 continue;
             }
 
             if (readQueue.Take() is not { } frame)
                 return null;
+            chargeOfNextMessage = Dequeued(frame);
             switch (Decode(frame))
             {
                 case MessageBundleMessage { messages.Count: > 0 } full:
@@ -174,6 +201,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
                     // An empty body carries nothing; taking it for the wake-up marker would tear down a healthy connection.
                     continue;
                 case NetworkMessageEvent message:
+                    (frameBytes, chargeOfNextMessage) = (chargeOfNextMessage, 0);
                     return message;
             }
         }
@@ -235,6 +263,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
             waitingForPong = false;
             reconnecting = false;
             readQueue.Add(null);
+            WakeReadLoop();
         }
         lock (writeQueue)
         {
@@ -328,18 +357,17 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
 
     private async Task ReadLoop(int generation, SslStream stream)
     {
-        var state = new TroskAsyncReadState(generation);
+        var frames = new FrameReader();
+        Action<RawMessage> handleFrame = HandleFrame;
         try
         {
             while (true)
             {
-                var read = await stream
-                    .ReadAsync(state.Buffer.AsMemory(state.BufferBytes, BufferSize - state.BufferBytes))
-                    .ConfigureAwait(false);
+                var read = await stream.ReadAsync(frames.Free).ConfigureAwait(false);
                 if (read < 1)
                     throw new IOException("Read empty from socket");
-                state.BufferBytes += read;
-                ConsumeBuffer(state);
+                frames.Advance(read, handleFrame);
+                await RoomInBacklog(generation).ConfigureAwait(false);
                 if (generation != sessionID || !stream.CanRead)
                     throw new IOException("sessionID does not match or SslStream can no longer read");
             }
@@ -350,34 +378,6 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
                 ExceptionUtil.LogNetworkException(failure, networkFailureAsWarning: true);
             InitReconnectOrClose(generation, failure);
         }
-    }
-
-    // A body's bytes are taken as soon as they are there, however few: its last bytes must not wait for more traffic.
-    private void ConsumeBuffer(TroskAsyncReadState state)
-    {
-        var source = 0;
-        while (state.BufferBytes >= HEADER_SIZE || (state.CurrentMessage is not null && state.BufferBytes > 0))
-        {
-            if (state.CurrentMessage is null)
-            {
-                state.CurrentMessage = RawMessage.FromHeader(state.Buffer.AsSpan(source, HEADER_SIZE));
-                state.MessageOffset = 0;
-                state.BufferBytes -= HEADER_SIZE;
-                source += HEADER_SIZE;
-            }
-            var body = state.CurrentMessage.Body;
-            var count = Math.Min(body.Length - state.MessageOffset, state.BufferBytes);
-            Buffer.BlockCopy(state.Buffer, source, body, state.MessageOffset, count);
-            state.BufferBytes -= count;
-            state.MessageOffset += count;
-            source += count;
-            if (state.MessageOffset == body.Length)
-            {
-                HandleFrame(state.CurrentMessage);
-                state.CurrentMessage = null;
-            }
-        }
-        Buffer.BlockCopy(state.Buffer, source, state.Buffer, 0, state.BufferBytes);
     }
 
     private void HandleFrame(RawMessage frame)
@@ -405,10 +405,35 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
         }
         else if (currentState != State.Closed && !IsDuplicateToDrop(frame))
         {
+            Interlocked.Add(ref queuedBytes, CostOf(frame));
             readQueue.Add(frame);
             if (requireRequestAcknowledgement)
                 Enqueue(new PendingWrite(frame.RequestID, null, RawFlags.ACK_REQUEST));
         }
+    }
+
+    private static int CostOf(RawMessage frame) => frame.Body.Length + QUEUED_FRAME_COST;
+
+    /// <summary>Takes a frame off the backlog, waking the read loop when that makes room; answers the frame's cost.</summary>
+    private int Dequeued(RawMessage frame)
+    {
+        var cost = CostOf(frame);
+        if (Interlocked.Add(ref queuedBytes, -cost) < MAX_READ_BACKLOG)
+            WakeReadLoop();
+        return cost;
+    }
+
+    private void WakeReadLoop()
+    {
+        if (backlogRoom.CurrentCount == 0)
+            backlogRoom.Release();
+    }
+
+    // The wait is looked at again now and then, so that a wake-up that crossed the look is never waited for in vain.
+    private async Task RoomInBacklog(int generation)
+    {
+        while (QueuedBytes >= MAX_READ_BACKLOG && generation == sessionID && currentState != State.Closed)
+            await backlogRoom.WaitAsync(MIN_WAIT).ConfigureAwait(false);
     }
 
     private bool IsDuplicateToDrop(RawMessage frame)
@@ -433,10 +458,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
     {
         try
         {
-            var message = frame.Deserialize(LogConfiguration);
-            if (RefusalOf(message) is { } refusal)
-                throw new OversizedFrameException(refusal);
-            return message;
+            return frame.Deserialize(LogConfiguration);
         }
         catch (OversizedFrameException refused)
         {
@@ -451,16 +473,6 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
             throw;
         }
     }
-
-    private static string? RefusalOf(object? message) =>
-        message switch
-        {
-            IBoundedMessage bounded => bounded.Refusal(),
-            MessageBundleMessage { messages: { } bundled } => bundled
-                .Select(RefusalOf)
-                .FirstOrDefault(r => r is not null),
-            _ => null,
-        };
 
     private async Task WriteLoop(int generation, SslStream stream)
     {
@@ -585,6 +597,7 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
             if (currentState != State.Closed)
                 currentState = State.Initial;
             CloseStreams();
+            WakeReadLoop();
         }
         lock (writeQueue)
             Monitor.PulseAll(writeQueue);
@@ -667,14 +680,5 @@ public sealed partial class TroskSocket(string hostname, int port, TroskSocketLo
                 writeQueue.Enqueue(write);
             Monitor.PulseAll(writeQueue);
         }
-    }
-
-    private sealed class TroskAsyncReadState(int generation)
-    {
-        public int SessionID { get; } = generation;
-        public byte[] Buffer { get; } = new byte[BufferSize];
-        public int BufferBytes { get; set; }
-        public RawMessage? CurrentMessage { get; set; }
-        public int MessageOffset { get; set; }
     }
 }

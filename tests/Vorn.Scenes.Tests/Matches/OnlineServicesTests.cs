@@ -170,6 +170,81 @@ public sealed class OnlineServicesTests : IAsyncLifetime
         Assert.Contains(Shown(feed), text => text.Contains(written, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_chat_line_written_in_a_match_reaches_the_server_cut_to_the_chats_bound_and_without_hidden_characters()
+    {
+        var (game, _) = world.StartSignedIn();
+        using var _ = game;
+        game.StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
+        OnlineWorld.Until(
+            game.Host,
+            () => OnlineServices.Server?.AuthenticationWorkflow.IsAuthenticated == true,
+            "the game server's welcome"
+        );
+
+        var menu = game.Find<PlaymatChatMenu>();
+        game.Host.Engine.Run(() => menu.SendChatMessage("\u202EHail\u0007\u2066\r\n" + new string('!', 600)));
+
+        OnlineWorld.Until(game.Host, () => world.Server.ReceivedNumbered(524).Any(), "the chat line");
+        var sent = world.Server.ReceivedNumbered(524).Single().MulticastChatRequest;
+        Assert.Equal(
+            ("Hail" + new string('!', PelmoraNet.Chatting.ChatLine.MaxChatLineLength - 4), ChatCodes.PlaymatChatCode),
+            (sent.Text, sent.Code)
+        );
+    }
+
+    [Fact]
+    public void A_name_on_the_leaderboard_shows_as_sent_whatever_tags_and_hidden_characters_it_holds()
+    {
+        var (game, account) = world.StartSignedIn();
+        using var _ = game;
+        game.IsExpected = entry =>
+            entry.Message.Contains("Request Failure", StringComparison.Ordinal)
+            && !entry.Message.Contains(world.Web.Address, StringComparison.Ordinal);
+        world.Web.Script(request =>
+            request.Is("GET", $"/main/v1/user/{account.Id}/scores/fronard/fronard-live/ever")
+                ? WebReply.Data(new { user = new { score = 90, rank = 1 } })
+            : request.Is("GET", "/main/v1/game/fronard/leaderboards/fronard-live/ever")
+                ? WebReply.Data(
+                    new
+                    {
+                        leaderboard = new
+                        {
+                            id = "fronard-live",
+                            game = "fronard",
+                            period = "ever",
+                            total = 1,
+                            players = new[]
+                            {
+                                new
+                                {
+                                    rank = 1,
+                                    id = 5,
+                                    score = 90,
+                                    name = "\u202E<size=300><b>Dralvesh</b></size>\u0007",
+                                },
+                            },
+                            _links = new { },
+                        },
+                    }
+                )
+            : null
+        );
+
+        var screen = Vorn.Scenes.Social.Honours.Leaderboard();
+        game.Host.Engine.Run(() => screen.Spawn());
+        OnlineWorld.Until(
+            game.Host,
+            () => screen.GetAllInChildren<LeaderboardPlayer>().Any(row => row.name.Text != ""),
+            "the row"
+        );
+
+        var name = screen.GetAllInChildren<LeaderboardPlayer>().Single(row => row.name.Text != "").name;
+        var spans = Stage.Text.RichText.Parse(name.Text, name.Style);
+        Assert.Equal("<size=300><b>Dralvesh</b></size>", string.Concat(spans.Select(span => span.Text)));
+        Assert.All(spans, span => Assert.Equal((1f, name.Style.Font), (span.Scale, span.Font)));
+    }
+
     /// <summary>The texts of a feed's lines as they read on screen.</summary>
     private static IEnumerable<string> Shown(Stage.SceneComponent feed) =>
         feed.GetAllInChildren<Stage.Interface.Label>().Select(label => Stage.Text.RichText.Strip(label.Text));

@@ -201,6 +201,48 @@ public sealed class PlatformWebSocketTests : PlatformTest
         );
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_message_past_the_bound_closes_the_connection_with_an_error(int past, bool delivered)
+    {
+        var heard = new List<RosterRemoval>();
+        socket.Dispatcher.AddHandler<RosterRemoval>(heard.Add);
+        Connect();
+        var frame = PlatformStandIn.Frame(
+            "RosterRemoval",
+            new System.Text.Json.Nodes.JsonObject { ["accountId"] = "" }
+        );
+        var padding = WebSocketMessageBuffer.MaxMessageBytes - System.Text.Encoding.UTF8.GetByteCount(frame) + past;
+
+        _ = Server.Push(frame.Replace("\"accountId\":\"\"", $"\"accountId\":\"{new string('a', padding)}\""));
+        Push("RosterRemoval", """{"accountId":"after"}""");
+        Await(() => delivered ? heard.Count == 2 : notices.Contains("cut off"));
+
+        Assert.Equal(delivered ? [padding, 5] : [], heard.Select(removal => removal.AccountID!.Length));
+        if (!delivered)
+            ExpectErrors(
+                $"A websocket message of more than {WebSocketMessageBuffer.MaxMessageBytes} bytes was refused."
+            );
+    }
+
+    [Fact]
+    public void A_message_buffer_sets_aside_no_more_than_its_bound()
+    {
+        var buffer = new WebSocketMessageBuffer();
+        var fragment = new byte[300 * 1024];
+
+        var taken = Enumerable.Range(0, 4).Select(_ => buffer.TryAppend(fragment)).ToList();
+
+        Assert.Equal([true, true, true, false], taken);
+        Assert.Equal(900 * 1024, buffer.Length);
+        Assert.InRange(buffer.Capacity, buffer.Length, WebSocketMessageBuffer.MaxMessageBytes);
+        Assert.True(buffer.TryAppend(new byte[WebSocketMessageBuffer.MaxMessageBytes - buffer.Length]));
+        Assert.False(buffer.TryAppend([1]));
+        Assert.Equal(WebSocketMessageBuffer.MaxMessageBytes, buffer.Take().Length);
+        Assert.Equal(0, buffer.Length);
+    }
+
     public override async Task InitializeAsync()
     {
         await base.InitializeAsync();

@@ -78,6 +78,19 @@ public sealed class ZRKWebSocketTests : PlatformTest
     }
 
     [Fact]
+    public void Of_the_frames_that_nobody_hears_only_the_latest_mebibyte_is_kept()
+    {
+        socket.Connect();
+        Await(() => socket.ReadyToPing);
+
+        foreach (var fill in "abc")
+            _ = Server.Push(new string(fill, 400 * 1024));
+        Await(() => lastClient!.Received == 3);
+
+        Assert.Equal((2, 800 * 1024), (socket.UnheardFrames, socket.UnheardBytes));
+    }
+
+    [Fact]
     public void After_disposal_nothing_more_can_be_asked_of_it()
     {
         socket.Write("never sent");

@@ -21,7 +21,10 @@ public sealed class ChatWorkflow : IDisposable
     public static DateTime UnixTimeStampToDateTime(double milliseconds) =>
         default(DateTime).UnixTimeStampToDateTime(milliseconds);
 
-    /// <summary>Without a game the line goes to the lobby; without recipients, to everybody there.</summary>
+    /// <summary>
+    /// Without a game the line goes to the lobby; without recipients, to everybody there. What a player wrote comes
+    /// cleaned by its caller (<see cref="ChatLine.Clean"/>); a game-log entry goes as it stands.
+    /// </summary>
     public void SendMessage(string text, long? gameId, IReadOnlyList<int>? recipientIds = null, int code = 0)
     {
         PelmoLogger.Debug(
@@ -42,30 +45,36 @@ public sealed class ChatWorkflow : IDisposable
     }
 
     private static ChatEntryRaw Entry(long gameId, Player? sender, string text, int code) =>
-        new()
-        {
-            GameId = gameId,
-            PlayerName = sender?.Name ?? "",
-            GlobalPlayerID = sender?.WWWId ?? 0,
-            Text = text,
-            CodeSystem = code,
-            DateTime = Clock.Provider.GetLocalNow().DateTime,
-        };
+        ChatLine.Received(
+            new()
+            {
+                GameId = gameId,
+                PlayerName = sender?.Name ?? "",
+                GlobalPlayerID = sender?.WWWId ?? 0,
+                Text = text,
+                CodeSystem = code,
+                DateTime = Clock.Provider.GetLocalNow().DateTime,
+            }
+        );
 
     private void OnHistory(ClientChatHistoryRequest history, long packetId)
     {
         PelmoLogger.Debug(Module, "Receive ServerConnection_ClientChatHistoryEvent ");
         PelmoLogger.Trace(Module, () => $"Receive ChatHistory  count:{history.Entry.Count}");
         ChatHistoryReceived?.Invoke([
-            .. history.Entry.Select(line => new ChatEntryRaw
-            {
-                GameId = history.GameId,
-                PlayerName = line.From,
-                GlobalPlayerID = line.PlayerId,
-                Text = line.Text,
-                CodeSystem = line.Code,
-                DateTime = UnixTimeStampToDateTime(line.Timestamp),
-            }),
+            .. history.Entry.Select(line =>
+                ChatLine.Received(
+                    new()
+                    {
+                        GameId = history.GameId,
+                        PlayerName = line.From,
+                        GlobalPlayerID = line.PlayerId,
+                        Text = line.Text,
+                        CodeSystem = line.Code,
+                        DateTime = UnixTimeStampToDateTime(line.Timestamp),
+                    }
+                )
+            ),
         ]);
     }
 

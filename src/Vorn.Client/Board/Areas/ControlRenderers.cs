@@ -38,7 +38,7 @@ public sealed class PowerControlTooltipRenderer : AreaControlSubscriber
                 ? "tooltip.area.noPowerControl"
                 : "tooltip.area.powerControl";
             var holder = BoardQueries.ShownEntities.GetPlayerByHouse(house)?.TryGetOne<NameData>()?.Name;
-            textPalara.SetTooltip(L.LT(key, RichText.Escape(holder ?? house.ToString()))!);
+            textPalara.SetTooltip(L.LT(key, OutsideText.Show(holder ?? house.ToString()))!);
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed class EndGamePlayerRenderer : VersionedSubscriber<EndGamePlayerDat
 
     protected override void dirtyUpdate()
     {
-        playerName.Text = OnShow.Entities.GetPlayerByAccount(model.AccountID).DisplayName();
+        playerName.Text = OutsideText.Show(OnShow.Entities.GetPlayerByAccount(model.AccountID).DisplayName());
         place.Text = HudQueries.PlaceName(model.Placement);
         (castles.Text, regions.Text) = (model.Castles.Figures(), model.Regions.Figures());
         (supplies.Text, throne.Text) = (model.Supplies.Figures(), model.Throne.Figures());

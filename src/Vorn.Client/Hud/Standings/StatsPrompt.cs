@@ -68,7 +68,7 @@ public sealed class PlayerStatsRenderer : VersionedSubscriber<PlayerStatsDataCom
 
     protected override void dirtyUpdate()
     {
-        (playerName.Text, place.Text) = (model.Name, HudQueries.PlaceName(model.Place));
+        (playerName.Text, place.Text) = (OutsideText.Show(model.Name), HudQueries.PlaceName(model.Place));
         (score.Text, regions.Text) = (model.Score.Figures(), model.Regions.Figures());
         (supplies.Text, throne.Text) = (model.Supplies.Figures(), model.Throne.Figures());
     }

@@ -43,6 +43,6 @@ public sealed class WinnerTextRenderer : VersionedSubscriber<EndGameDataComponen
     protected override void dirtyUpdate() =>
         winner.Text = L.LT(
             "matchend.win",
-            RichText.Escape(OnShow.Entities.GetPlayerByAccount(model.Winner.accountID).DisplayName())
+            OutsideText.Show(OnShow.Entities.GetPlayerByAccount(model.Winner.accountID).DisplayName())
         );
 }

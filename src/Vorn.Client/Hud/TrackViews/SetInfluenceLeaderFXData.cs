@@ -23,7 +23,7 @@ public sealed class SetInfluenceLeaderFXData : SceneComponent
             .Board.ValueOf(houses)!
             .Select(OnShow.Entities.GetPlayerByHouse)
             .First(player => !player.IsVassalSeat)!;
-        descriptionText.Text = L.LT(key, RichText.Escape(leader.DisplayName()));
+        descriptionText.Text = L.LT(key, OutsideText.Show(leader.DisplayName()));
         Require<SubscriptionProvider>().Data = leader.Composition;
     }
 }

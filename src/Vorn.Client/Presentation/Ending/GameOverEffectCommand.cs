@@ -12,7 +12,7 @@ public sealed class GameOverEffectCommand(GameOverEffect gameOverEffect) : VornM
         controller.MatchData.SetGameOver();
         Finder
             .FindOrThrow<RemainingActions>()
-            .SetWinner(controller.GetPlayerNameByAccountId(gameOverEffect.winner) + " wins!");
+            .SetWinner(OutsideText.Show(controller.GetPlayerNameByAccountId(gameOverEffect.winner)) + " wins!");
         yield break;
     }
 }

@@ -23,7 +23,7 @@ public abstract class ChatMenu : SceneComponent
     /// <summary>Sends the text, or without one whatever stands in the box.</summary>
     public void SendChatMessage(string? text = null)
     {
-        text = string.IsNullOrEmpty(text) ? chatInput.Text : text;
+        text = ChatLine.Clean(string.IsNullOrEmpty(text) ? chatInput.Text : text);
         if (!string.IsNullOrWhiteSpace(text))
             chatWorkflow?.SendMessage(text, gameId, code: getMessageCode());
 

@@ -6,7 +6,7 @@ namespace Vorn.Client.Social.Chat;
 public static class ChatCodes
 {
     /// <summary>The text is a game-log entry in JSON.</summary>
-    public const int GameLogCode = 303;
+    public const int GameLogCode = PelmoraNet.Chatting.ChatLine.GameLogCode;
 
     public const int PlaymatChatCode = 304;
 }

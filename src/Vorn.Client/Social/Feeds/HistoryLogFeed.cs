@@ -33,8 +33,8 @@ public sealed class HistoryLogFeed : BaseMessageFeed<GameLogMessage>
         // The rules may still hold the entry, so it is a copy that is dressed up.
         var entry = new GameLogMessage(message.SerializeAttributes());
         NameTheTrack(entry);
-        addSpriteTagsToText(entry);
-        AddItem(logTemplate).Data = new(new LogMessageDataComponent(entry));
+        var text = addSpriteTagsToText(entry);
+        AddItem(logTemplate).Data = new(new LogMessageDataComponent(entry, text));
         scrollToBottom();
     }
 
@@ -46,15 +46,9 @@ public sealed class HistoryLogFeed : BaseMessageFeed<GameLogMessage>
             entry.WithLogText(text.ID, (text.TextVars?.Clone() ?? new()).WithVar("[track]", track.DisplayText));
     }
 
-    private static void addSpriteTagsToText(GameLogMessage entry)
-    {
-        if (
-            entry.GetText() is { } plain
-            && applySpriteTagsToText(plain, entry.GetLogPlayers()) is var text
-            && text != plain
-        )
-            entry.WithLogText(text);
-    }
+    /// <summary>The crests go in after the names are made plain, so that they are the only tags of the text.</summary>
+    private static string addSpriteTagsToText(GameLogMessage entry) =>
+        applySpriteTagsToText(GameLogText.Shown(entry), entry.GetLogPlayers());
 
     private static string getSpriteTagFromHouse(FamilyHouses house) =>
         GlyphOf(house) is { } glyph ? $"<sprite={glyph}>" : "";

@@ -1,7 +1,8 @@
 namespace Vorn.Client.Social.Feeds;
 
 /// <summary>Carries a game-log entry to the views that show it.</summary>
-public sealed class LogMessageDataComponent(GameLogMessage message) : DataComponent
+/// <param name="shownText">The text as the feed dressed it; without one, the entry's own.</param>
+public sealed class LogMessageDataComponent(GameLogMessage message, string? shownText = null) : DataComponent
 {
     public GameLogMessage Message { get; } = message;
     public int Id => Message.GetID();
@@ -9,7 +10,9 @@ public sealed class LogMessageDataComponent(GameLogMessage message) : DataCompon
     public AccountID Requester => Message.GetRequester();
     public AccountID Receiver => Message.GetReceiver();
     public EntityID Region => Message.GetRegion();
-    public string LogText => Message.GetText() ?? "";
+
+    /// <summary>The entry's text, ready for a label that reads tags.</summary>
+    public string LogText { get; } = shownText ?? GameLogText.Shown(message);
 }
 
 /// <summary>Shows an entry's text.</summary>

@@ -54,9 +54,11 @@ public sealed class PelmoraChatItem : SceneComponent
                 ? houseColorPairs(house)
                 : defaultUsernameColor;
 
-        usernameText.ReadsTags = false;
+        var shown = OutsideText.Clean(name);
         usernameText.Text =
-            name.Length > maxUsernameLength ? name[..(maxUsernameLength - Ellipsis.Length)] + Ellipsis : name;
+            shown.Length > maxUsernameLength
+                ? OutsideText.Show(shown, maxUsernameLength - Ellipsis.Length) + Ellipsis
+                : OutsideText.Show(shown);
         timestampText.Text = entry.DateTimeInterpreted;
         messageText.Text = entry.TextInterpreted;
     }

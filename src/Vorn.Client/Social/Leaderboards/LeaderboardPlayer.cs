@@ -24,7 +24,7 @@ public sealed class LeaderboardPlayer : VersionedSubscriber<LeaderboardPlayerDat
 
     protected override void dirtyUpdate()
     {
-        (rank.Text, name.Text, score.Text) = ($"{model.Rank}", model.Name, $"{model.Score}");
+        (rank.Text, name.Text, score.Text) = ($"{model.Rank}", OutsideText.Show(model.Name), $"{model.Score}");
         var id = model.Id;
         OnlineServices.Application?.AvatarManager.LoadPlayerAvatar(
             id,

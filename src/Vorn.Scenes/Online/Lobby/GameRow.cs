@@ -12,11 +12,7 @@ internal static class GameRow
     {
         var provider = new SubscriptionProvider();
         var opener = new GameRowOpener { game = provider, window = window };
-        var (name, count, clock) = (
-            NameLabel().Verbatim().Tint(Palette.Gilt).Align(Anchor.Left),
-            Number(),
-            Body().OneLine()
-        );
+        var (name, count, clock) = (NameLabel().Tint(Palette.Gilt).Align(Anchor.Left), Number(), Body().OneLine());
         var yourTurn = Caption("lobby.yourturn").Tint(Palette.Gilt).FontSize(16).SceneObject;
         var waiting = Aside("lobby.waitingForPlayers").OneLine().FontSize(16).SceneObject;
         var running = Aside("lobby.inProgress").OneLine().FontSize(16).SceneObject;

@@ -44,7 +44,7 @@ internal sealed class GameWindow
         forfeit.Clicked.Add(forfeiting.Event_Forfeit);
         var back = Button("generic.close", close).MinWidth(200).Height(52).Named("Close");
 
-        var (name, count) = (Title().Verbatim().FontSize(38).Align(Anchor.Left), Number());
+        var (name, count) = (Title().FontSize(38).Align(Anchor.Left), Number());
         var lockMark = Image(Icon.Lock, 30).Tint(Palette.Brass);
         var houseBlock = Column(0, houses).Named("Houses");
         var panel = Panel(
@@ -138,8 +138,8 @@ internal sealed class GameWindow
     {
         var (crest, name, host, rank) = (
             Image().Size(40),
-            NameLabel().Verbatim().Align(Anchor.Left),
-            NameLabel().Verbatim().Tint(Palette.Gilt).Align(Anchor.Left),
+            NameLabel().Align(Anchor.Left),
+            NameLabel().Tint(Palette.Gilt).Align(Anchor.Left),
             Caption().Align(Anchor.Right).Width(70)
         );
         var open = Aside("lobby.openSeat").OneLine().Align(Anchor.Left);

@@ -7,11 +7,14 @@ namespace Zrk.Platform.Platform.WebSockets;
 /// <summary>
 /// A websocket client over the standard library's. That one cannot connect twice, so each connection gets a socket of
 /// its own, and the events of a socket that has been replaced are not raised. Frames are sent one at a time. A server
-/// that does not answer our closing frame within <paramref name="closingPatience"/> is cut off.
+/// that does not answer our closing frame within <paramref name="closingPatience"/> is cut off. A message longer than
+/// <see cref="WebSocketMessageBuffer.MaxMessageBytes"/> is refused: the connection closes with an error and the close
+/// code 1009, and nothing past the bound is kept.
 /// </summary>
 public sealed class ClientWebSocketClient(string url, TimeSpan closingPatience) : IWebSocketClient
 {
     private const int AbnormalClosure = 1006;
+    private const int MessageTooBig = 1009;
 
     /// <summary>How long a server is given to answer our closing frame, unless the owner says otherwise.</summary>
     public static readonly TimeSpan DefaultClosingPatience = TimeSpan.FromSeconds(5);
@@ -139,7 +142,7 @@ public sealed class ClientWebSocketClient(string url, TimeSpan closingPatience) 
 
         private async Task Receive()
         {
-            var frame = new MemoryStream();
+            var message = new WebSocketMessageBuffer();
             var buffer = new byte[16 * 1024];
             try
             {
@@ -154,18 +157,46 @@ public sealed class ClientWebSocketClient(string url, TimeSpan closingPatience) 
                         Finish((int?)Socket.CloseStatus ?? AbnormalClosure);
                         return;
                     }
-                    frame.Write(buffer, 0, received.Count);
-                    if (!received.EndOfMessage)
-                        continue;
-                    var bytes = frame.ToArray();
-                    frame.SetLength(0);
-                    Raise(owner.Message, bytes);
+                    if (!message.TryAppend(buffer.AsSpan(0, received.Count)))
+                    {
+                        await Refuse();
+                        return;
+                    }
+                    if (received.EndOfMessage)
+                        Raise(owner.Message, message.Take());
                 }
             }
             catch (Exception error)
             {
                 Fail(error);
             }
+        }
+
+        /// <summary>Tells the server why, and ends the connection without reading the rest of the message.</summary>
+        private async Task Refuse()
+        {
+            var refusal =
+                $"A websocket message of more than {WebSocketMessageBuffer.MaxMessageBytes} bytes was refused.";
+            Log.Error(refusal);
+            Raise(owner.Error, refusal);
+            State = WebSocketReadyState.Closing;
+            stop.CancelAfter(owner.closingPatience);
+            await owner.sending.WaitAsync();
+            try
+            {
+                if (Socket.State == WebSocketState.Open)
+                    await Socket.CloseOutputAsync(WebSocketCloseStatus.MessageTooBig, null, stop.Token);
+            }
+            catch (Exception error) when (error is WebSocketException or OperationCanceledException)
+            {
+                // The connection ends all the same; the server is simply not told why.
+                Log.Warning($"The websocket could not tell the server why it closed: {error.Message}");
+            }
+            finally
+            {
+                owner.sending.Release();
+            }
+            Finish(MessageTooBig);
         }
 
         private async Task Answer()

@@ -16,7 +16,10 @@ public interface IWebSocketClient : IDisposable
 {
     event Action? Opened;
 
-    /// <summary>The RFC 6455 close code; a connection that failed or broke off closes with 1006.</summary>
+    /// <summary>
+    /// The RFC 6455 close code; a connection that failed or broke off closes with 1006, one that brought a message
+    /// longer than <see cref="WebSocketMessageBuffer.MaxMessageBytes"/> with 1009.
+    /// </summary>
     event Action<int>? Closed;
 
     event Action<string>? Error;

@@ -168,31 +168,48 @@ public sealed class PlatformWebSocket : IDisposable
             Log.Info($"PlatformWebSocket error: {error}");
     }
 
+    /// <summary>
+    /// The message in a frame from the service, or none when the service sent a type that this client does not know.
+    /// This is the one door through which the service's frames come in.
+    /// </summary>
+    /// <exception cref="UnreadableMessageException">
+    /// The frame is longer than <see cref="WebSocketMessageBuffer.MaxMessageBytes"/>, is no envelope, or holds values
+    /// that do not fit its message's fields.
+    /// </exception>
+    public static TypedMessage? Decode(ReadOnlySpan<byte> frame)
+    {
+        if (frame.Length > WebSocketMessageBuffer.MaxMessageBytes)
+            throw new UnreadableMessageException($"A frame of {frame.Length} bytes is longer than any message.");
+        try
+        {
+            var envelope = JsonHelper.Deserialize<WebSocketMessage>(Encoding.UTF8.GetString(frame));
+            if (PlatformMessageTypes.GetType(envelope.Type) is not { } type)
+                return null;
+            var message = (TypedMessage)Activator.CreateInstance(type)!;
+            PlatformUtil.SetFieldsFromDictionary(type, message, envelope.Body ?? []);
+            return message;
+        }
+        catch (Exception error)
+        {
+            // Whatever the reading or the filling of fields stumbles on, it is the service's text that was at fault.
+            throw new UnreadableMessageException(error.Message, error);
+        }
+    }
+
     private void OnMessage(byte[] frame)
     {
         TypedMessage? message;
         try
         {
-            message = Read(Encoding.UTF8.GetString(frame));
+            message = Decode(frame);
         }
-        catch (Exception error)
+        catch (UnreadableMessageException error)
         {
             Log.Error($"PlatformWebSocket dropped a frame that it cannot read: {error.Message}");
             return;
         }
         if (message is not null)
             Dispatcher.QueueMessage(message);
-    }
-
-    /// <summary>The message in a frame, or none when the service sent a type that this client does not know.</summary>
-    private static TypedMessage? Read(string text)
-    {
-        var envelope = JsonHelper.Deserialize<WebSocketMessage>(text);
-        if (PlatformMessageTypes.GetType(envelope.Type) is not { } type)
-            return null;
-        var message = (TypedMessage)Activator.CreateInstance(type)!;
-        PlatformUtil.SetFieldsFromDictionary(type, message, envelope.Body ?? []);
-        return message;
     }
 
     private void OnAuthenticated(Authenticated message)
@@ -255,3 +272,6 @@ public sealed class PlatformWebSocket : IDisposable
         }
     }
 }
+
+/// <summary>A frame from the platform service that holds no message this client can read.</summary>
+public sealed class UnreadableMessageException(string message, Exception? inner = null) : Exception(message, inner);

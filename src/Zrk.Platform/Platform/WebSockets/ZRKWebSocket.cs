@@ -9,6 +9,9 @@ namespace Zrk.Platform.Platform.WebSockets;
 /// </summary>
 public sealed class ZRKWebSocket : IDisposable
 {
+    /// <summary>The most of frames that nobody listened to that is kept, in bytes; past it the oldest go.</summary>
+    public const int MaxUnheardBytes = WebSocketMessageBuffer.MaxMessageBytes;
+
     private static readonly TimeSpan LookAgain = TimeSpan.FromMilliseconds(5);
 
     private readonly Func<string, IWebSocketClient> createClient;
@@ -18,6 +21,7 @@ public sealed class ZRKWebSocket : IDisposable
     private volatile bool open;
     private volatile bool disposed;
     private int writing;
+    private long unheardBytes;
 
     public ZRKWebSocket(string url)
         : this(url, address => new ClientWebSocketClient(address)) { }
@@ -43,8 +47,10 @@ public sealed class ZRKWebSocket : IDisposable
 
     public bool ReadyToPing => socket?.ReadyState is WebSocketReadyState.Open;
 
-    /// <summary>Frames that arrived while nobody listened. Nothing reads them again.</summary>
+    /// <summary>Frames that arrived while nobody listened, the latest of them. Nothing reads them again.</summary>
     public int UnheardFrames => messageQueue.Count;
+
+    public long UnheardBytes => Interlocked.Read(ref unheardBytes);
 
     public void Connect()
     {
@@ -142,9 +148,14 @@ public sealed class ZRKWebSocket : IDisposable
         lock (messageQueue)
         {
             if (OnMessage is { } listeners)
+            {
                 listeners(this, frame);
-            else
-                messageQueue.Enqueue(frame);
+                return;
+            }
+            messageQueue.Enqueue(frame);
+            var kept = Interlocked.Add(ref unheardBytes, frame.Length);
+            while (kept > MaxUnheardBytes && messageQueue.TryDequeue(out var oldest))
+                kept = Interlocked.Add(ref unheardBytes, -oldest.Length);
         }
     }
 

@@ -1,0 +1,58 @@
+using Stage.Text;
+
+namespace Stage.Tests;
+
+/// <summary>What a peer or a server could send, through the door by which its text reaches the screen.</summary>
+public sealed class OutsideTextTests
+{
+    [Theory]
+    [InlineData("Mendra", "Mendra")]
+    [InlineData("Men\u0000dra\u0007\u001B[31m", "Mendra[31m")]
+    [InlineData("Men\u0085d\u009Bra\u007F", "Mendra")]
+    [InlineData("\u202Eardne\u202CM \u2066x\u2069\u202A\u202B\u202D\u2067\u2068", "ardneM x")]
+    [InlineData("one\r\ntwo\tthree", "onetwothree")]
+    [InlineData("שלום Mendra", "שלום Mendra")]
+    public void Control_characters_and_direction_overrides_are_dropped_and_the_rest_stays(string text, string clean)
+    {
+        Assert.Equal(clean, OutsideText.Clean(text));
+    }
+
+    [Fact]
+    public void A_line_break_stays_only_where_the_text_may_hold_one()
+    {
+        Assert.Equal("one\ntwo", OutsideText.Clean("one\r\ntwo", keepsLineBreaks: true));
+        Assert.Equal("onetwo", OutsideText.Clean("one\ntwo"));
+    }
+
+    [Fact]
+    public void A_long_text_is_cut_to_its_bound_and_a_pair_of_surrogates_is_never_split()
+    {
+        var huge = new string('x', 200_000);
+        Assert.Equal(OutsideText.MaxChatLineLength, OutsideText.Clean(huge, OutsideText.MaxChatLineLength).Length);
+
+        var faces = string.Concat(Enumerable.Repeat("\U0001F600", 10));
+        var cut = OutsideText.Clean("a" + faces, 6);
+        Assert.Equal("a\U0001F600\U0001F600", cut);
+        Assert.False(char.IsHighSurrogate(cut[^1]));
+
+        // Stripped characters do not count towards the bound.
+        Assert.Equal("abc", OutsideText.Clean("\u202Ea\u202Eb\u202Ec", 3));
+    }
+
+    [Theory]
+    [InlineData("<color=red>Eve</color>")]
+    [InlineData("<size=200><b>Eve</b></size><sprite=0><br>")]
+    [InlineData("</noparse><i>Eve")]
+    public void A_shown_text_reads_as_sent_and_obeys_none_of_its_tags(string name)
+    {
+        var shown = OutsideText.Show("\u202E" + name + "\u0007");
+
+        var spans = RichText.Parse(shown, TextStyle.Default);
+        Assert.Equal(name, string.Concat(spans.Select(span => span.Text)));
+        Assert.All(spans, span => Assert.Equal((1f, null, null), (span.Scale, span.Color, span.Sprite)));
+        Assert.All(spans, span => Assert.Equal(TextStyle.Default.Font, span.Font));
+    }
+
+    [Fact]
+    public void A_missing_text_shows_as_nothing() => Assert.Equal("", OutsideText.Show(null));
+}
