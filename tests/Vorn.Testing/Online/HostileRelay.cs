@@ -9,6 +9,7 @@ using Google.Protobuf;
 using PelmoraNet.Chatting;
 using Pyxen.Messages;
 using Pyxen.Selections;
+using Stage.Text;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
@@ -355,9 +356,9 @@ public sealed partial class HostileRelay
             if (shown.EntriesCount == before)
                 continue;
             var entry = shown.EntryAtIndex(0);
-            if (HostileText.Fault(entry.TextInterpreted, HostileText.MaxChatLineLength) is { } text)
+            if (HostileText.Fault(entry.TextInterpreted, OutsideText.MaxChatLineLength) is { } text)
                 Fault($"{client.Login}'s chat line {text}");
-            if (HostileText.Fault(entry.PlayerNameInterpreted, HostileText.MaxNameLength) is { } name)
+            if (HostileText.Fault(entry.PlayerNameInterpreted, OutsideText.MaxNameLength) is { } name)
                 Fault($"{client.Login}'s chat sender's name {name}");
         }
         return true;

@@ -10,12 +10,6 @@ namespace Vorn.Testing.Online;
 /// </summary>
 public static class HostileText
 {
-    /// <summary>The longest chat line that may show, as the chat cuts what it sends.</summary>
-    public const int MaxChatLineLength = 512;
-
-    /// <summary>The longest name that may show.</summary>
-    public const int MaxNameLength = 80;
-
     /// <summary>How long the chat lines that the relay sends are.</summary>
     public const int ChatLineLength = 200_000;
 
