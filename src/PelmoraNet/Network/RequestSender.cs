@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json;
 
 namespace PelmoraNet.Network;
 
@@ -7,6 +6,9 @@ namespace PelmoraNet.Network;
 internal sealed class RequestSender(NetworkParameters parameters)
 {
     private const string TokenPath = "/main/v2/oauth/token";
+
+    /// <summary>A token's answer is a few hundred bytes.</summary>
+    private const long LongestAnswer = 64 << 10;
 
     private WebCall? _request;
 
@@ -40,6 +42,7 @@ internal sealed class RequestSender(NetworkParameters parameters)
         _request = new WebCall(url, "POST")
         {
             Headers = { ["User-Agent"] = CoreApplication.GetUserAgent(), ["Cache-Control"] = "no-cache" },
+            LongestBody = LongestAnswer,
             AcceptCertificate = verifier.ValidateCertificate,
         }.WithForm(form);
         CoreApplication.ExecuteRoutine(Await(_request, verifier, onComplete));
@@ -95,27 +98,7 @@ internal sealed class RequestSender(NetworkParameters parameters)
 
     private OAuthError? Read(WebCall request)
     {
-        JsonElement body;
-        try
-        {
-            body = JsonReading.Parse(request.Text);
-        }
-        catch (JsonException)
-        {
-            return new OAuthError(WebError.kError, "The answer is not JSON", request.StatusCode);
-        }
-
-        if (body.FilledText("error") is { } error)
-            return new OAuthError(error, body.Text("error_description"), body.Int("status", -1));
-        if (body.FilledText("access_token") is not { } accessToken)
-            return new OAuthError(WebError.kError, "The answer holds no access token", request.StatusCode);
-
-        Granted = new AuthenticationTokens(
-            accessToken,
-            body.FilledText("refresh_token"),
-            body.Int("expires_in"),
-            body.Text("scope") ?? ""
-        );
-        return null;
+        (Granted, var error) = TokenAnswer.Read(request.Text, request.StatusCode);
+        return error;
     }
 }

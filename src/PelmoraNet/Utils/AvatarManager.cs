@@ -9,6 +9,11 @@ public sealed class AvatarManager : SceneComponent
     private const string DefaultAvatarPath = "/builtin/avatar-neutral.jpg";
     private const int SearchPageSize = 100;
 
+    /// <summary>Avatars show small: these are far above their files and their sizes.</summary>
+    public const long LongestAvatarFile = 1 << 20;
+
+    public const int LargestAvatarSide = 1024;
+
     private readonly Dictionary<int, string> _userIdToAvatarURL = [];
     private readonly List<Avatar> _cachedAvatars = [];
 
@@ -65,9 +70,10 @@ public sealed class AvatarManager : SceneComponent
 
         PelmoLogger.Debug(Module, "Downloading avatar", new() { ["userId"] = userId });
         handle ??= new RetrievalHandle();
-        handle.httpRequest = new WebCall(
-            WebAddress(string.IsNullOrEmpty(url) ? Uploaded(DefaultAvatarPath) : url)
-        ).Send();
+        handle.httpRequest = new WebCall(WebAddress(string.IsNullOrEmpty(url) ? Uploaded(DefaultAvatarPath) : url))
+        {
+            LongestBody = LongestAvatarFile,
+        }.Send();
         StartRoutine(Download(userId, handle.httpRequest, image, onCompletion));
         return handle;
     }
@@ -124,7 +130,7 @@ public sealed class AvatarManager : SceneComponent
     private IEnumerator Download(int userId, WebCall call, Image? image, Action<bool>? onCompletion)
     {
         yield return call;
-        var picture = call.Succeeded ? BitmapPicture.Decode(call.Data) : null;
+        var picture = call.Succeeded ? TextureLoader.Decode(call.Data, LargestAvatarSide) : null;
         if (picture is not null)
             Remember(new Avatar(userId, picture));
         PelmoLogger.Debug(

@@ -1,13 +1,20 @@
 using System.Collections;
+using SkiaSharp;
 
 namespace PelmoraNet.Utils;
 
 /// <summary>Loads a picture from the web or from a file into an image.</summary>
 public static class TextureLoader
 {
+    /// <summary>Far above the files of the pictures that the services show.</summary>
+    public const long LongestPictureFile = 8 << 20;
+
+    /// <summary>Wider or taller than any picture that the services show: a small file can declare any size, and unpacks to it.</summary>
+    public const int LargestPictureSide = 4096;
+
     public static IEnumerator LoadTexture(string url, Image? image, Action<bool, byte[]?>? afterLoading = null)
     {
-        using var call = new WebCall(url);
+        using var call = new WebCall(url) { LongestBody = LongestPictureFile };
         yield return call.Send();
         if (call.IsNetworkError || call.IsHttpError)
         {
@@ -20,7 +27,7 @@ public static class TextureLoader
             yield break;
         }
 
-        var picture = BitmapPicture.Decode(call.Data);
+        var picture = Decode(call.Data, LargestPictureSide);
         if (!image.Exists() || picture is null)
         {
             PelmoLogger.Error(
@@ -42,6 +49,27 @@ public static class TextureLoader
         image.Enabled = image.SceneObject.Active = true;
         yield return null;
         afterLoading?.Invoke(true, call.Data);
+    }
+
+    /// <summary>
+    /// The picture in bytes from outside, or none when they hold none, or one wider or taller than the bound. Only its
+    /// header is read before its size is known.
+    /// </summary>
+    public static BitmapPicture? Decode(byte[] bytes, int largestSide)
+    {
+        using var data = SKData.CreateCopy(bytes);
+        using var codec = SKCodec.Create(data);
+        if (codec?.Info is not { Width: > 0 and var width, Height: > 0 and var height })
+            return null;
+        if (width <= largestSide && height <= largestSide)
+            return BitmapPicture.Decode(bytes);
+
+        PelmoLogger.Warning(
+            nameof(TextureLoader),
+            "The picture is too large",
+            new() { ["width"] = width, ["height"] = height }
+        );
+        return null;
     }
 
     public static bool StartWithJPEGHeader(byte[] bytes) => bytes is [0xFF, 0xD8, _, .., 0xFF, 0xD9];

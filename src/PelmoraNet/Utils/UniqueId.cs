@@ -2,7 +2,10 @@ using System.Text;
 
 namespace PelmoraNet.Utils;
 
-/// <summary>The pass phrase of this installation. It is never stored, and changes with the version of the game or the system.</summary>
+/// <summary>
+/// The pass phrase of this installation, for this machine and user. It is never stored, and changes with the version of
+/// the game or the system.
+/// </summary>
 public static class UniqueId
 {
     private const string StoredPartKey = "key";
@@ -12,6 +15,12 @@ public static class UniqueId
     /// surrogate, which does not survive being stored.
     /// </summary>
     private const string Filler = "qЖ!λ7é#Шw;πÇ?юK~θñ^Bы&ψå*Фz=ωü+";
+
+    /// <summary>
+    /// The random part alone is kept in the profile, which can be copied: the machine's own part is what keeps a copy
+    /// from deciphering the sign-in stored beside it.
+    /// </summary>
+    public static IMachineIdentity Machine { get; set; } = IMachineIdentity.OfThisSystem();
 
     public static string GetUniqueId()
     {
@@ -23,7 +32,8 @@ public static class UniqueId
             );
             KeyValueStore.Save();
         }
-        return _Shuffle(KeyValueStore.GetString(StoredPartKey), CoreApplication.GetUserAgent().Sum(unit => unit));
+        return _Shuffle(KeyValueStore.GetString(StoredPartKey), CoreApplication.GetUserAgent().Sum(unit => unit))
+            + Machine.Secret;
     }
 
     private static string _Shuffle(string text, int seed)

@@ -12,6 +12,9 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
 {
     const int ChunkSize = 256 * 1024;
 
+    /// <summary>Far above any answer that the game asks for, and a bound on what a server that never stops can make it hold.</summary>
+    public const long DefaultLongestBody = 64L << 20;
+
     readonly CancellationTokenSource cancellation = new();
     readonly MemoryStream buffered = new();
     readonly MainThread? mainThread = Engine.IsRunning ? Engine.Current.MainThread : null;
@@ -28,6 +31,13 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
 
     /// <summary>How long the server may stay silent; 0 for no limit.</summary>
     public float TimeoutSeconds { get; set; }
+
+    /// <summary>
+    /// The most bytes of an answer's body that are taken; a longer answer fails, and the rest is not read. Unless set, a
+    /// body kept in <see cref="Data"/> is bounded by <see cref="DefaultLongestBody"/>, and one handed to a
+    /// <see cref="Handler"/>, which may write it to a file, is the handler's to judge.
+    /// </summary>
+    public long? LongestBody { get; set; }
 
     /// <summary>Where the body goes; without one it is kept in <see cref="Data"/>.</summary>
     public DownloadHandler? Handler { get; set; }
@@ -134,11 +144,20 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
                 Begin((int)response.StatusCode, headers, response.Content.Headers.ContentLength)
             );
 
+            var longest = LongestBody ?? (Handler is null ? DefaultLongestBody : long.MaxValue);
+            if (response.Content.Headers.ContentLength > longest)
+                return TooLong(longest);
+
             await using var body = await response.Content.ReadAsStreamAsync(Patience());
             var chunk = new byte[ChunkSize];
             string? refusal = null;
+            long received = 0;
             while (refusal is null && await body.ReadAsync(chunk, Patience()) is > 0 and var length)
+            {
+                if ((received += length) > longest)
+                    return TooLong(longest);
                 await OnHandlersThread(() => refusal = Receive(chunk, length));
+            }
             return refusal;
         }
         catch (OperationCanceledException)
@@ -150,6 +169,9 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
             return error.GetBaseException().Message;
         }
     }
+
+    static string TooLong(long longest) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The answer is longer than {longest} bytes");
 
     HttpClientHandler NewConnection()
     {

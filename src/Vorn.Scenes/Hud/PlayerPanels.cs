@@ -307,8 +307,11 @@ internal static class PlayerPanels
         var row = Row(4, clock, countdown, new PlayerClock { clock = clock })
             .Named("Clocks")
             .Animated(Switch(countdown, Condition.Is(PlayerPanelCues.On)))
+            // The end of a long idle time is called four seconds before its countdown shows: it pulses once shown.
             .Animated(
-                State("Calm").Scale(countdown, 1).On(PlayerPanelCues.TimerEnding, "Urgent"),
+                State("Calm")
+                    .Scale(countdown, 1)
+                    .When(Condition.Is(PlayerPanelCues.TimerEnding) & Condition.Is(PlayerPanelCues.On), "Urgent"),
                 State("Urgent", 1)
                     .Looping()
                     .Eased(Ease.Pulse)

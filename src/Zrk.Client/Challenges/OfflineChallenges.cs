@@ -128,7 +128,8 @@ public abstract partial class OfflineChallenges : SceneComponent
         try
         {
             challengesModel = ChallengeJson.Read<ChallengesModel>(stored);
-            challengesModel.challenges ??= [];
+            // A damaged or hand-edited file may hold empty records among the others: they carry no progress.
+            challengesModel.challenges = [.. (challengesModel.challenges ?? []).Where(record => record is not null)];
         }
         catch (System.Text.Json.JsonException error)
         {

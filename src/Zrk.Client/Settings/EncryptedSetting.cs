@@ -53,7 +53,8 @@ public sealed class EncryptedSetting : PrefSetting<string>
         {
             return Encoding.UTF8.GetString(modValue(Convert.FromBase64String(stored), encrypt: false));
         }
-        catch (CryptographicException error)
+        // A value edited by hand need not even be Base64: it reads as absent, as a damaged one does.
+        catch (Exception error) when (error is CryptographicException or FormatException)
         {
             Log.Error($"Stored value for {storageKey} is corrupted!\n{error}");
             Delete();

@@ -24,14 +24,15 @@ public class UpdateManager : SceneComponent
             dirtyObjects.AddLast(node);
     }
 
-    /// <summary>Takes a queued party out, and forgets that this drain has told it.</summary>
+    /// <summary>
+    /// Takes a queued party out. A party told in this drain stays told: queued again, it is not told twice, so that
+    /// parties that queue each other cannot keep a drain from ending.
+    /// </summary>
     public void RemoveDirty(IAmDirty dirtyObj)
     {
         var node = dirtyObj.DirtyNode;
-        if (node.List != dirtyObjects)
-            return;
-        dirtyObjects.Remove(node);
-        updatedObjects.Remove(dirtyObj);
+        if (node.List == dirtyObjects)
+            dirtyObjects.Remove(node);
     }
 
     /// <summary>A second registration of the same observer on the object changes nothing, whatever its flag.</summary>
@@ -89,31 +90,21 @@ public class UpdateManager : SceneComponent
                 notifyObserver(observer);
 
             walkDirtyQueue();
-            dirtyObjects.Clear();
             normalizedObservers.Clear();
         }
         updatedObjects.Clear();
     }
 
-    // Parties queued while the walk runs are reached in the same walk. A party that takes itself out of the queue
-    // during its own update leaves no successor to follow, so the walk picks up at the first party still untold.
+    // Each party leaves the queue as it is reached, so whatever a party does to the queue while it is told (taking
+    // itself or others out, queuing itself again at the tail) leaves the rest of the queue to be walked, and parties
+    // queued meanwhile are reached in the same walk.
     private void walkDirtyQueue()
     {
-        var node = dirtyObjects.First;
-        while (node is not null)
+        while (dirtyObjects.First is { } node)
         {
-            var party = node.Value;
-            if (updatedObjects.Add(party))
-                notifyObserver(party);
-            node = node.List == dirtyObjects ? node.Next : FirstUntold();
-        }
-
-        LinkedListNode<IAmDirty>? FirstUntold()
-        {
-            for (var next = dirtyObjects.First; next is not null; next = next.Next)
-                if (!updatedObjects.Contains(next.Value))
-                    return next;
-            return null;
+            dirtyObjects.RemoveFirst();
+            if (updatedObjects.Add(node.Value))
+                notifyObserver(node.Value);
         }
     }
 

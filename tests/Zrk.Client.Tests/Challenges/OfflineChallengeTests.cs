@@ -148,6 +148,19 @@ public sealed class OfflineChallengeTests : StagedTest
         );
     }
 
+    [Theory]
+    [InlineData("""{"challenges":[null]}""")]
+    [InlineData("""{"challenges":[null,{"ChallengeID":2,"Progress":4}]}""")]
+    public void Progress_with_an_empty_record_keeps_the_records_that_read(string stored)
+    {
+        ZRKPlayerPrefs.SetString(".ChallengeProgress", stored);
+
+        var tracker = Start();
+
+        Assert.Equal(stored.Contains("\"Progress\":4") ? 4 : 0, tracker.ChallengesByID[2].Progress);
+        Assert.Equal(3, tracker.Challenges.Count);
+    }
+
     private static Tracker Start() => Service(new Tracker());
 
     private static void Won(int times)

@@ -56,4 +56,18 @@ public sealed class EncryptionTests : StagedTest
         ExpectErrors("Stored value for secret is corrupted!");
         Assert.False(Preferences.Has("secret"));
     }
+
+    [Theory]
+    [InlineData("not Base64, as a hand would write it")]
+    [InlineData("QUJD=")]
+    public void A_hand_edited_enciphered_preference_reads_as_absent_and_is_logged(string edited)
+    {
+        var secret = new EncryptedSetting("secret", "", "some salt"u8.ToArray());
+        Preferences.SetString("secret", edited);
+
+        Assert.Equal("", secret.Get());
+
+        ExpectErrors("Stored value for secret is corrupted!");
+        Assert.False(Preferences.Has("secret"));
+    }
 }

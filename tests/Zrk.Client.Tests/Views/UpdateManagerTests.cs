@@ -40,6 +40,52 @@ public sealed class UpdateManagerTests : StagedTest
         Assert.Equal("abc", Trace);
     }
 
+    /// <summary>How a party is queued again in the drain that tells it.</summary>
+    public static TheoryData<string> Requeues =>
+        [
+            "by itself, to the tail",
+            "off by itself and on by another",
+            "moved to the tail after it was told as an observer",
+        ];
+
+    [Theory]
+    [MemberData(nameof(Requeues))]
+    public void Every_party_queued_when_the_drain_starts_is_told_once_however_it_is_queued_again(string requeue)
+    {
+        var (a, b, c) = (Party("a"), Party("b"), Party("c"));
+        var queued = new[] { a, b, c };
+        switch (requeue)
+        {
+            case "by itself, to the tail":
+                a.OnUpdate = () => MoveToTail(a);
+                break;
+            case "off by itself and on by another":
+                a.OnUpdate = () => manager.RemoveDirty(a);
+                b.OnUpdate = () => manager.MarkDirty(a);
+                break;
+            default:
+                var changed = new object();
+                manager.UpdateMeWhenThisIsDirty(a, changed, chainObserver: false);
+                manager.Add(changed);
+                b.OnUpdate = () => MoveToTail(a);
+                queued = [b, a, c];
+                break;
+        }
+        foreach (var party in queued)
+            manager.MarkDirty(party);
+
+        manager.LateRoutineUpdate();
+
+        Assert.Equal("abc", Trace);
+        Assert.Contains("IAmDirty Objects:0", manager.GetStatistics());
+
+        void MoveToTail(IAmDirty party)
+        {
+            manager.RemoveDirty(party);
+            manager.MarkDirty(party);
+        }
+    }
+
     [Fact]
     public void A_party_that_marks_itself_while_being_told_is_not_told_again_nor_left_pending()
     {

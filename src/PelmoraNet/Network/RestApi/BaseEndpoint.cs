@@ -9,6 +9,9 @@ public abstract class BaseEndpoint
 {
     public const string kRequestFailureError = "request_failure";
 
+    /// <summary>Far above the longest page of a list; a longer answer fails as a request.</summary>
+    public const long LongestAnswer = 4 << 20;
+
     private static readonly string[] Secrets = ["password", "access_token", "client_secret"];
 
     private readonly RestCall _call;
@@ -74,6 +77,37 @@ public abstract class BaseEndpoint
     private protected void Send(string url, Action<WebError?> complete) =>
         CoreApplication.ExecuteRoutine(_Execute(url, complete));
 
+    /// <summary>
+    /// Follows a link that the server gave. The request carries the player's token, so it goes only to the web
+    /// services' own host and port, over TLS; any other link fails at once, and nothing is sent.
+    /// </summary>
+    private protected void Follow(string link, Action<WebError?> complete)
+    {
+        if (IsOwnService(link))
+        {
+            Send(link, complete);
+            return;
+        }
+
+        PelmoLogger.Warning(DebugModuleName, "A link to elsewhere is not followed", new() { ["url"] = link });
+        _HTTPResponse = default;
+        CoreApplication.ExecuteRoutine(FailLater(complete));
+    }
+
+    private bool IsOwnService(string link) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var address)
+        && Uri.TryCreate(_OAuthGate.NetworkParameters.RestAPIBaseUrl, UriKind.Absolute, out var own)
+        && address.Scheme == Uri.UriSchemeHttps
+        && string.Equals(address.IdnHost, own.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && address.Port == own.Port;
+
+    /// <summary>A call completes on a later frame, as one that went out and failed would.</summary>
+    private IEnumerator FailLater(Action<WebError?> complete)
+    {
+        yield return null;
+        complete(RequestFailure);
+    }
+
     private IEnumerator _Execute(string url, Action<WebError?> complete)
     {
         var request = _HTTPRequest = Request(url);
@@ -98,6 +132,7 @@ public abstract class BaseEndpoint
         var request = new WebCall(url.StartsWith("http", StringComparison.Ordinal) ? url : "https://", _call.HttpMethod)
         {
             Headers = { ["User-Agent"] = CoreApplication.GetUserAgent() },
+            LongestBody = LongestAnswer,
             AcceptCertificate = new CertificateVerifier(
                 _OAuthGate.NetworkParameters.RestAPIPinPublicKeys
             ).ValidateCertificate,
@@ -115,21 +150,23 @@ public abstract class BaseEndpoint
         return request;
     }
 
-    private WebError ReadError()
+    /// <summary>Reads the body of an answer with an error status as the error that the call completes with; it never throws.</summary>
+    public WebError ReadFailure(string body, int status)
     {
-        var body = _HTTPResponse.DataAsText;
         try
         {
             return body is not "" && _ParseError(JsonReading.Parse(body)) is { error: not "" } told
                 ? told
-                : RequestFailure;
+                : new WebError(kRequestFailureError, status);
         }
-        catch (JsonException)
+        catch (Exception failure) when (JsonReading.IsUnreadable(failure))
         {
             PelmoLogger.Error(DebugModuleName, "Json bad format", new() { ["Json"] = body });
-            return RequestFailure;
+            return new WebError(kRequestFailureError, status);
         }
     }
+
+    private WebError ReadError() => ReadFailure(_HTTPResponse.DataAsText, _HTTPResponse.StatusCode);
 
     private void _LogOnCompletion(string url, WebError? error)
     {

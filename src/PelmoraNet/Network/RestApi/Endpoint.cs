@@ -20,19 +20,28 @@ public abstract class Endpoint<T>(RestCall call, OAuthGate? oauthGate) : BaseEnd
     /// <summary>Turns the "data" of a successful reply into the result.</summary>
     protected abstract T ProcessResponse(JsonElement data);
 
-    private protected void Complete(WebError? error, Action<T?, WebError?>? completion)
+    /// <summary>
+    /// Reads the body of a successful answer as this call's result. A body that does not have the expected shape gives
+    /// the error that the call completes with, and is logged; nothing else is thrown.
+    /// </summary>
+    public (T? Result, WebError? Error) ReadAnswer(string body)
     {
-        T? result = null;
         try
         {
-            if (error is null)
-                result = ProcessResponse(JsonReading.Parse(_HTTPResponse.DataAsText).Object("data"));
+            return (ProcessResponse(JsonReading.Parse(body).Object("data")), null);
         }
         catch (Exception failure) when (JsonReading.IsUnreadable(failure))
         {
             PelmoLogger.LogException(failure, DebugModuleName + ".receiver");
-            error = RequestFailure;
+            return (null, RequestFailure);
         }
+    }
+
+    private protected void Complete(WebError? error, Action<T?, WebError?>? completion)
+    {
+        T? result = null;
+        if (error is null)
+            (result, error) = ReadAnswer(_HTTPResponse.DataAsText);
         completion?.Invoke(result, error);
     }
 }

@@ -22,5 +22,5 @@ public abstract class EndpointWithPaginatedResponse<T>(RestCall call, OAuthGate?
     }
 
     private PageOperation<T>? _LinkSetter(string? url) =>
-        url is null ? null : completion => Send(url, error => Complete(error, completion));
+        url is null ? null : completion => Follow(url, error => Complete(error, completion));
 }

@@ -8,8 +8,12 @@ public sealed class AuthenticationWorkflow : IDisposable
 {
     private const string Module = nameof(AuthenticationWorkflow);
 
+    /// <summary>How long the server may take to answer a sign-in before the connection is given up as lost.</summary>
+    public const double SignInPatienceSeconds = 30;
+
     private readonly ServerConnection _serverConnection;
     private Session? _previousSession;
+    private MainThreadTimer? _signInTimer;
 
     public AuthenticationWorkflow(ServerConnection serverConnection)
     {
@@ -61,6 +65,8 @@ public sealed class AuthenticationWorkflow : IDisposable
         }
 
         AuthenticationState = AuthenticationState.Authenticating;
+        MainThreadTimer.Stop(ref _signInTimer);
+        _signInTimer = new(SignInPatienceSeconds, SignInWentUnanswered);
         _serverConnection.SendAsyncAuthRequest(
             gate.UserDetails?.LoginName ?? "",
             new PartnerToken { SessionToken = gate.AccessToken },
@@ -73,6 +79,7 @@ public sealed class AuthenticationWorkflow : IDisposable
 
     public void Dispose()
     {
+        MainThreadTimer.Stop(ref _signInTimer);
         _serverConnection.ConnectedToServer -= AuthenticateUser;
         _serverConnection.DisconnectedFromServer -= End;
         _serverConnection.FailedToConnectToServer -= End;
@@ -105,6 +112,8 @@ public sealed class AuthenticationWorkflow : IDisposable
             return;
         }
 
+        MainThreadTimer.Stop(ref _signInTimer);
+        _serverConnection.SignedIn();
         _previousSession = accepted.Session;
         AuthenticatedPlayer = player;
         CoreApplication.Instance.AnalyticsManager.SetKarma(player.Karma);
@@ -114,8 +123,19 @@ public sealed class AuthenticationWorkflow : IDisposable
 
     private void OnRefused(AsyncConnectionErrorRequest refusal, long packetId) => End();
 
+    /// <summary>The connection is closed and opened again as after a loss, and the sign-in fails at once.</summary>
+    private void SignInWentUnanswered()
+    {
+        if (AuthenticationState != AuthenticationState.Authenticating)
+            return;
+
+        _serverConnection.SignInWentUnanswered();
+        End();
+    }
+
     private void End()
     {
+        MainThreadTimer.Stop(ref _signInTimer);
         AuthenticatedPlayer = null;
         AuthenticationState = AuthenticationState.NotAuthenticated;
     }

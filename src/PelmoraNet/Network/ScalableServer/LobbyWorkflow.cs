@@ -1,10 +1,7 @@
 namespace PelmoraNet.Network.ScalableServer;
 
 /// <summary>The game server's lobby: entering and leaving it, and the lists that it pushes to those inside.</summary>
-public sealed partial class LobbyWorkflow(
-    ServerConnection serverConnection,
-    AuthenticationWorkflow authenticationWorkflow
-) : Workflow(serverConnection, authenticationWorkflow)
+public sealed partial class LobbyWorkflow : Workflow
 {
     private readonly Queue<Action<bool>> _enterLobbyCompletionHandlers = [];
     private readonly Queue<Action<bool>> _exitLobbyCompletionHandlers = [];
@@ -16,6 +13,9 @@ public sealed partial class LobbyWorkflow(
     private Action<List<GameDetails>>? _observableGamesUpdated;
     private bool _subscribedToObservableGames;
     private bool _deAuthenticatedWhileInLobby;
+
+    public LobbyWorkflow(ServerConnection serverConnection, AuthenticationWorkflow authenticationWorkflow)
+        : base(serverConnection, authenticationWorkflow) => serverConnection.LobbyListReceived += OnList;
 
     public event Action? EnteredLobby;
     public event Action? ExitedLobby;
@@ -181,16 +181,6 @@ public sealed partial class LobbyWorkflow(
                 PelmoLogger.Warning(Module, "Player was not already in the lobby");
                 LobbyState = LobbyState.NotInLobby;
                 break;
-            case LobbyPlayerListRequest push
-                when Inflate<LobbyPlayerListRequest.Types.PlayerList>(push.PlayerList) is { } list:
-                Replace(out _lobbyPlayers, list.Players.Select(ToPlayer), LobbyPlayersUpdated);
-                break;
-            case LobbyGameListRequest push when Inflate<GameList>(push.GameList) is { } list:
-                Replace(out _lobbyGames, list.Games, LobbyGamesUpdated);
-                break;
-            case ObservableGameListRequest push when Inflate<GameList>(push.GameList) is { } list:
-                Replace(out _observableGames, list.Games, _observableGamesUpdated);
-                break;
             case LobbyNewPlayerRequest joined:
                 NewPlayer?.Invoke(joined.Game, joined.JoiningPlayer);
                 break;
@@ -200,26 +190,34 @@ public sealed partial class LobbyWorkflow(
         }
     }
 
-    private static T? Inflate<T>(ByteString bytes)
-        where T : class, IMessage, new() => ScalableServerHelper.GetObjectFromDeflateData<T>(bytes.ToByteArray());
+    public override void Dispose()
+    {
+        base.Dispose();
+        Connection.LobbyListReceived -= OnList;
+    }
+
+    /// <summary>A list that the connection has read; one that did not decode never comes, and leaves the list as it was.</summary>
+    private void OnList(LobbyList pushed, long packetId)
+    {
+        switch (pushed)
+        {
+            case LobbyList.Players players:
+                Replace(out _lobbyPlayers, players.Entries, LobbyPlayersUpdated);
+                break;
+            case LobbyList.Games { Observable: false } games:
+                Replace(out _lobbyGames, games.Entries, LobbyGamesUpdated);
+                break;
+            case LobbyList.Games games:
+                Replace(out _observableGames, games.Entries, _observableGamesUpdated);
+                break;
+        }
+    }
 
     private static void Replace<T>(out List<T> list, IEnumerable<T> items, Action<List<T>>? updated)
     {
         list = [.. items];
         updated?.Invoke(list);
     }
-
-    private static Player ToPlayer(SmallPlayer small) =>
-        new()
-        {
-            WWWId = small.WWWId,
-            Name = small.Name,
-            Karma = small.Karma,
-            RankScore = small.RankScore,
-            Rank = small.Rank,
-            NbGames = small.NbGames,
-            Language = small.Language,
-        };
 
     private List<T>? Inside<T>(int code, string name, List<T> list) =>
         Expect(

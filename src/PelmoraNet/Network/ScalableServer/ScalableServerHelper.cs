@@ -9,7 +9,7 @@ public static class ScalableServerHelper
     private const int ZlibHeaderSize = 2;
 
     /// <summary>Far above any real list, and far below what a small frame can be made to inflate to.</summary>
-    private const int LongestList = 32 << 20;
+    internal const int LongestList = 32 << 20;
 
     private static readonly int[] UnnamedRequests = [509, 543, 545, 570, 571, 572, 573, 630, 631];
 
@@ -114,7 +114,7 @@ public static class ScalableServerHelper
     }
 
     /// <summary>The inflater takes data that is cut off for complete, and asks for more only when it was.</summary>
-    private sealed class EndAwareStream(byte[] bytes) : MemoryStream(bytes)
+    internal sealed class EndAwareStream(byte[] bytes) : MemoryStream(bytes)
     {
         public override int Read(byte[] buffer, int offset, int count) =>
             base.Read(buffer, offset, count) is > 0 and var read

@@ -15,6 +15,9 @@ public sealed partial class ServerConnection
     /// <summary>Raised for every message, after the event of its own type.</summary>
     public event Action<Message, long>? DidReceiveRequest;
 
+    /// <summary>A list that the lobby pushed, read before it reaches the main thread; raised just before <see cref="DidReceiveRequest"/>.</summary>
+    internal event Action<LobbyList, long>? LobbyListReceived;
+
     public static Packet GeneratePacketWithRequestNumber(int requestNumber) =>
         new() { Payload = new Message { RequestNumber = requestNumber } };
 
@@ -90,24 +93,24 @@ public sealed partial class ServerConnection
     {
         while (await link.ReadAsync() is { } packet)
         {
+            var list = LobbyList.Of(packet.Payload);
             lock (_lock)
             {
                 if (link == _link)
-                    DispatchMessage(
-                        packet.Payload ?? throw new InvalidDataException("A packet came without a message."),
-                        packet.Id
-                    );
+                    DispatchMessage(packet.Payload, packet.Id, list);
             }
         }
     }
 
-    private void DispatchMessage(Message message, long packetId)
+    private void DispatchMessage(Message message, long packetId, LobbyList? list)
     {
         LogMessage("  <-", message);
         if (message.ErrorRequest?.Code == ErrorCode.DuplicateSession)
             MainQueue.QueueEvent(Gate.LogOut);
         if (!RaiseTypedEvent(message, packetId))
             PelmoTester.ReportWarning(Module, $"Unknown Message Received (request_number:{message.RequestNumber})", 6);
+        if (list is not null)
+            MainQueue.QueueEvent(LobbyListReceived, list, packetId);
         MainQueue.QueueEvent(DidReceiveRequest, message, packetId);
     }
 

@@ -14,6 +14,12 @@ public sealed partial class ServerConnection : IDisposable
     private const int _maxReconnectionAttempt = 10;
     private const float HealthCheckSeconds = 5;
 
+    /// <summary>The waits between attempts double from the configured delay up to this.</summary>
+    public static readonly TimeSpan LongestReconnectionDelay = TimeSpan.FromSeconds(60);
+
+    /// <summary>Each wait is shortened by up to this share of itself, so that the clients of one server do not knock in step.</summary>
+    public const double ReconnectionJitter = 0.25;
+
     private static readonly TimeSpan DisconnectionDelay = TimeSpan.FromSeconds(10);
 
     private readonly Lock _lock = new();
@@ -24,6 +30,7 @@ public sealed partial class ServerConnection : IDisposable
     private ITimer? _reconnectionTimer;
     private ITimer? _disconnectionTimer;
     private int _reconnectionAttempt;
+    private bool _forceReconnection;
     private bool _isNetworkReachable = true;
     private bool _reconnectOnNetworkReached;
     private bool _disconnectedOnPause;
@@ -118,23 +125,39 @@ public sealed partial class ServerConnection : IDisposable
         }
     }
 
-    /// <summary>Starts a run of attempts, unless one is under way.</summary>
+    /// <summary>
+    /// Starts a run of attempts. In a run under way it only waits out the next delay: a server that lets us in and then
+    /// hangs up, or never welcomes us, must not start the run afresh each time.
+    /// </summary>
     public void Reconnect()
     {
         lock (_lock)
         {
             LogCall(nameof(Reconnect));
-            if (_reconnectionTimer is not null)
-                return;
-
             _reconnectOnNetworkReached = false;
             Stop(ref _disconnectionTimer);
-            DropLink();
+            if (_forceReconnection)
+            {
+                if (_reconnectionTimer is null && !IsOpenOrOpening)
+                    AwaitNextAttempt();
+                return;
+            }
+
+            _forceReconnection = true;
             _reconnectionAttempt = 0;
-            var period = TimeSpan.FromSeconds(NetworkParameters.AutoReconnectDelay);
-            _reconnectionTimer = _time.CreateTimer(_ => ReconnectionTimerElapsed(), null, period, period);
+            DropLink();
             ReconnectionTimerElapsed();
         }
+    }
+
+    /// <summary>The wait after so many failed attempts of a run: doubled each time up to a ceiling, less a random share.</summary>
+    /// <param name="draw">A number from 0 up to 1 that chooses the share.</param>
+    public static TimeSpan ReconnectionDelay(int attemptsMade, double delaySeconds, double draw)
+    {
+        var doubled = delaySeconds * Math.Pow(2, Math.Clamp(attemptsMade - 1, 0, 30));
+        return TimeSpan.FromSeconds(
+            Math.Min(doubled, LongestReconnectionDelay.TotalSeconds) * (1 - ReconnectionJitter * draw)
+        );
     }
 
     public void DisconnectAfterDelay()
@@ -273,6 +296,7 @@ public sealed partial class ServerConnection : IDisposable
                 return;
             }
 
+            // The run goes on until the server has welcomed the player.
             Stop(ref _reconnectionTimer);
             DisconnectedOnPause = false;
             ConnectionState = ConnectionState.Connected;
@@ -292,6 +316,30 @@ public sealed partial class ServerConnection : IDisposable
             _link = null;
             Report(failure);
             ConnectionState = ConnectionState.FailedToConnect;
+            if (_forceReconnection)
+                AwaitNextAttempt();
+        }
+    }
+
+    /// <summary>The server has welcomed the player: only this ends a run of attempts.</summary>
+    internal void SignedIn()
+    {
+        lock (_lock)
+        {
+            _forceReconnection = false;
+            _reconnectionAttempt = 0;
+            Stop(ref _reconnectionTimer);
+        }
+    }
+
+    /// <summary>A server that lets us in and never answers the sign-in is as good as lost.</summary>
+    internal void SignInWentUnanswered()
+    {
+        lock (_lock)
+        {
+            PelmoLogger.Warning(Module, "The game server did not answer the sign-in");
+            if (ConnectionState == ConnectionState.Connected)
+                Lose();
         }
     }
 
@@ -314,9 +362,37 @@ public sealed partial class ServerConnection : IDisposable
                 return;
             }
 
-            Disconnect(disconnectedOnNetworkLoss: true);
-            if (_application.CommunityHub?.IsNetworkReachable ?? true)
-                Reconnect();
+            Lose();
+        }
+    }
+
+    private void Lose()
+    {
+        Disconnect(disconnectedOnNetworkLoss: true);
+        if (_application.CommunityHub?.IsNetworkReachable ?? true)
+            Reconnect();
+    }
+
+    private void AwaitNextAttempt()
+    {
+        Stop(ref _reconnectionTimer);
+        var delay = ReconnectionDelay(
+            _reconnectionAttempt,
+            NetworkParameters.AutoReconnectDelay,
+            Random.Shared.NextDouble()
+        );
+        ITimer? timer = null;
+        timer = _time.CreateTimer(_ => ElapsedIfCurrent(timer), null, delay, Timeout.InfiniteTimeSpan);
+        _reconnectionTimer = timer;
+    }
+
+    /// <summary>A timer that was replaced or stopped while its tick waited for the lock has nothing more to say.</summary>
+    private void ElapsedIfCurrent(ITimer? timer)
+    {
+        lock (_lock)
+        {
+            if (timer is not null && timer == _reconnectionTimer)
+                ReconnectionTimerElapsed();
         }
     }
 
@@ -324,7 +400,8 @@ public sealed partial class ServerConnection : IDisposable
     {
         lock (_lock)
         {
-            if (_reconnectionTimer is null || IsOpenOrOpening)
+            Stop(ref _reconnectionTimer);
+            if (!_forceReconnection || IsOpenOrOpening)
                 return;
 
             if (_reconnectionAttempt == _maxReconnectionAttempt)
@@ -333,7 +410,7 @@ public sealed partial class ServerConnection : IDisposable
                     Module,
                     $"Can't reconnect to the server ({_reconnectionAttempt}/{_maxReconnectionAttempt})"
                 );
-                Stop(ref _reconnectionTimer);
+                _forceReconnection = false;
                 ConnectionState = ConnectionState.FailedToConnect;
                 return;
             }
@@ -343,6 +420,8 @@ public sealed partial class ServerConnection : IDisposable
                 $"Reconnection attempt ({++_reconnectionAttempt}/{_maxReconnectionAttempt}) ConnectionState:{ConnectionState}"
             );
             Connect();
+            if (!IsOpenOrOpening)
+                AwaitNextAttempt();
         }
     }
 

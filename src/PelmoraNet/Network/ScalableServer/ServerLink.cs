@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Net;
 using System.Net.Security;
 using System.Net.Sockets;
@@ -12,11 +11,6 @@ namespace PelmoraNet.Network.ScalableServer;
 /// </summary>
 internal sealed class ServerLink : IDisposable
 {
-    public const int HeaderSize = sizeof(int);
-
-    /// <summary>Far above the state of the longest game.</summary>
-    private const int LongestFrame = 16 << 20;
-
     private static readonly TimeSpan OpeningTime = TimeSpan.FromSeconds(30);
 
     private readonly CancellationTokenSource _closing = new();
@@ -27,14 +21,6 @@ internal sealed class ServerLink : IDisposable
         System.Threading.Channels.Channel.CreateUnbounded<(Packet, Action?)>();
 
     public IPEndPoint? EndPoint { get; private set; }
-
-    public static byte[] Frame(Packet packet)
-    {
-        var frame = new byte[HeaderSize + packet.CalculateSize()];
-        BinaryPrimitives.WriteInt32BigEndian(frame, frame.Length - HeaderSize);
-        packet.WriteTo(frame.AsSpan(HeaderSize));
-        return frame;
-    }
 
     public async Task OpenAsync(string hostName, int port, RemoteCertificateValidationCallback validate)
     {
@@ -65,16 +51,17 @@ internal sealed class ServerLink : IDisposable
         );
     }
 
-    public ValueTask WriteAsync(Packet packet) => _sslStream!.WriteAsync(Frame(packet), _closing.Token);
+    public ValueTask WriteAsync(Packet packet) =>
+        _sslStream!.WriteAsync(GameServerFrames.Frame(packet), _closing.Token);
 
     /// <summary>The next packet, or null when the server has ended the stream.</summary>
     public async Task<Packet?> ReadAsync()
     {
-        if (await ReadAsync(HeaderSize) is not { } header)
+        if (await ReadAsync(GameServerFrames.HeaderSize) is not { } header)
             return null;
-        if (ScalableServerHelper.ReadPayloadSize(header) is not ({ } size and > 0 and <= LongestFrame))
-            throw new InvalidDataException($"A frame cannot have the length {Convert.ToHexString(header)}.");
-        return await ReadAsync(size) is { } body ? Packet.Parser.ParseFrom(body) : null;
+        return await ReadAsync(GameServerFrames.BodyLength(header)) is { } body
+            ? GameServerFrames.ReadBody(body)
+            : null;
     }
 
     public void Dispose()

@@ -97,9 +97,11 @@ public sealed class PlayerIdleTimerRenderer : VersionedSubscriber<EntityComponen
         }
     }
 
+    /// <summary>A countdown starts calm: the end of an idle time that was called before it does not carry over.</summary>
     private void StartCountdown(int secondsLeft)
     {
         countdown?.Stop();
+        animator.SetBool(PlayerPanelCues.TimerEnding, false);
         countdown = StartRoutine(runIdleTimerCountdown(secondsLeft));
     }
 

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using com.quenmarsh.mm;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network.ScalableServer;
+using Stage.Hosting;
+using Vorn.Testing.Client;
+using Vorn.Testing.Online;
+using static Vorn.Testing.Online.GameServerStandIn;
+using static Vorn.Testing.Online.OnlineWorld;
+
+namespace PelmoraNet.Tests.Online;
+
+/// <summary>
+/// A game server that lets the client in and then fails it: the attempts to come back are counted and spaced out by the
+/// game's clock, which stands still unless a test moves it.
+/// </summary>
+public sealed class ReconnectionRunTests : IAsyncLifetime
+{
+    private OnlineWorld world = null!;
+    private Menus game = null!;
+
+    private static ServerConnection Connection => CoreApplication.Instance.ScalableServerManager!.ServerConnection;
+
+    private static AuthenticationWorkflow Authentication =>
+        CoreApplication.Instance.ScalableServerManager!.AuthenticationWorkflow;
+
+    public async Task InitializeAsync()
+    {
+        world = await OnlineWorld.StartAsync();
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        game = world.StartGame();
+    }
+
+    public async Task DisposeAsync()
+    {
+        game.Dispose();
+        await world.DisposeAsync();
+    }
+
+    [Fact]
+    public void A_server_that_breaks_its_welcome_is_tried_ten_times_ever_more_slowly_and_then_given_up()
+    {
+        // A welcome without its body: the client takes the connection for lost, after the handshake has succeeded.
+        world.Server.Script(message => message.RequestNumber == 400 ? [new Message { RequestNumber = 406 }] : null);
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => world.Server.ReceivedNumbered(400).Any(), "the first sign-in");
+
+        // While the clock stands still, only the attempt that follows the loss at once may be made.
+        Idle(game.Host, realSeconds: 1);
+        Assert.InRange(world.Server.Connections, 1, 3);
+
+        var steps = 0;
+        while (Connection.ConnectionState != ConnectionState.FailedToConnect && steps++ < 40)
+        {
+            game.Host.StepOnce((float)ServerConnection.LongestReconnectionDelay.TotalSeconds + 1);
+            Idle(game.Host, realSeconds: 0.3f);
+        }
+        var connections = world.Server.Connections;
+        game.Host.StepFor(600);
+        Idle(game.Host, realSeconds: 0.5f);
+
+        Assert.Equal(ConnectionState.FailedToConnect, Connection.ConnectionState);
+        Assert.Equal(10, Logged(game.Host, "Reconnection attempt ("));
+        Assert.Equal(1, Logged(game.Host, "Can't reconnect to the server (10/10)"));
+        Assert.InRange(connections, 10, 12);
+        Assert.Equal(connections, world.Server.Connections);
+        Assert.True(Menus.Shows("You are not signed in to the game server."), "the player was not told");
+    }
+
+    [Fact]
+    public void A_sign_in_that_the_server_never_answers_is_given_up_and_the_connection_opened_again()
+    {
+        var silent = true;
+        world.Server.Script(message => message.RequestNumber == 400 && silent ? [] : null);
+        var failures = 0;
+        Authentication.FailedToAuthenticate += () => failures++;
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => world.Server.ReceivedNumbered(400).Any(), "the sign-in");
+
+        game.Host.StepOnce((float)AuthenticationWorkflow.SignInPatienceSeconds - 1);
+        Idle(game.Host, realSeconds: 0.3f);
+        Assert.Equal(AuthenticationState.Authenticating, Authentication.AuthenticationState);
+        Assert.Equal(1, world.Server.Connections);
+
+        silent = false;
+        game.Host.StepOnce(2);
+        Until(game.Host, () => Authentication.IsAuthenticated, "the second sign-in", realSeconds: 20);
+
+        Assert.Equal(1, failures);
+        Assert.Equal(2, world.Server.Connections);
+        Assert.Equal(2, world.Server.ReceivedNumbered(400).Count());
+    }
+
+    [Theory]
+    [InlineData(1, 0.0, 6)]
+    [InlineData(2, 0.0, 12)]
+    [InlineData(4, 0.0, 48)]
+    [InlineData(5, 0.0, 60)]
+    [InlineData(9, 0.0, 60)]
+    [InlineData(1, 0.999, 4.5)]
+    [InlineData(9, 0.999, 45)]
+    public void Each_wait_doubles_the_last_up_to_a_minute_less_a_random_quarter_at_most(
+        int attemptsMade,
+        double draw,
+        double seconds
+    ) =>
+        Assert.Equal(
+            seconds,
+            ServerConnection.ReconnectionDelay(attemptsMade, delaySeconds: 6, draw).TotalSeconds,
+            precision: 1
+        );
+
+    /// <summary>Runs frames in which no game time passes, so that only what needs no timer can happen.</summary>
+    private static void Idle(HeadlessHost host, float realSeconds)
+    {
+        var patience = Stopwatch.StartNew();
+        while (patience.Elapsed.TotalSeconds < realSeconds)
+        {
+            host.StepOnce(0);
+            Thread.Sleep(2);
+        }
+    }
+
+    private static int Logged(HeadlessHost host, string text) =>
+        host.Logged.Count(entry => entry.ToString().Contains(text, StringComparison.Ordinal));
+}
