@@ -631,12 +631,12 @@ public sealed partial class HostileRelay
         return bytes.ToArray();
     }
 
-    /// <summary>A notice whose state is no newer than the one held, dropped.</summary>
-    [GeneratedRegex("older|stale|not newer", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    /// <summary>A turn notice whose state is older than the one held, or an update that is no newer, dropped.</summary>
+    [GeneratedRegex("older than the held version|appears older than current version", RegexOptions.CultureInvariant)]
     private static partial Regex StaleLine();
 
     /// <summary>A commit from a seat that is not due, or an answer to a question that is not its sender's, dropped.</summary>
-    [GeneratedRegex("not due|may not answer", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    [GeneratedRegex("a seat that is not due here|which that commit may not answer", RegexOptions.CultureInvariant)]
     private static partial Regex ForeignLine();
 
     /// <summary>A chat line received with what may not show, cleaned.</summary>
