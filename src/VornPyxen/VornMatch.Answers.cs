@@ -120,7 +120,8 @@ public sealed partial class VornMatch
     private static InvalidOperationException Uncommittable(object message) =>
         new($"Unable to commit {message.GetType().Name} to Pelmora as we cannot determine the player");
 
-    private static bool IsAnswer([NotNullWhen(true)] object? message) =>
+    /// <summary>Whether a message is one of the kinds of answer that are taken from a peer or a save.</summary>
+    public static bool IsAnswer([NotNullWhen(true)] object? message) =>
         message is SelectionWithTargets or GameCustomChoice or MoveSelection;
 
     private static bool IsRaid(SelectionMessage question) =>

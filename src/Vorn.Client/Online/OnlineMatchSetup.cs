@@ -18,9 +18,12 @@ public static class OnlineMatchSetup
 {
     /// <param name="players">The server's seats in its order; a seat without an account is a computer's.</param>
     /// <param name="committed">On a rejoin, the committed state's configuration.</param>
-    /// <returns>The set-up, and the local player's in-game id.</returns>
+    /// <returns>
+    /// The set-up, and the local player's in-game id; none when the game's configuration does not read or does not
+    /// seat the server's players, for then every client would build another match, or the wrong one.
+    /// </returns>
     /// <exception cref="InvalidOperationException">The local account has no seat.</exception>
-    public static (VornMatchInitData Setup, int LocalPlayerId) Build(
+    public static (VornMatchInitData Setup, int LocalPlayerId)? Build(
         long gameId,
         IReadOnlyList<Player> players,
         int localAccount,
@@ -33,7 +36,13 @@ public static class OnlineMatchSetup
         var local =
             players.FirstOrDefault(player => player.WWWId == localAccount)
             ?? throw new InvalidOperationException("Unable to find local player");
-        var table = ReadTable(settings.Data);
+        if (ReadTable(settings.Data) is not { } table)
+            return null;
+        if (Disagreement(players, committed ?? table, isRejoin: committed is not null) is { } why)
+        {
+            Debug.LogError($"The configuration of game {gameId} does not seat the server's players: {why}");
+            return null;
+        }
         var setup = new VornMatchInitData(new GameID(gameId))
         {
             randomSeed = unchecked((int)gameId),
@@ -60,8 +69,8 @@ public static class OnlineMatchSetup
         return (setup, local.Id);
     }
 
-    /// <summary>A configuration that does not read is one without seats.</summary>
-    public static VornGameConfiguration ReadTable(ByteString data)
+    /// <summary>The game's configuration, or none when it does not read.</summary>
+    public static VornGameConfiguration? ReadTable(ByteString data)
     {
         try
         {
@@ -70,8 +79,32 @@ public static class OnlineMatchSetup
         catch (InvalidProtocolBufferException unreadable)
         {
             Debug.LogError($"The game's configuration does not read: {unreadable.Message}");
-            return new VornGameConfiguration();
+            return null;
         }
+    }
+
+    /// <summary>
+    /// Where the configuration and the server's seats tell different games, what differs. A new game's computers take
+    /// the last seats, those without an account; a rejoin names every seat, person or computer, by its in-game id.
+    /// </summary>
+    private static string? Disagreement(IReadOnlyList<Player> players, VornGameConfiguration table, bool isRejoin)
+    {
+        if (isRejoin)
+        {
+            List<long> named =
+            [
+                .. table.HumanPlayers.Select(human => (long)human.PlayerId),
+                .. table.AiPlayers.Select(computer => computer.AccountId),
+            ];
+            return named.Order().SequenceEqual(players.Select(player => (long)player.Id).Order())
+                ? null
+                : $"the committed state seats [{string.Join(", ", named)}], the server [{string.Join(", ", players.Select(player => player.Id))}]";
+        }
+        var first = players.Count - table.AiPlayers.Count + 1;
+        List<int> computers = [.. players.Where(player => player.WWWId == 0).Select(player => player.Id)];
+        return computers.Order().SequenceEqual(Enumerable.Range(first, table.AiPlayers.Count))
+            ? null
+            : $"{table.AiPlayers.Count} computers for the server's {players.Count} seats, of which [{string.Join(", ", computers)}] have no account";
     }
 
     /// <summary>The level-3 temperaments come from the game's seed, so they agree on every client; the rest need not.</summary>

@@ -80,15 +80,23 @@ public sealed class StartOnlineMatch(
         }
 
         var account = Server.AuthenticationWorkflow.AuthenticatedPlayer?.WWWId ?? 0;
-        var (setup, localPlayerId) = OnlineMatchSetup.Build(
-            gameId,
-            seats,
-            account,
-            settings ?? throw new InvalidOperationException("A new online game needs the server's settings."),
-            playerPregameData,
-            committed,
-            gameActionsSnapshot
-        );
+        if (
+            OnlineMatchSetup.Build(
+                gameId,
+                seats,
+                account,
+                settings ?? throw new InvalidOperationException("A new online game needs the server's settings."),
+                playerPregameData,
+                committed,
+                gameActionsSnapshot
+            )
+            is not { } built
+        )
+        {
+            GiveUp($"The configuration of game {gameId} cannot build its match.", SceneNames.Lobby);
+            yield break;
+        }
+        var (setup, localPlayerId) = built;
 
         if (Finder.TryFind(out MatchPersistenceObject? previous))
         {
@@ -156,9 +164,11 @@ public sealed class StartOnlineMatch(
     }
 
     /// <summary>The player is not left on the loading screen in silence: he is told, and taken back to the menu.</summary>
-    private static void GiveUp(string why)
+    /// <param name="backTo">The scene he is taken to; the landing screen unless another is named.</param>
+    private static void GiveUp(string why, string? backTo = null)
     {
         Debug.LogError(why);
+        var scene = backTo ?? SceneNames.Landing;
         GenericPrompt
             .Of(
                 UnreachablePrompt,
@@ -166,8 +176,8 @@ public sealed class StartOnlineMatch(
                     "generic.ok",
                     () =>
                     {
-                        if (Director.ActiveScene.Name != SceneNames.Landing)
-                            OnlineServices.Transitions.DisplayScene(SceneNames.Landing);
+                        if (Director.ActiveScene.Name != scene)
+                            OnlineServices.Transitions.DisplayScene(scene);
                     }
                 )
             )

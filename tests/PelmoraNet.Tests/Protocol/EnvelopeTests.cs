@@ -133,6 +133,31 @@ public sealed class EnvelopeTests
 
     internal static byte[] Hex(string text) => Convert.FromHexString(text.Replace(" ", "", StringComparison.Ordinal));
 
+    [Fact]
+    public void A_body_that_names_its_request_or_its_message_again_is_refused_before_it_is_parsed()
+    {
+        // Each repeat of a request would be merged by copying all that came before it: the square of the body's length.
+        byte[] ping = [.. Varint(777 << 3 | 2), 0x02, 0x08, 0x01];
+        byte[] message = [0x08, .. Varint(777), .. ping];
+        byte[] twoRequests = [0x08, .. Varint(777), .. ping, .. ping];
+        byte[] Packet(params byte[][] payloads) =>
+            [
+                0x08,
+                0x05,
+                .. payloads.SelectMany(payload => (byte[])[0x1A, .. Varint((ulong)payload.Length), .. payload]),
+            ];
+
+        Assert.Equal(1L, GameServerFrames.ReadBody(Packet(message)).Payload.PingRequest.Timestamp);
+        Assert.Throws<InvalidDataException>(() => GameServerFrames.ReadBody(Packet(twoRequests)));
+        Assert.Throws<InvalidDataException>(() => GameServerFrames.ReadBody(Packet(message, message)));
+
+        var repeats = Enumerable.Repeat(ping, 100_000).SelectMany(bytes => bytes);
+        var body = Packet([0x08, .. Varint(777), .. repeats]);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => GameServerFrames.ReadBody(body));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
+    }
+
     private static byte[] Varint(ulong value)
     {
         var bytes = new List<byte>();

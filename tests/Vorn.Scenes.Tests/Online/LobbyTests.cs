@@ -167,6 +167,34 @@ public sealed class LobbyTests : IAsyncLifetime
         lobby.Until(() => Director.ActiveScene.Name == SceneNames.Landing, "the menu");
     }
 
+    /// <summary>Every client would build another match from it, or one with the wrong seats: none is started.</summary>
+    [Fact]
+    public void A_game_whose_configuration_does_not_read_starts_no_match_and_the_player_is_told_in_the_lobby()
+    {
+        var settings = Lobby.Settings("Garbled", seats: 2);
+        settings.Data = Google.Protobuf.ByteString.CopyFrom(0x0a, 0xff, 0x07);
+        com.quenmarsh.Player[] seats =
+        [
+            new()
+            {
+                Id = 1,
+                WWWId = lobby.Account,
+                Name = Lobby.Login,
+            },
+            new() { Id = 2, Name = "Computer 2" },
+        ];
+
+        Zrk.Client.Commands.CommandUtil.Execute(
+            new StartOnlineMatch(987_654_322, seats, isReconnect: false, settings, [], "loading.online")
+        );
+
+        lobby.Until(() => Menus.Shows(L(StartOnlineMatch.UnreachablePrompt)), "the player to be told");
+        lobby.Game.Click("Answer 0");
+        lobby.Settle();
+        Assert.Equal(SceneNames.Lobby, Director.ActiveScene.Name);
+        Assert.Empty(Director.FindAll<Vorn.Client.Matches.MatchPersistenceObject>());
+    }
+
     [Fact]
     public void A_private_game_asks_for_its_password_and_a_wrong_one_is_refused()
     {

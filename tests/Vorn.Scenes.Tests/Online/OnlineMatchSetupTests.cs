@@ -40,7 +40,9 @@ public sealed class OnlineMatchSetupTests
             new() { PlayerId = 4, Data = ByteString.CopyFrom(0x0F) },
         ];
 
-        var (setup, local) = OnlineMatchSetup.Build(GameId, Seats(), GuestAccount, Settings(table), pregame, null);
+        var (setup, local) = OnlineMatchSetup
+            .Build(GameId, Seats(), GuestAccount, Settings(table), pregame, null)!
+            .Value;
 
         Assert.Equal(2, local);
         Assert.Equal(
@@ -67,11 +69,11 @@ public sealed class OnlineMatchSetupTests
     public void Two_clients_give_the_strongest_computers_the_same_temper()
     {
         var table = new VornGameConfiguration();
-        table.AiPlayers.AddRange(Enumerable.Range(0, 3).Select(_ => new VornAIPlayer { Difficulty = 3 }));
+        table.AiPlayers.AddRange(Enumerable.Range(0, 2).Select(_ => new VornAIPlayer { Difficulty = 3 }));
         IEnumerable<Personality> Tempers(int account) =>
             OnlineMatchSetup
-                .Build(GameId, Seats(), account, Settings(table), null, null)
-                .Setup.vornPlayers.Where(seat => !seat.isHuman)
+                .Build(GameId, Seats(), account, Settings(table), null, null)!
+                .Value.Setup.vornPlayers.Where(seat => !seat.isHuman)
                 .Select(seat => seat.Personality);
 
         Assert.Equal(Tempers(HostAccount), Tempers(GuestAccount));
@@ -103,7 +105,7 @@ public sealed class OnlineMatchSetupTests
         );
         var settings = Settings(new VornGameConfiguration { IsHouseSelectionEnabled = false });
 
-        var (setup, _) = OnlineMatchSetup.Build(GameId, Seats(), LateAccount, settings, null, committed);
+        var (setup, _) = OnlineMatchSetup.Build(GameId, Seats(), LateAccount, settings, null, committed)!.Value;
 
         Assert.True(setup.IsReconnect);
         Assert.Equal(
@@ -117,6 +119,55 @@ public sealed class OnlineMatchSetupTests
             setup.vornPlayers.Select(Seat).OrderBy(seat => seat.Item1)
         );
         Assert.Equal(Personality.Defensive, setup.vornPlayers.Single(seat => seat.accountID._ID == 4).Personality);
+    }
+
+    /// <summary>A configuration that the server's seats do not bear out, against the three people and two computers.</summary>
+    public static TheoryData<string, ByteString, VornGameConfiguration?> Unfit =>
+        new()
+        {
+            { "a configuration that does not read", ByteString.CopyFrom(0x0a, 0xff, 0x07), null },
+            { "one computer for two seats without an account", Computers(1).ToByteString(), null },
+            { "three computers for two seats without an account", Computers(3).ToByteString(), null },
+            {
+                "a rejoin whose configuration does not read",
+                ByteString.CopyFrom(0x0a, 0xff, 0x07),
+                Committed(humans: [1, 2, 3], computers: [4, 5])
+            },
+            {
+                "a rejoin whose committed state leaves out a person",
+                Computers(2).ToByteString(),
+                Committed(humans: [1, 2], computers: [4, 5])
+            },
+            {
+                "a rejoin whose committed state seats a computer the server does not have",
+                Computers(2).ToByteString(),
+                Committed(humans: [1, 2, 3], computers: [4, 6])
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Unfit))]
+    public void No_match_is_built_from(string what, ByteString data, VornGameConfiguration? committed)
+    {
+        var settings = Settings(new VornGameConfiguration());
+        settings.Data = data;
+
+        Assert.True(OnlineMatchSetup.Build(GameId, Seats(), GuestAccount, settings, null, committed) is null, what);
+    }
+
+    private static VornGameConfiguration Computers(int count)
+    {
+        var table = new VornGameConfiguration();
+        table.AiPlayers.AddRange(Enumerable.Range(0, count).Select(_ => new VornAIPlayer { Difficulty = 2 }));
+        return table;
+    }
+
+    private static VornGameConfiguration Committed(int[] humans, long[] computers)
+    {
+        var committed = new VornGameConfiguration();
+        committed.HumanPlayers.AddRange(humans.Select(id => new VornHumanPlayer { PlayerId = id }));
+        committed.AiPlayers.AddRange(computers.Select(id => new VornAIPlayer { AccountId = id, Difficulty = 2 }));
+        return committed;
     }
 
     /// <summary>Three people, then two seats that computers take.</summary>

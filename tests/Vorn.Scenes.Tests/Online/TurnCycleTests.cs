@@ -141,7 +141,7 @@ public sealed class TurnCycleTests
             $"{{\"name\":\"swt\",\"value\":{{\"sln\":{{\"eid\":987654,\"trs\":[{{\"elt\":[987655],\"name\":\"eltr\"}}]}},\"ctr\":{open}}}}}"
         );
         var logged = table.Host.Logged.Count;
-        // A state that does not read at all, and one whose actions are wrong.
+        // A state that does not read at all, and one whose actions are wrong, as from the seat that is due.
         foreach (var sent in new[] { ByteString.CopyFrom(0x0a, 0xff, 0x07), state.ToByteString() })
         foreach (var client in table.Clients)
             table.Server.Tell(
@@ -152,7 +152,7 @@ public sealed class TurnCycleTests
                         m.GameStateUpdatedRequest = new()
                         {
                             GameId = table.GameId,
-                            PlayerId = table.A.Seat,
+                            PlayerId = table.Game.Due,
                             TurnIndex = table.Game.TurnIndex,
                             State = sent,
                         }

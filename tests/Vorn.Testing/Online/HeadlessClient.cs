@@ -263,7 +263,10 @@ public sealed class HeadlessClient : IDisposable
         List<string>? snapshot
     )
     {
-        var (setup, seat) = OnlineMatchSetup.Build(gameId, players, Account, settings, pregame, committed, snapshot);
+        // A game whose configuration cannot build its match starts none, as in the program.
+        if (OnlineMatchSetup.Build(gameId, players, Account, settings, pregame, committed, snapshot) is not { } built)
+            return;
+        var (setup, seat) = built;
         var match = new VornMatch(setup.randomSeed);
         match.SetMessageDispatcher(Dispatch);
         match.SeedClockRandom(seed);

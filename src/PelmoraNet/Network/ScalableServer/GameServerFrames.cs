@@ -33,9 +33,106 @@ public static class GameServerFrames
     /// <summary>The packet in a frame's body.</summary>
     /// <exception cref="InvalidProtocolBufferException">The bytes are no packet.</exception>
     /// <exception cref="InvalidDataException">The packet carries no message.</exception>
+    /// <exception cref="InvalidDataException">The packet carries no message, or names its message more than once.</exception>
     public static Packet ReadBody(ReadOnlySpan<byte> body)
     {
+        RefuseRepeatedMessages(body);
         var packet = Packet.Parser.ParseFrom(body);
         return packet.Payload is null ? throw new InvalidDataException("A packet came without a message.") : packet;
+    }
+
+    const int PayloadField = 3;
+    const int RequestNumberField = 1;
+
+    /// <summary>
+    /// The server sends each packet with one payload, and each payload with one request. The wire format lets a field
+    /// come again and be merged into the first, and the parser merges a request of the payload's one-of by copying
+    /// everything read so far, so a body that repeats it costs the square of its length: a mebibyte of repeats takes
+    /// tens of gigabytes. Such a body is refused before it is parsed. What is not even well formed is left to the
+    /// parser, which refuses it with its own error.
+    /// </summary>
+    static void RefuseRepeatedMessages(ReadOnlySpan<byte> body)
+    {
+        var payloads = 0;
+        var packet = new WireFields(body);
+        while (packet.Next(out var number, out var payload))
+        {
+            if (number != PayloadField || payload is not { IsDelimited: true, Contents: var contents })
+                continue;
+            if (++payloads > 1)
+                throw new InvalidDataException("A packet came with more than one message.");
+
+            var requests = 0;
+            var message = new WireFields(contents);
+            while (message.Next(out var part, out _))
+                if (part != RequestNumberField && ++requests > 1)
+                    throw new InvalidDataException("A message came with more than one request.");
+        }
+    }
+
+    /// <summary>What a field holds: the bytes of a length-delimited one, nothing of the others.</summary>
+    readonly ref struct FieldValue(bool isDelimited, ReadOnlySpan<byte> contents)
+    {
+        public bool IsDelimited { get; } = isDelimited;
+        public ReadOnlySpan<byte> Contents { get; } = contents;
+    }
+
+    /// <summary>The top-level fields of a protocol buffer, read as far as they are well formed.</summary>
+    ref struct WireFields(ReadOnlySpan<byte> bytes)
+    {
+        ReadOnlySpan<byte> rest = bytes;
+
+        /// <summary>Reads the next field; false at the end, or where the bytes stop making sense.</summary>
+        public bool Next(out int number, out FieldValue value)
+        {
+            value = default;
+            number = 0;
+            if (rest.IsEmpty || ReadVarint() is not { } tag)
+                return Stop();
+            number = (int)Math.Min(tag >> 3, int.MaxValue);
+            switch (tag & 7)
+            {
+                case 0:
+                    return ReadVarint() is not null || Stop();
+                case 1:
+                    return Skip(8);
+                case 5:
+                    return Skip(4);
+                case 2 when ReadVarint() is { } length && length <= (ulong)rest.Length:
+                    value = new FieldValue(true, rest[..(int)length]);
+                    rest = rest[(int)length..];
+                    return true;
+                default:
+                    return Stop();
+            }
+        }
+
+        bool Stop()
+        {
+            rest = [];
+            return false;
+        }
+
+        bool Skip(int count)
+        {
+            if (rest.Length < count)
+                return Stop();
+            rest = rest[count..];
+            return true;
+        }
+
+        ulong? ReadVarint()
+        {
+            ulong value = 0;
+            for (var shift = 0; shift < 64 && !rest.IsEmpty; shift += 7)
+            {
+                var next = rest[0];
+                rest = rest[1..];
+                value |= (ulong)(next & 0x7F) << shift;
+                if (next < 0x80)
+                    return value;
+            }
+            return null;
+        }
     }
 }

@@ -5,6 +5,7 @@ using PelmoraNet.Network.ScalableServer;
 using Pyxen;
 using Pyxen.Actions;
 using Pyxen.Entities;
+using Pyxen.Selections;
 using VornPyxen.Actions;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
@@ -194,16 +195,22 @@ public sealed partial class PelmoraMatch
                 foreach (var text in record?.GameActions ?? [])
                 {
                     var full = GameActionText.convertToFullGameAction(text);
-                    if (AskedOf(full) is { } asked && asked != seat)
+                    var answer = AnswerIn(full);
+                    // Its own question, open or answered: a seat's own answers may have been played here before its data came.
+                    if (
+                        answer is not null
+                        && vornMatch.AskedOf(answer.Counter) is VornPlayer asked
+                        && Id(asked) != seat
+                    )
                     {
                         Warn(
-                            $"Skipping an answer in the data of {seat} {HouseOf(seat)} to a question of {asked}: {full}"
+                            $"Skipping an answer in the data of {seat} {HouseOf(seat)} to a question of {Id(asked)}: {full}"
                         );
                         continue;
                     }
                     truncatedGameActionMap[text] = full;
                     state.GameActions.Add(text);
-                    Apply(full);
+                    Play(full, answer, from: null);
                 }
             }
             state.Version++;
@@ -239,6 +246,7 @@ public sealed partial class PelmoraMatch
     {
         var state = Held;
         state.NextSimultaneous = next.Count > 1;
+        turnTogether = state.NextSimultaneous;
         var commit = new StandardCommitAction(
             this,
             currentTurnIndex,
@@ -300,34 +308,46 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>Plays committed answers. Only answers are taken from a peer; the rules check each against its question.</summary>
-    public void applyGameActions(IReadOnlyList<string> actions, int first, int end)
+    public void applyGameActions(IReadOnlyList<string> actions, int first, int end) =>
+        applyGameActions(actions, first, end, from: null);
+
+    /// <param name="from">The seat whose commit brings the actions, held to the questions it may answer; none for a state of the server's own.</param>
+    private void applyGameActions(IReadOnlyList<string> actions, int first, int end, PeerCommit? from)
     {
         for (var index = first; index < end; index++)
         {
             var text = actions[index];
             if (!truncatedGameActionMap.TryGetValue(text, out var full))
                 truncatedGameActionMap[text] = full = GameActionText.convertToFullGameAction(text);
-            Apply(full);
+            Play(full, vornMatch.MatchDeserialized ? AnswerIn(full) : null, from);
         }
     }
 
+    /// <summary>The answer that a committed action carries, read once; none when it is no answer.</summary>
+    private static Answer? AnswerIn(string full) =>
+        JSON.Deserialize(full) is var message && VornMatch.IsAnswer(message) ? Answer.Of(message) : null;
+
     /// <summary>
-    /// A peer's action is played only if it answers a question open here with what that question offered; anything
-    /// else is logged and passed over. An answer played here already comes back in every later state.
+    /// A peer's action is played only if it answers a question open here with what that question offered, and, when a
+    /// commit brings it, a question that its seat may answer; anything else is logged and passed over. An answer played
+    /// here already comes back in every later state.
     /// </summary>
-    private void Apply(string full)
+    private void Play(string full, Answer? answer, PeerCommit? from)
     {
         if (!vornMatch.MatchDeserialized)
-        {
             vornMatch.applyGameAction(full);
-            return;
-        }
-        var message = JSON.Deserialize(full);
-        if (Pyxen.Selections.Answers.CounterOf(message) is not { } counter)
+        else if (answer is null)
             Warn($"Skipping a committed action that is no answer: {full}");
-        else if (vornMatch.Admits(message))
-            vornMatch.applyDeserializedGameAction(message);
-        else if (mainThread.AlreadyHandledCounter(counter) is null)
+        else if (
+            from is { } commit
+            && vornMatch.GetOpenQuestion(answer.Counter) is not null
+            && vornMatch.AskedOf(answer.Counter) is VornPlayer asked
+            && !commit.MayAnswer(Id(asked))
+        )
+            Warn(
+                $"Skipping a committed answer of {commit.Seat} {HouseOf(commit.Seat)} to a question of {Id(asked)} {asked.ourHouse}, which that commit may not answer: {full}"
+            );
+        else if (!vornMatch.RouteMessage(answer) && mainThread.AlreadyHandledCounter(answer.Counter) is null)
             Warn($"Skipping a committed answer that no open question here asked for or offered: {full}");
     }
 
@@ -367,15 +387,6 @@ public sealed partial class PelmoraMatch
             return null;
         }
     }
-
-    /// <summary>
-    /// The seat whose question an answer answers, open or answered already here; none while no question was put under
-    /// its counter. A seat's own answers may have been played here before its data came.
-    /// </summary>
-    private int? AskedOf(string full) =>
-        vornMatch.AskedOf(Pyxen.Selections.Answers.CounterOf(JSON.Deserialize(full))) is { } player
-            ? IdOf(player.AccountID)
-            : null;
 
     private void standardCommitCallback(ErrorCode? error)
     {

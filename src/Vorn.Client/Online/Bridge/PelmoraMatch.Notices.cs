@@ -20,6 +20,12 @@ public sealed partial class PelmoraMatch
     private const int FirstTurn = 1;
     private const int FirstLiveIdleSeconds = 180;
 
+    /// <summary>While a report is asked for to learn whether the server has lost what this client committed.</summary>
+    private bool askingWhetherBehind;
+
+    /// <summary>Whether several seats answer the turn that the rules here have reached, as the last state played says.</summary>
+    private bool turnTogether;
+
     /// <summary>The server names the player whose turn it is, or brings everybody's answers of a simultaneous turn.</summary>
     private void actionRequired(
         long gameId,
@@ -44,15 +50,17 @@ public sealed partial class PelmoraMatch
         }
 
         var connection = serverConnection.ConnectionState;
-        currentTurnIndex = turnIndex;
         if (turnIndex <= FirstTurn && currentGameState is null)
         {
+            currentTurnIndex = turnIndex;
             CommitFirstState(players, nextPlayerIds, connection);
             return;
         }
 
-        if (!TakeUp(state))
+        if (Fresh(state, "turn notice") is not { } incoming)
             return;
+        currentTurnIndex = turnIndex;
+        TakeUp(incoming);
         if (userData is [])
         {
             Say($"Clearing selectingForPelmoraPlayers {Table} in actionRequired");
@@ -126,6 +134,7 @@ public sealed partial class PelmoraMatch
             idleTime,
             getPauseTime()
         );
+        turnTogether = currentGameState.NextSimultaneous;
         queuedStandardCommitActions[FirstTurn] = commit;
         if (connection != ConnectionState.NotConnected)
             commit.Commit();
@@ -143,9 +152,10 @@ public sealed partial class PelmoraMatch
         if (awaitingReport)
             return;
 
-        currentTurnIndex = turnIndex;
-        if (!TakeUp(state))
+        if (Fresh(state, "simultaneous notice") is not { } incoming)
             return;
+        currentTurnIndex = turnIndex;
+        TakeUp(incoming);
         ClearSelectingForPlayers(this);
         isSimultaneousAction = true;
         if (!participant.Contains(localPlayerId))
@@ -192,12 +202,13 @@ public sealed partial class PelmoraMatch
             return;
         }
 
-        currentTurnIndex = turnIndex;
-        if (!TakeUp(state))
+        if (Fresh(state, "time-out notice") is not { } incoming)
             return;
+        currentTurnIndex = turnIndex;
+        TakeUp(incoming);
         if (userData is [])
         {
-            isSimultaneousAction = currentGameState!.NextSimultaneous;
+            isSimultaneousAction = incoming.NextSimultaneous;
             AddSelectingForPlayer(this, offenderId, SelectionSource.Timeout);
             Say(
                 $"playerTimeoutRequired, added {offenderId} {HouseOf(offenderId)} to selectingForPelmoraPlayers: {Table}"
@@ -212,12 +223,14 @@ public sealed partial class PelmoraMatch
         }
     }
 
-    /// <summary>Another client committed: its new answers are played here. The state is held by the next turn notice.</summary>
+    /// <summary>
+    /// Another client committed: its new answers are played here. The state is held by the next turn notice. An update
+    /// that is old, or comes from a seat that is not due, moves nothing on, a simultaneous turn here included.
+    /// </summary>
     private void gameStateUpdated(long gameId, int playerId, int turnIndex, byte[] state, List<PlayerClock> clock)
     {
         if (gameId != gameID._ID)
             return;
-        isSimultaneousAction = false;
         Say($"gameStateUpdated for {gameId}, playerId {playerId} {HouseOf(playerId)}, turnIndex {turnIndex}");
         if (Parse(state) is not { } update)
             return;
@@ -230,18 +243,35 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
+        // Until the match has started, its answers wait in its queue, and nobody has been asked anything yet.
+        var commit = vornMatch.MatchDeserialized ? CommitOf(playerId) : null;
+        if (vornMatch.MatchDeserialized && commit is null && update.GameActions.Count > held)
+        {
+            Warn(
+                $"Skipping the commit of {playerId} {HouseOf(playerId)} for turn {turnIndex}, a seat that is not due here, "
+                    + $"with {update.GameActions.Count - held} actions"
+            );
+            return;
+        }
         // Another client has committed the turn, so whatever it asked of this one is answered: an idle player's turn
         // that the driver played, say. Until the next notice names somebody, this client answers for nobody. The rules
-        // may ask again while the new answers are played, so the table is cleared first; an update of which nothing
-        // plays has moved nothing on, and leaves it as it was.
-        var (answering, was, taken) = (CopyOfTable(), Table, vornMatch.AnswersTaken);
+        // may ask again while the new answers are played, so the table is cleared first. An update of which nothing
+        // plays, replayed or refused, has moved nothing on: it leaves everything as it was, a simultaneous turn included.
+        var (answering, was, taken, together) = (CopyOfTable(), Table, vornMatch.AnswersTaken, isSimultaneousAction);
+        isSimultaneousAction = false;
         ClearSelectingForPlayers(this);
-        applyGameActions([.. update.GameActions], held, update.GameActions.Count);
+        applyGameActions([.. update.GameActions], held, update.GameActions.Count, commit);
         if (vornMatch.AnswersTaken == taken)
+        {
             foreach (var (seat, sources) in answering)
                 selectingForPelmoraPlayers[seat].UnionWith(sources);
+            isSimultaneousAction = together;
+            if (vornMatch.MatchDeserialized && update.GameActions.Count > held)
+                return;
+        }
         else
             Say($"Cleared selectingForPelmoraPlayers {was} in gameStateUpdated");
+        turnTogether = update.NextSimultaneous;
         // Another client's commit of the turn ends it, a simultaneous one included.
         DropHandedIn(before: turnIndex + 1);
         CheckHandedIn(update, settledBefore: turnIndex + 1);
@@ -256,20 +286,72 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
+    /// The state that a notice carries, unless it does not read or is older than the one held. An older one is a notice
+    /// of a turn that is over, replayed or late on its way, and never replaces the held state: the next commit, built on
+    /// it, would drop the answers between.
+    /// </summary>
+    private VornGameState? Fresh(byte[] state, string notice)
+    {
+        if (Parse(state) is not { } incoming)
+            return null;
+        if (currentGameState is not { } held || !IsOlder(incoming, held))
+            return incoming;
+        Warn(
+            $"Leaving the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
+                + $"older than the held version {held.Version} with {held.GameActions.Count}"
+        );
+        AskWhetherTheServerIsBehind();
+        return null;
+    }
+
+    private static bool IsOlder(VornGameState state, VornGameState than) =>
+        state.Version < than.Version || state.GameActions.Count < than.GameActions.Count;
+
+    /// <summary>
+    /// After an old notice, asks where the game stands. A report that holds less than this client has committed, while
+    /// no commit of its own is on its way, means that the server has lost what this client played: it loads the game again.
+    /// </summary>
+    private void AskWhetherTheServerIsBehind()
+    {
+        if (askingWhetherBehind)
+            return;
+        askingWhetherBehind = true;
+        server.GeneralWorkflow.GetGameInformation(
+            (error, report) =>
+            {
+                askingWhetherBehind = false;
+                if (gameWorkflow is null || report is null || error is { } failed && failed != ErrorCode.NoError)
+                    return;
+                if (
+                    Parse(report.Data.ToByteArray()) is not { } reported
+                    || currentGameState is not { } held
+                    || queuedStandardCommitActions.Count > 0
+                    || !IsOlder(reported, held)
+                )
+                    return;
+                Complain(
+                    $"The server's game is behind this client: version {reported.Version} with {reported.GameActions.Count} actions, "
+                        + $"where version {held.Version} with {held.GameActions.Count} is held; loading the game again"
+                );
+                Drifted?.Invoke();
+            },
+            gameID._ID
+        );
+    }
+
+    /// <summary>
     /// Plays what a notice's state holds beyond what this client has played, and then holds it. A notice carries the
     /// whole state, so a lost update costs nothing.
     /// </summary>
-    private bool TakeUp(byte[] state)
+    private void TakeUp(VornGameState incoming)
     {
-        if (Parse(state) is not { } incoming)
-            return false;
         var held = currentGameState?.GameActions.Count ?? 0;
         if (incoming.GameActions.Count > held)
             applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count);
         syncAllianceActionsWithRemoteState(incoming);
         currentGameState = incoming;
+        turnTogether = incoming.NextSimultaneous;
         CheckHandedIn(incoming, settledBefore: currentTurnIndex);
-        return true;
     }
 
     private VornGameState? Parse(byte[] state)
@@ -283,6 +365,49 @@ public sealed partial class PelmoraMatch
             Complain($"A committed state that does not read: {unreadable.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// What a commit relayed as from the seat may answer here, or none when the seat may not commit now. In a turn that
+    /// several seats answer at once, the server has whoever it names merge everybody's answers; otherwise only the seat
+    /// asked commits, with a commander and the vassal whom he answers for in passing counting as one.
+    /// </summary>
+    private PeerCommit? CommitOf(int seat)
+    {
+        List<VornPlayer> asked =
+        [
+            .. vornMatch.OpenQuestions.Select(open => open.Player).OfType<VornPlayer>().Distinct(),
+        ];
+        var together = turnTogether || asked.Select(player => CommanderOf(player) ?? player).Distinct().Count() > 1;
+        HashSet<int> due = [.. asked.Select(Id)];
+        if (!together)
+            foreach (var player in asked)
+            {
+                if (CommanderOf(player) is { } commander)
+                    due.Add(Id(commander));
+                due.UnionWith(Players.Where(vassal => CommanderOf(vassal) == player).Select(Id));
+            }
+        var mayCommit = together ? PlayerIds().Contains(seat) : due.Contains(seat);
+        return mayCommit ? new PeerCommit(seat, localPlayerId, together, due) : null;
+    }
+
+    /// <summary>The commander of a vassal, once one has claimed it.</summary>
+    private VornPlayer? CommanderOf(VornPlayer player) =>
+        player.IsVassal()
+        && vornMatch.TryGetPlayerEntity(
+            player.GetAttributeValue(VornAttributes.IsVassalTo, AccountID.Empty),
+            out var commander
+        )
+            ? commander
+            : null;
+
+    /// <summary>
+    /// A commit from another client, as the seat that it names, and the seats whose open questions it may answer: those
+    /// due. Only the local player's own seat answers for him in a simultaneous turn, when his time has run out.
+    /// </summary>
+    private sealed record PeerCommit(int Seat, int Local, bool Together, IReadOnlySet<int> Due)
+    {
+        public bool MayAnswer(int asked) => Due.Contains(asked) && (!Together || asked != Local || Seat == Local);
     }
 
     private List<int> PlayerIds() => [.. Players.Select(Id)];

@@ -40,6 +40,7 @@ public sealed partial class PelmoraMatch
             truncatedGameActionMap[text] = GameActionText.convertToFullGameAction(text);
         currentTurnIndex = report.TurnIndex;
         isSimultaneousAction = state.NextSimultaneous || report.Status == GameStatus.Simultaneous;
+        turnTogether = isSimultaneousAction;
 
         var own = report.UserData.FirstOrDefault(entry => entry.PlayerId == localPlayerId);
         var ownActions = own is null
@@ -225,6 +226,7 @@ public sealed partial class PelmoraMatch
         currentGameState = state;
         currentTurnIndex = report.TurnIndex;
         isSimultaneousAction = report.Status == GameStatus.Simultaneous;
+        turnTogether = state.NextSimultaneous || isSimultaneousAction;
         DropSettledCommits(report.TurnIndex);
         CheckHandedIn(state, settledBefore: report.TurnIndex);
         if (isSimultaneousAction)

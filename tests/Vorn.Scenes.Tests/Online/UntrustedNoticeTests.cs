@@ -1,0 +1,190 @@
+using com.quenmarsh.async;
+using com.quenmarsh.mm;
+using Google.Protobuf;
+using Vorn.Testing.Online;
+using Vorn.Testing.Rules;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
+using Zrk.Foundation.Json;
+using static Vorn.Testing.Online.GameServerStandIn;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// Notices as a broken server or a hostile relay sends them: old, replayed, or from a seat that is not due. Each is
+/// logged and dropped, nothing the player has done is lost, and the two clients stay in step.
+/// </summary>
+public sealed class UntrustedNoticeTests
+{
+    [Fact]
+    public async Task A_turn_notice_with_an_older_state_replaces_nothing_and_every_later_commit_keeps_every_answer()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        var b = table.B;
+        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
+        var held = b.Bridge!.currentGameState!.Clone();
+        var older = OlderThan(table, held);
+        var (logged, commits) = (table.Host.Logged.Count, table.Game.Commits.Count);
+
+        var notice = TurnDue(table, older, b.Seat);
+        table.Server.Tell(b.Account, notice);
+        table.Until(
+            () => Logged(table, logged, $"turnIndex {notice.ActionRequiredRequest.TurnIndex}, connection"),
+            "the old notice"
+        );
+
+        Assert.True(Logged(table, logged, "older than the held version"));
+        Assert.Equal(
+            (held.Version, held.GameActions.Count),
+            (b.Bridge.currentGameState!.Version, b.Bridge.currentGameState.GameActions.Count)
+        );
+        table.PlayOn(until: () => table.Compared >= commits + 8);
+        var counts = table.Game.Commits.Select(state => VornGameState.Parser.ParseFrom(state).GameActions.Count);
+        Assert.True(
+            counts.Zip(counts.Skip(1)).All(pair => pair.Second >= pair.First),
+            $"a commit dropped answers: {string.Join(", ", counts)}"
+        );
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Equal((0, 0), (table.A.Reloads, b.Reloads));
+    }
+
+    /// <summary>A server brought back from an older copy of the game has lost what this client committed since.</summary>
+    [Fact]
+    public async Task A_client_whose_commits_the_server_has_lost_loads_the_game_again_at_an_older_notice()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        var b = table.B;
+        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
+        var older = OlderThan(table, b.Bridge!.currentGameState!);
+        var logged = table.Host.Logged.Count;
+
+        table.Game.State = older.ToByteString();
+        table.Server.Tell(b.Account, TurnDue(table, older, b.Seat));
+
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return b.Reloads == 1;
+            },
+            "B to load the game again"
+        );
+        Assert.True(Logged(table, logged, "The server's game is behind this client"));
+    }
+
+    /// <summary>
+    /// A commit relayed as from the other player answers the question that this client's player is about to answer:
+    /// in a standard turn that player is not due, and in a simultaneous one only the player's own seat answers for him.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_commit_relayed_from_another_seat_leaves_the_players_own_question_open(bool simultaneous)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var (a, b) = (table.A, table.B);
+        var forged = false;
+        var status = simultaneous ? GameStatus.Simultaneous : GameStatus.InProgress;
+        b.HoldsBack = _ => !forged && table.Compared >= 3 && table.Game.Status == status;
+        table.PlayOn(until: () =>
+            table.Compared >= 3 && table.Game.Status == status && OpenOf(b) is not null && !table.Server.HoldsTurn
+        );
+        var open = b.Match!.GetOpenQuestion(OpenOf(b))!;
+        var answer = new RandomPlayer(5).Answer(open.Question, b.Match);
+        var state = VornGameState.Parser.ParseFrom(table.Game.State);
+        state.GameActions.Add(GameActionText.convertToShortGameAction(JSON.ToJSON(answer)));
+        var (logged, taken, commits) = (table.Host.Logged.Count, b.AnswersTaken, table.Game.Commits.Count);
+
+        table.Server.Tell(b.Account, StateUpdated(table, state, from: a.Seat));
+        table.Until(
+            () => Logged(table, logged, $"gameStateUpdated for {table.GameId}, playerId {a.Seat}"),
+            "the relayed commit"
+        );
+
+        Assert.NotNull(b.Match.GetOpenQuestion(open.Question.Counter));
+        Assert.Equal(taken, b.AnswersTaken);
+        Assert.True(
+            Logged(table, logged, simultaneous ? "Skipping a committed answer of" : "Skipping the commit of"),
+            "the relayed commit is not logged"
+        );
+        forged = true;
+        table.PlayOn(until: () => table.Compared >= commits + 6);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Equal((0, 0), (a.Reloads, b.Reloads));
+    }
+
+    /// <summary>An update that comes again, as a relay may send it twice, moves nothing on: the turn is still answered together.</summary>
+    [Fact]
+    public async Task An_update_that_comes_again_in_a_simultaneous_turn_leaves_the_player_to_hand_in_his_answers()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var b = table.B;
+        var replayed = false;
+        b.HoldsBack = _ => !replayed && table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game.Status == GameStatus.Simultaneous
+            && OpenOf(b) is not null
+            && !table.Server.HoldsTurn
+        );
+        var (last, commits, logged) = (table.Game.LastCommit!, table.Game.Commits.Count, table.Host.Logged.Count);
+
+        table.Server.Tell(
+            b.Account,
+            StateUpdated(table, VornGameState.Parser.ParseFrom(last.NextState), last.PlayerId, last.TurnIndex)
+        );
+        table.Until(
+            () => Logged(table, logged, $"gameStateUpdated for {table.GameId}, playerId {last.PlayerId}"),
+            "the update again"
+        );
+        replayed = true;
+
+        table.PlayOn(until: () => table.Compared >= commits + 6);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Equal((0, 0), (table.A.Reloads, b.Reloads));
+    }
+
+    /// <summary>The latest commit that is older than the state held, by version and by answers.</summary>
+    private static VornGameState OlderThan(OnlineTable table, VornGameState held) =>
+        table
+            .Game.Commits.Select(VornGameState.Parser.ParseFrom)
+            .Last(state => state.Version < held.Version && state.GameActions.Count < held.GameActions.Count);
+
+    private static Message TurnDue(OnlineTable table, VornGameState state, int seat) =>
+        Numbered(
+            500,
+            m =>
+                m.ActionRequiredRequest = new()
+                {
+                    GameId = table.GameId,
+                    State = state.ToByteString(),
+                    Players = { table.Game.Seats },
+                    NextPlayerIds = { seat },
+                    TurnIndex = table.Game.TurnIndex - 1,
+                }
+        );
+
+    private static Message StateUpdated(OnlineTable table, VornGameState state, int from, int? turn = null) =>
+        Numbered(
+            568,
+            m =>
+                m.GameStateUpdatedRequest = new()
+                {
+                    GameId = table.GameId,
+                    PlayerId = from,
+                    TurnIndex = turn ?? table.Game.TurnIndex,
+                    State = state.ToByteString(),
+                }
+        );
+
+    /// <summary>The counter of a question open for the client's player, if there is one.</summary>
+    private static int? OpenOf(HeadlessClient client) =>
+        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == client.Seat)?.Question.Counter;
+
+    private static bool Logged(OnlineTable table, int since, string line) =>
+        table.Host.Logged.Skip(since).Any(entry => entry.Message.Contains(line, StringComparison.Ordinal));
+}
