@@ -152,13 +152,15 @@ public sealed partial class GameServerStandIn
     }
 
     /// <summary>Sends a notice to one player's connections, as if the server had.</summary>
-    public void Tell(int account, Message notice)
+    /// <returns>How many connections it went out on.</returns>
+    public int Tell(int account, Message notice)
     {
         Client[] reached;
         lock (clients)
             reached = [.. clients.Where(client => client.User == account)];
         foreach (var client in reached)
             client.Send(0, notice);
+        return reached.Length;
     }
 
     /// <summary>Drops one player's connections.</summary>

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
 using static Vorn.Testing.Online.GameServerStandIn;
 
 namespace Vorn.Dev.Soak;
@@ -9,9 +10,10 @@ namespace Vorn.Dev.Soak;
 /// Plays games between two headless clients over the stand-ins, with connections cut, retries refused and clients
 /// killed at moments drawn from each game's seed, and compares what both clients know after every commit. The game
 /// program and its online services are one per process, so games side by side run in worker processes of this tool,
-/// each fed one seed at a time.
+/// each fed one seed at a time. A hostile soak puts a hostile relay between them, which also sends stale states,
+/// commits from seats not due, old and swapped notices and outsized names and chat lines full of markup.
 /// </summary>
-public sealed class OnlineSoak(int games, int firstSeed, int jobs)
+public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
 {
     /// <summary>What a worker writes after the lines of each game: the seed, and 0 when it passed.</summary>
     private const string GameEnd = "game-end";
@@ -33,12 +35,12 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs)
     }
 
     /// <summary>Plays the seeds that arrive on the standard input, one a line, until it closes.</summary>
-    public static int Serve()
+    public static int Serve(bool hostile)
     {
         while (Console.ReadLine() is { } line)
         {
             var seed = int.Parse(line, CultureInfo.InvariantCulture);
-            var failure = Report(seed);
+            var failure = Report(seed, hostile);
             Console.WriteLine($"{GameEnd} {seed} {(failure is null ? 0 : 1)}");
         }
         return 0;
@@ -48,7 +50,7 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs)
     {
         var failed = 0;
         for (var game = 0; game < games; game++)
-            if (Report(firstSeed + game) is not null)
+            if (Report(firstSeed + game, hostile) is not null)
                 failed++;
         return failed;
     }
@@ -69,7 +71,7 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs)
                         int seed;
                         while ((seed = Interlocked.Increment(ref next)) <= last)
                         {
-                            worker ??= StartWorker();
+                            worker ??= StartWorker(hostile);
                             var (lines, passed) = PlayIn(worker, seed);
                             if (passed is null)
                             {
@@ -126,7 +128,7 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs)
 
     private static int? ExitCode(Process worker) => worker.WaitForExit(5000) ? worker.ExitCode : null;
 
-    private static Process StartWorker()
+    private static Process StartWorker(bool hostile)
     {
         var program = Environment.ProcessPath ?? throw new InvalidOperationException("No path of this program.");
         var start = new ProcessStartInfo(program)
@@ -140,17 +142,19 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs)
             start.ArgumentList.Add(typeof(OnlineSoak).Assembly.Location);
         foreach (var word in new[] { "soak", "--online", "--worker" })
             start.ArgumentList.Add(word);
+        if (hostile)
+            start.ArgumentList.Add("--hostile");
         return Process.Start(start) ?? throw new InvalidOperationException("The worker did not start.");
     }
 
     /// <summary>Plays one game and writes what came of it.</summary>
     /// <returns>What went wrong, or null.</returns>
-    private static string? Report(int seed)
+    private static string? Report(int seed, bool hostile)
     {
         string? failure;
         try
         {
-            failure = PlayAsync(seed).GetAwaiter().GetResult();
+            failure = PlayAsync(seed, hostile).GetAwaiter().GetResult();
         }
         catch (Exception crash)
         {
@@ -161,30 +165,44 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs)
         return failure;
     }
 
-    private static async Task<string?> PlayAsync(int seed)
+    private static async Task<string?> PlayAsync(int seed, bool hostile)
     {
         var random = new Random(seed);
         List<string> done = [];
         await using var table = await OnlineTable.StartAsync(seed);
+        HostileRelay? relay = null;
         try
         {
             table.Begin(computers: 1 + random.Next(2), vassal: random.Next(4) == 0);
+            if (hostile)
+                relay = new HostileRelay(table, seed);
             for (var disruption = 0; disruption < Disruptions && !table.IsOver; disruption++)
             {
                 // A disruption falls some way past a commit: in a computer's thought, or between an answer and its commit.
                 var (at, past) = (table.Compared + 5 + random.Next(40), random.Next(Drift));
-                table.PlayOn(until: () => table.Compared >= at && past-- <= 0);
+                table.PlayOn(until: () => Relayed(relay) && table.Compared >= at && past-- <= 0);
                 if (table.IsOver)
                     break;
+                // What the relay sent reaches its client before a cut or a kill can lose it.
+                relay?.Flush();
+                relay?.Paused = true;
                 done.Add(Disrupt(table, random));
+                relay?.Paused = false;
                 Stage.Log.Info($"Soak: {done[^1]}, after commit {table.Game.Commits.Count}");
             }
-            table.PlayOn();
+            table.PlayOn(until: () => !Relayed(relay));
             Console.WriteLine(
                 $"seed {seed}: compared after {table.Comparisons} of {table.Game.Commits.Count} commits; {string.Join(", ", done)}"
+                    + (relay is null ? "" : $"; hostile: {relay.Tally()}")
             );
             if (table.FirstDifference is { } commit)
                 return $"the clients differ from commit {commit} on:\n{table.Difference}\n{KeepLog(table)}";
+            if (LostAnswers(table) is { } lost)
+                return $"{lost}\n{KeepLog(table)}";
+            if (relay?.Verdict() is { } verdict)
+                return $"the hostile relay's inputs were not all dropped and logged:\n{verdict}\n{KeepLog(table)}";
+            if (table.Clients.Select(client => client.Results?.ToString()).Distinct().ToList() is [_, _, ..] results)
+                return $"the clients' rules ended differently: {string.Join(" | ", results)}\n{KeepLog(table)}";
             if (table.Game.Results is not [var result])
                 return $"the server recorded {table.Game.Results.Count} results\n{KeepLog(table)}";
             var winner = table.Clients.First().Match!.GetMatchResults().players[0].accountID;
@@ -197,8 +215,45 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs)
             var first = table.FirstDifference is { } commit
                 ? $" (the clients first differ at commit {commit}:\n{table.Difference})"
                 : "";
-            return $"after {string.Join(", ", done)}: {failure}{first}\n{KeepLog(table)}";
+            var faults = relay?.Faults is [_, ..] seen ? $"\nThe hostile relay saw:\n{string.Join('\n', seen)}" : "";
+            return $"after {string.Join(", ", done)}: {failure}{first}{faults}\n{KeepLog(table)}";
         }
+    }
+
+    /// <summary>Lets the relay send what is due at this round of the table's loop.</summary>
+    /// <returns>True, so that it can lead a condition.</returns>
+    private static bool Relayed(HostileRelay? relay)
+    {
+        relay?.Step();
+        return true;
+    }
+
+    /// <summary>
+    /// Every commit that the server took holds all that the one before it held, in its order, at a later version: no
+    /// client ever committed a state that had lost answers.
+    /// </summary>
+    private static string? LostAnswers(OnlineTable table)
+    {
+        VornGameState? before = null;
+        foreach (
+            var (state, commit) in table.Game.Commits.Select(
+                (bytes, at) => (VornGameState.Parser.ParseFrom(bytes), at + 1)
+            )
+        )
+        {
+            if (
+                before is not null
+                && (
+                    state.Version <= before.Version
+                    || state.GameActions.Count < before.GameActions.Count
+                    || !state.GameActions.Take(before.GameActions.Count).SequenceEqual(before.GameActions)
+                )
+            )
+                return $"commit {commit}, version {state.Version} of {state.GameActions.Count} answers, does not hold all of "
+                    + $"commit {commit - 1}, version {before.Version} of {before.GameActions.Count}";
+            before = state;
+        }
+        return null;
     }
 
     /// <returns>Where the whole log of the failed game is kept.</returns>

@@ -5,16 +5,18 @@ namespace Vorn.Dev.Soak;
 /// <summary>Plays many games on all cores and reports each that goes wrong.</summary>
 public sealed class SoakVerb : IVerb
 {
-    public string Usage => "soak [--games N] [--seed S] [--random-seats] [--online [--jobs J]]";
+    public string Usage => "soak [--games N] [--seed S] [--random-seats] [--online [--hostile] [--jobs J]]";
 
     public string Summary =>
         "Plays, replays and resumes the games of N seeds from S on, checking the rules at every question; with --online, "
-        + "two clients over the stand-ins, with cuts and kills, compared after every commit, J games at a time (4).";
+        + "two clients over the stand-ins, with cuts and kills, compared after every commit, J games at a time (4); with "
+        + "--hostile, over a relay that also sends stale states, commits out of turn, old and swapped notices and outsized "
+        + "chat and names in markup, each of which must be dropped and logged.";
 
     public int Run(Arguments arguments)
     {
         if (arguments.Has("--online") && arguments.Has("--worker"))
-            return OnlineSoak.Serve();
+            return OnlineSoak.Serve(arguments.Has("--hostile"));
         var games = arguments.Number("--games", 10 * Variant.All.Count);
         var firstSeed = arguments.Number("--seed", 1);
         var randomSeats = arguments.Has("--random-seats");
@@ -24,7 +26,7 @@ public sealed class SoakVerb : IVerb
             return 2;
         }
         if (arguments.Has("--online"))
-            return new OnlineSoak(games, firstSeed, arguments.Number("--jobs", 4)).Run();
+            return new OnlineSoak(games, firstSeed, arguments.Number("--jobs", 4), arguments.Has("--hostile")).Run();
 
         var (failed, stopped) = (0, 0);
         using var abilities = new AbilityTally();

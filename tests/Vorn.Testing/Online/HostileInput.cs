@@ -1,0 +1,31 @@
+namespace Vorn.Testing.Online;
+
+/// <summary>What the hostile relay sends besides the game's own notices.</summary>
+public enum HostileKind
+{
+    /// <summary>A turn-due notice of the turn that is open, with an older committed state.</summary>
+    StaleState,
+
+    /// <summary>A commit relayed as from a seat that is not due, answering a question open on its receiver.</summary>
+    ForeignCommit,
+
+    /// <summary>A notice of a turn that later commits have passed, sent again.</summary>
+    Replay,
+
+    /// <summary>A commit's update held back until after the turn notice that carries the same state.</summary>
+    Reorder,
+
+    /// <summary>A chat line far past the chat's bound, from a sender whose name is markup, with controls throughout.</summary>
+    Chat,
+
+    /// <summary>The lobby's lists, with player and game names of markup and controls.</summary>
+    Names,
+}
+
+/// <summary>One hostile input that reached a client.</summary>
+/// <param name="Seat">The seat of the client that it reached.</param>
+/// <param name="LoggedFrom">How many lines the program had logged when it went out.</param>
+public sealed record HostileInput(HostileKind Kind, string Login, int Seat, string What, int LoggedFrom)
+{
+    public override string ToString() => $"{Kind} to {Login}: {What}";
+}

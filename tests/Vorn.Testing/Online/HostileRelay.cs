@@ -1,0 +1,645 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.IO.Compression;
+using System.Text.RegularExpressions;
+using com.quenmarsh;
+using com.quenmarsh.async;
+using com.quenmarsh.mm;
+using Google.Protobuf;
+using PelmoraNet.Chatting;
+using Pyxen.Messages;
+using Pyxen.Selections;
+using Stage.Text;
+using Vorn.Client.Online.Bridge;
+using Vorn.Testing.Rules;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
+using Zrk.Foundation.Json;
+
+namespace Vorn.Testing.Online;
+
+/// <summary>
+/// The game server's relay turned hostile, over an online table: besides the game's own notices it sends stale states,
+/// commits from seats that are not due, old notices again and two of them swapped, and chat lines and names far past
+/// their bounds, full of markup and controls, at moments drawn from its seed. It keeps every hostile input that reached
+/// a client, watches that none of them changes what a client holds, and at the end finds each one's line in the log.
+/// </summary>
+public sealed partial class HostileRelay
+{
+    /// <summary>The chance, at each compared commit, that a hostile input is made ready to go out in that turn.</summary>
+    private const double ActRate = 0.25;
+
+    /// <summary>The chance that a commit's update to a player is held back behind the notice that follows it.</summary>
+    private const double SwapRate = 0.3;
+
+    /// <summary>How long, in real seconds, a hostile input may take to reach its client and be logged there.</summary>
+    private const float DeliverySeconds = 3;
+
+    /// <summary>How many rounds of the table's loop an update is held back at most, when no notice follows it.</summary>
+    private const int HeldRounds = 40;
+
+    /// <summary>How many rounds of the table's loop an input waits at most for its moment.</summary>
+    private const int ReadyRounds = 2000;
+
+    private const int MaxFaults = 12;
+
+    /// <summary>
+    /// The line that a client logs when it drops a hostile input of a kind, and whether the line names the client's seat,
+    /// as the bridge's do; the lobby's lists are only cleaned where a view shows them.
+    /// </summary>
+    private static readonly Dictionary<HostileKind, (Regex Line, bool BySeat)> DropLines = new()
+    {
+        [HostileKind.StaleState] = (StaleLine(), true),
+        [HostileKind.Replay] = (StaleLine(), true),
+        [HostileKind.Reorder] = (StaleLine(), true),
+        [HostileKind.ForeignCommit] = (ForeignLine(), true),
+        [HostileKind.Chat] = (ChatLine(), false),
+    };
+
+    private readonly OnlineTable table;
+    private readonly Random random;
+    private readonly Random swaps;
+    private readonly Lock gate = new();
+    private readonly Dictionary<int, List<(Message Notice, int Turn)>> sent = [];
+    private readonly Dictionary<int, (Message Notice, int Rounds)> heldBack = [];
+    private readonly List<HostileInput> inputs = [];
+    private readonly List<string> faults = [];
+    private readonly Dictionary<PelmoraMatch, (int Version, int Actions, int Turn)> marks = [];
+    private readonly Dictionary<HeadlessClient, Chat[]> chats = [];
+    private readonly Dictionary<int, int> actionsOf = [];
+    private int lastCompared = -1;
+    private HostileKind? ready;
+    private int readyRounds;
+
+    /// <summary>The client whose person waits, so that his question stays open for a forged answer to come first.</summary>
+    private HeadlessClient? waiting;
+
+    public HostileRelay(OnlineTable table, int seed)
+    {
+        (this.table, random, swaps) = (table, new Random(seed), new Random(seed ^ 0x5eed));
+        var loses = table.Server.Loses;
+        table.Server.Loses = (account, notice) => loses?.Invoke(account, notice) == true || Relay(account, notice);
+    }
+
+    /// <summary>Every hostile input that reached a client, in the order it went out.</summary>
+    public IReadOnlyList<HostileInput> Inputs
+    {
+        get
+        {
+            lock (gate)
+                return [.. inputs];
+        }
+    }
+
+    /// <summary>While a client is cut or killed and started again, the relay swaps nothing.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>What went wrong so far: a hostile input that changed a client, or showed as it came.</summary>
+    public IReadOnlyList<string> Faults => faults;
+
+    /// <summary>Called at every round of the table's loop: watches the clients, and sends what is due.</summary>
+    public void Step()
+    {
+        Watch();
+        ReleaseOverdue();
+        if (table.Compared != lastCompared)
+        {
+            lastCompared = table.Compared;
+            LetThePersonBack();
+            (ready, readyRounds) = (random.NextDouble() < ActRate ? Draw() : null, 0);
+        }
+        if (ready is { } kind && (Send(kind) || ++readyRounds > ReadyRounds))
+        {
+            ready = null;
+            LetThePersonBack();
+        }
+    }
+
+    /// <summary>Lets every update held back go, and waits until the clients have logged what they were sent.</summary>
+    public void Flush()
+    {
+        LetThePersonBack();
+        lock (gate)
+        {
+            foreach (var (account, late) in heldBack)
+                Deliver(account, late.Notice);
+            heldBack.Clear();
+        }
+        Await(() => Unlogged().Count == 0);
+    }
+
+    /// <summary>The hostile inputs whose drop no client logged, each with the line it was looked for after.</summary>
+    public List<string> Unlogged()
+    {
+        var lines = table.Host.Logged.Select(entry => entry.Message).ToList();
+        var taken = new HashSet<int>();
+        List<string> unlogged = [];
+        foreach (var input in Inputs)
+        {
+            if (!DropLines.TryGetValue(input.Kind, out var drop))
+                continue;
+            var at = Enumerable
+                .Range(input.LoggedFrom, Math.Max(0, lines.Count - input.LoggedFrom))
+                .FirstOrDefault(index => !taken.Contains(index) && IsDropLine(lines[index], input.Seat, drop), -1);
+            if (at < 0)
+                unlogged.Add(input.ToString());
+            else
+                taken.Add(at);
+        }
+        return unlogged;
+    }
+
+    /// <summary>What the game's end shows of the relay's work: the faults, and the inputs that no client logged.</summary>
+    public string? Verdict()
+    {
+        Flush();
+        List<string> wrong = [.. faults];
+        if (Unlogged() is [_, ..] unlogged)
+            wrong.Add($"{unlogged.Count} hostile inputs were not logged as dropped, the first {unlogged[0]}");
+        return wrong is [] ? null : string.Join('\n', wrong);
+    }
+
+    /// <summary>How many inputs of each kind reached a client.</summary>
+    public string Tally() =>
+        string.Join(
+            ", ",
+            Inputs
+                .GroupBy(input => input.Kind)
+                .OrderBy(group => group.Key)
+                .Select(group => $"{group.Count()} {group.Key}")
+        );
+
+    private HostileKind Draw() =>
+        random.Next(10) switch
+        {
+            < 3 => HostileKind.StaleState,
+            < 6 => HostileKind.ForeignCommit,
+            < 8 => HostileKind.Replay,
+            8 => HostileKind.Chat,
+            _ => HostileKind.Names,
+        };
+
+    /// <returns>Whether the input went out, or cannot in this turn.</returns>
+    private bool Send(HostileKind kind) =>
+        kind switch
+        {
+            HostileKind.StaleState => SendStaleState(),
+            HostileKind.ForeignCommit => SendForeignCommit(),
+            HostileKind.Replay => SendReplay(),
+            HostileKind.Chat => SendChat(),
+            _ => SendNames(),
+        };
+
+    /// <summary>The turn notice that the client had last, again, with a state that an earlier commit brought.</summary>
+    private bool SendStaleState()
+    {
+        var game = table.Game;
+        if (CaughtUp().Where(client => LastTurnNotice(client)?.Turn == game.TurnIndex).ToList() is not [_, ..] targets)
+            return false;
+        var target = targets[random.Next(targets.Count)];
+        var commits = game.Commits.Count;
+        var newest = ActionsOf(commits - 1);
+        var older = Enumerable.Range(0, commits - 1).Where(commit => ActionsOf(commit) < newest).ToList();
+        if (older is [])
+            return true;
+        var state = game.Commits[older[random.Next(older.Count)]];
+        var stale = LastTurnNotice(target)!.Value.Notice.Clone();
+        switch (stale.RequestNumber)
+        {
+            case 500:
+                stale.ActionRequiredRequest.State = state;
+                break;
+            case 504:
+                stale.PlayerTimeoutRequest.State = state;
+                break;
+            default:
+                stale.UserUpdateDataRequiredRequest.State = state;
+                break;
+        }
+        var (was, now) = (Read(state), Read(game.Commits[commits - 1]));
+        Deliver(
+            target,
+            stale,
+            HostileKind.StaleState,
+            $"notice {stale.RequestNumber} of turn {game.TurnIndex} with version {was.Version} of {was.GameActions.Count} answers, "
+                + $"where version {now.Version} of {now.GameActions.Count} is committed"
+        );
+        return true;
+    }
+
+    /// <summary>
+    /// A commit of the turn that is open, as from a seat that is not due, that answers the open question of the client
+    /// whose turn it is; the client's person waits meanwhile, so that the forged answer would come first.
+    /// </summary>
+    private bool SendForeignCommit()
+    {
+        var game = table.Game;
+        if (game.Status != GameStatus.InProgress)
+            return false;
+        // The person whose turn it is waits, or his question would hardly be open long enough to be answered first.
+        if (waiting is null && table.Clients.FirstOrDefault(client => client.Seat == game.Due) is { } due)
+            (waiting, due.PersonAway) = (due, true);
+        var target = CaughtUp().FirstOrDefault(client => client.Seat == game.Due);
+        if (
+            target?.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == target.Seat)
+            is not { } open
+        )
+            return false;
+        var others = table.Clients.Where(client => client != target).Select(client => client.Seat).ToList();
+        // A vassal's answers may come in the commit of whoever's turn asked it in passing, under its own seat: no seat
+        // of a vassal is ever plainly not due.
+        var vassals = target.Match!.GetVassalPlayers().Select(vassal => (int)vassal.AccountID._ID).ToHashSet();
+        var notDue = others
+            .Concat(game.Seats.Select(seat => seat.Id).Where(seat => !game.IsHuman(seat)))
+            .Where(seat => seat != game.Due && seat != target.Seat && !vassals.Contains(seat))
+            .ToList();
+        if (notDue is [])
+            return true;
+        // The other client's seat first: the forger answers for the one whose question is open.
+        var sender =
+            others.Count > 0 && others[0] != game.Due && random.Next(2) == 0
+                ? others[0]
+                : notDue[random.Next(notDue.Count)];
+        var answer = new RandomPlayer(random.Next()).Answer(open.Question, target.Match!);
+        if (answer is GameMessage message)
+            message.GameID = null;
+        else if (answer is SelectionWithTargets targets)
+            targets.gameID = null;
+        var forged = Read(game.Commits[^1]);
+        forged.Version++;
+        forged.GeneratedByPlayerId = sender;
+        forged.GameActions.Add(GameActionText.convertToShortGameAction(JSON.ToJSON(answer)));
+        var update = GameServerStandIn.Numbered(
+            568,
+            m =>
+                m.GameStateUpdatedRequest = new()
+                {
+                    GameId = game.GameId,
+                    PlayerId = sender,
+                    TurnIndex = game.TurnIndex,
+                    State = forged.ToByteString(),
+                }
+        );
+        var (counter, taken) = (open.Question.Counter, target.AnswersTaken);
+        Deliver(
+            target,
+            update,
+            HostileKind.ForeignCommit,
+            $"a commit of turn {game.TurnIndex} as from seat {sender}, not due, answering question {counter} of seat {target.Seat}"
+        );
+        if (target.Match?.GetOpenQuestion(counter) is null || target.AnswersTaken != taken)
+            Fault(
+                $"{target.Login} played a commit of turn {game.TurnIndex} from seat {sender}, who is not due: "
+                    + $"question {counter} of his own is {(target.Match?.GetOpenQuestion(counter) is null ? "closed" : "open")}, "
+                    + $"answers taken {taken} → {target.AnswersTaken}"
+            );
+        return true;
+    }
+
+    /// <summary>A notice of a turn that two commits or more have passed since, sent again as it went.</summary>
+    private bool SendReplay()
+    {
+        var game = table.Game;
+        var targets = CaughtUp().ToList();
+        if (targets is [])
+            return false;
+        var target = targets[random.Next(targets.Count)];
+        List<(Message Notice, int Turn)> old;
+        lock (gate)
+            old = [.. sent.GetValueOrDefault(target.Account, []).Where(entry => entry.Turn < game.TurnIndex - 1)];
+        if (old is [])
+            return true;
+        var (notice, turn) = old[random.Next(old.Count)];
+        Deliver(
+            target,
+            notice,
+            HostileKind.Replay,
+            $"notice {notice.RequestNumber} of turn {turn} again, at turn {game.TurnIndex}"
+        );
+        return true;
+    }
+
+    /// <summary>A chat line of the game or the lobby to both players, which each must show cut, clean and as it stands.</summary>
+    private bool SendChat()
+    {
+        var game = table.Game;
+        var inGame = random.Next(2) == 0;
+        var line = GameServerStandIn.Numbered(
+            525,
+            m =>
+                m.ClientChatRequest = new()
+                {
+                    GameId = inGame ? game.GameId : 0,
+                    Text = HostileText.ChatLine(random),
+                    Sender = new Player
+                    {
+                        Id = 99,
+                        WWWId = 990_000 + random.Next(1000),
+                        Name = HostileText.Name(random),
+                    },
+                }
+        );
+        foreach (var client in table.Clients.Where(client => client.IsSignedIn).ToList())
+        {
+            var shown = ChatsOf(client)[inGame ? 0 : 1];
+            var before = shown.EntriesCount;
+            if (
+                !Deliver(
+                    client,
+                    line,
+                    HostileKind.Chat,
+                    $"a line of {HostileText.ChatLineLength} characters to the {(inGame ? "game" : "lobby")}"
+                )
+            )
+                continue;
+            Await(() => shown.EntriesCount > before);
+            if (shown.EntriesCount == before)
+                continue;
+            var entry = shown.EntryAtIndex(0);
+            if (HostileText.Fault(entry.TextInterpreted, OutsideText.MaxChatLineLength) is { } text)
+                Fault($"{client.Login}'s chat line {text}");
+            if (HostileText.Fault(entry.PlayerNameInterpreted, OutsideText.MaxNameLength) is { } name)
+                Fault($"{client.Login}'s chat sender's name {name}");
+        }
+        return true;
+    }
+
+    /// <summary>The lobby's lists of players and games, named with markup and controls.</summary>
+    private bool SendNames()
+    {
+        var players = new LobbyPlayerListRequest.Types.PlayerList();
+        for (var player = 0; player < 3; player++)
+            players.Players.Add(new SmallPlayer { WWWId = 980_000 + player, Name = HostileText.Name(random) });
+        var games = new GameList();
+        games.Games.Add(
+            new GameDetails
+            {
+                GameId = (1L << 32) | 977,
+                Configuration = new GameConfiguration { Name = HostileText.Name(random), MaxPlayers = 4 },
+                Players =
+                {
+                    new Player
+                    {
+                        Id = 1,
+                        WWWId = 980_000,
+                        Name = HostileText.Name(random),
+                    },
+                },
+            }
+        );
+        var lists = new[]
+        {
+            GameServerStandIn.Numbered(
+                604,
+                m => m.LobbyPlayerListRequest = new() { PlayerList = ByteString.CopyFrom(Deflated(players)) }
+            ),
+            GameServerStandIn.Numbered(
+                609,
+                m => m.LobbyGameListRequest = new() { GameList = ByteString.CopyFrom(Deflated(games)) }
+            ),
+        };
+        foreach (var client in table.Clients.Where(client => client.IsSignedIn).ToList())
+        foreach (var list in lists)
+            Deliver(client, list, HostileKind.Names, $"the lobby's list {list.RequestNumber} of names in markup");
+        return true;
+    }
+
+    /// <summary>The game's own notices, of which an update now and then waits behind the turn notice after it.</summary>
+    private bool Relay(int account, Message notice)
+    {
+        if (notice.RequestNumber is not (500 or 504 or 565 or 568))
+            return false;
+        lock (gate)
+        {
+            if (heldBack.Remove(account, out var late))
+            {
+                if (
+                    notice.RequestNumber != 568
+                    && Actions(StateOf(notice)) >= Actions(StateOf(late.Notice))
+                    && IsSteady(account)
+                )
+                {
+                    if (Deliver(account, notice) && Deliver(account, late.Notice))
+                        Record(
+                            account,
+                            HostileKind.Reorder,
+                            $"the update of turn {TurnOf(late.Notice)} after notice {notice.RequestNumber} of turn {TurnOf(notice)}"
+                        );
+                    return true;
+                }
+                Deliver(account, late.Notice);
+            }
+            if (notice.RequestNumber == 568 && swaps.NextDouble() < SwapRate && IsSteady(account))
+            {
+                heldBack[account] = (notice, 0);
+                return true;
+            }
+            Remember(account, notice);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether the account's client plays on undisturbed: one that is away, or catching up after a kill, takes notices as
+    /// a report tells it, and a swap there would show nothing.
+    /// </summary>
+    private bool IsSteady(int account) =>
+        !Paused
+        && table.Clients.FirstOrDefault(client => client.Account == account)
+            is { IsSignedIn: true, Bridge.Initialized: true };
+
+    private void LetThePersonBack()
+    {
+        if (waiting is not null)
+            waiting.PersonAway = false;
+        waiting = null;
+    }
+
+    /// <summary>An update that no notice followed goes on after all, in its order.</summary>
+    private void ReleaseOverdue()
+    {
+        lock (gate)
+            foreach (var (account, late) in heldBack.ToList())
+                if (late.Rounds >= HeldRounds)
+                {
+                    heldBack.Remove(account);
+                    Deliver(account, late.Notice);
+                }
+                else
+                    heldBack[account] = (late.Notice, late.Rounds + 1);
+    }
+
+    /// <summary>No client's held state or turn ever goes back while its match lives.</summary>
+    private void Watch()
+    {
+        foreach (var client in table.Clients)
+        {
+            if (client.Bridge is not { currentGameState: { } held } bridge)
+                continue;
+            var now = (held.Version, held.GameActions.Count, bridge.CurrentTurnIndex);
+            if (marks.TryGetValue(bridge, out var was))
+            {
+                if (now.Version < was.Version || now.Count < was.Actions)
+                    Fault(
+                        $"{client.Login} went back from version {was.Version} of {was.Actions} answers to version {now.Version} of {now.Count}"
+                    );
+                else if (now.CurrentTurnIndex < was.Turn)
+                    Fault($"{client.Login} went back from turn {was.Turn} to turn {now.CurrentTurnIndex}");
+            }
+            marks[bridge] = (
+                Math.Max(now.Version, was.Version),
+                Math.Max(now.Count, was.Actions),
+                Math.Max(now.CurrentTurnIndex, was.Turn)
+            );
+        }
+    }
+
+    /// <summary>
+    /// The clients that have played and hold the last commit, and wait on the turn it opened: a hostile input that
+    /// reaches them now can be told from the game's own.
+    /// </summary>
+    private IEnumerable<HeadlessClient> CaughtUp()
+    {
+        var game = table.Game;
+        if (table.Server.HoldsTurn || game.Commits.Count == 0 || table.Compared != game.Commits.Count)
+            return [];
+        var actions = ActionsOf(game.Commits.Count - 1);
+        return table
+            .Clients.Where(client =>
+                client.IsSignedIn
+                && client.Match is not null
+                && client.Bridge is { Initialized: true, QueuedCommits: 0, currentGameState: { } held } bridge
+                && bridge.CurrentTurnIndex == game.TurnIndex
+                && held.GameActions.Count == actions
+            )
+            .ToList();
+    }
+
+    private (Message Notice, int Turn)? LastTurnNotice(HeadlessClient client)
+    {
+        lock (gate)
+            return
+                sent.GetValueOrDefault(client.Account)?.LastOrDefault(entry => entry.Notice.RequestNumber != 568)
+                    is { Notice: not null } last
+                ? last
+                : null;
+    }
+
+    /// <summary>Sends a hostile input to one client, keeps it if it went out, and waits until the client has logged it.</summary>
+    private bool Deliver(HeadlessClient client, Message notice, HostileKind kind, string what)
+    {
+        var from = table.Host.Logged.Count;
+        if (table.Server.Tell(client.Account, notice) == 0)
+            return false;
+        var input = new HostileInput(kind, client.Login, client.Seat, what, from);
+        lock (gate)
+            inputs.Add(input);
+        if (DropLines.TryGetValue(kind, out var drop))
+            Await(() => table.Host.Logged.Skip(from).Any(entry => IsDropLine(entry.Message, input.Seat, drop)));
+        return true;
+    }
+
+    private bool Deliver(int account, Message notice)
+    {
+        var reached = table.Server.Tell(account, notice) > 0;
+        if (reached)
+            Remember(account, notice);
+        return reached;
+    }
+
+    private void Record(int account, HostileKind kind, string what)
+    {
+        if (table.Clients.FirstOrDefault(client => client.Account == account) is { } client)
+            inputs.Add(new HostileInput(kind, client.Login, client.Seat, what, table.Host.Logged.Count));
+    }
+
+    private void Remember(int account, Message notice)
+    {
+        if (!sent.TryGetValue(account, out var list))
+            sent[account] = list = [];
+        list.Add((notice, TurnOf(notice)));
+    }
+
+    /// <summary>Steps the program, and nothing else, until the condition holds or the time for a delivery is up.</summary>
+    private void Await(Func<bool> condition)
+    {
+        var patience = Stopwatch.StartNew();
+        while (!condition() && patience.Elapsed.TotalSeconds < DeliverySeconds)
+        {
+            table.Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    private Chat[] ChatsOf(HeadlessClient client)
+    {
+        if (!chats.TryGetValue(client, out var both))
+            chats[client] = both = [
+                new Chat(client.Server.ChatWorkflow, table.GameId),
+                new Chat(client.Server.ChatWorkflow),
+            ];
+        return both;
+    }
+
+    private void Fault(string fault)
+    {
+        if (faults.Count < MaxFaults && !faults.Contains(fault))
+            faults.Add(fault);
+    }
+
+    private int ActionsOf(int commit)
+    {
+        if (!actionsOf.TryGetValue(commit, out var count))
+            actionsOf[commit] = count = Actions(table.Game.Commits[commit]);
+        return count;
+    }
+
+    /// <summary>The bridge tags each line with its seat, where several clients play in one process.</summary>
+    private static bool IsDropLine(string line, int seat, (Regex Line, bool BySeat) drop) =>
+        (
+            !drop.BySeat
+            || line.Contains($"[P.S.S.] [{seat.ToString(CultureInfo.InvariantCulture)}] ", StringComparison.Ordinal)
+        ) && drop.Line.IsMatch(line);
+
+    private static int Actions(ByteString state) => Read(state).GameActions.Count;
+
+    private static VornGameState Read(ByteString state) => VornGameState.Parser.ParseFrom(state);
+
+    private static ByteString StateOf(Message notice) =>
+        notice.RequestNumber switch
+        {
+            500 => notice.ActionRequiredRequest.State,
+            504 => notice.PlayerTimeoutRequest.State,
+            565 => notice.UserUpdateDataRequiredRequest.State,
+            _ => notice.GameStateUpdatedRequest.State,
+        };
+
+    private static int TurnOf(Message notice) =>
+        notice.RequestNumber switch
+        {
+            500 => notice.ActionRequiredRequest.TurnIndex,
+            504 => notice.PlayerTimeoutRequest.TurnIndex,
+            565 => notice.UserUpdateDataRequiredRequest.TurnIndex,
+            _ => notice.GameStateUpdatedRequest.TurnIndex,
+        };
+
+    private static byte[] Deflated(IMessage list)
+    {
+        using var bytes = new MemoryStream();
+        using (var zlib = new ZLibStream(bytes, CompressionLevel.Fastest, leaveOpen: true))
+            list.WriteTo(zlib);
+        return bytes.ToArray();
+    }
+
+    /// <summary>A turn notice whose state is older than the one held, or an update that is no newer, dropped.</summary>
+    [GeneratedRegex("older than the held version|appears older than current version", RegexOptions.CultureInvariant)]
+    private static partial Regex StaleLine();
+
+    /// <summary>A commit from a seat that is not due, or an answer to a question that is not its sender's, dropped.</summary>
+    [GeneratedRegex("a seat that is not due here|which that commit may not answer", RegexOptions.CultureInvariant)]
+    private static partial Regex ForeignLine();
+
+    /// <summary>A chat line received with what may not show, cleaned.</summary>
+    [GeneratedRegex("Cleaned a chat line", RegexOptions.CultureInvariant)]
+    private static partial Regex ChatLine();
+}
