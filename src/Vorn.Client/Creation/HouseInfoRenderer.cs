@@ -62,7 +62,7 @@ public sealed class HouseInfoRenderer : VersionedSubscriber<HouseInfoDataCompone
                 .Select(unit => (unit.Key, Count: AreasOf(unit.Areas).Count(other => other == area)))
                 .Where(unit => unit.Count > 0)
                 .Select(unit => L.LT(unit.Key, unit.Count));
-            return $"{L.LT($"mapNode.{area}")} - {string.Join(',', counts)}\n";
+            return L.LT("pve.startingUnits.area", L.LT($"mapNode.{area}"), L.List(counts)) + "\n";
         }
     }
 }
