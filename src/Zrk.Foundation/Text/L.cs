@@ -51,12 +51,12 @@ public static class L
     /// The texts as one list, joined two at a time by the language's pattern (<c>generic.list={0}, {1}</c>), since a
     /// text in a locale file cannot keep a space at its end.
     /// </summary>
-    public static string List(IEnumerable<string> texts) =>
+    public static string List(IEnumerable<string> texts, string joiner = ListJoiner) =>
         texts.Aggregate(
             (string?)null,
             (list, text) =>
                 list is null ? text
-                : Has(ListJoiner) ? LT(ListJoiner, list, text)
+                : Has(joiner) ? LT(joiner, list, text)
                 : $"{list}, {text}"
         ) ?? "";
 
