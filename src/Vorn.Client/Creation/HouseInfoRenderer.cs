@@ -43,7 +43,8 @@ public sealed class HouseInfoRenderer : VersionedSubscriber<HouseInfoDataCompone
             setup is null ? "?" : $"{(setup.ValueOf(attribute) ?? 0) + plus}";
     }
 
-    private static string StartingUnits(VornArchetype setup)
+    /// <summary>A line for each area where the house starts: its name, then its units, joined as its language joins them.</summary>
+    public static string StartingUnits(VornArchetype setup)
     {
         AttributeDefinition<VornNodeIndex[]>[] lineOrder =
         [
