@@ -36,10 +36,13 @@ public sealed partial class NameFormTests
             + @"|\b(a|da|di|in) (il|lo|la|le|gli)\b|\b(a|da|di|prendere|tenere|porto) (Baia|Marche|Mare|Stretto)\b",
     };
 
+    /// <summary>The languages whose names take no article, where an English one left in a name would show.</summary>
+    private static readonly string[] WithoutArticles = ["pl_PL", "ru_RU", "ja_JP", "zh_CN"];
+
     /// <summary>An article written as the start of a name, in the middle of a sentence.</summary>
     private static string Article(string articles) => $@"\p{{Ll}},? ({articles}) ";
 
-    public static TheoryData<string> Languages => [.. Faults.Keys];
+    public static TheoryData<string> Languages => [.. Faults.Keys, .. WithoutArticles];
 
     [Theory]
     [MemberData(nameof(Languages))]
@@ -111,7 +114,8 @@ public sealed partial class NameFormTests
 
     private static void AssertReads(string locale, IEnumerable<string> read)
     {
-        var faulty = read.Where(text => Regex.IsMatch(text, Faults[locale])).Distinct().ToList();
+        var faults = Faults.GetValueOrDefault(locale, @"\bThe \p{Lu}");
+        var faulty = read.Where(text => Regex.IsMatch(text, faults)).Distinct().ToList();
         Assert.True(faulty.Count == 0, string.Join("\n", faulty));
     }
 
