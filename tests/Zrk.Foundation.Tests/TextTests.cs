@@ -54,6 +54,44 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
+    public void A_sentence_takes_a_name_in_the_form_it_asks_for_from_the_name_the_rule_or_as_it_stands()
+    {
+        L.Localizer.SetPairs([
+            new("mapnode.thekospazom", "Le Kospazom"),
+            new("mapnode.thekospazom:a", "au Kospazom"),
+            new("mapnode.skorrem", "Skorrem"),
+            new("name:a", "à {0}"),
+            new("combat", "[winner] a vaincu [loser] [area:a]."),
+            new("port", "Port {0:a}, {0}, {0:zz}"),
+        ]);
+        var combat = new LocalizableTextVariables("combat")
+            .WithVar("[winner]", "house.corvane")
+            .WithVar("[area]", "mapNode.TheKospazom");
+        combat.TextVars!.WithObject("[loser]", "Ostrel");
+
+        Assert.Equal("Corvane a vaincu Ostrel au Kospazom.", combat.DisplayText);
+        Assert.Equal("Corvane a vaincu Ostrel à Skorrem.", combat.WithVar("[area]", "mapNode.Skorrem").DisplayText);
+        Assert.Equal(
+            "Port au Kospazom, Le Kospazom, Le Kospazom",
+            L.LT("port", new LocalizableText("mapNode.TheKospazom"))
+        );
+        Assert.Equal(
+            "[area:] [area:a b] [area",
+            new TextVariables("[area]", "title").Apply("[area:] [area:a b] [area")
+        );
+    }
+
+    [Fact]
+    public void A_list_is_joined_by_the_languages_pattern_or_by_commas_where_it_has_none()
+    {
+        Assert.Equal("Vorn, Corvane", new TextVariables().WithObject("[x]", new[] { "Vorn", "Corvane" }).Apply("[x]"));
+
+        L.Localizer.SetPairs([new(L.ListJoiner, "{0}、{1}")]);
+
+        Assert.Equal(("a、b、c", "a", ""), (L.List(["a", "b", "c"]), L.List(["a"]), L.List([])));
+    }
+
+    [Fact]
     public void Enumeration_members_convert_exactly_and_have_dotted_keys()
     {
         Assert.Equal("enum.Zrk.Foundation.Tests.House.Vardel", EnumUtil.GetLocalizationKey(EnumUtil.FromInt<House>(1)));

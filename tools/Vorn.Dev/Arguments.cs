@@ -12,6 +12,9 @@ public sealed class Arguments(string[] words)
 
     public bool Has(string flag) => words.Contains(flag);
 
+    /// <summary>Every word, in order.</summary>
+    public IReadOnlyList<string> Words => words;
+
     public string? Text(string option) => words.SkipWhile(word => word != option).ElementAtOrDefault(1);
 
     public int Number(string option, int fallback) =>

@@ -47,7 +47,7 @@ public sealed class CombatStrengthBreakdownRenderer : VersionedSubscriber<Combat
         {
             refreshOrNew(
                 TypeOf(OnShow.Entities.GetPlayerByAccount(support.player)),
-                L.LT("tooltip.combat.info.Support", OnShow.Entity(support.location).DisplayName()),
+                L.LT("tooltip.combat.info.Support", OnShow.Entity(support.location)?.ValueOf(TCAttributes.Name)),
                 support.supportAmt
             );
         }

@@ -43,7 +43,8 @@ public sealed class HouseInfoRenderer : VersionedSubscriber<HouseInfoDataCompone
             setup is null ? "?" : $"{(setup.ValueOf(attribute) ?? 0) + plus}";
     }
 
-    private static string StartingUnits(VornArchetype setup)
+    /// <summary>A line for each area where the house starts: its name, then its units, joined as its language joins them.</summary>
+    public static string StartingUnits(VornArchetype setup)
     {
         AttributeDefinition<VornNodeIndex[]>[] lineOrder =
         [
@@ -62,7 +63,7 @@ public sealed class HouseInfoRenderer : VersionedSubscriber<HouseInfoDataCompone
                 .Select(unit => (unit.Key, Count: AreasOf(unit.Areas).Count(other => other == area)))
                 .Where(unit => unit.Count > 0)
                 .Select(unit => L.LT(unit.Key, unit.Count));
-            return $"{L.LT($"mapNode.{area}")} - {string.Join(',', counts)}\n";
+            return L.LT("pve.startingUnits.area", L.LT($"mapNode.{area}"), L.List(counts)) + "\n";
         }
     }
 }

@@ -161,7 +161,7 @@ internal static class TrackPanels
                 Require<TextPalara>().Tooltip = L.LT(
                     "tooltip.tracks.supply.level",
                     level,
-                    string.Join(", ", armies.OrderDescending())
+                    L.List(armies.OrderDescending().Select(size => size.IntToString()))
                 );
         }
     }

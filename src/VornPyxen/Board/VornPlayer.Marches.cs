@@ -75,7 +75,7 @@ public sealed partial class VornPlayer
                 < neutral.Strength();
 
         static LocalizableText About(Entity place, string key) =>
-            new LocalizableTextVariables(key).WithVar("[area]", place.DisplayName() ?? "");
+            new LocalizableTextVariables(key).WithVar("[area]", place.NameKey());
     }
 
     /// <summary>All the support that could be given to a fight here, whoever's it is.</summary>

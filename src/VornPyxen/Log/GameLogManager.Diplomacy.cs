@@ -137,10 +137,7 @@ public sealed partial class GameLogManager
             return null;
 
         return Request(RequestSupport, computer, neighbour.AccountID)
-            .WithLogText(
-                "gamelogmessage.supportRequest",
-                Signed(computer).WithVar("[region]", region.DisplayName() ?? "")
-            )
+            .WithLogText("gamelogmessage.supportRequest", Signed(computer).WithVar("[region]", region.NameKey()))
             .WithVersion(AllianceStateVersion)
             .WithRegion(region.EntityID);
     }

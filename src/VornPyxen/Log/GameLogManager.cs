@@ -132,7 +132,7 @@ public sealed partial class GameLogManager(VornMatch vornmatch)
         foreach (var (variable, house) in houses)
             variables.WithVar(variable, house.ToString());
         if (subject is var (name, entity))
-            variables.WithVar(name, entity.DisplayName() ?? "");
+            variables.WithVar(name, entity.NameKey());
         return new GameLogMessage()
             .WithLogType(LogTypes.History)
             .WithLogText(key, variables)

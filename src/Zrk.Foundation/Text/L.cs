@@ -36,6 +36,36 @@ public static class L
     public static bool TryLocalize(string key, out string value, params object?[]? args) =>
         Localizer.TryLocalize(key, out value, args);
 
+    /// <summary>
+    /// The named text in the form that a sentence asks for by writing <c>[area:de]</c> or <c>{0:de}</c>: the
+    /// language's own form of that name (<c>mapNode.TheKospazom:de=du Kospazom</c>), or else the language's rule for
+    /// any name (<c>name:de=de {0}</c>), or else the name as it stands. A language whose names need no forms defines
+    /// none, and its sentences read as they always have.
+    /// </summary>
+    public static string Form(string key, string form) =>
+        TryLocalize($"{key}:{form}", out var own) ? own
+        : TryLocalize($"{AnyName}:{form}", out var rule, LT(key)) ? rule
+        : LT(key);
+
+    /// <summary>
+    /// The texts as one list, joined two at a time by the language's pattern (<c>generic.list={0}, {1}</c>), since a
+    /// text in a locale file cannot keep a space at its end.
+    /// </summary>
+    public static string List(IEnumerable<string> texts, string joiner = ListJoiner) =>
+        texts.Aggregate(
+            (string?)null,
+            (list, text) =>
+                list is null ? text
+                : Has(joiner) ? LT(joiner, list, text)
+                : $"{list}, {text}"
+        ) ?? "";
+
+    /// <summary>The key of the pattern that joins two items of a list.</summary>
+    public const string ListJoiner = "generic.list";
+
+    /// <summary>The stem of the keys that hold a language's rule for a form of any name.</summary>
+    public const string AnyName = "name";
+
     public static bool Has([NotNullWhen(true)] string? key) => !key.IsEmpty() && Localizer.Has(key);
 
     private sealed class Scope(ILocalizer? outer) : IDisposable

@@ -1,7 +1,7 @@
 namespace Zrk.Foundation.Text;
 
 /// <summary>A localization key that shows as the current language's text.</summary>
-public class LocalizableText(string id)
+public class LocalizableText(string id) : IFormattable
 {
     public static readonly LocalizableText Empty = new("");
 
@@ -18,5 +18,12 @@ public class LocalizableText(string id)
             ? id.IsEmpty() == ID.IsEmpty()
             : id.AsSpan().Trim('$').Equals(ID, StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>The text in one of the forms that a sentence may ask of a name.</summary>
+    public virtual string FormOf(string form) => L.Form(ID, form);
+
     public override string ToString() => DisplayText;
+
+    /// <summary>A format, as in <c>{0:de}</c>, names the form of the text that the sentence needs.</summary>
+    public string ToString(string? format, IFormatProvider? formatProvider) =>
+        format.IsEmpty() ? DisplayText : FormOf(format);
 }

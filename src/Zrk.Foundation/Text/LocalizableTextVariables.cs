@@ -11,6 +11,8 @@ public sealed class LocalizableTextVariables(string id, TextVariables? textVars 
 
     public override string DisplayText => TextVars?.Apply(base.DisplayText) ?? base.DisplayText;
 
+    public override string FormOf(string form) => TextVars?.Apply(base.FormOf(form)) ?? base.FormOf(form);
+
     public LocalizableTextVariables WithVar(string key, string val)
     {
         (TextVars ??= new()).WithVar(key, val);

@@ -44,28 +44,69 @@ public sealed class TextVariables(
         return this;
     }
 
-    /// <summary>Fills in objects, then keys, then numbers; each pass sees what the one before put in.</summary>
+    /// <summary>
+    /// Fills in objects, then keys, then numbers; each pass sees what the one before put in. A placeholder may name the
+    /// form of a name that its sentence needs, as in <c>[area:de]</c>; see <see cref="L.Form"/>.
+    /// </summary>
     public string Apply(string s)
     {
-        s = Substitute(s, varMap, Render);
-        s = Substitute(s, stringMap, key => L.LT(key) ?? "");
-        return Substitute(s, numberMap, StringUtil.IntToString);
+        s = Substitute(s, varMap, Render, RenderForm);
+        s = Substitute(s, stringMap, key => L.LT(key) ?? "", L.Form);
+        return Substitute(s, numberMap, StringUtil.IntToString, (number, _) => number.IntToString());
     }
 
-    private static string Substitute<T>(string text, Dictionary<string, T>? variables, Func<T, string?> render) =>
+    private static string Substitute<T>(
+        string text,
+        Dictionary<string, T>? variables,
+        Func<T, string?> render,
+        Func<T, string, string?> renderForm
+    ) =>
         variables?.Aggregate(
             text,
             (filled, variable) =>
-                filled.Replace(variable.Key, render(variable.Value) ?? variable.Key, StringComparison.Ordinal)
+                WithForms(
+                    filled.Replace(variable.Key, render(variable.Value) ?? variable.Key, StringComparison.Ordinal),
+                    variable.Key,
+                    form => renderForm(variable.Value, form)
+                )
         )
         ?? text;
+
+    /// <summary>Fills in <c>[area:de]</c> for the placeholder <c>[area]</c>, leaving what cannot be rendered.</summary>
+    private static string WithForms(string text, string placeholder, Func<string, string?> renderForm)
+    {
+        if (placeholder is not ['[', .., ']'])
+            return text;
+        var stem = string.Concat(placeholder.AsSpan(0, placeholder.Length - 1), FormMark);
+        for (var at = text.IndexOf(stem, StringComparison.Ordinal); at >= 0; )
+        {
+            var end = text.IndexOf(']', at + stem.Length);
+            var form = end < 0 ? "" : text[(at + stem.Length)..end];
+            var rendered = form.IsEmpty() || !form.All(char.IsAsciiLetterOrDigit) ? null : renderForm(form);
+            if (rendered is not null)
+                text = string.Concat(text.AsSpan(0, at), rendered, text.AsSpan(end + 1));
+            var resume = rendered is null ? at + stem.Length : at + rendered.Length;
+            at = resume < text.Length ? text.IndexOf(stem, resume, StringComparison.Ordinal) : -1;
+        }
+        return text;
+    }
+
+    private const string FormMark = ":";
+
+    private static string? RenderForm(object? value, string form) =>
+        value switch
+        {
+            LocalizableText text => text.FormOf(form),
+            string text => L.Form(text, form),
+            _ => Render(value),
+        };
 
     private static string? Render(object? value) =>
         value switch
         {
             int number => number.IntToString(),
             string text => text,
-            string[] texts => string.Join(", ", texts),
+            string[] texts => L.List(texts),
             LocalizableText text => text.DisplayText,
             _ => null,
         };

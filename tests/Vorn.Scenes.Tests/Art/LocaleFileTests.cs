@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Art;
 
@@ -31,7 +32,12 @@ public sealed partial class LocaleFileTests
         Assert.Empty(translated.Malformed);
         Assert.Empty(translated.Duplicates);
         Assert.Empty(english.Texts.Keys.Except(translated.Texts.Keys).Order(StringComparer.Ordinal));
-        Assert.Empty(translated.Texts.Keys.Except(english.Texts.Keys).Order(StringComparer.Ordinal));
+        Assert.Empty(
+            translated
+                .Texts.Keys.Except(english.Texts.Keys)
+                .Where(key => !IsFormOfName(key, english.Texts))
+                .Order(StringComparer.Ordinal)
+        );
     }
 
     [Theory]
@@ -120,6 +126,7 @@ public sealed partial class LocaleFileTests
         const string text = "<b>{0}</b> meets [player]\\nagain";
 
         Assert.Equal(Marks(text), Marks("[player] trifft <b>{0}</b>\\nwieder"));
+        Assert.Equal(Marks(text), Marks("[player:dat] trifft <b>{0:gen}</b>\\nwieder"));
         Assert.All(
             [
                 "<b>{0}</b> trifft [player] wieder",
@@ -144,9 +151,21 @@ public sealed partial class LocaleFileTests
                 }
             );
 
-    /// <summary>The slots, tags and line breaks of a text, in a fixed order, since a translation may move them.</summary>
+    /// <summary>
+    /// The slots, tags and line breaks of a text, in a fixed order, since a translation may move them. A slot may ask
+    /// for a form of its name (<c>[area:de]</c>), and is the same slot.
+    /// </summary>
     private static string Marks(string text) =>
-        string.Join(" ", Mark().Matches(text).Select(match => match.Value).Order(StringComparer.Ordinal));
+        string.Join(
+            " ",
+            Mark().Matches(text).Select(match => Form().Replace(match.Value, "")).Order(StringComparer.Ordinal)
+        );
+
+    /// <summary>A language's form of a name (<c>mapNode.TheKospazom:de</c>), or its rule for any name (<c>name:de</c>).</summary>
+    private static bool IsFormOfName(string key, Dictionary<string, string> english) =>
+        key.Split(':') is [var name, { Length: > 0 } form]
+        && form.All(char.IsAsciiLetterOrDigit)
+        && (english.ContainsKey(name) || name == L.AnyName);
 
     /// <summary>The file as the game reads it, with what the game would log and what it would overwrite.</summary>
     private static LocaleText Read(string locale)
@@ -165,6 +184,9 @@ public sealed partial class LocaleFileTests
 
     private sealed record LocaleText(Dictionary<string, string> Texts, List<string> Malformed, List<string> Duplicates);
 
-    [GeneratedRegex(@"\{\d+\}|\[\w+\]|<[^>]+>|\\n")]
+    [GeneratedRegex(@"\{\d+(:\w+)?\}|\[\w+(:\w+)?\]|<[^>]+>|\\n")]
     private static partial Regex Mark();
+
+    [GeneratedRegex(@":\w+(?=[\]}])")]
+    private static partial Regex Form();
 }

@@ -28,6 +28,24 @@ public sealed class LocalizationDBTests : StagedTest
     }
 
     [Fact]
+    public void A_sentence_takes_a_name_in_its_form_from_the_database_as_from_memory()
+    {
+        using var texts = new TextDatabase().Open(
+            "mapNode.TheKospazom=Der Kospazom",
+            "mapNode.TheKospazom:in=im Kospazom",
+            "mapNode.Skorrem=Skorrem",
+            "name:in=in {0}",
+            "won=Gewonnen {0:in}"
+        );
+        using var own = L.UseOwn(texts);
+
+        Assert.Equal(
+            ["Gewonnen im Kospazom", "Gewonnen in Skorrem"],
+            new[] { "mapNode.TheKospazom", "mapNode.Skorrem" }.Select(name => L.LT("won", new LocalizableText(name)))
+        );
+    }
+
+    [Fact]
     public void A_failed_prebuilt_download_is_tried_again_at_the_next_start()
     {
         var config = new TextDatabase(PrebuiltVersion: "new");

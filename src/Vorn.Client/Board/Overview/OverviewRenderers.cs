@@ -36,7 +36,10 @@ public sealed class StrategicViewPalaraAreaNameRenderer : VersionedSubscriber<En
 
     protected override void dirtyUpdate() =>
         nameText.Text =
-            (model.Is(VornTypes.Port) ? L.LT("tooltip.strategic.port", NameOf(model.Parent)) : NameOf(model)) ?? "";
+            (model.Is(VornTypes.Port) ? L.LT("tooltip.strategic.port", NameTextOf(model.Parent)) : NameOf(model)) ?? "";
 
     private static string? NameOf(EntityComponent? area) => area?.TryGetOne<NameData>()?.Name;
+
+    /// <summary>The name as a text, so that the sentence can take it in the form it needs.</summary>
+    private static LocalizableText? NameTextOf(EntityComponent? area) => area?.TryGetOne<NameData>()?.Value;
 }

@@ -7,5 +7,5 @@ public sealed class OrderTrayGroup : SceneComponent
     public Label caption { get; set; } = null!;
 
     public void Name(IEnumerable<OrderTypes> types) =>
-        caption.Text = string.Join(" / ", types.Select(type => L.LT($"ordertray.{type}")));
+        caption.Text = L.List(types.Select(type => L.LT($"ordertray.{type}")), joiner: "ordertray.either");
 }

@@ -91,7 +91,7 @@ public static partial class AllianceMessenger
         var board = vornMatch.MatchData.AnimationEntities;
         var variables = new TextVariables("[player]", NameOf(requester));
         if (region is not null)
-            variables.WithVar("[region]", RegionWarningRenderer.NameOf(board[region]));
+            variables.WithVar("[region]", RegionWarningRenderer.NameKeyOf(board[region]));
 
         var entry = Compose(LogTypes.Private, requester, receiver, flavor, key, variables)
             .WithRound(board.Playmat.ValueOf(TCAttributes.OnTurn) ?? 0);

@@ -45,9 +45,16 @@ public sealed class RegionWarningRenderer : Subscriber<LogMessageDataComponent>
 
     /// <summary>A port goes by the name of its land.</summary>
     public static string NameOf(EntityComponent region) =>
-        region is { Parent: { } land } && region.ValueOf(VornAttributes.VornType) == VornTypes.Port
-            ? L.LT("alliance.port", NameOf(land))
+        IsPort(region, out var land)
+            ? new LocalizableTextVariables("alliance.port").WithVar("[area]", NameKeyOf(land)).DisplayText
             : region.ValueOf(TCAttributes.Name)?.DisplayText ?? "";
+
+    /// <summary>The key of the area's name, which a sentence turns into the form it needs; a port's is its land's.</summary>
+    public static string NameKeyOf(EntityComponent region) =>
+        IsPort(region, out var land) ? NameKeyOf(land) : region.ValueOf(TCAttributes.Name)?.ID ?? "";
+
+    private static bool IsPort(EntityComponent region, [NotNullWhen(true)] out EntityComponent? land) =>
+        (land = region.ValueOf(VornAttributes.VornType) == VornTypes.Port ? region.Parent : null) is not null;
 
     protected override void modelChanged() =>
         regionText.Text = MatchPlayers.Shown.TryGetValue(model.Region, out var region) ? NameOf(region) : "";

@@ -1,0 +1,45 @@
+using System.Text.RegularExpressions;
+using Vorn.Testing.Texts;
+
+namespace Vorn.Scenes.Tests.Art;
+
+/// <summary>Every text of a language keeps to the words and the form of address that its glossary names.</summary>
+public sealed class WordingTests
+{
+    /// <summary>What each glossary rules out, and why.</summary>
+    public static TheoryData<string, string, string> Ruled =>
+        new()
+        {
+            { "de_DE", @"\b(Ihr|Euch|Euer|Eure[mnrs]?)\b", "the game says du throughout, the tutor too" },
+            { "de_DE", "Szenariotafel|wählt den Rückzug", "the Goals sheet; where the beaten army falls back" },
+            { "fr_FR", "panneau du scénario|choisit la retraite", "the Goals sheet; where the beaten army falls back" },
+            {
+                "es_ES",
+                "panel del escenario|eligiendo la retirada",
+                "the Goals sheet; where the beaten army falls back"
+            },
+            {
+                "it_IT",
+                "riquadro dello scenario|scegliendo la ritirata",
+                "the Goals sheet; where the beaten army falls back"
+            },
+            { "pl_PL", "panelu scenariusza", "the Goals sheet" },
+            { "ru_RU", "панели сценария", "the Goals sheet" },
+            { "ja_JP", "(?<![A-Za-z従])家(?![門々])", "a noble house is 家門; 家 alone reads as a home" },
+            { "ja_JP", "シナリオパネル", "the Goals sheet" },
+            { "zh_CN", "剧本面板", "the Goals sheet" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Ruled))]
+    public void No_text_uses_what_the_glossary_rules_out(string locale, string pattern, string because)
+    {
+        var faulty = TranslationSources
+            .Read(TranslationSources.LocalePath(TranslationSources.Texts, locale))
+            .Where(text => Regex.IsMatch(text.Value, pattern))
+            .Select(text => $"{text.Key}={text.Value}")
+            .ToList();
+
+        Assert.True(faulty.Count == 0, $"{because}:\n{string.Join("\n", faulty)}");
+    }
+}
