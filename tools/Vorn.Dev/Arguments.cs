@@ -8,8 +8,6 @@ public sealed class Arguments(string[] words)
     /// <summary>The first word, unless it is an option.</summary>
     public string? Operand => words is [var first, ..] && !first.StartsWith('-') ? first : null;
 
-    public IReadOnlyList<string> Words => words;
-
     public bool Has(string flag) => words.Contains(flag);
 
     /// <summary>Every word, in order.</summary>
