@@ -1,7 +1,9 @@
 using System.Xml.Linq;
+using PelmoraNet.Foundation;
+using PelmoraNet.Overlay;
 using Stage;
-using Stage.Platform;
 using Stage.Widgets;
+using Vorn.Client.Navigation;
 using Vorn.Testing.Online;
 using static Vorn.Testing.Online.OnlineWorld;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;
@@ -32,12 +34,12 @@ public sealed class ServicesLanguageTests : IAsyncLifetime
 
     /// <summary>An earlier version stored English as the services' language for a Polish game.</summary>
     [Fact]
-    public void A_Polish_game_signs_in_through_Polish_panels_whatever_language_the_services_kept()
+    public void A_Polish_game_signs_in_and_shows_the_account_in_Polish_whatever_language_the_services_kept()
     {
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
         using var game = world.StartGame(
             locale: Locale.pl_PL,
-            beforeStart: () => Preferences.SetString("CurrentLanguage", "en_US")
+            beforeStart: () => Stage.Platform.Preferences.SetString("CurrentLanguage", "en_US")
         );
 
         game.Click("menu.online");
@@ -53,6 +55,25 @@ public sealed class ServicesLanguageTests : IAsyncLifetime
         Settle(game.Host);
 
         Assert.True(Menus.Shows("Podaj swoją nazwę użytkownika lub adres e-mail."));
+        Assert.DoesNotContain(Menus.Labels, label => English.Contains(label.Text));
+
+        Type(game, "SSO.LoginPanel.Placeholder", "Corvane");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
+        Type(game, "SSO.Password", "salt-and-iron");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => IsSignedIn && Director.ActiveScene.Name == SceneNames.Lobby, "the lobby");
+        Settle(game.Host);
+        game.Click("Back");
+        Until(game.Host, () => Director.Find<LoginBannerContentController>() is not null, "the landing's banner");
+        Settle(game.Host);
+        Director.Find<LoginBannerContentController>()!.OnAccountButtonClicked();
+        Until(game.Host, () => Director.Find<UserAccountContentController>() is not null, "the account panel");
+        Director.Find<UserAccountContentController>()!.OnToggleSDKVersion();
+        Settle(game.Host);
+
+        Assert.True(Menus.Shows("Wersja " + SDKVersionManager.Version));
+        Assert.True(Menus.Shows("Data rejestracji"));
         Assert.DoesNotContain(Menus.Labels, label => English.Contains(label.Text));
     }
 }
