@@ -157,9 +157,9 @@ public sealed class UserAccountContentController : SceneComponent
         if (!getMyPasswordResultLabel.Exists())
             return;
 
-        getMyPasswordResultLabel.Text = error is null
-            ? "We sent you an e-mail. Please follow the instructions"
-            : "An error occured, please try again later";
+        getMyPasswordResultLabel.Text = CoreApplication.Instance.LocalizationManager.GetLocalizedText(
+            error is null ? "UserAccount.ResetPassword.Sent" : "UserAccount.ResetPassword.Failed"
+        );
         getMyPasswordResultLabel.SceneObject.Active = true;
         getMyPasswordButton.SceneObject.Active = false;
     }

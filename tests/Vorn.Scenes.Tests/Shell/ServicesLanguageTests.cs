@@ -75,5 +75,9 @@ public sealed class ServicesLanguageTests : IAsyncLifetime
         Assert.True(Menus.Shows("Wersja " + SDKVersionManager.Version));
         Assert.True(Menus.Shows("Data rejestracji"));
         Assert.DoesNotContain(Menus.Labels, label => English.Contains(label.Text));
+
+        // The stand-in has no way to reset a password, so the request fails.
+        Director.Find<UserAccountContentController>()!.OnGetMyPasswordButtonClicked();
+        Until(game.Host, () => Menus.Shows("Wystąpił błąd. Spróbuj ponownie później."), "the reset's outcome");
     }
 }
