@@ -18,6 +18,7 @@ public sealed class LocalizationManager
         [SystemLanguage.Italian] = Language.it_IT,
         [SystemLanguage.Japanese] = Language.ja_JP,
         [SystemLanguage.Korean] = Language.ko_KR,
+        [SystemLanguage.Polish] = Language.pl_PL,
         [SystemLanguage.Portuguese] = Language.pt_PT,
         [SystemLanguage.Russian] = Language.ru_RU,
         [SystemLanguage.Spanish] = Language.es_ES,
@@ -38,7 +39,7 @@ public sealed class LocalizationManager
     public event Action<LocalizationManager>? OnLanguageChanged;
     public event Action? LocalizationManagerInitializedEvent;
 
-    /// <summary>The names are what is stored.</summary>
+    /// <summary>The names are what is stored. A new language goes at the end, so that no value changes.</summary>
     public enum Language
     {
         unknown,
@@ -56,6 +57,7 @@ public sealed class LocalizationManager
         ru_RU,
         es_ES,
         sv_SE,
+        pl_PL,
     }
 
     public static Language DefaultLanguage => Language.en_US;

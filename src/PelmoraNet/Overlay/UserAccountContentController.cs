@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace PelmoraNet.Overlay;
 
 /// <summary>Fills the account panel, and does what its buttons ask.</summary>
@@ -119,7 +121,13 @@ public sealed class UserAccountContentController : SceneComponent
     }
 
     private void _updateTitle() =>
-        title?.Text = _displaySDKVersion ? "Version " + SDKVersionManager.Version : "PelmoConnect";
+        title?.Text = _displaySDKVersion
+            ? string.Format(
+                CultureInfo.InvariantCulture,
+                CoreApplication.Instance.LocalizationManager.GetLocalizedText("UserAccount.Version"),
+                SDKVersionManager.Version
+            )
+            : "PelmoConnect";
 
     private void Fill(User user)
     {
@@ -149,9 +157,9 @@ public sealed class UserAccountContentController : SceneComponent
         if (!getMyPasswordResultLabel.Exists())
             return;
 
-        getMyPasswordResultLabel.Text = error is null
-            ? "We sent you an e-mail. Please follow the instructions"
-            : "An error occured, please try again later";
+        getMyPasswordResultLabel.Text = CoreApplication.Instance.LocalizationManager.GetLocalizedText(
+            error is null ? "UserAccount.ResetPassword.Sent" : "UserAccount.ResetPassword.Failed"
+        );
         getMyPasswordResultLabel.SceneObject.Active = true;
         getMyPasswordButton.SceneObject.Active = false;
     }

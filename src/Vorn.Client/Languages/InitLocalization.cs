@@ -4,7 +4,10 @@ using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
 namespace Vorn.Client.Languages;
 
-/// <summary>Serves the game's texts in a language. A key that its file lacks keeps the text of an earlier language.</summary>
+/// <summary>
+/// Serves the game's texts in a language, and the online services' in the same. A key that the game's file lacks keeps
+/// the text of an earlier language.
+/// </summary>
 public sealed class InitLocalization(Locale locale, bool debugMode) : Command
 {
     protected override IEnumerator execute()
@@ -24,6 +27,7 @@ public sealed class InitLocalization(Locale locale, bool debugMode) : Command
         var pairs = LocaleFile.Parse(Read());
         if (!database.InTransaction(() => database.SetPairs(pairs)))
             database.SetPairs(pairs);
+        ServicesLanguage.Follow(locale);
     }
 
     private string Read()

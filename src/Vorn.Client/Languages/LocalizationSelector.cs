@@ -1,7 +1,6 @@
 using PelmoraNet.Foundation;
 using Vorn.Client.Navigation;
 using Vorn.Client.Options;
-using Language = PelmoraNet.Localization.LocalizationManager.Language;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
 namespace Vorn.Client.Languages;
@@ -58,23 +57,11 @@ public sealed class LocalizationSelector : SceneComponent
 
     protected override void OnFrame() => confirmButton?.Interactable = localeToConfirm != Prefs.SavedLocale.Value;
 
-    private static Language ServicesLanguage(Locale locale) =>
-        locale switch
-        {
-            Locale.en_US => Language.en_US,
-            Locale.de_DE => Language.de_DE,
-            Locale.es_ES => Language.es_ES,
-            Locale.fr_FR => Language.fr_FR,
-            Locale.it_IT => Language.it_IT,
-            _ => Language.unknown,
-        };
-
     private IEnumerator SwitchLanguage()
     {
         yield return new InitLocalization(localeToConfirm, debugMode: false);
         Prefs.SavedLocale.Set(localeToConfirm);
         Prefs.LastMenuAnimatorState.Set(MenuStateReloader.Settings);
-        CoreApplication.Instance.LocalizationManager.CurrentLanguage = ServicesLanguage(localeToConfirm);
         Finder.TryFind<VornBaseMatch>()?.Cleanup();
         OnlineServices.Transitions.DisplayScene(SceneNames.Landing, forceReload: true);
         OnlineServices.Transitions.SceneDidLoad += AnnounceChange;

@@ -56,8 +56,19 @@ public static class OnlineApplication
                 StagingNetworkParameters = network,
                 ProdNetworkParameters = network,
                 InterfaceSkin = PopUps.Skin(),
-                // The languages in which the services' own panels are written; the others read English there.
-                supportedLanguages = [Language.en_US, Language.de_DE, Language.fr_FR, Language.es_ES, Language.it_IT],
+                // The languages in which the services' own panels are written: every language of the game.
+                supportedLanguages =
+                [
+                    Language.en_US,
+                    Language.de_DE,
+                    Language.fr_FR,
+                    Language.es_ES,
+                    Language.it_IT,
+                    Language.pl_PL,
+                    Language.ru_RU,
+                    Language.ja_JP,
+                    Language.zh_CN,
+                ],
             },
             new CoreApplicationDelegate(),
             new SceneTransitionManager { fadingColor = Palette.Night },

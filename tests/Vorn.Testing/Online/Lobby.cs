@@ -13,6 +13,7 @@ using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 using VornPyxen.networking.protobuf;
 using Zrk.Client.Scenes;
+using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 using ProtoHouse = VornPyxen.networking.protobuf.House;
 
 namespace Vorn.Testing.Online;
@@ -39,11 +40,11 @@ public sealed class Lobby : IAsyncDisposable
     /// <summary>The matches that the lobby has handed over to be played.</summary>
     public List<(long GameId, bool Rejoin)> Started { get; } = [];
 
-    public static async Task<Lobby> OpenAsync(Resolution? size = null)
+    public static async Task<Lobby> OpenAsync(Resolution? size = null, Locale? locale = null)
     {
         var world = await OnlineWorld.StartAsync();
         var account = world.Web.AddAccount(Login, Password, "corvane@example.org");
-        var game = world.StartGame(size);
+        var game = world.StartGame(size, locale);
         var lobby = new Lobby(world, game, account.Id);
         try
         {

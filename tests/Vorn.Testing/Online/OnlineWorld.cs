@@ -7,6 +7,7 @@ using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Testing.Client;
+using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
 namespace Vorn.Testing.Online;
 
@@ -48,10 +49,11 @@ public sealed class OnlineWorld : IAsyncDisposable
     public static async Task<OnlineWorld> StartAsync() => new(await WebServicesStandIn.StartAsync());
 
     /// <summary>Starts the game at its landing screen with the settings as they are.</summary>
-    public Menus StartGame(Resolution? size = null)
+    /// <param name="locale">The language that the player has chosen; by default the device's.</param>
+    public Menus StartGame(Resolution? size = null, Locale? locale = null, Action? beforeStart = null)
     {
         WriteSettings();
-        return new Menus(size, install: install.FullName);
+        return new Menus(size, beforeStart, install: install.FullName, locale: locale);
     }
 
     public void WriteSettings() =>

@@ -6,6 +6,7 @@ using PelmoraNet.Overlay;
 using Stage;
 using Stage.Interface;
 using Stage.Platform;
+using Stage.Widgets;
 using Vorn.Testing.Online;
 using static Vorn.Testing.Online.OnlineWorld;
 
@@ -74,7 +75,7 @@ public sealed class CommunityShots : IShotSet
             showcase.Product(7, "Harbour Lights", status: "soon"),
         ];
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
-        using var game = world.StartGame();
+        using var game = world.StartGame(locale: ShotsVerb.Locale);
         game.Host.Resize(size.Width, size.Height);
         Settle(game.Host, 0.5f);
         void Shoot(string name) => game.Host.Shot(Path.Combine(folder, $"community-{name}-{size.Height}.png"));
@@ -110,7 +111,21 @@ public sealed class CommunityShots : IShotSet
         Director.Find<InterstitialPopup>()!.Dismiss();
         Settle(game.Host, 1);
 
-        SignInAs(game, "Corvane", "salt-and-iron");
+        game.Click("menu.online");
+        Until(game.Host, () => Showing<Selectable>("SSO.Start.Yes"), "the sign-in panel");
+        Settle(game.Host, 1);
+        Shoot("sign-in");
+        Press(game, "SSO.Start.Yes");
+        Until(game.Host, () => Showing<TextField>("SSO.LoginPanel.Placeholder"), "the login panel");
+        Type(game, "SSO.LoginPanel.Placeholder", "Corvane");
+        Settle(game.Host, 1);
+        Shoot("sign-in-login");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
+        Settle(game.Host, 1);
+        Shoot("sign-in-password");
+        Type(game, "SSO.Password", "salt-and-iron");
+        Press(game, "SSO.Continue");
         var server = CoreApplication.Instance.ScalableServerManager!;
         Until(game.Host, () => server.AuthenticationWorkflow.IsAuthenticated, "the game server");
         server.LobbyWorkflow.EnterLobby();
