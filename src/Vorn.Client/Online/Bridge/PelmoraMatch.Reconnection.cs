@@ -214,12 +214,14 @@ public sealed partial class PelmoraMatch
             return;
         var held = currentGameState?.GameActions.Count ?? 0;
         // Written before the server took a commit that this client sent meanwhile: its acknowledgement and the
-        // notices that follow it bring the rest, and the turn the report names is played already.
+        // notices that follow it bring the rest, and the turn the report names is played already. Unless the server
+        // has lost what this client played, which is asked as at an old notice.
         if (state.GameActions.Count < held)
         {
             Warn(
                 $"Ignoring a report of turn {report.TurnIndex} with {state.GameActions.Count} actions, older than the {held} held"
             );
+            AskWhetherTheServerIsBehind();
             return;
         }
         applyGameActions([.. state.GameActions], Math.Min(held, state.GameActions.Count), state.GameActions.Count);
