@@ -55,4 +55,14 @@ public sealed class LineBreakTests
         var width = plain.Measure().X;
         Assert.Equal(2 * marked.Measure().Y, marked.Measure(width * 0.8f).Y, 0.01f);
     }
+
+    [Fact]
+    public void Japanese_and_chinese_are_never_slanted_though_their_words_are_set_in_italics()
+    {
+        var italic = new Font("serif", Italic: true);
+
+        Assert.False(Typeface.Of(italic, 'あ').Slanted);
+        Assert.False(Typeface.Of(italic, '军').Slanted);
+        Assert.True(Typeface.Of(italic, 'a').Slanted);
+    }
 }
