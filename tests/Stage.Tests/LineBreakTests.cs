@@ -44,6 +44,24 @@ public sealed class LineBreakTests
     public void A_line_may_start_only_where_the_language_allows(string language, string text, string pieces) =>
         Assert.Equal(pieces, Pieces(text, language));
 
+    [Theory]
+    // A Japanese phrase keeps its particles and endings; a Chinese one its particles.
+    [InlineData(
+        "ja-JP",
+        "敵の軍勢が港に着きます。そして何も起こらない。",
+        "敵の|軍勢が|港に|着きます。そして|何も|起こらない。"
+    )]
+    [InlineData("zh-CN", "你的军队到达了港口，敌人没有发现。", "你的|军队|到达了|港口，敌人|没有|发现。")]
+    // Names and labels too short to wrap, and texts that a translator marked, are kept as they are.
+    [InlineData("ja-JP", "Vardel家の臣従家", "Vardel家の臣従家")]
+    [InlineData(
+        "ja-JP",
+        "敵の軍勢が港に\u200B着きます。そして何も起こらない。",
+        "敵の軍勢が港に|着きます。そして何も起こらない。"
+    )]
+    public void Phrases_are_marked_where_a_reader_may_break_them(string language, string text, string marked) =>
+        Assert.Equal(marked, PhraseMarks.Insert(text, language).Replace(Mark, '|'));
+
     [Fact]
     public void A_phrase_mark_takes_no_room_and_is_not_drawn()
     {

@@ -59,7 +59,9 @@ public static partial class LineBreaks
             return false;
         if (before == Picture || after == Picture)
             return false;
-        return !phrased || marked || !(IsCjk(before) || IsCjk(after));
+        return !phrased
+            || marked
+            || !(char.IsLetter(before) && char.IsLetter(after) && (IsCjk(before) || IsCjk(after)));
     }
 
     /// <summary>
