@@ -83,4 +83,17 @@ public sealed class LineBreakTests
         Assert.False(Typeface.Of(italic, '军').Slanted);
         Assert.True(Typeface.Of(italic, 'a').Slanted);
     }
+
+    [Fact]
+    public void A_layout_tells_where_it_had_to_break_a_phrase_and_which_letters_no_font_draws()
+    {
+        var style = new TextStyle(Font.Default, 20);
+        var phrase = new TextLayout($"持ち時間は残り少ない{Mark}です", style);
+        var unknown = new TextLayout("a \uE000 b", style);
+
+        phrase.Arrange(new Vector2(phrase.Measure().X * 0.6f, 200), Vector2.Zero, wrap: true, 20);
+        Assert.Equal(('り', '少'), phrase.ForcedBreaks.Single());
+        Assert.Equal(['\uE000'], unknown.MissingCharacters);
+        Assert.Empty(new TextLayout($"敵が{Mark}港に", style).MissingCharacters);
+    }
 }
