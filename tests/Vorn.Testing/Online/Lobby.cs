@@ -39,11 +39,15 @@ public sealed class Lobby : IAsyncDisposable
     /// <summary>The matches that the lobby has handed over to be played.</summary>
     public List<(long GameId, bool Rejoin)> Started { get; } = [];
 
-    public static async Task<Lobby> OpenAsync(Resolution? size = null)
+    /// <param name="locale">The language that the player has chosen; by default the device's.</param>
+    public static async Task<Lobby> OpenAsync(
+        Resolution? size = null,
+        Zrk.Client.Localization.TextLocalization.Locale? locale = null
+    )
     {
         var world = await OnlineWorld.StartAsync();
         var account = world.Web.AddAccount(Login, Password, "corvane@example.org");
-        var game = world.StartGame(size);
+        var game = world.StartGame(size, locale);
         var lobby = new Lobby(world, game, account.Id);
         try
         {

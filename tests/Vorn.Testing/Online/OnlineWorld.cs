@@ -48,10 +48,11 @@ public sealed class OnlineWorld : IAsyncDisposable
     public static async Task<OnlineWorld> StartAsync() => new(await WebServicesStandIn.StartAsync());
 
     /// <summary>Starts the game at its landing screen with the settings as they are.</summary>
-    public Menus StartGame(Resolution? size = null)
+    /// <param name="locale">The language that the player has chosen; by default the device's.</param>
+    public Menus StartGame(Resolution? size = null, Zrk.Client.Localization.TextLocalization.Locale? locale = null)
     {
         WriteSettings();
-        return new Menus(size, install: install.FullName);
+        return new Menus(size, install: install.FullName, locale: locale);
     }
 
     public void WriteSettings() =>

@@ -22,14 +22,14 @@ public sealed class ChoiceShots : IShotSet
     {
         foreach (var (width, height) in new[] { (1920, 1080), (1280, 720) })
         {
-            using (var game = new Game(width, height))
+            using (var game = new Game(width, height, locale: ShotsVerb.Locale))
                 OwnRound(game, name => Shoot(game, name));
-            using (var game = new Game(width, height))
+            using (var game = new Game(width, height, locale: ShotsVerb.Locale))
                 Vassals(game, name => Shoot(game, name));
             var met = new HashSet<string>();
             foreach (var (variant, seed, layOut) in Matches)
             {
-                using var game = new Game(width, height);
+                using var game = new Game(width, height, locale: ShotsVerb.Locale);
                 EveryQuestion(game, variant, seed, layOut, met, name => Shoot(game, name));
             }
 

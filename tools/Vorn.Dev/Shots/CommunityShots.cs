@@ -74,7 +74,7 @@ public sealed class CommunityShots : IShotSet
             showcase.Product(7, "Harbour Lights", status: "soon"),
         ];
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
-        using var game = world.StartGame();
+        using var game = world.StartGame(locale: ShotsVerb.Locale);
         game.Host.Resize(size.Width, size.Height);
         Settle(game.Host, 0.5f);
         void Shoot(string name) => game.Host.Shot(Path.Combine(folder, $"community-{name}-{size.Height}.png"));

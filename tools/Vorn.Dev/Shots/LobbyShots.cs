@@ -24,7 +24,7 @@ public sealed class LobbyShots : IShotSet
 
     private static async Task Tour(string folder, Resolution size)
     {
-        await using var lobby = await Lobby.OpenAsync(size);
+        await using var lobby = await Lobby.OpenAsync(size, ShotsVerb.Locale);
         var server = lobby.Server;
         server.Name(Mendra, "Mendra");
         server.Name(Halvik, "Halvik");
