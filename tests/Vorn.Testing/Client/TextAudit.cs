@@ -68,9 +68,11 @@ public static class TextAudit
 
     /// <summary>
     /// Whether the last line holds a word alone, below others of its paragraph. A name of two words set one above the
-    /// other, as the map sets its areas' names, has no word alone.
+    /// other, as the map sets its areas' names, has no word alone. Japanese and Chinese, which do not part their words
+    /// by spaces, keep a last line long by the layout's own rule.
     /// </summary>
     private static bool EndsAlone(Label label) =>
         label.Breaks is { Lines: > 1, WordsOnLast: 1 }
+        && !RichText.Strip(label.Text).Any(LineBreaks.IsCjk)
         && RichText.Strip(label.Text).Split('\n')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length > 2;
 }
