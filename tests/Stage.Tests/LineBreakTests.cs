@@ -31,6 +31,7 @@ public sealed class LineBreakTests
     // A last line of one or two characters goes up to the line before.
     [InlineData("ja-JP", "何も\u200B起こら\u200Bない。", "何も|起こらない。")]
     [InlineData("ja-JP", "城を\u200B得る。", "城を得る。")]
+    [InlineData("zh-CN", "Vusoth边境", "Vusoth|边境")]
     // A number keeps its counter and its other half; a count reads as one.
     [InlineData("ja-JP", "城の\u200B保持：\u200B3／7", "城の|保持：3／7")]
     [InlineData("ja-JP", "第3ラウンド／全10ラウンド", "第3ラ|ウ|ン|ド／全10ラ|ウンド")]

@@ -50,7 +50,7 @@ public static partial class LineBreaks
     static bool Allowed(string text, int place, bool phrased)
     {
         var marked = text[place - 1] == PhraseMark;
-        var before = marked && place > 1 ? text[place - 2] : text[place - 1];
+        var before = Before(text, place);
         var after = text[place];
         if (char.IsWhiteSpace(before) || after == '\n')
             return true;
@@ -80,10 +80,15 @@ public static partial class LineBreaks
                 unbroken = false;
             else if (character != PhraseMark && !IsPunctuation(character))
                 left++;
-            if (unbroken && left < LeastOnLastLine && IsCjk(text[place]))
+            // A short word after a name in letters is a line of its own ("Vusoth / 边境"); only a cut inside the
+            // characters of the language is held back.
+            if (unbroken && left < LeastOnLastLine && IsCjk(text[place]) && IsCjk(Before(text, place)))
                 starts[place] = false;
         }
     }
+
+    static char Before(string text, int place) =>
+        text[place - 1] == PhraseMark && place > 1 ? text[place - 2] : text[place - 1];
 
     static bool IsPunctuation(char character) =>
         char.GetUnicodeCategory(character)
