@@ -33,8 +33,9 @@ public sealed class LineBreakTests
     [InlineData("ja-JP", "城を\u200B得る。", "城を得る。")]
     [InlineData("zh-CN", "Vusoth边境", "Vusoth|边境")]
     // A number keeps its counter and its other half; a count reads as one.
-    [InlineData("ja-JP", "城の\u200B保持：\u200B3／7", "城の|保持：3／7")]
+    [InlineData("ja-JP", "城の\u200B保持：\u200B3／7", "城の|保持：|3／7")]
     [InlineData("ja-JP", "第3ラウンド／全10ラウンド", "第3ラ|ウ|ン|ド／全10ラ|ウンド")]
+    [InlineData("ja-JP", "権力を\u200B2得る\u200Bことが\u200Bできる。", "権力を|2得る|ことが|できる。")]
     [InlineData("en-US", "Castles held: 3 of 7 so far", "Castles|held:|3 of 7|so|far")]
     [InlineData("de-DE", "Burgen: 3 von 7 gehalten", "Burgen:|3 von 7|gehalten")]
     // Closing punctuation never starts a line, nor does opening punctuation end one; nor small kana in Japanese.
@@ -52,6 +53,7 @@ public sealed class LineBreakTests
         "敵の軍勢が港に着きます。そして何も起こらない。",
         "敵の|軍勢が|港に|着きます。そして|何も|起こらない。"
     )]
+    [InlineData("ja-JP", "勝利した場合、権力を2得る。", "勝利した|場合、権力を|2得る。")]
     [InlineData("zh-CN", "你的军队到达了港口，敌人没有发现。", "你的|军队|到达了|港口，敌人|没有|发现。")]
     // Names and labels too short to wrap, and texts that a translator marked, are kept as they are.
     [InlineData("ja-JP", "Vardel家の臣従家", "Vardel家の臣従家")]

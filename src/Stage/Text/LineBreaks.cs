@@ -54,14 +54,15 @@ public static partial class LineBreaks
         var after = text[place];
         if (char.IsWhiteSpace(before) || after == '\n')
             return true;
-        // A number keeps its unit, its counter and its other half ("3／4", "第3ラウンド"); a picture keeps its words.
-        if (char.IsDigit(before) || char.IsDigit(after) || before is '/' or '／' || after is '/' or '／')
+        // A count keeps its halves ("3／4"), and a number its unit and counter ("第3ラウンド") unless a phrase ends
+        // between them; a picture keeps the words beside it.
+        if (before is '/' or '／' || after is '/' or '／')
             return false;
-        if (before == Picture || after == Picture)
+        if (marked)
+            return true;
+        if (char.IsDigit(before) || char.IsDigit(after) || before == Picture || after == Picture)
             return false;
-        return !phrased
-            || marked
-            || !(char.IsLetter(before) && char.IsLetter(after) && (IsCjk(before) || IsCjk(after)));
+        return !phrased || !(char.IsLetter(before) && char.IsLetter(after) && (IsCjk(before) || IsCjk(after)));
     }
 
     /// <summary>

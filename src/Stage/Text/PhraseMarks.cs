@@ -41,12 +41,13 @@ public static class PhraseMarks
     static bool EndsPhrase(string before, string word, string language)
     {
         var (last, first) = (before[^1], word[0]);
-        if (!IsLetter(last) || !IsLetter(first))
-            return false;
-        return language.StartsWith("ja", StringComparison.Ordinal)
-            ? IsHiragana(last) && !IsHiragana(first)
-            // A word of one character stays with its neighbour of one, which ICU's dictionary often split from it.
-            : !(word.Length == 1 && ChineseParticles.Contains(first)) && (before.Length > 1 || word.Length > 1);
+        if (language.StartsWith("ja", StringComparison.Ordinal))
+            return IsHiragana(last) && (IsLetter(first) && !IsHiragana(first) || char.IsAsciiDigit(first));
+        // A word of one character stays with its neighbour of one, which ICU's dictionary often split from it.
+        return IsLetter(last)
+            && IsLetter(first)
+            && !(word.Length == 1 && ChineseParticles.Contains(first))
+            && (before.Length > 1 || word.Length > 1);
     }
 
     static bool IsLetter(char character) => LineBreaks.IsCjk(character) && char.IsLetter(character);
