@@ -111,7 +111,7 @@ public sealed class ChoiceShots : IShotSet
 
         game.PlayUntilAsked(QuestionKinds.Falcon);
         shoot("falcon");
-        player.Hand.Press("Look at the threat card");
+        player.Hand.Press(Zrk.Foundation.Text.L.LT("VornPyxen.match.actions.ViewGrellanChoice"));
 
         game.PlayUntilAsked(QuestionKinds.March);
         shoot("march-units");
