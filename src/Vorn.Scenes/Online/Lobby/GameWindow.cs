@@ -191,7 +191,7 @@ internal sealed class GameWindow
     /// <summary>A private game asks for its password before the join goes out.</summary>
     private static SceneObject PasswordPanel(OnlineHouseSelection selection)
     {
-        var field = TextField("lobby.password.placeholder").Named("Password").Width(360);
+        var field = TextField("lobby.password.placeholder").Named("Password").Width(320);
         field.IsPassword = true;
         var panel = new LobbyEnterPasswordPanel { passwordInput = field, houseSelection = selection };
         field.Entered.Add(_ => panel.Event_ConfirmPassword());
