@@ -619,7 +619,9 @@ public sealed partial class GameServerStandIn
     {
         if (tables.GetValueOrDefault(request.GameId) is not { } table)
             return;
-        table.Results.Add([.. request.FinalScores]);
+        // A client that does not know its result arrived sends it again, and is told the same outcome.
+        if (table.Status != GameStatus.Over)
+            table.Results.Add([.. request.FinalScores]);
         table.Status = GameStatus.Over;
         Reply(client, id, Numbered(508, m => m.GameOutcomeRequest = new() { GameId = table.GameId }));
     }

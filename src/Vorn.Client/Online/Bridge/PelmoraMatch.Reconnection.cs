@@ -88,6 +88,7 @@ public sealed partial class PelmoraMatch
         gameActionsSnapshot = null;
         ResumeMatch();
         TakeUpEarlyTimeouts();
+        SendResultIfLost(report);
     }
 
     /// <summary>Raised when a rejoin could not learn where the game stands.</summary>
@@ -172,6 +173,8 @@ public sealed partial class PelmoraMatch
     {
         Say(" disconnected from server");
         isDisconnected = true;
+        // A reply comes only on the connection that took the request.
+        resultOnItsWay = false;
     }
 
     private void onConnectedToServer()
@@ -233,6 +236,7 @@ public sealed partial class PelmoraMatch
         CheckHandedIn(state, settledBefore: report.TurnIndex);
         if (isSimultaneousAction)
             commitQueuedSimultaneousActions(report);
+        SendResultIfLost(report);
 
         if (isSimultaneousAction)
         {
