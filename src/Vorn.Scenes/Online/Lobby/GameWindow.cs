@@ -39,6 +39,8 @@ internal sealed class GameWindow
         var leave = Button("lobby.leavegame").MinWidth(200).Height(52).Named("Leave");
         var leaving = new LobbyLeaveGameButton { leaveGameButton = leave.SceneObject };
         leave.Clicked.Add(leaving.Event_LeaveLobbyGame);
+        // Whichever way the seat is given up, the player has no more business at this table.
+        leave.Clicked.Add(close);
         var forfeit = Button("lobby.forfeit").MinWidth(200).Height(52).Named("Forfeit");
         var forfeiting = new LobbyGameForfeitButton { forfeitButton = forfeit.SceneObject };
         forfeit.Clicked.Add(forfeiting.Event_Forfeit);
