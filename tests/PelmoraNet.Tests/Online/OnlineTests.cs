@@ -117,6 +117,23 @@ public sealed class OnlineTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Enter_in_the_login_and_in_the_password_goes_on_as_the_button_does()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame();
+
+        game.Click("menu.online");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", "Corvane");
+        game.Host.Press(Stage.Platform.Key.Return);
+        Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
+        Type(game, "SSO.Password", "salt-and-iron");
+        game.Host.Press(Stage.Platform.Key.Return);
+
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+    }
+
+    [Fact]
     public void A_stored_sign_in_outlasts_a_refused_connection_but_not_a_refusal_by_the_server()
     {
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");

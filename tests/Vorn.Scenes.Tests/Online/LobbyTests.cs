@@ -2,6 +2,7 @@ using com.quenmarsh.async;
 using Stage;
 using Stage.Interface;
 using Stage.Maths;
+using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Lobby;
 using Vorn.Client.Navigation;
@@ -87,6 +88,21 @@ public sealed class LobbyTests : IAsyncLifetime
         lobby.Open("Salt and iron");
         Assert.True(OnlineWorld.Showing<Selectable>("Leave"));
         Assert.False(Menus.Control<Selectable>("Join").IsInteractable);
+    }
+
+    [Fact]
+    public void A_space_in_the_games_name_is_a_letter_of_it_and_creates_nothing()
+    {
+        lobby.OpenCreation();
+        OnlineWorld.Type(lobby.Game, "Game name", "Trial");
+        lobby.Game.Host.Press(Key.Space);
+        lobby.Game.Host.Type(" ");
+        lobby.Game.Host.Press(Key.Return);
+        lobby.Game.Host.StepFor(0.5f);
+
+        Assert.Empty(Server.ReceivedNumbered(607));
+        Assert.Equal("Trial ", Menus.Control<TextField>("Game name").Text);
+        Assert.True(OnlineWorld.Showing<Selectable>("Create"));
     }
 
     /// <summary>
