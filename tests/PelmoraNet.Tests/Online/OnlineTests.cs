@@ -447,6 +447,12 @@ public sealed class OnlineTests : IAsyncLifetime
         Assert.Equal(configured, events.Any(e => e.GetProperty("event_type").GetString() == "APP_BOOT"));
         Assert.All(posts, post => Assert.Equal("vorn-key", post.Form["api_key"]));
         Assert.True(events.Select(e => e.GetProperty("session_id").GetInt64()).Distinct().Count() <= 1);
+
+        // The log tells which holds, and claims nothing sent where nothing is.
+        var logged = game.Host.Logged.Select(entry => entry.Message).ToList();
+        Assert.Equal(configured, logged.Contains("Done sending App boot event"));
+        Assert.Equal(!configured, logged.Any(line => line.StartsWith("Analytics are off", StringComparison.Ordinal)));
+        Assert.DoesNotContain("Enabling data collection.", logged);
     }
 
     /// <summary>Searches for a player and gives the token that the search carried.</summary>
