@@ -91,6 +91,26 @@ public sealed class LobbyTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_reputation_that_a_new_game_asks_reads_the_same_on_its_form_and_on_its_card()
+    {
+        lobby.OpenCreation();
+        OnlineWorld.Type(lobby.Game, "Game name", "Salt and iron");
+        var onForm = ReputationAsked();
+        lobby.Press("Create");
+
+        lobby.Until(() => Server.ReceivedNumbered(607).Any(), "the creation");
+        Assert.Equal(0, Server.ReceivedNumbered(607).Single().LobbyCreateGameRequest.Configuration.MinKarma);
+        lobby.Open("Salt and iron");
+        Assert.Equal(("1", "1"), (onForm, ReputationAsked()));
+
+        static string ReputationAsked() =>
+            Director
+                .FindAll<Label>()
+                .Single(label => label.SceneObject.Name == "Reputation asked" && label.SceneObject.ActiveInHierarchy)
+                .Text;
+    }
+
+    [Fact]
     public void A_space_in_the_games_name_is_a_letter_of_it_and_creates_nothing()
     {
         lobby.OpenCreation();
