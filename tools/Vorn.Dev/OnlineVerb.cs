@@ -81,7 +81,7 @@ public sealed class OnlineVerb : IVerb
         }
 
         await using var web = await WebServicesStandIn.StartAsync();
-        await using var server = new GameServerStandIn(web.UserOfToken);
+        await using var server = new GameServerStandIn(web);
         foreach (var (login, password, email) in Accounts)
             web.AddAccount(login, password, email);
 
