@@ -74,6 +74,7 @@ public sealed class CommunityShots : IShotSet
             showcase.Product(7, "Harbour Lights", status: "soon"),
         ];
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        world.Web.AddAccount("Corlis", "ash-and-ember", "corlis@example.org");
         using var game = world.StartGame();
         game.Host.Resize(size.Width, size.Height);
         Settle(game.Host, 0.5f);
@@ -140,6 +141,20 @@ public sealed class CommunityShots : IShotSet
         players.Controller.TableView.GetCellAtIndex(1)?.Event_OnCellClicked();
         Settle(game.Host, 1);
         Shoot("player-card");
+        players.Controller.PlayerOverlayManager?.Hide();
+        Settle(game.Host, 1);
+
+        // Finding a player by the start of his name.
+        var search = players.Controller._tabBar.TabBarItems.Single(item => item.tag == 4).tab.Horizontal.toggle;
+        game.Host.Click(((RectTransform)search.Transform).ScreenRect.Center);
+        Settle(game.Host, 0.5f);
+        Type(game, "PlayerList.Search", "Cor");
+        Until(game.Host, () => players.Controller.TableView.GetCellAtIndex(0) is not null, "the search's rows");
+        Settle(game.Host, 1);
+        Shoot("search");
+        players.Controller.TableView.GetCellAtIndex(0)?.Event_OnCellClicked();
+        Settle(game.Host, 1);
+        Shoot("search-card");
         players.Controller.PlayerOverlayManager?.Hide();
 
         var hubTabs = hub
