@@ -191,6 +191,10 @@ public sealed class CommunityShots : IShotSet
         game.Click("Back");
         Until(game.Host, () => Director.Find<LoginBannerContentController>() is not null, "the landing's banner");
         Settle(game.Host, 0.5f);
+        Shoot("landing-signed-in");
+        // Some seconds after the sign-in the banner has drawn back to its indicator.
+        Settle(game.Host, 5);
+        Shoot("landing-collapsed");
         Director.Find<LoginBannerContentController>()!.OnAccountButtonClicked();
         Settle(game.Host, 1);
         Shoot("account");
