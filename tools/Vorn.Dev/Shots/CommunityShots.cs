@@ -111,7 +111,21 @@ public sealed class CommunityShots : IShotSet
         Director.Find<InterstitialPopup>()!.Dismiss();
         Settle(game.Host, 1);
 
-        SignInAs(game, "Corvane", "salt-and-iron");
+        // Signing in through the panels, a picture of each step.
+        game.Click("menu.online");
+        Until(game.Host, () => Showing<Stage.Widgets.Selectable>("SSO.Start.Yes"), "the question of an account");
+        Settle(game.Host, 1);
+        Shoot("sign-in");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", "Corvane");
+        Settle(game.Host, 1);
+        Shoot("sign-in-login");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<Stage.Widgets.TextField>("SSO.Password"), "the password panel");
+        Type(game, "SSO.Password", "salt-and-iron");
+        Settle(game.Host, 1);
+        Shoot("sign-in-password");
+        Press(game, "SSO.Continue");
         var server = CoreApplication.Instance.ScalableServerManager!;
         Until(game.Host, () => server.AuthenticationWorkflow.IsAuthenticated, "the game server");
         server.LobbyWorkflow.EnterLobby();
