@@ -56,6 +56,21 @@ public sealed class FrameTests
         Assert.InRange(decoding - parsing, -plain.Length, copies * plain.Length);
     }
 
+    [Fact]
+    public void A_stream_of_small_deflated_frames_costs_about_what_they_hold()
+    {
+        ReflectionTypeInitializer.Initialize(typeof(SessionProvider).Assembly);
+        var plain = Encoding.UTF8.GetBytes(TroskStandIn.Named("DigestSalt", new { salt = "s" }));
+        var frame = new RawMessage(1, new RawFlags(1), TroskStandIn.Deflate(plain));
+        frame.Deserialize();
+        var parsing = AllocatedBy(() => JSON.Deserialize(plain.AsSpan()));
+
+        var decoding = AllocatedBy(() => frame.Deserialize());
+
+        // The pieces that a body inflates into are lent, not made anew for each frame.
+        Assert.InRange(decoding - parsing, 0, 2048);
+    }
+
     [Theory]
     [InlineData(int.MinValue, "Packets larger than MAXINT not implemented.")]
     [InlineData(-1, "Packets larger than MAXINT not implemented.")]

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
@@ -129,25 +130,36 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
         };
 
     // The zlib header is skipped unread, and its checksum at the end is never looked at. The inflated size is not
-    // told beforehand, so the bytes are gathered in pieces that are never copied to grow, then joined once.
+    // told beforehand, so the bytes are gathered in pieces lent by the shared pool, never copied to grow, and joined
+    // once into a buffer of their exact length: a stream of small frames then costs little more than what they hold.
     private byte[] Inflate()
     {
         using var deflated = new MemoryStream(Body, Math.Min(2, Body.Length), Math.Max(0, Body.Length - 2));
         using var inflater = new DeflateStream(deflated, CompressionMode.Decompress);
         List<byte[]> pieces = [];
-        var length = 0;
-        while (true)
+        try
         {
-            var piece = new byte[Math.Max(InflateStep, Math.Min(length, MAX_INFLATED_SIZE - length))];
-            var filled = ReadInflated(inflater, piece);
-            if (filled > MAX_INFLATED_SIZE - length)
-                throw new OversizedFrameException(
-                    $"Refusing a body that inflates beyond {MAX_INFLATED_SIZE} bytes from {Body.Length}."
+            var length = 0;
+            while (true)
+            {
+                var piece = ArrayPool<byte>.Shared.Rent(
+                    Math.Max(InflateStep, Math.Min(length, MAX_INFLATED_SIZE - length))
                 );
-            pieces.Add(piece);
-            length += filled;
-            if (filled < piece.Length)
-                return Join(pieces, length);
+                pieces.Add(piece);
+                var filled = ReadInflated(inflater, piece);
+                if (filled > MAX_INFLATED_SIZE - length)
+                    throw new OversizedFrameException(
+                        $"Refusing a body that inflates beyond {MAX_INFLATED_SIZE} bytes from {Body.Length}."
+                    );
+                length += filled;
+                if (filled < piece.Length)
+                    return Join(pieces, length);
+            }
+        }
+        finally
+        {
+            foreach (var piece in pieces)
+                ArrayPool<byte>.Shared.Return(piece);
         }
     }
 
@@ -165,8 +177,6 @@ public sealed class RawMessage(uint requestID, RawFlags flags, byte[] body)
 
     private static byte[] Join(List<byte[]> pieces, int length)
     {
-        if (pieces.Count == 1 && pieces[0].Length == length)
-            return pieces[0];
         var joined = new byte[length];
         var offset = 0;
         foreach (var piece in pieces)
