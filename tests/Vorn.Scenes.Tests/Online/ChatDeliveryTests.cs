@@ -1,4 +1,6 @@
 using PelmoraNet.Chatting;
+using PelmoraNet.Foundation;
+using PelmoraNet.Overlay;
 using Stage;
 using Vorn.Client.Online;
 using Vorn.Client.Presentation.Guidance;
@@ -10,7 +12,10 @@ using Zrk.Client.Commands;
 
 namespace Vorn.Scenes.Tests.Online;
 
-/// <summary>Chat at an online table: whatever one player writes reaches the other, once and in order, whatever he is doing.</summary>
+/// <summary>
+/// Chat at an online table and in the lobby: whatever one player writes reaches the other, once and in order, whatever
+/// he is doing.
+/// </summary>
 public sealed class ChatDeliveryTests
 {
     [Fact]
@@ -72,6 +77,56 @@ public sealed class ChatDeliveryTests
         Assert.Equal(toWindow, ShownFrom(peer.Login));
         Assert.Equal(toPeer, heardByPeer);
         Assert.Equal(toPeer, ShownFrom(table.Account.Login));
+    }
+
+    [Fact]
+    public async Task A_lobby_line_written_while_the_window_is_cut_off_shows_in_its_hub_chat_once_it_is_back()
+    {
+        await using var lobby = await Lobby.OpenAsync();
+        using var peer = new HeadlessClient(
+            lobby.World.Web.AddAccount("Brisk", "second-of-two", "brisk@example.org"),
+            5
+        );
+        peer.SignIn();
+        lobby.Until(() => peer.Server.AuthenticationWorkflow.IsAuthenticated, "the peer on the game server");
+        peer.Server.LobbyWorkflow.EnterLobby();
+        lobby.Until(
+            () => peer.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
+            "the peer in the lobby"
+        );
+        var hub = CoreApplication.Instance.CommunityHub!;
+        var chat = hub.CommunityHubContents.OfType<ChatContent>().Single();
+        hub.CommunityHubLayout!.SetIsCollapsed(false, animated: false);
+        hub.CommunityHubLayout.SelectTabContent(chat);
+        List<string> written = [];
+        void PeerWrites(string moment)
+        {
+            written.Add($"From the peer, {moment}");
+            peer.Server.ChatWorkflow.SendMessage(written[^1], 0);
+        }
+        List<string> Shown() =>
+            [
+                .. chat.Controller!.Chat!.Entries.Where(entry => entry.GlobalPlayerID == peer.Account)
+                    .Reverse()
+                    .Select(entry => entry.Text),
+            ];
+
+        PeerWrites("before the cut");
+        lobby.Until(() => Shown().Count == 1, "the line written before the cut");
+
+        var signIn = OnlineServices.Server!.AuthenticationWorkflow;
+        lobby.Server.Cut(lobby.Account);
+        lobby.Until(() => !signIn.IsAuthenticated, "the window cut off");
+        // Nothing but the history, asked for again once the window is back in the lobby, can bring this one.
+        PeerWrites("while the window is cut off");
+        OnlineWorld.Until(lobby.Game.Host, () => signIn.IsAuthenticated && Lobby.InLobby, "the window back", 90);
+        lobby.Until(() => Shown().Count >= written.Count, "the line written while the window was cut off");
+        PeerWrites("after the window came back");
+        lobby.Until(() => Shown().Count >= written.Count, "the line written after");
+        lobby.Settle();
+
+        Assert.Equal(written, Shown());
+        Assert.Equal(ChatContentController.ContentType.Chat, chat.Controller!.DisplayedContent);
     }
 
     /// <summary>The lines of the in-match chat by one sender, from the oldest.</summary>
