@@ -248,9 +248,6 @@ public sealed partial class VornMatch
         Present(VornSequenceNames.RestoreAIAlliances, [.. diplomacy]);
         foreach (var question in neverAsked.Intersect(OpenQuestions).ToList())
             AskAgain(question);
-
-        if (Scenario is { ReloadsHalfway: true })
-            Run(MatchThread.MAIN_THREAD, new Event("GameResumed").Fire(this));
     }
 
     private void Present(string sequenceName, List<GameLogMessage> entries)

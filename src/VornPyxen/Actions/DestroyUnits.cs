@@ -28,6 +28,6 @@ public sealed class DestroyUnits(Match match, int amt, VornPlayer player, bool s
             .PickingFor(new DiscardChosenPiece(Match, killDiscard: true))
             .AskedOf(player, "VornPyxen.match.actions.DestroyUnits.OpponentChooseUnits");
         yield return new UpdatePlayersScores(Match);
-        yield return Game.Fire("DestroyedUnits");
+        yield return Game.Fire(ScriptEvents.DestroyedUnits);
     }
 }

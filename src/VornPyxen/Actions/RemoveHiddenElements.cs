@@ -13,10 +13,7 @@ public sealed class RemoveHiddenElements(IEnumerable<VisualElements> elements, M
         );
         yield return Game.Scene(
             "RemovingHiddenElements",
-            [
-                human.Change(VornAttributes.HiddenElements, [.. stillHidden]),
-                .. elements.Select(element => Game.Fire($"RemoveVisualElement_{element}")),
-            ]
+            [human.Change(VornAttributes.HiddenElements, [.. stillHidden])]
         );
     }
 }

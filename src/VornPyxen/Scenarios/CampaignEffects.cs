@@ -3,8 +3,6 @@ namespace VornPyxen.Scenarios;
 /// <summary>Moves the human one place up at court. The step to the top wins the chapter.</summary>
 public sealed class IncreasePositionOnHighCourt(Match match) : ScenarioStep(match)
 {
-    private const int LastPlace = 5;
-
     protected override IEnumerable<Action> execute()
     {
         var place = Board.GetHighCourtIndex(Human.ourHouse);
@@ -15,8 +13,6 @@ public sealed class IncreasePositionOnHighCourt(Match match) : ScenarioStep(matc
         }
 
         yield return new ChangePositionOnTrack(Human, Tracks.HighCourt, place - 1, Match, null);
-        if (place == LastPlace)
-            yield return Match.Fire("Campaign05First");
     }
 }
 
@@ -32,7 +28,6 @@ public sealed class MusterUnitAtCombatZone(VornTypes unitType, Match match) : Sc
             yield break;
 
         yield return recruit.MoveInto(area);
-        yield return Match.Fire("MusterUnitAtCombatZone");
     }
 }
 
@@ -55,7 +50,7 @@ public sealed class JermornIncreaseStrength(Match match) : ScenarioStep(match)
                 continue;
 
             yield return fire.MoveInto(Board);
-            yield return Match.Fire("JermornDiscovered");
+            yield return Match.Fire(ScriptEvents.JermornDiscovered);
             yield return new IncrementCompleteAndEndGame(
                 ScenarioDefinitions.Campaign03Objectives.Fire,
                 1,

@@ -22,9 +22,7 @@ public sealed class IncrementAndCompleteObjective(int objectiveID, int increment
         var progress = objective.current + incrementAmount;
         yield return Progress(objective, progress);
         if (progress >= objective.max)
-            yield return Match.Perform(
-                Complete(objectiveID, "Objective_Completed", $"Objective_Completed_{objectiveID}")
-            );
+            yield return Match.Perform(Complete(objectiveID));
     }
 }
 
@@ -39,7 +37,7 @@ public sealed class SetAndCompleteObjective(int objectiveID, int newAmount, Matc
         yield return Progress(objective, newAmount);
         var wasComplete = Completed.Contains(objectiveID);
         if (newAmount >= objective.max && !wasComplete)
-            yield return Match.Perform(Complete(objectiveID, "Objective_Completed"));
+            yield return Match.Perform(Complete(objectiveID));
         else if (newAmount < objective.max && wasComplete)
             yield return Board.Change(
                 VornAttributes.CompletedObjectives,

@@ -12,7 +12,7 @@ public sealed class TelvarinSetup(Match match) : VornAction(match)
     protected override IEnumerable<Action> execute()
     {
         yield return Match.Perform(WhichToKeep.PutToAll(Game.TurnOrderedPlayers, KeepThree));
-        yield return Match.Fire("ObjectivesConfirmed");
+        yield return Match.Fire(ScriptEvents.ObjectivesConfirmed);
 
         // The deal lies in the pile that will later hold the scored cards.
         var deck = Board.ObjectiveDeck!;

@@ -19,10 +19,9 @@ public sealed class Muster(Match match, VornPlayer player, bool filterTargets, b
         var area = (VornMapNode)Target;
         var options = OptionsIn(area).ToList();
 
-        yield return Game.Fire("PreMuster");
         yield return Game.Buttons(Text("VornPyxen.match.actions.Muster"), QuestionKinds.Muster, area, options)
             .WithContext(player.GetVassalCommander());
-        yield return Game.Fire("PostMuster");
+        yield return Game.Fire(ScriptEvents.PostMuster);
     }
 
     private IEnumerable<ButtonOption> OptionsIn(VornMapNode area)
@@ -92,7 +91,6 @@ public sealed class Muster(Match match, VornPlayer player, bool filterTargets, b
         waters is [var only]
             ? ship.MoveInto(only)
             : Game.Perform(
-                Game.Fire("PreChooseSeaMusterLocation"),
                 Game.MustPick(1, waters)
                     .WithPrompt("VornPyxen.match.actions.Muster.MusterInSeaChoice")
                     .PickingFor(new MoveUnitAfterPickingDest(ship, Match))

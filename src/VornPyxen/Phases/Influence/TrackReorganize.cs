@@ -42,8 +42,7 @@ public sealed class TrackReorganize(Match match, Tracks track) : VornAction(matc
                     FX = $"{track}FX",
                     ShouldBlock = true,
                 }
-            ),
-            Game.Fire($"PostBidOnTrack_{track}")
+            )
         );
     }
 

@@ -12,7 +12,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
     {
         var round = Board.Round;
         yield return Begin(OrderResolution);
-        yield return Game.Fire($"Action_{round}");
+        yield return Game.Fire(ScriptEvents.Action(round));
 
         yield return EnterStep(Raiding);
         while (Board.GetUnPassedRaids())
@@ -40,7 +40,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
             yield return Board.Change(VornAttributes.GameOver, true);
             yield return Board.Change(VornAttributes.GameOverReason, "match_completed_max_rounds");
         }
-        yield return Game.Fire($"PostActionPhase_{round}");
+        yield return Game.Fire(ScriptEvents.PostActionPhase(round));
     }
 
     private IEnumerable<Action> RaidOnce(VornPlayer player)

@@ -49,7 +49,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
                 : new WaiveOrder(March.orderToken, Match, 0);
 
         player.achievements.CrorroshCheck(Board);
-        yield return Game.Fire("PostMarchResolution");
+        yield return Game.Fire(ScriptEvents.PostMarchResolution);
     }
 
     private Action SetMarchInfo(Entity order) => Board.Change(VornAttributes.MarchInfo, new MarchInfo(order, Board));
@@ -71,7 +71,6 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
             move = new MoveUnitsFromMoveChoice(Match);
             yield return AskFor(move);
             yield return March.CombatStarted() ? Game.Perform(PreviewCombat()) : ClearCombat();
-            yield return Game.Fire("UnitMoved");
 
             if (move.Canceled || move.BackedOut is not null)
                 yield return Game.Perform(TakeMovesBack(Game.FindEntity(move.BackedOut)));
@@ -128,7 +127,6 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
 
     private IEnumerable<Action> LeavePower()
     {
-        yield return Game.Fire("PreLeavePower");
         if (player.IsVassal())
         {
             yield return player.PowerPool.Children[0].MoveInto(Origin);

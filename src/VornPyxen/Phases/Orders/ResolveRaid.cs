@@ -21,8 +21,6 @@ public sealed class ResolveRaid(Match match) : VornAction(match)
             yield return raid.Change(VornAttributes.HasPassed, true); // It stays to give support.
         else
             yield return new WaiveOrder(raid, Match);
-
-        yield return Game.Fire("PostRaid");
     }
 
     private IEnumerable<Action> Strike(Entity raid, Entity victim)

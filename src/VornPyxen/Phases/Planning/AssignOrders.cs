@@ -31,7 +31,6 @@ public sealed class AssignOrders(Match match, VornPlayer player, int selectionCo
             foreach (var step in question)
                 yield return step;
 
-            yield return TutorialCampaignEventEmitter.ShipsAtLulmex(Game);
             if (!move.SelectionMade)
                 break;
         }

@@ -20,7 +20,5 @@ public sealed class MoveOrders(Match match) : VornAction(match)
             VornAttributes.VisibleToAccounts,
             isTakenBack ? [] : [context.Source.Owner().AccountID]
         );
-        if (Game.IsTutorial && !order.Owner().IsAI)
-            yield return Game.Fire("PostOrderPlaced").On(order);
     }
 }

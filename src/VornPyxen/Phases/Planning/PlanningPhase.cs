@@ -10,7 +10,7 @@ public sealed class PlanningPhase(Match match) : VornPhase(match)
     protected override IEnumerable<Action> execute()
     {
         yield return Begin(OrderPlanning);
-        yield return Game.Fire($"Planning_{Board.Round}");
+        yield return Game.Fire(ScriptEvents.Planning(Board.Round));
         yield return Game.Perform(ClearPassedMarks());
         if (Game.IsVassalGame)
             yield return new ClaimVassals(Match);

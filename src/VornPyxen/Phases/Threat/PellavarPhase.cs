@@ -15,7 +15,7 @@ public sealed class PellavarPhase(Match match) : VornPhase(match)
         var (round, decks) = (Board.Round, ActiveCardDecks());
         yield return Begin(EventCards);
         yield return EnterStep(Drawing);
-        yield return Game.Fire($"Pellavar_{round}");
+        yield return Game.Fire(ScriptEvents.Pellavar(round));
 
         foreach (var deck in decks)
             yield return deck.ShowTopCard();
@@ -43,7 +43,7 @@ public sealed class PellavarPhase(Match match) : VornPhase(match)
             yield return Game.Perform(Discard(deck, card));
 
         yield return Present(CardsHidden);
-        yield return Game.Fire($"PostPellavar_{round}");
+        yield return Game.Fire(ScriptEvents.PostPellavar(round));
     }
 
     private List<EventDeck> ActiveCardDecks()
@@ -85,9 +85,8 @@ public sealed class PellavarPhase(Match match) : VornPhase(match)
             yield return Present(1);
         }
 
-        yield return TutorialCampaignEventEmitter.GrellanTrackIncrement(Game);
         if (Game.IsTutorial && Board.ThreatStep() >= TutorialWarningStep)
-            yield return Game.Fire("GrellansAboutToAttack");
+            yield return Game.Fire(ScriptEvents.GrellansAboutToAttack);
     }
 
     private IEnumerable<Action> Resolve(EventDeck deck, Entity card)
@@ -100,12 +99,10 @@ public sealed class PellavarPhase(Match match) : VornPhase(match)
         {
             1 => TutorialCampaignEventEmitter.PellavarDeckOneDraw(Game, card),
             2 => TutorialCampaignEventEmitter.PellavarDeckTwoDraw(Game, card),
-            _ => TutorialCampaignEventEmitter.PellavarDeckThreeDraw(Game, card),
+            _ => Game.Nothing(),
         };
         if (card.PrintedAbilities() is [var ability, ..])
             yield return Game.Perform(ability.Run(Match, context));
-        if (deck.Number == 1)
-            yield return TutorialCampaignEventEmitter.PellavarDeckOneResolved(Game, card);
     }
 
     private IEnumerable<Action> Discard(EventDeck deck, Entity card)
