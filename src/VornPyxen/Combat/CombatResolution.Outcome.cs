@@ -155,7 +155,7 @@ public sealed partial class CombatResolution
         Game.MustPick(1, refuges)
             .WithPrompt(
                 GetRetreatPlayer(loser) == loser
-                    ? "VornPyxen.match.actions.CombatResolution.SpotToRetreatTo"
+                    ? QuestionPrompts.Retreat
                     : "VornPyxen.match.actions.CombatResolution.SpotToRetreatToOtherPlayer"
             );
 

@@ -76,11 +76,9 @@ public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) :
             options.Add(new("supportDefender", Support(order, CombatInfo.Defense)));
         options.Add(new("declineSupport", Game.Nothing()));
 
-        var prompt = Sides.Contains(owner)
-            ? "VornPyxen.match.actions.CombatResolution.SupportSelf"
-            : "VornPyxen.match.actions.CombatResolution.Support";
+        var prompt = Sides.Contains(owner) ? QuestionPrompts.SupportSelf : QuestionPrompts.Support;
         return Game.Buttons(Text(prompt), QuestionKinds.CustomChoicePick, order, options)
-            .AskedOf(owner, "VornPyxen.match.actions.CombatResolution.OpponentSupport");
+            .AskedOf(owner, QuestionPrompts.OpponentSupport);
     }
 
     private static void CountAlliance(VornPlayer side, List<SupportInfo> supports)

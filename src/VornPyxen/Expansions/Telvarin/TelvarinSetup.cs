@@ -4,7 +4,7 @@ namespace VornPyxen.Expansions.Telvarin;
 public sealed class TelvarinSetup(Match match) : VornAction(match)
 {
     private static readonly Question WhichToKeep = new(
-        "VornPyxen.match.actions.Telvarin.TelvarinSetup",
+        QuestionPrompts.KeepObjectives,
         "VornPyxen.match.actions.Telvarin.OpponentTelvarinSetup",
         Kind: QuestionKinds.InitialObjectives
     );

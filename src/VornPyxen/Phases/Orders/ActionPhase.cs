@@ -61,7 +61,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
             ignoreFirst: false
         )
             .WithKind(QuestionKinds.Raid)
-            .WithPrompt("VornPyxen.match.actions.ActionPhase.RaidChoice")
+            .WithPrompt(QuestionPrompts.Raid)
             .PickingFor(new ResolveRaid(Match))
             .AskedOf(player, waitingText.DisplayText);
     }
@@ -79,7 +79,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
             );
 
             var question = Game.PickOneUnlessObvious(orders.Select(order => order.Parent!))
-                .WithPrompt("VornPyxen.match.actions.ActionPhase.MarchChoice")
+                .WithPrompt(QuestionPrompts.WhichMarch)
                 .PickingFor(march);
             yield return question.WithContext(chooser);
 

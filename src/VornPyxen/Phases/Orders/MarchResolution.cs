@@ -85,7 +85,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
         var objection = HasMoved ? player.GetCurrentMoveInvalidText(March) : null;
         return new MovePicker(player.GetMoveSelectionRequirements(March), objection, Match)
             .WithKind(QuestionKinds.March)
-            .WithPrompt(HasMoved ? "VornPyxen.match.actions.ConfirmMarch" : "VornPyxen.match.actions.MarchResolution")
+            .WithPrompt(HasMoved ? QuestionPrompts.ConfirmMarch : QuestionPrompts.March)
             .PickingFor(move)
             .WithContext(Chooser);
     }
@@ -134,15 +134,11 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
         }
 
         yield return Game.Buttons(
-                Text("VornPyxen.match.actions.MarchResolution.DoYouWantToLeavePower")
-                    .WithVar("[area]", Origin.NameKey()),
+                Text(QuestionPrompts.LeavePower).WithVar("[area]", Origin.NameKey()),
                 QuestionKinds.CustomChoicePick,
                 player,
-                new ButtonOption(
-                    "VornPyxen.match.actions.MarchResolution.LeavePower",
-                    new RaidPower(Match, player, Origin, remove: false)
-                ),
-                new ButtonOption("VornPyxen.match.actions.MarchResolution.PassPower", Game.Nothing())
+                new ButtonOption(QuestionPrompts.LeavePowerChoice, new RaidPower(Match, player, Origin, remove: false)),
+                new ButtonOption(QuestionPrompts.PassPowerChoice, Game.Nothing())
             )
             .AskedOf(player, "VornPyxen.match.actions.MarchResolution.OpponentDoYouWantToLeavePower");
     }
