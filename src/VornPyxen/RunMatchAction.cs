@@ -45,6 +45,7 @@ public sealed class RunMatchAction(Match match, bool isResume) : VornAction(matc
 
     private IEnumerable<Action> PlayRound(int round)
     {
+        yield return Match.Fire(ScriptEvents.Turn(round));
         yield return Match.Perform(Game.gameLogManager.NextRound(round));
         if (IsGameOver)
             yield break;
@@ -72,7 +73,7 @@ public sealed class RunMatchAction(Match match, bool isResume) : VornAction(matc
         var winner = Game.GetPlayerEntity(Game.GetMatchResults().players[0].accountID);
         Credit(winner);
         if (!winner.IsAI && Board.GetAttributeValue(VornAttributes.CompletedScenarioTasks, false))
-            yield return Match.Fire("GameWin");
+            yield return Match.Fire(ScriptEvents.GameWin);
         yield return Game.GetGameResults();
 
         foreach (var human in Game.VornThroneOrder.Where(player => !player.IsAI))

@@ -248,6 +248,9 @@ public sealed partial class VornMatch
         Present(VornSequenceNames.RestoreAIAlliances, [.. diplomacy]);
         foreach (var question in neverAsked.Intersect(OpenQuestions).ToList())
             AskAgain(question);
+
+        if (Scenario is { ReloadsHalfway: true })
+            Run(MatchThread.MAIN_THREAD, this.Fire(ScriptEvents.GameResumed));
     }
 
     private void Present(string sequenceName, List<GameLogMessage> entries)

@@ -13,7 +13,10 @@ public sealed class RemoveHiddenElements(IEnumerable<VisualElements> elements, M
         );
         yield return Game.Scene(
             "RemovingHiddenElements",
-            [human.Change(VornAttributes.HiddenElements, [.. stillHidden])]
+            [
+                human.Change(VornAttributes.HiddenElements, [.. stillHidden]),
+                .. elements.Select(element => Game.Fire(ScriptEvents.RemoveVisualElement(element))),
+            ]
         );
     }
 }

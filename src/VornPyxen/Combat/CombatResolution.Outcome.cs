@@ -20,6 +20,7 @@ public sealed partial class CombatResolution
                 defenderScore = defense,
             }
         );
+        yield return Game.Fire(ScriptEvents.CombatResolvedWithVisuals);
         yield return Game.Pause(1);
         yield return Game.Show(new CombatDismissEffect());
 
@@ -37,6 +38,7 @@ public sealed partial class CombatResolution
 
     private IEnumerable<Action> AttackerWins()
     {
+        yield return Game.Fire(ScriptEvents.AttackerWinsCombat);
         CountConquest();
 
         var casualties = Casualties(Defender, Combat.AttackingSwords(Match), Combat.DefendingFortifications(Match));

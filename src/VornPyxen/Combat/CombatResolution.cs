@@ -28,6 +28,7 @@ public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) :
 
     private IEnumerable<Action> Announce()
     {
+        yield return Game.Fire(ScriptEvents.PreCombat);
         if (!Attacker.IsAI || !Defender.IsAI)
             yield return Game.Fire(ScriptEvents.HumanPreCombat);
         yield return AddTimeForAnimations.FromMillis(1500, Match);
@@ -89,6 +90,7 @@ public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) :
 
     private IEnumerable<Action> ChooseLeaders()
     {
+        yield return Game.Fire(ScriptEvents.PreCombatCardSelection);
         foreach (var vassal in Sides.Where(side => side.IsVassal()))
         {
             foreach (var card in Board.VassalDeck!.Children.Take(CommanderCardsDealt).ToList())

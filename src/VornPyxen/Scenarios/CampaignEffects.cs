@@ -3,6 +3,8 @@ namespace VornPyxen.Scenarios;
 /// <summary>Moves the human one place up at court. The step to the top wins the chapter.</summary>
 public sealed class IncreasePositionOnHighCourt(Match match) : ScenarioStep(match)
 {
+    private const int LastPlace = 5;
+
     protected override IEnumerable<Action> execute()
     {
         var place = Board.GetHighCourtIndex(Human.ourHouse);
@@ -13,6 +15,8 @@ public sealed class IncreasePositionOnHighCourt(Match match) : ScenarioStep(matc
         }
 
         yield return new ChangePositionOnTrack(Human, Tracks.HighCourt, place - 1, Match, null);
+        if (place == LastPlace)
+            yield return Match.Fire(ScriptEvents.Campaign05First);
     }
 }
 
@@ -28,6 +32,7 @@ public sealed class MusterUnitAtCombatZone(VornTypes unitType, Match match) : Sc
             yield break;
 
         yield return recruit.MoveInto(area);
+        yield return Match.Fire(ScriptEvents.MusterUnitAtCombatZone);
     }
 }
 

@@ -48,9 +48,11 @@ public abstract class ScenarioStep(Match match) : VornAction(match)
             ]
         );
 
-    private protected IEnumerable<Action> Complete(int objective)
+    private protected IEnumerable<Action> Complete(int objective, params string[] events)
     {
         yield return Board.Change(VornAttributes.CompletedObjectives, [.. Completed, objective]);
+        foreach (var name in events)
+            yield return Match.Fire(name);
         if (Completed.Length == Objectives.Length)
             yield return Board.Change(VornAttributes.CompletedScenarioTasks, true);
     }

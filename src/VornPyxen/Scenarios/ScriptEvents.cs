@@ -4,8 +4,8 @@ namespace VornPyxen.Scenarios;
 
 /// <summary>
 /// The moments that the rules announce and the scripts of the lessons and chapters wait for, with the rules' own steps
-/// that outlast a combat. Whoever fires one and whoever hears it name the same member here and spell none of them out;
-/// a moment that only one side names is a script that never runs, or a step that nobody follows.
+/// that outlast a combat. Whoever fires one and whoever hears it name the same member here and spell none of them out:
+/// a moment waited for that nothing announces is a script that never runs.
 /// </summary>
 public static class ScriptEvents
 {
@@ -53,6 +53,42 @@ public static class ScriptEvents
     public const string CombatWin = "CombatWin";
     public const string SupportWin = "SupportWin";
     public const string WonSupportedBySea = "WonSupportedBySea";
+
+    // Announced for any script or ability to hook on, though none of ours does yet.
+    public const string GameWin = "GameWin";
+    public const string GameResumed = "GameResumed";
+    public const string PreMuster = "PreMuster";
+    public const string PreChooseSeaMusterLocation = "PreChooseSeaMusterLocation";
+    public const string PostOrderPlaced = "PostOrderPlaced";
+    public const string UnitMoved = "UnitMoved";
+    public const string PreLeavePower = "PreLeavePower";
+    public const string PostRaid = "PostRaid";
+    public const string PreCombat = "PreCombat";
+    public const string PreCombatCardSelection = "PreCombatCardSelection";
+    public const string CombatResolvedWithVisuals = "CombatResolvedWithVisuals";
+    public const string AttackerWinsCombat = "AttackerWinsCombat";
+    public const string ObjectiveCompleted = "Objective_Completed";
+    public const string SupplyDrawn = "SupplyDrawn";
+    public const string SupplyResolved = "SupplyResolved";
+    public const string DrarKertavDrawn = "DrarKertavDrawn";
+    public const string PellavarDeckThreeDraw = "PellavarDeckThreeDraw";
+    public const string GrellanTrackIncrement = "GrellanTrackIncrement";
+    public const string HighCourtBid = "HighCourtBid";
+    public const string HighestGrellanBidder = "HighestGrellanBidder";
+    public const string ShipsAtLulmex = "ShipsAtLulmex";
+    public const string RaidedHalvikSeaSupport = "RaidedHalvikSeaSupport";
+    public const string Campaign05First = "Campaign05First";
+    public const string MusterUnitAtCombatZone = "MusterUnitAtCombatZone";
+
+    public static string Turn(int round) => Numbered("Turn", round);
+
+    public static string BidOn(Tracks track) => $"BidOn{track}";
+
+    public static string PostBidOnTrack(Tracks track) => $"PostBidOnTrack_{track}";
+
+    public static string RemoveVisualElement(VisualElements element) => $"RemoveVisualElement_{element}";
+
+    public static string ObjectiveCompletedOf(int objective) => Numbered(ObjectiveCompleted, objective);
 
     /// <summary>The human has won a combat against this house.</summary>
     public static string CombatWinAgainst(FamilyHouses loser) => $"CombatWin_{loser}";

@@ -11,12 +11,16 @@ public static class TutorialCampaignEventEmitter
         );
 
     public static Action PellavarDeckOneDraw(VornMatch match, Entity card) =>
-        Is(card, Mustering.archID) ? InTutorial(match, ScriptEvents.MusteringDrawn) : match.Nothing();
+        Is(card, Supply.archID) ? InTutorial(match, ScriptEvents.SupplyDrawn)
+        : Is(card, Mustering.archID) ? InTutorial(match, ScriptEvents.MusteringDrawn)
+        : match.Nothing();
 
     public static Action PellavarDeckTwoDraw(VornMatch match, Entity card)
     {
         if (Is(card, Wulvant.archID))
             return InTutorial(match, ScriptEvents.WulVantDrawn);
+        if (Is(card, TutorialDrarkertavTwo.archID))
+            return InTutorial(match, ScriptEvents.DrarKertavDrawn);
 
         var shipsInPort = match.TurnOrderedPlayers.Any(player => player.GetControlledPorts().Count > 0);
         return FireIf(
@@ -26,9 +30,24 @@ public static class TutorialCampaignEventEmitter
         );
     }
 
+    public static Action PellavarDeckThreeDraw(VornMatch match, Entity card) =>
+        InTutorial(match, ScriptEvents.PellavarDeckThreeDraw);
+
+    public static Action PellavarDeckOneResolved(VornMatch match, Entity card) =>
+        FireIf(match, match.IsTutorial && Is(card, Supply.archID), ScriptEvents.SupplyResolved);
+
+    public static Action GrellanTrackIncrement(VornMatch match) =>
+        InTutorial(match, ScriptEvents.GrellanTrackIncrement);
+
+    public static Action BiddingOnTrack(VornMatch match, Tracks track) =>
+        FireIf(match, match.IsTutorial && track == Tracks.HighCourt, ScriptEvents.HighCourtBid);
+
     public static Action GrellansAttack(VornMatch match) => InTutorial(match, ScriptEvents.GrellansAttack);
 
     public static Action SentholmWon(VornMatch match) => FireIf(match, IsScripted(match), ScriptEvents.SentholmVictory);
+
+    public static Action EmitHighestBidder(PlayerEntity player, VornMatch match) =>
+        FireIf(match, match.IsCampaign && !player.IsAI, ScriptEvents.HighestGrellanBidder);
 
     public static Action GrellansWon(VornMatch match) => InTutorial(match, ScriptEvents.GrellansVictory);
 
@@ -47,6 +66,15 @@ public static class TutorialCampaignEventEmitter
 
     public static Action ShipsStolenAtPort(VornMatch match, PlayerEntity player) =>
         FireIf(match, match.IsCampaign && !player.IsAI, ScriptEvents.PortStolen);
+
+    public static Action ShipsAtLulmex(VornMatch match) =>
+        FireIf(
+            match,
+            match.IsCampaign
+                && HumanOrders(match, OrderTypes.None)
+                    .Exists(order => order.Parent!.Index() == VornNodeIndex.LulmexBay),
+            ScriptEvents.ShipsAtLulmex
+        );
 
     /// <summary>Points out the first neutral force that borders the human's lands, for as long as there is one.</summary>
     public static Action AdjacentToNeutralForce(VornMatch match)
@@ -78,7 +106,7 @@ public static class TutorialCampaignEventEmitter
         && removedOrder.House() == FamilyHouses.Halvik
         && raidedArea.IsSea()
         && removedOrder.IsOrder(OrderTypes.Support)
-            ? [match.PanTo(raidedArea)]
+            ? [match.PanTo(raidedArea), match.Fire(ScriptEvents.RaidedHalvikSeaSupport)]
             : [];
 
     public static IEnumerable<Action> PostCombatWinAgainstHouse(

@@ -6,18 +6,54 @@ namespace VornPyxen.Tests.Content;
 
 /// <summary>
 /// The moments that the rules announce and the scripts wait for are words that both must agree on, so each is a member
-/// of one vocabulary that both name. A lint reads every use of a member: a moment announced that nothing waits for is
-/// work for nobody, and one waited for that nothing announces is a script that never runs.
+/// of one vocabulary that both name. A lint reads every use of a member: a moment waited for that nothing announces is a
+/// script that never runs, and one announced that nothing waits for is either offered for scripts to come, by name
+/// below, or announced for nobody.
 /// </summary>
 public sealed partial class ScriptEventTests
 {
     private const string Vocabulary = "src/VornPyxen/Scenarios/ScriptEvents.cs";
+    private const string Lint = "tests/VornPyxen.Tests/Content/ScriptEventTests.cs";
 
     /// <summary>The calls that announce a moment.</summary>
-    private static readonly HashSet<string> Firing = ["Fire", "FireIf", "InTutorial"];
+    private static readonly HashSet<string> Firing = ["Fire", "FireIf", "InTutorial", "Complete"];
 
     /// <summary>The calls that wait for one: the rules' own, the scripts' cues, and a hint given at its moment.</summary>
     private static readonly HashSet<string> Hearing = ["On", "When", "WhenOnce", "Until", "Event", "AtItsEvent"];
+
+    /// <summary>The moments that the rules announce for any script or ability to hook on, though none of ours does yet.</summary>
+    private static readonly HashSet<string> Offered =
+    [
+        nameof(ScriptEvents.GameWin),
+        nameof(ScriptEvents.GameResumed),
+        nameof(ScriptEvents.Turn),
+        nameof(ScriptEvents.PreMuster),
+        nameof(ScriptEvents.PreChooseSeaMusterLocation),
+        nameof(ScriptEvents.PostOrderPlaced),
+        nameof(ScriptEvents.BidOn),
+        nameof(ScriptEvents.PostBidOnTrack),
+        nameof(ScriptEvents.UnitMoved),
+        nameof(ScriptEvents.PreLeavePower),
+        nameof(ScriptEvents.PostRaid),
+        nameof(ScriptEvents.PreCombat),
+        nameof(ScriptEvents.PreCombatCardSelection),
+        nameof(ScriptEvents.CombatResolvedWithVisuals),
+        nameof(ScriptEvents.AttackerWinsCombat),
+        nameof(ScriptEvents.RemoveVisualElement),
+        nameof(ScriptEvents.ObjectiveCompleted),
+        nameof(ScriptEvents.ObjectiveCompletedOf),
+        nameof(ScriptEvents.SupplyDrawn),
+        nameof(ScriptEvents.SupplyResolved),
+        nameof(ScriptEvents.DrarKertavDrawn),
+        nameof(ScriptEvents.PellavarDeckThreeDraw),
+        nameof(ScriptEvents.GrellanTrackIncrement),
+        nameof(ScriptEvents.HighCourtBid),
+        nameof(ScriptEvents.HighestGrellanBidder),
+        nameof(ScriptEvents.ShipsAtLulmex),
+        nameof(ScriptEvents.RaidedHalvikSeaSupport),
+        nameof(ScriptEvents.Campaign05First),
+        nameof(ScriptEvents.MusterUnitAtCombatZone),
+    ];
 
     /// <summary>Literals that read like a moment and name something else.</summary>
     private static readonly HashSet<(string File, string Literal)> Homonyms =
@@ -45,19 +81,19 @@ public sealed partial class ScriptEventTests
         .ToDictionary(field => (string)field.GetRawConstantValue()!, field => field.Name);
 
     /// <summary>The moments that are numbered or named by what they are of, by the words that begin them.</summary>
-    private static readonly Dictionary<string, string> Beginnings = typeof(ScriptEvents)
+    private static readonly Dictionary<string, MethodInfo> Beginnings = typeof(ScriptEvents)
         .GetMethods(BindingFlags.Public | BindingFlags.Static)
         .Where(method => method.ReturnType == typeof(string))
-        .ToDictionary(Beginning, method => method.Name);
+        .ToDictionary(Beginning);
 
-    private static readonly string[] Members = [.. Words.Values, .. Beginnings.Values];
+    private static readonly string[] Members = [.. Words.Values, .. Beginnings.Values.Select(method => method.Name)];
 
     [Fact]
     public void Every_moment_announced_is_waited_for_and_every_one_waited_for_is_announced()
     {
         var uses = (
             from file in SourceTree.Sources("src", "tests", "tools")
-            where file != Vocabulary
+            where file != Vocabulary && file != Lint
             from use in Uses(file)
             select use
         ).ToList();
@@ -68,7 +104,9 @@ public sealed partial class ScriptEventTests
         Assert.True(fired.Count > 10 && heard.Count > 10, $"{fired.Count} fired, {heard.Count} heard");
         Assert.Multiple(
             () => Assert.Empty(neither),
-            () => Assert.Empty(fired.Except(heard).Order()),
+            () => Assert.Empty(fired.Except(heard).Except(Offered).Order()),
+            () => Assert.Empty(Offered.Intersect(heard).Order()),
+            () => Assert.Empty(Offered.Except(fired).Order()),
             () => Assert.Empty(heard.Except(fired).Order()),
             () => Assert.Empty(Members.Except(fired).Except(heard).Order())
         );
@@ -84,7 +122,7 @@ public sealed partial class ScriptEventTests
             from found in SourceTree.Literals(file)
             where
                 Words.ContainsKey(found.Literal)
-                || Beginnings.Keys.Any(start => found.Literal.StartsWith(start, StringComparison.Ordinal))
+                || Beginnings.Any(start => Fills(found.Literal, start.Key, start.Value))
             where !Homonyms.Contains((file, found.Literal))
             select $"{file}:{found.Line} \"{found.Literal}\"";
 
@@ -115,6 +153,16 @@ public sealed partial class ScriptEventTests
                 return "";
         }
         return "";
+    }
+
+    /// <summary>Whether the literal is a moment that begins so, or the start of one that is filled in.</summary>
+    private static bool Fills(string literal, string beginning, MethodInfo moment)
+    {
+        if (!literal.StartsWith(beginning, StringComparison.Ordinal))
+            return false;
+        var rest = literal[beginning.Length..];
+        var of = moment.GetParameters().Single().ParameterType;
+        return rest.StartsWith('{') || (of.IsEnum ? Enum.GetNames(of).Contains(rest) : rest.All(char.IsAsciiDigit));
     }
 
     /// <summary>What a numbered or named moment begins with: all of it but what it is of.</summary>

@@ -19,6 +19,7 @@ public sealed class Muster(Match match, VornPlayer player, bool filterTargets, b
         var area = (VornMapNode)Target;
         var options = OptionsIn(area).ToList();
 
+        yield return Game.Fire(ScriptEvents.PreMuster);
         yield return Game.Buttons(Text(QuestionPrompts.WhatToMuster), QuestionKinds.Muster, area, options)
             .WithContext(player.GetVassalCommander());
         yield return Game.Fire(ScriptEvents.PostMuster);
@@ -91,6 +92,7 @@ public sealed class Muster(Match match, VornPlayer player, bool filterTargets, b
         waters is [var only]
             ? ship.MoveInto(only)
             : Game.Perform(
+                Game.Fire(ScriptEvents.PreChooseSeaMusterLocation),
                 Game.MustPick(1, waters)
                     .WithPrompt(QuestionPrompts.WhereToLaunch)
                     .PickingFor(new MoveUnitAfterPickingDest(ship, Match))

@@ -16,6 +16,9 @@ public sealed class BidOnTracks(Match match) : VornAction(match)
         foreach (var (track, waitingText) in Auctions.Where(auction => Settings.TracksToBidOn.Contains(auction.Track)))
         {
             yield return Board.Change(VornAttributes.CurrentlyBiddingOnTrack, track);
+            yield return track == Tracks.HighCourt
+                ? TutorialCampaignEventEmitter.BiddingOnTrack(Game, track)
+                : Game.Fire(ScriptEvents.BidOn(track));
             yield return new TurnOnSelections(waitingText, Match);
             yield return Game.AllAtOnce(Game.TurnOrderedPlayers.Select(player => new BidOnTrack(track, Match, player)));
             yield return new TrackReorganize(Match, track);

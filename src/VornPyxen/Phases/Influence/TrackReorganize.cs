@@ -42,7 +42,8 @@ public sealed class TrackReorganize(Match match, Tracks track) : VornAction(matc
                     FX = $"{track}FX",
                     ShouldBlock = true,
                 }
-            )
+            ),
+            Game.Fire(ScriptEvents.PostBidOnTrack(track))
         );
     }
 

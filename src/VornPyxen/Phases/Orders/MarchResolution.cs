@@ -71,6 +71,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
             move = new MoveUnitsFromMoveChoice(Match);
             yield return AskFor(move);
             yield return March.CombatStarted() ? Game.Perform(PreviewCombat()) : ClearCombat();
+            yield return Game.Fire(ScriptEvents.UnitMoved);
 
             if (move.Canceled || move.BackedOut is not null)
                 yield return Game.Perform(TakeMovesBack(Game.FindEntity(move.BackedOut)));
@@ -127,6 +128,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
 
     private IEnumerable<Action> LeavePower()
     {
+        yield return Game.Fire(ScriptEvents.PreLeavePower);
         if (player.IsVassal())
         {
             yield return player.PowerPool.Children[0].MoveInto(Origin);

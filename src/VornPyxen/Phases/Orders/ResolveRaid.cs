@@ -21,6 +21,8 @@ public sealed class ResolveRaid(Match match) : VornAction(match)
             yield return raid.Change(VornAttributes.HasPassed, true); // It stays to give support.
         else
             yield return new WaiveOrder(raid, Match);
+
+        yield return Game.Fire(ScriptEvents.PostRaid);
     }
 
     private IEnumerable<Action> Strike(Entity raid, Entity victim)

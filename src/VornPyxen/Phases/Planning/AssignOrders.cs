@@ -29,6 +29,7 @@ public sealed class AssignOrders(Match match, VornPlayer player, int selectionCo
             foreach (var step in question)
                 yield return step;
 
+            yield return TutorialCampaignEventEmitter.ShipsAtLulmex(Game);
             if (!move.SelectionMade)
                 break;
         }

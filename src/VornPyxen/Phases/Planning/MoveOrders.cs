@@ -20,5 +20,7 @@ public sealed class MoveOrders(Match match) : VornAction(match)
             VornAttributes.VisibleToAccounts,
             isTakenBack ? [] : [context.Source.Owner().AccountID]
         );
+        if (Game.IsTutorial && !order.Owner().IsAI)
+            yield return Game.Fire(ScriptEvents.PostOrderPlaced).On(order);
     }
 }

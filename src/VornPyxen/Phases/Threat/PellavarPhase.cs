@@ -85,6 +85,7 @@ public sealed class PellavarPhase(Match match) : VornPhase(match)
             yield return Present(1);
         }
 
+        yield return TutorialCampaignEventEmitter.GrellanTrackIncrement(Game);
         if (Game.IsTutorial && Board.ThreatStep() >= TutorialWarningStep)
             yield return Game.Fire(ScriptEvents.GrellansAboutToAttack);
     }
@@ -99,10 +100,12 @@ public sealed class PellavarPhase(Match match) : VornPhase(match)
         {
             1 => TutorialCampaignEventEmitter.PellavarDeckOneDraw(Game, card),
             2 => TutorialCampaignEventEmitter.PellavarDeckTwoDraw(Game, card),
-            _ => Game.Nothing(),
+            _ => TutorialCampaignEventEmitter.PellavarDeckThreeDraw(Game, card),
         };
         if (card.PrintedAbilities() is [var ability, ..])
             yield return Game.Perform(ability.Run(Match, context));
+        if (deck.Number == 1)
+            yield return TutorialCampaignEventEmitter.PellavarDeckOneResolved(Game, card);
     }
 
     private IEnumerable<Action> Discard(EventDeck deck, Entity card)

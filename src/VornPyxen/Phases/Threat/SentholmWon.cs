@@ -16,6 +16,7 @@ public sealed class SentholmWon(
         yield return Game.Perform(Game.gameLogManager.GrellanAttackWin(winner.House(), grellanInfo.grellanCard));
         yield return Game.Enter(SelectionPhases.GrellanResolution);
         yield return TutorialCampaignEventEmitter.SentholmWon(Game);
+        yield return TutorialCampaignEventEmitter.EmitHighestBidder(winner, Game);
 
         winner.achievements.incrementCount(VornAchievements.TOS_KERN, 1);
         yield return RunFor(winner, ability);
