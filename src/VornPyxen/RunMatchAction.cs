@@ -25,7 +25,7 @@ public sealed class RunMatchAction(Match match, bool isResume) : VornAction(matc
             yield return new HideVisualElements(hidden, Match);
 
         if (isResume)
-            yield return Match.Fire("GameResumedStart");
+            yield return Match.Fire(ScriptEvents.GameResumedStart);
         else
         {
             Game.SaveInitialState(
@@ -33,7 +33,7 @@ public sealed class RunMatchAction(Match match, bool isResume) : VornAction(matc
                 Game.Snapshot().GetState(),
                 [.. Game.TurnOrderedPlayers.Select(player => player.GetPlayerInfoSaveData())]
             );
-            yield return Match.Fire("GameStarted");
+            yield return Match.Fire(ScriptEvents.GameStarted);
             if (!Game.IsTutorial && !Game.IsCampaign)
                 yield return Match.Show(new MatchIntroductionEffect());
         }
@@ -45,7 +45,7 @@ public sealed class RunMatchAction(Match match, bool isResume) : VornAction(matc
 
     private IEnumerable<Action> PlayRound(int round)
     {
-        yield return Match.Fire($"Turn_{round}");
+        yield return Match.Fire(ScriptEvents.Turn(round));
         yield return Match.Perform(Game.gameLogManager.NextRound(round));
         if (IsGameOver)
             yield break;
@@ -73,7 +73,7 @@ public sealed class RunMatchAction(Match match, bool isResume) : VornAction(matc
         var winner = Game.GetPlayerEntity(Game.GetMatchResults().players[0].accountID);
         Credit(winner);
         if (!winner.IsAI && Board.GetAttributeValue(VornAttributes.CompletedScenarioTasks, false))
-            yield return Match.Fire("GameWin");
+            yield return Match.Fire(ScriptEvents.GameWin);
         yield return Game.GetGameResults();
 
         foreach (var human in Game.VornThroneOrder.Where(player => !player.IsAI))

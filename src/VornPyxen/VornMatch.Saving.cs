@@ -250,7 +250,7 @@ public sealed partial class VornMatch
             AskAgain(question);
 
         if (Scenario is { ReloadsHalfway: true })
-            Run(MatchThread.MAIN_THREAD, new Event("GameResumed").Fire(this));
+            Run(MatchThread.MAIN_THREAD, this.Fire(ScriptEvents.GameResumed));
     }
 
     private void Present(string sequenceName, List<GameLogMessage> entries)

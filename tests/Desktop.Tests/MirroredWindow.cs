@@ -91,6 +91,9 @@ sealed class MirroredWindow : IDisposable
     /// <summary>The game whose save is read: the skirmish, or a scenario by its id.</summary>
     public string SaveName { get; set; } = SavedGame.SkirmishName;
 
+    /// <summary>The folder of the program's profile.</summary>
+    public string Profile => display.Profile;
+
     public string SkirmishSave => SavedGame.PathOf(Path.Combine(display.Profile, "player", "data"), SaveName);
 
     public Game Mirror => mirror ?? throw new InvalidOperationException("There is no mirror.");

@@ -7,6 +7,7 @@ using Vorn.Client.Board.Viewing;
 using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Choices;
 using Vorn.Client.Hud.Standings;
+using Vorn.Client.Options;
 using Vorn.Client.Presentation.Ending;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
@@ -114,10 +115,15 @@ sealed class Walk : IDisposable
         PlayToTheEnd(pupil.Mouse, resume: null);
     }
 
-    /// <summary>The first chapter of the campaign from its page, answered at random.</summary>
-    public void FirstChapter()
+    /// <summary>
+    /// A chapter of the campaign from its page, answered at random. A chapter after the first is played on a profile that
+    /// has won the chapters before it, as a player who reaches it has.
+    /// </summary>
+    public void Chapter(int number)
     {
-        var chapter = ScenarioCatalog.Chapters[0];
+        var chapter = ScenarioCatalog.Chapters[number - 1];
+        if (number > 1)
+            OpenEveryChapter();
         window.SaveName = chapter.Id;
         var menu = new Hand(mirror);
         window.Follow(menu);
@@ -126,6 +132,30 @@ sealed class Walk : IDisposable
         StartAsTheWindowDid(chapter);
 
         PlayToTheEnd(PlayFollowed(window, mirror), resume: () => Continue("menu.campaign", chapter.Id));
+    }
+
+    /// <summary>
+    /// Stops the window and starts it again on a profile that has won every house's chapters but the last, so that every
+    /// chapter is open on the campaign's page.
+    /// </summary>
+    void OpenEveryChapter()
+    {
+        window.Kill();
+        mirror = window.Reflect();
+        Prefs.CorvaneCampaignProgress.Set(3);
+        Prefs.MendraCampaignProgress.Set(2);
+        Prefs.OstrelCampaignProgress.Set(3);
+        Prefs.HalvikCampaignProgress.Set(2);
+        Stage.Platform.Preferences.Flush();
+        const string Stored = "player/preferences.json";
+        File.Copy(
+            Path.Combine(mirror.Host.Profile.Folder, Stored),
+            Path.Combine(window.Profile, Stored),
+            overwrite: true
+        );
+        window.Start();
+        window.AwaitLikeness((window.Width / 2, window.Height / 2), "at the landing screen");
+        mirror = window.Reflect();
     }
 
     /// <summary>A skirmish of four houses, each chosen, answered at random.</summary>

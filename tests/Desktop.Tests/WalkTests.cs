@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 namespace Desktop.Tests;
 
 /// <summary>
-/// The newcomer's three walks in the real window, each for its first answers. <c>scripts/dev walk</c> plays them whole,
+/// The newcomer's walks in the real window, each for its first answers. <c>scripts/dev walk</c> plays them whole,
 /// at both sizes, and keeps the pictures: it sets how many answers a walk may give, the size, and where its pictures go.
 /// </summary>
 public sealed class WalkTests(ITestOutputHelper output)
@@ -19,7 +19,10 @@ public sealed class WalkTests(ITestOutputHelper output)
     public void A_four_house_skirmish_is_played_by_mouse_in_the_window() => Play(walk => walk.Skirmish());
 
     [Fact]
-    public void The_first_chapter_is_played_by_mouse_in_the_window() => Play(walk => walk.FirstChapter());
+    public void The_first_chapter_is_played_by_mouse_in_the_window() => Play(walk => walk.Chapter(1));
+
+    [Fact]
+    public void The_eighth_chapter_is_played_by_mouse_in_the_window() => Play(walk => walk.Chapter(8));
 
     void Play(Action<Walk> way)
     {

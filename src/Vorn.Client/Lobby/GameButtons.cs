@@ -1,3 +1,5 @@
+using Vorn.Client.Prompts;
+
 namespace Vorn.Client.Lobby;
 
 /// <summary>What the player chose in a game's window: a house, when the game lets players choose and has not begun.</summary>
@@ -85,11 +87,7 @@ public sealed class LobbyGameForfeitButton : VersionedSubscriber<GameDetailsComp
 
     public void Event_Forfeit() =>
         GenericPrompt
-            .Of(
-                "prompts.match.confirmForfeit",
-                new PromptButton("generic.no"),
-                new PromptButton("generic.yes", forfeit)
-            )
+            .Of(PromptTexts.ConfirmForfeit, new PromptButton("generic.no"), new PromptButton("generic.yes", forfeit))
             .Show();
 
     protected override void dirtyUpdate() =>

@@ -3,6 +3,7 @@ using Stage.Rendering;
 using Vorn.Client.Hud.Audio;
 using Vorn.Client.Options;
 using Vorn.Client.Presentation.Guidance;
+using Vorn.Client.Prompts;
 using TransitionType = PelmoraNet.Foundation.SceneTransitionManager.TransitionType;
 
 namespace Vorn.Client.Matches;
@@ -173,7 +174,7 @@ public sealed class PlayMatchCommand(
         {
             offlinePrompt = GenericPrompt.Of(
                 "prompts.pvp.networkIssue",
-                new PromptButton("prompts.button.returnToMainMenu", () => forceQuit = true)
+                new PromptButton(PromptTexts.ReturnToMainMenu, () => forceQuit = true)
             );
             offlinePrompt.Show(VornModalScope.Dialog);
         }

@@ -1,3 +1,4 @@
+using Vorn.Client.Prompts;
 using VornPyxen;
 using VornPyxen.Scenarios;
 
@@ -204,7 +205,7 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
             return;
         faultTold = true;
         GenericPrompt
-            .Of(FaultPrompt, new PromptButton("prompts.button.returnToMainMenu", LeaveForMenu))
+            .Of(FaultPrompt, new PromptButton(PromptTexts.ReturnToMainMenu, LeaveForMenu))
             .Show(VornModalScope.Dialog);
     }
 

@@ -1,4 +1,5 @@
 using Vorn.Client.Hud.Audio;
+using Vorn.Client.Prompts;
 
 namespace Vorn.Client.Options;
 
@@ -35,7 +36,7 @@ public sealed class VornSettingsMenu : SceneComponent
             Leave(forfeited: false);
     }
 
-    public void Event_ForfeitGame() => Confirm("prompts.match.confirmForfeit", () => Leave(forfeited: true));
+    public void Event_ForfeitGame() => Confirm(PromptTexts.ConfirmForfeit, () => Leave(forfeited: true));
 
     protected override void OnCreated()
     {

@@ -4,6 +4,7 @@ using Pyxen.Events;
 using Pyxen.Scripting;
 using VornPyxen;
 using VornPyxen.Phases.Threat;
+using VornPyxen.Scenarios;
 
 namespace Vorn.Client.Scenarios;
 
@@ -23,11 +24,21 @@ public sealed class ScenarioVornPhaseNumber : ScenarioActionGroup
     public Phases phase { get; set; }
     public int turn { get; set; }
 
-    private string EventName => FormattableString.Invariant($"{phase}_{turn}");
+    public override Pyxen.Action GetAction(Match match) => base.GetAction(match).WhenOnce(Start);
 
-    public override Pyxen.Action GetAction(Match match) => base.GetAction(match).WhenOnce(new Event(EventName));
+    private Event Start =>
+        new Event(
+            phase switch
+            {
+                Phases.Pellavar => ScriptEvents.Pellavar(turn),
+                Phases.Planning => ScriptEvents.Planning(turn),
+                Phases.Action => ScriptEvents.Action(turn),
+                Phases.PostActionPhase => ScriptEvents.PostActionPhase(turn),
+                _ => throw new InvalidOperationException($"{phase} is no phase of a round."),
+            }
+        );
 
-    protected override string getHeader() => $"{base.getHeader()} event:{EventName}";
+    protected override string getHeader() => $"{base.getHeader()} event:{Start.Name}";
 }
 
 /// <summary>
@@ -53,9 +64,7 @@ public sealed class ScenarioThreatStep : ScenarioActionGroup
             // One response to the end of every round's event cards, so that it ends them all when it runs.
             foreach (var round in Enumerable.Range(1, game.InitData.GetMaxRounds()))
                 yield return once.action.When(
-                    new Event(FormattableString.Invariant($"PostPellavar_{round}")).Where(_ =>
-                        game.VornPlaymat.ThreatStep() >= step
-                    )
+                    new Event(ScriptEvents.PostPellavar(round)).Where(_ => game.VornPlaymat.ThreatStep() >= step)
                 );
         }
     }
@@ -80,7 +89,7 @@ public sealed class ScenarioTurn : ScenarioActionGroup
         new ScenarioTurnSetup(match, GetActions(match), playerNum, turn);
 }
 
-/// <summary>The phases of a round, named as the events that announce them are.</summary>
+/// <summary>The phases of a round whose start a script may wait for.</summary>
 public enum Phases
 {
     Pellavar,

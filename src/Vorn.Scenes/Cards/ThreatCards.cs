@@ -2,6 +2,7 @@ using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Navigation;
 using Vorn.Scenes.Art.Painting;
 using Vorn.Scenes.Dialogs;
+using VornPyxen.Messages;
 
 namespace Vorn.Scenes.Cards;
 
@@ -62,11 +63,11 @@ internal static class ThreatCards
                 Heading("cards.threat.next"),
                 Card(0.9f, new ThreatOutcomes(480)),
                 Divider(),
-                Instruction("VornPyxen.match.actions.FalconChoice.LeaveCardOnTopOrMoveToBottom"),
+                Instruction(QuestionPrompts.TopOrBottom),
                 Row(
                     Theme.Wide,
-                    Option("VornPyxen.match.actions.FalconChoice.LeaveOnTop").As(out var top),
-                    Option("VornPyxen.match.actions.FalconChoice.MoveToBottom")
+                    Option(QuestionPrompts.LeaveOnTop).As(out var top),
+                    Option(QuestionPrompts.MoveToBottom)
                 )
             )
             .At(Anchor.Center, y: 40)

@@ -1,3 +1,5 @@
+using VornPyxen.Messages;
+
 namespace Vorn.Scenes.Choices;
 
 /// <summary>What the player chooses with: the services that hold the question, the drag arrow, and the panels at the foot.</summary>
@@ -11,8 +13,8 @@ public static class ChoicesScene
         var (orders, vassalOrders) = (new AssignOrdersDialog(), new VassalAssignOrdersDialog());
         var (falcon, vassals) = (new FalconChoiceDialog(), new VassalSelectionDialog());
         (dialogs.assignOrdersDialog, dialogs.assignVassalOrdersDialog) = (orders, vassalOrders);
-        dialogs.customChoiceDialogs.Add(new("VornPyxen.match.actions.FalconChoice", falcon));
-        dialogs.customChoiceDialogs.Add(new("VornPyxen.match.actions.VassalSelection", vassals));
+        dialogs.customChoiceDialogs.Add(new(QuestionPrompts.Falcon, falcon));
+        dialogs.customChoiceDialogs.Add(new(QuestionPrompts.VassalSelection, vassals));
 
         return
         [

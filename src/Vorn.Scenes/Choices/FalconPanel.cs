@@ -1,3 +1,5 @@
+using VornPyxen.Messages;
+
 namespace Vorn.Scenes.Choices;
 
 /// <summary>The two things that the Falcon's holder may do once the orders lie open.</summary>
@@ -9,8 +11,8 @@ internal static class FalconPanel
                 Theme.Gap + 6,
                 dialog,
                 Image(Icons.Medallion(Icon.Falcon), 84),
-                Option("VornPyxen.match.actions.SwapOrders", "choices.falcon.swap", Icon.Refresh).As(out var first),
-                Option("VornPyxen.match.actions.ViewGrellanChoice", "choices.falcon.look", Icon.Threat)
+                Option(QuestionPrompts.SwapOrders, "choices.falcon.swap", Icon.Refresh).As(out var first),
+                Option(QuestionPrompts.ViewThreat, "choices.falcon.look", Icon.Threat)
             )
             .Named("Falcon")
             .On(Surfaces.Panel)

@@ -1,10 +1,12 @@
+using VornPyxen.Messages;
+
 namespace Vorn.Scenes.Choices;
 
 /// <summary>The vassals that are free to be commanded this round.</summary>
 internal static class VassalList
 {
     private const int MostVassals = 5;
-    private const string Pass = "vassalSelection.Pass";
+    private const string Pass = QuestionButtons.PassVassal;
 
     public static SceneObject Build(VassalSelectionDialog dialog)
     {

@@ -1,4 +1,5 @@
 using Vorn.Client.Dialogs;
+using VornPyxen.Messages;
 using static Vorn.Scenes.Dialogs.DialogParts;
 
 namespace Vorn.Scenes.Dialogs;
@@ -6,7 +7,7 @@ namespace Vorn.Scenes.Dialogs;
 /// <summary>The choices among a few buttons.</summary>
 internal static class ChoicePanels
 {
-    public const string SuddenRaidPrompt = "VornPyxen.abilities.PellavarAbilities.SuddenRaidAbility1";
+    public const string SuddenRaidPrompt = QuestionPrompts.SuddenRaid;
 
     private const float OptionWidth = 310;
 
@@ -31,8 +32,8 @@ internal static class ChoicePanels
         return AtFoot(
             dialog,
             dialog.headerText,
-            Option("Muster.choice", Image(Icon.Army, 44)),
-            Option("Consolidate.choice", Image(Icon.Power, 44))
+            Option(QuestionButtons.Muster, Image(Icon.Army, 44)),
+            Option(QuestionButtons.Consolidate, Image(Icon.Power, 44))
         );
     }
 
@@ -42,8 +43,8 @@ internal static class ChoicePanels
         return AtFoot(
             dialog,
             dialog.headerText,
-            Option("VornPyxen.match.actions.MarchResolution.LeavePower", Image(Icon.Power, 44)),
-            Option("VornPyxen.match.actions.MarchResolution.PassPower", Image(Icon.Close, 32))
+            Option(QuestionPrompts.LeavePowerChoice, Image(Icon.Power, 44)),
+            Option(QuestionPrompts.PassPowerChoice, Image(Icon.Close, 32))
         );
     }
 

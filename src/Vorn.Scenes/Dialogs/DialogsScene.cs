@@ -1,10 +1,10 @@
+using VornPyxen.Messages;
+
 namespace Vorn.Scenes.Dialogs;
 
 /// <summary>The dialogs for bids, ties, musters and choices among buttons. All of them stand at the foot of the screen.</summary>
 public static class DialogsScene
 {
-    private const string Actions = "VornPyxen.match.actions.";
-
     public static SceneObject Build(SelectionDialogs dialogs)
     {
         var (auction, support) = (BidPanels.Auction(), ChoicePanels.Support());
@@ -15,15 +15,10 @@ public static class DialogsScene
             dialogs.selectWinnerOrLoserDialog = BidPanels.ThreatTie(),
             dialogs.musterUnitsDialog = MusterPanel.Build(),
             dialogs.customChoiceDialog = ChoicePanels.Generic(),
-            For(ChoicePanels.MusterOrPower(), Actions + "ChooseToMusterOrConsolidate"),
-            For(ChoicePanels.LeavePower(), Actions + "MarchResolution.DoYouWantToLeavePower"),
+            For(ChoicePanels.MusterOrPower(), QuestionPrompts.MusterOrConsolidate),
+            For(ChoicePanels.LeavePower(), QuestionPrompts.LeavePower),
             For(ChoicePanels.SuddenRaid(), ChoicePanels.SuddenRaidPrompt),
-            For(
-                support,
-                Actions + "CombatResolution.Support",
-                Actions + "CombatResolution.SupportSelf",
-                Actions + "CombatResolution.NeutralForceSupport"
-            ),
+            For(support, QuestionPrompts.Support, QuestionPrompts.SupportSelf, QuestionPrompts.NeutralForceSupport),
         ];
         return Overlay("Dialogs", Tiers.Dialogs, [.. all]);
 

@@ -1,4 +1,5 @@
 using Vorn.Client.Dialogs.Muster;
+using VornPyxen.Messages;
 using static Vorn.Client.Dialogs.Muster.MusterUnitOption;
 using static Vorn.Scenes.Dialogs.DialogParts;
 
@@ -11,12 +12,12 @@ internal static class MusterPanel
     {
         MusterUnitOption[] recruits =
         [
-            Option("addFootman.choice", VornTypes.Footman, cost: 1),
-            Option("addShipToPort.choice", VornTypes.Ship, cost: 1),
-            Option("addKnight.choice", VornTypes.Knight, cost: 2),
-            Option("addSiegeEngine.choice", VornTypes.SiegeEngine, cost: 2),
-            Option("upgradeFootman.Knight.choice", VornTypes.Knight, cost: 1, isUpgrade: true),
-            Option("upgradeFootman.SiegeEngine.choice", VornTypes.SiegeEngine, cost: 1, isUpgrade: true),
+            Option(QuestionButtons.Footman, VornTypes.Footman, cost: 1),
+            Option(QuestionButtons.Ship, VornTypes.Ship, cost: 1),
+            Option(QuestionButtons.Knight, VornTypes.Knight, cost: 2),
+            Option(QuestionButtons.SiegeEngine, VornTypes.SiegeEngine, cost: 2),
+            Option(QuestionButtons.UpgradeToKnight, VornTypes.Knight, cost: 1, isUpgrade: true),
+            Option(QuestionButtons.UpgradeToSiegeEngine, VornTypes.SiegeEngine, cost: 1, isUpgrade: true),
         ];
         var dialog = new MusterUnitsDialog
         {
@@ -24,7 +25,7 @@ internal static class MusterPanel
             avaiablePoints = Instruction().OneLine().Tint(Palette.Gilt),
             musterOptions = recruits,
         };
-        const string MusterNoMore = "skipMuster.choice";
+        const string MusterNoMore = QuestionButtons.MusterNoMore;
         dialog.expandAnimator = Panel(
                 "Muster",
                 dialog,

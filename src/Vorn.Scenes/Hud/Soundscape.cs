@@ -1,4 +1,5 @@
 using Stage.Audio;
+using VornPyxen.Messages;
 using Zrk.Client.Audio.Background;
 
 namespace Vorn.Scenes.Hud;
@@ -8,7 +9,6 @@ public static class Soundscape
 {
     private const string Music = "Music";
     private const string Ambience = "Ambience";
-    private const string Step = "VornPyxen.match.actions.";
 
     /// <summary>It is made once, and outlives every scene.</summary>
     public static SceneObject Build()
@@ -45,12 +45,12 @@ public static class Soundscape
                 track = "turnCue",
                 soundPrompts =
                 [
-                    Step + "FalconChoice",
-                    Step + "ActionPhase.RaidChoice",
-                    Step + "ActionPhase.MarchChoice",
-                    Step + "CombatResolution.Support",
-                    Step + "CombatResolution.CardChoice",
-                    Step + "ChooseToMusterOrConsolidate",
+                    QuestionPrompts.Falcon,
+                    QuestionPrompts.Raid,
+                    QuestionPrompts.WhichMarch,
+                    QuestionPrompts.Support,
+                    QuestionPrompts.LeaderCard,
+                    QuestionPrompts.MusterOrConsolidate,
                 ],
             }
         );

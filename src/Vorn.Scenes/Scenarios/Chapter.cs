@@ -24,7 +24,7 @@ public abstract class Chapter(ScenarioDefinition rules, Speaker narrator) : Scen
             Cues.WinCondition(Key("win")),
             .. Goals(),
             Cues.When(
-                "GameStarted",
+                ScriptEvents.GameStarted,
                 Cues.Cutscene(
                     $"{Id}.Briefing",
                     Steps.Introduce(narrator, $"scenario.{Id}", Key("story"), Key("rule"), Key("win"))

@@ -17,7 +17,12 @@ public sealed class Campaign01() : Chapter(ScenarioDefinitions.Campaign01, Speak
         ];
 
     protected override IEnumerable<ScenarioAction> Story() =>
-        [When("CombatWin_Vardel", Cutscene("Campaign01.FirstBlood", Say(Speaker.Prernund, Key("firstblood"))))];
+        [
+            When(
+                ScriptEvents.CombatWinAgainst(FamilyHouses.Vardel),
+                Cutscene("Campaign01.FirstBlood", Say(Speaker.Prernund, Key("firstblood")))
+            ),
+        ];
 }
 
 /// <summary>Each Vardel unit destroyed brings a footman to the field, and the south is closed.</summary>
@@ -26,7 +31,12 @@ public sealed class Campaign02() : Chapter(ScenarioDefinitions.Campaign02, Speak
     protected override IEnumerable<ScenarioAction> Goals() => [WonAtTheEnd()];
 
     protected override IEnumerable<ScenarioAction> Story() =>
-        [When("UnitDestroyed_Vardel", Cutscene("Campaign02.Recruits", Say(Speaker.Thirken, Key("recruits"))))];
+        [
+            When(
+                ScriptEvents.VardelUnitDestroyed,
+                Cutscene("Campaign02.Recruits", Say(Speaker.Thirken, Key("recruits")))
+            ),
+        ];
 }
 
 /// <summary>Gather the hidden fire while Crogox stays safe.</summary>
@@ -36,5 +46,5 @@ public sealed class Campaign03() : Chapter(ScenarioDefinitions.Campaign03, Speak
         [Goal(Campaign03Objectives.Fire, Objective("fire")), SpecialRule(Title("crogox"), Key("crogox"))];
 
     protected override IEnumerable<ScenarioAction> Story() =>
-        [When("JermornDiscovered", Cutscene("Campaign03.Found", Say(Speaker.Fralkust, Key("found"))))];
+        [When(ScriptEvents.JermornDiscovered, Cutscene("Campaign03.Found", Say(Speaker.Fralkust, Key("found"))))];
 }

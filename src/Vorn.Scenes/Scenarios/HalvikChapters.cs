@@ -14,7 +14,7 @@ public sealed class Campaign09() : Chapter(ScenarioDefinitions.Campaign09, Speak
         [Goal(Campaign09Objectives.SupportedVictories, Objective("sea"))];
 
     protected override IEnumerable<ScenarioAction> Story() =>
-        [When("WonSupportedBySea", Cutscene("Campaign09.Landing", Say(Speaker.Kambina, Key("landing"))))];
+        [When(ScriptEvents.WonSupportedBySea, Cutscene("Campaign09.Landing", Say(Speaker.Kambina, Key("landing"))))];
 }
 
 /// <summary>Take Vressech, and stand first when the war ends.</summary>

@@ -1,3 +1,4 @@
+using VornPyxen.Scenarios;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
 
@@ -9,12 +10,12 @@ public static class Hints
     /// <summary>Lets a script give every hint that the rules have an event for.</summary>
     public static ScenarioAction WhenTheyMatter() =>
         Together(
-            When("StarPowerRaid", Play("StarRaidPower")),
-            AtItsEvent("LastCombatCardFromHandPlayed"),
-            AtItsEvent("SorvennaDrawn"),
-            AtItsEvent("SorvennaShipDrawn"),
-            AtItsEvent("NoLegalRetreat"),
-            AtItsEvent("AdjacentNeutralForce")
+            When(ScriptEvents.StarPowerRaid, Play("StarRaidPower")),
+            AtItsEvent(ScriptEvents.LastCombatCardFromHandPlayed),
+            AtItsEvent(ScriptEvents.SorvennaDrawn),
+            AtItsEvent(ScriptEvents.SorvennaShipDrawn),
+            AtItsEvent(ScriptEvents.NoLegalRetreat),
+            AtItsEvent(ScriptEvents.AdjacentNeutralForce)
         );
 
     /// <summary>They belong to the board, since any match may ask for one.</summary>

@@ -1,3 +1,4 @@
+using VornPyxen.Scenarios;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
 
@@ -28,14 +29,14 @@ internal static class Introductions
     public static ScenarioActionGroupBase Telvarin() =>
         Root(
             When(
-                "GameStarted",
+                ScriptEvents.GameStarted,
                 Cutscene(
                     "intro.telvarin",
                     Introduce(Speaker.ATelvarin, "intro.telvarin.title", "intro.telvarin.story", "intro.telvarin.rules")
                 )
             ),
             When(
-                "ObjectivesConfirmed",
+                ScriptEvents.ObjectivesConfirmed,
                 Cutscene(
                     "intro.telvarin.objectives",
                     Say(Speaker.Krirnun, "intro.telvarin.objectives", "intro.telvarin.scoring")
@@ -45,5 +46,6 @@ internal static class Introductions
         );
 
     /// <summary>A resumed game has been introduced already.</summary>
-    private static ScenarioActionGroupBase AtTheStart(ScenarioAction cutscene) => Root(When("GameStarted", cutscene));
+    private static ScenarioActionGroupBase AtTheStart(ScenarioAction cutscene) =>
+        Root(When(ScriptEvents.GameStarted, cutscene));
 }

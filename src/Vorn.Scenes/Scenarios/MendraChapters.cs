@@ -13,7 +13,7 @@ public sealed class Campaign04() : Chapter(ScenarioDefinitions.Campaign04, Speak
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(Campaign04Objectives.Army, Objective("army"))];
 
     protected override IEnumerable<ScenarioAction> Story() =>
-        [When("PostMuster", Cutscene("Campaign04.Muster", Say(Speaker.Felkurd, Key("muster"))))];
+        [When(ScriptEvents.PostMuster, Cutscene("Campaign04.Muster", Say(Speaker.Felkurd, Key("muster"))))];
 }
 
 /// <summary>Climb the court from its lowest place, one won battle at a time.</summary>
@@ -25,5 +25,5 @@ public sealed class Campaign05() : Chapter(ScenarioDefinitions.Campaign05, Speak
     protected override GestureKey GoalsShownAt => GestureKey.InfluenceTrack;
 
     protected override IEnumerable<ScenarioAction> Story() =>
-        [When("CombatWin", Cutscene("Campaign05.Rise", Say(Speaker.Cirvere, Key("rise"))))];
+        [When(ScriptEvents.CombatWin, Cutscene("Campaign05.Rise", Say(Speaker.Cirvere, Key("rise"))))];
 }

@@ -29,7 +29,7 @@ public sealed class Campaign07() : Chapter(ScenarioDefinitions.Campaign07, Speak
     protected override IEnumerable<ScenarioAction> Goals() => [Goal(Campaign07Objectives.Harbours, Objective("ports"))];
 
     protected override IEnumerable<ScenarioAction> Story() =>
-        [When("PortStolen", Cutscene("Campaign07.Prize", Say(Speaker.Kenesk, Key("prize"))))];
+        [When(ScriptEvents.PortStolen, Cutscene("Campaign07.Prize", Say(Speaker.Kenesk, Key("prize"))))];
 }
 
 /// <summary>Beat back the Grellans, and stand first when the war ends.</summary>

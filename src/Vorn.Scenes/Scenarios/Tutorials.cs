@@ -19,7 +19,7 @@ public sealed class Tutorial01() : Scenario(ScenarioDefinitions.Tutorial01)
             Goal(Tutorial01Objectives.Castles, "tutorial1.goal"),
             WinCondition("tutorial1.win"),
             When(
-                "GameStarted",
+                ScriptEvents.GameStarted,
                 Cutscene(
                     "Tutorial01.Welcome",
                     Introduce(Speaker.TutorialIntroduction, "tutorial1.title", "tutorial1.story"),
@@ -51,7 +51,7 @@ public sealed class Tutorial01() : Scenario(ScenarioDefinitions.Tutorial01)
                 )
             ),
             When(
-                "MusteringDrawn",
+                ScriptEvents.MusteringDrawn,
                 Cutscene(
                     "Tutorial01.Muster",
                     Say(Speaker.Oskorn, "tutorial1.muster"),
@@ -93,7 +93,7 @@ public sealed class Tutorial01() : Scenario(ScenarioDefinitions.Tutorial01)
                 )
             ),
             When(
-                "HumanPreCombat",
+                ScriptEvents.HumanPreCombat,
                 Cutscene(
                     "Tutorial01.Combat",
                     Say(Speaker.Oskorn, "tutorial1.combat", "tutorial1.combat.cards")
@@ -112,7 +112,7 @@ public sealed class Tutorial01() : Scenario(ScenarioDefinitions.Tutorial01)
                 )
             ),
             When(
-                "WulVantDrawn",
+                ScriptEvents.WulVantDrawn,
                 Cutscene(
                     "Tutorial01.Bidding",
                     Say(Speaker.Oskorn, "tutorial1.bid", "tutorial1.bid.fiefdom").Pointing(GestureKey.InfluenceTrack),
@@ -132,7 +132,7 @@ public sealed class Tutorial02() : Scenario(ScenarioDefinitions.Tutorial02)
             WinCondition("tutorial2.win"),
             new MarkScenarioTasksCompleted(),
             When(
-                "GameStarted",
+                ScriptEvents.GameStarted,
                 Cutscene(
                     "Tutorial02.Welcome",
                     Introduce(Speaker.TutorialIntroduction, "tutorial2.title", "tutorial2.story"),
@@ -193,7 +193,7 @@ public sealed class Tutorial02() : Scenario(ScenarioDefinitions.Tutorial02)
                 )
             ),
             When(
-                "MusteringDrawn",
+                ScriptEvents.MusteringDrawn,
                 Cutscene(
                     "Tutorial02.Knights",
                     Say(Speaker.Oskorn, "tutorial2.upgrade"),
@@ -205,7 +205,7 @@ public sealed class Tutorial02() : Scenario(ScenarioDefinitions.Tutorial02)
                 )
             ),
             When(
-                "WulVantDrawn",
+                ScriptEvents.WulVantDrawn,
                 Cutscene(
                     "Tutorial02.Tracks",
                     Say(Speaker.Oskorn, "tutorial2.tracks", "tutorial2.tracks.throne")
@@ -266,7 +266,7 @@ public sealed class Tutorial02() : Scenario(ScenarioDefinitions.Tutorial02)
             WinCondition("tutorial2.win"),
             new MarkScenarioTasksCompleted(),
             When(
-                "GameResumedStart",
+                ScriptEvents.GameResumedStart,
                 // Taken back, the orders of the round are the player's to place again.
                 Cutscene(
                     "Tutorial02Reload.Again",
@@ -300,7 +300,7 @@ public sealed class Tutorial02() : Scenario(ScenarioDefinitions.Tutorial02)
     /// <summary>A battle of the last round lost: the lesson starts that round again rather than leave the player beaten.</summary>
     private static ScenarioAction AfterFailing() =>
         When(
-            "DefenderWinsCombat",
+            ScriptEvents.DefenderWinsCombat,
             Cutscene("Tutorial02.Failed", Say(Speaker.Oskorn, "tutorial2.failed")),
             new ScenarioResetToFixed()
         );
@@ -316,7 +316,7 @@ public sealed class Tutorial03() : Scenario(ScenarioDefinitions.Tutorial03)
             Goal(Tutorial03Objectives.Castles, "tutorial3.goal.castles"),
             WinCondition("tutorial3.win"),
             When(
-                "GameStarted",
+                ScriptEvents.GameStarted,
                 Cutscene(
                     "Tutorial03.Welcome",
                     Introduce(Speaker.TutorialIntroduction, "tutorial3.title", "tutorial3.story"),
@@ -336,7 +336,7 @@ public sealed class Tutorial03() : Scenario(ScenarioDefinitions.Tutorial03)
                 )
             ),
             When(
-                "GrellansAboutToAttack",
+                ScriptEvents.GrellansAboutToAttack,
                 Cutscene(
                     "Tutorial03.Warning",
                     Say(Speaker.Oskorn, "tutorial3.warning").Pointing(GestureKey.GrellanTrack)
@@ -344,14 +344,17 @@ public sealed class Tutorial03() : Scenario(ScenarioDefinitions.Tutorial03)
             ),
             // The track's warning may not come first: an event card can call the Grellans at any strength.
             When(
-                "GrellansAttack",
+                ScriptEvents.GrellansAttack,
                 Cutscene(
                     "Tutorial03.Attack",
                     Say(Speaker.Oskorn, "tutorial3.attack", "tutorial3.attack.bid")
                         .PointingOn("tutorial3.attack", GestureKey.GrellanTrack)
                 )
             ),
-            When("GrellansVictory", Cutscene("Tutorial03.Lost", Say(Speaker.Oskorn, "tutorial3.attack.lost"))),
+            When(
+                ScriptEvents.GrellansVictory,
+                Cutscene("Tutorial03.Lost", Say(Speaker.Oskorn, "tutorial3.attack.lost"))
+            ),
             Hints.WhenTheyMatter(),
         ];
 }

@@ -46,12 +46,12 @@ public partial class StandardAIProfile
         var best = question.Buttons.MaxBy(button =>
             button.ID switch
             {
-                MusterButtons.UpgradeToSiegeEngine => If(units >= 2, zeal + (atLimit ? wallsNearby * 2 + 10 : 2)),
-                MusterButtons.UpgradeToKnight => atLimit ? 12 : 2,
-                MusterButtons.SiegeEngine => zeal + wallsNearby * 2 + 4,
-                MusterButtons.Knight => atLimit ? 8 : 5,
-                MusterButtons.Footman => player.GetControlledNodes().Count() < 6 ? 15 : 5,
-                MusterButtons.Ship => 5,
+                QuestionButtons.UpgradeToSiegeEngine => If(units >= 2, zeal + (atLimit ? wallsNearby * 2 + 10 : 2)),
+                QuestionButtons.UpgradeToKnight => atLimit ? 12 : 2,
+                QuestionButtons.SiegeEngine => zeal + wallsNearby * 2 + 4,
+                QuestionButtons.Knight => atLimit ? 8 : 5,
+                QuestionButtons.Footman => player.GetControlledNodes().Count() < 6 ? 15 : 5,
+                QuestionButtons.Ship => 5,
                 _ => 0,
             }
         );

@@ -20,7 +20,7 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
     protected virtual object? Decide(SelectionMessage selection) =>
         selection switch
         {
-            SelectionWithTargetsRequired { Prompt.ID: Prompts.LeaderCard } cards => new AICombatCardChooser(
+            SelectionWithTargetsRequired { Prompt.ID: QuestionPrompts.LeaderCard } cards => new AICombatCardChooser(
                 player,
                 match
             ).Choose(cards),
@@ -28,7 +28,7 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
                 StandardSelectionWithTargetsOrdering(targets, new VornAIChoiceContext(match, player, targets)),
             MoveSelectionRequired move => new StandardMarchPlanner(player, match).Plan(move),
             CustomChoiceRequired buttons => ChooseButton(buttons),
-            IntChoiceRequired { Prompt.ID: Prompts.BuyStrength } purchase => purchase.Answer(StrengthToBuy()),
+            IntChoiceRequired { Prompt.ID: QuestionPrompts.BuyStrength } purchase => purchase.Answer(StrengthToBuy()),
             IntChoiceRequired bid when bid.IsBid() => new AIBiddingChooser(player, match).ChooseBid(bid),
             ReorderTargetsRequired ties => new AIBiddingChooser(player, match).BreakTies(ties),
             _ => null,
@@ -49,7 +49,7 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
                 continue;
 
             // These two cards allow a pass, but removing an order is the point of playing them.
-            wanted = prompt is Prompts.Cirver or Prompts.Thirken ? 1 : offer.MinimumToSelect;
+            wanted = prompt is QuestionPrompts.Cirver or QuestionPrompts.Thirken ? 1 : offer.MinimumToSelect;
             if (Rank(source, offer, prompt, context) is [_, ..] ranking)
                 rows.Add((key, ranking));
         }
@@ -102,22 +102,24 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
     private GameCustomChoice? ChooseButton(CustomChoiceRequired question) =>
         question.Prompt?.ID switch
         {
-            Prompts.LeavePower => question.YesIf(ShouldLeavePower()),
-            Prompts.MusterOrConsolidate => question.YesIf(ShouldMuster()),
-            Prompts.Falcon => question.Answer(LookAtThreatDeck),
-            Prompts.TopOrBottom => question.Answer(TopOrBottom()),
-            Prompts.WhatToMuster => ChooseMuster(question),
-            Prompts.Support => question.Answer((int)SideToSupport()),
-            Prompts.SupportSelf => question.YesIf(SideToSupport() != Side.Neither),
-            Prompts.Blade => question.YesIf(ShouldUseBlade()),
-            Prompts.TidesBlade => question.YesIf(ShouldRedrawTide()),
-            Prompts.ASkavul => question.Answer(SupplyOrMuster()),
-            Prompts.Pondonird => question.Answer(BidOrCollect()),
-            Prompts.HarshDecree => question.Answer(OrderToBan()),
-            Prompts.BarmastWon or Prompts.BarmastLost => ChooseWorstTrack(question),
-            Prompts.Prernund when CurrentFight(OurSide).enemy.Hand.Children.Count == 1 => question.YesIf(true),
-            Prompts.Frortost => question.YesIf(new ReplaceCardToWinChoice(this).NeedsABetterCard()),
-            Prompts.Krasom => question.YesIf(new ReplaceCardToWinChoice(this).Replace(goToZero: true, extraPower: 0)),
+            QuestionPrompts.LeavePower => question.YesIf(ShouldLeavePower()),
+            QuestionPrompts.MusterOrConsolidate => question.YesIf(ShouldMuster()),
+            QuestionPrompts.Falcon => question.Answer(LookAtThreatDeck),
+            QuestionPrompts.TopOrBottom => question.Answer(TopOrBottom()),
+            QuestionPrompts.WhatToMuster => ChooseMuster(question),
+            QuestionPrompts.Support => question.Answer((int)SideToSupport()),
+            QuestionPrompts.SupportSelf => question.YesIf(SideToSupport() != Side.Neither),
+            QuestionPrompts.Blade => question.YesIf(ShouldUseBlade()),
+            QuestionPrompts.TidesBlade => question.YesIf(ShouldRedrawTide()),
+            QuestionPrompts.ASkavul => question.Answer(SupplyOrMuster()),
+            QuestionPrompts.Pondonird => question.Answer(BidOrCollect()),
+            QuestionPrompts.HarshDecree => question.Answer(OrderToBan()),
+            QuestionPrompts.BarmastWon or QuestionPrompts.BarmastLost => ChooseWorstTrack(question),
+            QuestionPrompts.Prernund when CurrentFight(OurSide).enemy.Hand.Children.Count == 1 => question.YesIf(true),
+            QuestionPrompts.Frortost => question.YesIf(new ReplaceCardToWinChoice(this).NeedsABetterCard()),
+            QuestionPrompts.Krasom => question.YesIf(
+                new ReplaceCardToWinChoice(this).Replace(goToZero: true, extraPower: 0)
+            ),
             _ => null,
         };
 }

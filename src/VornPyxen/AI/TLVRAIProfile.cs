@@ -41,13 +41,13 @@ public sealed class TLVRAIProfile : StandardAIProfile
         {
             SelectionWithTargetsRequired targets => ChooseTargets(targets),
             IntChoiceRequired bid when bid.IsBid() => bid.Answer(Bid(bid)),
-            CustomChoiceRequired { Prompt.ID: Prompts.WhatToMuster } muster => ChooseMuster(muster),
-            CustomChoiceRequired { Prompt.ID: Prompts.BurdenOfPower } calmTheBorder => calmTheBorder.YesIf(
+            CustomChoiceRequired { Prompt.ID: QuestionPrompts.WhatToMuster } muster => ChooseMuster(muster),
+            CustomChoiceRequired { Prompt.ID: QuestionPrompts.BurdenOfPower } calmTheBorder => calmTheBorder.YesIf(
                 playmat.ThreatStep() >= 4
             ),
-            CustomChoiceRequired { Prompt.ID: Prompts.LeavePower } leave when HasObjectiveWithTag(MostLand) =>
+            CustomChoiceRequired { Prompt.ID: QuestionPrompts.LeavePower } leave when HasObjectiveWithTag(MostLand) =>
                 leave.YesIf(true),
-            CustomChoiceRequired { Prompt.ID: Prompts.LeavePower } leave when IsBrevond => leave.YesIf(
+            CustomChoiceRequired { Prompt.ID: QuestionPrompts.LeavePower } leave when IsBrevond => leave.YesIf(
                 IsFortified(March.startingRegion)
             ),
             MoveSelectionRequired move => new ObjectivesMarchPlanner(player, match).Plan(move),
@@ -59,11 +59,15 @@ public sealed class TLVRAIProfile : StandardAIProfile
         var offered = EntitiesOf(question.Candidates());
         var chosen = question.Prompt?.ID switch
         {
-            Prompts.KeepObjectives => offered.OrderByDescending(ValueOfObjective).Take(ObjectivesKept),
-            Prompts.ScoreObjective => offered.OrderByDescending(GetScoreForObjective).Take(1),
-            Prompts.OfferObjective or Prompts.DropObjective => offered.OrderBy(ValueOfObjective).Take(1),
-            Prompts.TakeObjective => offered.OrderByDescending(ValueOfObjective).Take(1),
-            Prompts.WhereToLaunch when HasObjectiveWithTag(MostPorts) => offered.Where(water => water.IsPort()).Take(1),
+            QuestionPrompts.KeepObjectives => offered.OrderByDescending(ValueOfObjective).Take(ObjectivesKept),
+            QuestionPrompts.ScoreObjective => offered.OrderByDescending(GetScoreForObjective).Take(1),
+            QuestionPrompts.OfferObjective or QuestionPrompts.DropObjective => offered
+                .OrderBy(ValueOfObjective)
+                .Take(1),
+            QuestionPrompts.TakeObjective => offered.OrderByDescending(ValueOfObjective).Take(1),
+            QuestionPrompts.WhereToLaunch when HasObjectiveWithTag(MostPorts) => offered
+                .Where(water => water.IsPort())
+                .Take(1),
             _ => [],
         };
         return chosen.IDs() is [_, ..] ids ? question.Pick(ids) : null;
@@ -98,9 +102,9 @@ public sealed class TLVRAIProfile : StandardAIProfile
         int Worth(LocalizableText button) =>
             button.ID switch
             {
-                MusterButtons.UpgradeToKnight => If(HasObjectiveWithTag(MostKnights), 10),
-                MusterButtons.Knight => If(HasObjectiveWithTag(MostKnights), 5),
-                MusterButtons.Ship => 5 * new[] { MostPorts, MostShips, MostSeas }.Count(HasObjectiveWithTag),
+                QuestionButtons.UpgradeToKnight => If(HasObjectiveWithTag(MostKnights), 10),
+                QuestionButtons.Knight => If(HasObjectiveWithTag(MostKnights), 5),
+                QuestionButtons.Ship => 5 * new[] { MostPorts, MostShips, MostSeas }.Count(HasObjectiveWithTag),
                 _ => 0,
             };
     }

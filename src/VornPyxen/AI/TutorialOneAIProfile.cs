@@ -17,23 +17,23 @@ public sealed class TutorialOneAIProfile(VornPlayer player, VornMatch match) : T
                 ? DoneChoosingMove(move)
                 : MoveUnitTypeTo(move, VornTypes.Footman, AreaID(Stunene), 1),
             IntChoiceRequired bid when bid.IsBid() && Round == 4 => Bid(bid, 4),
-            CustomChoiceRequired { Prompt.ID: Prompts.Blade } blade => blade.YesIf(false),
+            CustomChoiceRequired { Prompt.ID: QuestionPrompts.Blade } blade => blade.YesIf(false),
             _ => null,
         };
 
     private SelectionWithTargets? ChooseTargets(SelectionWithTargetsRequired question) =>
         (question.Prompt?.ID, Round) switch
         {
-            (Prompts.AssignOrders or Prompts.ConfirmOrders, _) => PlaceOrder(question),
-            (Prompts.WhichMarch, 1) when HalvikUnitsAt(Stunene) == 0 => Choose(question, AreaID(Crazuna)),
-            (Prompts.WhereToMuster, _) => DoneChoosing(question),
-            (Prompts.LeaderCard, 2) => Choose(question, TutorialVanillaFilkirKrortont.archID),
-            (Prompts.LeaderCard, _) when IsLastStand => Choose(question, TutorialCrutumuskFrunnelax.archID),
-            (Prompts.LeaderCard, _) when player.Hand.Children.Count != 1 => AnyCardBut(
+            (QuestionPrompts.AssignOrders or QuestionPrompts.ConfirmOrders, _) => PlaceOrder(question),
+            (QuestionPrompts.WhichMarch, 1) when HalvikUnitsAt(Stunene) == 0 => Choose(question, AreaID(Crazuna)),
+            (QuestionPrompts.WhereToMuster, _) => DoneChoosing(question),
+            (QuestionPrompts.LeaderCard, 2) => Choose(question, TutorialVanillaFilkirKrortont.archID),
+            (QuestionPrompts.LeaderCard, _) when IsLastStand => Choose(question, TutorialCrutumuskFrunnelax.archID),
+            (QuestionPrompts.LeaderCard, _) when player.Hand.Children.Count != 1 => AnyCardBut(
                 question,
                 TutorialCrutumuskFrunnelax.archID
             ),
-            (Prompts.Retreat, 2) => Choose(question, AreaID(Crazuna)),
+            (QuestionPrompts.Retreat, 2) => Choose(question, AreaID(Crazuna)),
             _ => null,
         };
 

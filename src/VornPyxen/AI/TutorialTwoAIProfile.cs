@@ -18,19 +18,20 @@ public sealed class TutorialTwoAIProfile(VornPlayer player, VornMatch match) : T
     private SelectionWithTargets? ChooseTargets(SelectionWithTargetsRequired question) =>
         (question.Prompt?.ID, Round) switch
         {
-            (Prompts.AssignOrders or Prompts.ConfirmOrders, _) => PlaceOrder(question),
-            (Prompts.LeaderCard, 2) => Choose(question, TutorialVanillaFilkirKrortont.archID),
-            (Prompts.LeaderCard, 3) => Choose(question, TutorialVanillaCrutumuskFrunnelax.archID),
-            (Prompts.LeaderCard, 4) when Combat.GetCombatZoneEntity(match)!.Index() == VornNodeIndex.Kerdar => Choose(
-                question,
-                KambinaHalvik.archID
-            ),
-            (Prompts.LeaderCard, 4) => Choose(question, TutorialVanillaWorushHalvik.archID)
+            (QuestionPrompts.AssignOrders or QuestionPrompts.ConfirmOrders, _) => PlaceOrder(question),
+            (QuestionPrompts.LeaderCard, 2) => Choose(question, TutorialVanillaFilkirKrortont.archID),
+            (QuestionPrompts.LeaderCard, 3) => Choose(question, TutorialVanillaCrutumuskFrunnelax.archID),
+            (QuestionPrompts.LeaderCard, 4) when Combat.GetCombatZoneEntity(match)!.Index() == VornNodeIndex.Kerdar =>
+                Choose(question, KambinaHalvik.archID),
+            (QuestionPrompts.LeaderCard, 4) => Choose(question, TutorialVanillaWorushHalvik.archID)
                 ?? AnyCardBut(question, KambinaHalvik.archID),
-            (Prompts.Retreat, 2) => Choose(question, AreaID(Stunene)),
-            (Prompts.WhichMarch, 1) => Choose(question, AreaID(HalvikUnitsAt(TheDorkule) == 1 ? Stunene : Dronile)),
-            (Prompts.WhereToLaunch, 1) => Choose(question, AreaID(PrimolkanBay)),
-            (Prompts.WhereToLaunch, 3) => IfOffered(FullSelection(question, Anything, water => water.IsPort())),
+            (QuestionPrompts.Retreat, 2) => Choose(question, AreaID(Stunene)),
+            (QuestionPrompts.WhichMarch, 1) => Choose(
+                question,
+                AreaID(HalvikUnitsAt(TheDorkule) == 1 ? Stunene : Dronile)
+            ),
+            (QuestionPrompts.WhereToLaunch, 1) => Choose(question, AreaID(PrimolkanBay)),
+            (QuestionPrompts.WhereToLaunch, 3) => IfOffered(FullSelection(question, Anything, water => water.IsPort())),
             _ => null,
         };
 
@@ -68,11 +69,11 @@ public sealed class TutorialTwoAIProfile(VornPlayer player, VornMatch match) : T
     private GameCustomChoice? ChooseButton(CustomChoiceRequired question) =>
         (question.Prompt?.ID, Round) switch
         {
-            (Prompts.MusterOrConsolidate or Prompts.LeavePower, 1) => question.YesIf(true),
-            (Prompts.WhatToMuster, 1) => question.Press(MusterButtons.Ship),
-            (Prompts.WhatToMuster, 3) => question.Press(MusterButtons.UpgradeToKnight)
-                ?? question.Press(MusterButtons.Ship),
-            (Prompts.Blade, 2) => question.YesIf(false),
+            (QuestionPrompts.MusterOrConsolidate or QuestionPrompts.LeavePower, 1) => question.YesIf(true),
+            (QuestionPrompts.WhatToMuster, 1) => question.Press(QuestionButtons.Ship),
+            (QuestionPrompts.WhatToMuster, 3) => question.Press(QuestionButtons.UpgradeToKnight)
+                ?? question.Press(QuestionButtons.Ship),
+            (QuestionPrompts.Blade, 2) => question.YesIf(false),
             _ => null,
         };
 }

@@ -6,21 +6,21 @@ public sealed class VornAIChoiceContext(VornMatch match, VornPlayer player, Sele
 {
     private static readonly Dictionary<string, Weighing> Weighings = new()
     {
-        [Prompts.AssignOrders] = (context, area, order) => context.orders.GetOrderWeight(area, order),
-        [Prompts.ConfirmOrders] = (context, area, order) => context.orders.GetOrderWeight(area, order),
-        [Prompts.Raid] = (context, _, area) => context.targets.GetRaidWeight(area),
-        [Prompts.WhichMarch] = By((targets, area) => targets.GetMarchOrdersToResolveOrder(area)),
-        [Prompts.Retreat] = By((targets, area) => targets.GetRetreatWeight(area)),
-        [Prompts.WhereToLaunch] = By((targets, water) => targets.GetBestOptionToPlaceShip(water)),
-        [Prompts.Reconcile] = By((targets, unit) => targets.GetReconcileChoice(unit)),
-        [Prompts.Casualties] = By((targets, unit) => targets.ChooseWeakUnitsToDestroy(unit)),
-        [Prompts.DestroyUnits] = By((targets, unit) => targets.ChooseWeakUnitsToDestroy(unit)),
-        [Prompts.Yagimet] = By((targets, card) => targets.BestCardChoice(card)),
-        [Prompts.Krartind] = By((targets, card) => targets.BestCardChoice(card)),
-        [Prompts.BeastRiders] = By((targets, card) => targets.BestCardChoice(card)),
-        [Prompts.Gathering] = By((targets, card) => targets.WorstCardChoice(card)),
-        [Prompts.Cirver] = (context, _, place) => new(place.EntityID, context.removals.GetWeight(place)),
-        [Prompts.Thirken] = (context, _, order) => new(order.EntityID, context.removals.GetWeight(order)),
+        [QuestionPrompts.AssignOrders] = (context, area, order) => context.orders.GetOrderWeight(area, order),
+        [QuestionPrompts.ConfirmOrders] = (context, area, order) => context.orders.GetOrderWeight(area, order),
+        [QuestionPrompts.Raid] = (context, _, area) => context.targets.GetRaidWeight(area),
+        [QuestionPrompts.WhichMarch] = By((targets, area) => targets.GetMarchOrdersToResolveOrder(area)),
+        [QuestionPrompts.Retreat] = By((targets, area) => targets.GetRetreatWeight(area)),
+        [QuestionPrompts.WhereToLaunch] = By((targets, water) => targets.GetBestOptionToPlaceShip(water)),
+        [QuestionPrompts.Reconcile] = By((targets, unit) => targets.GetReconcileChoice(unit)),
+        [QuestionPrompts.Casualties] = By((targets, unit) => targets.ChooseWeakUnitsToDestroy(unit)),
+        [QuestionPrompts.DestroyUnits] = By((targets, unit) => targets.ChooseWeakUnitsToDestroy(unit)),
+        [QuestionPrompts.Yagimet] = By((targets, card) => targets.BestCardChoice(card)),
+        [QuestionPrompts.Krartind] = By((targets, card) => targets.BestCardChoice(card)),
+        [QuestionPrompts.BeastRiders] = By((targets, card) => targets.BestCardChoice(card)),
+        [QuestionPrompts.Gathering] = By((targets, card) => targets.WorstCardChoice(card)),
+        [QuestionPrompts.Cirver] = (context, _, place) => new(place.EntityID, context.removals.GetWeight(place)),
+        [QuestionPrompts.Thirken] = (context, _, order) => new(order.EntityID, context.removals.GetWeight(order)),
     };
 
     private readonly AIAssignOrdersChooser orders = new(player, match, selection);

@@ -54,9 +54,9 @@ public sealed partial class VornPlayerHardSelectionFilters
                 Halt(),
                 LeavePower(true),
                 PreferMustering(),
-                Raise(MusterButtons.Ship, when: UnitsOtherThan(1, PrilTale)),
+                Raise(QuestionButtons.Ship, when: UnitsOtherThan(1, PrilTale)),
                 LaunchInto(PrilTale),
-                Raise(MusterButtons.Footman),
+                Raise(QuestionButtons.Footman),
             ],
             (Vardel, false, 1) =>
             [
@@ -68,8 +68,8 @@ public sealed partial class VornPlayerHardSelectionFilters
                 Send(Ship, ThePospuk, TheGembel, when: Units(1, ThePospuk)),
                 Halt(when: OrderIn(ThePospuk)),
                 PreferMustering(),
-                Raise(MusterButtons.Footman, when: Units(2, Vressech)),
-                Raise(MusterButtons.Ship),
+                Raise(QuestionButtons.Footman, when: Units(2, Vressech)),
+                Raise(QuestionButtons.Ship),
                 LaunchInto(ThePospuk),
             ],
             (Mendra, false, 0) =>
@@ -133,10 +133,10 @@ public sealed partial class VornPlayerHardSelectionFilters
                 Halt(when: OrderIn(Loduth)),
                 LeavePower(false),
                 PreferMustering(),
-                Raise(MusterButtons.Ship, when: NoShipIn(TheDorkule)),
+                Raise(QuestionButtons.Ship, when: NoShipIn(TheDorkule)),
                 LaunchInto(TheDorkule),
-                Raise(MusterButtons.SiegeEngine, when: UnitsOtherThan(1, TheDorkule)),
-                Raise(MusterButtons.UpgradeToSiegeEngine),
+                Raise(QuestionButtons.SiegeEngine, when: UnitsOtherThan(1, TheDorkule)),
+                Raise(QuestionButtons.UpgradeToSiegeEngine),
             ],
             (Kessim, false, 0) =>
             [
@@ -152,9 +152,9 @@ public sealed partial class VornPlayerHardSelectionFilters
                 Halt(when: OrderIn(Kolkunno)),
                 LeavePower(true),
                 PreferMustering(),
-                Raise(MusterButtons.Ship, when: Units(0, SeaOfUllax)),
+                Raise(QuestionButtons.Ship, when: Units(0, SeaOfUllax)),
                 LaunchInto(SeaOfUllax),
-                Raise(MusterButtons.Footman),
+                Raise(QuestionButtons.Footman),
             ],
             (Kessim, false, 1) =>
             [
@@ -166,7 +166,7 @@ public sealed partial class VornPlayerHardSelectionFilters
                 Send(Ship, SeaOfUllax, EastBraskol, when: Units(1, SeaOfUllax)),
                 Halt(when: OrderIn(SeaOfUllax)),
                 PreferMustering(),
-                Raise(MusterButtons.Ship),
+                Raise(QuestionButtons.Ship),
                 LaunchInto(SeaOfUllax),
             ],
             (Halvik, false, 0) =>
@@ -227,9 +227,9 @@ public sealed partial class VornPlayerHardSelectionFilters
                 Send(Ship, HosparnBay, LulmexBay, when: UnitsOtherThan(2, LulmexBay)),
                 Halt(when: OrderIn(HosparnBay)),
                 PreferMustering(),
-                Raise(MusterButtons.Ship, when: Units(0, HosparnBay)),
+                Raise(QuestionButtons.Ship, when: Units(0, HosparnBay)),
                 LaunchInto(HosparnBay),
-                Raise(MusterButtons.Footman),
+                Raise(QuestionButtons.Footman),
             ],
             _ => [],
         };

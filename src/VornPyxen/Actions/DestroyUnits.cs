@@ -4,7 +4,7 @@ namespace VornPyxen.Actions;
 public sealed class DestroyUnits(Match match, int amt, VornPlayer player, bool strongholdsOrCastle = false)
     : VornAction(match)
 {
-    private const string Prompt = "VornPyxen.match.actions.DestroyUnits.ChooseUnits";
+    private const string Prompt = QuestionPrompts.DestroyUnits;
 
     protected override IEnumerable<Action> execute()
     {
@@ -26,8 +26,8 @@ public sealed class DestroyUnits(Match match, int amt, VornPlayer player, bool s
         yield return Game.PickFromRow(player, choice)
             .WithPrompt(Prompt)
             .PickingFor(new DiscardChosenPiece(Match, killDiscard: true))
-            .AskedOf(player, "VornPyxen.match.actions.DestroyUnits.OpponentChooseUnits");
+            .AskedOf(player, QuestionPrompts.OpponentDestroyUnits);
         yield return new UpdatePlayersScores(Match);
-        yield return Game.Fire("DestroyedUnits");
+        yield return Game.Fire(ScriptEvents.DestroyedUnits);
     }
 }

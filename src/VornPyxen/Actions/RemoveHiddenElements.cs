@@ -15,7 +15,7 @@ public sealed class RemoveHiddenElements(IEnumerable<VisualElements> elements, M
             "RemovingHiddenElements",
             [
                 human.Change(VornAttributes.HiddenElements, [.. stillHidden]),
-                .. elements.Select(element => Game.Fire($"RemoveVisualElement_{element}")),
+                .. elements.Select(element => Game.Fire(ScriptEvents.RemoveVisualElement(element))),
             ]
         );
     }

@@ -9,33 +9,20 @@ public sealed partial class VornPlayer
     {
         List<Entity> cards = [.. Hand.Children.Where(card => !card.ArchID().Equals(excluded))];
         return OwnChoice(
-            Offer.FaceUp(
-                cards,
-                [.. cards, .. Discard.Children],
-                "VornPyxen.match.actions.CombatResolution.CardChoice",
-                forced: true
-            )
+            Offer.FaceUp(cards, [.. cards, .. Discard.Children], QuestionPrompts.LeaderCard, forced: true)
         );
     }
 
     public ChoiceTable GetTLVRInitialSelection() =>
         ScoredObjectives is { Children: var dealt }
-            ? OwnChoice(
-                Offer.FaceUp(
-                    dealt,
-                    dealt,
-                    "VornPyxen.match.actions.Telvarin.TelvarinSetup",
-                    forced: true,
-                    ObjectivesKept
-                )
-            )
+            ? OwnChoice(Offer.FaceUp(dealt, dealt, QuestionPrompts.KeepObjectives, forced: true, ObjectivesKept))
             : [];
 
     public (string Prompt, ChoiceTable Choices) GetTLVRScoringSelection(IReadOnlyCollection<Entity> cards)
     {
         var prompt =
             cards.Count > 0
-                ? "VornPyxen.match.actions.Telvarin.ChoosePrivateObjectiveToScore"
+                ? QuestionPrompts.ScoreObjective
                 : "VornPyxen.match.actions.Telvarin.ChoosePrivateObjectiveToScore.NoTargets";
         if (ObjectivesHand is null)
             return (prompt, []);

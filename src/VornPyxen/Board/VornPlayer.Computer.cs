@@ -4,8 +4,8 @@ namespace VornPyxen.Board;
 
 public sealed partial class VornPlayer
 {
-    private const string AssignOrdersPrompt = "VornPyxen.match.actions.AssignOrders";
-    private const string ConfirmOrdersPrompt = "VornPyxen.match.actions.ConfirmOrders";
+    private const string AssignOrdersPrompt = QuestionPrompts.AssignOrders;
+    private const string ConfirmOrdersPrompt = QuestionPrompts.ConfirmOrders;
 
     /// <summary>Lets the profile answer a step later, once the rules are waiting. A seat never leaves them waiting.</summary>
     public override IEnumerator SelectFrom(SelectionMessage selection, Match match)
@@ -39,7 +39,7 @@ public sealed partial class VornPlayer
         selection.Prompt?.ID switch
         {
             ConfirmOrdersPrompt => VornMatch.gameLogManager.GetAIGameLogMessage(this),
-            "VornPyxen.match.actions.CombatResolution.CardChoice" when FirstSupporter() is { } supporter =>
+            QuestionPrompts.LeaderCard when FirstSupporter() is { } supporter =>
                 VornMatch.gameLogManager.GetCombatSupportMessage(this, supporter),
             _ => new NoopAction(Match),
         };

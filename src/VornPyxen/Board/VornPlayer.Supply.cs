@@ -66,7 +66,7 @@ public sealed partial class VornPlayer
                 [
                     Offer.OneOf(
                         Playmat.FriendlyWarPieces(ourHouse, place),
-                        "VornPyxen.match.actions.GetReconcileChoices",
+                        QuestionPrompts.Reconcile,
                         QuestionKinds.ReconcileAtLocation,
                         forced: true
                     ),

@@ -18,12 +18,7 @@ public sealed class ChooseCombatUnitsToDiscard(
         if (units.DistinctBy(unit => unit.VornType()).Count() > 1)
         {
             yield return Game.MustPick(owed, units)
-                .WithPrompt(
-                    new LocalizableTextVariables(
-                        "VornPyxen.match.actions.CombatResolution.UnitsToDestroy",
-                        new TextVariables("[X]", owed)
-                    )
-                )
+                .WithPrompt(new LocalizableTextVariables(QuestionPrompts.Casualties, new TextVariables("[X]", owed)))
                 .PickingFor(Kill())
                 .AskedOf(targetPlayer, "VornPyxen.match.actions.CombatResolution.OpponentUnitsToDestroy");
             owed -= standing.RemoveAll(entry => entry.Unit.Parent != entry.Place);

@@ -20,7 +20,7 @@ public sealed class ChooseHouseCard(VornPlayer player, ArchetypeID? archFilter, 
             ignoreFirst: true
         )
             .WithKind(QuestionKinds.CombatCards)
-            .WithPrompt("VornPyxen.match.actions.CombatResolution.CardChoice")
+            .WithPrompt(QuestionPrompts.LeaderCard)
             .PickingFor(new SetCombatCard(Match, variety))
             .WithContext(chooser);
 

@@ -69,7 +69,7 @@ public sealed partial class CombatResolution
         if (SideWithBlade is { } wielder)
         {
             var redraw = Game.Perform(RefillTidesIfSpent(), new ReplaceRizozOdUvizivCard(wielder, Match));
-            yield return AskForBlade(wielder, "VornPyxen.match.actions.CombatResolution.Tides.UseSword", redraw);
+            yield return AskForBlade(wielder, QuestionPrompts.TidesBlade, redraw);
         }
 
         foreach (var side in Sides)
@@ -90,11 +90,7 @@ public sealed partial class CombatResolution
         )
         {
             yield return new SetCombatPhase(CombatPhases.TolmericSteelChoice, Match);
-            yield return AskForBlade(
-                wielder,
-                "VornPyxen.match.actions.CombatResolution.UseSword",
-                new UseTolmericSteelSword(Match)
-            );
+            yield return AskForBlade(wielder, QuestionPrompts.Blade, new UseTolmericSteelSword(Match));
         }
         yield return Game.Pause(1);
         yield return Game.Show(new CombatPostTolmericSteelEffect());

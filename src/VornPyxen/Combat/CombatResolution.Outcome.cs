@@ -10,7 +10,7 @@ public sealed partial class CombatResolution
         var attackerWins = attack > defense || (attack == defense && attackerWinsTies);
         var (winner, loser) = attackerWins ? (Attacker, Defender) : (Defender, Attacker);
 
-        yield return Game.Fire("CombatResolving");
+        yield return Game.Fire(ScriptEvents.CombatResolving);
         yield return Game.Pause(3);
         yield return Game.Show(
             new CombatResolutionEffect
@@ -20,7 +20,7 @@ public sealed partial class CombatResolution
                 defenderScore = defense,
             }
         );
-        yield return Game.Fire("CombatResolvedWithVisuals");
+        yield return Game.Fire(ScriptEvents.CombatResolvedWithVisuals);
         yield return Game.Pause(1);
         yield return Game.Show(new CombatDismissEffect());
 
@@ -38,7 +38,7 @@ public sealed partial class CombatResolution
 
     private IEnumerable<Action> AttackerWins()
     {
-        yield return Game.Fire("AttackerWinsCombat");
+        yield return Game.Fire(ScriptEvents.AttackerWinsCombat);
         CountConquest();
 
         var casualties = Casualties(Defender, Combat.AttackingSwords(Match), Combat.DefendingFortifications(Match));
@@ -61,7 +61,7 @@ public sealed partial class CombatResolution
     private IEnumerable<Action> DefenderWins()
     {
         var casualties = Casualties(Attacker, Combat.DefendingSwords(Match), Combat.AttackingFortifications(Match));
-        yield return Game.Fire("DefenderWinsCombat");
+        yield return Game.Fire(ScriptEvents.DefenderWinsCombat);
         yield return Game.Perform(TakeLosses(Attacker, casualties));
 
         if (
@@ -157,7 +157,7 @@ public sealed partial class CombatResolution
         Game.MustPick(1, refuges)
             .WithPrompt(
                 GetRetreatPlayer(loser) == loser
-                    ? "VornPyxen.match.actions.CombatResolution.SpotToRetreatTo"
+                    ? QuestionPrompts.Retreat
                     : "VornPyxen.match.actions.CombatResolution.SpotToRetreatToOtherPlayer"
             );
 

@@ -3,15 +3,6 @@ namespace VornPyxen.Combat;
 /// <summary>One combat between two houses, from the call for support to the clean-up.</summary>
 public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) : VornAction(match)
 {
-    /// <summary>The event that ends what leader cards do for the length of a combat.</summary>
-    public const string Done = "CombatDone";
-
-    /// <summary>
-    /// Follows <see cref="Done"/>, for the numbers that a card set outright. They go back to their printed values last,
-    /// since a bonus taken away afterwards would leave the piece that much weaker for good.
-    /// </summary>
-    public const string ValuesRestored = "CombatValuesRestored";
-
     private const int CommanderCardsDealt = 3;
 
     private VornPlayer Attacker => Combat.AttackerPlayer(Match);
@@ -37,9 +28,9 @@ public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) :
 
     private IEnumerable<Action> Announce()
     {
-        yield return Game.Fire("PreCombat");
+        yield return Game.Fire(ScriptEvents.PreCombat);
         if (!Attacker.IsAI || !Defender.IsAI)
-            yield return Game.Fire("HumanPreCombat");
+            yield return Game.Fire(ScriptEvents.HumanPreCombat);
         yield return AddTimeForAnimations.FromMillis(1500, Match);
         yield return Game.Show(new CombatStartedEffect());
     }
@@ -86,11 +77,9 @@ public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) :
             options.Add(new("supportDefender", Support(order, CombatInfo.Defense)));
         options.Add(new("declineSupport", Game.Nothing()));
 
-        var prompt = Sides.Contains(owner)
-            ? "VornPyxen.match.actions.CombatResolution.SupportSelf"
-            : "VornPyxen.match.actions.CombatResolution.Support";
+        var prompt = Sides.Contains(owner) ? QuestionPrompts.SupportSelf : QuestionPrompts.Support;
         return Game.Buttons(Text(prompt), QuestionKinds.CustomChoicePick, order, options)
-            .AskedOf(owner, "VornPyxen.match.actions.CombatResolution.OpponentSupport");
+            .AskedOf(owner, QuestionPrompts.OpponentSupport);
     }
 
     private static void CountAlliance(VornPlayer side, List<SupportInfo> supports)
@@ -101,7 +90,7 @@ public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) :
 
     private IEnumerable<Action> ChooseLeaders()
     {
-        yield return Game.Fire("PreCombatCardSelection");
+        yield return Game.Fire(ScriptEvents.PreCombatCardSelection);
         foreach (var vassal in Sides.Where(side => side.IsVassal()))
         {
             foreach (var card in Board.VassalDeck!.Children.Take(CommanderCardsDealt).ToList())
@@ -146,8 +135,8 @@ public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) :
         if (Board.GetOrder(Zone) is { } order && !IsManned(order))
             yield return new DiscardPiece(Match).On(order);
 
-        yield return Game.Fire(Done);
-        yield return Game.Fire(ValuesRestored);
+        yield return Game.Fire(ScriptEvents.CombatDone);
+        yield return Game.Fire(ScriptEvents.CombatValuesRestored);
         yield return CombatInfo.Empty.Publish(Match);
     }
 

@@ -57,7 +57,7 @@ public sealed class NeutralForceCombat(MarchInfo marchInfo, Match match) : VornA
         foreach (var order in orders.TakeWhile(_ => !IsStrongEnough))
         {
             yield return Game.Buttons(
-                    Text("VornPyxen.match.actions.CombatResolution.NeutralForceSupport"),
+                    Text(QuestionPrompts.NeutralForceSupport),
                     QuestionKinds.CustomChoicePick,
                     order,
                     new ButtonOption(
@@ -66,7 +66,7 @@ public sealed class NeutralForceCombat(MarchInfo marchInfo, Match match) : VornA
                     ),
                     new ButtonOption("declineSupport", Game.Nothing())
                 )
-                .AskedOf(order.Owner(), "VornPyxen.match.actions.CombatResolution.OpponentSupport");
+                .AskedOf(order.Owner(), QuestionPrompts.OpponentSupport);
         }
         yield return Game.Show(
             new CombatPostSupportEffect { EligibleSupporters = Combat.AttackingSupport.SupportPlayers() }

@@ -12,7 +12,7 @@ public static class VornSelectionInfo
         SelectionInfo
     >
     {
-        ["VornPyxen.match.actions.OpponentAssignOrders"] = new(IdleTimerOverride: 180),
+        [QuestionPrompts.OpponentAssignOrders] = new(IdleTimerOverride: 180),
     };
 
     public static int getIdleTimerOverride(string promptKey) =>

@@ -5,16 +5,12 @@ namespace VornPyxen.Filters;
 public partial class VornPlayerSelectionFiltering(Match match, string name) : PlayerSelectionFiltering(match)
 {
     protected const int EveryRound = VornSelectionFilter.EveryRound;
-    protected const string AssignOrdersPrompt = "VornPyxen.match.actions.AssignOrders";
-    protected const string MarchChoicePrompt = "VornPyxen.match.actions.ActionPhase.MarchChoice";
-    private const string ConfirmOrdersPrompt = "VornPyxen.match.actions.ConfirmOrders";
+    protected const string AssignOrdersPrompt = QuestionPrompts.AssignOrders;
+    protected const string MarchChoicePrompt = QuestionPrompts.WhichMarch;
+    private const string ConfirmOrdersPrompt = QuestionPrompts.ConfirmOrders;
 
     private static readonly string[] OrderPrompts = [AssignOrdersPrompt, ConfirmOrdersPrompt];
-    private static readonly string[] MovePrompts =
-    [
-        "VornPyxen.match.actions.MarchResolution",
-        "VornPyxen.match.actions.ConfirmMarch",
-    ];
+    private static readonly string[] MovePrompts = [QuestionPrompts.March, QuestionPrompts.ConfirmMarch];
 
     /// <summary>The hidden entity through whose attributes the client learns what is allowed.</summary>
     public Entity selectionAttrsEnt { get; } = new Entity(match, name).MoveTo(match.Playmat);
@@ -91,27 +87,27 @@ public partial class VornPlayerSelectionFiltering(Match match, string name) : Pl
 
     /// <param name="doLeave">The button: 0 leaves a power token, 1 does not.</param>
     public SelectionFilter LeavePowerBehind(int round, int doLeave, Func<bool>? check = null) =>
-        Number(round, "VornPyxen.match.actions.MarchResolution.DoYouWantToLeavePower", doLeave, check);
+        Number(round, QuestionPrompts.LeavePower, doLeave, check);
 
     /// <param name="choice">The button: 0 musters.</param>
     public SelectionFilter MusterOrConsolidate(int round, int choice) =>
-        Number(round, "VornPyxen.match.actions.ChooseToMusterOrConsolidate", choice);
+        Number(round, QuestionPrompts.MusterOrConsolidate, choice);
 
     /// <param name="choice">The text key of the button.</param>
     public SelectionFilter Muster(int round, string choice, Func<bool>? check = null) =>
-        Filter(round, ["VornPyxen.match.actions.Muster"], check, evt => FilterCustomChoice(evt, choice));
+        Filter(round, [QuestionPrompts.WhatToMuster], check, evt => FilterCustomChoice(evt, choice));
 
     public SelectionFilter MusterInSea(int round, VornNodeIndex index) =>
-        Target(round, "VornPyxen.match.actions.Muster.MusterInSeaChoice", SelectNodeWithIndex(index));
+        Target(round, QuestionPrompts.WhereToLaunch, SelectNodeWithIndex(index));
 
     public SelectionFilter MusterAll(int round, VornNodeIndex placeToMuster, Func<bool>? check = null) =>
-        Target(round, "VornPyxen.match.actions.MusterAll", SelectNodeWithIndex(placeToMuster), check);
+        Target(round, QuestionPrompts.WhereToMuster, SelectNodeWithIndex(placeToMuster), check);
 
     public SelectionFilter ChooseCombatCard(int round, ArchetypeID archID) =>
-        Target(round, "VornPyxen.match.actions.CombatResolution.CardChoice", SelectArchetype(archID));
+        Target(round, QuestionPrompts.LeaderCard, SelectArchetype(archID));
 
     public SelectionFilter UseTolmericBlade(int round, Func<bool>? check = null) =>
-        Number(round, "VornPyxen.match.actions.CombatResolution.UseSword", 0, check);
+        Number(round, QuestionPrompts.Blade, 0, check);
 
     public SelectionFilter BidOnTrack(int round, Tracks track, int amount) => Number(round, BidPrompt(track), amount);
 
@@ -129,7 +125,7 @@ public partial class VornPlayerSelectionFiltering(Match match, string name) : Pl
     public SelectionFilter RaidChoice(int round, VornNodeIndex source, VornNodeIndex destination) =>
         Filter(
             round,
-            ["VornPyxen.match.actions.ActionPhase.RaidChoice"],
+            [QuestionPrompts.Raid],
             True,
             evt => BothSteps(evt, SelectNodeWithIndex(source), SelectNodeWithIndex(destination))
         );

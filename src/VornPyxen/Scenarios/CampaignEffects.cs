@@ -16,7 +16,7 @@ public sealed class IncreasePositionOnHighCourt(Match match) : ScenarioStep(matc
 
         yield return new ChangePositionOnTrack(Human, Tracks.HighCourt, place - 1, Match, null);
         if (place == LastPlace)
-            yield return Match.Fire("Campaign05First");
+            yield return Match.Fire(ScriptEvents.Campaign05First);
     }
 }
 
@@ -32,7 +32,7 @@ public sealed class MusterUnitAtCombatZone(VornTypes unitType, Match match) : Sc
             yield break;
 
         yield return recruit.MoveInto(area);
-        yield return Match.Fire("MusterUnitAtCombatZone");
+        yield return Match.Fire(ScriptEvents.MusterUnitAtCombatZone);
     }
 }
 
@@ -55,7 +55,7 @@ public sealed class JermornIncreaseStrength(Match match) : ScenarioStep(match)
                 continue;
 
             yield return fire.MoveInto(Board);
-            yield return Match.Fire("JermornDiscovered");
+            yield return Match.Fire(ScriptEvents.JermornDiscovered);
             yield return new IncrementCompleteAndEndGame(
                 ScenarioDefinitions.Campaign03Objectives.Fire,
                 1,

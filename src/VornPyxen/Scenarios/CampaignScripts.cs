@@ -9,7 +9,7 @@ public sealed class Campaign01Actions(Match match) : ScenarioStep(match)
     protected override IEnumerable<Action> execute() =>
         [
             On(
-                "CombatWin_Vardel",
+                ScriptEvents.CombatWinAgainst(FamilyHouses.Vardel),
                 new IncrementCompleteAndEndGame(
                     Campaign01Objectives.VictoriesOverVardel,
                     1,
@@ -18,7 +18,7 @@ public sealed class Campaign01Actions(Match match) : ScenarioStep(match)
                     Campaign01.Objectives
                 )
             ),
-            On("PostMarchResolution", new KospazomStolenEndGame(Match)),
+            On(ScriptEvents.PostMarchResolution, new KospazomStolenEndGame(Match)),
         ];
 }
 
@@ -40,13 +40,17 @@ public sealed class Campaign02Actions(Match match) : ScenarioStep(match)
     ];
 
     protected override IEnumerable<Action> execute() =>
-        [On("UnitDestroyed_Vardel", new MusterUnitAtCombatZone(VornTypes.Footman, Match).On(Human)), Lock(South)];
+        [
+            On(ScriptEvents.VardelUnitDestroyed, new MusterUnitAtCombatZone(VornTypes.Footman, Match).On(Human)),
+            Lock(South),
+        ];
 }
 
 /// <summary>Chapter 3: gather the hidden fire, and keep Crogox safe meanwhile.</summary>
 public sealed class Campaign03Actions(Match match) : ScenarioStep(match)
 {
-    protected override IEnumerable<Action> execute() => [On("PostMarchResolution", new JermornIncreaseStrength(Match))];
+    protected override IEnumerable<Action> execute() =>
+        [On(ScriptEvents.PostMarchResolution, new JermornIncreaseStrength(Match))];
 }
 
 /// <summary>Hides the fire of chapter 3.</summary>
@@ -77,9 +81,9 @@ public sealed class Campaign04Actions(Match match) : ScenarioStep(match)
 {
     protected override IEnumerable<Action> execute() =>
         [
-            On("CombatDone", new TotalLandUnitsCheck(Match)),
-            On("PostMuster", new TotalLandUnitsCheck(Match)),
-            On("DestroyedUnits", new TotalLandUnitsCheck(Match)),
+            On(ScriptEvents.CombatDone, new TotalLandUnitsCheck(Match)),
+            On(ScriptEvents.PostMuster, new TotalLandUnitsCheck(Match)),
+            On(ScriptEvents.DestroyedUnits, new TotalLandUnitsCheck(Match)),
         ];
 }
 
@@ -88,9 +92,9 @@ public sealed class Campaign05Actions(Match match) : ScenarioStep(match)
 {
     protected override IEnumerable<Action> execute() =>
         [
-            On("CombatWin", new IncreasePositionOnHighCourt(Match)),
-            On("SupportWin", new IncreasePositionOnHighCourt(Match)),
-            On("TopOfHighCourt", new WinOnTopOfHighCourt(Match)),
+            On(ScriptEvents.CombatWin, new IncreasePositionOnHighCourt(Match)),
+            On(ScriptEvents.SupportWin, new IncreasePositionOnHighCourt(Match)),
+            On(ScriptEvents.TopOfHighCourt, new WinOnTopOfHighCourt(Match)),
         ];
 }
 
@@ -101,32 +105,34 @@ public sealed class Campaign06Actions(Match match) : ScenarioStep(match)
     {
         if (Human.OrderPool.Children.Find(order => order.IsOrder(OrderTypes.Raid) && order.HasStar()) is { } raid)
             yield return Raise(VornAttributes.SpecialRaidOrder).On(raid);
-        yield return On("PostMarchResolution", new CheckBarrelCount(Match));
+        yield return On(ScriptEvents.PostMarchResolution, new CheckBarrelCount(Match));
     }
 }
 
 /// <summary>Chapter 7: seize ships in three harbours.</summary>
 public sealed class Campaign07Actions(Match match) : ScenarioStep(match)
 {
-    protected override IEnumerable<Action> execute() => [On("PortStolen", new StealPorts(Match))];
+    protected override IEnumerable<Action> execute() => [On(ScriptEvents.PortStolen, new StealPorts(Match))];
 }
 
 /// <summary>Chapter 8: beat back the threat, then win by the usual rules.</summary>
 public sealed class Campaign08Actions(Match match) : ScenarioStep(match)
 {
-    protected override IEnumerable<Action> execute() => [On("SentholmVictory", Count(Campaign08Objectives.Grellans))];
+    protected override IEnumerable<Action> execute() =>
+        [On(ScriptEvents.SentholmVictory, Count(Campaign08Objectives.Grellans))];
 }
 
 /// <summary>Chapter 9: win on land with help from the sea.</summary>
 public sealed class Campaign09Actions(Match match) : ScenarioStep(match)
 {
-    protected override IEnumerable<Action> execute() => [On("WonSupportedBySea", new LandBattlesSupportedBySea(Match))];
+    protected override IEnumerable<Action> execute() =>
+        [On(ScriptEvents.WonSupportedBySea, new LandBattlesSupportedBySea(Match))];
 }
 
 /// <summary>Chapter 10: take Vressech, then win by the usual rules.</summary>
 public sealed class Campaign10Actions(Match match) : ScenarioStep(match)
 {
-    protected override IEnumerable<Action> execute() => [On("CombatDone", new VressechStolen(Match))];
+    protected override IEnumerable<Action> execute() => [On(ScriptEvents.CombatDone, new VressechStolen(Match))];
 }
 
 /// <summary>Closes the south and two ways north for chapter 10.</summary>

@@ -23,7 +23,7 @@ public sealed class IncrementAndCompleteObjective(int objectiveID, int increment
         yield return Progress(objective, progress);
         if (progress >= objective.max)
             yield return Match.Perform(
-                Complete(objectiveID, "Objective_Completed", $"Objective_Completed_{objectiveID}")
+                Complete(objectiveID, ScriptEvents.ObjectiveCompleted, ScriptEvents.ObjectiveCompletedOf(objectiveID))
             );
     }
 }
@@ -39,7 +39,7 @@ public sealed class SetAndCompleteObjective(int objectiveID, int newAmount, Matc
         yield return Progress(objective, newAmount);
         var wasComplete = Completed.Contains(objectiveID);
         if (newAmount >= objective.max && !wasComplete)
-            yield return Match.Perform(Complete(objectiveID, "Objective_Completed"));
+            yield return Match.Perform(Complete(objectiveID, ScriptEvents.ObjectiveCompleted));
         else if (newAmount < objective.max && wasComplete)
             yield return Board.Change(
                 VornAttributes.CompletedObjectives,

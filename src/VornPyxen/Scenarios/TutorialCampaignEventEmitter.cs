@@ -7,63 +7,65 @@ public static class TutorialCampaignEventEmitter
         FireIf(
             match,
             IsScripted(match) && HumanOrders(match, OrderTypes.Raid).Exists(raid => raid.HasStar()),
-            "StarPowerRaid"
+            ScriptEvents.StarPowerRaid
         );
 
     public static Action PellavarDeckOneDraw(VornMatch match, Entity card) =>
-        Is(card, Supply.archID) ? InTutorial(match, "SupplyDrawn")
-        : Is(card, Mustering.archID) ? InTutorial(match, "MusteringDrawn")
+        Is(card, Supply.archID) ? InTutorial(match, ScriptEvents.SupplyDrawn)
+        : Is(card, Mustering.archID) ? InTutorial(match, ScriptEvents.MusteringDrawn)
         : match.Nothing();
 
     public static Action PellavarDeckTwoDraw(VornMatch match, Entity card)
     {
         if (Is(card, Wulvant.archID))
-            return InTutorial(match, "WulVantDrawn");
+            return InTutorial(match, ScriptEvents.WulVantDrawn);
         if (Is(card, TutorialDrarkertavTwo.archID))
-            return InTutorial(match, "DrarKertavDrawn");
+            return InTutorial(match, ScriptEvents.DrarKertavDrawn);
 
         var shipsInPort = match.TurnOrderedPlayers.Any(player => player.GetControlledPorts().Count > 0);
         return FireIf(
             match,
             IsScripted(match) && Is(card, Sorvenna.archID),
-            shipsInPort ? "SorvennaShipDrawn" : "SorvennaDrawn"
+            shipsInPort ? ScriptEvents.SorvennaShipDrawn : ScriptEvents.SorvennaDrawn
         );
     }
 
     public static Action PellavarDeckThreeDraw(VornMatch match, Entity card) =>
-        InTutorial(match, "PellavarDeckThreeDraw");
+        InTutorial(match, ScriptEvents.PellavarDeckThreeDraw);
 
     public static Action PellavarDeckOneResolved(VornMatch match, Entity card) =>
-        FireIf(match, match.IsTutorial && Is(card, Supply.archID), "SupplyResolved");
+        FireIf(match, match.IsTutorial && Is(card, Supply.archID), ScriptEvents.SupplyResolved);
 
-    public static Action GrellanTrackIncrement(VornMatch match) => InTutorial(match, "GrellanTrackIncrement");
+    public static Action GrellanTrackIncrement(VornMatch match) =>
+        InTutorial(match, ScriptEvents.GrellanTrackIncrement);
 
     public static Action BiddingOnTrack(VornMatch match, Tracks track) =>
-        FireIf(match, match.IsTutorial && track == Tracks.HighCourt, "HighCourtBid");
+        FireIf(match, match.IsTutorial && track == Tracks.HighCourt, ScriptEvents.HighCourtBid);
 
-    public static Action GrellansAttack(VornMatch match) => InTutorial(match, "GrellansAttack");
+    public static Action GrellansAttack(VornMatch match) => InTutorial(match, ScriptEvents.GrellansAttack);
 
-    public static Action SentholmWon(VornMatch match) => FireIf(match, IsScripted(match), "SentholmVictory");
+    public static Action SentholmWon(VornMatch match) => FireIf(match, IsScripted(match), ScriptEvents.SentholmVictory);
 
     public static Action EmitHighestBidder(PlayerEntity player, VornMatch match) =>
-        FireIf(match, match.IsCampaign && !player.IsAI, "HighestGrellanBidder");
+        FireIf(match, match.IsCampaign && !player.IsAI, ScriptEvents.HighestGrellanBidder);
 
-    public static Action GrellansWon(VornMatch match) => InTutorial(match, "GrellansVictory");
+    public static Action GrellansWon(VornMatch match) => InTutorial(match, ScriptEvents.GrellansVictory);
 
     public static Action PostCombat(VornMatch match) =>
-        FireIf(match, IsScripted(match), "LastCombatCardFromHandPlayed");
+        FireIf(match, IsScripted(match), ScriptEvents.LastCombatCardFromHandPlayed);
 
-    public static Action NoWhereToRetreat(VornMatch match) => FireIf(match, IsScripted(match), "NoLegalRetreat");
+    public static Action NoWhereToRetreat(VornMatch match) =>
+        FireIf(match, IsScripted(match), ScriptEvents.NoLegalRetreat);
 
     public static Action CombatUnitDestroyed(VornMatch match, PlayerEntity destroyer, Entity piece) =>
         FireIf(
             match,
             match.IsCampaign && !destroyer.IsAI && piece.House() == FamilyHouses.Vardel,
-            "UnitDestroyed_Vardel"
+            ScriptEvents.VardelUnitDestroyed
         );
 
     public static Action ShipsStolenAtPort(VornMatch match, PlayerEntity player) =>
-        FireIf(match, match.IsCampaign && !player.IsAI, "PortStolen");
+        FireIf(match, match.IsCampaign && !player.IsAI, ScriptEvents.PortStolen);
 
     public static Action ShipsAtLulmex(VornMatch match) =>
         FireIf(
@@ -71,7 +73,7 @@ public static class TutorialCampaignEventEmitter
             match.IsCampaign
                 && HumanOrders(match, OrderTypes.None)
                     .Exists(order => order.Parent!.Index() == VornNodeIndex.LulmexBay),
-            "ShipsAtLulmex"
+            ScriptEvents.ShipsAtLulmex
         );
 
     /// <summary>Points out the first neutral force that borders the human's lands, for as long as there is one.</summary>
@@ -94,7 +96,7 @@ public static class TutorialCampaignEventEmitter
             match.PanTo(held),
             match.Show(new PulseRegionEffect { Node = held.Index() }),
             match.Show(new ShowDoinkerEffect { Node = held.Index() }),
-            match.Fire("AdjacentNeutralForce"),
+            match.Fire(ScriptEvents.AdjacentNeutralForce),
             sequence.Stop()
         );
     }
@@ -104,7 +106,7 @@ public static class TutorialCampaignEventEmitter
         && removedOrder.House() == FamilyHouses.Halvik
         && raidedArea.IsSea()
         && removedOrder.IsOrder(OrderTypes.Support)
-            ? [match.PanTo(raidedArea), match.Fire("RaidedHalvikSeaSupport")]
+            ? [match.PanTo(raidedArea), match.Fire(ScriptEvents.RaidedHalvikSeaSupport)]
             : [];
 
     public static IEnumerable<Action> PostCombatWinAgainstHouse(
@@ -124,18 +126,18 @@ public static class TutorialCampaignEventEmitter
             yield return FireIf(
                 match,
                 supports.Exists(support => support.player == match.VornPlaymat.GetHumanPlayer()?.AccountID),
-                "SupportWin"
+                ScriptEvents.SupportWin
             );
             yield break;
         }
 
-        yield return match.Fire($"CombatWin_{losingHouse}");
-        yield return match.Fire("CombatWin");
+        yield return match.Fire(ScriptEvents.CombatWinAgainst(losingHouse));
+        yield return match.Fire(ScriptEvents.CombatWin);
         if (
             combat.GetCombatZoneEntity(match)?.IsLand() == true
             && supports.Exists(support => match.Entities[support.location].IsSea())
         )
-            yield return match.Fire("WonSupportedBySea");
+            yield return match.Fire(ScriptEvents.WonSupportedBySea);
     }
 
     private static bool IsScripted(Match match) => match.IsTutorial || match.IsCampaign;

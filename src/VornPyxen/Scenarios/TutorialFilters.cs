@@ -6,9 +6,9 @@ namespace VornPyxen.Scenarios;
 public abstract class TutorialFilters(Match match, string name) : VornPlayerSelectionFiltering(match, name)
 {
     protected const int FirstButton = 0;
-    protected const string AddFootman = "addFootman.choice";
-    protected const string AddShip = "addShipToPort.choice";
-    protected const string UpgradeToKnight = "upgradeFootman.Knight.choice";
+    protected const string AddFootman = QuestionButtons.Footman;
+    protected const string AddShip = QuestionButtons.Ship;
+    protected const string UpgradeToKnight = QuestionButtons.UpgradeToKnight;
 
     protected static readonly ArchetypeID March = VanillaMarchArchetype.archID;
 
@@ -37,7 +37,7 @@ public sealed class VornPlayerSelectionFilterGame1(Match match, string name) : T
             MusterAll(2, Cralmal, Until(2, Cralmal)),
             Muster(2, AddFootman, Until(2, Cralmal)),
             MusterAll(2, Vressech, Units(2, Cralmal)),
-            Muster(2, "addKnight.choice", Until(1, Vressech)),
+            Muster(2, QuestionButtons.Knight, Until(1, Vressech)),
             AssignOrders(2, Cralmal, March),
             AssignOrders(2, Bulmach, March),
             AssignOrders(2, Vressech, ConsolidatePowerArchetype.archID, forceSSOne: true),
@@ -64,20 +64,20 @@ public sealed class VornPlayerSelectionFilterGame1(Match match, string name) : T
     private static readonly string[] FreePrompts =
     [
         AssignOrdersPrompt,
-        "VornPyxen.match.actions.ConfirmOrders",
+        QuestionPrompts.ConfirmOrders,
         MarchChoicePrompt,
-        "VornPyxen.match.actions.MarchResolution",
-        "VornPyxen.match.actions.ConfirmMarch",
-        "VornPyxen.match.actions.MarchResolution.DoYouWantToLeavePower",
-        "VornPyxen.match.actions.MusterAll",
-        "VornPyxen.match.actions.Muster",
-        "VornPyxen.match.actions.Muster.MusterInSeaChoice",
-        "VornPyxen.match.actions.ChooseToMusterOrConsolidate",
+        QuestionPrompts.March,
+        QuestionPrompts.ConfirmMarch,
+        QuestionPrompts.LeavePower,
+        QuestionPrompts.WhereToMuster,
+        QuestionPrompts.WhatToMuster,
+        QuestionPrompts.WhereToLaunch,
+        QuestionPrompts.MusterOrConsolidate,
         "VornPyxen.match.actions.BidOnTrackVornThrone",
         "VornPyxen.match.actions.BidOnTrackFiefdom",
         "VornPyxen.match.actions.BidOnTrackHighCourt",
-        "VornPyxen.match.actions.CombatResolution.CardChoice",
-        "VornPyxen.match.actions.CombatResolution.SpotToRetreatTo",
+        QuestionPrompts.LeaderCard,
+        QuestionPrompts.Retreat,
     ];
 }
 
@@ -125,7 +125,7 @@ public sealed class VornPlayerSelectionFilterGame2(Match match, string name) : T
             RaidChoice(3, Dronile, PrimolkanBay),
             ChooseCombatCard(3, KrombenVardel.archID),
             MusterOrConsolidate(3, FirstButton),
-            Muster(3, "addSiegeEngine.choice", PhaseIs(ActionPhase)),
+            Muster(3, QuestionButtons.SiegeEngine, PhaseIs(ActionPhase)),
             PlaceForPupil(Vressech, March, True),
             PlaceForPupil(Crazuna, March, OrderPlacedAt(Vressech)),
             PlaceForPupil(PrilTale, RaidArchetype.archID, OrderPlacedAt(Crazuna)),

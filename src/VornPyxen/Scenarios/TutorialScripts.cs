@@ -5,7 +5,7 @@ namespace VornPyxen.Scenarios;
 /// <summary>The first tutorial is won by taking three castles.</summary>
 public sealed class Tutorial01Actions(Match match) : ScenarioStep(match)
 {
-    protected override IEnumerable<Action> execute() => [On("CombatWin", new TakeThreeCastles(Match))];
+    protected override IEnumerable<Action> execute() => [On(ScriptEvents.CombatWin, new TakeThreeCastles(Match))];
 }
 
 /// <summary>Counts a combat won for a castle or stronghold.</summary>
@@ -25,7 +25,7 @@ public sealed class TakeThreeCastles(Match match) : ScenarioStep(match)
 /// <summary>The second tutorial is won by taking Kerdar.</summary>
 public sealed class TutorialTwoWinGameAction(Match match) : ScenarioStep(match)
 {
-    protected override IEnumerable<Action> execute() => [On("CombatDone", new KerdarStolenEndGame(Match))];
+    protected override IEnumerable<Action> execute() => [On(ScriptEvents.CombatDone, new KerdarStolenEndGame(Match))];
 }
 
 /// <summary>Ends the game once Vardel stands in Kerdar.</summary>
@@ -42,8 +42,8 @@ public sealed class TutorialThreeActions(Match match) : ScenarioStep(match)
 {
     protected override IEnumerable<Action> execute() =>
         [
-            On("SentholmVictory", new TutorialThreeHighestBidder(Match)),
-            On("PostMarchResolution", new TutorialThreeHoldCastles(Match)),
+            On(ScriptEvents.SentholmVictory, new TutorialThreeHighestBidder(Match)),
+            On(ScriptEvents.PostMarchResolution, new TutorialThreeHoldCastles(Match)),
         ];
 }
 

@@ -116,16 +116,21 @@ public sealed class ChapterTests
 
     /// <summary>
     /// Played by mouse, the eighth chapter orders ports and the seas beside them round after round, and is played to its
-    /// end: a click pressed beside a token as it came down was lost, and the player waited for a tray that never opened.
+    /// end, at both sizes: a click pressed beside a token as it came down was lost, and the player waited for a tray that
+    /// never opened.
     /// </summary>
-    [Fact]
-    public void The_eighth_chapter_is_played_by_mouse_to_its_end()
+    [Theory]
+    [InlineData(1, 1920, 1080)]
+    [InlineData(5, 1920, 1080)]
+    [InlineData(1, 1280, 720)]
+    [InlineData(5, 1280, 720)]
+    public void The_eighth_chapter_is_played_by_mouse_to_its_end(int seed, int width, int height)
     {
         var chapter = Rehearsal.Setup(new Campaign08());
-        chapter.gameID = new GameID(1);
-        using var game = new Game();
+        chapter.gameID = new GameID(seed);
+        using var game = new Game(width, height);
         game.Start(chapter);
-        game.PlayByMouse();
+        game.PlayByMouse(seed);
 
         game.PlayToEnd();
 

@@ -33,7 +33,7 @@ public sealed partial class Invariants
         startedInLockedAreas = [.. Board.Areas.Where(area => area.IsLocked()).SelectMany(area => area.Children)];
 
         match.EventReactor.When(
-            new Event(CombatResolution.Done),
+            new Event(VornPyxen.Scenarios.ScriptEvents.CombatDone),
             new AnonymousAction(
                 _ =>
                 {

@@ -1,3 +1,5 @@
+using VornPyxen.Scenarios;
+
 namespace VornPyxen.Tests.Content;
 
 using static FamilyHouses;
@@ -36,7 +38,10 @@ public sealed class Battle
             token.MoveTo(Game.Board.PowerTokenPool);
         Game.SetSupply(Attacker, 6).SetSupply(Defender, 6);
         Game.Board.SwordToken.SetAttribute(VornAttributes.Routed, true);
-        Game.Match.EventReactor.When(new Event("CombatResolving"), new AnonymousAction(_ => TakeTally(), Game.Match));
+        Game.Match.EventReactor.When(
+            new Event(ScriptEvents.CombatResolving),
+            new AnonymousAction(_ => TakeTally(), Game.Match)
+        );
     }
 
     public Table Game { get; }

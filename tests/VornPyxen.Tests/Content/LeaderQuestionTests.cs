@@ -39,16 +39,12 @@ public sealed class LeaderQuestionTests
     [Fact]
     public void Every_prompt_that_a_leader_asks_is_weighed_by_the_computer_players_or_left_to_chance_on_purpose()
     {
-        var prompts = typeof(LeaderAbility)
-            .Assembly.GetType("VornPyxen.AI.Prompts")!
+        var prompts = typeof(QuestionPrompts)
             .GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(field => field.IsLiteral)
             .ToDictionary(field => (string)field.GetRawConstantValue()!, field => field.Name);
         var reasoning = string.Concat(
-            SourceTree
-                .Sources("src/VornPyxen/AI")
-                .Where(file => !file.EndsWith("/Prompts.cs", StringComparison.Ordinal))
-                .Select(file => File.ReadAllText(Path.Combine(SourceTree.Root, file)))
+            SourceTree.Sources("src/VornPyxen/AI").Select(file => File.ReadAllText(Path.Combine(SourceTree.Root, file)))
         );
 
         var unanswered =
@@ -57,7 +53,7 @@ public sealed class LeaderQuestionTests
             where prompt != "" && !LeftToChance.Contains(prompt)
             where
                 !prompts.TryGetValue(prompt, out var member)
-                || !reasoning.Contains($"Prompts.{member}", StringComparison.Ordinal)
+                || !reasoning.Contains($"{nameof(QuestionPrompts)}.{member}", StringComparison.Ordinal)
             select $"{asked.Ability}.{asked.Field} \"{prompt}\"";
 
         Assert.True(!unanswered.Any(), string.Join("\n", unanswered));

@@ -14,7 +14,6 @@ public sealed class QuestionKindTests
     /// <summary>Literals that happen to read like a kind and mean something else.</summary>
     private static readonly HashSet<(string File, string Literal)> Homonyms =
     [
-        ("src/Vorn.Scenes/Hud/Soundscape.cs", "FalconChoice"), // the last part of a prompt key
         ("src/Vorn.Scenes/Dialogs/MusterPanel.cs", "Muster"), // the name of a panel
     ];
 

@@ -115,7 +115,7 @@ public sealed class ScenarioTests
     {
         var table = Chapter(match => new Campaign05Actions(match))
             .Lead(Tracks.HighCourt, court)
-            .Run(match => match.Fire("CombatWin"));
+            .Run(match => match.Fire(ScriptEvents.CombatWin));
 
         Assert.Equal(wins, table.Match.IsOver);
         Assert.InRange(table.Board.GetHighCourtIndex(Vardel), 0, 1);

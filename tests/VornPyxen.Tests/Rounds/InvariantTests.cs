@@ -1,3 +1,4 @@
+using VornPyxen.Scenarios;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -35,7 +36,7 @@ public sealed class InvariantTests
             game.March(Bulmach)
                 .Done(Vardel)
                 .Place(Vardel, Cralmal, Power)
-                .Run(match => match.Fire("PostMarchResolution")),
+                .Run(match => match.Fire(ScriptEvents.PostMarchResolution)),
         ["too many stars"] = game => game.Order(Stombox, RaidPlusArchetype.archID).Run(match => match.Fire("Action_1")),
         ["still routed"] = game => game.Rout(Vressech, Knight).Run(match => match.Fire("PostActionPhase_1")),
     };

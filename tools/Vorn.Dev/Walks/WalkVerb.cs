@@ -13,13 +13,14 @@ public sealed class WalkVerb : IVerb
         ["tutorial"] = "The_first_tutorial",
         ["skirmish"] = "A_four_house_skirmish",
         ["chapter"] = "The_first_chapter",
+        ["chapter8"] = "The_eighth_chapter",
     };
 
     public string Usage =>
-        "walk DIR [--only tutorial|skirmish|chapter] [--sizes 1920x1080,1280x720] [--answers N] [--jobs J]";
+        "walk DIR [--only tutorial|skirmish|chapter|chapter8] [--sizes 1920x1080,1280x720] [--answers N] [--jobs J]";
 
     public string Summary =>
-        "Plays the first tutorial, a four-house skirmish and the first chapter by mouse in the real window, keeping a picture per click in DIR.";
+        "Plays the first tutorial, a four-house skirmish, the first chapter and the eighth by mouse in the real window, keeping a picture per click in DIR.";
 
     public int Run(Arguments arguments)
     {

@@ -34,7 +34,7 @@ public sealed class StepButtons : SceneComponent
     private static string CaptionFor(ISelectionNode choice) =>
         choice switch
         {
-            { Root: MoveSelectionRequiredNode march } => march.Prompt?.ID == "VornPyxen.match.actions.ConfirmMarch"
+            { Root: MoveSelectionRequiredNode march } => march.Prompt?.ID == QuestionPrompts.ConfirmMarch
                 ? Confirm
                 : "choices.skip.march",
             { MayAdvance: false } => choice.MayStepBack() ? Back : Pass,

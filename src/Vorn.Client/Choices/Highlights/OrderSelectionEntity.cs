@@ -4,7 +4,7 @@ namespace Vorn.Client.Choices.Highlights;
 public sealed class OrderSelectionEntity : SelectionEntity
 {
     private const int PlanningPhase = 1;
-    private const string MarchPrompt = "VornPyxen.match.actions.ActionPhase.MarchChoice";
+    private const string MarchPrompt = QuestionPrompts.WhichMarch;
 
     private static readonly int HighCourtHint = Animator.IdOf(HighlightCues.HighCourtHint);
     private static readonly int RaidHint = Animator.IdOf(HighlightCues.RaidHint);

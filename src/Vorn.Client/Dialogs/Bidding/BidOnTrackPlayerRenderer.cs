@@ -6,7 +6,7 @@ public class BidOnTrackPlayerRenderer : SceneComponent
     public const string BidLocked = nameof(BidLocked);
     public const string BidReveal = nameof(BidReveal);
 
-    private const string BreakTies = "VornPyxen.match.actions.OpponentBreakTies";
+    private const string BreakTies = QuestionPrompts.OpponentBreakTies;
 
     private FamilyHouses localPlayerHouse;
     private bool wasSelecting;

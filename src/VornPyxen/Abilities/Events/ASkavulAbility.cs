@@ -4,7 +4,7 @@ namespace VornPyxen.Abilities.Events;
 public sealed class ASkavulAbility(AbilityOrigin origin) : EventAbility(origin)
 {
     private static readonly Question WhichStep = new(
-        "VornPyxen.match.actions.ASkavulAbility.Choice",
+        QuestionPrompts.ASkavul,
         "VornPyxen.match.actions.OpponentASkavulAbility.Choice"
     );
 

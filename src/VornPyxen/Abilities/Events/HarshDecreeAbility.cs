@@ -4,7 +4,7 @@ namespace VornPyxen.Abilities.Events;
 public sealed class HarshDecreeAbility(AbilityOrigin origin) : OrderBan(origin)
 {
     private static readonly Question WhichBan = new(
-        "VornPyxen.match.actions.HarshDecreeAbility.Choice",
+        QuestionPrompts.HarshDecree,
         "VornPyxen.match.actions.OpponentHarshDecreeAbility.Choice"
     );
 

@@ -4,7 +4,7 @@ namespace VornPyxen.Abilities.Events;
 public sealed class PondonirdAbility(AbilityOrigin origin) : EventAbility(origin)
 {
     private static readonly Question WhichStep = new(
-        "VornPyxen.match.actions.PondonirdAbility.Choice",
+        QuestionPrompts.Pondonird,
         "VornPyxen.match.actions.OpponentPondonirdAbility.Choice"
     );
 

@@ -4,7 +4,7 @@ namespace VornPyxen.Abilities.Leaders;
 public sealed class CirverAbility(AbilityOrigin origin) : LeaderAbility(origin)
 {
     private static readonly Question WhichPlace = new(
-        "VornPyxen.match.actions.CirverAbility",
+        QuestionPrompts.Cirver,
         "VornPyxen.match.actions.OpposingCirverAbility",
         Kind: QuestionKinds.Cirver
     );

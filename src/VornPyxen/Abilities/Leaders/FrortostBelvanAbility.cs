@@ -6,7 +6,7 @@ public sealed class FrortostBelvanAbility(AbilityOrigin origin) : LeaderAbility(
     private const int Price = 2;
 
     private static readonly Question Swap = new(
-        "VornPyxen.match.actions.FrortostBelvanAbility",
+        QuestionPrompts.Frortost,
         "VornPyxen.match.actions.OpponentFrortostBelvanAbility",
         Kind: QuestionKinds.FrortostBelvan
     );

@@ -4,7 +4,7 @@ namespace VornPyxen.Abilities.Leaders;
 public sealed class PrernundCorvaneAbility(AbilityOrigin origin) : LeaderAbility(origin)
 {
     private static readonly Question Cancel = new(
-        "VornPyxen.match.actions.PrernundCorvaneAbility",
+        QuestionPrompts.Prernund,
         "VornPyxen.match.actions.OpposingPrernundCorvaneAbility",
         Kind: QuestionKinds.PrernundCorvane
     );

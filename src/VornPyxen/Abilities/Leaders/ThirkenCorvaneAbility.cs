@@ -4,7 +4,7 @@ namespace VornPyxen.Abilities.Leaders;
 public sealed class ThirkenCorvaneAbility(AbilityOrigin origin) : LeaderAbility(origin)
 {
     private static readonly Question WhichOrder = new(
-        "VornPyxen.match.actions.ThirkenCorvaneAbility",
+        QuestionPrompts.Thirken,
         "VornPyxen.match.actions.OpponentThirkenCorvaneAbility"
     );
 

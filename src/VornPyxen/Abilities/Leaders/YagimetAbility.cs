@@ -4,7 +4,7 @@ namespace VornPyxen.Abilities.Leaders;
 public sealed class YagimetAbility(AbilityOrigin origin) : LeaderAbility(origin)
 {
     private static readonly Question WhichCard = new(
-        "VornPyxen.match.actions.YagimetAbility",
+        QuestionPrompts.Yagimet,
         "VornPyxen.match.actions.OpposingYagimetAbility",
         Kind: QuestionKinds.YagimetDiscard
     );

@@ -4,7 +4,7 @@ namespace VornPyxen.Abilities.Threats;
 public sealed class ABarmastAbility0(AbilityOrigin origin) : ThreatAbility(origin)
 {
     private static readonly Question WhichTrack = new(
-        "VornPyxen.abilities.PellavarAbilities.ABarmastAbility0",
+        QuestionPrompts.BarmastWon,
         "VornPyxen.abilities.PellavarAbilities.OpponentABarmastAbility0",
         QuestionKinds.CustomChoicePick
     );
@@ -35,7 +35,7 @@ public sealed class ABarmastAbility1(AbilityOrigin origin) : ThreatAbility(origi
 public sealed class ABarmastAbility2(AbilityOrigin origin) : ThreatAbility(origin)
 {
     private static readonly Question WhichTrack = new(
-        "VornPyxen.abilities.PellavarAbilities.ABarmastAbility2",
+        QuestionPrompts.BarmastLost,
         "VornPyxen.abilities.PellavarAbilities.OpponentABarmastAbility2",
         QuestionKinds.CustomChoicePick
     );

@@ -46,10 +46,7 @@ public sealed class ArtallulAbility2(AbilityOrigin origin) : SharedPenalty(origi
         "VornPyxen.abilities.PellavarAbilities.OpponentArtallulAbility2"
     );
 
-    private static readonly Question WhichToDestroy = new(
-        "VornPyxen.match.actions.DestroyUnits.ChooseUnits",
-        "VornPyxen.match.actions.DestroyUnits.ChooseUnits"
-    );
+    private static readonly Question WhichToDestroy = new(QuestionPrompts.DestroyUnits, QuestionPrompts.DestroyUnits);
 
     protected override IEnumerable<Action> Script(VornPlayer bidder)
     {

@@ -13,11 +13,7 @@ public sealed class BeastRidersAbility0(AbilityOrigin origin) : ThreatAbility(or
         if (IsGameOver || bidder.Discard.Children.Count == 0)
             yield break;
 
-        var discards = CardOffers.OneCard(
-            bidder.Discard.Children,
-            "VornPyxen.abilities.PellavarAbilities.BeastRidersAbility0",
-            forced: false
-        );
+        var discards = CardOffers.OneCard(bidder.Discard.Children, QuestionPrompts.BeastRiders, forced: false);
         yield return WhichCard.Pick(bidder, discards, new ReturnToHand(Match, BeastRiders.archID));
     }
 }

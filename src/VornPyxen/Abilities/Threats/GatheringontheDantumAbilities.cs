@@ -42,7 +42,7 @@ public sealed class GatheringontheDantumAbility1(AbilityOrigin origin) : ThreatA
 /// <summary>Each other bidder discards a leader card of its choice, unless that is its last.</summary>
 public sealed class GatheringontheDantumAbility2(AbilityOrigin origin) : SharedPenalty(origin)
 {
-    private const string Prompt = "VornPyxen.abilities.PellavarAbilities.GatheringontheDantumAbility2";
+    private const string Prompt = QuestionPrompts.Gathering;
 
     protected override IEnumerable<Action> Script(VornPlayer bidder) =>
         bidder.Hand.Children.Count > 1

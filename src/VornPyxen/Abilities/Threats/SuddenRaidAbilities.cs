@@ -35,7 +35,7 @@ public sealed class SuddenRaidAbility0(AbilityOrigin origin) : ThreatAbility(ori
 public sealed class SuddenRaidAbility1(AbilityOrigin origin) : ThreatAbility(origin)
 {
     private static readonly Question WhichLoss = new(
-        "VornPyxen.abilities.PellavarAbilities.SuddenRaidAbility1",
+        QuestionPrompts.SuddenRaid,
         "VornPyxen.abilities.PellavarAbilities.OpponentSuddenRaidAbility1",
         QuestionKinds.CustomChoicePick
     );

@@ -4,7 +4,7 @@ namespace VornPyxen.Expansions.Morvessa;
 public sealed class MRVS_FrortostBelvanAbility(AbilityOrigin origin) : LeaderAbility(origin)
 {
     private static readonly Question HowMuch = new(
-        "VornPyxen.abilities.AMorvessa.MRVS_FrortostBelvanAbility.Prompt",
+        QuestionPrompts.BuyStrength,
         "VornPyxen.abilities.AMorvessa.MRVS_FrortostBelvanAbility.Opponent",
         Kind: QuestionKinds.MorvessaFrortostBelvan
     );

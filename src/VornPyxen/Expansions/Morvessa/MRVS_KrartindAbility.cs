@@ -14,11 +14,7 @@ public sealed class MRVS_KrartindAbility(AbilityOrigin origin) : LeaderAbility(o
         if (PowerOf(Owner) < KrartindAction.Price || discards.Count == 0)
             yield break;
 
-        var offer = CardOffers.AtMostOneCard(
-            discards,
-            "VornPyxen.abilities.AMorvessa.MRVS_KrartindAbility",
-            QuestionKinds.KrartindDiscard
-        );
+        var offer = CardOffers.AtMostOneCard(discards, QuestionPrompts.Krartind, QuestionKinds.KrartindDiscard);
         yield return WhichCard.Pick(Owner, offer, new KrartindAction(Match, Card), forced: false);
     }
 }

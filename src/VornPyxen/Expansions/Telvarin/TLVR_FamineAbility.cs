@@ -3,7 +3,7 @@ namespace VornPyxen.Expansions.Telvarin;
 /// <summary>Every house loses one supply, and then cuts its armies to fit in throne order.</summary>
 public sealed class TLVR_FamineAbility(AbilityOrigin origin) : EventAbility(origin)
 {
-    private const string Waiting = "VornPyxen.match.actions.OpponentSupplyAndReconcile";
+    private const string Waiting = QuestionPrompts.OpponentReconcile;
 
     protected override IEnumerable<Action> Script()
     {

@@ -5,7 +5,7 @@ public sealed class TLVR_NewInformationAbility(AbilityOrigin origin)
     : ObjectiveExchange(origin, QuestionKinds.NewInformation)
 {
     private static readonly Question GiveBack = new(
-        "VornPyxen.match.actions.TLVR_NewInformationAbility",
+        QuestionPrompts.DropObjective,
         "VornPyxen.match.actions.TLVR_NewInformationAbility.Opponent"
     );
 

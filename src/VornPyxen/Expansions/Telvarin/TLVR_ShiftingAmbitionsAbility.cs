@@ -5,14 +5,11 @@ public sealed class TLVR_ShiftingAmbitionsAbility(AbilityOrigin origin)
     : ObjectiveExchange(origin, QuestionKinds.ShiftingAmbitions)
 {
     private static readonly Question PutIn = new(
-        "VornPyxen.match.actions.TLVR_ShiftingAmbitionsAbility",
+        QuestionPrompts.OfferObjective,
         "VornPyxen.match.actions.TLVR_ShiftingAmbitionsAbility.Opponent"
     );
 
-    private static readonly Question TakeOut = PutIn with
-    {
-        Prompt = "VornPyxen.match.actions.TLVR_ShiftingAmbitionsAbility.Prompt2",
-    };
+    private static readonly Question TakeOut = PutIn with { Prompt = QuestionPrompts.TakeObjective };
 
     protected override IEnumerable<Action> Script()
     {

@@ -4,7 +4,7 @@ namespace VornPyxen.Expansions.Telvarin;
 public sealed class TLVR_TheBurdenofPowerAbility(AbilityOrigin origin) : EventAbility(origin)
 {
     private static readonly Question WhichDuty = new(
-        "VornPyxen.match.actions.TLVR_TheBurdenofPowerAbility.Choice",
+        QuestionPrompts.BurdenOfPower,
         "VornPyxen.match.actions.OpponentTLVR_TheBurdenofPowerAbility.Choice"
     );
 

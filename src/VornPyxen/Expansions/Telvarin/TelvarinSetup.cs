@@ -4,7 +4,7 @@ namespace VornPyxen.Expansions.Telvarin;
 public sealed class TelvarinSetup(Match match) : VornAction(match)
 {
     private static readonly Question WhichToKeep = new(
-        "VornPyxen.match.actions.Telvarin.TelvarinSetup",
+        QuestionPrompts.KeepObjectives,
         "VornPyxen.match.actions.Telvarin.OpponentTelvarinSetup",
         Kind: QuestionKinds.InitialObjectives
     );
@@ -12,7 +12,7 @@ public sealed class TelvarinSetup(Match match) : VornAction(match)
     protected override IEnumerable<Action> execute()
     {
         yield return Match.Perform(WhichToKeep.PutToAll(Game.TurnOrderedPlayers, KeepThree));
-        yield return Match.Fire("ObjectivesConfirmed");
+        yield return Match.Fire(ScriptEvents.ObjectivesConfirmed);
 
         // The deal lies in the pile that will later hold the scored cards.
         var deck = Board.ObjectiveDeck!;

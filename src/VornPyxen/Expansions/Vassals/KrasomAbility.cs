@@ -6,7 +6,7 @@ public sealed class KrasomAbility(AbilityOrigin origin) : LeaderAbility(origin)
     private const int Price = 2;
 
     private static readonly Question Bribe = new(
-        "VornPyxen.match.actions.KrasomAbility",
+        QuestionPrompts.Krasom,
         "VornPyxen.match.actions.OpponentKrasomAbility",
         QuestionKinds.CustomChoicePick
     );

@@ -3,10 +3,7 @@ namespace VornPyxen.Expansions.Vassals;
 /// <summary>A victory costs the vassal one of its units in the embattled area.</summary>
 public sealed class ZirmichCambalenAbility(AbilityOrigin origin) : LeaderAbility(origin)
 {
-    private static readonly Question WhichUnit = new(
-        Prompt: "",
-        "VornPyxen.match.actions.DestroyUnits.OpponentChooseUnits"
-    );
+    private static readonly Question WhichUnit = new(Prompt: "", QuestionPrompts.OpponentDestroyUnits);
 
     protected override IEnumerable<Action> Script()
     {
@@ -14,7 +11,7 @@ public sealed class ZirmichCambalenAbility(AbilityOrigin origin) : LeaderAbility
         if (HasWon && units.Count > 0)
             yield return WhichUnit.Pick(
                 Owner,
-                CardOffers.Pieces(units, 1, "VornPyxen.match.actions.DestroyUnits.ChooseUnits"),
+                CardOffers.Pieces(units, 1, QuestionPrompts.DestroyUnits),
                 new DiscardChosenPiece(Match, false, null)
             );
     }

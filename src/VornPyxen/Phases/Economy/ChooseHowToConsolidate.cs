@@ -20,11 +20,11 @@ public sealed class ChooseHowToConsolidate(Match match) : VornAction(match)
         else
         {
             yield return Game.Buttons(
-                    Text("VornPyxen.match.actions.ChooseToMusterOrConsolidate").WithVar("[area]", area.NameKey()),
+                    Text(QuestionPrompts.MusterOrConsolidate).WithVar("[area]", area.NameKey()),
                     QuestionKinds.MusterOrConsolidate,
                     order,
-                    new ButtonOption("Muster.choice", Game.Perform(budget, muster)),
-                    new ButtonOption("Consolidate.choice", new ConsolidateOrder(order, Match))
+                    new ButtonOption(QuestionButtons.Muster, Game.Perform(budget, muster)),
+                    new ButtonOption(QuestionButtons.Consolidate, new ConsolidateOrder(order, Match))
                 )
                 .AskedOf(player, "VornPyxen.match.actions.OpponentChooseToMusterOrConsolidate");
         }

@@ -19,10 +19,10 @@ public sealed class Muster(Match match, VornPlayer player, bool filterTargets, b
         var area = (VornMapNode)Target;
         var options = OptionsIn(area).ToList();
 
-        yield return Game.Fire("PreMuster");
-        yield return Game.Buttons(Text("VornPyxen.match.actions.Muster"), QuestionKinds.Muster, area, options)
+        yield return Game.Fire(ScriptEvents.PreMuster);
+        yield return Game.Buttons(Text(QuestionPrompts.WhatToMuster), QuestionKinds.Muster, area, options)
             .WithContext(player.GetVassalCommander());
-        yield return Game.Fire("PostMuster");
+        yield return Game.Fire(ScriptEvents.PostMuster);
     }
 
     private IEnumerable<ButtonOption> OptionsIn(VornMapNode area)
@@ -32,28 +32,28 @@ public sealed class Muster(Match match, VornPlayer player, bool filterTargets, b
         if (Board.PieceExists(VornTypes.Footman, area))
         {
             if (IsOnOffer(VornTypes.SiegeEngine, VisualElements.MusterOptionUpgradeSiegeEngine))
-                yield return new("upgradeFootman.SiegeEngine.choice", Upgrade(area, VornTypes.SiegeEngine));
+                yield return new(QuestionButtons.UpgradeToSiegeEngine, Upgrade(area, VornTypes.SiegeEngine));
             if (IsOnOffer(VornTypes.Knight, VisualElements.MusterOptionUpgradeKnight))
-                yield return new("upgradeFootman.Knight.choice", Upgrade(area, VornTypes.Knight));
+                yield return new(QuestionButtons.UpgradeToKnight, Upgrade(area, VornTypes.Knight));
         }
 
         if (player.OneSupplyValidity(area, null, 1))
         {
             if (points == 2 && IsOnOffer(VornTypes.SiegeEngine, VisualElements.MusterOptionSiegeEngine))
                 yield return new(
-                    "addSiegeEngine.choice",
+                    QuestionButtons.SiegeEngine,
                     Buy(area, 2, player.SiegeEnginePool.Children[0].MoveInto(area))
                 );
             if (points == 2 && IsOnOffer(VornTypes.Knight, VisualElements.MusterOptionKnight))
-                yield return new("addKnight.choice", Buy(area, 2, player.KnightPool.Children[0].MoveInto(area)));
+                yield return new(QuestionButtons.Knight, Buy(area, 2, player.KnightPool.Children[0].MoveInto(area)));
             if (player.FootmanPool.Children is [var footman, ..])
-                yield return new("addFootman.choice", Buy(area, 1, footman.MoveInto(area)));
+                yield return new(QuestionButtons.Footman, Buy(area, 1, footman.MoveInto(area)));
         }
 
         if (IsOnOffer(VornTypes.Ship, VisualElements.MusterOptionShip) && WatersAround(area) is { Count: > 0 } waters)
-            yield return new("addShipToPort.choice", Buy(area, 1, Launch(player.ShipPool.Children[0], waters)));
+            yield return new(QuestionButtons.Ship, Buy(area, 1, Launch(player.ShipPool.Children[0], waters)));
 
-        yield return new("skipMuster.choice", filterOutTargets(area, points));
+        yield return new(QuestionButtons.MusterNoMore, filterOutTargets(area, points));
 
         foreach (var other in MusterAll.BudgetOf(player).Distinct().Where(id => !id.Equals(area.EntityID)))
             yield return new(other.ToString(), player.Change(VornAttributes.NextMusterLocation, other));
@@ -92,9 +92,9 @@ public sealed class Muster(Match match, VornPlayer player, bool filterTargets, b
         waters is [var only]
             ? ship.MoveInto(only)
             : Game.Perform(
-                Game.Fire("PreChooseSeaMusterLocation"),
+                Game.Fire(ScriptEvents.PreChooseSeaMusterLocation),
                 Game.MustPick(1, waters)
-                    .WithPrompt("VornPyxen.match.actions.Muster.MusterInSeaChoice")
+                    .WithPrompt(QuestionPrompts.WhereToLaunch)
                     .PickingFor(new MoveUnitAfterPickingDest(ship, Match))
                     .WithContext(player)
             );

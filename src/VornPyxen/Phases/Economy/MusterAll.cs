@@ -62,7 +62,7 @@ public sealed class MusterAll(
                 autoForceOuter: false,
                 targetEntity: null
             )
-                .WithPrompt("VornPyxen.match.actions.MusterAll")
+                .WithPrompt(QuestionPrompts.WhereToMuster)
                 .WithKind(musterKind)
                 .PickingFor(MusterOnce());
             yield return question.WithContext(player.GetVassalCommander());

@@ -8,7 +8,7 @@ public sealed class SupplyAndReconcile(
     int? selectionCounter = null
 ) : VornAction(match)
 {
-    public const string WaitingText = "VornPyxen.match.actions.OpponentSupplyAndReconcile";
+    public const string WaitingText = QuestionPrompts.OpponentReconcile;
 
     protected override IEnumerable<Action> execute()
     {

@@ -18,7 +18,7 @@ public sealed class BidOnTracks(Match match) : VornAction(match)
             yield return Board.Change(VornAttributes.CurrentlyBiddingOnTrack, track);
             yield return track == Tracks.HighCourt
                 ? TutorialCampaignEventEmitter.BiddingOnTrack(Game, track)
-                : Game.Fire($"BidOn{track}");
+                : Game.Fire(ScriptEvents.BidOn(track));
             yield return new TurnOnSelections(waitingText, Match);
             yield return Game.AllAtOnce(Game.TurnOrderedPlayers.Select(player => new BidOnTrack(track, Match, player)));
             yield return new TrackReorganize(Match, track);

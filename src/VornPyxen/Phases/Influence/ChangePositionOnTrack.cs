@@ -21,7 +21,7 @@ public sealed class ChangePositionOnTrack(
 
         yield return Announce(former);
         if (track == Tracks.HighCourt && position == 0)
-            yield return Game.Fire("TopOfHighCourt");
+            yield return Game.Fire(ScriptEvents.TopOfHighCourt);
         yield return new ReorderTracksAction(Match);
     }
 

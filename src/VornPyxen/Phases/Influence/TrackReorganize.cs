@@ -43,7 +43,7 @@ public sealed class TrackReorganize(Match match, Tracks track) : VornAction(matc
                     ShouldBlock = true,
                 }
             ),
-            Game.Fire($"PostBidOnTrack_{track}")
+            Game.Fire(ScriptEvents.PostBidOnTrack(track))
         );
     }
 
@@ -54,7 +54,7 @@ public sealed class TrackReorganize(Match match, Tracks track) : VornAction(matc
             .WithPrompt($"VornPyxen.match.actions.BreakTies{track}")
             .Has(VornAttributes.CurrentlyBiddingOnTrack, track)
             .PickingFor(new UpdateTiesBasedOnPlayer(track, Match))
-            .AskedOf(Game.GetVornThronePlayer(), "VornPyxen.match.actions.OpponentBreakTies");
+            .AskedOf(Game.GetVornThronePlayer(), QuestionPrompts.OpponentBreakTies);
 
     private bool LeadsEveryTrack(FamilyHouses house) =>
         Board.GetVornThroneIndex(house) == 0

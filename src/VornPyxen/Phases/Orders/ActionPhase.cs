@@ -12,7 +12,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
     {
         var round = Board.Round;
         yield return Begin(OrderResolution);
-        yield return Game.Fire($"Action_{round}");
+        yield return Game.Fire(ScriptEvents.Action(round));
 
         yield return EnterStep(Raiding);
         while (Board.GetUnPassedRaids())
@@ -40,7 +40,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
             yield return Board.Change(VornAttributes.GameOver, true);
             yield return Board.Change(VornAttributes.GameOverReason, "match_completed_max_rounds");
         }
-        yield return Game.Fire($"PostActionPhase_{round}");
+        yield return Game.Fire(ScriptEvents.PostActionPhase(round));
     }
 
     private IEnumerable<Action> RaidOnce(VornPlayer player)
@@ -61,7 +61,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
             ignoreFirst: false
         )
             .WithKind(QuestionKinds.Raid)
-            .WithPrompt("VornPyxen.match.actions.ActionPhase.RaidChoice")
+            .WithPrompt(QuestionPrompts.Raid)
             .PickingFor(new ResolveRaid(Match))
             .AskedOf(player, waitingText.DisplayText);
     }
@@ -79,7 +79,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
             );
 
             var question = Game.PickOneUnlessObvious(orders.Select(order => order.Parent!))
-                .WithPrompt("VornPyxen.match.actions.ActionPhase.MarchChoice")
+                .WithPrompt(QuestionPrompts.WhichMarch)
                 .PickingFor(march);
             yield return question.WithContext(chooser);
 

@@ -49,7 +49,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
                 : new WaiveOrder(March.orderToken, Match, 0);
 
         player.achievements.CrorroshCheck(Board);
-        yield return Game.Fire("PostMarchResolution");
+        yield return Game.Fire(ScriptEvents.PostMarchResolution);
     }
 
     private Action SetMarchInfo(Entity order) => Board.Change(VornAttributes.MarchInfo, new MarchInfo(order, Board));
@@ -71,7 +71,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
             move = new MoveUnitsFromMoveChoice(Match);
             yield return AskFor(move);
             yield return March.CombatStarted() ? Game.Perform(PreviewCombat()) : ClearCombat();
-            yield return Game.Fire("UnitMoved");
+            yield return Game.Fire(ScriptEvents.UnitMoved);
 
             if (move.Canceled || move.BackedOut is not null)
                 yield return Game.Perform(TakeMovesBack(Game.FindEntity(move.BackedOut)));
@@ -86,7 +86,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
         var objection = HasMoved ? player.GetCurrentMoveInvalidText(March) : null;
         return new MovePicker(player.GetMoveSelectionRequirements(March), objection, Match)
             .WithKind(QuestionKinds.March)
-            .WithPrompt(HasMoved ? "VornPyxen.match.actions.ConfirmMarch" : "VornPyxen.match.actions.MarchResolution")
+            .WithPrompt(HasMoved ? QuestionPrompts.ConfirmMarch : QuestionPrompts.March)
             .PickingFor(move)
             .WithContext(Chooser);
     }
@@ -128,7 +128,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
 
     private IEnumerable<Action> LeavePower()
     {
-        yield return Game.Fire("PreLeavePower");
+        yield return Game.Fire(ScriptEvents.PreLeavePower);
         if (player.IsVassal())
         {
             yield return player.PowerPool.Children[0].MoveInto(Origin);
@@ -136,15 +136,11 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
         }
 
         yield return Game.Buttons(
-                Text("VornPyxen.match.actions.MarchResolution.DoYouWantToLeavePower")
-                    .WithVar("[area]", Origin.NameKey()),
+                Text(QuestionPrompts.LeavePower).WithVar("[area]", Origin.NameKey()),
                 QuestionKinds.CustomChoicePick,
                 player,
-                new ButtonOption(
-                    "VornPyxen.match.actions.MarchResolution.LeavePower",
-                    new RaidPower(Match, player, Origin, remove: false)
-                ),
-                new ButtonOption("VornPyxen.match.actions.MarchResolution.PassPower", Game.Nothing())
+                new ButtonOption(QuestionPrompts.LeavePowerChoice, new RaidPower(Match, player, Origin, remove: false)),
+                new ButtonOption(QuestionPrompts.PassPowerChoice, Game.Nothing())
             )
             .AskedOf(player, "VornPyxen.match.actions.MarchResolution.OpponentDoYouWantToLeavePower");
     }

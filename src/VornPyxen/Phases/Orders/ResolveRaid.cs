@@ -22,7 +22,7 @@ public sealed class ResolveRaid(Match match) : VornAction(match)
         else
             yield return new WaiveOrder(raid, Match);
 
-        yield return Game.Fire("PostRaid");
+        yield return Game.Fire(ScriptEvents.PostRaid);
     }
 
     private IEnumerable<Action> Strike(Entity raid, Entity victim)

@@ -3,7 +3,7 @@ namespace VornPyxen.Phases.Planning;
 /// <summary>One house places and takes back orders until it confirms. Every question carries the same counter.</summary>
 public sealed class AssignOrders(Match match, VornPlayer player, int selectionCounter) : VornAction(match)
 {
-    internal const string WaitingText = "VornPyxen.match.actions.OpponentAssignOrders";
+    internal const string WaitingText = QuestionPrompts.OpponentAssignOrders;
 
     protected override IEnumerable<Action> execute()
     {
@@ -20,9 +20,7 @@ public sealed class AssignOrders(Match match, VornPlayer player, int selectionCo
                 ignoreFirst: false
             )
                 .WithKind(QuestionKinds.AssignOrders)
-                .WithPrompt(
-                    mustPlace ? "VornPyxen.match.actions.AssignOrders" : "VornPyxen.match.actions.ConfirmOrders"
-                )
+                .WithPrompt(mustPlace ? QuestionPrompts.AssignOrders : QuestionPrompts.ConfirmOrders)
                 .WithSelectionCounter(selectionCounter)
                 .PickingFor(move)
                 .WithContext(player);

@@ -47,7 +47,7 @@ public sealed class ClaimVassals(Match match) : VornAction(match)
         ButtonOption[] options =
         [
             new(
-                "vassalSelection.Pass",
+                QuestionButtons.PassVassal,
                 Game.Perform(GiveUpPicks(commander), next.Increase(VornAttributes.VassalChooseCount, picks))
             ),
             .. vassals.Select(vassal => new ButtonOption(
@@ -55,12 +55,7 @@ public sealed class ClaimVassals(Match match) : VornAction(match)
                 new AssignVassal(vassal.House(), commander, Match)
             )),
         ];
-        return Game.Buttons(
-                Text("VornPyxen.match.actions.VassalSelection"),
-                QuestionKinds.VassalSelection,
-                commander,
-                options
-            )
+        return Game.Buttons(Text(QuestionPrompts.VassalSelection), QuestionKinds.VassalSelection, commander, options)
             .AskedOf(commander, "VornPyxen.match.actions.OpponentVassalSelection");
     }
 

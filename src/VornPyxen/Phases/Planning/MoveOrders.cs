@@ -21,6 +21,6 @@ public sealed class MoveOrders(Match match) : VornAction(match)
             isTakenBack ? [] : [context.Source.Owner().AccountID]
         );
         if (Game.IsTutorial && !order.Owner().IsAI)
-            yield return Game.Fire("PostOrderPlaced").On(order);
+            yield return Game.Fire(ScriptEvents.PostOrderPlaced).On(order);
     }
 }

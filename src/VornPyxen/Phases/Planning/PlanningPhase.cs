@@ -10,7 +10,7 @@ public sealed class PlanningPhase(Match match) : VornPhase(match)
     protected override IEnumerable<Action> execute()
     {
         yield return Begin(OrderPlanning);
-        yield return Game.Fire($"Planning_{Board.Round}");
+        yield return Game.Fire(ScriptEvents.Planning(Board.Round));
         yield return Game.Perform(ClearPassedMarks());
         if (Game.IsVassalGame)
             yield return new ClaimVassals(Match);
@@ -85,13 +85,10 @@ public sealed class PlanningPhase(Match match) : VornPhase(match)
         yield return SelectionUpdater.MakesSelection(holder, "VornPyxen.match.actions.OpponentFalconChoice", Match);
         yield return new SelectedCustomChoice(
             Match,
-            [
-                new LocalizableText("VornPyxen.match.actions.SwapOrders"),
-                new LocalizableText("VornPyxen.match.actions.ViewGrellanChoice"),
-            ]
+            [new LocalizableText(QuestionPrompts.SwapOrders), new LocalizableText(QuestionPrompts.ViewThreat)]
         )
             .WithSource(holder.EntityID)
-            .WithPrompt("VornPyxen.match.actions.FalconChoice")
+            .WithPrompt(QuestionPrompts.Falcon)
             .WithKind(QuestionKinds.Falcon)
             .PickingFor(new VornCustomChoiceActions(Match, swapAnOrder, new ViewGrellanChoice(Match)))
             .WithContext(holder);

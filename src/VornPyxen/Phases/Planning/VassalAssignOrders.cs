@@ -24,7 +24,7 @@ public sealed class VassalAssignOrders(Match match, VornPlayer vassal, int selec
                 ignoreFirst: false
             )
                 .WithKind(QuestionKinds.VassalAssignOrders)
-                .WithPrompt("VornPyxen.match.actions.ConfirmOrders")
+                .WithPrompt(QuestionPrompts.ConfirmOrders)
                 .WithSelectionCounter(selectionCounter)
                 .PickingFor(move);
         } while (move.SelectionMade);

@@ -10,11 +10,11 @@ public sealed class ViewGrellanChoice(Match match) : VornAction(match)
 
         var holder = Game.GetFalconPlayer();
         var question = Game.Buttons(
-            Text("VornPyxen.match.actions.FalconChoice.LeaveCardOnTopOrMoveToBottom"),
+            Text(QuestionPrompts.TopOrBottom),
             QuestionKinds.FalconTopBottom,
             holder,
-            new ButtonOption("VornPyxen.match.actions.FalconChoice.LeaveOnTop", Game.Perform(LeaveOnTop(card, holder))),
-            new ButtonOption("VornPyxen.match.actions.FalconChoice.MoveToBottom", Game.Perform(Bury(card)))
+            new ButtonOption(QuestionPrompts.LeaveOnTop, Game.Perform(LeaveOnTop(card, holder))),
+            new ButtonOption(QuestionPrompts.MoveToBottom, Game.Perform(Bury(card)))
         );
         question.Has(VornAttributes.GrellanCard, card.EntityID);
         yield return question.AskedOf(

@@ -77,7 +77,7 @@ public sealed class GrellanResolution(Match match) : VornAction(match)
     {
         var throne = Game.GetVornThronePlayer();
         return Game.Perform(
-            SelectionUpdater.MakesSelection(throne, "VornPyxen.match.actions.OpponentBreakTies", Match),
+            SelectionUpdater.MakesSelection(throne, QuestionPrompts.OpponentBreakTies, Match),
             new ReorderPicker(
                 [
                     [.. tied.IDs()],

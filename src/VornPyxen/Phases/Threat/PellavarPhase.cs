@@ -15,7 +15,7 @@ public sealed class PellavarPhase(Match match) : VornPhase(match)
         var (round, decks) = (Board.Round, ActiveCardDecks());
         yield return Begin(EventCards);
         yield return EnterStep(Drawing);
-        yield return Game.Fire($"Pellavar_{round}");
+        yield return Game.Fire(ScriptEvents.Pellavar(round));
 
         foreach (var deck in decks)
             yield return deck.ShowTopCard();
@@ -43,7 +43,7 @@ public sealed class PellavarPhase(Match match) : VornPhase(match)
             yield return Game.Perform(Discard(deck, card));
 
         yield return Present(CardsHidden);
-        yield return Game.Fire($"PostPellavar_{round}");
+        yield return Game.Fire(ScriptEvents.PostPellavar(round));
     }
 
     private List<EventDeck> ActiveCardDecks()
@@ -87,7 +87,7 @@ public sealed class PellavarPhase(Match match) : VornPhase(match)
 
         yield return TutorialCampaignEventEmitter.GrellanTrackIncrement(Game);
         if (Game.IsTutorial && Board.ThreatStep() >= TutorialWarningStep)
-            yield return Game.Fire("GrellansAboutToAttack");
+            yield return Game.Fire(ScriptEvents.GrellansAboutToAttack);
     }
 
     private IEnumerable<Action> Resolve(EventDeck deck, Entity card)

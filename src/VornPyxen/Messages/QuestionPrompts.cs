@@ -1,7 +1,11 @@
-namespace VornPyxen.AI;
+namespace VornPyxen.Messages;
 
-/// <summary>The prompt keys by which a computer player recognises a question.</summary>
-internal static class Prompts
+/// <summary>
+/// The prompt keys of the rules' questions that more than one side names: the rules that ask, the computer players and
+/// the tutorials' filters that recognise a question by its prompt, and the screens that show it. Each is spelled here
+/// only; its text is the locale's.
+/// </summary>
+public static class QuestionPrompts
 {
     public const string AssignOrders = "VornPyxen.match.actions.AssignOrders";
     public const string ConfirmOrders = "VornPyxen.match.actions.ConfirmOrders";
@@ -19,6 +23,7 @@ internal static class Prompts
 
     public const string Support = "VornPyxen.match.actions.CombatResolution.Support";
     public const string SupportSelf = "VornPyxen.match.actions.CombatResolution.SupportSelf";
+    public const string NeutralForceSupport = "VornPyxen.match.actions.CombatResolution.NeutralForceSupport";
     public const string LeaderCard = "VornPyxen.match.actions.CombatResolution.CardChoice";
     public const string Blade = "VornPyxen.match.actions.CombatResolution.UseSword";
     public const string TidesBlade = "VornPyxen.match.actions.CombatResolution.Tides.UseSword";
@@ -48,15 +53,21 @@ internal static class Prompts
     public const string TakeObjective = "VornPyxen.match.actions.TLVR_ShiftingAmbitionsAbility.Prompt2";
     public const string DropObjective = "VornPyxen.match.actions.TLVR_NewInformationAbility";
     public const string BurdenOfPower = "VornPyxen.match.actions.TLVR_TheBurdenofPowerAbility.Choice";
-}
 
-/// <summary>The buttons of the muster question.</summary>
-internal static class MusterButtons
-{
-    public const string Footman = "addFootman.choice";
-    public const string Knight = "addKnight.choice";
-    public const string SiegeEngine = "addSiegeEngine.choice";
-    public const string Ship = "addShipToPort.choice";
-    public const string UpgradeToKnight = "upgradeFootman.Knight.choice";
-    public const string UpgradeToSiegeEngine = "upgradeFootman.SiegeEngine.choice";
+    // Keys that the rules and the screens, or two of the rules, name.
+    public const string ConfirmMarch = "VornPyxen.match.actions.ConfirmMarch";
+    public const string LeaveOnTop = "VornPyxen.match.actions.FalconChoice.LeaveOnTop";
+    public const string LeavePowerChoice = "VornPyxen.match.actions.MarchResolution.LeavePower";
+    public const string March = "VornPyxen.match.actions.MarchResolution";
+    public const string MoveToBottom = "VornPyxen.match.actions.FalconChoice.MoveToBottom";
+    public const string OpponentAssignOrders = "VornPyxen.match.actions.OpponentAssignOrders";
+    public const string OpponentBreakTies = "VornPyxen.match.actions.OpponentBreakTies";
+    public const string OpponentDestroyUnits = "VornPyxen.match.actions.DestroyUnits.OpponentChooseUnits";
+    public const string OpponentReconcile = "VornPyxen.match.actions.OpponentSupplyAndReconcile";
+    public const string OpponentSupport = "VornPyxen.match.actions.CombatResolution.OpponentSupport";
+    public const string PassPowerChoice = "VornPyxen.match.actions.MarchResolution.PassPower";
+    public const string SuddenRaid = "VornPyxen.abilities.PellavarAbilities.SuddenRaidAbility1";
+    public const string SwapOrders = "VornPyxen.match.actions.SwapOrders";
+    public const string VassalSelection = "VornPyxen.match.actions.VassalSelection";
+    public const string ViewThreat = "VornPyxen.match.actions.ViewGrellanChoice";
 }
