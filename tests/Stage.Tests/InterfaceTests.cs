@@ -157,9 +157,9 @@ public sealed class InterfaceTests : StageTest
     }
 
     [Theory]
-    [InlineData("実行する進軍命令を選んでください", "さい")]
-    [InlineData("勝利した場合、権力を2得る。", "得る。")]
-    public void Japanese_wraps_between_any_two_characters_but_never_leaves_one_alone_on_the_last_line(
+    [InlineData("実行する進軍命令を選んでください", "ださい")]
+    [InlineData("勝利した場合、権力を2得る。", "を2得る。")]
+    public void Unmarked_japanese_wraps_between_two_characters_but_never_leaves_one_or_two_alone_on_the_last_line(
         string text,
         string lastLine
     )

@@ -78,6 +78,19 @@ public sealed class Label : Graphic, ILayoutSource, IText
         }
     }
 
+    /// <summary>Where the text breaks in the rectangle as it is now though no line may break there.</summary>
+    public IReadOnlyList<(char Before, char After)> ForcedBreaks
+    {
+        get
+        {
+            Set().Fits(Box, Wraps, ChosenFontSize);
+            return [.. Shaped.ForcedBreaks];
+        }
+    }
+
+    /// <summary>The characters of the text that no typeface draws.</summary>
+    public IReadOnlyList<char> MissingCharacters => [.. Shaped.MissingCharacters];
+
     /// <summary>Whether the text is too much for its rectangle, even after shrinking.</summary>
     public bool Overflows => !Shaped.Fits(Box, Wraps, ChosenFontSize);
 

@@ -27,12 +27,11 @@ sealed class ShapedText
     public const float PictureHeight = 1.15f;
 
     const char Placeholder = '\uFFFC';
-    const string NeverStartsLine = "、。，．！？：；）」』】〉》ー…・々ぁぃぅぇぉっゃゅょァィゥェォッャュョ,.!?:;)";
-    const string NeverEndsLine = "（「『【〈《(";
 
     readonly List<Glyph> glyphs = [];
     readonly TextStyle style;
-    int length;
+    readonly StringBuilder plain = new();
+    readonly bool[] startsLine;
 
     public ShapedText(string text, TextStyle style, bool readTags)
     {
@@ -44,6 +43,7 @@ sealed class ShapedText
             else if (style.InlinePictures?.Invoke(span.Sprite) is { IsFitted: false } picture)
                 AddPicture(span, picture);
         }
+        startsLine = LineBreaks.Of(plain.ToString(), Typeface.Language);
     }
 
     public int Count => glyphs.Count;
@@ -76,7 +76,7 @@ sealed class ShapedText
         // Text that breaks between any two characters keeps its last two together by its own rule.
         if (above.SplitsWord || last.SplitsWord || glyphs[above.End - 1].Character == '\n' || HasBreak(last))
             return;
-        if (IsIdeograph(glyphs[last.Start].Character))
+        if (LineBreaks.IsCjk(glyphs[last.Start].Character))
             return;
         var cut = -1;
         for (var index = above.End - 2; index > above.Start && cut < 0; index--)
@@ -113,8 +113,6 @@ sealed class ShapedText
         return new Line(start, end, width, scale, SplitsWord: false);
     }
 
-    static bool IsIdeograph(char character) => character is >= '\u2E80' and <= '\u9FFF' or >= '\uFF00' and <= '\uFFEF';
-
     Line NextLine(int start, float width)
     {
         var line = new Line(start, start, 0, 0, SplitsWord: false);
@@ -141,37 +139,13 @@ sealed class ShapedText
         return line;
     }
 
-    bool MayBreakAfter(int index)
-    {
-        if (index + 1 == Count)
-            return false;
-        var (here, next) = (glyphs[index].Character, glyphs[index + 1].Character);
-        return glyphs[index].IsSpace
-            || (here is '-' or '—' && char.IsLetter(next))
-            || (
-                (IsIdeograph(here) || IsIdeograph(next))
-                && !NeverStartsLine.Contains(next)
-                && !NeverEndsLine.Contains(here)
-                && !LeavesOneCharacter(index)
-            );
-    }
-
-    // A paragraph that ends in a line of one character and its stop reads as a slip, so the last two go down together.
-    bool LeavesOneCharacter(int index)
-    {
-        var left = 0;
-        for (var after = index + 1; after < Count && glyphs[after].Character != '\n'; after++)
-        {
-            if (!NeverStartsLine.Contains(glyphs[after].Character) && ++left == 2)
-                return false;
-        }
-        return true;
-    }
+    bool MayBreakAfter(int index) => index + 1 < Count && startsLine[glyphs[index + 1].Index];
 
     void AddPicture(TextSpan span, Picture picture)
     {
         var width = PictureHeight * span.Scale * picture.Size.X / picture.Size.Y;
-        glyphs.Add(new Glyph(span, Placeholder, length, width, Picture: picture));
+        glyphs.Add(new Glyph(span, Placeholder, plain.Length, width, Picture: picture));
+        plain.Append(Placeholder);
     }
 
     void AddLetters(TextSpan span)
@@ -180,7 +154,11 @@ sealed class ShapedText
         Typeface? current = null;
         foreach (var rune in span.Text.EnumerateRunes())
         {
-            var typeface = Typeface.Of(span.Font, rune.Value);
+            // A phrase mark is not drawn, so it never calls for a typeface of its own.
+            var typeface =
+                rune.Value == LineBreaks.PhraseMark && current is not null
+                    ? current
+                    : Typeface.Of(span.Font, rune.Value);
             if (current is not null && typeface != current)
             {
                 AddRun(span, span.Text[start..end], current);
@@ -198,9 +176,11 @@ sealed class ShapedText
         var printable = new StringBuilder(run).Replace('\n', ' ').Replace('\r', ' ').Replace('\t', ' ').ToString();
         foreach (var (id, index, advance, offset) in typeface.Shape(printable, span.Font.SmallCaps))
         {
+            if (run[index] == LineBreaks.PhraseMark)
+                continue;
             var width = run[index] is '\n' or '\r' || advance == 0 ? 0 : (advance + style.LetterSpacing) * span.Scale;
-            glyphs.Add(new Glyph(span, run[index], length + index, width, typeface, id, offset * span.Scale));
+            glyphs.Add(new Glyph(span, run[index], plain.Length + index, width, typeface, id, offset * span.Scale));
         }
-        length += run.Length;
+        plain.Append(run);
     }
 }

@@ -49,6 +49,25 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
         }
     }
 
+    /// <summary>
+    /// Where the text was last broken though no line may break there, as the characters on either side: a word, a
+    /// number or a phrase too long for its line.
+    /// </summary>
+    public IEnumerable<(char Before, char After)> ForcedBreaks =>
+        from line in lines
+        where line.SplitsWord && line.End > line.Start && line.End < shaped.Count
+        select (shaped[line.End - 1].Character, shaped[line.End].Character);
+
+    /// <summary>The characters that no typeface could draw, not even one of another script standing in.</summary>
+    public IEnumerable<char> MissingCharacters =>
+        Enumerable
+            .Range(0, shaped.Count)
+            .Select(index => shaped[index])
+            .Where(glyph => glyph.Picture is null && glyph.Id == 0 && !char.IsWhiteSpace(glyph.Character))
+            .Where(glyph => !char.IsControl(glyph.Character))
+            .Select(glyph => glyph.Character)
+            .Distinct();
+
     public bool Fits(Vector2 box, bool wrap, float size)
     {
         var needed = Measure(wrap ? box.X : float.PositiveInfinity, size);

@@ -53,6 +53,9 @@ public sealed class Typeface
 
     public string FamilyName => typeface.FamilyName;
 
+    /// <summary>Whether the letters lean, as an italic face's do or as a face's own letters skewed would.</summary>
+    public bool Slanted => typeface.FontStyle.Slant != SKFontStyleSlant.Upright;
+
     public bool Has(int character) => shaper.TryGetGlyph(character, out _);
 
     public SKFont At(float size) =>
@@ -92,10 +95,19 @@ public sealed class Typeface
                 ?? SKTypeface.Default
         );
 
+    // Japanese and Chinese have no italics: a slanted face would be the font's own letters skewed, which reads as a fault.
+    // Their emphasis keeps the weight and the colour that the text asks for, upright.
     static Typeface FindSubstitute((Font Font, int Character, string? Language) wanted) =>
         SKFontManager.Default.MatchCharacter(
             "serif",
-            StyleOf(wanted.Font),
+            StyleOf(
+                wanted.Character <= char.MaxValue && LineBreaks.IsCjk((char)wanted.Character)
+                    ? wanted.Font with
+                    {
+                        Italic = false,
+                    }
+                    : wanted.Font
+            ),
             wanted.Language is { } language ? [CatalogueTag(language)] : null,
             wanted.Character
         )

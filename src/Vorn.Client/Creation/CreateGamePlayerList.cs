@@ -137,7 +137,7 @@ public sealed class CreateGamePlayerList : VersionedSubscriber<CreateMatchDataCo
     {
         (maxPlayerCount, activeSlot, currentPlayerCount, resetList) = (BaseMaxPlayerCount, NoSlot, 0, true);
         Arrange();
-        Seat(currentPlayerCount++).SetAsPlayer(OnlineServices.LoginName ?? PlayerSlotData.DefaultNameKey, local: true);
+        Seat(currentPlayerCount++).SetAsPlayer(OnlineServices.LoginName, local: true);
         FillFreeSeats(SeatDefault);
     }
 

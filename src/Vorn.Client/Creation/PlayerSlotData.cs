@@ -24,8 +24,14 @@ public sealed class PlayerSlotData : VersionedDataComponent
     public bool playerPlaceholder { get; private set; }
     public bool isLocalPlayer { get; private set; }
 
-    /// <summary>A text key, or a name as it stands.</summary>
+    /// <summary>A text key where <see cref="nameIsKey"/> holds, else a name as it stands.</summary>
     public string name { get; private set; } = "";
+
+    /// <summary>
+    /// The seat's name is one of our own texts. A player's name is never read as one, though it may spell a key: a
+    /// friend who calls himself "ai.hard" is not shown as the computer.
+    /// </summary>
+    public bool nameIsKey { get; private set; }
     public Player? friendPlayer { get; private set; }
 
     public bool isFriend => friendPlayer is not null;
@@ -36,7 +42,7 @@ public sealed class PlayerSlotData : VersionedDataComponent
 
     public void Reset()
     {
-        Seat("create.addplayer", Human);
+        SeatTexted("create.addplayer", Human);
         (empty, isLocalPlayer, house) = (true, false, FamilyHouses.None);
     }
 
@@ -52,7 +58,7 @@ public sealed class PlayerSlotData : VersionedDataComponent
             level
         );
 
-    public void SetAsVassal() => Seat("vassal", 0);
+    public void SetAsVassal() => SeatTexted("vassal", 0);
 
     public void SetAsFriend(Player player)
     {
@@ -62,13 +68,17 @@ public sealed class PlayerSlotData : VersionedDataComponent
 
     public void SetAsPlayerPlaceholder()
     {
-        Seat(DefaultNameKey, Human);
+        SeatTexted(DefaultNameKey, Human);
         playerPlaceholder = true;
     }
 
-    public void SetAsPlayer(string playerName, bool local)
+    /// <summary>Seats a player by name, or, with none, as the player that nobody has signed in as.</summary>
+    public void SetAsPlayer(string? playerName, bool local)
     {
-        Seat(playerName, Human);
+        if (playerName is null)
+            SeatTexted(DefaultNameKey, Human);
+        else
+            Seat(playerName, Human);
         isLocalPlayer = local;
     }
 
@@ -86,7 +96,20 @@ public sealed class PlayerSlotData : VersionedDataComponent
 
     private void Seat(string occupant, int level)
     {
-        (name, aiLevel, empty, playerPlaceholder, friendPlayer) = (occupant, level, false, false, null);
+        (name, nameIsKey, aiLevel, empty, playerPlaceholder, friendPlayer) = (
+            occupant,
+            false,
+            level,
+            false,
+            false,
+            null
+        );
         markDirty();
+    }
+
+    private void SeatTexted(string key, int level)
+    {
+        Seat(key, level);
+        nameIsKey = true;
     }
 }

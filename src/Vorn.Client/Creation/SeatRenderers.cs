@@ -4,7 +4,7 @@ namespace Vorn.Client.Creation;
 public sealed class PlayerSlotNameRenderer : VersionedSubscriber<PlayerSlotData>
 {
     protected override void dirtyUpdate() =>
-        Require<Label>().Text = L.Has(model.name) ? L.LT(model.name) : OutsideText.Show(model.name);
+        Require<Label>().Text = model.nameIsKey ? L.LT(model.name) : OutsideText.Show(model.name);
 }
 
 /// <summary>Shows the house that a seat asks for.</summary>

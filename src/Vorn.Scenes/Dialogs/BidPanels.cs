@@ -270,12 +270,14 @@ internal static class BidPanels
                         Amount.sliderText
                     ),
                     controls,
-                    Aside("bid.placed").GrowTall().As(out var placed)
+                    Aside().GrowTall().Named("Bid waiting").As(out var placed)
                 )
                 .Named("Bid")
                 .Size(400, 200)
                 .Animated(Showing(controls, BidCues.Placed, when: false))
                 .Animated(Showing(placed, BidCues.Placed));
+            // The panel hides the line of whom the table waits for, while the others bid or one of them breaks a tie.
+            placed.SceneObject.Add(new WaitingAside { label = placed, idleKey = "bid.placed" });
         }
 
         public Slider Slider { get; } = Ui.Slider(0, 1, wholeNumbers: true);

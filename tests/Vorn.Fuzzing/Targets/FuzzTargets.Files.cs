@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Text;
+using PelmoraNet.Utils;
 using SkiaSharp;
 using Stage.Pictures;
 
@@ -7,20 +8,6 @@ namespace Vorn.Fuzzing.Targets;
 
 public static partial class FuzzTargets
 {
-    private const string Pictures = "PelmoraNet.Utils.TextureLoader";
-
-    /// <summary>The widest or tallest picture from outside that may be decoded: a showcase tile is far smaller.</summary>
-    private static int LargestPictureSide =>
-        Doors.Constant(typeof(PelmoraNet.Utils.TextureLoader).Assembly, Pictures, "LargestPictureSide", 4096);
-
-    private static readonly MethodInfo? DecodePicture = Doors.Method(
-        typeof(PelmoraNet.Utils.TextureLoader).Assembly,
-        Pictures,
-        "Decode",
-        typeof(byte[]),
-        typeof(int)
-    );
-
     /// <summary>What lies on the disk: the preferences, and the pictures that the showcase keeps in its cache.</summary>
     private static FuzzTarget[] Files =>
         [
@@ -38,7 +25,7 @@ public static partial class FuzzTargets
             {
                 Name = "showcase-picture",
                 Bound =
-                    $"the decoding of a cached or downloaded picture; none when no picture, or one wider or taller than {LargestPictureSide} (LargestPictureSide)",
+                    $"the decoding of a cached or downloaded picture; none when no picture, or one wider or taller than {TextureLoader.LargestPictureSide} (TextureLoader.LargestPictureSide)",
                 Decode = ReadPicture,
                 IsOwnError = _ => false,
                 Seeds = () => [.. PictureSeeds()],
@@ -96,12 +83,9 @@ public static partial class FuzzTargets
 
     private static void ReadPicture(byte[] content)
     {
-        var decoded = DecodePicture is null
-            ? BitmapPicture.Decode(content)
-            : DecodePicture.Invoke(null, BindingFlags.DoNotWrapExceptions, null, [content, LargestPictureSide], null);
-        if (decoded is not BitmapPicture picture)
+        if (TextureLoader.Decode(content, TextureLoader.LargestPictureSide) is not { } picture)
             return;
-        if (picture.Size.X > LargestPictureSide || picture.Size.Y > LargestPictureSide)
+        if (picture.Size.X > TextureLoader.LargestPictureSide || picture.Size.Y > TextureLoader.LargestPictureSide)
             throw new InvalidDataException($"A picture of {picture.Size.X} x {picture.Size.Y} pixels was decoded.");
         _ = picture.Image;
     }

@@ -18,8 +18,9 @@ public static partial class FuzzTargets
             {
                 Name = "game-server-packet",
                 Bound =
-                    $"the packet in a frame of at most {LongestFrame >> 20} MiB (LongestFrame); pushed lists at most 32 MiB inflated",
-                Decode = body => ReadNotice(ReadBody is { } read ? (Packet)read(body)! : Packet.Parser.ParseFrom(body)),
+                    $"GameServerFrames.ReadBody: the packet in a frame of at most {GameServerFrames.LongestFrame >> 20} MiB "
+                    + "(LongestFrame); pushed lists at most 32 MiB inflated",
+                Decode = body => ReadNotice(GameServerFrames.ReadBody(body)),
                 IsOwnError = failure => failure is InvalidProtocolBufferException or InvalidDataException,
                 Seeds = () => [.. Notices().Select(message => new Packet { Id = 7, Payload = message }.ToByteArray())],
                 Shape = InputShape.Protobuf,
@@ -30,12 +31,10 @@ public static partial class FuzzTargets
             {
                 Name = "lobby-player-list",
                 Bound =
-                    $"a pushed list of players: zlib, at most 32 MiB inflated, {Kept("MostPlayers")} players kept (MostPlayers); none when unreadable",
-                Decode = bytes =>
-                    _ = ReadPlayers is { } read
-                        ? read(bytes)
-                        : ScalableServerHelper.GetObjectFromDeflateData<LobbyPlayerListRequest.Types.PlayerList>(bytes),
-                IsOwnError = failure => failure is InvalidProtocolBufferException,
+                    $"LobbyList.ReadPlayers: zlib, at most 32 MiB inflated, {LobbyList.MostPlayers:N0} players kept (MostPlayers); none when unreadable",
+                Decode = bytes => _ = LobbyList.ReadPlayers(bytes),
+                // A list that does not read is logged and left out: the door has no error of its own.
+                IsOwnError = _ => false,
                 Seeds = () => [Seeds.Deflated(Filled<LobbyPlayerListRequest.Types.PlayerList>())],
                 Shape = InputShape.Bytes,
                 Inner = new(
@@ -49,45 +48,16 @@ public static partial class FuzzTargets
             {
                 Name = "lobby-game-list",
                 Bound =
-                    $"a pushed list of games: zlib, at most 32 MiB inflated, {Kept("MostGames")} games kept (MostGames); none when unreadable",
-                Decode = bytes =>
-                    _ = ReadGames is { } read
-                        ? read(bytes)
-                        : ScalableServerHelper.GetObjectFromDeflateData<GameList>(bytes),
-                IsOwnError = failure => failure is InvalidProtocolBufferException,
+                    $"LobbyList.ReadGames: zlib, at most 32 MiB inflated, {LobbyList.MostGames:N0} games kept (MostGames); none when unreadable",
+                Decode = bytes => _ = LobbyList.ReadGames(bytes),
+                // A list that does not read is logged and left out: the door has no error of its own.
+                IsOwnError = _ => false,
                 Seeds = () => [Seeds.Deflated(Filled<GameList>())],
                 Shape = InputShape.Bytes,
                 Inner = new(InputShape.Protobuf, () => [Filled<GameList>()], Seeds.Deflated),
                 Allocation = new(ListAllocation, 0),
             },
         ];
-
-    private static int LongestFrame =>
-        Doors.Constant(typeof(ScalableServerHelper).Assembly, Frames, "LongestFrame", 16 << 20);
-
-    private static string Kept(string bound) =>
-        Doors.Constant(typeof(ScalableServerHelper).Assembly, Lists, bound, 0) is > 0 and var most
-            ? $"{most:N0}"
-            : "all";
-
-    private const string Frames = "PelmoraNet.Network.ScalableServer.GameServerFrames";
-    private const string Lists = "PelmoraNet.Network.ScalableServer.LobbyList";
-
-    private static readonly SpanReader? ReadBody = Doors.SpanReader(
-        typeof(ScalableServerHelper).Assembly,
-        Frames,
-        "ReadBody"
-    );
-    private static readonly SpanReader? ReadPlayers = Doors.SpanReader(
-        typeof(ScalableServerHelper).Assembly,
-        Lists,
-        "ReadPlayers"
-    );
-    private static readonly SpanReader? ReadGames = Doors.SpanReader(
-        typeof(ScalableServerHelper).Assembly,
-        Lists,
-        "ReadGames"
-    );
 
     /// <summary>Eight times the 32 MiB that a pushed list may inflate to: its inflating, and its entries.</summary>
     private const long ListAllocation = 256L * MiB;
@@ -107,24 +77,10 @@ public static partial class FuzzTargets
         }
     }
 
+    /// <summary>The packet's notice as the connection reads it before the workflows hear of it: its request, and a pushed list.</summary>
     private static void ReadNotice(Packet packet)
     {
-        if (packet.Payload is not { } message)
-            return;
-        _ = ScalableServerHelper.GetRequestByMessage(message);
-        switch (ScalableServerHelper.PayloadOf(message))
-        {
-            case LobbyPlayerListRequest players:
-                _ = ScalableServerHelper.GetObjectFromDeflateData<LobbyPlayerListRequest.Types.PlayerList>(
-                    players.PlayerList.ToByteArray()
-                );
-                break;
-            case LobbyGameListRequest games:
-                _ = ScalableServerHelper.GetObjectFromDeflateData<GameList>(games.GameList.ToByteArray());
-                break;
-            case ObservableGameListRequest games:
-                _ = ScalableServerHelper.GetObjectFromDeflateData<GameList>(games.GameList.ToByteArray());
-                break;
-        }
+        _ = ScalableServerHelper.GetRequestByMessage(packet.Payload);
+        _ = LobbyList.Of(packet.Payload);
     }
 }

@@ -22,11 +22,10 @@ public static partial class FuzzTargets
             {
                 Name = "socket-frame",
                 Bound =
-                    $"RawMessage.FromHeader and Deserialize: frames of at most {RawMessage.MAX_FRAME_LENGTH >> 20} MiB "
+                    $"FrameReader and RawMessage.Deserialize: frames of at most {RawMessage.MAX_FRAME_LENGTH >> 20} MiB "
                     + $"(MAX_FRAME_LENGTH), bodies inflated to at most {RawMessage.MAX_INFLATED_SIZE >> 20} MiB (MAX_INFLATED_SIZE)",
                 Decode = ReadFrames,
-                IsOwnError = failure =>
-                    failure is OversizedFrameException || Doors.Is(failure, typeof(RawMessage).Assembly, FrameError),
+                IsOwnError = failure => failure is FrameException,
                 Seeds = () =>
                     [
                         .. SocketBodies().Select(body => Framed(body, compressed: false)),
@@ -45,14 +44,9 @@ public static partial class FuzzTargets
             {
                 Name = "websocket-message",
                 Bound =
-                    "PlatformWebSocket's reading of a message, after ClientWebSocketClient's receive (no bound of its own today)",
-                Decode = message =>
-                    _ = DecodeWebSocketMessage is { } decode
-                        ? decode(message)
-                        : ReadWebSocketMessage!(Encoding.UTF8.GetString(message)),
-                IsOwnError = failure =>
-                    failure is JsonException
-                    || Doors.Is(failure, typeof(PlatformWebSocket).Assembly, UnreadableMessage),
+                    $"PlatformWebSocket.Decode: messages of at most {WebSocketMessageBuffer.MaxMessageBytes >> 20} MiB (MaxMessageBytes)",
+                Decode = message => _ = PlatformWebSocket.Decode(message),
+                IsOwnError = failure => failure is UnreadableMessageException,
                 Seeds = () => [.. WebSocketMessages()],
                 Shape = InputShape.Json,
                 // Read into maps and lists: an empty object of two bytes becomes a dictionary of a hundred or more.
@@ -90,36 +84,16 @@ public static partial class FuzzTargets
         _ = AuthResponseError.Parse(text);
     }
 
-    private const string FrameError = "Zrk.Platform.Trosk.FrameException";
-    private const string UnreadableMessage = "Zrk.Platform.Platform.WebSockets.UnreadableMessageException";
-
-    private static readonly SpanReader? DecodeWebSocketMessage = Doors.SpanReader(
-        typeof(PlatformWebSocket).Assembly,
-        typeof(PlatformWebSocket).FullName!,
-        "Decode"
-    );
-
-    // Until the websocket's frames have a door of their own, they are read in place, as the text that they hold.
-    private static readonly Func<string, TypedMessage?>? ReadWebSocketMessage = Doors
-        .Method(typeof(PlatformWebSocket).Assembly, typeof(PlatformWebSocket).FullName!, "Read", typeof(string))
-        ?.CreateDelegate<Func<string, TypedMessage?>>();
-
-    /// <summary>Cuts frames from the bytes as the read loop cuts them from the stream: an unfinished last one waits for more.</summary>
-    private static void ReadFrames(byte[] stream)
-    {
-        var position = 0;
-        while (stream.Length - position >= RawMessage.HEADER_SIZE)
-        {
-            var frame = RawMessage.FromHeader(stream.AsSpan(position, RawMessage.HEADER_SIZE));
-            position += RawMessage.HEADER_SIZE;
-            if (stream.Length - position < frame.Body.Length)
-                return;
-            stream.AsSpan(position, frame.Body.Length).CopyTo(frame.Body);
-            position += frame.Body.Length;
-            _ = frame.IsPingPong;
-            _ = frame.Deserialize();
-        }
-    }
+    /// <summary>Cuts frames from the bytes as the read loop cuts them from the stream, and reads each: an unfinished last one waits for more.</summary>
+    private static void ReadFrames(byte[] stream) =>
+        new FrameReader().Feed(
+            stream,
+            frame =>
+            {
+                _ = frame.IsPingPong;
+                _ = frame.Deserialize();
+            }
+        );
 
     private static byte[] Framed(byte[] body, bool compressed) =>
         compressed

@@ -22,7 +22,8 @@ public static partial class FuzzTargets
             {
                 Name = "web-answer",
                 Bound =
-                    $"Endpoint<T>: JsonReading.Parse, then each of the {Readers.Value.Count} endpoints' readings of \"data\" (no bound on the body today)",
+                    $"Endpoint<T>: bodies of at most {BaseEndpoint.LongestAnswer >> 20} MiB (LongestAnswer), read by JsonReading.Parse, "
+                    + $"then each of the {Readers.Value.Count} endpoints' readings of \"data\"",
                 Decode = ReadAnswer,
                 IsOwnError = IsUnreadable,
                 Seeds = () => [.. WebAnswers().Select(Encoding.UTF8.GetBytes)],

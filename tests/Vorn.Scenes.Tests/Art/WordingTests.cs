@@ -17,6 +17,11 @@ public sealed class WordingTests
             { "de_DE", "Szenariotafel|wählt den Rückzug", "the Goals sheet; where the beaten army falls back" },
             { "fr_FR", "panneau du scénario|choisit la retraite", "the Goals sheet; where the beaten army falls back" },
             {
+                "fr_FR",
+                " [:;?!»]|« ",
+                "a no-break space goes before : ; ? ! and inside « », so that the sign never starts a line"
+            },
+            {
                 "es_ES",
                 "panel del escenario|eligiendo la retirada",
                 "the Goals sheet; where the beaten army falls back"

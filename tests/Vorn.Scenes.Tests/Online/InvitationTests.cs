@@ -163,7 +163,7 @@ public sealed class InvitationTests : IAsyncLifetime
         lobby.Open("Invited").Press("Leave");
         lobby.Until(() => Server.ReceivedNumbered(540).Count() == 2, "the refusal");
         Assert.False(Server.ReceivedNumbered(540).Last().AnswerInvitationRequest.Accept);
-        lobby.Game.Click("Close");
+        Assert.False(OnlineWorld.Showing<Selectable>("Leave"));
 
         var mine = Server.Invite(lobby.Account, Lobby.Settings("Mine", seats: 3, friends: true), Halvik);
         // Nothing tells the lobby of a game that the player made elsewhere, until it next asks for his games.

@@ -89,6 +89,27 @@ public sealed class LobbyTests : IAsyncLifetime
         Assert.False(Menus.Control<Selectable>("Join").IsInteractable);
     }
 
+    [Fact]
+    public void Leaving_ones_own_waiting_game_closes_its_window_and_takes_it_out_of_the_list_at_once()
+    {
+        lobby.OpenCreation();
+        OnlineWorld.Type(lobby.Game, "Game name", "Cold feet");
+        lobby.Press("Create");
+        lobby.UntilRow("Cold feet");
+        lobby.Open("Cold feet");
+        var connections = Server.Connections;
+
+        lobby.Press("Leave");
+
+        lobby.Until(() => Server.ReceivedNumbered(613).Any(), "the leave");
+        lobby.Until(() => Lobby.Rows.Count == 0, "the game out of the list");
+        Assert.False(OnlineWorld.Showing<Selectable>("Leave"));
+        Assert.False(OnlineWorld.Showing<Selectable>("Join"));
+        OnlineWorld.Settle(lobby.Game.Host);
+        Assert.Equal(connections, Server.Connections);
+        Assert.True(Lobby.InLobby);
+    }
+
     /// <summary>
     /// The lobby pushes its list only when something changes, so a join with a house goes out at once, checked against
     /// the list already held; it does not wait for a next list that may never come.

@@ -443,6 +443,39 @@ public sealed class ReconnectionTests
         Assert.Equal(History(other), History(again));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_result_lost_on_its_way_to_the_server_is_sent_again_once_its_client_is_back(bool killed)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 13);
+        table.Begin(computers: 1);
+        var sender = 0;
+        table.Server.Cuts = (account, message) =>
+        {
+            if (message.RequestNumber != 507 || sender != 0)
+                return CutPoint.None;
+            sender = account;
+            // A killed client must not come back by itself before it dies.
+            table.Server.Refuse(killed ? 1000 : 2);
+            return CutPoint.BeforeHandling;
+        };
+
+        table.PlayOn(until: () => sender != 0, gameSeconds: 600);
+        Assert.True(sender != 0, $"no result was sent: {table.Situation()}");
+        Assert.Empty(table.Game.Results);
+        if (killed)
+        {
+            table.Server.Refuse(0);
+            table.Restart(table.A.Account == sender ? table.A : table.B);
+        }
+        table.Until(() => table.Game.Results.Count > 0, "the result at the server", 60);
+
+        Assert.Equal(GameStatus.Over, table.Game.Status);
+        var ranking = table.Clients.Select(client => string.Join(", ", client.Bridge!.FinalRanking())).Distinct();
+        Assert.Equal(Assert.Single(ranking), string.Join(", ", Assert.Single(table.Game.Results)));
+    }
+
     /// <summary>A pact between the two people, as their diplomacy would record it.</summary>
     private static GameLogMessage Pact(OnlineTable table) =>
         new GameLogMessage()

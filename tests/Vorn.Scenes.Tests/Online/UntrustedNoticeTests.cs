@@ -74,6 +74,32 @@ public sealed class UntrustedNoticeTests
         Assert.True(Logged(table, logged, "The server's game is behind this client"));
     }
 
+    /// <summary>The same server, met again after a cut: its report is older than what the client holds and waits for.</summary>
+    [Fact]
+    public async Task A_client_whose_commits_the_server_has_lost_loads_the_game_again_when_it_reconnects()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        var b = table.B;
+        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
+        var older = OlderThan(table, b.Bridge!.currentGameState!);
+        var logged = table.Host.Logged.Count;
+
+        table.Game.State = older.ToByteString();
+        table.Server.Cut(b.Account);
+
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return b.Reloads == 1;
+            },
+            "B to load the game again"
+        );
+        Assert.True(Logged(table, logged, "Ignoring a report of turn"));
+        Assert.True(Logged(table, logged, "The server's game is behind this client"));
+    }
+
     /// <summary>
     /// A commit relayed as from the other player answers the question that this client's player is about to answer:
     /// in a standard turn that player is not due, and in a simultaneous one only the player's own seat answers for him.

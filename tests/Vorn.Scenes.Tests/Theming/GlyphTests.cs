@@ -45,7 +45,7 @@ public sealed class GlyphTests : IDisposable
         var missing = (
             from text in texts
             from letter in RichText.Strip(text.Value).EnumerateRunes().Distinct()
-            where letter.Value > ' '
+            where letter.Value > ' ' && letter.Value != LineBreaks.PhraseMark
             from face in Faces
             where !Typeface.Of(face, letter.Value).Has(letter.Value)
             select $"{text.Key}: U+{letter.Value:X4} '{letter}' in {face.Families} {face.Weight}"

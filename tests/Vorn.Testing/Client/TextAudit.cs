@@ -1,20 +1,36 @@
 using Stage;
 using Stage.Interface;
+using Stage.Text;
 
 namespace Vorn.Testing.Client;
 
 /// <summary>
-/// The texts on the screen that sit badly in their boxes: too long for them even when shrunk, shrunk to fit, or ending in
-/// a word alone on its line.
+/// The texts on the screen that sit badly in their boxes: too long for them even when shrunk, shrunk to fit, broken where
+/// no line may break, drawn with a letter that no font has, left in English, or ending in a word alone on its line.
 /// </summary>
 public static class TextAudit
 {
     /// <param name="mayShrink">Texts that are meant to shrink to fit, as those printed on a card's face are.</param>
-    public static IEnumerable<string> Faults(Func<Label, bool> mayShrink) =>
+    /// <param name="leastScale">The least part of its size that a text may shrink to before it is a fault.</param>
+    /// <param name="english">The English that the screen must not show, in a game in another language.</param>
+    public static IEnumerable<string> Faults(
+        Func<Label, bool> mayShrink,
+        float leastScale = 1,
+        EnglishTexts? english = null
+    ) =>
         from label in Shown()
-        let fault = FaultOf(label, mayShrink(label))
-        where fault is not null
+        from fault in FaultsOf(label, mayShrink(label) ? 0 : leastScale, english)
         select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path} ({Room(label)})";
+
+    /// <summary>The least part of its size that a label is drawn at, in any language, before it reads as squeezed.</summary>
+    public const float LeastScale = 0.9f;
+
+    /// <summary>
+    /// What the shots list of a screen in a language: every fault above, a text shrunk below <see cref="LeastScale"/>
+    /// and, in a language other than English, English left on the screen. A card's face shrinks as a printed one does.
+    /// </summary>
+    public static IEnumerable<string> OfScreen(EnglishTexts? english) =>
+        Faults(label => label.SceneObject.Path.Contains("/Card/", StringComparison.Ordinal), LeastScale, english);
 
     /// <summary>The texts that are on the screen, and so read for faults.</summary>
     public static IEnumerable<Label> Shown() =>
@@ -23,12 +39,26 @@ public static class TextAudit
         where label.Text.Length > 0 && label.RectTransform.Size.X > 0
         select label;
 
-    private static string? FaultOf(Label label, bool mayShrink) =>
-        label.Overflows ? "cut short"
-        : !mayShrink && label.ChosenFontSize < label.FontSize - 0.01f
-            ? $"shrunk to {label.ChosenFontSize / label.FontSize:P0}"
-        : label.Wraps && EndsAlone(label) ? "a word alone"
-        : null;
+    private static IEnumerable<string> FaultsOf(Label label, float leastScale, EnglishTexts? english)
+    {
+        if (label.Overflows)
+            yield return "cut short";
+        else if (label.ChosenFontSize < label.FontSize * leastScale - 0.01f)
+            yield return $"shrunk to {label.ChosenFontSize / label.FontSize:P0}";
+        else if (label.Wraps && EndsAlone(label))
+            yield return "a word alone";
+        foreach (var (before, after) in label.ForcedBreaks)
+            yield return $"{Broken(before, after)} at \"{before}|{after}\"";
+        foreach (var missing in label.MissingCharacters)
+            yield return $"a missing glyph U+{(int)missing:X4}";
+        if (english?.Holds(label.Text) ?? false)
+            yield return "left in English";
+    }
+
+    private static string Broken(char before, char after) =>
+        char.IsDigit(before) || char.IsDigit(after) ? "broken inside a number"
+        : char.IsLetter(before) && char.IsLetter(after) ? "broken inside a word"
+        : "broken against the line rules";
 
     /// <summary>The label's box, and the width that its text takes on one line at its own size.</summary>
     private static string Room(Label label) =>
@@ -38,9 +68,11 @@ public static class TextAudit
 
     /// <summary>
     /// Whether the last line holds a word alone, below others of its paragraph. A name of two words set one above the
-    /// other, as the map sets its areas' names, has no word alone.
+    /// other, as the map sets its areas' names, has no word alone. Japanese and Chinese, which do not part their words
+    /// by spaces, keep a last line long by the layout's own rule.
     /// </summary>
     private static bool EndsAlone(Label label) =>
         label.Breaks is { Lines: > 1, WordsOnLast: 1 }
-        && label.Text.Split('\n')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length > 2;
+        && !RichText.Strip(label.Text).Any(LineBreaks.IsCjk)
+        && RichText.Strip(label.Text).Split('\n')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length > 2;
 }

@@ -619,25 +619,37 @@ public sealed partial class GameServerStandIn
     {
         if (tables.GetValueOrDefault(request.GameId) is not { } table)
             return;
-        table.Results.Add([.. request.FinalScores]);
+        // A client that does not know its result arrived sends it again, and is told the same outcome.
+        if (table.Status != GameStatus.Over)
+            table.Results.Add([.. request.FinalScores]);
         table.Status = GameStatus.Over;
         Reply(client, id, Numbered(508, m => m.GameOutcomeRequest = new() { GameId = table.GameId }));
     }
 
     private void Switched(Client client, long gameId)
     {
+        var left = client.InGame;
         client.InGame = gameId;
+        if (left != 0 && left != gameId)
+            TellPresence(left);
+        TellPresence(gameId);
+    }
+
+    /// <summary>Tells the players of a started game which of them are in it, which elsewhere and which gone.</summary>
+    private void TellPresence(long gameId)
+    {
         if (tables.GetValueOrDefault(gameId) is not { } table)
             return;
+        // A player in the game is present as well: the lists are read in order, and the last one names him.
         var presence = new PlayerPresenceUpdateRequest { GameId = gameId };
         foreach (var human in table.Seats.Where(seat => seat.WWWId != 0))
         {
+            if (!IsConnected(human.WWWId))
+                presence.Absent.Add(human.Id);
+            else
+                presence.Present.Add(human.Id);
             if (InGame(human.WWWId, gameId))
                 presence.InGame.Add(human.Id);
-            else if (IsConnected(human.WWWId))
-                presence.Present.Add(human.Id);
-            else
-                presence.Absent.Add(human.Id);
         }
         foreach (var human in table.Humans)
             ToSeat(table, human, Numbered(506, m => m.PlayerPresenceUpdateRequest = presence.Clone()));
@@ -663,8 +675,20 @@ public sealed partial class GameServerStandIn
         Reply(client, id, Numbered(547, m => m.ClocksStatusRequest = status));
     }
 
-    /// <summary>Nothing of a game is passed on when its player's connection ends: a report at his return must suffice.</summary>
-    private static void Gone(Client client) => client.InGame = 0;
+    /// <summary>
+    /// Of a game whose player's connection ends only his absence is passed on, to the others: a report at his return
+    /// must tell him the rest.
+    /// </summary>
+    private void Gone(Client client)
+    {
+        lock (turning)
+        {
+            var left = client.InGame;
+            client.InGame = 0;
+            if (left != 0 && !client.Follower)
+                TellPresence(left);
+        }
+    }
 
     private static Message TurnDue(Table table, List<PlayerPregameData> userData) =>
         Numbered(

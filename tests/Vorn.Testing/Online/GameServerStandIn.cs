@@ -256,13 +256,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
                 Chat(client, packet.Id, message.MulticastChatRequest);
                 break;
             case 535:
-                client.Send(
-                    packet.Id,
-                    Numbered(
-                        536,
-                        m => m.ClientChatHistoryRequest = new() { GameId = message.GetChatHistoryRequest.GameId }
-                    )
-                );
+                History(client, packet.Id, message.GetChatHistoryRequest);
                 break;
         }
         return true;
@@ -375,26 +369,6 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         ToGame(gameId, id, client, notice);
         client.GameId = 0;
         ToLobby(GameList());
-    }
-
-    private void Chat(Client sender, long id, MulticastChatRequest request)
-    {
-        var line = Numbered(
-            525,
-            m =>
-                m.ClientChatRequest = new()
-                {
-                    GameId = request.GameId,
-                    Text = request.Text,
-                    Sender = sender.Player,
-                    Code = request.Code,
-                }
-        );
-        if (request.GameId != 0)
-            ToGame(request.GameId, id, sender, line);
-        else
-            foreach (var client in Lobby())
-                client.Send(client == sender ? id : 0, line);
     }
 
     private void ToGame(long gameId, long id, Client requester, Message notice)

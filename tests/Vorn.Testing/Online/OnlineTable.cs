@@ -231,7 +231,11 @@ public sealed class OnlineTable : IAsyncDisposable
                 stalled.Restart();
             // The client that made the last commit sends the result once it is acknowledged, and may be slow to.
             if (IsOver)
-                Until(() => Game.Results.Count > 0, $"the result of game {GameId} (seed {Seed}) at the server", 10);
+                Until(
+                    () => Game.Results.Count > 0 || until?.Invoke() == true,
+                    $"the result of game {GameId} (seed {Seed}) at the server",
+                    10
+                );
             if (stalled.Elapsed.TotalSeconds > stallSeconds)
                 throw new TimeoutException(
                     $"Game {GameId} (seed {Seed}) stalled: {Situation()}\n"

@@ -36,7 +36,7 @@ public sealed class CardShots : IShotSet
                 )
             );
 
-        using var menus = new Menus(new Resolution(1920, 1080));
+        using var menus = new Menus(new Resolution(1920, 1080), locale: ShotsVerb.Locale);
         foreach (var (index, page) in cards.Chunk(Columns * Rows).Index())
         {
             var sheet = Overlay(

@@ -22,14 +22,14 @@ public sealed class ChoiceShots : IShotSet
     {
         foreach (var (width, height) in new[] { (1920, 1080), (1280, 720) })
         {
-            using (var game = new Game(width, height))
+            using (var game = new Game(width, height, locale: ShotsVerb.Locale))
                 OwnRound(game, name => Shoot(game, name));
-            using (var game = new Game(width, height))
+            using (var game = new Game(width, height, locale: ShotsVerb.Locale))
                 Vassals(game, name => Shoot(game, name));
             var met = new HashSet<string>();
             foreach (var (variant, seed, layOut) in Matches)
             {
-                using var game = new Game(width, height);
+                using var game = new Game(width, height, locale: ShotsVerb.Locale);
                 EveryQuestion(game, variant, seed, layOut, met, name => Shoot(game, name));
             }
 
@@ -111,7 +111,7 @@ public sealed class ChoiceShots : IShotSet
 
         game.PlayUntilAsked(QuestionKinds.Falcon);
         shoot("falcon");
-        player.Hand.Press("Look at the threat card");
+        player.Hand.Press(Zrk.Foundation.Text.L.LT("VornPyxen.match.actions.ViewGrellanChoice"));
 
         game.PlayUntilAsked(QuestionKinds.March);
         shoot("march-units");

@@ -41,7 +41,7 @@ public sealed class EffectShots : IShotSet
 
     public void Write(string folder)
     {
-        using var game = new Game().SkipHints();
+        using var game = new Game(locale: ShotsVerb.Locale).SkipHints();
         game.Find<VornMatchProvider>().CreateMatch(Variant.SixSeats.Setup(seed: 1, humans: 1));
         game.StepUntil(() => Director.ActiveScene.Name == SceneNames.RestoreGameToFixed);
         game.Step(4);

@@ -30,7 +30,7 @@ public sealed class RoundShots : IShotSet
     {
         foreach (var (width, height) in new[] { (1920, 1080), (1280, 720) })
         {
-            using var game = new Game(width, height);
+            using var game = new Game(width, height, locale: ShotsVerb.Locale);
             game.StartSkirmish(Variant.SixSeats, seed: 1);
             game.Host.FrameTime = 1 / 60f;
             game.PlayUntil(() => game.Round >= 2);

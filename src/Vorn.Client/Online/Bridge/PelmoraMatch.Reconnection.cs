@@ -88,6 +88,7 @@ public sealed partial class PelmoraMatch
         gameActionsSnapshot = null;
         ResumeMatch();
         TakeUpEarlyTimeouts();
+        SendResultIfLost(report);
     }
 
     /// <summary>Raised when a rejoin could not learn where the game stands.</summary>
@@ -172,6 +173,8 @@ public sealed partial class PelmoraMatch
     {
         Say(" disconnected from server");
         isDisconnected = true;
+        // A reply comes only on the connection that took the request.
+        resultOnItsWay = false;
     }
 
     private void onConnectedToServer()
@@ -214,12 +217,14 @@ public sealed partial class PelmoraMatch
             return;
         var held = currentGameState?.GameActions.Count ?? 0;
         // Written before the server took a commit that this client sent meanwhile: its acknowledgement and the
-        // notices that follow it bring the rest, and the turn the report names is played already.
+        // notices that follow it bring the rest, and the turn the report names is played already. Unless the server
+        // has lost what this client played, which is asked as at an old notice.
         if (state.GameActions.Count < held)
         {
             Warn(
                 $"Ignoring a report of turn {report.TurnIndex} with {state.GameActions.Count} actions, older than the {held} held"
             );
+            AskWhetherTheServerIsBehind();
             return;
         }
         applyGameActions([.. state.GameActions], Math.Min(held, state.GameActions.Count), state.GameActions.Count);
@@ -231,6 +236,7 @@ public sealed partial class PelmoraMatch
         CheckHandedIn(state, settledBefore: report.TurnIndex);
         if (isSimultaneousAction)
             commitQueuedSimultaneousActions(report);
+        SendResultIfLost(report);
 
         if (isSimultaneousAction)
         {

@@ -151,12 +151,43 @@ public sealed partial class PelmoraMatch
     private void sendGameOver()
     {
         Say(" Sending game over message");
+        resultOnItsWay = true;
         Workflow.GameOver(gameOverCallback, gameID._ID, FinalRanking());
     }
 
-    /// <summary>The result is sent once; what the server answers is only told.</summary>
-    private void gameOverCallback(ErrorCode? error, List<PlayerRankingUpdate>? rankings, List<KarmaUpdate>? karma) =>
+    /// <summary>What the server answers, an error too, is only told: it has the result, and it is not sent again.</summary>
+    private void gameOverCallback(ErrorCode? error, List<PlayerRankingUpdate>? rankings, List<KarmaUpdate>? karma)
+    {
+        resultOnItsWay = false;
         Say($"gameOverCallback error {error}");
+    }
+
+    /// <summary>
+    /// A result lost with a connection or with the program is sent again by the client that learns, from the game's
+    /// report, that the server still runs a game whose committed state is over. The server takes a second result of
+    /// a game as the first.
+    /// </summary>
+    private void SendResultIfLost(StatusReport report)
+    {
+        if (!IsGameOver || resultOnItsWay || HasEnded(report.Status) || !IsAllCommitted(report))
+            return;
+        Say($" The server still has game {gameID._ID} as {report.Status}, which is over here");
+        sendGameOver();
+    }
+
+    /// <summary>
+    /// Whether the rules here played nothing that the report's state does not hold. Answers of a simultaneous turn
+    /// are played as they are given, and can end the game on the board before the merge has committed them.
+    /// </summary>
+    private bool IsAllCommitted(StatusReport report) =>
+        report.Status != GameStatus.Simultaneous
+        && report.UserData.Count == 0
+        && QueuedCommits == 0
+        && played.Count == 0
+        && GetPendingSelectionsStaged() is [];
+
+    private static bool HasEnded(GameStatus status) =>
+        status is GameStatus.Over or GameStatus.Outcome or GameStatus.Aborting or GameStatus.Aborted;
 
     public void Forfeit() => Workflow.GameForfeit(onForfeitComplete, gameID._ID);
 

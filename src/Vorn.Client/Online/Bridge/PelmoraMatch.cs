@@ -37,6 +37,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     private bool isSimultaneousAction;
     private int currentTurnIndex;
     private bool isDisconnected;
+
+    /// <summary>While the game's result is sent and the server's answer to it may still come.</summary>
+    private bool resultOnItsWay;
     private List<string>? gameActionsSnapshot;
 
     /// <summary>While a rejoin waits for its report, which covers every notice that came before it.</summary>

@@ -6,7 +6,11 @@ public sealed partial class PlaymatChatMenu
 {
     protected override void OnStart() => StartRoutine(RestoreDiplomacy());
 
-    protected override void OnDestroyed() => chatWorkflow?.ChatHistoryReceived -= RestoreChatHistory;
+    protected override void OnDestroyed()
+    {
+        chatWorkflow?.ChatHistoryReceived -= RestoreChatHistory;
+        chatWorkflow?.ChatHistoryReceived -= RefillChat;
+    }
 
     /// <summary>Refills the alliance feed of an online match from its committed state, then from its chat.</summary>
     private IEnumerator RestoreDiplomacy()
@@ -25,6 +29,36 @@ public sealed partial class PlaymatChatMenu
         }
         chatWorkflow?.ChatHistoryReceived += RestoreChatHistory;
         chatWorkflow?.RefreshHistory(gameId);
+        historyAsked = true;
+    }
+
+    /// <summary>
+    /// Whatever was written while the connection was down reaches nobody but through the history: a connection that
+    /// comes back asks for it again, and the chat shows it in place of what it showed.
+    /// </summary>
+    private void OnSignedInAgain()
+    {
+        if (!historyAsked || chatWorkflow is null)
+            return;
+        chatWorkflow.ChatHistoryReceived -= RefillChat;
+        chatWorkflow.ChatHistoryReceived += RefillChat;
+        chatWorkflow.RefreshHistory(gameId);
+    }
+
+    private void RefillChat(List<ChatEntryRaw> lines)
+    {
+        if (lines.Exists(line => line.GameId != gameId))
+            return;
+        chatWorkflow?.ChatHistoryReceived -= RefillChat;
+        ShowChatHistory(lines);
+    }
+
+    // The history holds every line of the game, the ones shown already too.
+    private void ShowChatHistory(List<ChatEntryRaw> lines)
+    {
+        mainChatFeed.Clear();
+        foreach (var line in lines.Where(line => !isGameLogMessage(line.CodeSystem)))
+            ShowChatLine(line);
     }
 
     private void RestoreChatHistory(List<ChatEntryRaw> lines)
@@ -33,12 +67,11 @@ public sealed partial class PlaymatChatMenu
             return;
         chatWorkflow?.ChatHistoryReceived -= RestoreChatHistory;
 
+        ShowChatHistory(lines);
         var entries = new List<GameLogMessage>();
-        foreach (var line in lines)
+        foreach (var line in lines.Where(line => isGameLogMessage(line.CodeSystem)))
         {
-            if (!isGameLogMessage(line.CodeSystem))
-                ShowChatLine(line);
-            else if (ReadEntry(line.Text) is { } message)
+            if (ReadEntry(line.Text) is { } message)
                 entries.Add(message);
         }
 

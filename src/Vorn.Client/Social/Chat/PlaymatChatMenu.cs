@@ -8,6 +8,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     public const string ChatOn = nameof(ChatOn);
 
     private Feed queuedFeed;
+    private bool historyAsked;
     private VornBaseMatch vornMatch = null!;
 
     /// <summary>A chat line comes without an entry.</summary>
@@ -105,7 +106,10 @@ public sealed partial class PlaymatChatMenu : ChatMenu
         vornMatch = Finder.FindOrThrow<VornBaseMatch>();
         base.OnEnabled();
         if (vornMatch.IsOnline)
+        {
             vornMatch.OnMatchDisposed += ResendUncommittedEntries;
+            OnlineServices.Server?.AuthenticationWorkflow.Authenticated += OnSignedInAgain;
+        }
         AllianceMessenger.OnRebuildComplete += allianceLogFeed.Refresh;
     }
 
@@ -113,6 +117,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     {
         base.OnDisabled();
         vornMatch.OnMatchDisposed -= ResendUncommittedEntries;
+        OnlineServices.Server?.AuthenticationWorkflow.Authenticated -= OnSignedInAgain;
         AllianceMessenger.OnRebuildComplete -= allianceLogFeed.Refresh;
     }
 

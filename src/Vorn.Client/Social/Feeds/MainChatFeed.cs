@@ -30,6 +30,14 @@ public sealed class MainChatFeed : BaseMessageFeed<ChatEntry>
         item.SceneObject.SiblingIndex = 0;
         receivedWelcomeMessage = true;
     }
+
+    /// <summary>Takes every line away, for the chat's history to be shown in their place.</summary>
+    public void Clear()
+    {
+        while (instantiatedItems.TryDequeue(out var item))
+            item.SceneObject.Destroy();
+        receivedWelcomeMessage = false;
+    }
 }
 
 /// <summary>One chat line: who wrote it, when, and what.</summary>

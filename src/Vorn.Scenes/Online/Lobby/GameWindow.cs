@@ -39,6 +39,8 @@ internal sealed class GameWindow
         var leave = Button("lobby.leavegame").MinWidth(200).Height(52).Named("Leave");
         var leaving = new LobbyLeaveGameButton { leaveGameButton = leave.SceneObject };
         leave.Clicked.Add(leaving.Event_LeaveLobbyGame);
+        // Whichever way the seat is given up, the player has no more business at this table.
+        leave.Clicked.Add(close);
         var forfeit = Button("lobby.forfeit").MinWidth(200).Height(52).Named("Forfeit");
         var forfeiting = new LobbyGameForfeitButton { forfeitButton = forfeit.SceneObject };
         forfeit.Clicked.Add(forfeiting.Event_Forfeit);
@@ -191,7 +193,7 @@ internal sealed class GameWindow
     /// <summary>A private game asks for its password before the join goes out.</summary>
     private static SceneObject PasswordPanel(OnlineHouseSelection selection)
     {
-        var field = TextField("lobby.password.placeholder").Named("Password").Width(360);
+        var field = TextField("lobby.password.placeholder").Named("Password").Width(320);
         field.IsPassword = true;
         var panel = new LobbyEnterPasswordPanel { passwordInput = field, houseSelection = selection };
         field.Entered.Add(_ => panel.Event_ConfirmPassword());

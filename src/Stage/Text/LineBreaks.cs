@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Stage.Text;
+
+/// <summary>
+/// Where a text may go on to a new line: Unicode's line-breaking rules as the system's ICU reads them for the language
+/// of the texts, with Japanese and Chinese kept whole by the phrases that their texts mark.
+/// </summary>
+/// <remarks>
+/// ICU breaks between any two ideographs, which splits words and verb endings ("着きま/す"). A Japanese or Chinese text
+/// that marks where its phrases end with <see cref="PhraseMark"/> breaks only there between its own characters. Where
+/// ICU cannot be loaded, the rules of the layout before it stand in, and the marks still hold.
+/// </remarks>
+public static partial class LineBreaks
+{
+    /// <summary>A zero-width space: the end of a phrase, where a Japanese or Chinese line may break. It is not drawn.</summary>
+    public const char PhraseMark = '\u200B';
+
+    /// <summary>What a paragraph's last line holds at the least, in characters other than its punctuation.</summary>
+    public const int LeastOnLastLine = 3;
+
+    const char Picture = '\uFFFC';
+    const string NeverStartsLine = "、。，．！？：；）」』】〉》ー…・々ぁぃぅぇぉっゃゅょァィゥェォッャュョ,.!?:;)";
+    const string NeverEndsLine = "（「『【〈《(";
+
+    static readonly Lazy<bool> IcuLoaded = new(LoadIcu);
+
+    /// <summary>For each place in the text, from 0 to its length, whether a new line may start there.</summary>
+    public static bool[] Of(string text, string? language)
+    {
+        var starts = new bool[text.Length + 1];
+        foreach (var place in IcuLoaded.Value ? IcuOpportunities(text, language) : OwnOpportunities(text))
+            starts[place] = true;
+        (starts[0], starts[text.Length]) = (false, false);
+
+        var phrased = text.Contains(PhraseMark);
+        for (var place = 1; place < text.Length; place++)
+            starts[place] &= Allowed(text, place, phrased);
+        foreach (Match count in Counts().Matches(text))
+            Array.Fill(starts, false, count.Index + 1, count.Length - 1);
+        KeepLastLinesLong(text, starts);
+        return starts;
+    }
+
+    /// <summary>Japanese kana and Chinese and Japanese ideographs, with their full-width forms.</summary>
+    public static bool IsCjk(char character) =>
+        character is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+
+    static bool Allowed(string text, int place, bool phrased)
+    {
+        var marked = text[place - 1] == PhraseMark;
+        var before = Before(text, place);
+        var after = text[place];
+        if (char.IsWhiteSpace(before) || after == '\n')
+            return true;
+        // A count keeps its halves ("3／4"), and a number its unit and counter ("第3ラウンド") unless a phrase ends
+        // between them; a picture keeps the words beside it.
+        if (before is '/' or '／' || after is '/' or '／')
+            return false;
+        if (marked)
+            return true;
+        if (char.IsDigit(before) || char.IsDigit(after) || before == Picture || after == Picture)
+            return false;
+        return !phrased || !(char.IsLetter(before) && char.IsLetter(after) && (IsCjk(before) || IsCjk(after)));
+    }
+
+    /// <summary>
+    /// A paragraph of Japanese or Chinese does not end on a line of one or two characters: a break that would leave so
+    /// few goes back to the one before it.
+    /// </summary>
+    static void KeepLastLinesLong(string text, bool[] starts)
+    {
+        var (left, unbroken) = (0, true);
+        for (var place = text.Length - 1; place > 0; place--)
+        {
+            var character = text[place];
+            if (character == '\n')
+                (left, unbroken) = (0, true);
+            else if (char.IsWhiteSpace(character))
+                unbroken = false;
+            else if (character != PhraseMark && !IsPunctuation(character))
+                left++;
+            // A short word after a name in letters is a line of its own ("Vusoth / 边境"); only a cut inside the
+            // characters of the language is held back.
+            if (unbroken && left < LeastOnLastLine && IsCjk(text[place]) && IsCjk(Before(text, place)))
+                starts[place] = false;
+        }
+    }
+
+    static char Before(string text, int place) =>
+        text[place - 1] == PhraseMark && place > 1 ? text[place - 2] : text[place - 1];
+
+    static bool IsPunctuation(char character) =>
+        char.GetUnicodeCategory(character)
+            is UnicodeCategory.OtherPunctuation
+                or UnicodeCategory.ClosePunctuation
+                or UnicodeCategory.FinalQuotePunctuation
+                or UnicodeCategory.DashPunctuation;
+
+    static IEnumerable<int> IcuOpportunities(string text, string? language)
+    {
+        // Strict: no line of Japanese starts with a small kana or a lengthening mark.
+        var locale = new Icu.Locale((language ?? "en").Replace('-', '_') + "@lb=strict");
+        return Icu
+            .BreakIterator.GetBoundaries(Icu.BreakIterator.UBreakIteratorType.LINE, locale, text)
+            .Select(boundary => boundary.End);
+    }
+
+    /// <summary>After a space or a dash, and between ideographs where neither side's punctuation forbids it.</summary>
+    static IEnumerable<int> OwnOpportunities(string text)
+    {
+        for (var place = 1; place < text.Length; place++)
+        {
+            var (here, next) = (text[place - 1], text[place]);
+            if (
+                char.IsWhiteSpace(here)
+                || here == PhraseMark
+                || (here is '-' or '—' && char.IsLetter(next))
+                || ((IsCjk(here) || IsCjk(next)) && !NeverStartsLine.Contains(next) && !NeverEndsLine.Contains(here))
+            )
+                yield return place;
+        }
+    }
+
+    static bool LoadIcu()
+    {
+        try
+        {
+            Icu.Wrapper.Init();
+            _ = Icu.BreakIterator.GetBoundaries(Icu.BreakIterator.UBreakIteratorType.LINE, new Icu.Locale("en"), "a b");
+            return true;
+        }
+        catch (Exception error)
+            when (error
+                    is DllNotFoundException
+                        or EntryPointNotFoundException
+                        or TypeInitializationException
+                        or IOException
+            )
+        {
+            Log.Warning($"Lines break by the game's own rules, for ICU could not be loaded: {error.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>A count such as "3 of 10" or "3 / 10", which reads as one.</summary>
+    [GeneratedRegex(@"\d[\d.,]*\s(?:\p{L}{1,3}|/)\s\d", RegexOptions.CultureInvariant)]
+    private static partial Regex Counts();
+}

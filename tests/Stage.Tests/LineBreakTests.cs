@@ -1,0 +1,102 @@
+using Stage.Text;
+
+namespace Stage.Tests;
+
+public sealed class LineBreakTests
+{
+    const char Mark = LineBreaks.PhraseMark;
+
+    /// <summary>The text cut at every place where a line may start, the phrase marks left out.</summary>
+    static string Pieces(string text, string language)
+    {
+        var starts = LineBreaks.Of(text, language);
+        var pieces = new List<string>();
+        var from = 0;
+        for (var place = 1; place <= text.Length; place++)
+        {
+            if (place == text.Length || starts[place])
+            {
+                pieces.Add(text[from..place].Replace($"{Mark}", "").TrimEnd());
+                from = place;
+            }
+        }
+        return string.Join('|', pieces);
+    }
+
+    [Theory]
+    // Marked phrases break only at their marks, so that words and verb endings stay whole.
+    [InlineData("ja-JP", "持ち時間は\u200B残り\u200B少ない。", "持ち時間は|残り|少ない。")]
+    [InlineData("ja-JP", "敵が\u200B港に\u200B着きます。", "敵が|港に|着きます。")]
+    [InlineData("zh-CN", "你的\u200B军队\u200B到达了\u200B港口。", "你的|军队|到达了港口。")]
+    // A last line of one or two characters goes up to the line before.
+    [InlineData("ja-JP", "何も\u200B起こら\u200Bない。", "何も|起こらない。")]
+    [InlineData("ja-JP", "城を\u200B得る。", "城を得る。")]
+    [InlineData("zh-CN", "Vusoth边境", "Vusoth|边境")]
+    // A number keeps its counter and its other half; a count reads as one.
+    [InlineData("ja-JP", "城の\u200B保持：\u200B3／7", "城の|保持：|3／7")]
+    [InlineData("ja-JP", "第3ラウンド／全10ラウンド", "第3ラ|ウ|ン|ド／全10ラ|ウンド")]
+    [InlineData("ja-JP", "権力を\u200B2得る\u200Bことが\u200Bできる。", "権力を|2得る|ことが|できる。")]
+    [InlineData("en-US", "Castles held: 3 of 7 so far", "Castles|held:|3 of 7|so|far")]
+    [InlineData("de-DE", "Burgen: 3 von 7 gehalten", "Burgen:|3 von 7|gehalten")]
+    // Closing punctuation never starts a line, nor does opening punctuation end one; nor small kana in Japanese.
+    [InlineData("ja-JP", "「城」へ向かうショップ", "「城」|へ|向|か|う|ショップ")]
+    // An unmarked text breaks between any two ideographs, as Unicode's rules allow.
+    [InlineData("ja-JP", "実行する進軍命令", "実|行|す|る|進|軍命令")]
+    [InlineData("en-US", "Leave it, or bury it?", "Leave|it,|or|bury|it?")]
+    public void A_line_may_start_only_where_the_language_allows(string language, string text, string pieces) =>
+        Assert.Equal(pieces, Pieces(text, language));
+
+    [Theory]
+    // A Japanese phrase keeps its particles and endings; a Chinese one its particles.
+    [InlineData(
+        "ja-JP",
+        "敵の軍勢が港に着きます。そして何も起こらない。",
+        "敵の|軍勢が|港に|着きます。そして|何も|起こらない。"
+    )]
+    [InlineData("ja-JP", "勝利した場合、権力を2得る。", "勝利した|場合、権力を|2得る。")]
+    [InlineData("zh-CN", "你的军队到达了港口，敌人没有发现。", "你的|军队|到达了|港口，敌人|没有|发现。")]
+    // Names and labels too short to wrap, and texts that a translator marked, are kept as they are.
+    [InlineData("ja-JP", "Vardel家の臣従家", "Vardel家の臣従家")]
+    [InlineData(
+        "ja-JP",
+        "敵の軍勢が港に\u200B着きます。そして何も起こらない。",
+        "敵の軍勢が港に|着きます。そして何も起こらない。"
+    )]
+    public void Phrases_are_marked_where_a_reader_may_break_them(string language, string text, string marked) =>
+        Assert.Equal(marked, PhraseMarks.Insert(text, language).Replace(Mark, '|'));
+
+    [Fact]
+    public void A_phrase_mark_takes_no_room_and_is_not_drawn()
+    {
+        var style = new TextStyle(Font.Default, 20);
+        var marked = new TextLayout($"敵が{Mark}港に{Mark}着きます。", style);
+        var plain = new TextLayout("敵が港に着きます。", style);
+
+        Assert.Equal(plain.Measure().X, marked.Measure().X, 0.01f);
+        var width = plain.Measure().X;
+        Assert.Equal(2 * marked.Measure().Y, marked.Measure(width * 0.8f).Y, 0.01f);
+    }
+
+    [Fact]
+    public void Japanese_and_chinese_are_never_slanted_though_their_words_are_set_in_italics()
+    {
+        var italic = new Font("serif", Italic: true);
+
+        Assert.False(Typeface.Of(italic, 'あ').Slanted);
+        Assert.False(Typeface.Of(italic, '军').Slanted);
+        Assert.True(Typeface.Of(italic, 'a').Slanted);
+    }
+
+    [Fact]
+    public void A_layout_tells_where_it_had_to_break_a_phrase_and_which_letters_no_font_draws()
+    {
+        var style = new TextStyle(Font.Default, 20);
+        var phrase = new TextLayout($"持ち時間は残り少ない{Mark}です", style);
+        var unknown = new TextLayout("a \uE000 b", style);
+
+        phrase.Arrange(new Vector2(phrase.Measure().X * 0.6f, 200), Vector2.Zero, wrap: true, 20);
+        Assert.Equal(('り', '少'), phrase.ForcedBreaks.Single());
+        Assert.Equal(['\uE000'], unknown.MissingCharacters);
+        Assert.Empty(new TextLayout($"敵が{Mark}港に", style).MissingCharacters);
+    }
+}

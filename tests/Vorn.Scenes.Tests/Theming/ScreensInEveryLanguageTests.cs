@@ -1,0 +1,84 @@
+using Stage.Hosting;
+using Stage.Platform;
+using Vorn.Testing.Client;
+using Vorn.Testing.Soak;
+using Locale = Zrk.Client.Localization.TextLocalization.Locale;
+
+namespace Vorn.Scenes.Tests.Theming;
+
+using Menus = Vorn.Testing.Client.Menus;
+
+/// <summary>
+/// What <c>scripts/dev shots DIR --locale X</c> lists, read over a screen of each kind that the shots draw, in every
+/// language at both sizes: the landing, the skirmish's set-up, the settings, a chapter of the rules, the tutorials, the
+/// campaign, the online page, and a planning round with the whole board's panels.
+/// </summary>
+public sealed class ScreensInEveryLanguageTests
+{
+    private static readonly string Assets = new HostOptions().AssetsFolder;
+
+    public static TheoryData<string> Shipped =>
+        [
+            .. Directory
+                .GetFiles(Path.Combine(Assets, "Localization"), "*.txt")
+                .Select(Path.GetFileNameWithoutExtension)
+                .OfType<string>()
+                .Where(name => Enum.TryParse<Locale>(name, out _)),
+        ];
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void Every_text_sits_whole_at_nine_tenths_of_its_size_or_more_and_reads_in_the_language(string name)
+    {
+        var locale = Enum.Parse<Locale>(name);
+        var english = locale == Locale.en_US ? null : EnglishTexts.For(Assets, name);
+        SortedSet<string> faults = [];
+
+        foreach (var size in (Resolution[])[new(1920, 1080), new(1280, 720)])
+        {
+            void Read(string screen) =>
+                faults.UnionWith(TextAudit.OfScreen(english).Select(fault => $"{screen}-{size.Height}: {fault}"));
+
+            using (var menus = new Menus(size, locale: locale))
+            {
+                Read("landing");
+                menus.Click("menu.skirmish").Choose("House", "Corvane").Click("match.setup.tlvr");
+                Read("skirmish");
+                menus.Back().Click("menu.settings");
+                Read("settings");
+                menus.Back().Click("menu.rules").Click("rules.combat");
+                Read("rules-combat");
+                menus.Back().Click("menu.tutorials");
+                Read("tutorials");
+                menus.Back().Click("menu.campaign");
+                Read("campaign");
+                menus.Back().Click("menu.online");
+                Read("online");
+            }
+            using (var game = new Game(size.Width, size.Height, locale: locale))
+            {
+                game.StartSkirmish(Variant.SixSeats, seed: 2);
+                game.PlayByMouse(seed: 2);
+                game.PlayUntilAsked();
+                game.StepFor(1.2f);
+                Read("planning");
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Theory]
+    [InlineData("ja_JP", "Filter your buddies by name", true)]
+    [InlineData("ru_RU", "<b>Tutorials</b>", true)]
+    // Names read the same in every language, and a few words the same in one.
+    [InlineData("ja_JP", "Vardel", false)]
+    [InlineData("zh_CN", "Sir Hotene Oskorn", false)]
+    [InlineData("de_DE", "Tutorials", false)]
+    [InlineData("fr_FR", "OK", false)]
+    public void English_left_on_a_screen_is_told_from_names_and_shared_words(
+        string locale,
+        string text,
+        bool english
+    ) => Assert.Equal(english, EnglishTexts.For(Assets, locale).Holds(text));
+}
