@@ -7,7 +7,8 @@ namespace Vorn.Scenes.Tests.Art;
 public sealed class WordingTests
 {
     /// <summary>English titles and epithets in leaders' names, which these glossaries translate.</summary>
-    private const string LeaderWordsLeftInEnglish = @"\bSir [A-Z]|\bWard of\b|\bBlack Krobi|\bBronze Mosax|\bMabash Stone";
+    private const string LeaderWordsLeftInEnglish =
+        @"\bSir [A-Z]|\bWard of\b|\bBlack Krobi|\bBronze Mosax|\bMabash Stone";
 
     /// <summary>What each glossary rules out, and why.</summary>
     public static TheoryData<string, string, string> Ruled =>
