@@ -81,7 +81,7 @@ public sealed class OnlineVerb : IVerb
         }
 
         await using var web = await WebServicesStandIn.StartAsync();
-        await using var server = new GameServerStandIn(web.UserOfToken);
+        await using var server = new GameServerStandIn(web);
         foreach (var (login, password, email) in Accounts)
             web.AddAccount(login, password, email);
 
@@ -105,11 +105,13 @@ public sealed class OnlineVerb : IVerb
                 ]
             );
 
+            var screen = ScreenSize();
+            var size = WindowSize(screen);
             var windows = Accounts
                 .Select(account =>
                 {
                     var profile = Path.Combine(install.FullName, "profile-" + account.Login);
-                    InWindow(profile);
+                    InWindow(profile, size);
                     return Process.Start(
                         new ProcessStartInfo("dotnet")
                         {
@@ -119,7 +121,14 @@ public sealed class OnlineVerb : IVerb
                     )!;
                 })
                 .ToList();
-            Console.WriteLine("Two windows are open, one above the other. Sign in from Play Online with:");
+            var placed = screen is { } whole
+                ? await Task.WhenAll(windows.Select((window, index) => PlaceAsync(window, index * whole.Width / 2)))
+                : [];
+            Console.WriteLine(
+                placed is [true, true]
+                    ? "Two windows are open, side by side. Sign in from Play Online with:"
+                    : "Two windows are open in the middle of the screen: move one beside the other. Sign in from Play Online with:"
+            );
             foreach (var (login, password, _) in Accounts)
                 Console.WriteLine($"  {login} / {password}");
             Console.WriteLine("The stand-ins stop when both windows are closed.");
@@ -137,16 +146,16 @@ public sealed class OnlineVerb : IVerb
     /// A game opens on the whole screen the first time, and two would hide each other: each is to open in a window of
     /// its own, which can be moved beside the other.
     /// </summary>
-    private static void InWindow(string profile)
+    private static void InWindow(string profile, (int Width, int Height) size)
     {
         var player = Directory.CreateDirectory(Path.Combine(profile, "player"));
         File.WriteAllText(
             Path.Combine(player.FullName, "preferences.json"),
-            """
+            $$"""
             {
               "integers": {
-                "video.screen.resolution.x": 1280,
-                "video.screen.resolution.y": 720,
+                "video.screen.resolution.x": {{size.Width.ToString(CultureInfo.InvariantCulture)}},
+                "video.screen.resolution.y": {{size.Height.ToString(CultureInfo.InvariantCulture)}},
                 "video.screen.windowed": 1
               },
               "floats": {},
@@ -154,6 +163,79 @@ public sealed class OnlineVerb : IVerb
             }
             """
         );
+    }
+
+    /// <summary>
+    /// 1280 by 720 where two fit side by side, else as wide as half the screen, at the game's proportions but never
+    /// lower than the game's smallest window, 560 high.
+    /// </summary>
+    private static (int Width, int Height) WindowSize((int Width, int Height)? screen)
+    {
+        var width = Math.Max(800, Math.Min(1280, (screen?.Width ?? 2560) / 2));
+        return (width, Math.Max(560, width * 9 / 16));
+    }
+
+    /// <summary>The size of the X screen, where xdotool can tell it; none elsewhere, as under Wayland.</summary>
+    private static (int Width, int Height)? ScreenSize()
+    {
+        var said = Xdotool("getdisplaygeometry")?.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return
+            said is [var width, var height]
+            && int.TryParse(width, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(height, CultureInfo.InvariantCulture, out var h)
+            ? (w, h)
+            : null;
+    }
+
+    /// <summary>
+    /// Moves a game's window to its place once it shows. The game centres its window as it applies its settings, which
+    /// may come after the window first shows, so the move is made again for a few seconds.
+    /// </summary>
+    private static async Task<bool> PlaceAsync(Process game, int left)
+    {
+        string? window = null;
+        for (var tries = 0; tries < 60 && window is null && !game.HasExited; tries++)
+        {
+            window = Xdotool($"search --onlyvisible --pid {game.Id.ToString(CultureInfo.InvariantCulture)}")
+                ?.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .FirstOrDefault();
+            if (window is null)
+                await Task.Delay(TimeSpan.FromSeconds(0.5));
+        }
+        if (window is null)
+            return false;
+        var moved = false;
+        for (var times = 0; times < 8 && !game.HasExited; times++)
+        {
+            moved = Xdotool($"windowmove {window} {left.ToString(CultureInfo.InvariantCulture)} 0") is not null;
+            await Task.Delay(TimeSpan.FromSeconds(1));
+        }
+        return moved;
+    }
+
+    /// <summary>What xdotool says, or none when it is missing or fails.</summary>
+    private static string? Xdotool(string arguments)
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
+            return null;
+        try
+        {
+            using var tool = Process.Start(
+                new ProcessStartInfo("xdotool", arguments.Split(' '))
+                {
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                    UseShellExecute = false,
+                }
+            )!;
+            var said = tool.StandardOutput.ReadToEnd();
+            tool.WaitForExit();
+            return tool.ExitCode == 0 ? said.Trim() : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null; // xdotool is not installed
+        }
     }
 
     private static void CopyFolder(string from, string to)

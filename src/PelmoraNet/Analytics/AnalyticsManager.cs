@@ -156,11 +156,19 @@ public sealed class AnalyticsManager : SceneComponent
     /// <summary>Called by the application object, which then flushes and closes the store.</summary>
     internal void Quit() => ForEachContext(context => context.Quit());
 
+    /// <summary>Whether events leave the machine: only with an analytics host and key of their own, or a service given.</summary>
+    public bool IsSending => AnalyticsService is not null || IsConfigured;
+
+    private bool IsConfigured =>
+        CoreApplication.Instance.NetworkParameters.AnalyticsHostName is not "" && AnalyticsAPIKeys.prod is not "";
+
     protected override void OnStart()
     {
-        var network = CoreApplication.Instance.NetworkParameters;
-        if (network.AnalyticsHostName is not "" && AnalyticsAPIKeys.prod is not "")
-            AnalyticsService ??= new AnalyticsServiceHttp(AnalyticsAPIKeys.prod, network.AnalyticsBaseUrl);
+        if (IsConfigured)
+            AnalyticsService ??= new AnalyticsServiceHttp(
+                AnalyticsAPIKeys.prod,
+                CoreApplication.Instance.NetworkParameters.AnalyticsBaseUrl
+            );
     }
 
     protected override void OnAppPaused(bool paused) =>

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Microsoft.Extensions.Time.Testing;
 using SkiaSharp;
 
 namespace Stage.Hosting;
@@ -13,7 +12,7 @@ public sealed class HeadlessHost : Host
         : this(options ?? new HostOptions(), []) { }
 
     HeadlessHost(HostOptions options, ConcurrentQueue<LogEntry> log)
-        : base(options, options.ProfileFolder ?? ScratchFolder(), new FakeTimeProvider(Epoch), log.Enqueue) =>
+        : base(options, options.ProfileFolder ?? ScratchFolder(), new SteppedClock(Epoch), log.Enqueue) =>
         this.log = log;
 
     public static DateTimeOffset Epoch { get; } = new(2030, 1, 1, 12, 0, 0, TimeSpan.Zero);
@@ -42,7 +41,7 @@ public sealed class HeadlessHost : Host
     {
         if (ExitCode is not null)
             return;
-        ((FakeTimeProvider)Time).Advance(TimeSpan.FromSeconds(seconds));
+        ((SteppedClock)Time).Advance(TimeSpan.FromSeconds(seconds));
         RunFrame(seconds);
     }
 

@@ -11,6 +11,12 @@ public sealed class VornSettingsMenu : SceneComponent
     public List<Toggle> tabletToggles { get; set; } = [];
     public Toggle? defaultTabletToggle { get; set; }
 
+    /// <summary>Says how the game in progress is kept: on this computer, or online by the game server.</summary>
+    public LabelLocalizer? saveNote { get; set; }
+
+    private const string OfflineSaveNote = "settings.saveNote";
+    private const string OnlineSaveNote = "settings.saveNote.online";
+
     private static bool isTablet => OnlineServices.IsTabletDisplay;
 
     public void Event_ChangeMenu(int menu) => anim?.SetInt(SettingsMenuCues.Page, menu);
@@ -40,6 +46,7 @@ public sealed class VornSettingsMenu : SceneComponent
     protected override void OnEnabled()
     {
         Finder.FindOrThrow<NimbraAudioController>().Model.Revert();
+        saveNote?.LocKey = Finder.TryFind<VornBaseMatch>() is { IsOnline: true } ? OnlineSaveNote : OfflineSaveNote;
         if ((isTablet ? defaultTabletToggle : defaultMenuToggle) is { } first)
         {
             EventSystem.Current.SelectIfAllowed(first);

@@ -9,6 +9,9 @@ public interface ISocialNetwork
 /// <summary>A store's library for usage statistics, beside the publisher's analytics.</summary>
 public interface IUsageStatistics
 {
+    /// <summary>Whether enabling it sends anything anywhere.</summary>
+    bool Collects => true;
+
     Task<DependencyStatus> CheckDependenciesAsync();
 
     void EnableDataCollection();
@@ -31,6 +34,8 @@ public sealed class NoSocialNetwork : ISocialNetwork
 /// <summary>The desktop collects no usage statistics.</summary>
 public sealed class NoUsageStatistics : IUsageStatistics
 {
+    public bool Collects => false;
+
     public Task<DependencyStatus> CheckDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 
     public void EnableDataCollection() { }

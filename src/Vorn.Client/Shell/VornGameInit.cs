@@ -151,7 +151,8 @@ public sealed class VornGameInit : SceneComponent
 
         ReportStanding();
         AnalyticsEvents.LogAppBootEvent("boot");
-        Debug.Log("Done sending App boot event");
+        if (Analytics.IsSending)
+            Debug.Log("Done sending App boot event");
     }
 
     private static void ReportStanding()
@@ -200,6 +201,11 @@ public sealed class VornGameInit : SceneComponent
     private IEnumerator initAnalyticsSDK()
     {
         Debug.Log(nameof(initAnalyticsSDK));
+        Debug.Log(
+            Analytics.IsSending
+                ? "Analytics are on: events go to the analytics host that the settings name."
+                : "Analytics are off: the settings name no analytics host and key, so nothing is sent."
+        );
         var check = UsageStatistics.CheckDependenciesAsync();
         while (!check.IsCompleted)
             yield return null;
@@ -210,7 +216,8 @@ public sealed class VornGameInit : SceneComponent
             Debug.LogError($"Could not resolve the dependencies of the usage statistics: {status}");
             yield break;
         }
-        Debug.Log("Enabling data collection.");
+        if (UsageStatistics.Collects)
+            Debug.Log("Enabling data collection.");
         Log.Guard(UsageStatistics.EnableDataCollection);
         Debug.Log("Set user properties.");
         Finder.TryFind<EngineSocialProvider>()?.SetLoginCallback(UsageStatistics.SetUserId);

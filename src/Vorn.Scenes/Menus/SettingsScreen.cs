@@ -30,7 +30,7 @@ public static class SettingsScreen
                 "Panel",
                 Column(Theme.Tight, Title("settings.paused").FontSize(42), Divider()),
                 Tabs(menu, ("settings.audio", Audio()), ("settings.video", Video())),
-                Aside("settings.saveNote").MaxWidth(Width),
+                Aside("settings.saveNote").MaxWidth(Width).As(out var saveNote),
                 Row(
                     Theme.Gap,
                     Button("menu.rules", rules).Grow(),
@@ -40,6 +40,7 @@ public static class SettingsScreen
                 Row(0, resume.Width(360))
             )
             .Padding(new Insets(40, 26));
+        menu.saveNote = saveNote.Get<LabelLocalizer>();
 
         var modal = Modal("Settings", panel, pages.Root.With(new TerminateHeirarchicalContextTree()))
             .With(new Canvas { Order = PromptScene.TierOf(VornModalScope.Session) })

@@ -95,7 +95,8 @@ internal static class HubOverlay
         var banner = new LoginBannerContentController
         {
             ExpandedPosition = new(-Theme.Margin, -Theme.Margin),
-            CollapsedPosition = new(BannerWidth - BannerHeight, -Theme.Margin),
+            // Collapsed, the indicator's own tile stays whole on the screen, and the buttons' plate lies just beyond its edge.
+            CollapsedPosition = new(BannerWidth - BannerHeight - Theme.Tight, -Theme.Margin),
             HiddenPosition = new(BannerWidth, -Theme.Margin),
             networkErrorIndicator = Image(Icon.Ban, 34).Tint(Palette.Dim).SceneObject,
             notAuthenticatedAvatarGroup = Image(Icon.Player, 38).Tint(Palette.Muted).SceneObject,
@@ -115,11 +116,13 @@ internal static class HubOverlay
             banner.authenticatingAvatarGroup,
             banner.authenticatedAvatarGroup
         );
-        var content = Row(Theme.Tight, indicator.Size(52), banner.loginButton, banner.accountButton)
+        var tile = Row(0, indicator.Size(52)).On(Surfaces.Panel).Padding(12).Size(BannerHeight, BannerHeight);
+        var buttons = Row(Theme.Tight, banner.loginButton, banner.accountButton)
             .On(Surfaces.Panel)
             .Padding(12)
-            .Size(BannerWidth, BannerHeight)
-            .At(Anchor.TopRight);
+            .Grow()
+            .Height(BannerHeight);
+        var content = Row(Theme.Tight, tile, buttons).Size(BannerWidth, BannerHeight).At(Anchor.TopRight);
         banner.contentTransform = content.Rect();
         return Frame("LoginBanner", BannerWidth, BannerHeight + 2 * Theme.Margin, banner, content)
             .Set(frame => frame.Rect().Pivot = Vector2.One);

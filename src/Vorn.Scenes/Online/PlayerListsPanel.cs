@@ -17,10 +17,10 @@ internal static class PlayerListsPanel
         var bar = TabStrip();
         var overlay = PlayerCard(out var card);
         var toOwners = new Focusable();
-        var field = TextField().Named("PlayerList.Search").Width(360).InServicesFocus(first: true, next: toOwners);
+        var field = TextField().Named("PlayerList.Search").Grow().InServicesFocus(first: true, next: toOwners);
         var owners = Checkbox(null)
             .Named("PlayerList.OwnersOnly")
-            .With(toOwners, Body().Align(Anchor.Left).Saying("PlayerList.OwnersOnly"));
+            .With(toOwners, Body().Align(Anchor.Left).Grow().Saying("PlayerList.OwnersOnly"));
         var controller = new PlayersListsContentController
         {
             _tabBar = bar.Get<TabBar>()!,
@@ -38,7 +38,9 @@ internal static class PlayerListsPanel
             Row(Theme.Gap, controller._moduleNameLabel.Grow(), controller._activityIndicator).Height(40),
             controller._moduleInfoLabel,
             Divider(),
-            Row(Theme.Gap, field, owners),
+            // The field across the column, and under it the filter, whose words need the whole width.
+            Row(0, field),
+            Row(0, owners.Grow()),
             table.GrowTall()
         );
         var root = Element("PlayersLists", controller, panel.Fill(Theme.Margin), overlay);
@@ -255,18 +257,18 @@ internal static class PlayerListsPanel
             var (_, buddy, ignore) = buttons[index];
             if (buddy is not null)
             {
-                var control = new BuddyButton
-                {
-                    _selectable = made[index],
-                    _graphic = made[index].SceneObject.GetOrAdd<CanvasGroup>(),
-                };
+                var control = new BuddyButton { _selectable = made[index], _graphic = Done(made[index]) };
                 (index == 0 ? control.AddBuddyEvent : control.RemoveBuddyEvent).Add(buddy(manager));
                 made[index].Clicked.Add(index == 0 ? control.AddToBuddy : control.RemoveFromBuddy);
                 made[index].SceneObject.Add(control);
             }
             else if (ignore is not null)
             {
-                var control = new IgnoreButton { _selectable = made[index], _graphic = made[index].Get<Image>() };
+                var control = new IgnoreButton
+                {
+                    _selectable = made[index],
+                    _graphic = Done(made[index]).Get<Image>()!,
+                };
                 (index == 2 ? control.AddIgnoreEvent : control.RemoveIgnoreEvent).Add(ignore(manager));
                 made[index].Clicked.Add(index == 2 ? control.AddToIgnored : control.RemoveFromIgnored);
                 made[index].SceneObject.Add(control);
@@ -274,6 +276,18 @@ internal static class PlayerListsPanel
         }
         close.Clicked.Add(manager.Hide);
         return Element("PlayerOverlay", manager, sheet).Fill();
+    }
+
+    /// <summary>
+    /// What a button puts away once its change is made: nothing of the button itself, which the card shows again for the
+    /// next player, but a mark of its own that is never drawn.
+    /// </summary>
+    private static CanvasGroup Done(Button button)
+    {
+        var mark = Image(null).Named("Done").Untouchable();
+        button.SceneObject.With(mark);
+        mark.SceneObject.Active = false;
+        return mark.SceneObject.GetOrAdd<CanvasGroup>();
     }
 
     /// <summary>The card is as wide as the list it rises over, and as high as it needs.</summary>

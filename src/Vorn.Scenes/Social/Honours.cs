@@ -43,7 +43,11 @@ public static class Honours
     /// <summary>Empty until the player is signed in on the game server.</summary>
     public static SceneObject PlayerLevel()
     {
-        SceneObject[] pips = [.. Enumerable.Range(0, KarmaPips).Select(_ => Image(Icon.Star, 20).Hidden().SceneObject)];
+        // Reputation shows as dots, as on the players' cards, and not as stars, which the buttons beside it wear.
+        SceneObject[] pips =
+        [
+            .. Enumerable.Range(0, KarmaPips).Select(_ => Image(Surfaces.Gold).Size(12).Hidden().SceneObject),
+        ];
         var (provider, rank) = (new SubscriptionProvider(), Caption());
         return Row(
                 Theme.Tight,

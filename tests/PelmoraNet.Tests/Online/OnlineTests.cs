@@ -117,6 +117,23 @@ public sealed class OnlineTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Enter_in_the_login_and_in_the_password_goes_on_as_the_button_does()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame();
+
+        game.Click("menu.online");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", "Corvane");
+        game.Host.Press(Stage.Platform.Key.Return);
+        Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
+        Type(game, "SSO.Password", "salt-and-iron");
+        game.Host.Press(Stage.Platform.Key.Return);
+
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+    }
+
+    [Fact]
     public void A_stored_sign_in_outlasts_a_refused_connection_but_not_a_refusal_by_the_server()
     {
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
@@ -430,6 +447,12 @@ public sealed class OnlineTests : IAsyncLifetime
         Assert.Equal(configured, events.Any(e => e.GetProperty("event_type").GetString() == "APP_BOOT"));
         Assert.All(posts, post => Assert.Equal("vorn-key", post.Form["api_key"]));
         Assert.True(events.Select(e => e.GetProperty("session_id").GetInt64()).Distinct().Count() <= 1);
+
+        // The log tells which holds, and claims nothing sent where nothing is.
+        var logged = game.Host.Logged.Select(entry => entry.Message).ToList();
+        Assert.Equal(configured, logged.Contains("Done sending App boot event"));
+        Assert.Equal(!configured, logged.Any(line => line.StartsWith("Analytics are off", StringComparison.Ordinal)));
+        Assert.DoesNotContain("Enabling data collection.", logged);
     }
 
     /// <summary>Searches for a player and gives the token that the search carried.</summary>

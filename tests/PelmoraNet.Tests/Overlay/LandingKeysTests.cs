@@ -1,7 +1,9 @@
+using PelmoraNet.Foundation;
 using PelmoraNet.Overlay;
 using PelmoraNet.SignIn;
 using Stage;
 using Stage.Events;
+using Stage.Interface;
 using Stage.Platform;
 using Vorn.Testing.Client;
 using Vorn.Testing.Online;
@@ -47,5 +49,33 @@ public sealed class LandingKeysTests : IAsyncLifetime
         game.Host.Step(3);
         game.Host.Press(Key.Return);
         Until(game.Host, () => Director.Find<SSOManager>() is not null, "the sign-in panels");
+    }
+
+    [Fact]
+    public void Signed_in_and_drawn_back_the_banner_leaves_its_indicator_whole_on_the_screen_and_nothing_cut_at_the_edge()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => CoreApplication.Instance.OAuthGate.UserDetails is not null, "the account");
+        // Signing in leads on to the lobby; its way back is to the landing screen.
+        Until(game.Host, () => Director.ActiveScene.Name == "Lobby", "the lobby");
+        Press(game, "Back");
+        Until(
+            game.Host,
+            () => Director.ActiveScene.Name == "Landing" && Director.Find<LoginBannerContentController>() is not null,
+            "the landing screen"
+        );
+        Settle(game.Host, 6);
+
+        var banner = Director.Find<LoginBannerContentController>()!;
+        var indicator = ((RectTransform)banner.authenticatedAvatarGroup.Transform).ScreenRect;
+        Assert.True(indicator.Left >= 0 && indicator.Right <= 1920, $"the indicator lies at {indicator}");
+        // Every picture of the banner, its plates too, lies wholly on the screen or wholly beyond its edge.
+        var cut = banner
+            .contentTransform.SceneObject.GetAllInChildren<Image>()
+            .Where(image => image.SceneObject.ActiveInHierarchy)
+            .Select(image => ((RectTransform)image.Transform).ScreenRect)
+            .Where(rect => rect.Left < 1920 && rect.Right > 1920);
+        Assert.Empty(cut);
     }
 }

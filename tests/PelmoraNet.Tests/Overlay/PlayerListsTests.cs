@@ -147,6 +147,21 @@ public sealed class PlayerListsTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_search_has_its_field_above_the_rows_and_the_filter_beside_its_words_on_one_line()
+    {
+        ClickTab(4);
+        Settle(game.Host, 0.5f);
+
+        var field = ((RectTransform)Menus.Control<TextField>("PlayerList.Search").Transform).ScreenRect;
+        var rows = ((RectTransform)Panel.TableView.Transform).ScreenRect;
+        var words = Menus.Control<Toggle>("PlayerList.OwnersOnly").GetInChildren<Label>()!;
+        var filter = ((RectTransform)words.Transform).ScreenRect;
+        Assert.True(field.Bottom >= filter.Top && filter.Bottom >= rows.Top, $"{field}, {filter}, {rows}");
+        Assert.True(filter.Height < 2 * words.FontSize, $"the filter's words are {filter.Height} high");
+        Assert.True(field.Width > rows.Width * 0.8f, $"the field is {field.Width} wide over rows {rows.Width} wide");
+    }
+
+    [Fact]
     public void Only_the_latest_search_fills_the_rows_when_an_older_answer_comes_late()
     {
         var release = new ManualResetEventSlim();
@@ -219,6 +234,12 @@ public sealed class PlayerListsTests : IAsyncLifetime
         Assert.Equal(LinkWithPlayer.Buddy, Panel.GetLinkWithPlayer(Row("Ismay")!.Player!));
         Assert.True(Row("Ismay")!._linkWithCurrentPlayerImage!.SceneObject.ActiveInHierarchy);
         Assert.False(Panel.PlayerOverlayManager!.SceneObject.Active);
+        // The button that made the change is whole again for the next player that the card shows.
+        Panel.PlayerOverlayManager.Show(new Player { WWWId = 9004, Name = "Ostrel" }, LinkWithPlayer.None, null);
+        Settle(game.Host, 0.6f);
+        var add = Menus.Control<Selectable>("PlayerList.AddBuddy");
+        Assert.True(add.IsInteractable);
+        Assert.Equal(1, add.SceneObject.Get<CanvasGroup>()?.Alpha ?? 1);
     }
 
     [Fact]

@@ -153,6 +153,11 @@ public sealed class EnvelopeTests
         // A group of unknown fields, which the parser keeps, hides nothing behind it.
         byte[] group = [.. Varint(14 << 3 | 3), 0x08, 0x01, .. Varint(14 << 3 | 4)];
         Assert.Throws<InvalidDataException>(() => GameServerFrames.ReadBody([.. group, .. Packet(message, message)]));
+        // A length past 32 bits, which the parser keeps only the low bits of and so reads as none, hides nothing either.
+        byte[] emptyAtLength = [0x0A, 0x80, 0x80, 0x80, 0x80, 0x10];
+        Assert.Throws<InvalidDataException>(() =>
+            GameServerFrames.ReadBody([.. emptyAtLength, .. Packet(message, message)])
+        );
 
         var repeats = Enumerable.Repeat(ping, 100_000).SelectMany(bytes => bytes);
         var body = Packet([0x08, .. Varint(777), .. repeats]);

@@ -2,6 +2,7 @@ using com.quenmarsh.async;
 using Stage;
 using Stage.Interface;
 using Stage.Maths;
+using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Lobby;
 using Vorn.Client.Navigation;
@@ -108,6 +109,41 @@ public sealed class LobbyTests : IAsyncLifetime
         OnlineWorld.Settle(lobby.Game.Host);
         Assert.Equal(connections, Server.Connections);
         Assert.True(Lobby.InLobby);
+    }
+
+    [Fact]
+    public void The_reputation_that_a_new_game_asks_reads_the_same_on_its_form_and_on_its_card()
+    {
+        lobby.OpenCreation();
+        OnlineWorld.Type(lobby.Game, "Game name", "Salt and iron");
+        var onForm = ReputationAsked();
+        lobby.Press("Create");
+
+        lobby.Until(() => Server.ReceivedNumbered(607).Any(), "the creation");
+        Assert.Equal(0, Server.ReceivedNumbered(607).Single().LobbyCreateGameRequest.Configuration.MinKarma);
+        lobby.Open("Salt and iron");
+        Assert.Equal(("1", "1"), (onForm, ReputationAsked()));
+
+        static string ReputationAsked() =>
+            Director
+                .FindAll<Label>()
+                .Single(label => label.SceneObject.Name == "Reputation asked" && label.SceneObject.ActiveInHierarchy)
+                .Text;
+    }
+
+    [Fact]
+    public void A_space_in_the_games_name_is_a_letter_of_it_and_creates_nothing()
+    {
+        lobby.OpenCreation();
+        OnlineWorld.Type(lobby.Game, "Game name", "Trial");
+        lobby.Game.Host.Press(Key.Space);
+        lobby.Game.Host.Type(" ");
+        lobby.Game.Host.Press(Key.Return);
+        lobby.Game.Host.StepFor(0.5f);
+
+        Assert.Empty(Server.ReceivedNumbered(607));
+        Assert.Equal("Trial ", Menus.Control<TextField>("Game name").Text);
+        Assert.True(OnlineWorld.Showing<Selectable>("Create"));
     }
 
     /// <summary>

@@ -11,6 +11,7 @@ using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using Zrk.Client.Binding;
 using Zrk.Client.Scenes;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -70,6 +71,18 @@ public sealed class OnlineMatchStartTests
             Assert.True(Holds(screen, clock), $"the clock at {clock} leaves the screen");
             Assert.True(Holds(panel.ScreenRect, clock), $"the clock at {clock} leaves its panel at {panel.ScreenRect}");
         }
+    }
+
+    [Fact]
+    public async Task The_menu_of_an_online_match_says_that_the_game_server_keeps_the_game()
+    {
+        await using var table = await PeerMatch.StartAsync();
+
+        table.Game.Host.Press(Stage.Platform.Key.Escape);
+        OnlineWorld.Settle(table.Game.Host);
+
+        Assert.True(Testing.Client.Menus.Shows(L.LT("settings.saveNote.online")));
+        Assert.False(Testing.Client.Menus.Shows(L.LT("settings.saveNote")));
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using com.quenmarsh;
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
+using BuddyOperation = com.quenmarsh.async.AsyncBuddyManagementRequest.Types.Operation;
 using IgnoreOperation = com.quenmarsh.async.AsyncIgnoreManagementRequest.Types.Operation;
 using JoinError = com.quenmarsh.async.LobbyJoinDeniedRequest.Types.JoinError;
 
@@ -160,6 +161,18 @@ public sealed partial class GameServerStandIn
                 return true;
             case 540:
                 AnswerInvitation(client.User ?? 0, message.AnswerInvitationRequest);
+                return true;
+            case 518:
+                ManageBuddies(client, packet.Id, message.AsyncBuddyManagementRequest);
+                return true;
+            case 560:
+                client.Send(
+                    packet.Id,
+                    Numbered(
+                        561,
+                        m => m.AsyncIgnoreListContentRequest = new() { Ignores = IgnoresOf(client.User ?? 0) }
+                    )
+                );
                 return true;
             case 562:
                 ManageIgnores(client, packet.Id, message.AsyncIgnoreManagementRequest);
@@ -339,6 +352,35 @@ public sealed partial class GameServerStandIn
                     }
             )
         );
+    }
+
+    /// <summary>Each account keeps a buddy list of its own, which it changes one player at a time.</summary>
+    private void ManageBuddies(Client client, long id, AsyncBuddyManagementRequest request)
+    {
+        var (account, buddy) = (client.User ?? 0, request.Buddy?.PlayerId ?? 0);
+        lock (names)
+        {
+            var others = buddies.GetValueOrDefault(account, []).Where(friend => friend != buddy);
+            buddies[account] = request.Operation == BuddyOperation.Add ? [.. others, buddy] : [.. others];
+        }
+        var player = new Player { WWWId = buddy, Name = NameOf(buddy) };
+        client.Send(
+            id,
+            request.Operation == BuddyOperation.Add
+                ? Numbered(519, m => m.AsyncBuddyAddedRequest = new() { AddedBuddy = player })
+                : Numbered(520, m => m.AsyncBuddyRemovedRequest = new() { RemovedBuddy = new() { PlayerId = buddy } })
+        );
+    }
+
+    private AsyncIgnoreList IgnoresOf(int account)
+    {
+        var list = new AsyncIgnoreList();
+        foreach (var ignored in IgnoredBy(account))
+        {
+            list.Ignore.Add(new AsyncIgnore { PlayerId = ignored });
+            list.Player.Add(new Player { WWWId = ignored, Name = NameOf(ignored) });
+        }
+        return list;
     }
 
     private void ManageIgnores(Client client, long id, AsyncIgnoreManagementRequest request)

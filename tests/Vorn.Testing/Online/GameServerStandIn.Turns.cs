@@ -315,6 +315,7 @@ public sealed partial class GameServerStandIn
         tables[table.GameId] = table;
         lock (games)
             games.Remove(open.GameId);
+        GameStarted?.Invoke(table.GameId, [.. table.Seats.Select(seat => seat.Clone())]);
 
         foreach (var human in table.Humans)
         {

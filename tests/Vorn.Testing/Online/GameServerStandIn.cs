@@ -39,6 +39,13 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         _ = AcceptAsync();
     }
 
+    /// <summary>Beside the web services, which learn of every game that starts, as the real ones keep the history.</summary>
+    public GameServerStandIn(WebServicesStandIn web)
+        : this(web.UserOfToken) => GameStarted += web.RecordGame;
+
+    /// <summary>A game has started with these seats, computers' included; raised on the connection's thread.</summary>
+    public event Action<long, IReadOnlyList<Player>>? GameStarted;
+
     public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
 
     public string Pin => LoopbackCertificate.PinOf(certificate);
@@ -281,6 +288,9 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         }
 
         (client.User, client.Name) = (user, request.Name);
+        // A buddy or an opponent is still named once gone.
+        lock (names)
+            names.TryAdd(user, request.Name);
         var session = request.Session ?? new Session { Id = Interlocked.Increment(ref nextGame) };
         MarkFollower(client, user, resumed: request.Session is not null, session);
         client.Send(

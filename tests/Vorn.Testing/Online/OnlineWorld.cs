@@ -22,7 +22,7 @@ public sealed class OnlineWorld : IAsyncDisposable
     private OnlineWorld(WebServicesStandIn web)
     {
         Web = web;
-        Server = new GameServerStandIn(web.UserOfToken);
+        Server = new GameServerStandIn(web);
         Settings = new()
         {
             ["Online.Web.Host"] = web.Address,

@@ -29,6 +29,7 @@ public sealed class WebServicesStandIn : IAsyncDisposable
     private readonly ConcurrentQueue<WebRequest> plainRequests = new();
     private readonly List<Func<WebRequest, WebReply?>> scripts = [];
     private readonly List<Account> accounts = [];
+    private readonly List<PlayedGame> games = [];
     private readonly Dictionary<string, int?> accessTokens = [];
     private readonly Dictionary<string, int> refreshTokens = [];
     private int nextToken;
@@ -191,13 +192,60 @@ public sealed class WebServicesStandIn : IAsyncDisposable
                 _ when request.Is("POST", Api + "/user/me/awards") => Signed(request) is not null
                     ? WebReply.Data(new { })
                     : WebReply.Error(401, "invalid_token", "The access token is not valid"),
-                // Someone new has played nobody yet.
                 _ when request.Method == "GET"
-                        && request.Path.StartsWith(Api + "/user/me/lastopponents/", StringComparison.Ordinal) =>
-                    WebReply.Data(new { opponents = Array.Empty<object>() }),
+                        && request.Path.StartsWith(Api + "/user/me/lastopponents/", StringComparison.Ordinal) => Signed(
+                    request
+                )
+                    is { } player
+                    ? WebReply.Data(new { opponents = OpponentsOf(player.Id) })
+                    : WebReply.Error(401, "invalid_token", "The access token is not valid"),
                 _ => WebReply.Error(404, "not_found", $"Nothing is served at {request}"),
             };
     }
+
+    /// <summary>
+    /// Keeps a game that started, as the real services do from the game server's reports: who sat at it, and when.
+    /// Computers' seats carry no account, and are not kept.
+    /// </summary>
+    public void RecordGame(long gameId, IReadOnlyList<com.quenmarsh.Player> seats)
+    {
+        lock (accounts)
+            games.Add(
+                new PlayedGame(
+                    gameId.ToString(CultureInfo.InvariantCulture),
+                    DateTimeOffset.UtcNow,
+                    [.. seats.Where(seat => seat.WWWId > 0).Select(seat => (seat.WWWId, seat.Name))]
+                )
+            );
+    }
+
+    /// <summary>Everyone who sat at a game with the player, the latest first, each once with the games they shared.</summary>
+    private object[] OpponentsOf(int player) =>
+        [
+            .. games
+                .Where(game => game.Players.Any(seat => seat.Id == player))
+                .SelectMany(game => game.Players.Where(seat => seat.Id != player).Select(seat => (seat, game)))
+                .GroupBy(shared => shared.seat.Id)
+                .OrderByDescending(shared => shared.Max(each => each.game.Date))
+                .Select(shared => new
+                {
+                    id = shared.Key,
+                    login_name = shared.Last().seat.Login,
+                    avatar = "",
+                    last_game_date = shared.Max(each => each.game.Date).ToString("O", CultureInfo.InvariantCulture),
+                    games = shared
+                        .Select(each => new
+                        {
+                            table_id = each.game.TableId,
+                            game = "vorn",
+                            date = each.game.Date.ToString("O", CultureInfo.InvariantCulture),
+                            status = (string?)null,
+                            other_score = 0,
+                            score = 0,
+                        })
+                        .ToArray(),
+                }),
+        ];
 
     private WebReply Grant(IReadOnlyDictionary<string, string> form)
     {
@@ -311,4 +359,10 @@ public sealed class WebServicesStandIn : IAsyncDisposable
 
     /// <summary>One account of the stand-in.</summary>
     public sealed record Account(int Id, string Login, string Password, string Email, bool EmailValid);
+
+    private sealed record PlayedGame(
+        string TableId,
+        DateTimeOffset Date,
+        IReadOnlyList<(int Id, string Login)> Players
+    );
 }

@@ -75,6 +75,7 @@ public sealed class CommunityShots : IShotSet
             showcase.Product(7, "Harbour Lights", status: "soon"),
         ];
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        world.Web.AddAccount("Corlis", "ash-and-ember", "corlis@example.org");
         using var game = world.StartGame(locale: ShotsVerb.Locale);
         game.Host.Resize(size.Width, size.Height);
         Settle(game.Host, 0.5f);
@@ -156,6 +157,20 @@ public sealed class CommunityShots : IShotSet
         Settle(game.Host, 1);
         Shoot("player-card");
         players.Controller.PlayerOverlayManager?.Hide();
+        Settle(game.Host, 1);
+
+        // Finding a player by the start of his name.
+        var search = players.Controller._tabBar.TabBarItems.Single(item => item.tag == 4).tab.Horizontal.toggle;
+        game.Host.Click(((RectTransform)search.Transform).ScreenRect.Center);
+        Settle(game.Host, 0.5f);
+        Type(game, "PlayerList.Search", "Cor");
+        Until(game.Host, () => players.Controller.TableView.GetCellAtIndex(0) is not null, "the search's rows");
+        Settle(game.Host, 1);
+        Shoot("search");
+        players.Controller.TableView.GetCellAtIndex(0)?.Event_OnCellClicked();
+        Settle(game.Host, 1);
+        Shoot("search-card");
+        players.Controller.PlayerOverlayManager?.Hide();
 
         var hubTabs = hub
             .CommunityHubLayout.SceneObject.GetAllInChildren<TabBar>()
@@ -191,6 +206,10 @@ public sealed class CommunityShots : IShotSet
         game.Click("Back");
         Until(game.Host, () => Director.Find<LoginBannerContentController>() is not null, "the landing's banner");
         Settle(game.Host, 0.5f);
+        Shoot("landing-signed-in");
+        // Some seconds after the sign-in the banner has drawn back to its indicator.
+        Settle(game.Host, 5);
+        Shoot("landing-collapsed");
         Director.Find<LoginBannerContentController>()!.OnAccountButtonClicked();
         Settle(game.Host, 1);
         Shoot("account");

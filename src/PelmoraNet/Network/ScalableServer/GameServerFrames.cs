@@ -87,9 +87,9 @@ public static class GameServerFrames
         {
             value = default;
             number = 0;
-            if (rest.IsEmpty || ReadVarint() is not { } tag)
+            if (rest.IsEmpty || ReadTag() is not { } tag)
                 return Stop();
-            number = (int)Math.Min(tag >> 3, int.MaxValue);
+            number = (int)(tag >> 3);
             switch (tag & 7)
             {
                 case 0:
@@ -98,9 +98,9 @@ public static class GameServerFrames
                     return Skip(8);
                 case 5:
                     return Skip(4);
-                case 2 when ReadVarint() is { } length && length <= (ulong)rest.Length:
-                    value = new FieldValue(true, rest[..(int)length]);
-                    rest = rest[(int)length..];
+                case 2 when ReadLength() is { } length && length <= rest.Length:
+                    value = new FieldValue(true, rest[..length]);
+                    rest = rest[length..];
                     return true;
                 case 3:
                     return SkipGroup(number);
@@ -114,7 +114,7 @@ public static class GameServerFrames
         {
             for (var depth = 1; depth <= MaxGroupDepth; )
             {
-                if (rest.IsEmpty || ReadVarint() is not { } tag)
+                if (rest.IsEmpty || ReadTag() is not { } tag)
                     return Stop();
                 switch (tag & 7)
                 {
@@ -122,13 +122,13 @@ public static class GameServerFrames
                     case 1 when Skip(8):
                     case 5 when Skip(4):
                         continue;
-                    case 2 when ReadVarint() is { } length && Skip(length):
+                    case 2 when ReadLength() is { } length && Skip((ulong)length):
                         continue;
                     case 3:
                         depth++;
                         continue;
                     case 4 when --depth == 0:
-                        return (int)Math.Min(tag >> 3, int.MaxValue) == number || Stop();
+                        return (int)(tag >> 3) == number || Stop();
                     case 4:
                         continue;
                     default:
@@ -154,6 +154,13 @@ public static class GameServerFrames
             rest = rest[(int)count..];
             return true;
         }
+
+        // Tags and lengths are read as the parser reads them, keeping the low 32 bits of a longer varint, so that a
+        // length the parser takes as small cannot make this check stop early and pass what follows unseen.
+        uint? ReadTag() => ReadVarint() is { } tag ? (uint)tag : null;
+
+        /// <summary>A length as the parser takes it; none where the parser refuses it as negative.</summary>
+        int? ReadLength() => ReadVarint() is { } length && (int)(uint)length is >= 0 and var taken ? taken : null;
 
         ulong? ReadVarint()
         {

@@ -91,7 +91,7 @@ internal sealed class GameWindow
             Body(),
             Body(),
             Body(),
-            Number(),
+            Number().Named("Reputation asked"),
             Body()
         );
         var liveRow = Setting("lobby.info.live", Value(live));

@@ -107,8 +107,9 @@ internal sealed class OnlineCreationScreen
         };
         clock.Changed.Add(clockSetting.UpdateSliderValue);
 
-        var karma = Slider(0, 5, wholeNumbers: true).Named("Reputation");
-        var karmaText = Number();
+        // One pip asks a reputation of 0, which every player has: the least that a game may ask, as its card shows it.
+        var karma = Slider(1, 5, wholeNumbers: true).Named("Reputation");
+        var karmaText = Number().Named("Reputation asked");
         var rank = Slider(0, RankSteps, wholeNumbers: true).Named("Rank");
         var rankText = Number();
 

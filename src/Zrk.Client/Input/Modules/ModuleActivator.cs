@@ -31,7 +31,8 @@ public sealed class ActivateModuleOnGamepadInput : ModuleActivator
 {
     /// <summary>
     /// Enter or Space pressed over a dialog that has a default button: the keys take over and press it at once, where
-    /// a first press of the gamepad only shows where the focus is.
+    /// a first press of the gamepad only shows where the focus is. Not while a field of the dialog has the keys: there
+    /// a space is a letter, and Enter ends the line.
     /// </summary>
     public bool SubmitsOnActivation { get; private set; }
 
@@ -41,6 +42,8 @@ public sealed class ActivateModuleOnGamepadInput : ModuleActivator
     {
         SubmitsOnActivation =
             !Gamepad.AnyPressed
+            && !Keyboard.IsEditingText
+            && EventSystem.Current?.Selected?.Get<TextField>() is null
             && detector.ButtonWasPressed(InputIds.Submit)
             && EventSystemExtensions.Service<InputContextManager>().ActiveContext
                 is { SuppressGlobalInput: true } dialog
