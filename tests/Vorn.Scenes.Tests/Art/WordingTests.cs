@@ -6,6 +6,10 @@ namespace Vorn.Scenes.Tests.Art;
 /// <summary>Every text of a language keeps to the words and the form of address that its glossary names.</summary>
 public sealed class WordingTests
 {
+    /// <summary>English titles and epithets in leaders' names, which these glossaries translate.</summary>
+    private const string LeaderWordsLeftInEnglish =
+        @"\bSir [A-Z]|\bWard of\b|\bBlack Krobi|\bBronze Mosax|\bMabash Stone";
+
     /// <summary>What each glossary rules out, and why.</summary>
     public static TheoryData<string, string, string> Ruled =>
         new()
@@ -33,6 +37,10 @@ public sealed class WordingTests
             { "ja_JP", "(?<![A-Za-z従])家(?![門々])", "a noble house is 家門; 家 alone reads as a home" },
             { "ja_JP", "シナリオパネル", "the Goals sheet" },
             { "zh_CN", "剧本面板", "the Goals sheet" },
+            { "pl_PL", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
+            { "ru_RU", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
+            { "ja_JP", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
+            { "zh_CN", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
         };
 
     [Theory]
