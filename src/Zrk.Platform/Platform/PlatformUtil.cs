@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Zrk.Platform.Platform;
@@ -29,16 +30,25 @@ public static partial class PlatformUtil
     /// </summary>
     public static void SetFieldsFromDictionary(Type type, object target, IReadOnlyDictionary<string, object?> body)
     {
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (
-                field.GetCustomAttribute<JsonNameAttribute>() is not { } key
-                || !body.TryGetValue(key.Name, out var value)
-            )
-                continue;
-            field.SetValue(target, ValueFor(field.FieldType, value));
-        }
+        foreach (var (field, name) in NamedFieldsOf(type))
+            if (body.TryGetValue(name, out var value))
+                field.SetValue(target, ValueFor(field.FieldType, value));
     }
+
+    // A message of a thousand records would otherwise read its type's fields and their attributes a thousand times.
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, string Name)[]> NamedFields = new();
+
+    private static (FieldInfo Field, string Name)[] NamedFieldsOf(Type type) =>
+        NamedFields.GetOrAdd(
+            type,
+            static type =>
+                [
+                    .. type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                        .Select(field => (field, field.GetCustomAttribute<JsonNameAttribute>()?.Name))
+                        .Where(named => named.Name is not null)
+                        .Select(named => (named.field, named.Name!)),
+                ]
+        );
 
     private static object? ValueFor(Type type, object? value)
     {

@@ -43,6 +43,32 @@ public sealed class PlatformMessageDecodingTests
         Assert.Equal(12345, Assert.IsType<Pong>(PlatformWebSocket.Decode(frame.AsSpan(0, frame.Length - 1))).Time);
     }
 
+    [Fact]
+    public void A_message_of_many_records_costs_each_about_what_it_holds()
+    {
+        byte[] Invitations(int count) =>
+            Encoding.UTF8.GetBytes(
+                """{"c":"Invitations","v":{"from":[""" + string.Join(",", Enumerable.Repeat("{}", count)) + "]}}"
+            );
+        PlatformWebSocket.Decode(Invitations(1));
+        var (few, many) = (Invitations(10), Invitations(4010));
+
+        var perRecord =
+            (AllocatedBy(() => PlatformWebSocket.Decode(many)) - AllocatedBy(() => PlatformWebSocket.Decode(few)))
+            / 4000;
+
+        Assert.Equal(4010, Assert.IsType<Invitations>(PlatformWebSocket.Decode(many)).ReceivedInvites!.Count);
+        // A record's type is read for its fields once, not again for every record.
+        Assert.InRange(perRecord, 0, 600);
+    }
+
+    private static long AllocatedBy(Action work)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        work();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private static byte[] Mutate(byte[] seed, (int Index, byte Value)[] flips, int cut)
     {
         var bytes = seed[..Math.Min(seed.Length, cut + 2)];
