@@ -1,6 +1,9 @@
 using Stage.Hosting;
 using Stage.Platform;
+using Vorn.Client.Combat;
+using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
+using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
@@ -63,6 +66,43 @@ public sealed class ScreensInEveryLanguageTests
                 game.StepFor(1.2f);
                 Read("planning");
             }
+        }
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>A combat with both cards revealed, the first line of the first tutorial, and the first chapter's briefing.</summary>
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void A_combat_a_tutorial_step_and_a_briefing_read_whole_in_the_language(string name)
+    {
+        var locale = Enum.Parse<Locale>(name);
+        var english = locale == Locale.en_US ? null : EnglishTexts.For(Assets, name);
+        SortedSet<string> faults = [];
+        void Read(string screen) => faults.UnionWith(TextAudit.OfScreen(english).Select(fault => $"{screen}: {fault}"));
+
+        using (var game = new Game(1280, 720, locale: locale))
+        {
+            game.Host.FrameTime = 0.1f;
+            game.WhenIdle = () => { };
+            game.StartSkirmish(Variant.SixSeats, seed: 2);
+            game.PlayUntil(game.IsPresenting<CombatPostCardsEffectCommand>);
+            game.StepFor(1.2f);
+            Read("combat");
+        }
+        foreach (
+            var (screen, scenario) in new[]
+            {
+                ("tutorial", ScenarioCatalog.Tutorials[0]),
+                ("briefing", ScenarioCatalog.Chapters[0]),
+            }
+        )
+        {
+            using var game = new Game(1280, 720, locale: locale);
+            game.Start(Rehearsal.Setup(scenario));
+            game.PlayUntil(() => Pupil.Line is not null);
+            game.StepFor(1.2f);
+            Read(screen);
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));

@@ -7,6 +7,7 @@ using VornPyxen.networking.protobuf;
 using Zrk.Client.Commands;
 using Zrk.Client.Scenes;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
+using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
 namespace Vorn.Testing.Online;
 
@@ -34,11 +35,12 @@ public sealed class PeerMatch : IAsyncDisposable
         int width = 1920,
         int height = 1080,
         bool live = false,
-        bool peerCreates = false
+        bool peerCreates = false,
+        Locale? locale = null
     )
     {
         var world = await OnlineWorld.StartAsync();
-        var (game, account) = world.StartSignedIn(width, height);
+        var (game, account) = world.StartSignedIn(width, height, locale);
         var peer = new HeadlessClient(world.Web.AddAccount("Brisk", "second-of-two", "brisk@example.org"), 5);
         var match = new PeerMatch(world, game, account, peer);
         try

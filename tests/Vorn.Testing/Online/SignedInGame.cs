@@ -4,6 +4,7 @@ using Stage.Interface;
 using Stage.Widgets;
 using Vorn.Client.Online;
 using Vorn.Testing.Client;
+using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
 namespace Vorn.Testing.Online;
 
@@ -17,12 +18,13 @@ public static class SignedInGame
     public static (Game Game, WebServicesStandIn.Account Account) StartSignedIn(
         this OnlineWorld world,
         int width = 1920,
-        int height = 1080
+        int height = 1080,
+        Locale? locale = null
     )
     {
         var account = world.Web.AddAccount(Login, Password, "corvane@example.org");
         world.WriteSettings();
-        var game = new Game(width, height, install: world.InstallFolder);
+        var game = new Game(width, height, install: world.InstallFolder, locale: locale);
 
         try
         {

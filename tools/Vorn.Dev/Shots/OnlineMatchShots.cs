@@ -13,7 +13,7 @@ public sealed class OnlineMatchShots : IShotSet
 
     private static async Task Shoot(string folder, int width, int height)
     {
-        await using var match = await PeerMatch.StartAsync(width, height);
+        await using var match = await PeerMatch.StartAsync(width, height, locale: ShotsVerb.Locale);
         match.Game.Shot(folder, $"online-match-{height}");
     }
 }

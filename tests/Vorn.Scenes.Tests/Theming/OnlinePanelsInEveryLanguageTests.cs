@@ -1,0 +1,107 @@
+using com.quenmarsh;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network.ScalableServer;
+using PelmoraNet.Overlay;
+using Stage;
+using Stage.Hosting;
+using Stage.Interface;
+using Stage.Platform;
+using Stage.Widgets;
+using Vorn.Client.Navigation;
+using Vorn.Testing.Client;
+using Vorn.Testing.Online;
+using static Vorn.Testing.Online.OnlineWorld;
+using Locale = Zrk.Client.Localization.TextLocalization.Locale;
+
+namespace Vorn.Scenes.Tests.Theming;
+
+using Menus = Vorn.Testing.Client.Menus;
+
+/// <summary>
+/// What <c>scripts/dev shots DIR --locale X</c> lists, read over the online screens in every language, against the
+/// stand-ins on loopback: the sign-in panels, the lobby, the players' lists and the chat.
+/// </summary>
+public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
+{
+    private static readonly string Assets = new HostOptions().AssetsFolder;
+
+    private OnlineWorld world = null!;
+
+    public async Task InitializeAsync() => world = await OnlineWorld.StartAsync();
+
+    public async Task DisposeAsync() => await world.DisposeAsync();
+
+    public static TheoryData<string> Shipped => ScreensInEveryLanguageTests.Shipped;
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void Every_online_text_sits_whole_at_nine_tenths_of_its_size_or_more_and_reads_in_the_language(string name)
+    {
+        var locale = Enum.Parse<Locale>(name);
+        var english = locale == Locale.en_US ? null : EnglishTexts.For(Assets, name);
+        SortedSet<string> faults = [];
+        void Read(string screen) => faults.UnionWith(TextAudit.OfScreen(english).Select(fault => $"{screen}: {fault}"));
+
+        var community = new CommunityStandIn(world.Server);
+        community.AddBuddy(
+            new Player
+            {
+                WWWId = 9001,
+                Id = 9001,
+                Name = "Vardel",
+                Karma = 85,
+                Rank = 3,
+                RankScore = 1234.9,
+                NbGames = 40,
+            }
+        );
+        community.LobbyCrowd.AddRange(
+            Enumerable.Range(1, 3).Select(n => new Player { WWWId = 20_000 + n, Name = $"Lord {n}" })
+        );
+        world.Web.AddAccount(Lobby.Login, Lobby.Password, "corvane@example.org");
+        using var game = world.StartGame(new Resolution(1280, 720), locale);
+
+        game.Click("menu.online");
+        Until(game.Host, () => Showing<Selectable>("SSO.Start.Yes"), "the sign-in panel");
+        Settle(game.Host);
+        Read("sign-in");
+        Press(game, "SSO.Start.Yes");
+        Until(game.Host, () => Showing<TextField>("SSO.LoginPanel.Placeholder"), "the login panel");
+        Settle(game.Host);
+        Read("sign-in-login");
+        Type(game, "SSO.LoginPanel.Placeholder", Lobby.Login);
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
+        Settle(game.Host);
+        Read("sign-in-password");
+        Type(game, "SSO.Password", Lobby.Password);
+        Press(game, "SSO.Continue");
+
+        Until(game.Host, () => Director.ActiveScene.Name == SceneNames.Lobby && Lobby.InLobby, "the lobby");
+        Settle(game.Host);
+        Read("lobby");
+
+        var hub = CoreApplication.Instance.CommunityHub!;
+        Until(game.Host, () => hub.CommunityHubContents.OfType<PlayersListsContent>().Any(), "the players");
+        var players = hub.CommunityHubContents.OfType<PlayersListsContent>().Single();
+        hub.CommunityHubLayout!.SelectTabContent(players);
+        community.SetPresent(9001, true);
+        Settle(game.Host, 1);
+        Read("buddies");
+        Click(game, players.Controller!._tabBar.TabBarItems.Single(item => item.tag == 2).tab.Horizontal.toggle);
+        Settle(game.Host, 1);
+        Read("players-in-lobby");
+
+        var hubTabs = hub
+            .CommunityHubLayout.SceneObject.GetAllInChildren<TabBar>()
+            .Single(bar => !bar.SceneObject.IsWithin(players.Controller.SceneObject));
+        Click(game, hubTabs.TabBarItems.Single(item => item.tag == 1).tab.Horizontal.toggle);
+        Settle(game.Host, 1);
+        Read("chat");
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    private static void Click(Menus game, Toggle tab) =>
+        game.Host.Click(((RectTransform)tab.Transform).ScreenRect.Center);
+}
