@@ -33,9 +33,14 @@ public sealed partial class NetworkSilenceTests
                 until: () => !Place.IsBright(display.Pixel(Place.Sun.X, Place.Sun.Y))
             );
 
-            // Everything that tries to go online has given up and said so: the start's sign-in on the game server, the
-            // boot event, and the lobby's button. Whatever opened a socket on the way is in the trace by then.
-            WaitForLog(Path.Combine(display.Profile, "log.txt"), OnlineAtStart(), BootEvent(), NoServerToldOnClick());
+            // Everything that could go online has given up or said that it will not: the start's sign-in on the game
+            // server, analytics, and the lobby's button. Whatever opened a socket on the way is in the trace by then.
+            WaitForLog(
+                Path.Combine(display.Profile, "log.txt"),
+                OnlineAtStart(),
+                AnalyticsOff(),
+                NoServerToldOnClick()
+            );
             display.Close(window);
             Assert.Equal(0, game.Finish().ExitCode);
         }
@@ -48,8 +53,8 @@ public sealed partial class NetworkSilenceTests
     [GeneratedRegex(@"\[InternetConnectionWithScalableServerConnectionOptionalStatus\] (Failure|Success)")]
     private static partial Regex OnlineAtStart();
 
-    [GeneratedRegex("Done sending App boot event")]
-    private static partial Regex BootEvent();
+    [GeneratedRegex("Analytics are off")]
+    private static partial Regex AnalyticsOff();
 
     [GeneratedRegex("the player is told that there is no server")]
     private static partial Regex NoServerToldOnClick();

@@ -1,5 +1,6 @@
 using Stage;
 using Vorn.Client.Board.Waiting;
+using Vorn.Client.Hud;
 using Vorn.Testing.Client;
 using VornPyxen.Cards;
 using VornPyxen.Data;
@@ -42,6 +43,11 @@ public sealed class WaitingHintTests
 
         rival.RemoveAttribute(VornAttributes.IsSelecting);
         game.Step(2);
+        // The computer may meanwhile be asked to settle another tie; once nobody decides, the panel has its own words.
+        var line = Director.Find<DisplayOpponentAction>()!;
+        for (var frame = 0; frame < 200 && line.AnyoneChoosing; frame++)
+            game.Step();
+        Assert.False(line.AnyoneChoosing);
         Assert.All(asides, aside => Assert.Equal(L.LT("bid.placed"), aside.label.Text));
     }
 

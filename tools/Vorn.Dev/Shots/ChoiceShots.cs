@@ -111,7 +111,7 @@ public sealed class ChoiceShots : IShotSet
 
         game.PlayUntilAsked(QuestionKinds.Falcon);
         shoot("falcon");
-        player.Hand.Press(Zrk.Foundation.Text.L.LT("VornPyxen.match.actions.ViewGrellanChoice"));
+        player.Hand.Press(Zrk.Foundation.Text.L.LT(VornPyxen.Messages.QuestionPrompts.ViewThreat));
 
         game.PlayUntilAsked(QuestionKinds.March);
         shoot("march-units");
