@@ -113,6 +113,40 @@ public sealed class PacingTests : StageTest
     }
 
     [Fact]
+    public void A_loop_on_a_hidden_panel_asks_for_no_frames_and_plays_on_from_where_it_would_be_once_the_panel_shows()
+    {
+        var canvas = new SceneObject("Canvas", new RectTransform()).With(new Canvas()).Spawn();
+        var panel = new SceneObject("Panel", new RectTransform()).Spawn(canvas).Add(new CanvasGroup { Alpha = 0 });
+        var rays = new SceneObject("Rays", new RectTransform()).Spawn(panel.SceneObject);
+        rays.Add(new Image { Picture = Picture.Blank });
+        var turning = rays.Add(
+            new Animator(State("Turning", 90).Looping().Eased(Ease.Linear).Turn(rays, new Vector3(0, 0, -360)))
+        );
+        Host.Step(30);
+
+        // Hidden, nothing is drawn, and the host runs only the frames that it runs on a still screen.
+        Assert.Equal((1 / FramePacing.LongestRest.TotalSeconds, 0), FramesInASecond());
+
+        panel.Alpha = 1;
+        Host.Step(30);
+        Assert.Equal((FramePacing.AmbientFrameRate, FramePacing.AmbientFrameRate), FramesInASecond());
+        Assert.InRange(turning.NormalizedTime() * 90, 2.9, 3.1);
+    }
+
+    /// <summary>How many frames run, and are drawn, in the next second, when the host rests as long as it may.</summary>
+    (double Run, double Drawn) FramesInASecond()
+    {
+        var (run, drawn) = (0, pacing.FramesDrawn);
+        for (var seconds = 0.0; seconds < 1 - 1e-4; run++)
+        {
+            var frame = Math.Max(Host.Engine.Rest().TotalSeconds, Host.FrameTime);
+            Host.StepOnce((float)frame);
+            seconds += frame;
+        }
+        return (run, pacing.FramesDrawn - drawn);
+    }
+
+    [Fact]
     public void A_host_rests_only_until_the_next_routine_is_due()
     {
         piece.StartRoutine(Later());
