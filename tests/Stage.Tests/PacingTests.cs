@@ -69,7 +69,7 @@ public sealed class PacingTests : StageTest
     [Fact]
     public void A_motion_that_only_loops_is_drawn_at_the_ambient_rate_until_anything_else_moves()
     {
-        var ambient = TimeSpan.FromSeconds(1 / FramePacing.AmbientFrameRate);
+        var ambient = TimeSpan.FromSeconds(1 / FramePacing.CalmFrameRate);
         var breathing = piece.SceneObject.Add(
             new Animator(
                 State("Breathing", 1.4f).Looping().Fade(piece, 0.5f, from: 1).On("Picked", "Lit"),
@@ -131,6 +131,23 @@ public sealed class PacingTests : StageTest
         Host.Step(30);
         Assert.Equal((FramePacing.AmbientFrameRate, FramePacing.AmbientFrameRate), FramesInASecond());
         Assert.InRange(turning.NormalizedTime() * 90, 2.9, 3.1);
+    }
+
+    [Fact]
+    public void Loops_that_only_fade_are_drawn_at_the_calm_rate_and_one_that_moves_beside_them_at_the_ambient_rate()
+    {
+        piece.SceneObject.Add(new Animator(State("Breathing", 1.4f).Looping().Eased(Ease.Pulse).Fade(piece, 0.55f)));
+        var other = new SceneObject("Other").Spawn().Add(new Sprite { Picture = Picture.Blank });
+        other.SceneObject.Add(new Animator(State("Breathing", 1.2f).Looping().Tint(other, Color.Black)));
+        Host.Step(30);
+        Assert.Equal((FramePacing.CalmFrameRate, FramePacing.CalmFrameRate), FramesInASecond());
+
+        var ship = new SceneObject("Ship").Spawn().Add(new Sprite { Picture = Picture.Blank });
+        ship.SceneObject.Add(
+            new Animator(State("Rocking", 1.1f).Looping().Eased(Ease.Pulse).Turn(ship.SceneObject, new(0, 0, 4)))
+        );
+        Host.Step(30);
+        Assert.Equal((FramePacing.AmbientFrameRate, FramePacing.AmbientFrameRate), FramesInASecond());
     }
 
     /// <summary>How many frames run, and are drawn, in the next second, when the host rests as long as it may.</summary>

@@ -220,7 +220,7 @@ public sealed class Animator : SceneComponent, IAnimated
         restingAt = IsAtRest ? changes : null;
         lastAnimated = changes;
         if (LoopsOnly)
-            FramePacing.KeepMoving();
+            FramePacing.KeepMoving(OnlyShades);
         else if (!HasPlayedOut)
             FramePacing.KeepAwake();
     }
@@ -229,6 +229,18 @@ public sealed class Animator : SceneComponent, IAnimated
     /// The groups above the object fade it out. Its own group is not asked, since a loop may fade that one in and out.
     /// </summary>
     bool IsHidden => Transform.Parent is { } parent && Interface.CanvasGroup.OpacityAt(parent) <= 0;
+
+    /// <summary>Every layer that has not played its state to the end only fades or tints.</summary>
+    bool OnlyShades
+    {
+        get
+        {
+            for (var layer = 0; layer < layers.Count; layer++)
+                if (!layers[layer].HasPlayedOut && !layers[layer].Current.OnlyShades)
+                    return false;
+            return true;
+        }
+    }
 
     /// <summary>Every layer that has not played its state to the end plays one that loops, and one layer does.</summary>
     bool LoopsOnly
