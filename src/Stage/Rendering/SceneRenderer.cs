@@ -58,6 +58,8 @@ public sealed class SceneRenderer : IDisposable
     public IReadOnlyList<SKRectI>? Draw(SKCanvas target, bool waitForPictures = false, bool overLastFrame = false)
     {
         DrawsOnCard = target.Context is GRContext;
+        // A window's canvas lasts from frame to frame, so whatever a frame leaves on it goes with the frame.
+        var saved = target.Save();
         var changes = overLastFrame ? Changes() : null;
         // Only a frame drawn over the last one for the visuals that changed alone knows that the rest stood still.
         fading = changes is null ? null : Engine.Current.Pacing.Touched;
@@ -69,16 +71,17 @@ public sealed class SceneRenderer : IDisposable
             else
                 for (var part = 0; part < changes.Count; part++)
                 {
-                    var saved = target.Save();
+                    var whole = target.Save();
                     target.ClipRect(changes[part]);
                     DrawEverything(again: part > 0);
-                    target.RestoreToCount(saved);
+                    target.RestoreToCount(whole);
                 }
         }
         finally
         {
             fades.EndFrame();
             painter.End();
+            target.RestoreToCount(saved);
         }
         return changes;
     }
