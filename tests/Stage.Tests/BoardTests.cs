@@ -341,10 +341,14 @@ public sealed class BoardTests : StageTest
             .Get<GroundPolygon>()!;
         var near = Outline("Near", new Color(1, 1, 1), DrawOrder.Ground + 1, new(5.2f, 1), new(6, 1), new(6, 1.5f))
             .Get<GroundPolygon>()!;
+        var hud = new SceneObject("Hud", new RectTransform()).With(new Canvas()).Spawn();
+        new SceneObject("Panel", new RectTransform()).Spawn(hud).Add(new Image { Picture = Picture.Blank });
         using var window = new SKBitmap(Display.Width, Display.Height);
         using var canvas = new SKCanvas(window);
         Host.Step();
         Host.DrawOn(canvas);
+        // A window's canvas lasts, and the next frame clips it where the last one left it.
+        Assert.Equal((1, SKMatrix.Identity), (canvas.SaveCount, canvas.TotalMatrix));
 
         (west.Alpha, east.Alpha, near.Alpha) = (0.5f, 0.6f, 0.7f);
         Host.Step();
