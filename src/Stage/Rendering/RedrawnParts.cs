@@ -14,12 +14,13 @@ namespace Stage.Rendering;
 static class RedrawnParts
 {
     /// <summary>The most rectangles that a frame is drawn in.</summary>
-    public const int MostParts = 8;
+    public const int MostParts = 3;
 
     /// <summary>
-    /// The pixels that a rectangle of its own must save, against one drawn with another, to be worth its walk and copy.
+    /// The pixels that a rectangle of its own must save, against one drawn with another, to be worth its walk and copy:
+    /// a walk through a board and its panels costs a processor about what filling this many pixels does.
     /// </summary>
-    const long PixelsOfAPart = 96 * 96;
+    const long PixelsOfAPart = 320 * 320;
 
     /// <summary>Whole pixels of the display that hold every given part, in as few rectangles as pay.</summary>
     public static List<SKRectI> Around(IEnumerable<SKRect> parts)
