@@ -9,8 +9,10 @@ abstract class Screen : IDisposable
     /// <summary>After <see cref="Begin"/>: whether the canvas still holds the last frame that was shown.</summary>
     public abstract bool HoldsLastFrame { get; }
 
-    /// <param name="changed">Where the frame differs from the last one, in pixels from the top left; null for anywhere.</param>
-    public abstract void End(SKRectI? changed);
+    /// <param name="changed">
+    /// The rectangles in which the frame differs from the last one, in pixels from the top left; null for anywhere.
+    /// </param>
+    public abstract void End(IReadOnlyList<SKRectI>? changed);
 
     /// <summary>An off-screen surface that is quick to draw into the window.</summary>
     public abstract SKSurface NewSurface(Resolution size);
@@ -76,18 +78,22 @@ sealed unsafe class OpenGlScreen : Screen
         return surface?.Canvas;
     }
 
-    public override void End(SKRectI? changed)
+    public override void End(IReadOnlyList<SKRectI>? changed)
     {
         skia.Flush();
         if (subBuffer is null)
             SDL_GL_SwapWindow(window);
         else
         {
-            var part = SKRectI.Intersect(
-                changed ?? SKRectI.Create(surfaceSize.Width, surfaceSize.Height),
-                SKRectI.Create(surfaceSize.Width, surfaceSize.Height)
-            );
-            subBuffer.Show(SKRectI.Create(part.Left, surfaceSize.Height - part.Bottom, part.Width, part.Height));
+            var whole = SKRectI.Create(surfaceSize.Width, surfaceSize.Height);
+            foreach (var changedPart in changed ?? [whole])
+            {
+                var part = SKRectI.Intersect(changedPart, whole);
+                if (!part.IsEmpty)
+                    subBuffer.Show(
+                        SKRectI.Create(part.Left, surfaceSize.Height - part.Bottom, part.Width, part.Height)
+                    );
+            }
         }
         hasShown = true;
     }
@@ -124,7 +130,7 @@ sealed unsafe class SoftwareScreen(SDL_Window* window) : Screen
         return canvas;
     }
 
-    public override void End(SKRectI? changed)
+    public override void End(IReadOnlyList<SKRectI>? changed)
     {
         var target = SDL_GetWindowSurface(window);
         if (target is null || picture is null)

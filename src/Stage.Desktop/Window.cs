@@ -128,7 +128,7 @@ sealed unsafe class Window : IDisposable
     /// <param name="draw">Draws the whole frame.</param>
     /// <param name="drawOver">Draws the frame over the last one, where it changed.</param>
     /// <returns>Whether the frame could be shown.</returns>
-    public bool Show(Action<SKCanvas> draw, Func<SKCanvas, SKRect?> drawOver)
+    public bool Show(Action<SKCanvas> draw, Func<SKCanvas, IReadOnlyList<SKRectI>?> drawOver)
     {
         if (icon is { IsCompleted: true } painted)
         {
@@ -152,7 +152,7 @@ sealed unsafe class Window : IDisposable
             screen.End(changed: null);
         }
         else if (screen.HoldsLastFrame)
-            screen.End(drawOver(canvas) is { } changed ? SKRectI.Ceiling(changed, outwards: true) : null);
+            screen.End(drawOver(canvas));
         else
         {
             draw(canvas);

@@ -126,7 +126,7 @@ public sealed class Engine
 
     /// <summary>Paints the stage on a canvas of the display's size. Headless frames skip it, so it holds no logic.</summary>
     /// <returns>Where the frame was drawn, when only over the last one and not everywhere.</returns>
-    internal static SKRect? Draw(SKCanvas canvas, bool waitForPictures, bool overLastFrame = false)
+    internal static IReadOnlyList<SKRectI>? Draw(SKCanvas canvas, bool waitForPictures, bool overLastFrame = false)
     {
         var started = FrameProfile.IsOn ? Stopwatch.GetTimestamp() : 0;
         var changed = State<SceneRenderer>().Draw(canvas, waitForPictures, overLastFrame);

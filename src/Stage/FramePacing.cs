@@ -10,9 +10,10 @@ namespace Stage;
 /// is due, or for <see cref="LongestRest"/>, whichever comes first.
 /// </summary>
 /// <remarks>
-/// A screen on which nothing moves but what loops for ever, such as a glow that breathes while the player thinks, is
+/// A screen on which nothing moves but what loops for ever, such as a ship that rocks while the player thinks, is
 /// drawn <see cref="AmbientFrameRate"/> times a second, once it has been left alone for a few frames: so slow a motion
-/// looks the same at that rate, and a processor that draws every pixel pays for far fewer.
+/// looks the same at that rate, and a processor that draws every pixel pays for far fewer. Where the loops only fade
+/// or tint, as highlights that breathe do, <see cref="CalmFrameRate"/> are enough.
 /// </remarks>
 public sealed class FramePacing
 {
@@ -25,7 +26,14 @@ public sealed class FramePacing
     /// <summary>How many frames a second a screen gets on which only looping motion plays, and nothing else changes.</summary>
     public const float AmbientFrameRate = 24;
 
+    /// <summary>
+    /// How many frames a second a screen gets on which only looping fades and tints play, and nothing else changes: a
+    /// glow that breathes once in a second or two steps by a few hundredths of its strength from one to the next.
+    /// </summary>
+    public const float CalmFrameRate = 12;
+
     static readonly TimeSpan AmbientInterval = TimeSpan.FromSeconds(1 / AmbientFrameRate);
+    static readonly TimeSpan CalmInterval = TimeSpan.FromSeconds(1 / CalmFrameRate);
 
     // The first frame has never been drawn.
     bool changed = true;
@@ -43,6 +51,7 @@ public sealed class FramePacing
     bool urgent = true;
     int ambient;
     bool ambientAwake;
+    bool moving;
     int calmFrames;
 
     readonly TimeProvider time;
@@ -152,12 +161,15 @@ public sealed class FramePacing
 
     /// <summary>
     /// The next frame has more of a motion that loops for ever, and nothing else, to show; the host may draw it at the
-    /// ambient rate.
+    /// ambient rate, or at the calm one when it only fades or tints.
     /// </summary>
-    internal static void KeepMoving()
+    internal static void KeepMoving(bool onlyShades)
     {
         if (Engine.Running is { } engine)
+        {
             engine.Pacing.ambientAwake = true;
+            engine.Pacing.moving |= !onlyShades;
+        }
     }
 
     /// <summary>
@@ -210,7 +222,7 @@ public sealed class FramePacing
         if (awake || picturesArrived || (changed && urgent) || calmFrames < SettlingFrames)
             return TimeSpan.Zero;
         var longest =
-            changed || ambientAwake ? AmbientInterval - time.GetElapsedTime(frameBegan)
+            changed || ambientAwake ? (moving ? AmbientInterval : CalmInterval) - time.GetElapsedTime(frameBegan)
             : stillFrames < SettlingFrames ? TimeSpan.Zero
             : LongestRest;
         var due = routines.SecondsToNextDeadline();
@@ -224,7 +236,7 @@ public sealed class FramePacing
     internal void BeginFrame(bool hadInput)
     {
         frameBegan = time.GetTimestamp();
-        (awake, ambientAwake) = (false, false);
+        (awake, ambientAwake, moving) = (false, false, false);
         calmFrames++;
         if (hadInput)
             (stillFrames, calmFrames) = (0, 0);

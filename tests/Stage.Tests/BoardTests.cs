@@ -322,10 +322,44 @@ public sealed class BoardTests : StageTest
             var drawn = Host.RedrawOn(canvas);
             using var whole = Host.Screenshot();
 
-            Assert.Equal(onlyThere, drawn is { Width: < 1000, Height: < 1000 });
+            Assert.Equal(onlyThere, drawn?.All(part => part is { Width: < 1000, Height: < 1000 }) ?? false);
             // A clip may smooth an edge that crosses it a shade differently; what was left behind differs wholly.
             Assert.DoesNotContain(whole.Pixels.Zip(window.Pixels), pair => Distance(pair.First, pair.Second) > 16);
         }
+
+        static int Distance(SKColor one, SKColor other) =>
+            new[] { one.Red - other.Red, one.Green - other.Green, one.Blue - other.Blue }.Max(Math.Abs);
+    }
+
+    [Fact]
+    public void Highlights_far_apart_are_drawn_again_each_in_a_part_of_its_own_that_matches_a_frame_drawn_whole()
+    {
+        Outline("Area", new Color(1, 0, 0), DrawOrder.Ground, new(-6, -3), new(7, -3), new(7, 3), new(-6, 3));
+        var west = Outline("West", new Color(0, 0, 1), DrawOrder.Ground + 1, new(-4, 0), new(-3, 0), new(-3, 1))
+            .Get<GroundPolygon>()!;
+        var east = Outline("East", new Color(0, 1, 0), DrawOrder.Ground + 1, new(5, 0), new(6, 0), new(6, 1))
+            .Get<GroundPolygon>()!;
+        var near = Outline("Near", new Color(1, 1, 1), DrawOrder.Ground + 1, new(5.2f, 1), new(6, 1), new(6, 1.5f))
+            .Get<GroundPolygon>()!;
+        var hud = new SceneObject("Hud", new RectTransform()).With(new Canvas()).Spawn();
+        new SceneObject("Panel", new RectTransform()).Spawn(hud).Add(new Image { Picture = Picture.Blank });
+        using var window = new SKBitmap(Display.Width, Display.Height);
+        using var canvas = new SKCanvas(window);
+        Host.Step();
+        Host.DrawOn(canvas);
+        // A window's canvas lasts, and the next frame clips it where the last one left it.
+        Assert.Equal((1, SKMatrix.Identity), (canvas.SaveCount, canvas.TotalMatrix));
+
+        (west.Alpha, east.Alpha, near.Alpha) = (0.5f, 0.6f, 0.7f);
+        Host.Step();
+        var drawn = Host.RedrawOn(canvas);
+        using var whole = Host.Screenshot();
+
+        // The two that touch are drawn as one.
+        Assert.Equal(2, drawn?.Count);
+        var around = SKRectI.Union(drawn![0], drawn[1]);
+        Assert.True(drawn.Sum(part => part.Width * part.Height) < around.Width * around.Height / 4);
+        Assert.DoesNotContain(whole.Pixels.Zip(window.Pixels), pair => Distance(pair.First, pair.Second) > 16);
 
         static int Distance(SKColor one, SKColor other) =>
             new[] { one.Red - other.Red, one.Green - other.Green, one.Blue - other.Blue }.Max(Math.Abs);

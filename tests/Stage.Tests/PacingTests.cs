@@ -69,7 +69,7 @@ public sealed class PacingTests : StageTest
     [Fact]
     public void A_motion_that_only_loops_is_drawn_at_the_ambient_rate_until_anything_else_moves()
     {
-        var ambient = TimeSpan.FromSeconds(1 / FramePacing.AmbientFrameRate);
+        var ambient = TimeSpan.FromSeconds(1 / FramePacing.CalmFrameRate);
         var breathing = piece.SceneObject.Add(
             new Animator(
                 State("Breathing", 1.4f).Looping().Fade(piece, 0.5f, from: 1).On("Picked", "Lit"),
@@ -110,6 +110,57 @@ public sealed class PacingTests : StageTest
         {
             yield return Wait.Seconds(1 / 60f + 0.01f);
         }
+    }
+
+    [Fact]
+    public void A_loop_on_a_hidden_panel_asks_for_no_frames_and_plays_on_from_where_it_would_be_once_the_panel_shows()
+    {
+        var canvas = new SceneObject("Canvas", new RectTransform()).With(new Canvas()).Spawn();
+        var panel = new SceneObject("Panel", new RectTransform()).Spawn(canvas).Add(new CanvasGroup { Alpha = 0 });
+        var rays = new SceneObject("Rays", new RectTransform()).Spawn(panel.SceneObject);
+        rays.Add(new Image { Picture = Picture.Blank });
+        var turning = rays.Add(
+            new Animator(State("Turning", 90).Looping().Eased(Ease.Linear).Turn(rays, new Vector3(0, 0, -360)))
+        );
+        Host.Step(30);
+
+        // Hidden, nothing is drawn, and the host runs only the frames that it runs on a still screen.
+        Assert.Equal((1 / FramePacing.LongestRest.TotalSeconds, 0), FramesInASecond());
+
+        panel.Alpha = 1;
+        Host.Step(30);
+        Assert.Equal((FramePacing.AmbientFrameRate, FramePacing.AmbientFrameRate), FramesInASecond());
+        Assert.InRange(turning.NormalizedTime() * 90, 2.9, 3.1);
+    }
+
+    [Fact]
+    public void Loops_that_only_fade_are_drawn_at_the_calm_rate_and_one_that_moves_beside_them_at_the_ambient_rate()
+    {
+        piece.SceneObject.Add(new Animator(State("Breathing", 1.4f).Looping().Eased(Ease.Pulse).Fade(piece, 0.55f)));
+        var other = new SceneObject("Other").Spawn().Add(new Sprite { Picture = Picture.Blank });
+        other.SceneObject.Add(new Animator(State("Breathing", 1.2f).Looping().Tint(other, Color.Black)));
+        Host.Step(30);
+        Assert.Equal((FramePacing.CalmFrameRate, FramePacing.CalmFrameRate), FramesInASecond());
+
+        var ship = new SceneObject("Ship").Spawn().Add(new Sprite { Picture = Picture.Blank });
+        ship.SceneObject.Add(
+            new Animator(State("Rocking", 1.1f).Looping().Eased(Ease.Pulse).Turn(ship.SceneObject, new(0, 0, 4)))
+        );
+        Host.Step(30);
+        Assert.Equal((FramePacing.AmbientFrameRate, FramePacing.AmbientFrameRate), FramesInASecond());
+    }
+
+    /// <summary>How many frames run, and are drawn, in the next second, when the host rests as long as it may.</summary>
+    (double Run, double Drawn) FramesInASecond()
+    {
+        var (run, drawn) = (0, pacing.FramesDrawn);
+        for (var seconds = 0.0; seconds < 1 - 1e-4; run++)
+        {
+            var frame = Math.Max(Host.Engine.Rest().TotalSeconds, Host.FrameTime);
+            Host.StepOnce((float)frame);
+            seconds += frame;
+        }
+        return (run, pacing.FramesDrawn - drawn);
     }
 
     [Fact]

@@ -206,21 +206,40 @@ public sealed class Animator : SceneComponent, IAnimated
     void IAnimated.Animate()
     {
         var seconds = Speed * (IgnoresTimeScale ? Clock.UnscaledDelta : Clock.Delta);
-        if (restingAt == changes)
+        // Only a loop that plays on as it did is ambient motion: a change of a parameter may start anything.
+        var loopsOn = restingAt != changes && changes == lastAnimated && LoopsOnly;
+        // A loop under a group that has faded it out, as a panel that is not showing is, moves nothing that shows: it
+        // waits, and takes up the time that went by once the group shows it again.
+        if (restingAt == changes || (loopsOn && IsHidden))
         {
             restedSeconds += seconds;
             return;
         }
-        // Only a loop that plays on as it did is ambient motion: a change of a parameter may start anything.
-        var loopsOn = changes == lastAnimated && LoopsOnly;
         using (loopsOn ? FramePacing.Ambient() : default)
             Advance(seconds);
         restingAt = IsAtRest ? changes : null;
         lastAnimated = changes;
         if (LoopsOnly)
-            FramePacing.KeepMoving();
+            FramePacing.KeepMoving(OnlyShades);
         else if (!HasPlayedOut)
             FramePacing.KeepAwake();
+    }
+
+    /// <summary>
+    /// The groups above the object fade it out. Its own group is not asked, since a loop may fade that one in and out.
+    /// </summary>
+    bool IsHidden => Transform.Parent is { } parent && Interface.CanvasGroup.OpacityAt(parent) <= 0;
+
+    /// <summary>Every layer that has not played its state to the end only fades or tints.</summary>
+    bool OnlyShades
+    {
+        get
+        {
+            for (var layer = 0; layer < layers.Count; layer++)
+                if (!layers[layer].HasPlayedOut && !layers[layer].Current.OnlyShades)
+                    return false;
+            return true;
+        }
     }
 
     /// <summary>Every layer that has not played its state to the end plays one that loops, and one layer does.</summary>

@@ -14,6 +14,12 @@ public sealed class AnimatorState(string name, float seconds = 0)
     public float Seconds { get; } = seconds;
 
     internal bool Loops { get; private set; }
+
+    /// <summary>
+    /// Whether the state only changes how strong or what colour things are, and moves, turns, sizes or swaps nothing:
+    /// the eye follows an edge that jumps, but hardly a shade that steps, so such a loop looks smooth at a lower rate.
+    /// </summary>
+    internal bool OnlyShades { get; private set; } = true;
     internal bool PlaysOut { get; private set; }
     internal List<Tween> Tweens { get; } = [];
     internal List<(float Time, Action Call)> Events { get; } = [];
@@ -51,10 +57,10 @@ public sealed class AnimatorState(string name, float seconds = 0)
     public AnimatorState Eased(Ease ease) => During(window.Start, window.End, ease);
 
     public AnimatorState Fade(IHasAlpha target, float to, float? from = null) =>
-        Tween(() => from ?? target.Alpha, alpha => target.Alpha = alpha, to);
+        Shade(() => from ?? target.Alpha, alpha => target.Alpha = alpha, to, float.Lerp);
 
     public AnimatorState Tint(IHasColor target, Color to, Color? from = null) =>
-        Add(() => from ?? target.Color, color => target.Color = color, to, Color.Mix);
+        Shade(() => from ?? target.Color, color => target.Color = color, to, Color.Mix);
 
     public AnimatorState Move(SceneObject target, Vector3 to, Vector3? from = null) =>
         Add(
@@ -139,19 +145,29 @@ public sealed class AnimatorState(string name, float seconds = 0)
 
     AnimatorState SetActive(SceneObject target, bool active, float at) =>
         Do(() =>
-            Tweens.Add(
-                new Tween<bool>(
-                    new(at, at, Ease.Linear),
-                    () => active,
-                    value => target.Active = value,
-                    active,
-                    (_, to, _) => to
+            Moves()
+                .Tweens.Add(
+                    new Tween<bool>(
+                        new(at, at, Ease.Linear),
+                        () => active,
+                        value => target.Active = value,
+                        active,
+                        (_, to, _) => to
+                    )
                 )
-            )
         );
 
     AnimatorState Add<T>(Func<T> read, Action<T> write, T to, Func<T, T, float, T> mix)
+        where T : struct => Moves().Shade(read, write, to, mix);
+
+    AnimatorState Shade<T>(Func<T> read, Action<T> write, T to, Func<T, T, float, T> mix)
         where T : struct => Do(() => Tweens.Add(new Tween<T>(window, read, write, to, mix)));
+
+    AnimatorState Moves()
+    {
+        OnlyShades = false;
+        return this;
+    }
 
     AnimatorState Exit(Transition transition) => Do(() => Exits.Add(transition));
 

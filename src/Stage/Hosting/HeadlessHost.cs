@@ -149,7 +149,7 @@ public sealed class HeadlessHost : Host
     /// picture does.
     /// </summary>
     /// <returns>Where it drew, in pixels from the top left; null for everywhere.</returns>
-    public SKRect? RedrawOn(SKCanvas canvas) => DrawOver(canvas);
+    public IReadOnlyList<SKRectI>? RedrawOn(SKCanvas canvas) => DrawOver(canvas);
 
     public void SaveScreenshot(string pngPath)
     {

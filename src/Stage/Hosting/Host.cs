@@ -95,8 +95,8 @@ public abstract class Host : IDisposable
     /// Draws the frame over the last one, which the canvas still holds, only where something changed since then. A
     /// picture at a new size may show at its last one while a worker paints it.
     /// </summary>
-    /// <returns>Where the frame was drawn again, in pixels from the top left; null for everywhere.</returns>
-    protected static SKRect? DrawOver(SKCanvas canvas) =>
+    /// <returns>The rectangles where the frame was drawn again, in pixels from the top left; null for everywhere.</returns>
+    protected static IReadOnlyList<SKRectI>? DrawOver(SKCanvas canvas) =>
         Engine.Draw(canvas, waitForPictures: false, overLastFrame: true);
 
     /// <summary>Draws the frame with every picture at its own size, waiting for those still being painted.</summary>

@@ -23,6 +23,7 @@ sealed class GroundLayer : IDisposable
     GRRecordingContext? context;
     SKSizeI size;
     SKImage? picture;
+    int lastDrawn;
 
     /// <summary>Draws the start of the ground from the layer, making the layer first if it is due.</summary>
     /// <param name="ground">The camera's visuals, back to front, each with its plane and opacity.</param>
@@ -49,8 +50,19 @@ sealed class GroundLayer : IDisposable
         if (drawn == 0)
         {
             Forget();
-            return 0;
+            return lastDrawn = 0;
         }
+        return lastDrawn = Show(painter, drawn);
+    }
+
+    /// <summary>
+    /// Draws from the layer what the last <see cref="Draw"/> did, in another part of the same frame.
+    /// </summary>
+    /// <returns>How many of the visuals the layer drew.</returns>
+    public int DrawAgain(Painter painter) => lastDrawn > 0 ? Show(painter, lastDrawn) : 0;
+
+    int Show(Painter painter, int drawn)
+    {
         painter.Canvas.Save();
         painter.Canvas.ResetMatrix();
         painter.Canvas.DrawImage(picture, 0, 0, SKSamplingOptions.Default);
@@ -120,6 +132,7 @@ sealed class GroundLayer : IDisposable
         surface?.Dispose();
         (picture, surface, context) = (null, null, null);
         layered.Clear();
+        lastDrawn = 0;
     }
 
     readonly record struct Look(WorldVisual Visual, int Revision, SKMatrix Plane, float Opacity)

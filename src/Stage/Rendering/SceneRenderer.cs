@@ -51,34 +51,31 @@ public sealed class SceneRenderer : IDisposable
     /// <param name="overLastFrame">
     /// Whether the canvas holds the last frame that was drawn, so that only where something changed is drawn again.
     /// </param>
-    /// <returns>Where the frame was drawn, when only over the last one and not everywhere.</returns>
-    public SKRect? Draw(SKCanvas target, bool waitForPictures = false, bool overLastFrame = false)
+    /// <returns>
+    /// The rectangles of the display in which the frame was drawn, each apart, when only over the last one and not
+    /// everywhere.
+    /// </returns>
+    public IReadOnlyList<SKRectI>? Draw(SKCanvas target, bool waitForPictures = false, bool overLastFrame = false)
     {
         DrawsOnCard = target.Context is GRContext;
+        // A window's canvas lasts from frame to frame, so whatever a frame leaves on it goes with the frame.
         var saved = target.Save();
         var changes = overLastFrame ? Changes() : null;
-        if (changes is { } part)
-            target.ClipRect(SKRectI.Ceiling(part, outwards: true));
         // Only a frame drawn over the last one for the visuals that changed alone knows that the rest stood still.
         fading = changes is null ? null : Engine.Current.Pacing.Touched;
         painter.Begin(target, waitForPictures: waitForPictures);
         try
         {
-            var cameras = Camera.All;
-            // Where the first camera sees the whole display, the ground's layer may paint every pixel, and then no
-            // pixel needs clearing first.
-            var coversDisplay =
-                cameras.Count > 0 && cameras[0].PixelRect == new Rect(0, 0, Display.Width, Display.Height);
-            if (!coversDisplay)
-                target.Clear(cameras.Count > 0 ? cameras[0].Background.ToSkia() : SKColors.Black);
-            for (var index = 0; index < cameras.Count; index++)
-                DrawWorld(cameras[index], isFirst: index == 0, clears: index == 0 && coversDisplay);
-
-            foreach (var canvas in Canvas.BackToFront())
-            {
-                if (!canvas.IsInWorld)
-                    canvas.Draw(painter);
-            }
+            if (changes is null)
+                DrawEverything();
+            else
+                for (var part = 0; part < changes.Count; part++)
+                {
+                    var whole = target.Save();
+                    target.ClipRect(changes[part]);
+                    DrawEverything(again: part > 0);
+                    target.RestoreToCount(whole);
+                }
         }
         finally
         {
@@ -89,15 +86,34 @@ public sealed class SceneRenderer : IDisposable
         return changes;
     }
 
+    /// <param name="again">Whether the frame has been drawn once already, in another part of the display.</param>
+    void DrawEverything(bool again = false)
+    {
+        var cameras = Camera.All;
+        // Where the first camera sees the whole display, the ground's layer may paint every pixel, and then no pixel
+        // needs clearing first.
+        var coversDisplay = cameras.Count > 0 && cameras[0].PixelRect == new Rect(0, 0, Display.Width, Display.Height);
+        if (!coversDisplay)
+            painter.Canvas.Clear(cameras.Count > 0 ? cameras[0].Background.ToSkia() : SKColors.Black);
+        for (var index = 0; index < cameras.Count; index++)
+            DrawWorld(cameras[index], isFirst: index == 0, clears: index == 0 && coversDisplay, again);
+
+        foreach (var canvas in Canvas.BackToFront())
+        {
+            if (!canvas.IsInWorld)
+                canvas.Draw(painter);
+        }
+    }
+
     /// <summary>
     /// The pixels in which this frame may differ from the last one drawn, when only visuals on the board changed, and
     /// only what they draw; null when anything may have changed anywhere.
     /// </summary>
-    static SKRect? Changes()
+    static List<SKRectI>? Changes()
     {
         if (Engine.Current.Pacing.Touched is not { } touched || Camera.All is not [var camera])
             return null;
-        var (view, changes) = (new View(camera), SKRect.Empty);
+        var (view, changes) = (new View(camera), new List<SKRect>());
         foreach (var visual in touched)
         {
             var now =
@@ -106,11 +122,10 @@ public sealed class SceneRenderer : IDisposable
                     : SKRect.Empty;
             if (visual.Drawn is not { } was || now is not { } rect)
                 return null;
-            foreach (var part in (ReadOnlySpan<SKRect>)[was, rect])
-                if (!part.IsEmpty)
-                    changes = changes.IsEmpty ? part : SKRect.Union(changes, part);
+            changes.Add(was);
+            changes.Add(rect);
         }
-        return changes;
+        return RedrawnParts.Around(changes);
     }
 
     public void Dispose()
@@ -120,10 +135,41 @@ public sealed class SceneRenderer : IDisposable
         painter.Dispose();
     }
 
-    void DrawWorld(Camera camera, bool isFirst, bool clears)
+    /// <param name="again">
+    /// Whether the camera's visuals have been gathered and sorted already in this frame, which drew another part.
+    /// </param>
+    void DrawWorld(Camera camera, bool isFirst, bool clears, bool again)
+    {
+        var view = new View(camera);
+        if (!again)
+            Gather(camera, view);
+
+        var area = camera.PixelRect;
+        var saved = painter.Canvas.Save();
+        painter.Canvas.ClipRect(SKRect.Create(area.X, Display.Height - area.Top, area.Width, area.Height));
+        // Only the first camera draws straight onto the cleared display, as its layer does.
+        var first =
+            !isFirst ? 0
+            : again ? groundLayer.DrawAgain(painter)
+            : DrawGround(view, camera.Background);
+        if (clears && first == 0)
+            painter.Canvas.Clear(camera.Background.ToSkia());
+        for (var index = first; index < entries.Count; index++)
+        {
+            if (index < ground.Count)
+                Render(ground[index].Item1, ground[index].Item2, ground[index].Item3);
+            else if (entries[index].Item is WorldVisual visual)
+                Render(visual, visual.ProjectIn(view), CanvasGroup.OpacityAt(visual.Transform));
+            else
+                ((Canvas)entries[index].Item).Draw(painter);
+        }
+        painter.Canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>What the camera sees, back to front.</summary>
+    void Gather(Camera camera, in View view)
     {
         ground.Clear();
-        var view = new View(camera);
         entries.Clear();
         foreach (var visual in Roster<WorldVisual>.All)
         {
@@ -138,24 +184,6 @@ public sealed class SceneRenderer : IDisposable
                 );
         }
         entries.Sort(BackToFront);
-
-        var area = camera.PixelRect;
-        var saved = painter.Canvas.Save();
-        painter.Canvas.ClipRect(SKRect.Create(area.X, Display.Height - area.Top, area.Width, area.Height));
-        // Only the first camera draws straight onto the cleared display, as its layer does.
-        var first = isFirst ? DrawGround(view, camera.Background) : 0;
-        if (clears && first == 0)
-            painter.Canvas.Clear(camera.Background.ToSkia());
-        for (var index = first; index < entries.Count; index++)
-        {
-            if (index < ground.Count)
-                Render(ground[index].Item1, ground[index].Item2, ground[index].Item3);
-            else if (entries[index].Item is WorldVisual visual)
-                Render(visual, visual.ProjectIn(view), CanvasGroup.OpacityAt(visual.Transform));
-            else
-                ((Canvas)entries[index].Item).Draw(painter);
-        }
-        painter.Canvas.RestoreToCount(saved);
     }
 
     void Render(WorldVisual visual, in Projection plane, float opacity)
