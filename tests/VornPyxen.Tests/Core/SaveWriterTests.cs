@@ -66,7 +66,9 @@ public sealed class SaveWriterTests : IDisposable
         var told = 0;
         game.Match.OnGameSave += () => told++;
 
-        game.PlayUntil(played => Volatile.Read(ref writes) >= 4 || played.Match.AnswersTaken >= 200);
+        game.PlayUntil(played => Volatile.Read(ref writes) >= 3 || played.Match.AnswersTaken >= 200);
+        // The writes run on the pool, which a busy machine may not have reached yet; the third one stalls once begun.
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref writes) >= 3, StallAtMost));
         game.Match.ReportSaves();
 
         Assert.Equal(2, told);
