@@ -135,7 +135,7 @@ public sealed partial class Game : IDisposable
         var left = Path.Combine(Path.GetTempPath(), $"vorn-left-{Guid.NewGuid():N}");
         CopyFolder(profile, left);
         Host.Dispose();
-        Directory.Delete(profile, recursive: true);
+        ProfileFolder.Delete(profile);
         Directory.Move(left, profile);
         Boot();
         Host.FrameTime = frameTime;
@@ -147,19 +147,7 @@ public sealed partial class Game : IDisposable
     public void Dispose()
     {
         Host?.Dispose();
-        // On a loaded machine the host may stop waiting for the picture cache's last writes, which then finish in the
-        // profile while it is being deleted.
-        for (var tries = 1; Directory.Exists(profile); tries++)
-        {
-            try
-            {
-                Directory.Delete(profile, recursive: true);
-            }
-            catch (IOException) when (tries < 100)
-            {
-                Thread.Sleep(100);
-            }
-        }
+        ProfileFolder.Delete(profile);
     }
 
     private void Boot()

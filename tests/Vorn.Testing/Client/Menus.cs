@@ -106,7 +106,7 @@ public sealed class Menus : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        profile.Delete(recursive: true);
+        ProfileFolder.Delete(profile.FullName);
     }
 
     private Menus Click(Selectable control) =>
