@@ -9,7 +9,7 @@ namespace Stage.Text;
 public sealed class Typeface
 {
     static readonly ConcurrentDictionary<Font, Typeface> ByFont = new();
-    static readonly ConcurrentDictionary<(string Family, int Weight, bool Italic), Typeface> ByFile = new();
+    static readonly ConcurrentDictionary<FontFile, Typeface> ByFile = new();
     static readonly ConcurrentDictionary<(Font, int, string?), Typeface> ByCharacter = new();
 
     // Lining figures sit well beside icons. Ligatures are off, so that a caret can stand between any two letters.
@@ -123,8 +123,7 @@ public sealed class Typeface
     static string CatalogueTag(string language) =>
         language.Split('-') is [var code, _, ..] && code != "zh" ? code : language;
 
-    static Typeface Share(SKTypeface match) =>
-        ByFile.GetOrAdd((match.FamilyName, match.FontWeight, match.IsItalic), _ => new Typeface(match));
+    static Typeface Share(SKTypeface match) => ByFile.GetOrAdd(FontFile.Of(match), _ => new Typeface(match));
 
     static SKFontStyle StyleOf(Font font) =>
         new(
@@ -132,4 +131,31 @@ public sealed class Typeface
             (int)SKFontStyleWidth.Normal,
             font.Italic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright
         );
+
+    /// <summary>What tells one installed font file from another, so that each is read once.</summary>
+    /// <remarks>
+    /// A family may hold several files of one weight and slant, such as the sizes of a face cut for small print and for
+    /// large, whose glyphs are numbered apart and which cover different scripts: a text set in the other file than the
+    /// one that its font chose loses the letters that only the chosen one draws. The face's own name and its count of
+    /// glyphs tell the files apart.
+    /// </remarks>
+    readonly record struct FontFile(
+        string Family,
+        string Name,
+        int Weight,
+        int Width,
+        SKFontStyleSlant Slant,
+        int Glyphs
+    )
+    {
+        public static FontFile Of(SKTypeface typeface) =>
+            new(
+                typeface.FamilyName,
+                typeface.PostScriptName,
+                typeface.FontWeight,
+                typeface.FontWidth,
+                typeface.FontSlant,
+                typeface.GlyphCount
+            );
+    }
 }
