@@ -28,6 +28,7 @@ public sealed class TypefaceTests
 
     [Theory]
     [InlineData("EB Garamond 12")]
+    [InlineData("EB Garamond 08")]
     public void Every_letter_of_a_Russian_text_leaves_ink(string family)
     {
         // Both sizes are in use, as on a screen that shows both.

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
 using HarfBuzzSharp;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
@@ -56,7 +58,28 @@ public sealed class Typeface
     /// <summary>Whether the letters lean, as an italic face's do or as a face's own letters skewed would.</summary>
     public bool Slanted => typeface.FontStyle.Slant != SKFontStyleSlant.Upright;
 
-    public bool Has(int character) => shaper.TryGetGlyph(character, out _);
+    /// <summary>Whether the face draws the character.</summary>
+    /// <remarks>
+    /// A face may list letters of a script that it has only begun, with glyphs that have no outline: it lacks them, and
+    /// another face stands in.
+    /// </remarks>
+    public bool Has(int character) =>
+        shaper.TryGetGlyph(character, out var glyph) && (DrawsNothing(character) || Inks(glyph));
+
+    /// <summary>Whether a glyph of this face leaves a mark.</summary>
+    public bool Inks(uint glyph) =>
+        shaper.TryGetGlyphExtents(glyph, out var extents) && (extents.Width != 0 || extents.Height != 0);
+
+    /// <summary>Whether a character shows as room alone, or as nothing, in every face.</summary>
+    public static bool DrawsNothing(int character) =>
+        character is >= 0xFE00 and <= 0xFE0F
+        || (
+            Rune.TryCreate(character, out var rune)
+            && (
+                Rune.IsWhiteSpace(rune)
+                || Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format
+            )
+        );
 
     public SKFont At(float size) =>
         new(typeface, size)
