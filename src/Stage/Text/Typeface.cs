@@ -70,9 +70,23 @@ public sealed class Typeface
     public bool Inks(uint glyph) =>
         shaper.TryGetGlyphExtents(glyph, out var extents) && (extents.Width != 0 || extents.Height != 0);
 
-    /// <summary>Whether a character shows as room alone, or as nothing, in every face.</summary>
+    /// <summary>
+    /// Whether a character shows as room alone, or as nothing, in every face: a space, a control, a sign for the shaper
+    /// such as a variation selector, or a filler that is blank by design.
+    /// </summary>
     public static bool DrawsNothing(int character) =>
-        character is >= 0xFE00 and <= 0xFE0F
+        character
+            is 0x034F
+                or 0x115F
+                or 0x1160
+                or 0x17B4
+                or 0x17B5
+                or 0x2800
+                or 0x3164
+                or 0xFFA0
+                or (>= 0x180B and <= 0x180F)
+                or (>= 0xFE00 and <= 0xFE0F)
+                or (>= 0xE0100 and <= 0xE01EF)
         || (
             Rune.TryCreate(character, out var rune)
             && (
