@@ -22,12 +22,16 @@ public sealed class Typeface
     readonly HarfBuzzSharp.Font shaper;
     readonly float unitsPerEm;
 
+    // Whether each glyph leaves a mark, learnt as it is first asked: one entry for each glyph of the face, at most 64 KB.
+    readonly Ink[] inks;
+
     Typeface(SKTypeface typeface)
     {
         this.typeface = typeface;
         using var file = typeface.OpenStream(out var index)?.ToHarfBuzzBlob();
         using var face = new Face(file ?? Blob.Empty, index);
         unitsPerEm = face.UnitsPerEm;
+        inks = new Ink[face.GlyphCount];
         shaper = new HarfBuzzSharp.Font(face);
         shaper.SetScale(face.UnitsPerEm, face.UnitsPerEm);
         shaper.SetFunctionsOpenType();
@@ -67,8 +71,19 @@ public sealed class Typeface
         shaper.TryGetGlyph(character, out var glyph) && (DrawsNothing(character) || Inks(glyph));
 
     /// <summary>Whether a glyph of this face leaves a mark.</summary>
-    public bool Inks(uint glyph) =>
-        shaper.TryGetGlyphExtents(glyph, out var extents) && (extents.Width != 0 || extents.Height != 0);
+    public bool Inks(uint glyph)
+    {
+        if (glyph >= inks.Length)
+            return false;
+        // Two threads that ask at once learn the same answer.
+        if (inks[glyph] == Ink.Unknown)
+        {
+            var inked =
+                shaper.TryGetGlyphExtents(glyph, out var extents) && (extents.Width != 0 || extents.Height != 0);
+            inks[glyph] = inked ? Ink.Mark : Ink.Blank;
+        }
+        return inks[glyph] == Ink.Mark;
+    }
 
     /// <summary>
     /// Whether a character shows as room alone, or as nothing, in every face: a space, a control, a sign for the shaper
@@ -194,5 +209,12 @@ public sealed class Typeface
                 typeface.FontSlant,
                 typeface.GlyphCount
             );
+    }
+
+    enum Ink : byte
+    {
+        Unknown,
+        Mark,
+        Blank,
     }
 }
