@@ -58,13 +58,16 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
         where line.SplitsWord && line.End > line.Start && line.End < shaped.Count
         select (shaped[line.End - 1].Character, shaped[line.End].Character);
 
-    /// <summary>The characters that no typeface could draw, not even one of another script standing in.</summary>
+    /// <summary>
+    /// The characters that are drawn as nothing: no typeface has them, not even one of another script standing in, or
+    /// the glyph that stands for one leaves no mark.
+    /// </summary>
     public IEnumerable<char> MissingCharacters =>
         Enumerable
             .Range(0, shaped.Count)
             .Select(index => shaped[index])
-            .Where(glyph => glyph.Picture is null && glyph.Id == 0 && !char.IsWhiteSpace(glyph.Character))
-            .Where(glyph => !char.IsControl(glyph.Character))
+            .Where(glyph => glyph.Picture is null && !Typeface.DrawsNothing(glyph.Character))
+            .Where(glyph => glyph.Id == 0 || !glyph.Typeface!.Inks(glyph.Id))
             .Select(glyph => glyph.Character)
             .Distinct();
 

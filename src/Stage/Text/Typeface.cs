@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
 using HarfBuzzSharp;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
@@ -9,7 +11,7 @@ namespace Stage.Text;
 public sealed class Typeface
 {
     static readonly ConcurrentDictionary<Font, Typeface> ByFont = new();
-    static readonly ConcurrentDictionary<(string Family, int Weight, bool Italic), Typeface> ByFile = new();
+    static readonly ConcurrentDictionary<FontFile, Typeface> ByFile = new();
     static readonly ConcurrentDictionary<(Font, int, string?), Typeface> ByCharacter = new();
 
     // Lining figures sit well beside icons. Ligatures are off, so that a caret can stand between any two letters.
@@ -20,12 +22,16 @@ public sealed class Typeface
     readonly HarfBuzzSharp.Font shaper;
     readonly float unitsPerEm;
 
+    // Whether each glyph leaves a mark, learnt as it is first asked: one entry for each glyph of the face, at most 64 KB.
+    readonly Ink[] inks;
+
     Typeface(SKTypeface typeface)
     {
         this.typeface = typeface;
         using var file = typeface.OpenStream(out var index)?.ToHarfBuzzBlob();
         using var face = new Face(file ?? Blob.Empty, index);
         unitsPerEm = face.UnitsPerEm;
+        inks = new Ink[face.GlyphCount];
         shaper = new HarfBuzzSharp.Font(face);
         shaper.SetScale(face.UnitsPerEm, face.UnitsPerEm);
         shaper.SetFunctionsOpenType();
@@ -56,7 +62,53 @@ public sealed class Typeface
     /// <summary>Whether the letters lean, as an italic face's do or as a face's own letters skewed would.</summary>
     public bool Slanted => typeface.FontStyle.Slant != SKFontStyleSlant.Upright;
 
-    public bool Has(int character) => shaper.TryGetGlyph(character, out _);
+    /// <summary>Whether the face draws the character.</summary>
+    /// <remarks>
+    /// A face may list letters of a script that it has only begun, with glyphs that have no outline: it lacks them, and
+    /// another face stands in.
+    /// </remarks>
+    public bool Has(int character) =>
+        shaper.TryGetGlyph(character, out var glyph) && (DrawsNothing(character) || Inks(glyph));
+
+    /// <summary>Whether a glyph of this face leaves a mark.</summary>
+    public bool Inks(uint glyph)
+    {
+        if (glyph >= inks.Length)
+            return false;
+        // Two threads that ask at once learn the same answer.
+        if (inks[glyph] == Ink.Unknown)
+        {
+            var inked =
+                shaper.TryGetGlyphExtents(glyph, out var extents) && (extents.Width != 0 || extents.Height != 0);
+            inks[glyph] = inked ? Ink.Mark : Ink.Blank;
+        }
+        return inks[glyph] == Ink.Mark;
+    }
+
+    /// <summary>
+    /// Whether a character shows as room alone, or as nothing, in every face: a space, a control, a sign for the shaper
+    /// such as a variation selector, or a filler that is blank by design.
+    /// </summary>
+    public static bool DrawsNothing(int character) =>
+        character
+            is 0x034F
+                or 0x115F
+                or 0x1160
+                or 0x17B4
+                or 0x17B5
+                or 0x2800
+                or 0x3164
+                or 0xFFA0
+                or (>= 0x180B and <= 0x180F)
+                or (>= 0xFE00 and <= 0xFE0F)
+                or (>= 0xE0100 and <= 0xE01EF)
+        || (
+            Rune.TryCreate(character, out var rune)
+            && (
+                Rune.IsWhiteSpace(rune)
+                || Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format
+            )
+        );
 
     public SKFont At(float size) =>
         new(typeface, size)
@@ -123,8 +175,7 @@ public sealed class Typeface
     static string CatalogueTag(string language) =>
         language.Split('-') is [var code, _, ..] && code != "zh" ? code : language;
 
-    static Typeface Share(SKTypeface match) =>
-        ByFile.GetOrAdd((match.FamilyName, match.FontWeight, match.IsItalic), _ => new Typeface(match));
+    static Typeface Share(SKTypeface match) => ByFile.GetOrAdd(FontFile.Of(match), _ => new Typeface(match));
 
     static SKFontStyle StyleOf(Font font) =>
         new(
@@ -132,4 +183,38 @@ public sealed class Typeface
             (int)SKFontStyleWidth.Normal,
             font.Italic ? SKFontStyleSlant.Italic : SKFontStyleSlant.Upright
         );
+
+    /// <summary>What tells one installed font file from another, so that each is read once.</summary>
+    /// <remarks>
+    /// A family may hold several files of one weight and slant, such as the sizes of a face cut for small print and for
+    /// large, whose glyphs are numbered apart and which cover different scripts: a text set in the other file than the
+    /// one that its font chose loses the letters that only the chosen one draws. The face's own name and its count of
+    /// glyphs tell the files apart.
+    /// </remarks>
+    readonly record struct FontFile(
+        string Family,
+        string Name,
+        int Weight,
+        int Width,
+        SKFontStyleSlant Slant,
+        int Glyphs
+    )
+    {
+        public static FontFile Of(SKTypeface typeface) =>
+            new(
+                typeface.FamilyName,
+                typeface.PostScriptName,
+                typeface.FontWeight,
+                typeface.FontWidth,
+                typeface.FontSlant,
+                typeface.GlyphCount
+            );
+    }
+
+    enum Ink : byte
+    {
+        Unknown,
+        Mark,
+        Blank,
+    }
 }
