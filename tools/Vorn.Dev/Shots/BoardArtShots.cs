@@ -23,7 +23,7 @@ public sealed class BoardArtShots : IShotSet
         VornTypes.SiegeEngine,
     ];
     private static readonly Font LandFont = Lettering.Bold with { SmallCaps = true };
-    private static readonly Font SeaFont = new("EB Garamond", Italic: true);
+    private static readonly Font SeaFont = new("EB Garamond 12, EB Garamond", Italic: true);
 
     private static readonly Dictionary<string, string> English = File.ReadLines(
             Path.Combine(Repository.Assets, "Localization", "en_US.txt")
