@@ -33,7 +33,11 @@ sealed unsafe class OpenGlScreen : Screen
     readonly GRContext skia;
     readonly SubBuffer? subBuffer = SubBuffer.OfCurrentContext();
     SKSurface? surface;
-    Resolution surfaceSize;
+
+    // The size that the window said it had, and the size of the buffer drawn in: the same but for a moment, while the
+    // window changes size faster than its events come.
+    Resolution windowSize,
+        surfaceSize;
     bool hasShown;
 
     OpenGlScreen(SDL_Window* window, SDL_GLContextState* context, GRContext skia)
@@ -64,16 +68,20 @@ sealed unsafe class OpenGlScreen : Screen
 
     public override SKCanvas? Begin(Resolution size)
     {
-        if (size != surfaceSize)
+        if (size != windowSize)
         {
             hasShown = false;
             surface?.Dispose();
+            (windowSize, surfaceSize) = (size, subBuffer is null ? size : subBuffer.Measure(Rebind));
             var framebuffer = new GRGlFramebufferInfo(0, SKColorType.Rgba8888.ToGlSizedFormat());
-            using var target = new GRBackendRenderTarget(size.Width, size.Height, 0, StencilBits, framebuffer);
-            (surface, surfaceSize) = (
-                SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888),
-                size
+            using var target = new GRBackendRenderTarget(
+                surfaceSize.Width,
+                surfaceSize.Height,
+                0,
+                StencilBits,
+                framebuffer
             );
+            surface = SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }
         return surface?.Canvas;
     }
@@ -96,6 +104,15 @@ sealed unsafe class OpenGlScreen : Screen
             }
         }
         hasShown = true;
+    }
+
+    // A swap is what tells the software driver that the window may have changed size, and binding the context again has
+    // it measure the window at once.
+    void Rebind()
+    {
+        SDL_GL_SwapWindow(window);
+        SDL_GL_MakeCurrent(window, null);
+        SDL_GL_MakeCurrent(window, context);
     }
 
     public override SKSurface NewSurface(Resolution size) =>

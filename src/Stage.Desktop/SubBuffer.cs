@@ -8,6 +8,11 @@ namespace Stage.Desktop;
 /// where it changed. A processor that rasterises pays for every pixel of every frame; a graphics card hardly does, and
 /// keeps its swaps, which wait for the screen.
 /// </summary>
+/// <remarks>
+/// The software driver measures the window only when it is bound or its buffers swapped, and a part copied from outside
+/// the buffer it measured is an error that ends the program. So the buffer is measured again, by <see cref="Measure"/>,
+/// whenever the window's size changes, and only parts of that measured size are shown.
+/// </remarks>
 sealed unsafe class SubBuffer
 {
     const int Renderer = 0x1F01;
@@ -15,12 +20,14 @@ sealed unsafe class SubBuffer
     readonly nint display;
     readonly nint drawable;
     readonly delegate* unmanaged<nint, nint, int, int, int, int, void> copy;
+    readonly X11 x11;
 
-    SubBuffer(nint display, nint drawable, nint copy)
+    SubBuffer(nint display, nint drawable, nint copy, X11 x11)
     {
         this.display = display;
         this.drawable = drawable;
         this.copy = (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy;
+        this.x11 = x11;
     }
 
     /// <summary>Null unless the current context is GLX's, draws in software, and its screen can show part of a buffer.</summary>
@@ -54,19 +61,91 @@ sealed unsafe class SubBuffer
                 name.Contains("llvmpipe", StringComparison.Ordinal)
                 || name.Contains("softpipe", StringComparison.Ordinal)
             );
-        if (
-            !NativeLibrary.TryLoad("libX11.so.6", out var x11)
-            || !NativeLibrary.TryGetExport(x11, "XDefaultScreen", out var defaultScreen)
-        )
+        if (X11.Load() is not { } x11)
             return null;
-        var screen = ((delegate* unmanaged<nint, int>)defaultScreen)(display);
+        var screen = x11.DefaultScreen(display);
         var names = ((delegate* unmanaged<nint, int, byte*>)extensions)(display, screen);
         var offered =
             names is not null
             && new string((sbyte*)names).Split(' ').Contains("GLX_MESA_copy_sub_buffer", StringComparer.Ordinal);
-        return isSoftware && offered ? new SubBuffer(display, drawable, copy) : null;
+        return isSoftware && offered ? new SubBuffer(display, drawable, copy, x11) : null;
+    }
+
+    /// <summary>
+    /// Has the driver measure the window again, through <paramref name="rebind"/>, which binds the context anew. The
+    /// server holds every other client meanwhile, so that the window cannot change size between the driver's look at it
+    /// and this one.
+    /// </summary>
+    /// <returns>The size of the back buffer from now on.</returns>
+    public Resolution Measure(Action rebind)
+    {
+        x11.GrabServer(display);
+        try
+        {
+            rebind();
+            int x,
+                y;
+            uint width,
+                height,
+                border,
+                depth;
+            nint root;
+            return x11.GetGeometry(display, drawable, &root, &x, &y, &width, &height, &border, &depth) == 0
+                ? throw new InvalidOperationException("The window's size could not be read.")
+                : new((int)width, (int)height);
+        }
+        finally
+        {
+            x11.UngrabServer(display);
+            x11.Flush(display);
+        }
     }
 
     /// <summary>Shows a part of the back buffer, in pixels from its bottom left corner.</summary>
     public void Show(SKRectI part) => copy(display, drawable, part.Left, part.Top, part.Width, part.Height);
+
+    /// <summary>The few calls of the X library that the driver's own do not cover.</summary>
+    sealed class X11
+    {
+        public required delegate* unmanaged<nint, int> DefaultScreen { get; init; }
+        public required delegate* unmanaged<nint, int> GrabServer { get; init; }
+        public required delegate* unmanaged<nint, int> UngrabServer { get; init; }
+        public required delegate* unmanaged<nint, int> Flush { get; init; }
+        public required delegate* unmanaged<
+            nint,
+            nint,
+            nint*,
+            int*,
+            int*,
+            uint*,
+            uint*,
+            uint*,
+            uint*,
+            int> GetGeometry { get; init; }
+
+        public static X11? Load()
+        {
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
+                return null;
+            nint Function(string name) => NativeLibrary.TryGetExport(library, name, out var function) ? function : 0;
+            var functions = (
+                Function("XDefaultScreen"),
+                Function("XGrabServer"),
+                Function("XUngrabServer"),
+                Function("XFlush"),
+                Function("XGetGeometry")
+            );
+            return functions is (not 0, not 0, not 0, not 0, not 0)
+                ? new X11
+                {
+                    DefaultScreen = (delegate* unmanaged<nint, int>)functions.Item1,
+                    GrabServer = (delegate* unmanaged<nint, int>)functions.Item2,
+                    UngrabServer = (delegate* unmanaged<nint, int>)functions.Item3,
+                    Flush = (delegate* unmanaged<nint, int>)functions.Item4,
+                    GetGeometry = (delegate* unmanaged<nint, nint, nint*, int*, int*, uint*, uint*, uint*, uint*, int>)
+                        functions.Item5,
+                }
+                : null;
+        }
+    }
 }

@@ -15,7 +15,8 @@ sealed unsafe class Window : IDisposable
 
     public Window(string title, Resolution resolution, bool fullScreen)
     {
-        var size = InPoints(fullScreen ? Monitor.Native : resolution, Monitor.PixelDensity);
+        // The smallest size holds from the window's first frame, not only from the first change of size.
+        var size = InPoints(fullScreen ? Monitor.Native : Allowed(resolution), Monitor.PixelDensity);
         const SDL_WindowFlags Flags =
             SDL_WindowFlags.SDL_WINDOW_RESIZABLE
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
@@ -76,9 +77,7 @@ sealed unsafe class Window : IDisposable
 
     public void Change(Resolution resolution, bool fullScreen)
     {
-        resolution = Monitor.Fit(
-            new(Math.Max(resolution.Width, Smallest.Width), Math.Max(resolution.Height, Smallest.Height))
-        );
+        resolution = Allowed(resolution);
         SDL_SetWindowFullscreen(handle, fullScreen);
         SDL_SyncWindow(handle);
         if (!fullScreen)
@@ -184,6 +183,10 @@ sealed unsafe class Window : IDisposable
         picture.Paint(target.Canvas, format.Rect);
         return surface;
     }
+
+    /// <summary>No smaller than the game's smallest window, nor larger than the screen.</summary>
+    static Resolution Allowed(Resolution wanted) =>
+        Monitor.Fit(new(Math.Max(wanted.Width, Smallest.Width), Math.Max(wanted.Height, Smallest.Height)));
 
     static Resolution InPoints(Resolution pixels, float density) =>
         new((int)(pixels.Width / density), (int)(pixels.Height / density));

@@ -4,6 +4,7 @@ namespace Vorn.Client.Cutscenes;
 public sealed class CutSceneManager : SceneComponent, ISignalHandler
 {
     private readonly LocalDataManager<string, CutScene> cutSceneMap = new();
+    private readonly List<string> heldHints = [];
 
     public CutsceneSignal CutsceneSignal { get; } = [];
 
@@ -15,6 +16,32 @@ public sealed class CutSceneManager : SceneComponent, ISignalHandler
     {
         get;
         set => field = Math.Max(value, 0);
+    }
+
+    /// <summary>
+    /// While set, the hints that are given once wait for it to be cleared, so that none comes in over the panel that
+    /// the player has just opened to read or type in.
+    /// </summary>
+    public bool HoldsHints { get; private set; }
+
+    public void HoldHints() => HoldsHints = true;
+
+    /// <summary>Gives the hints that waited, in the order they came, each once and one at a time.</summary>
+    public void ReleaseHints()
+    {
+        HoldsHints = false;
+        if (heldHints.Count == 0)
+            return;
+        var held = heldHints.Select(key => new ShowCutSceneCommand(key)).ToList();
+        heldHints.Clear();
+        CommandUtil.Execute(new VornMatchExecuteSerial(held));
+    }
+
+    /// <summary>Keeps a hint until <see cref="ReleaseHints"/>; one asked for again meanwhile waits once.</summary>
+    public void HoldHint(string key)
+    {
+        if (!heldHints.Contains(key))
+            heldHints.Add(key);
     }
 
     public void AddCutScene(CutScene cs) => cutSceneMap.Ingest(cs);

@@ -14,7 +14,15 @@ public sealed class ShowCutSceneCommand(string? cutSceneKey) : VornMatchCommand
     protected override IEnumerator execute()
     {
         var manager = Finder.FindOrThrow<CutSceneManager>();
-        if (cutSceneKey is null || WasPlayed(cutSceneKey))
+        if (cutSceneKey is null)
+            yield break;
+        // A held hint is marked as given only when it shows, so that one left behind with its match comes in another.
+        if (manager.HoldsHints && Prefs.FindFlag(cutSceneKey) is { Value: false })
+        {
+            manager.HoldHint(cutSceneKey);
+            yield break;
+        }
+        if (WasPlayed(cutSceneKey))
             yield break;
         command = manager.PlayCutScene(cutSceneKey);
         while (command?.MoveNext() == true)

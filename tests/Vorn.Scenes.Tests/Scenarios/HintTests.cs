@@ -1,12 +1,15 @@
 using Stage;
 using Stage.Widgets;
 using Vorn.Client.Choices.Hints;
+using Vorn.Client.Cutscenes;
 using Vorn.Client.Options;
 using Vorn.Client.Shell;
+using Vorn.Client.Social.Chat;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
+using Zrk.Client.Commands;
 
 namespace Vorn.Scenes.Tests.Scenarios;
 
@@ -54,7 +57,8 @@ public sealed class HintTests : IDisposable
 
     /// <summary>
     /// The herald's hint teaches pacts, which only a skirmish's houses answer: in a chapter it would teach nothing, and,
-    /// being given once, would be spent before the first skirmish.
+    /// being given once, would be spent before the first skirmish. It waits for the herald's panel to close, and does not
+    /// cover it.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -65,10 +69,56 @@ public sealed class HintTests : IDisposable
             .PlayUntilAsked();
         var hand = new Hand(game);
 
-        hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
-        game.StepFor(1);
+        ClickTheHerald(hand);
+        ClickTheHerald(hand);
 
         Assert.Equal(inAChapter ? null : "hint.pacts", Pupil.Line?.DescriptionKey);
         Assert.Equal(!inAChapter, Prefs.AllianceSystem.Value);
+    }
+
+    /// <summary>
+    /// Hints come as the rules and the player ask for them, the herald's when its panel opens; none comes in over the
+    /// panel while it is open, where the player reads and types. They come when it closes, in the order they were
+    /// asked for, a page at a time and each once, and the match goes on meanwhile.
+    /// </summary>
+    [Fact]
+    public void Hints_asked_for_while_the_heralds_panel_is_open_wait_for_it_to_close_and_come_each_once()
+    {
+        game.Start(Variant.SixSeats.Setup(seed: 1, humans: 1)).PlayUntilAsked();
+        var mouse = game.PlayByMouse();
+        var hand = mouse.Hand;
+
+        ClickTheHerald(hand);
+        var presentedAfter = false;
+        foreach (var key in (string[])["StarRaidPower", "NoLegalRetreat", "StarRaidPower"])
+            CommandUtil.Enqueue(new ShowCutSceneCommand(key));
+        CommandUtil.Enqueue(new AtomicAction(() => presentedAfter = true));
+        game.StepFor(2);
+
+        Assert.True(game.Find<PlaymatChatMenu>().IsVisible);
+        Assert.Null(Pupil.Line);
+        Assert.True(presentedAfter, "The hints held up what the match presents after them.");
+        Assert.False(Prefs.StarRaidPower.Value || Prefs.NoLegalRetreat.Value || Prefs.AllianceSystem.Value);
+
+        ClickTheHerald(hand);
+        List<string> read = [];
+        for (var pages = 0; pages < 10 && Pupil.Line is { } line; pages++)
+        {
+            read.Add(line.DescriptionKey);
+            mouse.ClickThrough();
+            game.StepFor(1);
+        }
+
+        Assert.Equal(["hint.pacts", "hint.pacts.support", "hint.pacts.warn", "hint.starraid", "hint.noretreat"], read);
+        Assert.True(Prefs.StarRaidPower.Value && Prefs.NoLegalRetreat.Value && Prefs.AllianceSystem.Value);
+        ClickTheHerald(hand);
+        ClickTheHerald(hand);
+        Assert.Null(Pupil.Line);
+    }
+
+    private void ClickTheHerald(Hand hand)
+    {
+        hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
+        game.StepFor(1);
     }
 }

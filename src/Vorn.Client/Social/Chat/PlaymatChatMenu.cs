@@ -66,6 +66,10 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     public override void ToggleVisibility()
     {
         var opening = !IsVisible;
+        // The hints wait while the panel is open, the herald's own among them, for they would cover what is typed.
+        var cutscenes = Finder.TryFind<CutSceneManager>();
+        if (opening)
+            cutscenes?.HoldHints();
         // Lessons and chapters keep no diplomacy: there the hint would teach nothing, and be spent before a skirmish.
         if (opening && vornMatch.Match is { IsTutorial: false, IsCampaign: false })
             CommandUtil.Execute(new ShowCutSceneCommand("AllianceSystem"));
@@ -75,6 +79,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
             return;
         foreach (var handler in allianceActionHandlers)
             handler.Cancel();
+        cutscenes?.ReleaseHints();
     }
 
     public void ChangeFeed(Feed feed)
