@@ -118,13 +118,15 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
         }
     }
 
+    /// <summary>The least width at which the text wraps with whole words, and Japanese and Chinese with whole phrases.</summary>
+    public float WidestWord => shaped.WidestWord() * style.Size;
+
     /// <summary>The text as a picture of its own size, for places where drawing its letters every frame would be slow.</summary>
-    public static Picture ToPicture(string text, TextStyle style, Color color, float width = float.PositiveInfinity)
+    public Picture ToPicture(Color color, float width = float.PositiveInfinity)
     {
-        var layout = new TextLayout(text, style);
-        var size = Vector2.Max(layout.Measure(width), Vector2.One);
-        layout.Arrange(size, new Vector2(0.5f), wrap: true, style.Size);
-        return Picture.Painted(size, canvas => layout.Paint(canvas, color), bleed: style.Size / 2);
+        var size = Vector2.Max(Measure(width), Vector2.One);
+        Arrange(size, new Vector2(0.5f), wrap: true, style.Size);
+        return Picture.Painted(size, canvas => Paint(canvas, color), bleed: style.Size / 2);
     }
 
     /// <summary>Where a caret stands before a character of a one-line text.</summary>

@@ -8,7 +8,7 @@ public sealed class GroundLabel : GroundVisual, IText
     // Fonts are not made for sizes far below one, so the text is set at this size and scaled to its own.
     const float SettingSize = 32;
 
-    (string Text, TextStyle Style, Color Ink, float Width, Picture Picture)? set;
+    (string Text, TextStyle Style, Color Ink, float Width, TextLayout Layout, Picture Picture)? set;
 
     public string Text
     {
@@ -30,6 +30,7 @@ public sealed class GroundLabel : GroundVisual, IText
         set => Redraws(ref field, value);
     } = Color.Black;
 
+    /// <summary>The width at which the text goes on to a new line, where its language allows a line to start.</summary>
     public float WrapWidth
     {
         get;
@@ -40,23 +41,25 @@ public sealed class GroundLabel : GroundVisual, IText
 
     internal override SKRect? Reach => WithBleed(Area, Picture);
 
-    Picture Picture
+    /// <summary>Where the text breaks though no line may break there.</summary>
+    public IReadOnlyList<(char Before, char After)> ForcedBreaks => [.. Set().Layout.ForcedBreaks];
+
+    /// <summary>The characters of the text that no typeface draws.</summary>
+    public IReadOnlyList<char> MissingCharacters => [.. Set().Layout.MissingCharacters];
+
+    Picture Picture => Set().Picture;
+
+    (string Text, TextStyle Style, Color Ink, float Width, TextLayout Layout, Picture Picture) Set()
     {
-        get
+        if (set is not { } last || (last.Text, last.Style, last.Ink, last.Width) != (Text, Style, Ink, WrapWidth))
         {
-            if (set is not { } last || (last.Text, last.Style, last.Ink, last.Width) != (Text, Style, Ink, WrapWidth))
-            {
-                var width = WrapWidth * SettingSize / Style.Size;
-                set = (
-                    Text,
-                    Style,
-                    Ink,
-                    WrapWidth,
-                    TextLayout.ToPicture(Text, Style with { Size = SettingSize }, Ink, width)
-                );
-            }
-            return set.Value.Picture;
+            var layout = new TextLayout(Text, Style with { Size = SettingSize });
+            // A word longer than the width has a line of its own, whole: a name in another language is often longer
+            // than the room that the map gives it.
+            var width = MathF.Max(WrapWidth * SettingSize / Style.Size, layout.WidestWord);
+            set = (Text, Style, Ink, WrapWidth, layout, layout.ToPicture(Ink, width));
         }
+        return set.Value;
     }
 
     protected override void Draw(Painter painter) => painter.Draw(Picture, Area, Color);
