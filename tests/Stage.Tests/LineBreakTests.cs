@@ -119,4 +119,20 @@ public sealed class LineBreakTests
         Assert.Empty(label.ForcedBreaks);
         Assert.Equal(2 * new TextLayout(name, style).Measure().Y, label.LocalBounds.Size.Z, 0.01f);
     }
+
+    [Theory]
+    // A name keeps to the lines that the map gives it, and to whole words.
+    [InlineData("Marche di Mertisk", 2)]
+    [InlineData("Marche di Mertisk", 1)]
+    [InlineData("Пограничье Vusoth", 2)]
+    public void A_name_on_a_map_wraps_wider_rather_than_take_more_lines_than_it_has(string name, int lines)
+    {
+        var style = new TextStyle(Font.Default, 20);
+        var layout = new TextLayout(name, style);
+
+        layout.Measure(layout.NameWidth(new TextLayout("Vus", style).Measure().X, lines));
+
+        Assert.Equal(lines, layout.Breaks.Lines);
+        Assert.Empty(layout.ForcedBreaks);
+    }
 }

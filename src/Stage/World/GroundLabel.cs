@@ -8,7 +8,7 @@ public sealed class GroundLabel : GroundVisual, IText
     // Fonts are not made for sizes far below one, so the text is set at this size and scaled to its own.
     const float SettingSize = 32;
 
-    (string Text, TextStyle Style, Color Ink, float Width, TextLayout Layout, Picture Picture)? set;
+    (string Text, TextStyle Style, Color Ink, float Width, int Lines, TextLayout Layout, Picture Picture)? set;
 
     public string Text
     {
@@ -30,12 +30,22 @@ public sealed class GroundLabel : GroundVisual, IText
         set => Redraws(ref field, value);
     } = Color.Black;
 
-    /// <summary>The width at which the text goes on to a new line, where its language allows a line to start.</summary>
+    /// <summary>
+    /// The width at which the text goes on to a new line, where its language allows a line to start. It wraps wider
+    /// where a word is longer, and where it would take more than <see cref="MostLines"/>.
+    /// </summary>
     public float WrapWidth
     {
         get;
         set => Redraws(ref field, value);
     } = float.PositiveInfinity;
+
+    /// <summary>The most lines that the text takes.</summary>
+    public int MostLines
+    {
+        get;
+        set => Redraws(ref field, value);
+    } = int.MaxValue;
 
     protected override SKRect Area => Centered(Picture.Size * Style.Size / SettingSize);
 
@@ -49,15 +59,17 @@ public sealed class GroundLabel : GroundVisual, IText
 
     Picture Picture => Set().Picture;
 
-    (string Text, TextStyle Style, Color Ink, float Width, TextLayout Layout, Picture Picture) Set()
+    (string Text, TextStyle Style, Color Ink, float Width, int Lines, TextLayout Layout, Picture Picture) Set()
     {
-        if (set is not { } last || (last.Text, last.Style, last.Ink, last.Width) != (Text, Style, Ink, WrapWidth))
+        if (
+            set is not { } last
+            || (last.Text, last.Style, last.Ink, last.Width, last.Lines) != (Text, Style, Ink, WrapWidth, MostLines)
+        )
         {
             var layout = new TextLayout(Text, Style with { Size = SettingSize });
-            // A word longer than the width has a line of its own, whole: a name in another language is often longer
-            // than the room that the map gives it.
-            var width = MathF.Max(WrapWidth * SettingSize / Style.Size, layout.WidestWord);
-            set = (Text, Style, Ink, WrapWidth, layout, layout.ToPicture(Ink, width));
+            // However long a language's words, the text wraps only where it sits well.
+            var width = layout.NameWidth(WrapWidth * SettingSize / Style.Size, MostLines);
+            set = (Text, Style, Ink, WrapWidth, MostLines, layout, layout.ToPicture(Ink, width));
         }
         return set.Value;
     }
