@@ -16,8 +16,8 @@ using Menus = Vorn.Testing.Client.Menus;
 /// <summary>
 /// What <c>scripts/dev shots DIR --locale X</c> lists, read over a screen of each kind that the shots draw, in every
 /// language at both sizes: the landing, the skirmish's set-up, the settings, a chapter of the rules, the tutorials, the
-/// campaign, the online page, and a planning round with the whole board's panels, its names and every word of its
-/// confirm button.
+/// campaign, the online page, a planning round with the whole board's panels, its names and every word of its
+/// confirm button, and the strategic view of the whole board.
 /// </summary>
 public sealed class ScreensInEveryLanguageTests
 {
@@ -127,6 +127,10 @@ public sealed class ScreensInEveryLanguageTests
                     }
                     label.Text = shown;
                 }
+                confirm.Enabled = true;
+                game.Host.Press(Key.M);
+                game.StepFor(1);
+                Read("overview");
             }
         }
 

@@ -7,8 +7,9 @@ namespace Vorn.Testing.Client;
 
 /// <summary>
 /// The texts on the screen that sit badly in their boxes: too long for them even when shrunk, shrunk to fit, broken where
-/// no line may break, drawn with a letter that no font has, left in English, or ending in a word alone on its line; and
-/// the names on the board that break where no line may, miss a letter or are left in English.
+/// no line may break, drawn with a letter that no font has, left in English, or ending in a word alone on its line; the
+/// names on the strategic view's map that take more than two lines; and the names on the board that break where no line
+/// may, miss a letter or are left in English.
 /// </summary>
 public static class TextAudit
 {
@@ -74,6 +75,8 @@ public static class TextAudit
             yield return $"shrunk to {label.ChosenFontSize / label.FontSize:P0}";
         else if (label.Wraps && EndsAlone(label))
             yield return "a word alone";
+        else if (IsMapName(label) && label.Breaks.Lines > MapNameLines)
+            yield return $"a name on {label.Breaks.Lines} lines";
         foreach (var (before, after) in label.ForcedBreaks)
             yield return $"{Broken(before, after)} at \"{before}|{after}\"";
         foreach (var missing in label.MissingCharacters)
@@ -93,13 +96,22 @@ public static class TextAudit
             $"box {label.RectTransform.Size.X:0}×{label.RectTransform.Size.Y:0}, one line {label.PreferredWidth:0} wide"
         );
 
+    /// <summary>The most lines that the maps set an area's name on.</summary>
+    private const int MapNameLines = 2;
+
+    /// <summary>Whether the label is an area's name on the strategic view's map.</summary>
+    private static bool IsMapName(Label label) =>
+        label.SceneObject.Path.Contains("/Open map/Map/", StringComparison.Ordinal);
+
     /// <summary>
     /// Whether the last line holds a word alone, below others of its paragraph. A name of two words set one above the
-    /// other, as the map sets its areas' names, has no word alone. Japanese and Chinese, which do not part their words
+    /// other, as the map sets its areas' names, has no word alone; nor has a name on the maps, which is set as a name
+    /// and not as a sentence ("Sea of / Ullax"). Japanese and Chinese, which do not part their words
     /// by spaces, keep a last line long by the layout's own rule.
     /// </summary>
     private static bool EndsAlone(Label label) =>
         label.Breaks is { Lines: > 1, WordsOnLast: 1 }
+        && !IsMapName(label)
         && !RichText.Strip(label.Text).Any(LineBreaks.IsCjk)
         && RichText.Strip(label.Text).Split('\n')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length > 2;
 }
