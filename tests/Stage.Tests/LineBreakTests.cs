@@ -1,4 +1,5 @@
 using Stage.Text;
+using Stage.World;
 
 namespace Stage.Tests;
 
@@ -98,5 +99,40 @@ public sealed class LineBreakTests
         Assert.Equal(('り', '少'), phrase.ForcedBreaks.Single());
         Assert.Equal(['\uE000'], unknown.MissingCharacters);
         Assert.Empty(new TextLayout($"敵が{Mark}港に", style).MissingCharacters);
+    }
+
+    [Theory]
+    // A word longer than the room stands whole on its own line, as do the phrases of a marked Japanese name.
+    [InlineData("Пограничье Mertisk", "Mertisk")]
+    [InlineData("Zatoka Primolkan", "Zat")]
+    [InlineData("ヴソス\u200B辺境領", "ヴソ")]
+    public void A_name_on_the_ground_breaks_only_where_a_line_may_start(string name, string room)
+    {
+        var style = new TextStyle(Font.Default, 1);
+        var label = new GroundLabel
+        {
+            Text = name,
+            Style = style,
+            WrapWidth = new TextLayout(room, style).Measure().X,
+        };
+
+        Assert.Empty(label.ForcedBreaks);
+        Assert.Equal(2 * new TextLayout(name, style).Measure().Y, label.LocalBounds.Size.Z, 0.01f);
+    }
+
+    [Theory]
+    // A name keeps to the lines that the map gives it, and to whole words.
+    [InlineData("Marche di Mertisk", 2)]
+    [InlineData("Marche di Mertisk", 1)]
+    [InlineData("Пограничье Vusoth", 2)]
+    public void A_name_on_a_map_wraps_wider_rather_than_take_more_lines_than_it_has(string name, int lines)
+    {
+        var style = new TextStyle(Font.Default, 20);
+        var layout = new TextLayout(name, style);
+
+        layout.Measure(layout.NameWidth(new TextLayout("Vus", style).Measure().X, lines));
+
+        Assert.Equal(lines, layout.Breaks.Lines);
+        Assert.Empty(layout.ForcedBreaks);
     }
 }

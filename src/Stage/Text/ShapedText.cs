@@ -139,6 +139,18 @@ sealed class ShapedText
         return line;
     }
 
+    /// <summary>The width, in text sizes, of the widest stretch between two places where a line may break.</summary>
+    public float WidestWord()
+    {
+        var (widest, start) = (0f, 0);
+        for (var index = 0; index < Count; index++)
+        {
+            if (index + 1 == Count || MayBreakAfter(index))
+                (widest, start) = (MathF.Max(widest, Span(start, index + 1).Width), index + 1);
+        }
+        return widest;
+    }
+
     bool MayBreakAfter(int index) => index + 1 < Count && startsLine[glyphs[index + 1].Index];
 
     void AddPicture(TextSpan span, Picture picture)

@@ -8,6 +8,9 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
 {
     const float ShrinkStep = 0.95f;
 
+    // How much wider a name that takes too many lines is tried at each step.
+    const float NameWidening = 1.04f;
+
     readonly ShapedText shaped = new(text, style, readTags);
     readonly float capHeight = Typeface.Of(style.Font).CapHeight;
     readonly List<Line> lines = [];
@@ -121,13 +124,34 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
         }
     }
 
-    /// <summary>The text as a picture of its own size, for places where drawing its letters every frame would be slow.</summary>
-    public static Picture ToPicture(string text, TextStyle style, Color color, float width = float.PositiveInfinity)
+    /// <summary>The least width at which the text wraps with whole words, and Japanese and Chinese with whole phrases.</summary>
+    public float WidestWord => shaped.WidestWord() * style.Size;
+
+    /// <summary>
+    /// The least width, from the one given, at which the text takes no more than its lines and breaks no word or phrase:
+    /// a name set on a map in a language whose words are longer than the map's room for it.
+    /// </summary>
+    public float NameWidth(float least, int mostLines)
     {
-        var layout = new TextLayout(text, style);
-        var size = Vector2.Max(layout.Measure(width), Vector2.One);
-        layout.Arrange(size, new Vector2(0.5f), wrap: true, style.Size);
-        return Picture.Painted(size, canvas => layout.Paint(canvas, color), bleed: style.Size / 2);
+        var oneLine = Measure().X;
+        var width = MathF.Max(least, WidestWord);
+        while (width < oneLine && LinesAt(width) > mostLines)
+            width = MathF.Min(oneLine, width * NameWidening);
+        return width;
+
+        int LinesAt(float wrap)
+        {
+            Measure(wrap);
+            return Breaks.Lines;
+        }
+    }
+
+    /// <summary>The text as a picture of its own size, for places where drawing its letters every frame would be slow.</summary>
+    public Picture ToPicture(Color color, float width = float.PositiveInfinity)
+    {
+        var size = Vector2.Max(Measure(width), Vector2.One);
+        Arrange(size, new Vector2(0.5f), wrap: true, style.Size);
+        return Picture.Painted(size, canvas => Paint(canvas, color), bleed: style.Size / 2);
     }
 
     /// <summary>Where a caret stands before a character of a one-line text.</summary>

@@ -85,7 +85,9 @@ internal static class OverviewMap
         var name = Caption().FontSize(15).Tint(Palette.Ivory).Shadowed();
         // Broken where the board breaks it, or a long name runs into its neighbour's.
         if (area.HasNameOnTwoLines)
-            name.Set(_ => name.Wraps = true).Width(area.NameSize.X * TwoLineWidth);
+            name.Set(_ => name.Wraps = true)
+                .Width(area.NameSize.X * TwoLineWidth)
+                .With(new TwoLineName(name, area.NameSize.X * TwoLineWidth));
         var defense = Pill(Icon.Fortification, out var count);
         var crest = Image(null, 24);
         var walls = area.Castle is null ? null : Image(area.IsStronghold ? Icon.Stronghold : Icon.Castle, 26);
@@ -136,6 +138,28 @@ internal static class OverviewMap
                     spritePairs = [.. Counted.Select(piece => new VornTypeSpritePair(piece.Type, piece.Picture))],
                 }
             );
+
+    /// <summary>
+    /// Gives a name that the board sets on two lines the width that holds it on two in the language, in whole words, as
+    /// the board's own name does: the room is the English name's.
+    /// </summary>
+    private sealed class TwoLineName(Label name, float room) : SceneComponent
+    {
+        private string? fitted;
+
+        protected override void OnEnabled() => Fit();
+
+        protected override void OnLateFrame() => Fit();
+
+        private void Fit()
+        {
+            if (name.Text == fitted)
+                return;
+            fitted = name.Text;
+            var width = new TextLayout(name.Text, name.Style, name.ReadsTags).NameWidth(room, mostLines: 2);
+            name.Width(MathF.Ceiling(width) + name.Margin.Total.X);
+        }
+    }
 
     /// <summary>Houses are never told apart by colour alone.</summary>
     private sealed class HolderCrest(Image crest) : AreaControlSubscriber

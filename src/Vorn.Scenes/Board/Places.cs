@@ -221,6 +221,8 @@ internal static class Places
                 : SeaName,
             Ink = area.IsSea ? Palette.Ivory : Palette.Ink,
             WrapWidth = isOnTwoLines ? area.NameSize.X * 1.12f : float.PositiveInfinity,
+            // The room is the English name's; a longer one keeps to two lines, clear of the icons under it.
+            MostLines = isOnTwoLines ? 2 : 1,
             Order = Layers.Names,
         };
         var catcher = new BoxCollider { Size = area.NameSize.OnBoard(), Order = DrawOrder.Ground + 1 };

@@ -126,10 +126,11 @@ public sealed class SkirmishScreen
                         .Height(150)
                         .Grow()
                         .As(out var units),
+                    // The button keeps its word whole at its size, and the list beside it wraps instead.
                     Tile(
                             cards.Event_OpenHouseCardsPreview + showCards,
                             Image(Icon.Cards, 28),
-                            NameLabel("pve.info.leaders").FontSize(19)
+                            NameLabel("pve.info.leaders").FontSize(19).Set(label => label.MinFontSize = null)
                         )
                         .Named("Leaders")
                 )

@@ -1,10 +1,12 @@
 using Stage.Hosting;
 using Stage.Platform;
+using Vorn.Client.Choices.Controls;
 using Vorn.Client.Combat;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
+using Zrk.Foundation.Text;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
 namespace Vorn.Scenes.Tests.Theming;
@@ -14,7 +16,8 @@ using Menus = Vorn.Testing.Client.Menus;
 /// <summary>
 /// What <c>scripts/dev shots DIR --locale X</c> lists, read over a screen of each kind that the shots draw, in every
 /// language at both sizes: the landing, the skirmish's set-up, the settings, a chapter of the rules, the tutorials, the
-/// campaign, the online page, and a planning round with the whole board's panels.
+/// campaign, the online page, a planning round with the whole board's panels, its names and every word of its
+/// confirm button, and the strategic view of the whole board.
 /// </summary>
 public sealed class ScreensInEveryLanguageTests
 {
@@ -28,6 +31,41 @@ public sealed class ScreensInEveryLanguageTests
                 .OfType<string>()
                 .Where(name => Enum.TryParse<Locale>(name, out _)),
         ];
+
+    /// <summary>
+    /// The words that other moments of a round show in the labels of the planning screen: each label is found under its
+    /// place by the one of them that it shows now.
+    /// </summary>
+    private static readonly (string Under, string[] Keys)[] Wordings =
+    [
+        (
+            "NextAction/Confirm/",
+            [
+                "choices.confirm",
+                "choices.back",
+                "choices.skip",
+                "choices.skip.march",
+                "choices.skip.raid",
+                "choices.skip.swap",
+            ]
+        ),
+        ("NextAction/Row/", ["choices.phase.events", "choices.phase.planning", "choices.phase.action"]),
+        ("Phases/Strip/", ["hud.phase.events", "hud.phase.planning", "hud.phase.action"]),
+        (
+            "Phases/Strip/",
+            [
+                "hud.step.events.reveal",
+                "hud.step.events.threat",
+                "hud.step.events.resolve",
+                "hud.step.planning.assign",
+                "hud.step.planning.reveal",
+                "hud.step.planning.falcon",
+                "hud.step.action.raid",
+                "hud.step.action.march",
+                "hud.step.action.power",
+            ]
+        ),
+    ];
 
     [Theory]
     [MemberData(nameof(Shipped))]
@@ -45,7 +83,9 @@ public sealed class ScreensInEveryLanguageTests
             using (var menus = new Menus(size, locale: locale))
             {
                 Read("landing");
-                menus.Click("menu.skirmish").Choose("House", "Corvane").Click("match.setup.tlvr");
+                menus.Click("menu.skirmish").Choose("House", "Corvane");
+                Read("skirmish-house");
+                menus.Click("match.setup.tlvr");
                 Read("skirmish");
                 menus.Back().Click("menu.settings");
                 Read("settings");
@@ -65,6 +105,32 @@ public sealed class ScreensInEveryLanguageTests
                 game.PlayUntilAsked();
                 game.StepFor(1.2f);
                 Read("planning");
+                // The confirm button shows only once a step may be confirmed; it is held shown while its words are read.
+                var confirm = game.Find<ConfirmSelectionButton>();
+                (confirm.Enabled, confirm.button.Active) = (false, true);
+                foreach (var (under, keys) in Wordings)
+                {
+                    var texts = keys.Select(key => L.LT(key)!).ToList();
+                    var label = TextAudit
+                        .Shown()
+                        .Single(label =>
+                            label.SceneObject.Path.Contains(under, StringComparison.Ordinal)
+                            && texts.Contains(label.Text)
+                        );
+                    var shown = label.Text;
+                    foreach (var text in texts)
+                    {
+                        label.Text = text;
+                        game.Step(2);
+                        Assert.Equal(text, label.Text);
+                        Read("planning");
+                    }
+                    label.Text = shown;
+                }
+                confirm.Enabled = true;
+                game.Host.Press(Key.M);
+                game.StepFor(1);
+                Read("overview");
             }
         }
 

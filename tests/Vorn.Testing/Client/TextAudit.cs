@@ -1,12 +1,15 @@
 using Stage;
 using Stage.Interface;
 using Stage.Text;
+using Stage.World;
 
 namespace Vorn.Testing.Client;
 
 /// <summary>
 /// The texts on the screen that sit badly in their boxes: too long for them even when shrunk, shrunk to fit, broken where
-/// no line may break, drawn with a letter that no font has, left in English, or ending in a word alone on its line.
+/// no line may break, drawn with a letter that no font has, left in English, or ending in a word alone on its line; the
+/// names on the strategic view's map that take more than two lines; and the names on the board that break where no line
+/// may, miss a letter or are left in English.
 /// </summary>
 public static class TextAudit
 {
@@ -30,7 +33,16 @@ public static class TextAudit
     /// and, in a language other than English, English left on the screen. A card's face shrinks as a printed one does.
     /// </summary>
     public static IEnumerable<string> OfScreen(EnglishTexts? english) =>
-        Faults(label => label.SceneObject.Path.Contains("/Card/", StringComparison.Ordinal), LeastScale, english);
+        Faults(label => label.SceneObject.Path.Contains("/Card/", StringComparison.Ordinal), LeastScale, english)
+            .Concat(OfBoard(english));
+
+    /// <summary>The names written on the board that break where no line may break, miss a letter or are English.</summary>
+    public static IEnumerable<string> OfBoard(EnglishTexts? english) =>
+        from name in Written()
+        from fault in FaultsOf(name, english)
+        select FormattableString.Invariant(
+            $"{fault}: \"{name.Text}\" on the board at {name.SceneObject.Path} (wraps at {name.WrapWidth:0.00})"
+        );
 
     /// <summary>The texts that are on the screen, and so read for faults.</summary>
     public static IEnumerable<Label> Shown() =>
@@ -38,6 +50,22 @@ public static class TextAudit
         where label.SceneObject.ActiveInHierarchy && CanvasGroup.OpacityAt(label.Transform) > 0
         where label.Text.Length > 0 && label.RectTransform.Size.X > 0
         select label;
+
+    /// <summary>The names written on the board, wherever the view is.</summary>
+    public static IEnumerable<GroundLabel> Written() =>
+        from name in Director.FindAll<GroundLabel>()
+        where name.SceneObject.ActiveInHierarchy && name.Enabled && name.Color.A > 0 && name.Text.Length > 0
+        select name;
+
+    private static IEnumerable<string> FaultsOf(GroundLabel name, EnglishTexts? english)
+    {
+        foreach (var (before, after) in name.ForcedBreaks)
+            yield return $"{Broken(before, after)} at \"{before}|{after}\"";
+        foreach (var missing in name.MissingCharacters)
+            yield return $"a missing glyph U+{(int)missing:X4}";
+        if (english?.Holds(name.Text) ?? false)
+            yield return "left in English";
+    }
 
     private static IEnumerable<string> FaultsOf(Label label, float leastScale, EnglishTexts? english)
     {
@@ -47,6 +75,8 @@ public static class TextAudit
             yield return $"shrunk to {label.ChosenFontSize / label.FontSize:P0}";
         else if (label.Wraps && EndsAlone(label))
             yield return "a word alone";
+        else if (IsMapName(label) && label.Breaks.Lines > MapNameLines)
+            yield return $"a name on {label.Breaks.Lines} lines";
         foreach (var (before, after) in label.ForcedBreaks)
             yield return $"{Broken(before, after)} at \"{before}|{after}\"";
         foreach (var missing in label.MissingCharacters)
@@ -66,13 +96,22 @@ public static class TextAudit
             $"box {label.RectTransform.Size.X:0}×{label.RectTransform.Size.Y:0}, one line {label.PreferredWidth:0} wide"
         );
 
+    /// <summary>The most lines that the maps set an area's name on.</summary>
+    private const int MapNameLines = 2;
+
+    /// <summary>Whether the label is an area's name on the strategic view's map.</summary>
+    private static bool IsMapName(Label label) =>
+        label.SceneObject.Path.Contains("/Open map/Map/", StringComparison.Ordinal);
+
     /// <summary>
     /// Whether the last line holds a word alone, below others of its paragraph. A name of two words set one above the
-    /// other, as the map sets its areas' names, has no word alone. Japanese and Chinese, which do not part their words
+    /// other, as the map sets its areas' names, has no word alone; nor has a name on the maps, which is set as a name
+    /// and not as a sentence ("Sea of / Ullax"). Japanese and Chinese, which do not part their words
     /// by spaces, keep a last line long by the layout's own rule.
     /// </summary>
     private static bool EndsAlone(Label label) =>
         label.Breaks is { Lines: > 1, WordsOnLast: 1 }
+        && !IsMapName(label)
         && !RichText.Strip(label.Text).Any(LineBreaks.IsCjk)
         && RichText.Strip(label.Text).Split('\n')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Length > 2;
 }

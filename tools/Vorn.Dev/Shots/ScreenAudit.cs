@@ -34,6 +34,7 @@ public static class ScreenAudit
     public static void Take(string screen)
     {
         read.UnionWith(TextAudit.Shown().Select(label => label.Text));
+        read.UnionWith(TextAudit.Written().Select(name => name.Text));
         string[] faults = [.. TextAudit.OfScreen(English.Value).Distinct()];
         screens.Add((screen, faults));
         if (faults.Length == 0)
