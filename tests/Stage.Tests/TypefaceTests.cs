@@ -42,7 +42,7 @@ public sealed class TypefaceTests
 
     static int Ink(string text, Font font)
     {
-        using var bitmap = Paint(TextLayout.ToPicture(text, new TextStyle(font, 30), Color.White));
+        using var bitmap = Paint(new TextLayout(text, new TextStyle(font, 30)).ToPicture(Color.White));
         var inked = 0;
         for (var y = 0; y < bitmap.Height; y++)
         {
