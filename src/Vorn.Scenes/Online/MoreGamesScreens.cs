@@ -10,8 +10,11 @@ internal static class MoreGamesScreens
     // The width of a cell of the grid when it is widest, the one that the tiles keep in the regular display.
     private const float Cell = 208;
 
-    // Three of the widest cells side by side, with room for the scroll bar.
-    private const float GridWidth = 3 * Cell + 2 * 10 + 16;
+    // Four of the widest cells side by side, with room for the scroll bar: wide enough for the four tabs above them to
+    // stand whole in every language.
+    private const int Columns = 4;
+    private const int Spacing = 10;
+    private const float GridWidth = Columns * Cell + (Columns - 1) * Spacing + 16;
     private const float PopUpWidth = GridWidth + 2 * 26;
     private const float GridHeight = 540;
     private const float BannerHeight = 110;
@@ -40,6 +43,9 @@ internal static class MoreGamesScreens
         var popup = new MoreGamesPopup
         {
             content = content,
+            nbColumns = Columns,
+            spacingX = Spacing,
+            spacingY = Spacing,
             TileTemplate = Tile,
             spinner = spinner.SceneObject,
         };
@@ -81,6 +87,9 @@ internal static class MoreGamesScreens
         var popup = new InterstitialPopup
         {
             content = content,
+            nbColumns = Columns,
+            spacingX = Spacing,
+            spacingY = Spacing,
             TileTemplate = Tile,
             skipButton = skip,
             textSkipButton = label,
