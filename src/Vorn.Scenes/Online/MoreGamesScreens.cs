@@ -23,6 +23,10 @@ internal static class MoreGamesScreens
     private const float TileButtonPadding = 20;
     private const float TileButtonFontSize = 18;
 
+    // The details' left column is as wide as the longest of any language's shop buttons needs.
+    private const float DetailsWidth = 800;
+    private const float DetailsColumn = 420;
+
     /// <summary>The look of these screens, drawn from the game's own.</summary>
     private static readonly CrossPromoSkin Look = new()
     {
@@ -225,12 +229,13 @@ internal static class MoreGamesScreens
             popup,
             Tiers.Popups + 12,
             popup.OnBackClicked,
+            DetailsWidth,
             Row(Theme.Gap, ui.BackButton, ui.Name.Grow(), close),
             Divider(),
             Element("Strip", ui.ImagesScrollView.SceneObject.Fill()).Height(StripHeight),
             main.With(
                 Column(Theme.Gap, icon.SceneObject, ui.DescriptionLeftColumn, ui.BuyDigitalButton, ui.BuyPhysicalButton)
-                    .Width(320),
+                    .Width(DetailsColumn),
                 ui.Description.Grow()
             ),
             Element("Zoom", shade, zoomRoom).Fill()
