@@ -236,7 +236,8 @@ internal static class PlayerListsPanel
                 Row(Theme.Gap, Heading().Saying("PlayerList.Card.Title").Grow(), close),
                 Divider(),
                 cell.SceneObject,
-                Row(Theme.Gap, made)
+                // One above the other, each as wide as the card: a language's "add as buddy" can be long.
+                Column(Theme.Tight, made)
             )
             .With(group)
             .At(Anchor.Bottom)
