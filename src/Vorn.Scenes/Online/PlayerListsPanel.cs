@@ -26,7 +26,7 @@ internal static class PlayerListsPanel
             _tabBar = bar.Get<TabBar>()!,
             _tabTemplates = [ListTab, ListTab, ListTab, ListTab, ListTab],
             _moduleNameLabel = Heading().OneLine(),
-            _moduleInfoLabel = Aside().OneLine(),
+            _moduleInfoLabel = Aside(),
             _tableView = tableView,
             _activityIndicator = Spinner(30).Hidden().SceneObject,
             _gameOwnershipFilterToggle = owners,
