@@ -21,7 +21,7 @@ using Menus = Vorn.Testing.Client.Menus;
 /// <summary>
 /// What <c>scripts/dev shots DIR --locale X</c> lists, read over the online screens in every language, against the
 /// stand-ins on loopback: the publisher's other games and a game's details, the sign-in panels, the lobby, the players'
-/// lists, a player's card, the search for a player and the chat.
+/// lists, a player's card, the search for a player, the chat and the account.
 /// </summary>
 public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
 {
@@ -135,6 +135,12 @@ public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
         Click(game, hubTabs.TabBarItems.Single(item => item.tag == 1).tab.Horizontal.toggle);
         Settle(game.Host, 1);
         Read("chat");
+
+        game.Click("Back");
+        Until(game.Host, () => Director.Find<LoginBannerContentController>() is not null, "the landing's banner");
+        Director.Find<LoginBannerContentController>()!.OnAccountButtonClicked();
+        Settle(game.Host, 1);
+        Read("account");
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
