@@ -11,6 +11,9 @@ internal static class HubOverlay
     private const float BannerWidth = 300;
     private const float BannerHeight = 76;
 
+    // The account's buttons span the panel, so their points need less room beside the label than a plate alone keeps.
+    private const float ActionPadding = 22;
+
     public static SceneObject Layout()
     {
         var container = Sheet("Container");
@@ -174,6 +177,7 @@ internal static class HubOverlay
         static Button Action(string key, Action clicked) =>
             Button(null, clicked)
                 .Named(key)
+                .Padding(new Insets(ActionPadding, 0))
                 .With(new Focusable())
                 .Set(button => button.GetInChildren<Label>()!.Saying(key));
     }

@@ -7,12 +7,25 @@ namespace Vorn.Scenes.Online;
 /// <summary>The publisher's other games: the grid in four tabs, a game's tile and the game's details.</summary>
 internal static class MoreGamesScreens
 {
-    // Three of the widest cells side by side, with room for the scroll bar.
-    private const float GridWidth = 3 * 208 + 2 * 10 + 16;
+    // The width of a cell of the grid when it is widest, the one that the tiles keep in the regular display.
+    private const float Cell = 208;
+
+    // Four of the widest cells side by side, with room for the scroll bar: wide enough for the four tabs above them to
+    // stand whole in every language.
+    private const int Columns = 4;
+    private const int Spacing = 10;
+    private const float GridWidth = Columns * Cell + (Columns - 1) * Spacing + 16;
     private const float PopUpWidth = GridWidth + 2 * 26;
     private const float GridHeight = 540;
     private const float BannerHeight = 110;
     private const float StripHeight = 190;
+    private const float TileButtonInset = 2;
+    private const float TileButtonPadding = 20;
+    private const float TileButtonFontSize = 18;
+
+    // The details' left column is as wide as the longest of any language's shop buttons needs.
+    private const float DetailsWidth = 800;
+    private const float DetailsColumn = 420;
 
     /// <summary>The look of these screens, drawn from the game's own.</summary>
     private static readonly CrossPromoSkin Look = new()
@@ -34,6 +47,9 @@ internal static class MoreGamesScreens
         var popup = new MoreGamesPopup
         {
             content = content,
+            nbColumns = Columns,
+            spacingX = Spacing,
+            spacingY = Spacing,
             TileTemplate = Tile,
             spinner = spinner.SceneObject,
         };
@@ -75,6 +91,9 @@ internal static class MoreGamesScreens
         var popup = new InterstitialPopup
         {
             content = content,
+            nbColumns = Columns,
+            spacingX = Spacing,
+            spacingY = Spacing,
             TileTemplate = Tile,
             skipButton = skip,
             textSkipButton = label,
@@ -146,7 +165,7 @@ internal static class MoreGamesScreens
         picture.Fit = ImageFit.Cover;
         var loading = Spinner(34).At(Anchor.Center);
         var open = Clickable(null, picture).Named("CrossPromoTile").On(Surfaces.Well).Fill(Look.TileBorderSize);
-        var button = Button(null).Named("CrossPromoTileButton").At(Anchor.Bottom, 0, 10).Width(180);
+        var button = TileButton();
         var made = Element("Tile", open, loading, button).On(Picture.Blank).Tint(Look.TileBorderColor);
         var tile = new TileContainer
         {
@@ -155,6 +174,21 @@ internal static class MoreGamesScreens
         open.Clicked.Add(tile.TileImage_Clicked);
         button.Clicked.Add(tile.TileButton_Clicked);
         return made.With(tile);
+    }
+
+    /// <summary>
+    /// The button at a tile's foot, as wide as a tile of one cell allows, its points near the frame, and the same in
+    /// every language: the longest of any language's three words stands whole on it at its size.
+    /// </summary>
+    private static Button TileButton()
+    {
+        var button = Button(null)
+            .Named("CrossPromoTileButton")
+            .Padding(new Insets(TileButtonPadding, 0))
+            .At(Anchor.Bottom, 0, 10)
+            .Width(Cell - 2 * (Look.TileBorderSize + TileButtonInset));
+        button.GetInChildren<Label>()!.FontSize(TileButtonFontSize);
+        return button;
     }
 
     public static SceneObject Details()
@@ -195,12 +229,13 @@ internal static class MoreGamesScreens
             popup,
             Tiers.Popups + 12,
             popup.OnBackClicked,
+            DetailsWidth,
             Row(Theme.Gap, ui.BackButton, ui.Name.Grow(), close),
             Divider(),
             Element("Strip", ui.ImagesScrollView.SceneObject.Fill()).Height(StripHeight),
             main.With(
                 Column(Theme.Gap, icon.SceneObject, ui.DescriptionLeftColumn, ui.BuyDigitalButton, ui.BuyPhysicalButton)
-                    .Width(320),
+                    .Width(DetailsColumn),
                 ui.Description.Grow()
             ),
             Element("Zoom", shade, zoomRoom).Fill()

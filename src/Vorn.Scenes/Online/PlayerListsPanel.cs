@@ -26,7 +26,7 @@ internal static class PlayerListsPanel
             _tabBar = bar.Get<TabBar>()!,
             _tabTemplates = [ListTab, ListTab, ListTab, ListTab, ListTab],
             _moduleNameLabel = Heading().OneLine(),
-            _moduleInfoLabel = Aside().OneLine(),
+            _moduleInfoLabel = Aside(),
             _tableView = tableView,
             _activityIndicator = Spinner(30).Hidden().SceneObject,
             _gameOwnershipFilterToggle = owners,
@@ -236,7 +236,8 @@ internal static class PlayerListsPanel
                 Row(Theme.Gap, Heading().Saying("PlayerList.Card.Title").Grow(), close),
                 Divider(),
                 cell.SceneObject,
-                Row(Theme.Gap, made)
+                // One above the other, each as wide as the card: a language's "add as buddy" can be long.
+                Column(Theme.Tight, made)
             )
             .With(group)
             .At(Anchor.Bottom)

@@ -1,4 +1,5 @@
 using com.quenmarsh;
+using PelmoraNet.CrossPromotion;
 using PelmoraNet.Foundation;
 using PelmoraNet.Network.ScalableServer;
 using PelmoraNet.Overlay;
@@ -19,7 +20,8 @@ using Menus = Vorn.Testing.Client.Menus;
 
 /// <summary>
 /// What <c>scripts/dev shots DIR --locale X</c> lists, read over the online screens in every language, against the
-/// stand-ins on loopback: the sign-in panels, the lobby, the players' lists and the chat.
+/// stand-ins on loopback: the publisher's other games and a game's details, the sign-in panels, the lobby, the players'
+/// lists, a player's card, the search for a player, the chat and the account.
 /// </summary>
 public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
 {
@@ -35,7 +37,9 @@ public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
 
     [Theory]
     [MemberData(nameof(Shipped))]
-    public void Every_online_text_sits_whole_at_nine_tenths_of_its_size_or_more_and_reads_in_the_language(string name)
+    public async Task Every_online_text_sits_whole_at_nine_tenths_of_its_size_or_more_and_reads_in_the_language(
+        string name
+    )
     {
         var locale = Enum.Parse<Locale>(name);
         var english = locale == Locale.en_US ? null : EnglishTexts.For(Assets, name);
@@ -59,7 +63,32 @@ public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
             Enumerable.Range(1, 3).Select(n => new Player { WWWId = 20_000 + n, Name = $"Lord {n}" })
         );
         world.Web.AddAccount(Lobby.Login, Lobby.Password, "corvane@example.org");
+        await using var showcase = new ShowcaseStandIn(world.Web);
+        // A tile of one cell for each of its button's three words, the first sold both ways, so that its details show
+        // both of the shop's buttons.
+        showcase.Lists["featured"] =
+        [
+            showcase.Product(
+                1,
+                "Salt Roads",
+                digital: "https://shop.example.org/salt-roads/download",
+                physical: "https://shop.example.org/salt-roads"
+            ),
+            showcase.Product(2, "Tidewatch"),
+            showcase.Product(3, "Harbour Lights", status: "soon"),
+        ];
         using var game = world.StartGame(new Resolution(1280, 720), locale);
+
+        game.Click("menu.moreGames");
+        Until(game.Host, () => Director.Find<MoreGamesPopup>()?.Tiles.Count == 3, "the tiles");
+        Settle(game.Host);
+        Read("more-games");
+        game.Host.Click(Director.Find<MoreGamesPopup>()!.Tiles[0].ui.RectTransform.ScreenRect.Center);
+        Until(game.Host, () => Director.Find<GameDetailsPopup>() is not null, "the game's details");
+        Settle(game.Host);
+        Read("game-details");
+        Director.Find<GameDetailsPopup>()!.CloseClicked();
+        Until(game.Host, () => Director.Find<MoreGamesPopup>() is null, "the landing");
 
         game.Click("menu.online");
         Until(game.Host, () => Showing<Selectable>("SSO.Start.Yes"), "the sign-in panel");
@@ -91,6 +120,14 @@ public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
         Click(game, players.Controller!._tabBar.TabBarItems.Single(item => item.tag == 2).tab.Horizontal.toggle);
         Settle(game.Host, 1);
         Read("players-in-lobby");
+        players.Controller.TableView.GetCellAtIndex(0)!.Event_OnCellClicked();
+        Until(game.Host, () => Showing<Selectable>("PlayerList.AddBuddy"), "a player's card");
+        Settle(game.Host);
+        Read("player-card");
+        players.Controller.PlayerOverlayManager!.Hide();
+        Click(game, players.Controller._tabBar.TabBarItems.Single(item => item.tag == 4).tab.Horizontal.toggle);
+        Settle(game.Host, 1);
+        Read("search");
 
         var hubTabs = hub
             .CommunityHubLayout.SceneObject.GetAllInChildren<TabBar>()
@@ -98,6 +135,12 @@ public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
         Click(game, hubTabs.TabBarItems.Single(item => item.tag == 1).tab.Horizontal.toggle);
         Settle(game.Host, 1);
         Read("chat");
+
+        game.Click("Back");
+        Until(game.Host, () => Director.Find<LoginBannerContentController>() is not null, "the landing's banner");
+        Director.Find<LoginBannerContentController>()!.OnAccountButtonClicked();
+        Settle(game.Host, 1);
+        Read("account");
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }

@@ -64,7 +64,13 @@ public sealed class CommunityShots : IShotSet
         showcase.Lists["featured"] =
         [
             showcase.Product(1, "Salt Roads", width: 2, digital: "https://shop.example.org/salt-roads"),
-            showcase.Product(2, "Ember Court", physical: "https://shop.example.org/ember-court", screenshots: 3),
+            showcase.Product(
+                2,
+                "Ember Court",
+                digital: "https://shop.example.org/ember-court/download",
+                physical: "https://shop.example.org/ember-court",
+                screenshots: 3
+            ),
             showcase.Product(3, "Tidewatch"),
             showcase.Product(4, "Iron Ledger"),
         ];
@@ -85,11 +91,8 @@ public sealed class CommunityShots : IShotSet
         Until(game.Host, () => Director.Find<MoreGamesPopup>()?.Tiles.Count == 4, "the tiles");
         Settle(game.Host, 1);
         Shoot("more-games");
-        var learnMore = Director
-            .Find<MoreGamesPopup>()!
-            .Tiles[1]
-            .ui.TextButton.SceneObject.GetInParents<Stage.Widgets.Button>()!;
-        game.Host.Click(((RectTransform)learnMore.Transform).ScreenRect.Center);
+        // A game sold both ways, so that the details show both of the shop's buttons.
+        game.Host.Click(Director.Find<MoreGamesPopup>()!.Tiles[1].ui.RectTransform.ScreenRect.Center);
         var details = Director.Find<GameDetailsPopup>();
         Settle(game.Host, 1);
         Shoot("game-details");
