@@ -133,7 +133,7 @@ public sealed class TroskConnectionTests : IDisposable
         // The last piece holds fewer bytes than a header: they must not wait for more traffic to be read.
         var split = TroskStandIn.Named("DigestSalt", new { salt = "split" });
         server.SendInPieces(split, 5, 9, split.Length + 12 - 14 - 3);
-        host.WaitUntil(() => heard.Count == 1, 2);
+        host.WaitUntil(() => heard.Count == 1);
         server.SendMessage("DigestSalt", new { salt = "deflated" }, deflate: true);
         server.SendBundle(
             TroskStandIn.Named("DigestSalt", new { salt = "bundled 1" }),

@@ -25,30 +25,42 @@ public sealed class WaitingHintTests
             table =>
                 table.StackEvents(Drarkertav.archID, Wulvant.archID, LongRains.archID).Lead(Tracks.VornThrone, Kessim)
         );
-        game.PlayUntil(() => Deciding(game) is not null);
+
+        // The other player takes his time, as one at an online table may: his answer to the tie is never thought of,
+        // and the table waits for him while the screen catches up. The tie may be asked as the player's own bid is
+        // taken, or at a frame, and the computer would answer it at the next.
+        var answer = game.Answerer;
+        game.Answerer = question =>
+        {
+            answer(question);
+            HoldTheTie(game);
+        };
+        game.PlayUntil(() => HoldTheTie(game) && Deciding(game) is not null);
+        game.Step(20);
         var rival = Deciding(game)!;
         var waiting = rival.ValueOf(VornAttributes.IsSelecting)!;
-
-        // As an online client's mirror shows it while the other player takes his time: he is still deciding.
-        for (var frame = 0; frame < 20; frame++)
-        {
-            rival.ModifyAttribute(VornAttributes.IsSelecting.Factory(waiting));
-            game.Step();
-        }
         var asides = Director.FindAll<WaitingAside>().Where(shown => shown.SceneObject.ActiveInHierarchy).ToList();
         Assert.NotEmpty(asides);
         Assert.All(asides, aside => Assert.Equal(waiting.DisplayText, aside.label.Text));
         Assert.Contains(NameOf(rival), waiting.DisplayText, StringComparison.Ordinal);
         game.Shoot(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "waiting")).FullName, "tie");
 
+        // Once the screen has shown him done, and nobody else decides, the panel has its own words.
         rival.RemoveAttribute(VornAttributes.IsSelecting);
         game.Step(2);
-        // The computer may meanwhile be asked to settle another tie; once nobody decides, the panel has its own words.
-        var line = Director.Find<DisplayOpponentAction>()!;
-        for (var frame = 0; frame < 200 && line.AnyoneChoosing; frame++)
-            game.Step();
-        Assert.False(line.AnyoneChoosing);
+        Assert.False(Director.Find<DisplayOpponentAction>()!.AnyoneChoosing);
         Assert.All(asides, aside => Assert.Equal(L.LT("bid.placed"), aside.label.Text));
+    }
+
+    /// <summary>Takes the computer's thoughts away once the rules ask it to settle a tie; true from then on.</summary>
+    private static bool HoldTheTie(Game game)
+    {
+        var asked = game.Match.OpenQuestions.Any(open =>
+            open.Player?.ValueOf(VornAttributes.IsSelecting)?.ID == SettlingATie
+        );
+        if (asked)
+            game.Host.Engine.Run(game.Match.Routines.Clear);
+        return asked;
     }
 
     private static EntityComponent? Deciding(Game game) =>
