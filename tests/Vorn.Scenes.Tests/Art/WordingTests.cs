@@ -41,6 +41,22 @@ public sealed class WordingTests
             { "ru_RU", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
             { "ja_JP", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
             { "zh_CN", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
+            {
+                "pl_PL",
+                @"\b(z|ze): \[player\]",
+                "a house after a preposition is named as a house (z rodem), not after a colon"
+            },
+            {
+                "ru_RU",
+                @"\b(с|со): \[player\]",
+                "a house after a preposition is named as a house (с домом), not after a colon"
+            },
+            { "ja_JP", "捨\u200bて札|捨て\u200b札", "a line never breaks inside a term" },
+            {
+                "zh_CN",
+                "王\u200b座|王座\u200b轨|统帅\u200b牌|权力\u200b标记|攻城\u200b器械",
+                "a line never breaks inside a term"
+            },
         };
 
     [Theory]
