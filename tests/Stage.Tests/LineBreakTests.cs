@@ -55,6 +55,11 @@ public sealed class LineBreakTests
         "敵の|軍勢が|港に|着きます。そして|何も|起こらない。"
     )]
     [InlineData("ja-JP", "勝利した場合、権力を2得る。", "勝利した|場合、権力を|2得る。")]
+    [InlineData(
+        "ja-JP",
+        "アカウントをお持ちですか？ご自身の道をお選びください。",
+        "アカウントをお持ちですか？ご自身の|道をお選びください。"
+    )]
     [InlineData("zh-CN", "你的军队到达了港口，敌人没有发现。", "你的|军队|到达了|港口，敌人|没有|发现。")]
     // Names and labels too short to wrap, and texts that a translator marked, are kept as they are.
     [InlineData("ja-JP", "Vardel家の臣従家", "Vardel家の臣従家")]

@@ -1,16 +1,18 @@
+using System.Text.RegularExpressions;
 using Stage.Text;
 
 namespace Vorn.Dev;
 
 /// <summary>Marks the phrases of the Japanese and Chinese texts, where their lines may break.</summary>
-public sealed class PhrasesVerb : IVerb
+public sealed partial class PhrasesVerb : IVerb
 {
     private static readonly (string File, string Language)[] Marked = [("ja_JP.txt", "ja-JP"), ("zh_CN.txt", "zh-CN")];
 
     public string Usage => "phrases";
 
     public string Summary =>
-        "Marks where the phrases of the Japanese and Chinese texts end, leaving the texts that are marked already.";
+        "Marks where the phrases of the Japanese and Chinese texts end, the online services' documents included, "
+        + "leaving the texts that are marked already.";
 
     public int Run(Arguments arguments)
     {
@@ -30,7 +32,31 @@ public sealed class PhrasesVerb : IVerb
             }
             File.WriteAllLines(path, lines);
             Console.WriteLine($"{file}: {changed} texts marked.");
+            MarkServiceTexts(language);
         }
         return 0;
     }
+
+    /// <summary>The online services' document of the language keeps one text to a target, escaped as XML.</summary>
+    private static void MarkServiceTexts(string language)
+    {
+        var path = Path.Combine(Repository.Assets, "Localization", $"PelmoraNet.{language}.xliff");
+        var changed = 0;
+        var marked = Target()
+            .Replace(
+                File.ReadAllText(path),
+                target =>
+                {
+                    var text = target.Groups["text"].Value;
+                    var phrased = PhraseMarks.Insert(text, language);
+                    changed += phrased == text ? 0 : 1;
+                    return $"{target.Groups["open"].Value}{phrased}</target>";
+                }
+            );
+        File.WriteAllText(path, marked);
+        Console.WriteLine($"{Path.GetFileName(path)}: {changed} texts marked.");
+    }
+
+    [GeneratedRegex("(?<open><target[^>]*>)(?<text>[^<]*)</target>")]
+    private static partial Regex Target();
 }

@@ -42,7 +42,10 @@ public static class PhraseMarks
     {
         var (last, first) = (before[^1], word[0]);
         if (language.StartsWith("ja", StringComparison.Ordinal))
-            return IsHiragana(last) && (IsLetter(first) && !IsHiragana(first) || char.IsAsciiDigit(first));
+            // The honorific お and ご lean on the word after them.
+            return IsHiragana(last)
+                && last is not ('お' or 'ご')
+                && (IsLetter(first) && !IsHiragana(first) || char.IsAsciiDigit(first));
         // A word of one character stays with its neighbour of one, which ICU's dictionary often split from it.
         return IsLetter(last)
             && IsLetter(first)
