@@ -244,6 +244,35 @@ public sealed class BoardTests : StageTest
     }
 
     [Fact]
+    public void A_costly_picture_seen_small_is_painted_no_finer_than_it_shows_and_painted_whole_once_seen_close()
+    {
+        const int Whole = 4 * 1600 * 1600;
+        Place("Decal")
+            .Add(
+                new GroundPicture
+                {
+                    Picture = Picture.Painted(new Vector2(100), canvas => canvas.DrawColor(SKColors.Red)),
+                    Size = new Vector2(2),
+                    Resolution = 800,
+                }
+            );
+        long Kept()
+        {
+            Host.Step();
+            Host.Screenshot().Dispose();
+            return Engine.State<SceneRenderer>().RasterBytes;
+        }
+
+        var seenFromAfar = Kept();
+        camera.Transform.Position = new Vector3(0, 2, -1.2f);
+        var seenClose = Kept();
+
+        Assert.InRange(seenFromAfar, 1, Whole / 16);
+        // The smaller pixels went once the whole ones came.
+        Assert.Equal(Whole, seenClose);
+    }
+
+    [Fact]
     public void The_still_ground_drawn_from_its_layer_shows_every_change_to_it_and_to_the_camera()
     {
         var area = Outline(

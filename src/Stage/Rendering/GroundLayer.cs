@@ -126,7 +126,8 @@ sealed class GroundLayer : IDisposable
         return true;
     }
 
-    void Forget()
+    /// <summary>Lets go of the layer, which the next frame with ground makes again.</summary>
+    public void Forget()
     {
         picture?.Dispose();
         surface?.Dispose();

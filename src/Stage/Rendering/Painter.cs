@@ -91,7 +91,7 @@ public sealed class Painter : IDisposable
             : Patience.StandIn;
         var wanted =
             isAtRest ? stretch * density
-            : fixedDensity is { } pixels ? stretch * pixels
+            : fixedDensity is { } pixels ? stretch * pixels * FinestShown(area, pixels)
             : Stepped(stretch * density);
         // A costly picture at a fixed density is drawn smaller from its own smaller sizes as the camera moves.
         var mipmapped = fixedDensity is not null && !isAtRest;
@@ -270,6 +270,50 @@ public sealed class Painter : IDisposable
         }
         wholeTiles = (frame, shows);
         return shows;
+    }
+
+    /// <summary>
+    /// The share of a fixed density that a picture under a perspective needs: where every display pixel over it spans
+    /// so many of its pixels that the card draws it only from its smaller sizes, it is painted at the largest of those,
+    /// which hold the same smaller sizes in a quarter of the memory, or a sixteenth, and so on. Where the span is
+    /// least, at a corner of the picture's rectangle, decides, for it changes smoothly over a plane; a corner past the
+    /// horizon, or a matrix that cannot be taken back, keeps the whole density.
+    /// </summary>
+    float FinestShown(SKRect area, float pixelsPerUnit)
+    {
+        const int MostHalvings = 3;
+        var toPixels = Canvas.TotalMatrix;
+        if (toPixels is { Persp0: 0, Persp1: 0 } || !toPixels.TryInvert(out var fromPixels))
+            return 1;
+        var least = float.MaxValue;
+        foreach (
+            var corner in (ReadOnlySpan<SKPoint>)
+                [
+                    new(area.Left, area.Top),
+                    new(area.Right, area.Top),
+                    new(area.Left, area.Bottom),
+                    new(area.Right, area.Bottom),
+                ]
+        )
+        {
+            if (toPixels.Persp0 * corner.X + toPixels.Persp1 * corner.Y + toPixels.Persp2 <= 0)
+                return 1;
+            var pixel = toPixels.MapPoint(corner);
+            var across = fromPixels.MapPoint(pixel.X + 1, pixel.Y) - corner;
+            var down = fromPixels.MapPoint(pixel.X, pixel.Y + 1) - corner;
+            var span = MathF.Max(
+                MathF.Max(MathF.Abs(across.X), MathF.Abs(across.Y)),
+                MathF.Max(MathF.Abs(down.X), MathF.Abs(down.Y))
+            );
+            least = MathF.Min(least, span * pixelsPerUnit);
+        }
+        var share = 1f;
+        for (var halvings = 0; halvings < MostHalvings && least >= SpanOfSmallerSizes; halvings++)
+        {
+            share /= 2;
+            least /= 2;
+        }
+        return share;
     }
 
     /// <summary>Lets go of the tiles that the last frame did not draw: their textures, and their pixels.</summary>

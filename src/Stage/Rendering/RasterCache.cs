@@ -46,6 +46,7 @@ sealed class RasterCache : IDisposable
     readonly Dictionary<Key, Raster> rasters = [];
     readonly Dictionary<Key, Painting> painting = [];
     readonly Dictionary<Picture, Latest> latest = [];
+    readonly List<(Key Key, Raster Raster)> superseded = [];
     long bytes;
     long frame;
     bool releasingUnshown;
@@ -139,6 +140,8 @@ sealed class RasterCache : IDisposable
     {
         if (painting.Count > 0)
             TakePainted();
+        if (superseded.Count > 0)
+            DropSuperseded();
         if (releasingUnshown)
         {
             foreach (var (key, raster) in rasters.Where(entry => entry.Value.LastUsed != frame).ToList())
@@ -159,6 +162,7 @@ sealed class RasterCache : IDisposable
             raster.Image.Dispose();
         rasters.Clear();
         latest.Clear();
+        superseded.Clear();
         bytes = 0;
     }
 
@@ -193,6 +197,14 @@ sealed class RasterCache : IDisposable
     {
         if (Gpu is not null)
             raster = raster.OnCard(Gpu, mipmapped);
+        // A costly picture at a fixed density is painted anew as the view needs more or fewer of its pixels, and those
+        // it had before are not wanted back soon.
+        if (mipmapped && latest.TryGetValue(key.Picture, out var last) && last.Size == key.Size)
+        {
+            var lastKey = key with { Width = last.Raster.Body.Width, Height = last.Raster.Body.Height };
+            if (lastKey != key && rasters.TryGetValue(lastKey, out var kept) && ReferenceEquals(kept, last.Raster))
+                superseded.Add((lastKey, kept));
+        }
         rasters[key] = raster;
         latest[key.Picture] = new(key.Size, raster);
         bytes += raster.Bytes;
@@ -213,6 +225,21 @@ sealed class RasterCache : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Drops the pixels that others of the same picture took the place of, once a frame has not drawn them: one that
+    /// shows them stretched while the new ones are painted still does.
+    /// </summary>
+    void DropSuperseded() =>
+        superseded.RemoveAll(entry =>
+        {
+            if (!rasters.TryGetValue(entry.Key, out var kept) || !ReferenceEquals(kept, entry.Raster))
+                return true;
+            if (entry.Raster.LastUsed == frame)
+                return false;
+            Drop(entry.Key, entry.Raster);
+            return true;
+        });
 
     void Trim()
     {

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using SkiaSharp;
@@ -51,25 +50,42 @@ sealed class RasterStore : IDisposable
     }
 
     /// <summary>The pixels kept in a file, if it holds a whole picture of that size.</summary>
+    /// <remarks>
+    /// The pixels are read straight into the memory that the image keeps, and written from a copy outside the collector's
+    /// heap: as arrays they would be large objects, each a picture's size, whose freed space the collector keeps.
+    /// </remarks>
     public SKImage? Read(string file, int width, int height)
     {
         if (!File.Exists(file))
             return null;
         try
         {
-            var bytes = File.ReadAllBytes(file);
-            var span = bytes.AsSpan();
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            if (stream.Length != HeaderBytes + 4L * width * height)
+                return null;
+            // A file cut short since its length was read ends the read as any other fault of the file does.
+            stream.ReadExactly(header);
             if (
-                bytes.Length != HeaderBytes + 4L * width * height
-                || BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic
-                || BinaryPrimitives.ReadInt32LittleEndian(span[4..]) != FormatVersion
-                || BinaryPrimitives.ReadInt32LittleEndian(span[8..]) != width
-                || BinaryPrimitives.ReadInt32LittleEndian(span[12..]) != height
+                BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+                || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
+                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
+                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
             )
                 return null;
-            // Read recently, so kept longest.
-            Try(() => File.SetLastWriteTimeUtc(file, DateTime.UtcNow));
-            return SKImage.FromPixelCopy(Info(width, height), span[HeaderBytes..], 4 * width);
+            var pixels = SKData.Create(4L * width * height);
+            try
+            {
+                stream.ReadExactly(pixels.Span);
+                // Read recently, so kept longest.
+                Try(() => File.SetLastWriteTimeUtc(file, DateTime.UtcNow));
+                return SKImage.FromPixels(Info(width, height), pixels, 4 * width);
+            }
+            finally
+            {
+                // The image holds the pixels for as long as it needs them.
+                pixels.Dispose();
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -81,23 +97,22 @@ sealed class RasterStore : IDisposable
     public void Write(string file, SKImage image)
     {
         var (width, height) = (image.Width, image.Height);
-        var bytes = new byte[HeaderBytes + 4L * width * height];
-        var pinned = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-        try
+        var pixels = SKData.Create(4L * width * height);
+        if (!image.ReadPixels(Info(width, height), pixels.Data, 4 * width, 0, 0))
         {
-            var pixels = pinned.AddrOfPinnedObject() + HeaderBytes;
-            if (!image.ReadPixels(Info(width, height), pixels, 4 * width, 0, 0))
-                return;
+            pixels.Dispose();
+            return;
         }
-        finally
+        var header = new byte[HeaderBytes];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), width);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), height);
+        var task = new Task(() =>
         {
-            pinned.Free();
-        }
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes, Magic);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(4), FormatVersion);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), width);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(12), height);
-        var task = new Task(() => WriteWhole(file, bytes));
+            using (pixels)
+                WriteWhole(file, header, pixels);
+        });
         writing[task] = 0;
         task.ContinueWith(done => writing.TryRemove(done, out _), TaskScheduler.Default);
         task.Start(TaskScheduler.Default);
@@ -109,13 +124,19 @@ sealed class RasterStore : IDisposable
     static SKImageInfo Info(int width, int height) =>
         new(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
 
-    void WriteWhole(string file, byte[] bytes)
+    void WriteWhole(string file, byte[] header, SKData pixels)
     {
         var partial = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.part";
         try
         {
             Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(partial, bytes);
+            using (
+                var stream = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0)
+            )
+            {
+                stream.Write(header);
+                stream.Write(pixels.Span);
+            }
             File.Move(partial, file, overwrite: true);
             Trim();
         }

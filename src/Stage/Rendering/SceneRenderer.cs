@@ -90,6 +90,9 @@ public sealed class SceneRenderer : IDisposable
     void DrawEverything(bool again = false)
     {
         var cameras = Camera.All;
+        // A screen that no camera looks at has no ground, and its layer, of the display's size, is let go with it.
+        if (cameras.Count == 0)
+            groundLayer.Forget();
         // Where the first camera sees the whole display, the ground's layer may paint every pixel, and then no pixel
         // needs clearing first.
         var coversDisplay = cameras.Count > 0 && cameras[0].PixelRect == new Rect(0, 0, Display.Width, Display.Height);

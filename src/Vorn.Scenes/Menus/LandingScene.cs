@@ -17,13 +17,16 @@ public static class LandingScene
     /// <summary>Over the sign-in banner of the online services.</summary>
     private const int PagesTier = Tiers.Menus + 60;
 
+    /// <summary>How far across the title picture the dusk reaches, where the menu stands; it is no wider, nor its pixels.</summary>
+    private static readonly Vector2 DuskReach = new(0.42f, 1);
+
     private static readonly Picture Dusk = Picture
         .Fitted(
             (canvas, size) =>
             {
                 using var shader = SKShader.CreateLinearGradient(
                     SKPoint.Empty,
-                    new SKPoint(size.X * 0.42f, 0),
+                    new SKPoint(size.X, 0),
                     [Palette.Night.ToSkia(0.72f), Palette.Night.ToSkia(0.5f), Palette.Night.ToSkia(0)],
                     SKShaderTileMode.Clamp
                 );
@@ -46,7 +49,7 @@ public static class LandingScene
             .AspectFill(new SKSize(backdrop.Size.X, backdrop.Size.Y));
         backdrop.PaintAhead(new Vector2(covered.Width, covered.Height));
         var screen = new Vector2(Display.Width, Display.Height);
-        Dusk.PaintAhead(screen, OverlaySize(screen));
+        Dusk.PaintAhead(screen * DuskReach, OverlaySize(screen) * DuskReach);
         _ = Task.Run(() => BoardLayout.Areas);
     }
 
@@ -96,7 +99,7 @@ public static class LandingScene
                     new MenuStateReloader { setAnyAnimParam = pages.Switches },
                     new LocalizationChangedHandler(),
                     Image(Illustrations.Backdrop).Set(image => image.Fit = ImageFit.Cover).Fill(),
-                    Image(Dusk).Fill(),
+                    Image(Dusk).Fill().Set(dusk => ((RectTransform)dusk.Transform).AnchorMax = DuskReach),
                     pages.Covering(
                         Sheet(
                                 "Front",
