@@ -55,7 +55,14 @@ public sealed class GameBenchmark : IBenchmark
         var start = new ProcessStartInfo(CompiledAhead(), ["bench", "--only", nameof(GameBenchmark)])
         {
             RedirectStandardOutput = true,
-            Environment = { ["DOTNET_gcServer"] = "0", ["DOTNET_GCgen0size"] = "0" },
+            // The game's own collector settings (its project file), given in hexadecimal as the runtime reads them.
+            Environment =
+            {
+                ["DOTNET_gcServer"] = "0",
+                ["DOTNET_GCgen0size"] = "0",
+                ["DOTNET_GCgen0MaxBudget"] = "400000",
+                ["DOTNET_GCConserveMemory"] = "7",
+            },
         };
         using var process = Process.Start(start)!;
         var figures = new List<(string Name, double Value)>();
