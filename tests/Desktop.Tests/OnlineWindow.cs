@@ -18,7 +18,7 @@ sealed class OnlineWindow : IDisposable
     static readonly TimeSpan Unanswered = TimeSpan.FromSeconds(10);
 
     /// <summary>The words with which the mirror begins each line that it tells.</summary>
-    static readonly string[] Words = ["answered", "winner", "figures", "failed"];
+    static readonly string[] Words = ["answered", "winner", "figures", "failed", "heard", "moment"];
 
     readonly VirtualDisplay display;
     readonly RunningProgram program;
@@ -59,7 +59,15 @@ sealed class OnlineWindow : IDisposable
     /// </summary>
     /// <param name="rounds">How many rounds it plays before it ends, or "all"; it ends earlier when told to stop.</param>
     /// <param name="shots">Where it keeps a picture of the window before each click; by default nowhere.</param>
-    public void Mirror(string install, (string Login, string Password) account, int seed, string rounds, string? shots)
+    /// <param name="talksWith">The other player, whose lines it waits for at its moments; with none it does not chat.</param>
+    public void Mirror(
+        string install,
+        (string Login, string Password) account,
+        int seed,
+        string rounds,
+        string? shots,
+        string? talksWith = null
+    )
     {
         mirror = RunningProgram.Ours(
             "Vorn.Mirror",
@@ -83,6 +91,7 @@ sealed class OnlineWindow : IDisposable
                 "--evidence",
                 Path.Combine(evidence, "mirror"),
                 .. shots is null ? [] : new[] { "--shots", shots },
+                .. talksWith is null ? [] : new[] { "--talk-with", talksWith },
             ],
             ("SDL_AUDIO_DRIVER", "none")
         );
@@ -93,6 +102,13 @@ sealed class OnlineWindow : IDisposable
                 if (Words.Any(word => line.StartsWith(word + " ", StringComparison.Ordinal)))
                     told.Enqueue(line);
         });
+    }
+
+    /// <summary>Has the mirror write a line in the table's chat, in the window too, as soon as it can reach the chat.</summary>
+    public void Say(string text)
+    {
+        mirror?.WriteLine($"chat {text}");
+        Note($"told to write \"{text}\"");
     }
 
     /// <summary>Tells the mirror to end once it has made the click that it is making.</summary>

@@ -4,6 +4,7 @@ using Pyxen.Selections;
 using Stage;
 using Stage.Widgets;
 using Vorn.Client.Choices;
+using Vorn.Client.Choices.Panels;
 using Vorn.Client.Hud.Standings;
 using Vorn.Client.Navigation;
 using Vorn.Client.Presentation.Ending;
@@ -22,7 +23,10 @@ namespace Vorn.Mirror;
 /// change nothing: the window's commit the same answers after it.
 ///
 /// It tells on its standard output, one line each: "answered" and each answer that it gave, as the game commits it;
-/// "winner" and the account that the rules rank first; "figures" and what it did; or "failed" and why.
+/// "winner" and the account that the rules rank first; "figures" and what it did; or "failed" and why. Talking with the
+/// other player, it also tells "heard" and the writer and text of each line in its chat, and "moment" and where it waits
+/// for a line of the other's: in a dialog, in a combat. On its standard input it takes "chat" and a line to write, and
+/// "stop".
 /// </summary>
 static class Program
 {
@@ -39,7 +43,7 @@ static class Program
             mirror = new Game(options.Width, options.Height, install: options.Install) { StallSeconds = OthersTurns };
             SignedInGame.SignIn(mirror, options.Login, options.Password);
             var play = new Play(mirror, options);
-            Play.Listen();
+            play.Listen();
             play.AwaitMatch();
             window = new MirroredWindow(
                 VirtualDisplay.Attach(options.Display, options.Screen),
@@ -105,6 +109,8 @@ static class Program
         readonly HashSet<int> asked = [];
         readonly HashSet<int> told = [];
         readonly System.Diagnostics.Stopwatch clock = new();
+        readonly TableChat chat = new();
+        readonly HashSet<string> moments = [];
         MousePlayer? player;
 
         /// <summary>The round in which the mirror stopped playing.</summary>
@@ -117,13 +123,15 @@ static class Program
 
         static bool stopped;
 
-        /// <summary>Listens to the test, which may say "stop" whenever it has seen enough.</summary>
-        public static void Listen() =>
+        /// <summary>Listens to the test, which may say "stop" whenever it has seen enough, or give a line to write.</summary>
+        public void Listen() =>
             new Thread(() =>
             {
                 while (Console.In.ReadLine() is { } line)
                     if (line == "stop")
                         Volatile.Write(ref stopped, true);
+                    else if (line.StartsWith("chat ", StringComparison.Ordinal))
+                        chat.Write(line["chat ".Length..]);
             })
             {
                 IsBackground = true,
@@ -171,11 +179,15 @@ static class Program
             {
                 window.Moment = $"r{mirror.Round} {mirror.Find<SelectionProvider>().CurrentChoice?.Kind}";
                 asked.Add(question.Counter);
+                if (InDialog())
+                    Await("in a dialog", window);
                 answer(question);
             };
-            mirror.PlayUntil(() => Paced() && (mirror.IsPresenting<MatchResultsCommand>() || Enough));
+            mirror.PlayUntil(() => Paced() && Talked(window) && (mirror.IsPresenting<MatchResultsCommand>() || Enough));
             // The board, and the round with it, are gone once the end screen has been left.
             round = mirror.Round;
+            if (options.TalksWith is not null && chat.Heard > 0)
+                chat.Show(mirror, player, window, "at the end");
             if (Enough)
             {
                 window.Moment = "last";
@@ -198,6 +210,43 @@ static class Program
             window.AwaitLikeness((options.Width / 2, options.Height / 2), "after the end screen");
             window.Shoot("");
             Ended = true;
+        }
+
+        /// <summary>
+        /// Reads the chat and writes what is to be written, between two frames of play; once, as soon as a combat shows,
+        /// waits there for a line of the other player's. True, to be asked beside a condition.
+        /// </summary>
+        bool Talked(MirroredWindow window)
+        {
+            if (options.TalksWith is null)
+                return true;
+            chat.Read();
+            chat.WriteWaiting(mirror, player!, window);
+            if (mirror.Mirror.Playmat.ValueOf(VornPyxen.Data.VornAttributes.CombatInfo) is { combatZone: not null })
+                Await("in a combat", window);
+            return true;
+        }
+
+        /// <summary>Whether the question asked comes in a dialog, once it has had a moment to come in: a choice, a tray.</summary>
+        bool InDialog()
+        {
+            if (options.TalksWith is null || moments.Contains("in a dialog"))
+                return false;
+            mirror.StepFor(1);
+            return Director.FindAll<SelectionDialog>().Exists(dialog => dialog.IsLive);
+        }
+
+        /// <summary>
+        /// Once at each moment: tells it, waits for the other player's line that the test has him write, and looks that
+        /// the window's chat shows it too.
+        /// </summary>
+        void Await(string moment, MirroredWindow window)
+        {
+            if (options.TalksWith is not { } other || !moments.Add(moment))
+                return;
+            Tell("moment", moment);
+            chat.AwaitLineFrom(other, mirror, player!, window, Paced);
+            chat.Show(mirror, player!, window, $"heard {moment}");
         }
 
         /// <summary>
@@ -240,7 +289,8 @@ static class Program
         int Seed,
         int Rounds,
         string? Shots,
-        string Evidence
+        string Evidence,
+        string? TalksWith
     )
     {
         public static Options Of(string[] words)
@@ -262,7 +312,8 @@ static class Program
                 int.Parse(Text("--seed") ?? "7", CultureInfo.InvariantCulture),
                 Limit("--rounds"),
                 Text("--shots"),
-                Required("--evidence")
+                Required("--evidence"),
+                Text("--talk-with")
             );
         }
     }

@@ -53,6 +53,7 @@ public sealed class OnlineVerb : IVerb
                     ["VORN_ONLINE_ROUNDS"] = arguments.Text("--rounds") ?? "all",
                     ["VORN_ONLINE_SEED"] = arguments.Text("--seed") ?? "7",
                     ["VORN_ONLINE_SHOTS"] = shots,
+                    ["VORN_ONLINE_CHAT"] = "1",
                 },
                 log,
                 " commits, in "
@@ -60,7 +61,9 @@ public sealed class OnlineVerb : IVerb
             var figures = File.ReadAllLines(log)
                 .Select(line => line.Trim())
                 .Where(line =>
-                    line.StartsWith("A: ", StringComparison.Ordinal) || line.StartsWith("B: ", StringComparison.Ordinal)
+                    line.StartsWith("A: ", StringComparison.Ordinal)
+                    || line.StartsWith("B: ", StringComparison.Ordinal)
+                    || line.StartsWith("Chat: ", StringComparison.Ordinal)
                 );
             Console.WriteLine($"At {size}: {(code == 0 ? "played" : "FAILED")}. {said ?? $"See {log}."}");
             foreach (var line in figures)
