@@ -84,10 +84,10 @@ sealed class MirroredWindow : IDisposable
     /// <summary>Where the pictures of a failure are kept while no pictures are kept otherwise.</summary>
     public string Evidence { get; set; } = Path.Combine(AppContext.BaseDirectory, "window-test");
 
-    public int Clicks { get; private set; }
+    public int Clicks { get; set; }
 
     /// <summary>How often a click had to be made again, since the window showed that it had not taken it.</summary>
-    public int ClicksRepeated { get; private set; }
+    public int ClicksRepeated { get; set; }
 
     /// <summary>The game whose save is read: the skirmish, or a scenario by its id.</summary>
     public string SaveName { get; set; } = SavedGame.SkirmishName;
@@ -217,7 +217,8 @@ sealed class MirroredWindow : IDisposable
     /// <summary>What the pictures taken from now on are named after, such as the question on screen.</summary>
     public string Moment { get; set; } = "";
 
-    public int ShotsTaken { get; private set; }
+    /// <summary>How many pictures have been kept, by this window and those before it on the same display.</summary>
+    public int ShotsTaken { get; set; }
 
     /// <summary>
     /// Whether a click waits only until the window shows what the mirror shows around the spot, as on a screen that never

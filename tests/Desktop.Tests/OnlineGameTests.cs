@@ -95,7 +95,8 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                 seed + 1,
                 rounds,
                 Shots(shots, "B"),
-                chats ? Ardwen.Login : null
+                chats ? Ardwen.Login : null,
+                rejoins: chats
             );
             b.Await(() => server.SignedIn.Contains(brisk.Id), "its mirror on the game server");
             b.Follow(joins);
@@ -123,6 +124,28 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
 
             // At each moment that a mirror tells of, the other window writes it a line, which both windows must show once.
             var talk = new TableTalk((a, Ardwen.Login), (b, Brisk.Login));
+            var rejoined = false;
+
+            // Once B's mirror has left the game, B's window is killed, A writes to it while it is gone, and it is started
+            // again on its profile, to sign in and take the game up from the lobby, its mirror leading.
+            bool Converse()
+            {
+                // Either window's mirror may fail while the other's is waited for.
+                foreach (var window in new[] { a, b })
+                    window.FailIfEnded("the other window");
+                talk.Converse();
+                if (rejoined || b.Told("leaving") is [])
+                    return true;
+                rejoined = true;
+                b.Kill();
+                var away = talk.Write(a, "while Brisk is away");
+                a.Await(() => talk.Converse() && TableTalk.IsBack(away), "its line written while the other is away");
+                b.StartAgain();
+                // The window has signed in, if at all, on its own: the next new session is the mirror's.
+                server.Follow(brisk.Id);
+                b.Back();
+                return true;
+            }
 
             // Each mirror's answers, given by pointer in its window, are the window's: the game commits them word for
             // word and in order. A mirror's own commits change nothing. In a game cut short, each mirror plays on until
@@ -133,7 +156,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                 foreach (var window in new[] { a, b })
                     window.Await(
                         () =>
-                            talk.Converse()
+                            Converse()
                             && window.Told("answered") is { Count: var given } told
                             && given >= first
                             && IsCommitted(server.ReportNow(gameId), told),
@@ -145,7 +168,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
             }
             foreach (var window in new[] { a, b })
                 window.Await(
-                    () => talk.Converse() && window.Told("figures") is [_, ..],
+                    () => Converse() && window.Told("figures") is [_, ..],
                     whole ? "its mirror at the end of the game" : "its mirror's end",
                     whole ? WholeGame : FirstAnswers
                 );
@@ -159,6 +182,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
             {
                 talk.Converse();
                 Assert.True(talk.Unheard() is null, talk.Unheard());
+                Assert.True(rejoined || !whole, "B never left the game to come back.");
                 foreach (var window in new[] { a, b })
                     output.WriteLine(
                         $"Chat: {window.Name} waited for a line {string.Join(", ", window.Told("moment"))}."

@@ -2,8 +2,9 @@ namespace Desktop.Tests;
 
 /// <summary>
 /// The chat between the two windows of an online walk. Whenever one window's mirror tells of a moment at which it waits
-/// for a line, such as a dialog or a combat on its screen, the other window is given a line of its own to write; and
-/// every line written is to be heard once in the other window, and once in the writer's own, never twice.
+/// for a line, such as a dialog or a combat on its screen, the other window is given a line of its own to write, and the
+/// waiting window one to write back; and every line written is to be heard once in the other window, and once in the
+/// writer's own, never twice.
 /// </summary>
 sealed class TableTalk((OnlineWindow Window, string Login) a, (OnlineWindow Window, string Login) b)
 {
@@ -37,7 +38,10 @@ sealed class TableTalk((OnlineWindow Window, string Login) a, (OnlineWindow Wind
         {
             var moments = reader.Window.Told("moment");
             for (var next = answered.GetValueOrDefault(reader.Window); next < moments.Count; next++)
+            {
                 Write(writer, reader.Window, moments[next]);
+                Write(reader, writer.Window, $"as {reader.Login} waits {moments[next]}");
+            }
             answered[reader.Window] = moments.Count;
         }
         foreach (var line in written)
@@ -48,15 +52,19 @@ sealed class TableTalk((OnlineWindow Window, string Login) a, (OnlineWindow Wind
     }
 
     /// <summary>Gives a line to write now, whatever the other window is doing.</summary>
-    public void Write(OnlineWindow writer, string moment) =>
+    public Line Write(OnlineWindow writer, string moment) =>
         Write(writer == a.Window ? a : b, writer == a.Window ? b.Window : a.Window, moment);
 
-    void Write((OnlineWindow Window, string Login) writer, OnlineWindow reader, string moment)
+    /// <summary>Whether the writer's own window has heard the line, so that the server has it.</summary>
+    public static bool IsBack(Line line) => Times(line.Writer, line) > 0;
+
+    Line Write((OnlineWindow Window, string Login) writer, OnlineWindow reader, string moment)
     {
         var to = reader == a.Window ? a.Login : b.Login;
         var text = $"{Sayings[written.Count % Sayings.Length]}, {writer.Login} to {to} {moment}";
         written.Add(new(writer.Login, writer.Window, reader, moment, text));
         writer.Window.Say(text);
+        return written[^1];
     }
 
     /// <summary>Whether every line written so far has been heard in both windows, once each.</summary>

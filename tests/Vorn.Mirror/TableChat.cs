@@ -121,7 +121,8 @@ sealed class TableChat
     /// <summary>Opens the chat, in the window too, and looks that the window shows the lines that the mirror shows.</summary>
     public void Show(Game mirror, MousePlayer player, MirroredWindow window, string what)
     {
-        player.Hand.Await("the herald's quill", () => Quill(player.Hand));
+        // A presentation may keep the herald's panel out of reach for a while, as a combat's end does.
+        Await(mirror, "the herald's quill", () => Quill(player.Hand) is not null);
         Open(mirror, player, window);
         Look(mirror, window, what);
         Close(mirror, player, window);

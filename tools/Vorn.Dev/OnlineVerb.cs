@@ -22,7 +22,9 @@ public sealed class OnlineVerb : IVerb
     public string Summary =>
         "Starts the web services and the game server on loopback, and opens two game windows for two accounts. With "
         + "--walk, two windows play one online game by pointer through to both end screens, at each size, keeping a "
-        + "picture of each window before every click in DIR.";
+        + "picture of each window before every click in DIR. On the way they write to each other in the table's chat "
+        + "while a dialog is open, while a combat is shown and after one window has been killed and has come back, and "
+        + "each line must show once in both windows.";
 
     public int Run(Arguments arguments) =>
         arguments.Has("--walk") ? Walk(arguments) : RunAsync().GetAwaiter().GetResult();
