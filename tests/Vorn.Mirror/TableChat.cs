@@ -77,14 +77,12 @@ sealed class TableChat
     {
         if (toWrite.IsEmpty || Quill(player.Hand) is null)
             return false;
-        var moment = window.Moment;
-        Open(mirror, player, window);
+        Open(mirror, player);
         while (toWrite.TryDequeue(out var text))
         {
             var menu = mirror.Find<PlaymatChatMenu>();
             player.Hand.Click(menu.chatInput);
             player.Hand.Type(text);
-            window.Moment = $"{moment} chat typed";
             window.AwaitLikeness(Place.Of(menu.chatInput), "before the line is sent");
             player.Hand.Press(Key.Return);
             // The window's line comes back to the mirror, as to any program of its account; the mirror's own goes nowhere.
@@ -95,7 +93,6 @@ sealed class TableChat
             );
         }
         Look(mirror, window, "written");
-        window.Moment = moment;
         Close(mirror, player, window);
         return true;
     }
@@ -123,7 +120,7 @@ sealed class TableChat
     {
         // A presentation may keep the herald's panel out of reach for a while, as a combat's end does.
         Await(mirror, "the herald's quill", () => Quill(player.Hand) is not null);
-        Open(mirror, player, window);
+        Open(mirror, player);
         Look(mirror, window, what);
         Close(mirror, player, window);
     }
@@ -157,7 +154,7 @@ sealed class TableChat
         return (left, top, (int)MathF.Floor(rect.Width), (int)MathF.Floor(rect.Height));
     }
 
-    void Open(Game mirror, MousePlayer player, MirroredWindow window)
+    void Open(Game mirror, MousePlayer player)
     {
         if (mirror.Find<PlaymatChatMenu>().IsVisible)
             return;
@@ -170,13 +167,28 @@ sealed class TableChat
         Read(now: true);
     }
 
+    /// <summary>
+    /// Closes the chat, and waits for the window to close it too. A line that comes after the mirror closed it and before
+    /// the window did marks the quill in the mirror alone, and a mark is a panel that the board's view keeps clear of: the
+    /// chat is then opened and closed again, as a person who sees the mark does, which leaves the quill unmarked in both.
+    /// </summary>
     void Close(Game mirror, MousePlayer player, MirroredWindow window)
     {
-        if (!mirror.Find<PlaymatChatMenu>().IsVisible)
-            return;
-        player.Hand.Click(player.Hand.Await("the herald's quill", () => Quill(player.Hand)));
-        mirror.StepFor(1);
+        var menu = mirror.Find<PlaymatChatMenu>();
+        for (var times = 0; times < 4 && menu.IsVisible; times++)
+        {
+            var middle = Place.Of(((RectTransform)menu.animator.Transform).ScreenRect.Center);
+            player.Hand.Click(player.Hand.Await("the herald's quill", () => Quill(player.Hand)));
+            mirror.StepFor(1);
+            window.AwaitLikeness(middle, "with the chat closed");
+            if (IsMarked())
+                Open(mirror, player);
+        }
     }
+
+    static bool IsMarked() =>
+        Director.Find<ChatButtonNotificationRenderer>() is { } marker
+        && (marker.chatNotification.Active || marker.allianceNotification.Active);
 
     static Button? Quill(Hand hand) =>
         hand.InReach<Button>(button => button.SceneObject.Name == "Herald").FirstOrDefault();
