@@ -230,7 +230,8 @@ static class Program
             var player = this.player!;
             // The board, and the round with it, are gone once the end screen has been left.
             round = mirror.Round;
-            if (options.TalksWith is not null && chat.Heard > 0)
+            // The end screen may keep the chat out of reach: a line heard meanwhile is looked for in the window once it is not.
+            if (options.TalksWith is not null && chat.Unlooked)
                 chat.Show(mirror, player, window, "at the end");
             if (Enough)
             {
@@ -266,6 +267,9 @@ static class Program
                 return true;
             chat.Read();
             chat.WriteWaiting(mirror, player!, window);
+            // A line heard outside a moment of this mirror's, such as one written back, is looked for as it comes.
+            if (chat.Unlooked && TableChat.CanOpen(player!))
+                chat.Show(mirror, player!, window, "heard");
             if (mirror.Mirror.Playmat.ValueOf(VornPyxen.Data.VornAttributes.CombatInfo) is { combatZone: not null })
                 Await("in a combat", window);
             return true;

@@ -34,6 +34,15 @@ sealed class TableChat
     /// <summary>The lines told so far, as often as each showed.</summary>
     public int Heard => told.Values.Sum();
 
+    /// <summary>How many of the lines told the window was last seen to show.</summary>
+    int looked;
+
+    /// <summary>Whether a line has been told that the window has not yet been seen to show.</summary>
+    public bool Unlooked => Heard > looked;
+
+    /// <summary>Whether the quill can be clicked now.</summary>
+    public static bool CanOpen(MousePlayer player) => Quill(player.Hand) is not null;
+
     /// <summary>Lines to write, the oldest first, as soon as the quill is in reach.</summary>
     public void Write(string text) => toWrite.Enqueue(text);
 
@@ -146,6 +155,7 @@ sealed class TableChat
             throw new InvalidOperationException($"The chat shows no line {what}.");
         window.AwaitAlikeWithin(areas, $"in the chat's {areas.Count / 2} lines {what}");
         window.Shoot($"chat {what}");
+        looked = Heard;
     }
 
     static (int X, int Y, int Width, int Height) Area(Rect rect)
