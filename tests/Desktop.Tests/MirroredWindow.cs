@@ -400,7 +400,16 @@ sealed class MirroredWindow : IDisposable
     /// Waits until the window shows, pixel for pixel but for a few, what the mirror shows in each of these areas, in
     /// pixels from the top left: such as the lines of a chat, of which one lost or shown twice moves every line after it.
     /// </summary>
-    public void AwaitAlikeWithin(IReadOnlyList<(int X, int Y, int Width, int Height)> areas, string why)
+    public void AwaitAlikeWithin(IReadOnlyList<(int X, int Y, int Width, int Height)> areas, string why) =>
+        IsAlikeWithin(areas, why, Patience, fail: true);
+
+    /// <summary>Whether the window comes to show what the mirror shows in the areas within this time.</summary>
+    public bool IsAlikeWithin(
+        IReadOnlyList<(int X, int Y, int Width, int Height)> areas,
+        string why,
+        TimeSpan within,
+        bool fail = false
+    )
     {
         ArgumentOutOfRangeException.ThrowIfZero(areas.Count);
         Settle();
@@ -416,18 +425,32 @@ sealed class MirroredWindow : IDisposable
                 if (alike)
                 {
                     Note($"alike within {areas.Count} areas after {waiting.ElapsedMilliseconds} ms {why}");
-                    return;
+                    return true;
                 }
                 alike = true;
                 continue;
             }
             alike = false;
-            if (waiting.Elapsed > Patience)
-                Fail(
-                    $"After {Patience.TotalSeconds} s the window does not show what the mirror shows {why}: {differing:P1} of the pixels there differ.",
-                    shot
-                );
+            if (waiting.Elapsed <= within)
+                continue;
+            if (!fail)
+                return false;
+            Fail(
+                $"After {within.TotalSeconds} s the window does not show what the mirror shows {why}: {differing:P1} of the pixels there differ.",
+                shot
+            );
         }
+    }
+
+    /// <summary>
+    /// Clicks the window alone, where it has come to show otherwise than the mirror by no click of the mirror's, such as
+    /// a tab that news opened in it alone.
+    /// </summary>
+    public void ClickWindowAlone((int X, int Y) spot, string why)
+    {
+        display.Do($"mousemove {spot.X} {spot.Y} click 1");
+        Note($"clicked the window alone at {spot}: {why}");
+        pointer = spot;
     }
 
     /// <summary>The share of the pixels in the areas that may differ, as a glyph's edge may by a shade.</summary>

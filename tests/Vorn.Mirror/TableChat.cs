@@ -86,7 +86,7 @@ sealed class TableChat
     {
         if (toWrite.IsEmpty || Quill(player.Hand) is null)
             return false;
-        Open(mirror, player);
+        Open(mirror, player, window);
         while (toWrite.TryDequeue(out var text))
         {
             var menu = mirror.Find<PlaymatChatMenu>();
@@ -129,7 +129,7 @@ sealed class TableChat
     {
         // A presentation may keep the herald's panel out of reach for a while, as a combat's end does.
         Await(mirror, "the herald's quill", () => Quill(player.Hand) is not null);
-        Open(mirror, player);
+        Open(mirror, player, window);
         Look(mirror, window, what);
         Close(mirror, player, window);
     }
@@ -164,7 +164,7 @@ sealed class TableChat
         return (left, top, (int)MathF.Floor(rect.Width), (int)MathF.Floor(rect.Height));
     }
 
-    void Open(Game mirror, MousePlayer player)
+    void Open(Game mirror, MousePlayer player, MirroredWindow window)
     {
         if (mirror.Find<PlaymatChatMenu>().IsVisible)
             return;
@@ -174,6 +174,17 @@ sealed class TableChat
         for (var notices = 0; notices < 4 && player.ClickThrough(); notices++)
             mirror.StepFor(1);
         player.Hand.Steady(mirror.Find<PlaymatChatMenu>().chatInput);
+        // News of diplomacy that marked the quill opens its own tab: a person who wants the chat turns to it.
+        var tab = mirror.Find<MatchTypeChatInitializer>().chatButtonToggle;
+        if (!tab.IsOn)
+            player.Hand.Click(tab);
+        // News that came between the mirror's click and the window's opened that tab in the window alone.
+        var tabs = Area(((RectTransform)tab.Transform.Parent!).ScreenRect);
+        if (!window.IsAlikeWithin([tabs], "in the chat's tabs", TimeSpan.FromSeconds(10)))
+        {
+            window.ClickWindowAlone(Place.Of(tab), "the chat's tab, since news opened another there");
+            window.AwaitAlikeWithin([tabs], "in the chat's tabs");
+        }
         Read(now: true);
     }
 
@@ -192,7 +203,7 @@ sealed class TableChat
             mirror.StepFor(1);
             window.AwaitLikeness(middle, "with the chat closed");
             if (IsMarked())
-                Open(mirror, player);
+                Open(mirror, player, window);
         }
     }
 
