@@ -448,9 +448,9 @@ sealed class MirroredWindow : IDisposable
     /// </summary>
     public void ClickWindowAlone((int X, int Y) spot, string why)
     {
-        display.Do($"mousemove {spot.X} {spot.Y} click 1");
+        // The pointer goes back to where the mirror's is, for what lies under it to be lit alike.
+        display.Do($"mousemove {spot.X} {spot.Y} click 1 sleep 0.3 mousemove {pointer.X} {pointer.Y}");
         Note($"clicked the window alone at {spot}: {why}");
-        pointer = spot;
     }
 
     /// <summary>The share of the pixels in the areas that may differ, as a glyph's edge may by a shade.</summary>
