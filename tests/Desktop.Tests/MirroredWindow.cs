@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Pyxen.Selections;
 using SkiaSharp;
+using Stage.Platform;
 using Vorn.Client.Board.Viewing;
 using Vorn.Client.Presentation;
 using Vorn.Client.Presentation.Guidance;
@@ -83,10 +84,10 @@ sealed class MirroredWindow : IDisposable
     /// <summary>Where the pictures of a failure are kept while no pictures are kept otherwise.</summary>
     public string Evidence { get; set; } = Path.Combine(AppContext.BaseDirectory, "window-test");
 
-    public int Clicks { get; private set; }
+    public int Clicks { get; set; }
 
     /// <summary>How often a click had to be made again, since the window showed that it had not taken it.</summary>
-    public int ClicksRepeated { get; private set; }
+    public int ClicksRepeated { get; set; }
 
     /// <summary>The game whose save is read: the skirmish, or a scenario by its id.</summary>
     public string SaveName { get; set; } = SavedGame.SkirmishName;
@@ -171,7 +172,28 @@ sealed class MirroredWindow : IDisposable
             pointer = Place.Of(point);
             display.Do($"mousemove {pointer.X} {pointer.Y}");
         };
+        // The keys follow the click that gave a field the keys: the window takes its input in the order sent.
+        hand.Typed += text =>
+        {
+            display.Type(text);
+            Note($"typed {text}");
+        };
+        hand.KeyPressed += key =>
+        {
+            display.Do($"key {KeyName(key)}");
+            Note($"pressed {key}");
+        };
     }
+
+    /// <summary>The name by which xdotool knows a key.</summary>
+    static string KeyName(Key key) =>
+        key switch
+        {
+            Key.Return => "Return",
+            Key.Escape => "Escape",
+            Key.Tab => "Tab",
+            _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No window is given this key."),
+        };
 
     /// <summary>What the program has written to its log, which it may be writing still.</summary>
     public string Log
@@ -195,7 +217,8 @@ sealed class MirroredWindow : IDisposable
     /// <summary>What the pictures taken from now on are named after, such as the question on screen.</summary>
     public string Moment { get; set; } = "";
 
-    public int ShotsTaken { get; private set; }
+    /// <summary>How many pictures have been kept, by this window and those before it on the same display.</summary>
+    public int ShotsTaken { get; set; }
 
     /// <summary>
     /// Whether a click waits only until the window shows what the mirror shows around the spot, as on a screen that never
@@ -371,6 +394,88 @@ sealed class MirroredWindow : IDisposable
         Settle(around);
         using var shot = Mirror.Host.Screenshot();
         AwaitLikeness(new Likeness(shot), around, why, shot);
+    }
+
+    /// <summary>
+    /// Waits until the window shows, pixel for pixel but for a few, what the mirror shows in each of these areas, in
+    /// pixels from the top left: such as the lines of a chat, of which one lost or shown twice moves every line after it.
+    /// </summary>
+    public void AwaitAlikeWithin(IReadOnlyList<(int X, int Y, int Width, int Height)> areas, string why) =>
+        IsAlikeWithin(areas, why, Patience, fail: true);
+
+    /// <summary>Whether the window comes to show what the mirror shows in the areas within this time.</summary>
+    public bool IsAlikeWithin(
+        IReadOnlyList<(int X, int Y, int Width, int Height)> areas,
+        string why,
+        TimeSpan within,
+        bool fail = false
+    )
+    {
+        ArgumentOutOfRangeException.ThrowIfZero(areas.Count);
+        Settle();
+        using var shot = Mirror.Host.Screenshot();
+        var alike = false;
+        for (var waiting = Stopwatch.StartNew(); ; Thread.Sleep(150))
+        {
+            FailIfEnded();
+            using var window = display.Screen();
+            var differing = DifferingWithin(shot, window, areas);
+            if (differing <= MostDifferingWithin)
+            {
+                if (alike)
+                {
+                    Note($"alike within {areas.Count} areas after {waiting.ElapsedMilliseconds} ms {why}");
+                    return true;
+                }
+                alike = true;
+                continue;
+            }
+            alike = false;
+            if (waiting.Elapsed <= within)
+                continue;
+            if (!fail)
+                return false;
+            Fail(
+                $"After {within.TotalSeconds} s the window does not show what the mirror shows {why}: {differing:P1} of the pixels there differ.",
+                shot
+            );
+        }
+    }
+
+    /// <summary>
+    /// Clicks the window alone, where it has come to show otherwise than the mirror by no click of the mirror's, such as
+    /// a tab that news opened in it alone.
+    /// </summary>
+    public void ClickWindowAlone((int X, int Y) spot, string why)
+    {
+        // The pointer goes back to where the mirror's is, for what lies under it to be lit alike.
+        display.Do($"mousemove {spot.X} {spot.Y} click 1 sleep 0.3 mousemove {pointer.X} {pointer.Y}");
+        Note($"clicked the window alone at {spot}: {why}");
+    }
+
+    /// <summary>The share of the pixels in the areas that may differ, as a glyph's edge may by a shade.</summary>
+    const double MostDifferingWithin = 0.01;
+
+    static double DifferingWithin(
+        SKBitmap mirrored,
+        SKBitmap window,
+        IReadOnlyList<(int X, int Y, int Width, int Height)> areas
+    )
+    {
+        var (differing, all) = (0, 0);
+        foreach (var (left, top, width, height) in areas)
+            for (var y = Math.Max(0, top); y < Math.Min(top + height, Math.Min(mirrored.Height, window.Height)); y++)
+            for (
+                var x = Math.Max(0, left);
+                x < Math.Min(left + width, Math.Min(mirrored.Width, window.Width));
+                x++, all++
+            )
+            {
+                var (a, b) = (mirrored.GetPixel(x, y), window.GetPixel(x, y));
+                if (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 48)
+                    differing++;
+            }
+        return differing / (double)Math.Max(1, all);
     }
 
     /// <summary>

@@ -21,6 +21,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
     public const string RoundsVariable = "VORN_ONLINE_ROUNDS";
     public const string SeedVariable = "VORN_ONLINE_SEED";
     public const string ShotsVariable = "VORN_ONLINE_SHOTS";
+    public const string ChatVariable = "VORN_ONLINE_CHAT";
 
     const string GameName = "Saltmarsh";
 
@@ -55,6 +56,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
         var rounds = Environment.GetEnvironmentVariable(RoundsVariable) ?? "all";
         var seed = int.Parse(Environment.GetEnvironmentVariable(SeedVariable) ?? "7", CultureInfo.InvariantCulture);
         var shots = Environment.GetEnvironmentVariable(ShotsVariable);
+        var chats = Environment.GetEnvironmentVariable(ChatVariable) == "1";
         var whole = answers == "all" && rounds == "all";
         var clock = Stopwatch.StartNew();
 
@@ -71,7 +73,14 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                 Shots = Shots(shots, "A"),
             };
             server.Follow(ardwen.Id);
-            a.Mirror(install.FullName, (Ardwen.Login, Ardwen.Password), seed, rounds, Shots(shots, "A"));
+            a.Mirror(
+                install.FullName,
+                (Ardwen.Login, Ardwen.Password),
+                seed,
+                rounds,
+                Shots(shots, "A"),
+                chats ? Brisk.Login : null
+            );
             a.Await(() => server.SignedIn.Contains(ardwen.Id), "its mirror on the game server");
             a.Follow(creates);
             a.Await(() => server.ReceivedFrom(ardwen.Id, 607).Any(), "the new game on the server");
@@ -80,7 +89,15 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                 Shots = Shots(shots, "B"),
             };
             server.Follow(brisk.Id);
-            b.Mirror(install.FullName, (Brisk.Login, Brisk.Password), seed + 1, rounds, Shots(shots, "B"));
+            b.Mirror(
+                install.FullName,
+                (Brisk.Login, Brisk.Password),
+                seed + 1,
+                rounds,
+                Shots(shots, "B"),
+                chats ? Ardwen.Login : null,
+                rejoins: chats
+            );
             b.Await(() => server.SignedIn.Contains(brisk.Id), "its mirror on the game server");
             b.Follow(joins);
             b.Await(() => server.ReceivedFrom(brisk.Id, 610).Any(), "the join");
@@ -105,6 +122,31 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
             var table = server.TableOf(gameId)!;
             Assert.Equal([ardwen.Id, brisk.Id, 0], table.Seats.Select(seat => seat.WWWId));
 
+            // At each moment that a mirror tells of, the other window writes it a line, which both windows must show once.
+            var talk = new TableTalk((a, Ardwen.Login), (b, Brisk.Login));
+            var rejoined = false;
+
+            // Once B's mirror has left the game, B's window is killed, A writes to it while it is gone, and it is started
+            // again on its profile, to sign in and take the game up from the lobby, its mirror leading.
+            bool Converse()
+            {
+                // Either window's mirror may fail while the other's is waited for.
+                foreach (var window in new[] { a, b })
+                    window.FailIfEnded("the other window");
+                talk.Converse();
+                if (rejoined || b.Told("leaving") is [])
+                    return true;
+                rejoined = true;
+                b.Kill();
+                var away = talk.Write(a, "while Brisk is away");
+                a.Await(() => talk.Converse() && TableTalk.IsBack(away), "its line written while the other is away");
+                b.StartAgain();
+                // The window has signed in, if at all, on its own: the next new session is the mirror's.
+                server.Follow(brisk.Id);
+                b.Back();
+                return true;
+            }
+
             // Each mirror's answers, given by pointer in its window, are the window's: the game commits them word for
             // word and in order. A mirror's own commits change nothing. In a game cut short, each mirror plays on until
             // its first answers are among the commits, and is then told to stop.
@@ -114,7 +156,8 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                 foreach (var window in new[] { a, b })
                     window.Await(
                         () =>
-                            window.Told("answered") is { Count: var given } told
+                            Converse()
+                            && window.Told("answered") is { Count: var given } told
                             && given >= first
                             && IsCommitted(server.ReportNow(gameId), told),
                         "its seat's first answers committed",
@@ -125,7 +168,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
             }
             foreach (var window in new[] { a, b })
                 window.Await(
-                    () => window.Told("figures") is [_, ..],
+                    () => Converse() && window.Told("figures") is [_, ..],
                     whole ? "its mirror at the end of the game" : "its mirror's end",
                     whole ? WholeGame : FirstAnswers
                 );
@@ -135,6 +178,19 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                         () => IsCommitted(server.ReportNow(gameId), window.Told("answered")),
                         "every answer of its mirror's committed"
                     );
+            if (chats)
+            {
+                talk.Converse();
+                Assert.True(talk.Unheard() is null, talk.Unheard());
+                Assert.True(rejoined || !whole, "B never left the game to come back.");
+                foreach (var window in new[] { a, b })
+                    output.WriteLine(
+                        $"Chat: {window.Name} waited for a line {string.Join(", ", window.Told("moment"))}."
+                    );
+                output.WriteLine(
+                    $"Chat: {talk.Written.Count} lines written, each heard once in both windows: {string.Join(" | ", talk.Written.Select(line => line.Text))}"
+                );
+            }
             foreach (var window in new[] { a, b })
             {
                 Assert.NotEmpty(window.Told("answered"));

@@ -18,10 +18,11 @@ sealed class OnlineWindow : IDisposable
     static readonly TimeSpan Unanswered = TimeSpan.FromSeconds(10);
 
     /// <summary>The words with which the mirror begins each line that it tells.</summary>
-    static readonly string[] Words = ["answered", "winner", "figures", "failed"];
+    static readonly string[] Words = ["answered", "winner", "figures", "failed", "heard", "moment", "leaving"];
 
     readonly VirtualDisplay display;
-    readonly RunningProgram program;
+    readonly string install;
+    RunningProgram program;
     readonly (int Width, int Height) size;
     readonly ConcurrentQueue<string> told = new();
     RunningProgram? mirror;
@@ -31,13 +32,38 @@ sealed class OnlineWindow : IDisposable
 
     public OnlineWindow(string name, string install, int width, int height)
     {
-        (Name, size) = (name, (width, height));
+        (Name, size, this.install) = (name, (width, height), install);
         evidence = Path.Combine(AppContext.BaseDirectory, "online-window-test", name);
         // Drawn in software, the window's pixels are those of the game without a window.
         display = new VirtualDisplay(width, height, openGl: false);
-        program = display.StartIn(install, "Vorn", ["--profile", display.Profile], ("SDL_AUDIO_DRIVER", "none"));
-        display.Window("Vorn");
+        program = Start();
     }
+
+    RunningProgram Start()
+    {
+        var started = display.StartIn(install, "Vorn", ["--profile", display.Profile], ("SDL_AUDIO_DRIVER", "none"));
+        display.Window("Vorn");
+        return started;
+    }
+
+    /// <summary>Ends the program at once, as a crash or a pulled plug would, leaving its profile as it stands.</summary>
+    public void Kill()
+    {
+        program.Kill();
+        program.Dispose();
+        Note("the program killed");
+    }
+
+    /// <summary>Starts the program again on the same profile, and waits for its first screen to hold still.</summary>
+    public void StartAgain()
+    {
+        program = Start();
+        Note("the program started again");
+        AwaitStill("the first screen after the start");
+    }
+
+    /// <summary>Tells the mirror that the window is back, for it to lead the window into the game again.</summary>
+    public void Back() => mirror?.WriteLine("back");
 
     public string Name { get; }
 
@@ -59,7 +85,16 @@ sealed class OnlineWindow : IDisposable
     /// </summary>
     /// <param name="rounds">How many rounds it plays before it ends, or "all"; it ends earlier when told to stop.</param>
     /// <param name="shots">Where it keeps a picture of the window before each click; by default nowhere.</param>
-    public void Mirror(string install, (string Login, string Password) account, int seed, string rounds, string? shots)
+    /// <param name="talksWith">The other player, whose lines it waits for at its moments; with none it does not chat.</param>
+    public void Mirror(
+        string install,
+        (string Login, string Password) account,
+        int seed,
+        string rounds,
+        string? shots,
+        string? talksWith = null,
+        bool rejoins = false
+    )
     {
         mirror = RunningProgram.Ours(
             "Vorn.Mirror",
@@ -83,6 +118,8 @@ sealed class OnlineWindow : IDisposable
                 "--evidence",
                 Path.Combine(evidence, "mirror"),
                 .. shots is null ? [] : new[] { "--shots", shots },
+                .. talksWith is null ? [] : new[] { "--talk-with", talksWith },
+                .. rejoins ? ["--rejoin"] : Array.Empty<string>(),
             ],
             ("SDL_AUDIO_DRIVER", "none")
         );
@@ -93,6 +130,13 @@ sealed class OnlineWindow : IDisposable
                 if (Words.Any(word => line.StartsWith(word + " ", StringComparison.Ordinal)))
                     told.Enqueue(line);
         });
+    }
+
+    /// <summary>Has the mirror write a line in the table's chat, in the window too, as soon as it can reach the chat.</summary>
+    public void Say(string text)
+    {
+        mirror?.WriteLine($"chat {text}");
+        Note($"told to write \"{text}\"");
     }
 
     /// <summary>Tells the mirror to end once it has made the click that it is making.</summary>
@@ -200,25 +244,31 @@ sealed class OnlineWindow : IDisposable
     {
         for (var waiting = Stopwatch.StartNew(); !done(); Thread.Sleep(100))
         {
-            if (program.HasExited)
-                Fail($"The program has ended by itself, waiting for {what}.");
-            if (Told("failed") is [var failure, ..])
-            {
-                // What it says on its way out, where it failed among it.
-                mirror?.WaitForExit(TimeSpan.FromSeconds(10));
-                Fail($"{Name}'s mirror failed, waiting for {what}: {failure}\n{mirror?.Errors}");
-            }
-            if (mirror is { HasExited: true } && Told("figures") is [])
-            {
-                Thread.Sleep(500);
-                Fail(
-                    $"{Name}'s mirror has ended by itself, waiting for {what}: {Told("failed").FirstOrDefault()}\n{mirror.Errors}"
-                );
-            }
+            FailIfEnded(what);
             if (waiting.Elapsed > (patience ?? Patience))
                 Fail($"{Name}'s window never came to {what}.");
         }
         Note($"came to {what}");
+    }
+
+    /// <summary>Fails if the program or its mirror has ended by itself, or the mirror has told of a failure.</summary>
+    public void FailIfEnded(string what)
+    {
+        if (program.HasExited)
+            Fail($"The program has ended by itself, waiting for {what}.");
+        if (Told("failed") is [var failure, ..])
+        {
+            // What it says on its way out, where it failed among it.
+            mirror?.WaitForExit(TimeSpan.FromSeconds(10));
+            Fail($"{Name}'s mirror failed, waiting for {what}: {failure}\n{mirror?.Errors}");
+        }
+        if (mirror is { HasExited: true } && Told("figures") is [])
+        {
+            Thread.Sleep(500);
+            Fail(
+                $"{Name}'s mirror has ended by itself, waiting for {what}: {Told("failed").FirstOrDefault()}\n{mirror.Errors}"
+            );
+        }
     }
 
     /// <summary>

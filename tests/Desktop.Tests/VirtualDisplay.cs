@@ -90,6 +90,14 @@ sealed class VirtualDisplay : IDisposable
         return output;
     }
 
+    /// <summary>Types a text, spaces and all, into the window that has the keys, as a person at the keyboard would.</summary>
+    public void Type(string text)
+    {
+        using var tool = new RunningProgram("xdotool", ["type", "--delay", "60", text], ("DISPLAY", name));
+        var (exitCode, _, errors) = tool.Finish();
+        Assert.True(exitCode == 0, errors);
+    }
+
     /// <summary>Waits for a window and, as a window manager would, gives it the focus.</summary>
     public string Window(string title)
     {

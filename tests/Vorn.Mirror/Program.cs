@@ -2,10 +2,14 @@ using System.Globalization;
 using Desktop.Tests;
 using Pyxen.Selections;
 using Stage;
+using Stage.Events;
 using Stage.Widgets;
 using Vorn.Client.Choices;
+using Vorn.Client.Choices.Panels;
 using Vorn.Client.Hud.Standings;
+using Vorn.Client.Lobby;
 using Vorn.Client.Navigation;
+using Vorn.Client.Online;
 using Vorn.Client.Presentation.Ending;
 using Vorn.Testing.Client;
 using Vorn.Testing.Online;
@@ -22,7 +26,12 @@ namespace Vorn.Mirror;
 /// change nothing: the window's commit the same answers after it.
 ///
 /// It tells on its standard output, one line each: "answered" and each answer that it gave, as the game commits it;
-/// "winner" and the account that the rules rank first; "figures" and what it did; or "failed" and why.
+/// "winner" and the account that the rules rank first; "figures" and what it did; or "failed" and why. Talking with the
+/// other player, it also tells "heard" and the writer and text of each line in its chat, and "moment" and where it waits
+/// for a line of the other's: in a dialog, in a combat, after coming back. Told to come back once, it tells "leaving"
+/// once it has ended its view of the game, for the window to be ended and started again, and on "back" signs in again
+/// with the window and takes the game up from the lobby. On its standard input it takes "chat" and a line to write,
+/// "back" and "stop".
 /// </summary>
 static class Program
 {
@@ -39,7 +48,7 @@ static class Program
             mirror = new Game(options.Width, options.Height, install: options.Install) { StallSeconds = OthersTurns };
             SignedInGame.SignIn(mirror, options.Login, options.Password);
             var play = new Play(mirror, options);
-            Play.Listen();
+            play.Listen();
             play.AwaitMatch();
             window = new MirroredWindow(
                 VirtualDisplay.Attach(options.Display, options.Screen),
@@ -51,23 +60,23 @@ static class Program
                 Shots = options.Shots,
                 Evidence = options.Evidence,
             };
-            play.Through(window);
+            window = play.Through(window);
             Tell("figures", play.Figures(window));
             return 0;
         }
         catch (Exception failure)
         {
-            Keep(mirror, options.Shots ?? options.Evidence);
+            Keep(Play.Current ?? mirror, options.Shots ?? options.Evidence);
             Console.Error.WriteLine(failure);
             Tell("failed", failure.Message);
             return 1;
         }
         finally
         {
-            if (window is not null)
-                window.Dispose();
+            if ((Play.Window ?? window) is { } last)
+                last.Dispose();
             else
-                mirror?.Dispose();
+                (Play.Current ?? mirror)?.Dispose();
         }
     }
 
@@ -100,11 +109,21 @@ static class Program
     }
 
     /// <summary>The seat's game, from its first question to its end screen or as far as the options let it go.</summary>
-    sealed class Play(Game mirror, Options options)
+    sealed class Play(Game first, Options options)
     {
+        Game mirror = first;
+
+        /// <summary>The mirror's game now, which a rejoin replaces.</summary>
+        public static Game? Current { get; private set; }
+
+        /// <summary>The window as the mirror sees it now, which a rejoin replaces.</summary>
+        public static MirroredWindow? Window { get; private set; }
+
         readonly HashSet<int> asked = [];
         readonly HashSet<int> told = [];
         readonly System.Diagnostics.Stopwatch clock = new();
+        readonly TableChat chat = new();
+        readonly HashSet<string> moments = [];
         MousePlayer? player;
 
         /// <summary>The round in which the mirror stopped playing.</summary>
@@ -117,13 +136,21 @@ static class Program
 
         static bool stopped;
 
-        /// <summary>Listens to the test, which may say "stop" whenever it has seen enough.</summary>
-        public static void Listen() =>
+        static bool back;
+
+        bool rejoined;
+
+        /// <summary>Listens to the test, which may say "stop" whenever it has seen enough, or give a line to write.</summary>
+        public void Listen() =>
             new Thread(() =>
             {
                 while (Console.In.ReadLine() is { } line)
                     if (line == "stop")
                         Volatile.Write(ref stopped, true);
+                    else if (line == "back")
+                        Volatile.Write(ref back, true);
+                    else if (line.StartsWith("chat ", StringComparison.Ordinal))
+                        chat.Write(line["chat ".Length..]);
             })
             {
                 IsBackground = true,
@@ -155,7 +182,23 @@ static class Program
         }
 
         /// <summary>Plays by mouse, in the window too, until the end screen has been left or the options' limit is reached.</summary>
-        public void Through(MirroredWindow window)
+        public MirroredWindow Through(MirroredWindow window)
+        {
+            for (Current = mirror, Window = window; ; window = Rejoin(window))
+                try
+                {
+                    PlayOn(window);
+                    break;
+                }
+                catch (Leaving) { }
+            AfterPlay(window);
+            return window;
+        }
+
+        /// <summary>Thrown from a question at which the mirror is to leave, for it to come back with the window.</summary>
+        sealed class Leaving : Exception;
+
+        void PlayOn(MirroredWindow window)
         {
             player = mirror.PlayByMouse(options.Seed);
             // The window is clicked first, so its commit may bring an answer here before the mirror's own click sends
@@ -171,11 +214,25 @@ static class Program
             {
                 window.Moment = $"r{mirror.Round} {mirror.Find<SelectionProvider>().CurrentChoice?.Kind}";
                 asked.Add(question.Counter);
+                if (InDialog())
+                    Await("in a dialog", window);
+                if (LeavesNow())
+                    throw new Leaving();
                 answer(question);
             };
-            mirror.PlayUntil(() => Paced() && (mirror.IsPresenting<MatchResultsCommand>() || Enough));
+            if (rejoined)
+                Await("after coming back", window);
+            mirror.PlayUntil(() => Paced() && Talked(window) && (mirror.IsPresenting<MatchResultsCommand>() || Enough));
+        }
+
+        void AfterPlay(MirroredWindow window)
+        {
+            var player = this.player!;
             // The board, and the round with it, are gone once the end screen has been left.
             round = mirror.Round;
+            // The end screen may keep the chat out of reach: a line heard meanwhile is looked for in the window once it is not.
+            if (options.TalksWith is not null && chat.Unlooked)
+                chat.Show(mirror, player, window, "at the end");
             if (Enough)
             {
                 window.Moment = "last";
@@ -198,6 +255,179 @@ static class Program
             window.AwaitLikeness((options.Width / 2, options.Height / 2), "after the end screen");
             window.Shoot("");
             Ended = true;
+        }
+
+        /// <summary>
+        /// Reads the chat and writes what is to be written, between two frames of play; once, as soon as a combat shows,
+        /// waits there for a line of the other player's. True, to be asked beside a condition.
+        /// </summary>
+        bool Talked(MirroredWindow window)
+        {
+            if (options.TalksWith is null)
+                return true;
+            chat.Read();
+            chat.WriteWaiting(mirror, player!, window);
+            // A line heard outside a moment of this mirror's, such as one written back, is looked for as it comes.
+            if (chat.Unlooked && TableChat.CanOpen(player!))
+                chat.Show(mirror, player!, window, "heard");
+            if (mirror.Mirror.Playmat.ValueOf(VornPyxen.Data.VornAttributes.CombatInfo) is { combatZone: not null })
+                Await("in a combat", window);
+            return true;
+        }
+
+        /// <summary>Whether the question asked comes in a dialog, once it has had a moment to come in: a choice, a tray.</summary>
+        bool InDialog()
+        {
+            if (options.TalksWith is null || moments.Contains("in a dialog"))
+                return false;
+            mirror.StepFor(1);
+            // The orders' step shows its tray only over an area clicked, and otherwise the board.
+            return player!.Hand.InReach<SelectionDialog>(dialog => dialog is not AssignOrdersDialog).Any();
+        }
+
+        /// <summary>
+        /// Whether the mirror is to leave at this question: once, after it has waited in a dialog, and in a combat or from
+        /// the second round on, so that the window comes back with lines written before it left and while it was away.
+        /// </summary>
+        bool LeavesNow() =>
+            options.Rejoins
+            && !rejoined
+            && moments.Contains("in a dialog")
+            && (moments.Contains("in a combat") || mirror.Round >= 2);
+
+        /// <summary>
+        /// Ends the mirror's view of the game, tells the test to end the window and start it again, and then signs in again
+        /// and enters the game from the lobby, the window by the same clicks, as a player who comes back does.
+        /// </summary>
+        MirroredWindow Rejoin(MirroredWindow window)
+        {
+            rejoined = true;
+            var gameId = mirror.Match.GameID._ID;
+            var (clicks, repeated, taken) = (window.Clicks, window.ClicksRepeated, window.ShotsTaken);
+            window.Dispose();
+            Tell("leaving", $"game {gameId.ToString(CultureInfo.InvariantCulture)}");
+            for (var waiting = System.Diagnostics.Stopwatch.StartNew(); !Volatile.Read(ref back); Thread.Sleep(100))
+                if (waiting.Elapsed > TimeSpan.FromMinutes(5))
+                    throw new TimeoutException("After 5 minutes the window has not been started again.");
+
+            // The window's profile holds what it has seen already, such as the notices of its first run.
+            mirror = new Game(
+                options.Width,
+                options.Height,
+                install: options.Install,
+                profileFrom: Path.Combine(options.Screen, "profile")
+            )
+            {
+                StallSeconds = OthersTurns,
+            };
+            Current = mirror;
+            window = new MirroredWindow(
+                VirtualDisplay.Attach(options.Display, options.Screen),
+                mirror,
+                options.Width,
+                options.Height
+            )
+            {
+                Shots = options.Shots,
+                Evidence = options.Evidence,
+                Moment = "back",
+                Clicks = clicks,
+                ClicksRepeated = repeated,
+                ShotsTaken = taken,
+            };
+            Window = window;
+            var hand = new Hand(mirror);
+            // The mirror's session is to be the follower, so the window goes online only once the mirror is.
+            var signing = true;
+            hand.Clicked += _ =>
+            {
+                if (signing)
+                    AwaitReal(
+                        "the mirror signed in again",
+                        () =>
+                            OnlineServices.User is not null
+                            && OnlineServices.Server?.AuthenticationWorkflow.IsAuthenticated == true
+                    );
+            };
+            window.Follow(hand);
+            // A profile that kept its sign-in goes to the lobby at once; one that did not asks for it again.
+            Press(hand, "menu.online");
+            signing = false;
+            var first = AwaitReal(
+                "the lobby or the sign-in",
+                () => Reachable(hand, "SSO.Start.Yes") ?? GameRow(hand, gameId)
+            );
+            if (first.SceneObject.Path.EndsWith("/SSO.Start.Yes", StringComparison.Ordinal))
+            {
+                hand.Click(first);
+                Press(hand, "SSO.LoginPanel.Placeholder");
+                hand.Type(options.Login);
+                Press(hand, "SSO.Continue");
+                Press(hand, "SSO.Password");
+                hand.Type(options.Password);
+                signing = true;
+                Press(hand, "SSO.Continue");
+                signing = false;
+            }
+            hand.Click(AwaitReal("the game's row in the lobby", () => GameRow(hand, gameId)));
+            Press(hand, "Join");
+            AwaitMatch();
+            return window;
+        }
+
+        /// <summary>The lobby's row of the game, once it can be clicked.</summary>
+        static Selectable? GameRow(Hand hand, long gameId) =>
+            Director
+                .FindAll<LobbyGameList>()
+                .SelectMany(list => list.Renderers)
+                .FirstOrDefault(row =>
+                    row.SceneObject.ActiveInHierarchy && row.Data?.GetOne<GameDetailsComponent>().GameId == gameId
+                )
+                ?.Require<Selectable>()
+                is { } row
+            && hand.SpotOn(row) is not null
+                ? row
+                : null;
+
+        /// <summary>Clicks the control at the end of this path once it shows and takes input.</summary>
+        void Press(Hand hand, string path) => hand.Click(AwaitReal(path, () => Reachable(hand, path)));
+
+        static Selectable? Reachable(Hand hand, string path) =>
+            EventSystem.Current is { IsLive: true }
+                ? hand.InReach<Selectable>(control =>
+                        control.IsInteractable
+                        && control.SceneObject.Path.EndsWith("/" + path, StringComparison.Ordinal)
+                    )
+                    .FirstOrDefault()
+                : null;
+
+        /// <summary>Steps the mirror at the window's pace until something shows, within real time, as the stand-ins answer.</summary>
+        T AwaitReal<T>(string what, Func<T?> find)
+            where T : class
+        {
+            for (var waiting = System.Diagnostics.Stopwatch.StartNew(); ; Paced())
+            {
+                mirror.Step();
+                if (find() is { } found)
+                    return found;
+                if (waiting.Elapsed > TimeSpan.FromSeconds(90))
+                    throw new TimeoutException($"After 90 s the mirror shows no {what}.");
+            }
+        }
+
+        void AwaitReal(string what, Func<bool> done) => AwaitReal(what, () => done() ? this : null);
+
+        /// <summary>
+        /// Once at each moment: tells it, waits for the other player's line that the test has him write, and looks that
+        /// the window's chat shows it too.
+        /// </summary>
+        void Await(string moment, MirroredWindow window)
+        {
+            if (options.TalksWith is not { } other || !moments.Add(moment))
+                return;
+            Tell("moment", moment);
+            chat.AwaitLineFrom(other, mirror, player!, window, Paced);
+            chat.Show(mirror, player!, window, $"heard {moment}");
         }
 
         /// <summary>
@@ -240,7 +470,9 @@ static class Program
         int Seed,
         int Rounds,
         string? Shots,
-        string Evidence
+        string Evidence,
+        string? TalksWith,
+        bool Rejoins
     )
     {
         public static Options Of(string[] words)
@@ -262,7 +494,9 @@ static class Program
                 int.Parse(Text("--seed") ?? "7", CultureInfo.InvariantCulture),
                 Limit("--rounds"),
                 Text("--shots"),
-                Required("--evidence")
+                Required("--evidence"),
+                Text("--talk-with"),
+                words.Contains("--rejoin")
             );
         }
     }

@@ -22,7 +22,9 @@ public sealed class OnlineVerb : IVerb
     public string Summary =>
         "Starts the web services and the game server on loopback, and opens two game windows for two accounts. With "
         + "--walk, two windows play one online game by pointer through to both end screens, at each size, keeping a "
-        + "picture of each window before every click in DIR.";
+        + "picture of each window before every click in DIR. On the way they write to each other in the table's chat "
+        + "while a dialog is open, while a combat is shown and after one window has been killed and has come back, and "
+        + "each line must show once in both windows.";
 
     public int Run(Arguments arguments) =>
         arguments.Has("--walk") ? Walk(arguments) : RunAsync().GetAwaiter().GetResult();
@@ -53,6 +55,7 @@ public sealed class OnlineVerb : IVerb
                     ["VORN_ONLINE_ROUNDS"] = arguments.Text("--rounds") ?? "all",
                     ["VORN_ONLINE_SEED"] = arguments.Text("--seed") ?? "7",
                     ["VORN_ONLINE_SHOTS"] = shots,
+                    ["VORN_ONLINE_CHAT"] = "1",
                 },
                 log,
                 " commits, in "
@@ -60,7 +63,9 @@ public sealed class OnlineVerb : IVerb
             var figures = File.ReadAllLines(log)
                 .Select(line => line.Trim())
                 .Where(line =>
-                    line.StartsWith("A: ", StringComparison.Ordinal) || line.StartsWith("B: ", StringComparison.Ordinal)
+                    line.StartsWith("A: ", StringComparison.Ordinal)
+                    || line.StartsWith("B: ", StringComparison.Ordinal)
+                    || line.StartsWith("Chat: ", StringComparison.Ordinal)
                 );
             Console.WriteLine($"At {size}: {(code == 0 ? "played" : "FAILED")}. {said ?? $"See {log}."}");
             foreach (var line in figures)

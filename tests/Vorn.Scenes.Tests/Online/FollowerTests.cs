@@ -79,4 +79,30 @@ public sealed class FollowerTests
         table.PlayOn(until: () => table.Game.Commits.Count > 0);
         Assert.Null(table.Difference);
     }
+
+    [Fact]
+    public async Task A_line_at_the_table_reaches_each_program_once_and_the_followers_own_reaches_nobody()
+    {
+        await using var table = await OnlineTable.StartAsync(71);
+        var follower = table.Follow(table.A);
+        table.Begin(computers: 1);
+        var heard = new[] { table.A, table.B, follower }.ToDictionary(client => client, _ => new List<string>());
+        foreach (var (client, lines) in heard)
+            client.Server.ChatWorkflow.ChatReceived += line =>
+            {
+                if (line.GameId == table.GameId)
+                    lines.Add(line.Text);
+            };
+
+        // A mirror writes each line a moment before its window does.
+        follower.Server.ChatWorkflow.SendMessage("Well met", table.GameId);
+        table.A.Server.ChatWorkflow.SendMessage("Well met", table.GameId);
+        table.B.Server.ChatWorkflow.SendMessage("And you", table.GameId);
+        table.Until(() => heard.Values.All(lines => lines.Count >= 2), "both lines at every program");
+        OnlineWorld.Settle(table.Host);
+
+        // The two players write apart, so their lines may come in either order.
+        Assert.All(heard.Values, lines => Assert.Equal(["And you", "Well met"], lines.Order()));
+        Assert.Equal(["And you", "Well met"], table.Server.HistoryOf(table.GameId).Select(line => line.Text).Order());
+    }
 }

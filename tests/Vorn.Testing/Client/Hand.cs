@@ -121,6 +121,28 @@ public sealed class Hand(Game game)
     /// <summary>Told of every move of the pointer that is not part of a click or a drag, before it is made.</summary>
     public event Action<Vector2>? Moving;
 
+    /// <summary>Told of every text typed, once this screen has taken it.</summary>
+    public event Action<string>? Typed;
+
+    /// <summary>Told of every key pressed, once this screen has taken it.</summary>
+    public event Action<Key>? KeyPressed;
+
+    /// <summary>Types into whatever has the keys, as the keyboard would.</summary>
+    public void Type(string text)
+    {
+        game.Host.Type(text);
+        game.Step();
+        Typed?.Invoke(text);
+    }
+
+    /// <summary>Presses a key and lets it go.</summary>
+    public void Press(Key key)
+    {
+        game.Host.Press(key);
+        game.Step();
+        KeyPressed?.Invoke(key);
+    }
+
     public void Click(Vector2 point)
     {
         point = Aimed(point);

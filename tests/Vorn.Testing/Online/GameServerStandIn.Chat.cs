@@ -5,7 +5,7 @@ namespace Vorn.Testing.Online;
 /// <summary>
 /// Chat as the server keeps it: a game's line goes to every program of every player seated at it, wherever the player
 /// is, and stays in the game's history, which a program that comes back asks for. The lobby's lines go to whoever is in
-/// the lobby.
+/// the lobby. A follower's line reaches nobody and is not kept: its seat's own program writes the same.
 /// </summary>
 public sealed partial class GameServerStandIn
 {
@@ -24,6 +24,8 @@ public sealed partial class GameServerStandIn
 
     private void Chat(Client sender, long id, MulticastChatRequest request)
     {
+        if (sender.Follower)
+            return;
         var line = Numbered(
             525,
             m =>

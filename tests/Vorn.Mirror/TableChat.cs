@@ -1,0 +1,226 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Desktop.Tests;
+using Stage;
+using Stage.Interface;
+using Stage.Maths;
+using Stage.Platform;
+using Stage.Widgets;
+using Vorn.Client.Social.Chat;
+using Vorn.Client.Social.Feeds;
+using Vorn.Testing.Client;
+using Zrk.Client.Scenes;
+
+namespace Vorn.Mirror;
+
+/// <summary>
+/// The table's chat as the seat's player uses it, in the mirror and in the window alike: the herald's quill opens it,
+/// a line is typed into its box and sent with Enter, and the quill closes it again. Each line that shows in the mirror's
+/// chat is told as "heard", with its writer's name, as often as it shows; the window is then looked at to show the
+/// same lines.
+/// </summary>
+sealed class TableChat
+{
+    /// <summary>How long, in real time, a line asked for may take to come.</summary>
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(4);
+
+    /// <summary>How often, in real time, the chat is read for new lines.</summary>
+    static readonly TimeSpan Reading = TimeSpan.FromSeconds(0.5);
+
+    readonly ConcurrentQueue<string> toWrite = new();
+    readonly Dictionary<(string Name, string Text), int> told = [];
+    readonly System.Diagnostics.Stopwatch sinceRead = System.Diagnostics.Stopwatch.StartNew();
+
+    /// <summary>The lines told so far, as often as each showed.</summary>
+    public int Heard => told.Values.Sum();
+
+    /// <summary>How many of the lines told the window was last seen to show.</summary>
+    int looked;
+
+    /// <summary>Whether a line has been told that the window has not yet been seen to show.</summary>
+    public bool Unlooked => Heard > looked;
+
+    /// <summary>Whether the quill can be clicked now.</summary>
+    public static bool CanOpen(MousePlayer player) => Quill(player.Hand) is not null;
+
+    /// <summary>Lines to write, the oldest first, as soon as the quill is in reach.</summary>
+    public void Write(string text) => toWrite.Enqueue(text);
+
+    /// <summary>
+    /// Reads the chat, now and then, and tells each line that shows more often than it was told. A history shown in
+    /// place of the lines, as after coming back, tells nothing new unless it holds a line more, or the same line twice.
+    /// </summary>
+    public void Read(bool now = false)
+    {
+        if (!now && sinceRead.Elapsed < Reading)
+            return;
+        sinceRead.Restart();
+        foreach (var line in Lines().GroupBy(item => (item.usernameText.Text, item.messageText.Text)))
+        {
+            var before = told.GetValueOrDefault(line.Key);
+            for (var more = before; more < line.Count(); more++)
+                Program.Tell("heard", $"{line.Key.Item1} {line.Key.Item2}");
+            told[line.Key] = Math.Max(before, line.Count());
+        }
+    }
+
+    /// <summary>The lines of the match's chat that players wrote, from the oldest.</summary>
+    static List<PelmoraChatItem> Lines()
+    {
+        if (Finder.TryFind<PlaymatChatMenu>() is not { } menu)
+            return [];
+        return
+        [
+            .. Director
+                .FindAll<PelmoraChatItem>(includeInactive: true)
+                .Where(item =>
+                    item.messageText.Text.Length > 0
+                    && item.SceneObject.IsWithin(menu.mainChatFeed.scrollRect.SceneObject)
+                )
+                .OrderBy(item => item.SceneObject.SiblingIndex),
+        ];
+    }
+
+    /// <summary>Writes the lines waiting to be written, if the quill can be reached. Whether it wrote any.</summary>
+    public bool WriteWaiting(Game mirror, MousePlayer player, MirroredWindow window)
+    {
+        if (toWrite.IsEmpty || Quill(player.Hand) is null)
+            return false;
+        Open(mirror, player, window);
+        while (toWrite.TryDequeue(out var text))
+        {
+            var menu = mirror.Find<PlaymatChatMenu>();
+            player.Hand.Click(menu.chatInput);
+            player.Hand.Type(text);
+            window.AwaitLikeness(Place.Of(menu.chatInput), "before the line is sent");
+            player.Hand.Press(Key.Return);
+            // The window's line comes back to the mirror, as to any program of its account; the mirror's own goes nowhere.
+            Await(
+                mirror,
+                $"the line \"{text}\" back in the chat",
+                () => Lines().Exists(item => item.messageText.Text == text)
+            );
+        }
+        Look(mirror, window, "written");
+        Close(mirror, player, window);
+        return true;
+    }
+
+    /// <summary>Waits for a line of the other player's that has not been heard yet, writing meanwhile what is to be written.</summary>
+    public void AwaitLineFrom(string name, Game mirror, MousePlayer player, MirroredWindow window, Func<bool> paced)
+    {
+        var before = told.Where(line => line.Key.Name == name).Sum(line => line.Value);
+        for (var waiting = System.Diagnostics.Stopwatch.StartNew(); ; mirror.Step())
+        {
+            paced();
+            Read();
+            if (told.Where(line => line.Key.Name == name).Sum(line => line.Value) > before)
+                return;
+            WriteWaiting(mirror, player, window);
+            if (waiting.Elapsed > Patience)
+                throw new TimeoutException(
+                    $"After {Patience.TotalMinutes} minutes no new line of {name}'s shows in the chat at {window.Moment}."
+                );
+        }
+    }
+
+    /// <summary>Opens the chat, in the window too, and looks that the window shows the lines that the mirror shows.</summary>
+    public void Show(Game mirror, MousePlayer player, MirroredWindow window, string what)
+    {
+        // A presentation may keep the herald's panel out of reach for a while, as a combat's end does.
+        Await(mirror, "the herald's quill", () => Quill(player.Hand) is not null);
+        Open(mirror, player, window);
+        Look(mirror, window, what);
+        Close(mirror, player, window);
+    }
+
+    /// <summary>The window shows the chat's lines as the mirror does, and a picture is kept of it.</summary>
+    void Look(Game mirror, MirroredWindow window, string what)
+    {
+        mirror.StepFor(1);
+        Read(now: true);
+        var menu = mirror.Find<PlaymatChatMenu>();
+        var viewport = ((RectTransform)menu.mainChatFeed.scrollRect.Transform).ScreenRect;
+        List<(int X, int Y, int Width, int Height)> areas =
+        [
+            .. Lines()
+                .SelectMany(item => new[] { item.usernameText, item.messageText })
+                .Select(label => ((RectTransform)label.Transform).ScreenRect)
+                .Where(rect => rect.Overlaps(viewport))
+                .Select(rect =>
+                    Area(Rect.Between(Vector2.Max(rect.Min, viewport.Min), Vector2.Min(rect.Max, viewport.Max)))
+                ),
+        ];
+        if (areas is [])
+            throw new InvalidOperationException($"The chat shows no line {what}.");
+        window.AwaitAlikeWithin(areas, $"in the chat's {areas.Count / 2} lines {what}");
+        window.Shoot($"chat {what}");
+        looked = Heard;
+    }
+
+    static (int X, int Y, int Width, int Height) Area(Rect rect)
+    {
+        var (left, top) = Place.Of(rect.Min with { Y = rect.Top });
+        return (left, top, (int)MathF.Floor(rect.Width), (int)MathF.Floor(rect.Height));
+    }
+
+    void Open(Game mirror, MousePlayer player, MirroredWindow window)
+    {
+        if (mirror.Find<PlaymatChatMenu>().IsVisible)
+            return;
+        player.Hand.Click(player.Hand.Await("the herald's quill", () => Quill(player.Hand)));
+        // The first opening may bring a notice about alliances over the chat, which is clicked away as a person would.
+        mirror.StepFor(1);
+        for (var notices = 0; notices < 4 && player.ClickThrough(); notices++)
+            mirror.StepFor(1);
+        player.Hand.Steady(mirror.Find<PlaymatChatMenu>().chatInput);
+        // News of diplomacy that marked the quill opens its own tab: a person who wants the chat turns to it.
+        var tab = mirror.Find<MatchTypeChatInitializer>().chatButtonToggle;
+        if (!tab.IsOn)
+            player.Hand.Click(tab);
+        // News that came between the mirror's click and the window's opened that tab in the window alone.
+        var tabs = Area(((RectTransform)tab.Transform.Parent!).ScreenRect);
+        if (!window.IsAlikeWithin([tabs], "in the chat's tabs", TimeSpan.FromSeconds(10)))
+        {
+            window.ClickWindowAlone(Place.Of(tab), "the chat's tab, since news opened another there");
+            window.AwaitAlikeWithin([tabs], "in the chat's tabs");
+        }
+        Read(now: true);
+    }
+
+    /// <summary>
+    /// Closes the chat, and waits for the window to close it too. A line that comes after the mirror closed it and before
+    /// the window did marks the quill in the mirror alone, and a mark is a panel that the board's view keeps clear of: the
+    /// chat is then opened and closed again, as a person who sees the mark does, which leaves the quill unmarked in both.
+    /// </summary>
+    void Close(Game mirror, MousePlayer player, MirroredWindow window)
+    {
+        var menu = mirror.Find<PlaymatChatMenu>();
+        for (var times = 0; times < 4 && menu.IsVisible; times++)
+        {
+            var middle = Place.Of(((RectTransform)menu.animator.Transform).ScreenRect.Center);
+            player.Hand.Click(player.Hand.Await("the herald's quill", () => Quill(player.Hand)));
+            mirror.StepFor(1);
+            window.AwaitLikeness(middle, "with the chat closed");
+            if (IsMarked())
+                Open(mirror, player, window);
+        }
+    }
+
+    static bool IsMarked() =>
+        Director.Find<ChatButtonNotificationRenderer>() is { } marker
+        && (marker.chatNotification.Active || marker.allianceNotification.Active);
+
+    static Button? Quill(Hand hand) =>
+        hand.InReach<Button>(button => button.SceneObject.Name == "Herald").FirstOrDefault();
+
+    static void Await(Game mirror, string what, Func<bool> done)
+    {
+        for (var waiting = System.Diagnostics.Stopwatch.StartNew(); !done(); mirror.Step())
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(mirror.Host.FrameTime));
+            if (waiting.Elapsed > Patience)
+                throw new TimeoutException($"After {Patience.TotalMinutes} minutes there is no sign of {what}.");
+        }
+    }
+}
