@@ -393,7 +393,7 @@ public sealed class OnlineTests : IAsyncLifetime
 
         Assert.Equal(account.Id, world.Web.UserOfToken(BearerOfSearch(game)));
         game.Host.StepFor(6);
-        // The run-out token is let go on the main thread once the check that finds it out has come back.
+        // The game judges the token by its own clock, which only the frames move on; the stand-in never expires one.
         Until(game.Host, () => !IsSignedIn, "the end of the player's token");
         var bearer = BearerOfSearch(game);
 
@@ -455,13 +455,25 @@ public sealed class OnlineTests : IAsyncLifetime
         Assert.DoesNotContain("Enabling data collection.", logged);
     }
 
-    /// <summary>Searches for a player and gives the token that the search carried.</summary>
+    /// <summary>
+    /// Searches for a player and gives the token that this search carried. The game makes searches of its own, such as
+    /// for the player's avatar, and one sent earlier may reach the stand-in later; so the request is told by its query,
+    /// and it must be new.
+    /// </summary>
     private string? BearerOfSearch(Menus game)
     {
-        var done = false;
-        new UserSearchByLoginNameEndpoint("Corv", Extras.None).Execute((_, _) => done = true);
-        Until(game.Host, () => done, "the search");
-        return world.Web.Requests.Last(request => request.Path == "/main/v1/users").Authorization?["bearer ".Length..];
+        static bool IsThisSearch(WebRequest request) =>
+            request.Is("GET", "/main/v1/users") && request.Query["login"] == "Corv%";
+
+        var before = world.Web.Requests.Count(IsThisSearch);
+        (bool Done, WebError? Error) outcome = default;
+        new UserSearchByLoginNameEndpoint("Corv", Extras.None).Execute((_, error) => outcome = (true, error));
+        Until(game.Host, () => outcome.Done, "the search");
+
+        Assert.True(outcome.Error is null, $"The search failed with {outcome.Error}");
+        var sent = world.Web.Requests.Where(IsThisSearch).Skip(before).ToList();
+        Assert.True(sent.Count == 1, $"The search reached the web services {sent.Count} times");
+        return sent[0].Authorization?["bearer ".Length..];
     }
 
     /// <summary>The game server has welcomed the player so many times, the last time on the connection that is open.</summary>
