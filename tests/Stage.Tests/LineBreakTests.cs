@@ -39,6 +39,10 @@ public sealed class LineBreakTests
     [InlineData("ja-JP", "権力を\u200B2得る\u200Bことが\u200Bできる。", "権力を|2得る|ことが|できる。")]
     [InlineData("en-US", "Castles held: 3 of 7 so far", "Castles|held:|3 of 7|so|far")]
     [InlineData("de-DE", "Burgen: 3 von 7 gehalten", "Burgen:|3 von 7|gehalten")]
+    // A number of units keeps its sign and the unit it counts, whichever comes first.
+    [InlineData("ru-RU", "Пристань: 1 × корабль, 12 × осадная машина", "Пристань:|1 × корабль,|12 × осадная|машина")]
+    [InlineData("en-US", "Footman ×2, Siege engine ×1", "Footman ×2,|Siege|engine ×1")]
+    [InlineData("ja-JP", "ヴソス辺境領：\u200B1×軍船、\u200B2×歩兵", "ヴソス辺境領：|1×軍船、|2×歩兵")]
     // Closing punctuation never starts a line, nor does opening punctuation end one; nor small kana in Japanese.
     [InlineData("ja-JP", "「城」へ向かうショップ", "「城」|へ|向|か|う|ショップ")]
     // An unmarked text breaks between any two ideographs, as Unicode's rules allow.
