@@ -106,6 +106,20 @@ public sealed class LineBreakTests
     }
 
     [Theory]
+    // The greedy lines end "… Qui / soutenez-vous ?", or "… soutenez- / vous ?", with the last word alone either way.
+    [InlineData("Votre ordre jouxte ce combat. Qui")]
+    [InlineData("Votre ordre jouxte ce combat. Qui soutenez-")]
+    public void Words_joined_by_a_hyphen_do_not_end_a_paragraph_alone(string firstLine)
+    {
+        var style = new TextStyle(Font.Default, 20);
+        var text = new TextLayout("Votre ordre jouxte ce combat. Qui soutenez-vous\u00A0?", style);
+
+        text.Measure(new TextLayout(firstLine, style).Measure().X + 1);
+
+        Assert.Equal((2, 2), text.Breaks);
+    }
+
+    [Theory]
     // A word longer than the room stands whole on its own line, as do the phrases of a marked Japanese name.
     [InlineData("Пограничье Mertisk", "Mertisk")]
     [InlineData("Zatoka Primolkan", "Zat")]
