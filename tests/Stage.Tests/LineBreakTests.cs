@@ -106,17 +106,28 @@ public sealed class LineBreakTests
     }
 
     [Theory]
-    // The greedy lines end "… Qui / soutenez-vous ?", or "… soutenez- / vous ?", with the last word alone either way.
-    [InlineData("Votre ordre jouxte ce combat. Qui")]
-    [InlineData("Votre ordre jouxte ce combat. Qui soutenez-")]
-    public void Words_joined_by_a_hyphen_do_not_end_a_paragraph_alone(string firstLine)
+    // The greedy lines end "… Qui / soutenez-vous ?", or "… soutenez- / vous ?": the line above gives the last a word.
+    [InlineData("Votre ordre jouxte ce combat. Qui soutenez-vous\u00A0?", "Votre ordre jouxte ce combat. Qui", 2)]
+    [InlineData(
+        "Votre ordre jouxte ce combat. Qui soutenez-vous\u00A0?",
+        "Votre ordre jouxte ce combat. Qui soutenez-",
+        2
+    )]
+    // Two words that a no-break space keeps together are company for each other; a mark set off by one is no word.
+    [InlineData("Fante in macchina\u00A0d’assedio", "macchina\u00A0d’assedio", 2)]
+    [InlineData("soutenez-vous\u00A0?", "soutenez-", 1)]
+    public void A_paragraph_ends_on_two_words_where_the_line_above_can_spare_one(
+        string text,
+        string firstLine,
+        int wordsOnLast
+    )
     {
         var style = new TextStyle(Font.Default, 20);
-        var text = new TextLayout("Votre ordre jouxte ce combat. Qui soutenez-vous\u00A0?", style);
+        var layout = new TextLayout(text, style);
 
-        text.Measure(new TextLayout(firstLine, style).Measure().X + 1);
+        layout.Measure(new TextLayout(firstLine, style).Measure().X + 1);
 
-        Assert.Equal((2, 2), text.Breaks);
+        Assert.Equal((2, wordsOnLast), layout.Breaks);
     }
 
     [Theory]

@@ -103,6 +103,24 @@ sealed class ShapedText
         return false;
     }
 
+    /// <summary>
+    /// The words that a line holds as a reader counts them: a no-break space parts two words that it keeps together
+    /// ("macchina d’assedio"), but a mark set off by one is no word of its own ("vous ?").
+    /// </summary>
+    public int WordsIn(Line line)
+    {
+        var (words, counted) = (0, false);
+        for (var index = line.Start; index < line.End; index++)
+        {
+            var glyph = glyphs[index];
+            if (char.IsWhiteSpace(glyph.Character))
+                counted = false;
+            else if (!counted && (char.IsLetterOrDigit(glyph.Character) || glyph.Picture is not null))
+                (words, counted) = (words + 1, true);
+        }
+        return words;
+    }
+
     /// <summary>The glyphs of a stretch as one line; spaces at its end take no room.</summary>
     Line Span(int start, int end)
     {
