@@ -39,6 +39,10 @@ public sealed class LineBreakTests
     [InlineData("ja-JP", "権力を\u200B2得る\u200Bことが\u200Bできる。", "権力を|2得る|ことが|できる。")]
     [InlineData("en-US", "Castles held: 3 of 7 so far", "Castles|held:|3 of 7|so|far")]
     [InlineData("de-DE", "Burgen: 3 von 7 gehalten", "Burgen:|3 von 7|gehalten")]
+    // A number of units keeps its sign and the unit it counts, whichever comes first.
+    [InlineData("ru-RU", "Пристань: 1 × корабль, 12 × осадная машина", "Пристань:|1 × корабль,|12 × осадная|машина")]
+    [InlineData("en-US", "Footman ×2, Siege engine ×1", "Footman ×2,|Siege|engine ×1")]
+    [InlineData("ja-JP", "ヴソス辺境領：\u200B1×軍船、\u200B2×歩兵", "ヴソス辺境領：|1×軍船、|2×歩兵")]
     // Closing punctuation never starts a line, nor does opening punctuation end one; nor small kana in Japanese.
     [InlineData("ja-JP", "「城」へ向かうショップ", "「城」|へ|向|か|う|ショップ")]
     // An unmarked text breaks between any two ideographs, as Unicode's rules allow.
@@ -104,6 +108,31 @@ public sealed class LineBreakTests
         Assert.Equal(('り', '少'), phrase.ForcedBreaks.Single());
         Assert.Equal(['\uE000'], unknown.MissingCharacters);
         Assert.Empty(new TextLayout($"敵が{Mark}港に", style).MissingCharacters);
+    }
+
+    [Theory]
+    // The greedy lines end "… Qui / soutenez-vous ?", or "… soutenez- / vous ?": the line above gives the last a word.
+    [InlineData("Votre ordre jouxte ce combat. Qui soutenez-vous\u00A0?", "Votre ordre jouxte ce combat. Qui", 2)]
+    [InlineData(
+        "Votre ordre jouxte ce combat. Qui soutenez-vous\u00A0?",
+        "Votre ordre jouxte ce combat. Qui soutenez-",
+        2
+    )]
+    // Two words that a no-break space keeps together are company for each other; a mark set off by one is no word.
+    [InlineData("Fante in macchina\u00A0d’assedio", "macchina\u00A0d’assedio", 2)]
+    [InlineData("soutenez-vous\u00A0?", "soutenez-", 1)]
+    public void A_paragraph_ends_on_two_words_where_the_line_above_can_spare_one(
+        string text,
+        string firstLine,
+        int wordsOnLast
+    )
+    {
+        var style = new TextStyle(Font.Default, 20);
+        var layout = new TextLayout(text, style);
+
+        layout.Measure(new TextLayout(firstLine, style).Measure().X + 1);
+
+        Assert.Equal((2, wordsOnLast), layout.Breaks);
     }
 
     [Theory]

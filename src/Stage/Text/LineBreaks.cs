@@ -37,7 +37,7 @@ public static partial class LineBreaks
         var phrased = text.Contains(PhraseMark);
         for (var place = 1; place < text.Length; place++)
             starts[place] &= Allowed(text, place, phrased);
-        foreach (Match count in Counts().Matches(text))
+        foreach (var count in Counts().Matches(text).Concat(UnitCounts().Matches(text)))
             Array.Fill(starts, false, count.Index + 1, count.Length - 1);
         KeepLastLinesLong(text, starts);
         return starts;
@@ -147,4 +147,11 @@ public static partial class LineBreaks
     /// <summary>A count such as "3 of 10" or "3 / 10", which reads as one.</summary>
     [GeneratedRegex(@"\d[\d.,]*\s(?:\p{L}{1,3}|/)\s\d", RegexOptions.CultureInvariant)]
     private static partial Regex Counts();
+
+    /// <summary>
+    /// A number of units, "3 × Footman" or "Footman ×3": no line starts with the sign or ends on a number that it
+    /// counts. A name of two words may still break after its first.
+    /// </summary>
+    [GeneratedRegex(@"\d[\s\u200B]*×[\s\u200B]*\p{L}|\p{L}[\s\u200B]*×[\s\u200B]*\d", RegexOptions.CultureInvariant)]
+    private static partial Regex UnitCounts();
 }

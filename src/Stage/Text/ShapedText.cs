@@ -66,7 +66,7 @@ sealed class ShapedText
 
     /// <summary>
     /// A paragraph does not end on a word alone where the line above can spare it one: "bury / it?" reads as
-    /// "or / bury it?".
+    /// "or / bury it?". Words joined by a hyphen are one: "soutenez-vous ?" takes the word before it down.
     /// </summary>
     void KeepCompany(List<Line> lines, float width)
     {
@@ -74,14 +74,14 @@ sealed class ShapedText
             return;
         var (above, last) = (lines[^2], lines[^1]);
         // Text that breaks between any two characters keeps its last two together by its own rule.
-        if (above.SplitsWord || last.SplitsWord || glyphs[above.End - 1].Character == '\n' || HasBreak(last))
+        if (above.SplitsWord || last.SplitsWord || glyphs[above.End - 1].Character == '\n')
             return;
-        if (LineBreaks.IsCjk(glyphs[last.Start].Character))
+        if (HoldsTwoWords(last.Start, last.End) || LineBreaks.IsCjk(glyphs[last.Start].Character))
             return;
         var cut = -1;
         for (var index = above.End - 2; index > above.Start && cut < 0; index--)
         {
-            if (MayBreakAfter(index))
+            if (MayBreakAfter(index) && HoldsTwoWords(index + 1, last.End))
                 cut = index + 1;
         }
         if (cut < 0 || Span(cut, last.End).Width > width + 1e-3f)
@@ -89,14 +89,36 @@ sealed class ShapedText
         (lines[^2], lines[^1]) = (Span(above.Start, cut), Span(cut, last.End));
     }
 
-    bool HasBreak(Line line)
+    /// <summary>
+    /// Whether a stretch holds more than one word: a line may break after a space inside it. A break after a hyphen or a
+    /// dash is inside a word.
+    /// </summary>
+    bool HoldsTwoWords(int start, int end)
     {
-        for (var index = line.Start; index < line.End - 1; index++)
+        for (var index = start; index < end - 1; index++)
         {
-            if (MayBreakAfter(index))
+            if (glyphs[index].IsSpace && MayBreakAfter(index))
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The words that a line holds as a reader counts them: a no-break space parts two words that it keeps together
+    /// ("macchina d’assedio"), but a mark set off by one is no word of its own ("vous ?").
+    /// </summary>
+    public int WordsIn(Line line)
+    {
+        var (words, counted) = (0, false);
+        for (var index = line.Start; index < line.End; index++)
+        {
+            var glyph = glyphs[index];
+            if (char.IsWhiteSpace(glyph.Character))
+                counted = false;
+            else if (!counted && (char.IsLetterOrDigit(glyph.Character) || glyph.Picture is not null))
+                (words, counted) = (words + 1, true);
+        }
+        return words;
     }
 
     /// <summary>The glyphs of a stretch as one line; spaces at its end take no room.</summary>

@@ -42,13 +42,7 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
         {
             if (lines is not [.., var last])
                 return (0, 0);
-            var words = 0;
-            for (var index = last.Start; index < last.End; index++)
-            {
-                if (!shaped[index].IsSpace && (index == last.Start || shaped[index - 1].IsSpace))
-                    words++;
-            }
-            return (lines.Count, words);
+            return (lines.Count, shaped.WordsIn(last));
         }
     }
 

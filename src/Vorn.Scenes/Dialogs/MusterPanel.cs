@@ -73,7 +73,14 @@ internal static class MusterPanel
             )
             .With(new CanvasGroup(), new DimsWhenLocked())
             .Grow();
-        var button = Tile(option.Event_SelectOption, face).Named(key).Size(162, 162).With(option).Hinted();
+        // A narrow edge gives the longest names of an upgrade ("Piechur na / machinę oblężniczą") their full size on
+        // two lines, in a panel hardly wider than it was.
+        var button = Tile(option.Event_SelectOption, face)
+            .Named(key)
+            .Size(164, 162)
+            .Padding(new Insets(6, 6))
+            .With(option)
+            .Hinted();
         option.gesturable = button.Get<Gesturable>();
 
         button
