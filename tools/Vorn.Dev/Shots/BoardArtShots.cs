@@ -22,6 +22,8 @@ public sealed class BoardArtShots : IShotSet
         VornTypes.Footman,
         VornTypes.SiegeEngine,
     ];
+    public bool InEnglishOnly => true;
+
     private static readonly Font LandFont = Lettering.Bold with { SmallCaps = true };
     private static readonly Font SeaFont = new("EB Garamond 12, EB Garamond", Italic: true);
 

@@ -23,6 +23,8 @@ namespace Vorn.Dev.Shots;
 /// </summary>
 public sealed class ReadmeShots : IShotSet
 {
+    public bool InEnglishOnly => true;
+
     private const int Quality = 80;
     private const int LessonLine = 4;
     private const int BoardRound = 3;

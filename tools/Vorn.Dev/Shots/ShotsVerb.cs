@@ -49,7 +49,17 @@ public sealed class ShotsVerb : IVerb
 
         Directory.CreateDirectory(folder);
         foreach (var set in Catalogue.Of<IShotSet>(arguments.Text("--only")))
-            set.Write(folder);
+        {
+            // Read in another language, the English pictures would only list their English.
+            if (
+                set.InEnglishOnly
+                && Locale is { } chosen
+                && chosen != Zrk.Client.Localization.TextLocalization.Locale.en_US
+            )
+                Console.WriteLine($"{set.GetType().Name} draws in English only; left out in {chosen}.");
+            else
+                set.Write(folder);
+        }
         ScreenAudit.Report(Console.Out);
         return 0;
     }
