@@ -6,6 +6,7 @@ using Stage.Interface;
 using Stage.Maths;
 using Stage.Platform;
 using Stage.Widgets;
+using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Social.Chat;
 using Vorn.Client.Social.Feeds;
 using Vorn.Testing.Client;
@@ -40,8 +41,8 @@ sealed class TableChat
     /// <summary>Whether a line has been told that the window has not yet been seen to show.</summary>
     public bool Unlooked => Heard > looked;
 
-    /// <summary>Whether the quill can be clicked now.</summary>
-    public static bool CanOpen(MousePlayer player) => Quill(player.Hand) is not null;
+    /// <summary>Whether the quill can be clicked now, with no pause holding the game.</summary>
+    public static bool CanOpen(MousePlayer player) => !WaitForAnyInput.IsWaiting && Quill(player.Hand) is not null;
 
     /// <summary>Lines to write, the oldest first, as soon as the quill is in reach.</summary>
     public void Write(string text) => toWrite.Enqueue(text);
@@ -84,7 +85,7 @@ sealed class TableChat
     /// <summary>Writes the lines waiting to be written, if the quill can be reached. Whether it wrote any.</summary>
     public bool WriteWaiting(Game mirror, MousePlayer player, MirroredWindow window)
     {
-        if (toWrite.IsEmpty || Quill(player.Hand) is null)
+        if (toWrite.IsEmpty || !CanOpen(player))
             return false;
         Open(mirror, player, window);
         while (toWrite.TryDequeue(out var text))
@@ -116,6 +117,9 @@ sealed class TableChat
             Read();
             if (told.Where(line => line.Key.Name == name).Sum(line => line.Value) > before)
                 return;
+            // The other player may wait for the line to be written here, at the same pause.
+            if (!toWrite.IsEmpty && WaitForAnyInput.IsWaiting)
+                player.ClickThrough();
             WriteWaiting(mirror, player, window);
             if (waiting.Elapsed > Patience)
                 throw new TimeoutException(
@@ -127,8 +131,6 @@ sealed class TableChat
     /// <summary>Opens the chat, in the window too, and looks that the window shows the lines that the mirror shows.</summary>
     public void Show(Game mirror, MousePlayer player, MirroredWindow window, string what)
     {
-        // A presentation may keep the herald's panel out of reach for a while, as a combat's end does.
-        Await(mirror, "the herald's quill", () => Quill(player.Hand) is not null);
         Open(mirror, player, window);
         Look(mirror, window, what);
         Close(mirror, player, window);
@@ -168,7 +170,7 @@ sealed class TableChat
     {
         if (mirror.Find<PlaymatChatMenu>().IsVisible)
             return;
-        player.Hand.Click(player.Hand.Await("the herald's quill", () => Quill(player.Hand)));
+        player.Hand.Click(Reach(mirror, player));
         // The first opening may bring a notice about alliances over the chat, which is clicked away as a person would.
         mirror.StepFor(1);
         for (var notices = 0; notices < 4 && player.ClickThrough(); notices++)
@@ -199,12 +201,29 @@ sealed class TableChat
         for (var times = 0; times < 4 && menu.IsVisible; times++)
         {
             var middle = Place.Of(((RectTransform)menu.animator.Transform).ScreenRect.Center);
-            player.Hand.Click(player.Hand.Await("the herald's quill", () => Quill(player.Hand)));
+            player.Hand.Click(Reach(mirror, player));
             mirror.StepFor(1);
             window.AwaitLikeness(middle, "with the chat closed");
             if (IsMarked())
                 Open(mirror, player, window);
         }
+    }
+
+    /// <summary>
+    /// The quill once it can be clicked, with the pauses before it clicked through, as a person who wants the chat does
+    /// first: a click on the quill would end some pauses in the mirror and not in a window still on its way to the pause,
+    /// which would then wait there with the chat open. A presentation may also keep the herald's panel out of reach for a
+    /// while, as a combat's end does.
+    /// </summary>
+    static Button Reach(Game mirror, MousePlayer player)
+    {
+        Button? quill = null;
+        Await(
+            mirror,
+            "the herald's quill with no pause before it",
+            () => !(WaitForAnyInput.IsWaiting ? player.ClickThrough() : (quill = Quill(player.Hand)) is null)
+        );
+        return quill!;
     }
 
     static bool IsMarked() =>
