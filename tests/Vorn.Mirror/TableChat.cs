@@ -117,8 +117,8 @@ sealed class TableChat
             Read();
             if (told.Where(line => line.Key.Name == name).Sum(line => line.Value) > before)
                 return;
-            // The other player may wait for the line to be written here, at the same pause.
-            if (!toWrite.IsEmpty && WaitForAnyInput.IsWaiting)
+            // The other player may wait for the line to be written here, behind the same notice or pause.
+            if (!toWrite.IsEmpty)
                 player.ClickThrough();
             WriteWaiting(mirror, player, window);
             if (waiting.Elapsed > Patience)
@@ -210,18 +210,18 @@ sealed class TableChat
     }
 
     /// <summary>
-    /// The quill once it can be clicked, with the pauses before it clicked through, as a person who wants the chat does
-    /// first: a click on the quill would end some pauses in the mirror and not in a window still on its way to the pause,
-    /// which would then wait there with the chat open. A presentation may also keep the herald's panel out of reach for a
-    /// while, as a combat's end does.
+    /// The quill once it can be clicked, with the notices and pauses before it clicked through, as a person who wants the
+    /// chat does first: a notice keeps the quill out of reach, and a click on the quill would end some pauses in the
+    /// mirror and not in a window still on its way to the pause, which would then wait there with the chat open. A
+    /// presentation may also keep the herald's panel out of reach for a while, as a combat's end does.
     /// </summary>
     static Button Reach(Game mirror, MousePlayer player)
     {
         Button? quill = null;
         Await(
             mirror,
-            "the herald's quill with no pause before it",
-            () => !(WaitForAnyInput.IsWaiting ? player.ClickThrough() : (quill = Quill(player.Hand)) is null)
+            "the herald's quill with no notice or pause before it",
+            () => !player.ClickThrough() && (quill = Quill(player.Hand)) is not null
         );
         return quill!;
     }
