@@ -574,7 +574,7 @@ sealed class MirroredWindow : IDisposable
     {
         Mirror.StepFor(1);
         Mirror.StepUntil(() => !Mirror.IsPresenting<AIDelayEffectCommand>());
-        Settle();
+        Settle(around: null);
     }
 
     /// <summary>
@@ -583,7 +583,9 @@ sealed class MirroredWindow : IDisposable
     /// point to be clicked it must hold still as strictly as the window is compared there, or a button's short glow,
     /// long over in the window, would be the picture that the window is waited for.
     /// </summary>
-    void Settle((int X, int Y)? around = null)
+    public void Settle() => Settle(around: null);
+
+    void Settle((int X, int Y)? around)
     {
         // A pact's plaque holds still for a while as it plays beside the game, and plays in the window at another time:
         // it is let run out, as it will have in the window by the time the window has caught up.

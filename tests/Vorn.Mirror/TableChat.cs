@@ -170,7 +170,7 @@ sealed class TableChat
     {
         if (mirror.Find<PlaymatChatMenu>().IsVisible)
             return;
-        player.Hand.Click(Reach(mirror, player));
+        player.Hand.Click(Reach(mirror, player, window));
         // The first opening may bring a notice about alliances over the chat, which is clicked away as a person would.
         mirror.StepFor(1);
         for (var notices = 0; notices < 4 && player.ClickThrough(); notices++)
@@ -201,7 +201,7 @@ sealed class TableChat
         for (var times = 0; times < 4 && menu.IsVisible; times++)
         {
             var middle = Place.Of(((RectTransform)menu.animator.Transform).ScreenRect.Center);
-            player.Hand.Click(Reach(mirror, player));
+            player.Hand.Click(Reach(mirror, player, window));
             mirror.StepFor(1);
             window.AwaitLikeness(middle, "with the chat closed");
             if (IsMarked())
@@ -215,15 +215,21 @@ sealed class TableChat
     /// mirror and not in a window still on its way to the pause, which would then wait there with the chat open. A
     /// presentation may also keep the herald's panel out of reach for a while, as a combat's end does.
     /// </summary>
-    static Button Reach(Game mirror, MousePlayer player)
+    static Button Reach(Game mirror, MousePlayer player, MirroredWindow window)
     {
-        Button? quill = null;
-        Await(
-            mirror,
-            "the herald's quill with no notice or pause before it",
-            () => !player.ClickThrough() && (quill = Quill(player.Hand)) is not null
-        );
-        return quill!;
+        for (; ; )
+        {
+            Await(
+                mirror,
+                "the herald's quill with no notice or pause before it",
+                () => !player.ClickThrough() && Quill(player.Hand) is not null
+            );
+            // The click waits for the mirror's picture to hold still, and a pause, such as a combat's end, may come
+            // meanwhile: the mirror is let come to rest first, and looked at again.
+            window.Settle();
+            if (!WaitForAnyInput.IsWaiting && Quill(player.Hand) is { } quill)
+                return quill;
+        }
     }
 
     static bool IsMarked() =>
