@@ -397,6 +397,36 @@ sealed class MirroredWindow : IDisposable
     }
 
     /// <summary>
+    /// Whether the window comes to show what the mirror, come to rest, shows, everywhere and around the point above all,
+    /// within this time. Between questions a window can run ahead of a mirror at rest: a line of chat, or another
+    /// player's card in a combat, reaches each over its own connection, and the mirror reads its own only as it runs.
+    /// </summary>
+    public bool IsCaughtUp((int X, int Y) around, TimeSpan within)
+    {
+        for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < within; )
+        {
+            // The mirror runs on each time it is looked at, so that it comes up with a window that is ahead of it.
+            Settle(around);
+            using var shot = Mirror.Host.Screenshot();
+            var wanted = new Likeness(shot);
+            var alike = false;
+            for (var looking = Stopwatch.StartNew(); looking.Elapsed < TimeSpan.FromSeconds(3); Thread.Sleep(100))
+            {
+                FailIfEnded();
+                using var window = display.Screen();
+                if (!new Likeness(window).IsLike(wanted, around))
+                    alike = false;
+                else if (alike)
+                    return true;
+                else
+                    alike = true;
+            }
+        }
+        Note($"not alike within {within.TotalSeconds} s around {around}");
+        return false;
+    }
+
+    /// <summary>
     /// Waits until the window shows, pixel for pixel but for a few, what the mirror shows in each of these areas, in
     /// pixels from the top left: such as the lines of a chat, of which one lost or shown twice moves every line after it.
     /// </summary>

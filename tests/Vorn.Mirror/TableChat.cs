@@ -170,11 +170,15 @@ sealed class TableChat
     {
         if (mirror.Find<PlaymatChatMenu>().IsVisible)
             return;
-        player.Hand.Click(Reach(mirror, player, window));
-        // The first opening may bring a notice about alliances over the chat, which is clicked away as a person would.
-        mirror.StepFor(1);
-        for (var notices = 0; notices < 4 && player.ClickThrough(); notices++)
+        // A pause that comes between the reach and the click takes the click, in both copies: the quill is reached again.
+        for (var tries = 0; tries < 4 && !mirror.Find<PlaymatChatMenu>().IsVisible; tries++)
+        {
+            player.Hand.Click(Reach(mirror, player, window));
+            // The first opening may bring a notice about alliances over the chat, which is clicked away as a person would.
             mirror.StepFor(1);
+            for (var notices = 0; notices < 4 && player.ClickThrough(); notices++)
+                mirror.StepFor(1);
+        }
         player.Hand.Steady(mirror.Find<PlaymatChatMenu>().chatInput);
         // News of diplomacy that marked the quill opens its own tab: a person who wants the chat turns to it.
         var tab = mirror.Find<MatchTypeChatInitializer>().chatButtonToggle;
@@ -203,6 +207,8 @@ sealed class TableChat
             var middle = Place.Of(((RectTransform)menu.animator.Transform).ScreenRect.Center);
             player.Hand.Click(Reach(mirror, player, window));
             mirror.StepFor(1);
+            // A line may reach the window first, and mark its quill, while the mirror is at rest.
+            window.IsCaughtUp(middle, TimeSpan.FromSeconds(60));
             window.AwaitLikeness(middle, "with the chat closed");
             if (IsMarked())
                 Open(mirror, player, window);
@@ -217,7 +223,7 @@ sealed class TableChat
     /// </summary>
     static Button Reach(Game mirror, MousePlayer player, MirroredWindow window)
     {
-        for (; ; )
+        for (var waiting = System.Diagnostics.Stopwatch.StartNew(); ; )
         {
             Await(
                 mirror,
@@ -227,8 +233,16 @@ sealed class TableChat
             // The click waits for the mirror's picture to hold still, and a pause, such as a combat's end, may come
             // meanwhile: the mirror is let come to rest first, and looked at again.
             window.Settle();
-            if (!WaitForAnyInput.IsWaiting && Quill(player.Hand) is { } quill)
-                return quill;
+            if (WaitForAnyInput.IsWaiting || Quill(player.Hand) is not { } quill)
+                continue;
+            // The quill is clicked only once the window shows what the mirror shows, as at the game's questions: it can
+            // be clicked at any time, and a window ahead of the mirror, by a line of chat or a card another player chose,
+            // would otherwise be waited for to show a picture it has left behind. Coming up with the window runs the
+            // mirror on, and a pause may come meanwhile: it is looked for again.
+            if (!window.IsCaughtUp(Place.Of(quill), TimeSpan.FromSeconds(20)) && waiting.Elapsed < Patience)
+                continue;
+            if (!WaitForAnyInput.IsWaiting && Quill(player.Hand) is { } still)
+                return still;
         }
     }
 
