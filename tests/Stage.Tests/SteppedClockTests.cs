@@ -67,4 +67,32 @@ public sealed class SteppedClockTests
 
         await delay.WaitAsync(TimeSpan.FromSeconds(5));
     }
+
+    [Fact]
+    public async Task Time_set_off_on_another_thread_never_takes_the_clock_back_past_an_advance_made_meanwhile()
+    {
+        // A connection that drops sets its timer to reconnect on a thread of its own, while the host steps the clock.
+        var clock = new SteppedClock(Start);
+        using var firing = new ManualResetEventSlim();
+        using var goOn = new ManualResetEventSlim();
+        var elsewhere = Task.Run(() =>
+            clock.CreateTimer(
+                _ =>
+                {
+                    firing.Set();
+                    goOn.Wait();
+                },
+                null,
+                TimeSpan.Zero,
+                Timeout.InfiniteTimeSpan
+            )
+        );
+        Assert.True(firing.Wait(TimeSpan.FromMinutes(1)));
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        goOn.Set();
+        await elsewhere.WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(Start.AddSeconds(1), clock.GetUtcNow());
+    }
 }

@@ -5,6 +5,7 @@ public sealed class LocalizationManager
 {
     private const string _kModuleName = nameof(LocalizationManager);
     private const string _kCurrentLanguagePreferenceKey = "CurrentLanguage";
+    private const Language _kDefaultLanguage = Language.en_US;
 
     private static readonly Dictionary<SystemLanguage, Language> SystemLanguages = new()
     {
@@ -60,7 +61,7 @@ public sealed class LocalizationManager
         pl_PL,
     }
 
-    public static Language DefaultLanguage => Language.en_US;
+    public static Language DefaultLanguage => _kDefaultLanguage;
 
     public Language CurrentLanguage
     {

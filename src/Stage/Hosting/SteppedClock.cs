@@ -40,8 +40,16 @@ public sealed class SteppedClock(DateTimeOffset start) : TimeProvider
         // A callback may change or make timers, so the next one due is looked for afresh each time.
         while (NextDueBy(end) is { } due)
             due.Callback(due.State);
+        MoveTo(end);
+    }
+
+    // A timer set on another thread advances the clock by nothing there, while the host may advance it meanwhile:
+    // the time that either reached stays, and never goes back.
+    void MoveTo(DateTimeOffset time)
+    {
         lock (gate)
-            now = end;
+            if (time > now)
+                now = time;
     }
 
     SteppedTimer? NextDueBy(DateTimeOffset end)
@@ -58,7 +66,7 @@ public sealed class SteppedClock(DateTimeOffset start) : TimeProvider
                     next = timer;
             if (next is null)
                 return null;
-            now = next.Due;
+            MoveTo(next.Due);
             if (next.Period is { } period)
                 (next.Due, next.Order) = (next.Due + period, ++order);
             else

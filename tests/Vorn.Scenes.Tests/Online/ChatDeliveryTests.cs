@@ -129,6 +129,35 @@ public sealed class ChatDeliveryTests
         Assert.Equal(ChatContentController.ContentType.Chat, chat.Controller!.DisplayedContent);
     }
 
+    [Fact]
+    public async Task A_line_of_another_game_that_the_same_players_share_shows_nowhere_at_this_table()
+    {
+        // A player's every program hears each game he sits at, his slow games among them, while he plays this one.
+        await using var table = await PeerMatch.StartAsync();
+        var (game, peer) = (table.Game, table.Peer);
+        void PeerWrites(long gameId, string text) =>
+            table.World.Server.Push(
+                GameServerStandIn.Numbered(
+                    525,
+                    m =>
+                        m.ClientChatRequest = new()
+                        {
+                            GameId = gameId,
+                            Text = text,
+                            Code = ChatCodes.PlaymatChatCode,
+                            Sender = new() { Name = peer.Login, WWWId = peer.Account },
+                        }
+                )
+            );
+
+        PeerWrites(table.GameId + 1, "At the other table");
+        PeerWrites(table.GameId, "At this table");
+        OnlineWorld.Until(game.Host, () => ShownFrom(peer.Login).Count > 0, "the line of this table");
+        OnlineWorld.Settle(game.Host);
+
+        Assert.Equal(["At this table"], ShownFrom(peer.Login));
+    }
+
     /// <summary>The lines of the in-match chat by one sender, from the oldest.</summary>
     private static List<string> ShownFrom(string name) =>
         [
