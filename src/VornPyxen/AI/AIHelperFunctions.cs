@@ -84,11 +84,25 @@ public abstract partial class AIHelperFunctions(VornPlayer player, VornMatch mat
         if (!area.IsLand())
             return [];
 
+        // Asked for each place at every order question: neighbours first, then the landings, each place once.
         var neighbours = getNeighbors(area);
-        var landings = neighbours
-            .Where(sea => !sea.IsLand() && IsEnemyOwned(sea))
-            .SelectMany(sea => playmat.GetLandRegionsOffOfOwnedWater(GetRulingHouse(sea), [], sea));
-        return [.. neighbours.Concat(landings).Where(from => from.IsLand() && HasEnemyArmy(from)).Distinct()];
+        List<Entity> threats = [];
+        foreach (var from in neighbours)
+            Consider(from);
+        foreach (var sea in neighbours)
+        {
+            if (sea.IsLand() || !IsEnemyOwned(sea))
+                continue;
+            foreach (var coast in playmat.GetLandRegionsOffOfOwnedWater(GetRulingHouse(sea), [], sea))
+                Consider(coast);
+        }
+        return threats;
+
+        void Consider(Entity from)
+        {
+            if (from.IsLand() && HasEnemyArmy(from) && !threats.Contains(from))
+                threats.Add(from);
+        }
     }
 
     public int IsThreatenedCount(Entity area) => GetThreateningAreas(area).Count;
