@@ -87,10 +87,11 @@ public abstract partial class AIHelperFunctions(VornPlayer player, VornMatch mat
         // Asked for each place at every order question: neighbours first, then the landings, each place once.
         var neighbours = getNeighbors(area);
         List<Entity> threats = [];
-        foreach (var from in neighbours)
-            Consider(from);
-        foreach (var sea in neighbours)
+        for (var i = 0; i < neighbours.Count; i++)
+            Consider(neighbours[i]);
+        for (var i = 0; i < neighbours.Count; i++)
         {
+            var sea = neighbours[i];
             if (sea.IsLand() || !IsEnemyOwned(sea))
                 continue;
             foreach (var coast in playmat.GetLandRegionsOffOfOwnedWater(GetRulingHouse(sea), [], sea))

@@ -44,8 +44,11 @@ public sealed partial class VornPlaymat
         if (currentSeaZonesChecked.Contains(node))
             return coasts;
 
-        foreach (var area in node.NeighborEntities())
+        // By index, as every walk of neighbours asked for by the thousand: through the interface each makes an enumerator.
+        var neighbours = node.NeighborEntities();
+        for (var i = 0; i < neighbours.Count; i++)
         {
+            var area = neighbours[i];
             if (!area.IsSea())
                 coasts.Add(area);
             else if (FriendlyWarPieceExists(house, area))
