@@ -144,13 +144,17 @@ public abstract partial class AIHelperFunctions(VornPlayer player, VornMatch mat
     }
 
     /// <summary>As <see cref="Shuffled"/>, in the list itself.</summary>
-    protected void ShuffleInPlace<T>(List<T> items)
-    {
-        var seed = match.Random.Next();
+    protected void ShuffleInPlace<T>(List<T> items) => ShuffleBy(items, ShuffleDrawn());
 
+    /// <summary>The one draw of a shuffle, taken when it falls due; the shuffle itself may wait until it is needed.</summary>
+    protected int ShuffleDrawn() => match.Random.Next();
+
+    /// <summary>The shuffle of a draw from <see cref="ShuffleDrawn"/>, the same whenever it is done.</summary>
+    protected static void ShuffleBy<T>(List<T> items, int drawn)
+    {
         // A single item stays where it is, and its generator would cost more than the choice.
         if (items.Count > 1)
-            ListUtil.Shuffle(items, 0, seed);
+            ListUtil.Shuffle(items, 0, drawn);
     }
 }
 
