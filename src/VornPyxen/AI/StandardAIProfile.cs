@@ -90,12 +90,18 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
     /// </summary>
     private sealed class Ranking(List<SimpleAIChoice> choices, int drawn)
     {
+        private List<SimpleAIChoice>? ordered;
+
         public int Best { get; } = choices.Max(choice => choice.rank);
 
         public List<SimpleAIChoice> InOrder()
         {
-            ShuffleBy(choices, drawn);
-            return BestFirst(choices);
+            if (ordered is null)
+            {
+                ShuffleBy(choices, drawn);
+                ordered = BestFirst(choices);
+            }
+            return ordered;
         }
     }
 
