@@ -3,8 +3,9 @@ using System.Reflection;
 namespace Pyxen.Actions;
 
 /// <summary>
-/// Copies a list or an array whose items never change, as the round trip through text would but without it: most
-/// values that the rules hand to the clients are such lists, and an attribute changes thousands of times in a game.
+/// Copies a list or an array whose items never change, or a record that copies itself as sent, as the round trip
+/// through text would but without it: most values that the rules hand to the clients are such, and an attribute
+/// changes thousands of times in a game.
 /// </summary>
 internal static class FlatCopy<T>
 {
@@ -14,6 +15,8 @@ internal static class FlatCopy<T>
     private static Func<T, T>? Make()
     {
         var type = typeof(T);
+        if (type.IsAssignableTo(typeof(ICopiedAsSent<T>)))
+            return value => ((ICopiedAsSent<T>)value!).CopyAsSent();
         if (type.IsSZArray && HoldsNothingThatChanges(type.GetElementType()!))
             return value => (T)((Array)(object)value!).Clone();
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))

@@ -27,6 +27,8 @@ public sealed partial class AIAssignOrdersChooser(VornPlayer player, VornMatch m
             return new();
 
         var kind = (area, order.OrderTypes()[0], order.Strength(), order.HasStar());
+        if (weights.Count == 0)
+            weights.EnsureCapacity(PlacingsOffered());
         if (!weights.TryGetValue(kind, out var weight))
             weights[kind] = weight = area.VornType() switch
             {
@@ -37,6 +39,15 @@ public sealed partial class AIAssignOrdersChooser(VornPlayer player, VornMatch m
             };
         AILog($"Choosing order for location: {area} order: {order} weight chosen:{weight}");
         return new(order.EntityID, weight);
+    }
+
+    /// <summary>As many weights as the question could ask for, so that the table is made once and never grown.</summary>
+    private int PlacingsOffered()
+    {
+        var placings = 0;
+        foreach (var offers in swtr.TargetMap.Values)
+            placings += offers.FirstOffer()?.ValidTargets.Length ?? 0;
+        return placings;
     }
 
     private int GetRaidInitialValue() =>

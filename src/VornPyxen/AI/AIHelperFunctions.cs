@@ -84,11 +84,26 @@ public abstract partial class AIHelperFunctions(VornPlayer player, VornMatch mat
         if (!area.IsLand())
             return [];
 
+        // Asked for each place at every order question: neighbours first, then the landings, each place once.
         var neighbours = getNeighbors(area);
-        var landings = neighbours
-            .Where(sea => !sea.IsLand() && IsEnemyOwned(sea))
-            .SelectMany(sea => playmat.GetLandRegionsOffOfOwnedWater(GetRulingHouse(sea), [], sea));
-        return [.. neighbours.Concat(landings).Where(from => from.IsLand() && HasEnemyArmy(from)).Distinct()];
+        List<Entity> threats = [];
+        for (var i = 0; i < neighbours.Count; i++)
+            Consider(neighbours[i]);
+        for (var i = 0; i < neighbours.Count; i++)
+        {
+            var sea = neighbours[i];
+            if (sea.IsLand() || !IsEnemyOwned(sea))
+                continue;
+            foreach (var coast in playmat.GetLandRegionsOffOfOwnedWater(GetRulingHouse(sea), [], sea))
+                Consider(coast);
+        }
+        return threats;
+
+        void Consider(Entity from)
+        {
+            if (from.IsLand() && HasEnemyArmy(from) && !threats.Contains(from))
+                threats.Add(from);
+        }
     }
 
     public int IsThreatenedCount(Entity area) => GetThreateningAreas(area).Count;
@@ -129,13 +144,17 @@ public abstract partial class AIHelperFunctions(VornPlayer player, VornMatch mat
     }
 
     /// <summary>As <see cref="Shuffled"/>, in the list itself.</summary>
-    protected void ShuffleInPlace<T>(List<T> items)
-    {
-        var seed = match.Random.Next();
+    protected void ShuffleInPlace<T>(List<T> items) => ShuffleBy(items, ShuffleDrawn());
 
+    /// <summary>The one draw of a shuffle, taken when it falls due; the shuffle itself may wait until it is needed.</summary>
+    protected int ShuffleDrawn() => match.Random.Next();
+
+    /// <summary>The shuffle of a draw from <see cref="ShuffleDrawn"/>, the same whenever it is done.</summary>
+    protected static void ShuffleBy<T>(List<T> items, int drawn)
+    {
         // A single item stays where it is, and its generator would cost more than the choice.
         if (items.Count > 1)
-            ListUtil.Shuffle(items, 0, seed);
+            ListUtil.Shuffle(items, 0, drawn);
     }
 }
 

@@ -42,7 +42,7 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
     {
         var prompt = question.Prompt?.ID;
         var wanted = 1;
-        List<(EntityID Key, List<SimpleAIChoice> Ranking)> rows = [];
+        List<(EntityID Key, Ranking Ranking)> rows = [];
         foreach (var (key, offers) in question.TargetMap)
         {
             if (match.FindEntity(key) is not { } source || offers.FirstOffer() is not { } offer)
@@ -50,24 +50,24 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
 
             // These two cards allow a pass, but removing an order is the point of playing them.
             wanted = prompt is QuestionPrompts.Cirver or QuestionPrompts.Thirken ? 1 : offer.MinimumToSelect;
-            if (Rank(source, offer, prompt, context) is [_, ..] ranking)
+            if (Rank(source, offer, prompt, context) is { } ranking)
                 rows.Add((key, ranking));
         }
 
         if (rows.Count == 0)
             return question is { Forced: true, TargetMap.Count: > 0 } ? question.Pick() : DoneChoosing(question);
 
-        var best = rows.MaxBy(row => row.Ranking[0].rank);
+        var best = rows.MaxBy(row => row.Ranking.Best);
         AILog($"Final choices after evaluating for {prompt}: {match.Entities[best.Key]}");
-        return Outgoing.Choose(question, best.Key, best.Ranking.Take(wanted).Select(choice => choice.target!));
+        return Outgoing.Choose(
+            question,
+            best.Key,
+            best.Ranking.InOrder().Take(wanted).Select(choice => choice.target!)
+        );
     }
 
-    private List<SimpleAIChoice> Rank(
-        Entity source,
-        EntityListTargetInformation offer,
-        string? prompt,
-        VornAIChoiceContext context
-    )
+    /// <returns>The row's choices and its shuffle's draw, or null when it offers nothing to choose.</returns>
+    private Ranking? Rank(Entity source, EntityListTargetInformation offer, string? prompt, VornAIChoiceContext context)
     {
         List<SimpleAIChoice> choices = [];
         foreach (var candidate in offer.ValidTargets)
@@ -76,13 +76,33 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
                 choices.Add(choice);
         }
         if (choices.Count == 0)
-            return choices;
+            return null;
 
         AILog($"Looping through for specific prompt: {prompt}");
         foreach (var choice in choices)
             AILog($"Choice {match.FindEntity(choice.target)} with value {choice.rank}");
-        ShuffleInPlace(choices);
-        return BestFirst(choices);
+        return new(choices, ShuffleDrawn());
+    }
+
+    /// <summary>
+    /// One row's choices, with the draw that orders its equals. Only the row that wins is put in order: the best
+    /// rank of the others is all that the choice reads, and the draw gives the same order whenever it is used.
+    /// </summary>
+    private sealed class Ranking(List<SimpleAIChoice> choices, int drawn)
+    {
+        private List<SimpleAIChoice>? ordered;
+
+        public int Best { get; } = choices.Max(choice => choice.rank);
+
+        public List<SimpleAIChoice> InOrder()
+        {
+            if (ordered is null)
+            {
+                ShuffleBy(choices, drawn);
+                ordered = BestFirst(choices);
+            }
+            return ordered;
+        }
     }
 
     /// <summary>Sorts by rank, the best first; equals keep their order, which chance has set.</summary>

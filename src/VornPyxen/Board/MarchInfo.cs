@@ -1,7 +1,7 @@
 namespace VornPyxen.Board;
 
 /// <summary>The march being resolved. None of it is sent to clients: they see the pieces move.</summary>
-public sealed class MarchInfo
+public sealed class MarchInfo : ICopiedAsSent<MarchInfo>
 {
     public MarchInfo() { }
 
@@ -29,4 +29,7 @@ public sealed class MarchInfo
             .FirstOrDefault(place => playmat.GetAnyDefensiveUnits(orderToken.House(), place) > 0);
 
     public bool CombatStarted() => GetCombatZone() is not null;
+
+    /// <summary>None of the march reaches a client, so what it reads is a record of nothing.</summary>
+    public MarchInfo CopyAsSent() => new();
 }

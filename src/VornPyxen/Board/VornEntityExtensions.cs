@@ -109,9 +109,7 @@ public static class VornEntityExtensions
 
         /// <summary>The areas that border this one. A port has none.</summary>
         public IReadOnlyList<Entity> NeighborEntities() =>
-            entity is VornMapNode area
-                ? area.Neighbors
-                : [.. entity.NeighborEntityIDs().Select(id => entity.Match.Entities[id])];
+            entity is VornMapNode area ? area.Neighbors : NeighboursByID(entity);
 
         /// <summary>Where a ship put here goes: a land area's port, or else the place itself.</summary>
         internal Entity Berth()
@@ -127,4 +125,8 @@ public static class VornEntityExtensions
     }
 
     public static EntityID[] IDs(this IEnumerable<Entity> entities) => [.. entities.Select(entity => entity.EntityID)];
+
+    // Apart from the areas' own lists, so that asking an area for its neighbours makes nothing.
+    private static IReadOnlyList<Entity> NeighboursByID(Entity entity) =>
+        [.. entity.NeighborEntityIDs().Select(id => entity.Match.Entities[id])];
 }

@@ -32,7 +32,8 @@ public sealed class VornMapNode : Entity
         if (targets.Contains(this))
             return 0;
 
-        // The computer players measure this for every place that they weigh, so each ring reuses the last one's list.
+        // The computer players measure this for every place that they weigh, so each ring reuses the last one's list, and
+        // neighbours are walked by index: a list read through its interface would make an enumerator for each.
         var board = ((VornMatch)Match).VornPlaymat;
         HashSet<Entity> reached = [this];
         List<Entity> ring = [this],
@@ -42,8 +43,10 @@ public sealed class VornMapNode : Entity
             next.Clear();
             foreach (var area in ring)
             {
-                foreach (var neighbour in area.NeighborEntities())
+                var neighbours = area.NeighborEntities();
+                for (var i = 0; i < neighbours.Count; i++)
                 {
+                    var neighbour = neighbours[i];
                     if (neighbour.IsLand())
                         Reach(neighbour);
                     else if (board.FriendlyWarPieceExists(house, neighbour))

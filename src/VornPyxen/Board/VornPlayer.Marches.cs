@@ -12,18 +12,36 @@ public sealed partial class VornPlayer
     /// </summary>
     public List<MoveKey> GetMoveSelectionRequirements(MarchInfo march)
     {
-        var groups = march.entities.Where(unit => !unit.Routed()).GroupBy(unit => unit.Parent!);
-        var otherMarches = Playmat
-            .GetOrdersInPlay(ourHouse, OrderTypes.March)
-            .Where(order => order != march.orderToken);
+        // Asked again after every move of a march, so the groups are gathered in place: by where they stand, in the
+        // order in which the march first finds each place, each unit once.
+        List<(Entity From, List<Entity> Units)> groups = [];
+        foreach (var unit in march.entities)
+        {
+            if (unit.Routed())
+                continue;
+            var at = groups.Count - 1;
+            while (at >= 0 && groups[at].From != unit.Parent)
+                at--;
+            if (at < 0)
+                groups.Add((unit.Parent!, [unit]));
+            else if (!groups[at].Units.Contains(unit))
+                groups[at].Units.Add(unit);
+        }
+
         var reach = new MarchReach(this, march);
-        return
-        [
-            .. groups.SelectMany(group =>
-                GroupsWithin([.. group.Distinct()]).Select(units => reach.MovesOf(units, group.Key))
-            ),
-            .. otherMarches.Append(Playmat.CancelEntity).Select(Shortcut),
-        ];
+        List<MoveKey> moves = [];
+        foreach (var (from, units) in groups)
+        {
+            foreach (var group in GroupsWithin(units))
+                moves.Add(reach.MovesOf(group, from));
+        }
+        foreach (var order in Playmat.GetOrdersInPlay(ourHouse, OrderTypes.March))
+        {
+            if (order != march.orderToken)
+                moves.Add(Shortcut(order));
+        }
+        moves.Add(Shortcut(Playmat.CancelEntity));
+        return moves;
 
         static MoveKey Shortcut(Entity entity) =>
             new()

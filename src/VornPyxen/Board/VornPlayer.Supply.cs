@@ -27,8 +27,25 @@ public sealed partial class VornPlayer
         return true;
     }
 
-    public IEnumerable<int> GetOtherArmySizes(Entity? node) =>
-        Playmat.AreasAndPorts().Where(place => place != node).Select(ArmyIn).Where(size => size > 1);
+    /// <summary>The house's armies, area by area and each area's port after it, but for any in the node.</summary>
+    public IEnumerable<int> GetOtherArmySizes(Entity? node)
+    {
+        // Every supply check of a march, a muster or a computer's plan counts them, so the board is walked bare.
+        List<int> sizes = [];
+        foreach (var area in Playmat.Areas)
+        {
+            Count(area);
+            if (area.Port is { } port)
+                Count(port);
+        }
+        return sizes;
+
+        void Count(Entity place)
+        {
+            if (place != node && ArmyIn(place) is > 1 and var size)
+                sizes.Add(size);
+        }
+    }
 
     /// <summary>Whether the house could feed <paramref name="increment"/> more units in a node.</summary>
     public bool OneSupplyValidity(Entity node, IEnumerable<int>? armySizes = null, int increment = 1)

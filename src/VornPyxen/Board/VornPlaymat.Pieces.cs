@@ -106,12 +106,10 @@ public sealed partial class VornPlaymat
         }
     }
 
-    public List<Entity> GetAllOrdersInPlay() => OrdersInPlay(static _ => true);
+    public List<Entity> GetAllOrdersInPlay() => OrdersInPlay(null, OrderTypes.None);
 
     public List<Entity> GetOrdersInPlay(FamilyHouses house, OrderTypes optionalOrderType = OrderTypes.None) =>
-        OrdersInPlay(order =>
-            order.House() == house && (optionalOrderType == OrderTypes.None || order.IsOrder(optionalOrderType))
-        );
+        OrdersInPlay(house, optionalOrderType);
 
     public bool OrdersOfTypeStillExist(OrderTypes orderType) =>
         GetAllOrdersInPlay().Exists(order => order.IsOrder(orderType));
@@ -161,9 +159,11 @@ public sealed partial class VornPlaymat
     /// <summary>Whether a piece of this kind counts against another house's hold there: a unit or a power token.</summary>
     private static bool ClaimsGround(VornTypes kind) => IsUnitKind(kind) || kind == VornTypes.Power;
 
-    // Orders are asked for at every question of the planning and the action phase, so this walks the board bare.
-    private List<Entity> OrdersInPlay(Predicate<Entity> wanted)
+    /// <param name="house">Whose orders, or null for everyone's.</param>
+    /// <param name="kind">Orders of this kind alone, unless it is none.</param>
+    private List<Entity> OrdersInPlay(FamilyHouses? house, OrderTypes kind)
     {
+        // Orders are asked for at every question of the planning and the action phase, so this walks the board bare.
         List<Entity> orders = [];
         foreach (var area in areas)
         {
@@ -178,11 +178,14 @@ public sealed partial class VornPlaymat
             for (var i = 0; i < node.Children.Count; i++)
             {
                 var piece = node.Children[i];
-                if (piece.IsOrder() && wanted(piece))
+                if (piece.IsOrder() && (house is null || IsOrderOf(piece, house.Value, kind)))
                     orders.Add(piece);
             }
         }
     }
+
+    private static bool IsOrderOf(Entity order, FamilyHouses house, OrderTypes kind) =>
+        order.House() == house && (kind == OrderTypes.None || order.IsOrder(kind));
 
     // The computer players ask these by the thousand for each decision, so the loop allocates nothing.
     private static int Count(FamilyHouses house, Entity node, Func<FamilyHouses, Entity, bool> counts)

@@ -41,17 +41,33 @@ public sealed partial class VornPlaymat
     )
     {
         List<Entity> coasts = [];
-        if (currentSeaZonesChecked.Contains(node))
-            return coasts;
+        Gather(house, [.. currentSeaZonesChecked], node, coasts);
+        return coasts;
+    }
 
-        foreach (var area in node.NeighborEntities())
+    /// <summary>
+    /// Adds the coasts of the sea, and then those found past each friendly sea around it, to the list. The chain of seas
+    /// that led here is one list, grown on the way out and cut back on the way home, since every search asks for it.
+    /// </summary>
+    private void Gather(FamilyHouses house, List<Entity> chain, Entity node, List<Entity> coasts)
+    {
+        if (chain.Contains(node))
+            return;
+
+        // By index, as every walk of neighbours asked for by the thousand: through the interface each makes an enumerator.
+        var neighbours = node.NeighborEntities();
+        for (var i = 0; i < neighbours.Count; i++)
         {
+            var area = neighbours[i];
             if (!area.IsSea())
                 coasts.Add(area);
             else if (FriendlyWarPieceExists(house, area))
-                coasts.AddRange(GetLandRegionsOffOfOwnedWater(house, [.. currentSeaZonesChecked, node], area));
+            {
+                chain.Add(node);
+                Gather(house, chain, area, coasts);
+                chain.RemoveAt(chain.Count - 1);
+            }
         }
-        return coasts;
     }
 
     private bool CarriesArmies(FamilyHouses house, Entity area) => area.IsSea() && FriendlyWarPieceExists(house, area);

@@ -97,9 +97,10 @@ public sealed partial class VornPlaymat
     /// <param name="fromAnywhere">Counts supports from land into a sea too, as a rough estimate does.</param>
     private int SupportAround(FamilyHouses house, Entity node, Func<Entity, int> unitStrength, bool fromAnywhere)
     {
-        var support = 0;
-        foreach (var area in node.NeighborEntities())
+        var (support, neighbours) = (0, node.NeighborEntities());
+        for (var i = 0; i < neighbours.Count; i++)
         {
+            var area = neighbours[i];
             if (!fromAnywhere && !AbleToSupport(node, area))
                 continue;
             foreach (var order in area.Children)

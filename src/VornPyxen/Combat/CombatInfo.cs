@@ -1,7 +1,7 @@
 namespace VornPyxen.Combat;
 
 /// <summary>The record of the combat under way. Steps change it in place and then publish it on the board.</summary>
-public sealed partial class CombatInfo
+public sealed partial class CombatInfo : ICopiedAsSent<CombatInfo>
 {
     /// <summary>The two sides, as the strength queries number them.</summary>
     public const int Attack = VornPlaymat.Attacking,
@@ -95,6 +95,33 @@ public sealed partial class CombatInfo
             .FirstOrDefault(owner => owner is not null && !owner.Equals(attacker));
         NeutralForce = pieces.FirstOrDefault(piece => piece.VornType() == VornTypes.NeutralForceToken)?.EntityID;
     }
+
+    /// <summary>The record as a client reads it: its members, and supports of its own.</summary>
+    public CombatInfo CopyAsSent() =>
+        new()
+        {
+            combatZone = combatZone,
+            AttackingCard = AttackingCard,
+            DefendingCard = DefendingCard,
+            NeutralForce = NeutralForce,
+            Attacker = Attacker,
+            Defender = Defender,
+            InitialAttackingStrength = InitialAttackingStrength,
+            InitialDefendingStrength = InitialDefendingStrength,
+            AttackingSupport = SupportInfo.CopiesOf(AttackingSupport),
+            DefendingSupport = SupportInfo.CopiesOf(DefendingSupport),
+            RetreatLocation = RetreatLocation,
+            Winner = Winner,
+            finalAttackingOverride = finalAttackingOverride,
+            finalDefendingOverride = finalDefendingOverride,
+            OverrideAffectsOpponent = OverrideAffectsOpponent,
+            UsedTolmerciSteelSword = UsedTolmerciSteelSword,
+            ReplacedTidesCard = ReplacedTidesCard,
+            AttackingFromLocation = AttackingFromLocation,
+            InitialDefendingSupport = SupportInfo.CopiesOf(InitialDefendingSupport),
+            combatPhase = combatPhase,
+            HasSupportOverrides = HasSupportOverrides,
+        };
 
     public int? FinalAttackingOverride
     {

@@ -20,6 +20,10 @@ public sealed class SupportInfo
         this.supportAmt = supportAmt;
         this.player = player;
     }
+
+    /// <summary>Supports of their own, as a client reads them.</summary>
+    public static List<SupportInfo> CopiesOf(List<SupportInfo> supports) =>
+        supports.ConvertAll(support => new SupportInfo(support.location, support.supportAmt, support.player));
 }
 
 /// <summary>Sums over one side's supports.</summary>
