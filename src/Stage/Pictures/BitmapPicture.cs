@@ -56,6 +56,22 @@ public sealed class BitmapPicture(SKImage source) : Picture
         }
     }
 
+    /// <summary>
+    /// The picture's pixels, whole or halved, in five, six and five bits of red, green and blue, which a graphics card
+    /// keeps in half the memory; or none if the picture has transparent parts, which those would lose. They are
+    /// dithered, so that a wash of sea or parchment does not fall into bands.
+    /// </summary>
+    public SKImage? Narrowed(SKImage pixels)
+    {
+        if (source.AlphaType != SKAlphaType.Opaque)
+            return null;
+        var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgb565, SKAlphaType.Opaque);
+        using var surface = SKSurface.Create(info);
+        using var paint = new SKPaint { IsDither = true };
+        surface.Canvas.DrawImage(pixels, 0, 0, SKSamplingOptions.Default, paint);
+        return surface.Snapshot();
+    }
+
     /// <summary>Whether the pixels are unpacked, rather than only the file that holds them.</summary>
     public bool IsUnpacked => Volatile.Read(ref pixels) is not null;
 

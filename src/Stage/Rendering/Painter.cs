@@ -222,10 +222,15 @@ public sealed class Painter : IDisposable
         return held.Image;
     }
 
-    /// <summary>Hands a tile's pixels to the card, and lets go of the tile's own; or, if the card refuses, neither.</summary>
+    /// <summary>
+    /// Hands a tile's pixels to the card, and lets go of the tile's own; or, if the card refuses, neither. The tiles are
+    /// most of what a board holds on the card, so an opaque one goes in half the bits, and the grain of the painted map
+    /// hides their dither.
+    /// </summary>
     SKImage? Upload(BitmapPicture tile, TileTexture pixels)
     {
-        if (pixels.Image.ToTextureImage(gpu, mipmapped: true, budgeted: false) is not { } uploaded)
+        using var narrowed = tile.Narrowed(pixels.Image);
+        if ((narrowed ?? pixels.Image).ToTextureImage(gpu, mipmapped: true, budgeted: false) is not { } uploaded)
             return null;
         tileTextures[tile] = pixels with { Image = uploaded };
         tile.Pack();
