@@ -225,12 +225,15 @@ public sealed class Painter : IDisposable
     /// <summary>
     /// Hands a tile's pixels to the card, and lets go of the tile's own; or, if the card refuses, neither. The tiles are
     /// most of what a board holds on the card, so an opaque one goes in half the bits, and the grain of the painted map
-    /// hides their dither.
+    /// hides their dither. A card that does not take those bits takes the tile's own.
     /// </summary>
     SKImage? Upload(BitmapPicture tile, TileTexture pixels)
     {
         using var narrowed = tile.Narrowed(pixels.Image);
-        if ((narrowed ?? pixels.Image).ToTextureImage(gpu, mipmapped: true, budgeted: false) is not { } uploaded)
+        var uploaded =
+            narrowed?.ToTextureImage(gpu, mipmapped: true, budgeted: false)
+            ?? pixels.Image.ToTextureImage(gpu, mipmapped: true, budgeted: false);
+        if (uploaded is null)
             return null;
         tileTextures[tile] = pixels with { Image = uploaded };
         tile.Pack();
