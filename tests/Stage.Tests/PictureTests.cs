@@ -47,9 +47,9 @@ public sealed class PictureTests
             Wash(Width, Height, from: new SKColor(40, 70, 90), to: new SKColor(72, 102, 122))
         )!;
 
-        using var narrowed = picture.Narrowed(picture.Image);
+        var narrowed = picture.ForCard(whole: true);
 
-        Assert.Equal(SKColorType.Rgb565, narrowed!.ColorType);
+        Assert.Equal(SKColorType.Rgb565, narrowed.ColorType);
         using var wide = SKBitmap.FromImage(picture.Image);
         using var narrow = new SKBitmap(Width, Height);
         Assert.True(narrowed.ReadPixels(narrow.Info, narrow.GetPixels(), narrow.RowBytes, 0, 0));
@@ -64,11 +64,12 @@ public sealed class PictureTests
     }
 
     [Fact]
-    public void A_bitmap_with_transparent_parts_is_not_narrowed()
+    public void A_bitmap_with_transparent_parts_goes_to_the_card_as_it_is()
     {
         var picture = BitmapPicture.Decode(Speckled(40, 30))!;
 
-        Assert.Null(picture.Narrowed(picture.Image));
+        Assert.Same(picture.Image, picture.ForCard(whole: true));
+        Assert.Same(picture.Halved, picture.ForCard(whole: false));
     }
 
     /// <summary>An opaque PNG whose colour goes evenly from left to right.</summary>
