@@ -18,6 +18,8 @@ public sealed class BitmapPicture(SKImage source) : Picture
     readonly Lock unpacking = new();
     SKImage? pixels;
     SKImage? halved;
+    SKImage? narrowedWhole;
+    SKImage? narrowedHalved;
 
     public override Vector2 Size { get; } = new(source.Width, source.Height);
 
@@ -56,6 +58,24 @@ public sealed class BitmapPicture(SKImage source) : Picture
         }
     }
 
+    /// <summary>
+    /// The pixels to hand to a graphics card, whole or halved. An opaque picture's come in five, six and five bits of red,
+    /// green and blue, which the card keeps in half the memory, dithered so that a wash of sea or parchment does not
+    /// fall into bands; they are made once, on whichever thread first asks, and kept with the others until
+    /// <see cref="Pack"/>. A picture with transparent parts, which those bits would lose, gives its own pixels.
+    /// </summary>
+    public SKImage ForCard(bool whole)
+    {
+        var pixels = whole ? Image : Halved;
+        if (source.AlphaType != SKAlphaType.Opaque)
+            return pixels;
+        lock (unpacking)
+        {
+            ref var narrowed = ref whole ? ref narrowedWhole : ref narrowedHalved;
+            return narrowed ??= Narrowed(pixels);
+        }
+    }
+
     /// <summary>Whether the pixels are unpacked, rather than only the file that holds them.</summary>
     public bool IsUnpacked => Volatile.Read(ref pixels) is not null;
 
@@ -74,7 +94,9 @@ public sealed class BitmapPicture(SKImage source) : Picture
             if (pixels is not null && !ReferenceEquals(pixels, source))
                 pixels.Dispose();
             halved?.Dispose();
-            (pixels, halved) = (null, null);
+            narrowedWhole?.Dispose();
+            narrowedHalved?.Dispose();
+            (pixels, halved, narrowedWhole, narrowedHalved) = (null, null, null, null);
         }
     }
 
@@ -94,6 +116,15 @@ public sealed class BitmapPicture(SKImage source) : Picture
         }
         using var once = source.ToRasterImage(ensurePixelData: true);
         canvas.DrawImage(once ?? source, 0, 0, Smooth);
+    }
+
+    static SKImage Narrowed(SKImage pixels)
+    {
+        var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgb565, SKAlphaType.Opaque);
+        using var surface = SKSurface.Create(info);
+        using var paint = new SKPaint { IsDither = true };
+        surface.Canvas.DrawImage(pixels, 0, 0, SKSamplingOptions.Default, paint);
+        return surface.Snapshot();
     }
 
     static SKImage Halve(SKImage whole)

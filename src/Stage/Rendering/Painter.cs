@@ -119,7 +119,7 @@ public sealed class Painter : IDisposable
     public void UnpackTiles(IReadOnlyList<(BitmapPicture Tile, SKRect Area)> tiles)
     {
         var halved = gpu is not null && tiles.Count > 0 && !ShowsWhole(tiles[0].Tile, tiles[0].Area);
-        Parallel.ForEach(tiles, tile => _ = halved ? tile.Tile.Halved : tile.Tile.Image);
+        Parallel.ForEach(tiles, tile => _ = gpu is null ? tile.Tile.Image : tile.Tile.ForCard(whole: !halved));
     }
 
     /// <summary>A paint for filling, good until the next one is asked for.</summary>
@@ -199,7 +199,7 @@ public sealed class Painter : IDisposable
             return tile.Image;
         var whole = ShowsWhole(tile, area);
         if (!tileTextures.TryGetValue(tile, out var held))
-            return Upload(tile, new TileTexture(whole ? tile.Image : tile.Halved, whole)) ?? tile.Image;
+            return Upload(tile, new TileTexture(tile.ForCard(whole), whole)) ?? tile.Image;
         if (held.IsWhole == whole && !tilesResized.ContainsKey(tile))
             return held.Image;
 
@@ -222,10 +222,21 @@ public sealed class Painter : IDisposable
         return held.Image;
     }
 
-    /// <summary>Hands a tile's pixels to the card, and lets go of the tile's own; or, if the card refuses, neither.</summary>
+    /// <summary>
+    /// Hands a tile's pixels to the card, and lets go of the tile's own; or, if the card refuses, neither. The tiles are
+    /// most of what a board holds on the card, so an opaque one goes in half the bits, and the grain of the painted map
+    /// hides their dither. A card that does not take those bits takes the tile's own.
+    /// </summary>
     SKImage? Upload(BitmapPicture tile, TileTexture pixels)
     {
-        if (pixels.Image.ToTextureImage(gpu, mipmapped: true, budgeted: false) is not { } uploaded)
+        var uploaded = pixels.Image.ToTextureImage(gpu, mipmapped: true, budgeted: false);
+        if (uploaded is null && pixels.Image.ColorType == SKColorType.Rgb565)
+            uploaded = (pixels.IsWhole ? tile.Image : tile.Halved).ToTextureImage(
+                gpu,
+                mipmapped: true,
+                budgeted: false
+            );
+        if (uploaded is null)
             return null;
         tileTextures[tile] = pixels with { Image = uploaded };
         tile.Pack();
@@ -412,7 +423,7 @@ public sealed class Painter : IDisposable
                 // A tile that cannot be made again stays as it is shown, and the fault is told once.
                 try
                 {
-                    Volatile.Write(ref made, new TileTexture(whole ? tile.Image : tile.Halved, whole));
+                    Volatile.Write(ref made, new TileTexture(tile.ForCard(whole), whole));
                 }
                 catch (Exception error)
                 {

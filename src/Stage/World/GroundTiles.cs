@@ -20,13 +20,14 @@ public sealed class GroundTiles() : GroundVisual(DrawOrder.Board)
 
     /// <summary>
     /// Unpacks tiles on workers for ground that is about to be shown, so that its first frame does not wait for them: at
-    /// half their size where the display draws on a graphics card, which keeps only their smaller sizes while they show
-    /// smaller than themselves, as a view of the whole ground shows them, and whole otherwise.
+    /// half their size and as the card keeps them where the display draws on a graphics card, which keeps only their
+    /// smaller sizes while they show smaller than themselves, as a view of the whole ground shows them, and whole
+    /// otherwise.
     /// </summary>
     public static void UnpackAhead(IReadOnlyList<BitmapPicture> tiles)
     {
         var halved = Engine.IsRunning && Engine.State<SceneRenderer>().DrawsOnCard;
-        _ = Task.Run(() => Parallel.ForEach(tiles, tile => _ = halved ? tile.Halved : tile.Image));
+        _ = Task.Run(() => Parallel.ForEach(tiles, tile => _ = halved ? tile.ForCard(whole: false) : tile.Image));
     }
 
     protected override SKRect Area =>
