@@ -654,8 +654,13 @@ sealed class MirroredWindow : IDisposable
         var spot = Place.Of(point);
         Settle(spot);
         using var shot = Mirror.Host.Screenshot();
-        var before = new Likeness(shot);
-        AwaitLikeness(before, spot, $"before a click at {spot}", shot, wholly: !atPause && !AlikeAroundClicksOnly);
+        var before = AwaitLikeness(
+            new Likeness(shot),
+            spot,
+            $"before a click at {spot}",
+            shot,
+            wholly: !atPause && !AlikeAroundClicksOnly
+        );
         display.Do($"mousemove {spot.X} {spot.Y}");
         Shoot($"click {spot.X} {spot.Y}");
         readyClick = (spot.X, spot.Y, before, atPause);
@@ -737,43 +742,65 @@ sealed class MirroredWindow : IDisposable
     /// Waits for two readings of the window in a row to look like the picture, wholly or around the point. While the window still shows, around the
     /// last click, what was there before it, and the mirror shows something else there, that click is made again.
     /// </summary>
-    void AwaitLikeness(Likeness wanted, (int X, int Y) around, string why, SKBitmap shot, bool wholly = true)
+    Likeness AwaitLikeness(Likeness wanted, (int X, int Y) around, string why, SKBitmap shot, bool wholly = true)
     {
-        var (waiting, unchanged) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        var (waiting, unchanged, sinceShot) = (Stopwatch.StartNew(), Stopwatch.StartNew(), Stopwatch.StartNew());
         var alike = false;
         var clickShowsInTheMirror = lastClick is { } last && !last.Before.IsLike(wanted, (last.X, last.Y));
-        for (; ; Thread.Sleep(100))
+        SKBitmap? retaken = null;
+        try
         {
-            FailIfEnded();
-            using var window = display.Screen();
-            var seen = new Likeness(window);
-            if (wholly ? seen.IsLike(wanted, around) : seen.IsLikeAround(wanted, around))
+            for (; ; Thread.Sleep(100))
             {
-                if (alike)
+                FailIfEnded();
+                using var window = display.Screen();
+                var seen = new Likeness(window);
+                if (wholly ? seen.IsLike(wanted, around) : seen.IsLikeAround(wanted, around))
                 {
-                    Note($"alike after {waiting.ElapsedMilliseconds} ms {why}");
-                    return;
+                    if (alike)
+                    {
+                        Note($"alike after {waiting.ElapsedMilliseconds} ms {why}");
+                        return wanted;
+                    }
+                    alike = true;
+                    continue;
                 }
-                alike = true;
-                continue;
-            }
-            alike = false;
+                alike = false;
 
-            if (!clickShowsInTheMirror || !StillShowsWhatWasClicked(seen))
-                unchanged.Restart();
-            else if (unchanged.Elapsed > Unanswered && lastClick is var (x, y, _, _))
-            {
-                display.Do($"mousemove {x} {y} click 1");
-                Note($"clicked again at {(x, y)}, since the window still shows what was there before");
-                ClicksRepeated++;
-                unchanged.Restart();
-            }
+                if (!clickShowsInTheMirror || !StillShowsWhatWasClicked(seen))
+                    unchanged.Restart();
+                else if (unchanged.Elapsed > Unanswered && lastClick is var (x, y, _, _))
+                {
+                    display.Do($"mousemove {x} {y} click 1");
+                    Note($"clicked again at {(x, y)}, since the window still shows what was there before");
+                    ClicksRepeated++;
+                    unchanged.Restart();
+                }
 
-            if (waiting.Elapsed > Patience)
-                Fail(
-                    $"After {Patience.TotalSeconds} s the window does not show what the mirror shows {why}: {seen.Difference(wanted):P0} of it differs.",
-                    shot
-                );
+                if (waiting.Elapsed > Patience)
+                    Fail(
+                        $"After {Patience.TotalSeconds} s the window does not show what the mirror shows {why}: {seen.Difference(wanted):P0} of it differs.",
+                        retaken ?? shot
+                    );
+
+                // Online, what another player does reaches the window and the mirror each over its own connection, and
+                // the mirror reads its own only as it runs: a window that has gone ahead of a mirror at rest is waited
+                // for with the mirror run on, as it would have been had the news come to it first.
+                if (sinceShot.Elapsed > Unanswered)
+                {
+                    Settle(around);
+                    retaken?.Dispose();
+                    retaken = Mirror.Host.Screenshot();
+                    wanted = new Likeness(retaken);
+                    clickShowsInTheMirror =
+                        lastClick is { } previous && !previous.Before.IsLike(wanted, (previous.X, previous.Y));
+                    sinceShot.Restart();
+                }
+            }
+        }
+        finally
+        {
+            retaken?.Dispose();
         }
     }
 
