@@ -26,6 +26,9 @@ sealed class CanvasRecording : IDisposable
     Looks looks;
     bool touched = true;
 
+    // Whether the canvas was last drawn anew, and has not been shown again from that drawing since.
+    bool unused;
+
     /// <summary>Something that may be drawn anywhere, or be seen through any canvas, has changed.</summary>
     internal static void ChangedAnywhere() => Interlocked.Increment(ref changesAnywhere);
 
@@ -55,12 +58,24 @@ sealed class CanvasRecording : IDisposable
             Display.Height,
             painter.Canvas.Context?.Handle ?? 0
         );
-        if (!touched && picture is not null && now == looks && painter.ShowAgain(shown))
+        var still = !touched && now == looks;
+        if (still && picture is not null && painter.ShowAgain(shown))
         {
             ShowOn(painter.Canvas, picture);
+            unused = false;
+            return;
+        }
+        // A canvas that changes frame after frame is drawn straight, for a recording would cost more than it saves; it
+        // is recorded again once it has stood still for a frame.
+        if (!still && unused)
+        {
+            Dispose();
+            (touched, looks) = (false, now);
+            walk.Draw(painter, opacityAbove);
             return;
         }
         Record(painter, walk, now);
+        unused = true;
     }
 
     public void Dispose()
