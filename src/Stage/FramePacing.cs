@@ -80,6 +80,7 @@ public sealed class FramePacing
     /// <summary>Something that is drawn has changed, so the frame that is running, or else the next one, draws.</summary>
     public static void Changed()
     {
+        CanvasRecording.ChangedAnywhere();
         if (Engine.Running is { } engine)
         {
             engine.Pacing.Take(everywhere: true);
@@ -91,7 +92,32 @@ public sealed class FramePacing
     /// Something has changed how things are drawn anywhere, and never what takes the pointer, as a fade does: a pointer
     /// that stands still need not be cast again.
     /// </summary>
-    internal static void LooksChanged() => Engine.Running?.Pacing.Take(everywhere: true);
+    internal static void LooksChanged()
+    {
+        CanvasRecording.ChangedAnywhere();
+        Engine.Running?.Pacing.Take(everywhere: true);
+    }
+
+    /// <summary>
+    /// Something at a place in the tree has changed how things are drawn there or below it, and never what takes the
+    /// pointer: only the canvases at or above the place draw it anew, and those below see it in what they take from it.
+    /// </summary>
+    internal static void LooksChanged(SceneObject place)
+    {
+        CanvasRecording.Touch(place);
+        Engine.Running?.Pacing.Take(everywhere: true);
+    }
+
+    /// <summary>The tree has changed at a place: an object came, went or moved there, or among its siblings.</summary>
+    internal static void TreeChanged(SceneObject place)
+    {
+        CanvasRecording.Touch(place);
+        if (Engine.Running is { } engine)
+        {
+            engine.Pacing.Take(everywhere: true);
+            EventSystem.TargetsChanged();
+        }
+    }
 
     /// <summary>
     /// Something on an object has changed that would show if the object showed: nothing is drawn again for an object

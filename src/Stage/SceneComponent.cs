@@ -155,7 +155,10 @@ public abstract class SceneComponent : SceneNode
         if (WasCreated && announcedLive != IsLive)
         {
             announcedLive = IsLive;
-            FramePacing.LooksChanged();
+            if (IsAttached)
+                FramePacing.LooksChanged(SceneObject);
+            else
+                FramePacing.LooksChanged();
             TellTargetsOfLiveness();
             if (announcedLive)
                 Engine.Current.Lifecycle.Enlist(this);

@@ -96,7 +96,7 @@ public sealed class SceneObject : SceneNode
                 return;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
-            FramePacing.Changed();
+            FramePacing.TreeChanged(this);
             Parent?.AnnounceChildrenChanged();
         }
     }
@@ -228,9 +228,11 @@ public sealed class SceneObject : SceneNode
             throw new InvalidOperationException($"{Path} cannot be put under {parent.Path}.");
 
         var (oldParent, position, rotation, scale) = (Parent, Transform.Position, Transform.Rotation, Transform.Scale);
-        FramePacing.Changed();
+        // Both where it was and where it goes draw anew.
+        FramePacing.TreeChanged(this);
         Siblings?.Remove(this);
         Parent = parent;
+        CanvasRecording.Touch(this);
         JoinScene(scene);
         Siblings?.Add(this);
         Transform.Reparented();

@@ -156,6 +156,9 @@ public class Transform : SceneComponent
     protected void Moved()
     {
         var moved = MovedBelow();
+        // What a canvas draws moves with its graphics and masks; a canvas below that moves sees it in its own pose.
+        if (IsAttached && (moved & (InterfaceParts.Graphic | InterfaceParts.Mask)) != 0)
+            CanvasRecording.Touch(SceneObject);
         if (IsAttached)
             FramePacing.Changed(SceneObject, moved);
         else

@@ -94,6 +94,10 @@ public sealed class Canvas : SceneComponent
 
     internal Matrix4x4 WorldToPixels => EventCamera?.WorldToPixels ?? Projection.Overlay;
 
+    /// <summary>What the canvas drew last, shown again until something in it changes.</summary>
+    [NotCloned]
+    internal readonly CanvasRecording Recording = new();
+
     /// <summary>The nearest canvas at or above a node, whether it is active or not.</summary>
     public static Canvas? Of(Transform? node)
     {
@@ -115,7 +119,11 @@ public sealed class Canvas : SceneComponent
         Layout.Invalidate(this);
     }
 
-    protected override void OnDisabled() => Roster<Canvas>.Remove(this);
+    protected override void OnDisabled()
+    {
+        Roster<Canvas>.Remove(this);
+        Recording.Dispose();
+    }
 
     internal static List<Canvas> BackToFront()
     {
@@ -155,7 +163,15 @@ public sealed class Canvas : SceneComponent
         return false;
     }
 
-    internal void Draw(Painter painter) => new CanvasWalk(this).Draw(painter);
+    /// <summary>Draws the canvas; one that stands on its own in front of the board may show from its recording.</summary>
+    internal void Draw(Painter painter)
+    {
+        var (walk, opacity) = (new CanvasWalk(this), CanvasGroup.OpacityAt(Transform.Parent));
+        if (IsInWorld || opacity <= 0)
+            walk.Draw(painter, opacity);
+        else
+            Recording.Draw(this, painter, walk, opacity);
+    }
 
     /// <summary>Gives a root canvas the size and pose that its mode asks for.</summary>
     internal void Fit()

@@ -13,7 +13,10 @@ public sealed class CanvasGroup : SceneComponent, IHasAlpha
             if (field == alpha)
                 return;
             field = alpha;
-            FramePacing.LooksChanged();
+            if (IsAttached)
+                FramePacing.LooksChanged(SceneObject);
+            else
+                FramePacing.LooksChanged();
         }
     } = 1;
 

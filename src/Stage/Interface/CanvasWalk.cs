@@ -7,8 +7,13 @@ readonly struct CanvasWalk(Canvas canvas)
     readonly Camera? camera = canvas.EventCamera;
     readonly float restingDensity = canvas.IsInWorld ? 0 : canvas.ScaleFactor;
 
-    public void Draw(Painter painter) =>
-        Draw(canvas.Transform, painter, CanvasGroup.OpacityAt(canvas.Transform.Parent));
+    public Matrix4x4 WorldToPixels => worldToPixels;
+
+    /// <summary>Pixels to a unit at which pictures land exactly on the pixels.</summary>
+    public float RestingDensity => restingDensity;
+
+    /// <param name="opacityAbove">The fade that the groups above the canvas give it.</param>
+    public void Draw(Painter painter, float opacityAbove) => Draw(canvas.Transform, painter, opacityAbove);
 
     /// <summary>Adds what lies under a point, nearest first, and stops after the first hit that is enough, if any is.</summary>
     /// <returns>Whether it stopped at a hit that was enough.</returns>

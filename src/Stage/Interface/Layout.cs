@@ -28,7 +28,10 @@ public static class Layout
             return false;
         property = value;
         Invalidate(owner);
-        FramePacing.LooksChanged();
+        if (owner.IsAttached)
+            FramePacing.LooksChanged(owner.SceneObject);
+        else
+            FramePacing.LooksChanged();
         // A size or a layout's setting moves what lies under a pointer only on the canvas; the poses that follow it
         // tell of themselves.
         if (!owner.IsAttached)

@@ -160,9 +160,11 @@ public sealed class RectTransform : Transform
     {
         base.LocalPosition = (AnchorPoint + anchoredPosition).WithZ(base.LocalPosition.Z);
         var resized = Layout.Change(this, ref size, AnchorSpan + SizeDelta);
-        // A group places its children by their pivots.
+        // A group places its children by their pivots; and the rectangle lies elsewhere about its position.
         if (reshaped)
             Layout.Invalidate(this);
+        if (reshaped && IsAttached)
+            FramePacing.LooksChanged(SceneObject);
         if (!IsAttached || !(resized || reshaped))
             return;
 

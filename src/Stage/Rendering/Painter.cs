@@ -56,6 +56,9 @@ public sealed class Painter : IDisposable
     /// <summary>How many rasters are kept.</summary>
     public int RasterCount => rasters.Count;
 
+    /// <summary>Where the rasters that are drawn are also listed, while a drawing is being recorded to be shown again.</summary>
+    internal List<RasterCache.Raster>? Shown { get; set; }
+
     /// <summary>Counts the pictures that showed stretched from another size, or not at all, while a worker paints them.</summary>
     internal int Makeshifts { get; private set; }
 
@@ -102,6 +105,7 @@ public sealed class Painter : IDisposable
         }
         if (isStandIn)
             Makeshifts++;
+        Shown?.Add(raster);
         if (isAtRest && !isStandIn)
             DrawOnPixels(raster, area, tint);
         else
@@ -157,6 +161,9 @@ public sealed class Painter : IDisposable
         gpu = target.Context as GRContext;
         rasters.Gpu = gpu;
     }
+
+    /// <summary>Counts the rasters as drawn by this frame, as drawing them again would, if all are still kept.</summary>
+    internal bool ShowAgain(List<RasterCache.Raster> shown) => rasters.ShowAgain(shown);
 
     /// <summary>Draws on another canvas until it is given back; the visuals' placing starts afresh on it.</summary>
     internal SKCanvas DrawOnInstead(SKCanvas other)

@@ -118,6 +118,23 @@ sealed class RasterCache : IDisposable
         return standIn;
     }
 
+    /// <summary>
+    /// Counts rasters that a frame shows again without asking for them, as it would have, as used by it; unless the cache
+    /// has let go of any of them.
+    /// </summary>
+    /// <returns>Whether all of them are still kept.</returns>
+    public bool ShowAgain(List<Raster> shown)
+    {
+        foreach (var raster in shown)
+        {
+            if (raster.IsDropped)
+                return false;
+        }
+        foreach (var raster in shown)
+            raster.LastUsed = frame;
+        return true;
+    }
+
     /// <summary>Starts rasterising on a worker thread, for the first cache that asks for the picture at that size.</summary>
     public static void PaintAhead(Picture picture, Vector2 size, Vector2 density)
     {
@@ -159,7 +176,10 @@ sealed class RasterCache : IDisposable
             underway.Abandon();
         painting.Clear();
         foreach (var raster in rasters.Values)
+        {
+            raster.IsDropped = true;
             raster.Image.Dispose();
+        }
         rasters.Clear();
         latest.Clear();
         superseded.Clear();
@@ -257,6 +277,7 @@ sealed class RasterCache : IDisposable
         if (latest.TryGetValue(key.Picture, out var last) && ReferenceEquals(last.Raster, raster))
             latest.Remove(key.Picture);
         bytes -= raster.Bytes;
+        raster.IsDropped = true;
         raster.Image.Dispose();
     }
 
@@ -401,6 +422,9 @@ sealed class RasterCache : IDisposable
     internal sealed record Raster(SKImage Image, SKSizeI Body, SKSizeI Margin)
     {
         public long LastUsed { get; set; }
+
+        /// <summary>Whether the cache has let go of the pixels, which a frame may then no longer show.</summary>
+        public bool IsDropped { get; set; }
 
         /// <summary>Whether the pixels also come at their smaller sizes, which take a third more.</summary>
         public bool HasSmallerSizes { get; private init; }

@@ -57,7 +57,10 @@ public abstract class Visual : SceneComponent, IHasAlpha, IHasColor
             FramePacing.Changed(visual);
         }
         else
+        {
+            CanvasRecording.Touch(SceneObject);
             FramePacing.Changed(SceneObject, movesTargets ? InterfaceParts.Graphic : InterfaceParts.None);
+        }
     }
 
     /// <summary>
