@@ -465,12 +465,55 @@ public sealed class BoardTests : StageTest
                 Host.Step();
                 // Only a change to the interface has the whole screen drawn again.
                 var drawn = Host.RedrawOn(window.Canvas);
-                Assert.Equal(drawn is null ? 0 : 1, Engine.State<SceneRenderer>().ShownFromOverLayers);
+                Assert.Equal(drawn?.Count ?? 0, Engine.State<SceneRenderer>().ShownFromOverLayers);
             }
             using var shown = SKBitmap.FromImage(window.Snapshot());
             using var whole = Host.Screenshot();
             Assert.DoesNotContain(whole.Pixels.Zip(shown.Pixels), pair => Distance(pair.First, pair.Second) > 2);
         }
+
+        static int Distance(SKColor one, SKColor other) =>
+            new[] { one.Red - other.Red, one.Green - other.Green, one.Blue - other.Blue }.Max(Math.Abs);
+    }
+
+    [Fact]
+    public void A_glow_that_only_fades_is_drawn_again_only_around_the_pixels_that_it_paints()
+    {
+        Outline("Area", new Color(1, 0, 0), DrawOrder.Ground, new(-3, -3), new(3, -3), new(3, 3), new(-3, 3));
+        var streak = Place("Streak", 0.5f, 0, 0.5f)
+            .Add(
+                new GroundPicture
+                {
+                    Picture = Picture.Painted(
+                        new Vector2(200),
+                        canvas =>
+                        {
+                            using var paint = new SKPaint { Color = SKColors.White, StrokeWidth = 24 };
+                            canvas.DrawLine(20, 20, 180, 180, paint);
+                        }
+                    ),
+                    Size = new(3),
+                    Resolution = 100,
+                    Order = DrawOrder.Ground + 1,
+                }
+            );
+        using var window = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Host.Step();
+        Host.Screenshot().Dispose();
+        Host.DrawOn(window.Canvas);
+
+        // The first fade makes the glow's picture, and the next is drawn around what it paints.
+        streak.Alpha = 0.8f;
+        Host.Step();
+        var around = Assert.Single(Host.RedrawOn(window.Canvas)!);
+        streak.Alpha = 0.5f;
+        Host.Step();
+        var drawn = Host.RedrawOn(window.Canvas)!;
+        using var shown = SKBitmap.FromImage(window.Snapshot());
+        using var whole = Host.Screenshot();
+
+        Assert.True(drawn.Sum(part => part.Width * part.Height) < around.Width * around.Height / 2);
+        Assert.DoesNotContain(whole.Pixels.Zip(shown.Pixels), pair => Distance(pair.First, pair.Second) > 2);
 
         static int Distance(SKColor one, SKColor other) =>
             new[] { one.Red - other.Red, one.Green - other.Green, one.Blue - other.Blue }.Max(Math.Abs);

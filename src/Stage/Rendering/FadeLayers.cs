@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Stage.World;
 
@@ -16,6 +18,9 @@ namespace Stage.Rendering;
 /// </remarks>
 sealed class FadeLayers : IDisposable
 {
+    /// <summary>The rows of the display in a band of the pixels that a picture paints.</summary>
+    const int BandRows = 32;
+
     readonly Dictionary<WorldVisual, Layer> layers = [];
     readonly HashSet<WorldVisual> shown = [];
     readonly SKPaint paint = new();
@@ -34,16 +39,9 @@ sealed class FadeLayers : IDisposable
         // A canvas of a surface keeps a layer of its own kind; one that records, or draws on a bitmap, is only drawn on.
         if (painter.Canvas is not { } target || target is { Surface: null, Context: null })
             return false;
-        if (visual.PixelsIn(plane) is not { IsEmpty: false } reach)
+        if (LooksOf(visual, plane, target.Context) is not { } looks)
             return false;
-        var bounds = SKRectI.Intersect(
-            SKRectI.Ceiling(reach, outwards: true),
-            SKRectI.Create(Display.Width, Display.Height)
-        );
-        if (bounds.IsEmpty)
-            return false;
-
-        var looks = new Looks(visual.RevisionButFade, plane.Matrix, bounds, target.Context);
+        var bounds = looks.Bounds;
         if (!layers.TryGetValue(visual, out var layer) || layer.Looks != looks)
         {
             Forget(visual);
@@ -59,6 +57,26 @@ sealed class FadeLayers : IDisposable
         target.DrawImage(layer.Picture, bounds.Left, bounds.Top, SKSamplingOptions.Default, paint);
         target.Restore();
         return true;
+    }
+
+    /// <summary>
+    /// The rectangles of the display that hold every pixel which the visual's kept picture paints, where it still shows
+    /// the visual as it is in a plane: the only pixels that a change to its fade alone changes.
+    /// </summary>
+    public IReadOnlyList<SKRectI>? Painted(WorldVisual visual, in Projection plane, GRRecordingContext? context) =>
+        layers.TryGetValue(visual, out var layer) && LooksOf(visual, plane, context) == layer.Looks
+            ? layer.Painted
+            : null;
+
+    static Looks? LooksOf(WorldVisual visual, in Projection plane, GRRecordingContext? context)
+    {
+        if (visual.PixelsIn(plane) is not { IsEmpty: false } reach)
+            return null;
+        var bounds = SKRectI.Intersect(
+            SKRectI.Ceiling(reach, outwards: true),
+            SKRectI.Create(Display.Width, Display.Height)
+        );
+        return bounds.IsEmpty ? null : new Looks(visual.RevisionButFade, plane.Matrix, bounds, context);
     }
 
     /// <summary>Lets go of the pictures that the frame did not show.</summary>
@@ -104,7 +122,52 @@ sealed class FadeLayers : IDisposable
             painter.DrawOnInstead(drawing);
             painter.Opacity = opacity;
         }
-        return painter.Makeshifts == makeshifts ? new Layer(looks, surface.Snapshot()) : null;
+        if (painter.Makeshifts != makeshifts)
+            return null;
+        var picture = surface.Snapshot();
+        return new Layer(looks, picture, PaintedRows(surface, looks.Bounds));
+    }
+
+    /// <summary>
+    /// Around the pixels that a picture paints, in bands of rows: each band as wide as its painted pixels reach, so
+    /// that the corners of a rectangle around an area that is not one are left out. The whole picture if it cannot be
+    /// read.
+    /// </summary>
+    static SKRectI[] PaintedRows(SKSurface surface, SKRectI bounds)
+    {
+        var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Alpha8, SKAlphaType.Premul);
+        var alpha = ArrayPool<byte>.Shared.Rent(info.BytesSize);
+        var pinned = GCHandle.Alloc(alpha, GCHandleType.Pinned);
+        try
+        {
+            if (!surface.ReadPixels(info, pinned.AddrOfPinnedObject(), info.RowBytes, 0, 0))
+                return [bounds];
+            var rows = new List<SKRectI>();
+            for (var top = 0; top < bounds.Height; top += BandRows)
+            {
+                var bottom = Math.Min(top + BandRows, bounds.Height);
+                var (left, right) = (bounds.Width, 0);
+                for (var row = top; row < bottom; row++)
+                {
+                    var line = alpha.AsSpan(row * info.RowBytes, bounds.Width);
+                    var first = line.IndexOfAnyExcept((byte)0);
+                    if (first < 0)
+                        continue;
+                    left = Math.Min(left, first);
+                    right = Math.Max(right, line.LastIndexOfAnyExcept((byte)0) + 1);
+                }
+                if (left < right)
+                    rows.Add(
+                        new SKRectI(bounds.Left + left, bounds.Top + top, bounds.Left + right, bounds.Top + bottom)
+                    );
+            }
+            return [.. rows];
+        }
+        finally
+        {
+            pinned.Free();
+            ArrayPool<byte>.Shared.Return(alpha);
+        }
     }
 
     void Forget(WorldVisual visual)
@@ -113,7 +176,7 @@ sealed class FadeLayers : IDisposable
             layer.Picture.Dispose();
     }
 
-    sealed record Layer(Looks Looks, SKImage Picture);
+    sealed record Layer(Looks Looks, SKImage Picture, SKRectI[] Painted);
 
     readonly record struct Looks(int Revision, SKMatrix Plane, SKRectI Bounds, GRRecordingContext? Context)
     {

@@ -64,7 +64,7 @@ public sealed class SceneRenderer : IDisposable
         DrawsOnCard = target.Context is GRContext;
         // A window's canvas lasts from frame to frame, so whatever a frame leaves on it goes with the frame.
         var saved = target.Save();
-        var changes = overLastFrame ? Changes() : null;
+        var changes = overLastFrame ? Changes(target.Context) : null;
         // Only a frame drawn over the last one for the visuals that changed alone knows that the rest stood still.
         fading = changes is null ? null : Engine.Current.Pacing.Touched;
         painter.Begin(target, waitForPictures: waitForPictures);
@@ -125,23 +125,33 @@ public sealed class SceneRenderer : IDisposable
     /// The pixels in which this frame may differ from the last one drawn, when only visuals on the board changed, and
     /// only what they draw; null when anything may have changed anywhere.
     /// </summary>
-    static List<SKRectI>? Changes()
+    /// <remarks>
+    /// A visual that fades alone, in place, changes only the pixels that its kept picture paints; where every visual
+    /// that changed is such a one, the parts are shown from pictures, and so cheap that more of them pay.
+    /// </remarks>
+    List<SKRectI>? Changes(GRRecordingContext? context)
     {
         if (Engine.Current.Pacing.Touched is not { } touched || Camera.All is not [var camera])
             return null;
-        var (view, changes) = (new View(camera), new List<SKRect>());
+        var (view, changes, fromPictures) = (new View(camera), new List<SKRect>(), true);
         foreach (var visual in touched)
         {
-            var now =
-                visual.IsLive && camera.Sees(visual.SceneObject)
-                    ? visual.PixelsIn(visual.ProjectIn(view))
-                    : SKRect.Empty;
+            var plane = visual.ProjectIn(view);
+            var live = visual.IsLive && camera.Sees(visual.SceneObject);
+            var now = live ? visual.PixelsIn(plane) : SKRect.Empty;
             if (visual.Drawn is not { } was || now is not { } rect)
                 return null;
+            if (live && was == rect && fades.Painted(visual, plane, context) is { } painted)
+            {
+                foreach (var band in painted)
+                    changes.Add(band);
+                continue;
+            }
+            fromPictures = false;
             changes.Add(was);
             changes.Add(rect);
         }
-        return RedrawnParts.Around(changes);
+        return fromPictures ? RedrawnParts.AroundPictures(changes) : RedrawnParts.Around(changes);
     }
 
     public void Dispose()
