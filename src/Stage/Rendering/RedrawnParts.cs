@@ -23,7 +23,7 @@ static class RedrawnParts
     const long PixelsOfAPart = 320 * 320;
 
     /// <summary>The most rectangles that a frame shown from pictures of what changed, and of what lies over it, is drawn in.</summary>
-    public const int MostPartsFromPictures = 16;
+    const int MostPartsFromPictures = 16;
 
     /// <summary>
     /// The pixels that a rectangle of its own must save to be worth it, where the frame shows its parts from pictures:
