@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Runtime.InteropServices;
 using SkiaSharp;
 using Stage.World;
 
@@ -18,9 +16,6 @@ namespace Stage.Rendering;
 /// </remarks>
 sealed class FadeLayers : IDisposable
 {
-    /// <summary>The rows of the display in a band of the pixels that a picture paints.</summary>
-    const int BandRows = 32;
-
     readonly Dictionary<WorldVisual, Layer> layers = [];
     readonly HashSet<WorldVisual> shown = [];
     readonly SKPaint paint = new();
@@ -125,49 +120,7 @@ sealed class FadeLayers : IDisposable
         if (painter.Makeshifts != makeshifts)
             return null;
         var picture = surface.Snapshot();
-        return new Layer(looks, picture, PaintedRows(surface, looks.Bounds));
-    }
-
-    /// <summary>
-    /// Around the pixels that a picture paints, in bands of rows: each band as wide as its painted pixels reach, so
-    /// that the corners of a rectangle around an area that is not one are left out. The whole picture if it cannot be
-    /// read.
-    /// </summary>
-    static SKRectI[] PaintedRows(SKSurface surface, SKRectI bounds)
-    {
-        var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Alpha8, SKAlphaType.Premul);
-        var alpha = ArrayPool<byte>.Shared.Rent(info.BytesSize);
-        var pinned = GCHandle.Alloc(alpha, GCHandleType.Pinned);
-        try
-        {
-            if (!surface.ReadPixels(info, pinned.AddrOfPinnedObject(), info.RowBytes, 0, 0))
-                return [bounds];
-            var rows = new List<SKRectI>();
-            for (var top = 0; top < bounds.Height; top += BandRows)
-            {
-                var bottom = Math.Min(top + BandRows, bounds.Height);
-                var (left, right) = (bounds.Width, 0);
-                for (var row = top; row < bottom; row++)
-                {
-                    var line = alpha.AsSpan(row * info.RowBytes, bounds.Width);
-                    var first = line.IndexOfAnyExcept((byte)0);
-                    if (first < 0)
-                        continue;
-                    left = Math.Min(left, first);
-                    right = Math.Max(right, line.LastIndexOfAnyExcept((byte)0) + 1);
-                }
-                if (left < right)
-                    rows.Add(
-                        new SKRectI(bounds.Left + left, bounds.Top + top, bounds.Left + right, bounds.Top + bottom)
-                    );
-            }
-            return [.. rows];
-        }
-        finally
-        {
-            pinned.Free();
-            ArrayPool<byte>.Shared.Return(alpha);
-        }
+        return new Layer(looks, picture, PaintedBands.Of(surface, looks.Bounds));
     }
 
     void Forget(WorldVisual visual)

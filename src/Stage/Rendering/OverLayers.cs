@@ -11,8 +11,7 @@ namespace Stage.Rendering;
 /// </summary>
 /// <remarks>
 /// A part's picture is kept while the frames that draw it are drawn over the last one for the same changing visuals
-/// alone, and is let go at the end of the first frame that does not show it. A frame that may have changed anything
-/// lets go of them all first.
+/// alone, and is let go at the end of the first frame that does not show it: a frame drawn whole shows none.
 /// </remarks>
 sealed class OverLayers : IDisposable
 {
@@ -74,7 +73,11 @@ sealed class OverLayers : IDisposable
             painter.DrawOnInstead(drawing);
             if (painter.Makeshifts != makeshifts)
                 return false;
-            var layer = new Layer(new Looks(over.Under, over.Count, drawing.Context), surface.Snapshot());
+            var layer = new Layer(
+                new Looks(over.Under, over.Count, drawing.Context),
+                surface.Snapshot(),
+                PaintedBands.Of(surface, part)
+            );
             Forget(part);
             layers[part] = layer;
             Show(drawing, part, layer);
@@ -82,12 +85,17 @@ sealed class OverLayers : IDisposable
         }
     }
 
+    /// <summary>Shows the picture where it paints anything: most of it is see-through, and costs a pass as much.</summary>
     void Show(SKCanvas target, SKRectI part, Layer layer)
     {
         shown.Add(part);
         target.Save();
         target.ResetMatrix();
-        target.DrawImage(layer.Picture, part.Left, part.Top, SKSamplingOptions.Default);
+        foreach (var band in layer.Painted)
+        {
+            var within = SKRect.Create(band.Left - part.Left, band.Top - part.Top, band.Width, band.Height);
+            target.DrawImage(layer.Picture, within, band, SKSamplingOptions.Default);
+        }
         target.Restore();
     }
 
@@ -120,7 +128,7 @@ sealed class OverLayers : IDisposable
             layer.Picture.Dispose();
     }
 
-    sealed record Layer(Looks Looks, SKImage Picture);
+    sealed record Layer(Looks Looks, SKImage Picture, SKRectI[] Painted);
 
     sealed record Making(SKRectI Part, SKSurface Surface, SKCanvas Drawing, int Makeshifts, SKPointI Origin);
 
