@@ -398,30 +398,7 @@ public sealed class BoardTests : StageTest
     public void A_glow_that_only_fades_is_shown_from_its_own_picture_as_it_would_be_drawn()
     {
         Outline("Area", new Color(1, 0, 0), DrawOrder.Ground, new(-3, -3), new(3, -3), new(3, 3), new(-3, 3));
-        var glow = Place("Glow", 0.5f, 0, 0.5f)
-            .Add(
-                new GroundPicture
-                {
-                    // Half see-through, so that a fade applied twice, or to what lies under it, shows.
-                    Picture = Picture.Painted(
-                        new Vector2(200),
-                        canvas =>
-                        {
-                            using var paint = new SKPaint
-                            {
-                                Color = new SKColor(255, 220, 120, 150),
-                                IsAntialias = true,
-                            };
-                            canvas.DrawCircle(100, 100, 90, paint);
-                            paint.Color = SKColors.White;
-                            canvas.DrawRect(SKRect.Create(70, 20, 60, 160), paint);
-                        }
-                    ),
-                    Size = new(3),
-                    Resolution = 100,
-                    Order = DrawOrder.Ground + 1,
-                }
-            );
+        var glow = Glow();
         var piece = Piece("Piece", 0.5f, Picture.Blank, new Color(0, 0, 1));
         using var window = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
         Host.Step();
@@ -455,6 +432,118 @@ public sealed class BoardTests : StageTest
         static int Distance(SKColor one, SKColor other) =>
             new[] { one.Red - other.Red, one.Green - other.Green, one.Blue - other.Blue }.Max(Math.Abs);
     }
+
+    [Fact]
+    public void What_lies_over_a_glow_that_only_fades_is_shown_from_its_own_picture_until_it_changes()
+    {
+        Outline("Area", new Color(1, 0, 0), DrawOrder.Ground, new(-3, -3), new(3, -3), new(3, 3), new(-3, 3));
+        var glow = Glow();
+        // Over the glow, and drawn in the same part of the display: what lies over it is not what lies over the glow.
+        var twin = Glow();
+        var piece = Piece("Piece", 0.5f, Picture.Blank, new Color(0, 0, 1));
+        var hud = new SceneObject("Hud", new RectTransform()).With(new Canvas()).Spawn();
+        var panel = new SceneObject("Panel", new RectTransform { SizeDelta = new(600, 400) })
+            .Spawn(hud)
+            .Add(new Image { Picture = Picture.Blank, Color = new Color(0, 1, 0, 0.5f) });
+        using var window = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Host.Step();
+        Host.Screenshot().Dispose();
+        Host.DrawOn(window.Canvas);
+
+        // A screenshot draws the whole screen, which lets go of the pictures: only the last frame of each run is checked.
+        Action[][] runs =
+        [
+            [() => glow.Alpha = 0.8f, () => glow.Alpha = 0.6f, () => twin.Alpha = 0.4f, () => glow.Alpha = 0.3f],
+            [() => glow.Alpha = 0.5f, () => piece.Color = new Color(1, 0, 1), () => glow.Alpha = 0.7f],
+            [() => glow.Alpha = 0.6f, () => panel.Color = new Color(0, 0, 0, 0.7f), () => glow.Alpha = 0.9f],
+        ];
+        foreach (var run in runs)
+        {
+            foreach (var change in run)
+            {
+                change();
+                Host.Step();
+                // Only a change to the interface has the whole screen drawn again.
+                var drawn = Host.RedrawOn(window.Canvas);
+                Assert.Equal(drawn?.Count ?? 0, Engine.State<SceneRenderer>().ShownFromOverLayers);
+            }
+            using var shown = SKBitmap.FromImage(window.Snapshot());
+            using var whole = Host.Screenshot();
+            Assert.DoesNotContain(whole.Pixels.Zip(shown.Pixels), pair => Distance(pair.First, pair.Second) > 2);
+        }
+
+        static int Distance(SKColor one, SKColor other) =>
+            new[] { one.Red - other.Red, one.Green - other.Green, one.Blue - other.Blue }.Max(Math.Abs);
+    }
+
+    [Fact]
+    public void A_glow_that_only_fades_is_drawn_again_only_around_the_pixels_that_it_paints()
+    {
+        Outline("Area", new Color(1, 0, 0), DrawOrder.Ground, new(-3, -3), new(3, -3), new(3, 3), new(-3, 3));
+        var streak = Place("Streak", 0.5f, 0, 0.5f)
+            .Add(
+                new GroundPicture
+                {
+                    Picture = Picture.Painted(
+                        new Vector2(200),
+                        canvas =>
+                        {
+                            using var paint = new SKPaint { Color = SKColors.White, StrokeWidth = 24 };
+                            canvas.DrawLine(20, 20, 180, 180, paint);
+                        }
+                    ),
+                    Size = new(3),
+                    Resolution = 100,
+                    Order = DrawOrder.Ground + 1,
+                }
+            );
+        using var window = SKSurface.Create(new SKImageInfo(Display.Width, Display.Height));
+        Host.Step();
+        Host.Screenshot().Dispose();
+        Host.DrawOn(window.Canvas);
+
+        // The first fade makes the glow's picture, and the next is drawn around what it paints.
+        streak.Alpha = 0.8f;
+        Host.Step();
+        var around = Assert.Single(Host.RedrawOn(window.Canvas)!);
+        streak.Alpha = 0.5f;
+        Host.Step();
+        var drawn = Host.RedrawOn(window.Canvas)!;
+        using var shown = SKBitmap.FromImage(window.Snapshot());
+        using var whole = Host.Screenshot();
+
+        Assert.True(drawn.Sum(part => part.Width * part.Height) < around.Width * around.Height / 2);
+        Assert.DoesNotContain(whole.Pixels.Zip(shown.Pixels), pair => Distance(pair.First, pair.Second) > 2);
+
+        static int Distance(SKColor one, SKColor other) =>
+            new[] { one.Red - other.Red, one.Green - other.Green, one.Blue - other.Blue }.Max(Math.Abs);
+    }
+
+    /// <summary>A glow on the ground, half see-through, so that a fade applied twice, or to what lies under it, shows.</summary>
+    static GroundPicture Glow() =>
+        Place("Glow", 0.5f, 0, 0.5f)
+            .Add(
+                new GroundPicture
+                {
+                    Picture = Picture.Painted(
+                        new Vector2(200),
+                        canvas =>
+                        {
+                            using var paint = new SKPaint
+                            {
+                                Color = new SKColor(255, 220, 120, 150),
+                                IsAntialias = true,
+                            };
+                            canvas.DrawCircle(100, 100, 90, paint);
+                            paint.Color = SKColors.White;
+                            canvas.DrawRect(SKRect.Create(70, 20, 60, 160), paint);
+                        }
+                    ),
+                    Size = new(3),
+                    Resolution = 100,
+                    Order = DrawOrder.Ground + 1,
+                }
+            );
 
     static SceneObject Place(string name, float x = 0, float y = 0, float z = 0) =>
         new SceneObject(name, new Transform { LocalPosition = new(x, y, z) }).Spawn();

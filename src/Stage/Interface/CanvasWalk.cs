@@ -48,7 +48,7 @@ readonly struct CanvasWalk(Canvas canvas)
         if (masks)
         {
             painter.Canvas.Save();
-            painter.Canvas.SetMatrix(Projection.Upright(node, worldToPixels).Matrix);
+            painter.PlaceOnDisplay(Projection.Upright(node, worldToPixels).Matrix);
             painter.Canvas.ClipRect(((RectTransform)node).DrawingArea);
         }
         for (var index = 0; index < node.SceneObject.Children.Count; index++)

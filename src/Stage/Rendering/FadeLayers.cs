@@ -34,16 +34,9 @@ sealed class FadeLayers : IDisposable
         // A canvas of a surface keeps a layer of its own kind; one that records, or draws on a bitmap, is only drawn on.
         if (painter.Canvas is not { } target || target is { Surface: null, Context: null })
             return false;
-        if (visual.PixelsIn(plane) is not { IsEmpty: false } reach)
+        if (LooksOf(visual, plane, target.Context) is not { } looks)
             return false;
-        var bounds = SKRectI.Intersect(
-            SKRectI.Ceiling(reach, outwards: true),
-            SKRectI.Create(Display.Width, Display.Height)
-        );
-        if (bounds.IsEmpty)
-            return false;
-
-        var looks = new Looks(visual.RevisionButFade, plane.Matrix, bounds, target.Context);
+        var bounds = looks.Bounds;
         if (!layers.TryGetValue(visual, out var layer) || layer.Looks != looks)
         {
             Forget(visual);
@@ -59,6 +52,26 @@ sealed class FadeLayers : IDisposable
         target.DrawImage(layer.Picture, bounds.Left, bounds.Top, SKSamplingOptions.Default, paint);
         target.Restore();
         return true;
+    }
+
+    /// <summary>
+    /// The rectangles of the display that hold every pixel which the visual's kept picture paints, where it still shows
+    /// the visual as it is in a plane: the only pixels that a change to its fade alone changes.
+    /// </summary>
+    public IReadOnlyList<SKRectI>? Painted(WorldVisual visual, in Projection plane, GRRecordingContext? context) =>
+        layers.TryGetValue(visual, out var layer) && LooksOf(visual, plane, context) == layer.Looks
+            ? layer.Painted
+            : null;
+
+    static Looks? LooksOf(WorldVisual visual, in Projection plane, GRRecordingContext? context)
+    {
+        if (visual.PixelsIn(plane) is not { IsEmpty: false } reach)
+            return null;
+        var bounds = SKRectI.Intersect(
+            SKRectI.Ceiling(reach, outwards: true),
+            SKRectI.Create(Display.Width, Display.Height)
+        );
+        return bounds.IsEmpty ? null : new Looks(visual.RevisionButFade, plane.Matrix, bounds, context);
     }
 
     /// <summary>Lets go of the pictures that the frame did not show.</summary>
@@ -104,7 +117,10 @@ sealed class FadeLayers : IDisposable
             painter.DrawOnInstead(drawing);
             painter.Opacity = opacity;
         }
-        return painter.Makeshifts == makeshifts ? new Layer(looks, surface.Snapshot()) : null;
+        if (painter.Makeshifts != makeshifts)
+            return null;
+        var picture = surface.Snapshot();
+        return new Layer(looks, picture, PaintedBands.Of(surface, looks.Bounds));
     }
 
     void Forget(WorldVisual visual)
@@ -113,7 +129,7 @@ sealed class FadeLayers : IDisposable
             layer.Picture.Dispose();
     }
 
-    sealed record Layer(Looks Looks, SKImage Picture);
+    sealed record Layer(Looks Looks, SKImage Picture, SKRectI[] Painted);
 
     readonly record struct Looks(int Revision, SKMatrix Plane, SKRectI Bounds, GRRecordingContext? Context)
     {

@@ -25,6 +25,9 @@ sealed class GroundLayer : IDisposable
     SKImage? picture;
     int lastDrawn;
 
+    // The layer is opaque and drawn first, so it replaces what lies under it: no pixel need be read to blend it in.
+    readonly SKPaint replacing = new() { BlendMode = SKBlendMode.Src };
+
     /// <summary>Draws the start of the ground from the layer, making the layer first if it is due.</summary>
     /// <param name="ground">The camera's visuals, back to front, each with its plane and opacity.</param>
     /// <param name="background">What the display was cleared to before anything was drawn.</param>
@@ -65,12 +68,16 @@ sealed class GroundLayer : IDisposable
     {
         painter.Canvas.Save();
         painter.Canvas.ResetMatrix();
-        painter.Canvas.DrawImage(picture, 0, 0, SKSamplingOptions.Default);
+        painter.Canvas.DrawImage(picture, 0, 0, SKSamplingOptions.Default, replacing);
         painter.Canvas.Restore();
         return drawn;
     }
 
-    public void Dispose() => Forget();
+    public void Dispose()
+    {
+        Forget();
+        replacing.Dispose();
+    }
 
     /// <summary>How many visuals from the start the two frames have alike.</summary>
     static int Alike(List<Look> one, List<Look> other)

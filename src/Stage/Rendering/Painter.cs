@@ -50,6 +50,12 @@ public sealed class Painter : IDisposable
 
     public SKCanvas Canvas => canvas ?? throw new InvalidOperationException("No frame is being drawn.");
 
+    /// <summary>
+    /// The pixel of the display at which the canvas drawn on begins: none but for a canvas that holds a part of the
+    /// display alone, on which everything placed in the display's pixels is moved by as much.
+    /// </summary>
+    internal SKPointI Origin { get; set; }
+
     /// <summary>The opacity that the groups above the visual give it.</summary>
     public float Opacity { get; internal set; } = 1;
 
@@ -157,7 +163,7 @@ public sealed class Painter : IDisposable
     /// </param>
     internal void Begin(SKCanvas target, float pixelsPerUnit = 1, bool waitForPictures = true)
     {
-        (canvas, density, waitsForPictures) = (target, pixelsPerUnit, waitForPictures);
+        (canvas, density, waitsForPictures, Origin) = (target, pixelsPerUnit, waitForPictures, default);
         gpu = target.Context as GRContext;
         rasters.Gpu = gpu;
     }
@@ -260,7 +266,7 @@ public sealed class Painter : IDisposable
         const int Steps = 8;
         if (wholeTiles.Frame == frame)
             return wholeTiles.Shows;
-        var toPixels = Canvas.TotalMatrix;
+        var toPixels = ToDisplay;
         var shows = !toPixels.TryInvert(out var fromPixels);
         var (texelsX, texelsY) = (tile.Size.X / area.Width, tile.Size.Y / area.Height);
         // The whole display, and not the part being drawn, so that a small change drawn alone resizes nothing.
@@ -300,7 +306,7 @@ public sealed class Painter : IDisposable
     float FinestShown(SKRect area, float pixelsPerUnit)
     {
         const int MostHalvings = 3;
-        var toPixels = Canvas.TotalMatrix;
+        var toPixels = ToDisplay;
         if (toPixels is { Persp0: 0, Persp1: 0 } || !toPixels.TryInvert(out var fromPixels))
             return 1;
         var least = float.MaxValue;
@@ -380,8 +386,23 @@ public sealed class Painter : IDisposable
             && MathF.Abs(toPixels.ScaleY - restingDensity) < restingDensity * 1e-3f;
         if (isAtRest)
             density = restingDensity;
-        Canvas.SetMatrix(in matrix);
+        PlaceOnDisplay(matrix);
     }
+
+    /// <summary>Has the canvas draw in a plane, given by where it lies in the display's pixels.</summary>
+    internal void PlaceOnDisplay(in SKMatrix toPixels)
+    {
+        if (Origin == default)
+            Canvas.SetMatrix(in toPixels);
+        else
+            Canvas.SetMatrix(toPixels.PostConcat(SKMatrix.CreateTranslation(-Origin.X, -Origin.Y)));
+    }
+
+    /// <summary>Where the canvas's plane lies in the display's pixels.</summary>
+    SKMatrix ToDisplay =>
+        Origin == default
+            ? Canvas.TotalMatrix
+            : Canvas.TotalMatrix.PostConcat(SKMatrix.CreateTranslation(Origin.X, Origin.Y));
 
     static Vector2 Stepped(Vector2 density) => new(Stepped(density.X), Stepped(density.Y));
 
@@ -392,9 +413,9 @@ public sealed class Painter : IDisposable
     {
         var left = MathF.Round(matrix.TransX + area.Left * matrix.ScaleX) - raster.Margin.Width;
         var top = MathF.Round(matrix.TransY + area.Top * matrix.ScaleY) - raster.Margin.Height;
-        Canvas.ResetMatrix();
+        PlaceOnDisplay(SKMatrix.Identity);
         Canvas.DrawImage(raster.Image, left, top, SKSamplingOptions.Default, Tinted(tint));
-        Canvas.SetMatrix(in matrix);
+        PlaceOnDisplay(matrix);
     }
 
     void DrawScaled(RasterCache.Raster raster, SKRect area, Color tint, SKSamplingOptions sampling)

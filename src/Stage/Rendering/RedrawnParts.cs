@@ -22,8 +22,26 @@ static class RedrawnParts
     /// </summary>
     const long PixelsOfAPart = 320 * 320;
 
+    /// <summary>The most rectangles that a frame shown from pictures of what changed, and of what lies over it, is drawn in.</summary>
+    const int MostPartsFromPictures = 16;
+
+    /// <summary>
+    /// The pixels that a rectangle of its own must save to be worth it, where the frame shows its parts from pictures:
+    /// a part then costs three pictures drawn and a copy.
+    /// </summary>
+    const long PixelsOfAPartFromPictures = 64 * 64;
+
     /// <summary>Whole pixels of the display that hold every given part, in as few rectangles as pay.</summary>
-    public static List<SKRectI> Around(IEnumerable<SKRect> parts)
+    public static List<SKRectI> Around(IEnumerable<SKRect> parts) => Around(parts, MostParts, PixelsOfAPart);
+
+    /// <summary>
+    /// Whole pixels of the display that hold every given part, in as few rectangles as pay where each is shown from
+    /// pictures.
+    /// </summary>
+    public static List<SKRectI> AroundPictures(IEnumerable<SKRect> parts) =>
+        Around(parts, MostPartsFromPictures, PixelsOfAPartFromPictures);
+
+    static List<SKRectI> Around(IEnumerable<SKRect> parts, int mostParts, long pixelsOfAPart)
     {
         var display = SKRectI.Create(Display.Width, Display.Height);
         var rects = new List<SKRectI>();
@@ -34,7 +52,7 @@ static class RedrawnParts
                 rects.Add(rect);
         }
         while (
-            Cheapest(rects) is ({ } one, var other, var saving) && (saving < PixelsOfAPart || rects.Count > MostParts)
+            Cheapest(rects) is ({ } one, var other, var saving) && (saving < pixelsOfAPart || rects.Count > mostParts)
         )
         {
             rects[one] = SKRectI.Union(rects[one], rects[other]);

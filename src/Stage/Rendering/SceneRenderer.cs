@@ -15,6 +15,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<(WorldVisual, Projection, float)> ground = [];
     readonly GroundLayer groundLayer = new();
     readonly FadeLayers fades = new();
+    readonly OverLayers overs = new();
     IReadOnlySet<WorldVisual>? fading;
 
     /// <summary>How many rasters are kept.</summary>
@@ -25,6 +26,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>How many visuals whose fade alone changed the last frame showed from pictures of their own.</summary>
     public int ShownFromFadeLayers => fades.Shown;
+
+    /// <summary>How many parts of the display the last frame showed what lies over the changing visuals in from pictures.</summary>
+    public int ShownFromOverLayers => overs.Shown;
 
     /// <summary>Whether the last frame was drawn on a graphics card.</summary>
     public bool DrawsOnCard { get; private set; }
@@ -60,7 +64,7 @@ public sealed class SceneRenderer : IDisposable
         DrawsOnCard = target.Context is GRContext;
         // A window's canvas lasts from frame to frame, so whatever a frame leaves on it goes with the frame.
         var saved = target.Save();
-        var changes = overLastFrame ? Changes() : null;
+        var changes = overLastFrame ? Changes(target.Context) : null;
         // Only a frame drawn over the last one for the visuals that changed alone knows that the rest stood still.
         fading = changes is null ? null : Engine.Current.Pacing.Touched;
         painter.Begin(target, waitForPictures: waitForPictures);
@@ -73,13 +77,14 @@ public sealed class SceneRenderer : IDisposable
                 {
                     var whole = target.Save();
                     target.ClipRect(changes[part]);
-                    DrawEverything(again: part > 0);
+                    DrawEverything(again: part > 0, changes[part]);
                     target.RestoreToCount(whole);
                 }
         }
         finally
         {
             fades.EndFrame();
+            overs.EndFrame();
             painter.End();
             target.RestoreToCount(saved);
         }
@@ -87,7 +92,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <param name="again">Whether the frame has been drawn once already, in another part of the display.</param>
-    void DrawEverything(bool again = false)
+    /// <param name="part">The part of the display being drawn, when only the visuals that changed alone changed.</param>
+    void DrawEverything(bool again = false, SKRectI? part = null)
     {
         var cameras = Camera.All;
         // A screen that no camera looks at has no ground, and its layer, of the display's size, is let go with it.
@@ -99,8 +105,15 @@ public sealed class SceneRenderer : IDisposable
         if (!coversDisplay)
             painter.Canvas.Clear(cameras.Count > 0 ? cameras[0].Background.ToSkia() : SKColors.Black);
         for (var index = 0; index < cameras.Count; index++)
-            DrawWorld(cameras[index], isFirst: index == 0, clears: index == 0 && coversDisplay, again);
+        {
+            if (DrawWorld(cameras[index], isFirst: index == 0, clears: index == 0 && coversDisplay, again, part))
+                return;
+        }
+        DrawInterface();
+    }
 
+    void DrawInterface()
+    {
         foreach (var canvas in Canvas.BackToFront())
         {
             if (!canvas.IsInWorld)
@@ -112,36 +125,49 @@ public sealed class SceneRenderer : IDisposable
     /// The pixels in which this frame may differ from the last one drawn, when only visuals on the board changed, and
     /// only what they draw; null when anything may have changed anywhere.
     /// </summary>
-    static List<SKRectI>? Changes()
+    /// <remarks>
+    /// A visual that fades alone, in place, changes only the pixels that its kept picture paints; where every visual
+    /// that changed is such a one, the parts are shown from pictures, and so cheap that more of them pay.
+    /// </remarks>
+    List<SKRectI>? Changes(GRRecordingContext? context)
     {
         if (Engine.Current.Pacing.Touched is not { } touched || Camera.All is not [var camera])
             return null;
-        var (view, changes) = (new View(camera), new List<SKRect>());
+        var (view, changes, fromPictures) = (new View(camera), new List<SKRect>(), true);
         foreach (var visual in touched)
         {
-            var now =
-                visual.IsLive && camera.Sees(visual.SceneObject)
-                    ? visual.PixelsIn(visual.ProjectIn(view))
-                    : SKRect.Empty;
+            var plane = visual.ProjectIn(view);
+            var live = visual.IsLive && camera.Sees(visual.SceneObject);
+            var now = live ? visual.PixelsIn(plane) : SKRect.Empty;
             if (visual.Drawn is not { } was || now is not { } rect)
                 return null;
+            if (live && was == rect && fades.Painted(visual, plane, context) is { } painted)
+            {
+                foreach (var band in painted)
+                    changes.Add(band);
+                continue;
+            }
+            fromPictures = false;
             changes.Add(was);
             changes.Add(rect);
         }
-        return RedrawnParts.Around(changes);
+        return fromPictures ? RedrawnParts.AroundPictures(changes) : RedrawnParts.Around(changes);
     }
 
     public void Dispose()
     {
         groundLayer.Dispose();
         fades.Dispose();
+        overs.Dispose();
         painter.Dispose();
     }
 
     /// <param name="again">
     /// Whether the camera's visuals have been gathered and sorted already in this frame, which drew another part.
     /// </param>
-    void DrawWorld(Camera camera, bool isFirst, bool clears, bool again)
+    /// <param name="part">The part of the display being drawn, when only the visuals that changed alone changed.</param>
+    /// <returns>Whether the interface was drawn too, with what lay over the visuals that changed.</returns>
+    bool DrawWorld(Camera camera, bool isFirst, bool clears, bool again, SKRectI? part)
     {
         var view = new View(camera);
         if (!again)
@@ -157,7 +183,52 @@ public sealed class SceneRenderer : IDisposable
             : DrawGround(view, camera.Background);
         if (clears && first == 0)
             painter.Canvas.Clear(camera.Background.ToSkia());
-        for (var index = first; index < entries.Count; index++)
+        var top = part is null ? -1 : TopChanged(first);
+        DrawEntries(first, top < 0 ? entries.Count : top + 1, view);
+        var drewOver = part is { } drawn && top >= 0 && DrawOver(drawn, top, view, area);
+        if (top >= 0 && !drewOver)
+            DrawEntries(top + 1, entries.Count, view);
+        painter.Canvas.RestoreToCount(saved);
+        return drewOver;
+    }
+
+    /// <summary>
+    /// Draws what lies over the visuals that changed alone, the interface too, in a part of the display, from a picture
+    /// of it that is kept while it stays as it is.
+    /// </summary>
+    /// <returns>Whether it was drawn.</returns>
+    bool DrawOver(SKRectI part, int top, in View view, Rect area)
+    {
+        var over = ((WorldVisual)entries[top].Item, entries.Count);
+        if (overs.Show(painter, part, over))
+            return true;
+        if (!overs.BeginMaking(painter, part))
+            return false;
+        var saved = painter.Canvas.Save();
+        painter.PlaceOnDisplay(SKMatrix.Identity);
+        painter.Canvas.ClipRect(SKRect.Create(area.X, Display.Height - area.Top, area.Width, area.Height));
+        DrawEntries(top + 1, entries.Count, view);
+        painter.Canvas.RestoreToCount(saved);
+        DrawInterface();
+        return overs.EndMaking(painter, over);
+    }
+
+    /// <summary>The last of the entries from the first one given that changed alone, or -1 if none did.</summary>
+    int TopChanged(int first)
+    {
+        if (fading is null)
+            return -1;
+        for (var index = entries.Count - 1; index >= first; index--)
+        {
+            if (entries[index].Item is WorldVisual visual && fading.Contains(visual))
+                return index;
+        }
+        return -1;
+    }
+
+    void DrawEntries(int from, int to, in View view)
+    {
+        for (var index = from; index < to; index++)
         {
             if (index < ground.Count)
                 Render(ground[index].Item1, ground[index].Item2, ground[index].Item3);
@@ -166,7 +237,6 @@ public sealed class SceneRenderer : IDisposable
             else
                 ((Canvas)entries[index].Item).Draw(painter);
         }
-        painter.Canvas.RestoreToCount(saved);
     }
 
     /// <summary>What the camera sees, back to front.</summary>

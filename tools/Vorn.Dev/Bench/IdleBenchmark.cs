@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Stage;
 using Stage.Interface;
 using Stage.Widgets;
 using Vorn.Testing.Client;
@@ -11,10 +12,17 @@ namespace Vorn.Dev.Bench;
 /// for 30 s on the landing screen once it has come up, and for 30 s on a six-house board that waits for the player's
 /// orders. Each figure is the process's processor time over the wall's, in per cent of one core.
 /// </summary>
+/// <remarks>
+/// What the board costs follows how much of it breathes, which the player's house decides: the house named in
+/// <see cref="HouseVariable"/> is the one played, and otherwise the skirmish deals one at random.
+/// </remarks>
 public sealed class IdleBenchmark : IBenchmark
 {
     private const int Width = 1920;
     private const int Height = 1080;
+
+    /// <summary>The environment variable that names the house to play, as the skirmish screen's list names it.</summary>
+    public const string HouseVariable = "VORN_IDLE_HOUSE";
 
     private static readonly TimeSpan Measured = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan LandingComesUp = TimeSpan.FromSeconds(10);
@@ -22,7 +30,7 @@ public sealed class IdleBenchmark : IBenchmark
 
     public IEnumerable<(string Name, double Value)> Measure()
     {
-        var (skirmish, start) = WhereTheButtonsAre();
+        var (skirmish, clicks) = WhereTheButtonsAre(Environment.GetEnvironmentVariable(HouseVariable));
         using var display = new PrivateDisplay(Width, Height);
         using var game = display.Start(Path.Combine(AppContext.BaseDirectory, "Vorn.dll"));
         try
@@ -33,7 +41,11 @@ public sealed class IdleBenchmark : IBenchmark
 
             display.Click(skirmish);
             Thread.Sleep(TimeSpan.FromSeconds(3));
-            display.Click(start);
+            foreach (var click in clicks)
+            {
+                display.Click(click);
+                Thread.Sleep(TimeSpan.FromSeconds(1));
+            }
             Thread.Sleep(FirstQuestionComes);
             var board = BusyPercent(game);
             return [("idle_cpu_landing_percent", landing), ("idle_cpu_board_percent", board)];
@@ -45,17 +57,32 @@ public sealed class IdleBenchmark : IBenchmark
         }
     }
 
-    /// <summary>Where the landing screen's Skirmish and the skirmish screen's Start are, from the top left.</summary>
-    private static (Vector2 Skirmish, Vector2 Start) WhereTheButtonsAre()
+    /// <summary>
+    /// Where the landing screen's Skirmish is, from the top left, and then what to click on the skirmish screen: the
+    /// house's list and the house in it, if one is named, and Start.
+    /// </summary>
+    private static (Vector2 Skirmish, List<Vector2> Then) WhereTheButtonsAre(string? house)
     {
         using var menus = new Menus(new(Width, Height));
-        var skirmish = Centre("menu.skirmish");
+        var skirmish = Centre(Menus.Control<Button>("menu.skirmish"));
         menus.Click("menu.skirmish");
-        return (skirmish, Centre("pve.create.start"));
-
-        static Vector2 Centre(string button)
+        var clicks = new List<Vector2>();
+        if (!string.IsNullOrEmpty(house))
         {
-            var centre = ((RectTransform)Menus.Control<Button>(button).Transform).ScreenRect.Center;
+            var list = Director.FindAll<Dropdown>().Single(candidate => candidate.SceneObject.Name == "House");
+            clicks.Add(Centre(list));
+            list.Open();
+            var item =
+                list.Items.SingleOrDefault(item => item.SceneObject.Name == house)
+                ?? throw new InvalidOperationException($"The skirmish screen offers no house \"{house}\".");
+            clicks.Add(Centre(item));
+        }
+        clicks.Add(Centre(Menus.Control<Button>("pve.create.start")));
+        return (skirmish, clicks);
+
+        static Vector2 Centre(Selectable control)
+        {
+            var centre = ((RectTransform)control.Transform).ScreenRect.Center;
             return new Vector2(centre.X, Height - centre.Y);
         }
     }
