@@ -61,7 +61,7 @@ sealed class CanvasRecording : IDisposable
         var still = !touched && now == looks;
         if (still && picture is not null && painter.ShowAgain(shown))
         {
-            ShowOn(painter.Canvas, picture);
+            ShowOn(painter, picture);
             unused = false;
             return;
         }
@@ -92,8 +92,10 @@ sealed class CanvasRecording : IDisposable
         using var recorder = new SKPictureRecorder();
         // The whole display, and not only what the frame draws again, so that the recording can show anywhere later.
         var recording = recorder.BeginRecording(SKRect.Create(now.Width, now.Height));
-        var (drawing, makeshifts) = (painter.DrawOnInstead(recording), painter.Makeshifts);
+        // It is made in the display's own pixels, even while the frame draws on a canvas that holds a part of it alone.
+        var (drawing, makeshifts, origin) = (painter.DrawOnInstead(recording), painter.Makeshifts, painter.Origin);
         painter.Shown = shown;
+        painter.Origin = default;
         try
         {
             walk.Draw(painter, now.OpacityAbove);
@@ -101,10 +103,11 @@ sealed class CanvasRecording : IDisposable
         finally
         {
             painter.Shown = null;
+            painter.Origin = origin;
             painter.DrawOnInstead(drawing);
         }
         var made = recorder.EndRecording();
-        ShowOn(painter.Canvas, made);
+        ShowOn(painter, made);
         if (painter.Makeshifts == makeshifts)
             (picture, looks) = (made, now);
         else
@@ -117,10 +120,11 @@ sealed class CanvasRecording : IDisposable
     /// <summary>
     /// The painter places every visual itself, from the display's own pixels, so the commands are played from there too.
     /// </summary>
-    static void ShowOn(SKCanvas target, SKPicture picture)
+    static void ShowOn(Painter painter, SKPicture picture)
     {
+        var target = painter.Canvas;
         var saved = target.Save();
-        target.ResetMatrix();
+        painter.PlaceOnDisplay(SKMatrix.Identity);
         target.DrawPicture(picture);
         target.RestoreToCount(saved);
     }
