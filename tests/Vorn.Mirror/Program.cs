@@ -50,17 +50,7 @@ static class Program
             var play = new Play(mirror, options);
             play.Listen();
             play.AwaitMatch();
-            window = new MirroredWindow(
-                VirtualDisplay.Attach(options.Display, options.Screen),
-                mirror,
-                options.Width,
-                options.Height
-            )
-            {
-                Shots = options.Shots,
-                Evidence = options.Evidence,
-            };
-            window = play.Through(window);
+            window = play.Through(WindowOf(mirror, options));
             Tell("figures", play.Figures(window));
             return 0;
         }
@@ -109,6 +99,14 @@ static class Program
     }
 
     /// <summary>The seat's game, from its first question to its end screen or as far as the options let it go.</summary>
+    /// <summary>The window on the display that the test gave, followed by the mirror, keeping its pictures where asked.</summary>
+    static MirroredWindow WindowOf(Game mirror, Options options) =>
+        new(VirtualDisplay.Attach(options.Display, options.Screen), mirror, options.Width, options.Height)
+        {
+            Shots = options.Shots,
+            Evidence = options.Evidence,
+        };
+
     sealed class Play(Game first, Options options)
     {
         Game mirror = first;
@@ -321,20 +319,13 @@ static class Program
                 StallSeconds = OthersTurns,
             };
             Current = mirror;
-            window = new MirroredWindow(
-                VirtualDisplay.Attach(options.Display, options.Screen),
-                mirror,
-                options.Width,
-                options.Height
-            )
-            {
-                Shots = options.Shots,
-                Evidence = options.Evidence,
-                Moment = "back",
-                Clicks = clicks,
-                ClicksRepeated = repeated,
-                ShotsTaken = taken,
-            };
+            window = WindowOf(mirror, options);
+            (window.Moment, window.Clicks, window.ClicksRepeated, window.ShotsTaken) = (
+                "back",
+                clicks,
+                repeated,
+                taken
+            );
             Window = window;
             var hand = new Hand(mirror);
             // The mirror's session is to be the follower, so the window goes online only once the mirror is.

@@ -16,13 +16,11 @@ namespace Stage.Rendering;
 /// </remarks>
 sealed class FadeLayers : IDisposable
 {
-    readonly Dictionary<WorldVisual, Layer> layers = [];
-    readonly HashSet<WorldVisual> shown = [];
+    readonly KeptPictures<WorldVisual, Looks> layers = new();
     readonly SKPaint paint = new();
-    readonly List<WorldVisual> unshown = [];
 
     /// <summary>How many visuals the last frame showed from their pictures.</summary>
-    public int Shown { get; private set; }
+    public int Shown => layers.Shown;
 
     /// <summary>Shows a visual from its picture, making the picture first if the one kept is not the visual's now.</summary>
     /// <returns>Whether it was shown; if not, the visual is still to be drawn.</returns>
@@ -37,14 +35,14 @@ sealed class FadeLayers : IDisposable
         if (LooksOf(visual, plane, target.Context) is not { } looks)
             return false;
         var bounds = looks.Bounds;
-        if (!layers.TryGetValue(visual, out var layer) || layer.Looks != looks)
+        if (!layers.TryGet(visual, out var layer) || !layer.Looks.Equals(looks))
         {
-            Forget(visual);
+            layers.Forget(visual);
             if (Make(painter, visual, plane, opacity, looks) is not { } made)
                 return false;
-            layers[visual] = layer = made;
+            layers.Keep(visual, layer = made);
         }
-        shown.Add(visual);
+        layers.MarkShown(visual);
 
         paint.Color = Color.White.ToSkia(strength);
         target.Save();
@@ -59,7 +57,9 @@ sealed class FadeLayers : IDisposable
     /// the visual as it is in a plane: the only pixels that a change to its fade alone changes.
     /// </summary>
     public IReadOnlyList<SKRectI>? Painted(WorldVisual visual, in Projection plane, GRRecordingContext? context) =>
-        layers.TryGetValue(visual, out var layer) && LooksOf(visual, plane, context) == layer.Looks
+        layers.TryGet(visual, out var layer)
+        && LooksOf(visual, plane, context) is { } looks
+        && looks.Equals(layer.Looks)
             ? layer.Painted
             : null;
 
@@ -75,28 +75,22 @@ sealed class FadeLayers : IDisposable
     }
 
     /// <summary>Lets go of the pictures that the frame did not show.</summary>
-    public void EndFrame()
-    {
-        Shown = shown.Count;
-        foreach (var visual in layers.Keys)
-            if (!shown.Contains(visual))
-                unshown.Add(visual);
-        foreach (var visual in unshown)
-            Forget(visual);
-        unshown.Clear();
-        shown.Clear();
-    }
+    public void EndFrame() => layers.EndFrame();
 
     public void Dispose()
     {
-        foreach (var layer in layers.Values)
-            layer.Picture.Dispose();
-        layers.Clear();
+        layers.Dispose();
         paint.Dispose();
     }
 
     /// <returns>None where a surface is refused, or a picture that the visual drew was still being painted.</returns>
-    static Layer? Make(Painter painter, WorldVisual visual, in Projection plane, float opacity, Looks looks)
+    static KeptPictures<WorldVisual, Looks>.Kept? Make(
+        Painter painter,
+        WorldVisual visual,
+        in Projection plane,
+        float opacity,
+        Looks looks
+    )
     {
         var info = new SKImageInfo(looks.Bounds.Width, looks.Bounds.Height);
         using var surface = looks.Context is null
@@ -120,16 +114,8 @@ sealed class FadeLayers : IDisposable
         if (painter.Makeshifts != makeshifts)
             return null;
         var picture = surface.Snapshot();
-        return new Layer(looks, picture, PaintedBands.Of(surface, looks.Bounds));
+        return new KeptPictures<WorldVisual, Looks>.Kept(looks, picture, PaintedBands.Of(surface, looks.Bounds));
     }
-
-    void Forget(WorldVisual visual)
-    {
-        if (layers.Remove(visual, out var layer))
-            layer.Picture.Dispose();
-    }
-
-    sealed record Layer(Looks Looks, SKImage Picture, SKRectI[] Painted);
 
     readonly record struct Looks(int Revision, SKMatrix Plane, SKRectI Bounds, GRRecordingContext? Context)
     {

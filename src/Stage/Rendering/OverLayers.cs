@@ -15,23 +15,21 @@ namespace Stage.Rendering;
 /// </remarks>
 sealed class OverLayers : IDisposable
 {
-    readonly Dictionary<SKRectI, Layer> layers = [];
-    readonly HashSet<SKRectI> shown = [];
-    readonly List<SKRectI> unshown = [];
+    readonly KeptPictures<SKRectI, Looks> layers = new();
     Making? making;
 
     /// <summary>How many parts the last frame showed from their pictures.</summary>
-    public int Shown { get; private set; }
+    public int Shown => layers.Shown;
 
     /// <summary>Shows what lies over the changing visuals in a part of the display, if the picture kept shows it.</summary>
     /// <param name="over">What the picture must show: all that is drawn after this visual, of this many.</param>
     public bool Show(Painter painter, SKRectI part, (WorldVisual Under, int Count) over)
     {
-        if (!layers.TryGetValue(part, out var layer))
+        if (!layers.TryGet(part, out var layer))
             return false;
-        if (layer.Looks != new Looks(over.Under, over.Count, painter.Canvas.Context))
+        if (!layer.Looks.Equals(new Looks(over.Under, over.Count, painter.Canvas.Context)))
         {
-            Forget(part);
+            layers.Forget(part);
             return false;
         }
         Show(painter.Canvas, part, layer);
@@ -73,22 +71,21 @@ sealed class OverLayers : IDisposable
             painter.DrawOnInstead(drawing);
             if (painter.Makeshifts != makeshifts)
                 return false;
-            var layer = new Layer(
+            var layer = new KeptPictures<SKRectI, Looks>.Kept(
                 new Looks(over.Under, over.Count, drawing.Context),
                 surface.Snapshot(),
                 PaintedBands.Of(surface, part)
             );
-            Forget(part);
-            layers[part] = layer;
+            layers.Keep(part, layer);
             Show(drawing, part, layer);
             return true;
         }
     }
 
     /// <summary>Shows the picture where it paints anything: most of it is see-through, and costs a pass as much.</summary>
-    void Show(SKCanvas target, SKRectI part, Layer layer)
+    void Show(SKCanvas target, SKRectI part, KeptPictures<SKRectI, Looks>.Kept layer)
     {
-        shown.Add(part);
+        layers.MarkShown(part);
         target.Save();
         target.ResetMatrix();
         foreach (var band in layer.Painted)
@@ -105,30 +102,10 @@ sealed class OverLayers : IDisposable
         // A frame that failed while a picture was being made leaves it unfinished.
         making?.Surface.Dispose();
         making = null;
-        Shown = shown.Count;
-        foreach (var part in layers.Keys)
-            if (!shown.Contains(part))
-                unshown.Add(part);
-        foreach (var part in unshown)
-            Forget(part);
-        unshown.Clear();
-        shown.Clear();
+        layers.EndFrame();
     }
 
-    public void Dispose()
-    {
-        foreach (var layer in layers.Values)
-            layer.Picture.Dispose();
-        layers.Clear();
-    }
-
-    void Forget(SKRectI part)
-    {
-        if (layers.Remove(part, out var layer))
-            layer.Picture.Dispose();
-    }
-
-    sealed record Layer(Looks Looks, SKImage Picture, SKRectI[] Painted);
+    public void Dispose() => layers.Dispose();
 
     sealed record Making(SKRectI Part, SKSurface Surface, SKCanvas Drawing, int Makeshifts, SKPointI Origin);
 
