@@ -1,5 +1,6 @@
 using Vorn.Client.Board.Areas;
 using Vorn.Client.Matches.Components;
+using VornPyxen.Phases;
 
 namespace Vorn.Client.Hud;
 
@@ -9,9 +10,6 @@ public sealed class DisplayOpponentAction : VersionedSubscriber<OpponentActionDa
     public const string ChoosingHouseCardsKey = "prompts.choosingHouseCards";
     public const string WaitBiddingKey = "prompts.waitBidding";
     public const string WaitPlanningKey = "prompts.waitPlanning";
-
-    private const int EventPhase = 0;
-    private const int PlanningPhase = 1;
 
     private int cachedPhase;
     private int cachedSubPhase;
@@ -27,14 +25,19 @@ public sealed class DisplayOpponentAction : VersionedSubscriber<OpponentActionDa
     /// <summary>What several people are doing at once, when there is one word for it.</summary>
     private string? SharedActivity =>
         OnShow.Combat?.combatPhase == CombatPhases.ChoosingHouseCards ? L.LT(ChoosingHouseCardsKey)
-        : OnShow.Board.ValueOf(VornAttributes.SelectionPhase) is 1 or 2 ? L.LT(WaitBiddingKey)
-        : (cachedPhase, cachedSubPhase) == (PlanningPhase, 0) ? L.LT(WaitPlanningKey)
+        : OnShow.Board.ValueOf(VornAttributes.SelectionPhase)
+            is (int)SelectionPhases.Bidding
+                or (int)SelectionPhases.GrellanBidding
+            ? L.LT(WaitBiddingKey)
+        : (cachedPhase, cachedSubPhase) == (RoundPhases.OrderPlanning, RoundPhases.PlanningSteps.Placing)
+            ? L.LT(WaitPlanningKey)
         : null;
 
     protected override void dirtyUpdate()
     {
-        var beginsRound = model.Phase != cachedPhase && model.Phase == EventPhase;
-        var beginsStep = model.SubPhase != cachedSubPhase && model.SubPhase != 0 && !WaitForAnyInput.IsWaiting;
+        var beginsRound = model.Phase != cachedPhase && model.Phase == RoundPhases.EventCards;
+        var beginsStep =
+            model.SubPhase != cachedSubPhase && model.SubPhase != RoundPhases.FirstStep && !WaitForAnyInput.IsWaiting;
         (cachedPhase, cachedSubPhase) = (model.Phase, model.SubPhase);
         if (beginsRound || beginsStep)
             action.Text = "";

@@ -3,11 +3,6 @@ namespace VornPyxen.Phases;
 /// <summary>One of the three phases of a round.</summary>
 public abstract class VornPhase(Match match) : VornAction(match)
 {
-    /// <summary>The values of the board's <see cref="VornAttributes.Phase"/>.</summary>
-    public const int EventCards = 0,
-        OrderPlanning = 1,
-        OrderResolution = 2;
-
     /// <summary>The new phase is announced before its first step: the last phase's step is put away with it.</summary>
     protected Action Begin(int phase) =>
         Game.Perform(
@@ -15,11 +10,9 @@ public abstract class VornPhase(Match match) : VornAction(match)
             Game.Scene(
                 VornSequenceNames.PhaseChange,
                 Board.Change(VornAttributes.Phase, phase),
-                Board.Change(VornAttributes.ActionSubPhase, NoStep)
+                Board.Change(VornAttributes.ActionSubPhase, RoundPhases.NoStep)
             )
         );
-
-    private const int NoStep = -1;
 
     /// <summary>Each phase numbers its own steps, for the screen to follow.</summary>
     protected Action EnterStep(int step) => Board.Change(VornAttributes.ActionSubPhase, step);

@@ -1,3 +1,4 @@
+using VornPyxen.Phases;
 using static VornPyxen.Data.VornNodeIndex;
 
 namespace VornPyxen.Scenarios;
@@ -84,9 +85,6 @@ public sealed class VornPlayerSelectionFilterGame1(Match match, string name) : T
 /// <summary>The second tutorial: ships, raids, support and the assault on Kerdar.</summary>
 public sealed class VornPlayerSelectionFilterGame2(Match match, string name) : TutorialFilters(match, name)
 {
-    private const int EventPhase = 0;
-    private const int ActionPhase = 2;
-
     private Func<bool> KnightsInBothCastles =>
         And(UnitOfTypeAt(Vressech, VornTypes.Knight), UnitOfTypeAt(Crazuna, VornTypes.Knight));
 
@@ -112,7 +110,7 @@ public sealed class VornPlayerSelectionFilterGame2(Match match, string name) : T
             MusterAll(3, Vressech, NoKnightIn(Vressech)),
             Muster(3, UpgradeToKnight, NoKnightIn(Vressech)),
             MusterAll(3, Vressech, KnightsInBothCastles),
-            Muster(3, AddShip, And(KnightsInBothCastles, PhaseIs(EventPhase))),
+            Muster(3, AddShip, And(KnightsInBothCastles, PhaseIs(RoundPhases.EventCards))),
             MusterInSea(3, PrilTale),
             BidOnTrack(3, Tracks.VornThrone, 3),
             BidOnTrack(3, Tracks.Fiefdom, 3),
@@ -125,7 +123,7 @@ public sealed class VornPlayerSelectionFilterGame2(Match match, string name) : T
             RaidChoice(3, Dronile, PrimolkanBay),
             ChooseCombatCard(3, KrombenVardel.archID),
             MusterOrConsolidate(3, FirstButton),
-            Muster(3, QuestionButtons.SiegeEngine, PhaseIs(ActionPhase)),
+            Muster(3, QuestionButtons.SiegeEngine, PhaseIs(RoundPhases.OrderResolution)),
             PlaceForPupil(Vressech, March, True),
             PlaceForPupil(Crazuna, March, OrderPlacedAt(Vressech)),
             PlaceForPupil(PrilTale, RaidArchetype.archID, OrderPlacedAt(Crazuna)),

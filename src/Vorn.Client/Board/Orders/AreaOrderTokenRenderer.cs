@@ -1,5 +1,6 @@
 using Vorn.Client.Board.Units;
 using Vorn.Client.Hud.Switches;
+using VornPyxen.Phases;
 
 namespace Vorn.Client.Board.Orders;
 
@@ -9,7 +10,6 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
     /// <summary>The boolean by which the camera's sweep turns the token over.</summary>
     public const string Revealed = nameof(Revealed);
 
-    private const int ActionPhase = 2;
     private static readonly DataComposition Empty = new();
 
     private SelectionProvider? selectionProvider;
@@ -81,7 +81,7 @@ public sealed class AreaOrderTokenRenderer : VersionedSubscriber<EntityComponent
         var isDue =
             vornMatch.IsTutorial
             || viewers.Contains(vornMatch.GetLocalPlayerEntity()?.OwningPlayerID!)
-            || (viewers.Count == 0 && phase.Value == ActionPhase)
+            || (viewers.Count == 0 && phase.Value == RoundPhases.OrderResolution)
             || selectionProvider?.CurrentOffer?.Kind is QuestionKinds.Falcon or QuestionKinds.FalconTopBottom;
         if (!visible)
             TurnFaceDown();

@@ -1,10 +1,10 @@
+using VornPyxen.Phases;
+
 namespace Vorn.Client.Board.Overview;
 
 /// <summary>Writes how strongly an area is held: as it stands, or against an attack that is made or considered.</summary>
 public sealed class DefenseCountRenderer : VersionedSubscriber<EntityComponent>
 {
-    private const int PlanningPhase = 1;
-
     [NotCloned]
     private SelectionProvider selectionProvider = null!;
 
@@ -77,8 +77,8 @@ public sealed class DefenseCountRenderer : VersionedSubscriber<EntityComponent>
     private bool IsKnownDefense(EntityComponent order) =>
         order.ValueOf(VornAttributes.OrderType)?.Contains(OrderTypes.Defense) == true
         && (
-            board.ValueOf(VornAttributes.Phase) != PlanningPhase
-            || board.ValueOf(VornAttributes.ActionSubPhase) > 0
+            board.ValueOf(VornAttributes.Phase) != RoundPhases.OrderPlanning
+            || board.ValueOf(VornAttributes.ActionSubPhase) > RoundPhases.PlanningSteps.Placing
             || VornBaseMatch.Current.IsLocalPlayer(order.OwningPlayerID)
         );
 }

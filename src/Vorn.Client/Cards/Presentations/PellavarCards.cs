@@ -119,7 +119,7 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
         base.update();
         var hide =
             (isShown && selectionProvider?.CurrentOffer is not null)
-            || Model?.ValueOf(VornAttributes.SelectionPhase) is not (null or 0);
+            || Model?.ValueOf(VornAttributes.SelectionPhase) is not (null or (int)SelectionPhases.None);
         if (hide != cachedHide)
             allCardsAnimator.SetBool(EventCardCues.Hide, cachedHide = hide);
     }

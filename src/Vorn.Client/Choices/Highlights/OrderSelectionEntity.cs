@@ -1,9 +1,10 @@
+using VornPyxen.Phases;
+
 namespace Vorn.Client.Choices.Highlights;
 
 /// <summary>The highlights of an order token on the board: to march, to raid, to swap, or to take back.</summary>
 public sealed class OrderSelectionEntity : SelectionEntity
 {
-    private const int PlanningPhase = 1;
     private const string MarchPrompt = QuestionPrompts.WhichMarch;
 
     private static readonly int HighCourtHint = Animator.IdOf(HighlightCues.HighCourtHint);
@@ -36,5 +37,5 @@ public sealed class OrderSelectionEntity : SelectionEntity
     }
 
     protected override void highlight(bool on) =>
-        base.highlight(on && SelectionUtil.Mirror.Playmat.ValueOf(VornAttributes.Phase) == PlanningPhase);
+        base.highlight(on && SelectionUtil.Mirror.Playmat.ValueOf(VornAttributes.Phase) == RoundPhases.OrderPlanning);
 }

@@ -1,5 +1,6 @@
 using Vorn.Client.Presentation.Entities;
 using Vorn.Client.Presentation.Guidance;
+using VornPyxen.Phases;
 
 namespace Vorn.Client.Choices.Input;
 
@@ -11,9 +12,6 @@ public sealed class PlaymatPhysicsInput
         IDragHandler,
         IEndDragHandler
 {
-    private const int PlanningPhase = 1;
-    private const int PlacingOrders = 0;
-
     private int currentDragPointerId;
     private IDraggableObject? currentDrag;
 
@@ -84,8 +82,8 @@ public sealed class PlaymatPhysicsInput
         if (entity is null || !SelectionUtil.IsUnit(entity))
             return false;
         var board = SelectionUtil.Mirror.Playmat;
-        return board.ValueOf(VornAttributes.Phase) == PlanningPhase
-            && board.ValueOf(VornAttributes.ActionSubPhase) == PlacingOrders
+        return board.ValueOf(VornAttributes.Phase) == RoundPhases.OrderPlanning
+            && board.ValueOf(VornAttributes.ActionSubPhase) == RoundPhases.PlanningSteps.Placing
             && entity.OwningPlayerID == Finder.FindOrThrow<VornBaseMatch>().GetLocalPlayerEntity()?.OwningPlayerID
             && SelectionUtil.IsOrder(entity.Parent?.GetChildByVornType(VornTypes.Order), OrderTypes.March);
     }

@@ -1,3 +1,5 @@
+using VornPyxen.Phases;
+
 namespace Vorn.Client.Hud.Phases;
 
 /// <summary>Announces each phase of the round. The announcement says when the lasting label and the icons change.</summary>
@@ -18,11 +20,11 @@ public sealed class PhaseRenderer : VersionedSubscriber<EntityComponent>
 
     public void Event_SetSubPhaseIcons(int phase)
     {
-        if (phase == 0)
+        if (phase == RoundPhases.EventCards)
             subPhaseRenderer.SetPellavarSubPhaseIcons();
-        else if (phase == 1)
+        else if (phase == RoundPhases.OrderPlanning)
             subPhaseRenderer.SetPlanningSubPhaseIcons();
-        else if (phase == 2)
+        else if (phase == RoundPhases.OrderResolution)
             subPhaseRenderer.SetActionSubPhaseIcons();
     }
 

@@ -43,7 +43,7 @@ public sealed class AttributeModifiedCommand(AttributeModified message) : VornMa
         Changes(VornAttributes.IsActive)
         && Attribute.Value is true
         && entity.ValueOf(VornAttributes.VornType) == VornTypes.Order
-        && Mirror.Playmat.ValueOf(VornAttributes.Phase) != VornPhase.OrderPlanning
+        && Mirror.Playmat.ValueOf(VornAttributes.Phase) != RoundPhases.OrderPlanning
         && !Finder.FindOrThrow<VornSelectionFilter>().HasPannableFilters
             ? entity.Parent?.ValueOf(VornAttributes.Index)
             : null;

@@ -7,7 +7,7 @@ namespace Vorn.Client.Presentation.Rounds;
 public sealed class AIDelayEffectCommand(AIDelayEffect message) : VornMatchCommand
 {
     public float Delay { get; } =
-        message.DelayMagnitude / (Mirror.Playmat.ValueOf(VornAttributes.Phase) == VornPhase.OrderResolution ? 5 : 10);
+        message.DelayMagnitude / (Mirror.Playmat.ValueOf(VornAttributes.Phase) == RoundPhases.OrderResolution ? 5 : 10);
 
     public override bool Blocking => true;
 

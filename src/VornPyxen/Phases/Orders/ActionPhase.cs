@@ -1,13 +1,11 @@
+using static VornPyxen.Phases.RoundPhases;
+using static VornPyxen.Phases.RoundPhases.ActionSteps;
+
 namespace VornPyxen.Phases.Orders;
 
 /// <summary>The orders are carried out: raids, then marches, then consolidation. The board is then cleared.</summary>
 public sealed class ActionPhase(Match match) : VornPhase(match)
 {
-    private const int Raiding = 0,
-        Marching = 1,
-        Consolidating = 2,
-        Over = -1;
-
     protected override IEnumerable<Action> execute()
     {
         var round = Board.Round;

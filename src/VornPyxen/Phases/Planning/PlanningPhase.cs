@@ -1,12 +1,11 @@
+using static VornPyxen.Phases.RoundPhases;
+using static VornPyxen.Phases.RoundPhases.PlanningSteps;
+
 namespace VornPyxen.Phases.Planning;
 
 /// <summary>All houses place their orders in secret, the orders are revealed, and the messenger is used.</summary>
 public sealed class PlanningPhase(Match match) : VornPhase(match)
 {
-    private const int Placing = 0,
-        Revealing = 1,
-        Revealed = 2;
-
     protected override IEnumerable<Action> execute()
     {
         yield return Begin(OrderPlanning);

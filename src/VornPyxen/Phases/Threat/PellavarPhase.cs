@@ -1,11 +1,11 @@
+using static VornPyxen.Phases.RoundPhases;
+using static VornPyxen.Phases.RoundPhases.EventCardSteps;
+
 namespace VornPyxen.Phases.Threat;
 
 /// <summary>Turns up the top card of each event deck, advances the threat by their icons, and resolves them in order.</summary>
 public sealed class PellavarPhase(Match match) : VornPhase(match)
 {
-    private const int Drawing = 0,
-        CheckingThreat = 1,
-        Resolving = 2;
     private const int AllCardsShown = 0,
         CardsHidden = -1;
     private const int TutorialWarningStep = 4;
