@@ -12,6 +12,7 @@ public static class ChoicesScene
     {
         var (orders, vassalOrders) = (new AssignOrdersDialog(), new VassalAssignOrdersDialog());
         var (falcon, vassals) = (new FalconChoiceDialog(), new VassalSelectionDialog());
+        var (provider, filter) = (new SelectionProvider(), new VornSelectionFilter());
         (dialogs.assignOrdersDialog, dialogs.assignVassalOrdersDialog) = (orders, vassalOrders);
         dialogs.customChoiceDialogs.Add(new(QuestionPrompts.Falcon, falcon));
         dialogs.customChoiceDialogs.Add(new(QuestionPrompts.VassalSelection, vassals));
@@ -20,8 +21,8 @@ public static class ChoicesScene
         [
             new SceneObject("Selection")
                 .With(
-                    new SelectionProvider(),
-                    new VornSelectionFilter(),
+                    provider,
+                    filter,
                     new ClientSelectionValidator(),
                     new VornGlobalSelectionResponder(),
                     new GestureHintManager()
@@ -32,8 +33,8 @@ public static class ChoicesScene
             Overlay(
                 "Choices",
                 Tiers.Dialogs,
-                OrderTray.Build("OrderTray", orders),
-                OrderTray.Build("VassalOrderTray", vassalOrders),
+                OrderTray.Build("OrderTray", orders, provider, filter),
+                OrderTray.Build("VassalOrderTray", vassalOrders, provider, filter),
                 FalconPanel.Build(falcon),
                 VassalList.Build(vassals),
                 App.IsMobile ? UnitStrip.Build() : null,

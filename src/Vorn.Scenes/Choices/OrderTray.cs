@@ -5,8 +5,15 @@ internal static class OrderTray
 {
     private const float TokenSize = 58;
 
-    public static SceneObject Build(string name, AssignOrdersDialog dialog)
+    public static SceneObject Build(
+        string name,
+        AssignOrdersDialog dialog,
+        SelectionProvider provider,
+        VornSelectionFilter filter
+    )
     {
+        SceneObject Token(OrderFace face) => OrderTray.Token(face, provider, filter);
+
         var tray = Row(Theme.Wide - 4, dialog)
             .Named(name)
             .On(Surfaces.Panel)
@@ -39,7 +46,7 @@ internal static class OrderTray
             .Add(new OrderTrayGroup { tokens = tokens, caption = caption });
 
     /// <summary>A token that is placed leaves its socket; one that may not be placed lies in it, dimmed.</summary>
-    private static SceneObject Token(OrderFace face)
+    private static SceneObject Token(OrderFace face, SelectionProvider provider, VornSelectionFilter filter)
     {
         var (hint, tooltip) = (GestureHints.OnPanel(), Tooltips.For());
         return Clickable(
@@ -53,10 +60,15 @@ internal static class OrderTray
             .Size(TokenSize)
             .With(
                 new SubscriptionProvider(),
-                new SelectOnClick(),
+                new SelectOnClick { selectionProvider = provider },
                 tooltip,
                 hint,
-                new DialogOrderTokenRenderer { gesturable = hint }
+                new DialogOrderTokenRenderer
+                {
+                    gesturable = hint,
+                    selectionProvider = provider,
+                    selectionFilter = filter,
+                }
             )
             .Animated(
                 State("Free").Fade(dimmed, 0).On(OrderTokenCues.Locked, "Locked"),

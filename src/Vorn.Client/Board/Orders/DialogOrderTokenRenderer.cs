@@ -3,14 +3,15 @@ namespace Vorn.Client.Board.Orders;
 /// <summary>An order in the tray, which is locked while the open choice does not allow it.</summary>
 public sealed class DialogOrderTokenRenderer : VersionedSubscriber<EntityComponent>
 {
-    [NotCloned]
-    private SelectionProvider selectionProvider = null!;
+    /// <summary>The question whose open step allows this order or not.</summary>
+    public required SelectionProvider selectionProvider { get; init; }
+
+    /// <summary>The lesson's limits on the orders, by which the hint to place this one is shown.</summary>
+    public required VornSelectionFilter selectionFilter { get; init; }
 
     public Gesturable? gesturable { get; init; }
 
     protected override ulong version => base.version + selectionProvider.ChoiceVersion + selectionProvider.OfferVersion;
-
-    protected override void start() => selectionProvider = Finder.FindOrThrow<SelectionProvider>();
 
     protected override void dirtyUpdate()
     {
@@ -20,10 +21,7 @@ public sealed class DialogOrderTokenRenderer : VersionedSubscriber<EntityCompone
         Require<Selectable>().Interactable = isInPool && isOnOffer;
         Require<Animator>().SetBool(OrderTokenCues.Locked, isInPool && !isOnOffer);
         Get<TextPalara>()?.Caveat = isInPool && !isOnOffer ? WhyLocked() : null;
-        if (
-            gesturable is not null
-            && Finder.FindOrThrow<VornSelectionFilter>().CheckValid(model.EntityID, true, null, false)
-        )
+        if (gesturable is not null && selectionFilter.CheckValid(model.EntityID, true, null, false))
             Finder.FindOrThrow<GestureHintManager>().ShowGesture(gesturable, selectionDriven: true);
     }
 

@@ -5,12 +5,15 @@ public sealed class SelectOnClick : Subscriber<EntityComponent>, IPointerDownHan
 {
     private float pointerDownTime;
 
+    /// <summary>The question whose open step a click answers.</summary>
+    public required SelectionProvider selectionProvider { get; init; }
+
     public bool advanceSelectionIfAble { get; set; } = true;
 
     /// <summary>A finger held for longer than this is inspecting, not picking.</summary>
     public float clickTime { get; set; } = 0.35f;
 
-    private static ISelectEntities? Step => Finder.FindOrThrow<SelectionProvider>().CurrentChoice as ISelectEntities;
+    private ISelectEntities? Step => selectionProvider.CurrentChoice as ISelectEntities;
 
     public void OnPointerDown(PointerEvent pointer) => pointerDownTime = Clock.UnscaledTime;
 
