@@ -20,7 +20,7 @@ public static class TutorialCampaignEventEmitter
         if (Is(card, Wulvant.archID))
             return InTutorial(match, ScriptEvents.WulVantDrawn);
         if (Is(card, TutorialDrarkertavTwo.archID))
-            return InTutorial(match, ScriptEvents.DrarKertavDrawn);
+            return FireIf(match, IsScripted(match), ScriptEvents.DrarKertavDrawn);
 
         var shipsInPort = match.TurnOrderedPlayers.Any(player => player.GetControlledPorts().Count > 0);
         return FireIf(

@@ -236,6 +236,8 @@ public class EntityExplicitMovedCommand(MoveContext context, UnitPosition uPosit
         start.AddPathToContext(context);
         foreach (var view in context.views)
             positionMap[view] = uPosition;
+        // Each path starts the shared position from where its view stands, so the pose they all go to is kept apart.
+        var target = uPosition.Position;
         foreach (var (i, view) in context.views.Index())
         {
             prevMove?.Release(view);
@@ -244,9 +246,9 @@ public class EntityExplicitMovedCommand(MoveContext context, UnitPosition uPosit
                 start.RemoveView(view);
                 dest.AddView(view, SlotOf(i));
             }
-            dest.UpdatePosition(view, uPosition.Position, SlotOf(i));
+            dest.UpdatePosition(view, target, SlotOf(i));
             view.AddPosition(uPosition);
-            moveItem(view, uPosition.Position);
+            moveItem(view, target);
         }
         yield return start.OnEntitiesRemoved(context);
         while (finishedMoves < context.views.Count)

@@ -59,6 +59,34 @@ public sealed class ScenarioTests
         );
     }
 
+    [Theory]
+    [InlineData(TCGameOptions.IsTutorial, true, "WulVantDrawn")]
+    [InlineData(TCGameOptions.IsCampaign, true, null)]
+    [InlineData(TCGameOptions.IsTutorial, false, "DrarKertavDrawn")]
+    [InlineData(TCGameOptions.IsCampaign, false, "DrarKertavDrawn")]
+    public void A_lessons_card_from_the_second_deck_is_announced_to_the_scripts_that_listen_for_it(
+        string scripted,
+        bool wulvant,
+        string? announced
+    )
+    {
+        var table = Table.Bare(options: setup => setup.AddOption(scripted, "True"));
+        List<string> heard = [];
+        // The names as the scripts hear them.
+        foreach (var name in new[] { "WulVantDrawn", "DrarKertavDrawn" })
+            table.Match.EventReactor.When(new Event(name), new AnonymousAction(_ => heard.Add(name), table.Match));
+        var card = table.Match.Archetypes.CreateEntity(
+            wulvant ? Wulvant.archID : TutorialDrarkertavTwo.archID,
+            table.Match,
+            null,
+            table.Board
+        );
+
+        table.Run(match => TutorialCampaignEventEmitter.PellavarDeckTwoDraw(match, card));
+
+        Assert.Equal(announced is null ? [] : [announced], heard);
+    }
+
     [Fact]
     public void A_counted_objective_wins_the_chapter_at_its_maximum_and_leaves_the_definition_untouched()
     {

@@ -46,9 +46,10 @@ public sealed class MoveTests : ViewStage
     }
 
     [Fact]
-    public void One_position_lent_to_every_view_of_an_explicit_move_goes_back_once()
+    public void Every_view_of_an_explicit_move_comes_to_rest_at_its_one_position_which_goes_back_once()
     {
         var (left, right) = (Pile(Copy(Layout), 2), Pile(Copy(Layout), 3));
+        var moving = left.Views.ToList();
         var lentBefore = LentPositions;
         var target = Pools.Positions.Get();
         target.Init(
@@ -59,11 +60,19 @@ public sealed class MoveTests : ViewStage
             true
         );
 
-        Finish(new EntityExplicitMovedCommand(new MoveContext([.. left.Views], [], left, right), target));
+        Finish(new EntityExplicitMovedCommand(new MoveContext([.. moving], [], left, right), target));
         Host.StepFor(1);
 
         Assert.Equal(lentBefore, LentPositions);
         Assert.Empty(left.Views);
+        Assert.All(
+            moving,
+            view =>
+            {
+                Assert.Same(right.Transform, view.t.Parent);
+                Assert.True(view.t.LocalPosition.IsNear(new(5, 0, 0)), $"{view.t.LocalPosition}");
+            }
+        );
     }
 
     [Fact]
