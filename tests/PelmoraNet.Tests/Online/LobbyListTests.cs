@@ -4,6 +4,7 @@ using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using PelmoraNet.Foundation;
 using PelmoraNet.Network.ScalableServer;
+using Stage;
 using Vorn.Testing.Client;
 using Vorn.Testing.Online;
 using static Vorn.Testing.Online.GameServerStandIn;
@@ -40,7 +41,28 @@ public sealed class LobbyListTests
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 0x78 })]
     [InlineData(new byte[] { 0x78, 0x01, 0xFF, 0xFF, 0xFF })]
-    public void Bytes_that_hold_no_list_give_none(byte[] bytes) => Assert.Null(LobbyList.ReadPlayers(bytes));
+    public void Bytes_that_hold_no_list_give_none_and_an_error_of_the_lists_decoder(byte[] bytes)
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        List<string> lines = [];
+        void Keep(LogEntry entry)
+        {
+            if (Environment.CurrentManagedThreadId == thread)
+                lines.Add(entry.Message);
+        }
+
+        Log.Written += Keep;
+        try
+        {
+            Assert.Null(LobbyList.ReadPlayers(bytes));
+        }
+        finally
+        {
+            Log.Written -= Keep;
+        }
+
+        Assert.Contains(lines, line => line.Contains("[Error][ScalableServerHelper] ", StringComparison.Ordinal));
+    }
 
     [Fact]
     public void A_list_cut_short_gives_none()

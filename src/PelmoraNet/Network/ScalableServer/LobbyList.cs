@@ -16,6 +16,9 @@ public abstract record LobbyList
     public const int MostGames = 1_000;
 
     private const string Module = nameof(LobbyList);
+
+    /// <summary>Where a list that does not decode is reported: the module of every compressed list of the game server.</summary>
+    private const string DecoderModule = nameof(ScalableServerHelper);
     private const int ZlibHeaderSize = 2;
     private const int EntriesField = 1;
     private const int DeepestNesting = 64;
@@ -100,7 +103,7 @@ public abstract record LobbyList
         }
         catch (Exception failure) when (failure is InvalidDataException or IOException)
         {
-            PelmoLogger.Error(Module, failure.ToString);
+            PelmoLogger.Error(DecoderModule, failure.ToString);
             return null;
         }
     }
