@@ -36,6 +36,19 @@ public sealed class PoseTests : StagedTest
         Assert.Equal(packed, ColorUtil.Hex(text).ToUint());
 
     [Fact]
+    public void Collections_compare_as_counts_and_one_with_an_absent_element_cannot_be_counted()
+    {
+        string?[] withAbsent = ["x", null];
+
+        Assert.True(CollectionUtil.HasSameContents(new[] { "x", "x", "y" }, new[] { "x", "y", "x" }));
+        Assert.False(CollectionUtil.HasSameContents(new[] { "x", "x", "y" }, new[] { "x", "y", "y" }));
+        Assert.True(CollectionUtil.HasSameContents(withAbsent, withAbsent));
+        Assert.False(CollectionUtil.HasSameContents(withAbsent, new[] { "x" }));
+        Assert.Throws<ArgumentException>(() => CollectionUtil.HasSameContents(withAbsent, new[] { "x", "y" }));
+        Assert.Throws<ArgumentException>(() => CollectionUtil.HasSameContents(new[] { "x", "y" }, withAbsent));
+    }
+
+    [Fact]
     public void An_assertion_fails_when_its_condition_is_false()
     {
         CoreUtils.Assert(true);
