@@ -49,6 +49,19 @@ public sealed class PoseTests : StagedTest
     }
 
     [Fact]
+    public void A_local_pose_hashes_its_exact_values_the_same_in_every_run()
+    {
+        var turned = new Quaternion(0, 0.7071068f, 0, 0.7071068f);
+
+        Assert.Equal(-30408704, new LocalTransform(new(1, 2, 3), Vector3.One, Quaternion.Identity).GetHashCode());
+        Assert.Equal(477008298, new LocalTransform(new(-0.5f, 0, 4), new(2, 2, 2), turned).GetHashCode());
+        Assert.Equal(
+            LocalTransform.IdentityTransform.GetHashCode(),
+            new LocalTransform(new(-0f, 0, 0), Vector3.One, Quaternion.Identity).GetHashCode()
+        );
+    }
+
+    [Fact]
     public void An_assertion_fails_when_its_condition_is_false()
     {
         CoreUtils.Assert(true);
