@@ -20,6 +20,25 @@ public sealed class FileTests
     }
 
     [Fact]
+    public void A_file_is_read_as_it_stands_and_an_empty_one_is_refused()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"zrkfileio-{Guid.NewGuid():N}.txt");
+        try
+        {
+            File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "key = value"u8]);
+            Assert.Equal("\uFEFFkey = value", ZRKFileIO.File.ReadAllText(path));
+
+            File.WriteAllBytes(path, []);
+            var refused = Assert.Throws<InvalidOperationException>(() => ZRKFileIO.File.ReadAllText(path));
+            Assert.Equal("No data read from " + path, refused.Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
     public void A_folder_whose_name_only_begins_alike_is_not_a_parent()
     {
         Assert.Equal(

@@ -9,7 +9,7 @@ public sealed class VornAbilityFactory : EntityFactory<AbilityID, AbilityDefinit
         Row(1, origin => new ASkavulAbility(origin)),
         Row(2, origin => new WulvantAbility(origin)),
         Row(3, origin => new PondonirdAbility(origin)),
-        Row(4, origin => new TelvarinAbility(origin)),
+        Row(4, origin => new TelVarinAbility(origin)),
         Row(5, origin => new SorvennaAbility(origin)),
         Row(6, origin => new MusteringAbility(origin)),
         Row(7, origin => new HarshDecreeAbility(origin)),

@@ -2,7 +2,7 @@ namespace VornPyxen.Cards;
 
 // The faces of the three event decks. A face that lies in two decks is two templates, so that rules can tell them apart.
 
-public sealed class ASkavul()
+public sealed class ASkaVul()
     : EventCard(
         archID,
         new(Deck: 1, "askavul.title", "askavul.description", "T_crd_pellavar_skavul")
@@ -136,7 +136,7 @@ public sealed class TelVarin()
         new(Deck: 3, "telvarin.title", "telvarin.description", "T_crd_pellavar_telvarin")
         {
             HasThreatIcon = true,
-            Ability = TelvarinAbility.AbilityID,
+            Ability = TelVarinAbility.AbilityID,
         }
     )
 {

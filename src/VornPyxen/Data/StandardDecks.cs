@@ -20,7 +20,7 @@ public static class StandardDecks
     [
         Drarkertav.archID,
         .. Enumerable.Repeat(Supply.archID, 3),
-        .. Enumerable.Repeat(ASkavul.archID, 2),
+        .. Enumerable.Repeat(ASkaVul.archID, 2),
         Kolvenar.archID,
         .. Enumerable.Repeat(Mustering.archID, 3),
     ];

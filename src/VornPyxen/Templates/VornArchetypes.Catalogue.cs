@@ -70,7 +70,7 @@ public sealed partial class VornArchetypes
             new HousePowerArchetype(),
             // Event cards
             new Kolvenar(),
-            new ASkavul(),
+            new ASkaVul(),
             new Supply(),
             new Drarkertav(),
             new Mustering(),

@@ -19,7 +19,10 @@ public sealed class AnimationSignal : SceneComponent
         signals.Clear();
     }
 
-    /// <summary>Waits for the named signal, or without a name for any, or until this component is destroyed.</summary>
+    /// <summary>
+    /// Waits until the named signal has been raised, or this component is destroyed. Without a name it waits instead
+    /// while any raised signal is pending, that is until the next reset, and with none pending it is done at once.
+    /// </summary>
     public Command GetWaitForSignal(string? name = null) => Await(name ?? "").AsCommand();
 
     public Routine WaitForSignal(string? name = null) => CommandUtil.Execute(GetWaitForSignal(name));
@@ -29,7 +32,7 @@ public sealed class AnimationSignal : SceneComponent
     private IEnumerator Await(string name)
     {
         waiting.Add(name);
-        while (!IsDestroyed && !(name is "" ? signals.Count > 0 : signals.Contains(name)))
+        while (!IsDestroyed && (name is "" ? signals.Count > 0 : !signals.Contains(name)))
             yield return null;
         waiting.Remove(name);
     }

@@ -23,4 +23,25 @@ public static class ZRKPlayerPrefs
     public static void DeleteAll() => Preferences.DeleteAll();
 
     public static void Save() => Preferences.Flush();
+
+    // The framework's steps for readying the store remain, though the engine's store needs none and nothing in the
+    // game takes them. Nothing marks the data as loaded, so every check loads it again.
+
+    /// <summary>Makes sure that the facade is ready. It marks nothing as done.</summary>
+    public static void Initialize() { }
+
+    public static void checkInitialization()
+    {
+        Initialize();
+        LoadData();
+    }
+
+    /// <summary>The engine's store is read as it opens, so there is nothing to load.</summary>
+    public static bool LoadData()
+    {
+        Log.Info("[ZRKPlayerPrefs] Load Data Success!");
+        return true;
+    }
+
+    public static void Unmount() { }
 }

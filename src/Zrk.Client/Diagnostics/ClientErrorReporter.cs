@@ -105,14 +105,21 @@ public sealed class ClientErrorReporter : SceneComponent
         }
     }
 
+    /// <summary>The frame does not wait for a worker that is reporting just now; the next one tries again.</summary>
     private void ForgetQuietErrors()
     {
-        nextRepeatPurge = Clock.Time + REPEAT_THRESHOLD_SECONDS;
-        lock (lastOccurences)
+        if (!Monitor.TryEnter(lastOccurences))
+            return;
+        try
         {
+            nextRepeatPurge = Clock.Time + REPEAT_THRESHOLD_SECONDS;
             foreach (var (error, last) in lastOccurences)
                 if (Clock.Milliseconds - last > REPEAT_THRESHOLD_MILLISECONDS)
                     lastOccurences.Remove(error);
+        }
+        finally
+        {
+            Monitor.Exit(lastOccurences);
         }
     }
 

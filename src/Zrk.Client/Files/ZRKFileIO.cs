@@ -16,8 +16,11 @@ public static class ZRKFileIO
         public static byte[] ReadAllBytes(string path) =>
             Exists(path) ? IO.File.ReadAllBytes(path) : throw new FileNotFoundException(path);
 
-        /// <summary>A byte-order mark stays in the text.</summary>
-        public static string ReadAllText(string path) => Encoding.UTF8.GetString(ReadAllBytes(path));
+        /// <summary>A byte-order mark stays in the text. An empty file is an error, not an empty text.</summary>
+        public static string ReadAllText(string path) =>
+            ReadAllBytes(Checked(path)) is [_, ..] bytes
+                ? Encoding.UTF8.GetString(bytes)
+                : throw new InvalidOperationException("No data read from " + path);
 
         public static void WriteAllBytes(string path, byte[] bytes) => IO.File.WriteAllBytes(Checked(path), bytes);
 

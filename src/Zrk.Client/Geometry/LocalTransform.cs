@@ -36,7 +36,13 @@ public readonly record struct LocalTransform(Vector3 position, Vector3 scale, Qu
     public bool Equals(LocalTransform other) =>
         position.IsNear(other.position) && scale.IsNear(other.scale) && rotation.IsNear(other.rotation);
 
-    public override int GetHashCode() => HashCode.Combine(position, scale, rotation);
+    /// <summary>The same in every run, from the exact values: a float's hash is its bits, with both zeros and all NaNs alike.</summary>
+    public override int GetHashCode() => Hash(position) ^ Hash(scale) ^ Hash(rotation);
+
+    private static int Hash(Vector3 v) => v.X.GetHashCode() ^ (v.Y.GetHashCode() << 2) ^ (v.Z.GetHashCode() >> 2);
+
+    private static int Hash(Quaternion q) =>
+        q.X.GetHashCode() ^ (q.Y.GetHashCode() << 2) ^ (q.Z.GetHashCode() >> 2) ^ (q.W.GetHashCode() >> 1);
 
     private GlobalTransform Under(Matrix4x4 context)
     {

@@ -613,7 +613,7 @@ public sealed class BoardViewTests
                     .ClearMap()
                     .Place(FamilyHouses.Corvane, VornNodeIndex.Prezess, VornTypes.Footman)
                     .Place(FamilyHouses.Corvane, VornNodeIndex.Stombox, VornTypes.Footman)
-                    .StackEvents(ASkavul.archID, Sorvenna.archID, LongRains.archID)
+                    .StackEvents(ASkaVul.archID, Sorvenna.archID, LongRains.archID)
                     .Lead(Tracks.VornThrone, FamilyHouses.Corvane)
         );
         var mouse = game.PlayByMouse();
@@ -710,7 +710,7 @@ public sealed class BoardViewTests
                 table
                     .ClearMap()
                     .Place(FamilyHouses.Corvane, VornNodeIndex.Prezess, VornTypes.Footman)
-                    .StackEvents(ASkavul.archID, Sorvenna.archID, LongRains.archID)
+                    .StackEvents(ASkaVul.archID, Sorvenna.archID, LongRains.archID)
                     .Lead(Tracks.VornThrone, FamilyHouses.Corvane)
         );
         var mouse = game.PlayByMouse();

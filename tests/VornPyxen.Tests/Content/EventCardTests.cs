@@ -46,11 +46,27 @@ public sealed class EventCardTests
     }
 
     [Theory]
+    [InlineData(nameof(TelVarin))]
+    [InlineData(nameof(LongRains))]
+    [InlineData(nameof(RoughWaters))]
+    [InlineData(nameof(Crosker))]
+    [InlineData(nameof(FalseRumours))]
+    [InlineData(nameof(HarshDecree))]
+    public void A_ban_is_the_text_of_its_card_and_carries_the_card_s_name(string card)
+    {
+        var game = Table.Standard();
+
+        var text = VornArchetypes.Instance.Get(Named(card)).Build(game.Match, null, game.Board).PrintedAbilities();
+
+        Assert.Equal(card + "Ability", Assert.Single(text).Name);
+    }
+
+    [Theory]
     [InlineData(nameof(Mustering), FamilyHouses.None, null, "MusterAll")]
     [InlineData(nameof(Wulvant), FamilyHouses.None, null, "BidOnTrackVornThrone")]
     [InlineData(nameof(GrellansAttack), FamilyHouses.None, null, "BidOnTrackGrellan")]
-    [InlineData(nameof(ASkavul), Ostrel, "muster", "MusterAll")]
-    [InlineData(nameof(ASkavul), Ostrel, "pass", null)]
+    [InlineData(nameof(ASkaVul), Ostrel, "muster", "MusterAll")]
+    [InlineData(nameof(ASkaVul), Ostrel, "pass", null)]
     [InlineData(nameof(Pondonird), Corvane, "bid", "BidOnTrackVornThrone")]
     [InlineData(nameof(Pondonird), Corvane, "pass", null)]
     public void An_event_opens_its_step_of_the_round(
@@ -73,7 +89,7 @@ public sealed class EventCardTests
         Table[] supplied =
         [
             Draw(Cards.Supply.archID, WithLulmex()),
-            Draw(ASkavul.archID, WithLulmex()).Press(Ostrel, "resupply"),
+            Draw(ASkaVul.archID, WithLulmex()).Press(Ostrel, "resupply"),
         ];
         Assert.All(supplied, game => Assert.Equal(3, game[Vardel].Supply()));
 

@@ -157,25 +157,39 @@ public sealed class CommandTests : StagedTest
         Assert.False(animator.GetBool("Busy"));
     }
 
-    [Theory]
-    [InlineData("Unblock")]
-    [InlineData(null)]
-    public void A_wait_for_a_signal_ends_when_it_is_raised_or_the_signaller_is_gone(string? name)
+    [Fact]
+    public void A_wait_for_a_signal_ends_when_it_is_raised_or_the_signaller_is_gone()
     {
         var signal = Service<AnimationSignal>();
-        var first = signal.WaitForSignal(name);
+        var first = signal.WaitForSignal("Unblock");
         Host.Step(3);
-        Assert.True(signal.IsWaiting(name));
+        Assert.True(signal.IsWaiting("Unblock"));
 
         signal.RaiseSignal("Unblock");
         Host.Step();
         signal.Reset();
-        var second = signal.WaitForSignal(name);
+        var second = signal.WaitForSignal("Unblock");
         Assert.Equal((true, false), (first.IsDone, second.IsDone));
 
         signal.SceneObject.DestroyNow();
         Host.Step();
         Assert.True(second.IsDone);
+    }
+
+    [Fact]
+    public void A_wait_without_a_name_lasts_while_signals_are_pending_and_ends_with_the_reset()
+    {
+        var signal = Service<AnimationSignal>();
+        Assert.True(signal.WaitForSignal().IsDone);
+
+        signal.RaiseSignal("Unblock");
+        var pending = signal.WaitForSignal();
+        Host.Step(3);
+        Assert.Equal((false, true), (pending.IsDone, signal.IsWaiting(null)));
+
+        signal.Reset();
+        Host.Step();
+        Assert.True(pending.IsDone);
     }
 
     [Fact]

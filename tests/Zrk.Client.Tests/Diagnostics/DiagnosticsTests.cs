@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using SkiaSharp;
 using Stage.Animation;
@@ -30,6 +31,45 @@ public sealed class DiagnosticsTests : StagedTest, IClientErrorHandler
 
         Assert.Equal("!....!.", Trace);
         ExpectErrors("!", "!", "!", "!", "!");
+    }
+
+    [Fact]
+    public void Forgetting_quiet_errors_waits_for_a_frame_in_which_no_worker_holds_the_list()
+    {
+        var reporter = Service<ClientErrorReporter>();
+        reporter.RegisterErrorHandler(this);
+        Host.Step();
+        Log.Error("!");
+        Host.Step();
+
+        // The list of recent errors is private; a worker takes its lock as a report from that thread would.
+        var recent = typeof(ClientErrorReporter)
+            .GetField("lastOccurences", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(reporter)!;
+        using var taken = new ManualResetEventSlim();
+        using var stepped = new ManualResetEventSlim();
+        var steppedInTime = false;
+        var worker = new Thread(() =>
+        {
+            lock (recent)
+            {
+                taken.Set();
+                steppedInTime = stepped.Wait(TimeSpan.FromSeconds(2));
+            }
+        });
+        worker.Start();
+        taken.Wait();
+        Host.StepFor(6);
+        stepped.Set();
+        worker.Join();
+
+        Host.Step();
+        Log.Error("!");
+        Host.Step();
+
+        Assert.True(steppedInTime);
+        Assert.Equal("!!", Trace);
+        ExpectErrors("!", "!");
     }
 
     [Fact]

@@ -36,6 +36,32 @@ public sealed class PoseTests : StagedTest
         Assert.Equal(packed, ColorUtil.Hex(text).ToUint());
 
     [Fact]
+    public void Collections_compare_as_counts_and_one_with_an_absent_element_cannot_be_counted()
+    {
+        string?[] withAbsent = ["x", null];
+
+        Assert.True(CollectionUtil.HasSameContents(new[] { "x", "x", "y" }, new[] { "x", "y", "x" }));
+        Assert.False(CollectionUtil.HasSameContents(new[] { "x", "x", "y" }, new[] { "x", "y", "y" }));
+        Assert.True(CollectionUtil.HasSameContents(withAbsent, withAbsent));
+        Assert.False(CollectionUtil.HasSameContents(withAbsent, new[] { "x" }));
+        Assert.Throws<ArgumentException>(() => CollectionUtil.HasSameContents(withAbsent, new[] { "x", "y" }));
+        Assert.Throws<ArgumentException>(() => CollectionUtil.HasSameContents(new[] { "x", "y" }, withAbsent));
+    }
+
+    [Fact]
+    public void A_local_pose_hashes_its_exact_values_the_same_in_every_run()
+    {
+        var turned = new Quaternion(0, 0.7071068f, 0, 0.7071068f);
+
+        Assert.Equal(-30408704, new LocalTransform(new(1, 2, 3), Vector3.One, Quaternion.Identity).GetHashCode());
+        Assert.Equal(477008298, new LocalTransform(new(-0.5f, 0, 4), new(2, 2, 2), turned).GetHashCode());
+        Assert.Equal(
+            LocalTransform.IdentityTransform.GetHashCode(),
+            new LocalTransform(new(-0f, 0, 0), Vector3.One, Quaternion.Identity).GetHashCode()
+        );
+    }
+
+    [Fact]
     public void An_assertion_fails_when_its_condition_is_false()
     {
         CoreUtils.Assert(true);

@@ -1,4 +1,5 @@
 using Zrk.Client.Accounts;
+using Zrk.Client.Device;
 using Zrk.Client.Settings;
 using Zrk.Client.Video;
 
@@ -24,6 +25,34 @@ public sealed class SettingsTests : StagedTest
 
         volume.Delete();
         Assert.Equal((false, 0.5f), (Preferences.Has("volume.Tester"), volume.Get()));
+    }
+
+    [Fact]
+    public void Readying_the_raw_store_reports_a_load_each_time_and_leaves_its_entries_alone()
+    {
+        List<string> told = [];
+        void Note(LogEntry line)
+        {
+            if (line.Message.StartsWith("[ZRKPlayerPrefs]", StringComparison.Ordinal))
+                told.Add(line.Message);
+        }
+        ZRKPlayerPrefs.SetString("kept", "yes");
+
+        Log.Written += Note;
+        try
+        {
+            ZRKPlayerPrefs.checkInitialization();
+            ZRKPlayerPrefs.checkInitialization();
+            ZRKPlayerPrefs.Unmount();
+        }
+        finally
+        {
+            Log.Written -= Note;
+        }
+
+        Assert.Equal(["[ZRKPlayerPrefs] Load Data Success!", "[ZRKPlayerPrefs] Load Data Success!"], told);
+        Assert.True(ZRKPlayerPrefs.LoadData());
+        Assert.Equal("yes", ZRKPlayerPrefs.GetString("kept"));
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public abstract class OrderBan(AbilityOrigin origin) : EventAbility(origin)
 }
 
 /// <summary>No consolidate power orders this round.</summary>
-public sealed class TelvarinAbility(AbilityOrigin origin) : OrderBan(origin)
+public sealed class TelVarinAbility(AbilityOrigin origin) : OrderBan(origin)
 {
     protected override IEnumerable<Action> Script() =>
         [Ban(ConsolidatePowerArchetype.archID, ConsolidatePowerPlusArchetype.archID)];
