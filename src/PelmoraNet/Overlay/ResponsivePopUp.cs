@@ -122,7 +122,7 @@ public sealed class ResponsivePopUp : SceneComponent
     {
         var group = Get<CanvasGroup>();
         if (fadeDisplay && group is null)
-            PelmoLogger.Error(nameof(ResponsivePopUp), "Fading needs a canvas group");
+            PelmoLogger.Error(nameof(ResponsivePopUp), "Fade In/Out requires a CanvasGroup");
         if (!fadeDisplay || group is null || !IsLive)
         {
             completion?.Invoke();

@@ -11,6 +11,9 @@ public sealed class StrategicViewAreaPalara : BasePalara
     /// <summary>Its first child is the panel, which hangs from the pointer by its pivot.</summary>
     public required SubscriptionProvider palaraTemplate { get; init; }
 
+    /// <summary>The panel's turn on a phone held upside-down.</summary>
+    public Vector3 phoneRotation { get; init; }
+
     public Vector3 phonePortraitRotation { get; init; }
 
     protected override void initPalara(PointerEvent pointer)
@@ -44,6 +47,11 @@ public sealed class StrategicViewAreaPalara : BasePalara
         )
             return (default, viewport.X > 0.5f ? 1 : 0);
 
-        return Display.Height > Display.Width ? (phonePortraitRotation, viewport.Y > 0.5f ? 1 : 0) : (default, 0);
+        if (Display.Height <= Display.Width)
+            return (default, 0);
+        // Turned over, the upper half of the screen is the lower half to the player.
+        return App.Orientation == DeviceOrientation.PortraitUpsideDown
+            ? (phoneRotation, viewport.Y > 0.5f ? 0 : 1)
+            : (phonePortraitRotation, viewport.Y > 0.5f ? 1 : 0);
     }
 }
