@@ -35,6 +35,14 @@ public sealed partial class PelmoraMatch
             ReportFailed?.Invoke();
             return;
         }
+        if (gameActionsSnapshot is { } before && FirstDifference(state.GameActions, before) is { } rewritten)
+        {
+            (gameActionsSnapshot, awaitingReport) = (null, false);
+            GiveUpOnTheRecord(
+                $"The server's report rewrites action {rewritten} of the {before.Count} played here before"
+            );
+            return;
+        }
         currentGameState = state;
         foreach (var text in state.GameActions)
             truncatedGameActionMap[text] = GameActionText.convertToFullGameAction(text);
@@ -213,8 +221,15 @@ public sealed partial class PelmoraMatch
     private void CatchUp(StatusReport report)
     {
         Report = report;
-        if (Parse(report.Data.ToByteArray()) is not { } state)
+        if (halted || Parse(report.Data.ToByteArray()) is not { } state)
             return;
+        if (currentGameState is { } record && FirstDifference(state, record) is { } rewritten)
+        {
+            GiveUpOnTheRecord(
+                $"The server's report rewrites action {rewritten} of the {record.GameActions.Count} held"
+            );
+            return;
+        }
         var held = currentGameState?.GameActions.Count ?? 0;
         // Written before the server took a commit that this client sent meanwhile: its acknowledgement and the
         // notices that follow it bring the rest, and the turn the report names is played already. Unless the server
@@ -224,7 +239,7 @@ public sealed partial class PelmoraMatch
             Warn(
                 $"Ignoring a report of turn {report.TurnIndex} with {state.GameActions.Count} actions, older than the {held} held"
             );
-            AskWhetherTheServerIsBehind();
+            AskWhereTheGameStands(afterRewrite: false);
             return;
         }
         applyGameActions([.. state.GameActions], Math.Min(held, state.GameActions.Count), state.GameActions.Count);
@@ -299,7 +314,7 @@ public sealed partial class PelmoraMatch
     private bool IsToAct(StatusReport report) =>
         report.ActivePlayer == localPlayerId || report.ActivePlayer == 0 && report.TurnId == localPlayerId;
 
-    private static int CommonLength(List<string> shown, List<string> committed)
+    private static int CommonLength(IReadOnlyList<string> shown, IReadOnlyList<string> committed)
     {
         var length = 0;
         while (length < shown.Count && length < committed.Count && shown[length] == committed[length])

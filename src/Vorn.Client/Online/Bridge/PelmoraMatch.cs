@@ -218,7 +218,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// <summary>The rules' thread goes on from where it waits, with the seats that this client answers for now.</summary>
     private void ResumeMatch()
     {
-        if (vornMatch.MatchDeserialized)
+        if (vornMatch.MatchDeserialized && !halted)
             mainThread.Run();
     }
 
