@@ -43,6 +43,7 @@ public sealed partial class PelmoraMatch
         Say($"ActionRequired for {gameId}, turnIndex {turnIndex}, connection state {serverConnection.ConnectionState}");
         if (gameId != gameID._ID || halted)
             return;
+        LearnSeats(players);
         if (awaitingReport)
         {
             Say($"Leaving the turn notice of turnIndex {turnIndex} to the report of the rejoin");
@@ -180,6 +181,7 @@ public sealed partial class PelmoraMatch
     {
         if (gameId != gameID._ID || halted)
             return;
+        LearnSeats(players);
         Say(
             $"playerTimeoutRequired for {gameId}, turnIndex {turnIndex}, offender {offenderId} {HouseOf(offenderId)}, status {status}"
         );
@@ -288,6 +290,8 @@ public sealed partial class PelmoraMatch
     /// <summary>At a fresh start the first turn may already have gone simultaneous before this client listened.</summary>
     private void statusReportReceived(ErrorCode? error, StatusReport? report)
     {
+        if (report is not null && report.GameId == gameID._ID)
+            LearnSeats(report.Players);
         if (report is not { Status: GameStatus.Simultaneous, TurnIndex: 2 } || isSimultaneousAction)
             return;
         simultaneousActionRequired(report.GameId, 2, PlayerIds(), report.Data.ToByteArray());

@@ -19,6 +19,8 @@ public sealed partial class PelmoraMatch
     private void handleReconnectStatus(ErrorCode? error, StatusReport? report)
     {
         Report = report;
+        if (report is not null)
+            LearnSeats(report.Players);
         if (error is { } failed && failed != ErrorCode.NoError || report is null)
         {
             Complain($"The game's report did not come: {error}");
@@ -221,6 +223,7 @@ public sealed partial class PelmoraMatch
     private void CatchUp(StatusReport report)
     {
         Report = report;
+        LearnSeats(report.Players);
         if (halted || Parse(report.Data.ToByteArray()) is not { } state)
             return;
         if (currentGameState is { } record && FirstDifference(state, record) is { } rewritten)
