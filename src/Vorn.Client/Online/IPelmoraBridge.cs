@@ -11,6 +11,9 @@ public interface IPelmoraBridge : IPelmoraMatch
     /// <summary>How many of the players have the game open.</summary>
     int PlayersInGame { get; }
 
+    /// <summary>The seat of the person whose account on the game server this is, once the server has named him at the table.</summary>
+    AccountID? SeatOf(int account);
+
     /// <summary>The server's latest word on this game.</summary>
     StatusReport? Report { get; }
 

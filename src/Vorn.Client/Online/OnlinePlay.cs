@@ -11,14 +11,24 @@ public sealed class OnlinePlay : SceneComponent, IOnlinePlay
             CoreApplication.Instance.ScalableServerManager
                 ?? throw new InvalidOperationException("Online play is switched off.")
         );
-        bridge.Drifted += () => Reload(bridge);
+        bridge.Drifted += () => Reload(bridge, ReconnectText);
+        bridge.RecordDisagrees += () => Reload(bridge, DisagreesText);
+        bridge.Unplayable += () =>
+            StartOnlineMatch.GiveUp(
+                $"Game {bridge.GameID._ID} cannot go on: the server's record rewrites what was played"
+            );
         return bridge;
     }
 
     public Command Rejoin(long gameId, string loadingText, List<string>? gameActionsSnapshot) =>
         new StartOnlineMatch(gameId, [], true, null, null, loadingText, gameActionsSnapshot);
 
-    /// <summary>A client that has played what no commit will carry builds the game again from the server.</summary>
-    private static void Reload(PelmoraMatch bridge) =>
-        CommandUtil.Execute(new ReloadOnlineMatchCommand(bridge.GameID._ID, "match.reconnect"));
+    private const string ReconnectText = "match.reconnect";
+
+    /// <summary>What the player reads while a game whose record here disagreed with the server's is built again.</summary>
+    private const string DisagreesText = "match.reload.disagrees";
+
+    /// <summary>A client that has played what no commit will carry, or was sent a rewritten record, builds the game again from the server.</summary>
+    private static void Reload(PelmoraMatch bridge, string text) =>
+        CommandUtil.Execute(new ReloadOnlineMatchCommand(bridge.GameID._ID, text));
 }

@@ -165,7 +165,7 @@ public sealed class StartOnlineMatch(
 
     /// <summary>The player is not left on the loading screen in silence: he is told, and taken back to the menu.</summary>
     /// <param name="backTo">The scene he is taken to; the landing screen unless another is named.</param>
-    private static void GiveUp(string why, string? backTo = null)
+    internal static void GiveUp(string why, string? backTo = null)
     {
         Debug.LogError(why);
         var scene = backTo ?? SceneNames.Landing;

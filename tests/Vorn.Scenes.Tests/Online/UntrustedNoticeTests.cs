@@ -174,6 +174,135 @@ public sealed class UntrustedNoticeTests
         Assert.Equal((0, 0), (table.A.Reloads, b.Reloads));
     }
 
+    /// <summary>
+    /// A turn notice whose state holds as many answers as the client, or more, but one of the earlier ones changed: it
+    /// is refused, and the game is taken up again from the server's own report, which still holds what was played.
+    /// </summary>
+    [Fact]
+    public async Task A_turn_notice_that_rewrites_an_earlier_answer_is_refused_and_the_game_is_loaded_again_from_the_server()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        var b = table.B;
+        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
+        var held = b.Bridge!.currentGameState!.Clone();
+        var (logged, commits) = (table.Host.Logged.Count, table.Game.Commits.Count);
+
+        table.Server.Tell(b.Account, TurnDue(table, Rewritten(held), b.Seat));
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return b.Reloads == 1;
+            },
+            "B to load the game again"
+        );
+
+        Assert.True(Logged(table, logged, "which rewrites action"));
+        Assert.True(Logged(table, logged, "disagrees with the server's"));
+        table.PlayOn(until: () => table.Compared >= commits + 8);
+        var states = table.Game.Commits.Select(VornGameState.Parser.ParseFrom).ToList();
+        Assert.True(
+            states
+                .Zip(states.Skip(1))
+                .All(pair =>
+                    pair.First.GameActions.SequenceEqual(pair.Second.GameActions.Take(pair.First.GameActions.Count))
+                ),
+            "a commit rewrote what an earlier one held"
+        );
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.False(b.Unplayable);
+    }
+
+    /// <summary>
+    /// A commit relayed as from the seat that is due, with its answer to the question open, but over a history whose
+    /// earlier answers differ: nothing of it is played.
+    /// </summary>
+    [Fact]
+    public async Task A_relayed_commit_over_a_rewritten_history_plays_nothing()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var b = table.B;
+        var forged = false;
+        b.HoldsBack = _ => !forged && table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game.Status == GameStatus.InProgress
+            && OpenOf(b) is not null
+            && !table.Server.HoldsTurn
+        );
+        var open = b.Match!.GetOpenQuestion(OpenOf(b))!;
+        var answer = new RandomPlayer(5).Answer(open.Question, b.Match);
+        var state = Rewritten(VornGameState.Parser.ParseFrom(table.Game.State));
+        state.Version++;
+        state.GameActions.Add(GameActionText.convertToShortGameAction(JSON.ToJSON(answer)));
+        var (logged, taken, commits) = (table.Host.Logged.Count, b.AnswersTaken, table.Game.Commits.Count);
+
+        table.Server.Tell(b.Account, StateUpdated(table, state, from: b.Seat));
+        table.Until(
+            () => Logged(table, logged, $"gameStateUpdated for {table.GameId}, playerId {b.Seat}"),
+            "the relayed commit"
+        );
+
+        Assert.NotNull(b.Match.GetOpenQuestion(open.Question.Counter));
+        Assert.Equal(taken, b.AnswersTaken);
+        Assert.True(Logged(table, logged, "which rewrites action"));
+        forged = true;
+        table.PlayOn(until: () => table.Compared >= commits + 6);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Equal((0, 0), (table.A.Reloads, b.Reloads));
+    }
+
+    /// <summary>Where the server's own record holds the rewrite, the game is given up: nothing of it is played on.</summary>
+    [Fact]
+    public async Task A_game_whose_server_record_rewrites_what_was_played_is_given_up_and_never_played_on()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        var b = table.B;
+        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
+        var held = b.Bridge!.currentGameState!.Clone();
+        var rewritten = Rewritten(held);
+        var logged = table.Host.Logged.Count;
+
+        table.Game.State = rewritten.ToByteString();
+        table.Server.Tell(b.Account, TurnDue(table, rewritten, b.Seat));
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return b.Unplayable;
+            },
+            "B to give the game up"
+        );
+
+        Assert.True(Logged(table, logged, "the game cannot go on"));
+        Assert.Equal(held.GameActions, b.Bridge.currentGameState!.GameActions);
+        Assert.Equal(0, b.Reloads);
+        var sent = Commits(table, b);
+        table.Server.Tell(b.Account, TurnDue(table, held, b.Seat));
+        for (var round = 0; round < 50; round++)
+            b.Pump();
+        OnlineWorld.Settle(table.Host, 0.3f);
+        Assert.Equal(sent, Commits(table, b));
+        Assert.DoesNotContain(b.Bridge.selectingForPelmoraPlayers, entry => entry.Value.Count > 0);
+    }
+
+    /// <summary>How many commits and hand-ins the client has sent.</summary>
+    private static int Commits(OnlineTable table, HeadlessClient client) =>
+        table.Server.ReceivedFrom(client.Account, 501).Count() + table.Server.ReceivedFrom(client.Account, 566).Count();
+
+    /// <summary>The same history with one earlier answer put in place of another; as many answers, and no newer.</summary>
+    private static VornGameState Rewritten(VornGameState held)
+    {
+        var rewritten = held.Clone();
+        var actions = rewritten.GameActions;
+        var at = Enumerable.Range(0, actions.Count - 1).First(index => actions[index] != actions[index + 1]);
+        (actions[at], actions[at + 1]) = (actions[at + 1], actions[at]);
+        return rewritten;
+    }
+
     /// <summary>The latest commit that is older than the state held, by version and by answers.</summary>
     private static VornGameState OlderThan(OnlineTable table, VornGameState held) =>
         table

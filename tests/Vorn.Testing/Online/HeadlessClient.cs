@@ -87,6 +87,9 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>How often the bridge had this client load its game again, having played what no commit carries.</summary>
     public int Reloads { get; private set; }
 
+    /// <summary>Whether the bridge found that the server's own record rewrites what was played, and gave the game up.</summary>
+    public bool Unplayable { get; private set; }
+
     /// <summary>How many answers this client's rules have played.</summary>
     public int AnswersTaken => Match?.AnswersTaken ?? 0;
 
@@ -273,6 +276,8 @@ public sealed class HeadlessClient : IDisposable
         match.Configure(setup, null);
         (Match, Bridge, Seat, Results) = (match, new PelmoraMatch(Server), seat, null);
         Bridge.Drifted += () => drifted = gameId;
+        Bridge.RecordDisagrees += () => drifted = gameId;
+        Bridge.Unplayable += () => Unplayable = true;
         match.InitPelmoraMatch(seat, Bridge);
         if (!setup.IsReconnect)
         {

@@ -135,6 +135,8 @@ public sealed partial class PelmoraMatch
     public bool CommitStagedSelections(List<int> nextPlayers)
     {
         var connection = serverConnection.ConnectionState;
+        if (halted)
+            return isSimultaneousAction;
         foreach (var (player, staged) in stagedPlayerActions)
         {
             if (staged is [])

@@ -41,8 +41,9 @@ public sealed partial class PelmoraMatch
     )
     {
         Say($"ActionRequired for {gameId}, turnIndex {turnIndex}, connection state {serverConnection.ConnectionState}");
-        if (gameId != gameID._ID)
+        if (gameId != gameID._ID || halted)
             return;
+        LearnSeats(players);
         if (awaitingReport)
         {
             Say($"Leaving the turn notice of turnIndex {turnIndex} to the report of the rejoin");
@@ -143,7 +144,7 @@ public sealed partial class PelmoraMatch
     /// <summary>Everybody answers this turn at once; this client answers for its player if he takes part.</summary>
     private void simultaneousActionRequired(long gameId, int turnIndex, List<int> participant, byte[] state)
     {
-        if (gameId != gameID._ID)
+        if (gameId != gameID._ID || halted)
             return;
         Say(
             $"simultaneousActionRequired for {gameId}, turnIndex {turnIndex}, participant: {string.Join(", ", participant)} "
@@ -178,8 +179,9 @@ public sealed partial class PelmoraMatch
         List<PlayerPregameData> userData
     )
     {
-        if (gameId != gameID._ID)
+        if (gameId != gameID._ID || halted)
             return;
+        LearnSeats(players);
         Say(
             $"playerTimeoutRequired for {gameId}, turnIndex {turnIndex}, offender {offenderId} {HouseOf(offenderId)}, status {status}"
         );
@@ -229,12 +231,20 @@ public sealed partial class PelmoraMatch
     /// </summary>
     private void gameStateUpdated(long gameId, int playerId, int turnIndex, byte[] state, List<PlayerClock> clock)
     {
-        if (gameId != gameID._ID)
+        if (gameId != gameID._ID || halted)
             return;
         Say($"gameStateUpdated for {gameId}, playerId {playerId} {HouseOf(playerId)}, turnIndex {turnIndex}");
         if (Parse(state) is not { } update)
             return;
         var held = currentGameState?.GameActions.Count ?? 0;
+        if (currentGameState is { } record && FirstDifference(update, record) is { } rewritten)
+        {
+            Complain(
+                $"Refusing the commit of {playerId} {HouseOf(playerId)} for turn {turnIndex}, version {update.Version} "
+                    + $"with {update.GameActions.Count} actions, which rewrites action {rewritten} of the {held} held"
+            );
+            return;
+        }
         if (currentGameState is not null && update.GameActions.Count <= held)
         {
             Warn(
@@ -280,27 +290,41 @@ public sealed partial class PelmoraMatch
     /// <summary>At a fresh start the first turn may already have gone simultaneous before this client listened.</summary>
     private void statusReportReceived(ErrorCode? error, StatusReport? report)
     {
+        if (report is not null && report.GameId == gameID._ID)
+            LearnSeats(report.Players);
         if (report is not { Status: GameStatus.Simultaneous, TurnIndex: 2 } || isSimultaneousAction)
             return;
         simultaneousActionRequired(report.GameId, 2, PlayerIds(), report.Data.ToByteArray());
     }
 
     /// <summary>
-    /// The state that a notice carries, unless it does not read or is older than the one held. An older one is a notice
-    /// of a turn that is over, replayed or late on its way, and never replaces the held state: the next commit, built on
-    /// it, would drop the answers between.
+    /// The state that a notice carries, unless it does not read, is older than the one held, or rewrites it. An older one
+    /// is a notice of a turn that is over, replayed or late on its way, and never replaces the held state: the next
+    /// commit, built on it, would drop the answers between. One whose earlier answers differ from those played here
+    /// would rewrite the game already played, and every later commit would carry the rewrite.
     /// </summary>
     private VornGameState? Fresh(byte[] state, string notice)
     {
         if (Parse(state) is not { } incoming)
             return null;
-        if (currentGameState is not { } held || !IsOlder(incoming, held))
+        if (currentGameState is not { } held)
+            return incoming;
+        if (FirstDifference(incoming, held) is { } at)
+        {
+            Complain(
+                $"Refusing the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
+                    + $"which rewrites action {at} of the {held.GameActions.Count} held"
+            );
+            AskWhereTheGameStands(afterRewrite: true);
+            return null;
+        }
+        if (!IsOlder(incoming, held))
             return incoming;
         Warn(
             $"Leaving the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
                 + $"older than the held version {held.Version} with {held.GameActions.Count}"
         );
-        AskWhetherTheServerIsBehind();
+        AskWhereTheGameStands(afterRewrite: false);
         return null;
     }
 
@@ -308,10 +332,25 @@ public sealed partial class PelmoraMatch
         state.Version < than.Version || state.GameActions.Count < than.GameActions.Count;
 
     /// <summary>
-    /// After an old notice, asks where the game stands. A report that holds less than this client has committed, while
-    /// no commit of its own is on its way, means that the server has lost what this client played: it loads the game again.
+    /// Where two histories first differ in an answer that both hold; none when one goes on from the other, as a newer
+    /// state goes on from an older one.
     /// </summary>
-    private void AskWhetherTheServerIsBehind()
+    private static int? FirstDifference(VornGameState state, VornGameState than) =>
+        FirstDifference(state.GameActions, than.GameActions);
+
+    private static int? FirstDifference(IReadOnlyList<string> actions, IReadOnlyList<string> than)
+    {
+        var common = CommonLength(actions, than);
+        return common < Math.Min(actions.Count, than.Count) ? common : null;
+    }
+
+    /// <summary>
+    /// After an old notice, or one that rewrites what was played, asks where the game stands. A report that holds less
+    /// than this client has committed, while no commit of its own is on its way, means that the server has lost what
+    /// this client played: it loads the game again. After a rewrite, a report that goes on from what is held is the
+    /// record to take up, and the game is loaded again from it; one that holds the rewrite itself cannot be played on.
+    /// </summary>
+    private void AskWhereTheGameStands(bool afterRewrite)
     {
         if (askingWhetherBehind)
             return;
@@ -320,23 +359,53 @@ public sealed partial class PelmoraMatch
             (error, report) =>
             {
                 askingWhetherBehind = false;
-                if (gameWorkflow is null || report is null || error is { } failed && failed != ErrorCode.NoError)
-                    return;
                 if (
-                    Parse(report.Data.ToByteArray()) is not { } reported
-                    || currentGameState is not { } held
-                    || queuedStandardCommitActions.Count > 0
-                    || !IsOlder(reported, held)
+                    gameWorkflow is null
+                    || halted
+                    || report is null
+                    || error is { } failed && failed != ErrorCode.NoError
                 )
                     return;
-                Complain(
-                    $"The server's game is behind this client: version {reported.Version} with {reported.GameActions.Count} actions, "
-                        + $"where version {held.Version} with {held.GameActions.Count} is held; loading the game again"
-                );
-                Drifted?.Invoke();
+                if (Parse(report.Data.ToByteArray()) is not { } reported || currentGameState is not { } held)
+                    return;
+                if (FirstDifference(reported, held) is { } at)
+                    GiveUpOnTheRecord($"The server's report rewrites action {at} of the {held.GameActions.Count} held");
+                else if (afterRewrite)
+                {
+                    Complain(
+                        "The game's record here disagrees with the server's; loading the game again from its report"
+                    );
+                    RecordDisagrees?.Invoke();
+                }
+                else if (queuedStandardCommitActions.Count == 0 && IsOlder(reported, held))
+                {
+                    Complain(
+                        $"The server's game is behind this client: version {reported.Version} with {reported.GameActions.Count} actions, "
+                            + $"where version {held.Version} with {held.GameActions.Count} is held; loading the game again"
+                    );
+                    Drifted?.Invoke();
+                }
             },
             gameID._ID
         );
+    }
+
+    /// <summary>Raised when a notice rewrote what was played here and the server's own report does not: the game is loaded again from it.</summary>
+    public event System.Action? RecordDisagrees;
+
+    /// <summary>Raised when the server's own record rewrites what was played here: the game cannot go on.</summary>
+    public event System.Action? Unplayable;
+
+    /// <summary>Whether the server's record rewrote what was played here, so that nothing more is taken up or committed.</summary>
+    private bool halted;
+
+    /// <summary>The game is never played on from a record that rewrites what was played: nothing more is taken up or committed.</summary>
+    private void GiveUpOnTheRecord(string why)
+    {
+        Complain($"{why}; the game cannot go on");
+        halted = true;
+        ClearSelectingForPlayers(this);
+        Unplayable?.Invoke();
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ public sealed partial class PelmoraMatch
     private void handleReconnectStatus(ErrorCode? error, StatusReport? report)
     {
         Report = report;
+        if (report is not null)
+            LearnSeats(report.Players);
         if (error is { } failed && failed != ErrorCode.NoError || report is null)
         {
             Complain($"The game's report did not come: {error}");
@@ -33,6 +35,14 @@ public sealed partial class PelmoraMatch
         {
             (gameActionsSnapshot, awaitingReport) = (null, false);
             ReportFailed?.Invoke();
+            return;
+        }
+        if (gameActionsSnapshot is { } before && FirstDifference(state.GameActions, before) is { } rewritten)
+        {
+            (gameActionsSnapshot, awaitingReport) = (null, false);
+            GiveUpOnTheRecord(
+                $"The server's report rewrites action {rewritten} of the {before.Count} played here before"
+            );
             return;
         }
         currentGameState = state;
@@ -213,8 +223,16 @@ public sealed partial class PelmoraMatch
     private void CatchUp(StatusReport report)
     {
         Report = report;
-        if (Parse(report.Data.ToByteArray()) is not { } state)
+        LearnSeats(report.Players);
+        if (halted || Parse(report.Data.ToByteArray()) is not { } state)
             return;
+        if (currentGameState is { } record && FirstDifference(state, record) is { } rewritten)
+        {
+            GiveUpOnTheRecord(
+                $"The server's report rewrites action {rewritten} of the {record.GameActions.Count} held"
+            );
+            return;
+        }
         var held = currentGameState?.GameActions.Count ?? 0;
         // Written before the server took a commit that this client sent meanwhile: its acknowledgement and the
         // notices that follow it bring the rest, and the turn the report names is played already. Unless the server
@@ -224,7 +242,7 @@ public sealed partial class PelmoraMatch
             Warn(
                 $"Ignoring a report of turn {report.TurnIndex} with {state.GameActions.Count} actions, older than the {held} held"
             );
-            AskWhetherTheServerIsBehind();
+            AskWhereTheGameStands(afterRewrite: false);
             return;
         }
         applyGameActions([.. state.GameActions], Math.Min(held, state.GameActions.Count), state.GameActions.Count);
@@ -299,7 +317,7 @@ public sealed partial class PelmoraMatch
     private bool IsToAct(StatusReport report) =>
         report.ActivePlayer == localPlayerId || report.ActivePlayer == 0 && report.TurnId == localPlayerId;
 
-    private static int CommonLength(List<string> shown, List<string> committed)
+    private static int CommonLength(IReadOnlyList<string> shown, IReadOnlyList<string> committed)
     {
         var length = 0;
         while (length < shown.Count && length < committed.Count && shown[length] == committed[length])

@@ -74,6 +74,18 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     private GameWorkflow Workflow => gameWorkflow ?? server.GameWorkflow;
 
+    /// <summary>The seat of each person at the table, by his account on the game server, as the server's notices name them.</summary>
+    private readonly Dictionary<int, AccountID> seatsByAccount = [];
+
+    public AccountID? SeatOf(int account) =>
+        account != 0 && seatsByAccount.TryGetValue(account, out var seat) ? seat : null;
+
+    private void LearnSeats(IEnumerable<Player> players)
+    {
+        foreach (var player in players.Where(player => player.WWWId != 0))
+            seatsByAccount[player.WWWId] = new AccountID(player.Id);
+    }
+
     public bool IsLocalPlayer(AccountID? accountID) => accountID is { } account && IdOf(account) == localPlayerId;
 
     public bool ShouldProcessSelectionForAccount(AccountID? accountID) =>
@@ -218,7 +230,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// <summary>The rules' thread goes on from where it waits, with the seats that this client answers for now.</summary>
     private void ResumeMatch()
     {
-        if (vornMatch.MatchDeserialized)
+        if (vornMatch.MatchDeserialized && !halted)
             mainThread.Run();
     }
 

@@ -9,28 +9,28 @@ public static partial class AllianceMessenger
     public static void SendAllianceRequest(AccountID receiver)
     {
         var local = vornMatch.LocalPlayerId;
-        sendPrivateRequestMessage(receiver, local, AllianceRequestSent, "gamelogmessage.sentAllianceRequest");
-        sendPrivateRequestMessage(local, receiver, RequestAlliance, "gamelogmessage.allianceRequest");
+        sendPrivateRequestMessage(receiver, local, AllianceRequestSent);
+        sendPrivateRequestMessage(local, receiver, RequestAlliance);
     }
 
     public static void SendSupportRequest(AccountID receiver, EntityID region)
     {
         var local = vornMatch.LocalPlayerId;
-        sendPrivateRequestMessage(receiver, local, SupportRequestSent, "gamelogmessage.sentSupportRequest");
-        sendPrivateRequestMessage(local, receiver, RequestSupport, "gamelogmessage.supportRequest", region: region);
+        sendPrivateRequestMessage(receiver, local, SupportRequestSent);
+        sendPrivateRequestMessage(local, receiver, RequestSupport, region: region);
     }
 
     public static void SendAllianceResponse(GameLogMessage request, bool accepted)
     {
         if (accepted)
         {
-            sendPrivateResponseMessage(request, AcceptAlliance, "gamelogmessage.acceptAlliance");
-            NoteAnswer(request, AllianceRequestAccepted, "gamelogmessage.allianceRequestAccepted");
+            sendPrivateResponseMessage(request, AcceptAlliance);
+            NoteAnswer(request, AllianceRequestAccepted);
         }
         else
         {
-            sendPrivateResponseMessage(request, RejectAlliance, "gamelogmessage.rejectAlliance");
-            NoteAnswer(request, AllianceRequestRejected, "gamelogmessage.allianceRequestRejected");
+            sendPrivateResponseMessage(request, RejectAlliance);
+            NoteAnswer(request, AllianceRequestRejected);
         }
     }
 
@@ -38,52 +38,35 @@ public static partial class AllianceMessenger
     {
         if (accepted)
         {
-            sendPrivateResponseMessage(request, AcceptSupport, "gamelogmessage.acceptSupport");
-            NoteAnswer(request, SupportRequestAccepted, "gamelogmessage.supportRequestAccepted");
+            sendPrivateResponseMessage(request, AcceptSupport);
+            NoteAnswer(request, SupportRequestAccepted);
         }
         else
         {
-            sendPrivateResponseMessage(request, RejectSupport, "gamelogmessage.rejectSupport");
-            NoteAnswer(request, SupportRequestRejected, "gamelogmessage.supportRequestRejected");
+            sendPrivateResponseMessage(request, RejectSupport);
+            NoteAnswer(request, SupportRequestRejected);
         }
     }
 
     public static void SendPactFormed(AccountID first, AccountID second, PactType type) =>
-        sendPublicMessage(
-            first,
-            second,
-            type == PactType.Alliance ? AlliancePactFormed : SupportPactFormed,
-            "gamelogmessage.pactFormed"
-        );
+        sendPublicMessage(first, second, type == PactType.Alliance ? AlliancePactFormed : SupportPactFormed);
 
     public static void SendPactBroken(AccountID breaker, AccountID partner, PactType type) =>
-        sendPublicMessage(
-            breaker,
-            partner,
-            type == PactType.Alliance ? AlliancePactBroken : SupportPactBroken,
-            "gamelogmessage.pactBroken"
-        );
+        sendPublicMessage(breaker, partner, type == PactType.Alliance ? AlliancePactBroken : SupportPactBroken);
 
     public static void SendWarnOfThreatHouse(AccountID threat) =>
-        sendPublicMessage(vornMatch.LocalPlayerId, threat, WarnOfThreatHouse, "gamelogmessage.warnOfThreatHouse");
+        sendPublicMessage(vornMatch.LocalPlayerId, threat, WarnOfThreatHouse);
 
     public static void SendWarnOfThreatRegion(EntityID region) =>
-        sendPublicMessage(
-            vornMatch.LocalPlayerId,
-            AccountID.Empty,
-            WarnOfThreatRegion,
-            "gamelogmessage.warnOfThreatRegion",
-            region
-        );
+        sendPublicMessage(vornMatch.LocalPlayerId, AccountID.Empty, WarnOfThreatRegion, region);
 
-    private static void NoteAnswer(GameLogMessage request, string flavor, string key) =>
-        sendPrivateRequestMessage(request.GetRequester(), vornMatch.LocalPlayerId, flavor, key, request.GetID());
+    private static void NoteAnswer(GameLogMessage request, string flavor) =>
+        sendPrivateRequestMessage(request.GetRequester(), vornMatch.LocalPlayerId, flavor, request.GetID());
 
     private static void sendPrivateRequestMessage(
         AccountID requester,
         AccountID receiver,
         string flavor,
-        string key,
         int id = 0,
         EntityID? region = null
     )
@@ -93,28 +76,22 @@ public static partial class AllianceMessenger
         if (region is not null)
             variables.WithVar("[region]", RegionWarningRenderer.NameKeyOf(board[region]));
 
-        var entry = Compose(LogTypes.Private, requester, receiver, flavor, key, variables)
+        var entry = Compose(LogTypes.Private, requester, receiver, flavor, variables)
             .WithRound(board.Playmat.ValueOf(TCAttributes.OnTurn) ?? 0);
         Send(id < 1 ? entry.WithRandomID() : entry.WithID(id), region);
     }
 
-    private static void sendPrivateResponseMessage(GameLogMessage request, string flavor, string key)
+    private static void sendPrivateResponseMessage(GameLogMessage request, string flavor)
     {
         var variables = new TextVariables("[player]", NameOf(vornMatch.LocalPlayerId));
-        var answer = Compose(LogTypes.Private, request.GetReceiver(), request.GetRequester(), flavor, key, variables);
+        var answer = Compose(LogTypes.Private, request.GetReceiver(), request.GetRequester(), flavor, variables);
         Send(answer.WithID(request.GetID()));
     }
 
-    private static void sendPublicMessage(
-        AccountID first,
-        AccountID second,
-        string flavor,
-        string key,
-        EntityID? region = null
-    )
+    private static void sendPublicMessage(AccountID first, AccountID second, string flavor, EntityID? region = null)
     {
         var variables = new TextVariables("[player1]", NameOf(first)).WithVar("[player2]", NameOf(second));
-        Send(Compose(LogTypes.Public, first, second, flavor, key, variables).WithRandomID(), region);
+        Send(Compose(LogTypes.Public, first, second, flavor, variables).WithRandomID(), region);
     }
 
     private static GameLogMessage Compose(
@@ -122,11 +99,10 @@ public static partial class AllianceMessenger
         AccountID requester,
         AccountID receiver,
         string flavor,
-        string key,
         TextVariables variables
     ) =>
         new GameLogMessage()
-            .WithLogText(key, variables)
+            .WithLogText(WordsOf(flavor), variables)
             .WithLogType(type)
             .WithRequester(requester)
             .WithReceiver(receiver)

@@ -71,7 +71,7 @@ public sealed partial class PlaymatChatMenu
         var entries = new List<GameLogMessage>();
         foreach (var line in lines.Where(line => isGameLogMessage(line.CodeSystem)))
         {
-            if (ReadEntry(line.Text) is { } message)
+            if (EntryOf(line) is { } message)
                 entries.Add(message);
         }
 
@@ -116,6 +116,37 @@ public sealed partial class PlaymatChatMenu
         Log.Warning("Ignored an ill-formed game-log entry.");
         return null;
     }
+
+    /// <summary>
+    /// The diplomacy entry that a peer's line brings, as this game tells it, if the line comes from the seat that the
+    /// entry names as acting: nobody forms, breaks or answers for a pact in another house's name.
+    /// </summary>
+    private GameLogMessage? EntryOf(ChatEntryRaw line)
+    {
+        if (ReadEntry(line.Text) is not { } message)
+            return null;
+        var (acting, sender) = (AllianceMessenger.ActingSeat(message), SeatOf(line.GlobalPlayerID));
+        var byComputer =
+            vornMatch.MatchData.AnimationEntities.GetPlayerByAccount(acting)?.ValueOf(TCAttributes.IsAIPlayer) == true;
+        if (sender is null || (byComputer ? !AllianceMessenger.AnyClientTellsOf(message) : sender != acting))
+        {
+            Log.Warning(
+                $"Dropped a {message.GetFlavor()} entry for seat {acting} that came from {(sender is null ? "nobody seated" : $"seat {sender}")}."
+            );
+            return null;
+        }
+        if (AllianceMessenger.Retold(message) is not { } told)
+        {
+            Log.Warning($"Dropped a {message.GetFlavor()} entry whose words are not those of its kind.");
+            return null;
+        }
+        return told;
+    }
+
+    /// <summary>The seat of a line's sender: one whom the server has named at the table, or the signed-in player himself.</summary>
+    private AccountID? SeatOf(int sender) =>
+        vornMatch.Bridge?.SeatOf(sender)
+        ?? (sender != 0 && sender == OnlineServices.User?.UserId ? vornMatch.LocalPlayerId : null);
 
     private bool NamesOnlyKnownThings(GameLogMessage message)
     {

@@ -132,7 +132,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
 
     protected override void handleChatMessage(ChatEntryRaw line)
     {
-        if (vornMatch.Bridge?.Report is { } report && report.Players.All(seat => seat.WWWId != line.GlobalPlayerID))
+        if (!IsSeated(line))
             return;
 
         if (!isGameLogMessage(line.CodeSystem))
@@ -141,12 +141,21 @@ public sealed partial class PlaymatChatMenu : ChatMenu
                 OnNewMessageReceived?.Invoke(MessageType.Chat, null);
             ShowChatLine(line);
         }
-        else if (ReadEntry(line.Text) is { } message && !message.IsReconnect())
+        else if (EntryOf(line) is { } message && !message.IsReconnect())
         {
             RouteMessage(message, broadcast: false);
             UpdateAllianceActions(message);
         }
     }
+
+    /// <summary>
+    /// Only the people at the table speak at it, once the server has named them; a line that names no sender is the
+    /// server's own.
+    /// </summary>
+    private bool IsSeated(ChatEntryRaw line) =>
+        vornMatch.Bridge is not { Initialized: true } bridge
+        || line.GlobalPlayerID == 0
+        || bridge.SeatOf(line.GlobalPlayerID) is not null;
 
     private bool IsForLocalPlayer(GameLogMessage message) =>
         message.GetLogType() == LogTypes.Public

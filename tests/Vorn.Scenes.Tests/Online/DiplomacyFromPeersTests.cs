@@ -1,0 +1,84 @@
+using Vorn.Client.Social.Alliances;
+using Vorn.Client.Social.Chat;
+using Vorn.Testing.Online;
+using VornPyxen.Data;
+using VornPyxen.Log;
+using Zrk.Foundation.Ids;
+using Zrk.Foundation.Json;
+using Zrk.Foundation.Text;
+using static VornPyxen.Log.GameLogFlavors;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// Diplomacy entries that a peer sends over the game's chat: only those of his own acts are taken, and each shows in
+/// this game's words, with this game's names.
+/// </summary>
+public sealed class DiplomacyFromPeersTests
+{
+    [Fact]
+    public async Task A_peer_speaks_only_for_his_own_house_and_in_the_words_of_the_entrys_kind()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, peer) = (table.Game, table.Peer);
+        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var (brisk, computer) = (
+            new AccountID(peer.Seat),
+            game.Mirror.AllPlayers()
+                .Select(player => player.OwningPlayerID!)
+                .Single(id => id != local && id._ID != peer.Seat)
+        );
+        var logged = game.Host.Logged.Count;
+
+        // In the window's name, in the computer's, in other words than its kind's, and last his own warning, signed
+        // with the window's name.
+        Send(table, Warning(local, computer, "[player1] warns that [player2] is growing too strong."));
+        Send(table, Public(AlliancePactFormed, brisk, computer, "gamelogmessage.pactFormed"));
+        Send(table, Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken"));
+        Send(table, Public(WarnOfThreatHouse, brisk, computer, "gamelogmessage.pactBroken"));
+        Send(table, Warning(brisk, computer, "Ardwen"));
+        OnlineWorld.Until(game.Host, () => Shown(game).Count > 0, "the peer's own warning");
+        OnlineWorld.Settle(game.Host);
+
+        var shown = Assert.Single(Shown(game));
+        Assert.Equal((WarnOfThreatHouse, brisk), (shown.GetFlavor(), shown.GetRequester()));
+        Assert.StartsWith(peer.Login, shown.GetText(), StringComparison.Ordinal);
+        game.Host.Engine.Run(() =>
+            Assert.False(AllianceMessenger.IsInPact(brisk, computer, AllianceMessenger.PactType.Alliance))
+        );
+        Assert.Equal(
+            4,
+            game.Host.Logged.Skip(logged).Count(entry => entry.Message.Contains("Dropped a ", StringComparison.Ordinal))
+        );
+    }
+
+    private static GameLogMessage Warning(AccountID from, AccountID about, string name) =>
+        Public(WarnOfThreatHouse, from, about, "gamelogmessage.warnOfThreatHouse")
+            .WithLogText(
+                "gamelogmessage.warnOfThreatHouse",
+                new TextVariables("[player1]", name).WithVar("[player2]", "")
+            );
+
+    private static GameLogMessage Public(string flavor, AccountID requester, AccountID receiver, string key) =>
+        new GameLogMessage()
+            .WithLogType(LogTypes.Public)
+            .WithFlavor(flavor)
+            .WithRequester(requester)
+            .WithReceiver(receiver)
+            .WithLogText(key, new TextVariables("[player1]", "Someone"))
+            .WithRandomID();
+
+    private static void Send(PeerMatch table, GameLogMessage entry) =>
+        table.Peer.Server.ChatWorkflow.SendMessage(
+            JSON.ToJSON(entry.Truncate().SerializeAttributes()),
+            table.GameId,
+            code: ChatCodes.GameLogCode
+        );
+
+    private static List<GameLogMessage> Shown(Vorn.Testing.Client.Game game)
+    {
+        List<GameLogMessage> shown = [];
+        game.Host.Engine.Run(() => shown.AddRange(AllianceMessenger.CurrentMessages));
+        return shown;
+    }
+}
