@@ -51,6 +51,41 @@ public sealed class WordingTests
                 @"\b(с|со): \[player\]",
                 "a house after a preposition is named as a house (с домом), not after a colon"
             },
+            {
+                "de_DE",
+                @"Sonderbefehl|\bUhr\b",
+                "a starred order (Sternbefehl); the time each player has (Bedenkzeit)"
+            },
+            {
+                "fr_FR",
+                @"ordres? spéciaux|ordre spécial|[Hh]orloge",
+                "a starred order (ordre étoilé); the time each player has"
+            },
+            {
+                "es_ES",
+                @"[óo]rden(es)? especial|\b[Rr]eloj\b",
+                "a starred order (orden con estrella); the time each player has"
+            },
+            {
+                "it_IT",
+                @"ordin[ei] special|[Oo]rologio|[Aa]pparecchia",
+                "a starred order (ordine stellato); the time each player has; a table is set up, not laid"
+            },
+            {
+                "pl_PL",
+                @"rozkaz\w* specjaln|\b[Zz]egar",
+                "a starred order (rozkaz z gwiazdką); the time each player has (czas)"
+            },
+            {
+                "ru_RU",
+                @"[Оо]соб\w+ приказ|\b[Чч]асы\b|Наибольшая ставка|Наименьшая ставка",
+                "a starred order (приказ со звездой); the time each player has; the bidder is a house, not its bid"
+            },
+            { "pl_PL", "Najwyższa oferta|Najniższa oferta", "the bidder is a house, not its bid" },
+            { "pl_PL", @"\b[Nn]akry\w+ st", "a table is set up, not laid" },
+            { "ru_RU", @"\b[Нн]акр\w+ стол", "a table is set up, not laid" },
+            { "ja_JP", "特殊命令", "a starred order is 星付き命令" },
+            { "zh_CN", "特殊\u200b?命令", "a starred order is 星标命令" },
             { "ja_JP", "捨\u200bて札|捨て\u200b札", "a line never breaks inside a term" },
             {
                 "zh_CN",
