@@ -10,6 +10,9 @@ public sealed class WordingTests
     private const string LeaderWordsLeftInEnglish =
         @"\bSir [A-Z]|\bWard of\b|\bBlack Krobi|\bBronze Mosax|\bMabash Stone";
 
+    /// <summary>English epithets in leaders' names, which the glossaries of the languages in Latin letters translate too.</summary>
+    private const string LeaderEpithetsLeftInEnglish = @"\bBlack Krobi|\bBronze Mosax|\bMabash Stone";
+
     /// <summary>What each glossary rules out, and why.</summary>
     public static TheoryData<string, string, string> Ruled =>
         new()
@@ -37,6 +40,14 @@ public sealed class WordingTests
             { "ja_JP", "(?<![A-Za-z従])家(?![門々])", "a noble house is 家門; 家 alone reads as a home" },
             { "ja_JP", "シナリオパネル", "the Goals sheet" },
             { "zh_CN", "剧本面板", "the Goals sheet" },
+            { "de_DE", LeaderEpithetsLeftInEnglish, "the plain words of a leader's name are translated" },
+            { "fr_FR", LeaderEpithetsLeftInEnglish, "the plain words of a leader's name are translated" },
+            { "es_ES", LeaderEpithetsLeftInEnglish, "the plain words of a leader's name are translated" },
+            { "it_IT", LeaderEpithetsLeftInEnglish, "the plain words of a leader's name are translated" },
+            { "fr_FR", "Lekora Hilkant a été envoyée", "Sir Lekora Hilkant is a man, as Sir says" },
+            { "es_ES", "Lekora Hilkant ha sido enviada", "Sir Lekora Hilkant is a man, as Sir says" },
+            { "it_IT", "Lekora Hilkant è stata", "Sir Lekora Hilkant is a man, as Sir says" },
+            { "pl_PL", @"\b\w+łeś\b|\bjesteś zalogowany", "a sentence about the player does not assume a man" },
             { "pl_PL", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
             { "ru_RU", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
             { "ja_JP", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
