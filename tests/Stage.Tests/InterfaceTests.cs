@@ -106,6 +106,21 @@ public sealed class InterfaceTests : StageTest
     }
 
     [Fact]
+    public void A_word_alone_on_a_line_inside_its_paragraph_is_counted_and_a_paragraph_of_one_word_is_not()
+    {
+        var style = new TextStyle(new Font("serif"), 20);
+        var longWord = new TextLayout("bbbbbbbbbbbb", style).Measure().X;
+        var text = new TextLayout("aaaa bbbbbbbbbbbb cc dd", style);
+        var headed = new TextLayout("aaaa\nbbbb cccc", style);
+
+        text.Measure(longWord + 1);
+        headed.Measure();
+
+        Assert.Equal((3, 2), (text.Breaks.Lines, text.LinesWithAWordAlone));
+        Assert.Equal((2, 0), (headed.Breaks.Lines, headed.LinesWithAWordAlone));
+    }
+
+    [Fact]
     public void Each_canvas_is_laid_out_again_when_its_text_or_a_pivot_changes()
     {
         var other = Element("Other").With(new Canvas(), new CanvasScaler()).Spawn();

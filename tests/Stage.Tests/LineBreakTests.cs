@@ -97,6 +97,35 @@ public sealed class LineBreakTests
         Assert.True(Typeface.Of(italic, 'a').Slanted);
     }
 
+    [Theory]
+    [InlineData("ja-JP", false)]
+    [InlineData("zh-CN", false)]
+    [InlineData("fr-FR", true)]
+    public void The_letters_and_digits_of_a_Japanese_or_Chinese_text_in_italics_stand_upright_with_its_kana(
+        string language,
+        bool slanted
+    )
+    {
+        var before = Typeface.Language;
+        try
+        {
+            Typeface.Language = language;
+            var spans = RichText.Parse(
+                "<i>15</i>の<i>Vardel</i>家",
+                new TextStyle(new Font("serif", Italic: true), 20)
+            );
+
+            Assert.All(
+                spans.Where(span => !LineBreaks.IsCjk(span.Text[0])),
+                span => Assert.Equal(slanted, Typeface.Of(span.Font, span.Text[0]).Slanted)
+            );
+        }
+        finally
+        {
+            Typeface.Language = before;
+        }
+    }
+
     [Fact]
     public void A_layout_tells_where_it_had_to_break_a_phrase_and_which_letters_no_font_draws()
     {

@@ -16,7 +16,7 @@ public sealed class ChatEntry : ChatEntryRaw
         ReceiptedIdList = raw.ReceiptedIdList?.ToList();
         PlayerNameInterpreted = OutsideText.Show(raw.PlayerName);
         TextInterpreted = OutsideText.Show(raw.Text, ChatLine.MaxChatLineLength);
-        DateTimeInterpreted = raw.DateTime.ToShortDateString();
+        DateTimeInterpreted = raw.DateTime.ToString("d", LocalizationManager.Culture);
     }
 
     public string PlayerNameInterpreted { get; set; }

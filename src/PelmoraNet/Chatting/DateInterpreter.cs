@@ -6,6 +6,6 @@ public sealed class DateInterpreter : Interpreter
     public override void Interpret(ChatEntry entry)
     {
         if (entry.DateTime.Date == Clock.Provider.GetLocalNow().Date)
-            entry.DateTimeInterpreted = entry.DateTime.ToShortTimeString();
+            entry.DateTimeInterpreted = entry.DateTime.ToString("t", LocalizationManager.Culture);
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace PelmoraNet.Localization;
 
 /// <summary>The online services' own texts, in the language that was saved, else the system's, else English.</summary>
@@ -78,6 +80,7 @@ public sealed class LocalizationManager
             }
 
             _currentLanguage = value;
+            Culture = CultureOf(value);
             PelmoLogger.Info(_kModuleName, $"Save language preference: {value}");
             KeyValueStore.SetString(_kCurrentLanguagePreferenceKey, value.ToString());
             KeyValueStore.Save();
@@ -85,6 +88,20 @@ public sealed class LocalizationManager
             OnLanguageChanged?.Invoke(this);
         }
     }
+
+    /// <summary>How the panels write dates, times and numbers: as their language does, whatever the system's.</summary>
+    public static CultureInfo Culture { get; private set; } = CultureOf(_kDefaultLanguage);
+
+    public static CultureInfo CultureOf(Language language) =>
+        CultureInfo.GetCultureInfo(
+            language switch
+            {
+                Language.unknown => "en-US",
+                Language.zh_CHS => "zh-Hans",
+                Language.zh_CHT => "zh-Hant",
+                _ => language.ToString().Replace('_', '-'),
+            }
+        );
 
     public string CurrentLanguageCode => GetLanguageCode(CurrentLanguage);
 
@@ -105,6 +122,7 @@ public sealed class LocalizationManager
     public void Init()
     {
         _currentLanguage ??= SavedLanguage() ?? LanguageOfSystem();
+        Culture = CultureOf(CurrentLanguage);
         LoadTexts();
         LocalizationManagerInitializedEvent?.Invoke();
         OnLanguageChanged?.Invoke(this);

@@ -135,7 +135,7 @@ public sealed class UserAccountContentController : SceneComponent
         loginNameLabel?.Text = OutsideText.Show(user.LoginName);
         userIdentifierLabel?.Text = $"# {user.UserId}";
         emailLabel?.Text = OutsideText.Show(user.Email, OutsideText.MaxMessageLength);
-        registeredLabel?.Text = user.JoinDate?.ToShortDateString() ?? "?";
+        registeredLabel?.Text = user.JoinDate is { } joined ? joined.ToString("d", LocalizationManager.Culture) : "?";
         coppaIndicator?.Active = user.Coppa is true;
         getMyPasswordButton.SceneObject.Active = user.EmailValid is true;
         updateMyEmailButton.SceneObject.Active = user.EmailValid is not true;

@@ -78,6 +78,16 @@ public sealed class Label : Graphic, ILayoutSource, IText
         }
     }
 
+    /// <summary>How many lines of the text in the rectangle as it is now hold a word alone inside their paragraph.</summary>
+    public int LinesWithAWordAlone
+    {
+        get
+        {
+            Set().Fits(Box, Wraps, ChosenFontSize);
+            return Shaped.LinesWithAWordAlone;
+        }
+    }
+
     /// <summary>Where the text breaks in the rectangle as it is now though no line may break there.</summary>
     public IReadOnlyList<(char Before, char After)> ForcedBreaks
     {

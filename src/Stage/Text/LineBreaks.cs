@@ -24,7 +24,7 @@ public static partial class LineBreaks
     const string NeverStartsLine = "、。，．！？：；）」』】〉》ー…・々ぁぃぅぇぉっゃゅょァィゥェォッャュョ,.!?:;)";
     const string NeverEndsLine = "（「『【〈《(";
 
-    static readonly Lazy<bool> IcuLoaded = new(LoadIcu);
+    internal static readonly Lazy<bool> IcuLoaded = new(LoadIcu);
 
     /// <summary>For each place in the text, from 0 to its length, whether a new line may start there.</summary>
     public static bool[] Of(string text, string? language)

@@ -16,11 +16,41 @@ public static class PhraseMarks
 
     const string ChineseParticles = "的了着过们地得吗呢吧么";
 
-    /// <summary>The text with a mark at the end of each phrase; a text that holds marks already is kept as it is.</summary>
-    public static string Insert(string text, string language)
+    /// <summary>
+    /// The text with a mark at the end of each phrase, none inside a word of the given ones, which hold before the
+    /// system's dictionary does; a text that holds marks already is kept as it is.
+    /// </summary>
+    public static string Insert(string text, string language, IEnumerable<string>? words = null)
     {
         if (text.Contains(LineBreaks.PhraseMark) || text.Count(LineBreaks.IsCjk) < LeastToMark)
             return text;
+        return KeepWhole(Marked(text, language), words ?? []);
+    }
+
+    /// <summary>The text without the marks that fall inside one of the words, wherever the words stand in it.</summary>
+    public static string KeepWhole(string text, IEnumerable<string> words)
+    {
+        var plain = new System.Text.StringBuilder(text.Length);
+        var at = new List<int>(text.Length);
+        for (var index = 0; index < text.Length; index++)
+            if (text[index] != LineBreaks.PhraseMark)
+            {
+                plain.Append(text[index]);
+                at.Add(index);
+            }
+        var unmarked = plain.ToString();
+        var inside = new bool[text.Length];
+        foreach (var word in words.Where(word => word.Length > 1))
+            for (var start = unmarked.IndexOf(word, StringComparison.Ordinal); start >= 0; )
+            {
+                Array.Fill(inside, true, at[start] + 1, at[start + word.Length - 1] - at[start]);
+                start = unmarked.IndexOf(word, start + 1, StringComparison.Ordinal);
+            }
+        return string.Concat(text.Where((character, index) => character != LineBreaks.PhraseMark || !inside[index]));
+    }
+
+    static string Marked(string text, string language)
+    {
         var locale = new Icu.Locale(language.Replace('-', '_'));
         var marked = new System.Text.StringBuilder(text.Length + text.Length / 4);
         using var words = new Icu.RuleBasedBreakIterator(Icu.BreakIterator.UBreakIteratorType.WORD, locale);

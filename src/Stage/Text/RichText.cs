@@ -121,7 +121,8 @@ public sealed partial class RichText
             style.Font with
             {
                 Weight = bold ? Math.Max(700, style.Font.Weight) : style.Font.Weight,
-                Italic = italic || style.Font.Italic,
+                // A Japanese or Chinese text has no italics, and its letters and digits stand upright with its kana.
+                Italic = (italic || style.Font.Italic) && !Typeface.WritesUpright,
             },
             scales.TryPeek(out var scale) ? scale : 1,
             colors.TryPeek(out var color) ? color : null

@@ -47,6 +47,23 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
     }
 
     /// <summary>
+    /// How many lines of the text as last broken hold a word alone though their paragraph goes on over another line:
+    /// a word left on a line of its own in the middle of a sentence, or at its end.
+    /// </summary>
+    public int LinesWithAWordAlone
+    {
+        get
+        {
+            var paragraphs = lines.Select(ParagraphOf).ToList();
+            return lines
+                .Where((line, index) => shaped.WordsIn(line) == 1 && paragraphs.Count(paragraphs[index].Equals) > 1)
+                .Count();
+        }
+    }
+
+    int ParagraphOf(Line line) => Enumerable.Range(0, line.Start).Count(index => shaped[index].Character == '\n');
+
+    /// <summary>
     /// Where the text was last broken though no line may break there, as the characters on either side: a word, a
     /// number or a phrase too long for its line.
     /// </summary>

@@ -46,6 +46,11 @@ public sealed class Typeface
     /// <remarks>One font may hold the Japanese and the Chinese forms of a Han character; the tag picks between them.</remarks>
     public static string? Language { get; set; }
 
+    /// <summary>Whether the texts are in a language that sets nothing in italics: Japanese and Chinese.</summary>
+    public static bool WritesUpright =>
+        Language is { } language
+        && (language.StartsWith("ja", StringComparison.Ordinal) || language.StartsWith("zh", StringComparison.Ordinal));
+
     public static Typeface Of(Font font) => ByFont.GetOrAdd(font, Find);
 
     /// <summary>The font's own typeface if it has the character, or else one of another script that does.</summary>

@@ -177,7 +177,7 @@ public sealed class LobbyGameMinKarmaRenderer : VersionedSubscriber<GameDetailsC
             (karmaText.Color, karmaText.Text) = (defaultColor, "1");
         else
         {
-            karmaText.Text = RankUtil.ConvertKarmaToPipAmount(model.MinKarma).ToString(CultureInfo.CurrentCulture);
+            karmaText.Text = GameLanguage.Number(RankUtil.ConvertKarmaToPipAmount(model.MinKarma));
             karmaText.Color = (OnlineServices.Player?.Karma ?? 0) < model.MinKarma ? restrictedColor : defaultColor;
         }
     }
@@ -199,7 +199,7 @@ public sealed class LobbyGameMinRankRenderer : VersionedSubscriber<GameDetailsCo
             (rankText.Color, rankText.Text) = (defaultColor, L.LT("pvp.create.minrank.unranked"));
         else
         {
-            rankText.Text = model.MinRank.ToString(CultureInfo.CurrentCulture);
+            rankText.Text = GameLanguage.Number(model.MinRank);
             rankText.Color = (OnlineServices.Player?.RankScore ?? 0) < model.MinRank ? restrictedColor : defaultColor;
         }
     }

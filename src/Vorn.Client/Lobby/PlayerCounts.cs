@@ -16,10 +16,7 @@ public sealed class LobbyOnlinePlayerCountRenderer : SceneComponent
     private void Show(List<Player> players)
     {
         currentPlayerCount = players.Count;
-        countText.Text = L.LT(
-            "pvp.create.playersOnline",
-            string.Format(CultureInfo.CurrentCulture, "{0:n0}", currentPlayerCount)
-        );
+        countText.Text = GameLanguage.Count(L.LT("pvp.create.playersOnline"), currentPlayerCount);
     }
 }
 
@@ -71,10 +68,10 @@ public sealed class ServerStatisticsDisplay : SceneComponent
         }
         var count = lobby.LobbyPlayers?.Count ?? 0;
         var format = OnlineServices.Application!.LocalizationManager.GetLocalizedText(
-            count <= 1
+            GameLanguage.PluralOf(count) == PluralCategory.One
                 ? "ServerStatisticsDisplay.PlayersInLobby.Single"
                 : "ServerStatisticsDisplay.PlayersInLobby.Plural"
         );
-        _text.Text = string.Format(CultureInfo.CurrentCulture, format, count);
+        _text.Text = GameLanguage.Count(format, count);
     }
 }

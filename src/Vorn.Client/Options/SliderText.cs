@@ -25,7 +25,7 @@ public class SliderText : SceneComponent
 
     public void HideText() => sliderText.Text = "";
 
-    protected virtual string convertSliderValueToText(float value) => value.ToString(CultureInfo.CurrentCulture);
+    protected virtual string convertSliderValueToText(float value) => value.ToString(GameLanguage.Culture);
 
     protected override void OnStart()
     {

@@ -38,7 +38,7 @@ public sealed class LocalizationDB : LocalizationReleaseDB, ILocalizer
         var result = kept.QueryByRowID.ExecuteQuery(out string? text);
         if (result.IsSuccess() && text is not null)
         {
-            value = Format(text, args);
+            value = GameLanguage.Format(text, args);
             return true;
         }
         Handler.HandleLocalizationError(key, ref text, result);
@@ -119,19 +119,6 @@ public sealed class LocalizationDB : LocalizationReleaseDB, ILocalizer
 
     private static IEnumerable<string[]> Rows(IEnumerable<KeyValuePair<string, string>> pairs) =>
         pairs.Select(pair => new[] { pair.Key, pair.Value });
-
-    private static string Format(string text, object?[]? args)
-    {
-        try
-        {
-            return args.IsEmpty() ? text : string.Format(CultureInfo.InvariantCulture, text, args);
-        }
-        catch (FormatException)
-        {
-            Log.Warning($"Unable to format {text} with args {args.JoinString()}");
-            return text;
-        }
-    }
 
     /// <summary>A closed database knows no keys: labels may still ask it until the next one takes over.</summary>
     private int? RowOf(string? key)

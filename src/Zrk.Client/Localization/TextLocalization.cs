@@ -38,7 +38,10 @@ public static class TextLocalization
         ja_JP = 25,
     }
 
-    /// <summary>Also tells the type which language's letter forms to draw.</summary>
+    /// <summary>
+    /// Also tells the type which language's letter forms to draw, and the texts how to write numbers and dates and
+    /// how to count, in this language whatever the system's.
+    /// </summary>
     public static Locale CurrentLocale
     {
         get;
@@ -46,6 +49,7 @@ public static class TextLocalization
         {
             field = value;
             Stage.Text.Typeface.Language = ToIETF(value);
+            GameLanguage.Use(ToCultureInfo(value), CountsBy(ToIETF(value)));
         }
     } = Locale.en_US;
 
@@ -110,6 +114,12 @@ public static class TextLocalization
 
     private static KeyValuePair<string, string> Stored(string key, string text) =>
         new(key.ToLower(EnglishCulture), text.ParseNewLines());
+
+    /// <summary>The system's rules for counting in the language; without them, the game's own.</summary>
+    private static Func<long, PluralCategory>? CountsBy(string language) =>
+        Stage.Text.IcuPlurals.For(language) is { } categoryOf
+            ? number => Enum.Parse<PluralCategory>(categoryOf(number), ignoreCase: true)
+            : null;
 
     private static Locale FallBackFrom(SystemLanguage language)
     {

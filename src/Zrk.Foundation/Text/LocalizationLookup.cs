@@ -21,19 +21,8 @@ public sealed class LocalizationLookup : VersionedModel, ILocalizer
 
     public static string formatKey(string key) => key.ToLowerInvariant();
 
-    /// <summary>Fills in the arguments; a faulty pattern is logged and shown unformatted.</summary>
-    public static string Format(string text, object?[]? args)
-    {
-        try
-        {
-            return args.IsEmpty() ? text : string.Format(CultureInfo.InvariantCulture, text, args);
-        }
-        catch (FormatException error)
-        {
-            Debug.LogException(error);
-            return text;
-        }
-    }
+    /// <summary>Fills in the arguments in the game's language; a faulty pattern is logged and shown unformatted.</summary>
+    public static string Format(string text, object?[]? args) => GameLanguage.Format(text, args);
 
     [return: NotNullIfNotNull(nameof(key))]
     public string? Localize(string? key, params object?[]? args) =>

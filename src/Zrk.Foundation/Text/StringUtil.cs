@@ -48,7 +48,7 @@ public static class StringUtil
     public static string RemoveUnicodeFormatting(this string formattedString) =>
         formattedString[formattedString.TakeWhile(c => char.GetUnicodeCategory(c) == UnicodeCategory.Format).Count()..];
 
-    public static string GetLocalizedListSeparator() => CultureInfo.CurrentCulture.TextInfo.ListSeparator + " ";
+    public static string GetLocalizedListSeparator() => GameLanguage.Culture.TextInfo.ListSeparator + " ";
 
     public static string Ellipsify(this string input, int charCount, string ellipsisChar = "...") =>
         input.Length > charCount ? input[..charCount] + ellipsisChar : input;

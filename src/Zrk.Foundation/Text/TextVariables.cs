@@ -46,14 +46,23 @@ public sealed class TextVariables(
 
     /// <summary>
     /// Fills in objects, then keys, then numbers; each pass sees what the one before put in. A placeholder may name the
-    /// form of a name that its sentence needs, as in <c>[area:de]</c>; see <see cref="L.Form"/>.
+    /// form of a name that its sentence needs, as in <c>[area:de]</c> (see <see cref="L.Form"/>), and a number the form
+    /// of the word it counts, as in <c>[amount|one:Punkt|other:Punkte]</c> (see <see cref="CountedForms"/>).
     /// </summary>
     public string Apply(string s)
     {
+        s = Count(
+            s,
+            varMap?.Where(variable => variable.Value is int).Select(variable => (variable.Key, (int)variable.Value!))
+        );
         s = Substitute(s, varMap, Render, RenderForm);
         s = Substitute(s, stringMap, key => L.LT(key) ?? "", L.Form);
+        s = Count(s, numberMap?.Select(variable => (variable.Key, variable.Value)));
         return Substitute(s, numberMap, StringUtil.IntToString, (number, _) => number.IntToString());
     }
+
+    private static string Count(string text, IEnumerable<(string Slot, int Number)>? numbers) =>
+        numbers?.Aggregate(text, (counted, number) => CountedForms.Apply(counted, number.Slot, number.Number)) ?? text;
 
     private static string Substitute<T>(
         string text,

@@ -10,6 +10,9 @@ public sealed class WordingTests
     private const string LeaderWordsLeftInEnglish =
         @"\bSir [A-Z]|\bWard of\b|\bBlack Krobi|\bBronze Mosax|\bMabash Stone";
 
+    /// <summary>English epithets in leaders' names, which the glossaries of the languages in Latin letters translate too.</summary>
+    private const string LeaderEpithetsLeftInEnglish = @"\bBlack Krobi|\bBronze Mosax|\bMabash Stone";
+
     /// <summary>What each glossary rules out, and why.</summary>
     public static TheoryData<string, string, string> Ruled =>
         new()
@@ -37,6 +40,14 @@ public sealed class WordingTests
             { "ja_JP", "(?<![A-Za-z従])家(?![門々])", "a noble house is 家門; 家 alone reads as a home" },
             { "ja_JP", "シナリオパネル", "the Goals sheet" },
             { "zh_CN", "剧本面板", "the Goals sheet" },
+            { "de_DE", LeaderEpithetsLeftInEnglish, "the plain words of a leader's name are translated" },
+            { "fr_FR", LeaderEpithetsLeftInEnglish, "the plain words of a leader's name are translated" },
+            { "es_ES", LeaderEpithetsLeftInEnglish, "the plain words of a leader's name are translated" },
+            { "it_IT", LeaderEpithetsLeftInEnglish, "the plain words of a leader's name are translated" },
+            { "fr_FR", "Lekora Hilkant a été envoyée", "Sir Lekora Hilkant is a man, as Sir says" },
+            { "es_ES", "Lekora Hilkant ha sido enviada", "Sir Lekora Hilkant is a man, as Sir says" },
+            { "it_IT", "Lekora Hilkant è stata", "Sir Lekora Hilkant is a man, as Sir says" },
+            { "pl_PL", @"\b\w+łeś\b|\bjesteś zalogowany", "a sentence about the player does not assume a man" },
             { "pl_PL", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
             { "ru_RU", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
             { "ja_JP", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
@@ -51,6 +62,41 @@ public sealed class WordingTests
                 @"\b(с|со): \[player\]",
                 "a house after a preposition is named as a house (с домом), not after a colon"
             },
+            {
+                "de_DE",
+                @"Sonderbefehl|\bUhr\b",
+                "a starred order (Sternbefehl); the time each player has (Bedenkzeit)"
+            },
+            {
+                "fr_FR",
+                @"ordres? spéciaux|ordre spécial|[Hh]orloge",
+                "a starred order (ordre étoilé); the time each player has"
+            },
+            {
+                "es_ES",
+                @"[óo]rden(es)? especial|\b[Rr]eloj\b",
+                "a starred order (orden con estrella); the time each player has"
+            },
+            {
+                "it_IT",
+                @"ordin[ei] special|[Oo]rologio|[Aa]pparecchia",
+                "a starred order (ordine stellato); the time each player has; a table is set up, not laid"
+            },
+            {
+                "pl_PL",
+                @"rozkaz\w* specjaln|\b[Zz]egar",
+                "a starred order (rozkaz z gwiazdką); the time each player has (czas)"
+            },
+            {
+                "ru_RU",
+                @"[Оо]соб\w+ приказ|\b[Чч]асы\b|Наибольшая ставка|Наименьшая ставка",
+                "a starred order (приказ со звездой); the time each player has; the bidder is a house, not its bid"
+            },
+            { "pl_PL", "Najwyższa oferta|Najniższa oferta", "the bidder is a house, not its bid" },
+            { "pl_PL", @"\b[Nn]akry\w+ st", "a table is set up, not laid" },
+            { "ru_RU", @"\b[Нн]акр\w+ стол", "a table is set up, not laid" },
+            { "ja_JP", "特殊命令", "a starred order is 星付き命令" },
+            { "zh_CN", "特殊\u200b?命令", "a starred order is 星标命令" },
             { "ja_JP", "捨\u200bて札|捨て\u200b札", "a line never breaks inside a term" },
             {
                 "zh_CN",

@@ -73,7 +73,7 @@ public static class TextAudit
             yield return "cut short";
         else if (label.ChosenFontSize < label.FontSize * leastScale - 0.01f)
             yield return $"shrunk to {label.ChosenFontSize / label.FontSize:P0}";
-        else if (label.Wraps && EndsAlone(label))
+        else if (label.Wraps && (EndsAlone(label) || HasAWordAloneInside(label)))
             yield return "a word alone";
         else if (IsMapName(label) && label.Breaks.Lines > MapNameLines)
             yield return $"a name on {label.Breaks.Lines} lines";
@@ -109,6 +109,16 @@ public static class TextAudit
     /// and not as a sentence ("Sea of / Ullax"). Japanese and Chinese, which do not part their words
     /// by spaces, keep a last line long by the layout's own rule.
     /// </summary>
+    /// <summary>
+    /// Whether a text of three lines or more leaves a word alone on a line inside a paragraph ("nie można / wydawać /
+    /// rozkazów"), which reads as a gap. Japanese and Chinese, which do not part their words by spaces, are left out.
+    /// </summary>
+    private static bool HasAWordAloneInside(Label label) =>
+        label.Breaks.Lines >= 3
+        && !IsMapName(label)
+        && !RichText.Strip(label.Text).Any(LineBreaks.IsCjk)
+        && label.LinesWithAWordAlone > 0;
+
     private static bool EndsAlone(Label label) =>
         label.Breaks is { Lines: > 1, WordsOnLast: 1 }
         && !IsMapName(label)
