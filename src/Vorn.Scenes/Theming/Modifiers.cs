@@ -194,6 +194,12 @@ public static class Modifiers
         private T Lay(Action<LayoutElement> change) => node.Set(_ => change(node.GetOrAdd<LayoutElement>()));
     }
 
+    extension(Button button)
+    {
+        /// <summary>Enter, Space and the gamepad's confirm press it while it shows, wherever the keys' focus rests.</summary>
+        public Button Confirms() => button.With(new Zrk.Client.Input.Focus.DefaultButton());
+    }
+
     extension(Label label)
     {
         /// <summary>A text that is shown as it stands, and not looked up.</summary>
