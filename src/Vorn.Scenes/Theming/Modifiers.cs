@@ -219,6 +219,9 @@ public static class Modifiers
 
         /// <summary>For what players wrote: tags in it are not obeyed.</summary>
         public Label Verbatim() => label.Set(_ => label.ReadsTags = false);
+
+        /// <summary>Keeps its size and breaks a word too long for a line, as a line of chat must stay readable.</summary>
+        public Label KeepsItsSize() => label.Set(_ => label.MinFontSize = null);
     }
 
     private static SceneObject ObjectOf(SceneNode node) => node as SceneObject ?? ((SceneComponent)node).SceneObject;
