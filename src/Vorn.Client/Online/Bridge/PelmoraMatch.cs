@@ -177,6 +177,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         Workflow.userDataUpdateRequiredListener += simultaneousActionRequired;
         Workflow.playerTimeoutListener += playerTimeoutRequired;
         Workflow.gameStateUpdatedListener += gameStateUpdated;
+        Workflow.gameUserDataUpdatedListener += seatHandedIn;
         Workflow.PresenceDidChange += onPlayerPresenceChanged;
         serverConnection.DisconnectedFromServer += onDisconnectFromServer;
         serverConnection.ConnectedToServer += onConnectedToServer;
@@ -194,6 +195,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         Workflow.userDataUpdateRequiredListener -= simultaneousActionRequired;
         Workflow.playerTimeoutListener -= playerTimeoutRequired;
         Workflow.gameStateUpdatedListener -= gameStateUpdated;
+        Workflow.gameUserDataUpdatedListener -= seatHandedIn;
         Workflow.PresenceDidChange -= onPlayerPresenceChanged;
         serverConnection.DisconnectedFromServer -= onDisconnectFromServer;
         serverConnection.ConnectedToServer -= onConnectedToServer;
