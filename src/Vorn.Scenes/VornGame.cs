@@ -23,6 +23,8 @@ public static class VornGame
     {
         StartAhead.Begin();
         LandingScene.PrepareAhead();
+        Zrk.Client.Input.Focus.DefaultButton.IsHeldBack = static () =>
+            Vorn.Client.Presentation.Guidance.WaitForAnyInput.IsWaiting;
 
         // The pictures and sounds ship with the program, so the game starts with "Main" and not with the expansion file.
         Catalog.AddScene(SceneNames.Expansion, ExpansionScreen.Build);

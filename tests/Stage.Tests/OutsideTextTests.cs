@@ -53,6 +53,14 @@ public sealed class OutsideTextTests
         Assert.All(spans, span => Assert.Equal(TextStyle.Default.Font, span.Font));
     }
 
+    [Theory]
+    [InlineData(10, "Mendra", "Mendra")]
+    [InlineData(6, "Mendra", "Mendra")]
+    [InlineData(5, "Mendra", "Mend\u2026")]
+    [InlineData(3, "a\U0001F600\U0001F600b", "a\u2026")]
+    public void A_shown_text_cut_to_its_bound_ends_in_an_ellipsis(int bound, string text, string shown) =>
+        Assert.Equal(shown, OutsideText.Show(text, bound));
+
     [Fact]
     public void A_missing_text_shows_as_nothing() => Assert.Equal("", OutsideText.Show(null));
 }

@@ -17,9 +17,19 @@ public static class OutsideText
     /// <summary>What a server says in its own words: an error, a notice.</summary>
     public const int MaxMessageLength = 2048;
 
-    /// <summary>The text as a view shows it. Every view of text from outside calls this.</summary>
-    public static string Show(string? text, int maxLength = MaxNameLength, bool keepsLineBreaks = false) =>
-        RichText.Escape(Clean(text, maxLength, keepsLineBreaks));
+    /// <summary>
+    /// The text as a view shows it. Every view of text from outside calls this. A text cut to its bound ends in an
+    /// ellipsis, so that nobody takes what shows for the whole.
+    /// </summary>
+    public static string Show(string? text, int maxLength = MaxNameLength, bool keepsLineBreaks = false)
+    {
+        // Two more than the bound hold one more character of any kind, a pair of surrogates too.
+        var longer = Clean(text, maxLength + 2, keepsLineBreaks);
+        var shown = longer.Length > maxLength ? Clean(longer, maxLength - 1, keepsLineBreaks) + Ellipsis : longer;
+        return RichText.Escape(shown);
+    }
+
+    const string Ellipsis = "\u2026";
 
     /// <summary>The text without what must not reach the screen, and no longer than the bound.</summary>
     public static string Clean(string? text, int maxLength = MaxNameLength, bool keepsLineBreaks = false)

@@ -41,6 +41,12 @@ public class TextField
 
     public bool IsPassword { get; set; }
 
+    /// <summary>
+    /// Keeps the keys after Enter, as a line of chat does, where the next line follows; Escape or a click elsewhere
+    /// still leaves it.
+    /// </summary>
+    public bool KeepsFocusOnEnter { get; set; }
+
     /// <summary>The most characters that can be typed; 0 means any number.</summary>
     public int CharacterLimit { get; set; }
 
@@ -198,7 +204,7 @@ public class TextField
         var entered = Keyboard.WasPressed(Key.Return) || Keyboard.WasPressed(Key.KeypadEnter);
         if (entered)
             Entered.Invoke(Text);
-        if (entered || Keyboard.WasPressed(Key.Escape))
+        if ((entered && !KeepsFocusOnEnter) || Keyboard.WasPressed(Key.Escape))
             Unfocus();
     }
 

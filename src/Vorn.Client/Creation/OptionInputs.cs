@@ -8,15 +8,24 @@ public sealed class CreateMatchOptionInput : SceneComponent, IConfigureMatchOpti
     public string? matchOption { get; init; }
     public bool optional { get; init; }
 
+    /// <summary>
+    /// A name, as the game's is: it is taken without the spaces around it, and must hold a letter or a figure, so
+    /// that no game shows as a blank row. A password is taken as typed.
+    /// </summary>
+    public bool isName { get; init; }
+
     /// <summary>Shown while the text will not do.</summary>
     public SceneObject? requiredFieldFrame { get; init; }
 
-    public bool ReadyToStart => optional || optionInput.Text.Length >= Math.Max(minLength, 1);
+    public bool ReadyToStart =>
+        optional || Value.Length >= Math.Max(minLength, 1) && (!isName || Value.Any(char.IsLetterOrDigit));
+
+    private string Value => isName ? optionInput.Text.Trim() : optionInput.Text;
 
     public void Configure(Dictionary<string, string> options)
     {
         if (matchOption is [_, ..])
-            options[matchOption] = optionInput.Text;
+            options[matchOption] = Value;
     }
 
     protected override void OnEnabled() => optionInput.Text = "";

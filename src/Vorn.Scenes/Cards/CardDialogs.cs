@@ -60,7 +60,7 @@ internal static class CardDialogs
                 Row(
                     Theme.Wide,
                     Button("cards.skip", dialog.Event_SkipSelection),
-                    dialog.acceptButton = GoldButton("cards.accept", dialog.Event_SelectCard)
+                    dialog.acceptButton = GoldButton("cards.accept", dialog.Event_SelectCard).Confirms()
                 )
             )
             .MinWidth(640)
@@ -94,7 +94,7 @@ internal static class CardDialogs
                 ),
                 Row(Theme.Gap, Image(Icon.Power, 34), slider, amount),
                 // Beneath the slider, which takes left and right, so that keys and pads come down to it.
-                Row(0, GoldButton("cards.accept", dialog.Event_SubmitStrength).Width(300))
+                Row(0, GoldButton("cards.accept", dialog.Event_SubmitStrength).Confirms().Width(300))
             )
             .Width(700)
             .At(Anchor.Bottom, y: Foot)

@@ -37,6 +37,7 @@ internal static class NextActionPanel
                     .Named("Confirm")
                     .Height(54)
                     .Hinted(GestureKey.Done)
+                    .Confirms()
                     .Hidden()
                     .As(out var button)
             )

@@ -20,7 +20,7 @@ public static class RefusalPrompt
                     Heading().Align(Anchor.Left).Telling(VornAttributes.Description),
                     Instruction().Align(Anchor.Left).Telling(VornAttributes.Description2)
                 ),
-                GoldButton("generic.ok", view.Event_Dismiss).As(out var ok)
+                GoldButton("generic.ok", view.Event_Dismiss).Confirms().As(out var ok)
             )
             .Named("Panel")
             .On(Surfaces.Panel)

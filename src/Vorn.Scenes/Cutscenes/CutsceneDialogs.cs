@@ -30,7 +30,7 @@ public static class CutsceneDialogs
     {
         var view = new CutscenePromptBehavior { holdsTheBoard = false };
         var (description, instruction) = Texts();
-        var next = GoldButton("generic.ok", view.Event_Next);
+        var next = GoldButton("generic.ok", view.Event_Next).Confirms();
         var panel = Panel("Panel", description, instruction, Row(0, next).As(out var buttons))
             .Width(640)
             .At(Anchor.Top, y: CalmDepth);
@@ -51,7 +51,7 @@ public static class CutsceneDialogs
     {
         var view = new CutsceneCharacterPromptBehavior();
         var (description, instruction) = Texts();
-        var next = GoldButton("cutscene.next", view.Event_Next);
+        var next = GoldButton("cutscene.next", view.Event_Next).Confirms();
         var portrait = Image(null, PortraitSize).Size(PortraitSize);
         var panel = Row(
                 Theme.Wide,
@@ -85,7 +85,7 @@ public static class CutsceneDialogs
     {
         var picture = Image(null, PictureHeight).Size(wide ? PictureHeight * 16 / 9 : PictureHeight, PictureHeight);
         picture.With(new CutsceneImageRenderer { speakerImages = Pictures, image = picture });
-        var next = GoldButton("cutscene.next", view.Event_Next);
+        var next = GoldButton("cutscene.next", view.Event_Next).Confirms();
         var panel = Dialog(
                 "Panel",
                 Heading().FontSize(31).With(new CutsceneInstructionRenderer()),

@@ -281,7 +281,7 @@ internal static class BidPanels
         }
 
         public Slider Slider { get; } = Ui.Slider(0, 1, wholeNumbers: true);
-        public Button Submit { get; } = GoldButton("bid.submit").Hinted(GestureKey.BidSubmit);
+        public Button Submit { get; } = GoldButton("bid.submit").Hinted(GestureKey.BidSubmit).Confirms();
         public SubscriptionProvider Player { get; } = new();
         public SliderText Amount { get; }
         public SceneObject Root { get; }

@@ -30,7 +30,7 @@ internal static class EndScreens
         );
 
         var (crest, verdict, winner) = (Image().Size(220), Verdict(), Heading().Shadowed());
-        var proceed = GoldButton("matchend.continue").Size(300, 58);
+        var proceed = GoldButton("matchend.continue").Confirms().Size(300, 58);
         var winnerProvider = new SubscriptionProvider();
         var flakes = Confetti.Build();
         var result = Column(
@@ -96,7 +96,7 @@ internal static class EndScreens
             Radiance(Palette.Gilt),
             Aside("matchend.scenario.won").FontSize(30).Tint(Palette.Ivory).Width(760)
         );
-        var proceed = GoldButton("matchend.continue").Size(300, 58);
+        var proceed = GoldButton("matchend.continue").Confirms().Size(300, 58);
         var screen = Screen("EndOfScenario")
             .With(
                 new SubscriptionProvider(),

@@ -32,7 +32,11 @@ internal static class ChatPanel
     {
         var toSend = new Focusable();
         var field = TextField()
-            .Set(made => made.Placeholder!.Saying("Chat.Placeholder"))
+            .Set(made =>
+            {
+                made.Placeholder!.Saying("Chat.Placeholder");
+                made.KeepsFocusOnEnter = true;
+            })
             .Named("ChatField")
             .Grow()
             .InServicesFocus(first: true, next: toSend);
@@ -120,7 +124,7 @@ internal static class ChatPanel
         var cell = new ChatTableViewCell
         {
             _header = Caption().Tint(name).Height(20),
-            _messageText = Body().Align(Anchor.Left),
+            _messageText = Body().KeepsItsSize().Align(Anchor.Left),
             _footer = Aside().OneLine().Align(Anchor.Right).Height(22),
         };
         var made = Element(

@@ -26,7 +26,7 @@ internal sealed class FeedItems(Action<SubscriptionProvider> answer)
         {
             usernameText = NameLabel().FontSize(TextSize),
             timestampText = Caption(),
-            messageText = Body().FontSize(TextSize).Align(Anchor.Left),
+            messageText = Body().FontSize(TextSize).KeepsItsSize().Align(Anchor.Left),
             defaultUsernameColor = Palette.Gilt,
             houseColorPairs = house => Color.Mix(Livery.Of(house).Color, Palette.Ivory, 0.4f),
         };

@@ -48,7 +48,7 @@ public static class SocialScene
             allianceLogFeed = diplomacy,
             allianceActionHandlers = actions,
             allianceToggle = Tab("chat.tab.alliance"),
-            chatInput = TextField("chat.placeholder").Grow(),
+            chatInput = TextField("chat.placeholder").Set(field => field.KeepsFocusOnEnter = true).Grow(),
             sendMessageButton = IconButton(Icon.Send, size: 42),
             chatInterpreters = [new CodeInterpreter(), new DateInterpreter()],
         };

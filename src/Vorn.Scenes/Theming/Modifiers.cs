@@ -194,6 +194,12 @@ public static class Modifiers
         private T Lay(Action<LayoutElement> change) => node.Set(_ => change(node.GetOrAdd<LayoutElement>()));
     }
 
+    extension(Button button)
+    {
+        /// <summary>Enter, Space and the gamepad's confirm press it while it shows, wherever the keys' focus rests.</summary>
+        public Button Confirms() => button.With(new Zrk.Client.Input.Focus.DefaultButton());
+    }
+
     extension(Label label)
     {
         /// <summary>A text that is shown as it stands, and not looked up.</summary>
@@ -213,6 +219,9 @@ public static class Modifiers
 
         /// <summary>For what players wrote: tags in it are not obeyed.</summary>
         public Label Verbatim() => label.Set(_ => label.ReadsTags = false);
+
+        /// <summary>Keeps its size and breaks a word too long for a line, as a line of chat must stay readable.</summary>
+        public Label KeepsItsSize() => label.Set(_ => label.MinFontSize = null);
     }
 
     private static SceneObject ObjectOf(SceneNode node) => node as SceneObject ?? ((SceneComponent)node).SceneObject;

@@ -95,6 +95,30 @@ public sealed class EndpointTests : IAsyncLifetime
         Assert.Equal(asked, world.Web.Requests.Count);
     }
 
+    /// <summary>A panel that closes gives up the calls it made, as the landing's does when a match starts.</summary>
+    [Fact]
+    public void A_call_given_up_while_the_server_is_slow_completes_as_failed_and_logs_no_error()
+    {
+        using var held = new ManualResetEventSlim();
+        world.Web.Script(request =>
+        {
+            if (request.Path == "/main/v1/users")
+                held.Wait(TimeSpan.FromSeconds(30));
+            return null;
+        });
+        var answers = new List<WebError?>();
+        var search = new UserSearchByIdEndpoint([1000]);
+
+        search.Execute((_, error) => answers.Add(error));
+        Until(game.Host, () => world.Web.Requests.Any(request => request.Path == "/main/v1/users"), "the request");
+        search.Abort();
+        Until(game.Host, () => answers.Count > 0, "the end of the call");
+        held.Set();
+
+        Assert.NotNull(Assert.Single(answers));
+        Assert.DoesNotContain(game.Host.Logged, entry => entry.IsError);
+    }
+
     [Fact]
     public void An_unreadable_success_completes_once_as_a_failure()
     {

@@ -75,6 +75,14 @@ public sealed class ChatPanelTests : IAsyncLifetime
         game.Host.Press(Key.Return);
         Until(game.Host, () => Sent().Contains("Hold the ford"), "the typed line");
         Assert.Equal("", Menus.Control<TextField>("ChatField").Text);
+        // The next line follows in the field, until the player leaves it.
+        game.Host.Type("and wait");
+        game.Host.Step(2);
+        game.Host.Press(Key.Escape);
+        game.Host.Type("s");
+        game.Host.Step(2);
+        Assert.Equal("and wait", Menus.Control<TextField>("ChatField").Text);
+        Menus.Control<TextField>("ChatField").Text = "";
 
         Type(game, "ChatField", "   ");
         game.Click("ChatSend");
@@ -129,6 +137,38 @@ public sealed class ChatPanelTests : IAsyncLifetime
         Assert.Equal("<i>Herald</i>", Shown(cell._header!));
 
         static string Shown(Label label) => Stage.Text.RichText.Strip(label.Text);
+    }
+
+    [Fact]
+    public void A_received_word_too_long_for_a_line_is_broken_and_keeps_its_size()
+    {
+        EnterLobby();
+        world.Server.Push(
+            GameServerStandIn.Numbered(
+                525,
+                m =>
+                    m.ClientChatRequest = new()
+                    {
+                        Text = new string('W', 300),
+                        Sender = new() { Name = "Herald", WWWId = 77 },
+                    }
+            )
+        );
+
+        Until(game.Host, () => Panel.ChatEntriesCount == 1, "the line");
+        game.Host.Step(3);
+        var line = Panel
+            ._tableView.SceneObject.GetAllInChildren<ChatTableViewCell>()
+            .Single(cell => cell.SceneObject.ActiveInHierarchy)
+            ._messageText;
+
+        Assert.Equal(line.FontSize, line.ChosenFontSize);
+        Assert.True(line.Breaks.Lines > 2, $"The word takes {line.Breaks.Lines} lines.");
+        var room = ((RectTransform)line.Transform).Size;
+        Assert.True(
+            room.Y + 1 >= line.PreferredHeight(room.X),
+            $"The word has {room.Y} of the {line.PreferredHeight(room.X)} it needs."
+        );
     }
 
     /// <summary>Enters, and waits for the chat to ask for its history, whose answer would clear a line pushed before it.</summary>

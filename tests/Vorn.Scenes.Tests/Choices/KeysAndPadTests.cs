@@ -173,6 +173,35 @@ public sealed class KeysAndPadTests : IDisposable
         Assert.Equal(2, NumberTaken(question));
     }
 
+    /// <summary>A player who clicked about the screen, or whose focus rests on the HUD's gear, still confirms by Enter.</summary>
+    [Theory]
+    [InlineData(Key.Return, false)]
+    [InlineData(Key.Space, true)]
+    public void Enter_or_Space_places_the_bid_wherever_the_focus_rests(Key key, bool focusOnTheGear)
+    {
+        Stage(table =>
+            table
+                .StackEvents(Drarkertav.archID, Wulvant.archID, LongRains.archID)
+                .Lead(Tracks.VornThrone, Corvane)
+                .SetPower(Corvane, 5)
+        );
+        game.PlayUntilAsked("BidOnTrackVornThrone");
+        var (auction, question) = (game.Find<BidOnTrackDialog>(), game.Question!);
+        game.StepUntil(() => auction.GetAllInChildren<Slider>().TrueForAll(slider => slider.IsInteractable));
+        game.StepFor(1.5f);
+        if (focusOnTheGear)
+            EventSystem.Current!.Select(
+                Director
+                    .FindAll<Button>()
+                    .Single(button => button.IsLive && button.SceneObject.Name == "Settings")
+                    .SceneObject
+            );
+
+        game.Host.Press(key);
+
+        Assert.Equal(0, NumberTaken(question));
+    }
+
     [Fact]
     public void The_gamepad_sets_the_strength_bought_with_power_and_accepts_it()
     {

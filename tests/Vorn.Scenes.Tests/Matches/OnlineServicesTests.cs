@@ -130,16 +130,21 @@ public sealed class OnlineServicesTests : IAsyncLifetime
             .WithID(77);
         var gameId = game.Controller.GameID._ID + otherGame;
 
-        var relayed = world.Server.Received.Count;
-        OnlineServices.Server!.ChatWorkflow.SendMessage(
-            JSON.ToJSON(pact.SerializeAttributes()),
-            gameId,
-            code: ChatCodes.GameLogCode
-        );
-        OnlineWorld.Until(game.Host, () => world.Server.Received.Count > relayed, "the chat line");
-        OnlineWorld.Settle(game.Host, 1);
+        // The server sends a game's line back to its sender's own program too, where the game reads it or drops it.
+        var chat = OnlineServices.Server!.ChatWorkflow;
+        var returned = false;
+        void Returned(PelmoraNet.Chatting.ChatEntryRaw entry) => returned |= entry.CodeSystem == ChatCodes.GameLogCode;
+        chat.ChatReceived += Returned;
+        chat.SendMessage(JSON.ToJSON(pact.SerializeAttributes()), gameId, code: ChatCodes.GameLogCode);
+        OnlineWorld.Until(game.Host, () => returned, "the chat line");
+        chat.ChatReceived -= Returned;
+        bool InPact() => AllianceMessenger.IsInPact(local, computer, AllianceMessenger.PactType.Alliance);
+        if (entersTheGame)
+            OnlineWorld.Until(game.Host, InPact, "the pact");
+        else
+            game.Step(10);
 
-        Assert.Equal(entersTheGame, AllianceMessenger.IsInPact(local, computer, AllianceMessenger.PactType.Alliance));
+        Assert.Equal(entersTheGame, InPact());
     }
 
     [Fact]

@@ -32,6 +32,27 @@ public sealed class FollowerTests
         Assert.Equal((int)winner._ID, result.Single(place => place.GameRank == 1).PlayerId);
     }
 
+    /// <summary>
+    /// The seat's own program hands in its answers of a simultaneous turn before its follower does, and the driver's merge
+    /// brings them back: the follower takes them, as the server recorded them as its seat's.
+    /// </summary>
+    [Fact]
+    public async Task A_follower_takes_its_seats_answers_from_the_merge_that_another_seat_commits()
+    {
+        await using var table = await OnlineTable.StartAsync(67);
+        var follower = table.Follow(table.B);
+        // It answers nothing itself, and its seat's program answers on its own: what the seat answers comes to it in commits.
+        follower.HoldsBack = _ => true;
+        table.B.Copies = null;
+        table.Begin(computers: 1);
+
+        table.PlayOn(until: () => table.Compared >= 12);
+
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Equal(0, follower.Reloads);
+        Assert.DoesNotContain(table.Host.Logged, entry => entry.Message.Contains("Skipping a committed answer of"));
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(4)]

@@ -91,6 +91,21 @@ public sealed class LobbyTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_games_name_of_spaces_will_not_do_and_one_is_sent_without_the_spaces_around_it()
+    {
+        lobby.OpenCreation();
+        OnlineWorld.Type(lobby.Game, "Game name", "   ");
+        lobby.Game.Host.Step(2);
+        Assert.False(Menus.Control<Selectable>("Create").IsInteractable);
+
+        OnlineWorld.Type(lobby.Game, "Game name", "Salt ");
+        lobby.Press("Create");
+
+        lobby.Until(() => Server.ReceivedNumbered(607).Any(), "the creation");
+        Assert.Equal("Salt", Server.ReceivedNumbered(607).Single().LobbyCreateGameRequest.Configuration.Name);
+    }
+
+    [Fact]
     public void Leaving_ones_own_waiting_game_closes_its_window_and_takes_it_out_of_the_list_at_once()
     {
         lobby.OpenCreation();

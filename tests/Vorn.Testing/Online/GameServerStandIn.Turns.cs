@@ -499,6 +499,8 @@ public sealed partial class GameServerStandIn
         );
         foreach (var human in table.Humans.Where(human => human != seat))
             ToSeat(table, human, announced);
+        // The account's other programs hear of it too, a follower among them.
+        ToOthersOf(client, announced);
         if (table.Participants.All(table.UserData.ContainsKey))
             AskForMerge(table);
     }

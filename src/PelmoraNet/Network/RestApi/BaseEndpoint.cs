@@ -18,6 +18,7 @@ public abstract class BaseEndpoint
     private readonly OAuthGate _OAuthGate;
     private WebCall? _HTTPRequest;
     private int? _getTokenCallbackId;
+    private bool _aborted;
 
     private protected BaseEndpoint(RestCall call, OAuthGate? oauthGate)
     {
@@ -50,6 +51,7 @@ public abstract class BaseEndpoint
         if (_getTokenCallbackId is { } id)
             _OAuthGate.CancelAccessTokenRequest(id);
         _getTokenCallbackId = null;
+        _aborted = true;
         _HTTPRequest?.Abort();
     }
 
@@ -179,8 +181,11 @@ public abstract class BaseEndpoint
                 new(details) { ["result"] = _HTTPResponse.DataAsText }
             );
         else
+            // A call that its caller gave up on, as a panel that closes does, has not failed.
             PelmoLogger.Log(
-                _IsExpectedStatus(_HTTPResponse.StatusCode) ? PelmoLogger.Severity.Info : PelmoLogger.Severity.Error,
+                _aborted || _IsExpectedStatus(_HTTPResponse.StatusCode)
+                    ? PelmoLogger.Severity.Info
+                    : PelmoLogger.Severity.Error,
                 DebugModuleName + ".receiver",
                 "Request Failure",
                 new(details) { ["error"] = Reflection.HashtableFromObject(error) }

@@ -19,6 +19,11 @@ public sealed partial class PelmoraMatch
     private readonly Dictionary<int, CommitAction> queuedSimultaneousCommitActions = [];
     private readonly SortedDictionary<int, CommitAction> queuedStandardCommitActions = [];
     private readonly Dictionary<string, string> truncatedGameActionMap = [];
+
+    /// <summary>What the server recorded as this seat's answers of the simultaneous turn it last told of, in full.</summary>
+    private HashSet<string> seatsOwnHandIn = [];
+
+    private int seatsOwnHandInTurn = -1;
     private int? timeoutPlayerId;
 
     /// <summary>The answers that this client handed in as data of a simultaneous turn, until a committed state holds them.</summary>
@@ -345,6 +350,7 @@ public sealed partial class PelmoraMatch
             && vornMatch.GetOpenQuestion(answer.Counter) is not null
             && vornMatch.AskedOf(answer.Counter) is VornPlayer asked
             && !commit.MayAnswer(Id(asked))
+            && !(Id(asked) == localPlayerId && seatsOwnHandIn.Contains(full))
         )
             Warn(
                 $"Skipping a committed answer of {commit.Seat} {HouseOf(commit.Seat)} to a question of {Id(asked)} {asked.ourHouse}, which that commit may not answer: {full}"
@@ -354,6 +360,21 @@ public sealed partial class PelmoraMatch
     }
 
     public string? getFullGameAction(string text) => truncatedGameActionMap.GetValueOrDefault(text);
+
+    /// <summary>
+    /// The server tells of every hand-in of a simultaneous turn, this seat's from another program of the account too.
+    /// Those answers are provably this seat's own, and a merge that another seat commits may bring them back here.
+    /// </summary>
+    private void seatHandedIn(long gameId, int playerId, int turnIndex, List<PlayerPregameData> userData)
+    {
+        if (gameId != gameID._ID || playerId != localPlayerId)
+            return;
+        if (turnIndex != seatsOwnHandInTurn)
+            (seatsOwnHandIn, seatsOwnHandInTurn) = ([], turnIndex);
+        foreach (var entry in userData.Where(entry => entry.PlayerId == localPlayerId))
+        foreach (var text in ReadUserData(entry)?.GameActions ?? [])
+            seatsOwnHandIn.Add(GameActionText.convertToFullGameAction(text));
+    }
 
     /// <summary>
     /// A committed state that settles a simultaneous turn holds everything that this client handed in for it, unless the

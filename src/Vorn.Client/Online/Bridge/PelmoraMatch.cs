@@ -189,6 +189,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         Workflow.userDataUpdateRequiredListener += simultaneousActionRequired;
         Workflow.playerTimeoutListener += playerTimeoutRequired;
         Workflow.gameStateUpdatedListener += gameStateUpdated;
+        Workflow.gameUserDataUpdatedListener += seatHandedIn;
         Workflow.PresenceDidChange += onPlayerPresenceChanged;
         serverConnection.DisconnectedFromServer += onDisconnectFromServer;
         serverConnection.ConnectedToServer += onConnectedToServer;
@@ -206,6 +207,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         Workflow.userDataUpdateRequiredListener -= simultaneousActionRequired;
         Workflow.playerTimeoutListener -= playerTimeoutRequired;
         Workflow.gameStateUpdatedListener -= gameStateUpdated;
+        Workflow.gameUserDataUpdatedListener -= seatHandedIn;
         Workflow.PresenceDidChange -= onPlayerPresenceChanged;
         serverConnection.DisconnectedFromServer -= onDisconnectFromServer;
         serverConnection.ConnectedToServer -= onConnectedToServer;

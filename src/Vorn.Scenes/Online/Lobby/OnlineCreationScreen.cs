@@ -92,6 +92,7 @@ internal sealed class OnlineCreationScreen
     private SceneObject Settings()
     {
         var name = TextField("pvp.create.name.placeholder").Named("Game name");
+        name.CharacterLimit = OutsideText.MaxNameLength;
         var needed = Image(Surfaces.Highlight).Named("Required").Fill(-3).Tint(Palette.Bad).Untouchable();
         var password = TextField("pvp.create.password.placeholder").Named("Password");
         password.IsPassword = true;
@@ -119,6 +120,7 @@ internal sealed class OnlineCreationScreen
                 {
                     optionInput = name,
                     matchOption = MatchOption.GameName,
+                    isName = true,
                     requiredFieldFrame = needed.SceneObject,
                 },
                 new CreateMatchOptionInput

@@ -30,12 +30,26 @@ public sealed class SelectedObjectEventDispatcher : UIEventDispatcher
     /// <summary>Stands down while the event system sends no navigation events: whoever moves the focus then submits too.</summary>
     public override bool DispatchEvents(InputDetector detector, EventSystem eventSystem) =>
         eventSystem.SendNavigationEvents
-        && eventSystem.Selected is not null
         && (
-            DispatchMove(detector.GetMoveVector(horizontalMoveAxis, verticalMoveAxis), eventSystem.Selected)
-            || (detector.ButtonWasPressed(submitButton) && Dispatch(UiEvents.Submit, eventSystem.Selected))
-            || (detector.ButtonWasPressed(cancelButton) && Dispatch(UiEvents.Cancel, eventSystem.Selected))
+            (detector.ButtonWasPressed(submitButton) && SubmitToDefault(eventSystem.Selected))
+            || (
+                eventSystem.Selected is not null
+                && (
+                    DispatchMove(detector.GetMoveVector(horizontalMoveAxis, verticalMoveAxis), eventSystem.Selected)
+                    || (detector.ButtonWasPressed(submitButton) && Dispatch(UiEvents.Submit, eventSystem.Selected))
+                    || (detector.ButtonWasPressed(cancelButton) && Dispatch(UiEvents.Cancel, eventSystem.Selected))
+                )
+            )
         );
+
+    private bool SubmitToDefault(SceneObject? selected)
+    {
+        var inFront = EventSystemExtensions.Service<InputContextManager>().ActiveContext;
+        if (DefaultButton.Instead(selected, inFront) is not { } button)
+            return false;
+        Dispatch(UiEvents.Submit, button.SceneObject);
+        return true;
+    }
 
     private bool Dispatch<THandler>(UiEvent<THandler, InputEvent> kind, SceneObject? target)
         where THandler : class

@@ -30,7 +30,7 @@ public abstract class ModuleActivator : SceneComponent, IModuleActivationStrateg
 public sealed class ActivateModuleOnGamepadInput : ModuleActivator
 {
     /// <summary>
-    /// Enter or Space pressed over a dialog that has a default button: the keys take over and press it at once, where
+    /// Enter or Space pressed over a dialog, or where a panel shows its default button: the keys take over and press at once, where
     /// a first press of the gamepad only shows where the focus is. Not while a field of the dialog has the keys: there
     /// a space is a letter, and Enter ends the line.
     /// </summary>
@@ -45,9 +45,11 @@ public sealed class ActivateModuleOnGamepadInput : ModuleActivator
             && !Keyboard.IsEditingText
             && EventSystem.Current?.Selected?.Get<TextField>() is null
             && detector.ButtonWasPressed(InputIds.Submit)
-            && EventSystemExtensions.Service<InputContextManager>().ActiveContext
-                is { SuppressGlobalInput: true } dialog
-            && dialog.GetInitialSelection() is not null;
+            && EventSystemExtensions.Service<InputContextManager>().ActiveContext is var inFront
+            && (
+                inFront is { SuppressGlobalInput: true } dialog && dialog.GetInitialSelection() is not null
+                || DefaultButton.Current(inFront) is not null
+            );
         return SubmitsOnActivation || detector.GetAnyGamepadButtonPressed() || detector.GetAnyGamepadAxisMoved();
     }
 }
