@@ -53,7 +53,10 @@ public sealed class CountedFormTests : IDisposable
 
         Assert.Equal(expected, new TextVariables("[amount]", number).Apply(pattern));
         Assert.Equal(expected, new TextVariables().WithObject("[amount]", number).Apply(pattern));
-        Assert.Equal(expected, GameLanguage.Format(Regex.Replace(pattern, @"\[amount(\|[^\]]*)?\]", "{0$1}"), [number]));
+        Assert.Equal(
+            expected,
+            GameLanguage.Format(Regex.Replace(pattern, @"\[amount(\|[^\]]*)?\]", "{0$1}"), [number])
+        );
     }
 
     [Fact]
