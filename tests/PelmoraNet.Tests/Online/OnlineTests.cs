@@ -74,6 +74,24 @@ public sealed class OnlineTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_packet_sent_before_any_connection_is_logged_as_sent_and_then_reported_dropped()
+    {
+        using var game = world.StartGame();
+        PelmoLogger.GlobalLogLevel = PelmoLogger.Severity.Info; // the game itself keeps to warnings
+        var connection = Server.ServerConnection;
+        Assert.NotEqual(ConnectionState.Connected, connection.ConnectionState);
+        var from = game.Host.Logged.Count;
+
+        var id = connection.EnqueuePacketToBeSentToServer(ServerConnection.GeneratePacketWithRequestNumber(511));
+
+        var logged = game.Host.Logged.Skip(from).Select(entry => entry.Message).ToList();
+        var sent = logged.FindIndex(line => line.Contains("] ->   #511 ", StringComparison.Ordinal));
+        var dropped = logged.FindIndex(line => line.Contains($"({id})- Not Connected", StringComparison.Ordinal));
+        Assert.True(sent >= 0 && dropped > sent, string.Join('\n', logged));
+        Assert.Empty(world.Server.ReceivedNumbered(511));
+    }
+
+    [Fact]
     public void A_player_signs_in_and_is_still_signed_in_after_a_restart_with_no_secret_kept_in_the_clear()
     {
         var account = world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");

@@ -34,7 +34,11 @@ public sealed partial class ServerConnection
             if (ConnectionState == ConnectionState.Connected)
                 _link!.Outgoing.Writer.TryWrite((packet, sentCallback));
             else
+            {
+                // The log shows every packet that reached the send, also one that goes no further.
+                LogMessage("->  ", packet.Payload);
                 ReportDropped(packet);
+            }
             return packet.Id;
         }
     }
