@@ -66,6 +66,9 @@ public sealed partial class VornPlayer
 
     private void Decide(SelectionMessage selection, AIChoiceContext context)
     {
+        if (VornMatch.AILogging)
+            VornMatch.AILog(this, $"Received this selection: {selection}");
+
         // Answering runs the rules on, so an exception after that point is theirs and must not draw a second answer.
         var answered = VornMatch.AnswersTaken;
         try

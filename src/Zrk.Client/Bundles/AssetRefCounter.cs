@@ -22,7 +22,7 @@ public static class AssetRefCounter
             return;
         if (!mutableRefCount.TryGetValue(asset.InstanceId, out var count))
             throw new InvalidOperationException(
-                "Tried to remove a Material reference to a Material that we weren't tracking! " + asset
+                "Tried to remove a Material reference to a Material that we weren't tracking! " + NameOf(asset)
             );
         if (count > 1)
         {
@@ -38,6 +38,8 @@ public static class AssetRefCounter
 
     [Obsolete("Use RemoveReference instead.")]
     public static void RemoveTextureReference(StageObject? asset) => RemoveReference(asset);
+
+    private static string NameOf(StageObject asset) => asset is Asset { Name: var name } ? name : $"{asset}";
 
     private sealed class Counts
     {

@@ -149,14 +149,15 @@ public sealed class ManifestTests : StagedTest
     public void Asset_references_unload_at_the_last_removal_and_resolvers_answer_by_priority()
     {
         var picture = AssetBundle.FromZip("b", BundleServerStandIn.Zip("one"))!.Load("one")!;
+        picture.Name = "Harbour banner";
         AssetRefCounter.AddReference(picture);
         AssetRefCounter.AddReference(picture);
         AssetRefCounter.RemoveReference(picture);
         Assert.True(AssetRefCounter.ContainsKey(picture));
         AssetRefCounter.RemoveReference(picture);
         Assert.False(AssetRefCounter.ContainsKey(picture));
-        Assert.StartsWith(
-            "Tried to remove a Material reference",
+        Assert.Equal(
+            "Tried to remove a Material reference to a Material that we weren't tracking! Harbour banner",
             Assert.Throws<InvalidOperationException>(() => AssetRefCounter.RemoveReference(picture)).Message
         );
 
