@@ -8,6 +8,8 @@ public sealed partial class SSOManager
     private const float _delayBetweenChecks = 0.25f;
     private const string Created = "SSO.AccountCreationSuccess.";
 
+    private BaseEndpoint? _nameCheck;
+
     public void WelcomePanel_No()
     {
         _user = null;
@@ -32,11 +34,14 @@ public sealed partial class SSOManager
 
     public void ChooseALoginNamePanel_No() => ShowWelcome();
 
+    /// <summary>
+    /// Only the check of the name typed before is given up: a sign-up already sent goes on, and its sign-in after it.
+    /// </summary>
     public void ChooseALoginNamePanel_OnLoginNameInputChange(string loginName)
     {
-        Abandon();
+        StopAllRoutines();
+        DropNameCheck();
         var isLongEnough = loginName.Length >= SearchByLoginEndpoint.kLoginMinimalLength;
-        ChooseALoginNamePanel.SwitchWaitingPanelMode(false);
         ChooseALoginNamePanel.ShowLoginNameState(isLongEnough ? LoginState.Searching : LoginState.Unavailable);
         if (isLongEnough)
             StartRoutine(CheckWhenTypingPauses(loginName));
@@ -66,19 +71,45 @@ public sealed partial class SSOManager
     private IEnumerator CheckWhenTypingPauses(string loginName)
     {
         yield return Wait.Seconds(_delayBetweenChecks);
+        SearchByLoginEndpoint check;
         try
         {
-            Search(
-                new SearchByLoginEndpoint(loginName, Extras.None),
-                found: _ => ChooseALoginNamePanel.ShowLoginNameState(LoginState.Unavailable),
-                notFound: () => ChooseALoginNamePanel.ShowLoginNameState(LoginState.Available),
-                failed: _ => ShowError(Localized(UnableToConnect), ShowLoginNameChoice)
-            );
+            check = new SearchByLoginEndpoint(loginName, Extras.None);
         }
         catch (ArgumentException refusal)
         {
             ShowError(refusal.Message, ShowLoginNameChoice);
+            yield break;
         }
+
+        var step = _step;
+        _nameCheck = check;
+        check.Execute(
+            (page, error) =>
+            {
+                if (_nameCheck != check || step != _step)
+                    return;
+
+                _nameCheck = null;
+                if (error is not null)
+                {
+                    _lastError = error.ToString();
+                    ShowError(Localized(UnableToConnect), ShowLoginNameChoice);
+                }
+                else
+                    ChooseALoginNamePanel.ShowLoginNameState(
+                        page!.Elements is [_, ..] ? LoginState.Unavailable : LoginState.Available
+                    );
+            }
+        );
+    }
+
+    /// <summary>An aborted request may still answer, with an error: it is forgotten first, so that nobody hears it.</summary>
+    private void DropNameCheck()
+    {
+        var check = _nameCheck;
+        _nameCheck = null;
+        check?.Abort();
     }
 
     private void SignUpFailed(WebError error)

@@ -190,6 +190,7 @@ public sealed partial class SSOManager : SceneComponent
         StopAllRoutines();
         _request?.Abort();
         _request = null;
+        DropNameCheck();
     }
 
     /// <summary>Lets an answer through only while the player is still waiting for it.</summary>

@@ -135,6 +135,43 @@ public sealed class OnlineTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_login_name_edited_while_its_sign_up_is_on_its_way_leaves_the_sign_up_to_finish()
+    {
+        using var held = new ManualResetEventSlim();
+        world.Web.Script(request =>
+        {
+            if (request.Is("POST", "/main/v2/user"))
+                held.Wait(TimeSpan.FromSeconds(30));
+            return null;
+        });
+        using var game = world.StartGame();
+        game.Click("menu.online");
+        Press(game, "SSO.Start.No");
+        Type(game, "SSO.Email", "ayla@example.org");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<TextField>("SSO.LoginName"), "the choice of a login name");
+        Type(game, "SSO.LoginName", "Ayla");
+        Type(game, "SSO.Password", "moss-and-amber");
+        Until(game.Host, () => Menus.Shows("is free"), "the name's check");
+
+        try
+        {
+            Press(game, "SSO.Continue");
+            Until(game.Host, () => world.Web.Requests.Any(sent => sent.Is("POST", "/main/v2/user")), "the sign-up");
+            Type(game, "SSO.LoginName", "n");
+        }
+        finally
+        {
+            held.Set();
+        }
+
+        Until(game.Host, () => Menus.Shows("Your account is ready"), "the news of the account");
+        Press(game, "Standard.Ok");
+        Until(game.Host, () => IsAuthenticated, "the game server's welcome");
+        Assert.Equal("Ayla", Assert.Single(world.Web.Accounts).Login);
+    }
+
+    [Fact]
     public void Enter_in_the_login_and_in_the_password_goes_on_as_the_button_does()
     {
         world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
