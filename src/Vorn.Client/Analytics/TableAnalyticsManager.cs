@@ -69,6 +69,6 @@ public sealed class TableAnalyticsManager : SceneComponent
         joinedGames.Clear();
     }
 
-    private static int ComputerSeats(GameDetails game) =>
-        VornGameConfiguration.Parser.ParseFrom(game.Configuration.Data).AiPlayers.Count;
+    /// <summary>The computer seats of a lobby game; the server's data of it may not read, and then names none.</summary>
+    private static int ComputerSeats(GameDetails game) => Lobby.LobbyGames.TableOf(game.Configuration).AiPlayers.Count;
 }

@@ -1,4 +1,5 @@
 using com.quenmarsh.async;
+using Google.Protobuf;
 using Pyxen.Selections;
 using Vorn.Testing.Online;
 using VornPyxen.Data;
@@ -397,6 +398,42 @@ public sealed class ReconnectionTests
         && client.Match!.OpenQuestions.Any(open => open.Player?.AccountID._ID == client.Seat);
 
     /// <summary>Each case is another game, with another id, and so another deal.</summary>
+    /// <summary>
+    /// The server keeps what the player handed in for the open simultaneous turn as bytes that do not read: his rejoin
+    /// counts it as none, takes the game up, and he answers the turn again.
+    /// </summary>
+    [Fact]
+    public async Task A_rejoin_whose_own_hand_in_does_not_read_takes_the_game_up_and_the_player_answers_again()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 60);
+        table.Begin(computers: 1, houseSelection: true, bHouse: House.Corvane);
+        var (a, b, back) = (table.A, table.B, false);
+        // The other person waits in a turn that the player answers too, so that it stays open until he is back.
+        a.HoldsBack = _ =>
+            !back
+            && table.Compared >= 2
+            && table.Game.Status == GameStatus.Simultaneous
+            && table.Game.Participants.Contains(b.Seat);
+        table.PlayOn(until: () =>
+            table.Compared >= 2
+            && IsIn(table, b, "planning, after sending")
+            && !table.Game.UserData.ContainsKey(a.Seat)
+            && a.Bridge is { QueuedCommits: 0 }
+        );
+        var (logged, commits) = (table.Host.Logged.Count, table.Game.Commits.Count);
+
+        table.Game.UserData[b.Seat] = ByteString.CopyFrom(0x0A, 0xFF, 0xFF, 0xFF);
+        table.Restart(b);
+        back = true;
+
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("does not read, and counts as no answer", StringComparison.Ordinal)
+        );
+        table.PlayOn(until: () => table.Compared >= commits + 4);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
     public static TheoryData<string, bool, int> Deaths =>
         new()
         {

@@ -52,10 +52,11 @@ public sealed partial class PelmoraMatch
         isSimultaneousAction = state.NextSimultaneous || report.Status == GameStatus.Simultaneous;
         turnTogether = isSimultaneousAction;
 
-        var own = report.UserData.FirstOrDefault(entry => entry.PlayerId == localPlayerId);
-        var ownActions = own is null
-            ? null
-            : SimultanousGameStateAction.Parser.ParseFrom(own.Data).GameActions.ToList();
+        // The player's own hand-in is read as everybody's is: one that does not read counts as none, and he answers again.
+        var own = report.UserData.FirstOrDefault(entry => entry.PlayerId == localPlayerId) is { } entry
+            ? ReadUserData(entry)
+            : null;
+        var ownActions = own?.GameActions.ToList();
         List<string> committed = [.. state.GameActions];
         if (committed is [] && ownActions is null)
         {
