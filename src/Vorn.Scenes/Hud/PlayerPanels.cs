@@ -324,15 +324,22 @@ internal static class PlayerPanels
 
     private static SceneObject IgnoreButtons()
     {
-        var ignore = IconButton(Icon.Chat, size: 34).Tooltip("tooltip.hud.ignore").Hidden();
-        var unignore = IconButton(Icon.Ban, size: 34).Tooltip("tooltip.hud.unignore").Hidden();
+        // A barred circle, for a button that silences: a bubble of speech would read as one that opens the chat.
+        var ignore = IconButton(Icon.Ban, size: 34).Tooltip("tooltip.hud.ignore").Hidden();
+        // Lit while the player is ignored, so that the panel says so.
+        var lit = Plates.PictureTint with
+        {
+            Rest = Palette.Bad,
+        };
+        var unignore = IconButton(Icon.Ban, size: 34, tint: lit).Tooltip("tooltip.hud.unignore").Hidden();
         var renderer = new IgnorePlayerButtonRenderer
         {
             ignoreButton = ignore.SceneObject,
             unignoreButton = unignore.SceneObject,
         };
-        ignore.Clicked.Add(renderer.Event_IgnorePlayer);
+        var asking = new AskBeforeIgnoring { renderer = renderer };
+        ignore.Clicked.Add(asking.Event_Ask);
         unignore.Clicked.Add(renderer.Event_UnignorePlayer);
-        return Row(0, renderer, ignore, unignore).Named("Ignore");
+        return Row(0, renderer, asking, ignore, unignore).Named("Ignore");
     }
 }

@@ -13,8 +13,14 @@ public static partial class Ui
     public static Button GoldButton(string? key, Action? clicked = null) =>
         Plate(key, clicked, Plates.Gold, Plates.InkOnGold, 22);
 
-    public static Button IconButton(Icon icon, Action? clicked = null, float size = Theme.ControlHeight) =>
-        Control(Stack(Image(icon, size * 0.56f).Looks(Plates.PictureTint)), Pressing(clicked))
+    /// <param name="tint">The picture's colours, where it must stand out from the others.</param>
+    public static Button IconButton(
+        Icon icon,
+        Action? clicked = null,
+        float size = Theme.ControlHeight,
+        ByState<Color>? tint = null
+    ) =>
+        Control(Stack(Image(icon, size * 0.56f).Looks(tint ?? Plates.PictureTint)), Pressing(clicked))
             .Named(icon.ToString())
             .Looks(Plates.Round)
             .Size(size);
