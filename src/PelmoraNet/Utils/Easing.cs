@@ -110,6 +110,47 @@ public static class Easing
                 actionAfterEasing
             );
 
+        public IEnumerator MoveTo(Vector3 target, float duration, EaseType ease, Action? actionAfterEasing = null) =>
+            transform.MoveTo(target, duration, Ease.FromType(ease), actionAfterEasing);
+
+        /// <summary>A move whose callback is handed the given values when it ends.</summary>
+        public IEnumerator MoveTo(
+            Vector3 target,
+            float duration,
+            Easer easer,
+            Action<object[]> actionAfterEasing,
+            object[] parameters
+        ) => transform.MoveTo(target, duration, easer, () => actionAfterEasing(parameters));
+
+        public IEnumerator MoveTo(
+            Vector3 target,
+            float duration,
+            EaseType ease,
+            Action<object[]> actionAfterEasing,
+            object[] parameters
+        ) => transform.MoveTo(target, duration, Ease.FromType(ease), actionAfterEasing, parameters);
+
+        public IEnumerator ScaleTo(Vector3 target, float duration, EaseType ease, Action? actionAfterEasing = null) =>
+            transform.ScaleTo(target, duration, Ease.FromType(ease), actionAfterEasing);
+
+        public IEnumerator RotateTo(Quaternion target, float duration, EaseType ease) =>
+            transform.RotateTo(target, duration, Ease.FromType(ease));
+
+        public IEnumerator CurveTo(Vector3 control, Vector3 target, float duration, EaseType ease) =>
+            transform.CurveTo(control, target, duration, Ease.FromType(ease));
+
+        public IEnumerator MoveFrom(Vector3 target, float duration, EaseType ease) =>
+            transform.MoveFrom(target, duration, Ease.FromType(ease));
+
+        public IEnumerator ScaleFrom(Vector3 target, float duration, EaseType ease) =>
+            transform.ScaleFrom(target, duration, Ease.FromType(ease));
+
+        public IEnumerator RotateFrom(Quaternion target, float duration, EaseType ease) =>
+            transform.RotateFrom(target, duration, Ease.FromType(ease));
+
+        public IEnumerator CurveFrom(Vector3 control, Vector3 start, float duration, EaseType ease) =>
+            transform.CurveFrom(control, start, duration, Ease.FromType(ease));
+
         public IEnumerator ScaleTo(
             Vector3 target,
             float duration,
