@@ -57,5 +57,19 @@ public sealed class OrderEndToEndTests
         Assert.True(cues.GetBool(OrderTokenCues.IsShown));
         var owner = game.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
         Assert.Equal([owner], game.Mirror[order].ValueOf(VornAttributes.VisibleToAccounts));
+
+        // The computers give their orders in the same planning: on this screen each lies on its area face down.
+        var theirs = hand.Await(
+            "an opponent's order on its area",
+            () =>
+                Director
+                    .FindAll<AreaOrderTokenRenderer>()
+                    .FirstOrDefault(renderer =>
+                        renderer.Model?.EntityID != area
+                        && !renderer.Animating
+                        && renderer.Require<Animator>().GetBool(OrderTokenCues.IsPlaced)
+                    )
+        );
+        Assert.False(theirs.Require<Animator>().GetBool(OrderTokenCues.IsShown));
     }
 }
