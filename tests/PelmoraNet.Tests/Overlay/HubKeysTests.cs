@@ -117,6 +117,9 @@ public sealed class HubKeysTests : IAsyncLifetime
             "the line"
         );
 
+        // The field keeps the keys for the next line until Escape leaves it.
+        Assert.Same(Menus.Control<Selectable>("ChatField").SceneObject, Focused);
+        Press(Key.Escape);
         Steer(Key.Left, to: Menus.Control<Selectable>("ChatSmileysOpen").SceneObject);
         Press(Key.Return);
         Press(Key.Up);

@@ -65,7 +65,7 @@ public sealed class PelmoraChatItem : SceneComponent
         var shown = OutsideText.Clean(name);
         usernameText.Text =
             shown.Length > maxUsernameLength
-                ? OutsideText.Show(shown, maxUsernameLength - Ellipsis.Length) + Ellipsis
+                ? RichText.Escape(OutsideText.Clean(shown, maxUsernameLength - Ellipsis.Length)) + Ellipsis
                 : OutsideText.Show(shown);
         timestampText.Text = entry.DateTimeInterpreted;
         messageText.Text = entry.TextInterpreted;
