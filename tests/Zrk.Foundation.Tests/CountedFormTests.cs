@@ -88,4 +88,15 @@ public sealed class CountedFormTests : IDisposable
             CultureInfo.CurrentCulture = system;
         }
     }
+
+    [Fact]
+    public void A_text_whose_slots_do_not_fit_its_arguments_is_shown_as_it_stands_with_a_warning()
+    {
+        var shown = "";
+        var entries = Logged(() => shown = GameLanguage.Format("Won {1}", [3]));
+
+        Assert.Equal("Won {1}", shown);
+        var warning = Assert.Single(entries);
+        Assert.Equal((LogSeverity.Warning, "Unable to format Won {1} with args 3"), (warning.Severity, warning.Text));
+    }
 }

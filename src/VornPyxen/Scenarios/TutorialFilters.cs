@@ -150,5 +150,5 @@ public sealed class VornPlayerSelectionFilterGame2Reload(Match match, string nam
 public sealed class VornPlayerSelectionFilterGame3(Match match, string name) : TutorialFilters(match, name)
 {
     public override void init() =>
-        filters = [AssignOrders(1, Vressech, order: null), ClearChoices(1, AssignOrdersPrompt)];
+        filters = [AssignOrders(1, Vressech, order: null, forceSSOne: true), ClearChoices(1, AssignOrdersPrompt)];
 }

@@ -36,7 +36,7 @@ public static class GameLanguage
 
     /// <summary>
     /// Fills a pattern's numbered slots (<c>{0}</c>) in the language, each counted word first; a faulty pattern is
-    /// logged and shown unformatted.
+    /// logged as a warning and shown unformatted.
     /// </summary>
     public static string Format(string text, object?[]? args)
     {
@@ -49,9 +49,10 @@ public static class GameLanguage
         {
             return string.Format(Culture, text, args);
         }
-        catch (FormatException error)
+        // A translation whose slots do not fit its arguments is shown as it stands, and is no failure of the game.
+        catch (FormatException)
         {
-            Debug.LogException(error);
+            Debug.LogWarning($"Unable to format {text} with args {args.JoinString()}");
             return text;
         }
     }

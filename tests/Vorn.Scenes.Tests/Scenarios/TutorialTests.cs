@@ -470,7 +470,8 @@ public sealed class TutorialTests : IDisposable
         game.PlayToEnd();
 
         Assert.Equal(ending, Match.VornPlaymat.ValueOf(VornAttributes.GameOverReason));
-        Assert.True(pupil.WasRefused, "The lesson refused nothing.");
+        // The third lesson chooses its one place itself, so that there is nothing left for it to refuse.
+        Assert.True(isFree || pupil.WasRefused, "The lesson refused nothing.");
         Assert.True(
             !isFree || pupil.OrdersOfTheTray > 0,
             "The pupil chose no order for the place that the lesson chose."
@@ -597,6 +598,23 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal((4, "VornPyxen.match.actions.AssignOrders"), (lesson.Round, asked.Prompt?.ID));
         Assert.Null(hold.ValueOf(VornAttributes.ForceSelectionStepOne));
         Assert.Null(hold.ValueOf(VornAttributes.FilterSelectionStepOne));
+    }
+
+    [Fact]
+    public void The_third_lesson_chooses_Vressech_for_the_first_order_and_leaves_the_order_to_the_player()
+    {
+        var lesson = new Rehearsal(new Tutorial03(), seed: 1);
+
+        var asked = lesson.Match.OpenQuestions.Single(open => open.Player == lesson.Human).Question;
+        var hold = lesson.Human.playerSelectionFilter.selectionAttrsEnt;
+
+        Assert.Equal((1, "VornPyxen.match.actions.AssignOrders"), (lesson.Round, asked.Prompt?.ID));
+        Assert.Equal(
+            lesson.Match.VornPlaymat.Area(VornNodeIndex.Vressech).EntityID,
+            hold.ValueOf(VornAttributes.ForceSelectionStepOne)
+        );
+        Assert.Null(hold.ValueOf(VornAttributes.FilterSelectionStepOne));
+        Assert.Null(hold.ValueOf(VornAttributes.FilterSelectionStepTwo));
     }
 
     /// <summary>The piece on which a pointing hand is shown.</summary>
