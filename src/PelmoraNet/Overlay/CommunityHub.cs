@@ -6,16 +6,7 @@ public sealed class CommunityHub : SceneComponent
     private const string _debugModuleName = nameof(CommunityHub);
 
     private readonly List<RectTransform> _transformsToAutoLayout = [];
-    private readonly Dictionary<Type, RequiredOnlineStatus> _requiredOnlineStatuses = new RequiredOnlineStatus[]
-    {
-        new NoOnlineConnectionStatus(),
-        new InternetConnectionStatus(),
-        new InternetConnectionWithPublicScopeTokenStatus(),
-        new InternetConnectionWithPrivateScopeTokenOptionalStatus(),
-        new InternetConnectionWithPrivateScopeTokenRequiredStatus(),
-        new InternetConnectionWithScalableServerConnectionOptionalStatus(),
-        new InternetConnectionWithScalableServerConnectionRequiredStatus(),
-    }.ToDictionary(status => status.GetType());
+    private readonly Dictionary<Type, RequiredOnlineStatus> _requiredOnlineStatuses = [];
 
     private List<CommunityHubContent> _communityHubContents = [];
     private bool _isNetworkReachable;
@@ -23,6 +14,8 @@ public sealed class CommunityHub : SceneComponent
     private bool _hasPrivateScopeToken;
     private bool _isConnectedToScalableServer;
     private User? _userDetails;
+
+    public CommunityHub() => _RegisterLiteSDKRequiredOnlineStatus();
 
     /// <summary>Gives the corners of what the panels leave to the game, as fractions of the screen.</summary>
     public event Action<Vector2, Vector2>? layoutDidChange;
@@ -113,6 +106,27 @@ public sealed class CommunityHub : SceneComponent
     public void CallLayoutDidChangeEvent() => layoutDidChange?.Invoke(LayoutSafeAreaAnchorMin, LayoutSafeAreaAnchorMax);
 
     public void _UpdateCommunityHubContent() => CommunityHubLayout?.SetNeedsUpdateLayout();
+
+    /// <summary>One of each kind for the hub's whole life; every request for a kind goes to it.</summary>
+    private void _RegisterLiteSDKRequiredOnlineStatus()
+    {
+        _RegisterRequiredOnlineStatus(typeof(NoOnlineConnectionStatus));
+        _RegisterRequiredOnlineStatus(typeof(InternetConnectionStatus));
+        _RegisterRequiredOnlineStatus(typeof(InternetConnectionWithPublicScopeTokenStatus));
+        _RegisterRequiredOnlineStatus(typeof(InternetConnectionWithPrivateScopeTokenOptionalStatus));
+        _RegisterRequiredOnlineStatus(typeof(InternetConnectionWithPrivateScopeTokenRequiredStatus));
+        _RegisterRequiredOnlineStatus(typeof(InternetConnectionWithScalableServerConnectionOptionalStatus));
+        _RegisterRequiredOnlineStatus(typeof(InternetConnectionWithScalableServerConnectionRequiredStatus));
+    }
+
+    private void _RegisterRequiredOnlineStatus(Type kind)
+    {
+        if (!kind.IsSubclassOf(typeof(RequiredOnlineStatus)))
+            throw new ArgumentException("Must be a subclass of RequiredOnlineStatus", nameof(kind));
+
+        PelmoLogger.Debug(_debugModuleName, "Register Online Status: " + kind.Name);
+        _requiredOnlineStatuses[kind] = (RequiredOnlineStatus)Activator.CreateInstance(kind)!;
+    }
 
     protected override void OnEnabled()
     {

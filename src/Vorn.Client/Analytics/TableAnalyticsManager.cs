@@ -57,6 +57,13 @@ public sealed class TableAnalyticsManager : SceneComponent
             }
         );
 
+    /// <summary>Reports a table that the player leaves before its game began, and forgets it.</summary>
+    public void TableStop(GameDetails game, string reason)
+    {
+        joinedGames.RemoveAll(joined => joined.GameId == game.GameId);
+        TableStop(game.Configuration.MinPlayers, game.Players.Count, ComputerSeats(game), reason);
+    }
+
     public void GameStarted(long gameId) => joinedGames.RemoveAll(game => game.GameId == gameId);
 
     public void RemoveAllJoinedButNotStartedGames()

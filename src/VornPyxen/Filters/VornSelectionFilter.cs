@@ -8,8 +8,21 @@ public sealed class VornSelectionFilter(Match match, int turn, string[] prompts,
 
     public override bool IsValid(NetworkMessageEvent evt) =>
         (turn == EveryRound || turn == match.Playmat.GetAttributeValue(TCAttributes.OnTurn, 0))
-        && prompts.Contains((evt as SelectionMessage)?.Prompt?.ID ?? "")
+        && prompts.Contains(PromptKey(evt))
         && isValid();
+
+    // Only the kinds of question that the rules' scripts steer carry a key here; any other
+    // message that happens to share a prompt (an archetype choice, say) is left alone.
+    private static string PromptKey(NetworkMessageEvent evt) =>
+        evt switch
+        {
+            SelectionWithTargetsRequired
+            or CustomChoiceRequired
+            or IntChoiceRequired
+            or ReorderTargetsRequired
+            or MoveSelectionRequired => ((SelectionMessage)evt).Prompt?.ID ?? "",
+            _ => "",
+        };
 
     public override IEnumerable<IAttribute> GetAttributes(NetworkMessageEvent evt) => attrs(evt);
 }
