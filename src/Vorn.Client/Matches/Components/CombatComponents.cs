@@ -9,10 +9,21 @@ public enum IconType
 }
 
 /// <summary>How many icons of one kind a side has in a combat.</summary>
-public sealed class CasualtyIconDataComponent(IconType iconType, int count) : VersionedDataComponent
+public sealed class CasualtyIconDataComponent : VersionedDataComponent
 {
-    public IconType IconType { get; set; } = iconType;
-    public int Count { get; set; } = count;
+    /// <summary>Each value other than the default counts as one change.</summary>
+    public CasualtyIconDataComponent(IconType iconType, int count)
+    {
+        IconType = iconType;
+        Count = count;
+        if (iconType != IconType.None)
+            markDirty();
+        if (count != 0)
+            markDirty();
+    }
+
+    public IconType IconType { get; set; }
+    public int Count { get; set; }
 }
 
 /// <summary>The icons that decide a side's casualties.</summary>

@@ -1,10 +1,17 @@
 namespace Vorn.Client.Matches.Components;
 
 /// <summary>The outcome of a match.</summary>
-public sealed class EndGameDataComponent(MatchResults results, PlayerResults winner) : VersionedDataComponent
+public sealed class EndGameDataComponent : VersionedDataComponent
 {
-    public PlayerResults Winner { get; set; } = winner;
-    public List<PlayerResults> Players { get; set; } = results.players;
+    public EndGameDataComponent(MatchResults results, PlayerResults winner)
+    {
+        Winner = winner;
+        Players = results.players;
+        markDirty();
+    }
+
+    public PlayerResults Winner { get; set; }
+    public List<PlayerResults> Players { get; set; }
 }
 
 /// <summary>One player's row on the end screen.</summary>
@@ -30,15 +37,21 @@ public sealed class EndGamePlayerDataComponent(
 }
 
 /// <summary>One player's row in the standings during play.</summary>
-public sealed class PlayerStatsDataComponent(string name, int score, int regions, int supplies, int throne)
-    : VersionedDataComponent
+public sealed class PlayerStatsDataComponent : VersionedDataComponent
 {
+    public PlayerStatsDataComponent(string name, int score, int regions, int supplies, int throne)
+    {
+        Name = name;
+        (Score, Regions, Supplies, Throne) = (score, regions, supplies, throne);
+        markDirty();
+    }
+
     public int Place { get; set; }
-    public string Name { get; set; } = name;
-    public int Score { get; set; } = score;
-    public int Regions { get; set; } = regions;
-    public int Supplies { get; set; } = supplies;
-    public int Throne { get; set; } = throne;
+    public string Name { get; set; }
+    public int Score { get; set; }
+    public int Regions { get; set; }
+    public int Supplies { get; set; }
+    public int Throne { get; set; }
 
     public void UpdateWith(int score, int regions, int supplies, int throne)
     {
