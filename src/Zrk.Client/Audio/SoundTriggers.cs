@@ -10,7 +10,12 @@ public sealed class LoopSound : SceneComponent
 
     public bool stopLoopingOnDisable { get; set; }
 
-    public void StartLooping() => playing = AudioUtil.Play(loop);
+    /// <summary>Starts the loop afresh: one started earlier would otherwise play on with nothing left to stop it.</summary>
+    public void StartLooping()
+    {
+        StopLooping();
+        playing = AudioUtil.Play(loop);
+    }
 
     public void StopLooping()
     {

@@ -31,4 +31,18 @@ public sealed class AudioUtilTests : StagedTest
 
         Assert.Equal(expectedX, voice?.Position.X);
     }
+
+    [Fact]
+    public void A_loop_started_again_replaces_the_one_before_and_stopping_it_leaves_silence()
+    {
+        Mixer.Add(new Sound("hum", Mixer.Category("UI"), "") { Clip = new(new short[22050], 1, 22050), Loops = true });
+        var loop = new SceneObject().Spawn().Add(new LoopSound { loop = "hum" });
+
+        loop.StartLooping();
+        loop.StartLooping();
+        Assert.Single(Mixer.Playing, voice => voice.Sound.Name == "hum");
+
+        loop.StopLooping();
+        Assert.DoesNotContain(Mixer.Playing, voice => voice.Sound.Name == "hum");
+    }
 }

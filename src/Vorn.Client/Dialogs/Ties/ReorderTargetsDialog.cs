@@ -56,12 +56,18 @@ public sealed class ReorderTargetsDialog : SelectionDialog, IDropHandler
             : -1;
 }
 
-/// <summary>One place of a <see cref="ReorderTargetsDialog"/>. A copy of its crest is what is dragged.</summary>
+/// <summary>
+/// One place of a <see cref="ReorderTargetsDialog"/>. What is dragged is a copy of its crest, or with
+/// <see cref="cloneDrag"/> cleared the token itself, which goes back to its place when let go.
+/// </summary>
 public sealed class ReorderTargetsToken : SceneComponent, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    private int startSiblingIndex;
+    private Vector3 startDragPos;
     private RectTransform? dragTransform;
 
     public required HouseSpritePair[] houseSprites { get; init; }
+    public bool cloneDrag { get; init; } = true;
     public required Image hint { get; init; }
     public required Image houseImage { get; init; }
 
@@ -84,7 +90,17 @@ public sealed class ReorderTargetsToken : SceneComponent, IBeginDragHandler, IDr
     public void OnBeginDrag(PointerEvent pointer)
     {
         var dialog = GetInParents<ReorderTargetsDialog>()!;
-        dragTransform = DragGhost.Of(houseImage, dialog.SceneObject);
+        if (cloneDrag)
+            dragTransform = DragGhost.Of(houseImage, dialog.SceneObject);
+        else
+        {
+            // The token is out of the way of the drop, which must find the place beneath the pointer.
+            dragTransform = (RectTransform)Transform;
+            houseImage.RaycastTarget = false;
+            SceneObject.Children.FirstOrDefault()?.Get<Image>()?.RaycastTarget = false;
+        }
+        (startDragPos, startSiblingIndex) = (dragTransform.LocalPosition, dragTransform.SceneObject.SiblingIndex);
+        dragTransform.SceneObject.BringToFront();
         dialog.BeginDrag(House);
         dragTransform.Follow(pointer);
     }
@@ -93,7 +109,15 @@ public sealed class ReorderTargetsToken : SceneComponent, IBeginDragHandler, IDr
 
     public void OnEndDrag(PointerEvent pointer)
     {
-        dragTransform?.SceneObject.Destroy();
+        if (dragTransform is null)
+            return;
+        if (cloneDrag)
+            dragTransform.SceneObject.Destroy();
+        else
+        {
+            (dragTransform.LocalPosition, dragTransform.SceneObject.SiblingIndex) = (startDragPos, startSiblingIndex);
+            houseImage.RaycastTarget = true;
+        }
         dragTransform = null;
     }
 }
