@@ -177,6 +177,21 @@ public sealed class SelectionTests : StagedTest
         Assert.Null(authority.GetRewindCommandAndClear());
     }
 
+    [Fact]
+    public void An_ended_offer_has_dropped_its_predictions_before_it_is_announced()
+    {
+        var authority = Service<PrescienceAuthority>();
+        Command? rewindSeenAtTheEnd = null;
+        selection.SelectionEnded += _ => rewindSeenAtTheEnd = authority.GetRewindCommandAndClear();
+        selection.BeginOffer(new CustomChoiceRequired());
+        authority.Add(new Prediction(Spell("."), Spell("a")));
+
+        Hold(1);
+
+        Assert.Null(rewindSeenAtTheEnd);
+        Assert.Null(selection.CurrentOffer);
+    }
+
     private static SelectionWithTargetsRequired Question(params TargetInformation[] steps) =>
         new() { Forced = true, TargetMap = { [new(1)] = steps } };
 
