@@ -25,7 +25,7 @@ public interface IWritableSetting<T> : ISetting<T>, IWritableSetting
 {
     ISaveSettingRequest Set(T value);
 
-    ISaveSettingRequest IWritableSetting.Set(object? value) => Set((T)value!);
+    ISaveSettingRequest IWritableSetting.Set(object? value) => Set(SettingValue.Of<T>(value));
 }
 
 /// <summary>A setting whose changes can be tried first, and then saved or dropped.</summary>
@@ -44,7 +44,7 @@ public interface IRevertableSetting<T> : IWritableSetting<T>, IRevertableSetting
 {
     void SetWithoutSave(T value);
 
-    void IRevertableSetting.SetWithoutSave(object? value) => SetWithoutSave((T)value!);
+    void IRevertableSetting.SetWithoutSave(object? value) => SetWithoutSave(SettingValue.Of<T>(value));
 }
 
 /// <summary>A setting that can be overridden until the game ends.</summary>
@@ -59,7 +59,22 @@ public interface ISessionWritableSetting<T> : ISetting<T>, ISessionWritableSetti
 {
     void SetWithoutSave(T value);
 
-    void ISessionWritableSetting.SetWithoutSave(object? value) => SetWithoutSave((T)value!);
+    void ISessionWritableSetting.SetWithoutSave(object? value) => SetWithoutSave(SettingValue.Of<T>(value));
+}
+
+/// <summary>The value that an untyped write hands to a typed setting.</summary>
+public static class SettingValue
+{
+    /// <summary>Nothing is no number or flag: a setting of one refuses it as it refuses any value of another type.</summary>
+    public static T Of<T>(object? value) =>
+        value switch
+        {
+            T typed => typed,
+            null when default(T) is null => default!,
+            _ => throw new InvalidCastException(
+                $"A setting of {typeof(T).Name} cannot take {value?.GetType().Name ?? "nothing"}."
+            ),
+        };
 }
 
 /// <summary>The declaration of a setting.</summary>

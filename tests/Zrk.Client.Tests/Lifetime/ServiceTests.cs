@@ -1,3 +1,5 @@
+using Zrk.Foundation.Logging;
+
 namespace Zrk.Client.Tests.Lifetime;
 
 public sealed class ServiceTests : StagedTest
@@ -5,10 +7,17 @@ public sealed class ServiceTests : StagedTest
     [Fact]
     public void What_the_rules_log_reaches_the_engines_log()
     {
+        var before = ConsoleLog.Sink;
         EngineLog.Connect();
-
-        Debug.LogWarning("low supply");
-        Debug.LogException(new InvalidOperationException("Boom"), Host);
+        try
+        {
+            Debug.LogWarning("low supply");
+            Debug.LogException(new InvalidOperationException("Boom"), Host);
+        }
+        finally
+        {
+            ConsoleLog.Sink = before;
+        }
 
         Assert.Contains(Host.Logged, entry => entry is { Kind: LogKind.Warning, Message: "low supply" });
         ExpectErrors("Boom");

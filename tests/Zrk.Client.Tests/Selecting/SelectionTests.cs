@@ -1,6 +1,7 @@
 using Pyxen.Selections;
 using Zrk.Client.Selecting;
 using Zrk.Client.Selecting.Offers;
+using Zrk.Client.Selecting.Roots;
 using Zrk.Client.Templates;
 
 namespace Zrk.Client.Tests.Selecting;
@@ -67,6 +68,16 @@ public sealed class SelectionTests : StagedTest
             GameCustomChoice.NoButton,
             Assert.IsType<GameCustomChoice>(Assert.Single(writer.Written)).Selection
         );
+    }
+
+    [Fact]
+    public void A_button_choice_without_a_question_is_refused_by_name()
+    {
+        var error = Assert.Throws<ArgumentNullException>(() =>
+            new ArchetypeCustomChoiceNode(null!, new SelectionNodeFactory())
+        );
+
+        Assert.Equal("message", error.ParamName);
     }
 
     [Fact]
@@ -164,6 +175,21 @@ public sealed class SelectionTests : StagedTest
 
         Assert.Equal("...ba", Trace);
         Assert.Null(authority.GetRewindCommandAndClear());
+    }
+
+    [Fact]
+    public void An_ended_offer_has_dropped_its_predictions_before_it_is_announced()
+    {
+        var authority = Service<PrescienceAuthority>();
+        Command? rewindSeenAtTheEnd = null;
+        selection.SelectionEnded += _ => rewindSeenAtTheEnd = authority.GetRewindCommandAndClear();
+        selection.BeginOffer(new CustomChoiceRequired());
+        authority.Add(new Prediction(Spell("."), Spell("a")));
+
+        Hold(1);
+
+        Assert.Null(rewindSeenAtTheEnd);
+        Assert.Null(selection.CurrentOffer);
     }
 
     private static SelectionWithTargetsRequired Question(params TargetInformation[] steps) =>

@@ -28,6 +28,19 @@ public sealed class SettingsTests : StagedTest
     }
 
     [Fact]
+    public void An_untyped_write_of_nothing_or_of_another_type_is_refused_and_changes_nothing()
+    {
+        var count = SimpleSettings.CreateSystemInt("count", 3);
+        IRevertableSetting untyped = count;
+
+        Assert.Throws<InvalidCastException>(() => untyped.Set(null));
+        Assert.Throws<InvalidCastException>(() => untyped.SetWithoutSave(null));
+        Assert.Throws<InvalidCastException>(() => untyped.Set("4"));
+
+        Assert.Equal((false, 3), (Preferences.Has("count"), count.Get()));
+    }
+
+    [Fact]
     public void Readying_the_raw_store_reports_a_load_each_time_and_leaves_its_entries_alone()
     {
         List<string> told = [];

@@ -52,10 +52,13 @@ public sealed class Selection : SceneComponent
             Announce(root);
     }
 
+    /// <summary>Predictions belong to the offer, so they are dropped before anyone hears that it ended.</summary>
     public void EndOffer()
     {
-        if (CurrentOffer is { } root)
-            SelectionEnded?.Invoke(root);
+        if (CurrentOffer is not { } root)
+            return;
+        Finder.TryFind<PrescienceAuthority>()?.Clear();
+        SelectionEnded?.Invoke(root);
         EndOfferSilently();
     }
 

@@ -39,13 +39,14 @@ public sealed class CustomChoiceNode(CustomChoiceRequired message, ISelectionNod
 }
 
 /// <summary>Picks one button that attributes describe. It may be declined only if the question says so.</summary>
+/// <remarks>Without a question the root's own check reports it, so nothing here may read it first.</remarks>
 public sealed class ArchetypeCustomChoiceNode(ArchetypeCustomChoiceRequired message, ISelectionNodeFactory factory)
-    : OptionNode(message, factory, message.Kind, message.SourceEntity),
+    : OptionNode(message!, factory, message?.Kind, message?.SourceEntity),
         IArchetypeCustomChoice
 {
     public IReadOnlyList<ReadOnlyAttributes>? Buttons { get; } =
-        message.Buttons?.ConvertAll(button => button.AsReadOnly);
-    public override bool MayCancel { get; } = message.forced == false;
+        message?.Buttons?.ConvertAll(button => button.AsReadOnly);
+    public override bool MayCancel { get; } = message?.forced == false;
 }
 
 /// <summary>Picks a number from 0 to the question's amount. The question's minimum is only a hint for the dialog.</summary>

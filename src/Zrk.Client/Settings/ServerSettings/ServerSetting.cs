@@ -154,7 +154,7 @@ public abstract class ServerSettingDefinition<T>(
 
     public ISaveSettingRequest Set(T value) => Get().Set(value);
 
-    public void SetWithoutSave(object? value) => Get().SetWithoutSave((T)value!);
+    public void SetWithoutSave(object? value) => Get().SetWithoutSave(SettingValue.Of<T>(value));
 
     public ISaveSettingRequest Delete() => Get().Delete();
 
