@@ -37,7 +37,7 @@ public sealed class WordingTests
             },
             { "pl_PL", "panelu scenariusza", "the Goals sheet" },
             { "ru_RU", "панели сценария", "the Goals sheet" },
-            { "ja_JP", "(?<![A-Za-z従])家(?![門々])", "a noble house is 家門; 家 alone reads as a home" },
+            { "ja_JP", @"(?<![\p{IsKatakana}ー従])家(?![門々])", "a noble house is 家門; 家 alone reads as a home" },
             { "ja_JP", "シナリオパネル", "the Goals sheet" },
             { "zh_CN", "剧本面板", "the Goals sheet" },
             { "de_DE", LeaderEpithetsLeftInEnglish, "the plain words of a leader's name are translated" },
