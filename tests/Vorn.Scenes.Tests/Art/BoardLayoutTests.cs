@@ -181,7 +181,12 @@ public sealed class BoardLayoutTests
         );
     }
 
-    private static IEnumerable<Envelope> Footprints(AreaLayout area)
+    /// <summary>What stands on the area when the board is full, and the room of its name.</summary>
+    internal static IEnumerable<Envelope> Footprints(AreaLayout area) =>
+        Standing(area).Append(Box(area.Name - area.NameSize / 2, area.NameSize));
+
+    /// <summary>The pieces that stand on the area when the board is full.</summary>
+    internal static IEnumerable<Envelope> Standing(AreaLayout area)
     {
         const FamilyHouses house = FamilyHouses.Corvane;
         var (unit, order) = (Pieces.Unit(VornTypes.Knight, house), Pieces.Order(OrderFace.MarchSpecial, house));
@@ -199,15 +204,14 @@ public sealed class BoardLayoutTests
         ];
         return standing
             .Where(thing => thing.Anchor is not null)
-            .Select(thing => Body(thing.Anchor!.Value, thing.Piece))
-            .Append(Box(area.Name - area.NameSize / 2, area.NameSize));
+            .Select(thing => Body(thing.Anchor!.Value, thing.Piece));
     }
 
     /// <summary>A piece without the outer tenth of its picture, which holds only shadows and the tips of spears.</summary>
     private static Envelope Body(Vector2 anchor, Piece piece) =>
         Box(anchor + piece.Size * (new Vector2(0.1f) - piece.Pivot), piece.Size * 0.8f);
 
-    private static Envelope Box(Vector2 corner, Vector2 size) =>
+    internal static Envelope Box(Vector2 corner, Vector2 size) =>
         new(corner.X, corner.X + size.X, corner.Y, corner.Y + size.Y);
 
     private static VornArchetype Rules(VornNodeIndex area) => VornArchetypes.Instance.Get(FullMap.TemplateOf(area));

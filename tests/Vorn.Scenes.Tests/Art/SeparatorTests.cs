@@ -12,7 +12,7 @@ public sealed class SeparatorTests
 
     [Theory]
     [InlineData("en_US", "Vressech - <b> 1</b> × Footman, <b> 1</b> × Knight")]
-    [InlineData("ja_JP", "Vressech：<b> 1</b>×歩兵、<b> 1</b>×騎士")]
+    [InlineData("ja_JP", "ヴレッセフ：<b> 1</b>×歩兵、<b> 1</b>×騎士")]
     [InlineData("fr_FR", "Vressech\u00a0: <b> 1</b> × Fantassin, <b> 1</b> × Chevalier")]
     public void A_houses_starting_units_are_listed_with_its_languages_separators(string locale, string line)
     {

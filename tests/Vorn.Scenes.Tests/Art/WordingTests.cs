@@ -37,7 +37,7 @@ public sealed class WordingTests
             },
             { "pl_PL", "panelu scenariusza", "the Goals sheet" },
             { "ru_RU", "панели сценария", "the Goals sheet" },
-            { "ja_JP", "(?<![A-Za-z従])家(?![門々])", "a noble house is 家門; 家 alone reads as a home" },
+            { "ja_JP", @"(?<![\p{IsKatakana}ー従])家(?![門々])", "a noble house is 家門; 家 alone reads as a home" },
             { "ja_JP", "シナリオパネル", "the Goals sheet" },
             { "zh_CN", "剧本面板", "the Goals sheet" },
             { "de_DE", LeaderEpithetsLeftInEnglish, "the plain words of a leader's name are translated" },
@@ -95,6 +95,11 @@ public sealed class WordingTests
             { "pl_PL", "Najwyższa oferta|Najniższa oferta", "the bidder is a house, not its bid" },
             { "pl_PL", @"\b[Nn]akry\w+ st", "a table is set up, not laid" },
             { "ru_RU", @"\b[Нн]акр\w+ стол", "a table is set up, not laid" },
+            {
+                "ru_RU",
+                @"(?<!\w)[Ии]мейте(?!\w)",
+                "a goal asks with a verb of its own (держите, контролируйте), not \"have\""
+            },
             { "ja_JP", "特殊命令", "a starred order is 星付き命令" },
             { "zh_CN", "特殊\u200b?命令", "a starred order is 星标命令" },
             { "ja_JP", "捨\u200bて札|捨て\u200b札", "a line never breaks inside a term" },

@@ -178,9 +178,12 @@ public sealed class ScreensInEveryLanguageTests
     [InlineData("ja_JP", "Filter your buddies by name", true)]
     [InlineData("ru_RU", "<b>Tutorials</b>", true)]
     [InlineData("zh_CN", "Sir Hotene Oskorn", true)]
-    // Names read the same in every language, and a few words the same in one.
-    [InlineData("ja_JP", "Vardel", false)]
-    [InlineData("zh_CN", "Fralkust Corvane", false)]
+    // Names read the same in every language in Latin letters, and a few words the same in one; a language that writes
+    // names in its own letters shows none in Latin letters.
+    [InlineData("de_DE", "Vardel", false)]
+    [InlineData("fr_FR", "Fralkust Corvane", false)]
+    [InlineData("ja_JP", "Vardel", true)]
+    [InlineData("zh_CN", "Fralkust Corvane", true)]
     [InlineData("de_DE", "Tutorials", false)]
     [InlineData("fr_FR", "OK", false)]
     public void English_left_on_a_screen_is_told_from_names_and_shared_words(

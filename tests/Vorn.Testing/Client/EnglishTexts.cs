@@ -7,13 +7,18 @@ namespace Vorn.Testing.Client;
 
 /// <summary>
 /// The English texts that a screen in another language must not show: the game's and the online service's, less the
-/// names and words that read the same in every language, and less those in <c>SameInEnglish.txt</c>.
+/// names and words that read the same in every language, and less those in <c>SameInEnglish.txt</c>. A name is one that
+/// every language in Latin letters keeps; in a language that writes names in its own letters, a name in Latin letters is
+/// English left on the screen.
 /// </summary>
 public sealed class EnglishTexts
 {
     private readonly HashSet<string> english;
 
     private EnglishTexts(HashSet<string> english) => this.english = english;
+
+    /// <summary>The languages that write the names of houses, leaders and places in their own letters.</summary>
+    public static IReadOnlyList<string> NamesInOwnLetters { get; } = ["ru_RU", "ja_JP", "zh_CN"];
 
     /// <param name="locale">The language of the screens, such as "de_DE".</param>
     public static EnglishTexts For(string assets, string locale)
@@ -24,8 +29,9 @@ public sealed class EnglishTexts
             Service(Path.Combine(folder, "PelmoraNet.en-US.xliff"))
         );
         var english = Shown(game.Concat(service));
-        english.ExceptWith(SameEverywhere(game, Others(folder, "*_*.txt", Game)));
-        english.ExceptWith(SameEverywhere(service, Others(folder, "PelmoraNet.*.xliff", Service)));
+        var ownLetters = NamesInOwnLetters.Contains(locale);
+        english.ExceptWith(SameEverywhere(game, Others(folder, "*_*.txt", Game, ownLetters)));
+        english.ExceptWith(SameEverywhere(service, Others(folder, "PelmoraNet.*.xliff", Service, ownLetters)));
         english.ExceptWith(Allowed(locale));
         return new EnglishTexts(english);
     }
@@ -47,16 +53,26 @@ public sealed class EnglishTexts
         where translations.Count > 0 && translations.All(other => other.GetValueOrDefault(text.Key) == text.Value)
         select Reading(text.Value);
 
-    /// <summary>Each translation's texts by their keys, the English left out.</summary>
+    /// <summary>
+    /// Each translation's texts by their keys, the English left out, and for a language in Latin letters those in their
+    /// own letters too, whose names differ from the English.
+    /// </summary>
     private static List<Dictionary<string, string>> Others(
         string folder,
         string pattern,
-        Func<string, IEnumerable<KeyValuePair<string, string>>> read
+        Func<string, IEnumerable<KeyValuePair<string, string>>> read,
+        bool all
     ) =>
         [
             .. from path in Directory.GetFiles(folder, pattern)
             let name = Path.GetFileName(path)
             where !name.Contains("en_US", StringComparison.Ordinal) && !name.Contains("en-US", StringComparison.Ordinal)
+            where
+                all
+                || !NamesInOwnLetters.Any(own =>
+                    name.Contains(own.Replace('_', '-'), StringComparison.Ordinal)
+                    || name.Contains(own, StringComparison.Ordinal)
+                )
             select Table(read(path)),
         ];
 

@@ -9,6 +9,7 @@ using Vorn.Client.Online;
 using Vorn.Client.Options;
 using Vorn.Client.Shell;
 using Vorn.Scenes;
+using Zrk.Foundation.Text;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
 namespace Vorn.Testing.Client;
@@ -68,10 +69,12 @@ public sealed class Menus : IDisposable
 
     public Menus Click(string path) => Click(Control<Selectable>(path));
 
+    /// <summary>Picks an option of a list by its words, or by the key of its words in the game's language.</summary>
     public Menus Choose(string dropdown, string option)
     {
         var list = Director.FindAll<Dropdown>().Single(candidate => candidate.SceneObject.Name == dropdown);
-        return Click(list).Click(list.Items.Single(item => item.SceneObject.Name == option));
+        var shown = L.TryLocalize(option, out var text) ? text : option;
+        return Click(list).Click(list.Items.Single(item => item.SceneObject.Name == shown));
     }
 
     public Menus Press(params Key[] keys)
