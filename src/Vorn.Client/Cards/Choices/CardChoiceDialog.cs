@@ -26,6 +26,9 @@ public abstract class CardChoiceDialog : SelectionDialog
 
     protected List<EntityComponent> revealedEntities { get; private set; } = [];
 
+    /// <summary>The card of each slot in turn, none where a slot is left empty.</summary>
+    protected List<EntityComponent?> slottedEntities { get; private set; } = [];
+
     protected static GestureHintManager gestureHintManager => Finder.FindOrThrow<GestureHintManager>();
 
     /// <summary>Weakest first, and then by name.</summary>
@@ -79,17 +82,21 @@ public abstract class CardChoiceDialog : SelectionDialog
     protected virtual void handleCardSelected(RevealEntityListTargetInformationNode node, EntityComponent card) =>
         node.PickAndAdvance(card.EntityID, checkFilter: true);
 
-    /// <summary>Fills the slots in order, and puts the rest away.</summary>
-    protected void LayOut(IEnumerable<EntityComponent> shown)
+    /// <summary>Fills the slots in order, and puts the rest away, as well as each slot that is given no card.</summary>
+    protected void LayOut(IEnumerable<EntityComponent?> places)
     {
-        revealedEntities = [.. shown];
+        slottedEntities = [.. places];
+        revealedEntities = [.. slottedEntities.OfType<EntityComponent>()];
         foreach (var (place, slot) in cards.Index())
-            slot.ShowCopy(revealedEntities.ElementAtOrDefault(place));
+            slot.ShowCopy(slottedEntities.ElementAtOrDefault(place));
         fanView?.FanChildren();
 
-        foreach (var (slot, card) in cards.Zip(revealedEntities))
+        foreach (var (slot, card) in cards.Zip(slottedEntities))
         {
-            if (Finder.FindOrThrow<VornSelectionFilter>().CheckValid(card.EntityID, explicitly: true))
+            if (
+                card is not null
+                && Finder.FindOrThrow<VornSelectionFilter>().CheckValid(card.EntityID, explicitly: true)
+            )
                 PointOut(slot, card);
         }
     }

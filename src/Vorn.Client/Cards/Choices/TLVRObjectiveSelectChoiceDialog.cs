@@ -27,12 +27,14 @@ public sealed class TLVRObjectiveSelectChoiceDialog : CardChoiceDialog
 
     protected override void populateDialog(RevealEntityListTargetInformationNode node)
     {
-        // To score, the player sees the whole hand in its own order, with what cannot be scored greyed out.
+        // To score, the player sees the hand as it lies: each card in the slot of its place, greyed out where it
+        // cannot be scored, and a place left empty where the question does not show its card.
         var choosingObjectiveToScore = node.Kind == QuestionKinds.ObjectiveToScore;
         if (choosingObjectiveToScore)
-            LayOut(
-                objectivesHand.Join(Revealed(node), held => held.EntityID, card => card.EntityID, (_, card) => card)
-            );
+        {
+            var revealed = Revealed(node).ToDictionary(card => card.EntityID);
+            LayOut(objectivesHand.Select(held => revealed.GetValueOrDefault(held.EntityID)));
+        }
         else
             base.populateDialog(node);
 
@@ -57,8 +59,10 @@ public sealed class TLVRObjectiveSelectChoiceDialog : CardChoiceDialog
     private void MarkCards(RevealEntityListTargetInformationNode node)
     {
         shownVersion = node.Version;
-        foreach (var (slot, card) in cards.Zip(revealedEntities))
+        foreach (var (slot, card) in cards.Zip(slottedEntities))
         {
+            if (card is null)
+                continue;
             var look = slot.Require<Animator>();
             look.SetBool(CardDialogCues.Disabled, !node.ValidTargets().Contains(card.EntityID));
             look.SetBool(CardDialogCues.Selected, node.IsSelected(card.EntityID));
