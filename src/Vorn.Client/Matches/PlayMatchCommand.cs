@@ -1,6 +1,7 @@
 using PelmoraNet.Overlay;
 using Stage.Rendering;
 using Vorn.Client.Hud.Audio;
+using Vorn.Client.Online;
 using Vorn.Client.Options;
 using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Prompts;
@@ -38,10 +39,15 @@ public sealed class PlayMatchCommand(
         yield return vornMatch.StartMatch();
 
         Hub?.networkReachabilityDidChange += OnReachabilityChanged;
+        var server = vornMatch.IsOnline ? OnlineServices.Server : null;
+        server?.ServerConnection.DisconnectedFromServer += OnServerLost;
+        server?.AuthenticationWorkflow.Authenticated += OnServerBack;
         ShowQueuedPrompt();
         while (vornMatch.Exists() && !vornMatch.MatchData.GameOver && !forceQuit)
             yield return null;
         Hub?.networkReachabilityDidChange -= OnReachabilityChanged;
+        server?.ServerConnection.DisconnectedFromServer -= OnServerLost;
+        server?.AuthenticationWorkflow.Authenticated -= OnServerBack;
 
         AllianceMessenger.Cleanup();
         Finder.TryFind<SelectionProvider>()?.Reset();
@@ -166,17 +172,39 @@ public sealed class PlayMatchCommand(
     private void OnReachabilityChanged(bool reachable)
     {
         if (offlinePrompt is not null)
-        {
-            offlinePrompt.Resolve(-1);
-            offlinePrompt = null;
-        }
+            CloseOfflinePrompt();
         else if (!reachable)
-        {
-            offlinePrompt = GenericPrompt.Of(
-                "prompts.pvp.networkIssue",
-                new PromptButton(PromptTexts.ReturnToMainMenu, () => forceQuit = true)
-            );
-            offlinePrompt.Show(VornModalScope.Dialog);
-        }
+            ShowOfflinePrompt();
+    }
+
+    /// <summary>
+    /// The game server is lost while the network may be there: the connection is tried again at once, and until the
+    /// server has let the player in again the table waits, as nothing played meanwhile would reach the others.
+    /// </summary>
+    private void OnServerLost()
+    {
+        if (offlinePrompt is null)
+            ShowOfflinePrompt();
+    }
+
+    private void OnServerBack()
+    {
+        if (offlinePrompt is not null)
+            CloseOfflinePrompt();
+    }
+
+    private void ShowOfflinePrompt()
+    {
+        offlinePrompt = GenericPrompt.Of(
+            "prompts.pvp.networkIssue",
+            new PromptButton(PromptTexts.ReturnToMainMenu, () => forceQuit = true)
+        );
+        offlinePrompt.Show(VornModalScope.Dialog);
+    }
+
+    private void CloseOfflinePrompt()
+    {
+        offlinePrompt?.Resolve(-1);
+        offlinePrompt = null;
     }
 }
