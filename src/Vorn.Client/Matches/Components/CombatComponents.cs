@@ -9,10 +9,20 @@ public enum IconType
 }
 
 /// <summary>How many icons of one kind a side has in a combat.</summary>
-public sealed class CasualtyIconDataComponent(IconType iconType, int count) : VersionedDataComponent
+public sealed class CasualtyIconDataComponent : VersionedDataComponent
 {
-    public IconType IconType { get; set; } = iconType;
-    public int Count { get; set; } = count;
+    /// <summary>Each value that differs from nothing moves the version, as a later change would.</summary>
+    public CasualtyIconDataComponent(IconType iconType, int count)
+    {
+        if (iconType != IconType.None)
+            markDirty();
+        if (count != 0)
+            markDirty();
+        (IconType, Count) = (iconType, count);
+    }
+
+    public IconType IconType { get; set; }
+    public int Count { get; set; }
 }
 
 /// <summary>The icons that decide a side's casualties.</summary>

@@ -4,9 +4,16 @@ namespace Vorn.Client.Matches.Components;
 public sealed record LocalizableTextKey(string? Key, LocalizableText? Text);
 
 /// <summary>The texts of an effect or a panel.</summary>
-public sealed class LocalizableTextDataComponent(params LocalizableTextKey[]? localizableTextKeys)
-    : VersionedDataComponent
+public sealed class LocalizableTextDataComponent : VersionedDataComponent
 {
+    private readonly LocalizableTextKey[]? localizableTextKeys;
+
+    public LocalizableTextDataComponent(params LocalizableTextKey[]? localizableTextKeys)
+    {
+        this.localizableTextKeys = localizableTextKeys;
+        markDirty();
+    }
+
     public LocalizableTextDataComponent(LocalizableText? onlyText)
         : this([new LocalizableTextKey(null, onlyText)]) { }
 

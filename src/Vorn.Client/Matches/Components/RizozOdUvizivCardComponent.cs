@@ -1,11 +1,17 @@
 namespace Vorn.Client.Matches.Components;
 
 /// <summary>The battle tide that one side of a combat has drawn. Its version is 0 until there is one.</summary>
-public sealed class RizozOdUvizivCardComponent(EntityComponent player, bool isAttacker) : VersionedDataComponent
+public sealed class RizozOdUvizivCardComponent : VersionedDataComponent
 {
-    private readonly EntityComponent rizozOdUvizivPile = player.Children.First(child =>
-        child.EntityName == "RizozOdUvizivPile"
-    );
+    private readonly EntityComponent rizozOdUvizivPile;
+    private readonly bool isAttacker;
+
+    public RizozOdUvizivCardComponent(EntityComponent player, bool isAttacker)
+    {
+        rizozOdUvizivPile = player.Children.First(child => child.EntityName == "RizozOdUvizivPile");
+        this.isAttacker = isAttacker;
+        markDirty();
+    }
 
     public bool ReplacedCard { get; set; }
     public bool HideCard { get; set; }

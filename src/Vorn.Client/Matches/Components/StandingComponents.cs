@@ -1,10 +1,16 @@
 namespace Vorn.Client.Matches.Components;
 
 /// <summary>The outcome of a match.</summary>
-public sealed class EndGameDataComponent(MatchResults results, PlayerResults winner) : VersionedDataComponent
+public sealed class EndGameDataComponent : VersionedDataComponent
 {
-    public PlayerResults Winner { get; set; } = winner;
-    public List<PlayerResults> Players { get; set; } = results.players;
+    public EndGameDataComponent(MatchResults results, PlayerResults winner)
+    {
+        (Winner, Players) = (winner, results.players);
+        markDirty();
+    }
+
+    public PlayerResults Winner { get; set; }
+    public List<PlayerResults> Players { get; set; }
 }
 
 /// <summary>One player's row on the end screen.</summary>
@@ -30,15 +36,21 @@ public sealed class EndGamePlayerDataComponent(
 }
 
 /// <summary>One player's row in the standings during play.</summary>
-public sealed class PlayerStatsDataComponent(string name, int score, int regions, int supplies, int throne)
-    : VersionedDataComponent
+public sealed class PlayerStatsDataComponent : VersionedDataComponent
 {
+    /// <summary>A row that starts with figures other than nothing has changed once.</summary>
+    public PlayerStatsDataComponent(string name, int score, int regions, int supplies, int throne)
+    {
+        Name = name;
+        UpdateWith(score, regions, supplies, throne);
+    }
+
     public int Place { get; set; }
-    public string Name { get; set; } = name;
-    public int Score { get; set; } = score;
-    public int Regions { get; set; } = regions;
-    public int Supplies { get; set; } = supplies;
-    public int Throne { get; set; } = throne;
+    public string Name { get; set; }
+    public int Score { get; set; }
+    public int Regions { get; set; }
+    public int Supplies { get; set; }
+    public int Throne { get; set; }
 
     public void UpdateWith(int score, int regions, int supplies, int throne)
     {
