@@ -134,6 +134,23 @@ public sealed class CommandTests : StagedTest
     }
 
     [Fact]
+    public void A_command_that_ends_in_its_first_step_leaves_an_idle_queue_as_it_was()
+    {
+        var queue = Service<CommandQueue>();
+        var first = Spell("ab");
+        queue.Enqueue(first);
+        Host.StepUntil(() => !queue.Active);
+        var before = queue.CurrentCommand;
+
+        queue.Enqueue(Spell("c"));
+        Assert.Throws<InvalidOperationException>(() => queue.Enqueue(Spell("!")));
+
+        Assert.Equal(("abc", false, 0), (Trace, queue.Active, queue.Count));
+        Assert.Same(before, queue.CurrentCommand);
+        Assert.NotSame(first, queue.CurrentCommand);
+    }
+
+    [Fact]
     public void A_queue_honours_the_wait_that_the_first_step_yielded()
     {
         Service<CommandQueue>();
