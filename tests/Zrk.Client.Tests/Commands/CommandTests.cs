@@ -20,6 +20,18 @@ public sealed class CommandTests : StagedTest
     }
 
     [Fact]
+    public void A_wrapped_routine_is_named_until_it_ends_and_a_missing_one_is_refused_without_a_name()
+    {
+        var wrapped = new[] { 1 }.GetEnumerator().AsCommand();
+        Assert.StartsWith("ExecuteEnumerator for: System.", wrapped.ToString());
+
+        while (wrapped.MoveNext()) { }
+
+        Assert.Equal("ExecuteEnumerator for: ", wrapped.ToString());
+        Assert.Null(Assert.Throws<ArgumentNullException>(() => ((IEnumerator)null!).AsCommand()).ParamName);
+    }
+
+    [Fact]
     public void Serial_commands_hand_over_within_a_frame_and_parallel_ones_interleave()
     {
         CommandUtil.Execute(
