@@ -29,6 +29,18 @@ public static class ListExtension
     }
 }
 
+/// <summary>The start of a sequence that is not a list.</summary>
+public static class IEnumerableExtension
+{
+    /// <summary>The first element, or the empty value when there is none; the sequence is read once and let go.</summary>
+    public static T? First<T>(IEnumerable<T> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        using var enumerator = items.GetEnumerator();
+        return enumerator.MoveNext() ? enumerator.Current : default;
+    }
+}
+
 /// <summary>Compares sequences as sets.</summary>
 public static class LinqExtensions
 {

@@ -8,6 +8,7 @@ public static class TimeSpanExtension
     /// <summary>The units that are not zero, largest first, with <paramref name="format"/> between them: "1 week 2 days".</summary>
     public static string ToStringExtended(this TimeSpan timeSpan, string format = " ")
     {
+        timeSpan = TimeSpan.FromMilliseconds(Math.Round(timeSpan.TotalMilliseconds));
         (int Count, string Unit)[] parts =
         [
             (timeSpan.Days / 7, "week"),
@@ -20,6 +21,20 @@ public static class TimeSpanExtension
             format,
             parts.Where(part => part.Count > 0).Select(part => $"{part.Count} {part.Unit}{(part.Count > 1 ? "s" : "")}")
         );
+    }
+}
+
+/// <summary>Colours as the web writes them.</summary>
+public static class ColorExtension
+{
+    /// <summary>Red, green, blue and, if asked, alpha, as two upper-case hexadecimal digits each: FF8000 or FF800040.</summary>
+    public static string ToHex(this Color color, bool includeAlpha)
+    {
+        float[] channels = includeAlpha ? [color.R, color.G, color.B, color.A] : [color.R, color.G, color.B];
+        return string.Concat(channels.Select(channel => Byte(channel).ToString("X2", CultureInfo.InvariantCulture)));
+
+        // Halves go to the even neighbour, as the platform rounds.
+        static byte Byte(float channel) => (byte)Math.Round(Math.Clamp(channel, 0, 1) * 255, MidpointRounding.ToEven);
     }
 }
 

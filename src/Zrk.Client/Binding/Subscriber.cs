@@ -63,8 +63,8 @@ public abstract class Subscriber : SceneComponent, ISubscriber, IApplicationQuit
     {
         if (quitting)
             return;
-        SubscriptionProvider.Unsubscribe(provider, this);
         onDestroy();
+        SubscriptionProvider.Unsubscribe(provider, this);
     }
 
     protected virtual void onEnable() { }

@@ -5,7 +5,8 @@ namespace Zrk.Client.Binding;
 
 /// <summary>
 /// Hands one composition to every subscriber on its object or below, and drives them late in each frame. A subscriber
-/// that throws is logged and does not hold up the others.
+/// that throws while taking a composition is logged and does not hold up the others; one that throws in its frame ends
+/// the frame's pass, and the frame logs it.
 /// </summary>
 public sealed class SubscriptionProvider : SceneComponent, IView<DataComposition>
 {
@@ -70,7 +71,12 @@ public sealed class SubscriptionProvider : SceneComponent, IView<DataComposition
         provider.working = Array.FindAll(provider.working, other => other != subscriber);
     }
 
-    protected override void OnLateFrame() => TellAll(static subscriber => subscriber.ManagedUpdate(), working);
+    protected override void OnLateFrame()
+    {
+        foreach (var subscriber in working)
+            if (subscriber.Exists())
+                subscriber.ManagedUpdate();
+    }
 
     /// <summary>A subscriber that leaves its frame's update as it was given has nothing to do in a frame.</summary>
     private static bool WorksInFrame(ISubscriber subscriber) =>
@@ -82,11 +88,9 @@ public sealed class SubscriptionProvider : SceneComponent, IView<DataComposition
                 != typeof(Subscriber)
         );
 
-    private void TellAll(Action<ISubscriber> tell) => TellAll(tell, subscribers);
-
-    private static void TellAll(Action<ISubscriber> tell, ISubscriber[] those)
+    private void TellAll(Action<ISubscriber> tell)
     {
-        foreach (var subscriber in those)
+        foreach (var subscriber in subscribers)
         {
             try
             {

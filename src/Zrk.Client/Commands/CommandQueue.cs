@@ -27,10 +27,19 @@ public class CommandQueue : SceneComponent, ICommandQueue
             return;
         }
 
-        // Current before it steps, so that whatever that step enqueues waits its turn.
-        CurrentCommand = command;
+        // Current while it steps, so that whatever that step enqueues waits its turn; one that ends there leaves no trace.
+        var previous = CurrentCommand;
+        (CurrentCommand, isCachedYield) = (command, false);
         Announce(command);
-        isCachedYield = command.MoveNext();
+        try
+        {
+            isCachedYield = command.MoveNext();
+        }
+        finally
+        {
+            if (!isCachedYield)
+                CurrentCommand = previous;
+        }
     }
 
     public bool Contains(Command? command) =>

@@ -3,7 +3,7 @@ namespace Zrk.Client.Commands;
 /// <summary>A plain routine as a command.</summary>
 public sealed class ExecuteEnumerator(IEnumerator context) : Command
 {
-    private IEnumerator? context = context ?? throw new ArgumentNullException(nameof(context));
+    private IEnumerator? context = context ?? throw new ArgumentNullException();
 
     public override string ToString() => $"ExecuteEnumerator for: {context}";
 

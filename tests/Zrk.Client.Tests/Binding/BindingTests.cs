@@ -42,6 +42,17 @@ public sealed class BindingTests : StagedTest
     }
 
     [Fact]
+    public void A_subscriber_failing_in_its_frame_ends_that_frame_for_the_ones_after_it()
+    {
+        var (broken, sound) = (new Ticker { Fails = true }, new Ticker());
+        new SceneObject().With(broken, sound).Spawn().Add<SubscriptionProvider>();
+        Host.Step(2);
+
+        Assert.Equal((2, 0), (broken.Ticks, sound.Ticks));
+        ExpectErrors("Tick", "Tick");
+    }
+
+    [Fact]
     public void A_deep_clone_has_components_of_its_own_and_a_shallow_one_shares_the_bag()
     {
         var original = new DataComposition(new BasicName("a"), new ListData<int>([1]));
@@ -159,6 +170,19 @@ public sealed class BindingTests : StagedTest
 
         protected override void dirtyUpdate() =>
             Drawn += Fails ? throw new InvalidOperationException("Boom") : model.Name;
+    }
+
+    private sealed class Ticker : Subscriber
+    {
+        public bool Fails { get; init; }
+        public int Ticks { get; private set; }
+
+        protected override void update()
+        {
+            Ticks++;
+            if (Fails)
+                throw new InvalidOperationException("Tick");
+        }
     }
 
     private sealed class NoPools : PooledTemplateProvider

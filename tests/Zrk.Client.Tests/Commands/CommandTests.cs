@@ -20,6 +20,18 @@ public sealed class CommandTests : StagedTest
     }
 
     [Fact]
+    public void A_wrapped_routine_is_named_until_it_ends_and_a_missing_one_is_refused_without_a_name()
+    {
+        var wrapped = new[] { 1 }.GetEnumerator().AsCommand();
+        Assert.StartsWith("ExecuteEnumerator for: System.", wrapped.ToString());
+
+        while (wrapped.MoveNext()) { }
+
+        Assert.Equal("ExecuteEnumerator for: ", wrapped.ToString());
+        Assert.Null(Assert.Throws<ArgumentNullException>(() => ((IEnumerator)null!).AsCommand()).ParamName);
+    }
+
+    [Fact]
     public void Serial_commands_hand_over_within_a_frame_and_parallel_ones_interleave()
     {
         CommandUtil.Execute(
@@ -131,6 +143,23 @@ public sealed class CommandTests : StagedTest
 
         Assert.Equal("abcde", Trace);
         ExpectErrors("Boom", "Boom");
+    }
+
+    [Fact]
+    public void A_command_that_ends_in_its_first_step_leaves_an_idle_queue_as_it_was()
+    {
+        var queue = Service<CommandQueue>();
+        var first = Spell("ab");
+        queue.Enqueue(first);
+        Host.StepUntil(() => !queue.Active);
+        var before = queue.CurrentCommand;
+
+        queue.Enqueue(Spell("c"));
+        Assert.Throws<InvalidOperationException>(() => queue.Enqueue(Spell("!")));
+
+        Assert.Equal(("abc", false, 0), (Trace, queue.Active, queue.Count));
+        Assert.Same(before, queue.CurrentCommand);
+        Assert.NotSame(first, queue.CurrentCommand);
     }
 
     [Fact]

@@ -30,6 +30,10 @@ public abstract class Endpoint<T>(RestCall call, OAuthGate? oauthGate) : BaseEnd
         {
             return (ProcessResponse(JsonReading.Parse(body).Object("data")), null);
         }
+        catch (RefusedAnswer refused)
+        {
+            return (null, refused.Error);
+        }
         catch (Exception failure) when (JsonReading.IsUnreadable(failure))
         {
             PelmoLogger.LogException(failure, DebugModuleName + ".receiver");
@@ -44,4 +48,10 @@ public abstract class Endpoint<T>(RestCall call, OAuthGate? oauthGate) : BaseEnd
             (result, error) = ReadAnswer(_HTTPResponse.DataAsText);
         completion?.Invoke(result, error);
     }
+}
+
+/// <summary>Ends the reading of an answer with the error that the call completes with, in place of a result.</summary>
+internal sealed class RefusedAnswer(WebError error) : Exception(error.ToString())
+{
+    public WebError Error { get; } = error;
 }

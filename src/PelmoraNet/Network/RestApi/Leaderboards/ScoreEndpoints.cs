@@ -20,7 +20,7 @@ public sealed class UserLeaderboardGetRankScoreEndpoint(
     )
 {
     protected override UserLeaderboardData ProcessResponse(JsonElement data) =>
-        UserLeaderboardData.Read(data.Object("user")).Create();
+        UserLeaderboardData.Read(data.Object("user")).BuildAnswer();
 
     // An account that has never scored on this leaderboard has no entry in it yet.
     protected override bool _IsExpectedStatus(int httpStatus) => httpStatus == 404;
@@ -41,7 +41,7 @@ public sealed class UserLeaderboardPublicScoreForOnePeriodEndpoint(
     )
 {
     protected override UserLeaderboardData ProcessResponse(JsonElement data) =>
-        UserLeaderboardData.Read(data.Object("user")).Create();
+        UserLeaderboardData.Read(data.Object("user")).BuildAnswer();
 }
 
 /// <summary>Publishes the signed-in account's score in all three periods.</summary>
@@ -59,12 +59,16 @@ public sealed class UserLeaderboardPublishScoreInAllPeriodEndpoint(
 {
     protected override Result ProcessResponse(JsonElement data)
     {
-        return new Result(In(Period.day), In(Period.week), In(Period.ever));
+        List<UserLeaderboardData.Builder.BuilderErrors> errors = [];
+        var result = new Result(In(Period.day), In(Period.week), In(Period.ever));
+        return errors.Count == 0 ? result : throw new RefusedAnswer(new LeaderboardScoringInfoError([.. errors]));
 
         UserLeaderboardData In(Period period)
         {
             var entry = data.Object("user").Object(period.ToString());
-            return UserLeaderboardData.Read(entry).IsNew(entry.Flag("isNew")).Create();
+            var built = UserLeaderboardData.Read(entry).IsNew(entry.Flag("isNew")).Build(mustValidate: false);
+            errors.AddRange(built.Error ?? []);
+            return built.Value!;
         }
     }
 

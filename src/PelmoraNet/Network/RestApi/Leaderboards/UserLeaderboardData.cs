@@ -59,6 +59,15 @@ public sealed class UserLeaderboardData
 
         protected internal override UserLeaderboardData Create() => new(this);
 
+        /// <summary>The entry that an answer holds, built without the checks of what a player sends.</summary>
+        internal UserLeaderboardData BuildAnswer()
+        {
+            var built = Build(mustValidate: false);
+            return built.Error is { } errors
+                ? throw new RefusedAnswer(new LeaderboardScoringInfoError(errors))
+                : built.Value!;
+        }
+
         private Builder With(Action change)
         {
             change();

@@ -1,0 +1,72 @@
+using Vorn.Client.Matches.Components;
+using VornPyxen.Data;
+using VornPyxen.Messages;
+using Zrk.Client.Data;
+using Zrk.Client.Mirror;
+using Zrk.Foundation.Attributes;
+using Zrk.Foundation.Ids;
+
+namespace Vorn.Scenes.Tests.Matches;
+
+public sealed class ViewModelTests
+{
+    public static TheoryData<string, Func<VersionedDataComponent>, ulong> Built =>
+        new()
+        {
+            { "an icon of no kind and no count", () => new CasualtyIconDataComponent(IconType.None, 0), 1 },
+            { "a count of icons of no kind", () => new CasualtyIconDataComponent(IconType.None, 2), 2 },
+            { "two swords", () => new CasualtyIconDataComponent(IconType.Sword, 2), 3 },
+            { "a row of nothing but a name", () => new PlayerStatsDataComponent("Ada", 0, 0, 0, 0), 1 },
+            { "a row with figures", () => new PlayerStatsDataComponent("Ada", 3, 5, 2, 1), 2 },
+            { "the end of a match", () => new EndGameDataComponent(new MatchResults(), new PlayerResults()), 2 },
+            { "the texts of a panel", () => LocalizableTextDataComponent.Titled(null, null), 2 },
+            { "casualties, which move only on update", () => new CombatCasualtyDataComponent(1, 2, 3), 1 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Built))]
+    public void A_view_model_that_is_built_with_values_has_already_changed(
+        string what,
+        Func<VersionedDataComponent> build,
+        ulong version
+    )
+    {
+        Assert.True(build().Version == version, $"{what}: {build().Version}, expected {version}");
+    }
+
+    [Fact]
+    public void An_update_moves_a_row_once_and_casualties_once_for_each_changed_count()
+    {
+        var (row, casualties) = (
+            new PlayerStatsDataComponent("Ada", 3, 5, 2, 1),
+            new CombatCasualtyDataComponent(1, 2, 3)
+        );
+        var before = (row.Version, casualties.Version);
+
+        row.UpdateWith(3, 5, 2, 1);
+        casualties.UpdateWith(1, 2, 3);
+        Assert.Equal(before, (row.Version, casualties.Version));
+
+        row.UpdateWith(4, 6, 2, 1);
+        casualties.UpdateWith(2, 3, 3);
+        Assert.Equal((before.Item1 + 1, before.Item2 + 2), (row.Version, casualties.Version));
+    }
+
+    [Fact]
+    public void A_battle_tide_reads_nothing_until_drawn_then_counts_its_own_change_at_construction()
+    {
+        var player = new EntityComponent(new EntityID(1), null, new());
+        var pile = new EntityComponent(new EntityID(2), null, new()) { EntityName = "RizozOdUvizivPile" };
+        player.AddChild(pile);
+        var tide = new RizozOdUvizivCardComponent(player, isAttacker: true);
+        Assert.Equal(0UL, tide.Version);
+
+        var card = new EntityComponent(new EntityID(3), null, new());
+        pile.AddChild(card);
+        var others = pile.Version + pile.Children.Version + card.GetAttribute(VornAttributes.VisibleToAccounts).Version;
+
+        Assert.Equal(2UL, tide.Version - others);
+        tide.Hide();
+        Assert.Equal(3UL, tide.Version - others);
+    }
+}
