@@ -111,6 +111,7 @@ public sealed class ContainerTests
             volume.Value = value;
 
         Assert.Equal(3, changes);
+        Assert.Null(Assert.Throws<ArgumentNullException>(() => new VersionedProperty<int>(null!)).ParamName);
     }
 
     [Fact]

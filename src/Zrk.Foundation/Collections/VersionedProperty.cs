@@ -3,7 +3,7 @@ namespace Zrk.Foundation.Collections;
 /// <summary>One value that tells its owner whenever a different one is stored.</summary>
 public sealed class VersionedProperty<T>(Action onDirty, T initialVal = default!)
 {
-    private readonly Action onDirty = onDirty ?? throw new ArgumentNullException(nameof(onDirty));
+    private readonly Action onDirty = onDirty ?? throw new ArgumentNullException();
 
     public T Value
     {

@@ -102,6 +102,7 @@ public sealed class ToggleParameterOnTap : SceneComponent
 {
     private readonly List<PressFilter> pressFilters = [];
     private MultitouchInputManager? multitouch;
+    private IClickConfig? clickConfig;
     private Gesture? tap;
     private Gesture? tooMany;
     private float startTime = float.NaN;
@@ -125,6 +126,7 @@ public sealed class ToggleParameterOnTap : SceneComponent
         multitouch = Finder.FindOrThrow<MultitouchInputManager>();
         while (!multitouch.Initialized)
             yield return null;
+        clickConfig = InputManager.Find().SceneObject.Get<IClickConfig>();
         tap = multitouch.GetGesture(tapCount);
         tooMany = multitouch.GetGesture(tapCount + 1);
         tap.AddListener<GestureStartedEvent>(OnStarted);
@@ -141,8 +143,7 @@ public sealed class ToggleParameterOnTap : SceneComponent
         var first = ended.Gesture.GetTouches().FirstOrDefault();
         if (!gestureActive || (first is not null && !pressFilters.All(filter => filter.Matches(first))))
             return;
-        var timeout = multitouch?.SceneObject.Get<ClickDispatcher>()?.ClickTimeout ?? 0.25f;
-        if (Clock.UnscaledTime - startTime >= timeout)
+        if (Clock.UnscaledTime - startTime >= (clickConfig?.ClickTimeout ?? 0.25f))
             return;
         gestureActive = false;
         if (Get<Animator>() is { } animator)
