@@ -76,4 +76,20 @@ public sealed class AttributeTests
         Assert.Throws<InvalidCastException>(() => table.SetAttribute(foreign.Factory(1)));
         Assert.Throws<ArgumentException>(() => table.UpdateWith([new MutableAttribute<string>(Strength.Key, "text")]));
     }
+
+    [Fact]
+    public void A_table_looks_up_plain_values_by_key_but_makes_other_kinds_from_their_definition()
+    {
+        var table = new MutableAttributes();
+
+        Assert.Throws<InvalidCastException>(() => table.GetAttribute(new AttributeDefinition<int?>(UndefinedKey)));
+        Assert.Throws<InvalidCastException>(() => table.AsReadOnly.GetAttribute(new AttributeDefinition<string>(98)));
+        Assert.Empty(table);
+
+        table.GetAttribute(new AttributeDefinition<List<EntityID>>(UndefinedKey));
+        Assert.True(table.HasAttribute(UndefinedKey));
+
+        var holder = new ObjectAttributes(new ObjectAttributes());
+        Assert.Null(holder.GetAttribute(new AttributeDefinition<int?>(97)).Value);
+    }
 }

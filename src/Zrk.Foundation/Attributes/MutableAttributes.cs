@@ -50,7 +50,15 @@ public class MutableAttributes : IHasAttributes, ICloneable
 
     public IAttribute GetAttribute(int key) => GetDefined(key) ?? (IAttribute)MissingAttributes.GetAttribute(key);
 
+    /// <summary>
+    /// Numbers, decimals, flags, texts, lists of texts and localizable texts are looked up by key, so a definition the
+    /// registry lacks is a wrong cast; any other value type is created from the definition itself.
+    /// </summary>
     public MutableAttribute<T> GetAttribute<T>(AttributeDefinition<T> definition) =>
+        IsRegistryTyped<T>() ? (MutableAttribute<T>)GetAttribute(definition.Key) : GetOrCreate(definition);
+
+    /// <summary>The table's attribute for the definition, created from the definition itself when the table lacks it.</summary>
+    internal MutableAttribute<T> GetOrCreate<T>(AttributeDefinition<T> definition) =>
         (MutableAttribute<T>)(data.Find(definition.Key) ?? data.GetOrAdd(definition.Factory()));
 
     /// <summary>The attribute's value, without creating the attribute.</summary>
@@ -117,6 +125,14 @@ public class MutableAttributes : IHasAttributes, ICloneable
     private IMutableAttribute? GetDefined(int key) =>
         data.Find(key)
         ?? (AttributeDefinitions.Find(key) is { } definition ? data.GetOrAdd(definition.Factory()) : null);
+
+    private static bool IsRegistryTyped<T>() =>
+        typeof(T) == typeof(int?)
+        || typeof(T) == typeof(float?)
+        || typeof(T) == typeof(string)
+        || typeof(T) == typeof(string[])
+        || typeof(T) == typeof(LocalizableText)
+        || typeof(T) == typeof(bool?);
 
     private void Store(IAttribute attribute) => GetDefined(attribute.Name)?.Set(attribute);
 }

@@ -58,7 +58,7 @@ public class ObjectAttributes : IHasAttributes
 
     /// <inheritdoc cref="GetAttribute(int)"/>
     public virtual IAttribute<T> GetAttribute<T>(AttributeDefinition<T> definition) =>
-        FindSet(definition) ?? Root.attributes.GetAttribute(definition);
+        FindSet(definition) ?? Root.attributes.GetOrCreate(definition);
 
     /// <summary>The value of the nearest holder that sets the key; null when none does.</summary>
     public T? ValueOf<T>(AttributeDefinition<T> definition) => FindSet(definition) is { } set ? set.Value : default;
