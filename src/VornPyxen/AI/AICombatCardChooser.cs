@@ -14,6 +14,10 @@ public sealed class AICombatCardChooser(VornPlayer player, VornMatch match) : AI
     public SelectionWithTargets Choose(SelectionWithTargetsRequired request)
     {
         AILog("Choosing Combat Cards!");
+        AILog($"OurStrength is {StrengthBeforeCards(WeAttack)}");
+        AILog($"OpponentStrength is {StrengthBeforeCards(!WeAttack)}");
+        AILog($"Diff is {LeadBeforeCards(OurSide)}");
+        AILog($"Do we have unrouted units to save {playmat.FriendlyWarPieces(GetHouse(), Zone).Any(CanBeKilled)}");
         var cards = request.Candidates();
         var chosen =
             Profile.Difficulty is not (Medium or Hard) ? ByRuleOfThumb(cards)
@@ -23,8 +27,18 @@ public sealed class AICombatCardChooser(VornPlayer player, VornMatch match) : AI
         return request.Pick(chosen);
     }
 
-    public EntityID GetChosenCardForCastleOrStronghold(int lead, EntityID[] cards) =>
-        Math.Abs(lead) >= 5
+    public EntityID GetChosenCardForCastleOrStronghold(int lead, EntityID[] cards)
+    {
+        AILog(
+            lead switch
+            {
+                <= -5 or >= 5 => "way out of reach either lower than -5 or greater than 5",
+                < -1 => "Way behind -4 to -2 logic",
+                <= 1 => "Small difference between -1 and 1",
+                _ => "Way ahead between 2 to 4",
+            }
+        );
+        return Math.Abs(lead) >= 5
             ? Weakest(cards)
             : (lead, Roll()) switch
             {
@@ -34,9 +48,24 @@ public sealed class AICombatCardChooser(VornPlayer player, VornMatch match) : AI
                 (<= 1, _) => Strongest(cards, 1),
                 _ => cards.Length < 4 ? StrongestFirst(cards)[^1] : AnyOf(StrongestFirst(cards)[1..^1]),
             };
+    }
 
-    public EntityID GetChosenCardForNoCastleOrStronghold(int lead, EntityID[] cards) =>
-        Math.Abs(lead) >= 5
+    public EntityID GetChosenCardForNoCastleOrStronghold(int lead, EntityID[] cards)
+    {
+        const string Table = "GetChosenCardForNoCastleOrStronghold: ";
+        if (
+            lead switch
+            {
+                <= -5 => null,
+                < -1 => "Way behind -4 to -2 logic",
+                <= 1 => "Small difference between -1 and 1",
+                < 5 => "Way ahead between 2 to 4",
+                _ => "greater than 4",
+            } is
+            { } row
+        )
+            AILog(Table + row);
+        return Math.Abs(lead) >= 5
             ? Weakest(cards)
             : (Math.Abs(lead), Roll()) switch
             {
@@ -46,11 +75,11 @@ public sealed class AICombatCardChooser(VornPlayer player, VornMatch match) : AI
                 (_, < 75) => Weakest(cards),
                 _ => Strongest(cards, 1),
             };
+    }
 
     private EntityID ByRuleOfThumb(EntityID[] cards)
     {
         var lead = LeadBeforeCards(OurSide);
-        AILog($"Diff is {lead}");
         return IsFortified(Zone)
             ? GetChosenCardForCastleOrStronghold(lead, cards)
             : GetChosenCardForNoCastleOrStronghold(lead, cards);
@@ -90,13 +119,17 @@ public sealed class AICombatCardChooser(VornPlayer player, VornMatch match) : AI
             AILog("We can guarantee a win against this attack!");
             return Roll() < BluffChance ? Bluff(possible, sure) : Weakest(sure);
         }
-        if (possible.Count > 0 && Roll() < GambleChance)
+        if (possible.Count > 0)
         {
             AILog("We can possibly win against this attack!");
-            return AnyOf(possible);
+            if (Roll() < GambleChance)
+                return AnyOf(possible);
+        }
+        else
+        {
+            AILog("We weren't able to win against the attack so trying to save units or use or lowest strength card.");
         }
 
-        AILog("We weren't able to win against the attack so trying to save units or use or lowest strength card.");
         var fight = CurrentFight(VornPlaymat.Defending);
         return playmat.FriendlyWarPieces(GetHouse(), Zone).Any(CanBeKilled)
             ? Array.Find(cards, card => getCardArchetype(card).getFortifications(fight) > 0) ?? cards[0]
@@ -124,4 +157,7 @@ public sealed class AICombatCardChooser(VornPlayer player, VornMatch match) : AI
     private EntityID Strongest(EntityID[] cards, int below) => StrongestFirst(cards)[below < cards.Length ? below : 0];
 
     private int StrengthOf(EntityID card) => getCardArchetype(card).Strength();
+
+    private int StrengthBeforeCards(bool attacker) =>
+        attacker ? Combat.GetAttackOrderAndSupportAmt(match) : Combat.GetDefendOrderAndSupportAmt(match);
 }

@@ -45,17 +45,25 @@ public abstract class MarchPlanner(VornPlayer player, VornMatch match) : AIHelpe
         if (KeepsBack && OurUnits(Start) == 1)
         {
             AILog("Last Unit or opting out check!");
-            return null;
+            if (LastUnitEndsTheStep)
+                return null;
+        }
+        else
+        {
+            foreach (var key in question.TargetMap.Where(key => key.targetInfo is VornCombatTargetInformation))
+            {
+                var units = EntitiesOf(key.entityIds).ToList();
+                if (units is [var first, ..] && first.Parent == Start)
+                    Consider([.. units.OrderBy(PlaceInColumn)], Ranked(key.Destinations));
+            }
         }
 
-        foreach (var key in question.TargetMap.Where(key => key.targetInfo is VornCombatTargetInformation))
-        {
-            var units = EntitiesOf(key.entityIds).ToList();
-            if (units is [var first, ..] && first.Parent == Start)
-                Consider([.. units.OrderBy(PlaceInColumn)], Ranked(key.Destinations));
-        }
+        AILog($"destinationToUnitsToMove with a count of {If(HasPlan, 1)}");
         return plan;
     }
+
+    /// <summary>Whether a lone unit that must stay ends the step at once, or each group is passed over in turn.</summary>
+    protected virtual bool LastUnitEndsTheStep => true;
 
     /// <param name="units">Siege engines first, then knights.</param>
     /// <param name="destinations">The most wanted first.</param>

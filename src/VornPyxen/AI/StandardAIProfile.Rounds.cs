@@ -17,18 +17,24 @@ public partial class StandardAIProfile
     {
         AILog("Choosing to leave power!");
         var area = March.startingRegion;
-        return IsFortified(area) || (PowerHeld >= 3 && GetBarrels(area) > 0) || (PowerHeld >= 5 && GetCrowns(area) > 0);
+        var leave =
+            IsFortified(area) || (PowerHeld >= 3 && GetBarrels(area) > 0) || (PowerHeld >= 5 && GetCrowns(area) > 0);
+        AILog($"We calculated this choice for leaving power! {(leave ? 0 : 1)}");
+        return leave;
     }
 
     private bool ShouldMuster()
     {
         AILog("Choosing to Muster or Consolidate!");
         var starred = playmat.GetOrdersInPlay(GetHouse(), OrderTypes.ConsolidatePower).Find(order => order.HasStar());
-        return PowerHeld >= 10 || (starred is not null && player.CanMusterAt(starred.Parent!));
+        var muster = PowerHeld >= 10 || (starred is not null && player.CanMusterAt(starred.Parent!));
+        AILog($"We calculated this choice for whether to muster or consolidate {(muster ? 0 : 1)}");
+        return muster;
     }
 
     private int TopOrBottom()
     {
+        AILog("Choosing to leave grellan card on top or bottom!");
         var draw = match.Random.Next(2);
         AILog($"We are randomly leaving grellan card on top or bottom {draw}");
         return draw;
@@ -43,7 +49,7 @@ public partial class StandardAIProfile
         var zeal = If(Personality == Personality.Aggressive, 2);
         var atLimit = player.IsAtSupplyLimitOrOver();
 
-        var best = question.Buttons.MaxBy(button =>
+        int Weight(LocalizableText button) =>
             button.ID switch
             {
                 QuestionButtons.UpgradeToSiegeEngine => If(units >= 2, zeal + (atLimit ? wallsNearby * 2 + 10 : 2)),
@@ -53,9 +59,11 @@ public partial class StandardAIProfile
                 QuestionButtons.Footman => player.GetControlledNodes().Count() < 6 ? 15 : 5,
                 QuestionButtons.Ship => 5,
                 _ => 0,
-            }
-        );
-        return best is null ? null : question.Press(best.ID);
+            };
+
+        var ranked = question.Buttons.OrderByDescending(Weight).ToList();
+        AILog($"Ordered the mustering options like this {string.Join(", ", ranked.Select(button => button.ID))}");
+        return ranked is [var best, ..] ? question.Press(best.ID) : null;
     }
 
     /// <summary>Ourselves, then an ally, then whoever is behind.</summary>
@@ -64,8 +72,16 @@ public partial class StandardAIProfile
         AILog("Choosing if we should support and who!");
         var (attacker, defender) = (Combat.AttackerPlayer(match), Combat.DefenderPlayer(match));
         var honoursPacts = IsTrustworthy();
-        if (player == attacker || player == defender)
-            return player == attacker ? Side.Attacker : Side.Defender;
+        if (player == attacker)
+        {
+            AILog("Supporting attacker since it is ourself!");
+            return Side.Attacker;
+        }
+        if (player == defender)
+        {
+            AILog("Supporting Defender since it is ourself!");
+            return Side.Defender;
+        }
 
         return (
             honoursPacts && IsAlliedWith(attacker.AccountID),
@@ -75,13 +91,29 @@ public partial class StandardAIProfile
             (true, true) => Side.Neither,
             (true, false) => Side.Attacker,
             (false, true) => Side.Defender,
-            _ when attacker.Score() == defender.Score() => Side.Neither,
-            _ => attacker.Score() < defender.Score() ? Side.Attacker : Side.Defender,
+            _ => TheOneBehind(attacker, defender),
         };
+    }
+
+    private Side TheOneBehind(VornPlayer attacker, VornPlayer defender)
+    {
+        if (attacker.Score() > defender.Score())
+        {
+            AILog("Choosing to support defender because they are lower!");
+            return Side.Defender;
+        }
+        if (attacker.Score() == defender.Score())
+        {
+            AILog("Choosing to support neither since they are same score!");
+            return Side.Neither;
+        }
+        AILog("Choosing to support attacker since they are lower!");
+        return Side.Attacker;
     }
 
     private bool ShouldUseBlade()
     {
+        AILog("Choosing to use Tolmeric steel blade!");
         AILog($"Difference for us to use the sword is {ScoreLead}");
         return ScoreLead == -1;
     }
@@ -90,6 +122,7 @@ public partial class StandardAIProfile
     private bool ShouldRedrawTide()
     {
         AILog("Choosing to use Tolmeric steel blade to Redraw battle-tide card!");
+        AILog($"Difference for us to use the sword is {ScoreLead}");
         var enemy = CurrentFight(OurSide).enemy;
         var drawn = CombatInfo.GetTidesAttr(VornAttributes.Strength, player);
         return !WinsWith(enemy, ScoreLead) && WinsWith(enemy, ScoreLead - drawn + 1);

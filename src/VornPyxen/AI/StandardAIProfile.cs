@@ -58,12 +58,26 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
             return question is { Forced: true, TargetMap.Count: > 0 } ? question.Pick() : DoneChoosing(question);
 
         var best = rows.MaxBy(row => row.Ranking.Best);
-        AILog($"Final choices after evaluating for {prompt}: {match.Entities[best.Key]}");
+        if (match.AILogging)
+            TraceFinalChoices(prompt, rows);
         return Outgoing.Choose(
             question,
             best.Key,
             best.Ranking.InOrder().Take(wanted).Select(choice => choice.target!)
         );
+    }
+
+    /// <summary>Putting every row in order costs no draw: each row's draw was taken when it was weighed.</summary>
+    private void TraceFinalChoices(string? prompt, List<(EntityID Key, Ranking Ranking)> rows)
+    {
+        AILog($"Final choices after evaluating for {prompt}");
+        foreach (var (key, ranking) in rows)
+        {
+            foreach (var choice in ranking.InOrder())
+                AILog(
+                    $"EntityID {match.Entities[key]} with value {match.FindEntity(choice.target)} with value {choice.rank}"
+                );
+        }
     }
 
     /// <returns>The row's choices and its shuffle's draw, or null when it offers nothing to choose.</returns>
@@ -78,10 +92,14 @@ public partial class StandardAIProfile(VornPlayer player, VornMatch match) : AIP
         if (choices.Count == 0)
             return null;
 
-        AILog($"Looping through for specific prompt: {prompt}");
-        foreach (var choice in choices)
-            AILog($"Choice {match.FindEntity(choice.target)} with value {choice.rank}");
-        return new(choices, ShuffleDrawn());
+        var ranking = new Ranking(choices, ShuffleDrawn());
+        if (match.AILogging)
+        {
+            AILog($"Looping through for specific prompt: {prompt}");
+            foreach (var choice in ranking.InOrder())
+                AILog($"Choice {match.FindEntity(choice.target)} with value {choice.rank}");
+        }
+        return ranking;
     }
 
     /// <summary>

@@ -17,6 +17,8 @@ public sealed class StandardMarchPlanner(VornPlayer player, VornMatch match) : M
 
     private bool WallsInDanger => wallsInDanger ??= IsFortified(Start) && IsThreatened(Start);
 
+    protected override bool LastUnitEndsTheStep => false;
+
     protected override MoveChoice? Step(MoveSelectionRequired question) =>
         ShipsStayInPort && Start.IsPort() ? null : base.Step(question);
 
@@ -24,6 +26,7 @@ public sealed class StandardMarchPlanner(VornPlayer player, VornMatch match) : M
     {
         var available = units.Count - If(KeepsBack, 1);
         Advance(units, available, destinations);
+        AILog($"DestinationToUnitsToMove has a count of inside of dest check {If(HasPlan, 1)}");
         if (!HasPlan && Profile.Difficulty >= Medium && (atSupplyLimit ??= player.IsAtSupplyLimitOrOver()))
             Sacrifice(units, destinations);
         if (!HasPlan)
@@ -52,7 +55,9 @@ public sealed class StandardMarchPlanner(VornPlayer player, VornMatch match) : M
     /// <returns>Whether the search ends at this destination, with or without a move.</returns>
     private bool SettlesOn(Entity destination, List<Entity> units, int available)
     {
-        var isFoe = IsFoeToAttack(destination);
+        // Asking about a pact draws a number, so it is asked once here and the answer kept for the trace.
+        var allied = IsEnemyOwned(destination) && IsAllyOf(destination);
+        var isFoe = IsEnemyOwned(destination) && !allied && HasEnemyArmy(destination) && OurUnits(destination) == 0;
         if (playmat.GetNeutralForce(destination) is { } neutral)
         {
             AILog("Neutral Force Move check!");
@@ -74,7 +79,14 @@ public sealed class StandardMarchPlanner(VornPlayer player, VornMatch match) : M
             AILog("EnemyOwned and not attacked yet check!");
             return GoesIf(IsJustEnoughToWin(units, available, destination));
         }
-        if (IsOurs(destination) || (IsEnemyOwned(destination) && HasEnemyArmy(destination)) || WallsInDanger)
+        if (IsOurs(destination))
+        {
+            AILog("Player owned check so bypassing!");
+            return false;
+        }
+
+        AILog($"Fell into the else case for movement! and were they allied? {allied}");
+        if ((IsEnemyOwned(destination) && HasEnemyArmy(destination)) || WallsInDanger)
             return false;
 
         AILog($"Checking that we still want to move with {units.Count}");

@@ -12,6 +12,13 @@ public sealed class TLVRAIProfile : StandardAIProfile
 
     private bool IsBrevond => GetHouse() == FamilyHouses.Brevond;
 
+    private bool BrevondLeavesPower()
+    {
+        var leave = IsFortified(March.startingRegion);
+        AILog($"House Brevond we calculated this choice for leaving power! {(leave ? 0 : 1)}");
+        return leave;
+    }
+
     public int GetScoreForObjective(Entity card) =>
         card.GetAttributeValue(ObjectiveCard.PointsFor(GetHouse()) ?? VornAttributes.TLVRBrevondPoints, 0);
 
@@ -48,7 +55,7 @@ public sealed class TLVRAIProfile : StandardAIProfile
             CustomChoiceRequired { Prompt.ID: QuestionPrompts.LeavePower } leave when HasObjectiveWithTag(MostLand) =>
                 leave.YesIf(true),
             CustomChoiceRequired { Prompt.ID: QuestionPrompts.LeavePower } leave when IsBrevond => leave.YesIf(
-                IsFortified(March.startingRegion)
+                BrevondLeavesPower()
             ),
             MoveSelectionRequired move => new ObjectivesMarchPlanner(player, match).Plan(move),
             _ => null,
