@@ -97,6 +97,23 @@ public sealed class ProfileTests : IDisposable
         Assert.Empty(host.Errors);
     }
 
+    /// <summary>A folder where the preferences' file should be: the game starts with none, and says once that it cannot keep them.</summary>
+    [Fact]
+    public void A_folder_at_the_preferences_name_is_left_and_keeps_nothing()
+    {
+        Directory.CreateDirectory(PreferencesPath);
+        using var host = Start();
+
+        for (var round = 1; round <= 2; round++)
+        {
+            Preferences.SetInt("round", round);
+            Preferences.Flush();
+        }
+
+        Assert.True(Directory.Exists(PreferencesPath));
+        Assert.Contains("could not be saved", Assert.Single(host.Errors).Message);
+    }
+
     [Fact]
     public void A_second_copy_on_the_same_profile_says_so_and_runs()
     {
