@@ -359,6 +359,9 @@ public sealed partial class PelmoraMatch
                 var standing = CommittedRecords.Judge(reported, held);
                 if (standing.Rewrites is { } at)
                     GiveUpOnTheRecord($"The server's report rewrites action {at} of the {held.GameActions.Count} held");
+                // A game over here, of which the server holds no answer more, has nothing left to take up.
+                else if (afterRewrite && IsGameOver && reported.GameActions.Count <= held.GameActions.Count)
+                    Say("The game is over here, with every answer that the server holds; it is not loaded again");
                 else if (afterRewrite)
                 {
                     Complain(
