@@ -192,7 +192,8 @@ public sealed class HeadlessClient : IDisposable
     /// <returns>Whether it did.</returns>
     public bool ReloadIfDrifted()
     {
-        if (drifted is not { } game)
+        // The game is loaded again from the server's report, which a client off the server waits to ask for.
+        if (drifted is not { } game || !IsSignedIn)
             return false;
         drifted = null;
         Reloads++;

@@ -222,6 +222,8 @@ public sealed partial class HostileRelay
         var target = targets[random.Next(targets.Count)];
         var state = Read(game.Commits[^1]);
         var actions = state.GameActions;
+        if (actions.Count < 2)
+            return true;
         List<string> committed = [.. actions];
         var swappable = Enumerable.Range(0, actions.Count - 1).Where(at => actions[at] != actions[at + 1]).ToList();
         if (swappable is [])
