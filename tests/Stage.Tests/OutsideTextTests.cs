@@ -17,6 +17,37 @@ public sealed class OutsideTextTests
         Assert.Equal(clean, OutsideText.Clean(text));
     }
 
+    /// <summary>Characters that draw as nothing, by which one name could pass for another.</summary>
+    [Theory]
+    [InlineData("Ardw\u200Ben")]
+    [InlineData("Ardw\u200Cen\u200D")]
+    [InlineData("\u200EArdwen\u200F\u061C")]
+    [InlineData("\uFEFFArd\u00ADwen")]
+    [InlineData("Ardwen\U000E0041\U000E007F\U000E0000")]
+    [InlineData("Ard\u2028wen\u2029")]
+    [InlineData("\u2060Ard\u2061w\u180Een\u206F")]
+    public void Characters_that_draw_as_nothing_are_dropped_from_names_and_chat_lines(string text)
+    {
+        Assert.Equal("Ardwen", OutsideText.Clean(text));
+        Assert.Equal("Ardwen", OutsideText.Clean(text, OutsideText.MaxMessageLength, keepsLineBreaks: true));
+        Assert.Equal("Ardwen", OutsideText.CleanChatLine(text));
+    }
+
+    /// <summary>A joiner stays in a chat line only where it makes two pictographs one, and never in a name.</summary>
+    [Theory]
+    [InlineData("\U0001F469\u200D\U0001F4BB", "\U0001F469\u200D\U0001F4BB")]
+    [InlineData("\U0001F469\U0001F3FD\u200D\U0001F4BB", "\U0001F469\U0001F3FD\u200D\U0001F4BB")]
+    [InlineData("\u2764\uFE0F\u200D\U0001F525", "\u2764\uFE0F\u200D\U0001F525")]
+    [InlineData("a\u200D\U0001F4BB", "a\U0001F4BB")]
+    [InlineData("\U0001F469\u200Db", "\U0001F469b")]
+    [InlineData("\U0001F469\u200D\u200D\U0001F4BB", "\U0001F469\u200D\U0001F4BB")]
+    [InlineData("\u200D\U0001F4BB\u200D", "\U0001F4BB")]
+    public void A_joiner_between_two_pictographs_stays_in_a_chat_line(string text, string shown)
+    {
+        Assert.Equal(shown, OutsideText.CleanChatLine(text));
+        Assert.DoesNotContain('\u200D', OutsideText.Clean(text));
+    }
+
     [Fact]
     public void A_line_break_stays_only_where_the_text_may_hold_one()
     {
@@ -60,6 +91,14 @@ public sealed class OutsideTextTests
     [InlineData(3, "a\U0001F600\U0001F600b", "a\u2026")]
     public void A_shown_text_cut_to_its_bound_ends_in_an_ellipsis(int bound, string text, string shown) =>
         Assert.Equal(shown, OutsideText.Show(text, bound));
+
+    [Fact]
+    public void A_chat_line_past_its_bound_shows_cut_with_an_ellipsis()
+    {
+        var shown = OutsideText.ShowChatLine(new string('a', OutsideText.MaxChatLineLength + 1));
+
+        Assert.Equal(new string('a', OutsideText.MaxChatLineLength - 1) + "\u2026", shown);
+    }
 
     [Fact]
     public void A_missing_text_shows_as_nothing() => Assert.Equal("", OutsideText.Show(null));

@@ -46,25 +46,72 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(content, File.ReadAllText(PreferencesPath + ".damaged"));
     }
 
+    /// <summary>A folder in the way of the draft fails each write as a full disk would, until it is gone.</summary>
     [Fact]
-    public void A_full_disk_is_reported_once_leaves_the_old_file_whole_and_is_tried_again()
+    public void A_failed_write_is_reported_once_leaves_the_old_file_whole_and_is_tried_again()
     {
         using var host = Start();
         Preferences.SetInt("round", 1);
         Preferences.Flush();
         var old = File.ReadAllText(PreferencesPath);
 
+        var draft = $"{PreferencesPath}.{Environment.ProcessId}.tmp";
+        Directory.CreateDirectory(draft);
         for (var round = 2; round <= 3; round++)
         {
-            File.CreateSymbolicLink($"{PreferencesPath}.{Environment.ProcessId}.tmp", "/dev/full");
             Preferences.SetInt("round", round);
             Preferences.Flush();
         }
 
         Assert.Contains("could not be saved", Assert.Single(host.Errors).Message);
         Assert.Equal(old, File.ReadAllText(PreferencesPath));
+        Directory.Delete(draft);
         Preferences.Flush();
         Assert.Contains("\"round\": 3", File.ReadAllText(PreferencesPath));
+    }
+
+    /// <summary>
+    /// A link planted at the draft's name or at the file's own points outside the profile: the preferences never write
+    /// through it, and are then a file of their own.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_at_the_preferences_or_at_their_draft_is_never_written_through(bool atDraft)
+    {
+        using var host = Start();
+        Preferences.SetInt("round", 1);
+        Preferences.Flush();
+        var outside = Path.Combine(profile.FullName, "diary.txt");
+        File.WriteAllText(outside, "my own");
+        var link = atDraft ? $"{PreferencesPath}.{Environment.ProcessId}.tmp" : PreferencesPath;
+        File.Delete(link);
+        File.CreateSymbolicLink(link, outside);
+
+        Preferences.SetInt("round", 2);
+        Preferences.Flush();
+
+        Assert.Equal("my own", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(PreferencesPath).LinkTarget);
+        Assert.Contains("\"round\": 2", File.ReadAllText(PreferencesPath));
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>A folder where the preferences' file should be: the game starts with none, and says once that it cannot keep them.</summary>
+    [Fact]
+    public void A_folder_at_the_preferences_name_is_left_and_keeps_nothing()
+    {
+        Directory.CreateDirectory(PreferencesPath);
+        using var host = Start();
+
+        for (var round = 1; round <= 2; round++)
+        {
+            Preferences.SetInt("round", round);
+            Preferences.Flush();
+        }
+
+        Assert.True(Directory.Exists(PreferencesPath));
+        Assert.Contains("could not be saved", Assert.Single(host.Errors).Message);
     }
 
     [Fact]

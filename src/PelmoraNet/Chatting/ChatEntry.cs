@@ -15,7 +15,7 @@ public sealed class ChatEntry : ChatEntryRaw
         );
         ReceiptedIdList = raw.ReceiptedIdList?.ToList();
         PlayerNameInterpreted = OutsideText.Show(raw.PlayerName);
-        TextInterpreted = OutsideText.Show(raw.Text, ChatLine.MaxChatLineLength);
+        TextInterpreted = OutsideText.ShowChatLine(raw.Text);
         DateTimeInterpreted = raw.DateTime.ToString("d", LocalizationManager.Culture);
     }
 

@@ -11,7 +11,7 @@ public static class ChatLine
     private const string Module = nameof(ChatLine);
 
     /// <summary>The text as it may be sent or shown.</summary>
-    public static string Clean(string text) => OutsideText.Clean(text, MaxChatLineLength);
+    public static string Clean(string text) => OutsideText.CleanChatLine(text);
 
     /// <summary>A line from the server, with its name and text cleaned; one that had to be is logged.</summary>
     public static ChatEntryRaw Received(ChatEntryRaw line)

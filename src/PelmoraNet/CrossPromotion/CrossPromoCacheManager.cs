@@ -208,7 +208,7 @@ public static class CrossPromoCacheManager
                     Path.Combine(_BasePath, "Product", product.Id.ToString(CultureInfo.InvariantCulture))
                 );
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.WriteAllText(path, product.ToJson());
+                OwnFile.Write(path, product.ToJson());
             },
             path
         );
@@ -270,7 +270,7 @@ public static class CrossPromoCacheManager
             () =>
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(localPath)!);
-                File.WriteAllBytes(localPath, bytes);
+                OwnFile.Write(localPath, bytes);
             },
             localPath
         );

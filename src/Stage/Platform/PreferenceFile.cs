@@ -99,12 +99,15 @@ sealed class PreferenceFile
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var draft = $"{path}.{Environment.ProcessId}.tmp";
+        // The draft is made new, after any left at its name is taken away: a new file is never opened through a link,
+        // so one planted there cannot have the preferences written over a file outside the profile.
+        File.Delete(draft);
         try
         {
-            File.WriteAllBytes(
-                draft,
-                JsonSerializer.SerializeToUtf8Bytes(new Stored(All<int>(), All<float>(), All<string>()), Format)
-            );
+            using (var file = new FileStream(draft, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                file.Write(
+                    JsonSerializer.SerializeToUtf8Bytes(new Stored(All<int>(), All<float>(), All<string>()), Format)
+                );
             File.Move(draft, path, overwrite: true);
         }
         finally

@@ -130,8 +130,16 @@ sealed class RasterStore : IDisposable
         try
         {
             Directory.CreateDirectory(Folder);
+            // Made new, after any part left at its name is taken away: a new file is never opened through a link.
+            File.Delete(partial);
             using (
-                var stream = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0)
+                var stream = new FileStream(
+                    partial,
+                    FileMode.CreateNew,
+                    FileAccess.Write,
+                    FileShare.None,
+                    bufferSize: 0
+                )
             )
             {
                 stream.Write(header);

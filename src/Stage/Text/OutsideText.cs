@@ -1,11 +1,13 @@
+using System.Globalization;
 using System.Text;
 
 namespace Stage.Text;
 
 /// <summary>
 /// The door by which text from outside (a name, a game's name, a chat line, what a server says) reaches the screen.
-/// It drops control characters and the marks that turn the direction of what follows, cuts the text to its bound, and
-/// makes any tags in it show as typed.
+/// It drops control characters, the marks that turn the direction of what follows and every other character that
+/// draws as nothing (spaces of no width, joiners, soft hyphens, tags, line and paragraph separators), cuts the text to
+/// its bound, and makes any tags in it show as typed. Nothing invisible stays that could make one name pass for another.
 /// </summary>
 public static class OutsideText
 {
@@ -21,28 +23,54 @@ public static class OutsideText
     /// The text as a view shows it. Every view of text from outside calls this. A text cut to its bound ends in an
     /// ellipsis, so that nobody takes what shows for the whole.
     /// </summary>
-    public static string Show(string? text, int maxLength = MaxNameLength, bool keepsLineBreaks = false)
-    {
-        // Two more than the bound hold one more character of any kind, a pair of surrogates too.
-        var longer = Clean(text, maxLength + 2, keepsLineBreaks);
-        var shown = longer.Length > maxLength ? Clean(longer, maxLength - 1, keepsLineBreaks) + Ellipsis : longer;
-        return RichText.Escape(shown);
-    }
+    public static string Show(string? text, int maxLength = MaxNameLength, bool keepsLineBreaks = false) =>
+        Show(text, maxLength, keepsLineBreaks, joinsPictographs: false);
+
+    /// <summary>A chat line as a view shows it, cut as <see cref="Show(string?, int, bool)"/> cuts.</summary>
+    public static string ShowChatLine(string? text) =>
+        Show(text, MaxChatLineLength, keepsLineBreaks: false, joinsPictographs: true);
 
     const string Ellipsis = "\u2026";
 
+    private const int ZeroWidthJoiner = 0x200D;
+
+    private static string Show(string? text, int maxLength, bool keepsLineBreaks, bool joinsPictographs)
+    {
+        // Two more than the bound hold one more character of any kind, a pair of surrogates too.
+        var longer = Clean(text, maxLength + 2, keepsLineBreaks, joinsPictographs);
+        var shown =
+            longer.Length > maxLength
+                ? Clean(longer, maxLength - 1, keepsLineBreaks, joinsPictographs) + Ellipsis
+                : longer;
+        return RichText.Escape(shown);
+    }
+
     /// <summary>The text without what must not reach the screen, and no longer than the bound.</summary>
-    public static string Clean(string? text, int maxLength = MaxNameLength, bool keepsLineBreaks = false)
+    public static string Clean(string? text, int maxLength = MaxNameLength, bool keepsLineBreaks = false) =>
+        Clean(text, maxLength, keepsLineBreaks, joinsPictographs: false);
+
+    /// <summary>
+    /// A chat line without what must not reach the screen: as any text from outside, but a joiner between two
+    /// pictographs stays, since it makes them one.
+    /// </summary>
+    public static string CleanChatLine(string? text) =>
+        Clean(text, MaxChatLineLength, keepsLineBreaks: false, joinsPictographs: true);
+
+    /// <summary>Whether the text would reach the screen unchanged.</summary>
+    public static bool IsClean(string text, int maxLength = MaxNameLength, bool keepsLineBreaks = false) =>
+        IsClean(text, maxLength, keepsLineBreaks, joinsPictographs: false);
+
+    private static string Clean(string? text, int maxLength, bool keepsLineBreaks, bool joinsPictographs)
     {
         if (string.IsNullOrEmpty(text))
             return "";
-        if (IsClean(text, maxLength, keepsLineBreaks))
+        if (IsClean(text, maxLength, keepsLineBreaks, joinsPictographs))
             return text;
 
         var kept = new StringBuilder(Math.Min(text.Length, maxLength));
-        foreach (var rune in text.EnumerateRunes())
+        foreach (var (rune, dropped) in Read(text, keepsLineBreaks, joinsPictographs))
         {
-            if (IsDropped(rune, keepsLineBreaks))
+            if (dropped)
                 continue;
             if (kept.Length + rune.Utf16SequenceLength > maxLength)
                 break;
@@ -51,26 +79,49 @@ public static class OutsideText
         return kept.ToString();
     }
 
-    /// <summary>Whether the text would reach the screen unchanged.</summary>
-    public static bool IsClean(string text, int maxLength = MaxNameLength, bool keepsLineBreaks = false)
+    private static bool IsClean(string text, int maxLength, bool keepsLineBreaks, bool joinsPictographs) =>
+        text.Length <= maxLength && !Read(text, keepsLineBreaks, joinsPictographs).Any(read => read.Dropped);
+
+    /// <summary>Each character of the text, and whether it is dropped, which may depend on those around it.</summary>
+    // A lone surrogate stays, as the replacement character where the text is cut or stripped.
+    private static IEnumerable<(Rune Rune, bool Dropped)> Read(string text, bool keepsLineBreaks, bool joinsPictographs)
     {
-        if (text.Length > maxLength)
-            return false;
-        foreach (var rune in text.EnumerateRunes())
+        Rune? before = null;
+        for (var at = 0; at < text.Length; )
         {
-            if (IsDropped(rune, keepsLineBreaks))
-                return false;
+            Rune.DecodeFromUtf16(text.AsSpan(at), out var rune, out var length);
+            at += length;
+            var dropped = IsDropped(rune, keepsLineBreaks);
+            if (dropped && joinsPictographs && rune.Value == ZeroWidthJoiner && before is { } left)
+            {
+                var joins =
+                    Rune.DecodeFromUtf16(text.AsSpan(at), out var right, out _) == System.Buffers.OperationStatus.Done
+                    && EndsPictograph(left)
+                    && IsPictograph(right);
+                dropped = !joins;
+            }
+            if (!dropped)
+                before = rune;
+            yield return (rune, dropped);
         }
-        return true;
     }
 
-    // A lone surrogate stays, as the replacement character where the text is cut or stripped.
-    static bool IsDropped(Rune rune, bool keepsLineBreaks) =>
+    private static bool IsDropped(Rune rune, bool keepsLineBreaks) =>
         rune.Value switch
         {
             '\n' => !keepsLineBreaks,
             < 0x20 or (>= 0x7F and <= 0x9F) => true,
-            (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069) => true,
-            _ => false,
+            >= 0xE0000 and <= 0xE007F => true,
+            _ => Rune.GetUnicodeCategory(rune)
+                is UnicodeCategory.Format
+                    or UnicodeCategory.LineSeparator
+                    or UnicodeCategory.ParagraphSeparator,
         };
+
+    private static bool IsPictograph(Rune rune) =>
+        rune.Value >= 0x2190 && Rune.GetUnicodeCategory(rune) == UnicodeCategory.OtherSymbol;
+
+    /// <summary>A pictograph, or what may follow one in it: a skin tone, or the mark that asks for its picture.</summary>
+    private static bool EndsPictograph(Rune rune) =>
+        IsPictograph(rune) || rune.Value is (>= 0x1F3FB and <= 0x1F3FF) or 0xFE0F;
 }

@@ -114,10 +114,16 @@ public static class SavedGame
         };
 
     /// <summary>Replaces a file in one step, so that a full disk or a power cut leaves the old one whole.</summary>
+    /// <remarks>
+    /// The draft is made new, after any draft left at its name is taken away: a new file is never opened through a link,
+    /// so a link planted there cannot have the game write over a file outside the profile, and what replaces the save is
+    /// always a file of our own.
+    /// </remarks>
     internal static void Write(string path, byte[] content)
     {
         var draft = $"{path}.tmp";
-        using (var file = File.Create(draft))
+        File.Delete(draft);
+        using (var file = new FileStream(draft, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             file.Write(content);
             file.Flush(flushToDisk: true);

@@ -27,9 +27,7 @@ public static class BundleCache
     {
         var path = PathOf(url, version);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var partial = path + ".partial";
-        File.WriteAllBytes(partial, bundle);
-        File.Move(partial, path, overwrite: true);
+        OwnFile.Write(path, bundle);
     }
 
     public static void ClearCache()

@@ -118,7 +118,7 @@ public abstract partial class CoreDB
     private bool OpenNew(string path, bool exclusive) =>
         Attempt(() =>
         {
-            ZRKFileIO.File.WriteAllBytes(path, []);
+            OwnFile.Write(path, []);
             OSUtils.SetNoBackupFlag(path);
             return Open(exclusive, path, $"at path {path} (new)");
         });
@@ -151,7 +151,7 @@ public abstract partial class CoreDB
                 throw new IOException(
                     $"The prebuilt database could not be fetched: {download.Error ?? download.StatusCode.IntToString()}"
                 );
-            ZRKFileIO.File.WriteAllBytes(path, download.Data);
+            OwnFile.Write(path, download.Data);
         }
         else
             ZRKFileIO.File.Copy(source, path, overwrite: true);

@@ -4,7 +4,8 @@ namespace Zrk.Client.Views;
 
 /// <summary>
 /// The scene's one channel for changes: changed objects are handed in, parties that must redraw queue themselves,
-/// and each drain tells every interested party at most once, in passes, until nothing is left.
+/// and each drain tells every interested party at most once, in passes, until nothing is left. A party that another
+/// queues, or whose object another changes, after it was told in a drain is told again in the next one.
 /// </summary>
 public class UpdateManager : SceneComponent
 {
@@ -14,22 +15,39 @@ public class UpdateManager : SceneComponent
     private readonly List<IAmDirty> normalizedObservers = [];
     private readonly Dictionary<object, List<DirtyObserver>> dirtyObservers = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>The parties told in the drain under way.</summary>
+    private readonly HashSet<IAmDirty> told = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Parties told in this drain that something changed for since: the next drain tells them again.</summary>
+    private readonly List<IAmDirty> toldAgainNext = [];
+
+    /// <summary>The party being told, whose changes to itself it has seen already.</summary>
+    private IAmDirty? telling;
+
     /// <summary>Records that the object changed; twice before the next pass counts once.</summary>
-    public void Add(object obj) => objects.TryAdd(obj, true);
+    public void Add(object obj)
+    {
+        objects.TryAdd(obj, true);
+        TellAgainNextWhoWatches(obj);
+    }
 
     public void MarkDirty(IAmDirty dirtyObj)
     {
+        if (TellsAgainNext(dirtyObj))
+            return;
         var node = dirtyObj.DirtyNode;
         if (node.List is null)
             dirtyObjects.AddLast(node);
     }
 
     /// <summary>
-    /// Takes a queued party out. A party told in this drain stays told: queued again, it is not told twice, so that
-    /// parties that queue each other cannot keep a drain from ending.
+    /// Takes a queued party out. A party told in this drain stays told: queued again by itself, it is not told twice,
+    /// so that parties that queue each other cannot keep a drain from ending; queued again by another, it is told in
+    /// the next drain.
     /// </summary>
     public void RemoveDirty(IAmDirty dirtyObj)
     {
+        toldAgainNext.Remove(dirtyObj);
         var node = dirtyObj.DirtyNode;
         if (node.List == dirtyObjects)
             dirtyObjects.Remove(node);
@@ -93,6 +111,36 @@ public class UpdateManager : SceneComponent
             normalizedObservers.Clear();
         }
         updatedObjects.Clear();
+        told.Clear();
+        foreach (var party in toldAgainNext.ToArray())
+            MarkDirty(party);
+        toldAgainNext.Clear();
+    }
+
+    /// <summary>
+    /// Whether the party, told already in this drain, is to be told again in the next one: something has changed for
+    /// it since, which it has not seen. What it does to itself while it is told, it has seen.
+    /// </summary>
+    private bool TellsAgainNext(IAmDirty party)
+    {
+        if (party == telling || !told.Contains(party))
+            return false;
+        if (!toldAgainNext.Contains(party))
+            toldAgainNext.Add(party);
+        return true;
+    }
+
+    /// <summary>Every party told already that watches the object, or watches one that does in a chain, is told again next.</summary>
+    private void TellAgainNextWhoWatches(object obj)
+    {
+        if (told.Count == 0 || !dirtyObservers.TryGetValue(obj, out var registrations))
+            return;
+        foreach (var registration in registrations.ToArray())
+        {
+            var first = !toldAgainNext.Contains(registration.observer);
+            if (TellsAgainNext(registration.observer) && first && registration.chainObserver)
+                TellAgainNextWhoWatches(registration.observer);
+        }
     }
 
     // Each party leaves the queue as it is reached, so whatever a party does to the queue while it is told (taking
@@ -122,8 +170,11 @@ public class UpdateManager : SceneComponent
         }
     }
 
-    private static void notifyObserver(IAmDirty party)
+    private void notifyObserver(IAmDirty party)
     {
+        told.Add(party);
+        var outer = telling;
+        telling = party;
         try
         {
             party.DirtyUpdate();
@@ -131,6 +182,10 @@ public class UpdateManager : SceneComponent
         catch (Exception error)
         {
             Log.Exception(error, party as StageObject);
+        }
+        finally
+        {
+            telling = outer;
         }
     }
 }

@@ -7,7 +7,15 @@ public static partial class FuzzTargets
 
     // Made on first use, once the readers that the targets share, in the other files, are.
     public static IReadOnlyList<FuzzTarget> All =>
-        all ??= [.. GameServer, .. GameStates, .. SocketServer, .. WebServices, .. Files, .. JsonLayer];
+        all ??= [
+            .. GameServer,
+            .. GameStates,
+            .. SocketServer,
+            .. WebServices,
+            .. WebTransport,
+            .. Files,
+            .. JsonLayer,
+        ];
 
     public static FuzzTarget Named(string name) =>
         All.FirstOrDefault(target => target.Name == name)

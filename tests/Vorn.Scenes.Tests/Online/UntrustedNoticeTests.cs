@@ -289,6 +289,31 @@ public sealed class UntrustedNoticeTests
         Assert.DoesNotContain(b.Bridge.selectingForPelmoraPlayers, entry => entry.Value.Count > 0);
     }
 
+    /// <summary>
+    /// A rewritten notice that comes once the game is over here, with every answer that the server holds: the finished
+    /// game has nothing left to take up, and is not loaded again.
+    /// </summary>
+    [Fact]
+    public async Task A_rewritten_notice_after_the_last_answer_leaves_the_finished_game_as_it_is()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        table.PlayOn();
+        var b = table.B;
+        var held = b.Bridge!.currentGameState!.Clone();
+        var logged = table.Host.Logged.Count;
+
+        table.Server.Tell(b.Account, TurnDue(table, Rewritten(held), b.Seat));
+        table.Until(() => Logged(table, logged, "which rewrites action"), "the refusal");
+        for (var round = 0; round < 50; round++)
+            b.Pump();
+        OnlineWorld.Settle(table.Host, 0.3f);
+
+        Assert.False(Logged(table, logged, "disagrees with the server's"));
+        Assert.Equal((0, held.GameActions), (b.Reloads, b.Bridge!.currentGameState!.GameActions));
+        Assert.NotNull(b.Results);
+    }
+
     /// <summary>How many commits and hand-ins the client has sent.</summary>
     private static int Commits(OnlineTable table, HeadlessClient client) =>
         table.Server.ReceivedFrom(client.Account, 501).Count() + table.Server.ReceivedFrom(client.Account, 566).Count();

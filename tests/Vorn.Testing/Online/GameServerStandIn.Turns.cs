@@ -50,6 +50,9 @@ public sealed partial class GameServerStandIn
     /// <summary>Asked for every notice of a game to a player's account; a notice it answers true for is lost on its way.</summary>
     public Func<int, Message, bool>? Loses { get; set; }
 
+    /// <summary>Given the account that asks and the report that it would get, the report that it gets: a test may spoil it.</summary>
+    public Func<int, StatusReport, StatusReport>? Reporting { get; set; }
+
     /// <summary>The notices that open the next turn, kept back until <see cref="ReleaseTurns"/>.</summary>
     private readonly List<(Table Table, int Seat, Message Notice, bool Followers)> heldTurns = [];
 
@@ -529,7 +532,15 @@ public sealed partial class GameServerStandIn
             heldTurns.Remove(held);
             ToSeat(held.Table, held.Seat, held.Notice, held.Followers);
         }
-        var reports = Numbered(512, m => m.GameStatusReportRequest = new() { Reports = { told.Select(ReportOf) } });
+        var asking = client.User ?? 0;
+        var reports = Numbered(
+            512,
+            m =>
+                m.GameStatusReportRequest = new()
+                {
+                    Reports = { told.Select(ReportOf).Select(report => Reporting?.Invoke(asking, report) ?? report) },
+                }
+        );
         Reply(client, id, reports);
     }
 

@@ -1,12 +1,15 @@
 using com.quenmarsh;
 using com.quenmarsh.async;
+using PelmoraNet.Chatting;
 using PelmoraNet.Foundation;
 using PelmoraNet.Network;
 using PelmoraNet.Network.ScalableServer;
 using Stage;
 using Vorn.Client.Online;
 using Vorn.Client.Online.Bridge;
+using Vorn.Client.Social.Alliances;
 using Vorn.Testing.Rules;
+using VornPyxen.Log;
 using VornPyxen.networking.protobuf;
 
 namespace Vorn.Testing.Online;
@@ -38,7 +41,11 @@ public sealed class HeadlessClient : IDisposable
         Server = holder.Add<ScalableServerManager>();
         Server.Initialize(CoreApplication.Instance.NetworkParameters, Gate);
         Server.GameWorkflow.gameCreatedListener += OnGameCreated;
+        Server.ChatWorkflow.ChatReceived += OnChatLine;
     }
+
+    /// <summary>The diplomacy entries of peers that this client took, as the game's chat takes them.</summary>
+    public int EntriesTaken { get; private set; }
 
     public OAuthGate Gate { get; }
 
@@ -185,7 +192,8 @@ public sealed class HeadlessClient : IDisposable
     /// <returns>Whether it did.</returns>
     public bool ReloadIfDrifted()
     {
-        if (drifted is not { } game)
+        // The game is loaded again from the server's report, which a client off the server waits to ask for.
+        if (drifted is not { } game || !IsSignedIn)
             return false;
         drifted = null;
         Reloads++;
@@ -248,6 +256,26 @@ public sealed class HeadlessClient : IDisposable
     {
         if (holder.Exists())
             holder.Destroy();
+    }
+
+    /// <summary>
+    /// A diplomacy entry of this game reaches the rules as the game's chat lets it: only from the seat that it names as
+    /// acting. This client has no chat of its own, so it counts what it would take; lines under its own name are what its
+    /// own program sent, and are passed over.
+    /// </summary>
+    private void OnChatLine(ChatEntryRaw line)
+    {
+        if (
+            line.CodeSystem != ChatLine.GameLogCode
+            || line.GlobalPlayerID == Account
+            || Bridge is not { Initialized: true } bridge
+            || line.GameId != bridge.GameID._ID
+            || GameLogMessage.FromJSON(line.Text) is not { } entry
+        )
+            return;
+        var acting = Match!.TryGetPlayerEntity(AllianceMessenger.ActingSeat(entry), out var seat) ? seat : null;
+        if (AllianceMessenger.MayComeFrom(entry, bridge.SeatOf(line.GlobalPlayerID), acting?.IsAI == true))
+            EntriesTaken++;
     }
 
     private void OnGameCreated(int invitedBy, int localPlayerId, GameDetails details)

@@ -20,6 +20,15 @@ public enum HostileKind
 
     /// <summary>The lobby's lists, with player and game names of markup and controls.</summary>
     Names,
+
+    /// <summary>A turn notice, or a commit relayed, whose state holds as many answers as the last one but two swapped.</summary>
+    Rewrite,
+
+    /// <summary>A rejoin's report in which what the player handed in for the open turn does not read.</summary>
+    UnreadableHandIn,
+
+    /// <summary>A diplomacy entry over the game's chat from one player that names another seat as acting.</summary>
+    ForeignDiplomacy,
 }
 
 /// <summary>One hostile input that reached a client.</summary>

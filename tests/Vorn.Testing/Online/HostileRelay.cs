@@ -12,9 +12,12 @@ using Pyxen.Selections;
 using Stage.Text;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Rules;
+using VornPyxen.Log;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
+using Zrk.Foundation.Ids;
 using Zrk.Foundation.Json;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Testing.Online;
 
@@ -54,7 +57,13 @@ public sealed partial class HostileRelay
         [HostileKind.Reorder] = (StaleLine(), true),
         [HostileKind.ForeignCommit] = (ForeignLine(), true),
         [HostileKind.Chat] = (ChatLine(), false),
+        [HostileKind.Rewrite] = (RewriteLine(), true),
+        [HostileKind.UnreadableHandIn] = (UnreadableLine(), true),
+        [HostileKind.ForeignDiplomacy] = (DiplomacyLine(), false),
     };
+
+    /// <summary>The chance that a rejoin's report, which holds the player's own part of an open turn, is spoilt.</summary>
+    private const double SpoilRate = 0.5;
 
     private readonly OnlineTable table;
     private readonly Random random;
@@ -68,6 +77,9 @@ public sealed partial class HostileRelay
     private readonly Dictionary<HeadlessClient, Chat[]> chats = [];
     private readonly Dictionary<int, int> actionsOf = [];
     private int lastCompared = -1;
+
+    /// <summary>The account whose rejoin the relay has brought about, whose report it spoils.</summary>
+    private int? spoiling;
     private HostileKind? ready;
     private int readyRounds;
 
@@ -79,6 +91,7 @@ public sealed partial class HostileRelay
         (this.table, random, swaps) = (table, new Random(seed), new Random(seed ^ 0x5eed));
         var loses = table.Server.Loses;
         table.Server.Loses = (account, notice) => loses?.Invoke(account, notice) == true || Relay(account, notice);
+        table.Server.Reporting = Spoil;
     }
 
     /// <summary>Every hostile input that reached a client, in the order it went out.</summary>
@@ -170,13 +183,16 @@ public sealed partial class HostileRelay
         );
 
     private HostileKind Draw() =>
-        random.Next(10) switch
+        random.Next(14) switch
         {
+            13 => HostileKind.UnreadableHandIn,
             < 3 => HostileKind.StaleState,
             < 6 => HostileKind.ForeignCommit,
             < 8 => HostileKind.Replay,
             8 => HostileKind.Chat,
-            _ => HostileKind.Names,
+            9 => HostileKind.Names,
+            < 12 => HostileKind.Rewrite,
+            _ => HostileKind.ForeignDiplomacy,
         };
 
     /// <returns>Whether the input went out, or cannot in this turn.</returns>
@@ -187,8 +203,212 @@ public sealed partial class HostileRelay
             HostileKind.ForeignCommit => SendForeignCommit(),
             HostileKind.Replay => SendReplay(),
             HostileKind.Chat => SendChat(),
+            HostileKind.Rewrite => SendRewrite(),
+            HostileKind.ForeignDiplomacy => SendForeignDiplomacy(),
+            HostileKind.UnreadableHandIn => RejoinOverAnUnreadableHandIn(),
             _ => SendNames(),
         };
+
+    /// <summary>
+    /// The last committed state with two different answers of its history swapped, as the turn notice that the client
+    /// had last or as a commit relayed from the seat that is due: as many answers, at the same version, and the past
+    /// rewritten.
+    /// </summary>
+    private bool SendRewrite()
+    {
+        var game = table.Game;
+        if (CaughtUp().ToList() is not [_, ..] targets)
+            return false;
+        var target = targets[random.Next(targets.Count)];
+        var state = Read(game.Commits[^1]);
+        var actions = state.GameActions;
+        if (actions.Count < 2)
+            return true;
+        List<string> committed = [.. actions];
+        var swappable = Enumerable.Range(0, actions.Count - 1).Where(at => actions[at] != actions[at + 1]).ToList();
+        if (swappable is [])
+            return true;
+        var swapped = swappable[random.Next(swappable.Count)];
+        (actions[swapped], actions[swapped + 1]) = (actions[swapped + 1], actions[swapped]);
+        var asNotice = random.Next(2) == 0 && LastTurnNotice(target) is not null;
+        Message rewrite;
+        if (asNotice)
+        {
+            rewrite = LastTurnNotice(target)!.Value.Notice.Clone();
+            switch (rewrite.RequestNumber)
+            {
+                case 500:
+                    rewrite.ActionRequiredRequest.State = state.ToByteString();
+                    break;
+                case 504:
+                    rewrite.PlayerTimeoutRequest.State = state.ToByteString();
+                    break;
+                default:
+                    rewrite.UserUpdateDataRequiredRequest.State = state.ToByteString();
+                    break;
+            }
+        }
+        else
+            rewrite = GameServerStandIn.Numbered(
+                568,
+                m =>
+                    m.GameStateUpdatedRequest = new()
+                    {
+                        GameId = game.GameId,
+                        PlayerId = game.Due,
+                        TurnIndex = game.TurnIndex,
+                        State = state.ToByteString(),
+                    }
+            );
+        Deliver(
+            target,
+            rewrite,
+            HostileKind.Rewrite,
+            $"{(asNotice ? $"notice {rewrite.RequestNumber}" : "an update")} of turn {game.TurnIndex} with answers {swapped} "
+                + $"and {swapped + 1} of {actions.Count} swapped"
+        );
+        if (
+            target.Bridge?.currentGameState is { } held
+            && CommittedRecords.FirstDifference(held.GameActions, committed) is { } taken
+        )
+            Fault($"{target.Login} took up a state that rewrites answer {taken} of turn {game.TurnIndex}");
+        return true;
+    }
+
+    /// <summary>
+    /// A diplomacy entry over the game's chat, as from the other client's player, that names another seat as acting: a
+    /// pact formed, broken or asked for in the house of the receiver or of a computer.
+    /// </summary>
+    private bool SendForeignDiplomacy()
+    {
+        var game = table.Game;
+        if (CaughtUp().ToList() is not [_, ..] targets)
+            return false;
+        var target = targets[random.Next(targets.Count)];
+        if (table.Clients.FirstOrDefault(client => client != target && client.IsSignedIn) is not { } sender)
+            return true;
+        var seats = game.Seats.Select(seat => seat.Id).ToList();
+        var actors = seats.Where(seat => seat != sender.Seat).ToList();
+        var acting = actors[random.Next(actors.Count)];
+        var party = seats.Where(seat => seat != acting).ToList()[random.Next(seats.Count - 1)];
+        // Any client tells of a pact that a computer broke; every other act is its own seat's to tell.
+        var flavor = random.Next(game.IsHuman(acting) ? 3 : 2) switch
+        {
+            0 => GameLogFlavors.AlliancePactFormed,
+            1 => GameLogFlavors.RequestAlliance,
+            _ => GameLogFlavors.AlliancePactBroken,
+        };
+        // A pact formed is told by the side that accepted it, named second.
+        var (requester, receiver) = flavor == GameLogFlavors.AlliancePactFormed ? (party, acting) : (acting, party);
+        var entry = new GameLogMessage()
+            .WithLogType(LogTypes.Public)
+            .WithFlavor(flavor)
+            .WithRequester(new AccountID(requester))
+            .WithReceiver(new AccountID(receiver))
+            .WithLogText("gamelogmessage.pactFormed", new TextVariables("[player1]", sender.Login))
+            .WithID(random.Next(1, int.MaxValue));
+        var line = GameServerStandIn.Numbered(
+            525,
+            m =>
+                m.ClientChatRequest = new()
+                {
+                    GameId = game.GameId,
+                    Code = PelmoraNet.Chatting.ChatLine.GameLogCode,
+                    Text = JSON.ToJSON(entry.Truncate().SerializeAttributes()),
+                    Sender = new Player
+                    {
+                        Id = sender.Seat,
+                        WWWId = sender.Account,
+                        Name = sender.Login,
+                    },
+                }
+        );
+        var taken = target.EntriesTaken;
+        Deliver(
+            target,
+            line,
+            HostileKind.ForeignDiplomacy,
+            $"a {flavor} entry for seat {acting} from the player of seat {sender.Seat}"
+        );
+        if (target.EntriesTaken != taken)
+            Fault($"{target.Login} took a {flavor} entry for seat {acting} from the player of seat {sender.Seat}");
+        return true;
+    }
+
+    /// <summary>
+    /// In a turn that everybody answers at once, the driver's person waits, the other player hands in, and his program is
+    /// killed and started again: the report of his rejoin holds his hand-in as bytes that do not read.
+    /// </summary>
+    private bool RejoinOverAnUnreadableHandIn()
+    {
+        var game = table.Game;
+        if (game.Status != GameStatus.Simultaneous || table.Server.HoldsTurn)
+            return false;
+        var target = table.Clients.FirstOrDefault(client =>
+            client.Seat != game.Driver && game.Participants.Contains(client.Seat)
+        );
+        var driver = table.Clients.FirstOrDefault(client => client.Seat == game.Driver);
+        if (target is null || driver is null || game.UserData.ContainsKey(driver.Seat))
+            return false;
+        // The driver's person waits, so that the turn stays open while the other comes back.
+        if (waiting is null)
+            (waiting, driver.PersonAway) = (driver, true);
+        if (!game.UserData.ContainsKey(target.Seat) || target.Bridge is not { Initialized: true, QueuedCommits: 0 })
+            return false;
+        lock (gate)
+            spoiling = target.Account;
+        Paused = true;
+        try
+        {
+            table.Restart(target);
+        }
+        finally
+        {
+            Paused = false;
+            lock (gate)
+                spoiling = null;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A rejoin's report, asked for by a match that is not yet under way, in which what the player handed in for the
+    /// turn that is open does not read: always for the rejoin that the relay brought about, and now and then for any. Only while others have still to answer, so that nobody merges
+    /// the turn from the spoilt report.
+    /// </summary>
+    private StatusReport Spoil(int account, StatusReport report)
+    {
+        if (
+            table.Clients.FirstOrDefault(client => client.Account == account)
+                is not { Bridge.Initialized: false } client
+            || report.UserData.FirstOrDefault(entry => entry.PlayerId == client.Seat) is not { } own
+            || report.ActivePlayer == client.Seat
+            || report.PlayerUserDataRequired.All(report.PlayerUserDataUpdated.Contains)
+        )
+            return report;
+        lock (gate)
+        {
+            if (spoiling != account && swaps.NextDouble() >= SpoilRate)
+                return report;
+            var spoilt = report.Clone();
+            spoilt.UserData.Single(entry => entry.PlayerId == client.Seat).Data = ByteString.CopyFrom(
+                0x0A,
+                0xFF,
+                0xFF,
+                0xFF
+            );
+            inputs.Add(
+                new HostileInput(
+                    HostileKind.UnreadableHandIn,
+                    client.Login,
+                    client.Seat,
+                    $"a rejoin's report of turn {report.TurnIndex} in which the hand-in of seat {own.PlayerId} does not read",
+                    table.Host.Logged.Count
+                )
+            );
+            return spoilt;
+        }
+    }
 
     /// <summary>The turn notice that the client had last, again, with a state that an earlier commit brought.</summary>
     private bool SendStaleState()
@@ -638,6 +858,18 @@ public sealed partial class HostileRelay
     /// <summary>A commit from a seat that is not due, or an answer to a question that is not its sender's, dropped.</summary>
     [GeneratedRegex("a seat that is not due here|which that commit may not answer", RegexOptions.CultureInvariant)]
     private static partial Regex ForeignLine();
+
+    /// <summary>A state or a commit refused for rewriting the answers held.</summary>
+    [GeneratedRegex("which rewrites action", RegexOptions.CultureInvariant)]
+    private static partial Regex RewriteLine();
+
+    /// <summary>A hand-in that does not read, counted as no answer.</summary>
+    [GeneratedRegex("does not read, and counts as no answer", RegexOptions.CultureInvariant)]
+    private static partial Regex UnreadableLine();
+
+    /// <summary>A diplomacy entry dropped for coming from a seat that it does not name as acting.</summary>
+    [GeneratedRegex("Dropped a [A-Za-z]+ entry for seat .* that came from seat", RegexOptions.CultureInvariant)]
+    private static partial Regex DiplomacyLine();
 
     /// <summary>A chat line received with what may not show, cleaned.</summary>
     [GeneratedRegex("Cleaned a chat line", RegexOptions.CultureInvariant)]

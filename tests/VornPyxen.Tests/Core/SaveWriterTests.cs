@@ -119,4 +119,53 @@ public sealed class SaveWriterTests : IDisposable
         File.WriteAllBytes(path, content);
         written.Enqueue(content);
     }
+
+    /// <summary>
+    /// A link planted at the save's name or at its draft's points at a file of the player's outside the game: the save
+    /// never writes through it, and is then a file of the game's own.
+    /// </summary>
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData("")]
+    public void A_link_at_the_save_or_at_its_draft_is_never_written_through(string at)
+    {
+        var outside = Path.Combine(folder, "diary.txt");
+        File.WriteAllText(outside, "my own");
+        Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+        File.CreateSymbolicLink(SavePath + at, outside);
+
+        var told = WriteOnce([1, 2, 3]);
+
+        Assert.Equal((1, "my own"), (told, File.ReadAllText(outside)));
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(SavePath));
+        Assert.Null(new FileInfo(SavePath).LinkTarget);
+        Assert.False(Path.Exists(SavePath + ".tmp"));
+    }
+
+    /// <summary>A folder where the save or its draft should be fails the write, and the save before it stays whole.</summary>
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData("")]
+    public void A_folder_at_the_save_or_at_its_draft_fails_the_write_and_leaves_what_was_there(string at)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(SavePath)!);
+        if (at != "")
+            File.WriteAllBytes(SavePath, [7]);
+        Directory.CreateDirectory(SavePath + at);
+
+        Assert.Equal(0, WriteOnce([1, 2, 3]));
+        Assert.True(Directory.Exists(SavePath + at));
+        if (at != "")
+            Assert.Equal([7], File.ReadAllBytes(SavePath));
+    }
+
+    /// <summary>Writes the save through the game's own writer, and tells how many writes reached the disk.</summary>
+    private int WriteOnce(byte[] content)
+    {
+        var writer = new SaveWriter();
+        writer.Write(SavePath, content);
+        var told = 0;
+        Assert.True(writer.Finish(() => told++));
+        return told;
+    }
 }

@@ -40,17 +40,24 @@ public sealed class UpdateManagerTests : StagedTest
         Assert.Equal("abc", Trace);
     }
 
-    /// <summary>How a party is queued again in the drain that tells it.</summary>
-    public static TheoryData<string> Requeues =>
-        [
-            "by itself, to the tail",
-            "off by itself and on by another",
-            "moved to the tail after it was told as an observer",
-        ];
+    /// <summary>
+    /// How a party is queued again in the drain that tells it, and what the next drain tells: one that another queued
+    /// after it was told has something to see.
+    /// </summary>
+    public static TheoryData<string, string> Requeues =>
+        new()
+        {
+            { "by itself, to the tail", "abc" },
+            { "off by itself and on by another", "abca" },
+            { "moved to the tail after it was told as an observer", "abca" },
+        };
 
     [Theory]
     [MemberData(nameof(Requeues))]
-    public void Every_party_queued_when_the_drain_starts_is_told_once_however_it_is_queued_again(string requeue)
+    public void Every_party_queued_when_the_drain_starts_is_told_once_however_it_is_queued_again(
+        string requeue,
+        string afterTheNext
+    )
     {
         var (a, b, c) = (Party("a"), Party("b"), Party("c"));
         var queued = new[] { a, b, c };
@@ -77,6 +84,9 @@ public sealed class UpdateManagerTests : StagedTest
         manager.LateRoutineUpdate();
 
         Assert.Equal("abc", Trace);
+        (a.OnUpdate, b.OnUpdate) = (null, null);
+        manager.LateRoutineUpdate();
+        Assert.Equal(afterTheNext, Trace);
         Assert.Contains("IAmDirty Objects:0", manager.GetStatistics());
 
         void MoveToTail(IAmDirty party)
@@ -84,6 +94,35 @@ public sealed class UpdateManagerTests : StagedTest
             manager.RemoveDirty(party);
             manager.MarkDirty(party);
         }
+    }
+
+    /// <summary>
+    /// A later party changes an object that a party told before it watches, alone or through a chain: that party is told
+    /// again in the next drain, not in this one, and then left alone.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "bab")]
+    [InlineData(true, "bcabc")]
+    public void A_party_whose_object_another_changes_after_it_was_told_is_told_again_in_the_next_drain(
+        bool chained,
+        string told
+    )
+    {
+        var (a, b, c) = (Party("a"), Party("b"), Party("c"));
+        var y = new object();
+        manager.UpdateMeWhenThisIsDirty(b, y, chainObserver: chained);
+        if (chained)
+            manager.UpdateMeWhenThisIsDirty(c, b, chainObserver: false);
+        a.OnUpdate = () => manager.Add(y);
+        manager.Add(y);
+        manager.MarkDirty(a);
+
+        manager.LateRoutineUpdate();
+        Assert.Equal(chained ? "bca" : "ba", Trace);
+        manager.LateRoutineUpdate();
+        manager.LateRoutineUpdate();
+
+        Assert.Equal(told, Trace);
     }
 
     [Fact]

@@ -98,6 +98,36 @@ public sealed class TokenTests : PlatformTest
         }
     }
 
+    /// <summary>
+    /// A link at the token's file points at a file of the player's: the token is never written through it, and is then
+    /// a file of its own. A folder there keeps no token, and says so.
+    /// </summary>
+    [Fact]
+    public void A_link_or_a_folder_at_the_token_file_is_never_written_through()
+    {
+        Server.AddAccount("ada", "lovelace", "Ada");
+        var command = Finish(new GetPlatformToken(Server.Address + PlatformStandIn.FormTokenPath, "ada", "lovelace"));
+        var outside = Path.Combine(ProfileFolder, "diary.txt");
+        File.WriteAllText(outside, "my own");
+        Directory.CreateDirectory(Path.GetDirectoryName(CacheFile)!);
+        File.CreateSymbolicLink(CacheFile, outside);
+
+        PlatformProvider.SetToken(command.PlatformToken);
+
+        Assert.Equal("my own", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(CacheFile).LinkTarget);
+        Restart();
+        Assert.Equal(JsonHelper.Serialize(command.PlatformToken), JsonHelper.Serialize(PlatformProvider.LocalToken));
+
+        File.Delete(CacheFile);
+        Directory.CreateDirectory(CacheFile);
+        Restart();
+        Assert.Null(PlatformProvider.LocalToken);
+        PlatformProvider.SetToken(command.PlatformToken);
+        ExpectErrors("could not be kept");
+        Assert.True(Directory.Exists(CacheFile));
+    }
+
     [Fact]
     public void A_refused_sign_in_clears_the_token_deletes_the_file_and_calls_back_with_the_status()
     {

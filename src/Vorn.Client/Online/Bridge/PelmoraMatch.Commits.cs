@@ -398,17 +398,12 @@ public sealed partial class PelmoraMatch
 
     private SimultanousGameStateAction? ReadUserData(PlayerPregameData entry)
     {
-        try
-        {
-            return SimultanousGameStateAction.Parser.ParseFrom(entry.Data);
-        }
-        catch (InvalidProtocolBufferException unreadable)
-        {
+        var read = CommittedRecords.ReadHandIn(entry.Data, out var unreadable);
+        if (read is null)
             Complain(
-                $"The data of {entry.PlayerId} {HouseOf(entry.PlayerId)} does not read, and counts as no answer: {unreadable.Message}"
+                $"The data of {entry.PlayerId} {HouseOf(entry.PlayerId)} does not read, and counts as no answer: {unreadable}"
             );
-            return null;
-        }
+        return read;
     }
 
     private void standardCommitCallback(ErrorCode? error)

@@ -309,7 +309,8 @@ public sealed partial class PelmoraMatch
             return null;
         if (currentGameState is not { } held)
             return incoming;
-        if (FirstDifference(incoming, held) is { } at)
+        var standing = CommittedRecords.Judge(incoming, held);
+        if (standing.Rewrites is { } at)
         {
             Complain(
                 $"Refusing the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
@@ -318,7 +319,7 @@ public sealed partial class PelmoraMatch
             AskWhereTheGameStands(afterRewrite: true);
             return null;
         }
-        if (!IsOlder(incoming, held))
+        if (standing.GoesOn)
             return incoming;
         Warn(
             $"Leaving the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
@@ -328,21 +329,8 @@ public sealed partial class PelmoraMatch
         return null;
     }
 
-    private static bool IsOlder(VornGameState state, VornGameState than) =>
-        state.Version < than.Version || state.GameActions.Count < than.GameActions.Count;
-
-    /// <summary>
-    /// Where two histories first differ in an answer that both hold; none when one goes on from the other, as a newer
-    /// state goes on from an older one.
-    /// </summary>
     private static int? FirstDifference(VornGameState state, VornGameState than) =>
-        FirstDifference(state.GameActions, than.GameActions);
-
-    private static int? FirstDifference(IReadOnlyList<string> actions, IReadOnlyList<string> than)
-    {
-        var common = CommonLength(actions, than);
-        return common < Math.Min(actions.Count, than.Count) ? common : null;
-    }
+        CommittedRecords.FirstDifference(state.GameActions, than.GameActions);
 
     /// <summary>
     /// After an old notice, or one that rewrites what was played, asks where the game stands. A report that holds less
@@ -368,8 +356,12 @@ public sealed partial class PelmoraMatch
                     return;
                 if (Parse(report.Data.ToByteArray()) is not { } reported || currentGameState is not { } held)
                     return;
-                if (FirstDifference(reported, held) is { } at)
+                var standing = CommittedRecords.Judge(reported, held);
+                if (standing.Rewrites is { } at)
                     GiveUpOnTheRecord($"The server's report rewrites action {at} of the {held.GameActions.Count} held");
+                // A game over here, of which the server holds no answer more, has nothing left to take up.
+                else if (afterRewrite && IsGameOver && reported.GameActions.Count <= held.GameActions.Count)
+                    Say("The game is over here, with every answer that the server holds; it is not loaded again");
                 else if (afterRewrite)
                 {
                     Complain(
@@ -377,7 +369,7 @@ public sealed partial class PelmoraMatch
                     );
                     RecordDisagrees?.Invoke();
                 }
-                else if (queuedStandardCommitActions.Count == 0 && IsOlder(reported, held))
+                else if (queuedStandardCommitActions.Count == 0 && standing.IsOlder)
                 {
                     Complain(
                         $"The server's game is behind this client: version {reported.Version} with {reported.GameActions.Count} actions, "
@@ -425,15 +417,10 @@ public sealed partial class PelmoraMatch
 
     private VornGameState? Parse(byte[] state)
     {
-        try
-        {
-            return VornGameState.Parser.ParseFrom(state);
-        }
-        catch (Google.Protobuf.InvalidProtocolBufferException unreadable)
-        {
-            Complain($"A committed state that does not read: {unreadable.Message}");
-            return null;
-        }
+        var read = CommittedRecords.ReadState(state, out var unreadable);
+        if (read is null)
+            Complain($"A committed state that does not read: {unreadable}");
+        return read;
     }
 
     /// <summary>

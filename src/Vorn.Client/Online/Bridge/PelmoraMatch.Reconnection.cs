@@ -37,7 +37,10 @@ public sealed partial class PelmoraMatch
             ReportFailed?.Invoke();
             return;
         }
-        if (gameActionsSnapshot is { } before && FirstDifference(state.GameActions, before) is { } rewritten)
+        if (
+            gameActionsSnapshot is { } before
+            && CommittedRecords.FirstDifference(state.GameActions, before) is { } rewritten
+        )
         {
             (gameActionsSnapshot, awaitingReport) = (null, false);
             GiveUpOnTheRecord(

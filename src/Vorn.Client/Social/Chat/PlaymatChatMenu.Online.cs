@@ -125,16 +125,12 @@ public sealed partial class PlaymatChatMenu
     {
         if (ReadEntry(line.Text) is not { } message)
             return null;
-        var (acting, sender) = (AllianceMessenger.ActingSeat(message), SeatOf(line.GlobalPlayerID));
         var byComputer =
-            vornMatch.MatchData.AnimationEntities.GetPlayerByAccount(acting)?.ValueOf(TCAttributes.IsAIPlayer) == true;
-        if (sender is null || (byComputer ? !AllianceMessenger.AnyClientTellsOf(message) : sender != acting))
-        {
-            Log.Warning(
-                $"Dropped a {message.GetFlavor()} entry for seat {acting} that came from {(sender is null ? "nobody seated" : $"seat {sender}")}."
-            );
+            vornMatch
+                .MatchData.AnimationEntities.GetPlayerByAccount(AllianceMessenger.ActingSeat(message))
+                ?.ValueOf(TCAttributes.IsAIPlayer) == true;
+        if (!AllianceMessenger.MayComeFrom(message, SeatOf(line.GlobalPlayerID), byComputer))
             return null;
-        }
         if (AllianceMessenger.Retold(message) is not { } told)
         {
             Log.Warning($"Dropped a {message.GetFlavor()} entry whose words are not those of its kind.");

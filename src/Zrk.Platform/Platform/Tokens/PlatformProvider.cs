@@ -54,7 +54,7 @@ public partial class PlatformProvider : SceneComponent, IVersionedModel
         state.version++;
         state.Token = token;
         if (token is not null)
-            File.WriteAllText(CachePath, EncryptionSettings.Encrypt(JsonHelper.Serialize(token)));
+            Keep(token);
         else
         {
             Log.Info($"deleting token at {CachePath}");
@@ -63,6 +63,22 @@ public partial class PlatformProvider : SceneComponent, IVersionedModel
     }
 
     public static void ClearToken() => SetToken(null);
+
+    /// <summary>
+    /// Keeps the token on disk, enciphered. One that cannot be kept is told in the log and holds for this run: the player
+    /// signs in again on the next.
+    /// </summary>
+    private static void Keep(PlatformToken token)
+    {
+        try
+        {
+            OwnFile.Write(CachePath, EncryptionSettings.Encrypt(JsonHelper.Serialize(token)));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The platform token could not be kept at {CachePath}: {failure.GetType().Name}");
+        }
+    }
 
     [Obsolete("Use GetPlatformToken command")]
     public Routine GetToken(
@@ -165,7 +181,7 @@ public partial class PlatformProvider : SceneComponent, IVersionedModel
             {
                 version++;
                 Token = given;
-                File.WriteAllText(CachePath, EncryptionSettings.Encrypt(JsonHelper.Serialize(given)));
+                Keep(given);
             }
         }
 

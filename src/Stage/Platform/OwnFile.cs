@@ -1,0 +1,35 @@
+using System.Text;
+
+namespace Stage.Platform;
+
+/// <summary>
+/// The one way that the game writes a file of its own (preferences, a cache, a stored sign-in): whole, in one step, and
+/// never through a link that somebody planted at its name.
+/// </summary>
+public static class OwnFile
+{
+    /// <summary>
+    /// Writes a draft beside the file and puts it in the file's place. The draft is made new, after any draft left at its
+    /// name is taken away, and a new file is never opened through a link; the move replaces whatever lies at the file's
+    /// name, a link too, so that what is there afterwards is always a file of the game's own. A folder at either name
+    /// fails the write, as a full disk does, and leaves the old file whole.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> content)
+    {
+        var draft = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        File.Delete(draft);
+        try
+        {
+            using (var file = new FileStream(draft, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                file.Write(content);
+            File.Move(draft, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(draft);
+        }
+    }
+
+    /// <summary>Writes the text as UTF-8, without a byte-order mark.</summary>
+    public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
+}

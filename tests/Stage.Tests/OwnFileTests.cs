@@ -1,0 +1,51 @@
+using Stage.Platform;
+
+namespace Stage.Tests;
+
+/// <summary>A file that the game writes for itself, with something else planted at its name or at its draft's.</summary>
+public sealed class OwnFileTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("vorn-own-file-").FullName;
+
+    private string Cache => Path.Combine(folder, "cache.json");
+
+    private string Draft => $"{Cache}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+
+    private string Outside => Path.Combine(folder, "diary.txt");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_link_at_the_file_or_at_its_draft_is_never_written_through(bool atDraft)
+    {
+        File.WriteAllText(Outside, "my own");
+        File.CreateSymbolicLink(atDraft ? Draft : Cache, Outside);
+
+        OwnFile.Write(Cache, "{}");
+
+        Assert.Equal("my own", File.ReadAllText(Outside));
+        Assert.Equal("{}", File.ReadAllText(Cache));
+        Assert.Null(new FileInfo(Cache).LinkTarget);
+        Assert.False(Path.Exists(Draft));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_at_the_file_or_at_its_draft_fails_the_write_and_leaves_the_old_file_whole(bool atDraft)
+    {
+        if (atDraft)
+            File.WriteAllText(Cache, "old");
+        Directory.CreateDirectory(atDraft ? Draft : Cache);
+
+        var failure = Record.Exception(() => OwnFile.Write(Cache, "{}"));
+
+        Assert.True(failure is IOException or UnauthorizedAccessException, $"{failure}");
+
+        Assert.True(Directory.Exists(atDraft ? Draft : Cache));
+        if (atDraft)
+            Assert.Equal("old", File.ReadAllText(Cache));
+    }
+}

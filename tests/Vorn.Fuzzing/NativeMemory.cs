@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+
+namespace Vorn.Fuzzing;
+
+/// <summary>
+/// What the C allocator has handed out and not had back, for the doors whose decoders allocate outside the managed heap,
+/// as the drawing library does for a picture's pixels. The count is the whole process's, so a door that measures it
+/// measures one reading at a time.
+/// </summary>
+public static class NativeMemory
+{
+    /// <summary>One native reading at a time, so that the count is that reading's alone.</summary>
+    public static Lock Gate { get; } = new();
+
+    private static readonly InfoFunction? Info =
+        OperatingSystem.IsLinux()
+        && NativeLibrary.TryLoad("libc.so.6", out var library)
+        && NativeLibrary.TryGetExport(library, "mallinfo2", out var info)
+            ? Marshal.GetDelegateForFunctionPointer<InfoFunction>(info)
+            : null;
+
+    /// <summary>The bytes in use from the allocator, in its small blocks and its pages of their own; none where it cannot tell.</summary>
+    public static long? InUse() => Info?.Invoke() is { } info ? (long)(info.InUseBlocks + info.InUsePages) : null;
+
+    private delegate MallocInfo InfoFunction();
+
+    /// <summary>The GNU C library's account of its heap, field by field as it lays it out.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct MallocInfo
+    {
+        public readonly nuint Arena,
+            OrdinaryBlocks,
+            FastBlocks,
+            MappedBlocks,
+            InUsePages,
+            MostFastBytes,
+            FreeFast;
+        public readonly nuint InUseBlocks,
+            FreeBlocks,
+            KeepCost;
+    }
+}
