@@ -1,8 +1,12 @@
+using System.Text;
+
 namespace Zrk.Client.Settings;
 
 /// <summary>Lines of "key = value". Keys ignore case, and of two entries for one key the first holds.</summary>
 public sealed class ConfigFile : IEnumerable<KeyValuePair<string, string>>
 {
+    // One line per entry passed over for an earlier one of its key; told in one warning once the file is read.
+    private readonly StringBuilder duplicateLogger = new();
     private readonly Dictionary<string, string> config = new(StringComparer.OrdinalIgnoreCase);
 
     public ConfigFile() { }
@@ -50,7 +54,7 @@ public sealed class ConfigFile : IEnumerable<KeyValuePair<string, string>>
     {
         key = key.Trim();
         if (warnIfDuplicate && config.ContainsKey(key))
-            Log.Warning($"Duplicate key: {key} will be ignored");
+            duplicateLogger.Append($"Duplicate key: {key} will be ignored\n");
         else if (key != "")
             config[key] = value.Trim();
     }
@@ -63,13 +67,23 @@ public sealed class ConfigFile : IEnumerable<KeyValuePair<string, string>>
 
     private void Parse(string contents, string source)
     {
+        // Lines passed over are told once, by their number: the lines themselves stay out of the log, as they may hold
+        // a key, and a damaged file of thousands of lines makes one warning, not thousands.
+        var (ignored, first) = (0, 0);
         foreach (var (index, line) in contents.Split(["\r\n", "\r", "\n"], StringSplitOptions.None).Index())
         {
             if (TrySplitLine(line, out var key, out var value))
                 add(key, value);
-            // The line itself stays out of the log: it may hold a key.
-            else if (!IsRemark(line))
-                Log.Warning($"Line {index + 1} of {source} is not \"key = value\" and is ignored.");
+            else if (!IsRemark(line) && ignored++ == 0)
+                first = index + 1;
         }
+        if (duplicateLogger.Length > 0)
+            Log.Warning(duplicateLogger.Append("Duplicates Found!\n").ToString());
+        if (ignored == 1)
+            Log.Warning($"Line {first} of {source} is not \"key = value\" and is ignored.");
+        else if (ignored > 1)
+            Log.Warning(
+                $"{ignored} lines of {source}, the first line {first}, are not \"key = value\" and are ignored."
+            );
     }
 }

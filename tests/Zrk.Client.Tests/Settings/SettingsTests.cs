@@ -102,8 +102,26 @@ public sealed class SettingsTests : StagedTest
 
         Assert.Equal(["[Url, x=y]", "[#c, 4]", "[Empty, ]"], file.Select(entry => entry.ToString()));
         Assert.Equal(
-            ["Duplicate key", "Line 5 of the", "Line 6 of the"],
-            Host.Logged.Select(line => line.Message[..13])
+            [
+                "Duplicate key: URL will be ignored\nDuplicates Found!\n",
+                "2 lines of the configuration, the first line 5, are not \"key = value\" and are ignored.",
+            ],
+            Host.Logged.Select(line => line.Message)
+        );
+    }
+
+    [Fact]
+    public void A_config_file_of_many_bad_lines_is_told_in_one_warning()
+    {
+        var lines = string.Concat(Enumerable.Repeat("e\nsame = 1\n", 5000));
+
+        var file = ConfigFile.FromFileContents(lines);
+
+        Assert.Equal("1", file.Get("same"));
+        Assert.Equal(2, Host.Logged.Count());
+        Assert.Contains(
+            Host.Logged,
+            line => line.Message.StartsWith("5000 lines of the configuration, the first line 1,")
         );
     }
 
