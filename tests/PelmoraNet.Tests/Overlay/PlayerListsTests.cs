@@ -1,4 +1,5 @@
 using com.quenmarsh;
+using com.quenmarsh.async;
 using PelmoraNet.Foundation;
 using PelmoraNet.Network.ScalableServer;
 using PelmoraNet.Overlay;
@@ -240,6 +241,39 @@ public sealed class PlayerListsTests : IAsyncLifetime
         var add = Menus.Control<Selectable>("PlayerList.AddBuddy");
         Assert.True(add.IsInteractable);
         Assert.Equal(1, add.SceneObject.Get<CanvasGroup>()?.Alpha ?? 1);
+    }
+
+    /// <summary>
+    /// The server answers with a player whose account is not the one asked for: the report names that player as the
+    /// server knows him, and the change still completes.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "GeneralWorkflow-3] Added buddy 4242 mismatch with request 7001")]
+    [InlineData(false, "GeneralWorkflow-8] Added ignore 4242 mismatch with request 7001")]
+    public void A_server_that_adds_another_player_than_asked_is_reported_with_the_player_it_named(
+        bool asBuddy,
+        string report
+    )
+    {
+        community.PlayerOf = id => new Player
+        {
+            WWWId = id + 1,
+            Id = 4242,
+            Name = "Someone else",
+        };
+        var from = game.Host.Logged.Count;
+        ErrorCode? outcome = ErrorCode.WrongState;
+        var done = false;
+        void Completed(ErrorCode? error) => (outcome, done) = (error, true);
+
+        if (asBuddy)
+            Server.GeneralWorkflow.AddBuddy(Completed, 7001);
+        else
+            Server.GeneralWorkflow.AddIgnore(Completed, 7001);
+        Until(game.Host, () => done, "the server's answer");
+
+        Assert.Null(outcome);
+        Assert.Contains(game.Host.Logged.Skip(from), entry => entry.Message.Contains(report, StringComparison.Ordinal));
     }
 
     [Fact]

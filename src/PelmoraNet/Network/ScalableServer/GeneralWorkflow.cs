@@ -41,7 +41,7 @@ public sealed partial class GeneralWorkflow(
             reply =>
                 On(
                     reply.AsyncBuddyAddedRequest,
-                    added => Changed(completion, 3, "Added buddy", added.AddedBuddy?.WWWId, playerId)
+                    added => Added(completion, 3, "Added buddy", added.AddedBuddy, playerId)
                 )
         );
 
@@ -81,7 +81,7 @@ public sealed partial class GeneralWorkflow(
             reply =>
                 On(
                     reply.AsyncIgnoreAddedRequest,
-                    added => Changed(completion, 8, "Added ignore", added.AddedIgnore?.WWWId, playerId)
+                    added => Added(completion, 8, "Added ignore", added.AddedIgnore, playerId)
                 )
         );
 
@@ -215,6 +215,13 @@ public sealed partial class GeneralWorkflow(
     private void Changed(Action<ErrorCode?>? completion, int code, string what, int? replied, int requested)
     {
         ExpectSame(code, what, replied ?? 0, requested);
+        completion?.Invoke(null);
+    }
+
+    /// <summary>The account added is compared with the one asked for; the report names the player by his own id.</summary>
+    private void Added(Action<ErrorCode?>? completion, int code, string what, Player? added, int requested)
+    {
+        Expect(added?.WWWId == requested, code, $"{what} {added?.Id ?? 0} mismatch with request {requested}");
         completion?.Invoke(null);
     }
 

@@ -124,13 +124,20 @@ public sealed partial class LobbyWorkflow
 
     public void SubscribeToObservableGames(Action<ErrorCode?, bool>? completion, bool subscribe = true)
     {
+        var sent = false;
         Request(25, Send, Refused, reply => On(reply.SubscribedToObservableGameListRequest, Answered));
 
-        long Send() => Connection.SendSubscribeToObservableGameListRequest(_subscribedToObservableGames = subscribe);
+        long Send()
+        {
+            sent = true;
+            return Connection.SendSubscribeToObservableGameListRequest(_subscribedToObservableGames = subscribe);
+        }
 
+        // Only the server's refusal ends the subscription: one refused before sending leaves it as it was.
         void Refused(ErrorCode error)
         {
-            _subscribedToObservableGames = false;
+            if (sent)
+                _subscribedToObservableGames = false;
             completion?.Invoke(error, false);
         }
 
