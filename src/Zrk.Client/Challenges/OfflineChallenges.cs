@@ -139,8 +139,12 @@ public abstract partial class OfflineChallenges : SceneComponent
         }
         var held = new HashSet<int>();
         foreach (var record in challengesModel.challenges)
-            if (ChallengesByID.TryGetValue(record.ChallengeID, out var definition) && held.Add(record.ChallengeID))
-                definition.Load(record);
+        {
+            if (!ChallengesByID.TryGetValue(record.ChallengeID, out var definition))
+                continue;
+            definition.Load(record);
+            held.Add(record.ChallengeID);
+        }
         foreach (var definition in ChallengesByID.Values.Where(definition => !held.Contains(definition.ChallengeID)))
             challengesModel.challenges.Add(definition.GetModel());
     }

@@ -13,14 +13,16 @@ public sealed class LocalizationDB : LocalizationReleaseDB, ILocalizer
 
     public ulong Version { get; private set; } = 1;
 
+    private bool disabled;
+
     public bool Disabled
     {
-        get;
+        get => disabled;
         set
         {
-            if (field != value)
+            if (disabled != value)
                 Version++;
-            field = value;
+            disabled = value;
         }
     }
 
@@ -28,10 +30,13 @@ public sealed class LocalizationDB : LocalizationReleaseDB, ILocalizer
     public string? Localize(string? key, params object?[]? args) =>
         key is not null && TryLocalize(key, out var text, args) ? text : key;
 
-    public bool TryLocalize(string key, out string value, params object?[]? args)
+    public bool TryLocalize(string key, [MaybeNullWhen(false)] out string value, params object?[]? args)
     {
+        value = null;
+        if (Disabled || key.IsEmpty())
+            return false;
         value = key;
-        if (Disabled || RowOf(key) is not { } row)
+        if (RowOf(key) is not { } row)
             return false;
 
         kept.QueryByRowID.AddArgument(row);
@@ -107,6 +112,13 @@ public sealed class LocalizationDB : LocalizationReleaseDB, ILocalizer
             ],
             "LocalizationDB.ClearAndDeleteKeys, lookup"
         );
+    }
+
+    /// <summary>The file is gone: from now on every key is shown as it stands.</summary>
+    public override void CloseAndDelete()
+    {
+        disabled = true;
+        base.CloseAndDelete();
     }
 
     protected override IEnumerable<Table> InitialTables() => [checksumTable, lookupTable];

@@ -39,12 +39,11 @@ public static partial class SceneObjectUtil
 
     public static void Destroy(StageObject? thing) => thing?.Destroy();
 
-    /// <summary>Destroys, at the end of the frame, every child that is not named among the exceptions.</summary>
-    public static void DestroyAllChildren(this SceneNode parent, IEnumerable<string>? exceptions = null)
+    /// <summary>Destroys, at the end of the frame, every child that is not among the exceptions, last child first.</summary>
+    public static void DestroyAllChildren(this SceneNode parent, IEnumerable<SceneNode>? exceptions = null)
     {
-        foreach (
-            var child in ObjectOf(parent).Children.Reverse().Where(child => exceptions?.Contains(child.Name) != true)
-        )
+        var spared = exceptions?.Where(Exists).Select(ObjectOf).ToHashSet() ?? [];
+        foreach (var child in ObjectOf(parent).Children.Reverse().Where(child => !spared.Contains(child)))
             child.Destroy();
     }
 

@@ -12,7 +12,9 @@ public readonly record struct ScreenResolution(int Width, int Height) : ICompara
 
     public static ScreenResolution Current => new(Display.Width, Display.Height);
 
-    public static ScreenResolution Native => Display.Modes is [.., var largest] ? largest : default(ScreenResolution);
+    /// <summary>The largest mode; 0x0 with an aspect of 0 when the display lists none.</summary>
+    public static ScreenResolution Native =>
+        Display.Modes is [.., var largest] ? largest : new ScreenResolution(0, 0) { Aspect = 0 };
 
     public static float DPI
     {
@@ -25,12 +27,12 @@ public readonly record struct ScreenResolution(int Width, int Height) : ICompara
         }
     }
 
-    public float Aspect =>
-        Height != 0 ? (float)Width / Height
-        : Width == 0 ? 0
-        : float.PositiveInfinity;
+    public float Aspect { get; init; } = Height != 0 ? (float)Width / Height : float.PositiveInfinity;
 
     public static implicit operator ScreenResolution(Resolution mode) => new(mode.Width, mode.Height);
+
+    /// <summary>Two resolutions of one size are one, whatever aspect either holds.</summary>
+    public bool Equals(ScreenResolution other) => (Width, Height) == (other.Width, other.Height);
 
     public int CompareTo(ScreenResolution other) => (Width, Height).CompareTo((other.Width, other.Height));
 

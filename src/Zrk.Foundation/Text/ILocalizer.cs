@@ -19,7 +19,8 @@ public interface ILocalizer : IVersionedModel
     [return: NotNullIfNotNull(nameof(key))]
     string? Localize(string? key, params object?[]? args);
 
-    bool TryLocalize(string key, out string value, params object?[]? args);
+    /// <summary>False with no text while disabled or for an empty key, and false with the key when it has no text.</summary>
+    bool TryLocalize(string key, [MaybeNullWhen(false)] out string value, params object?[]? args);
     bool Has(string key);
     void Clear();
     bool GetKeysWithPrefix(string prefix, ICollection<string> list);

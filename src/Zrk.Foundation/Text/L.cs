@@ -33,7 +33,7 @@ public static class L
     [return: NotNullIfNotNull(nameof(key))]
     public static string? LocalizeIfNeeded(string? key) => LT(key);
 
-    public static bool TryLocalize(string key, out string value, params object?[]? args) =>
+    public static bool TryLocalize(string key, [MaybeNullWhen(false)] out string value, params object?[]? args) =>
         Localizer.TryLocalize(key, out value, args);
 
     /// <summary>

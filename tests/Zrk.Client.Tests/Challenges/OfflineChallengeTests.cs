@@ -149,15 +149,19 @@ public sealed class OfflineChallengeTests : StagedTest
     }
 
     [Theory]
-    [InlineData("""{"challenges":[null]}""")]
-    [InlineData("""{"challenges":[null,{"ChallengeID":2,"Progress":4}]}""")]
-    public void Progress_with_an_empty_record_keeps_the_records_that_read(string stored)
+    [InlineData("""{"challenges":[null]}""", 0)]
+    [InlineData("""{"challenges":[null,{"ChallengeID":2,"Progress":4}]}""", 4)]
+    [InlineData("""{"challenges":[{"ChallengeID":2,"Progress":4},{"ChallengeID":2,"Progress":6}]}""", 6)]
+    public void Stored_progress_passes_over_an_empty_record_and_of_two_for_one_challenge_the_later_holds(
+        string stored,
+        int progress
+    )
     {
         ZRKPlayerPrefs.SetString(".ChallengeProgress", stored);
 
         var tracker = Start();
 
-        Assert.Equal(stored.Contains("\"Progress\":4") ? 4 : 0, tracker.ChallengesByID[2].Progress);
+        Assert.Equal(progress, tracker.ChallengesByID[2].Progress);
         Assert.Equal(3, tracker.Challenges.Count);
     }
 

@@ -46,6 +46,24 @@ public sealed class LocalizationDBTests : StagedTest
     }
 
     [Fact]
+    public void A_disabled_or_deleted_database_gives_no_text_and_a_missing_key_gives_itself()
+    {
+        var texts = new TextDatabase().Open("menu.score=Score");
+
+        Assert.Equal((false, "Menu.Other"), (texts.TryLocalize("Menu.Other", out var missing), missing));
+        texts.Disabled = true;
+        Assert.Equal((false, null), (texts.TryLocalize("menu.score", out var disabled), disabled));
+        texts.Disabled = false;
+        var version = texts.Version;
+
+        texts.CloseAndDelete();
+
+        Assert.Equal((true, version), (texts.Disabled, texts.Version));
+        Assert.Equal((false, null), (texts.TryLocalize("menu.score", out var deleted), deleted));
+        Assert.Equal("Menu.Score", texts.Localize("Menu.Score"));
+    }
+
+    [Fact]
     public void A_failed_prebuilt_download_is_tried_again_at_the_next_start()
     {
         var config = new TextDatabase(PrebuiltVersion: "new");

@@ -39,16 +39,18 @@ public sealed class LookupTests : StagedTest
     }
 
     [Fact]
-    public void Missing_objects_of_a_path_are_created_once_and_children_are_spared_by_name()
+    public void Missing_objects_of_a_path_are_created_once_and_only_the_children_listed_are_spared()
     {
         var made = SceneObjectUtil.FindOrCreateComponentObject<AlertQueue>("/A/B");
         Assert.Same(made, SceneObjectUtil.FindOrCreateComponentObject<AlertQueue>("/A/B"));
         var root = SceneObjectUtil.FindOrCreateComponentObject<AlertQueue>("/A/C").SceneObject.Root;
+        var namesake = new SceneObject("B").Spawn(root);
 
-        root.DestroyAllChildren(["B"]);
+        root.DestroyAllChildren([made.Transform]);
         Host.Step();
 
         Assert.Equal(".A.B", Assert.Single(root.Children).Transform.ToPath());
+        Assert.True(namesake.IsDestroyed);
         Assert.Null(root.GetComponentByPath<AlertQueue>("C"));
         ExpectErrors("Cannot find C on A.");
     }

@@ -141,6 +141,23 @@ public sealed class SettingsTests : StagedTest
         Assert.Equal((ScreenResolution.Native, true), (ScreenResolution.Current, Display.IsFullScreen));
     }
 
+    [Fact]
+    public void A_resolution_without_height_is_infinitely_wide_and_one_size_is_one_resolution_whatever_its_aspect()
+    {
+        Assert.Equal(
+            [float.PositiveInfinity, float.PositiveInfinity],
+            new ScreenResolution[] { new(1920, 0), new(0, 0) }.Select(resolution => resolution.Aspect)
+        );
+        Assert.Equal(new ScreenResolution(1920, 1080), new ScreenResolution(1920, 1080) { Aspect = 1 });
+        Assert.Single(
+            new[]
+            {
+                new ScreenResolution(1920, 1080),
+                new(1920, 1080) { Aspect = 1 },
+            }.Distinct()
+        );
+    }
+
     private sealed class ResizeHandler(SettingsTests test) : SceneComponent, IScreenResizeHandler
     {
         public IEnumerator PreScreenResize()
