@@ -104,6 +104,7 @@ public sealed class JsonTests
     [InlineData(typeof(List<EntityID>), """[null,"7"]""", "[0,7]")]
     [InlineData(typeof(Dictionary<int, string>), """[[1,"a"],[2,"b"]]""", """{"1":"a","2":"b"}""")]
     [InlineData(typeof(Dictionary<House, int>), """{"Nobody":1}""", """{"-1":1}""")]
+    [InlineData(typeof(Dictionary<House, int>), """{"Vardel":1,"vardel":2}""", """{"Vardel":1,"-1":2}""")]
     [InlineData(typeof(LocalizableTextVariables), "\"key\"", """{"id":"key"}""")]
     [InlineData(
         typeof(RewardDefinition),

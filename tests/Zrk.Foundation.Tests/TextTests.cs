@@ -20,8 +20,12 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
-    public void A_faulty_pattern_is_logged_and_shown_as_it_stands() =>
-        Assert.Single(Logged(() => Assert.Equal("{1}", L.LT("broken", 5))));
+    public void A_faulty_pattern_is_logged_as_the_formatting_error_and_shown_as_it_stands()
+    {
+        var logged = Assert.Single(Logged(() => Assert.Equal("{1}", L.LT("broken", 5))));
+
+        Assert.IsType<FormatException>(logged.Message);
+    }
 
     [Fact]
     public void A_flow_with_texts_of_its_own_reads_them_alone_and_leaves_everyone_else_on_the_shared_ones()

@@ -8,6 +8,7 @@ internal sealed class EnumShape
     private readonly Type type;
     private readonly Dictionary<object, string> names = [];
     private readonly Dictionary<string, object> values = [];
+    private readonly Dictionary<string, object> members = [];
 
     public EnumShape(Type type)
     {
@@ -19,6 +20,7 @@ internal sealed class EnumShape
             names.TryAdd(value, name);
             values.TryAdd(name, value);
             values.TryAdd(member.Name, value);
+            members.TryAdd(member.Name, value);
         }
     }
 
@@ -43,6 +45,6 @@ internal sealed class EnumShape
             )
         );
 
-    /// <summary>A dictionary key that names no member reads as -1.</summary>
-    public object ParseKey(string text) => values.GetValueOrDefault(text) ?? Enum.ToObject(type, -1);
+    /// <summary>A dictionary key is a member's own name, as the writer puts it; any other key reads as -1.</summary>
+    public object ParseKey(string text) => members.GetValueOrDefault(text) ?? Enum.ToObject(type, -1);
 }

@@ -40,14 +40,9 @@ public static class GameLanguage
     /// </summary>
     public static string Format(string text, object?[]? args)
     {
-        if (args.IsEmpty())
-            return text;
-        for (var slot = 0; slot < args.Length; slot++)
-            if (WholeNumber(args[slot]) is { } number)
-                text = CountedForms.Apply(text, $"{{{slot}}}", number);
         try
         {
-            return string.Format(Culture, text, args);
+            return FormatOrThrow(text, args);
         }
         // A translation whose slots do not fit its arguments is shown as it stands, and is no failure of the game.
         catch (FormatException)
@@ -55,6 +50,17 @@ public static class GameLanguage
             Debug.LogWarning($"Unable to format {text} with args {args.JoinString()}");
             return text;
         }
+    }
+
+    /// <summary>As <see cref="Format"/>, but a pattern whose slots do not fit its arguments throws.</summary>
+    public static string FormatOrThrow(string text, object?[]? args)
+    {
+        if (args.IsEmpty())
+            return text;
+        for (var slot = 0; slot < args.Length; slot++)
+            if (WholeNumber(args[slot]) is { } number)
+                text = CountedForms.Apply(text, $"{{{slot}}}", number);
+        return string.Format(Culture, text, args);
     }
 
     private static long? WholeNumber(object? value) =>

@@ -22,7 +22,18 @@ public sealed class LocalizationLookup : VersionedModel, ILocalizer
     public static string formatKey(string key) => key.ToLowerInvariant();
 
     /// <summary>Fills in the arguments in the game's language; a faulty pattern is logged and shown unformatted.</summary>
-    public static string Format(string text, object?[]? args) => GameLanguage.Format(text, args);
+    public static string Format(string text, object?[]? args)
+    {
+        try
+        {
+            return GameLanguage.FormatOrThrow(text, args);
+        }
+        catch (FormatException error)
+        {
+            Debug.LogException(error);
+            return text;
+        }
+    }
 
     [return: NotNullIfNotNull(nameof(key))]
     public string? Localize(string? key, params object?[]? args) =>
