@@ -32,6 +32,10 @@ public abstract class LeaderCard : VornArchetype
     /// <summary>What the card shows and does, among it each ability and when it runs.</summary>
     public LeaderFace Face => face;
 
-    public override void onAbilityCreated(int index, AbilityDefinition ability) =>
-        ability.Has(VornAttributes.HouseAbilityType, face.Abilities[index].Timing);
+    /// <summary>Gives a printed ability its moment in combat; anything else built onto the card gets none.</summary>
+    public override void onAbilityCreated(int index, AbilityDefinition ability)
+    {
+        if (index >= 0 && index < face.Abilities.Length)
+            ability.Has(VornAttributes.HouseAbilityType, face.Abilities[index].Timing);
+    }
 }

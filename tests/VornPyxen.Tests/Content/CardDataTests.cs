@@ -1,4 +1,5 @@
 using VornPyxen.Abilities;
+using VornPyxen.Abilities.Leaders;
 
 namespace VornPyxen.Tests.Content;
 
@@ -68,6 +69,28 @@ public sealed class CardDataTests
                 );
             }
         );
+    }
+
+    [Theory]
+    [InlineData(nameof(TurrostVardel), 0, HouseCardAbilities.WinCombat)]
+    [InlineData(nameof(TurrostVardel), 1, null)]
+    [InlineData(nameof(DrakathVardel), 0, null)]
+    [InlineData(nameof(MRVSYurna), 1, HouseCardAbilities.LoseCombat)]
+    [InlineData(nameof(MRVSYurna), 2, null)]
+    public void A_leader_card_times_only_the_abilities_printed_on_it(string card, int index, HouseCardAbilities? timing)
+    {
+        var game = Table.Standard();
+        var template = (VornArchetype)Templates.Single(template => template.GetType().Name == card);
+        var ability = VornArchetypes.Instance.abilityFactory.CreateEntity(
+            TheNethuAbility.AbilityID,
+            game.Match,
+            null,
+            game.Board
+        );
+
+        template.onAbilityCreated(index, ability);
+
+        Assert.Equal(timing, ability.ValueOf(VornAttributes.HouseAbilityType));
     }
 
     [Fact]
