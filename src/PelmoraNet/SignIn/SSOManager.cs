@@ -117,15 +117,18 @@ public sealed partial class SSOManager : SceneComponent
         _SSOAuthenticate(
             _user!.LoginName ?? "",
             PasswordPanel.Text,
-            Awaited(error =>
-            {
-                if (error is null)
-                    Close(signedIn: true);
-                else if (error.status is >= 400 and <= 499)
-                    PasswordPanel.DisplayErrorMessage(Localized("SSO.Error.BadLoginPasswordCombination"));
-                else
-                    ShowError(Localized(UnableToConnect), ShowPassword);
-            }).Invoke
+            Awaited(
+                error =>
+                {
+                    if (error is null)
+                        Close(signedIn: true);
+                    else if (error.status is >= 400 and <= 499)
+                        PasswordPanel.DisplayErrorMessage(Localized("SSO.Error.BadLoginPasswordCombination"));
+                    else
+                        ShowError(Localized(UnableToConnect), ShowPassword);
+                },
+                remembered: false
+            ).Invoke
         );
     }
 
@@ -193,8 +196,11 @@ public sealed partial class SSOManager : SceneComponent
         DropNameCheck();
     }
 
-    /// <summary>Lets an answer through only while the player is still waiting for it.</summary>
-    private Action<WebError?> Awaited(Action<WebError?> answered, BaseEndpoint? request = null)
+    /// <summary>
+    /// Lets an answer through only while the player is still waiting for it. A failed request is kept for the
+    /// analytics; the answer to the sign-in itself, which its panel tells, is not.
+    /// </summary>
+    private Action<WebError?> Awaited(Action<WebError?> answered, BaseEndpoint? request = null, bool remembered = true)
     {
         (var step, _request) = (_step, request);
         return error =>
@@ -202,7 +208,8 @@ public sealed partial class SSOManager : SceneComponent
             if (step != _step)
                 return;
 
-            _lastError = error?.ToString() ?? _lastError;
+            if (remembered)
+                _lastError = error?.ToString() ?? _lastError;
             answered(error);
         };
     }
