@@ -174,18 +174,12 @@ public sealed partial class SSOManager : SceneComponent
     private T GoTo<T>(T panel)
     {
         Abandon();
-        SSOBasePanel[] panels =
-        [
-            DoYouHaveAnAccountPanel,
-            LoginPanel,
-            PasswordPanel,
-            ChooseALoginNamePanel,
-            WelcomePanel,
-            OkPanel,
-        ];
-        Array.ForEach(panels, other => other.Hide());
+        Array.ForEach(Panels, other => other.Hide());
         return panel;
     }
+
+    private SSOBasePanel[] Panels =>
+        [DoYouHaveAnAccountPanel, LoginPanel, PasswordPanel, ChooseALoginNamePanel, WelcomePanel, OkPanel];
 
     private void Abandon()
     {
@@ -251,6 +245,12 @@ public sealed partial class SSOManager : SceneComponent
 
         _isClosing = true;
         Abandon();
+        foreach (var panel in Panels)
+        {
+            panel.SwitchWaitingPanelMode(false);
+            if (!signedIn)
+                panel.Hide(); // Left, the flow fades out empty; signed in, the last step fades with it.
+        }
         AnalyticsEvents.LogConnectPelmoraNetStopEvent(signedIn, _lastError, _didResetPassword);
         Require<ResponsivePopUp>().Close(signedIn ? _onSSOSucceed.Invoke : _abortSSO.Invoke);
     }

@@ -48,6 +48,44 @@ public sealed class SignInAnalyticsTests : IAsyncLifetime
         Assert.Equal((true, null), (stop["is_signin_complete"], stop["last_error"]));
     }
 
+    [Fact]
+    public void A_sign_in_left_while_its_search_is_on_its_way_puts_every_step_away_and_is_told_as_left()
+    {
+        var sent = new Recorder();
+        game.Host.Engine.Run(() => CoreApplication.Instance.AnalyticsManager.AnalyticsService = sent);
+        game.Click("menu.online");
+        Press(game, "SSO.Start.Yes");
+        Type(game, "SSO.LoginPanel.Placeholder", "Corvane");
+
+        var (shown, waiting) = (-1, true);
+        game.Host.Engine.Run(() =>
+        {
+            var flow = Director.Find<SSOManager>()!;
+            flow.LoginPanel_Yes();
+            flow.Abort();
+            SSOBasePanel[] panels =
+            [
+                flow.DoYouHaveAnAccountPanel,
+                flow.LoginPanel,
+                flow.PasswordPanel,
+                flow.ChooseALoginNamePanel,
+                flow.WelcomePanel,
+                flow.OkPanel,
+            ];
+            (shown, waiting) = (
+                panels.Count(panel => panel.SceneObject.Active),
+                flow.LoginPanel.Buttons.Any(button => !button.Interactable)
+            );
+        });
+        Until(game.Host, () => sent.Events.Any(e => e.Type == "CONNECT_PELMORANET_STOP"), "the end of the sign-in");
+
+        Assert.Equal((0, false), (shown, waiting));
+        Assert.Equal(
+            false,
+            sent.Events.Single(e => e.Type == "CONNECT_PELMORANET_STOP").Properties["is_signin_complete"]
+        );
+    }
+
     private sealed class Recorder : IAnalyticsService
     {
         public List<(string Type, Properties Properties)> Events { get; } = [];
