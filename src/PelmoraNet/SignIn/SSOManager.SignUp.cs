@@ -59,7 +59,7 @@ public sealed partial class SSOManager
         ChooseALoginNamePanel.SwitchWaitingPanelMode(true);
         Ask(
             new UserUserSignUpEndpoint(loginName, password, WelcomePanel.Email, WelcomePanel.SubscribeToNewsletter),
-            _ => _SSOAuthenticate(loginName, password, Awaited(Congratulate).Invoke),
+            _ => _SSOAuthenticate(loginName, password, Awaited(Congratulate, remembered: false).Invoke),
             SignUpFailed
         );
     }

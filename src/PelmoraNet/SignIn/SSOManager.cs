@@ -117,15 +117,18 @@ public sealed partial class SSOManager : SceneComponent
         _SSOAuthenticate(
             _user!.LoginName ?? "",
             PasswordPanel.Text,
-            Awaited(error =>
-            {
-                if (error is null)
-                    Close(signedIn: true);
-                else if (error.status is >= 400 and <= 499)
-                    PasswordPanel.DisplayErrorMessage(Localized("SSO.Error.BadLoginPasswordCombination"));
-                else
-                    ShowError(Localized(UnableToConnect), ShowPassword);
-            }).Invoke
+            Awaited(
+                error =>
+                {
+                    if (error is null)
+                        Close(signedIn: true);
+                    else if (error.status is >= 400 and <= 499)
+                        PasswordPanel.DisplayErrorMessage(Localized("SSO.Error.BadLoginPasswordCombination"));
+                    else
+                        ShowError(Localized(UnableToConnect), ShowPassword);
+                },
+                remembered: false
+            ).Invoke
         );
     }
 
@@ -171,18 +174,12 @@ public sealed partial class SSOManager : SceneComponent
     private T GoTo<T>(T panel)
     {
         Abandon();
-        SSOBasePanel[] panels =
-        [
-            DoYouHaveAnAccountPanel,
-            LoginPanel,
-            PasswordPanel,
-            ChooseALoginNamePanel,
-            WelcomePanel,
-            OkPanel,
-        ];
-        Array.ForEach(panels, other => other.Hide());
+        Array.ForEach(Panels, other => other.Hide());
         return panel;
     }
+
+    private SSOBasePanel[] Panels =>
+        [DoYouHaveAnAccountPanel, LoginPanel, PasswordPanel, ChooseALoginNamePanel, WelcomePanel, OkPanel];
 
     private void Abandon()
     {
@@ -193,8 +190,11 @@ public sealed partial class SSOManager : SceneComponent
         DropNameCheck();
     }
 
-    /// <summary>Lets an answer through only while the player is still waiting for it.</summary>
-    private Action<WebError?> Awaited(Action<WebError?> answered, BaseEndpoint? request = null)
+    /// <summary>
+    /// Lets an answer through only while the player is still waiting for it. A failed request is kept for the
+    /// analytics; the answer to the sign-in itself, which its panel tells, is not.
+    /// </summary>
+    private Action<WebError?> Awaited(Action<WebError?> answered, BaseEndpoint? request = null, bool remembered = true)
     {
         (var step, _request) = (_step, request);
         return error =>
@@ -202,7 +202,8 @@ public sealed partial class SSOManager : SceneComponent
             if (step != _step)
                 return;
 
-            _lastError = error?.ToString() ?? _lastError;
+            if (remembered)
+                _lastError = error?.ToString() ?? _lastError;
             answered(error);
         };
     }
@@ -244,6 +245,12 @@ public sealed partial class SSOManager : SceneComponent
 
         _isClosing = true;
         Abandon();
+        foreach (var panel in Panels)
+        {
+            panel.SwitchWaitingPanelMode(false);
+            if (!signedIn)
+                panel.Hide(); // Left, the flow fades out empty; signed in, the last step fades with it.
+        }
         AnalyticsEvents.LogConnectPelmoraNetStopEvent(signedIn, _lastError, _didResetPassword);
         Require<ResponsivePopUp>().Close(signedIn ? _onSSOSucceed.Invoke : _abortSSO.Invoke);
     }

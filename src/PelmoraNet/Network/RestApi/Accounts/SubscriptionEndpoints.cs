@@ -10,7 +10,12 @@ public sealed record UserSubscriptionGetSubscriptionData(
 {
     public bool Contains(int id) => Subscriptions.Any(subscription => subscription.Id == id);
 
-    public sealed record Subscription(int Id, string? Name, string? Description);
+    public sealed record Subscription(int Id, string? Name, string? Description)
+    {
+        public override int GetHashCode() => unchecked((((Id * 397) ^ Hash(Name)) * 397) ^ Hash(Description));
+
+        private static int Hash(string? text) => text?.GetHashCode(StringComparison.Ordinal) ?? 0;
+    }
 }
 
 /// <summary>Reads the signed-in account's mailing lists.</summary>
