@@ -11,14 +11,13 @@ public sealed partial class OwnLetterNameTests
 {
     private const string Section = "## Names";
 
-    /// <summary>What these languages still write in Latin letters: the keys named on the buttons, and the short marks
-    /// of the expansions in the lobby's list, which the Japanese and Chinese lists share with the English.</summary>
+    /// <summary>What these languages still write in Latin letters: the keys named on the buttons.</summary>
     public static TheoryData<string, string[]> Languages =>
         new()
         {
             { "ru_RU", ["M", "Esc", "OK"] },
-            { "ja_JP", ["M", "Esc", "OK", "MRV", "TLV"] },
-            { "zh_CN", ["M", "Esc", "MRV", "TLV"] },
+            { "ja_JP", ["M", "Esc", "OK"] },
+            { "zh_CN", ["M", "Esc"] },
         };
 
     [Theory]

@@ -47,7 +47,12 @@ public sealed class WordingTests
             { "fr_FR", "Lekora Hilkant a été envoyée", "Sir Lekora Hilkant is a man, as Sir says" },
             { "es_ES", "Lekora Hilkant ha sido enviada", "Sir Lekora Hilkant is a man, as Sir says" },
             { "it_IT", "Lekora Hilkant è stata", "Sir Lekora Hilkant is a man, as Sir says" },
-            { "pl_PL", @"\b\w+łeś\b|\bjesteś zalogowany", "a sentence about the player does not assume a man" },
+            {
+                "pl_PL",
+                @"\b\w+łeś\b|\bjesteś zalogowany|\[player\] (\w+ )?\w+ł\b",
+                "a sentence about the player, or about another, does not assume a man"
+            },
+            { "ru_RU", @"\[player\] \w+л(ся)?\b", "a sentence about another player does not assume a man" },
             { "pl_PL", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
             { "ru_RU", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
             { "ja_JP", LeaderWordsLeftInEnglish, "the plain words of a leader's name are translated" },
@@ -92,7 +97,9 @@ public sealed class WordingTests
                 @"[Оо]соб\w+ приказ|\b[Чч]асы\b|Наибольшая ставка|Наименьшая ставка",
                 "a starred order (приказ со звездой); the time each player has; the bidder is a house, not its bid"
             },
-            { "pl_PL", "Najwyższa oferta|Najniższa oferta", "the bidder is a house, not its bid" },
+            { "pl_PL", "Najwyższa oferta|Najniższa oferta|za najwyższą ofertę", "the bidder is a house, not its bid" },
+            { "ru_RU", "за наибольшую ставку", "the bidder is a house, not its bid" },
+            { "es_ES", @"\bun poder\b", "power is counted, 1 de poder" },
             { "pl_PL", @"\b[Nn]akry\w+ st", "a table is set up, not laid" },
             { "ru_RU", @"\b[Нн]акр\w+ стол", "a table is set up, not laid" },
             {

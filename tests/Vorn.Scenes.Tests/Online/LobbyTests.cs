@@ -377,7 +377,7 @@ public sealed class LobbyTests : IAsyncLifetime
             Assert.Equal(open, Server.ReceivedNumbered(610).Single().LobbyJoinGameRequest.GameId);
             return;
         }
-        lobby.Until(() => Lobby.Rows.Any(row => row.GameName == "Corvane's table"), "the new table");
+        lobby.Until(() => Lobby.Rows.Any(row => row.GameName == $"{Lobby.Login}'s table"), "the new table");
         var settings = Server.ReceivedNumbered(607).Single().LobbyCreateGameRequest.Configuration;
         Assert.Equal(
             (6, GameConfiguration.Types.GameMode.Asynchronous, 3600),

@@ -27,6 +27,12 @@ public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
 {
     private static readonly string Assets = new HostOptions().AssetsFolder;
 
+    /// <summary>
+    /// The players' names are none of the game's own, which a language that writes names in its own letters would show
+    /// as English left in Latin letters.
+    /// </summary>
+    private const string Login = "Cormack";
+
     private OnlineWorld world = null!;
 
     public async Task InitializeAsync() => world = await OnlineWorld.StartAsync();
@@ -52,7 +58,7 @@ public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
             {
                 WWWId = 9001,
                 Id = 9001,
-                Name = "Vardel",
+                Name = "Wrenna",
                 Karma = 85,
                 Rank = 3,
                 RankScore = 1234.9,
@@ -62,7 +68,7 @@ public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
         community.LobbyCrowd.AddRange(
             Enumerable.Range(1, 3).Select(n => new Player { WWWId = 20_000 + n, Name = $"Lord {n}" })
         );
-        world.Web.AddAccount(Lobby.Login, Lobby.Password, "corvane@example.org");
+        world.Web.AddAccount(Login, Lobby.Password, "cormack@example.org");
         await using var showcase = new ShowcaseStandIn(world.Web);
         // A tile of one cell for each of its button's three words, the first sold both ways, so that its details show
         // both of the shop's buttons.
@@ -98,7 +104,7 @@ public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
         Until(game.Host, () => Showing<TextField>("SSO.LoginPanel.Placeholder"), "the login panel");
         Settle(game.Host);
         Read("sign-in-login");
-        Type(game, "SSO.LoginPanel.Placeholder", Lobby.Login);
+        Type(game, "SSO.LoginPanel.Placeholder", Login);
         Press(game, "SSO.Continue");
         Until(game.Host, () => Showing<TextField>("SSO.Password"), "the password panel");
         Settle(game.Host);

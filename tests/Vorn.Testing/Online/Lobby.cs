@@ -24,7 +24,7 @@ namespace Vorn.Testing.Online;
 /// </summary>
 public sealed class Lobby : IAsyncDisposable
 {
-    public const string Login = "Corvane";
+    public const string Login = "Cormack";
     public const string Password = "salt-and-iron";
 
     private Lobby(OnlineWorld world, Menus game, int account)
@@ -43,7 +43,7 @@ public sealed class Lobby : IAsyncDisposable
     public static async Task<Lobby> OpenAsync(Resolution? size = null, Locale? locale = null)
     {
         var world = await OnlineWorld.StartAsync();
-        var account = world.Web.AddAccount(Login, Password, "corvane@example.org");
+        var account = world.Web.AddAccount(Login, Password, "cormack@example.org");
         var game = world.StartGame(size, locale);
         var lobby = new Lobby(world, game, account.Id);
         try

@@ -11,7 +11,7 @@ namespace Vorn.Testing.Online;
 /// <summary>The whole game, pointed at the stand-ins and signed in through its own panels, ready to play a match.</summary>
 public static class SignedInGame
 {
-    public const string Login = "Corvane";
+    public const string Login = "Cormack";
     public const string Password = "salt-and-iron";
 
     /// <summary>Starts the game on the world's settings with an account of its own, and signs that account in.</summary>
@@ -22,7 +22,7 @@ public static class SignedInGame
         Locale? locale = null
     )
     {
-        var account = world.Web.AddAccount(Login, Password, "corvane@example.org");
+        var account = world.Web.AddAccount(Login, Password, "cormack@example.org");
         world.WriteSettings();
         var game = new Game(width, height, install: world.InstallFolder, locale: locale);
 

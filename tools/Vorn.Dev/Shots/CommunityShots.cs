@@ -31,7 +31,7 @@ public sealed class CommunityShots : IShotSet
             {
                 WWWId = 9001,
                 Id = 9001,
-                Name = "Vardel",
+                Name = "Wrenna",
                 Karma = 85,
                 Rank = 3,
                 RankScore = 1234.9,
@@ -43,7 +43,7 @@ public sealed class CommunityShots : IShotSet
             {
                 WWWId = 9004,
                 Id = 9004,
-                Name = "Ostrel",
+                Name = "Tamsin",
                 Karma = 35,
                 Rank = 12,
                 RankScore = 802,
@@ -80,7 +80,7 @@ public sealed class CommunityShots : IShotSet
             showcase.Product(6, "Stonefield"),
             showcase.Product(7, "Harbour Lights", status: "soon"),
         ];
-        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        world.Web.AddAccount("Cormack", "salt-and-iron", "cormack@example.org");
         world.Web.AddAccount("Corlis", "ash-and-ember", "corlis@example.org");
         using var game = world.StartGame(locale: ShotsVerb.Locale);
         game.Host.Resize(size.Width, size.Height);
@@ -121,7 +121,7 @@ public sealed class CommunityShots : IShotSet
         Shoot("sign-in");
         Press(game, "SSO.Start.Yes");
         Until(game.Host, () => Showing<TextField>("SSO.LoginPanel.Placeholder"), "the login panel");
-        Type(game, "SSO.LoginPanel.Placeholder", "Corvane");
+        Type(game, "SSO.LoginPanel.Placeholder", "Cormack");
         Settle(game.Host, 1);
         Shoot("sign-in-login");
         Press(game, "SSO.Continue");
@@ -185,9 +185,9 @@ public sealed class CommunityShots : IShotSet
         foreach (
             var (line, sender, id) in new[]
             {
-                ("Greetings, my lords.", "Vardel", 9001),
-                ("Well met. Who rides for the northern fords tonight?", "Ostrel", 9004),
-                ("Hold the ford at dawn :)", "Corvane", 1000),
+                ("Greetings, my lords.", "Wrenna", 9001),
+                ("Well met. Who rides for the northern fords tonight?", "Tamsin", 9004),
+                ("Hold the ford at dawn :)", "Cormack", 1000),
                 ("<b>markup</b> shows as it was written", "Lord 0002", 20_002),
             }
         )

@@ -26,9 +26,9 @@ public sealed class LobbyShots : IShotSet
     {
         await using var lobby = await Lobby.OpenAsync(size, ShotsVerb.Locale);
         var server = lobby.Server;
-        server.Name(Mendra, "Mendra");
-        server.Name(Halvik, "Halvik");
-        server.Name(Ostrel, "Ostrel");
+        server.Name(Mendra, "Mirelle");
+        server.Name(Halvik, "Hollis");
+        server.Name(Ostrel, "Osric");
         server.RunGame(Table("The long winter", live: false, tides: true), Mendra, lobby.Account, Halvik);
         server.HostGame(
             Table(

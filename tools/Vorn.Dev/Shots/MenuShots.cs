@@ -6,7 +6,6 @@ using Vorn.Client.Shell;
 using Vorn.Client.Shell.Expansion;
 using Vorn.Scenes.Menus;
 using Vorn.Testing.Client;
-using Zrk.Foundation.Text;
 
 namespace Vorn.Dev.Shots;
 
@@ -53,7 +52,7 @@ public sealed class MenuShots : IShotSet
         Shoot("skirmish-seat");
         menus.Click("create.removeplayer").Click("match.setup.vassals").Click("Seat 5/House");
         Shoot("skirmish-house");
-        menus.Click(L.LT("Ostrel")).Click("match.setup.tlvr");
+        menus.Click("Ostrel").Click("match.setup.tlvr");
         Shoot("skirmish-expansion");
         menus.Click("Leaders");
         Shoot("skirmish-leaders");
