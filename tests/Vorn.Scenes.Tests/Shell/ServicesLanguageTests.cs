@@ -46,7 +46,7 @@ public sealed class ServicesLanguageTests : IAsyncLifetime
         Until(game.Host, () => Showing<Selectable>("SSO.Start.Yes"), "the sign-in panel");
         Settle(game.Host);
 
-        Assert.True(Menus.Shows("Gra online, ranking i osiągnięcia wymagają konta. Masz je już?"));
+        Assert.True(Menus.Shows("Gra online, lista najlepszych graczy i osiągnięcia wymagają konta. Masz je już?"));
         Assert.True(Menus.Shows("Mam konto"));
         Assert.DoesNotContain(Menus.Labels, label => English.Contains(label.Text));
 
@@ -79,5 +79,26 @@ public sealed class ServicesLanguageTests : IAsyncLifetime
         // The stand-in has no way to reset a password, so the request fails.
         Director.Find<UserAccountContentController>()!.OnGetMyPasswordButtonClicked();
         Until(game.Host, () => Menus.Shows("Wystąpił błąd. Spróbuj ponownie później."), "the reset's outcome");
+    }
+
+    [Fact]
+    public void An_English_game_says_in_the_services_own_words_that_a_password_reset_failed()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame(locale: Locale.en_US);
+
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsSignedIn && Director.ActiveScene.Name == SceneNames.Lobby, "the lobby");
+        Settle(game.Host);
+        game.Click("Back");
+        Until(game.Host, () => Director.Find<LoginBannerContentController>() is not null, "the landing's banner");
+        Settle(game.Host);
+        Director.Find<LoginBannerContentController>()!.OnAccountButtonClicked();
+        Until(game.Host, () => Director.Find<UserAccountContentController>() is not null, "the account panel");
+        Settle(game.Host);
+
+        // The stand-in has no way to reset a password, so the request fails.
+        Director.Find<UserAccountContentController>()!.OnGetMyPasswordButtonClicked();
+        Until(game.Host, () => Menus.Shows("An error occured, please try again later"), "the reset's outcome");
     }
 }
