@@ -80,4 +80,25 @@ public sealed class ServicesLanguageTests : IAsyncLifetime
         Director.Find<UserAccountContentController>()!.OnGetMyPasswordButtonClicked();
         Until(game.Host, () => Menus.Shows("Wystąpił błąd. Spróbuj ponownie później."), "the reset's outcome");
     }
+
+    [Fact]
+    public void An_English_game_says_in_the_services_own_words_that_a_password_reset_failed()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        using var game = world.StartGame(locale: Locale.en_US);
+
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => IsSignedIn && Director.ActiveScene.Name == SceneNames.Lobby, "the lobby");
+        Settle(game.Host);
+        game.Click("Back");
+        Until(game.Host, () => Director.Find<LoginBannerContentController>() is not null, "the landing's banner");
+        Settle(game.Host);
+        Director.Find<LoginBannerContentController>()!.OnAccountButtonClicked();
+        Until(game.Host, () => Director.Find<UserAccountContentController>() is not null, "the account panel");
+        Settle(game.Host);
+
+        // The stand-in has no way to reset a password, so the request fails.
+        Director.Find<UserAccountContentController>()!.OnGetMyPasswordButtonClicked();
+        Until(game.Host, () => Menus.Shows("An error occured, please try again later"), "the reset's outcome");
+    }
 }
