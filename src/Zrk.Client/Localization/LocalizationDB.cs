@@ -30,6 +30,7 @@ public sealed class LocalizationDB : LocalizationReleaseDB, ILocalizer
     public string? Localize(string? key, params object?[]? args) =>
         key is not null && TryLocalize(key, out var text, args) ? text : key;
 
+    /// <summary>No text while disabled or for an empty key; the key itself when it has no text.</summary>
     public bool TryLocalize(string key, [MaybeNullWhen(false)] out string value, params object?[]? args)
     {
         value = null;

@@ -19,7 +19,7 @@ public interface ILocalizer : IVersionedModel
     [return: NotNullIfNotNull(nameof(key))]
     string? Localize(string? key, params object?[]? args);
 
-    /// <summary>False with no text while disabled or for an empty key, and false with the key when it has no text.</summary>
+    /// <summary>Whether the key has a text; without one, the value is the key itself or none.</summary>
     bool TryLocalize(string key, [MaybeNullWhen(false)] out string value, params object?[]? args);
     bool Has(string key);
     void Clear();
