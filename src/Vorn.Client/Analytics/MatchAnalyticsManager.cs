@@ -73,8 +73,7 @@ public sealed class MatchAnalyticsManager : SceneComponent
                     $"[MatchAnalyticsManager.MatchComplete] Completing match... {setup}, endReason: {endReason}, "
                         + $"playerWin: {playerWin}, turnCount: {turnCount}, castleCount: {castleCount}, playerRank: {playerRank}"
                 );
-                var properties = Standing(setup, castleCount, castlesByHouse, players);
-                properties["player_rank"] = playerRank;
+                var properties = Standing(setup, castleCount, castlesByHouse, playerRank, players);
                 var result = playerWin ? MATCH_STOP.player_result.victory : MATCH_STOP.player_result.defeat;
                 Stop(players, endReason, result, turnCount, properties);
             }
@@ -96,7 +95,7 @@ public sealed class MatchAnalyticsManager : SceneComponent
                     $"[MatchAnalyticsManager.MatchStopped] Stopping match.. {setup}, endReason: {endReason}, "
                         + $"turnCount: {turnCount}, castleCount: {castleCount}"
                 );
-                Stop(players, endReason, null, turnCount, Standing(setup, castleCount, castlesByHouse, players));
+                Stop(players, endReason, null, turnCount, Standing(setup, castleCount, castlesByHouse, null, players));
             }
         );
 
@@ -161,18 +160,25 @@ public sealed class MatchAnalyticsManager : SceneComponent
             ["setting_vassals"] = setup.vornPlayers.Exists(seat => seat.IsVassal),
         };
 
+    /// <param name="playerRank">A completed match's place of the local player; none for a match that was stopped.</param>
     private static Dictionary<string, object?> Standing(
         VornMatchInitData setup,
         int castleCount,
         Dictionary<string, int> castlesByHouse,
+        int? playerRank,
         IReadOnlyList<VornPlayer> players
-    ) =>
-        new()
+    )
+    {
+        Dictionary<string, object?> properties = new()
         {
             ["castle_count_local_player"] = castleCount,
             ["castle_count"] = JSON.ToJSON(castlesByHouse),
-            ["factions"] = Factions(setup, players),
         };
+        if (playerRank is { } rank)
+            properties["player_rank"] = rank;
+        properties["factions"] = Factions(setup, players);
+        return properties;
+    }
 
     private static string Factions(VornMatchInitData setup, IReadOnlyList<VornPlayer> players) =>
         JSON.ToJSON(

@@ -72,6 +72,36 @@ public sealed class DiplomacyTests : IDisposable
     }
 
     [Fact]
+    public void Breaking_with_a_house_ends_the_alliance_and_announces_only_the_pacts_there_were()
+    {
+        var computer = Computer.OwningPlayerID!;
+        var stranger = game
+            .Mirror.AllPlayers()
+            .First(player =>
+                player.OwningPlayerID != Local
+                && player.OwningPlayerID != computer
+                && player.ValueOf(VornAttributes.IsVassal) != true
+            )
+            .OwningPlayerID!;
+        OpenDiplomacy();
+        Ask<RequestAllianceAction>(Computer);
+        game.StepUntil(() => IsInPact(Local, computer, PactType.Alliance));
+        game.StepFor(2);
+
+        tryBreakAllPactsWithPlayer(stranger);
+        tryBreakAllPactsWithPlayer(computer);
+        game.StepUntil(() => !IsInPact(Local, computer, PactType.Alliance));
+        game.StepFor(2);
+
+        var broken = Entries()
+            .Where(entry => entry.Flavor is GameLogFlavors.AlliancePactBroken or GameLogFlavors.SupportPactBroken);
+        Assert.Equal(
+            [(GameLogFlavors.AlliancePactBroken, Local, computer)],
+            broken.Select(entry => (entry.Flavor, entry.Requester, entry.Receiver))
+        );
+    }
+
+    [Fact]
     public void A_pact_is_in_the_save_as_soon_as_it_is_made()
     {
         var computer = Computer.OwningPlayerID!;

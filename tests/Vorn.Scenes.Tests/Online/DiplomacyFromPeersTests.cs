@@ -52,6 +52,30 @@ public sealed class DiplomacyFromPeersTests
         );
     }
 
+    /// <summary>What no turn has committed yet goes over the chat once more as the player leaves the table.</summary>
+    [Fact]
+    public async Task Diplomacy_not_yet_committed_is_sent_again_when_the_player_leaves()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, peer) = (table.Game, table.Peer);
+        List<string> Sent() =>
+            [
+                .. table
+                    .World.Server.HistoryOf(table.GameId)
+                    .Where(line => line.Code == ChatCodes.GameLogCode)
+                    .Select(line => GameLogMessage.FromJSON(line.Text)!.GetFlavor()),
+            ];
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(new AccountID(peer.Seat)));
+        OnlineWorld.Until(game.Host, () => Sent().Count == 2, "the request");
+        OnlineWorld.Settle(game.Host);
+
+        game.Leave();
+        OnlineWorld.Until(game.Host, () => Sent().Count > 2, "the request sent again");
+        OnlineWorld.Settle(game.Host);
+
+        Assert.Equal([AllianceRequestSent, RequestAlliance, AllianceRequestSent, RequestAlliance], Sent());
+    }
+
     private static GameLogMessage Warning(AccountID from, AccountID about, string name) =>
         Public(WarnOfThreatHouse, from, about, "gamelogmessage.warnOfThreatHouse")
             .WithLogText(

@@ -60,6 +60,20 @@ public static partial class AllianceMessenger
     public static void SendWarnOfThreatRegion(EntityID region) =>
         sendPublicMessage(vornMatch.LocalPlayerId, AccountID.Empty, WarnOfThreatRegion, region);
 
+    /// <summary>Ends whatever pacts the local player has with that player: the alliance first, then the support.</summary>
+    public static void tryBreakAllPactsWithPlayer(AccountID player)
+    {
+        var local = vornMatch.LocalPlayerId;
+        var (allied, supported) = (
+            IsInPact(local, player, PactType.Alliance),
+            IsInPact(local, player, PactType.Support)
+        );
+        if (allied)
+            SendPactBroken(local, player, PactType.Alliance);
+        if (supported)
+            SendPactBroken(local, player, PactType.Support);
+    }
+
     private static void NoteAnswer(GameLogMessage request, string flavor) =>
         sendPrivateRequestMessage(request.GetRequester(), vornMatch.LocalPlayerId, flavor, request.GetID());
 

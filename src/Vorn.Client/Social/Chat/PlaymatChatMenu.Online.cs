@@ -89,8 +89,10 @@ public sealed partial class PlaymatChatMenu
         }
     }
 
+    /// <summary>Sends once more, as the match ends, the diplomacy that no turn has committed yet.</summary>
     private void ResendUncommittedEntries()
     {
+        vornMatch.OnMatchDisposed -= ResendUncommittedEntries;
         foreach (var text in vornMatch.Bridge?.GetUncommittedAllianceActions().ToArray() ?? [])
         {
             if (ReadEntry(text) is { } message)

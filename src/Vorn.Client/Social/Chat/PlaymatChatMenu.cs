@@ -112,6 +112,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
         base.OnEnabled();
         if (vornMatch.IsOnline)
         {
+            vornMatch.OnMatchDisposed -= ResendUncommittedEntries;
             vornMatch.OnMatchDisposed += ResendUncommittedEntries;
             OnlineServices.Server?.AuthenticationWorkflow.Authenticated += OnSignedInAgain;
         }
@@ -121,7 +122,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        vornMatch.OnMatchDisposed -= ResendUncommittedEntries;
+        // The menu stays subscribed to the match's end: leaving the board takes the menu down before the match.
         OnlineServices.Server?.AuthenticationWorkflow.Authenticated -= OnSignedInAgain;
         AllianceMessenger.OnRebuildComplete -= allianceLogFeed.Refresh;
     }
