@@ -15,6 +15,7 @@ public sealed partial class CommunityHubLayout : SceneComponent
     private LayoutContext _layoutContext = new();
     private bool _needsUpdate;
     private bool _animated;
+    private bool _laidOut;
     private float _aspect;
     private DisplayMode _displayMode;
     private Vector2 _containerSize;
@@ -93,22 +94,28 @@ public sealed partial class CommunityHubLayout : SceneComponent
         if (modeChanged)
             RebuildControls();
 
-        var resized =
-            !MathUtils.Approximately(container.Size, _containerSize, 1)
-            || !MathUtils.Approximately(Screen.Aspect, _aspect, kEpsilon);
-        if (force || modeChanged || resized || _needsUpdate)
+        FollowAspect(Screen.Aspect);
+        if (force || modeChanged || _needsUpdate)
         {
-            (_aspect, _containerSize) = (Screen.Aspect, container.Size);
             IsCollapsed &= _IsCollapsible;
-            _needsUpdate = false;
+            // While the container is still settling into a new size, the pass runs again next frame.
+            _needsUpdate = !MathUtils.Approximately(container.Size, _containerSize, 1);
+            _containerSize = container.Size;
             _UpdateContentParenthood(reload: modeChanged);
             Arrange();
+            _laidOut = true;
             Hub.CallLayoutDidChangeEvent();
         }
         _animated = false;
     }
 
-    protected override void OnEnabled() => IsCollapsed = _IsCollapsible;
+    protected override void OnEnabled()
+    {
+        _needsUpdate = true;
+        IsCollapsed = _IsCollapsible;
+        Screen.InterfaceOrientationDidChange += SetNeedsUpdateLayout;
+        Screen.InterfaceDisplayModeDidChange += SetNeedsUpdateLayout;
+    }
 
     protected override void OnFrame()
     {
@@ -123,10 +130,38 @@ public sealed partial class CommunityHubLayout : SceneComponent
         if (CoreApplication.IsQuitting)
             return;
 
+        Screen.InterfaceOrientationDidChange -= SetNeedsUpdateLayout;
+        Screen.InterfaceDisplayModeDidChange -= SetNeedsUpdateLayout;
         _layoutContext = new();
         _UpdateAutoLayoutTransforms();
         Hub.CallLayoutDidChangeEvent();
     }
+
+    /// <summary>
+    /// Anchors carry the arrangement through most changes of shape: only an aspect that crosses one of the limits
+    /// asks for a new pass, though the last aspect is always kept.
+    /// </summary>
+    private void FollowAspect(float aspect)
+    {
+        if (MathUtils.Approximately(aspect, _aspect, kEpsilon))
+            return;
+
+        if (IsSmall ? _laidOut && CrossesCompactLimit(aspect) : CrossesRegularLimit(aspect))
+            _needsUpdate = true;
+        _aspect = aspect;
+    }
+
+    private bool CrossesCompactLimit(float aspect) =>
+        IsLandscape
+            ? Across(_aspect * BesideBar, aspect * BesideBar, compactAspectRatioLimitHorizontal)
+            : Across(_aspect / BesideBar, aspect / BesideBar, compactAspectRatioLimitVertical);
+
+    private bool CrossesRegularLimit(float aspect) =>
+        Across(_aspect, aspect, regularAspectRatioLimitHorizontal - kEpsilon)
+        || Across(-_aspect, -aspect, -(regularAspectRatioLimitVertical + kEpsilon));
+
+    /// <summary>One of the two is at least the limit and the other below it.</summary>
+    private static bool Across(float before, float after, float limit) => before >= limit != after >= limit;
 
     private List<CommunityHubContent> _ContentsWithLayout(CommunityHubContent.Layout layout) =>
         Hub.CommunityHubContents.FindAll(content =>

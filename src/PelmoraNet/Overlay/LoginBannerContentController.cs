@@ -91,7 +91,9 @@ public sealed class LoginBannerContentController : SceneComponent
             OnLoginButtonClicked();
     }
 
-    protected override void OnEnabled() => contentTransform.AnchoredPosition = Target;
+    /// <summary>Back on, the banner stands where it should at once, and an open one has its few seconds anew.</summary>
+    protected override void OnEnabled() =>
+        (_collapseTimer, contentTransform.AnchoredPosition) = (_collapseTimerDuration, Target);
 
     protected override void OnDisabled()
     {

@@ -12,12 +12,16 @@ public abstract class RequiredOnlineStatus
 
     public void MeetRequirements(Action? onSuccess, Action? onFailure)
     {
-        (_onSuccess, _onFailure) = (onSuccess, onFailure);
+        SetCallbacks(onSuccess, onFailure);
         if (NeedsNetwork && CoreApplication.Instance.CommunityHub?.IsNetworkReachable is not true)
             CallOnFailure();
         else
             Reach();
     }
+
+    /// <summary>Whoever asked last hears the outcome of a request still under way.</summary>
+    public virtual void SetCallbacks(Action? onSuccess, Action? onFailure) =>
+        (_onSuccess, _onFailure) = (onSuccess, onFailure);
 
     protected virtual void Reach() => CallOnSuccess();
 

@@ -132,19 +132,12 @@ public class ZorbelView : SceneComponent, IAmDirty
         bubbleView.AnimationSignal(signal);
     }
 
+    /// <summary>A view with no pool item gets one, which, placed in the scene as it is, destroys it on despawn.</summary>
     private void Despawn()
     {
-        if (SceneObject.Get<PoolableItem>() is { } item)
-        {
-            item.Despawn();
-            return;
-        }
         if (IsDestroyed || SceneObject.IsDestroyed)
             Stage.Log.Error("[ZorbelView] Attempting to destroy with NULL poolable and sceneObject");
         else
-        {
-            Stage.Log.Error("[ZorbelView] Attempting to despawn NULL poolable on " + SceneObject.Name);
-            SceneObject.Destroy();
-        }
+            poolable.Despawn();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using PelmoraNet.Foundation;
 using PelmoraNet.Overlay;
 using Vorn.Testing.Client;
@@ -61,6 +62,32 @@ public sealed class HubLayoutTests : IAsyncLifetime
             bar.HorizontalTabContainer.SceneObject.Children.Count()
                 + bar.VerticalTabContainer.SceneObject.Children.Count()
         );
+    }
+
+    /// <summary>Anchors carry the panels through a change of shape; a new pass comes with a limit or a turn.</summary>
+    [Theory]
+    [InlineData(1200, 1000, 1300, 1000, false)] // both near square
+    [InlineData(1400, 1000, 1500, 1000, true)] // wide enough for the game to keep its share beside the tabs
+    [InlineData(1200, 1000, 900, 1000, true)] // turned on end
+    public void The_hub_lays_itself_out_again_only_when_the_window_crosses_a_limit_or_turns(
+        int width,
+        int height,
+        int newWidth,
+        int newHeight,
+        bool laidOutAgain
+    )
+    {
+        game.Host.Resize(width, height);
+        game.Host.StepFor(1);
+        var passes = 0;
+        void Count(Vector2 min, Vector2 max) => passes++;
+        Hub.layoutDidChange += Count;
+
+        game.Host.Resize(newWidth, newHeight);
+        game.Host.StepFor(1);
+
+        Hub.layoutDidChange -= Count;
+        Assert.Equal(laidOutAgain, passes > 0);
     }
 
     [Fact]

@@ -78,4 +78,29 @@ public sealed class LandingKeysTests : IAsyncLifetime
             .Where(rect => rect.Left < 1920 && rect.Right > 1920);
         Assert.Empty(cut);
     }
+
+    [Fact]
+    public void A_banner_switched_off_and_on_while_open_stays_open_its_full_four_seconds_again()
+    {
+        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
+        SignInAs(game, "Corvane", "salt-and-iron");
+        Until(game.Host, () => Director.ActiveScene.Name == "Lobby", "the lobby");
+        Press(game, "Back");
+        Until(
+            game.Host,
+            () => Director.ActiveScene.Name == "Landing" && Director.Find<LoginBannerContentController>() is not null,
+            "the landing screen"
+        );
+        var banner = Director.Find<LoginBannerContentController>()!;
+        game.Host.StepFor(3); // open since the sign-in was seen
+
+        banner.Enabled = false;
+        game.Host.Step(1);
+        banner.Enabled = true;
+        game.Host.StepFor(2.5f);
+        Assert.Equal(banner.ExpandedPosition, banner.contentTransform.AnchoredPosition);
+
+        game.Host.StepFor(3);
+        Assert.Equal(banner.CollapsedPosition.X, banner.contentTransform.AnchoredPosition.X, 1);
+    }
 }

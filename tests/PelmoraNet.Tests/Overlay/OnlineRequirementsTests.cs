@@ -46,4 +46,27 @@ public sealed class OnlineRequirementsTests : IAsyncLifetime
         Assert.Equal(kinds.Select(kind => kind.Name), registered);
         Assert.Equal(kinds, CoreApplication.Instance.CommunityHub!.RequiredOnlineStatuses);
     }
+
+    [Fact]
+    public void Callbacks_given_to_a_request_under_way_hear_its_outcome_in_place_of_the_first()
+    {
+        var heard = "";
+        var request = new Waiting();
+        request.MeetRequirements(() => heard += "first", () => heard += "first failed");
+
+        request.SetCallbacks(() => heard += "second", null);
+        request.Reached();
+
+        Assert.Equal("second", heard);
+    }
+
+    /// <summary>A requirement that is met only when the test says so.</summary>
+    private sealed class Waiting : RequiredOnlineStatus
+    {
+        protected override bool NeedsNetwork => false;
+
+        public void Reached() => CallOnSuccess();
+
+        protected override void Reach() { }
+    }
 }
