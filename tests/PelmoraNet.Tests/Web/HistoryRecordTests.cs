@@ -1,3 +1,4 @@
+using System.Text.Json;
 using PelmoraNet.Network.RestApi.Games;
 using Opponent = PelmoraNet.Network.RestApi.Games.UserOnlineGameRecentOpponentsData;
 using Summary = PelmoraNet.Network.RestApi.Games.ApiOnlineGameHistorySummaries.Game.SummaryGameData;
@@ -18,6 +19,8 @@ public sealed class HistoryRecordTests
             { new Opponent(3, null, null, null, new([])), 3 },
             { new Opponent.Game(null, null, null, GameStatus.disconnected, 8, 1), 4 ^ 8 ^ 1 },
             { new Opponent.Game(null, null, null, null, 8, 1), 8 ^ 1 },
+            { new RecentGame(null, null, null, null, GameStatus.ended, null, 5, null), 2 ^ 5 },
+            { new RecentGame.OtherPlayer(2, null, null, 3), 2 ^ 3 },
         };
 
     [Theory]
@@ -26,4 +29,23 @@ public sealed class HistoryRecordTests
         object record,
         int hash
     ) => Assert.Equal(hash, record.GetHashCode());
+
+    [Fact]
+    public void A_game_of_the_older_reply_keeps_its_options_whole_and_its_players_as_a_set()
+    {
+        var reply = new ApiRecentGameResponse(
+            JsonDocument
+                .Parse(
+                    """
+                    {"games":[{"table_id":"t9","options":"a,,b","status":null,"score":6,
+                      "other_players":[{"id":2,"login_name":"Faron","score":3},{"id":4,"login_name":"Vardel","score":1}]}]}
+                    """
+                )
+                .RootElement
+        );
+
+        var game = Assert.Single(reply.games);
+        Assert.Equal(("t9", "a,,b", (GameStatus?)null, 6), (game.TableId, game.Options, game.Status, game.Score));
+        Assert.Equal(game with { OtherPlayers = new([new(4, "Vardel", null, 1), new(2, "Faron", null, 3)]) }, game);
+    }
 }
