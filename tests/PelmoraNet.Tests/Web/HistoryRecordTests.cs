@@ -5,7 +5,7 @@ using Summary = PelmoraNet.Network.RestApi.Games.ApiOnlineGameHistorySummaries.G
 
 namespace PelmoraNet.Tests.Web;
 
-/// <summary>How the records of an account's online games mix their values into their hashes; absent texts count 0.</summary>
+/// <summary>How the records of online games and avatars mix their values into their hashes; absent texts count 0.</summary>
 public sealed class HistoryRecordTests
 {
     public static TheoryData<object, int> Records =>
@@ -21,6 +21,10 @@ public sealed class HistoryRecordTests
             { new Opponent.Game(null, null, null, null, 8, 1), 8 ^ 1 },
             { new RecentGame(null, null, null, null, GameStatus.ended, null, 5, null), 2 ^ 5 },
             { new RecentGame.OtherPlayer(2, null, null, 3), 2 ^ 3 },
+            { new GameAvatarGetFiltersListData.Filter(3L, "Banners"), 3 },
+            { new GameAvatarGetFiltersListData.Filter(null, "Banners"), 0 },
+            { new GameAvatarGetListData.Avatar(5, null, null, null, null), -351067179 },
+            { new GameGameGetListData.Game(null, null, null, GameStatus.ended), 2 },
         };
 
     [Theory]

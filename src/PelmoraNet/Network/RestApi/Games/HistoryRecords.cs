@@ -126,6 +126,7 @@ public sealed record UserOnlineGameRecentOpponentsData(
     }
 }
 
+/// <summary>How the records of the online games mix texts into their hashes.</summary>
 internal static class HistoryHashes
 {
     /// <summary>An absent text counts 0.</summary>
