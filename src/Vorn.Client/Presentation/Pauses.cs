@@ -9,6 +9,13 @@ public static class Pauses
             yield return null;
     }
 
+    /// <summary>A hold that counts the time of the frame it begins in, so that it ends a frame sooner.</summary>
+    public static IEnumerable SecondsCountingThisFrame(float seconds)
+    {
+        for (var held = Clock.Delta; held < seconds; held += Clock.Delta)
+            yield return null;
+    }
+
     /// <summary>Ends even while game time stands still.</summary>
     public static IEnumerable UnscaledSeconds(float seconds)
     {

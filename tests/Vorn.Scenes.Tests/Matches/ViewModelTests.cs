@@ -16,11 +16,7 @@ public sealed class ViewModelTests
             { "an icon of no kind and no count", () => new CasualtyIconDataComponent(IconType.None, 0), 1 },
             { "a count of icons of no kind", () => new CasualtyIconDataComponent(IconType.None, 2), 2 },
             { "two swords", () => new CasualtyIconDataComponent(IconType.Sword, 2), 3 },
-            {
-                "a row of nothing but a name, which moves at construction",
-                () => new PlayerStatsDataComponent("Ada", 0, 0, 0, 0),
-                2
-            },
+            { "a row of nothing but a name", () => new PlayerStatsDataComponent("Ada", 0, 0, 0, 0), 2 },
             { "a row with figures", () => new PlayerStatsDataComponent("Ada", 3, 5, 2, 1), 2 },
             { "the end of a match", () => new EndGameDataComponent(new MatchResults(), new PlayerResults()), 2 },
             { "the texts of a panel", () => LocalizableTextDataComponent.Titled(null, null), 2 },

@@ -35,7 +35,7 @@ public sealed class ScoreObjectiveSequence(SequenceID id, string name, IList<Com
             yield return null;
 
             yield return Steps.While(() => present.Animating);
-            yield return Pauses.Seconds(HoldSeconds);
+            yield return Pauses.SecondsCountingThisFrame(HoldSeconds);
             present.Dismiss();
             yield return Steps.While(() => !present.Complete);
         }
@@ -59,7 +59,7 @@ public sealed class NoObjectiveScoredEffectCommand : VornMatchCommand
         yield return null;
 
         yield return Steps.While(() => present.Animating);
-        yield return Pauses.Seconds(ScoreObjectiveSequence.HoldSeconds);
+        yield return Pauses.SecondsCountingThisFrame(ScoreObjectiveSequence.HoldSeconds);
         present.Hide();
         yield return Steps.While(() => !present.Complete);
     }

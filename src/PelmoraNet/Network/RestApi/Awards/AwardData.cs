@@ -22,7 +22,8 @@ public sealed record AwardData(int Id, string? Tag, int TableId = -1, int InfoId
         && (Id, Tag, TableId, InfoId, AwardedUTC)
             == (other?.Id, other?.Tag, other?.TableId, other?.InfoId, other?.AwardedUTC);
 
-    public override int GetHashCode() => HashCode.Combine(Id, Tag, TableId, InfoId, AwardedUTC);
+    public override int GetHashCode() =>
+        (Tag?.GetHashCode(StringComparison.Ordinal) ?? 0) ^ (AwardedUTC?.GetHashCode() ?? 0) ^ Id ^ InfoId ^ TableId;
 
     public override string ToString() =>
         $"Achievement : \n\tid : {Id}\n\ttag : {Tag}\n\ttableId : {TableId}\n\tinfoId : {InfoId}"

@@ -54,10 +54,10 @@ public sealed record GameAchievementGetData(
         new(
             json.Int("id"),
             json.Text("tag"),
-            InAnyCase(json.Text("status"), AchievementStatus.Null),
-            InAnyCase(json.Text("unicity"), AchievementUnicity.Null),
+            Named(json.Text("status"), AchievementStatus.Null),
+            Named(json.Text("unicity"), AchievementUnicity.Null),
             json.Text("game"),
-            InAnyCase(json.Text("type"), AchievementType.Null),
+            Named(json.Text("type"), AchievementType.Null),
             json.Flag("secret"),
             json.Int("treasure"),
             json.Int("category"),
@@ -66,8 +66,26 @@ public sealed record GameAchievementGetData(
             json.Array("texts", text => new Text(text.Text("lang"), text.Text("name"), text.Text("description")))
         );
 
-    private static T InAnyCase<T>(string? name, T absent)
-        where T : struct, Enum => name is null ? absent : Enum.Parse<T>(name, ignoreCase: true);
+    /// <summary>The service writes the names in any case; anything but a member's name is not one.</summary>
+    private static T Named<T>(string? name, T absent)
+        where T : struct, Enum
+    {
+        if (name is null)
+            return absent;
 
-    public sealed record Text(string? Lang, string? Name, string? Description);
+        var normalised = _FirstWordLetterToUpper(name);
+        return Enum.GetNames<T>().Contains(normalised)
+            ? Enum.Parse<T>(normalised)
+            : throw new JsonException($"\"{name}\" names no {typeof(T).Name}.");
+    }
+
+    private static string _FirstWordLetterToUpper(string text) =>
+        text is "" ? "" : char.ToUpperInvariant(text[0]) + text[1..].ToLowerInvariant();
+
+    public sealed record Text(string? Lang, string? Name, string? Description)
+    {
+        public override int GetHashCode() => Hash(Lang) ^ Hash(Name) ^ Hash(Description);
+    }
+
+    private static int Hash(string? text) => text?.GetHashCode(StringComparison.Ordinal) ?? 0;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static PelmoraNet.Network.RestApi.Games.HistoryHashes;
 
 namespace PelmoraNet.Network.RestApi.Games;
 
@@ -6,7 +7,10 @@ namespace PelmoraNet.Network.RestApi.Games;
 public sealed record GameAvatarGetFiltersListData(Unordered<GameAvatarGetFiltersListData.Filter> Filters)
 {
     /// <summary>The id is a number or a text, as the service gave it.</summary>
-    public readonly record struct Filter(object? ID, string? Name);
+    public readonly record struct Filter(object? ID, string? Name)
+    {
+        public override int GetHashCode() => ID?.GetHashCode() ?? 0;
+    }
 }
 
 /// <summary>The avatars that an account may choose from.</summary>
@@ -14,7 +18,11 @@ public sealed record GameAvatarGetListData(Unordered<GameAvatarGetListData.Avata
 {
     public bool Contains(Avatar avatar) => Avatars.Contains(avatar);
 
-    public readonly record struct Avatar(int ID, string? Image, string? Name, string? Game, string? Tag);
+    public readonly record struct Avatar(int ID, string? Image, string? Name, string? Game, string? Tag)
+    {
+        public override int GetHashCode() =>
+            unchecked((((ID * 397 ^ Hash(Image)) * 397 ^ Hash(Name)) * 397 ^ Hash(Game)) * 397 ^ Hash(Tag));
+    }
 }
 
 /// <summary>Reads the groups of the avatar catalogue in one language.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static PelmoraNet.Network.RestApi.Games.HistoryHashes;
 
 namespace PelmoraNet.Network.RestApi.Games;
 
@@ -23,5 +24,9 @@ public sealed record GameGameGetListData(Unordered<GameGameGetListData.Game> Ava
 {
     public bool Contains(Game game) => Avatars.Contains(game);
 
-    public readonly record struct Game(string? ID, string? Name, string? Icon, GameStatus Status);
+    public readonly record struct Game(string? ID, string? Name, string? Icon, GameStatus Status)
+    {
+        public override int GetHashCode() =>
+            unchecked(((Hash(ID) * 397 ^ Hash(Name)) * 397 ^ Hash(Icon)) * 397 ^ (int)Status);
+    }
 }

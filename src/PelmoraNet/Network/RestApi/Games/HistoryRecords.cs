@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static PelmoraNet.Network.RestApi.Games.HistoryHashes;
 
 namespace PelmoraNet.Network.RestApi.Games;
 
@@ -31,6 +32,9 @@ public sealed record ApiOnlineGameHistorySummaries(Unordered<ApiOnlineGameHistor
             int CountFinished
         )
         {
+            public override int GetHashCode() =>
+                unchecked(((((Hash(Game) * 397) ^ Hash(Variant)) * 397 ^ Year) * 397 ^ Count) * 397 ^ CountFinished);
+
             internal static SummaryGameData Read(JsonElement year) =>
                 new(
                     year.Text("game"),
@@ -55,6 +59,8 @@ public sealed record UserOnlineGameGameData(
     Unordered<UserOnlineGameGameData.OtherPlayer>? OtherPlayers
 )
 {
+    public override int GetHashCode() => Hash(TableId) ^ Hash(Date) ^ Hash(Game) ^ (int)(Status ?? 0) ^ Score;
+
     internal static UserOnlineGameGameData Read(JsonElement game) =>
         new(
             game.Text("table_id"),
@@ -69,6 +75,8 @@ public sealed record UserOnlineGameGameData(
 
     public sealed record OtherPlayer(int Id, string? LoginName, string? Avatar, int Score)
     {
+        public override int GetHashCode() => Id;
+
         internal static OtherPlayer Read(JsonElement player) =>
             new(player.Int("id"), player.Text("login_name"), player.Text("avatar"), player.Int("score"));
     }
@@ -83,6 +91,8 @@ public sealed record UserOnlineGameRecentOpponentsData(
     Unordered<UserOnlineGameRecentOpponentsData.Game> Games
 )
 {
+    public override int GetHashCode() => Id ^ Hash(LoginName) ^ Hash(Avatar) ^ Hash(LastGameDate);
+
     internal static UserOnlineGameRecentOpponentsData Read(JsonElement opponent) =>
         new(
             opponent.Int("id"),
@@ -101,6 +111,9 @@ public sealed record UserOnlineGameRecentOpponentsData(
         int Score
     )
     {
+        public override int GetHashCode() =>
+            Hash(TableId) ^ Hash(GameName) ^ Hash(Date) ^ (int)(Status ?? 0) ^ OtherScore ^ Score;
+
         internal static Game Read(JsonElement game) =>
             new(
                 game.Text("table_id"),
@@ -111,4 +124,11 @@ public sealed record UserOnlineGameRecentOpponentsData(
                 game.Int("score")
             );
     }
+}
+
+/// <summary>How the records of the online games mix texts into their hashes.</summary>
+internal static class HistoryHashes
+{
+    /// <summary>An absent text counts 0.</summary>
+    public static int Hash(string? text) => text?.GetHashCode(StringComparison.Ordinal) ?? 0;
 }
