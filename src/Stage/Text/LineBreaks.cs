@@ -43,6 +43,23 @@ public static partial class LineBreaks
         return starts;
     }
 
+    /// <summary>
+    /// A name that a map sets on two lines, as it parts an English one at its space ("Lulmex / Bay"). Japanese and Chinese
+    /// write a name without spaces, so it parts before its last word in the language's dictionary, the common word of
+    /// "ルルメクス湾" or "德斯彭诺斯角", and each line stays whole. A name of one word stays whole on one line, and one
+    /// already parted is kept.
+    /// </summary>
+    public static string OnTwoLines(string name, string? language)
+    {
+        if (!name.Any(IsCjk) || name.Contains('\n') || name.Contains(PhraseMark) || !IcuLoaded.Value)
+            return name;
+        var locale = new Icu.Locale((language ?? "en").Replace('-', '_'));
+        var words = Icu.BreakIterator.GetBoundaries(Icu.BreakIterator.UBreakIteratorType.WORD, locale, name);
+        var last = words.Select(word => word.Start).DefaultIfEmpty(0).Max();
+        // The mark at the end makes each line one phrase, which breaks nowhere else.
+        return last > 0 ? $"{name[..last]}\n{name[last..]}{PhraseMark}" : name + PhraseMark;
+    }
+
     /// <summary>Japanese kana and Chinese and Japanese ideographs, with their full-width forms.</summary>
     public static bool IsCjk(char character) =>
         character is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';

@@ -155,7 +155,7 @@ internal static class OverviewMap
         {
             if (name.Text == fitted)
                 return;
-            fitted = name.Text;
+            fitted = name.Text = LineBreaks.OnTwoLines(name.Text, Typeface.Language);
             var width = new TextLayout(name.Text, name.Style, name.ReadsTags).NameWidth(room, mostLines: 2);
             name.Width(MathF.Ceiling(width) + name.Margin.Total.X);
         }

@@ -1,10 +1,14 @@
 using NetTopologySuite.Geometries;
+using Stage;
+using Stage.Interface;
+using Stage.Platform;
 using Stage.Text;
 using Stage.World;
 using Vorn.Scenes.Art.Board;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
+using Zrk.Foundation.Text;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
 namespace Vorn.Scenes.Tests.Art;
@@ -56,6 +60,58 @@ public sealed class BoardNameTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    public static TheoryData<string, int, int> LanguagesAndSizes()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (var locale in EnglishTexts.NamesInOwnLetters)
+        {
+            cases.Add(locale, 1920, 1080);
+            cases.Add(locale, 1280, 720);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void Every_name_on_the_open_map_reads_whole_and_clear_of_the_others(string locale, int width, int height)
+    {
+        using var game = new Game(width, height, locale: Enum.Parse<Locale>(locale));
+        game.StartSkirmish(Variant.SixSeats, seed: 2);
+        game.PlayUntilAsked();
+        game.Host.Press(Key.M);
+        game.StepFor(1);
+        var names = BoardLayout.Areas.Select(area => L.LT($"mapNode.{area.Id}")!).ToHashSet(StringComparer.Ordinal);
+        var shown = TextAudit
+            .Shown()
+            .Where(label => label.SceneObject.Path.Contains("/Open map/Map/", StringComparison.Ordinal))
+            .Where(label => names.Contains(Plain(label.Text)))
+            .Select(label => (label.Text, label.Breaks.Lines, Box: label.RectTransform.ScreenRect))
+            .ToList();
+
+        Assert.Equal(BoardLayout.Areas.Count, shown.Count);
+        var broken = shown
+            .Where(name => name.Lines > 1 + Partings(name.Text))
+            .Select(name => $"\"{name.Text}\" broken inside a word");
+        var crowded =
+            from index in Enumerable.Range(0, shown.Count)
+            from other in shown.Skip(index + 1)
+            where shown[index].Box.Overlaps(other.Box)
+            select $"\"{shown[index].Text}\" runs into \"{other.Text}\"";
+        var map = Director
+            .FindAll<RectTransform>()
+            .Single(map => map.SceneObject.Path.EndsWith("/Open map/Map"))
+            .ScreenRect;
+        var outside = shown
+            .Where(name =>
+                name.Box.X < map.X || name.Box.Y < map.Y || name.Box.Right > map.Right || name.Box.Top > map.Top
+            )
+            .Select(name => $"\"{name.Text}\" leaves the map");
+        List<string> faults = [.. broken, .. crowded, .. outside];
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        static string Plain(string text) => text.Replace(LineBreaks.PhraseMark.ToString(), "").Replace("\n", "");
+    }
+
     /// <summary>The map without its frame, in board units.</summary>
     private static readonly System.Numerics.Vector2 Sheet = new(34, 25.5f);
 
@@ -68,6 +124,7 @@ public sealed class BoardNameTests
         return BoardLayoutTests.Box(middle - size / 2, size);
     }
 
-    /// <summary>The places where a name may go on to a new line: its spaces and its phrase marks.</summary>
-    private static int Partings(string name) => name.Count(character => character is ' ' or LineBreaks.PhraseMark);
+    /// <summary>The places where a name may go on to a new line: its spaces, its phrase marks and its parting.</summary>
+    private static int Partings(string name) =>
+        name.Count(character => character is ' ' or '\n' or LineBreaks.PhraseMark);
 }

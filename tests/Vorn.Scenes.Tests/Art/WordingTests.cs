@@ -99,6 +99,8 @@ public sealed class WordingTests
             },
             { "pl_PL", "Najwyższa oferta|Najniższa oferta|za najwyższą ofertę", "the bidder is a house, not its bid" },
             { "ru_RU", "за наибольшую ставку", "the bidder is a house, not its bid" },
+            { "pl_PL", "[Zz]aopatrz", "supply is zapasy everywhere, the narrow track's word" },
+            { "ru_RU", "[Сс]набжен", "supply is припасы everywhere, the narrow track's word" },
             { "es_ES", @"\bun poder\b", "power is counted, 1 de poder" },
             { "pl_PL", @"\b[Nn]akry\w+ st", "a table is set up, not laid" },
             { "ru_RU", @"\b[Нн]акр\w+ стол", "a table is set up, not laid" },

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Zrk.Foundation.Text;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -41,6 +43,31 @@ public sealed class EconomyTests
         game.Run(match => new GainPowerForAll(match, runPowerEffect: true));
 
         Assert.Equal((4 + 2 + 1 + 1, 5), (game.PowerOf(Vardel), game.PowerOf(Corvane)));
+    }
+
+    [Fact]
+    public void The_income_announced_counts_its_tokens_in_the_games_language()
+    {
+        var texts = new LocalizationLookup();
+        texts.SetPairs([new("sorvenna.totalearned", "+[amount] [amount|one:жетон|few:жетона|many:жетонов] власти")]);
+        using var own = L.UseOwn(texts);
+        var before = GameLanguage.Culture;
+        GameLanguage.Use(CultureInfo.GetCultureInfo("ru-RU"));
+        try
+        {
+            var game = Table.Bare().Place(Vardel, Crogox, Power).Place(Vardel, Vressech, Ship);
+
+            game.Run(match => new GainPowerForAll(match, runPowerEffect: true));
+
+            Assert.Contains(
+                "+4 жетона власти",
+                game.Effects<VornPlayFXEffect>().Select(effect => effect.Text?.DisplayText)
+            );
+        }
+        finally
+        {
+            GameLanguage.Use(before);
+        }
     }
 
     [Fact]

@@ -27,7 +27,8 @@ public sealed class GainPowerForAll(Match match, bool runPowerEffect) : VornActi
             {
                 Anchor = "pellavarFX",
                 FX = "sorVennaFX",
-                Text = Text("sorVenna.totalEarned").WithVar("[amount]", $"{income}"),
+                // A number, not its digits, so that the words it counts take its form.
+                Text = new("sorVenna.totalEarned", new TextVariables("[amount]", income)),
             };
             yield return new EffectPlayed(total).SendTo(Match, player);
         }
