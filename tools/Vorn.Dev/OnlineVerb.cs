@@ -112,38 +112,77 @@ public sealed class OnlineVerb : IVerb
 
             var screen = ScreenSize();
             var size = WindowSize(screen);
-            var windows = Accounts
-                .Select(account =>
-                {
-                    var profile = Path.Combine(install.FullName, "profile-" + account.Login);
-                    InWindow(profile, size);
-                    return Process.Start(
-                        new ProcessStartInfo("dotnet")
-                        {
-                            ArgumentList = { Path.Combine(install.FullName, "Vorn.dll"), "--profile", profile },
-                            UseShellExecute = false,
-                        }
-                    )!;
-                })
-                .ToList();
-            var placed = screen is { } whole
-                ? await Task.WhenAll(windows.Select((window, index) => PlaceAsync(window, index * whole.Width / 2)))
-                : [];
+            var windows = new GameWindows(install.FullName, [.. Accounts.Select(account => account.Login)]);
+            foreach (var login in windows.Logins)
+                InWindow(windows.ProfileOf(login), size);
+            var placing = new Placing(windows, screen);
+            foreach (var login in windows.Logins)
+                windows.Open(login);
+            var placed = await placing.PlaceNewAsync();
             Console.WriteLine(
-                placed is [true, true]
+                placed
                     ? "Two windows are open, side by side. Sign in from Play Online with:"
                     : "Two windows are open in the middle of the screen: move one beside the other. Sign in from Play Online with:"
             );
-            foreach (var (login, password, _) in Accounts)
-                Console.WriteLine($"  {login} / {password}");
-            Console.WriteLine("The stand-ins stop when both windows are closed.");
-            foreach (var window in windows)
-                await window.WaitForExitAsync();
+            for (var index = 0; index < Accounts.Length; index++)
+                Console.WriteLine($"  {index + 1}. {Accounts[index].Login} / {Accounts[index].Password}");
+            Console.WriteLine($"The copy of the build, with each window's profile, is in {install.FullName}");
+            Console.WriteLine(
+                "To open an account's window again, in its place, type its number here and press Enter; or start it by hand:"
+            );
+            foreach (var login in windows.Logins)
+                Console.WriteLine($"  {windows.CommandFor(login)}");
+            Console.WriteLine("The stand-ins stop, and the copy is deleted, once no window of theirs is open.");
+
+            _ = Task.Run(() => ReopenOnRequest(windows));
+            await windows.WhileAnyOpenAsync(placing.PlaceNewAsync);
             return 0;
         }
         finally
         {
             install.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>Opens again the window of the account whose number is typed in the console, until the input ends.</summary>
+    private static void ReopenOnRequest(GameWindows windows)
+    {
+        while (Console.ReadLine() is { } line)
+        {
+            if (
+                !int.TryParse(line.Trim(), CultureInfo.InvariantCulture, out var number)
+                || number < 1
+                || number > windows.Logins.Count
+            )
+            {
+                Console.WriteLine($"Type 1 to {windows.Logins.Count}, the number of an account, to open its window.");
+                continue;
+            }
+            var login = windows.Logins[number - 1];
+            Console.WriteLine(
+                windows.Open(login) is null ? $"{login}'s window is open already." : $"Opening {login}'s window."
+            );
+        }
+    }
+
+    /// <summary>Moves each window that has newly opened, by this tool or by hand, to its account's half of the screen.</summary>
+    private sealed class Placing(GameWindows windows, (int Width, int Height)? screen)
+    {
+        private readonly HashSet<int> placed = [];
+
+        /// <summary>Whether every window that was new has been moved to its place.</summary>
+        public async Task<bool> PlaceNewAsync()
+        {
+            var fresh = windows
+                .Logins.SelectMany((login, index) => windows.WindowsOf(login).Select(id => (id, index)))
+                .Where(window => placed.Add(window.id))
+                .ToList();
+            if (screen is not { } whole)
+                return false;
+            var moves = fresh.Select(window =>
+                PlaceAsync(window.id, window.index * whole.Width / windows.Logins.Count)
+            );
+            return (await Task.WhenAll(moves)).All(moved => moved);
         }
     }
 
@@ -196,12 +235,12 @@ public sealed class OnlineVerb : IVerb
     /// Moves a game's window to its place once it shows. The game centres its window as it applies its settings, which
     /// may come after the window first shows, so the move is made again for a few seconds.
     /// </summary>
-    private static async Task<bool> PlaceAsync(Process game, int left)
+    private static async Task<bool> PlaceAsync(int game, int left)
     {
         string? window = null;
-        for (var tries = 0; tries < 60 && window is null && !game.HasExited; tries++)
+        for (var tries = 0; tries < 60 && window is null && IsRunning(game); tries++)
         {
-            window = Xdotool($"search --onlyvisible --pid {game.Id.ToString(CultureInfo.InvariantCulture)}")
+            window = Xdotool($"search --onlyvisible --pid {game.ToString(CultureInfo.InvariantCulture)}")
                 ?.Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .FirstOrDefault();
             if (window is null)
@@ -210,12 +249,25 @@ public sealed class OnlineVerb : IVerb
         if (window is null)
             return false;
         var moved = false;
-        for (var times = 0; times < 8 && !game.HasExited; times++)
+        for (var times = 0; times < 8 && IsRunning(game); times++)
         {
             moved = Xdotool($"windowmove {window} {left.ToString(CultureInfo.InvariantCulture)} 0") is not null;
             await Task.Delay(TimeSpan.FromSeconds(1));
         }
         return moved;
+    }
+
+    private static bool IsRunning(int process)
+    {
+        try
+        {
+            using var running = Process.GetProcessById(process);
+            return !running.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false; // it has ended
+        }
     }
 
     /// <summary>What xdotool says, or none when it is missing or fails.</summary>

@@ -91,6 +91,38 @@ public sealed class LobbyTests : IAsyncLifetime
     }
 
     [Fact]
+    public void Do_not_show_again_keeps_the_word_on_kinds_of_games_away_on_reopening_and_after_a_restart()
+    {
+        lobby.Press("Create game");
+        lobby.Until(() => Lobby.Answers.Count == 2, "the word on kinds of games");
+        Assert.Equal(Zrk.Foundation.Text.L.LT("match.popup.dontshow"), Lobby.Answers[0]);
+        lobby.Game.Click("Answer 0");
+        lobby.Settle();
+        lobby.Game.Back();
+        lobby.Until(() => !OnlineWorld.Showing<Selectable>("Create"), "the creation screen closed");
+
+        lobby.Press("Create game");
+        AssertOpensWithoutTheWord();
+
+        // The account is remembered: the restarted game goes straight back to the lobby.
+        lobby.Game.Restart().Click("menu.online");
+        lobby.Until(
+            () => Director.ActiveScene.Name == SceneNames.Lobby && !OnlineServices.Transitions.IsTransitioning,
+            "the lobby's scene again"
+        );
+        lobby.Until(() => Lobby.InLobby, "the lobby again");
+        lobby.Press("Create game");
+        AssertOpensWithoutTheWord();
+
+        void AssertOpensWithoutTheWord()
+        {
+            lobby.Until(() => OnlineWorld.Showing<Selectable>("Create"), "the creation screen");
+            lobby.Settle(1);
+            Assert.Empty(Lobby.Answers);
+        }
+    }
+
+    [Fact]
     public void A_games_name_of_spaces_will_not_do_and_one_is_sent_without_the_spaces_around_it()
     {
         lobby.OpenCreation();
