@@ -1,3 +1,4 @@
+using System.Text;
 using Vorn.Fuzzing.Targets;
 
 namespace Vorn.Fuzzing.Tests;
@@ -23,5 +24,24 @@ public sealed class FuzzTests
 
         Assert.True(tally.Inputs > 0);
         Assert.True(tally.Failed == 0, string.Join("\n\n", tally.Failures));
+    }
+
+    /// <summary>
+    /// An answer that redirects off the machine, by name or by address, in plain or over TLS: the web transport's door
+    /// takes the call on loopback, and nothing is looked up or sent elsewhere.
+    /// </summary>
+    [Theory]
+    [InlineData("http://fuzz-redirect.invalid:8080/elsewhere")]
+    [InlineData("https://fuzz-redirect.invalid/elsewhere")]
+    [InlineData("http://192.0.2.7/elsewhere")]
+    public void A_redirect_in_a_served_answer_never_leaves_the_machine(string location)
+    {
+        var answer = $"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+        var before = FuzzTargets.CallsElsewhere;
+
+        Assert.Null(FuzzRun.Judge(FuzzTargets.Named("web-transport"), Encoding.ASCII.GetBytes(answer)));
+
+        // The transport may try a call again on a connection that hangs up before it answers.
+        Assert.True(FuzzTargets.CallsElsewhere > before, "the redirect was not taken on loopback");
     }
 }

@@ -43,6 +43,7 @@ public static partial class FuzzTargets
     /// </summary>
     private static void ReadTransfer(byte[] answer)
     {
+        _ = Elsewhere.Value;
         var listener = Listeners.Value!;
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
         var serving = Serve(listener, answer);
@@ -66,6 +67,41 @@ public static partial class FuzzTargets
             && data.LongLength != length
         )
             throw new InvalidDataException($"A body of {data.LongLength} bytes was taken as the {length} it said.");
+    }
+
+    /// <summary>How many calls that would have left loopback, as a redirect in an answer asks, were taken here instead.</summary>
+    public static int CallsElsewhere => Volatile.Read(ref callsElsewhere);
+
+    private static int callsElsewhere;
+
+    /// <summary>
+    /// The transport follows redirects, and a mutated answer redirects anywhere: every call that would leave loopback
+    /// goes instead, as to a proxy, to a port of our own that hangs up at once, so that the fuzzer never looks up a name
+    /// nor reaches past the machine.
+    /// </summary>
+    private static readonly Lazy<TcpListener> Elsewhere = new(() =>
+    {
+        var sink = new TcpListener(IPAddress.Loopback, 0);
+        sink.Start();
+        _ = Task.Run(async () =>
+        {
+            while (true)
+            {
+                using var call = await sink.AcceptTcpClientAsync();
+                Interlocked.Increment(ref callsElsewhere);
+            }
+        });
+        HttpClient.DefaultProxy = new LoopbackOnly(new Uri($"http://{sink.LocalEndpoint}/"));
+        return sink;
+    });
+
+    private sealed class LoopbackOnly(Uri sink) : IWebProxy
+    {
+        public ICredentials? Credentials { get; set; }
+
+        public Uri GetProxy(Uri destination) => sink;
+
+        public bool IsBypassed(Uri host) => host.IsLoopback;
     }
 
     /// <summary>Takes one connection, reads the request's head, answers and closes.</summary>

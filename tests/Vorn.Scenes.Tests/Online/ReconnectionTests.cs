@@ -397,7 +397,6 @@ public sealed class ReconnectionTests
         client.Bridge!.ShouldProcessSelectionForAccount(new(client.Seat))
         && client.Match!.OpenQuestions.Any(open => open.Player?.AccountID._ID == client.Seat);
 
-    /// <summary>Each case is another game, with another id, and so another deal.</summary>
     /// <summary>
     /// The server keeps what the player handed in for the open simultaneous turn as bytes that do not read: his rejoin
     /// counts it as none, takes the game up, and he answers the turn again.
@@ -434,6 +433,7 @@ public sealed class ReconnectionTests
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 
+    /// <summary>Each case is another game, with another id, and so another deal.</summary>
     public static TheoryData<string, bool, int> Deaths =>
         new()
         {

@@ -13,8 +13,20 @@ namespace Vorn.Scenes.Tests.Online;
 /// <summary>The tables of the lobby as the analytics report them.</summary>
 public sealed class TableAnalyticsTests
 {
-    [Fact]
-    public void A_table_left_before_its_game_began_is_reported_by_its_minimum_seats_and_then_forgotten()
+    /// <summary>The server's data of a table, and the computer seats that it names: data that does not read names none.</summary>
+    public static TheoryData<byte[], int> Configurations =>
+        new()
+        {
+            { new VornGameConfiguration { AiPlayers = { new VornAIPlayer(), new VornAIPlayer() } }.ToByteArray(), 2 },
+            { [0x0A, 0xFF, 0xFF], 0 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Configurations))]
+    public void A_table_left_before_its_game_began_is_reported_by_its_minimum_seats_and_then_forgotten(
+        byte[] configuration,
+        int computers
+    )
     {
         using var game = new Vorn.Testing.Client.Menus();
         var sent = new Recorder();
@@ -26,14 +38,7 @@ public sealed class TableAnalyticsTests
                 new com.quenmarsh.Player { Id = 1 },
                 new com.quenmarsh.Player { Id = 2 },
             },
-            Configuration = new GameConfiguration
-            {
-                MinPlayers = 4,
-                Data = new VornGameConfiguration
-                {
-                    AiPlayers = { new VornAIPlayer(), new VornAIPlayer() },
-                }.ToByteString(),
-            },
+            Configuration = new GameConfiguration { MinPlayers = 4, Data = ByteString.CopyFrom(configuration) },
         };
 
         game.Host.Engine.Run(() =>
@@ -47,7 +52,7 @@ public sealed class TableAnalyticsTests
 
         var stop = Assert.Single(sent.Events, e => e.Type == "TABLE_STOP").Properties;
         Assert.Equal(
-            ("quit", 4, 2, 2),
+            ("quit", 4, 2, computers),
             (stop["end_reason"], stop["player_count_slots"], stop["player_count_human"], stop["player_count_ai"])
         );
     }
