@@ -44,9 +44,9 @@ public static partial class FuzzTargets
                 IsOwnError = _ => false,
                 Seeds = () => [.. SettingsSeeds().Select(Encoding.UTF8.GetBytes)],
                 Shape = InputShape.Bytes,
-                // The text is held in UTF-16, cut into lines, and each line into its key and value; each line passed
-                // over, or a key given again, is named in the log, so a line of two bytes costs a warning of some 300.
-                Allocation = new(1 * MiB, 256),
+                // The text is held in UTF-16, cut into lines, and each line into its key and value; the lines passed
+                // over and the keys given again are told in one warning each, however many they are.
+                Allocation = new(1 * MiB, 128),
             },
             new()
             {
