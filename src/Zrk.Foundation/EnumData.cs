@@ -37,7 +37,9 @@ internal sealed class EnumData<T>
     private static int IndexIn<TItem>(List<TItem> list, TItem item) =>
         list.IndexOf(item) is >= 0 and var index
             ? index
-            : throw new InvalidOperationException($"Invalid enum value {item} for type {typeof(T).FullName}");
+            : throw new InvalidOperationException(
+                string.Create(CultureInfo.InvariantCulture, $"Invalid enum value {item} for type {typeof(T).FullName}")
+            );
 
     private bool TryAt(int index, out T value)
     {

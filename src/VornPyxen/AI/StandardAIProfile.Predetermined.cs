@@ -44,10 +44,12 @@ public partial class StandardAIProfile
 
         private SelectionWithTargets? Targets(SelectionWithTargetsRequired question)
         {
+            // A script that names only the target of a question with rows leaves the row unnamed, and the
+            // rules decide what that answer means.
             if (StepTwo is { } target)
-                return question.IgnoreFirst || StepOne is null
+                return question.IgnoreFirst
                     ? question.Pick(target)
-                    : Outgoing.Choose(question, StepOne, target);
+                    : Outgoing.Choose(question, StepOne ?? EntityID.Empty, target);
             if (StepOne is not { } source || !question.TargetMap.TryGetValue(source, out var offers))
                 return null;
             return offers.FirstOffer() is { } offer

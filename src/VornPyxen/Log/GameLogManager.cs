@@ -90,7 +90,7 @@ public sealed partial class GameLogManager(VornMatch vornmatch)
         SendGameLogMessage(
             new GameLogMessage()
                 .WithLogType(LogTypes.History)
-                .WithLogText("gamelogmessage.newRound", new TextVariables("[round]", $"{round}")),
+                .WithLogText("gamelogmessage.newRound", new TextVariables("[round]", round.IntToString())),
             false
         );
 

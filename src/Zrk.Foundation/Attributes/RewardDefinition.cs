@@ -14,7 +14,10 @@ public class RewardDefinition
     public string? Flavor { get; set; }
 
     public override string ToString() =>
-        $"[RewardDefinition] Type {GetType().Name}, RewardType {RewardType}, Amount {RewardAmount}, Flavor {Flavor}";
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"[RewardDefinition] Type {GetType().Name}, RewardType {RewardType}, Amount {RewardAmount}, Flavor {Flavor}"
+        );
 }
 
 /// <summary>Stands for the absence of a reward.</summary>

@@ -1,4 +1,5 @@
 using VornPyxen.AI;
+using VornPyxen.Filters;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -63,6 +64,40 @@ public sealed class ScriptedPlayTests
         );
 
         Assert.Equal(1, game.Think<GameCustomChoice>(Halvik).Selection);
+    }
+
+    /// <summary>The rules take no target without its row, so the seat weighs the raid for itself.</summary>
+    [Fact]
+    public void A_script_that_names_a_target_but_not_its_row_does_not_steer_the_answer()
+    {
+        static string Raid(bool scripted)
+        {
+            var game = Table
+                .Bare()
+                .Place(Corvane, Faron, Footman)
+                .Order(Faron, RaidArchetype.archID)
+                .Place(Corvane, Vilvirn, Footman)
+                .Order(Vilvirn, RaidArchetype.archID)
+                .Place(Vardel, Dralvesh, Footman)
+                .Order(Dralvesh, ConsolidatePowerArchetype.archID);
+            var target = game[Dralvesh].EntityID;
+            if (scripted)
+                game[Corvane]
+                    .playerSelectionFilter.aiFilters.Add(
+                        new VornSelectionFilter(
+                            game.Match,
+                            VornSelectionFilter.EveryRound,
+                            [QuestionPrompts.Raid],
+                            () => true,
+                            _ => [VornAttributes.FilterSelectionStepTwo.Factory(target)]
+                        )
+                    );
+            game.Run(match => new ActionPhase(match));
+            var answer = game.Think<SelectionWithTargets>(Corvane).selection!;
+            return $"{answer.entityID} to {string.Join(", ", answer.Chosen)}";
+        }
+
+        Assert.Equal(Raid(scripted: false), Raid(scripted: true));
     }
 
     /// <summary>Plays the first round. The other houses place no orders, so nothing gets in the way.</summary>
