@@ -1,5 +1,5 @@
 using System.Text.Json;
-using static PelmoraNet.Network.RestApi.Games.HistoryHashes;
+using static PelmoraNet.Network.RestApi.RecordHashes;
 
 namespace PelmoraNet.Network.RestApi.Games;
 
@@ -124,11 +124,4 @@ public sealed record UserOnlineGameRecentOpponentsData(
                 game.Int("score")
             );
     }
-}
-
-/// <summary>How the records of the online games mix texts into their hashes.</summary>
-internal static class HistoryHashes
-{
-    /// <summary>An absent text counts 0.</summary>
-    public static int Hash(string? text) => text?.GetHashCode(StringComparison.Ordinal) ?? 0;
 }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using static PelmoraNet.Network.RestApi.Games.HistoryHashes;
+using static PelmoraNet.Network.RestApi.RecordHashes;
 
 namespace PelmoraNet.Network.RestApi.Games;
 

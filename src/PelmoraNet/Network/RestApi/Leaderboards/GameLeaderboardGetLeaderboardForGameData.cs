@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static PelmoraNet.Network.RestApi.RecordHashes;
 
 namespace PelmoraNet.Network.RestApi.Leaderboards;
 
@@ -10,6 +11,8 @@ public sealed record GameLeaderboardGetLeaderboardForGameData(
     Unordered<GameLeaderboardGetLeaderboardForGameData.Player> Players
 )
 {
+    public override int GetHashCode() => Hash(Id) ^ Hash(Game) ^ (int)Period ^ Players.GetHashCode();
+
     public sealed record Player(
         int Rank,
         int Id,
@@ -20,6 +23,9 @@ public sealed record GameLeaderboardGetLeaderboardForGameData(
         DateTime? When
     )
     {
+        public override int GetHashCode() =>
+            Rank ^ Id ^ Score ^ Hash(Context) ^ Hash(Name) ^ Hash(Avatar) ^ (When?.GetHashCode() ?? 0);
+
         internal static Player Read(JsonElement row) =>
             new(
                 row.Int("rank"),

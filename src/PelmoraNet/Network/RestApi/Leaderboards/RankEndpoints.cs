@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static PelmoraNet.Network.RestApi.RecordHashes;
 using static PelmoraNet.Network.RestApi.RestCall;
 
 namespace PelmoraNet.Network.RestApi.Leaderboards;
@@ -11,7 +12,10 @@ public enum RankingType
 }
 
 /// <summary>One row of a rank table.</summary>
-public sealed record GameRanksFetchData(int Id, string? Name, int NbGames, int Karma, int Score, int Rank);
+public sealed record GameRanksFetchData(int Id, string? Name, int NbGames, int Karma, int Score, int Rank)
+{
+    public override int GetHashCode() => Id ^ Hash(Name) ^ NbGames ^ Karma ^ Score ^ Rank;
+}
 
 /// <summary>One account's rank in one game.</summary>
 public sealed record UserRankGetUserRankData(
@@ -22,7 +26,10 @@ public sealed record UserRankGetUserRankData(
     int Karma,
     int Score,
     string? Ranking
-);
+)
+{
+    public override int GetHashCode() => Id ^ Hash(Name) ^ NbGames ^ Rank ^ Karma ^ Score ^ Hash(Ranking);
+}
 
 /// <summary>Reads a page of a rank table.</summary>
 public sealed class GameRanksFetchEndpoint(

@@ -72,9 +72,15 @@ public sealed class UserLeaderboardPublishScoreInAllPeriodEndpoint(
         }
     }
 
-    public sealed record Result(
-        UserLeaderboardData DailyLeaderboard,
-        UserLeaderboardData WeeklyLeaderboard,
-        UserLeaderboardData ForeverLeaderboard
-    );
+    /// <summary>A published score in each period. Two results are the same only when they are one.</summary>
+    public sealed class Result(
+        UserLeaderboardData dailyLeaderboard,
+        UserLeaderboardData weeklyLeaderboard,
+        UserLeaderboardData foreverLeaderboard
+    )
+    {
+        public UserLeaderboardData DailyLeaderboard { get; } = dailyLeaderboard;
+        public UserLeaderboardData WeeklyLeaderboard { get; } = weeklyLeaderboard;
+        public UserLeaderboardData ForeverLeaderboard { get; } = foreverLeaderboard;
+    }
 }
