@@ -107,6 +107,8 @@ public sealed class WordingTests
                 @"\b[Aa]rrend|\bResa\b",
                 "a player who forfeits abandons the game (abbandona), as the button says"
             },
+            { "es_ES", "[Ee]nti[eé]rr|[Ee]nterr", "a card goes under the deck (debajo), as the Falcon's button says" },
+            { "it_IT", "[Ss]eppell", "a card goes under the deck (in fondo), as the Falcon's button says" },
             { "pl_PL", @"\b[Nn]akry\w+ st", "a table is set up, not laid" },
             { "ru_RU", @"\b[Нн]акр\w+ стол", "a table is set up, not laid" },
             {
