@@ -88,6 +88,8 @@ internal static class OverviewMap
             name.Set(_ => name.Wraps = true)
                 .Width(area.NameSize.X * TwoLineWidth)
                 .With(new TwoLineName(name, area.NameSize.X * TwoLineWidth));
+        else
+            name.With(new NameOnSheet(name, (BoardLayout.Size.X - 2 * MathF.Abs(area.Name.X)) * PixelsPerUnit));
         var defense = Pill(Icon.Fortification, out var count);
         var crest = Image(null, 24);
         var walls = area.Castle is null ? null : Image(area.IsStronghold ? Icon.Stronghold : Icon.Castle, 26);
@@ -157,6 +159,32 @@ internal static class OverviewMap
                 return;
             fitted = name.Text = LineBreaks.OnTwoLines(name.Text, Typeface.Language);
             var width = new TextLayout(name.Text, name.Style, name.ReadsTags).NameWidth(room, mostLines: 2);
+            name.Width(MathF.Ceiling(width) + name.Margin.Total.X);
+        }
+    }
+
+    /// <summary>
+    /// Keeps a name of one line on the sheet: one that a language writes longer than the room between its place and the
+    /// frame ("Восточный Браскол" by the eastern edge) parts at its words, as a name of two lines does.
+    /// </summary>
+    private sealed class NameOnSheet(Label name, float room) : SceneComponent
+    {
+        private string? fitted;
+
+        protected override void OnEnabled() => Fit();
+
+        protected override void OnLateFrame() => Fit();
+
+        private void Fit()
+        {
+            if (name.Text == fitted)
+                return;
+            fitted = name.Text;
+            if (new TextLayout(name.Text, name.Style, name.ReadsTags).Measure().X + name.Margin.Total.X <= room)
+                return;
+            fitted = name.Text = LineBreaks.OnTwoLines(name.Text, Typeface.Language);
+            var width = new TextLayout(name.Text, name.Style, name.ReadsTags).NameWidth(0, mostLines: 2);
+            name.Wraps = true;
             name.Width(MathF.Ceiling(width) + name.Margin.Total.X);
         }
     }

@@ -32,7 +32,7 @@ internal static class PlayerPanels
         var castles = Castles(28).With(goal).Tooltip("tooltip.hud.score").Hinted(GestureKey.Castle);
         var power = Power(28, panel).Tooltip("tooltip.hud.power").Hinted(GestureKey.Power);
         var supply = SupplyForecast(28).Tooltip("tooltip.hud.supply").Hinted(GestureKey.Supply);
-        var armies = Row(8, Caption("hud.armies").FontSize(15), Spacer(), ArmyRows.Build())
+        var armies = Row(4, Caption("hud.armies").FontSize(15), Spacer(), ArmyRows.Build())
             .Tooltip("tooltip.hud.armies");
         var stars = Stars().Tooltip("tooltip.hud.stars");
         var clocks = Clocks();

@@ -1,6 +1,7 @@
 using NetTopologySuite.Geometries;
 using Stage;
 using Stage.Interface;
+using Stage.Maths;
 using Stage.Platform;
 using Stage.Text;
 using Stage.World;
@@ -63,7 +64,10 @@ public sealed class BoardNameTests
     public static TheoryData<string, int, int> LanguagesAndSizes()
     {
         var cases = new TheoryData<string, int, int>();
-        foreach (var locale in EnglishTexts.NamesInOwnLetters)
+        foreach (
+            var locale in (string[])
+                ["en_US", "de_DE", "fr_FR", "es_ES", "it_IT", "pl_PL", .. EnglishTexts.NamesInOwnLetters]
+        )
         {
             cases.Add(locale, 1920, 1080);
             cases.Add(locale, 1280, 720);
@@ -97,10 +101,13 @@ public sealed class BoardNameTests
             from other in shown.Skip(index + 1)
             where shown[index].Box.Overlaps(other.Box)
             select $"\"{shown[index].Text}\" runs into \"{other.Text}\"";
-        var map = Director
+        var frame = Director
             .FindAll<RectTransform>()
             .Single(map => map.SceneObject.Path.EndsWith("/Open map/Map"))
             .ScreenRect;
+        // The frame is part of the picture: the names keep to the sheet inside it.
+        var unit = frame.Width / (Chart.Sheet.Width / Chart.PointsPerUnit);
+        var map = new Rect(frame.Center - BoardLayout.Size * unit / 2, BoardLayout.Size * unit);
         var outside = shown
             .Where(name =>
                 name.Box.X < map.X || name.Box.Y < map.Y || name.Box.Right > map.Right || name.Box.Top > map.Top

@@ -102,6 +102,13 @@ public sealed class WordingTests
             { "pl_PL", "[Zz]aopatrz", "supply is zapasy everywhere, the narrow track's word" },
             { "ru_RU", "[Сс]набжен", "supply is припасы everywhere, the narrow track's word" },
             { "es_ES", @"\bun poder\b", "power is counted, 1 de poder" },
+            {
+                "it_IT",
+                @"\b[Aa]rrend|\bResa\b",
+                "a player who forfeits abandons the game (abbandona), as the button says"
+            },
+            { "es_ES", "[Ee]nti[eé]rr|[Ee]nterr", "a card goes under the deck (debajo), as the Falcon's button says" },
+            { "it_IT", "[Ss]eppell", "a card goes under the deck (in fondo), as the Falcon's button says" },
             { "pl_PL", @"\b[Nn]akry\w+ st", "a table is set up, not laid" },
             { "ru_RU", @"\b[Нн]акр\w+ стол", "a table is set up, not laid" },
             {
