@@ -1,10 +1,14 @@
+using Stage.Interface;
+using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Dialogs.Bidding;
+using Vorn.Client.Hud.Switches;
 using Vorn.Client.Social.Chat;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Cards;
 using VornPyxen.Data;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Matches;
 
@@ -61,6 +65,27 @@ public sealed class ChatPanelTests : IDisposable
         game.PlayUntil(() => !auction.IsExpanded);
         game.StepFor(1);
         Assert.True(menu.IsVisible);
+    }
+
+    [Fact]
+    public void Escape_puts_the_herald_away_from_its_history_page_before_it_opens_the_menu()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
+        var menu = OpenTheChat();
+        new Hand(game).Click<Toggle>(
+            "the history tab",
+            tab => tab.GetInChildren<Label>()?.Text == L.LT("chat.tab.history")
+        );
+        game.StepFor(1);
+        var settings = game.Find<SettingsMenuController>().settingsMenu;
+
+        game.Host.Press(Key.Escape);
+        game.StepFor(1);
+        Assert.Equal((false, false), (menu.IsVisible, settings.Active));
+
+        game.Host.Press(Key.Escape);
+        game.StepFor(1);
+        Assert.True(settings.Active);
     }
 
     private CombatPhases? Combat => game.Mirror.Playmat.ValueOf(VornAttributes.CombatInfo)?.combatPhase;
