@@ -116,6 +116,8 @@ public static class LandingScene
             Overlay("Menu pages", PagesTier, pages.Root),
             PromptScene.Prompter(VornModalScope.Dialog),
             Soundscape.Landing(),
+            // The community overlay's tabs explain themselves here too.
+            .. Tooltips.Layers(),
         ];
     }
 

@@ -24,7 +24,15 @@ internal static class PlayerListsPanel
         var controller = new PlayersListsContentController
         {
             _tabBar = bar.Get<TabBar>()!,
-            _tabTemplates = [ListTab, ListTab, ListTab, ListTab, ListTab],
+            // A tab for each module, in the order of their slots below; each says which list it opens.
+            _tabTemplates =
+            [
+                static () => ListTab("tooltip.players.buddies"),
+                static () => ListTab("tooltip.players.ignored"),
+                static () => ListTab("tooltip.players.lobby"),
+                static () => ListTab("tooltip.players.recent"),
+                static () => ListTab("tooltip.players.search"),
+            ],
             _moduleNameLabel = Heading().OneLine(),
             _moduleInfoLabel = Aside(),
             _tableView = tableView,
@@ -107,16 +115,16 @@ internal static class PlayerListsPanel
             .Height(TabSize);
     }
 
-    private static SceneObject ListTab()
+    private static SceneObject ListTab(string tooltip)
     {
-        var tab = new HubTab { Horizontal = Outlet(), Vertical = Outlet() };
+        var tab = new HubTab { Horizontal = Outlet(tooltip), Vertical = Outlet(tooltip) };
         tab.Horizontal.toggle.Changed.Add(tab.OnToggleValueChanged);
         tab.Vertical.toggle.Changed.Add(tab.OnToggleValueChanged);
         return Frame("ListTab", TabSize, TabSize, tab, tab.Horizontal.root, tab.Vertical.root);
 
-        static HubTab.TabOutlet Outlet()
+        static HubTab.TabOutlet Outlet(string tooltip)
         {
-            var toggle = Choice(null, Image(null, 28).As(out var icon)).Fill(3).With(new Focusable());
+            var toggle = Choice(null, Image(null, 28).As(out var icon)).Fill(3).With(new Focusable()).Tooltip(tooltip);
             return new(toggle.SceneObject, icon, toggle);
         }
     }

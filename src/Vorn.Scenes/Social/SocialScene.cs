@@ -82,6 +82,7 @@ public static class SocialScene
                 Tiers.Presentations + 50,
                 [
                     menu,
+                    new ChatGivesWay { menu = menu },
                     .. menu.chatInterpreters,
                     new MatchTypeChatInitializer
                     {

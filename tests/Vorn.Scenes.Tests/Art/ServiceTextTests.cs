@@ -78,6 +78,26 @@ public sealed partial class ServiceTextTests
         );
     }
 
+    /// <summary>The player meets the game's own online service; the name of the library behind it is no word of his.</summary>
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    [InlineData("es-ES")]
+    [InlineData("it-IT")]
+    [InlineData("pl-PL")]
+    [InlineData("ru-RU")]
+    [InlineData("ja-JP")]
+    [InlineData("zh-CN")]
+    public void No_text_of_the_services_names_the_maker_of_their_client(string code)
+    {
+        Assert.Empty(
+            Document(code)
+                .KeyToTranslation.Where(text => text.Value.Contains("Pelmora", StringComparison.OrdinalIgnoreCase))
+                .Select(text => $"{text.Key}: {text.Value}")
+        );
+    }
+
     private static LocalizationDataModel Document(string code) =>
         LocalizationDataModel.CreateModelFromTextFile(Path.Combine(Texts, $"PelmoraNet.{code}.xliff"))!;
 

@@ -122,6 +122,43 @@ public sealed class LobbyTests : IAsyncLifetime
         }
     }
 
+    /// <summary>The players' lists have a tab of one icon each; the pointer on one says which list it opens.</summary>
+    [Fact]
+    public void Each_tab_of_the_players_lists_names_in_its_tooltip_the_list_that_it_opens()
+    {
+        var hub = PelmoraNet.Foundation.CoreApplication.Instance.CommunityHub!;
+        lobby.Until(
+            () => hub.CommunityHubContents.OfType<PelmoraNet.Overlay.PlayersListsContent>().Any(),
+            "the players"
+        );
+        var players = hub.CommunityHubContents.OfType<PelmoraNet.Overlay.PlayersListsContent>().Single();
+        hub.CommunityHubLayout!.SelectTabContent(players);
+        lobby.Settle(1);
+        var tabs = players.Controller!._tabBar.TabBarItems;
+        Assert.Equal(5, tabs.Count);
+
+        foreach (var item in tabs)
+        {
+            var toggle = item.tab.Horizontal.toggle;
+            lobby.Game.Host.MoveMouse(((RectTransform)toggle.Transform).ScreenRect.Center);
+            lobby.Settle(1.5f);
+            var said = Tooltip();
+            lobby.Click(toggle);
+            var opened = players.Controller.SelectedModule!.TitleLocalizationKey;
+            Assert.Equal(
+                PelmoraNet.Foundation.CoreApplication.Instance.LocalizationManager.GetLocalizedText(opened),
+                said
+            );
+        }
+
+        static string? Tooltip() =>
+            Director
+                .FindTagged(Vorn.Client.Previews.BasePalara.PalaraParent2DTag)
+                ?.GetAllInChildren<Label>()
+                .FirstOrDefault(label => label.SceneObject.ActiveInHierarchy && label.Text != "")
+                ?.Text;
+    }
+
     [Fact]
     public void A_games_name_of_spaces_will_not_do_and_one_is_sent_without_the_spaces_around_it()
     {

@@ -20,6 +20,9 @@ public abstract class BidDialog : SelectionDialog
 
     protected bool isActuallyShown { get; private set; }
 
+    /// <summary>Whether the panel is open on screen, with the houses' bids on it.</summary>
+    public bool IsExpanded => isActuallyShown;
+
     protected VornEntities Mirror => vornMatch!.MatchData.AnimationEntities;
 
     protected EntityComponent LocalPlayer => vornMatch!.GetLocalPlayerEntity()!;

@@ -105,6 +105,8 @@ public static class LobbyScene
             Overlay("Lobby pages", PagesTier, pages.Root),
             PromptScene.Prompter(VornModalScope.Dialog, InvitationPrompt.Register),
             Soundscape.Landing(),
+            // The community overlay's tabs explain themselves here too.
+            .. Tooltips.Layers(),
         ];
     }
 }
