@@ -1,6 +1,7 @@
 using Vorn.Client.Board.Areas;
 using Vorn.Client.Hud.Players;
 using Vorn.Client.Hud.Switches;
+using Vorn.Client.Social.Chat;
 using Vorn.Scenes.Art.Painting;
 
 namespace Vorn.Scenes.Hud;
@@ -102,15 +103,26 @@ public static class HudScene
         SettingsMenuController controller = null!;
         var menu = SettingsScreen.InMatch(() => controller.Event_ToggleSettings());
         controller = new() { settingsMenu = menu };
-        InputAction Opens(string input) =>
-            new() { InputId = input, Action = { _ => controller.Event_ToggleSettings() } };
+        InputAction On(string input, Action action) => new() { InputId = input, Action = { _ => action() } };
         Overlay(
             "Settings",
             Tiers.Menus,
             controller,
-            new RegisterGlobalInputActions { inputActions = [Opens(InputIds.Cancel), Opens(InputIds.Menu)] },
+            new RegisterGlobalInputActions
+            {
+                inputActions = [On(InputIds.Cancel, Back), On(InputIds.Menu, controller.Event_ToggleSettings)],
+            },
             menu
         );
         return controller;
+
+        // Escape puts away the herald's panel first, as it does a sheet; the menu's own button always opens the menu.
+        void Back()
+        {
+            if (Finder.TryFind<PlaymatChatMenu>() is { IsVisible: true } herald)
+                herald.ToggleVisibility();
+            else
+                controller.Event_ToggleSettings();
+        }
     }
 }
