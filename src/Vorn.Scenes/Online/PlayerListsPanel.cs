@@ -1,3 +1,4 @@
+using PelmoraNet.Foundation;
 using PelmoraNet.Network.ScalableServer;
 using PelmoraNet.Overlay;
 using Vorn.Client.Hud.Players;
@@ -10,6 +11,16 @@ internal static class PlayerListsPanel
 {
     private const float TabSize = 48;
     private const float RowHeight = 72;
+
+    /// <summary>The lists in the order of their tabs, by the stem of their texts.</summary>
+    private static readonly string[] Lists =
+    [
+        "PlayerList.Buddies",
+        "PlayerList.Ignored",
+        "PlayerList.Lobby",
+        "PlayerList.Recent",
+        "PlayerList.Search",
+    ];
 
     public static SceneObject Panel()
     {
@@ -24,7 +35,7 @@ internal static class PlayerListsPanel
         var controller = new PlayersListsContentController
         {
             _tabBar = bar.Get<TabBar>()!,
-            _tabTemplates = [ListTab, ListTab, ListTab, ListTab, ListTab],
+            _tabTemplates = [.. Lists.Select(list => (Func<SceneObject>)(() => ListTab(list)))],
             _moduleNameLabel = Heading().OneLine(),
             _moduleInfoLabel = Aside(),
             _tableView = tableView,
@@ -46,35 +57,29 @@ internal static class PlayerListsPanel
         var root = Element("PlayersLists", controller, panel.Fill(Theme.Margin), overlay);
         // The modules join the panel when they are enabled, so they come after it on the same object.
         root.With(
-            Module<PlayerListModuleBuddyList>(0, Icon.Friends, "PlayerList.Buddies", card),
-            Module<PlayerListModuleIgnoredList>(1, Icon.Ban, "PlayerList.Ignored", card),
-            Module<PlayerListModuleLobbyPlayerList>(2, Icon.Map, "PlayerList.Lobby", card),
-            Module<PlayerListModuleRecentOpponentList>(3, Icon.Sword, "PlayerList.Recent", card),
-            Module<PlayerListModuleSearchList>(4, Icon.Eye, "PlayerList.Search", card, owners: true)
+            Module<PlayerListModuleBuddyList>(0, Icon.Friends, card),
+            Module<PlayerListModuleIgnoredList>(1, Icon.Ban, card),
+            Module<PlayerListModuleLobbyPlayerList>(2, Icon.Map, card),
+            Module<PlayerListModuleRecentOpponentList>(3, Icon.Sword, card),
+            Module<PlayerListModuleSearchList>(4, Icon.Eye, card, owners: true)
         );
         return root;
     }
 
     public static SceneObject Cell() => CellOf(new PlayerListModuleCellOutlets(), listed: true).SceneObject;
 
-    private static SceneComponent Module<T>(
-        int slot,
-        Icon icon,
-        string key,
-        PlayerOverlayManager card,
-        bool owners = false
-    )
+    private static SceneComponent Module<T>(int slot, Icon icon, PlayerOverlayManager card, bool owners = false)
         where T : PlayerListModule, new() =>
         new T
         {
             _tabIndex = slot,
             _tabIcons = new(Icons.Of(icon)),
-            _titleLocalizationKey = key + ".Title",
+            _titleLocalizationKey = Lists[slot] + ".Title",
             _titleColor = Palette.Gilt,
             _cellTemplate = Cell,
             _playerOverlayManager = card,
             _useGameOwnershipFilter = owners,
-            _inputFieldPlaceholderLocalziationKey = key + ".Placeholder",
+            _inputFieldPlaceholderLocalziationKey = Lists[slot] + ".Placeholder",
         };
 
     private static (SceneObject Frame, TableView View) Table()
@@ -107,17 +112,45 @@ internal static class PlayerListsPanel
             .Height(TabSize);
     }
 
-    private static SceneObject ListTab()
+    /// <summary>An icon alone, so the pointer resting on it names the list, in the words of the list's own title.</summary>
+    private static SceneObject ListTab(string list)
     {
-        var tab = new HubTab { Horizontal = Outlet(), Vertical = Outlet() };
+        var tab = new HubTab { Horizontal = Outlet(list), Vertical = Outlet(list) };
         tab.Horizontal.toggle.Changed.Add(tab.OnToggleValueChanged);
         tab.Vertical.toggle.Changed.Add(tab.OnToggleValueChanged);
         return Frame("ListTab", TabSize, TabSize, tab, tab.Horizontal.root, tab.Vertical.root);
 
-        static HubTab.TabOutlet Outlet()
+        static HubTab.TabOutlet Outlet(string list)
         {
-            var toggle = Choice(null, Image(null, 28).As(out var icon)).Fill(3).With(new Focusable());
+            var toggle = Choice(null, Image(null, 28).As(out var icon))
+                .Fill(3)
+                .With(new Focusable(), new ServiceTooltip(list + ".Title"));
             return new(toggle.SceneObject, icon, toggle);
+        }
+    }
+
+    /// <summary>
+    /// A tooltip in the words of the online services' own texts. The services' panels lie over every screen, the
+    /// menus among them, which have no layer of previews: the note opens on the panels' own layer, above the rest.
+    /// </summary>
+    private sealed class ServiceTooltip(string key) : BasePalara
+    {
+        private RectTransform? note;
+
+        protected override void initPalara(PointerEvent pointer)
+        {
+            var layer = Canvas.Of((RectTransform)Transform)!.SceneObject;
+            note = Tooltips.Template.Clone(layer);
+            note.SceneObject.GetOrAdd<CanvasGroup>().BlocksRaycasts = false;
+            note.GetInChildren<Label>()!.Text = CoreApplication.Instance.LocalizationManager.GetLocalizedText(key);
+            note.Pivot = note.Pivot with { X = pointer.Position.X > Display.Width / 2f ? 1 : 0 };
+            PlaceAt(note, pointer.Position, new Vector2(0, -Tooltips.Clearance));
+        }
+
+        protected override void endPalara()
+        {
+            note.OrNull()?.SceneObject.Destroy();
+            note = null;
         }
     }
 
