@@ -3,7 +3,7 @@ namespace Vorn.Scenes.Previews;
 /// <summary>Tooltips, and the layer on which they and every other preview are drawn.</summary>
 public static class Tooltips
 {
-    private const float Clearance = 18;
+    internal const float Clearance = 18;
 
     /// <summary>The note that every tooltip is a copy of. It hangs below and beside the pointer.</summary>
     public static RectTransform Template => Engine.State<Prototype>().Note;

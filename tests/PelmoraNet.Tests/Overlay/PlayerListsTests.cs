@@ -91,6 +91,26 @@ public sealed class PlayerListsTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_list_tab_under_the_pointer_names_its_list()
+    {
+        (int Tag, string Title)[] tabs =
+        [
+            (1, "Ignored players"),
+            (2, "In the lobby"),
+            (3, "Recent opponents"),
+            (4, "Find a player"),
+        ];
+        foreach (var (tag, title) in tabs)
+        {
+            Assert.False(Menus.Shows(title), $"\"{title}\" shows before the pointer comes to its tab.");
+            var toggle = Panel._tabBar.TabBarItems.Single(item => item.tag == tag).tab.Horizontal.toggle;
+            game.Host.MoveMouse(((RectTransform)toggle.Transform).ScreenRect.Center);
+            Settle(game.Host, 1.5f);
+            Assert.True(Menus.Shows(title), $"The tab of \"{title}\" does not say what it holds.");
+        }
+    }
+
+    [Fact]
     public void A_list_that_leaves_and_comes_back_takes_its_own_tab_again()
     {
         var ignored = Panel.GetModuleWithName(PlayerListModuleIgnoredList.kModuleName)!;

@@ -12,6 +12,7 @@ using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Dialogs.Muster;
 using Vorn.Client.Options;
 using Vorn.Client.Shell;
+using Vorn.Client.Social.Chat;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
@@ -148,6 +149,26 @@ public sealed class KeysAndPadTests : IDisposable
         game.Host.Press(Key.Return);
 
         game.StepUntil(() => game.IsAtLanding);
+    }
+
+    [Fact]
+    public void Escape_puts_away_the_heralds_panel_before_it_opens_the_menu()
+    {
+        Stage(table => table.Lead(Tracks.HighCourt, Corvane));
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
+        var herald = game.Find<PlaymatChatMenu>();
+        new Hand(game).Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
+        game.StepFor(0.5f);
+        Assert.True(herald.IsVisible);
+
+        game.Host.Press(Key.Escape);
+        game.StepFor(0.5f);
+        Assert.False(herald.IsVisible);
+        Assert.DoesNotContain(Director.FindAll<VornSettingsMenu>(), menu => menu.IsLive);
+
+        game.Host.Press(Key.Escape);
+        game.StepFor(0.5f);
+        Assert.Contains(Director.FindAll<VornSettingsMenu>(), menu => menu.IsLive);
     }
 
     [Fact]
