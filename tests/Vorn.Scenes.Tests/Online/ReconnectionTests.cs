@@ -433,6 +433,60 @@ public sealed class ReconnectionTests
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 
+    /// <summary>
+    /// A client loaded again in a turn that everybody answers at once answers for the other person as for one out of
+    /// time, and plays it; the person then answers for himself, and the server keeps his own. The merge lacks what was
+    /// handed in here, so it commits nothing that this client's rules would have chosen who comes next in: the game is
+    /// loaded again from the server, merged anew, and goes on in step.
+    /// </summary>
+    [Fact]
+    public async Task A_merge_that_lacks_what_was_handed_in_here_commits_nothing_and_the_game_is_loaded_again()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 60);
+        table.Begin(computers: 1);
+        var (a, b, holding) = (table.A, table.B, true);
+        a.HoldsBack = _ => holding && table.Compared >= 2 && table.Game.Status == GameStatus.Simultaneous;
+        b.HoldsBack = a.HoldsBack;
+        // Every commit compared, since a client loaded again cannot be compared with what it has played since.
+        table.PlayOn(until: () =>
+            table.Compared >= 2
+            && table.Compared == table.Game.Commits.Count
+            && table.Game is { Status: GameStatus.Simultaneous } game
+            && game.Driver == a.Seat
+            && game.Participants.Contains(a.Seat)
+            && game.Participants.Contains(b.Seat)
+            && !game.UserData.ContainsKey(a.Seat)
+            && !game.UserData.ContainsKey(b.Seat)
+            && a.Bridge is { QueuedCommits: 0 }
+        );
+
+        a.Rejoin(table.GameId, a.Reload());
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return HandedInFor(table, a, b.Seat) is not null;
+            },
+            "A's answers for B"
+        );
+        var commits = table.Game.Commits.Count;
+        holding = false;
+        table.PlayOn(until: () => a.Reloads == 1);
+
+        Assert.Equal(commits, table.Game.Commits.Count);
+        Assert.NotEqual(HandedInFor(table, a, b.Seat), HandedInFor(table, b, b.Seat));
+        table.PlayOn(until: () => table.Compared >= commits + 4);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>What the client handed in for a seat in the turn under way, as the server received it.</summary>
+    private static ByteString? HandedInFor(OnlineTable table, HeadlessClient client, int seat) =>
+        table
+            .Server.ReceivedFrom(client.Account, 566)
+            .Select(message => message.UpdateUserDataRequest)
+            .LastOrDefault(request => request.PlayerId == seat && request.GameId == table.GameId)
+            ?.UserData;
+
     /// <summary>Each case is another game, with another id, and so another deal.</summary>
     public static TheoryData<string, bool, int> Deaths =>
         new()

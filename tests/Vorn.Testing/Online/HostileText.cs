@@ -15,25 +15,54 @@ public static class HostileText
 
     private static readonly string[] Markup = ["<color=red>", "<size=200>", "<b>", "<sprite=0>", "<i>", "</b>"];
 
-    /// <summary>The control and direction characters that a shown text must not keep; a line break may stay.</summary>
-    public static bool IsForbidden(char character) =>
-        character != '\n'
+    /// <summary>
+    /// The control, direction and other characters that draw as nothing, which a shown text must not keep; a line
+    /// break may stay.
+    /// </summary>
+    public static bool IsForbidden(Rune character) =>
+        character.Value != '\n'
         && (
-            character < 0x20
-            || character is >= '\u007F' and <= '\u009F'
-            || character is >= '\u202A' and <= '\u202E'
-            || character is >= '\u2066' and <= '\u2069'
+            character.Value < 0x20
+            || character.Value is >= 0x7F and <= 0x9F
+            || character.Value is >= 0xE0000 and <= 0xE007F
+            || Rune.GetUnicodeCategory(character)
+                is UnicodeCategory.Format
+                    or UnicodeCategory.LineSeparator
+                    or UnicodeCategory.ParagraphSeparator
         );
 
-    /// <summary>A name full of markup, with controls and direction overrides among it.</summary>
+    /// <summary>Characters that draw as nothing, by which one name could pass for another.</summary>
+    private static readonly string[] Invisible =
+    [
+        "\u200B",
+        "\u200C",
+        "\u200D",
+        "\u200E",
+        "\u200F",
+        "\u061C",
+        "\uFEFF",
+        "\u00AD",
+        "\u2028",
+        "\u2029",
+        "\u2060",
+        "\U000E0041",
+        "\U000E007F",
+    ];
+
+    /// <summary>A name full of markup, with controls, direction overrides and characters that draw as nothing among it.</summary>
     public static string Name(Random random) =>
         string.Concat(
             Enumerable
                 .Range(0, 12)
-                .Select(_ => $"{Pick(random)}Lord\u202E{(char)random.Next(1, 0x20)}Vex\u2066{Pick(random)}\u0085")
+                .Select(_ =>
+                    $"{Pick(random)}Lo{Hidden(random)}rd\u202E{(char)random.Next(1, 0x20)}Vex\u2066{Pick(random)}\u0085"
+                )
         );
 
-    /// <summary>A chat line of <see cref="ChatLineLength"/> characters, markup, controls and overrides throughout.</summary>
+    /// <summary>
+    /// A chat line of <see cref="ChatLineLength"/> characters, markup, controls, overrides and characters that draw as
+    /// nothing throughout.
+    /// </summary>
     public static string ChatLine(Random random)
     {
         var line = new StringBuilder(ChatLineLength + 64);
@@ -41,16 +70,18 @@ public static class HostileText
         {
             line.Append(Pick(random)).Append("hear me ");
             line.Append(
-                random.Next(4) switch
+                random.Next(5) switch
                 {
-                    0 => (char)random.Next(0, 0x20),
-                    1 => (char)random.Next(0x7F, 0xA0),
-                    2 => (char)random.Next(0x202A, 0x202F),
-                    _ => (char)random.Next(0x2066, 0x206A),
+                    0 => ((char)random.Next(0, 0x20)).ToString(),
+                    1 => ((char)random.Next(0x7F, 0xA0)).ToString(),
+                    2 => ((char)random.Next(0x202A, 0x202F)).ToString(),
+                    3 => ((char)random.Next(0x2066, 0x206A)).ToString(),
+                    _ => Hidden(random),
                 }
             );
         }
-        line.Length = ChatLineLength;
+        // Cut where no pair of surrogates is split.
+        line.Length = char.IsHighSurrogate(line[ChatLineLength - 1]) ? ChatLineLength - 1 : ChatLineLength;
         return line.ToString();
     }
 
@@ -61,8 +92,11 @@ public static class HostileText
     {
         var spans = RichText.Parse(shown, TextStyle.Default);
         var read = string.Concat(spans.Select(span => span.Text));
-        if (Array.FindIndex(shown.ToCharArray(), IsForbidden) is var at and >= 0)
-            return $"keeps U+{(int)shown[at]:X4}";
+        foreach (var character in shown.EnumerateRunes())
+        {
+            if (IsForbidden(character))
+                return $"keeps U+{character.Value:X4}";
+        }
         if (
             spans.FirstOrDefault(span =>
                 span.Sprite is not null
@@ -81,4 +115,6 @@ public static class HostileText
     public static string Clip(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
     private static string Pick(Random random) => Markup[random.Next(Markup.Length)];
+
+    private static string Hidden(Random random) => Invisible[random.Next(Invisible.Length)];
 }

@@ -222,6 +222,12 @@ public sealed partial class PelmoraMatch
             }
             state.Version++;
             state.GeneratedByPlayerId = localPlayerId;
+            // The server brought every part of the turn, this client's among them, whatever became of the acknowledgements.
+            DropHandedIn(before: currentTurnIndex + 1);
+            // What this client handed in and played, but the merge lacks, leaves the game here another than the merged
+            // one: who would be asked next is not known here, so nothing is committed, and the game is loaded again.
+            if (CheckHandedIn(state, settledBefore: currentTurnIndex + 1))
+                return;
 
             var next = PromptedPlayers();
             Say($"merge, nextPlayers: {string.Join(", ", next)}, connection state {connection}");
@@ -239,9 +245,6 @@ public sealed partial class PelmoraMatch
             timeoutPlayerId = null;
             isSimultaneousAction = false;
             QueueStandardCommit(sender, next, connection, clearPause: true);
-            // The server brought every part of the turn, this client's among them, whatever became of the acknowledgements.
-            DropHandedIn(before: currentTurnIndex + 1);
-            CheckHandedIn(state, settledBefore: currentTurnIndex + 1);
         }
         catch (Exception failed) when (failed is InvalidOperationException or InvalidProtocolBufferException)
         {
@@ -378,22 +381,25 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// A committed state that settles a simultaneous turn holds everything that this client handed in for it, unless the
-    /// merge counted some of it as no answer. This client has played those answers already, and loads the game again.
+    /// merge counted some of it as no answer, or the server kept a seat's own answers over those handed in for it here.
+    /// This client has played those answers already, and loads the game again.
     /// </summary>
     /// <param name="settledBefore">The turns before this one are settled by the state.</param>
-    private void CheckHandedIn(VornGameState state, int settledBefore)
+    /// <returns>Whether the state lacks any, and the game is loaded again.</returns>
+    private bool CheckHandedIn(VornGameState state, int settledBefore)
     {
         if (!handedIn.Exists(entry => entry.Turn < settledBefore))
-            return;
+            return false;
         var held = state.GameActions.ToHashSet();
         var lost = handedIn.Where(entry => entry.Turn < settledBefore && !held.Contains(entry.Text)).ToList();
         handedIn.RemoveAll(entry => entry.Turn < settledBefore);
         if (lost is [])
-            return;
+            return false;
         Complain(
             $"The state of turn {settledBefore - 1} lacks {lost.Count} answers handed in for turn {lost[0].Turn}, the first {lost[0].Text}; loading the game again"
         );
         Drifted?.Invoke();
+        return true;
     }
 
     private SimultanousGameStateAction? ReadUserData(PlayerPregameData entry)
