@@ -13,6 +13,9 @@ public sealed class AutoLayoutRectTransform : SceneComponent
 
     protected override void OnDisabled()
     {
+        if (CoreApplication.IsQuitting)
+            return;
+
         Launcher.communityHubDidStart -= Link;
         Launcher.CommunityHub?.RemoveTransformToAutoLayout((RectTransform)Transform);
     }

@@ -28,6 +28,9 @@ public sealed class FontSizeHomogenizer : SceneComponent, IResizeHandler
 
     protected override void OnDisabled()
     {
+        if (CoreApplication.IsQuitting)
+            return;
+
         CoreApplication.Instance.Preferences.InterfaceDisplayModeDidChange -= SetNeedsFontSizeUpdate;
         CoreApplication.Instance.Preferences.AspectDidChange -= SetNeedsFontSizeUpdate;
         CoreApplication.Instance.LocalizationManager.OnLanguageChanged -= OnLanguageChanged;
