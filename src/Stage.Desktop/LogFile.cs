@@ -31,7 +31,7 @@ sealed class LogFile : IDisposable
                 return;
             lastText = text;
             if (showsOnConsole(entry))
-                Console.Error.WriteLine(text);
+                Console.Error.WriteLine(entry.ToPlainText());
             Attempt(() => Append(FormattableString.Invariant($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {text}\n")));
         }
     }

@@ -15,8 +15,13 @@ public sealed record LogEntry(LogKind Kind, string Message, string StackTrace, o
 {
     public bool IsError => Kind is LogKind.Error or LogKind.Assert or LogKind.Exception;
 
-    public override string ToString() =>
-        $"{Kind}: {Message}{(Context is null ? "" : $" [{Context}]")}{(Kind == LogKind.Exception ? "\n" + StackTrace : "")}";
+    public override string ToString() => Line(Message);
+
+    /// <summary>The entry as a terminal shows it, without the colour and style tags that only a screen can draw.</summary>
+    public string ToPlainText() => Line(Text.RichText.Strip(Message));
+
+    string Line(string message) =>
+        $"{Kind}: {message}{(Context is null ? "" : $" [{Context}]")}{(Kind == LogKind.Exception ? "\n" + StackTrace : "")}";
 }
 
 /// <summary>The engine's log. Any thread may write to it, with or without a running engine.</summary>
