@@ -21,6 +21,7 @@ using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Hud;
 
+using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 using Menus = Vorn.Testing.Client.Menus;
 
 public sealed partial class TextFitTests
@@ -166,14 +167,14 @@ public sealed partial class TextFitTests
     }
 
     /// <summary>
-    /// A row of a combat's breakdown holds, at its own size, the name of every leader and the support from every area.
+    /// A row of a combat's breakdown holds, at its own size and in every language, the name of every leader and the support
+    /// from every area.
     /// </summary>
     [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(1280, 720)]
-    public void A_combats_breakdown_row_holds_every_leaders_name_and_every_support(int width, int height)
+    [MemberData(nameof(LanguagesAndSizes))]
+    public void A_combats_breakdown_row_holds_every_leaders_name_and_every_support(string locale, int width, int height)
     {
-        using var game = new Game(width, height);
+        using var game = new Game(width, height, locale: Enum.Parse<Locale>(locale));
         game.Host.FrameTime = 0.2f;
         var from = VornNodeIndex.None;
         game.StartFrom(
@@ -241,6 +242,19 @@ public sealed partial class TextFitTests
     }
 
     /// <summary>Puts each text in the label, and asks that it, and any of the texts beside it, sit well.</summary>
+    public static TheoryData<string, int, int> LanguagesAndSizes()
+    {
+        var cases = new TheoryData<string, int, int>();
+        foreach (
+            var locale in (string[])["en_US", "de_DE", "fr_FR", "es_ES", "it_IT", "pl_PL", "ru_RU", "ja_JP", "zh_CN"]
+        )
+        {
+            cases.Add(locale, 1920, 1080);
+            cases.Add(locale, 1280, 720);
+        }
+        return cases;
+    }
+
     private static void AssertEachFits(Game game, Label label, IEnumerable<string> texts, params string[] beside)
     {
         SortedSet<string> faults = [];
