@@ -7,8 +7,12 @@ using Vorn.Client.Board.Viewing;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
 using Vorn.Client.Matches;
+using Vorn.Client.Presentation.Ending;
+using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
+using Vorn.Testing.Scenarios;
+using Vorn.Testing.Soak;
 using VornPyxen.Data;
 using VornPyxen.Messages;
 using Zrk.Client.Mirror;
@@ -134,6 +138,29 @@ public sealed class ClickInAGlideTests
             screen.CurrentOffer is ISelectEntities offer && offer.IsSelected(kendan),
             $"The click picked Kendan, which had glided away; under the pointer at the press lay {now}."
         );
+    }
+
+    /// <summary>
+    /// A player who aims as soon as he sees his mark and holds each click as a hand does: the view glides under some of
+    /// his presses (an area's name, a unit, a token gliding away before the release), and each answer he means is sent.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_skirmish_played_by_a_hand_that_does_not_wait_for_the_view_gives_every_answer_it_means(
+        int width,
+        int height
+    )
+    {
+        using var game = new Game(width, height);
+        game.StartSkirmish(Variant.All[1], seed: 3);
+        var mouse = game.PlayByMouse(seed: 3);
+        (mouse.Hand.WaitsForTheView, mouse.Hand.HoldSeconds) = (false, 0.12f);
+        var camera = game.Find<CameraControlProvider>();
+        var inGlides = 0;
+        mouse.Hand.Clicking += _ => inGlides += camera.Panning ? 1 : 0;
+        game.PlayUntil(() => game.Round > 3 || game.IsPresenting<MatchResultsCommand>());
+        Assert.True(inGlides > 0, "No click was pressed while the view glided.");
     }
 
     private static void HoldClick(Game game, Vector2 point, float seconds)
