@@ -143,11 +143,26 @@ public sealed class Hand(Game game)
         KeyPressed?.Invoke(key);
     }
 
+    /// <summary>How long a click holds the button down, in seconds; none lets it go in the frame that pressed it.</summary>
+    public float HoldSeconds { get; set; }
+
+    /// <summary>Whether it waits for the board to hold still before it aims at a piece, as a careful player does.</summary>
+    public bool WaitsForTheView { get; set; } = true;
+
     public void Click(Vector2 point)
     {
         point = Aimed(point);
         Clicking?.Invoke(point);
-        game.Host.Click(point);
+        if (HoldSeconds <= 0)
+            game.Host.Click(point);
+        else
+        {
+            game.Host.MoveMouse(point);
+            game.Host.Input.SetButton(PointerButton.Left, down: true);
+            game.Step();
+            game.StepFor(HoldSeconds);
+            game.Host.Input.SetButton(PointerButton.Left, down: false);
+        }
         game.Step();
         Clicked?.Invoke(point);
     }
@@ -201,6 +216,8 @@ public sealed class Hand(Game game)
         var name = game.Mirror.TryGetValue(piece, out var entity) ? entity.GetPath() : null;
         var shapes = Await($"{name} ({piece}) on the board", () => ShapesOf(piece) is [_, ..] found ? found : null);
         CloseTheOverview();
+        if (!WaitsForTheView && SpotOn(piece) is { } open)
+            return open;
         foreach (var clearing in Clearings.Concat(Clearings))
         {
             AwaitStillCamera();

@@ -76,6 +76,28 @@ public sealed class PointerTests : StagedTest
         Assert.Equal(["beginA", "endA", "beginA", "dropB", "endA", "beginA", "dropB", "endA"], Words("drag:"));
     }
 
+    /// <summary>What lies under a pointer held still may change before the release, as when the view glides.</summary>
+    [Fact]
+    public void A_press_held_still_clicks_what_it_pressed_though_another_comes_under_it_unless_that_is_gone()
+    {
+        void HeldWhile(Action change)
+        {
+            Host.Input.MoveMouse(OnA);
+            Host.Input.SetButton(PointerButton.Left, down: true);
+            Host.Step();
+            change();
+            Host.Step();
+            Host.Input.SetButton(PointerButton.Left, down: false);
+            Host.Step();
+            Host.StepFor(0.4f);
+        }
+
+        HeldWhile(() => panel.Find("B")!.Get<RectTransform>()!.AnchoredPosition = new(-100, 0));
+        HeldWhile(() => panel.Find("B")!.Active = false);
+
+        Assert.Equal(["A1"], Words("click:"));
+    }
+
     [Fact]
     public void When_the_keys_take_over_nothing_stays_hovered_or_dragged()
     {

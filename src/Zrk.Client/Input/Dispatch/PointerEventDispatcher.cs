@@ -76,7 +76,7 @@ public sealed class PointerEventDispatcher : UIEventDispatcher
 
         if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
         {
-            pointer.Release();
+            pointer.Release(dragThreshold);
             pointer.Hover(null);
             pointerDatas.Remove(touch.FingerId);
         }
@@ -100,7 +100,7 @@ public sealed class PointerEventDispatcher : UIEventDispatcher
             {
                 // The moves that came before the release in this frame are a drag's, whatever the frame rate.
                 pointer.Drag(dragThreshold);
-                pointer.Release();
+                pointer.Release(dragThreshold);
                 // What is hovered may have changed under the press, so it is entered afresh.
                 pointer.Hover(null);
                 pointer.Hover(hit.Target);

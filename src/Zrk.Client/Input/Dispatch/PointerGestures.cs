@@ -21,20 +21,29 @@ internal static class PointerGestures
         UiEvents.PotentialDrag.Send(pointer.Dragged, pointer);
     }
 
-    public static void Release(this PointerEvent pointer)
+    /// <summary>
+    /// Lets go. The press becomes a click where it is let go over what it pressed, or where the pointer has stayed where
+    /// it was pressed: a view that glides, or a piece that comes to lie under a pointer held still, takes no click away
+    /// from what the player pressed.
+    /// </summary>
+    public static void Release(this PointerEvent pointer, float dragThreshold)
     {
         var target = pointer.CurrentHit.Target;
         UiEvents.Up.Send(pointer.Pressed, pointer);
         if (
             pointer.EligibleForClick
-            && pointer.Pressed is not null
-            && pointer.Pressed == UiEvents.Click.FindHandler(target)
+            && pointer.Pressed is { IsDestroyed: false, ActiveInHierarchy: true } pressed
+            && (pressed == UiEvents.Click.FindHandler(target) || pointer.StayedWherePressed(dragThreshold))
         )
             UiEvents.Click.Send(pointer.Pressed, pointer);
         else if (pointer is { Dragging: true, Dragged: not null })
             UiEvents.Drop.SendUp(target, pointer);
         pointer.LetGo();
     }
+
+    private static bool StayedWherePressed(this PointerEvent pointer, float dragThreshold) =>
+        !pointer.Dragging
+        && Vector2.DistanceSquared(pointer.PressPosition, pointer.Position) < dragThreshold * dragThreshold;
 
     public static void Abandon(this PointerEvent pointer)
     {

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Stage;
+using Stage.Events;
+using Stage.Platform;
+using Stage.Widgets;
+using Vorn.Client.Board.Viewing;
+using Vorn.Client.Choices;
+using Vorn.Client.Choices.Controls;
+using Vorn.Client.Matches;
+using Vorn.Client.Presentation.Ending;
+using Vorn.Scenes.Scenarios;
+using Vorn.Testing.Client;
+using Vorn.Testing.Rules;
+using Vorn.Testing.Scenarios;
+using Vorn.Testing.Soak;
+using VornPyxen.Data;
+using VornPyxen.Messages;
+using Zrk.Client.Mirror;
+
+namespace Vorn.Scenes.Tests.Hud;
+
+/// <summary>
+/// The view glides to frame what comes next while the player is already pointing at it. A click is the player's at the
+/// moment he pressed: it counts on what lay under the pointer then, however far the map has moved by the release.
+/// </summary>
+public sealed class ClickInAGlideTests
+{
+    [Fact]
+    public void A_click_pressed_while_the_view_glides_picks_the_place_that_lay_under_the_pointer_at_the_press()
+    {
+        using var game = new Game(1280, 720);
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Loduth, VornTypes.Footman)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Kendan, VornTypes.Footman)
+        );
+        var hand = new Hand(game);
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
+        game.StepFor(3);
+        var (camera, screen) = (game.Find<CameraControlProvider>(), game.Find<SelectionProvider>());
+        var kendan = Place(game, VornNodeIndex.Kendan);
+        var footman = kendan
+            .Children.Single(piece =>
+                piece.ValueOf(VornAttributes.VornType) is { } kind && VornUnitUtil.IsUnitType(kind)
+            )
+            .EntityID;
+        var spot = hand.Reach(footman);
+
+        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
+        game.Step();
+        Assert.True(camera.Panning);
+        Assert.Equal(footman, Hand.EntityOf(Under(spot)));
+        HoldClick(game, spot, seconds: 0.15f);
+        Assert.True(camera.Panning, "The view came to rest before the release.");
+        Assert.NotEqual(footman, Hand.EntityOf(Under(spot)));
+        Assert.NotEqual(kendan.EntityID, Hand.EntityOf(Under(spot)));
+        game.StepFor(0.5f);
+
+        Assert.True(
+            screen.CurrentOffer is ISelectEntities offer && offer.IsSelected(kendan.EntityID),
+            $"The click on the footman in Kendan left {screen.CurrentChoice?.Kind}, under the pointer at the release {Hand.EntityOf(Under(spot))}."
+        );
+    }
+
+    [Fact]
+    public void The_confirm_button_takes_a_press_while_the_view_glides()
+    {
+        using var game = new Game(1280, 720);
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Loduth, VornTypes.Footman)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Kendan, VornTypes.Footman)
+        );
+        var (mouse, hand) = (game.PlayByMouse(), new Hand(game));
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
+        var (camera, screen, confirm) = (
+            game.Find<CameraControlProvider>(),
+            game.Find<SelectionProvider>(),
+            game.Find<ConfirmSelectionButton>()
+        );
+        for (var order = 0; order < 8 && !(confirm.button.Active && !camera.Panning); order++)
+        {
+            mouse.AnswerAtRandom();
+            game.StepFor(1);
+        }
+        var button = confirm.button.Require<Button>();
+        var spot = hand.Steady(button);
+        var planning = screen.CurrentOffer;
+
+        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
+        game.Step();
+        Assert.True(camera.Panning);
+        HoldClick(game, spot, seconds: 0.15f);
+        Assert.True(camera.Panning, "The view came to rest before the release.");
+        game.StepFor(0.5f);
+
+        Assert.True(
+            screen.CurrentOffer != planning,
+            $"The press on the confirm button left {screen.CurrentChoice?.Kind} open."
+        );
+    }
+
+    [Fact]
+    public void A_pointer_held_still_while_the_map_glides_away_under_it_clicks_what_lies_there_at_the_press()
+    {
+        using var game = new Game(1280, 720);
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Loduth, VornTypes.Footman)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Kendan, VornTypes.Footman)
+        );
+        var hand = new Hand(game);
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
+        game.StepFor(3);
+        var (camera, screen) = (game.Find<CameraControlProvider>(), game.Find<SelectionProvider>());
+        var kendan = Place(game, VornNodeIndex.Kendan).EntityID;
+        var spot = hand.Reach(kendan);
+        game.Host.MoveMouse(spot);
+        game.StepFor(0.2f);
+
+        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(8, 0, 0), force: true);
+        game.StepFor(1);
+        var now = Hand.EntityOf(Under(spot));
+        Assert.NotEqual(kendan, now);
+        HoldClick(game, spot, seconds: 0.1f);
+        game.StepFor(0.5f);
+
+        Assert.False(
+            screen.CurrentOffer is ISelectEntities offer && offer.IsSelected(kendan),
+            $"The click picked Kendan, which had glided away; under the pointer at the press lay {now}."
+        );
+    }
+
+    /// <summary>
+    /// A player who aims as soon as he sees his mark and holds each click as a hand does: the view glides under some of
+    /// his presses (an area's name, a unit, a token gliding away before the release), and each answer he means is sent.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_skirmish_played_by_a_hand_that_does_not_wait_for_the_view_gives_every_answer_it_means(
+        int width,
+        int height
+    )
+    {
+        using var game = new Game(width, height);
+        game.StartSkirmish(Variant.All[1], seed: 3);
+        var mouse = game.PlayByMouse(seed: 3);
+        (mouse.Hand.WaitsForTheView, mouse.Hand.HoldSeconds) = (false, 0.12f);
+        var camera = game.Find<CameraControlProvider>();
+        var inGlides = 0;
+        mouse.Hand.Clicking += _ => inGlides += camera.Panning ? 1 : 0;
+        game.PlayUntil(() => game.Round > 3 || game.IsPresenting<MatchResultsCommand>());
+        Assert.True(inGlides > 0, "No click was pressed while the view glided.");
+    }
+
+    private static void HoldClick(Game game, Vector2 point, float seconds)
+    {
+        game.Host.MoveMouse(point);
+        game.Host.Input.SetButton(PointerButton.Left, down: true);
+        game.Step();
+        game.StepFor(seconds);
+        game.Host.Input.SetButton(PointerButton.Left, down: false);
+        game.Step();
+    }
+
+    private static SceneObject? Under(Vector2 point)
+    {
+        List<PointerHit> hits = [];
+        EventSystem.RaycastAll(point, hits);
+        return hits is [{ Target: { } top }, ..] ? top : null;
+    }
+
+    private static EntityComponent Place(Game game, VornNodeIndex area) =>
+        game.Mirror.Map.Children.Single(place => place.ValueOf(VornAttributes.Index) == area);
+}
