@@ -19,7 +19,8 @@ internal static class PlayerPanels
     public static SubscriptionProvider Local(InspectionSheets sheets)
     {
         var provider = new SubscriptionProvider();
-        var panel = Frame("LocalPlayer", 470, 152, provider).OnHousePanel();
+        // Wide enough that the armies' legend reads whole in every language beside the five armies of the highest supply.
+        var panel = Frame("LocalPlayer", 486, 152, provider).OnHousePanel();
         var renderer = new LocalPlayerRenderer
         {
             localPlayerAnimator = panel.GetOrAdd<Animator>(),
@@ -64,7 +65,7 @@ internal static class PlayerPanels
                             .Height(44),
                         armies.Height(32)
                     )
-                    .Width(326)
+                    .Width(342)
                     .At(Anchor.TopLeft, 128, 10),
                 Row(
                         Theme.Tight,
