@@ -359,8 +359,13 @@ public sealed partial class PelmoraMatch
                 var standing = CommittedRecords.Judge(reported, held);
                 if (standing.Rewrites is { } at)
                     GiveUpOnTheRecord($"The server's report rewrites action {at} of the {held.GameActions.Count} held");
-                // A game over here, of which the server holds no answer more, has nothing left to take up.
-                else if (afterRewrite && IsGameOver && reported.GameActions.Count <= held.GameActions.Count)
+                // A game over here, of which the server holds no answer more than were played here, has nothing left
+                // to take up: the last answers may be played here from another client's commit before any state holds them.
+                else if (
+                    afterRewrite
+                    && IsGameOver
+                    && reported.GameActions.Count <= Math.Max(held.GameActions.Count, vornMatch.AnswersTaken)
+                )
                     Say("The game is over here, with every answer that the server holds; it is not loaded again");
                 else if (afterRewrite)
                 {
