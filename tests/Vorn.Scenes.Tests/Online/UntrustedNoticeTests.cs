@@ -299,10 +299,7 @@ public sealed class UntrustedNoticeTests
         await using var table = await OnlineTable.StartAsync(seed: 31);
         table.Begin(computers: 1);
         table.PlayOn();
-        // The client that made the last commit holds every answer of the game; the other holds its state as of the
-        // last turn notice, and has played the answers after it.
-        var answers = VornGameState.Parser.ParseFrom(table.Game.Commits[^1]).GameActions.Count;
-        var b = table.Clients.First(client => client.Bridge!.currentGameState!.GameActions.Count == answers);
+        var b = table.B;
         var held = b.Bridge!.currentGameState!.Clone();
         var logged = table.Host.Logged.Count;
 
