@@ -164,6 +164,11 @@ public sealed class EnvelopeTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         Assert.Throws<InvalidDataException>(() => GameServerFrames.ReadBody(body));
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
+        // A message whose length runs past the end of the body is still read as far as it goes, repeats and all.
+        byte[] cutShort = [.. body[..^1]];
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Throws<InvalidDataException>(() => GameServerFrames.ReadBody(cutShort));
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64 * 1024);
     }
 
     private static byte[] Varint(ulong value)

@@ -98,9 +98,12 @@ public static class GameServerFrames
                     return Skip(8);
                 case 5:
                     return Skip(4);
-                case 2 when ReadLength() is { } length && length <= rest.Length:
-                    value = new FieldValue(true, rest[..length]);
-                    rest = rest[length..];
+                // A field cut short by the end of the bytes is read by the parser as far as it goes before it is
+                // refused, so what there is of it is checked as well.
+                case 2 when ReadLength() is { } length:
+                    var held = Math.Min(length, rest.Length);
+                    value = new FieldValue(true, rest[..held]);
+                    rest = rest[held..];
                     return true;
                 case 3:
                     return SkipGroup(number);
