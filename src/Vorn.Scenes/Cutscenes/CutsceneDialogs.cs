@@ -86,14 +86,16 @@ public static class CutsceneDialogs
         var picture = Image(null, PictureHeight).Size(wide ? PictureHeight * 16 / 9 : PictureHeight, PictureHeight);
         picture.With(new CutsceneImageRenderer { speakerImages = Pictures, image = picture });
         var next = GoldButton("cutscene.next", view.Event_Next).Confirms();
+        var words = Instruction().Align(Anchor.Top).With(new CutsceneDescriptionRenderer());
+        // Of one size for all its pages, so that the picture and the button stay where they are as the pages are turned.
         var panel = Dialog(
                 "Panel",
                 Heading().FontSize(31).With(new CutsceneInstructionRenderer()),
                 picture,
-                Instruction().With(new CutsceneDescriptionRenderer()),
+                words.With(new CutscenePagesRoom { text = words }),
                 Row(0, Spacer(), next)
             )
-            .MaxWidth(wide ? 1120 : 720);
+            .Width(wide ? 1120 : 720);
         view.continueButton = next.SceneObject;
         return Framed(name, panel, view, modal: true).TakesFocus(next);
     }

@@ -1,6 +1,7 @@
 using Stage;
 using Stage.Interface;
 using Stage.Maths;
+using Stage.Widgets;
 using Vorn.Client.Choices.Hints;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Prompts;
@@ -14,6 +15,8 @@ using Zrk.Client.Prompts;
 using Zrk.Foundation.Ids;
 
 namespace Vorn.Scenes.Tests.Scenarios;
+
+using Menus = Vorn.Testing.Client.Menus;
 
 public sealed class ChapterTests
 {
@@ -135,5 +138,37 @@ public sealed class ChapterTests
         game.PlayToEnd();
 
         Assert.Equal(game.Match.InitData.MaxRounds, game.Round);
+    }
+
+    /// <summary>
+    /// A chapter's briefing keeps its place and size from its story to how it is won, at both sizes: the panel took the
+    /// size of each page's words, so that the picture and the button jumped as the pages were turned.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void A_chapters_briefing_keeps_its_size_as_its_pages_are_turned(int width, int height)
+    {
+        var chapter = (Chapter)ScenarioCatalog.Chapters[0];
+        using var game = new Game(width, height);
+        game.Start(Rehearsal.Setup(chapter));
+        game.PlayUntil(() => Line is not null || game.Round > 1);
+        game.StepFor(1);
+        List<(string Page, Rect Panel)> pages = [];
+
+        for (
+            var turned = 0;
+            turned < 5 && Line is { } page && page.DescriptionKey.StartsWith(chapter.TextKey, StringComparison.Ordinal);
+            turned++
+        )
+        {
+            var panel = Director.FindAll<CutsceneIntroPromptBehavior>().Single().SceneObject.Find("Panel")!;
+            pages.Add((page.DescriptionKey, ((RectTransform)panel.Transform).ScreenRect));
+            game.Host.Click(((RectTransform)Menus.Control<Selectable>("cutscene.next").Transform).ScreenRect.Center);
+            game.StepFor(1);
+        }
+
+        Assert.Equal(["story", "rule", "win"], pages.Select(page => page.Page.Split('.')[^1]));
+        Assert.All(pages, page => Assert.Equal(pages[0].Panel, page.Panel));
     }
 }

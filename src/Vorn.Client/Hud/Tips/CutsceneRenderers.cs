@@ -27,10 +27,12 @@ public abstract class CutsceneTextRenderer : VersionedSubscriber<CutsceneData>
 
     protected abstract string Key { get; }
 
-    protected override void dirtyUpdate()
+    protected override void dirtyUpdate() => Require<IText>().Text = Worded(Key, mobileSuffix, mouseKeySuffix);
+
+    internal static string Worded(string key, string mobileSuffix = ".mobile", string mouseKeySuffix = "")
     {
-        var forDevice = Key + (App.IsMobile ? mobileSuffix : mouseKeySuffix);
-        Require<IText>().Text = L.LT(L.Has(forDevice) ? forDevice : Key);
+        var forDevice = key + (App.IsMobile ? mobileSuffix : mouseKeySuffix);
+        return L.LT(L.Has(forDevice) ? forDevice : key);
     }
 }
 
@@ -42,6 +44,44 @@ public sealed class CutsceneDescriptionRenderer : CutsceneTextRenderer
 public sealed class CutsceneInstructionRenderer : CutsceneTextRenderer
 {
     protected override string Key => model.InstructionsKey;
+}
+
+/// <summary>
+/// Makes the label of a dialog's pages as tall as the longest of them, so that the dialog keeps its size and place as
+/// they are turned.
+/// </summary>
+public sealed class CutscenePagesRoom : VersionedSubscriber<CutsceneData>, ILayoutSource
+{
+    private TextLayout[] pages = [];
+
+    public required Label text { get; init; }
+
+    public Extent? MeasureWidth() => ((ILayoutSource)text).MeasureWidth();
+
+    public Extent? MeasureHeight(float width)
+    {
+        var room = ((ILayoutSource)text).MeasureHeight(width) ?? default;
+        foreach (var page in pages)
+        {
+            var height = MathF.Ceiling(page.Measure(width - text.Margin.Total.X).Y) + text.Margin.Total.Y;
+            room = Extent.Max(room, new Extent(height, height));
+        }
+        return room;
+    }
+
+    // The first page is the prompt's own text; turning a page writes the next of the further ones over it.
+    protected override void dirtyUpdate()
+    {
+        if (pages.Length > 0)
+            return;
+        pages =
+        [
+            .. new[] { model.DescriptionKey }
+                .Concat(model.AdditionalDescription)
+                .Select(key => new TextLayout(CutsceneTextRenderer.Worded(key), text.Style, text.ReadsTags)),
+        ];
+        Layout.Invalidate(this);
+    }
 }
 
 /// <summary>Writes one of the texts of an effect or a panel.</summary>
