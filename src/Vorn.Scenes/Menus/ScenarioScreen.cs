@@ -7,7 +7,7 @@ namespace Vorn.Scenes.Menus;
 
 /// <summary>
 /// The tutorials in a row, and the campaign as one column for each house. An entry opens once the one before it has
-/// been won; a chapter with a saved game offers to continue it.
+/// been won, and is marked once it has been won itself; a chapter with a saved game offers to continue it.
 /// </summary>
 public static class ScenarioScreen
 {
@@ -95,6 +95,12 @@ public static class ScenarioScreen
         var start = () => starter.StartPreludeMatch(scenario.Id);
         var shut = Image(Icon.Lock, 30).Named("Locked").At(Anchor.TopRight, 14, 14);
         var saved = Image(Icon.Hourglass, 30).Named("Saved game").At(Anchor.TopRight, 14, 14);
+        // Across from the corner of the lock and of a saved game, since a won chapter may be played again and left.
+        var won = Stack(Image(Icon.Check, 20).Tint(Palette.Ink))
+            .On(Surfaces.Gold)
+            .Size(30)
+            .Named("Won")
+            .At(Anchor.TopLeft, 14, 14);
         var marks = new Animator(
             State("Open").Hide(shut.SceneObject).On(Locked, "Shut"),
             State("Shut").Show(shut.SceneObject).Off(Locked, "Open")
@@ -127,6 +133,7 @@ public static class ScenarioScreen
             entry,
             shut,
             saved,
+            won,
             new ProgressionUnlocker
             {
                 progressType = progress,
@@ -134,6 +141,14 @@ public static class ScenarioScreen
                 progressRequired = progressRequired,
                 animatorBools = [new AnimationBool(marks, Locked)],
                 interactiveButtons = [tile],
+            },
+            // Winning it is what opens the next of its kind.
+            new ProgressionUnlocker
+            {
+                progressType = progress,
+                campaignHouse = house,
+                progressRequired = progressRequired + 1,
+                activateObjects = [won],
             }
         ).SceneObject;
     }

@@ -25,7 +25,7 @@ public sealed class ScenarioScreenTests : IDisposable
     public void Dispose() => menus.Dispose();
 
     [Fact]
-    public void A_tutorial_opens_once_the_one_before_is_won_and_starts_its_own_table()
+    public void A_tutorial_opens_once_the_one_before_is_won_is_marked_once_won_itself_and_starts_its_own_table()
     {
         Trial[] tutorials = [new("TutorialA", Corvane), new("TutorialB", Corvane), new("TutorialC", Corvane)];
         Prefs.TutorialProgress.Set(1);
@@ -34,6 +34,7 @@ public sealed class ScenarioScreenTests : IDisposable
         Assert.Equal([true, true, false], tutorials.Select(tutorial => Entry(tutorial.Id).Interactable));
         Assert.True(Menus.Control<Button>("TutorialC").SceneObject.Find("Locked")!.Active);
         Assert.False(Menus.Control<Button>("TutorialB").SceneObject.Find("Locked")!.Active);
+        Assert.Equal([true, false, false], tutorials.Select(tutorial => Marked(tutorial.Id, "Won")));
 
         menus.Click("TutorialB").Await(SceneNames.Playmat);
         Assert.Equal("TutorialB", VornBaseMatch.Current.Match.InitData.scenarioID);
@@ -41,7 +42,7 @@ public sealed class ScenarioScreenTests : IDisposable
     }
 
     [Fact]
-    public void Each_house_lists_its_own_chapters_opened_by_its_own_progress_and_marks_a_saved_one()
+    public void Each_house_lists_its_own_chapters_opened_by_its_own_progress_and_marks_a_won_one_and_a_saved_one()
     {
         Trial[] chapters = [new("CampaignA", Corvane), new("CampaignB", Mendra), new("CampaignC", Corvane)];
         Prefs.MendraCampaignProgress.Set(1);
@@ -53,11 +54,13 @@ public sealed class ScenarioScreenTests : IDisposable
         Assert.Equal(["CampaignB"], ChaptersOf(Mendra));
         Assert.Empty(ChaptersOf(Ostrel));
         Assert.Equal([true, true, false], chapters.Select(chapter => Entry(chapter.Id).Interactable));
-        Assert.True(Entry("CampaignA").SceneObject.Find("Saved game")!.Active);
-        Assert.False(Entry("CampaignB").SceneObject.Find("Saved game")!.Active);
+        Assert.Equal([false, true, false], chapters.Select(chapter => Marked(chapter.Id, "Won")));
+        Assert.Equal([true, false, false], chapters.Select(chapter => Marked(chapter.Id, "Saved game")));
     }
 
     private static Button Entry(string id) => Menus.Control<Button>(id);
+
+    private static bool Marked(string id, string mark) => Entry(id).SceneObject.Find(mark) is { Active: true };
 
     private static string[] ChaptersOf(FamilyHouses house) =>
         [.. Director.FindObject($"{house}")!.GetAllInChildren<Button>().Select(entry => entry.SceneObject.Name)];
