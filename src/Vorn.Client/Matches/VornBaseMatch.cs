@@ -79,6 +79,12 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
         )
             foreach (var step in new CombatReconnecter())
                 yield return step;
+        if (
+            MatchData.AnimationEntities.Playmat.ValueOf(VornAttributes.ActivePellavarCard) is >= 0
+            && Finder.TryFind<PellavarCards>() is { } eventCards
+        )
+            foreach (var step in eventCards.DealAgain())
+                yield return step;
 
         MatchData.StartProcessing(this);
     }

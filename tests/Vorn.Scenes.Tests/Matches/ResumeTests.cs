@@ -1,8 +1,12 @@
+using Stage;
 using Vorn.Client.Board;
 using Vorn.Client.Board.Moves;
+using Vorn.Client.Cards.Presentations;
+using Vorn.Client.Cards.Sequences;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
+using Zrk.Client.Data;
 
 namespace Vorn.Scenes.Tests.Matches;
 
@@ -55,6 +59,39 @@ public sealed class ResumeTests : IDisposable
         // Each later idle is compared too, round dial and tracks included, as the game is played on.
         var round = game.Match.VornPlaymat.Round;
         game.PlayUntil(() => game.Match.VornPlaymat.Round > round + 1 && game.Question is not null);
+    }
+
+    /// <summary>
+    /// Left while the round's event cards are being held up, in the middle of their phase: the game is taken up again at
+    /// the question that a card asks, and the cards are on the screen with it. The dealing that showed them had been
+    /// replayed in silence, so that the question came with no card, or with only the cards after it.
+    /// </summary>
+    [Fact]
+    public void A_game_left_while_its_event_cards_are_shown_shows_them_with_the_question_when_resumed()
+    {
+        // The second card of this game's second round calls an auction of the influence tracks.
+        game.StartSkirmish(Variant.SixSeats, seed: 4)
+            .PlayUntil(() =>
+                game.Round >= 2
+                && game.IsPresenting<PellavarCardPresentSequence>()
+                && game.Mirror.Playmat.ValueOf(VornAttributes.ActivePellavarCard) >= 1
+            );
+        game.Leave();
+
+        game.Resume().PlayUntilAsked();
+        game.StepFor(1);
+
+        Assert.Equal(2, game.Mirror.Playmat.ValueOf(VornAttributes.ActivePellavarCard));
+        Assert.True(Director.FindObject("Spread")?.Active, "The event cards are not on the screen.");
+        var cards = Director.FindAll<PellavarCards>().Single();
+        Assert.All(
+            cards.cardProviders.Index(),
+            slot =>
+                Assert.Same(
+                    (DataComposition?)PellavarCards.CardIn(slot.Index),
+                    slot.Item.SceneObject.Active ? slot.Item.Data : null
+                )
+        );
     }
 
     private Func<bool> WhereItStops(Stop stop) =>

@@ -70,6 +70,17 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
             allCardsAnimator.SetInt(EventCardCues.Present, active.Value);
     }
 
+    /// <summary>
+    /// Deals the cards that the board holds when a match is opened again in the middle of their phase: the dealing that
+    /// showed them was replayed in silence, and the question of a card that is being resolved would come with none.
+    /// </summary>
+    public IEnumerable DealAgain()
+    {
+        SetCardDraw();
+        while (animatingIn)
+            yield return null;
+    }
+
     /// <param name="slot">Counted from 1.</param>
     public void KolVenarShuffle(int slot)
     {
