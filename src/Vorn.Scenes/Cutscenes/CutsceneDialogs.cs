@@ -51,6 +51,8 @@ public static class CutsceneDialogs
     {
         var view = new CutsceneCharacterPromptBehavior();
         var (description, instruction) = Texts();
+        // Of one height for all its pages, as the introductions are.
+        description.Align(Anchor.TopLeft).With(new CutscenePagesRoom { text = description });
         var next = GoldButton("cutscene.next", view.Event_Next).Confirms();
         var portrait = Image(null, PortraitSize).Size(PortraitSize);
         var panel = Row(

@@ -34,11 +34,13 @@ public static class Hints
                 [new CutsceneClearGestures()]
             ),
             Scene("StrategicView", Await("hint.overview", "StrategicView").Pointing(GestureKey.StrategicView)),
+            // One hint of three pages, not three hints one after another.
             Scene(
                 "AllianceSystem",
-                Say(Speaker.Messenger, "hint.pacts").Pointing(GestureKey.AllianceButton),
-                Say(Speaker.Messenger, "hint.pacts.support").Pointing(GestureKey.SupportButton),
-                Say(Speaker.Messenger, "hint.pacts.warn").Pointing(GestureKey.WarnOfThreatButton)
+                Say(Speaker.Messenger, "hint.pacts", "hint.pacts.support", "hint.pacts.warn")
+                    .PointingOn("hint.pacts", GestureKey.AllianceButton)
+                    .PointingOn("hint.pacts.support", GestureKey.SupportButton)
+                    .PointingOn("hint.pacts.warn", GestureKey.WarnOfThreatButton)
             )
         );
 

@@ -1,4 +1,6 @@
 using Stage;
+using Stage.Interface;
+using Stage.Maths;
 using Stage.Widgets;
 using Vorn.Client.Choices.Hints;
 using Vorn.Client.Cutscenes;
@@ -114,6 +116,32 @@ public sealed class HintTests : IDisposable
         ClickTheHerald(hand);
         ClickTheHerald(hand);
         Assert.Null(Pupil.Line);
+    }
+
+    /// <summary>
+    /// The herald's hint on pacts is one dialog, read a page at a time, that keeps its size as they are turned: given as
+    /// three dialogs, it came as three hints back to back, each closing and opening again at the size of its words.
+    /// </summary>
+    [Fact]
+    public void The_heralds_hint_is_one_dialog_of_three_pages_of_one_size()
+    {
+        game.Start(Variant.SixSeats.Setup(seed: 1, humans: 1)).PlayUntilAsked();
+        var mouse = game.PlayByMouse();
+        ClickTheHerald(mouse.Hand);
+        ClickTheHerald(mouse.Hand);
+        List<(string Page, CutsceneData Dialog, Rect Panel)> read = [];
+
+        for (var pages = 0; pages < 5 && Pupil.Line is { } line; pages++)
+        {
+            var panel = Director.FindAll<CutsceneCharacterPromptBehavior>().Single().SceneObject.Find("Panel")!;
+            read.Add((line.DescriptionKey, line, ((RectTransform)panel.Transform).ScreenRect));
+            mouse.ClickThrough();
+            game.StepFor(0.5f);
+        }
+
+        Assert.Equal(["hint.pacts", "hint.pacts.support", "hint.pacts.warn"], read.Select(page => page.Page));
+        Assert.True(read.TrueForAll(page => page.Dialog == read[0].Dialog), "Each page came in a dialog of its own.");
+        Assert.All(read, page => Assert.Equal(read[0].Panel, page.Panel));
     }
 
     private void ClickTheHerald(Hand hand)
