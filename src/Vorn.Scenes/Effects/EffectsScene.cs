@@ -70,6 +70,7 @@ public static class EffectsScene
         ["Victory"] = Flourishes.Victory,
         ["PowerChange"] = () => Flourishes.Power(isLeftBehind: false),
         ["HouseControl"] = () => Flourishes.Power(isLeftBehind: true),
+        [LossMarkRenderer.Effect] = Flourishes.LossMark,
     };
 
     public static SceneObject Build()

@@ -1,12 +1,13 @@
 using Stage.Audio;
 using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Moves;
 using Vorn.Client.Hud.Standings;
 using Vorn.Scenes.Art.Painting;
 using static Stage.Animation.AnimatorState;
 
 namespace Vorn.Scenes.Effects;
 
-/// <summary>The small effects, on the board and beside the panels, that need no words.</summary>
+/// <summary>The small effects, on the board and beside the panels, that need no more than a word.</summary>
 internal static class Flourishes
 {
     private const float BoardPixelsPerUnit = 82;
@@ -86,6 +87,29 @@ internal static class Flourishes
                 .Eased(Ease.Out)
                 .Move(token, isLeftBehind ? low : high, from: isLeftBehind ? high : low)
                 .During(0.7f, 1)
+                .Fade(group, 0)
+                .At(1, effect.Destroy)
+        );
+    }
+
+    /// <summary>
+    /// A word on a ribbon rises from where a house has just lost a unit or an order, above the figures and the area's
+    /// name, holds long enough to be read and fades.
+    /// </summary>
+    public static SceneObject LossMark()
+    {
+        var word = Title(LossMarkRenderer.UnitDestroyed).OneLine().Tint(Palette.Bad).Shadowed();
+        var band = WorldPanel("Word", BoardPixelsPerUnit, Row(0, word).On(Surfaces.Ribbon).Padding(new Insets(36, 2)));
+        var effect = new SceneObject().With(new LossMarkRenderer { caption = word.Require<LabelLocalizer>() }, band);
+        var group = effect.Add(new CanvasGroup { BlocksRaycasts = false });
+        var (low, high) = (new Vector3(0, 0.9f, 0), new Vector3(0, 1.6f, 0.3f));
+        return effect.Animated(
+            State("Play", 2.2f)
+                .During(0, 0.15f)
+                .Fade(group, 1, from: 0)
+                .During(0, 1, Ease.Out)
+                .Move(band, high, from: low)
+                .During(0.75f, 1)
                 .Fade(group, 0)
                 .At(1, effect.Destroy)
         );

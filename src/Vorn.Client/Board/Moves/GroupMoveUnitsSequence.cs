@@ -1,6 +1,9 @@
 namespace Vorn.Client.Board.Moves;
 
-/// <summary>An army marches or retreats together: over land, carried by sea, or as a line of ships.</summary>
+/// <summary>
+/// An army marches or retreats together: over land, carried by sea, or as a line of ships. A beaten army is routed
+/// before it moves, and a word over the field says that it retreats.
+/// </summary>
 [method: SequenceCommandConstructor(VornSequenceNames.GroupMoveUnits)]
 public sealed class GroupMoveUnitsSequence(SequenceID id, string name, IList<Command> sequence)
     : VornSequenceCommand(id, name, sequence)
@@ -17,10 +20,24 @@ public sealed class GroupMoveUnitsSequence(SequenceID id, string name, IList<Com
         [
             voyage ?? new Noop(),
             .. Sequence.Except(moves),
+            new AtomicAction(() => MarkRetreat(moves)),
             moves.Parallel(voyage is ShipMovementCommand ? ShipStagger : 0),
         ];
         return new ExecuteSerial(steps);
     }
+
+    private static void MarkRetreat(List<EntityMovedCommand> moves)
+    {
+        var areas = Finder.FindOrThrow<AreaEntities>();
+        if (
+            moves.Select(move => Mirror[move.Message.EntityID]).FirstOrDefault(IsRouted) is { } unit
+            && unit.Parent is { } field
+            && areas.GetUnitTransform(unit) is { } model
+        )
+            LossMarkRenderer.Show(field, model.Position, LossMarkRenderer.ArmyRetreats);
+    }
+
+    private static bool IsRouted(EntityComponent unit) => unit.ValueOf(VornAttributes.Routed) == true;
 
     private Command? VoyageOf(List<EntityMoved> moves)
     {

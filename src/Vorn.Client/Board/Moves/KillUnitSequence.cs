@@ -3,7 +3,7 @@ using Vorn.Client.Board.Units;
 
 namespace Vorn.Client.Board.Moves;
 
-/// <summary>A unit falls before the player's eyes, and then leaves the board.</summary>
+/// <summary>A unit falls before the player's eyes, with a word that says it is lost, and then leaves the board.</summary>
 [method: SequenceCommandConstructor(VornSequenceNames.KillUnit)]
 public sealed class KillUnitSequence(SequenceID id, string name, IList<Command> sequence)
     : VornSequenceCommand(id, name, sequence)
@@ -16,19 +16,26 @@ public sealed class KillUnitSequence(SequenceID id, string name, IList<Command> 
         {
             foreach (var step in Finder.FindOrThrow<CameraControlProvider>().BringIntoView(model.Transform))
                 yield return step;
-            model.unitAnimations.CombatEnd();
-            foreach (var step in model.unitAnimations.Kill().AsCommand())
+            model.Unit.unitAnimations.CombatEnd();
+            LossMarkRenderer.Show(model.Place, model.Transform.Position, LossMarkRenderer.UnitDestroyed);
+            foreach (var step in model.Unit.unitAnimations.Kill().AsCommand())
                 yield return step;
         }
         foreach (var step in PlayChildren())
             yield return step;
     }
 
-    private UnitRenderer? Victim() =>
-        Mirror.TryGetValue(
-            Sequence.OfType<EntityMovedCommand>().FirstOrDefault()?.Message.EntityID,
-            out var killedEntity
+    private (UnitRenderer Unit, EntityComponent Place, Transform Transform)? Victim()
+    {
+        if (
+            !Mirror.TryGetValue(
+                Sequence.OfType<EntityMovedCommand>().FirstOrDefault()?.Message.EntityID,
+                out var killedEntity
+            ) || killedEntity.Parent is not { } place
         )
-            ? Finder.FindOrThrow<AreaEntities>().GetUnitTransform(killedEntity)?.Get<UnitRenderer>()
+            return null;
+        return Finder.FindOrThrow<AreaEntities>().GetUnitTransform(killedEntity)?.Get<UnitRenderer>() is { } unit
+            ? (unit, place, unit.Transform)
             : null;
+    }
 }

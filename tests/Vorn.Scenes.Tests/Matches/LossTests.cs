@@ -1,0 +1,161 @@
+using Pyxen;
+using Pyxen.Selections;
+using Stage;
+using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Moves;
+using Vorn.Client.Board.Orders;
+using Vorn.Client.Board.Viewing;
+using Vorn.Client.Social.Chat;
+using Vorn.Client.Social.Feeds;
+using Vorn.Testing.Client;
+using VornPyxen;
+using VornPyxen.Actions;
+using VornPyxen.Board;
+using VornPyxen.Combat;
+using VornPyxen.Data;
+using VornPyxen.Phases.Orders;
+using VornPyxen.Templates;
+using Zrk.Client.Binding;
+using Entity = Pyxen.Entities.Entity;
+
+namespace Vorn.Scenes.Tests.Matches;
+
+/// <summary>What the player sees, and what the History keeps, as his house loses orders and units.</summary>
+public sealed class LossTests : IDisposable
+{
+    private const FamilyHouses Local = FamilyHouses.Vardel;
+    private const float Margin = 0.1f;
+
+    private readonly Game game = new();
+    private FamilyHouses foe;
+    private VornMapNode near = null!;
+    private VornMapNode next = null!;
+
+    public LossTests() => game.Host.FrameTime = 0.1f;
+
+    public void Dispose() => game.Dispose();
+
+    private AreaEntities Areas => game.Find<AreaEntities>();
+    private CameraControlProvider Camera => game.Find<CameraControlProvider>();
+
+    [Fact]
+    public void A_computers_raid_on_an_order_far_from_view_is_brought_into_view_named_and_kept_in_the_history()
+    {
+        Stage(table =>
+            table
+                .Place(Local, near.Index(), VornTypes.Footman)
+                .Order(near.Index(), SupportArchetype.archID)
+                .Place(foe, next.Index(), VornTypes.Footman)
+                .Order(next.Index(), RaidArchetype.archID)
+        );
+        var token = Areas.GetAreaTransform(near.Index()).GetInChildren<AreaOrderTokenRenderer>()!;
+        LookAwayFrom(token.Transform);
+
+        var raid = new ResolveRaid(game.Match).WithContext(
+            new Context(
+                null,
+                new EntityIDTargetResponses(
+                    next.EntityID,
+                    [new EntityListTargetResponse { EntityList = [near.EntityID] }]
+                )
+            )
+        );
+        var (marks, inView) = Watch(raid, () => token.Animating, () => Camera.IsInViewAtRest(token.Transform, Margin));
+
+        Assert.True(inView, "The raided order burned out of view.");
+        Assert.Equal(["Order lost to a raid"], marks);
+        Assert.Contains(History(), entry => entry.Contains("raided") && entry.Contains(Local.ToString()));
+        game.CompareWithRules();
+    }
+
+    [Fact]
+    public void Units_lost_in_a_battle_fall_each_with_a_word_and_the_beaten_rest_is_seen_to_retreat()
+    {
+        Stage(table => table.Place(Local, near.Index(), VornTypes.Knight, VornTypes.Footman, VornTypes.Footman));
+        var (knight, footman) = (Unit(VornTypes.Knight), Unit(VornTypes.Footman));
+
+        var (fallen, _) = Watch(
+            new CombatDiscardPiece(null, game.Match).On(knight),
+            new CombatDiscardPiece(null, game.Match).On(footman)
+        );
+        var (retreat, _) = Watch(new RetreatAllWarPiecesOfHouseTo(game.Match, near, Local).On(next));
+
+        Assert.Equal(["Unit destroyed", "Unit destroyed"], fallen);
+        Assert.Equal(["Retreat"], retreat);
+        game.CompareWithRules();
+    }
+
+    /// <summary>Lays out the position around two neighbouring land areas, cleared, beside a house of the computer's.</summary>
+    private void Stage(Action<Vorn.Testing.Rules.Table> layOut) =>
+        game.StartFrom(
+                Local,
+                table =>
+                {
+                    foe = table.Match.TurnOrderedPlayers.First(player => player.ourHouse != Local).ourHouse;
+                    near = table.Board.Areas.First(area => area.IsLand() && area.Neighbors.Any(IsLand));
+                    next = near.Neighbors.First(IsLand);
+                    layOut(table.Clear(near.Index(), next.Index()));
+                }
+            )
+            .PlayUntilAsked();
+
+    private static bool IsLand(VornMapNode area) => area.IsLand();
+
+    private Entity Unit(VornTypes kind) => near.Children.First(piece => piece.VornType() == kind);
+
+    private void LookAwayFrom(Transform place)
+    {
+        var far = Areas.GetAreaTransform(
+            game.Match.VornPlaymat.Areas.MaxBy(area =>
+                    (Areas.GetAreaTransform(area.Index()).Position - place.Position).LengthSquared()
+                )!
+                .Index()
+        );
+        Camera.zoomInToNextLevel();
+        Camera.JumpToLocation(far.Position);
+        game.StepUntil(() => !Camera.Panning && !Camera.isZooming, withinSeconds: 10);
+        Assert.False(Camera.IsInViewAtRest(place, Margin));
+    }
+
+    private (List<string> Marks, bool InView) Watch(params Pyxen.Action[] rules) =>
+        Watch(rules, () => false, () => true);
+
+    /// <summary>
+    /// Runs the rules and plays what they show, with the words that rise over the board as they come, and whether the
+    /// check held when the moment came.
+    /// </summary>
+    private (List<string> Marks, bool InView) Watch(Pyxen.Action rule, Func<bool> moment, Func<bool> check) =>
+        Watch([rule], moment, check);
+
+    private (List<string> Marks, bool InView) Watch(Pyxen.Action[] rules, Func<bool> moment, Func<bool> check)
+    {
+        // A word is read as it rises: it goes by itself, and the words of what went before may still be fading.
+        var before = Director.FindAll<LossMarkRenderer>().ToHashSet();
+        Dictionary<LossMarkRenderer, string> seen = [];
+        bool? held = null;
+        foreach (var rule in rules)
+            game.Match.Run(MatchThread.CHEATS_THREAD, rule);
+        // The rules take it on their own thread: until the first frame the screen looks idle.
+        game.Step();
+        game.StepUntil(
+            () =>
+            {
+                foreach (var mark in Director.FindAll<LossMarkRenderer>().Where(mark => !before.Contains(mark)))
+                    seen.TryAdd(mark, mark.caption.Label?.Text ?? "");
+                if (held is null && moment())
+                    held = check();
+                return game.IsIdle;
+            },
+            withinSeconds: 30
+        );
+        return ([.. seen.Values], held ?? check());
+    }
+
+    private IEnumerable<string> History() =>
+        game.Find<PlaymatChatMenu>()
+            .historyLogFeed.scrollRect.Content!.SceneObject.Children.Select(item =>
+                item.Get<SubscriptionProvider>()?.Data?.TryGetOne<LogMessageDataComponent>()
+            )
+            .OfType<LogMessageDataComponent>()
+            .Select(entry => entry.LogText);
+}
