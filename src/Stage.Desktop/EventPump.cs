@@ -60,6 +60,9 @@ sealed unsafe class EventPump(Host host, Window window)
             case SDL_EVENT_LOW_MEMORY:
                 host.ReportLowMemory();
                 break;
+            case SDL_EVENT_WINDOW_MOUSE_LEAVE:
+                Input.MoveMouseAway();
+                break;
             // Shown again, uncovered or resized, the window needs its picture.
             case >= SDL_EVENT_WINDOW_FIRST and <= SDL_EVENT_WINDOW_LAST:
                 FramePacing.Changed();

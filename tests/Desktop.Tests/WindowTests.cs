@@ -11,6 +11,7 @@ public sealed class WindowTests
     const uint Red = 0xFF0000;
     const uint Green = 0x00FF00;
     const uint Blue = 0x0000FF;
+    const uint White = 0xFFFFFF;
 
     [Fact]
     public void The_playground_takes_a_click_a_drag_and_text_without_a_window()
@@ -54,6 +55,18 @@ public sealed class WindowTests
         display.Do("key V o r n x BackSpace exclam");
         display.WaitForPixel(to.X, to.Y, colour => colour == Blue);
         Assert.Equal(0u, display.Pixel(from.X, from.Y));
+
+        // The window hears the pointer leave, and it points at nothing until it comes back. At full screen there is
+        // no outside to go to.
+        var mark = OnScreen(760, 560);
+        display.WaitForPixel(mark.X, mark.Y, colour => colour == White);
+        if (mode == "window")
+        {
+            display.Do("mousemove 5 5");
+            display.WaitForPixel(mark.X, mark.Y, colour => colour != White);
+            display.Do($"mousemove {mark.X} {mark.Y}");
+            display.WaitForPixel(mark.X, mark.Y, colour => colour == White);
+        }
 
         display.Close(window);
         var (exitCode, typed, errors) = program.Finish();

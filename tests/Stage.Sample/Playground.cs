@@ -6,10 +6,14 @@ using Stage.Platform;
 
 namespace Stage.Sample;
 
-/// <summary>A red tile that turns green when pressed, follows a drag, and turns blue once "Vorn!" has been typed.</summary>
+/// <summary>
+/// A red tile that turns green when pressed, follows a drag, and turns blue once "Vorn!" has been typed; and a mark in
+/// the top right corner, white while the pointer is in the window and grey while it is out.
+/// </summary>
 public sealed class Playground : SceneComponent
 {
     readonly Image tile = new() { Picture = Pictures.Picture.Blank, Color = new Color(1, 0, 0) };
+    readonly Image mark = new() { Picture = Pictures.Picture.Blank, Color = new Color(1, 1, 1) };
     bool held;
 
     public static Resolution Size => new(800, 600);
@@ -25,8 +29,20 @@ public sealed class Playground : SceneComponent
             SizeDelta = new Vector2(80),
             AnchoredPosition = new Vector2(100),
         };
+        var corner = new RectTransform
+        {
+            AnchorMin = Vector2.One,
+            AnchorMax = Vector2.One,
+            SizeDelta = new Vector2(40),
+            AnchoredPosition = new Vector2(-40),
+        };
         new SceneObject("Playground", new RectTransform())
-            .With(new Canvas(), this, new SceneObject("Tile", place).With(tile))
+            .With(
+                new Canvas(),
+                this,
+                new SceneObject("Tile", place).With(tile),
+                new SceneObject("Mark", corner).With(mark)
+            )
             .Spawn();
     }
 
@@ -43,6 +59,8 @@ public sealed class Playground : SceneComponent
         if (held)
             tile.RectTransform.AnchoredPosition = Mouse.Position;
         held &= Mouse.IsHeld(PointerButton.Left);
+
+        mark.Color = Mouse.IsPresent ? new Color(1, 1, 1) : new Color(0.5f, 0.5f, 0.5f);
 
         Typed += Keyboard.TypedText;
         if (Keyboard.Strokes.Contains(Key.Backspace) && Typed != "")

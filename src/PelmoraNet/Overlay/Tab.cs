@@ -21,6 +21,9 @@ public sealed class Tab : SceneComponent
         }
     }
 
+    /// <summary>The pictures that it was set up with, which say what it opens.</summary>
+    public CommunityHubSkin.TabIcons? Icons => _icons;
+
     private TabOutlet Shown => Horizontal.root.Active ? Horizontal : Vertical;
 
     public void Setup(CommunityHubSkin.TabIcons? icons, ToggleGroup? toggleGroup, bool isHorizontal)

@@ -77,6 +77,13 @@ public sealed class HeadlessHost : Host
         Deliver();
     }
 
+    /// <summary>Takes the pointer out of the window.</summary>
+    public void MoveMouseAway()
+    {
+        Input.MoveMouseAway();
+        Deliver();
+    }
+
     public void Click(Vector2 position, PointerButton button = PointerButton.Left)
     {
         MoveMouse(position);

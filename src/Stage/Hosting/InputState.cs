@@ -27,11 +27,17 @@ public sealed class InputState
     internal IReadOnlyList<Touch> Touches => touches;
     internal string TypedText { get; private set; } = "";
     internal Vector2 MousePosition { get; private set; }
+
+    /// <summary>False once the pointer has left the window, until it moves in it again.</summary>
+    internal bool MouseIsPresent { get; private set; } = true;
     internal Vector2 MouseDelta { get; private set; }
     internal bool TouchSimulatesMouse { get; set; }
     internal Vector2 Wheel { get; private set; }
 
-    public void MoveMouse(Vector2 position) => Report(() => MousePosition = position);
+    public void MoveMouse(Vector2 position) => Report(() => (MousePosition, MouseIsPresent) = (position, true));
+
+    /// <summary>The pointer has left the window: it points at nothing, though its last place is kept.</summary>
+    public void MoveMouseAway() => Report(() => MouseIsPresent = false);
 
     public void SetButton(PointerButton button, bool down) =>
         Report(() => MouseButtons.Set(button, down), endsFrame: true);

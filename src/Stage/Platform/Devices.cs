@@ -43,7 +43,11 @@ public static class Mouse
 {
     static InputState Input => Engine.Current.Host.Input;
 
+    /// <summary>Where it was last seen in the window, if it has left it since.</summary>
     public static Vector2 Position => Input.MousePosition;
+
+    /// <summary>Whether the pointer is in the window. Out of it, it points at nothing.</summary>
+    public static bool IsPresent => Input.MouseIsPresent;
 
     public static Vector2 Delta => Input.MouseDelta;
 

@@ -20,7 +20,12 @@ public sealed class LobbyAnalyticsManager : SceneComponent
         if (OnlineServices.Server is not { } server)
             return;
         server.GeneralWorkflow.AskServerStatistics(subscribe: false);
-        if (server.GeneralWorkflow.LatestServerStatistics is not { } statistics)
+        // A visit closed already, by the way out of the lobby, or never opened has nothing left to report: a match
+        // may start while the player is elsewhere, on the menu or in another game.
+        if (
+            server.GeneralWorkflow.LatestServerStatistics is not { } statistics
+            || !Reporting.Manager.HasContext<LobbyAnalyticsContext>()
+        )
             return;
 
         var (inLobby, atTables, tables) = Count(server.LobbyWorkflow);

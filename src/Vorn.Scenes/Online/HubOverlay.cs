@@ -1,5 +1,8 @@
+using PelmoraNet.Foundation;
 using PelmoraNet.Overlay;
+using Vorn.Client.Previews;
 using Vorn.Scenes.Art.Painting;
+using Vorn.Scenes.Previews;
 using HubTab = PelmoraNet.Overlay.Tab;
 
 namespace Vorn.Scenes.Online;
@@ -88,8 +91,40 @@ internal static class HubOverlay
 
         static HubTab.TabOutlet Outlet()
         {
-            var toggle = Choice(null, Image(null, 30).As(out var icon)).Fill(4).With(new Focusable());
+            var toggle = Choice(null, Image(null, 30).As(out var icon))
+                .Fill(4)
+                .With(new Focusable())
+                .Touchable()
+                .With(TabTooltip.Make());
             return new(toggle.SceneObject, icon, toggle);
+        }
+    }
+
+    /// <summary>
+    /// The bar's tabs share one template and learn what they open only from the icons that they are given, so the
+    /// pointer resting on one names the panel whose icons it shows; the arrow of a cramped bar names nothing.
+    /// </summary>
+    private sealed class TabTooltip : TextPalara
+    {
+        public static TabTooltip Make() =>
+            new()
+            {
+                palaraTemplate = Tooltips.Template,
+                palaraOffset = new Vector2(0, -Tooltips.Clearance),
+                forcePalaraLocationOffset = true,
+            };
+
+        protected override string? adjustText()
+        {
+            var icons = GetInParents<HubTab>()?.Icons;
+            var skin = CoreApplication.Instance.CommunityHubLauncher.communityHubSkin;
+            Tooltip =
+                icons is null || skin is null ? null
+                : icons == skin.playersListsContentIcons ? "tooltip.hub.players"
+                : icons == skin.chatContentIcons ? "tooltip.hub.chat"
+                : icons == skin.userAccountContentIcons ? "tooltip.hub.account"
+                : null;
+            return base.adjustText();
         }
     }
 

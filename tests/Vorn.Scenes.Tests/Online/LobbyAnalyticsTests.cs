@@ -34,5 +34,21 @@ public sealed class LobbyAnalyticsTests
         Assert.False(Analytics.HasContext<LobbyAnalyticsContext>());
     }
 
+    [Fact]
+    public async Task A_match_that_starts_after_the_player_left_the_lobby_has_no_visit_to_close_and_logs_no_error()
+    {
+        await using var lobby = await Lobby.OpenAsync();
+        lobby.Until(() => Analytics.HasContext<LobbyAnalyticsContext>(), "the lobby's visit");
+        var logged = lobby.Game.Host.Logged.Count;
+
+        // Back on the menu, the player's game fills and begins.
+        lobby.Game.Host.Engine.Run(() => Finder.FindOrThrow<LobbyAnalyticsManager>().LobbyStop("quit"));
+        lobby.Game.Host.Engine.Run(() => Finder.FindOrThrow<LobbyAnalyticsManager>().LobbyStop("match_start"));
+        lobby.Game.Host.Step();
+
+        Assert.False(Analytics.HasContext<LobbyAnalyticsContext>());
+        Assert.DoesNotContain(lobby.Game.Host.Logged.Skip(logged), entry => entry.Kind == LogKind.Error);
+    }
+
     private static AnalyticsManager Analytics => CoreApplication.Instance.AnalyticsManager;
 }

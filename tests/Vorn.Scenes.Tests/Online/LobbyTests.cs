@@ -150,13 +150,35 @@ public sealed class LobbyTests : IAsyncLifetime
                 said
             );
         }
+    }
 
-        static string? Tooltip() =>
-            Director
-                .FindTagged(Vorn.Client.Previews.BasePalara.PalaraParent2DTag)
-                ?.GetAllInChildren<Label>()
-                .FirstOrDefault(label => label.SceneObject.ActiveInHierarchy && label.Text != "")
-                ?.Text;
+    /// <summary>The hub's own tabs are icons too, made from one template: each names the panel that it opens.</summary>
+    [Fact]
+    public void Each_tab_of_the_hub_names_in_its_tooltip_the_panel_that_it_opens()
+    {
+        var hub = PelmoraNet.Foundation.CoreApplication.Instance.CommunityHub!;
+        lobby.Until(
+            () => hub.CommunityHubContents.OfType<PelmoraNet.Overlay.ChatContent>().Any(c => c.TabIcons is not null),
+            "the chat's tab"
+        );
+        lobby.Settle(1);
+        var tabs = hub.CommunityHubLayout!.SceneObject.GetAllInChildren<PelmoraNet.Overlay.Tab>()
+            .Where(tab => tab.SceneObject.Name == "Tab" && tab.SceneObject.ActiveInHierarchy)
+            .ToList();
+        var said = new List<(string?, string?)>();
+        foreach (var tab in tabs)
+        {
+            var toggle = tab.Horizontal.root.Active ? tab.Horizontal.toggle : tab.Vertical.toggle;
+            lobby.Game.Host.MoveMouse(((RectTransform)toggle.Transform).ScreenRect.Center);
+            lobby.Settle(1.5f);
+            var opens = hub.CommunityHubContents.Single(content => content.TabIcons == tab.Icons);
+            said.Add((opens.GetType().Name, Tooltip()));
+        }
+
+        Assert.Equal(
+            [("PlayersListsContent", "Players"), ("ChatContent", "Chat")],
+            said.OrderByDescending(pair => pair.Item1)
+        );
     }
 
     [Fact]
@@ -537,4 +559,12 @@ public sealed class LobbyTests : IAsyncLifetime
     }
 
     private static string L(string key) => Zrk.Foundation.Text.L.LT(key);
+
+    /// <summary>The text of the tooltip that shows, if one does.</summary>
+    private static string? Tooltip() =>
+        Director
+            .FindTagged(Vorn.Client.Previews.BasePalara.PalaraParent2DTag)
+            ?.GetAllInChildren<Label>()
+            .FirstOrDefault(label => label.SceneObject.ActiveInHierarchy && label.Text != "")
+            ?.Text;
 }

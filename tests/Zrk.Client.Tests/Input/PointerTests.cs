@@ -6,6 +6,7 @@ using Zrk.Client.Input;
 using Zrk.Client.Input.Contexts;
 using Zrk.Client.Input.Dispatch;
 using Zrk.Client.Input.Modules;
+using Zrk.Client.Input.Presses;
 using Zrk.Client.Input.Shortcuts;
 
 namespace Zrk.Client.Tests.Input;
@@ -38,6 +39,21 @@ public sealed class PointerTests : StagedTest
         panel.Find("B")!.DestroyNow();
         Host.MoveMouse(Vector2.One);
         Assert.Equal("-P ", Trace);
+    }
+
+    [Fact]
+    public void A_pointer_that_leaves_the_window_leaves_what_it_was_on_until_it_comes_back()
+    {
+        Host.MoveMouse(OnA);
+        Trace = "";
+
+        Host.MoveMouseAway();
+        Host.Step(3);
+        Assert.Equal("-A -P ", Trace);
+        Assert.False(MouseManager.IsMouseOnScreen);
+
+        Host.MoveMouse(OnA);
+        Assert.Equal("-A -P +A +P ", Trace);
     }
 
     [Fact]

@@ -80,6 +80,8 @@ public sealed partial class CameraControlProvider
 
     private bool IsPointerOverScroller()
     {
+        if (!Mouse.IsPresent)
+            return false;
         EventSystem.RaycastAll(Mouse.Position, underPointer);
         return underPointer is [{ Target: { } top }, ..] && top.GetInParents<IScrollHandler>() is not null;
     }

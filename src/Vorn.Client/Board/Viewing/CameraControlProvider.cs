@@ -257,6 +257,7 @@ public sealed partial class CameraControlProvider : SceneComponent
 
     public bool isMousePositionOnEdge(float value) =>
         value is >= 0 and <= 1
+        && Mouse.IsPresent
         && new Rect(Vector2.Zero, Display.Size).Contains(Mouse.Position)
         && (value < edgePanTolerance || value > 1 - edgePanTolerance);
 

@@ -90,7 +90,8 @@ public sealed class PointerEventDispatcher : UIEventDispatcher
     private void DispatchMouse(InputDetector detector, float dragThreshold)
     {
         var position = detector.GetMousePosition();
-        var hit = Raycast(position);
+        // A pointer out of the window is over nothing, so what it was last on is left.
+        var hit = detector.GetMousePresent() ? Raycast(position) : default;
         PointerEvent Button(PointerButton button, bool pressed, bool released)
         {
             var pointer = Follow(LeftButtonId - (int)button, button, position, hit);

@@ -36,6 +36,8 @@ public sealed class EngineInputDetector : InputDetector
 
     public override Vector2 GetMousePosition() => Mouse.Position;
 
+    public override bool GetMousePresent() => Mouse.IsPresent;
+
     public override bool GetLeftMouseButtonDown() => Mouse.WasPressed(PointerButton.Left);
 
     public override bool GetLeftMouseButtonUp() => Mouse.WasReleased(PointerButton.Left);

@@ -62,6 +62,9 @@ public abstract class InputDetector : SceneComponent
 
     public abstract Vector2 GetMousePosition();
 
+    /// <summary>Whether the mouse points into the window; where it does not, it is over nothing.</summary>
+    public virtual bool GetMousePresent() => true;
+
     public abstract bool GetLeftMouseButtonDown();
 
     public abstract bool GetLeftMouseButtonUp();

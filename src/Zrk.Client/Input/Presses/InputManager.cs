@@ -80,7 +80,10 @@ public sealed class InputManager : SceneComponent
             lastTouchTime = now;
 
         var touchTookOver = lastTouchTime > lastMouseTime && mouseTimeout >= 0 && now > lastMouseTime + mouseTimeout;
-        cursor = disableCursor || !App.HasFocus || float.IsNaN(lastMouseTime) || touchTookOver ? null : mouse.Current;
+        cursor =
+            disableCursor || !App.HasFocus || !Mouse.IsPresent || float.IsNaN(lastMouseTime) || touchTookOver
+                ? null
+                : mouse.Current;
         presses.Sort();
         foreach (var (down, press) in actions)
             this.DispatchEvent(down ? new PressStartedEvent(press) : new PressEndedEvent(press));

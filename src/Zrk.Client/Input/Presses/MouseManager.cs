@@ -32,7 +32,9 @@ public sealed class MouseManager : SceneComponent
     }
 
     public static bool IsMouseOnScreen =>
-        Vector2.GreaterThanAll(Mouse.Position, Vector2.Zero) && Vector2.LessThanAll(Mouse.Position, Display.Size);
+        Mouse.IsPresent
+        && Vector2.GreaterThanAll(Mouse.Position, Vector2.Zero)
+        && Vector2.LessThanAll(Mouse.Position, Display.Size);
 
     /// <summary>On a Mac, a click with Control held is a right click.</summary>
     public static bool IsMacControlHeld =>
@@ -113,7 +115,7 @@ public sealed class MouseManager : SceneComponent
             return collisions;
         lastCollisionUpdate = Clock.UnscaledTime;
         collisions.Clear();
-        return App.HasFocus
+        return App.HasFocus && Mouse.IsPresent
             ? RayUtil.RacastQueryInAllCameras(Mouse.Position, allowOffCameraRectHits: true, collisions).Data
             : collisions;
     }
