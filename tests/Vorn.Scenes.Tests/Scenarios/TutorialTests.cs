@@ -18,12 +18,14 @@ using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Combat;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Dialogs.Bidding;
+using Vorn.Client.Hud.Tips;
 using Vorn.Client.Matches;
 using Vorn.Client.Options;
 using Vorn.Client.Previews;
 using Vorn.Client.Prompts;
 using Vorn.Client.Scenarios;
 using Vorn.Client.Shell;
+using Vorn.Scenes.Art;
 using Vorn.Scenes.Choices;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
@@ -124,6 +126,22 @@ public sealed class TutorialTests : IDisposable
             label =>
                 label.SceneObject.IsWithin(panel) && ((RectTransform)label.Transform).ScreenRect.Overlaps(instruction)
         );
+    }
+
+    /// <summary>The knight that the lesson hands over is the pupil's own, in the colours of his house.</summary>
+    [Fact]
+    public void The_first_lessons_knight_is_held_up_in_the_pupils_colours()
+    {
+        game.Start(Rehearsal.Setup(new Tutorial01()));
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, "Tutorial01", question);
+        game.PlayUntil(() => Line?.Image == Speaker.UnlockKnight);
+        game.StepFor(1);
+
+        var shown = Director
+            .FindAll<CutsceneImageRenderer>()
+            .Single(view => view.SceneObject.ActiveInHierarchy && view.Model?.Image == Speaker.UnlockKnight);
+        Assert.Same(Illustrations.SpeakersFor(FamilyHouses.Vardel)["UnlockKnight"], shown.image.Picture);
     }
 
     /// <summary>
