@@ -223,11 +223,14 @@ public sealed class StagedPresentationTests : IDisposable
     /// <summary>
     /// Four attackers from any neighbour stand with their feet on the ground of the area they enter, each where it can be
     /// seen: not on the castle, a token, a crown or a barrel, the name or the order, nor on a defender or on one another.
+    /// Ships at sea likewise keep to their own water.
     /// </summary>
-    [Fact]
-    public void Attackers_from_any_neighbour_stand_inside_the_area_and_on_nothing_else()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Attackers_from_any_neighbour_stand_inside_the_area_and_on_nothing_else(bool atSea)
     {
-        // Two footmen or two knights defend each land area, of the houses in turn, as far as their pools go.
+        // Two units defend each area, of the houses in turn, as far as their pools go.
         var defended = new Dictionary<VornNodeIndex, FamilyHouses>();
         game.StartFrom(
                 Local,
@@ -235,11 +238,13 @@ public sealed class StagedPresentationTests : IDisposable
                 {
                     table.ClearMap();
                     var houses = table.Match.TurnOrderedPlayers.Select(player => player.ourHouse).ToList();
-                    var lands = BoardLayout.Areas.Where(area => !area.IsSea).Select(area => area.Id).ToList();
-                    var pairs = houses
-                        .SelectMany(house => Enumerable.Repeat((house, VornTypes.Footman), 5))
-                        .Concat(houses.SelectMany(house => Enumerable.Repeat((house, VornTypes.Knight), 2)));
-                    foreach (var (area, (house, kind)) in lands.Zip(pairs))
+                    var areas = BoardLayout.Areas.Where(area => area.IsSea == atSea).Select(area => area.Id).ToList();
+                    var pairs = atSea
+                        ? houses.SelectMany(house => Enumerable.Repeat((house, VornTypes.Ship), 3))
+                        : houses
+                            .SelectMany(house => Enumerable.Repeat((house, VornTypes.Footman), 5))
+                            .Concat(houses.SelectMany(house => Enumerable.Repeat((house, VornTypes.Knight), 2)));
+                    foreach (var (area, (house, kind)) in areas.Zip(pairs))
                     {
                         table.Place(house, area, kind, kind);
                         defended[area] = house;
@@ -264,7 +269,7 @@ public sealed class StagedPresentationTests : IDisposable
                 .. PiecesOf(area),
                 .. defenders.Select(unit => Figure(place.areaUnitRenderer.GetUnitTransform(unit)!.Position.XZ())),
             ];
-            foreach (var from in game.Match.VornPlaymat.Area(held).Neighbors.Where(next => next.IsLand()))
+            foreach (var from in game.Match.VornPlaymat.Area(held).Neighbors.Where(next => next.IsSea() == atSea))
             {
                 model.Position = BoardLayout.Area(from.Index()).Units[0].OnBoard();
                 var slots = Enumerable
