@@ -12,6 +12,7 @@ sealed unsafe class Window : IDisposable
     Resolution? reduced;
     SKSurface? reducedSurface;
     Task<nint>? icon;
+    bool isFullScreenAsked;
 
     public Window(string title, Resolution resolution, bool fullScreen)
     {
@@ -42,7 +43,8 @@ sealed unsafe class Window : IDisposable
     /// <summary>The size of the picture: the window's own, unless a smaller one is scaled up to fill the screen.</summary>
     public Resolution Resolution => reduced ?? Pixels;
 
-    public bool IsFullScreen => Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN);
+    /// <summary>As the system says, or else as asked, while the window covers the whole screen.</summary>
+    public bool IsFullScreen => Has(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) || (isFullScreenAsked && CoversTheScreen);
 
     public bool IsVisible =>
         !Has(
@@ -78,6 +80,11 @@ sealed unsafe class Window : IDisposable
     public void Change(Resolution resolution, bool fullScreen)
     {
         resolution = Allowed(resolution);
+        isFullScreenAsked = fullScreen;
+        // Without a window manager nobody answers the request for full screen, so the window covers the screen itself
+        // first; a manager that answers it does the same.
+        if (fullScreen)
+            CoverTheScreen();
         SDL_SetWindowFullscreen(handle, fullScreen);
         SDL_SyncWindow(handle);
         if (!fullScreen)
@@ -192,6 +199,34 @@ sealed unsafe class Window : IDisposable
         new((int)(pixels.Width / density), (int)(pixels.Height / density));
 
     bool Has(SDL_WindowFlags flags) => (SDL_GetWindowFlags(handle) & flags) != 0;
+
+    SDL_Rect ScreenBounds
+    {
+        get
+        {
+            SDL_Rect bounds;
+            return SDL_GetDisplayBounds(SDL_GetDisplayForWindow(handle), &bounds) ? bounds : default;
+        }
+    }
+
+    bool CoversTheScreen
+    {
+        get
+        {
+            var (bounds, x, y, width, height) = (ScreenBounds, 0, 0, 0, 0);
+            SDL_GetWindowPosition(handle, &x, &y);
+            SDL_GetWindowSize(handle, &width, &height);
+            return width > 0 && (x, y, width, height) == (bounds.x, bounds.y, bounds.w, bounds.h);
+        }
+    }
+
+    void CoverTheScreen()
+    {
+        var bounds = ScreenBounds;
+        SDL_SetWindowPosition(handle, bounds.x, bounds.y);
+        SDL_SetWindowSize(handle, bounds.w, bounds.h);
+        SDL_SyncWindow(handle);
+    }
 
     Vector2 FromPixels(Vector2 pixel)
     {

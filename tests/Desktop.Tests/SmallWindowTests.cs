@@ -40,7 +40,7 @@ public sealed class SmallWindowTests
     }
 
     /// <summary>As a player leaves it who chose a window of this size.</summary>
-    static void WindowedPreferences(string profile, int width, int height)
+    internal static void WindowedPreferences(string profile, int width, int height)
     {
         var player = Directory.CreateDirectory(Path.Combine(profile, "player"));
         File.WriteAllText(
@@ -59,7 +59,7 @@ public sealed class SmallWindowTests
         );
     }
 
-    static (int Width, int Height) Size(VirtualDisplay display, string window)
+    internal static (int Width, int Height) Size(VirtualDisplay display, string window)
     {
         var said = display.Do($"getwindowgeometry --shell {window}").Split('\n');
         int Field(string name) =>

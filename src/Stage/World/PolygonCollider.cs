@@ -29,16 +29,16 @@ public sealed class PolygonCollider() : Collider(DrawOrder.Ground)
         return distance >= 0 && Contains(new Vector2(point.X, point.Z)) ? HitAt(ray, distance, Vector3.UnitY) : null;
     }
 
-    public bool Contains(Vector2 point)
-    {
-        if (point != Vector2.Clamp(point, min, max))
-            return false;
+    public bool Contains(Vector2 point) => point == Vector2.Clamp(point, min, max) && Contains(Points, point);
 
+    /// <summary>Whether the point lies inside the outline with these corners.</summary>
+    public static bool Contains(IReadOnlyList<Vector2> corners, Vector2 point)
+    {
         // A point is inside when a line from it to the east crosses the outline an odd number of times.
         var inside = false;
-        for (int index = 0, previous = Points.Count - 1; index < Points.Count; previous = index++)
+        for (int index = 0, previous = corners.Count - 1; index < corners.Count; previous = index++)
         {
-            var (a, b) = (Points[previous], Points[index]);
+            var (a, b) = (corners[previous], corners[index]);
             if (a.Y > point.Y != b.Y > point.Y && point.X < a.X + (b.X - a.X) * (point.Y - a.Y) / (b.Y - a.Y))
                 inside = !inside;
         }

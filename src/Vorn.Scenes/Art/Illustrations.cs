@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Vorn.Scenes.Art.Painting;
 using static Vorn.Scenes.Art.Cards.Scenery;
 
@@ -31,22 +32,37 @@ public static class Illustrations
             ["TutorialIntroduction"] = Vista.Of("tutorial", Wide, Sky.Gilt, PaintMarchOut, FineGrain),
             ["AMorvessa"] = Vista.Of("morvessa", Wide, Sky.Ember, PaintSiege, FineGrain),
             ["ATelvarin"] = Vista.Of("telvarin", Wide, Sky.Dusk, PaintHighSeat, FineGrain),
-            ["UnlockKnight"] = Unlock("knight", Pieces.Unit(VornTypes.Knight, FamilyHouses.Corvane)),
-            ["UnlockShip"] = Unlock("ship", Pieces.Unit(VornTypes.Ship, FamilyHouses.Corvane)),
-            ["UnlockSiegeEngine"] = Unlock("siege", Pieces.Unit(VornTypes.SiegeEngine, FamilyHouses.Corvane)),
-            ["UnlockOrderPower"] = Unlock("power", Pieces.Order(OrderFace.ConsolidatePower, FamilyHouses.Corvane)),
-            ["UnlockOrderPowerStar"] = Unlock(
-                "muster",
-                Pieces.Order(OrderFace.ConsolidatePowerSpecial, FamilyHouses.Corvane)
-            ),
-            ["UnlockOrderRaid"] = Unlock("raid", Pieces.Order(OrderFace.Raid, FamilyHouses.Corvane)),
-            ["UnlockOrderSupport"] = Unlock("support", Pieces.Order(OrderFace.Support, FamilyHouses.Corvane)),
-            ["UnlockOrderDefense"] = Unlock("defense", Pieces.Order(OrderFace.Defense, FamilyHouses.Corvane)),
         }
     );
 
+    private static readonly ConcurrentDictionary<FamilyHouses, IReadOnlyDictionary<string, Picture>> SpeakersByHouse =
+        new();
+
     /// <summary>The pictures by the name of their speaker: square portraits and unlocks, and wide introductions.</summary>
-    public static IReadOnlyDictionary<string, Picture> Speakers => SpeakersByName.Value;
+    public static IReadOnlyDictionary<string, Picture> Speakers => SpeakersFor(FamilyHouses.Corvane);
+
+    /// <summary>The same, with the pieces and orders that a lesson or chapter hands over in the colours of the house that
+    /// receives them.</summary>
+    public static IReadOnlyDictionary<string, Picture> SpeakersFor(FamilyHouses house) =>
+        SpeakersByHouse.GetOrAdd(
+            house,
+            receiver => new Dictionary<string, Picture>(SpeakersByName.Value.Concat(Unlocks(receiver)))
+        );
+
+    private static IEnumerable<KeyValuePair<string, Picture>> Unlocks(FamilyHouses house) =>
+        [
+            new("UnlockKnight", Unlock("knight", house, Pieces.Unit(VornTypes.Knight, house))),
+            new("UnlockShip", Unlock("ship", house, Pieces.Unit(VornTypes.Ship, house))),
+            new("UnlockSiegeEngine", Unlock("siege", house, Pieces.Unit(VornTypes.SiegeEngine, house))),
+            new("UnlockOrderPower", Unlock("power", house, Pieces.Order(OrderFace.ConsolidatePower, house))),
+            new(
+                "UnlockOrderPowerStar",
+                Unlock("muster", house, Pieces.Order(OrderFace.ConsolidatePowerSpecial, house))
+            ),
+            new("UnlockOrderRaid", Unlock("raid", house, Pieces.Order(OrderFace.Raid, house))),
+            new("UnlockOrderSupport", Unlock("support", house, Pieces.Order(OrderFace.Support, house))),
+            new("UnlockOrderDefense", Unlock("defense", house, Pieces.Order(OrderFace.Defense, house))),
+        ];
 
     /// <summary>The landing screen's backdrop, 16 by 9. Its left third is quiet, for the logotype and the menu.</summary>
     /// <remarks>
@@ -77,9 +93,9 @@ public static class Illustrations
         return likeness.Portrait(house);
     }
 
-    private static Picture Unlock(string name, Piece piece) =>
+    private static Picture Unlock(string name, FamilyHouses house, Piece piece) =>
         Vista.Of(
-            $"unlock {name}",
+            $"unlock {name} {house}",
             Vista.Height,
             Sky.Gilt,
             vista =>

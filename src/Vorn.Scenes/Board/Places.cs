@@ -44,7 +44,8 @@ internal static class Places
             new AreaCombatRenderer
             {
                 keepClear = KeptClearOfAttackers(area),
-                sparePlaces = Array.ConvertAll(area.Attackers, place => place.OnBoard()),
+                ground = area.SingleRing(),
+                unitBody = Pieces.UnitBody,
             }
         );
         var waypoints = Voyages.WaypointsOf(area).Select((point, index) => Waypoint(area, point, index)).ToList();
@@ -250,10 +251,32 @@ internal static class Places
     private static Rect[] KeptClearOfAttackers(AreaLayout area)
     {
         var body = Pieces.UnitBody;
-        Rect[] kept = [Around(area.Name, area.NameSize), Around(area.Order + StrengthOffset, StrengthSize)];
+        var order = Pieces.Order(OrderFace.MarchSpecial, FamilyHouses.Corvane);
+        (Vector2? Anchor, Piece Piece)[] pieces =
+        [
+            (area.Castle, area.IsStronghold ? Pieces.Stronghold : Pieces.Castle),
+            (area.Order, order),
+            (area.Power, Pieces.PowerToken(FamilyHouses.Corvane)),
+            (area.Token, Pieces.Garrison(FamilyHouses.Corvane)),
+            (area.Port?.Badge, Pieces.Port),
+            .. area.Crowns.Select(place => ((Vector2?)place, Pieces.Crown)),
+            .. area.Barrels.Select(place => ((Vector2?)place, Pieces.Barrel)),
+        ];
+        Rect[] kept =
+        [
+            Around(area.Name, area.NameSize),
+            Around(area.Order + StrengthOffset, StrengthSize),
+            .. pieces
+                .Where(piece => piece.Anchor is not null)
+                .Select(piece => Footing(piece.Anchor!.Value, piece.Piece)),
+        ];
         return Array.ConvertAll(kept, rect => Rect.Between(rect.Min - body.Max, rect.Max - body.Min));
 
         static Rect Around(Vector2 middle, Vector2 size) => new(middle - size / 2, size);
+
+        // Without the outer tenth of its picture, which holds only shadows and the tips of spears, as a figure's body.
+        static Rect Footing(Vector2 anchor, Piece piece) =>
+            new(anchor + piece.Size * (new Vector2(0.1f) - piece.Pivot), piece.Size * 0.8f);
     }
 
     /// <summary>What an attack here would have to beat.</summary>

@@ -45,7 +45,10 @@ internal static class OrderTray
             .Named("Orders")
             .Add(new OrderTrayGroup { tokens = tokens, caption = caption });
 
-    /// <summary>A token that is placed leaves its socket; one that may not be placed lies in it, dimmed.</summary>
+    /// <summary>
+    /// A token that is placed leaves its socket; one that may not be placed lies in it, dimmed, and one that a lesson does
+    /// not ask for now lies half dimmed.
+    /// </summary>
     private static SceneObject Token(OrderFace face, SelectionProvider provider, VornSelectionFilter filter)
     {
         var (hint, tooltip) = (GestureHints.OnPanel(), Tooltips.For());
@@ -54,7 +57,9 @@ internal static class OrderTray
                 Image(Pieces.OrderSocket.Picture).Size(TokenSize),
                 Face(face, null).Tint(Color.Hex(0x70767A, 0)).As(out var dimmed),
                 Face(face, tooltip)
-                    .Looks(new ByState<Color>(Color.White, Color.White, Color.Hex(0xB8B8B8), Color.Clear))
+                    .Looks(new ByState<Color>(Color.White, Color.White, Color.Hex(0xB8B8B8), Color.Clear)),
+                // Over the face of a token that may still be pressed, which the grey beneath would not show through.
+                Face(face, null).Tint(Color.Hex(0x70767A, 0)).As(out var veiled)
             )
             .Named("Order")
             .Size(TokenSize)
@@ -71,8 +76,17 @@ internal static class OrderTray
                 }
             )
             .Animated(
-                State("Free").Fade(dimmed, 0).On(OrderTokenCues.Locked, "Locked"),
-                State("Locked").Fade(dimmed, 0.8f).Off(OrderTokenCues.Locked, "Free")
+                State("Free")
+                    .Fade(dimmed, 0)
+                    .Fade(veiled, 0)
+                    .On(OrderTokenCues.Locked, "Locked")
+                    .On(OrderTokenCues.NotForNow, "Not now"),
+                State("Not now")
+                    .Fade(dimmed, 0)
+                    .Fade(veiled, 0.65f)
+                    .On(OrderTokenCues.Locked, "Locked")
+                    .Off(OrderTokenCues.NotForNow, "Free"),
+                State("Locked").Fade(dimmed, 0.8f).Fade(veiled, 0).Off(OrderTokenCues.Locked, "Free")
             )
             .SceneObject;
     }

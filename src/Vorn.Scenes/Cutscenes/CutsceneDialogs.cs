@@ -169,11 +169,16 @@ public static class CutsceneDialogs
     private static CutsceneSpeakerSpritePair[] Pictures =>
         [
             .. Illustrations
-                .Speakers.Select(named =>
+                .SpeakersFor(Receiver)
+                .Select(named =>
                     Enum.TryParse<Speaker>(named.Key, out var speaker)
                         ? new CutsceneSpeakerSpritePair(speaker, named.Value)
                         : null
                 )
                 .OfType<CutsceneSpeakerSpritePair>(),
         ];
+
+    /// <summary>The player of this match, to whom a lesson or chapter hands its pieces and orders.</summary>
+    private static FamilyHouses Receiver =>
+        Finder.TryFind<VornBaseMatch>()?.GetLocalPlayerEntity()?.ValueOf(VornAttributes.House) ?? FamilyHouses.Corvane;
 }

@@ -9,6 +9,7 @@ using Vorn.Client.Board.Orders;
 using Vorn.Client.Board.Paths;
 using Vorn.Client.Board.Units;
 using Vorn.Client.Combat;
+using Vorn.Client.Matches;
 using Vorn.Scenes.Art;
 using Vorn.Scenes.Art.Board;
 using Vorn.Testing.Client;
@@ -217,6 +218,115 @@ public sealed class StagedPresentationTests : IDisposable
         var figures = feet.Select(foot => new Rect(foot + Pieces.UnitBody.Min, Pieces.UnitBody.Size)).ToList();
         Assert.Equal(4, figures.Distinct().Count());
         Assert.DoesNotContain(figures, figure => kept.Any(figure.Overlaps));
+    }
+
+    /// <summary>
+    /// Four attackers from any neighbour stand with their feet on the ground of the area they enter, each where it can be
+    /// seen: not on the castle, a token, a crown or a barrel, the name or the order, nor on a defender or on one another.
+    /// Ships at sea likewise keep to their own water.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Attackers_from_any_neighbour_stand_inside_the_area_and_on_nothing_else(bool atSea)
+    {
+        // Two units defend each area, of the houses in turn, as far as their pools go.
+        var defended = new Dictionary<VornNodeIndex, FamilyHouses>();
+        game.StartFrom(
+                Local,
+                table =>
+                {
+                    table.ClearMap();
+                    var houses = table.Match.TurnOrderedPlayers.Select(player => player.ourHouse).ToList();
+                    var areas = BoardLayout.Areas.Where(area => area.IsSea == atSea).Select(area => area.Id).ToList();
+                    var pairs = atSea
+                        ? houses.SelectMany(house => Enumerable.Repeat((house, VornTypes.Ship), 3))
+                        : houses
+                            .SelectMany(house => Enumerable.Repeat((house, VornTypes.Footman), 5))
+                            .Concat(houses.SelectMany(house => Enumerable.Repeat((house, VornTypes.Knight), 2)));
+                    foreach (var (area, (house, kind)) in areas.Zip(pairs))
+                    {
+                        table.Place(house, area, kind, kind);
+                        defended[area] = house;
+                    }
+                }
+            )
+            .PlayUntilAsked();
+
+        List<string> faults = [];
+        foreach (var (held, house) in defended)
+        {
+            var area = BoardLayout.Area(held);
+            var place = Areas.GetAreaEntity(held)!;
+            var defenders = game.Mirror[game.Match.VornPlaymat.Area(held).EntityID].Children.Where(IsUnit).ToList();
+            var mover = game
+                .Mirror.Map.Children.SelectMany(other => other.Children)
+                .First(piece => IsUnit(piece) && piece.ValueOf(VornAttributes.House) != house);
+            var model = game.Mirror.GetEntityTransform(mover.EntityID)!;
+            var home = model.Position;
+            Rect[] taken =
+            [
+                .. PiecesOf(area),
+                .. defenders.Select(unit => Figure(place.areaUnitRenderer.GetUnitTransform(unit)!.Position.XZ())),
+            ];
+            foreach (var from in game.Match.VornPlaymat.Area(held).Neighbors.Where(next => next.IsSea() == atSea))
+            {
+                model.Position = BoardLayout.Area(from.Index()).Units[0].OnBoard();
+                var slots = Enumerable
+                    .Range(0, 4)
+                    .Select(_ => place.areaCombatRenderer.GetAvailableAttackPosition(mover)!)
+                    .ToList();
+                List<Rect> standing = [.. taken];
+                foreach (var (slot, index) in slots.Select((slot, index) => (slot, index)))
+                {
+                    var figure = Figure(slot.Position.XZ());
+                    if (!Feet(figure).All(area.Contains))
+                        faults.Add($"{held} from {from.Index()}: attacker {index} stands off the area at {figure}");
+                    else if (standing.FindIndex(figure.Overlaps) is var covered and >= 0)
+                        faults.Add($"{held} from {from.Index()}: attacker {index} stands on {Named(covered)}");
+                    standing.Add(figure);
+                }
+                slots.ForEach(slot => slot.Clear());
+            }
+            model.Position = home;
+
+            string Named(int index) =>
+                index < taken.Length - defenders.Count ? "a piece of the area"
+                : index < taken.Length ? "a defender"
+                : "another attacker";
+        }
+        Assert.Empty(faults);
+
+        static Rect Figure(Vector2 foot) => new(foot + Pieces.UnitBody.Min, Pieces.UnitBody.Size);
+
+        static bool IsUnit(Zrk.Client.Mirror.EntityComponent piece) =>
+            piece.ValueOf(VornAttributes.VornType) is { } kind && VornUnitUtil.IsUnitType(kind);
+
+        // The figure's head may reach over the border, as those on the area's own places do.
+        static IEnumerable<Vector2> Feet(Rect figure) => [figure.Min, new(figure.Right, figure.Y)];
+    }
+
+    /// <summary>What lies on the area in a march besides its units, without the outer tenth of each picture.</summary>
+    private static IEnumerable<Rect> PiecesOf(AreaLayout area)
+    {
+        var order = Pieces.Order(OrderFace.MarchSpecial, Local);
+        (Vector2? Anchor, Piece Piece)[] pieces =
+        [
+            (area.Castle, area.IsStronghold ? Pieces.Stronghold : Pieces.Castle),
+            (area.Order, order),
+            (area.Power, Pieces.PowerToken(Local)),
+            (area.Token, Pieces.Garrison(Local)),
+            (area.Port?.Badge, Pieces.Port),
+            .. area.Crowns.Select(anchor => ((Vector2?)anchor, Pieces.Crown)),
+            .. area.Barrels.Select(anchor => ((Vector2?)anchor, Pieces.Barrel)),
+        ];
+        return pieces
+            .Where(thing => thing.Anchor is not null)
+            .Select(thing => new Rect(
+                thing.Anchor!.Value + thing.Piece.Size * (new Vector2(0.1f) - thing.Piece.Pivot),
+                thing.Piece.Size * 0.8f
+            ))
+            .Append(new Rect(area.Name - area.NameSize / 2, area.NameSize));
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pyxen.Selections;
 using Stage;
+using Stage.Animation;
 using Stage.Events;
 using Stage.Interface;
 using Stage.Maths;
@@ -8,6 +9,7 @@ using Stage.Platform;
 using Stage.Widgets;
 using Stage.World;
 using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Orders;
 using Vorn.Client.Board.Viewing;
 using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Choices;
@@ -18,12 +20,14 @@ using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Combat;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Dialogs.Bidding;
+using Vorn.Client.Hud.Tips;
 using Vorn.Client.Matches;
 using Vorn.Client.Options;
 using Vorn.Client.Previews;
 using Vorn.Client.Prompts;
 using Vorn.Client.Scenarios;
 using Vorn.Client.Shell;
+using Vorn.Scenes.Art;
 using Vorn.Scenes.Choices;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
@@ -106,6 +110,33 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, Match.VornPlaymat.Area(VornNodeIndex.Cralmal)));
     }
 
+    /// <summary>
+    /// The lesson asks for one March of the three alike, and the tray marks every other order as not for now, while they
+    /// still take a click to be refused.
+    /// </summary>
+    [Fact]
+    public void The_first_lessons_tray_marks_every_order_but_the_march_it_asks_for_as_not_for_now()
+    {
+        Click(Menus.Control<Selectable>("menu.tutorials"));
+        Click(Menus.Control<Selectable>("Tutorial01"));
+        AwaitInstruction("tutorial1.orders.march");
+        hand.Click(Match.VornPlaymat.Area(VornNodeIndex.Vressech).EntityID);
+        game.StepFor(1);
+
+        var tray = Director
+            .FindAll<DialogOrderTokenRenderer>()
+            .Where(token => token.SceneObject.ActiveInHierarchy && token.Model is not null)
+            .ToList();
+        var marches = tray.Where(token => Match.FindEntity(token.Model!.EntityID)!.IsOrder(OrderTypes.March)).ToList();
+        Assert.Equal(3, marches.Count);
+        Assert.Equal(
+            ["Free", .. Enumerable.Repeat("Not now", tray.Count - 1)],
+            tray.Select(token => token.Require<Animator>().StateName()).OrderBy(state => state != "Free")
+        );
+        Assert.Contains(marches, token => token.Require<Animator>().StateName() == "Free");
+        Assert.All(tray, token => Assert.True(token.Require<Selectable>().Interactable));
+    }
+
     /// <summary>The instruction hangs at the top of the screen, where a combat shows its sides and totals.</summary>
     [Fact]
     public void The_first_lessons_instruction_in_its_combat_covers_no_word_or_number_of_the_combat_panel()
@@ -124,6 +155,22 @@ public sealed class TutorialTests : IDisposable
             label =>
                 label.SceneObject.IsWithin(panel) && ((RectTransform)label.Transform).ScreenRect.Overlaps(instruction)
         );
+    }
+
+    /// <summary>The knight that the lesson hands over is the pupil's own, in the colours of his house.</summary>
+    [Fact]
+    public void The_first_lessons_knight_is_held_up_in_the_pupils_colours()
+    {
+        game.Start(Rehearsal.Setup(new Tutorial01()));
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, "Tutorial01", question);
+        game.PlayUntil(() => Line?.Image == Speaker.UnlockKnight);
+        game.StepFor(1);
+
+        var shown = Director
+            .FindAll<CutsceneImageRenderer>()
+            .Single(view => view.SceneObject.ActiveInHierarchy && view.Model?.Image == Speaker.UnlockKnight);
+        Assert.Same(Illustrations.SpeakersFor(FamilyHouses.Vardel)["UnlockKnight"], shown.image.Picture);
     }
 
     /// <summary>

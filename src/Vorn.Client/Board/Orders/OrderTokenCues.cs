@@ -12,4 +12,7 @@ public static class OrderTokenCues
 
     /// <summary>On a token in the tray: placed already, or not on offer.</summary>
     public const string Locked = "Locked";
+
+    /// <summary>On a token in the tray that is on offer, but is not the one that the lesson asks for.</summary>
+    public const string NotForNow = "NotForNow";
 }

@@ -4,6 +4,7 @@ namespace Vorn.Client.Board.Units;
 public sealed class AreaCombatRenderer : VersionedSubscriber<EntityComponent>
 {
     private const float LeastRadius = 0.5f;
+    private const float SearchStep = 0.1f;
     private static readonly int[] SpreadsOfSlots = [1, -1, 2, -2];
 
     private readonly List<AttackerSlot> attackerSlots = [new(), new(), new(), new()];
@@ -16,13 +17,16 @@ public sealed class AreaCombatRenderer : VersionedSubscriber<EntityComponent>
     public float spread { get; init; } = 30;
 
     /// <summary>
-    /// Where an attacker may not set foot, as (x, z) on the board, lest its figure stand on the area's name or on the
-    /// strength that a march must beat.
+    /// Where an attacker may not set foot, as (x, z) on the board, lest its figure stand on the area's name, its castle,
+    /// its tokens and icons, or the strength that a march must beat.
     /// </summary>
     public IReadOnlyList<Rect> keepClear { get; init; } = [];
 
-    /// <summary>Places in the area, clear of everything where it has room, for an attacker whose slot is not clear.</summary>
-    public IReadOnlyList<Vector3> sparePlaces { get; init; } = [];
+    /// <summary>The area's outline, as (x, z) on the board, within which an attacker's feet stand.</summary>
+    public IReadOnlyList<Vector2> ground { get; init; } = [];
+
+    /// <summary>A figure about its foot, as (x, z): no two figures stand closer than that.</summary>
+    public Rect unitBody { get; init; }
 
     // The combat is announced once an attacker has arrived.
     protected override ulong version => base.version + combatInfoAttr.Version;
@@ -41,7 +45,10 @@ public sealed class AreaCombatRenderer : VersionedSubscriber<EntityComponent>
         var centre = box.Center.withY(0);
         var radius = MathF.Max(LeastRadius, box.Extents.XZ().Length());
         var offset = (mover.Position - centre).withY(0).Normalized() * radius;
-        var place = ClearOf(centre + Rotations.Around(Vectors.Up, SpreadsOfSlots[index] * spread).Rotate(offset));
+        var place = ClearOf(
+            centre + Rotations.Around(Vectors.Up, SpreadsOfSlots[index] * spread).Rotate(offset),
+            Figures(except: mover)
+        );
 
         // Those who came before stay where they stand, and are what the defenders turn to.
         var slot = attackerSlots[index];
@@ -49,18 +56,61 @@ public sealed class AreaCombatRenderer : VersionedSubscriber<EntityComponent>
         return slot;
     }
 
-    /// <summary>The place itself if it is clear, or else the nearest spare place that is clear and free.</summary>
-    private Vector3 ClearOf(Vector3 place) =>
-        IsClear(place)
-            ? place
-            : sparePlaces
-                .Where(spare =>
-                    IsClear(spare) && !attackerSlots.Exists(slot => slot.Occupied && slot.Position == spare)
+    /// <summary>The place itself if it is clear, or else the nearest place of the area that is.</summary>
+    private Vector3 ClearOf(Vector3 place, List<Vector2> figures)
+    {
+        if (IsClear(place.XZ(), figures))
+            return place;
+        Vector3? nearest = null;
+        foreach (var spot in Room())
+        {
+            var candidate = new Vector3(spot.X, 0, spot.Y);
+            if (
+                IsClear(spot, figures)
+                && (
+                    nearest is not { } best
+                    || Vector3.DistanceSquared(candidate, place) < Vector3.DistanceSquared(best, place)
                 )
-                .OrderBy(spare => Vector3.DistanceSquared(spare, place))
-                .FirstOrDefault(place);
+            )
+                nearest = candidate;
+        }
+        return nearest ?? place;
+    }
 
-    private bool IsClear(Vector3 place) => !keepClear.Any(rect => rect.Contains(place.XZ()));
+    /// <summary>Where a figure may stand: its feet on the ground, off everything kept clear, and off every figure.</summary>
+    private bool IsClear(Vector2 foot, List<Vector2> figures) =>
+        (
+            ground.Count == 0
+            || PolygonCollider.Contains(ground, foot + unitBody.Min)
+                && PolygonCollider.Contains(ground, foot + new Vector2(unitBody.Right, unitBody.Y))
+        )
+        && !keepClear.Any(rect => rect.Contains(foot))
+        && !figures.Exists(other =>
+            MathF.Abs(other.X - foot.X) < unitBody.Width && MathF.Abs(other.Y - foot.Y) < unitBody.Height
+        );
+
+    /// <summary>The feet of the figures that stand in the area, and of the attackers who came before.</summary>
+    private List<Vector2> Figures(Transform except) =>
+        [
+            .. model
+                .Children.Where(child => child.IsFighter)
+                .Select(areaUnitRenderer.GetUnitTransform)
+                .OfType<Transform>()
+                .Where(figure => figure != except)
+                .Select(figure => figure.Position.XZ()),
+            .. attackerSlots.Where(slot => slot.Occupied).Select(slot => slot.Position.XZ()),
+        ];
+
+    /// <summary>Points across the area, a step apart, that an attacker may be sent to when its own place is taken.</summary>
+    private IEnumerable<Vector2> Room()
+    {
+        if (ground.Count == 0)
+            yield break;
+        var (min, max) = (ground.Aggregate(Vector2.Min), ground.Aggregate(Vector2.Max));
+        for (var x = min.X; x <= max.X; x += SearchStep)
+        for (var z = min.Y; z <= max.Y; z += SearchStep)
+            yield return new Vector2(x, z);
+    }
 
     protected override void modelChanged()
     {

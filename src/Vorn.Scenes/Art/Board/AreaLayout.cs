@@ -38,7 +38,7 @@ public sealed class AreaLayout : Region
     /// <summary>Four places for units, the best first.</summary>
     public required Vector2[] Units { get; init; }
 
-    /// <summary>Four more places, as clear as the area allows, for an army that arrives while those are taken.</summary>
+    /// <summary>Four more places, as clear as the area allows. The hidden fire stands on the first.</summary>
     public required Vector2[] Attackers { get; init; }
 
     /// <summary>At sea, points along the fairway. On land, the middle and then a landing place for each coast.</summary>
