@@ -76,7 +76,7 @@ public sealed partial class VornMatch
         );
         player.MoveTo(Playmat);
         if (seat.isHuman && !IsTutorial && !IsCampaign && !string.IsNullOrEmpty(seat.name))
-            player.Has(TCAttributes.Name, new LocalizableText(seat.name ?? ""));
+            player.Has(TCAttributes.Name, new PlainText(seat.name ?? ""));
         player.Has(TCAttributes.IsAIPlayer, !seat.isHuman);
         player.Has(VornAttributes.AILevel, seat.aiLevel);
         player.Has(VornAttributes.IsVassal, seat.IsVassal);

@@ -26,6 +26,9 @@ public sealed class OutsideTextTests
     [InlineData("Ardwen\U000E0041\U000E007F\U000E0000")]
     [InlineData("Ard\u2028wen\u2029")]
     [InlineData("\u2060Ard\u2061w\u180Een\u206F")]
+    [InlineData("Ar\u034Fdw\uFE00e\uFE0Fn\uFE0E")]
+    [InlineData("A\u17B4rd\u180Bw\u2065e\uFFFCn\uFFF0")]
+    [InlineData("Ardwen\U000E0100\U000E01EF\U000E0FFF")]
     public void Characters_that_draw_as_nothing_are_dropped_from_names_and_chat_lines(string text)
     {
         Assert.Equal("Ardwen", OutsideText.Clean(text));
@@ -42,6 +45,7 @@ public sealed class OutsideTextTests
     [InlineData("\U0001F469\u200Db", "\U0001F469b")]
     [InlineData("\U0001F469\u200D\u200D\U0001F4BB", "\U0001F469\u200D\U0001F4BB")]
     [InlineData("\u200D\U0001F4BB\u200D", "\U0001F4BB")]
+    [InlineData("\u2B50\uFE0F \u2B50\uFE0E", "\u2B50\uFE0F \u2B50\uFE0E")]
     public void A_joiner_between_two_pictographs_stays_in_a_chat_line(string text, string shown)
     {
         Assert.Equal(shown, OutsideText.CleanChatLine(text));

@@ -46,6 +46,25 @@ public sealed class ProfileTests : IDisposable
         Assert.Equal(content, File.ReadAllText(PreferencesPath + ".damaged"));
     }
 
+    /// <summary>
+    /// A link at the preferences' name to a device that never ends: the game reads no further than the preferences'
+    /// bound, starts with none, and sets the link aside.
+    /// </summary>
+    [Fact]
+    public void Preferences_that_never_end_are_read_no_further_than_their_bound_and_set_aside()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(PreferencesPath)!);
+        File.CreateSymbolicLink(PreferencesPath, "/dev/zero");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        using var host = Start();
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64L << 20);
+        Assert.False(Preferences.Has("a"));
+        Assert.Contains("set aside", Assert.Single(host.Logged).Message);
+        Assert.Equal("/dev/zero", new FileInfo(PreferencesPath + ".damaged").LinkTarget);
+    }
+
     /// <summary>A folder in the way of the draft fails each write as a full disk would, until it is gone.</summary>
     [Fact]
     public void A_failed_write_is_reported_once_leaves_the_old_file_whole_and_is_tried_again()

@@ -30,6 +30,30 @@ public static class OwnFile
         }
     }
 
+    /// <summary>
+    /// Reads a file of the game's own whole, as far as its bound. What lies at the name may be anything but the file
+    /// that the game wrote: a link to a device that never ends would otherwise be read until memory runs out.
+    /// </summary>
+    /// <exception cref="IOException">The file is longer than <paramref name="longest"/> bytes, or cannot be read.</exception>
+    public static byte[] Read(string path, int longest)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        if (file.CanSeek && file.Length > longest)
+            throw TooLong(path, longest);
+        using var content = new MemoryStream();
+        var chunk = new byte[81_920];
+        for (int read; (read = file.Read(chunk)) > 0; )
+        {
+            if (content.Length + read > longest)
+                throw TooLong(path, longest);
+            content.Write(chunk, 0, read);
+        }
+        return content.ToArray();
+    }
+
+    static IOException TooLong(string path, int longest) =>
+        new($"{path} is longer than the {longest} bytes that such a file can have.");
+
     /// <summary>Writes the text as UTF-8, without a byte-order mark.</summary>
     public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
 }

@@ -14,6 +14,9 @@ sealed class PreferenceFile
         RespectRequiredConstructorParameters = true,
     };
 
+    /// <summary>Far above what the preferences hold.</summary>
+    public const int LongestFile = 16 << 20;
+
     readonly string path;
     readonly Lock gate = new();
     readonly SortedDictionary<string, object> values = new(StringComparer.Ordinal);
@@ -82,7 +85,8 @@ sealed class PreferenceFile
         try
         {
             var stored =
-                JsonSerializer.Deserialize<Stored>(File.ReadAllBytes(path), Format) ?? throw new JsonException();
+                JsonSerializer.Deserialize<Stored>(OwnFile.Read(path, LongestFile), Format)
+                ?? throw new JsonException();
             Take(stored.Integers);
             Take(stored.Floats);
             Take(stored.Texts);

@@ -6,7 +6,8 @@ namespace Stage.Text;
 /// <summary>
 /// The door by which text from outside (a name, a game's name, a chat line, what a server says) reaches the screen.
 /// It drops control characters, the marks that turn the direction of what follows and every other character that
-/// draws as nothing (spaces of no width, joiners, soft hyphens, tags, line and paragraph separators), cuts the text to
+/// draws as nothing (spaces of no width, joiners, soft hyphens, tags, line and paragraph separators, variation
+/// selectors but a pictograph's own), cuts the text to
 /// its bound, and makes any tags in it show as typed. Nothing invisible stays that could make one name pass for another.
 /// </summary>
 public static class OutsideText
@@ -91,7 +92,7 @@ public static class OutsideText
         {
             Rune.DecodeFromUtf16(text.AsSpan(at), out var rune, out var length);
             at += length;
-            var dropped = IsDropped(rune, keepsLineBreaks);
+            var dropped = IsDropped(rune, keepsLineBreaks) || IsVariationSelector(rune) && !Varies(before, rune);
             if (dropped && joinsPictographs && rune.Value == ZeroWidthJoiner && before is { } left)
             {
                 var joins =
@@ -111,12 +112,25 @@ public static class OutsideText
         {
             '\n' => !keepsLineBreaks,
             < 0x20 or (>= 0x7F and <= 0x9F) => true,
-            >= 0xE0000 and <= 0xE007F => true,
+            // Marks and code points kept free that the shaper draws as nothing, whatever the font: the grapheme joiner,
+            // the Khmer inherent vowels, the Mongolian selectors, those unassigned beside the format characters, tags and
+            // the selectors of the supplement; and the object replacement, which the game's fonts draw as nothing too.
+            0x034F or (>= 0x17B4 and <= 0x17B5) or (>= 0x180B and <= 0x180F) or 0x2065 => true,
+            (>= 0xFFF0 and <= 0xFFF8) or 0xFFFC or (>= 0xE0000 and <= 0xE0FFF) => true,
             _ => Rune.GetUnicodeCategory(rune)
                 is UnicodeCategory.Format
                     or UnicodeCategory.LineSeparator
                     or UnicodeCategory.ParagraphSeparator,
         };
+
+    private static bool IsVariationSelector(Rune rune) => rune.Value is >= 0xFE00 and <= 0xFE0F;
+
+    /// <summary>
+    /// Whether a selector picks how the character before it is drawn: only a pictograph's text or picture form does,
+    /// from outside. Anywhere else it draws as nothing.
+    /// </summary>
+    private static bool Varies(Rune? before, Rune selector) =>
+        selector.Value is 0xFE0E or 0xFE0F && before is { } varied && IsPictograph(varied);
 
     private static bool IsPictograph(Rune rune) =>
         rune.Value >= 0x2190 && Rune.GetUnicodeCategory(rune) == UnicodeCategory.OtherSymbol;

@@ -1,5 +1,6 @@
 using Vorn.Client.Navigation;
 using VornPyxen;
+using VornPyxen.Saves;
 
 namespace Vorn.Client.Creation;
 
@@ -21,7 +22,7 @@ internal static class OfflineGames
     {
         try
         {
-            return resume(File.ReadAllBytes(path));
+            return resume(OwnFile.Read(path, SavedGame.LongestSave));
         }
         catch (Exception failure) when (failure is InvalidDataException or IOException or UnauthorizedAccessException)
         {

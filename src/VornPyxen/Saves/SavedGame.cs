@@ -10,6 +10,9 @@ public static class SavedGame
     public const string Folder = "savedGames";
     public const string SkirmishName = "Skirmish";
 
+    /// <summary>Far above the save of the longest game.</summary>
+    public const int LongestSave = 64 << 20;
+
     /// <summary>Where the skirmish, or a scenario by its id, is saved. Despite the extension, the file is binary.</summary>
     public static string PathOf(string dataFolder, string name) => Path.Combine(dataFolder, Folder, $"{name}.json");
 

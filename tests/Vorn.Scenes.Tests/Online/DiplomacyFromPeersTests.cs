@@ -52,6 +52,25 @@ public sealed class DiplomacyFromPeersTests
         );
     }
 
+    /// <summary>
+    /// A peer's name shows as it stands, though it is spelt as a key of the game's own texts: one named for a computer's
+    /// key passes for no computer, at the table or in his entries.
+    /// </summary>
+    [Fact]
+    public async Task A_peers_name_shows_as_it_stands_though_it_is_spelt_as_a_key_of_the_games_texts()
+    {
+        await using var table = await PeerMatch.StartAsync(peerName: "ai.hard");
+        var (game, peer) = (table.Game, table.Peer);
+        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var brisk = new AccountID(peer.Seat);
+
+        Send(table, Warning(brisk, local, peer.Login));
+        OnlineWorld.Until(game.Host, () => Shown(game).Count > 0, "the peer's warning");
+
+        Assert.StartsWith("ai.hard ", Assert.Single(Shown(game)).GetText(), StringComparison.Ordinal);
+        game.Host.Engine.Run(() => Assert.Equal("ai.hard", table.Controller.GetPlayerNameByAccountId(brisk)));
+    }
+
     /// <summary>What no turn has committed yet goes over the chat once more as the player leaves the table.</summary>
     [Fact]
     public async Task Diplomacy_not_yet_committed_is_sent_again_when_the_player_leaves()

@@ -178,8 +178,16 @@ public sealed class UntrustedNoticeTests
     /// A turn notice whose state holds as many answers as the client, or more, but one of the earlier ones changed: it
     /// is refused, and the game is taken up again from the server's own report, which still holds what was played.
     /// </summary>
-    [Fact]
-    public async Task A_turn_notice_that_rewrites_an_earlier_answer_is_refused_and_the_game_is_loaded_again_from_the_server()
+    /// <summary>
+    /// A notice whose state rewrites an earlier answer, or keeps every answer but seats a computer of another strength:
+    /// either would have every later commit carry the rewrite, and a client that rejoins play another game.
+    /// </summary>
+    [Theory]
+    [InlineData("an earlier answer")]
+    [InlineData("a computer's seat")]
+    public async Task A_turn_notice_that_rewrites_what_was_played_is_refused_and_the_game_is_loaded_again_from_the_server(
+        string rewrite
+    )
     {
         await using var table = await OnlineTable.StartAsync(seed: 31);
         table.Begin(computers: 1);
@@ -187,8 +195,9 @@ public sealed class UntrustedNoticeTests
         table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
         var held = b.Bridge!.currentGameState!.Clone();
         var (logged, commits) = (table.Host.Logged.Count, table.Game.Commits.Count);
+        var notice = rewrite == "an earlier answer" ? Rewritten(held) : Reseated(held);
 
-        table.Server.Tell(b.Account, TurnDue(table, Rewritten(held), b.Seat));
+        table.Server.Tell(b.Account, TurnDue(table, notice, b.Seat));
         table.Until(
             () =>
             {
@@ -198,7 +207,7 @@ public sealed class UntrustedNoticeTests
             "B to load the game again"
         );
 
-        Assert.True(Logged(table, logged, "which rewrites action"));
+        Assert.True(Logged(table, logged, "which rewrites "));
         Assert.True(Logged(table, logged, "disagrees with the server's"));
         table.PlayOn(until: () => table.Compared >= commits + 8);
         var states = table.Game.Commits.Select(VornGameState.Parser.ParseFrom).ToList();
@@ -207,6 +216,7 @@ public sealed class UntrustedNoticeTests
                 .Zip(states.Skip(1))
                 .All(pair =>
                     pair.First.GameActions.SequenceEqual(pair.Second.GameActions.Take(pair.First.GameActions.Count))
+                    && Equals(pair.First.Configuration, pair.Second.Configuration)
                 ),
             "a commit rewrote what an earlier one held"
         );
@@ -326,6 +336,14 @@ public sealed class UntrustedNoticeTests
         var at = Enumerable.Range(0, actions.Count - 1).First(index => actions[index] != actions[index + 1]);
         (actions[at], actions[at + 1]) = (actions[at + 1], actions[at]);
         return rewritten;
+    }
+
+    /// <summary>The same answers, with the computer's seat played at another strength.</summary>
+    private static VornGameState Reseated(VornGameState held)
+    {
+        var reseated = held.Clone();
+        reseated.Configuration.AiPlayers[0].Difficulty++;
+        return reseated;
     }
 
     /// <summary>The latest commit that is older than the state held, by version and by answers.</summary>

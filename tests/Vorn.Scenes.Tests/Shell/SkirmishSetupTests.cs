@@ -148,12 +148,18 @@ public sealed class SkirmishSetupTests : IDisposable
         Assert.False(Menus.Control<Button>("House menu/Corvane").Interactable);
     }
 
-    [Fact]
-    public void A_damaged_save_is_explained_and_kept_or_deleted_as_the_player_says()
+    /// <summary>A save that does not read, or a link at its name to a device that never ends, read no further than a save's bound.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_save_is_explained_and_kept_or_deleted_as_the_player_says(bool endless)
     {
         _ = menus;
         Directory.CreateDirectory(Path.GetDirectoryName(VornPaths.SkirmishSavePath)!);
-        File.WriteAllBytes(VornPaths.SkirmishSavePath, [0x0A, 0xFF, 0xFF, 0x01]);
+        if (endless)
+            File.CreateSymbolicLink(VornPaths.SkirmishSavePath, "/dev/zero");
+        else
+            File.WriteAllBytes(VornPaths.SkirmishSavePath, [0x0A, 0xFF, 0xFF, 0x01]);
         menus.Restart();
 
         menus.Click("menu.skirmish").Click("Answer 1");

@@ -24,7 +24,7 @@ public static class HostileText
         && (
             character.Value < 0x20
             || character.Value is >= 0x7F and <= 0x9F
-            || character.Value is >= 0xE0000 and <= 0xE007F
+            || character.Value is >= 0xE0000 and <= 0xE0FFF or 0x034F or (>= 0xFE00 and <= 0xFE0D)
             || Rune.GetUnicodeCategory(character)
                 is UnicodeCategory.Format
                     or UnicodeCategory.LineSeparator
@@ -47,6 +47,9 @@ public static class HostileText
         "\u2060",
         "\U000E0041",
         "\U000E007F",
+        "\u034F",
+        "\uFE00",
+        "\U000E0100",
     ];
 
     /// <summary>A name full of markup, with controls, direction overrides and characters that draw as nothing among it.</summary>

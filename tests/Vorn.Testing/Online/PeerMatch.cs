@@ -31,17 +31,19 @@ public sealed class PeerMatch : IAsyncDisposable
 
     /// <param name="live">A live game, whose players' idle time is counted.</param>
     /// <param name="peerCreates">The peer creates and starts the game, and so plays its computer seat.</param>
+    /// <param name="peerName">The peer's name at the table.</param>
     public static async Task<PeerMatch> StartAsync(
         int width = 1920,
         int height = 1080,
         bool live = false,
         bool peerCreates = false,
-        Locale? locale = null
+        Locale? locale = null,
+        string peerName = "Brisk"
     )
     {
         var world = await OnlineWorld.StartAsync();
         var (game, account) = world.StartSignedIn(width, height, locale);
-        var peer = new HeadlessClient(world.Web.AddAccount("Brisk", "second-of-two", "brisk@example.org"), 5);
+        var peer = new HeadlessClient(world.Web.AddAccount(peerName, "second-of-two", "brisk@example.org"), 5);
         var match = new PeerMatch(world, game, account, peer);
         try
         {

@@ -19,13 +19,23 @@ public static class CommittedRecords
         Read(SimultanousGameStateAction.Parser, data, out unreadable);
 
     /// <summary>
-    /// What a state that a notice carries is to the state held: one that rewrites an answer held is refused, one with an
-    /// older version or fewer answers is left, and only one that goes on from the held history is taken up.
+    /// What a state that a notice carries is to the state held: one that rewrites an answer held, or the game's setup,
+    /// is refused, one with an older version or fewer answers is left, and only one that goes on from the held history
+    /// is taken up.
     /// </summary>
     public static StateStanding Judge(VornGameState incoming, VornGameState held) =>
         FirstDifference(incoming.GameActions, held.GameActions) is { } at ? new(Rewrites: at)
+        : !SameSetup(incoming, held) ? new(RewritesSetup: true)
         : incoming.Version < held.Version || incoming.GameActions.Count < held.GameActions.Count ? new(IsOlder: true)
         : new();
+
+    /// <summary>
+    /// The seed and the seats are set by the first commit and never change: every later commit carries them on, and a
+    /// rejoin deals the houses and seats the computers from them before it replays the answers. A state that keeps the
+    /// answers but changes either would have every client that rejoins play another game.
+    /// </summary>
+    private static bool SameSetup(VornGameState incoming, VornGameState held) =>
+        incoming.GameId == held.GameId && Equals(incoming.Configuration, held.Configuration);
 
     /// <summary>
     /// Where two histories first differ in an answer that both hold; none when one goes on from the other, as a newer
@@ -55,8 +65,17 @@ public static class CommittedRecords
     }
 }
 
-/// <summary>What a state is to the one held: the first answer that it rewrites, or whether it is older; neither, newer.</summary>
-public readonly record struct StateStanding(int? Rewrites = null, bool IsOlder = false)
+/// <summary>
+/// What a state is to the one held: the first answer that it rewrites, whether it rewrites the game's setup, or whether
+/// it is older; none of these, newer.
+/// </summary>
+public readonly record struct StateStanding(int? Rewrites = null, bool IsOlder = false, bool RewritesSetup = false)
 {
-    public bool GoesOn => Rewrites is null && !IsOlder;
+    public bool GoesOn => !IsRewrite && !IsOlder;
+
+    public bool IsRewrite => Rewrites is not null || RewritesSetup;
+
+    /// <summary>What a rewrite changes, for the log.</summary>
+    public string WhatItRewrites(int held) =>
+        Rewrites is { } at ? $"action {at} of the {held} held" : "the game's seed or seats";
 }

@@ -310,11 +310,11 @@ public sealed partial class PelmoraMatch
         if (currentGameState is not { } held)
             return incoming;
         var standing = CommittedRecords.Judge(incoming, held);
-        if (standing.Rewrites is { } at)
+        if (standing.IsRewrite)
         {
             Complain(
                 $"Refusing the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
-                    + $"which rewrites action {at} of the {held.GameActions.Count} held"
+                    + $"which rewrites {standing.WhatItRewrites(held.GameActions.Count)}"
             );
             AskWhereTheGameStands(afterRewrite: true);
             return null;
@@ -357,8 +357,10 @@ public sealed partial class PelmoraMatch
                 if (Parse(report.Data.ToByteArray()) is not { } reported || currentGameState is not { } held)
                     return;
                 var standing = CommittedRecords.Judge(reported, held);
-                if (standing.Rewrites is { } at)
-                    GiveUpOnTheRecord($"The server's report rewrites action {at} of the {held.GameActions.Count} held");
+                if (standing.IsRewrite)
+                    GiveUpOnTheRecord(
+                        $"The server's report rewrites {standing.WhatItRewrites(held.GameActions.Count)}"
+                    );
                 // A game over here, of which the server holds no answer more than were played here, has nothing left
                 // to take up: the last answers may be played here from another client's commit before any state holds them.
                 else if (

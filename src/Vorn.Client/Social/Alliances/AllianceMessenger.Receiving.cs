@@ -83,12 +83,15 @@ public static partial class AllianceMessenger
         )
             return null;
         var (requester, receiver) = (entry.GetRequester(), entry.GetReceiver());
+        // Names fill the words as they stand, not among the values that are keys of the game's texts.
         TextVariables variables;
         if (entry.GetLogType() == LogTypes.Public)
-            variables = new TextVariables("[player1]", NameOf(requester)).WithVar("[player2]", NameOf(receiver));
+            variables = new TextVariables()
+                .WithObject("[player1]", NameOf(requester))
+                .WithObject("[player2]", NameOf(receiver));
         else
         {
-            variables = new TextVariables("[player]", NameOf(requester));
+            variables = new TextVariables().WithObject("[player]", NameOf(requester));
             if (
                 entry.GetRegion() is var region
                 && region != EntityID.Empty
