@@ -14,6 +14,10 @@ internal sealed partial class CombatWing
     private const float FromMiddle = 136;
     private const float CardScale = 0.78f;
     private const float BodyPadding = 12;
+    private const float BodyGap = 4;
+
+    /// <summary>How far below the top of the screen the sides reach.</summary>
+    internal const float Foot = Top + HeadHeight + BodyGap + BodyHeight;
 
     private static readonly CasualtyIconPair[] CasualtyIcons =
     [
@@ -69,7 +73,7 @@ internal sealed partial class CombatWing
             .On(Surfaces.Panel)
             .Padding(BodyPadding)
             .Size(Width, BodyHeight)
-            .At(Anchor.Top, y: HeadHeight + 4);
+            .At(Anchor.Top, y: HeadHeight + BodyGap);
         support = Support();
 
         Root = Frame(

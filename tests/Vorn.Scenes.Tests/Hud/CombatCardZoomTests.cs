@@ -1,25 +1,30 @@
 using Stage;
 using Stage.Interface;
 using Stage.Maths;
+using Vorn.Client.Cards.Choices;
 using Vorn.Client.Combat;
 using Vorn.Client.Previews;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using VornPyxen.Messages;
 using VornPyxen.Templates;
+using Zrk.Client.Binding;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
 
 namespace Vorn.Scenes.Tests.Hud;
 
-/// <summary>A leader card shown large in a combat stands clear of both sides of the combat panel.</summary>
+/// <summary>
+/// A leader card shown large in a combat, whether it lies in the panel or in the hand it is chosen from, stands clear
+/// of both sides of the combat panel.
+/// </summary>
 public sealed class CombatCardZoomTests
 {
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void A_leader_card_under_the_pointer_is_shown_large_beside_the_combat_panel_and_not_over_it(
+    public void A_leader_card_under_the_pointer_is_shown_large_beside_or_below_the_combat_panel_and_not_over_it(
         int width,
         int height
     )
@@ -34,23 +39,36 @@ public sealed class CombatCardZoomTests
                     .Place(Vardel, Loduth, Footman)
                     .Order(Lulmex, MarchZeroArchetype.archID)
         );
-        var (hand, rules) = (game.PlayByMouse().Hand, Table.Around(game.Match));
+        var (pointer, rules) = (game.PlayByMouse().Hand, Table.Around(game.Match));
         game.PlayUntilAsked(QuestionKinds.March);
-        hand.Click(rules.Unit(Lulmex, Footman).EntityID);
-        hand.Click(rules[Loduth].EntityID);
+        pointer.Click(rules.Unit(Lulmex, Footman).EntityID);
+        pointer.Click(rules[Loduth].EntityID);
         game.PlayUntilAsked(QuestionKinds.CombatCards);
         var panel = game.Find<CombatPresentation>();
 
-        foreach (var side in new[] { panel.Attacker, panel.Defender })
+        game.StepFor(2);
+        var hand = Director
+            .FindAll<CardChoiceDialog>()
+            .SelectMany(dialog => dialog.cards)
+            .Where(card => card.SceneObject.ActiveInHierarchy);
+        (string, SubscriptionProvider)[] cards =
+        [
+            ("the attacker's card", panel.Attacker.cardProvider),
+            ("the defender's card", panel.Defender.cardProvider),
+            .. hand.Select((card, index) => ($"card {index + 1} of the hand", card)),
+        ];
+        Assert.True(cards.Length > 2, "No hand of leaders is open.");
+
+        foreach (var (name, card) in cards)
         {
-            hand.MoveTo(hand.Steady(side.cardProvider));
+            pointer.MoveTo(pointer.Steady(card));
             game.StepFor(1);
             var zoomed = Assert.Single(Zoomed());
             foreach (var wing in new[] { panel.Attacker, panel.Defender })
             foreach (var part in Parts(wing))
                 Assert.False(
                     zoomed.Overlaps(part),
-                    $"The {(side.IsAttacker ? "attacker's" : "defender's")} card shown large at {Span(zoomed)} covers"
+                    $"{name} shown large at {Span(zoomed)} covers"
                         + $" the {(wing.IsAttacker ? "attacker's" : "defender's")} side at {Span(part)}."
                 );
         }
