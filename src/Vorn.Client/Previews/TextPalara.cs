@@ -22,6 +22,9 @@ public class TextPalara : BasePalara
 
     public string? Tooltip { get; set; }
 
+    // Of the explained thing's height, between it and a tooltip that has moved off it.
+    private const float GapShare = 0.12f;
+
     private static bool IsCramped =>
         CoreApplication.HasInstance
         && CoreApplication.Instance.Preferences
@@ -73,6 +76,47 @@ public class TextPalara : BasePalara
         PlaceAt(tooltip, pointer, cramped || !useOffsetXOnlyMobile ? palaraOffset : default);
         tooltip.LocalScale = scale;
         clampTransformToCanvas(tooltip);
+        GiveWay(tooltip, pointer);
+    }
+
+    /// <summary>
+    /// Moves a tooltip that would cover the thing it explains, or the pointer on it, to just below that thing, or just
+    /// above it where the screen ends first: the player reads the note while he still sees what he is about to click.
+    /// </summary>
+    private void GiveWay(RectTransform tooltip, Vector2 pointer)
+    {
+        if (ScreenRectOfSource() is not { } source || tooltip.Parent is not RectTransform parent)
+            return;
+        var own = tooltip.ScreenRect;
+        if (!own.Overlaps(source) && !own.Contains(pointer))
+            return;
+
+        var (gap, screen) = (source.Height * GapShare, Canvas.Of(tooltip)!.RectTransform.ScreenRect);
+        var drop = source.Bottom - gap - own.Top;
+        var shift = own.Bottom + drop >= screen.Bottom ? drop : source.Top + gap - own.Bottom;
+        if (
+            parent.ScreenToLocal(pointer) is { } from
+            && parent.ScreenToLocal(pointer + shift * Vector2.UnitY) is { } to
+        )
+            tooltip.LocalPosition += (to - from).WithZ();
+        clampTransformToCanvas(tooltip);
+    }
+
+    /// <summary>Where the object that the tooltip explains shows, in the screen's units; null when it does not.</summary>
+    private Rect? ScreenRectOfSource()
+    {
+        if (Transform is RectTransform rect)
+            return rect.ScreenRect;
+        if (Get<Collider>() is not { IsLive: true } shape || Camera.Main is not { } camera)
+            return null;
+        var (box, min, max) = (shape.Bounds, Vector2.PositiveInfinity, Vector2.NegativeInfinity);
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var pick = new Vector3(corner & 1, (corner >> 1) & 1, (corner >> 2) & 1);
+            var point = camera.WorldToScreen(box.Min + box.Size * pick).XY();
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        }
+        return Rect.Between(min, max);
     }
 }
 

@@ -30,6 +30,22 @@ internal static class Marks
             }
         );
 
+    /// <summary>
+    /// The ground under a chosen unit: a band of gilt between ink edges, firm enough to read on pale land and on dark
+    /// sea alike.
+    /// </summary>
+    public static Picture Chosen { get; } =
+        Gallery.Framed(
+            Round,
+            canvas =>
+            {
+                canvas.Fill(Disc(0, 0, 44), Pigments.Soot.Faded(0.4f), blur: 3);
+                canvas.Stroke(Disc(0, 0, 38), Pigments.Ink, 17);
+                canvas.Stroke(Disc(0, 0, 38), Pigments.Gilt, 11);
+                canvas.Stroke(Disc(0, 0, 35.5f), Pigments.Ivory, 2.5f);
+            }
+        );
+
     /// <summary>A soft white light.</summary>
     public static Picture Light { get; } =
         Gallery.Framed(
@@ -56,6 +72,9 @@ internal static class Marks
     /// <summary>A white glow around a unit's figure.</summary>
     public static Picture Aura(VornTypes type) => Auras[type];
 
+    /// <summary>A firm gilt edge with an ink rim around a unit's figure, leaving its shadow out.</summary>
+    public static Picture Outline(VornTypes type) => Outlines[type];
+
     /// <summary>An area's shape in white, with a firmer rim, to be tinted.</summary>
     public static Decal Silhouette(AreaLayout area)
     {
@@ -80,6 +99,42 @@ internal static class Marks
             type => type,
             type => Pieces.Unit(type, FamilyHouses.None).Picture.Glow(Color.White, 9)
         );
+
+    private static Dictionary<VornTypes, Picture> Outlines { get; } =
+        UnitModels.Types.ToDictionary(type => type, type => EdgeOf(Pieces.Unit(type, FamilyHouses.None).Picture));
+
+    private static Picture EdgeOf(Picture figure)
+    {
+        const float band = 7;
+        const float rim = 3;
+        return Picture.Painted(
+            figure.Size,
+            canvas =>
+            {
+                var whole = SKRect.Create(figure.Size.X, figure.Size.Y);
+                Spread(band + rim, Pigments.Ink);
+                Spread(band, Pigments.Gilt);
+
+                void Spread(float by, SKColor color)
+                {
+                    // The soft shadow under the base is too faint to pass the cut, so only the figure is outlined; the dye
+                    // sets the colour after, so the cut may fall on every channel.
+                    var cut = new byte[256];
+                    Array.Fill(cut, byte.MaxValue, 160, 96);
+                    using var table = SKColorFilter.CreateTable(cut);
+                    using var solid = SKImageFilter.CreateColorFilter(table);
+                    using var spread = SKImageFilter.CreateDilate(by, by, solid);
+                    using var dye = SKColorFilter.CreateBlendMode(color, SKBlendMode.SrcIn);
+                    using var dyed = SKImageFilter.CreateColorFilter(dye, spread);
+                    using var paint = new SKPaint { ImageFilter = dyed };
+                    canvas.SaveLayer(paint);
+                    figure.Paint(canvas, whole);
+                    canvas.Restore();
+                }
+            },
+            figure.Bleed + band + rim + 1
+        );
+    }
 
     private static void PaintTable(SKCanvas canvas)
     {

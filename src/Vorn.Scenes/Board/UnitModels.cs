@@ -10,6 +10,7 @@ namespace Vorn.Scenes.Board;
 internal static class UnitModels
 {
     private static readonly Vector3 Footprint = new(0.9f, 0.8f, 0.8f);
+    private const float ChosenLift = 0.14f;
     private static readonly FamilyHouses[] Houses = Enum.GetValues<FamilyHouses>();
 
     public static IReadOnlyList<VornTypes> Types { get; } =
@@ -65,16 +66,19 @@ internal static class UnitModels
         var piece = Pieces.Unit(type, FamilyHouses.None);
         // Behind the figure whichever way it faces: in front, the glow would cover it with a blank shape.
         var aura = Stand("Aura", piece with { Picture = Marks.Aura(type) }).Tint(Palette.Gilt);
-        aura.DepthBias = 0.01f;
-        var ring = Ground("Ring", Marks.Ring, type == VornTypes.Footman ? 0.8f : 0.96f).Tint(Palette.Gilt);
-        figure = Stand("Figure", piece).With(aura);
-        figure.MirrorsWithYaw = aura.MirrorsWithYaw = true;
+        var edge = Stand("Edge", piece with { Picture = Marks.Outline(type) });
+        aura.DepthBias = edge.DepthBias = 0.01f;
+        var ring = Ground("Ring", Marks.Chosen, type == VornTypes.Footman ? 0.8f : 0.96f);
+        figure = Stand("Figure", piece).With(aura, edge);
+        figure.MirrorsWithYaw = aura.MirrorsWithYaw = edge.MirrorsWithYaw = true;
         body = Thing("Body", new CanvasGroup(), figure);
 
         var (signal, whole) = (new AnimationSignal(), new CanvasGroup());
         var animator = new Animator(Deeds(type, body, figure, signal))
             .Layer(Glows(aura, Any(HighlightCues.IsHinted), Any(HighlightCues.Highlighted, HighlightCues.Selected)))
             .Layer(Appears(ring.SceneObject, Any(HighlightCues.Selected)))
+            .Layer(Appears(edge.SceneObject, Any(HighlightCues.Selected)))
+            .Layer(Lifted(body, Any(HighlightCues.Selected)))
             .Layer(
                 State("Ashore", 0.2f).Fade(whole, 1).On(UnitCues.WaterTravelON, "Aboard"),
                 State("Aboard", 0.2f).Fade(whole, 0).Off(UnitCues.WaterTravelON, "Ashore")
@@ -162,6 +166,13 @@ internal static class UnitModels
         // Forwards, whichever way the figure looks.
         void SetLean(float degrees) => figure.Roll = figure.Transform.Forward.X > 0.01f ? degrees : -degrees;
     }
+
+    /// <summary>A chosen unit rises off its ring, as a piece picked up from the table.</summary>
+    private static AnimatorState[] Lifted(SceneObject body, Condition chosen) =>
+        [
+            State("Down", 0.12f).Move(body, Vector3.Zero).When(chosen, "Up"),
+            State("Up", 0.18f).Eased(Ease.OutBack).Move(body, Vectors.Up * ChosenLift).When(!chosen, "Down"),
+        ];
 
     private static GroundPicture Ground(string name, Picture picture, float side) =>
         Thing(name)

@@ -52,17 +52,27 @@ public static class CardTemplates
 
     /// <summary>Shows the card large while the pointer rests on it.</summary>
     /// <param name="rise">How far above the card the large one stands.</param>
-    public static SubscriptionProvider Zoomable(this SubscriptionProvider card, float rise = 0) =>
+    /// <param name="aside">How far to the right of the card the large one stands, to the left when negative.</param>
+    /// <param name="zoom">The large card's size, as a share of a card's full size.</param>
+    public static SubscriptionProvider Zoomable(
+        this SubscriptionProvider card,
+        float rise = 0,
+        float aside = 0,
+        float zoom = ZoomedScale
+    ) =>
         card.Touchable()
             .With(
                 new ClonePalara
                 {
-                    scaleFactor = ZoomedScale * Width / card.Rect().Size.X,
+                    scaleFactor = zoom * Width / card.Rect().Size.X,
                     resetRotation = true,
-                    cloneOffset = new Vector3(0, rise, 0),
+                    cloneOffset = new Vector3(aside, rise, 0),
                     localPositionOffset = true,
                 }
             );
+
+    /// <summary>Half the width of a card shown large.</summary>
+    public const float ZoomedHalfWidth = ZoomedScale * Width / 2;
 
     /// <summary>Parts that are laid out for a card of full size, on one of any size.</summary>
     internal static SceneObject Sized(float scale, params SceneNode?[] parts) =>

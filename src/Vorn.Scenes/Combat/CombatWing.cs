@@ -13,6 +13,11 @@ internal sealed partial class CombatWing
     private const float Top = 172;
     private const float FromMiddle = 136;
     private const float CardScale = 0.78f;
+    private const float BodyPadding = 12;
+    private const float BodyGap = 4;
+
+    /// <summary>How far below the top of the screen the sides reach.</summary>
+    internal const float Foot = Top + HeadHeight + BodyGap + BodyHeight;
 
     private static readonly CasualtyIconPair[] CasualtyIcons =
     [
@@ -66,9 +71,9 @@ internal sealed partial class CombatWing
             )
             .Named("Body")
             .On(Surfaces.Panel)
-            .Padding(12)
+            .Padding(BodyPadding)
             .Size(Width, BodyHeight)
-            .At(Anchor.Top, y: HeadHeight + 4);
+            .At(Anchor.Top, y: HeadHeight + BodyGap);
         support = Support();
 
         Root = Frame(
@@ -190,7 +195,9 @@ internal sealed partial class CombatWing
             .Size(0)
             .At(Anchor.Bottom, y: 60)
             .Hinted(isAttacker ? GestureKey.CardTextL : GestureKey.CardTextR);
-        return CardTemplates.Card(CardScale, socket, pose, text).Zoomable();
+        // Shown large beyond the panel's outer edge, so that it hides none of the strengths that the player weighs it by.
+        var aside = BodyPadding + CardTemplates.Width * CardScale / 2 + CardTemplates.ZoomedHalfWidth + Theme.Gap;
+        return CardTemplates.Card(CardScale, socket, pose, text).Zoomable(aside: Outward * aside);
     }
 
     private SceneObject Support() =>

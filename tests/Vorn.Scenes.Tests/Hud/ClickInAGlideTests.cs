@@ -28,19 +28,8 @@ public sealed class ClickInAGlideTests
     [Fact]
     public void A_click_pressed_while_the_view_glides_picks_the_place_that_lay_under_the_pointer_at_the_press()
     {
-        using var game = new Game(1280, 720);
-        game.StartFrom(
-            FamilyHouses.Corvane,
-            table =>
-                table
-                    .ClearMap()
-                    .Place(FamilyHouses.Corvane, VornNodeIndex.Loduth, VornTypes.Footman)
-                    .Place(FamilyHouses.Corvane, VornNodeIndex.Kendan, VornTypes.Footman)
-        );
-        var hand = new Hand(game);
-        game.PlayUntilAsked(QuestionKinds.AssignOrders);
-        game.StepFor(3);
-        var (camera, screen) = (game.Find<CameraControlProvider>(), game.Find<SelectionProvider>());
+        using var game = TwoFootmen();
+        var (hand, camera, screen) = PlanningAtRest(game);
         var kendan = Place(game, VornNodeIndex.Kendan);
         var footman = kendan
             .Children.Single(piece =>
@@ -68,15 +57,7 @@ public sealed class ClickInAGlideTests
     [Fact]
     public void The_confirm_button_takes_a_press_while_the_view_glides()
     {
-        using var game = new Game(1280, 720);
-        game.StartFrom(
-            FamilyHouses.Corvane,
-            table =>
-                table
-                    .ClearMap()
-                    .Place(FamilyHouses.Corvane, VornNodeIndex.Loduth, VornTypes.Footman)
-                    .Place(FamilyHouses.Corvane, VornNodeIndex.Kendan, VornTypes.Footman)
-        );
+        using var game = TwoFootmen();
         var (mouse, hand) = (game.PlayByMouse(), new Hand(game));
         game.PlayUntilAsked(QuestionKinds.AssignOrders);
         var (camera, screen, confirm) = (
@@ -109,19 +90,8 @@ public sealed class ClickInAGlideTests
     [Fact]
     public void A_pointer_held_still_while_the_map_glides_away_under_it_clicks_what_lies_there_at_the_press()
     {
-        using var game = new Game(1280, 720);
-        game.StartFrom(
-            FamilyHouses.Corvane,
-            table =>
-                table
-                    .ClearMap()
-                    .Place(FamilyHouses.Corvane, VornNodeIndex.Loduth, VornTypes.Footman)
-                    .Place(FamilyHouses.Corvane, VornNodeIndex.Kendan, VornTypes.Footman)
-        );
-        var hand = new Hand(game);
-        game.PlayUntilAsked(QuestionKinds.AssignOrders);
-        game.StepFor(3);
-        var (camera, screen) = (game.Find<CameraControlProvider>(), game.Find<SelectionProvider>());
+        using var game = TwoFootmen();
+        var (hand, camera, screen) = PlanningAtRest(game);
         var kendan = Place(game, VornNodeIndex.Kendan).EntityID;
         var spot = hand.Reach(kendan);
         game.Host.MoveMouse(spot);
@@ -161,6 +131,30 @@ public sealed class ClickInAGlideTests
         mouse.Hand.Clicking += _ => inGlides += camera.Panning ? 1 : 0;
         game.PlayUntil(() => game.Round > 3 || game.IsPresenting<MatchResultsCommand>());
         Assert.True(inGlides > 0, "No click was pressed while the view glided.");
+    }
+
+    /// <summary>Corvane is to plan, with a footman in Loduth and another in Kendan and nothing else on the map.</summary>
+    private static Game TwoFootmen()
+    {
+        var game = new Game(1280, 720);
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Loduth, VornTypes.Footman)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Kendan, VornTypes.Footman)
+        );
+        return game;
+    }
+
+    /// <summary>The planning asked, and the view come to rest on it.</summary>
+    private static (Hand, CameraControlProvider, SelectionProvider) PlanningAtRest(Game game)
+    {
+        var hand = new Hand(game);
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
+        game.StepFor(3);
+        return (hand, game.Find<CameraControlProvider>(), game.Find<SelectionProvider>());
     }
 
     private static void HoldClick(Game game, Vector2 point, float seconds)

@@ -26,6 +26,9 @@ public sealed class DraggableCard
     private Vector3 startPosition;
     private Quaternion startRotation;
     private Vector3 bumpDestination;
+
+    // A copy shown large while the card rises would rise on by itself, towards a place in the hand.
+    [NotCloned]
     private Motion motion;
     private bool inDropZone;
 
