@@ -3,8 +3,8 @@ using System.Text;
 namespace Stage.Platform;
 
 /// <summary>
-/// The one way that the game writes a file of its own (preferences, a cache, a stored sign-in, its log): whole, in one step, and
-/// never through a link that somebody planted at its name.
+/// The one way that the game writes a file of its own (preferences, a cache, a stored sign-in, its log): whole, in one
+/// step, and never through a link that somebody planted at its name.
 /// </summary>
 public static class OwnFile
 {
