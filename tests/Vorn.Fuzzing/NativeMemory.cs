@@ -22,6 +22,44 @@ public static class NativeMemory
     /// <summary>The bytes in use from the allocator, in its small blocks and its pages of their own; none where it cannot tell.</summary>
     public static long? InUse() => Info?.Invoke() is { } info ? (long)(info.InUseBlocks + info.InUsePages) : null;
 
+    /// <summary>
+    /// Runs the reading while another thread looks at the allocator as often as it can: the most in use above the start
+    /// at any look, and what is still in use above it at the end; none where the allocator cannot tell. A buffer that a
+    /// decoder holds for less than a look can slip between two, so the peak is what was seen, never more than was held.
+    /// </summary>
+    public static (long Peak, long Held)? Measure(Action reading)
+    {
+        if (InUse() is not { } before)
+        {
+            reading();
+            return null;
+        }
+        var most = before;
+        var finished = false;
+        var watcher = new Thread(() =>
+        {
+            while (!Volatile.Read(ref finished))
+                if (InUse() is { } now && now > Volatile.Read(ref most))
+                    Volatile.Write(ref most, now);
+        })
+        {
+            IsBackground = true,
+            Name = "native memory",
+        };
+        watcher.Start();
+        try
+        {
+            reading();
+        }
+        finally
+        {
+            Volatile.Write(ref finished, true);
+            watcher.Join();
+        }
+        var held = InUse()!.Value - before;
+        return (Math.Max(most - before, held), held);
+    }
+
     private delegate MallocInfo InfoFunction();
 
     /// <summary>The GNU C library's account of its heap, field by field as it lays it out.</summary>
