@@ -25,39 +25,79 @@ public static class NativeMemory
     /// <summary>
     /// Runs the reading while another thread looks at the allocator as often as it can: the most in use above the start
     /// at any look, and what is still in use above it at the end; none where the allocator cannot tell. A buffer that a
-    /// decoder holds for less than a look can slip between two, so the peak is what was seen, never more than was held.
+    /// decoder holds for less than a look can slip between two, so the true peak may pass the one seen.
     /// </summary>
     public static (long Peak, long Held)? Measure(Action reading)
     {
-        if (InUse() is not { } before)
+        lock (Measuring)
         {
-            reading();
-            return null;
+            if (InUse() is not { } before)
+            {
+                reading();
+                return null;
+            }
+            Watch.Begin(before);
+            try
+            {
+                reading();
+            }
+            finally
+            {
+                Watch.End();
+            }
+            var held = InUse()!.Value - before;
+            return (Math.Max(Watch.Most - before, held), held);
         }
-        var most = before;
-        var finished = false;
-        var watcher = new Thread(() =>
+    }
+
+    private static readonly Lock Measuring = new();
+
+    private static readonly Watcher Watch = new();
+
+    /// <summary>
+    /// One thread for every measurement, which looks while a reading runs and sleeps between readings. It looks while it
+    /// holds its gate, so that the end of a measurement, which waits for the gate, has its last look.
+    /// </summary>
+    private sealed class Watcher
+    {
+        private readonly ManualResetEventSlim wake = new();
+        private readonly Lock looking = new();
+        private volatile bool active;
+        private long most;
+
+        public Watcher() => new Thread(Look) { IsBackground = true, Name = "native memory" }.Start();
+
+        public long Most => Interlocked.Read(ref most);
+
+        public void Begin(long now)
         {
-            while (!Volatile.Read(ref finished))
-                if (InUse() is { } now && now > Volatile.Read(ref most))
-                    Volatile.Write(ref most, now);
-        })
-        {
-            IsBackground = true,
-            Name = "native memory",
-        };
-        watcher.Start();
-        try
-        {
-            reading();
+            Interlocked.Exchange(ref most, now);
+            active = true;
+            wake.Set();
         }
-        finally
+
+        public void End()
         {
-            Volatile.Write(ref finished, true);
-            watcher.Join();
+            active = false;
+            // The look under way, if any, ends before the measurement is read.
+            looking.Enter();
+            looking.Exit();
         }
-        var held = InUse()!.Value - before;
-        return (Math.Max(most - before, held), held);
+
+        private void Look()
+        {
+            while (true)
+            {
+                wake.Wait();
+                lock (looking)
+                {
+                    wake.Reset();
+                    while (active)
+                        if (InUse() is { } now && now > Interlocked.Read(ref most))
+                            Interlocked.Exchange(ref most, now);
+                }
+            }
+        }
     }
 
     private delegate MallocInfo InfoFunction();
