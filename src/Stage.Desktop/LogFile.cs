@@ -1,3 +1,5 @@
+using Stage.Platform;
+
 namespace Stage.Desktop;
 
 /// <summary>Keeps the log in the profile for bug reports, and shows what the host's options ask for on the console.</summary>
@@ -17,7 +19,7 @@ sealed class LogFile : IDisposable
         Attempt(() =>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            file = OwnFile.OpenToAdd(path);
         });
     }
 

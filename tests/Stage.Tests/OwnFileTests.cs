@@ -48,4 +48,28 @@ public sealed class OwnFileTests : IDisposable
         if (atDraft)
             Assert.Equal("old", File.ReadAllText(Cache));
     }
+
+    [Theory]
+    [InlineData("nowhere")]
+    [InlineData("file")]
+    [InlineData("draft")]
+    public void A_file_opened_to_add_to_keeps_what_it_held_and_is_never_written_through_a_link(string linkAt)
+    {
+        File.WriteAllText(Outside, "my own");
+        if (linkAt == "nowhere")
+            File.WriteAllText(Cache, "earlier\n");
+        else
+            File.CreateSymbolicLink(linkAt == "file" ? Cache : Draft, Outside);
+
+        using (var file = OwnFile.OpenToAdd(Cache))
+        {
+            file.Seek(0, SeekOrigin.End);
+            file.Write("later\n"u8);
+        }
+
+        Assert.Equal("my own", File.ReadAllText(Outside));
+        Assert.Equal(linkAt == "nowhere" ? "earlier\nlater\n" : "later\n", File.ReadAllText(Cache));
+        Assert.Null(new FileInfo(Cache).LinkTarget);
+        Assert.False(Path.Exists(Draft));
+    }
 }

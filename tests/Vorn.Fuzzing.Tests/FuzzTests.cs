@@ -27,8 +27,8 @@ public sealed class FuzzTests
     }
 
     /// <summary>
-    /// An answer that redirects off the machine, by name or by address, in plain or over TLS: the web transport's door
-    /// takes the call on loopback, and nothing is looked up or sent elsewhere.
+    /// An answer that redirects off the machine, by name or by address, in plain or over TLS: the web transport follows
+    /// no redirect off its server, and the door's stand-in for the world beyond loopback is never called.
     /// </summary>
     [Theory]
     [InlineData("http://fuzz-redirect.invalid:8080/elsewhere")]
@@ -41,7 +41,6 @@ public sealed class FuzzTests
 
         Assert.Null(FuzzRun.Judge(FuzzTargets.Named("web-transport"), Encoding.ASCII.GetBytes(answer)));
 
-        // The transport may try a call again on a connection that hangs up before it answers.
-        Assert.True(FuzzTargets.CallsElsewhere > before, "the redirect was not taken on loopback");
+        Assert.Equal(before, FuzzTargets.CallsElsewhere);
     }
 }

@@ -31,7 +31,7 @@ public sealed class BitmapPicture(SKImage source) : Picture
             if (Volatile.Read(ref pixels) is { } unpacked)
                 return unpacked;
             lock (unpacking)
-                return pixels ??= source.ToRasterImage(ensurePixelData: true) ?? source;
+                return pixels ??= Unpacked() ?? source;
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class BitmapPicture(SKImage source) : Picture
                     return halved;
                 if (pixels is not null)
                     return halved = Halve(pixels);
-                using var once = source.ToRasterImage(ensurePixelData: true);
+                using var once = Unpacked();
                 return halved = Halve(once ?? source);
             }
         }
@@ -114,8 +114,19 @@ public sealed class BitmapPicture(SKImage source) : Picture
                 return;
             }
         }
-        using var once = source.ToRasterImage(ensurePixelData: true);
+        using var once = Unpacked();
         canvas.DrawImage(once ?? source, 0, 0, Smooth);
+    }
+
+    /// <summary>
+    /// The pixels unpacked by a decoder of their own, let go as soon as they are out: a decoder keeps what it needed for
+    /// its picture as long as it lives, which for an interlaced PNG is all the pixels again.
+    /// </summary>
+    SKImage? Unpacked()
+    {
+        using var file = source.EncodedData;
+        using var decoder = file is null ? null : SKImage.FromEncodedData(file);
+        return decoder?.ToRasterImage(ensurePixelData: true);
     }
 
     static SKImage Narrowed(SKImage pixels)

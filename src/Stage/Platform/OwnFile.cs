@@ -3,8 +3,8 @@ using System.Text;
 namespace Stage.Platform;
 
 /// <summary>
-/// The one way that the game writes a file of its own (preferences, a cache, a stored sign-in): whole, in one step, and
-/// never through a link that somebody planted at its name.
+/// The one way that the game writes a file of its own (preferences, a cache, a stored sign-in, its log): whole, in one
+/// step, and never through a link that somebody planted at its name.
 /// </summary>
 public static class OwnFile
 {
@@ -16,8 +16,7 @@ public static class OwnFile
     /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
-        var draft = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
-        File.Delete(draft);
+        var draft = NewDraft(path);
         try
         {
             using (var file = new FileStream(draft, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -53,6 +52,46 @@ public static class OwnFile
 
     static IOException TooLong(string path, int longest) =>
         new($"{path} is longer than the {longest} bytes that such a file can have.");
+
+    /// <summary>
+    /// Opens the file to add to it, as a log is kept from run to run. What a file of the game's own held is kept; a link or
+    /// anything else at its name is replaced, never written through: the file handed out is a draft made new, filled with
+    /// the old content, and put in the file's place, so that it stays the file at that name whatever is planted there.
+    /// </summary>
+    public static FileStream OpenToAdd(string path)
+    {
+        var draft = NewDraft(path);
+        var file = new FileStream(
+            draft,
+            FileMode.CreateNew,
+            FileAccess.ReadWrite,
+            FileShare.ReadWrite | FileShare.Delete,
+            bufferSize: 0
+        );
+        try
+        {
+            // Neither a link nor what reads as empty (a pipe or a device would hold the reading up) is copied.
+            if (new FileInfo(path) is { Exists: true, LinkTarget: null, Length: > 0 })
+                using (var old = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+                    old.CopyTo(file);
+            File.Move(draft, path, overwrite: true);
+            return file;
+        }
+        catch
+        {
+            file.Dispose();
+            File.Delete(draft);
+            throw;
+        }
+    }
+
+    /// <summary>A name beside the file's for its draft, free of any draft that a run before left there.</summary>
+    static string NewDraft(string path)
+    {
+        var draft = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        File.Delete(draft);
+        return draft;
+    }
 
     /// <summary>Writes the text as UTF-8, without a byte-order mark.</summary>
     public static void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));

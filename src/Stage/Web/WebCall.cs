@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Security;
 using System.Security.Cryptography.X509Certificates;
 using System.Text;
@@ -11,6 +12,9 @@ namespace Stage.Web;
 public sealed class WebCall(string url, string method = "GET") : Operation, IDisposable
 {
     const int ChunkSize = 256 * 1024;
+
+    /// <summary>As many redirects as the HTTP handler would follow.</summary>
+    const int MostRedirects = 50;
 
     /// <summary>Far above any answer that the game asks for, and a bound on what a server that never stops can make it hold.</summary>
     public const long DefaultLongestBody = 64L << 20;
@@ -133,8 +137,7 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
         {
             // A connection of its own for each call: a pooled one would skip the certificate check.
             using var client = new HttpClient(NewConnection()) { Timeout = Timeout.InfiniteTimeSpan };
-            using var request = NewRequest(address);
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, Patience());
+            using var response = await SendFollowingRedirects(client, address);
             var headers = response
                 .Headers.Concat(response.Content.Headers)
                 .Select(header => KeyValuePair.Create(header.Key, string.Join(", ", header.Value)))
@@ -170,23 +173,77 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
         }
     }
 
+    /// <summary>
+    /// Sends the request, and again where its server redirects it on the same server: what a call carries (a form's
+    /// password, a header's session) is for the server it was made for, so a redirect to another scheme, host or port
+    /// fails the transfer.
+    /// </summary>
+    async Task<HttpResponseMessage> SendFollowingRedirects(HttpClient client, Uri address)
+    {
+        var method = HttpMethod.Parse(Method);
+        for (var redirects = 0; ; redirects++)
+        {
+            using var request = NewRequest(address, method);
+            var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, Patience());
+            if (!IsRedirect(response.StatusCode) || response.Headers.Location is not { } location)
+                return response;
+            response.Dispose();
+            var target = new Uri(address, location);
+            if (!OnSameServer(target, address))
+                throw new HttpRequestException("The server redirected the call to another server");
+            if (redirects == MostRedirects)
+                throw new HttpRequestException("The server redirected the call too many times");
+            (address, method) = (target, Redirected(method, response.StatusCode));
+        }
+    }
+
+    static bool IsRedirect(HttpStatusCode status) =>
+        status
+            is HttpStatusCode.MultipleChoices
+                or HttpStatusCode.MovedPermanently
+                or HttpStatusCode.Found
+                or HttpStatusCode.SeeOther
+                or HttpStatusCode.TemporaryRedirect
+                or HttpStatusCode.PermanentRedirect;
+
+    static bool OnSameServer(Uri target, Uri address) =>
+        Uri.Compare(
+            target,
+            address,
+            UriComponents.SchemeAndServer,
+            UriFormat.SafeUnescaped,
+            StringComparison.OrdinalIgnoreCase
+        ) == 0;
+
+    /// <summary>A form posted and moved goes on as a plain request, and one told to see another page asks for it.</summary>
+    static HttpMethod Redirected(HttpMethod method, HttpStatusCode status) =>
+        status switch
+        {
+            HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect => method,
+            HttpStatusCode.SeeOther when method != HttpMethod.Head => HttpMethod.Get,
+            _ when method == HttpMethod.Post => HttpMethod.Get,
+            _ => method,
+        };
+
     static string TooLong(long longest) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The answer is longer than {longest} bytes");
 
     HttpClientHandler NewConnection()
     {
-        var connection = new HttpClientHandler { UseCookies = false };
+        var connection = new HttpClientHandler { UseCookies = false, AllowAutoRedirect = false };
         if (AcceptCertificate is { } accept)
             connection.ServerCertificateCustomValidationCallback = (_, certificate, _, errors) =>
                 accept(certificate, errors);
         return connection;
     }
 
-    HttpRequestMessage NewRequest(Uri address)
+    HttpRequestMessage NewRequest(Uri address, HttpMethod method)
     {
-        var request = new HttpRequestMessage(HttpMethod.Parse(Method), address)
+        // A request that a redirect turned into a plain one leaves its body behind.
+        var keepsBody = Body is not null && method == HttpMethod.Parse(Method);
+        var request = new HttpRequestMessage(method, address)
         {
-            Content = Body is null ? null : new ByteArrayContent(Body),
+            Content = keepsBody ? new ByteArrayContent(Body!) : null,
         };
         foreach (var (name, value) in Headers)
         {

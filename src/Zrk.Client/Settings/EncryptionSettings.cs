@@ -14,11 +14,14 @@ public static class EncryptionSettings
     private const int KeyIterations = 100;
     private const int KeyBytes = 256 / 8;
 
-    public static string Encrypt(string plainText) =>
-        modValueEncrypt(plainText, DeviceUniqueIdentifier.ID, DeviceUniqueIdentifier.ID);
+    public static string Encrypt(string plainText) => Encrypt(plainText, DeviceUniqueIdentifier.ID);
 
-    public static string Decrypt(string cipherText) =>
-        modValueDecrypt(cipherText, DeviceUniqueIdentifier.ID, DeviceUniqueIdentifier.ID);
+    public static string Decrypt(string cipherText) => Decrypt(cipherText, DeviceUniqueIdentifier.ID);
+
+    /// <summary>Enciphers for one machine and user, whose identity is both the salt and the secret.</summary>
+    public static string Encrypt(string plainText, string identity) => modValueEncrypt(plainText, identity, identity);
+
+    public static string Decrypt(string cipherText, string identity) => modValueDecrypt(cipherText, identity, identity);
 
     public static string modValueEncrypt(string plainText, string salt, string sharedSecret)
     {

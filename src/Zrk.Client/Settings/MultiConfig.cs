@@ -54,7 +54,7 @@ public static class MultiConfig
         var (text, error) = Read(readPath);
         if (error is null)
         {
-            File.WriteAllText(writePath, text);
+            OwnFile.Write(writePath, text!);
             return true;
         }
         errors.Append($"Error received when attempting to get config from the path {readPath} Error: {error}\n");

@@ -154,7 +154,7 @@ public abstract partial class CoreDB
             OwnFile.Write(path, download.Data);
         }
         else
-            ZRKFileIO.File.Copy(source, path, overwrite: true);
+            OwnFile.Write(path, ZRKFileIO.File.ReadAllBytes(source));
         OSUtils.SetNoBackupFlag(path);
         return true;
     }

@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -29,7 +31,8 @@ public static partial class FuzzTargets
                 Name = "showcase-picture",
                 Bound =
                     $"the decoding of a cached or downloaded picture; none when no picture, or one wider or taller than {TextureLoader.LargestPictureSide} (TextureLoader.LargestPictureSide); "
-                    + $"at most {NativePictureBound >> 20} MiB held natively once unpacked",
+                    + $"at most {NativePictureBound >> 20} MiB held natively once unpacked, and {NativeDecodingBound.Fixed >> 20} MiB + "
+                    + $"{NativeDecodingBound.PerInputByte} x input seen in use natively while it is decoded",
                 Decode = ReadPicture,
                 IsOwnError = _ => false,
                 Seeds = () => [.. PictureSeeds()],
@@ -149,21 +152,120 @@ public static partial class FuzzTargets
     private const long NativePictureBound =
         4L * TextureLoader.LargestPictureSide * TextureLoader.LargestPictureSide + 2 * MiB;
 
-    /// <summary>Decodes the picture as the showcase does and unpacks its pixels, measuring what that holds natively.</summary>
+    /// <summary>
+    /// The native memory that decoding a picture may take on its way: its pixels, as much again twice over for the
+    /// decoder's own buffers (an interlaced PNG's whole picture, a WebP's planes), and the file three times over (the
+    /// loader's copy, the picture's, and what the decoder reads it into).
+    /// </summary>
+    private static readonly AllocationBound NativeDecodingBound = new(3 * (NativePictureBound - 2 * MiB) + 16 * MiB, 3);
+
+    /// <summary>
+    /// Decodes the picture as the showcase does and unpacks its pixels, measuring what that holds natively once done and
+    /// the most that it was seen to hold on the way.
+    /// </summary>
     private static void ReadPicture(byte[] content)
     {
         lock (NativeMemory.Gate)
         {
-            var before = NativeMemory.InUse();
-            if (TextureLoader.Decode(content, TextureLoader.LargestPictureSide) is not { } picture)
-                return;
-            if (picture.Size.X > TextureLoader.LargestPictureSide || picture.Size.Y > TextureLoader.LargestPictureSide)
-                throw new InvalidDataException($"A picture of {picture.Size.X} x {picture.Size.Y} pixels was decoded.");
-            using var pixels = picture.Image;
-            if (NativeMemory.InUse() - before is > NativePictureBound and var held)
-                throw new InvalidDataException(
-                    $"A picture of {picture.Size.X} x {picture.Size.Y} pixels holds {held:N0} native bytes, past {NativePictureBound:N0}."
-                );
+            BitmapPicture? picture = null;
+            SKImage? pixels = null;
+            try
+            {
+                var measured = NativeMemory.Measure(() =>
+                {
+                    picture = TextureLoader.Decode(content, TextureLoader.LargestPictureSide);
+                    pixels = picture?.Image;
+                });
+                if (picture is null)
+                    return;
+                var (width, height) = (picture.Size.X, picture.Size.Y);
+                if (width > TextureLoader.LargestPictureSide || height > TextureLoader.LargestPictureSide)
+                    throw new InvalidDataException($"A picture of {width} x {height} pixels was decoded.");
+                if (measured?.Held > NativePictureBound)
+                    throw new InvalidDataException(
+                        $"A picture of {width} x {height} pixels holds {measured.Value.Held:N0} native bytes, past {NativePictureBound:N0}."
+                    );
+                if (measured?.Peak > NativeDecodingBound.For(content.Length))
+                    throw new InvalidDataException(
+                        $"A picture of {width} x {height} pixels took {measured.Value.Peak:N0} native bytes to decode, past {NativeDecodingBound.For(content.Length):N0}."
+                    );
+            }
+            finally
+            {
+                pixels?.Dispose();
+            }
+        }
+    }
+
+    /// <summary>
+    /// A PNG of one colour whose rows come in the seven passes of an interlaced file, which its decoder can unpack only
+    /// into a buffer of the whole picture.
+    /// </summary>
+    public static byte[] InterlacedPng(int width, int height)
+    {
+        (int X, int Y, int StepX, int StepY)[] passes =
+        [
+            (0, 0, 8, 8),
+            (4, 0, 8, 8),
+            (0, 4, 4, 8),
+            (2, 0, 4, 4),
+            (0, 2, 2, 4),
+            (1, 0, 2, 2),
+            (0, 1, 1, 2),
+        ];
+        using var rows = new MemoryStream();
+        using (var packed = new ZLibStream(rows, CompressionLevel.Optimal, leaveOpen: true))
+            foreach (var (x, y, stepX, stepY) in passes)
+            {
+                var (across, down) = ((width - x + stepX - 1) / stepX, (height - y + stepY - 1) / stepY);
+                if (across == 0 || down == 0)
+                    continue;
+                var row = new byte[1 + 4 * across];
+                for (var at = 1; at < row.Length; at += 4)
+                    (row[at], row[at + 1], row[at + 2], row[at + 3]) = (0x80, 0x30, 0x20, 0xFF);
+                for (var line = 0; line < down; line++)
+                    packed.Write(row);
+            }
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        (header[8], header[9], header[12]) = (8, 6, 1);
+        return
+        [
+            0x89,
+            0x50,
+            0x4E,
+            0x47,
+            0x0D,
+            0x0A,
+            0x1A,
+            0x0A,
+            .. Chunk("IHDR", header),
+            .. Chunk("IDAT", rows.ToArray()),
+            .. Chunk("IEND", []),
+        ];
+
+        static byte[] Chunk(string kind, byte[] data)
+        {
+            byte[] typed = [.. Encoding.ASCII.GetBytes(kind), .. data];
+            var chunk = new byte[4 + typed.Length + 4];
+            BinaryPrimitives.WriteInt32BigEndian(chunk, data.Length);
+            typed.CopyTo(chunk, 4);
+            BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(4 + typed.Length), Crc(typed));
+            return chunk;
+        }
+
+        // The file's own check of each chunk: CRC-32, least significant bit first.
+        static uint Crc(byte[] bytes)
+        {
+            var crc = uint.MaxValue;
+            foreach (var value in bytes)
+            {
+                crc ^= value;
+                for (var bit = 0; bit < 8; bit++)
+                    crc = (crc & 1) == 1 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
+            }
+            return ~crc;
         }
     }
 
@@ -179,5 +281,6 @@ public static partial class FuzzTargets
             using var encoded = image.Encode(format, 80);
             yield return encoded.ToArray();
         }
+        yield return InterlacedPng(12, 8);
     }
 }

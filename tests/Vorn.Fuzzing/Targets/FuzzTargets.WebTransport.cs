@@ -20,7 +20,8 @@ public static partial class FuzzTargets
                 Name = "web-transport",
                 Bound =
                     $"WebCall over a socket: bodies of at most {WebCall.DefaultLongestBody >> 20} MiB (DefaultLongestBody), "
-                    + "no content encoding undone, a body that ends before its Content-Length a failed transfer",
+                    + "no content encoding undone, a body that ends before its Content-Length a failed transfer, "
+                    + "redirects followed only on the same scheme, host and port",
                 Decode = ReadTransfer,
                 IsOwnError = _ => false,
                 Seeds = () => [.. TransferSeeds()],
@@ -44,6 +45,7 @@ public static partial class FuzzTargets
     private static void ReadTransfer(byte[] answer)
     {
         _ = Elsewhere.Value;
+        var elsewhere = CallsElsewhere;
         var listener = Listeners.Value!;
         var port = ((IPEndPoint)listener.LocalEndpoint).Port;
         var serving = Serve(listener, answer);
@@ -54,6 +56,8 @@ public static partial class FuzzTargets
         serving.Wait(TransferPatience);
         if (!call.IsDone)
             throw new TimeoutException("The web call did not finish.");
+        if (CallsElsewhere != elsewhere)
+            throw new InvalidDataException("A redirect took the call off its server.");
         if (call.IsNetworkError)
             return;
         var data = call.Data;
@@ -75,9 +79,9 @@ public static partial class FuzzTargets
     private static int callsElsewhere;
 
     /// <summary>
-    /// The transport follows redirects, and a mutated answer redirects anywhere: every call that would leave loopback
-    /// goes instead, as to a proxy, to a port of our own that hangs up at once, so that the fuzzer never looks up a name
-    /// nor reaches past the machine.
+    /// A mutated answer redirects anywhere, and the transport must follow none off its server: should it follow one,
+    /// the call that would leave loopback goes instead, as to a proxy, to a port of our own that hangs up at once and
+    /// counts it, so that the fuzzer never looks up a name nor reaches past the machine.
     /// </summary>
     private static readonly Lazy<TcpListener> Elsewhere = new(() =>
     {

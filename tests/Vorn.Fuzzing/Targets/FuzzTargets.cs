@@ -14,6 +14,7 @@ public static partial class FuzzTargets
             .. WebServices,
             .. WebTransport,
             .. Files,
+            .. Caches,
             .. JsonLayer,
         ];
 

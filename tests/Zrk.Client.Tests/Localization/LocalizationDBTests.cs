@@ -81,6 +81,24 @@ public sealed class LocalizationDBTests : StagedTest
     }
 
     [Fact]
+    public void A_link_planted_at_the_database_is_replaced_by_the_prebuilt_copy_and_never_written_through()
+    {
+        var config = new TextDatabase(PrebuiltVersion: "new");
+        var shipped = config.DbPath + ".shipped";
+        config.Open("key=prebuilt").Dispose();
+        File.Move(config.DbPath, shipped);
+        var outside = Path.Combine(Path.GetDirectoryName(config.DbPath)!, "diary.txt");
+        File.WriteAllText(outside, "my own");
+        File.CreateSymbolicLink(config.DbPath, outside);
+
+        using var copied = (config with { PrebuiltPath = shipped }).Open();
+
+        Assert.Equal("prebuilt", copied.Localize("key"));
+        Assert.Equal("my own", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(config.DbPath).LinkTarget);
+    }
+
+    [Fact]
     public void Checksums_are_stored_only_with_all_their_texts_and_a_throwing_write_blocks_no_later_one()
     {
         var repository = Service<SqliteLocaleRepository>();

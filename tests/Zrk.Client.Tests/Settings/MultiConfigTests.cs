@@ -48,6 +48,23 @@ public sealed class MultiConfigTests : StagedTest
     }
 
     [Fact]
+    public void A_link_planted_at_the_copy_is_replaced_and_never_written_through()
+    {
+        MultiConfig.Package = new ZipApplicationPackage(package);
+        Pack(("assets/bin/Data/game.cfg", "SettingNamespace=first"));
+        var copy = Path.Combine(ZRKApplication.persistentDataPath, "game.cfg");
+        var outside = Path.Combine(ZRKApplication.persistentDataPath, "diary.txt");
+        File.WriteAllText(outside, "my own");
+        File.CreateSymbolicLink(copy, outside);
+
+        MultiConfig.GetDirectory();
+
+        Assert.Equal("my own", File.ReadAllText(outside));
+        Assert.Equal("SettingNamespace=first", File.ReadAllText(copy));
+        Assert.Null(new FileInfo(copy).LinkTarget);
+    }
+
+    [Fact]
     public void Without_a_package_the_platform_is_said_to_have_none()
     {
         Assert.Throws<PlatformNotSupportedException>(MultiConfig.GetDirectory);

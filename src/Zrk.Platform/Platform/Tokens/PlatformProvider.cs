@@ -114,7 +114,7 @@ public partial class PlatformProvider : SceneComponent, IVersionedModel
         // The first use of the shared state takes a token from the command line, which this start then finds on disk.
         var state = State;
         if (File.Exists(CachePath))
-            state.LocalToken = ReadCache();
+            state.LocalToken = ReadCache(CachePath, DeviceUniqueIdentifier.ID);
         else
             Log.Info("no cached token...");
         state.version++;
@@ -130,14 +130,15 @@ public partial class PlatformProvider : SceneComponent, IVersionedModel
     protected virtual void onDestroy() { }
 
     /// <summary>
-    /// The token on disk, or none when it no longer deciphers: another installation wrote it, or it is damaged.
+    /// The token on disk, enciphered for this machine and user, or none when it no longer deciphers: another
+    /// installation wrote it, or it is damaged.
     /// </summary>
-    private static PlatformToken? ReadCache()
+    private static PlatformToken? ReadCache(string path, string identity)
     {
         try
         {
             // A file enciphered on another installation can decipher into noise now and then, rather than fail.
-            var text = EncryptionSettings.Decrypt(File.ReadAllText(CachePath));
+            var text = EncryptionSettings.Decrypt(File.ReadAllText(path), identity);
             return JSON.TryDeserialize<PlatformToken>(text, out var token) && token is not null
                 ? token
                 : throw new FormatException("The deciphered text holds no token.");
@@ -148,7 +149,7 @@ public partial class PlatformProvider : SceneComponent, IVersionedModel
             )
         {
             Log.Error(
-                $"The cached platform token at {CachePath} cannot be read, and counts as none: {error.GetType().Name}"
+                $"The cached platform token at {path} cannot be read, and counts as none: {error.GetType().Name}"
             );
             return null;
         }
