@@ -2,9 +2,11 @@ using System.Numerics;
 using Stage;
 using Stage.Interface;
 using Stage.Maths;
+using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Choices.Hints;
 using Vorn.Client.Cutscenes;
+using Vorn.Client.Hud.Switches;
 using Vorn.Client.Social.Chat;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
@@ -64,5 +66,28 @@ public sealed class HeraldsHintTests
         var menu = game.Find<PlaymatChatMenu>();
         Assert.Equal((true, PlaymatChatMenu.Feed.Alliance), (menu.IsVisible, menu.ActiveFeed));
         Assert.NotEmpty(mouse.Hand.InReach<Toggle>(toggle => toggle.SceneObject.Name == "alliance.action.alliance"));
+    }
+
+    /// <summary>
+    /// Escape while the hint is read opens the match's menu, as under any speaker's dialog, and leaves the panel open
+    /// under it: put away, it left the hint's hands pointing at buttons that were gone.
+    /// </summary>
+    [Fact]
+    public void Escape_under_the_hint_leaves_the_panel_at_which_it_points()
+    {
+        using var game = new Game(1280, 720);
+        game.Start(Variant.SixSeats.Setup(seed: 1, humans: 1)).PlayUntilAsked();
+        var mouse = game.PlayByMouse();
+        mouse.Hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
+        game.StepFor(1);
+
+        game.Host.Press(Key.Escape);
+        game.StepFor(1);
+
+        var settings = game.Find<SettingsMenuController>().settingsMenu;
+        Assert.Equal(
+            ("hint.pacts", true, true),
+            (Pupil.Line?.DescriptionKey, game.Find<PlaymatChatMenu>().IsVisible, settings.Active)
+        );
     }
 }
