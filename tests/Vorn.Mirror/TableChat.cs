@@ -179,8 +179,8 @@ sealed class TableChat
             for (var notices = 0; notices < 4 && player.ClickThrough(); notices++)
                 mirror.StepFor(1);
         }
-        player.Hand.Steady(mirror.Find<PlaymatChatMenu>().chatInput);
-        // News of diplomacy that marked the quill opens its own tab: a person who wants the chat turns to it.
+        // News of diplomacy that marked the quill opens its own tab, as the notice about alliances does, which points at
+        // its buttons: a person who wants the chat turns to it.
         var tab = mirror.Find<MatchTypeChatInitializer>().chatButtonToggle;
         if (!tab.IsOn)
             player.Hand.Click(tab);
@@ -191,6 +191,7 @@ sealed class TableChat
             window.ClickWindowAlone(Place.Of(tab), "the chat's tab, since news opened another there");
             window.AwaitAlikeWithin([tabs], "in the chat's tabs");
         }
+        player.Hand.Steady(mirror.Find<PlaymatChatMenu>().chatInput);
         Read(now: true);
     }
 

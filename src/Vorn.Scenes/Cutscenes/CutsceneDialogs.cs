@@ -74,7 +74,9 @@ public static class CutsceneDialogs
             .At(Anchor.Bottom, y: 120)
             .With(new CutsceneImageRenderer { speakerImages = Pictures, image = portrait });
         view.continueButton = next.SceneObject;
-        return Framed("Speaker", panel, view, modal: true, description, instruction).TakesFocus(next);
+        // At the lower left it stands above the player's own house, below the others, and clear of the panels at the right.
+        var place = new SpeakerPlacement { panel = panel.Rect(), lowerLeft = new Vector2(Theme.Margin + 10, 200) };
+        return Framed("Speaker", panel, view, modal: true, description, instruction).With(place).TakesFocus(next);
     }
 
     /// <summary>A wide picture over the whole screen, with a title and the story under it.</summary>

@@ -34,10 +34,12 @@ public static class Hints
                 [new CutsceneClearGestures()]
             ),
             Scene("StrategicView", Await("hint.overview", "StrategicView").Pointing(GestureKey.StrategicView)),
-            // One hint of three pages, not three hints one after another.
+            // One hint of three pages, not three hints one after another. It comes over the herald's panel as it opens,
+            // and stands clear of it, so that its hands point at the panel's buttons in plain view.
             Scene(
                 "AllianceSystem",
                 Say(Speaker.Messenger, "hint.pacts", "hint.pacts.support", "hint.pacts.warn")
+                    .Placed(AnchorPositions.LowerLeft)
                     .PointingOn("hint.pacts", GestureKey.AllianceButton)
                     .PointingOn("hint.pacts.support", GestureKey.SupportButton)
                     .PointingOn("hint.pacts.warn", GestureKey.WarnOfThreatButton)

@@ -58,6 +58,14 @@ public static class Steps
     public static CutSceneAction[] Pointing(this CutSceneAction[] step, params GestureKey[] spots) =>
         [.. spots.Select(spot => new CutsceneShowGesturesOn { key = spot }), .. step, new CutsceneClearGestures()];
 
+    /// <summary>Puts the step's dialog at another place of the screen than its template's own.</summary>
+    public static CutSceneAction[] Placed(this CutSceneAction[] step, AnchorPositions place)
+    {
+        foreach (var prompt in step.OfType<CutsceneShowPrompt>())
+            prompt.anchorPosition = place;
+        return step;
+    }
+
     /// <summary>A hand points at these spots while one page of the step's dialog shows, and goes when it is turned.</summary>
     public static CutSceneAction[] PointingOn(this CutSceneAction[] step, string page, params GestureKey[] spots) =>
         step.PointingOn(page, spots, []);

@@ -59,8 +59,7 @@ public sealed class HintTests : IDisposable
 
     /// <summary>
     /// The herald's hint teaches pacts, which only a skirmish's houses answer: in a chapter it would teach nothing, and,
-    /// being given once, would be spent before the first skirmish. It waits for the herald's panel to close, and does not
-    /// cover it.
+    /// being given once, would be spent before the first skirmish. It comes as the herald's panel opens.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -72,16 +71,15 @@ public sealed class HintTests : IDisposable
         var hand = new Hand(game);
 
         ClickTheHerald(hand);
-        ClickTheHerald(hand);
 
         Assert.Equal(inAChapter ? null : "hint.pacts", Pupil.Line?.DescriptionKey);
         Assert.Equal(!inAChapter, Prefs.AllianceSystem.Value);
     }
 
     /// <summary>
-    /// Hints come as the rules and the player ask for them, the herald's when its panel opens; none comes in over the
-    /// panel while it is open, where the player reads and types. They come when it closes, in the order they were
-    /// asked for, a page at a time and each once, and the match goes on meanwhile.
+    /// Hints come as the rules and the player ask for them, the herald's own as its panel opens, about that panel. No
+    /// other comes in over the panel while it is open, where the player reads and types: they come when it closes, in
+    /// the order they were asked for, a page at a time and each once, and the match goes on meanwhile.
     /// </summary>
     [Fact]
     public void Hints_asked_for_while_the_heralds_panel_is_open_wait_for_it_to_close_and_come_each_once()
@@ -96,22 +94,18 @@ public sealed class HintTests : IDisposable
             CommandUtil.Enqueue(new ShowCutSceneCommand(key));
         CommandUtil.Enqueue(new AtomicAction(() => presentedAfter = true));
         game.StepFor(2);
+        var whileOpen = ReadThrough(mouse);
+        game.StepFor(2);
 
         Assert.True(game.Find<PlaymatChatMenu>().IsVisible);
+        Assert.Equal(["hint.pacts", "hint.pacts.support", "hint.pacts.warn"], whileOpen);
         Assert.Null(Pupil.Line);
         Assert.True(presentedAfter, "The hints held up what the match presents after them.");
-        Assert.False(Prefs.StarRaidPower.Value || Prefs.NoLegalRetreat.Value || Prefs.AllianceSystem.Value);
+        Assert.False(Prefs.StarRaidPower.Value || Prefs.NoLegalRetreat.Value);
 
         ClickTheHerald(hand);
-        List<string> read = [];
-        for (var pages = 0; pages < 10 && Pupil.Line is { } line; pages++)
-        {
-            read.Add(line.DescriptionKey);
-            mouse.ClickThrough();
-            game.StepFor(1);
-        }
 
-        Assert.Equal(["hint.pacts", "hint.pacts.support", "hint.pacts.warn", "hint.starraid", "hint.noretreat"], read);
+        Assert.Equal(["hint.starraid", "hint.noretreat"], ReadThrough(mouse));
         Assert.True(Prefs.StarRaidPower.Value && Prefs.NoLegalRetreat.Value && Prefs.AllianceSystem.Value);
         ClickTheHerald(hand);
         ClickTheHerald(hand);
@@ -128,7 +122,6 @@ public sealed class HintTests : IDisposable
         game.Start(Variant.SixSeats.Setup(seed: 1, humans: 1)).PlayUntilAsked();
         var mouse = game.PlayByMouse();
         ClickTheHerald(mouse.Hand);
-        ClickTheHerald(mouse.Hand);
         List<(string Page, CutsceneData Dialog, Rect Panel)> read = [];
 
         for (var pages = 0; pages < 5 && Pupil.Line is { } line; pages++)
@@ -142,6 +135,18 @@ public sealed class HintTests : IDisposable
         Assert.Equal(["hint.pacts", "hint.pacts.support", "hint.pacts.warn"], read.Select(page => page.Page));
         Assert.True(read.TrueForAll(page => page.Dialog == read[0].Dialog), "Each page came in a dialog of its own.");
         Assert.All(read, page => Assert.Equal(read[0].Panel, page.Panel));
+    }
+
+    private List<string> ReadThrough(MousePlayer mouse)
+    {
+        List<string> read = [];
+        for (var pages = 0; pages < 10 && Pupil.Line is { } line; pages++)
+        {
+            read.Add(line.DescriptionKey);
+            mouse.ClickThrough();
+            game.StepFor(1);
+        }
+        return read;
     }
 
     private void ClickTheHerald(Hand hand)

@@ -66,13 +66,18 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     public override void ToggleVisibility()
     {
         var opening = !IsVisible;
-        // The hints wait while the panel is open, the herald's own among them, for they would cover what is typed.
+        // Lessons and chapters keep no diplomacy: there the hint would teach nothing, and be spent before a skirmish.
+        // It comes over the panel as it opens, and its hands point at the pact buttons, so the panel opens on their page.
+        if (
+            opening
+            && vornMatch.Match is { IsTutorial: false, IsCampaign: false }
+            && !CommandUtil.Execute(new ShowCutSceneCommand("AllianceSystem")).IsDone
+        )
+            ChangeFeed(Feed.Alliance);
+        // Other hints wait while the panel is open, for they would cover what is read and typed.
         var cutscenes = Finder.TryFind<CutSceneManager>();
         if (opening)
             cutscenes?.HoldHints();
-        // Lessons and chapters keep no diplomacy: there the hint would teach nothing, and be spent before a skirmish.
-        if (opening && vornMatch.Match is { IsTutorial: false, IsCampaign: false })
-            CommandUtil.Execute(new ShowCutSceneCommand("AllianceSystem"));
         animator.SetBool(ChatOn, opening);
         Finder.FindOrThrow<CameraControlProvider>().BlockKeyAndZoom = opening;
         if (opening)
