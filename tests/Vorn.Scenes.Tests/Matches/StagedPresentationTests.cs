@@ -223,14 +223,19 @@ public sealed class StagedPresentationTests : IDisposable
     /// <summary>
     /// Four attackers from any neighbour stand with their feet on the ground of the area they enter, each where it can be
     /// seen: not on the castle, a token, a crown or a barrel, the name or the order, nor on a defender or on one another.
-    /// Ships at sea likewise keep to their own water.
+    /// Ships at sea likewise keep to their own water. Where three defend one of the smallest areas, the last to come may
+    /// find no room clear of the others: it still keeps to the area and off its pieces, and stands at most half over
+    /// another figure.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Attackers_from_any_neighbour_stand_inside_the_area_and_on_nothing_else(bool atSea)
+    [InlineData(false, 2)]
+    [InlineData(true, 2)]
+    [InlineData(false, 3)]
+    [InlineData(true, 3)]
+    public void Attackers_from_any_neighbour_stand_inside_the_area_and_on_nothing_else(bool atSea, int defending)
     {
-        // Two units defend each area, of the houses in turn, as far as their pools go.
+        // Units defend each area, the smallest first, of the houses in turn, as far as their pools go.
+        var crowded = defending > 2;
         var defended = new Dictionary<VornNodeIndex, FamilyHouses>();
         game.StartFrom(
                 Local,
@@ -238,15 +243,20 @@ public sealed class StagedPresentationTests : IDisposable
                 {
                     table.ClearMap();
                     var houses = table.Match.TurnOrderedPlayers.Select(player => player.ourHouse).ToList();
-                    var areas = BoardLayout.Areas.Where(area => area.IsSea == atSea).Select(area => area.Id).ToList();
-                    var pairs = atSea
-                        ? houses.SelectMany(house => Enumerable.Repeat((house, VornTypes.Ship), 3))
+                    var areas = BoardLayout
+                        .Areas.Where(area => area.IsSea == atSea)
+                        .OrderBy(Extent)
+                        .Select(area => area.Id)
+                        .ToList();
+                    var pairs =
+                        atSea ? houses.SelectMany(house => Enumerable.Repeat((house, VornTypes.Ship), crowded ? 2 : 3))
+                        : crowded ? houses.SelectMany(house => Enumerable.Repeat((house, VornTypes.Footman), 2))
                         : houses
                             .SelectMany(house => Enumerable.Repeat((house, VornTypes.Footman), 5))
                             .Concat(houses.SelectMany(house => Enumerable.Repeat((house, VornTypes.Knight), 2)));
                     foreach (var (area, (house, kind)) in areas.Zip(pairs))
                     {
-                        table.Place(house, area, kind, kind);
+                        table.Place(house, area, Enumerable.Repeat(kind, defending).ToArray());
                         defended[area] = house;
                     }
                 }
@@ -264,6 +274,7 @@ public sealed class StagedPresentationTests : IDisposable
                 .First(piece => IsUnit(piece) && piece.ValueOf(VornAttributes.House) != house);
             var model = game.Mirror.GetEntityTransform(mover.EntityID)!;
             var home = model.Position;
+            var pieces = PiecesOf(area).Count();
             Rect[] taken =
             [
                 .. PiecesOf(area),
@@ -282,7 +293,13 @@ public sealed class StagedPresentationTests : IDisposable
                     var figure = Figure(slot.Position.XZ());
                     if (!Feet(figure).All(area.Contains))
                         faults.Add($"{held} from {from.Index()}: attacker {index} stands off the area at {figure}");
-                    else if (standing.FindIndex(figure.Overlaps) is var covered and >= 0)
+                    else if (
+                        Enumerable
+                            .Range(0, standing.Count)
+                            .FirstOrDefault(at => Covers(figure, standing[at], isFigure: at >= pieces), -1)
+                        is var covered
+                            and >= 0
+                    )
                         faults.Add($"{held} from {from.Index()}: attacker {index} stands on {Named(covered)}");
                     standing.Add(figure);
                 }
@@ -291,13 +308,25 @@ public sealed class StagedPresentationTests : IDisposable
             model.Position = home;
 
             string Named(int index) =>
-                index < taken.Length - defenders.Count ? "a piece of the area"
+                index < pieces ? "a piece of the area"
                 : index < taken.Length ? "a defender"
                 : "another attacker";
+
+            // A crowded area may leave figures half over one another, never over its pieces.
+            bool Covers(Rect figure, Rect other, bool isFigure) =>
+                crowded && isFigure ? Halved(figure).Overlaps(Halved(other)) : figure.Overlaps(other);
         }
         Assert.Empty(faults);
 
         static Rect Figure(Vector2 foot) => new(foot + Pieces.UnitBody.Min, Pieces.UnitBody.Size);
+
+        static Rect Halved(Rect figure) => new(figure.Center - figure.Size / 4, figure.Size / 2);
+
+        static float Extent(AreaLayout area)
+        {
+            var size = area.SingleRing().Aggregate(Vector2.Max) - area.SingleRing().Aggregate(Vector2.Min);
+            return size.X * size.Y;
+        }
 
         static bool IsUnit(Zrk.Client.Mirror.EntityComponent piece) =>
             piece.ValueOf(VornAttributes.VornType) is { } kind && VornUnitUtil.IsUnitType(kind);

@@ -56,38 +56,58 @@ public sealed class AreaCombatRenderer : VersionedSubscriber<EntityComponent>
         return slot;
     }
 
-    /// <summary>The place itself if it is clear, or else the nearest place of the area that is.</summary>
+    /// <summary>
+    /// The place itself if it is clear, or else the nearest place of the area that is. An area too crowded for that
+    /// still keeps the attacker on its ground and off its pieces, where it stands least over the other figures.
+    /// </summary>
     private Vector3 ClearOf(Vector3 place, List<Vector2> figures)
     {
         if (IsClear(place.XZ(), figures))
             return place;
-        Vector3? nearest = null;
+        (Vector2 Spot, float Room, float Distance)? best = null;
         foreach (var spot in Room())
         {
-            var candidate = new Vector3(spot.X, 0, spot.Y);
+            if (!IsOnGround(spot) || keepClear.Any(rect => rect.Contains(spot)))
+                continue;
+            // The room is capped at a clear figure's, so that among the clear spots the nearest wins.
+            var candidate = (
+                Spot: spot,
+                Room: MathF.Min(1, RoomAmong(spot, figures)),
+                Distance: Vector2.DistanceSquared(spot, place.XZ())
+            );
             if (
-                IsClear(spot, figures)
-                && (
-                    nearest is not { } best
-                    || Vector3.DistanceSquared(candidate, place) < Vector3.DistanceSquared(best, place)
-                )
+                best is not { } chosen
+                || candidate.Room > chosen.Room
+                || (candidate.Room == chosen.Room && candidate.Distance < chosen.Distance)
             )
-                nearest = candidate;
+                best = candidate;
         }
-        return nearest ?? place;
+        return best is { Spot: var found } ? new Vector3(found.X, 0, found.Y) : place;
     }
 
     /// <summary>Where a figure may stand: its feet on the ground, off everything kept clear, and off every figure.</summary>
     private bool IsClear(Vector2 foot, List<Vector2> figures) =>
-        (
-            ground.Count == 0
-            || PolygonCollider.Contains(ground, foot + unitBody.Min)
-                && PolygonCollider.Contains(ground, foot + new Vector2(unitBody.Right, unitBody.Y))
-        )
-        && !keepClear.Any(rect => rect.Contains(foot))
-        && !figures.Exists(other =>
-            MathF.Abs(other.X - foot.X) < unitBody.Width && MathF.Abs(other.Y - foot.Y) < unitBody.Height
-        );
+        IsOnGround(foot) && !keepClear.Any(rect => rect.Contains(foot)) && RoomAmong(foot, figures) >= 1;
+
+    private bool IsOnGround(Vector2 foot) =>
+        ground.Count == 0
+        || PolygonCollider.Contains(ground, foot + unitBody.Min)
+            && PolygonCollider.Contains(ground, foot + new Vector2(unitBody.Right, unitBody.Y));
+
+    /// <summary>How far the nearest figure stands, in bodies: below 1 the two overlap.</summary>
+    private float RoomAmong(Vector2 foot, List<Vector2> figures)
+    {
+        var room = float.PositiveInfinity;
+        // Without a body, as at a port, no figure keeps another away.
+        if (unitBody.Width <= 0 || unitBody.Height <= 0)
+            return room;
+        foreach (var other in figures)
+            room = MathF.Min(
+                room,
+                MathF.Max(MathF.Abs(other.X - foot.X) / unitBody.Width, MathF.Abs(other.Y - foot.Y) / unitBody.Height)
+            );
+        return room;
+    }
 
     /// <summary>The feet of the figures that stand in the area, and of the attackers who came before.</summary>
     private List<Vector2> Figures(Transform except) =>
