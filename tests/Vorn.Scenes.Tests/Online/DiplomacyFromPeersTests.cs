@@ -53,6 +53,57 @@ public sealed class DiplomacyFromPeersTests
     }
 
     /// <summary>
+    /// A peer may name the window's player as the one who asked for their pact only while that player's request to him
+    /// is open: never unasked, nor once he has turned it down.
+    /// </summary>
+    [Fact]
+    public async Task A_peer_forms_a_pact_in_the_players_name_only_when_the_player_asked_him_for_it()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var brisk = new AccountID(table.Peer.Seat);
+        var logged = game.Host.Logged.Count;
+        int Refused() =>
+            game
+                .Host.Logged.Skip(logged)
+                .Count(entry => entry.Message.Contains("no open request", StringComparison.Ordinal));
+        bool Allied()
+        {
+            var allied = false;
+            game.Host.Engine.Run(() =>
+                allied = AllianceMessenger.IsInPact(local, brisk, AllianceMessenger.PactType.Alliance)
+            );
+            return allied;
+        }
+        void Ask(int asked)
+        {
+            game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+            OnlineWorld.Until(
+                game.Host,
+                () => Shown(game).Count(entry => entry.GetFlavor() == AllianceRequestSent) == asked,
+                "the player's request"
+            );
+        }
+        var formed = Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed");
+
+        Send(table, formed);
+        OnlineWorld.Until(game.Host, () => Refused() == 1, "the unasked pact refused");
+
+        Ask(1);
+        Send(table, Answer(RejectAlliance, brisk, local, "gamelogmessage.rejectAlliance"));
+        Send(table, formed.WithRandomID());
+        OnlineWorld.Until(game.Host, () => Refused() == 2, "the pact turned down refused");
+        Assert.False(Allied());
+
+        Ask(2);
+        Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
+        Send(table, formed.WithRandomID());
+        OnlineWorld.Until(game.Host, Allied, "the pact asked for");
+        Assert.Equal(2, Refused());
+    }
+
+    /// <summary>
     /// A peer's name shows as it stands, though it is spelt as a key of the game's own texts: one named for a computer's
     /// key passes for no computer, at the table or in his entries.
     /// </summary>
@@ -101,6 +152,15 @@ public sealed class DiplomacyFromPeersTests
                 "gamelogmessage.warnOfThreatHouse",
                 new TextVariables("[player1]", name).WithVar("[player2]", "")
             );
+
+    private static GameLogMessage Answer(string flavor, AccountID answering, AccountID asking, string key) =>
+        new GameLogMessage()
+            .WithLogType(LogTypes.Private)
+            .WithFlavor(flavor)
+            .WithRequester(answering)
+            .WithReceiver(asking)
+            .WithLogText(key, new TextVariables("[player]", "Someone"))
+            .WithRandomID();
 
     private static GameLogMessage Public(string flavor, AccountID requester, AccountID receiver, string key) =>
         new GameLogMessage()

@@ -71,8 +71,11 @@ public sealed partial class PlaymatChatMenu
         var entries = new List<GameLogMessage>();
         foreach (var line in lines.Where(line => isGameLogMessage(line.CodeSystem)))
         {
-            if (EntryOf(line) is { } message)
-                entries.Add(message);
+            // A pact in the player's name is checked against what he asked before it.
+            if (EntryOf(line) is not { } message)
+                continue;
+            entries.Add(message);
+            AllianceMessenger.NoteAsk(message);
         }
 
         var replay = new DiplomacyReplay(vornMatch.LocalPlayerId);
@@ -131,7 +134,10 @@ public sealed partial class PlaymatChatMenu
             vornMatch
                 .MatchData.AnimationEntities.GetPlayerByAccount(AllianceMessenger.ActingSeat(message))
                 ?.ValueOf(TCAttributes.IsAIPlayer) == true;
-        if (!AllianceMessenger.MayComeFrom(message, SeatOf(line.GlobalPlayerID), byComputer))
+        if (
+            !AllianceMessenger.MayComeFrom(message, SeatOf(line.GlobalPlayerID), byComputer)
+            || !AllianceMessenger.MayForm(message)
+        )
             return null;
         if (AllianceMessenger.Retold(message) is not { } told)
         {
