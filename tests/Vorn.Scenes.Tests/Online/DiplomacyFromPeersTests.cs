@@ -1,8 +1,10 @@
+using Vorn.Client.Online;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
 using VornPyxen.Data;
 using VornPyxen.Log;
+using Zrk.Client.Scenes;
 using Zrk.Foundation.Ids;
 using Zrk.Foundation.Json;
 using Zrk.Foundation.Text;
@@ -49,6 +51,34 @@ public sealed class DiplomacyFromPeersTests
         Assert.Equal(
             4,
             game.Host.Logged.Skip(logged).Count(entry => entry.Message.Contains("Dropped a ", StringComparison.Ordinal))
+        );
+    }
+
+    /// <summary>
+    /// The diplomacy that a committed state holds may have been written by any client: it shows as the chat's does, in
+    /// the words of each entry's kind and with this game's names, and the rest is dropped.
+    /// </summary>
+    [Fact]
+    public async Task The_committed_states_diplomacy_shows_only_in_the_words_of_each_entrys_kind()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, peer) = (table.Game, table.Peer);
+        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var brisk = new AccountID(peer.Seat);
+        var logged = game.Host.Logged.Count;
+
+        game.Host.Engine.Run(() =>
+        {
+            var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
+            held.Add(Written(Warning(brisk, local, "Ardwen")));
+            held.Add(Written(Public(WarnOfThreatHouse, brisk, local, "gamelogmessage.pactBroken")));
+            Finder.FindOrThrow<PlaymatChatMenu>().ShowHeldDiplomacy();
+        });
+
+        Assert.StartsWith($"{peer.Login} ", Assert.Single(Shown(game)).GetText(), StringComparison.Ordinal);
+        Assert.Single(
+            game.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("whose words are not those of its kind", StringComparison.Ordinal)
         );
     }
 
@@ -171,12 +201,10 @@ public sealed class DiplomacyFromPeersTests
             .WithLogText(key, new TextVariables("[player1]", "Someone"))
             .WithRandomID();
 
+    private static string Written(GameLogMessage entry) => JSON.ToJSON(entry.Truncate().SerializeAttributes());
+
     private static void Send(PeerMatch table, GameLogMessage entry) =>
-        table.Peer.Server.ChatWorkflow.SendMessage(
-            JSON.ToJSON(entry.Truncate().SerializeAttributes()),
-            table.GameId,
-            code: ChatCodes.GameLogCode
-        );
+        table.Peer.Server.ChatWorkflow.SendMessage(Written(entry), table.GameId, code: ChatCodes.GameLogCode);
 
     private static List<GameLogMessage> Shown(Vorn.Testing.Client.Game game)
     {
