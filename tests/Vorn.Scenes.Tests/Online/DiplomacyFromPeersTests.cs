@@ -150,6 +150,17 @@ public sealed class DiplomacyFromPeersTests
 
         Assert.StartsWith("ai.hard ", Assert.Single(Shown(game)).GetText(), StringComparison.Ordinal);
         game.Host.Engine.Run(() => Assert.Equal("ai.hard", table.Controller.GetPlayerNameByAccountId(brisk)));
+
+        // What the player's own client writes names him so too, as it goes out and as it shows where nothing retells it.
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+        GameLogMessage? Written() =>
+            table
+                .World.Server.HistoryOf(table.GameId)
+                .Where(line => line.Code == ChatCodes.GameLogCode)
+                .Select(line => GameLogMessage.FromJSON(line.Text)!)
+                .FirstOrDefault(entry => entry.GetFlavor() == AllianceRequestSent);
+        OnlineWorld.Until(game.Host, () => Written() is not null, "the request");
+        Assert.Equal("You offered ai.hard an alliance.", Written()!.GetText());
     }
 
     /// <summary>What no turn has committed yet goes over the chat once more as the player leaves the table.</summary>

@@ -1,3 +1,4 @@
+using Zrk.Foundation.Text;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -216,6 +217,29 @@ public sealed class CombatTests
 
         Assert.Equal((1, 2), Strengths(game));
         Assert.Empty(game[Corvane].Discard.Children);
+    }
+
+    /// <summary>A person named like a key of the game's texts is named as he is called while the table waits for his card.</summary>
+    [Fact]
+    public void The_wait_for_a_leader_card_names_a_person_as_he_is_called()
+    {
+        var texts = new LocalizationLookup();
+        texts.SetPairs([
+            new("vornpyxen.match.actions.combatresolution.opponentcardchoice", "[player] is choosing a leader card"),
+            new("ai.hard", "Hard computer"),
+        ]);
+        using var own = L.UseOwn(texts);
+        var game = Table
+            .Bare(options: setup => setup.vornPlayers.Find(seat => seat.StartingHouse == Vardel)!.name = "ai.hard")
+            .Place(Corvane, Dralvesh, Footman)
+            .Place(Vardel, Faron, Footman);
+
+        game.Attack(from: Dralvesh, to: Faron).Done(Corvane);
+
+        Assert.Equal(
+            "ai.hard is choosing a leader card",
+            game[Vardel].ValueOf(VornAttributes.IsSelecting)?.DisplayText
+        );
     }
 
     [Fact]
