@@ -219,27 +219,28 @@ public sealed class CombatTests
         Assert.Empty(game[Corvane].Discard.Children);
     }
 
-    /// <summary>A person named like a key of the game's texts is named as he is called while the table waits for his card.</summary>
-    [Fact]
-    public void The_wait_for_a_leader_card_names_a_person_as_he_is_called()
+    /// <summary>A person named like a key of the game's texts is named as he is called while the table waits for him.</summary>
+    [Theory]
+    [InlineData("vornpyxen.match.actions.combatresolution.opponentcardchoice")]
+    [InlineData("vornpyxen.match.actions.actionphase.opponentraidchoice")]
+    public void A_wait_for_a_persons_answer_names_him_as_he_is_called(string waiting)
     {
         var texts = new LocalizationLookup();
-        texts.SetPairs([
-            new("vornpyxen.match.actions.combatresolution.opponentcardchoice", "[player] is choosing a leader card"),
-            new("ai.hard", "Hard computer"),
-        ]);
+        texts.SetPairs([new(waiting, "[player] is deciding"), new("ai.hard", "Hard computer")]);
         using var own = L.UseOwn(texts);
         var game = Table
             .Bare(options: setup => setup.vornPlayers.Find(seat => seat.StartingHouse == Vardel)!.name = "ai.hard")
             .Place(Corvane, Dralvesh, Footman)
             .Place(Vardel, Faron, Footman);
 
-        game.Attack(from: Dralvesh, to: Faron).Done(Corvane);
+        if (waiting.EndsWith("raidchoice", StringComparison.Ordinal))
+            game.Order(Faron, RaidArchetype.archID)
+                .Order(Dralvesh, ConsolidatePowerArchetype.archID)
+                .Run(match => new ActionPhase(match));
+        else
+            game.Attack(from: Dralvesh, to: Faron).Done(Corvane);
 
-        Assert.Equal(
-            "ai.hard is choosing a leader card",
-            game[Vardel].ValueOf(VornAttributes.IsSelecting)?.DisplayText
-        );
+        Assert.Equal("ai.hard is deciding", game[Vardel].ValueOf(VornAttributes.IsSelecting)?.DisplayText);
     }
 
     [Fact]
