@@ -38,7 +38,7 @@ public sealed record Question(string Prompt, string Waiting, string? Kind = null
         var match = players[0].Match;
         var waiting = players.ToDictionary(
             player => player.AccountID,
-            player => new LocalizableTextVariables(Waiting).WithVar("[player]", player.NameKey())
+            player => new LocalizableTextVariables(Waiting).WithName("[player]", player)
         );
         yield return new TurnOnSelections(Waiting, match, players, waiting);
         yield return match.AllAtOnce(players.Select(asking));

@@ -8,7 +8,7 @@ public static class SelectionUpdater
 
     public static Action MakesSelection(VornPlayer player, string loc, Entity? area, Match match)
     {
-        var text = new LocalizableTextVariables(loc).WithVar("[player]", player.NameKey());
+        var text = new LocalizableTextVariables(loc).WithName("[player]", player);
         if (area is not null)
             text.WithVar("[area]", area.NameKey());
         return new TurnOnSelections(loc, match, [player], new() { [player.AccountID] = text });

@@ -8,6 +8,15 @@ public static class TableQueries
     /// <summary>The text key of the entity's name, so that every client renders it in its own language.</summary>
     public static string NameKey(this Entity entity) => entity.ValueOf(TCAttributes.Name)?.ID ?? "";
 
+    /// <summary>
+    /// Fills the placeholder with the player's name: a person's as it stands, though it be spelt as a key of the game's
+    /// texts; a computer's by its key, so that every client renders it in its own language.
+    /// </summary>
+    public static LocalizableTextVariables WithName(this LocalizableTextVariables text, string slot, Entity player) =>
+        player.ValueOf(TCAttributes.Name) is PlainText name
+            ? text.WithObject(slot, name.Text)
+            : text.WithVar(slot, player.NameKey());
+
     public static Entity? FirstOrder(this Entity place, OrderTypes kind) =>
         place.Children.FirstOrDefault(piece => piece.IsOrder(kind));
 

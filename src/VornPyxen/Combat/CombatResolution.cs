@@ -101,7 +101,7 @@ public sealed partial class CombatResolution(MarchInfo marchInfo, Match match) :
         var choosers = Sides.Select(side => side.GetVassalCommander()).Distinct().ToList();
         var waitingTexts = choosers.ToDictionary(
             chooser => chooser.AccountID,
-            chooser => Text(ChooseHouseCard.WaitingText).WithVar("[player]", chooser.NameKey())
+            chooser => Text(ChooseHouseCard.WaitingText).WithName("[player]", chooser)
         );
         yield return new TurnOnSelections("", Match, choosers, waitingTexts);
         yield return Game.AllAtOnce(

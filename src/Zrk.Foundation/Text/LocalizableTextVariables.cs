@@ -19,5 +19,12 @@ public sealed class LocalizableTextVariables(string id, TextVariables? textVars 
         return this;
     }
 
+    /// <summary>Fills the placeholder with a value that is no key of the game's texts, such as a person's name.</summary>
+    public LocalizableTextVariables WithObject(string key, object? val)
+    {
+        (TextVars ??= new()).WithObject(key, val);
+        return this;
+    }
+
     public LocalizableTextVariables Clone() => new(this);
 }

@@ -1,8 +1,10 @@
+using Vorn.Client.Online;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
 using VornPyxen.Data;
 using VornPyxen.Log;
+using Zrk.Client.Scenes;
 using Zrk.Foundation.Ids;
 using Zrk.Foundation.Json;
 using Zrk.Foundation.Text;
@@ -53,6 +55,85 @@ public sealed class DiplomacyFromPeersTests
     }
 
     /// <summary>
+    /// The diplomacy that a committed state holds may have been written by any client: it shows as the chat's does, in
+    /// the words of each entry's kind and with this game's names, and the rest is dropped.
+    /// </summary>
+    [Fact]
+    public async Task The_committed_states_diplomacy_shows_only_in_the_words_of_each_entrys_kind()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, peer) = (table.Game, table.Peer);
+        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var brisk = new AccountID(peer.Seat);
+        var logged = game.Host.Logged.Count;
+
+        game.Host.Engine.Run(() =>
+        {
+            var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
+            held.Add(Written(Warning(brisk, local, "Ardwen")));
+            held.Add(Written(Public(WarnOfThreatHouse, brisk, local, "gamelogmessage.pactBroken")));
+            Finder.FindOrThrow<PlaymatChatMenu>().ShowHeldDiplomacy();
+        });
+
+        Assert.StartsWith($"{peer.Login} ", Assert.Single(Shown(game)).GetText(), StringComparison.Ordinal);
+        Assert.Single(
+            game.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("whose words are not those of its kind", StringComparison.Ordinal)
+        );
+    }
+
+    /// <summary>
+    /// A peer may name the window's player as the one who asked for their pact only while that player's request to him
+    /// is open: never unasked, nor once he has turned it down.
+    /// </summary>
+    [Fact]
+    public async Task A_peer_forms_a_pact_in_the_players_name_only_when_the_player_asked_him_for_it()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var brisk = new AccountID(table.Peer.Seat);
+        var logged = game.Host.Logged.Count;
+        int Refused() =>
+            game
+                .Host.Logged.Skip(logged)
+                .Count(entry => entry.Message.Contains("no open request", StringComparison.Ordinal));
+        bool Allied()
+        {
+            var allied = false;
+            game.Host.Engine.Run(() =>
+                allied = AllianceMessenger.IsInPact(local, brisk, AllianceMessenger.PactType.Alliance)
+            );
+            return allied;
+        }
+        void Ask(int asked)
+        {
+            game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+            OnlineWorld.Until(
+                game.Host,
+                () => Shown(game).Count(entry => entry.GetFlavor() == AllianceRequestSent) == asked,
+                "the player's request"
+            );
+        }
+        var formed = Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed");
+
+        Send(table, formed);
+        OnlineWorld.Until(game.Host, () => Refused() == 1, "the unasked pact refused");
+
+        Ask(1);
+        Send(table, Answer(RejectAlliance, brisk, local, "gamelogmessage.rejectAlliance"));
+        Send(table, formed.WithRandomID());
+        OnlineWorld.Until(game.Host, () => Refused() == 2, "the pact turned down refused");
+        Assert.False(Allied());
+
+        Ask(2);
+        Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
+        Send(table, formed.WithRandomID());
+        OnlineWorld.Until(game.Host, Allied, "the pact asked for");
+        Assert.Equal(2, Refused());
+    }
+
+    /// <summary>
     /// A peer's name shows as it stands, though it is spelt as a key of the game's own texts: one named for a computer's
     /// key passes for no computer, at the table or in his entries.
     /// </summary>
@@ -69,6 +150,17 @@ public sealed class DiplomacyFromPeersTests
 
         Assert.StartsWith("ai.hard ", Assert.Single(Shown(game)).GetText(), StringComparison.Ordinal);
         game.Host.Engine.Run(() => Assert.Equal("ai.hard", table.Controller.GetPlayerNameByAccountId(brisk)));
+
+        // What the player's own client writes names him so too, as it goes out and as it shows where nothing retells it.
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+        GameLogMessage? Written() =>
+            table
+                .World.Server.HistoryOf(table.GameId)
+                .Where(line => line.Code == ChatCodes.GameLogCode)
+                .Select(line => GameLogMessage.FromJSON(line.Text)!)
+                .FirstOrDefault(entry => entry.GetFlavor() == AllianceRequestSent);
+        OnlineWorld.Until(game.Host, () => Written() is not null, "the request");
+        Assert.Equal("You offered ai.hard an alliance.", Written()!.GetText());
     }
 
     /// <summary>What no turn has committed yet goes over the chat once more as the player leaves the table.</summary>
@@ -102,6 +194,15 @@ public sealed class DiplomacyFromPeersTests
                 new TextVariables("[player1]", name).WithVar("[player2]", "")
             );
 
+    private static GameLogMessage Answer(string flavor, AccountID answering, AccountID asking, string key) =>
+        new GameLogMessage()
+            .WithLogType(LogTypes.Private)
+            .WithFlavor(flavor)
+            .WithRequester(answering)
+            .WithReceiver(asking)
+            .WithLogText(key, new TextVariables("[player]", "Someone"))
+            .WithRandomID();
+
     private static GameLogMessage Public(string flavor, AccountID requester, AccountID receiver, string key) =>
         new GameLogMessage()
             .WithLogType(LogTypes.Public)
@@ -111,12 +212,10 @@ public sealed class DiplomacyFromPeersTests
             .WithLogText(key, new TextVariables("[player1]", "Someone"))
             .WithRandomID();
 
+    private static string Written(GameLogMessage entry) => JSON.ToJSON(entry.Truncate().SerializeAttributes());
+
     private static void Send(PeerMatch table, GameLogMessage entry) =>
-        table.Peer.Server.ChatWorkflow.SendMessage(
-            JSON.ToJSON(entry.Truncate().SerializeAttributes()),
-            table.GameId,
-            code: ChatCodes.GameLogCode
-        );
+        table.Peer.Server.ChatWorkflow.SendMessage(Written(entry), table.GameId, code: ChatCodes.GameLogCode);
 
     private static List<GameLogMessage> Shown(Vorn.Testing.Client.Game game)
     {

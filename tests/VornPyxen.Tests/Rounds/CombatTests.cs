@@ -1,3 +1,4 @@
+using Zrk.Foundation.Text;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -216,6 +217,30 @@ public sealed class CombatTests
 
         Assert.Equal((1, 2), Strengths(game));
         Assert.Empty(game[Corvane].Discard.Children);
+    }
+
+    /// <summary>A person named like a key of the game's texts is named as he is called while the table waits for him.</summary>
+    [Theory]
+    [InlineData("vornpyxen.match.actions.combatresolution.opponentcardchoice")]
+    [InlineData("vornpyxen.match.actions.actionphase.opponentraidchoice")]
+    public void A_wait_for_a_persons_answer_names_him_as_he_is_called(string waiting)
+    {
+        var texts = new LocalizationLookup();
+        texts.SetPairs([new(waiting, "[player] is deciding"), new("ai.hard", "Hard computer")]);
+        using var own = L.UseOwn(texts);
+        var game = Table
+            .Bare(options: setup => setup.vornPlayers.Find(seat => seat.StartingHouse == Vardel)!.name = "ai.hard")
+            .Place(Corvane, Dralvesh, Footman)
+            .Place(Vardel, Faron, Footman);
+
+        if (waiting.EndsWith("raidchoice", StringComparison.Ordinal))
+            game.Order(Faron, RaidArchetype.archID)
+                .Order(Dralvesh, ConsolidatePowerArchetype.archID)
+                .Run(match => new ActionPhase(match));
+        else
+            game.Attack(from: Dralvesh, to: Faron).Done(Corvane);
+
+        Assert.Equal("ai.hard is deciding", game[Vardel].ValueOf(VornAttributes.IsSelecting)?.DisplayText);
     }
 
     [Fact]

@@ -86,7 +86,7 @@ public static partial class AllianceMessenger
     )
     {
         var board = vornMatch.MatchData.AnimationEntities;
-        var variables = new TextVariables("[player]", NameOf(requester));
+        var variables = new TextVariables().WithObject("[player]", NameOf(requester));
         if (region is not null)
             variables.WithVar("[region]", RegionWarningRenderer.NameKeyOf(board[region]));
 
@@ -97,14 +97,16 @@ public static partial class AllianceMessenger
 
     private static void sendPrivateResponseMessage(GameLogMessage request, string flavor)
     {
-        var variables = new TextVariables("[player]", NameOf(vornMatch.LocalPlayerId));
+        var variables = new TextVariables().WithObject("[player]", NameOf(vornMatch.LocalPlayerId));
         var answer = Compose(LogTypes.Private, request.GetReceiver(), request.GetRequester(), flavor, variables);
         Send(answer.WithID(request.GetID()));
     }
 
     private static void sendPublicMessage(AccountID first, AccountID second, string flavor, EntityID? region = null)
     {
-        var variables = new TextVariables("[player1]", NameOf(first)).WithVar("[player2]", NameOf(second));
+        var variables = new TextVariables()
+            .WithObject("[player1]", NameOf(first))
+            .WithObject("[player2]", NameOf(second));
         Send(Compose(LogTypes.Public, first, second, flavor, variables).WithRandomID(), region);
     }
 
@@ -126,5 +128,6 @@ public static partial class AllianceMessenger
     private static void Send(GameLogMessage entry, EntityID? region = null) =>
         vornMatch.LogMessageDispatcher.SendMessage(region is null ? entry : entry.WithRegion(region));
 
+    // Names fill the words as they stand, not among the values that are keys of the game's texts.
     private static string NameOf(AccountID player) => vornMatch.GetPlayerNameByAccountId(player) ?? "";
 }

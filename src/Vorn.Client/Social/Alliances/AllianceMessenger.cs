@@ -38,6 +38,47 @@ public static partial class AllianceMessenger
     public static bool HasPendingPactRequest(AccountID player, AccountID other, PactType type) =>
         RequestsOf(player).Exists(request => request.Type == type && request.WithAccount == other && !request.Resolved);
 
+    /// <summary>
+    /// Whether a peer's pact formed may stand: one that names the local player as the one who asked is taken only while
+    /// he has an open request of that kind to the other. Nobody else can put him in a pact.
+    /// </summary>
+    public static bool MayForm(GameLogMessage entry)
+    {
+        var (local, partner) = (vornMatch.LocalPlayerId, entry.GetReceiver());
+        if (
+            entry.GetFlavor() is not (AlliancePactFormed or SupportPactFormed)
+            || entry.GetRequester() != local
+            || partner == local
+            || Store.asked.Contains((PactTypeOf(entry), partner))
+        )
+            return true;
+        Log.Warning(
+            $"Dropped a {entry.GetFlavor()} entry for seat {local}, who has no open request to seat {partner}."
+        );
+        return false;
+    }
+
+    /// <summary>
+    /// Follows the requests that the local player has sent: open from his own notice that he sent one, until the player
+    /// asked turns it down or the pact forms. A request for support also ends with its round.
+    /// </summary>
+    public static void NoteAsk(GameLogMessage entry)
+    {
+        var (local, type) = (vornMatch.LocalPlayerId, PactTypeOf(entry));
+        switch (entry.GetFlavor())
+        {
+            case AllianceRequestSent or SupportRequestSent when entry.GetReceiver() == local:
+                Store.asked.Add((type, entry.GetRequester()));
+                break;
+            case RejectAlliance or RejectSupport when entry.GetReceiver() == local:
+                Store.asked.Remove((type, entry.GetRequester()));
+                break;
+            case AlliancePactFormed or SupportPactFormed when entry.GetRequester() == local:
+                Store.asked.Remove((type, entry.GetReceiver()));
+                break;
+        }
+    }
+
     public static Pact? GetPlayerPactForType(AccountID player, PactType type) =>
         PactsOf(player).Find(pact => pact.Type == type);
 
@@ -48,6 +89,7 @@ public static partial class AllianceMessenger
             return false;
         Store.rawMessages.Add(message);
         Store.currentMessages.Add(message);
+        NoteAsk(message);
 
         var (requester, receiver, type) = (message.GetRequester(), message.GetReceiver(), PactTypeOf(message));
         switch (message.GetFlavor())
@@ -95,6 +137,8 @@ public static partial class AllianceMessenger
             if (newRound)
                 requests.RemoveAll(request => request.Resolved || request.Type == PactType.Support);
         }
+        if (newRound)
+            Store.asked.RemoveWhere(ask => ask.Type == PactType.Support);
         Store.Rebuilt?.Invoke();
     }
 
@@ -105,6 +149,7 @@ public static partial class AllianceMessenger
         Store.rawMessages.Clear();
         Store.currentMessages.Clear();
         Store.pendingPactRequests.Clear();
+        Store.asked.Clear();
         Store.localPlayerBrokeAlliance = false;
         Store.version++;
     }
@@ -215,6 +260,9 @@ public static partial class AllianceMessenger
         public readonly List<GameLogMessage> rawMessages = [];
         public readonly Dictionary<AccountID, List<Pact>> pactMap = [];
         public readonly Dictionary<AccountID, List<PactRequest>> pendingPactRequests = [];
+
+        /// <summary>The local player's open requests: of what pact, to whom.</summary>
+        public readonly HashSet<(PactType Type, AccountID Asked)> asked = [];
         public bool localPlayerBrokeAlliance;
         public ulong version;
         public Action? Rebuilt;

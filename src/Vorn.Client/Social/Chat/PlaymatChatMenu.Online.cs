@@ -21,15 +21,29 @@ public sealed partial class PlaymatChatMenu
         while (!bridge.Initialized || bridge.currentGameState is null)
             yield return null;
 
-        foreach (var message in bridge.GetAllianceMessages()?.Where(NamesOnlyKnownThings) ?? [])
-        {
-            if (IsForLocalPlayer(message))
-                allianceLogFeed.PopulateMessage(message);
-            ReportToRules(message);
-        }
+        ShowHeldDiplomacy();
         chatWorkflow?.ChatHistoryReceived += RestoreChatHistory;
         chatWorkflow?.RefreshHistory(gameId);
         historyAsked = true;
+    }
+
+    /// <summary>
+    /// Shows the diplomacy of the committed state, and tells the rules of it. Any client may have written that state, so
+    /// each entry is taken as one from the chat is: in the words of its kind, with this game's names.
+    /// </summary>
+    public void ShowHeldDiplomacy()
+    {
+        foreach (var held in vornMatch.Bridge?.GetAllianceMessages() ?? [])
+        {
+            if (!NamesOnlyKnownThings(held))
+                Log.Warning($"Ignored a held {held.GetFlavor()} entry that names what this game does not hold.");
+            else if (InItsOwnWords(held) is { } message)
+            {
+                if (IsForLocalPlayer(message))
+                    allianceLogFeed.PopulateMessage(message);
+                ReportToRules(message);
+            }
+        }
     }
 
     /// <summary>
@@ -71,8 +85,11 @@ public sealed partial class PlaymatChatMenu
         var entries = new List<GameLogMessage>();
         foreach (var line in lines.Where(line => isGameLogMessage(line.CodeSystem)))
         {
-            if (EntryOf(line) is { } message)
-                entries.Add(message);
+            // A pact in the player's name is checked against what he asked before it.
+            if (EntryOf(line) is not { } message)
+                continue;
+            entries.Add(message);
+            AllianceMessenger.NoteAsk(message);
         }
 
         var replay = new DiplomacyReplay(vornMatch.LocalPlayerId);
@@ -131,14 +148,21 @@ public sealed partial class PlaymatChatMenu
             vornMatch
                 .MatchData.AnimationEntities.GetPlayerByAccount(AllianceMessenger.ActingSeat(message))
                 ?.ValueOf(TCAttributes.IsAIPlayer) == true;
-        if (!AllianceMessenger.MayComeFrom(message, SeatOf(line.GlobalPlayerID), byComputer))
+        if (
+            !AllianceMessenger.MayComeFrom(message, SeatOf(line.GlobalPlayerID), byComputer)
+            || !AllianceMessenger.MayForm(message)
+        )
             return null;
-        if (AllianceMessenger.Retold(message) is not { } told)
-        {
-            Log.Warning($"Dropped a {message.GetFlavor()} entry whose words are not those of its kind.");
-            return null;
-        }
-        return told;
+        return InItsOwnWords(message);
+    }
+
+    /// <summary>The entry as this game tells it, or none (logged) when it brings other words than its kind's.</summary>
+    private static GameLogMessage? InItsOwnWords(GameLogMessage message)
+    {
+        if (AllianceMessenger.Retold(message) is { } told)
+            return told;
+        Log.Warning($"Dropped a {message.GetFlavor()} entry whose words are not those of its kind.");
+        return null;
     }
 
     /// <summary>The seat of a line's sender: one whom the server has named at the table, or the signed-in player himself.</summary>

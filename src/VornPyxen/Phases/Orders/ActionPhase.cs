@@ -49,8 +49,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
         if (raids.Count == 0)
             yield break;
 
-        var waitingText = Text("VornPyxen.match.actions.ActionPhase.OpponentRaidChoice")
-            .WithVar("[player]", player.NameKey());
+        var waitingText = Text("VornPyxen.match.actions.ActionPhase.OpponentRaidChoice").WithName("[player]", player);
         yield return new SelectTargetsFrom(
             player.GetValidTargetInfosForRaiding(raids),
             Match,
