@@ -100,7 +100,10 @@ internal static class Flourishes
     {
         var word = Title(LossMarkRenderer.UnitDestroyed).OneLine().Tint(Palette.Bad).Shadowed();
         var band = WorldPanel("Word", BoardPixelsPerUnit, Row(0, word).On(Surfaces.Ribbon).Padding(new Insets(36, 2)));
-        var effect = new SceneObject().With(new LossMarkRenderer { caption = word.Require<LabelLocalizer>() }, band);
+        var effect = new SceneObject().With(
+            new LossMarkRenderer { caption = word.Require<LabelLocalizer>(), band = band.Rect() },
+            band
+        );
         var group = effect.Add(new CanvasGroup { BlocksRaycasts = false });
         var (low, high) = (new Vector3(0, 0.9f, 0), new Vector3(0, 1.6f, 0.3f));
         return effect.Animated(

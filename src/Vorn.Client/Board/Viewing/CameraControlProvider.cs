@@ -201,15 +201,20 @@ public sealed partial class CameraControlProvider : SceneComponent
     /// let go of the pointer or takes no more input, covers nothing. So what is covered hangs on the order of events, and
     /// not on how far a fade has got at the frame judged, which depends on how long the frames are.
     /// </summary>
-    public bool IsUnderAPanel(Vector2 point)
+    public bool IsUnderAPanel(Vector2 point) => PanelAt(point) is not null;
+
+    /// <summary>The part of a panel that covers a point of the screen, as <see cref="IsUnderAPanel"/> judges it.</summary>
+    public Graphic? PanelAt(Vector2 point)
     {
         EventSystem.RaycastInterface(point, panelHits);
-        return panelHits.Exists(hit =>
-            hit.Component is Graphic { RaycastTarget: true } graphic
-            && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
-            && CanvasGroup.OpacityAt(graphic.Transform) > 0
-            && CanvasGroup.TakesInputAt(graphic.Transform)
-        );
+        return panelHits
+                .Find(hit =>
+                    hit.Component is Graphic { RaycastTarget: true } graphic
+                    && Canvas.Of(graphic.Transform)?.Root.Mode != CanvasMode.World
+                    && CanvasGroup.OpacityAt(graphic.Transform) > 0
+                    && CanvasGroup.TakesInputAt(graphic.Transform)
+                )
+                .Component as Graphic;
     }
 
     /// <summary>
