@@ -36,7 +36,10 @@ public sealed class OutsideTextTests
         Assert.Equal("Ardwen", OutsideText.CleanChatLine(text));
     }
 
-    /// <summary>A joiner stays in a chat line only where it makes two pictographs one, and never in a name.</summary>
+    /// <summary>
+    /// A joiner stays in a chat line only where it makes two pictographs one, and never in a name; a selector stays where
+    /// it picks a picture's form, as of a key in its keycap, and nowhere else.
+    /// </summary>
     [Theory]
     [InlineData("\U0001F469\u200D\U0001F4BB", "\U0001F469\u200D\U0001F4BB")]
     [InlineData("\U0001F469\U0001F3FD\u200D\U0001F4BB", "\U0001F469\U0001F3FD\u200D\U0001F4BB")]
@@ -46,6 +49,11 @@ public sealed class OutsideTextTests
     [InlineData("\U0001F469\u200D\u200D\U0001F4BB", "\U0001F469\u200D\U0001F4BB")]
     [InlineData("\u200D\U0001F4BB\u200D", "\U0001F4BB")]
     [InlineData("\u2B50\uFE0F \u2B50\uFE0E", "\u2B50\uFE0F \u2B50\uFE0E")]
+    [InlineData(
+        "1\uFE0F\u20E3 #\uFE0F\u20E3 \u00A9\uFE0F\u2122\uFE0F\u203C\uFE0F\u2194\uFE0F",
+        "1\uFE0F\u20E3 #\uFE0F\u20E3 \u00A9\uFE0F\u2122\uFE0F\u203C\uFE0F\u2194\uFE0F"
+    )]
+    [InlineData("Ardwen1\uFE0F a\uFE0F\u20E3", "Ardwen1 a\u20E3")]
     public void A_joiner_between_two_pictographs_stays_in_a_chat_line(string text, string shown)
     {
         Assert.Equal(shown, OutsideText.CleanChatLine(text));

@@ -79,6 +79,8 @@ public sealed class TextTests : IDisposable
             "Port au Kospazom, Le Kospazom, Le Kospazom",
             L.LT("port", new LocalizableText("mapNode.TheKospazom"))
         );
+        // An object is words in either form, though they spell a key, as a person's name may.
+        Assert.Equal("à title, title", new TextVariables().WithObject("[who]", "title").Apply("[who:a], [who]"));
         Assert.Equal(
             "[area:] [area:a b] [area",
             new TextVariables("[area]", "title").Apply("[area:] [area:a b] [area")

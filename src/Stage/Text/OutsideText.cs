@@ -92,7 +92,8 @@ public static class OutsideText
         {
             Rune.DecodeFromUtf16(text.AsSpan(at), out var rune, out var length);
             at += length;
-            var dropped = IsDropped(rune, keepsLineBreaks) || IsVariationSelector(rune) && !Varies(before, rune);
+            var dropped =
+                IsDropped(rune, keepsLineBreaks) || IsVariationSelector(rune) && !Varies(before, rune, text.AsSpan(at));
             if (dropped && joinsPictographs && rune.Value == ZeroWidthJoiner && before is { } left)
             {
                 var joins =
@@ -127,10 +128,33 @@ public static class OutsideText
 
     /// <summary>
     /// Whether a selector picks how the character before it is drawn: only a pictograph's text or picture form does,
-    /// from outside. Anywhere else it draws as nothing.
+    /// from outside, and a key's, as the enclosing keycap follows. Anywhere else it draws as nothing.
     /// </summary>
-    private static bool Varies(Rune? before, Rune selector) =>
-        selector.Value is 0xFE0E or 0xFE0F && before is { } varied && IsPictograph(varied);
+    private static bool Varies(Rune? before, Rune selector, ReadOnlySpan<char> after) =>
+        selector.Value is 0xFE0E or 0xFE0F
+        && before is { } varied
+        && (IsPictograph(varied) || HasPictureForm(varied) || IsKey(varied) && after.StartsWith(Keycap));
+
+    private const string Keycap = "\u20E3";
+
+    /// <summary>Signs that have a picture form, though they lie below the pictographs or are of another kind.</summary>
+    private static bool HasPictureForm(Rune rune) =>
+        rune.Value
+            is 0x00A9
+                or 0x00AE
+                or 0x203C
+                or 0x2049
+                or 0x2122
+                or 0x2139
+                or 0x2194
+                or 0x2934
+                or 0x2935
+                or (>= 0x25FB and <= 0x25FE)
+                or 0x3030
+                or 0x303D;
+
+    /// <summary>What the keycap encloses as a key.</summary>
+    private static bool IsKey(Rune rune) => rune.Value is '#' or '*' or (>= '0' and <= '9');
 
     private static bool IsPictograph(Rune rune) =>
         rune.Value >= 0x2190 && Rune.GetUnicodeCategory(rune) == UnicodeCategory.OtherSymbol;

@@ -48,6 +48,13 @@ public static class L
         : LT(key);
 
     /// <summary>
+    /// Words that are no key, such as a person's name, in the form that a sentence asks for: by the language's rule for
+    /// any name, or as they stand.
+    /// </summary>
+    public static string FormOfWords(string words, string form) =>
+        TryLocalize($"{AnyName}:{form}", out var rule, words) ? rule : words;
+
+    /// <summary>
     /// The texts as one list, joined two at a time by the language's pattern (<c>generic.list={0}, {1}</c>), since a
     /// text in a locale file cannot keep a space at its end.
     /// </summary>

@@ -11,6 +11,5 @@ public sealed class PlainText(string text) : LocalizableText(text)
 
     public override string DisplayText => Text;
 
-    public override string FormOf(string form) =>
-        L.TryLocalize($"{L.AnyName}:{form}", out var rule, Text) ? rule : Text;
+    public override string FormOf(string form) => L.FormOfWords(Text, form);
 }

@@ -106,7 +106,8 @@ public sealed class TextVariables(
         value switch
         {
             LocalizableText text => text.FormOf(form),
-            string text => L.Form(text, form),
+            // An object filled in is words, as it shows without a form, and no key of the game's texts.
+            string text => L.FormOfWords(text, form),
             _ => Render(value),
         };
 

@@ -175,12 +175,10 @@ public sealed class UntrustedNoticeTests
     }
 
     /// <summary>
-    /// A turn notice whose state holds as many answers as the client, or more, but one of the earlier ones changed: it
-    /// is refused, and the game is taken up again from the server's own report, which still holds what was played.
-    /// </summary>
-    /// <summary>
-    /// A notice whose state rewrites an earlier answer, or keeps every answer but seats a computer of another strength:
-    /// either would have every later commit carry the rewrite, and a client that rejoins play another game.
+    /// A turn notice whose state holds as many answers as the client, or more, but rewrites an earlier one, or keeps
+    /// every answer but seats a computer of another strength: either would have every later commit carry the rewrite,
+    /// and a client that rejoins play another game. It is refused, and the game is taken up again from the server's own
+    /// report, which still holds what was played.
     /// </summary>
     [Theory]
     [InlineData("an earlier answer")]
