@@ -82,6 +82,6 @@ public abstract class VornAbilityDefinition(AbilityOrigin origin)
             .With(VornAttributes.Description, new LocalizableText(Card.NameKey()))
             .With(
                 VornAttributes.Description2,
-                new LocalizableTextVariables("prompts.returnHouseCards").WithVar("[player]", player.NameKey())
+                new LocalizableTextVariables("prompts.returnHouseCards").WithName("[player]", player)
             );
 }

@@ -13,7 +13,7 @@ public sealed class DiscardChosenCard(Match match, Entity? source = null) : Vorn
         {
             var description = Text("match.prompts.discardedCard")
                 .WithVar("[card1]", source.NameKey())
-                .WithVar("[player]", owner.NameKey())
+                .WithName("[player]", owner)
                 .WithVar("[card2]", card.NameKey());
             scene.With(VornAttributes.ArchID, source.ArchID()).With(VornAttributes.Description, description);
         }

@@ -1,3 +1,5 @@
+using Zrk.Foundation.Text;
+
 namespace VornPyxen.Tests.Content;
 
 using static FamilyHouses;
@@ -174,15 +176,73 @@ public sealed class ThreatCardTests
         Assert.Equal([game.Card(DralbilSarneth.archID)], game[Vardel].Discard.Children);
     }
 
+    /// <summary>A person named like a key of the game's texts is named as he is called in what a threat card tells the table.</summary>
+    [Theory]
+    [InlineData("A Barmast repelled", Vardel, "match.prompts.trackPositionUp")]
+    [InlineData("Gathering repelled", Vardel, "prompts.returnHouseCards")]
+    [InlineData("Gathering lost", Vardel, "match.prompts.discardedCard")]
+    [InlineData("Gathering lost", Corvane, "match.prompts.discardedCard")]
+    [InlineData("Gathering lost", Ostrel, "match.prompts.noCardToDiscard")]
+    public void A_threat_card_names_a_person_as_he_is_called(string outcome, FamilyHouses named, string told)
+    {
+        var texts = new LocalizationLookup();
+        texts.SetPairs([new(told.ToLowerInvariant(), "[player] is told"), new("ai.hard", "Hard computer")]);
+        using var own = L.UseOwn(texts);
+        Action<VornMatchInitData> name = setup =>
+            setup.vornPlayers.Find(seat => seat.StartingHouse == named)!.name = "ai.hard";
+
+        var game = outcome switch
+        {
+            "A Barmast repelled" => Attack(ABarmast.archID, threat: 1, null, name)
+                .Bid((Vardel, 3))
+                .Press(Vardel, "VornThrone"),
+            "Gathering repelled" => Attack(
+                    GatheringontheDantum.archID,
+                    threat: 1,
+                    game => game.KeepInHand(Vardel, TheNethu.archID),
+                    name
+                )
+                .Bid((Vardel, 3)),
+            _ => Attack(
+                    GatheringontheDantum.archID,
+                    threat: 5,
+                    game =>
+                        game.KeepInHand(Vardel, TheNethu.archID, SonokTuldura.archID, DralbilSarneth.archID)
+                            .KeepInHand(Ostrel, Yagimet.archID),
+                    name
+                )
+                .Bid((Corvane, 2), (Ostrel, 1)),
+        };
+        Picks(game);
+
+        var said = game
+            .Messages.OfType<StartSequence>()
+            .SelectMany(start =>
+                new[]
+                {
+                    start.Attributes?.ValueOf(VornAttributes.Description),
+                    start.Attributes?.ValueOf(VornAttributes.Description2),
+                }
+            )
+            .Where(text => text?.ID == told)
+            .Select(text => text!.DisplayText);
+        Assert.Contains("ai.hard is told", said);
+    }
+
     private static Table Repel(ArchetypeID card, Action<Table>? layOut = null) =>
         Attack(card, threat: 1, layOut).Bid((Vardel, 3));
 
     private static Table Succumb(ArchetypeID card, Action<Table>? layOut = null) =>
         Attack(card, threat: 5, layOut).Bid((Corvane, 2), (Ostrel, 1));
 
-    private static Table Attack(ArchetypeID card, int threat, Action<Table>? layOut)
+    private static Table Attack(
+        ArchetypeID card,
+        int threat,
+        Action<Table>? layOut,
+        Action<VornMatchInitData>? options = null
+    )
     {
-        var game = Table.Standard(seats: 3).SetThreat(threat);
+        var game = Table.Standard(seats: 3, options: options).SetThreat(threat);
         layOut?.Invoke(game.Stack(game.Board.GrellanDeck, card));
         return game.Stack(game.Board.GrellanDeck, card).Run(match => new GrellanAttack(match));
     }

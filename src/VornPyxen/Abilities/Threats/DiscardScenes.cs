@@ -14,7 +14,7 @@ internal static class DiscardScenes
     }
 
     private static LocalizableTextVariables Text(string key, Entity threat, VornPlayer player) =>
-        new LocalizableTextVariables(key).WithVar("[card1]", threat.NameKey()).WithVar("[player]", player.NameKey());
+        new LocalizableTextVariables(key).WithVar("[card1]", threat.NameKey()).WithName("[player]", player);
 
     private static Action Scene(Entity threat, LocalizableText text, IEnumerable<Action> steps) =>
         threat

@@ -39,6 +39,6 @@ public sealed class ChangePositionOnTrack(
             ? scene
             : scene
                 .With(VornAttributes.ArchID, source.ArchID())
-                .With(VornAttributes.Description, Text(description).WithVar("[player]", player.NameKey()));
+                .With(VornAttributes.Description, Text(description).WithName("[player]", player));
     }
 }
