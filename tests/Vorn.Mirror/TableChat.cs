@@ -90,8 +90,7 @@ sealed class TableChat
         Open(mirror, player, window);
         while (toWrite.TryDequeue(out var text))
         {
-            var menu = mirror.Find<PlaymatChatMenu>();
-            player.Hand.Click(menu.chatInput);
+            var menu = Focus(mirror, player, window);
             player.Hand.Type(text);
             window.AwaitLikeness(Place.Of(menu.chatInput), "before the line is sent");
             player.Hand.Press(Key.Return);
@@ -105,6 +104,36 @@ sealed class TableChat
         Look(mirror, window, "written");
         Close(mirror, player, window);
         return true;
+    }
+
+    /// <summary>
+    /// Gives the chat's box the keys, with no pause before the click: a click at a pause is judged by its spot alone, so
+    /// in a window still on its way to the pause it lands in the box, and in the mirror it ends the pause, which leaves
+    /// the mirror a pause ahead. A pause is ended first, as by a person who wants to type; a chat that a combat or an
+    /// auction put away is opened again.
+    /// </summary>
+    PlaymatChatMenu Focus(Game mirror, MousePlayer player, MirroredWindow window)
+    {
+        for (var waiting = System.Diagnostics.Stopwatch.StartNew(); ; mirror.StepFor(1))
+        {
+            var menu = mirror.Find<PlaymatChatMenu>();
+            if (menu.chatInput.IsFocused)
+                return menu;
+            if (waiting.Elapsed > Patience)
+                throw new TimeoutException(
+                    $"After {Patience.TotalMinutes} minutes the chat's box does not have the keys at {window.Moment}."
+                );
+            if (player.ClickThrough())
+                continue;
+            if (!menu.IsVisible)
+            {
+                Open(mirror, player, window);
+                continue;
+            }
+            var box = player.Hand.Steady(menu.chatInput);
+            if (!WaitForAnyInput.IsWaiting)
+                player.Hand.Click(box);
+        }
     }
 
     /// <summary>Waits for a line of the other player's that has not been heard yet, writing meanwhile what is to be written.</summary>
