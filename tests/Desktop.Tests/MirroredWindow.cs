@@ -226,6 +226,19 @@ sealed class MirroredWindow : IDisposable
     /// </summary>
     public bool AlikeAroundClicksOnly { get; set; }
 
+    /// <summary>
+    /// A point where the window must also show what the mirror shows before a click, such as the line that tells of a
+    /// pause: a pause's hint is too small a part of the screen to count on the whole, and a click made at a pause in one
+    /// copy and before it in the other would end it in one alone.
+    /// </summary>
+    public (int X, int Y)? AlikeAroundAlso { get; set; }
+
+    /// <summary>Whether a click that would be made at a pause is not made at all, in neither copy.</summary>
+    public bool RefusesPauses { get; set; }
+
+    /// <summary>A click was not made since a pause came in the mirror before it.</summary>
+    public sealed class PauseCame() : Exception("A pause came before the click.");
+
     /// <summary>Waits until the window's log tells of a match being started, after as many as it told of before, and gives its id.</summary>
     public long AwaitStartedGame(int earlier = 0)
     {
@@ -661,6 +674,8 @@ sealed class MirroredWindow : IDisposable
             shot,
             wholly: !atPause && !AlikeAroundClicksOnly
         );
+        if (RefusesPauses && WaitForAnyInput.IsWaiting)
+            throw new PauseCame();
         display.Do($"mousemove {spot.X} {spot.Y}");
         Shoot($"click {spot.X} {spot.Y}");
         readyClick = (spot.X, spot.Y, before, atPause);
@@ -755,7 +770,10 @@ sealed class MirroredWindow : IDisposable
                 FailIfEnded();
                 using var window = display.Screen();
                 var seen = new Likeness(window);
-                if (wholly ? seen.IsLike(wanted, around) : seen.IsLikeAround(wanted, around))
+                if (
+                    (wholly ? seen.IsLike(wanted, around) : seen.IsLikeAround(wanted, around))
+                    && (AlikeAroundAlso is not { } also || seen.IsLikeAround(wanted, also))
+                )
                 {
                     if (alike)
                     {

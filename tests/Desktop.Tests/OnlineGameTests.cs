@@ -140,8 +140,21 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                 b.Kill();
                 var away = talk.Write(a, "while Brisk is away");
                 a.Await(() => talk.Converse() && TableTalk.IsBack(away), "its line written while the other is away");
+                var (signIns, logged) = (server.SignInsOf(brisk.Id), b.Log.Length);
                 b.StartAgain();
-                // The window has signed in, if at all, on its own: the next new session is the mirror's.
+                // A profile that kept its sign-in signs in on its own as the program starts, which may end after its
+                // first screen holds still. Only once it has, or has given up, is the next new session the mirror's:
+                // else the window would follow its seat and the mirror play it.
+                b.Await(
+                    () =>
+                        server.SignInsOf(brisk.Id) > signIns
+                        || b.Log is var log
+                            && (log.Length < logged ? log : log[logged..]).Contains(
+                                "ScalableServerConnectionOptionalStatus] Failure",
+                                StringComparison.Ordinal
+                            ),
+                    "its own sign-in at the start, or the end of its try"
+                );
                 server.Follow(brisk.Id);
                 b.Back();
                 return true;

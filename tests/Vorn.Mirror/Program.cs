@@ -341,6 +341,18 @@ static class Program
                     );
             };
             window.Follow(hand);
+            // A profile that kept its sign-in signs in on its own as the game starts: the menu is gone into once that
+            // has ended, either way, as it has in the window, whose sign-in the test waited for.
+            AwaitReal(
+                "the end of the mirror's own sign-in at the start",
+                () =>
+                    OnlineServices.Server?.AuthenticationWorkflow.IsAuthenticated == true
+                    || mirror.Host.Logged.Any(entry =>
+                        entry
+                            .ToString()
+                            .Contains("ScalableServerConnectionOptionalStatus] Failure", StringComparison.Ordinal)
+                    )
+            );
             // A profile that kept its sign-in goes to the lobby at once; one that did not asks for it again.
             Press(hand, "menu.online");
             signing = false;

@@ -6,6 +6,7 @@ using Stage.Interface;
 using Stage.Maths;
 using Stage.Platform;
 using Stage.Widgets;
+using Vorn.Client.Choices.Controls;
 using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Social.Chat;
 using Vorn.Client.Social.Feeds;
@@ -90,8 +91,7 @@ sealed class TableChat
         Open(mirror, player, window);
         while (toWrite.TryDequeue(out var text))
         {
-            var menu = mirror.Find<PlaymatChatMenu>();
-            player.Hand.Click(menu.chatInput);
+            var menu = Focus(mirror, player, window);
             player.Hand.Type(text);
             window.AwaitLikeness(Place.Of(menu.chatInput), "before the line is sent");
             player.Hand.Press(Key.Return);
@@ -105,6 +105,34 @@ sealed class TableChat
         Look(mirror, window, "written");
         Close(mirror, player, window);
         return true;
+    }
+
+    /// <summary>
+    /// Gives the chat's box the keys, with no pause before the click: a click at a pause is judged by its spot alone, so
+    /// in a window still on its way to the pause it lands in the box, and in the mirror it ends the pause, which leaves
+    /// the mirror a pause ahead. A pause is ended first, as by a person who wants to type; a chat that a combat or an
+    /// auction put away is opened again.
+    /// </summary>
+    PlaymatChatMenu Focus(Game mirror, MousePlayer player, MirroredWindow window)
+    {
+        for (var waiting = System.Diagnostics.Stopwatch.StartNew(); ; mirror.StepFor(1))
+        {
+            var menu = mirror.Find<PlaymatChatMenu>();
+            if (menu.chatInput.IsFocused)
+                return menu;
+            if (waiting.Elapsed > Patience)
+                throw new TimeoutException(
+                    $"After {Patience.TotalMinutes} minutes the chat's box does not have the keys at {window.Moment}."
+                );
+            if (player.ClickThrough())
+                continue;
+            if (!menu.IsVisible)
+            {
+                Open(mirror, player, window);
+                continue;
+            }
+            ClickAtNoPause(mirror, player, window, player.Hand.Steady(menu.chatInput));
+        }
     }
 
     /// <summary>Waits for a line of the other player's that has not been heard yet, writing meanwhile what is to be written.</summary>
@@ -173,7 +201,11 @@ sealed class TableChat
         // A pause that comes between the reach and the click takes the click, in both copies: the quill is reached again.
         for (var tries = 0; tries < 4 && !mirror.Find<PlaymatChatMenu>().IsVisible; tries++)
         {
-            player.Hand.Click(Reach(mirror, player, window));
+            if (!ClickAtNoPause(mirror, player, window, player.Hand.Steady(Reach(mirror, player, window))))
+            {
+                tries--;
+                continue;
+            }
             // The first opening may bring a notice about alliances over the chat, which is clicked away as a person would.
             mirror.StepFor(1);
             for (var notices = 0; notices < 4 && player.ClickThrough(); notices++)
@@ -206,7 +238,11 @@ sealed class TableChat
         for (var times = 0; times < 4 && menu.IsVisible; times++)
         {
             var middle = Place.Of(((RectTransform)menu.animator.Transform).ScreenRect.Center);
-            player.Hand.Click(Reach(mirror, player, window));
+            if (!ClickAtNoPause(mirror, player, window, player.Hand.Steady(Reach(mirror, player, window))))
+            {
+                times--;
+                continue;
+            }
             mirror.StepFor(1);
             // A line may reach the window first, and mark its quill, while the mirror is at rest.
             window.IsCaughtUp(middle, TimeSpan.FromSeconds(60));
@@ -244,6 +280,35 @@ sealed class TableChat
                 continue;
             if (!WaitForAnyInput.IsWaiting && Quill(player.Hand) is { } still)
                 return still;
+        }
+    }
+
+    /// <summary>
+    /// Clicks a part of the chat, or the quill, where no pause waits in the mirror nor, by the line that tells of one, in
+    /// the window: false, with nothing clicked, where a pause came first, for it to be clicked through. Such a click
+    /// ends a pause wherever it lands, so in a window a pause behind the mirror, or ahead of it, it would end it in one
+    /// copy alone.
+    /// </summary>
+    static bool ClickAtNoPause(Game mirror, MousePlayer player, MirroredWindow window, Vector2 spot)
+    {
+        if (WaitForAnyInput.IsWaiting)
+            return false;
+        (window.AlikeAroundAlso, window.RefusesPauses) = (
+            Place.Of(mirror.Find<RemainingActions>().remainingActionText.RectTransform.ScreenRect.Center),
+            true
+        );
+        try
+        {
+            player.Hand.Click(spot);
+            return true;
+        }
+        catch (MirroredWindow.PauseCame)
+        {
+            return false;
+        }
+        finally
+        {
+            (window.AlikeAroundAlso, window.RefusesPauses) = (null, false);
         }
     }
 

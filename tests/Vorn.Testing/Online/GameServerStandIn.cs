@@ -28,6 +28,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     private readonly List<Func<Message, IEnumerable<Message>?>> scripts = [];
     private readonly List<Client> clients = [];
     private readonly Dictionary<long, GameDetails> games = [];
+    private readonly ConcurrentDictionary<int, int> signIns = new();
     private int connections;
     private int nextGame;
 
@@ -52,6 +53,9 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
 
     /// <summary>Every connection that was accepted, the cut ones included.</summary>
     public int Connections => connections;
+
+    /// <summary>How often an account has been signed in, each resumed session too, its follower marked already.</summary>
+    public int SignInsOf(int account) => signIns.GetValueOrDefault(account);
 
     /// <summary>The players signed in now.</summary>
     public IReadOnlyList<int> SignedIn
@@ -293,6 +297,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             names.TryAdd(user, request.Name);
         var session = request.Session ?? new Session { Id = Interlocked.Increment(ref nextGame) };
         MarkFollower(client, user, resumed: request.Session is not null, session);
+        signIns.AddOrUpdate(user, 1, (_, count) => count + 1);
         client.Send(
             id,
             Numbered(406, m => m.AsyncConnectedRequest = new() { Session = session, Player = client.Player })
