@@ -48,7 +48,8 @@ public sealed class ZRKWebSocketTests : PlatformTest
     public void A_reconnection_closes_the_old_client_and_only_the_new_one_is_heard()
     {
         socket.Connect();
-        Await(() => socket.ReadyToPing);
+        // The client reads as open a moment before it tells so: a reconnection in between would leave that word untold.
+        Await(() => socket.ReadyToPing && events.Count == 1);
         var old = lastClient!;
 
         socket.Reconnect();
