@@ -18,8 +18,14 @@ public sealed class EncryptionTests : StagedTest
         Assert.Equal([16, 0, 0, 0], Convert.FromBase64String(first)[..4]);
         Assert.Equal(4 + 16 + 16, Convert.FromBase64String(EncryptionSettings.Encrypt("")).Length);
 
+        // Under a wrong key the padding check passes about once in 256 tries and gives noise: never the text.
         var elsewhere = EncryptionSettings.modValueEncrypt("a token", "another device", "another device");
-        Assert.ThrowsAny<CryptographicException>(() => EncryptionSettings.Decrypt(elsewhere));
+        string? readElsewhere = null;
+        var failure = Record.Exception(() => readElsewhere = EncryptionSettings.Decrypt(elsewhere));
+        Assert.True(
+            failure is CryptographicException || (failure is null && readElsewhere != "a token"),
+            $"Read elsewhere: {failure?.GetType().Name ?? readElsewhere}"
+        );
         Assert.NotEqual("", DeviceUniqueIdentifier.ID);
     }
 
