@@ -5,9 +5,6 @@ using Stage.Maths;
 using Stage.World;
 using Vorn.Client.Choices;
 using Vorn.Testing.Client;
-using Vorn.Testing.Rules;
-using VornPyxen.Messages;
-using VornPyxen.Templates;
 using Zrk.Foundation.Ids;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
@@ -27,16 +24,7 @@ public sealed class ChosenUnitMarkTests
     public void A_chosen_footman_looks_plainly_different_from_his_unchosen_twin(int width, int height)
     {
         using var game = new Game(width, height);
-        game.StartFrom(
-            Corvane,
-            table =>
-                table
-                    .Clear(Lulmex, Loduth, Trambene, Kendan)
-                    .Place(Corvane, Lulmex, Footman, Footman)
-                    .Order(Lulmex, MarchZeroArchetype.archID)
-        );
-        var (hand, rules) = (game.PlayByMouse().Hand, Table.Around(game.Match));
-        game.PlayUntilAsked(QuestionKinds.March);
+        var (hand, rules) = Staged.LoneMarch(game, Footman, Footman);
         EntityID[] twins = [.. rules.Board.FriendlyWarPieces(Corvane, rules[Lulmex]).Select(unit => unit.EntityID)];
         var (chosen, left) = (twins[0], twins[1]);
         hand.Reach(chosen);

@@ -5,9 +5,6 @@ using Stage.Maths;
 using Stage.World;
 using Vorn.Client.Previews;
 using Vorn.Testing.Client;
-using Vorn.Testing.Rules;
-using VornPyxen.Messages;
-using VornPyxen.Templates;
 using Zrk.Foundation.Ids;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
@@ -24,16 +21,7 @@ public sealed class TooltipPlacementTests
     public void The_tooltip_of_a_march_order_leaves_the_order_and_its_chosen_units_in_sight(int width, int height)
     {
         using var game = new Game(width, height);
-        game.StartFrom(
-            Corvane,
-            table =>
-                table
-                    .Clear(Lulmex, Loduth, Trambene, Kendan)
-                    .Place(Corvane, Lulmex, Knight, Footman)
-                    .Order(Lulmex, MarchZeroArchetype.archID)
-        );
-        var (hand, rules) = (game.PlayByMouse().Hand, Table.Around(game.Match));
-        game.PlayUntilAsked(QuestionKinds.March);
+        var (hand, rules) = Staged.LoneMarch(game, Knight, Footman);
         hand.Click(rules.Unit(Lulmex, Footman).EntityID);
         game.StepFor(1);
         var order = rules.OrderIn(Lulmex)!.EntityID;
