@@ -1,3 +1,7 @@
+using Stage.World;
+using Zrk.Client.Input.Gestures;
+using Zrk.Client.Input.Presses;
+
 namespace Zrk.Client.Tests;
 
 /// <summary>A test on a headless stage that has a command executor. An error that it does not expect fails it.</summary>
@@ -32,6 +36,23 @@ public abstract class StagedTest : IDisposable
 
     protected static T Service<T>()
         where T : SceneComponent, new() => Service(new T());
+
+    /// <summary>The pointer's input at 100 dots to an inch, and a flat camera of 100 pixels to a unit.</summary>
+    protected Camera FlatViewUnderThePointer()
+    {
+        Host.Dpi = 100;
+        Service<EventDispatcher>();
+        Service<InputManager>()
+            .SceneObject.With(
+                new ClickDispatcher(),
+                new DragDispatcher(),
+                new MultitouchInputManager(),
+                new MouseManager()
+            );
+        return new SceneObject("Camera") { Tag = Camera.MainTag }
+            .Spawn()
+            .Add(new Camera { Orthographic = true, OrthographicSize = 5.4f });
+    }
 
     /// <summary>Asserts that exactly these errors were logged since the last call, each by a part of its text.</summary>
     protected void ExpectErrors(params string[] parts)

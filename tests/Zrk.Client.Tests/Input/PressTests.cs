@@ -18,18 +18,7 @@ public sealed class PressTests : StagedTest
 
     public PressTests()
     {
-        Host.Dpi = 100;
-        Service<EventDispatcher>();
-        Service<InputManager>()
-            .SceneObject.With(
-                new ClickDispatcher(),
-                new DragDispatcher(),
-                new MultitouchInputManager(),
-                new MouseManager()
-            );
-        camera = new SceneObject("Camera") { Tag = Camera.MainTag }
-            .Spawn()
-            .Add(new Camera { Orthographic = true, OrthographicSize = 5.4f });
+        camera = FlatViewUnderThePointer();
         card = Square("Card", 2).With(new BoxCollider(), new RectTransformBoxColliderSync()).Spawn();
         card.Transform.Position = new Vector3(0, 0, 10);
         Host.Step();

@@ -18,18 +18,7 @@ public sealed class LegacyTooltipTests : StagedTest
 
     public LegacyTooltipTests()
     {
-        Host.Dpi = 100;
-        Service<EventDispatcher>();
-        Service<InputManager>()
-            .SceneObject.With(
-                new ClickDispatcher(),
-                new DragDispatcher(),
-                new MultitouchInputManager(),
-                new MouseManager()
-            );
-        camera = new SceneObject("Camera") { Tag = Camera.MainTag }
-            .Spawn()
-            .Add(new Camera { Orthographic = true, OrthographicSize = 5.4f });
+        camera = FlatViewUnderThePointer();
         borders = new SceneObject("Borders", new Transform { LocalPosition = new(0, 0, 10) })
             .Spawn(camera.SceneObject)
             .Add<SceneScreenBorders>();
