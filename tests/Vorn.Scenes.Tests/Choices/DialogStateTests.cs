@@ -180,20 +180,7 @@ public sealed class DialogStateTests : IDisposable
     public void Strength_is_bought_against_the_strengths_as_they_stand_and_under_the_houses_names()
     {
         // Corvane defends with a leader that has just taken on the strength of a discarded card.
-        game.StartFrom(
-            Halvik,
-            table =>
-                table
-                    .Clear(Lulmex, Trambene)
-                    .Place(Halvik, Lulmex, Knight, Knight, Footman)
-                    .Order(Lulmex, MarchPlusOneArchetype.archID)
-                    .Place(Corvane, Trambene, Footman)
-                    .KeepInHand(Halvik, MRVSFrortostBelvan.archID)
-                    .SetPower(Halvik, 5),
-            Variant.All.First(variant => variant.Morvessa)
-        );
-        game.PlayByMouse().Wants = question => Wishes.Marching(Lulmex, Trambene)(game, question);
-        game.PlayUntilAsked("MRVS_FrortostBelvanAbility");
+        Staged.StrengthBoughtWithPower(game);
         game.StepFor(1);
 
         var (combat, rules) = (CombatInfo.Of(game.Match), Table.Around(game.Match));

@@ -226,20 +226,7 @@ public sealed class KeysAndPadTests : IDisposable
     [Fact]
     public void The_gamepad_sets_the_strength_bought_with_power_and_accepts_it()
     {
-        game.StartFrom(
-            Halvik,
-            table =>
-                table
-                    .Clear(Lulmex, Trambene)
-                    .Place(Halvik, Lulmex, Knight, Knight, Footman)
-                    .Order(Lulmex, MarchPlusOneArchetype.archID)
-                    .Place(Corvane, Trambene, Footman)
-                    .KeepInHand(Halvik, MRVSFrortostBelvan.archID)
-                    .SetPower(Halvik, 5),
-            Variant.All.First(variant => variant.Morvessa)
-        );
-        game.PlayByMouse().Wants = question => Marching(Lulmex, Trambene)(game, question);
-        game.PlayUntilAsked("MRVS_FrortostBelvanAbility");
+        Staged.StrengthBoughtWithPower(game);
         var (dialog, question) = (game.Find<SelectionDialogs>().mrvsFrortostBelvanDialog!, game.Question!);
         game.StepFor(1.5f);
 
