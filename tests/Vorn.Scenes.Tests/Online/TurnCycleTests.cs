@@ -15,15 +15,7 @@ public sealed class TurnCycleTests
     public async Task An_idle_players_turn_is_played_by_the_driver_he_reloads_in_step_and_a_second_expiry_forfeits_his_seat()
     {
         await using var table = await OnlineTable.StartAsync(seed: 41);
-        table.Begin(computers: 1);
-
-        table.PlayOn(until: () => table.Compared >= 3);
-        table.B.PersonAway = true;
-        table.PlayOn(until: () => IsDue(table, table.B));
-        var commits = table.Game.Commits.Count;
-        table.Server.Idle(table.GameId, table.B.Seat);
-        table.PlayOn(until: () => table.Game.Commits.Count > commits && table.Compared == table.Game.Commits.Count);
-        Assert.Equal(table.B.Seat, table.Game.LastCommit!.PlayerId);
+        DriverPlaysTheTurnThatBLetsExpire(table);
         ReloadB(table);
         Assert.DoesNotContain(table.B.Seat, table.Game.Forfeiters);
 
@@ -46,14 +38,7 @@ public sealed class TurnCycleTests
     public async Task An_idle_player_whose_turn_the_driver_played_acts_only_when_asked_again_though_he_does_not_reload()
     {
         await using var table = await OnlineTable.StartAsync(seed: 41);
-        table.Begin(computers: 1);
-        table.PlayOn(until: () => table.Compared >= 3);
-        table.B.PersonAway = true;
-        table.PlayOn(until: () => IsDue(table, table.B));
-        var commits = table.Game.Commits.Count;
-        table.Server.Idle(table.GameId, table.B.Seat);
-        table.PlayOn(until: () => table.Game.Commits.Count > commits && table.Compared == table.Game.Commits.Count);
-        Assert.Equal(table.B.Seat, table.Game.LastCommit!.PlayerId);
+        var commits = DriverPlaysTheTurnThatBLetsExpire(table);
 
         // The notices of the next turn are held until both clients were compared at the idle turn's commit.
         Assert.False(
@@ -296,6 +281,23 @@ public sealed class TurnCycleTests
             entry => entry.Message.Contains("will be dropped", StringComparison.Ordinal)
         );
         Assert.Equal((0, 1), (table.A.Reloads, table.B.Reloads));
+    }
+
+    /// <summary>
+    /// B's player stays away from a turn of his until it expires, and the driver plays it for him. Answers how many
+    /// turns were committed before it.
+    /// </summary>
+    private static int DriverPlaysTheTurnThatBLetsExpire(OnlineTable table)
+    {
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3);
+        table.B.PersonAway = true;
+        table.PlayOn(until: () => IsDue(table, table.B));
+        var commits = table.Game.Commits.Count;
+        table.Server.Idle(table.GameId, table.B.Seat);
+        table.PlayOn(until: () => table.Game.Commits.Count > commits && table.Compared == table.Game.Commits.Count);
+        Assert.Equal(table.B.Seat, table.Game.LastCommit!.PlayerId);
+        return commits;
     }
 
     private static bool IsDue(OnlineTable table, HeadlessClient client) =>
