@@ -25,14 +25,7 @@ public sealed class ChatLineTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         world = await OnlineWorld.StartAsync();
-        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
-        game = world.StartGame();
-        SignInAs(game, "Corvane", "salt-and-iron");
-        Until(
-            game.Host,
-            () => CoreApplication.Instance.ScalableServerManager!.AuthenticationWorkflow.IsAuthenticated,
-            "the game server's welcome"
-        );
+        game = world.StartWelcomed("Corvane", "salt-and-iron");
     }
 
     public async Task DisposeAsync()

@@ -43,12 +43,9 @@ public sealed class PlayerListsTests : IAsyncLifetime
         community = new CommunityStandIn(world.Server);
         community.AddBuddy(Vardel);
         new CommunityWebStandIn(world.Web).RecentOpponents.Add((9002, "Corlis"));
-        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
-        game = world.StartGame();
+        game = world.StartWelcomed("Corvane", "salt-and-iron");
         try
         {
-            SignInAs(game, "Corvane", "salt-and-iron");
-            Until(game.Host, () => Server.AuthenticationWorkflow.IsAuthenticated, "the game server's welcome");
             LeaveTheLobby(game);
             game.Host.Resize(1920, 1080);
             Settle(game.Host, 0.5f);

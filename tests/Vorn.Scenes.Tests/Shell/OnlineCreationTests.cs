@@ -31,10 +31,7 @@ public sealed class OnlineCreationTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         world = await OnlineWorld.StartAsync();
-        world.Web.AddAccount("Corvane", "salt-and-iron", "corvane@example.org");
-        game = world.StartGame();
-        SignInAs(game, "Corvane", "salt-and-iron");
-        Until(game.Host, () => Server.AuthenticationWorkflow.IsAuthenticated, "the game server's welcome");
+        game = world.StartWelcomed("Corvane", "salt-and-iron");
         // Signing in leads on to the lobby, whose arrival would sweep away a screen made before it.
         game.Await(Vorn.Client.Navigation.SceneNames.Lobby);
     }

@@ -56,6 +56,31 @@ public sealed class OnlineWorld : IAsyncDisposable
         return new Menus(size, beforeStart, install: install.FullName, locale: locale);
     }
 
+    /// <summary>
+    /// Starts the game with an account of its own, signs it in through the game's panels and waits for the game server's
+    /// welcome. Signing in leads on to the online lobby.
+    /// </summary>
+    public Menus StartWelcomed(string login, string password)
+    {
+        Web.AddAccount(login, password, $"{login.ToLowerInvariant()}@example.org");
+        var game = StartGame();
+        try
+        {
+            SignInAs(game, login, password);
+            Until(
+                game.Host,
+                () => CoreApplication.Instance.ScalableServerManager!.AuthenticationWorkflow.IsAuthenticated,
+                "the game server's welcome"
+            );
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
     public void WriteSettings() =>
         File.WriteAllLines(
             Path.Combine(install.FullName, "game.cfg"),
