@@ -226,14 +226,7 @@ public sealed class EveryChoiceTests
                 },
                 new(
                     "strength bought with power",
-                    table =>
-                        table
-                            .Clear(Lulmex, Trambene)
-                            .Place(Halvik, Lulmex, Knight, Knight, Footman)
-                            .Order(Lulmex, MarchPlusOneArchetype.archID)
-                            .Place(Corvane, Trambene, Footman)
-                            .KeepInHand(Halvik, MRVSFrortostBelvan.archID)
-                            .SetPower(Halvik, 5),
+                    table => StrengthForPower(table),
                     "CombatCardAssignments",
                     "MRVS_FrortostBelvanAbility"
                 )

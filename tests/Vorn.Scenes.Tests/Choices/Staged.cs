@@ -1,13 +1,11 @@
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
-using VornPyxen.Cards;
 using VornPyxen.Data;
 using VornPyxen.Messages;
 using VornPyxen.Templates;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
-using static VornPyxen.Data.VornTypes;
 
 namespace Vorn.Scenes.Tests.Choices;
 
@@ -30,24 +28,10 @@ public static class Staged
         return (hand, rules);
     }
 
-    /// <summary>
-    /// Halvik, with power to spend, marches from Lulmex on Corvane's footman in Trambene with the leader that buys
-    /// strength with power in his hand, and is asked how much to buy.
-    /// </summary>
+    /// <summary>Halvik, with the leader that buys strength with power in his hand, is asked how much to buy.</summary>
     public static void StrengthBoughtWithPower(Game game)
     {
-        game.StartFrom(
-            Halvik,
-            table =>
-                table
-                    .Clear(Lulmex, Trambene)
-                    .Place(Halvik, Lulmex, Knight, Knight, Footman)
-                    .Order(Lulmex, MarchPlusOneArchetype.archID)
-                    .Place(Corvane, Trambene, Footman)
-                    .KeepInHand(Halvik, MRVSFrortostBelvan.archID)
-                    .SetPower(Halvik, 5),
-            Variant.All.First(variant => variant.Morvessa)
-        );
+        game.StartFrom(Halvik, table => Wishes.StrengthForPower(table), Variant.All.First(variant => variant.Morvessa));
         game.PlayByMouse().Wants = question => Wishes.Marching(Lulmex, Trambene)(game, question);
         game.PlayUntilAsked("MRVS_FrortostBelvanAbility");
     }

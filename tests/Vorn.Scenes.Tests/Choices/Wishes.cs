@@ -2,6 +2,7 @@ using Pyxen.Selections;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using VornPyxen.Actions;
+using VornPyxen.Cards;
 using VornPyxen.Data;
 using VornPyxen.Messages;
 using VornPyxen.Templates;
@@ -34,6 +35,19 @@ public static class Wishes
             .Place(Vardel, Loduth, Footman)
             .Order(Loduth, SupportPlusArchetype.archID)
             .Place(Corvane, Trambene, Footman);
+
+    /// <summary>
+    /// Halvik, with power to spend, marches from Lulmex on Corvane's footman in Trambene with the leader that buys
+    /// strength with power in his hand.
+    /// </summary>
+    public static Table StrengthForPower(Table table) =>
+        table
+            .Clear(Lulmex, Trambene)
+            .Place(Halvik, Lulmex, Knight, Knight, Footman)
+            .Order(Lulmex, MarchPlusOneArchetype.archID)
+            .Place(Corvane, Trambene, Footman)
+            .KeepInHand(Halvik, MRVSFrortostBelvan.archID)
+            .SetPower(Halvik, 5);
 
     public static Func<Game, SelectionMessage, object?> Pressing(string key) =>
         (game, question) =>
