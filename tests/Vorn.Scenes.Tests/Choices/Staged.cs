@@ -1,11 +1,13 @@
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
+using VornPyxen.Board;
 using VornPyxen.Data;
 using VornPyxen.Messages;
 using VornPyxen.Templates;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
+using static VornPyxen.Data.VornTypes;
 
 namespace Vorn.Scenes.Tests.Choices;
 
@@ -34,5 +36,33 @@ public static class Staged
         game.StartFrom(Halvik, table => Wishes.StrengthForPower(table), Variant.All.First(variant => variant.Morvessa));
         game.PlayByMouse().Wants = question => Wishes.Marching(Lulmex, Trambene)(game, question);
         game.PlayUntilAsked("MRVS_FrortostBelvanAbility");
+    }
+
+    /// <summary>
+    /// Corvane's two knights march on Stombox from a free land beside it, clicked as a player would, on a table that
+    /// <paramref name="first"/> may lay out further beforehand.
+    /// </summary>
+    public static MousePlayer KnightsMarchOnStombox(Game game, Action<Table>? first = null)
+    {
+        var from = VornNodeIndex.None;
+        game.StartFrom(
+            Corvane,
+            table =>
+            {
+                first?.Invoke(table);
+                from = table[Stombox]
+                    .Neighbors.First(area => area.IsLand() && !area.Children.Exists(piece => piece.IsUnit()))
+                    .GetAttributeValue(VornAttributes.Index, VornNodeIndex.None);
+                table
+                    .Lead(Tracks.VornThrone, Corvane)
+                    .Place(Corvane, from, Knight, Knight)
+                    .Order(from, MarchPlusOneArchetype.archID);
+            }
+        );
+        var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
+        game.PlayUntilAsked(QuestionKinds.March);
+        player.Hand.Click(rules.Unit(from, Knight).EntityID);
+        player.Hand.Click(rules[Stombox].EntityID);
+        return player;
     }
 }

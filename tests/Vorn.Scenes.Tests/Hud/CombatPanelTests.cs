@@ -12,6 +12,7 @@ using Vorn.Client.Choices;
 using Vorn.Client.Combat;
 using Vorn.Client.Hud.Switches;
 using Vorn.Client.Previews;
+using Vorn.Scenes.Tests.Choices;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Soak;
@@ -54,30 +55,16 @@ public sealed class CombatPanelTests
     {
         using var game = new Game();
         game.Host.FrameTime = 0.2f;
-        var from = VornNodeIndex.None;
-        game.StartFrom(
-            Corvane,
+        Staged.KnightsMarchOnStombox(
+            game,
             table =>
             {
                 // Stronger than any garrison of the opening, so that no fixed number passes for it.
                 foreach (var area in table.Match.VornPlaymat.Areas)
                     area.Children.Find(piece => piece.ValueOf(VornAttributes.VornType) == Garrison)
                         ?.SetAttribute(VornAttributes.Strength, 5);
-                var home = table[Stombox];
-                from = home
-                    .Neighbors.First(area => area.IsLand() && !area.Children.Exists(piece => piece.IsUnit()))
-                    .GetAttributeValue(VornAttributes.Index, VornNodeIndex.None);
-                table
-                    .Lead(Tracks.VornThrone, Corvane)
-                    .Place(Corvane, from, Knight, Knight)
-                    .Order(from, MarchPlusOneArchetype.archID);
             }
         );
-        var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
-
-        game.PlayUntilAsked(QuestionKinds.March);
-        player.Hand.Click(rules.Unit(from, Knight).EntityID);
-        player.Hand.Click(rules[Stombox].EntityID);
         var panel = game.Find<CombatPresentation>();
         game.PlayUntil(() => panel.combatActive && game.Question is not null && panel.Defender.GarrisonStrength > 0);
 
@@ -170,24 +157,7 @@ public sealed class CombatPanelTests
     {
         using var game = new Game();
         game.Host.FrameTime = 0.2f;
-        var from = VornNodeIndex.None;
-        game.StartFrom(
-            Corvane,
-            table =>
-            {
-                from = table[Stombox]
-                    .Neighbors.First(area => area.IsLand() && !area.Children.Exists(piece => piece.IsUnit()))
-                    .GetAttributeValue(VornAttributes.Index, VornNodeIndex.None);
-                table
-                    .Lead(Tracks.VornThrone, Corvane)
-                    .Place(Corvane, from, Knight, Knight)
-                    .Order(from, MarchPlusOneArchetype.archID);
-            }
-        );
-        var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
-        game.PlayUntilAsked(QuestionKinds.March);
-        player.Hand.Click(rules.Unit(from, Knight).EntityID);
-        player.Hand.Click(rules[Stombox].EntityID);
+        var player = Staged.KnightsMarchOnStombox(game);
         game.PlayUntilAsked(QuestionKinds.CombatCards);
         game.StepFor(1.5f);
         var slot = Director

@@ -8,6 +8,7 @@ using Vorn.Client.Choices.Controls;
 using Vorn.Client.Combat;
 using Vorn.Scenes.Art;
 using Vorn.Scenes.Scenarios;
+using Vorn.Scenes.Tests.Choices;
 using Vorn.Testing.Client;
 using Vorn.Testing.Rules;
 using Vorn.Testing.Scenarios;
@@ -176,25 +177,7 @@ public sealed partial class TextFitTests
     {
         using var game = new Game(width, height, locale: Enum.Parse<Locale>(locale));
         game.Host.FrameTime = 0.2f;
-        var from = VornNodeIndex.None;
-        game.StartFrom(
-            FamilyHouses.Corvane,
-            table =>
-            {
-                var home = table[VornNodeIndex.Stombox];
-                from = home
-                    .Neighbors.First(area => area.IsLand() && !area.Children.Exists(piece => piece.IsUnit()))
-                    .GetAttributeValue(VornAttributes.Index, VornNodeIndex.None);
-                table
-                    .Lead(Tracks.VornThrone, FamilyHouses.Corvane)
-                    .Place(FamilyHouses.Corvane, from, VornTypes.Knight, VornTypes.Knight)
-                    .Order(from, MarchPlusOneArchetype.archID);
-            }
-        );
-        var (player, rules) = (game.PlayByMouse(), Table.Around(game.Match));
-        game.PlayUntilAsked(QuestionKinds.March);
-        player.Hand.Click(rules.Unit(from, VornTypes.Knight).EntityID);
-        player.Hand.Click(rules[VornNodeIndex.Stombox].EntityID);
+        Staged.KnightsMarchOnStombox(game);
         var panel = game.Find<CombatPresentation>();
         game.PlayUntil(() => panel.combatActive && game.Question is not null);
         game.StepFor(1);
