@@ -1,7 +1,6 @@
 using PelmoraNet.Chatting;
 using Stage;
 using Stage.Interface;
-using Stage.Text;
 using Vorn.Client.Hud.Standings;
 using Vorn.Client.Presentation;
 using Vorn.Client.Presentation.Ending;
@@ -16,6 +15,7 @@ using VornPyxen.Messages;
 using Zrk.Client.Commands;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Text;
+using static Vorn.Scenes.Tests.Online.ShownText;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -151,19 +151,4 @@ public sealed class HostileNameInMatchTests : IDisposable
             .FindAll<WinnerTextRenderer>()
             .Select(view => (Label)view.winner)
             .Where(label => label.SceneObject.ActiveInHierarchy);
-
-    private static string Reads(Label label) =>
-        label.ReadsTags ? string.Concat(RichText.Parse(label.Text, label.Style).Select(span => span.Text)) : label.Text;
-
-    private static void AssertEachReads(string expected, IReadOnlyList<Label> labels, int atLeast)
-    {
-        Assert.True(labels.Count >= atLeast, $"{labels.Count} views of \"{expected}\", not {atLeast}");
-        foreach (var label in labels)
-        {
-            Assert.Contains(expected, Reads(label), StringComparison.Ordinal);
-            var spans = RichText.Parse(label.Text, label.Style);
-            Assert.All(spans, span => Assert.Equal((1f, null, null), (span.Scale, span.Color, span.Sprite)));
-            Assert.All(spans, span => Assert.Equal(label.Style.Font, span.Font));
-        }
-    }
 }

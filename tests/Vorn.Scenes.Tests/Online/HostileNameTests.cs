@@ -3,11 +3,11 @@ using PelmoraNet.Foundation;
 using PelmoraNet.Overlay;
 using Stage;
 using Stage.Interface;
-using Stage.Text;
 using Vorn.Client.Creation;
 using Vorn.Client.Lobby;
 using Vorn.Testing.Online;
 using Zrk.Foundation.Text;
+using static Vorn.Scenes.Tests.Online.ShownText;
 using static Vorn.Testing.Online.GameServerStandIn;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -144,21 +144,4 @@ public sealed class HostileNameTests : IAsyncLifetime
         Director
             .FindAll<AddFriendToMatchListener>()
             .Where(friend => friend.SceneObject.ActiveInHierarchy && friend.Player is not null);
-
-    /// <summary>The text as the player reads it on the label.</summary>
-    private static string Reads(Label label) =>
-        label.ReadsTags ? string.Concat(RichText.Parse(label.Text, label.Style).Select(span => span.Text)) : label.Text;
-
-    /// <summary>Each label reads the text, in the label's own look: no tag of the sender's takes effect.</summary>
-    private static void AssertEachReads(string expected, IReadOnlyList<Label> labels, int atLeast)
-    {
-        Assert.True(labels.Count >= atLeast, $"{labels.Count} views of \"{expected}\", not {atLeast}");
-        foreach (var label in labels)
-        {
-            Assert.Contains(expected, Reads(label), StringComparison.Ordinal);
-            var spans = RichText.Parse(label.Text, label.Style);
-            Assert.All(spans, span => Assert.Equal((1f, null, null), (span.Scale, span.Color, span.Sprite)));
-            Assert.All(spans, span => Assert.Equal(label.Style.Font, span.Font));
-        }
-    }
 }
