@@ -254,19 +254,8 @@ public sealed class KeysAndPadTests : IDisposable
         );
         var (player, rules) = (game.Mouse!, Table.Around(game.Match));
         player.Wants = question => MarchFromLulmex(rules, question);
-        game.PlayUntil(() => game.Question is MoveSelectionRequired);
         // The move itself is not what is tried here, so it goes straight to the rules.
-        game.Answer(
-            new MoveSelection(
-                game.Match.GameID,
-                new(
-                    rules[Kendan].EntityID,
-                    rules[Lulmex].Children.Where(piece => piece.IsUnit()).Select(unit => unit.EntityID)
-                ),
-                game.Question!.Counter
-            )
-        );
-        game.StepUntil(() => game.Question is MoveSelectionRequired { IsInvalidLoc: not null });
+        Staged.MarchFromLulmexToKendanRefused(game, rules);
         var (question, answers) = (game.Question!, game.Match.AnswersTaken);
         player.Confirm();
         game.StepFor(1);

@@ -119,18 +119,7 @@ public sealed class RefusedPickTests : IDisposable
                 .Order(Lulmex, MarchZeroArchetype.archID)
                 .Place(Corvane, Kendan, Footman)
         );
-        game.PlayUntil(() => game.Question is MoveSelectionRequired);
-        game.Answer(
-            new MoveSelection(
-                game.Match.GameID,
-                new(
-                    rules[Kendan].EntityID,
-                    rules[Lulmex].Children.Where(piece => piece.IsUnit()).Select(unit => unit.EntityID)
-                ),
-                game.Question!.Counter
-            )
-        );
-        game.StepUntil(() => game.Question is MoveSelectionRequired { IsInvalidLoc: not null });
+        Staged.MarchFromLulmexToKendanRefused(game, rules);
         var (question, answers) = (game.Question!, game.Match.AnswersTaken);
         var moved = ((MoveSelectionRequiredNode)Choice!)
             .ValidTargets()

@@ -65,4 +65,24 @@ public static class Staged
         player.Hand.Click(rules[Stombox].EntityID);
         return player;
     }
+
+    /// <summary>
+    /// Answers the march, straight to the rules, with every unit in Lulmex going to Kendan, and plays on until the rules
+    /// refuse it and ask for the march again.
+    /// </summary>
+    public static void MarchFromLulmexToKendanRefused(Game game, Table rules)
+    {
+        game.PlayUntil(() => game.Question is MoveSelectionRequired);
+        game.Answer(
+            new MoveSelection(
+                game.Match.GameID,
+                new(
+                    rules[Kendan].EntityID,
+                    rules[Lulmex].Children.Where(piece => piece.IsUnit()).Select(unit => unit.EntityID)
+                ),
+                game.Question!.Counter
+            )
+        );
+        game.StepUntil(() => game.Question is MoveSelectionRequired { IsInvalidLoc: not null });
+    }
 }
