@@ -60,6 +60,12 @@ public sealed class PointerEvent : InputEvent
     /// <summary>The camera through which the press was made; none on an overlay canvas.</summary>
     public Camera? PressCamera => PressHit.Camera;
 
+    /// <summary>
+    /// The line of sight through the press point as the camera stood at the press: a view that glides before the
+    /// release has another point of the world under the pointer by then.
+    /// </summary>
+    public Ray? PressRay { get; set; }
+
     public override string ToString() =>
         $"{Button} at {Position}, over {Entered?.Name ?? "nothing"}, pressing {Pressed?.Name ?? "nothing"}";
 }

@@ -16,11 +16,11 @@ internal static class CardHands
     private const float Radius = 3200;
     private const float Bump = 26;
 
-    // Above the screen's foot, on the shortest layout, 1080 high, the sides of the combat panel reach down to here.
-    private const float BelowTheCombat = 1080 - Combat.CombatWing.Foot;
+    // How far above the screen's foot the question over the hand stands.
+    private const float QuestionRise = 386;
 
     public static HouseCardChoiceDialog Leaders() =>
-        Hand(new HouseCardChoiceDialog(), "Leader choice", CardTemplates.LeaderFace, ZoomedBelowTheCombat);
+        Hand(new HouseCardChoiceDialog(), "Leader choice", CardTemplates.LeaderFace);
 
     public static MRVSZodorkathChoiceDialog LeadersForPower() =>
         Hand(new MRVSZodorkathChoiceDialog(), "Leader purchase", CardTemplates.LeaderFace)
@@ -46,19 +46,11 @@ internal static class CardHands
         return dialog.With(dialog.animator, dialog.buttonPrev, dialog.buttonNext);
     }
 
-    private static T Hand<T>(
-        T dialog,
-        string name,
-        Func<SceneObject> face,
-        Func<SubscriptionProvider, SubscriptionProvider>? zoomed = null
-    )
+    private static T Hand<T>(T dialog, string name, Func<SceneObject> face)
         where T : CardChoiceDialog
     {
         var zone = DropZone();
-        dialog.cards =
-        [
-            .. Enumerable.Range(0, Slots).Select(_ => Card(face(), zone.Require<BoxCollider>(), zoomed ?? ZoomedAbove)),
-        ];
+        dialog.cards = [.. Enumerable.Range(0, Slots).Select(_ => Card(face(), zone.Require<BoxCollider>()))];
         dialog.cardList = Frame("Fan", 0, 0, dialog.cards).At(Anchor.Bottom, FanShift, 196).Hinted(GestureKey.DragCard);
         dialog.fanView = new FanViewRenderer
         {
@@ -69,7 +61,7 @@ internal static class CardHands
         };
         var question = Ribbon("Question", dialog.question = Instruction().FontSize(24))
             .MaxWidth(1000)
-            .At(Anchor.Bottom, y: 386);
+            .At(Anchor.Bottom, y: QuestionRise);
         // Keys and the gamepad go from card to card, and Enter or the lower face button plays the one they are on.
         var even = new EvenCardText { container = dialog.cardList, parts = ["Name", "Text"] };
         Sheet(name, dialog, dialog.fanView, even, zone, question, dialog.cardList)
@@ -105,20 +97,15 @@ internal static class CardHands
             .Animated(State("Beckoning", 1.6f).Looping().Eased(Ease.Pulse).Fade(glow, 1, from: 0.3f));
     }
 
-    private static SubscriptionProvider ZoomedAbove(SubscriptionProvider card) => card.Zoomable(rise: 130);
-
     /// <summary>
-    /// A leader is chosen while the combat panel shows what it must beat: the card is shown large at the screen's foot,
-    /// where the bounds of the screen stop it, and small enough to stay below the panel's sides.
+    /// The card is shown large at the screen's foot, where the bounds of the screen stop it, and small enough to leave
+    /// the question over the hand in sight, and with it the sides of a combat panel above it, which show what a leader
+    /// must beat.
     /// </summary>
-    private static SubscriptionProvider ZoomedBelowTheCombat(SubscriptionProvider card) =>
-        card.Zoomable(rise: -CardTemplates.Height, zoom: (BelowTheCombat - Theme.Gap) / CardTemplates.Height);
+    private static SubscriptionProvider ZoomedBelowTheQuestion(SubscriptionProvider card) =>
+        card.Zoomable(rise: -CardTemplates.Height, zoom: (QuestionRise - Theme.Gap) / CardTemplates.Height);
 
-    private static SubscriptionProvider Card(
-        SceneObject face,
-        BoxCollider zone,
-        Func<SubscriptionProvider, SubscriptionProvider> zoomed
-    )
+    private static SubscriptionProvider Card(SceneObject face, BoxCollider zone)
     {
         var glow = Highlight(2);
         var pose = Sheet("Pose", glow, face);
@@ -126,7 +113,7 @@ internal static class CardHands
         // In the card's own units, which the card is drawn at a fraction of.
         var footing = new HitArea { RaycastTarget = false };
         Element("Footing").With(footing).Fill(new Insets(0, CardTemplates.Height, 0, -Bump / Scale));
-        return zoomed(CardTemplates.Card(Scale, pose, footing).At(Anchor.Center))
+        return ZoomedBelowTheQuestion(CardTemplates.Card(Scale, pose, footing).At(Anchor.Center))
             .Hinted()
             .Animated(Motions.Pulse(glow, CardDialogCues.HintFullCard))
             .Animated(

@@ -16,9 +16,6 @@ internal sealed partial class CombatWing
     private const float BodyPadding = 12;
     private const float BodyGap = 4;
 
-    /// <summary>How far below the top of the screen the sides reach.</summary>
-    internal const float Foot = Top + HeadHeight + BodyGap + BodyHeight;
-
     private static readonly CasualtyIconPair[] CasualtyIcons =
     [
         new(IconType.Sword, Icons.Of(Icon.Sword)),

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Stage;
 using Stage.Events;
+using Stage.Maths;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Board.Viewing;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
+using Vorn.Client.Choices.Input;
 using Vorn.Client.Matches;
 using Vorn.Client.Presentation.Ending;
 using Vorn.Scenes.Scenarios;
@@ -15,6 +17,7 @@ using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
 using VornPyxen.Messages;
+using VornPyxen.Templates;
 using Zrk.Client.Mirror;
 
 namespace Vorn.Scenes.Tests.Hud;
@@ -111,6 +114,53 @@ public sealed class ClickInAGlideTests
     }
 
     /// <summary>
+    /// A marching unit takes the free place of its new area nearest to where the player clicked: the point on the board
+    /// that lay under the pointer at the press, not the one that the gliding view has brought under it by the release.
+    /// </summary>
+    [Fact]
+    public void A_march_pressed_while_the_view_glides_keeps_the_point_of_the_board_that_was_pressed()
+    {
+        using var game = new Game(1280, 720);
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Lulmex, VornTypes.Footman)
+                    .Order(VornNodeIndex.Lulmex, MarchZeroArchetype.archID)
+        );
+        var (hand, rules) = (new Hand(game), Table.Around(game.Match));
+        game.PlayUntilAsked(QuestionKinds.March);
+        hand.Click(rules.Unit(VornNodeIndex.Lulmex, VornTypes.Footman).EntityID);
+        game.StepFor(3);
+        var (camera, screen) = (game.Find<CameraControlProvider>(), game.Find<SelectionProvider>());
+        var loduth = rules[VornNodeIndex.Loduth].EntityID;
+        var spot = hand.Reach(loduth);
+
+        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
+        game.Step();
+        Assert.Equal(loduth, Hand.EntityOf(Under(spot)));
+        game.Host.MoveMouse(spot);
+        game.Host.Input.SetButton(PointerButton.Left, down: true);
+        var before = BoardPointUnder(game, spot);
+        game.Step();
+        // The press is read in its frame either before or after the view takes that frame's step.
+        Vector3[] pressed = [before, BoardPointUnder(game, spot)];
+        game.StepFor(0.15f);
+        game.Host.Input.SetButton(PointerButton.Left, down: false);
+        game.Step();
+        Assert.True(camera.Panning, "The view came to rest before the release.");
+
+        Assert.True(screen.TryGetMetadata(SelectionProvider.InputPointKey, out var stored), "No point was kept.");
+        var (kept, off) = ((Vector3)stored, pressed.Min(point => Vector3.Distance((Vector3)stored, point)));
+        Assert.True(
+            off < 0.01f,
+            $"The march kept {kept}, {off:F2} away from the point that was pressed,"
+                + $" and {Vector3.Distance(kept, BoardPointUnder(game, spot)):F2} from what lies under the pointer now."
+        );
+    }
+
+    /// <summary>
     /// A player who aims as soon as he sees his mark and holds each click as a hand does: the view glides under some of
     /// his presses (an area's name, a unit, a token gliding away before the release), and each answer he means is sent.
     /// </summary>
@@ -165,6 +215,13 @@ public sealed class ClickInAGlideTests
         game.StepFor(seconds);
         game.Host.Input.SetButton(PointerButton.Left, down: false);
         game.Step();
+    }
+
+    private static Vector3 BoardPointUnder(Game game, Vector2 point)
+    {
+        var ray = game.Find<PlaymatPhysicsInput>().targetCamera.ScreenRay(point);
+        Assert.True(ray.Hits(Planes.Ground, out var distance));
+        return ray.At(distance);
     }
 
     private static SceneObject? Under(Vector2 point)

@@ -17,14 +17,16 @@ namespace Vorn.Scenes.Tests.Hud;
 
 /// <summary>
 /// A leader card shown large in a combat, whether it lies in the panel or in the hand it is chosen from, stands clear
-/// of both sides of the combat panel.
+/// of both sides of the combat panel and of the question over the hand, on a wide screen and on a squarer one.
 /// </summary>
 public sealed class CombatCardZoomTests
 {
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void A_leader_card_under_the_pointer_is_shown_large_beside_or_below_the_combat_panel_and_not_over_it(
+    [InlineData(1024, 768)]
+    [InlineData(1600, 1200)]
+    public void A_leader_card_under_the_pointer_is_shown_large_clear_of_the_combat_panel_and_of_the_question(
         int width,
         int height
     )
@@ -51,6 +53,8 @@ public sealed class CombatCardZoomTests
             .FindAll<CardChoiceDialog>()
             .SelectMany(dialog => dialog.cards)
             .Where(card => card.SceneObject.ActiveInHierarchy);
+        var dialog = hand.First().SceneObject.GetInParents<CardChoiceDialog>()!;
+        var question = ((RectTransform)dialog.SceneObject.Find("Question")!.Transform).ScreenRect;
         (string, SubscriptionProvider)[] cards =
         [
             ("the attacker's card", panel.Attacker.cardProvider),
@@ -71,6 +75,7 @@ public sealed class CombatCardZoomTests
                     $"{name} shown large at {Span(zoomed)} covers"
                         + $" the {(wing.IsAttacker ? "attacker's" : "defender's")} side at {Span(part)}."
                 );
+            Assert.False(zoomed.Overlaps(question), $"{name} shown large at {Span(zoomed)} covers the question.");
         }
     }
 

@@ -88,8 +88,7 @@ public sealed class PlaymatPhysicsInput
             && SelectionUtil.IsOrder(entity.Parent?.GetChildByVornType(VornTypes.Order), OrderTypes.March);
     }
 
+    /// <summary>Where the player clicked is where he pressed, though the view has glided on since.</summary>
     private static Vector3? PointOnBoard(PointerEvent pointer) =>
-        pointer.PressCamera?.ScreenRay(pointer.Position) is { } ray && ray.Hits(Planes.Ground, out var distance)
-            ? ray.At(distance)
-            : null;
+        pointer.PressRay is { } ray && ray.Hits(Planes.Ground, out var distance) ? ray.At(distance) : null;
 }
