@@ -92,6 +92,7 @@ internal static class EventCards
             [EventCardCues.Present, EventCardCues.Hide],
             animator =>
                 cards.IsAnimatingIn
+                || cards.IsAwaitingReader
                 || !spread.Active
                 || WaitForAnyInput.IsWaiting
                 || (animator.GetInt(EventCardCues.Present) < 1 && !animator.GetBool(EventCardCues.Hide))
@@ -101,11 +102,16 @@ internal static class EventCards
             Placed("Large", 1, LargePlace, 1).When(!isBeingRead, "Lingering"),
             // A frame passes between a card's arrival and the wait for the player.
             State("Lingering", 0.08f).When(isBeingRead, "Large").Then("Docked"),
+            // A card to be read is brought down from the top even where its dealing settled within one frame, too quickly
+            // for this layer to see.
             Placed("Docked", DockedScale, DockedPlace, 0)
                 .When(
                     Condition.Reading(
                         [EventCardCues.DrawCards],
-                        animator => cards.IsAnimatingIn || !animator.GetBool(EventCardCues.DrawCards) && !spread.Active
+                        animator =>
+                            cards.IsAnimatingIn
+                            || cards.IsAwaitingReader
+                            || !animator.GetBool(EventCardCues.DrawCards) && !spread.Active
                     ),
                     "Large"
                 ),

@@ -1,5 +1,8 @@
 using Stage;
+using Stage.Interface;
 using Stage.Platform;
+using Vorn.Client.Cards.Presentations;
+using Vorn.Client.Cards.Sequences;
 using Vorn.Client.Presentation.Guidance;
 using Vorn.Scenes.Theming;
 using Vorn.Testing.Client;
@@ -32,5 +35,29 @@ public sealed class PauseTests : IDisposable
 
         Assert.True(WaitForAnyInput.IsWaiting);
         Assert.False(field.IsFocused);
+    }
+
+    /// <summary>
+    /// Each of a round's event cards is held up large for as long as its pause waits, even where one frame outlasts the
+    /// moment between the card's arrival and its pause, as on a slow machine.
+    /// </summary>
+    [Fact]
+    public void An_event_card_stays_held_up_while_its_pause_waits_however_slow_the_frames()
+    {
+        game.StartSkirmish(Variant.SixSeats, seed: 2);
+        var cards = game.Find<PellavarCards>();
+        for (var card = 1; card <= 3; card++)
+        {
+            game.PlayUntil(() => game.IsPresenting<PellavarCardPresentSequence>() && WaitForAnyInput.IsWaiting);
+            game.StepFor(1);
+
+            Assert.True(WaitForAnyInput.IsWaiting);
+            var tallest = cards
+                .cardProviders.Where(shown => shown.SceneObject.ActiveInHierarchy)
+                .Max(shown => ((RectTransform)shown.Transform).ScreenRect.Height);
+            Assert.True(tallest > Display.Height / 4f, $"Card {card} waits to be read at {tallest} px high.");
+            game.Host.Press(Key.Space);
+            game.Step();
+        }
     }
 }

@@ -16,12 +16,19 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
     private bool isShown;
     private bool cachedHide;
     private bool animatingIn;
+    private bool awaitingReader;
 
     public required SubscriptionProvider[] cardProviders { get; init; }
     public required Animator allCardsAnimator { get; init; }
     public required Animator[] cardAnimators { get; init; }
 
     public bool IsAnimatingIn => animatingIn;
+
+    /// <summary>
+    /// The card in front is to be read before the presentation goes on: it stays held up from its dealing until the
+    /// player has read it, however long a frame between the two lasts.
+    /// </summary>
+    public bool IsAwaitingReader => awaitingReader;
 
     /// <summary>
     /// The cards are being dealt, or one is on its way to be read or back to its place at the top: what they cover of the
@@ -54,10 +61,12 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
     /// <summary>The card of a slot, counted from 0, if one has been drawn.</summary>
     public static EntityComponent? CardIn(int slot) => OnShow.Entity(OnShow.Board.ValueOf(Slots[slot]));
 
-    public void SetCardDraw()
+    /// <param name="toBeRead">The card in front waits for the player, until <see cref="Read"/>.</param>
+    public void SetCardDraw(bool toBeRead = false)
     {
         var active = OnShow.Board.ValueOf(VornAttributes.ActivePellavarCard);
         animatingIn = isShown = active >= 0;
+        awaitingReader = false;
         allCardsAnimator.SetBool(EventCardCues.DrawCards, isShown);
         if (!isShown)
         {
@@ -67,8 +76,14 @@ public sealed class PellavarCards : VersionedSubscriber<EntityComponent>
 
         Advance();
         if (active is >= 1 and <= 3 && CardIn(active.Value - 1) is not null)
+        {
             allCardsAnimator.SetInt(EventCardCues.Present, active.Value);
+            awaitingReader = toBeRead;
+        }
     }
+
+    /// <summary>The player has read the card in front: it may go to wait at the top while it takes effect.</summary>
+    public void Read() => awaitingReader = false;
 
     /// <summary>
     /// Deals the cards that the board holds when a match is opened again in the middle of their phase: the dealing that

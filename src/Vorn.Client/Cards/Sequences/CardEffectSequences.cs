@@ -110,14 +110,18 @@ public sealed class PellavarCardPresentSequence(SequenceID id, string name, ILis
     {
         yield return PlayChildren();
 
-        var cards = Finder.FindOrThrow<PellavarCards>();
-        cards.SetCardDraw();
-        yield return Steps.While(() => cards.IsAnimatingIn);
-
         var active = sequence
             .OfType<AttributeModifiedCommand>()
             .LastOrDefault(change => change.Changes(VornAttributes.ActivePellavarCard));
-        if (active?.Attribute.Value is >= 1)
+        var toBeRead = active?.Attribute.Value is >= 1;
+        var cards = Finder.FindOrThrow<PellavarCards>();
+        cards.SetCardDraw(toBeRead);
+        yield return Steps.While(() => cards.IsAnimatingIn);
+
+        if (toBeRead)
+        {
             yield return new WaitForAnyInput(checkRaycastTargets: true);
+            cards.Read();
+        }
     }
 }
