@@ -151,6 +151,8 @@ sealed class MirroredWindow : IDisposable
     public void Follow(Hand hand)
     {
         (hand.AtWholePixels, hand.RestBeforeRelease) = (true, RestBeforeRelease);
+        // Each click is made once the mirror holds still, so the board is aimed at as it will be then.
+        hand.Settling = Settle;
         // Online the mirror takes each click and drag before the window is given it, as the window would have; the
         // window's answer, coming back through the server first, would otherwise close the mirror's question under it.
         // Offline the window is given each first: the mirror's games draw by the window's seeds, which the window's log

@@ -149,6 +149,13 @@ public sealed class Hand(Game game)
     /// <summary>Whether it waits for the board to hold still before it aims at a piece, as a careful player does.</summary>
     public bool WaitsForTheView { get; set; } = true;
 
+    /// <summary>
+    /// Runs the screen on until it holds still, before the hand waits for the board and aims at a piece, where each click
+    /// is made only once the screen has held still: the view may rest a moment as a question opens and then set off to
+    /// frame what the question is about, and a spot taken in that moment would be clicked where the board has left.
+    /// </summary>
+    public Action? Settling { get; set; }
+
     public void Click(Vector2 point)
     {
         point = Aimed(point);
@@ -250,6 +257,7 @@ public sealed class Hand(Game game)
     /// </summary>
     public void AwaitStillCamera()
     {
+        Settling?.Invoke();
         Vector3? place = null;
         var camera = game.Find<CameraControlProvider>();
         var sent = camera.Moves;
