@@ -18,7 +18,9 @@ public sealed class NativeMemoryTests
         var measured = NativeMemory.Measure(() =>
         {
             var buffer = Marshal.AllocHGlobal(48 << 20);
-            Thread.Sleep(50);
+            // The watcher looks when the machine lets it: the buffer is held until a look that began after it has ended.
+            var looked = NativeMemory.Looks;
+            Assert.True(SpinWait.SpinUntil(() => NativeMemory.Looks >= looked + 2, TimeSpan.FromSeconds(60)));
             Marshal.FreeHGlobal(buffer);
         });
 

@@ -50,6 +50,9 @@ public static class NativeMemory
         }
     }
 
+    /// <summary>How many looks the watching thread has taken, for a reading that must hold a buffer until it is seen.</summary>
+    public static long Looks => Watch.Looks;
+
     private static readonly Lock Measuring = new();
 
     private static readonly Watcher Watch = new();
@@ -64,10 +67,13 @@ public static class NativeMemory
         private readonly Lock looking = new();
         private volatile bool active;
         private long most;
+        private long looks;
 
         public Watcher() => new Thread(Look) { IsBackground = true, Name = "native memory" }.Start();
 
         public long Most => Interlocked.Read(ref most);
+
+        public long Looks => Interlocked.Read(ref looks);
 
         public void Begin(long now)
         {
@@ -93,8 +99,11 @@ public static class NativeMemory
                 {
                     wake.Reset();
                     while (active)
+                    {
                         if (InUse() is { } now && now > Interlocked.Read(ref most))
                             Interlocked.Exchange(ref most, now);
+                        Interlocked.Increment(ref looks);
+                    }
                 }
             }
         }

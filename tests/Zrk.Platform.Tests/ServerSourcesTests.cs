@@ -51,8 +51,10 @@ public sealed class ServerSourcesTests : IDisposable
         host.WaitUntil(() => timers.All.Count == 1, 10);
 
         var left = timers.All.Values.Single().Current;
+        // However long the message took on a busy machine, the timer has run for as long on the server's clock.
+        var since = (provider.Session.ServerTimeNow().timestamp - start) / 1000.0;
 
-        Assert.InRange(left.TotalSeconds, 45, 50.5);
+        Assert.InRange(left.TotalSeconds, 50 - since - 0.5, 50.5);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Vorn.Client.Online;
+using Vorn.Client.Presentation.Ending;
 using Vorn.Client.Social.Achievements;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
@@ -75,6 +76,37 @@ public sealed class OnlineServicesTests : IAsyncLifetime
             Assert.Empty(written);
         else
             Assert.Contains($"\"score\":{total + points}", Assert.Single(written).Body.Replace(" ", ""));
+    }
+
+    /// <summary>
+    /// The end screen shows its fixed rows in an order drawn by the clock, so as not to give the ranking away: the
+    /// points that a skirmish's winner earns are still those of the first place.
+    /// </summary>
+    [Fact]
+    public void The_winner_of_a_skirmish_earns_the_first_places_points_whatever_order_the_end_screen_draws()
+    {
+        var (game, account) = world.StartSignedIn();
+        using var _ = game;
+        var read = $"/main/v1/user/{account.Id}/scores/fronard/fronard-live/ever";
+        world.Web.Script(request =>
+            request.Is("GET", read) ? WebReply.Data(new { user = new { score = 40, rank = 7 } })
+            : request.Is("PUT", Scores) ? WebReply.Data(new { user = new { score = 60, rank = 1 } })
+            : null
+        );
+        game.StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
+        var local = game.Controller.GetLocalPlayerEntity()!.OwningPlayerID;
+        var results = game.Match.GetMatchResults();
+        results.players = [.. results.players.OrderBy(result => result.accountID != local)];
+
+        game.Host.Engine.Run(() => CommandUtil.Enqueue(new MatchResultsCommand(results)));
+        OnlineWorld.Until(
+            game.Host,
+            () => world.Web.Requests.Any(request => request.Is("PUT", Scores)),
+            "the score's publication"
+        );
+
+        var written = Assert.Single(world.Web.Requests, request => request.Is("PUT", Scores));
+        Assert.Contains("\"score\":60", written.Body.Replace(" ", ""));
     }
 
     /// <summary>

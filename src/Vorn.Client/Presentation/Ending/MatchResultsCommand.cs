@@ -16,9 +16,11 @@ public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
 
     protected override IEnumerator execute()
     {
+        // The end screen shuffles the message's own list to hide the ranking: places are read from this copy.
+        List<PlayerResults> ranking = [.. message.players];
         var controller = VornBaseMatch.Current;
         var match = controller.Match;
-        var first = message.players[0];
+        var first = ranking[0];
 
         if (match.InitData.CastlesToWin == StandardCastles)
             foreach (var step in new ShowMatchVictoryCommand(first.accountID))
@@ -28,10 +30,10 @@ public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
         var hasMovedOn = isScenario ? ShowScenarioEnd() : ShowStandings();
 
         // Heading the standings with the scenario's goals unmet is a defeat.
-        if (isScenario && first.didWin && controller.GetLocalPlayerFromResults(message.players) == first)
+        if (isScenario && first.didWin && controller.GetLocalPlayerFromResults(ranking) == first)
             ScenarioProgress.RecordWin(controller.Scenario);
         if (!controller.IsOnline)
-            foreach (var step in new PublishLeaderboardScore([.. message.players]))
+            foreach (var step in new PublishLeaderboardScore(ranking))
                 yield return step;
 
         while (!hasMovedOn())
