@@ -298,6 +298,41 @@ public sealed class UntrustedNoticeTests
     }
 
     /// <summary>
+    /// A game loaded again, whose server's report rewrites an earlier answer, or keeps every answer but seats a computer
+    /// of another strength: the report is judged as a notice's state is, and the game is given up, never played on.
+    /// </summary>
+    [Theory]
+    [InlineData("an earlier answer")]
+    [InlineData("a computer's seat")]
+    public async Task A_game_loaded_again_from_a_report_that_rewrites_what_was_played_is_given_up(string rewrite)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        var b = table.B;
+        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
+        var held = b.Bridge!.currentGameState!.Clone();
+        var logged = table.Host.Logged.Count;
+
+        var (snapshot, sent) = (b.Reload(), Commits(table, b));
+        table.Game.State = (rewrite == "an earlier answer" ? Rewritten(held) : Reseated(held)).ToByteString();
+        b.Rejoin(table.GameId, snapshot);
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return b.Unplayable;
+            },
+            "B to give the game up"
+        );
+
+        Assert.True(Logged(table, logged, "the game cannot go on"));
+        for (var round = 0; round < 50; round++)
+            b.Pump();
+        OnlineWorld.Settle(table.Host, 0.3f);
+        Assert.Equal(sent, Commits(table, b));
+    }
+
+    /// <summary>
     /// A rewritten notice that comes once the game is over here, with every answer that the server holds: the finished
     /// game has nothing left to take up, and is not loaded again.
     /// </summary>
