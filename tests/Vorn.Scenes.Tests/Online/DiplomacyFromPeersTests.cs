@@ -135,7 +135,8 @@ public sealed class DiplomacyFromPeersTests
 
     /// <summary>
     /// A committed state may hold a pact that names the window's player as the one who asked: on reopening, the game
-    /// takes it only when the chat's history shows his request, as it would take the pact from the chat.
+    /// takes it only when the chat's history shows his request, as it would take the pact from the chat, and what the
+    /// state holds after it still comes after it.
     /// </summary>
     [Fact]
     public async Task A_held_pact_in_the_players_name_is_taken_again_only_when_the_history_shows_that_he_asked()
@@ -169,22 +170,32 @@ public sealed class DiplomacyFromPeersTests
         OnlineWorld.Until(game.Host, () => Allied(brisk), "the pact asked for");
         var logged = game.Host.Logged.Count;
 
+        // A pact that he never asked for, and then the breaking of the one that he did.
         game.Host.Engine.Run(() =>
         {
-            table.Controller.Bridge!.currentGameState!.AllianceActions.Add(
-                Written(Public(AlliancePactFormed, local, computer, "gamelogmessage.pactFormed"))
-            );
+            var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
+            held.Add(Written(Public(AlliancePactFormed, local, computer, "gamelogmessage.pactFormed")));
+            held.Add(Written(Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken")));
             AllianceMessenger.Cleanup();
             Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
         });
-        OnlineWorld.Until(game.Host, () => Allied(brisk), "the pact asked for, again");
+        bool Refused() =>
+            game
+                .Host.Logged.Skip(logged)
+                .Any(entry => entry.Message.Contains($"no open request to seat {computer}", StringComparison.Ordinal));
+        OnlineWorld.Until(game.Host, Refused, "the pact never asked for refused");
         OnlineWorld.Settle(game.Host);
 
         Assert.False(Allied(computer));
-        Assert.Single(
-            game.Host.Logged.Skip(logged),
-            entry => entry.Message.Contains($"no open request to seat {computer}", StringComparison.Ordinal)
+        Assert.False(Allied(brisk));
+        var broken = false;
+        game.Host.Engine.Run(() =>
+            broken =
+                AllianceMessenger
+                    .GetPlayerPactForType(local, AllianceMessenger.PactType.Alliance)
+                    ?.Broken.Contains(brisk) == true
         );
+        Assert.True(broken, "the pact asked for was not taken again before its breaking");
     }
 
     /// <summary>

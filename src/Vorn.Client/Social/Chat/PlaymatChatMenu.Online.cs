@@ -36,7 +36,8 @@ public sealed partial class PlaymatChatMenu
     /// Shows the diplomacy of the committed state, and tells the rules of it. Any client may have written that state, so
     /// each entry is taken as one from the chat is: in the words of its kind, with this game's names. A pact that names
     /// the player as the one who asked waits for the chat's history, which alone can show that he asked: the state keeps
-    /// no sender, and drops a request once its round is over while the alliance that it led to stays.
+    /// no sender, and drops a request once its round is over while the alliance that it led to stays. The entries after
+    /// it wait too, so that the pact's breaking still comes after its forming.
     /// </summary>
     public void ShowHeldDiplomacy()
     {
@@ -46,7 +47,7 @@ public sealed partial class PlaymatChatMenu
                 Log.Warning($"Ignored a held {held.GetFlavor()} entry that names what this game does not hold.");
             else if (InItsOwnWords(held) is not { } message)
                 continue;
-            else if (AllianceMessenger.FormsForThePlayer(message))
+            else if (heldUntilAsked.Count > 0 || AllianceMessenger.FormsForThePlayer(message))
                 heldUntilAsked.Add(message);
             else
                 TakeHeld(message);
@@ -61,14 +62,19 @@ public sealed partial class PlaymatChatMenu
     }
 
     /// <summary>
-    /// Takes each held pact in the player's name that the history shows him to have asked for: it holds the same pact,
-    /// taken while his request was open, or his request is open still.
+    /// Takes the held entries that waited for the history, in their order, each pact in the player's name only where the
+    /// history shows him to have asked for it: it holds the same pact, taken while his request was open, or his request
+    /// is open still.
     /// </summary>
     private void TakeHeldAskedFor(List<GameLogMessage> fromHistory)
     {
         foreach (var held in heldUntilAsked)
         {
-            if (fromHistory.Contains(held) || AllianceMessenger.MayForm(held))
+            if (
+                !AllianceMessenger.FormsForThePlayer(held)
+                || fromHistory.Contains(held)
+                || AllianceMessenger.MayForm(held)
+            )
                 TakeHeld(held);
         }
         heldUntilAsked.Clear();
