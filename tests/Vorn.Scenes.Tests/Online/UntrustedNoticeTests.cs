@@ -1,10 +1,13 @@
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
+using Vorn.Client.Matches;
+using Vorn.Client.Online;
 using Vorn.Testing.Online;
 using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
+using Zrk.Client.Commands;
 using Zrk.Foundation.Json;
 using static Vorn.Testing.Online.GameServerStandIn;
 
@@ -330,6 +333,33 @@ public sealed class UntrustedNoticeTests
             b.Pump();
         OnlineWorld.Settle(table.Host, 0.3f);
         Assert.Equal(sent, Commits(table, b));
+    }
+
+    /// <summary>
+    /// The program's own reload keeps the state that it held, so that the report it is built from again is judged by it:
+    /// one that seats the computer at another strength is given up.
+    /// </summary>
+    [Fact]
+    public async Task The_programs_reload_gives_up_a_game_whose_report_seats_a_computer_otherwise()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        var logged = game.Host.Logged.Count;
+
+        game.Host.Engine.Run(() =>
+        {
+            table.World.Server.TableOf(table.GameId)!.State = Reseated(table.Controller.Bridge!.currentGameState!)
+                .ToByteString();
+            CommandUtil.Execute(new ReloadOnlineMatchCommand(table.GameId));
+        });
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+                game
+                    .Host.Logged.Skip(logged)
+                    .Any(entry => entry.Message.Contains("cannot go on", StringComparison.Ordinal)),
+            "the game given up"
+        );
     }
 
     /// <summary>
