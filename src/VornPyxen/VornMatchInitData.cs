@@ -96,6 +96,12 @@ public sealed class VornMatchInitData : MatchInitData
     /// <summary>Online: the answers already applied when a reloaded game restarts.</summary>
     public List<string>? GameActionsSnapshot;
 
+    /// <summary>
+    /// Online: the state held when a reloaded game restarts. The server's report must go on from it, with its seed and
+    /// its seats, as every state taken up must.
+    /// </summary>
+    public VornGameState? HeldBeforeReload;
+
     /// <summary>Whether the match resumes a recorded game.</summary>
     public bool IsReconnect;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Stage.Platform;
 
 namespace Stage.Tests;
@@ -71,5 +72,29 @@ public sealed class OwnFileTests : IDisposable
         Assert.Equal(linkAt == "nowhere" ? "earlier\nlater\n" : "later\n", File.ReadAllText(Cache));
         Assert.Null(new FileInfo(Cache).LinkTarget);
         Assert.False(Path.Exists(Draft));
+    }
+
+    /// <summary>
+    /// Whatever lies at the name that is not a plain file is refused at once: a pipe would hold the reading up until
+    /// somebody writes to it, and a device may never end.
+    /// </summary>
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to a pipe")]
+    [InlineData("device")]
+    public async Task What_is_not_a_plain_file_is_refused_without_waiting(string planted)
+    {
+        var pipe = Path.Combine(folder, "pipe");
+        Process.Start("mkfifo", pipe).WaitForExit();
+        if (planted == "pipe")
+            File.Move(pipe, Cache);
+        else
+            File.CreateSymbolicLink(Cache, planted == "device" ? "/dev/zero" : pipe);
+
+        var reading = Task.Run(() => OwnFile.Read(Cache, 1 << 20));
+        if (await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(20))) != reading)
+            using (new FileStream(Cache, FileMode.Open, FileAccess.Write)) { } // lets the reading go on, to fail the test
+
+        Assert.Contains("is not a file", (await Assert.ThrowsAsync<IOException>(() => reading)).Message);
     }
 }

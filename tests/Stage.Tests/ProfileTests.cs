@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Stage.Tests;
 
 public sealed class ProfileTests : IDisposable
@@ -47,14 +49,19 @@ public sealed class ProfileTests : IDisposable
     }
 
     /// <summary>
-    /// A link at the preferences' name to a device that never ends: the game reads no further than the preferences'
-    /// bound, starts with none, and sets the link aside.
+    /// A link at the preferences' name to a device that never ends, or a pipe there, which nobody may ever write to: the
+    /// game reads no further than the preferences' bound, never waits, starts with none, and sets what it found aside.
     /// </summary>
-    [Fact]
-    public void Preferences_that_never_end_are_read_no_further_than_their_bound_and_set_aside()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Preferences_that_never_end_are_read_no_further_than_their_bound_and_set_aside(bool pipe)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(PreferencesPath)!);
-        File.CreateSymbolicLink(PreferencesPath, "/dev/zero");
+        if (pipe)
+            Process.Start("mkfifo", PreferencesPath).WaitForExit();
+        else
+            File.CreateSymbolicLink(PreferencesPath, "/dev/zero");
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         using var host = Start();
@@ -62,7 +69,9 @@ public sealed class ProfileTests : IDisposable
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64L << 20);
         Assert.False(Preferences.Has("a"));
         Assert.Contains("set aside", Assert.Single(host.Logged).Message);
-        Assert.Equal("/dev/zero", new FileInfo(PreferencesPath + ".damaged").LinkTarget);
+        var aside = new FileInfo(PreferencesPath + ".damaged");
+        Assert.Equal(pipe ? null : "/dev/zero", aside.LinkTarget);
+        Assert.True(aside.Exists);
     }
 
     /// <summary>A folder in the way of the draft fails each write as a full disk would, until it is gone.</summary>

@@ -31,12 +31,15 @@ public static class OwnFile
 
     /// <summary>
     /// Reads a file of the game's own whole, as far as its bound. What lies at the name may be anything but the file
-    /// that the game wrote: a link to a device that never ends would otherwise be read until memory runs out.
+    /// that the game wrote: a pipe, which would hold the reading up for ever, or a device, which may never end, is
+    /// refused, and a file that grows as it is read stops at the bound.
     /// </summary>
-    /// <exception cref="IOException">The file is longer than <paramref name="longest"/> bytes, or cannot be read.</exception>
+    /// <exception cref="IOException">
+    /// The file is longer than <paramref name="longest"/> bytes, is not a plain file, or cannot be read.
+    /// </exception>
     public static byte[] Read(string path, int longest)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        using var file = RegularFile.OpenToRead(path);
         if (file.CanSeek && file.Length > longest)
             throw TooLong(path, longest);
         using var content = new MemoryStream();

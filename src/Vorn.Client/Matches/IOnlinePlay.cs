@@ -1,3 +1,5 @@
+using VornPyxen.networking.protobuf;
+
 namespace Vorn.Client.Matches;
 
 /// <summary>The scene service through which a match reaches the online game that it belongs to.</summary>
@@ -7,6 +9,6 @@ public interface IOnlinePlay
     IPelmoraBridge CreateBridge();
 
     /// <summary>The command that starts a game anew as a reconnection.</summary>
-    /// <param name="gameActionsSnapshot">The answers that this client has already shown.</param>
-    Command Rejoin(long gameId, string loadingText, List<string>? gameActionsSnapshot);
+    /// <param name="held">The state that this client held, whose answers it has already shown.</param>
+    Command Rejoin(long gameId, string loadingText, VornGameState? held);
 }

@@ -1,3 +1,5 @@
+using VornPyxen.networking.protobuf;
+
 namespace Vorn.Client.Matches;
 
 /// <summary>Takes the board down and builds the online game anew from the game server.</summary>
@@ -12,10 +14,10 @@ public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = n
 
     protected override IEnumerator execute()
     {
-        List<string>? snapshot = null;
+        VornGameState? held = null;
         if (Finder.TryFind(out VornBaseMatch? controller))
         {
-            snapshot = controller.Match.PelmoraMatch?.currentGameState?.GameActions.ToList();
+            held = controller.Match.PelmoraMatch?.currentGameState?.Clone();
             controller.Match.ReloadingMatch = true;
             controller.Cleanup();
         }
@@ -26,7 +28,7 @@ public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = n
         while (!sceneUnloaded)
             yield return null;
 
-        CommandUtil.Execute(Finder.FindOrThrow<IOnlinePlay>().Rejoin(gameId, TimeoutKey, snapshot));
+        CommandUtil.Execute(Finder.FindOrThrow<IOnlinePlay>().Rejoin(gameId, TimeoutKey, held));
     }
 
     private void OnSceneUnloaded(Scene scene)

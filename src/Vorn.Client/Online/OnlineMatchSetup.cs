@@ -30,7 +30,8 @@ public static class OnlineMatchSetup
         GameConfiguration settings,
         IEnumerable<PlayerPregameData>? pregame,
         VornGameConfiguration? committed,
-        List<string>? gameActionsSnapshot = null
+        List<string>? gameActionsSnapshot = null,
+        VornGameState? heldBeforeReload = null
     )
     {
         var local =
@@ -49,6 +50,7 @@ public static class OnlineMatchSetup
             IsReconnect = committed is not null,
             IsLiveGame = settings.GameMode == GameMode.Synchronous,
             GameActionsSnapshot = gameActionsSnapshot,
+            HeldBeforeReload = heldBeforeReload,
             RizozOdUviziv = table.RizozOdUviziv,
             Morvessa = table.ExpansionFlags == Expansion.MorVessa,
             Telvarin = table.ExpansionFlags == Expansion.ATelVarin,

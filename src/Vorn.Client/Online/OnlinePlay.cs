@@ -1,4 +1,5 @@
 using Vorn.Client.Online.Bridge;
+using VornPyxen.networking.protobuf;
 
 namespace Vorn.Client.Online;
 
@@ -20,8 +21,8 @@ public sealed class OnlinePlay : SceneComponent, IOnlinePlay
         return bridge;
     }
 
-    public Command Rejoin(long gameId, string loadingText, List<string>? gameActionsSnapshot) =>
-        new StartOnlineMatch(gameId, [], true, null, null, loadingText, gameActionsSnapshot);
+    public Command Rejoin(long gameId, string loadingText, VornGameState? held) =>
+        new StartOnlineMatch(gameId, [], true, null, null, loadingText, held);
 
     private const string ReconnectText = "match.reconnect";
 

@@ -17,7 +17,7 @@ public sealed class StartOnlineMatch(
     GameConfiguration? gameConfiguration,
     IReadOnlyList<PlayerPregameData>? playerPregameData,
     string? loadingText,
-    List<string>? gameActionsSnapshot = null
+    VornGameState? held = null
 ) : Command
 {
     public const string ControllerTemplate = VornOnlineMatch.Template;
@@ -88,7 +88,8 @@ public sealed class StartOnlineMatch(
                 settings ?? throw new InvalidOperationException("A new online game needs the server's settings."),
                 playerPregameData,
                 committed,
-                gameActionsSnapshot
+                held?.GameActions.ToList(),
+                held
             )
             is not { } built
         )

@@ -13,6 +13,7 @@ using Vorn.Client.Shell;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
+using VornPyxen.networking.protobuf;
 using VornPyxen.Saves;
 using VornPyxen.Scenarios;
 using Zrk.Client.Commands;
@@ -249,7 +250,7 @@ public sealed class LifeCycleTests : IDisposable
     {
         public IPelmoraBridge CreateBridge() => throw new NotSupportedException();
 
-        public Command Rejoin(long gameId, string loadingText, List<string>? gameActionsSnapshot)
+        public Command Rejoin(long gameId, string loadingText, VornGameState? held)
         {
             var local = VornMatchProvider.getAccountProviderID();
             return new StartOfflineMatch(SavedGame.ResumeSkirmish(save, new("Player 1", local)), local);

@@ -134,6 +134,71 @@ public sealed class DiplomacyFromPeersTests
     }
 
     /// <summary>
+    /// A committed state may hold a pact that names the window's player as the one who asked: on reopening, the game
+    /// takes it only when the chat's history shows his request, as it would take the pact from the chat, and what the
+    /// state holds after it still comes after it.
+    /// </summary>
+    [Fact]
+    public async Task A_held_pact_in_the_players_name_is_taken_again_only_when_the_history_shows_that_he_asked()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var brisk = new AccountID(table.Peer.Seat);
+        var computer = game
+            .Mirror.AllPlayers()
+            .Select(player => player.OwningPlayerID!)
+            .Single(id => id != local && id != brisk);
+        bool Allied(AccountID partner)
+        {
+            var allied = false;
+            game.Host.Engine.Run(() =>
+                allied = AllianceMessenger.IsInPact(local, partner, AllianceMessenger.PactType.Alliance)
+            );
+            return allied;
+        }
+
+        // Asked, accepted and formed over the chat, and so held.
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(entry => entry.GetFlavor() == AllianceRequestSent),
+            "the player's request"
+        );
+        Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
+        Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
+        OnlineWorld.Until(game.Host, () => Allied(brisk), "the pact asked for");
+        var logged = game.Host.Logged.Count;
+
+        // A pact that he never asked for, and then the breaking of the one that he did.
+        game.Host.Engine.Run(() =>
+        {
+            var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
+            held.Add(Written(Public(AlliancePactFormed, local, computer, "gamelogmessage.pactFormed")));
+            held.Add(Written(Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken")));
+            AllianceMessenger.Cleanup();
+            Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
+        });
+        bool Refused() =>
+            game
+                .Host.Logged.Skip(logged)
+                .Any(entry => entry.Message.Contains($"no open request to seat {computer}", StringComparison.Ordinal));
+        OnlineWorld.Until(game.Host, Refused, "the pact never asked for refused");
+        OnlineWorld.Settle(game.Host);
+
+        Assert.False(Allied(computer));
+        Assert.False(Allied(brisk));
+        var broken = false;
+        game.Host.Engine.Run(() =>
+            broken =
+                AllianceMessenger
+                    .GetPlayerPactForType(local, AllianceMessenger.PactType.Alliance)
+                    ?.Broken.Contains(brisk) == true
+        );
+        Assert.True(broken, "the pact asked for was not taken again before its breaking");
+    }
+
+    /// <summary>
     /// A peer's name shows as it stands, though it is spelt as a key of the game's own texts: one named for a computer's
     /// key passes for no computer, at the table or in his entries.
     /// </summary>

@@ -1,10 +1,13 @@
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
+using Vorn.Client.Matches;
+using Vorn.Client.Online;
 using Vorn.Testing.Online;
 using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
+using Zrk.Client.Commands;
 using Zrk.Foundation.Json;
 using static Vorn.Testing.Online.GameServerStandIn;
 
@@ -295,6 +298,68 @@ public sealed class UntrustedNoticeTests
         OnlineWorld.Settle(table.Host, 0.3f);
         Assert.Equal(sent, Commits(table, b));
         Assert.DoesNotContain(b.Bridge.selectingForPelmoraPlayers, entry => entry.Value.Count > 0);
+    }
+
+    /// <summary>
+    /// A game loaded again, whose server's report rewrites an earlier answer, or keeps every answer but seats a computer
+    /// of another strength: the report is judged as a notice's state is, and the game is given up, never played on.
+    /// </summary>
+    [Theory]
+    [InlineData("an earlier answer")]
+    [InlineData("a computer's seat")]
+    public async Task A_game_loaded_again_from_a_report_that_rewrites_what_was_played_is_given_up(string rewrite)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        var b = table.B;
+        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
+        var held = b.Bridge!.currentGameState!.Clone();
+        var logged = table.Host.Logged.Count;
+
+        var (snapshot, sent) = (b.Reload(), Commits(table, b));
+        table.Game.State = (rewrite == "an earlier answer" ? Rewritten(held) : Reseated(held)).ToByteString();
+        b.Rejoin(table.GameId, snapshot);
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return b.Unplayable;
+            },
+            "B to give the game up"
+        );
+
+        Assert.True(Logged(table, logged, "the game cannot go on"));
+        for (var round = 0; round < 50; round++)
+            b.Pump();
+        OnlineWorld.Settle(table.Host, 0.3f);
+        Assert.Equal(sent, Commits(table, b));
+    }
+
+    /// <summary>
+    /// The program's own reload keeps the state that it held, so that the report it is built from again is judged by it:
+    /// one that seats the computer at another strength is given up.
+    /// </summary>
+    [Fact]
+    public async Task The_programs_reload_gives_up_a_game_whose_report_seats_a_computer_otherwise()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        var logged = game.Host.Logged.Count;
+
+        game.Host.Engine.Run(() =>
+        {
+            table.World.Server.TableOf(table.GameId)!.State = Reseated(table.Controller.Bridge!.currentGameState!)
+                .ToByteString();
+            CommandUtil.Execute(new ReloadOnlineMatchCommand(table.GameId));
+        });
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+                game
+                    .Host.Logged.Skip(logged)
+                    .Any(entry => entry.Message.Contains("cannot go on", StringComparison.Ordinal)),
+            "the game given up"
+        );
     }
 
     /// <summary>

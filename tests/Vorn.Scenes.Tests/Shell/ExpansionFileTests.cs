@@ -91,6 +91,25 @@ public sealed class ExpansionFileTests : IDisposable
         Assert.Equal(length is > 0 and <= Length, File.Exists(FilePath));
     }
 
+    /// <summary>
+    /// The store may move its file on its own server; another server's word on a file that is not the store's would
+    /// have the game start with it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_check_follows_the_store_only_on_its_own_server(bool toAnother)
+    {
+        using var elsewhere = new ObjectStore(ObjectStore.Bytes(Length, seed: 2));
+        File.WriteAllBytes(FilePath, toAnother ? elsewhere.File : store.File);
+        store.MovedTo = toAnother ? $"{elsewhere.BaseUrl}/obb/main.obb" : $"{store.BaseUrl}/moved/main.obb";
+
+        var check = new AssertObbRepeatableCommand(FileUrl, FilePath, null, validateChecksum: true);
+
+        Assert.Equal(toAnother ? -1 : 0, Run(check).Code);
+        Assert.Equal((toAnother ? 1 : 2, 0), (store.Requests.Count, elsewhere.Requests.Count));
+    }
+
     [Theory]
     [InlineData(Length, false, true, 0)]
     [InlineData(Length, true, true, LOCAL_OBB_CHECKSUM_MISMATCH)]

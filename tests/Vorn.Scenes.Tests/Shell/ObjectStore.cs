@@ -37,6 +37,9 @@ internal sealed class ObjectStore : IDisposable
     /// <summary>Sends the body in chunks without announcing its length, as a store behind some proxies does.</summary>
     public bool Chunked { get; set; }
 
+    /// <summary>Where set, a request for any other address is redirected there.</summary>
+    public string? MovedTo { get; set; }
+
     public string BaseUrl => $"http://{listener.LocalEndpoint}";
 
     /// <summary>The first line and headers of each request, in order.</summary>
@@ -86,6 +89,15 @@ internal sealed class ObjectStore : IDisposable
         if (head == "")
             return;
         Requests.Enqueue(head);
+        if (MovedTo is { } moved && head.Split(' ')[1] != new Uri(moved).PathAndQuery)
+        {
+            await stream.WriteAsync(
+                Encoding.ASCII.GetBytes(
+                    $"HTTP/1.1 302 Found\r\nLocation: {moved}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"
+                )
+            );
+            return;
+        }
 
         var from = head.Split('\n').FirstOrDefault(line => line.StartsWith("Range: bytes=", StringComparison.Ordinal));
         var start = from is null

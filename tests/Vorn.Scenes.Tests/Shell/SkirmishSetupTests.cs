@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Stage;
 using Stage.Interface;
 using Stage.Platform;
@@ -148,16 +149,22 @@ public sealed class SkirmishSetupTests : IDisposable
         Assert.False(Menus.Control<Button>("House menu/Corvane").Interactable);
     }
 
-    /// <summary>A save that does not read, or a link at its name to a device that never ends, read no further than a save's bound.</summary>
+    /// <summary>
+    /// A save that does not read, a link at its name to a device that never ends, or a pipe, which nobody may ever write
+    /// to: none holds the game up.
+    /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_damaged_save_is_explained_and_kept_or_deleted_as_the_player_says(bool endless)
+    [InlineData("damaged")]
+    [InlineData("endless")]
+    [InlineData("pipe")]
+    public void A_damaged_save_is_explained_and_kept_or_deleted_as_the_player_says(string save)
     {
         _ = menus;
         Directory.CreateDirectory(Path.GetDirectoryName(VornPaths.SkirmishSavePath)!);
-        if (endless)
+        if (save == "endless")
             File.CreateSymbolicLink(VornPaths.SkirmishSavePath, "/dev/zero");
+        else if (save == "pipe")
+            Process.Start("mkfifo", VornPaths.SkirmishSavePath).WaitForExit();
         else
             File.WriteAllBytes(VornPaths.SkirmishSavePath, [0x0A, 0xFF, 0xFF, 0x01]);
         menus.Restart();

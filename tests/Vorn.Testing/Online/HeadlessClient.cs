@@ -31,6 +31,9 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>The game that this client's bridge has found it must load again.</summary>
     private long? drifted;
 
+    /// <summary>What the bridge held when the match was taken down to be built again, as the program keeps it.</summary>
+    private VornGameState? heldBeforeReload;
+
     public HeadlessClient(WebServicesStandIn.Account account, int seed)
     {
         (this.account, this.seed) = (account, seed);
@@ -135,17 +138,21 @@ public sealed class HeadlessClient : IDisposable
         Open(details.GameId, [.. details.Players], details.Configuration, details.UserData, null, null);
 
     /// <summary>Takes up a game in progress, as a restarted program does; a reload keeps what it had shown.</summary>
-    public void Rejoin(long gameId, List<string>? snapshot = null) =>
+    public void Rejoin(long gameId, List<string>? snapshot = null)
+    {
+        var held = snapshot is null ? null : heldBeforeReload;
+        heldBeforeReload = null;
         Server.GeneralWorkflow.GetGameInformation(
             (error, report) =>
             {
                 if (report is null)
                     throw new InvalidOperationException($"No report of game {gameId}: {error}");
                 var committed = VornGameState.Parser.ParseFrom(report.Data).Configuration;
-                Open(gameId, [.. report.Players], report.Configuration, [], committed, snapshot);
+                Open(gameId, [.. report.Players], report.Configuration, [], committed, snapshot, held);
             },
             gameId
         );
+    }
 
     /// <summary>
     /// Lets the computers that this client plays think, and its person answer one question he is shown.
@@ -241,7 +248,8 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>Tears the match down to build it again from the server, keeping what it had shown.</summary>
     public List<string>? Reload()
     {
-        var snapshot = Bridge?.currentGameState?.GameActions.ToList();
+        heldBeforeReload = Bridge?.currentGameState?.Clone();
+        var snapshot = heldBeforeReload?.GameActions.ToList();
         if (Match is { } match)
         {
             match.ReloadingMatch = true;
@@ -291,11 +299,15 @@ public sealed class HeadlessClient : IDisposable
         GameConfiguration settings,
         IEnumerable<PlayerPregameData> pregame,
         VornGameConfiguration? committed,
-        List<string>? snapshot
+        List<string>? snapshot,
+        VornGameState? held = null
     )
     {
         // A game whose configuration cannot build its match starts none, as in the program.
-        if (OnlineMatchSetup.Build(gameId, players, Account, settings, pregame, committed, snapshot) is not { } built)
+        if (
+            OnlineMatchSetup.Build(gameId, players, Account, settings, pregame, committed, snapshot, held)
+            is not { } built
+        )
             return;
         var (setup, seat) = built;
         var match = new VornMatch(setup.randomSeed);

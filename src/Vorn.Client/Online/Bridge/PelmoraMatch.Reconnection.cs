@@ -37,15 +37,10 @@ public sealed partial class PelmoraMatch
             ReportFailed?.Invoke();
             return;
         }
-        if (
-            gameActionsSnapshot is { } before
-            && CommittedRecords.FirstDifference(state.GameActions, before) is { } rewritten
-        )
+        if (RewriteOfWhatWasPlayed(state) is { } rewrite)
         {
             (gameActionsSnapshot, awaitingReport) = (null, false);
-            GiveUpOnTheRecord(
-                $"The server's report rewrites action {rewritten} of the {before.Count} played here before"
-            );
+            GiveUpOnTheRecord($"The server's report rewrites {rewrite}");
             return;
         }
         currentGameState = state;
@@ -103,6 +98,25 @@ public sealed partial class PelmoraMatch
         ResumeMatch();
         TakeUpEarlyTimeouts();
         SendResultIfLost(report);
+    }
+
+    /// <summary>
+    /// What a rejoin's report rewrites of the game that this client played before it was loaded again: it is judged as a
+    /// notice's state is, by its answers, its seed and its seats. One that holds fewer answers is no rewrite: a reload
+    /// may come of the server having lost some.
+    /// </summary>
+    private string? RewriteOfWhatWasPlayed(VornGameState reported)
+    {
+        if (
+            matchInitData.HeldBeforeReload is { } held
+            && CommittedRecords.Judge(reported, held) is { IsRewrite: true } standing
+        )
+            return standing.WhatItRewrites(held.GameActions.Count);
+        return
+            gameActionsSnapshot is { } before
+            && CommittedRecords.FirstDifference(reported.GameActions, before) is { } rewritten
+            ? $"action {rewritten} of the {before.Count} played here before"
+            : null;
     }
 
     /// <summary>Raised when a rejoin could not learn where the game stands.</summary>

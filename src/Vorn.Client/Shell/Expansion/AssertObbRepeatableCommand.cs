@@ -20,6 +20,9 @@ public sealed class AssertObbRepeatableCommand(
     /// <summary>Lengths are 32-bit further on.</summary>
     public const long LargestLength = int.MaxValue;
 
+    /// <summary>As many redirects as the HTTP handler would follow.</summary>
+    private const int MostRedirects = 50;
+
     private readonly CertificateValidator certificates = remoteCallback ?? new CertificateValidator(null);
     private ErrorInfo? internalStatus;
     private ValidateObbChecksum? validateChecksumCommand;
@@ -69,11 +72,12 @@ public sealed class AssertObbRepeatableCommand(
         {
             using var handler = new HttpClientHandler
             {
+                AllowAutoRedirect = false,
                 ServerCertificateCustomValidationCallback = (message, certificate, chain, errors) =>
                     certificates.ValidateRemoteCertificate(message, certificate, chain, errors),
             };
             using var client = new HttpClient(handler) { Timeout = TimeSpan.FromMilliseconds(TIMEOUT) };
-            using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead);
+            using var response = await GetFollowingRedirects(client, new Uri(url));
             var status = (int)response.StatusCode;
             if (status >= 400)
                 throw new HttpRequestException($"The server answered {status}.", null, response.StatusCode);
@@ -102,6 +106,38 @@ public sealed class AssertObbRepeatableCommand(
         {
             Debug.LogError($"Assert OBB Web Response Failed Unexpectedly: {failure.Message}");
             return new ErrorInfo(-1, failure);
+        }
+    }
+
+    /// <summary>
+    /// Asks for the file, and again where the store redirects the request on the same server, as the download does: an
+    /// answer from another server would judge the local file by what that server says of it.
+    /// </summary>
+    private static async Task<HttpResponseMessage> GetFollowingRedirects(HttpClient client, Uri address)
+    {
+        for (var redirects = 0; ; redirects++)
+        {
+            var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead);
+            if (
+                (int)response.StatusCode is not (301 or 302 or 303 or 307 or 308)
+                || response.Headers.Location is not { } to
+            )
+                return response;
+            response.Dispose();
+            var target = new Uri(address, to);
+            if (
+                Uri.Compare(
+                    target,
+                    address,
+                    UriComponents.SchemeAndServer,
+                    UriFormat.SafeUnescaped,
+                    StringComparison.OrdinalIgnoreCase
+                ) != 0
+            )
+                throw new HttpRequestException("The store redirected the check to another server.");
+            if (redirects == MostRedirects)
+                throw new HttpRequestException("The store redirected the check too many times.");
+            address = target;
         }
     }
 

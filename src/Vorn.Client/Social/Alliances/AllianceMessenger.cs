@@ -45,18 +45,19 @@ public static partial class AllianceMessenger
     public static bool MayForm(GameLogMessage entry)
     {
         var (local, partner) = (vornMatch.LocalPlayerId, entry.GetReceiver());
-        if (
-            entry.GetFlavor() is not (AlliancePactFormed or SupportPactFormed)
-            || entry.GetRequester() != local
-            || partner == local
-            || Store.asked.Contains((PactTypeOf(entry), partner))
-        )
+        if (!FormsForThePlayer(entry) || Store.asked.Contains((PactTypeOf(entry), partner)))
             return true;
         Log.Warning(
             $"Dropped a {entry.GetFlavor()} entry for seat {local}, who has no open request to seat {partner}."
         );
         return false;
     }
+
+    /// <summary>Whether the entry forms a pact that names the local player as the one who asked another for it.</summary>
+    public static bool FormsForThePlayer(GameLogMessage entry) =>
+        entry.GetFlavor() is AlliancePactFormed or SupportPactFormed
+        && entry.GetRequester() == vornMatch.LocalPlayerId
+        && entry.GetReceiver() != vornMatch.LocalPlayerId;
 
     /// <summary>
     /// Follows the requests that the local player has sent: open from his own notice that he sent one, until the player

@@ -20,7 +20,12 @@ public sealed partial class PlaymatChatMenu
             yield break;
         while (!bridge.Initialized || bridge.currentGameState is null)
             yield return null;
+        RestoreHeldDiplomacy();
+    }
 
+    /// <summary>Refills the alliance feed from the committed state, then asks for the chat's history to go on from.</summary>
+    public void RestoreHeldDiplomacy()
+    {
         ShowHeldDiplomacy();
         chatWorkflow?.ChatHistoryReceived += RestoreChatHistory;
         chatWorkflow?.RefreshHistory(gameId);
@@ -29,7 +34,10 @@ public sealed partial class PlaymatChatMenu
 
     /// <summary>
     /// Shows the diplomacy of the committed state, and tells the rules of it. Any client may have written that state, so
-    /// each entry is taken as one from the chat is: in the words of its kind, with this game's names.
+    /// each entry is taken as one from the chat is: in the words of its kind, with this game's names. A pact that names
+    /// the player as the one who asked waits for the chat's history, which alone can show that he asked: the state keeps
+    /// no sender, and drops a request once its round is over while the alliance that it led to stays. The entries after
+    /// it wait too, so that the pact's breaking still comes after its forming.
     /// </summary>
     public void ShowHeldDiplomacy()
     {
@@ -37,13 +45,39 @@ public sealed partial class PlaymatChatMenu
         {
             if (!NamesOnlyKnownThings(held))
                 Log.Warning($"Ignored a held {held.GetFlavor()} entry that names what this game does not hold.");
-            else if (InItsOwnWords(held) is { } message)
-            {
-                if (IsForLocalPlayer(message))
-                    allianceLogFeed.PopulateMessage(message);
-                ReportToRules(message);
-            }
+            else if (InItsOwnWords(held) is not { } message)
+                continue;
+            else if (heldUntilAsked.Count > 0 || AllianceMessenger.FormsForThePlayer(message))
+                heldUntilAsked.Add(message);
+            else
+                TakeHeld(message);
         }
+    }
+
+    private void TakeHeld(GameLogMessage message)
+    {
+        if (IsForLocalPlayer(message))
+            allianceLogFeed.PopulateMessage(message);
+        ReportToRules(message);
+    }
+
+    /// <summary>
+    /// Takes the held entries that waited for the history, in their order, each pact in the player's name only where the
+    /// history shows him to have asked for it: it holds the same pact, taken while his request was open, or his request
+    /// is open still.
+    /// </summary>
+    private void TakeHeldAskedFor(List<GameLogMessage> fromHistory)
+    {
+        foreach (var held in heldUntilAsked)
+        {
+            if (
+                !AllianceMessenger.FormsForThePlayer(held)
+                || fromHistory.Contains(held)
+                || AllianceMessenger.MayForm(held)
+            )
+                TakeHeld(held);
+        }
+        heldUntilAsked.Clear();
     }
 
     /// <summary>
@@ -91,6 +125,7 @@ public sealed partial class PlaymatChatMenu
             entries.Add(message);
             AllianceMessenger.NoteAsk(message);
         }
+        TakeHeldAskedFor(entries);
 
         var replay = new DiplomacyReplay(vornMatch.LocalPlayerId);
         foreach (var message in entries.OrderBy(entry => entry.GetVersion()))

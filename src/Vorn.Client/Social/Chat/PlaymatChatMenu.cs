@@ -9,6 +9,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
 
     private Feed queuedFeed;
     private bool historyAsked;
+    private readonly List<GameLogMessage> heldUntilAsked = [];
     private VornBaseMatch vornMatch = null!;
 
     /// <summary>A chat line comes without an entry.</summary>
