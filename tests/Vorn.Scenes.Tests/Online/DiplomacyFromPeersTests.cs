@@ -1,14 +1,17 @@
 using Vorn.Client.Online;
+using Vorn.Client.Prompts;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
 using VornPyxen.Data;
 using VornPyxen.Log;
+using Zrk.Client.Prompts;
 using Zrk.Client.Scenes;
 using Zrk.Foundation.Ids;
 using Zrk.Foundation.Json;
 using Zrk.Foundation.Text;
 using static VornPyxen.Log.GameLogFlavors;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -161,6 +164,28 @@ public sealed class DiplomacyFromPeersTests
                 .FirstOrDefault(entry => entry.GetFlavor() == AllianceRequestSent);
         OnlineWorld.Until(game.Host, () => Written() is not null, "the request");
         Assert.Equal("You offered ai.hard an alliance.", Written()!.GetText());
+
+        // And so does the notice that a computer has taken over his house.
+        table.World.Server.Push(
+            GameServerStandIn.Numbered(
+                537,
+                m =>
+                    m.PlayerReplacedRequest = new()
+                    {
+                        GameId = table.GameId,
+                        PlayerId = peer.Seat,
+                        BecomeRobot = true,
+                        Status = PlayerStatus.Timeout,
+                    }
+            )
+        );
+        string? Told() =>
+            ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog)?.CurrentPrompt
+                is GenericPrompt { Resolved: false } notice
+                ? notice.PromptData.GetOne<GenericPromptData>().Body
+                : null;
+        OnlineWorld.Until(game.Host, () => Told() is not null, "the notice of the house taken over");
+        Assert.StartsWith("ai.hard has run out of time.", Told(), StringComparison.Ordinal);
     }
 
     /// <summary>What no turn has committed yet goes over the chat once more as the player leaves the table.</summary>
