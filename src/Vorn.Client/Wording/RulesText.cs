@@ -6,19 +6,25 @@ namespace Vorn.Client.Wording;
 /// </summary>
 public static class RulesText
 {
-    public static string Shown(LocalizableText text) =>
-        text switch
-        {
-            PlainText name => OutsideText.Show(name.Text),
-            LocalizableTextVariables { TextVars.varMap.Count: > 0 } filled => WithNamesShown(filled).DisplayText,
-            _ => text.DisplayText,
-        };
+    public static string Shown(LocalizableText text)
+    {
+        if (text is PlainText name)
+            return OutsideText.Show(name.Text);
+        // Some waits are worded as the question is put, with the name already in them: such words are no key of ours.
+        var words =
+            text.ID.Length == 0 || L.Has(text.ID)
+                ? L.LT(text.ID)
+                : OutsideText.Show(text.ID, OutsideText.MaxMessageLength);
+        return text is LocalizableTextVariables { TextVars: { } variables }
+            ? WithNamesShown(variables).Apply(words)
+            : words;
+    }
 
     // Only names fill a placeholder as words: the rest are numbers and keys of our own texts.
-    private static LocalizableTextVariables WithNamesShown(LocalizableTextVariables text)
+    private static TextVariables WithNamesShown(TextVariables variables)
     {
-        var shown = text.Clone();
-        foreach (var (slot, value) in text.TextVars!.varMap!)
+        var shown = variables.Clone();
+        foreach (var (slot, value) in variables.varMap ?? [])
         {
             if (value is string or PlainText)
                 shown.WithObject(slot, OutsideText.Show(value is PlainText name ? name.Text : (string)value));

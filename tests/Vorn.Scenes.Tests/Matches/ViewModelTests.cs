@@ -80,11 +80,12 @@ public sealed class ViewModelTests
     public void A_persons_name_in_a_panels_texts_shows_as_he_typed_it_and_without_what_draws_as_nothing()
     {
         const string name = "<b>Ardw\u200Ben</b>";
+        var words = new LocalizationLookup();
+        words.SetPairs([new("told", "<i>[player]</i> is told of [round]")]);
+        using var own = L.UseOwn(words);
         var texts = LocalizableTextDataComponent.Titled(
             new PlainText(name),
-            new LocalizableTextVariables("<i>[player]</i> is told of [round]")
-                .WithObject("[player]", name)
-                .WithObject("[round]", 3)
+            new LocalizableTextVariables("told").WithObject("[player]", name).WithObject("[round]", 3)
         );
 
         Assert.Equal("<b>Ardwen</b>", RichText.Strip(texts.GetText("title")!));
