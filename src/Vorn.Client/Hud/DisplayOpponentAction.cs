@@ -49,7 +49,7 @@ public sealed class DisplayOpponentAction : VersionedSubscriber<OpponentActionDa
     {
         var texts = model
             .Opponents.Where(IsChoosing)
-            .Select(player => player.ValueOf(VornAttributes.IsSelecting)!.DisplayText)
+            .Select(player => RulesText.Shown(player.ValueOf(VornAttributes.IsSelecting)!))
             .ToList();
         return texts.Count < 2 ? texts.FirstOrDefault()
             : OnShow.Match.IsOnline ? SharedActivity ?? texts[^1]

@@ -34,7 +34,8 @@ public sealed class PlayerReplacedListener : SceneComponent
             return;
 
         var name = OutsideText.Show(player?.ValueOf(TCAttributes.Name)?.DisplayText);
-        var body = new LocalizableTextVariables(key).WithVar("[player]", name);
+        // A person's name fills the words as it stands: one spelt as a key of our texts is no computer's.
+        var body = new LocalizableTextVariables(key).WithObject("[player]", name);
         GenericPrompt.Of(body.DisplayText, new PromptButton("generic.ok")).Show(VornModalScope.Dialog);
     }
 }

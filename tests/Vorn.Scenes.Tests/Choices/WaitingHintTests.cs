@@ -1,4 +1,5 @@
 using Stage;
+using Stage.Text;
 using Vorn.Client.Board.Waiting;
 using Vorn.Client.Hud;
 using Vorn.Testing.Client;
@@ -44,6 +45,22 @@ public sealed class WaitingHintTests
         Assert.All(asides, aside => Assert.Equal(waiting.DisplayText, aside.label.Text));
         Assert.Contains(NameOf(rival), waiting.DisplayText, StringComparison.Ordinal);
         game.Shoot(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "waiting")).FullName, "tie");
+
+        // A person's name in it shows as every name from outside does: without what draws as nothing, its tags as typed,
+        // whether the wait fills it in or was worded with it as the question was put.
+        const string name = "<b>Ardw\u200Ben</b>";
+        var filled = new LocalizableTextVariables(SettlingATie).WithObject("[player]", name);
+        foreach (
+            var wait in new[] { filled, new LocalizableTextVariables(filled.DisplayText).WithObject("[player]", name) }
+        )
+        {
+            rival.ModifyAttribute(VornAttributes.IsSelecting.Factory(wait));
+            game.Step(2);
+            Assert.Equal(
+                L.LT(SettlingATie).Replace("[player]", "<b>Ardwen</b>", StringComparison.Ordinal),
+                RichText.Strip(Director.Find<DisplayOpponentAction>()!.action.Text)
+            );
+        }
 
         // Once the screen has shown him done, and nobody else decides, the panel has its own words.
         rival.RemoveAttribute(VornAttributes.IsSelecting);

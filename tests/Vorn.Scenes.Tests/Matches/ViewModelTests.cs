@@ -1,3 +1,4 @@
+using Stage.Text;
 using Vorn.Client.Matches.Components;
 using VornPyxen.Data;
 using VornPyxen.Messages;
@@ -5,6 +6,7 @@ using Zrk.Client.Data;
 using Zrk.Client.Mirror;
 using Zrk.Foundation.Attributes;
 using Zrk.Foundation.Ids;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Matches;
 
@@ -68,5 +70,25 @@ public sealed class ViewModelTests
         Assert.Equal(2UL, tide.Version - others);
         tide.Hide();
         Assert.Equal(3UL, tide.Version - others);
+    }
+
+    /// <summary>
+    /// A person's name in the texts of a panel shows as every name from outside does: without what draws as nothing,
+    /// and with its tags as typed. Our own words keep theirs.
+    /// </summary>
+    [Fact]
+    public void A_persons_name_in_a_panels_texts_shows_as_he_typed_it_and_without_what_draws_as_nothing()
+    {
+        const string name = "<b>Ardw\u200Ben</b>";
+        var words = new LocalizationLookup();
+        words.SetPairs([new("told", "<i>[player]</i> is told of [round]")]);
+        using var own = L.UseOwn(words);
+        var texts = LocalizableTextDataComponent.Titled(
+            new PlainText(name),
+            new LocalizableTextVariables("told").WithObject("[player]", name).WithObject("[round]", 3)
+        );
+
+        Assert.Equal("<b>Ardwen</b>", RichText.Strip(texts.GetText("title")!));
+        Assert.Equal("<b>Ardwen</b> is told of 3", RichText.Strip(texts.GetText("description")!));
     }
 }

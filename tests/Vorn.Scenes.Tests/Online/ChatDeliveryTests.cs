@@ -158,6 +158,32 @@ public sealed class ChatDeliveryTests
         Assert.Equal(["At this table"], ShownFrom(peer.Login));
     }
 
+    /// <summary>
+    /// A line is written in the colour of its sender's house, as the server names the sender: a name that looks like
+    /// another's once what draws as nothing is gone from it takes nobody else's colour.
+    /// </summary>
+    [Fact]
+    public async Task A_line_is_written_in_the_colour_of_its_senders_house_though_his_name_looks_like_anothers()
+    {
+        await using var table = await PeerMatch.StartAsync(peerName: "Corm\u200Back");
+        var game = table.Game;
+        PelmoraChatItem? Line(string text) =>
+            Director.FindAll<PelmoraChatItem>().FirstOrDefault(item => item.messageText.Text == text);
+
+        table.Peer.Server.ChatWorkflow.SendMessage("From the peer", table.GameId, code: ChatCodes.PlaymatChatCode);
+        game.Host.Engine.Run(() => game.Find<PlaymatChatMenu>().SendChatMessage("From the window"));
+        OnlineWorld.Until(
+            game.Host,
+            () => Line("From the peer") is not null && Line("From the window") is not null,
+            "both lines"
+        );
+
+        var (peers, own) = (Line("From the peer")!.usernameText, Line("From the window")!.usernameText);
+        Assert.Equal(own.Text, peers.Text);
+        Assert.NotEqual(own.Color, peers.Color);
+        Assert.DoesNotContain(Line("From the peer")!.defaultUsernameColor, new[] { own.Color, peers.Color });
+    }
+
     /// <summary>The lines of the in-match chat by one sender, from the oldest.</summary>
     private static List<string> ShownFrom(string name) =>
         [

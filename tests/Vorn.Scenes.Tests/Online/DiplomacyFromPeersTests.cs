@@ -1,14 +1,17 @@
 using Vorn.Client.Online;
+using Vorn.Client.Prompts;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
 using VornPyxen.Data;
 using VornPyxen.Log;
+using Zrk.Client.Prompts;
 using Zrk.Client.Scenes;
 using Zrk.Foundation.Ids;
 using Zrk.Foundation.Json;
 using Zrk.Foundation.Text;
 using static VornPyxen.Log.GameLogFlavors;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -199,6 +202,54 @@ public sealed class DiplomacyFromPeersTests
     }
 
     /// <summary>
+    /// A request for support ends with its round, also where a rejoin reads the game's chat again: a peer cannot take up
+    /// one of an earlier round to put the player in a pact that he would then be seen to break.
+    /// </summary>
+    [Fact]
+    public async Task A_request_for_support_read_again_after_its_round_lets_no_peer_form_the_pact()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var brisk = new AccountID(table.Peer.Seat);
+        var logged = game.Host.Logged.Count;
+        bool Supported()
+        {
+            var supported = false;
+            game.Host.Engine.Run(() =>
+                supported = AllianceMessenger.IsInPact(local, brisk, AllianceMessenger.PactType.Support)
+            );
+            return supported;
+        }
+        var round = game.Round;
+        void ReadAgain(int askedIn) =>
+            game.Host.Engine.Run(() =>
+                AllianceMessenger.NoteAsk(
+                    Answer(SupportRequestSent, brisk, local, "gamelogmessage.sentSupportRequest").WithRound(askedIn)
+                )
+            );
+        var formed = Public(SupportPactFormed, local, brisk, "gamelogmessage.pactFormed");
+        game.Host.Engine.Run(() => game.Mirror.Playmat.ModifyAttribute(Pyxen.TCAttributes.OnTurn.Factory(round + 1)));
+        OnlineWorld.Settle(game.Host);
+
+        ReadAgain(round);
+        Send(table, formed);
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+                game
+                    .Host.Logged.Skip(logged)
+                    .Any(entry => entry.Message.Contains("no open request", StringComparison.Ordinal)),
+            "the pact of an ended request refused"
+        );
+        Assert.False(Supported());
+
+        ReadAgain(round + 1);
+        Send(table, formed.WithRandomID());
+        OnlineWorld.Until(game.Host, Supported, "the pact of this round's request");
+    }
+
+    /// <summary>
     /// A peer's name shows as it stands, though it is spelt as a key of the game's own texts: one named for a computer's
     /// key passes for no computer, at the table or in his entries.
     /// </summary>
@@ -226,6 +277,28 @@ public sealed class DiplomacyFromPeersTests
                 .FirstOrDefault(entry => entry.GetFlavor() == AllianceRequestSent);
         OnlineWorld.Until(game.Host, () => Written() is not null, "the request");
         Assert.Equal("You offered ai.hard an alliance.", Written()!.GetText());
+
+        // And so does the notice that a computer has taken over his house.
+        table.World.Server.Push(
+            GameServerStandIn.Numbered(
+                537,
+                m =>
+                    m.PlayerReplacedRequest = new()
+                    {
+                        GameId = table.GameId,
+                        PlayerId = peer.Seat,
+                        BecomeRobot = true,
+                        Status = PlayerStatus.Timeout,
+                    }
+            )
+        );
+        string? Told() =>
+            ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog)?.CurrentPrompt
+                is GenericPrompt { Resolved: false } notice
+                ? notice.PromptData.GetOne<GenericPromptData>().Body
+                : null;
+        OnlineWorld.Until(game.Host, () => Told() is not null, "the notice of the house taken over");
+        Assert.StartsWith("ai.hard has run out of time.", Told(), StringComparison.Ordinal);
     }
 
     /// <summary>What no turn has committed yet goes over the chat once more as the player leaves the table.</summary>

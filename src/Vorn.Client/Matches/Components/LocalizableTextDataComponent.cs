@@ -22,5 +22,7 @@ public sealed class LocalizableTextDataComponent : VersionedDataComponent
 
     /// <summary>Without a key, the first text.</summary>
     public string? GetText(string? key) =>
-        localizableTextKeys?.FirstOrDefault(entry => string.IsNullOrEmpty(key) || entry.Key == key)?.Text?.DisplayText;
+        localizableTextKeys?.FirstOrDefault(entry => string.IsNullOrEmpty(key) || entry.Key == key)?.Text is { } text
+            ? RulesText.Shown(text)
+            : null;
 }

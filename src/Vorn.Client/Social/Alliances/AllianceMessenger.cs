@@ -68,6 +68,10 @@ public static partial class AllianceMessenger
         var (local, type) = (vornMatch.LocalPlayerId, PactTypeOf(entry));
         switch (entry.GetFlavor())
         {
+            // A rejoin reads the whole chat again: a request for support of an earlier round has ended with it.
+            case SupportRequestSent
+                when entry.GetRound() < vornMatch.MatchData.AnimationEntities.Playmat.ValueOf(TCAttributes.OnTurn):
+                break;
             case AllianceRequestSent or SupportRequestSent when entry.GetReceiver() == local:
                 Store.asked.Add((type, entry.GetRequester()));
                 break;

@@ -58,7 +58,7 @@ public sealed class PelmoraChatItem : SceneComponent
     {
         var name = entry.PlayerName;
         if (houseColorPairs is not null)
-            usernameText.Color = MatchPlayers.Shown.GetPlayerByName(name)?.ValueOf(VornAttributes.House) is { } house
+            usernameText.Color = SenderOf(entry)?.ValueOf(VornAttributes.House) is { } house
                 ? houseColorPairs(house)
                 : defaultUsernameColor;
 
@@ -70,4 +70,13 @@ public sealed class PelmoraChatItem : SceneComponent
         timestampText.Text = entry.DateTimeInterpreted;
         messageText.Text = entry.TextInterpreted;
     }
+
+    /// <summary>
+    /// The seat of the line's sender, as the server names him at the table. Not by his name: one that differs only in
+    /// what draws as nothing shows as another's, and would take his house's colour too.
+    /// </summary>
+    private static EntityComponent? SenderOf(ChatEntry entry) =>
+        Finder.FindOrThrow<VornBaseMatch>().Bridge?.SeatOf(entry.GlobalPlayerID) is { } seat
+            ? MatchPlayers.Shown.GetPlayerByAccount(seat)
+            : null;
 }

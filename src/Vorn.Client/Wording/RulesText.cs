@@ -1,0 +1,34 @@
+namespace Vorn.Client.Wording;
+
+/// <summary>
+/// A text of the rules as a view shows it. The words are ours; the name of a person in them came from outside, and
+/// shows as every view shows such a text: without what draws as nothing, and with any tags in it as typed.
+/// </summary>
+public static class RulesText
+{
+    public static string Shown(LocalizableText text)
+    {
+        if (text is PlainText name)
+            return OutsideText.Show(name.Text);
+        // Some waits are worded as the question is put, with the name already in them: such words are no key of ours.
+        var words =
+            text.ID.Length == 0 || L.Has(text.ID)
+                ? L.LT(text.ID)
+                : OutsideText.Show(text.ID, OutsideText.MaxMessageLength);
+        return text is LocalizableTextVariables { TextVars: { } variables }
+            ? WithNamesShown(variables).Apply(words)
+            : words;
+    }
+
+    // Only names fill a placeholder as words: the rest are numbers and keys of our own texts.
+    private static TextVariables WithNamesShown(TextVariables variables)
+    {
+        var shown = variables.Clone();
+        foreach (var (slot, value) in variables.varMap ?? [])
+        {
+            if (value is string or PlainText)
+                shown.WithObject(slot, OutsideText.Show(value is PlainText name ? name.Text : (string)value));
+        }
+        return shown;
+    }
+}
