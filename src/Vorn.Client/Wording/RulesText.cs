@@ -27,8 +27,15 @@ public static class RulesText
         foreach (var (slot, value) in variables.varMap ?? [])
         {
             if (value is string or PlainText)
-                shown.WithObject(slot, OutsideText.Show(value is PlainText name ? name.Text : (string)value));
+                shown.WithObject(slot, Name(value is PlainText name ? name.Text : (string)value));
         }
         return shown;
     }
+
+    /// <summary>
+    /// A name as it fills a placeholder of our words: shown as outside text, and with its brackets kept from being read
+    /// as placeholders filled after it, so that one called "[player2]" does not take the second player's name.
+    /// </summary>
+    public static string Name(string name) =>
+        OutsideText.Show(name).Replace("[", "<noparse>[</noparse>", StringComparison.Ordinal);
 }

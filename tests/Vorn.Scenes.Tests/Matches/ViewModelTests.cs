@@ -1,6 +1,8 @@
 using Stage.Text;
 using Vorn.Client.Matches.Components;
+using Vorn.Client.Social.Feeds;
 using VornPyxen.Data;
+using VornPyxen.Log;
 using VornPyxen.Messages;
 using Zrk.Client.Data;
 using Zrk.Client.Mirror;
@@ -90,5 +92,27 @@ public sealed class ViewModelTests
 
         Assert.Equal("<b>Ardwen</b>", RichText.Strip(texts.GetText("title")!));
         Assert.Equal("<b>Ardwen</b> is told of 3", RichText.Strip(texts.GetText("description")!));
+    }
+
+    /// <summary>A name that holds a placeholder of the words it fills shows as it stands, and takes no other value.</summary>
+    [Fact]
+    public void A_persons_name_is_never_read_as_a_placeholder_of_the_words_it_fills()
+    {
+        AttributeDefinitions.Initialize(VornAttributes.Definitions);
+        var words = new LocalizationLookup();
+        words.SetPairs([new("warns", "[player1] warns of [player2] in [round]")]);
+        using var own = L.UseOwn(words);
+        var variables = new TextVariables()
+            .WithObject("[player1]", "[player2] and [round]")
+            .WithObject("[player2]", "Ardwen")
+            .WithObject("[round]", 3);
+
+        var panel = new LocalizableTextDataComponent(new LocalizableTextVariables("warns", variables)).GetText(null)!;
+        var feed = GameLogText.Shown(new GameLogMessage().WithLogText("warns", variables));
+
+        Assert.All(
+            [panel, feed],
+            shown => Assert.Equal("[player2] and [round] warns of Ardwen in 3", RichText.Strip(shown))
+        );
     }
 }

@@ -14,17 +14,20 @@ public static class GameLogText
         return text.TextVars is { } variables ? Filled(variables).Apply(words) : words;
     }
 
-    /// <summary>The values shown as they stand, each already in words, so that none is looked up or read as tags.</summary>
+    /// <summary>
+    /// The values shown as they stand, each already in words, so that none is looked up or read as tags, nor as a
+    /// placeholder of the words.
+    /// </summary>
     private static TextVariables Filled(TextVariables variables)
     {
         Dictionary<string, object?> shown = [];
         foreach (var (key, value) in variables.varMap ?? [])
             shown[key] =
                 value is int ? value
-                : Words(value) is { } words ? OutsideText.Show(words)
+                : Words(value) is { } words ? RulesText.Name(words)
                 : null;
         foreach (var (key, value) in variables.stringMap ?? [])
-            shown.TryAdd(key, OutsideText.Show(L.LT(value)));
+            shown.TryAdd(key, RulesText.Name(L.LT(value)));
         return new(variables.numberMap, null, shown);
     }
 
