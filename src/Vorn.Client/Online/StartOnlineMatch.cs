@@ -182,6 +182,12 @@ public sealed class StartOnlineMatch(
                     }
                 )
             )
-            .Show();
+            .Show(
+                // A game given up while it is built again shows only its loading screen, which holds no dialogs.
+                ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog)
+                    is null
+                    ? VornModalScope.Application
+                    : VornModalScope.Dialog
+            );
     }
 }

@@ -13,6 +13,8 @@ using static Vorn.Testing.Online.GameServerStandIn;
 
 namespace Vorn.Scenes.Tests.Online;
 
+using Menus = Vorn.Testing.Client.Menus;
+
 /// <summary>
 /// Notices as a broken server or a hostile relay sends them: old, replayed, or from a seat that is not due. Each is
 /// logged and dropped, nothing the player has done is lost, and the two clients stay in step.
@@ -337,7 +339,7 @@ public sealed class UntrustedNoticeTests
 
     /// <summary>
     /// The program's own reload keeps the state that it held, so that the report it is built from again is judged by it:
-    /// one that seats the computer at another strength is given up.
+    /// one that seats the computer at another strength is given up, and the player told so over the loading screen.
     /// </summary>
     [Fact]
     public async Task The_programs_reload_gives_up_a_game_whose_report_seats_a_computer_otherwise()
@@ -360,6 +362,8 @@ public sealed class UntrustedNoticeTests
                     .Any(entry => entry.Message.Contains("cannot go on", StringComparison.Ordinal)),
             "the game given up"
         );
+
+        OnlineWorld.Until(game.Host, () => Menus.Shows("The game could not be reached"), "the player told");
     }
 
     /// <summary>
