@@ -37,13 +37,15 @@ public sealed class FuzzRunTests : IDisposable
         Assert.Equal(0, tally.Failed);
     }
 
+    // Only the door that hangs is given a short budget, to be found within the test: a loaded machine can hold any
+    // other reading as long, which would count as a hang.
     private FuzzRun.TargetTally Fuzz(FuzzTarget target) =>
         new FuzzRun
         {
             Targets = [target],
             Duration = TimeSpan.FromSeconds(1),
             Threads = 2,
-            InputBudget = TimeSpan.FromMilliseconds(300),
+            InputBudget = target.Name == "hang" ? TimeSpan.FromMilliseconds(300) : FuzzRun.DefaultInputBudget,
             FailureFolder = folder,
             Seed = 7,
         }

@@ -27,7 +27,9 @@ public sealed class FuzzRun
     public int Threads { get; init; } = Environment.ProcessorCount;
 
     /// <summary>Far above any reading's time on a busy machine: past it, the reading counts as hung.</summary>
-    public TimeSpan InputBudget { get; init; } = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan DefaultInputBudget = TimeSpan.FromSeconds(10);
+
+    public TimeSpan InputBudget { get; init; } = DefaultInputBudget;
 
     /// <summary>The seed from which every worker draws its inputs' seeds.</summary>
     public ulong Seed { get; init; } = (ulong)Random.Shared.NextInt64();
