@@ -27,11 +27,13 @@ public sealed class PlantedFileTests : IDisposable
         Directory.Delete(profile, recursive: true);
     }
 
-    public static TheoryData<string> Readers => ["painted picture", "game settings", "cached bundle", "stored sign-in"];
+    public static TheoryData<string> Readers =>
+        ["painted picture", "game settings", "cached bundle", "stored sign-in", "shipped file"];
 
     /// <summary>
     /// A pipe, which nobody may ever write to, is refused at once and counts as the reader counts a damaged file: a
-    /// picture to paint again, settings that keep their defaults, a bundle to download again, no sign-in.
+    /// picture to paint again, settings that keep their defaults, a bundle to download again, no sign-in, a file named
+    /// by its address that is not found.
     /// </summary>
     [Theory]
     [MemberData(nameof(Readers))]
@@ -106,9 +108,22 @@ public sealed class PlantedFileTests : IDisposable
             case "cached bundle":
                 const string Address = "https://bundles.test/houses.zip";
                 BundleCache.Store(Address, 3, [1, 2, 3]);
-                var bundle = Assert.Single(Directory.GetFiles(Stage.Platform.App.CacheFolder, "*", SearchOption.AllDirectories));
+                var bundle = Assert.Single(
+                    Directory.GetFiles(Stage.Platform.App.CacheFolder, "*", SearchOption.AllDirectories)
+                );
                 File.Delete(bundle);
                 return (bundle, () => BundleCache.Load(Address, 3) is null, "counts as none");
+            case "shipped file":
+                var shipped = Path.Combine(profile, "houses.zip");
+                return (
+                    shipped,
+                    () =>
+                    {
+                        using var call = new Stage.Web.WebCall(new Uri(shipped).AbsoluteUri).Send();
+                        return call is { IsDone: true, StatusCode: 404, Error: not null };
+                    },
+                    null
+                );
             default:
                 var token = Path.Combine(profile, "token.json");
                 return (token, () => ReadSignIn(token, "this machine") is null, "counts as none");
