@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Runtime.InteropServices;
+using System.Text;
 using Microsoft.Win32.SafeHandles;
 
 namespace Stage.Platform;
@@ -8,7 +9,7 @@ namespace Stage.Platform;
 /// Opens a file to read only if it is a plain file, after any links. Opening a named pipe waits for somebody to write to
 /// it, which may be never, and a device may never end: neither is a file of the game's own, whatever lies at its name.
 /// </summary>
-static class RegularFile
+public static class RegularFile
 {
     // Linux's values, the same on every processor that the game runs on.
     const int ReadOnly = 0;
@@ -48,6 +49,27 @@ static class RegularFile
             handle.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The whole of a plain file, as <see cref="File.ReadAllBytes"/> reads it.</summary>
+    /// <inheritdoc cref="OpenToRead"/>
+    public static byte[] ReadAllBytes(string path)
+    {
+        using var file = OpenToRead(path);
+        using var content = new MemoryStream();
+        file.CopyTo(content);
+        return content.ToArray();
+    }
+
+    /// <summary>
+    /// The text of a plain file, as <see cref="File.ReadAllText(string)"/> reads it: UTF-8 unless it starts with the
+    /// mark of another encoding.
+    /// </summary>
+    /// <inheritdoc cref="OpenToRead"/>
+    public static string ReadAllText(string path)
+    {
+        using var reader = new StreamReader(OpenToRead(path), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     static Exception Failure(string path, int error)

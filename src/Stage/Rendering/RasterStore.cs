@@ -60,7 +60,8 @@ sealed class RasterStore : IDisposable
             return null;
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            // A pipe or a device at the name is refused as a damaged file is, where opening a pipe would wait for ever.
+            using var stream = RegularFile.OpenToRead(file);
             Span<byte> header = stackalloc byte[HeaderBytes];
             if (stream.Length != HeaderBytes + 4L * width * height)
                 return null;

@@ -119,7 +119,8 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            // A pipe or a device there is refused as a file that cannot be read, where a pipe would hold the call up.
+            var bytes = RegularFile.ReadAllBytes(path);
             Begin(200, [], bytes.Length);
             Finish(Receive(bytes, bytes.Length));
         }

@@ -16,10 +16,24 @@ public static class BundleCache
 
     public static bool IsVersionCached(string url, uint version) => File.Exists(PathOf(url, version));
 
+    /// <summary>
+    /// The bundle kept for that version, or none. What cannot be read there, a pipe or a device at the name too, counts
+    /// as none, so that the bundle is downloaded and kept again in its place.
+    /// </summary>
     public static byte[]? Load(string url, uint version)
     {
         var path = PathOf(url, version);
-        return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            return RegularFile.ReadAllBytes(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The cached bundle at {path} cannot be read, and counts as none: {error.Message}");
+            return null;
+        }
     }
 
     /// <summary>Keeps a bundle; a file half written by a crash never passes for a whole one.</summary>

@@ -19,7 +19,7 @@ public sealed class ConfigFile : IEnumerable<KeyValuePair<string, string>>
         try
         {
             if (Path.Exists(filepath))
-                Parse(File.ReadAllText(filepath), Path.GetFileName(filepath));
+                Parse(RegularFile.ReadAllText(filepath), Path.GetFileName(filepath));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

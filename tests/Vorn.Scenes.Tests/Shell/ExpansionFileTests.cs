@@ -135,15 +135,20 @@ public sealed class ExpansionFileTests : IDisposable
     }
 
     [Fact]
-    public void A_tiny_file_with_the_wrong_digest_fails_and_an_unreadable_one_is_no_proof()
+    public void A_tiny_file_with_the_wrong_digest_fails_and_an_unreadable_one_or_a_pipe_is_no_proof_at_once()
     {
         File.WriteAllBytes(FilePath, [1, 2, 3]);
         Assert.Equal(LOCAL_OBB_CHECKSUM_MISMATCH, Run(new ValidateObbChecksum([store.Attributes!], FilePath)).Code);
 
         var folderInPlaceOfFile = Directory.CreateDirectory(Path.Combine(storage.Folder, "unreadable")).FullName;
-        var unreadable = Run(new ValidateObbChecksum([store.Attributes!], folderInPlaceOfFile));
-        Assert.Equal(-1, unreadable.Code);
-        Assert.NotNull(unreadable.Exception);
+        var pipeInPlaceOfFile = Path.Combine(storage.Folder, "pipe");
+        Process.Start("mkfifo", pipeInPlaceOfFile).WaitForExit();
+        foreach (var unreadablePath in new[] { folderInPlaceOfFile, pipeInPlaceOfFile })
+        {
+            var unreadable = Run(new ValidateObbChecksum([store.Attributes!], unreadablePath));
+            Assert.Equal(-1, unreadable.Code);
+            Assert.NotNull(unreadable.Exception);
+        }
     }
 
     [Theory]

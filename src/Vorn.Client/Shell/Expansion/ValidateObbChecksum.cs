@@ -69,7 +69,8 @@ public sealed class ValidateObbChecksum(IReadOnlyList<string>? s3Attributes, str
 
     private string Digest()
     {
-        using var file = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read, BlockSize);
+        // A pipe at the name, which would hold the check up for ever, or a device, is refused as a file that cannot be read.
+        using var file = RegularFile.OpenToRead(filePath);
         using var md5 = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
         var (block, length) = (new byte[BlockSize], file.Length);
         for (int read; (read = file.Read(block)) > 0; )

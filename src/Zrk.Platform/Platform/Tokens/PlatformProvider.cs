@@ -138,7 +138,7 @@ public partial class PlatformProvider : SceneComponent, IVersionedModel
         try
         {
             // A file enciphered on another installation can decipher into noise now and then, rather than fail.
-            var text = EncryptionSettings.Decrypt(File.ReadAllText(path), identity);
+            var text = EncryptionSettings.Decrypt(RegularFile.ReadAllText(path), identity);
             return JSON.TryDeserialize<PlatformToken>(text, out var token) && token is not null
                 ? token
                 : throw new FormatException("The deciphered text holds no token.");
