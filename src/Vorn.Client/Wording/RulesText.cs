@@ -6,19 +6,14 @@ namespace Vorn.Client.Wording;
 /// </summary>
 public static class RulesText
 {
-    public static string Shown(LocalizableText text)
-    {
-        if (text is PlainText name)
-            return OutsideText.Show(name.Text);
-        // Some waits are worded as the question is put, with the name already in them: such words are no key of ours.
-        var words =
-            text.ID.Length == 0 || L.Has(text.ID)
-                ? L.LT(text.ID)
-                : OutsideText.Show(text.ID, OutsideText.MaxMessageLength);
-        return text is LocalizableTextVariables { TextVars: { } variables }
-            ? WithNamesShown(variables).Apply(words)
-            : words;
-    }
+    public static string Shown(LocalizableText text) =>
+        text switch
+        {
+            PlainText name => OutsideText.Show(name.Text),
+            // A wait worded as its question was put holds our words in the language of that moment: no key, but ours.
+            LocalizableTextVariables { TextVars: { } variables } => WithNamesShown(variables).Apply(L.LT(text.ID)),
+            _ => text.DisplayText,
+        };
 
     // Only names fill a placeholder as words: the rest are numbers and keys of our own texts.
     private static TextVariables WithNamesShown(TextVariables variables)

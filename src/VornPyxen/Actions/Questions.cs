@@ -53,4 +53,8 @@ public static class Questions
     /// <summary>Puts the question to the player, while the others read the waiting text.</summary>
     public static Action AskedOf(this Action question, VornPlayer player, string waitingText) =>
         new SelectionAction(player, question, waitingText, player.Match);
+
+    /// <summary>Puts the question to the player, while the others read a waiting text worded as it was put.</summary>
+    public static Action AskedOf(this Action question, VornPlayer player, LocalizableTextVariables waitingText) =>
+        new SelectionAction(player, question, waitingText, player.Match);
 }

@@ -50,9 +50,8 @@ public sealed class WaitingHintTests
         // whether the wait fills it in or was worded with it as the question was put.
         const string name = "<b>Ardw\u200Ben</b>";
         var filled = new LocalizableTextVariables(SettlingATie).WithObject("[player]", name);
-        foreach (
-            var wait in new[] { filled, new LocalizableTextVariables(filled.DisplayText).WithObject("[player]", name) }
-        )
+        var worded = new LocalizableTextVariables(L.LT(SettlingATie)).WithObject("[player]", name);
+        foreach (var wait in new[] { filled, worded })
         {
             rival.ModifyAttribute(VornAttributes.IsSelecting.Factory(wait));
             game.Step(2);

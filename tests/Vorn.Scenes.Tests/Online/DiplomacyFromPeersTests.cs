@@ -202,6 +202,58 @@ public sealed class DiplomacyFromPeersTests
     }
 
     /// <summary>
+    /// What was written while the player's connection was down comes with the chat's history once it is back, and its
+    /// diplomacy is taken as it would have been as it came: the pact that he asked for before the cut stands, and one
+    /// that he never asked for does not.
+    /// </summary>
+    [Fact]
+    public async Task Diplomacy_written_while_the_connection_was_down_is_taken_as_it_would_have_been_as_it_came()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var brisk = new AccountID(table.Peer.Seat);
+        var logged = game.Host.Logged.Count;
+        bool InPact(AllianceMessenger.PactType type)
+        {
+            var allied = false;
+            game.Host.Engine.Run(() => allied = AllianceMessenger.IsInPact(local, brisk, type));
+            return allied;
+        }
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(entry => entry.GetFlavor() == AllianceRequestSent),
+            "the player's request"
+        );
+
+        // The window stays off until the server holds all that the peer wrote meanwhile.
+        var (signIn, server) = (OnlineServices.Server!.AuthenticationWorkflow, table.World.Server);
+        var written = server.HistoryOf(table.GameId).Count;
+        server.Refuse(int.MaxValue);
+        server.Cut(table.Account.Id);
+        OnlineWorld.Until(game.Host, () => !signIn.IsAuthenticated, "the window cut off");
+        Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
+        Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
+        Send(table, Public(SupportPactFormed, local, brisk, "gamelogmessage.pactFormed"));
+        OnlineWorld.Until(
+            game.Host,
+            () => server.HistoryOf(table.GameId).Count == written + 3,
+            "the peer's lines kept"
+        );
+        server.Refuse(0);
+        OnlineWorld.Until(game.Host, () => signIn.IsAuthenticated, "the window back", realSeconds: 90);
+
+        OnlineWorld.Until(game.Host, () => InPact(AllianceMessenger.PactType.Alliance), "the pact asked for");
+        OnlineWorld.Settle(game.Host);
+        Assert.False(InPact(AllianceMessenger.PactType.Support));
+        Assert.Single(
+            game.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains($"{SupportPactFormed} entry for seat {local}", StringComparison.Ordinal)
+        );
+    }
+
+    /// <summary>
     /// A request for support ends with its round, also where a rejoin reads the game's chat again: a peer cannot take up
     /// one of an earlier round to put the player in a pact that he would then be seen to break.
     /// </summary>

@@ -243,6 +243,43 @@ public sealed class CombatTests
         Assert.Equal("ai.hard is deciding", game[Vardel].ValueOf(VornAttributes.IsSelecting)?.DisplayText);
     }
 
+    /// <summary>
+    /// The waits of a raid and of a consolidation are worded as their questions are put. A person's name in them shows as
+    /// every name from outside shows, and the words about it are ours: they keep the marks where their lines may break,
+    /// and their tags.
+    /// </summary>
+    [Theory]
+    [InlineData("vornpyxen.match.actions.actionphase.opponentraidchoice")]
+    [InlineData("vornpyxen.match.actions.actionphaseconsolidatepowertokensubphase.chooseordertoconsolidate.opponent")]
+    public void A_wait_worded_as_it_is_put_keeps_its_own_marks_and_shows_the_persons_name_as_typed(string waiting)
+    {
+        var texts = new LocalizationLookup();
+        texts.SetPairs([new(waiting, "[player]\u304C\u200B<i>\u8972\u6483\u3057\u3066</i>\u200B\u3044\u307E\u3059")]);
+        using var own = L.UseOwn(texts);
+        var game = Table
+            .Bare(options: setup =>
+                setup.vornPlayers.Find(seat => seat.StartingHouse == Vardel)!.name = "<b>Ardw\u200Ben</b>"
+            )
+            .Place(Corvane, Dralvesh, Footman);
+        if (waiting.EndsWith("raidchoice", StringComparison.Ordinal))
+            game.Place(Vardel, Faron, Footman)
+                .Order(Faron, RaidArchetype.archID)
+                .Order(Dralvesh, ConsolidatePowerArchetype.archID)
+                .Run(match => new ActionPhase(match));
+        else
+            game.SetSupply(Vardel, 0)
+                .Place(Vardel, Trambene, Knight, Knight)
+                .Order(Trambene, ConsolidatePowerPlusArchetype.archID)
+                .Run(match => new ActionPhase(match));
+
+        Assert.Equal(
+            "<b>Ardwen</b>\u304C\u200B\u8972\u6483\u3057\u3066\u200B\u3044\u307E\u3059",
+            Stage.Text.RichText.Strip(
+                Vorn.Client.Wording.RulesText.Shown(game[Vardel].ValueOf(VornAttributes.IsSelecting)!)
+            )
+        );
+    }
+
     [Fact]
     public void A_beaten_defender_with_nowhere_to_go_is_destroyed()
     {

@@ -99,6 +99,12 @@ public sealed partial class PlaymatChatMenu
             return;
         chatWorkflow?.ChatHistoryReceived -= RefillChat;
         ShowChatHistory(lines);
+        // The diplomacy of the outage is read as it would have been as it came, in its order and each entry once: a pact
+        // asked for meanwhile rests on the player's own notice of his request, which may be among it.
+        foreach (
+            var line in lines.Where(line => isGameLogMessage(line.CodeSystem) && !entriesRead.Contains(Reading(line)))
+        )
+            handleChatMessage(line);
     }
 
     // The history holds every line of the game, the ones shown already too.
@@ -119,6 +125,7 @@ public sealed partial class PlaymatChatMenu
         var entries = new List<GameLogMessage>();
         foreach (var line in lines.Where(line => isGameLogMessage(line.CodeSystem)))
         {
+            entriesRead.Add(Reading(line));
             // A pact in the player's name is checked against what he asked before it.
             if (EntryOf(line) is not { } message)
                 continue;

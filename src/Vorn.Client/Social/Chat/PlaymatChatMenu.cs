@@ -10,6 +10,9 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     private Feed queuedFeed;
     private bool historyAsked;
     private readonly List<GameLogMessage> heldUntilAsked = [];
+
+    /// <summary>The diplomacy lines read so far, by sender and text: the chat's history brings every one of them again.</summary>
+    private readonly HashSet<(int Sender, string Text)> entriesRead = [];
     private VornBaseMatch vornMatch = null!;
 
     /// <summary>A chat line comes without an entry.</summary>
@@ -148,12 +151,18 @@ public sealed partial class PlaymatChatMenu : ChatMenu
                 OnNewMessageReceived?.Invoke(MessageType.Chat, null);
             ShowChatLine(line);
         }
-        else if (EntryOf(line) is { } message && !message.IsReconnect())
+        else
         {
-            RouteMessage(message, broadcast: false);
-            UpdateAllianceActions(message);
+            entriesRead.Add(Reading(line));
+            if (EntryOf(line) is { } message && !message.IsReconnect())
+            {
+                RouteMessage(message, broadcast: false);
+                UpdateAllianceActions(message);
+            }
         }
     }
+
+    private static (int Sender, string Text) Reading(ChatEntryRaw line) => (line.GlobalPlayerID, line.Text);
 
     /// <summary>
     /// Only the people at the table speak at it, once the server has named them; a line that names no sender is the

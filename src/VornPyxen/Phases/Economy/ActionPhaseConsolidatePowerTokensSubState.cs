@@ -106,6 +106,6 @@ public sealed class ActionPhaseConsolidatePowerTokensSubState(Match match) : Vor
             .WithKind(QuestionKinds.CannotMuster)
             .WithPrompt(Prompt)
             .PickingFor(order.IsOrder(OrderTypes.Muster) ? Game.Nothing() : new ConsolidateOrder(order, Match))
-            .AskedOf(owner, Text(WaitingText).WithName("[player]", owner).DisplayText);
+            .AskedOf(owner, SelectionUpdater.WordedNow(WaitingText, owner));
     }
 }

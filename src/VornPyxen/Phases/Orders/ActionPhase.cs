@@ -49,7 +49,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
         if (raids.Count == 0)
             yield break;
 
-        var waitingText = Text("VornPyxen.match.actions.ActionPhase.OpponentRaidChoice").WithName("[player]", player);
+        var waitingText = SelectionUpdater.WordedNow("VornPyxen.match.actions.ActionPhase.OpponentRaidChoice", player);
         yield return new SelectTargetsFrom(
             player.GetValidTargetInfosForRaiding(raids),
             Match,
@@ -60,7 +60,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
             .WithKind(QuestionKinds.Raid)
             .WithPrompt(QuestionPrompts.Raid)
             .PickingFor(new ResolveRaid(Match))
-            .AskedOf(player, waitingText.DisplayText);
+            .AskedOf(player, waitingText);
     }
 
     private IEnumerable<Action> MarchOnce(VornPlayer player)
