@@ -164,11 +164,37 @@ sealed class TableChat
         Close(mirror, player, window);
     }
 
-    /// <summary>The window shows the chat's lines as the mirror does, and a picture is kept of it.</summary>
+    /// <summary>
+    /// The window shows the chat's lines as the mirror does, and a picture is kept of it. The other player may write, and
+    /// play on, while the window is looked at: the mirror is run on between looks, so that what came meanwhile shows in
+    /// both copies before they are compared once more; a line lost or shown twice in either still fails the look.
+    /// </summary>
     void Look(Game mirror, MirroredWindow window, string what)
     {
-        mirror.StepFor(1);
-        Read(now: true);
+        var why = $"in the chat's lines {what}";
+        for (var waiting = System.Diagnostics.Stopwatch.StartNew(); waiting.Elapsed < Patience; )
+        {
+            mirror.StepFor(1);
+            Read(now: true);
+            if (LineAreas(mirror) is { Count: > 0 } areas && window.IsAlikeWithin(areas, why, TimeSpan.FromSeconds(5)))
+            {
+                window.Shoot($"chat {what}");
+                looked = Heard;
+                return;
+            }
+        }
+        // Out of patience: the last look keeps the pictures of both copies for the failure.
+        var last = LineAreas(mirror);
+        if (last is [])
+            throw new InvalidOperationException($"The chat shows no line {what}.");
+        window.AwaitAlikeWithin(last, why);
+        window.Shoot($"chat {what}");
+        looked = Heard;
+    }
+
+    /// <summary>Where the mirror's chat shows each line's name and words, in pixels from the top left.</summary>
+    static List<(int X, int Y, int Width, int Height)> LineAreas(Game mirror)
+    {
         var menu = mirror.Find<PlaymatChatMenu>();
         var viewport = ((RectTransform)menu.mainChatFeed.scrollRect.Transform).ScreenRect;
         List<(int X, int Y, int Width, int Height)> areas =
@@ -181,11 +207,7 @@ sealed class TableChat
                     Area(Rect.Between(Vector2.Max(rect.Min, viewport.Min), Vector2.Min(rect.Max, viewport.Max)))
                 ),
         ];
-        if (areas is [])
-            throw new InvalidOperationException($"The chat shows no line {what}.");
-        window.AwaitAlikeWithin(areas, $"in the chat's {areas.Count / 2} lines {what}");
-        window.Shoot($"chat {what}");
-        looked = Heard;
+        return areas;
     }
 
     static (int X, int Y, int Width, int Height) Area(Rect rect)
