@@ -16,6 +16,7 @@ public static class RegularFile
     const int WriteOnly = 0x1;
     const int CreateIfMissing = 0x40;
     const int NewFileMode = 0x1B6; // read and write for all, less the process's mask
+    const int Shared = 1;
     const int Exclusive = 2;
     const int NotHeld = 4;
     const int WouldWait = 11;
@@ -62,10 +63,24 @@ public static class RegularFile
     /// What lies at the name is not a plain file, another process holds the file, or it cannot be written.
     /// </exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
-    public static FileStream OpenAlone(string path)
+    public static FileStream OpenAlone(string path) => OpenToWrite(path, FileShare.None, bufferSize: 0);
+
+    /// <summary>
+    /// Opens a plain file to write at its end, made if it is missing, that others may read meanwhile, as
+    /// <see cref="FileMode.Append"/> opens it. What is not a plain file is refused at once.
+    /// </summary>
+    /// <inheritdoc cref="OpenAlone"/>
+    public static FileStream OpenToAppend(string path, int bufferSize)
+    {
+        var file = OpenToWrite(path, FileShare.Read, bufferSize);
+        file.Seek(0, SeekOrigin.End);
+        return file;
+    }
+
+    static FileStream OpenToWrite(string path, FileShare share, int bufferSize)
     {
         if (!OperatingSystem.IsLinux())
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize: 0);
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, share, bufferSize);
 
         // Without waiting, a pipe that nobody reads fails to open at once, and any other pipe is told apart below.
         var handle = new SafeFileHandle(
@@ -77,14 +92,15 @@ public static class RegularFile
         try
         {
             CheckPlain(handle, path);
-            if (flock((int)handle.DangerousGetHandle(), Exclusive | NotHeld) != 0)
+            var hold = share == FileShare.None ? Exclusive : Shared;
+            if (flock((int)handle.DangerousGetHandle(), hold | NotHeld) != 0)
             {
                 var error = Marshal.GetLastPInvokeError();
                 throw error == WouldWait
                     ? new IOException($"{path} is held by another process.")
                     : Failure(path, error);
             }
-            return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+            return new FileStream(handle, FileAccess.Write, bufferSize);
         }
         catch
         {
