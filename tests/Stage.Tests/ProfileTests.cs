@@ -157,5 +157,36 @@ public sealed class ProfileTests : IDisposable
         Assert.Contains("another copy", Assert.Single(host.Logged).Message);
     }
 
+    /// <summary>
+    /// A pipe at the lock's name, which nobody may ever read: the start neither waits for a reader nor takes the pipe
+    /// away, and runs as it does when the lock cannot be had.
+    /// </summary>
+    [Fact]
+    public async Task A_pipe_at_the_locks_name_is_refused_at_once_and_kept()
+    {
+        var path = Path.Combine(profile.FullName, "running.lock");
+        Process.Start("mkfifo", path).WaitForExit();
+
+        // Lets a start held up go on, to fail the test, where it would wait for ever.
+        var heldUp = false;
+        using var done = new CancellationTokenSource();
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(20), done.Token);
+            heldUp = true;
+            using (new FileStream(path, FileMode.Open, FileAccess.Read)) { }
+        });
+
+        using var host = Start();
+        await done.CancelAsync();
+
+        Assert.False(Volatile.Read(ref heldUp), "The start waited for somebody to read the pipe.");
+        Assert.True(host.Profile.IsShared);
+        Assert.Contains(path, Assert.Single(host.Logged).Message);
+        using var stillAPipe = Process.Start("test", ["-p", path]);
+        stillAPipe.WaitForExit();
+        Assert.Equal(0, stillAPipe.ExitCode);
+    }
+
     HeadlessHost Start() => new(new HostOptions { ProfileFolder = profile.FullName });
 }

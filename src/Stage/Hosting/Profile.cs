@@ -52,12 +52,7 @@ public sealed class Profile : IDisposable
         try
         {
             Directory.CreateDirectory(Folder);
-            claim = new FileStream(
-                Path.Combine(Folder, "running.lock"),
-                FileMode.OpenOrCreate,
-                FileAccess.Write,
-                FileShare.None
-            );
+            claim = RegularFile.OpenAlone(Path.Combine(Folder, "running.lock"));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

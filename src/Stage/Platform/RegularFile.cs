@@ -13,6 +13,13 @@ public static class RegularFile
 {
     // Linux's values, the same on every processor that the game runs on.
     const int ReadOnly = 0;
+    const int WriteOnly = 0x1;
+    const int CreateIfMissing = 0x40;
+    const int NewFileMode = 0x1B6; // read and write for all, less the process's mask
+    const int Shared = 1;
+    const int Exclusive = 2;
+    const int NotHeld = 4;
+    const int WouldWait = 11;
     const int NoWaiting = 0x800;
     const int CloseOnRun = 0x80000;
     const int OfTheHandle = 0x1000;
@@ -37,11 +44,7 @@ public static class RegularFile
             throw Failure(path, Marshal.GetLastPInvokeError());
         try
         {
-            var status = new byte[StatusLength];
-            if (statx((int)handle.DangerousGetHandle(), "", OfTheHandle, TypeAsked, status) != 0)
-                throw Failure(path, Marshal.GetLastPInvokeError());
-            if ((BitConverter.ToUInt16(status, ModeAt) & TypeBits) != PlainFile)
-                throw new IOException($"{path} is not a file.");
+            CheckPlain(handle, path);
             return new FileStream(handle, FileAccess.Read, bufferSize: 0);
         }
         catch
@@ -49,6 +52,70 @@ public static class RegularFile
             handle.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// Opens a plain file to write, made if it is missing, and held by this process alone as
+    /// <see cref="FileShare.None"/> holds it. Opening a pipe to write waits for somebody to read it, so what is not a
+    /// plain file is refused at once.
+    /// </summary>
+    /// <exception cref="IOException">
+    /// What lies at the name is not a plain file, another process holds the file, or it cannot be written.
+    /// </exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    public static FileStream OpenAlone(string path) => OpenToWrite(path, FileShare.None, bufferSize: 0);
+
+    /// <summary>
+    /// Opens a plain file to write at its end, made if it is missing, that others may read meanwhile, as
+    /// <see cref="FileMode.Append"/> opens it. What is not a plain file is refused at once.
+    /// </summary>
+    /// <inheritdoc cref="OpenAlone"/>
+    public static FileStream OpenToAppend(string path, int bufferSize)
+    {
+        var file = OpenToWrite(path, FileShare.Read, bufferSize);
+        file.Seek(0, SeekOrigin.End);
+        return file;
+    }
+
+    static FileStream OpenToWrite(string path, FileShare share, int bufferSize)
+    {
+        if (!OperatingSystem.IsLinux())
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, share, bufferSize);
+
+        // Without waiting, a pipe that nobody reads fails to open at once, and any other pipe is told apart below.
+        var handle = new SafeFileHandle(
+            open(path, WriteOnly | CreateIfMissing | NoWaiting | CloseOnRun, NewFileMode),
+            ownsHandle: true
+        );
+        if (handle.IsInvalid)
+            throw Failure(path, Marshal.GetLastPInvokeError());
+        try
+        {
+            CheckPlain(handle, path);
+            var hold = share == FileShare.None ? Exclusive : Shared;
+            if (flock((int)handle.DangerousGetHandle(), hold | NotHeld) != 0)
+            {
+                var error = Marshal.GetLastPInvokeError();
+                throw error == WouldWait
+                    ? new IOException($"{path} is held by another process.")
+                    : Failure(path, error);
+            }
+            return new FileStream(handle, FileAccess.Write, bufferSize);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    static void CheckPlain(SafeFileHandle handle, string path)
+    {
+        var status = new byte[StatusLength];
+        if (statx((int)handle.DangerousGetHandle(), "", OfTheHandle, TypeAsked, status) != 0)
+            throw Failure(path, Marshal.GetLastPInvokeError());
+        if ((BitConverter.ToUInt16(status, ModeAt) & TypeBits) != PlainFile)
+            throw new IOException($"{path} is not a file.");
     }
 
     /// <summary>The whole of a plain file, as <see cref="File.ReadAllBytes"/> reads it.</summary>
@@ -85,6 +152,12 @@ public static class RegularFile
 
     [DllImport("libc", SetLastError = true)]
     static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int flock(int file, int operation);
 
     [DllImport("libc", SetLastError = true)]
     static extern int statx(

@@ -207,6 +207,36 @@ public sealed class ExpansionFileTests : IDisposable
         Assert.Equal(how is "offline" or "unmounted" ? 0 : 1, store.Requests.Count);
     }
 
+    /// <summary>
+    /// A pipe at the file's name, which nobody may ever read: the download neither waits for a reader nor takes the pipe
+    /// away, and fails before it asks the server, as when the file cannot be written.
+    /// </summary>
+    [Fact]
+    public async Task A_pipe_at_the_files_name_fails_the_download_at_once_and_is_kept()
+    {
+        Process.Start("mkfifo", FilePath).WaitForExit();
+
+        // Lets a download held up go on, to fail the test, where it would wait for ever.
+        var heldUp = false;
+        using var done = new CancellationTokenSource();
+        _ = Task.Run(async () =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(20), done.Token);
+            heldUp = true;
+            using (new FileStream(FilePath, FileMode.Open, FileAccess.Read)) { }
+        });
+
+        var status = Run(Download());
+        await done.CancelAsync();
+
+        Assert.False(Volatile.Read(ref heldUp), "The download waited for somebody to read the pipe.");
+        Assert.Equal(DOWNLOAD_INCOMPLETE, status.Code);
+        Assert.Empty(store.Requests);
+        using var stillAPipe = Process.Start("test", ["-p", FilePath]);
+        stillAPipe.WaitForExit();
+        Assert.Equal(0, stillAPipe.ExitCode);
+    }
+
     public static TheoryData<string, int, int, int, int?> CheckRetries =>
         new()
         {

@@ -52,7 +52,7 @@ public sealed class DownloadObbRepeatableCommandV2(
         if (existing > AssertObbRepeatableCommand.LargestLength)
             throw new InvalidOperationException($"{outPath} is too long to be resumed: ranges are 32-bit.");
 
-        using (var file = new FileStream(outPath, FileMode.Append, FileAccess.Write, FileShare.Read, BufferSize))
+        using (var file = RegularFile.OpenToAppend(outPath, BufferSize))
         {
             var handler = new ZrkDownloadHandlerFile(file, freeSpace);
             Dictionary<string, string> headers = existing >= 1 ? new() { ["Range"] = $"bytes={existing}-" } : [];
