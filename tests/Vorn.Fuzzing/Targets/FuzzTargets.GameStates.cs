@@ -147,8 +147,10 @@ public static partial class FuzzTargets
                 IsOwnError = failure => failure is InvalidProtocolBufferException,
                 Seeds = () => [.. Seeds.SavedGames.Select(RejoinReportOf)],
                 Shape = InputShape.Protobuf,
-                // The report holds the state as bytes, which are read again as a state.
-                Allocation = new(1 * MiB, 2 * ProtobufOverhead),
+                // The report holds the state as bytes, which are read again as a state, and each hand-in is a reading
+                // of its own, whose fixed cost (a reader and a message) falls on an entry of a few bytes: a report of
+                // 65,537 hand-ins of eight bytes was seen to cost 261 bytes for each byte read.
+                Allocation = new(1 * MiB, 3 * ProtobufOverhead),
             },
             new()
             {
