@@ -120,6 +120,9 @@ public sealed unsafe class DesktopHost : Host
             events.Pump();
             FollowWindow();
             RunFrame(window, SecondsSince(last, now));
+            // Text input is turned on or off only here, after the events are taken and before more are waited for, so
+            // that the events of the next pump were all read by the system as the pump sees it.
+            window.OfferTextInput(Input.IsEditingText);
             (last, var rest) = (now, Engine.Rest());
             if (rest <= TimeSpan.Zero)
                 RestOfFrame(since: now, window.IsVisible ? window.RefreshRate : MinimisedFrameRate);
@@ -187,7 +190,6 @@ public sealed unsafe class DesktopHost : Host
     void RunFrame(Window window, float seconds)
     {
         RunFrame(seconds);
-        window.OfferTextInput(Input.IsEditingText);
         window.ShowCursor(Input.Cursor, Input.CursorVisible);
     }
 

@@ -77,8 +77,14 @@ sealed unsafe class EventPump(Host host, Window window)
             case SDL_EVENT_MOUSE_WHEEL:
                 Input.Scroll(new Vector2(e.wheel.x, e.wheel.y));
                 break;
-            case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when KeyOf(e.key.scancode) is not Key.None and var key:
-                Input.SetKey(key, e.key.down);
+            case SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP:
+                // The system types only while text input is on, and it is turned on after the frame that gives a field
+                // the keys; keys read with that click would lose their letters.
+                var text = e.key.down && !window.TakesText ? TextOf(e.key) : "";
+                if (KeyOf(e.key.scancode) is not Key.None and var key)
+                    Input.SetKey(key, e.key.down, text);
+                else if (text != "")
+                    Input.TypeIfEditing(text);
                 break;
             case SDL_EVENT_TEXT_INPUT:
                 Input.Type(e.text.GetText() ?? "");
@@ -126,6 +132,21 @@ sealed unsafe class EventPump(Host host, Window window)
         Input.SetTouch(id, window.FractionToStage(touch.x, touch.y), phase);
         if (phase is TouchPhase.Ended or TouchPhase.Canceled)
             fingers[id] = null;
+    }
+
+    /// <summary>
+    /// The character that the key types on the keyboard's own layout, with its shift and lock keys; nothing for a key
+    /// that types none, or while a command key is held.
+    /// </summary>
+    static string TextOf(in SDL_KeyboardEvent key)
+    {
+        if ((key.mod & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_ALT | SDL_Keymod.SDL_KMOD_GUI)) != 0)
+            return "";
+        // Not as the key's own event names it, which may put a Latin letter in place of the layout's own.
+        var code = (uint)SDL_GetKeyFromScancode(key.scancode, key.mod, false);
+        return code is (>= 0x20 and < 0x7F) or (>= 0xA0 and < 0xD800) or (>= 0xE000 and <= 0x10FFFF)
+            ? char.ConvertFromUtf32((int)code)
+            : "";
     }
 
     static PointerButton? ButtonOf(SDLButton button) =>

@@ -125,6 +125,9 @@ sealed unsafe class Window : IDisposable
         }
     }
 
+    /// <summary>Whether the system turns key presses into text as it reads them.</summary>
+    public bool TakesText => SDL_TextInputActive(handle);
+
     public void OfferTextInput(bool wanted)
     {
         if (wanted != SDL_TextInputActive(handle))

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Desktop.Tests;
 
@@ -59,6 +60,12 @@ sealed class RunningProgram : IDisposable
         process.WaitForExit();
     }
 
+    /// <summary>Stops the program where it is, with SIGSTOP, so that what is sent to it meanwhile waits for it.</summary>
+    public void Hold() => Assert.Equal(0, kill(process.Id, SIGSTOP));
+
+    /// <summary>Lets a held program go on, with SIGCONT.</summary>
+    public void LetGo() => Assert.Equal(0, kill(process.Id, SIGCONT));
+
     public bool HasExited => process.HasExited;
 
     /// <summary>Waits for the program to end, within a time. Whether it has.</summary>
@@ -73,4 +80,10 @@ sealed class RunningProgram : IDisposable
         process.WaitForExit();
         process.Dispose();
     }
+
+    const int SIGSTOP = 19;
+    const int SIGCONT = 18;
+
+    [DllImport("libc", SetLastError = true)]
+    static extern int kill(int pid, int signal);
 }

@@ -78,6 +78,30 @@ public sealed class WindowTests
         (int X, int Y) OnScreen(int x, int y) => (left + x * scale, top + (600 - y) * scale);
     }
 
+    // A slow frame reads the click that gives the playground the keys together with the keys typed right after it,
+    // before the system is asked to type; the semicolon is a key that the stage has no name for. The key typed before
+    // the click was meant for no field.
+    [Fact]
+    public void The_letters_typed_right_after_the_click_that_gives_the_keys_are_kept()
+    {
+        using var display = new VirtualDisplay(2000, 1200);
+        using var program = display.Start("Stage.Sample", display.Profile, "window");
+        var window = display.Window("Playground");
+        var (x, y) = (700, 800);
+        display.WaitForPixel(x, y, colour => colour == Red);
+
+        program.Hold();
+        display.Do($"key x mousemove {x} {y} click 1 key H i semicolon");
+        program.LetGo();
+        // The tile follows a drag only once the keys before it have come in.
+        display.Do("mousedown 1 mousemove 1200 500 mouseup 1");
+        display.WaitForPixel(1200, 500, colour => colour == Green);
+
+        display.Close(window);
+        var (exitCode, typed, _) = program.Finish();
+        Assert.Equal((0, "Hi;"), (exitCode, typed));
+    }
+
     [Fact]
     public void The_game_opens_its_window_draws_and_closes_cleanly_and_quietly()
     {

@@ -7,8 +7,8 @@ using Stage.Platform;
 namespace Stage.Sample;
 
 /// <summary>
-/// A red tile that turns green when pressed, follows a drag, and turns blue once "Vorn!" has been typed; and a mark in
-/// the top right corner, white while the pointer is in the window and grey while it is out.
+/// A red tile that turns green when pressed, takes the keys then, follows a drag, and turns blue once "Vorn!" has been
+/// typed; and a mark in the top right corner, white while the pointer is in the window and grey while it is out.
 /// </summary>
 public sealed class Playground : SceneComponent
 {
@@ -46,13 +46,11 @@ public sealed class Playground : SceneComponent
             .Spawn();
     }
 
-    protected override void OnEnabled() => Keyboard.IsEditingText = true;
-
     protected override void OnFrame()
     {
         if (Mouse.WasPressed(PointerButton.Left) && tile.RectTransform.ContainsScreenPoint(Mouse.Position))
         {
-            (held, tile.Color) = (true, new Color(0, 1, 0));
+            (held, tile.Color, Keyboard.IsEditingText) = (true, new Color(0, 1, 0), true);
             Mixer.Play("button1");
             Mouse.Cursor = new Cursor(Pictures.Picture.Blank, default);
         }

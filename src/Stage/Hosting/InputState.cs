@@ -45,18 +45,27 @@ public sealed class InputState
     public void Scroll(Vector2 notches) => Report(() => Wheel += notches);
 
     /// <summary>Reporting a held key as down again is a repeat.</summary>
-    public void SetKey(Key key, bool down) =>
+    /// <param name="text">See <see cref="TypeIfEditing"/>.</param>
+    public void SetKey(Key key, bool down, string text = "") =>
         Report(
             () =>
             {
                 Keys.Set(key, down);
                 if (down)
                     strokes.Add(key);
+                KeepIfEditing(text);
             },
             endsFrame: down
         );
 
     public void Type(string text) => Report(() => TypedText += text);
+
+    /// <summary>
+    /// What a key press would type, where the system gave no text for it because no field had the keys when it read
+    /// the press. It counts only if a field has the keys once the press comes in its turn: the click that gives a field
+    /// the keys may have been read together with the first keys typed after it, and their letters belong to the field.
+    /// </summary>
+    public void TypeIfEditing(string text) => Report(() => KeepIfEditing(text));
 
     public void SetButton(PadButton button, bool down) => Report(() => PadButtons.Set(button, down));
 
@@ -89,6 +98,12 @@ public sealed class InputState
     }
 
     void Report(Action apply, bool endsFrame = false) => events.Enqueue((apply, endsFrame));
+
+    void KeepIfEditing(string text)
+    {
+        if (IsEditingText)
+            TypedText += text;
+    }
 
     void ApplyTouch(int fingerId, Vector2 position, TouchPhase phase)
     {
