@@ -11,6 +11,17 @@ public class TextPalara : BasePalara
     [NotCloned]
     private Routine? resizeRoutine;
 
+    // The pointer where the tooltip opened, and where the thing it explains stood when it was last placed: a view
+    // that moves under a still pointer carries the tooltip along with that thing, never after the pointer.
+    [NotCloned]
+    private Vector2 openedAt;
+
+    [NotCloned]
+    private Vector2 openedOffset;
+
+    [NotCloned]
+    private Rect? placedBeside;
+
     /// <summary>It must fit itself to its first label.</summary>
     public required RectTransform palaraTemplate { get; init; }
 
@@ -50,7 +61,16 @@ public class TextPalara : BasePalara
     {
         resizeRoutine?.Stop();
         palaraObject.OrNull()?.SceneObject.Destroy();
-        (resizeRoutine, palaraObject) = (null, null);
+        (resizeRoutine, palaraObject, openedAt, openedOffset, placedBeside) = (null, null, default, default, null);
+    }
+
+    protected override void updatePalara()
+    {
+        if (placedBeside is not { } placed || palaraObject.OrNull() is not { } tooltip)
+            return;
+        if (ScreenRectOfSource() is not { } source || source == placed)
+            return;
+        Place(tooltip);
     }
 
     /// <summary>With nothing to say, no tooltip opens.</summary>
@@ -73,10 +93,17 @@ public class TextPalara : BasePalara
 
         if (cramped || forcePalaraLocationOffset)
             tooltip.Pivot = tooltip.Pivot with { X = pointer.X > Display.Width / 2f ? 1 : 0 };
-        PlaceAt(tooltip, pointer, cramped || !useOffsetXOnlyMobile ? palaraOffset : default);
         tooltip.LocalScale = scale;
+        (openedAt, openedOffset) = (pointer, cramped || !useOffsetXOnlyMobile ? palaraOffset : default);
+        Place(tooltip);
+    }
+
+    private void Place(RectTransform tooltip)
+    {
+        PlaceAt(tooltip, openedAt, openedOffset);
         clampTransformToCanvas(tooltip);
-        GiveWay(tooltip, pointer);
+        GiveWay(tooltip, openedAt);
+        placedBeside = ScreenRectOfSource();
     }
 
     /// <summary>

@@ -2,9 +2,12 @@ using System.Numerics;
 using Stage;
 using Stage.Interface;
 using Stage.Maths;
+using Stage.Platform;
 using Stage.World;
+using Vorn.Client.Board.Viewing;
 using Vorn.Client.Previews;
 using Vorn.Testing.Client;
+using VornPyxen.Board;
 using Zrk.Foundation.Ids;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
@@ -36,6 +39,62 @@ public sealed class TooltipPlacementTests
         foreach (var shape in ShapesOf(piece))
             Assert.False(tooltip.Overlaps(shape), $"The tooltip at {Span(tooltip)} covers {what} at {Span(shape)}.");
     }
+
+    /// <summary>
+    /// A tooltip that opened while the view stood elsewhere, or was still on its way, follows the castle that it explains
+    /// to where the view rests: it stands there as one that opened at rest does, however long the frames were.
+    /// </summary>
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    public void The_tooltip_of_a_stronghold_stands_beside_it_once_the_view_under_a_still_pointer_rests(float frame)
+    {
+        using var game = new Game();
+        var (hand, rules) = Staged.LoneMarch(game, Footman);
+        var stronghold = rules.Match.Entities.Values.First(piece => piece.VornType() == Stronghold).EntityID;
+        hand.Reach(stronghold);
+        // Nearer in, where the view has room to move over the castle.
+        var camera = game.Find<CameraControlProvider>();
+        camera.zoomInToNextLevel();
+        game.StepUntil(() => !camera.isZooming);
+        var centre = ShapesOf(stronghold).First().Center;
+        var middle = Ground(centre) ?? throw new InvalidOperationException($"No ground shows at {centre}.");
+        camera.JumpToLocation(middle);
+        hand.AwaitStillCamera();
+        var castle = ShapesOf(stronghold).First();
+        var spot = castle.Center;
+        // At most a quarter of the castle's height away, so that the pointer stays on it while the view stands there.
+        var aside = middle + (Ground(spot - castle.Height / 4 * Vector2.UnitY)!.Value - Ground(spot)!.Value);
+
+        game.Host.FrameTime = frame;
+        camera.JumpToLocation(aside);
+        game.Step();
+        hand.MoveTo(spot);
+        game.StepFor(1);
+        var opened = Assert.Single(OpenTooltips());
+        camera.PanToLocation(middle, force: true);
+        hand.AwaitStillCamera();
+        game.Step(2);
+        var followed = Assert.Single(OpenTooltips());
+
+        hand.MoveTo(new(5, Display.Height / 2f));
+        game.StepFor(1);
+        Assert.Empty(OpenTooltips());
+        hand.MoveTo(spot);
+        game.StepFor(1);
+        var atRest = Assert.Single(OpenTooltips());
+        Assert.True(
+            Vector2.Distance(opened.Min, atRest.Min) >= 5,
+            $"The view aside did not move the castle: its tooltip opened at {Span(opened)}, as at rest."
+        );
+        Assert.True(
+            Vector2.Distance(followed.Min, atRest.Min) < 1,
+            $"The tooltip that opened aside stands at {Span(followed)}, one opened at rest at {Span(atRest)}."
+        );
+    }
+
+    private static Vector3? Ground(Vector2 point) =>
+        Camera.Main!.ScreenRay(point) is var ray && ray.Hits(Planes.Ground, out var distance) ? ray.At(distance) : null;
 
     private static string Span(Rect rect) => $"{rect.Min:F0} to {rect.Max:F0}";
 
