@@ -17,10 +17,14 @@ internal static class EventCards
     private static readonly Vector2 LargePlace = new(0, -190);
     private static readonly Vector2 DockedPlace = new(0, -104);
 
+    // The band behind the held-up cards reaches out beside them only as far as it stays clear of the panels at the rim,
+    // whose titles its brass edges would otherwise cut through; the canvas is never narrower than it is laid out for.
+    private static readonly Insets BandAroundCards = new(-160, -60, -160, -60);
+
     public static SceneObject Build()
     {
         Slot[] slots = [new(), new(), new()];
-        var shade = Image(Surfaces.Ribbon).Fill(new Insets(-420, -60, -420, -60));
+        var shade = Image(Surfaces.Ribbon).Fill(BandAroundCards);
         var spread = Row(44, [shade, .. slots.Select(slot => slot.Card)]).Named("Spread").At(Anchor.Top).Hidden();
         // The spread is laid out for every display alike.
         var animator = new Animator().Ignores(EventCardCues.Platform);

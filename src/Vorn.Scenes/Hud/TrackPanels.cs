@@ -132,7 +132,7 @@ internal static class TrackPanels
     }
 
     private static SceneObject Legend(Icon icon, string name) =>
-        Column(0, Image(icon, 36), Caption(name).FontSize(14)).Width(70);
+        Column(0, Image(icon, 36), Caption(name).FontSize(14)).Width(70).Named("Title");
 
     private static SubscriptionProvider Place()
     {
