@@ -20,20 +20,20 @@ using Entity = Pyxen.Entities.Entity;
 
 namespace Vorn.Scenes.Tests.Matches;
 
-/// <summary>What the player sees, and what the History keeps, as his house loses orders and units.</summary>
+/// <summary>What the player sees, and what the History keeps, as his house loses orders, power and units.</summary>
 public sealed class LossTests : IDisposable
 {
     private const FamilyHouses Local = FamilyHouses.Vardel;
     private const float Margin = 0.1f;
 
-    private readonly Game game = new();
+    private Game? opened;
     private FamilyHouses foe;
     private VornMapNode near = null!;
     private VornMapNode next = null!;
 
-    public LossTests() => game.Host.FrameTime = 0.1f;
+    public void Dispose() => opened?.Dispose();
 
-    public void Dispose() => game.Dispose();
+    private Game game => opened ??= Open(1920, 1080);
 
     private AreaEntities Areas => game.Find<AreaEntities>();
     private CameraControlProvider Camera => game.Find<CameraControlProvider>();
@@ -66,6 +66,79 @@ public sealed class LossTests : IDisposable
         Assert.Equal(["Order lost to a raid"], marks);
         Assert.Contains(History(), entry => entry.Contains("raided") && entry.Contains(Local.ToString()));
         game.CompareWithRules();
+    }
+
+    /// <summary>
+    /// A pillage takes an order and a power token: the player sees both go, each with its word, wherever the view was.
+    /// Power that a computer loses to the player's pillage is not his loss; a house without power loses none, and no
+    /// token rises to say that it did.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080, true, 5)]
+    [InlineData(1280, 720, true, 5)]
+    [InlineData(1920, 1080, false, 5)]
+    [InlineData(1920, 1080, true, 0)]
+    public void A_pillage_of_the_players_order_shows_the_power_he_loses_where_he_sees_it(
+        int width,
+        int height,
+        bool playersLoss,
+        int power
+    )
+    {
+        Open(width, height);
+        Stage(table =>
+            table
+                .Place(playersLoss ? Local : foe, near.Index(), VornTypes.Footman)
+                .Order(near.Index(), ConsolidatePowerArchetype.archID)
+                .Place(playersLoss ? foe : Local, next.Index(), VornTypes.Footman)
+                .Order(next.Index(), RaidArchetype.archID)
+                .SetPower(playersLoss ? Local : foe, power)
+        );
+        var loser = game.Match.PlayerOf(playersLoss ? Local : foe);
+        var anchor = Areas.GetAreaPowerFXAnchor(near.Index());
+        LookAwayFrom(anchor);
+        var shots = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "pillage")).FullName;
+        var risen = 0;
+
+        var raid = new ResolveRaid(game.Match).WithContext(
+            new Context(
+                null,
+                new EntityIDTargetResponses(
+                    next.EntityID,
+                    [new EntityListTargetResponse { EntityList = [near.EntityID] }]
+                )
+            )
+        );
+        var (marks, inView) = Watch(
+            [raid],
+            PillageWordShows,
+            () => Camera.IsInViewAtRest(anchor, Margin),
+            each: () =>
+            {
+                // A few frames after the token has come, as it rises.
+                if (risen > 0 || Director.FindAll<PowerChangeRenderer>().Any(token => token.powerText.Text == "-1"))
+                    if (++risen == 4)
+                        game.Shoot(shots, Picture("token"));
+            }
+        );
+
+        // The word keeps nobody waiting: it is still rising.
+        game.StepFor(0.4f);
+        game.Shoot(shots, Picture("word"));
+
+        Assert.Equal(Math.Max(power - 1, 0), loser.PowerPool.Children.Count);
+        Assert.Equal(power > 0, risen > 0);
+        Assert.Equal(
+            playersLoss && power > 0 ? ["Order lost to a raid", "Power lost to a pillage"] : ["Order lost to a raid"],
+            marks
+        );
+        Assert.True(inView, "The power was lost out of view.");
+        game.CompareWithRules();
+
+        static bool PillageWordShows() =>
+            Director.FindAll<LossMarkRenderer>().Any(mark => mark.caption.LocKey == LossMarkRenderer.PowerPillaged);
+
+        string Picture(string what) => $"{what}-{(playersLoss ? "players" : "computers")}-{power}-{width}x{height}";
     }
 
     [Fact]
@@ -103,6 +176,13 @@ public sealed class LossTests : IDisposable
 
     private Entity Unit(VornTypes kind) => near.Children.First(piece => piece.VornType() == kind);
 
+    private Game Open(int width, int height)
+    {
+        opened = new Game(width, height);
+        opened.Host.FrameTime = 0.1f;
+        return opened;
+    }
+
     private void LookAwayFrom(Transform place)
     {
         var far = Areas.GetAreaTransform(
@@ -127,7 +207,12 @@ public sealed class LossTests : IDisposable
     private (List<string> Marks, bool InView) Watch(Pyxen.Action rule, Func<bool> moment, Func<bool> check) =>
         Watch([rule], moment, check);
 
-    private (List<string> Marks, bool InView) Watch(Pyxen.Action[] rules, Func<bool> moment, Func<bool> check)
+    private (List<string> Marks, bool InView) Watch(
+        Pyxen.Action[] rules,
+        Func<bool> moment,
+        Func<bool> check,
+        System.Action? each = null
+    )
     {
         // A word is read as it rises: it goes by itself, and the words of what went before may still be fading.
         var before = Director.FindAll<LossMarkRenderer>().ToHashSet();
@@ -140,6 +225,7 @@ public sealed class LossTests : IDisposable
         game.StepUntil(
             () =>
             {
+                each?.Invoke();
                 foreach (var mark in Director.FindAll<LossMarkRenderer>().Where(mark => !before.Contains(mark)))
                     seen.TryAdd(mark, mark.caption.Label?.Text ?? "");
                 if (held is null && moment())

@@ -12,6 +12,7 @@ public sealed class LossMarkRenderer : SceneComponent
     public const string UnitDestroyed = "effects.loss.destroyed";
     public const string OrderRaided = "effects.loss.raided";
     public const string ArmyRetreats = "effects.loss.retreat";
+    public const string PowerPillaged = "effects.loss.pillaged";
 
     /// <summary>How far apart the points of the word are, in screen pixels, at which a panel over it is looked for.</summary>
     private const float Spacing = 12;
