@@ -58,22 +58,21 @@ public sealed class HintTests : IDisposable
     }
 
     /// <summary>
-    /// The herald's hint teaches pacts, which only a skirmish's houses answer: in a chapter it would teach nothing, and,
-    /// being given once, would be spent before the first skirmish. It comes as the herald's panel opens.
+    /// The herald's hint comes the first time that his panel opens, in a chapter as in a skirmish: the panel holds the
+    /// same pact buttons in both, and the hint is about them.
     /// </summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_herald_teaches_pacts_only_where_the_houses_answer_them(bool inAChapter)
+    public void The_herald_teaches_pacts_the_first_time_that_his_panel_opens(bool inAChapter)
     {
         game.Start(inAChapter ? Rehearsal.Setup(new Campaign01()) : Variant.SixSeats.Setup(seed: 1, humans: 1))
             .PlayUntilAsked();
-        var hand = new Hand(game);
 
-        ClickTheHerald(hand);
+        ClickTheHerald(new Hand(game));
 
-        Assert.Equal(inAChapter ? null : "hint.pacts", Pupil.Line?.DescriptionKey);
-        Assert.Equal(!inAChapter, Prefs.AllianceSystem.Value);
+        Assert.Equal("hint.pacts", Pupil.Line?.DescriptionKey);
+        Assert.True(Prefs.AllianceSystem.Value);
     }
 
     /// <summary>

@@ -111,6 +111,35 @@ public sealed class TutorialTests : IDisposable
     }
 
     /// <summary>
+    /// The lesson's instruction stays on screen until it is carried out, so the herald's hint, asked for as his panel
+    /// first opens, comes once it has been, before the lesson's next words, and does not take the instruction's place.
+    /// </summary>
+    [Fact]
+    public void The_heralds_hint_asked_for_in_the_first_lesson_comes_once_the_instruction_on_screen_is_carried_out()
+    {
+        Click(Menus.Control<Selectable>("menu.tutorials"));
+        Click(Menus.Control<Selectable>("Tutorial01"));
+        AwaitInstruction("tutorial1.orders.march");
+
+        ClickTheHerald();
+        Assert.Equal("tutorial1.orders.march", Line?.InstructionsKey);
+        Assert.True(Prefs.AllianceSystem.Value);
+        ClickTheHerald();
+
+        var vressech = Match.VornPlaymat.Area(VornNodeIndex.Vressech);
+        hand.Click(vressech.EntityID);
+        game.StepFor(1);
+        PlaceOrder(
+            Match
+                .PlayerOf(FamilyHouses.Vardel)
+                .OrderPool.Children.First(order => order.IsMadeFrom(VanillaMarchArchetype.archID))
+                .EntityID
+        );
+        game.StepUntil(() => Line?.DescriptionKey == "hint.pacts", withinSeconds: 10);
+        Assert.True(Match.VornPlaymat.GetOrder(vressech)?.IsMadeFrom(VanillaMarchArchetype.archID));
+    }
+
+    /// <summary>
     /// The lesson asks for one March of the three alike, and the tray marks every other order as not for now, while they
     /// still take a click to be refused.
     /// </summary>
@@ -694,6 +723,12 @@ public sealed class TutorialTests : IDisposable
     private void ReadOn()
     {
         hand.Press(L.LT("cutscene.next")!);
+        game.StepFor(1);
+    }
+
+    private void ClickTheHerald()
+    {
+        hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
         game.StepFor(1);
     }
 

@@ -37,6 +37,8 @@ public sealed class StepButtons : SceneComponent
             { Root: MoveSelectionRequiredNode march } => march.Prompt?.ID == QuestionPrompts.ConfirmMarch
                 ? Confirm
                 : "choices.skip.march",
+            // One march or another must be carried out: the rules ask again after a press, so it passes nothing.
+            { Root.Prompt.ID: QuestionPrompts.WhichMarch } => Confirm,
             { MayAdvance: false } => choice.MayStepBack() ? Back : Pass,
             { Kind: QuestionKinds.AssignOrders or QuestionKinds.VassalAssignOrders or QuestionKinds.CannotMuster } =>
                 Confirm,

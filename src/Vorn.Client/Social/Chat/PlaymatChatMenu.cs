@@ -70,13 +70,9 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     public override void ToggleVisibility()
     {
         var opening = !IsVisible;
-        // Lessons and chapters keep no diplomacy: there the hint would teach nothing, and be spent before a skirmish.
-        // It comes over the panel as it opens, and its hands point at the pact buttons, so the panel opens on their page.
-        if (
-            opening
-            && vornMatch.Match is { IsTutorial: false, IsCampaign: false }
-            && !CommandUtil.Execute(new ShowCutSceneCommand("AllianceSystem")).IsDone
-        )
+        // The hint comes over the panel as it first opens, and its hands point at the pact buttons, so the panel opens on
+        // their page.
+        if (opening && !CommandUtil.Execute(new ShowCutSceneCommand("AllianceSystem")).IsDone)
             ChangeFeed(Feed.Alliance);
         // Other hints wait while the panel is open, for they would cover what is read and typed.
         var cutscenes = Finder.TryFind<CutSceneManager>();
