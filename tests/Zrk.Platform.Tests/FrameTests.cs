@@ -90,7 +90,7 @@ public sealed class FrameTests
         );
 
         Assert.Equal(refusal, refused!.Message);
-        Assert.InRange(allocated, 0, 4096);
+        Assert.InRange(allocated, 0, RefusalCost);
         Assert.Equal(
             RawMessage.MAX_FRAME_LENGTH,
             RawMessage.FromHeader(TroskStandIn.Header(RawMessage.MAX_FRAME_LENGTH + 8, 1, 0)).Body.Length
@@ -104,7 +104,7 @@ public sealed class FrameTests
 
         var allocated = AllocatedBy(() => Assert.Throws<FrameException>(() => RawMessage.Read(cutShort)));
 
-        Assert.InRange(allocated, 0, 4096);
+        Assert.InRange(allocated, 0, RefusalCost);
     }
 
     [Fact]
@@ -189,6 +189,12 @@ public sealed class FrameTests
     }
 
     private const int HeaderAndSome = RawMessage.HEADER_SIZE + 8;
+
+    /// <summary>
+    /// What a refusal may cost: the exception and its stack trace, whose size varies with what the runtime has loaded by
+    /// then (over 6 KB once in a full run), and never the body of many megabytes that the header declares.
+    /// </summary>
+    private const long RefusalCost = 64 * 1024;
 
     private static long AllocatedBy(Action work)
     {
