@@ -40,7 +40,7 @@ public sealed class LossWordTests : IDisposable
         var area = game.Match.VornPlaymat.Areas.First(area => area.IsLand());
         Assert.True(game.Mirror.TryGetValue(area.EntityID, out var place));
 
-        var mark = LossMarkRenderer.Show(place, eye.ScreenRay(beside).At(distance), LossMarkRenderer.OrderRaided)!;
+        var mark = LossMarkRenderer.Show(place, eye.ScreenRay(beside).At(distance), LossMarkRenderer.PowerPillaged)!;
         HashSet<string> words = [];
         List<string> covered = [];
         game.StepUntil(
@@ -57,7 +57,7 @@ public sealed class LossWordTests : IDisposable
             withinSeconds: 10
         );
 
-        Assert.Equal(["Befehl durch Überfall verloren"], words);
+        Assert.Equal(["Macht durch Plünderung verloren"], words);
         Assert.Empty(covered);
 
         // Looked at every few pixels, as a panel may be narrower than the word.
