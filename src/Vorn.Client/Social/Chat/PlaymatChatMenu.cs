@@ -69,26 +69,51 @@ public sealed partial class PlaymatChatMenu : ChatMenu
 
     public override void ToggleVisibility()
     {
-        var opening = !IsVisible;
+        if (!IsVisible)
+        {
+            Open();
+            return;
+        }
+        Hide();
+        foreach (var handler in allianceActionHandlers)
+            handler.Cancel();
+        Finder.TryFind<CutSceneManager>()?.ReleaseHints();
+    }
+
+    /// <summary>
+    /// Takes the open panel off the table while the table shows what it would cover. The player has not closed it: a
+    /// pact he is asking stays asked, but the field lets go of the keys, which the board takes while the panel is away.
+    /// </summary>
+    public void StepAside()
+    {
+        if (!IsVisible)
+            return;
+        chatInput.Unfocus();
+        if (chatInput.IsSelected)
+            EventSystem.Current?.Select(null);
+        Hide();
+        Finder.TryFind<CutSceneManager>()?.ReleaseHints();
+    }
+
+    private void Open()
+    {
         // Lessons and chapters keep no diplomacy: there the hint would teach nothing, and be spent before a skirmish.
         // It comes over the panel as it opens, and its hands point at the pact buttons, so the panel opens on their page.
         if (
-            opening
-            && vornMatch.Match is { IsTutorial: false, IsCampaign: false }
+            vornMatch.Match is { IsTutorial: false, IsCampaign: false }
             && !CommandUtil.Execute(new ShowCutSceneCommand("AllianceSystem")).IsDone
         )
             ChangeFeed(Feed.Alliance);
         // Other hints wait while the panel is open, for they would cover what is read and typed.
-        var cutscenes = Finder.TryFind<CutSceneManager>();
-        if (opening)
-            cutscenes?.HoldHints();
-        animator.SetBool(ChatOn, opening);
-        Finder.FindOrThrow<CameraControlProvider>().BlockKeyAndZoom = opening;
-        if (opening)
-            return;
-        foreach (var handler in allianceActionHandlers)
-            handler.Cancel();
-        cutscenes?.ReleaseHints();
+        Finder.TryFind<CutSceneManager>()?.HoldHints();
+        animator.SetBool(ChatOn, true);
+        Finder.FindOrThrow<CameraControlProvider>().BlockKeyAndZoom = true;
+    }
+
+    private void Hide()
+    {
+        animator.SetBool(ChatOn, false);
+        Finder.FindOrThrow<CameraControlProvider>().BlockKeyAndZoom = false;
     }
 
     public void ChangeFeed(Feed feed)
