@@ -1,3 +1,4 @@
+using Stage.Events;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Combat;
@@ -5,6 +6,7 @@ using Vorn.Client.Social.Chat;
 using Vorn.Testing.Client;
 using Vorn.Testing.Online;
 using VornPyxen.Data;
+using Zrk.Client.Input.Contexts;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -52,5 +54,40 @@ public sealed class TableChatTests
         game.StepFor(1);
         // Nor does the field hold the keys out of sight, where W A S D move the board.
         Assert.Equal((false, false), (menu.IsVisible, menu.chatInput.IsFocused));
+    }
+
+    [Fact]
+    public async Task A_panel_that_comes_up_while_a_line_is_typed_leaves_the_field_the_keys_for_the_rest_of_it()
+    {
+        await using var table = await PeerMatch.StartAsync(1280, 720);
+        var (game, peer) = (table.Game, table.Peer);
+        List<string> heard = [];
+        peer.Server.ChatWorkflow.ChatReceived += line =>
+        {
+            if (line.GameId == table.GameId && line.GlobalPlayerID == table.Account.Id)
+                heard.Add(line.Text);
+        };
+        var menu = game.Find<PlaymatChatMenu>();
+        var hand = new Hand(game);
+        hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
+        game.StepFor(1);
+        hand.Click(menu.chatInput);
+
+        // A long line takes long to type, and the game goes on meanwhile.
+        var contexts = EventSystem.Current!.Require<InputContextManager>();
+        var before = contexts.ActiveContext;
+        game.Host.Type("Hold the ford ");
+        game.PlayUntil(() =>
+        {
+            peer.Pump();
+            return contexts.ActiveContext != before;
+        });
+        game.StepFor(1);
+        game.Host.Type("until the tide turns");
+        game.Step();
+        Assert.Equal("Hold the ford until the tide turns", menu.chatInput.Text);
+        game.Host.Press(Key.Return);
+        OnlineWorld.Until(game.Host, () => heard.Count > 0, "the line sent by one Enter");
+        Assert.Equal(["Hold the ford until the tide turns"], heard);
     }
 }
