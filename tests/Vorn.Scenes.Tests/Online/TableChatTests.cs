@@ -73,7 +73,7 @@ public sealed class TableChatTests
         game.StepFor(1);
         hand.Click(menu.chatInput);
 
-        // A long line takes long to type, and the game goes on meanwhile.
+        // A long line takes long to type, and the game's panels come and go meanwhile.
         var contexts = EventSystem.Current!.Require<InputContextManager>();
         var before = contexts.ActiveContext;
         game.Host.Type("Hold the ford ");
@@ -83,7 +83,14 @@ public sealed class TableChatTests
             return contexts.ActiveContext != before;
         });
         game.StepFor(1);
-        game.Host.Type("until the tide turns");
+        game.Host.Type("until ");
+        game.PlayUntil(() =>
+        {
+            peer.Pump();
+            return contexts.ActiveContext == before;
+        });
+        game.StepFor(1);
+        game.Host.Type("the tide turns");
         game.Step();
         Assert.Equal("Hold the ford until the tide turns", menu.chatInput.Text);
         game.Host.Press(Key.Return);
