@@ -81,6 +81,15 @@ public sealed class ChatPanelTests : IAsyncLifetime
         Assert.Equal("and wait", Menus.Control<TextField>("ChatField").Text);
         Menus.Control<TextField>("ChatField").Text = "";
 
+        // A word longer than the field, pasted as an address is, goes by the first Enter too.
+        var word = string.Concat(Enumerable.Repeat("Vardelhold", 30));
+        SystemClipboard.Text = word;
+        Type(game, "ChatField", "");
+        game.Host.Press(Key.LeftControl, Key.V);
+        game.Host.Press(Key.Return);
+        Until(game.Host, () => Sent().Contains(word), "the long word");
+        Assert.Equal("", Menus.Control<TextField>("ChatField").Text);
+
         Type(game, "ChatField", "   ");
         game.Click("ChatSend");
         Settle(game.Host, 0.3f);

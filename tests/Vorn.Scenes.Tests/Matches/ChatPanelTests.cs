@@ -1,3 +1,4 @@
+using Stage;
 using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
@@ -26,10 +27,16 @@ public sealed class ChatPanelTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void An_open_chat_panel_steps_aside_for_a_combat_and_comes_back_after_it()
+    public void An_open_chat_panel_steps_aside_for_a_combat_and_comes_back_after_it_with_the_pact_being_asked()
     {
         game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntilAsked();
         var menu = OpenTheChat();
+        var hand = new Hand(game);
+        hand.Click<Toggle>("the pacts tab", tab => tab.GetInChildren<Label>()?.Text == L.LT("chat.tab.alliance"));
+        hand.Click<Toggle>("the alliance button", button => button.SceneObject.Name == "alliance.action.alliance");
+        game.StepFor(1);
+        var asking = Director.FindAll<Toggle>().Single(button => button.SceneObject.Name == "alliance.action.alliance");
+        Assert.True(asking.IsOn);
 
         game.PlayUntil(() => Combat is CombatPhases.ChoosingHouseCards && game.Question is not null);
         game.StepFor(1);
@@ -38,6 +45,12 @@ public sealed class ChatPanelTests : IDisposable
         game.PlayUntil(() => Combat is null or CombatPhases.None);
         game.StepFor(1);
         Assert.True(menu.IsVisible, "The chat panel did not come back after the combat.");
+        Assert.True(asking.IsOn, "Stepping aside ended the player's request.");
+
+        // Closed by the player, the panel takes his request with it.
+        hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
+        game.StepFor(1);
+        Assert.Equal((false, false), (menu.IsVisible, asking.IsOn));
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace Vorn.Client.Social.Chat;
 /// <summary>
 /// The match's chat panel stands where a combat's defender and the last houses of an auction show: it steps aside
 /// while either is on screen, and comes back when they go, unless the player has opened or closed it meanwhile. One
-/// that the player is typing in stays: the line is his work.
+/// that holds a line not yet sent stays: the line is his work. A line sent leaves the field with the keys for the next,
+/// and that alone does not keep the panel.
 /// </summary>
 public sealed class ChatGivesWay : SceneComponent
 {
@@ -24,9 +25,9 @@ public sealed class ChatGivesWay : SceneComponent
     {
         FindTheTable();
         var shows = TableShows();
-        if (shows && !covering && menu.IsVisible && !menu.chatInput.IsFocused)
+        if (shows && !covering && menu.IsVisible && menu.chatInput.Text.Length == 0)
         {
-            menu.ToggleVisibility();
+            menu.StepAside();
             steppedAside = true;
         }
         else if (!shows && covering && steppedAside && !menu.IsVisible)

@@ -69,22 +69,48 @@ public sealed partial class PlaymatChatMenu : ChatMenu
 
     public override void ToggleVisibility()
     {
-        var opening = !IsVisible;
-        // The hint comes over the panel as it first opens, and its hands point at the pact buttons, so the panel opens on
-        // their page.
-        if (opening && !CommandUtil.Execute(new ShowCutSceneCommand("AllianceSystem")).IsDone)
-            ChangeFeed(Feed.Alliance);
-        // Other hints wait while the panel is open, for they would cover what is read and typed.
-        var cutscenes = Finder.TryFind<CutSceneManager>();
-        if (opening)
-            cutscenes?.HoldHints();
-        animator.SetBool(ChatOn, opening);
-        Finder.FindOrThrow<CameraControlProvider>().BlockKeyAndZoom = opening;
-        if (opening)
+        if (!IsVisible)
+        {
+            Open();
             return;
+        }
+        Hide();
         foreach (var handler in allianceActionHandlers)
             handler.Cancel();
-        cutscenes?.ReleaseHints();
+        Finder.TryFind<CutSceneManager>()?.ReleaseHints();
+    }
+
+    /// <summary>
+    /// Takes the open panel off the table while the table shows what it would cover. The player has not closed it: a
+    /// pact he is asking stays asked, but the field lets go of the keys, which the board takes while the panel is away.
+    /// </summary>
+    public void StepAside()
+    {
+        if (!IsVisible)
+            return;
+        chatInput.Unfocus();
+        if (chatInput.IsSelected)
+            EventSystem.Current?.Select(null);
+        Hide();
+        Finder.TryFind<CutSceneManager>()?.ReleaseHints();
+    }
+
+    private void Open()
+    {
+        // The hint comes over the panel as it first opens, and its hands point at the pact buttons, so the panel opens on
+        // their page.
+        if (!CommandUtil.Execute(new ShowCutSceneCommand("AllianceSystem")).IsDone)
+            ChangeFeed(Feed.Alliance);
+        // Other hints wait while the panel is open, for they would cover what is read and typed.
+        Finder.TryFind<CutSceneManager>()?.HoldHints();
+        animator.SetBool(ChatOn, true);
+        Finder.FindOrThrow<CameraControlProvider>().BlockKeyAndZoom = true;
+    }
+
+    private void Hide()
+    {
+        animator.SetBool(ChatOn, false);
+        Finder.FindOrThrow<CameraControlProvider>().BlockKeyAndZoom = false;
     }
 
     public void ChangeFeed(Feed feed)

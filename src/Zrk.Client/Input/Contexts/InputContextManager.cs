@@ -32,6 +32,7 @@ public sealed class InputContextManager : SceneComponent
             );
 
         var comesToFront = context.Layer >= currentContextLayer;
+        var typing = IsTypingOutside(ActiveContext);
         if (comesToFront)
             saveLastSelectionForActiveContext();
         else
@@ -43,6 +44,8 @@ public sealed class InputContextManager : SceneComponent
             return;
 
         context.SetAxialNavigationCamera();
+        if (typing)
+            return;
         if (!EventSystem.Current.SelectIfAllowed(context.GetInitialSelection()))
             EventSystem.Current?.Select(null);
     }
@@ -59,14 +62,14 @@ public sealed class InputContextManager : SceneComponent
                 "InputContextManager.RemoveContext: Cannot remove an input context that is not on the stack."
             );
 
-        var wasActive = context == ActiveContext;
+        var (wasActive, typing) = (context == ActiveContext, IsTypingOutside(context));
         var stack = contextStacksByLayer[context.Layer];
         stack.Remove(context);
         if (stack.Count == 0)
             contextStacksByLayer.Remove(context.Layer);
         lastSelectionForContext.Remove(context);
         if (wasActive)
-            restoreLastSelectionForActiveContext();
+            restoreLastSelectionForActiveContext(typing);
     }
 
     private bool Holds(InputContext context) =>
@@ -84,9 +87,10 @@ public sealed class InputContextManager : SceneComponent
         }
     }
 
-    private void restoreLastSelectionForActiveContext()
+    private void restoreLastSelectionForActiveContext(bool typing)
     {
-        EventSystem.Current?.Select(null);
+        if (!typing)
+            EventSystem.Current?.Select(null);
         if (ActiveContext is not { } active)
         {
             Finder.TryFind<AxialSelectionNavigator>()?.SetContextCamera(null);
@@ -98,6 +102,16 @@ public sealed class InputContextManager : SceneComponent
             throw new InvalidOperationException(
                 "InputContextManager.restoreLastSelectionForActiveContext: Don't have a last selection to restore for context!"
             );
-        EventSystem.Current.SelectIfAllowed(last);
+        if (!typing)
+            EventSystem.Current.SelectIfAllowed(last);
     }
+
+    /// <summary>
+    /// Whether a field of lines, such as a chat's, has the keys outside the context. The player went there himself, and
+    /// it keeps them while panels come and go, until he leaves it: a panel that comes up as he types would else take
+    /// the rest of his line, and the Enter that was to send it. A form's field goes with its page, to the next page.
+    /// </summary>
+    private static bool IsTypingOutside(InputContext? context) =>
+        EventSystem.Current?.Selected?.Get<Selectable>() is TextField { IsFocused: true, KeepsFocusOnEnter: true } field
+        && context?.Offers(field) != true;
 }
