@@ -17,9 +17,23 @@ public static class SelectionUtil
             CustomChoiceRequiredNode { Kind: QuestionKinds.MusterOrConsolidate } choice => Shown([choice.SourceEntity])
                 .Select(order => order.Parent)
                 .OfType<EntityComponent>(),
-            CustomChoiceRequiredNode { Kind: QuestionKinds.Muster } choice => Shown([choice.SourceEntity]),
+            CustomChoiceRequiredNode { Kind: QuestionKinds.Muster } choice => Shown([
+                choice.SourceEntity,
+                .. AreasNamedBy(choice),
+            ]),
             _ => [],
         };
+
+    /// <summary>
+    /// The other areas where a muster may go on, each of which has a button named by its id: the house still has to
+    /// spend or give up its points there as well.
+    /// </summary>
+    private static IEnumerable<EntityID?> AreasNamedBy(CustomChoiceRequiredNode muster) =>
+        from button in muster.Choices
+        where long.TryParse(button.ID, NumberStyles.None, CultureInfo.InvariantCulture, out _)
+        let area = new EntityID(button.ID)
+        where !area.Equals(muster.SourceEntity)
+        select (EntityID?)area;
 
     public static bool validForActions(VornTypes type) =>
         type is VornTypes.Port or VornTypes.Land or VornTypes.Sea or VornTypes.Order || IsUnit(type);

@@ -40,12 +40,16 @@ public abstract class BasePalara
 
     private bool isPointerEntered => enterEventData is not null;
 
-    /// <summary>Pushes a preview back inside its canvas.</summary>
-    public static void clampTransformToCanvas(RectTransform preview)
+    /// <summary>Pushes a preview back inside its canvas, and as far in from its edges as the margin asks.</summary>
+    public static void clampTransformToCanvas(RectTransform preview, Insets margin = default)
     {
         var (canvas, own, scale) = (Canvas.Of(preview)!.RectTransform.Rect, preview.Rect, preview.LocalScale.XY());
+        var (low, high) = (
+            canvas.Min + new Vector2(margin.Left, margin.Bottom),
+            canvas.Max - new Vector2(margin.Right, margin.Top)
+        );
         var place = preview.LocalPosition;
-        var inside = Vector2.Max(canvas.Min - own.Min * scale, Vector2.Min(place.XY(), canvas.Max - own.Max * scale));
+        var inside = Vector2.Max(low - own.Min * scale, Vector2.Min(place.XY(), high - own.Max * scale));
         preview.LocalPosition = inside.WithZ(place.Z);
     }
 

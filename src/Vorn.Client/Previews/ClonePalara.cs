@@ -14,6 +14,9 @@ public sealed class ClonePalara : BasePalara
     /// <summary>The offset is in the parent's units rather than the world's.</summary>
     public bool localPositionOffset { get; set; }
 
+    /// <summary>How far in from the edges of the screen the copy stays, such as clear of panels at its rim.</summary>
+    public Insets canvasMargin { get; set; }
+
     /// <summary>What to copy in place of the object itself.</summary>
     public SceneObject? palaraObjectOverride { get; set; }
 
@@ -61,6 +64,6 @@ public sealed class ClonePalara : BasePalara
         if (is3D)
             clampTransformToCanvas3D(copy);
         else
-            clampTransformToCanvas(copy);
+            clampTransformToCanvas(copy, canvasMargin);
     }
 }

@@ -13,6 +13,14 @@ internal static class CardHands
 
     // Off centre, so that a hand of seven clears the player's own panel on the left and the next-action line on the right.
     private const float FanShift = 60;
+
+    // A card shown large is wider than in the fan: one near either end is pushed in between the same two panels.
+    private static readonly Insets BetweenThePanels = new(
+        Theme.Margin + PlayerPanels.LocalWidth + Theme.Gap,
+        0,
+        Theme.Margin + NextActionPanel.Width + Theme.Gap,
+        0
+    );
     private const float Radius = 3200;
     private const float Bump = 26;
 
@@ -100,10 +108,14 @@ internal static class CardHands
     /// <summary>
     /// The card is shown large at the screen's foot, where the bounds of the screen stop it, and small enough to leave
     /// the question over the hand in sight, and with it the sides of a combat panel above it, which show what a leader
-    /// must beat.
+    /// must beat. Beside it the player's own panel and the next-action line stay in sight.
     /// </summary>
     private static SubscriptionProvider ZoomedBelowTheQuestion(SubscriptionProvider card) =>
-        card.Zoomable(rise: -CardTemplates.Height, zoom: (QuestionRise - Theme.Gap) / CardTemplates.Height);
+        card.Zoomable(
+            rise: -CardTemplates.Height,
+            zoom: (QuestionRise - Theme.Gap) / CardTemplates.Height,
+            clearOf: BetweenThePanels
+        );
 
     private static SubscriptionProvider Card(SceneObject face, BoxCollider zone)
     {

@@ -54,11 +54,13 @@ public static class CardTemplates
     /// <param name="rise">How far above the card the large one stands.</param>
     /// <param name="aside">How far to the right of the card the large one stands, to the left when negative.</param>
     /// <param name="zoom">The large card's size, as a share of a card's full size.</param>
+    /// <param name="clearOf">How far in from the edges of the screen the large one stays.</param>
     public static SubscriptionProvider Zoomable(
         this SubscriptionProvider card,
         float rise = 0,
         float aside = 0,
-        float zoom = ZoomedScale
+        float zoom = ZoomedScale,
+        Insets clearOf = default
     ) =>
         card.Touchable()
             .With(
@@ -68,6 +70,7 @@ public static class CardTemplates
                     resetRotation = true,
                     cloneOffset = new Vector3(aside, rise, 0),
                     localPositionOffset = true,
+                    canvasMargin = clearOf,
                 }
             );
 

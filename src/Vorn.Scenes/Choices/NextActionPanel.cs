@@ -6,7 +6,7 @@ namespace Vorn.Scenes.Choices;
 /// <summary>The corner that says whose turn it is and what to do, and holds the ways on and back.</summary>
 internal static class NextActionPanel
 {
-    private const float Width = 342;
+    public const float Width = 342;
     private const float MinorHeight = 38;
 
     public static SceneObject Build()

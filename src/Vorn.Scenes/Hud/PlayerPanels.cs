@@ -15,12 +15,13 @@ namespace Vorn.Scenes.Hud;
 internal static class PlayerPanels
 {
     public const float OpponentWidth = 252;
+    public const float LocalWidth = 486;
 
     public static SubscriptionProvider Local(InspectionSheets sheets)
     {
         var provider = new SubscriptionProvider();
         // Wide enough that the armies' legend reads whole in every language beside the five armies of the highest supply.
-        var panel = Frame("LocalPlayer", 486, 152, provider).OnHousePanel();
+        var panel = Frame("LocalPlayer", LocalWidth, 152, provider).OnHousePanel();
         var renderer = new LocalPlayerRenderer
         {
             localPlayerAnimator = panel.GetOrAdd<Animator>(),

@@ -10,6 +10,7 @@ using Vorn.Client.Board.Areas;
 using Vorn.Client.Board.Viewing;
 using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Choices;
+using Vorn.Client.Choices.Controls;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Choices.Panels;
 using Vorn.Client.Dialogs.Muster;
@@ -73,6 +74,46 @@ public sealed class BoardViewTests
         new Hand(game).Click<Button>("the pan button", button => button.SceneObject.Name == "choices.pan");
         game.Step(2);
         Assert.False(overview.isViewOpen);
+    }
+
+    /// <summary>
+    /// While the muster panel is open on one castle, the count beside "Show me where" is of every castle where the house
+    /// may still muster, each of which the board hints and a click on it moves the panel to, and it falls as they are spent.
+    /// </summary>
+    [Fact]
+    public void The_count_beside_show_me_where_holds_every_castle_left_to_muster_while_the_panel_is_open_on_one()
+    {
+        using var game = new Game();
+        game.Host.FrameTime = 0.2f;
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Prezess, VornTypes.Footman)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Karvele, VornTypes.Footman)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Trambene, VornTypes.Footman)
+                    .StackEvents(Mustering.archID, Sorvenna.archID, LongRains.archID)
+        );
+        var mouse = game.PlayByMouse();
+        var (screen, count) = (game.Find<SelectionProvider>(), game.Find<RemainingActions>().remainingActionCount);
+        var house = game.Match.PlayerOf(FamilyHouses.Corvane);
+        List<(int Left, string Shown)> counts = [];
+        game.Answerer = _ =>
+        {
+            if (screen.CurrentChoice?.Kind == QuestionKinds.Muster)
+            {
+                game.StepFor(1);
+                var left = house.ValueOf(VornAttributes.FiniteSelectionOfEntities)!.Distinct().Count();
+                counts.Add((left, count.Text));
+            }
+            mouse.AnswerAtRandom();
+        };
+        // The round's mustering card comes after the first round.
+        game.PlayUntil(() => game.Round >= 2 && screen.CurrentChoice?.Kind == QuestionKinds.AssignOrders);
+
+        Assert.Contains(counts, seen => seen.Left == 3);
+        Assert.All(counts, seen => Assert.Equal($"{seen.Left}", seen.Shown));
     }
 
     /// <summary>

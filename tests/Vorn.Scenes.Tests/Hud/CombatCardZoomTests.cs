@@ -17,7 +17,8 @@ namespace Vorn.Scenes.Tests.Hud;
 
 /// <summary>
 /// A leader card shown large in a combat, whether it lies in the panel or in the hand it is chosen from, stands clear
-/// of both sides of the combat panel and of the question over the hand, on a wide screen and on a squarer one.
+/// of both sides of the combat panel, of the question over the hand and of the panels at the foot of the screen beside
+/// the hand, on a wide screen and on a squarer one.
 /// </summary>
 public sealed class CombatCardZoomTests
 {
@@ -55,6 +56,11 @@ public sealed class CombatCardZoomTests
             .Where(card => card.SceneObject.ActiveInHierarchy);
         var dialog = hand.First().SceneObject.GetInParents<CardChoiceDialog>()!;
         var question = ((RectTransform)dialog.SceneObject.Find("Question")!.Transform).ScreenRect;
+        (string Name, Rect Rect)[] panels =
+        [
+            ("own panel", Panel("LocalPlayer")),
+            ("next-action panel", Panel("NextAction")),
+        ];
         (string, SubscriptionProvider)[] cards =
         [
             ("the attacker's card", panel.Attacker.cardProvider),
@@ -76,8 +82,20 @@ public sealed class CombatCardZoomTests
                         + $" the {(wing.IsAttacker ? "attacker's" : "defender's")} side at {Span(part)}."
                 );
             Assert.False(zoomed.Overlaps(question), $"{name} shown large at {Span(zoomed)} covers the question.");
+            foreach (var (what, rect) in panels)
+                Assert.False(
+                    zoomed.Overlaps(rect),
+                    $"{name} shown large at {Span(zoomed)} covers the {what} at {Span(rect)}."
+                );
         }
     }
+
+    /// <summary>A panel at the rim of the screen beside the hand.</summary>
+    private static Rect Panel(string name) =>
+        (
+            (RectTransform)
+                Director.Roots().SelectMany(root => root.Subtree()).First(part => part.Name == name).Transform
+        ).ScreenRect;
 
     private static string Span(Rect rect) => $"{rect.Min:F0} to {rect.Max:F0}";
 

@@ -80,7 +80,8 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
                 .PickingFor(march);
             yield return question.WithContext(chooser);
 
-            // An empty answer puts the march off until the next pass.
+            // An empty answer carries out no march, and the loop asks the same house again at once; its waiting line is
+            // taken down first, so that the next question puts up its own.
             if (!question.Succeeded)
                 yield return SelectionUpdater.SelectionFinished(chooser, Match);
 
