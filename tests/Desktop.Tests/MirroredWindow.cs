@@ -194,6 +194,8 @@ sealed class MirroredWindow : IDisposable
             Key.Return => "Return",
             Key.Escape => "Escape",
             Key.Tab => "Tab",
+            Key.Home => "Home",
+            Key.End => "End",
             _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No window is given this key."),
         };
 

@@ -120,7 +120,7 @@ static class Program
         readonly HashSet<int> asked = [];
         readonly HashSet<int> told = [];
         readonly System.Diagnostics.Stopwatch clock = new();
-        readonly TableChat chat = new();
+        readonly TableChat chat = new(options.Login);
         readonly HashSet<string> moments = [];
         MousePlayer? player;
 

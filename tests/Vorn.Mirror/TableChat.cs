@@ -21,7 +21,7 @@ namespace Vorn.Mirror;
 /// chat is told as "heard", with its writer's name, as often as it shows; the window is then looked at to show the
 /// same lines.
 /// </summary>
-sealed class TableChat
+sealed class TableChat(string login)
 {
     /// <summary>How long, in real time, a line asked for may take to come.</summary>
     static readonly TimeSpan Patience = TimeSpan.FromMinutes(4);
@@ -30,6 +30,7 @@ sealed class TableChat
     static readonly TimeSpan Reading = TimeSpan.FromSeconds(0.5);
 
     readonly ConcurrentQueue<string> toWrite = new();
+    readonly HashSet<string> sent = [];
     readonly Dictionary<(string Name, string Text), int> told = [];
     readonly System.Diagnostics.Stopwatch sinceRead = System.Diagnostics.Stopwatch.StartNew();
 
@@ -93,18 +94,72 @@ sealed class TableChat
         {
             var menu = Focus(mirror, player, window);
             player.Hand.Type(text);
-            window.AwaitLikeness(Place.Of(menu.chatInput), "before the line is sent");
+            AwaitTyped(mirror, menu, player, window, text);
+            // Lines of this seat's written before, which a history shown late, as after coming back, may bring now.
+            var before = Lines().Where(IsMine).Select(item => item.messageText.Text).ToHashSet();
+            before.UnionWith(sent);
+            before.UnionWith(told.Keys.Where(line => line.Name == login).Select(line => line.Text));
+            sent.Add(text);
             player.Hand.Press(Key.Return);
             // The window's line comes back to the mirror, as to any program of its account; the mirror's own goes nowhere.
-            Await(
-                mirror,
-                $"the line \"{text}\" back in the chat",
-                () => Lines().Exists(item => item.messageText.Text == text)
-            );
+            // A line of this seat's that comes back otherwise than typed will not come right by waiting.
+            Await(mirror, $"the line \"{text}\" back in the chat", () => IsBack(window, text, before));
         }
         Look(mirror, window, "written");
         Close(mirror, player, window);
         return true;
+    }
+
+    /// <summary>
+    /// Waits until the chat's box holds every character typed, in the mirror, and the window's box shows what the mirror's
+    /// does from the first character to the last: a line longer than the box is looked at scrolled to its start and to its
+    /// end. A box that holds anything but the start of what was typed fails at once, naming where it first differs.
+    /// </summary>
+    static void AwaitTyped(Game mirror, PlaymatChatMenu menu, MousePlayer player, MirroredWindow window, string text)
+    {
+        for (var waiting = System.Diagnostics.Stopwatch.StartNew(); menu.chatInput.Text is var shown && shown != text; )
+        {
+            if (!text.StartsWith(shown, StringComparison.Ordinal))
+                window.Fail($"The chat's box holds \"{shown}\" where \"{text}\" was typed: {Unlike(text, shown)}.");
+            if (waiting.Elapsed > Patience)
+                throw new TimeoutException(
+                    $"After {Patience.TotalMinutes} minutes the chat's box holds \"{shown}\" of \"{text}\" typed."
+                );
+            mirror.Step();
+        }
+        var box = Area(((RectTransform)menu.chatInput.Transform).ScreenRect);
+        foreach (var (key, end) in new[] { (Key.Home, "first"), (Key.End, "last") })
+        {
+            player.Hand.Press(key);
+            window.AwaitAlikeWithin([box], $"in the chat's box at the {end} character of \"{text}\"");
+        }
+        window.AwaitLikeness(Place.Of(menu.chatInput), "before the line is sent");
+    }
+
+    /// <summary>
+    /// Whether the line typed is back in the chat as this seat's; a line of this seat's that was not there before it
+    /// was sent, and is not the line typed, fails at once with both.
+    /// </summary>
+    bool IsBack(MirroredWindow window, string text, HashSet<string> before)
+    {
+        var mine = Lines().Where(IsMine).Select(item => item.messageText.Text).ToList();
+        if (mine.Contains(text))
+            return true;
+        if (mine.Find(line => !before.Contains(line)) is { } changed)
+            window.Fail(
+                $"The chat's line of {login}'s came back as \"{changed}\" where \"{text}\" was sent: {Unlike(text, changed)}."
+            );
+        return false;
+    }
+
+    bool IsMine(PelmoraChatItem item) => item.usernameText.Text == login;
+
+    /// <summary>Where a text shown first differs from the text that was meant, by the character's place from one.</summary>
+    static string Unlike(string meant, string shown)
+    {
+        var at = meant.Zip(shown).TakeWhile(pair => pair.First == pair.Second).Count();
+        string Of(string text) => at < text.Length ? $"\"{text[at]}\"" : "its end";
+        return $"at character {at + 1} it has {Of(shown)} for {Of(meant)}";
     }
 
     /// <summary>
