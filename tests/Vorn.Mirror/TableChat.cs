@@ -1,16 +1,21 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Desktop.Tests;
+using Pyxen.Selections;
 using Stage;
 using Stage.Interface;
 using Stage.Maths;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Choices.Controls;
+using Vorn.Client.Combat;
+using Vorn.Client.Dialogs.Bidding;
+using Vorn.Client.Matches;
 using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Social.Chat;
 using Vorn.Client.Social.Feeds;
 using Vorn.Testing.Client;
+using VornPyxen.Messages;
 using Zrk.Client.Scenes;
 
 namespace Vorn.Mirror;
@@ -166,14 +171,17 @@ sealed class TableChat(string login)
     /// Gives the chat's box the keys, with no pause before the click: a click at a pause is judged by its spot alone, so
     /// in a window still on its way to the pause it lands in the box, and in the mirror it ends the pause, which leaves
     /// the mirror a pause ahead. A pause is ended first, as by a person who wants to type; a chat that a combat or an
-    /// auction put away is opened again.
+    /// auction put away is opened again, before each line.
     /// </summary>
     PlaymatChatMenu Focus(Game mirror, MousePlayer player, MirroredWindow window)
     {
         for (var waiting = System.Diagnostics.Stopwatch.StartNew(); ; mirror.StepFor(1))
         {
+            // A chat with the keys and no line in its box gives way too, so the keys are given once the panel asked for
+            // has come, and it has given way already.
+            AwaitTable(mirror);
             var menu = mirror.Find<PlaymatChatMenu>();
-            if (menu.chatInput.IsFocused)
+            if (menu.IsVisible && menu.chatInput.IsFocused)
                 return menu;
             if (waiting.Elapsed > Patience)
                 throw new TimeoutException(
@@ -271,13 +279,37 @@ sealed class TableChat(string login)
         return (left, top, (int)MathF.Floor(rect.Width), (int)MathF.Floor(rect.Height));
     }
 
+    /// <summary>
+    /// Opens the chat, in the window too. The chat gives way to a combat's or an auction's panel on the frame that panel
+    /// comes, so it is opened once the panel that the rules have asked for is on screen; and one that gave way all the
+    /// same, to a panel that came while it was being opened, is opened again, as a person who wants to chat does.
+    /// </summary>
     void Open(Game mirror, MousePlayer player, MirroredWindow window)
     {
+        AwaitTable(mirror);
         if (mirror.Find<PlaymatChatMenu>().IsVisible)
             return;
+        for (var times = 0; ; times++)
+        {
+            OpenOnce(mirror, player, window);
+            AwaitTable(mirror);
+            if (mirror.Find<PlaymatChatMenu>().IsVisible)
+                break;
+            if (times == 4)
+                throw new InvalidOperationException(
+                    $"The chat does not stay open after {times + 1} openings at {window.Moment}."
+                );
+        }
+        player.Hand.Steady(mirror.Find<PlaymatChatMenu>().chatInput);
+        Read(now: true);
+    }
+
+    void OpenOnce(Game mirror, MousePlayer player, MirroredWindow window)
+    {
         // A pause that comes between the reach and the click takes the click, in both copies: the quill is reached again.
         for (var tries = 0; tries < 4 && !mirror.Find<PlaymatChatMenu>().IsVisible; tries++)
         {
+            AwaitTable(mirror);
             if (!ClickAtNoPause(mirror, player, window, player.Hand.Steady(Reach(mirror, player, window))))
             {
                 tries--;
@@ -288,6 +320,8 @@ sealed class TableChat(string login)
             for (var notices = 0; notices < 4 && player.ClickThrough(); notices++)
                 mirror.StepFor(1);
         }
+        if (!mirror.Find<PlaymatChatMenu>().IsVisible)
+            return;
         // News of diplomacy that marked the quill opens its own tab, as the notice about alliances does, which points at
         // its buttons: a person who wants the chat turns to it.
         var tab = mirror.Find<MatchTypeChatInitializer>().chatButtonToggle;
@@ -300,9 +334,69 @@ sealed class TableChat(string login)
             window.ClickWindowAlone(Place.Of(tab), "the chat's tab, since news opened another there");
             window.AwaitAlikeWithin([tabs], "in the chat's tabs");
         }
-        player.Hand.Steady(mirror.Find<PlaymatChatMenu>().chatInput);
-        Read(now: true);
     }
+
+    /// <summary>The combat's and the auctions' questions whose panel has been seen on screen.</summary>
+    readonly HashSet<int> tabled = [];
+
+    /// <summary>How long, in real time, a panel asked for may take to come before the chat is used all the same.</summary>
+    static readonly TimeSpan Arrival = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// Runs the mirror on while the rules ask for a combat's leader cards, or for bids, and the table's panel for them
+    /// has not come on screen yet: the chat steps aside on the frame it comes, and would undo a click on the quill or in
+    /// the chat made just before it, in one copy alone where the panel comes to the two at other moments. A pause that
+    /// holds the panel back is left to be clicked through.
+    /// </summary>
+    void AwaitTable(Game mirror)
+    {
+        for (
+            var waiting = System.Diagnostics.Stopwatch.StartNew();
+            TableArriving() && !WaitForAnyInput.IsWaiting;
+            mirror.Step()
+        )
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(mirror.Host.FrameTime));
+            if (waiting.Elapsed > Arrival)
+            {
+                // Waited for in vain, the panel is no longer looked for at these questions.
+                tabled.UnionWith(Asked());
+                return;
+            }
+        }
+    }
+
+    bool TableArriving()
+    {
+        var asked = Asked();
+        if (TableShows())
+        {
+            tabled.UnionWith(asked);
+            return false;
+        }
+        return asked.Exists(counter => !tabled.Contains(counter));
+    }
+
+    /// <summary>The counters of the questions open on a combat's leader cards or on bids.</summary>
+    static List<int> Asked()
+    {
+        // Only a match at the table asks.
+        if (Finder.TryFind<VornBaseMatch>()?.Match is not { } match)
+            return [];
+        return match
+            .OpenQuestions.Select(open => open.Question)
+            .Where(question =>
+                question.Prompt?.ID == QuestionPrompts.LeaderCard
+                || question is IntChoiceRequired bid && QuestionKinds.IsBid(bid.Kind)
+            )
+            .Select(question => question.Counter)
+            .ToList();
+    }
+
+    /// <summary>Whether a combat's or an auction's panel is on screen, where the chat gives way to it.</summary>
+    static bool TableShows() =>
+        Finder.TryFind<CombatPresentation>() is { combatActive: true, CombatActiveOutOfFocus: false }
+        || Director.FindAll<BidDialog>().Any(auction => auction.IsExpanded);
 
     /// <summary>
     /// Closes the chat, and waits for the window to close it too. A line that comes after the mirror closed it and before
@@ -311,9 +405,14 @@ sealed class TableChat(string login)
     /// </summary>
     void Close(Game mirror, MousePlayer player, MirroredWindow window)
     {
+        // A chat that gave way to the table comes back when the table's panel goes: it is opened, to be closed for good.
+        AwaitTable(mirror);
+        if (!mirror.Find<PlaymatChatMenu>().IsVisible && TableShows())
+            Open(mirror, player, window);
         var menu = mirror.Find<PlaymatChatMenu>();
         for (var times = 0; times < 4 && menu.IsVisible; times++)
         {
+            AwaitTable(mirror);
             var middle = Place.Of(((RectTransform)menu.animator.Transform).ScreenRect.Center);
             if (!ClickAtNoPause(mirror, player, window, player.Hand.Steady(Reach(mirror, player, window))))
             {
@@ -364,9 +463,10 @@ sealed class TableChat(string login)
     /// Clicks a part of the chat, or the quill, where no pause waits in the mirror nor, by the line that tells of one, in
     /// the window: false, with nothing clicked, where a pause came first, for it to be clicked through. Such a click
     /// ends a pause wherever it lands, so in a window a pause behind the mirror, or ahead of it, it would end it in one
-    /// copy alone.
+    /// copy alone. So is one where a combat's or an auction's panel is on its way: the mirror comes to rest before the
+    /// click, and a panel that came meanwhile has put the chat away.
     /// </summary>
-    static bool ClickAtNoPause(Game mirror, MousePlayer player, MirroredWindow window, Vector2 spot)
+    bool ClickAtNoPause(Game mirror, MousePlayer player, MirroredWindow window, Vector2 spot)
     {
         if (WaitForAnyInput.IsWaiting)
             return false;
@@ -374,20 +474,32 @@ sealed class TableChat(string login)
             Place.Of(mirror.Find<RemainingActions>().remainingActionText.RectTransform.ScreenRect.Center),
             true
         );
+        // Told once the window is ready for the click, and before either copy takes it: a panel that came or went
+        // meanwhile has moved the chat.
+        var showed = TableShows();
+        void Ready(Vector2 _)
+        {
+            if (TableArriving() || TableShows() != showed)
+                throw new TableCame();
+        }
+        player.Hand.Clicking += Ready;
         try
         {
             player.Hand.Click(spot);
             return true;
         }
-        catch (MirroredWindow.PauseCame)
+        catch (Exception came) when (came is MirroredWindow.PauseCame or TableCame)
         {
             return false;
         }
         finally
         {
+            player.Hand.Clicking -= Ready;
             (window.AlikeAroundAlso, window.RefusesPauses) = (null, false);
         }
     }
+
+    sealed class TableCame() : Exception("A combat's or an auction's panel came before the click.");
 
     static bool IsMarked() =>
         Director.Find<ChatButtonNotificationRenderer>() is { } marker
