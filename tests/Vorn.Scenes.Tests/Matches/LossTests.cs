@@ -183,6 +183,10 @@ public sealed class LossTests : IDisposable
         return opened;
     }
 
+    /// <summary>
+    /// Turns the view to the far side of the board. The open question frames its own places once the camera rests, and
+    /// would move the view in the middle of what is watched: it is let do so first, and the view turned away again.
+    /// </summary>
     private void LookAwayFrom(Transform place)
     {
         var far = Areas.GetAreaTransform(
@@ -192,8 +196,13 @@ public sealed class LossTests : IDisposable
                 .Index()
         );
         Camera.zoomInToNextLevel();
-        Camera.JumpToLocation(far.Position);
-        game.StepUntil(() => !Camera.Panning && !Camera.isZooming, withinSeconds: 10);
+        for (var turns = 0; turns == 0 || !Camera.AtRest; turns++)
+        {
+            Assert.True(turns < 3, "The view would not stay turned away.");
+            Camera.JumpToLocation(far.Position);
+            game.StepUntil(() => Camera.AtRest, withinSeconds: 10);
+            game.StepFor(1);
+        }
         Assert.False(Camera.IsInViewAtRest(place, Margin));
     }
 
