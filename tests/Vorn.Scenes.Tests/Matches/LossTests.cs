@@ -51,15 +51,7 @@ public sealed class LossTests : IDisposable
         var token = Areas.GetAreaTransform(near.Index()).GetInChildren<AreaOrderTokenRenderer>()!;
         LookAwayFrom(token.Transform);
 
-        var raid = new ResolveRaid(game.Match).WithContext(
-            new Context(
-                null,
-                new EntityIDTargetResponses(
-                    next.EntityID,
-                    [new EntityListTargetResponse { EntityList = [near.EntityID] }]
-                )
-            )
-        );
+        var raid = RaidOnNear();
         var (marks, inView) = Watch(raid, () => token.Animating, () => Camera.IsInViewAtRest(token.Transform, Margin));
 
         Assert.True(inView, "The raided order burned out of view.");
@@ -100,15 +92,7 @@ public sealed class LossTests : IDisposable
         var shots = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "pillage")).FullName;
         var risen = 0;
 
-        var raid = new ResolveRaid(game.Match).WithContext(
-            new Context(
-                null,
-                new EntityIDTargetResponses(
-                    next.EntityID,
-                    [new EntityListTargetResponse { EntityList = [near.EntityID] }]
-                )
-            )
-        );
+        var raid = RaidOnNear();
         var (marks, inView) = Watch(
             [raid],
             PillageWordShows,
@@ -171,6 +155,18 @@ public sealed class LossTests : IDisposable
                 }
             )
             .PlayUntilAsked();
+
+    /// <summary>The raid from the area beside on the near one's order.</summary>
+    private Pyxen.Action RaidOnNear() =>
+        new ResolveRaid(game.Match).WithContext(
+            new Context(
+                null,
+                new EntityIDTargetResponses(
+                    next.EntityID,
+                    [new EntityListTargetResponse { EntityList = [near.EntityID] }]
+                )
+            )
+        );
 
     private static bool IsLand(VornMapNode area) => area.IsLand();
 

@@ -18,25 +18,7 @@ public sealed class TableChatTests
     {
         await using var table = await PeerMatch.StartAsync(1280, 720);
         var (game, peer) = (table.Game, table.Peer);
-        List<string> heard = [];
-        peer.Server.ChatWorkflow.ChatReceived += line =>
-        {
-            if (line.GameId == table.GameId && line.GlobalPlayerID == table.Account.Id)
-                heard.Add(line.Text);
-        };
-        var menu = game.Find<PlaymatChatMenu>();
-        var hand = new Hand(game);
-        var combat = game.Find<CombatPresentation>();
-        // The player writes as a combat is declared, where no panel of the game's comes to take the keys before it.
-        game.PlayUntil(() =>
-        {
-            peer.Pump();
-            return game.Mirror.Playmat.ValueOf(VornAttributes.CombatInfo) is { combatZone: not null };
-        });
-        Assert.False(combat.combatActive);
-        hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
-        game.Step();
-        hand.Click(menu.chatInput);
+        var (menu, heard) = OpenChat(table);
 
         // Three hundred letters without a space, as a pasted address is.
         var word = string.Concat(Enumerable.Repeat("Vardelhold", 30));
@@ -46,11 +28,28 @@ public sealed class TableChatTests
         Assert.Equal([word], heard);
         Assert.Equal(("", true), (menu.chatInput.Text, menu.chatInput.IsFocused));
 
+        // He leaves the field while the round's cards are read, and is back in it with nothing typed as a combat is
+        // declared: its panel comes a moment later.
+        menu.chatInput.Unfocus();
+        EventSystem.Current!.Select(null);
+        var combat = game.Find<CombatPresentation>();
+        var backInTheField = false;
         game.PlayUntil(() =>
         {
             peer.Pump();
+            if (
+                !backInTheField
+                && game.Mirror.Playmat.ValueOf(VornAttributes.CombatInfo) is { combatZone: not null }
+                && !combat.combatActive
+                && menu.IsVisible
+            )
+            {
+                menu.chatInput.Select();
+                backInTheField = menu.chatInput.IsFocused;
+            }
             return combat is { combatActive: true, CombatActiveOutOfFocus: false };
         });
+        Assert.True(backInTheField, "The combat came before the player was back in the chat's field.");
         game.StepFor(1);
         // Nor does the field hold the keys out of sight, where W A S D move the board.
         Assert.Equal((false, false), (menu.IsVisible, menu.chatInput.IsFocused));
@@ -61,17 +60,7 @@ public sealed class TableChatTests
     {
         await using var table = await PeerMatch.StartAsync(1280, 720);
         var (game, peer) = (table.Game, table.Peer);
-        List<string> heard = [];
-        peer.Server.ChatWorkflow.ChatReceived += line =>
-        {
-            if (line.GameId == table.GameId && line.GlobalPlayerID == table.Account.Id)
-                heard.Add(line.Text);
-        };
-        var menu = game.Find<PlaymatChatMenu>();
-        var hand = new Hand(game);
-        hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
-        game.StepFor(1);
-        hand.Click(menu.chatInput);
+        var (menu, heard) = OpenChat(table);
 
         // A long line takes long to type, and the game's panels come and go meanwhile.
         var contexts = EventSystem.Current!.Require<InputContextManager>();
@@ -96,5 +85,26 @@ public sealed class TableChatTests
         game.Host.Press(Key.Return);
         OnlineWorld.Until(game.Host, () => heard.Count > 0, "the line sent by one Enter");
         Assert.Equal(["Hold the ford until the tide turns"], heard);
+    }
+
+    /// <summary>
+    /// Opens the table's chat by the herald's button while the first orders are asked, which wait for the player, and
+    /// clicks into its field; with the player's own lines as the game's server hears them.
+    /// </summary>
+    private static (PlaymatChatMenu Menu, List<string> Heard) OpenChat(PeerMatch table)
+    {
+        var game = table.Game;
+        List<string> heard = [];
+        table.Peer.Server.ChatWorkflow.ChatReceived += line =>
+        {
+            if (line.GameId == table.GameId && line.GlobalPlayerID == table.Account.Id)
+                heard.Add(line.Text);
+        };
+        var menu = game.Find<PlaymatChatMenu>();
+        var hand = new Hand(game);
+        hand.Click<Button>("the herald's button", button => button.SceneObject.Name == "Herald");
+        game.StepFor(1);
+        hand.Click(menu.chatInput);
+        return (menu, heard);
     }
 }
