@@ -15,7 +15,7 @@ public interface IReceivesInterrupt
 }
 
 /// <summary>A routine that can be ended at any time, and then counts as failed.</summary>
-public sealed class InterruptableCommand(IEnumerator interruptable) : Command, IInterruptable, IFailable
+public sealed class InterruptableCommand(IEnumerator? interruptable) : Command, IInterruptable, IFailable
 {
     public const int InterruptedCode = -2;
 
@@ -33,7 +33,8 @@ public sealed class InterruptableCommand(IEnumerator interruptable) : Command, I
     public ErrorInfo Status() =>
         Interrupted ? InterruptedCode : Thrown ?? (interruptable as IFailable)?.Status() ?? ErrorInfo.NONE;
 
-    public override string ToString() => $"[Interruptable] {interruptable}";
+    public override string ToString() => interruptable is null ? base.ToString() : $"[Interruptable] {interruptable}";
 
-    protected override IEnumerator execute() => interruptable;
+    protected override IEnumerator execute() =>
+        interruptable ?? throw new InvalidOperationException("An interruptible command has no routine to run.");
 }

@@ -31,6 +31,19 @@ public sealed class CommandTests : StagedTest
         Assert.Null(Assert.Throws<ArgumentNullException>(() => ((IEnumerator)null!).AsCommand()).ParamName);
     }
 
+    [Theory]
+    [InlineData("Wait", "[Interruptable] Wait")]
+    [InlineData(null, "InterruptableCommand")]
+    public void An_interruptible_command_reads_as_its_routine_or_as_a_plain_command_without_one(
+        string? routine,
+        string text
+    )
+    {
+        var command = new InterruptableCommand(routine is null ? null : new Named(routine));
+
+        Assert.Equal(text, command.ToString());
+    }
+
     [Fact]
     public void Serial_commands_hand_over_within_a_frame_and_parallel_ones_interleave()
     {
@@ -254,6 +267,17 @@ public sealed class CommandTests : StagedTest
     private sealed class Errand : Operation
     {
         public void End() => Complete();
+    }
+
+    private sealed class Named(string name) : IEnumerator
+    {
+        public object? Current => null;
+
+        public bool MoveNext() => false;
+
+        public void Reset() { }
+
+        public override string ToString() => name;
     }
 
     private sealed class Listener : Command, IReceivesInterrupt
