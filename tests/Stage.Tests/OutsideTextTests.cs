@@ -29,6 +29,8 @@ public sealed class OutsideTextTests
     [InlineData("Ar\u034Fdw\uFE00e\uFE0Fn\uFE0E")]
     [InlineData("A\u17B4rd\u180Bw\u2065e\uFFFCn\uFFF0")]
     [InlineData("Ardwen\U000E0100\U000E01EF\U000E0FFF")]
+    [InlineData("Ardwen\u3164")]
+    [InlineData("\u115FArd\u1160w\uFFA0en")]
     public void Characters_that_draw_as_nothing_are_dropped_from_names_and_chat_lines(string text)
     {
         Assert.Equal("Ardwen", OutsideText.Clean(text));

@@ -113,11 +113,11 @@ public static class OutsideText
         {
             '\n' => !keepsLineBreaks,
             < 0x20 or (>= 0x7F and <= 0x9F) => true,
-            // Marks and code points kept free that the shaper draws as nothing, whatever the font: the grapheme joiner,
-            // the Khmer inherent vowels, the Mongolian selectors, those unassigned beside the format characters, tags and
-            // the selectors of the supplement; and the object replacement, which the game's fonts draw as nothing too.
-            0x034F or (>= 0x17B4 and <= 0x17B5) or (>= 0x180B and <= 0x180F) or 0x2065 => true,
-            (>= 0xFFF0 and <= 0xFFF8) or 0xFFFC or (>= 0xE0000 and <= 0xE0FFF) => true,
+            _ when Typeface.IsIgnorableBlank(rune.Value) => true,
+            // Code points kept free that the shaper draws as nothing, whatever the font: those unassigned beside the
+            // format characters, tags and the selectors of the supplement; and the object replacement, which the game's
+            // fonts draw as nothing too.
+            0x2065 or (>= 0xFFF0 and <= 0xFFF8) or 0xFFFC or (>= 0xE0000 and <= 0xE0FFF) => true,
             _ => Rune.GetUnicodeCategory(rune)
                 is UnicodeCategory.Format
                     or UnicodeCategory.LineSeparator

@@ -95,18 +95,8 @@ public sealed class Typeface
     /// such as a variation selector, or a filler that is blank by design.
     /// </summary>
     public static bool DrawsNothing(int character) =>
-        character
-            is 0x034F
-                or 0x115F
-                or 0x1160
-                or 0x17B4
-                or 0x17B5
-                or 0x2800
-                or 0x3164
-                or 0xFFA0
-                or (>= 0x180B and <= 0x180F)
-                or (>= 0xFE00 and <= 0xFE0F)
-                or (>= 0xE0100 and <= 0xE01EF)
+        IsIgnorableBlank(character)
+        || character is 0x2800 or (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF)
         || (
             Rune.TryCreate(character, out var rune)
             && (
@@ -114,6 +104,14 @@ public sealed class Typeface
                 || Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format
             )
         );
+
+    /// <summary>
+    /// Marks and fillers, neither spaces nor format characters, that are blank by design and that the shaper draws as
+    /// nothing whatever the font: the grapheme joiner, the Hangul fillers, the Khmer inherent vowels and the Mongolian
+    /// selectors. Text from outside drops them, so that they cannot make one name pass for another.
+    /// </summary>
+    public static bool IsIgnorableBlank(int character) =>
+        character is 0x034F or 0x115F or 0x1160 or 0x17B4 or 0x17B5 or 0x3164 or 0xFFA0 or (>= 0x180B and <= 0x180F);
 
     public SKFont At(float size) =>
         new(typeface, size)
