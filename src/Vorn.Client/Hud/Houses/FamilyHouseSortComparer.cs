@@ -1,6 +1,9 @@
 namespace Vorn.Client.Hud.Houses;
 
-/// <summary>Puts players in the interface's fixed order of houses, with one house after all the others.</summary>
+/// <summary>
+/// Puts players in the interface's fixed order of houses, Ostrel to Mendra and every other house after them, with one
+/// house, if it is given, before all the others.
+/// </summary>
 public sealed class FamilyHouseSortComparer(FamilyHouses priorityHouse = FamilyHouses.None)
     : IComparer<EntityComponent>,
         IEqualityComparer<EntityComponent>
@@ -23,5 +26,9 @@ public sealed class FamilyHouseSortComparer(FamilyHouses priorityHouse = FamilyH
 
     private static FamilyHouses? HouseOf(EntityComponent? player) => player?.ValueOf(VornAttributes.House);
 
-    private (bool, int) PlaceOf(EntityComponent? player) => (HouseOf(player) == priorityHouse, GetHashCode(player));
+    private (bool, int) PlaceOf(EntityComponent? player) => (!IsFirst(player), GetHashCode(player));
+
+    // Without a priority house, a player of no house is one of the others, and comes last.
+    private bool IsFirst(EntityComponent? player) =>
+        priorityHouse != FamilyHouses.None && HouseOf(player) == priorityHouse;
 }

@@ -2,7 +2,10 @@ using Vorn.Client.Board.Areas;
 
 namespace Vorn.Client.Hud.TrackViews;
 
-/// <summary>Keeps a marker for each house on its level of the supply track, the local player's first.</summary>
+/// <summary>
+/// Keeps a marker for each house on its level of the supply track, in the houses' order from last to first, so that the
+/// local player's comes last on its level, in front of the others.
+/// </summary>
 public sealed class SupplyTrackRenderer : BaseEntity
 {
     private readonly List<(EntityComponent Player, SceneObject Marker)> sortedHouses = [];
@@ -20,7 +23,7 @@ public sealed class SupplyTrackRenderer : BaseEntity
     protected override void init(VornMatchData matchData)
     {
         var order = new FamilyHouseSortComparer(OnShow.LocalPlayer.PieceHouse ?? FamilyHouses.None);
-        foreach (var player in matchData.AnimationEntities.AllPlayers().OrderDescending(order))
+        foreach (var player in matchData.AnimationEntities.AllPlayers().Order(order).Reverse())
         {
             var marker = houseTemplate.Clone(supplyLayoutGroups[LevelOf(player)]);
             marker.GetInChildren<Image>()!.Picture = HouseSpritePair.GetHouseSprite(houseSprites, player.PieceHouse);
