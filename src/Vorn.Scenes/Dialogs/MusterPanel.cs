@@ -87,7 +87,8 @@ internal static class MusterPanel
             .With(
                 Reason("muster.locked.quantity", out var none),
                 Reason("muster.locked.points", out var dear),
-                Reason("muster.locked.supply", out var hungry)
+                Reason("muster.locked.supply", out var hungry),
+                Reason("muster.locked.footman", out var empty)
             )
             .Animated(Showing(none, LockedQuantity))
             .Animated(Showing(dear, Condition.Is(LockedPoints) & !Condition.Is(LockedQuantity)))
@@ -96,7 +97,8 @@ internal static class MusterPanel
                     hungry,
                     Condition.Is(LockedSupply) & !Condition.Is(LockedPoints) & !Condition.Is(LockedQuantity)
                 )
-            );
+            )
+            .Animated(Showing(empty, Condition.Is(LockedFootman) & !Condition.Is(LockedQuantity)));
         return option;
     }
 

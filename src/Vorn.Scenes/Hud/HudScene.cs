@@ -104,16 +104,15 @@ public static class HudScene
         var menu = SettingsScreen.InMatch(() => controller.Event_ToggleSettings());
         controller = new() { settingsMenu = menu };
         InputAction On(string input, Action act) => new() { InputId = input, Action = { _ => act() } };
-        // Escape puts away the herald's panel, on any of its pages, before it opens the menu; not from under a dialog that
-        // holds the screen over it, such as the hint whose hands point at its buttons.
+        // Escape puts away the herald's panel, on any of its pages, and then the overview map, before it opens the menu; not
+        // from under a dialog that holds the screen over it, such as the hint whose hands point at its buttons.
         void Back()
         {
-            if (
-                !menu.Active
-                && Finder.TryFind<CutSceneManager>() is not { CutscenesShowing: > 0 }
-                && Finder.TryFind<PlaymatChatMenu>() is { IsVisible: true } chat
-            )
+            var free = !menu.Active && Finder.TryFind<CutSceneManager>() is not { CutscenesShowing: > 0 };
+            if (free && Finder.TryFind<PlaymatChatMenu>() is { IsVisible: true } chat)
                 chat.ToggleVisibility();
+            else if (free && Finder.TryFind<StrategicView>() is { isViewOpen: true } overview)
+                overview.ForceClose();
             else
                 controller.Event_ToggleSettings();
         }

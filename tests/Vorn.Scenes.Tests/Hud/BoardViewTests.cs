@@ -68,6 +68,20 @@ public sealed class BoardViewTests
         game.Step(2);
         Assert.False(overview.isViewOpen);
 
+        // Escape closes the map, and only then opens the match's menu.
+        var menu = game.Find<SettingsMenuController>().settingsMenu;
+        game.Host.Press(Key.M);
+        game.Step(2);
+        game.Host.Press(Key.Escape);
+        game.Step(2);
+        Assert.Equal((false, false), (overview.isViewOpen, menu.Active));
+        game.Host.Press(Key.Escape);
+        game.Step(2);
+        Assert.True(menu.Active);
+        game.Host.Press(Key.Escape);
+        game.Step(2);
+        Assert.False(menu.Active);
+
         // "Show me where" shows the place on the board, which the overview would hide.
         game.Host.Press(Key.M);
         game.Step(2);

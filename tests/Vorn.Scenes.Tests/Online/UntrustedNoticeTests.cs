@@ -106,6 +106,38 @@ public sealed class UntrustedNoticeTests
     }
 
     /// <summary>
+    /// The report that a client catches up from after a cut is the server's own record: one that keeps every answer
+    /// but seats a computer of another strength, or rewrites an earlier answer, is given up, and never held.
+    /// </summary>
+    [Theory]
+    [InlineData("an earlier answer")]
+    [InlineData("a computer's seat")]
+    public async Task A_report_after_a_cut_that_rewrites_what_was_played_is_given_up_and_never_held(string rewrite)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        var b = table.B;
+        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
+        var held = b.Bridge!.currentGameState!.Clone();
+        var logged = table.Host.Logged.Count;
+
+        table.Game.State = (rewrite == "an earlier answer" ? Rewritten(held) : Reseated(held)).ToByteString();
+        table.Server.Cut(b.Account);
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return b.Unplayable;
+            },
+            "B to give the game up"
+        );
+
+        Assert.True(Logged(table, logged, "The server's report rewrites"));
+        Assert.Equal(held.Configuration, b.Bridge.currentGameState!.Configuration);
+        Assert.Equal(held.GameActions, b.Bridge.currentGameState.GameActions.Take(held.GameActions.Count));
+    }
+
+    /// <summary>
     /// A commit relayed as from the other player answers the question that this client's player is about to answer:
     /// in a standard turn that player is not due, and in a simultaneous one only the player's own seat answers for him.
     /// </summary>

@@ -7,6 +7,9 @@ public sealed class MusterUnitOption : SceneComponent
     public const string LockedQuantity = nameof(LockedQuantity);
     public const string LockedSupply = nameof(LockedSupply);
 
+    /// <summary>An upgrade that is closed because no footman stands in the area to be raised.</summary>
+    public const string LockedFootman = nameof(LockedFootman);
+
     private Offer? offer;
 
     public required Label availableText { get; init; }
@@ -72,6 +75,13 @@ public sealed class MusterUnitOption : SceneComponent
         animator.SetBool(
             LockedSupply,
             !offered && (unitType == VornTypes.Ship ? left > 0 : !isUpgrade && supplyLocked)
+        );
+        animator.SetBool(
+            LockedFootman,
+            isUpgrade
+                && !offered
+                && node.SourceEntity is { } area
+                && SelectionUtil.Mirror[area].GetChildByVornType(VornTypes.Footman) is null
         );
 
         if (

@@ -244,11 +244,11 @@ public sealed partial class PelmoraMatch
         LearnSeats(report.Players);
         if (halted || Parse(report.Data.ToByteArray()) is not { } state)
             return;
-        if (currentGameState is { } record && FirstDifference(state, record) is { } rewritten)
+        // Judged whole, as a notice's state is: a report that keeps the answers but seats a computer otherwise would
+        // be carried into every later commit.
+        if (currentGameState is { } record && CommittedRecords.Judge(state, record) is { IsRewrite: true } standing)
         {
-            GiveUpOnTheRecord(
-                $"The server's report rewrites action {rewritten} of the {record.GameActions.Count} held"
-            );
+            GiveUpOnTheRecord($"The server's report rewrites {standing.WhatItRewrites(record.GameActions.Count)}");
             return;
         }
         var held = currentGameState?.GameActions.Count ?? 0;
