@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Stage.Platform;
+using Stage.Web;
 
 namespace Stage.Tests;
 
@@ -72,6 +73,96 @@ public sealed class OwnFileTests : IDisposable
         Assert.Equal(linkAt == "nowhere" ? "earlier\nlater\n" : "later\n", File.ReadAllText(Cache));
         Assert.Null(new FileInfo(Cache).LinkTarget);
         Assert.False(Path.Exists(Draft));
+    }
+
+    /// <summary>
+    /// Another thread keeps putting a link to another file at the name, and a plain file back: whenever it is swapped in,
+    /// the file opened to add to never takes in what the link leads to.
+    /// </summary>
+    [Fact]
+    public void A_link_swapped_in_while_a_file_is_opened_to_add_to_is_never_copied()
+    {
+        const int Openings = 2000;
+        File.WriteAllText(Outside, "my own");
+        var (plain, link) = (Path.Combine(folder, "plain"), Path.Combine(folder, "link"));
+        var stop = false;
+        Exception? swapping = null;
+        using var swapped = new ManualResetEventSlim();
+        var swapper = new Thread(() =>
+        {
+            try
+            {
+                while (!Volatile.Read(ref stop))
+                {
+                    File.WriteAllText(plain, "earlier\n");
+                    File.Move(plain, Cache, overwrite: true);
+                    File.CreateSymbolicLink(link, Outside);
+                    File.Move(link, Cache, overwrite: true);
+                    swapped.Set();
+                }
+            }
+            catch (Exception error)
+            {
+                swapping = error;
+                swapped.Set();
+            }
+        });
+        swapper.Start();
+        swapped.Wait();
+        try
+        {
+            for (var opening = 0; opening < Openings; opening++)
+            {
+                using var file = OwnFile.OpenToAdd(Cache);
+                using var held = new MemoryStream();
+                file.Seek(0, SeekOrigin.Begin);
+                file.CopyTo(held);
+                Assert.DoesNotContain("my own", System.Text.Encoding.UTF8.GetString(held.ToArray()));
+            }
+        }
+        finally
+        {
+            Volatile.Write(ref stop, true);
+            swapper.Join();
+        }
+
+        Assert.Null(swapping);
+        Assert.Equal("my own", File.ReadAllText(Outside));
+    }
+
+    /// <summary>A link at the name of a file opened to write is refused: never written through, nor followed to make the file it names.</summary>
+    [Theory]
+    [InlineData("to append", true)]
+    [InlineData("to append", false)]
+    [InlineData("alone", true)]
+    [InlineData("alone", false)]
+    public void A_file_opened_to_write_is_never_opened_through_a_link(string opening, bool toAFile)
+    {
+        var nowhere = Path.Combine(folder, "nowhere.txt");
+        File.WriteAllText(Outside, "my own");
+        File.CreateSymbolicLink(Cache, toAFile ? Outside : nowhere);
+
+        var failure = Record.Exception(() =>
+        {
+            using var file = opening == "alone" ? RegularFile.OpenAlone(Cache) : RegularFile.OpenToAppend(Cache, 0);
+            file.Write("later\n"u8);
+        });
+
+        Assert.IsType<IOException>(failure);
+        Assert.Equal("my own", File.ReadAllText(Outside));
+        Assert.False(Path.Exists(nowhere));
+    }
+
+    [Fact]
+    public void A_file_read_by_a_web_call_is_read_no_further_than_the_calls_bound()
+    {
+        File.WriteAllBytes(Cache, new byte[64 << 10]);
+
+        using var call = new WebCall(Cache) { LongestBody = 1 << 10 }.Send();
+
+        Assert.True(call.IsDone);
+        Assert.True(call.IsNetworkError);
+        Assert.Empty(call.Data);
     }
 
     /// <summary>

@@ -73,10 +73,10 @@ public static class OwnFile
         );
         try
         {
-            // Neither a link nor what reads as empty (a pipe or a device would hold the reading up) is copied.
-            if (new FileInfo(path) is { Exists: true, LinkTarget: null, Length: > 0 })
-                using (var old = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
-                    old.CopyTo(file);
+            // What is copied is what was opened, never a link nor a pipe or a device, which would hold the reading up:
+            // a name looked at first could be swapped for a link before it is opened.
+            using (var old = RegularFile.OpenOwnToRead(path))
+                old?.CopyTo(file);
             File.Move(draft, path, overwrite: true);
             return file;
         }

@@ -22,10 +22,20 @@ public static class RegularFile
     const int WouldWait = 11;
     const int NoWaiting = 0x800;
     const int CloseOnRun = 0x80000;
+    const int Missing = 2;
+    const int ALink = 40;
     const int OfTheHandle = 0x1000;
     const uint TypeAsked = 0x1;
     const ushort TypeBits = 0xF000;
     const ushort PlainFile = 0x8000;
+
+    // Refuses a link at the name itself. Of the flags used here, the one whose value differs on Arm and Power.
+    static readonly int NotThroughLink = RuntimeInformation.ProcessArchitecture
+        is Architecture.Arm
+            or Architecture.Arm64
+            or Architecture.Ppc64le
+        ? 0x8000
+        : 0x20000;
 
     // The kernel's description of a file is 256 bytes in the same layout everywhere; its type is in the mode at 28.
     const int StatusLength = 256;
@@ -57,10 +67,11 @@ public static class RegularFile
     /// <summary>
     /// Opens a plain file to write, made if it is missing, and held by this process alone as
     /// <see cref="FileShare.None"/> holds it. Opening a pipe to write waits for somebody to read it, so what is not a
-    /// plain file is refused at once.
+    /// plain file is refused at once. A link at the name is refused too, never written through nor followed to make the
+    /// file that it names.
     /// </summary>
     /// <exception cref="IOException">
-    /// What lies at the name is not a plain file, another process holds the file, or it cannot be written.
+    /// What lies at the name is a link or not a plain file, another process holds the file, or it cannot be written.
     /// </exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
     public static FileStream OpenAlone(string path) => OpenToWrite(path, FileShare.None, bufferSize: 0);
@@ -80,15 +91,20 @@ public static class RegularFile
     static FileStream OpenToWrite(string path, FileShare share, int bufferSize)
     {
         if (!OperatingSystem.IsLinux())
+        {
+            // Where the kernel cannot be asked to refuse a link, the name is looked at just before it is opened.
+            if (new FileInfo(path).LinkTarget is not null)
+                throw LinkAt(path);
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, share, bufferSize);
+        }
 
         // Without waiting, a pipe that nobody reads fails to open at once, and any other pipe is told apart below.
         var handle = new SafeFileHandle(
-            open(path, WriteOnly | CreateIfMissing | NoWaiting | CloseOnRun, NewFileMode),
+            open(path, WriteOnly | CreateIfMissing | NoWaiting | CloseOnRun | NotThroughLink, NewFileMode),
             ownsHandle: true
         );
         if (handle.IsInvalid)
-            throw Failure(path, Marshal.GetLastPInvokeError());
+            throw Marshal.GetLastPInvokeError() is var error && error == ALink ? LinkAt(path) : Failure(path, error);
         try
         {
             CheckPlain(handle, path);
@@ -109,14 +125,62 @@ public static class RegularFile
         }
     }
 
+    /// <summary>
+    /// Opens the plain file at the name to read, as it lies there: what is opened is what the kernel says it opened, never
+    /// what a link leads to. Nothing is opened where nothing lies at the name, or a link, a pipe or a device does.
+    /// </summary>
+    /// <inheritdoc cref="OpenToRead"/>
+    internal static FileStream? OpenOwnToRead(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            // Where the kernel cannot be asked, the name is looked at just before it is opened; a pipe or a device reads
+            // as empty, and is passed over as nothing.
+            if (new FileInfo(path) is not { Exists: true, LinkTarget: null, Length: > 0 })
+                return null;
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+        }
+
+        var handle = new SafeFileHandle(
+            open(path, ReadOnly | NoWaiting | CloseOnRun | NotThroughLink),
+            ownsHandle: true
+        );
+        if (handle.IsInvalid)
+        {
+            var error = Marshal.GetLastPInvokeError();
+            return error is Missing or ALink ? null : throw Failure(path, error);
+        }
+        try
+        {
+            if (!IsPlain(handle, path))
+            {
+                handle.Dispose();
+                return null;
+            }
+            return new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
     static void CheckPlain(SafeFileHandle handle, string path)
+    {
+        if (!IsPlain(handle, path))
+            throw new IOException($"{path} is not a file.");
+    }
+
+    static bool IsPlain(SafeFileHandle handle, string path)
     {
         var status = new byte[StatusLength];
         if (statx((int)handle.DangerousGetHandle(), "", OfTheHandle, TypeAsked, status) != 0)
             throw Failure(path, Marshal.GetLastPInvokeError());
-        if ((BitConverter.ToUInt16(status, ModeAt) & TypeBits) != PlainFile)
-            throw new IOException($"{path} is not a file.");
+        return (BitConverter.ToUInt16(status, ModeAt) & TypeBits) == PlainFile;
     }
+
+    static IOException LinkAt(string path) => new($"{path} is a link, not a file.");
 
     /// <summary>The whole of a plain file, as <see cref="File.ReadAllBytes"/> reads it.</summary>
     /// <inheritdoc cref="OpenToRead"/>

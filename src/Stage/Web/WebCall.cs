@@ -43,6 +43,8 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
     /// </summary>
     public long? LongestBody { get; set; }
 
+    long Longest => LongestBody ?? (Handler is null ? DefaultLongestBody : long.MaxValue);
+
     /// <summary>Where the body goes; without one it is kept in <see cref="Data"/>.</summary>
     public DownloadHandler? Handler { get; set; }
 
@@ -119,8 +121,9 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
     {
         try
         {
-            // A pipe or a device there is refused as a file that cannot be read, where a pipe would hold the call up.
-            var bytes = RegularFile.ReadAllBytes(path);
+            // A pipe or a device there is refused as a file that cannot be read, where a pipe would hold the call up,
+            // and a file longer than the answer may be is read no further than its bound.
+            var bytes = OwnFile.Read(path, (int)Math.Min(Longest, Array.MaxLength));
             Begin(200, [], bytes.Length);
             Finish(Receive(bytes, bytes.Length));
         }
@@ -148,7 +151,7 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
                 Begin((int)response.StatusCode, headers, response.Content.Headers.ContentLength)
             );
 
-            var longest = LongestBody ?? (Handler is null ? DefaultLongestBody : long.MaxValue);
+            var longest = Longest;
             if (response.Content.Headers.ContentLength > longest)
                 return TooLong(longest);
 

@@ -40,7 +40,8 @@ public abstract class VornMapNodeArchetype : VornArchetype
     /// <summary>An area has no template behind it: it holds copies, and its castle or stronghold is a child.</summary>
     public override Entity constructEntity(Match match, PlayerEntity? owner, Entity? parent)
     {
-        var area = new VornMapNode(match, name.ToString());
+        // Named by its key, so that the entity is the same whatever language the game is read in.
+        var area = new VornMapNode(match, name.ID);
         area.MoveTo(parent);
 
         if (this.HasPort())

@@ -21,6 +21,9 @@ public class UpdateManager : SceneComponent
     /// <summary>Parties told in this drain that something changed for since: the next drain tells them again.</summary>
     private readonly List<IAmDirty> toldAgainNext = [];
 
+    /// <summary>The objects reached while a change is followed along the chains, so that chains in a loop end.</summary>
+    private readonly HashSet<object> chained = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>The party being told, whose changes to itself it has seen already.</summary>
     private IAmDirty? telling;
 
@@ -133,13 +136,24 @@ public class UpdateManager : SceneComponent
     /// <summary>Every party told already that watches the object, or watches one that does in a chain, is told again next.</summary>
     private void TellAgainNextWhoWatches(object obj)
     {
-        if (told.Count == 0 || !dirtyObservers.TryGetValue(obj, out var registrations))
+        if (told.Count == 0)
             return;
-        foreach (var registration in registrations.ToArray())
+        chained.Clear();
+        chained.Add(obj);
+        TellAgainNextAlongChains(obj);
+    }
+
+    // A chain is followed through every party on it, told or not: one still to be told in this drain collects its chain
+    // then, but passes over those in it that were told already, which have not seen the change.
+    private void TellAgainNextAlongChains(object obj)
+    {
+        if (!dirtyObservers.TryGetValue(obj, out var registrations))
+            return;
+        foreach (var registration in registrations)
         {
-            var first = !toldAgainNext.Contains(registration.observer);
-            if (TellsAgainNext(registration.observer) && first && registration.chainObserver)
-                TellAgainNextWhoWatches(registration.observer);
+            TellsAgainNext(registration.observer);
+            if (registration.chainObserver && chained.Add(registration.observer))
+                TellAgainNextAlongChains(registration.observer);
         }
     }
 

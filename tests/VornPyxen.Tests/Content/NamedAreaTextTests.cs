@@ -26,4 +26,19 @@ public sealed class NamedAreaTextTests
         Assert.NotEmpty(told.ToList());
         Assert.Equal("Vardel hat Ostrel im Kospazom besiegt.", game.Match.gameLogManager.getLogs()[^1].GetText());
     }
+
+    [Fact]
+    public void An_area_is_named_by_its_key_whatever_the_language_reads()
+    {
+        var texts = new LocalizationLookup();
+        texts.SetPairs([new("mapnode.thekospazom", "Der Kospazom")]);
+        using var own = L.UseOwn(texts);
+
+        var game = Create(Skirmish(seed: 2));
+
+        var kospazom = game
+            .Match.Entities.Values.OfType<VornMapNode>()
+            .Single(area => area.NameKey() == "mapNode.TheKospazom");
+        Assert.Equal("mapNode.TheKospazom", kospazom.Name);
+    }
 }

@@ -1,3 +1,4 @@
+using Zrk.Foundation.Text;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
 using static VornPyxen.Data.VornTypes;
@@ -25,6 +26,33 @@ public sealed class MarchTests
         Assert.Equal([Knight], game.UnitsOf(Vardel, Sova));
         Assert.Equal([game[Sova], game[Faron]], game.Offered(Vardel));
         Assert.DoesNotContain(game.Board.Map.Descendents, entity => entity.IsActive());
+    }
+
+    [Fact]
+    public void A_house_that_names_no_march_is_asked_again_and_stays_deciding_throughout()
+    {
+        var game = Table
+            .Bare()
+            .Place(Vardel, Faron, Footman)
+            .Order(Faron, MarchZeroArchetype.archID)
+            .Place(Vardel, Sova, Knight)
+            .Order(Sova, MarchNegOneArchetype.archID);
+        game.Run(match => new ActionPhase(match));
+        var sent = game.Messages.Count;
+
+        game.Done(Vardel);
+
+        Assert.Equal([Vardel], game.Asked);
+        Assert.Equal("MarchChoice", game.Prompt(Vardel));
+        Assert.Equal([game[Sova], game[Faron]], game.Offered(Vardel));
+        Assert.DoesNotContain(
+            game.Messages.Skip(sent).OfType<AttributeModified>(),
+            change =>
+                change.EntityID == game[Vardel].EntityID
+                && change.Attribute.Name == VornAttributes.IsSelecting.Key
+                && ReferenceEquals(change.Attribute.Value, LocalizableText.Empty)
+        );
+        Assert.True(game[Vardel].IsDeciding());
     }
 
     [Fact]

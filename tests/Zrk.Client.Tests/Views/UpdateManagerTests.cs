@@ -125,6 +125,29 @@ public sealed class UpdateManagerTests : StagedTest
         Assert.Equal(told, Trace);
     }
 
+    /// <summary>
+    /// W watches A, which watches x in a chain. W is told, then x changes before A is: A is told in this drain, and W,
+    /// which the chain reaches through A, in the next.
+    /// </summary>
+    [Fact]
+    public void A_party_told_already_is_told_again_through_a_chain_whose_next_party_is_still_to_be_told()
+    {
+        var (w, t, a) = (Party("w"), Party("t"), Party("a"));
+        var x = new object();
+        manager.UpdateMeWhenThisIsDirty(a, x, chainObserver: true);
+        manager.UpdateMeWhenThisIsDirty(w, a, chainObserver: false);
+        t.OnUpdate = () => manager.Add(x);
+        manager.MarkDirty(w);
+        manager.MarkDirty(t);
+
+        manager.LateRoutineUpdate();
+        Assert.Equal("wta", Trace);
+        manager.LateRoutineUpdate();
+        manager.LateRoutineUpdate();
+
+        Assert.Equal("wtaw", Trace);
+    }
+
     [Fact]
     public void A_party_that_marks_itself_while_being_told_is_not_told_again_nor_left_pending()
     {

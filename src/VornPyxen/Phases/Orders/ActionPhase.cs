@@ -78,12 +78,9 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
             var question = Game.PickOneUnlessObvious(orders.Select(order => order.Parent!))
                 .WithPrompt(QuestionPrompts.WhichMarch)
                 .PickingFor(march);
+            // An answer that names no march carries out none, and the loop asks the same house again at once, still
+            // deciding.
             yield return question.WithContext(chooser);
-
-            // An empty answer carries out no march, and the loop asks the same house again at once; its waiting line is
-            // taken down first, so that the next question puts up its own.
-            if (!question.Succeeded)
-                yield return SelectionUpdater.SelectionFinished(chooser, Match);
 
             yield return TutorialCampaignEventEmitter.AdjacentToNeutralForce(Game);
             if (march.Finished)

@@ -5,7 +5,7 @@ public abstract class ThreatOutcome(VornPlayer? known, bool sentHolmWon, Match m
 {
     protected sealed override IEnumerable<Action> execute()
     {
-        if ((known ?? ChosenEntities.FirstOrDefault()) is not VornPlayer chosen)
+        if ((known ?? FirstOfTheOrder()) is not VornPlayer chosen)
             yield break;
 
         LocalizableTextVariables? verdict = null;
@@ -31,6 +31,13 @@ public abstract class ThreatOutcome(VornPlayer? known, bool sentHolmWon, Match m
         yield return Game.Perform(Befall(chosen));
         yield return Game.Enter(SelectionPhases.None);
     }
+
+    /// <summary>
+    /// The house that the throne put first. An order that names no source, or does not begin with an entity of the
+    /// match, singles out nobody: the next house in it was not the throne's pick.
+    /// </summary>
+    private Entity? FirstOfTheOrder() =>
+        ChosenSource is not null && Answer.Chosen is [var first, ..] ? Game.FindEntity(first) : null;
 
     /// <summary>The text that tells the table whom the throne picked.</summary>
     protected abstract LocalizableTextVariables Verdict(FamilyHouses chosen);
