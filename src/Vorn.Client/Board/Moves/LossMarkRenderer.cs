@@ -17,6 +17,9 @@ public sealed class LossMarkRenderer : SceneComponent
     /// <summary>Said over a place that the raid being aimed cannot take, which is no loss but is told the same way.</summary>
     public const string OutOfReach = "effects.raid.outOfReach";
 
+    /// <summary>Said over a unit that the rules would take but the lesson does not ask for.</summary>
+    public const string LessonAsksAnother = "effects.lesson.another";
+
     /// <summary>How far apart the points of the word are, in screen pixels, at which a panel over it is looked for.</summary>
     private const float Spacing = 12;
 

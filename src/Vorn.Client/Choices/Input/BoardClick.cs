@@ -57,7 +57,12 @@ internal sealed class BoardClick(EntityComponent? clicked, Vector3? point)
     {
         var joins = !march.IsSelected(unit);
         if (joins && !march.IsSelectable(unit, checkFilter: true))
+        {
+            // A lesson that asks for one of two footmen beside each other would otherwise let the other one do nothing.
+            if (march.IsSelectable(unit) && clicked?.Parent is { } place)
+                LossMarkRenderer.Show(place, point, LossMarkRenderer.LessonAsksAnother);
             return false;
+        }
         if (!joins && filter.HasMultiFilteredSelections)
             return true;
 
