@@ -27,6 +27,7 @@ internal static class BidPanels
             localPlayerProvider = box.Player,
             playerRenderers = [.. Houses.Select(house => Rival(house, forThreat: false))],
             trackTitle = Heading().OneLine().Tint(Palette.Gilt),
+            tieNote = Instruction(),
             trackAnimator = tracks.GetOrAdd<Animator>(),
             vornThroneTrack = Track(Icon.Throne, "bid.vornthrone", GestureKey.BidVornThrone),
             fiefdomTrack = Track(Icon.Sword, "bid.fiefdom", GestureKey.BidFiefdom),
@@ -47,7 +48,8 @@ internal static class BidPanels
                     Rivals(dialog.playerRenderers)
                 ),
                 Rule(),
-                Row(Theme.Wide, tracks, box.Root)
+                Row(Theme.Wide, tracks, box.Root),
+                dialog.tieNote.Hidden()
             )
             .Width(1040)
             .TakesFocus(box.Slider, box.Submit)

@@ -112,16 +112,16 @@ public static class SocialScene
         var renderer = new PlayerDetailsPactRenderer
         {
             alliancePactProviders = allies,
-            alliancePactParent = PactRow(Image(Icon.Alliance, 24), allies),
+            alliancePactParent = PactRow(Image(Icon.Alliance, 24), allies, "tooltip.hud.pact.alliance"),
             supportPactProviders = supporters,
-            supportPactParent = PactRow(Image(Icon.Army, 24), supporters),
+            supportPactParent = PactRow(Image(Icon.Army, 24), supporters, "tooltip.hud.pact.support"),
         };
         return Column(2, renderer, renderer.alliancePactParent, renderer.supportPactParent)
             .Stretching(false)
             .Named("Pacts");
 
-        static SceneObject PactRow(Image icon, SubscriptionProvider[] crests) =>
-            Row(3, [icon, .. crests]).On(Surfaces.Note).Padding(new Insets(8, 4)).Untouchable().Hidden();
+        static SceneObject PactRow(Image icon, SubscriptionProvider[] crests, string tooltip) =>
+            Row(3, [icon, .. crests]).On(Surfaces.Note).Padding(new Insets(8, 4)).Tooltip(tooltip).Hidden();
     }
 
     private static SubscriptionProvider[] PartnerCrests() =>

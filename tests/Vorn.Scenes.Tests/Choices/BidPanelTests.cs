@@ -4,6 +4,7 @@ using Vorn.Client.Choices;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Dialogs.Bidding;
 using Vorn.Client.Matches;
+using Vorn.Client.Presentation.Entities;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
 using VornPyxen.Data;
@@ -111,6 +112,43 @@ public sealed class BidPanelTests : IDisposable
         Board(SelectionPhases.GrellanBidding, null);
         game.StepFor(1);
         Assert.Contains(spared, Shown<GrellanBidOnTrackPlayerRenderer>().Select(rival => rival.House));
+    }
+
+    [Fact]
+    public void Tied_bids_say_which_house_puts_them_in_order_until_the_next_track_opens()
+    {
+        var auction = game.Find<BidOnTrackDialog>();
+        var holder = game.Mirror.AllPlayers().Single(player => player.GetChildByName("VornThroneToken") is not null);
+        Assert.Contains(holder, Rivals);
+        Board(SelectionPhases.Bidding, Tracks.Fiefdom);
+        game.StepFor(1);
+        Assert.False(auction.tieNote.SceneObject.ActiveInHierarchy);
+
+        // Two rivals bid the same.
+        auction.SetBidResults(
+            new BiddingResolutionEffect
+            {
+                track = Tracks.Fiefdom,
+                orderedHouses =
+                [
+                    .. game
+                        .Mirror.AllPlayers()
+                        .Select((player, place) => new BidAmount(House(player), place < 2 ? 3 : 0)),
+                ],
+                willHaveTiebreak = true,
+            }
+        );
+        game.StepFor(1);
+
+        Assert.True(auction.tieNote.SceneObject.ActiveInHierarchy);
+        Assert.Equal(
+            $"Tied bids: {holder.ValueOf(Pyxen.TCAttributes.Name)!.DisplayText} holds the Vorn Throne and settles their order",
+            auction.tieNote.Text
+        );
+
+        Board(SelectionPhases.Bidding, Tracks.HighCourt);
+        game.StepFor(1);
+        Assert.False(auction.tieNote.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

@@ -1,4 +1,7 @@
 using Pyxen.Selections;
+using Stage;
+using Stage.Interface;
+using Vorn.Client.Board.Moves;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Cutscenes;
@@ -52,6 +55,26 @@ public sealed class RefusedPickTests : IDisposable
         mouse.Click(rules[Trambene].EntityID);
         game.StepUntil(() => game.Question != question);
         Assert.Null(rules.OrderIn(Trambene));
+    }
+
+    [Fact]
+    public void A_raid_aimed_at_a_place_that_it_cannot_take_says_so_over_the_place_and_goes_back_to_the_raids()
+    {
+        var rules = StagedRaid();
+        var (mouse, question, answers) = (game.Mouse!.Hand, game.Question!, game.Match.AnswersTaken);
+        mouse.Click(rules[Loduth].EntityID);
+        var targets = Choice;
+        Assert.NotSame(Choice!.Root, targets);
+
+        mouse.Click(rules[Lulmex].EntityID);
+        game.StepFor(0.5f);
+
+        var said = Director.FindAll<LossMarkRenderer>().Where(mark => mark.IsLive).ToList();
+        Assert.Equal([LossMarkRenderer.OutOfReach], said.Select(mark => mark.caption.LocKey));
+        Assert.Equal("Not a target of this raid", said[0].caption.Require<Label>().Text);
+        Assert.Same(Choice!.Root, Choice);
+        Assert.Same(question, game.Question);
+        Assert.Equal(answers, game.Match.AnswersTaken);
     }
 
     [Fact]
@@ -138,6 +161,22 @@ public sealed class RefusedPickTests : IDisposable
     private ISelectionNode? Choice => game.Find<SelectionProvider>().CurrentChoice;
 
     private CutSceneManager Cutscenes => game.Find<CutSceneManager>();
+
+    /// <summary>Corvane's raid in Loduth may take Vardel's support in Trambene; Lulmex beside it holds no order.</summary>
+    private Table StagedRaid()
+    {
+        var rules = Stage(table =>
+            table
+                .Clear(Lulmex, Loduth, Trambene)
+                .Place(Corvane, Loduth, Footman)
+                .Order(Loduth, RaidArchetype.archID)
+                .Place(Vardel, Trambene, Footman)
+                .Order(Trambene, SupportArchetype.archID)
+        );
+        game.PlayUntilAsked(QuestionKinds.Raid);
+        game.StepFor(1);
+        return rules;
+    }
 
     /// <summary>Corvane's knight in Lulmex is about to march, with nothing in its way.</summary>
     private Table StagedMarch(Action<Table>? more = null)

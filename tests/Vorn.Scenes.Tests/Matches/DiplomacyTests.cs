@@ -1,4 +1,7 @@
+using Stage;
+using Stage.Interface;
 using Stage.Widgets;
+using Vorn.Client.Previews;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
 using Vorn.Client.Social.Feeds;
@@ -48,6 +51,7 @@ public sealed class DiplomacyTests : IDisposable
         Assert.Contains(GameLogFlavors.AcceptAlliance, Shown());
         Assert.Contains(GameLogFlavors.AlliancePactFormed, Shown());
         Assert.True(PactRowShows(Computer));
+        Assert.Equal("In alliance with these houses", TooltipOver(AllianceRowOf(Computer)));
         Assert.NotEmpty(ItemsOf(game.Find<PlaymatChatMenu>().historyLogFeed.scrollRect));
 
         // A unit is no area to be supported in, so the question stands until one is clicked.
@@ -174,6 +178,33 @@ public sealed class DiplomacyTests : IDisposable
             .OfType<DataComposition>();
 
     /// <summary>Whether a panel shows the player's crest among its allies.</summary>
+    private static SceneObject AllianceRowOf(EntityComponent ally) =>
+        Stage
+            .Director.FindAll<PlayerDetailsPactRenderer>()
+            .Select(renderer => renderer.alliancePactParent)
+            .First(row =>
+                row.ActiveInHierarchy
+                && row.GetAllInChildren<SubscriptionProvider>()
+                    .Any(crest => crest.Data?.TryGetOne<EntityComponent>()?.OwningPlayerID == ally.OwningPlayerID)
+            );
+
+    /// <summary>The text of the tooltip that opens with the pointer over the part.</summary>
+    private string TooltipOver(SceneObject part)
+    {
+        hand.MoveTo(hand.Steady(part.Transform));
+        game.StepFor(1);
+        return string.Join(
+            " / ",
+            Stage
+                .Director.FindTagged(BasePalara.PalaraParent2DTag)!
+                .Subtree()
+                .Where(shown => shown.Name == "Tooltip" && shown.ActiveInHierarchy)
+                .SelectMany(tooltip => tooltip.GetAllInChildren<Label>())
+                .Where(label => label.SceneObject.ActiveInHierarchy && label.Text.Length > 0)
+                .Select(label => label.Text)
+        );
+    }
+
     private static bool PactRowShows(EntityComponent ally) =>
         Stage
             .Director.FindAll<PlayerDetailsPactRenderer>()

@@ -9,6 +9,7 @@ using Stage.Platform;
 using Stage.Widgets;
 using Stage.World;
 using Vorn.Client.Board.Areas;
+using Vorn.Client.Board.Moves;
 using Vorn.Client.Board.Orders;
 using Vorn.Client.Board.Viewing;
 using Vorn.Client.Cards.Presentations;
@@ -108,6 +109,37 @@ public sealed class TutorialTests : IDisposable
         hand.Click(Pointed());
         AwaitInstruction("tutorial1.march.done");
         Assert.Equal(1, Match.VornPlaymat.ArmySize(FamilyHouses.Vardel, Match.VornPlaymat.Area(VornNodeIndex.Cralmal)));
+    }
+
+    /// <summary>
+    /// Where the lesson marches one of two footmen, a click on the other is refused with a word over it, and the
+    /// instruction draws the eye; nothing moves.
+    /// </summary>
+    [Fact]
+    public void The_first_lessons_march_of_its_footman_refuses_the_other_footman_with_a_word()
+    {
+        Click(Menus.Control<Selectable>("menu.tutorials"));
+        Click(Menus.Control<Selectable>("Tutorial01"));
+        game.AwaitBoard();
+        var pupil = new Pupil(game, seed: 1);
+        pupil.Wants = question => Reading(pupil, "Tutorial01", question);
+        game.PlayUntil(() => game.Question is not null && Line is { InstructionsKey: "tutorial1.gather.move" });
+        game.StepFor(1);
+
+        var march = (MoveSelectionRequiredNode)Finder.FindOrThrow<SelectionProvider>().CurrentOffer!;
+        var bulmach = Match.VornPlaymat.Area(VornNodeIndex.Bulmach);
+        var other = bulmach.Children.First(piece => piece.IsUnit() && !march.IsSelected(piece.EntityID)).EntityID;
+        var (instruction, answers) = (Line!, Match.AnswersTaken);
+        var before = instruction.Version;
+        hand.Click(other);
+        game.StepFor(0.5f);
+
+        var said = Director.FindAll<LossMarkRenderer>().Where(mark => mark.IsLive).ToList();
+        Assert.Equal([LossMarkRenderer.LessonAsksAnother], said.Select(mark => mark.caption.LocKey));
+        Assert.Equal("Not this one: the lesson asks for another", said[0].caption.Require<Label>().Text);
+        Assert.True(instruction.Version > before, "A click on the other footman drew no eye to the instruction.");
+        Assert.Equal(answers, Match.AnswersTaken);
+        Assert.False(march.IsSelected(other));
     }
 
     /// <summary>

@@ -14,6 +14,12 @@ public sealed class LossMarkRenderer : SceneComponent
     public const string ArmyRetreats = "effects.loss.retreat";
     public const string PowerPillaged = "effects.loss.pillaged";
 
+    /// <summary>Said over a place that the raid being aimed cannot take, which is no loss but is told the same way.</summary>
+    public const string OutOfReach = "effects.raid.outOfReach";
+
+    /// <summary>Said over a unit that the rules would take but the lesson does not ask for.</summary>
+    public const string LessonAsksAnother = "effects.lesson.another";
+
     /// <summary>How far apart the points of the word are, in screen pixels, at which a panel over it is looked for.</summary>
     private const float Spacing = 12;
 
@@ -26,7 +32,7 @@ public sealed class LossMarkRenderer : SceneComponent
     public required RectTransform band { get; init; }
 
     /// <summary>Raises the word of the key over a point of an area or a port, in the place that outlives what was lost.</summary>
-    public static LossMarkRenderer? Show(EntityComponent place, Vector3 over, string key)
+    public static LossMarkRenderer? Show(EntityComponent place, Vector3? over, string key)
     {
         var areas = Finder.FindOrThrow<AreaEntities>();
         var anchor = place.Is(VornTypes.Port)
@@ -37,7 +43,7 @@ public sealed class LossMarkRenderer : SceneComponent
             is not { } mark
         )
             return null;
-        mark.Transform.Position = over;
+        mark.Transform.Position = over ?? anchor.Position;
         mark.caption.LocKey = key;
         return mark;
     }

@@ -12,7 +12,26 @@ internal sealed class BoardClick(EntityComponent? clicked, Vector3? point)
         if (provider.CurrentChoice is not { } choice || clicked is not null && IsTaken(clicked, choice))
             return;
         if (!filter.IsSteering && choice.MayStepBack())
+        {
+            SayOutOfReach(choice);
             choice.Root.Cancel();
+        }
+    }
+
+    /// <summary>
+    /// A raid aimed at a place that it cannot take goes back to the choice of a raid: the word over the place says why
+    /// the aim was not taken, where the step back alone would look like a lost click.
+    /// </summary>
+    private void SayOutOfReach(ISelectionNode choice)
+    {
+        if (
+            choice != choice.Root
+            && choice.Root.Kind == QuestionKinds.Raid
+            && clicked is not null
+            && (SelectionUtil.IsPlace(clicked) ? clicked : clicked.Parent) is { } place
+            && SelectionUtil.IsPlace(place)
+        )
+            LossMarkRenderer.Show(place, point, LossMarkRenderer.OutOfReach);
     }
 
     private bool IsTaken(EntityComponent entity, ISelectionNode choice)
@@ -38,7 +57,12 @@ internal sealed class BoardClick(EntityComponent? clicked, Vector3? point)
     {
         var joins = !march.IsSelected(unit);
         if (joins && !march.IsSelectable(unit, checkFilter: true))
+        {
+            // A lesson that asks for one of two footmen beside each other would otherwise let the other one do nothing.
+            if (march.IsSelectable(unit) && clicked?.Parent is { } place)
+                LossMarkRenderer.Show(place, point, LossMarkRenderer.LessonAsksAnother);
             return false;
+        }
         if (!joins && filter.HasMultiFilteredSelections)
             return true;
 

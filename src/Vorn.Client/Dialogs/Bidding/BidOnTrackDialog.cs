@@ -22,6 +22,11 @@ public sealed class BidOnTrackDialog : BidDialog
     public required BidOnTrackDialogTrackRenderer fiefdomTrack { get; init; }
     public required BidOnTrackDialogTrackRenderer highCourtTrack { get; init; }
     public required Label trackTitle { get; init; }
+
+    /// <summary>Says who puts tied houses in order, while another house than the player's does.</summary>
+    public required Label tieNote { get; init; }
+
+    public const string TieSettledBy = "bid.tie.settledBy";
     public required Animator trackAnimator { get; init; }
 
     // The first tutorial auctions the fiefdom track alone.
@@ -131,6 +136,7 @@ public sealed class BidOnTrackDialog : BidDialog
         };
         trackAnimator.SetInt(Track, IsFirstTutorial && track == Tracks.Fiefdom ? 1 : place);
         trackTitle.Text = L.LT(title);
+        tieNote.SceneObject.Active = false;
         vornThroneTrack.SetDisplayedPlayers(place > 1 ? InOrderOf(VornAttributes.VornVodazoZpot) : []);
         fiefdomTrack.SetDisplayedPlayers(place > 2 ? InOrderOf(VornAttributes.FiefdomSpot) : []);
         highCourtTrack.SetDisplayedPlayers([]);
@@ -138,6 +144,19 @@ public sealed class BidOnTrackDialog : BidDialog
 
     private List<EntityComponent> InOrderOf(AttributeDefinition<int?> spot) =>
         [.. Mirror.AllPlayers().OrderBy(player => player.ValueOf(spot) ?? int.MaxValue)];
+
+    /// <summary>
+    /// The tied houses stand side by side until the holder of the throne has put them in order: without a word, the
+    /// track would seem to change its mind. The holder is still the one of the last round, also for the throne's own ties.
+    /// </summary>
+    private void SayWhoSettlesTheTie()
+    {
+        var holder = Mirror.AllPlayers().FirstOrDefault(player => player.GetChildByName("VornThroneToken") is not null);
+        if (holder is null || holder.EntityID == LocalPlayer.EntityID)
+            return;
+        tieNote.Text = L.LT(TieSettledBy, OutsideText.Show(holder.DisplayName()));
+        tieNote.SceneObject.Active = true;
+    }
 
     private IEnumerator ShowResults(BiddingResolutionEffect results)
     {
@@ -156,8 +175,11 @@ public sealed class BidOnTrackDialog : BidDialog
             .orderedHouses.GroupBy(bid => bid.Amount, bid => Mirror.GetPlayerByHouse(bid.FamilyHouse)!)
             .ToList();
         if (results.willHaveTiebreak)
+        {
             RendererOf(results.track)
                 .DisplayTies([.. groups.Select(tie => tie.Select(player => player.EntityID).ToList())]);
+            SayWhoSettlesTheTie();
+        }
         else
             RendererOf(results.track).SetDisplayedPlayers([.. groups.SelectMany(players => players)]);
     }
