@@ -184,6 +184,42 @@ public sealed class ChatDeliveryTests
         Assert.DoesNotContain(Line("From the peer")!.defaultUsernameColor, new[] { own.Color, peers.Color });
     }
 
+    /// <summary>
+    /// In a game started afresh, as after a rejoin, only the people at the table speak at it: a line of this game from
+    /// somebody who holds no seat shows nowhere.
+    /// </summary>
+    [Fact]
+    public async Task A_line_from_somebody_not_at_the_table_shows_nowhere_in_a_game_started_afresh()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, peer) = (table.Game, table.Peer);
+
+        table.World.Server.Tell(
+            table.Account.Id,
+            GameServerStandIn.Numbered(
+                525,
+                m =>
+                    m.ClientChatRequest = new()
+                    {
+                        GameId = table.GameId,
+                        Code = ChatCodes.PlaymatChatCode,
+                        Text = "From a stranger",
+                        Sender = new()
+                        {
+                            Id = 99,
+                            WWWId = 990_001,
+                            Name = "Stranger",
+                        },
+                    }
+            )
+        );
+        peer.Server.ChatWorkflow.SendMessage("From the peer", table.GameId, code: ChatCodes.PlaymatChatCode);
+        OnlineWorld.Until(game.Host, () => ShownFrom(peer.Login).Count > 0, "the peer's line");
+        OnlineWorld.Settle(game.Host);
+
+        Assert.Empty(ShownFrom("Stranger"));
+    }
+
     /// <summary>The lines of the in-match chat by one sender, from the oldest.</summary>
     private static List<string> ShownFrom(string name) =>
         [

@@ -173,12 +173,13 @@ public sealed class DiplomacyFromPeersTests
         OnlineWorld.Until(game.Host, () => Allied(brisk), "the pact asked for");
         var logged = game.Host.Logged.Count;
 
-        // A pact that he never asked for, and then the breaking of the one that he did.
+        // A pact that he never asked for, and then the peer's breaking of the one that he did: a breaking of his own
+        // would be his act, which only his own line tells of.
         game.Host.Engine.Run(() =>
         {
             var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
             held.Add(Written(Public(AlliancePactFormed, local, computer, "gamelogmessage.pactFormed")));
-            held.Add(Written(Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken")));
+            held.Add(Written(Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken")));
             AllianceMessenger.Cleanup();
             Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
         });
@@ -199,6 +200,97 @@ public sealed class DiplomacyFromPeersTests
                     ?.Broken.Contains(brisk) == true
         );
         Assert.True(broken, "the pact asked for was not taken again before its breaking");
+    }
+
+    /// <summary>
+    /// Any client may have written the committed state: a pact that the player would have formed by accepting, or a
+    /// note that he sent a request, is his own act, and is taken again only where the chat's history holds his own line
+    /// of it. A note he never sent opens no request of his, so the peer's pact in his name is refused too.
+    /// </summary>
+    [Fact]
+    public async Task The_players_own_acts_in_the_held_state_are_taken_only_where_his_own_line_tells_of_them()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var brisk = new AccountID(table.Peer.Seat);
+        var logged = game.Host.Logged.Count;
+        int Logged(string line) =>
+            game.Host.Logged.Skip(logged).Count(entry => entry.Message.Contains(line, StringComparison.Ordinal));
+
+        game.Host.Engine.Run(() =>
+        {
+            var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
+            held.Add(Written(Public(AlliancePactFormed, brisk, local, "gamelogmessage.pactFormed")));
+            held.Add(Written(Answer(AllianceRequestSent, brisk, local, "gamelogmessage.sentAllianceRequest")));
+            AllianceMessenger.Cleanup();
+            Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
+        });
+        OnlineWorld.Until(game.Host, () => Logged("which no line of his own tells of") == 2, "the held acts dropped");
+        Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
+        OnlineWorld.Until(game.Host, () => Logged($"no open request to seat {brisk}") == 1, "the peer's pact refused");
+
+        var allied = true;
+        game.Host.Engine.Run(() =>
+            allied = AllianceMessenger.IsInPact(local, brisk, AllianceMessenger.PactType.Alliance)
+        );
+        Assert.False(allied);
+        Assert.DoesNotContain(Shown(game), entry => entry.GetFlavor() == AllianceRequestSent);
+    }
+
+    /// <summary>
+    /// An entry that comes without an id is no stand-in for every later entry worded as it is: a peer who first tells
+    /// that he broke a pact that does not exist still breaks the real one in sight later.
+    /// </summary>
+    [Fact]
+    public async Task A_breaking_told_first_without_an_id_hides_no_later_breaking_of_a_real_pact()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
+        var brisk = new AccountID(table.Peer.Seat);
+        bool Broken()
+        {
+            var broken = false;
+            game.Host.Engine.Run(() =>
+                broken =
+                    AllianceMessenger
+                        .GetPlayerPactForType(local, AllianceMessenger.PactType.Alliance)
+                        ?.Broken.Contains(brisk) == true
+            );
+            return broken;
+        }
+        var breaking = Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken");
+
+        Send(table, breaking.WithID(0));
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(entry => entry.GetFlavor() == AlliancePactBroken),
+            "the breaking without an id"
+        );
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(entry => entry.GetFlavor() == AllianceRequestSent),
+            "the player's request"
+        );
+        Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
+        Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+            {
+                var allied = false;
+                game.Host.Engine.Run(() =>
+                    allied = AllianceMessenger.IsInPact(local, brisk, AllianceMessenger.PactType.Alliance)
+                );
+                return allied;
+            },
+            "the pact asked for"
+        );
+
+        Send(table, breaking.WithID(4242));
+        OnlineWorld.Until(game.Host, Broken, "the real pact broken");
     }
 
     /// <summary>

@@ -6,6 +6,7 @@ using VornPyxen.Data;
 using VornPyxen.Log;
 using VornPyxen.Messages;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 using static Vorn.Testing.Online.GameServerStandIn;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -432,6 +433,52 @@ public sealed class ReconnectionTests
         table.PlayOn(until: () => table.Compared >= commits + 4);
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
+
+    /// <summary>
+    /// The player's own hand-in, as a rejoin's report brings it back, holds an answer to the other person's question of
+    /// the same turn as well: only his own questions are answered by it, and the other person answers his himself.
+    /// </summary>
+    [Fact]
+    public async Task A_rejoin_whose_own_hand_in_answers_another_seat_plays_only_the_players_own_answers()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 60);
+        table.Begin(computers: 1, houseSelection: true, bHouse: House.Corvane);
+        var (a, b, back) = (table.A, table.B, false);
+        a.HoldsBack = _ =>
+            !back
+            && table.Compared >= 2
+            && table.Game.Status == GameStatus.Simultaneous
+            && table.Game.Participants.Contains(b.Seat);
+        table.PlayOn(until: () =>
+            table.Compared >= 2
+            && IsIn(table, b, "planning, after sending")
+            && !table.Game.UserData.ContainsKey(a.Seat)
+            && a.Bridge is { QueuedCommits: 0 }
+            && OpenOf(a) is not null
+        );
+        var (logged, commits) = (table.Host.Logged.Count, table.Game.Commits.Count);
+        var forged = new Vorn.Testing.Rules.RandomPlayer(5).Answer(OpenOf(a)!, a.Match!);
+        var handIn = SimultanousGameStateAction.Parser.ParseFrom(table.Game.UserData[b.Seat]);
+        handIn.GameActions.Add(GameActionText.convertToShortGameAction(Zrk.Foundation.Json.JSON.ToJSON(forged)));
+
+        table.Game.UserData[b.Seat] = handIn.ToByteString();
+        table.Restart(b);
+        back = true;
+
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry =>
+                entry.Message.Contains(
+                    $"Skipping a committed answer of the player's own hand-in to a question of {a.Seat}",
+                    StringComparison.Ordinal
+                )
+        );
+        table.PlayOn(until: () => table.Compared >= commits + 4);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    private static Pyxen.Selections.SelectionMessage? OpenOf(HeadlessClient client) =>
+        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == client.Seat)?.Question;
 
     /// <summary>
     /// A client loaded again in a turn that everybody answers at once answers for the other person as for one out of

@@ -179,6 +179,50 @@ public sealed class UntrustedNoticeTests
         Assert.Equal((0, 0), (a.Reloads, b.Reloads));
     }
 
+    /// <summary>
+    /// A turn or time-out notice whose state keeps the history and adds an answer to the question that this client's
+    /// player is about to answer: a notice names nobody who answered, and only the player's own commits answer for him.
+    /// It is refused, the server's own record is asked, and the game goes on from what was held.
+    /// </summary>
+    [Theory]
+    [InlineData(500)]
+    [InlineData(504)]
+    public async Task A_notice_whose_state_answers_the_players_question_for_him_is_refused(int notice)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var (a, b) = (table.A, table.B);
+        var forged = false;
+        b.HoldsBack = _ => !forged && table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game.Status == GameStatus.InProgress
+            && OpenOf(b) is not null
+            && !table.Server.HoldsTurn
+        );
+        var open = b.Match!.GetOpenQuestion(OpenOf(b))!;
+        var answer = new RandomPlayer(5).Answer(open.Question, b.Match);
+        var state = VornGameState.Parser.ParseFrom(table.Game.State);
+        state.Version++;
+        state.GameActions.Add(GameActionText.convertToShortGameAction(JSON.ToJSON(answer)));
+        var (logged, taken, commits) = (table.Host.Logged.Count, b.AnswersTaken, table.Game.Commits.Count);
+
+        table.Server.Tell(
+            b.Account,
+            notice == 500 ? TurnDue(table, state, b.Seat, table.Game.TurnIndex) : TimedOut(table, state, a.Seat)
+        );
+        table.Until(() => Logged(table, logged, "holds no such answer as the notice refused"), "the server's record");
+
+        Assert.True(Logged(table, logged, "that no commit of his brought"), "the notice is not refused");
+        Assert.NotNull(b.Match.GetOpenQuestion(open.Question.Counter));
+        Assert.Equal(taken, b.AnswersTaken);
+        Assert.DoesNotContain(state.GameActions[^1], b.Bridge!.currentGameState!.GameActions);
+        forged = true;
+        table.PlayOn(until: () => table.Compared >= commits + 6);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Equal((0, 0), (a.Reloads, b.Reloads));
+    }
+
     /// <summary>An update that comes again, as a relay may send it twice, moves nothing on: the turn is still answered together.</summary>
     [Fact]
     public async Task An_update_that_comes_again_in_a_simultaneous_turn_leaves_the_player_to_hand_in_his_answers()
@@ -451,7 +495,7 @@ public sealed class UntrustedNoticeTests
             .Game.Commits.Select(VornGameState.Parser.ParseFrom)
             .Last(state => state.Version < held.Version && state.GameActions.Count < held.GameActions.Count);
 
-    private static Message TurnDue(OnlineTable table, VornGameState state, int seat) =>
+    private static Message TurnDue(OnlineTable table, VornGameState state, int seat, int? turn = null) =>
         Numbered(
             500,
             m =>
@@ -461,7 +505,22 @@ public sealed class UntrustedNoticeTests
                     State = state.ToByteString(),
                     Players = { table.Game.Seats },
                     NextPlayerIds = { seat },
-                    TurnIndex = table.Game.TurnIndex - 1,
+                    TurnIndex = turn ?? table.Game.TurnIndex - 1,
+                }
+        );
+
+    private static Message TimedOut(OnlineTable table, VornGameState state, int offender) =>
+        Numbered(
+            504,
+            m =>
+                m.PlayerTimeoutRequest = new()
+                {
+                    GameId = table.GameId,
+                    State = state.ToByteString(),
+                    OffenderId = offender,
+                    Players = { table.Game.Seats },
+                    NextPlayerIds = { offender },
+                    TurnIndex = table.Game.TurnIndex,
                 }
         );
 

@@ -29,6 +29,12 @@ public sealed partial class PelmoraMatch
     /// <summary>The answers that this client handed in as data of a simultaneous turn, until a committed state holds them.</summary>
     private readonly List<(int Turn, string Text)> handedIn = [];
 
+    /// <summary>
+    /// The answers to this client's player's questions that were played here, his own and those a commit of his seat
+    /// brought: a notice's state may bring them back, and no others to his questions.
+    /// </summary>
+    private readonly HashSet<string> playersOwn = [];
+
     /// <summary>Every answer recorded and not yet committed, in the order in which the rules played them.</summary>
     private readonly List<(PlayerEntity Player, string Text)> played = [];
 
@@ -89,6 +95,8 @@ public sealed partial class PelmoraMatch
         var full = JSON.ToJSON(message);
         var text = GameActionText.convertToShortGameAction(full);
         truncatedGameActionMap[text] = full;
+        if (Id(seat) == localPlayerId)
+            playersOwn.Add(full);
         uncommitted.Add(text);
         played.Add((player, text));
     }
@@ -322,15 +330,21 @@ public sealed partial class PelmoraMatch
         applyGameActions(actions, first, end, from: null);
 
     /// <param name="from">The seat whose commit brings the actions, held to the questions it may answer; none for a state of the server's own.</param>
-    private void applyGameActions(IReadOnlyList<string> actions, int first, int end, PeerCommit? from)
+    /// <returns>How many actions were passed to the rules before one that the commit may not answer; all when none is.</returns>
+    private int applyGameActions(IReadOnlyList<string> actions, int first, int end, PeerCommit? from)
     {
         for (var index = first; index < end; index++)
         {
             var text = actions[index];
             if (!truncatedGameActionMap.TryGetValue(text, out var full))
                 truncatedGameActionMap[text] = full = GameActionText.convertToFullGameAction(text);
-            Play(full, vornMatch.MatchDeserialized ? AnswerIn(full) : null, from);
+            if (
+                !Play(full, vornMatch.MatchDeserialized ? AnswerIn(full) : null, from)
+                && from is { StopsAtRefusal: true }
+            )
+                return index - first;
         }
+        return end - first;
     }
 
     /// <summary>The answer that a committed action carries, read once; none when it is no answer.</summary>
@@ -342,7 +356,8 @@ public sealed partial class PelmoraMatch
     /// commit brings it, a question that its seat may answer; anything else is logged and passed over. An answer played
     /// here already comes back in every later state.
     /// </summary>
-    private void Play(string full, Answer? answer, PeerCommit? from)
+    /// <returns>False only when the answer is refused for coming from a commit that may not answer its question.</returns>
+    private bool Play(string full, Answer? answer, PeerCommit? from)
     {
         if (!vornMatch.MatchDeserialized)
             vornMatch.applyGameAction(full);
@@ -350,16 +365,25 @@ public sealed partial class PelmoraMatch
             Warn($"Skipping a committed action that is no answer: {full}");
         else if (
             from is { } commit
-            && vornMatch.GetOpenQuestion(answer.Counter) is not null
+            && (vornMatch.GetOpenQuestion(answer.Counter) is not null || commit.StopsAtRefusal)
             && vornMatch.AskedOf(answer.Counter) is VornPlayer asked
             && !commit.MayAnswer(Id(asked))
-            && !(Id(asked) == localPlayerId && seatsOwnHandIn.Contains(full))
+            && !(Id(asked) == localPlayerId && (seatsOwnHandIn.Contains(full) || playersOwn.Contains(full)))
         )
+        {
             Warn(
-                $"Skipping a committed answer of {commit.Seat} {HouseOf(commit.Seat)} to a question of {Id(asked)} {asked.ourHouse}, which that commit may not answer: {full}"
+                $"Skipping a committed answer of {commit.Sender} to a question of {Id(asked)} {asked.ourHouse}, which that commit may not answer: {full}"
             );
-        else if (!vornMatch.RouteMessage(answer) && mainThread.AlreadyHandledCounter(answer.Counter) is null)
+            return false;
+        }
+        else if (vornMatch.RouteMessage(answer))
+        {
+            if (vornMatch.AskedOf(answer.Counter) is VornPlayer whose && Id(whose) == localPlayerId)
+                playersOwn.Add(full);
+        }
+        else if (mainThread.AlreadyHandledCounter(answer.Counter) is null)
             Warn($"Skipping a committed answer that no open question here asked for or offered: {full}");
+        return true;
     }
 
     public string? getFullGameAction(string text) => truncatedGameActionMap.GetValueOrDefault(text);

@@ -60,8 +60,21 @@ public sealed partial class PelmoraMatch
 
         if (Fresh(state, "turn notice") is not { } incoming)
             return;
-        currentTurnIndex = turnIndex;
-        TakeUp(incoming);
+        var again = () =>
+            actionRequired(
+                gameId,
+                state,
+                players,
+                nextPlayerIds,
+                turnIndex,
+                invitedBy,
+                playerClock,
+                userData,
+                interruptionData,
+                pauseTime
+            );
+        if (!TakeUp(incoming, turnIndex, "turn notice", again))
+            return;
         if (userData is [])
         {
             Say($"Clearing selectingForPelmoraPlayers {Table} in actionRequired");
@@ -155,8 +168,9 @@ public sealed partial class PelmoraMatch
 
         if (Fresh(state, "simultaneous notice") is not { } incoming)
             return;
-        currentTurnIndex = turnIndex;
-        TakeUp(incoming);
+        var again = () => simultaneousActionRequired(gameId, turnIndex, participant, state);
+        if (!TakeUp(incoming, turnIndex, "simultaneous notice", again))
+            return;
         ClearSelectingForPlayers(this);
         isSimultaneousAction = true;
         if (!participant.Contains(localPlayerId))
@@ -206,8 +220,20 @@ public sealed partial class PelmoraMatch
 
         if (Fresh(state, "time-out notice") is not { } incoming)
             return;
-        currentTurnIndex = turnIndex;
-        TakeUp(incoming);
+        var again = () =>
+            playerTimeoutRequired(
+                gameId,
+                state,
+                offenderId,
+                players,
+                nextPlayerIds,
+                status,
+                turnIndex,
+                gameStatus,
+                userData
+            );
+        if (!TakeUp(incoming, turnIndex, "time-out notice", again))
+            return;
         if (userData is [])
         {
             isSimultaneousAction = incoming.NextSimultaneous;
@@ -408,18 +434,94 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// Plays what a notice's state holds beyond what this client has played, and then holds it. A notice carries the
-    /// whole state, so a lost update costs nothing.
+    /// Plays what a notice's state holds beyond what this client has played, and then holds it as the state of the
+    /// turn. A notice carries the whole state, so a lost update costs nothing. But it names nobody who answered: an
+    /// answer in it to a question of this client's player, which no commit of his brought, is refused, and the notice
+    /// with it.
     /// </summary>
-    private void TakeUp(VornGameState incoming)
+    /// <param name="again">Takes the notice up again, once the commit that it may have overtaken has come.</param>
+    /// <returns>Whether the state is held.</returns>
+    private bool TakeUp(VornGameState incoming, int turnIndex, string notice, System.Action again)
     {
         var held = currentGameState?.GameActions.Count ?? 0;
         if (incoming.GameActions.Count > held)
-            applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count);
+        {
+            var sender = PeerCommit.Notice(localPlayerId, PlayerIds(), notice);
+            var taken = applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count, sender);
+            if (held + taken < incoming.GameActions.Count)
+            {
+                RefuseTheNotice(incoming, held + taken, notice, taken == 0 ? again : null);
+                return false;
+            }
+        }
+        currentTurnIndex = turnIndex;
         syncAllianceActionsWithRemoteState(incoming);
         currentGameState = incoming;
         turnTogether = incoming.NextSimultaneous;
         CheckHandedIn(incoming, settledBefore: currentTurnIndex);
+        return true;
+    }
+
+    /// <summary>A notice refused for an answer that only the player's own commit brings, waiting for the server's report.</summary>
+    private (System.Action Again, int At, string Answer)? refusedNotice;
+
+    /// <summary>
+    /// A notice whose state answers the player's question for him is left, and the server's own record asked for. The
+    /// notice may have overtaken the commit that brings that answer, a time-out's that the server relays as his: by
+    /// the time the report comes, that commit has been played, and the notice is taken up again. One whose answer the
+    /// server's record does not hold was forged on its way, and is left for good. One whose answer the record holds,
+    /// and no commit brought, cannot be played on: it would answer for the player. Where the notice had this client
+    /// play answers before the refused one, the state held is behind what was played, and the game is loaded again
+    /// from the report.
+    /// </summary>
+    private void RefuseTheNotice(VornGameState incoming, int at, string notice, System.Action? again)
+    {
+        var answer = incoming.GameActions[at];
+        Complain(
+            $"Refusing the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
+                + $"whose action {at} answers a question of {localPlayerId} {HouseOf(localPlayerId)} that no commit of his brought"
+        );
+        if (again is null)
+        {
+            AskWhereTheGameStands(afterRewrite: true);
+            return;
+        }
+        var waiting = refusedNotice is not null;
+        refusedNotice = (again, at, answer);
+        if (waiting)
+            return;
+        server.GeneralWorkflow.GetGameInformation(
+            (error, report) =>
+            {
+                if (refusedNotice is not { } refused)
+                    return;
+                refusedNotice = null;
+                if (
+                    gameWorkflow is null
+                    || halted
+                    || report is null
+                    || error is { } failed && failed != ErrorCode.NoError
+                )
+                    return;
+                if (Parse(report.Data.ToByteArray()) is not { } reported)
+                    return;
+                if (reported.GameActions.Count <= refused.At || reported.GameActions[refused.At] != refused.Answer)
+                {
+                    Say($"The server's record holds no such answer as the notice refused; the game goes on as it was");
+                    return;
+                }
+                refused.Again();
+                if (
+                    currentGameState is not { } held
+                    || held.GameActions.Count <= refused.At
+                    || held.GameActions[refused.At] != refused.Answer
+                )
+                    GiveUpOnTheRecord(
+                        $"The server's record answers a question of {localPlayerId} {HouseOf(localPlayerId)} that no commit of his brought"
+                    );
+            },
+            gameID._ID
+        );
     }
 
     private VornGameState? Parse(byte[] state)
@@ -451,7 +553,9 @@ public sealed partial class PelmoraMatch
                 due.UnionWith(Players.Where(vassal => CommanderOf(vassal) == player).Select(Id));
             }
         var mayCommit = together ? PlayerIds().Contains(seat) : due.Contains(seat);
-        return mayCommit ? new PeerCommit(seat, localPlayerId, together, due) : null;
+        return mayCommit
+            ? new PeerCommit(seat, localPlayerId, together, due) { Sender = $"{seat} {HouseOf(seat)}" }
+            : null;
     }
 
     /// <summary>The commander of a vassal, once one has claimed it.</summary>
@@ -471,6 +575,27 @@ public sealed partial class PelmoraMatch
     private sealed record PeerCommit(int Seat, int Local, bool Together, IReadOnlySet<int> Due)
     {
         public bool MayAnswer(int asked) => Due.Contains(asked) && (!Together || asked != Local || Seat == Local);
+
+        /// <summary>Whether nothing after a refused answer is played: it would be played over a question left open.</summary>
+        public bool StopsAtRefusal { get; init; }
+
+        /// <summary>Who the commit is from, for the log.</summary>
+        public string Sender { get; init; } = $"{Seat}";
+
+        /// <summary>
+        /// A notice's state names nobody who answered: it may answer no question of this client's player, whose answers
+        /// only his own commits bring, or a time-out's relayed as his.
+        /// </summary>
+        public static PeerCommit Notice(int local, IEnumerable<int> seats, string notice) =>
+            new(0, local, true, seats.ToHashSet()) { StopsAtRefusal = true, Sender = $"the state of a {notice}" };
+
+        /// <summary>The player's own hand-in, which a rejoin's report brings back: it answers his questions and none else.</summary>
+        public static PeerCommit OwnHandIn(int local) =>
+            new(local, local, true, new HashSet<int> { local })
+            {
+                StopsAtRefusal = true,
+                Sender = "the player's own hand-in",
+            };
     }
 
     private List<int> PlayerIds() => [.. Players.Select(Id)];

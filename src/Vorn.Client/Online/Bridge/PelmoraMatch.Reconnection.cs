@@ -76,8 +76,9 @@ public sealed partial class PelmoraMatch
             vornMatch.GetSerializedGameState();
             applyGameActions(committed, silent, committed.Count);
             // This player's answers of the open simultaneous turn come after everything committed.
+            // Judged as his own: it answers only his questions.
             if (ownActions is not null)
-                applyGameActions(ownActions, 0, ownActions.Count);
+                applyGameActions(ownActions, 0, ownActions.Count, PeerCommit.OwnHandIn(localPlayerId));
         }
         if (vornMatch.MessageActionFactory is not PelmoraMessageActionFactory)
             vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();

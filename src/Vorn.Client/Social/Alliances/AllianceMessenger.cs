@@ -87,10 +87,17 @@ public static partial class AllianceMessenger
     public static Pact? GetPlayerPactForType(AccountID player, PactType type) =>
         PactsOf(player).Find(pact => pact.Type == type);
 
+    /// <summary>
+    /// Whether two entries are one: the same id, kind and words. An entry's own equality lets one without an id equal
+    /// any that reads the same, so that a peer's entry without one would hide every later entry worded as it is.
+    /// </summary>
+    public static bool IsSameEntry(GameLogMessage entry, GameLogMessage other) =>
+        entry.GetID() == other.GetID() && entry.Equals(other);
+
     /// <summary>Takes an entry into the picture, and tells whether it was new.</summary>
     public static bool AddMessage(GameLogMessage message, bool rebuild)
     {
-        if (Store.rawMessages.Contains(message))
+        if (Store.rawMessages.Exists(entry => IsSameEntry(entry, message)))
             return false;
         Store.rawMessages.Add(message);
         Store.currentMessages.Add(message);

@@ -36,8 +36,9 @@ public sealed partial class PlaymatChatMenu
     /// Shows the diplomacy of the committed state, and tells the rules of it. Any client may have written that state, so
     /// each entry is taken as one from the chat is: in the words of its kind, with this game's names. A pact that names
     /// the player as the one who asked waits for the chat's history, which alone can show that he asked: the state keeps
-    /// no sender, and drops a request once its round is over while the alliance that it led to stays. The entries after
-    /// it wait too, so that the pact's breaking still comes after its forming.
+    /// no sender, and drops a request once its round is over while the alliance that it led to stays. An act of the
+    /// player's own, a request he sent or a pact he accepted, waits for it too: only his own line shows that he made it.
+    /// The entries after either wait too, so that the pact's breaking still comes after its forming.
     /// </summary>
     public void ShowHeldDiplomacy()
     {
@@ -47,7 +48,11 @@ public sealed partial class PlaymatChatMenu
                 Log.Warning($"Ignored a held {held.GetFlavor()} entry that names what this game does not hold.");
             else if (InItsOwnWords(held) is not { } message)
                 continue;
-            else if (heldUntilAsked.Count > 0 || AllianceMessenger.FormsForThePlayer(message))
+            else if (
+                heldUntilAsked.Count > 0
+                || AllianceMessenger.FormsForThePlayer(message)
+                || AllianceMessenger.ActingSeat(message) == vornMatch.LocalPlayerId
+            )
                 heldUntilAsked.Add(message);
             else
                 TakeHeld(message);
@@ -64,17 +69,18 @@ public sealed partial class PlaymatChatMenu
     /// <summary>
     /// Takes the held entries that waited for the history, in their order, each pact in the player's name only where the
     /// history shows him to have asked for it: it holds the same pact, taken while his request was open, or his request
-    /// is open still.
+    /// is open still. An act of the player's own is taken only where the history holds his own line of it.
     /// </summary>
     private void TakeHeldAskedFor(List<GameLogMessage> fromHistory)
     {
         foreach (var held in heldUntilAsked)
         {
-            if (
-                !AllianceMessenger.FormsForThePlayer(held)
-                || fromHistory.Contains(held)
-                || AllianceMessenger.MayForm(held)
-            )
+            var told = fromHistory.Exists(entry => AllianceMessenger.IsSameEntry(entry, held));
+            if (AllianceMessenger.ActingSeat(held) == vornMatch.LocalPlayerId && !told)
+                Log.Warning(
+                    $"Dropped a held {held.GetFlavor()} entry for seat {vornMatch.LocalPlayerId}, which no line of his own tells of."
+                );
+            else if (!AllianceMessenger.FormsForThePlayer(held) || told || AllianceMessenger.MayForm(held))
                 TakeHeld(held);
         }
         heldUntilAsked.Clear();
