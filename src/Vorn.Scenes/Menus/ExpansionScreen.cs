@@ -1,3 +1,4 @@
+using Vorn.Client.Languages;
 using Vorn.Client.Shell.Expansion;
 using static Vorn.Client.Shell.Expansion.VornObbBehaviour;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;
@@ -6,7 +7,7 @@ namespace Vorn.Scenes.Menus;
 
 /// <summary>
 /// The screen that fetches the expansion file: a status line, a progress bar and a dialog for what went wrong. The
-/// game's texts are not loaded yet, so the screen brings its own in each language.
+/// game's texts are not loaded yet, so the screen reads its own from each language's file.
 /// </summary>
 public static class ExpansionScreen
 {
@@ -27,6 +28,7 @@ public static class ExpansionScreen
             )
             .Hidden();
         var bar = ProgressBar(out var fill, width: 520).Hidden();
+        var texts = ScreenTexts.Read();
         var flow = new VornObbBehaviour
         {
             storage = storage ?? FolderExpansionStorage.OfTheGame,
@@ -37,56 +39,14 @@ public static class ExpansionScreen
             stateText = state,
             progressBar = fill,
             showIfShouldDownload = bar,
-            initializingTitle = Texts(
-                "Preparing the game…",
-                "Préparation du jeu…",
-                "Das Spiel wird vorbereitet…",
-                "Preparazione del gioco…",
-                "Preparando el juego…"
-            ),
-            downloadingTitle = Texts(
-                "Fetching the game's pictures and sounds…",
-                "Téléchargement des images et des sons du jeu…",
-                "Bilder und Klänge des Spiels werden geladen…",
-                "Scaricamento di immagini e suoni del gioco…",
-                "Descargando las imágenes y los sonidos del juego…"
-            ),
-            verifyingTitle = Texts(
-                "Checking the game's files…",
-                "Vérification des fichiers du jeu…",
-                "Die Dateien des Spiels werden geprüft…",
-                "Verifica dei file del gioco…",
-                "Comprobando los archivos del juego…"
-            ),
-            errorTitle = Texts(
-                "The game cannot start yet",
-                "Le jeu ne peut pas encore démarrer",
-                "Das Spiel kann noch nicht starten",
-                "Il gioco non può ancora partire",
-                "El juego aún no puede empezar"
-            ),
-            networkError = Texts(
-                "The game's files could not be fetched. Check the connection to the internet and try again.",
-                "Les fichiers du jeu n'ont pas pu être téléchargés. Vérifiez la connexion à internet et réessayez.",
-                "Die Dateien des Spiels konnten nicht geladen werden. Prüfen Sie die Internetverbindung und versuchen Sie es erneut.",
-                "Non è stato possibile scaricare i file del gioco. Controlla la connessione a internet e riprova.",
-                "No se han podido descargar los archivos del juego. Comprueba la conexión a internet y vuelve a intentarlo."
-            ),
-            diskError = Texts(
-                "There is not enough room for the game's files. Make some room on the device and try again.",
-                "Il n'y a pas assez de place pour les fichiers du jeu. Libérez de l'espace et réessayez.",
-                "Für die Dateien des Spiels ist nicht genug Platz. Schaffen Sie Platz auf dem Gerät und versuchen Sie es erneut.",
-                "Non c'è abbastanza spazio per i file del gioco. Libera spazio sul dispositivo e riprova.",
-                "No hay espacio suficiente para los archivos del juego. Libera espacio en el dispositivo y vuelve a intentarlo."
-            ),
-            generalError = Texts(
-                "Something went wrong while the game's files were checked. Try again.",
-                "Un problème est survenu pendant la vérification des fichiers du jeu. Réessayez.",
-                "Beim Prüfen der Dateien des Spiels ist ein Fehler aufgetreten. Versuchen Sie es erneut.",
-                "Si è verificato un problema durante la verifica dei file del gioco. Riprova.",
-                "Algo ha fallado al comprobar los archivos del juego. Vuelve a intentarlo."
-            ),
-            retryLabel = Texts("Try Again", "Réessayer", "Erneut versuchen", "Riprova", "Reintentar"),
+            initializingTitle = texts.Of("expansion.preparing"),
+            downloadingTitle = texts.Of("expansion.downloading"),
+            verifyingTitle = texts.Of("expansion.verifying"),
+            errorTitle = texts.Of("expansion.error.title"),
+            networkError = texts.Of("expansion.error.network"),
+            diskError = texts.Of("expansion.error.disk"),
+            generalError = texts.Of("expansion.error.general"),
+            retryLabel = texts.Of("expansion.retry"),
         };
         retry.Clicked.Add(flow.Event_HandleRetryRequest);
         exit.Clicked.Add(flow.Event_Exit);
@@ -107,12 +67,30 @@ public static class ExpansionScreen
         ];
     }
 
-    private static List<LocPair> Texts(string english, string french, string german, string italian, string spanish) =>
-        [
-            new(Locale.en_US, english),
-            new(Locale.fr_FR, french),
-            new(Locale.de_DE, german),
-            new(Locale.it_IT, italian),
-            new(Locale.es_ES, spanish),
-        ];
+    /// <summary>The screen's texts in every language that ships, English first, so that a text missing from a file falls back to it.</summary>
+    private sealed class ScreenTexts(List<(Locale Locale, Dictionary<string, string> Texts)> languages)
+    {
+        private const string Prefix = "expansion.";
+
+        public static ScreenTexts Read() =>
+            new([
+                .. Enum.GetValues<Locale>()
+                    .Where(LocaleFile.Exists)
+                    .OrderBy(locale => locale != Locale.en_US)
+                    .Select(locale => (locale, Own(locale))),
+            ]);
+
+        public List<LocPair> Of(string key) =>
+            [
+                .. languages
+                    .Where(language => language.Texts.ContainsKey(key))
+                    .Select(language => new LocPair(language.Locale, language.Texts[key])),
+            ];
+
+        private static Dictionary<string, string> Own(Locale locale) =>
+            LocaleFile
+                .Parse(File.ReadAllText(LocaleFile.PathOf(locale)))
+                .Where(text => text.Key.StartsWith(Prefix, StringComparison.Ordinal))
+                .ToDictionary();
+    }
 }

@@ -13,6 +13,7 @@ using Zrk.Client.Settings;
 using Zrk.Foundation;
 using static Vorn.Client.Shell.Expansion.AssertObbErrorCodes;
 using static Vorn.Client.Shell.Expansion.DownloadObbErrorCodes;
+using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 
 namespace Vorn.Scenes.Tests.Shell;
 
@@ -405,6 +406,64 @@ public sealed class ExpansionFileTests : IDisposable
         Until(() => Director.ActiveScene.Name == SceneNames.Main);
         Assert.Null(Marker);
     }
+
+    public static TheoryData<Locale, SystemLanguage, bool, Locale> Languages =>
+        new()
+        {
+            { Locale.en_US, SystemLanguage.German, false, Locale.en_US },
+            { Locale.de_DE, SystemLanguage.Italian, false, Locale.de_DE },
+            { Locale.fr_FR, SystemLanguage.English, false, Locale.fr_FR },
+            { Locale.es_ES, SystemLanguage.English, false, Locale.es_ES },
+            { Locale.it_IT, SystemLanguage.Spanish, false, Locale.it_IT },
+            { Locale.pl_PL, SystemLanguage.English, false, Locale.pl_PL },
+            { Locale.ru_RU, SystemLanguage.English, false, Locale.ru_RU },
+            { Locale.ja_JP, SystemLanguage.English, false, Locale.ja_JP },
+            { Locale.zh_CN, SystemLanguage.French, false, Locale.zh_CN },
+            { Locale.en_US, SystemLanguage.German, true, Locale.de_DE },
+        };
+
+    /// <summary>
+    /// The screen comes before the game's texts are loaded, and still speaks the language chosen for the game; on the
+    /// first start, the one that the game is about to take from the device.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_screen_speaks_the_language_chosen_for_the_game_and_not_the_systems(
+        Locale chosen,
+        SystemLanguage system,
+        bool firstStart,
+        Locale spoken
+    )
+    {
+        Prefs.SavedLocale.Set(chosen);
+        Prefs.UseDeviceLocale.Set(firstStart);
+        host.Language = system;
+        File.WriteAllBytes(FilePath, store.File);
+        store.Refusal = 500;
+
+        Open();
+        var flow = Director.FindAll<VornObbBehaviour>().Single();
+        Until(() => flow.waitingForResponse);
+
+        var own = LocaleTexts(spoken);
+        var english = LocaleTexts(Locale.en_US);
+        (string Key, string Shown)[] shown =
+        [
+            ("expansion.verifying", flow.stateText.Text),
+            ("expansion.error.title", flow.errorTitleText.Text),
+            ("expansion.error.general", flow.errorBodyText.Text),
+            ("expansion.retry", flow.errorButtonText.Text),
+        ];
+        Assert.All(shown, text => Assert.Equal((text.Key, own[text.Key]), text));
+        if (spoken != Locale.en_US)
+            Assert.All(shown, text => Assert.NotEqual(english[text.Key], text.Shown));
+    }
+
+    private static Dictionary<string, string> LocaleTexts(Locale locale) =>
+        File.ReadLines(Path.Combine(App.AssetsFolder, "Localization", $"{locale}.txt"))
+            .Select(line => line.Split('=', 2))
+            .Where(parts => parts.Length == 2 && parts[0].StartsWith("expansion.", StringComparison.Ordinal))
+            .ToDictionary(parts => parts[0], parts => parts[1].Trim());
 
     private static string? Marker =>
         PrefStorage.TryGetString(VornObbConfiguration.OBB_KEY, out var version) ? version : null;

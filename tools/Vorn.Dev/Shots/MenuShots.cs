@@ -28,6 +28,8 @@ public sealed class MenuShots : IShotSet
         using (var host = new HeadlessHost(new HostOptions { ProfileFolder = profile.FullName, Resolution = size }))
         {
             host.Reachability = Reachability.NotReachable;
+            if (ShotsVerb.Locale is { } chosen)
+                Menus.ChooseLanguage(chosen);
             Catalog.AddScene(SceneNames.Expansion, ExpansionScreen.Build);
             Catalog.AddScene(SceneNames.Main, () => []);
             Director.Load(SceneNames.Expansion);

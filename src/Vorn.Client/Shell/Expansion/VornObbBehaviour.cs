@@ -4,7 +4,7 @@ namespace Vorn.Client.Shell.Expansion;
 
 /// <summary>
 /// Checks the expansion file, downloads or resumes it while it is missing, short, too long or corrupt, and then starts
-/// the game. Its texts are its own, as the game's localization is not running yet.
+/// the game. It is handed its texts in each language, as the game's localization is not running yet.
 /// </summary>
 public sealed class VornObbBehaviour : ObbBehaviour
 {
@@ -36,18 +36,11 @@ public sealed class VornObbBehaviour : ObbBehaviour
     /// <summary>The error dialog is up, and the routine waits for the player.</summary>
     public bool waitingForResponse { get; private set; }
 
-    /// <summary>The text for the language that the player reads, or else the first.</summary>
+    /// <summary>The text for the language that the player chose for the game, or else the first.</summary>
     public static string getLocalizedValue(IReadOnlyList<LocPair> texts)
     {
-        var locale = App.Language switch
-        {
-            SystemLanguage.English => Locale.en_US,
-            SystemLanguage.French => Locale.fr_FR,
-            SystemLanguage.German => Locale.de_DE,
-            SystemLanguage.Italian => Locale.it_IT,
-            SystemLanguage.Spanish => Locale.es_ES,
-            _ => Prefs.SavedLocale.Value,
-        };
+        // Until the first start has taken the device's language, the game will take it, so the screen speaks it already.
+        var locale = Prefs.UseDeviceLocale.Value ? VornGameInit.getLocaleForSystemLanguage() : Prefs.SavedLocale.Value;
         return texts.FirstOrDefault(pair => pair.Locale == locale, texts.FirstOrDefault()).LocaleText ?? "";
     }
 
