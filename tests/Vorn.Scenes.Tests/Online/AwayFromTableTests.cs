@@ -41,6 +41,32 @@ public sealed partial class AwayFromTableTests
         Assert.True(IsWaiting(), "the line no longer shows");
     }
 
+    [Fact]
+    public async Task A_player_whose_network_is_down_for_a_while_is_named_until_he_is_back_at_the_table()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        var expected = game.IsExpected;
+        game.IsExpected = entry =>
+            expected(entry) || entry.Message.Contains("[ServerConnection", StringComparison.Ordinal);
+
+        table.World.Server.CutOff(table.Peer.Account, TimeSpan.FromHours(1));
+        game.PlayUntil(() => IsWaiting() && Note() != "");
+        Assert.Matches(AwayFor(), Note());
+
+        table.World.Server.CutOff(table.Peer.Account, TimeSpan.Zero);
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+            {
+                table.Peer.Pump();
+                return Note() == "";
+            },
+            "the peer back at the table, as his session is taken up again",
+            realSeconds: 60
+        );
+    }
+
     [GeneratedRegex(@"^Brisk has been away for 0:\d\d\.$")]
     private static partial Regex AwayFor();
 

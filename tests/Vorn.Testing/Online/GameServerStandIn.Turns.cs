@@ -638,6 +638,7 @@ public sealed partial class GameServerStandIn
         try
         {
             await Task.Delay(DriverLeeway, stopping.Token);
+            await WhileFrozenAsync();
         }
         catch (OperationCanceledException)
         {
@@ -725,6 +726,8 @@ public sealed partial class GameServerStandIn
             client.InGame = 0;
             if (left != 0 && !client.Follower)
                 TellPresence(left);
+            if (left != 0)
+                resumable[client.Session] = left;
             if (client is not { Follower: false, User: { } account } || IsConnected(account))
                 return;
             foreach (
