@@ -20,7 +20,9 @@ public sealed class OnlineVerb : IVerb
     public string Usage => "online [--walk DIR [--sizes 1920x1080,1280x720] [--rounds N] [--seed N]]";
 
     public string Summary =>
-        "Starts the web services and the game server on loopback, and opens two game windows for two accounts. With "
+        "Starts the web services and the game server on loopback, and opens two game windows for two accounts; in its "
+        + "console, an account's number opens its window again, 'cut N' takes one window's network down for a while and "
+        + "'freeze' makes the game server hang. With "
         + "--walk, two windows play one online game by pointer through to both end screens, at each size, keeping a "
         + "picture of each window before every click in DIR. On the way they write to each other in the table's chat "
         + "while a dialog is open, while a combat is shown and after one window has been killed and has come back, and "
@@ -87,8 +89,9 @@ public sealed class OnlineVerb : IVerb
 
         await using var web = await WebServicesStandIn.StartAsync();
         await using var server = new GameServerStandIn(web);
-        foreach (var (login, password, email) in Accounts)
-            web.AddAccount(login, password, email);
+        var accounts = Accounts
+            .Select(account => web.AddAccount(account.Login, account.Password, account.Email))
+            .ToList();
 
         // A copy of the build, so that its settings name the stand-ins while the checkout's stay empty.
         var install = Directory.CreateTempSubdirectory("vorn-online-");
@@ -132,9 +135,10 @@ public sealed class OnlineVerb : IVerb
             );
             foreach (var login in windows.Logins)
                 Console.WriteLine($"  {windows.CommandFor(login)}");
+            Console.WriteLine(Commands);
             Console.WriteLine("The stand-ins stop, and the copy is deleted, once no window of theirs is open.");
 
-            _ = Task.Run(() => ReopenOnRequest(windows));
+            _ = Task.Run(() => TakeCommands(windows, server, accounts));
             await windows.WhileAnyOpenAsync(placing.PlaceNewAsync);
             return 0;
         }
@@ -144,26 +148,76 @@ public sealed class OnlineVerb : IVerb
         }
     }
 
-    /// <summary>Opens again the window of the account whose number is typed in the console, until the input ends.</summary>
-    private static void ReopenOnRequest(GameWindows windows)
+    private const int CutSeconds = 30;
+    private const int FreezeSeconds = 60;
+
+    private static readonly string Commands = $"""
+        Other commands, each followed by Enter:
+          cut N [SECONDS]    account N's network is down for SECONDS (by default {CutSeconds}): his window loses the
+                             game server, and it lets him in again only after that
+          freeze [SECONDS]   the game server hangs for SECONDS (by default {FreezeSeconds}): it answers nothing, not even
+                             the pings, and afterwards answers what came meanwhile
+        """;
+
+    /// <summary>
+    /// Until the input ends: opens again the window of the account whose number is typed in the console, or cuts one
+    /// window's network, or makes the game server hang, for a while.
+    /// </summary>
+    private static void TakeCommands(
+        GameWindows windows,
+        GameServerStandIn server,
+        IReadOnlyList<WebServicesStandIn.Account> accounts
+    )
     {
         while (Console.ReadLine() is { } line)
-        {
-            if (
-                !int.TryParse(line.Trim(), CultureInfo.InvariantCulture, out var number)
-                || number < 1
-                || number > windows.Logins.Count
-            )
-            {
-                Console.WriteLine($"Type 1 to {windows.Logins.Count}, the number of an account, to open its window.");
-                continue;
-            }
-            var login = windows.Logins[number - 1];
             Console.WriteLine(
-                windows.Open(login) is null ? $"{login}'s window is open already." : $"Opening {login}'s window."
+                line.Split(' ', StringSplitOptions.RemoveEmptyEntries) switch
+                {
+                    [var typed] when Number(typed, windows.Logins.Count) is { } number => Reopen(windows, number),
+                    ["cut", var typed, .. var rest]
+                        when Number(typed, accounts.Count) is { } number && Seconds(rest, CutSeconds) is { } seconds =>
+                        CutOff(server, accounts[number - 1], seconds),
+                    ["freeze", .. var rest] when Seconds(rest, FreezeSeconds) is { } seconds => Freeze(server, seconds),
+                    _ => $"Type 1 to {windows.Logins.Count}, the number of an account, to open its window.\n{Commands}",
+                }
             );
-        }
     }
+
+    private static string Reopen(GameWindows windows, int number)
+    {
+        var login = windows.Logins[number - 1];
+        return windows.Open(login) is null ? $"{login}'s window is open already." : $"Opening {login}'s window.";
+    }
+
+    private static string CutOff(GameServerStandIn server, WebServicesStandIn.Account account, int seconds)
+    {
+        server.CutOff(account.Id, TimeSpan.FromSeconds(seconds));
+        return $"{account.Login}'s network is down for {seconds} s, from {Now}.";
+    }
+
+    private static string Freeze(GameServerStandIn server, int seconds)
+    {
+        server.Freeze(TimeSpan.FromSeconds(seconds));
+        return $"The game server hangs for {seconds} s, from {Now}.";
+    }
+
+    private static string Now => DateTime.Now.ToString("HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>A number from 1 to the highest, or none.</summary>
+    private static int? Number(string typed, int highest) =>
+        int.TryParse(typed, CultureInfo.InvariantCulture, out var number) && number >= 1 && number <= highest
+            ? number
+            : null;
+
+    /// <summary>The seconds typed, a whole number from 1 on, or the default when none is; none for anything else.</summary>
+    private static int? Seconds(string[] rest, int otherwise) =>
+        rest switch
+        {
+            [] => otherwise,
+            [var typed] when int.TryParse(typed, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 =>
+                seconds,
+            _ => null,
+        };
 
     /// <summary>Moves each window that has newly opened, by this tool or by hand, to its account's half of the screen.</summary>
     private sealed class Placing(GameWindows windows, (int Width, int Height)? screen)

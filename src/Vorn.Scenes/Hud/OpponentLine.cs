@@ -9,14 +9,16 @@ internal static class OpponentLine
     {
         var provider = new SubscriptionProvider();
         var line = Aside().OneLine().FontSize(25).Tint(Palette.Ivory).Named("Line");
+        var away = Aside().FontSize(20).Named("Away");
         return Ribbon(
                 "OpponentLine",
                 provider,
                 new InitOpponentDisplayActionProvider { actionProvider = provider },
                 new DisplayOpponentAction { action = line }.As(out var display),
                 new ShownWhileWaiting(display),
+                new AwayFromTable { note = away },
                 Image(Icon.Hourglass, 28),
-                line
+                Column(Theme.Tight, line, away)
             )
             .Padding(new Insets(120, 10))
             .MaxWidth(920)

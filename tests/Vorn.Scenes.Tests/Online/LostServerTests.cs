@@ -1,3 +1,4 @@
+using PelmoraNet.Network.ScalableServer;
 using Vorn.Client.Online;
 using Vorn.Client.Prompts;
 using Vorn.Testing.Online;
@@ -33,6 +34,33 @@ public sealed class LostServerTests
         );
         game.StepFor(1);
         Assert.False(TellsOfTheLoss());
+    }
+
+    /// <summary>A server that hangs closes nothing: only the pings that go unanswered tell the game that it is lost.</summary>
+    [Fact]
+    public async Task A_game_server_that_hangs_is_given_up_on_its_unanswered_pings_and_the_table_waits_with_a_word()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        var heartbeat = OnlineServices.Server!.HeartbeatWorkflow;
+        OnlineWorld.Until(game.Host, () => heartbeat.HeartbeatState == HeartbeatState.Stable, "the first ping");
+        var expected = game.IsExpected;
+        game.IsExpected = entry =>
+            expected(entry) || entry.Message.Contains("[ServerConnection", StringComparison.Ordinal);
+        List<HeartbeatState> states = [];
+        heartbeat.HeartbeatStateDidChange += states.Add;
+
+        table.World.Server.Freeze(TimeSpan.FromHours(1));
+        OnlineWorld.Until(game.Host, TellsOfTheLoss, "the word of the loss", realSeconds: 60);
+        table.World.Server.Freeze(TimeSpan.Zero);
+        OnlineWorld.Until(
+            game.Host,
+            () => !TellsOfTheLoss() && OnlineServices.Server!.AuthenticationWorkflow.IsAuthenticated,
+            "the welcome again, and the word gone",
+            realSeconds: 60
+        );
+
+        Assert.Equal([HeartbeatState.Unstable, HeartbeatState.Failure], states.Distinct().Take(2));
     }
 
     private static bool TellsOfTheLoss() =>

@@ -110,6 +110,34 @@ public sealed class TurnCycleTests
         Assert.Equal((int)winner._ID, result.Single(place => place.GameRank == 1).PlayerId);
     }
 
+    /// <summary>
+    /// The creator's program dies and he stays away: the server hands the computers, and his own turns as an idle
+    /// player's, to the other client, which plays them, and the game goes on to its end.
+    /// </summary>
+    [Fact]
+    public async Task When_the_driver_is_gone_the_other_client_is_handed_the_computers_and_the_game_still_ends()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 47);
+        table.Server.DriverLeeway = TimeSpan.Zero;
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3);
+        var (a, idled) = (table.A, false);
+
+        table.Abandon(a);
+        // His clock runs while he is away; only a second expiry, after the hand-over, gives his seat up.
+        table.PlayOn(betweenSteps: () =>
+        {
+            if (Waits(table, a) && (!idled || table.Game.Driver == table.B.Seat))
+            {
+                table.Server.Idle(table.GameId, a.Seat);
+                idled = true;
+            }
+        });
+
+        Assert.Equal(table.B.Seat, table.Game.Driver);
+        Assert.Single(table.Game.Results);
+    }
+
     [Fact]
     public async Task A_peers_unreadable_unasked_or_unoffered_actions_change_nothing_and_are_logged_and_the_game_goes_on()
     {
@@ -299,6 +327,17 @@ public sealed class TurnCycleTests
         Assert.Equal(table.B.Seat, table.Game.LastCommit!.PlayerId);
         return commits;
     }
+
+    /// <summary>The server waits for the client's player himself, not for somebody playing in his place.</summary>
+    private static bool Waits(OnlineTable table, HeadlessClient client) =>
+        table.Game is var game
+        && !game.IdleNow.Contains(client.Seat)
+        && !game.Forfeiters.Contains(client.Seat)
+        && (
+            game.Status == GameStatus.Simultaneous
+                ? game.Participants.Contains(client.Seat) && !game.UserData.ContainsKey(client.Seat)
+                : game.Status == GameStatus.InProgress && game.Due == client.Seat
+        );
 
     private static bool IsDue(OnlineTable table, HeadlessClient client) =>
         table.Game is { Status: GameStatus.InProgress } game

@@ -10,11 +10,17 @@ namespace Vorn.Testing.Online;
 /// <summary>
 /// The turn cycle of a started game, as the clients rely on it. The stand-in never reads a game's state: it keeps the
 /// bytes that the last commit brought, and hands each turn to whoever the commit named. Computer seats are played by one
-/// human's client, the driver: at first the game's creator.
+/// human's client, the driver: at first the game's creator, and, once he has been gone a while, another who is there.
 /// </summary>
 public sealed partial class GameServerStandIn
 {
     private const int IdleSeconds = 90;
+
+    /// <summary>
+    /// How long the human whose client plays the computer seats may be gone before the server hands them, and whatever
+    /// of his is open, to another human at the table, as its clock would. A cut that is mended sooner changes nothing.
+    /// </summary>
+    public TimeSpan DriverLeeway { get; set; } = TimeSpan.FromSeconds(20);
 
     private readonly Lock turning = new();
     private readonly Dictionary<long, Table> tables = [];
@@ -606,7 +612,10 @@ public sealed partial class GameServerStandIn
             ToDriver(table, TimeoutFor(table, seat, PlayerStatus.Robot));
     }
 
-    /// <summary>Another human takes over the computer seats, and whatever of theirs is open now.</summary>
+    /// <summary>
+    /// Another human takes over the computer seats, and whatever of theirs is open now: theirs, and the turns of the idle
+    /// that the driver was to play.
+    /// </summary>
     private void PassDriver(Table table)
     {
         table.Asked.Remove(table.Driver);
@@ -616,12 +625,28 @@ public sealed partial class GameServerStandIn
         if (table.Status == GameStatus.Simultaneous && table.Participants.All(table.UserData.ContainsKey))
             AskForMerge(table);
         else
-            foreach (var computer in table.Seats.Select(seat => seat.Id).Where(seat => !table.IsHuman(seat)))
-                if (IsOpenFor(table, computer))
-                {
-                    table.Asked.Add(table.Driver);
-                    ToDriver(table, TimeoutFor(table, computer, PlayerStatus.Robot));
-                }
+            foreach (var seat in table.Seats.Select(seat => seat.Id))
+                if (!table.IsHuman(seat) && IsOpenFor(table, seat))
+                    ToDriver(table, TimeoutFor(table, seat, PlayerStatus.Robot));
+                else if (table.IdleNow.Contains(seat) && IsOpenFor(table, seat))
+                    ToDriver(table, TimeoutFor(table, seat, PlayerStatus.Idle));
+    }
+
+    /// <summary>The driver's connection has ended: unless he is back within the leeway, the others play on without him.</summary>
+    private async Task HandOnUnlessBackAsync(Table table, int driver)
+    {
+        try
+        {
+            await Task.Delay(DriverLeeway, stopping.Token);
+            await WhileFrozenAsync();
+        }
+        catch (OperationCanceledException)
+        {
+            return; // the server is stopping
+        }
+        lock (turning)
+            if (table.Driver == driver && !IsConnected(table.AccountOf(driver)) && table.Status != GameStatus.Over)
+                PassDriver(table);
     }
 
     private static bool IsOpenFor(Table table, int seat) =>
@@ -691,7 +716,7 @@ public sealed partial class GameServerStandIn
 
     /// <summary>
     /// Of a game whose player's connection ends only his absence is passed on, to the others: a report at his return
-    /// must tell him the rest.
+    /// must tell him the rest. Should he play its computers and stay away, they are handed on after the leeway.
     /// </summary>
     private void Gone(Client client)
     {
@@ -701,6 +726,17 @@ public sealed partial class GameServerStandIn
             client.InGame = 0;
             if (left != 0 && !client.Follower)
                 TellPresence(left);
+            if (left != 0)
+                resumable[client.Session] = left;
+            if (client is not { Follower: false, User: { } account } || IsConnected(account))
+                return;
+            foreach (
+                var table in tables.Values.Where(table => table.Driver != 0 && table.AccountOf(table.Driver) == account)
+            )
+            {
+                var driver = table.Driver;
+                _ = Task.Run(() => HandOnUnlessBackAsync(table, driver));
+            }
         }
     }
 

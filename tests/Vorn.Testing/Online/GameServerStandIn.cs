@@ -29,6 +29,15 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     private readonly List<Client> clients = [];
     private readonly Dictionary<long, GameDetails> games = [];
     private readonly ConcurrentDictionary<int, int> signIns = new();
+
+    /// <summary>Until when, by <see cref="Environment.TickCount64"/>, each cut-off account may not sign in.</summary>
+    private readonly ConcurrentDictionary<int, long> cutOff = new();
+
+    /// <summary>The started game that each session had on screen when its connection ended, for it to take up again.</summary>
+    private readonly ConcurrentDictionary<long, long> resumable = new();
+
+    /// <summary>Until when, by <see cref="Environment.TickCount64"/>, the server hangs.</summary>
+    private long frozenUntil;
     private int connections;
     private int nextGame;
 
@@ -173,11 +182,13 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         var client = new Client(socket, new SslStream(new NetworkStream(socket, ownsSocket: true)));
         try
         {
+            await WhileFrozenAsync();
             await client.Stream.AuthenticateAsServerAsync(certificate);
             lock (clients)
                 clients.Add(client);
             while (await client.ReadAsync(stopping.Token) is { } packet)
             {
+                await WhileFrozenAsync();
                 received.Enqueue((client.User, packet.Payload));
                 receivedIds.Enqueue((packet.Id, packet.Payload.RequestNumber));
                 if (!Answer(client, packet))
@@ -205,6 +216,29 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             if (client.InLobby)
                 ToLobby(PlayerList());
         }
+    }
+
+    /// <summary>
+    /// The server takes nothing in and sends nothing for a while, pings unanswered too, as a server that hangs; the
+    /// connections stay open, and what came meanwhile is answered afterwards.
+    /// </summary>
+    public void Freeze(TimeSpan time) =>
+        Interlocked.Exchange(ref frozenUntil, Environment.TickCount64 + (long)time.TotalMilliseconds);
+
+    /// <summary>
+    /// Cuts one player's connections and lets none of his sign in until the time is up, as when his own network is down
+    /// for a while; his program tries again meanwhile, as it does.
+    /// </summary>
+    public void CutOff(int account, TimeSpan time)
+    {
+        cutOff[account] = Environment.TickCount64 + (long)time.TotalMilliseconds;
+        Cut(account);
+    }
+
+    private async Task WhileFrozenAsync()
+    {
+        while (Interlocked.Read(ref frozenUntil) - Environment.TickCount64 is > 0 and var left)
+            await Task.Delay(TimeSpan.FromMilliseconds(Math.Min(left, 100)), stopping.Token);
     }
 
     /// <summary>False when the client has said goodbye.</summary>
@@ -291,17 +325,27 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             return;
         }
 
+        if (cutOff.TryGetValue(user, out var until) && Environment.TickCount64 < until)
+        {
+            client.Socket.Close();
+            return;
+        }
         (client.User, client.Name) = (user, request.Name);
         // A buddy or an opponent is still named once gone.
         lock (names)
             names.TryAdd(user, request.Name);
         var session = request.Session ?? new Session { Id = Interlocked.Increment(ref nextGame) };
         MarkFollower(client, user, resumed: request.Session is not null, session);
+        client.Session = session.Id;
         signIns.AddOrUpdate(user, 1, (_, count) => count + 1);
         client.Send(
             id,
             Numbered(406, m => m.AsyncConnectedRequest = new() { Session = session, Player = client.Player })
         );
+        // A session taken up again is back in the game it had on screen, and the others are told so.
+        if (request.Session is not null && resumable.TryRemove(session.Id, out var game))
+            lock (turning)
+                Switched(client, game);
     }
 
     private void CreateGame(Client client, long id, LobbyCreateGameRequest request)
@@ -451,6 +495,8 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
 
         /// <summary>The started game that the player has on screen.</summary>
         public long InGame { get; set; }
+
+        public long Session { get; set; }
 
         public Player Player =>
             new()

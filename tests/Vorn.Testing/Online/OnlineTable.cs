@@ -297,6 +297,14 @@ public sealed class OnlineTable : IAsyncDisposable
         client.Kill();
     }
 
+    /// <summary>The client's program ends without a word, and its player stays away: his seat is still his.</summary>
+    public void Abandon(HeadlessClient client)
+    {
+        gone.Add(client);
+        client.Kill();
+        Server.Cut(client.Account);
+    }
+
     public string Situation() =>
         $"turn {Game.TurnIndex}, status {Game.Status}, due {Game.Due}, driver {Game.Driver}, commits {Game.Commits.Count} "
         + $"(compared after {compared}, the last with {(Game.Commits is [.., var last] ? VornGameState.Parser.ParseFrom(last).GameActions.Count : 0)} answers); "
