@@ -292,9 +292,11 @@ public sealed class OAuthGate(NetworkParameters networkParameters)
                 return;
 
             _privateRequestSender.ExecuteAndFlushCallbacks(null);
+            // Only the connection that signs in with these tokens is opened: another account's would find none.
             if (
-                CoreApplication.Instance.ScalableServerManager?.ServerConnection is
-                { ConnectionState: < ConnectionState.Connecting } connection
+                CoreApplication.Instance.ScalableServerManager?.ServerConnection
+                    is { ConnectionState: < ConnectionState.Connecting } connection
+                && connection.Gate == this
             )
                 connection.Connect();
         }

@@ -55,6 +55,43 @@ public sealed class ReconnectionTests
     }
 
     /// <summary>
+    /// The refusals meant for the client that was cut may turn away the program started again in its place: the way back
+    /// to the game asks the server again, and the game goes on.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Cuts))]
+    public async Task A_client_killed_after_a_cut_while_the_server_still_refuses_comes_back_to_the_game(
+        string when,
+        int request,
+        CutPoint point
+    )
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 23);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 4);
+        var cut = 0;
+        table.Server.Cuts = (account, message) =>
+        {
+            if (cut != 0 || message.RequestNumber != request)
+                return CutPoint.None;
+            cut = account;
+            table.Server.Refuse(2);
+            return point;
+        };
+        table.PlayOn(until: () => cut != 0);
+        Assert.True(cut != 0, $"nothing was cut {when}");
+
+        var again = table.Restart(table.A.Account == cut ? table.A : table.B, whileAway: () => table.Server.Refuse(2));
+        table.PlayOn(until: () => table.Compared >= 30);
+
+        Assert.True(again.IsSignedIn);
+        Assert.True(
+            table.Difference is null,
+            $"Killed after a cut {when}, commit {table.FirstDifference} differs:\n{table.Difference}"
+        );
+    }
+
+    /// <summary>
     /// The bids for the three tracks are simultaneous turns one after the other. A client whose bid, the last to come, reaches
     /// the server, but whose connection drops before the acknowledgement, must not hand that bid in again for the next track.
     /// </summary>

@@ -133,6 +133,16 @@ public sealed class HeadlessClient : IDisposable
         );
     }
 
+    /// <summary>
+    /// A server that turned the program away at its sign-in is asked again, as the way on to a game asks it whenever
+    /// nobody is signed in on it, and as the person does who is told that the game could not connect.
+    /// </summary>
+    public void AskAgainIfTurnedAway()
+    {
+        if (Server.ServerConnection.ConnectionState == ConnectionState.FailedToConnect && Gate.HasPrivateToken)
+            Server.ServerConnection.Connect();
+    }
+
     /// <summary>Plays a game that has just started, as the lobby's start would.</summary>
     public void Play(GameDetails details) =>
         Open(details.GameId, [.. details.Players], details.Configuration, details.UserData, null, null);

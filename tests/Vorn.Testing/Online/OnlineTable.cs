@@ -281,7 +281,14 @@ public sealed class OnlineTable : IAsyncDisposable
         else
             B = again;
         again.SignIn();
-        Until(() => again.IsSignedIn, $"{again.Login} back on the game server");
+        Until(
+            () =>
+            {
+                again.AskAgainIfTurnedAway();
+                return again.IsSignedIn;
+            },
+            $"{again.Login} back on the game server"
+        );
         again.Rejoin(GameId);
         Until(() => again.Bridge is { Initialized: true }, $"{again.Login}'s match");
         return again;
