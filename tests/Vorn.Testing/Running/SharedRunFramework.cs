@@ -11,6 +11,7 @@ namespace Vorn.Testing.Running;
 /// </summary>
 public sealed class SharedRunFramework(IMessageSink diagnostics) : XunitTestFramework(diagnostics)
 {
+    /// <summary>Names the folder of claims, by an absolute path: each process starts in its own build folder.</summary>
     public const string ClaimsVariable = "VORN_TEST_CLAIMS";
 
     /// <summary>The name of this framework for <c>[assembly: TestFramework(...)]</c>.</summary>
