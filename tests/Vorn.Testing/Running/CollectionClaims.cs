@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -5,7 +6,8 @@ namespace Vorn.Testing.Running;
 
 /// <summary>
 /// A folder in which the processes that share a run claim its test collections, each exactly once: a claim is a
-/// file named for the collection, which only one process can create.
+/// file named for the collection, which only one process can create. It holds the collection's name, the process,
+/// and once the collection has run, its seconds.
 /// </summary>
 public sealed class CollectionClaims(string folder)
 {
@@ -24,6 +26,9 @@ public sealed class CollectionClaims(string folder)
             return false;
         }
     }
+
+    public void Finished(string collection, TimeSpan took) =>
+        File.AppendAllText(FileOf(collection), took.TotalSeconds.ToString("F0", CultureInfo.InvariantCulture) + "\n");
 
     // Collection names may hold any character, and must name the same file in every process.
     private string FileOf(string collection) =>

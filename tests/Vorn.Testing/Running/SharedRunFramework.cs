@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using Xunit.Abstractions;
 using Xunit.Sdk;
@@ -53,14 +54,41 @@ public sealed class SharedRunFramework(IMessageSink diagnostics) : XunitTestFram
         ITestFrameworkExecutionOptions options
     ) : XunitTestAssemblyRunner(assembly, testCases, diagnostics, execution, options)
     {
-        protected override Task<RunSummary> RunTestCollectionAsync(
+        protected override async Task AfterTestAssemblyStartingAsync()
+        {
+            await base.AfterTestAssemblyStartingAsync();
+            if (claims is not null)
+                TestCollectionOrderer = new LongestFirst(
+                    LongestFirst.Read(Path.Combine(AppContext.BaseDirectory, LongestFirst.TableName)),
+                    TestCollectionOrderer
+                );
+        }
+
+        protected override async Task<RunSummary> RunTestCollectionAsync(
             IMessageBus messageBus,
             ITestCollection testCollection,
             IEnumerable<IXunitTestCase> testCases,
             CancellationTokenSource cancellationTokenSource
-        ) =>
-            claims is null || claims.TryClaim(testCollection.DisplayName)
-                ? base.RunTestCollectionAsync(messageBus, testCollection, testCases, cancellationTokenSource)
-                : Task.FromResult(new RunSummary());
+        )
+        {
+            if (claims is null)
+                return await base.RunTestCollectionAsync(
+                    messageBus,
+                    testCollection,
+                    testCases,
+                    cancellationTokenSource
+                );
+            if (!claims.TryClaim(testCollection.DisplayName))
+                return new RunSummary();
+            var watch = Stopwatch.StartNew();
+            var summary = await base.RunTestCollectionAsync(
+                messageBus,
+                testCollection,
+                testCases,
+                cancellationTokenSource
+            );
+            claims.Finished(testCollection.DisplayName, watch.Elapsed);
+            return summary;
+        }
     }
 }
