@@ -1,6 +1,8 @@
 using Stage;
+using Vorn.Client.Hud.Audio;
 using Vorn.Testing.Client;
 using Vorn.Testing.Soak;
+using Zrk.Client.Commands;
 
 namespace Vorn.Scenes.Tests.Matches;
 
@@ -15,12 +17,17 @@ public sealed class IdleBoardTests : IDisposable
     public void A_board_that_waits_for_orders_is_drawn_only_at_the_calm_rate_of_its_breathing_highlights()
     {
         game.StartSkirmish(Variant.SixSeats, seed: 1).PlayUntilAsked();
-        game.StepFor(3);
 
-        // Pictures painted on workers arrive when the machine lets them, and each is drawn at once: the board rests
-        // once they have all come, which on a loaded machine takes longer.
-        var calm = (FramePacing.CalmFrameRate, FramePacing.CalmFrameRate);
-        Assert.True(Enumerable.Range(0, 30).Any(_ => Rest(1) == calm), "The board never came to rest.");
+        // A match that starts lets its board be heard after a while by the game's clock, in a frame of its own that falls
+        // wherever the opening's length puts it, calm or not. The board is counted once that is over, and it has settled
+        // so far that the host may rest.
+        game.StepUntil(() =>
+            !CommandRegistry
+                .GetRunningCommands()
+                .Any(command => command is UnmuteSummonAudioAfterDelay { Completed: false })
+            && game.IsIdle
+            && game.Host.Engine.Rest() > TimeSpan.Zero
+        );
 
         Assert.Equal((2 * FramePacing.CalmFrameRate, 2 * FramePacing.CalmFrameRate), Rest(2));
     }
