@@ -107,6 +107,14 @@ internal static class Announcements
             .Plays(Glance, "orderPlace", state => state.Stamps(check));
     }
 
+    /// <summary>What the holder of the throne has called for all houses, from the card that lets the throne choose.</summary>
+    public static SceneObject ThroneCall()
+    {
+        var throne = Image(Icons.Medallion(Icon.Throne), EmblemSize);
+        return HousePlaque(Words(Heading("askavul.title"), Text(Instruction())), throne)
+            .Plays(Read, "horn", state => state.Stamps(throne));
+    }
+
     public static SceneObject Income()
     {
         var coin = Image(Icon.Power, 64);

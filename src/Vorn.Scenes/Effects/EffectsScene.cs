@@ -56,6 +56,7 @@ public static class EffectsScene
         ["defenselock"] = () => Announcements.Ban(OrderFace.Defense, "effects.ban.defense"),
         ["supportlock"] = () => Announcements.Ban(OrderFace.Support, "effects.ban.support"),
         ["norestrictions"] = Announcements.NoBan,
+        ["askavulFX"] = Announcements.ThroneCall,
         ["sorVennaFX"] = Announcements.Income,
 
         ["vassalPhaseVFX"] = Announcements.VassalOrders,

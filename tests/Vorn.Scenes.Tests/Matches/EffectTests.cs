@@ -62,6 +62,7 @@ public sealed class EffectTests : IDisposable
             "vassalAssignmentFX",
             "sorVennaFX",
             "norestrictions",
+            "askavulFX",
             "marchlock",
             "powerlock",
             "raidlock",

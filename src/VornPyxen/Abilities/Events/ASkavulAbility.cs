@@ -10,11 +10,37 @@ public sealed class ASkavulAbility(AbilityOrigin origin) : EventAbility(origin)
 
     protected override IEnumerable<Action> Script()
     {
+        var holder = Game.GetVornThronePlayer();
         yield return WhichStep.ChooseAndHandOver(
-            Game.GetVornThronePlayer(),
-            new("askavul.resupply", new SimultaneousSupplyAndReconcile(Match, updateSupplies: true)),
-            new("askavul.muster", new TurnOrderMusterAll(Match, castlesOnly: false)),
-            new("askuval.pass", Match.Nothing())
+            holder,
+            new(
+                "askavul.resupply",
+                Match.Perform(
+                    Announce(holder, "askavul.resupply.resolution"),
+                    new SimultaneousSupplyAndReconcile(Match, updateSupplies: true)
+                )
+            ),
+            new(
+                "askavul.muster",
+                Match.Perform(
+                    Announce(holder, "askavul.muster.resolution"),
+                    new TurnOrderMusterAll(Match, castlesOnly: false)
+                )
+            ),
+            new("askuval.pass", Announce(holder, "askavul.pass.resolution"))
         );
     }
+
+    /// <summary>Says what the holder called: another house's choice would be seen only in what follows, and a pass in nothing.</summary>
+    private Action Announce(VornPlayer holder, string key) =>
+        Match.Show(
+            new VornPlayFXEffect
+            {
+                Anchor = "pellavarFX",
+                FX = "askavulFX",
+                ShouldBlock = true,
+                PlayerID = holder.EntityID,
+                Text = new LocalizableTextVariables(key).WithVar("[player]", holder.House().ToString()),
+            }
+        );
 }
