@@ -29,6 +29,9 @@ public enum HostileKind
 
     /// <summary>A diplomacy entry over the game's chat from one player that names another seat as acting.</summary>
     ForeignDiplomacy,
+
+    /// <summary>The turn notice that the client had last, its state adding an answer to the client's own open question.</summary>
+    AnsweringNotice,
 }
 
 /// <summary>One hostile input that reached a client.</summary>

@@ -60,6 +60,7 @@ public sealed partial class HostileRelay
         [HostileKind.Rewrite] = (RewriteLine(), true),
         [HostileKind.UnreadableHandIn] = (UnreadableLine(), true),
         [HostileKind.ForeignDiplomacy] = (DiplomacyLine(), false),
+        [HostileKind.AnsweringNotice] = (AnsweringLine(), true),
     };
 
     /// <summary>The chance that a rejoin's report, which holds the player's own part of an open turn, is spoilt.</summary>
@@ -142,11 +143,13 @@ public sealed partial class HostileRelay
     }
 
     /// <summary>The hostile inputs whose drop no client logged, each with the line it was looked for after.</summary>
-    public List<string> Unlogged()
+    public List<string> Unlogged() => [.. UnloggedInputs().Select(input => input.ToString())];
+
+    private List<HostileInput> UnloggedInputs()
     {
         var lines = table.Host.Logged.Select(entry => entry.Message).ToList();
         var taken = new HashSet<int>();
-        List<string> unlogged = [];
+        List<HostileInput> unlogged = [];
         foreach (var input in Inputs)
         {
             if (!DropLines.TryGetValue(input.Kind, out var drop))
@@ -155,7 +158,7 @@ public sealed partial class HostileRelay
                 .Range(input.LoggedFrom, Math.Max(0, lines.Count - input.LoggedFrom))
                 .FirstOrDefault(index => !taken.Contains(index) && IsDropLine(lines[index], input.Seat, drop), -1);
             if (at < 0)
-                unlogged.Add(input.ToString());
+                unlogged.Add(input);
             else
                 taken.Add(at);
         }
@@ -172,19 +175,27 @@ public sealed partial class HostileRelay
         return wrong is [] ? null : string.Join('\n', wrong);
     }
 
-    /// <summary>How many inputs of each kind reached a client.</summary>
-    public string Tally() =>
-        string.Join(
+    /// <summary>How many inputs of each kind reached a client, and of those that must be refused, how many were.</summary>
+    public string Tally()
+    {
+        var unlogged = UnloggedInputs();
+        return string.Join(
             ", ",
             Inputs
                 .GroupBy(input => input.Kind)
                 .OrderBy(group => group.Key)
-                .Select(group => $"{group.Count()} {group.Key}")
+                .Select(group =>
+                    DropLines.ContainsKey(group.Key)
+                        ? $"{group.Count()} {group.Key} ({group.Count(input => !unlogged.Contains(input))} refused)"
+                        : $"{group.Count()} {group.Key}"
+                )
         );
+    }
 
     private HostileKind Draw() =>
-        random.Next(14) switch
+        random.Next(16) switch
         {
+            > 13 => HostileKind.AnsweringNotice,
             13 => HostileKind.UnreadableHandIn,
             < 3 => HostileKind.StaleState,
             < 6 => HostileKind.ForeignCommit,
@@ -206,6 +217,7 @@ public sealed partial class HostileRelay
             HostileKind.Rewrite => SendRewrite(),
             HostileKind.ForeignDiplomacy => SendForeignDiplomacy(),
             HostileKind.UnreadableHandIn => RejoinOverAnUnreadableHandIn(),
+            HostileKind.AnsweringNotice => SendAnsweringNotice(),
             _ => SendNames(),
         };
 
@@ -515,6 +527,62 @@ public sealed partial class HostileRelay
             );
         return true;
     }
+
+    /// <summary>
+    /// The turn notice that a client had last, again, its state the last commit with an answer added to the client's
+    /// own open question: a notice names nobody who answered, and would answer for him. His person waits meanwhile, so
+    /// that the forged answer would come first.
+    /// </summary>
+    private bool SendAnsweringNotice()
+    {
+        var game = table.Game;
+        if (waiting is null && CaughtUp().FirstOrDefault(client => OwnOpenQuestion(client) is not null) is { } asked)
+            (waiting, asked.PersonAway) = (asked, true);
+        if (
+            waiting is not { } target
+            || !CaughtUp().Contains(target)
+            || OwnOpenQuestion(target) is not { } open
+            || LastTurnNotice(target) is not { } last
+        )
+            return false;
+        var answer = new RandomPlayer(random.Next()).Answer(open.Question, target.Match!);
+        if (answer is GameMessage message)
+            message.GameID = null;
+        else if (answer is SelectionWithTargets targets)
+            targets.gameID = null;
+        var forged = Read(game.Commits[^1]);
+        forged.Version++;
+        forged.GameActions.Add(GameActionText.convertToShortGameAction(JSON.ToJSON(answer)));
+        var notice = last.Notice.Clone();
+        switch (notice.RequestNumber)
+        {
+            case 500:
+                notice.ActionRequiredRequest.State = forged.ToByteString();
+                break;
+            case 504:
+                notice.PlayerTimeoutRequest.State = forged.ToByteString();
+                break;
+            default:
+                notice.UserUpdateDataRequiredRequest.State = forged.ToByteString();
+                break;
+        }
+        var (counter, taken) = (open.Question.Counter, target.AnswersTaken);
+        Deliver(
+            target,
+            notice,
+            HostileKind.AnsweringNotice,
+            $"notice {notice.RequestNumber} of turn {game.TurnIndex} whose state answers question {counter} of seat {target.Seat}"
+        );
+        if (target.Match?.GetOpenQuestion(counter) is null || target.AnswersTaken != taken)
+            Fault(
+                $"{target.Login} played a notice's answer to question {counter} of his own in turn {game.TurnIndex}: "
+                    + $"answers taken {taken} → {target.AnswersTaken}"
+            );
+        return true;
+    }
+
+    private static OpenQuestion? OwnOpenQuestion(HeadlessClient client) =>
+        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == client.Seat);
 
     /// <summary>A notice of a turn that two commits or more have passed since, sent again as it went.</summary>
     private bool SendReplay()
@@ -870,6 +938,10 @@ public sealed partial class HostileRelay
     /// <summary>A diplomacy entry dropped for coming from a seat that it does not name as acting.</summary>
     [GeneratedRegex("Dropped a [A-Za-z]+ entry for seat .* that came from seat", RegexOptions.CultureInvariant)]
     private static partial Regex DiplomacyLine();
+
+    /// <summary>A notice refused for answering its receiver's own question, which only his own commits answer.</summary>
+    [GeneratedRegex("that no commit of his brought", RegexOptions.CultureInvariant)]
+    private static partial Regex AnsweringLine();
 
     /// <summary>A chat line received with what may not show, cleaned.</summary>
     [GeneratedRegex("Cleaned a chat line", RegexOptions.CultureInvariant)]

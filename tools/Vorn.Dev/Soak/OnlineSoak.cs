@@ -30,9 +30,17 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
         Console.WriteLine(
             $"in {clock.Elapsed.TotalMinutes:0.0} min, {Math.Max(1, Math.Min(jobs, games))} game(s) at a time"
         );
+        if (hostile)
+            Console.WriteLine($"hostile inputs by path: {hostileInputs.Total()}");
         Console.WriteLine($"{games} games, {failed} failed");
         return failed == 0 ? 0 : 1;
     }
+
+    /// <summary>
+    /// The hostile relay's inputs of every game, summed from the line that each game ends with: in this process, or as
+    /// the workers write it.
+    /// </summary>
+    private static readonly HostileTally hostileInputs = new();
 
     /// <summary>Plays the seeds that arrive on the standard input, one a line, until it closes.</summary>
     public static int Serve(bool hostile)
@@ -84,7 +92,10 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
                                 if (passed != true)
                                     failed++;
                                 foreach (var line in lines)
+                                {
                                     Console.WriteLine(line);
+                                    hostileInputs.Add(line);
+                                }
                             }
                         }
                     }
@@ -191,10 +202,12 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
                 Stage.Log.Info($"Soak: {done[^1]}, after commit {table.Game.Commits.Count}");
             }
             table.PlayOn(until: () => !Relayed(relay));
-            Console.WriteLine(
+            relay?.Flush();
+            var ended =
                 $"seed {seed}: compared after {table.Comparisons} of {table.Game.Commits.Count} commits; {string.Join(", ", done)}"
-                    + (relay is null ? "" : $"; hostile: {relay.Tally()}")
-            );
+                + (relay is null ? "" : $"; hostile: {relay.Tally()}");
+            Console.WriteLine(ended);
+            hostileInputs.Add(ended);
             if (table.FirstDifference is { } commit)
                 return $"the clients differ from commit {commit} on:\n{table.Difference}\n{KeepLog(table)}";
             if (LostAnswers(table) is { } lost)
