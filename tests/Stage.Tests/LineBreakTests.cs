@@ -36,6 +36,8 @@ public sealed class LineBreakTests
     // A number keeps its counter and its other half; a count reads as one.
     [InlineData("ja-JP", "城の\u200B保持：\u200B3／7", "城の|保持：|3／7")]
     [InlineData("ja-JP", "第3ラウンド／全10ラウンド", "第3ラ|ウ|ン|ド／全10ラ|ウンド")]
+    [InlineData("ru-RU", "Поднимается на 1 деление по треку", "Поднимается|на|1 деление|по|треку")]
+    [InlineData("ru-RU", "Вместо Похода +1 отдайте приказ", "Вместо|Похода +1|отдайте|приказ")]
     [InlineData("ja-JP", "権力を\u200B2得る\u200Bことが\u200Bできる。", "権力を|2得る|ことが|できる。")]
     [InlineData("en-US", "Castles held: 3 of 7 so far", "Castles|held:|3 of 7|so|far")]
     [InlineData("de-DE", "Burgen: 3 von 7 gehalten", "Burgen:|3 von 7|gehalten")]

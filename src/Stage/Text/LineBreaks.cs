@@ -37,8 +37,13 @@ public static partial class LineBreaks
         var phrased = text.Contains(PhraseMark);
         for (var place = 1; place < text.Length; place++)
             starts[place] &= Allowed(text, place, phrased);
-        foreach (var count in Counts().Matches(text).Concat(UnitCounts().Matches(text)))
+        var counts = Counts().Matches(text).Concat(UnitCounts().Matches(text)).ToList();
+        foreach (var count in counts)
             Array.Fill(starts, false, count.Index + 1, count.Length - 1);
+        // A number keeps the word that it counts ("на 1 деление"), though not a word after a count ("3 of 7 so far").
+        foreach (Match counted in CountedWords().Matches(text))
+            if (!counts.Exists(count => count.Index + count.Length == counted.Index + 1))
+                starts[counted.Index + counted.Length] = false;
         KeepLastLinesLong(text, starts);
         return starts;
     }
@@ -69,7 +74,12 @@ public static partial class LineBreaks
         var marked = text[place - 1] == PhraseMark;
         var before = Before(text, place);
         var after = text[place];
-        if (char.IsWhiteSpace(before) || after == '\n')
+        if (after == '\n')
+            return true;
+        // A bonus keeps the order that it names ("Поход +1").
+        if (char.IsWhiteSpace(before) && IsSignedNumber(text, place))
+            return false;
+        if (char.IsWhiteSpace(before))
             return true;
         // A count keeps its halves ("3／4"), and a number its unit and counter ("第3ラウンド") unless a phrase ends
         // between them; a picture keeps the words beside it.
@@ -104,6 +114,9 @@ public static partial class LineBreaks
                 starts[place] = false;
         }
     }
+
+    static bool IsSignedNumber(string text, int place) =>
+        place + 1 < text.Length && text[place] is '+' or '−' or '-' && char.IsDigit(text[place + 1]);
 
     static char Before(string text, int place) =>
         text[place - 1] == PhraseMark && place > 1 ? text[place - 2] : text[place - 1];
@@ -160,6 +173,10 @@ public static partial class LineBreaks
             return false;
         }
     }
+
+    /// <summary>A number, but not a bonus such as "+1", and the spaces before the word after it.</summary>
+    [GeneratedRegex(@"(?<![+−\-\d.,])\d[\d.,]*[ \u00A0]+(?=\p{L})", RegexOptions.CultureInvariant)]
+    private static partial Regex CountedWords();
 
     /// <summary>A count such as "3 of 10" or "3 / 10", which reads as one.</summary>
     [GeneratedRegex(@"\d[\d.,]*\s(?:\p{L}{1,3}|/)\s\d", RegexOptions.CultureInvariant)]
