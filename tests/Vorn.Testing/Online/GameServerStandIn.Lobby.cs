@@ -151,9 +151,11 @@ public sealed partial class GameServerStandIn
             case 515 when BuddiesOf(client.User ?? 0) is { } list:
                 client.Send(packet.Id, Numbered(516, m => m.AsyncBuddyListContentRequest = new() { Buddies = list }));
                 return true;
+            // Asked about all his games, a player hears of the started ones too: the rest of the stand-in answers that.
             case 511
-                when Reports(client.User ?? 0, message.WhatsNewPussycatRequest.GameId)
-                    is { Reports.Count: > 0 } reports:
+                when message.WhatsNewPussycatRequest.GameId != 0
+                    && Reports(client.User ?? 0, message.WhatsNewPussycatRequest.GameId)
+                        is { Reports.Count: > 0 } reports:
                 client.Send(packet.Id, Numbered(512, m => m.GameStatusReportRequest = reports));
                 return true;
             case 513 when ReportedGameOf(message.GameForfeitRequest.GameId) is not null:
