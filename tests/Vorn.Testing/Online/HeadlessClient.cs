@@ -154,6 +154,10 @@ public sealed class HeadlessClient : IDisposable
     public void Play(GameDetails details) =>
         Open(details.GameId, [.. details.Players], details.Configuration, details.UserData, null, null);
 
+    /// <summary>Plays a game among friends that its report shows begun, as the list of the player's games does.</summary>
+    public void Play(StatusReport report) =>
+        Open(report.GameId, [.. report.Players], report.Configuration, report.UserData, null, null);
+
     /// <summary>Takes up a game in progress, as a restarted program does; a reload keeps what it had shown.</summary>
     public void Rejoin(long gameId, List<string>? snapshot = null)
     {
