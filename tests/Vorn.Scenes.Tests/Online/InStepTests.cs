@@ -17,6 +17,23 @@ public sealed class InStepTests
             { "the objectives expansion", 2, false, Expansion.ATelVarin },
         };
 
+    /// <summary>Two friends need computers to make up a table; invited and accepted, the game begins on both clients.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task A_game_among_friends_with_computer_seats_begins_on_both_clients_and_is_played_in_step(
+        int computers
+    )
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 17);
+        table.BeginAmongFriends(computers);
+
+        table.PlayOn(until: () => table.Compared >= 12);
+
+        Assert.Equal(2 + computers, table.Game.Seats.Count);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
     [Theory]
     [MemberData(nameof(Games))]
     public async Task Two_clients_play_a_game_to_its_end_in_step_and_the_server_records_the_rules_winner(

@@ -151,9 +151,11 @@ public sealed partial class GameServerStandIn
             case 515 when BuddiesOf(client.User ?? 0) is { } list:
                 client.Send(packet.Id, Numbered(516, m => m.AsyncBuddyListContentRequest = new() { Buddies = list }));
                 return true;
+            // Asked about all his games, a player hears of the started ones too: the rest of the stand-in answers that.
             case 511
-                when Reports(client.User ?? 0, message.WhatsNewPussycatRequest.GameId)
-                    is { Reports.Count: > 0 } reports:
+                when message.WhatsNewPussycatRequest.GameId != 0
+                    && Reports(client.User ?? 0, message.WhatsNewPussycatRequest.GameId)
+                        is { Reports.Count: > 0 } reports:
                 client.Send(packet.Id, Numbered(512, m => m.GameStatusReportRequest = reports));
                 return true;
             case 513 when ReportedGameOf(message.GameForfeitRequest.GameId) is not null:
@@ -215,24 +217,34 @@ public sealed partial class GameServerStandIn
     private void EngageWithFriends(Client client, long id, EngageGameWithFriendsRequest request)
     {
         var creator = client.User ?? 0;
-        var table = Engage(creator, request.Configuration ?? new(), [.. request.Friends.Where(friend => friend != 0)]);
+        // A 0 among the friends is a seat for a computer.
+        var table = Engage(
+            creator,
+            request.Configuration ?? new(),
+            [.. request.Friends.Where(friend => friend != 0)],
+            computers: request.Friends.Count(friend => friend == 0)
+        );
         if (table is null)
         {
             client.Send(id, Numbered(505, m => m.ErrorRequest = new() { Code = ErrorCode.InvitationDenied }));
             return;
         }
         client.Send(id, Created(table, localPlayerId: 1));
-        foreach (var friend in table.Details.Players.Skip(1))
+        foreach (var friend in table.Details.Players.Skip(1).Where(player => player.WWWId != 0))
             Notify(friend.WWWId, Created(table, friend.Id));
     }
 
     /// <summary>Null when a friend ignores the creator: the server then refuses the whole invitation.</summary>
-    private ReportedGame? Engage(int creator, GameConfiguration settings, int[] friends)
+    private ReportedGame? Engage(int creator, GameConfiguration settings, int[] friends, int computers = 0)
     {
         lock (ignores)
             if (friends.Any(friend => ignores.TryGetValue(friend, out var ignored) && ignored.Contains(creator)))
                 return null;
-        var table = NewReportedGame(settings, [creator, .. friends], GameStatus.WaitingInvitation);
+        var table = NewReportedGame(
+            settings,
+            [creator, .. friends, .. Enumerable.Repeat(0, computers)],
+            GameStatus.WaitingInvitation
+        );
         lock (games)
         {
             table.Invitation = new InvitationDetails { InvitedBy = 1 };
@@ -253,7 +265,7 @@ public sealed partial class GameServerStandIn
                     {
                         Id = seat + 1,
                         WWWId = account,
-                        Name = NameOf(account),
+                        Name = account == 0 ? $"Computer {seat + 1}" : NameOf(account),
                     }
             )
         );
@@ -304,11 +316,13 @@ public sealed partial class GameServerStandIn
                 table.Status = GameStatus.Aborted;
             else if (
                 table.Details.Players.All(player =>
-                    invitation.Confirmation.Any(c => c.Accepted && c.PlayerId == player.Id)
+                    player.WWWId == 0 || invitation.Confirmation.Any(c => c.Accepted && c.PlayerId == player.Id)
                 )
             )
                 (table.Status, table.Invitation) = (GameStatus.InProgress, null);
         }
+        if (table.Status == GameStatus.InProgress)
+            Begin(table);
         var notice = Numbered(
             541,
             m =>
@@ -321,6 +335,32 @@ public sealed partial class GameServerStandIn
         );
         foreach (var member in table.Details.Players)
             Notify(member.WWWId, notice);
+    }
+
+    /// <summary>
+    /// Once every friend has accepted, the game begins as a lobby game does: its turns are the started games' from now
+    /// on, and the creator's program plays the computers.
+    /// </summary>
+    private void Begin(ReportedGame accepted)
+    {
+        lock (turning)
+        {
+            var table = new Table(accepted.Details.GameId, accepted.Details.Configuration);
+            table.Seats.AddRange(accepted.Details.Players.Select(player => player.Clone()));
+            table.Pregame.AddRange(accepted.Details.UserData.Select(data => data.Clone()));
+            table.Driver = table.Seats[0].Id;
+            lock (games)
+            {
+                reportedGames.Remove(table.GameId);
+                tables[table.GameId] = table;
+            }
+            GameStarted?.Invoke(table.GameId, [.. table.Seats.Select(seat => seat.Clone())]);
+            table.TurnIndex = 1;
+            table.Due = table.Seats[0].Id;
+            table.NextPlayers.Add(table.Due);
+            table.Asked.Add(table.Driver);
+            ToDriver(table, TurnDue(table, []));
+        }
     }
 
     private void ForfeitReported(Client client, long id, long gameId)

@@ -547,6 +547,9 @@ public sealed partial class GameServerStandIn
                     Reports = { told.Select(ReportOf).Select(report => Reporting?.Invoke(asking, report) ?? report) },
                 }
         );
+        // Every game of the player is one of his current games, the started ones beside those among friends.
+        if (request.GameId == 0)
+            reports.GameStatusReportRequest.Reports.AddRange(Reports(asking, 0).Reports);
         Reply(client, id, reports);
     }
 

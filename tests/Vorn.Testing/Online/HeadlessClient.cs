@@ -106,7 +106,9 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>Signs the account in with its password, and opens the connection to the game server.</summary>
     public void SignIn()
     {
-        // The application's store holds one refresh token; another client must not sign in with this one's.
+        // The application's store holds one refresh token; another client must not sign in with this one's, and the
+        // game's own program beside it finds its own there again, as it would on its own profile.
+        var kept = KeyValueStore.HasKey(StoredRefreshToken) ? KeyValueStore.GetString(StoredRefreshToken) : null;
         KeyValueStore.DeleteKey(StoredRefreshToken);
         Gate.SetSSOHandler(
             (authenticate, succeeded, aborted) =>
@@ -126,7 +128,12 @@ public sealed class HeadlessClient : IDisposable
             silentFailure: false,
             error =>
             {
-                KeyValueStore.DeleteKey(StoredRefreshToken);
+                // Written at once, so that a program of this process killed later does not come back on this account.
+                if (kept is null)
+                    KeyValueStore.DeleteKey(StoredRefreshToken);
+                else
+                    KeyValueStore.SetString(StoredRefreshToken, kept);
+                KeyValueStore.Save();
                 if (error is null)
                     Server.ServerConnection.Connect();
             }
@@ -146,6 +153,10 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>Plays a game that has just started, as the lobby's start would.</summary>
     public void Play(GameDetails details) =>
         Open(details.GameId, [.. details.Players], details.Configuration, details.UserData, null, null);
+
+    /// <summary>Plays a game among friends that its report shows begun, as the list of the player's games does.</summary>
+    public void Play(StatusReport report) =>
+        Open(report.GameId, [.. report.Players], report.Configuration, report.UserData, null, null);
 
     /// <summary>Takes up a game in progress, as a restarted program does; a reload keeps what it had shown.</summary>
     public void Rejoin(long gameId, List<string>? snapshot = null)

@@ -3,6 +3,7 @@ using com.quenmarsh.async;
 using Google.Protobuf;
 using PelmoraNet.Foundation;
 using Stage;
+using Stage.Hosting;
 using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
@@ -123,6 +124,14 @@ public sealed class Lobby : IAsyncDisposable
     public Lobby Open(string name)
     {
         UntilRow(name);
+        Open(Game.Host, name);
+        Settle(0.3f);
+        return this;
+    }
+
+    /// <summary>Clicks the row of a game that the list shows, in whichever window stands in the lobby.</summary>
+    public static void Open(HeadlessHost host, string name)
+    {
         var row = List.Renderers.First(row =>
             row.SceneObject.ActiveInHierarchy && row.Data?.GetOne<GameDetailsComponent>().GameName == name
         );
@@ -131,13 +140,12 @@ public sealed class Lobby : IAsyncDisposable
         var (view, place) = (((RectTransform)list.Transform).ScreenRect, ((RectTransform)row.Transform).ScreenRect);
         for (var turns = 0; !view.Contains(place.Center) && turns < 100; turns++)
         {
-            Game.Host.MoveMouse(view.Center);
-            Game.Host.Scroll(place.Center.Y < view.Center.Y ? -1 : 1);
-            Game.Host.Step(2);
+            host.MoveMouse(view.Center);
+            host.Scroll(place.Center.Y < view.Center.Y ? -1 : 1);
+            host.Step(2);
             place = ((RectTransform)row.Transform).ScreenRect;
         }
-        Click(row.Require<Selectable>());
-        return this;
+        host.Click(((RectTransform)row.Require<Selectable>().Transform).ScreenRect.Center);
     }
 
     /// <summary>Opens the creation screen, and puts away the word on kinds of games that it opens with.</summary>

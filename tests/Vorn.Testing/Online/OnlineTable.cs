@@ -144,6 +144,58 @@ public sealed class OnlineTable : IAsyncDisposable
     }
 
     /// <summary>
+    /// A invites B to a game among friends, with computers in the last seats; B accepts, and each client plays the game
+    /// once its report shows it begun, as the list of the player's games starts it.
+    /// </summary>
+    public void BeginAmongFriends(int computers)
+    {
+        var seats = new VornGameConfiguration
+        {
+            IsFriendGame = true,
+            CreatedBy = A.Account,
+            HumanPlayers =
+            {
+                new VornHumanPlayer { PlayerId = A.Account, House = House.None },
+                new VornHumanPlayer { PlayerId = B.Account, House = House.None },
+            },
+        };
+        for (var computer = 0; computer < computers; computer++)
+            seats.AiPlayers.Add(new VornAIPlayer { Difficulty = 2, House = House.None });
+        var settings = new GameConfiguration
+        {
+            Name = "Among friends",
+            FirstPlayer = 1,
+            GameMode = GameMode.Asynchronous,
+            MinPlayers = 2 + computers,
+            MaxPlayers = 2 + computers,
+            Timeout = 3600,
+            Data = seats.ToByteString(),
+        };
+        foreach (var client in Clients)
+            client.PlaysWhenStarted = false;
+        A.Server.ServerConnection.SendEngageGameWithFriendsRequest(settings, [B.Account, .. new int[computers]]);
+        Until(() => B.Started.Count > 0, "B's invitation");
+        GameId = B.Started[^1].GameId;
+        B.Server.ServerConnection.SendAnswerInvitationRequest(GameId, accept: true);
+        // Both programs hear of the answer; each then asks where the game stands.
+        Until(
+            () => Server.TableOf(GameId) is not null || Server.ReportedGameOf(GameId)?.Invitation is null,
+            "B's answer at the server"
+        );
+        Dictionary<HeadlessClient, StatusReport> begun = [];
+        foreach (var client in Clients)
+            client.Server.GeneralWorkflow.GetGameInformation((_, report) => begun[client] = report!, GameId);
+        Until(() => begun.Count == 2, "the game's report to both");
+        foreach (var (client, report) in begun)
+        {
+            if (report is not { Status: GameStatus.InProgress, Invitation: null })
+                throw new InvalidOperationException($"The game among friends has not begun: {report}");
+            client.Play(report);
+        }
+        Until(() => A.Bridge is { Initialized: true } && B.Bridge is { Initialized: true }, "both matches");
+    }
+
+    /// <summary>
     /// Signs in a second program of the client's account, before the game starts, that follows his seat without playing
     /// it, as a window's mirror does: its person answers first, and the client's gives the same answers after him. After
     /// every commit it must know what the client knows.

@@ -54,7 +54,7 @@ public static class SignedInGame
     }
 
     /// <summary>Waits for a control to show and the interface to take input, then clicks it.</summary>
-    private static void Press(Game game, string path)
+    public static void Press(Game game, string path)
     {
         var control = Await<Selectable>(game, path);
         game.Host.Click(((RectTransform)control.Transform).ScreenRect.Center);
