@@ -138,6 +138,25 @@ public sealed class TurnCycleTests
         Assert.Single(table.Game.Results);
     }
 
+    /// <summary>
+    /// In a live game, a player whose program dies and who stays away is counted idle by the server's clock, as one away
+    /// from his screen.
+    /// </summary>
+    [Fact]
+    public async Task A_player_who_stays_gone_is_counted_idle_whenever_a_turn_waits_on_him_and_the_game_still_ends()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 59);
+        table.Server.AbsentIdle = TimeSpan.Zero;
+        table.Begin(computers: 1, live: true);
+        table.PlayOn(until: () => table.Compared >= 3);
+
+        table.Abandon(table.B);
+        table.PlayOn();
+
+        Assert.Contains(table.B.Seat, table.Game.Forfeiters);
+        Assert.Single(table.Game.Results);
+    }
+
     [Fact]
     public async Task A_peers_unreadable_unasked_or_unoffered_actions_change_nothing_and_are_logged_and_the_game_goes_on()
     {

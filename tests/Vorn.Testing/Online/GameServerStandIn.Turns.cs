@@ -22,6 +22,13 @@ public sealed partial class GameServerStandIn
     /// </summary>
     public TimeSpan DriverLeeway { get; set; } = TimeSpan.FromSeconds(20);
 
+    /// <summary>
+    /// How long a turn of a live game may wait on a player who is gone before the server's clock counts him idle, as it
+    /// would one who sits away from his screen: the driver plays that turn, and the second time the seat is given to a
+    /// computer.
+    /// </summary>
+    public TimeSpan AbsentIdle { get; set; } = TimeSpan.FromSeconds(IdleSeconds);
+
     private readonly Lock turning = new();
     private readonly Dictionary<long, Table> tables = [];
 
@@ -652,6 +659,39 @@ public sealed partial class GameServerStandIn
                 PassDriver(table);
     }
 
+    /// <summary>While the player is gone, each turn that waits on him for the idle time is counted idle.</summary>
+    private async Task IdleWhileGoneAsync(Table table, int seat)
+    {
+        // The turn that waits on him, and since when; none while nothing does.
+        (int Turn, long Since)? waiting = null;
+        try
+        {
+            while (true)
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(100), stopping.Token);
+                await WhileFrozenAsync();
+                var expired = false;
+                lock (turning)
+                {
+                    if (IsConnected(table.AccountOf(seat)) || !table.IsHuman(seat) || table.Status == GameStatus.Over)
+                        return;
+                    if (!IsOpenFor(table, seat) || table.IdleNow.Contains(seat))
+                        waiting = null;
+                    else if (waiting?.Turn != table.TurnIndex)
+                        waiting = (table.TurnIndex, Environment.TickCount64);
+                    else
+                        expired = Environment.TickCount64 - waiting.Value.Since >= AbsentIdle.TotalMilliseconds;
+                }
+                if (expired)
+                    Idle(table.GameId, seat);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // the server is stopping
+        }
+    }
+
     private static bool IsOpenFor(Table table, int seat) =>
         table.Status == GameStatus.Simultaneous
             ? table.Participants.Contains(seat) && !table.UserData.ContainsKey(seat)
@@ -719,7 +759,8 @@ public sealed partial class GameServerStandIn
 
     /// <summary>
     /// Of a game whose player's connection ends only his absence is passed on, to the others: a report at his return
-    /// must tell him the rest. Should he play its computers and stay away, they are handed on after the leeway.
+    /// must tell him the rest. Should he stay away, a turn that waits on him is counted idle after the idle time, and the
+    /// computers he plays are handed on after the leeway.
     /// </summary>
     private void Gone(Client client)
     {
@@ -733,6 +774,17 @@ public sealed partial class GameServerStandIn
                 resumable[client.Session] = left;
             if (client is not { Follower: false, User: { } account } || IsConnected(account))
                 return;
+            // A slow game waits on its players as long as they like.
+            foreach (
+                var table in tables.Values.Where(table =>
+                    table.IsHuman(table.SeatOf(account))
+                    && table.Configuration.GameMode == GameConfiguration.Types.GameMode.Synchronous
+                )
+            )
+            {
+                var seat = table.SeatOf(account);
+                _ = Task.Run(() => IdleWhileGoneAsync(table, seat));
+            }
             foreach (
                 var table in tables.Values.Where(table => table.Driver != 0 && table.AccountOf(table.Driver) == account)
             )

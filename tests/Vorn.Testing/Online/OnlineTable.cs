@@ -89,7 +89,7 @@ public sealed class OnlineTable : IAsyncDisposable
 
     /// <summary>
     /// A creates a game, B joins it with a house of his choice, and A starts it early with computers; or another program
-    /// of A's account does, as a window's mirror in the lobby may.
+    /// of A's account does, as a window's mirror in the lobby may. A live game counts its players' idle time.
     /// </summary>
     public void Begin(
         int computers = 1,
@@ -97,7 +97,8 @@ public sealed class OnlineTable : IAsyncDisposable
         Expansion expansion = Expansion.None,
         bool houseSelection = true,
         House bHouse = House.None,
-        HeadlessClient? starter = null
+        HeadlessClient? starter = null,
+        bool live = false
     )
     {
         var seats = new VornGameConfiguration
@@ -120,7 +121,7 @@ public sealed class OnlineTable : IAsyncDisposable
             Name = "In step",
             FirstPlayer = 1,
             Rated = true,
-            GameMode = GameMode.Asynchronous,
+            GameMode = live ? GameMode.Synchronous : GameMode.Asynchronous,
             MinPlayers = 2 + seats.AiPlayers.Count,
             MaxPlayers = 2 + seats.AiPlayers.Count,
             Timeout = 3600,
