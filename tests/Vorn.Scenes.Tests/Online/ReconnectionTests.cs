@@ -514,6 +514,79 @@ public sealed class ReconnectionTests
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 
+    /// <summary>
+    /// In a turn that everybody answers at once, the player has handed in, and a turn notice's state then brings another
+    /// answer to the question he answered: the notice would have his next commit carry it. It is refused.
+    /// </summary>
+    [Fact]
+    public async Task A_notice_whose_state_answers_again_what_the_player_handed_in_is_refused()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var (a, b, answered, back) = (table.A, table.B, false, false);
+        a.HoldsBack = _ => !back && table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
+        b.HoldsBack = _ => !answered && table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game.Status == GameStatus.Simultaneous
+            && OpenOf(b) is not null
+            && !table.Server.HoldsTurn
+        );
+        var open = OpenOf(b)!;
+        List<string> candidates =
+        [
+            .. Enumerable
+                .Range(1, 8)
+                .Select(seed =>
+                    GameActionText.convertToShortGameAction(
+                        Zrk.Foundation.Json.JSON.ToJSON(
+                            new Vorn.Testing.Rules.RandomPlayer(seed).Answer(open, b.Match!)
+                        )
+                    )
+                ),
+        ];
+        answered = true;
+        table.PlayOn(until: () => table.Game.UserData.ContainsKey(b.Seat) && b.Bridge is { QueuedCommits: 0 });
+        var handedIn = SimultanousGameStateAction.Parser.ParseFrom(table.Game.UserData[b.Seat]).GameActions;
+        var forged = b.Bridge!.currentGameState!.Clone();
+        forged.Version++;
+        forged.GameActions.Add(candidates.First(candidate => !handedIn.Contains(candidate)));
+        var logged = table.Host.Logged.Count;
+
+        table.Server.Tell(
+            b.Account,
+            Numbered(
+                500,
+                m =>
+                    m.ActionRequiredRequest = new()
+                    {
+                        GameId = table.GameId,
+                        State = forged.ToByteString(),
+                        Players = { table.Game.Seats },
+                        NextPlayerIds = { b.Seat },
+                        TurnIndex = table.Game.TurnIndex,
+                    }
+            )
+        );
+        table.Until(
+            () =>
+                table
+                    .Host.Logged.Skip(logged)
+                    .Any(entry => entry.Message.Contains("holds no such answer", StringComparison.Ordinal)),
+            "the server's record"
+        );
+
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("that no commit of his brought", StringComparison.Ordinal)
+        );
+        Assert.DoesNotContain(forged.GameActions[^1], b.Bridge.currentGameState!.GameActions);
+        var commits = table.Game.Commits.Count;
+        back = true;
+        table.PlayOn(until: () => table.Compared >= commits + 4);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
     private static Pyxen.Selections.SelectionMessage? OpenOf(HeadlessClient client) =>
         client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == client.Seat)?.Question;
 
