@@ -20,9 +20,12 @@ public static class TextAudit
         Func<Label, bool> mayShrink,
         float leastScale = 1,
         EnglishTexts? english = null
-    ) =>
+    ) => Faults(label => mayShrink(label) ? 0 : leastScale, english);
+
+    /// <param name="leastScaleOf">The least part of its size that each text may shrink to before it is a fault.</param>
+    public static IEnumerable<string> Faults(Func<Label, float> leastScaleOf, EnglishTexts? english) =>
         from label in Shown()
-        from fault in FaultsOf(label, mayShrink(label) ? 0 : leastScale, english)
+        from fault in FaultsOf(label, leastScaleOf(label), english)
         select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path} ({Room(label)})";
 
     /// <summary>The least part of its size that a label is drawn at, in any language, before it reads as squeezed.</summary>
@@ -33,8 +36,23 @@ public static class TextAudit
     /// and, in a language other than English, English left on the screen. A card's face shrinks as a printed one does.
     /// </summary>
     public static IEnumerable<string> OfScreen(EnglishTexts? english) =>
-        Faults(label => label.SceneObject.Path.Contains("/Card/", StringComparison.Ordinal), LeastScale, english)
-            .Concat(OfBoard(english));
+        Faults(LeastScaleOnScreen, english).Concat(OfBoard(english));
+
+    /// <summary>
+    /// A card's title is set on one line in its band, so that a long one must shrink some, as a printed card's does; but
+    /// below four fifths of its 19 points it is smaller than the rule text beneath it by more than a sixth, and no longer
+    /// reads as the card's name. The rest of the card's face shrinks freely.
+    /// </summary>
+    public const float CardTitleLeastScale = 0.8f;
+
+    private static float LeastScaleOnScreen(Label label) =>
+        !label.SceneObject.Path.Contains("/Card/", StringComparison.Ordinal) ? LeastScale
+        : IsCardTitle(label) ? CardTitleLeastScale
+        : 0;
+
+    /// <summary>Whether the label is the title on a card's face.</summary>
+    private static bool IsCardTitle(Label label) =>
+        label.SceneObject.Name == "Name" && label.SceneObject.Path.Contains("/Card/", StringComparison.Ordinal);
 
     /// <summary>The names written on the board that break where no line may break, miss a letter or are English.</summary>
     public static IEnumerable<string> OfBoard(EnglishTexts? english) =>
@@ -72,7 +90,7 @@ public static class TextAudit
         if (label.Overflows)
             yield return "cut short";
         else if (label.ChosenFontSize < label.FontSize * leastScale - 0.01f)
-            yield return $"shrunk to {label.ChosenFontSize / label.FontSize:P0}";
+            yield return $"{(IsCardTitle(label) ? CardTitleShrunk : "shrunk")} to {label.ChosenFontSize / label.FontSize:P0}";
         else if (label.Wraps && (EndsAlone(label) || HasAWordAloneInside(label)))
             yield return "a word alone";
         else if (IsMapName(label) && label.Breaks.Lines > MapNameLines)
@@ -84,6 +102,8 @@ public static class TextAudit
         if (english?.Holds(label.Text) ?? false)
             yield return "left in English";
     }
+
+    public const string CardTitleShrunk = "a card's title shrunk";
 
     private static string Broken(char before, char after) =>
         char.IsDigit(before) || char.IsDigit(after) ? "broken inside a number"

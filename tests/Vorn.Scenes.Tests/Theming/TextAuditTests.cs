@@ -1,0 +1,65 @@
+using Stage;
+using Stage.Hosting;
+using Stage.Interface;
+using Stage.Text;
+using Vorn.Testing.Client;
+
+namespace Vorn.Scenes.Tests.Theming;
+
+/// <summary>
+/// What the screens' audit finds in a label of a known text and width: a card's title shrunk too far; and that it finds
+/// nothing where the text sits well.
+/// </summary>
+public sealed class TextAuditTests : IDisposable
+{
+    private static readonly string Assets = new HostOptions().AssetsFolder;
+    private const string Mark = "\u200B";
+
+    private readonly HeadlessHost host = new();
+    private readonly SceneObject canvas = new SceneObject("Canvas", new RectTransform()).With(
+        new Canvas(),
+        new CanvasScaler()
+    );
+
+    public TextAuditTests() => canvas.Spawn();
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(0.6f, true)]
+    [InlineData(0.85f, false)]
+    public void A_cards_title_may_shrink_to_four_fifths_of_its_size(float room, bool fault)
+    {
+        const string title = "Вторжение в родовое гнездо";
+        var card = new SceneObject("Card", new RectTransform()).Spawn(canvas);
+        var label = Shown("Name", title, width: WidthOf(title, wraps: false) * room, parent: card);
+        label.Wraps = false;
+        label.MinFontSize = label.FontSize / 2;
+        host.Step();
+
+        var found = TextAudit.OfScreen(null).ToList();
+
+        Assert.Equal(fault, found.Any(shown => shown.StartsWith(TextAudit.CardTitleShrunk, StringComparison.Ordinal)));
+        Assert.DoesNotContain(found, shown => shown.StartsWith("shrunk", StringComparison.Ordinal));
+    }
+
+    private Label Shown(string name, string text, float width, SceneObject? parent = null)
+    {
+        var holder = new SceneObject(name, new RectTransform { SizeDelta = new(width, 400) }).Spawn(parent ?? canvas);
+        var label = holder.Add(new Label { Text = text, MinFontSize = null });
+        host.Step();
+        return label;
+    }
+
+    /// <summary>The width that a text takes on one line, with a little room to spare and none for another letter.</summary>
+    private float WidthOf(string text, bool wraps = true)
+    {
+        var probe = new SceneObject("Probe", new RectTransform { SizeDelta = new(4000, 400) }).Spawn(canvas);
+        var label = probe.Add(new Label { Text = text, Wraps = wraps });
+        host.Step();
+        var width = label.PreferredWidth + 1;
+        probe.Destroy();
+        host.Step();
+        return width;
+    }
+}
