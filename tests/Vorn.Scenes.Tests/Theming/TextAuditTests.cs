@@ -7,8 +7,8 @@ using Vorn.Testing.Client;
 namespace Vorn.Scenes.Tests.Theming;
 
 /// <summary>
-/// What the screens' audit finds in a label of a known text and width: a card's title shrunk too far; and that it finds
-/// nothing where the text sits well.
+/// What the screens' audit finds in a label of a known text and width: a card's title shrunk too far, and a number
+/// parted from its word; and that it finds nothing where the text sits well.
 /// </summary>
 public sealed class TextAuditTests : IDisposable
 {
@@ -24,6 +24,36 @@ public sealed class TextAuditTests : IDisposable
     public TextAuditTests() => canvas.Spawn();
 
     public void Dispose() => host.Dispose();
+
+    public static TheoryData<string, string, string?> Breaks =>
+        new()
+        {
+            // The text, what its first line holds, and the fault found, if any.
+            { "Каждый дом опускается на 1 деление по треку", "Каждый дом опускается на 1", LineFaults.NumberParted },
+            { "без приказов Похода +1 или", "без приказов Похода", LineFaults.NumberParted },
+            { "Если вы побеждаете, получите 2 жетона власти.", "Если вы побеждаете, получите", null },
+            { $"城塞は{Mark}2ポイント、{Mark}城は{Mark}1ポイント。", "城塞は2ポイント、城は", null },
+            {
+                $"城塞は{Mark}2ポイント、{Mark}城は2{Mark}ポイント。",
+                "城塞は2ポイント、城は2",
+                LineFaults.NumberParted
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void A_line_that_parts_what_a_reader_keeps_together_is_a_fault(string text, string firstLine, string? fault)
+    {
+        var label = Shown("Line", text, width: WidthOf(firstLine));
+        Assert.Equal(firstLine, label.Lines[0].Replace(Mark, "").TrimEnd());
+
+        var found = TextAudit.OfScreen(null).ToList();
+
+        if (fault is null)
+            Assert.Empty(found);
+        else
+            Assert.Contains(found, shown => shown.StartsWith(fault, StringComparison.Ordinal));
+    }
 
     [Theory]
     [InlineData(0.6f, true)]

@@ -25,7 +25,7 @@ public static class TextAudit
     /// <param name="leastScaleOf">The least part of its size that each text may shrink to before it is a fault.</param>
     public static IEnumerable<string> Faults(Func<Label, float> leastScaleOf, EnglishTexts? english) =>
         from label in Shown()
-        from fault in FaultsOf(label, leastScaleOf(label), english)
+        from fault in FaultsOf(label, leastScaleOf(label), english).Concat(LineFaults.Of(label))
         select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path} ({Room(label)})";
 
     /// <summary>The least part of its size that a label is drawn at, in any language, before it reads as squeezed.</summary>

@@ -5,9 +5,9 @@ namespace Vorn.Dev.Shots;
 
 /// <summary>
 /// Every screen that is drawn is also read for texts that sit badly in their boxes: cut short, shrunk below nine tenths
-/// of their size (a card's title below four fifths), broken where no line may break, drawn with a letter that no font has, left in English, or ending in a
-/// word alone on their last line. The faults are what the text layout itself decided for each label, not guesses from
-/// the picture.
+/// of their size (a card's title below four fifths), broken where no line may break, drawn with a letter that no font
+/// has, left in English, ending in a word alone on their last line, or parting a number from its word. The faults are
+/// what the text layout itself decided for each label, not guesses from the picture.
 /// </summary>
 public static class ScreenAudit
 {
@@ -58,8 +58,9 @@ public static class ScreenAudit
                 + $"{screens.Count(screen => screen.Faults.Length > 0)} screens in {texts} texts: "
                 + $"{Count("cut short")} cut short, {Count("shrunk")} shrunk to fit, {Count("broken")} broken where no "
                 + $"line may break, {Count("a missing glyph")} with a missing glyph, {Count("left in English")} left in "
-                + $"English, {Count("a word alone")} with a word alone, and {Count(TextAudit.CardTitleShrunk)} card "
-                + $"titles shrunk below {TextAudit.CardTitleLeastScale:P0}."
+                + $"English, {Count("a word alone")} with a word alone, {Count(TextAudit.CardTitleShrunk)} card "
+                + $"titles shrunk below {TextAudit.CardTitleLeastScale:P0}, and {Count(LineFaults.NumberParted)} "
+                + "with a number parted from its word."
         );
         screens.Clear();
         read.Clear();
