@@ -7,8 +7,8 @@ using Vorn.Testing.Client;
 namespace Vorn.Scenes.Tests.Theming;
 
 /// <summary>
-/// What the screens' audit finds in a label of a known text and width: a card's title shrunk too far, and a number
-/// parted from its word; and that it finds nothing where the text sits well.
+/// What the screens' audit finds in a label of a known text and width: a card's title shrunk too far, a number parted
+/// from its word, and a word broken at its hyphen; and that it finds nothing where the text sits well.
 /// </summary>
 public sealed class TextAuditTests : IDisposable
 {
@@ -38,6 +38,8 @@ public sealed class TextAuditTests : IDisposable
                 "城塞は2ポイント、城は2",
                 LineFaults.NumberParted
             },
+            { "Défaussez-la à ce tour-ci et pas après.", "Défaussez-la à ce tour-", LineFaults.HyphenBroken },
+            { "Défaussez-la à ce tour-ci et pas après.", "Défaussez-la à ce tour-ci", null },
         };
 
     [Theory]

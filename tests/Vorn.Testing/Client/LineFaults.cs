@@ -6,11 +6,12 @@ namespace Vorn.Testing.Client;
 
 /// <summary>
 /// The places where a label's text goes on to a new line though a reader would not part it there: between a number and
-/// the word that it counts. A break that the layout forced, inside a word too long for its line, is told of on its own.
+/// the word that it counts, and after the hyphen of a word. A break that the layout forced, inside a word too long for its line, is told of on its own.
 /// </summary>
 public static partial class LineFaults
 {
     public const string NumberParted = "a number parted from its word";
+    public const string HyphenBroken = "a word broken at its hyphen";
 
     public static IEnumerable<string> Of(Label label)
     {
@@ -33,6 +34,8 @@ public static partial class LineFaults
             var at = $"at \"{before.TrimEnd()}|{after.TrimEnd()}\"".ReplaceLineEndings(" / ");
             if (PartsANumber(before, after))
                 yield return $"{NumberParted} {at}";
+            else if (AfterAHyphen(before, after))
+                yield return $"{HyphenBroken} {at}";
         }
     }
 
@@ -59,6 +62,10 @@ public static partial class LineFaults
     }
 
     private static string[] Words(string line) => line.Split((char[])[], StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>Whether the line ends on the hyphen inside a word, whose rest starts the next ("tour- / ci").</summary>
+    private static bool AfterAHyphen(string before, string after) =>
+        before.Length >= 2 && before[^1] is '-' or '\u2010' && char.IsLetter(before[^2]) && char.IsLetter(after[0]);
 
     /// <summary>A number as a word of its own: a count, a bonus, a share ("3", "+1", "2/3", "50%").</summary>
     [GeneratedRegex(@"^[+\-−±]?\d+([.,:/]\d+)*%?$")]

@@ -6,8 +6,8 @@ namespace Vorn.Dev.Shots;
 /// <summary>
 /// Every screen that is drawn is also read for texts that sit badly in their boxes: cut short, shrunk below nine tenths
 /// of their size (a card's title below four fifths), broken where no line may break, drawn with a letter that no font
-/// has, left in English, ending in a word alone on their last line, or parting a number from its word. The faults are
-/// what the text layout itself decided for each label, not guesses from the picture.
+/// has, left in English, ending in a word alone on their last line, parting a number from its word, or breaking a word
+/// at its hyphen. The faults are what the text layout itself decided for each label, not guesses from the picture.
 /// </summary>
 public static class ScreenAudit
 {
@@ -59,8 +59,9 @@ public static class ScreenAudit
                 + $"{Count("cut short")} cut short, {Count("shrunk")} shrunk to fit, {Count("broken")} broken where no "
                 + $"line may break, {Count("a missing glyph")} with a missing glyph, {Count("left in English")} left in "
                 + $"English, {Count("a word alone")} with a word alone, {Count(TextAudit.CardTitleShrunk)} card "
-                + $"titles shrunk below {TextAudit.CardTitleLeastScale:P0}, and {Count(LineFaults.NumberParted)} "
-                + "with a number parted from its word."
+                + $"titles shrunk below {TextAudit.CardTitleLeastScale:P0}, {Count(LineFaults.NumberParted)} with a "
+                + $"number parted from its word, and {Count(LineFaults.HyphenBroken)} with a word broken at its "
+                + "hyphen."
         );
         screens.Clear();
         read.Clear();
