@@ -8,7 +8,8 @@ namespace Vorn.Scenes.Tests.Theming;
 
 /// <summary>
 /// What the screens' audit finds in a label of a known text and width: a card's title shrunk too far, a number parted
-/// from its word, and a word broken at its hyphen; and that it finds nothing where the text sits well.
+/// from its word, a word broken at its hyphen, a name broken inside itself, and Japanese broken between two letters;
+/// and that it finds nothing where the text sits well.
 /// </summary>
 public sealed class TextAuditTests : IDisposable
 {
@@ -25,31 +26,47 @@ public sealed class TextAuditTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    public static TheoryData<string, string, string?> Breaks =>
+    public static TheoryData<string, string, string, string?> Breaks =>
         new()
         {
-            // The text, what its first line holds, and the fault found, if any.
-            { "Каждый дом опускается на 1 деление по треку", "Каждый дом опускается на 1", LineFaults.NumberParted },
-            { "без приказов Похода +1 или", "без приказов Похода", LineFaults.NumberParted },
-            { "Если вы побеждаете, получите 2 жетона власти.", "Если вы побеждаете, получите", null },
-            { $"城塞は{Mark}2ポイント、{Mark}城は{Mark}1ポイント。", "城塞は2ポイント、城は", null },
+            // The text, what its first line holds, the language of its names, and the fault found, if any.
+            {
+                "Каждый дом опускается на 1 деление по треку",
+                "Каждый дом опускается на 1",
+                "ru_RU",
+                LineFaults.NumberParted
+            },
+            { "без приказов Похода +1 или", "без приказов Похода", "ru_RU", LineFaults.NumberParted },
+            { "Если вы побеждаете, получите 2 жетона власти.", "Если вы побеждаете, получите", "ru_RU", null },
+            { $"城塞は{Mark}2ポイント、{Mark}城は{Mark}1ポイント。", "城塞は2ポイント、城は", "ja_JP", null },
             {
                 $"城塞は{Mark}2ポイント、{Mark}城は2{Mark}ポイント。",
                 "城塞は2ポイント、城は2",
+                "ja_JP",
                 LineFaults.NumberParted
             },
-            { "Défaussez-la à ce tour-ci et pas après.", "Défaussez-la à ce tour-", LineFaults.HyphenBroken },
-            { "Défaussez-la à ce tour-ci et pas après.", "Défaussez-la à ce tour-ci", null },
+            { "Défaussez-la à ce tour-ci et pas après.", "Défaussez-la à ce tour-", "fr_FR", LineFaults.HyphenBroken },
+            { "Défaussez-la à ce tour-ci et pas après.", "Défaussez-la à ce tour-ci", "fr_FR", null },
+            { "フラルクスト・コルヴァネ", "フラルクスト・コ", "ja_JP", LineFaults.NameBroken },
+            { "弗拉尔库斯特·科尔瓦内", "弗拉尔库斯特·科", "zh_CN", LineFaults.NameBroken },
+            { "Fralkust Corvane", "Fralkust", "en_US", null },
+            { "カードをドラッグします", "カードをド", "ja_JP", LineFaults.UnmarkedBroken },
+            { $"カードを{Mark}ドラッグ", "カードを", "ja_JP", null },
         };
 
     [Theory]
     [MemberData(nameof(Breaks))]
-    public void A_line_that_parts_what_a_reader_keeps_together_is_a_fault(string text, string firstLine, string? fault)
+    public void A_line_that_parts_what_a_reader_keeps_together_is_a_fault(
+        string text,
+        string firstLine,
+        string locale,
+        string? fault
+    )
     {
         var label = Shown("Line", text, width: WidthOf(firstLine));
         Assert.Equal(firstLine, label.Lines[0].Replace(Mark, "").TrimEnd());
 
-        var found = TextAudit.OfScreen(null).ToList();
+        var found = TextAudit.OfScreen(null, LanguageTexts.For(Assets, locale)).ToList();
 
         if (fault is null)
             Assert.Empty(found);

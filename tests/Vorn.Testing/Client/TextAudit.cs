@@ -20,12 +20,17 @@ public static class TextAudit
         Func<Label, bool> mayShrink,
         float leastScale = 1,
         EnglishTexts? english = null
-    ) => Faults(label => mayShrink(label) ? 0 : leastScale, english);
+    ) => Faults(label => mayShrink(label) ? 0 : leastScale, english, language: null);
 
     /// <param name="leastScaleOf">The least part of its size that each text may shrink to before it is a fault.</param>
-    public static IEnumerable<string> Faults(Func<Label, float> leastScaleOf, EnglishTexts? english) =>
+    /// <param name="language">The texts of the screen's language, whose names a line never breaks inside.</param>
+    public static IEnumerable<string> Faults(
+        Func<Label, float> leastScaleOf,
+        EnglishTexts? english,
+        LanguageTexts? language
+    ) =>
         from label in Shown()
-        from fault in FaultsOf(label, leastScaleOf(label), english).Concat(LineFaults.Of(label))
+        from fault in FaultsOf(label, leastScaleOf(label), english).Concat(LineFaults.Of(label, language))
         select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path} ({Room(label)})";
 
     /// <summary>The least part of its size that a label is drawn at, in any language, before it reads as squeezed.</summary>
@@ -35,8 +40,8 @@ public static class TextAudit
     /// What the shots list of a screen in a language: every fault above, a text shrunk below <see cref="LeastScale"/>
     /// and, in a language other than English, English left on the screen. A card's face shrinks as a printed one does.
     /// </summary>
-    public static IEnumerable<string> OfScreen(EnglishTexts? english) =>
-        Faults(LeastScaleOnScreen, english).Concat(OfBoard(english));
+    public static IEnumerable<string> OfScreen(EnglishTexts? english, LanguageTexts? language = null) =>
+        Faults(LeastScaleOnScreen, english, language).Concat(OfBoard(english));
 
     /// <summary>
     /// A card's title is set on one line in its band, so that a long one must shrink some, as a printed card's does; but

@@ -6,8 +6,9 @@ namespace Vorn.Dev.Shots;
 /// <summary>
 /// Every screen that is drawn is also read for texts that sit badly in their boxes: cut short, shrunk below nine tenths
 /// of their size (a card's title below four fifths), broken where no line may break, drawn with a letter that no font
-/// has, left in English, ending in a word alone on their last line, parting a number from its word, or breaking a word
-/// at its hyphen. The faults are what the text layout itself decided for each label, not guesses from the picture.
+/// has, left in English, ending in a word alone on their last line, parting a number from its word, breaking a word at
+/// its hyphen, or breaking a house's, a leader's or an area's name inside itself. The faults are what the text layout
+/// itself decided for each label, not guesses from the picture.
 /// </summary>
 public static class ScreenAudit
 {
@@ -18,6 +19,13 @@ public static class ScreenAudit
         ShotsVerb.Locale is null or Zrk.Client.Localization.TextLocalization.Locale.en_US
             ? null
             : EnglishTexts.For(new HostOptions().AssetsFolder, $"{ShotsVerb.Locale}")
+    );
+
+    private static readonly Lazy<LanguageTexts> Language = new(() =>
+        LanguageTexts.For(
+            new HostOptions().AssetsFolder,
+            $"{ShotsVerb.Locale ?? Zrk.Client.Localization.TextLocalization.Locale.en_US}"
+        )
     );
 
     /// <summary>Saves a picture of the screen, and notes the texts on it that sit badly.</summary>
@@ -35,7 +43,7 @@ public static class ScreenAudit
     {
         read.UnionWith(TextAudit.Shown().Select(label => label.Text));
         read.UnionWith(TextAudit.Written().Select(name => name.Text));
-        string[] faults = [.. TextAudit.OfScreen(English.Value).Distinct()];
+        string[] faults = [.. TextAudit.OfScreen(English.Value, Language.Value).Distinct()];
         screens.Add((screen, faults));
         if (faults.Length == 0)
             return;
@@ -60,8 +68,8 @@ public static class ScreenAudit
                 + $"line may break, {Count("a missing glyph")} with a missing glyph, {Count("left in English")} left in "
                 + $"English, {Count("a word alone")} with a word alone, {Count(TextAudit.CardTitleShrunk)} card "
                 + $"titles shrunk below {TextAudit.CardTitleLeastScale:P0}, {Count(LineFaults.NumberParted)} with a "
-                + $"number parted from its word, and {Count(LineFaults.HyphenBroken)} with a word broken at its "
-                + "hyphen."
+                + $"number parted from its word, {Count(LineFaults.HyphenBroken)} with a word broken at its hyphen, "
+                + $"and {Count(LineFaults.NameBroken)} with a name broken."
         );
         screens.Clear();
         read.Clear();
