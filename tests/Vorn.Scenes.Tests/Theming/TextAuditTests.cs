@@ -8,8 +8,8 @@ namespace Vorn.Scenes.Tests.Theming;
 
 /// <summary>
 /// What the screens' audit finds in a label of a known text and width: a card's title shrunk too far, a number parted
-/// from its word, a word broken at its hyphen, a name broken inside itself, and Japanese broken between two letters;
-/// and that it finds nothing where the text sits well.
+/// from its word, a word broken at its hyphen, a name broken inside itself, Japanese broken between two letters, and a
+/// text that is in no file of the language; and that it finds nothing where the text sits well.
 /// </summary>
 public sealed class TextAuditTests : IDisposable
 {
@@ -90,6 +90,20 @@ public sealed class TextAuditTests : IDisposable
 
         Assert.Equal(fault, found.Any(shown => shown.StartsWith(TextAudit.CardTitleShrunk, StringComparison.Ordinal)));
         Assert.DoesNotContain(found, shown => shown.StartsWith("shrunk", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("fr_FR", "Préparation du jeu…", true)]
+    [InlineData("fr_FR", "Réessayer plus tard", true)]
+    // Russian has a text that is only a name filled in, which must not pass every other text as Russian.
+    [InlineData("ru_RU", "Preparing the game…", true)]
+    [InlineData("fr_FR", "Cote 1234", false)]
+    [InlineData("fr_FR", "1234", false)]
+    public void A_text_in_no_file_of_the_language_is_told(string locale, string text, bool fault)
+    {
+        Shown("Status", text, width: 2000);
+
+        Assert.Equal(fault, TextAudit.NotInTheLanguage(LanguageTexts.For(Assets, locale)).Any());
     }
 
     private Label Shown(string name, string text, float width, SceneObject? parent = null)

@@ -7,9 +7,10 @@ namespace Vorn.Testing.Client;
 
 /// <summary>
 /// The texts on the screen that sit badly in their boxes: too long for them even when shrunk, shrunk to fit, broken where
-/// no line may break, drawn with a letter that no font has, left in English, or ending in a word alone on its line; the
-/// names on the strategic view's map that take more than two lines; and the names on the board that break where no line
-/// may, miss a letter or are left in English.
+/// no line may break or where a reader would not part them (<see cref="LineFaults"/>), drawn with a letter that no font
+/// has, left in English, ending in a word alone on their line, or in no file of the screen's language; the names on the
+/// strategic view's map that take more than two lines; and the names on the board that break where no line may, miss a
+/// letter or are left in English.
 /// </summary>
 public static class TextAudit
 {
@@ -32,6 +33,17 @@ public static class TextAudit
         from label in Shown()
         from fault in FaultsOf(label, leastScaleOf(label), english).Concat(LineFaults.Of(label, language))
         select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path} ({Room(label)})";
+
+    /// <summary>
+    /// The texts on the screen that are in no file of its language, nor made from a text of one with names and numbers
+    /// filled in: words kept in the code. For a screen whose every text is the game's own, not a player's or a number.
+    /// </summary>
+    public static IEnumerable<string> NotInTheLanguage(LanguageTexts language) =>
+        from label in Shown()
+        where label.Text.Any(char.IsLetter) && !language.Holds(label.Text)
+        select $"{NotInTheFiles}: \"{label.Text}\" in {label.SceneObject.Path}";
+
+    public const string NotInTheFiles = "not in the language files";
 
     /// <summary>The least part of its size that a label is drawn at, in any language, before it reads as squeezed.</summary>
     public const float LeastScale = 0.9f;

@@ -28,15 +28,17 @@ public sealed class MenuShots : IShotSet
         using (var host = new HeadlessHost(new HostOptions { ProfileFolder = profile.FullName, Resolution = size }))
         {
             host.Reachability = Reachability.NotReachable;
+            if (ShotsVerb.Locale is { } locale)
+                Vorn.Testing.Client.Menus.ChooseLanguage(locale);
             Catalog.AddScene(SceneNames.Expansion, ExpansionScreen.Build);
             Catalog.AddScene(SceneNames.Main, () => []);
             Director.Load(SceneNames.Expansion);
             host.StepFor(0.5f);
-            host.Shot(Path.Combine(folder, $"menu-expansion-{size.Height}.png"));
+            host.Shot(Path.Combine(folder, $"menu-expansion-{size.Height}.png"), allFromTheFiles: true);
             var flow = Director.FindAll<VornObbBehaviour>().Single();
             host.StepUntil(() => flow.waitingForResponse);
             host.StepFor(0.5f);
-            host.Shot(Path.Combine(folder, $"menu-expansion-error-{size.Height}.png"));
+            host.Shot(Path.Combine(folder, $"menu-expansion-error-{size.Height}.png"), allFromTheFiles: true);
         }
         profile.Delete(recursive: true);
     }
