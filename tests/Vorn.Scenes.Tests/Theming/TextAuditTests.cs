@@ -38,6 +38,8 @@ public sealed class TextAuditTests : IDisposable
             },
             { "без приказов Похода +1 или", "без приказов Похода", "ru_RU", LineFaults.NumberParted },
             { "Если вы побеждаете, получите 2 жетона власти.", "Если вы побеждаете, получите", "ru_RU", null },
+            { "this card gains +1 strength and a sword.", "this card gains", "en_US", null },
+            { $"このカードは{Mark}戦力+1を{Mark}得る。", "このカードは戦力", "ja_JP", LineFaults.NumberParted },
             { $"城塞は{Mark}2ポイント、{Mark}城は{Mark}1ポイント。", "城塞は2ポイント、城は", "ja_JP", null },
             {
                 $"城塞は{Mark}2ポイント、{Mark}城は2{Mark}ポイント。",

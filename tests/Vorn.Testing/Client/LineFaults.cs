@@ -78,9 +78,10 @@ public static partial class LineFaults
 
     /// <summary>
     /// Whether a line ends on a number and the next starts with the word that it counts ("на 1 / деление"), or a line ends
-    /// on a word and the next starts with the number that belongs to it: a bonus ("Похода / +1"), or a number that ends
-    /// its line ("раунд / 3"). A number that starts a line with its noun ("получите / 2 жетона", "城は / 1ポイント") is
-    /// whole. A number and its counter, in Japanese and Chinese, are one unit too ("3 / 枚").
+    /// on a word and the next starts with the number that belongs to it: the bonus of an order or a thing named with a
+    /// capital ("Похода / +1"), or a number that ends its line ("раунд / 3"). A number that starts a line with its noun
+    /// ("получите / 2 жетона", "gains / +1 strength", "城は / 1ポイント") is whole. A number and its counter, in Japanese
+    /// and Chinese, are one unit too ("3 / 枚"), and there a bonus goes with the word before it ("戦力 / +1").
     /// </summary>
     private static bool PartsANumber(string before, string after)
     {
@@ -93,7 +94,7 @@ public static partial class LineFaults
             return char.IsLetter(following[0][0]);
         return char.IsLetter(last[^1])
             && Number().IsMatch(following[0].TrimEnd('.', ',', ';', ':', '!', '?', ')'))
-            && (following[0][0] is '+' or '-' or '−' or '±' || following.Length == 1);
+            && (following[0][0] is '+' or '-' or '−' or '±' && char.IsUpper(last[0]) || following.Length == 1);
     }
 
     private static string[] Words(string line) => line.Split((char[])[], StringSplitOptions.RemoveEmptyEntries);
