@@ -68,7 +68,7 @@ public sealed class TextAuditTests : IDisposable
         var label = Shown("Line", text, width: WidthOf(firstLine));
         Assert.Equal(firstLine, label.Lines[0].Replace(Mark, "").TrimEnd());
 
-        var found = TextAudit.OfScreen(null, LanguageTexts.For(Assets, locale)).ToList();
+        var found = TextAudit.PartedBadly(LanguageTexts.For(Assets, locale)).ToList();
 
         if (fault is null)
             Assert.Empty(found);

@@ -21,17 +21,19 @@ public static class TextAudit
         Func<Label, bool> mayShrink,
         float leastScale = 1,
         EnglishTexts? english = null
-    ) => Faults(label => mayShrink(label) ? 0 : leastScale, english, language: null);
+    ) => Faults(label => mayShrink(label) ? 0 : leastScale, english);
 
     /// <param name="leastScaleOf">The least part of its size that each text may shrink to before it is a fault.</param>
-    /// <param name="language">The texts of the screen's language, whose names a line never breaks inside.</param>
-    public static IEnumerable<string> Faults(
-        Func<Label, float> leastScaleOf,
-        EnglishTexts? english,
-        LanguageTexts? language
-    ) =>
+    public static IEnumerable<string> Faults(Func<Label, float> leastScaleOf, EnglishTexts? english) =>
         from label in Shown()
-        from fault in FaultsOf(label, leastScaleOf(label), english).Concat(LineFaults.Of(label, language))
+        from fault in FaultsOf(label, leastScaleOf(label), english)
+        select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path} ({Room(label)})";
+
+    /// <summary>The texts on the screen that go on to a new line where a reader would not part them.</summary>
+    /// <param name="language">The texts of the screen's language, whose names a line never breaks inside.</param>
+    public static IEnumerable<string> PartedBadly(LanguageTexts? language) =>
+        from label in Shown()
+        from fault in LineFaults.Of(label, language)
         select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path} ({Room(label)})";
 
     /// <summary>
@@ -52,8 +54,8 @@ public static class TextAudit
     /// What the shots list of a screen in a language: every fault above, a text shrunk below <see cref="LeastScale"/>
     /// and, in a language other than English, English left on the screen. A card's face shrinks as a printed one does.
     /// </summary>
-    public static IEnumerable<string> OfScreen(EnglishTexts? english, LanguageTexts? language = null) =>
-        Faults(LeastScaleOnScreen, english, language).Concat(OfBoard(english));
+    public static IEnumerable<string> OfScreen(EnglishTexts? english) =>
+        Faults(LeastScaleOnScreen, english).Concat(OfBoard(english));
 
     /// <summary>
     /// A card's title is set on one line in its band, so that a long one must shrink some, as a printed card's does; but

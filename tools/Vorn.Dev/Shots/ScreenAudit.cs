@@ -50,7 +50,8 @@ public static class ScreenAudit
         string[] faults =
         [
             .. TextAudit
-                .OfScreen(English.Value, Language.Value)
+                .OfScreen(English.Value)
+                .Concat(TextAudit.PartedBadly(Language.Value))
                 .Concat(allFromTheFiles ? TextAudit.NotInTheLanguage(Language.Value) : [])
                 .Distinct(),
         ];
