@@ -51,8 +51,9 @@ public static class TextAudit
     public const float LeastScale = 0.9f;
 
     /// <summary>
-    /// What the shots list of a screen in a language: every fault above, a text shrunk below <see cref="LeastScale"/>
-    /// and, in a language other than English, English left on the screen. A card's face shrinks as a printed one does.
+    /// What the shots list of a screen in a language, beside <see cref="PartedBadly"/>: every fault above, a text shrunk
+    /// below <see cref="LeastScale"/> and, in a language other than English, English left on the screen. A card's face
+    /// shrinks as a printed one does, its title down to <see cref="CardTitleLeastScale"/>.
     /// </summary>
     public static IEnumerable<string> OfScreen(EnglishTexts? english) =>
         Faults(LeastScaleOnScreen, english).Concat(OfBoard(english));
