@@ -98,6 +98,16 @@ public sealed class Label : Graphic, ILayoutSource, IText
         }
     }
 
+    /// <summary>The characters of each line that the text takes in the rectangle as it is now.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            Set().Fits(Box, Wraps, ChosenFontSize);
+            return [.. Shaped.LineTexts];
+        }
+    }
+
     /// <summary>The characters of the text that no typeface draws.</summary>
     public IReadOnlyList<char> MissingCharacters => [.. Shaped.MissingCharacters];
 

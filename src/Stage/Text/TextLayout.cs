@@ -73,6 +73,16 @@ public sealed class TextLayout(string text, TextStyle style, bool readTags = tru
         select (shaped[line.End - 1].Character, shaped[line.End].Character);
 
     /// <summary>
+    /// The characters of each line as the text was last broken, without its tags: a line keeps the spaces and the line
+    /// break at its end, so that the lines put together read as the text.
+    /// </summary>
+    public IEnumerable<string> LineTexts =>
+        from line in lines
+        select string.Concat(
+            Enumerable.Range(line.Start, line.End - line.Start).Select(index => shaped[index].Character)
+        );
+
+    /// <summary>
     /// The characters that are drawn as nothing: no typeface has them, not even one of another script standing in, or
     /// the glyph that stands for one leaves no mark.
     /// </summary>

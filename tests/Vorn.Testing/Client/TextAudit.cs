@@ -7,9 +7,10 @@ namespace Vorn.Testing.Client;
 
 /// <summary>
 /// The texts on the screen that sit badly in their boxes: too long for them even when shrunk, shrunk to fit, broken where
-/// no line may break, drawn with a letter that no font has, left in English, or ending in a word alone on its line; the
-/// names on the strategic view's map that take more than two lines; and the names on the board that break where no line
-/// may, miss a letter or are left in English.
+/// no line may break or where a reader would not part them (<see cref="LineFaults"/>), drawn with a letter that no font
+/// has, left in English, ending in a word alone on their line, or in no file of the screen's language; the names on the
+/// strategic view's map that take more than two lines; and the names on the board that break where no line may, miss a
+/// letter or are left in English.
 /// </summary>
 public static class TextAudit
 {
@@ -20,21 +21,58 @@ public static class TextAudit
         Func<Label, bool> mayShrink,
         float leastScale = 1,
         EnglishTexts? english = null
-    ) =>
+    ) => Faults(label => mayShrink(label) ? 0 : leastScale, english);
+
+    /// <param name="leastScaleOf">The least part of its size that each text may shrink to before it is a fault.</param>
+    public static IEnumerable<string> Faults(Func<Label, float> leastScaleOf, EnglishTexts? english) =>
         from label in Shown()
-        from fault in FaultsOf(label, mayShrink(label) ? 0 : leastScale, english)
+        from fault in FaultsOf(label, leastScaleOf(label), english)
         select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path} ({Room(label)})";
+
+    /// <summary>The texts on the screen that go on to a new line where a reader would not part them.</summary>
+    /// <param name="language">The texts of the screen's language, whose names a line never breaks inside.</param>
+    public static IEnumerable<string> PartedBadly(LanguageTexts? language) =>
+        from label in Shown()
+        from fault in LineFaults.Of(label, language)
+        select $"{fault}: \"{label.Text}\" in {label.SceneObject.Path} ({Room(label)})";
+
+    /// <summary>
+    /// The texts on the screen that are in no file of its language, nor made from a text of one with names and numbers
+    /// filled in: words kept in the code. For a screen whose every text is the game's own, not a player's or a number.
+    /// </summary>
+    public static IEnumerable<string> NotInTheLanguage(LanguageTexts language) =>
+        from label in Shown()
+        where label.Text.Any(char.IsLetter) && !language.Holds(label.Text)
+        select $"{NotInTheFiles}: \"{label.Text}\" in {label.SceneObject.Path}";
+
+    public const string NotInTheFiles = "not in the language files";
 
     /// <summary>The least part of its size that a label is drawn at, in any language, before it reads as squeezed.</summary>
     public const float LeastScale = 0.9f;
 
     /// <summary>
-    /// What the shots list of a screen in a language: every fault above, a text shrunk below <see cref="LeastScale"/>
-    /// and, in a language other than English, English left on the screen. A card's face shrinks as a printed one does.
+    /// What the shots list of a screen in a language, beside <see cref="PartedBadly"/>: every fault above, a text shrunk
+    /// below <see cref="LeastScale"/> and, in a language other than English, English left on the screen. A card's face
+    /// shrinks as a printed one does, its title down to <see cref="CardTitleLeastScale"/>.
     /// </summary>
     public static IEnumerable<string> OfScreen(EnglishTexts? english) =>
-        Faults(label => label.SceneObject.Path.Contains("/Card/", StringComparison.Ordinal), LeastScale, english)
-            .Concat(OfBoard(english));
+        Faults(LeastScaleOnScreen, english).Concat(OfBoard(english));
+
+    /// <summary>
+    /// A card's title is set on one line in its band, so that a long one must shrink some, as a printed card's does; but
+    /// below four fifths of its 19 points it is smaller than the rule text beneath it by more than a sixth, and no longer
+    /// reads as the card's name. The rest of the card's face shrinks freely.
+    /// </summary>
+    public const float CardTitleLeastScale = 0.8f;
+
+    private static float LeastScaleOnScreen(Label label) =>
+        !label.SceneObject.Path.Contains("/Card/", StringComparison.Ordinal) ? LeastScale
+        : IsCardTitle(label) ? CardTitleLeastScale
+        : 0;
+
+    /// <summary>Whether the label is the title on a card's face.</summary>
+    private static bool IsCardTitle(Label label) =>
+        label.SceneObject.Name == "Name" && label.SceneObject.Path.Contains("/Card/", StringComparison.Ordinal);
 
     /// <summary>The names written on the board that break where no line may break, miss a letter or are English.</summary>
     public static IEnumerable<string> OfBoard(EnglishTexts? english) =>
@@ -72,7 +110,7 @@ public static class TextAudit
         if (label.Overflows)
             yield return "cut short";
         else if (label.ChosenFontSize < label.FontSize * leastScale - 0.01f)
-            yield return $"shrunk to {label.ChosenFontSize / label.FontSize:P0}";
+            yield return $"{(IsCardTitle(label) ? CardTitleShrunk : "shrunk")} to {label.ChosenFontSize / label.FontSize:P0}";
         else if (label.Wraps && (EndsAlone(label) || HasAWordAloneInside(label)))
             yield return "a word alone";
         else if (IsMapName(label) && label.Breaks.Lines > MapNameLines)
@@ -84,6 +122,8 @@ public static class TextAudit
         if (english?.Holds(label.Text) ?? false)
             yield return "left in English";
     }
+
+    public const string CardTitleShrunk = "a card's title shrunk";
 
     private static string Broken(char before, char after) =>
         char.IsDigit(before) || char.IsDigit(after) ? "broken inside a number"

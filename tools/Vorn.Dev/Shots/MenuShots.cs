@@ -34,11 +34,11 @@ public sealed class MenuShots : IShotSet
             Catalog.AddScene(SceneNames.Main, () => []);
             Director.Load(SceneNames.Expansion);
             host.StepFor(0.5f);
-            host.Shot(Path.Combine(folder, $"menu-expansion-{size.Height}.png"));
+            host.Shot(Path.Combine(folder, $"menu-expansion-{size.Height}.png"), allFromTheFiles: true);
             var flow = Director.FindAll<VornObbBehaviour>().Single();
             host.StepUntil(() => flow.waitingForResponse);
             host.StepFor(0.5f);
-            host.Shot(Path.Combine(folder, $"menu-expansion-error-{size.Height}.png"));
+            host.Shot(Path.Combine(folder, $"menu-expansion-error-{size.Height}.png"), allFromTheFiles: true);
         }
         profile.Delete(recursive: true);
     }

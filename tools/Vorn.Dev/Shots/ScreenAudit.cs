@@ -5,9 +5,11 @@ namespace Vorn.Dev.Shots;
 
 /// <summary>
 /// Every screen that is drawn is also read for texts that sit badly in their boxes: cut short, shrunk below nine tenths
-/// of their size, broken where no line may break, drawn with a letter that no font has, left in English, or ending in a
-/// word alone on their last line. The faults are what the text layout itself decided for each label, not guesses from
-/// the picture.
+/// of their size (a card's title below four fifths), broken where no line may break, drawn with a letter that no font
+/// has, left in English, ending in a word alone on their last line, parting a number from its word, breaking a word at
+/// its hyphen, or breaking a house's, a leader's or an area's name inside itself; and a screen whose every text is the
+/// game's own, for texts in no file of its language. The faults are what the text layout itself decided for each label,
+/// not guesses from the picture.
 /// </summary>
 public static class ScreenAudit
 {
@@ -20,22 +22,39 @@ public static class ScreenAudit
             : EnglishTexts.For(new HostOptions().AssetsFolder, $"{ShotsVerb.Locale}")
     );
 
+    private static readonly Lazy<LanguageTexts> Language = new(() =>
+        LanguageTexts.For(
+            new HostOptions().AssetsFolder,
+            $"{ShotsVerb.Locale ?? Zrk.Client.Localization.TextLocalization.Locale.en_US}"
+        )
+    );
+
     /// <summary>Saves a picture of the screen, and notes the texts on it that sit badly.</summary>
-    public static void Shot(this HeadlessHost host, string path)
+    /// <param name="allFromTheFiles">
+    /// Every text on the screen is the game's own, none a player's, so that each must be in the language's files.
+    /// </param>
+    public static void Shot(this HeadlessHost host, string path, bool allFromTheFiles = false)
     {
         host.SaveScreenshot(path);
-        Take(Path.GetFileNameWithoutExtension(path));
+        Take(Path.GetFileNameWithoutExtension(path), allFromTheFiles);
     }
 
     public static void Shot(this Game game, string folder, string name) =>
         game.Host.Shot(Path.Combine(folder, $"{name}.png"));
 
     /// <summary>Notes and prints the texts that sit badly on the screen as it is now.</summary>
-    public static void Take(string screen)
+    public static void Take(string screen, bool allFromTheFiles = false)
     {
         read.UnionWith(TextAudit.Shown().Select(label => label.Text));
         read.UnionWith(TextAudit.Written().Select(name => name.Text));
-        string[] faults = [.. TextAudit.OfScreen(English.Value).Distinct()];
+        string[] faults =
+        [
+            .. TextAudit
+                .OfScreen(English.Value)
+                .Concat(TextAudit.PartedBadly(Language.Value))
+                .Concat(allFromTheFiles ? TextAudit.NotInTheLanguage(Language.Value) : [])
+                .Distinct(),
+        ];
         screens.Add((screen, faults));
         if (faults.Length == 0)
             return;
@@ -58,7 +77,11 @@ public static class ScreenAudit
                 + $"{screens.Count(screen => screen.Faults.Length > 0)} screens in {texts} texts: "
                 + $"{Count("cut short")} cut short, {Count("shrunk")} shrunk to fit, {Count("broken")} broken where no "
                 + $"line may break, {Count("a missing glyph")} with a missing glyph, {Count("left in English")} left in "
-                + $"English, {Count("a word alone")} with a word alone."
+                + $"English, {Count("a word alone")} with a word alone, {Count(TextAudit.CardTitleShrunk)} card "
+                + $"titles shrunk below {TextAudit.CardTitleLeastScale:P0}, {Count(LineFaults.NumberParted)} with a "
+                + $"number parted from its word, {Count(LineFaults.HyphenBroken)} with a word broken at its hyphen, "
+                + $"{Count(LineFaults.NameBroken)} with a name broken, {Count(TextAudit.NotInTheFiles)} not in the "
+                + "language files."
         );
         screens.Clear();
         read.Clear();
