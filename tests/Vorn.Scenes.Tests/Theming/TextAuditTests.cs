@@ -30,15 +30,10 @@ public sealed class TextAuditTests : IDisposable
         new()
         {
             // The text, what its first line holds, the language of its names, and the fault found, if any.
-            {
-                "Каждый дом опускается на 1 деление по треку",
-                "Каждый дом опускается на 1",
-                "ru_RU",
-                LineFaults.NumberParted
-            },
-            { "без приказов Похода +1 или", "без приказов Похода", "ru_RU", LineFaults.NumberParted },
+            // The lines keep a number with its word and a bonus with its order, so these are set whole.
+            { "Каждый дом опускается на 1 деление по треку", "Каждый дом опускается на", "ru_RU", null },
             { "Если вы побеждаете, получите 2 жетона власти.", "Если вы побеждаете, получите", "ru_RU", null },
-            { "this card gains +1 strength and a sword.", "this card gains", "en_US", null },
+            { "this card gains +1 strength and a sword.", "this card gains +1 strength", "en_US", null },
             { $"このカードは{Mark}戦力+1を{Mark}得る。", "このカードは戦力", "ja_JP", LineFaults.NumberParted },
             { $"城塞は{Mark}2ポイント、{Mark}城は{Mark}1ポイント。", "城塞は2ポイント、城は", "ja_JP", null },
             {
@@ -95,7 +90,7 @@ public sealed class TextAuditTests : IDisposable
     }
 
     [Theory]
-    [InlineData("fr_FR", "Préparation du jeu…", true)]
+    [InlineData("fr_FR", "Récupération des images et des sons du jeu…", true)]
     [InlineData("fr_FR", "Réessayer plus tard", true)]
     // Russian has a text that is only a name filled in, which must not pass every other text as Russian.
     [InlineData("ru_RU", "Preparing the game…", true)]
