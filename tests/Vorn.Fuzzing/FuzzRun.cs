@@ -7,7 +7,8 @@ namespace Vorn.Fuzzing;
 /// <summary>
 /// Feeds targets generated inputs on several threads for a while. Each input is read on a worker that is given up if
 /// it takes longer than the budget, and what it allocates is measured; a failure keeps the seed that makes its input
-/// again and the input itself, in a file.
+/// again and the input itself, in a file. A reading's time is its own: the time that its thread stood ready while a
+/// busy machine ran others is no part of it, and time spent looping, sleeping or waiting is.
 /// </summary>
 public sealed class FuzzRun
 {
@@ -26,7 +27,7 @@ public sealed class FuzzRun
 
     public int Threads { get; init; } = Environment.ProcessorCount;
 
-    /// <summary>Far above any reading's time on a busy machine: past it, the reading counts as hung.</summary>
+    /// <summary>Far above any reading's own time: past it, the reading counts as hung.</summary>
     public static readonly TimeSpan DefaultInputBudget = TimeSpan.FromSeconds(10);
 
     public TimeSpan InputBudget { get; init; } = DefaultInputBudget;
@@ -50,7 +51,7 @@ public sealed class FuzzRun
             Thread.Sleep(50);
             foreach (var worker in workers.ToList())
             {
-                if (worker.Current is not { } attempt || Elapsed(attempt.Started) < InputBudget)
+                if (worker.Current is not { } attempt || OwnTime(worker, attempt) < InputBudget)
                     continue;
                 // The hung thread cannot be stopped: it is left to itself, and another takes its place.
                 worker.IsAbandoned = true;
@@ -138,7 +139,11 @@ public sealed class FuzzRun
     private Worker Start(int index, TargetTally[] tallies, Gen<byte[]>[] generators, long deadline)
     {
         var worker = new Worker();
-        worker.Thread = new Thread(() => Work(worker, index, tallies, generators, deadline))
+        worker.Thread = new Thread(() =>
+        {
+            worker.Ready = ReadyTime.OfCurrentThread();
+            Work(worker, index, tallies, generators, deadline);
+        })
         {
             IsBackground = true,
             Name = $"fuzz {index}",
@@ -158,7 +163,7 @@ public sealed class FuzzRun
             var seed = seeds.Next64().ToString("X16", CultureInfo.InvariantCulture);
             var input = InputOf(generators[target], seed);
             var started = Stopwatch.GetTimestamp();
-            worker.Current = new Attempt(target, seed, input, started);
+            worker.Current = new Attempt(target, seed, input, started, worker.Ready.Ticks());
             tallies[target].Count();
             var fault = Judge(tallies[target].Target, input, tallies[target]);
             tallies[target].Served(Stopwatch.GetTimestamp() - started);
@@ -186,9 +191,12 @@ public sealed class FuzzRun
         return least;
     }
 
-    private static TimeSpan Elapsed(long started) => Stopwatch.GetElapsedTime(started);
+    /// <summary>How long a reading has been under way, less the time that its thread has stood ready since it began.</summary>
+    private static TimeSpan OwnTime(Worker worker, Attempt attempt) =>
+        Stopwatch.GetElapsedTime(attempt.Started)
+        - Stopwatch.GetElapsedTime(0, worker.Ready.Ticks() - attempt.ReadyAtStart);
 
-    private sealed record Attempt(int Target, string Seed, byte[] Input, long Started);
+    private sealed record Attempt(int Target, string Seed, byte[] Input, long Started, long ReadyAtStart);
 
     private sealed class Worker
     {
@@ -196,6 +204,9 @@ public sealed class FuzzRun
         private volatile bool isAbandoned;
 
         public Thread Thread { get; set; } = null!;
+
+        /// <summary>Set by the worker's thread before its first reading.</summary>
+        public ReadyTime Ready { get; set; } = null!;
 
         public Attempt? Current
         {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using PelmoraNet.Foundation;
 using Stage;
+using Stage.Events;
 using Stage.Hosting;
 using Stage.Interface;
 using Stage.Platform;
@@ -158,13 +159,17 @@ public sealed class OnlineWorld : IAsyncDisposable
         where T : Selectable =>
         Director.FindAll<T>().Any(control => control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal));
 
-    /// <summary>Waits for a control to show and take input, then clicks it.</summary>
+    /// <summary>
+    /// Waits for a control to show and take input, then clicks it. A control can be interactable while the interface
+    /// takes no input, as it does not through a change of scene: a click then is lost, as a player's would be.
+    /// </summary>
     public static void Press(Menus game, string name)
     {
         Until(
             game.Host,
             () =>
-                Director
+                EventSystem.Current is { IsLive: true }
+                && Director
                     .FindAll<Selectable>()
                     .Any(control =>
                         control.SceneObject.Path.EndsWith("/" + name, StringComparison.Ordinal)
