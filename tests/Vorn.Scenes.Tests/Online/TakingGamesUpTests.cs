@@ -2,6 +2,7 @@ using System.Text.Json;
 using com.quenmarsh.async;
 using PelmoraNet.Foundation;
 using Stage;
+using Stage.Events;
 using Stage.Interface;
 using Vorn.Client.Lobby;
 using Vorn.Client.Matches;
@@ -85,6 +86,8 @@ public sealed class TakingGamesUpTests
         foreach (var seat in due)
             Assert.True(seats.IsPlayerIDsTurn(seat), $"the list does not tell that it is seat {seat}'s turn");
 
+        // A list that comes while the screen fades in shows its rows before it takes input: a click meanwhile goes nowhere.
+        OnlineWorld.Until(game.Host, () => EventSystem.Current is { IsLive: true }, "Online Games taking input");
         Lobby.Open(game.Host, "From the landing screen");
         SignedInGame.Press(game, "Join");
         OnlineWorld.Until(
