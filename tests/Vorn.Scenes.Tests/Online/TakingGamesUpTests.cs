@@ -1,25 +1,53 @@
+using System.Text.Json;
+using com.quenmarsh.async;
 using PelmoraNet.Foundation;
 using Stage;
+using Stage.Events;
 using Stage.Interface;
 using Vorn.Client.Lobby;
 using Vorn.Client.Matches;
 using Vorn.Client.Online;
 using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 using Zrk.Client.Scenes;
 
 namespace Vorn.Scenes.Tests.Online;
 
-/// <summary>However a player left a game under way, Online Games lists it, and a click on it takes it up where it stands.</summary>
+/// <summary>
+/// However and wherever a player left a game under way, Online Games lists it, and a click on it takes it up where it
+/// stands: he is asked what is his to answer, and his answer reaches the server.
+/// </summary>
 public sealed class TakingGamesUpTests
 {
-    public static TheoryData<string> Ways => ["the match menu's Main Menu", "a killed program"];
+    private const string FirstQuestion = "his first question";
+    private const string OwnHandIn = "his own hand-in";
+    private const string TurnOfHisAlone = "a turn of his alone";
+
+    private const string ByTheMenu = "the match menu's Main Menu";
+    private const string Killed = "a killed program";
+
+    /// <summary>
+    /// A killed program takes the other person's client of this process down with it, so nobody would hand in after
+    /// him: his hand-in is left by the menu alone.
+    /// </summary>
+    public static TheoryData<string, string> WaysAndPoints =>
+        new()
+        {
+            { ByTheMenu, FirstQuestion },
+            { Killed, FirstQuestion },
+            { ByTheMenu, OwnHandIn },
+            { ByTheMenu, TurnOfHisAlone },
+            { Killed, TurnOfHisAlone },
+        };
 
     [Theory]
-    [MemberData(nameof(Ways))]
-    public async Task A_game_left_is_listed_with_whose_turn_it_is_and_a_click_takes_it_up_again(string way)
+    [MemberData(nameof(WaysAndPoints))]
+    public async Task A_game_left_is_listed_with_whose_turn_it_is_and_a_click_takes_it_up_again(string way, string at)
     {
         await using var table = await PeerMatch.StartAsync();
         var game = table.Game;
+        PlayTo(table, at);
         // The player has a game among friends too, which the server keeps beside the started ones.
         var friends = table.World.Server.RunGame(
             Lobby.Settings("Among friends", friends: true),
@@ -27,7 +55,7 @@ public sealed class TakingGamesUpTests
             table.Peer.Account
         );
 
-        if (way == "a killed program")
+        if (way == Killed)
             game.Crash();
         else
         {
@@ -48,9 +76,18 @@ public sealed class TakingGamesUpTests
             .OfType<Zrk.Client.Data.DataComposition>()
             .Single(row => row.GetOne<GameDetailsComponent>().GameId == table.GameId)
             .GetOne<GamePlayersComponent>();
-        var due = table.World.Server.TableOf(table.GameId)!.Due;
-        Assert.True(seats.IsPlayerIDsTurn(due), $"the list does not tell that it is seat {due}'s turn");
+        // In a turn that everybody answers at once it is the turn of each who has not handed in.
+        var report = table.World.Server.ReportNow(table.GameId);
+        int[] due =
+            report.Status == GameStatus.Simultaneous
+                ? [.. report.PlayerUserDataRequired.Except(report.PlayerUserDataUpdated)]
+                : [table.World.Server.TableOf(table.GameId)!.Due];
+        Assert.NotEmpty(due);
+        foreach (var seat in due)
+            Assert.True(seats.IsPlayerIDsTurn(seat), $"the list does not tell that it is seat {seat}'s turn");
 
+        // A list that comes while the screen fades in shows its rows before it takes input: a click meanwhile goes nowhere.
+        OnlineWorld.Until(game.Host, () => EventSystem.Current is { IsLive: true }, "Online Games taking input");
         Lobby.Open(game.Host, "From the landing screen");
         SignedInGame.Press(game, "Join");
         OnlineWorld.Until(
@@ -63,5 +100,74 @@ public sealed class TakingGamesUpTests
             realSeconds: 60
         );
         Assert.Equal(table.Account.Id, OnlineServices.Server!.AuthenticationWorkflow.AuthenticatedPlayer!.WWWId);
+
+        // After his own hand-in he is next asked once the others have handed in theirs.
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+            {
+                table.Peer.Pump();
+                return game.Question is not null;
+            },
+            $"his question in the game taken up at {at}",
+            realSeconds: 60
+        );
+        var asked = game.Question!.Counter;
+        Assert.False(ServerHoldsAnswerTo(table, asked), $"the server holds an answer to question {asked} already");
+        game.PlayUntil(() =>
+        {
+            table.Peer.Pump();
+            return ServerHoldsAnswerTo(table, asked);
+        });
+    }
+
+    /// <summary>Plays on to the point at which the player leaves the game.</summary>
+    private static void PlayTo(PeerMatch table, string point)
+    {
+        var (game, seat) = (table.Game, table.World.Server.TableOf(table.GameId)!.SeatOf(table.Account.Id));
+        switch (point)
+        {
+            case OwnHandIn:
+                // The other person has not handed in yet, so the turn stays open.
+                game.PlayUntil(() =>
+                    table.World.Server.ReportNow(table.GameId).UserData.Any(entry => entry.PlayerId == seat)
+                );
+                break;
+            case TurnOfHisAlone:
+                game.PlayUntil(() =>
+                {
+                    table.Peer.Pump();
+                    return game.Question is not null
+                        && table.Controller.Match.PelmoraMatch
+                            is Vorn.Client.Online.Bridge.PelmoraMatch { IsSimultaneousTurn: false }
+                        && table.World.Server.ReportNow(table.GameId) is { Status: not GameStatus.Simultaneous } report
+                        && report.TurnId == seat;
+                });
+                break;
+        }
+    }
+
+    /// <summary>Whether the game's record at the server, committed or handed in, holds an answer to that question.</summary>
+    private static bool ServerHoldsAnswerTo(PeerMatch table, int counter)
+    {
+        var report = table.World.Server.ReportNow(table.GameId);
+        return VornGameState
+            .Parser.ParseFrom(report.Data)
+            .GameActions.Concat(
+                report.UserData.SelectMany(entry => SimultanousGameStateAction.Parser.ParseFrom(entry.Data).GameActions)
+            )
+            .Select(GameActionText.convertToFullGameAction)
+            .Any(action => CounterOf(action) == counter);
+    }
+
+    private static int? CounterOf(string action)
+    {
+        using var answer = JsonDocument.Parse(action);
+        return
+            answer.RootElement.TryGetProperty("value", out var value)
+            && value.ValueKind == JsonValueKind.Object
+            && value.TryGetProperty("counter", out var counter)
+            ? counter.GetInt32()
+            : null;
     }
 }

@@ -58,8 +58,12 @@ public sealed partial class PelmoraMatch
         List<string> committed = [.. state.GameActions];
         if (committed is [] && ownActions is null)
         {
+            // Nothing to replay: the match starts as a new one does, once its board is up, and the board is built
+            // from the whole state sent first.
             matchInitData.IsReconnect = false;
             AddSelectingForPlayer(this, localPlayerId, SelectionSource.Request);
+            vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
+            vornMatch.GetSerializedGameState();
         }
         else
         {
