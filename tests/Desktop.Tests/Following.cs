@@ -66,14 +66,27 @@ static class Following
         mirror.Start(dealt);
         var player = mirror.PlayByMouse(Seed);
         (player.DragsInHundred, player.Hand.AtWholePixels) = (0, true);
-        player.Wants = question =>
-            save.GameActions.Select(action => JSON.Deserialize(action, null))
-                .FirstOrDefault(answer => Answers.CounterOf(answer) == question.Counter)
-            ?? throw mirror.Failure($"The window was never asked {question.Prompt?.ID}.");
         var (recorded, saved) = (mirror.Match.pveGameState!.GameActions, MirroredWindow.AnswersIn(save.GameActions));
+
+        // A house's orders are all asked under one counter, so the window's answers to it are given in their turn. Once
+        // they are given, the question that comes next is left open, as it was in the window when the save was read,
+        // while the computers come to answer as often as the window's had: they may be slower here than there.
+        object? Unanswered(SelectionMessage question) =>
+            saved[question.Counter]
+                .Skip(MirroredWindow.AnswersIn(recorded)[question.Counter].Count())
+                .Select(answer => JSON.Deserialize(answer, null))
+                .FirstOrDefault();
+        var answerer = mirror.Answerer;
+        mirror.Answerer = question =>
+        {
+            if (Unanswered(question) is not null)
+                answerer(question);
+        };
+        player.Wants = question =>
+            Unanswered(question) ?? throw mirror.Failure($"The window was never asked {question.Prompt?.ID}.");
         mirror.PlayUntil(() => MirroredWindow.HasAll(saved, MirroredWindow.AnswersIn(recorded)));
         Assert.Null(MirroredWindow.Disagreement(MirroredWindow.AnswersIn(recorded), saved));
-        player.Wants = _ => null;
+        (player.Wants, mirror.Answerer) = (_ => null, answerer);
 
         // What the window showed for a while after the answer, it has long stopped showing.
         mirror.StepFor(5);
