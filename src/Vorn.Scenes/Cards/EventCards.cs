@@ -9,13 +9,14 @@ namespace Vorn.Scenes.Cards;
 
 /// <summary>
 /// The round's event cards. They are dealt large, each is held up in its turn, and while one takes effect they wait,
-/// small, at the top of the screen.
+/// small, at the top of the screen between the houses' panels and the phase strip, where they hang no deeper into the
+/// board than those do and push nothing that hangs from the top further down.
 /// </summary>
 internal static class EventCards
 {
     private const float DockedScale = 0.3f;
     private static readonly Vector2 LargePlace = new(0, -190);
-    private static readonly Vector2 DockedPlace = new(0, -104);
+    private static readonly Vector2 DockedPlace = new(-478, -14);
 
     // The band behind the held-up cards reaches out beside them only as far as it stays clear of the panels at the rim,
     // whose titles its brass edges would otherwise cut through; the canvas is never narrower than it is laid out for.

@@ -5,9 +5,12 @@ using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Cards.Sequences;
+using Vorn.Client.Cutscenes;
 using Vorn.Client.Hud.TrackViews;
 using Vorn.Client.Presentation.Guidance;
+using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
+using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
 
 namespace Vorn.Scenes.Tests.Hud;
@@ -34,6 +37,65 @@ public sealed class EventCardsPlacementTests
 
         Assert.True(crossings.Count == 0, string.Join('\n', crossings));
     }
+
+    /// <summary>
+    /// In the first lesson the Mustering card is docked while the pupil is told where to muster: the cards wait beside
+    /// the phase strip, clear of it, of the houses' panels and of the instruction, which hangs where it hung when the
+    /// lesson began, and not pushed down over the board's names by the cards above it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_docked_event_cards_leave_the_lessons_instruction_where_it_hangs_and_cross_no_panel(
+        int width,
+        int height
+    )
+    {
+        using var game = new Game(width, height);
+        game.Start(Rehearsal.Setup(ScenarioCatalog.Tutorials.First()));
+        _ = new Pupil(game, seed: 1);
+        var cards = game.Find<PellavarCards>();
+        game.PlayUntil(() => Instruction() is not null);
+        game.StepFor(1);
+        var first = Instruction()!.ScreenRect;
+
+        game.PlayUntil(() =>
+            Instruction() is not null
+            && !cards.IsMoving
+            && Tallest(cards) is > 0 and var tallest
+            && tallest < Display.Height / 5f
+        );
+        game.StepFor(1);
+        var instruction = Instruction()!.ScreenRect;
+        var docked = cards
+            .cardProviders.Where(card => card.SceneObject.ActiveInHierarchy)
+            .Select(card => ((RectTransform)card.Transform).ScreenRect)
+            .ToList();
+        List<(string Path, Rect Place)> panels =
+        [
+            ("instruction", instruction),
+            .. Director
+                .Roots()
+                .SelectMany(root => root.Subtree())
+                .Where(part => part.ActiveInHierarchy && part.Name is "Strip" or "Opponent")
+                .Select(part => (part.Path, ((RectTransform)part.Transform).ScreenRect)),
+        ];
+
+        Assert.Equal(first.Top, instruction.Top, 1);
+        Assert.True(panels.Count >= 3, $"Only {panels.Count} panels show.");
+        Assert.Empty(
+            from card in docked
+            from panel in panels
+            where card.Overlaps(panel.Place)
+            select $"{card} crosses {panel.Path} at {panel.Place}"
+        );
+    }
+
+    private static RectTransform? Instruction() =>
+        Director
+            .FindAll<InstructionPlacement>()
+            .FirstOrDefault(placed => placed.panel.SceneObject.ActiveInHierarchy)
+            ?.panel;
 
     private static float Tallest(PellavarCards cards) =>
         cards

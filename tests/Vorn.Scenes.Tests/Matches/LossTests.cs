@@ -142,6 +142,67 @@ public sealed class LossTests : IDisposable
         game.CompareWithRules();
     }
 
+    /// <summary>
+    /// A computer's march at the far end of the board is next, but the view stays on how the player's battle ended, his
+    /// knight fallen or his army retreating, until its word has been read, and only then goes to the march. A retreat
+    /// keeps the view by its walk, a fallen unit by waiting.
+    /// </summary>
+    [Theory]
+    [InlineData(LossMarkRenderer.UnitDestroyed)]
+    [InlineData(LossMarkRenderer.ArmyRetreats)]
+    public void The_view_stays_on_a_lost_battle_until_its_word_is_read_and_then_goes_on_to_the_next_move(string word)
+    {
+        VornMapNode far = null!;
+        Stage(table =>
+        {
+            far = FarthestFrom(near);
+            table.Clear(far.Index(), far.Neighbors.First(IsLand).Index()).Place(foe, far.Index(), VornTypes.Footman);
+            table.Place(Local, near.Index(), VornTypes.Knight);
+        });
+        var marcher = far.Children.First(piece => piece.VornType() == VornTypes.Footman);
+        var (battle, marchedTo) = (Areas.GetAreaTransform(near.Index()), far.Neighbors.First(IsLand));
+
+        Pyxen.Action outcome =
+            word == LossMarkRenderer.UnitDestroyed
+                ? new CombatDiscardPiece(null, game.Match).On(Unit(VornTypes.Knight))
+                : new RetreatAllWarPiecesOfHouseTo(game.Match, near, Local).On(next);
+        game.Match.Run(MatchThread.CHEATS_THREAD, outcome);
+        game.Match.Run(MatchThread.CHEATS_THREAD, new MoveToDest(marcher, marchedTo, game.Match));
+        game.Step();
+        game.StepUntil(
+            () => Director.FindAll<LossMarkRenderer>().Any(mark => mark.caption.LocKey == word),
+            withinSeconds: 30
+        );
+        var (risen, moves) = (Clock.Time, Camera.Moves);
+        game.StepUntil(() => Camera.Moves != moves || game.IsIdle, withinSeconds: 30);
+        var stayed = Clock.Time - risen;
+        game.StepUntil(() => game.IsIdle, withinSeconds: 30);
+
+        Assert.True(
+            stayed >= LossMarkRenderer.BattleOutcomeSeconds - game.Host.FrameTime / 2,
+            $"The view left the battle after {stayed} s."
+        );
+        Assert.True(
+            Camera.IsInViewAtRest(Areas.GetAreaTransform(marchedTo.Index()), Margin),
+            "The march was not brought into view."
+        );
+        Assert.False(Camera.IsInViewAtRest(battle, Margin), "The march and the battle were in view together.");
+        game.CompareWithRules();
+    }
+
+    /// <summary>The land area the most borders away from one, which no view of the one takes in.</summary>
+    private VornMapNode FarthestFrom(VornMapNode from)
+    {
+        var seen = new HashSet<VornMapNode> { from };
+        var (ring, last) = (new List<VornMapNode> { from }, from);
+        while (ring.Count > 0)
+        {
+            last = ring.Where(area => area.IsLand() && area.Neighbors.Any(IsLand)).LastOrDefault() ?? last;
+            ring = [.. ring.SelectMany(area => area.Neighbors).Where(seen.Add)];
+        }
+        return last;
+    }
+
     /// <summary>Lays out the position around two neighbouring land areas, cleared, beside a house of the computer's.</summary>
     private void Stage(Action<Vorn.Testing.Rules.Table> layOut) =>
         game.StartFrom(

@@ -3,7 +3,10 @@ using Vorn.Client.Board.Units;
 
 namespace Vorn.Client.Board.Moves;
 
-/// <summary>A unit falls before the player's eyes, with a word that says it is lost, and then leaves the board.</summary>
+/// <summary>
+/// A unit falls before the player's eyes, with a word that says it is lost, and then leaves the board. The view stays
+/// on the word until it has been read.
+/// </summary>
 [method: SequenceCommandConstructor(VornSequenceNames.KillUnit)]
 public sealed class KillUnitSequence(SequenceID id, string name, IList<Command> sequence)
     : VornSequenceCommand(id, name, sequence)
@@ -14,10 +17,12 @@ public sealed class KillUnitSequence(SequenceID id, string name, IList<Command> 
     {
         if (Victim() is { } model)
         {
-            foreach (var step in Finder.FindOrThrow<CameraControlProvider>().BringIntoView(model.Transform))
+            var camera = Finder.FindOrThrow<CameraControlProvider>();
+            foreach (var step in camera.BringIntoView(model.Transform))
                 yield return step;
             model.Unit.unitAnimations.CombatEnd();
             LossMarkRenderer.Show(model.Place, model.Transform.Position, LossMarkRenderer.UnitDestroyed);
+            camera.Hold(LossMarkRenderer.BattleOutcomeSeconds);
             foreach (var step in model.Unit.unitAnimations.Kill().AsCommand())
                 yield return step;
         }

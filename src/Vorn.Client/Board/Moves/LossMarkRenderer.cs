@@ -20,6 +20,12 @@ public sealed class LossMarkRenderer : SceneComponent
     /// <summary>Said over a unit that the rules would take but the lesson does not ask for.</summary>
     public const string LessonAsksAnother = "effects.lesson.another";
 
+    /// <summary>
+    /// How long the view stays on how a battle ended before the game shows something elsewhere: as long as the word
+    /// stands whole, before it fades.
+    /// </summary>
+    public const float BattleOutcomeSeconds = 1.6f;
+
     /// <summary>How far apart the points of the word are, in screen pixels, at which a panel over it is looked for.</summary>
     private const float Spacing = 12;
 

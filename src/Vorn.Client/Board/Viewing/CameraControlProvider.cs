@@ -28,6 +28,9 @@ public sealed partial class CameraControlProvider : SceneComponent
 
     /// <summary>A scripted pan had the camera at the last frame.</summary>
     private bool wasLentOut;
+
+    /// <summary>Until when what the view shows is being read, and a presentation elsewhere waits before it pans.</summary>
+    private float heldUntil;
     private IKeyboardCameraInput? keyboardCameraInput;
 
     public required Camera targetCamera { get; init; }
@@ -66,6 +69,12 @@ public sealed partial class CameraControlProvider : SceneComponent
     private Transform cachedTransform => targetCamera.Transform;
     private Ray CentreRay => targetCamera.ViewportRay(new Vector2(0.5f));
     private bool IsLentOut => Brain.IsPanLive || Brain.IsBlending;
+
+    /// <summary>On while the player reads what the view shows, such as how a battle ended.</summary>
+    public bool Held => AutoPan && Clock.Time < heldUntil;
+
+    /// <summary>Keeps the view where it is for a while before a presentation takes it elsewhere.</summary>
+    public void Hold(float seconds) => heldUntil = MathF.Max(heldUntil, Clock.Time + seconds);
 
     public void PanToLocation(Vector3 position, bool force = false)
     {

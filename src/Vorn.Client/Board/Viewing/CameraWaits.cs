@@ -2,7 +2,7 @@ namespace Vorn.Client.Board.Viewing;
 
 /// <summary>
 /// Pans that a presentation waits for. Neither moves a camera that the player has taken over; what is in view is judged
-/// where a glide under way comes to rest.
+/// where a glide under way comes to rest. Either waits first while the view is held on what the player reads there.
 /// </summary>
 public static class CameraWaits
 {
@@ -10,6 +10,8 @@ public static class CameraWaits
 
     public static IEnumerable PanAndWait(this CameraControlProvider camera, Transform target)
     {
+        while (camera.Held)
+            yield return null;
         camera.PanToLocation(target.Position, force: false);
         while (camera.Panning)
             yield return null;
