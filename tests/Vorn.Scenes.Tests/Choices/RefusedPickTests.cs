@@ -29,15 +29,7 @@ public sealed class RefusedPickTests : IDisposable
     [Fact]
     public void A_raid_target_clicked_while_a_lesson_holds_the_game_still_is_ignored_rather_than_passing_the_raid()
     {
-        var rules = Stage(table =>
-            table
-                .Clear(Lulmex, Loduth, Trambene)
-                .Place(Corvane, Loduth, Footman)
-                .Order(Loduth, RaidArchetype.archID)
-                .Place(Vardel, Trambene, Footman)
-                .Order(Trambene, SupportArchetype.archID)
-        );
-        game.PlayUntilAsked(QuestionKinds.Raid);
+        var rules = RaidAsked();
         var (mouse, question, answers) = (game.Mouse!.Hand, game.Question!, game.Match.AnswersTaken);
         mouse.Click(rules[Loduth].EntityID);
         var targets = Choice;
@@ -162,8 +154,16 @@ public sealed class RefusedPickTests : IDisposable
 
     private CutSceneManager Cutscenes => game.Find<CutSceneManager>();
 
-    /// <summary>Corvane's raid in Loduth may take Vardel's support in Trambene; Lulmex beside it holds no order.</summary>
+    /// <summary>The raid of <see cref="RaidAsked"/>, with its question on the screen.</summary>
     private Table StagedRaid()
+    {
+        var rules = RaidAsked();
+        game.StepFor(1);
+        return rules;
+    }
+
+    /// <summary>Corvane's raid in Loduth may take Vardel's support in Trambene; Lulmex beside it holds no order.</summary>
+    private Table RaidAsked()
     {
         var rules = Stage(table =>
             table
@@ -174,7 +174,6 @@ public sealed class RefusedPickTests : IDisposable
                 .Order(Trambene, SupportArchetype.archID)
         );
         game.PlayUntilAsked(QuestionKinds.Raid);
-        game.StepFor(1);
         return rules;
     }
 

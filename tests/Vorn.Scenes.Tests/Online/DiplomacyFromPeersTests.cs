@@ -93,22 +93,10 @@ public sealed class DiplomacyFromPeersTests
     public async Task A_peer_forms_a_pact_in_the_players_name_only_when_the_player_asked_him_for_it()
     {
         await using var table = await PeerMatch.StartAsync();
-        var game = table.Game;
-        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
-        var brisk = new AccountID(table.Peer.Seat);
+        var (game, local, brisk) = Seats(table);
         var logged = game.Host.Logged.Count;
-        int Refused() =>
-            game
-                .Host.Logged.Skip(logged)
-                .Count(entry => entry.Message.Contains("no open request", StringComparison.Ordinal));
-        bool Allied()
-        {
-            var allied = false;
-            game.Host.Engine.Run(() =>
-                allied = AllianceMessenger.IsInPact(local, brisk, AllianceMessenger.PactType.Alliance)
-            );
-            return allied;
-        }
+        int Refused() => Logged(game, logged, "no open request");
+        bool Allied() => InPact(game, local, brisk);
         void Ask(int asked)
         {
             game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
@@ -145,29 +133,15 @@ public sealed class DiplomacyFromPeersTests
     public async Task A_held_pact_in_the_players_name_is_taken_again_only_when_the_history_shows_that_he_asked()
     {
         await using var table = await PeerMatch.StartAsync();
-        var game = table.Game;
-        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
-        var brisk = new AccountID(table.Peer.Seat);
+        var (game, local, brisk) = Seats(table);
         var computer = game
             .Mirror.AllPlayers()
             .Select(player => player.OwningPlayerID!)
             .Single(id => id != local && id != brisk);
-        bool Allied(AccountID partner)
-        {
-            var allied = false;
-            game.Host.Engine.Run(() =>
-                allied = AllianceMessenger.IsInPact(local, partner, AllianceMessenger.PactType.Alliance)
-            );
-            return allied;
-        }
+        bool Allied(AccountID partner) => InPact(game, local, partner);
 
         // Asked, accepted and formed over the chat, and so held.
-        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
-        OnlineWorld.Until(
-            game.Host,
-            () => Shown(game).Exists(entry => entry.GetFlavor() == AllianceRequestSent),
-            "the player's request"
-        );
+        Ask(game, brisk);
         Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
         Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
         OnlineWorld.Until(game.Host, () => Allied(brisk), "the pact asked for");
@@ -175,31 +149,18 @@ public sealed class DiplomacyFromPeersTests
 
         // A pact that he never asked for, and then the peer's breaking of the one that he did: a breaking of his own
         // would be his act, which only his own line tells of.
-        game.Host.Engine.Run(() =>
-        {
-            var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
-            held.Add(Written(Public(AlliancePactFormed, local, computer, "gamelogmessage.pactFormed")));
-            held.Add(Written(Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken")));
-            AllianceMessenger.Cleanup();
-            Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
-        });
-        bool Refused() =>
-            game
-                .Host.Logged.Skip(logged)
-                .Any(entry => entry.Message.Contains($"no open request to seat {computer}", StringComparison.Ordinal));
+        Reopen(
+            table,
+            Public(AlliancePactFormed, local, computer, "gamelogmessage.pactFormed"),
+            Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken")
+        );
+        bool Refused() => Logged(game, logged, $"no open request to seat {computer}") > 0;
         OnlineWorld.Until(game.Host, Refused, "the pact never asked for refused");
         OnlineWorld.Settle(game.Host);
 
         Assert.False(Allied(computer));
         Assert.False(Allied(brisk));
-        var broken = false;
-        game.Host.Engine.Run(() =>
-            broken =
-                AllianceMessenger
-                    .GetPlayerPactForType(local, AllianceMessenger.PactType.Alliance)
-                    ?.Broken.Contains(brisk) == true
-        );
-        Assert.True(broken, "the pact asked for was not taken again before its breaking");
+        Assert.True(Broken(game, local, brisk), "the pact asked for was not taken again before its breaking");
     }
 
     /// <summary>
@@ -211,30 +172,20 @@ public sealed class DiplomacyFromPeersTests
     public async Task The_players_own_acts_in_the_held_state_are_taken_only_where_his_own_line_tells_of_them()
     {
         await using var table = await PeerMatch.StartAsync();
-        var game = table.Game;
-        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
-        var brisk = new AccountID(table.Peer.Seat);
+        var (game, local, brisk) = Seats(table);
         var logged = game.Host.Logged.Count;
-        int Logged(string line) =>
-            game.Host.Logged.Skip(logged).Count(entry => entry.Message.Contains(line, StringComparison.Ordinal));
+        int Logged(string line) => DiplomacyFromPeersTests.Logged(game, logged, line);
 
-        game.Host.Engine.Run(() =>
-        {
-            var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
-            held.Add(Written(Public(AlliancePactFormed, brisk, local, "gamelogmessage.pactFormed")));
-            held.Add(Written(Answer(AllianceRequestSent, brisk, local, "gamelogmessage.sentAllianceRequest")));
-            AllianceMessenger.Cleanup();
-            Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
-        });
+        Reopen(
+            table,
+            Public(AlliancePactFormed, brisk, local, "gamelogmessage.pactFormed"),
+            Answer(AllianceRequestSent, brisk, local, "gamelogmessage.sentAllianceRequest")
+        );
         OnlineWorld.Until(game.Host, () => Logged("which no line of his own tells of") == 2, "the held acts dropped");
         Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
         OnlineWorld.Until(game.Host, () => Logged($"no open request to seat {brisk}") == 1, "the peer's pact refused");
 
-        var allied = true;
-        game.Host.Engine.Run(() =>
-            allied = AllianceMessenger.IsInPact(local, brisk, AllianceMessenger.PactType.Alliance)
-        );
-        Assert.False(allied);
+        Assert.False(InPact(game, local, brisk));
         Assert.DoesNotContain(Shown(game), entry => entry.GetFlavor() == AllianceRequestSent);
     }
 
@@ -246,20 +197,7 @@ public sealed class DiplomacyFromPeersTests
     public async Task A_breaking_told_first_without_an_id_hides_no_later_breaking_of_a_real_pact()
     {
         await using var table = await PeerMatch.StartAsync();
-        var game = table.Game;
-        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
-        var brisk = new AccountID(table.Peer.Seat);
-        bool Broken()
-        {
-            var broken = false;
-            game.Host.Engine.Run(() =>
-                broken =
-                    AllianceMessenger
-                        .GetPlayerPactForType(local, AllianceMessenger.PactType.Alliance)
-                        ?.Broken.Contains(brisk) == true
-            );
-            return broken;
-        }
+        var (game, local, brisk) = Seats(table);
         var breaking = Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken");
 
         Send(table, breaking.WithID(0));
@@ -268,29 +206,13 @@ public sealed class DiplomacyFromPeersTests
             () => Shown(game).Exists(entry => entry.GetFlavor() == AlliancePactBroken),
             "the breaking without an id"
         );
-        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
-        OnlineWorld.Until(
-            game.Host,
-            () => Shown(game).Exists(entry => entry.GetFlavor() == AllianceRequestSent),
-            "the player's request"
-        );
+        Ask(game, brisk);
         Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
         Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
-        OnlineWorld.Until(
-            game.Host,
-            () =>
-            {
-                var allied = false;
-                game.Host.Engine.Run(() =>
-                    allied = AllianceMessenger.IsInPact(local, brisk, AllianceMessenger.PactType.Alliance)
-                );
-                return allied;
-            },
-            "the pact asked for"
-        );
+        OnlineWorld.Until(game.Host, () => InPact(game, local, brisk), "the pact asked for");
 
         Send(table, breaking.WithID(4242));
-        OnlineWorld.Until(game.Host, Broken, "the real pact broken");
+        OnlineWorld.Until(game.Host, () => Broken(game, local, brisk), "the real pact broken");
     }
 
     /// <summary>
@@ -302,22 +224,9 @@ public sealed class DiplomacyFromPeersTests
     public async Task Diplomacy_written_while_the_connection_was_down_is_taken_as_it_would_have_been_as_it_came()
     {
         await using var table = await PeerMatch.StartAsync();
-        var game = table.Game;
-        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
-        var brisk = new AccountID(table.Peer.Seat);
+        var (game, local, brisk) = Seats(table);
         var logged = game.Host.Logged.Count;
-        bool InPact(AllianceMessenger.PactType type)
-        {
-            var allied = false;
-            game.Host.Engine.Run(() => allied = AllianceMessenger.IsInPact(local, brisk, type));
-            return allied;
-        }
-        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
-        OnlineWorld.Until(
-            game.Host,
-            () => Shown(game).Exists(entry => entry.GetFlavor() == AllianceRequestSent),
-            "the player's request"
-        );
+        Ask(game, brisk);
 
         // The window stays off until the server holds all that the peer wrote meanwhile.
         var (signIn, server) = (OnlineServices.Server!.AuthenticationWorkflow, table.World.Server);
@@ -336,9 +245,9 @@ public sealed class DiplomacyFromPeersTests
         server.Refuse(0);
         OnlineWorld.Until(game.Host, () => signIn.IsAuthenticated, "the window back", realSeconds: 90);
 
-        OnlineWorld.Until(game.Host, () => InPact(AllianceMessenger.PactType.Alliance), "the pact asked for");
+        OnlineWorld.Until(game.Host, () => InPact(game, local, brisk), "the pact asked for");
         OnlineWorld.Settle(game.Host);
-        Assert.False(InPact(AllianceMessenger.PactType.Support));
+        Assert.False(InPact(game, local, brisk, AllianceMessenger.PactType.Support));
         Assert.Single(
             game.Host.Logged.Skip(logged),
             entry => entry.Message.Contains($"{SupportPactFormed} entry for seat {local}", StringComparison.Ordinal)
@@ -353,18 +262,9 @@ public sealed class DiplomacyFromPeersTests
     public async Task A_request_for_support_read_again_after_its_round_lets_no_peer_form_the_pact()
     {
         await using var table = await PeerMatch.StartAsync();
-        var game = table.Game;
-        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
-        var brisk = new AccountID(table.Peer.Seat);
+        var (game, local, brisk) = Seats(table);
         var logged = game.Host.Logged.Count;
-        bool Supported()
-        {
-            var supported = false;
-            game.Host.Engine.Run(() =>
-                supported = AllianceMessenger.IsInPact(local, brisk, AllianceMessenger.PactType.Support)
-            );
-            return supported;
-        }
+        bool Supported() => InPact(game, local, brisk, AllianceMessenger.PactType.Support);
         var round = game.Round;
         void ReadAgain(int askedIn) =>
             game.Host.Engine.Run(() =>
@@ -380,10 +280,7 @@ public sealed class DiplomacyFromPeersTests
         Send(table, formed);
         OnlineWorld.Until(
             game.Host,
-            () =>
-                game
-                    .Host.Logged.Skip(logged)
-                    .Any(entry => entry.Message.Contains("no open request", StringComparison.Ordinal)),
+            () => Logged(game, logged, "no open request") > 0,
             "the pact of an ended request refused"
         );
         Assert.False(Supported());
@@ -468,6 +365,59 @@ public sealed class DiplomacyFromPeersTests
 
         Assert.Equal([AllianceRequestSent, RequestAlliance, AllianceRequestSent, RequestAlliance], Sent());
     }
+
+    /// <summary>The window's game, its player's seat and the peer's.</summary>
+    private static (Vorn.Testing.Client.Game Game, AccountID Local, AccountID Brisk) Seats(PeerMatch table) =>
+        (table.Game, table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!, new AccountID(table.Peer.Seat));
+
+    private static bool InPact(
+        Vorn.Testing.Client.Game game,
+        AccountID local,
+        AccountID partner,
+        AllianceMessenger.PactType type = AllianceMessenger.PactType.Alliance
+    )
+    {
+        var allied = false;
+        game.Host.Engine.Run(() => allied = AllianceMessenger.IsInPact(local, partner, type));
+        return allied;
+    }
+
+    private static bool Broken(Vorn.Testing.Client.Game game, AccountID local, AccountID partner)
+    {
+        var broken = false;
+        game.Host.Engine.Run(() =>
+            broken =
+                AllianceMessenger
+                    .GetPlayerPactForType(local, AllianceMessenger.PactType.Alliance)
+                    ?.Broken.Contains(partner) == true
+        );
+        return broken;
+    }
+
+    /// <summary>The player asks the peer for an alliance, and the request shows.</summary>
+    private static void Ask(Vorn.Testing.Client.Game game, AccountID peer)
+    {
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(peer));
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(entry => entry.GetFlavor() == AllianceRequestSent),
+            "the player's request"
+        );
+    }
+
+    /// <summary>The committed state holds these entries, and the game reads its diplomacy again as on reopening.</summary>
+    private static void Reopen(PeerMatch table, params GameLogMessage[] entries) =>
+        table.Game.Host.Engine.Run(() =>
+        {
+            var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
+            held.AddRange(entries.Select(Written));
+            AllianceMessenger.Cleanup();
+            Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
+        });
+
+    /// <summary>How many lines logged since the mark hold the words.</summary>
+    private static int Logged(Vorn.Testing.Client.Game game, int since, string line) =>
+        game.Host.Logged.Skip(since).Count(entry => entry.Message.Contains(line, StringComparison.Ordinal));
 
     private static GameLogMessage Warning(AccountID from, AccountID about, string name) =>
         Public(WarnOfThreatHouse, from, about, "gamelogmessage.warnOfThreatHouse")

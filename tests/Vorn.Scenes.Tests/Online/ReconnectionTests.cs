@@ -444,24 +444,13 @@ public sealed class ReconnectionTests
     {
         await using var table = await OnlineTable.StartAsync(seed: 60);
         table.Begin(computers: 1, houseSelection: true, bHouse: House.Corvane);
-        var (a, b, back) = (table.A, table.B, false);
-        // The other person waits in a turn that the player answers too, so that it stays open until he is back.
-        a.HoldsBack = _ =>
-            !back
-            && table.Compared >= 2
-            && table.Game.Status == GameStatus.Simultaneous
-            && table.Game.Participants.Contains(b.Seat);
-        table.PlayOn(until: () =>
-            table.Compared >= 2
-            && IsIn(table, b, "planning, after sending")
-            && !table.Game.UserData.ContainsKey(a.Seat)
-            && a.Bridge is { QueuedCommits: 0 }
-        );
+        var b = table.B;
+        var back = HandedInWhileTheOtherWaits(table);
         var (logged, commits) = (table.Host.Logged.Count, table.Game.Commits.Count);
 
         table.Game.UserData[b.Seat] = ByteString.CopyFrom(0x0A, 0xFF, 0xFF, 0xFF);
         table.Restart(b);
-        back = true;
+        back();
 
         Assert.Contains(
             table.Host.Logged.Skip(logged),
@@ -480,19 +469,8 @@ public sealed class ReconnectionTests
     {
         await using var table = await OnlineTable.StartAsync(seed: 60);
         table.Begin(computers: 1, houseSelection: true, bHouse: House.Corvane);
-        var (a, b, back) = (table.A, table.B, false);
-        a.HoldsBack = _ =>
-            !back
-            && table.Compared >= 2
-            && table.Game.Status == GameStatus.Simultaneous
-            && table.Game.Participants.Contains(b.Seat);
-        table.PlayOn(until: () =>
-            table.Compared >= 2
-            && IsIn(table, b, "planning, after sending")
-            && !table.Game.UserData.ContainsKey(a.Seat)
-            && a.Bridge is { QueuedCommits: 0 }
-            && OpenOf(a) is not null
-        );
+        var (a, b) = (table.A, table.B);
+        var back = HandedInWhileTheOtherWaits(table, andThen: () => OpenOf(a) is not null);
         var (logged, commits) = (table.Host.Logged.Count, table.Game.Commits.Count);
         var forged = new Vorn.Testing.Rules.RandomPlayer(5).Answer(OpenOf(a)!, a.Match!);
         var handIn = SimultanousGameStateAction.Parser.ParseFrom(table.Game.UserData[b.Seat]);
@@ -500,7 +478,7 @@ public sealed class ReconnectionTests
 
         table.Game.UserData[b.Seat] = handIn.ToByteString();
         table.Restart(b);
-        back = true;
+        back();
 
         Assert.Contains(
             table.Host.Logged.Skip(logged),
@@ -512,6 +490,28 @@ public sealed class ReconnectionTests
         );
         table.PlayOn(until: () => table.Compared >= commits + 4);
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>
+    /// B has handed in his part of a simultaneous turn that A answers too, and A waits in it, so that it stays open until
+    /// B is back; what is returned lets A answer again.
+    /// </summary>
+    private static Action HandedInWhileTheOtherWaits(OnlineTable table, Func<bool>? andThen = null)
+    {
+        var (a, b, waiting) = (table.A, table.B, true);
+        a.HoldsBack = _ =>
+            waiting
+            && table.Compared >= 2
+            && table.Game.Status == GameStatus.Simultaneous
+            && table.Game.Participants.Contains(b.Seat);
+        table.PlayOn(until: () =>
+            table.Compared >= 2
+            && IsIn(table, b, "planning, after sending")
+            && !table.Game.UserData.ContainsKey(a.Seat)
+            && a.Bridge is { QueuedCommits: 0 }
+            && andThen?.Invoke() != false
+        );
+        return () => waiting = false;
     }
 
     /// <summary>

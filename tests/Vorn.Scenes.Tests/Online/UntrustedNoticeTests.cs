@@ -24,10 +24,8 @@ public sealed class UntrustedNoticeTests
     [Fact]
     public async Task A_turn_notice_with_an_older_state_replaces_nothing_and_every_later_commit_keeps_every_answer()
     {
-        await using var table = await OnlineTable.StartAsync(seed: 31);
-        table.Begin(computers: 1);
+        await using var table = await SomeCommitsInAsync();
         var b = table.B;
-        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
         var held = b.Bridge!.currentGameState!.Clone();
         var older = OlderThan(table, held);
         var (logged, commits) = (table.Host.Logged.Count, table.Game.Commits.Count);
@@ -58,24 +56,15 @@ public sealed class UntrustedNoticeTests
     [Fact]
     public async Task A_client_whose_commits_the_server_has_lost_loads_the_game_again_at_an_older_notice()
     {
-        await using var table = await OnlineTable.StartAsync(seed: 31);
-        table.Begin(computers: 1);
+        await using var table = await SomeCommitsInAsync();
         var b = table.B;
-        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
         var older = OlderThan(table, b.Bridge!.currentGameState!);
         var logged = table.Host.Logged.Count;
 
         table.Game.State = older.ToByteString();
         table.Server.Tell(b.Account, TurnDue(table, older, b.Seat));
 
-        table.Until(
-            () =>
-            {
-                b.Pump();
-                return b.Reloads == 1;
-            },
-            "B to load the game again"
-        );
+        UntilPumped(table, b, () => b.Reloads == 1, "B to load the game again");
         Assert.True(Logged(table, logged, "The server's game is behind this client"));
     }
 
@@ -83,24 +72,15 @@ public sealed class UntrustedNoticeTests
     [Fact]
     public async Task A_client_whose_commits_the_server_has_lost_loads_the_game_again_when_it_reconnects()
     {
-        await using var table = await OnlineTable.StartAsync(seed: 31);
-        table.Begin(computers: 1);
+        await using var table = await SomeCommitsInAsync();
         var b = table.B;
-        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
         var older = OlderThan(table, b.Bridge!.currentGameState!);
         var logged = table.Host.Logged.Count;
 
         table.Game.State = older.ToByteString();
         table.Server.Cut(b.Account);
 
-        table.Until(
-            () =>
-            {
-                b.Pump();
-                return b.Reloads == 1;
-            },
-            "B to load the game again"
-        );
+        UntilPumped(table, b, () => b.Reloads == 1, "B to load the game again");
         Assert.True(Logged(table, logged, "Ignoring a report of turn"));
         Assert.True(Logged(table, logged, "The server's game is behind this client"));
     }
@@ -114,23 +94,14 @@ public sealed class UntrustedNoticeTests
     [InlineData("a computer's seat")]
     public async Task A_report_after_a_cut_that_rewrites_what_was_played_is_given_up_and_never_held(string rewrite)
     {
-        await using var table = await OnlineTable.StartAsync(seed: 31);
-        table.Begin(computers: 1);
+        await using var table = await SomeCommitsInAsync();
         var b = table.B;
-        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
         var held = b.Bridge!.currentGameState!.Clone();
         var logged = table.Host.Logged.Count;
 
         table.Game.State = (rewrite == "an earlier answer" ? Rewritten(held) : Reseated(held)).ToByteString();
         table.Server.Cut(b.Account);
-        table.Until(
-            () =>
-            {
-                b.Pump();
-                return b.Unplayable;
-            },
-            "B to give the game up"
-        );
+        UntilPumped(table, b, () => b.Unplayable, "B to give the game up");
 
         Assert.True(Logged(table, logged, "The server's report rewrites"));
         Assert.Equal(held.Configuration, b.Bridge.currentGameState!.Configuration);
@@ -149,12 +120,7 @@ public sealed class UntrustedNoticeTests
         await using var table = await OnlineTable.StartAsync(seed: 37);
         table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
-        var forged = false;
-        var status = simultaneous ? GameStatus.Simultaneous : GameStatus.InProgress;
-        b.HoldsBack = _ => !forged && table.Compared >= 3 && table.Game.Status == status;
-        table.PlayOn(until: () =>
-            table.Compared >= 3 && table.Game.Status == status && OpenOf(b) is not null && !table.Server.HoldsTurn
-        );
+        var letGo = HoldAtAnOpenQuestion(table, simultaneous ? GameStatus.Simultaneous : GameStatus.InProgress);
         var open = b.Match!.GetOpenQuestion(OpenOf(b))!;
         var answer = new RandomPlayer(5).Answer(open.Question, b.Match);
         var state = VornGameState.Parser.ParseFrom(table.Game.State);
@@ -173,7 +139,7 @@ public sealed class UntrustedNoticeTests
             Logged(table, logged, simultaneous ? "Skipping a committed answer of" : "Skipping the commit of"),
             "the relayed commit is not logged"
         );
-        forged = true;
+        letGo();
         table.PlayOn(until: () => table.Compared >= commits + 6);
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
         Assert.Equal((0, 0), (a.Reloads, b.Reloads));
@@ -192,14 +158,7 @@ public sealed class UntrustedNoticeTests
         await using var table = await OnlineTable.StartAsync(seed: 37);
         table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
-        var forged = false;
-        b.HoldsBack = _ => !forged && table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && OpenOf(b) is not null
-            && !table.Server.HoldsTurn
-        );
+        var letGo = HoldAtAnOpenQuestion(table, GameStatus.InProgress);
         var open = b.Match!.GetOpenQuestion(OpenOf(b))!;
         var answer = new RandomPlayer(5).Answer(open.Question, b.Match);
         var state = VornGameState.Parser.ParseFrom(table.Game.State);
@@ -217,7 +176,7 @@ public sealed class UntrustedNoticeTests
         Assert.NotNull(b.Match.GetOpenQuestion(open.Question.Counter));
         Assert.Equal(taken, b.AnswersTaken);
         Assert.DoesNotContain(state.GameActions[^1], b.Bridge!.currentGameState!.GameActions);
-        forged = true;
+        letGo();
         table.PlayOn(until: () => table.Compared >= commits + 6);
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
         Assert.Equal((0, 0), (a.Reloads, b.Reloads));
@@ -230,14 +189,7 @@ public sealed class UntrustedNoticeTests
         await using var table = await OnlineTable.StartAsync(seed: 37);
         table.Begin(computers: 1);
         var b = table.B;
-        var replayed = false;
-        b.HoldsBack = _ => !replayed && table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.Simultaneous
-            && OpenOf(b) is not null
-            && !table.Server.HoldsTurn
-        );
+        var letGo = HoldAtAnOpenQuestion(table, GameStatus.Simultaneous);
         var (last, commits, logged) = (table.Game.LastCommit!, table.Game.Commits.Count, table.Host.Logged.Count);
 
         table.Server.Tell(
@@ -248,7 +200,7 @@ public sealed class UntrustedNoticeTests
             () => Logged(table, logged, $"gameStateUpdated for {table.GameId}, playerId {last.PlayerId}"),
             "the update again"
         );
-        replayed = true;
+        letGo();
 
         table.PlayOn(until: () => table.Compared >= commits + 6);
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
@@ -268,23 +220,14 @@ public sealed class UntrustedNoticeTests
         string rewrite
     )
     {
-        await using var table = await OnlineTable.StartAsync(seed: 31);
-        table.Begin(computers: 1);
+        await using var table = await SomeCommitsInAsync();
         var b = table.B;
-        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
         var held = b.Bridge!.currentGameState!.Clone();
         var (logged, commits) = (table.Host.Logged.Count, table.Game.Commits.Count);
         var notice = rewrite == "an earlier answer" ? Rewritten(held) : Reseated(held);
 
         table.Server.Tell(b.Account, TurnDue(table, notice, b.Seat));
-        table.Until(
-            () =>
-            {
-                b.Pump();
-                return b.Reloads == 1;
-            },
-            "B to load the game again"
-        );
+        UntilPumped(table, b, () => b.Reloads == 1, "B to load the game again");
 
         Assert.True(Logged(table, logged, "which rewrites "));
         Assert.True(Logged(table, logged, "disagrees with the server's"));
@@ -313,14 +256,7 @@ public sealed class UntrustedNoticeTests
         await using var table = await OnlineTable.StartAsync(seed: 37);
         table.Begin(computers: 1);
         var b = table.B;
-        var forged = false;
-        b.HoldsBack = _ => !forged && table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && OpenOf(b) is not null
-            && !table.Server.HoldsTurn
-        );
+        var letGo = HoldAtAnOpenQuestion(table, GameStatus.InProgress);
         var open = b.Match!.GetOpenQuestion(OpenOf(b))!;
         var answer = new RandomPlayer(5).Answer(open.Question, b.Match);
         var state = Rewritten(VornGameState.Parser.ParseFrom(table.Game.State));
@@ -337,7 +273,7 @@ public sealed class UntrustedNoticeTests
         Assert.NotNull(b.Match.GetOpenQuestion(open.Question.Counter));
         Assert.Equal(taken, b.AnswersTaken);
         Assert.True(Logged(table, logged, "which rewrites action"));
-        forged = true;
+        letGo();
         table.PlayOn(until: () => table.Compared >= commits + 6);
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
         Assert.Equal((0, 0), (table.A.Reloads, b.Reloads));
@@ -347,33 +283,22 @@ public sealed class UntrustedNoticeTests
     [Fact]
     public async Task A_game_whose_server_record_rewrites_what_was_played_is_given_up_and_never_played_on()
     {
-        await using var table = await OnlineTable.StartAsync(seed: 31);
-        table.Begin(computers: 1);
+        await using var table = await SomeCommitsInAsync();
         var b = table.B;
-        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
         var held = b.Bridge!.currentGameState!.Clone();
         var rewritten = Rewritten(held);
         var logged = table.Host.Logged.Count;
 
         table.Game.State = rewritten.ToByteString();
         table.Server.Tell(b.Account, TurnDue(table, rewritten, b.Seat));
-        table.Until(
-            () =>
-            {
-                b.Pump();
-                return b.Unplayable;
-            },
-            "B to give the game up"
-        );
+        UntilPumped(table, b, () => b.Unplayable, "B to give the game up");
 
         Assert.True(Logged(table, logged, "the game cannot go on"));
         Assert.Equal(held.GameActions, b.Bridge.currentGameState!.GameActions);
         Assert.Equal(0, b.Reloads);
         var sent = Commits(table, b);
         table.Server.Tell(b.Account, TurnDue(table, held, b.Seat));
-        for (var round = 0; round < 50; round++)
-            b.Pump();
-        OnlineWorld.Settle(table.Host, 0.3f);
+        PumpAWhile(table, b);
         Assert.Equal(sent, Commits(table, b));
         Assert.DoesNotContain(b.Bridge.selectingForPelmoraPlayers, entry => entry.Value.Count > 0);
     }
@@ -387,29 +312,18 @@ public sealed class UntrustedNoticeTests
     [InlineData("a computer's seat")]
     public async Task A_game_loaded_again_from_a_report_that_rewrites_what_was_played_is_given_up(string rewrite)
     {
-        await using var table = await OnlineTable.StartAsync(seed: 31);
-        table.Begin(computers: 1);
+        await using var table = await SomeCommitsInAsync();
         var b = table.B;
-        table.PlayOn(until: () => table.Compared >= 8 && b.Bridge!.currentGameState!.Version >= 3);
         var held = b.Bridge!.currentGameState!.Clone();
         var logged = table.Host.Logged.Count;
 
         var (snapshot, sent) = (b.Reload(), Commits(table, b));
         table.Game.State = (rewrite == "an earlier answer" ? Rewritten(held) : Reseated(held)).ToByteString();
         b.Rejoin(table.GameId, snapshot);
-        table.Until(
-            () =>
-            {
-                b.Pump();
-                return b.Unplayable;
-            },
-            "B to give the game up"
-        );
+        UntilPumped(table, b, () => b.Unplayable, "B to give the game up");
 
         Assert.True(Logged(table, logged, "the game cannot go on"));
-        for (var round = 0; round < 50; round++)
-            b.Pump();
-        OnlineWorld.Settle(table.Host, 0.3f);
+        PumpAWhile(table, b);
         Assert.Equal(sent, Commits(table, b));
     }
 
@@ -458,13 +372,60 @@ public sealed class UntrustedNoticeTests
 
         table.Server.Tell(b.Account, TurnDue(table, Rewritten(held), b.Seat));
         table.Until(() => Logged(table, logged, "which rewrites action"), "the refusal");
-        for (var round = 0; round < 50; round++)
-            b.Pump();
-        OnlineWorld.Settle(table.Host, 0.3f);
+        PumpAWhile(table, b);
 
         Assert.False(Logged(table, logged, "disagrees with the server's"));
         Assert.Equal((0, held.GameActions), (b.Reloads, b.Bridge!.currentGameState!.GameActions));
         Assert.NotNull(b.Results);
+    }
+
+    /// <summary>A table of two players and a computer, played until B holds a few versions of the game.</summary>
+    private static async Task<OnlineTable> SomeCommitsInAsync()
+    {
+        var table = await OnlineTable.StartAsync(seed: 31);
+        try
+        {
+            table.Begin(computers: 1);
+            table.PlayOn(until: () => table.Compared >= 8 && table.B.Bridge!.currentGameState!.Version >= 3);
+            return table;
+        }
+        catch
+        {
+            await table.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// B holds back his answers in a turn of the status once play is a few commits in, and play goes on until a question
+    /// is open for him; what is returned lets him answer again.
+    /// </summary>
+    private static Action HoldAtAnOpenQuestion(OnlineTable table, GameStatus status)
+    {
+        var (b, held) = (table.B, true);
+        b.HoldsBack = _ => held && table.Compared >= 3 && table.Game.Status == status;
+        table.PlayOn(until: () =>
+            table.Compared >= 3 && table.Game.Status == status && OpenOf(b) is not null && !table.Server.HoldsTurn
+        );
+        return () => held = false;
+    }
+
+    private static void UntilPumped(OnlineTable table, HeadlessClient client, Func<bool> condition, string what) =>
+        table.Until(
+            () =>
+            {
+                client.Pump();
+                return condition();
+            },
+            what
+        );
+
+    /// <summary>Long enough for anything the client would still send to go out.</summary>
+    private static void PumpAWhile(OnlineTable table, HeadlessClient client)
+    {
+        for (var round = 0; round < 50; round++)
+            client.Pump();
+        OnlineWorld.Settle(table.Host, 0.3f);
     }
 
     /// <summary>How many commits and hand-ins the client has sent.</summary>

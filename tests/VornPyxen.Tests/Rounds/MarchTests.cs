@@ -10,12 +10,7 @@ public sealed class MarchTests
     [Fact]
     public void A_march_can_be_turned_to_another_order_or_called_off_and_its_moves_are_undone()
     {
-        var game = Table
-            .Bare()
-            .Place(Vardel, Faron, Footman)
-            .Order(Faron, MarchZeroArchetype.archID)
-            .Place(Vardel, Sova, Knight)
-            .Order(Sova, MarchNegOneArchetype.archID);
+        var game = TwoMarches();
         game.Run(match => new ActionPhase(match)).Pick(Vardel, Faron).Move(Dralvesh);
 
         game.MovePieces(game.OrderIn(Sova)!, game.OrderIn(Sova)!).Move(Skorrem);
@@ -31,12 +26,7 @@ public sealed class MarchTests
     [Fact]
     public void A_house_that_names_no_march_is_asked_again_and_stays_deciding_throughout()
     {
-        var game = Table
-            .Bare()
-            .Place(Vardel, Faron, Footman)
-            .Order(Faron, MarchZeroArchetype.archID)
-            .Place(Vardel, Sova, Knight)
-            .Order(Sova, MarchNegOneArchetype.archID);
+        var game = TwoMarches();
         game.Run(match => new ActionPhase(match));
         var sent = game.Messages.Count;
 
@@ -226,6 +216,15 @@ public sealed class MarchTests
         Assert.Equal(3, game.Match.AnswersTaken);
         Assert.Equal([Knight, Knight], game.UnitsOf(Corvane, Lulmex));
     }
+
+    /// <summary>Vardel marches a footman from Faron and a knight from Sova.</summary>
+    private static Table TwoMarches() =>
+        Table
+            .Bare()
+            .Place(Vardel, Faron, Footman)
+            .Order(Faron, MarchZeroArchetype.archID)
+            .Place(Vardel, Sova, Knight)
+            .Order(Sova, MarchNegOneArchetype.archID);
 
     private static Table OverTheSupplyLimit() =>
         Table
