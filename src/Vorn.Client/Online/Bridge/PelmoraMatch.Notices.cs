@@ -369,50 +369,36 @@ public sealed partial class PelmoraMatch
         if (askingWhetherBehind)
             return;
         askingWhetherBehind = true;
-        server.GeneralWorkflow.GetGameInformation(
-            (error, report) =>
+        AskTheServersState(reported =>
+        {
+            askingWhetherBehind = false;
+            if (reported is null || currentGameState is not { } held)
+                return;
+            var standing = CommittedRecords.Judge(reported, held);
+            if (standing.IsRewrite)
+                GiveUpOnTheRecord($"The server's report rewrites {standing.WhatItRewrites(held.GameActions.Count)}");
+            // A game over here, of which the server holds no answer more than were played here, has nothing left
+            // to take up: the last answers may be played here from another client's commit before any state holds them.
+            else if (
+                afterRewrite
+                && IsGameOver
+                && reported.GameActions.Count <= Math.Max(held.GameActions.Count, vornMatch.AnswersTaken)
+            )
+                Say("The game is over here, with every answer that the server holds; it is not loaded again");
+            else if (afterRewrite)
             {
-                askingWhetherBehind = false;
-                if (
-                    gameWorkflow is null
-                    || halted
-                    || report is null
-                    || error is { } failed && failed != ErrorCode.NoError
-                )
-                    return;
-                if (Parse(report.Data.ToByteArray()) is not { } reported || currentGameState is not { } held)
-                    return;
-                var standing = CommittedRecords.Judge(reported, held);
-                if (standing.IsRewrite)
-                    GiveUpOnTheRecord(
-                        $"The server's report rewrites {standing.WhatItRewrites(held.GameActions.Count)}"
-                    );
-                // A game over here, of which the server holds no answer more than were played here, has nothing left
-                // to take up: the last answers may be played here from another client's commit before any state holds them.
-                else if (
-                    afterRewrite
-                    && IsGameOver
-                    && reported.GameActions.Count <= Math.Max(held.GameActions.Count, vornMatch.AnswersTaken)
-                )
-                    Say("The game is over here, with every answer that the server holds; it is not loaded again");
-                else if (afterRewrite)
-                {
-                    Complain(
-                        "The game's record here disagrees with the server's; loading the game again from its report"
-                    );
-                    RecordDisagrees?.Invoke();
-                }
-                else if (queuedStandardCommitActions.Count == 0 && standing.IsOlder)
-                {
-                    Complain(
-                        $"The server's game is behind this client: version {reported.Version} with {reported.GameActions.Count} actions, "
-                            + $"where version {held.Version} with {held.GameActions.Count} is held; loading the game again"
-                    );
-                    Drifted?.Invoke();
-                }
-            },
-            gameID._ID
-        );
+                Complain("The game's record here disagrees with the server's; loading the game again from its report");
+                RecordDisagrees?.Invoke();
+            }
+            else if (queuedStandardCommitActions.Count == 0 && standing.IsOlder)
+            {
+                Complain(
+                    $"The server's game is behind this client: version {reported.Version} with {reported.GameActions.Count} actions, "
+                        + $"where version {held.Version} with {held.GameActions.Count} is held; loading the game again"
+                );
+                Drifted?.Invoke();
+            }
+        });
     }
 
     /// <summary>Raised when a notice rewrote what was played here and the server's own report does not: the game is loaded again from it.</summary>
@@ -490,39 +476,47 @@ public sealed partial class PelmoraMatch
         refusedNotice = (again, at, answer);
         if (waiting)
             return;
+        AskTheServersState(reported =>
+        {
+            if (refusedNotice is not { } refused)
+                return;
+            refusedNotice = null;
+            if (reported is null)
+                return;
+            if (reported.GameActions.Count <= refused.At || reported.GameActions[refused.At] != refused.Answer)
+            {
+                Say($"The server's record holds no such answer as the notice refused; the game goes on as it was");
+                return;
+            }
+            refused.Again();
+            if (
+                currentGameState is not { } held
+                || held.GameActions.Count <= refused.At
+                || held.GameActions[refused.At] != refused.Answer
+            )
+                GiveUpOnTheRecord(
+                    $"The server's record answers a question of {localPlayerId} {HouseOf(localPlayerId)} that no commit of his brought"
+                );
+        });
+    }
+
+    /// <summary>
+    /// Asks the server's report of this game and hands on the state that it holds; nothing when the call failed, the
+    /// state does not read, or the game here has been halted or left meanwhile.
+    /// </summary>
+    private void AskTheServersState(System.Action<VornGameState?> then) =>
         server.GeneralWorkflow.GetGameInformation(
             (error, report) =>
-            {
-                if (refusedNotice is not { } refused)
-                    return;
-                refusedNotice = null;
-                if (
+                then(
                     gameWorkflow is null
                     || halted
                     || report is null
                     || error is { } failed && failed != ErrorCode.NoError
-                )
-                    return;
-                if (Parse(report.Data.ToByteArray()) is not { } reported)
-                    return;
-                if (reported.GameActions.Count <= refused.At || reported.GameActions[refused.At] != refused.Answer)
-                {
-                    Say($"The server's record holds no such answer as the notice refused; the game goes on as it was");
-                    return;
-                }
-                refused.Again();
-                if (
-                    currentGameState is not { } held
-                    || held.GameActions.Count <= refused.At
-                    || held.GameActions[refused.At] != refused.Answer
-                )
-                    GiveUpOnTheRecord(
-                        $"The server's record answers a question of {localPlayerId} {HouseOf(localPlayerId)} that no commit of his brought"
-                    );
-            },
+                        ? null
+                        : Parse(report.Data.ToByteArray())
+                ),
             gameID._ID
         );
-    }
 
     private VornGameState? Parse(byte[] state)
     {
