@@ -158,7 +158,9 @@ public sealed partial class VornMatch : Match
 
     internal SerializeGameState Snapshot() => new(Playmat, turnOrderedPlayers.Select(player => player.AccountID), this);
 
-    private static NotSupportedException NoResigning() =>
+    // The rules know no resigning: a player leaves through the client. A host that stores matches and calls these
+    // hooks is told that they were never written, rather than that something else went wrong.
+    private static NotImplementedException NoResigning() =>
         new("The rules know no resigning: a player leaves through the client.");
 
     /// <summary>Vassals hold no dominance tokens.</summary>

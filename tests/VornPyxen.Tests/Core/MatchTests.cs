@@ -101,6 +101,15 @@ public sealed class MatchTests
     }
 
     [Fact]
+    public void The_rules_tell_a_host_that_resigning_was_never_written_for_them()
+    {
+        var game = Create(Skirmish(seed: 8, humans: 1, computers: 2));
+
+        Assert.Throws<NotImplementedException>(game.Match.HandleResignGame);
+        Assert.Throws<NotImplementedException>(() => game.Match.HandleIdleResignFromGame(new AccountID(1)));
+    }
+
+    [Fact]
     public void A_peer_can_send_answers_and_nothing_else()
     {
         var game = Create(Skirmish(seed: 8, humans: 3, computers: 0));
