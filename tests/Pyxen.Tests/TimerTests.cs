@@ -34,6 +34,28 @@ public sealed class TimerTests
     }
 
     [Fact]
+    public void A_timer_for_an_account_without_a_seat_is_cleared_by_an_answer_like_any_other()
+    {
+        game.Play(game.PickCards(game.Ann));
+        var stranger = new AccountID(99);
+        game.Write(
+            new SetTimer
+            {
+                TimerID = new(),
+                AccountID = stranger,
+                Wait = 60,
+                SelectionMessage = game.QuestionFor(game.Ann),
+            },
+            null
+        );
+
+        Assert.True(game.Write(Outgoing.Done(game.QuestionFor(game.Ann)), game.Ann.AccountID));
+
+        Assert.Null(game.Fault);
+        Assert.Equal(stranger, Assert.Single(game.Sent.OfType<HideTimer>()).AccountID);
+    }
+
+    [Fact]
     public void A_shared_countdown_answers_only_for_those_who_have_not()
     {
         game.Play(Bid.AllAtOnce(game, game.Ann, game.Bob));

@@ -35,7 +35,12 @@ public sealed class ClearTimerAction(TimerID timerID, AccountID? accountID, SetT
         if (setTimer is not null && setTimer.TimerID == timerID)
         {
             setTimer.Cancel();
-            Match.GetPlayerEntity(setTimer.AccountID).ConsecutiveAITimeouts = 0;
+            // A timer may name an account that has no seat; its answer still ends the countdown.
+            var player = Match
+                .Entities.Values.OfType<PlayerEntity>()
+                .FirstOrDefault(p => p.AccountID == setTimer.AccountID);
+            if (player is not null)
+                player.ConsecutiveAITimeouts = 0;
         }
         yield return new HideTimer { TimerID = timerID, AccountID = accountID }.Send(Match);
     }
