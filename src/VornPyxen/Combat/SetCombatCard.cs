@@ -8,7 +8,8 @@ public sealed class SetCombatCard(Match match, CombatCardVariety cardVariety) : 
         if (Answer.entityID is null)
             yield break;
 
-        if (ChosenEntities is not [var card, ..])
+        // The card is the first id of the answer; a later one was not what the player chose.
+        if (Answer.Chosen is not [var first, ..] || Game.FindEntity(first) is not { } card)
         {
             Debug.LogError("We couldn't find our entity associated with the SetCombatCard Selection!");
             yield break;

@@ -436,6 +436,46 @@ public sealed class CombatTests
         Assert.Empty(game[Faron].Children);
     }
 
+    public static TheoryData<string, bool, bool> CardAnswers =>
+        new()
+        {
+            // The answer, then whether the card is recorded and whether the rules report a choice they cannot read.
+            { "the card", true, false },
+            { "without a source", false, false },
+            { "with no card", false, true },
+            { "led by an id that is no entity", false, true },
+        };
+
+    [Theory]
+    [MemberData(nameof(CardAnswers))]
+    public void A_side_plays_the_card_that_its_answer_names_first_and_no_other(
+        string answer,
+        bool recorded,
+        bool reported
+    )
+    {
+        var game = Table.Standard(seats: 3);
+        game.Board.SetAttribute(VornAttributes.CombatInfo, new CombatInfo());
+        var card = game.Card(Zolvem.archID).EntityID;
+        var player = game[Corvane].EntityID;
+        var chosen = answer switch
+        {
+            "the card" => new EntityIDTargetResponses(player, [new EntityListTargetResponse([card])]),
+            "without a source" => new EntityIDTargetResponses(null, [new EntityListTargetResponse([card])]),
+            "with no card" => new EntityIDTargetResponses(player, [new EntityListTargetResponse([])]),
+            _ => new EntityIDTargetResponses(player, [new EntityListTargetResponse([new EntityID(999_999), card])]),
+        };
+
+        var fault = Record.Exception(() =>
+            game.Run(match =>
+                new SetCombatCard(match, CombatCardVariety.Attacking).WithContext(new Context(game[Corvane], chosen))
+            )
+        );
+
+        Assert.Equal(recorded ? card : null, CombatInfo.Of(game.Match).AttackingCard);
+        Assert.Equal(reported, fault?.Message.Contains("associated with the SetCombatCard Selection") ?? false);
+    }
+
     private static Table WithTides(params ArchetypeID[] tides)
     {
         var game = Table.Bare(options: setup => setup.RizozOdUviziv = true);
