@@ -11,6 +11,6 @@ public static class TargetPreferenceConversion
             TargetPreference.ForcedAttacker => TargetStrength.Forced,
             TargetPreference.Depleted => TargetStrength.Depleted,
             TargetPreference.Super => TargetStrength.Super,
-            _ => throw new NotSupportedException($"Unsupported TargetPreference: {preference}"),
+            _ => throw new NotImplementedException($"Unsupported TargetPreference: {preference}"),
         };
 }

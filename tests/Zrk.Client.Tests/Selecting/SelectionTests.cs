@@ -204,6 +204,15 @@ public sealed class SelectionTests : StagedTest
             ValidTargets = [.. targets.Select(id => new EntityID(id))],
         };
 
+    [Fact]
+    public void A_preference_that_the_rules_do_not_name_has_no_highlight()
+    {
+        var fault = Assert.Throws<NotImplementedException>(() =>
+            TargetPreferenceConversion.PreferenceToStrength((TargetPreference)9)
+        );
+        Assert.Equal("Unsupported TargetPreference: 9", fault.Message);
+    }
+
     private void Choose(params long[] entities)
     {
         foreach (var id in entities)
