@@ -45,6 +45,11 @@ public sealed class LineBreakTests
     [InlineData("ru-RU", "Пристань: 1 × корабль, 12 × осадная машина", "Пристань:|1 × корабль,|12 × осадная|машина")]
     [InlineData("en-US", "Footman ×2, Siege engine ×1", "Footman ×2,|Siege|engine ×1")]
     [InlineData("ja-JP", "ヴソス辺境領：\u200B1×軍船、\u200B2×歩兵", "ヴソス辺境領：|1×軍船、|2×歩兵")]
+    // Inside a phrase a bonus stays with the word before it, and a name's dot holds its halves together.
+    [InlineData("ja-JP", "この\u200Bカードは\u200B戦力+1を\u200B得ます。", "この|カードは|戦力+1を|得ます。")]
+    [InlineData("ja-JP", "捨て札から\u200Bフェヴィネ・トゥルドゥラを\u200B戻します。", "捨て札から|フェヴィネ・トゥルドゥラを|戻します。")]
+    [InlineData("zh-CN", "收回\u200B费维内·图尔杜拉。", "收回|费维内·图尔杜拉。")]
+    [InlineData("ja-JP", "フラルクスト・コルヴァネ\u200B", "フラルクスト・コルヴァネ")]
     // Closing punctuation never starts a line, nor does opening punctuation end one; nor small kana in Japanese.
     [InlineData("ja-JP", "「城」へ向かうショップ", "「城」|へ|向|か|う|ショップ")]
     // An unmarked text breaks between any two ideographs, as Unicode's rules allow.

@@ -89,8 +89,26 @@ public static partial class LineBreaks
             return true;
         if (char.IsDigit(before) || char.IsDigit(after) || before == Picture || after == Picture)
             return false;
-        return !phrased || !(char.IsLetter(before) && char.IsLetter(after) && (IsCjk(before) || IsCjk(after)));
+        if (!phrased)
+            return true;
+        // Inside a phrase, the dot between a name's halves holds them together ("フラルクスト・コルヴァネ"), and a
+        // bonus stays with the word before it ("戦力+1").
+        if (IsNameDot(before) && char.IsLetter(after) || char.IsLetter(before) && IsNameDot(after))
+            return false;
+        if (IsCjk(before) && char.IsLetter(before) && IsSignedNumber(text, place))
+            return false;
+        return !(char.IsLetter(before) && char.IsLetter(after) && (IsCjk(before) || IsCjk(after)));
     }
+
+    /// <summary>
+    /// The text to be set as a name, which breaks between its words and never inside one. Japanese and Chinese, which
+    /// do not part their words by spaces and may otherwise break between any two characters, break a name only where a
+    /// phrase mark in it allows, and else set it whole on one line: a mark at its end makes the text one phrase.
+    /// </summary>
+    public static string AsName(string text) =>
+        text.Any(IsCjk) && !text.Contains(PhraseMark) ? text + PhraseMark : text;
+
+    static bool IsNameDot(char character) => character is '・' or '·' or '･';
 
     /// <summary>
     /// A paragraph of Japanese or Chinese does not end on a line of one or two characters: a break that would leave so
