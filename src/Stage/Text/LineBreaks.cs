@@ -44,6 +44,11 @@ public static partial class LineBreaks
         foreach (Match counted in CountedWords().Matches(text))
             if (!counts.Exists(count => count.Index + count.Length == counted.Index + 1))
                 starts[counted.Index + counted.Length] = false;
+        // A bonus keeps the word that it counts ("erhält +1 Stärke"), though not a word that follows the order it names
+        // ("Marsch +1 gelegt", "Похода +1 отдайте").
+        foreach (Match bonus in Bonuses().Matches(text))
+            if (!AfterAName(text, bonus.Index) || char.IsUpper(text[bonus.Index + bonus.Length]))
+                starts[bonus.Index + bonus.Length] = false;
         KeepLastLinesLong(text, starts);
         return starts;
     }
@@ -133,6 +138,18 @@ public static partial class LineBreaks
         }
     }
 
+    /// <summary>Whether the word before the place starts with a capital, as the name of an order does.</summary>
+    static bool AfterAName(string text, int place)
+    {
+        var end = place;
+        while (end > 0 && char.IsWhiteSpace(text[end - 1]))
+            end--;
+        var start = end;
+        while (start > 0 && char.IsLetter(text[start - 1]))
+            start--;
+        return start < end && char.IsUpper(text[start]);
+    }
+
     static bool IsSignedNumber(string text, int place) =>
         place + 1 < text.Length && text[place] is '+' or '−' or '-' && char.IsDigit(text[place + 1]);
 
@@ -195,6 +212,10 @@ public static partial class LineBreaks
     /// <summary>A number, but not a bonus such as "+1", and the spaces before the word after it.</summary>
     [GeneratedRegex(@"(?<![+−\-\d.,])\d[\d.,]*[ \u00A0]+(?=\p{L})", RegexOptions.CultureInvariant)]
     private static partial Regex CountedWords();
+
+    /// <summary>A bonus such as "+1", and the spaces before the word after it.</summary>
+    [GeneratedRegex(@"(?<![\p{L}\d])[+−\-]\d[\d.,]*[ \u00A0]+(?=\p{L})", RegexOptions.CultureInvariant)]
+    private static partial Regex Bonuses();
 
     /// <summary>A count such as "3 of 10" or "3 / 10", which reads as one.</summary>
     [GeneratedRegex(@"\d[\d.,]*\s(?:\p{L}{1,3}|/)\s\d", RegexOptions.CultureInvariant)]
