@@ -38,6 +38,9 @@ public sealed class LineBreakTests
     [InlineData("ja-JP", "第3ラウンド／全10ラウンド", "第3ラ|ウ|ン|ド／全10ラ|ウンド")]
     [InlineData("ru-RU", "Поднимается на 1 деление по треку", "Поднимается|на|1 деление|по|треку")]
     [InlineData("ru-RU", "Вместо Похода +1 отдайте приказ", "Вместо|Похода +1|отдайте|приказ")]
+    [InlineData("de-DE", "Diese Karte erhält +1 Stärke", "Diese|Karte|erhält +1 Stärke")]
+    [InlineData("de-DE", "keine Befehle Marsch +1 gelegt", "keine|Befehle|Marsch +1|gelegt")]
+    [InlineData("de-DE", "jeder Fußsoldat +1 Stärke", "jeder|Fußsoldat +1 Stärke")]
     [InlineData("ja-JP", "権力を\u200B2得る\u200Bことが\u200Bできる。", "権力を|2得る|ことが|できる。")]
     [InlineData("en-US", "Castles held: 3 of 7 so far", "Castles|held:|3 of 7|so|far")]
     [InlineData("de-DE", "Burgen: 3 von 7 gehalten", "Burgen:|3 von 7|gehalten")]
@@ -45,6 +48,11 @@ public sealed class LineBreakTests
     [InlineData("ru-RU", "Пристань: 1 × корабль, 12 × осадная машина", "Пристань:|1 × корабль,|12 × осадная|машина")]
     [InlineData("en-US", "Footman ×2, Siege engine ×1", "Footman ×2,|Siege|engine ×1")]
     [InlineData("ja-JP", "ヴソス辺境領：\u200B1×軍船、\u200B2×歩兵", "ヴソス辺境領：|1×軍船、|2×歩兵")]
+    // Inside a phrase a bonus stays with the word before it, and a name's dot holds its halves together.
+    [InlineData("ja-JP", "この\u200Bカードは\u200B戦力+1を\u200B得ます。", "この|カードは|戦力+1を|得ます。")]
+    [InlineData("ja-JP", "捨て札から\u200Bフェヴィネ・トゥルドゥラを\u200B戻します。", "捨て札から|フェヴィネ・トゥルドゥラを|戻します。")]
+    [InlineData("zh-CN", "收回\u200B费维内·图尔杜拉。", "收回|费维内·图尔杜拉。")]
+    [InlineData("ja-JP", "フラルクスト・コルヴァネ\u200B", "フラルクスト・コルヴァネ")]
     // Closing punctuation never starts a line, nor does opening punctuation end one; nor small kana in Japanese.
     [InlineData("ja-JP", "「城」へ向かうショップ", "「城」|へ|向|か|う|ショップ")]
     // An unmarked text breaks between any two ideographs, as Unicode's rules allow.

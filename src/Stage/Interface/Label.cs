@@ -49,6 +49,13 @@ public sealed class Label : Graphic, ILayoutSource, IText
         set => Change(ref field, value);
     } = true;
 
+    /// <summary>The text is a name, or a few words around one, which breaks between its words and never inside one.</summary>
+    public bool IsAName
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
     /// <summary>Switch it off for what players type.</summary>
     public bool ReadsTags
     {
@@ -114,7 +121,7 @@ public sealed class Label : Graphic, ILayoutSource, IText
     /// <summary>Whether the text is too much for its rectangle, even after shrinking.</summary>
     public bool Overflows => !Shaped.Fits(Box, Wraps, ChosenFontSize);
 
-    TextLayout Shaped => shaped ??= new TextLayout(Text, Style, ReadsTags);
+    TextLayout Shaped => shaped ??= new TextLayout(IsAName ? LineBreaks.AsName(Text) : Text, Style, ReadsTags);
 
     Vector2 Box => RectTransform.Size - Margin.Total;
 

@@ -44,6 +44,11 @@ public static partial class LineBreaks
         foreach (Match counted in CountedWords().Matches(text))
             if (!counts.Exists(count => count.Index + count.Length == counted.Index + 1))
                 starts[counted.Index + counted.Length] = false;
+        // A bonus keeps the word that it counts ("erhält +1 Stärke"), though not a word that follows the order it names
+        // ("Marsch +1 gelegt", "Похода +1 отдайте").
+        foreach (Match bonus in Bonuses().Matches(text))
+            if (!AfterAName(text, bonus.Index) || char.IsUpper(text[bonus.Index + bonus.Length]))
+                starts[bonus.Index + bonus.Length] = false;
         KeepLastLinesLong(text, starts);
         return starts;
     }
@@ -89,8 +94,26 @@ public static partial class LineBreaks
             return true;
         if (char.IsDigit(before) || char.IsDigit(after) || before == Picture || after == Picture)
             return false;
-        return !phrased || !(char.IsLetter(before) && char.IsLetter(after) && (IsCjk(before) || IsCjk(after)));
+        if (!phrased)
+            return true;
+        // Inside a phrase, the dot between a name's halves holds them together ("フラルクスト・コルヴァネ"), and a
+        // bonus stays with the word before it ("戦力+1").
+        if (IsNameDot(before) && char.IsLetter(after) || char.IsLetter(before) && IsNameDot(after))
+            return false;
+        if (IsCjk(before) && char.IsLetter(before) && IsSignedNumber(text, place))
+            return false;
+        return !(char.IsLetter(before) && char.IsLetter(after) && (IsCjk(before) || IsCjk(after)));
     }
+
+    /// <summary>
+    /// The text to be set as a name, which breaks between its words and never inside one. Japanese and Chinese, which
+    /// do not part their words by spaces and may otherwise break between any two characters, break a name only where a
+    /// phrase mark in it allows, and else set it whole on one line: a mark at its end makes the text one phrase.
+    /// </summary>
+    public static string AsName(string text) =>
+        text.Any(IsCjk) && !text.Contains(PhraseMark) ? text + PhraseMark : text;
+
+    static bool IsNameDot(char character) => character is '・' or '·' or '･';
 
     /// <summary>
     /// A paragraph of Japanese or Chinese does not end on a line of one or two characters: a break that would leave so
@@ -113,6 +136,18 @@ public static partial class LineBreaks
             if (unbroken && left < LeastOnLastLine && IsCjk(text[place]) && IsCjk(Before(text, place)))
                 starts[place] = false;
         }
+    }
+
+    /// <summary>Whether the word before the place starts with a capital, as the name of an order does.</summary>
+    static bool AfterAName(string text, int place)
+    {
+        var end = place;
+        while (end > 0 && char.IsWhiteSpace(text[end - 1]))
+            end--;
+        var start = end;
+        while (start > 0 && char.IsLetter(text[start - 1]))
+            start--;
+        return start < end && char.IsUpper(text[start]);
     }
 
     static bool IsSignedNumber(string text, int place) =>
@@ -177,6 +212,10 @@ public static partial class LineBreaks
     /// <summary>A number, but not a bonus such as "+1", and the spaces before the word after it.</summary>
     [GeneratedRegex(@"(?<![+−\-\d.,])\d[\d.,]*[ \u00A0]+(?=\p{L})", RegexOptions.CultureInvariant)]
     private static partial Regex CountedWords();
+
+    /// <summary>A bonus such as "+1", and the spaces before the word after it.</summary>
+    [GeneratedRegex(@"(?<![\p{L}\d])[+−\-]\d[\d.,]*[ \u00A0]+(?=\p{L})", RegexOptions.CultureInvariant)]
+    private static partial Regex Bonuses();
 
     /// <summary>A count such as "3 of 10" or "3 / 10", which reads as one.</summary>
     [GeneratedRegex(@"\d[\d.,]*\s(?:\p{L}{1,3}|/)\s\d", RegexOptions.CultureInvariant)]

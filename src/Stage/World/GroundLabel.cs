@@ -70,7 +70,7 @@ public sealed class GroundLabel : GroundVisual, IText
             || (last.Text, last.Style, last.Ink, last.Width, last.Lines) != (Text, Style, Ink, WrapWidth, MostLines)
         )
         {
-            var layout = new TextLayout(AsName(Text), Style with { Size = SettingSize });
+            var layout = new TextLayout(LineBreaks.AsName(Text), Style with { Size = SettingSize });
             // However long a language's words, the text wraps only where it sits well.
             var width = layout.NameWidth(WrapWidth * SettingSize / Style.Size, MostLines);
             set = (Text, Style, Ink, WrapWidth, MostLines, layout, layout.ToPicture(Ink, width));
@@ -79,12 +79,4 @@ public sealed class GroundLabel : GroundVisual, IText
     }
 
     protected override void Draw(Painter painter) => painter.Draw(Picture, Area, Color);
-
-    /// <summary>
-    /// A name breaks between its words and never inside one. Japanese and Chinese, which do not part their words by
-    /// spaces and may otherwise break between any two characters, break a name only where a phrase mark in it allows,
-    /// and else set it whole on one line: a mark at its end makes the text one phrase.
-    /// </summary>
-    static string AsName(string text) =>
-        text.Any(LineBreaks.IsCjk) && !text.Contains(LineBreaks.PhraseMark) ? text + LineBreaks.PhraseMark : text;
 }

@@ -7,7 +7,7 @@ namespace Vorn.Scenes.Combat;
 /// <summary>One side of the combat panel: who fights and how strongly, the leader, and where the strength comes from.</summary>
 internal sealed partial class CombatWing
 {
-    private const float Width = 466;
+    private const float Width = 550;
     private const float HeadHeight = 96;
     private const float BodyHeight = 332;
     private const float Top = 172;

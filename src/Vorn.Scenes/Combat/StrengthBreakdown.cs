@@ -38,7 +38,7 @@ internal static class StrengthBreakdown
         Row(
                 6,
                 Image().Width(28).As(out var icon),
-                Body().FontSize(18).Align(Anchor.Left).Grow().As(out var description),
+                Body().FontSize(18).AsAName().Align(Anchor.Left).Grow().As(out var description),
                 Number().FontSize(21).Tint(Palette.Gilt).Align(Anchor.Right).Width(26).Height(32).As(out var strength)
             )
             .Stretching()

@@ -214,6 +214,9 @@ public static class Modifiers
         /// <summary>Shrinks where it would have wrapped.</summary>
         public Label OneLine() => label.Set(_ => label.Wraps = false);
 
+        /// <summary>A name, or a few words around one: it breaks between its words, and never inside one.</summary>
+        public Label AsAName() => label.Set(_ => label.IsAName = true);
+
         /// <summary>For text straight on the map or a picture.</summary>
         public Label Shadowed() => label.Set(_ => label.Style = label.Style with { Halo = Typography.Shadow });
 

@@ -98,6 +98,18 @@ public sealed class WordingTests
                 "a starred order (приказ со звездой); the time each player has; the bidder is a house, not its bid"
             },
             { "pl_PL", "Najwyższa oferta|Najniższa oferta|za najwyższą ofertę", "the bidder is a house, not its bid" },
+            { "fr_FR", "contre l’ordinateur|joueur ordinateur", "the computer player is IA" },
+            { "it_IT", "contro il computer|controllato dal computer", "the computer player is IA" },
+            {
+                "pl_PL",
+                @"\bw (\w+, )*(Vressech|Kerdar|Crazuna|Bulmach|Cralmal|Crogox|Loduth|Lulmex)\b",
+                "an area's name after w takes the locative of the glossary's table"
+            },
+            {
+                "ru_RU",
+                "[Сс]обрать (ли )?рыцаря",
+                "one knight is called up (призвать рыцаря); troops are mustered (собрать войска)"
+            },
             { "ru_RU", "за наибольшую ставку", "the bidder is a house, not its bid" },
             { "pl_PL", "[Zz]aopatrz", "supply is zapasy everywhere, the narrow track's word" },
             { "ru_RU", "[Сс]набжен", "supply is припасы everywhere, the narrow track's word" },

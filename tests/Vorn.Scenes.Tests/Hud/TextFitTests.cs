@@ -168,8 +168,9 @@ public sealed partial class TextFitTests
     }
 
     /// <summary>
-    /// A row of a combat's breakdown holds, at its own size and in every language, the name of every leader and the support
-    /// from every area.
+    /// A row of a combat's breakdown holds, at nine tenths of its size or more and in every language, the name of every
+    /// leader and the support from every area, and never breaks a name inside itself: a Japanese or Chinese one not at
+    /// all, and one in letters only between its words.
     /// </summary>
     [Theory]
     [MemberData(nameof(LanguagesAndSizes))]
@@ -185,6 +186,8 @@ public sealed partial class TextFitTests
 
         AssertEachFits(
             game,
+            LanguageTexts.For(new HostOptions().AssetsFolder, locale),
+            TextAudit.LeastScale,
             row.description,
             VornArchetypes
                 .Instance.AllArchetypes()
@@ -238,7 +241,19 @@ public sealed partial class TextFitTests
         return cases;
     }
 
-    private static void AssertEachFits(Game game, Label label, IEnumerable<string> texts, params string[] beside)
+    private static void AssertEachFits(Game game, Label label, IEnumerable<string> texts, params string[] beside) =>
+        AssertEachFits(game, language: null, leastScale: 1, label, texts, beside);
+
+    /// <param name="language">The texts of the game's language, whose names a line never breaks inside.</param>
+    /// <param name="leastScale">The least part of its size that the label may shrink to.</param>
+    private static void AssertEachFits(
+        Game game,
+        LanguageTexts? language,
+        float leastScale,
+        Label label,
+        IEnumerable<string> texts,
+        params string[] beside
+    )
     {
         SortedSet<string> faults = [];
         foreach (var text in texts.Distinct())
@@ -247,7 +262,8 @@ public sealed partial class TextFitTests
             game.Step();
             faults.UnionWith(
                 TextAudit
-                    .Faults(OnACard)
+                    .Faults(label => OnACard(label) ? 0 : leastScale, english: null)
+                    .Concat(language is null ? [] : TextAudit.PartedBadly(language))
                     .Where(fault => beside.Append(text).Any(shown => fault.Contains($"\"{shown}\"")))
             );
         }

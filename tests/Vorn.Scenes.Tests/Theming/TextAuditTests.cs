@@ -34,7 +34,11 @@ public sealed class TextAuditTests : IDisposable
             { "Каждый дом опускается на 1 деление по треку", "Каждый дом опускается на", "ru_RU", null },
             { "Если вы побеждаете, получите 2 жетона власти.", "Если вы побеждаете, получите", "ru_RU", null },
             { "this card gains +1 strength and a sword.", "this card gains +1 strength", "en_US", null },
-            { $"このカードは{Mark}戦力+1を{Mark}得る。", "このカードは戦力", "ja_JP", LineFaults.NumberParted },
+            { "Diese Karte erhält +1 Stärke für jede Karte.", "Diese Karte", "de_DE", null },
+            // A bonus that ends its line after the order it names counts nothing in the next.
+            { "Aucun ordre de Marche +1 ne peut être placé ce tour.", "Aucun ordre de Marche +1", "fr_FR", null },
+            // A phrase keeps a bonus with its word, so only a mark before the bonus parts them.
+            { $"このカードは{Mark}戦力{Mark}+1を{Mark}得る。", "このカードは戦力", "ja_JP", LineFaults.NumberParted },
             { $"城塞は{Mark}2ポイント、{Mark}城は{Mark}1ポイント。", "城塞は2ポイント、城は", "ja_JP", null },
             {
                 $"城塞は{Mark}2ポイント、{Mark}城は2{Mark}ポイント。",
@@ -83,7 +87,7 @@ public sealed class TextAuditTests : IDisposable
         label.MinFontSize = label.FontSize / 2;
         host.Step();
 
-        var found = TextAudit.OfScreen(null).ToList();
+        var found = TextAudit.OfScreen(null, LanguageTexts.For(Assets, "ru_RU")).ToList();
 
         Assert.Equal(fault, found.Any(shown => shown.StartsWith(TextAudit.CardTitleShrunk, StringComparison.Ordinal)));
         Assert.DoesNotContain(found, shown => shown.StartsWith("shrunk", StringComparison.Ordinal));

@@ -91,11 +91,21 @@ public static partial class LineFaults
         var last = Words(before)[^1];
         var following = Words(after);
         if (Number().IsMatch(last))
-            return char.IsLetter(following[0][0]);
+            return char.IsLetter(following[0][0]) && !BonusOfAName(before, last, following[0]);
         return char.IsLetter(last[^1])
             && Number().IsMatch(following[0].TrimEnd('.', ',', ';', ':', '!', '?', ')'))
             && (following[0][0] is '+' or '-' or '−' or '±' && char.IsUpper(last[0]) || following.Length == 1);
     }
+
+    /// <summary>
+    /// Whether the line ends on the bonus of an order named with a capital, and the next goes on with the sentence in
+    /// small letters ("Marsch +1 / gelegt"): that bonus counts nothing after it.
+    /// </summary>
+    private static bool BonusOfAName(string before, string last, string next) =>
+        last[0] is '+' or '-' or '−' or '±'
+        && Words(before) is [.., var named, _]
+        && char.IsUpper(named[0])
+        && char.IsLower(next[0]);
 
     private static string[] Words(string line) => line.Split((char[])[], StringSplitOptions.RemoveEmptyEntries);
 

@@ -51,12 +51,14 @@ public static class TextAudit
     public const float LeastScale = 0.9f;
 
     /// <summary>
-    /// What the shots list of a screen in a language, beside <see cref="PartedBadly"/>: every fault above, a text shrunk
-    /// below <see cref="LeastScale"/> and, in a language other than English, English left on the screen. A card's face
-    /// shrinks as a printed one does, its title down to <see cref="CardTitleLeastScale"/>.
+    /// What the shots list of a screen in a language: every fault above, a text shrunk below <see cref="LeastScale"/>,
+    /// a line parted where a reader would not part it (<see cref="PartedBadly"/>) and, in a language other than
+    /// English, English left on the screen. A card's face shrinks as a printed one does, its title down to
+    /// <see cref="CardTitleLeastScale"/>.
     /// </summary>
-    public static IEnumerable<string> OfScreen(EnglishTexts? english) =>
-        Faults(LeastScaleOnScreen, english).Concat(OfBoard(english));
+    /// <param name="language">The texts of the screen's language, whose names a line never breaks inside.</param>
+    public static IEnumerable<string> OfScreen(EnglishTexts? english, LanguageTexts language) =>
+        Faults(LeastScaleOnScreen, english).Concat(OfBoard(english)).Concat(PartedBadly(language));
 
     /// <summary>
     /// A card's title is set on one line in its band, so that a long one must shrink some, as a printed card's does; but

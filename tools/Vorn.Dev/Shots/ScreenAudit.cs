@@ -50,8 +50,7 @@ public static class ScreenAudit
         string[] faults =
         [
             .. TextAudit
-                .OfScreen(English.Value)
-                .Concat(TextAudit.PartedBadly(Language.Value))
+                .OfScreen(English.Value, Language.Value)
                 .Concat(allFromTheFiles ? TextAudit.NotInTheLanguage(Language.Value) : [])
                 .Distinct(),
         ];
