@@ -27,16 +27,13 @@ public sealed class TakingGamesUpTests
     private const string ByTheMenu = "the match menu's Main Menu";
     private const string Killed = "a killed program";
 
-    /// <summary>
-    /// A killed program takes the other person's client of this process down with it, so nobody would hand in after
-    /// him: his hand-in is left by the menu alone.
-    /// </summary>
     public static TheoryData<string, string> WaysAndPoints =>
         new()
         {
             { ByTheMenu, FirstQuestion },
             { Killed, FirstQuestion },
             { ByTheMenu, OwnHandIn },
+            { Killed, OwnHandIn },
             { ByTheMenu, TurnOfHisAlone },
             { Killed, TurnOfHisAlone },
         };
@@ -56,7 +53,11 @@ public sealed class TakingGamesUpTests
         );
 
         if (way == Killed)
+        {
             game.Crash();
+            // The other person's program, which lives in this one's process, has gone down with it; his own comes back.
+            table.RestartPeer();
+        }
         else
         {
             game.Host.Press(Stage.Platform.Key.Escape);

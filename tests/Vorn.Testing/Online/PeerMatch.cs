@@ -25,7 +25,7 @@ public sealed class PeerMatch : IAsyncDisposable
     public OnlineWorld World { get; }
     public Game Game { get; }
     public WebServicesStandIn.Account Account { get; }
-    public HeadlessClient Peer { get; }
+    public HeadlessClient Peer { get; private set; }
     public long GameId { get; private set; }
     public VornOnlineMatch Controller => Finder.FindOrThrow<VornOnlineMatch>();
 
@@ -119,6 +119,28 @@ public sealed class PeerMatch : IAsyncDisposable
             realSeconds: 60
         );
         OnlineWorld.Settle(Game.Host);
+    }
+
+    /// <summary>
+    /// The peer's program starts again on its account and takes the game up, as after the game's own program was killed:
+    /// in this process that kill takes the peer down with it.
+    /// </summary>
+    public void RestartPeer()
+    {
+        var account = World.Web.Accounts.First(entry => entry.Id == Peer.Account);
+        Peer.Dispose();
+        Peer = new HeadlessClient(account, 6) { PlaysWhenStarted = false };
+        Peer.SignIn();
+        Until(
+            () =>
+            {
+                Peer.AskAgainIfTurnedAway();
+                return Peer.IsSignedIn;
+            },
+            $"{Peer.Login} back on the game server"
+        );
+        Peer.Rejoin(GameId);
+        Until(() => Peer.Bridge is { Initialized: true }, $"{Peer.Login}'s match taken up again");
     }
 
     private void Until(Func<bool> condition, string what) => OnlineWorld.Until(Game.Host, condition, what);
