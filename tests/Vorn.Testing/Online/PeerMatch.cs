@@ -169,7 +169,11 @@ public sealed class PeerMatch : IAsyncDisposable
         whenListed?.Invoke();
         // A list that comes while the screen fades in shows its rows before it takes input: a click meanwhile goes nowhere.
         Until(() => Stage.Events.EventSystem.Current is { IsLive: true }, "Online Games taking input");
+        var toldOfLiveGames = Vorn.Client.Options.Prefs.SeenLiveModePrompt.Value;
         Lobby.Open(Game.Host, "From the landing screen");
+        // The first live game whose window opens tells what a live game is, over the window.
+        if (!toldOfLiveGames && World.Server.TableOf(GameId)!.Configuration.GameMode == GameMode.Synchronous)
+            SignedInGame.Press(Game, "Answer 0");
         SignedInGame.Press(Game, "Join");
         OnlineWorld.Until(
             Game.Host,
