@@ -11,13 +11,16 @@ public sealed class ShowCutSceneCommand(string? cutSceneKey) : VornMatchCommand
 
     public override bool Blocking => command is { Blocking: true };
 
+    /// <summary>A panel's own hint, which the hold that the open panel puts on other hints does not keep back.</summary>
+    public bool ComesOverHeldHints { get; init; }
+
     protected override IEnumerator execute()
     {
         var manager = Finder.FindOrThrow<CutSceneManager>();
         if (cutSceneKey is null)
             yield break;
         // A held hint is marked as given only when it shows, so that one left behind with its match comes in another.
-        if (manager.HoldsHints && Prefs.FindFlag(cutSceneKey) is { Value: false })
+        if (manager.HoldsHints && !ComesOverHeldHints && Prefs.FindFlag(cutSceneKey) is { Value: false })
         {
             manager.HoldHint(cutSceneKey);
             yield break;

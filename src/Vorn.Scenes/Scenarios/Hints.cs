@@ -1,3 +1,4 @@
+using Vorn.Client.Social.Chat;
 using VornPyxen.Scenarios;
 using static Vorn.Scenes.Scenarios.Cues;
 using static Vorn.Scenes.Scenarios.Steps;
@@ -37,7 +38,7 @@ public static class Hints
             // One hint of three pages, not three hints one after another. It comes over the herald's panel as it opens,
             // and stands clear of it, so that its hands point at the panel's buttons in plain view.
             Scene(
-                "AllianceSystem",
+                PlaymatChatMenu.PactTour,
                 Say(Speaker.Messenger, "hint.pacts", "hint.pacts.support", "hint.pacts.warn")
                     .Placed(AnchorPositions.LowerLeft)
                     .PointingOn("hint.pacts", GestureKey.AllianceButton)

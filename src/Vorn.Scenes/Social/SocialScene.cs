@@ -47,6 +47,7 @@ public static class SocialScene
             historyLogFeed = history,
             allianceLogFeed = diplomacy,
             allianceActionHandlers = actions,
+            chatToggle = Tab("chat.tab.chat"),
             allianceToggle = Tab("chat.tab.alliance"),
             chatInput = TextField("chat.placeholder").Set(field => field.KeepsFocusOnEnter = true).Grow(),
             sendMessageButton = IconButton(Icon.Send, size: 42),
@@ -57,7 +58,8 @@ public static class SocialScene
         var chatPage = Column(Theme.Tight, chat, Well(chat.scrollRect)).Hidden();
         var historyPage = Column(Theme.Tight, history, Well(history.scrollRect)).Hidden();
         var diplomacyPage = Column(Theme.Tight, diplomacy, Well(diplomacy.scrollRect), ActionRow(actions)).Hidden();
-        var chatTab = Opens(Tab("chat.tab.chat", menu.Event_SetActiveFeedChat), chatPage, input);
+        var chatTab = Opens(menu.chatToggle, chatPage, input);
+        chatTab.Changed.Add(menu.Event_SetActiveFeedChat);
         var historyTab = Opens(Tab("chat.tab.history", menu.Event_SetActiveFeedHistory), historyPage);
         Opens(menu.allianceToggle, diplomacyPage).Changed.Add(menu.Event_SetActiveFeedAlliance);
         MarkTab(menu);

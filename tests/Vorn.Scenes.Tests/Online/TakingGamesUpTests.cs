@@ -27,16 +27,13 @@ public sealed class TakingGamesUpTests
     private const string ByTheMenu = "the match menu's Main Menu";
     private const string Killed = "a killed program";
 
-    /// <summary>
-    /// A killed program takes the other person's client of this process down with it, so nobody would hand in after
-    /// him: his hand-in is left by the menu alone.
-    /// </summary>
     public static TheoryData<string, string> WaysAndPoints =>
         new()
         {
             { ByTheMenu, FirstQuestion },
             { Killed, FirstQuestion },
             { ByTheMenu, OwnHandIn },
+            { Killed, OwnHandIn },
             { ByTheMenu, TurnOfHisAlone },
             { Killed, TurnOfHisAlone },
         };
@@ -56,49 +53,27 @@ public sealed class TakingGamesUpTests
         );
 
         if (way == Killed)
-            game.Crash();
+            table.Crash();
         else
+            table.LeaveByTheMenu();
+        table.TakeUpFromTheList(() =>
         {
-            game.Host.Press(Stage.Platform.Key.Escape);
-            OnlineWorld.Settle(game.Host);
-            SignedInGame.Press(game, "settings.quitToMenu");
-        }
-        OnlineWorld.Until(game.Host, () => game.IsAtLanding, "the landing screen");
-        SignedInGame.Press(game, "menu.online");
-        OnlineWorld.Until(
-            game.Host,
-            () => Lobby.Rows.Any(row => row.GameId == table.GameId && row.InProgress),
-            "the game under way in Online Games"
-        );
-        Assert.Contains(Lobby.Rows, row => row.GameId == friends);
-        var seats = Lobby
-            .List.Renderers.Select(row => row.Data)
-            .OfType<Zrk.Client.Data.DataComposition>()
-            .Single(row => row.GetOne<GameDetailsComponent>().GameId == table.GameId)
-            .GetOne<GamePlayersComponent>();
-        // In a turn that everybody answers at once it is the turn of each who has not handed in.
-        var report = table.World.Server.ReportNow(table.GameId);
-        int[] due =
-            report.Status == GameStatus.Simultaneous
-                ? [.. report.PlayerUserDataRequired.Except(report.PlayerUserDataUpdated)]
-                : [table.World.Server.TableOf(table.GameId)!.Due];
-        Assert.NotEmpty(due);
-        foreach (var seat in due)
-            Assert.True(seats.IsPlayerIDsTurn(seat), $"the list does not tell that it is seat {seat}'s turn");
-
-        // A list that comes while the screen fades in shows its rows before it takes input: a click meanwhile goes nowhere.
-        OnlineWorld.Until(game.Host, () => EventSystem.Current is { IsLive: true }, "Online Games taking input");
-        Lobby.Open(game.Host, "From the landing screen");
-        SignedInGame.Press(game, "Join");
-        OnlineWorld.Until(
-            game.Host,
-            () =>
-                Finder.TryFind<VornOnlineMatch>() is { } match
-                && match.Initialized()
-                && (match.Match.PelmoraMatch as Vorn.Client.Online.Bridge.PelmoraMatch)?.GameID._ID == table.GameId,
-            $"the game taken up again after {way}",
-            realSeconds: 60
-        );
+            Assert.Contains(Lobby.Rows, row => row.GameId == friends);
+            var seats = Lobby
+                .List.Renderers.Select(row => row.Data)
+                .OfType<Zrk.Client.Data.DataComposition>()
+                .Single(row => row.GetOne<GameDetailsComponent>().GameId == table.GameId)
+                .GetOne<GamePlayersComponent>();
+            // In a turn that everybody answers at once it is the turn of each who has not handed in.
+            var report = table.World.Server.ReportNow(table.GameId);
+            int[] due =
+                report.Status == GameStatus.Simultaneous
+                    ? [.. report.PlayerUserDataRequired.Except(report.PlayerUserDataUpdated)]
+                    : [table.World.Server.TableOf(table.GameId)!.Due];
+            Assert.NotEmpty(due);
+            foreach (var seat in due)
+                Assert.True(seats.IsPlayerIDsTurn(seat), $"the list does not tell that it is seat {seat}'s turn");
+        });
         Assert.Equal(table.Account.Id, OnlineServices.Server!.AuthenticationWorkflow.AuthenticatedPlayer!.WWWId);
 
         // After his own hand-in he is next asked once the others have handed in theirs.

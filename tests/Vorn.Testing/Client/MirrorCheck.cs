@@ -11,6 +11,9 @@ public static class MirrorCheck
     [
         TCAttributes.SelectionCounter.Key,
         VornAttributes.AchievementCounts.Key,
+        // The online bridge clears the pause on the rules' board once it has merged a turn that all answered at once,
+        // for the time it asks of the server; nothing on screen reads it.
+        VornAttributes.PauseTimerAmount.Key,
     ];
 
     public static void Verify(VornEntities mirror, VornMatch match)

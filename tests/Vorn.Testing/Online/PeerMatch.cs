@@ -25,7 +25,7 @@ public sealed class PeerMatch : IAsyncDisposable
     public OnlineWorld World { get; }
     public Game Game { get; }
     public WebServicesStandIn.Account Account { get; }
-    public HeadlessClient Peer { get; }
+    public HeadlessClient Peer { get; private set; }
     public long GameId { get; private set; }
     public VornOnlineMatch Controller => Finder.FindOrThrow<VornOnlineMatch>();
 
@@ -119,6 +119,71 @@ public sealed class PeerMatch : IAsyncDisposable
             realSeconds: 60
         );
         OnlineWorld.Settle(Game.Host);
+    }
+
+    /// <summary>
+    /// The peer's program starts again on its account and takes the game up, as after the game's own program was killed:
+    /// in this process that kill takes the peer down with it.
+    /// </summary>
+    public void RestartPeer()
+    {
+        var account = World.Web.Accounts.First(entry => entry.Id == Peer.Account);
+        Peer.Dispose();
+        Peer = new HeadlessClient(account, 6) { PlaysWhenStarted = false };
+        Peer.SignIn();
+        Until(
+            () =>
+            {
+                Peer.AskAgainIfTurnedAway();
+                return Peer.IsSignedIn;
+            },
+            $"{Peer.Login} back on the game server"
+        );
+        Peer.Rejoin(GameId);
+        Until(() => Peer.Bridge is { Initialized: true }, $"{Peer.Login}'s match taken up again");
+    }
+
+    /// <summary>The player leaves by the match menu's Main Menu, and stands at the landing screen.</summary>
+    public void LeaveByTheMenu()
+    {
+        Game.Host.Press(Stage.Platform.Key.Escape);
+        OnlineWorld.Settle(Game.Host);
+        SignedInGame.Press(Game, "settings.quitToMenu");
+        Until(() => Game.IsAtLanding, "the landing screen");
+    }
+
+    /// <summary>The player's program is killed and started again, at the landing screen; so is the peer's, which dies with it.</summary>
+    public void Crash()
+    {
+        Game.Crash();
+        Until(() => Game.IsAtLanding, "the landing screen");
+        RestartPeer();
+    }
+
+    /// <summary>From the landing screen, the player opens Online Games and takes the game up by a click on its row.</summary>
+    /// <param name="whenListed">Runs once the list shows the game under way, before the click.</param>
+    public void TakeUpFromTheList(Action? whenListed = null)
+    {
+        SignedInGame.Press(Game, "menu.online");
+        Until(() => Lobby.Rows.Any(row => row.GameId == GameId && row.InProgress), "the game under way in Online Games");
+        whenListed?.Invoke();
+        // A list that comes while the screen fades in shows its rows before it takes input: a click meanwhile goes nowhere.
+        Until(() => Stage.Events.EventSystem.Current is { IsLive: true }, "Online Games taking input");
+        var toldOfLiveGames = Vorn.Client.Options.Prefs.SeenLiveModePrompt.Value;
+        Lobby.Open(Game.Host, "From the landing screen");
+        // The first live game whose window opens tells what a live game is, over the window.
+        if (!toldOfLiveGames && World.Server.TableOf(GameId)!.Configuration.GameMode == GameMode.Synchronous)
+            SignedInGame.Press(Game, "Answer 0");
+        SignedInGame.Press(Game, "Join");
+        OnlineWorld.Until(
+            Game.Host,
+            () =>
+                Finder.TryFind<VornOnlineMatch>() is { } match
+                && match.Initialized()
+                && (match.Match.PelmoraMatch as Vorn.Client.Online.Bridge.PelmoraMatch)?.GameID._ID == GameId,
+            "the game taken up again",
+            realSeconds: 60
+        );
     }
 
     private void Until(Func<bool> condition, string what) => OnlineWorld.Until(Game.Host, condition, what);

@@ -7,6 +7,9 @@ public sealed partial class PlaymatChatMenu : ChatMenu
 {
     public const string ChatOn = nameof(ChatOn);
 
+    /// <summary>The hint that shows the pact buttons, the first time the player opens the panel.</summary>
+    public const string PactTour = nameof(Prefs.AllianceSystem);
+
     private Feed queuedFeed;
     private bool historyAsked;
     private readonly List<GameLogMessage> heldUntilAsked = [];
@@ -35,6 +38,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     }
 
     public required Animator animator { get; init; }
+    public required Toggle chatToggle { get; init; }
     public required Toggle allianceToggle { get; init; }
     public required HistoryLogFeed historyLogFeed { get; init; }
     public required AllianceLogFeed allianceLogFeed { get; init; }
@@ -97,15 +101,20 @@ public sealed partial class PlaymatChatMenu : ChatMenu
 
     private void Open()
     {
-        // The hint comes over the panel as it first opens, and its hands point at the pact buttons, so the panel opens on
-        // their page.
-        if (!CommandUtil.Execute(new ShowCutSceneCommand("AllianceSystem")).IsDone)
+        // The tour of the pacts comes over the panel as it first opens, and its hands point at the pact buttons, so the
+        // panel opens on their page; but a line of chat that waits to be read is what the player opened it for, and the
+        // tour then waits until he turns to the pacts.
+        if (queuedFeed != Feed.Chat && !GiveThePactTour())
             ChangeFeed(Feed.Alliance);
         // Other hints wait while the panel is open, for they would cover what is read and typed.
         Finder.TryFind<CutSceneManager>()?.HoldHints();
         animator.SetBool(ChatOn, true);
         Finder.FindOrThrow<CameraControlProvider>().BlockKeyAndZoom = true;
     }
+
+    /// <returns>Whether the tour had been given already.</returns>
+    private static bool GiveThePactTour() =>
+        CommandUtil.Execute(new ShowCutSceneCommand(PactTour) { ComesOverHeldHints = true }).IsDone;
 
     private void Hide()
     {
@@ -116,10 +125,10 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     public void ChangeFeed(Feed feed)
     {
         (ActiveFeed, queuedFeed) = (feed, Feed.None);
-        if (feed != Feed.Alliance)
+        if ((feed switch { Feed.Alliance => allianceToggle, Feed.Chat => chatToggle, _ => null }) is not { } tab)
             return;
-        allianceToggle.Select();
-        allianceToggle.IsOn = true;
+        tab.Select();
+        tab.IsOn = true;
     }
 
     /// <summary>Names the feed to turn to once the menu has next opened.</summary>
@@ -129,6 +138,8 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     {
         if (queuedFeed != Feed.None && queuedFeed != ActiveFeed)
             ChangeFeed(queuedFeed);
+        // What the marker asked for is done once the panel is open, on that page or not.
+        queuedFeed = Feed.None;
     }
 
     public void Event_SetActiveFeedChat(bool isOn) => FollowTab(Feed.Chat, isOn);
@@ -201,7 +212,11 @@ public sealed partial class PlaymatChatMenu : ChatMenu
 
     private void FollowTab(Feed feed, bool isOn)
     {
-        if (isOn)
-            ActiveFeed = feed;
+        if (!isOn)
+            return;
+        ActiveFeed = feed;
+        // The tour that waited for the pacts' page while the player read his chat.
+        if (feed == Feed.Alliance && IsVisible)
+            GiveThePactTour();
     }
 }

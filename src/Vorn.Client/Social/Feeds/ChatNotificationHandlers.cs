@@ -56,9 +56,12 @@ public sealed class ChatButtonNotificationRenderer : ChatNotificationHandler
     public override void Event_NotificationAcknowledged()
     {
         base.Event_NotificationAcknowledged();
-        chatNotification.Active = allianceNotification.Active = false;
+        // The menu opens on what the marker showed: the diplomacy that waits, or a line of chat.
         if (pendingNotification)
             playmatChatMenu.QueueFeedChange(Feed.Alliance);
+        else if (chatNotification.Active)
+            playmatChatMenu.QueueFeedChange(Feed.Chat);
+        chatNotification.Active = allianceNotification.Active = false;
         pendingNotification = false;
     }
 
