@@ -88,12 +88,16 @@ public sealed class Engine
         Pacing.BeginFrame(hadInput: Host.Input.BeginFrame());
         TakePointerPicture();
         Display.Advance();
+        Lifecycle.StartNewcomers();
+        Mark(FramePhase.Begin);
+        // The player pressed on the picture in front of him: his input is taken before the work that came in since
+        // that picture went up, and the scenes due to come or go, change what lies under the pointer.
+        EventSystem.DispatchInput();
+        Mark(FramePhase.Input);
         MainThread.Drain();
         Director.Advance();
         Lifecycle.StartNewcomers();
         Mark(FramePhase.Begin);
-        EventSystem.DispatchInput();
-        Mark(FramePhase.Input);
 
         while (Time.TakeFixedStep())
         {
