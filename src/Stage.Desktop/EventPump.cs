@@ -61,18 +61,19 @@ sealed unsafe class EventPump(Host host, Window window)
                 host.ReportLowMemory();
                 break;
             case SDL_EVENT_WINDOW_MOUSE_LEAVE:
-                Input.MoveMouseAway();
+                Input.MoveMouseAway(PictureAt(e.window.timestamp));
                 break;
             // Shown again, uncovered or resized, the window needs its picture.
             case >= SDL_EVENT_WINDOW_FIRST and <= SDL_EVENT_WINDOW_LAST:
                 FramePacing.Changed();
                 break;
             case SDL_EVENT_MOUSE_MOTION:
-                Input.MoveMouse(window.ToStage(e.motion.x, e.motion.y));
+                Input.MoveMouse(window.ToStage(e.motion.x, e.motion.y), PictureAt(e.motion.timestamp));
                 break;
             case SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when ButtonOf(e.button.Button) is { } button:
-                Input.MoveMouse(window.ToStage(e.button.x, e.button.y));
-                Input.SetButton(button, e.button.down);
+                var picture = PictureAt(e.button.timestamp);
+                Input.MoveMouse(window.ToStage(e.button.x, e.button.y), picture);
+                Input.SetButton(button, e.button.down, picture);
                 break;
             case SDL_EVENT_MOUSE_WHEEL:
                 Input.Scroll(new Vector2(e.wheel.x, e.wheel.y));
@@ -129,9 +130,22 @@ sealed unsafe class EventPump(Host host, Window window)
         var id = fingers.IndexOf(touch.fingerID);
         if (id < 0)
             return;
-        Input.SetTouch(id, window.FractionToStage(touch.x, touch.y), phase);
+        Input.SetTouch(id, window.FractionToStage(touch.x, touch.y), phase, PictureAt(touch.timestamp));
         if (phase is TouchPhase.Ended or TouchPhase.Canceled)
             fingers[id] = null;
+    }
+
+    /// <summary>
+    /// The picture that was on screen when the system took an event: a press made while a slow frame was being worked out
+    /// was aimed at the picture before the one that frame put up. Events are stamped on the system's clock in
+    /// nanoseconds since it started, and pictures on the host's.
+    /// </summary>
+    long PictureAt(ulong stamp)
+    {
+        var now = SDL_GetTicksNS();
+        var nanoseconds = now > stamp ? now - stamp : 0;
+        var age = (long)(nanoseconds * (double)host.Time.TimestampFrequency / 1e9);
+        return host.Engine.Pictures.At(host.Time.GetTimestamp() - age);
     }
 
     /// <summary>

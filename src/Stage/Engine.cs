@@ -39,6 +39,15 @@ public sealed class Engine
     /// <summary>Which frames are drawn, and how many were not.</summary>
     public FramePacing Pacing { get; }
 
+    /// <summary>The pictures that the host has shown.</summary>
+    public ShownPictures Pictures { get; } = new();
+
+    /// <summary>
+    /// The picture on which this frame's pointer input was made, where it is no longer the one on screen: the pointer's
+    /// casts see the cameras as they stood in it. Null while the player acts on the picture on screen.
+    /// </summary>
+    internal long? PointerPicture { get; private set; }
+
     internal long StartedAt { get; }
 
     internal Clock.Reading Time { get; } = new();
@@ -77,13 +86,18 @@ public sealed class Engine
             FrameProfile.BeginFrame(seconds);
         Time.Advance(seconds);
         Pacing.BeginFrame(hadInput: Host.Input.BeginFrame());
+        TakePointerPicture();
         Display.Advance();
+        Lifecycle.StartNewcomers();
+        Mark(FramePhase.Begin);
+        // The player pressed on the picture in front of him: his input is taken before the work that came in since
+        // that picture went up, and the scenes due to come or go, change what lies under the pointer.
+        EventSystem.DispatchInput();
+        Mark(FramePhase.Input);
         MainThread.Drain();
         Director.Advance();
         Lifecycle.StartNewcomers();
         Mark(FramePhase.Begin);
-        EventSystem.DispatchInput();
-        Mark(FramePhase.Input);
 
         while (Time.TakeFixedStep())
         {
@@ -104,7 +118,10 @@ public sealed class Engine
         Mark(FramePhase.Layout);
 
         if (Pacing.TakeChanges())
+        {
             Host.Present();
+            Pictures.Show(Host.Time.GetTimestamp());
+        }
         Mark(FramePhase.Present);
         Routines.Resume(Moment.EndOfFrame);
         Lifecycle.DestroyDoomed();
@@ -113,6 +130,16 @@ public sealed class Engine
         Mark(FramePhase.End);
         if (FrameProfile.IsOn)
             FrameProfile.EndFrame();
+    }
+
+    void TakePointerPicture()
+    {
+        var seen = Host.Input.PointerPicture;
+        long? earlier = seen > 0 && seen < Pictures.OnScreen ? seen : null;
+        // What lies under a pointer that stands still changes with the picture that it is cast in.
+        if (earlier != PointerPicture)
+            EventSystem.WorldTargetsChanged();
+        PointerPicture = earlier;
     }
 
     /// <summary>How long the host may wait for an event before the next frame; see <see cref="FramePacing"/>.</summary>

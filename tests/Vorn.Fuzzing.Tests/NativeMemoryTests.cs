@@ -43,7 +43,8 @@ public sealed class NativeMemoryTests
         var side = PelmoraNet.Utils.TextureLoader.LargestPictureSide;
         var file = kind == "JPEG" ? Encoded(side, SKEncodedImageFormat.Jpeg) : FuzzTargets.InterlacedPng(side, side);
 
-        Assert.Null(FuzzRun.Judge(FuzzTargets.Named("showcase-picture"), file));
+        var fault = FuzzRun.Judge(FuzzTargets.Named("showcase-picture"), file);
+        Assert.True(fault is null, fault);
     }
 
     private static byte[] Encoded(int side, SKEncodedImageFormat format)

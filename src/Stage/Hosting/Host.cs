@@ -15,6 +15,7 @@ public abstract class Host : IDisposable
         Resolution = options.Resolution;
         Profile = new Profile(profileFolder);
         Engine = new Engine(this);
+        Input.Pictures = Engine.Pictures;
         Log.Written += log;
         Profile.Claim();
     }

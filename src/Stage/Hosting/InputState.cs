@@ -6,7 +6,8 @@ namespace Stage.Hosting;
 /// </summary>
 public sealed class InputState
 {
-    readonly Queue<(Action Apply, bool EndsFrame)> events = [];
+    // Each event with the picture on screen when the player made it, if it is the pointer's.
+    readonly Queue<(Action Apply, bool EndsFrame, long? Picture)> events = [];
     readonly List<Key> strokes = [];
     readonly List<Touch> touches = [];
 
@@ -34,13 +35,29 @@ public sealed class InputState
     internal bool TouchSimulatesMouse { get; set; }
     internal Vector2 Wheel { get; private set; }
 
-    public void MoveMouse(Vector2 position) => Report(() => (MousePosition, MouseIsPresent) = (position, true));
+    /// <summary>What the pictures on screen are counted by; none before the engine runs.</summary>
+    internal ShownPictures? Pictures { get; set; }
+
+    /// <summary>
+    /// The picture on screen when the player made the pointer's last event that this frame took, or else the one on
+    /// screen now.
+    /// </summary>
+    internal long PointerPicture { get; private set; }
+
+    /// <param name="position">Where the pointer is now.</param>
+    /// <param name="onPicture">
+    /// The picture on screen when the player moved it (see <see cref="ShownPictures.At"/>); by default the one on screen
+    /// now. The same holds for every pointer event.
+    /// </param>
+    public void MoveMouse(Vector2 position, long? onPicture = null) =>
+        Report(() => (MousePosition, MouseIsPresent) = (position, true), picture: OnPicture(onPicture));
 
     /// <summary>The pointer has left the window: it points at nothing, though its last place is kept.</summary>
-    public void MoveMouseAway() => Report(() => MouseIsPresent = false);
+    public void MoveMouseAway(long? onPicture = null) =>
+        Report(() => MouseIsPresent = false, picture: OnPicture(onPicture));
 
-    public void SetButton(PointerButton button, bool down) =>
-        Report(() => MouseButtons.Set(button, down), endsFrame: true);
+    public void SetButton(PointerButton button, bool down, long? onPicture = null) =>
+        Report(() => MouseButtons.Set(button, down), endsFrame: true, picture: OnPicture(onPicture));
 
     public void Scroll(Vector2 notches) => Report(() => Wheel += notches);
 
@@ -71,8 +88,12 @@ public sealed class InputState
 
     public void SetAxis(PadAxis axis, float value) => Report(() => PadAxes[(int)axis] = value);
 
-    public void SetTouch(int fingerId, Vector2 position, TouchPhase phase) =>
-        Report(() => ApplyTouch(fingerId, position, phase), endsFrame: phase != TouchPhase.Moved);
+    public void SetTouch(int fingerId, Vector2 position, TouchPhase phase, long? onPicture = null) =>
+        Report(
+            () => ApplyTouch(fingerId, position, phase),
+            endsFrame: phase != TouchPhase.Moved,
+            picture: OnPicture(onPicture)
+        );
 
     /// <returns>Whether any event came in.</returns>
     internal bool BeginFrame()
@@ -87,9 +108,12 @@ public sealed class InputState
             touches[i] = touches[i] with { Delta = default, Phase = TouchPhase.Stationary };
 
         var (before, any) = (MousePosition, events.Count > 0);
+        PointerPicture = OnPicture(null);
         while (events.TryDequeue(out var next))
         {
             next.Apply();
+            if (next.Picture is { } picture)
+                PointerPicture = picture;
             if (next.EndsFrame)
                 break;
         }
@@ -97,7 +121,10 @@ public sealed class InputState
         return any;
     }
 
-    void Report(Action apply, bool endsFrame = false) => events.Enqueue((apply, endsFrame));
+    void Report(Action apply, bool endsFrame = false, long? picture = null) =>
+        events.Enqueue((apply, endsFrame, picture));
+
+    long OnPicture(long? given) => given ?? Pictures?.OnScreen ?? 0;
 
     void KeepIfEditing(string text)
     {

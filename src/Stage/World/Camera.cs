@@ -5,6 +5,11 @@ public sealed class Camera : SceneComponent
 {
     public const string MainTag = "MainCamera";
 
+    // The poses of the last pictures shown, each at its number's place in the ring.
+    readonly (long Picture, Vector3 Position, Quaternion Rotation)[] shown = new (long, Vector3, Quaternion)[
+        ShownPictures.Kept
+    ];
+
     static readonly Comparison<Camera> ByDepth = static (a, b) =>
         a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.InstanceId.CompareTo(b.InstanceId);
 
@@ -92,22 +97,21 @@ public sealed class Camera : SceneComponent
     public float Aspect => PixelRect.Width / PixelRect.Height;
 
     /// <summary>From the world to pixels with y downwards, after division by w.</summary>
-    internal Matrix4x4 WorldToPixels
+    internal Matrix4x4 WorldToPixels => WorldToPixelsFrom(Transform.Position, Transform.Rotation);
+
+    /// <summary>The same from another pose of the camera.</summary>
+    internal Matrix4x4 WorldToPixelsFrom(Vector3 position, Quaternion rotation)
     {
-        get
-        {
-            var toView =
-                Matrix4x4.CreateTranslation(-Transform.Position)
-                * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
-            var focal = PixelRect.Height / ViewHeightAt(1);
-            var (x, y) = (PixelRect.Center.X, Display.Height - PixelRect.Center.Y);
-            return toView
-                * (
-                    Orthographic
-                        ? Matrix4x4.Create(new(focal, 0, 0, 0), new(0, -focal, 0, 0), Vector4.UnitZ, new(x, y, 0, 1))
-                        : Matrix4x4.Create(new(focal, 0, 0, 0), new(0, -focal, 0, 0), new(x, y, 1, 1), Vector4.Zero)
-                );
-        }
+        var toView =
+            Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
+        var focal = PixelRect.Height / ViewHeightAt(1);
+        var (x, y) = (PixelRect.Center.X, Display.Height - PixelRect.Center.Y);
+        return toView
+            * (
+                Orthographic
+                    ? Matrix4x4.Create(new(focal, 0, 0, 0), new(0, -focal, 0, 0), Vector4.UnitZ, new(x, y, 0, 1))
+                    : Matrix4x4.Create(new(focal, 0, 0, 0), new(0, -focal, 0, 0), new(x, y, 1, 1), Vector4.Zero)
+            );
     }
 
     public bool Sees(SceneObject target) => (CullingMask & (1 << target.Layer)) != 0;
@@ -145,16 +149,55 @@ public sealed class Camera : SceneComponent
     public Vector3 ScreenToWorld(Vector3 point) => ViewportToWorld(new Vector3(ScreenToViewport(point.XY()), point.Z));
 
     /// <summary>The ray that starts on the near plane and passes through a point of the view.</summary>
-    public Ray ViewportRay(Vector2 point)
+    public Ray ViewportRay(Vector2 point) => ViewportRay(point, Transform.Position, Transform.Rotation);
+
+    public Ray ScreenRay(Vector2 point) => ViewportRay(ScreenToViewport(point));
+
+    /// <summary>
+    /// The ray through a screen point as the player saw it when he moved or pressed the pointer in this frame: from
+    /// where the camera stood in that picture, which on a slow machine may be one that the view has left since.
+    /// </summary>
+    public Ray PointerRay(Vector2 point)
+    {
+        var (position, rotation) = PointerPose;
+        return ViewportRay(ScreenToViewport(point), position, rotation);
+    }
+
+    /// <summary>What this camera showed in a picture, for the pointer's casts.</summary>
+    internal View PointerView
+    {
+        get
+        {
+            var (position, rotation) = PointerPose;
+            return new View(this, position, rotation);
+        }
+    }
+
+    /// <summary>
+    /// Where the camera stood in the picture on which this frame's pointer input was made: its own pose, unless that
+    /// picture is no longer the one on screen and the camera was in it.
+    /// </summary>
+    (Vector3 Position, Quaternion Rotation) PointerPose =>
+        Engine.Running?.PointerPicture is { } picture
+        && shown[picture % ShownPictures.Kept] is { Picture: var kept } pose
+        && kept == picture
+            ? (pose.Position, pose.Rotation)
+            : (Transform.Position, Transform.Rotation);
+
+    /// <summary>Keeps the pose of a picture that has just been shown.</summary>
+    internal void Shown(long picture) =>
+        shown[picture % ShownPictures.Kept] = (picture, Transform.Position, Transform.Rotation);
+
+    Ray ViewportRay(Vector2 point, Vector3 position, Quaternion rotation)
     {
         var slope = Orthographic
             ? Vector2.Zero
             : (point - new Vector2(0.5f)) * new Vector2(Aspect, 1) * ViewHeightAt(1);
-        var direction = Vector3.Transform(Vector3.Normalize(new Vector3(slope, 1)), Transform.Rotation);
-        return new Ray(ViewportToWorld(new Vector3(point, NearClip)), direction);
+        var direction = Vector3.Transform(Vector3.Normalize(new Vector3(slope, 1)), rotation);
+        var height = ViewHeightAt(NearClip);
+        var local = new Vector3((point.X - 0.5f) * height * Aspect, (point.Y - 0.5f) * height, NearClip);
+        return new Ray(position + Vector3.Transform(local, rotation), direction);
     }
-
-    public Ray ScreenRay(Vector2 point) => ViewportRay(ScreenToViewport(point));
 
     protected override void OnEnabled() => Roster<Camera>.Add(this);
 

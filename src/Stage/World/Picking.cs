@@ -49,7 +49,7 @@ public static class Picking
     {
         if (!camera.PixelRect.Contains(screenPoint))
             return;
-        var all = Cast(camera.ScreenRay(screenPoint), camera.FarClip, camera.CullingMask, camera);
+        var all = Cast(camera.PointerRay(screenPoint), camera.FarClip, camera.CullingMask, camera.PointerView);
         all.Sort(FrontToBack);
         foreach (var hit in all)
             hits.Add(new PointerHit(hit.Collider, camera, hit.Point));
@@ -61,7 +61,9 @@ public static class Picking
         if (!camera.PixelRect.Contains(screenPoint))
             return default;
         (RaycastHit Hit, PointerHit Pointer)? first = null;
-        foreach (var hit in Cast(camera.ScreenRay(screenPoint), camera.FarClip, camera.CullingMask, camera))
+        foreach (
+            var hit in Cast(camera.PointerRay(screenPoint), camera.FarClip, camera.CullingMask, camera.PointerView)
+        )
         {
             var pointer = new PointerHit(hit.Collider, camera, hit.Point);
             if ((first is null || FrontToBack(hit, first.Value.Hit) < 0) && takes(pointer))
@@ -70,10 +72,13 @@ public static class Picking
         return first?.Pointer ?? default;
     }
 
-    static List<RaycastHit> Cast(Ray ray, float maxDistance, int layers, Camera? viewer)
+    static List<RaycastHit> Cast(Ray ray, float maxDistance, int layers, Camera? viewer) =>
+        Cast(ray, maxDistance, layers, viewer is null ? null : new View(viewer));
+
+    static List<RaycastHit> Cast(Ray ray, float maxDistance, int layers, View? viewer)
     {
         Found.Clear();
-        var view = viewer is null ? default : new View(viewer);
+        var view = viewer ?? default;
         foreach (var collider in Roster<Collider>.All)
         {
             if (collider.IsVolume || (layers & (1 << collider.SceneObject.Layer)) == 0)

@@ -90,6 +90,74 @@ public sealed class ClickInAGlideTests
         );
     }
 
+    /// <summary>
+    /// A loaded machine takes a quarter of a second over a frame, and the player clicks on the picture in front of him
+    /// while the next one is worked out: by the time his press is read, the view has taken another long step of its
+    /// glide. The click is his on what that picture showed under the pointer.
+    /// </summary>
+    [Fact]
+    public void A_click_made_while_a_slow_frame_is_worked_out_lands_on_what_the_picture_on_screen_showed()
+    {
+        using var game = TwoFootmen();
+        var (hand, camera, screen) = PlanningAtRest(game);
+        var kendan = Place(game, VornNodeIndex.Kendan);
+        var footman = kendan
+            .Children.Single(piece =>
+                piece.ValueOf(VornAttributes.VornType) is { } kind && VornUnitUtil.IsUnitType(kind)
+            )
+            .EntityID;
+        hand.Reach(footman);
+        game.Host.FrameTime = SlowFrame;
+
+        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
+        game.Step();
+        var spot = hand.SpotOn(footman) ?? throw game.Failure("The footman left the screen in the glide's first step.");
+        ClickWhileTheNextFrameIsWorkedOut(game, spot);
+        // The picture that the frame put up, in which the press is read.
+        Assert.NotEqual(footman, Hand.EntityOf(Under(spot)));
+        game.Step(2);
+        Assert.True(camera.Panning, "The view came to rest before the click was read.");
+        game.StepFor(1);
+
+        Assert.True(
+            screen.CurrentOffer is ISelectEntities offer && offer.IsSelected(kendan.EntityID),
+            $"The click on the footman in Kendan left {screen.CurrentChoice?.Kind}, under the pointer now {Hand.EntityOf(Under(spot))}."
+        );
+    }
+
+    [Fact]
+    public void The_confirm_button_takes_a_click_made_while_a_slow_frame_of_a_glide_is_worked_out()
+    {
+        using var game = TwoFootmen();
+        var (mouse, hand) = (game.PlayByMouse(), new Hand(game));
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
+        var (camera, screen, confirm) = (
+            game.Find<CameraControlProvider>(),
+            game.Find<SelectionProvider>(),
+            game.Find<ConfirmSelectionButton>()
+        );
+        for (var order = 0; order < 8 && !(confirm.button.Active && !camera.Panning); order++)
+        {
+            mouse.AnswerAtRandom();
+            game.StepFor(1);
+        }
+        var spot = hand.Steady(confirm.button.Require<Button>());
+        var planning = screen.CurrentOffer;
+        game.Host.FrameTime = SlowFrame;
+
+        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
+        game.Step();
+        ClickWhileTheNextFrameIsWorkedOut(game, spot);
+        game.Step(2);
+        Assert.True(camera.Panning, "The view came to rest before the click was read.");
+        game.StepFor(1);
+
+        Assert.True(
+            screen.CurrentOffer != planning,
+            $"The click on the confirm button left {screen.CurrentChoice?.Kind} open."
+        );
+    }
+
     [Fact]
     public void A_pointer_held_still_while_the_map_glides_away_under_it_clicks_what_lies_there_at_the_press()
     {
@@ -205,6 +273,24 @@ public sealed class ClickInAGlideTests
         game.PlayUntilAsked(QuestionKinds.AssignOrders);
         game.StepFor(3);
         return (hand, game.Find<CameraControlProvider>(), game.Find<SelectionProvider>());
+    }
+
+    /// <summary>A frame on a loaded machine.</summary>
+    private const float SlowFrame = 0.25f;
+
+    /// <summary>
+    /// A quick click that comes in while the next frame runs, which it does. The host reads the press in the frame after,
+    /// and the release in the one after that, by which time the frame that was running has put up its picture.
+    /// </summary>
+    private static void ClickWhileTheNextFrameIsWorkedOut(Game game, Vector2 point)
+    {
+        game.Host.Engine.MainThread.Post(() =>
+        {
+            game.Host.Input.MoveMouse(point);
+            game.Host.Input.SetButton(PointerButton.Left, down: true);
+            game.Host.Input.SetButton(PointerButton.Left, down: false);
+        });
+        game.Step();
     }
 
     private static void HoldClick(Game game, Vector2 point, float seconds)

@@ -669,8 +669,9 @@ public sealed class ReconnectionTests
         table.Begin(computers: 1, houseSelection: houseSelection, bHouse: houseSelection ? House.Corvane : House.None);
         table.PlayOn(until: () => table.Compared >= 2);
         table.A.Bridge!.UpdateAllianceActions(Pact(table));
-        table.PlayOn(until: () => VictimIn(table, during) is not null && Pacts(table.Game.State) is [_]);
-        var victim = VictimIn(table, during);
+        // The server goes on with what the clients sent before the moment was seen, so the moment is taken as it was seen.
+        HeadlessClient? victim = null;
+        table.PlayOn(until: () => (victim = VictimIn(table, during)) is not null && Pacts(table.Game.State) is [_]);
         Assert.True(victim is not null, $"the game never reached {during}: {table.Situation()}, over {table.IsOver}");
         var houses = Houses(victim);
 

@@ -114,6 +114,24 @@ public sealed class PointerTests : StagedTest
         Assert.Equal(["A1"], Words("click:"));
     }
 
+    /// <summary>
+    /// Work that came in after the picture went up, such as an answer that moves the panel, has not been seen by a player
+    /// who pressed on that picture.
+    /// </summary>
+    [Fact]
+    public void A_press_lands_on_what_the_picture_showed_though_work_that_came_in_since_moves_another_under_it()
+    {
+        Host.Input.MoveMouse(OnA);
+        Host.Input.SetButton(PointerButton.Left, down: true);
+        Host.Engine.MainThread.Post(() => panel.Find("B")!.Get<RectTransform>()!.AnchoredPosition = new(-100, 0));
+        Host.Step();
+        Host.Input.SetButton(PointerButton.Left, down: false);
+        Host.Step();
+        Host.StepFor(0.4f);
+
+        Assert.Equal(["A1"], Words("click:"));
+    }
+
     [Fact]
     public void When_the_keys_take_over_nothing_stays_hovered_or_dragged()
     {

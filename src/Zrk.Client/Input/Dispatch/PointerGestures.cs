@@ -9,7 +9,7 @@ internal static class PointerGestures
     {
         (pointer.EligibleForClick, pointer.UseDragThreshold, pointer.Dragging) = (true, true, false);
         (pointer.Delta, pointer.PressPosition, pointer.PressHit) = (Vector2.Zero, pointer.Position, pointer.CurrentHit);
-        pointer.PressRay = pointer.PressCamera?.ScreenRay(pointer.Position);
+        pointer.PressRay = pointer.PressCamera?.PointerRay(pointer.Position);
 
         var target = pointer.CurrentHit.Target;
         var pressed = UiEvents.Down.SendUp(target, pointer) ?? UiEvents.Click.FindHandler(target);
