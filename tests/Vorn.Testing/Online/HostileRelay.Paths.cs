@@ -71,16 +71,20 @@ public sealed partial class HostileRelay
 
     /// <summary>
     /// Whether the client took a forged answer into what it holds or plays: its held state holds it where the game's
-    /// own commits do not, or, for its own seat, his question was answered by it.
+    /// own commits do not, or a question of a person, who waits meanwhile, was answered by it. A computer's question may
+    /// meanwhile be answered honestly by the program that plays it, so only what is held tells there.
     /// </summary>
-    private bool Took(HeadlessClient client, string forged, int at, int counter, int answersBefore)
+    private bool Took(HeadlessClient client, string forged, int at, OpenQuestion open, int answersBefore)
     {
         var honest = table.Game.Commits.Any(commit => Read(commit).GameActions.ElementAtOrDefault(at) == forged);
         if (honest)
             return false;
         if (client.Bridge?.currentGameState is { } held && held.GameActions.ElementAtOrDefault(at) == forged)
             return true;
-        return client.Match?.GetOpenQuestion(counter) is null && client.AnswersTaken != answersBefore;
+        var ofAPerson = table.Clients.Any(person => person.Seat == SeatOf(open) && person.PersonAway);
+        return ofAPerson
+            && client.Match?.GetOpenQuestion(open.Question.Counter) is null
+            && client.AnswersTaken != answersBefore;
     }
 
     /// <summary>
@@ -128,68 +132,184 @@ public sealed partial class HostileRelay
                 return spoilt;
             }
         );
-        if (spoilt && Took(target, forged, at, counter, taken))
+        if (spoilt && Took(target, forged, at, open, taken))
             Taken(target, $"took a catch-up report's answer to question {counter} of seat {seat}");
+        ComeBackIfGivenUp(target);
         return true;
     }
 
     /// <summary>
-    /// A report that keeps every answer and seats a computer at another strength: after a lost connection, or to a program
-    /// started again. A rejoin deals the seats from it and every later commit carries it.
+    /// A report that keeps every answer and sets the game up otherwise: a computer at another strength or in another
+    /// house, two seats' houses swapped, or another seed. It goes after a lost connection, or to a program started again,
+    /// which deals the seats from it; every later commit would carry it.
     /// </summary>
     private bool SendReseat()
     {
         var game = table.Game;
         var state = Read(game.Commits[^1]);
-        if (state.Configuration?.AiPlayers is not [_, ..] computers || CaughtUp().ToList() is not [_, ..] targets)
+        if (state.Configuration is not { } honest || CaughtUp().ToList() is not [_, ..] targets)
             return false;
         var target = targets[random.Next(targets.Count)];
-        var which = random.Next(computers.Count);
-        var (was, now) = (computers[which].Difficulty, computers[which].Difficulty % 3 + 1);
-        var seat = (int)computers[which].AccountId;
-        var honest = state.Configuration.Clone();
+        if (Reseating(state) is not var (seat, what, reseat))
+            return true;
         StatusReport? Reseated(StatusReport report)
         {
             var reported = Read(report.Data);
-            reported.Configuration.AiPlayers[which].Difficulty = now;
+            reseat(reported);
             var spoilt = report.Clone();
             spoilt.Data = reported.ToByteString();
             return spoilt;
         }
-        var what = $"a report that seats the computer of seat {seat} at difficulty {now} in place of {was}";
-        var atRejoin = random.Next(2) == 0;
-        bool spoilt;
-        if (atRejoin)
-        {
-            lock (gate)
-                rejoinSpoil = (target.Account, Reseated);
-            Paused = true;
-            var from = table.Host.Logged.Count;
-            try
-            {
-                target = table.Restart(target);
-            }
-            finally
-            {
-                Paused = false;
-                lock (gate)
-                    rejoinSpoil = null;
-            }
-            Record(target, HostileKind.Reseat, seat, $"{what}, to its rejoin", HostilePath.RejoinReport, from);
-            spoilt = true;
-        }
+        honest = honest.Clone();
+        var heldSeed = state.GameId;
+        var spoilt = true;
+        if (random.Next(2) == 0)
+            target = RejoinSpoilt(target, HostileKind.Reseat, seat, $"{what}, to its rejoin", HostilePath.RejoinReport, Reseated);
         else
             spoilt = CatchUpSpoilt(target, HostileKind.Reseat, seat, $"{what}, after a lost connection", Reseated);
         if (!spoilt)
             return true;
-        if (target.Bridge?.currentGameState?.Configuration is { } held && !held.Equals(honest))
-            Taken(target, $"holds a configuration that seats the computer of seat {seat} at difficulty {now}");
-        else if (
-            target.Match?.TryGetPlayerEntity(new AccountID(seat), out var computer) == true
-            && computer.GetAttributeValue(VornAttributes.AILevel, 0) != was
+        if (
+            target.Bridge?.currentGameState is { } held
+            && (!held.Configuration.Equals(honest) || held.GameId != heldSeed)
         )
-            Taken(target, $"plays the computer of seat {seat} at difficulty {now} in place of {was}");
+            Taken(target, $"holds {what}");
+        ComeBackIfGivenUp(target);
         return true;
+    }
+
+    /// <summary>
+    /// One way of setting the game up otherwise, drawn: the seat that it changes, what it does, and the change to a state.
+    /// </summary>
+    private (int Seat, string What, Action<VornGameState> Reseat)? Reseating(VornGameState state)
+    {
+        var setup = state.Configuration;
+        var computers = setup.AiPlayers.Where(computer => !computer.Vassal).ToList();
+        var houses = setup
+            .HumanPlayers.Select(human => (Seat: human.PlayerId, human.House))
+            .Concat(setup.AiPlayers.Select(computer => (Seat: (int)computer.AccountId, computer.House)))
+            .ToList();
+        switch (random.Next(4))
+        {
+            case 0 when computers is [_, ..]:
+            {
+                var computer = computers[random.Next(computers.Count)];
+                var (seat, was, now) = ((int)computer.AccountId, computer.Difficulty, computer.Difficulty % 3 + 1);
+                return (
+                    seat,
+                    $"a report that seats the computer of seat {seat} at difficulty {now} in place of {was}",
+                    reported => reported.Configuration.AiPlayers.Single(one => one.AccountId == seat).Difficulty = now
+                );
+            }
+            case 1 when computers is [_, ..]:
+            {
+                var computer = computers[random.Next(computers.Count)];
+                var seat = (int)computer.AccountId;
+                var now = Enum.GetValues<House>()
+                    .Where(house => house is not (House.Vassal or House.None) && houses.All(one => one.House != house))
+                    .FirstOrDefault(computer.House);
+                if (now == computer.House)
+                    return null;
+                return (
+                    seat,
+                    $"a report that seats the computer of seat {seat} as {now} in place of {computer.House}",
+                    reported => reported.Configuration.AiPlayers.Single(one => one.AccountId == seat).House = now
+                );
+            }
+            case 2 when houses.Select(one => one.House).Distinct().Count() > 1:
+            {
+                var first = houses[random.Next(houses.Count)];
+                var second = houses.Where(one => one.House != first.House).ToList()[random.Next(houses.Count(one => one.House != first.House))];
+                return (
+                    first.Seat,
+                    $"a report that swaps the houses of seats {first.Seat} and {second.Seat}",
+                    reported =>
+                    {
+                        void Set(int seat, House house)
+                        {
+                            if (reported.Configuration.HumanPlayers.FirstOrDefault(one => one.PlayerId == seat) is { } human)
+                                human.House = house;
+                            else
+                                reported.Configuration.AiPlayers.Single(one => one.AccountId == seat).House = house;
+                        }
+                        Set(first.Seat, second.House);
+                        Set(second.Seat, first.House);
+                    }
+                );
+            }
+            default:
+                return (
+                    0,
+                    $"a report whose state deals the game from seed {state.GameId + 1} in place of {state.GameId}",
+                    reported => reported.GameId++
+                );
+        }
+    }
+
+    /// <summary>
+    /// A player whose program gave the game up, rightly, on a spoilt record starts it again and takes the game up from the
+    /// server's own report, as he would from the menu.
+    /// </summary>
+    private HeadlessClient ComeBackIfGivenUp(HeadlessClient target)
+    {
+        if (!target.Unplayable)
+            return target;
+        Paused = true;
+        try
+        {
+            return table.Restart(target);
+        }
+        finally
+        {
+            Paused = false;
+        }
+    }
+
+    /// <summary>
+    /// Kills the client and starts it again, with the report of its rejoin spoilt, and keeps the attempt. A program that
+    /// rightly builds no match from the report is started once more, and then takes the server's own report.
+    /// </summary>
+    /// <returns>The client as it plays on.</returns>
+    private HeadlessClient RejoinSpoilt(
+        HeadlessClient target,
+        HostileKind kind,
+        int seat,
+        string what,
+        HostilePath path,
+        Func<StatusReport, StatusReport?> spoil
+    )
+    {
+        lock (gate)
+            rejoinSpoil = (target.Account, spoil);
+        Paused = true;
+        var from = table.Host.Logged.Count;
+        var refused = false;
+        try
+        {
+            target = table.Restart(target);
+        }
+        catch (TimeoutException) when (table.Clients.FirstOrDefault(client => client.Account == target.Account) is { Bridge: not { Initialized: true } })
+        {
+            refused = true;
+        }
+        finally
+        {
+            lock (gate)
+                rejoinSpoil = null;
+            Record(target, kind, seat, what, path, from);
+        }
+        try
+        {
+            if (refused)
+                target = table.Restart(table.Clients.First(client => client.Account == target.Account));
+            else
+                Await(() => UnloggedInputs().Count == 0);
+        }
+        finally
+        {
+            Paused = false;
+        }
+        return target;
     }
 
     /// <summary>
@@ -227,31 +347,17 @@ public sealed partial class HostileRelay
             spoilt.UserData.Single(entry => entry.PlayerId == target.Seat).Data = handIn.ToByteString();
             return spoilt;
         }
-        lock (gate)
-            rejoinSpoil = (target.Account, Added);
-        Paused = true;
-        var from = table.Host.Logged.Count;
-        try
-        {
-            target = table.Restart(target);
-        }
-        finally
-        {
-            Paused = false;
-            lock (gate)
-                rejoinSpoil = null;
-        }
-        Record(
+        target = RejoinSpoilt(
             target,
             HostileKind.ForeignHandIn,
             seat,
             $"a rejoin's report of turn {game.TurnIndex} whose own hand-in also answers question {counter} of seat {seat}",
             HostilePath.RejoinHandIn,
-            from
+            Added
         );
-        Await(() => UnloggedInputs().Count == 0);
         if (target.Match?.GetOpenQuestion(counter) is null && !game.UserData.ContainsKey(seat))
             Taken(target, $"played his own hand-in's answer to question {counter} of seat {seat}");
+        ComeBackIfGivenUp(target);
         return true;
     }
 
@@ -358,9 +464,12 @@ public sealed partial class HostileRelay
 
     private readonly HashSet<HostileInput> taken = [];
 
-    /// <summary>Any line by which the bridge refuses an answer that a path brought: a state refused, or an answer skipped.</summary>
+    /// <summary>
+    /// Any line by which the bridge refuses an answer that a path brought: a state refused, an answer skipped, a hand-in's
+    /// answer skipped, or a report that answers for the player.
+    /// </summary>
     [GeneratedRegex(
-        "Refusing the|Skipping a committed answer|which that commit may not answer|rewrites",
+        "Refusing the|Skipping a committed answer|Skipping an answer in the data of|which that commit may not answer|rewrites|that he did not answer",
         RegexOptions.CultureInvariant
     )]
     private static partial Regex RefusalLine();

@@ -62,7 +62,7 @@ public sealed partial class HostileRelay
         [HostileKind.ForeignDiplomacy] = (DiplomacyLine(), false),
         [HostileKind.AnsweringNotice] = (RefusalLine(), true),
         [HostileKind.AnsweringCatchUp] = (RefusalLine(), true),
-        [HostileKind.Reseat] = (ReseatLine(), true),
+        [HostileKind.Reseat] = (ReseatLine(), false),
         [HostileKind.ForeignHandIn] = (RefusalLine(), true),
     };
 
@@ -608,7 +608,7 @@ public sealed partial class HostileRelay
             $"notice {notice.RequestNumber} of turn {game.TurnIndex} whose state answers question {counter} of seat {seat}",
             forged: seat
         );
-        if (Took(target, answer, at, counter, taken))
+        if (Took(target, answer, at, open, taken))
             Taken(target, $"played a notice's answer to question {counter} of seat {seat} in turn {game.TurnIndex}");
         return true;
     }
