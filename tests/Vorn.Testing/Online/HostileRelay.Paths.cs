@@ -427,6 +427,18 @@ public sealed partial class HostileRelay
         return Spoil(account, report);
     }
 
+    /// <summary>
+    /// The victim of an attempt that forges an answer is drawn as the attempt is: his person waits from now on, so that
+    /// his own next question stays open for the forged answer to come first.
+    /// </summary>
+    private void HoldAVictim()
+    {
+        if (waiting is not null || table.Clients.Where(client => client.IsSignedIn).ToList() is not [_, ..] clients)
+            return;
+        var victim = clients[random.Next(clients.Count)];
+        (waiting, victim.PersonAway) = (victim, true);
+    }
+
     /// <summary>While the attempt is made, whoever would answer the question waits, so that the forged answer comes first.</summary>
     private void HoldOpen(HeadlessClient target, OpenQuestion open)
     {

@@ -124,6 +124,8 @@ public sealed partial class HostileRelay
             lastCompared = table.Compared;
             LetThePersonBack();
             (ready, readyRounds) = (random.NextDouble() < ActRate ? Draw() : null, 0);
+            if (ready is HostileKind.AnsweringNotice or HostileKind.AnsweringCatchUp)
+                HoldAVictim();
         }
         if (ready is { } kind && (Send(kind) || ++readyRounds > ReadyRounds))
         {
