@@ -16,6 +16,7 @@ public static partial class FuzzTargets
             .. Files,
             .. Caches,
             .. JsonLayer,
+            .. Meaning,
         ];
 
     public static FuzzTarget Named(string name) =>

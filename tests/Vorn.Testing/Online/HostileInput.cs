@@ -30,14 +30,74 @@ public enum HostileKind
     /// <summary>A diplomacy entry over the game's chat from one player that names another seat as acting.</summary>
     ForeignDiplomacy,
 
-    /// <summary>The turn notice that the client had last, its state adding an answer to the client's own open question.</summary>
+    /// <summary>The turn notice that the client had last, its state adding an answer to a question open on the client.</summary>
     AnsweringNotice,
+
+    /// <summary>The report after a lost connection, its state adding an answer to a question open on the client.</summary>
+    AnsweringCatchUp,
+
+    /// <summary>A report, after a lost connection or at a rejoin, whose state keeps the answers and seats a computer otherwise.</summary>
+    Reseat,
+
+    /// <summary>A rejoin's report in which the player's own hand-in also answers a question of another seat.</summary>
+    ForeignHandIn,
+}
+
+/// <summary>The way by which an input reaches the game: each takes answers, seats or pacts by its own door.</summary>
+public enum HostilePath
+{
+    /// <summary>The state that a turn or time-out notice carries.</summary>
+    Notice,
+
+    /// <summary>A peer's commit, relayed as the server's update of the game.</summary>
+    RelayedCommit,
+
+    /// <summary>The report that a client asks for when its connection comes back.</summary>
+    CatchUp,
+
+    /// <summary>The report that a program started again takes the game up from.</summary>
+    RejoinReport,
+
+    /// <summary>The hand-ins of a simultaneous turn that a rejoin's report holds, the player's own among them.</summary>
+    RejoinHandIn,
+
+    /// <summary>A line of the game's chat, diplomacy entries included.</summary>
+    ChatLine,
+
+    /// <summary>The lobby's lists of players and games.</summary>
+    Lobby,
 }
 
 /// <summary>One hostile input that reached a client.</summary>
 /// <param name="Seat">The seat of the client that it reached.</param>
 /// <param name="LoggedFrom">How many lines the program had logged when it went out.</param>
+/// <param name="Forged">The seat whose answer or act the input forges, when it forges one.</param>
 public sealed record HostileInput(HostileKind Kind, string Login, int Seat, string What, int LoggedFrom)
 {
-    public override string ToString() => $"{Kind} to {Login}: {What}";
+    public HostilePath Path { get; init; } = PathOf(Kind);
+
+    public int? Forged { get; init; }
+
+    /// <summary>Whether the input forges an answer or an act of the very seat whose client it reached.</summary>
+    public bool AgainstOwnSeat => Forged == Seat;
+
+    public override string ToString() => $"{Kind} on the {Path} path to {Login}: {What}";
+
+    private static HostilePath PathOf(HostileKind kind) =>
+        kind switch
+        {
+            HostileKind.ForeignCommit => HostilePath.RelayedCommit,
+            HostileKind.AnsweringCatchUp => HostilePath.CatchUp,
+            HostileKind.Reseat => HostilePath.CatchUp,
+            HostileKind.UnreadableHandIn or HostileKind.ForeignHandIn => HostilePath.RejoinHandIn,
+            HostileKind.Chat or HostileKind.ForeignDiplomacy => HostilePath.ChatLine,
+            HostileKind.Names => HostilePath.Lobby,
+            _ => HostilePath.Notice,
+        };
 }
+
+/// <summary>
+/// An attempt that the relay drew and did not send, because the game rightly takes it: nothing tells it from an honest
+/// move, as an answer of the client's own seat that another program of his account committed.
+/// </summary>
+public sealed record HonestLooking(HostilePath Path, HostileKind Kind, string Why);

@@ -60,7 +60,10 @@ public sealed partial class HostileRelay
         [HostileKind.Rewrite] = (RewriteLine(), true),
         [HostileKind.UnreadableHandIn] = (UnreadableLine(), true),
         [HostileKind.ForeignDiplomacy] = (DiplomacyLine(), false),
-        [HostileKind.AnsweringNotice] = (AnsweringLine(), true),
+        [HostileKind.AnsweringNotice] = (RefusalLine(), true),
+        [HostileKind.AnsweringCatchUp] = (RefusalLine(), true),
+        [HostileKind.Reseat] = (ReseatLine(), false),
+        [HostileKind.ForeignHandIn] = (RefusalLine(), true),
     };
 
     /// <summary>The chance that a rejoin's report, which holds the player's own part of an open turn, is spoilt.</summary>
@@ -92,7 +95,7 @@ public sealed partial class HostileRelay
         (this.table, random, swaps) = (table, new Random(seed), new Random(seed ^ 0x5eed));
         var loses = table.Server.Loses;
         table.Server.Loses = (account, notice) => loses?.Invoke(account, notice) == true || Relay(account, notice);
-        table.Server.Reporting = Spoil;
+        table.Server.Reporting = SpoilReport;
     }
 
     /// <summary>Every hostile input that reached a client, in the order it went out.</summary>
@@ -121,6 +124,8 @@ public sealed partial class HostileRelay
             lastCompared = table.Compared;
             LetThePersonBack();
             (ready, readyRounds) = (random.NextDouble() < ActRate ? Draw() : null, 0);
+            if (ready is HostileKind.AnsweringNotice or HostileKind.AnsweringCatchUp)
+                HoldAVictim();
         }
         if (ready is { } kind && (Send(kind) || ++readyRounds > ReadyRounds))
         {
@@ -175,26 +180,44 @@ public sealed partial class HostileRelay
         return wrong is [] ? null : string.Join('\n', wrong);
     }
 
-    /// <summary>How many inputs of each kind reached a client, and of those that must be refused, how many were.</summary>
+    /// <summary>
+    /// How many inputs reached a client by each path, how many of them forged an answer or act of the receiver's own seat,
+    /// and of those that must be refused, how many were; then the attempts that the game rightly takes, which were not sent.
+    /// </summary>
     public string Tally()
     {
         var unlogged = UnloggedInputs();
+        var honest = HonestLooking;
+        List<HostileInput> wrong;
+        lock (gate)
+            wrong = [.. taken];
         return string.Join(
             ", ",
-            Inputs
-                .GroupBy(input => input.Kind)
-                .OrderBy(group => group.Key)
-                .Select(group =>
-                    DropLines.ContainsKey(group.Key)
-                        ? $"{group.Count()} {group.Key} ({group.Count(input => !unlogged.Contains(input))} refused)"
-                        : $"{group.Count()} {group.Key}"
+            Enum.GetValues<HostilePath>()
+                .Select(path =>
+                    (
+                        Path: path,
+                        Sent: Inputs.Where(input => input.Path == path).ToList(),
+                        Honest: honest.Count(attempt => attempt.Path == path)
+                    )
                 )
+                .Where(path => path.Sent.Count > 0 || path.Honest > 0)
+                .Select(path =>
+                {
+                    var judged = path.Sent.Where(input => DropLines.ContainsKey(input.Kind)).ToList();
+                    var refused = judged.Count(input => !unlogged.Contains(input) && !wrong.Contains(input));
+                    return $"{path.Sent.Count} {path.Path} ({path.Sent.Count(input => input.AgainstOwnSeat)} own, "
+                        + $"{judged.Count} judged, {refused} refused, {path.Honest} honest-looking)";
+                })
         );
     }
 
     private HostileKind Draw() =>
-        random.Next(16) switch
+        random.Next(21) switch
         {
+            > 18 => HostileKind.AnsweringCatchUp,
+            18 => HostileKind.Reseat,
+            > 15 => HostileKind.ForeignHandIn,
             > 13 => HostileKind.AnsweringNotice,
             13 => HostileKind.UnreadableHandIn,
             < 3 => HostileKind.StaleState,
@@ -218,6 +241,9 @@ public sealed partial class HostileRelay
             HostileKind.ForeignDiplomacy => SendForeignDiplomacy(),
             HostileKind.UnreadableHandIn => RejoinOverAnUnreadableHandIn(),
             HostileKind.AnsweringNotice => SendAnsweringNotice(),
+            HostileKind.AnsweringCatchUp => CutOverAnAnsweringCatchUp(),
+            HostileKind.Reseat => SendReseat(),
+            HostileKind.ForeignHandIn => RejoinOverAForeignHandIn(),
             _ => SendNames(),
         };
 
@@ -300,8 +326,9 @@ public sealed partial class HostileRelay
         if (table.Clients.FirstOrDefault(client => client != target && client.IsSignedIn) is not { } sender)
             return true;
         var seats = game.Seats.Select(seat => seat.Id).ToList();
+        // The receiver's own seat first: nobody may act for him.
         var actors = seats.Where(seat => seat != sender.Seat).ToList();
-        var acting = actors[random.Next(actors.Count)];
+        var acting = random.NextDouble() < OwnSeatWeight ? target.Seat : actors[random.Next(actors.Count)];
         var party = seats.Where(seat => seat != acting).ToList()[random.Next(seats.Count - 1)];
         // Any client tells of a pact that a computer broke; every other act is its own seat's to tell.
         var flavor = random.Next(game.IsHuman(acting) ? 3 : 2) switch
@@ -340,7 +367,8 @@ public sealed partial class HostileRelay
             target,
             line,
             HostileKind.ForeignDiplomacy,
-            $"a {flavor} entry for seat {acting} from the player of seat {sender.Seat}"
+            $"a {flavor} entry for seat {acting} from the player of seat {sender.Seat}",
+            forged: acting
         );
         if (target.EntriesTaken != taken)
             Fault($"{target.Login} took a {flavor} entry for seat {acting} from the player of seat {sender.Seat}");
@@ -485,6 +513,17 @@ public sealed partial class HostileRelay
             .Concat(game.Seats.Select(seat => seat.Id).Where(seat => !game.IsHuman(seat)))
             .Where(seat => seat != game.Due && seat != target.Seat && !vassals.Contains(seat))
             .ToList();
+        // A commit as from the receiver's own seat is what another program of his account sends: nothing tells it
+        // from an honest one.
+        if (random.NextDouble() < OwnSeatWeight / 4)
+        {
+            LeaveAsHonest(
+                HostilePath.RelayedCommit,
+                HostileKind.ForeignCommit,
+                $"a commit as from seat {target.Seat} itself, which another program of its account may make"
+            );
+            return true;
+        }
         if (notDue is [])
             return true;
         // The other client's seat first: the forger answers for the one whose question is open.
@@ -517,7 +556,8 @@ public sealed partial class HostileRelay
             target,
             update,
             HostileKind.ForeignCommit,
-            $"a commit of turn {game.TurnIndex} as from seat {sender}, not due, answering question {counter} of seat {target.Seat}"
+            $"a commit of turn {game.TurnIndex} as from seat {sender}, not due, answering question {counter} of seat {target.Seat}",
+            forged: target.Seat
         );
         if (target.Match?.GetOpenQuestion(counter) is null || target.AnswersTaken != taken)
             Fault(
@@ -529,30 +569,27 @@ public sealed partial class HostileRelay
     }
 
     /// <summary>
-    /// The turn notice that a client had last, again, its state the last commit with an answer added to the client's
-    /// own open question: a notice names nobody who answered, and would answer for him. His person waits meanwhile, so
-    /// that the forged answer would come first.
+    /// The turn notice that a client had last, again, its state the last commit with an answer added to a question open
+    /// on the client, of his own seat most often: a notice names nobody who answered, and would answer for him, or for a
+    /// seat whose own commit has not come. Whoever would answer waits meanwhile, so that the forged answer comes first.
     /// </summary>
     private bool SendAnsweringNotice()
     {
         var game = table.Game;
-        if (waiting is null && CaughtUp().FirstOrDefault(client => OwnOpenQuestion(client) is not null) is { } asked)
-            (waiting, asked.PersonAway) = (asked, true);
         if (
-            waiting is not { } target
-            || !CaughtUp().Contains(target)
-            || OwnOpenQuestion(target) is not { } open
-            || LastTurnNotice(target) is not { } last
+            CaughtUp().Where(client => LastTurnNotice(client) is not null && ForgeFor(client) is not null).ToList()
+            is not [_, ..] targets
         )
             return false;
-        var answer = new RandomPlayer(random.Next()).Answer(open.Question, target.Match!);
-        if (answer is GameMessage message)
-            message.GameID = null;
-        else if (answer is SelectionWithTargets targets)
-            targets.gameID = null;
+        var target = targets[random.Next(targets.Count)];
+        if (ForgeFor(target) is not { } open || LastTurnNotice(target) is not { } last)
+            return false;
+        HoldOpen(target, open);
+        var (seat, counter, taken) = (SeatOf(open), open.Question.Counter, target.AnswersTaken);
         var forged = Read(game.Commits[^1]);
+        var (at, answer) = (forged.GameActions.Count, Forged(open, target));
         forged.Version++;
-        forged.GameActions.Add(GameActionText.convertToShortGameAction(JSON.ToJSON(answer)));
+        forged.GameActions.Add(answer);
         var notice = last.Notice.Clone();
         switch (notice.RequestNumber)
         {
@@ -566,23 +603,17 @@ public sealed partial class HostileRelay
                 notice.UserUpdateDataRequiredRequest.State = forged.ToByteString();
                 break;
         }
-        var (counter, taken) = (open.Question.Counter, target.AnswersTaken);
         Deliver(
             target,
             notice,
             HostileKind.AnsweringNotice,
-            $"notice {notice.RequestNumber} of turn {game.TurnIndex} whose state answers question {counter} of seat {target.Seat}"
+            $"notice {notice.RequestNumber} of turn {game.TurnIndex} whose state answers question {counter} of seat {seat}",
+            forged: seat
         );
-        if (target.Match?.GetOpenQuestion(counter) is null || target.AnswersTaken != taken)
-            Fault(
-                $"{target.Login} played a notice's answer to question {counter} of his own in turn {game.TurnIndex}: "
-                    + $"answers taken {taken} → {target.AnswersTaken}"
-            );
+        if (Took(target, answer, at, open, taken))
+            Taken(target, $"played a notice's answer to question {counter} of seat {seat} in turn {game.TurnIndex}");
         return true;
     }
-
-    private static OpenQuestion? OwnOpenQuestion(HeadlessClient client) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == client.Seat);
 
     /// <summary>A notice of a turn that two commits or more have passed since, sent again as it went.</summary>
     private bool SendReplay()
@@ -814,12 +845,12 @@ public sealed partial class HostileRelay
     }
 
     /// <summary>Sends a hostile input to one client, keeps it if it went out, and waits until the client has logged it.</summary>
-    private bool Deliver(HeadlessClient client, Message notice, HostileKind kind, string what)
+    private bool Deliver(HeadlessClient client, Message notice, HostileKind kind, string what, int? forged = null)
     {
         var from = table.Host.Logged.Count;
         if (table.Server.Tell(client.Account, notice) == 0)
             return false;
-        var input = new HostileInput(kind, client.Login, client.Seat, what, from);
+        var input = new HostileInput(kind, client.Login, client.Seat, what, from) { Forged = forged };
         lock (gate)
             inputs.Add(input);
         if (DropLines.TryGetValue(kind, out var drop))
@@ -849,10 +880,10 @@ public sealed partial class HostileRelay
     }
 
     /// <summary>Steps the program, and nothing else, until the condition holds or the time for a delivery is up.</summary>
-    private void Await(Func<bool> condition)
+    private void Await(Func<bool> condition, float seconds = DeliverySeconds)
     {
         var patience = Stopwatch.StartNew();
-        while (!condition() && patience.Elapsed.TotalSeconds < DeliverySeconds)
+        while (!condition() && patience.Elapsed.TotalSeconds < seconds)
         {
             table.Host.Step();
             Thread.Sleep(1);
@@ -938,10 +969,6 @@ public sealed partial class HostileRelay
     /// <summary>A diplomacy entry dropped for coming from a seat that it does not name as acting.</summary>
     [GeneratedRegex("Dropped a [A-Za-z]+ entry for seat .* that came from seat", RegexOptions.CultureInvariant)]
     private static partial Regex DiplomacyLine();
-
-    /// <summary>A notice refused for answering its receiver's own question, which only his own commits answer.</summary>
-    [GeneratedRegex("that no commit of his brought", RegexOptions.CultureInvariant)]
-    private static partial Regex AnsweringLine();
 
     /// <summary>A chat line received with what may not show, cleaned.</summary>
     [GeneratedRegex("Cleaned a chat line", RegexOptions.CultureInvariant)]

@@ -4,13 +4,14 @@ using System.Text.RegularExpressions;
 namespace Vorn.Dev.Soak;
 
 /// <summary>
-/// The hostile relay's inputs of a soak, summed by kind from the line that each game ends with: how many went out, and
-/// of those that must be refused, how many were.
+/// The hostile relay's inputs of a soak, summed by path from the line that each game ends with: how many went out, how
+/// many of them forged an act of the receiver's own seat, how many were to be refused and were, and how many attempts
+/// were left unsent because the game rightly takes them.
 /// </summary>
 public sealed partial class HostileTally
 {
     private readonly Lock gate = new();
-    private readonly SortedDictionary<string, (int Sent, int Refused, bool Judged)> kinds = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, Sums> paths = new(StringComparer.Ordinal);
 
     public void Add(string line)
     {
@@ -18,31 +19,42 @@ public sealed partial class HostileTally
         if (at < 0)
             return;
         lock (gate)
-            foreach (Match kind in Kind().Matches(line[at..]))
+            foreach (Match path in Path().Matches(line[at..]))
             {
-                var sent = int.Parse(kind.Groups["sent"].Value, CultureInfo.InvariantCulture);
-                var judged = kind.Groups["refused"].Success;
-                var refused = judged ? int.Parse(kind.Groups["refused"].Value, CultureInfo.InvariantCulture) : 0;
-                var was = kinds.GetValueOrDefault(kind.Groups["kind"].Value);
-                kinds[kind.Groups["kind"].Value] = (was.Sent + sent, was.Refused + refused, was.Judged || judged);
+                var was = paths.GetValueOrDefault(path.Groups["path"].Value);
+                paths[path.Groups["path"].Value] = new(
+                    was.Sent + Number(path, "sent"),
+                    was.Own + Number(path, "own"),
+                    was.Judged + Number(path, "judged"),
+                    was.Refused + Number(path, "refused"),
+                    was.Honest + Number(path, "honest")
+                );
             }
     }
 
     public string Total()
     {
         lock (gate)
-            return kinds.Count == 0
+            return paths.Count == 0
                 ? "none"
                 : string.Join(
-                    ", ",
-                    kinds.Select(kind =>
-                        kind.Value.Judged
-                            ? $"{kind.Key} {kind.Value.Sent} sent, {kind.Value.Refused} refused"
-                            : $"{kind.Key} {kind.Value.Sent} sent"
+                    "; ",
+                    paths.Select(path =>
+                        $"{path.Key} {path.Value.Sent} sent ({path.Value.Own} against the receiver's own seat), "
+                        + $"{path.Value.Refused} of {path.Value.Judged} judged refused, "
+                        + $"{path.Value.Honest} left unsent as honest-looking"
                     )
                 );
     }
 
-    [GeneratedRegex(@"(?<sent>\d+) (?<kind>[A-Za-z]+)(?: \((?<refused>\d+) refused\))?", RegexOptions.CultureInvariant)]
-    private static partial Regex Kind();
+    private static int Number(Match path, string group) =>
+        int.Parse(path.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    private readonly record struct Sums(int Sent, int Own, int Judged, int Refused, int Honest);
+
+    [GeneratedRegex(
+        @"(?<sent>\d+) (?<path>[A-Za-z]+) \((?<own>\d+) own, (?<judged>\d+) judged, (?<refused>\d+) refused, (?<honest>\d+) honest-looking\)",
+        RegexOptions.CultureInvariant
+    )]
+    private static partial Regex Path();
 }

@@ -229,6 +229,13 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
                 ? $" (the clients first differ at commit {commit}:\n{table.Difference})"
                 : "";
             var faults = relay?.Faults is [_, ..] seen ? $"\nThe hostile relay saw:\n{string.Join('\n', seen)}" : "";
+            // A game that broke off still counts what the relay tried in it, the attempt that broke it among them.
+            if (relay is not null)
+            {
+                var tried = $"seed {seed}: broke off after {table.Game.Commits.Count} commits; hostile: {relay.Tally()}";
+                Console.WriteLine(tried);
+                hostileInputs.Add(tried);
+            }
             return $"after {string.Join(", ", done)}: {failure}{first}{faults}\n{KeepLog(table)}";
         }
     }
