@@ -16,61 +16,36 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class OnlineGameTests(ITestOutputHelper output)
 {
-    public const string SizeVariable = "VORN_ONLINE_SIZE";
-    public const string AnswersVariable = "VORN_ONLINE_ANSWERS";
-    public const string RoundsVariable = "VORN_ONLINE_ROUNDS";
-    public const string SeedVariable = "VORN_ONLINE_SEED";
-    public const string ShotsVariable = "VORN_ONLINE_SHOTS";
-    public const string ChatVariable = "VORN_ONLINE_CHAT";
-
     const string GameName = "Saltmarsh";
 
     /// <summary>How long the players may take over the whole game, as the windows show it.</summary>
-    static readonly TimeSpan WholeGame = TimeSpan.FromMinutes(60);
+    internal static readonly TimeSpan WholeGame = TimeSpan.FromMinutes(60);
 
     /// <summary>How long they may take over their first answers.</summary>
-    static readonly TimeSpan FirstAnswers = TimeSpan.FromMinutes(10);
+    internal static readonly TimeSpan FirstAnswers = TimeSpan.FromMinutes(10);
 
-    static readonly (int Width, int Height) Size = Environment.GetEnvironmentVariable(SizeVariable) is { } size
-        ? (
-            int.Parse(size.Split('x')[0], CultureInfo.InvariantCulture),
-            int.Parse(size.Split('x')[1], CultureInfo.InvariantCulture)
-        )
-        : (1280, 720);
-
-    static readonly (string Login, string Password, string Email) Ardwen = (
-        "Ardwen",
-        "first-of-two",
-        "ardwen@example.org"
-    );
-    static readonly (string Login, string Password, string Email) Brisk = (
-        "Brisk",
-        "second-of-two",
-        "brisk@example.org"
-    );
+    static readonly (string Login, string Password, string Email) Ardwen = OnlineWalk.Ardwen;
+    static readonly (string Login, string Password, string Email) Brisk = OnlineWalk.Brisk;
 
     [Fact]
     public async Task Two_windows_meet_in_the_lobby_by_pointer_start_one_game_with_a_computer_in_the_free_seat_and_play_it()
     {
-        var answers = Environment.GetEnvironmentVariable(AnswersVariable) ?? "1";
-        var rounds = Environment.GetEnvironmentVariable(RoundsVariable) ?? "all";
-        var seed = int.Parse(Environment.GetEnvironmentVariable(SeedVariable) ?? "7", CultureInfo.InvariantCulture);
-        var shots = Environment.GetEnvironmentVariable(ShotsVariable);
-        var chats = Environment.GetEnvironmentVariable(ChatVariable) == "1";
-        var whole = answers == "all" && rounds == "all";
+        var (answers, rounds, seed, whole) = (OnlineWalk.Answers, OnlineWalk.Rounds, OnlineWalk.Seed, OnlineWalk.Whole);
+        var chats = Environment.GetEnvironmentVariable(OnlineWalk.ChatVariable) == "1";
+        var (sizeA, sizeB) = OnlineWalk.Sizes;
         var clock = Stopwatch.StartNew();
 
-        var (creates, joins) = await LearnAsync();
+        var (creates, joins) = await LearnAsync(sizeA, sizeB);
         await using var web = await WebServicesStandIn.StartAsync();
         await using var server = new GameServerStandIn(web.UserOfToken);
-        var (ardwen, brisk) = (Add(web, Ardwen), Add(web, Brisk));
-        var install = Install(web, server);
+        var (ardwen, brisk) = (OnlineWalk.Add(web, Ardwen), OnlineWalk.Add(web, Brisk));
+        var install = OnlineWalk.Install(web, server);
         try
         {
             // Each mirror signs in before its window does, so that its session, not the window's, is the follower.
-            using var a = new OnlineWindow("A", install.FullName, Size.Width, Size.Height)
+            using var a = new OnlineWindow("A", install.FullName, sizeA.Width, sizeA.Height)
             {
-                Shots = Shots(shots, "A"),
+                Shots = OnlineWalk.Shots("A"),
             };
             server.Follow(ardwen.Id);
             a.Mirror(
@@ -78,15 +53,15 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                 (Ardwen.Login, Ardwen.Password),
                 seed,
                 rounds,
-                Shots(shots, "A"),
+                OnlineWalk.Shots("A"),
                 chats ? Brisk.Login : null
             );
             a.Await(() => server.SignedIn.Contains(ardwen.Id), "its mirror on the game server");
             a.Follow(creates);
             a.Await(() => server.ReceivedFrom(ardwen.Id, 607).Any(), "the new game on the server");
-            using var b = new OnlineWindow("B", install.FullName, Size.Width, Size.Height)
+            using var b = new OnlineWindow("B", install.FullName, sizeB.Width, sizeB.Height)
             {
-                Shots = Shots(shots, "B"),
+                Shots = OnlineWalk.Shots("B"),
             };
             server.Follow(brisk.Id);
             b.Mirror(
@@ -94,7 +69,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                 (Brisk.Login, Brisk.Password),
                 seed + 1,
                 rounds,
-                Shots(shots, "B"),
+                OnlineWalk.Shots("B"),
                 chats ? Ardwen.Login : null,
                 rejoins: chats
             );
@@ -172,7 +147,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                             Converse()
                             && window.Told("answered") is { Count: var given } told
                             && given >= first
-                            && IsCommitted(server.ReportNow(gameId), told),
+                            && OnlineWalk.IsCommitted(server.ReportNow(gameId), told),
                         "its seat's first answers committed",
                         FirstAnswers
                     );
@@ -188,7 +163,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
             if (answers == "all")
                 foreach (var window in new[] { a, b })
                     window.Await(
-                        () => IsCommitted(server.ReportNow(gameId), window.Told("answered")),
+                        () => OnlineWalk.IsCommitted(server.ReportNow(gameId), window.Told("answered")),
                         "every answer of its mirror's committed"
                     );
             if (chats)
@@ -216,7 +191,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
             {
                 // Both end screens name one winner, the rules', and the server keeps one result that ranks him first.
                 a.Await(() => table.Results.Count > 0, "the game's result at the server");
-                Assert.Null(WinnerUnlike([.. a.Told("winner"), .. b.Told("winner")], table.Results));
+                Assert.Null(OnlineWalk.WinnerUnlike([.. a.Told("winner"), .. b.Told("winner")], table.Results));
             }
             output.WriteLine(
                 $"Game {gameId} with seats {string.Join(", ", table.Seats.Select(s => s.Name))}, {table.Commits.Count} commits, in {clock.Elapsed.TotalMinutes:0.0} min."
@@ -226,22 +201,6 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
         {
             install.Delete(recursive: true);
         }
-    }
-
-    /// <summary>
-    /// What keeps the server's results from being the rules' as both end screens tell them: one winner named, one result
-    /// kept, and that result's one first place his. Null when nothing does.
-    /// </summary>
-    internal static string? WinnerUnlike(IReadOnlyList<string> told, IReadOnlyList<IReadOnlyList<FinalScore>> results)
-    {
-        if (told.Distinct().ToList() is not [var winner])
-            return $"The end screens name {told.Distinct().Count()} winners: {string.Join(", ", told)}.";
-        if (results is not [var result])
-            return $"The server keeps {results.Count} results of the game.";
-        if (result.Where(place => place.GameRank == 1).ToList() is not [var first])
-            return $"The server's result ranks {result.Count(place => place.GameRank == 1)} players first.";
-        var ranked = first.PlayerId.ToString(CultureInfo.InvariantCulture);
-        return ranked == winner ? null : $"The rules rank {winner} first, the server's result {ranked}.";
     }
 
     [Theory]
@@ -278,34 +237,26 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                         ]
                 ),
         ];
-        Assert.Equal(alike, WinnerUnlike(told.Split(' ', StringSplitOptions.RemoveEmptyEntries), kept) is null);
+        Assert.Equal(
+            alike,
+            OnlineWalk.WinnerUnlike(told.Split(' ', StringSplitOptions.RemoveEmptyEntries), kept) is null
+        );
     }
-
-    static string? Shots(string? shots, string window) => shots is null ? null : Path.Combine(shots, window);
-
-    /// <summary>Whether the answers are among the game's committed answers, in this order.</summary>
-    static bool IsCommitted(StatusReport report, IReadOnlyList<string> answers)
-    {
-        var found = 0;
-        foreach (var action in Actions(report))
-            if (found < answers.Count && action == answers[found])
-                found++;
-        return found == answers.Count;
-    }
-
-    static IEnumerable<string> Actions(StatusReport report) =>
-        report.Data.IsEmpty ? [] : VornGameState.Parser.ParseFrom(report.Data).GameActions;
 
     /// <summary>The clicks of both players, learnt from the game without a window, over stand-ins of its own.</summary>
-    static async Task<(List<Stroke> Creates, List<Stroke> Joins)> LearnAsync()
+    static async Task<(List<Stroke> Creates, List<Stroke> Joins)> LearnAsync(
+        (int Width, int Height) sizeA,
+        (int Width, int Height) sizeB
+    )
     {
         await using var world = await OnlineWorld.StartAsync();
-        Add(world.Web, Ardwen);
-        Add(world.Web, Brisk);
+        OnlineWalk.Add(world.Web, Ardwen);
+        OnlineWalk.Add(world.Web, Brisk);
         List<Stroke> creates;
-        using (var game = world.StartGame(new(Size.Width, Size.Height)))
+        using (var game = world.StartGame(new(sizeA.Width, sizeA.Height)))
         {
-            var route = SignIn(new Route(game), Ardwen)
+            var route = OnlineWalk
+                .SignIn(new Route(game), Ardwen)
                 .Press("Create game")
                 .Press("Answer 1")
                 .Press("Game name", typed: GameName)
@@ -325,47 +276,10 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
         }
 
         // The creator's game stays open in the lobby after he has gone, for the other to find.
-        using (var game = world.StartGame(new(Size.Width, Size.Height)))
-            return (creates, SignIn(new Route(game), Brisk).Row(GameName).Press("Corvane").Press("Join").Strokes);
-    }
-
-    static Route SignIn(Route route, (string Login, string Password, string Email) account) =>
-        route
-            .Press("menu.online")
-            .Press("SSO.Start.Yes")
-            .Press("SSO.LoginPanel.Placeholder", typed: account.Login)
-            .Press("SSO.Continue")
-            .Press("SSO.Password", typed: account.Password)
-            .Press("SSO.Continue");
-
-    static WebServicesStandIn.Account Add(
-        WebServicesStandIn web,
-        (string Login, string Password, string Email) account
-    ) => web.AddAccount(account.Login, account.Password, account.Email);
-
-    /// <summary>A copy of the build whose settings name the stand-ins on loopback; the build's own stay empty.</summary>
-    static DirectoryInfo Install(WebServicesStandIn web, GameServerStandIn server)
-    {
-        var install = Directory.CreateTempSubdirectory("vorn-online-install-");
-        var build = AppContext.BaseDirectory;
-        foreach (var folder in Directory.EnumerateDirectories(build, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(install.FullName, Path.GetRelativePath(build, folder)));
-        foreach (var file in Directory.EnumerateFiles(build, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(install.FullName, Path.GetRelativePath(build, file)));
-        File.WriteAllLines(
-            Path.Combine(install.FullName, "game.cfg"),
-            [
-                $"Online.Web.Host = {web.Address}",
-                $"Online.Web.Pins = {web.Pin}",
-                $"Online.Health.Host = {web.PlainAddress}",
-                "Online.ClientId = vorn-desktop",
-                "Online.ClientSecret = stand-in-secret",
-                "Online.Server.Host = 127.0.0.1",
-                $"Online.Server.Port = {server.Port.ToString(CultureInfo.InvariantCulture)}",
-                $"Online.Server.Pins = {server.Pin}",
-                "Online.GameType = vorn",
-            ]
-        );
-        return install;
+        using (var game = world.StartGame(new(sizeB.Width, sizeB.Height)))
+            return (
+                creates,
+                OnlineWalk.SignIn(new Route(game), Brisk).Row(GameName).Press("Corvane").Press("Join").Strokes
+            );
     }
 }

@@ -18,7 +18,17 @@ sealed class OnlineWindow : IDisposable
     static readonly TimeSpan Unanswered = TimeSpan.FromSeconds(10);
 
     /// <summary>The words with which the mirror begins each line that it tells.</summary>
-    static readonly string[] Words = ["answered", "winner", "figures", "failed", "heard", "moment", "leaving"];
+    static readonly string[] Words =
+    [
+        "answered",
+        "winner",
+        "figures",
+        "failed",
+        "heard",
+        "moment",
+        "leaving",
+        "listed",
+    ];
 
     readonly VirtualDisplay display;
     readonly string install;
@@ -86,6 +96,8 @@ sealed class OnlineWindow : IDisposable
     /// <param name="rounds">How many rounds it plays before it ends, or "all"; it ends earlier when told to stop.</param>
     /// <param name="shots">Where it keeps a picture of the window before each click; by default nowhere.</param>
     /// <param name="talksWith">The other player, whose lines it waits for at its moments; with none it does not chat.</param>
+    /// <param name="rejoins">Whether it leaves once, for the window to be killed and started again, and comes back.</param>
+    /// <param name="returnsByMenu">The round at whose first question it leaves by the match menu and comes back.</param>
     public void Mirror(
         string install,
         (string Login, string Password) account,
@@ -93,7 +105,8 @@ sealed class OnlineWindow : IDisposable
         string rounds,
         string? shots,
         string? talksWith = null,
-        bool rejoins = false
+        bool rejoins = false,
+        int? returnsByMenu = null
     )
     {
         mirror = RunningProgram.Ours(
@@ -120,6 +133,9 @@ sealed class OnlineWindow : IDisposable
                 .. shots is null ? [] : new[] { "--shots", shots },
                 .. talksWith is null ? [] : new[] { "--talk-with", talksWith },
                 .. rejoins ? ["--rejoin"] : Array.Empty<string>(),
+                .. returnsByMenu is { } round
+                    ? ["--return-by-menu", round.ToString(System.Globalization.CultureInfo.InvariantCulture)]
+                    : Array.Empty<string>(),
             ],
             ("SDL_AUDIO_DRIVER", "none")
         );

@@ -46,6 +46,18 @@ sealed class Route(Menus game)
             typed: null
         );
 
+    /// <summary>Clicks a friend's entry in the list of friends that a seat may be given to.</summary>
+    public Route Friend(string name) =>
+        Click(
+            $"the friend \"{name}\"",
+            () =>
+                Director
+                    .FindAll<Vorn.Client.Creation.AddFriendToMatchListener>()
+                    .FirstOrDefault(entry => entry.SceneObject.ActiveInHierarchy && entry.Player?.Name == name)
+                    ?.Require<Selectable>(),
+            typed: null
+        );
+
     Route Click(string what, Func<Selectable?> find, string? typed)
     {
         // What opens slides and fades in, and a panel may still lie over it while the stand-ins answer: the window is

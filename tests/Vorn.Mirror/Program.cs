@@ -30,7 +30,10 @@ namespace Vorn.Mirror;
 /// other player, it also tells "heard" and the writer and text of each line in its chat, and "moment" and where it waits
 /// for a line of the other's: in a dialog, in a combat, after coming back. Told to come back once, it tells "leaving"
 /// once it has ended its view of the game, for the window to be ended and started again, and on "back" signs in again
-/// with the window and takes the game up from the lobby. On its standard input it takes "chat" and a line to write,
+/// with the window and takes the game up from the lobby. Told to come back by the menu, it leaves by the match menu's
+/// Main Menu at its first question of the round given, telling "leaving", and takes the game up again by clicking it in
+/// Online Games, the window by the same clicks. While it waits for its game to start it tells "listed" and the id of
+/// each game of its own that its lobby lists as waiting. On its standard input it takes "chat" and a line to write,
 /// "back" and "stop".
 /// </summary>
 static class Program
@@ -165,6 +168,7 @@ static class Program
                 if (waiting.Elapsed > TimeSpan.FromMinutes(5))
                     throw new TimeoutException("After 5 minutes no game has started.");
                 mirror.Step();
+                TellListed();
                 Paced();
             }
             clock.Start();
@@ -179,10 +183,38 @@ static class Program
             };
         }
 
+        readonly HashSet<long> listed = [];
+
+        /// <summary>
+        /// Tells of each game of its own that the lobby lists as waiting, once: a game among friends is started only for a
+        /// lobby that saw it wait, so the test lets the last friend accept only once both mirrors list it.
+        /// </summary>
+        void TellListed()
+        {
+            foreach (
+                var game in Director
+                    .FindAll<LobbyGameList>()
+                    .SelectMany(list => list.Renderers)
+                    .Where(row => row.SceneObject.ActiveInHierarchy)
+                    .Select(row => row.Data)
+                    .OfType<Zrk.Client.Data.DataComposition>()
+            )
+                if (
+                    game.GetOne<GamePlayersComponent>() is { LocalPlayerInGame: true }
+                    && game.GetOne<GameDetailsComponent>() is { InProgress: false, GameId: var id }
+                    && listed.Add(id)
+                )
+                    Tell("listed", id.ToString(CultureInfo.InvariantCulture));
+        }
+
         /// <summary>Plays by mouse, in the window too, until the end screen has been left or the options' limit is reached.</summary>
         public MirroredWindow Through(MirroredWindow window)
         {
-            for (Current = mirror, Window = window; ; window = Rejoin(window))
+            for (
+                Current = mirror, Window = window;
+                ;
+                window = options.ReturnRound is null ? Rejoin(window) : ReturnByMenu(window)
+            )
                 try
                 {
                     PlayOn(window);
@@ -288,10 +320,35 @@ static class Program
         /// the second round on, so that the window comes back with lines written before it left and while it was away.
         /// </summary>
         bool LeavesNow() =>
-            options.Rejoins
-            && !rejoined
-            && moments.Contains("in a dialog")
-            && (moments.Contains("in a combat") || mirror.Round >= 2);
+            !rejoined
+            && (
+                options.Rejoins
+                    && moments.Contains("in a dialog")
+                    && (moments.Contains("in a combat") || mirror.Round >= 2)
+                || options.ReturnRound is { } round && mirror.Round >= round
+            );
+
+        /// <summary>
+        /// Leaves the game by the match menu's Main Menu and takes it up again from Online Games, as a player who has
+        /// stepped away does: the window by the same clicks, on the same sessions.
+        /// </summary>
+        MirroredWindow ReturnByMenu(MirroredWindow window)
+        {
+            rejoined = true;
+            var gameId = mirror.Match.GameID._ID;
+            var hand = player!.Hand;
+            Tell("leaving", $"game {gameId.ToString(CultureInfo.InvariantCulture)} by the menu");
+            window.Moment = "leaving";
+            Press(hand, "Settings/Settings");
+            Press(hand, "settings.quitToMenu");
+            AwaitReal("the main menu", () => mirror.IsAtLanding);
+            window.Moment = "back";
+            Press(hand, "menu.online");
+            hand.Click(AwaitReal("the game's row in Online Games", () => GameRow(hand, gameId)));
+            Press(hand, "Join");
+            AwaitMatch();
+            return window;
+        }
 
         /// <summary>
         /// Ends the mirror's view of the game, tells the test to end the window and start it again, and then signs in again
@@ -475,7 +532,8 @@ static class Program
         string? Shots,
         string Evidence,
         string? TalksWith,
-        bool Rejoins
+        bool Rejoins,
+        int? ReturnRound
     )
     {
         public static Options Of(string[] words)
@@ -499,7 +557,8 @@ static class Program
                 Text("--shots"),
                 Required("--evidence"),
                 Text("--talk-with"),
-                words.Contains("--rejoin")
+                words.Contains("--rejoin"),
+                Text("--return-by-menu") is { } round ? int.Parse(round, CultureInfo.InvariantCulture) : null
             );
         }
     }

@@ -22,18 +22,30 @@ public sealed class OnlineVerb : IVerb
     public string Summary =>
         "Starts the web services and the game server on loopback, and opens two game windows for two accounts; in its "
         + "console, an account's number opens its window again, 'cut N' takes one window's network down for a while and "
-        + "'freeze' makes the game server hang. With "
-        + "--walk, two windows play one online game by pointer through to both end screens, at each size, keeping a "
-        + "picture of each window before every click in DIR. On the way they write to each other in the table's chat "
-        + "while a dialog is open, while a combat is shown and after one window has been killed and has come back, and "
-        + "each line must show once in both windows.";
+        + "'freeze' makes the game server hang. With --walk, two pairs of windows play two online games by pointer "
+        + "through to both end screens, side by side, keeping a picture of each window before every click in DIR. In the "
+        + "first the two meet in the lobby, one creating a game with a computer seat and the other joining it; they write "
+        + "to each other in the table's chat while a dialog is open, while a combat is shown and after one window has been "
+        + "killed and has come back from the lobby, and each line must show once in both windows. In the second one plays "
+        + "with friends, inviting the other and giving a computer the third seat; the other accepts, and later leaves by "
+        + "the match menu's Main Menu and takes the game up again from Online Games. Each game has one window at each "
+        + "size, the second game the other way round.";
 
     public int Run(Arguments arguments) =>
         arguments.Has("--walk") ? Walk(arguments) : RunAsync().GetAwaiter().GetResult();
 
+    /// <summary>A game of the walk: the window test that plays it, and what it is told besides the shared settings.</summary>
+    private sealed record WalkedGame(string Name, string Test, string Folder, bool Chats, bool SizesTurned);
+
+    private static readonly WalkedGame[] WalkedGames =
+    [
+        new("The lobby game", "OnlineGameTests", "lobby", Chats: true, SizesTurned: false),
+        new("The friends' game", "FriendsGameTests", "friends", Chats: false, SizesTurned: true),
+    ];
+
     /// <summary>
-    /// The window test of online play, given the whole game or as many rounds as asked, at each size in a process of its
-    /// own, one after another: each holds two windows and their mirrors.
+    /// The window tests of online play, given the whole game or as many rounds as asked, each game in a process of its
+    /// own and both at once: each holds two windows and their mirrors, one window at each size.
     /// </summary>
     private static int Walk(Arguments arguments)
     {
@@ -43,25 +55,15 @@ public sealed class OnlineVerb : IVerb
         if (WindowTest.Build() is not 0 and var built)
             return built;
 
-        var failed = 0;
-        foreach (var size in sizes)
+        var played = WalkedGames
+            .AsParallel()
+            .AsOrdered()
+            .WithDegreeOfParallelism(WalkedGames.Length)
+            .Select(game => (Game: game, Sizes: game.SizesTurned ? sizes.Reverse().ToArray() : sizes))
+            .Select(run => (run.Game, run.Sizes, Result: Play(run.Game, run.Sizes, arguments, folder)))
+            .ToList();
+        foreach (var (game, gameSizes, (code, said, log)) in played)
         {
-            var shots = Directory.CreateDirectory(Path.Combine(folder, size)).FullName;
-            var log = Path.Combine(shots, "walk.txt");
-            var (code, said) = WindowTest.Run(
-                "OnlineGameTests",
-                new Dictionary<string, string>
-                {
-                    ["VORN_ONLINE_SIZE"] = size,
-                    ["VORN_ONLINE_ANSWERS"] = "all",
-                    ["VORN_ONLINE_ROUNDS"] = arguments.Text("--rounds") ?? "all",
-                    ["VORN_ONLINE_SEED"] = arguments.Text("--seed") ?? "7",
-                    ["VORN_ONLINE_SHOTS"] = shots,
-                    ["VORN_ONLINE_CHAT"] = "1",
-                },
-                log,
-                " commits, in "
-            );
             var figures = File.ReadAllLines(log)
                 .Select(line => line.Trim())
                 .Where(line =>
@@ -69,13 +71,42 @@ public sealed class OnlineVerb : IVerb
                     || line.StartsWith("B: ", StringComparison.Ordinal)
                     || line.StartsWith("Chat: ", StringComparison.Ordinal)
                 );
-            Console.WriteLine($"At {size}: {(code == 0 ? "played" : "FAILED")}. {said ?? $"See {log}."}");
+            Console.WriteLine(
+                $"{game.Name}, A at {gameSizes[0]} and B at {gameSizes[^1]}: {(code == 0 ? "played" : "FAILED")}. {said ?? $"See {log}."}"
+            );
             foreach (var line in figures)
                 Console.WriteLine($"  {line}");
-            failed += code == 0 ? 0 : 1;
         }
-        Console.WriteLine($"{sizes.Length} games, {failed} failed, in {clock.Elapsed.TotalMinutes:F1} minutes");
+        var failed = played.Count(run => run.Result.Code != 0);
+        Console.WriteLine($"{played.Count} games, {failed} failed, in {clock.Elapsed.TotalMinutes:F1} minutes");
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Plays one game of the walk. The test's exit code, its last line of figures, and where its log is.</summary>
+    private static (int Code, string? Said, string Log) Play(
+        WalkedGame game,
+        string[] sizes,
+        Arguments arguments,
+        string folder
+    )
+    {
+        var shots = Directory.CreateDirectory(Path.Combine(folder, game.Folder)).FullName;
+        var log = Path.Combine(shots, "walk.txt");
+        var (code, said) = WindowTest.Run(
+            game.Test,
+            new Dictionary<string, string>
+            {
+                ["VORN_ONLINE_SIZE"] = string.Join(',', sizes),
+                ["VORN_ONLINE_ANSWERS"] = "all",
+                ["VORN_ONLINE_ROUNDS"] = arguments.Text("--rounds") ?? "all",
+                ["VORN_ONLINE_SEED"] = arguments.Text("--seed") ?? "7",
+                ["VORN_ONLINE_SHOTS"] = shots,
+                ["VORN_ONLINE_CHAT"] = game.Chats ? "1" : "0",
+            },
+            log,
+            " commits, in "
+        );
+        return (code, said, log);
     }
 
     private static async Task<int> RunAsync()

@@ -97,6 +97,7 @@ internal sealed class SeatList
             vassalObject = Mark(Icon.Vassal),
             addPlayerObject = Mark(Icon.Plus),
             unfilledObject = list.IsOnlineGame ? Mark(Icon.Player) : null,
+            friendObject = list.IsOnlineGame ? Mark(Icon.Friends) : null,
             houseButton = house.SceneObject,
             contextMenu = occupants,
             houseContextMenu = houses,
@@ -113,6 +114,7 @@ internal sealed class SeatList
                     look.vassalObject,
                     look.addPlayerObject,
                     look.unfilledObject,
+                    look.friendObject,
                     name
                 )
                 .Named("Occupant")

@@ -43,6 +43,11 @@ public sealed class InvitationTests : IAsyncLifetime
         lobby.Press("Seat 2/Occupant").Press("create.invitefriend");
         lobby.Until(() => Menus.Shows("Halvik"), "the friends");
         lobby.Click(FriendEntry("Mendra"));
+        // The friend's seat is marked as his, as a computer's is.
+        var seat = Stage
+            .Director.FindAll<Vorn.Client.Creation.PlayerSlotRenderer>()
+            .Single(seat => seat.slotIndex == 1);
+        Assert.True(seat.friendObject?.ActiveInHierarchy, "the friend's mark on his seat");
         lobby.Press("Seat 3/Occupant").Press("ai.hard");
         OnlineWorld.Type(lobby.Game, "Game name", "Old friends");
         lobby.Press("Create");

@@ -1,0 +1,134 @@
+using System.Globalization;
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// What the online window tests share: the two accounts, the settings that the walk gives them, the copy of the build
+/// that names the stand-ins, and the checks of what the game server kept.
+/// </summary>
+static class OnlineWalk
+{
+    public const string SizeVariable = "VORN_ONLINE_SIZE";
+    public const string AnswersVariable = "VORN_ONLINE_ANSWERS";
+    public const string RoundsVariable = "VORN_ONLINE_ROUNDS";
+    public const string SeedVariable = "VORN_ONLINE_SEED";
+    public const string ShotsVariable = "VORN_ONLINE_SHOTS";
+    public const string ChatVariable = "VORN_ONLINE_CHAT";
+
+    public static readonly (string Login, string Password, string Email) Ardwen = (
+        "Ardwen",
+        "first-of-two",
+        "ardwen@example.org"
+    );
+    public static readonly (string Login, string Password, string Email) Brisk = (
+        "Brisk",
+        "second-of-two",
+        "brisk@example.org"
+    );
+
+    /// <summary>
+    /// The sizes of the first window and of the second: one size for both, or two, the first window's first. Two let one
+    /// game be seen at both sizes.
+    /// </summary>
+    public static ((int Width, int Height) A, (int Width, int Height) B) Sizes
+    {
+        get
+        {
+            var sizes = (Environment.GetEnvironmentVariable(SizeVariable) ?? "1280x720").Split(',');
+            return (Size(sizes[0]), Size(sizes[^1]));
+
+            static (int, int) Size(string size) =>
+                (
+                    int.Parse(size.Split('x')[0], CultureInfo.InvariantCulture),
+                    int.Parse(size.Split('x')[1], CultureInfo.InvariantCulture)
+                );
+        }
+    }
+
+    /// <summary>How many answers each mirror gives before it stops, "all" for the whole game; by default its first.</summary>
+    public static string Answers => Environment.GetEnvironmentVariable(AnswersVariable) ?? "1";
+
+    public static string Rounds => Environment.GetEnvironmentVariable(RoundsVariable) ?? "all";
+
+    public static int Seed =>
+        int.Parse(Environment.GetEnvironmentVariable(SeedVariable) ?? "7", CultureInfo.InvariantCulture);
+
+    public static bool Whole => Answers == "all" && Rounds == "all";
+
+    /// <summary>Where a window's pictures are kept, beside the other's; nowhere unless the walk asks.</summary>
+    public static string? Shots(string window) =>
+        Environment.GetEnvironmentVariable(ShotsVariable) is { } shots ? Path.Combine(shots, window) : null;
+
+    public static WebServicesStandIn.Account Add(
+        WebServicesStandIn web,
+        (string Login, string Password, string Email) account
+    ) => web.AddAccount(account.Login, account.Password, account.Email);
+
+    public static Route SignIn(Route route, (string Login, string Password, string Email) account) =>
+        route
+            .Press("menu.online")
+            .Press("SSO.Start.Yes")
+            .Press("SSO.LoginPanel.Placeholder", typed: account.Login)
+            .Press("SSO.Continue")
+            .Press("SSO.Password", typed: account.Password)
+            .Press("SSO.Continue");
+
+    /// <summary>Whether the answers are among the game's committed answers, in this order.</summary>
+    public static bool IsCommitted(StatusReport report, IReadOnlyList<string> answers)
+    {
+        var found = 0;
+        foreach (var action in Actions(report))
+            if (found < answers.Count && action == answers[found])
+                found++;
+        return found == answers.Count;
+    }
+
+    static IEnumerable<string> Actions(StatusReport report) =>
+        report.Data.IsEmpty ? [] : VornGameState.Parser.ParseFrom(report.Data).GameActions;
+
+    /// <summary>
+    /// What keeps the server's results from being the rules' as both end screens tell them: one winner named, one result
+    /// kept, and that result's one first place his. Null when nothing does.
+    /// </summary>
+    public static string? WinnerUnlike(IReadOnlyList<string> told, IReadOnlyList<IReadOnlyList<FinalScore>> results)
+    {
+        if (told.Distinct().ToList() is not [var winner])
+            return $"The end screens name {told.Distinct().Count()} winners: {string.Join(", ", told)}.";
+        if (results is not [var result])
+            return $"The server keeps {results.Count} results of the game.";
+        if (result.Where(place => place.GameRank == 1).ToList() is not [var first])
+            return $"The server's result ranks {result.Count(place => place.GameRank == 1)} players first.";
+        var ranked = first.PlayerId.ToString(CultureInfo.InvariantCulture);
+        return ranked == winner ? null : $"The rules rank {winner} first, the server's result {ranked}.";
+    }
+
+    /// <summary>A copy of the build whose settings name the stand-ins on loopback; the build's own stay empty.</summary>
+    public static DirectoryInfo Install(WebServicesStandIn web, GameServerStandIn server)
+    {
+        var install = Directory.CreateTempSubdirectory("vorn-online-install-");
+        var build = AppContext.BaseDirectory;
+        foreach (var folder in Directory.EnumerateDirectories(build, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(install.FullName, Path.GetRelativePath(build, folder)));
+        foreach (var file in Directory.EnumerateFiles(build, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(install.FullName, Path.GetRelativePath(build, file)));
+        File.WriteAllLines(
+            Path.Combine(install.FullName, "game.cfg"),
+            [
+                $"Online.Web.Host = {web.Address}",
+                $"Online.Web.Pins = {web.Pin}",
+                $"Online.Health.Host = {web.PlainAddress}",
+                "Online.ClientId = vorn-desktop",
+                "Online.ClientSecret = stand-in-secret",
+                "Online.Server.Host = 127.0.0.1",
+                $"Online.Server.Port = {server.Port.ToString(CultureInfo.InvariantCulture)}",
+                $"Online.Server.Pins = {server.Pin}",
+                "Online.GameType = vorn",
+            ]
+        );
+        return install;
+    }
+}
