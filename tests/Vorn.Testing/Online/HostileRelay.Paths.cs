@@ -164,7 +164,14 @@ public sealed partial class HostileRelay
         var heldSeed = state.GameId;
         var spoilt = true;
         if (random.Next(2) == 0)
-            target = RejoinSpoilt(target, HostileKind.Reseat, seat, $"{what}, to its rejoin", HostilePath.RejoinReport, Reseated);
+            target = RejoinSpoilt(
+                target,
+                HostileKind.Reseat,
+                seat,
+                $"{what}, to its rejoin",
+                HostilePath.RejoinReport,
+                Reseated
+            );
         else
             spoilt = CatchUpSpoilt(target, HostileKind.Reseat, seat, $"{what}, after a lost connection", Reseated);
         if (!spoilt)
@@ -219,7 +226,9 @@ public sealed partial class HostileRelay
             case 2 when houses.Select(one => one.House).Distinct().Count() > 1:
             {
                 var first = houses[random.Next(houses.Count)];
-                var second = houses.Where(one => one.House != first.House).ToList()[random.Next(houses.Count(one => one.House != first.House))];
+                var second = houses.Where(one => one.House != first.House).ToList()[
+                    random.Next(houses.Count(one => one.House != first.House))
+                ];
                 return (
                     first.Seat,
                     $"a report that swaps the houses of seats {first.Seat} and {second.Seat}",
@@ -227,7 +236,10 @@ public sealed partial class HostileRelay
                     {
                         void Set(int seat, House house)
                         {
-                            if (reported.Configuration.HumanPlayers.FirstOrDefault(one => one.PlayerId == seat) is { } human)
+                            if (
+                                reported.Configuration.HumanPlayers.FirstOrDefault(one => one.PlayerId == seat) is
+                                { } human
+                            )
                                 human.House = house;
                             else
                                 reported.Configuration.AiPlayers.Single(one => one.AccountId == seat).House = house;
@@ -288,7 +300,10 @@ public sealed partial class HostileRelay
         {
             target = table.Restart(target);
         }
-        catch (TimeoutException) when (table.Clients.FirstOrDefault(client => client.Account == target.Account) is { Bridge: not { Initialized: true } })
+        catch (TimeoutException)
+            when (table.Clients.FirstOrDefault(client => client.Account == target.Account)
+                    is { Bridge: not { Initialized: true } }
+            )
         {
             refused = true;
         }

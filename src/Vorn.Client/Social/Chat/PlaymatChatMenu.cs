@@ -125,7 +125,17 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     public void ChangeFeed(Feed feed)
     {
         (ActiveFeed, queuedFeed) = (feed, Feed.None);
-        if ((feed switch { Feed.Alliance => allianceToggle, Feed.Chat => chatToggle, _ => null }) is not { } tab)
+        if (
+            (
+                feed switch
+                {
+                    Feed.Alliance => allianceToggle,
+                    Feed.Chat => chatToggle,
+                    _ => null,
+                }
+            )
+            is not { } tab
+        )
             return;
         tab.Select();
         tab.IsOn = true;
