@@ -50,7 +50,11 @@ public sealed class LineBreakTests
     [InlineData("ja-JP", "ヴソス辺境領：\u200B1×軍船、\u200B2×歩兵", "ヴソス辺境領：|1×軍船、|2×歩兵")]
     // Inside a phrase a bonus stays with the word before it, and a name's dot holds its halves together.
     [InlineData("ja-JP", "この\u200Bカードは\u200B戦力+1を\u200B得ます。", "この|カードは|戦力+1を|得ます。")]
-    [InlineData("ja-JP", "捨て札から\u200Bフェヴィネ・トゥルドゥラを\u200B戻します。", "捨て札から|フェヴィネ・トゥルドゥラを|戻します。")]
+    [InlineData(
+        "ja-JP",
+        "捨て札から\u200Bフェヴィネ・トゥルドゥラを\u200B戻します。",
+        "捨て札から|フェヴィネ・トゥルドゥラを|戻します。"
+    )]
     [InlineData("zh-CN", "收回\u200B费维内·图尔杜拉。", "收回|费维内·图尔杜拉。")]
     [InlineData("ja-JP", "フラルクスト・コルヴァネ\u200B", "フラルクスト・コルヴァネ")]
     // Closing punctuation never starts a line, nor does opening punctuation end one; nor small kana in Japanese.

@@ -51,7 +51,8 @@ public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
         var english = locale == Locale.en_US ? null : EnglishTexts.For(Assets, name);
         var language = LanguageTexts.For(Assets, name);
         SortedSet<string> faults = [];
-        void Read(string screen) => faults.UnionWith(TextAudit.OfScreen(english, language).Select(fault => $"{screen}: {fault}"));
+        void Read(string screen) =>
+            faults.UnionWith(TextAudit.OfScreen(english, language).Select(fault => $"{screen}: {fault}"));
 
         var community = new CommunityStandIn(world.Server);
         community.AddBuddy(

@@ -79,7 +79,9 @@ public sealed class ScreensInEveryLanguageTests
         foreach (var size in (Resolution[])[new(1920, 1080), new(1280, 720)])
         {
             void Read(string screen) =>
-                faults.UnionWith(TextAudit.OfScreen(english, language).Select(fault => $"{screen}-{size.Height}: {fault}"));
+                faults.UnionWith(
+                    TextAudit.OfScreen(english, language).Select(fault => $"{screen}-{size.Height}: {fault}")
+                );
 
             using (var menus = new Menus(size, locale: locale))
             {
@@ -147,7 +149,8 @@ public sealed class ScreensInEveryLanguageTests
         var english = locale == Locale.en_US ? null : EnglishTexts.For(Assets, name);
         var language = LanguageTexts.For(Assets, name);
         SortedSet<string> faults = [];
-        void Read(string screen) => faults.UnionWith(TextAudit.OfScreen(english, language).Select(fault => $"{screen}: {fault}"));
+        void Read(string screen) =>
+            faults.UnionWith(TextAudit.OfScreen(english, language).Select(fault => $"{screen}: {fault}"));
 
         using (var game = new Game(1280, 720, locale: locale))
         {

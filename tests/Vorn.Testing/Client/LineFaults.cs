@@ -119,9 +119,17 @@ public static partial class LineFaults
     /// </summary>
     private static bool AfterAHyphen(string before, string after)
     {
-        if (before.Length < 2 || before[^1] is not ('-' or '\u2010') || !char.IsLetter(before[^2]) || !char.IsLetter(after[0]))
+        if (
+            before.Length < 2
+            || before[^1] is not ('-' or '\u2010')
+            || !char.IsLetter(before[^2])
+            || !char.IsLetter(after[0])
+        )
             return false;
-        var (first, rest) = (before[..^1].Reverse().TakeWhile(char.IsLetter).Count(), after.TakeWhile(char.IsLetter).Count());
+        var (first, rest) = (
+            before[..^1].Reverse().TakeWhile(char.IsLetter).Count(),
+            after.TakeWhile(char.IsLetter).Count()
+        );
         return Math.Min(first, rest) < LeastHyphenHalf;
     }
 
