@@ -38,7 +38,7 @@ public sealed class LineBreakTests
     [InlineData("ja-JP", "第3ラウンド／全10ラウンド", "第3ラ|ウ|ン|ド／全10ラ|ウンド")]
     [InlineData("ru-RU", "Поднимается на 1 деление по треку", "Поднимается|на|1 деление|по|треку")]
     [InlineData("ru-RU", "Вместо Похода +1 отдайте приказ", "Вместо|Похода +1|отдайте|приказ")]
-    [InlineData("de-DE", "Diese Karte erhält +1 Stärke", "Diese|Karte|erhält +1 Stärke")]
+    [InlineData("de-DE", "Diese Karte erhält +1 Stärke", "Diese|Karte|erhält|+1 Stärke")]
     [InlineData("de-DE", "keine Befehle Marsch +1 gelegt", "keine|Befehle|Marsch +1|gelegt")]
     [InlineData("de-DE", "jeder Fußsoldat +1 Stärke", "jeder|Fußsoldat +1 Stärke")]
     [InlineData("ja-JP", "権力を\u200B2得る\u200Bことが\u200Bできる。", "権力を|2得る|ことが|できる。")]

@@ -81,8 +81,8 @@ public static partial class LineBreaks
         var after = text[place];
         if (after == '\n')
             return true;
-        // A bonus keeps the order that it names ("Поход +1").
-        if (char.IsWhiteSpace(before) && IsSignedNumber(text, place))
+        // A bonus keeps the order that it names ("Поход +1"), though not a verb before it ("gains / +1 strength").
+        if (char.IsWhiteSpace(before) && IsSignedNumber(text, place) && AfterAName(text, place))
             return false;
         if (char.IsWhiteSpace(before))
             return true;

@@ -34,7 +34,7 @@ public sealed class TextAuditTests : IDisposable
             { "Каждый дом опускается на 1 деление по треку", "Каждый дом опускается на", "ru_RU", null },
             { "Если вы побеждаете, получите 2 жетона власти.", "Если вы побеждаете, получите", "ru_RU", null },
             { "this card gains +1 strength and a sword.", "this card gains +1 strength", "en_US", null },
-            { "Diese Karte erhält +1 Stärke für jede Karte.", "Diese Karte", "de_DE", null },
+            { "Diese Karte erhält +1 Stärke für jede Karte.", "Diese Karte erhält", "de_DE", null },
             // A bonus that ends its line after the order it names counts nothing in the next.
             { "Aucun ordre de Marche +1 ne peut être placé ce tour.", "Aucun ordre de Marche +1", "fr_FR", null },
             // A phrase keeps a bonus with its word, so only a mark before the bonus parts them.
@@ -48,6 +48,7 @@ public sealed class TextAuditTests : IDisposable
             },
             { "Défaussez-la à ce tour-ci et pas après.", "Défaussez-la à ce tour-", "fr_FR", LineFaults.HyphenBroken },
             { "Défaussez-la à ce tour-ci et pas après.", "Défaussez-la à ce tour-ci", "fr_FR", null },
+            { "Die Grellaner-Bedrohung fällt auf 0.", "Die Grellaner-", "de_DE", null },
             { "フラルクスト・コルヴァネ", "フラルクスト・コ", "ja_JP", LineFaults.NameBroken },
             { "弗拉尔库斯特·科尔瓦内", "弗拉尔库斯特·科", "zh_CN", LineFaults.NameBroken },
             { "Fralkust Corvane", "Fralkust", "en_US", null },

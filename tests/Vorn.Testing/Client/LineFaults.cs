@@ -16,6 +16,9 @@ public static partial class LineFaults
     public const string HyphenBroken = "a word broken at its hyphen";
     public const string UnmarkedBroken = "broken between two letters of a text with no phrase marks";
 
+    /// <summary>The fewest letters that a half of a hyphenated word keeps on its side of a line's edge.</summary>
+    private const int LeastHyphenHalf = 3;
+
     /// <param name="language">The texts of the screen's language, for its names; without them names are not read.</param>
     public static IEnumerable<string> Of(Label label, LanguageTexts? language)
     {
@@ -109,9 +112,26 @@ public static partial class LineFaults
 
     private static string[] Words(string line) => line.Split((char[])[], StringSplitOptions.RemoveEmptyEntries);
 
-    /// <summary>Whether the line ends on the hyphen inside a word, whose rest starts the next ("tour- / ci").</summary>
-    private static bool AfterAHyphen(string before, string after) =>
-        before.Length >= 2 && before[^1] is '-' or '\u2010' && char.IsLetter(before[^2]) && char.IsLetter(after[0]);
+    /// <summary>
+    /// Whether the line ends on the hyphen inside a word, whose rest starts the next, and one of its halves is too short
+    /// to stand on a line's edge ("tour- / ci", "из- / за"). A compound of two words of their own may part at its hyphen,
+    /// as typesetters part it ("Grellaner- / Bedrohung").
+    /// </summary>
+    private static bool AfterAHyphen(string before, string after)
+    {
+        if (
+            before.Length < 2
+            || before[^1] is not ('-' or '\u2010')
+            || !char.IsLetter(before[^2])
+            || !char.IsLetter(after[0])
+        )
+            return false;
+        var (first, rest) = (
+            before[..^1].Reverse().TakeWhile(char.IsLetter).Count(),
+            after.TakeWhile(char.IsLetter).Count()
+        );
+        return Math.Min(first, rest) < LeastHyphenHalf;
+    }
 
     /// <summary>
     /// Japanese that marks no phrases breaks wherever the line is full, between any two kana or ideographs, and so inside
