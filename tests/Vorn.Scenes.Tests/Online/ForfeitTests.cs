@@ -62,9 +62,11 @@ public sealed class ForfeitTests
         // The peer's program logs in this process: what the server refuses him once his forfeit is in, the hand-ins for the
         // computers that he no longer plays, shows among the game's own errors. The player's connection is refused nothing.
         var expected = game.IsExpected;
-        game.IsExpected = entry => expected(entry) || entry.Message.Contains("#505 ErrorRequest", StringComparison.Ordinal);
+        game.IsExpected = entry =>
+            expected(entry) || entry.Message.Contains("#505 ErrorRequest", StringComparison.Ordinal);
         List<string> refused = [];
-        OnlineServices.Server!.ServerConnection.ErrorRequestReceived += (error, _) => refused.Add($"{error.Code}: {error.Msg}");
+        OnlineServices.Server!.ServerConnection.ErrorRequestReceived += (error, _) =>
+            refused.Add($"{error.Code}: {error.Msg}");
 
         table.Peer.Bridge!.Forfeit();
         OnlineWorld.Until(

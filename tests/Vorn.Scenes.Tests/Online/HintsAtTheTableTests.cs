@@ -1,11 +1,11 @@
 using Stage;
 using Stage.Interface;
 using Stage.Widgets;
+using Vorn.Client.Choices.Hints;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Options;
 using Vorn.Client.Social.Chat;
 using Vorn.Client.Social.Feeds;
-using Vorn.Client.Choices.Hints;
 using Vorn.Testing.Client;
 using Vorn.Testing.Online;
 using Vorn.Testing.Scenarios;

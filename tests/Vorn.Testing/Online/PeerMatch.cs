@@ -173,7 +173,10 @@ public sealed class PeerMatch : IAsyncDisposable
     public void TakeUpFromTheList(Action? whenListed = null)
     {
         SignedInGame.Press(Game, "menu.online");
-        Until(() => Lobby.Rows.Any(row => row.GameId == GameId && row.InProgress), "the game under way in Online Games");
+        Until(
+            () => Lobby.Rows.Any(row => row.GameId == GameId && row.InProgress),
+            "the game under way in Online Games"
+        );
         whenListed?.Invoke();
         // A list that comes while the screen fades in shows its rows before it takes input: a click meanwhile goes nowhere.
         Until(() => Stage.Events.EventSystem.Current is { IsLive: true }, "Online Games taking input");
