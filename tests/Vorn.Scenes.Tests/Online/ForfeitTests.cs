@@ -13,27 +13,40 @@ public sealed class ForfeitTests
     private const string LeftByTheMenu = "left by the match menu";
     private const string Killed = "his program killed";
 
-    /// <summary>Where the player is when the other forfeits, who created the game (and so plays the computers), and whether it is live.</summary>
-    public static TheoryData<string, bool, bool> Forfeits =>
+    private const string Created = "a created game";
+    private const string AmongFriends = "a game among friends";
+
+    /// <summary>
+    /// Where the player is when the other forfeits, what game it is, who created it (and so plays the computers), and
+    /// whether it is live.
+    /// </summary>
+    public static TheoryData<string, string, bool, bool> Forfeits =>
         new()
         {
-            { AtTheTable, false, false },
-            { AtTheTable, true, false },
-            { AtTheTable, true, true },
-            { LeftByTheMenu, true, false },
-            { Killed, true, false },
-            { Killed, false, true },
+            { AtTheTable, Created, false, false },
+            { AtTheTable, Created, true, false },
+            { AtTheTable, Created, true, true },
+            { AtTheTable, AmongFriends, true, false },
+            { LeftByTheMenu, Created, true, false },
+            { LeftByTheMenu, AmongFriends, true, false },
+            { Killed, Created, true, false },
+            { Killed, Created, false, true },
         };
 
     [Theory]
     [MemberData(nameof(Forfeits))]
     public async Task The_player_left_when_the_other_forfeits_plays_on_to_the_end_screen(
         string where,
+        string kind,
         bool peerCreates,
         bool live
     )
     {
-        await using var table = await PeerMatch.StartAsync(live: live, peerCreates: peerCreates);
+        await using var table = await PeerMatch.StartAsync(
+            live: live,
+            peerCreates: peerCreates,
+            amongFriends: kind == AmongFriends
+        );
         var game = table.Game;
         var server = table.World.Server.TableOf(table.GameId)!;
         switch (where)

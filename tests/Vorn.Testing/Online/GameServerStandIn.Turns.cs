@@ -374,6 +374,11 @@ public sealed partial class GameServerStandIn
         if (tables.GetValueOrDefault(request.GameId) is not { } table)
             return;
         var seat = table.SeatOf(client.User ?? 0);
+        if (table.Forfeiters.Contains(seat))
+        {
+            Reply(client, id, Refusal(table, ErrorCode.YouForfeited, "that player has forfeited"));
+            return;
+        }
         if (request.TurnIndex == table.TurnIndex - 1 && request.Equals(table.LastCommit))
         {
             Reply(client, id, Committed(table));
@@ -465,6 +470,12 @@ public sealed partial class GameServerStandIn
         if (tables.GetValueOrDefault(request.GameId) is not { } table)
             return;
         var seat = table.SeatOf(client.User ?? 0);
+        // A player who has forfeited plays no more, for himself or for the computers: what he sends late is refused.
+        if (table.Forfeiters.Contains(seat))
+        {
+            Reply(client, id, Refusal(table, ErrorCode.YouForfeited, "that player has forfeited"));
+            return;
+        }
         var forSelf = request.PlayerId == seat;
         var forComputer =
             seat == table.Driver && (!table.IsHuman(request.PlayerId) || table.Idled.Contains(request.PlayerId));

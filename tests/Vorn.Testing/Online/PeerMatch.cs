@@ -32,13 +32,18 @@ public sealed class PeerMatch : IAsyncDisposable
     /// <param name="live">A live game, whose players' idle time is counted.</param>
     /// <param name="peerCreates">The peer creates and starts the game, and so plays its computer seat.</param>
     /// <param name="peerName">The peer's name at the table.</param>
+    /// <param name="amongFriends">
+    /// The peer invites the player to a game among friends, which the player accepts in Online Games, whose list then
+    /// starts it; the peer, its creator, plays its computer seat.
+    /// </param>
     public static async Task<PeerMatch> StartAsync(
         int width = 1920,
         int height = 1080,
         bool live = false,
         bool peerCreates = false,
         Locale? locale = null,
-        string peerName = "Brisk"
+        string peerName = "Brisk",
+        bool amongFriends = false
     )
     {
         var world = await OnlineWorld.StartAsync();
@@ -47,7 +52,10 @@ public sealed class PeerMatch : IAsyncDisposable
         var match = new PeerMatch(world, game, account, peer);
         try
         {
-            match.Start(live, peerCreates);
+            if (amongFriends)
+                match.StartAmongFriends();
+            else
+                match.Start(live, peerCreates);
             return match;
         }
         catch
@@ -187,6 +195,60 @@ public sealed class PeerMatch : IAsyncDisposable
             "the game taken up again",
             realSeconds: 60
         );
+    }
+
+    private void StartAmongFriends()
+    {
+        Game.SkipHints();
+        Peer.PlaysWhenStarted = false;
+        Peer.SignIn();
+        Until(
+            () => Peer.IsSignedIn && OnlineServices.Server!.AuthenticationWorkflow.IsAuthenticated,
+            "both on the game server"
+        );
+        var settings = Settings(Peer.Account, live: false);
+        var seats = VornGameConfiguration.Parser.ParseFrom(settings.Data);
+        seats.IsFriendGame = true;
+        seats.HumanPlayers[1].PlayerId = Account.Id;
+        settings.Data = seats.ToByteString();
+        // A 0 among the friends asks for a computer in that seat.
+        Peer.Server.ServerConnection.SendEngageGameWithFriendsRequest(settings, [Account.Id, 0]);
+        Until(() => Peer.Started.Count > 0, "the game among friends created");
+        GameId = Peer.Started[^1].GameId;
+
+        // Invited while away from Online Games, he finds the game listed there, waiting for his answer.
+        SignedInGame.Press(Game, "menu.online");
+        Until(() => Lobby.Rows.Any(row => row.GameId == GameId), "the game among friends in Online Games");
+        Until(() => Stage.Events.EventSystem.Current is { IsLive: true }, "Online Games taking input");
+        Lobby.Open(Game.Host, "From the landing screen");
+        SignedInGame.Press(Game, "Join");
+        Until(() => World.Server.TableOf(GameId) is not null, "the game among friends begun");
+        StatusReport? report = null;
+        Peer.Server.GeneralWorkflow.GetGameInformation((_, reported) => report = reported, GameId);
+        Until(() => report is not null, "the game's report to the peer");
+        Peer.Play(report!);
+
+        OnlineWorld.Until(
+            Game.Host,
+            () =>
+                Finder.TryFind<VornOnlineMatch>() is { } match
+                && match.Initialized()
+                && (match.Match.PelmoraMatch as Vorn.Client.Online.Bridge.PelmoraMatch)?.GameID._ID == GameId,
+            "the game among friends started by the player's list",
+            realSeconds: 60
+        );
+        var controller = Controller;
+        OnlineWorld.Until(
+            Game.Host,
+            () =>
+            {
+                Peer.Pump();
+                return controller.Match.OpenQuestions.Any() && Peer.Match?.OpenQuestions.Any() == true;
+            },
+            "the first questions on both clients",
+            realSeconds: 60
+        );
+        OnlineWorld.Settle(Game.Host);
     }
 
     private void Until(Func<bool> condition, string what) => OnlineWorld.Until(Game.Host, condition, what);

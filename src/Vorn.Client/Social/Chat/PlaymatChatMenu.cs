@@ -125,17 +125,13 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     public void ChangeFeed(Feed feed)
     {
         (ActiveFeed, queuedFeed) = (feed, Feed.None);
-        if (
-            (
-                feed switch
-                {
-                    Feed.Alliance => allianceToggle,
-                    Feed.Chat => chatToggle,
-                    _ => null,
-                }
-            )
-            is not { } tab
-        )
+        var tab = feed switch
+        {
+            Feed.Alliance => allianceToggle,
+            Feed.Chat => chatToggle,
+            _ => null,
+        };
+        if (tab is null)
             return;
         tab.Select();
         tab.IsOn = true;
