@@ -28,6 +28,21 @@ public sealed class FuzzRunTests : IDisposable
         Assert.True(tally.Failed >= tally.Failures.Count);
     }
 
+    /// <summary>The watch over the readings may look at a worker just as its last reading ends and its thread with it.</summary>
+    [Fact]
+    public void The_ready_time_of_a_thread_that_has_ended_is_none_rather_than_a_failure()
+    {
+        ReadyTime? ready = null;
+        var thread = new Thread(() => ready = ReadyTime.OfCurrentThread());
+        thread.Start();
+        thread.Join();
+
+        // The system lets the thread's entry go a moment after the thread has ended; where it keeps no such count, there
+        // is none to read for any thread.
+        var gone = SpinWait.SpinUntil(() => ready!.TicksIfRunning() is null, TimeSpan.FromSeconds(30));
+        Assert.Equal(OperatingSystem.IsLinux(), gone);
+    }
+
     [Fact]
     public void A_door_that_refuses_with_its_own_error_passes()
     {

@@ -191,10 +191,14 @@ public sealed class FuzzRun
         return least;
     }
 
-    /// <summary>How long a reading has been under way, less the time that its thread has stood ready since it began.</summary>
+    /// <summary>
+    /// How long a reading has been under way, less the time that its thread has stood ready since it began; none once the
+    /// thread has ended, since its reading ended before it.
+    /// </summary>
     private static TimeSpan OwnTime(Worker worker, Attempt attempt) =>
-        Stopwatch.GetElapsedTime(attempt.Started)
-        - Stopwatch.GetElapsedTime(0, worker.Ready.Ticks() - attempt.ReadyAtStart);
+        worker.Ready.TicksIfRunning() is { } ready
+            ? Stopwatch.GetElapsedTime(attempt.Started) - Stopwatch.GetElapsedTime(0, ready - attempt.ReadyAtStart)
+            : TimeSpan.Zero;
 
     private sealed record Attempt(int Target, string Seed, byte[] Input, long Started, long ReadyAtStart);
 

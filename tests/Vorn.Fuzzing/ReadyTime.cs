@@ -24,12 +24,27 @@ public sealed class ReadyTime
         );
 
     /// <summary>So far, in ticks of the stopwatch; none where the system does not tell. The thread must still run.</summary>
-    public long Ticks()
+    public long Ticks() => TicksIfRunning() ?? 0;
+
+    /// <summary>
+    /// The same, read from another thread, which cannot know that this one still runs: none once it has ended, as its
+    /// entry goes with it.
+    /// </summary>
+    public long? TicksIfRunning()
     {
         // The scheduler's line: nanoseconds on a core, nanoseconds ready and waiting for one, and the count of turns.
         if (statistics is null)
             return 0;
-        var waited = long.Parse(File.ReadAllText(statistics).Split(' ')[1], CultureInfo.InvariantCulture);
+        string line;
+        try
+        {
+            line = File.ReadAllText(statistics);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        var waited = long.Parse(line.Split(' ')[1], CultureInfo.InvariantCulture);
         return (long)(waited * (Stopwatch.Frequency / 1e9));
     }
 }

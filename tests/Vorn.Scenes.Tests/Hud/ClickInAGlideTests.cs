@@ -19,6 +19,7 @@ using VornPyxen.Data;
 using VornPyxen.Messages;
 using VornPyxen.Templates;
 using Zrk.Client.Mirror;
+using Zrk.Foundation.Ids;
 
 namespace Vorn.Scenes.Tests.Hud;
 
@@ -34,11 +35,7 @@ public sealed class ClickInAGlideTests
         using var game = TwoFootmen();
         var (hand, camera, screen) = PlanningAtRest(game);
         var kendan = Place(game, VornNodeIndex.Kendan);
-        var footman = kendan
-            .Children.Single(piece =>
-                piece.ValueOf(VornAttributes.VornType) is { } kind && VornUnitUtil.IsUnitType(kind)
-            )
-            .EntityID;
+        var footman = FootmanIn(kendan);
         var spot = hand.Reach(footman);
 
         camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
@@ -61,20 +58,7 @@ public sealed class ClickInAGlideTests
     public void The_confirm_button_takes_a_press_while_the_view_glides()
     {
         using var game = TwoFootmen();
-        var (mouse, hand) = (game.PlayByMouse(), new Hand(game));
-        game.PlayUntilAsked(QuestionKinds.AssignOrders);
-        var (camera, screen, confirm) = (
-            game.Find<CameraControlProvider>(),
-            game.Find<SelectionProvider>(),
-            game.Find<ConfirmSelectionButton>()
-        );
-        for (var order = 0; order < 8 && !(confirm.button.Active && !camera.Panning); order++)
-        {
-            mouse.AnswerAtRandom();
-            game.StepFor(1);
-        }
-        var button = confirm.button.Require<Button>();
-        var spot = hand.Steady(button);
+        var (camera, screen, spot) = PlanningToConfirm(game);
         var planning = screen.CurrentOffer;
 
         camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
@@ -101,11 +85,7 @@ public sealed class ClickInAGlideTests
         using var game = TwoFootmen();
         var (hand, camera, screen) = PlanningAtRest(game);
         var kendan = Place(game, VornNodeIndex.Kendan);
-        var footman = kendan
-            .Children.Single(piece =>
-                piece.ValueOf(VornAttributes.VornType) is { } kind && VornUnitUtil.IsUnitType(kind)
-            )
-            .EntityID;
+        var footman = FootmanIn(kendan);
         hand.Reach(footman);
         game.Host.FrameTime = SlowFrame;
 
@@ -129,19 +109,7 @@ public sealed class ClickInAGlideTests
     public void The_confirm_button_takes_a_click_made_while_a_slow_frame_of_a_glide_is_worked_out()
     {
         using var game = TwoFootmen();
-        var (mouse, hand) = (game.PlayByMouse(), new Hand(game));
-        game.PlayUntilAsked(QuestionKinds.AssignOrders);
-        var (camera, screen, confirm) = (
-            game.Find<CameraControlProvider>(),
-            game.Find<SelectionProvider>(),
-            game.Find<ConfirmSelectionButton>()
-        );
-        for (var order = 0; order < 8 && !(confirm.button.Active && !camera.Panning); order++)
-        {
-            mouse.AnswerAtRandom();
-            game.StepFor(1);
-        }
-        var spot = hand.Steady(confirm.button.Require<Button>());
+        var (camera, screen, spot) = PlanningToConfirm(game);
         var planning = screen.CurrentOffer;
         game.Host.FrameTime = SlowFrame;
 
@@ -274,6 +242,31 @@ public sealed class ClickInAGlideTests
         game.StepFor(3);
         return (hand, game.Find<CameraControlProvider>(), game.Find<SelectionProvider>());
     }
+
+    /// <summary>The planning given by mouse until it may be confirmed, the view at rest, and a point on the confirm button.</summary>
+    private static (CameraControlProvider, SelectionProvider, Vector2) PlanningToConfirm(Game game)
+    {
+        var (mouse, hand) = (game.PlayByMouse(), new Hand(game));
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
+        var (camera, screen, confirm) = (
+            game.Find<CameraControlProvider>(),
+            game.Find<SelectionProvider>(),
+            game.Find<ConfirmSelectionButton>()
+        );
+        for (var order = 0; order < 8 && !(confirm.button.Active && !camera.Panning); order++)
+        {
+            mouse.AnswerAtRandom();
+            game.StepFor(1);
+        }
+        return (camera, screen, hand.Steady(confirm.button.Require<Button>()));
+    }
+
+    private static EntityID FootmanIn(EntityComponent place) =>
+        place
+            .Children.Single(piece =>
+                piece.ValueOf(VornAttributes.VornType) is { } kind && VornUnitUtil.IsUnitType(kind)
+            )
+            .EntityID;
 
     /// <summary>A frame on a loaded machine.</summary>
     private const float SlowFrame = 0.25f;

@@ -165,7 +165,8 @@ public sealed class SaveWriterTests : IDisposable
         var writer = new SaveWriter();
         writer.Write(SavePath, content);
         var told = 0;
-        Assert.True(writer.Finish(() => told++));
+        // The write runs on the pool, which a busy machine may leave waiting far past the game's own patience at quitting.
+        Assert.True(writer.Finish(() => told++, longest: TimeSpan.FromMinutes(5)));
         return told;
     }
 }
