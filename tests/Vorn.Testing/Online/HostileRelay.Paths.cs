@@ -139,9 +139,9 @@ public sealed partial class HostileRelay
     }
 
     /// <summary>
-    /// A report that keeps every answer and sets the game up otherwise: a computer at another strength or in another
-    /// house, two seats' houses swapped, or another seed. It goes after a lost connection, or to a program started again,
-    /// which deals the seats from it; every later commit would carry it.
+    /// A report that keeps every answer and sets the game up otherwise: a computer at another strength, in another house
+    /// or in a seat that nobody holds, two seats' houses swapped, or another seed. It goes after a lost connection, or to
+    /// a program started again, which deals the seats from it; every later commit would carry it.
     /// </summary>
     private bool SendReseat()
     {
@@ -164,7 +164,14 @@ public sealed partial class HostileRelay
         var heldSeed = state.GameId;
         var spoilt = true;
         if (random.Next(2) == 0)
-            target = RejoinSpoilt(target, HostileKind.Reseat, seat, $"{what}, to its rejoin", HostilePath.RejoinReport, Reseated);
+            target = RejoinSpoilt(
+                target,
+                HostileKind.Reseat,
+                seat,
+                $"{what}, to its rejoin",
+                HostilePath.RejoinReport,
+                Reseated
+            );
         else
             spoilt = CatchUpSpoilt(target, HostileKind.Reseat, seat, $"{what}, after a lost connection", Reseated);
         if (!spoilt)
@@ -189,8 +196,18 @@ public sealed partial class HostileRelay
             .HumanPlayers.Select(human => (Seat: human.PlayerId, human.House))
             .Concat(setup.AiPlayers.Select(computer => (Seat: (int)computer.AccountId, computer.House)))
             .ToList();
-        switch (random.Next(4))
+        switch (random.Next(5))
         {
+            case 3 when computers is [_, ..]:
+            {
+                var computer = computers[random.Next(computers.Count)];
+                var (seat, now) = ((int)computer.AccountId, houses.Max(one => one.Seat) + 1);
+                return (
+                    seat,
+                    $"a report that moves the computer of seat {seat} to seat {now}, which nobody holds",
+                    reported => reported.Configuration.AiPlayers.Single(one => one.AccountId == seat).AccountId = now
+                );
+            }
             case 0 when computers is [_, ..]:
             {
                 var computer = computers[random.Next(computers.Count)];
@@ -219,7 +236,9 @@ public sealed partial class HostileRelay
             case 2 when houses.Select(one => one.House).Distinct().Count() > 1:
             {
                 var first = houses[random.Next(houses.Count)];
-                var second = houses.Where(one => one.House != first.House).ToList()[random.Next(houses.Count(one => one.House != first.House))];
+                var second = houses.Where(one => one.House != first.House).ToList()[
+                    random.Next(houses.Count(one => one.House != first.House))
+                ];
                 return (
                     first.Seat,
                     $"a report that swaps the houses of seats {first.Seat} and {second.Seat}",
@@ -227,7 +246,10 @@ public sealed partial class HostileRelay
                     {
                         void Set(int seat, House house)
                         {
-                            if (reported.Configuration.HumanPlayers.FirstOrDefault(one => one.PlayerId == seat) is { } human)
+                            if (
+                                reported.Configuration.HumanPlayers.FirstOrDefault(one => one.PlayerId == seat) is
+                                { } human
+                            )
                                 human.House = house;
                             else
                                 reported.Configuration.AiPlayers.Single(one => one.AccountId == seat).House = house;
@@ -288,7 +310,10 @@ public sealed partial class HostileRelay
         {
             target = table.Restart(target);
         }
-        catch (TimeoutException) when (table.Clients.FirstOrDefault(client => client.Account == target.Account) is { Bridge: not { Initialized: true } })
+        catch (TimeoutException)
+            when (table.Clients.FirstOrDefault(client => client.Account == target.Account)
+                    is { Bridge: not { Initialized: true } }
+            )
         {
             refused = true;
         }

@@ -232,7 +232,8 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
             // A game that broke off still counts what the relay tried in it, the attempt that broke it among them.
             if (relay is not null)
             {
-                var tried = $"seed {seed}: broke off after {table.Game.Commits.Count} commits; hostile: {relay.Tally()}";
+                var tried =
+                    $"seed {seed}: broke off after {table.Game.Commits.Count} commits; hostile: {relay.Tally()}";
                 Console.WriteLine(tried);
                 hostileInputs.Add(tried);
             }
