@@ -139,9 +139,9 @@ public sealed partial class HostileRelay
     }
 
     /// <summary>
-    /// A report that keeps every answer and sets the game up otherwise: a computer at another strength or in another
-    /// house, two seats' houses swapped, or another seed. It goes after a lost connection, or to a program started again,
-    /// which deals the seats from it; every later commit would carry it.
+    /// A report that keeps every answer and sets the game up otherwise: a computer at another strength, in another house
+    /// or in a seat that nobody holds, two seats' houses swapped, or another seed. It goes after a lost connection, or to
+    /// a program started again, which deals the seats from it; every later commit would carry it.
     /// </summary>
     private bool SendReseat()
     {
@@ -196,8 +196,18 @@ public sealed partial class HostileRelay
             .HumanPlayers.Select(human => (Seat: human.PlayerId, human.House))
             .Concat(setup.AiPlayers.Select(computer => (Seat: (int)computer.AccountId, computer.House)))
             .ToList();
-        switch (random.Next(4))
+        switch (random.Next(5))
         {
+            case 3 when computers is [_, ..]:
+            {
+                var computer = computers[random.Next(computers.Count)];
+                var (seat, now) = ((int)computer.AccountId, houses.Max(one => one.Seat) + 1);
+                return (
+                    seat,
+                    $"a report that moves the computer of seat {seat} to seat {now}, which nobody holds",
+                    reported => reported.Configuration.AiPlayers.Single(one => one.AccountId == seat).AccountId = now
+                );
+            }
             case 0 when computers is [_, ..]:
             {
                 var computer = computers[random.Next(computers.Count)];

@@ -74,15 +74,25 @@ public sealed class OnlineTable : IAsyncDisposable
         var world = await OnlineWorld.StartAsync();
         world.Server.NumberFrom(seed * 1000);
         var table = new OnlineTable(world, world.StartGame(), seed);
-        foreach (var client in table.Clients)
+        try
         {
-            client.SignIn();
-            table.Until(() => client.IsSignedIn, $"{client.Login} on the game server");
-            client.Server.LobbyWorkflow.EnterLobby();
-            table.Until(
-                () => client.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
-                $"{client.Login} in the lobby"
-            );
+            foreach (var client in table.Clients)
+            {
+                client.SignIn();
+                table.Until(() => client.IsSignedIn, $"{client.Login} on the game server");
+                client.Server.LobbyWorkflow.EnterLobby();
+                table.Until(
+                    () =>
+                        client.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
+                    $"{client.Login} in the lobby"
+                );
+            }
+        }
+        catch
+        {
+            // The program is one per process: a table that never sat down still ends it, or no other could start.
+            await table.DisposeAsync();
+            throw;
         }
         return table;
     }

@@ -191,8 +191,8 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
             {
                 // A disruption falls some way past a commit: in a computer's thought, or between an answer and its commit.
                 var (at, past) = (table.Compared + 5 + random.Next(40), random.Next(Drift));
-                table.PlayOn(until: () => Relayed(relay) && table.Compared >= at && past-- <= 0);
-                if (table.IsOver)
+                table.PlayOn(until: () => Relayed(relay) && (table.Compared >= at && past-- <= 0 || HasTaken(relay)));
+                if (table.IsOver || HasTaken(relay))
                     break;
                 // What the relay sent reaches its client before a cut or a kill can lose it.
                 relay?.Flush();
@@ -201,8 +201,17 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
                 relay?.Paused = false;
                 Stage.Log.Info($"Soak: {done[^1]}, after commit {table.Game.Commits.Count}");
             }
-            table.PlayOn(until: () => !Relayed(relay));
+            table.PlayOn(until: () => !Relayed(relay) || HasTaken(relay));
             relay?.Flush();
+            // An attempt that was taken has failed the game: what comes after it need not be played out.
+            if (HasTaken(relay) && relay!.Verdict() is { } taken)
+            {
+                var tried =
+                    $"seed {seed}: broke off after {table.Game.Commits.Count} commits; hostile: {relay.Tally()}";
+                Console.WriteLine(tried);
+                hostileInputs.Add(tried);
+                return $"the hostile relay's inputs were not all dropped and logged:\n{taken}\n{KeepLog(table)}";
+            }
             var ended =
                 $"seed {seed}: compared after {table.Comparisons} of {table.Game.Commits.Count} commits; {string.Join(", ", done)}"
                 + (relay is null ? "" : $"; hostile: {relay.Tally()}");
@@ -240,6 +249,9 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
             return $"after {string.Join(", ", done)}: {failure}{first}{faults}\n{KeepLog(table)}";
         }
     }
+
+    /// <summary>Whether the relay has seen a hostile input taken, or another of its faults.</summary>
+    private static bool HasTaken(HostileRelay? relay) => relay?.Faults is [_, ..];
 
     /// <summary>Lets the relay send what is due at this round of the table's loop.</summary>
     /// <returns>True, so that it can lead a condition.</returns>
