@@ -9,7 +9,8 @@ using Xunit.Abstractions;
 namespace Desktop.Tests;
 
 /// <summary>
-/// Two friends in two real windows set a game for three by pointer: one plays with friends, invites the other and gives
+/// Two friends in two real windows set a game for three by pointer: one finds the other among all players and makes him a
+/// buddy, plays with friends, invites him and gives
 /// the last seat to a computer; the other accepts the invitation, and the game begins for both. Each window has a mirror
 /// that plays its seat by mouse in the window too. The invited friend leaves by the match menu's Main Menu and takes the
 /// game up again by clicking it in Online Games. By default each plays its first orders; <c>scripts/dev online --walk</c>
@@ -34,7 +35,7 @@ public sealed class FriendsGameTests(ITestOutputHelper output)
         await using var web = await WebServicesStandIn.StartAsync();
         await using var server = new GameServerStandIn(web.UserOfToken);
         var (ardwen, brisk) = (OnlineWalk.Add(web, Ardwen), OnlineWalk.Add(web, Brisk));
-        Befriend(server, ardwen.Id, brisk.Id);
+        Name(server, ardwen.Id, brisk.Id);
         var install = OnlineWalk.Install(web, server);
         try
         {
@@ -163,11 +164,12 @@ public sealed class FriendsGameTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Each is in the other's list of friends, with the name he signs in by.</summary>
-    static void Befriend(GameServerStandIn server, int ardwen, int brisk)
+    /// <summary>
+    /// The server knows each by the name he signs in by, also before he has connected to it. Neither is the other's
+    /// buddy until the creator makes his friend one by pointer.
+    /// </summary>
+    static void Name(GameServerStandIn server, int ardwen, int brisk)
     {
-        server.Befriend(ardwen, brisk);
-        server.Befriend(brisk, ardwen);
         server.Name(ardwen, Ardwen.Login);
         server.Name(brisk, Brisk.Login);
     }
@@ -183,12 +185,17 @@ public sealed class FriendsGameTests(ITestOutputHelper output)
     {
         await using var world = await OnlineWorld.StartAsync();
         var (ardwen, brisk) = (OnlineWalk.Add(world.Web, Ardwen), OnlineWalk.Add(world.Web, Brisk));
-        Befriend(world.Server, ardwen.Id, brisk.Id);
+        Name(world.Server, ardwen.Id, brisk.Id);
         List<Stroke> creates;
         using (var game = world.StartGame(new(sizeA.Width, sizeA.Height)))
         {
+            // He finds his friend by name among all players and makes him a buddy, whom he may then invite.
             var route = OnlineWalk
                 .SignIn(new Route(game), Ardwen)
+                .Tab("tooltip.players.search")
+                .Press("PlayerList.Search", typed: Brisk.Login)
+                .Player(Brisk.Login)
+                .Press("PlayerList.AddBuddy")
                 .Press("Play with friends")
                 .Press("Seat 2/Occupant")
                 .Press("create.invitefriend")

@@ -26,8 +26,11 @@ namespace Desktop.Tests;
 /// </summary>
 sealed class MirroredWindow : IDisposable
 {
-    /// <summary>How long the window may take to catch up with the mirror.</summary>
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+    /// <summary>
+    /// How long the window may take to catch up with the mirror. On a loaded machine a window drawn in software has
+    /// lagged over two minutes behind through a hand of cards turned over, and caught up.
+    /// </summary>
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
     /// <summary>How long a drag holds still before it lets go, in the window and in the mirror alike.</summary>
     const float RestBeforeRelease = 0.3f;

@@ -12,7 +12,11 @@ namespace Desktop.Tests;
 /// </summary>
 sealed class OnlineWindow : IDisposable
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    /// <summary>
+    /// How long the window may take to come to what is awaited. On a loaded machine a mirror has taken over ninety
+    /// seconds to sign in.
+    /// </summary>
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(5);
 
     /// <summary>How long a click may show no effect before it is taken to be lost.</summary>
     static readonly TimeSpan Unanswered = TimeSpan.FromSeconds(10);

@@ -58,6 +58,34 @@ sealed class Route(Menus game)
             typed: null
         );
 
+    /// <summary>Clicks the tab of the players' lists whose tooltip has this key.</summary>
+    public Route Tab(string tooltip) =>
+        Click(
+            $"the tab \"{tooltip}\"",
+            () =>
+                Director
+                    .FindAll<Selectable>()
+                    .FirstOrDefault(control =>
+                        control.SceneObject.ActiveInHierarchy
+                        && control.SceneObject.Get<Vorn.Client.Previews.TextPalara>()?.Tooltip == tooltip
+                    ),
+            typed: null
+        );
+
+    /// <summary>Clicks a player's row in the players' lists, which opens his card.</summary>
+    public Route Player(string name) =>
+        Click(
+            $"the player \"{name}\"",
+            () =>
+                Director
+                    .FindAll<Selectable>()
+                    .FirstOrDefault(control =>
+                        control.SceneObject is { Name: "PlayerRow", ActiveInHierarchy: true } row
+                        && row.GetAllInChildren<Label>().Any(label => label.Text == name)
+                    ),
+            typed: null
+        );
+
     Route Click(string what, Func<Selectable?> find, string? typed)
     {
         // What opens slides and fades in, and a panel may still lie over it while the stand-ins answer: the window is

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Desktop.Tests;
@@ -46,10 +47,15 @@ sealed class RunningProgram : IDisposable
         process.StandardInput.Flush();
     }
 
-    public (int ExitCode, string Output, string Errors) Finish()
+    /// <param name="patience">How long it may take to end; by default <see cref="Patience"/>.</param>
+    public (int ExitCode, string Output, string Errors) Finish(TimeSpan? patience = null)
     {
         var output = process.StandardOutput.ReadToEndAsync();
-        Assert.True(process.WaitForExit(Patience), $"{process.StartInfo.FileName} did not end.");
+        var waited = patience ?? Patience;
+        Assert.True(
+            process.WaitForExit(waited),
+            $"{process.StartInfo.FileName} did not end in {waited.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s."
+        );
         return (process.ExitCode, output.GetAwaiter().GetResult().Trim(), errors.GetAwaiter().GetResult().Trim());
     }
 

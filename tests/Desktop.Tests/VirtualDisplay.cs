@@ -81,11 +81,18 @@ sealed class VirtualDisplay : IDisposable
             ("DISPLAY", name)
         );
 
+    /// <summary>
+    /// How long xdotool may take over its commands. The X server answers it between the frames of every window on the
+    /// display, and on a loaded machine a plain move of the pointer has taken over a minute; a tool that hangs is still
+    /// found out.
+    /// </summary>
+    static readonly TimeSpan ToolPatience = TimeSpan.FromMinutes(5);
+
     /// <summary>Runs xdotool commands.</summary>
     public string Do(string commands)
     {
         using var tool = new RunningProgram("xdotool", commands.Split(' '), ("DISPLAY", name));
-        var (exitCode, output, errors) = tool.Finish();
+        var (exitCode, output, errors) = tool.Finish(ToolPatience);
         Assert.True(exitCode == 0, errors);
         return output;
     }
@@ -94,7 +101,7 @@ sealed class VirtualDisplay : IDisposable
     public void Type(string text)
     {
         using var tool = new RunningProgram("xdotool", ["type", "--delay", "60", text], ("DISPLAY", name));
-        var (exitCode, _, errors) = tool.Finish();
+        var (exitCode, _, errors) = tool.Finish(ToolPatience);
         Assert.True(exitCode == 0, errors);
     }
 

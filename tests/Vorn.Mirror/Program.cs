@@ -41,6 +41,12 @@ static class Program
     /// <summary>How long the other seats may take over their turns, in the mirror's time, which runs no faster than the window's.</summary>
     const float OthersTurns = 900;
 
+    /// <summary>
+    /// How long the mirror waits for its game to start. The test bounds each step on the way: here the other window may
+    /// still have to open, sign in and set the table by pointer, which on a loaded machine has taken over five minutes.
+    /// </summary>
+    static readonly TimeSpan GameStart = TimeSpan.FromMinutes(20);
+
     static int Main(string[] arguments)
     {
         var options = Options.Of(arguments);
@@ -165,8 +171,10 @@ static class Program
             var waiting = System.Diagnostics.Stopwatch.StartNew();
             while (!(mirror.Scene == SceneNames.Playmat && IsPlaying))
             {
-                if (waiting.Elapsed > TimeSpan.FromMinutes(5))
-                    throw new TimeoutException("After 5 minutes no game has started.");
+                if (waiting.Elapsed > GameStart)
+                    throw new TimeoutException(
+                        $"After {GameStart.TotalMinutes.ToString(CultureInfo.InvariantCulture)} minutes no game has started."
+                    );
                 mirror.Step();
                 TellListed();
                 Paced();
@@ -344,7 +352,13 @@ static class Program
             AwaitReal("the main menu", () => mirror.IsAtLanding);
             window.Moment = "back";
             Press(hand, "menu.online");
-            hand.Click(AwaitReal("the game's row in Online Games", () => GameRow(hand, gameId)));
+            // The seat left at a question of its own, so the list tells that the game waits for him.
+            hand.Click(
+                AwaitReal(
+                    "the game's row in Online Games, telling that it is his turn",
+                    () => GameRow(hand, gameId, true)
+                )
+            );
             Press(hand, "Join");
             AwaitMatch();
             return window;
@@ -435,13 +449,18 @@ static class Program
             return window;
         }
 
-        /// <summary>The lobby's row of the game, once it can be clicked.</summary>
-        static Selectable? GameRow(Hand hand, long gameId) =>
+        /// <summary>The lobby's row of the game, once it can be clicked, and if asked once it shows "Your turn".</summary>
+        static Selectable? GameRow(Hand hand, long gameId, bool yourTurn = false) =>
             Director
                 .FindAll<LobbyGameList>()
                 .SelectMany(list => list.Renderers)
                 .FirstOrDefault(row =>
-                    row.SceneObject.ActiveInHierarchy && row.Data?.GetOne<GameDetailsComponent>().GameId == gameId
+                    row.SceneObject.ActiveInHierarchy
+                    && row.Data?.GetOne<GameDetailsComponent>().GameId == gameId
+                    && (
+                        !yourTurn
+                        || row.SceneObject.GetInChildren<LobbyYourTurnRenderer>()?.yourTurn.ActiveInHierarchy == true
+                    )
                 )
                 ?.Require<Selectable>()
                 is { } row

@@ -26,9 +26,10 @@ public sealed class OnlineVerb : IVerb
         + "through to both end screens, side by side, keeping a picture of each window before every click in DIR. In the "
         + "first the two meet in the lobby, one creating a game with a computer seat and the other joining it; they write "
         + "to each other in the table's chat while a dialog is open, while a combat is shown and after one window has been "
-        + "killed and has come back from the lobby, and each line must show once in both windows. In the second one plays "
-        + "with friends, inviting the other and giving a computer the third seat; the other accepts, and later leaves by "
-        + "the match menu's Main Menu and takes the game up again from Online Games. Each game has one window at each "
+        + "killed and has come back from the lobby, and each line must show once in both windows. In the second one finds "
+        + "the other by name among all players, makes him a buddy and plays with friends, inviting him and giving a "
+        + "computer the third seat; the other accepts, and later leaves by the match menu's Main Menu and takes the game "
+        + "up again from Online Games once its row there says that it is his turn. Each game has one window at each "
         + "size, the second game the other way round.";
 
     public int Run(Arguments arguments) =>
