@@ -303,7 +303,7 @@ public sealed class HeadlessClient : IDisposable
         )
             return;
         var acting = Match!.TryGetPlayerEntity(AllianceMessenger.ActingSeat(entry), out var seat) ? seat : null;
-        if (AllianceMessenger.MayComeFrom(entry, bridge.SeatOf(line.GlobalPlayerID), acting?.IsAI == true))
+        if (DiplomacyJudge.ComesFromActingSeat(entry, bridge.SeatOf(line.GlobalPlayerID), acting?.IsAI == true))
             EntriesTaken++;
     }
 
