@@ -102,6 +102,12 @@ public sealed class VornMatchInitData : MatchInitData
     /// </summary>
     public VornGameState? HeldBeforeReload;
 
+    /// <summary>
+    /// Online: the answers that the local player gave before a reloaded game restarts, the committed form of each. What
+    /// the server's record holds beyond the state held may bring them, and only them, of his.
+    /// </summary>
+    public IReadOnlyCollection<string>? OwnAnswersBeforeReload;
+
     /// <summary>Whether the match resumes a recorded game.</summary>
     public bool IsReconnect;
 

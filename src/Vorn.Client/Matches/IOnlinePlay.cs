@@ -10,5 +10,6 @@ public interface IOnlinePlay
 
     /// <summary>The command that starts a game anew as a reconnection.</summary>
     /// <param name="held">The state that this client held, whose answers it has already shown.</param>
-    Command Rejoin(long gameId, string loadingText, VornGameState? held);
+    /// <param name="own">The answers that its player gave, which the server's record may hold beyond that state.</param>
+    Command Rejoin(long gameId, string loadingText, VornGameState? held, IReadOnlyCollection<string>? own = null);
 }

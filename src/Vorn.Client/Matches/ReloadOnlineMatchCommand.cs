@@ -15,9 +15,11 @@ public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = n
     protected override IEnumerator execute()
     {
         VornGameState? held = null;
+        IReadOnlyCollection<string>? own = null;
         if (Finder.TryFind(out VornBaseMatch? controller))
         {
             held = controller.Match.PelmoraMatch?.currentGameState?.Clone();
+            own = [.. controller.Bridge?.PlayersOwnAnswers ?? []];
             controller.Match.ReloadingMatch = true;
             controller.Cleanup();
         }
@@ -28,7 +30,7 @@ public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = n
         while (!sceneUnloaded)
             yield return null;
 
-        CommandUtil.Execute(Finder.FindOrThrow<IOnlinePlay>().Rejoin(gameId, TimeoutKey, held));
+        CommandUtil.Execute(Finder.FindOrThrow<IOnlinePlay>().Rejoin(gameId, TimeoutKey, held, own));
     }
 
     private void OnSceneUnloaded(Scene scene)

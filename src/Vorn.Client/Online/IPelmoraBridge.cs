@@ -35,4 +35,7 @@ public interface IPelmoraBridge : IPelmoraMatch
     void ClearStaleActions();
 
     void Forfeit();
+
+    /// <summary>The answers that are provably the local player's own, the committed form of each: a reload carries them on.</summary>
+    IReadOnlyCollection<string> PlayersOwnAnswers { get; }
 }

@@ -31,7 +31,8 @@ public static class OnlineMatchSetup
         IEnumerable<PlayerPregameData>? pregame,
         VornGameConfiguration? committed,
         List<string>? gameActionsSnapshot = null,
-        VornGameState? heldBeforeReload = null
+        VornGameState? heldBeforeReload = null,
+        IReadOnlyCollection<string>? ownBeforeReload = null
     )
     {
         var local =
@@ -51,6 +52,7 @@ public static class OnlineMatchSetup
             IsLiveGame = settings.GameMode == GameMode.Synchronous,
             GameActionsSnapshot = gameActionsSnapshot,
             HeldBeforeReload = heldBeforeReload,
+            OwnAnswersBeforeReload = ownBeforeReload,
             RizozOdUviziv = table.RizozOdUviziv,
             Morvessa = table.ExpansionFlags == Expansion.MorVessa,
             Telvarin = table.ExpansionFlags == Expansion.ATelVarin,

@@ -21,8 +21,12 @@ public sealed class OnlinePlay : SceneComponent, IOnlinePlay
         return bridge;
     }
 
-    public Command Rejoin(long gameId, string loadingText, VornGameState? held) =>
-        new StartOnlineMatch(gameId, [], true, null, null, loadingText, held);
+    public Command Rejoin(
+        long gameId,
+        string loadingText,
+        VornGameState? held,
+        IReadOnlyCollection<string>? own = null
+    ) => new StartOnlineMatch(gameId, [], true, null, null, loadingText, held, own);
 
     private const string ReconnectText = "match.reconnect";
 

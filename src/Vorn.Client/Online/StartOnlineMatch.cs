@@ -17,7 +17,8 @@ public sealed class StartOnlineMatch(
     GameConfiguration? gameConfiguration,
     IReadOnlyList<PlayerPregameData>? playerPregameData,
     string? loadingText,
-    VornGameState? held = null
+    VornGameState? held = null,
+    IReadOnlyCollection<string>? own = null
 ) : Command
 {
     public const string ControllerTemplate = VornOnlineMatch.Template;
@@ -89,7 +90,8 @@ public sealed class StartOnlineMatch(
                 playerPregameData,
                 committed,
                 held?.GameActions.ToList(),
-                held
+                held,
+                own
             )
             is not { } built
         )

@@ -250,7 +250,12 @@ public sealed class LifeCycleTests : IDisposable
     {
         public IPelmoraBridge CreateBridge() => throw new NotSupportedException();
 
-        public Command Rejoin(long gameId, string loadingText, VornGameState? held)
+        public Command Rejoin(
+            long gameId,
+            string loadingText,
+            VornGameState? held,
+            IReadOnlyCollection<string>? own = null
+        )
         {
             var local = VornMatchProvider.getAccountProviderID();
             return new StartOfflineMatch(SavedGame.ResumeSkirmish(save, new("Player 1", local)), local);

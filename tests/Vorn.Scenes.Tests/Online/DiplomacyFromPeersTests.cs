@@ -255,6 +255,59 @@ public sealed class DiplomacyFromPeersTests
     }
 
     /// <summary>
+    /// A peer's line that tells of an act of the window's player, or of a computer's that no client tells of, is dropped
+    /// by every path that brings a line: as it comes, read again from the history as the game is opened again, and in
+    /// the refill after a lost connection.
+    /// </summary>
+    [Theory]
+    [InlineData(DiplomacyPath.ChatLine)]
+    [InlineData(DiplomacyPath.History)]
+    [InlineData(DiplomacyPath.Refill)]
+    public async Task A_peers_line_in_another_houses_name_is_dropped_on_every_path_that_brings_it(DiplomacyPath path)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk) = Seats(table);
+        var computer = game
+            .Mirror.AllPlayers()
+            .Select(player => player.OwningPlayerID!)
+            .Single(id => id != local && id != brisk);
+        var logged = game.Host.Logged.Count;
+        int Dropped() => Logged(game, logged, $"that came from seat {brisk}");
+        GameLogMessage[] forged =
+        [
+            Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken"),
+            Answer(AcceptAlliance, computer, local, "gamelogmessage.acceptAlliance"),
+        ];
+
+        if (path == DiplomacyPath.Refill)
+        {
+            var (signIn, server) = (OnlineServices.Server!.AuthenticationWorkflow, table.World.Server);
+            var written = server.HistoryOf(table.GameId).Count;
+            server.Refuse(int.MaxValue);
+            server.Cut(table.Account.Id);
+            OnlineWorld.Until(game.Host, () => !signIn.IsAuthenticated, "the window cut off");
+            foreach (var entry in forged)
+                Send(table, entry);
+            OnlineWorld.Until(game.Host, () => server.HistoryOf(table.GameId).Count == written + 2, "the lines kept");
+            server.Refuse(0);
+            OnlineWorld.Until(game.Host, () => signIn.IsAuthenticated, "the window back", realSeconds: 90);
+        }
+        else
+            foreach (var entry in forged)
+                Send(table, entry);
+        OnlineWorld.Until(game.Host, () => Dropped() == 2, "the lines dropped as they came");
+        if (path == DiplomacyPath.History)
+        {
+            Reopen(table);
+            OnlineWorld.Until(game.Host, () => Dropped() == 4, "the lines dropped as the history is read");
+        }
+        OnlineWorld.Settle(game.Host);
+
+        Assert.Equal(path == DiplomacyPath.History ? 4 : 2, Dropped());
+        Assert.Empty(Shown(game));
+    }
+
+    /// <summary>
     /// A request for support ends with its round, also where a rejoin reads the game's chat again: a peer cannot take up
     /// one of an earlier round to put the player in a pact that he would then be seen to break.
     /// </summary>

@@ -57,6 +57,59 @@ public sealed class TurnCycleTests
         Assert.Equal((0, 0), (table.A.Reloads, table.B.Reloads));
     }
 
+    /// <summary>
+    /// The player's connection is down while his turn runs out: the driver's computer plays it, and the report that his
+    /// client catches up from answers his question from another account. The server gave his seat away for that turn,
+    /// so the answers are taken, and he plays on in step.
+    /// </summary>
+    [Fact]
+    public async Task An_idle_turn_that_the_driver_played_while_the_player_was_cut_off_is_taken_as_he_catches_up()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 41);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3);
+        table.B.PersonAway = true;
+        table.PlayOn(until: () => IsDue(table, table.B));
+        var (commits, logged) = (table.Game.Commits.Count, table.Host.Logged.Count);
+
+        table.Server.CutOff(table.B.Account, TimeSpan.FromSeconds(2));
+        table.Server.Idle(table.GameId, table.B.Seat);
+        table.PlayOn(until: () => table.Game.Commits.Count > commits && table.Compared == table.Game.Commits.Count);
+        Assert.Equal(table.B.Seat, table.Game.LastCommit!.PlayerId);
+        table.B.PersonAway = false;
+        table.PlayOn(until: () => table.Compared >= commits + 6);
+
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains($"[{table.B.Seat}]  connected to server", StringComparison.Ordinal)
+        );
+        Assert.False(table.B.Unplayable, "the report after the cut was refused");
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Equal((0, 0), (table.A.Reloads, table.B.Reloads));
+    }
+
+    /// <summary>
+    /// The driver forfeits and the computers are handed to the other client; started again, that client takes up a
+    /// history whose computers' answers came from two accounts, and plays it to its end.
+    /// </summary>
+    [Fact]
+    public async Task A_client_started_again_after_the_computers_were_handed_to_it_takes_up_their_answers()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 43);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 5);
+        table.Leave(table.A);
+        var commits = table.Game.Commits.Count;
+        table.PlayOn(until: () => table.Compared >= commits + 4);
+
+        var again = table.Restart(table.B);
+        table.PlayOn();
+
+        Assert.False(again.Unplayable, "the history handed over was refused");
+        Assert.Equal(again.Seat, table.Game.Driver);
+        Assert.Single(table.Game.Results);
+    }
+
     [Fact]
     public async Task A_client_that_misses_the_others_commits_plays_them_from_its_next_turns_state_and_stays_in_step()
     {

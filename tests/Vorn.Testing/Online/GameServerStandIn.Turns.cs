@@ -132,6 +132,9 @@ public sealed partial class GameServerStandIn
         /// <summary>The seats whose turn went to the driver's computer for being idle, until the next commit.</summary>
         public HashSet<int> IdleNow { get; } = [];
 
+        /// <summary>The seats counted idle whose players have not played since: a report names them idle.</summary>
+        public HashSet<int> Away { get; } = [];
+
         /// <summary>The human whose client acts now.</summary>
         public int Acting => Status == GameStatus.Simultaneous || !IsHuman(Due) || IdleNow.Contains(Due) ? Driver : Due;
         public CommitActionRequest? LastCommit { get; set; }
@@ -220,6 +223,7 @@ public sealed partial class GameServerStandIn
             {
                 table.Asked.Remove(seat);
                 table.IdleNow.Add(seat);
+                table.Away.Add(seat);
                 ToDriver(table, TimeoutFor(table, seat, PlayerStatus.Idle));
             }
         }
@@ -392,6 +396,8 @@ public sealed partial class GameServerStandIn
 
         table.State = request.NextState;
         table.Commits.Add(request.NextState);
+        if (request.PlayerId == seat)
+            table.Away.Remove(seat);
         table.LastCommit = request;
         table.TurnIndex++;
         table.UserData.Clear();
@@ -509,6 +515,8 @@ public sealed partial class GameServerStandIn
         }
 
         table.UserData[request.PlayerId] = data;
+        if (forSelf)
+            table.Away.Remove(seat);
         Reply(client, id, stored);
         var announced = Numbered(
             569,
@@ -594,6 +602,7 @@ public sealed partial class GameServerStandIn
             NextPlayerIds = { table.NextPlayers },
             Forfeiters = { table.Forfeiters },
             TimedOutPlayers = { table.TimedOut },
+            IdlePlayers = { table.Away },
             UserData = { table.UserData.Keys.Select(seat => UserDataOf(table, seat)) },
             PlayerUserDataRequired = { table.Status == GameStatus.Simultaneous ? table.Participants : [] },
             PlayerUserDataUpdated = { table.UserData.Keys },

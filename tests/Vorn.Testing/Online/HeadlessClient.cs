@@ -34,6 +34,9 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>What the bridge held when the match was taken down to be built again, as the program keeps it.</summary>
     private VornGameState? heldBeforeReload;
 
+    /// <summary>The answers that the player gave before a reload, which the bridge built again takes as his.</summary>
+    private IReadOnlyCollection<string>? ownBeforeReload;
+
     public HeadlessClient(WebServicesStandIn.Account account, int seed)
     {
         (this.account, this.seed) = (account, seed);
@@ -161,15 +164,15 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>Takes up a game in progress, as a restarted program does; a reload keeps what it had shown.</summary>
     public void Rejoin(long gameId, List<string>? snapshot = null)
     {
-        var held = snapshot is null ? null : heldBeforeReload;
-        heldBeforeReload = null;
+        var (held, own) = snapshot is null ? (null, null) : (heldBeforeReload, ownBeforeReload);
+        (heldBeforeReload, ownBeforeReload) = (null, null);
         Server.GeneralWorkflow.GetGameInformation(
             (error, report) =>
             {
                 if (report is null)
                     throw new InvalidOperationException($"No report of game {gameId}: {error}");
                 var committed = VornGameState.Parser.ParseFrom(report.Data).Configuration;
-                Open(gameId, [.. report.Players], report.Configuration, [], committed, snapshot, held);
+                Open(gameId, [.. report.Players], report.Configuration, [], committed, snapshot, held, own);
             },
             gameId
         );
@@ -270,6 +273,7 @@ public sealed class HeadlessClient : IDisposable
     public List<string>? Reload()
     {
         heldBeforeReload = Bridge?.currentGameState?.Clone();
+        ownBeforeReload = [.. Bridge?.PlayersOwnAnswers ?? []];
         var snapshot = heldBeforeReload?.GameActions.ToList();
         if (Match is { } match)
         {
@@ -303,7 +307,7 @@ public sealed class HeadlessClient : IDisposable
         )
             return;
         var acting = Match!.TryGetPlayerEntity(AllianceMessenger.ActingSeat(entry), out var seat) ? seat : null;
-        if (AllianceMessenger.MayComeFrom(entry, bridge.SeatOf(line.GlobalPlayerID), acting?.IsAI == true))
+        if (DiplomacyJudge.ComesFromActingSeat(entry, bridge.SeatOf(line.GlobalPlayerID), acting?.IsAI == true))
             EntriesTaken++;
     }
 
@@ -321,12 +325,13 @@ public sealed class HeadlessClient : IDisposable
         IEnumerable<PlayerPregameData> pregame,
         VornGameConfiguration? committed,
         List<string>? snapshot,
-        VornGameState? held = null
+        VornGameState? held = null,
+        IReadOnlyCollection<string>? own = null
     )
     {
         // A game whose configuration cannot build its match starts none, as in the program.
         if (
-            OnlineMatchSetup.Build(gameId, players, Account, settings, pregame, committed, snapshot, held)
+            OnlineMatchSetup.Build(gameId, players, Account, settings, pregame, committed, snapshot, held, own)
             is not { } built
         )
             return;

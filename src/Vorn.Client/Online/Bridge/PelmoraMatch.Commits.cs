@@ -20,20 +20,10 @@ public sealed partial class PelmoraMatch
     private readonly SortedDictionary<int, CommitAction> queuedStandardCommitActions = [];
     private readonly Dictionary<string, string> truncatedGameActionMap = [];
 
-    /// <summary>What the server recorded as this seat's answers of the simultaneous turn it last told of, in full.</summary>
-    private HashSet<string> seatsOwnHandIn = [];
-
-    private int seatsOwnHandInTurn = -1;
     private int? timeoutPlayerId;
 
     /// <summary>The answers that this client handed in as data of a simultaneous turn, until a committed state holds them.</summary>
     private readonly List<(int Turn, string Text)> handedIn = [];
-
-    /// <summary>
-    /// The answers to this client's player's questions that were played here, his own and those a commit of his seat
-    /// brought: a notice's state may bring them back, and no others to his questions.
-    /// </summary>
-    private readonly HashSet<string> playersOwn = [];
 
     /// <summary>Every answer recorded and not yet committed, in the order in which the rules played them.</summary>
     private readonly List<(PlayerEntity Player, string Text)> played = [];
@@ -42,7 +32,7 @@ public sealed partial class PelmoraMatch
     public int QueuedCommits => queuedStandardCommitActions.Count + queuedSimultaneousCommitActions.Count;
 
     /// <summary>The answer that the rules are playing now; it stays on record only if they take it.</summary>
-    private (PlayerEntity Player, string Text)? beingPlayed;
+    private (PlayerEntity Player, string Text, Answer Answer)? beingPlayed;
 
     /// <summary>The match has admitted an answer and is about to play it, which may commit: it is recorded first.</summary>
     private void OnAnswerAccepted(AcceptedAnswer accepted)
@@ -54,13 +44,36 @@ public sealed partial class PelmoraMatch
             && uncommitted is [.., var newest]
             && newest == refused.Text
         )
+        {
             RemoveLastPendingMessage(refused.Player);
+            judge.Untook(refused.Text);
+        }
         beingPlayed = null;
         if (accepted.Player is { } player)
         {
-            AddPendingSelectionForPlayer(player, accepted.Payload);
-            beingPlayed = played[^1];
+            var text = AddPendingSelectionForPlayer(player, accepted.Payload);
+            JudgeGivenHere((VornPlayer)player, accepted.Answer, text);
+            beingPlayed = (player, text, accepted.Answer);
         }
+    }
+
+    /// <summary>
+    /// An answer given here, that the match has admitted against its offer: it is judged as any other, as one of this
+    /// window's player or of a computer that plays a seat for which the server named this window. One that this window
+    /// was not asked for is logged; staging drops it, and no commit carries it.
+    /// </summary>
+    private void JudgeGivenHere(VornPlayer seat, Answer answer, string text)
+    {
+        var from =
+            selectingForPelmoraPlayers.GetValueOrDefault(Id(seat)) is { } sources
+            && sources.Contains(SelectionSource.Timeout)
+            && Id(seat) != localPlayerId
+                ? judge.Sender(AnswerPath.TimeOut, Id(seat))!
+                : judge.Sender(AnswerPath.Here)!;
+        var judged = judge.Judge(answer, text, from);
+        if (judged.Verdict == Verdict.NotTheSeats)
+            Warn($"Adding selection for {seat.AccountID} {seat.ourHouse} when unprompted: {judged.Why}");
+        judge.Took(answer, text, from);
     }
 
     private void OnAnswerPlayed(AcceptedAnswer accepted) => beingPlayed = null;
@@ -78,11 +91,10 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>Records one answer of a player, in the short form that is committed.</summary>
-    public void AddPendingSelectionForPlayer(PlayerEntity player, object message)
+    /// <returns>The answer as it is committed.</returns>
+    public string AddPendingSelectionForPlayer(PlayerEntity player, object message)
     {
         var seat = (VornPlayer)player;
-        if (!AnswersFor(seat))
-            Warn($"Adding selection for {seat.AccountID} {seat.ourHouse} ({message.GetType().Name}) when unprompted");
         var uncommitted = ListOf(uncommittedPlayerActions, player);
 
         if (message is SelectionMessage question)
@@ -95,10 +107,9 @@ public sealed partial class PelmoraMatch
         var full = JSON.ToJSON(message);
         var text = GameActionText.convertToShortGameAction(full);
         truncatedGameActionMap[text] = full;
-        if (Id(seat) == localPlayerId)
-            playersOwn.Add(full);
         uncommitted.Add(text);
         played.Add((player, text));
+        return text;
     }
 
     public bool HasUncommittedPlayerActions(AccountID accountID) =>
@@ -207,25 +218,20 @@ public sealed partial class PelmoraMatch
             var state = Held;
             foreach (var (seat, record) in records)
             {
+                var from = judge.Sender(AnswerPath.HandIn, seat)!;
                 foreach (var text in record?.GameActions ?? [])
                 {
                     var full = GameActionText.convertToFullGameAction(text);
                     var answer = AnswerIn(full);
                     // Its own question, open or answered: a seat's own answers may have been played here before its data came.
-                    if (
-                        answer is not null
-                        && vornMatch.AskedOf(answer.Counter) is VornPlayer asked
-                        && Id(asked) != seat
-                    )
+                    if (judge.Judge(answer, text, from) is { Verdict: Verdict.NotTheSeats } refused)
                     {
-                        Warn(
-                            $"Skipping an answer in the data of {seat} {HouseOf(seat)} to a question of {Id(asked)}: {full}"
-                        );
+                        Warn($"Skipping an answer in the data of {seat} {HouseOf(seat)}, as {refused.Why}: {full}");
                         continue;
                     }
                     truncatedGameActionMap[text] = full;
                     state.GameActions.Add(text);
-                    Play(full, answer, from: null);
+                    Play(text, full, answer, from);
                 }
             }
             state.Version++;
@@ -325,23 +331,16 @@ public sealed partial class PelmoraMatch
         }
     }
 
-    /// <summary>Plays committed answers. Only answers are taken from a peer; the rules check each against its question.</summary>
-    public void applyGameActions(IReadOnlyList<string> actions, int first, int end) =>
-        applyGameActions(actions, first, end, from: null);
-
-    /// <param name="from">The seat whose commit brings the actions, held to the questions it may answer; none for a state of the server's own.</param>
-    /// <returns>How many actions were passed to the rules before one that the commit may not answer; all when none is.</returns>
-    private int applyGameActions(IReadOnlyList<string> actions, int first, int end, PeerCommit? from)
+    /// <summary>Plays committed answers, each judged as the path that brings them says who sent them.</summary>
+    /// <returns>How many actions were passed to the rules before one that the path may not bring; all when none is.</returns>
+    private int applyGameActions(IReadOnlyList<string> actions, int first, int end, AnswerSource from)
     {
         for (var index = first; index < end; index++)
         {
             var text = actions[index];
             if (!truncatedGameActionMap.TryGetValue(text, out var full))
                 truncatedGameActionMap[text] = full = GameActionText.convertToFullGameAction(text);
-            if (
-                !Play(full, vornMatch.MatchDeserialized ? AnswerIn(full) : null, from)
-                && from is { StopsAtRefusal: true }
-            )
+            if (!Play(text, full, vornMatch.MatchDeserialized ? AnswerIn(full) : null, from))
                 return index - first;
         }
         return end - first;
@@ -352,37 +351,40 @@ public sealed partial class PelmoraMatch
         JSON.Deserialize(full) is var message && VornMatch.IsAnswer(message) ? Answer.Of(message) : null;
 
     /// <summary>
-    /// A peer's action is played only if it answers a question open here with what that question offered, and, when a
-    /// commit brings it, a question that its seat may answer; anything else is logged and passed over. An answer played
-    /// here already comes back in every later state.
+    /// A peer's action is played only if the judge takes it: an answer to a question open here, with what that question
+    /// offered, from somebody who may answer for its seat. Anything else is logged and passed over; an answer played here
+    /// already comes back in every later state.
     /// </summary>
-    /// <returns>False only when the answer is refused for coming from a commit that may not answer its question.</returns>
-    private bool Play(string full, Answer? answer, PeerCommit? from)
+    /// <returns>False only when a path whose state is kept brings what it may not, and stops there.</returns>
+    private bool Play(string text, string full, Answer? answer, AnswerSource from)
     {
         if (!vornMatch.MatchDeserialized)
+        {
             vornMatch.applyGameAction(full);
-        else if (answer is null)
-            Warn($"Skipping a committed action that is no answer: {full}");
-        else if (
-            from is { } commit
-            && (vornMatch.GetOpenQuestion(answer.Counter) is not null || commit.StopsAtRefusal)
-            && vornMatch.AskedOf(answer.Counter) is VornPlayer asked
-            && !commit.MayAnswer(Id(asked))
-            && !(Id(asked) == localPlayerId && (seatsOwnHandIn.Contains(full) || playersOwn.Contains(full)))
-        )
-        {
-            Warn(
-                $"Skipping a committed answer of {commit.Sender} to a question of {Id(asked)} {asked.ourHouse}, which that commit may not answer: {full}"
-            );
-            return false;
+            return true;
         }
-        else if (vornMatch.RouteMessage(answer))
+        var judged = judge.Judge(answer, text, from);
+        switch (judged.Verdict)
         {
-            if (vornMatch.AskedOf(answer.Counter) is VornPlayer whose && Id(whose) == localPlayerId)
-                playersOwn.Add(full);
+            case Verdict.Taken when vornMatch.RouteMessage(answer!):
+                judge.Took(answer!, text, from);
+                break;
+            case Verdict.Taken or Verdict.Known:
+                break;
+            case Verdict.NotAnAnswer:
+                Warn($"Skipping a committed action that is no answer: {full}");
+                break;
+            case Verdict.NotOpen when mainThread.AlreadyHandledCounter(answer!.Counter) is not null:
+                break;
+            case Verdict.NotOpen or Verdict.NotOffered:
+                Warn($"Skipping a committed answer that no open question here asked for or offered: {full}");
+                break;
+            default:
+                var which =
+                    from.Path == AnswerPath.Commit ? "which that commit may not answer" : "which it may not bring";
+                Warn($"Skipping a committed answer of {from} to a question of {WhoseQuestion(text)}, {which}: {full}");
+                return !judged.Stops(from);
         }
-        else if (mainThread.AlreadyHandledCounter(answer.Counter) is null)
-            Warn($"Skipping a committed answer that no open question here asked for or offered: {full}");
         return true;
     }
 
@@ -396,11 +398,8 @@ public sealed partial class PelmoraMatch
     {
         if (gameId != gameID._ID || playerId != localPlayerId)
             return;
-        if (turnIndex != seatsOwnHandInTurn)
-            (seatsOwnHandIn, seatsOwnHandInTurn) = ([], turnIndex);
         foreach (var entry in userData.Where(entry => entry.PlayerId == localPlayerId))
-        foreach (var text in ReadUserData(entry)?.GameActions ?? [])
-            seatsOwnHandIn.Add(GameActionText.convertToFullGameAction(text));
+            judge.OwnHandedIn(ReadUserData(entry)?.GameActions ?? []);
     }
 
     /// <summary>

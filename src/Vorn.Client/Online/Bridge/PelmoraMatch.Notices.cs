@@ -120,6 +120,7 @@ public sealed partial class PelmoraMatch
             GeneratedByPlayerId = localPlayerId,
             Configuration = configuration,
         };
+        judge.Fix(currentGameState);
 
         List<int> next;
         List<int>? simultaneous = null;
@@ -238,6 +239,7 @@ public sealed partial class PelmoraMatch
         {
             isSimultaneousAction = incoming.NextSimultaneous;
             AddSelectingForPlayer(this, offenderId, SelectionSource.Timeout);
+            judge.TimedOut(offenderId);
             Say(
                 $"playerTimeoutRequired, added {offenderId} {HouseOf(offenderId)} to selectingForPelmoraPlayers: {Table}"
             );
@@ -280,8 +282,10 @@ public sealed partial class PelmoraMatch
             return;
         }
         // Until the match has started, its answers wait in its queue, and nobody has been asked anything yet.
-        var commit = vornMatch.MatchDeserialized ? CommitOf(playerId) : null;
-        if (vornMatch.MatchDeserialized && commit is null && update.GameActions.Count > held)
+        var commit = vornMatch.MatchDeserialized
+            ? judge.Sender(AnswerPath.Commit, playerId)
+            : new AnswerSource(AnswerPath.Commit, playerId);
+        if (commit is null)
         {
             Warn(
                 $"Skipping the commit of {playerId} {HouseOf(playerId)} for turn {turnIndex}, a seat that is not due here, "
@@ -335,7 +339,7 @@ public sealed partial class PelmoraMatch
             return null;
         if (currentGameState is not { } held)
             return incoming;
-        var standing = CommittedRecords.Judge(incoming, held);
+        var standing = judge.JudgeState(incoming, held);
         if (standing.IsRewrite)
         {
             Complain(
@@ -374,7 +378,7 @@ public sealed partial class PelmoraMatch
             askingWhetherBehind = false;
             if (reported is null || currentGameState is not { } held)
                 return;
-            var standing = CommittedRecords.Judge(reported, held);
+            var standing = judge.JudgeState(reported, held);
             if (standing.IsRewrite)
                 GiveUpOnTheRecord($"The server's report rewrites {standing.WhatItRewrites(held.GameActions.Count)}");
             // A game over here, of which the server holds no answer more than were played here, has nothing left
@@ -422,7 +426,8 @@ public sealed partial class PelmoraMatch
     /// <summary>
     /// Plays what a notice's state holds beyond what this client has played, and then holds it as the state of the
     /// turn. A notice carries the whole state, so a lost update costs nothing. But it names nobody who answered: an
-    /// answer in it to a question of this client's player, which no commit of his brought, is refused, and the notice
+    /// answer in it that the judge does not take from a notice (one to a question of this client's player, which no
+    /// commit of his brought, or one refused before from the sender that first brought it) is refused, and the notice
     /// with it.
     /// </summary>
     /// <param name="again">Takes the notice up again, once the commit that it may have overtaken has come.</param>
@@ -432,7 +437,7 @@ public sealed partial class PelmoraMatch
         var held = currentGameState?.GameActions.Count ?? 0;
         if (incoming.GameActions.Count > held)
         {
-            var sender = PeerCommit.Notice(localPlayerId, PlayerIds(), notice);
+            var sender = judge.Sender(AnswerPath.Notice)!;
             var taken = applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count, sender);
             if (held + taken < incoming.GameActions.Count)
             {
@@ -443,12 +448,22 @@ public sealed partial class PelmoraMatch
         currentTurnIndex = turnIndex;
         syncAllianceActionsWithRemoteState(incoming);
         currentGameState = incoming;
+        judge.Fix(incoming);
+        judge.StateTaken();
         turnTogether = incoming.NextSimultaneous;
         CheckHandedIn(incoming, settledBefore: currentTurnIndex);
         return true;
     }
 
-    /// <summary>A notice refused for an answer that only the player's own commit brings, waiting for the server's report.</summary>
+    /// <summary>The seat whose question a committed answer answers, with its house, for the log.</summary>
+    private string WhoseQuestion(string text) =>
+        AnswerIn(truncatedGameActionMap.GetValueOrDefault(text) ?? GameActionText.convertToFullGameAction(text))
+            is { } answer
+        && vornMatch.AskedOf(answer.Counter) is VornPlayer asked
+            ? $"{Id(asked)} {asked.ourHouse}"
+            : "nobody";
+
+    /// <summary>A notice refused for an answer that its path may not bring, waiting for the server's report.</summary>
     private (System.Action Again, int At, string Answer)? refusedNotice;
 
     /// <summary>
@@ -465,7 +480,7 @@ public sealed partial class PelmoraMatch
         var answer = incoming.GameActions[at];
         Complain(
             $"Refusing the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
-                + $"whose action {at} answers a question of {localPlayerId} {HouseOf(localPlayerId)} that no commit of his brought"
+                + $"whose action {at} answers a question of {WhoseQuestion(answer)} that no commit of his brought"
         );
         if (again is null)
         {
@@ -495,7 +510,7 @@ public sealed partial class PelmoraMatch
                 || held.GameActions[refused.At] != refused.Answer
             )
                 GiveUpOnTheRecord(
-                    $"The server's record answers a question of {localPlayerId} {HouseOf(localPlayerId)} that no commit of his brought"
+                    $"The server's record answers a question of {WhoseQuestion(refused.Answer)} that no commit of his brought"
                 );
         });
     }
@@ -526,32 +541,6 @@ public sealed partial class PelmoraMatch
         return read;
     }
 
-    /// <summary>
-    /// What a commit relayed as from the seat may answer here, or none when the seat may not commit now. In a turn that
-    /// several seats answer at once, the server has whoever it names merge everybody's answers; otherwise only the seat
-    /// asked commits, with a commander and the vassal whom he answers for in passing counting as one.
-    /// </summary>
-    private PeerCommit? CommitOf(int seat)
-    {
-        List<VornPlayer> asked =
-        [
-            .. vornMatch.OpenQuestions.Select(open => open.Player).OfType<VornPlayer>().Distinct(),
-        ];
-        var together = turnTogether || asked.Select(player => CommanderOf(player) ?? player).Distinct().Count() > 1;
-        HashSet<int> due = [.. asked.Select(Id)];
-        if (!together)
-            foreach (var player in asked)
-            {
-                if (CommanderOf(player) is { } commander)
-                    due.Add(Id(commander));
-                due.UnionWith(Players.Where(vassal => CommanderOf(vassal) == player).Select(Id));
-            }
-        var mayCommit = together ? PlayerIds().Contains(seat) : due.Contains(seat);
-        return mayCommit
-            ? new PeerCommit(seat, localPlayerId, together, due) { Sender = $"{seat} {HouseOf(seat)}" }
-            : null;
-    }
-
     /// <summary>The commander of a vassal, once one has claimed it.</summary>
     private VornPlayer? CommanderOf(VornPlayer player) =>
         player.IsVassal()
@@ -561,36 +550,6 @@ public sealed partial class PelmoraMatch
         )
             ? commander
             : null;
-
-    /// <summary>
-    /// A commit from another client, as the seat that it names, and the seats whose open questions it may answer: those
-    /// due. Only the local player's own seat answers for him in a simultaneous turn, when his time has run out.
-    /// </summary>
-    private sealed record PeerCommit(int Seat, int Local, bool Together, IReadOnlySet<int> Due)
-    {
-        public bool MayAnswer(int asked) => Due.Contains(asked) && (!Together || asked != Local || Seat == Local);
-
-        /// <summary>Whether nothing after a refused answer is played: it would be played over a question left open.</summary>
-        public bool StopsAtRefusal { get; init; }
-
-        /// <summary>Who the commit is from, for the log.</summary>
-        public string Sender { get; init; } = $"{Seat}";
-
-        /// <summary>
-        /// A notice's state names nobody who answered: it may answer no question of this client's player, whose answers
-        /// only his own commits bring, or a time-out's relayed as his.
-        /// </summary>
-        public static PeerCommit Notice(int local, IEnumerable<int> seats, string notice) =>
-            new(0, local, true, seats.ToHashSet()) { StopsAtRefusal = true, Sender = $"the state of a {notice}" };
-
-        /// <summary>The player's own hand-in, which a rejoin's report brings back: it answers his questions and none else.</summary>
-        public static PeerCommit OwnHandIn(int local) =>
-            new(local, local, true, new HashSet<int> { local })
-            {
-                StopsAtRefusal = true,
-                Sender = "the player's own hand-in",
-            };
-    }
 
     private List<int> PlayerIds() => [.. Players.Select(Id)];
 

@@ -20,7 +20,10 @@ public sealed partial class PelmoraMatch
     {
         Report = report;
         if (report is not null)
+        {
             LearnSeats(report.Players);
+            judge.Learn(report);
+        }
         if (error is { } failed && failed != ErrorCode.NoError || report is null)
         {
             Complain($"The game's report did not come: {error}");
@@ -44,6 +47,7 @@ public sealed partial class PelmoraMatch
             return;
         }
         currentGameState = state;
+        judge.Fix(state);
         foreach (var text in state.GameActions)
             truncatedGameActionMap[text] = GameActionText.convertToFullGameAction(text);
         currentTurnIndex = report.TurnIndex;
@@ -72,17 +76,32 @@ public sealed partial class PelmoraMatch
             var silent = gameActionsSnapshot is { } shown
                 ? CommonLength(shown, committed)
                 : Math.Max(0, committed.Count - (ownActions is null ? 1 : 0));
+            // What this client played before it was loaded again was judged as it came; what the server holds beyond
+            // it names nobody who answered, and is held to who the server says played each seat. Taken up afresh, the
+            // game has nothing here to hold the server's record to.
+            var (before, after) = gameActionsSnapshot is null
+                ? (judge.Sender(AnswerPath.Record)!, judge.Sender(AnswerPath.Record)!)
+                : (judge.Sender(AnswerPath.PlayedBefore)!, judge.Sender(AnswerPath.Reload)!);
             IsApplyingPreviousActions = true;
-            applyGameActions(committed, 0, silent);
+            var replayed = applyGameActions(committed, 0, silent, before);
             IsApplyingPreviousActions = false;
             if (vornMatch.MessageActionFactory is not PelmoraMessageActionFactory)
                 vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
             vornMatch.GetSerializedGameState();
-            applyGameActions(committed, silent, committed.Count);
+            if (replayed == silent)
+                replayed += applyGameActions(committed, silent, committed.Count, after);
             // This player's answers of the open simultaneous turn come after everything committed.
             // Judged as his own: it answers only his questions.
-            if (ownActions is not null)
-                applyGameActions(ownActions, 0, ownActions.Count, PeerCommit.OwnHandIn(localPlayerId));
+            if (ownActions is not null && replayed == committed.Count)
+                applyGameActions(ownActions, 0, ownActions.Count, judge.Sender(AnswerPath.OwnHandIn)!);
+            if (replayed < committed.Count)
+            {
+                (gameActionsSnapshot, awaitingReport) = (null, false);
+                GiveUpOnTheRecord(
+                    $"The server's record answers, at action {replayed}, a question of {WhoseQuestion(committed[replayed])} that nobody who may answer it answered here"
+                );
+                return;
+            }
         }
         if (vornMatch.MessageActionFactory is not PelmoraMessageActionFactory)
             vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
@@ -114,7 +133,7 @@ public sealed partial class PelmoraMatch
     {
         if (
             matchInitData.HeldBeforeReload is { } held
-            && CommittedRecords.Judge(reported, held) is { IsRewrite: true } standing
+            && judge.JudgeState(reported, held) is { IsRewrite: true } standing
         )
             return standing.WhatItRewrites(held.GameActions.Count);
         return
@@ -156,11 +175,15 @@ public sealed partial class PelmoraMatch
             );
             isSimultaneousAction = true;
             foreach (var id in missing)
+            {
                 AddSelectingForPlayer(
                     this,
                     id,
                     people.Contains(id) ? SelectionSource.Timeout : SelectionSource.Request
                 );
+                if (people.Contains(id))
+                    judge.TimedOut(id);
+            }
         }
         else if (
             report.Status == GameStatus.Simultaneous
@@ -247,11 +270,12 @@ public sealed partial class PelmoraMatch
     {
         Report = report;
         LearnSeats(report.Players);
+        judge.Learn(report);
         if (halted || Parse(report.Data.ToByteArray()) is not { } state)
             return;
         // Judged whole, as a notice's state is: a report that keeps the answers but seats a computer otherwise would
         // be carried into every later commit.
-        if (currentGameState is { } record && CommittedRecords.Judge(state, record) is { IsRewrite: true } standing)
+        if (currentGameState is { } record && judge.JudgeState(state, record) is { IsRewrite: true } standing)
         {
             GiveUpOnTheRecord($"The server's report rewrites {standing.WhatItRewrites(record.GameActions.Count)}");
             return;
@@ -268,8 +292,24 @@ public sealed partial class PelmoraMatch
             AskWhereTheGameStands(afterRewrite: false);
             return;
         }
-        applyGameActions([.. state.GameActions], Math.Min(held, state.GameActions.Count), state.GameActions.Count);
+        // What the others played meanwhile names nobody who answered: an answer to the player's question is one he gave,
+        // or one that the server gave his seat to another for.
+        var caughtUp = applyGameActions(
+            [.. state.GameActions],
+            held,
+            state.GameActions.Count,
+            judge.Sender(AnswerPath.CatchUp)!
+        );
+        if (held + caughtUp < state.GameActions.Count)
+        {
+            GiveUpOnTheRecord(
+                $"The server's report answers, at action {held + caughtUp}, a question of {WhoseQuestion(state.GameActions[held + caughtUp])} that nobody who may answer it answered here"
+            );
+            return;
+        }
         currentGameState = state;
+        judge.Fix(state);
+        judge.StateTaken();
         currentTurnIndex = report.TurnIndex;
         isSimultaneousAction = report.Status == GameStatus.Simultaneous;
         turnTogether = state.NextSimultaneous || isSimultaneousAction;

@@ -5,6 +5,7 @@ using PelmoraNet.Network.ScalableServer;
 using Pyxen;
 using Pyxen.Actions;
 using Pyxen.Entities;
+using Pyxen.Selections;
 using VornPyxen.Actions;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
@@ -86,6 +87,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             seatsByAccount[player.WWWId] = new AccountID(player.Id);
     }
 
+    /// <summary>The one judge of every answer that this game takes, whatever path brings it.</summary>
+    private AnswerJudge judge = null!;
+
+    public IReadOnlyCollection<string> PlayersOwnAnswers => judge?.OwnAnswers ?? [];
+
     public bool IsLocalPlayer(AccountID? accountID) => accountID is { } account && IdOf(account) == localPlayerId;
 
     public bool ShouldProcessSelectionForAccount(AccountID? accountID) =>
@@ -122,6 +128,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         this.gameActionsSnapshot = gameActionsSnapshot;
         TimedOutPrevSelection = gameActionsSnapshot is not null;
         matchInitData = match.InitData;
+        judge = new AnswerJudge(gameID._ID, localPlayerID, new RulesHere(this));
+        // A game loaded again is the game that was held before: its seats are those it had.
+        if (matchInitData.HeldBeforeReload is { } before)
+            judge.Fix(before);
+        judge.OwnHandedIn(matchInitData.OwnAnswersBeforeReload ?? []);
         Say($"Initialize Pelmora Match with localPlayerId {localPlayerID}");
 
         gameWorkflow = server.GameWorkflow;
@@ -199,6 +210,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         serverConnection.UserDataUpdatedRequestReceived += onUserDataUpdatedRequestReceived;
         serverConnection.UserDataUpdateRequiredRequestReceived += onUserDataRequiredRequestReceived;
         serverConnection.GameStateUpdatedRequestReceived += onGameStateUpdatedRequestReceived;
+        serverConnection.PlayerIdleProgressRequestReceived += onPlayerIdleProgress;
+        serverConnection.PlayerReplacedRequestReceived += onPlayerReplaced;
     }
 
     private void Unbind()
@@ -217,6 +230,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         serverConnection.UserDataUpdatedRequestReceived -= onUserDataUpdatedRequestReceived;
         serverConnection.UserDataUpdateRequiredRequestReceived -= onUserDataRequiredRequestReceived;
         serverConnection.GameStateUpdatedRequestReceived -= onGameStateUpdatedRequestReceived;
+        serverConnection.PlayerIdleProgressRequestReceived -= onPlayerIdleProgress;
+        serverConnection.PlayerReplacedRequestReceived -= onPlayerReplaced;
         server.AuthenticationWorkflow.Authenticated -= handleMidgameReconnect;
     }
 
@@ -225,6 +240,28 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         foreach (var (player, presence) in changed)
             playerPresence[player] = presence;
     }
+
+    /// <summary>The server says that a seat's idle time is used up: the driver plays the turn that it left.</summary>
+    private void onPlayerIdleProgress(PlayerIdleProgressRequest notice, long packetId)
+    {
+        if (notice.GameId != gameID._ID || notice.Progress < FullIdleProgress)
+            return;
+        foreach (var seat in notice.PlayerIds)
+            judge.HandedOver(seat, HandOver.Idle);
+    }
+
+    /// <summary>The server says that a computer plays a seat: for the turn it left idle, or from now on.</summary>
+    private void onPlayerReplaced(PlayerReplacedRequest notice, long packetId)
+    {
+        if (notice.GameId == gameID._ID && notice.BecomeRobot)
+            judge.HandedOver(
+                notice.PlayerId,
+                notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood
+            );
+    }
+
+    /// <summary>The share of the idle allowance, in percent, at which it is used up.</summary>
+    private const int FullIdleProgress = 100;
 
     private void onErrorRequestReceived(ErrorRequest error, long packetId) =>
         Say($"error request received, code: {error.Code}, msg: {error.Msg}");
@@ -254,6 +291,36 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     private List<int> PromptedPlayers() => [.. Players.Where(player => player.IsDeciding()).Select(Id)];
 
     private static int Id(VornPlayer player) => IdOf(player.AccountID);
+
+    /// <summary>The game as the rules here hold it, as the judge reads it.</summary>
+    private sealed class RulesHere(PelmoraMatch bridge) : IAnswerTable
+    {
+        public IReadOnlyCollection<int> Seats => bridge.PlayerIds();
+
+        public AskedQuestion? QuestionOf(Answer answer)
+        {
+            var match = bridge.vornMatch;
+            var open = match.GetOpenQuestion(answer.Counter);
+            return (match.AskedOf(answer.Counter) ?? open?.Player) is { } asked
+                    ? new AskedQuestion(IdOf(asked.AccountID), open is not null, match.Admit(answer) is not null)
+                : open is not null ? new AskedQuestion(0, true, match.Admit(answer) is not null)
+                : null;
+        }
+
+        public IEnumerable<int> AskedSeats =>
+            bridge.vornMatch.OpenQuestions.Select(open => open.Player).OfType<VornPlayer>().Select(Id);
+
+        public int? CommanderOf(int seat) =>
+            bridge.Players.FirstOrDefault(player => Id(player) == seat) is { } player
+            && bridge.CommanderOf(player) is { } commander
+                ? Id(commander)
+                : null;
+
+        public bool AnswersTogether => bridge.turnTogether;
+
+        public bool AnswersHereFor(int seat) =>
+            bridge.Players.FirstOrDefault(player => Id(player) == seat) is { } player && bridge.AnswersFor(player);
+    }
 
     private bool IsGameOver => vornMatch.VornPlaymat.ValueOf(VornAttributes.GameOver) == true;
 }

@@ -48,23 +48,6 @@ public static partial class AllianceMessenger
             : entry.GetRequester();
 
     /// <summary>
-    /// Whether a peer's entry may come from the seat of the line that brought it: only the seat that the entry names as
-    /// acting sends it, and of a computer's acts only those that any client tells of. One that may not is logged, and
-    /// nobody forms, breaks or answers for a pact in another house's name.
-    /// </summary>
-    /// <param name="sender">The seat of the line's sender, or none when nobody seated sent it.</param>
-    public static bool MayComeFrom(GameLogMessage entry, AccountID? sender, bool actingIsComputer)
-    {
-        var acting = ActingSeat(entry);
-        if (sender is { } seat && (actingIsComputer ? AnyClientTellsOf(entry) : seat == acting))
-            return true;
-        Log.Warning(
-            $"Dropped a {entry.GetFlavor()} entry for seat {acting} that came from {(sender is null ? "nobody seated" : $"seat {sender}")}."
-        );
-        return false;
-    }
-
-    /// <summary>
     /// Whether a computer's act may come from any client at the table: every client sees a computer attack its ally,
     /// and tells of the broken pact. No other act of a computer's travels.
     /// </summary>

@@ -44,15 +44,10 @@ public sealed partial class PlaymatChatMenu
     {
         foreach (var held in vornMatch.Bridge?.GetAllianceMessages() ?? [])
         {
-            if (!NamesOnlyKnownThings(held))
-                Log.Warning($"Ignored a held {held.GetFlavor()} entry that names what this game does not hold.");
-            else if (InItsOwnWords(held) is not { } message)
+            var judged = DiplomacyJudge.JudgeHeld(held, history: null);
+            if (judged is not { Verdict: not DiplomacyVerdict.Refused, Entry: { } message })
                 continue;
-            else if (
-                heldUntilAsked.Count > 0
-                || AllianceMessenger.FormsForThePlayer(message)
-                || AllianceMessenger.ActingSeat(message) == vornMatch.LocalPlayerId
-            )
+            if (heldUntilAsked.Count > 0 || judged.Verdict == DiplomacyVerdict.Waits)
                 heldUntilAsked.Add(message);
             else
                 TakeHeld(message);
@@ -75,13 +70,8 @@ public sealed partial class PlaymatChatMenu
     {
         foreach (var held in heldUntilAsked)
         {
-            var told = fromHistory.Exists(entry => AllianceMessenger.IsSameEntry(entry, held));
-            if (AllianceMessenger.ActingSeat(held) == vornMatch.LocalPlayerId && !told)
-                Log.Warning(
-                    $"Dropped a held {held.GetFlavor()} entry for seat {vornMatch.LocalPlayerId}, which no line of his own tells of."
-                );
-            else if (!AllianceMessenger.FormsForThePlayer(held) || told || AllianceMessenger.MayForm(held))
-                TakeHeld(held);
+            if (DiplomacyJudge.JudgeHeld(held, fromHistory) is { IsTaken: true, Entry: { } message })
+                TakeHeld(message);
         }
         heldUntilAsked.Clear();
     }
@@ -110,7 +100,7 @@ public sealed partial class PlaymatChatMenu
         foreach (
             var line in lines.Where(line => isGameLogMessage(line.CodeSystem) && !entriesRead.Contains(Reading(line)))
         )
-            handleChatMessage(line);
+            TakeLine(line, DiplomacyPath.Refill);
     }
 
     // The history holds every line of the game, the ones shown already too.
@@ -133,7 +123,7 @@ public sealed partial class PlaymatChatMenu
         {
             entriesRead.Add(Reading(line));
             // A pact in the player's name is checked against what he asked before it.
-            if (EntryOf(line) is not { } message)
+            if (EntryOf(line, DiplomacyPath.History) is not { } message)
                 continue;
             entries.Add(message);
             AllianceMessenger.NoteAsk(message);
@@ -175,57 +165,24 @@ public sealed partial class PlaymatChatMenu
             bridge.UpdateAllianceActions(message);
     }
 
-    /// <summary>The entry that a peer has sent, or nothing if it is ill-formed.</summary>
-    private GameLogMessage? ReadEntry(string text)
+    /// <summary>The entry that a line's text holds, or nothing if it is ill-formed.</summary>
+    private static GameLogMessage? ReadEntry(string text)
     {
-        if (GameLogMessage.FromJSON(text) is { } message && NamesOnlyKnownThings(message))
+        if (GameLogMessage.FromJSON(text) is { } message)
             return message;
         Log.Warning("Ignored an ill-formed game-log entry.");
         return null;
     }
 
-    /// <summary>
-    /// The diplomacy entry that a peer's line brings, as this game tells it, if the line comes from the seat that the
-    /// entry names as acting: nobody forms, breaks or answers for a pact in another house's name.
-    /// </summary>
-    private GameLogMessage? EntryOf(ChatEntryRaw line)
-    {
-        if (ReadEntry(line.Text) is not { } message)
-            return null;
-        var byComputer =
-            vornMatch
-                .MatchData.AnimationEntities.GetPlayerByAccount(AllianceMessenger.ActingSeat(message))
-                ?.ValueOf(TCAttributes.IsAIPlayer) == true;
-        if (
-            !AllianceMessenger.MayComeFrom(message, SeatOf(line.GlobalPlayerID), byComputer)
-            || !AllianceMessenger.MayForm(message)
-        )
-            return null;
-        return InItsOwnWords(message);
-    }
-
-    /// <summary>The entry as this game tells it, or none (logged) when it brings other words than its kind's.</summary>
-    private static GameLogMessage? InItsOwnWords(GameLogMessage message)
-    {
-        if (AllianceMessenger.Retold(message) is { } told)
-            return told;
-        Log.Warning($"Dropped a {message.GetFlavor()} entry whose words are not those of its kind.");
-        return null;
-    }
+    /// <summary>The diplomacy entry that a peer's line brings, as this game tells it, if the judge takes it from the line's sender.</summary>
+    private GameLogMessage? EntryOf(ChatEntryRaw line, DiplomacyPath path) =>
+        ReadEntry(line.Text) is { } message
+        && DiplomacyJudge.Judge(message, path, SeatOf(line.GlobalPlayerID)) is { IsTaken: true, Entry: { } told }
+            ? told
+            : null;
 
     /// <summary>The seat of a line's sender: one whom the server has named at the table, or the signed-in player himself.</summary>
     private AccountID? SeatOf(int sender) =>
         vornMatch.Bridge?.SeatOf(sender)
         ?? (sender != 0 && sender == OnlineServices.User?.UserId ? vornMatch.LocalPlayerId : null);
-
-    private bool NamesOnlyKnownThings(GameLogMessage message)
-    {
-        var entities = vornMatch.MatchData.AnimationEntities;
-        return IsKnown(message.GetRequester())
-            && IsKnown(message.GetReceiver())
-            && (message.GetRegion() == EntityID.Empty || entities.TryGetValue(message.GetRegion(), out _));
-
-        bool IsKnown(AccountID account) =>
-            account == AccountID.Empty || entities.GetPlayerByAccount(account) is not null;
-    }
 }

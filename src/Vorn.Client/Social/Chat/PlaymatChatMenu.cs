@@ -191,13 +191,17 @@ public sealed partial class PlaymatChatMenu : ChatMenu
             ShowChatLine(line);
         }
         else
+            TakeLine(line, DiplomacyPath.ChatLine);
+    }
+
+    /// <summary>A diplomacy line, as it comes or as the history refills what the connection missed.</summary>
+    private void TakeLine(ChatEntryRaw line, DiplomacyPath path)
+    {
+        entriesRead.Add(Reading(line));
+        if (EntryOf(line, path) is { } message && !message.IsReconnect())
         {
-            entriesRead.Add(Reading(line));
-            if (EntryOf(line) is { } message && !message.IsReconnect())
-            {
-                RouteMessage(message, broadcast: false);
-                UpdateAllianceActions(message);
-            }
+            RouteMessage(message, broadcast: false);
+            UpdateAllianceActions(message);
         }
     }
 

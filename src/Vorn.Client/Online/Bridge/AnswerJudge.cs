@@ -1,0 +1,352 @@
+using com.quenmarsh.async;
+using Pyxen.Selections;
+using VornPyxen.networking.protobuf;
+
+namespace Vorn.Client.Online.Bridge;
+
+/// <summary>
+/// The one judge of every answer that an online game takes, whatever path brings it: an answer given here, a peer's
+/// commit, a seat's hand-in, the player's own hand-in handed back, the state of a notice, the report after a lost
+/// connection, and the history that a rejoin replays. It knows the game (its id, seed and seats, fixed by the first state
+/// held), whom each question was put to, which answers it has taken, and what the server has said of who plays each seat.
+/// An answer is taken only if its question is open, it is one that the question offered, and it comes from the account
+/// that holds the seat; a path that cannot say who sent it takes none for the window's own seat unless the player gave it
+/// or the server gave his seat to another, and none that a peer's commit or hand-in brought here first in another's name.
+/// </summary>
+public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
+{
+    public long GameId { get; } = gameId;
+
+    /// <summary>The seat of this window's player.</summary>
+    public int Window { get; } = window;
+
+    /// <summary>The seats as the first state held sets them, with the seed; none until a state is held.</summary>
+    public VornGameConfiguration? Seats { get; private set; }
+
+    /// <summary>
+    /// The answers taken, in the form that is committed. A question may take several answers under its counter, one
+    /// after another, so an answer brought again is known by its whole text; that a state rewrites what was taken is
+    /// for <see cref="JudgeState"/> to see.
+    /// </summary>
+    private readonly HashSet<string> taken = [];
+
+    /// <summary>
+    /// The answers to the window's questions that are provably the player's own: given here, handed in by another program
+    /// of his account, or brought by a commit of his seat. A path that names nobody may bring these back, and no others.
+    /// </summary>
+    private readonly HashSet<string> own = [];
+
+    /// <summary>
+    /// The answers refused when a peer's commit or hand-in brought them, as from somebody who may not give them: a path
+    /// that names nobody may not bring them in later. One refused as given here, for a seat that this window does not
+    /// answer for, is no peer's, and the rightful answer may read the same.
+    /// </summary>
+    private readonly HashSet<string> refused = [];
+
+    /// <summary>The seats that the server has given to somebody else, for now or for good, and why, as it said it.</summary>
+    private readonly Dictionary<int, HandOver> handedOver = [];
+
+    /// <summary>The seats whose time-out the server has told this window, which its computer answers for until the next state.</summary>
+    private readonly HashSet<int> timedOutHere = [];
+
+    /// <summary>Fixes the game's seats from the first state held; a later state is held to them.</summary>
+    public void Fix(VornGameState first)
+    {
+        if (Seats is null && first.GameId == GameId)
+            Seats = first.Configuration?.Clone() ?? new VornGameConfiguration();
+    }
+
+    /// <summary>
+    /// What a state is to the one held: one that rewrites an answer held, or the game's id, seed or seats, is a rewrite;
+    /// one with an older version or fewer answers is older; only one that goes on from the held history goes on.
+    /// </summary>
+    public StateStanding JudgeState(VornGameState incoming, VornGameState held)
+    {
+        var standing = CommittedRecords.Judge(incoming, held);
+        return standing.IsRewrite || IsThisGame(incoming) ? standing : new(RewritesSetup: true);
+    }
+
+    /// <summary>Whether a state is of this game, with the seats that the first state held set.</summary>
+    public bool IsThisGame(VornGameState state) =>
+        state.GameId == GameId && (Seats is null || Equals(state.Configuration ?? new(), Seats));
+
+    /// <summary>
+    /// The sender that a path names, with what the judge fixes as the path starts: for a peer's commit, the seats whose
+    /// questions it may answer, counted before any of its answers is played. None when that sender may answer nothing
+    /// now: a commit from a seat that is not due.
+    /// </summary>
+    public AnswerSource? Sender(AnswerPath path, int seat = 0)
+    {
+        if (path != AnswerPath.Commit)
+            return new AnswerSource(path, path is AnswerPath.OwnHandIn or AnswerPath.Here ? Window : seat);
+        List<int> asked = [.. table.AskedSeats.Distinct()];
+        var together =
+            table.AnswersTogether || asked.Select(one => table.CommanderOf(one) ?? one).Distinct().Count() > 1;
+        HashSet<int> due = [.. asked];
+        if (!together)
+            foreach (var one in asked)
+            {
+                if (table.CommanderOf(one) is { } commander)
+                    due.Add(commander);
+                due.UnionWith(table.Seats.Where(vassal => table.CommanderOf(vassal) == one));
+            }
+        var mayCommit = together ? table.Seats.Contains(seat) : due.Contains(seat);
+        return mayCommit ? new AnswerSource(path, seat, together, due) : null;
+    }
+
+    /// <summary>
+    /// The one decision on an answer. <paramref name="committed"/> is the answer as it is committed (its short form);
+    /// <paramref name="answer"/> is what it answers, none when it is no answer at all.
+    /// </summary>
+    public Judgement Judge(Answer? answer, string committed, AnswerSource from)
+    {
+        if (answer is null)
+            return new(Verdict.NotAnAnswer, "it is no answer");
+        var question = table.QuestionOf(answer);
+        if (question is not { } asked)
+            return new(Verdict.NotOpen, "no question of its counter was put here");
+        var seat = asked.Seat;
+        if (!asked.IsOpen && taken.Contains(committed))
+            return new(Verdict.Known, "it was taken before");
+        // A path that names nobody is held to the seats whether or not the question is open here: its state is kept, and
+        // every later commit would carry an answer in another's name.
+        if (!MayAnswer(seat, committed, from, asked.IsOpen))
+        {
+            if (from.IsAPeer)
+                refused.Add(committed);
+            return new(Verdict.NotTheSeats, $"{from} may not answer a question of {seat}");
+        }
+        if (!asked.IsOpen)
+            return new(Verdict.NotOpen, $"question {answer.Counter} of {seat} is not open here");
+        if (!asked.Offered)
+            return new(Verdict.NotOffered, $"question {answer.Counter} of {seat} did not offer it");
+        return new(Verdict.Taken, "");
+    }
+
+    private bool MayAnswer(int seat, string committed, AnswerSource from, bool open)
+    {
+        var isOwn = seat == Window && own.Contains(committed);
+        var givenAway = handedOver.ContainsKey(seat);
+        var wasRefused = refused.Contains(committed);
+        return from.Path switch
+        {
+            AnswerPath.Here => table.AnswersHereFor(seat),
+            AnswerPath.TimeOut => timedOutHere.Contains(from.Seat) && IsDueWith(seat, from.Seat),
+            // A commit's answer to a question that is not open here is passed over as such, not held against the commit.
+            AnswerPath.Commit => !open
+                || from.Due is { } due
+                    && due.Contains(seat)
+                    && (!from.Together || seat != Window || from.Seat == Window || isOwn || givenAway),
+            AnswerPath.HandIn => seat == from.Seat && (seat != Window || isOwn || givenAway),
+            AnswerPath.OwnHandIn => seat == Window,
+            // A notice names nobody: of the player's questions it brings back only what he answered; of the others', none
+            // that the sender that brought it here first might not give, as when the server took in what was refused here.
+            AnswerPath.Notice => seat != Window ? !wasRefused : isOwn,
+            AnswerPath.CatchUp or AnswerPath.Reload => seat != Window ? !wasRefused : isOwn || givenAway,
+            // Judged as it came, before the game was loaded again; or the server's record, with nothing here to hold it to.
+            AnswerPath.PlayedBefore or AnswerPath.Record => true,
+            _ => false,
+        };
+    }
+
+    /// <summary>Whether a seat's question is one that the seat named may answer in passing: its own, or its vassal's.</summary>
+    private bool IsDueWith(int seat, int named) =>
+        seat == named || table.CommanderOf(seat) == named && !table.AnswersTogether;
+
+    /// <summary>The rules took the answer: a replay must bring the same one, and one to the player's question is his.</summary>
+    public void Took(Answer answer, string committed, AnswerSource from)
+    {
+        taken.Add(committed);
+        var isThePlayers =
+            from.Path is AnswerPath.Here or AnswerPath.OwnHandIn
+            || from.Path == AnswerPath.Commit && from.Seat == Window;
+        if (!isThePlayers)
+            return;
+        own.Add(committed);
+        // The player answers for himself again: the turn he left idle is over.
+        if (from.Path == AnswerPath.Here && table.QuestionOf(answer)?.Seat == Window)
+            BackAtTheTable(Window);
+    }
+
+    /// <summary>An answer that the rules gave back unplayed: its question is open again.</summary>
+    public void Untook(string committed) => taken.Remove(committed);
+
+    /// <summary>Answers that the server says the player handed in, from this program or another of his account.</summary>
+    public void OwnHandedIn(IEnumerable<string> committed) => own.UnionWith(committed);
+
+    /// <summary>Whether the answer is provably the player's own.</summary>
+    public bool IsOwn(string committed) => own.Contains(committed);
+
+    /// <summary>The answers that are provably the player's own.</summary>
+    public IReadOnlyCollection<string> OwnAnswers => own;
+
+    /// <summary>The server has told this window to answer for a seat whose time ran out, or that a computer plays.</summary>
+    public void TimedOut(int seat) => timedOutHere.Add(seat);
+
+    /// <summary>A new state is held: the time-outs told of before it are answered.</summary>
+    public void StateTaken() => timedOutHere.Clear();
+
+    /// <summary>What the server says of a seat given to another: the driver plays it, for this turn or from now on.</summary>
+    public void HandedOver(int seat, HandOver why)
+    {
+        if (seat != 0)
+            handedOver[seat] = why;
+    }
+
+    /// <summary>The player has answered for himself again: his seat is his own once more until the server says otherwise.</summary>
+    public void BackAtTheTable(int seat)
+    {
+        if (handedOver.TryGetValue(seat, out var why) && why == HandOver.Idle)
+            handedOver.Remove(seat);
+    }
+
+    /// <summary>What a status report says of who plays each seat: the idle, the forfeited, the timed out and those who left.</summary>
+    public void Learn(StatusReport report)
+    {
+        foreach (var (seat, _) in handedOver.Where(entry => entry.Value == HandOver.Idle).ToList())
+            handedOver.Remove(seat);
+        foreach (var seat in report.IdlePlayers)
+            HandedOver(seat, HandOver.Idle);
+        foreach (var seat in report.Forfeiters.Concat(report.TimedOutPlayers).Concat(report.LeftPlayers))
+            HandedOver(seat, HandOver.ForGood);
+    }
+
+    /// <summary>Whether the server has given the seat to another.</summary>
+    public bool IsHandedOver(int seat) => handedOver.ContainsKey(seat);
+}
+
+/// <summary>What the judge reads of the game as the rules here hold it.</summary>
+public interface IAnswerTable
+{
+    /// <summary>Every seat of the game.</summary>
+    IReadOnlyCollection<int> Seats { get; }
+
+    /// <summary>The question that an answer answers, open or answered; none when no question of its counter was put here.</summary>
+    AskedQuestion? QuestionOf(Answer answer);
+
+    /// <summary>The seats that the rules here are asking now.</summary>
+    IEnumerable<int> AskedSeats { get; }
+
+    /// <summary>The commander of a vassal's seat, once one has claimed it.</summary>
+    int? CommanderOf(int seat);
+
+    /// <summary>Whether several seats answer the turn that the rules here have reached.</summary>
+    bool AnswersTogether { get; }
+
+    /// <summary>Whether this window answers for the seat now, as the server has named it.</summary>
+    bool AnswersHereFor(int seat);
+}
+
+/// <summary>A question as the judge sees it: whom it was put to, whether it waits still, and whether it offered the answer.</summary>
+public readonly record struct AskedQuestion(int Seat, bool IsOpen, bool Offered);
+
+/// <summary>The path that brings an answer, which says as much as it knows of who sent it.</summary>
+public enum AnswerPath
+{
+    /// <summary>Given here, by the window's player or a computer that this window plays for a seat the server named.</summary>
+    Here,
+
+    /// <summary>Given here by this window's computer for a seat whose time-out the server told this window.</summary>
+    TimeOut,
+
+    /// <summary>A peer's commit, relayed by the server as from the seat that it names.</summary>
+    Commit,
+
+    /// <summary>A seat's hand-in of a simultaneous turn, as the server hands it to the merge.</summary>
+    HandIn,
+
+    /// <summary>The player's own hand-in, handed back by the server at a rejoin.</summary>
+    OwnHandIn,
+
+    /// <summary>The state that a turn, simultaneous or time-out notice carries: it names nobody who answered.</summary>
+    Notice,
+
+    /// <summary>The server's report after a lost connection: it names nobody who answered.</summary>
+    CatchUp,
+
+    /// <summary>The history that a rejoin replays beyond what this window played before: it names nobody who answered.</summary>
+    Reload,
+
+    /// <summary>The history that this window played before it was loaded again, as far as the server's record agrees.</summary>
+    PlayedBefore,
+
+    /// <summary>
+    /// The server's record of a game taken up with nothing of it played here before, which is all there is to go by: it
+    /// is held to the offers, and its setup to the game's.
+    /// </summary>
+    Record,
+}
+
+/// <summary>
+/// Who brings an answer, as its path can say: the seat it names, and for a peer's commit the seats it may answer for,
+/// fixed by the judge as the commit starts.
+/// </summary>
+public sealed record AnswerSource(AnswerPath Path, int Seat = 0, bool Together = false, IReadOnlySet<int>? Due = null)
+{
+    /// <summary>Whether the path brings what another client sent, in the name of the seat that the server names.</summary>
+    public bool IsAPeer => Path is AnswerPath.Commit or AnswerPath.HandIn;
+
+    /// <summary>Whether a path that names nobody, whose state is kept, stops at the first answer it may not bring.</summary>
+    public bool StopsAtRefusal =>
+        Path
+            is AnswerPath.Notice
+                or AnswerPath.OwnHandIn
+                or AnswerPath.CatchUp
+                or AnswerPath.Reload
+                or AnswerPath.PlayedBefore
+                or AnswerPath.Record;
+
+    public override string ToString() =>
+        Path switch
+        {
+            AnswerPath.Commit => $"the commit of {Seat}",
+            AnswerPath.HandIn => $"the hand-in of {Seat}",
+            AnswerPath.TimeOut => $"the time-out of {Seat}",
+            AnswerPath.OwnHandIn => "the player's own hand-in",
+            AnswerPath.Notice => "the state of a notice",
+            AnswerPath.CatchUp => "the report after a lost connection",
+            AnswerPath.Reload => "the history of a rejoin beyond what was played here",
+            AnswerPath.PlayedBefore => "the history played here before",
+            AnswerPath.Record => "the server's record",
+            _ => "an answer given here",
+        };
+}
+
+/// <summary>Why a seat is given to another: the driver plays the turn that it left idle, or the seat from now on.</summary>
+public enum HandOver
+{
+    Idle,
+    ForGood,
+}
+
+/// <summary>The judge's verdict on an answer.</summary>
+public enum Verdict
+{
+    /// <summary>Taken: the rules play it.</summary>
+    Taken,
+
+    /// <summary>The very answer taken before, brought again: nothing to play.</summary>
+    Known,
+
+    NotAnAnswer,
+
+    /// <summary>Its question is not open here: answered otherwise, or never put.</summary>
+    NotOpen,
+
+    NotOffered,
+
+    /// <summary>It comes from somebody who may not answer for the seat that it answers.</summary>
+    NotTheSeats,
+}
+
+/// <summary>A verdict, and why for the log.</summary>
+public readonly record struct Judgement(Verdict Verdict, string Why)
+{
+    public bool IsTaken => Verdict == Verdict.Taken;
+
+    /// <summary>
+    /// Whether a path stops here: one whose state is kept stops at an answer from a sender who may not give it; nothing
+    /// after it is played over the question left open.
+    /// </summary>
+    public bool Stops(AnswerSource from) => from.StopsAtRefusal && Verdict == Verdict.NotTheSeats;
+}
