@@ -80,15 +80,25 @@ public sealed class OnlineTable : IAsyncDisposable
         var world = await OnlineWorld.StartAsync();
         world.Server.NumberFrom(seed * 1000);
         var table = new OnlineTable(world, world.StartGame(), seed, humans);
-        foreach (var client in table.Clients)
+        try
         {
-            client.SignIn();
-            table.Until(() => client.IsSignedIn, $"{client.Login} on the game server");
-            client.Server.LobbyWorkflow.EnterLobby();
-            table.Until(
-                () => client.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
-                $"{client.Login} in the lobby"
-            );
+            foreach (var client in table.Clients)
+            {
+                client.SignIn();
+                table.Until(() => client.IsSignedIn, $"{client.Login} on the game server");
+                client.Server.LobbyWorkflow.EnterLobby();
+                table.Until(
+                    () =>
+                        client.Server.LobbyWorkflow.LobbyState == PelmoraNet.Network.ScalableServer.LobbyState.InLobby,
+                    $"{client.Login} in the lobby"
+                );
+            }
+        }
+        catch
+        {
+            // The program runs once per process: a table that never got going must not keep it from the next.
+            await table.DisposeAsync();
+            throw;
         }
         return table;
     }

@@ -92,6 +92,13 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile,
                                 worker.Dispose();
                                 worker = null;
                             }
+                            else if (passed == false)
+                            {
+                                // A game that failed may leave the program of its process in any state: the next game
+                                // starts in a fresh one.
+                                Retire(worker);
+                                worker = null;
+                            }
                             lock (output)
                             {
                                 if (passed != true)
@@ -108,17 +115,22 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile,
                     finally
                     {
                         if (worker is not null)
-                        {
-                            worker.StandardInput.Close();
-                            worker.WaitForExit();
-                            worker.Dispose();
-                        }
+                            Retire(worker);
                     }
                 })
             )
             .ToArray();
         Task.WaitAll(workers);
         return failed;
+    }
+
+    /// <summary>Lets a worker finish: it ends once its input closes.</summary>
+    private static void Retire(Process worker)
+    {
+        worker.StandardInput.Close();
+        if (!worker.WaitForExit(60_000))
+            worker.Kill(entireProcessTree: true);
+        worker.Dispose();
     }
 
     /// <returns>The game's lines, and whether it passed; null when the worker ended in it.</returns>
