@@ -552,12 +552,16 @@ public sealed partial class GameServerStandIn
             request.GameId == 0 ? [.. tables.Values.Where(table => table.SeatOf(client.User ?? 0) != 0)]
             : tables.GetValueOrDefault(request.GameId) is { } one ? [one]
             : [];
+        // A game left with nobody to play its computers is his now; his report names him the one to act for them.
         foreach (
             var table in told.Where(table =>
                 table.Driver == 0 && !client.Follower && table.IsHuman(table.SeatOf(client.User ?? 0))
             )
         )
+        {
             table.Driver = table.SeatOf(client.User ?? 0);
+            table.Asked.Add(table.Driver);
+        }
         // A notice kept back would have reached the player before any report that tells the turn it opened.
         foreach (var held in heldTurns.Where(held => held.Table.AccountOf(held.Seat) == client.User).ToList())
         {

@@ -18,7 +18,7 @@ namespace Vorn.Testing.Online;
 /// One client of an online game without a screen: its own account, its own connection to the game server and its own
 /// match with its bridge, beside others in the same process. Its person answers what his screen would show him.
 /// </summary>
-public sealed class HeadlessClient : IDisposable
+public sealed partial class HeadlessClient : IDisposable
 {
     private const string StoredRefreshToken = "RefreshToken";
 
@@ -48,7 +48,11 @@ public sealed class HeadlessClient : IDisposable
         Server.Initialize(CoreApplication.Instance.NetworkParameters, Gate);
         Server.GameWorkflow.gameCreatedListener += OnGameCreated;
         Server.ChatWorkflow.ChatReceived += OnChatLine;
+        Server.ServerConnection.GameForfeitedRequestReceived += OnForfeited;
     }
+
+    /// <summary>The games whose server has told this program that its own player forfeited them.</summary>
+    public HashSet<long> ForfeitsTaken { get; } = [];
 
     /// <summary>The diplomacy entries of peers that this client took, as the game's chat takes them.</summary>
     public int EntriesTaken { get; private set; }
@@ -74,7 +78,7 @@ public sealed class HeadlessClient : IDisposable
     /// <summary>The games that the server has started with this player, as it announced them.</summary>
     public List<GameDetails> Started { get; } = [];
 
-    /// <summary>Whether the next game announced is to be played by this client at once.</summary>
+    /// <summary>Whether a lobby game that the server announces started is to be played by this client at once.</summary>
     public bool PlaysWhenStarted { get; set; } = true;
 
     /// <summary>While the person is away from his screen, nothing is answered for him.</summary>
@@ -179,6 +183,52 @@ public sealed class HeadlessClient : IDisposable
     }
 
     /// <summary>
+    /// Leaves the match for the menu, as the match menu's Main Menu does: the board is torn down, the program stays signed
+    /// in, and the game stays the player's, to be taken up again.
+    /// </summary>
+    public void LeaveToMenu()
+    {
+        var game = Bridge?.GameID._ID;
+        Match?.CleanupPelmoraMatch();
+        (Match, Bridge, drifted) = (null, null, null);
+        shown.Clear();
+        if (game is { } left)
+            Server.GameWorkflow.LeaveGame(left);
+    }
+
+    /// <summary>
+    /// Asks for the player's games, as Online Games does, and takes the game up from its row when the list shows it under
+    /// way, with somebody to play; a click on the row asks for the game's report and plays on from it.
+    /// </summary>
+    /// <param name="listed">Told what the list said of the game: null when it showed it under way, else why not.</param>
+    public void TakeUpFromList(long gameId, Action<string?> listed) =>
+        Server.GeneralWorkflow.GetCurrentGamesInformation(
+            (error, reports) =>
+            {
+                var why = ListedUnderWay(reports?.Find(report => report.GameId == gameId), error);
+                listed(why);
+                if (why is null)
+                    Rejoin(gameId);
+            }
+        );
+
+    /// <returns>Null when the row shows the game under way and whose turn it is; else what it shows instead.</returns>
+    private string? ListedUnderWay(StatusReport? report, ErrorCode? error)
+    {
+        if (report is null)
+            return error is { } code && code != ErrorCode.NoError ? $"the list was refused: {code}" : "it is not listed";
+        if (report.Status is not (GameStatus.InProgress or GameStatus.Simultaneous))
+            return $"it is listed as {report.Status}";
+        var seat = report.Players.FirstOrDefault(player => player.WWWId == Account)?.Id ?? 0;
+        if (seat == 0 || report.Forfeiters.Contains(seat) || report.TimedOutPlayers.Contains(seat))
+            return "it no longer seats the player";
+        var due = report.Status == GameStatus.Simultaneous
+            ? report.PlayerUserDataRequired.Count > 0
+            : report.Players.Any(player => player.Id == report.TurnId);
+        return due ? null : $"it names nobody whose turn it is (turn {report.TurnId})";
+    }
+
+    /// <summary>
     /// Lets the computers that this client plays think, and its person answer one question he is shown.
     /// </summary>
     /// <returns>Whether anything was done.</returns>
@@ -188,11 +238,7 @@ public sealed class HeadlessClient : IDisposable
             return true;
         if (Match is not { } match || Bridge is not { Initialized: true } bridge)
             return false;
-        if (!match.MatchDeserialized && !match.IsReconnect)
-        {
-            match.Start();
-            match.RunGameActionsQueue();
-        }
+        StartOnceShown();
 
         var worked = false;
         while (match.Routines.Step())
@@ -217,6 +263,19 @@ public sealed class HeadlessClient : IDisposable
             worked = true;
         }
         return worked;
+    }
+
+    /// <summary>
+    /// A match that has nothing to take up starts once its board is up, as a new one does: here, once the bridge is ready.
+    /// </summary>
+    /// <returns>Whether it started now.</returns>
+    public bool StartOnceShown()
+    {
+        if (Match is not { MatchDeserialized: false, IsReconnect: false } match || Bridge is not { Initialized: true })
+            return false;
+        match.Start();
+        match.RunGameActionsQueue();
+        return true;
     }
 
     /// <summary>As the program does, a client that has played what no commit carries loads the game again.</summary>
@@ -311,10 +370,17 @@ public sealed class HeadlessClient : IDisposable
             EntriesTaken++;
     }
 
+    private void OnForfeited(GameForfeitedRequest notice, long _)
+    {
+        if (notice.PlayerId == Seat)
+            ForfeitsTaken.Add(notice.GameId);
+    }
+
     private void OnGameCreated(int invitedBy, int localPlayerId, GameDetails details)
     {
         Started.Add(details);
-        if (PlaysWhenStarted)
+        // As the lobby's manager does: a game among friends is played once the list shows it begun.
+        if (PlaysWhenStarted && invitedBy == 0)
             Play(details);
     }
 

@@ -12,8 +12,8 @@ using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
 namespace Vorn.Testing.Online;
 
 /// <summary>
-/// Two headless clients of one online game over the stand-ins, in one process. After every commit the table waits
-/// until both have played it, and then compares what their rules know.
+/// Two headless clients of one online game over the stand-ins, in one process, or three. After every commit the table
+/// waits until all have played it, and then compares what their rules know.
 /// </summary>
 public sealed class OnlineTable : IAsyncDisposable
 {
@@ -21,13 +21,15 @@ public sealed class OnlineTable : IAsyncDisposable
     private readonly Menus program;
     private int compared;
 
-    private OnlineTable(OnlineWorld world, Menus program, int seed)
+    private OnlineTable(OnlineWorld world, Menus program, int seed, int humans)
     {
         (this.world, this.program, Seed) = (world, program, seed);
         var first = world.Web.AddAccount("Ardwen", "first-of-two", "ardwen@example.org");
         var second = world.Web.AddAccount("Brisk", "second-of-two", "brisk@example.org");
         A = new HeadlessClient(first, seed);
         B = new HeadlessClient(second, seed + 1);
+        if (humans > 2)
+            C = new HeadlessClient(world.Web.AddAccount("Corrin", "third-of-three", "corrin@example.org"), seed + 2);
     }
 
     public int Seed { get; }
@@ -37,13 +39,17 @@ public sealed class OnlineTable : IAsyncDisposable
 
     public HeadlessClient B { get; private set; }
 
+    /// <summary>A third player, at a table of three.</summary>
+    public HeadlessClient? C { get; private set; }
+
     private readonly HashSet<HeadlessClient> gone = [];
 
     /// <summary>Programs that follow a seat of the table without playing it, each with the client it follows.</summary>
     private readonly List<(HeadlessClient Follower, Func<HeadlessClient> Leader)> followers = [];
 
     /// <summary>The clients still at the table.</summary>
-    public IEnumerable<HeadlessClient> Clients => new[] { A, B }.Where(client => !gone.Contains(client));
+    public IEnumerable<HeadlessClient> Clients =>
+        new[] { A, B, C }.OfType<HeadlessClient>().Where(client => !gone.Contains(client));
 
     public GameServerStandIn Server => world.Server;
 
@@ -69,11 +75,11 @@ public sealed class OnlineTable : IAsyncDisposable
     /// Both stand-ins, the program at its landing screen, and both clients signed in on the game server. The game's id,
     /// and so its deal, follows from the seed.
     /// </summary>
-    public static async Task<OnlineTable> StartAsync(int seed)
+    public static async Task<OnlineTable> StartAsync(int seed, int humans = 2)
     {
         var world = await OnlineWorld.StartAsync();
         world.Server.NumberFrom(seed * 1000);
-        var table = new OnlineTable(world, world.StartGame(), seed);
+        var table = new OnlineTable(world, world.StartGame(), seed, humans);
         try
         {
             foreach (var client in table.Clients)
@@ -90,7 +96,7 @@ public sealed class OnlineTable : IAsyncDisposable
         }
         catch
         {
-            // The program is one per process: a table that never sat down still ends it, or no other could start.
+            // The program runs once per process: a table that never got going must not keep it from the next.
             await table.DisposeAsync();
             throw;
         }
@@ -270,9 +276,10 @@ public sealed class OnlineTable : IAsyncDisposable
             var worked = false;
             if (Game.Commits.Count > compared)
             {
-                // A client or follower that must load the game again cannot catch up before it has.
+                // A client or follower that must load the game again cannot catch up before it has, nor one whose match
+                // has not started.
                 foreach (var client in Clients.Concat(followers.Select(entry => entry.Follower)))
-                    worked |= client.ReloadIfDrifted();
+                    worked |= client.ReloadIfDrifted() || client.StartOnceShown();
                 if (!CompareWhenCaughtUp())
                     Thread.Sleep(1);
                 else
@@ -329,20 +336,37 @@ public sealed class OnlineTable : IAsyncDisposable
         OnlineWorld.Until(Host, condition, what, seconds);
 
     /// <summary>Kills a client and starts it again on the same account, which takes the game up.</summary>
-    /// <param name="whileAway">What happens at the table after the client died and before it is started again.</param>
-    public HeadlessClient Restart(HeadlessClient client, Action? whileAway = null)
+    /// <param name="whileAway">
+    /// What happens at the table after the client died and before it is started again; the table plays on without it.
+    /// </param>
+    /// <param name="takeUp">
+    /// How the program started again takes the game up; at once, as a restarted program may. False when it does not,
+    /// for a game that ended meanwhile: the program is then left out of the table.
+    /// </param>
+    public HeadlessClient Restart(
+        HeadlessClient client,
+        Action? whileAway = null,
+        Func<HeadlessClient, bool>? takeUp = null
+    )
     {
         var account = world.Web.Accounts.First(entry => entry.Id == client.Account);
         client.Kill();
         Server.Cut(account.Id);
+        var wasGone = !gone.Add(client);
         whileAway?.Invoke();
-        var again = new HeadlessClient(account, Seed + (client == A ? 10 : 11)) { PlaysWhenStarted = false };
-        if (gone.Remove(client))
+        gone.Remove(client);
+        var again = new HeadlessClient(
+            account,
+            Seed + (client == A ? 10 : client == B ? 11 : 12)
+        ) { PlaysWhenStarted = false };
+        if (wasGone)
             gone.Add(again);
         if (client == A)
             A = again;
-        else
+        else if (client == B)
             B = again;
+        else
+            C = again;
         again.SignIn();
         Until(
             () =>
@@ -352,10 +376,25 @@ public sealed class OnlineTable : IAsyncDisposable
             },
             $"{again.Login} back on the game server"
         );
-        again.Rejoin(GameId);
+        if (takeUp is null)
+            again.Rejoin(GameId);
+        else if (!takeUp(again))
+        {
+            gone.Add(again);
+            return again;
+        }
         Until(() => again.Bridge is { Initialized: true }, $"{again.Login}'s match");
         return again;
     }
+
+    /// <summary>The table follows a game that the clients began by themselves, as the lobby begins one.</summary>
+    public void Watch(long gameId) => GameId = gameId;
+
+    /// <summary>The client's player is away from the game, his program alive elsewhere; the table plays on without him.</summary>
+    public void Away(HeadlessClient client) => gone.Add(client);
+
+    /// <summary>The client's player is back at the game, and compared again from the next commit.</summary>
+    public void Back(HeadlessClient client) => gone.Remove(client);
 
     /// <summary>The client forfeits, unless the server has forfeited it, and its program ends; the game goes on without it.</summary>
     public void Leave(HeadlessClient client)
@@ -390,13 +429,16 @@ public sealed class OnlineTable : IAsyncDisposable
 
     private bool Settled() => Clients.All(client => client.Bridge is { QueuedCommits: 0 });
 
-    /// <summary>Once both clients have played every answer of the latest commit, their rules must know the same.</summary>
+    /// <summary>Once every client has played every answer of the latest commit, their rules must know the same.</summary>
     private bool CompareWhenCaughtUp()
     {
         var commits = Game.Commits.Count;
         var answers = VornGameState.Parser.ParseFrom(Game.Commits[commits - 1]).GameActions.Count;
         if (
-            Clients.Concat(followers.Select(entry => entry.Follower)).Any(client => client.AnswersTaken != answers)
+            // A match taken up before anything was answered starts only on the client's next round, as under its board.
+            Clients
+                .Concat(followers.Select(entry => entry.Follower))
+                .Any(client => client.AnswersTaken != answers || client.Match is not { MatchDeserialized: true })
             || !Settled()
         )
             return false;
@@ -407,12 +449,14 @@ public sealed class OnlineTable : IAsyncDisposable
         if (Clients.Count() < 2)
             return true;
         Comparisons++;
-        var (a, b) = (A.Tree(), B.Tree());
-        if (a != b && FirstDifference is null)
-        {
-            FirstDifference = commits;
-            Difference = FirstLineThatDiffers(a, b);
-        }
+        var (first, a) = (Clients.First(), Clients.First().Tree());
+        foreach (var other in Clients.Skip(1))
+            if (other.Tree() is var b && a != b && FirstDifference is null)
+            {
+                FirstDifference = commits;
+                Difference =
+                    (first == A && other == B ? "" : $"{first.Login} and {other.Login}:\n") + FirstLineThatDiffers(a, b);
+            }
         foreach (var (follower, leader) in followers)
             if (follower.Tree() is var followed && followed != leader().Tree() && FirstDifference is null)
             {

@@ -11,9 +11,10 @@ namespace Vorn.Dev.Soak;
 /// killed at moments drawn from each game's seed, and compares what both clients know after every commit. The game
 /// program and its online services are one per process, so games side by side run in worker processes of this tool,
 /// each fed one seed at a time. A hostile soak puts a hostile relay between them, which also sends stale states,
-/// commits from seats not due, old and swapped notices and outsized names and chat lines full of markup.
+/// commits from seats not due, old and swapped notices and outsized names and chat lines full of markup. A lobby soak
+/// begins its games and leaves and takes them up again the ways that Online Games offers.
 /// </summary>
-public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
+public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile, bool lobby = false)
 {
     /// <summary>What a worker writes after the lines of each game: the seed, and 0 when it passed.</summary>
     private const string GameEnd = "game-end";
@@ -21,12 +22,14 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
     private const int Disruptions = 4;
 
     /// <summary>How far past a commit a disruption may fall, in rounds of the table's loop.</summary>
-    private const int Drift = 80;
+    internal const int Drift = 80;
 
     public int Run()
     {
         var clock = Stopwatch.StartNew();
         var failed = jobs <= 1 ? PlayHere() : PlayInWorkers();
+        if (lobby)
+            Console.WriteLine($"lobby games by way: {LobbySoak.Tally.Total()}");
         Console.WriteLine(
             $"in {clock.Elapsed.TotalMinutes:0.0} min, {Math.Max(1, Math.Min(jobs, games))} game(s) at a time"
         );
@@ -43,12 +46,12 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
     private static readonly HostileTally hostileInputs = new();
 
     /// <summary>Plays the seeds that arrive on the standard input, one a line, until it closes.</summary>
-    public static int Serve(bool hostile)
+    public static int Serve(bool hostile, bool lobby)
     {
         while (Console.ReadLine() is { } line)
         {
             var seed = int.Parse(line, CultureInfo.InvariantCulture);
-            var failure = Report(seed, hostile);
+            var failure = Report(seed, hostile, lobby);
             Console.WriteLine($"{GameEnd} {seed} {(failure is null ? 0 : 1)}");
         }
         return 0;
@@ -58,7 +61,7 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
     {
         var failed = 0;
         for (var game = 0; game < games; game++)
-            if (Report(firstSeed + game, hostile) is not null)
+            if (Report(firstSeed + game, hostile, lobby) is not null)
                 failed++;
         return failed;
     }
@@ -79,12 +82,21 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
                         int seed;
                         while ((seed = Interlocked.Increment(ref next)) <= last)
                         {
-                            worker ??= StartWorker(hostile);
+                            worker ??= StartWorker(hostile, lobby);
                             var (lines, passed) = PlayIn(worker, seed);
                             if (passed is null)
                             {
-                                lines.Add($"FAILED seed {seed}: the worker ended, exit code {ExitCode(worker)}");
+                                lines.Add(
+                                    $"FAILED seed {seed}: the worker ended, exit code {ExitCode(worker)}\n{AloneLine(seed, hostile, lobby)}"
+                                );
                                 worker.Dispose();
+                                worker = null;
+                            }
+                            else if (passed == false)
+                            {
+                                // A game that failed may leave the program of its process in any state: the next game
+                                // starts in a fresh one.
+                                Retire(worker);
                                 worker = null;
                             }
                             lock (output)
@@ -95,6 +107,7 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
                                 {
                                     Console.WriteLine(line);
                                     hostileInputs.Add(line);
+                                    LobbySoak.Tally.Add(line);
                                 }
                             }
                         }
@@ -102,17 +115,22 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
                     finally
                     {
                         if (worker is not null)
-                        {
-                            worker.StandardInput.Close();
-                            worker.WaitForExit();
-                            worker.Dispose();
-                        }
+                            Retire(worker);
                     }
                 })
             )
             .ToArray();
         Task.WaitAll(workers);
         return failed;
+    }
+
+    /// <summary>Lets a worker finish: it ends once its input closes.</summary>
+    private static void Retire(Process worker)
+    {
+        worker.StandardInput.Close();
+        if (!worker.WaitForExit(60_000))
+            worker.Kill(entireProcessTree: true);
+        worker.Dispose();
     }
 
     /// <returns>The game's lines, and whether it passed; null when the worker ended in it.</returns>
@@ -139,7 +157,7 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
 
     private static int? ExitCode(Process worker) => worker.WaitForExit(5000) ? worker.ExitCode : null;
 
-    private static Process StartWorker(bool hostile)
+    private static Process StartWorker(bool hostile, bool lobby)
     {
         var program = Environment.ProcessPath ?? throw new InvalidOperationException("No path of this program.");
         var start = new ProcessStartInfo(program)
@@ -155,26 +173,32 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
             start.ArgumentList.Add(word);
         if (hostile)
             start.ArgumentList.Add("--hostile");
+        if (lobby)
+            start.ArgumentList.Add("--lobby");
         return Process.Start(start) ?? throw new InvalidOperationException("The worker did not start.");
     }
 
     /// <summary>Plays one game and writes what came of it.</summary>
     /// <returns>What went wrong, or null.</returns>
-    private static string? Report(int seed, bool hostile)
+    private static string? Report(int seed, bool hostile, bool lobby)
     {
         string? failure;
         try
         {
-            failure = PlayAsync(seed, hostile).GetAwaiter().GetResult();
+            failure = (lobby ? LobbySoak.PlayAsync(seed) : PlayAsync(seed, hostile)).GetAwaiter().GetResult();
         }
         catch (Exception crash)
         {
             failure = crash.ToString();
         }
         if (failure is not null)
-            Console.WriteLine($"FAILED seed {seed}: {failure}\n");
+            Console.WriteLine($"FAILED seed {seed}: {failure}\n{AloneLine(seed, hostile, lobby)}\n");
         return failure;
     }
+
+    /// <returns>How to play the game of this seed alone.</returns>
+    private static string AloneLine(int seed, bool hostile, bool lobby) =>
+        $"Alone: scripts/dev soak --online{(hostile ? " --hostile" : "")}{(lobby ? " --lobby" : "")} --games 1 --seed {seed}";
 
     private static async Task<string?> PlayAsync(int seed, bool hostile)
     {
@@ -217,20 +241,9 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
                 + (relay is null ? "" : $"; hostile: {relay.Tally()}");
             Console.WriteLine(ended);
             hostileInputs.Add(ended);
-            if (table.FirstDifference is { } commit)
-                return $"the clients differ from commit {commit} on:\n{table.Difference}\n{KeepLog(table)}";
-            if (LostAnswers(table) is { } lost)
-                return $"{lost}\n{KeepLog(table)}";
             if (relay?.Verdict() is { } verdict)
                 return $"the hostile relay's inputs were not all dropped and logged:\n{verdict}\n{KeepLog(table)}";
-            if (table.Clients.Select(client => client.Results?.ToString()).Distinct().ToList() is [_, _, ..] results)
-                return $"the clients' rules ended differently: {string.Join(" | ", results)}\n{KeepLog(table)}";
-            if (table.Game.Results is not [var result])
-                return $"the server recorded {table.Game.Results.Count} results\n{KeepLog(table)}";
-            var winner = table.Clients.First().Match!.GetMatchResults().players[0].accountID;
-            return result.Single(place => place.GameRank == 1).PlayerId == (int)winner._ID
-                ? null
-                : $"the server recorded another winner than the rules\n{KeepLog(table)}";
+            return Ended(table);
         }
         catch (Exception failure)
         {
@@ -252,6 +265,29 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
 
     /// <summary>Whether the relay has seen a hostile input taken, or another of its faults.</summary>
     private static bool HasTaken(HostileRelay? relay) => relay?.Faults is [_, ..];
+
+    /// <summary>
+    /// Every client still at the table has the same rules from commit to commit, and the same result as the server's,
+    /// and no commit lost answers.
+    /// </summary>
+    /// <returns>What went wrong, with where the log is kept; or null.</returns>
+    internal static string? Ended(OnlineTable table)
+    {
+        if (table.FirstDifference is { } commit)
+            return $"the clients differ from commit {commit} on:\n{table.Difference}\n{KeepLog(table)}";
+        if (LostAnswers(table) is { } lost)
+            return $"{lost}\n{KeepLog(table)}";
+        if (table.Clients.FirstOrDefault(client => client.Results is null) is { } unfinished)
+            return $"{unfinished.Login}'s game has not ended\n{KeepLog(table)}";
+        if (table.Clients.Select(client => client.Results?.ToString()).Distinct().ToList() is [_, _, ..] results)
+            return $"the clients' rules ended differently: {string.Join(" | ", results)}\n{KeepLog(table)}";
+        if (table.Game.Results is not [var result])
+            return $"the server recorded {table.Game.Results.Count} results\n{KeepLog(table)}";
+        var winner = table.Clients.First().Match!.GetMatchResults().players[0].accountID;
+        return result.Single(place => place.GameRank == 1).PlayerId == (int)winner._ID
+            ? null
+            : $"the server recorded another winner than the rules\n{KeepLog(table)}";
+    }
 
     /// <summary>Lets the relay send what is due at this round of the table's loop.</summary>
     /// <returns>True, so that it can lead a condition.</returns>
@@ -290,9 +326,10 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
     }
 
     /// <returns>Where the whole log of the failed game is kept.</returns>
-    private static string KeepLog(OnlineTable table)
+    internal static string KeepLog(OnlineTable table)
     {
-        var path = Path.Combine(Path.GetTempPath(), $"vorn-online-soak-{table.Seed}.log");
+        // Other soaks of this machine keep theirs beside it.
+        var path = Path.Combine(Path.GetTempPath(), $"vorn-online-soak-{table.Seed}-{Environment.ProcessId}.log");
         File.WriteAllLines(path, table.Host.Logged.Select(entry => $"{entry.Kind} {entry.Message}"));
         return $"The game's log is in {path}.";
     }
@@ -303,33 +340,50 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile)
         switch (random.Next(3))
         {
             case 0:
-                var (request, point) = random.Next(4) switch
-                {
-                    0 => (501, CutPoint.BeforeHandling),
-                    1 => (501, CutPoint.BeforeReply),
-                    2 => (566, CutPoint.BeforeHandling),
-                    _ => (566, CutPoint.BeforeReply),
-                };
-                var refusals = random.Next(3);
-                var cut = false;
-                table.Server.Cuts = (_, message) =>
-                {
-                    if (cut || message.RequestNumber != request)
-                        return CutPoint.None;
-                    cut = true;
-                    table.Server.Refuse(refusals);
-                    return point;
-                };
-                return $"cut at {request} {point}, {refusals} refused";
+                return CutRequest(table, random);
             case 1:
-                var (refused, victim) = (1 + random.Next(2), random.Next(2) == 0 ? table.A : table.B);
-                table.Server.Refuse(refused);
-                table.Server.Cut(victim.Account);
-                return $"{victim.Login} cut, {refused} refused";
+                var refused = 1 + random.Next(2);
+                return CutConnection(table, refused, random.Next(2) == 0 ? table.A : table.B);
             default:
                 var killed = random.Next(2) == 0 ? table.A : table.B;
                 table.Restart(killed);
                 return $"{killed.Login} killed";
         }
+    }
+
+    /// <summary>
+    /// The next commit or hand-in of anybody's is cut on its way, before the server handles it or before its reply, and
+    /// the server then refuses a number of connections.
+    /// </summary>
+    /// <returns>What was done.</returns>
+    internal static string CutRequest(OnlineTable table, Random random)
+    {
+        var (request, point) = random.Next(4) switch
+        {
+            0 => (501, CutPoint.BeforeHandling),
+            1 => (501, CutPoint.BeforeReply),
+            2 => (566, CutPoint.BeforeHandling),
+            _ => (566, CutPoint.BeforeReply),
+        };
+        var refusals = random.Next(3);
+        var cut = false;
+        table.Server.Cuts = (_, message) =>
+        {
+            if (cut || message.RequestNumber != request)
+                return CutPoint.None;
+            cut = true;
+            table.Server.Refuse(refusals);
+            return point;
+        };
+        return $"cut at {request} {point}, {refusals} refused";
+    }
+
+    /// <summary>The client's connection is cut, and the server refuses the next connections.</summary>
+    /// <returns>What was done.</returns>
+    internal static string CutConnection(OnlineTable table, int refused, HeadlessClient victim)
+    {
+        table.Server.Refuse(refused);
+        table.Server.Cut(victim.Account);
+        return $"{victim.Login} cut, {refused} refused";
     }
 }

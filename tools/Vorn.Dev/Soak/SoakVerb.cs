@@ -5,18 +5,20 @@ namespace Vorn.Dev.Soak;
 /// <summary>Plays many games on all cores and reports each that goes wrong.</summary>
 public sealed class SoakVerb : IVerb
 {
-    public string Usage => "soak [--games N] [--seed S] [--random-seats] [--online [--hostile] [--jobs J]]";
+    public string Usage => "soak [--games N] [--seed S] [--random-seats] [--online [--hostile | --lobby] [--jobs J]]";
 
     public string Summary =>
         "Plays, replays and resumes the games of N seeds from S on, checking the rules at every question; with --online, "
         + "two clients over the stand-ins, with cuts and kills, compared after every commit, J games at a time (4); with "
         + "--hostile, over a relay that also sends stale states, commits out of turn, old and swapped notices and outsized "
-        + "chat and names in markup, each of which must be dropped and logged.";
+        + "chat and names in markup, each of which must be dropped and logged; with --lobby, games begun from every kind "
+        + "of creation in Online Games, left by the menu, a killed program or a lost connection and taken up again from "
+        + "the list, the computers' player killed, and forfeits played to the end of the one left.";
 
     public int Run(Arguments arguments)
     {
         if (arguments.Has("--online") && arguments.Has("--worker"))
-            return OnlineSoak.Serve(arguments.Has("--hostile"));
+            return OnlineSoak.Serve(arguments.Has("--hostile"), arguments.Has("--lobby"));
         var games = arguments.Number("--games", 10 * Variant.All.Count);
         var firstSeed = arguments.Number("--seed", 1);
         var randomSeats = arguments.Has("--random-seats");
@@ -26,7 +28,20 @@ public sealed class SoakVerb : IVerb
             return 2;
         }
         if (arguments.Has("--online"))
-            return new OnlineSoak(games, firstSeed, arguments.Number("--jobs", 4), arguments.Has("--hostile")).Run();
+        {
+            if (arguments.Has("--hostile") && arguments.Has("--lobby"))
+            {
+                Console.Error.WriteLine("A soak is either hostile or of the lobby, not both.");
+                return 2;
+            }
+            return new OnlineSoak(
+                games,
+                firstSeed,
+                arguments.Number("--jobs", 4),
+                arguments.Has("--hostile"),
+                arguments.Has("--lobby")
+            ).Run();
+        }
 
         var (failed, stopped) = (0, 0);
         using var abilities = new AbilityTally();

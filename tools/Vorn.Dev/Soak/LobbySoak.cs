@@ -1,0 +1,383 @@
+using System.Globalization;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
+using JoinError = com.quenmarsh.async.LobbyJoinDeniedRequest.Types.JoinError;
+
+namespace Vorn.Dev.Soak;
+
+/// <summary>
+/// One game of the lobby soak: begun from one of the kinds of creation that Online Games has, then left and taken up
+/// again by the ways a player has, with the player of the computers killed and forfeits played to the end of whoever is
+/// left. Every choice is drawn from the seed, so that the seed plays the game again. The clients ask the game server
+/// what the screens of Online Games ask it.
+/// </summary>
+public static class LobbySoak
+{
+    /// <summary>How many games of each kind, and how many of each way out, the soak played.</summary>
+    public static readonly WayTally Tally = new();
+
+    private const string Marker = "; lobby: ";
+
+    /// <summary>The name that quick play gives a game of its own, which the creator's quick play passes over.</summary>
+    private const string QuickPlayName = "Quick game";
+
+    /// <summary>How long the player of the computers may be gone before the server hands them on, in this soak.</summary>
+    private static readonly TimeSpan DriverLeeway = TimeSpan.FromSeconds(2);
+
+    public enum Creation
+    {
+        QuickPlay,
+        Password,
+        Friends,
+        FriendsWithComputers,
+    }
+
+    public enum Way
+    {
+        /// <summary>The match menu's Main Menu, and back by a click on the game in Online Games.</summary>
+        Menu,
+
+        /// <summary>The program killed and started again, and back from the list.</summary>
+        Killed,
+
+        /// <summary>The network lost for a while; the program comes back by itself.</summary>
+        LostConnection,
+
+        /// <summary>The player whose program plays the computers killed, away until the server has handed them on.</summary>
+        DriverKilled,
+
+        /// <summary>A forfeit, from the match or from the list, after which the others play on to their end.</summary>
+        Forfeit,
+    }
+
+    public static async Task<string?> PlayAsync(int seed)
+    {
+        var random = new Random(seed);
+        var creation = (Creation)random.Next(4);
+        var humans = creation == Creation.Friends ? 3 : 2;
+        List<string> done = [];
+        await using var table = await OnlineTable.StartAsync(seed, humans);
+        table.Server.DriverLeeway = DriverLeeway;
+        try
+        {
+            var begun = Begin(table, creation, random);
+            var forfeited = false;
+            for (var disruption = 0; disruption < 3 + random.Next(3) && !table.IsOver; disruption++)
+            {
+                var (at, past) = (table.Compared + 5 + random.Next(40), random.Next(OnlineSoak.Drift));
+                table.PlayOn(until: () => table.Compared >= at && past-- <= 0);
+                if (table.IsOver)
+                    break;
+                var way = (Way)random.Next(forfeited ? 4 : 5);
+                forfeited |= way == Way.Forfeit;
+                done.Add(Leave(table, way, random));
+                Stage.Log.Info($"Soak: {done[^1]}, after commit {table.Game.Commits.Count}");
+            }
+            table.PlayOn();
+            var ended =
+                $"seed {seed}: {begun}, compared after {table.Comparisons} of {table.Game.Commits.Count} commits; "
+                + $"{(done.Count == 0 ? "undisturbed" : string.Join(", ", done))}{Marker}{creation}"
+                + string.Concat(done.Select(entry => ", " + entry.Split(' ')[^1]));
+            Console.WriteLine(ended);
+            Tally.Add(ended);
+            return OnlineSoak.Ended(table);
+        }
+        catch (Exception failure)
+        {
+            var first = table.FirstDifference is { } commit
+                ? $" (the clients first differ at commit {commit}:\n{table.Difference})"
+                : "";
+            return $"{creation}, after {string.Join(", ", done)}: {failure}{first}\n{OnlineSoak.KeepLog(table)}";
+        }
+    }
+
+    /// <returns>What was begun.</returns>
+    private static string Begin(OnlineTable table, Creation creation, Random random)
+    {
+        var computers = creation == Creation.Friends ? 0 : 1 + random.Next(2);
+        var live = creation is Creation.QuickPlay or Creation.Password && random.Next(2) == 0;
+        var password = creation == Creation.Password ? $"gate-{random.Next(1000)}" : "";
+        var (a, b) = (table.A, table.B);
+        HeadlessClient[] invited = [.. table.Clients.Skip(1)];
+        var settings = Settings(table, invited.Length + 1, computers, live, creation, password, random);
+        foreach (var client in table.Clients)
+            client.OpenOnlineGames();
+
+        long gameId;
+        List<string> starts = [];
+        if (creation is Creation.QuickPlay or Creation.Password)
+        {
+            GameDetails? created = null;
+            var answered = false;
+            a.CreateGame(settings, password, game => (created, answered) = (game, true));
+            table.Until(() => answered, $"{a.Login}'s game created");
+            gameId = created?.GameId ?? throw new InvalidOperationException("The server refused the new game.");
+            table.Until(
+                () => b.Server.LobbyWorkflow.LobbyGames?.Any(game => game.GameId == gameId) == true,
+                $"the new game in {b.Login}'s list"
+            );
+            if (creation == Creation.QuickPlay)
+            {
+                long? chosen = null;
+                Joined(table, b, told => chosen = b.QuickPlay(QuickPlayName, told), expected: null);
+                if (chosen != gameId)
+                    throw new InvalidOperationException(
+                        $"Quick play chose {chosen?.ToString(CultureInfo.InvariantCulture) ?? "no game"}, not the one open, {gameId}."
+                    );
+            }
+            else
+            {
+                if (random.Next(2) == 0)
+                    Joined(table, b, told => b.Join(gameId, password + "?", null, told), JoinError.PasswordMismatch);
+                Joined(table, b, told => b.Join(gameId, password, RandomHouse(settings, random), told), null);
+            }
+        }
+        else
+        {
+            a.CreateAmongFriends(settings, invited.Select(friend => friend.Account), computers);
+            foreach (var friend in invited)
+                table.Until(() => friend.Started.Count > 0, $"{friend.Login}'s invitation");
+            gameId = invited[0].Started[^1].GameId;
+            foreach (var friend in invited)
+                friend.AcceptInvitation(gameId);
+            // Each list hears of the answers, and asks again; a list that shows the game begun plays it.
+            foreach (var client in table.Clients)
+            {
+                var (asked, how) = (false, (string?)null);
+                table.Until(
+                    () =>
+                    {
+                        if (!asked)
+                        {
+                            asked = true;
+                            client.PlayWhenListedBegun(gameId, shown => (asked, how) = (shown is not null, shown));
+                        }
+                        return how is not null;
+                    },
+                    $"{client.Login}'s list showing the game begun"
+                );
+                starts.Add(how!);
+            }
+        }
+        table.Watch(gameId);
+        table.Until(
+            () => table.Clients.All(client => client.Bridge is { Initialized: true }),
+            "every client's match"
+        );
+        return $"{creation}{(live ? " live" : " slow")}, {invited.Length + 1} players and {computers} computers"
+            + (starts.Count > 0 ? $" ({string.Join(", ", starts)})" : "");
+    }
+
+    /// <summary>
+    /// The settings that the creation screen sends: the humans' seats first, the creator's named, then the computers'.
+    /// </summary>
+    private static GameConfiguration Settings(
+        OnlineTable table,
+        int humans,
+        int computers,
+        bool live,
+        Creation creation,
+        string password,
+        Random random
+    )
+    {
+        var friends = creation is Creation.Friends or Creation.FriendsWithComputers;
+        var seats = new VornGameConfiguration
+        {
+            CreatedBy = table.A.Account,
+            IsFriendGame = friends,
+            IsHouseSelectionEnabled = random.Next(2) == 0,
+        };
+        seats.HumanPlayers.Add(new VornHumanPlayer { PlayerId = table.A.Account, House = House.None });
+        for (var human = 1; human < humans; human++)
+            seats.HumanPlayers.Add(new VornHumanPlayer { House = House.None });
+        for (var computer = 0; computer < computers; computer++)
+            seats.AiPlayers.Add(new VornAIPlayer { Difficulty = 1 + random.Next(3), House = House.None });
+        return new GameConfiguration
+        {
+            Name = $"{creation} {table.Seed}",
+            Private = password != "",
+            FirstPlayer = 1,
+            Rated = true,
+            RulesEngineVersion = 1,
+            GameMode = live ? GameMode.Synchronous : GameMode.Asynchronous,
+            IdleTime = live ? 90 : 0,
+            MinPlayers = humans,
+            MaxPlayers = humans + computers,
+            // A live game's clock runs minutes; a slow game's, hours to days.
+            Timeout = live ? 240 + random.Next(600) : 3600 * (1 + random.Next(24 * 7)),
+            Data = seats.ToByteString(),
+        };
+    }
+
+    /// <summary>The house a joining player picks where the game lets him: none, or one of the first five.</summary>
+    private static House? RandomHouse(GameConfiguration settings, Random random) =>
+        VornGameConfiguration.Parser.ParseFrom(settings.Data).IsHouseSelectionEnabled && random.Next(2) == 0
+            ? (House)(1 + random.Next(5))
+            : null;
+
+    /// <summary>Sends a join and waits for its answer, which must be the one expected.</summary>
+    private static void Joined(OnlineTable table, HeadlessClient client, Action<Action<JoinError?>> join, JoinError? expected)
+    {
+        (bool Told, JoinError? Refused) answer = (false, null);
+        join(refused => answer = (true, refused));
+        table.Until(() => answer.Told, $"the answer to {client.Login}'s join");
+        if (answer.Refused != expected)
+            throw new InvalidOperationException(
+                $"{client.Login}'s join was answered {answer.Refused?.ToString() ?? "seated"}, not {expected?.ToString() ?? "seated"}."
+            );
+    }
+
+    /// <returns>What was done.</returns>
+    private static string Leave(OnlineTable table, Way way, Random random)
+    {
+        var present = table.Clients.ToList();
+        var client = present[random.Next(present.Count)];
+        switch (way)
+        {
+            case Way.Menu:
+                client.LeaveToMenu();
+                table.Away(client);
+                var stayed = StayAway(table, client, random);
+                client.OpenOnlineGames();
+                if (!TakeUpFromList(table, client))
+                    return $"{client.Login} to the menu{stayed}, and the game ended meanwhile: {way}";
+                table.Until(() => client.Bridge is { Initialized: true }, $"{client.Login}'s match from the list");
+                table.Back(client);
+                return $"{client.Login} to the menu{stayed} and back from the list: {way}";
+            case Way.Killed:
+                var (whileAway, back) = ("", true);
+                table.Restart(
+                    client,
+                    whileAway: () => whileAway = StayAway(table, client, random),
+                    takeUp: again =>
+                    {
+                        again.OpenOnlineGames();
+                        return back = TakeUpFromList(table, again);
+                    }
+                );
+                return $"{client.Login} killed{whileAway}{(back ? " and back from the list" : ", and the game ended meanwhile")}: {way}";
+            case Way.LostConnection:
+                var cut = random.Next(3) switch
+                {
+                    0 => OnlineSoak.CutRequest(table, random),
+                    1 => OnlineSoak.CutConnection(table, 1 + random.Next(2), client),
+                    _ => CutOff(table, client, random),
+                };
+                return $"{cut}: {way}";
+            case Way.DriverKilled:
+                var driver = present.FirstOrDefault(player => player.Seat == table.Game.Driver) ?? client;
+                var (seat, handedTo) = (driver.Seat, 0);
+                table.Restart(
+                    driver,
+                    whileAway: () =>
+                    {
+                        table.Until(() => table.Game.Driver != seat, "the computers handed on", 30);
+                        handedTo = table.Game.Driver;
+                        StayAway(table, driver, random);
+                    },
+                    takeUp: again =>
+                    {
+                        again.OpenOnlineGames();
+                        return TakeUpFromList(table, again);
+                    }
+                );
+                return $"{driver.Login}, who played the computers, killed; handed to seat {handedTo}, and back: {way}";
+            default:
+                var fromList = random.Next(2) == 0;
+                if (fromList)
+                {
+                    client.LeaveToMenu();
+                    table.Away(client);
+                    client.OpenOnlineGames();
+                    client.ForfeitFromList(table.GameId, _ => { });
+                }
+                else
+                    client.Bridge!.Forfeit();
+                table.Until(() => table.Game.Forfeiters.Contains(client.Seat), $"{client.Login}'s forfeit");
+                if (!fromList)
+                {
+                    client.LeaveToMenu();
+                    table.Away(client);
+                }
+                // His list no longer offers the game.
+                string? listed = null;
+                client.TakeUpFromList(table.GameId, why => listed = why ?? "");
+                table.Until(() => listed is not null, $"{client.Login}'s list after his forfeit");
+                if (listed == "")
+                    throw new InvalidOperationException($"{client.Login}'s list still offers the game he forfeited.");
+                return $"{client.Login} forfeited {(fromList ? "from the list" : "in the match")}: {way}";
+        }
+    }
+
+    /// <summary>The player's network is down for up to a few seconds; his program tries again meanwhile, as it does.</summary>
+    private static string CutOff(OnlineTable table, HeadlessClient client, Random random)
+    {
+        var seconds = 0.5 + random.Next(40) / 10.0;
+        table.Server.CutOff(client.Account, TimeSpan.FromSeconds(seconds));
+        return $"{client.Login} off the network for {seconds.ToString("0.0", CultureInfo.InvariantCulture)} s";
+    }
+
+    /// <summary>
+    /// While the player is away the others play on, for a while or until the game waits on him; or he is back at once.
+    /// </summary>
+    /// <returns>How long he stayed away, in words.</returns>
+    private static string StayAway(OnlineTable table, HeadlessClient away, Random random)
+    {
+        if (random.Next(3) == 0 || !table.Clients.Any())
+            return "";
+        var (seat, from) = (away.Seat, table.Compared);
+        var until = from + 1 + random.Next(20);
+        table.PlayOn(until: () => table.Compared >= until || WaitsOn(table.Game, seat));
+        return $" for {table.Compared - from} commits";
+    }
+
+    /// <summary>Whether the game can go no further without the seat's player.</summary>
+    private static bool WaitsOn(GameServerStandIn.Table game, int seat) =>
+        game.Status == GameStatus.Simultaneous
+            ? game.Participants.Contains(seat) && !game.UserData.ContainsKey(seat) || game.Driver == seat
+            : game.Status == GameStatus.InProgress && game.Acting == seat;
+
+    /// <summary>
+    /// A click on the game in Online Games, which must show it under way with somebody to play; a game that has ended
+    /// meanwhile is shown under way no longer.
+    /// </summary>
+    /// <returns>Whether the game was taken up; false only for one that has ended.</returns>
+    private static bool TakeUpFromList(OnlineTable table, HeadlessClient client)
+    {
+        (bool Told, string? Why) listed = (false, null);
+        client.TakeUpFromList(table.GameId, why => listed = (true, why));
+        table.Until(() => listed.Told, $"{client.Login}'s list of games");
+        if (listed.Why is null)
+            return true;
+        if (table.Game.Status == GameStatus.Over && listed.Why is "it is not listed" or $"it is listed as {nameof(GameStatus.Over)}")
+            return false;
+        throw new InvalidOperationException($"{client.Login} cannot take the game up from the list: {listed.Why}.");
+    }
+
+    /// <summary>The kinds of games and the ways out of them, summed from the line that each game ends with.</summary>
+    public sealed class WayTally
+    {
+        private readonly Lock gate = new();
+        private readonly SortedDictionary<string, int> counts = new(StringComparer.Ordinal);
+
+        public void Add(string line)
+        {
+            var at = line.IndexOf(Marker, StringComparison.Ordinal);
+            if (at < 0)
+                return;
+            lock (gate)
+                foreach (var word in line[(at + Marker.Length)..].Split(", "))
+                    counts[word] = counts.GetValueOrDefault(word) + 1;
+        }
+
+        public string Total()
+        {
+            lock (gate)
+                return counts.Count == 0 ? "none" : string.Join(", ", counts.Select(count => $"{count.Key} {count.Value}"));
+        }
+    }
+}
