@@ -81,10 +81,7 @@ public sealed partial class HeadlessClient
     public void Join(long gameId, string password, House? house, Action<JoinError?> told) =>
         Server.LobbyWorkflow.JoinGame(
             (error, refused, game) =>
-                told(
-                    refused
-                        ?? (error is null && game is not null ? null : JoinError.UnknownGame)
-                ),
+                told(refused ?? (error is null && game is not null ? null : JoinError.UnknownGame)),
             gameId,
             password,
             house is { } chosen ? new VornHumanPlayer { PlayerId = Account, House = chosen }.ToByteArray() : null
@@ -144,7 +141,12 @@ public sealed partial class HeadlessClient
             if (game.Players.Count < settings.MaxPlayers - computers)
                 continue;
             created.Remove(game.GameId);
-            Server.LobbyWorkflow.StartGame((_, _, _) => { }, game.GameId, fillWithRobots: true, settings.Data.ToByteArray());
+            Server.LobbyWorkflow.StartGame(
+                (_, _, _) => { },
+                game.GameId,
+                fillWithRobots: true,
+                settings.Data.ToByteArray()
+            );
         }
     }
 }

@@ -216,15 +216,18 @@ public sealed partial class HeadlessClient : IDisposable
     private string? ListedUnderWay(StatusReport? report, ErrorCode? error)
     {
         if (report is null)
-            return error is { } code && code != ErrorCode.NoError ? $"the list was refused: {code}" : "it is not listed";
+            return error is { } code && code != ErrorCode.NoError
+                ? $"the list was refused: {code}"
+                : "it is not listed";
         if (report.Status is not (GameStatus.InProgress or GameStatus.Simultaneous))
             return $"it is listed as {report.Status}";
         var seat = report.Players.FirstOrDefault(player => player.WWWId == Account)?.Id ?? 0;
         if (seat == 0 || report.Forfeiters.Contains(seat) || report.TimedOutPlayers.Contains(seat))
             return "it no longer seats the player";
-        var due = report.Status == GameStatus.Simultaneous
-            ? report.PlayerUserDataRequired.Count > 0
-            : report.Players.Any(player => player.Id == report.TurnId);
+        var due =
+            report.Status == GameStatus.Simultaneous
+                ? report.PlayerUserDataRequired.Count > 0
+                : report.Players.Any(player => player.Id == report.TurnId);
         return due ? null : $"it names nobody whose turn it is (turn {report.TurnId})";
     }
 

@@ -357,8 +357,16 @@ public sealed class OnlineTable : IAsyncDisposable
         gone.Remove(client);
         var again = new HeadlessClient(
             account,
-            Seed + (client == A ? 10 : client == B ? 11 : 12)
-        ) { PlaysWhenStarted = false };
+            Seed
+                + (
+                    client == A ? 10
+                    : client == B ? 11
+                    : 12
+                )
+        )
+        {
+            PlaysWhenStarted = false,
+        };
         if (wasGone)
             gone.Add(again);
         if (client == A)
@@ -455,7 +463,8 @@ public sealed class OnlineTable : IAsyncDisposable
             {
                 FirstDifference = commits;
                 Difference =
-                    (first == A && other == B ? "" : $"{first.Login} and {other.Login}:\n") + FirstLineThatDiffers(a, b);
+                    (first == A && other == B ? "" : $"{first.Login} and {other.Login}:\n")
+                    + FirstLineThatDiffers(a, b);
             }
         foreach (var (follower, leader) in followers)
             if (follower.Tree() is var followed && followed != leader().Tree() && FirstDifference is null)

@@ -163,10 +163,7 @@ public static class LobbySoak
             }
         }
         table.Watch(gameId);
-        table.Until(
-            () => table.Clients.All(client => client.Bridge is { Initialized: true }),
-            "every client's match"
-        );
+        table.Until(() => table.Clients.All(client => client.Bridge is { Initialized: true }), "every client's match");
         return $"{creation}{(live ? " live" : " slow")}, {invited.Length + 1} players and {computers} computers"
             + (starts.Count > 0 ? $" ({string.Join(", ", starts)})" : "");
     }
@@ -220,7 +217,12 @@ public static class LobbySoak
             : null;
 
     /// <summary>Sends a join and waits for its answer, which must be the one expected.</summary>
-    private static void Joined(OnlineTable table, HeadlessClient client, Action<Action<JoinError?>> join, JoinError? expected)
+    private static void Joined(
+        OnlineTable table,
+        HeadlessClient client,
+        Action<Action<JoinError?>> join,
+        JoinError? expected
+    )
     {
         (bool Told, JoinError? Refused) answer = (false, null);
         join(refused => answer = (true, refused));
@@ -353,7 +355,10 @@ public static class LobbySoak
         table.Until(() => listed.Told, $"{client.Login}'s list of games");
         if (listed.Why is null)
             return true;
-        if (table.Game.Status == GameStatus.Over && listed.Why is "it is not listed" or $"it is listed as {nameof(GameStatus.Over)}")
+        if (
+            table.Game.Status == GameStatus.Over
+            && listed.Why is "it is not listed" or $"it is listed as {nameof(GameStatus.Over)}"
+        )
             return false;
         throw new InvalidOperationException($"{client.Login} cannot take the game up from the list: {listed.Why}.");
     }
@@ -377,7 +382,9 @@ public static class LobbySoak
         public string Total()
         {
             lock (gate)
-                return counts.Count == 0 ? "none" : string.Join(", ", counts.Select(count => $"{count.Key} {count.Value}"));
+                return counts.Count == 0
+                    ? "none"
+                    : string.Join(", ", counts.Select(count => $"{count.Key} {count.Value}"));
         }
     }
 }
