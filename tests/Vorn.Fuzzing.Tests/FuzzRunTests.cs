@@ -28,6 +28,22 @@ public sealed class FuzzRunTests : IDisposable
         Assert.True(tally.Failed >= tally.Failures.Count);
     }
 
+    [Fact]
+    public void Each_thread_reads_an_input_however_little_time_the_run_is_given()
+    {
+        var tally = new FuzzRun
+        {
+            Targets = [Target("own")],
+            Duration = TimeSpan.Zero,
+            Threads = 2,
+            FailureFolder = folder,
+        }
+            .Run()
+            .Single();
+
+        Assert.True(tally.Inputs >= 2, $"{tally.Inputs} inputs were read.");
+    }
+
     /// <summary>The watch over the readings may look at a worker just as its last reading ends and its thread with it.</summary>
     [Fact]
     public void The_ready_time_of_a_thread_that_has_ended_is_none_rather_than_a_failure()

@@ -157,7 +157,8 @@ public sealed class FuzzRun
         // What the doors log of the inputs that they refuse is no finding, and millions of lines would slow the run.
         using var quiet = ConsoleLog.Redirect(static _ => { });
         var seeds = new PCG((uint)index + 1, Seed);
-        for (var count = 0; Stopwatch.GetTimestamp() < deadline; count++)
+        // Each thread reads one input at least, however late a busy machine lets it start.
+        for (var count = 0; count == 0 || Stopwatch.GetTimestamp() < deadline; count++)
         {
             var target = LeastServed(tallies, index + count);
             var seed = seeds.Next64().ToString("X16", CultureInfo.InvariantCulture);
