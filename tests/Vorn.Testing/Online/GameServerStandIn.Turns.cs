@@ -652,7 +652,9 @@ public sealed partial class GameServerStandIn
     /// </summary>
     private void PassDriver(Table table)
     {
-        table.Asked.Remove(table.Driver);
+        // A turn of his own that is due stays his to commit when he is back.
+        if (!(table.Status == GameStatus.InProgress && table.Due == table.Driver && !table.IdleNow.Contains(table.Due)))
+            table.Asked.Remove(table.Driver);
         table.Driver = table.Humans.FirstOrDefault(human => IsConnected(table.AccountOf(human)));
         if (table.Driver == 0)
             return;

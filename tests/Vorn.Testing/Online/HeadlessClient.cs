@@ -308,7 +308,7 @@ public sealed partial class HeadlessClient : IDisposable
                 match
                     .Entities.Values.Where(entity => entity.Parent is null)
                     .OrderBy(entity => entity.EntityID._ID)
-                    .Select(entity => JSON.ToJSON(entity.Serialize()))
+                    .Select(entity => OwnPause().Replace(JSON.ToJSON(entity.Serialize()), ""))
                     .Append(
                         "asking "
                             + string.Join(
@@ -321,6 +321,16 @@ public sealed partial class HeadlessClient : IDisposable
                             )
                     )
             );
+
+    /// <summary>
+    /// The pause that a live game's clock is to take for what this client's player watched: it grows with what this
+    /// client shows and is cleared by its own commits, so clients in step differ on it.
+    /// </summary>
+    [System.Text.RegularExpressions.GeneratedRegex(
+        """\{"name":400138,"value":-?\d+,"originalValue":-?\d+\},?""",
+        System.Text.RegularExpressions.RegexOptions.CultureInvariant
+    )]
+    private static partial System.Text.RegularExpressions.Regex OwnPause();
 
     /// <summary>Ends the program at once: nothing is left or said goodbye to.</summary>
     public void Kill()
