@@ -52,8 +52,8 @@ public static partial class FuzzTargets
             {
                 Name = "diplomacy-sender",
                 Bound =
-                    "AllianceMessenger.MayComeFrom, as a chat line, the chat history at a rejoin and its refill after a "
-                    + "lost connection are held to the sender's seat: an entry counts only from the seat that it names as "
+                    "A chat line, the chat history at a rejoin and its refill after a lost connection are held to the sender's "
+                    + "seat by DiplomacyJudge.ComesFromActingSeat: an entry counts only from the seat that it names as "
                     + "acting, and of a computer's acts only a broken alliance, from anybody seated",
                 Decode = SenderAsTheRuleHasIt,
                 IsOwnError = _ => false,
@@ -140,7 +140,7 @@ public static partial class FuzzTargets
         var acting = ActsOfTheReceiver.Contains(flavor) ? entry.GetReceiver() : entry.GetRequester();
         var byComputer = Computers.Any(computer => acting == new AccountID(computer));
         var expected = sender is { } from && (byComputer ? flavor == AlliancePactBroken : from == acting);
-        var judged = AllianceMessenger.MayComeFrom(entry, sender, byComputer);
+        var judged = DiplomacyJudge.ComesFromActingSeat(entry, sender, byComputer);
         if (judged != expected)
             throw new InvalidDataException(
                 $"A {flavor} entry acted by {acting} from {(sender is null ? "nobody seated" : $"seat {sender}")} is "
