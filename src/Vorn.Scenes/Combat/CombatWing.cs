@@ -11,7 +11,7 @@ internal sealed partial class CombatWing
     private const float HeadHeight = 96;
     private const float BodyHeight = 332;
     private const float Top = 172;
-    private const float FromMiddle = 136;
+    private const float FromMiddle = 52;
     private const float CardScale = 0.78f;
     private const float BodyPadding = 12;
     private const float BodyGap = 4;
