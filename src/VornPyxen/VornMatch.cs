@@ -152,16 +152,20 @@ public sealed partial class VornMatch : Match
             ? new NoopAction(this)
             : new VornSelectionFinished { Counter = counter }.SendTo(this, selectingPlayer);
 
-    public override void HandleResignGame() => throw NoResigning();
+    // Neither hook is reached in this game. A player leaves through the client (online the server hands his seat to a
+    // computer), the resignation message comes from no screen and is refused from a save or a peer, and no turn timer
+    // is ever started here: online, the server's clock decides who is idle. A host that calls them anyway is told so.
+    public override void HandleResignGame() =>
+        throw new System.Diagnostics.UnreachableException(
+            "A game of Vorn is never resigned through the rules: a player leaves through the client."
+        );
 
-    public override void HandleIdleResignFromGame(AccountID accountID) => throw NoResigning();
+    public override void HandleIdleResignFromGame(AccountID accountID) =>
+        throw new System.Diagnostics.UnreachableException(
+            $"The rules of Vorn count nobody idle, {accountID} neither: they start no turn timers, and online the server's clock decides."
+        );
 
     internal SerializeGameState Snapshot() => new(Playmat, turnOrderedPlayers.Select(player => player.AccountID), this);
-
-    // The rules know no resigning: a player leaves through the client. A host that stores matches and calls these
-    // hooks is told that they were never written, rather than that something else went wrong.
-    private static NotImplementedException NoResigning() =>
-        new("The rules know no resigning: a player leaves through the client.");
 
     /// <summary>Vassals hold no dominance tokens.</summary>
     private VornPlayer LeaderOf(List<FamilyHouses> track) => track.Select(PlayerOf).First(player => !player.IsVassal());

@@ -11,6 +11,9 @@ public static class TargetPreferenceConversion
             TargetPreference.ForcedAttacker => TargetStrength.Forced,
             TargetPreference.Depleted => TargetStrength.Depleted,
             TargetPreference.Super => TargetStrength.Super,
-            _ => throw new NotImplementedException($"Unsupported TargetPreference: {preference}"),
+            // The rules name no other preference, so another value is a fault in our own code.
+            _ => throw new System.ComponentModel.InvalidEnumArgumentException(
+                $"Unsupported TargetPreference: {preference}"
+            ),
         };
 }

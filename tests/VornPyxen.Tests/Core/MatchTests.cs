@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Microsoft.Extensions.Time.Testing;
 using Pyxen.AI;
 using Pyxen.Timers;
 using VornPyxen.AI;
@@ -100,13 +102,27 @@ public sealed class MatchTests
         }
     }
 
+    /// <summary>
+    /// The rules resign nobody: a game whose players let every question wait an hour shows no countdown and comes to
+    /// its end, and a host that calls the resignation hooks all the same is told that they are never reached.
+    /// </summary>
     [Fact]
-    public void The_rules_tell_a_host_that_resigning_was_never_written_for_them()
+    public void Players_who_take_an_hour_over_every_answer_are_never_timed_out_or_resigned_by_the_rules()
     {
-        var game = Create(Skirmish(seed: 8, humans: 1, computers: 2));
+        var clock = new FakeTimeProvider();
+        var game = Create(Skirmish(seed: 8, humans: 2, computers: 1, setup => setup.MaxRounds = 3));
+        game.Match.Clock = clock;
 
-        Assert.Throws<NotImplementedException>(game.Match.HandleResignGame);
-        Assert.Throws<NotImplementedException>(() => game.Match.HandleIdleResignFromGame(new AccountID(1)));
+        game.PlayUntil(played =>
+        {
+            clock.Advance(TimeSpan.FromHours(1));
+            return played.Results is not null;
+        });
+
+        Assert.DoesNotContain(game.Messages, message => message is DisplayTimer or HideTimer);
+        Assert.Empty(game.Log);
+        Assert.Throws<UnreachableException>(game.Match.HandleResignGame);
+        Assert.Throws<UnreachableException>(() => game.Match.HandleIdleResignFromGame(new AccountID(1)));
     }
 
     [Fact]

@@ -207,7 +207,7 @@ public sealed class SelectionTests : StagedTest
     [Fact]
     public void A_preference_that_the_rules_do_not_name_has_no_highlight()
     {
-        var fault = Assert.Throws<NotImplementedException>(() =>
+        var fault = Assert.Throws<System.ComponentModel.InvalidEnumArgumentException>(() =>
             TargetPreferenceConversion.PreferenceToStrength((TargetPreference)9)
         );
         Assert.Equal("Unsupported TargetPreference: 9", fault.Message);
