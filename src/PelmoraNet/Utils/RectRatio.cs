@@ -17,16 +17,12 @@ public sealed class RectRatio(Image? target, RectRatio.AxisToFit referenceAxis) 
 
         var rectangle = (RectTransform)Transform;
         var size = rectangle.SizeDelta;
-        rectangle.SizeDelta =
-            referenceAxis == AxisToFit.Width
-                ? size with
-                {
-                    Y = size.X * shape.Y / shape.X,
-                }
-                : size with
-                {
-                    X = size.Y * shape.X / shape.Y,
-                };
+        rectangle.SizeDelta = referenceAxis switch
+        {
+            AxisToFit.Width => size with { Y = size.X * shape.Y / shape.X },
+            AxisToFit.Height => size with { X = size.Y * shape.X / shape.Y },
+            _ => throw new ArgumentOutOfRangeException(nameof(referenceAxis), referenceAxis, "No such axis to fit."),
+        };
     }
 
     protected override void OnEnabled() => OnResized();

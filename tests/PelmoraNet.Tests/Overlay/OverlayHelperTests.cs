@@ -1,6 +1,7 @@
 using System.Numerics;
 using PelmoraNet.Foundation;
 using PelmoraNet.Overlay;
+using PelmoraNet.Utils;
 using Stage;
 using Stage.Interface;
 using Stage.Pictures;
@@ -48,6 +49,35 @@ public sealed class OverlayHelperTests : IDisposable
 
         Assert.Equal(scale, target.Transform.LocalScale.X, 3);
         Assert.True(float.IsFinite(target.Transform.LocalScale.Y));
+    }
+
+    [Theory]
+    [InlineData(RectRatio.AxisToFit.Width, 300, 150)]
+    [InlineData(RectRatio.AxisToFit.Height, 160, 80)]
+    public void A_rectangle_keeps_the_shape_of_its_picture_along_the_side_it_is_given(
+        RectRatio.AxisToFit axis,
+        float width,
+        float height
+    )
+    {
+        var picture = new Image { Picture = Picture.Painted(new(200, 100), _ => { }) };
+        var frame = Rectangle("Frame", new(300, 80), picture);
+        var ratio = new RectRatio(picture, axis);
+        frame.Add(ratio);
+
+        ratio.OnResized();
+
+        Assert.Equal(new Vector2(width, height), ((RectTransform)frame.Transform).SizeDelta);
+    }
+
+    [Fact]
+    public void A_side_to_fit_that_is_neither_width_nor_height_is_refused()
+    {
+        var picture = new Image { Picture = Picture.Painted(new(200, 100), _ => { }) };
+        var ratio = new RectRatio(picture, (RectRatio.AxisToFit)2);
+        Rectangle("Frame", new(300, 80), picture).Add(ratio);
+
+        Assert.Throws<ArgumentOutOfRangeException>(ratio.OnResized);
     }
 
     [Fact]
