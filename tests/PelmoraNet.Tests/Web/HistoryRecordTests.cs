@@ -1,4 +1,5 @@
 using System.Text.Json;
+using PelmoraNet.Network;
 using PelmoraNet.Network.RestApi.Games;
 using Opponent = PelmoraNet.Network.RestApi.Games.UserOnlineGameRecentOpponentsData;
 using Summary = PelmoraNet.Network.RestApi.Games.ApiOnlineGameHistorySummaries.Game.SummaryGameData;
@@ -33,6 +34,24 @@ public sealed class HistoryRecordTests
         object record,
         int hash
     ) => Assert.Equal(hash, record.GetHashCode());
+
+    [Theory]
+    [InlineData("\"2020\"", 2020)]
+    [InlineData("\"-1\"", -1)]
+    [InlineData("\" 2020\"", null)]
+    [InlineData("\"2020 \"", null)]
+    [InlineData("\"2020.0\"", null)]
+    [InlineData("\"20x\"", null)]
+    [InlineData("\"2020\":{},\"02020\"", null)]
+    public void A_summary_is_read_only_under_years_written_as_distinct_decimal_integers(string keys, int? year)
+    {
+        var endpoint = new UserOnlineGameHistorySummariesEndpoint(oauthGate: new OAuthGate(new NetworkParameters()));
+
+        var (summaries, error) = endpoint.ReadAnswer("""{"data":{"summaries":{"vorn":{""" + keys + """:{}}}}}""");
+
+        Assert.Equal(year, summaries?.Summaries.Single().SummaryPerYear.Keys.Single());
+        Assert.Equal(year is null, error is not null);
+    }
 
     [Fact]
     public void A_game_of_the_older_reply_keeps_its_options_whole_and_its_players_as_a_set()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using static PelmoraNet.Network.RestApi.RecordHashes;
 
@@ -21,8 +22,12 @@ public sealed record ApiOnlineGameHistorySummaries(Unordered<ApiOnlineGameHistor
             new(
                 game.Name,
                 game.Value.EnumerateObject()
-                    .ToDictionary(year => int.Parse(year.Name), year => SummaryGameData.Read(year.Value))
+                    .ToDictionary(year => YearOf(year.Name), year => SummaryGameData.Read(year.Value))
             );
+
+        /// <summary>A year key is a decimal integer alone, without spaces around it, in any culture.</summary>
+        private static int YearOf(string key) =>
+            int.Parse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
         public readonly record struct SummaryGameData(
             string? Game,
