@@ -13,11 +13,10 @@ public sealed class PatienceTests
     public static TheoryData<double, double> Machines =>
         new()
         {
-            // The share of its ready time that the process spent on a core, and when a minute's wait gives up: its first
-            // second counts in full, and the rest at that share.
+            // The share of its ready time that the process spent on a core, and when a minute's wait gives up.
             { 1, 60 },
-            { 1 / 3.0, 178 },
-            { 0.1, 590 },
+            { 1 / 3.0, 180 },
+            { 0.1, 600 },
         };
 
     [Theory]
@@ -42,6 +41,17 @@ public sealed class PatienceTests
     }
 
     [Fact]
+    public void A_wait_first_asked_long_after_it_began_counts_all_its_time_at_the_machines_share()
+    {
+        var machine = new Machine(share: 1 / 3.0);
+        var patience = new Patience(Minute, machine.Clock, machine.Cores);
+
+        machine.RunUntil(() => machine.Now >= TimeSpan.FromSeconds(150));
+
+        Assert.False(patience.IsOver, $"Over after {patience.Counted} counted.");
+    }
+
+    [Fact]
     public void A_wait_begun_anew_counts_from_then()
     {
         var machine = new Machine(share: 0.5);
@@ -51,7 +61,7 @@ public sealed class PatienceTests
 
         patience.Restart();
 
-        Assert.InRange(machine.RunUntil(() => patience.IsOver).TotalSeconds, 100 + 118.5, 100 + 119.5);
+        Assert.InRange(machine.RunUntil(() => patience.IsOver).TotalSeconds, 100 + 119.5, 100 + 120.5);
     }
 
     [Fact]
@@ -70,11 +80,7 @@ public sealed class PatienceTests
         using var host = new HeadlessHost();
         var started = Stopwatch.StartNew();
         // A process that the machine let run a quarter of the time it was ready to.
-        Func<CoreTimes> Starved()
-        {
-            var from = Stopwatch.GetTimestamp();
-            return () => Stopwatch.GetElapsedTime(from) is var since ? new(since * 0.25, since * 0.75) : default;
-        }
+        CoreTimes Starved() => new(started.Elapsed * 0.25, started.Elapsed * 0.75);
 
         host.WaitUntil(
             () => started.Elapsed > TimeSpan.FromSeconds(3),
@@ -87,16 +93,17 @@ public sealed class PatienceTests
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var since = CoreTimes.OfThisProcess();
+        var before = CoreTimes.OfThisProcess();
         var busy = Stopwatch.StartNew();
-        while (busy.Elapsed < TimeSpan.FromMilliseconds(100)) { }
+        while (busy.Elapsed < TimeSpan.FromMilliseconds(300)) { }
         var ended = new Thread(() => Thread.Sleep(1));
         ended.Start();
         ended.Join();
 
-        var (running, ready) = since();
+        var (running, ready) = CoreTimes.OfThisProcess() - before;
 
-        Assert.True(running + ready >= TimeSpan.FromMilliseconds(90), $"{running} on a core and {ready} ready.");
+        // The counts are read a quarter of a second apart at the most often.
+        Assert.True(running + ready >= TimeSpan.FromMilliseconds(250), $"{running} on a core and {ready} ready.");
     }
 
     /// <summary>A machine whose clock the test moves, on which the process runs so much of the time it is ready to.</summary>
@@ -106,11 +113,7 @@ public sealed class PatienceTests
 
         public TimeSpan Clock() => Now;
 
-        public Func<CoreTimes> Cores()
-        {
-            var from = Now;
-            return () => (Now - from) * threads is var ready ? new(ready * share, ready * (1 - share)) : default;
-        }
+        public CoreTimes Cores() => new(Now * threads * share, Now * threads * (1 - share));
 
         /// <summary>Moves the clock a tenth of a second at a time until the condition holds; gives the time then.</summary>
         public TimeSpan RunUntil(Func<bool> condition)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Stage.Hosting;
@@ -7,35 +8,49 @@ namespace Stage.Hosting;
 /// </summary>
 public readonly record struct CoreTimes(TimeSpan Running, TimeSpan Ready)
 {
+    static readonly ThreadTally Threads = new();
+
     /// <summary>
-    /// A count of this process's threads from now on: each reading gives their time since, a thread that ended meanwhile
-    /// without its last part. All zero where the system does not tell.
+    /// What this process's threads have had since it first asked, a thread that ended without its last part; read again
+    /// at most four times a second. All zero where the system does not tell.
     /// </summary>
-    public static Func<CoreTimes> OfThisProcess() => new ThreadTally().Read;
+    public static CoreTimes OfThisProcess() => Threads.Read();
+
+    public static CoreTimes operator -(CoreTimes later, CoreTimes earlier) =>
+        new(later.Running - earlier.Running, later.Ready - earlier.Ready);
 
     /// <summary>Keeps each live thread's last count, so that the total only grows as threads come and go.</summary>
     sealed class ThreadTally
     {
-        const string Threads = "/proc/self/task";
+        const string Folder = "/proc/self/task";
 
+        static readonly TimeSpan LookEvery = TimeSpan.FromSeconds(0.25);
+
+        readonly Lock looking = new();
         readonly Dictionary<string, (long Running, long Ready)> last = [];
         long running;
         long ready;
+        long lookedAt;
 
         public ThreadTally() => Look(counting: false);
 
         public CoreTimes Read()
         {
-            Look(counting: true);
-            return new(TimeSpan.FromTicks(running / 100), TimeSpan.FromTicks(ready / 100));
+            lock (looking)
+            {
+                if (Stopwatch.GetElapsedTime(lookedAt) >= LookEvery)
+                    Look(counting: true);
+                return new(TimeSpan.FromTicks(running / 100), TimeSpan.FromTicks(ready / 100));
+            }
         }
 
         void Look(bool counting)
         {
-            if (!Directory.Exists(Threads))
+            lookedAt = Stopwatch.GetTimestamp();
+            if (!Directory.Exists(Folder))
                 return;
             var seen = new HashSet<string>();
-            foreach (var thread in Directory.EnumerateDirectories(Threads))
+            foreach (var thread in Directory.EnumerateDirectories(Folder))
             {
                 if (Counts(thread) is not { } now)
                     continue;

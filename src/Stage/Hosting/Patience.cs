@@ -11,27 +11,20 @@ namespace Stage.Hosting;
 /// </summary>
 public sealed class Patience
 {
-    /// <summary>The first second counts in full, so that the many short waits read no counts at all.</summary>
-    static readonly TimeSpan Grace = TimeSpan.FromSeconds(1);
-
-    /// <summary>How often the counts are read once a wait has outlasted its limit on the clock.</summary>
-    static readonly TimeSpan LookEvery = TimeSpan.FromSeconds(0.25);
-
     readonly Func<TimeSpan> clock;
-    readonly Func<Func<CoreTimes>> counting;
+    readonly Func<CoreTimes> cores;
     TimeSpan started;
-    (TimeSpan At, Func<CoreTimes> Since)? counts;
-    TimeSpan nextLook;
+    CoreTimes then;
 
     /// <param name="limit">The time that the wait may count.</param>
     /// <param name="clock">The clock on the wall; by default the system's.</param>
-    /// <param name="cores">Starts a count of the scheduler's times from now on; by default of this process's threads.</param>
-    public Patience(TimeSpan limit, Func<TimeSpan>? clock = null, Func<Func<CoreTimes>>? cores = null)
+    /// <param name="cores">The scheduler's times so far; by default of this process's threads.</param>
+    public Patience(TimeSpan limit, Func<TimeSpan>? clock = null, Func<CoreTimes>? cores = null)
     {
         Limit = limit;
         this.clock = clock ?? SystemClock;
-        counting = cores ?? CoreTimes.OfThisProcess;
-        started = this.clock();
+        this.cores = cores ?? CoreTimes.OfThisProcess;
+        Restart();
     }
 
     public TimeSpan Limit { get; }
@@ -39,30 +32,17 @@ public sealed class Patience
     /// <summary>The time on the clock since the wait began.</summary>
     public TimeSpan OnTheClock => clock() - started;
 
-    /// <summary>The time counted at the last look.</summary>
+    /// <summary>The time counted when last asked whether the wait is over.</summary>
     public TimeSpan Counted { get; private set; }
 
-    /// <summary>Whether the wait has counted more than its limit; reads the scheduler's counts only now and then.</summary>
     public bool IsOver
     {
         get
         {
             var now = OnTheClock;
-            if (counts is not { } count)
-            {
-                if (now > Grace)
-                    counts = (now, counting());
-                Counted = now;
-            }
-            // What is counted never passes the clock, so nothing is read before the clock passes the limit.
-            else if (now > Limit && now >= nextLook)
-            {
-                nextLook = now + LookEvery;
-                var (at, since) = count;
-                var (running, ready) = since();
-                var share = running + ready <= TimeSpan.Zero ? 1 : running / (running + ready);
-                Counted = at + (now - at) * share;
-            }
+            var (running, ready) = cores() - then;
+            var share = running + ready <= TimeSpan.Zero ? 1 : running / (running + ready);
+            Counted = now * share;
             return Counted > Limit;
         }
     }
@@ -71,9 +51,8 @@ public sealed class Patience
     public void Restart()
     {
         started = clock();
-        counts = null;
+        then = cores();
         Counted = TimeSpan.Zero;
-        nextLook = TimeSpan.Zero;
     }
 
     /// <summary>The limit, and the time on the clock where the machine's load made it longer.</summary>
