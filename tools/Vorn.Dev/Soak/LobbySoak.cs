@@ -84,7 +84,9 @@ public static class LobbySoak
                 $"seed {seed}: {begun}, compared after {table.Comparisons} of {table.Game.Commits.Count} commits; "
                 + $"{(done.Count == 0 ? "undisturbed" : string.Join(", ", done))}{Marker}{creation}, {Clock(begun)}"
                 + (begun.Contains(WrongFirst, StringComparison.Ordinal) ? ", WrongPasswordFirst" : "")
-                + string.Concat(done.Select(entry => ", " + entry[(entry.LastIndexOf(": ", StringComparison.Ordinal) + 2)..]));
+                + string.Concat(
+                    done.Select(entry => ", " + entry[(entry.LastIndexOf(": ", StringComparison.Ordinal) + 2)..])
+                );
             Console.WriteLine(ended);
             Tally.Add(ended);
             return OnlineSoak.Ended(table);

@@ -362,7 +362,9 @@ public sealed partial class PelmoraMatch
             || !queuedStandardCommitActions.TryGetValue(report.TurnIndex, out var waiting)
         )
             return false;
-        Say($"Retrying commit for turnIndex {waiting.TurnIndex}, player {waiting.PlayerId}, which the report shows still asked of this client");
+        Say(
+            $"Retrying commit for turnIndex {waiting.TurnIndex}, player {waiting.PlayerId}, which the report shows still asked of this client"
+        );
         waiting.Commit();
         return true;
     }
