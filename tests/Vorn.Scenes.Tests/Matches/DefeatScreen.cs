@@ -15,14 +15,17 @@ using Menus = Vorn.Testing.Client.Menus;
 /// <summary>The player gives the game up by the match menu, and reads the end screen that he is then shown.</summary>
 internal static class DefeatScreen
 {
-    /// <summary>Opens the menu on the board, presses Forfeit and says yes to the question, each as a click.</summary>
+    /// <summary>
+    /// Opens the menu on the board, presses Forfeit and says yes to the question, each as a click, and runs the frame
+    /// that takes the yes.
+    /// </summary>
     /// <param name="settle">Runs the game on after each step, long enough for what it opens to take input.</param>
     public static void ForfeitByTheMenu(Game game, Action settle)
     {
         game.Host.Press(Stage.Platform.Key.Escape);
         settle();
         Click(game, "settings.forfeit", settle);
-        Click(game, "Answer 1", settle);
+        Click(game, "Answer 1", () => game.Step());
     }
 
     /// <summary>The houses of the standings, top to bottom, each with whether its row says that it gave the game up.</summary>

@@ -1,14 +1,23 @@
+using Vorn.Client.Hud.Standings;
 using Vorn.Client.Online;
+using Vorn.Scenes.Tests.Matches;
 using Vorn.Testing.Online;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;
 
+using Menus = Vorn.Testing.Client.Menus;
+
 /// <summary>
 /// The other person at an online table forfeits and his program ends: the one left plays on, with a computer in that
-/// seat, to the game's end screen, whether he was at the table then or away from it.
+/// seat, to the game's end screen, whether he was at the table then or away from it. The player who forfeits is shown
+/// his defeat, the forfeit already with the server, and the others play on.
 /// </summary>
 public sealed class ForfeitTests
 {
+    private const string Continued = "goes on from it";
+    private const string KilledOnIt = "his program killed on it";
+
     private const string AtTheTable = "at the table";
     private const string LeftByTheMenu = "left by the match menu";
     private const string Killed = "his program killed";
@@ -85,5 +94,70 @@ public sealed class ForfeitTests
         game.PlayToEnd();
         Assert.Single(server.Results);
         Assert.Empty(refused);
+    }
+
+    /// <summary>What game it is, whether the peer created it (and so plays the computers), and how the player leaves the screen.</summary>
+    public static TheoryData<string, bool, string> OwnForfeits =>
+        new()
+        {
+            { Created, false, Continued },
+            { Created, true, KilledOnIt },
+            { AmongFriends, true, Continued },
+        };
+
+    [Theory]
+    [MemberData(nameof(OwnForfeits))]
+    public async Task The_player_who_forfeits_is_shown_his_defeat_with_the_forfeit_already_taken_and_the_peer_plays_on(
+        string kind,
+        bool peerCreates,
+        string after
+    )
+    {
+        await using var table = await PeerMatch.StartAsync(
+            peerCreates: peerCreates,
+            amongFriends: kind == AmongFriends
+        );
+        var game = table.Game;
+        var server = table.World.Server.TableOf(table.GameId)!;
+        var seat = server.SeatOf(table.Account.Id);
+        var ranking = DefeatScreen.Ranking(game);
+        // A server slow to take the forfeit, which the defeat on screen waits for.
+        table.World.Server.Cuts = (_, request) =>
+        {
+            if (request.GameForfeitRequest is not null)
+                Thread.Sleep(TimeSpan.FromSeconds(0.3));
+            return GameServerStandIn.CutPoint.None;
+        };
+
+        DefeatScreen.ForfeitByTheMenu(game, () => OnlineWorld.Settle(game.Host, 0.3f));
+        OnlineWorld.Until(game.Host, () => game.IsAtEndScreen || game.IsAtLanding, "the end of the forfeit");
+
+        Assert.True(game.IsAtEndScreen, "The forfeit went straight to the menu.");
+        Assert.Contains(seat, server.Forfeiters);
+        OnlineWorld.Settle(game.Host, 1);
+        Assert.True(Menus.Shows(L.LT("matchend.defeat")));
+        Assert.True(Menus.Shows(L.LT(WinnerTextRenderer.ForfeitedKey)));
+        Assert.Equal(
+            [.. ranking.Select(house => (house, house == DefeatScreen.LocalAccount))],
+            DefeatScreen.Standings()
+        );
+        if (after == KilledOnIt)
+            table.Crash();
+        else
+            game.LeaveEndScreen();
+        Assert.Contains(seat, server.Forfeiters);
+        Assert.Empty(server.Results);
+
+        // The peer, now the only person at the table, plays the computers and the player's old seat too.
+        var committed = server.Commits.Count;
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+            {
+                table.Peer.Pump();
+                return server.Commits.Count >= committed + 3;
+            },
+            "the peer playing on"
+        );
     }
 }
