@@ -96,13 +96,16 @@ public sealed class ForfeitTests
         Assert.Empty(refused);
     }
 
-    /// <summary>What game it is, whether the peer created it (and so plays the computers), and how the player leaves the screen.</summary>
-    public static TheoryData<string, bool, string> OwnForfeits =>
+    /// <summary>
+    /// What game it is, whether the peer created it (and so plays the computers), how the player leaves the screen, and
+    /// the window's height.
+    /// </summary>
+    public static TheoryData<string, bool, string, int> OwnForfeits =>
         new()
         {
-            { Created, false, Continued },
-            { Created, true, KilledOnIt },
-            { AmongFriends, true, Continued },
+            { Created, false, Continued, 1080 },
+            { Created, true, KilledOnIt, 720 },
+            { AmongFriends, true, Continued, 1080 },
         };
 
     [Theory]
@@ -110,10 +113,13 @@ public sealed class ForfeitTests
     public async Task The_player_who_forfeits_is_shown_his_defeat_with_the_forfeit_already_taken_and_the_peer_plays_on(
         string kind,
         bool peerCreates,
-        string after
+        string after,
+        int height
     )
     {
         await using var table = await PeerMatch.StartAsync(
+            height * 16 / 9,
+            height,
             peerCreates: peerCreates,
             amongFriends: kind == AmongFriends
         );
@@ -137,9 +143,15 @@ public sealed class ForfeitTests
         OnlineWorld.Settle(game.Host, 1);
         Assert.True(Menus.Shows(L.LT("matchend.defeat")));
         Assert.True(Menus.Shows(L.LT(WinnerTextRenderer.ForfeitedKey)));
+        // The others play on under the screen, but he waits for nobody.
+        Assert.DoesNotContain(Menus.Labels, label => label.SceneObject.Path.Contains("/OpponentLine/"));
         Assert.Equal(
             [.. ranking.Select(house => (house, house == DefeatScreen.LocalAccount))],
             DefeatScreen.Standings()
+        );
+        game.Shoot(
+            Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName,
+            $"online-{kind.Replace(' ', '-')}-{(peerCreates ? "joined" : "created")}-{height}"
         );
         if (after == KilledOnIt)
             table.Crash();
