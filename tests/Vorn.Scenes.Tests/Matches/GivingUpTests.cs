@@ -1,6 +1,7 @@
 using Stage.Platform;
 using Vorn.Client.Cutscenes;
 using Vorn.Client.Hud.Standings;
+using Vorn.Client.Matches;
 using Vorn.Client.Presentation.Ending;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
@@ -8,6 +9,7 @@ using Vorn.Testing.Rules;
 using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
 using VornPyxen.Saves;
+using Zrk.Client.Commands;
 using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Matches;
@@ -57,6 +59,36 @@ public sealed class GivingUpTests : IDisposable
 
         game.LeaveEndScreen();
         Assert.False(File.Exists(save));
+    }
+
+    /// <summary>
+    /// Given up at a moment drawn from the seed, whatever is being shown or asked then, in a variant drawn from it too: the
+    /// screen ranks every house once, marks the player's alone, and leads to the menu.
+    /// </summary>
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    public void A_skirmish_given_up_at_any_moment_ends_on_its_defeat(int seed)
+    {
+        Open(1280, 720);
+        var random = new Random(seed);
+        var (variant, frames) = (Variant.For(random.Next()), random.Next(10, 1500));
+        game.StartSkirmish(variant, seed);
+        game.PlayUntil(() => --frames <= 0);
+        var houses = game.Match.GetNonVassalPlayers().Select(player => player.AccountID).ToHashSet();
+
+        game.Host.Engine.Run(() => CommandUtil.Execute(new LeaveGameCommand(forfeited: true)));
+        game.StepUntil(() => game.IsAtEndScreen || game.IsAtLanding);
+
+        Assert.True(game.IsAtEndScreen, $"The forfeit of a {variant} went straight to the menu.");
+        var standings = DefeatScreen.Standings();
+        Assert.Equal(houses, standings.Select(row => row.Account).ToHashSet());
+        Assert.Equal(houses.Count, standings.Count);
+        Assert.Equal([DefeatScreen.LocalAccount], standings.Where(row => row.Forfeited).Select(row => row.Account));
+        game.LeaveEndScreen();
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using Vorn.Client.Hud.Standings;
+using Vorn.Client.Matches;
 using Vorn.Client.Online;
 using Vorn.Scenes.Tests.Matches;
 using Vorn.Testing.Online;
+using Zrk.Client.Commands;
 using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -172,4 +174,45 @@ public sealed class ForfeitTests
             "the peer playing on"
         );
     }
+
+    /// <summary>
+    /// Given up at a moment drawn from the seed, in a game that either side created, live or not: the forfeit is with the
+    /// server by the time the screen shows, which marks the player's house alone and leads to the menu.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public async Task An_online_game_given_up_at_any_moment_ends_on_its_defeat(int seed)
+    {
+        var random = new Random(seed);
+        var (peerCreates, live, frames) = (random.Next(2) == 0, random.Next(2) == 0, random.Next(10, 900));
+        await using var table = await PeerMatch.StartAsync(live: live, peerCreates: peerCreates);
+        var game = table.Game;
+        var server = table.World.Server.TableOf(table.GameId)!;
+        var seat = server.SeatOf(table.Account.Id);
+        game.PlayUntil(() =>
+        {
+            table.Peer.Pump();
+            return --frames <= 0;
+        });
+
+        game.Host.Engine.Run(() => CommandUtil.Execute(new LeaveGameCommand(forfeited: true)));
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+            {
+                table.Peer.Pump();
+                return game.IsAtEndScreen || game.IsAtLanding;
+            },
+            "the end of the forfeit"
+        );
+
+        Assert.True(game.IsAtEndScreen, "The forfeit went straight to the menu.");
+        Assert.Contains(seat, server.Forfeiters);
+        var standings = DefeatScreen.Standings();
+        Assert.Equal(3, standings.Select(row => row.Account).Distinct().Count());
+        Assert.Equal([DefeatScreen.LocalAccount], standings.Where(row => row.Forfeited).Select(row => row.Account));
+        game.LeaveEndScreen();
+    }
+
+    public static TheoryData<int> Moments => [.. Enumerable.Range(1, 4)];
 }
