@@ -57,23 +57,25 @@ public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = fal
             yield break;
 
         var shown = ShowDefeat(controller, standings);
-        while (!shown())
+        while (controller.Exists() && !shown())
             yield return null;
-        Finder.FindOrThrow<PlaymatCurtain>().DropCurtain();
+        Finder.TryFind<PlaymatCurtain>()?.DropCurtain();
         controller.ShowingForfeit = false;
     }
 
-    /// <returns>Whether the player has gone on.</returns>
+    /// <returns>Whether the player has gone on; at once where the board has no end screen to show.</returns>
     private static Func<bool> ShowDefeat(VornBaseMatch controller, MatchResults standings)
     {
-        if (controller.Match.IsCampaign)
+        if (controller.Match.IsCampaign && Finder.TryFind<TutorialCampaignEndGamePrompt>() is { } chapter)
         {
-            var chapter = Finder.FindOrThrow<TutorialCampaignEndGamePrompt>();
             chapter.ShowForfeit(standings);
             return () => chapter.GameOver;
         }
-        var screen = Finder.FindOrThrow<EndGamePrompt>();
-        screen.ShowForfeit(standings);
-        return () => screen.GameOver;
+        if (!controller.Match.IsCampaign && Finder.TryFind<EndGamePrompt>() is { } screen)
+        {
+            screen.ShowForfeit(standings);
+            return () => screen.GameOver;
+        }
+        return () => true;
     }
 }
