@@ -60,6 +60,9 @@ sealed class TimeSpent(Func<TimeSpan>? clock = null)
     TimeSpan Counted(string what) =>
         spent.GetValueOrDefault(what) + (open.TryPeek(out var counting) && counting == what ? now() - since : default);
 
+    /// <summary>The time since counting began.</summary>
+    public TimeSpan Whole => now();
+
     /// <summary>The minutes spent on each, the most first, as "2.5 waiting for the window, 0.4 moving the pointer".</summary>
     public string Told()
     {

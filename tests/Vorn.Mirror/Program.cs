@@ -523,7 +523,7 @@ static class Program
             $"{Answers} answers ({string.Join(", ", player?.KindsAnswered ?? [])}), round {round}, {window.Clicks} clicks, "
             + $"{window.ClicksRepeated} made again, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min"
             + (Ended ? ", to the end screen and past it" : "")
-            + $"; minutes since signing in: {Spent.Told()}";
+            + $"; of its {Spent.Whole.TotalMinutes:0.0} min since signing in: {Spent.Told()}";
 
         bool IsPlaying =>
             Finder.TryFind<Vorn.Client.Matches.VornBaseMatch>() is { MatchData.matchCommandQueue.Running: true };
