@@ -89,6 +89,9 @@ sealed class MirroredWindow : IDisposable
 
     public int Clicks { get; set; }
 
+    /// <summary>Where the time went: settling the mirror, waiting for the window, moving the pointer.</summary>
+    public TimeSpent Spent { get; set; } = new();
+
     /// <summary>How often a click had to be made again, since the window showed that it had not taken it.</summary>
     public int ClicksRepeated { get; set; }
 
@@ -108,7 +111,7 @@ sealed class MirroredWindow : IDisposable
         logBeforeStart = Log.Length;
         program = display.Start("Vorn", ["--profile", display.Profile], ("SDL_AUDIO_DRIVER", "none"));
         display.Window("Vorn");
-        display.Do($"mousemove {pointer.X} {pointer.Y}");
+        Do($"mousemove {pointer.X} {pointer.Y}");
     }
 
     /// <summary>Ends the program with SIGKILL, leaving its profile as it stands on disk.</summary>
@@ -175,17 +178,17 @@ sealed class MirroredWindow : IDisposable
         hand.Moving += point =>
         {
             pointer = Place.Of(point);
-            display.Do($"mousemove {pointer.X} {pointer.Y}");
+            Do($"mousemove {pointer.X} {pointer.Y}");
         };
         // The keys follow the click that gave a field the keys: the window takes its input in the order sent.
         hand.Typed += text =>
         {
-            display.Type(text);
+            Type(text);
             Note($"typed {text}");
         };
         hand.KeyPressed += key =>
         {
-            display.Do($"key {KeyName(key)}");
+            Do($"key {KeyName(key)}");
             Note($"pressed {key}");
         };
     }
@@ -423,6 +426,7 @@ sealed class MirroredWindow : IDisposable
     /// </summary>
     public bool IsCaughtUp((int X, int Y) around, TimeSpan within)
     {
+        using var counting = Spent.On(TimeSpent.CatchingUp);
         for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < within; )
         {
             // The mirror runs on each time it is looked at, so that it comes up with a window that is ahead of it.
@@ -462,6 +466,7 @@ sealed class MirroredWindow : IDisposable
     )
     {
         ArgumentOutOfRangeException.ThrowIfZero(areas.Count);
+        using var counting = Spent.On(TimeSpent.CatchingUp);
         Settle();
         using var shot = Mirror.Host.Screenshot();
         var alike = false;
@@ -499,7 +504,7 @@ sealed class MirroredWindow : IDisposable
     public void ClickWindowAlone((int X, int Y) spot, string why)
     {
         // The pointer goes back to where the mirror's is, for what lies under it to be lit alike.
-        display.Do($"mousemove {spot.X} {spot.Y} click 1 sleep 0.3 mousemove {pointer.X} {pointer.Y}");
+        Do($"mousemove {spot.X} {spot.Y} click 1 sleep 0.3 mousemove {pointer.X} {pointer.Y}");
         Note($"clicked the window alone at {spot}: {why}");
     }
 
@@ -637,6 +642,7 @@ sealed class MirroredWindow : IDisposable
 
     void Settle((int X, int Y)? around)
     {
+        using var counting = Spent.On(TimeSpent.Settling);
         // A pact's plaque holds still for a while as it plays beside the game, and plays in the window at another time:
         // it is let run out, as it will have in the window by the time the window has caught up.
         Mirror.StepUntil(() =>
@@ -683,7 +689,7 @@ sealed class MirroredWindow : IDisposable
         );
         if (RefusesPauses && WaitForAnyInput.IsWaiting)
             throw new PauseCame();
-        display.Do($"mousemove {spot.X} {spot.Y}");
+        Do($"mousemove {spot.X} {spot.Y}");
         Shoot($"click {spot.X} {spot.Y}");
         readyClick = (spot.X, spot.Y, before, atPause);
     }
@@ -696,7 +702,7 @@ sealed class MirroredWindow : IDisposable
         var spot = Place.Of(point);
         if (readyClick is not { } ready || (ready.X, ready.Y) != spot)
             throw new InvalidOperationException($"The window was not made ready for a click at {spot}.");
-        display.Do("click 1");
+        Do("click 1");
         Note($"clicked at {spot}{(ready.AtPause ? " to end a pause" : "")}");
         Clicks++;
         (pointer, lastClick, readyClick) = (spot, ready, null);
@@ -720,11 +726,11 @@ sealed class MirroredWindow : IDisposable
             .Select(step => Place.Of(Vector2.Lerp(from, to, (float)step / frames)))
             .Select(spot => $"mousemove {spot.X} {spot.Y}");
         var rest = RestBeforeRelease.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        display.Do($"mousemove {start.X} {start.Y}");
+        Do($"mousemove {start.X} {start.Y}");
         var before = StillWindow();
-        display.Do($"mousedown 1 {string.Join(' ', steps)}");
+        Do($"mousedown 1 {string.Join(' ', steps)}");
         AwaitTaken(before, start, end);
-        display.Do($"sleep {rest} mouseup 1");
+        Do($"sleep {rest} mouseup 1");
         Note($"dragged from {start} to {end}");
         (pointer, lastClick) = (end, null);
     }
@@ -737,6 +743,7 @@ sealed class MirroredWindow : IDisposable
     /// <summary>The window once two readings in a row look alike, as it shows what lies under a pointer just moved; or after a while as it is.</summary>
     Likeness StillWindow()
     {
+        using var counting = Spent.On(TimeSpent.CatchingUp);
         Likeness? last = null;
         for (var waiting = Stopwatch.StartNew(); ; Thread.Sleep(100))
         {
@@ -750,6 +757,7 @@ sealed class MirroredWindow : IDisposable
 
     void AwaitTaken(Likeness before, (int X, int Y) start, (int X, int Y) end)
     {
+        using var counting = Spent.On(TimeSpent.CatchingUp);
         for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < Unanswered; Thread.Sleep(50))
         {
             using var window = display.Screen();
@@ -766,6 +774,7 @@ sealed class MirroredWindow : IDisposable
     /// </summary>
     Likeness AwaitLikeness(Likeness wanted, (int X, int Y) around, string why, SKBitmap shot, bool wholly = true)
     {
+        using var counting = Spent.On(TimeSpent.CatchingUp);
         var (waiting, unchanged, sinceShot) = (Stopwatch.StartNew(), Stopwatch.StartNew(), Stopwatch.StartNew());
         var alike = false;
         var clickShowsInTheMirror = lastClick is { } last && !last.Before.IsLike(wanted, (last.X, last.Y));
@@ -796,7 +805,7 @@ sealed class MirroredWindow : IDisposable
                     unchanged.Restart();
                 else if (unchanged.Elapsed > Unanswered && lastClick is var (x, y, _, _))
                 {
-                    display.Do($"mousemove {x} {y} click 1");
+                    Do($"mousemove {x} {y} click 1");
                     Note($"clicked again at {(x, y)}, since the window still shows what was there before");
                     ClicksRepeated++;
                     unchanged.Restart();
@@ -845,6 +854,19 @@ sealed class MirroredWindow : IDisposable
     }
 
     void Note(string what) => trace.Add($"{clock.ElapsedMilliseconds, 8} {what}");
+
+    /// <summary>Runs xdotool commands on the window's display, counting the time that they take.</summary>
+    void Do(string commands)
+    {
+        using var counting = Spent.On(TimeSpent.Pointing);
+        display.Do(commands);
+    }
+
+    void Type(string text)
+    {
+        using var counting = Spent.On(TimeSpent.Pointing);
+        display.Type(text);
+    }
 
     void Save(SKBitmap picture, string name, bool full = false)
     {

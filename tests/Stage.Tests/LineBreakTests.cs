@@ -78,7 +78,10 @@ public sealed class LineBreakTests
         "アカウントをお持ちですか？ご自身の道をお選びください。",
         "アカウントをお持ちですか？ご自身の|道をお選びください。"
     )]
-    [InlineData("zh-CN", "你的军队到达了港口，敌人没有发现。", "你的|军队|到达了|港口，敌人|没有|发现。")]
+    // A Chinese negation stays with what it denies.
+    [InlineData("zh-CN", "你的军队到达了港口，敌人没有发现。", "你的|军队|到达了|港口，敌人|没有发现。")]
+    [InlineData("zh-CN", "此区域由不属于任何家族的军队守卫。", "此|区域|由不属于|任何|家族的|军队|守卫。")]
+    [InlineData("zh-CN", "战船不移动，它们留在港口里。", "战船不移动，它们|留在|港口|里。")]
     // Names and labels too short to wrap, and texts that a translator marked, are kept as they are.
     [InlineData("ja-JP", "Vardel家の臣従家", "Vardel家の臣従家")]
     [InlineData(

@@ -69,7 +69,8 @@ public sealed class FuzzRunTests : IDisposable
     }
 
     // Only the door that hangs is given a short budget, to be found within the test: a loaded machine can hold any
-    // other reading as long, which would count as a hang.
+    // other reading as long, which would count as a hang. The others read a hundred inputs, however long a loaded
+    // machine makes them take; the door that hangs holds its thread at its first long input.
     private FuzzRun.TargetTally Fuzz(FuzzTarget target) =>
         new FuzzRun
         {
@@ -77,6 +78,7 @@ public sealed class FuzzRunTests : IDisposable
             Duration = TimeSpan.FromSeconds(1),
             Threads = 2,
             InputBudget = target.Name == "hang" ? TimeSpan.FromMilliseconds(300) : FuzzRun.DefaultInputBudget,
+            InputsPerThread = target.Name == "hang" ? 1 : 51,
             FailureFolder = folder,
             Seed = 7,
         }

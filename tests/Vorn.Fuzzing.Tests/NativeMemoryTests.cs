@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using Vorn.Fuzzing.Targets;
@@ -34,17 +35,57 @@ public sealed class NativeMemoryTests
 
     /// <summary>
     /// A picture of the largest side allowed holds its pixels once unpacked, and no decoder's buffer beside them: an
-    /// interlaced PNG's decoder keeps one of the whole picture for as long as it lives.
+    /// interlaced PNG's decoder keeps one of the whole picture for as long as it lives. Its pixels leave the door only 2 MiB
+    /// to spare, less than the runtime's own threads and the test process's other threads can allocate meanwhile, so
+    /// the picture is read in a process that does nothing else.
     /// </summary>
     [Theory]
     [MemberData(nameof(LargestPictures))]
     public void A_picture_of_the_largest_side_is_decoded_within_the_doors_native_bounds(string kind)
     {
         var side = PelmoraNet.Utils.TextureLoader.LargestPictureSide;
-        var file = kind == "JPEG" ? Encoded(side, SKEncodedImageFormat.Jpeg) : FuzzTargets.InterlacedPng(side, side);
+        var file = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(
+                file,
+                kind == "JPEG" ? Encoded(side, SKEncodedImageFormat.Jpeg) : FuzzTargets.InterlacedPng(side, side)
+            );
 
-        var fault = FuzzRun.Judge(FuzzTargets.Named("showcase-picture"), file);
-        Assert.True(fault is null, fault);
+            var (passed, told) = ReadAlone("showcase-picture", file);
+
+            Assert.True(passed, told);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>Reads the file at the door in a process of its own, which the test assembly starts as a program.</summary>
+    private static (bool Passed, string Told) ReadAlone(string door, string file)
+    {
+        var start = new ProcessStartInfo(
+            Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
+            [typeof(Program).Assembly.Location, "alone", door, file]
+        )
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        // The runtime then does no work of its own on other threads while the reading runs: each method is compiled
+        // once, when it is first called, and the collector collects on the thread that allocates.
+        start.Environment["DOTNET_TieredCompilation"] = "0";
+        start.Environment["DOTNET_gcConcurrent"] = "0";
+        using var process = Process.Start(start)!;
+        var (output, errors) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        if (!process.WaitForExit(TimeSpan.FromMinutes(10)))
+        {
+            process.Kill();
+            return (false, $"The reading of {door} alone did not end in 10 minutes.");
+        }
+        var told = $"{output.GetAwaiter().GetResult()}{errors.GetAwaiter().GetResult()}";
+        return (process.ExitCode == 0, $"exit code {process.ExitCode}: {told}");
     }
 
     private static byte[] Encoded(int side, SKEncodedImageFormat format)

@@ -27,6 +27,12 @@ public sealed class FuzzRun
 
     public int Threads { get; init; } = Environment.ProcessorCount;
 
+    /// <summary>
+    /// How many inputs each thread reads however long they take, past the run's duration if need be: a busy machine may
+    /// give a thread no time at all within it.
+    /// </summary>
+    public int InputsPerThread { get; init; } = 1;
+
     /// <summary>Far above any reading's own time: past it, the reading counts as hung.</summary>
     public static readonly TimeSpan DefaultInputBudget = TimeSpan.FromSeconds(10);
 
@@ -157,8 +163,7 @@ public sealed class FuzzRun
         // What the doors log of the inputs that they refuse is no finding, and millions of lines would slow the run.
         using var quiet = ConsoleLog.Redirect(static _ => { });
         var seeds = new PCG((uint)index + 1, Seed);
-        // Each thread reads one input at least, however late a busy machine lets it start.
-        for (var count = 0; count == 0 || Stopwatch.GetTimestamp() < deadline; count++)
+        for (var count = 0; count < InputsPerThread || Stopwatch.GetTimestamp() < deadline; count++)
         {
             var target = LeastServed(tallies, index + count);
             var seed = seeds.Next64().ToString("X16", CultureInfo.InvariantCulture);

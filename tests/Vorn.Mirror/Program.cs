@@ -59,7 +59,7 @@ static class Program
             var play = new Play(mirror, options);
             play.Listen();
             play.AwaitMatch();
-            window = play.Through(WindowOf(mirror, options));
+            window = play.Through(WindowOf(mirror, options, play.Spent));
             Tell("figures", play.Figures(window));
             return 0;
         }
@@ -109,11 +109,12 @@ static class Program
 
     /// <summary>The seat's game, from its first question to its end screen or as far as the options let it go.</summary>
     /// <summary>The window on the display that the test gave, followed by the mirror, keeping its pictures where asked.</summary>
-    static MirroredWindow WindowOf(Game mirror, Options options) =>
+    static MirroredWindow WindowOf(Game mirror, Options options, TimeSpent spent) =>
         new(VirtualDisplay.Attach(options.Display, options.Screen), mirror, options.Width, options.Height)
         {
             Shots = options.Shots,
             Evidence = options.Evidence,
+            Spent = spent,
         };
 
     sealed class Play(Game first, Options options)
@@ -137,6 +138,9 @@ static class Program
         int round;
 
         public int Answers => told.Count;
+
+        /// <summary>Where the mirror's time went, in all its windows.</summary>
+        public TimeSpent Spent { get; } = new();
 
         /// <summary>Whether the test has said "stop".</summary>
         static bool Stopped => Volatile.Read(ref stopped);
@@ -390,7 +394,7 @@ static class Program
                 StallSeconds = OthersTurns,
             };
             Current = mirror;
-            window = WindowOf(mirror, options);
+            window = WindowOf(mirror, options, Spent);
             (window.Moment, window.Clicks, window.ClicksRepeated, window.ShotsTaken) = (
                 "back",
                 clicks,
@@ -518,7 +522,8 @@ static class Program
         public string Figures(MirroredWindow window) =>
             $"{Answers} answers ({string.Join(", ", player?.KindsAnswered ?? [])}), round {round}, {window.Clicks} clicks, "
             + $"{window.ClicksRepeated} made again, {window.ShotsTaken} pictures, {clock.Elapsed.TotalMinutes:0.0} min"
-            + (Ended ? ", to the end screen and past it" : "");
+            + (Ended ? ", to the end screen and past it" : "")
+            + $"; of its {Spent.Whole.TotalMinutes:0.0} min since signing in: {Spent.Told()}";
 
         bool IsPlaying =>
             Finder.TryFind<Vorn.Client.Matches.VornBaseMatch>() is { MatchData.matchCommandQueue.Running: true };
@@ -532,6 +537,7 @@ static class Program
         /// </summary>
         bool Paced()
         {
+            using var counting = Spent.On(TimeSpent.Pacing);
             Thread.Sleep(TimeSpan.FromSeconds(mirror.Host.FrameTime));
             return true;
         }

@@ -58,14 +58,19 @@ public sealed class HeadlessHost : Host
         }
     }
 
-    /// <summary>Like <see cref="StepUntil"/> for work on other threads: sleeps between frames and gives up by the wall clock.</summary>
-    public void WaitUntil(Func<bool> condition, float withinRealSeconds = 60)
+    /// <summary>
+    /// Like <see cref="StepUntil"/> for work on other threads: sleeps between frames and gives up after so many real
+    /// seconds, of which a busy machine's are counted only in part (see <see cref="Patience"/>).
+    /// </summary>
+    public void WaitUntil(Func<bool> condition, float withinRealSeconds = 60) =>
+        WaitUntil(condition, new Patience(TimeSpan.FromSeconds(withinRealSeconds)));
+
+    public void WaitUntil(Func<bool> condition, Patience patience)
     {
-        var waiting = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (waiting.Elapsed.TotalSeconds > withinRealSeconds)
-                throw GaveUp($"{withinRealSeconds} s");
+            if (patience.IsOver)
+                throw GaveUp(patience.ToString());
             Thread.Sleep(1);
             StepOnce(0.001f);
         }

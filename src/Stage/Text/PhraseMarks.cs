@@ -7,7 +7,7 @@ namespace Stage.Text;
 /// <remarks>
 /// A Japanese phrase is a word with the particles and endings that follow it ("起こらない。", "持ち時間は"), so a mark
 /// goes only where kana give way to a new word of kanji or katakana. Chinese breaks between its words, but a particle
-/// stays with the word before it ("到达了").
+/// stays with the word before it ("到达了"), and a negation with the word after it ("没有发现").
 /// </remarks>
 public static class PhraseMarks
 {
@@ -15,6 +15,26 @@ public static class PhraseMarks
     public const int LeastToMark = 12;
 
     const string ChineseParticles = "的了着过们地得吗呢吧么";
+
+    /// <summary>The Chinese negations, which a typesetter keeps on the line of the verb or noun that they deny.</summary>
+    static readonly HashSet<string> ChineseNegations =
+    [
+        "不",
+        "没",
+        "没有",
+        "未",
+        "别",
+        "无",
+        "绝不",
+        "决不",
+        "并不",
+        "并非",
+        "从不",
+        "从未",
+        "尚未",
+        "毫无",
+        "别无",
+    ];
 
     /// <summary>
     /// The text with a mark at the end of each phrase, none inside a word of the given ones, which hold before the
@@ -76,8 +96,10 @@ public static class PhraseMarks
             return IsHiragana(last)
                 && last is not ('お' or 'ご')
                 && (IsLetter(first) && !IsHiragana(first) || char.IsAsciiDigit(first));
-        // A word of one character stays with its neighbour of one, which ICU's dictionary often split from it.
-        return IsLetter(last)
+        // A word of one character stays with its neighbour of one, which ICU's dictionary often split from it; a
+        // negation stays with what it denies ("不属于").
+        return !ChineseNegations.Contains(before)
+            && IsLetter(last)
             && IsLetter(first)
             && !(word.Length == 1 && ChineseParticles.Contains(first))
             && (before.Length > 1 || word.Length > 1);

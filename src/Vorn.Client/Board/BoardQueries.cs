@@ -22,12 +22,6 @@ internal static class BoardQueries
         public bool Is(VornTypes type) => entity.PieceType == type;
     }
 
-    extension(CombatInfo? combat)
-    {
-        /// <summary>Between combats the record is absent or blank.</summary>
-        public bool IsUnderWay => combat?.combatZone is { } zone && zone != EntityID.Empty;
-    }
-
     /// <summary>Puts a picture in a sprite, a ground picture or an image of the interface.</summary>
     public static void ShowPicture(this Visual visual, Picture? picture)
     {

@@ -1,12 +1,23 @@
+using Vorn.Client.Hud.Standings;
+
 namespace Vorn.Client.Matches;
 
-/// <summary>Leaves the match for the menu. Resigning also gives the game up; merely leaving keeps it for later.</summary>
+/// <summary>
+/// Leaves the match for the menu. Resigning also gives the game up, and shows the player his defeat before the menu;
+/// merely leaving keeps the game for later.
+/// </summary>
 /// <param name="alreadyForfeited">The game server has removed the player already.</param>
 public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = false) : Command
 {
+    /// <summary>How long the game server has to take a forfeit before the player is shown his defeat regardless.</summary>
+    public const float ForfeitAnswerSeconds = 10;
+
     protected override IEnumerator execute()
     {
         var controller = VornBaseMatch.Current;
+        // Another way out, such as the idle prompt's, while the defeat is shown: the game is left once.
+        if (controller.ShowingForfeit)
+            yield break;
         LandingMenus.ReturnToMenuOf(controller.Match);
 
         // The file is written after the player's own answers; the computers' answers since then would be lost, and be
@@ -14,8 +25,12 @@ public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = fal
         if (!forfeited && controller.Match is { PVEStoringGame: true, IsOver: false } match)
             match.SaveGameState();
 
+        // A lesson given up is a lesson left, never kept; any other game given up is lost, as it stood.
+        var standings = forfeited && !controller.IsTutorial ? controller.Match.GetMatchResults() : null;
+        controller.ShowingForfeit = standings is not null;
         controller.Cleanup();
-        Finder.FindOrThrow<PlaymatCurtain>().DropCurtain();
+        if (standings is null)
+            Finder.FindOrThrow<PlaymatCurtain>().DropCurtain();
         if (controller.IsTutorial)
             Finder.FindOrThrow<TutorialAnalyticsManager>().QuitTutorial();
 
@@ -27,9 +42,40 @@ public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = fal
         }
 
         report.SendComplete("resign", won: false);
+        // The game is given up before the player is shown that he lost, so that a program closed on that screen has.
         if (controller is VornOnlineMatch online && !alreadyForfeited)
-            online.Forfeit();
+        {
+            var answered = false;
+            online.Forfeit(() => answered = true);
+            var deadline = Clock.UnscaledTime + ForfeitAnswerSeconds;
+            while (!answered && Clock.UnscaledTime < deadline)
+                yield return null;
+        }
         else
             controller.Match.DeleteGameState();
+        if (standings is null)
+            yield break;
+
+        var shown = ShowDefeat(controller, standings);
+        while (controller.Exists() && !shown())
+            yield return null;
+        Finder.TryFind<PlaymatCurtain>()?.DropCurtain();
+        controller.ShowingForfeit = false;
+    }
+
+    /// <returns>Whether the player has gone on; at once where the board has no end screen to show.</returns>
+    private static Func<bool> ShowDefeat(VornBaseMatch controller, MatchResults standings)
+    {
+        if (controller.Match.IsCampaign && Finder.TryFind<TutorialCampaignEndGamePrompt>() is { } chapter)
+        {
+            chapter.ShowForfeit(standings);
+            return () => chapter.GameOver;
+        }
+        if (!controller.Match.IsCampaign && Finder.TryFind<EndGamePrompt>() is { } screen)
+        {
+            screen.ShowForfeit(standings);
+            return () => screen.GameOver;
+        }
+        return () => true;
     }
 }

@@ -62,6 +62,8 @@ public sealed class PlayMatchCommand(
         var board = Director.ActiveScene;
         if (vornMatch.MatchData.matchCommandQueue.Running)
             vornMatch.MatchData.StopProcessing();
+        while (vornMatch.Exists() && vornMatch.ShowingForfeit)
+            yield return null;
         if (IsBeingRebuilt)
         {
             // Whoever rebuilds the match is taking the board away behind its own loading screen.

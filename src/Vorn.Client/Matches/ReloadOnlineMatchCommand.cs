@@ -16,7 +16,10 @@ public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = n
     {
         VornGameState? held = null;
         IReadOnlyCollection<string>? own = null;
-        if (Finder.TryFind(out VornBaseMatch? controller))
+        // A game given up is not built again behind the defeat on screen.
+        if (Finder.TryFind(out VornBaseMatch? controller) && controller.ShowingForfeit)
+            yield break;
+        if (controller is not null)
         {
             held = controller.Match.PelmoraMatch?.currentGameState?.Clone();
             own = [.. controller.Bridge?.PlayersOwnAnswers ?? []];

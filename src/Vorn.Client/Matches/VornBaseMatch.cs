@@ -27,6 +27,12 @@ public abstract class VornBaseMatch : SceneComponent, ISessionWriter
     /// <summary>The board is being left on purpose, so its end is no result to report.</summary>
     public bool LeavingPlaymat { get; set; }
 
+    /// <summary>
+    /// The player has given the game up and is being shown his defeat: play has ended, but the board stays up behind
+    /// the screen until he goes on.
+    /// </summary>
+    public bool ShowingForfeit { get; set; }
+
     public GameID GameID => Match.GameID;
     public bool IsReconnect => Match.IsReconnect;
     public bool IsTutorial => Match.IsTutorial;

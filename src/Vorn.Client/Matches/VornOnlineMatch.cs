@@ -9,10 +9,14 @@ public sealed class VornOnlineMatch : VornOfflineMatch
 
     public override bool Initialized() => this.Bridge is { Initialized: true };
 
-    public void Forfeit()
+    /// <param name="answered">Runs once the game server has answered, whether it took the forfeit or refused it.</param>
+    public void Forfeit(Action? answered = null)
     {
         new MatchReport(this).SendTableStop("quit");
-        this.Bridge?.Forfeit();
+        if (this.Bridge is { } bridge)
+            bridge.Forfeit(answered);
+        else
+            answered?.Invoke();
     }
 
     protected override void initMatch(VornMatchInitData matchInitData)

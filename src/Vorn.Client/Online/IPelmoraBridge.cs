@@ -34,7 +34,9 @@ public interface IPelmoraBridge : IPelmoraMatch
     /// <summary>Withdraws the open requests and the support pacts.</summary>
     void ClearStaleActions();
 
-    void Forfeit();
+    /// <summary>Asks the game server to forfeit the local player.</summary>
+    /// <param name="answered">Runs once the server has answered, whether it took the forfeit or refused it.</param>
+    void Forfeit(Action? answered = null);
 
     /// <summary>The answers that are provably the local player's own, the committed form of each: a reload carries them on.</summary>
     IReadOnlyCollection<string> PlayersOwnAnswers { get; }

@@ -15,6 +15,9 @@ public sealed class VornSettingsMenu : SceneComponent
     /// <summary>Says how the game in progress is kept: on this computer, or online by the game server.</summary>
     public LabelLocalizer? saveNote { get; set; }
 
+    /// <summary>Puts the menu away, on the board.</summary>
+    public Action? close { get; set; }
+
     private const string OfflineSaveNote = "settings.saveNote";
     private const string OnlineSaveNote = "settings.saveNote.online";
 
@@ -36,7 +39,16 @@ public sealed class VornSettingsMenu : SceneComponent
             Leave(forfeited: false);
     }
 
-    public void Event_ForfeitGame() => Confirm(PromptTexts.ConfirmForfeit, () => Leave(forfeited: true));
+    /// <summary>The player who gives the game up is shown his defeat on the board, clear of the menu.</summary>
+    public void Event_ForfeitGame() =>
+        Confirm(
+            PromptTexts.ConfirmForfeit,
+            () =>
+            {
+                close?.Invoke();
+                Leave(forfeited: true);
+            }
+        );
 
     protected override void OnCreated()
     {

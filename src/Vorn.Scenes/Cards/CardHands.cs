@@ -91,8 +91,8 @@ internal static class CardHands
             .Align(Anchor.Center)
             .On(Surfaces.Well)
             .Tint(Color.White.WithAlpha(0.6f))
-            .Padding(18)
-            .Size(220, 310)
+            .Padding(10)
+            .Size(152, 310)
             .At(Anchor.Top, y: 270)
             .With(
                 new BoxCollider

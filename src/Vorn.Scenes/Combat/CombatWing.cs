@@ -7,11 +7,11 @@ namespace Vorn.Scenes.Combat;
 /// <summary>One side of the combat panel: who fights and how strongly, the leader, and where the strength comes from.</summary>
 internal sealed partial class CombatWing
 {
-    private const float Width = 550;
+    private const float Width = 520;
     private const float HeadHeight = 96;
     private const float BodyHeight = 332;
     private const float Top = 172;
-    private const float FromMiddle = 52;
+    private const float FromMiddle = 82;
     private const float CardScale = 0.78f;
     private const float BodyPadding = 12;
     private const float BodyGap = 4;

@@ -30,6 +30,7 @@ internal static class EndScreens
         );
 
         var (crest, verdict, winner) = (Image().Size(220), Verdict(), Heading().Shadowed());
+        var rays = Radiance(Palette.Gilt);
         var proceed = GoldButton("matchend.continue").Confirms().Size(300, 58);
         var winnerProvider = new SubscriptionProvider();
         var flakes = Confetti.Build();
@@ -38,7 +39,7 @@ internal static class EndScreens
                 winnerProvider,
                 new WinnerHouseImageRenderer { houseImage = crest, houseSprites = HouseSprites.Crests },
                 new WinnerTextRenderer { winner = winner },
-                Stack(Radiance(Palette.Gilt), crest),
+                Stack(rays, crest),
                 Column(0, verdict, winner),
                 Panel("Ranking", StandingsTable.Table(out var rows)).Padding(new Insets(22, 16)),
                 proceed
@@ -63,7 +64,10 @@ internal static class EndScreens
             .With(reckoning, result, flakes)
             .TakesFocus(proceed)
             .Animated(
-                State("Playing").Hide(reckoning).On(EndScreenCues.Scoring, "Reckoning"),
+                State("Playing")
+                    .Hide(reckoning)
+                    .On(EndScreenCues.Scoring, "Reckoning")
+                    .On(EndScreenCues.Forfeited, "GivenUp"),
                 State("Reckoning").Show(reckoning).At(0, Hush).On(EndScreenCues.ScoreEnd, "Result"),
                 State("Result", 1.1f)
                     .During(0, 0.25f)
@@ -74,7 +78,19 @@ internal static class EndScreens
                     .During(0.25f, 0.6f)
                     .Fade(result.Require<CanvasGroup>(), 1)
                     .During(0.25f, 1, Ease.OutBack)
+                    .Scale(crest.SceneObject, 1, from: 0.2f),
+                // Nobody has won: the player who gave the game up is shown his own house, in ashes.
+                State("GivenUp", 1)
+                    .At(0, Hush)
+                    .At(0, () => Pronounce(won: false, verdict, flakes))
+                    .Show(result)
+                    .During(0, 0.35f)
+                    .Fade(result.Require<CanvasGroup>(), 1)
+                    .Tint(rays, Ashes.WithAlpha(0.14f))
+                    .Tint(crest, Ashes)
+                    .During(0, 0.75f, Ease.OutBack)
                     .Scale(crest.SceneObject, 1, from: 0.2f)
+                    .Turn(crest.SceneObject, new Vector3(0, 0, -9))
             )
             .ShownBy(EndScreenCues.PromptOn, Entrance.Fade);
         return prompt;

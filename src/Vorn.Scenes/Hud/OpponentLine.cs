@@ -26,6 +26,7 @@ internal static class OpponentLine
             .ShownBy(Waiting, Entrance.Fade);
     }
 
+    /// <summary>Nobody is waited for once play has ended, though a player who gave the game up sees the others still choose.</summary>
     private sealed class ShownWhileWaiting(DisplayOpponentAction display) : SceneComponent
     {
         protected override void OnLateFrame() =>
@@ -35,6 +36,7 @@ internal static class OpponentLine
                     display.action.Text != ""
                         && display.AnyoneChoosing
                         && Finder.TryFind<SelectionProvider>() is { CurrentChoice: null }
+                        && Finder.TryFind<VornBaseMatch>() is { MatchData.GameOver: false }
                 );
     }
 }

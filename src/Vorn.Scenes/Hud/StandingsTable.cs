@@ -47,7 +47,8 @@ internal static class StandingsTable
 
     public static SubscriptionProvider ResultRow()
     {
-        var (row, place, crest, name, figures) = Line();
+        var forfeited = Aside("matchend.forfeited.mark").FontSize(21).Tint(Palette.Bad).OneLine().Hidden();
+        var (row, place, crest, name, figures) = Line(forfeited);
         return row.With(
             new EndGamePlayerRenderer
             {
@@ -60,6 +61,7 @@ internal static class StandingsTable
                 regions = figures[1],
                 supplies = figures[2],
                 throne = figures[3],
+                forfeitedMark = forfeited.SceneObject,
             }
         );
     }
@@ -85,7 +87,10 @@ internal static class StandingsTable
     private static SceneObject Header((Icon Icon, string Name) measure) =>
         Column(0, Image(measure.Icon, 32), Caption(measure.Name)).Width(FigureWidth);
 
-    private static (SubscriptionProvider Row, Label Place, Image Crest, Label Name, Label[] Figures) Line()
+    /// <param name="besideName">What follows the name, in the room that it leaves.</param>
+    private static (SubscriptionProvider Row, Label Place, Image Crest, Label Name, Label[] Figures) Line(
+        SceneNode? besideName = null
+    )
     {
         var figures = Measures.Select(_ => Number().FontSize(26).Width(FigureWidth)).ToArray();
         var row = Row(
@@ -95,6 +100,7 @@ internal static class StandingsTable
                     HudParts.Crest(42).As(out var crest),
                     Gap(Theme.Gap),
                     NameLabel().FontSize(24).Align(Anchor.Left).Grow().As(out var name),
+                    besideName,
                     .. figures,
                 ]
             )

@@ -23,7 +23,7 @@ public static class SettingsScreen
     /// <summary>Inactive until it is wanted. It lies over a tutorial's dialogs, so that there is always a way out.</summary>
     public static SceneObject InMatch(Action close)
     {
-        var (menu, pages) = (new VornSettingsMenu(), new MenuPages());
+        var (menu, pages) = (new VornSettingsMenu { close = close }, new MenuPages());
         var resume = GoldButton("settings.resume", close).Height(52);
         var rules = pages.Add("RulesOn", "menu.rules", RulesScreen.Build());
         var panel = Panel(

@@ -48,7 +48,7 @@ public abstract class LeaderAbility(AbilityOrigin origin) : VornAbilityDefinitio
     protected static List<Entity> AttackingUnits(Match match, FamilyHouses house, VornTypes kind)
     {
         var combat = CombatInfo.Of(match);
-        return combat != CombatInfo.Empty && combat.AttackerPlayer(match).House() == house
+        return combat.IsUnderWay && combat.AttackerPlayer(match).House() == house
             ? UnitsOnTheAttackersSide(match, house, kind)
             : [];
     }

@@ -7,8 +7,11 @@ public sealed partial class CombatInfo : ICopiedAsSent<CombatInfo>
     public const int Attack = VornPlaymat.Attacking,
         Defense = VornPlaymat.Defending;
 
-    /// <summary>Stands for "no combat". Every match shares it, so it is never changed.</summary>
-    public static readonly CombatInfo Empty = new() { Defender = AccountID.Empty };
+    /// <summary>
+    /// Stands for "no combat", new at each reading: steps change the record they are given in place, and one record
+    /// shared by every match would carry a change made in one of them into all.
+    /// </summary>
+    public static CombatInfo Empty => new() { Defender = AccountID.Empty };
 
     [JsonName("combatZone")]
     public EntityID? combatZone;
@@ -138,6 +141,9 @@ public sealed partial class CombatInfo : ICopiedAsSent<CombatInfo>
     public bool HasAttackingOverride => FinalAttackingOverride is not null;
 
     public bool HasDefendingOverride => FinalDefendingOverride is not null;
+
+    /// <summary>Between combats the record is absent or blank.</summary>
+    public bool IsUnderWay => combatZone is { } zone && zone != EntityID.Empty;
 
     public bool IsNeutralForceCombat => NeutralForce is not null && !NeutralForce.Equals(EntityID.Empty);
 

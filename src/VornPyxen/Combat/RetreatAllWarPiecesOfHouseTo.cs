@@ -8,7 +8,7 @@ public sealed class RetreatAllWarPiecesOfHouseTo(Match match, Entity originalLoc
     {
         yield return new Rout([.. Board.FriendlyWarPieces(house, originalLocation)], Target, Match);
 
-        if (Combat != CombatInfo.Empty)
+        if (Combat.IsUnderWay)
         {
             Combat.RetreatLocation = Target.EntityID;
             yield return Combat.Publish(Match);

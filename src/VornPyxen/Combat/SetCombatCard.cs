@@ -15,10 +15,12 @@ public sealed class SetCombatCard(Match match, CombatCardVariety cardVariety) : 
             yield break;
         }
 
+        // Read once: with no record on the board, each reading is a new record of no combat.
+        var combat = Combat;
         if (cardVariety == CombatCardVariety.Attacking)
-            Combat.AttackingCard = card.EntityID;
+            combat.AttackingCard = card.EntityID;
         else
-            Combat.DefendingCard = card.EntityID;
-        yield return Combat.Publish(Match);
+            combat.DefendingCard = card.EntityID;
+        yield return combat.Publish(Match);
     }
 }

@@ -103,16 +103,6 @@ public sealed class RefusedPickTests : IDisposable
         );
         game.StepUntil(() => game.Question is MoveSelectionRequired && Choice is MoveSelectionRequiredNode);
         var march = (MoveSelectionRequiredNode)Choice!;
-        System.Console.WriteLine(
-            "G "
-                + string.Join(
-                    " | ",
-                    ((MoveSelectionRequired)game.Question!).TargetMap.Select(key =>
-                        string.Join(",", key.entityIds) + " -> " + string.Join(",", key.Destinations)
-                    )
-                )
-                + $" knight {knight} footman {footman}"
-        );
         Assert.Contains(knight, march.ValidTargets());
         Assert.Contains(footman, march.ValidTargets());
 

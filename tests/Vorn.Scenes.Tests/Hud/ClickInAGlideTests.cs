@@ -38,8 +38,7 @@ public sealed class ClickInAGlideTests
         var footman = FootmanIn(kendan);
         var spot = hand.Reach(footman);
 
-        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
-        game.Step();
+        Glide(game, camera);
         Assert.True(camera.Panning);
         Assert.Equal(footman, Hand.EntityOf(Under(spot)));
         HoldClick(game, spot, seconds: 0.15f);
@@ -54,23 +53,40 @@ public sealed class ClickInAGlideTests
         );
     }
 
-    [Fact]
-    public void The_confirm_button_takes_a_press_while_the_view_glides()
+    /// <summary>
+    /// The confirm button takes a click in a glide, held as a hand holds it or made quickly while a slow frame of a
+    /// loaded machine is worked out.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_confirm_button_takes_a_click_while_the_view_glides(bool inASlowFrame)
     {
         using var game = TwoFootmen();
         var (camera, screen, spot) = PlanningToConfirm(game);
         var planning = screen.CurrentOffer;
+        if (inASlowFrame)
+            game.Host.FrameTime = SlowFrame;
 
-        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
-        game.Step();
-        Assert.True(camera.Panning);
-        HoldClick(game, spot, seconds: 0.15f);
-        Assert.True(camera.Panning, "The view came to rest before the release.");
-        game.StepFor(0.5f);
+        Glide(game, camera);
+        if (inASlowFrame)
+        {
+            ClickWhileTheNextFrameIsWorkedOut(game, spot);
+            game.Step(2);
+            Assert.True(camera.Panning, "The view came to rest before the click was read.");
+            game.StepFor(1);
+        }
+        else
+        {
+            Assert.True(camera.Panning);
+            HoldClick(game, spot, seconds: 0.15f);
+            Assert.True(camera.Panning, "The view came to rest before the release.");
+            game.StepFor(0.5f);
+        }
 
         Assert.True(
             screen.CurrentOffer != planning,
-            $"The press on the confirm button left {screen.CurrentChoice?.Kind} open."
+            $"The click on the confirm button left {screen.CurrentChoice?.Kind} open."
         );
     }
 
@@ -89,8 +105,7 @@ public sealed class ClickInAGlideTests
         hand.Reach(footman);
         game.Host.FrameTime = SlowFrame;
 
-        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
-        game.Step();
+        Glide(game, camera);
         var spot = hand.SpotOn(footman) ?? throw game.Failure("The footman left the screen in the glide's first step.");
         ClickWhileTheNextFrameIsWorkedOut(game, spot);
         // The picture that the frame put up, in which the press is read.
@@ -102,27 +117,6 @@ public sealed class ClickInAGlideTests
         Assert.True(
             screen.CurrentOffer is ISelectEntities offer && offer.IsSelected(kendan.EntityID),
             $"The click on the footman in Kendan left {screen.CurrentChoice?.Kind}, under the pointer now {Hand.EntityOf(Under(spot))}."
-        );
-    }
-
-    [Fact]
-    public void The_confirm_button_takes_a_click_made_while_a_slow_frame_of_a_glide_is_worked_out()
-    {
-        using var game = TwoFootmen();
-        var (camera, screen, spot) = PlanningToConfirm(game);
-        var planning = screen.CurrentOffer;
-        game.Host.FrameTime = SlowFrame;
-
-        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
-        game.Step();
-        ClickWhileTheNextFrameIsWorkedOut(game, spot);
-        game.Step(2);
-        Assert.True(camera.Panning, "The view came to rest before the click was read.");
-        game.StepFor(1);
-
-        Assert.True(
-            screen.CurrentOffer != planning,
-            $"The click on the confirm button left {screen.CurrentChoice?.Kind} open."
         );
     }
 
@@ -173,8 +167,7 @@ public sealed class ClickInAGlideTests
         var loduth = rules[VornNodeIndex.Loduth].EntityID;
         var spot = hand.Reach(loduth);
 
-        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
-        game.Step();
+        Glide(game, camera);
         Assert.Equal(loduth, Hand.EntityOf(Under(spot)));
         game.Host.MoveMouse(spot);
         game.Host.Input.SetButton(PointerButton.Left, down: true);
@@ -259,6 +252,13 @@ public sealed class ClickInAGlideTests
             game.StepFor(1);
         }
         return (camera, screen, hand.Steady(confirm.button.Require<Button>()));
+    }
+
+    /// <summary>Sets the view gliding to the east, and takes the glide's first step.</summary>
+    private static void Glide(Game game, CameraControlProvider camera)
+    {
+        camera.PanToLocation(camera.GetCameraCenterOnPlaymat() + new Vector3(6, 0, 0), force: true);
+        game.Step();
     }
 
     private static EntityID FootmanIn(EntityComponent place) =>

@@ -185,6 +185,41 @@ public sealed class CombatPanelTests
     }
 
     /// <summary>
+    /// The slot that a leader is dragged to stands in the gap between the two sides of the combat panel and covers
+    /// neither, so that the strengths beside it stay in sight, on a wide screen and on a squarer one.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_slot_for_a_leader_stands_between_the_two_sides_and_covers_neither(int width, int height)
+    {
+        using var game = new Game(width, height);
+        game.Host.FrameTime = 0.2f;
+        Staged.KnightsMarchOnStombox(game);
+        game.PlayUntilAsked(QuestionKinds.CombatCards);
+        game.StepFor(1.5f);
+        var panel = game.Find<CombatPresentation>();
+        var slot = Director
+            .FindAll<RectTransform>()
+            .Single(rect => rect.SceneObject is { Name: "Drop zone", ActiveInHierarchy: true })
+            .ScreenRect;
+
+        foreach (var side in new[] { panel.Attacker, panel.Defender })
+        foreach (
+            var part in side
+                .playerProvider.SceneObject.Subtree()
+                .Where(part => part.Name is "Head" or "Body")
+                .Select(part => ((RectTransform)part.Transform).ScreenRect)
+        )
+            Assert.False(
+                slot.Overlaps(part),
+                $"The slot at {slot.Min:F0} to {slot.Max:F0} covers the "
+                    + $"{(side.IsAttacker ? "attacker's" : "defender's")} side at {part.Min:F0} to {part.Max:F0}."
+            );
+    }
+
+    /// <summary>
     /// All the way out, with the overview closed, the view cannot pan far enough to bring a sea battle by the map's edge
     /// near enough the middle for its panel, which stays put away with the leaders that it asks for. Asked to show where, the
     /// view zooms in as it pans, and the leaders come within reach.

@@ -134,10 +134,7 @@ public sealed class DiplomacyFromPeersTests
     {
         await using var table = await PeerMatch.StartAsync();
         var (game, local, brisk) = Seats(table);
-        var computer = game
-            .Mirror.AllPlayers()
-            .Select(player => player.OwningPlayerID!)
-            .Single(id => id != local && id != brisk);
+        var computer = TheComputer(game, local, brisk);
         bool Allied(AccountID partner) => InPact(game, local, partner);
 
         // Asked, accepted and formed over the chat, and so held.
@@ -267,10 +264,7 @@ public sealed class DiplomacyFromPeersTests
     {
         await using var table = await PeerMatch.StartAsync();
         var (game, local, brisk) = Seats(table);
-        var computer = game
-            .Mirror.AllPlayers()
-            .Select(player => player.OwningPlayerID!)
-            .Single(id => id != local && id != brisk);
+        var computer = TheComputer(game, local, brisk);
         var logged = game.Host.Logged.Count;
         int Dropped() => Logged(game, logged, $"that came from seat {brisk}");
         GameLogMessage[] forged =
@@ -422,6 +416,10 @@ public sealed class DiplomacyFromPeersTests
     /// <summary>The window's game, its player's seat and the peer's.</summary>
     private static (Vorn.Testing.Client.Game Game, AccountID Local, AccountID Brisk) Seats(PeerMatch table) =>
         (table.Game, table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!, new AccountID(table.Peer.Seat));
+
+    /// <summary>The house that neither the window's player nor the peer plays.</summary>
+    private static AccountID TheComputer(Vorn.Testing.Client.Game game, AccountID local, AccountID brisk) =>
+        game.Mirror.AllPlayers().Select(player => player.OwningPlayerID!).Single(id => id != local && id != brisk);
 
     private static bool InPact(
         Vorn.Testing.Client.Game game,

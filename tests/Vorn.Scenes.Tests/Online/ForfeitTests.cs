@@ -1,14 +1,25 @@
+using Vorn.Client.Hud.Standings;
+using Vorn.Client.Matches;
 using Vorn.Client.Online;
+using Vorn.Scenes.Tests.Matches;
 using Vorn.Testing.Online;
+using Zrk.Client.Commands;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;
 
+using Menus = Vorn.Testing.Client.Menus;
+
 /// <summary>
 /// The other person at an online table forfeits and his program ends: the one left plays on, with a computer in that
-/// seat, to the game's end screen, whether he was at the table then or away from it.
+/// seat, to the game's end screen, whether he was at the table then or away from it. The player who forfeits is shown
+/// his defeat, the forfeit already with the server, and the others play on.
 /// </summary>
 public sealed class ForfeitTests
 {
+    private const string Continued = "goes on from it";
+    private const string KilledOnIt = "his program killed on it";
+
     private const string AtTheTable = "at the table";
     private const string LeftByTheMenu = "left by the match menu";
     private const string Killed = "his program killed";
@@ -86,4 +97,122 @@ public sealed class ForfeitTests
         Assert.Single(server.Results);
         Assert.Empty(refused);
     }
+
+    /// <summary>
+    /// What game it is, whether the peer created it (and so plays the computers), how the player leaves the screen, and
+    /// the window's height.
+    /// </summary>
+    public static TheoryData<string, bool, string, int> OwnForfeits =>
+        new()
+        {
+            { Created, false, Continued, 1080 },
+            { Created, true, KilledOnIt, 720 },
+            { AmongFriends, true, Continued, 1080 },
+        };
+
+    [Theory]
+    [MemberData(nameof(OwnForfeits))]
+    public async Task The_player_who_forfeits_is_shown_his_defeat_with_the_forfeit_already_taken_and_the_peer_plays_on(
+        string kind,
+        bool peerCreates,
+        string after,
+        int height
+    )
+    {
+        await using var table = await PeerMatch.StartAsync(
+            height * 16 / 9,
+            height,
+            peerCreates: peerCreates,
+            amongFriends: kind == AmongFriends
+        );
+        var game = table.Game;
+        var server = table.World.Server.TableOf(table.GameId)!;
+        var seat = server.SeatOf(table.Account.Id);
+        var ranking = DefeatScreen.Ranking(game);
+        // A server slow to take the forfeit, which the defeat on screen waits for.
+        table.World.Server.Cuts = (_, request) =>
+        {
+            if (request.GameForfeitRequest is not null)
+                Thread.Sleep(TimeSpan.FromSeconds(0.3));
+            return GameServerStandIn.CutPoint.None;
+        };
+
+        DefeatScreen.ForfeitByTheMenu(game, () => OnlineWorld.Settle(game.Host, 0.3f));
+        OnlineWorld.Until(game.Host, () => game.IsAtEndScreen || game.IsAtLanding, "the end of the forfeit");
+
+        Assert.True(game.IsAtEndScreen, "The forfeit went straight to the menu.");
+        Assert.Contains(seat, server.Forfeiters);
+        OnlineWorld.Settle(game.Host, 1);
+        Assert.True(Menus.Shows(L.LT("matchend.defeat")));
+        Assert.True(Menus.Shows(L.LT(WinnerTextRenderer.ForfeitedKey)));
+        // The others play on under the screen, but he waits for nobody.
+        Assert.DoesNotContain(Menus.Labels, label => label.SceneObject.Path.Contains("/OpponentLine/"));
+        Assert.Equal(
+            [.. ranking.Select(house => (house, house == DefeatScreen.LocalAccount))],
+            DefeatScreen.Standings()
+        );
+        game.Shoot(
+            Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName,
+            $"online-{kind.Replace(' ', '-')}-{(peerCreates ? "joined" : "created")}-{height}"
+        );
+        if (after == KilledOnIt)
+            table.Crash();
+        else
+            game.LeaveEndScreen();
+        Assert.Contains(seat, server.Forfeiters);
+        Assert.Empty(server.Results);
+
+        // The peer, now the only person at the table, plays the computers and the player's old seat too.
+        var committed = server.Commits.Count;
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+            {
+                table.Peer.Pump();
+                return server.Commits.Count >= committed + 3;
+            },
+            "the peer playing on"
+        );
+    }
+
+    /// <summary>
+    /// Given up at a moment drawn from the seed, in a game that either side created, live or not: the forfeit is with the
+    /// server by the time the screen shows, which marks the player's house alone and leads to the menu.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public async Task An_online_game_given_up_at_any_moment_ends_on_its_defeat(int seed)
+    {
+        var random = new Random(seed);
+        var (peerCreates, live, frames) = (random.Next(2) == 0, random.Next(2) == 0, random.Next(10, 900));
+        await using var table = await PeerMatch.StartAsync(live: live, peerCreates: peerCreates);
+        var game = table.Game;
+        var server = table.World.Server.TableOf(table.GameId)!;
+        var seat = server.SeatOf(table.Account.Id);
+        game.PlayUntil(() =>
+        {
+            table.Peer.Pump();
+            return --frames <= 0;
+        });
+
+        game.Host.Engine.Run(() => CommandUtil.Execute(new LeaveGameCommand(forfeited: true)));
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+            {
+                table.Peer.Pump();
+                return game.IsAtEndScreen || game.IsAtLanding;
+            },
+            "the end of the forfeit"
+        );
+
+        Assert.True(game.IsAtEndScreen, "The forfeit went straight to the menu.");
+        Assert.Contains(seat, server.Forfeiters);
+        var standings = DefeatScreen.Standings();
+        Assert.Equal(3, standings.Select(row => row.Account).Distinct().Count());
+        Assert.Equal([DefeatScreen.LocalAccount], standings.Where(row => row.Forfeited).Select(row => row.Account));
+        game.LeaveEndScreen();
+    }
+
+    public static TheoryData<int> Moments => [.. Enumerable.Range(1, 4)];
 }

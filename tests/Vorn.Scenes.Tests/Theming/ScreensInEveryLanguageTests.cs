@@ -140,7 +140,10 @@ public sealed class ScreensInEveryLanguageTests
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
-    /// <summary>A combat with both cards revealed, the first line of the first tutorial, and the first chapter's briefing.</summary>
+    /// <summary>
+    /// A combat with both cards revealed, the slot that a leader is dragged to, the first line of the first tutorial, and
+    /// the first chapter's briefing.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Shipped))]
     public void A_combat_a_tutorial_step_and_a_briefing_read_whole_in_the_language(string name)
@@ -160,6 +163,14 @@ public sealed class ScreensInEveryLanguageTests
             game.PlayUntil(game.IsPresenting<CombatPostCardsEffectCommand>);
             game.StepFor(1.2f);
             Read("combat");
+        }
+        using (var game = new Game(1280, 720, locale: locale))
+        {
+            game.Host.FrameTime = 0.2f;
+            Vorn.Scenes.Tests.Choices.Staged.KnightsMarchOnStombox(game);
+            game.PlayUntilAsked(VornPyxen.Messages.QuestionKinds.CombatCards);
+            game.StepFor(1.5f);
+            Read("leader choice");
         }
         foreach (
             var (screen, scenario) in new[]

@@ -74,14 +74,14 @@ public sealed partial class Game
         Finder.TryFind<VornBaseMatch>() is { MatchData: { matchCommandQueue.Running: true, GameOver: false } };
 
     /// <summary>The end screen's button, once it can be pressed.</summary>
-    private Button? ContinueButton =>
-        (
-            Match.IsTutorial || Match.IsCampaign
-                ? (SceneComponent)Find<TutorialCampaignEndGamePrompt>()
-                : Find<EndGamePrompt>()
-        )
-            .GetAllInChildren<Button>()
-            .Find(button => button.IsInteractable);
+    private Button? ContinueButton => EndScreen?.GetAllInChildren<Button>().Find(button => button.IsInteractable);
+
+    /// <summary>The end screen of the match being played, while its board is up.</summary>
+    private SceneComponent? EndScreen =>
+        Finder.TryFind<VornBaseMatch>() is not { MatchData: not null } controller ? null
+        : controller.Match.IsTutorial || controller.Match.IsCampaign
+            ? Finder.TryFind<TutorialCampaignEndGamePrompt>() ?? Director.Find<TutorialCampaignEndGamePrompt>()
+        : Finder.TryFind<EndGamePrompt>() ?? Director.Find<EndGamePrompt>();
 
     private MatchCommandQueue Queue => Controller.MatchData.matchCommandQueue;
 
@@ -172,12 +172,20 @@ public sealed partial class Game
                 screen.EndOffer();
         });
 
-    /// <summary>Leaves for the landing screen, as the menu on the board does.</summary>
+    /// <summary>
+    /// Leaves for the landing screen, as the menu on the board does; one who resigns goes on from the defeat that he is
+    /// shown first.
+    /// </summary>
     public void Leave(bool resign = false)
     {
         Host.Engine.Run(() => CommandUtil.Execute(new LeaveGameCommand(resign)));
-        StepUntil(() => IsAtLanding);
+        StepUntil(() => IsAtLanding || IsAtEndScreen);
+        if (!IsAtLanding)
+            LeaveEndScreen();
     }
+
+    /// <summary>An end screen is up, and its button can be pressed.</summary>
+    public bool IsAtEndScreen => ContinueButton is not null;
 
     /// <summary>Whether a command of that kind is being presented just now.</summary>
     public bool IsPresenting<T>()

@@ -107,9 +107,9 @@ public sealed partial class Game : IDisposable
     /// </summary>
     public void StepUntil(Func<bool> condition, float withinSeconds = 60)
     {
-        var patience = System.Diagnostics.Stopwatch.StartNew();
+        var patience = new Patience(RealPatience);
         for (var deadline = Clock.UnscaledTime + withinSeconds; !condition(); Step())
-            if (Clock.UnscaledTime > deadline && patience.Elapsed > RealPatience)
+            if (Clock.UnscaledTime > deadline && patience.IsOver)
                 throw new TimeoutException($"Still waiting after {withinSeconds} s. {Describe()}");
     }
 

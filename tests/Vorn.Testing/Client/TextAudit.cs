@@ -146,12 +146,6 @@ public static class TextAudit
         label.SceneObject.Path.Contains("/Open map/Map/", StringComparison.Ordinal);
 
     /// <summary>
-    /// Whether the last line holds a word alone, below others of its paragraph. A name of two words set one above the
-    /// other, as the map sets its areas' names, has no word alone; nor has a name on the maps, which is set as a name
-    /// and not as a sentence ("Sea of / Ullax"). Japanese and Chinese, which do not part their words
-    /// by spaces, keep a last line long by the layout's own rule.
-    /// </summary>
-    /// <summary>
     /// Whether a text of three lines or more leaves a word alone on a line inside a paragraph ("nie można / wydawać /
     /// rozkazów"), which reads as a gap. Japanese and Chinese, which do not part their words by spaces, are left out.
     /// </summary>
@@ -161,6 +155,12 @@ public static class TextAudit
         && !RichText.Strip(label.Text).Any(LineBreaks.IsCjk)
         && label.LinesWithAWordAlone > 0;
 
+    /// <summary>
+    /// Whether the last line holds a word alone, below others of its paragraph. A name of two words set one above the
+    /// other, as the map sets its areas' names, has no word alone; nor has a name on the maps, which is set as a name
+    /// and not as a sentence ("Sea of / Ullax"). Japanese and Chinese, which do not part their words by spaces, keep a
+    /// last line long by the layout's own rule.
+    /// </summary>
     private static bool EndsAlone(Label label) =>
         label.Breaks is { Lines: > 1, WordsOnLast: 1 }
         && !IsMapName(label)

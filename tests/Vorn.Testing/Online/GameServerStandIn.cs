@@ -207,11 +207,16 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         {
             // A cut connection, or a client that would not trust us: either way this one is over.
         }
+        catch (Exception fault)
+        {
+            // A fault of the stand-in's own, which leaves whatever it was doing half done: the log says so.
+            Stage.Log.Error($"The game server stand-in ended a connection of {client.User} on a fault: {fault}");
+        }
         finally
         {
             lock (clients)
                 clients.Remove(client);
-            client.Stream.Dispose();
+            client.Close();
             Gone(client);
             if (client.InLobby)
                 ToLobby(PlayerList());
@@ -523,6 +528,17 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             BinaryPrimitives.WriteInt32BigEndian(frame, body.Length);
             body.CopyTo(frame, 4);
             Write(frame);
+        }
+
+        /// <summary>
+        /// Ends the connection's stream. A write from another connection's request, to a player it tells of a turn, may
+        /// come at the same time: disposed under the same lock, the stream is either written whole or refuses the
+        /// write as disposed, and never fails it half torn down.
+        /// </summary>
+        public void Close()
+        {
+            lock (writing)
+                Stream.Dispose();
         }
 
         public void Write(byte[] bytes)

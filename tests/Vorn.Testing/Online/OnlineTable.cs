@@ -247,12 +247,15 @@ public sealed class OnlineTable : IAsyncDisposable
         float gameSeconds = 240
     )
     {
-        var (stalled, playing) = (Stopwatch.StartNew(), Stopwatch.StartNew());
+        var (stalled, playing) = (
+            new Patience(TimeSpan.FromSeconds(stallSeconds)),
+            new Patience(TimeSpan.FromSeconds(gameSeconds))
+        );
         // No client may commit again before both have been compared at the last commit.
         Server.HoldsTurns = true;
         try
         {
-            Play(until, stallSeconds, betweenSteps, gameSeconds, stalled, playing);
+            Play(until, betweenSteps, stalled, playing);
         }
         finally
         {
@@ -261,14 +264,7 @@ public sealed class OnlineTable : IAsyncDisposable
         }
     }
 
-    private void Play(
-        Func<bool>? until,
-        float stallSeconds,
-        Action? betweenSteps,
-        float gameSeconds,
-        Stopwatch stalled,
-        Stopwatch playing
-    )
+    private void Play(Func<bool>? until, Action? betweenSteps, Patience stalled, Patience playing)
     {
         while (!IsOver && until?.Invoke() != true)
         {
@@ -306,7 +302,7 @@ public sealed class OnlineTable : IAsyncDisposable
                     $"the result of game {GameId} (seed {Seed}) at the server",
                     10
                 );
-            if (stalled.Elapsed.TotalSeconds > stallSeconds)
+            if (stalled.IsOver)
                 throw new TimeoutException(
                     $"Game {GameId} (seed {Seed}) stalled: {Situation()}\n"
                         + string.Join(
@@ -319,7 +315,7 @@ public sealed class OnlineTable : IAsyncDisposable
                                 .TakeLast(60)
                         )
                 );
-            if (playing.Elapsed.TotalSeconds > gameSeconds)
+            if (playing.IsOver)
                 throw new TimeoutException($"Game {GameId} (seed {Seed}) takes too long: {Situation()}");
             if (A.Match is { } match && match.VornPlaymat.Round > Soak.GameRunner.MaxRounds)
                 throw new InvalidOperationException($"Game {GameId} (seed {Seed}) does not end: {Situation()}");

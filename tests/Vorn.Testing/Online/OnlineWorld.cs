@@ -90,16 +90,17 @@ public sealed class OnlineWorld : IAsyncDisposable
 
     /// <summary>
     /// Steps frames until the condition holds; the stand-ins answer meanwhile. The patience is for a machine busy with
-    /// other test processes, where a sign-in's round trips can take many seconds: a condition that never holds still fails.
+    /// other test processes, where a sign-in's round trips can take many seconds, and it counts the seconds of a machine
+    /// that runs others in part only: a condition that never holds still fails.
     /// </summary>
     public static void Until(HeadlessHost host, Func<bool> condition, string what, float realSeconds = 60)
     {
-        var patience = Stopwatch.StartNew();
+        var patience = new Patience(TimeSpan.FromSeconds(realSeconds));
         while (!condition())
         {
-            if (patience.Elapsed.TotalSeconds > realSeconds)
+            if (patience.IsOver)
                 throw new TimeoutException(
-                    $"Still waiting for {what} after {realSeconds} s. Showing: "
+                    $"Still waiting for {what} after {patience}. Showing: "
                         + string.Join(" | ", Menus.Labels.Select(label => label.Text).Take(12))
                         + "\nLast logged:\n"
                         + string.Join('\n', host.Logged.TakeLast(15))

@@ -186,16 +186,20 @@ public sealed class PeerMatch : IAsyncDisposable
         if (!toldOfLiveGames && World.Server.TableOf(GameId)!.Configuration.GameMode == GameMode.Synchronous)
             SignedInGame.Press(Game, "Answer 0");
         SignedInGame.Press(Game, "Join");
+        UntilTheGameIsOpen("the game taken up again");
+    }
+
+    /// <summary>Waits until the player's program has started its match of this game.</summary>
+    private void UntilTheGameIsOpen(string what) =>
         OnlineWorld.Until(
             Game.Host,
             () =>
                 Finder.TryFind<VornOnlineMatch>() is { } match
                 && match.Initialized()
                 && (match.Match.PelmoraMatch as Vorn.Client.Online.Bridge.PelmoraMatch)?.GameID._ID == GameId,
-            "the game taken up again",
+            what,
             realSeconds: 60
         );
-    }
 
     private void StartAmongFriends()
     {
@@ -228,15 +232,7 @@ public sealed class PeerMatch : IAsyncDisposable
         Until(() => report is not null, "the game's report to the peer");
         Peer.Play(report!);
 
-        OnlineWorld.Until(
-            Game.Host,
-            () =>
-                Finder.TryFind<VornOnlineMatch>() is { } match
-                && match.Initialized()
-                && (match.Match.PelmoraMatch as Vorn.Client.Online.Bridge.PelmoraMatch)?.GameID._ID == GameId,
-            "the game among friends started by the player's list",
-            realSeconds: 60
-        );
+        UntilTheGameIsOpen("the game among friends started by the player's list");
         var controller = Controller;
         OnlineWorld.Until(
             Game.Host,

@@ -70,7 +70,7 @@ public sealed class CombatTests
         Assert.Equal(fled, game.UnitsOf(Vardel, TheVrarKath));
         Assert.All(game[Dralvesh].Children.Concat(game[TheVrarKath].Children), unit => Assert.True(unit.Routed()));
         Assert.Same(game[Corvane].Discard, game.Card(new(attackCard)).Parent);
-        Assert.Same(CombatInfo.Empty, CombatInfo.Of(game.Match));
+        Assert.False(CombatInfo.Of(game.Match).IsUnderWay);
     }
 
     [Fact]
@@ -474,6 +474,22 @@ public sealed class CombatTests
 
         Assert.Equal(recorded ? card : null, CombatInfo.Of(game.Match).AttackingCard);
         Assert.Equal(reported, fault?.Message.Contains("associated with the SetCombatCard Selection") ?? false);
+    }
+
+    [Fact]
+    public void A_card_recorded_while_the_board_holds_no_combat_is_recorded_in_that_match_alone()
+    {
+        var (game, other) = (Table.Standard(seats: 3), Table.Standard(seats: 3));
+        var card = game.Card(Zolvem.archID).EntityID;
+        var chosen = new EntityIDTargetResponses(game[Corvane].EntityID, [new EntityListTargetResponse([card])]);
+
+        game.Run(match =>
+            new SetCombatCard(match, CombatCardVariety.Attacking).WithContext(new Context(game[Corvane], chosen))
+        );
+
+        Assert.Equal(card, CombatInfo.Of(game.Match).AttackingCard);
+        Assert.Null(CombatInfo.Of(other.Match).AttackingCard);
+        Assert.Null(CombatInfo.Empty.AttackingCard);
     }
 
     private static Table WithTides(params ArchetypeID[] tides)

@@ -21,6 +21,9 @@ public static class LobbySoak
 
     private const string Marker = "; lobby: ";
 
+    /// <summary>What a game begun after a join with a wrong password says of it.</summary>
+    private const string WrongFirst = "a wrong password refused first";
+
     /// <summary>The name that quick play gives a game of its own, which the creator's quick play passes over.</summary>
     private const string QuickPlayName = "Quick game";
 
@@ -79,8 +82,11 @@ public static class LobbySoak
             table.PlayOn();
             var ended =
                 $"seed {seed}: {begun}, compared after {table.Comparisons} of {table.Game.Commits.Count} commits; "
-                + $"{(done.Count == 0 ? "undisturbed" : string.Join(", ", done))}{Marker}{creation}"
-                + string.Concat(done.Select(entry => ", " + entry.Split(' ')[^1]));
+                + $"{(done.Count == 0 ? "undisturbed" : string.Join(", ", done))}{Marker}{creation}, {Clock(begun)}"
+                + (begun.Contains(WrongFirst, StringComparison.Ordinal) ? ", WrongPasswordFirst" : "")
+                + string.Concat(
+                    done.Select(entry => ", " + entry[(entry.LastIndexOf(": ", StringComparison.Ordinal) + 2)..])
+                );
             Console.WriteLine(ended);
             Tally.Add(ended);
             return OnlineSoak.Ended(table);
@@ -131,7 +137,10 @@ public static class LobbySoak
             else
             {
                 if (random.Next(2) == 0)
+                {
                     Joined(table, b, told => b.Join(gameId, password + "?", null, told), JoinError.PasswordMismatch);
+                    starts.Add(WrongFirst);
+                }
                 Joined(table, b, told => b.Join(gameId, password, RandomHouse(settings, random), told), null);
             }
         }
@@ -167,6 +176,9 @@ public static class LobbySoak
         return $"{creation}{(live ? " live" : " slow")}, {invited.Length + 1} players and {computers} computers"
             + (starts.Count > 0 ? $" ({string.Join(", ", starts)})" : "");
     }
+
+    /// <returns>Whether the game begun is live or slow, as its line says.</returns>
+    private static string Clock(string begun) => begun.Contains(" live,", StringComparison.Ordinal) ? "live" : "slow";
 
     /// <summary>
     /// The settings that the creation screen sends: the humans' seats first, the creator's named, then the computers'.
@@ -246,7 +258,7 @@ public static class LobbySoak
                 var stayed = StayAway(table, client, random);
                 client.OpenOnlineGames();
                 if (!TakeUpFromList(table, client))
-                    return $"{client.Login} to the menu{stayed}, and the game ended meanwhile: {way}";
+                    return $"{client.Login} to the menu{stayed}, and the game ended meanwhile: {way} ended meanwhile";
                 table.Until(() => client.Bridge is { Initialized: true }, $"{client.Login}'s match from the list");
                 table.Back(client);
                 return $"{client.Login} to the menu{stayed} and back from the list: {way}";
@@ -261,15 +273,15 @@ public static class LobbySoak
                         return back = TakeUpFromList(table, again);
                     }
                 );
-                return $"{client.Login} killed{whileAway}{(back ? " and back from the list" : ", and the game ended meanwhile")}: {way}";
+                return $"{client.Login} killed{whileAway}{(back ? " and back from the list" : ", and the game ended meanwhile")}: {way}{(back ? "" : " ended meanwhile")}";
             case Way.LostConnection:
-                var cut = random.Next(3) switch
+                var (cut, how) = random.Next(3) switch
                 {
-                    0 => OnlineSoak.CutRequest(table, random),
-                    1 => OnlineSoak.CutConnection(table, 1 + random.Next(2), client),
-                    _ => CutOff(table, client, random),
+                    0 => (OnlineSoak.CutRequest(table, random), "a request cut"),
+                    1 => (OnlineSoak.CutConnection(table, 1 + random.Next(2), client), "the connection cut"),
+                    _ => (CutOff(table, client, random), "off the network"),
                 };
-                return $"{cut}: {way}";
+                return $"{cut}: {way} by {how}";
             case Way.DriverKilled:
                 var driver = present.FirstOrDefault(player => player.Seat == table.Game.Driver) ?? client;
                 var (seat, handedTo) = (driver.Seat, 0);
@@ -287,7 +299,7 @@ public static class LobbySoak
                         return TakeUpFromList(table, again);
                     }
                 );
-                return $"{driver.Login}, who played the computers, killed; handed to seat {handedTo}, and back: {way}";
+                return $"{driver.Login}, who played the computers, killed; handed to seat {handedTo}, and back: {way} to {(handedTo == 0 ? "nobody" : "another")}";
             default:
                 var fromList = random.Next(2) == 0;
                 if (fromList)
@@ -311,7 +323,7 @@ public static class LobbySoak
                 table.Until(() => listed is not null, $"{client.Login}'s list after his forfeit");
                 if (listed == "")
                     throw new InvalidOperationException($"{client.Login}'s list still offers the game he forfeited.");
-                return $"{client.Login} forfeited {(fromList ? "from the list" : "in the match")}: {way}";
+                return $"{client.Login} forfeited {(fromList ? "from the list" : "in the match")}: {way} {(fromList ? "from the list" : "in the match")}";
         }
     }
 

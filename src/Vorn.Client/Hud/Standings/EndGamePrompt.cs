@@ -48,10 +48,40 @@ public sealed class EndGamePrompt : SceneComponent
         StartRoutine(BreakTies(ranking[0].GetOne<EndGamePlayerDataComponent>()));
     }
 
+    /// <summary>
+    /// The player here has given the game up: he is shown his defeat over the standings as he left them, his own row
+    /// marked, with no reckoning, as nobody has won.
+    /// </summary>
+    public void ShowForfeit(MatchResults standings)
+    {
+        var own = OnShow.Match.GetLocalPlayerFromResults(standings.players);
+        // With nothing to show there is no button to go on by.
+        GameOver = own is null;
+        if (own is null)
+            return;
+
+        endGameProvider.Data = new(
+            new EndGameDataComponent(standings, standings.players[0]) { Forfeiter = own },
+            PlayerOf(own).Clone()
+        );
+        foreach (var (placement, result) in standings.players.Index())
+            SceneObjectUtil.InstantiateWithDataComposition(
+                playerItemTemplate,
+                listRoot,
+                RowOf(result, placement, forfeited: result == own)
+            );
+        playerProviders.ForEach(contender => contender.SceneObject.Active = false);
+        animator.SetBool(EndScreenCues.Forfeited, true);
+        animator.SetBool(EndScreenCues.PromptOn, true);
+    }
+
     private static EntityComponent PlayerOf(PlayerResults result) =>
         OnShow.Entities.GetPlayerByAccount(result.accountID)!;
 
     private static DataComposition RowOf(PlayerResults result, int placement) =>
+        RowOf(result, placement, forfeited: false);
+
+    private static DataComposition RowOf(PlayerResults result, int placement, bool forfeited) =>
         new(
             new EndGamePlayerDataComponent(
                 result.accountID,
@@ -62,7 +92,10 @@ public sealed class EndGamePrompt : SceneComponent
                 result.supply,
                 result.vornThroneIndex,
                 result.house
-            ),
+            )
+            {
+                Forfeited = forfeited,
+            },
             PlayerOf(result).Clone()
         );
 

@@ -15,6 +15,9 @@ public sealed class EndGamePlayerRenderer : VersionedSubscriber<EndGamePlayerDat
     public required IText throne { get; init; }
     public required TextPalara houseTooltip { get; init; }
 
+    /// <summary>Says that this player gave the game up.</summary>
+    public SceneObject? forfeitedMark { get; init; }
+
     protected override void dirtyUpdate()
     {
         playerName.Text = OutsideText.Show(OnShow.Entities.GetPlayerByAccount(model.AccountID).DisplayName());
@@ -22,6 +25,7 @@ public sealed class EndGamePlayerRenderer : VersionedSubscriber<EndGamePlayerDat
         (castles.Text, regions.Text) = (model.Castles.Figures(), model.Regions.Figures());
         (supplies.Text, throne.Text) = (model.Supplies.Figures(), model.Throne.Figures());
         house.Picture = HouseSpritePair.GetHouseSprite(houseSprites, model.House);
+        forfeitedMark?.Active = model.Forfeited;
         houseTooltip.Tooltip = model.House switch
         {
             FamilyHouses.None => "",

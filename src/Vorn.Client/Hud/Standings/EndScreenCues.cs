@@ -9,6 +9,9 @@ public static class EndScreenCues
     public const string VictoryPoints = "VictoryPoints";
     public const string Defeat = "Defeat";
 
+    /// <summary>The player has given the game up: he is shown his defeat, with no reckoning before it.</summary>
+    public const string Forfeited = "Forfeited";
+
     /// <summary>On a row's own animator: the house is out of the game.</summary>
     public const string Death = "Death";
 

@@ -25,24 +25,28 @@ public sealed class VictoryVFXRenderer : SceneComponent, IVictoryRenderer
     }
 }
 
-/// <summary>Shows the winner's house.</summary>
+/// <summary>Shows the winner's house, or the house of the player here who gave the game up.</summary>
 public sealed class WinnerHouseImageRenderer : VersionedSubscriber<EndGameDataComponent>
 {
     public required HouseSpritePair[] houseSprites { get; init; }
     public required Image houseImage { get; init; }
 
     protected override void dirtyUpdate() =>
-        houseImage.Picture = HouseSpritePair.GetHouseSprite(houseSprites, model.Winner.house);
+        houseImage.Picture = HouseSpritePair.GetHouseSprite(houseSprites, (model.Forfeiter ?? model.Winner).house);
 }
 
-/// <summary>Proclaims the winner.</summary>
+/// <summary>Proclaims the winner, or tells the player here that he gave the game up.</summary>
 public sealed class WinnerTextRenderer : VersionedSubscriber<EndGameDataComponent>
 {
+    public const string ForfeitedKey = "matchend.forfeited";
+
     public required IText winner { get; init; }
 
     protected override void dirtyUpdate() =>
-        winner.Text = L.LT(
-            "matchend.win",
-            OutsideText.Show(OnShow.Entities.GetPlayerByAccount(model.Winner.accountID).DisplayName())
-        );
+        winner.Text = model.Forfeiter is null
+            ? L.LT(
+                "matchend.win",
+                OutsideText.Show(OnShow.Entities.GetPlayerByAccount(model.Winner.accountID).DisplayName())
+            )
+            : L.LT(ForfeitedKey);
 }

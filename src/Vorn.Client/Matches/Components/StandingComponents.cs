@@ -12,6 +12,9 @@ public sealed class EndGameDataComponent : VersionedDataComponent
 
     public PlayerResults Winner { get; set; }
     public List<PlayerResults> Players { get; set; }
+
+    /// <summary>The player here, who gave the game up: the screen shows his defeat, and nobody has won.</summary>
+    public PlayerResults? Forfeiter { get; init; }
 }
 
 /// <summary>One player's row on the end screen.</summary>
@@ -34,6 +37,9 @@ public sealed class EndGamePlayerDataComponent(
     public int Supplies { get; set; } = pSupplies;
     public int Throne { get; set; } = pThrone;
     public FamilyHouses House { get; set; } = pHouse;
+
+    /// <summary>This player gave the game up; the row shows where he stood when he did.</summary>
+    public bool Forfeited { get; init; }
 }
 
 /// <summary>One player's row in the standings during play.</summary>

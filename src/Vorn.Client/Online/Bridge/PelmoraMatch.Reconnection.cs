@@ -289,6 +289,8 @@ public sealed partial class PelmoraMatch
             Warn(
                 $"Ignoring a report of turn {report.TurnIndex} with {state.GameActions.Count} actions, older than the {held} held"
             );
+            if (CommitAgainIfStillAsked(report))
+                return;
             AskWhereTheGameStands(afterRewrite: false);
             return;
         }
@@ -338,6 +340,33 @@ public sealed partial class PelmoraMatch
             AddSelectingForPlayer(this, report.TurnId, SelectionSource.Request);
             ResumeMatch();
         }
+    }
+
+    /// <summary>
+    /// The commit sent again at the reconnection went before the report was asked for, and the server refused it: the
+    /// player was gone past the leeway, with nobody else to play the computers (or to merge a turn played together), and
+    /// the server gave them back to him only on his report. The report shows the very turn of the queued commit still
+    /// open and this client the one to act: the commit goes again, or nothing would ever commit the turn whose answers
+    /// were played here.
+    /// </summary>
+    /// <returns>Whether the commit went again.</returns>
+    private bool CommitAgainIfStillAsked(StatusReport report)
+    {
+        // A turn played together asks for its merge once everybody's part is in.
+        var merging =
+            report.Status == GameStatus.Simultaneous
+            && report.PlayerUserDataRequired.All(report.PlayerUserDataUpdated.Contains);
+        if (
+            !(report.Status == GameStatus.InProgress || merging)
+            || !IsToAct(report)
+            || !queuedStandardCommitActions.TryGetValue(report.TurnIndex, out var waiting)
+        )
+            return false;
+        Say(
+            $"Retrying commit for turnIndex {waiting.TurnIndex}, player {waiting.PlayerId}, which the report shows still asked of this client"
+        );
+        waiting.Commit();
+        return true;
     }
 
     /// <summary>

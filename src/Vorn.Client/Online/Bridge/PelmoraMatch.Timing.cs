@@ -189,7 +189,15 @@ public sealed partial class PelmoraMatch
     private static bool HasEnded(GameStatus status) =>
         status is GameStatus.Over or GameStatus.Outcome or GameStatus.Aborting or GameStatus.Aborted;
 
-    public void Forfeit() => Workflow.GameForfeit(onForfeitComplete, gameID._ID);
+    public void Forfeit(System.Action? answered = null) =>
+        Workflow.GameForfeit(
+            (error, aborted) =>
+            {
+                onForfeitComplete(error, aborted);
+                answered?.Invoke();
+            },
+            gameID._ID
+        );
 
     private static void onForfeitComplete(ErrorCode? error, bool? aborted)
     {

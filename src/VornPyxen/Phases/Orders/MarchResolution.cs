@@ -54,7 +54,7 @@ public sealed class MarchResolution(Match match, VornPlayer player) : VornAction
 
     private Action SetMarchInfo(Entity order) => Board.Change(VornAttributes.MarchInfo, new MarchInfo(order, Board));
 
-    private Action ClearCombat() => Combat == CombatInfo.Empty ? Game.Nothing() : CombatInfo.Empty.Publish(Match);
+    private Action ClearCombat() => !Combat.IsUnderWay ? Game.Nothing() : CombatInfo.Empty.Publish(Match);
 
     private Action Highlight(bool isActive) =>
         Game.Perform(

@@ -1,0 +1,129 @@
+using System.Diagnostics;
+
+namespace Stage.Tests;
+
+/// <summary>
+/// A wait in real time gives up when nothing ends it, on a quiet machine as on a busy one, and a busy machine's seconds
+/// count only as much as the machine let this process run.
+/// </summary>
+public sealed class PatienceTests
+{
+    static readonly TimeSpan Minute = TimeSpan.FromSeconds(60);
+
+    public static TheoryData<double, double> Machines =>
+        new()
+        {
+            // The share of its ready time that the process spent on a core, and when a minute's wait gives up.
+            { 1, 60 },
+            { 1 / 3.0, 180 },
+            { 0.1, 600 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Machines))]
+    public void A_wait_that_nothing_ends_gives_up_once_it_has_counted_its_limit(double share, double second)
+    {
+        var machine = new Machine(share);
+        var patience = new Patience(Minute, machine.Clock, machine.Cores);
+
+        var gaveUp = machine.RunUntil(() => patience.IsOver);
+
+        Assert.InRange(gaveUp.TotalSeconds, second - 0.5, second + 0.5);
+    }
+
+    [Fact]
+    public void A_process_that_neither_ran_nor_waited_for_a_core_counts_the_clock_in_full()
+    {
+        var machine = new Machine(share: 0, threads: 0);
+        var patience = new Patience(Minute, machine.Clock, machine.Cores);
+
+        Assert.InRange(machine.RunUntil(() => patience.IsOver).TotalSeconds, 59.5, 60.5);
+    }
+
+    [Fact]
+    public void A_wait_first_asked_long_after_it_began_counts_all_its_time_at_the_machines_share()
+    {
+        var machine = new Machine(share: 1 / 3.0);
+        var patience = new Patience(Minute, machine.Clock, machine.Cores);
+
+        machine.RunUntil(() => machine.Now >= TimeSpan.FromSeconds(150));
+
+        Assert.False(patience.IsOver, $"Over after {patience.Counted} counted.");
+    }
+
+    [Fact]
+    public void A_wait_begun_anew_counts_from_then()
+    {
+        var machine = new Machine(share: 0.5);
+        var patience = new Patience(Minute, machine.Clock, machine.Cores);
+        machine.RunUntil(() => patience.IsOver || machine.Now >= TimeSpan.FromSeconds(100));
+        Assert.False(patience.IsOver);
+
+        patience.Restart();
+
+        Assert.InRange(machine.RunUntil(() => patience.IsOver).TotalSeconds, 100 + 119.5, 100 + 120.5);
+    }
+
+    [Fact]
+    public void A_host_that_waits_for_what_never_comes_gives_up_on_a_real_clock()
+    {
+        using var host = new HeadlessHost();
+
+        var stall = Assert.Throws<TimeoutException>(() => host.WaitUntil(() => false, 1.5f));
+
+        Assert.StartsWith("Still waiting after 1.5 s", stall.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_host_whose_machine_runs_others_waits_past_its_limit_on_the_clock_for_a_slow_start()
+    {
+        using var host = new HeadlessHost();
+        var started = Stopwatch.StartNew();
+        // A process that the machine let run a quarter of the time it was ready to.
+        CoreTimes Starved() => new(started.Elapsed * 0.25, started.Elapsed * 0.75);
+
+        host.WaitUntil(
+            () => started.Elapsed > TimeSpan.FromSeconds(3),
+            new Patience(TimeSpan.FromSeconds(2), cores: Starved)
+        );
+    }
+
+    [Fact]
+    public void The_counts_of_this_process_hold_the_time_a_thread_was_busy_on_a_core_or_ready_for_one()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var before = CoreTimes.OfThisProcess();
+        var busy = Stopwatch.StartNew();
+        while (busy.Elapsed < TimeSpan.FromMilliseconds(300)) { }
+        var ended = new Thread(() => Thread.Sleep(1));
+        ended.Start();
+        ended.Join();
+
+        var (running, ready) = CoreTimes.OfThisProcess() - before;
+
+        // The counts are read a quarter of a second apart at the most often.
+        Assert.True(running + ready >= TimeSpan.FromMilliseconds(250), $"{running} on a core and {ready} ready.");
+    }
+
+    /// <summary>A machine whose clock the test moves, on which the process runs so much of the time it is ready to.</summary>
+    sealed class Machine(double share, int threads = 4)
+    {
+        public TimeSpan Now { get; private set; }
+
+        public TimeSpan Clock() => Now;
+
+        public CoreTimes Cores() => new(Now * threads * share, Now * threads * (1 - share));
+
+        /// <summary>Moves the clock a tenth of a second at a time until the condition holds; gives the time then.</summary>
+        public TimeSpan RunUntil(Func<bool> condition)
+        {
+            while (!condition())
+            {
+                Assert.True(Now < TimeSpan.FromHours(1), "Still waiting after an hour.");
+                Now += TimeSpan.FromSeconds(0.1);
+            }
+            return Now;
+        }
+    }
+}
