@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using SkiaSharp;
 using Vorn.Testing.Client;
 
@@ -47,7 +48,13 @@ sealed class OnlineWindow : IDisposable
     public OnlineWindow(string name, string install, int width, int height)
     {
         (Name, size, this.install) = (name, (width, height), install);
-        evidence = Path.Combine(AppContext.BaseDirectory, "online-window-test", name);
+        // The tests' processes run side by side from one build folder, and their windows share names.
+        evidence = Path.Combine(
+            AppContext.BaseDirectory,
+            "online-window-test",
+            Environment.ProcessId.ToString(CultureInfo.InvariantCulture),
+            name
+        );
         // Drawn in software, the window's pixels are those of the game without a window.
         display = new VirtualDisplay(width, height, openGl: false);
         program = Start();

@@ -655,6 +655,10 @@ public sealed partial class GameServerStandIn
         // A turn of his own that is due stays his to commit when he is back.
         if (!(table.Status == GameStatus.InProgress && table.Due == table.Driver && !table.IdleNow.Contains(table.Due)))
             table.Asked.Remove(table.Driver);
+        // What was held back for him to play for others is the next driver's now, and is sent to him below: held
+        // until his return, it would have him play the computers' turn the server has given away.
+        var gone = table.Driver;
+        heldTurns.RemoveAll(held => held.Table == table && held.Seat == gone && !held.Followers);
         table.Driver = table.Humans.FirstOrDefault(human => IsConnected(table.AccountOf(human)));
         if (table.Driver == 0)
             return;
