@@ -166,7 +166,10 @@ public sealed class AnswerJudgeTests
     [InlineData("the seat's commit", Verdict.Taken)]
     [InlineData("another seat's commit", Verdict.NotTheSeats)]
     [InlineData("a commit before the match was built", Verdict.Taken)]
-    public void A_notice_takes_for_another_seat_only_what_a_path_naming_its_sender_brought(string before, Verdict verdict)
+    public void A_notice_takes_for_another_seat_only_what_a_path_naming_its_sender_brought(
+        string before,
+        Verdict verdict
+    )
     {
         var table = new Table { Together = true };
         var judge = new AnswerJudge(GameId, Window, table);

@@ -277,7 +277,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     /// <param name="wasAway">Whether this program was away from the table: cut off, or started again.</param>
     public void Learn(StatusReport report, bool wasAway)
     {
-        foreach (var (seat, _) in handedOver.Where(entry => entry.Value == HandOver.Idle && entry.Key != Window).ToList())
+        foreach (
+            var (seat, _) in handedOver.Where(entry => entry.Value == HandOver.Idle && entry.Key != Window).ToList()
+        )
             handedOver.Remove(seat);
         foreach (var seat in report.IdlePlayers.Where(seat => seat != Window))
             HandedOver(seat, HandOver.Idle);

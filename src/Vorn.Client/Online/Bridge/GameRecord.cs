@@ -28,7 +28,11 @@ public static class GameRecord
     {
         var recorded = committed
             .HumanPlayers.Select(human => (Seat: (long)human.PlayerId, human.House))
-            .Concat(committed.AiPlayers.Where(computer => !computer.Vassal).Select(computer => (Seat: computer.AccountId, computer.House)));
+            .Concat(
+                committed
+                    .AiPlayers.Where(computer => !computer.Vassal)
+                    .Select(computer => (Seat: computer.AccountId, computer.House))
+            );
         foreach (var (seat, house) in recorded)
         {
             var built = seated.FirstOrDefault(one => one.Seat == seat);
@@ -38,7 +42,12 @@ public static class GameRecord
         return null;
     }
 
-    private static string? AsCreated(VornGameConfiguration committed, VornGameConfiguration created, long gameId, int hostSeat)
+    private static string? AsCreated(
+        VornGameConfiguration committed,
+        VornGameConfiguration created,
+        long gameId,
+        int hostSeat
+    )
     {
         if (committed.AiPlayers.Count != created.AiPlayers.Count)
             return $"{committed.AiPlayers.Count} computers where {created.AiPlayers.Count} were created";
@@ -51,7 +60,11 @@ public static class GameRecord
                 return $"computer {index} sits at {now.AccountId}{(now.Vassal ? " as a vassal" : "")}, created at {account}{(asked.Vassal ? " as a vassal" : "")}";
             if (StrengthOf(now) != StrengthOf(asked))
                 return $"computer {account} plays at strength {StrengthOf(now)}, created at {StrengthOf(asked)}";
-            if (created.IsHouseSelectionEnabled && asked.House is not (House.None or House.Vassal) && now.House != asked.House)
+            if (
+                created.IsHouseSelectionEnabled
+                && asked.House is not (House.None or House.Vassal)
+                && now.House != asked.House
+            )
                 return $"computer {account} holds {now.House}, created for {asked.House}";
             if (asked.Difficulty == 3 && !asked.Vassal && now.Personality != TemperamentOf(temperaments))
                 return $"computer {account} has another temperament than the game's seed gives it";
