@@ -60,6 +60,9 @@ public sealed partial class HostileRelay
         [HostileKind.Rewrite] = (RewriteLine(), true),
         [HostileKind.UnreadableHandIn] = (UnreadableLine(), true),
         [HostileKind.ForeignDiplomacy] = (DiplomacyLine(), false),
+        [HostileKind.DiplomacyInHistory] = (DiplomacyLine(), false),
+        [HostileKind.DiplomacyInRefill] = (DiplomacyLine(), false),
+        [HostileKind.HeldDiplomacy] = (HeldDiplomacyLine(), false),
         [HostileKind.AnsweringNotice] = (RefusalLine(), true),
         [HostileKind.AnsweringCatchUp] = (RefusalLine(), true),
         [HostileKind.Reseat] = (ReseatLine(), false),
@@ -96,6 +99,7 @@ public sealed partial class HostileRelay
         var loses = table.Server.Loses;
         table.Server.Loses = (account, notice) => loses?.Invoke(account, notice) == true || Relay(account, notice);
         table.Server.Reporting = SpoilReport;
+        table.Server.Histories = SpoilHistory;
     }
 
     /// <summary>Every hostile input that reached a client, in the order it went out.</summary>
@@ -213,8 +217,10 @@ public sealed partial class HostileRelay
     }
 
     private HostileKind Draw() =>
-        random.Next(21) switch
+        random.Next(22) switch
         {
+            // Diplomacy goes by four paths, and is drawn twice as often.
+            21 => HostileKind.ForeignDiplomacy,
             > 18 => HostileKind.AnsweringCatchUp,
             18 => HostileKind.Reseat,
             > 15 => HostileKind.ForeignHandIn,
@@ -310,68 +316,6 @@ public sealed partial class HostileRelay
             && CommittedRecords.FirstDifference(held.GameActions, committed) is { } taken
         )
             Fault($"{target.Login} took up a state that rewrites answer {taken} of turn {game.TurnIndex}");
-        return true;
-    }
-
-    /// <summary>
-    /// A diplomacy entry over the game's chat, as from the other client's player, that names another seat as acting: a
-    /// pact formed, broken or asked for in the house of the receiver or of a computer.
-    /// </summary>
-    private bool SendForeignDiplomacy()
-    {
-        var game = table.Game;
-        if (CaughtUp().ToList() is not [_, ..] targets)
-            return false;
-        var target = targets[random.Next(targets.Count)];
-        if (table.Clients.FirstOrDefault(client => client != target && client.IsSignedIn) is not { } sender)
-            return true;
-        var seats = game.Seats.Select(seat => seat.Id).ToList();
-        // The receiver's own seat first: nobody may act for him.
-        var actors = seats.Where(seat => seat != sender.Seat).ToList();
-        var acting = random.NextDouble() < OwnSeatWeight ? target.Seat : actors[random.Next(actors.Count)];
-        var party = seats.Where(seat => seat != acting).ToList()[random.Next(seats.Count - 1)];
-        // Any client tells of a pact that a computer broke; every other act is its own seat's to tell.
-        var flavor = random.Next(game.IsHuman(acting) ? 3 : 2) switch
-        {
-            0 => GameLogFlavors.AlliancePactFormed,
-            1 => GameLogFlavors.RequestAlliance,
-            _ => GameLogFlavors.AlliancePactBroken,
-        };
-        // A pact formed is told by the side that accepted it, named second.
-        var (requester, receiver) = flavor == GameLogFlavors.AlliancePactFormed ? (party, acting) : (acting, party);
-        var entry = new GameLogMessage()
-            .WithLogType(LogTypes.Public)
-            .WithFlavor(flavor)
-            .WithRequester(new AccountID(requester))
-            .WithReceiver(new AccountID(receiver))
-            .WithLogText("gamelogmessage.pactFormed", new TextVariables("[player1]", sender.Login))
-            .WithID(random.Next(1, int.MaxValue));
-        var line = GameServerStandIn.Numbered(
-            525,
-            m =>
-                m.ClientChatRequest = new()
-                {
-                    GameId = game.GameId,
-                    Code = PelmoraNet.Chatting.ChatLine.GameLogCode,
-                    Text = JSON.ToJSON(entry.Truncate().SerializeAttributes()),
-                    Sender = new Player
-                    {
-                        Id = sender.Seat,
-                        WWWId = sender.Account,
-                        Name = sender.Login,
-                    },
-                }
-        );
-        var taken = target.EntriesTaken;
-        Deliver(
-            target,
-            line,
-            HostileKind.ForeignDiplomacy,
-            $"a {flavor} entry for seat {acting} from the player of seat {sender.Seat}",
-            forged: acting
-        );
-        if (target.EntriesTaken != taken)
-            Fault($"{target.Login} took a {flavor} entry for seat {acting} from the player of seat {sender.Seat}");
         return true;
     }
 
@@ -883,11 +827,19 @@ public sealed partial class HostileRelay
     private void Await(Func<bool> condition, float seconds = DeliverySeconds)
     {
         var patience = Stopwatch.StartNew();
-        while (!condition() && patience.Elapsed.TotalSeconds < seconds)
+        while (!ReadDiplomacy() && !condition() && patience.Elapsed.TotalSeconds < seconds)
         {
             table.Host.Step();
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>A table reads the diplomacy of a match as soon as it holds its state, as its frames go on.</summary>
+    private bool ReadDiplomacy()
+    {
+        foreach (var client in table.Clients)
+            client.ReadHeldDiplomacyOnce();
+        return false;
     }
 
     private Chat[] ChatsOf(HeadlessClient client)
