@@ -122,6 +122,7 @@ public sealed partial class HostileRelay
     public void Step()
     {
         Watch();
+        TakeUpWhatWasGivenUp();
         ReleaseOverdue();
         if (table.Compared != lastCompared)
         {
@@ -135,6 +136,25 @@ public sealed partial class HostileRelay
         {
             ready = null;
             LetThePersonBack();
+        }
+    }
+
+    /// <summary>How often a program gave its game up on a record that the relay had spoilt, and was started again.</summary>
+    public int GivenUp { get; private set; }
+
+    /// <summary>
+    /// A spoilt record may lead a program to give its game up some turns after the attempt, as one that cannot go on:
+    /// its player starts it again, and it takes the game up from the server's own report, as from Online Games.
+    /// </summary>
+    private void TakeUpWhatWasGivenUp()
+    {
+        if (Paused)
+            return;
+        foreach (var client in table.Clients.Where(client => client.Unplayable).ToList())
+        {
+            GivenUp++;
+            Stage.Log.Info($"Soak: {client.Login} gave the game up, and takes it up again");
+            ComeBackIfGivenUp(client);
         }
     }
 
@@ -195,25 +215,26 @@ public sealed partial class HostileRelay
         List<HostileInput> wrong;
         lock (gate)
             wrong = [.. taken];
+        var givenUp = GivenUp > 0 ? $", {GivenUp} given up and taken up again" : "";
         return string.Join(
-            ", ",
-            Enum.GetValues<HostilePath>()
-                .Select(path =>
-                    (
-                        Path: path,
-                        Sent: Inputs.Where(input => input.Path == path).ToList(),
-                        Honest: honest.Count(attempt => attempt.Path == path)
+                ", ",
+                Enum.GetValues<HostilePath>()
+                    .Select(path =>
+                        (
+                            Path: path,
+                            Sent: Inputs.Where(input => input.Path == path).ToList(),
+                            Honest: honest.Count(attempt => attempt.Path == path)
+                        )
                     )
-                )
-                .Where(path => path.Sent.Count > 0 || path.Honest > 0)
-                .Select(path =>
-                {
-                    var judged = path.Sent.Where(input => DropLines.ContainsKey(input.Kind)).ToList();
-                    var refused = judged.Count(input => !unlogged.Contains(input) && !wrong.Contains(input));
-                    return $"{path.Sent.Count} {path.Path} ({path.Sent.Count(input => input.AgainstOwnSeat)} own, "
-                        + $"{judged.Count} judged, {refused} refused, {path.Honest} honest-looking)";
-                })
-        );
+                    .Where(path => path.Sent.Count > 0 || path.Honest > 0)
+                    .Select(path =>
+                    {
+                        var judged = path.Sent.Where(input => DropLines.ContainsKey(input.Kind)).ToList();
+                        var refused = judged.Count(input => !unlogged.Contains(input) && !wrong.Contains(input));
+                        return $"{path.Sent.Count} {path.Path} ({path.Sent.Count(input => input.AgainstOwnSeat)} own, "
+                            + $"{judged.Count} judged, {refused} refused, {path.Honest} honest-looking)";
+                    })
+            ) + givenUp;
     }
 
     private HostileKind Draw() =>
