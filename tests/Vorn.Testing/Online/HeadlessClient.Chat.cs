@@ -12,7 +12,8 @@ namespace Vorn.Testing.Online;
 /// table reads, in the table's order. A line of the game's chat as it comes; the state's diplomacy once the match holds
 /// one, and then the chat's history, as a match opened again asks for it; the history asked for again after a lost
 /// connection, whose lines not read yet refill what the connection missed. A line is judged by the judge's own test of
-/// its sender; nothing here reaches the rules, and what is taken is kept for the relay to check.
+/// its sender; nothing here reaches the rules, and what is taken is kept for the relay to check. A line under this
+/// client's own account is what its own program sent: it is passed over, and in the history it tells of his own acts.
 /// </summary>
 public sealed partial class HeadlessClient
 {
@@ -64,7 +65,12 @@ public sealed partial class HeadlessClient
 
     private void OnChatLine(ChatEntryRaw line)
     {
-        if (IsOfThisGame(line, out var bridge) && IsSeated(line, bridge) && line.CodeSystem == ChatLine.GameLogCode)
+        if (
+            IsOfThisGame(line, out var bridge)
+            && IsSeated(line, bridge)
+            && line.CodeSystem == ChatLine.GameLogCode
+            && line.GlobalPlayerID != Account
+        )
             TakeLine(line, DiplomacyPath.ChatLine, bridge);
     }
 
@@ -84,7 +90,9 @@ public sealed partial class HeadlessClient
         Server.ChatWorkflow.ChatHistoryReceived -= RefillChat;
         foreach (
             var line in lines.Where(line =>
-                line.CodeSystem == ChatLine.GameLogCode && !entriesRead.Contains((line.GlobalPlayerID, line.Text))
+                line.CodeSystem == ChatLine.GameLogCode
+                && line.GlobalPlayerID != Account
+                && !entriesRead.Contains((line.GlobalPlayerID, line.Text))
             )
         )
             TakeLine(line, DiplomacyPath.Refill, bridge);
@@ -103,7 +111,12 @@ public sealed partial class HeadlessClient
         foreach (var line in lines.Where(line => line.CodeSystem == ChatLine.GameLogCode))
         {
             entriesRead.Add((line.GlobalPlayerID, line.Text));
-            if (EntryOf(line, DiplomacyPath.History, bridge) is { } entry)
+            if (line.GlobalPlayerID == Account)
+            {
+                if (GameLogMessage.FromJSON(line.Text) is { } own)
+                    told.Add(own);
+            }
+            else if (EntryOf(line, DiplomacyPath.History, bridge) is { } entry)
             {
                 told.Add(entry);
                 Take(entry, DiplomacyPath.History, bridge.SeatOf(line.GlobalPlayerID)?._ID);
