@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PelmoraNet.Chatting;
 using Stage;
 using Vorn.Client.Online.Bridge;
@@ -164,10 +165,10 @@ public sealed partial class HeadlessClient
             && entry.GetReceiver()._ID != Seat
         );
 
-    private bool IsOfThisGame(ChatEntryRaw line, out PelmoraMatch bridge)
+    private bool IsOfThisGame(ChatEntryRaw line, [NotNullWhen(true)] out PelmoraMatch? bridge)
     {
-        bridge = Bridge!;
-        return Bridge is { Initialized: true } && line.GameId == Bridge.GameID._ID;
+        bridge = Bridge is { Initialized: true } held && line.GameId == held.GameID._ID ? held : null;
+        return bridge is not null;
     }
 
     /// <summary>Only the people at the table speak at it, once the server has named them.</summary>
