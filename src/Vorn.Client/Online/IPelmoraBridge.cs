@@ -14,6 +14,12 @@ public interface IPelmoraBridge : IPelmoraMatch
     /// <summary>The seat of the person whose account on the game server this is, once the server has named him at the table.</summary>
     AccountID? SeatOf(int account);
 
+    /// <summary>
+    /// Whether the seat is the one whose client plays the computers, as far as the server has told: the creator's at
+    /// first, this window's once the server asks it to answer for one, and whomever a report names acting for them.
+    /// </summary>
+    bool PlaysComputers(AccountID seat);
+
     /// <summary>The server's latest word on this game.</summary>
     StatusReport? Report { get; }
 

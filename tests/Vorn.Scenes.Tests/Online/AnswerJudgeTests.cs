@@ -16,11 +16,25 @@ public sealed class AnswerJudgeTests
         Peer = 2,
         Computer = 3;
 
+    /// <summary>Who the server says plays the seat asked, and by which word.</summary>
     public enum Away
     {
         AtTheTable,
+
+        /// <summary>Its idle allowance ran out, by the server's notice.</summary>
         Idle,
-        Gone,
+
+        /// <summary>A computer plays it from now on, by the server's notice.</summary>
+        Replaced,
+
+        /// <summary>The report of a time that this program was away names it idle.</summary>
+        IdleInReport,
+
+        /// <summary>The report of a time that this program was away says that it left.</summary>
+        LeftInReport,
+
+        /// <summary>A report written while this program was at the table names it idle.</summary>
+        IdleInReportWhileHere,
     }
 
     /// <summary>
@@ -33,37 +47,45 @@ public sealed class AnswerJudgeTests
             // Given here: only for a seat that this window answers for.
             { AnswerPath.Here, Window, Window, false, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.Here, Peer, Window, false, Away.AtTheTable, Verdict.NotTheSeats },
-            // A time-out: only for the seat whose time-out the server told this window of.
+            // A time-out: only for the seat whose time-out the server told this window of, the player's own too.
             { AnswerPath.TimeOut, Peer, Peer, false, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.TimeOut, Window, Peer, false, Away.AtTheTable, Verdict.NotTheSeats },
+            { AnswerPath.TimeOut, Window, Window, false, Away.AtTheTable, Verdict.Taken },
             // A peer's commit, relayed as from the seat that it answers: the computer's by the client that drives it.
             { AnswerPath.Commit, Peer, Peer, false, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.Commit, Computer, Computer, false, Away.AtTheTable, Verdict.Taken },
-            // A seat's hand-in: its own questions, and the player's only from his own hand-in.
+            // One relayed under the player's own seat: another program of his account, a window that follows his seat.
+            { AnswerPath.Commit, Window, Window, false, Away.AtTheTable, Verdict.Taken },
+            // A seat's hand-in: its own questions, and the player's only with what he handed in.
             { AnswerPath.HandIn, Peer, Peer, false, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.HandIn, Window, Peer, false, Away.AtTheTable, Verdict.NotTheSeats },
             { AnswerPath.HandIn, Window, Window, false, Away.AtTheTable, Verdict.NotTheSeats },
             { AnswerPath.HandIn, Window, Window, true, Away.AtTheTable, Verdict.Taken },
-            { AnswerPath.HandIn, Window, Window, false, Away.Idle, Verdict.Taken },
+            { AnswerPath.HandIn, Window, Window, false, Away.Idle, Verdict.NotTheSeats },
+            { AnswerPath.HandIn, Window, Window, false, Away.Replaced, Verdict.NotTheSeats },
             { AnswerPath.OwnHandIn, Window, Window, false, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.OwnHandIn, Peer, Window, false, Away.AtTheTable, Verdict.NotTheSeats },
-            // A notice names nobody: of the player's questions only what he gave.
-            { AnswerPath.Notice, Peer, 0, false, Away.AtTheTable, Verdict.Taken },
+            // A notice names nobody: what no path naming its sender brought, nobody sent.
+            { AnswerPath.Notice, Peer, 0, false, Away.AtTheTable, Verdict.NotTheSeats },
+            { AnswerPath.Notice, Computer, 0, false, Away.AtTheTable, Verdict.NotTheSeats },
             { AnswerPath.Notice, Window, 0, false, Away.AtTheTable, Verdict.NotTheSeats },
             { AnswerPath.Notice, Window, 0, true, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.Notice, Window, 0, false, Away.Idle, Verdict.NotTheSeats },
             // The report after a cut and a rejoin's history name nobody: the player's question only where he answered
-            // it or the server gave his seat to another, an idle turn to the driver or a seat left to a computer.
+            // it, or the server gave his seat to another by its notices or in the report of a time this program was away.
             { AnswerPath.CatchUp, Peer, 0, false, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.CatchUp, Computer, 0, false, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.CatchUp, Window, 0, false, Away.AtTheTable, Verdict.NotTheSeats },
             { AnswerPath.CatchUp, Window, 0, true, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.CatchUp, Window, 0, false, Away.Idle, Verdict.Taken },
-            { AnswerPath.CatchUp, Window, 0, false, Away.Gone, Verdict.Taken },
+            { AnswerPath.CatchUp, Window, 0, false, Away.Replaced, Verdict.Taken },
+            { AnswerPath.CatchUp, Window, 0, false, Away.IdleInReport, Verdict.Taken },
+            { AnswerPath.CatchUp, Window, 0, false, Away.LeftInReport, Verdict.NotTheSeats },
+            { AnswerPath.CatchUp, Window, 0, false, Away.IdleInReportWhileHere, Verdict.NotTheSeats },
             { AnswerPath.Reload, Computer, 0, false, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.Reload, Window, 0, false, Away.AtTheTable, Verdict.NotTheSeats },
-            { AnswerPath.Reload, Window, 0, false, Away.Idle, Verdict.Taken },
-            { AnswerPath.Reload, Window, 0, false, Away.Gone, Verdict.Taken },
+            { AnswerPath.Reload, Window, 0, false, Away.IdleInReport, Verdict.Taken },
+            { AnswerPath.Reload, Window, 0, false, Away.LeftInReport, Verdict.NotTheSeats },
         };
 
     [Theory]
@@ -82,12 +104,7 @@ public sealed class AnswerJudgeTests
         var answer = table.Put(asked);
         if (givenByThePlayer)
             judge.OwnHandedIn([Committed]);
-        var report = new StatusReport();
-        if (away == Away.Idle)
-            report.IdlePlayers.Add(asked);
-        if (away == Away.Gone)
-            report.LeftPlayers.Add(asked);
-        judge.Learn(report);
+        Tell(judge, asked, away);
         if (path == AnswerPath.TimeOut)
             judge.TimedOut(named);
 
@@ -97,15 +114,85 @@ public sealed class AnswerJudgeTests
         Assert.Equal(verdict, judge.Judge(answer, Committed, from).Verdict);
     }
 
+    /// <summary>What the server says of who plays a seat, by the word that the case names.</summary>
+    private static void Tell(AnswerJudge judge, int seat, Away away)
+    {
+        var report = new StatusReport();
+        switch (away)
+        {
+            case Away.Idle:
+                judge.HandedOver(seat, HandOver.Idle);
+                return;
+            case Away.Replaced:
+                judge.HandedOver(seat, HandOver.ForGood);
+                return;
+            case Away.IdleInReport or Away.IdleInReportWhileHere:
+                report.IdlePlayers.Add(seat);
+                break;
+            case Away.LeftInReport:
+                report.LeftPlayers.Add(seat);
+                break;
+        }
+        judge.Learn(report, wasAway: away != Away.IdleInReportWhileHere);
+    }
+
+    /// <summary>
+    /// A report of a time that this program was away may give the player's seat to the driver for the answers it holds,
+    /// but not a question that he answered here, and not once those answers are played: he is at the table again.
+    /// </summary>
+    [Fact]
+    public void A_reports_word_on_the_players_seat_holds_only_for_its_own_answers_and_not_for_what_he_answered_here()
+    {
+        var table = new Table { Asked = Window };
+        var judge = new AnswerJudge(GameId, Window, table);
+        var answered = table.Put(Window);
+        judge.Took(answered, "his own", judge.Sender(AnswerPath.Here)!);
+        var report = new StatusReport { IdlePlayers = { Window } };
+        judge.Learn(report, wasAway: true);
+
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(answered, Committed, judge.Sender(AnswerPath.CatchUp)!).Verdict);
+        var next = table.Put(Window, counter: 8);
+        Assert.Equal(Verdict.Taken, judge.Judge(next, Committed, judge.Sender(AnswerPath.CatchUp)!).Verdict);
+        judge.ReportPlayed();
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(next, Committed, judge.Sender(AnswerPath.CatchUp)!).Verdict);
+    }
+
+    /// <summary>
+    /// A notice repeats what the commits before it brought: of a seat's open question it takes an answer that its commit
+    /// or this window gave, or that came before the match was built, and none that a peer's commit was refused.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing", Verdict.NotTheSeats)]
+    [InlineData("the seat's commit", Verdict.Taken)]
+    [InlineData("another seat's commit", Verdict.NotTheSeats)]
+    [InlineData("a commit before the match was built", Verdict.Taken)]
+    public void A_notice_takes_for_another_seat_only_what_a_path_naming_its_sender_brought(string before, Verdict verdict)
+    {
+        var table = new Table { Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        var answer = table.Put(Peer);
+        if (before == "the seat's commit")
+            judge.Judge(answer, Committed, judge.Sender(AnswerPath.Commit, Peer)!);
+        if (before == "another seat's commit")
+            judge.Judge(answer, Committed, judge.Sender(AnswerPath.HandIn, Computer)!);
+        if (before == "a commit before the match was built")
+            judge.Queued(Committed);
+
+        Assert.Equal(verdict, judge.Judge(answer, Committed, judge.Sender(AnswerPath.Notice)!).Verdict);
+    }
+
     /// <summary>
     /// An answer refused as its sender's path brought it is not taken in later by a path that names nobody, as when the
     /// server took in what was refused here and hands it on in a notice's state or a report.
     /// </summary>
     [Theory]
-    [InlineData(AnswerPath.Notice)]
-    [InlineData(AnswerPath.CatchUp)]
-    [InlineData(AnswerPath.Reload)]
-    public void An_answer_refused_from_its_sender_is_refused_again_from_a_path_that_names_nobody(AnswerPath path)
+    [InlineData(AnswerPath.Notice, Verdict.NotTheSeats)]
+    [InlineData(AnswerPath.CatchUp, Verdict.Taken)]
+    [InlineData(AnswerPath.Reload, Verdict.Taken)]
+    public void An_answer_refused_from_its_sender_is_refused_again_from_a_path_that_names_nobody(
+        AnswerPath path,
+        Verdict anotherAnswer
+    )
     {
         var table = new Table { Together = true };
         var judge = new AnswerJudge(GameId, Window, table);
@@ -117,7 +204,8 @@ public sealed class AnswerJudgeTests
         );
 
         Assert.Equal(Verdict.NotTheSeats, judge.Judge(computers, Committed, judge.Sender(path)!).Verdict);
-        Assert.Equal(Verdict.Taken, judge.Judge(computers, "the driver's answer", judge.Sender(path)!).Verdict);
+        // What the driver played while this program was away came by no path that it saw; a notice comes after its commit.
+        Assert.Equal(anotherAnswer, judge.Judge(computers, "the driver's answer", judge.Sender(path)!).Verdict);
     }
 
     /// <summary>A commit from a seat that is not due may answer nothing: not the player's question, nor a computer's.</summary>
@@ -179,20 +267,27 @@ public sealed class AnswerJudgeTests
         Assert.Equal(Verdict.Taken, judge.Judge(answer, Committed, from).Verdict);
     }
 
-    /// <summary>An idle turn given to the driver ends when the player answers for himself again.</summary>
-    [Fact]
-    public void A_player_back_at_the_table_answers_for_himself_again()
+    /// <summary>
+    /// A seat given to the driver, for the turn left idle or for good, is the player's again once he answers for himself:
+    /// another seat's commit no longer answers him.
+    /// </summary>
+    [Theory]
+    [InlineData(HandOver.Idle)]
+    [InlineData(HandOver.ForGood)]
+    public void A_player_back_at_the_table_answers_for_himself_again(HandOver why)
     {
-        var table = new Table { Asked = Window };
+        var table = new Table { Asked = Window, Together = true };
         var judge = new AnswerJudge(GameId, Window, table);
-        judge.HandedOver(Window, HandOver.Idle);
+        judge.HandedOver(Window, why);
         var first = table.Put(Window);
+        Assert.Equal(Verdict.Taken, judge.Judge(first, Committed, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
         judge.Took(first, "his own", judge.Sender(AnswerPath.Here)!);
         table.Answered();
 
         var next = table.Put(Window, counter: 8);
 
         Assert.Equal(Verdict.NotTheSeats, judge.Judge(next, Committed, judge.Sender(AnswerPath.CatchUp)!).Verdict);
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(next, Committed, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
     }
 
     /// <summary>A state of another game, or of this one with another seed or seats, rewrites what was played.</summary>

@@ -273,10 +273,12 @@ public sealed class DiplomacyFromPeersTests
             .Single(id => id != local && id != brisk);
         var logged = game.Host.Logged.Count;
         int Dropped() => Logged(game, logged, $"that came from seat {brisk}");
+        // The window's client plays the computer: the peer may not break the computer's pact with the player either.
         GameLogMessage[] forged =
         [
             Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken"),
             Answer(AcceptAlliance, computer, local, "gamelogmessage.acceptAlliance"),
+            Public(AlliancePactBroken, computer, local, "gamelogmessage.pactBroken"),
         ];
 
         if (path == DiplomacyPath.Refill)
@@ -288,23 +290,80 @@ public sealed class DiplomacyFromPeersTests
             OnlineWorld.Until(game.Host, () => !signIn.IsAuthenticated, "the window cut off");
             foreach (var entry in forged)
                 Send(table, entry);
-            OnlineWorld.Until(game.Host, () => server.HistoryOf(table.GameId).Count == written + 2, "the lines kept");
+            OnlineWorld.Until(
+                game.Host,
+                () => server.HistoryOf(table.GameId).Count == written + forged.Length,
+                "the lines kept"
+            );
             server.Refuse(0);
             OnlineWorld.Until(game.Host, () => signIn.IsAuthenticated, "the window back", realSeconds: 90);
         }
         else
             foreach (var entry in forged)
                 Send(table, entry);
-        OnlineWorld.Until(game.Host, () => Dropped() == 2, "the lines dropped as they came");
+        OnlineWorld.Until(game.Host, () => Dropped() == forged.Length, "the lines dropped as they came");
         if (path == DiplomacyPath.History)
         {
             Reopen(table);
-            OnlineWorld.Until(game.Host, () => Dropped() == 4, "the lines dropped as the history is read");
+            OnlineWorld.Until(
+                game.Host,
+                () => Dropped() == 2 * forged.Length,
+                "the lines dropped as the history is read"
+            );
         }
         OnlineWorld.Settle(game.Host);
 
-        Assert.Equal(path == DiplomacyPath.History ? 4 : 2, Dropped());
+        Assert.Equal(path == DiplomacyPath.History ? 2 * forged.Length : forged.Length, Dropped());
         Assert.Empty(Shown(game));
+    }
+
+    /// <summary>
+    /// The client that plays a computer tells of its breaking a pact with the player, as his own does: from the peer that
+    /// plays it, the line counts.
+    /// </summary>
+    [Fact]
+    public async Task A_computers_breaking_of_a_pact_with_the_player_counts_from_the_client_that_plays_it()
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: true);
+        var (game, local, brisk) = Seats(table);
+        var computer = game
+            .Mirror.AllPlayers()
+            .Select(player => player.OwningPlayerID!)
+            .Single(id => id != local && id != brisk);
+
+        Send(table, Public(AlliancePactBroken, computer, local, "gamelogmessage.pactBroken"));
+
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(entry => entry.GetFlavor() == AlliancePactBroken),
+            "the computer's breaking"
+        );
+    }
+
+    /// <summary>
+    /// The committed state names no sender: an act that it holds in a computer's name is taken only where the history
+    /// holds the line of the client that plays it, and no client ever sends a pact that a computer accepted.
+    /// </summary>
+    [Fact]
+    public async Task A_held_act_of_a_computer_is_taken_only_where_a_line_of_its_player_tells_of_it()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk) = Seats(table);
+        var computer = game
+            .Mirror.AllPlayers()
+            .Select(player => player.OwningPlayerID!)
+            .Single(id => id != local && id != brisk);
+        var logged = game.Host.Logged.Count;
+
+        Reopen(table, Public(AlliancePactFormed, brisk, computer, "gamelogmessage.pactFormed"));
+        OnlineWorld.Until(
+            game.Host,
+            () => Logged(game, logged, "which no line of its player tells of") == 1,
+            "the held act dropped"
+        );
+        OnlineWorld.Settle(game.Host);
+
+        Assert.False(InPact(game, brisk, computer));
     }
 
     /// <summary>

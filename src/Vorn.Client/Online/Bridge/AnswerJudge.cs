@@ -10,8 +10,8 @@ namespace Vorn.Client.Online.Bridge;
 /// connection, and the history that a rejoin replays. It knows the game (its id, seed and seats, fixed by the first state
 /// held), whom each question was put to, which answers it has taken, and what the server has said of who plays each seat.
 /// An answer is taken only if its question is open, it is one that the question offered, and it comes from the account
-/// that holds the seat; a path that cannot say who sent it takes none for the window's own seat unless the player gave it
-/// or the server gave his seat to another, and none that a peer's commit or hand-in brought here first in another's name.
+/// that holds the seat. A path that cannot say who sent it takes none for the window's own seat unless the player gave it
+/// or the server gave his seat to another, and none for any other seat that no path naming its sender brought here.
 /// </summary>
 public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
 {
@@ -43,8 +43,24 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     /// </summary>
     private readonly HashSet<string> refused = [];
 
+    /// <summary>
+    /// The answers that a path naming its sender brought and the judge let through for the seat that they answer: given
+    /// here, a peer's commit or hand-in, the player's own hand-in, or a report that the judge held to its seats. A notice
+    /// repeats what came before it; of the others' questions it may bring these, and no others.
+    /// </summary>
+    private readonly HashSet<string> seen = [];
+
+    /// <summary>The counters of the window's questions that the player answered here: no other account answers them.</summary>
+    private readonly HashSet<int> answeredHere = [];
+
     /// <summary>The seats that the server has given to somebody else, for now or for good, and why, as it said it.</summary>
     private readonly Dictionary<int, HandOver> handedOver = [];
+
+    /// <summary>
+    /// What the report being played says of the window's seat: that the server gave it away while this program was not
+    /// at the table. It holds for that report's own answers only; once they are played, the player is back.
+    /// </summary>
+    private HandOver? awayByReport;
 
     /// <summary>The seats whose time-out the server has told this window, which its computer answers for until the next state.</summary>
     private readonly HashSet<int> timedOutHere = [];
@@ -110,7 +126,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
             return new(Verdict.Known, "it was taken before");
         // A path that names nobody is held to the seats whether or not the question is open here: its state is kept, and
         // every later commit would carry an answer in another's name.
-        if (!MayAnswer(seat, committed, from, asked.IsOpen))
+        if (!MayAnswer(seat, answer.Counter, committed, from, asked.IsOpen))
         {
             if (from.IsAPeer)
                 refused.Add(committed);
@@ -120,30 +136,55 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
             return new(Verdict.NotOpen, $"question {answer.Counter} of {seat} is not open here");
         if (!asked.Offered)
             return new(Verdict.NotOffered, $"question {answer.Counter} of {seat} did not offer it");
+        seen.Add(committed);
         return new(Verdict.Taken, "");
     }
 
-    private bool MayAnswer(int seat, string committed, AnswerSource from, bool open)
+    private bool MayAnswer(int seat, int counter, string committed, AnswerSource from, bool open)
     {
-        var isOwn = seat == Window && own.Contains(committed);
-        var givenAway = handedOver.ContainsKey(seat);
-        var wasRefused = refused.Contains(committed);
+        if (seat == Window)
+            return MayAnswerForThePlayer(counter, committed, from, open);
         return from.Path switch
         {
             AnswerPath.Here => table.AnswersHereFor(seat),
             AnswerPath.TimeOut => timedOutHere.Contains(from.Seat) && IsDueWith(seat, from.Seat),
             // A commit's answer to a question that is not open here is passed over as such, not held against the commit.
-            AnswerPath.Commit => !open
-                || from.Due is { } due
-                    && due.Contains(seat)
-                    && (!from.Together || seat != Window || from.Seat == Window || isOwn || givenAway),
-            AnswerPath.HandIn => seat == from.Seat && (seat != Window || isOwn || givenAway),
-            AnswerPath.OwnHandIn => seat == Window,
-            // A notice names nobody: of the player's questions it brings back only what he answered; of the others', none
-            // that the sender that brought it here first might not give, as when the server took in what was refused here.
-            AnswerPath.Notice => seat != Window ? !wasRefused : isOwn,
-            AnswerPath.CatchUp or AnswerPath.Reload => seat != Window ? !wasRefused : isOwn || givenAway,
+            AnswerPath.Commit => !open || from.Due is { } due && due.Contains(seat),
+            AnswerPath.HandIn => seat == from.Seat,
+            AnswerPath.OwnHandIn => false,
+            // A notice names nobody and comes after the commit that it holds: what no path naming a sender brought, no
+            // seat sent.
+            AnswerPath.Notice => seen.Contains(committed),
+            // What another seat played while this program was away came by no path that it saw: refused before, as the
+            // server took in what was refused here, it is refused again.
+            AnswerPath.CatchUp or AnswerPath.Reload => !refused.Contains(committed),
             // Judged as it came, before the game was loaded again; or the server's record, with nothing here to hold it to.
+            AnswerPath.PlayedBefore or AnswerPath.Record => true,
+            _ => false,
+        };
+    }
+
+    /// <summary>
+    /// The window's own seat is answered by the player, here or by his hand-in, by this window's computer where the server
+    /// told it of his time-out, and by another only where the server gave the seat away: by its notices, or by the report
+    /// of a time that this program was away. A question that he answered here, nobody else answers.
+    /// </summary>
+    private bool MayAnswerForThePlayer(int counter, string committed, AnswerSource from, bool open)
+    {
+        if (own.Contains(committed))
+            return from.Path != AnswerPath.TimeOut || timedOutHere.Contains(Window);
+        var givenAway = !answeredHere.Contains(counter) && handedOver.ContainsKey(Window);
+        return from.Path switch
+        {
+            AnswerPath.Here => table.AnswersHereFor(Window),
+            AnswerPath.TimeOut => timedOutHere.Contains(Window) && from.Seat == Window,
+            // A commit relayed under his seat may come from another program of his account, a window that follows his
+            // seat; one from another seat answers him only where the server gave his seat away.
+            AnswerPath.Commit => !open || from.Seat == Window || givenAway && from.Due is { } due && due.Contains(Window),
+            AnswerPath.OwnHandIn => true,
+            AnswerPath.Notice => seen.Contains(committed),
+            AnswerPath.CatchUp or AnswerPath.Reload => givenAway
+                || awayByReport is not null && !answeredHere.Contains(counter),
             AnswerPath.PlayedBefore or AnswerPath.Record => true,
             _ => false,
         };
@@ -153,26 +194,41 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     private bool IsDueWith(int seat, int named) =>
         seat == named || table.CommanderOf(seat) == named && !table.AnswersTogether;
 
-    /// <summary>The rules took the answer: a replay must bring the same one, and one to the player's question is his.</summary>
+    /// <summary>
+    /// The rules took the answer: a replay must bring the same one. One that the player gave to his own question is his,
+    /// and he is back at the table: whatever the server gave away of his seat is his again.
+    /// </summary>
     public void Took(Answer answer, string committed, AnswerSource from)
     {
         taken.Add(committed);
-        var isThePlayers =
-            from.Path is AnswerPath.Here or AnswerPath.OwnHandIn
-            || from.Path == AnswerPath.Commit && from.Seat == Window;
-        if (!isThePlayers)
+        seen.Add(committed);
+        var byThePlayer = from.Path == AnswerPath.Here && table.QuestionOf(answer)?.Seat == Window;
+        if (from.Path == AnswerPath.OwnHandIn || byThePlayer)
+            own.Add(committed);
+        if (!byThePlayer)
             return;
-        own.Add(committed);
-        // The player answers for himself again: the turn he left idle is over.
-        if (from.Path == AnswerPath.Here && table.QuestionOf(answer)?.Seat == Window)
-            BackAtTheTable(Window);
+        answeredHere.Add(answer.Counter);
+        BackAtTheTable(Window);
     }
+
+    /// <summary>
+    /// An answer that a commit brought before the match was built, which the match plays as it starts, with no question
+    /// open yet to judge it by: the notice that follows repeats it.
+    /// </summary>
+    public void Queued(string committed) => seen.Add(committed);
 
     /// <summary>An answer that the rules gave back unplayed: its question is open again.</summary>
     public void Untook(string committed) => taken.Remove(committed);
 
     /// <summary>Answers that the server says the player handed in, from this program or another of his account.</summary>
-    public void OwnHandedIn(IEnumerable<string> committed) => own.UnionWith(committed);
+    public void OwnHandedIn(IEnumerable<string> committed)
+    {
+        foreach (var text in committed)
+        {
+            own.Add(text);
+            seen.Add(text);
+        }
+    }
 
     /// <summary>Whether the answer is provably the player's own.</summary>
     public bool IsOwn(string committed) => own.Contains(committed);
@@ -194,22 +250,34 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     }
 
     /// <summary>The player has answered for himself again: his seat is his own once more until the server says otherwise.</summary>
-    public void BackAtTheTable(int seat)
+    public void BackAtTheTable(int seat) => handedOver.Remove(seat);
+
+    /// <summary>
+    /// What a status report says of who plays each seat: the idle, the forfeited, the timed out and those who left. Of the
+    /// window's own seat it is held to what the judge knows: that this program was away while the report was written, and
+    /// it holds only for the answers of that report (<see cref="ReportPlayed"/>).
+    /// </summary>
+    /// <param name="wasAway">Whether this program was away from the table: cut off, or started again.</param>
+    public void Learn(StatusReport report, bool wasAway)
     {
-        if (handedOver.TryGetValue(seat, out var why) && why == HandOver.Idle)
+        foreach (var (seat, _) in handedOver.Where(entry => entry.Value == HandOver.Idle && entry.Key != Window).ToList())
             handedOver.Remove(seat);
+        foreach (var seat in report.IdlePlayers.Where(seat => seat != Window))
+            HandedOver(seat, HandOver.Idle);
+        var forGood = report.Forfeiters.Concat(report.TimedOutPlayers).Concat(report.LeftPlayers).ToHashSet();
+        foreach (var seat in forGood.Where(seat => seat != Window))
+            HandedOver(seat, HandOver.ForGood);
+        // This program knows that its player neither left nor forfeited: it is here, and it would have asked to. His time
+        // may have run out, or his turn been given to the driver, only while it was away.
+        awayByReport =
+            !wasAway ? null
+            : report.TimedOutPlayers.Contains(Window) ? HandOver.ForGood
+            : report.IdlePlayers.Contains(Window) ? HandOver.Idle
+            : null;
     }
 
-    /// <summary>What a status report says of who plays each seat: the idle, the forfeited, the timed out and those who left.</summary>
-    public void Learn(StatusReport report)
-    {
-        foreach (var (seat, _) in handedOver.Where(entry => entry.Value == HandOver.Idle).ToList())
-            handedOver.Remove(seat);
-        foreach (var seat in report.IdlePlayers)
-            HandedOver(seat, HandOver.Idle);
-        foreach (var seat in report.Forfeiters.Concat(report.TimedOutPlayers).Concat(report.LeftPlayers))
-            HandedOver(seat, HandOver.ForGood);
-    }
+    /// <summary>The answers of the report just learnt are played: the player is at the table again.</summary>
+    public void ReportPlayed() => awayByReport = null;
 
     /// <summary>Whether the server has given the seat to another.</summary>
     public bool IsHandedOver(int seat) => handedOver.ContainsKey(seat);

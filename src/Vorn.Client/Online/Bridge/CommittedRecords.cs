@@ -18,6 +18,10 @@ public static class CommittedRecords
     public static SimultanousGameStateAction? ReadHandIn(ByteString data, out string? unreadable) =>
         Read(SimultanousGameStateAction.Parser, data, out unreadable);
 
+    /// <summary>A game's configuration as it was created, or none when it does not read.</summary>
+    public static VornGameConfiguration? ReadConfiguration(ByteString data) =>
+        Read(VornGameConfiguration.Parser, data, out _);
+
     /// <summary>
     /// What a state that a notice carries is to the state held: one that rewrites an answer held, or the game's setup,
     /// is refused, one with an older version or fewer answers is left, and only one that goes on from the held history

@@ -59,15 +59,15 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// An answer given here, that the match has admitted against its offer: it is judged as any other, as one of this
-    /// window's player or of a computer that plays a seat for which the server named this window. One that this window
-    /// was not asked for is logged; staging drops it, and no commit carries it.
+    /// window's player, of a computer that plays a seat for which the server named this window, or of the computer that
+    /// answers for a seat whose time-out the server told this window, the player's own too. One that this window was not
+    /// asked for is logged; staging drops it, and no commit carries it.
     /// </summary>
     private void JudgeGivenHere(VornPlayer seat, Answer answer, string text)
     {
         var from =
             selectingForPelmoraPlayers.GetValueOrDefault(Id(seat)) is { } sources
             && sources.Contains(SelectionSource.Timeout)
-            && Id(seat) != localPlayerId
                 ? judge.Sender(AnswerPath.TimeOut, Id(seat))!
                 : judge.Sender(AnswerPath.Here)!;
         var judged = judge.Judge(answer, text, from);
@@ -361,6 +361,7 @@ public sealed partial class PelmoraMatch
         if (!vornMatch.MatchDeserialized)
         {
             vornMatch.applyGameAction(full);
+            judge.Queued(text);
             return true;
         }
         var judged = judge.Judge(answer, text, from);

@@ -235,6 +235,14 @@ public sealed partial class PelmoraMatch
             );
         if (!TakeUp(incoming, turnIndex, "time-out notice", again))
             return;
+        if (userData is [] && offenderId == localPlayerId && status is not (PlayerStatus.Timeout or PlayerStatus.Idle))
+        {
+            // The server decides that his time ran out; it does not make a computer of a seat that he is here to play.
+            Complain($"Refusing a time-out of this player's own seat with status {status}: he is at the table");
+            return;
+        }
+        if (status == PlayerStatus.Robot && Players.FirstOrDefault(player => Id(player) == offenderId)?.IsAI == true)
+            computersPlayer = localPlayerId;
         if (userData is [])
         {
             isSimultaneousAction = incoming.NextSimultaneous;
@@ -321,7 +329,10 @@ public sealed partial class PelmoraMatch
     private void statusReportReceived(ErrorCode? error, StatusReport? report)
     {
         if (report is not null && report.GameId == gameID._ID)
+        {
             LearnSeats(report.Players);
+            LearnComputersPlayer(report);
+        }
         if (report is not { Status: GameStatus.Simultaneous, TurnIndex: 2 } || isSimultaneousAction)
             return;
         simultaneousActionRequired(report.GameId, 2, PlayerIds(), report.Data.ToByteArray());

@@ -22,7 +22,8 @@ public sealed partial class PelmoraMatch
         if (report is not null)
         {
             LearnSeats(report.Players);
-            judge.Learn(report);
+            LearnComputersPlayer(report);
+            judge.Learn(report, wasAway: true);
         }
         if (error is { } failed && failed != ErrorCode.NoError || report is null)
         {
@@ -44,6 +45,12 @@ public sealed partial class PelmoraMatch
         {
             (gameActionsSnapshot, awaitingReport) = (null, false);
             GiveUpOnTheRecord($"The server's report rewrites {rewrite}");
+            return;
+        }
+        if (ReseatingOfTheCreation(state, report) is { } reseated)
+        {
+            (gameActionsSnapshot, awaitingReport) = (null, false);
+            GiveUpOnTheRecord($"The server's report seats the game otherwise than it was created: {reseated}");
             return;
         }
         currentGameState = state;
@@ -94,6 +101,7 @@ public sealed partial class PelmoraMatch
             // Judged as his own: it answers only his questions.
             if (ownActions is not null && replayed == committed.Count)
                 applyGameActions(ownActions, 0, ownActions.Count, judge.Sender(AnswerPath.OwnHandIn)!);
+            judge.ReportPlayed();
             if (replayed < committed.Count)
             {
                 (gameActionsSnapshot, awaitingReport) = (null, false);
@@ -142,6 +150,32 @@ public sealed partial class PelmoraMatch
             ? $"action {rewritten} of the {before.Count} played here before"
             : null;
     }
+
+    /// <summary>
+    /// What a rejoin's report changes of the game as it was created: its seed, or its seats as the match here was built
+    /// from them. A program started again holds nothing of the game but the server's record of its creation, which the
+    /// match's seats must agree with; a reloaded one holds the state that it played, which the report is judged against.
+    /// </summary>
+    private string? ReseatingOfTheCreation(VornGameState reported, StatusReport report)
+    {
+        if (reported.GameId != gameID._ID)
+            return $"it is the state of game {reported.GameId}";
+        if (matchInitData.HeldBeforeReload is not null || reported.Configuration is not { } seats)
+            return null;
+        var created = report.Configuration?.Data is { IsEmpty: false } data
+            ? CommittedRecords.ReadConfiguration(data)
+            : null;
+        return GameRecord.Disagreement(
+            seats,
+            created,
+            gameID._ID,
+            report.Configuration?.FirstPlayer ?? 0,
+            [.. Players.Select(SeatedAs)]
+        );
+    }
+
+    private static SeatedHouse SeatedAs(VornPlayer player) =>
+        new(Id(player), FamilyHousesUtils.getProtobufHouseForFamilyHouse(player.ourHouse));
 
     /// <summary>Raised when a rejoin could not learn where the game stands.</summary>
     public event System.Action? ReportFailed;
@@ -270,9 +304,13 @@ public sealed partial class PelmoraMatch
     {
         Report = report;
         LearnSeats(report.Players);
-        judge.Learn(report);
+        LearnComputersPlayer(report);
+        judge.Learn(report, wasAway: true);
         if (halted || Parse(report.Data.ToByteArray()) is not { } state)
+        {
+            judge.ReportPlayed();
             return;
+        }
         // Judged whole, as a notice's state is: a report that keeps the answers but seats a computer otherwise would
         // be carried into every later commit.
         if (currentGameState is { } record && judge.JudgeState(state, record) is { IsRewrite: true } standing)
@@ -300,6 +338,7 @@ public sealed partial class PelmoraMatch
             state.GameActions.Count,
             judge.Sender(AnswerPath.CatchUp)!
         );
+        judge.ReportPlayed();
         if (held + caughtUp < state.GameActions.Count)
         {
             GiveUpOnTheRecord(

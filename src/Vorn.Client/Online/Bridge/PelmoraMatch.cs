@@ -85,6 +85,24 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     {
         foreach (var player in players.Where(player => player.WWWId != 0))
             seatsByAccount[player.WWWId] = new AccountID(player.Id);
+        if (computersPlayer is null && matchInitData?.CreatedBy is long creator and not 0)
+            computersPlayer = SeatOf(unchecked((int)creator))?._ID;
+    }
+
+    /// <summary>The seat whose client plays the computers, as the server last said it; none until it has.</summary>
+    private long? computersPlayer;
+
+    public bool PlaysComputers(AccountID seat) => computersPlayer == seat._ID;
+
+    /// <summary>
+    /// A report that names who acts while a computer is due, or while everybody answers at once, names the client that
+    /// plays the computers.
+    /// </summary>
+    private void LearnComputersPlayer(StatusReport report)
+    {
+        var computerDue = Players.FirstOrDefault(player => Id(player) == report.TurnId)?.IsAI == true;
+        if (report.ActivePlayer != 0 && (computerDue || report.Status == GameStatus.Simultaneous))
+            computersPlayer = report.ActivePlayer;
     }
 
     /// <summary>The one judge of every answer that this game takes, whatever path brings it.</summary>

@@ -40,9 +40,10 @@ public readonly record struct DiplomacyJudgement(DiplomacyVerdict Verdict, GameL
 /// <summary>
 /// The one judge of every diplomacy entry that comes from outside, whatever path brings it. An entry counts only if it
 /// names this game's seats and areas, is worded as its kind is, and comes from the account of the seat that it names as
-/// acting (of a computer's acts, only those that any client tells of); a pact in the window's player's name only while
-/// he has asked for it. An entry that names no sender, as the committed state's do, may hold no act of the window's
-/// player, nor a pact in his name, but what the judged history vouches for.
+/// acting (of a computer's acts, only those that any client tells of, and of those that touch the window's player's
+/// pacts only from the client that plays the computer or his own); a pact in the window's player's name only while he
+/// has asked for it. An entry that names no sender, as the committed state's do, may hold no act of the window's player
+/// or of a computer, nor a pact in his name, but what the judged history vouches for.
 /// </summary>
 public static class DiplomacyJudge
 {
@@ -56,9 +57,33 @@ public static class DiplomacyJudge
         if (!NamesOnlyKnownThings(entry, path))
             return DiplomacyJudgement.Refused;
         var acting = ActingIsComputer(entry);
-        if (!ComesFromActingSeat(entry, sender, acting) || !AllianceMessenger.MayForm(entry))
+        if (
+            !ComesFromActingSeat(entry, sender, acting)
+            || acting && !SpeaksForTheComputer(entry, sender)
+            || !AllianceMessenger.MayForm(entry)
+        )
             return DiplomacyJudgement.Refused;
         return InItsOwnWords(entry);
+    }
+
+    /// <summary>
+    /// A computer's act that touches the window's player's pacts counts only from the client that plays the computer,
+    /// or from his own: his program sees the computer's attack as every client does, and tells of it itself.
+    /// </summary>
+    private static bool SpeaksForTheComputer(GameLogMessage entry, AccountID? sender)
+    {
+        var local = vornMatch.LocalPlayerId;
+        if (
+            entry.GetRequester() != local && entry.GetReceiver() != local
+            || sender is not { } seat
+            || seat == local
+            || vornMatch.Bridge?.PlaysComputers(seat) == true
+        )
+            return true;
+        Log.Warning(
+            $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)} that came from seat {seat}, which does not play it."
+        );
+        return false;
     }
 
     /// <summary>
@@ -74,15 +99,19 @@ public static class DiplomacyJudge
         var local = vornMatch.LocalPlayerId;
         var isThePlayers = AllianceMessenger.ActingSeat(told) == local;
         var formsForHim = AllianceMessenger.FormsForThePlayer(told);
-        if (!isThePlayers && !formsForHim)
+        var isAComputers = ActingIsComputer(told);
+        if (!isThePlayers && !formsForHim && !isAComputers)
             return new(DiplomacyVerdict.Taken, told);
         if (history is null)
             return new(DiplomacyVerdict.Waits, told);
         var vouched = history.Any(line => AllianceMessenger.IsSameEntry(line, told));
-        if (isThePlayers && !vouched)
+        // A pact in his name is held to his request, as the chat holds it, whoever accepted it.
+        if ((isThePlayers || isAComputers && !formsForHim) && !vouched)
         {
             Log.Warning(
-                $"Dropped a held {told.GetFlavor()} entry for seat {local}, which no line of his own tells of."
+                isThePlayers
+                    ? $"Dropped a held {told.GetFlavor()} entry for seat {local}, which no line of his own tells of."
+                    : $"Dropped a held {told.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(told)}, which no line of its player tells of."
             );
             return DiplomacyJudgement.Refused;
         }
