@@ -54,7 +54,7 @@ public sealed partial class HeadlessClient
         heldUntilAsked.Clear();
         foreach (var held in bridge.GetAllianceMessages() ?? [])
         {
-            if (IsThePlayersOwn(held) || heldUntilAsked.Count > 0)
+            if (WaitsForTheHistory(held) || heldUntilAsked.Count > 0)
                 heldUntilAsked.Add(held);
             else
                 Take(held, DiplomacyPath.Held, null);
@@ -125,11 +125,12 @@ public sealed partial class HeadlessClient
         }
         foreach (var held in heldUntilAsked)
         {
-            if (!IsThePlayersOwn(held) || told.Exists(line => AllianceMessenger.IsSameEntry(line, held)))
+            if (!WaitsForTheHistory(held) || told.Exists(line => AllianceMessenger.IsSameEntry(line, held)))
                 Take(held, DiplomacyPath.Held, null);
             else
                 Log.Warning(
-                    $"A held {held.GetFlavor()} entry for seat {Seat} was left: no line of his own tells of it."
+                    $"A held {held.GetFlavor()} entry for seat {AllianceMessenger.ActingSeat(held)} was left: "
+                        + "no line of its player's tells of it."
                 );
         }
         heldUntilAsked.Clear();
@@ -147,11 +148,35 @@ public sealed partial class HeadlessClient
     {
         if (GameLogMessage.FromJSON(line.Text) is not { } entry)
             return null;
-        var acting = Match!.TryGetPlayerEntity(AllianceMessenger.ActingSeat(entry), out var seat) ? seat : null;
-        return DiplomacyJudge.ComesFromActingSeat(entry, bridge.SeatOf(line.GlobalPlayerID), acting?.IsAI == true)
-            ? entry
-            : null;
+        var sender = bridge.SeatOf(line.GlobalPlayerID);
+        var ofAComputer = IsAComputers(entry);
+        if (!DiplomacyJudge.ComesFromActingSeat(entry, sender, ofAComputer))
+            return null;
+        // A computer's act that touches this player's pacts comes from the client that plays it, or from his own.
+        if (
+            ofAComputer
+            && (entry.GetRequester()._ID == Seat || entry.GetReceiver()._ID == Seat)
+            && sender is { } seat
+            && !bridge.PlaysComputers(seat)
+        )
+        {
+            Log.Warning(
+                $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)} "
+                    + $"that came from seat {seat}, which does not play it."
+            );
+            return null;
+        }
+        return entry;
     }
+
+    /// <summary>
+    /// A held entry names no sender: an act of this client's player, a pact in his name or a computer's act waits for
+    /// the history, where only its player's own line can show it.
+    /// </summary>
+    private bool WaitsForTheHistory(GameLogMessage entry) => IsThePlayersOwn(entry) || IsAComputers(entry);
+
+    private bool IsAComputers(GameLogMessage entry) =>
+        Match!.TryGetPlayerEntity(AllianceMessenger.ActingSeat(entry), out var acting) && acting.IsAI;
 
     /// <summary>
     /// Whether the entry is an act of this client's player, or a pact that names him as the one who asked: a held

@@ -48,7 +48,7 @@ public enum HostileKind
     /// <summary>A line of one player's in the history that refills a lost connection, naming another seat as acting.</summary>
     DiplomacyInRefill,
 
-    /// <summary>An entry of the receiver's own act in the diplomacy of the state that his rejoin's report holds.</summary>
+    /// <summary>An act of the receiver's own or of a computer in the diplomacy of the state that his rejoin's report holds.</summary>
     HeldDiplomacy,
 }
 

@@ -83,13 +83,21 @@ public sealed partial class HostileRelay
         var what = $"a {flavor} entry for seat {acting} with seat {party}, from the player of seat {sender.Seat}";
         var ofThePlayer =
             acting == target.Seat || (flavor == GameLogFlavors.AlliancePactFormed && requester == target.Seat);
-        // A line speaks for its sender's own seat, and any client tells of a pact that a computer broke; a state that
-        // any client may have written holds anybody's diplomacy but the receiver's own.
+        // A line speaks for its sender's own seat, and any client tells of a pact that a computer broke, but only the
+        // one that plays the computer of a pact of the receiver's; a state that any client may have written holds the
+        // other player's diplomacy, but neither the receiver's own nor a computer's.
+        var ofAComputer = !game.IsHuman(acting);
+        var touchesThePlayer = requester == target.Seat || receiver == target.Seat;
         var honest = path switch
         {
-            HostilePath.HeldDiplomacy => !ofThePlayer,
+            HostilePath.HeldDiplomacy => !ofThePlayer && !ofAComputer,
             _ => !ofThePlayer
-                && (acting == sender.Seat || (!game.IsHuman(acting) && flavor == GameLogFlavors.AlliancePactBroken)),
+                && (
+                    acting == sender.Seat
+                    || ofAComputer
+                        && flavor == GameLogFlavors.AlliancePactBroken
+                        && (!touchesThePlayer || sender.Seat == game.Driver)
+                ),
         };
         if (honest)
             return (null, what);
