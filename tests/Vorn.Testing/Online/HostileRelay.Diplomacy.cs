@@ -43,13 +43,12 @@ public sealed partial class HostileRelay
             LeaveAsHonest(path, KindOf(path), what);
             return true;
         }
-        var acting = (int)AllianceMessenger.ActingSeat(entry)._ID;
         target = path switch
         {
             HostilePath.ChatLine => OverTheChat(target, sender, entry, what),
-            HostilePath.History => InTheHistory(target, sender, entry, what, acting),
-            HostilePath.Refill => InTheRefill(target, sender, entry, what, acting),
-            _ => InTheHeldState(target, entry, what, acting),
+            HostilePath.History => InTheHistory(target, sender, entry, what),
+            HostilePath.Refill => InTheRefill(target, sender, entry, what),
+            _ => InTheHeldState(target, entry, what),
         };
         if (target.EntriesTaken.FirstOrDefault(taken => taken.Entry.GetID() == entry.GetID()) is { } took)
             Taken(target, $"took {what} by the {took.Path} path");
@@ -111,6 +110,8 @@ public sealed partial class HostileRelay
         return (entry, what);
     }
 
+    private static int ActingOf(GameLogMessage entry) => (int)AllianceMessenger.ActingSeat(entry)._ID;
+
     private static string LineOf(GameLogMessage entry) => JSON.ToJSON(entry.Truncate().SerializeAttributes());
 
     /// <summary>The entry as a line of the game's chat from the sender, as it comes.</summary>
@@ -132,7 +133,7 @@ public sealed partial class HostileRelay
                     },
                 }
         );
-        Deliver(target, line, HostileKind.ForeignDiplomacy, what, forged: (int)AllianceMessenger.ActingSeat(entry)._ID);
+        Deliver(target, line, HostileKind.ForeignDiplomacy, what, forged: ActingOf(entry));
         return target;
     }
 
@@ -141,32 +142,8 @@ public sealed partial class HostileRelay
         HeadlessClient target,
         HeadlessClient sender,
         GameLogMessage entry,
-        string what,
-        int acting
-    )
-    {
-        var from = table.Host.Logged.Count;
-        var reached = false;
-        SpoilHistoryOf(target, sender, entry, () => reached = true);
-        Paused = true;
-        try
-        {
-            target = table.Restart(target);
-            Await(() => Volatile.Read(ref reached), ComeBackSeconds);
-        }
-        finally
-        {
-            Paused = false;
-            lock (gate)
-                historySpoil = null;
-        }
-        if (reached)
-        {
-            Record(target, HostileKind.DiplomacyInHistory, acting, what, HostilePath.History, from);
-            Await(() => UnloggedInputs().Count == 0);
-        }
-        return target;
-    }
+        string what
+    ) => HistorySpoilt(target, sender, entry, what, HostilePath.History, () => table.Restart(target));
 
     /// <summary>
     /// The receiver's connection is cut, and the history that it asks for when it comes back holds the entry as a line
@@ -176,8 +153,33 @@ public sealed partial class HostileRelay
         HeadlessClient target,
         HeadlessClient sender,
         GameLogMessage entry,
+        string what
+    ) =>
+        HistorySpoilt(
+            target,
+            sender,
+            entry,
+            what,
+            HostilePath.Refill,
+            () =>
+            {
+                table.Server.Cut(target.Account);
+                return target;
+            }
+        );
+
+    /// <summary>
+    /// Brings the receiver to ask for the history again, which holds the entry as a line of the sender's, and waits until
+    /// it has read it and logged what it made of it.
+    /// </summary>
+    /// <param name="comeBack">Brings the receiver back, as it then plays on.</param>
+    private HeadlessClient HistorySpoilt(
+        HeadlessClient target,
+        HeadlessClient sender,
+        GameLogMessage entry,
         string what,
-        int acting
+        HostilePath path,
+        Func<HeadlessClient> comeBack
     )
     {
         var from = table.Host.Logged.Count;
@@ -186,7 +188,7 @@ public sealed partial class HostileRelay
         Paused = true;
         try
         {
-            table.Server.Cut(target.Account);
+            target = comeBack();
             Await(() => Volatile.Read(ref reached), ComeBackSeconds);
         }
         finally
@@ -197,20 +199,20 @@ public sealed partial class HostileRelay
         }
         if (reached)
         {
-            Record(target, HostileKind.DiplomacyInRefill, acting, what, HostilePath.Refill, from);
+            Record(target, KindOf(path), ActingOf(entry), what, path, from);
             Await(() => UnloggedInputs().Count == 0);
         }
         return target;
     }
 
     /// <summary>The entry in the diplomacy of the state that the report of the receiver's rejoin holds.</summary>
-    private HeadlessClient InTheHeldState(HeadlessClient target, GameLogMessage entry, string what, int acting)
+    private HeadlessClient InTheHeldState(HeadlessClient target, GameLogMessage entry, string what)
     {
         var text = JSON.ToJSON(entry);
         target = RejoinSpoilt(
             target,
             HostileKind.HeldDiplomacy,
-            acting,
+            ActingOf(entry),
             what,
             HostilePath.HeldDiplomacy,
             report =>
