@@ -31,8 +31,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     private readonly HashSet<string> taken = [];
 
     /// <summary>
-    /// The answers to the window's questions that are provably the player's own: given here, handed in by another program
-    /// of his account, or brought by a commit of his seat. A path that names nobody may bring these back, and no others.
+    /// The answers to the window's questions that are provably the player's own: given here, or handed in by this program
+    /// or another of his account. A path that names nobody may bring these back, and no others.
     /// </summary>
     private readonly HashSet<string> own = [];
 

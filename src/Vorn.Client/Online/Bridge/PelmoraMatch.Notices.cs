@@ -458,9 +458,14 @@ public sealed partial class PelmoraMatch
         }
         currentTurnIndex = turnIndex;
         syncAllianceActionsWithRemoteState(incoming);
+        // A second notice of the same state, as a time-out for each computer of a turn, answers nothing told before it.
+        var movesOn = currentGameState is not { } before
+            || incoming.Version > before.Version
+            || incoming.GameActions.Count > before.GameActions.Count;
         currentGameState = incoming;
         judge.Fix(incoming);
-        judge.StateTaken();
+        if (movesOn)
+            judge.StateTaken();
         turnTogether = incoming.NextSimultaneous;
         CheckHandedIn(incoming, settledBefore: currentTurnIndex);
         return true;

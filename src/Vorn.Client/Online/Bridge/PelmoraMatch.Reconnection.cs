@@ -50,7 +50,7 @@ public sealed partial class PelmoraMatch
         if (ReseatingOfTheCreation(state, report) is { } reseated)
         {
             (gameActionsSnapshot, awaitingReport) = (null, false);
-            GiveUpOnTheRecord($"The server's report seats the game otherwise than it was created: {reseated}");
+            GiveUpOnTheRecord($"The server's report changes the game's seed or seats as it was created: {reseated}");
             return;
         }
         currentGameState = state;

@@ -81,7 +81,7 @@ public static class DiplomacyJudge
         )
             return true;
         Log.Warning(
-            $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)} that came from seat {seat}, which does not play it."
+            $"Dropped a {entry.GetFlavor()} entry for seat {AllianceMessenger.ActingSeat(entry)}, a computer's, that came from seat {seat}, which does not play it."
         );
         return false;
     }
