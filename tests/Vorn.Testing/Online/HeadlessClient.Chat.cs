@@ -161,7 +161,7 @@ public sealed partial class HeadlessClient
         )
         {
             Log.Warning(
-                $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)} "
+                $"Dropped a {entry.GetFlavor()} entry for seat {AllianceMessenger.ActingSeat(entry)}, a computer's, "
                     + $"that came from seat {seat}, which does not play it."
             );
             return null;

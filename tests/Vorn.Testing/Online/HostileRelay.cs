@@ -940,10 +940,7 @@ public sealed partial class HostileRelay
     private static partial Regex UnreadableLine();
 
     /// <summary>A diplomacy entry dropped for coming from a seat that it does not name as acting.</summary>
-    [GeneratedRegex(
-        "Dropped a [A-Za-z]+ entry (for seat|in the name of computer) .* that came from seat",
-        RegexOptions.CultureInvariant
-    )]
+    [GeneratedRegex("Dropped a [A-Za-z]+ entry for seat .* that came from seat", RegexOptions.CultureInvariant)]
     private static partial Regex DiplomacyLine();
 
     /// <summary>A chat line received with what may not show, cleaned.</summary>
