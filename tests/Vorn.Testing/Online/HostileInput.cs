@@ -12,7 +12,10 @@ public enum HostileKind
     /// <summary>A notice of a turn that later commits have passed, sent again.</summary>
     Replay,
 
-    /// <summary>A commit's update held back until after the turn notice that carries the same state.</summary>
+    /// <summary>
+    /// A commit's update held back until after the turn notice that carries the same state: the notice answers for a seat
+    /// whose commit has not come yet.
+    /// </summary>
     Reorder,
 
     /// <summary>A chat line far past the chat's bound, from a sender whose name is markup, with controls throughout.</summary>

@@ -54,7 +54,7 @@ public sealed partial class HostileRelay
     {
         [HostileKind.StaleState] = (StaleLine(), true),
         [HostileKind.Replay] = (StaleLine(), true),
-        [HostileKind.Reorder] = (StaleLine(), true),
+        [HostileKind.Reorder] = (ReorderLine(), true),
         [HostileKind.ForeignCommit] = (ForeignLine(), true),
         [HostileKind.Chat] = (ChatLine(), false),
         [HostileKind.Rewrite] = (RewriteLine(), true),
@@ -926,6 +926,16 @@ public sealed partial class HostileRelay
     /// <summary>A turn notice whose state is older than the one held, or an update that is no newer, dropped.</summary>
     [GeneratedRegex("older than the held version|appears older than current version", RegexOptions.CultureInvariant)]
     private static partial Regex StaleLine();
+
+    /// <summary>
+    /// An update that comes after the notice that carries its state: dropped as stale, or taken after the notice was
+    /// refused for answering a seat whose commit had not come.
+    /// </summary>
+    [GeneratedRegex(
+        "older than the held version|appears older than current version|Refusing the state of a",
+        RegexOptions.CultureInvariant
+    )]
+    private static partial Regex ReorderLine();
 
     /// <summary>A commit from a seat that is not due, or an answer to a question that is not its sender's, dropped.</summary>
     [GeneratedRegex("a seat that is not due here|which that commit may not answer", RegexOptions.CultureInvariant)]
