@@ -244,6 +244,28 @@ public sealed class AnswerJudgeTests
         Assert.Equal(verdict, judge.Judge(answer, Committed, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
     }
 
+    /// <summary>
+    /// The server refused the player's hand-in as one that it holds already: an earlier program of his, started again
+    /// since, handed his answers in, and the merge that brings them is his own, to be taken again after a reload.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_merge_brings_back_as_his_own_what_an_earlier_program_of_the_player_handed_in(bool heldAlready)
+    {
+        var table = new Table { Asked = Window, Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        var answer = table.Put(Window);
+        judge.Took(answer, "his answer given again", judge.Sender(AnswerPath.Here)!);
+        table.Answered();
+        if (heldAlready)
+            judge.HandedInBefore();
+
+        Assert.Equal(Verdict.NotOpen, judge.Judge(answer, Committed, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
+
+        Assert.Equal(heldAlready, judge.IsOwn(Committed));
+    }
+
     /// <summary>What the question allows, whoever brings it: an open question, with an answer that it offered.</summary>
     [Fact]
     public void An_answer_is_taken_only_while_its_question_is_open_and_offered_it()

@@ -53,6 +53,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     /// <summary>The counters of the window's questions that the player answered here: no other account answers them.</summary>
     private readonly HashSet<int> answeredHere = [];
 
+    /// <summary>
+    /// Whether the server refused the player's hand-in of the open turn as one that it holds already: an earlier program of
+    /// his account handed his answers in, and the merge of the turn brings them back as his own.
+    /// </summary>
+    private bool handedInBefore;
+
     /// <summary>The seats that the server has given to somebody else, for now or for good, and why, as it said it.</summary>
     private readonly Dictionary<int, HandOver> handedOver = [];
 
@@ -132,6 +138,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
                 refused.Add(committed);
             return new(Verdict.NotTheSeats, $"{from} may not answer a question of {seat}");
         }
+        if (seat == Window && handedInBefore && from is { Path: AnswerPath.Commit, Together: true })
+            own.Add(committed);
         if (!asked.IsOpen)
             return new(Verdict.NotOpen, $"question {answer.Counter} of {seat} is not open here");
         if (!asked.Offered)
@@ -180,7 +188,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
             AnswerPath.TimeOut => timedOutHere.Contains(Window) && from.Seat == Window,
             // A commit relayed under his seat may come from another program of his account, a window that follows his
             // seat; one from another seat answers him only where the server gave his seat away.
-            AnswerPath.Commit => !open || from.Seat == Window || givenAway && from.Due is { } due && due.Contains(Window),
+            AnswerPath.Commit => !open
+                || from.Seat == Window
+                || (givenAway || handedInBefore && from.Together) && from.Due is { } due && due.Contains(Window),
             AnswerPath.OwnHandIn => true,
             AnswerPath.Notice => seen.Contains(committed),
             AnswerPath.CatchUp or AnswerPath.Reload => givenAway
@@ -239,8 +249,15 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     /// <summary>The server has told this window to answer for a seat whose time ran out, or that a computer plays.</summary>
     public void TimedOut(int seat) => timedOutHere.Add(seat);
 
-    /// <summary>A new state is held: the time-outs told of before it are answered.</summary>
-    public void StateTaken() => timedOutHere.Clear();
+    /// <summary>A new state is held: the time-outs told of before it are answered, and so is the turn handed in.</summary>
+    public void StateTaken()
+    {
+        timedOutHere.Clear();
+        handedInBefore = false;
+    }
+
+    /// <summary>The server holds a hand-in of the player's for the open turn already, from an earlier program of his.</summary>
+    public void HandedInBefore() => handedInBefore = true;
 
     /// <summary>What the server says of a seat given to another: the driver plays it, for this turn or from now on.</summary>
     public void HandedOver(int seat, HandOver why)

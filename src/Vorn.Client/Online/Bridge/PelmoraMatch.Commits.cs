@@ -452,7 +452,13 @@ public sealed partial class PelmoraMatch
     private void simultaneousCommitCallback(ErrorCode? error)
     {
         if (error is { } refused && refused != ErrorCode.NoError)
+        {
             Say($"commitActionCallback error {refused}");
+            // The server holds the seat's answers of the turn already: an earlier program of the account handed them in
+            // before it was started again, and a report that lost them made this one answer anew.
+            if (refused == ErrorCode.IndexConflict && isSimultaneousAction)
+                judge.HandedInBefore();
+        }
         else
             uncommittedAllianceActions.Clear();
     }
