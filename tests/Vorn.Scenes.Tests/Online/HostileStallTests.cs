@@ -6,19 +6,18 @@ using VornPyxen.networking.protobuf;
 namespace Vorn.Scenes.Tests.Online;
 
 /// <summary>
-/// A game that a hostile relay has led where its program cannot vouch for the server's record ends in one of the ways
-/// the game allows: it goes on, is loaded again, or is given up and the player told; never left waiting on nothing.
+/// A game that a hostile relay has led astray goes on from what the server holds of the player's own, or is given up and
+/// the player told; it is never left waiting on nothing.
 /// </summary>
 public sealed class HostileStallTests
 {
     /// <summary>
     /// In a turn that everybody answers at once, the report of a rejoin holds the player's hand-in as bytes that do not
-    /// read: he answers again, the server keeps his first hand-in and merges the turn with it, and his program, which
-    /// cannot tell that answer for his own, gives the game up and says so. Started again, it takes the game up from the
-    /// server's report and plays on with the others.
+    /// read: he answers again, the server refuses it as holding his hand-in already and merges the turn with the first.
+    /// His program takes that answer as his own, as the server's refusal told it, and plays on with the others.
     /// </summary>
     [Fact]
-    public async Task A_hand_in_hidden_at_a_rejoin_leads_to_a_game_given_up_and_taken_up_again_not_to_a_stall()
+    public async Task A_hand_in_hidden_at_a_rejoin_and_given_again_goes_on_with_the_first_one_not_to_a_stall()
     {
         await using var table = await OnlineTable.StartAsync(seed: 10);
         table.Begin(computers: 1);
@@ -60,15 +59,14 @@ public sealed class HostileStallTests
         );
         holding = false;
         Driver().HoldsBack = null;
-        table.PlayOn(until: () => again.Unplayable);
+        var commits = game.Commits.Count;
+        table.PlayOn(until: () => again.Unplayable || table.Compared >= commits + 4);
 
-        Assert.Contains(
+        Assert.False(again.Unplayable, "the game was given up");
+        Assert.DoesNotContain(
             table.Host.Logged.Skip(logged),
             entry => entry.Message.Contains("the game cannot go on", StringComparison.Ordinal)
         );
-        var commits = game.Commits.Count;
-        table.Restart(again);
-        table.PlayOn(until: () => table.Compared >= commits + 4);
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 }
