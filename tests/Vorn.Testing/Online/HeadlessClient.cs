@@ -167,9 +167,19 @@ public sealed partial class HeadlessClient : IDisposable
     {
         var (held, own) = snapshot is null ? (null, null) : (heldBeforeReload, ownBeforeReload);
         (heldBeforeReload, ownBeforeReload) = (null, null);
+        AskForTheReport(new(gameId, snapshot, held, own));
+    }
+
+    private void AskForTheReport(ReportAsked ask)
+    {
+        var (gameId, snapshot, held, own) = (ask.GameId, ask.Snapshot, ask.Held, ask.Own);
+        reportAsked = ask;
         Server.GeneralWorkflow.GetGameInformation(
             (error, report) =>
             {
+                if (!ReferenceEquals(reportAsked, ask))
+                    return;
+                reportAsked = null;
                 if (report is null)
                     throw new InvalidOperationException($"No report of game {gameId}: {error}");
                 var committed = VornGameState.Parser.ParseFrom(report.Data).Configuration;
@@ -283,6 +293,8 @@ public sealed partial class HeadlessClient : IDisposable
     /// <returns>Whether it did.</returns>
     public bool ReloadIfDrifted()
     {
+        if (AskAgainForALostReport())
+            return true;
         // The game is loaded again from the server's report, which a client off the server waits to ask for.
         if (drifted is not { } game || !IsSignedIn)
             return false;
