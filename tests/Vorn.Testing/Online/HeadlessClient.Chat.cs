@@ -166,6 +166,14 @@ public sealed partial class HeadlessClient
             );
             return null;
         }
+        // Nobody else puts this player in a pact: he would have to have asked, and he never does here.
+        if (IsThePlayersOwn(entry) && AllianceMessenger.ActingSeat(entry)._ID != Seat)
+        {
+            Log.Warning(
+                $"Dropped a {entry.GetFlavor()} entry for seat {Seat}, who has no open request to seat {entry.GetReceiver()}."
+            );
+            return null;
+        }
         return entry;
     }
 

@@ -949,8 +949,14 @@ public sealed partial class HostileRelay
     [GeneratedRegex("does not read, and counts as no answer", RegexOptions.CultureInvariant)]
     private static partial Regex UnreadableLine();
 
-    /// <summary>A diplomacy entry dropped for coming from a seat that it does not name as acting.</summary>
-    [GeneratedRegex("Dropped a [A-Za-z]+ entry for seat .* that came from seat", RegexOptions.CultureInvariant)]
+    /// <summary>
+    /// A diplomacy entry dropped for coming from a seat that it does not name as acting, or for forming a pact in the
+    /// name of a player who did not ask for it.
+    /// </summary>
+    [GeneratedRegex(
+        "Dropped a [A-Za-z]+ entry for seat .* (that came from seat|who has no open request)",
+        RegexOptions.CultureInvariant
+    )]
     private static partial Regex DiplomacyLine();
 
     /// <summary>A chat line received with what may not show, cleaned.</summary>
