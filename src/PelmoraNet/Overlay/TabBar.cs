@@ -41,13 +41,21 @@ public sealed class TabBar : SceneComponent
     public TabAlignment Alignment
     {
         get;
-        set => (field, _needsUpdate) = (value, true);
+        set
+        {
+            if (value != field)
+                (field, _needsUpdate) = (value, true);
+        }
     } = TabAlignment.Distributed;
 
     public bool IsHorizontal
     {
         get;
-        set => (field, _needsUpdate) = (value, true);
+        set
+        {
+            if (value != field)
+                (field, _needsUpdate) = (value, true);
+        }
     } = true;
 
     public int SelectedItemTag
@@ -89,6 +97,9 @@ public sealed class TabBar : SceneComponent
             item.transform.SceneObject.SetParent(TabContainer);
         }
 
+        // A disabled bar keeps its work for the first update after it is enabled again.
+        if (!Enabled)
+            return;
         _needsUpdate = false;
         HorizontalBackground.SceneObject.Active = VerticalBackground.SceneObject.Active = false;
         Background.SceneObject.Active = true;

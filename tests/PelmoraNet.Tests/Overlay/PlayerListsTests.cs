@@ -108,6 +108,32 @@ public sealed class PlayerListsTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_tab_bar_lays_itself_out_only_for_a_change_and_a_disabled_bar_keeps_its_work()
+    {
+        var bar = Panel._tabBar;
+        var stray = new SceneObject("Stray", new RectTransform()).Spawn();
+        stray.SetParent(bar.HorizontalTabContainer.SceneObject);
+
+        // The same values again are no change, so the stray child is left where it is.
+        bar.Alignment = bar.Alignment;
+        bar.IsHorizontal = bar.IsHorizontal;
+        game.Host.Step(2);
+        Assert.False(stray.IsDestroyed, "Setting a tab bar's values to what they were laid it out again.");
+
+        bar.Enabled = false;
+        bar.IsHorizontal = false;
+        game.Host.Step(2);
+        Assert.True(stray.IsDestroyed);
+        Assert.True(bar.HorizontalBackground.SceneObject.Active, "A disabled tab bar changed its background.");
+        Assert.All(bar.TabBarItems, item => Assert.Same(bar.VerticalTabContainer.SceneObject, item.transform.SceneObject.Parent));
+
+        bar.Enabled = true;
+        game.Host.Step(2);
+        Assert.True(bar.VerticalBackground.SceneObject.Active);
+        Assert.False(bar.HorizontalBackground.SceneObject.Active);
+    }
+
+    [Fact]
     public void A_list_that_leaves_and_comes_back_takes_its_own_tab_again()
     {
         var ignored = Panel.GetModuleWithName(PlayerListModuleIgnoredList.kModuleName)!;

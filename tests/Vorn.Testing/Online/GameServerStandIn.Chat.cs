@@ -12,6 +12,9 @@ public sealed partial class GameServerStandIn
     /// <summary>The most lines that a history keeps, the newest; no chat view holds more.</summary>
     public const int HistoryLines = 5000;
 
+    /// <summary>Given the account that asks and the history that it would get, the history that it gets: a test may spoil it.</summary>
+    public Func<int, ClientChatHistoryRequest, ClientChatHistoryRequest>? Histories { get; set; }
+
     private readonly Lock chatting = new();
     private readonly Dictionary<long, List<ChatHistoryEntry>> histories = [];
 
@@ -64,7 +67,8 @@ public sealed partial class GameServerStandIn
         {
             var reply = new ClientChatHistoryRequest { GameId = request.GameId };
             reply.Entry.AddRange(histories.GetValueOrDefault(request.GameId) ?? []);
-            client.Send(id, Numbered(536, m => m.ClientChatHistoryRequest = reply));
+            var told = Histories?.Invoke(client.User ?? 0, reply) ?? reply;
+            client.Send(id, Numbered(536, m => m.ClientChatHistoryRequest = told));
         }
     }
 

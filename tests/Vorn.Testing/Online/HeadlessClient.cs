@@ -47,15 +47,12 @@ public sealed partial class HeadlessClient : IDisposable
         Server = holder.Add<ScalableServerManager>();
         Server.Initialize(CoreApplication.Instance.NetworkParameters, Gate);
         Server.GameWorkflow.gameCreatedListener += OnGameCreated;
-        Server.ChatWorkflow.ChatReceived += OnChatLine;
+        StartChat();
         Server.ServerConnection.GameForfeitedRequestReceived += OnForfeited;
     }
 
     /// <summary>The games whose server has told this program that its own player forfeited them.</summary>
     public HashSet<long> ForfeitsTaken { get; } = [];
-
-    /// <summary>The diplomacy entries of peers that this client took, as the game's chat takes them.</summary>
-    public int EntriesTaken { get; private set; }
 
     public OAuthGate Gate { get; }
 
@@ -170,9 +167,19 @@ public sealed partial class HeadlessClient : IDisposable
     {
         var (held, own) = snapshot is null ? (null, null) : (heldBeforeReload, ownBeforeReload);
         (heldBeforeReload, ownBeforeReload) = (null, null);
+        AskForTheReport(new(gameId, snapshot, held, own));
+    }
+
+    private void AskForTheReport(ReportAsked ask)
+    {
+        var (gameId, snapshot, held, own) = (ask.GameId, ask.Snapshot, ask.Held, ask.Own);
+        reportAsked = ask;
         Server.GeneralWorkflow.GetGameInformation(
             (error, report) =>
             {
+                if (!ReferenceEquals(reportAsked, ask))
+                    return;
+                reportAsked = null;
                 if (report is null)
                     throw new InvalidOperationException($"No report of game {gameId}: {error}");
                 var committed = VornGameState.Parser.ParseFrom(report.Data).Configuration;
@@ -242,6 +249,7 @@ public sealed partial class HeadlessClient : IDisposable
         if (Match is not { } match || Bridge is not { Initialized: true } bridge)
             return false;
         StartOnceShown();
+        ReadHeldDiplomacyOnce();
 
         var worked = false;
         while (match.Routines.Step())
@@ -285,6 +293,8 @@ public sealed partial class HeadlessClient : IDisposable
     /// <returns>Whether it did.</returns>
     public bool ReloadIfDrifted()
     {
+        if (AskAgainForALostReport())
+            return true;
         // The game is loaded again from the server's report, which a client off the server waits to ask for.
         if (drifted is not { } game || !IsSignedIn)
             return false;
@@ -361,26 +371,6 @@ public sealed partial class HeadlessClient : IDisposable
     {
         if (holder.Exists())
             holder.Destroy();
-    }
-
-    /// <summary>
-    /// A diplomacy entry of this game reaches the rules as the game's chat lets it: only from the seat that it names as
-    /// acting. This client has no chat of its own, so it counts what it would take; lines under its own name are what its
-    /// own program sent, and are passed over.
-    /// </summary>
-    private void OnChatLine(ChatEntryRaw line)
-    {
-        if (
-            line.CodeSystem != ChatLine.GameLogCode
-            || line.GlobalPlayerID == Account
-            || Bridge is not { Initialized: true } bridge
-            || line.GameId != bridge.GameID._ID
-            || GameLogMessage.FromJSON(line.Text) is not { } entry
-        )
-            return;
-        var acting = Match!.TryGetPlayerEntity(AllianceMessenger.ActingSeat(entry), out var seat) ? seat : null;
-        if (DiplomacyJudge.ComesFromActingSeat(entry, bridge.SeatOf(line.GlobalPlayerID), acting?.IsAI == true))
-            EntriesTaken++;
     }
 
     private void OnForfeited(GameForfeitedRequest notice, long _)

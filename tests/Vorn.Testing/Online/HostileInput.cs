@@ -12,7 +12,10 @@ public enum HostileKind
     /// <summary>A notice of a turn that later commits have passed, sent again.</summary>
     Replay,
 
-    /// <summary>A commit's update held back until after the turn notice that carries the same state.</summary>
+    /// <summary>
+    /// A commit's update held back until after the turn notice that carries the same state: the notice answers for a seat
+    /// whose commit has not come yet.
+    /// </summary>
     Reorder,
 
     /// <summary>A chat line far past the chat's bound, from a sender whose name is markup, with controls throughout.</summary>
@@ -41,6 +44,15 @@ public enum HostileKind
 
     /// <summary>A rejoin's report in which the player's own hand-in also answers a question of another seat.</summary>
     ForeignHandIn,
+
+    /// <summary>A line of one player's in the chat's history, read at a rejoin, that names another seat as acting.</summary>
+    DiplomacyInHistory,
+
+    /// <summary>A line of one player's in the history that refills a lost connection, naming another seat as acting.</summary>
+    DiplomacyInRefill,
+
+    /// <summary>An act of the receiver's own or of a computer in the diplomacy of the state that his rejoin's report holds.</summary>
+    HeldDiplomacy,
 }
 
 /// <summary>The way by which an input reaches the game: each takes answers, seats or pacts by its own door.</summary>
@@ -63,6 +75,15 @@ public enum HostilePath
 
     /// <summary>A line of the game's chat, diplomacy entries included.</summary>
     ChatLine,
+
+    /// <summary>The chat's history, which a match opened again reads.</summary>
+    History,
+
+    /// <summary>The chat's history asked for again after a lost connection, whose new lines refill what was missed.</summary>
+    Refill,
+
+    /// <summary>The diplomacy that a committed state holds, which names no sender.</summary>
+    HeldDiplomacy,
 
     /// <summary>The lobby's lists of players and games.</summary>
     Lobby,
@@ -91,6 +112,9 @@ public sealed record HostileInput(HostileKind Kind, string Login, int Seat, stri
             HostileKind.Reseat => HostilePath.CatchUp,
             HostileKind.UnreadableHandIn or HostileKind.ForeignHandIn => HostilePath.RejoinHandIn,
             HostileKind.Chat or HostileKind.ForeignDiplomacy => HostilePath.ChatLine,
+            HostileKind.DiplomacyInHistory => HostilePath.History,
+            HostileKind.DiplomacyInRefill => HostilePath.Refill,
+            HostileKind.HeldDiplomacy => HostilePath.HeldDiplomacy,
             HostileKind.Names => HostilePath.Lobby,
             _ => HostilePath.Notice,
         };

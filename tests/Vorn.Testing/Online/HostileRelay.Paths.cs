@@ -145,9 +145,11 @@ public sealed partial class HostileRelay
     /// </summary>
     private bool SendReseat()
     {
-        var game = table.Game;
-        var state = Read(game.Commits[^1]);
-        if (state.Configuration is not { } honest || CaughtUp().ToList() is not [_, ..] targets)
+        // No commit yet holds a state to spoil; none is caught up with one either.
+        if (
+            CaughtUp().ToList() is not [_, ..] targets
+            || Read(table.Game.Commits[^1]) is not { Configuration: { } honest } state
+        )
             return false;
         var target = targets[random.Next(targets.Count)];
         if (Reseating(state) is not var (seat, what, reseat))

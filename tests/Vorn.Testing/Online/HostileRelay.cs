@@ -54,12 +54,15 @@ public sealed partial class HostileRelay
     {
         [HostileKind.StaleState] = (StaleLine(), true),
         [HostileKind.Replay] = (StaleLine(), true),
-        [HostileKind.Reorder] = (StaleLine(), true),
+        [HostileKind.Reorder] = (ReorderLine(), true),
         [HostileKind.ForeignCommit] = (ForeignLine(), true),
         [HostileKind.Chat] = (ChatLine(), false),
         [HostileKind.Rewrite] = (RewriteLine(), true),
         [HostileKind.UnreadableHandIn] = (UnreadableLine(), true),
         [HostileKind.ForeignDiplomacy] = (DiplomacyLine(), false),
+        [HostileKind.DiplomacyInHistory] = (DiplomacyLine(), false),
+        [HostileKind.DiplomacyInRefill] = (DiplomacyLine(), false),
+        [HostileKind.HeldDiplomacy] = (HeldDiplomacyLine(), false),
         [HostileKind.AnsweringNotice] = (RefusalLine(), true),
         [HostileKind.AnsweringCatchUp] = (RefusalLine(), true),
         [HostileKind.Reseat] = (ReseatLine(), false),
@@ -96,6 +99,7 @@ public sealed partial class HostileRelay
         var loses = table.Server.Loses;
         table.Server.Loses = (account, notice) => loses?.Invoke(account, notice) == true || Relay(account, notice);
         table.Server.Reporting = SpoilReport;
+        table.Server.Histories = SpoilHistory;
     }
 
     /// <summary>Every hostile input that reached a client, in the order it went out.</summary>
@@ -118,6 +122,7 @@ public sealed partial class HostileRelay
     public void Step()
     {
         Watch();
+        TakeUpWhatWasGivenUp();
         ReleaseOverdue();
         if (table.Compared != lastCompared)
         {
@@ -131,6 +136,25 @@ public sealed partial class HostileRelay
         {
             ready = null;
             LetThePersonBack();
+        }
+    }
+
+    /// <summary>How often a program gave its game up on a record that the relay had spoilt, and was started again.</summary>
+    public int GivenUp { get; private set; }
+
+    /// <summary>
+    /// A spoilt record may lead a program to give its game up some turns after the attempt, as one that cannot go on:
+    /// its player starts it again, and it takes the game up from the server's own report, as from Online Games.
+    /// </summary>
+    private void TakeUpWhatWasGivenUp()
+    {
+        if (Paused)
+            return;
+        foreach (var client in table.Clients.Where(client => client.Unplayable).ToList())
+        {
+            GivenUp++;
+            Stage.Log.Info($"Soak: {client.Login} gave the game up, and takes it up again");
+            ComeBackIfGivenUp(client);
         }
     }
 
@@ -191,30 +215,33 @@ public sealed partial class HostileRelay
         List<HostileInput> wrong;
         lock (gate)
             wrong = [.. taken];
+        var givenUp = GivenUp > 0 ? $", {GivenUp} given up and taken up again" : "";
         return string.Join(
-            ", ",
-            Enum.GetValues<HostilePath>()
-                .Select(path =>
-                    (
-                        Path: path,
-                        Sent: Inputs.Where(input => input.Path == path).ToList(),
-                        Honest: honest.Count(attempt => attempt.Path == path)
+                ", ",
+                Enum.GetValues<HostilePath>()
+                    .Select(path =>
+                        (
+                            Path: path,
+                            Sent: Inputs.Where(input => input.Path == path).ToList(),
+                            Honest: honest.Count(attempt => attempt.Path == path)
+                        )
                     )
-                )
-                .Where(path => path.Sent.Count > 0 || path.Honest > 0)
-                .Select(path =>
-                {
-                    var judged = path.Sent.Where(input => DropLines.ContainsKey(input.Kind)).ToList();
-                    var refused = judged.Count(input => !unlogged.Contains(input) && !wrong.Contains(input));
-                    return $"{path.Sent.Count} {path.Path} ({path.Sent.Count(input => input.AgainstOwnSeat)} own, "
-                        + $"{judged.Count} judged, {refused} refused, {path.Honest} honest-looking)";
-                })
-        );
+                    .Where(path => path.Sent.Count > 0 || path.Honest > 0)
+                    .Select(path =>
+                    {
+                        var judged = path.Sent.Where(input => DropLines.ContainsKey(input.Kind)).ToList();
+                        var refused = judged.Count(input => !unlogged.Contains(input) && !wrong.Contains(input));
+                        return $"{path.Sent.Count} {path.Path} ({path.Sent.Count(input => input.AgainstOwnSeat)} own, "
+                            + $"{judged.Count} judged, {refused} refused, {path.Honest} honest-looking)";
+                    })
+            ) + givenUp;
     }
 
     private HostileKind Draw() =>
-        random.Next(21) switch
+        random.Next(22) switch
         {
+            // Diplomacy goes by four paths, and is drawn twice as often.
+            21 => HostileKind.ForeignDiplomacy,
             > 18 => HostileKind.AnsweringCatchUp,
             18 => HostileKind.Reseat,
             > 15 => HostileKind.ForeignHandIn,
@@ -310,68 +337,6 @@ public sealed partial class HostileRelay
             && CommittedRecords.FirstDifference(held.GameActions, committed) is { } taken
         )
             Fault($"{target.Login} took up a state that rewrites answer {taken} of turn {game.TurnIndex}");
-        return true;
-    }
-
-    /// <summary>
-    /// A diplomacy entry over the game's chat, as from the other client's player, that names another seat as acting: a
-    /// pact formed, broken or asked for in the house of the receiver or of a computer.
-    /// </summary>
-    private bool SendForeignDiplomacy()
-    {
-        var game = table.Game;
-        if (CaughtUp().ToList() is not [_, ..] targets)
-            return false;
-        var target = targets[random.Next(targets.Count)];
-        if (table.Clients.FirstOrDefault(client => client != target && client.IsSignedIn) is not { } sender)
-            return true;
-        var seats = game.Seats.Select(seat => seat.Id).ToList();
-        // The receiver's own seat first: nobody may act for him.
-        var actors = seats.Where(seat => seat != sender.Seat).ToList();
-        var acting = random.NextDouble() < OwnSeatWeight ? target.Seat : actors[random.Next(actors.Count)];
-        var party = seats.Where(seat => seat != acting).ToList()[random.Next(seats.Count - 1)];
-        // Any client tells of a pact that a computer broke; every other act is its own seat's to tell.
-        var flavor = random.Next(game.IsHuman(acting) ? 3 : 2) switch
-        {
-            0 => GameLogFlavors.AlliancePactFormed,
-            1 => GameLogFlavors.RequestAlliance,
-            _ => GameLogFlavors.AlliancePactBroken,
-        };
-        // A pact formed is told by the side that accepted it, named second.
-        var (requester, receiver) = flavor == GameLogFlavors.AlliancePactFormed ? (party, acting) : (acting, party);
-        var entry = new GameLogMessage()
-            .WithLogType(LogTypes.Public)
-            .WithFlavor(flavor)
-            .WithRequester(new AccountID(requester))
-            .WithReceiver(new AccountID(receiver))
-            .WithLogText("gamelogmessage.pactFormed", new TextVariables("[player1]", sender.Login))
-            .WithID(random.Next(1, int.MaxValue));
-        var line = GameServerStandIn.Numbered(
-            525,
-            m =>
-                m.ClientChatRequest = new()
-                {
-                    GameId = game.GameId,
-                    Code = PelmoraNet.Chatting.ChatLine.GameLogCode,
-                    Text = JSON.ToJSON(entry.Truncate().SerializeAttributes()),
-                    Sender = new Player
-                    {
-                        Id = sender.Seat,
-                        WWWId = sender.Account,
-                        Name = sender.Login,
-                    },
-                }
-        );
-        var taken = target.EntriesTaken;
-        Deliver(
-            target,
-            line,
-            HostileKind.ForeignDiplomacy,
-            $"a {flavor} entry for seat {acting} from the player of seat {sender.Seat}",
-            forged: acting
-        );
-        if (target.EntriesTaken != taken)
-            Fault($"{target.Login} took a {flavor} entry for seat {acting} from the player of seat {sender.Seat}");
         return true;
     }
 
@@ -883,11 +848,19 @@ public sealed partial class HostileRelay
     private void Await(Func<bool> condition, float seconds = DeliverySeconds)
     {
         var patience = Stopwatch.StartNew();
-        while (!condition() && patience.Elapsed.TotalSeconds < seconds)
+        while (!ReadDiplomacy() && !condition() && patience.Elapsed.TotalSeconds < seconds)
         {
             table.Host.Step();
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>A table reads the diplomacy of a match as soon as it holds its state, as its frames go on.</summary>
+    private bool ReadDiplomacy()
+    {
+        foreach (var client in table.Clients)
+            client.ReadHeldDiplomacyOnce();
+        return false;
     }
 
     private Chat[] ChatsOf(HeadlessClient client)
@@ -954,6 +927,16 @@ public sealed partial class HostileRelay
     [GeneratedRegex("older than the held version|appears older than current version", RegexOptions.CultureInvariant)]
     private static partial Regex StaleLine();
 
+    /// <summary>
+    /// An update that comes after the notice that carries its state: dropped as stale, or taken after the notice was
+    /// refused for answering a seat whose commit had not come.
+    /// </summary>
+    [GeneratedRegex(
+        "older than the held version|appears older than current version|Refusing the state of a",
+        RegexOptions.CultureInvariant
+    )]
+    private static partial Regex ReorderLine();
+
     /// <summary>A commit from a seat that is not due, or an answer to a question that is not its sender's, dropped.</summary>
     [GeneratedRegex("a seat that is not due here|which that commit may not answer", RegexOptions.CultureInvariant)]
     private static partial Regex ForeignLine();
@@ -966,8 +949,14 @@ public sealed partial class HostileRelay
     [GeneratedRegex("does not read, and counts as no answer", RegexOptions.CultureInvariant)]
     private static partial Regex UnreadableLine();
 
-    /// <summary>A diplomacy entry dropped for coming from a seat that it does not name as acting.</summary>
-    [GeneratedRegex("Dropped a [A-Za-z]+ entry for seat .* that came from seat", RegexOptions.CultureInvariant)]
+    /// <summary>
+    /// A diplomacy entry dropped for coming from a seat that it does not name as acting, or for forming a pact in the
+    /// name of a player who did not ask for it.
+    /// </summary>
+    [GeneratedRegex(
+        "Dropped a [A-Za-z]+ entry for seat .* (that came from seat|who has no open request)",
+        RegexOptions.CultureInvariant
+    )]
     private static partial Regex DiplomacyLine();
 
     /// <summary>A chat line received with what may not show, cleaned.</summary>

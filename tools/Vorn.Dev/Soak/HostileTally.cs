@@ -13,12 +13,18 @@ public sealed partial class HostileTally
     private readonly Lock gate = new();
     private readonly SortedDictionary<string, Sums> paths = new(StringComparer.Ordinal);
 
+    /// <summary>How often a program gave its game up on a spoilt record, and its player took the game up again.</summary>
+    private int givenUp;
+
     public void Add(string line)
     {
         var at = line.IndexOf("; hostile: ", StringComparison.Ordinal);
         if (at < 0)
             return;
         lock (gate)
+        {
+            if (GivenUp().Match(line, at) is { Success: true } again)
+                givenUp += Number(again, "count");
             foreach (Match path in Path().Matches(line[at..]))
             {
                 var was = paths.GetValueOrDefault(path.Groups["path"].Value);
@@ -30,6 +36,7 @@ public sealed partial class HostileTally
                     was.Honest + Number(path, "honest")
                 );
             }
+        }
     }
 
     public string Total()
@@ -44,7 +51,7 @@ public sealed partial class HostileTally
                         + $"{path.Value.Refused} of {path.Value.Judged} judged refused, "
                         + $"{path.Value.Honest} left unsent as honest-looking"
                     )
-                );
+                ) + $"; {givenUp} games given up on a spoilt record and taken up again";
     }
 
     private static int Number(Match path, string group) =>
@@ -57,4 +64,7 @@ public sealed partial class HostileTally
         RegexOptions.CultureInvariant
     )]
     private static partial Regex Path();
+
+    [GeneratedRegex(@"(?<count>\d+) given up and taken up again", RegexOptions.CultureInvariant)]
+    private static partial Regex GivenUp();
 }

@@ -1,0 +1,72 @@
+using com.quenmarsh.async;
+using Google.Protobuf;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// A game that a hostile relay has led astray goes on from what the server holds of the player's own, or is given up and
+/// the player told; it is never left waiting on nothing.
+/// </summary>
+public sealed class HostileStallTests
+{
+    /// <summary>
+    /// In a turn that everybody answers at once, the report of a rejoin holds the player's hand-in as bytes that do not
+    /// read: he answers again, the server refuses it as holding his hand-in already and merges the turn with the first.
+    /// His program takes that answer as his own, as the server's refusal told it, and plays on with the others.
+    /// </summary>
+    [Fact]
+    public async Task A_hand_in_hidden_at_a_rejoin_and_given_again_goes_on_with_the_first_one_not_to_a_stall()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 10);
+        table.Begin(computers: 1);
+        var game = table.Game;
+        HeadlessClient Driver() => table.Clients.First(client => client.Seat == game.Driver);
+        HeadlessClient Other() => table.Clients.First(client => client.Seat != game.Driver);
+        var holding = true;
+        table.A.HoldsBack = table.B.HoldsBack = _ =>
+            holding && game.Status == GameStatus.Simultaneous && table.Compared >= 3;
+        Other().HoldsBack = null;
+        table.PlayOn(until: () =>
+            game.Status == GameStatus.Simultaneous
+            && table.Compared >= 3
+            && game.UserData.ContainsKey(Other().Seat)
+            && Other().Bridge is { QueuedCommits: 0 }
+        );
+        var seat = Other().Seat;
+        table.Server.Reporting = (_, report) =>
+        {
+            if (report.UserData.FirstOrDefault(entry => entry.PlayerId == seat) is null)
+                return report;
+            var spoilt = report.Clone();
+            spoilt.UserData.Single(entry => entry.PlayerId == seat).Data = ByteString.CopyFrom(0x0A, 0xFF, 0xFF, 0xFF);
+            return spoilt;
+        };
+        var logged = table.Host.Logged.Count;
+
+        var again = table.Restart(Other());
+        table.Server.Reporting = null;
+        table.Until(
+            () =>
+            {
+                again.Pump();
+                return table
+                    .Host.Logged.Skip(logged)
+                    .Any(entry => entry.Message.Contains("that player's data is in already", StringComparison.Ordinal));
+            },
+            "his second hand-in refused"
+        );
+        holding = false;
+        Driver().HoldsBack = null;
+        var commits = game.Commits.Count;
+        table.PlayOn(until: () => again.Unplayable || table.Compared >= commits + 4);
+
+        Assert.False(again.Unplayable, "the game was given up");
+        Assert.DoesNotContain(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("the game cannot go on", StringComparison.Ordinal)
+        );
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+}

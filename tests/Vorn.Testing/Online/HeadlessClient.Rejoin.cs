@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using VornPyxen.networking.protobuf;
+
+namespace Vorn.Testing.Online;
+
+public sealed partial class HeadlessClient
+{
+    /// <summary>How long, in real seconds, the program waits for the report of the game it takes up before asking again.</summary>
+    private const float AskAgainSeconds = 10;
+
+    /// <summary>The report of the game being taken up, asked for and not come yet.</summary>
+    private ReportAsked? reportAsked;
+
+    /// <summary>
+    /// A report asked for just as the connection went down never comes: once signed in again, the program asks again,
+    /// as the player does who is told that the game could not be loaded and takes it up once more.
+    /// </summary>
+    /// <returns>Whether it asked.</returns>
+    private bool AskAgainForALostReport()
+    {
+        if (reportAsked is not { } ask || !IsSignedIn || ask.Since.Elapsed.TotalSeconds < AskAgainSeconds)
+            return false;
+        AskForTheReport(ask with { Since = Stopwatch.StartNew() });
+        return true;
+    }
+
+    /// <summary>The report of a game that a program asked for, with what it keeps to build the match again.</summary>
+    private sealed record ReportAsked(
+        long GameId,
+        List<string>? Snapshot,
+        VornGameState? Held,
+        IReadOnlyCollection<string>? Own
+    )
+    {
+        public Stopwatch Since { get; init; } = Stopwatch.StartNew();
+    }
+}
