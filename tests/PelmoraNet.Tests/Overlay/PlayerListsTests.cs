@@ -125,7 +125,10 @@ public sealed class PlayerListsTests : IAsyncLifetime
         game.Host.Step(2);
         Assert.True(stray.IsDestroyed);
         Assert.True(bar.HorizontalBackground.SceneObject.Active, "A disabled tab bar changed its background.");
-        Assert.All(bar.TabBarItems, item => Assert.Same(bar.VerticalTabContainer.SceneObject, item.transform.SceneObject.Parent));
+        Assert.All(
+            bar.TabBarItems,
+            item => Assert.Same(bar.VerticalTabContainer.SceneObject, item.transform.SceneObject.Parent)
+        );
 
         bar.Enabled = true;
         game.Host.Step(2);
