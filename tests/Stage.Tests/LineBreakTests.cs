@@ -64,7 +64,11 @@ public sealed class LineBreakTests
     [InlineData("en-US", "Leave it, or bury it?", "Leave|it,|or|bury|it?")]
     // A name whose words a no-break space joins stays on one line ("Punta Despennos").
     [InlineData("es-ES", "Controla Punta\u00A0Despennos y Wamben.", "Controla|Punta\u00A0Despennos|y|Wamben.")]
-    [InlineData("fr-FR", "Contrôlez les marches\u00A0de\u00A0Mertisk, Lulmex et Kendan.", "Contrôlez|les|marches\u00A0de\u00A0Mertisk,|Lulmex|et|Kendan.")]
+    [InlineData(
+        "fr-FR",
+        "Contrôlez les marches\u00A0de\u00A0Mertisk, Lulmex et Kendan.",
+        "Contrôlez|les|marches\u00A0de\u00A0Mertisk,|Lulmex|et|Kendan."
+    )]
     public void A_line_may_start_only_where_the_language_allows(string language, string text, string pieces) =>
         Assert.Equal(pieces, Pieces(text, language));
 
