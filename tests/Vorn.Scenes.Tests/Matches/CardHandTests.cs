@@ -112,9 +112,10 @@ public sealed class CardHandTests : IDisposable
             game.Host.Press(PadButton.South);
         }
         game.StepFor(1);
-
         Assert.NotEqual(question, game.Question);
-        Assert.NotEqual(CombatPhases.ChoosingHouseCards, Combat);
+
+        // The other house may still be choosing its own leader: its computer thinks in real time, not in frames.
+        game.StepUntil(() => Combat is not CombatPhases.ChoosingHouseCards);
     }
 
     /// <summary>A long text shrinks on its own card, and the texts of the other cards with it, so that all print alike.</summary>
