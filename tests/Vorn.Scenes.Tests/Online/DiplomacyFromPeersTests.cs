@@ -313,10 +313,15 @@ public sealed class DiplomacyFromPeersTests
 
     /// <summary>
     /// The client that plays a computer tells of its breaking a pact with the player, as his own does: from the peer that
-    /// plays it, the line counts.
+    /// plays it, the line counts once the two houses have fought here, and not before (a computer breaks a pact only by
+    /// attacking its ally).
     /// </summary>
-    [Fact]
-    public async Task A_computers_breaking_of_a_pact_with_the_player_counts_from_the_client_that_plays_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_computers_breaking_of_a_pact_with_the_player_counts_from_the_client_that_plays_it_after_a_battle(
+        bool fought
+    )
     {
         await using var table = await PeerMatch.StartAsync(peerCreates: true);
         var (game, local, brisk) = Seats(table);
@@ -324,14 +329,32 @@ public sealed class DiplomacyFromPeersTests
             .Mirror.AllPlayers()
             .Select(player => player.OwningPlayerID!)
             .Single(id => id != local && id != brisk);
+        if (fought)
+            game.Host.Engine.Run(() =>
+            {
+                var rules = table.Controller.Match;
+                var houses = new[] { computer, local }.Select(seat => rules.GetPlayerEntity(seat).ourHouse);
+                rules.gameLogManager.AddToLogs(
+                    new GameLogMessage()
+                        .WithLogType(LogTypes.History)
+                        .WithLogText("gamelogmessage.combat", new TextVariables())
+                        .WithPlayers([.. houses])
+                );
+            });
 
         Send(table, Public(AlliancePactBroken, computer, local, "gamelogmessage.pactBroken"));
 
-        OnlineWorld.Until(
-            game.Host,
-            () => Shown(game).Exists(entry => entry.GetFlavor() == AlliancePactBroken),
-            "the computer's breaking"
-        );
+        if (fought)
+            OnlineWorld.Until(
+                game.Host,
+                () => Shown(game).Exists(entry => entry.GetFlavor() == AlliancePactBroken),
+                "the computer's breaking"
+            );
+        else
+        {
+            OnlineWorld.Settle(game.Host, 2f);
+            Assert.DoesNotContain(Shown(game), entry => entry.GetFlavor() == AlliancePactBroken);
+        }
     }
 
     /// <summary>

@@ -161,8 +161,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
             AnswerPath.HandIn => seat == from.Seat,
             AnswerPath.OwnHandIn => false,
             // A notice names nobody and comes after the commit that it holds: what no path naming a sender brought, no
-            // seat sent.
-            AnswerPath.Notice => seen.Contains(committed),
+            // seat sent. What was played once answers no question asked again under its counter.
+            AnswerPath.Notice => seen.Contains(committed) && !taken.Contains(committed),
             // What another seat played while this program was away came by no path that it saw: refused before, as the
             // server took in what was refused here, it is refused again.
             AnswerPath.CatchUp or AnswerPath.Reload => !refused.Contains(committed),
@@ -179,7 +179,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     /// </summary>
     private bool MayAnswerForThePlayer(int counter, string committed, AnswerSource from, bool open)
     {
-        if (own.Contains(committed))
+        // His answer played once is no answer to the same question asked again: a path that names nobody brings it
+        // back only as what it was.
+        if (own.Contains(committed) && !(taken.Contains(committed) && from.NamesNobody))
             return from.Path != AnswerPath.TimeOut || timedOutHere.Contains(Window);
         var givenAway = !answeredHere.Contains(counter) && handedOver.ContainsKey(Window);
         return from.Path switch
@@ -192,7 +194,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
                 || from.Seat == Window
                 || (givenAway || handedInBefore && from.Together) && from.Due is { } due && due.Contains(Window),
             AnswerPath.OwnHandIn => true,
-            AnswerPath.Notice => seen.Contains(committed),
+            AnswerPath.Notice => seen.Contains(committed) && !taken.Contains(committed),
             AnswerPath.CatchUp or AnswerPath.Reload => givenAway
                 || awayByReport is not null && !answeredHere.Contains(counter),
             AnswerPath.PlayedBefore or AnswerPath.Record => true,
@@ -254,6 +256,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     {
         timedOutHere.Clear();
         handedInBefore = false;
+        // The driver plays an idle player's turn, that one alone: the next state is his to answer again.
+        if (handedOver.GetValueOrDefault(Window) == HandOver.Idle)
+            handedOver.Remove(Window);
     }
 
     /// <summary>The server holds a hand-in of the player's for the open turn already, from an earlier program of his.</summary>
@@ -277,10 +282,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     /// <param name="wasAway">Whether this program was away from the table: cut off, or started again.</param>
     public void Learn(StatusReport report, bool wasAway)
     {
-        foreach (
-            var (seat, _) in handedOver.Where(entry => entry.Value == HandOver.Idle && entry.Key != Window).ToList()
-        )
-            handedOver.Remove(seat);
+        // A report is the server's whole word on who plays each seat: a seat that it no longer names as given away is
+        // its own player's again. Of the window's own seat, only what this program was away for holds (below).
+        handedOver.Clear();
         foreach (var seat in report.IdlePlayers.Where(seat => seat != Window))
             HandedOver(seat, HandOver.Idle);
         var forGood = report.Forfeiters.Concat(report.TimedOutPlayers).Concat(report.LeftPlayers).ToHashSet();
@@ -372,6 +376,9 @@ public sealed record AnswerSource(AnswerPath Path, int Seat = 0, bool Together =
 {
     /// <summary>Whether the path brings what another client sent, in the name of the seat that the server names.</summary>
     public bool IsAPeer => Path is AnswerPath.Commit or AnswerPath.HandIn;
+
+    /// <summary>Whether the path cannot say who sent what it brings.</summary>
+    public bool NamesNobody => Path is AnswerPath.Notice or AnswerPath.CatchUp or AnswerPath.Reload;
 
     /// <summary>Whether a path that names nobody, whose state is kept, stops at the first answer it may not bring.</summary>
     public bool StopsAtRefusal =>

@@ -68,23 +68,50 @@ public static class DiplomacyJudge
 
     /// <summary>
     /// A computer's act that touches the window's player's pacts counts only from the client that plays the computer,
-    /// or from his own: his program sees the computer's attack as every client does, and tells of it itself.
+    /// or from his own: his program sees the computer's attack as every client does, and tells of it itself. A computer
+    /// breaks a pact only by attacking its ally, so the board here must have seen the two houses fight.
     /// </summary>
     private static bool SpeaksForTheComputer(GameLogMessage entry, AccountID? sender)
     {
         var local = vornMatch.LocalPlayerId;
-        if (
-            entry.GetRequester() != local && entry.GetReceiver() != local
-            || sender is not { } seat
-            || seat == local
-            || vornMatch.Bridge?.PlaysComputers(seat) == true
-        )
+        if (entry.GetRequester() != local && entry.GetReceiver() != local || sender is not { } seat)
+            return true;
+        if (seat != local && vornMatch.Bridge?.PlaysComputers(seat) != true)
+        {
+            Log.Warning(
+                $"Dropped a {entry.GetFlavor()} entry for seat {AllianceMessenger.ActingSeat(entry)}, a computer's, that came from seat {seat}, which does not play it."
+            );
+            return false;
+        }
+        if (entry.GetFlavor() is not (AlliancePactBroken or SupportPactBroken) || HaveFought(entry))
             return true;
         Log.Warning(
-            $"Dropped a {entry.GetFlavor()} entry for seat {AllianceMessenger.ActingSeat(entry)}, a computer's, that came from seat {seat}, which does not play it."
+            $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)}, whose house has fought no battle with seat {local}'s here."
         );
         return false;
     }
+
+    /// <summary>Whether this game's own history holds a battle between the two houses that an entry names.</summary>
+    private static bool HaveFought(GameLogMessage entry)
+    {
+        var rules = vornMatch.Match;
+        if (
+            !rules.TryGetPlayerEntity(entry.GetRequester(), out var one)
+            || !rules.TryGetPlayerEntity(entry.GetReceiver(), out var other)
+        )
+            return false;
+        return rules
+            .gameLogManager.getHistoryLogs()
+            .Exists(line =>
+                line.ValueOf(VornAttributes.LogText)?.ID == CombatKey
+                && line.GetLogPlayers() is var houses
+                && houses.Contains(one.ourHouse)
+                && houses.Contains(other.ourHouse)
+            );
+    }
+
+    /// <summary>The words of the history's line that tells of a battle between two houses.</summary>
+    private const string CombatKey = "gamelogmessage.combat";
 
     /// <summary>
     /// Judges an entry of the committed state. Before the chat's history has come (<paramref name="history"/> none), an

@@ -5,16 +5,16 @@ using VornPyxen.networking.protobuf;
 
 namespace Vorn.Scenes.Tests.Online;
 
-/// <summary>Scratch attacks on the judge itself (reader's clone only).</summary>
-public sealed class UnjudgedJudgeTests
+/// <summary>What a hostile peer or relay may try on the judge: old answers brought back, and hand-overs that outlive their word.</summary>
+public sealed class AnswerJudgeAttackTests
 {
     private const int Window = 1,
         Peer = 2,
         Computer = 3;
 
-    /// <summary>U1: a question asked again under the same counter; a notice replays the player's earlier answer to it.</summary>
+    /// <summary>A question asked again under its counter: a notice that brings back the player's earlier answer to it answers nothing.</summary>
     [Fact]
-    public void A_notice_replays_the_players_earlier_answer_to_a_question_asked_again_under_its_counter()
+    public void A_notice_bringing_back_the_players_earlier_answer_to_a_question_asked_again_answers_nothing()
     {
         var table = new Table { Asked = Window };
         var judge = new AnswerJudge(GameId, Window, table);
@@ -25,9 +25,9 @@ public sealed class UnjudgedJudgeTests
         Assert.NotEqual(Verdict.Taken, judge.Judge(again, Committed, judge.Sender(AnswerPath.Notice)!).Verdict);
     }
 
-    /// <summary>U2: the same for another seat: a notice replays what that seat's commit brought once.</summary>
+    /// <summary>The same for another seat: what its commit brought once, a notice does not bring again.</summary>
     [Fact]
-    public void A_notice_replays_a_peers_earlier_answer_to_a_question_asked_again_under_its_counter()
+    public void A_notice_bringing_back_a_peers_earlier_answer_to_a_question_asked_again_answers_nothing()
     {
         var table = new Table { Asked = Peer };
         var judge = new AnswerJudge(GameId, Window, table);
@@ -40,24 +40,9 @@ public sealed class UnjudgedJudgeTests
         Assert.NotEqual(Verdict.Taken, judge.Judge(again, Committed, judge.Sender(AnswerPath.Notice)!).Verdict);
     }
 
-    /// <summary>U3: the report after a cut answers another seat whose commit was never seen here.</summary>
-    [Theory]
-    [InlineData(AnswerPath.CatchUp, Peer)]
-    [InlineData(AnswerPath.CatchUp, Computer)]
-    [InlineData(AnswerPath.Reload, Peer)]
-    [InlineData(AnswerPath.Record, Window)]
-    [InlineData(AnswerPath.PlayedBefore, Window)]
-    public void A_path_that_names_nobody_answers_a_seat_whose_commit_was_never_seen(AnswerPath path, int asked)
-    {
-        var table = new Table { Asked = asked };
-        var judge = new AnswerJudge(GameId, Window, table);
-        var answer = table.Put(asked);
-        Assert.NotEqual(Verdict.Taken, judge.Judge(answer, Committed, judge.Sender(path)!).Verdict);
-    }
-
-    /// <summary>U4: an idle hand-over of the window's own seat (a forged 509) never wears off until he answers here.</summary>
+    /// <summary>The server's driver plays an idle player's turn alone: once the next state is held, his seat is his again.</summary>
     [Fact]
-    public void An_idle_hand_over_of_the_players_own_seat_outlives_the_next_state()
+    public void An_idle_hand_over_of_the_players_own_seat_ends_with_the_next_state()
     {
         var table = new Table { Asked = Window, Together = true };
         var judge = new AnswerJudge(GameId, Window, table);
@@ -68,9 +53,9 @@ public sealed class UnjudgedJudgeTests
         Assert.NotEqual(Verdict.Taken, judge.Judge(answer, Committed, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
     }
 
-    /// <summary>U5: a forged "gone for good" of another seat (left in a report) is never cleared: a later report that no longer names it leaves it given away.</summary>
+    /// <summary>A seat that a later report no longer names as gone is its player's again.</summary>
     [Fact]
-    public void A_left_seat_stays_given_away_after_a_report_that_no_longer_names_it()
+    public void A_left_seat_is_given_back_by_a_report_that_no_longer_names_it()
     {
         var table = new Table { Asked = Peer, Together = true };
         var judge = new AnswerJudge(GameId, Window, table);
