@@ -1,4 +1,5 @@
 using com.quenmarsh.async;
+using com.quenmarsh.mm;
 using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
@@ -67,6 +68,56 @@ public sealed class HostileStallTests
             table.Host.Logged.Skip(logged),
             entry => entry.Message.Contains("the game cannot go on", StringComparison.Ordinal)
         );
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>
+    /// The update that opens a turn played together reaches the computers' player only after the turn's notice, so the
+    /// notice is refused and taken up again once the server's record bears it out. By then the server has asked him to
+    /// answer for the computers: taking the notice up again leaves that standing, and the turn ends.
+    /// </summary>
+    [Fact]
+    public async Task A_notice_taken_up_again_after_the_computers_were_asked_leaves_them_to_answer()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 177);
+        table.Begin(computers: 1);
+        var game = table.Game;
+        var (held, reordered) = ((Message?)null, 0);
+        table.Server.Loses = (account, notice) =>
+        {
+            if (reordered > 0 || account != table.Game.AccountOf(game.Driver))
+                return false;
+            if (
+                notice.GameStateUpdatedRequest is { } update
+                && VornGameState.Parser.ParseFrom(update.State).NextSimultaneous
+            )
+            {
+                held = notice;
+                return true;
+            }
+            if (held is null || notice.UserUpdateDataRequiredRequest is null)
+                return false;
+            table.Server.Tell(account, notice);
+            table.Server.Tell(account, held);
+            reordered++;
+            return true;
+        };
+        // The turn's notices go out once the table stops holding them, behind the update held here.
+        table.PlayOn(until: () => Volatile.Read(ref held) is not null);
+        var logged = table.Host.Logged.Count;
+        var commits = game.Commits.Count;
+
+        table.PlayOn(until: () => table.Compared >= commits + 2);
+
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("Refusing the state of a simultaneous notice", StringComparison.Ordinal)
+        );
+        Assert.DoesNotContain(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("when unprompted", StringComparison.Ordinal)
+        );
+        Assert.Equal((0, 0), (table.A.Reloads, table.B.Reloads));
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
     }
 }

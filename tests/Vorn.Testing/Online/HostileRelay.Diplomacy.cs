@@ -223,7 +223,8 @@ public sealed partial class HostileRelay
                 var spoilt = report.Clone();
                 spoilt.Data = state.ToByteString();
                 return spoilt;
-            }
+            },
+            out _
         );
         return ComeBackIfGivenUp(target);
     }

@@ -172,7 +172,8 @@ public sealed partial class HostileRelay
                 seat,
                 $"{what}, to its rejoin",
                 HostilePath.RejoinReport,
-                Reseated
+                Reseated,
+                out spoilt
             );
         else
             spoilt = CatchUpSpoilt(target, HostileKind.Reseat, seat, $"{what}, after a lost connection", Reseated);
@@ -293,6 +294,10 @@ public sealed partial class HostileRelay
     /// Kills the client and starts it again, with the report of its rejoin spoilt, and keeps the attempt. A program that
     /// rightly builds no match from the report is started once more, and then takes the server's own report.
     /// </summary>
+    /// <param name="reached">
+    /// Whether the spoilt report reached the client: the game may have moved past what the spoil needs while the program
+    /// started again, and then nothing was sent and nothing is kept.
+    /// </param>
     /// <returns>The client as it plays on.</returns>
     private HeadlessClient RejoinSpoilt(
         HeadlessClient target,
@@ -300,11 +305,22 @@ public sealed partial class HostileRelay
         int seat,
         string what,
         HostilePath path,
-        Func<StatusReport, StatusReport?> spoil
+        Func<StatusReport, StatusReport?> spoil,
+        out bool reached
     )
     {
+        var spoilt = false;
         lock (gate)
-            rejoinSpoil = (target.Account, spoil);
+            rejoinSpoil = (
+                target.Account,
+                report =>
+                {
+                    if (spoil(report) is not { } changed)
+                        return null;
+                    Volatile.Write(ref spoilt, true);
+                    return changed;
+                }
+            );
         Paused = true;
         var from = table.Host.Logged.Count;
         var refused = false;
@@ -313,7 +329,8 @@ public sealed partial class HostileRelay
             target = table.Restart(target);
         }
         catch (TimeoutException)
-            when (table.Clients.FirstOrDefault(client => client.Account == target.Account)
+            when (Volatile.Read(ref spoilt)
+                && table.Clients.FirstOrDefault(client => client.Account == target.Account)
                     is { Bridge: not { Initialized: true } }
             )
         {
@@ -323,13 +340,15 @@ public sealed partial class HostileRelay
         {
             lock (gate)
                 rejoinSpoil = null;
-            Record(target, kind, seat, what, path, from);
+            if (Volatile.Read(ref spoilt))
+                Record(target, kind, seat, what, path, from);
         }
+        reached = spoilt;
         try
         {
             if (refused)
                 target = table.Restart(table.Clients.First(client => client.Account == target.Account));
-            else
+            else if (reached)
                 Await(() => UnloggedInputs().Count == 0);
         }
         finally
@@ -351,8 +370,15 @@ public sealed partial class HostileRelay
         var target = table.Clients.FirstOrDefault(client =>
             client.Seat != game.Driver && game.Participants.Contains(client.Seat)
         );
+        // The driver's own part, which his person holds back, keeps the turn open: a turn that he takes no part in would
+        // be merged as soon as the receiver's part is in, before his program is started again.
         var driver = table.Clients.FirstOrDefault(client => client.Seat == game.Driver);
-        if (target is null || driver is null || game.UserData.ContainsKey(driver.Seat))
+        if (
+            target is null
+            || driver is null
+            || !game.Participants.Contains(driver.Seat)
+            || game.UserData.ContainsKey(driver.Seat)
+        )
             return false;
         if (waiting is null)
             (waiting, driver.PersonAway) = (driver, true);
@@ -380,9 +406,10 @@ public sealed partial class HostileRelay
             seat,
             $"a rejoin's report of turn {game.TurnIndex} whose own hand-in also answers question {counter} of seat {seat}",
             HostilePath.RejoinHandIn,
-            Added
+            Added,
+            out var reached
         );
-        if (target.Match?.GetOpenQuestion(counter) is null && !game.UserData.ContainsKey(seat))
+        if (reached && target.Match?.GetOpenQuestion(counter) is null && !game.UserData.ContainsKey(seat))
             Taken(target, $"played his own hand-in's answer to question {counter} of seat {seat}");
         ComeBackIfGivenUp(target);
         return true;

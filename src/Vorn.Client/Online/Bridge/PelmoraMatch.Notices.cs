@@ -170,9 +170,13 @@ public sealed partial class PelmoraMatch
         if (Fresh(state, "simultaneous notice") is not { } incoming)
             return;
         var again = () => simultaneousActionRequired(gameId, turnIndex, participant, state);
+        var before = currentGameState;
         if (!TakeUp(incoming, turnIndex, "simultaneous notice", again))
             return;
-        ClearSelectingForPlayers(this);
+        // The same state again, as a notice taken up after the commit it overtook, opens no new turn: the computers'
+        // time-outs told since still stand.
+        if (MovesOn(incoming, before))
+            ClearSelectingForPlayers(this);
         isSimultaneousAction = true;
         if (!participant.Contains(localPlayerId))
             return;
@@ -459,10 +463,7 @@ public sealed partial class PelmoraMatch
         currentTurnIndex = turnIndex;
         syncAllianceActionsWithRemoteState(incoming);
         // A second notice of the same state, as a time-out for each computer of a turn, answers nothing told before it.
-        var movesOn =
-            currentGameState is not { } before
-            || incoming.Version > before.Version
-            || incoming.GameActions.Count > before.GameActions.Count;
+        var movesOn = MovesOn(incoming, currentGameState);
         currentGameState = incoming;
         judge.Fix(incoming);
         if (movesOn)
@@ -471,6 +472,10 @@ public sealed partial class PelmoraMatch
         CheckHandedIn(incoming, settledBefore: currentTurnIndex);
         return true;
     }
+
+    /// <summary>Whether a notice's state goes past the one held before it, rather than telling it again.</summary>
+    private static bool MovesOn(VornGameState incoming, VornGameState? before) =>
+        before is null || incoming.Version > before.Version || incoming.GameActions.Count > before.GameActions.Count;
 
     /// <summary>The seat whose question a committed answer answers, with its house, for the log.</summary>
     private string WhoseQuestion(string text) =>
