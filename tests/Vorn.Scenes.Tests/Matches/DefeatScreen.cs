@@ -51,6 +51,12 @@ internal static class DefeatScreen
     public static List<AccountID> Ranking(Game game) =>
         [.. game.Match.GetMatchResults().players.Select(result => result.accountID)];
 
+    /// <summary>The standings that the screen is to show: the houses given up marked, and below the others.</summary>
+    public static List<(AccountID Account, bool Forfeited)> GivenUpLast(
+        IEnumerable<AccountID> ranking,
+        IReadOnlyCollection<AccountID> givenUp
+    ) => [.. ranking.Select(house => (house, givenUp.Contains(house))).OrderBy(row => row.Item2)];
+
     public static AccountID LocalAccount => VornBaseMatch.Current.GetLocalPlayerEntity()!.OwningPlayerID!;
 
     private static void Click(Game game, string path, Action settle)
