@@ -1,6 +1,7 @@
 using Vorn.Client.Hud.Standings;
 using Vorn.Client.Matches;
 using Vorn.Client.Online;
+using Vorn.Client.Presentation.Ending;
 using Vorn.Scenes.Tests.Matches;
 using Vorn.Testing.Online;
 using Zrk.Client.Commands;
@@ -94,8 +95,21 @@ public sealed class ForfeitTests
         if (where != AtTheTable)
             table.TakeUpFromTheList();
 
+        // His house, played on by a computer, is his lost game: marked in the reckoning, and marked and last in the
+        // standings and in the result.
+        game.PlayUntil(() => game.IsPresenting<MatchResultsCommand>());
+        game.StepUntil(() => DefeatScreen.Contenders().Count > 0);
+        Assert.Equal(
+            [(new AccountID(table.Peer.Seat), true)],
+            DefeatScreen.Contenders().Where(card => card.Forfeited).Distinct()
+        );
+        game.StepFor(0.8f);
+        if (where == AtTheTable && !live)
+            game.Shoot(
+                Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName,
+                $"online-reckoning-{kind.Replace(' ', '-')}-{(peerCreates ? "joined" : "created")}"
+            );
         game.PlayToEnd();
-        // His house, played on by a computer, is his lost game: marked and last, on the screen and in the result.
         var standings = DefeatScreen.Standings();
         Assert.Equal(DefeatScreen.GivenUpLast(DefeatScreen.Ranking(game), [new(table.Peer.Seat)]), standings);
         Assert.Equal(
