@@ -1,7 +1,11 @@
+using PelmoraNet.Overlay;
+using Stage;
+using Stage.Interface;
 using Vorn.Client.Hud.Standings;
 using Vorn.Client.Matches;
 using Vorn.Client.Online;
 using Vorn.Client.Presentation.Ending;
+using Vorn.Client.Previews;
 using Vorn.Scenes.Tests.Matches;
 using Vorn.Testing.Online;
 using Zrk.Client.Commands;
@@ -176,7 +180,15 @@ public sealed class ForfeitTests
         if (after == KilledOnIt)
             table.Crash();
         else
+        {
             game.LeaveEndScreen();
+            // Back on the landing screen, whose banner soon draws in to his picture, the pointer on it names him.
+            OnlineWorld.Settle(game.Host, 6);
+            var banner = Director.Find<LoginBannerContentController>()!.SceneObject.GetInChildren<TextPalara>()!;
+            game.Host.MoveMouse(((RectTransform)banner.Transform).ScreenRect.Center);
+            OnlineWorld.Settle(game.Host, 1);
+            Assert.True(Menus.Shows(L.LT("tooltip.banner.signedIn", table.Account.Login)), "The banner names nobody.");
+        }
         Assert.Contains(seat, server.Forfeiters);
         Assert.Empty(server.Results);
 
