@@ -56,7 +56,10 @@ public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = fal
         if (standings is null)
             yield break;
 
-        var shown = ShowDefeat(controller, standings);
+        // Asked only now, when the server has taken his forfeit and told of any before it.
+        var givenUp = Forfeits.Among(controller, standings.players, givingUp: true);
+        standings.players = Forfeits.RankedLast(standings.players, givenUp);
+        var shown = ShowDefeat(controller, standings, givenUp);
         while (controller.Exists() && !shown())
             yield return null;
         Finder.TryFind<PlaymatCurtain>()?.DropCurtain();
@@ -64,7 +67,11 @@ public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = fal
     }
 
     /// <returns>Whether the player has gone on; at once where the board has no end screen to show.</returns>
-    private static Func<bool> ShowDefeat(VornBaseMatch controller, MatchResults standings)
+    private static Func<bool> ShowDefeat(
+        VornBaseMatch controller,
+        MatchResults standings,
+        IReadOnlySet<AccountID> givenUp
+    )
     {
         if (controller.Match.IsCampaign && Finder.TryFind<TutorialCampaignEndGamePrompt>() is { } chapter)
         {
@@ -73,7 +80,7 @@ public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = fal
         }
         if (!controller.Match.IsCampaign && Finder.TryFind<EndGamePrompt>() is { } screen)
         {
-            screen.ShowForfeit(standings);
+            screen.ShowForfeit(standings, givenUp);
             return () => screen.GameOver;
         }
         return () => true;

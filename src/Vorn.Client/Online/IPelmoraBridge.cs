@@ -40,6 +40,9 @@ public interface IPelmoraBridge : IPelmoraMatch
     /// <summary>Withdraws the open requests and the support pacts.</summary>
     void ClearStaleActions();
 
+    /// <summary>The seats whose players have forfeited, as the server has told this program, the player here included.</summary>
+    IReadOnlySet<int> Forfeiters { get; }
+
     /// <summary>Asks the game server to forfeit the local player.</summary>
     /// <param name="answered">Runs once the server has answered, whether it took the forfeit or refused it.</param>
     void Forfeit(Action? answered = null);

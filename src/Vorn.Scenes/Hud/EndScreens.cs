@@ -200,10 +200,13 @@ internal static class EndScreens
                         .Set(_ => Uncover(rank, name))
             )
             .ToArray();
+        var forfeited = Aside("matchend.forfeited.mark").FontSize(22).Tint(Palette.Bad).OneLine().Hidden();
         var card = Panel(
                 "Contender",
                 HudParts.Crest(170),
                 HudParts.PlayerName().FontSize(29),
+                // The line keeps its room on every card, so that the cards stand alike.
+                Row(0, forfeited).Height(30),
                 Divider(),
                 Column(Theme.Tight, lines)
             )
@@ -212,6 +215,7 @@ internal static class EndScreens
             .Width(264)
             .Faded(1);
         return card.With(
+                new EndGamePlayerForfeitedRenderer { mark = forfeited.SceneObject },
                 new EndGamePlayerCastleRenderer { castleText = figures[0] },
                 new EndGamePlayerLandAreasRenderer { landAreasText = figures[1] },
                 new EndGamePlayerSupplyRenderer { supplyText = figures[2] },

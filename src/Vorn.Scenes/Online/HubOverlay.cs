@@ -3,6 +3,7 @@ using PelmoraNet.Overlay;
 using Vorn.Client.Previews;
 using Vorn.Scenes.Art.Painting;
 using Vorn.Scenes.Previews;
+using Zrk.Foundation.Text;
 using HubTab = PelmoraNet.Overlay.Tab;
 
 namespace Vorn.Scenes.Online;
@@ -128,6 +129,25 @@ internal static class HubOverlay
         }
     }
 
+    /// <summary>Drawn in to its tile, the banner shows only the player's picture: the pointer resting on it names him.</summary>
+    private sealed class BannerTooltip : TextPalara
+    {
+        public const string SignedInKey = "tooltip.banner.signedIn";
+
+        public static BannerTooltip Make() =>
+            new()
+            {
+                palaraTemplate = Tooltips.Template,
+                palaraOffset = new Vector2(0, -Tooltips.Clearance),
+                forcePalaraLocationOffset = true,
+            };
+
+        protected override string? adjustText() =>
+            CoreApplication.Instance.OAuthGate is { HasPrivateToken: true, UserDetails.LoginName: { Length: > 0 } name }
+                ? L.LT(SignedInKey, OutsideText.Show(name))
+                : null;
+    }
+
     private static SceneObject Banner()
     {
         var banner = new LoginBannerContentController
@@ -154,7 +174,10 @@ internal static class HubOverlay
             banner.authenticatingAvatarGroup,
             banner.authenticatedAvatarGroup
         );
-        var tile = Row(0, indicator.Size(52)).On(Surfaces.Panel).Padding(12).Size(BannerHeight, BannerHeight);
+        var tile = Row(0, indicator.Size(52).With(BannerTooltip.Make()))
+            .On(Surfaces.Panel)
+            .Padding(12)
+            .Size(BannerHeight, BannerHeight);
         var buttons = Row(Theme.Tight, banner.loginButton, banner.accountButton)
             .On(Surfaces.Panel)
             .Padding(12)

@@ -47,9 +47,34 @@ internal static class DefeatScreen
         ];
     }
 
+    /// <summary>The houses' cards of the reckoning, in the order shown, each with whether it says that it gave the game up.</summary>
+    public static List<(AccountID Account, bool Forfeited)> Contenders()
+    {
+        var screen =
+            Director.Find<EndGamePrompt>() ?? throw new InvalidOperationException("No end screen is on stage.");
+        return
+        [
+            .. screen
+                .playerProviders.Where(card => card.SceneObject.Active && card.Data is not null)
+                .Select(card =>
+                    (
+                        card.Data!.GetOne<EndGamePlayerDataComponent>().AccountID,
+                        card.SceneObject.GetInChildren<EndGamePlayerForfeitedRenderer>()!.mark is { Active: true } mark
+                            && CanvasGroup.OpacityAt(mark.Transform) > 0
+                    )
+                ),
+        ];
+    }
+
     /// <summary>The houses as the rules ranked them, first to last.</summary>
     public static List<AccountID> Ranking(Game game) =>
         [.. game.Match.GetMatchResults().players.Select(result => result.accountID)];
+
+    /// <summary>The standings that the screen is to show: the houses given up marked, and below the others.</summary>
+    public static List<(AccountID Account, bool Forfeited)> GivenUpLast(
+        IEnumerable<AccountID> ranking,
+        IReadOnlyCollection<AccountID> givenUp
+    ) => [.. ranking.Select(house => (house, givenUp.Contains(house))).OrderBy(row => row.Item2)];
 
     public static AccountID LocalAccount => VornBaseMatch.Current.GetLocalPlayerEntity()!.OwningPlayerID!;
 

@@ -47,10 +47,7 @@ public sealed class GivingUpTests : IDisposable
         Assert.True(Menus.Shows(L.LT("matchend.defeat")));
         Assert.True(Menus.Shows(L.LT(WinnerTextRenderer.ForfeitedKey)));
         Assert.False(Menus.Shows(L.LT("matchend.victory")));
-        Assert.Equal(
-            [.. ranking.Select(house => (house, house == DefeatScreen.LocalAccount))],
-            DefeatScreen.Standings()
-        );
+        Assert.Equal(DefeatScreen.GivenUpLast(ranking, [DefeatScreen.LocalAccount]), DefeatScreen.Standings());
         Assert.False(File.Exists(save), "The save was still there on the end screen.");
         game.Shoot(
             Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName,
@@ -63,7 +60,7 @@ public sealed class GivingUpTests : IDisposable
 
     /// <summary>
     /// Given up at a moment drawn from the seed, whatever is being shown or asked then, in a variant drawn from it too: the
-    /// screen ranks every house once, marks the player's alone, and leads to the menu.
+    /// screen ranks every house once, marks the player's alone and last, and leads to the menu.
     /// </summary>
     [Theory]
     [InlineData(11)]
@@ -87,7 +84,8 @@ public sealed class GivingUpTests : IDisposable
         var standings = DefeatScreen.Standings();
         Assert.Equal(houses, standings.Select(row => row.Account).ToHashSet());
         Assert.Equal(houses.Count, standings.Count);
-        Assert.Equal([DefeatScreen.LocalAccount], standings.Where(row => row.Forfeited).Select(row => row.Account));
+        Assert.Equal((DefeatScreen.LocalAccount, true), standings[^1]);
+        Assert.Single(standings, row => row.Forfeited);
         game.LeaveEndScreen();
     }
 

@@ -1,9 +1,15 @@
+using PelmoraNet.Overlay;
+using Stage;
+using Stage.Interface;
 using Vorn.Client.Hud.Standings;
 using Vorn.Client.Matches;
 using Vorn.Client.Online;
+using Vorn.Client.Presentation.Ending;
+using Vorn.Client.Previews;
 using Vorn.Scenes.Tests.Matches;
 using Vorn.Testing.Online;
 using Zrk.Client.Commands;
+using Zrk.Foundation.Ids;
 using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -93,8 +99,27 @@ public sealed class ForfeitTests
         if (where != AtTheTable)
             table.TakeUpFromTheList();
 
+        // His house, played on by a computer, is his lost game: marked in the reckoning, and marked and last in the
+        // standings and in the result.
+        game.PlayUntil(() => game.IsPresenting<MatchResultsCommand>());
+        game.StepUntil(() => DefeatScreen.Contenders().Count > 0);
+        Assert.Equal(
+            [(new AccountID(table.Peer.Seat), true)],
+            DefeatScreen.Contenders().Where(card => card.Forfeited).Distinct()
+        );
+        game.StepFor(0.8f);
+        if (where == AtTheTable && !live)
+            game.Shoot(
+                Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName,
+                $"online-reckoning-{kind.Replace(' ', '-')}-{(peerCreates ? "joined" : "created")}"
+            );
         game.PlayToEnd();
-        Assert.Single(server.Results);
+        var standings = DefeatScreen.Standings();
+        Assert.Equal(DefeatScreen.GivenUpLast(DefeatScreen.Ranking(game), [new(table.Peer.Seat)]), standings);
+        Assert.Equal(
+            standings.Select(row => row.Account),
+            Assert.Single(server.Results).Take(standings.Count).Select(score => new AccountID(score.PlayerId))
+        );
         Assert.Empty(refused);
     }
 
@@ -147,10 +172,7 @@ public sealed class ForfeitTests
         Assert.True(Menus.Shows(L.LT(WinnerTextRenderer.ForfeitedKey)));
         // The others play on under the screen, but he waits for nobody.
         Assert.DoesNotContain(Menus.Labels, label => label.SceneObject.Path.Contains("/OpponentLine/"));
-        Assert.Equal(
-            [.. ranking.Select(house => (house, house == DefeatScreen.LocalAccount))],
-            DefeatScreen.Standings()
-        );
+        Assert.Equal(DefeatScreen.GivenUpLast(ranking, [DefeatScreen.LocalAccount]), DefeatScreen.Standings());
         game.Shoot(
             Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName,
             $"online-{kind.Replace(' ', '-')}-{(peerCreates ? "joined" : "created")}-{height}"
@@ -158,7 +180,15 @@ public sealed class ForfeitTests
         if (after == KilledOnIt)
             table.Crash();
         else
+        {
             game.LeaveEndScreen();
+            // Back on the landing screen, whose banner soon draws in to his picture, the pointer on it names him.
+            OnlineWorld.Settle(game.Host, 6);
+            var banner = Director.Find<LoginBannerContentController>()!.SceneObject.GetInChildren<TextPalara>()!;
+            game.Host.MoveMouse(((RectTransform)banner.Transform).ScreenRect.Center);
+            OnlineWorld.Settle(game.Host, 1);
+            Assert.True(Menus.Shows(L.LT("tooltip.banner.signedIn", table.Account.Login)), "The banner names nobody.");
+        }
         Assert.Contains(seat, server.Forfeiters);
         Assert.Empty(server.Results);
 
@@ -176,8 +206,9 @@ public sealed class ForfeitTests
     }
 
     /// <summary>
-    /// Given up at a moment drawn from the seed, in a game that either side created, live or not: the forfeit is with the
-    /// server by the time the screen shows, which marks the player's house alone and leads to the menu.
+    /// Given up at a moment drawn from the seed, in a game that either side created, live or not, the peer perhaps having
+    /// given it up before: the forfeit is with the server by the time the screen shows, which marks the houses given up,
+    /// below the others, and leads to the menu.
     /// </summary>
     [Theory]
     [MemberData(nameof(Moments))]
@@ -185,6 +216,7 @@ public sealed class ForfeitTests
     {
         var random = new Random(seed);
         var (peerCreates, live, frames) = (random.Next(2) == 0, random.Next(2) == 0, random.Next(10, 900));
+        var peerFirst = seed % 2 == 0;
         await using var table = await PeerMatch.StartAsync(live: live, peerCreates: peerCreates);
         var game = table.Game;
         var server = table.World.Server.TableOf(table.GameId)!;
@@ -194,6 +226,31 @@ public sealed class ForfeitTests
             table.Peer.Pump();
             return --frames <= 0;
         });
+        List<AccountID> givenUp = [new(seat)];
+        if (peerFirst)
+        {
+            var expected = game.IsExpected;
+            game.IsExpected = entry =>
+                expected(entry) || entry.Message.Contains("#505 ErrorRequest", StringComparison.Ordinal);
+            table.Peer.Bridge!.Forfeit();
+            OnlineWorld.Until(
+                game.Host,
+                () =>
+                {
+                    table.Peer.Pump();
+                    return server.Forfeiters.Contains(table.Peer.Seat);
+                },
+                "the peer's forfeit"
+            );
+            table.Peer.Kill();
+            givenUp.Add(new(table.Peer.Seat));
+            // Told of it, he reads the notice and plays on a little.
+            var after = 30;
+            game.PlayUntil(() =>
+                (VornBaseMatch.Current.Match.PelmoraMatch as IPelmoraBridge)!.Forfeiters.Contains(table.Peer.Seat)
+                && --after <= 0
+            );
+        }
 
         game.Host.Engine.Run(() => CommandUtil.Execute(new LeaveGameCommand(forfeited: true)));
         OnlineWorld.Until(
@@ -210,7 +267,11 @@ public sealed class ForfeitTests
         Assert.Contains(seat, server.Forfeiters);
         var standings = DefeatScreen.Standings();
         Assert.Equal(3, standings.Select(row => row.Account).Distinct().Count());
-        Assert.Equal([DefeatScreen.LocalAccount], standings.Where(row => row.Forfeited).Select(row => row.Account));
+        Assert.Equal(givenUp.ToHashSet(), standings.Where(row => row.Forfeited).Select(row => row.Account).ToHashSet());
+        Assert.Equal(
+            standings.OrderBy(row => row.Forfeited).Select(row => row.Account),
+            standings.Select(row => row.Account)
+        );
         game.LeaveEndScreen();
     }
 

@@ -27,10 +27,15 @@ public sealed class EndGamePrompt : SceneComponent
 
     public void ContinueToGameOver() => GameOver = true;
 
-    public void Show(MatchResults results)
+    /// <param name="results">The ranking, the forfeited houses last.</param>
+    /// <param name="forfeited">The houses whose players gave the game up: their rows are marked, and struck first.</param>
+    public void Show(MatchResults results, IReadOnlySet<AccountID>? forfeited = null)
     {
         GameOver = false;
-        var ranking = results.players.Select(RowOf).ToList();
+        forfeited ??= new HashSet<AccountID>();
+        var ranking = results
+            .players.Select((result, placement) => RowOf(result, placement, forfeited.Contains(result.accountID)))
+            .ToList();
         var winner = results.players[0];
         new Random(unchecked((int)DateTime.UtcNow.Ticks)).Shuffle(CollectionsMarshal.AsSpan(results.players));
 
@@ -41,7 +46,7 @@ public sealed class EndGamePrompt : SceneComponent
         {
             contender.SceneObject.Active = i < results.players.Count;
             if (i < results.players.Count)
-                contender.Data = RowOf(results.players[i], i);
+                contender.Data = RowOf(results.players[i], i, forfeited.Contains(results.players[i].accountID));
         }
         animator.SetBool(EndScreenCues.Scoring, true);
         animator.SetBool(EndScreenCues.PromptOn, true);
@@ -49,10 +54,12 @@ public sealed class EndGamePrompt : SceneComponent
     }
 
     /// <summary>
-    /// The player here has given the game up: he is shown his defeat over the standings as he left them, his own row
-    /// marked, with no reckoning, as nobody has won.
+    /// The player here has given the game up: he is shown his defeat over the standings as he left them, with no
+    /// reckoning, as nobody has won.
     /// </summary>
-    public void ShowForfeit(MatchResults standings)
+    /// <param name="standings">The ranking, the forfeited houses last.</param>
+    /// <param name="forfeited">The houses whose players gave the game up, his own among them: their rows are marked.</param>
+    public void ShowForfeit(MatchResults standings, IReadOnlySet<AccountID> forfeited)
     {
         var own = OnShow.Match.GetLocalPlayerFromResults(standings.players);
         // With nothing to show there is no button to go on by.
@@ -68,7 +75,7 @@ public sealed class EndGamePrompt : SceneComponent
             SceneObjectUtil.InstantiateWithDataComposition(
                 playerItemTemplate,
                 listRoot,
-                RowOf(result, placement, forfeited: result == own)
+                RowOf(result, placement, forfeited.Contains(result.accountID))
             );
         playerProviders.ForEach(contender => contender.SceneObject.Active = false);
         animator.SetBool(EndScreenCues.Forfeited, true);
@@ -77,9 +84,6 @@ public sealed class EndGamePrompt : SceneComponent
 
     private static EntityComponent PlayerOf(PlayerResults result) =>
         OnShow.Entities.GetPlayerByAccount(result.accountID)!;
-
-    private static DataComposition RowOf(PlayerResults result, int placement) =>
-        RowOf(result, placement, forfeited: false);
 
     private static DataComposition RowOf(PlayerResults result, int placement, bool forfeited) =>
         new(
@@ -105,7 +109,11 @@ public sealed class EndGamePrompt : SceneComponent
         var step = Wait.Seconds(m_AnimWaitTime);
         yield return step;
         var remaining = playerProviders.FindAll(row => row.Data is not null);
-        List<SubscriptionProvider> beaten = [];
+        // A house given up is out of the reckoning from the start.
+        var beaten = remaining.FindAll(row =>
+            row.Data!.GetOne<EndGamePlayerDataComponent>() is { Forfeited: true } given
+            && given.AccountID != winnerDataComponent.AccountID
+        );
         foreach (var (valueOf, reveal) in TieBreaks)
         {
             beaten.ForEach(row => row.Require<Animator>().SetBool(EndScreenCues.Death, true));

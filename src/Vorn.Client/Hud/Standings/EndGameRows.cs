@@ -41,6 +41,14 @@ public sealed class EndGamePlayerRenderer : VersionedSubscriber<EndGamePlayerDat
     }
 }
 
+/// <summary>Says, on a house's card in the reckoning, that its player gave the game up: it is out of the count at once.</summary>
+public sealed class EndGamePlayerForfeitedRenderer : VersionedSubscriber<EndGamePlayerDataComponent>
+{
+    public required SceneObject mark { get; init; }
+
+    protected override void dirtyUpdate() => mark.Active = model.Forfeited;
+}
+
 public sealed class EndGamePlayerCastleRenderer : VersionedSubscriber<EndGamePlayerDataComponent>
 {
     public required IText castleText { get; init; }

@@ -22,6 +22,7 @@ public sealed partial class PelmoraMatch
         if (report is not null)
         {
             LearnSeats(report.Players);
+            LearnForfeits(report);
             LearnComputersPlayer(report);
             judge.Learn(report, wasAway: true);
         }
@@ -314,6 +315,7 @@ public sealed partial class PelmoraMatch
     {
         Report = report;
         LearnSeats(report.Players);
+        LearnForfeits(report);
         LearnComputersPlayer(report);
         judge.Learn(report, wasAway: true);
         if (halted || Parse(report.Data.ToByteArray()) is not { } state)

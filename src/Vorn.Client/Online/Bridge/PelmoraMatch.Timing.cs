@@ -122,13 +122,23 @@ public sealed partial class PelmoraMatch
         incoming.AllianceStateVersion = held.AllianceStateVersion;
     }
 
+    private readonly HashSet<int> forfeiters = [];
+
+    public IReadOnlySet<int> Forfeiters => forfeiters;
+
+    private void LearnForfeits(StatusReport report) => forfeiters.UnionWith(report.Forfeiters);
+
     /// <summary>
     /// The ranking goes in the order of the rules' own result, so that the server records the rules' winner; vassals
-    /// follow. Breaking ties by power alone could name another winner.
+    /// follow. Breaking ties by power alone could name another winner. A player who forfeited has lost, though a computer
+    /// played his house on: he ranks below all who played to the end, as every end screen shows it.
     /// </summary>
     public List<FinalScore> FinalRanking()
     {
-        var results = vornMatch.GetMatchResults().players;
+        var results = Forfeits.RankedLast(
+            vornMatch.GetMatchResults().players,
+            forfeiters.Select(seat => new AccountID(seat)).ToHashSet()
+        );
         List<VornPlayer> ranked =
         [
             .. results.Select(result => vornMatch.GetPlayerEntity(result.accountID)),
@@ -194,6 +204,8 @@ public sealed partial class PelmoraMatch
             (error, aborted) =>
             {
                 onForfeitComplete(error, aborted);
+                if (error is null or ErrorCode.NoError)
+                    forfeiters.Add(localPlayerId);
                 answered?.Invoke();
             },
             gameID._ID

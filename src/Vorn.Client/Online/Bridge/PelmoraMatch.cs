@@ -271,11 +271,14 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// <summary>The server says that a computer plays a seat: for the turn it left idle, or from now on.</summary>
     private void onPlayerReplaced(PlayerReplacedRequest notice, long packetId)
     {
-        if (notice.GameId == gameID._ID && notice.BecomeRobot)
-            judge.HandedOver(
-                notice.PlayerId,
-                notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood
-            );
+        if (notice.GameId != gameID._ID || !notice.BecomeRobot)
+            return;
+        judge.HandedOver(
+            notice.PlayerId,
+            notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood
+        );
+        if (notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Forfeit)
+            forfeiters.Add(notice.PlayerId);
     }
 
     /// <summary>The share of the idle allowance, in percent, at which it is used up.</summary>

@@ -16,10 +16,13 @@ public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
 
     protected override IEnumerator execute()
     {
-        // The end screen shuffles the message's own list to hide the ranking: places are read from this copy.
-        List<PlayerResults> ranking = [.. message.players];
         var controller = VornBaseMatch.Current;
         var match = controller.Match;
+        // Who gave the game up has lost, whatever his house did after: he ranks below all who played to the end.
+        var forfeited = Forfeits.Among(controller, message.players, givingUp: false);
+        message.players = Forfeits.RankedLast(message.players, forfeited);
+        // The end screen shuffles the message's own list to hide the ranking: places are read from this copy.
+        List<PlayerResults> ranking = [.. message.players];
         var first = ranking[0];
 
         if (match.InitData.CastlesToWin == StandardCastles)
@@ -27,7 +30,7 @@ public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
                 yield return step;
 
         var isScenario = match.IsTutorial || match.IsCampaign;
-        var hasMovedOn = isScenario ? ShowScenarioEnd() : ShowStandings();
+        var hasMovedOn = isScenario ? ShowScenarioEnd() : ShowStandings(forfeited);
 
         // Heading the standings with the scenario's goals unmet is a defeat.
         if (isScenario && first.didWin && controller.GetLocalPlayerFromResults(ranking) == first)
@@ -71,10 +74,10 @@ public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
         return () => screen.GameOver;
     }
 
-    private Func<bool> ShowStandings()
+    private Func<bool> ShowStandings(IReadOnlySet<AccountID> forfeited)
     {
         var screen = Finder.FindOrThrow<EndGamePrompt>();
-        screen.Show(message);
+        screen.Show(message, forfeited);
         return () => screen.GameOver;
     }
 }

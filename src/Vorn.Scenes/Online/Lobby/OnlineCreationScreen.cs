@@ -148,6 +148,7 @@ internal sealed class OnlineCreationScreen
                 Rule(),
                 SliderRow("pvp.create.clock", clock, clockText),
                 Aside("pvp.create.clock.about"),
+                Aside("pvp.create.clock.pace"),
                 Rule(),
                 SliderRow("pvp.create.minkarma", karma, karmaText),
                 SliderRow("pvp.create.minrank", rank, rankText),
