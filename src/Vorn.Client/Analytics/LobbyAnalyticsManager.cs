@@ -19,6 +19,9 @@ public sealed class LobbyAnalyticsManager : SceneComponent
     {
         if (OnlineServices.Server is not { } server)
             return;
+        // A visit that ends before the server's statistics have come must not be opened by them later, in a match,
+        // where the next visit would find it still open.
+        server.GeneralWorkflow.ServerStatisticsDidChange -= LobbyStart_GotServerStatistics;
         server.GeneralWorkflow.AskServerStatistics(subscribe: false);
         // A visit closed already, by the way out of the lobby, or never opened has nothing left to report: a match
         // may start while the player is elsewhere, on the menu or in another game.

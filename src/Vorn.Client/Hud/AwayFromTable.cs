@@ -13,6 +13,11 @@ public sealed class AwayFromTable : SceneComponent
 {
     public const string AwayKey = "match.playerAway";
 
+    /// <summary>What the server does if he stays away: hands on the computers he plays, or lets one play his turns.</summary>
+    public const string ComputersPassKey = "match.playerAway.computers";
+    public const string LiveTurnPassesKey = "match.playerAway.live";
+    public const string SlowTurnWaitsKey = "match.playerAway.slow";
+
     /// <summary>Since when, by the real clock, each player of this game has been gone, as the server last told it.</summary>
     private readonly Dictionary<int, float> goneSince = [];
 
@@ -66,10 +71,19 @@ public sealed class AwayFromTable : SceneComponent
         var seconds = (int)(Clock.RealTime - since);
         var time = string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
         // A person's name fills the words as it stands: one spelt as a key of our texts is no computer's.
-        return new LocalizableTextVariables(AwayKey)
+        var away = new LocalizableTextVariables(AwayKey)
             .WithObject("[player]", name)
             .WithObject("[time]", time)
             .DisplayText;
+        return away + " " + L.LT(Afterwards(playerId));
+    }
+
+    private static string Afterwards(int playerId)
+    {
+        var bridge = Finder.FindOrThrow<VornBaseMatch>().Bridge;
+        return bridge?.PlaysComputers(new AccountID(playerId)) == true ? ComputersPassKey
+            : bridge?.IsLiveGame == true ? LiveTurnPassesKey
+            : SlowTurnWaitsKey;
     }
 
     private void Show(string text)

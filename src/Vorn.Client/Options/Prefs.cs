@@ -44,6 +44,9 @@ public static class Prefs
     /// <summary>The page of the main menu to open when the landing screen is next shown.</summary>
     public static readonly StringPrefDefinition LastMenuAnimatorState = Text("LastMenuAnimatorState");
 
+    /// <summary>The last event card that the player has read in each online game, as <c>ReadEventCards</c> writes it.</summary>
+    public static readonly StringPrefDefinition EventCardsRead = Text("EventCardsRead");
+
     public static readonly EnumPrefDefinition<KeyboardLayout> KeyboardLayout =
         EnumPrefDefinition<KeyboardLayout>.SystemPref("KeyboardLayout", Board.Viewing.KeyboardLayout.QWERTY);
     public static readonly BoolPrefDefinition SpawnedAzertyPrompt = Flag("SpawnedAzertyPrompt");

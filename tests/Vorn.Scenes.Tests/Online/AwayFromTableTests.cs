@@ -9,15 +9,45 @@ namespace Vorn.Scenes.Tests.Online;
 /// <summary>A player of an online game who waits on somebody whose connection is gone is told who, and for how long.</summary>
 public sealed partial class AwayFromTableTests
 {
+    /// <summary>The sizes, the kind of game, who plays the computers, and what the line says will come of it.</summary>
+    public static TheoryData<int, int, bool, bool, string> Games =>
+        new()
+        {
+            {
+                1920,
+                1080,
+                false,
+                false,
+                "The game waits for them until their time runs out; then a computer plays their turn."
+            },
+            {
+                1280,
+                720,
+                false,
+                false,
+                "The game waits for them until their time runs out; then a computer plays their turn."
+            },
+            { 1920, 1080, true, false, "Unless they are back in time, a computer plays their turn." },
+            {
+                1280,
+                720,
+                false,
+                true,
+                "They play the computers: unless they are back soon, another player's program takes them over."
+            },
+        };
+
     [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(1280, 720)]
-    public async Task A_wait_on_a_player_whose_program_has_died_names_him_and_counts_the_time_since(
+    [MemberData(nameof(Games))]
+    public async Task A_wait_on_a_player_whose_program_has_died_names_him_counts_the_time_since_and_says_what_comes(
         int width,
-        int height
+        int height,
+        bool live,
+        bool peerCreates,
+        string afterwards
     )
     {
-        await using var table = await PeerMatch.StartAsync(width, height);
+        await using var table = await PeerMatch.StartAsync(width, height, live, peerCreates);
         var game = table.Game;
         Assert.Equal("", Note());
 
@@ -32,11 +62,12 @@ public sealed partial class AwayFromTableTests
         game.StepFor(5);
         game.Shoot(
             Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "away")).FullName,
-            $"{width}x{height}"
+            $"{width}x{height}{(live ? "-live" : "")}{(peerCreates ? "-computers" : "")}"
         );
 
         Assert.Matches(AwayFor(), first);
         Assert.Matches(AwayFor(), Note());
+        Assert.EndsWith(" " + afterwards, Note());
         Assert.NotEqual(first, Note());
         Assert.True(IsWaiting(), "the line no longer shows");
     }
@@ -67,7 +98,7 @@ public sealed partial class AwayFromTableTests
         );
     }
 
-    [GeneratedRegex(@"^Brisk has been away for 0:\d\d\.$")]
+    [GeneratedRegex(@"^Brisk has been away for 0:\d\d\. \S")]
     private static partial Regex AwayFor();
 
     private static string Note() =>

@@ -50,5 +50,33 @@ public sealed class LobbyAnalyticsTests
         Assert.DoesNotContain(lobby.Game.Host.Logged.Skip(logged), entry => entry.Kind == LogKind.Error);
     }
 
+    [Fact]
+    public async Task A_visit_that_ends_before_the_servers_statistics_come_is_not_opened_by_them_afterwards()
+    {
+        await using var lobby = await Lobby.OpenAsync();
+        var host = lobby.Game.Host;
+        lobby.Until(() => Analytics.HasContext<LobbyAnalyticsContext>(), "the lobby's visit");
+        host.Engine.Run(() => Manager.LobbyStop("quit"));
+        var logged = host.Logged.Count;
+
+        // The player is in the lobby and out again, into a match, before the server has answered with its statistics.
+        host.Engine.Run(() =>
+        {
+            Manager.LobbyStart();
+            Manager.LobbyStop("match_start");
+        });
+        lobby.Settle(2);
+        Assert.False(
+            Analytics.HasContext<LobbyAnalyticsContext>(),
+            "the late statistics opened a visit that had ended"
+        );
+
+        host.Engine.Run(Manager.LobbyStart);
+        lobby.Until(() => Analytics.HasContext<LobbyAnalyticsContext>(), "the next visit");
+        Assert.DoesNotContain(host.Logged.Skip(logged), entry => entry.IsError);
+    }
+
+    private static LobbyAnalyticsManager Manager => Finder.FindOrThrow<LobbyAnalyticsManager>();
+
     private static AnalyticsManager Analytics => CoreApplication.Instance.AnalyticsManager;
 }

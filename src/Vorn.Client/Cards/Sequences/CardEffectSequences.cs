@@ -113,7 +113,8 @@ public sealed class PellavarCardPresentSequence(SequenceID id, string name, ILis
         var active = sequence
             .OfType<AttributeModifiedCommand>()
             .LastOrDefault(change => change.Changes(VornAttributes.ActivePellavarCard));
-        var toBeRead = active?.Attribute.Value is >= 1;
+        var slot = active?.Attribute.Value as int? ?? 0;
+        var toBeRead = slot >= 1 && !ReadEventCards.WasRead(slot);
         var cards = Finder.FindOrThrow<PellavarCards>();
         cards.SetCardDraw(toBeRead);
         yield return Steps.While(() => cards.IsAnimatingIn);
@@ -122,6 +123,7 @@ public sealed class PellavarCardPresentSequence(SequenceID id, string name, ILis
         {
             yield return new WaitForAnyInput(checkRaycastTargets: true);
             cards.Read();
+            ReadEventCards.MarkRead(slot);
         }
     }
 }

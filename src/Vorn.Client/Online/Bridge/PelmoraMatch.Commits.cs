@@ -507,14 +507,29 @@ public sealed partial class PelmoraMatch
     private void onUserDataRequiredRequestReceived(UserDataUpdateRequiredRequest notice, long packetId) =>
         Say($"user data required request ack turnIndex {notice.TurnIndex}");
 
+    /// <summary>
+    /// The server's answer to a commit of ours comes as a state update, but so does every other client's commit, of this
+    /// game or another: only our own answer is out of step when it is ahead of the turn we hold. Another's commit often
+    /// is, as the computers' turns played elsewhere reach us only as updates until it is our turn again.
+    /// </summary>
     private void onGameStateUpdatedRequestReceived(GameStateUpdatedRequest notice, long packetId)
     {
         if (notice.TurnIndex > currentTurnIndex)
-            Warn(
-                $"we received newer data from our ack that we don't have locally {notice.TurnIndex} > {currentTurnIndex}"
-            );
+        {
+            var line =
+                $"we received newer data from our ack that we don't have locally {notice.TurnIndex} > {currentTurnIndex}";
+            if (notice.GameId == gameID._ID && CommitsFor(notice.PlayerId))
+                Warn(line);
+            else
+                Say(line);
+        }
         Say($"game state updated request ack turnIndex {notice.TurnIndex}");
     }
+
+    /// <summary>Whether this client commits the turns of that seat: its own player's, or the computers' that it plays.</summary>
+    private bool CommitsFor(int seat) =>
+        seat == localPlayerId
+        || Players.Any(player => Id(player) == seat && player.IsAI) && PlaysComputers(new AccountID(localPlayerId));
 
     /// <summary>
     /// Everything this client has played since its last commit goes into the next one, in the order it was played: a
