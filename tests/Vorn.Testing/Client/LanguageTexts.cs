@@ -41,7 +41,7 @@ public sealed partial class LanguageTexts
             .. game.Keys.Where(key => key.StartsWith("mapnode.", StringComparison.Ordinal) && !key.Contains(':'))
                 .SelectMany(key =>
                     game.Where(form => form.Key == key || form.Key.StartsWith($"{key}:", StringComparison.Ordinal))
-                        .Select(form => PlaceIn(Reading(form.Value), Reading(game[key])))
+                        .Select(form => PlaceIn(Reading(form.Value), Bare(key, Reading(game[key]))))
                 )
                 .OfType<string>()
                 .Distinct()
@@ -76,6 +76,15 @@ public sealed partial class LanguageTexts
         }
         return null;
     }
+
+    /// <summary>
+    /// The area's name without the article that the map writes in front of it, where the name has one ("Der Vrar Kath",
+    /// keyed as "the Vrar Kath").
+    /// </summary>
+    private static string Bare(string key, string name) =>
+        key.StartsWith("mapnode.the", StringComparison.Ordinal) && Spaced(name).IndexOf(' ') is > 0 and var space
+            ? name[(space + 1)..]
+            : name;
 
     /// <summary>The text with each of its no-break spaces as a plain one, so that it keeps its length.</summary>
     public static string Spaced(string text) => text.Replace('\u00A0', ' ').Replace('\u202F', ' ').Replace('\u2007', ' ');
