@@ -195,7 +195,7 @@ public sealed partial class TextFitTests
                 .Select(leader => new LocalizableText(leader.Face.Title).DisplayText)
                 .Concat(
                     game.Match.VornPlaymat.Areas.Select(area =>
-                        L.LT("tooltip.combat.info.Support", area.ValueOf(Pyxen.TCAttributes.Name)?.DisplayText)
+                        L.LT("tooltip.combat.info.Support", area.ValueOf(Pyxen.TCAttributes.Name))
                     )
                 )
         );

@@ -8,7 +8,7 @@ namespace Vorn.Scenes.Tests.Theming;
 
 /// <summary>
 /// What the screens' audit finds in a label of a known text and width: a card's title shrunk too far, a number parted
-/// from its word, a word broken at its hyphen, a name broken inside itself, Japanese broken between two letters, and a
+/// from its word, a word broken at its hyphen, a name broken inside itself (an area's of several words even at a space), Japanese broken between two letters, and a
 /// text that is in no file of the language; and that it finds nothing where the text sits well.
 /// </summary>
 public sealed class TextAuditTests : IDisposable
@@ -52,6 +52,15 @@ public sealed class TextAuditTests : IDisposable
             { "フラルクスト・コルヴァネ", "フラルクスト・コ", "ja_JP", LineFaults.NameBroken },
             { "弗拉尔库斯特·科尔瓦内", "弗拉尔库斯特·科", "zh_CN", LineFaults.NameBroken },
             { "Fralkust Corvane", "Fralkust", "en_US", null },
+            // An area's name of several words is one unit, in each form that the texts give it; what stands in front of
+            // it may part from it.
+            { "Controlla Punta Despennos e Wamben.", "Controlla Punta", "it_IT", LineFaults.NameBroken },
+            { "Contrôlez les marches de Mertisk et Kendan.", "Contrôlez les marches de", "fr_FR", LineFaults.NameBroken },
+            { "Kontrolliere die Mark Mertisk und Lulmex.", "Kontrolliere die Mark", "de_DE", LineFaults.NameBroken },
+            { "Contrôlez toujours les marches de Mertisk.", "Contrôlez toujours les", "fr_FR", null },
+            // A number that closes its clause belongs to the words before it.
+            { "La minaccia scende a 0, oppure ogni casata recluta.", "La minaccia scende a", "it_IT", LineFaults.NumberParted },
+            { "La minaccia scende a 0, oppure ogni casata recluta.", "La minaccia scende a 0, oppure", "it_IT", null },
             { "カードをドラッグします", "カードをド", "ja_JP", LineFaults.UnmarkedBroken },
             { $"カードを{Mark}ドラッグ", "カードを", "ja_JP", null },
         };

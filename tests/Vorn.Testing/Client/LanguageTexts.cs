@@ -36,10 +36,58 @@ public sealed partial class LanguageTexts
                 .Distinct()
                 .OrderByDescending(name => name.Length),
         ];
+        Places =
+        [
+            .. game.Keys.Where(key => key.StartsWith("mapnode.", StringComparison.Ordinal) && !key.Contains(':'))
+                .SelectMany(key =>
+                    game.Where(form => form.Key == key || form.Key.StartsWith($"{key}:", StringComparison.Ordinal))
+                        .Select(form => PlaceIn(Reading(form.Value), Bare(key, Reading(game[key]))))
+                )
+                .OfType<string>()
+                .Distinct()
+                .OrderByDescending(place => place.Length),
+        ];
     }
 
     /// <summary>The names of the houses, the leaders and the areas, the longest first.</summary>
     public IReadOnlyList<string> Names { get; }
+
+    /// <summary>
+    /// The areas' names of several words, in every form that a text gives them, without the article or preposition in
+    /// front ("marches de Mertisk" of "dans les marches de Mertisk"): the longest first, and their spaces as plain ones.
+    /// A line never breaks inside one of them, not even at a space.
+    /// </summary>
+    public IReadOnlyList<string> Places { get; }
+
+    /// <summary>
+    /// The area's name as the form holds it, from the word that starts as the name's first word does, if it has several
+    /// words.
+    /// </summary>
+    private static string? PlaceIn(string form, string name)
+    {
+        var (plain, first) = (Spaced(form), Spaced(name).Split(' ')[0]);
+        var stem = first[..Math.Min(3, first.Length)];
+        for (var start = 0; start < plain.Length; start = plain.IndexOf(' ', start) + 1)
+        {
+            if (plain.AsSpan(start).StartsWith(stem, StringComparison.OrdinalIgnoreCase))
+                return plain[start..].Contains(' ') ? plain[start..] : null;
+            if (plain.IndexOf(' ', start) < 0)
+                break;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The area's name without the article that the map writes in front of it, where the name has one ("Der Vrar Kath",
+    /// keyed as "the Vrar Kath").
+    /// </summary>
+    private static string Bare(string key, string name) =>
+        key.StartsWith("mapnode.the", StringComparison.Ordinal) && Spaced(name).IndexOf(' ') is > 0 and var space
+            ? name[(space + 1)..]
+            : name;
+
+    /// <summary>The text with each of its no-break spaces as a plain one, so that it keeps its length.</summary>
+    public static string Spaced(string text) => text.Replace('\u00A0', ' ').Replace('\u202F', ' ').Replace('\u2007', ' ');
 
     /// <param name="locale">The language, such as "ja_JP".</param>
     public static LanguageTexts For(string assets, string locale)
@@ -65,11 +113,14 @@ public sealed partial class LanguageTexts
     /// <summary>The text as it reads: without its tags, its phrase marks and the spaces around it.</summary>
     public static string Reading(string text) => RichText.Strip(text).Replace($"{LineBreaks.PhraseMark}", "").Trim();
 
-    /// <summary>A house is keyed by its own name, a leader by the title of its card and an area by its name on the map.</summary>
+    /// <summary>
+    /// A house is keyed by its own name, a leader by the title of its card and an area by its name on the map (the files'
+    /// keys read in small letters).
+    /// </summary>
     private static IEnumerable<string> NameKeys(IReadOnlyDictionary<string, string> game) =>
         Enum.GetNames<FamilyHouses>()
             .Concat(VornArchetypes.Instance.AllArchetypes().OfType<LeaderCard>().Select(leader => leader.Face.Title))
-            .Concat(game.Keys.Where(key => key.StartsWith("mapNode.", StringComparison.Ordinal)));
+            .Concat(game.Keys.Where(key => key.StartsWith("mapnode.", StringComparison.Ordinal)));
 
     private static IEnumerable<string> Service(string path)
     {

@@ -57,13 +57,24 @@ public static partial class LineFaults
     private static string Unmarked(string line) => line.Replace($"{LineBreaks.PhraseMark}", "");
 
     /// <summary>
-    /// The name that the break falls inside. A name in Japanese or Chinese is one unit that never breaks; one in letters
-    /// may go on to a new line at a space between its words ("Fralkust / Corvane"), and nowhere else.
+    /// The name that the break falls inside. A name in Japanese or Chinese is one unit that never breaks, and so is an
+    /// area's name of several words ("Punta / Despennos"); a person's name in letters may go on to a new line at a space
+    /// between its words ("Fralkust / Corvane"), and nowhere else.
     /// </summary>
     private static string? NameAcross(string text, int place, LanguageTexts? language)
     {
         if (language is null)
             return null;
+        var spaced = LanguageTexts.Spaced(text);
+        foreach (var area in language.Places)
+        {
+            for (var start = spaced.IndexOf(area, StringComparison.OrdinalIgnoreCase); start >= 0; )
+            {
+                if (start < place && place < start + area.Length)
+                    return area;
+                start = spaced.IndexOf(area, start + 1, StringComparison.OrdinalIgnoreCase);
+            }
+        }
         foreach (var name in language.Names)
         {
             if (name.Length < 2)
@@ -82,7 +93,8 @@ public static partial class LineFaults
     /// <summary>
     /// Whether a line ends on a number and the next starts with the word that it counts ("на 1 / деление"), or a line ends
     /// on a word and the next starts with the number that belongs to it: the bonus of an order or a thing named with a
-    /// capital ("Похода / +1"), or a number that ends its line ("раунд / 3"). A number that starts a line with its noun
+    /// capital ("Похода / +1"), or a number that ends its line or its clause ("раунд / 3", "scende a / 0, oppure"). A
+    /// number that starts a line with its noun
     /// ("получите / 2 жетона", "gains / +1 strength", "城は / 1ポイント") is whole. A number and its counter, in Japanese
     /// and Chinese, are one unit too ("3 / 枚"), and there a bonus goes with the word before it ("戦力 / +1").
     /// </summary>
@@ -95,9 +107,14 @@ public static partial class LineFaults
         var following = Words(after);
         if (Number().IsMatch(last))
             return char.IsLetter(following[0][0]) && !BonusOfAName(before, last, following[0]);
+        var number = following[0].TrimEnd('.', ',', ';', ':', '!', '?', ')', '»', '”', '"');
         return char.IsLetter(last[^1])
-            && Number().IsMatch(following[0].TrimEnd('.', ',', ';', ':', '!', '?', ')'))
-            && (following[0][0] is '+' or '-' or '−' or '±' && char.IsUpper(last[0]) || following.Length == 1);
+            && Number().IsMatch(number)
+            && (
+                following[0][0] is '+' or '-' or '−' or '±' && char.IsUpper(last[0])
+                || following.Length == 1
+                || number.Length < following[0].Length
+            );
     }
 
     /// <summary>
