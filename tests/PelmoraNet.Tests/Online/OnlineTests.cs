@@ -171,6 +171,51 @@ public sealed class OnlineTests : IAsyncLifetime
         Assert.Equal("Ayla", Assert.Single(world.Web.Accounts).Login);
     }
 
+    [Theory]
+    [InlineData("Ayla", 0, 0, false, "This name is free.")]
+    [InlineData("Ayla", 0, 1, false, "This name is taken, or too short.")]
+    [InlineData("Ayla", 0, 1, true, "This name is taken, or too short.")]
+    [InlineData("Aylax", 2, 0, false, "This name is taken, or too short.")]
+    public void The_name_check_tells_of_the_name_left_in_the_field(
+        string typed,
+        int erased,
+        int counted,
+        bool listed,
+        string told
+    )
+    {
+        world.Web.Script(request =>
+            request.Is("GET", "/main/v1/users") && request.Query["login"] is not null
+                ? WebReply.Data(
+                    new
+                    {
+                        total = counted,
+                        _links = new { },
+                        users = listed ? new[] { new { user_id = 7, login_name = "Ayla" } } : [],
+                    }
+                )
+                : null
+        );
+        using var game = world.StartGame();
+        game.Click("menu.online");
+        Press(game, "SSO.Start.No");
+        Type(game, "SSO.Email", "ayla@example.org");
+        Press(game, "SSO.Continue");
+        Until(game.Host, () => Showing<TextField>("SSO.LoginName"), "the choice of a login name");
+
+        // Typed faster than the check waits for: a name cut short of its check is never told as free.
+        Type(game, "SSO.LoginName", typed);
+        for (var i = 0; i < erased; i++)
+        {
+            game.Host.Press(Stage.Platform.Key.Backspace);
+            game.Host.Step(1);
+        }
+        Settle(game.Host, 1.5f);
+
+        Assert.True(Menus.Shows(told), $"The panel does not say \"{told}\".");
+        Assert.False(Menus.Shows(told == "This name is free." ? "taken" : "is free"));
+    }
+
     [Fact]
     public void Enter_in_the_login_and_in_the_password_goes_on_as_the_button_does()
     {
