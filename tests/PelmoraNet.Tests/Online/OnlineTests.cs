@@ -30,16 +30,22 @@ public sealed class OnlineTests : IAsyncLifetime
         await world.DisposeAsync();
     }
 
-    [Fact]
-    public void A_new_player_signs_up_meets_the_lobby_chats_and_comes_back_after_a_cut()
+    /// <summary>From the landing screen to the sign-up's choice of a login name, for an address that has no account.</summary>
+    private static void ToTheChoiceOfALoginName(Menus game)
     {
-        using var game = world.StartGame();
-
         game.Click("menu.online");
         Press(game, "SSO.Start.No");
         Type(game, "SSO.Email", "ayla@example.org");
         Press(game, "SSO.Continue");
         Until(game.Host, () => Showing<TextField>("SSO.LoginName"), "the choice of a login name");
+    }
+
+    [Fact]
+    public void A_new_player_signs_up_meets_the_lobby_chats_and_comes_back_after_a_cut()
+    {
+        using var game = world.StartGame();
+
+        ToTheChoiceOfALoginName(game);
         Type(game, "SSO.LoginName", "Ayla");
         Type(game, "SSO.Password", "moss-and-amber");
         Until(game.Host, () => Menus.Shows("is free"), "the name's check");
@@ -145,11 +151,7 @@ public sealed class OnlineTests : IAsyncLifetime
             return null;
         });
         using var game = world.StartGame();
-        game.Click("menu.online");
-        Press(game, "SSO.Start.No");
-        Type(game, "SSO.Email", "ayla@example.org");
-        Press(game, "SSO.Continue");
-        Until(game.Host, () => Showing<TextField>("SSO.LoginName"), "the choice of a login name");
+        ToTheChoiceOfALoginName(game);
         Type(game, "SSO.LoginName", "Ayla");
         Type(game, "SSO.Password", "moss-and-amber");
         Until(game.Host, () => Menus.Shows("is free"), "the name's check");
@@ -197,11 +199,7 @@ public sealed class OnlineTests : IAsyncLifetime
                 : null
         );
         using var game = world.StartGame();
-        game.Click("menu.online");
-        Press(game, "SSO.Start.No");
-        Type(game, "SSO.Email", "ayla@example.org");
-        Press(game, "SSO.Continue");
-        Until(game.Host, () => Showing<TextField>("SSO.LoginName"), "the choice of a login name");
+        ToTheChoiceOfALoginName(game);
 
         // Typed faster than the check waits for: a name cut short of its check is never told as free.
         Type(game, "SSO.LoginName", typed);
