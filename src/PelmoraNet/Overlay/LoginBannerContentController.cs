@@ -74,7 +74,8 @@ public sealed class LoginBannerContentController : SceneComponent
             error =>
             {
                 _getTokenCallbackId = null;
-                if (error is not null)
+                // A banner already telling of the lost network stays as the player left it.
+                if (error is not null && _state != State.Error)
                     Enter(State.Error);
             }
         );

@@ -97,8 +97,9 @@ public sealed partial class SSOManager
                     ShowError(Localized(UnableToConnect), ShowLoginNameChoice);
                 }
                 else
+                    // A name the service counts is taken, whether or not it lists the account.
                     ChooseALoginNamePanel.ShowLoginNameState(
-                        page!.Elements is [_, ..] ? LoginState.Unavailable : LoginState.Available
+                        page!.TotalElement > 0 ? LoginState.Unavailable : LoginState.Available
                     );
             }
         );

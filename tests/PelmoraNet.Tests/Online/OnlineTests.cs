@@ -30,16 +30,22 @@ public sealed class OnlineTests : IAsyncLifetime
         await world.DisposeAsync();
     }
 
-    [Fact]
-    public void A_new_player_signs_up_meets_the_lobby_chats_and_comes_back_after_a_cut()
+    /// <summary>From the landing screen to the sign-up's choice of a login name, for an address that has no account.</summary>
+    private static void ToTheChoiceOfALoginName(Menus game)
     {
-        using var game = world.StartGame();
-
         game.Click("menu.online");
         Press(game, "SSO.Start.No");
         Type(game, "SSO.Email", "ayla@example.org");
         Press(game, "SSO.Continue");
         Until(game.Host, () => Showing<TextField>("SSO.LoginName"), "the choice of a login name");
+    }
+
+    [Fact]
+    public void A_new_player_signs_up_meets_the_lobby_chats_and_comes_back_after_a_cut()
+    {
+        using var game = world.StartGame();
+
+        ToTheChoiceOfALoginName(game);
         Type(game, "SSO.LoginName", "Ayla");
         Type(game, "SSO.Password", "moss-and-amber");
         Until(game.Host, () => Menus.Shows("is free"), "the name's check");
@@ -145,11 +151,7 @@ public sealed class OnlineTests : IAsyncLifetime
             return null;
         });
         using var game = world.StartGame();
-        game.Click("menu.online");
-        Press(game, "SSO.Start.No");
-        Type(game, "SSO.Email", "ayla@example.org");
-        Press(game, "SSO.Continue");
-        Until(game.Host, () => Showing<TextField>("SSO.LoginName"), "the choice of a login name");
+        ToTheChoiceOfALoginName(game);
         Type(game, "SSO.LoginName", "Ayla");
         Type(game, "SSO.Password", "moss-and-amber");
         Until(game.Host, () => Menus.Shows("is free"), "the name's check");
@@ -169,6 +171,47 @@ public sealed class OnlineTests : IAsyncLifetime
         Press(game, "Standard.Ok");
         Until(game.Host, () => IsAuthenticated, "the game server's welcome");
         Assert.Equal("Ayla", Assert.Single(world.Web.Accounts).Login);
+    }
+
+    [Theory]
+    [InlineData("Ayla", 0, 0, false, "This name is free.")]
+    [InlineData("Ayla", 0, 1, false, "This name is taken, or too short.")]
+    [InlineData("Ayla", 0, 1, true, "This name is taken, or too short.")]
+    [InlineData("Aylax", 2, 0, false, "This name is taken, or too short.")]
+    public void The_name_check_tells_of_the_name_left_in_the_field(
+        string typed,
+        int erased,
+        int counted,
+        bool listed,
+        string told
+    )
+    {
+        world.Web.Script(request =>
+            request.Is("GET", "/main/v1/users") && request.Query["login"] is not null
+                ? WebReply.Data(
+                    new
+                    {
+                        total = counted,
+                        _links = new { },
+                        users = listed ? new[] { new { user_id = 7, login_name = "Ayla" } } : [],
+                    }
+                )
+                : null
+        );
+        using var game = world.StartGame();
+        ToTheChoiceOfALoginName(game);
+
+        // Typed faster than the check waits for: a name cut short of its check is never told as free.
+        Type(game, "SSO.LoginName", typed);
+        for (var i = 0; i < erased; i++)
+        {
+            game.Host.Press(Stage.Platform.Key.Backspace);
+            game.Host.Step(1);
+        }
+        Settle(game.Host, 1.5f);
+
+        Assert.True(Menus.Shows(told), $"The panel does not say \"{told}\".");
+        Assert.False(Menus.Shows(told == "This name is free." ? "taken" : "is free"));
     }
 
     [Fact]

@@ -103,4 +103,44 @@ public sealed class LandingKeysTests : IAsyncLifetime
         game.Host.StepFor(3);
         Assert.Equal(banner.CollapsedPosition.X, banner.contentTransform.AnchoredPosition.X, 1);
     }
+
+    [Theory]
+    [InlineData(false, "open")]
+    [InlineData(true, "drawn back")]
+    [InlineData(true, "open")]
+    public void A_sign_in_given_up_while_the_network_is_gone_leaves_the_banner_as_the_player_left_it(
+        bool networkLost,
+        string left
+    )
+    {
+        Banner().OnLoginButtonClicked();
+        Until(game.Host, () => Director.Find<SSOManager>() is not null, "the sign-in panels");
+        if (networkLost)
+        {
+            game.Host.Reachability = Reachability.NotReachable;
+            game.Host.StepFor(1);
+            Assert.True(Banner().networkErrorIndicator.Active, "The lost network is not shown.");
+            Assert.Equal("drawn back", Placement());
+            if (left == "open")
+                Banner().OnBannerClicked();
+        }
+        game.Host.StepFor(1);
+        Assert.Equal(left, Placement());
+
+        Director.Find<SSOManager>()!.Abort();
+        game.Host.StepFor(1.5f);
+
+        Assert.Equal(left, Placement());
+        Assert.Equal(networkLost, Banner().networkErrorIndicator.Active);
+    }
+
+    private static string Placement()
+    {
+        var at = Banner().contentTransform.AnchoredPosition;
+        return System.Numerics.Vector2.Distance(at, Banner().ExpandedPosition) < 1 ? "open"
+            : System.Numerics.Vector2.Distance(at, Banner().CollapsedPosition) < 1 ? "drawn back"
+            : $"between, at {at}";
+    }
+
+    private static LoginBannerContentController Banner() => Director.Find<LoginBannerContentController>()!;
 }
