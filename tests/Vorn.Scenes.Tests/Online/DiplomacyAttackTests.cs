@@ -1,4 +1,5 @@
 using System.Reflection;
+using com.quenmarsh.async;
 using Vorn.Client.Online;
 using Vorn.Client.Prompts;
 using Vorn.Client.Social.Alliances;
@@ -13,7 +14,6 @@ using Zrk.Foundation.Json;
 using Zrk.Foundation.Text;
 using static VornPyxen.Log.GameLogFlavors;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
-using com.quenmarsh.async;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -27,14 +27,18 @@ public sealed class DiplomacyAttackTests
         await using var table = await PeerMatch.StartAsync();
         var (game, local, brisk, _) = Seats(table);
         game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
-        OnlineWorld.Until(game.Host, () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent), "the request");
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent),
+            "the request"
+        );
         Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
         Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
         OnlineWorld.Until(game.Host, () => InPact(game, local, brisk), "the pact");
         Plant(table, Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken"), table.Account.Id);
         Reopen(table);
         OnlineWorld.Settle(game.Host, 2f);
-        Assert.True(InPact(game, local, brisk) , "his pact was broken in his name by a history line he never wrote");
+        Assert.True(InPact(game, local, brisk), "his pact was broken in his name by a history line he never wrote");
     }
 
     /// <summary>A peer that does not play the computer cannot break the player's pact in the computer's name.</summary>
@@ -56,7 +60,11 @@ public sealed class DiplomacyAttackTests
         await using var table = await PeerMatch.StartAsync();
         var (game, local, brisk, _) = Seats(table);
         game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
-        OnlineWorld.Until(game.Host, () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent), "the request");
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent),
+            "the request"
+        );
         var id = Shown(game).First(e => e.GetFlavor() == AllianceRequestSent).GetID();
         // the peer turns the request down, and then accepts, all under the request's own id
         Send(table, Answer(RejectAlliance, brisk, local, "gamelogmessage.rejectAlliance").WithID(id));
@@ -97,7 +105,10 @@ public sealed class DiplomacyAttackTests
     {
         var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
         var brisk = new AccountID(table.Peer.Seat);
-        var computer = table.Game.Mirror.AllPlayers().Select(p => p.OwningPlayerID!).Single(id => id != local && id != brisk);
+        var computer = table
+            .Game.Mirror.AllPlayers()
+            .Select(p => p.OwningPlayerID!)
+            .Single(id => id != local && id != brisk);
         return (table.Game, local, brisk, computer);
     }
 
@@ -106,19 +117,32 @@ public sealed class DiplomacyAttackTests
         var server = table.World.Server;
         var field = typeof(GameServerStandIn).GetField("histories", BindingFlags.NonPublic | BindingFlags.Instance)!;
         var histories = (Dictionary<long, List<ChatHistoryEntry>>)field.GetValue(server)!;
-        var gate = typeof(GameServerStandIn).GetField("chatting", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(server)!;
+        var gate = typeof(GameServerStandIn)
+            .GetField("chatting", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(server)!;
         lock ((System.Threading.Lock)gate)
         {
             if (!histories.TryGetValue(table.GameId, out var list))
                 histories[table.GameId] = list = [];
-            list.Add(new ChatHistoryEntry { From = "me", Text = Written(entry), PlayerId = account, Timestamp = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(), Code = ChatCodes.GameLogCode });
+            list.Add(
+                new ChatHistoryEntry
+                {
+                    From = "me",
+                    Text = Written(entry),
+                    PlayerId = account,
+                    Timestamp = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+                    Code = ChatCodes.GameLogCode,
+                }
+            );
         }
     }
 
     private static bool InPact(Vorn.Testing.Client.Game game, AccountID one, AccountID other)
     {
         var allied = false;
-        game.Host.Engine.Run(() => allied = AllianceMessenger.IsInPact(one, other, AllianceMessenger.PactType.Alliance));
+        game.Host.Engine.Run(() =>
+            allied = AllianceMessenger.IsInPact(one, other, AllianceMessenger.PactType.Alliance)
+        );
         return allied;
     }
 
@@ -132,12 +156,22 @@ public sealed class DiplomacyAttackTests
         });
 
     private static GameLogMessage Answer(string flavor, AccountID answering, AccountID asking, string key) =>
-        new GameLogMessage().WithLogType(LogTypes.Private).WithFlavor(flavor).WithRequester(answering).WithReceiver(asking)
-            .WithLogText(key, new TextVariables("[player]", "Someone")).WithRandomID();
+        new GameLogMessage()
+            .WithLogType(LogTypes.Private)
+            .WithFlavor(flavor)
+            .WithRequester(answering)
+            .WithReceiver(asking)
+            .WithLogText(key, new TextVariables("[player]", "Someone"))
+            .WithRandomID();
 
     private static GameLogMessage Public(string flavor, AccountID requester, AccountID receiver, string key) =>
-        new GameLogMessage().WithLogType(LogTypes.Public).WithFlavor(flavor).WithRequester(requester).WithReceiver(receiver)
-            .WithLogText(key, new TextVariables("[player1]", "Someone")).WithRandomID();
+        new GameLogMessage()
+            .WithLogType(LogTypes.Public)
+            .WithFlavor(flavor)
+            .WithRequester(requester)
+            .WithReceiver(receiver)
+            .WithLogText(key, new TextVariables("[player1]", "Someone"))
+            .WithRandomID();
 
     private static string Written(GameLogMessage entry) => JSON.ToJSON(entry.Truncate().SerializeAttributes());
 

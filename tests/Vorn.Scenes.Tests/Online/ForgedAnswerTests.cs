@@ -57,7 +57,11 @@ public sealed class ForgedAnswerTests
     private static string Tail(OnlineTable table, int logged) =>
         string.Join(
             '\n',
-            table.Host.Logged.Skip(logged).Select(entry => entry.Message).Where(line => line.Contains("P.S.S.")).TakeLast(25)
+            table
+                .Host.Logged.Skip(logged)
+                .Select(entry => entry.Message)
+                .Where(line => line.Contains("P.S.S."))
+                .TakeLast(25)
         );
 
     /// <summary>A report after a cut answers the player's open question: neither a report that says he left nor a hand-over of his seat told before the cut lets it.</summary>
@@ -278,9 +282,12 @@ public sealed class ForgedAnswerTests
         await using var _ = table;
         var a = table.A;
         var full = GameActionText.convertToFullGameAction(forged);
-        var junk = kind == "no answer"
-            ? GameActionText.convertToShortGameAction("{\"note\":\"nothing\"}")
-            : GameActionText.convertToShortGameAction(System.Text.RegularExpressions.Regex.Replace(full, $"\\b{counter}\\b", "987654"));
+        var junk =
+            kind == "no answer"
+                ? GameActionText.convertToShortGameAction("{\"note\":\"nothing\"}")
+                : GameActionText.convertToShortGameAction(
+                    System.Text.RegularExpressions.Regex.Replace(full, $"\\b{counter}\\b", "987654")
+                );
         var logged = table.Host.Logged.Count;
         table.Server.Tell(
             a.Account,
@@ -302,7 +309,9 @@ public sealed class ForgedAnswerTests
         a.HoldsBack = null;
         a.PersonAway = false;
         table.PlayOn(until: () => table.Game.Commits.Count > commits);
-        var carried = table.Game.Commits.Skip(commits).Any(commit => VornGameState.Parser.ParseFrom(commit).GameActions.ElementAtOrDefault(at) == junk);
+        var carried = table
+            .Game.Commits.Skip(commits)
+            .Any(commit => VornGameState.Parser.ParseFrom(commit).GameActions.ElementAtOrDefault(at) == junk);
         Assert.False(carried, "the player's next commit carries the notice's junk, built on the notice's state");
         Assert.False(
             a.Bridge!.currentGameState!.GameActions.ElementAtOrDefault(at) == junk,
@@ -335,7 +344,10 @@ public sealed class ForgedAnswerTests
                             m.GameStateUpdatedRequest = new()
                             {
                                 GameId = table.GameId,
-                                PlayerId = under == "peer" ? table.B.Seat : account == a.Account ? a.Seat : 0,
+                                PlayerId =
+                                    under == "peer" ? table.B.Seat
+                                    : account == a.Account ? a.Seat
+                                    : 0,
                                 TurnIndex = table.Game.TurnIndex,
                                 State = forgedState.ToByteString(),
                             }
@@ -354,13 +366,21 @@ public sealed class ForgedAnswerTests
         }
         catch (TimeoutException) { }
         OnlineWorld.Settle(table.Host, 3f);
-        var carried = table.Game.Commits.Skip(commits).Any(commit => VornGameState.Parser.ParseFrom(commit).GameActions.ElementAtOrDefault(at) == forged);
+        var carried = table
+            .Game.Commits.Skip(commits)
+            .Any(commit => VornGameState.Parser.ParseFrom(commit).GameActions.ElementAtOrDefault(at) == forged);
         var answered = again?.Match?.GetOpenQuestion(counter) is null;
         Assert.False(
-            told && (carried || answered && again?.Bridge?.currentGameState?.GameActions.ElementAtOrDefault(at) == forged) ,
+            told
+                && (
+                    carried || answered && again?.Bridge?.currentGameState?.GameActions.ElementAtOrDefault(at) == forged
+                ),
             $"told {told}, carried {carried}, answered {answered}:\n{Tail(table, logged)}"
         );
-        Assert.True(told && again?.Match?.GetOpenQuestion(counter) is not null, $"told {told}, his question answered: {answered}:\n{Tail(table, logged)}");
+        Assert.True(
+            told && again?.Match?.GetOpenQuestion(counter) is not null,
+            $"told {told}, his question answered: {answered}:\n{Tail(table, logged)}"
+        );
     }
 
     private static int? OpenOf(HeadlessClient client, int seat) =>

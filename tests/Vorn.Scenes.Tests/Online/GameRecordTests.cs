@@ -42,8 +42,18 @@ public sealed class GameRecordTests
             created.AiPlayers.Add(new VornAIPlayer { Difficulty = 2, House = ProtoHouse.None });
         Player[] people =
         [
-            new() { Id = 1, WWWId = 501, Name = "Ardwen" },
-            new() { Id = 2, WWWId = 502, Name = "Brisk" },
+            new()
+            {
+                Id = 1,
+                WWWId = 501,
+                Name = "Ardwen",
+            },
+            new()
+            {
+                Id = 2,
+                WWWId = 502,
+                Name = "Brisk",
+            },
         ];
         Player[] seats = [.. people, .. Enumerable.Range(3, computers).Select(id => new Player { Id = id })];
         var settings = new GameConfiguration { FirstPlayer = 1, Data = created.ToByteString() };

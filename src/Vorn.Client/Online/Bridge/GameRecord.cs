@@ -150,7 +150,10 @@ public static class GameRecord
         var next = 0;
         Dictionary<int, House> dealt = [];
         foreach (var seat in order)
-            dealt[seat] = Asks(seat, out var chosen) ? chosen : next < free.Count ? free[next++] : House.None;
+            dealt[seat] =
+                Asks(seat, out var chosen) ? chosen
+                : next < free.Count ? free[next++]
+                : House.None;
         return dealt;
     }
 
