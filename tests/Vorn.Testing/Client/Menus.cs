@@ -39,7 +39,17 @@ public sealed class Menus : IDisposable
             AssetsFolder = assets ?? options.AssetsFolder,
             InstallFolder = install ?? options.InstallFolder,
         };
-        Host = Boot(beforeStart);
+        try
+        {
+            Host = Boot(beforeStart);
+        }
+        catch
+        {
+            // A host left running would refuse every later test of the process its own.
+            Host?.Dispose();
+            ProfileFolder.Delete(profile.FullName);
+            throw;
+        }
     }
 
     public HeadlessHost Host { get; private set; }
