@@ -126,7 +126,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
             return new(Verdict.NotAnAnswer, "it is no answer");
         var question = table.QuestionOf(answer);
         if (question is not { } asked)
-            return new(Verdict.NotOpen, "no question of its counter was put here");
+            return new(Verdict.NotOpen, "no question of its counter was put here", NeverAsked: true);
         var seat = asked.Seat;
         if (!asked.IsOpen && taken.Contains(committed))
             return new(Verdict.Known, "it was taken before");
@@ -433,14 +433,18 @@ public enum Verdict
     NotTheSeats,
 }
 
-/// <summary>A verdict, and why for the log.</summary>
-public readonly record struct Judgement(Verdict Verdict, string Why)
+/// <summary>A verdict, and why for the log; whether no question of the answer's counter was ever put here.</summary>
+public readonly record struct Judgement(Verdict Verdict, string Why, bool NeverAsked = false)
 {
     public bool IsTaken => Verdict == Verdict.Taken;
 
     /// <summary>
     /// Whether a path stops here: one whose state is kept stops at an answer from a sender who may not give it; nothing
-    /// after it is played over the question left open.
+    /// after it is played over the question left open. A notice stops too at what answers nothing here, no answer at all,
+    /// one to a question never put or one that its question did not offer: its state would be held with it, and every
+    /// later commit would carry it.
     /// </summary>
-    public bool Stops(AnswerSource from) => from.StopsAtRefusal && Verdict == Verdict.NotTheSeats;
+    public bool Stops(AnswerSource from) =>
+        from.StopsAtRefusal && Verdict == Verdict.NotTheSeats
+        || from.Path == AnswerPath.Notice && (Verdict is Verdict.NotAnAnswer or Verdict.NotOffered || NeverAsked);
 }

@@ -1,3 +1,4 @@
+using Pyxen;
 using VornPyxen.networking.protobuf;
 
 namespace Vorn.Client.Online.Bridge;
@@ -77,6 +78,87 @@ public static class GameRecord
             && seat.House != host
         )
             return $"the creator's seat {hostSeat} holds {seat.House}, created for {host}";
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the committed seats hold the houses that the game's seed deals them. A new game gives each seat the house
+    /// that it asked for, and the others the houses left, shuffled by the seed's first draw, in the order of the seats:
+    /// the computers as created, then the people in the server's order. What the computers and the creator asked for is
+    /// in the creation; what another person asked for is known to nobody but the server, so each of them may hold the
+    /// house he holds by his own choice. Where no set of such choices gives the committed houses, they were never dealt.
+    /// </summary>
+    /// <param name="houses">The game's houses, in the order that the match deals them from.</param>
+    /// <param name="people">The people's seats in the server's order, the creator's among them.</param>
+    /// <returns>How the houses differ from the deal, for the log; none when some choices give them.</returns>
+    public static string? NotDealt(
+        VornGameConfiguration committed,
+        VornGameConfiguration created,
+        long gameId,
+        int hostSeat,
+        IReadOnlyList<House> houses,
+        IReadOnlyList<int> people
+    )
+    {
+        var computers = created.AiPlayers.Count;
+        var first = people.Count + 1;
+        List<int> order = [.. Enumerable.Range(first, computers), .. people];
+        Dictionary<int, House> asked = [];
+        if (created.IsHouseSelectionEnabled)
+        {
+            foreach (var (index, computer) in created.AiPlayers.Index())
+                asked[first + index] = computer.House;
+            asked[hostSeat] = created.HumanPlayers.FirstOrDefault()?.House ?? House.None;
+        }
+        Dictionary<int, House> held = [];
+        foreach (var human in committed.HumanPlayers)
+            held[human.PlayerId] = human.House;
+        foreach (var computer in committed.AiPlayers.Where(computer => !computer.Vassal))
+            held[(int)computer.AccountId] = computer.House;
+        List<int> choosers = created.IsHouseSelectionEnabled ? [.. people.Where(seat => seat != hostSeat)] : [];
+        // Seats of six at most: every set of choices is tried.
+        string? firstMisdeal = null;
+        for (var choices = 0; choices < 1 << choosers.Count; choices++)
+        {
+            Dictionary<int, House> asking = new(asked);
+            foreach (var (bit, seat) in choosers.Index())
+                if ((choices & 1 << bit) != 0)
+                    asking[seat] = held.GetValueOrDefault(seat);
+            var misdeal = Misdeal(Deal(order, asking, houses, gameId), held);
+            if (misdeal is null)
+                return null;
+            firstMisdeal ??= misdeal;
+        }
+        return firstMisdeal;
+    }
+
+    /// <summary>Each seat's house: the one it asked for where the game has it, else the next of those left, shuffled.</summary>
+    private static Dictionary<int, House> Deal(
+        IReadOnlyList<int> order,
+        IReadOnlyDictionary<int, House> asked,
+        IReadOnlyList<House> houses,
+        long gameId
+    )
+    {
+        bool Asks(int seat, out House house) =>
+            asked.TryGetValue(seat, out house) && house != House.None && houses.Contains(house);
+        List<House> free =
+        [
+            .. houses.Where(house => !order.Any(seat => Asks(seat, out var chosen) && chosen == house)),
+        ];
+        free.Shuffle(0, new PyxenRandom(unchecked((int)gameId)).Next());
+        var next = 0;
+        Dictionary<int, House> dealt = [];
+        foreach (var seat in order)
+            dealt[seat] = Asks(seat, out var chosen) ? chosen : next < free.Count ? free[next++] : House.None;
+        return dealt;
+    }
+
+    private static string? Misdeal(IReadOnlyDictionary<int, House> dealt, IReadOnlyDictionary<int, House> held)
+    {
+        foreach (var (seat, house) in held)
+            if (dealt.GetValueOrDefault(seat) != house)
+                return $"seat {seat} holds {house}, which the game's seed deals as {dealt.GetValueOrDefault(seat)}";
         return null;
     }
 

@@ -374,12 +374,12 @@ public sealed partial class PelmoraMatch
                 break;
             case Verdict.NotAnAnswer:
                 Warn($"Skipping a committed action that is no answer: {full}");
-                break;
+                return !judged.Stops(from);
             case Verdict.NotOpen when mainThread.AlreadyHandledCounter(answer!.Counter) is not null:
                 break;
             case Verdict.NotOpen or Verdict.NotOffered:
                 Warn($"Skipping a committed answer that no open question here asked for or offered: {full}");
-                break;
+                return !judged.Stops(from);
             default:
                 var which =
                     from.Path == AnswerPath.Commit ? "which that commit may not answer" : "which it may not bring";
@@ -399,6 +399,14 @@ public sealed partial class PelmoraMatch
     {
         if (gameId != gameID._ID || playerId != localPlayerId)
             return;
+        // A hand-in belongs to the turn played together that is under way here: for any other it hands in nothing.
+        if (!(isSimultaneousAction || turnTogether) || turnIndex != currentTurnIndex)
+        {
+            Warn(
+                $"Ignoring a hand-in of this player's seat for turn {turnIndex}, where turn {currentTurnIndex} here is {(isSimultaneousAction || turnTogether ? "another" : "not played together")}"
+            );
+            return;
+        }
         foreach (var entry in userData.Where(entry => entry.PlayerId == localPlayerId))
             judge.OwnHandedIn(ReadUserData(entry)?.GameActions ?? []);
     }

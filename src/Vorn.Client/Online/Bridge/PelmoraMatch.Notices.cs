@@ -502,7 +502,11 @@ public sealed partial class PelmoraMatch
         var answer = incoming.GameActions[at];
         Complain(
             $"Refusing the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
-                + $"whose action {at} answers a question of {WhoseQuestion(answer)} that no commit of his brought"
+                + (
+                    WhoseQuestion(answer) is var whose && whose == "nobody"
+                        ? $"whose action {at} answers no question asked here"
+                        : $"whose action {at} answers a question of {whose} that no commit of his brought"
+                )
         );
         if (again is null)
         {

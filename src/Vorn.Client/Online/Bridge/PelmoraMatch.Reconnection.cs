@@ -165,14 +165,24 @@ public sealed partial class PelmoraMatch
         var created = report.Configuration?.Data is { IsEmpty: false } data
             ? CommittedRecords.ReadConfiguration(data)
             : null;
-        return GameRecord.Disagreement(
-            seats,
-            created,
-            gameID._ID,
-            report.Configuration?.FirstPlayer ?? 0,
-            [.. Players.Select(SeatedAs)]
-        );
+        var host = report.Configuration?.FirstPlayer ?? 0;
+        return GameRecord.Disagreement(seats, created, gameID._ID, host, [.. Players.Select(SeatedAs)])
+            ?? (
+                created is null
+                    ? null
+                    : GameRecord.NotDealt(
+                        seats,
+                        created,
+                        gameID._ID,
+                        host,
+                        [.. vornMatch.InitData.ArchsForGame.Select(HouseOfSetup)],
+                        [.. report.Players.Where(player => player.WWWId != 0).Select(player => player.Id)]
+                    )
+            );
     }
+
+    private House HouseOfSetup(Zrk.Foundation.Ids.ArchetypeID setup) =>
+        FamilyHousesUtils.getProtobufHouseForFamilyHouse(vornMatch.Archetypes.Get(setup).House());
 
     private static SeatedHouse SeatedAs(VornPlayer player) =>
         new(Id(player), FamilyHousesUtils.getProtobufHouseForFamilyHouse(player.ourHouse));

@@ -1,0 +1,104 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using Vorn.Client.Online;
+using Vorn.Client.Online.Bridge;
+using Vorn.Testing.Rules;
+using VornPyxen.Board;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Saves;
+using ProtoHouse = VornPyxen.networking.protobuf.House;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>A program started again holds the committed seats to the houses that the game's seed dealt them.</summary>
+public sealed class GameRecordTests
+{
+    /// <summary>
+    /// A new game is built as every client builds it, and its houses read from the match: they are the seed's deal, and
+    /// any two seats' houses swapped are not, unless a choice of the guest's, which only the server knows, would have
+    /// dealt them so: with six seats and every house dealt, the guest who asked for Halvik and the first computer swapped
+    /// are the deal of a game where he asked for nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(31, 1, false, ProtoHouse.None, -1)]
+    [InlineData(57, 2, false, ProtoHouse.None, -1)]
+    [InlineData(76, 3, true, ProtoHouse.None, -1)]
+    [InlineData(90, 2, true, ProtoHouse.Ostrel, -1)]
+    [InlineData(105, 4, true, ProtoHouse.Halvik, 1)]
+    [InlineData(181, 4, false, ProtoHouse.None, -1)]
+    [InlineData(0x5_0000_0042, 3, true, ProtoHouse.Kessim, -1)]
+    public void The_seats_hold_the_seeds_deal_and_no_two_of_them_swapped(
+        long gameId,
+        int computers,
+        bool selection,
+        ProtoHouse guestAsks,
+        int explained
+    )
+    {
+        var created = new VornGameConfiguration { IsHouseSelectionEnabled = selection };
+        created.HumanPlayers.Add(new VornHumanPlayer { PlayerId = 501, House = ProtoHouse.None });
+        for (var computer = 0; computer < computers; computer++)
+            created.AiPlayers.Add(new VornAIPlayer { Difficulty = 2, House = ProtoHouse.None });
+        Player[] people =
+        [
+            new() { Id = 1, WWWId = 501, Name = "Ardwen" },
+            new() { Id = 2, WWWId = 502, Name = "Brisk" },
+        ];
+        Player[] seats = [.. people, .. Enumerable.Range(3, computers).Select(id => new Player { Id = id })];
+        var settings = new GameConfiguration { FirstPlayer = 1, Data = created.ToByteString() };
+        PlayerPregameData[] pregame =
+        [
+            new() { PlayerId = 502, Data = new VornHumanPlayer { PlayerId = 502, House = guestAsks }.ToByteString() },
+        ];
+        var setup = OnlineMatchSetup.Build(gameId, seats, 501, settings, pregame, null)!.Value.Setup;
+        var match = new Table(setup).Match;
+        var committed = new VornGameConfiguration();
+        foreach (var player in match.TurnOrderedPlayers)
+        {
+            if (player.IsAI)
+                committed.AiPlayers.Add(SavedGame.RecordOf(player));
+            else
+                committed.HumanPlayers.Add(
+                    new VornHumanPlayer
+                    {
+                        PlayerId = (int)player.AccountID._ID,
+                        House = FamilyHousesUtils.getProtobufHouseForFamilyHouse(player.ourHouse),
+                    }
+                );
+        }
+        List<ProtoHouse> houses =
+        [
+            .. setup.ArchsForGame.Select(arch =>
+                FamilyHousesUtils.getProtobufHouseForFamilyHouse(match.Archetypes.Get(arch).House())
+            ),
+        ];
+        string? Judged(VornGameConfiguration held) =>
+            GameRecord.NotDealt(held, created, gameId, 1, houses, [.. people.Select(person => person.Id)]);
+
+        Assert.Null(Judged(committed));
+        List<Action<VornGameConfiguration>> swaps =
+        [
+            held => Swap(held.HumanPlayers[0], held.HumanPlayers[1]),
+            held => Swap(held.HumanPlayers.Single(human => human.PlayerId == 2), held.AiPlayers[0]),
+            held => Swap(held.HumanPlayers.Single(human => human.PlayerId == 1), held.AiPlayers[^1]),
+        ];
+        if (computers > 1)
+            swaps.Add(held => Swap(held.AiPlayers[0], held.AiPlayers[1]));
+        foreach (var swap in swaps)
+        {
+            var spoilt = committed.Clone();
+            swap(spoilt);
+            Assert.True(Judged(spoilt) is null == (swaps.IndexOf(swap) == explained), $"swap {swaps.IndexOf(swap)}");
+        }
+    }
+
+    private static void Swap(VornHumanPlayer one, VornHumanPlayer other) =>
+        (one.House, other.House) = (other.House, one.House);
+
+    private static void Swap(VornHumanPlayer one, VornAIPlayer other) =>
+        (one.House, other.House) = (other.House, one.House);
+
+    private static void Swap(VornAIPlayer one, VornAIPlayer other) =>
+        (one.House, other.House) = (other.House, one.House);
+}
