@@ -92,6 +92,40 @@ public sealed class OnlineCreationTests : IAsyncLifetime
         Assert.False(Menus.Shows(Creating));
     }
 
+    /// <summary>
+    /// The button to create is lit from two seats on, but a table that breaks a rule of the seats is sent nowhere: the
+    /// player is told what it lacks, and may mend it.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 0, "prompts.illegal.playerCount")]
+    [InlineData(3, 2, "prompts.illegal.humanPlayerCount")]
+    public void A_table_that_breaks_a_rule_of_the_seats_is_not_created_and_the_player_is_told_why(
+        int seats,
+        int computers,
+        string reason
+    )
+    {
+        Until(game.Host, () => Server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
+        var screen = CreationScreen();
+        Settle(game.Host);
+        var table = screen.playerList;
+        while (table.currentPlayerCount > 1)
+            table.RemoveSlot(table.currentPlayerCount - 1);
+        for (var seat = 1; seat < seats; seat++)
+            if (seat < seats - computers)
+                table.AddPlayerSlot();
+            else
+                table.AddAI(CreateGamePlayerList.DefaultAILevel);
+        Settle(game.Host);
+
+        screen.StartOnlineMatch();
+        Until(game.Host, () => Menus.Shows(L.LT(reason)), "the reason");
+        Settle(game.Host);
+
+        Assert.False(Menus.Shows(Creating));
+        Assert.Empty(world.Server.ReceivedNumbered(607));
+    }
+
     /// <summary>The online creation screen's working parts: the table of seats and the inputs that the screen would hold.</summary>
     private static CreateMatchController CreationScreen()
     {

@@ -213,6 +213,14 @@ public sealed class CommunityShots : IShotSet
         // Some seconds after the sign-in the banner has drawn back to its indicator.
         Settle(game.Host, 5);
         Shoot("landing-collapsed");
+        // The pointer on the drawn-in banner names the player.
+        var picture = Director
+            .Find<LoginBannerContentController>()!
+            .SceneObject.GetInChildren<Vorn.Client.Previews.TextPalara>()!;
+        game.Host.MoveMouse(((RectTransform)picture.Transform).ScreenRect.Center);
+        Settle(game.Host, 1);
+        Shoot("landing-named");
+        game.Host.MoveMouse(System.Numerics.Vector2.Zero);
         Director.Find<LoginBannerContentController>()!.OnAccountButtonClicked();
         Settle(game.Host, 1);
         Shoot("account");
