@@ -63,6 +63,7 @@ public sealed class TextAuditTests : IDisposable
             },
             { "Kontrolliere die Mark Mertisk und Lulmex.", "Kontrolliere die Mark", "de_DE", LineFaults.NameBroken },
             { "Contrôlez toujours les marches de Mertisk.", "Contrôlez toujours les", "fr_FR", null },
+            { "Punta Despennos", "Punta", "it_IT", null },
             // A number that closes its clause belongs to the words before it.
             {
                 "La minaccia scende a 0, oppure ogni casata recluta.",

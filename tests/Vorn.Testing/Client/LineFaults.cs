@@ -58,15 +58,18 @@ public static partial class LineFaults
 
     /// <summary>
     /// The name that the break falls inside. A name in Japanese or Chinese is one unit that never breaks, and so is an
-    /// area's name of several words ("Punta / Despennos"); a person's name in letters may go on to a new line at a space
-    /// between its words ("Fralkust / Corvane"), and nowhere else.
+    /// area's name of several words inside a sentence ("Controlla Punta / Despennos"); a person's name in letters, and
+    /// an area's standing alone as on the map, may go on to a new line at a space between its words ("Fralkust /
+    /// Corvane"), and nowhere else.
     /// </summary>
     private static string? NameAcross(string text, int place, LanguageTexts? language)
     {
         if (language is null)
             return null;
         var spaced = LanguageTexts.Spaced(text);
-        foreach (var area in language.Places)
+        // A name that stands alone, as on the map, is set as a map sets it, on two lines if it must.
+        var alone = language.Names.Any(name => LanguageTexts.Spaced(name).Equals(spaced.Trim(), StringComparison.OrdinalIgnoreCase));
+        foreach (var area in alone ? [] : language.Places)
         {
             for (var start = spaced.IndexOf(area, StringComparison.OrdinalIgnoreCase); start >= 0; )
             {
