@@ -208,9 +208,10 @@ public sealed class OnlineTests : IAsyncLifetime
             game.Host.Press(Stage.Platform.Key.Backspace);
             game.Host.Step(1);
         }
+        Until(game.Host, () => Menus.Shows(told), $"the panel saying \"{told}\"");
         Settle(game.Host, 1.5f);
 
-        Assert.True(Menus.Shows(told), $"The panel does not say \"{told}\".");
+        Assert.True(Menus.Shows(told), $"The panel no longer says \"{told}\".");
         Assert.False(Menus.Shows(told == "This name is free." ? "taken" : "is free"));
     }
 
