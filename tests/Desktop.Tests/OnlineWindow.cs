@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using PelmoraNet.Overlay;
 using SkiaSharp;
 using Vorn.Testing.Client;
 
@@ -213,9 +214,15 @@ sealed class OnlineWindow : IDisposable
     }
 
     /// <summary>
-    /// Waits for two readings in a row to look like the stroke's picture around its point. While the window shows the same
-    /// picture for long, and not the one wanted, the last click is taken to be lost and made again.
+    /// Waits for two readings in a row to look like the stroke's picture around its point, while the program takes input.
+    /// While the window shows the same picture for long, and not the one wanted, the last click is taken to be lost and
+    /// made again.
     /// </summary>
+    /// <remarks>
+    /// Through a change of scene the program takes no input, and panels that stay over the scenes, such as the list of
+    /// players, show as they will before it takes it again: a click on them then is lost, and the next clicks land on the
+    /// panel as it was.
+    /// </remarks>
     void AwaitAround(Stroke stroke, Stroke? last)
     {
         var (waiting, unchanged) = (Stopwatch.StartNew(), Stopwatch.StartNew());
@@ -227,7 +234,8 @@ sealed class OnlineWindow : IDisposable
                 Fail("The program has ended by itself.", stroke);
             using var shot = display.Screen();
             var seen = new Likeness(shot);
-            if (seen.IsLikeAround(stroke.Before, stroke.At))
+            var shown = seen.IsLikeAround(stroke.Before, stroke.At);
+            if (shown && TakesInput())
             {
                 if (alike)
                 {
@@ -239,7 +247,8 @@ sealed class OnlineWindow : IDisposable
             }
             alike = false;
 
-            if (before is null || !seen.IsLike(before))
+            // What is wanted shows, and only the program's input is still off: the last click was not lost.
+            if (shown || before is null || !seen.IsLike(before))
             {
                 before = seen;
                 unchanged.Restart();
@@ -256,6 +265,15 @@ sealed class OnlineWindow : IDisposable
                     stroke
                 );
         }
+    }
+
+    /// <summary>Whether the program's interface takes input, as the last of its log's lines about it says.</summary>
+    bool TakesInput()
+    {
+        var log = Log;
+        var off = log.LastIndexOf(UINavigationManager.InputOffLine, StringComparison.Ordinal);
+        var on = log.LastIndexOf(UINavigationManager.InputOnLine, StringComparison.Ordinal);
+        return off <= on;
     }
 
     /// <summary>Brings the pointer over the place, lets the window see it there, and clicks.</summary>

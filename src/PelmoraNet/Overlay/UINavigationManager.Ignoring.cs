@@ -2,6 +2,12 @@ namespace PelmoraNet.Overlay;
 
 public sealed partial class UINavigationManager
 {
+    /// <summary>Logged as the interface stops taking input: a click or a key from then on is lost.</summary>
+    public const string InputOffLine = "The interface takes no input";
+
+    /// <summary>Logged as the interface takes input again.</summary>
+    public const string InputOnLine = "The interface takes input again";
+
     private int _ignoringInteractionEventsRequestCount;
 
     /// <summary>Switches the interface's input off until every such request has been ended.</summary>
@@ -24,5 +30,9 @@ public sealed partial class UINavigationManager
             $"{(count == 0 ? "Allow Interaction Events" : $"Ignore Interaction Events, request count:{count}")} ({systems.Count} eventSystems)"
         );
         systems.ForEach(system => system.Enabled = count == 0);
+        if (count == 0)
+            Log.Info(InputOnLine);
+        else if (count == 1 && change > 0)
+            Log.Info(InputOffLine);
     }
 }
