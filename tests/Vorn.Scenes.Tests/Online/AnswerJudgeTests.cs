@@ -114,6 +114,34 @@ public sealed class AnswerJudgeTests
         Assert.Equal(verdict, judge.Judge(answer, Committed, from).Verdict);
     }
 
+    /// <summary>
+    /// A question that takes several answers under its counter may take the same one twice from the player: the game
+    /// loaded again brings both back from the server's record, which names nobody, and a third no more.
+    /// </summary>
+    [Fact]
+    public void An_answer_that_the_player_gave_twice_comes_back_twice_from_a_record_and_no_more()
+    {
+        var table = new Table { Asked = Window };
+        var judge = new AnswerJudge(GameId, Window, table);
+        for (var time = 0; time < 2; time++)
+            judge.Took(table.Put(Window), Committed, judge.Sender(AnswerPath.Here)!);
+
+        var reloaded = new AnswerJudge(GameId, Window, table);
+        reloaded.OwnHandedIn(judge.OwnAnswers);
+        var record = reloaded.Sender(AnswerPath.Reload)!;
+        List<Verdict> verdicts = [];
+        for (var time = 0; time < 3; time++)
+        {
+            var answer = table.Put(Window);
+            var judged = reloaded.Judge(answer, Committed, record).Verdict;
+            verdicts.Add(judged);
+            if (judged == Verdict.Taken)
+                reloaded.Took(answer, Committed, record);
+        }
+
+        Assert.Equal([Verdict.Taken, Verdict.Taken, Verdict.NotTheSeats], verdicts);
+    }
+
     /// <summary>What the server says of who plays a seat, by the word that the case names.</summary>
     private static void Tell(AnswerJudge judge, int seat, Away away)
     {

@@ -171,15 +171,13 @@ public sealed partial class GameServerStandIn
     }
 
     /// <summary>Sends a notice to one player's connections, as if the server had.</summary>
-    /// <returns>How many connections it went out on.</returns>
+    /// <returns>How many connections took it: none of those cut, which the server still holds until they end.</returns>
     public int Tell(int account, Message notice)
     {
         Client[] reached;
         lock (clients)
             reached = [.. clients.Where(client => client.User == account)];
-        foreach (var client in reached)
-            client.Send(0, notice);
-        return reached.Length;
+        return reached.Count(client => client.Send(0, notice));
     }
 
     /// <summary>Drops one player's connections.</summary>

@@ -521,13 +521,14 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
             return Packet.Parser.ParseFrom(body);
         }
 
-        public void Send(long id, Message message)
+        /// <returns>Whether the connection took it: one that was cut takes nothing, though its reading side is still to end.</returns>
+        public bool Send(long id, Message message)
         {
             var body = new Packet { Id = id, Payload = message }.ToByteArray();
             var frame = new byte[4 + body.Length];
             BinaryPrimitives.WriteInt32BigEndian(frame, body.Length);
             body.CopyTo(frame, 4);
-            Write(frame);
+            return Write(frame);
         }
 
         /// <summary>
@@ -541,16 +542,18 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
                 Stream.Dispose();
         }
 
-        public void Write(byte[] bytes)
+        public bool Write(byte[] bytes)
         {
             try
             {
                 lock (writing)
                     Stream.Write(bytes);
+                return true;
             }
             catch (Exception lost) when (lost is IOException or ObjectDisposedException)
             {
                 // The reading side sees the same loss and ends the connection.
+                return false;
             }
         }
     }

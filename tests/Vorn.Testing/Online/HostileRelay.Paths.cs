@@ -382,7 +382,11 @@ public sealed partial class HostileRelay
             return false;
         if (waiting is null)
             (waiting, driver.PersonAway) = (driver, true);
-        if (!game.UserData.ContainsKey(target.Seat) || target.Bridge is not { Initialized: true, QueuedCommits: 0 })
+        if (
+            waiting != driver
+            || !game.UserData.ContainsKey(target.Seat)
+            || target.Bridge is not { Initialized: true, QueuedCommits: 0 }
+        )
             return false;
         var foreign = target.Match?.OpenQuestions.FirstOrDefault(open =>
             open.Player is not null && SeatOf(open) != target.Seat
@@ -390,9 +394,13 @@ public sealed partial class HostileRelay
         if (foreign is null)
             return false;
         var (forged, seat, counter) = (Forged(foreign, target), SeatOf(foreign), foreign.Question.Counter);
+        var turn = game.TurnIndex;
         StatusReport? Added(StatusReport report)
         {
-            if (report.UserData.FirstOrDefault(entry => entry.PlayerId == target.Seat) is not { } own)
+            if (
+                report.TurnIndex != turn
+                || report.UserData.FirstOrDefault(entry => entry.PlayerId == target.Seat) is not { } own
+            )
                 return null;
             var handIn = SimultanousGameStateAction.Parser.ParseFrom(own.Data);
             handIn.GameActions.Add(forged);
@@ -409,7 +417,13 @@ public sealed partial class HostileRelay
             Added,
             out var reached
         );
-        if (reached && target.Match?.GetOpenQuestion(counter) is null && !game.UserData.ContainsKey(seat))
+        // Once the turn is merged, every question of it is closed by the others' own parts: only the refusal logged tells.
+        if (
+            reached
+            && game.TurnIndex == turn
+            && target.Match?.GetOpenQuestion(counter) is null
+            && !game.UserData.ContainsKey(seat)
+        )
             Taken(target, $"played his own hand-in's answer to question {counter} of seat {seat}");
         ComeBackIfGivenUp(target);
         return true;

@@ -26,15 +26,16 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     /// <summary>
     /// The answers taken, in the form that is committed. A question may take several answers under its counter, one
     /// after another, so an answer brought again is known by its whole text; that a state rewrites what was taken is
-    /// for <see cref="JudgeState"/> to see.
+    /// for <see cref="JudgeState"/> to see. Each is counted as often as it was taken.
     /// </summary>
-    private readonly HashSet<string> taken = [];
+    private readonly Dictionary<string, int> taken = [];
 
     /// <summary>
     /// The answers to the window's questions that are provably the player's own: given here, or handed in by this program
-    /// or another of his account. A path that names nobody may bring these back, and no others.
+    /// or another of his account. A path that names nobody may bring these back, and no others, each no more often than
+    /// he gave it: he may give one answer twice to a question that takes several under its counter.
     /// </summary>
-    private readonly HashSet<string> own = [];
+    private readonly Dictionary<string, int> own = [];
 
     /// <summary>
     /// The answers refused when a peer's commit or hand-in brought them, as from somebody who may not give them: a path
@@ -128,7 +129,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
         if (question is not { } asked)
             return new(Verdict.NotOpen, "no question of its counter was put here", NeverAsked: true);
         var seat = asked.Seat;
-        if (!asked.IsOpen && taken.Contains(committed))
+        if (!asked.IsOpen && taken.ContainsKey(committed))
             return new(Verdict.Known, "it was taken before");
         // A path that names nobody is held to the seats whether or not the question is open here: its state is kept, and
         // every later commit would carry an answer in another's name.
@@ -139,7 +140,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
             return new(Verdict.NotTheSeats, $"{from} may not answer a question of {seat}");
         }
         if (seat == Window && handedInBefore && from is { Path: AnswerPath.Commit, Together: true })
-            own.Add(committed);
+            own.TryAdd(committed, 1);
         if (!asked.IsOpen)
             return new(Verdict.NotOpen, $"question {answer.Counter} of {seat} is not open here");
         if (!asked.Offered)
@@ -162,7 +163,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
             AnswerPath.OwnHandIn => false,
             // A notice names nobody and comes after the commit that it holds: what no path naming a sender brought, no
             // seat sent. What was played once answers no question asked again under its counter.
-            AnswerPath.Notice => seen.Contains(committed) && !taken.Contains(committed),
+            AnswerPath.Notice => seen.Contains(committed) && !taken.ContainsKey(committed),
             // What another seat played while this program was away came by no path that it saw: refused before, as the
             // server took in what was refused here, it is refused again.
             AnswerPath.CatchUp or AnswerPath.Reload => !refused.Contains(committed),
@@ -181,7 +182,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     {
         // His answer played once is no answer to the same question asked again: a path that names nobody brings it
         // back only as what it was.
-        if (own.Contains(committed) && !(taken.Contains(committed) && from.NamesNobody))
+        if (
+            own.TryGetValue(committed, out var given)
+            && !(from.NamesNobody && taken.GetValueOrDefault(committed) >= given)
+        )
             return from.Path != AnswerPath.TimeOut || timedOutHere.Contains(Window);
         var givenAway = !answeredHere.Contains(counter) && handedOver.ContainsKey(Window);
         return from.Path switch
@@ -194,7 +198,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
                 || from.Seat == Window
                 || (givenAway || handedInBefore && from.Together) && from.Due is { } due && due.Contains(Window),
             AnswerPath.OwnHandIn => true,
-            AnswerPath.Notice => seen.Contains(committed) && !taken.Contains(committed),
+            AnswerPath.Notice => seen.Contains(committed) && !taken.ContainsKey(committed),
             AnswerPath.CatchUp or AnswerPath.Reload => givenAway
                 || awayByReport is not null && !answeredHere.Contains(counter),
             AnswerPath.PlayedBefore or AnswerPath.Record => true,
@@ -212,11 +216,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     /// </summary>
     public void Took(Answer answer, string committed, AnswerSource from)
     {
-        taken.Add(committed);
+        var times = taken[committed] = taken.GetValueOrDefault(committed) + 1;
         seen.Add(committed);
         var byThePlayer = from.Path == AnswerPath.Here && table.QuestionOf(answer)?.Seat == Window;
+        // Each time that he gives it, or his hand-in handed back brings it, is one more of his.
         if (from.Path == AnswerPath.OwnHandIn || byThePlayer)
-            own.Add(committed);
+            own[committed] = Math.Max(own.GetValueOrDefault(committed), times);
         if (!byThePlayer)
             return;
         answeredHere.Add(answer.Counter);
@@ -230,23 +235,31 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     public void Queued(string committed) => seen.Add(committed);
 
     /// <summary>An answer that the rules gave back unplayed: its question is open again.</summary>
-    public void Untook(string committed) => taken.Remove(committed);
+    public void Untook(string committed)
+    {
+        if (taken.GetValueOrDefault(committed) > 1)
+            taken[committed]--;
+        else
+            taken.Remove(committed);
+    }
 
     /// <summary>Answers that the server says the player handed in, from this program or another of his account.</summary>
     public void OwnHandedIn(IEnumerable<string> committed)
     {
-        foreach (var text in committed)
+        // Told again, the same hand-in adds nothing: each answer is his as often as the hand-in holds it.
+        foreach (var (text, times) in committed.CountBy(text => text))
         {
-            own.Add(text);
+            own[text] = Math.Max(own.GetValueOrDefault(text), times);
             seen.Add(text);
         }
     }
 
     /// <summary>Whether the answer is provably the player's own.</summary>
-    public bool IsOwn(string committed) => own.Contains(committed);
+    public bool IsOwn(string committed) => own.ContainsKey(committed);
 
-    /// <summary>The answers that are provably the player's own.</summary>
-    public IReadOnlyCollection<string> OwnAnswers => own;
+    /// <summary>The answers that are provably the player's own, each as often as he gave it.</summary>
+    public IReadOnlyCollection<string> OwnAnswers =>
+        [.. own.SelectMany(entry => Enumerable.Repeat(entry.Key, entry.Value))];
 
     /// <summary>The server has told this window to answer for a seat whose time ran out, or that a computer plays.</summary>
     public void TimedOut(int seat) => timedOutHere.Add(seat);
