@@ -284,7 +284,8 @@ internal static class PlayerListsPanel
             }
         }
         close.Clicked.Add(manager.Hide);
-        return Element("PlayerOverlay", manager, sheet).Fill();
+        // Inset as the panel is, so that the card rises over the list inside the panel's frame and not at the screen's edge.
+        return Element("PlayerOverlay", manager, sheet).Fill(Theme.Margin);
     }
 
     /// <summary>

@@ -159,7 +159,12 @@ public sealed class TurnCycleTests
 
         Assert.Equal(table.B.Seat, table.Game.Driver);
         var result = Assert.Single(table.Game.Results);
-        var winner = table.B.Match!.GetMatchResults().players[0].accountID;
+        // He who forfeited has lost, wherever the computer took his house: he is ranked last.
+        Assert.Equal(table.A.Seat, result.MaxBy(place => place.GameRank)!.PlayerId);
+        var winner = table
+            .B.Match!.GetMatchResults()
+            .players.First(standing => standing.accountID._ID != table.A.Seat)
+            .accountID;
         Assert.Equal((int)winner._ID, result.Single(place => place.GameRank == 1).PlayerId);
     }
 

@@ -132,6 +132,12 @@ public sealed class OnlinePanelsInEveryLanguageTests : IAsyncLifetime
         Until(game.Host, () => Showing<Selectable>("PlayerList.AddBuddy"), "a player's card");
         Settle(game.Host);
         Read("player-card");
+        // The card rises over the list inside the panel's frame, clear of the screen's edge.
+        var parts = players.Controller.SceneObject.GetAllInChildren<RectTransform>().ToList();
+        var panel = parts.Single(part => part.SceneObject.Name == "PlayerLists").ScreenRect;
+        var card = parts.Single(part => part.SceneObject.Name == "PlayerCard").ScreenRect;
+        if (card.Left < panel.Left - 1 || card.Right > panel.Right + 1 || card.Bottom < panel.Bottom - 1)
+            faults.Add($"player-card: the card, at {card}, leaves the panel's frame, at {panel}");
         players.Controller.PlayerOverlayManager!.Hide();
         Click(game, players.Controller._tabBar.TabBarItems.Single(item => item.tag == 4).tab.Horizontal.toggle);
         Settle(game.Host, 1);

@@ -283,7 +283,11 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile,
             return $"the clients' rules ended differently: {string.Join(" | ", results)}\n{KeepLog(table)}";
         if (table.Game.Results is not [var result])
             return $"the server recorded {table.Game.Results.Count} results\n{KeepLog(table)}";
-        var winner = table.Clients.First().Match!.GetMatchResults().players[0].accountID;
+        // A player who forfeited has lost, whatever the computer made of his house after: the first of the others wins.
+        var ranking = table.Clients.First().Match!.GetMatchResults().players;
+        var winner = (
+            ranking.Find(standing => !table.Game.Forfeiters.Contains((int)standing.accountID._ID)) ?? ranking[0]
+        ).accountID;
         return result.Single(place => place.GameRank == 1).PlayerId == (int)winner._ID
             ? null
             : $"the server recorded another winner than the rules\n{KeepLog(table)}";
