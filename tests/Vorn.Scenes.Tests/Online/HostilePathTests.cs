@@ -129,23 +129,10 @@ public sealed class HostilePathTests
             return spoilt;
         };
 
-        // The rejoin ends in a match, or in the client giving the game up: waiting for either, rather than for the wait
-        // to run out, keeps the test short.
         HeadlessClient? again = null;
         try
         {
-            again = table.Restart(
-                table.B,
-                takeUp: client =>
-                {
-                    client.Rejoin(table.GameId);
-                    table.Until(
-                        () => client.Bridge is { Initialized: true } || client.Unplayable,
-                        $"{client.Login}'s match or its refusal"
-                    );
-                    return client.Bridge is { Initialized: true };
-                }
-            );
+            again = table.Restart(table.B, takeUp: table.TakeUpOrGiveUp);
         }
         catch (TimeoutException) { }
 
