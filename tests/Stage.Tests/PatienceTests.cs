@@ -69,9 +69,9 @@ public sealed class PatienceTests
     {
         using var host = new HeadlessHost();
 
-        var stall = Assert.Throws<TimeoutException>(() => host.WaitUntil(() => false, 1.5f));
+        var stall = Assert.Throws<TimeoutException>(() => host.WaitUntil(() => false, 0.2f));
 
-        Assert.StartsWith("Still waiting after 1.5 s", stall.Message, StringComparison.Ordinal);
+        Assert.StartsWith("Still waiting after 0.2 s", stall.Message, StringComparison.Ordinal);
     }
 
     [Fact]

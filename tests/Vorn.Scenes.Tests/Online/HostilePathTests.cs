@@ -132,7 +132,7 @@ public sealed class HostilePathTests
         HeadlessClient? again = null;
         try
         {
-            again = table.Restart(table.B);
+            again = table.Restart(table.B, takeUp: table.TakeUpOrGiveUp);
         }
         catch (TimeoutException) { }
 

@@ -391,6 +391,21 @@ public sealed class OnlineTable : IAsyncDisposable
         return again;
     }
 
+    /// <summary>
+    /// A way for <see cref="Restart"/> to take the game up where the server's report may be refused: the client asks to
+    /// rejoin, and the wait ends once its match is built or it has given the game up, rather than when it runs out.
+    /// </summary>
+    /// <returns>Whether the client's match was built.</returns>
+    public bool TakeUpOrGiveUp(HeadlessClient client)
+    {
+        client.Rejoin(GameId);
+        Until(
+            () => client.Bridge is { Initialized: true } || client.Unplayable,
+            $"{client.Login}'s match or its giving the game up"
+        );
+        return client.Bridge is { Initialized: true };
+    }
+
     /// <summary>The table follows a game that the clients began by themselves, as the lobby begins one.</summary>
     public void Watch(long gameId) => GameId = gameId;
 
