@@ -151,6 +151,8 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
                 Begin((int)response.StatusCode, headers, response.Content.Headers.ContentLength)
             );
 
+            if (HasTwoFramings(response))
+                return "The answer carries both a length and a transfer coding";
             var longest = Longest;
             if (response.Content.Headers.ContentLength > longest)
                 return TooLong(longest);
@@ -228,6 +230,18 @@ public sealed class WebCall(string url, string method = "GET") : Operation, IDis
             _ when method == HttpMethod.Post => HttpMethod.Get,
             _ => method,
         };
+
+    /// <summary>
+    /// An answer with a body that names both its length and a transfer coding is framed two ways at once: the coding
+    /// would win, and a server, or a proxy before it, that meant the length would have its answer read another way
+    /// than it sent. Such an answer is refused as malformed. One that has no body (to a HEAD, no content, not modified)
+    /// frames nothing with either.
+    /// </summary>
+    static bool HasTwoFramings(HttpResponseMessage response) =>
+        response.RequestMessage?.Method != HttpMethod.Head
+        && response.StatusCode is not (HttpStatusCode.NoContent or HttpStatusCode.NotModified)
+        && response.Headers.NonValidated.Contains("Transfer-Encoding")
+        && response.Content.Headers.NonValidated.Contains("Content-Length");
 
     static string TooLong(long longest) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The answer is longer than {longest} bytes");

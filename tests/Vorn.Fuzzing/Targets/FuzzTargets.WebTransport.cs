@@ -21,7 +21,7 @@ public static partial class FuzzTargets
                 Bound =
                     $"WebCall over a socket: bodies of at most {WebCall.DefaultLongestBody >> 20} MiB (DefaultLongestBody), "
                     + "no content encoding undone, a body that ends before its Content-Length a failed transfer, "
-                    + "redirects followed only on the same scheme, host and port",
+                    + "an answer with both a Content-Length and a Transfer-Encoding refused, redirects followed only on the same scheme, host and port",
                 Decode = ReadTransfer,
                 IsOwnError = _ => false,
                 Seeds = () => [.. TransferSeeds()],
@@ -60,6 +60,13 @@ public static partial class FuzzTargets
             throw new InvalidDataException("A redirect took the call off its server.");
         if (call.IsNetworkError)
             return;
+        if (
+            call.StatusCode is not (204 or 304)
+            && call.ResponseHeaders is { } heads
+            && heads.ContainsKey("Transfer-Encoding")
+            && heads.ContainsKey("Content-Length")
+        )
+            throw new InvalidDataException("An answer framed both by its length and by a transfer coding was taken.");
         var data = call.Data;
         if (data.LongLength > WebCall.DefaultLongestBody)
             throw new InvalidDataException($"A body of {data.LongLength} bytes was kept.");
@@ -137,7 +144,7 @@ public static partial class FuzzTargets
 
     /// <summary>
     /// Answers as servers send them: with a length, in chunks, compressed, with a length that says more or less than
-    /// the body, and a redirect to a port where nobody listens.
+    /// the body, with both a length and chunks, and a redirect to a port where nobody listens.
     /// </summary>
     private static IEnumerable<byte[]> TransferSeeds()
     {
@@ -146,6 +153,11 @@ public static partial class FuzzTargets
         yield return Answer("200 OK", "Transfer-Encoding: chunked", $"{body.Length:X}\r\n{body}\r\n0\r\n\r\n");
         yield return Answer("200 OK", $"Content-Length: {body.Length + 40}", body);
         yield return Answer("200 OK", "Content-Length: 4", body);
+        yield return Answer(
+            "200 OK",
+            "Content-Length: 4\r\nTransfer-Encoding: chunked",
+            $"{body.Length:X}\r\n{body}\r\n0\r\n\r\n"
+        );
         yield return Answer("302 Found", "Location: http://127.0.0.1:9/elsewhere\r\nContent-Length: 0", "");
         using var zipped = new MemoryStream();
         using (var gzip = new GZipStream(zipped, CompressionLevel.Fastest, leaveOpen: true))
