@@ -31,6 +31,38 @@ public sealed class PatienceTests
         Assert.InRange(gaveUp.TotalSeconds, second - 0.5, second + 0.5);
     }
 
+    public static TheoryData<double, double, double, double, double> ChangingMachines =>
+        new()
+        {
+            // The share at the start and for how many seconds, the share after, and the span in which a minute's wait
+            // gives up. A share of 1 is a quiet machine on which the waiting threads mostly sleep, as on a stall.
+            // Starved at the start, then quiet: the quiet counts in full once the window has passed.
+            { 15 / 251.0, 251, 1, 251 + 45, 251 + 45 + 11 },
+            { 0.1, 300, 1, 300 + 30, 300 + 30 + 11 },
+            { 0.1, 500, 1, 500 + 10, 500 + 10 + 11 },
+            // Quiet at the start, then starved: the rest is given time in proportion once the window has passed, less
+            // the part of the window's quiet that was counted in the starved stretch.
+            { 1, 20, 0.1, 20 + 400 - 50, 20 + 400 - 40 },
+        };
+
+    [Theory]
+    [MemberData(nameof(ChangingMachines))]
+    public void A_wait_counts_the_share_of_the_recent_past_as_the_machine_changes(
+        double startShare,
+        double startSeconds,
+        double thenShare,
+        double earliest,
+        double latest
+    )
+    {
+        var machine = new Machine(startShare, until: TimeSpan.FromSeconds(startSeconds), then: thenShare);
+        var patience = new Patience(Minute, machine.Clock, machine.Cores);
+
+        var gaveUp = machine.RunUntil(() => patience.IsOver);
+
+        Assert.InRange(gaveUp.TotalSeconds, earliest, latest);
+    }
+
     [Fact]
     public void A_process_that_neither_ran_nor_waited_for_a_core_counts_the_clock_in_full()
     {
@@ -106,14 +138,22 @@ public sealed class PatienceTests
         Assert.True(running + ready >= TimeSpan.FromMilliseconds(250), $"{running} on a core and {ready} ready.");
     }
 
-    /// <summary>A machine whose clock the test moves, on which the process runs so much of the time it is ready to.</summary>
-    sealed class Machine(double share, int threads = 4)
+    /// <summary>
+    /// A machine whose clock the test moves, on which the process runs so much of the time it is ready to, and from a
+    /// second on, another share. Its threads are always ready to run, except on a quiet machine (a share of 1) after
+    /// that second, where they stand ready a twentieth of the time, as threads that wait on a stall.
+    /// </summary>
+    sealed class Machine(double share, int threads = 4, TimeSpan? until = null, double then = 1)
     {
+        static readonly TimeSpan Step = TimeSpan.FromSeconds(0.1);
+
+        CoreTimes counted;
+
         public TimeSpan Now { get; private set; }
 
         public TimeSpan Clock() => Now;
 
-        public CoreTimes Cores() => new(Now * threads * share, Now * threads * (1 - share));
+        public CoreTimes Cores() => counted;
 
         /// <summary>Moves the clock a tenth of a second at a time until the condition holds; gives the time then.</summary>
         public TimeSpan RunUntil(Func<bool> condition)
@@ -121,7 +161,10 @@ public sealed class PatienceTests
             while (!condition())
             {
                 Assert.True(Now < TimeSpan.FromHours(1), "Still waiting after an hour.");
-                Now += TimeSpan.FromSeconds(0.1);
+                var (nowShare, ready) = until is null || Now < until ? (share, 1.0) : (then, then < 1 ? 1.0 : 0.05);
+                var threadTime = Step * threads * ready;
+                counted = new(counted.Running + threadTime * nowShare, counted.Ready + threadTime * (1 - nowShare));
+                Now += Step;
             }
             return Now;
         }

@@ -6,15 +6,27 @@ namespace Stage.Hosting;
 /// <summary>
 /// A limit on a wait for work on other threads, in real time that a busy machine does not use up. Of the time on the
 /// clock it counts the share in which this process's threads were on a core when they were ready to be: a machine that
-/// runs others twice as much as this process makes the wait last three times as long, and a wait that nothing ends
-/// still ends.
+/// runs others twice as much as this process makes the wait last three times as long while it does, and a wait that
+/// nothing ends still ends.
 /// </summary>
+/// <remarks>
+/// The share is that of the last <see cref="Window"/>, not of the whole wait: a wait that began on a busy machine and
+/// stalls once it is quiet must give up soon, although its threads, asleep on the stall, hardly add to the counts.
+/// </remarks>
 public sealed class Patience
 {
+    /// <summary>How far back the share of the time on a core is counted.</summary>
+    public static readonly TimeSpan Window = TimeSpan.FromSeconds(10);
+
+    /// <summary>How far apart the readings are kept, which bounds how many are.</summary>
+    static readonly TimeSpan ReadingEvery = TimeSpan.FromSeconds(1);
+
     readonly Func<TimeSpan> clock;
     readonly Func<CoreTimes> cores;
+    readonly Queue<Reading> readings = [];
     TimeSpan started;
-    CoreTimes then;
+    TimeSpan askedAt;
+    Reading latest;
 
     /// <param name="limit">The time that the wait may count.</param>
     /// <param name="clock">The clock on the wall; by default the system's.</param>
@@ -39,19 +51,39 @@ public sealed class Patience
     {
         get
         {
-            var now = OnTheClock;
-            var (running, ready) = cores() - then;
-            var share = running + ready <= TimeSpan.Zero ? 1 : running / (running + ready);
-            Counted = now * share;
+            var now = new Reading(clock(), cores());
+            Counted += (now.At - askedAt) * ShareSince(now);
+            askedAt = now.At;
+            Keep(now);
             return Counted > Limit;
         }
+    }
+
+    /// <summary>Of the time the threads were ready to run since the window began, the share they ran.</summary>
+    double ShareSince(Reading now)
+    {
+        while (readings.Count > 1 && now.At - readings.ElementAt(1).At >= Window)
+            readings.Dequeue();
+        var (running, ready) = now.Cores - readings.Peek().Cores;
+        return running + ready <= TimeSpan.Zero ? 1 : running / (running + ready);
+    }
+
+    void Keep(Reading now)
+    {
+        if (now.At - latest.At < ReadingEvery)
+            return;
+        readings.Enqueue(now);
+        latest = now;
     }
 
     /// <summary>Begins the wait anew, as when the thing waited for has moved.</summary>
     public void Restart()
     {
         started = clock();
-        then = cores();
+        askedAt = started;
+        latest = new(started, cores());
+        readings.Clear();
+        readings.Enqueue(latest);
         Counted = TimeSpan.Zero;
     }
 
@@ -65,4 +97,6 @@ public sealed class Patience
             );
 
     static TimeSpan SystemClock() => Stopwatch.GetElapsedTime(0);
+
+    readonly record struct Reading(TimeSpan At, CoreTimes Cores);
 }
