@@ -55,12 +55,22 @@ public sealed class TextAuditTests : IDisposable
             // An area's name of several words is one unit, in each form that the texts give it; what stands in front of
             // it may part from it.
             { "Controlla Punta Despennos e Wamben.", "Controlla Punta", "it_IT", LineFaults.NameBroken },
-            { "Contrôlez les marches de Mertisk et Kendan.", "Contrôlez les marches de", "fr_FR", LineFaults.NameBroken },
+            {
+                "Contrôlez les marches de Mertisk et Kendan.",
+                "Contrôlez les marches de",
+                "fr_FR",
+                LineFaults.NameBroken
+            },
             { "Kontrolliere die Mark Mertisk und Lulmex.", "Kontrolliere die Mark", "de_DE", LineFaults.NameBroken },
             { "Contrôlez toujours les marches de Mertisk.", "Contrôlez toujours les", "fr_FR", null },
             { "Punta Despennos", "Punta", "it_IT", null },
             // A number that closes its clause belongs to the words before it.
-            { "La minaccia scende a 0, oppure ogni casata recluta.", "La minaccia scende a", "it_IT", LineFaults.NumberParted },
+            {
+                "La minaccia scende a 0, oppure ogni casata recluta.",
+                "La minaccia scende a",
+                "it_IT",
+                LineFaults.NumberParted
+            },
             { "La minaccia scende a 0, oppure ogni casata recluta.", "La minaccia scende a 0, oppure", "it_IT", null },
             { "カードをドラッグします", "カードをド", "ja_JP", LineFaults.UnmarkedBroken },
             { $"カードを{Mark}ドラッグ", "カードを", "ja_JP", null },

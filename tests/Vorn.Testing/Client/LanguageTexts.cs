@@ -38,7 +38,8 @@ public sealed partial class LanguageTexts
         ];
         Places =
         [
-            .. game.Keys.Where(key => key.StartsWith("mapnode.", StringComparison.Ordinal) && !key.Contains(':'))
+            .. game
+                .Keys.Where(key => key.StartsWith("mapnode.", StringComparison.Ordinal) && !key.Contains(':'))
                 .SelectMany(key =>
                     game.Where(form => form.Key == key || form.Key.StartsWith($"{key}:", StringComparison.Ordinal))
                         .Select(form => PlaceIn(Reading(form.Value), Bare(key, Reading(game[key]))))
@@ -87,7 +88,8 @@ public sealed partial class LanguageTexts
             : name;
 
     /// <summary>The text with each of its no-break spaces as a plain one, so that it keeps its length.</summary>
-    public static string Spaced(string text) => text.Replace('\u00A0', ' ').Replace('\u202F', ' ').Replace('\u2007', ' ');
+    public static string Spaced(string text) =>
+        text.Replace('\u00A0', ' ').Replace('\u202F', ' ').Replace('\u2007', ' ');
 
     /// <param name="locale">The language, such as "ja_JP".</param>
     public static LanguageTexts For(string assets, string locale)

@@ -68,7 +68,9 @@ public static partial class LineFaults
             return null;
         var spaced = LanguageTexts.Spaced(text);
         // A name that stands alone, as on the map, is set as a map sets it, on two lines if it must.
-        var alone = language.Names.Any(name => LanguageTexts.Spaced(name).Equals(spaced.Trim(), StringComparison.OrdinalIgnoreCase));
+        var alone = language.Names.Any(name =>
+            LanguageTexts.Spaced(name).Equals(spaced.Trim(), StringComparison.OrdinalIgnoreCase)
+        );
         foreach (var area in alone ? [] : language.Places)
         {
             for (var start = spaced.IndexOf(area, StringComparison.OrdinalIgnoreCase); start >= 0; )
