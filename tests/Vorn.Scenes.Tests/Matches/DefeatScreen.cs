@@ -7,6 +7,7 @@ using Vorn.Client.Matches.Components;
 using Vorn.Testing.Client;
 using Zrk.Client.Binding;
 using Zrk.Foundation.Ids;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Matches;
 
@@ -27,6 +28,21 @@ internal static class DefeatScreen
         Click(game, "settings.forfeit", settle);
         Click(game, "Answer 1", () => game.Step());
     }
+
+    /// <summary>The end screen says that the game was lost, and that it was lost by the forfeit in the words of the key.</summary>
+    public static void AssertToldOfTheForfeit(string forfeitedKey)
+    {
+        Assert.True(Menus.Shows(L.LT("matchend.defeat")));
+        Assert.True(Menus.Shows(L.LT(forfeitedKey)));
+    }
+
+    /// <summary>The standings keep the houses in the order given, with the player's own house alone marked as given up.</summary>
+    public static void AssertStandingsAsRanked(List<AccountID> ranking) =>
+        Assert.Equal([.. ranking.Select(house => (house, house == LocalAccount))], Standings());
+
+    /// <summary>Keeps a picture of the screen beside the other forfeits' pictures.</summary>
+    public static void Shoot(Game game, string name) =>
+        game.Shoot(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName, name);
 
     /// <summary>The houses of the standings, top to bottom, each with whether its row says that it gave the game up.</summary>
     public static List<(AccountID Account, bool Forfeited)> Standings()

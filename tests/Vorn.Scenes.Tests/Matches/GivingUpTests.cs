@@ -39,23 +39,12 @@ public sealed class GivingUpTests : IDisposable
         var (ranking, save) = (DefeatScreen.Ranking(game), game.SkirmishSave);
         Assert.True(File.Exists(save));
 
-        DefeatScreen.ForfeitByTheMenu(game, () => game.StepFor(0.5f));
-        game.StepUntil(() => game.IsAtEndScreen || game.IsAtLanding);
+        ForfeitToTheDefeat(WinnerTextRenderer.ForfeitedKey);
 
-        Assert.True(game.IsAtEndScreen, "The forfeit went straight to the menu.");
-        game.StepFor(1.5f);
-        Assert.True(Menus.Shows(L.LT("matchend.defeat")));
-        Assert.True(Menus.Shows(L.LT(WinnerTextRenderer.ForfeitedKey)));
         Assert.False(Menus.Shows(L.LT("matchend.victory")));
-        Assert.Equal(
-            [.. ranking.Select(house => (house, house == DefeatScreen.LocalAccount))],
-            DefeatScreen.Standings()
-        );
+        DefeatScreen.AssertStandingsAsRanked(ranking);
         Assert.False(File.Exists(save), "The save was still there on the end screen.");
-        game.Shoot(
-            Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName,
-            $"skirmish-{width}x{height}"
-        );
+        DefeatScreen.Shoot(game, $"skirmish-{width}x{height}");
 
         game.LeaveEndScreen();
         Assert.False(File.Exists(save));
@@ -101,18 +90,10 @@ public sealed class GivingUpTests : IDisposable
         var save = SavedGame.PathOf(App.PersistentFolder, chapter.Id);
         Assert.True(File.Exists(save));
 
-        DefeatScreen.ForfeitByTheMenu(game, () => game.StepFor(0.5f));
-        game.StepUntil(() => game.IsAtEndScreen || game.IsAtLanding);
+        ForfeitToTheDefeat(TutorialCampaignEndGamePrompt.ForfeitedKey);
 
-        Assert.True(game.IsAtEndScreen, "The forfeit went straight to the menu.");
-        game.StepFor(1.5f);
-        Assert.True(Menus.Shows(L.LT("matchend.defeat")));
-        Assert.True(Menus.Shows(L.LT(TutorialCampaignEndGamePrompt.ForfeitedKey)));
         Assert.False(File.Exists(save), "The save was still there on the end screen.");
-        game.Shoot(
-            Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName,
-            "chapter-1280x720"
-        );
+        DefeatScreen.Shoot(game, "chapter-1280x720");
         game.LeaveEndScreen();
         Assert.Equal(0, ScenarioProgress.Of(chapter.Rules.Series).Value);
     }
@@ -135,6 +116,17 @@ public sealed class GivingUpTests : IDisposable
         });
 
         Assert.False(defeatShown);
+    }
+
+    /// <summary>Forfeits by the match menu, and reads the defeat on the end screen once it has come in.</summary>
+    private void ForfeitToTheDefeat(string forfeitedKey)
+    {
+        DefeatScreen.ForfeitByTheMenu(game, () => game.StepFor(0.5f));
+        game.StepUntil(() => game.IsAtEndScreen || game.IsAtLanding);
+
+        Assert.True(game.IsAtEndScreen, "The forfeit went straight to the menu.");
+        game.StepFor(1.5f);
+        DefeatScreen.AssertToldOfTheForfeit(forfeitedKey);
     }
 
     private void Open(int width, int height)

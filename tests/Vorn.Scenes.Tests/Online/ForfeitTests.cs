@@ -4,7 +4,6 @@ using Vorn.Client.Online;
 using Vorn.Scenes.Tests.Matches;
 using Vorn.Testing.Online;
 using Zrk.Client.Commands;
-using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -143,18 +142,11 @@ public sealed class ForfeitTests
         Assert.True(game.IsAtEndScreen, "The forfeit went straight to the menu.");
         Assert.Contains(seat, server.Forfeiters);
         OnlineWorld.Settle(game.Host, 1);
-        Assert.True(Menus.Shows(L.LT("matchend.defeat")));
-        Assert.True(Menus.Shows(L.LT(WinnerTextRenderer.ForfeitedKey)));
+        DefeatScreen.AssertToldOfTheForfeit(WinnerTextRenderer.ForfeitedKey);
         // The others play on under the screen, but he waits for nobody.
         Assert.DoesNotContain(Menus.Labels, label => label.SceneObject.Path.Contains("/OpponentLine/"));
-        Assert.Equal(
-            [.. ranking.Select(house => (house, house == DefeatScreen.LocalAccount))],
-            DefeatScreen.Standings()
-        );
-        game.Shoot(
-            Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName,
-            $"online-{kind.Replace(' ', '-')}-{(peerCreates ? "joined" : "created")}-{height}"
-        );
+        DefeatScreen.AssertStandingsAsRanked(ranking);
+        DefeatScreen.Shoot(game, $"online-{kind.Replace(' ', '-')}-{(peerCreates ? "joined" : "created")}-{height}");
         if (after == KilledOnIt)
             table.Crash();
         else
