@@ -85,18 +85,7 @@ public sealed class HostilePathTests
                         State = state.ToByteString(),
                     }
             )
-            : Numbered(
-                500,
-                m =>
-                    m.ActionRequiredRequest = new()
-                    {
-                        GameId = table.GameId,
-                        State = state.ToByteString(),
-                        Players = { table.Game.Seats },
-                        NextPlayerIds = { due },
-                        TurnIndex = table.Game.TurnIndex,
-                    }
-            );
+            : table.TurnDue(state.ToByteString(), due, table.Game.TurnIndex);
 
     /// <summary>
     /// A program started again has nothing of the game held, but the server's own setting of the table: a report whose

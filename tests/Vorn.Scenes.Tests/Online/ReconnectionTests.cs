@@ -298,18 +298,7 @@ public sealed class ReconnectionTests
             table.Compared >= 4 && table.Game is { Status: GameStatus.InProgress } game && game.Due != table.B.Seat
         );
         var game = table.Game;
-        var old = Numbered(
-            500,
-            m =>
-                m.ActionRequiredRequest = new()
-                {
-                    GameId = table.GameId,
-                    State = game.Commits[^2],
-                    Players = { game.Seats },
-                    NextPlayerIds = { table.B.Seat },
-                    TurnIndex = game.TurnIndex - 1,
-                }
-        );
+        var old = table.TurnDue(game.Commits[^2], table.B.Seat, game.TurnIndex - 1);
         // The restarted client asks for the game's report once to open the match, and its match asks once more.
         var asked = 0;
         table.Server.Script(message =>
@@ -553,21 +542,7 @@ public sealed class ReconnectionTests
         forged.GameActions.Add(candidates.First(candidate => !handedIn.Contains(candidate)));
         var logged = table.Host.Logged.Count;
 
-        table.Server.Tell(
-            b.Account,
-            Numbered(
-                500,
-                m =>
-                    m.ActionRequiredRequest = new()
-                    {
-                        GameId = table.GameId,
-                        State = forged.ToByteString(),
-                        Players = { table.Game.Seats },
-                        NextPlayerIds = { b.Seat },
-                        TurnIndex = table.Game.TurnIndex,
-                    }
-            )
-        );
+        table.Server.Tell(b.Account, table.TurnDue(forged.ToByteString(), b.Seat, table.Game.TurnIndex));
         table.Until(
             () =>
                 table

@@ -457,18 +457,7 @@ public sealed class UntrustedNoticeTests
             .Last(state => state.Version < held.Version && state.GameActions.Count < held.GameActions.Count);
 
     private static Message TurnDue(OnlineTable table, VornGameState state, int seat, int? turn = null) =>
-        Numbered(
-            500,
-            m =>
-                m.ActionRequiredRequest = new()
-                {
-                    GameId = table.GameId,
-                    State = state.ToByteString(),
-                    Players = { table.Game.Seats },
-                    NextPlayerIds = { seat },
-                    TurnIndex = turn ?? table.Game.TurnIndex - 1,
-                }
-        );
+        table.TurnDue(state.ToByteString(), seat, turn ?? table.Game.TurnIndex - 1);
 
     private static Message TimedOut(OnlineTable table, VornGameState state, int offender) =>
         Numbered(

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using com.quenmarsh.async;
+using com.quenmarsh.mm;
 using Google.Protobuf;
 using PelmoraNet.Foundation;
 using Stage.Hosting;
@@ -390,6 +391,21 @@ public sealed class OnlineTable : IAsyncDisposable
         Until(() => again.Bridge is { Initialized: true }, $"{again.Login}'s match");
         return again;
     }
+
+    /// <summary>The server's notice that the seat is to answer in the turn given, over the state given.</summary>
+    public Message TurnDue(ByteString state, int seat, int turn) =>
+        GameServerStandIn.Numbered(
+            500,
+            m =>
+                m.ActionRequiredRequest = new()
+                {
+                    GameId = GameId,
+                    State = state,
+                    Players = { Game.Seats },
+                    NextPlayerIds = { seat },
+                    TurnIndex = turn,
+                }
+        );
 
     /// <summary>The table follows a game that the clients began by themselves, as the lobby begins one.</summary>
     public void Watch(long gameId) => GameId = gameId;
