@@ -110,25 +110,7 @@ static class OnlineWalk
     public static DirectoryInfo Install(WebServicesStandIn web, GameServerStandIn server)
     {
         var install = Directory.CreateTempSubdirectory("vorn-online-install-");
-        var build = AppContext.BaseDirectory;
-        foreach (var folder in Directory.EnumerateDirectories(build, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(install.FullName, Path.GetRelativePath(build, folder)));
-        foreach (var file in Directory.EnumerateFiles(build, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(install.FullName, Path.GetRelativePath(build, file)));
-        File.WriteAllLines(
-            Path.Combine(install.FullName, "game.cfg"),
-            [
-                $"Online.Web.Host = {web.Address}",
-                $"Online.Web.Pins = {web.Pin}",
-                $"Online.Health.Host = {web.PlainAddress}",
-                "Online.ClientId = vorn-desktop",
-                "Online.ClientSecret = stand-in-secret",
-                "Online.Server.Host = 127.0.0.1",
-                $"Online.Server.Port = {server.Port.ToString(CultureInfo.InvariantCulture)}",
-                $"Online.Server.Pins = {server.Pin}",
-                "Online.GameType = vorn",
-            ]
-        );
+        StandInInstall.Fill(install.FullName, AppContext.BaseDirectory, web, server);
         return install;
     }
 }

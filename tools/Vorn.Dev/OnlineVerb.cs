@@ -129,21 +129,7 @@ public sealed class OnlineVerb : IVerb
         var install = Directory.CreateTempSubdirectory("vorn-online-");
         try
         {
-            CopyFolder(build, install.FullName);
-            File.WriteAllLines(
-                Path.Combine(install.FullName, "game.cfg"),
-                [
-                    $"Online.Web.Host = {web.Address}",
-                    $"Online.Web.Pins = {web.Pin}",
-                    $"Online.Health.Host = {web.PlainAddress}",
-                    "Online.ClientId = vorn-desktop",
-                    "Online.ClientSecret = stand-in-secret",
-                    "Online.Server.Host = 127.0.0.1",
-                    $"Online.Server.Port = {server.Port.ToString(CultureInfo.InvariantCulture)}",
-                    $"Online.Server.Pins = {server.Pin}",
-                    "Online.GameType = vorn",
-                ]
-            );
+            StandInInstall.Fill(install.FullName, build, web, server);
 
             var screen = ScreenSize();
             var size = WindowSize(screen);
@@ -379,13 +365,5 @@ public sealed class OnlineVerb : IVerb
         {
             return null; // xdotool is not installed
         }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

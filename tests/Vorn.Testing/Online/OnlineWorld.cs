@@ -24,18 +24,7 @@ public sealed class OnlineWorld : IAsyncDisposable
     {
         Web = web;
         Server = new GameServerStandIn(web);
-        Settings = new()
-        {
-            ["Online.Web.Host"] = web.Address,
-            ["Online.Web.Pins"] = web.Pin,
-            ["Online.Health.Host"] = web.PlainAddress,
-            ["Online.ClientId"] = "vorn-desktop",
-            ["Online.ClientSecret"] = "stand-in-secret",
-            ["Online.Server.Host"] = "127.0.0.1",
-            ["Online.Server.Port"] = Server.Port.ToString(CultureInfo.InvariantCulture),
-            ["Online.Server.Pins"] = Server.Pin,
-            ["Online.GameType"] = "vorn",
-        };
+        Settings = StandInInstall.Settings(web, Server);
     }
 
     public WebServicesStandIn Web { get; }
@@ -82,11 +71,7 @@ public sealed class OnlineWorld : IAsyncDisposable
         }
     }
 
-    public void WriteSettings() =>
-        File.WriteAllLines(
-            Path.Combine(install.FullName, "game.cfg"),
-            Settings.Select(setting => $"{setting.Key} = {setting.Value}")
-        );
+    public void WriteSettings() => StandInInstall.WriteSettings(install.FullName, Settings);
 
     /// <summary>
     /// Steps frames until the condition holds; the stand-ins answer meanwhile. The patience is for a machine busy with
