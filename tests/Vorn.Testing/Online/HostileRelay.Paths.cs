@@ -346,17 +346,7 @@ public sealed partial class HostileRelay
     private bool RejoinOverAForeignHandIn()
     {
         var game = table.Game;
-        if (game.Status != GameStatus.Simultaneous || table.Server.HoldsTurn)
-            return false;
-        var target = table.Clients.FirstOrDefault(client =>
-            client.Seat != game.Driver && game.Participants.Contains(client.Seat)
-        );
-        var driver = table.Clients.FirstOrDefault(client => client.Seat == game.Driver);
-        if (target is null || driver is null || game.UserData.ContainsKey(driver.Seat))
-            return false;
-        if (waiting is null)
-            (waiting, driver.PersonAway) = (driver, true);
-        if (!game.UserData.ContainsKey(target.Seat) || target.Bridge is not { Initialized: true, QueuedCommits: 0 })
+        if (HandedInWhileTheDriverWaits() is not { } target)
             return false;
         var foreign = target.Match?.OpenQuestions.FirstOrDefault(open =>
             open.Player is not null && SeatOf(open) != target.Seat

@@ -346,19 +346,7 @@ public sealed partial class HostileRelay
     /// </summary>
     private bool RejoinOverAnUnreadableHandIn()
     {
-        var game = table.Game;
-        if (game.Status != GameStatus.Simultaneous || table.Server.HoldsTurn)
-            return false;
-        var target = table.Clients.FirstOrDefault(client =>
-            client.Seat != game.Driver && game.Participants.Contains(client.Seat)
-        );
-        var driver = table.Clients.FirstOrDefault(client => client.Seat == game.Driver);
-        if (target is null || driver is null || game.UserData.ContainsKey(driver.Seat))
-            return false;
-        // The driver's person waits, so that the turn stays open while the other comes back.
-        if (waiting is null)
-            (waiting, driver.PersonAway) = (driver, true);
-        if (!game.UserData.ContainsKey(target.Seat) || target.Bridge is not { Initialized: true, QueuedCommits: 0 })
+        if (HandedInWhileTheDriverWaits() is not { } target)
             return false;
         lock (gate)
             spoiling = target.Account;
@@ -374,6 +362,29 @@ public sealed partial class HostileRelay
                 spoiling = null;
         }
         return true;
+    }
+
+    /// <summary>
+    /// In a turn that everybody answers at once, its notices not kept back, the player beside the driver who has
+    /// handed in, his program ready and nothing of his queued. The driver's person is made to wait first, so that the turn
+    /// stays open while the other's program is started again.
+    /// </summary>
+    private HeadlessClient? HandedInWhileTheDriverWaits()
+    {
+        var game = table.Game;
+        if (game.Status != GameStatus.Simultaneous || table.Server.HoldsTurn)
+            return null;
+        var target = table.Clients.FirstOrDefault(client =>
+            client.Seat != game.Driver && game.Participants.Contains(client.Seat)
+        );
+        var driver = table.Clients.FirstOrDefault(client => client.Seat == game.Driver);
+        if (target is null || driver is null || game.UserData.ContainsKey(driver.Seat))
+            return null;
+        if (waiting is null)
+            (waiting, driver.PersonAway) = (driver, true);
+        return game.UserData.ContainsKey(target.Seat) && target.Bridge is { Initialized: true, QueuedCommits: 0 }
+            ? target
+            : null;
     }
 
     /// <summary>
