@@ -27,7 +27,7 @@ public sealed class FriendsGameTests(ITestOutputHelper output)
     [Fact]
     public async Task Friends_set_a_game_with_a_computer_by_pointer_and_one_who_leaves_by_the_menu_takes_it_up_from_the_list()
     {
-        var (answers, rounds, seed, whole) = (OnlineWalk.Answers, OnlineWalk.Rounds, OnlineWalk.Seed, OnlineWalk.Whole);
+        var (rounds, seed, whole) = (OnlineWalk.Rounds, OnlineWalk.Seed, OnlineWalk.Whole);
         var (sizeA, sizeB) = OnlineWalk.Sizes;
         var clock = Stopwatch.StartNew();
 
@@ -110,50 +110,12 @@ public sealed class FriendsGameTests(ITestOutputHelper output)
 
             // In a game cut short, each mirror plays on until its first answers are among the commits, and is then told
             // to stop. The friend's come after he has come back.
-            if (answers != "all")
-            {
-                var first = int.Parse(answers, CultureInfo.InvariantCulture);
-                foreach (var window in new[] { a, b })
-                    window.Await(
-                        () =>
-                            Running()
-                            && window.Told("answered") is { Count: var given } told
-                            && given >= first
-                            && OnlineWalk.IsCommitted(server.ReportNow(gameId), told),
-                        "its seat's first answers committed",
-                        OnlineGameTests.FirstAnswers
-                    );
-                foreach (var window in new[] { a, b })
-                    window.StopMirror();
-            }
-            foreach (var window in new[] { a, b })
-                window.Await(
-                    () => Running() && window.Told("figures") is [_, ..],
-                    whole ? "its mirror at the end of the game" : "its mirror's end",
-                    whole ? OnlineGameTests.WholeGame : OnlineGameTests.FirstAnswers
-                );
-            if (answers == "all")
-                foreach (var window in new[] { a, b })
-                    window.Await(
-                        () => OnlineWalk.IsCommitted(server.ReportNow(gameId), window.Told("answered")),
-                        "every answer of its mirror's committed"
-                    );
+            OnlineWalk.PlayOut([a, b], server, gameId, Running);
 
             // The friend left by the menu and came back; the creator never left.
             Assert.Equal([$"game {gameId} by the menu"], b.Told("leaving"));
             Assert.Empty(a.Told("leaving"));
-            foreach (var window in new[] { a, b })
-            {
-                Assert.NotEmpty(window.Told("answered"));
-                using var shot = window.Screen();
-                window.Save(shot, "last");
-                output.WriteLine($"{window.Name}: {window.Told("figures").Single()}");
-            }
-            if (whole)
-            {
-                a.Await(() => table.Results.Count > 0, "the game's result at the server");
-                Assert.Null(OnlineWalk.WinnerUnlike([.. a.Told("winner"), .. b.Told("winner")], table.Results));
-            }
+            OnlineWalk.Close([a, b], table, output);
             output.WriteLine(
                 $"Game {gameId} among friends with seats {string.Join(", ", table.Seats.Select(s => s.Name))}, {table.Commits.Count} commits, in {clock.Elapsed.TotalMinutes:0.0} min."
             );

@@ -18,19 +18,13 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
 {
     const string GameName = "Saltmarsh";
 
-    /// <summary>How long the players may take over the whole game, as the windows show it.</summary>
-    internal static readonly TimeSpan WholeGame = TimeSpan.FromMinutes(60);
-
-    /// <summary>How long they may take over their first answers.</summary>
-    internal static readonly TimeSpan FirstAnswers = TimeSpan.FromMinutes(10);
-
     static readonly (string Login, string Password, string Email) Ardwen = OnlineWalk.Ardwen;
     static readonly (string Login, string Password, string Email) Brisk = OnlineWalk.Brisk;
 
     [Fact]
     public async Task Two_windows_meet_in_the_lobby_by_pointer_start_one_game_with_a_computer_in_the_free_seat_and_play_it()
     {
-        var (answers, rounds, seed, whole) = (OnlineWalk.Answers, OnlineWalk.Rounds, OnlineWalk.Seed, OnlineWalk.Whole);
+        var (rounds, seed, whole) = (OnlineWalk.Rounds, OnlineWalk.Seed, OnlineWalk.Whole);
         var chats = Environment.GetEnvironmentVariable(OnlineWalk.ChatVariable) == "1";
         var (sizeA, sizeB) = OnlineWalk.Sizes;
         var clock = Stopwatch.StartNew();
@@ -138,34 +132,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
             // Each mirror's answers, given by pointer in its window, are the window's: the game commits them word for
             // word and in order. A mirror's own commits change nothing. In a game cut short, each mirror plays on until
             // its first answers are among the commits, and is then told to stop.
-            if (answers != "all")
-            {
-                var first = int.Parse(answers, CultureInfo.InvariantCulture);
-                foreach (var window in new[] { a, b })
-                    window.Await(
-                        () =>
-                            Converse()
-                            && window.Told("answered") is { Count: var given } told
-                            && given >= first
-                            && OnlineWalk.IsCommitted(server.ReportNow(gameId), told),
-                        "its seat's first answers committed",
-                        FirstAnswers
-                    );
-                foreach (var window in new[] { a, b })
-                    window.StopMirror();
-            }
-            foreach (var window in new[] { a, b })
-                window.Await(
-                    () => Converse() && window.Told("figures") is [_, ..],
-                    whole ? "its mirror at the end of the game" : "its mirror's end",
-                    whole ? WholeGame : FirstAnswers
-                );
-            if (answers == "all")
-                foreach (var window in new[] { a, b })
-                    window.Await(
-                        () => OnlineWalk.IsCommitted(server.ReportNow(gameId), window.Told("answered")),
-                        "every answer of its mirror's committed"
-                    );
+            OnlineWalk.PlayOut([a, b], server, gameId, Converse);
             if (chats)
             {
                 talk.Converse();
@@ -179,20 +146,7 @@ public sealed class OnlineGameTests(ITestOutputHelper output)
                     $"Chat: {talk.Written.Count} lines written, each heard once in both windows: {string.Join(" | ", talk.Written.Select(line => line.Text))}"
                 );
             }
-            foreach (var window in new[] { a, b })
-            {
-                Assert.NotEmpty(window.Told("answered"));
-                using var shot = window.Screen();
-                window.Save(shot, "last");
-                output.WriteLine($"{window.Name}: {window.Told("figures").Single()}");
-            }
-
-            if (whole)
-            {
-                // Both end screens name one winner, the rules', and the server keeps one result that ranks him first.
-                a.Await(() => table.Results.Count > 0, "the game's result at the server");
-                Assert.Null(OnlineWalk.WinnerUnlike([.. a.Told("winner"), .. b.Told("winner")], table.Results));
-            }
+            OnlineWalk.Close([a, b], table, output);
             output.WriteLine(
                 $"Game {gameId} with seats {string.Join(", ", table.Seats.Select(s => s.Name))}, {table.Commits.Count} commits, in {clock.Elapsed.TotalMinutes:0.0} min."
             );

@@ -3,6 +3,7 @@ using com.quenmarsh;
 using com.quenmarsh.async;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
+using Xunit.Abstractions;
 
 namespace Desktop.Tests;
 
@@ -89,6 +90,69 @@ static class OnlineWalk
 
     static IEnumerable<string> Actions(StatusReport report) =>
         report.Data.IsEmpty ? [] : VornGameState.Parser.ParseFrom(report.Data).GameActions;
+
+    /// <summary>How long the players may take over the whole game, as the windows show it.</summary>
+    public static readonly TimeSpan WholeGame = TimeSpan.FromMinutes(60);
+
+    /// <summary>How long they may take over their first answers.</summary>
+    public static readonly TimeSpan FirstAnswers = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// Waits for the windows' mirrors to play the game out: in a game cut short, until each seat's first answers are among
+    /// the commits, when each mirror is told to stop; in a whole game, to the end, with every answer of each committed.
+    /// </summary>
+    /// <param name="going">Asked at each look while the mirrors play; it fails if either of them has ended.</param>
+    public static void PlayOut(OnlineWindow[] windows, GameServerStandIn server, long gameId, Func<bool> going)
+    {
+        if (Answers != "all")
+        {
+            var first = int.Parse(Answers, CultureInfo.InvariantCulture);
+            foreach (var window in windows)
+                window.Await(
+                    () =>
+                        going()
+                        && window.Told("answered") is { Count: var given } told
+                        && given >= first
+                        && IsCommitted(server.ReportNow(gameId), told),
+                    "its seat's first answers committed",
+                    FirstAnswers
+                );
+            foreach (var window in windows)
+                window.StopMirror();
+        }
+        foreach (var window in windows)
+            window.Await(
+                () => going() && window.Told("figures") is [_, ..],
+                Whole ? "its mirror at the end of the game" : "its mirror's end",
+                Whole ? WholeGame : FirstAnswers
+            );
+        if (Answers == "all")
+            foreach (var window in windows)
+                window.Await(
+                    () => IsCommitted(server.ReportNow(gameId), window.Told("answered")),
+                    "every answer of its mirror's committed"
+                );
+    }
+
+    /// <summary>
+    /// Keeps each window's last picture and tells its mirror's figures; after a whole game, both end screens name one
+    /// winner, the rules', and the server keeps one result that ranks him first.
+    /// </summary>
+    public static void Close(OnlineWindow[] windows, GameServerStandIn.Table table, ITestOutputHelper output)
+    {
+        foreach (var window in windows)
+        {
+            Assert.NotEmpty(window.Told("answered"));
+            using var shot = window.Screen();
+            window.Save(shot, "last");
+            output.WriteLine($"{window.Name}: {window.Told("figures").Single()}");
+        }
+        if (Whole)
+        {
+            windows[0].Await(() => table.Results.Count > 0, "the game's result at the server");
+            Assert.Null(WinnerUnlike([.. windows.SelectMany(window => window.Told("winner"))], table.Results));
+        }
+    }
 
     /// <summary>
     /// What keeps the server's results from being the rules' as both end screens tell them: one winner named, one result
