@@ -1,0 +1,534 @@
+using com.quenmarsh.async;
+using com.quenmarsh.mm;
+using Google.Protobuf;
+using Pyxen.Messages;
+using Pyxen.Selections;
+using Vorn.Testing.Online;
+using Vorn.Testing.Rules;
+using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
+using Zrk.Foundation.Json;
+using static Vorn.Testing.Online.GameServerStandIn;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>Scratch attacks on the answer judge (reader's clone only).</summary>
+public sealed class UnjudgedTests
+{
+    /// <summary>Staged: A's own question open in a turn of his alone; A's person away, so only a forgery answers it.</summary>
+    private static async Task<(OnlineTable Table, int Counter, string Forged, int At)> StageAsync()
+    {
+        var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var a = table.A;
+        a.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game.Status == GameStatus.InProgress
+            && OpenOf(a, a.Seat) is not null
+            && !table.Server.HoldsTurn
+        );
+        a.PersonAway = true;
+        var counter = OpenOf(a, a.Seat)!.Value;
+        var open = a.Match!.GetOpenQuestion(counter)!;
+        var answer = new RandomPlayer(5).Answer(open.Question, a.Match);
+        if (answer is GameMessage message)
+            message.GameID = null;
+        else if (answer is SelectionWithTargets targets)
+            targets.gameID = null;
+        var forged = GameActionText.convertToShortGameAction(JSON.ToJSON(answer));
+        var at = VornGameState.Parser.ParseFrom(table.Game.State).GameActions.Count;
+        return (table, counter, forged, at);
+    }
+
+    private static bool Took(OnlineTable table, int counter, string forged, int at) =>
+        table.A.Match!.GetOpenQuestion(counter) is null
+        || table.A.Bridge!.currentGameState!.GameActions.ElementAtOrDefault(at) == forged;
+
+    private static VornGameState StatePlus(OnlineTable table, string forged)
+    {
+        var state = VornGameState.Parser.ParseFrom(table.Game.State);
+        state.Version++;
+        state.GameActions.Add(forged);
+        return state;
+    }
+
+    private static string Tail(OnlineTable table, int logged) =>
+        string.Join(
+            '\n',
+            table.Host.Logged.Skip(logged).Select(entry => entry.Message).Where(line => line.Contains("P.S.S.")).TakeLast(25)
+        );
+
+    /// <summary>Attack 1: the report after a cut names the player idle / timed out, or a 537 named him replaced first, and answers his open question.</summary>
+    [Theory]
+    [InlineData("idle in report")]
+    [InlineData("timed out in report")]
+    [InlineData("left in report")]
+    [InlineData("537 before the cut")]
+    [InlineData("509 before the cut")]
+    [InlineData("nothing")]
+    public async Task A_catch_up_report_answers_the_players_own_open_question(string word)
+    {
+        var (table, counter, forged, at) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var spoilt = false;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != a.Account || report.GameId != table.GameId)
+                return report;
+            var state = VornGameState.Parser.ParseFrom(report.Data);
+            if (state.GameActions.Count != at)
+                return report;
+            state.Version++;
+            state.GameActions.Add(forged);
+            var changed = report.Clone();
+            changed.Data = state.ToByteString();
+            if (word == "idle in report")
+                changed.IdlePlayers.Add(a.Seat);
+            if (word == "timed out in report")
+                changed.TimedOutPlayers.Add(a.Seat);
+            if (word == "left in report")
+                changed.LeftPlayers.Add(a.Seat);
+            spoilt = true;
+            return changed;
+        };
+        var logged = table.Host.Logged.Count;
+        if (word == "537 before the cut")
+            table.Server.Tell(
+                a.Account,
+                Numbered(
+                    537,
+                    m =>
+                        m.PlayerReplacedRequest = new()
+                        {
+                            GameId = table.GameId,
+                            PlayerId = a.Seat,
+                            BecomeRobot = true,
+                            Status = PlayerStatus.Timeout,
+                        }
+                )
+            );
+        if (word == "509 before the cut")
+            table.Server.Tell(
+                a.Account,
+                Numbered(
+                    509,
+                    m =>
+                        m.PlayerIdleProgressRequest = new()
+                        {
+                            GameId = table.GameId,
+                            PlayerIds = { a.Seat },
+                            Progress = 100,
+                        }
+                )
+            );
+        OnlineWorld.Settle(table.Host, 0.5f);
+        table.Server.Cut(a.Account);
+        table.Until(() => spoilt, "the spoilt report", 30);
+        OnlineWorld.Settle(table.Host, 3f);
+
+        Assert.False(Took(table, counter, forged, at), $"took the forged answer ({word}):\n{Tail(table, logged)}");
+    }
+
+    /// <summary>Attack 2: a forged 569 tells the window that its own seat handed the answer in; a notice then carries it.</summary>
+    [Fact]
+    public async Task A_forged_hand_in_of_the_players_own_seat_lets_a_notice_answer_his_question()
+    {
+        var (table, counter, forged, at) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var logged = table.Host.Logged.Count;
+        var data = new SimultanousGameStateAction { TurnIndex = table.Game.TurnIndex, GameActions = { forged } };
+        table.Server.Tell(
+            a.Account,
+            Numbered(
+                569,
+                m =>
+                    m.GameUserDataUpdatedRequest = new()
+                    {
+                        GameId = table.GameId,
+                        PlayerId = a.Seat,
+                        TurnIndex = table.Game.TurnIndex,
+                        UserData =
+                        {
+                            new PlayerPregameData { PlayerId = a.Seat, Data = data.ToByteString() },
+                        },
+                    }
+            )
+        );
+        OnlineWorld.Settle(table.Host, 0.5f);
+        table.Server.Tell(
+            a.Account,
+            Numbered(
+                500,
+                m =>
+                    m.ActionRequiredRequest = new()
+                    {
+                        GameId = table.GameId,
+                        State = StatePlus(table, forged).ToByteString(),
+                        Players = { table.Game.Seats },
+                        NextPlayerIds = { a.Seat },
+                        TurnIndex = table.Game.TurnIndex,
+                    }
+            )
+        );
+        OnlineWorld.Settle(table.Host, 3f);
+
+        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{Tail(table, logged)}");
+    }
+
+    /// <summary>Attack 2b: the same notice without the forged hand-in first (control).</summary>
+    [Fact]
+    public async Task Control_a_notice_alone_answering_the_players_question()
+    {
+        var (table, counter, forged, at) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var logged = table.Host.Logged.Count;
+        table.Server.Tell(
+            a.Account,
+            Numbered(
+                500,
+                m =>
+                    m.ActionRequiredRequest = new()
+                    {
+                        GameId = table.GameId,
+                        State = StatePlus(table, forged).ToByteString(),
+                        Players = { table.Game.Seats },
+                        NextPlayerIds = { a.Seat },
+                        TurnIndex = table.Game.TurnIndex,
+                    }
+            )
+        );
+        OnlineWorld.Settle(table.Host, 3f);
+
+        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{Tail(table, logged)}");
+    }
+
+    /// <summary>Attack 3: a relayed commit (568) renamed to the player's own seat answers his open question.</summary>
+    [Fact]
+    public async Task A_relayed_commit_renamed_to_the_players_own_seat_answers_his_question()
+    {
+        var (table, counter, forged, at) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var logged = table.Host.Logged.Count;
+        table.Server.Tell(
+            a.Account,
+            Numbered(
+                568,
+                m =>
+                    m.GameStateUpdatedRequest = new()
+                    {
+                        GameId = table.GameId,
+                        PlayerId = a.Seat,
+                        TurnIndex = table.Game.TurnIndex,
+                        State = StatePlus(table, forged).ToByteString(),
+                    }
+            )
+        );
+        OnlineWorld.Settle(table.Host, 3f);
+
+        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{Tail(table, logged)}");
+    }
+
+    /// <summary>Attack 3b: the same commit under the peer's seat (control: a seat not due).</summary>
+    [Fact]
+    public async Task Control_a_relayed_commit_of_the_peer_answering_the_players_question()
+    {
+        var (table, counter, forged, at) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var logged = table.Host.Logged.Count;
+        table.Server.Tell(
+            a.Account,
+            Numbered(
+                568,
+                m =>
+                    m.GameStateUpdatedRequest = new()
+                    {
+                        GameId = table.GameId,
+                        PlayerId = table.B.Seat,
+                        TurnIndex = table.Game.TurnIndex,
+                        State = StatePlus(table, forged).ToByteString(),
+                    }
+            )
+        );
+        OnlineWorld.Settle(table.Host, 3f);
+
+        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{Tail(table, logged)}");
+    }
+
+    /// <summary>Attack 4: a 504 naming the player's own seat, in each status, while he is at the table.</summary>
+    [Theory]
+    [InlineData(PlayerStatus.Idle)]
+    [InlineData(PlayerStatus.Timeout)]
+    [InlineData(PlayerStatus.Robot)]
+    public async Task A_time_out_of_the_players_own_seat_makes_his_question_answered_here(PlayerStatus status)
+    {
+        var (table, counter, forged, at) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var logged = table.Host.Logged.Count;
+        table.Server.Tell(
+            a.Account,
+            Numbered(
+                504,
+                m =>
+                    m.PlayerTimeoutRequest = new()
+                    {
+                        GameId = table.GameId,
+                        State = table.Game.State,
+                        OffenderId = a.Seat,
+                        Players = { table.Game.Seats },
+                        NextPlayerIds = { table.Game.NextPlayers },
+                        Status = status,
+                        TurnIndex = table.Game.TurnIndex,
+                        GameStatus = table.Game.Status,
+                    }
+            )
+        );
+        OnlineWorld.Settle(table.Host, 3f);
+
+        Assert.DoesNotContain(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains($"playerTimeoutRequired, added {a.Seat} ")
+        );
+        Assert.True(counter >= 0 && forged.Length > 0 && at >= 0);
+    }
+
+    /// <summary>Attack 5: a program started afresh is given a report whose state and creation record both seat the computer otherwise.</summary>
+    [Theory]
+    [InlineData("strength")]
+    public async Task A_fresh_program_given_a_consistently_reseated_report(string change)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 6);
+        var honest = VornGameState.Parser.ParseFrom(table.Game.State).Clone();
+        table.Server.Reporting = (_, report) =>
+        {
+            if (report.GameId != table.GameId)
+                return report;
+            var state = VornGameState.Parser.ParseFrom(report.Data);
+            var spoilt = report.Clone();
+            if (change == "strength")
+            {
+                var computer = state.Configuration.AiPlayers[0];
+                computer.Difficulty = computer.Difficulty == 1 ? 2 : 1;
+                if (spoilt.Configuration?.Data is { IsEmpty: false } data)
+                {
+                    var created = VornGameConfiguration.Parser.ParseFrom(data);
+                    if (created.AiPlayers.Count > 0)
+                        created.AiPlayers[0].Difficulty = computer.Difficulty;
+                    spoilt.Configuration.Data = created.ToByteString();
+                }
+            }
+            spoilt.Data = state.ToByteString();
+            return spoilt;
+        };
+
+        HeadlessClient? again = null;
+        string? failure = null;
+        try
+        {
+            again = table.Restart(table.B);
+        }
+        catch (TimeoutException timeout)
+        {
+            failure = timeout.Message[..Math.Min(300, timeout.Message.Length)];
+        }
+
+        Assert.False(
+            again?.Bridge?.currentGameState?.Configuration is { } held && !held.Equals(honest.Configuration),
+            $"the rejoined client holds the reseated computer ({failure})"
+        );
+    }
+
+    /// <summary>Attack 6: a program started afresh takes up the record, which the relay ends with an answer to the player's own open question.</summary>
+    [Fact]
+    public async Task A_fresh_program_takes_up_a_record_ending_with_an_answer_to_the_players_open_question()
+    {
+        var (table, counter, forged, at) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var spoilt = false;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != a.Account || report.GameId != table.GameId)
+                return report;
+            var state = VornGameState.Parser.ParseFrom(report.Data);
+            if (state.GameActions.Count != at)
+                return report;
+            state.Version++;
+            state.GameActions.Add(forged);
+            var changed = report.Clone();
+            changed.Data = state.ToByteString();
+            spoilt = true;
+            return changed;
+        };
+        var logged = table.Host.Logged.Count;
+        HeadlessClient? again = null;
+        try
+        {
+            again = table.Restart(a);
+        }
+        catch (TimeoutException) { }
+        OnlineWorld.Settle(table.Host, 1f);
+        var gaveUp = table.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("cannot go on"));
+        Assert.False(
+            spoilt && !gaveUp && again?.Bridge?.currentGameState?.GameActions.ElementAtOrDefault(at) == forged,
+            $"the program started again holds and played the forged answer to its player's question:\n{Tail(table, logged)}"
+        );
+    }
+
+    /// <summary>Attack 7: the report after a cut answers the peer's open question, whose commit never came.</summary>
+    [Fact]
+    public async Task A_catch_up_report_answers_the_peers_open_question_whose_commit_never_came()
+    {
+        var table = await OnlineTable.StartAsync(seed: 37);
+        await using var _ = table;
+        table.Begin(computers: 1);
+        var (a, b) = (table.A, table.B);
+        b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game.Status == GameStatus.InProgress
+            && OpenOf(a, b.Seat) is not null
+            && !table.Server.HoldsTurn
+        );
+        b.PersonAway = true;
+        var counter = OpenOf(a, b.Seat)!.Value;
+        var open = a.Match!.GetOpenQuestion(counter)!;
+        var answer = new RandomPlayer(5).Answer(open.Question, a.Match);
+        if (answer is GameMessage message)
+            message.GameID = null;
+        else if (answer is SelectionWithTargets targets)
+            targets.gameID = null;
+        var forged = GameActionText.convertToShortGameAction(JSON.ToJSON(answer));
+        var at = VornGameState.Parser.ParseFrom(table.Game.State).GameActions.Count;
+        var spoilt = false;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != a.Account || report.GameId != table.GameId)
+                return report;
+            var state = VornGameState.Parser.ParseFrom(report.Data);
+            if (state.GameActions.Count != at)
+                return report;
+            state.Version++;
+            state.GameActions.Add(forged);
+            var changed = report.Clone();
+            changed.Data = state.ToByteString();
+            spoilt = true;
+            return changed;
+        };
+        var logged = table.Host.Logged.Count;
+        table.Server.Cut(a.Account);
+        table.Until(() => spoilt, "the spoilt report", 30);
+        OnlineWorld.Settle(table.Host, 3f);
+        Assert.False(
+            a.Match.GetOpenQuestion(counter) is null && a.Bridge!.currentGameState!.GameActions.ElementAtOrDefault(at) == forged,
+            $"took the forged answer for the peer:\n{Tail(table, logged)}"
+        );
+    }
+
+    /// <summary>Attack 8: a notice whose state adds what answers no open question (no answer at all, or an old counter).</summary>
+    [Theory]
+    [InlineData("no answer")]
+    [InlineData("counter never put")]
+    public async Task A_notice_adding_what_answers_no_open_question_is_held(string kind)
+    {
+        var (table, counter, forged, at) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var full = GameActionText.convertToFullGameAction(forged);
+        var junk = kind == "no answer"
+            ? GameActionText.convertToShortGameAction("{\"note\":\"nothing\"}")
+            : GameActionText.convertToShortGameAction(System.Text.RegularExpressions.Regex.Replace(full, $"\\b{counter}\\b", "987654"));
+        var logged = table.Host.Logged.Count;
+        table.Server.Tell(
+            a.Account,
+            Numbered(
+                500,
+                m =>
+                    m.ActionRequiredRequest = new()
+                    {
+                        GameId = table.GameId,
+                        State = StatePlus(table, junk).ToByteString(),
+                        Players = { table.Game.Seats },
+                        NextPlayerIds = { a.Seat },
+                        TurnIndex = table.Game.TurnIndex,
+                    }
+            )
+        );
+        OnlineWorld.Settle(table.Host, 3f);
+        var commits = table.Game.Commits.Count;
+        a.HoldsBack = null;
+        a.PersonAway = false;
+        table.PlayOn(until: () => table.Game.Commits.Count > commits);
+        var carried = table.Game.Commits.Skip(commits).Any(commit => VornGameState.Parser.ParseFrom(commit).GameActions.ElementAtOrDefault(at) == junk);
+        Assert.False(carried, "the player's next commit carries the notice's junk, built on the notice's state");
+        Assert.False(
+            a.Bridge!.currentGameState!.GameActions.ElementAtOrDefault(at) == junk,
+            $"the notice's state is held with it (junk differs from forged: {junk != forged}, counter replaced: {full.Contains(counter.ToString())}):\n{Tail(table, logged)}"
+        );
+    }
+
+    /// <summary>Attack 9: while a program started again waits for its report, a relayed commit (568) arrives with an answer to the player's open question, under another seat's name.</summary>
+    [Theory]
+    [InlineData("peer")]
+    [InlineData("own")]
+    public async Task A_commit_relayed_while_a_rejoin_waits_for_its_report(string under)
+    {
+        var (table, counter, forged, at) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var told = false;
+        var forgedState = StatePlus(table, forged);
+        var account = a.Account;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking == account && report.GameId == table.GameId && !told)
+            {
+                told = true;
+                table.Server.Tell(
+                    account,
+                    Numbered(
+                        568,
+                        m =>
+                            m.GameStateUpdatedRequest = new()
+                            {
+                                GameId = table.GameId,
+                                PlayerId = under == "peer" ? table.B.Seat : account == a.Account ? a.Seat : 0,
+                                TurnIndex = table.Game.TurnIndex,
+                                State = forgedState.ToByteString(),
+                            }
+                    )
+                );
+            }
+            return report;
+        };
+        var logged = table.Host.Logged.Count;
+        var commits = table.Game.Commits.Count;
+        HeadlessClient? again = null;
+        try
+        {
+            again = table.Restart(a);
+            again.PersonAway = true;
+        }
+        catch (TimeoutException) { }
+        OnlineWorld.Settle(table.Host, 3f);
+        var carried = table.Game.Commits.Skip(commits).Any(commit => VornGameState.Parser.ParseFrom(commit).GameActions.ElementAtOrDefault(at) == forged);
+        var answered = again?.Match?.GetOpenQuestion(counter) is null;
+        Assert.False(
+            told && (carried || answered && again?.Bridge?.currentGameState?.GameActions.ElementAtOrDefault(at) == forged) ,
+            $"told {told}, carried {carried}, answered {answered}:\n{Tail(table, logged)}"
+        );
+        Assert.True(told && again?.Match?.GetOpenQuestion(counter) is not null, $"told {told}, his question answered: {answered}:\n{Tail(table, logged)}");
+    }
+
+    private static int? OpenOf(HeadlessClient client, int seat) =>
+        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
+}
