@@ -1,0 +1,53 @@
+using Google.Protobuf;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>A program started again takes its seats from the game's creation, whatever the report of its rejoin says.</summary>
+public sealed class HostileReseatTests
+{
+    /// <summary>
+    /// A report that keeps every answer and swaps two seats' houses, the player's own with a computer's or two
+    /// computers', builds no match: every later commit would carry it.
+    /// </summary>
+    [Theory]
+    [InlineData("the player's and a computer's")]
+    [InlineData("two computers'")]
+    public async Task A_rejoin_whose_report_swaps_two_seats_houses_builds_no_match(string swapped)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 2);
+        table.PlayOn(until: () => table.Compared >= 6);
+        var honest = VornGameState.Parser.ParseFrom(table.Game.State).Configuration.Clone();
+        var seat = table.B.Seat;
+        table.Server.Reporting = (_, report) =>
+        {
+            var state = VornGameState.Parser.ParseFrom(report.Data);
+            var setup = state.Configuration;
+            var (first, second) = (setup.AiPlayers[0], setup.AiPlayers[1]);
+            if (swapped == "two computers'")
+                (first.House, second.House) = (second.House, first.House);
+            else
+            {
+                var human = setup.HumanPlayers.Single(player => player.PlayerId == seat);
+                (human.House, first.House) = (first.House, human.House);
+            }
+            var spoilt = report.Clone();
+            spoilt.Data = state.ToByteString();
+            return spoilt;
+        };
+
+        HeadlessClient? again = null;
+        try
+        {
+            again = table.Restart(table.B);
+        }
+        catch (TimeoutException) { }
+
+        Assert.False(
+            again?.Bridge?.currentGameState?.Configuration is { } held && !held.Equals(honest),
+            $"the rejoined client holds {swapped} houses swapped"
+        );
+    }
+}
