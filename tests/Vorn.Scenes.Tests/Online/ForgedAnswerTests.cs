@@ -163,18 +163,7 @@ public sealed class ForgedAnswerTests
         OnlineWorld.Settle(table.Host, 0.5f);
         table.Server.Tell(
             a.Account,
-            Numbered(
-                500,
-                m =>
-                    m.ActionRequiredRequest = new()
-                    {
-                        GameId = table.GameId,
-                        State = StatePlus(table, forged).ToByteString(),
-                        Players = { table.Game.Seats },
-                        NextPlayerIds = { a.Seat },
-                        TurnIndex = table.Game.TurnIndex,
-                    }
-            )
+            table.TurnDue(StatePlus(table, forged).ToByteString(), a.Seat, table.Game.TurnIndex)
         );
         OnlineWorld.Settle(table.Host, 3f);
 
@@ -191,18 +180,7 @@ public sealed class ForgedAnswerTests
         var logged = table.Host.Logged.Count;
         table.Server.Tell(
             a.Account,
-            Numbered(
-                500,
-                m =>
-                    m.ActionRequiredRequest = new()
-                    {
-                        GameId = table.GameId,
-                        State = StatePlus(table, forged).ToByteString(),
-                        Players = { table.Game.Seats },
-                        NextPlayerIds = { a.Seat },
-                        TurnIndex = table.Game.TurnIndex,
-                    }
-            )
+            table.TurnDue(StatePlus(table, forged).ToByteString(), a.Seat, table.Game.TurnIndex)
         );
         OnlineWorld.Settle(table.Host, 3f);
 
@@ -291,18 +269,7 @@ public sealed class ForgedAnswerTests
         var logged = table.Host.Logged.Count;
         table.Server.Tell(
             a.Account,
-            Numbered(
-                500,
-                m =>
-                    m.ActionRequiredRequest = new()
-                    {
-                        GameId = table.GameId,
-                        State = StatePlus(table, junk).ToByteString(),
-                        Players = { table.Game.Seats },
-                        NextPlayerIds = { a.Seat },
-                        TurnIndex = table.Game.TurnIndex,
-                    }
-            )
+            table.TurnDue(StatePlus(table, junk).ToByteString(), a.Seat, table.Game.TurnIndex)
         );
         OnlineWorld.Settle(table.Host, 3f);
         var commits = table.Game.Commits.Count;
