@@ -108,7 +108,9 @@ static class OnlineWalk
         {
             var first = int.Parse(Answers, CultureInfo.InvariantCulture);
             foreach (var window in windows)
-                window.Await(
+                AwaitWithOthersKept(
+                    windows,
+                    window,
                     () =>
                         going()
                         && window.Told("answered") is { Count: var given } told
@@ -121,7 +123,9 @@ static class OnlineWalk
                 window.StopMirror();
         }
         foreach (var window in windows)
-            window.Await(
+            AwaitWithOthersKept(
+                windows,
+                window,
                 () => going() && window.Told("figures") is [_, ..],
                 Whole ? "its mirror at the end of the game" : "its mirror's end",
                 Whole ? WholeGame : FirstAnswers
@@ -132,6 +136,31 @@ static class OnlineWalk
                     () => IsCommitted(server.ReportNow(gameId), window.Told("answered")),
                     "every answer of its mirror's committed"
                 );
+    }
+
+    /// <summary>
+    /// Waits for what one window is to come to at a table, where what it waits for may be another seat's: when it never
+    /// comes, each other window and its mirror keep where they stand too, and the failure tells it.
+    /// </summary>
+    static void AwaitWithOthersKept(
+        OnlineWindow[] windows,
+        OnlineWindow window,
+        Func<bool> done,
+        string what,
+        TimeSpan patience
+    )
+    {
+        try
+        {
+            window.Await(done, what, patience);
+        }
+        catch (Xunit.Sdk.XunitException failure)
+        {
+            var others = windows
+                .Where(other => other != window)
+                .Select(other => $"{other.Name}'s mirror: {other.Keep()}");
+            throw new Xunit.Sdk.XunitException(string.Join("\n", [failure.Message, .. others]), failure);
+        }
     }
 
     /// <summary>
