@@ -3,6 +3,7 @@ using com.quenmarsh;
 using com.quenmarsh.async;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;
@@ -88,6 +89,22 @@ static class OnlineWalk
         return found == answers.Count;
     }
 
+    /// <summary>
+    /// Whether the seat's answers are among the commits; a commit that answers one of its questions otherwise, as a click
+    /// that landed elsewhere in the window would, fails the wait at once, since it can never come to them.
+    /// </summary>
+    static bool IsCommittedAsTold(OnlineWindow window, StatusReport report, IReadOnlyList<string> told)
+    {
+        var committed = AnswersIn(Actions(report));
+        if (MirroredWindow.Disagreement(AnswersIn(told), committed) is { } otherwise)
+            window.Fail($"The game's commits answer {window.Name}'s seat otherwise than its mirror did. {otherwise}");
+        return IsCommitted(report, told);
+    }
+
+    /// <summary>The answers of a record in the short form that commits carry, by the question that they answer.</summary>
+    static ILookup<int, string> AnswersIn(IEnumerable<string> record) =>
+        MirroredWindow.AnswersIn(record.Select(GameActionText.convertToFullGameAction));
+
     static IEnumerable<string> Actions(StatusReport report) =>
         report.Data.IsEmpty ? [] : VornGameState.Parser.ParseFrom(report.Data).GameActions;
 
@@ -115,7 +132,7 @@ static class OnlineWalk
                         going()
                         && window.Told("answered") is { Count: var given } told
                         && given >= first
-                        && IsCommitted(server.ReportNow(gameId), told),
+                        && IsCommittedAsTold(window, server.ReportNow(gameId), told),
                     "its seat's first answers committed",
                     FirstAnswers
                 );
