@@ -3,6 +3,7 @@ using com.quenmarsh;
 using com.quenmarsh.async;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 using Xunit.Abstractions;
 
 namespace Desktop.Tests;
@@ -88,6 +89,22 @@ static class OnlineWalk
         return found == answers.Count;
     }
 
+    /// <summary>
+    /// Whether the seat's answers are among the commits; a commit that answers one of its questions otherwise, as a click
+    /// that landed elsewhere in the window would, fails the wait at once, since it can never come to them.
+    /// </summary>
+    static bool IsCommittedAsTold(OnlineWindow window, StatusReport report, IReadOnlyList<string> told)
+    {
+        var committed = AnswersIn(Actions(report));
+        if (MirroredWindow.Disagreement(AnswersIn(told), committed) is { } otherwise)
+            window.Fail($"The game's commits answer {window.Name}'s seat otherwise than its mirror did. {otherwise}");
+        return IsCommitted(report, told);
+    }
+
+    /// <summary>The answers of a record in the short form that commits carry, by the question that they answer.</summary>
+    static ILookup<int, string> AnswersIn(IEnumerable<string> record) =>
+        MirroredWindow.AnswersIn(record.Select(GameActionText.convertToFullGameAction));
+
     static IEnumerable<string> Actions(StatusReport report) =>
         report.Data.IsEmpty ? [] : VornGameState.Parser.ParseFrom(report.Data).GameActions;
 
@@ -108,12 +125,14 @@ static class OnlineWalk
         {
             var first = int.Parse(Answers, CultureInfo.InvariantCulture);
             foreach (var window in windows)
-                window.Await(
+                AwaitWithOthersKept(
+                    windows,
+                    window,
                     () =>
                         going()
                         && window.Told("answered") is { Count: var given } told
                         && given >= first
-                        && IsCommitted(server.ReportNow(gameId), told),
+                        && IsCommittedAsTold(window, server.ReportNow(gameId), told),
                     "its seat's first answers committed",
                     FirstAnswers
                 );
@@ -121,7 +140,9 @@ static class OnlineWalk
                 window.StopMirror();
         }
         foreach (var window in windows)
-            window.Await(
+            AwaitWithOthersKept(
+                windows,
+                window,
                 () => going() && window.Told("figures") is [_, ..],
                 Whole ? "its mirror at the end of the game" : "its mirror's end",
                 Whole ? WholeGame : FirstAnswers
@@ -132,6 +153,31 @@ static class OnlineWalk
                     () => IsCommitted(server.ReportNow(gameId), window.Told("answered")),
                     "every answer of its mirror's committed"
                 );
+    }
+
+    /// <summary>
+    /// Waits for what one window is to come to at a table, where what it waits for may be another seat's: when it never
+    /// comes, each other window and its mirror keep where they stand too, and the failure tells it.
+    /// </summary>
+    static void AwaitWithOthersKept(
+        OnlineWindow[] windows,
+        OnlineWindow window,
+        Func<bool> done,
+        string what,
+        TimeSpan patience
+    )
+    {
+        try
+        {
+            window.Await(done, what, patience);
+        }
+        catch (Xunit.Sdk.XunitException failure)
+        {
+            var others = windows
+                .Where(other => other != window)
+                .Select(other => $"{other.Name}'s mirror: {other.Keep()}");
+            throw new Xunit.Sdk.XunitException(string.Join("\n", [failure.Message, .. others]), failure);
+        }
     }
 
     /// <summary>

@@ -34,6 +34,7 @@ sealed class OnlineWindow : IDisposable
         "moment",
         "leaving",
         "listed",
+        "kept",
     ];
 
     readonly VirtualDisplay display;
@@ -361,18 +362,53 @@ sealed class OnlineWindow : IDisposable
         Note($"still on {what}");
     }
 
-    /// <summary>Fails with a picture of the window, and one of what it was to show, and what was done in it.</summary>
+    /// <summary>
+    /// Fails with a picture of the window, and one of what it was to show, and what was done in it; and with where its
+    /// mirror stands, which may be what the window waits for.
+    /// </summary>
     [DoesNotReturn]
     public void Fail(string what, Stroke? wanted = null)
+    {
+        var mirrored = Keep();
+        if (wanted is not null)
+            File.WriteAllBytes(Path.Combine(evidence, "wanted.png"), wanted.Picture);
+        Assert.Fail(
+            $"{what}\n{Name}'s mirror: {mirrored}\nA picture of the window, its log and what was done are in {evidence}."
+        );
+    }
+
+    /// <summary>How long a mirror asked where it stands may take to tell it.</summary>
+    static readonly TimeSpan KeepingPatience = TimeSpan.FromSeconds(60);
+
+    /// <summary>
+    /// Keeps a picture of the window, its log and what was done in it, and has the mirror keep its own and tell where it
+    /// stands, as the mirror's own limits would only later. Gives what the mirror told.
+    /// </summary>
+    public string Keep()
     {
         Directory.CreateDirectory(evidence);
         using (var window = display.Screen())
             Save(window, "window");
-        if (wanted is not null)
-            File.WriteAllBytes(Path.Combine(evidence, "wanted.png"), wanted.Picture);
-        File.WriteAllLines(Path.Combine(evidence, "done.txt"), [.. trace, "", "Its mirror told:", .. told]);
         File.WriteAllText(Path.Combine(evidence, "log.txt"), Log);
-        Assert.Fail($"{what}\nA picture of the window, its log and what was done are in {evidence}.");
+        var kept = "";
+        if (mirror is { HasExited: false } running)
+        {
+            var before = Told("kept").Count;
+            running.WriteLine("keep");
+            for (var waiting = Stopwatch.StartNew(); waiting.Elapsed < KeepingPatience; Thread.Sleep(100))
+                if (Told("kept") is { } lines && lines.Count > before)
+                {
+                    kept = lines[^1];
+                    break;
+                }
+            if (kept == "")
+                kept =
+                    $"told nothing of where it stands within {KeepingPatience.TotalSeconds} s, busy elsewhere than at the window's pace";
+        }
+        else
+            kept = "ended";
+        File.WriteAllLines(Path.Combine(evidence, "done.txt"), [.. trace, "", "Its mirror told:", .. told]);
+        return kept;
     }
 
     public void Save(SKBitmap picture, string name)

@@ -79,15 +79,15 @@ static class Program
         }
     }
 
-    /// <summary>What the mirror showed and logged when it failed, beside the window's pictures.</summary>
-    static void Keep(Game? mirror, string folder)
+    /// <summary>What the mirror showed and logged when it failed or was asked, beside the window's pictures.</summary>
+    static void Keep(Game? mirror, string folder, string picture = "mirror at its failure")
     {
         if (mirror is null)
             return;
         try
         {
             Directory.CreateDirectory(folder);
-            mirror.Shoot(folder, "mirror at its failure");
+            mirror.Shoot(folder, picture);
             File.WriteAllLines(
                 Path.Combine(folder, "mirror's log.txt"),
                 mirror.Host.Logged.TakeLast(2000).Select(entry => entry.ToString())
@@ -149,6 +149,9 @@ static class Program
 
         static bool back;
 
+        /// <summary>Whether the test, giving up on a wait, has asked for what the mirror shows now.</summary>
+        static bool keep;
+
         bool rejoined;
 
         /// <summary>Listens to the test, which may say "stop" whenever it has seen enough, or give a line to write.</summary>
@@ -160,6 +163,8 @@ static class Program
                         Volatile.Write(ref stopped, true);
                     else if (line == "back")
                         Volatile.Write(ref back, true);
+                    else if (line == "keep")
+                        Volatile.Write(ref keep, true);
                     else if (line.StartsWith("chat ", StringComparison.Ordinal))
                         chat.Write(line["chat ".Length..]);
             })
@@ -537,9 +542,37 @@ static class Program
         /// </summary>
         bool Paced()
         {
+            if (Volatile.Read(ref keep))
+                KeepAsked();
             using var counting = Spent.On(TimeSpent.Pacing);
             Thread.Sleep(TimeSpan.FromSeconds(mirror.Host.FrameTime));
             return true;
+        }
+
+        /// <summary>
+        /// Keeps what the mirror shows and where it stands, for a test that has given up on a wait to tell which of the
+        /// two copies stopped: a mirror that waits in silence is read from these, since its own limits are longer.
+        /// </summary>
+        void KeepAsked()
+        {
+            Volatile.Write(ref keep, false);
+            var folder = options.Shots ?? options.Evidence;
+            Keep(mirror, folder, "mirror when asked");
+            Tell("kept", $"{Standing()} The mirror's picture and log are in {folder}.");
+        }
+
+        /// <summary>The scene, the match, and each prompt on screen with how many of its buttons the pointer can reach.</summary>
+        string Standing()
+        {
+            var hand = player?.Hand ?? new Hand(mirror);
+            var prompts = Director
+                .FindAll<Vorn.Client.Prompts.VornPrompter>()
+                .Where(prompter => prompter.CurrentPrompt is not null)
+                .Select(prompter =>
+                    $"{prompter.CurrentPrompt!.GetType().Name} with {hand.InReach<Button>(button => button.SceneObject.IsWithin(prompter.SceneObject)).Count()} buttons in reach"
+                );
+            var moment = Window?.Moment is { Length: > 0 } named ? $"At {named}: " : "";
+            return $"{moment}{mirror.Failure("").Message.Trim()} On screen: [{string.Join(", ", prompts)}]{(Vorn.Client.Presentation.Guidance.WaitForAnyInput.IsWaiting ? ", waiting for any input" : "")}.";
         }
     }
 

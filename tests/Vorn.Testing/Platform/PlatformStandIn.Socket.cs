@@ -22,6 +22,12 @@ public sealed partial class PlatformStandIn
 
     public int OpenConnections => connections.Count;
 
+    /// <summary>
+    /// Whether the connection of this number is open here. A client reads as open once it has the answer to its
+    /// handshake, a moment before the stand-in takes the connection among those that it pushes to.
+    /// </summary>
+    public bool Hears(int connection) => connections.ContainsKey(connection);
+
     /// <summary>Sends a frame exactly as given to every open connection.</summary>
     public Task Push(string frame) => Task.WhenAll(connections.Values.Select(connection => connection.Send(frame)));
 

@@ -54,11 +54,12 @@ public sealed class ZRKWebSocketTests : PlatformTest
 
         socket.Reconnect();
         // The server forgets the old connection once it has answered the close; the old client hears that answer later.
-        // A client reads as open a moment before it tells so, on its own thread.
+        // A client reads as open a moment before it tells so, on its own thread, and before the server pushes to it.
         Await(() =>
             socket.ReadyToPing
             && events.Count == 2
             && Server.ConnectionCount == 2
+            && Server.Hears(2)
             && Server.OpenConnections == 1
             && old.ReadyState == WebSocketReadyState.Closed
         );
@@ -82,7 +83,8 @@ public sealed class ZRKWebSocketTests : PlatformTest
     public void Of_the_frames_that_nobody_hears_only_the_latest_mebibyte_is_kept()
     {
         socket.Connect();
-        Await(() => socket.ReadyToPing);
+        // A frame pushed before the stand-in holds the connection goes nowhere.
+        Await(() => socket.ReadyToPing && Server.Hears(1));
 
         foreach (var fill in "abc")
             _ = Server.Push(new string(fill, 400 * 1024));
