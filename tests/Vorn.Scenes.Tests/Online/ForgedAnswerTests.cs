@@ -64,9 +64,14 @@ public sealed class ForgedAnswerTests
                 .TakeLast(25)
         );
 
-    /// <summary>A report after a cut answers the player's open question: neither a report that says he left nor a hand-over of his seat told before the cut lets it.</summary>
+    /// <summary>
+    /// A report after a cut answers the player's open question: neither a report that says he left, was idle or timed
+    /// out, nor a hand-over of his seat told before the cut lets it: his program was at the table all along.
+    /// </summary>
     [Theory]
     [InlineData("left in report")]
+    [InlineData("idle in report")]
+    [InlineData("timed out in report")]
     [InlineData("537 before the cut")]
     [InlineData("509 before the cut")]
     [InlineData("nothing")]
@@ -217,6 +222,8 @@ public sealed class ForgedAnswerTests
     /// <summary>A time-out notice that would make a computer of the player's own seat while he is at the table is refused.</summary>
     [Theory]
     [InlineData(PlayerStatus.Robot)]
+    [InlineData(PlayerStatus.Forfeit)]
+    [InlineData(PlayerStatus.Left)]
     public async Task A_time_out_making_a_computer_of_the_players_own_seat_is_refused(PlayerStatus status)
     {
         var (table, counter, forged, at) = await StageAsync();
