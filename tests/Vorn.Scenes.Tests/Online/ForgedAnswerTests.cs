@@ -293,11 +293,16 @@ public sealed class ForgedAnswerTests
         );
     }
 
-    /// <summary>While a program started again waits for its report, a relayed commit answering the player's question, under either name, is not taken.</summary>
+    /// <summary>
+    /// While a program started again waits for its report, and its match is not built, a relayed commit answering the
+    /// player's question, under either name, is not taken: neither then, unjudged, nor by a notice that brings it later.
+    /// </summary>
     [Theory]
-    [InlineData("peer")]
-    [InlineData("own")]
-    public async Task A_commit_relayed_while_a_rejoin_waits_for_its_report_is_not_taken(string under)
+    [InlineData("peer", false)]
+    [InlineData("own", false)]
+    [InlineData("peer", true)]
+    [InlineData("own", true)]
+    public async Task A_commit_relayed_while_a_rejoin_waits_for_its_report_is_not_taken(string under, bool thenANotice)
     {
         var (table, counter, forged, at) = await StageAsync();
         await using var _ = table;
@@ -340,6 +345,11 @@ public sealed class ForgedAnswerTests
         }
         catch (TimeoutException) { }
         OnlineWorld.Settle(table.Host, 3f);
+        if (thenANotice)
+        {
+            table.Server.Tell(account, table.TurnDue(forgedState.ToByteString(), a.Seat, table.Game.TurnIndex));
+            OnlineWorld.Settle(table.Host, 3f);
+        }
         var carried = table
             .Game.Commits.Skip(commits)
             .Any(commit => VornGameState.Parser.ParseFrom(commit).GameActions.ElementAtOrDefault(at) == forged);
