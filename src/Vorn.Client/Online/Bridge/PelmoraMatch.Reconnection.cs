@@ -350,7 +350,7 @@ public sealed partial class PelmoraMatch
             return;
         }
         // What the others played meanwhile names nobody who answered: an answer to the player's question is one he gave,
-        // or one that the server gave his seat to another for.
+        // and none other, whatever the report says of his being idle or timed out.
         var caughtUp = applyGameActions(
             [.. state.GameActions],
             held,
