@@ -323,7 +323,10 @@ public sealed class AnswerJudgeTests
 
         Assert.Equal(Verdict.NotOpen, judge.Judge(answered, Committed, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
         var other = table.Put(Window, counter: 8);
-        Assert.Equal(Verdict.NotTheSeats, judge.Judge(other, "another", judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
+        Assert.Equal(
+            Verdict.NotTheSeats,
+            judge.Judge(other, "another", judge.Sender(AnswerPath.Commit, Peer)!).Verdict
+        );
 
         Assert.Equal(["his answer given here"], judge.OwnAnswers);
     }
@@ -367,7 +370,9 @@ public sealed class AnswerJudgeTests
         Assert.False(judge.HandedOver(Window, why));
 
         var answer = table.Put(Window);
-        foreach (var path in (AnswerPath[])[AnswerPath.Commit, AnswerPath.Notice, AnswerPath.CatchUp, AnswerPath.Reload])
+        foreach (
+            var path in (AnswerPath[])[AnswerPath.Commit, AnswerPath.Notice, AnswerPath.CatchUp, AnswerPath.Reload]
+        )
             Assert.Equal(Verdict.NotTheSeats, judge.Judge(answer, Committed, judge.Sender(path, Peer)!).Verdict);
         Assert.False(judge.IsHandedOver(Window));
         Assert.True(judge.IsHandedOver(Peer));
@@ -395,19 +400,17 @@ public sealed class AnswerJudgeTests
         var table = new Table { Asked = Window };
         var judge = new AnswerJudge(GameId, Window, table, () => time);
         if (clock != "never told")
-            judge.Clocks(
-                [
-                    new StatusReport.Types.PlayerClock
+            judge.Clocks([
+                new StatusReport.Types.PlayerClock
+                {
+                    PlayerId = Window,
+                    Clock = new GameClock
                     {
-                        PlayerId = Window,
-                        Clock = new GameClock
-                        {
-                            Armed = clock.StartsWith("running", StringComparison.Ordinal),
-                            Remaining = clock.EndsWith("nothing", StringComparison.Ordinal) ? 0 : 60_000,
-                        },
+                        Armed = clock.StartsWith("running", StringComparison.Ordinal),
+                        Remaining = clock.EndsWith("nothing", StringComparison.Ordinal) ? 0 : 60_000,
                     },
-                ]
-            );
+                },
+            ]);
         time += clock.EndsWith("run down since", StringComparison.Ordinal) ? 60_001 : 59_000;
         var answer = table.Put(Window);
 

@@ -1,7 +1,7 @@
 using com.quenmarsh.async;
 using Pyxen.Selections;
-using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 using VornPyxen.networking.protobuf;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Client.Online.Bridge;
 
@@ -289,7 +289,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (seat == Window)
         {
             if (status is not (PlayerStatus.Timeout or PlayerStatus.Idle))
-                return (false, $"he is at the table, and a time-out with status {status} would make a computer of his seat");
+                return (
+                    false,
+                    $"he is at the table, and a time-out with status {status} would make a computer of his seat"
+                );
             if (status == PlayerStatus.Timeout && ClockLeft(seat) is > 0 and var left)
                 return (false, $"his clock has {left} ms left");
         }

@@ -369,7 +369,9 @@ public sealed partial class PelmoraMatch
         {
             if (judge.Sender(path, seat) is not { } from)
             {
-                Warn($"Skipping the commit of {seat} {HouseOf(seat)} that came before the match started: that seat is not due");
+                Warn(
+                    $"Skipping the commit of {seat} {HouseOf(seat)} that came before the match started: that seat is not due"
+                );
                 continue;
             }
             var played = applyGameActions(actions, 0, actions.Length, from);
@@ -495,7 +497,9 @@ public sealed partial class PelmoraMatch
             // The server holds other answers of the seat for the turn: none of them counts as his for that. The merge
             // lacks what was handed in here, and the game is loaded again from the server's report.
             if (refused == ErrorCode.IndexConflict && isSimultaneousAction)
-                Warn("The server holds a hand-in of this player's seat for the turn already; only his own answers count as his");
+                Warn(
+                    "The server holds a hand-in of this player's seat for the turn already; only his own answers count as his"
+                );
         }
         else
             uncommittedAllianceActions.Clear();
