@@ -70,6 +70,7 @@ public sealed partial class VornMatch
     {
         while (intialGameActionQueue.TryDequeue(out var action))
             applyDeserializedGameAction(ReadGameAction(action));
+        PelmoraMatch?.MatchStarted();
     }
 
     /// <summary>Plays an answer from a peer or a save. Neither is trusted with any other kind of message.</summary>

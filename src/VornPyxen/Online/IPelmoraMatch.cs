@@ -42,4 +42,7 @@ public interface IPelmoraMatch
 
     /// <summary>Commits the staged answers, and tells whether the turn is a simultaneous one.</summary>
     bool CommitStagedSelections(List<int> nextPlayers);
+
+    /// <summary>The match has started: what the bridge kept back until then can be judged against its questions.</summary>
+    void MatchStarted() { }
 }

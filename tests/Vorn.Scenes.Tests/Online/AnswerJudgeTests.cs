@@ -2,6 +2,7 @@ using com.quenmarsh.async;
 using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
 using VornPyxen.networking.protobuf;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -35,11 +36,14 @@ public sealed class AnswerJudgeTests
 
         /// <summary>A report written while this program was at the table names it idle.</summary>
         IdleInReportWhileHere,
+
+        /// <summary>A report written while this program was at the table names it timed out.</summary>
+        TimedOutInReportWhileHere,
     }
 
     /// <summary>
-    /// Path, the seat asked, the seat that the path names, whether the window's player gave the answer before, who the
-    /// server says plays the asked seat, and the verdict.
+    /// Path, the seat asked, the seat that the path names, whether the window's player gave the answer before (carried
+    /// over a reload), who the server says plays the asked seat, and the verdict.
     /// </summary>
     public static TheoryData<AnswerPath, int, int, bool, Away, Verdict> Paths =>
         new()
@@ -72,20 +76,23 @@ public sealed class AnswerJudgeTests
             { AnswerPath.Notice, Window, 0, true, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.Notice, Window, 0, false, Away.Idle, Verdict.NotTheSeats },
             // The report after a cut and a rejoin's history name nobody: the player's question only where he answered
-            // it, or the server gave his seat to another by its notices or in the report of a time this program was away.
+            // it, or the report of a time that no program of his was running gives his seat to another. A notice that
+            // would give his seat away while this program is at the table gives it to nobody, and so does the report
+            // after a cut: the program was at the table all along.
             { AnswerPath.CatchUp, Peer, 0, false, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.CatchUp, Computer, 0, false, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.CatchUp, Window, 0, false, Away.AtTheTable, Verdict.NotTheSeats },
             { AnswerPath.CatchUp, Window, 0, true, Away.AtTheTable, Verdict.Taken },
-            { AnswerPath.CatchUp, Window, 0, false, Away.Idle, Verdict.Taken },
-            { AnswerPath.CatchUp, Window, 0, false, Away.Replaced, Verdict.Taken },
-            { AnswerPath.CatchUp, Window, 0, false, Away.IdleInReport, Verdict.Taken },
+            { AnswerPath.CatchUp, Window, 0, false, Away.Idle, Verdict.NotTheSeats },
+            { AnswerPath.CatchUp, Window, 0, false, Away.Replaced, Verdict.NotTheSeats },
+            { AnswerPath.CatchUp, Window, 0, false, Away.TimedOutInReportWhileHere, Verdict.NotTheSeats },
             { AnswerPath.CatchUp, Window, 0, false, Away.LeftInReport, Verdict.NotTheSeats },
             { AnswerPath.CatchUp, Window, 0, false, Away.IdleInReportWhileHere, Verdict.NotTheSeats },
             { AnswerPath.Reload, Computer, 0, false, Away.AtTheTable, Verdict.Taken },
             { AnswerPath.Reload, Window, 0, false, Away.AtTheTable, Verdict.NotTheSeats },
             { AnswerPath.Reload, Window, 0, false, Away.IdleInReport, Verdict.Taken },
             { AnswerPath.Reload, Window, 0, false, Away.LeftInReport, Verdict.NotTheSeats },
+            { AnswerPath.Reload, Window, 0, false, Away.Idle, Verdict.NotTheSeats },
         };
 
     [Theory]
@@ -103,10 +110,10 @@ public sealed class AnswerJudgeTests
         var judge = new AnswerJudge(GameId, Window, table);
         var answer = table.Put(asked);
         if (givenByThePlayer)
-            judge.OwnHandedIn([Committed]);
+            judge.Remember([Committed]);
         Tell(judge, asked, away);
         if (path == AnswerPath.TimeOut)
-            judge.TimedOut(named);
+            judge.TimedOut(named, PlayerStatus.Timeout);
 
         var from = judge.Sender(path, named);
 
@@ -127,7 +134,7 @@ public sealed class AnswerJudgeTests
             judge.Took(table.Put(Window), Committed, judge.Sender(AnswerPath.Here)!);
 
         var reloaded = new AnswerJudge(GameId, Window, table);
-        reloaded.OwnHandedIn(judge.OwnAnswers);
+        reloaded.Remember(judge.OwnAnswers);
         var record = reloaded.Sender(AnswerPath.Reload)!;
         List<Verdict> verdicts = [];
         for (var time = 0; time < 3; time++)
@@ -157,16 +164,19 @@ public sealed class AnswerJudgeTests
             case Away.IdleInReport or Away.IdleInReportWhileHere:
                 report.IdlePlayers.Add(seat);
                 break;
+            case Away.TimedOutInReportWhileHere:
+                report.TimedOutPlayers.Add(seat);
+                break;
             case Away.LeftInReport:
                 report.LeftPlayers.Add(seat);
                 break;
         }
-        judge.Learn(report, wasAway: away != Away.IdleInReportWhileHere);
+        judge.Learn(report, wasAway: away is not (Away.IdleInReportWhileHere or Away.TimedOutInReportWhileHere));
     }
 
     /// <summary>
-    /// A report of a time that this program was away may give the player's seat to the driver for the answers it holds,
-    /// but not a question that he answered here, and not once those answers are played: he is at the table again.
+    /// A report of a time that no program of his was running may give the player's seat to the driver for the answers it
+    /// holds, but not a question that he answered here, and not once those answers are played: he is at the table again.
     /// </summary>
     [Fact]
     public void A_reports_word_on_the_players_seat_holds_only_for_its_own_answers_and_not_for_what_he_answered_here()
@@ -178,22 +188,22 @@ public sealed class AnswerJudgeTests
         var report = new StatusReport { IdlePlayers = { Window } };
         judge.Learn(report, wasAway: true);
 
-        Assert.Equal(Verdict.NotTheSeats, judge.Judge(answered, Committed, judge.Sender(AnswerPath.CatchUp)!).Verdict);
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(answered, Committed, judge.Sender(AnswerPath.Reload)!).Verdict);
         var next = table.Put(Window, counter: 8);
-        Assert.Equal(Verdict.Taken, judge.Judge(next, Committed, judge.Sender(AnswerPath.CatchUp)!).Verdict);
+        Assert.Equal(Verdict.Taken, judge.Judge(next, Committed, judge.Sender(AnswerPath.Reload)!).Verdict);
         judge.ReportPlayed();
-        Assert.Equal(Verdict.NotTheSeats, judge.Judge(next, Committed, judge.Sender(AnswerPath.CatchUp)!).Verdict);
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(next, Committed, judge.Sender(AnswerPath.Reload)!).Verdict);
     }
 
     /// <summary>
     /// A notice repeats what the commits before it brought: of a seat's open question it takes an answer that its commit
-    /// or this window gave, or that came before the match was built, and none that a peer's commit was refused.
+    /// or hand-in brought, and none that another seat's was refused.
     /// </summary>
     [Theory]
     [InlineData("nothing", Verdict.NotTheSeats)]
     [InlineData("the seat's commit", Verdict.Taken)]
     [InlineData("another seat's commit", Verdict.NotTheSeats)]
-    [InlineData("a commit before the match was built", Verdict.Taken)]
+    [InlineData("the seat's hand-in", Verdict.Taken)]
     public void A_notice_takes_for_another_seat_only_what_a_path_naming_its_sender_brought(
         string before,
         Verdict verdict
@@ -206,8 +216,8 @@ public sealed class AnswerJudgeTests
             judge.Judge(answer, Committed, judge.Sender(AnswerPath.Commit, Peer)!);
         if (before == "another seat's commit")
             judge.Judge(answer, Committed, judge.Sender(AnswerPath.HandIn, Computer)!);
-        if (before == "a commit before the match was built")
-            judge.Queued(Committed);
+        if (before == "the seat's hand-in")
+            judge.Judge(answer, Committed, judge.Sender(AnswerPath.HandIn, Peer)!);
 
         Assert.Equal(verdict, judge.Judge(answer, Committed, judge.Sender(AnswerPath.Notice)!).Verdict);
     }
@@ -252,49 +262,73 @@ public sealed class AnswerJudgeTests
 
     /// <summary>
     /// In a turn that everybody answers at once, the server names who merges: a commit of another seat may answer the
-    /// others, but the window's player only as the server gave his seat away or he gave the answer himself.
+    /// others, but the window's player only with his own answers, or with what the server said was handed in for his
+    /// seat (by the driver for his idle turn). No word of the server that gives his seat away lets it answer for him, and
+    /// what was handed in for him comes back by the merge, not by a notice that names nobody.
     /// </summary>
     [Theory]
-    [InlineData(false, Away.AtTheTable, Verdict.NotTheSeats)]
-    [InlineData(true, Away.AtTheTable, Verdict.Taken)]
-    [InlineData(false, Away.Idle, Verdict.Taken)]
+    [InlineData("nothing", AnswerPath.Commit, Verdict.NotTheSeats)]
+    [InlineData("his own", AnswerPath.Commit, Verdict.Taken)]
+    [InlineData("idle progress used up", AnswerPath.Commit, Verdict.NotTheSeats)]
+    [InlineData("replaced by a computer", AnswerPath.Commit, Verdict.NotTheSeats)]
+    [InlineData("handed in for him", AnswerPath.Commit, Verdict.Taken)]
+    [InlineData("handed in for him", AnswerPath.Notice, Verdict.NotTheSeats)]
+    [InlineData("handed in for him, then a new state", AnswerPath.Commit, Verdict.NotTheSeats)]
     public void A_merge_from_another_seat_answers_for_the_player_only_with_what_is_his(
-        bool givenByThePlayer,
-        Away away,
+        string before,
+        AnswerPath path,
         Verdict verdict
     )
     {
         var table = new Table { Asked = Window, Together = true };
         var judge = new AnswerJudge(GameId, Window, table);
         var answer = table.Put(Window);
-        if (givenByThePlayer)
-            judge.OwnHandedIn([Committed]);
-        if (away == Away.Idle)
-            judge.HandedOver(Window, HandOver.Idle);
+        var givenAway = false;
+        switch (before)
+        {
+            case "his own":
+                judge.Remember([Committed]);
+                break;
+            case "idle progress used up":
+                givenAway = judge.HandedOver(Window, HandOver.Idle);
+                break;
+            case "replaced by a computer":
+                givenAway = judge.HandedOver(Window, HandOver.ForGood);
+                break;
+            case "handed in for him" or "handed in for him, then a new state":
+                judge.HandedInElsewhere([Committed]);
+                if (before.EndsWith("state", StringComparison.Ordinal))
+                    judge.StateTaken();
+                break;
+        }
 
-        Assert.Equal(verdict, judge.Judge(answer, Committed, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
+        Assert.False(givenAway, "a word of the server gave the player's own seat away while he is at the table");
+        Assert.Equal(verdict, judge.Judge(answer, Committed, judge.Sender(path, Peer)!).Verdict);
+        Assert.Equal(before == "his own", judge.IsOwn(Committed));
     }
 
     /// <summary>
-    /// The server refused the player's hand-in as one that it holds already: an earlier program of his, started again
-    /// since, handed his answers in, and the merge that brings them is his own, to be taken again after a reload.
+    /// Whatever the server says of his hand-in (that it holds one of his for the turn already, say), only the answers
+    /// that this program made are the player's own: a merge's answer to a question that he answered here otherwise is
+    /// not open, and not his; one to his other open question is not taken.
     /// </summary>
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_merge_brings_back_as_his_own_what_an_earlier_program_of_the_player_handed_in(bool heldAlready)
+    [Fact]
+    public void A_merge_brings_nothing_of_the_players_own_that_he_did_not_give_here()
     {
         var table = new Table { Asked = Window, Together = true };
         var judge = new AnswerJudge(GameId, Window, table);
-        var answer = table.Put(Window);
-        judge.Took(answer, "his answer given again", judge.Sender(AnswerPath.Here)!);
+        var answered = table.Put(Window);
+        judge.Took(answered, "his answer given here", judge.Sender(AnswerPath.Here)!);
         table.Answered();
-        if (heldAlready)
-            judge.HandedInBefore();
 
-        Assert.Equal(Verdict.NotOpen, judge.Judge(answer, Committed, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
+        Assert.Equal(Verdict.NotOpen, judge.Judge(answered, Committed, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
+        var other = table.Put(Window, counter: 8);
+        Assert.Equal(
+            Verdict.NotTheSeats,
+            judge.Judge(other, "another", judge.Sender(AnswerPath.Commit, Peer)!).Verdict
+        );
 
-        Assert.Equal(heldAlready, judge.IsOwn(Committed));
+        Assert.Equal(["his answer given here"], judge.OwnAnswers);
     }
 
     /// <summary>What the question allows, whoever brings it: an open question, with an answer that it offered.</summary>
@@ -321,26 +355,105 @@ public sealed class AnswerJudgeTests
     }
 
     /// <summary>
-    /// A seat given to the driver, for the turn left idle or for good, is the player's again once he answers for himself:
-    /// another seat's commit no longer answers him.
+    /// A word of the server that gives a seat to the driver, for the turn left idle or for good, is taken for the others'
+    /// seats; for the window's own, while this program is at the table, it is refused, and no path answers for him by it.
     /// </summary>
     [Theory]
     [InlineData(HandOver.Idle)]
     [InlineData(HandOver.ForGood)]
-    public void A_player_back_at_the_table_answers_for_himself_again(HandOver why)
+    public void A_hand_over_of_the_players_own_seat_is_refused_and_answers_for_him_on_no_path(HandOver why)
     {
         var table = new Table { Asked = Window, Together = true };
         var judge = new AnswerJudge(GameId, Window, table);
-        judge.HandedOver(Window, why);
-        var first = table.Put(Window);
-        Assert.Equal(Verdict.Taken, judge.Judge(first, Committed, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
-        judge.Took(first, "his own", judge.Sender(AnswerPath.Here)!);
-        table.Answered();
 
-        var next = table.Put(Window, counter: 8);
+        Assert.True(judge.HandedOver(Peer, why));
+        Assert.False(judge.HandedOver(Window, why));
 
-        Assert.Equal(Verdict.NotTheSeats, judge.Judge(next, Committed, judge.Sender(AnswerPath.CatchUp)!).Verdict);
-        Assert.Equal(Verdict.NotTheSeats, judge.Judge(next, Committed, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
+        var answer = table.Put(Window);
+        foreach (
+            var path in (AnswerPath[])[AnswerPath.Commit, AnswerPath.Notice, AnswerPath.CatchUp, AnswerPath.Reload]
+        )
+            Assert.Equal(Verdict.NotTheSeats, judge.Judge(answer, Committed, judge.Sender(path, Peer)!).Verdict);
+        Assert.False(judge.IsHandedOver(Window));
+        Assert.True(judge.IsHandedOver(Peer));
+    }
+
+    /// <summary>
+    /// The server decides that a seat's time ran out, but not against the clocks that it told: a time-out of the
+    /// player's own seat while his clock still runs is refused, and so is any that would make a computer of his seat. One
+    /// whose clock the server never told, or whose time the told clock has run down, is the server's to decide, and so is
+    /// an idle turn.
+    /// </summary>
+    [Theory]
+    [InlineData(PlayerStatus.Timeout, "never told", true)]
+    [InlineData(PlayerStatus.Timeout, "running, a minute left", false)]
+    [InlineData(PlayerStatus.Timeout, "running, run down since", true)]
+    [InlineData(PlayerStatus.Timeout, "stopped, a minute left", false)]
+    [InlineData(PlayerStatus.Timeout, "stopped at nothing", true)]
+    [InlineData(PlayerStatus.Idle, "running, a minute left", true)]
+    [InlineData(PlayerStatus.Robot, "never told", false)]
+    [InlineData(PlayerStatus.Forfeit, "never told", false)]
+    [InlineData(PlayerStatus.Left, "never told", false)]
+    public void A_time_out_of_the_players_own_seat_is_held_to_his_clock(PlayerStatus status, string clock, bool taken)
+    {
+        var time = 1_000_000L;
+        var table = new Table { Asked = Window };
+        var judge = new AnswerJudge(GameId, Window, table, () => time);
+        if (clock != "never told")
+            judge.Clocks([
+                new StatusReport.Types.PlayerClock
+                {
+                    PlayerId = Window,
+                    Clock = new GameClock
+                    {
+                        Armed = clock.StartsWith("running", StringComparison.Ordinal),
+                        Remaining = clock.EndsWith("nothing", StringComparison.Ordinal) ? 0 : 60_000,
+                    },
+                },
+            ]);
+        time += clock.EndsWith("run down since", StringComparison.Ordinal) ? 60_001 : 59_000;
+        var answer = table.Put(Window);
+
+        Assert.Equal(taken, judge.TimedOut(Window, status).Taken);
+        Assert.Equal(
+            taken ? Verdict.Taken : Verdict.NotTheSeats,
+            judge.Judge(answer, Committed, judge.Sender(AnswerPath.TimeOut, Window)!).Verdict
+        );
+        // Another seat's time-out is the server's to decide: this window answers for it.
+        Assert.True(judge.TimedOut(Peer, status).Taken);
+    }
+
+    /// <summary>
+    /// A rejoin hands back the player's hand-in of the open turn: a program that holds the record of his answers takes
+    /// back only those, unless the report says that his turn went to the driver while no program of his was running; a
+    /// program started afresh has no record but the server's.
+    /// </summary>
+    [Theory]
+    [InlineData("remembers", "his own", Verdict.Taken)]
+    [InlineData("remembers", "rewritten", Verdict.NotTheSeats)]
+    [InlineData("remembers, idle in report", "rewritten", Verdict.Taken)]
+    [InlineData("remembers, timed out in report", "rewritten", Verdict.Taken)]
+    [InlineData("fresh", "rewritten", Verdict.Taken)]
+    public void A_rejoins_hand_in_of_the_players_seat_brings_back_only_his_own_answers(
+        string program,
+        string handIn,
+        Verdict verdict
+    )
+    {
+        var table = new Table { Asked = Window, Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        if (program.StartsWith("remembers", StringComparison.Ordinal))
+            judge.Remember([Committed]);
+        var report = new StatusReport();
+        if (program.EndsWith("idle in report", StringComparison.Ordinal))
+            report.IdlePlayers.Add(Window);
+        if (program.EndsWith("timed out in report", StringComparison.Ordinal))
+            report.TimedOutPlayers.Add(Window);
+        judge.Learn(report, wasAway: true);
+        var answer = table.Put(Window);
+
+        var text = handIn == "his own" ? Committed : "{\"rewritten\":1}";
+        Assert.Equal(verdict, judge.Judge(answer, text, judge.Sender(AnswerPath.OwnHandIn)!).Verdict);
     }
 
     /// <summary>A state of another game, or of this one with another seed or seats, rewrites what was played.</summary>

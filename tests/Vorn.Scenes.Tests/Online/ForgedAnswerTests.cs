@@ -64,9 +64,14 @@ public sealed class ForgedAnswerTests
                 .TakeLast(25)
         );
 
-    /// <summary>A report after a cut answers the player's open question: neither a report that says he left nor a hand-over of his seat told before the cut lets it.</summary>
+    /// <summary>
+    /// A report after a cut answers the player's open question: neither a report that says he left, was idle or timed
+    /// out, nor a hand-over of his seat told before the cut lets it: his program was at the table all along.
+    /// </summary>
     [Theory]
     [InlineData("left in report")]
+    [InlineData("idle in report")]
+    [InlineData("timed out in report")]
     [InlineData("537 before the cut")]
     [InlineData("509 before the cut")]
     [InlineData("nothing")]
@@ -217,6 +222,8 @@ public sealed class ForgedAnswerTests
     /// <summary>A time-out notice that would make a computer of the player's own seat while he is at the table is refused.</summary>
     [Theory]
     [InlineData(PlayerStatus.Robot)]
+    [InlineData(PlayerStatus.Forfeit)]
+    [InlineData(PlayerStatus.Left)]
     public async Task A_time_out_making_a_computer_of_the_players_own_seat_is_refused(PlayerStatus status)
     {
         var (table, counter, forged, at) = await StageAsync();
@@ -286,11 +293,16 @@ public sealed class ForgedAnswerTests
         );
     }
 
-    /// <summary>While a program started again waits for its report, a relayed commit answering the player's question, under either name, is not taken.</summary>
+    /// <summary>
+    /// While a program started again waits for its report, and its match is not built, a relayed commit answering the
+    /// player's question, under either name, is not taken: neither then, unjudged, nor by a notice that brings it later.
+    /// </summary>
     [Theory]
-    [InlineData("peer")]
-    [InlineData("own")]
-    public async Task A_commit_relayed_while_a_rejoin_waits_for_its_report_is_not_taken(string under)
+    [InlineData("peer", false)]
+    [InlineData("own", false)]
+    [InlineData("peer", true)]
+    [InlineData("own", true)]
+    public async Task A_commit_relayed_while_a_rejoin_waits_for_its_report_is_not_taken(string under, bool thenANotice)
     {
         var (table, counter, forged, at) = await StageAsync();
         await using var _ = table;
@@ -333,6 +345,11 @@ public sealed class ForgedAnswerTests
         }
         catch (TimeoutException) { }
         OnlineWorld.Settle(table.Host, 3f);
+        if (thenANotice)
+        {
+            table.Server.Tell(account, table.TurnDue(forgedState.ToByteString(), a.Seat, table.Game.TurnIndex));
+            OnlineWorld.Settle(table.Host, 3f);
+        }
         var carried = table
             .Game.Commits.Skip(commits)
             .Any(commit => VornGameState.Parser.ParseFrom(commit).GameActions.ElementAtOrDefault(at) == forged);

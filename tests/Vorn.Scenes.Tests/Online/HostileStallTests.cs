@@ -15,10 +15,11 @@ public sealed class HostileStallTests
     /// <summary>
     /// In a turn that everybody answers at once, the report of a rejoin holds the player's hand-in as bytes that do not
     /// read: he answers again, the server refuses it as holding his hand-in already and merges the turn with the first.
-    /// His program takes that answer as his own, as the server's refusal told it, and plays on with the others.
+    /// Only the answers that his program made are his: the merge's answers to his questions are not, and the game is
+    /// given up on his program, not left waiting on nothing.
     /// </summary>
     [Fact]
-    public async Task A_hand_in_hidden_at_a_rejoin_and_given_again_goes_on_with_the_first_one_not_to_a_stall()
+    public async Task A_hand_in_hidden_at_a_rejoin_and_given_again_is_given_up_not_left_to_a_stall()
     {
         await using var table = await OnlineTable.StartAsync(seed: 10);
         table.Begin(computers: 1);
@@ -63,8 +64,8 @@ public sealed class HostileStallTests
         var commits = game.Commits.Count;
         table.PlayOn(until: () => again.Unplayable || table.Compared >= commits + 4);
 
-        Assert.False(again.Unplayable, "the game was given up");
-        Assert.DoesNotContain(
+        Assert.True(again.Unplayable, "the game went on with answers of his seat that his program did not make");
+        Assert.Contains(
             table.Host.Logged.Skip(logged),
             entry => entry.Message.Contains("the game cannot go on", StringComparison.Ordinal)
         );

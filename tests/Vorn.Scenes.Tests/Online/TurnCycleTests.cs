@@ -59,11 +59,12 @@ public sealed class TurnCycleTests
 
     /// <summary>
     /// The player's connection is down while his turn runs out: the driver's computer plays it, and the report that his
-    /// client catches up from answers his question from another account. The server gave his seat away for that turn,
-    /// so the answers are taken, and he plays on in step.
+    /// client catches up from answers his question from another account. His program was at the table all along, and a
+    /// report that names nobody who answered takes no answer for his seat, whatever it says of his being idle: the answers
+    /// are refused and logged, no commit of his is built on them, and the game is given up on his client.
     /// </summary>
     [Fact]
-    public async Task An_idle_turn_that_the_driver_played_while_the_player_was_cut_off_is_taken_as_he_catches_up()
+    public async Task An_idle_turn_that_the_driver_played_while_the_player_was_cut_off_is_refused_as_he_catches_up()
     {
         await using var table = await OnlineTable.StartAsync(seed: 41);
         table.Begin(computers: 1);
@@ -74,17 +75,21 @@ public sealed class TurnCycleTests
 
         table.Server.CutOff(table.B.Account, TimeSpan.FromSeconds(2));
         table.Server.Idle(table.GameId, table.B.Seat);
-        table.PlayOn(until: () => table.Game.Commits.Count > commits && table.Compared == table.Game.Commits.Count);
+        table.PlayOn(until: () => table.Game.Commits.Count > commits && table.B.Unplayable);
         Assert.Equal(table.B.Seat, table.Game.LastCommit!.PlayerId);
-        table.B.PersonAway = false;
-        table.PlayOn(until: () => table.Compared >= commits + 6);
 
         Assert.Contains(
             table.Host.Logged.Skip(logged),
             entry => entry.Message.Contains($"[{table.B.Seat}]  connected to server", StringComparison.Ordinal)
         );
-        Assert.False(table.B.Unplayable, "the report after the cut was refused");
-        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry =>
+                entry.Message.Contains(
+                    $"[{table.B.Seat}] Skipping a committed answer of the report after a lost connection",
+                    StringComparison.Ordinal
+                )
+        );
         Assert.Equal((0, 0), (table.A.Reloads, table.B.Reloads));
     }
 

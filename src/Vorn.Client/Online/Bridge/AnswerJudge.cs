@@ -1,6 +1,7 @@
 using com.quenmarsh.async;
 using Pyxen.Selections;
 using VornPyxen.networking.protobuf;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Client.Online.Bridge;
 
@@ -10,11 +11,16 @@ namespace Vorn.Client.Online.Bridge;
 /// connection, and the history that a rejoin replays. It knows the game (its id, seed and seats, fixed by the first state
 /// held), whom each question was put to, which answers it has taken, and what the server has said of who plays each seat.
 /// An answer is taken only if its question is open, it is one that the question offered, and it comes from the account
-/// that holds the seat. A path that cannot say who sent it takes none for the window's own seat unless the player gave it
-/// or the server gave his seat to another, and none for any other seat that no path naming its sender brought here.
+/// that holds the seat. A path that cannot say who sent it takes none for the window's own seat unless the player gave it,
+/// or a report told a program started again that the server gave his seat to another, and none for any other seat that no
+/// path naming its sender brought here. No word of the server gives the window's own seat to another while this program
+/// is at the table.
 /// </summary>
-public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
+/// <param name="now">Milliseconds of a clock that only goes forward, which the players' clocks are read by.</param>
+public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Func<long>? now = null)
 {
+    private readonly Func<long> now = now ?? (() => Environment.TickCount64);
+
     public long GameId { get; } = gameId;
 
     /// <summary>The seat of this window's player.</summary>
@@ -31,11 +37,27 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     private readonly Dictionary<string, int> taken = [];
 
     /// <summary>
-    /// The answers to the window's questions that are provably the player's own: given here, or handed in by this program
-    /// or another of his account. A path that names nobody may bring these back, and no others, each no more often than
-    /// he gave it: he may give one answer twice to a question that takes several under its counter.
+    /// The answers to the window's questions that are provably the player's own: given here by this program, or carried
+    /// over a reload by the program before it. A path that names nobody may bring these back, and no others, each no more
+    /// often than he gave it: he may give one answer twice to a question that takes several under its counter.
     /// </summary>
     private readonly Dictionary<string, int> own = [];
+
+    /// <summary>
+    /// Whether this program holds the record of its player's answers: it was loaded again with the answers of the program
+    /// before it. A rejoin's hand-in of his seat then brings back those, and no others.
+    /// </summary>
+    private bool remembers;
+
+    /// <summary>
+    /// The answers that the server says were handed in for the player's seat in the turn played together that is under
+    /// way, by another program of his account or by the driver for his idle turn: the merge that a due seat commits may
+    /// bring them for him. No path that names nobody brings them, and they are not his own.
+    /// </summary>
+    private readonly HashSet<string> handedInElsewhere = [];
+
+    /// <summary>The players' clocks as the server last told them: what was left, whether it ran, and when it was told.</summary>
+    private readonly Dictionary<int, (long Remaining, bool Armed, long At)> clocks = [];
 
     /// <summary>
     /// The answers refused when a peer's commit or hand-in brought them, as from somebody who may not give them: a path
@@ -54,18 +76,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     /// <summary>The counters of the window's questions that the player answered here: no other account answers them.</summary>
     private readonly HashSet<int> answeredHere = [];
 
-    /// <summary>
-    /// Whether the server refused the player's hand-in of the open turn as one that it holds already: an earlier program of
-    /// his account handed his answers in, and the merge of the turn brings them back as his own.
-    /// </summary>
-    private bool handedInBefore;
-
-    /// <summary>The seats that the server has given to somebody else, for now or for good, and why, as it said it.</summary>
+    /// <summary>The seats other than the window's that the server has given to somebody else, for now or for good, and why.</summary>
     private readonly Dictionary<int, HandOver> handedOver = [];
 
     /// <summary>
     /// What the report being played says of the window's seat: that the server gave it away while this program was not
-    /// at the table. It holds for that report's own answers only; once they are played, the player is back.
+    /// running. It holds for that report's own answers only; once they are played, the player is back.
     /// </summary>
     private HandOver? awayByReport;
 
@@ -139,8 +155,6 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
                 refused.Add(committed);
             return new(Verdict.NotTheSeats, $"{from} may not answer a question of {seat}");
         }
-        if (seat == Window && handedInBefore && from is { Path: AnswerPath.Commit, Together: true })
-            own.TryAdd(committed, 1);
         if (!asked.IsOpen)
             return new(Verdict.NotOpen, $"question {answer.Counter} of {seat} is not open here");
         if (!asked.Offered)
@@ -187,20 +201,25 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
             && !(from.NamesNobody && taken.GetValueOrDefault(committed) >= given)
         )
             return from.Path != AnswerPath.TimeOut || timedOutHere.Contains(Window);
-        var givenAway = !answeredHere.Contains(counter) && handedOver.ContainsKey(Window);
+        var awayWhileRunning = awayByReport is not null && !answeredHere.Contains(counter);
         return from.Path switch
         {
             AnswerPath.Here => table.AnswersHereFor(Window),
             AnswerPath.TimeOut => timedOutHere.Contains(Window) && from.Seat == Window,
             // A commit relayed under his seat may come from another program of his account, a window that follows his
-            // seat; one from another seat answers him only where the server gave his seat away.
+            // seat, or from the driver who played his idle turn for him; one from another seat answers him only with
+            // what the server said was handed in for him, in the merge of a turn played together.
             AnswerPath.Commit => !open
                 || from.Seat == Window
-                || (givenAway || handedInBefore && from.Together) && from.Due is { } due && due.Contains(Window),
-            AnswerPath.OwnHandIn => true,
-            AnswerPath.Notice => seen.Contains(committed) && !taken.ContainsKey(committed),
-            AnswerPath.CatchUp or AnswerPath.Reload => givenAway
-                || awayByReport is not null && !answeredHere.Contains(counter),
+                || from.Together
+                    && handedInElsewhere.Contains(committed)
+                    && from.Due is { } due
+                    && due.Contains(Window),
+            // His hand-in handed back at a rejoin: a program that holds his answers takes back only those, unless the
+            // report says that the server gave his turn to the driver while no program of his was running.
+            AnswerPath.OwnHandIn => !remembers || awayWhileRunning,
+            AnswerPath.Notice => false,
+            AnswerPath.CatchUp or AnswerPath.Reload => awayWhileRunning,
             AnswerPath.PlayedBefore or AnswerPath.Record => true,
             _ => false,
         };
@@ -210,10 +229,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     private bool IsDueWith(int seat, int named) =>
         seat == named || table.CommanderOf(seat) == named && !table.AnswersTogether;
 
-    /// <summary>
-    /// The rules took the answer: a replay must bring the same one. One that the player gave to his own question is his,
-    /// and he is back at the table: whatever the server gave away of his seat is his again.
-    /// </summary>
+    /// <summary>The rules took the answer: a replay must bring the same one. One that the player gave to his own question is his.</summary>
     public void Took(Answer answer, string committed, AnswerSource from)
     {
         var times = taken[committed] = taken.GetValueOrDefault(committed) + 1;
@@ -222,17 +238,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
         // Each time that he gives it, or his hand-in handed back brings it, is one more of his.
         if (from.Path == AnswerPath.OwnHandIn || byThePlayer)
             own[committed] = Math.Max(own.GetValueOrDefault(committed), times);
-        if (!byThePlayer)
-            return;
-        answeredHere.Add(answer.Counter);
-        BackAtTheTable(Window);
+        if (byThePlayer)
+            answeredHere.Add(answer.Counter);
     }
-
-    /// <summary>
-    /// An answer that a commit brought before the match was built, which the match plays as it starts, with no question
-    /// open yet to judge it by: the notice that follows repeats it.
-    /// </summary>
-    public void Queued(string committed) => seen.Add(committed);
 
     /// <summary>An answer that the rules gave back unplayed: its question is open again.</summary>
     public void Untook(string committed)
@@ -243,16 +251,25 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
             taken.Remove(committed);
     }
 
-    /// <summary>Answers that the server says the player handed in, from this program or another of his account.</summary>
-    public void OwnHandedIn(IEnumerable<string> committed)
+    /// <summary>
+    /// The player's own answers that the program before this one held, carried over a reload: this program holds the
+    /// record of what he answered.
+    /// </summary>
+    public void Remember(IEnumerable<string> committed)
     {
-        // Told again, the same hand-in adds nothing: each answer is his as often as the hand-in holds it.
+        remembers = true;
         foreach (var (text, times) in committed.CountBy(text => text))
         {
             own[text] = Math.Max(own.GetValueOrDefault(text), times);
             seen.Add(text);
         }
     }
+
+    /// <summary>
+    /// Answers that the server says were handed in for the player's seat in the turn played together under way, that this
+    /// program did not hand in: another program of his account's, or the driver's for his idle turn.
+    /// </summary>
+    public void HandedInElsewhere(IEnumerable<string> committed) => handedInElsewhere.UnionWith(committed);
 
     /// <summary>Whether the answer is provably the player's own.</summary>
     public bool IsOwn(string committed) => own.ContainsKey(committed);
@@ -261,40 +278,75 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
     public IReadOnlyCollection<string> OwnAnswers =>
         [.. own.SelectMany(entry => Enumerable.Repeat(entry.Key, entry.Value))];
 
-    /// <summary>The server has told this window to answer for a seat whose time ran out, or that a computer plays.</summary>
-    public void TimedOut(int seat) => timedOutHere.Add(seat);
+    /// <summary>
+    /// The server tells this window to answer for a seat whose player timed out, was idle, or that a computer plays. Of
+    /// the window's own seat it decides only that his clock ran out, where no clock that the server told says otherwise,
+    /// and that he was idle; he neither left nor forfeited, and his seat is no computer's, while he is here.
+    /// </summary>
+    /// <returns>Whether this window answers for the seat now; false, and why, for a time-out that is refused.</returns>
+    public (bool Taken, string Why) TimedOut(int seat, PlayerStatus status)
+    {
+        if (seat == Window)
+        {
+            if (status is not (PlayerStatus.Timeout or PlayerStatus.Idle))
+                return (
+                    false,
+                    $"he is at the table, and a time-out with status {status} would make a computer of his seat"
+                );
+            if (status == PlayerStatus.Timeout && ClockLeft(seat) is > 0 and var left)
+                return (false, $"his clock has {left} ms left");
+        }
+        timedOutHere.Add(seat);
+        return (true, "");
+    }
+
+    /// <summary>What the server says of each player's clock, as a commit relayed or a report carries it.</summary>
+    public void Clocks(IEnumerable<StatusReport.Types.PlayerClock> told)
+    {
+        foreach (var entry in told.Where(entry => entry.Clock is not null))
+            clocks[entry.PlayerId] = (entry.Clock.Remaining, entry.Clock.Armed, now());
+    }
+
+    /// <summary>The time left on a seat's clock as the server last told it, run down while it runs; none if never told.</summary>
+    private long? ClockLeft(int seat) =>
+        clocks.TryGetValue(seat, out var clock)
+            ? clock.Armed
+                ? clock.Remaining - (now() - clock.At)
+                : clock.Remaining
+            : null;
 
     /// <summary>A new state is held: the time-outs told of before it are answered, and so is the turn handed in.</summary>
     public void StateTaken()
     {
         timedOutHere.Clear();
-        handedInBefore = false;
-        // The driver plays an idle player's turn, that one alone: the next state is his to answer again.
-        if (handedOver.GetValueOrDefault(Window) == HandOver.Idle)
-            handedOver.Remove(Window);
+        handedInElsewhere.Clear();
     }
 
-    /// <summary>The server holds a hand-in of the player's for the open turn already, from an earlier program of his.</summary>
-    public void HandedInBefore() => handedInBefore = true;
-
-    /// <summary>What the server says of a seat given to another: the driver plays it, for this turn or from now on.</summary>
-    public void HandedOver(int seat, HandOver why)
+    /// <summary>
+    /// What the server says of a seat given to another: the driver plays it, for this turn or from now on. No such word
+    /// gives the window's own seat away while this program is at the table: the driver's answers for his turn come
+    /// under his own seat, or as handed in for him.
+    /// </summary>
+    /// <returns>Whether the word is taken.</returns>
+    public bool HandedOver(int seat, HandOver why)
     {
+        if (seat == Window)
+            return false;
         if (seat != 0)
             handedOver[seat] = why;
+        return true;
     }
-
-    /// <summary>The player has answered for himself again: his seat is his own once more until the server says otherwise.</summary>
-    public void BackAtTheTable(int seat) => handedOver.Remove(seat);
 
     /// <summary>
     /// What a status report says of who plays each seat: the idle, the forfeited, the timed out and those who left. Of the
-    /// window's own seat it is held to what the judge knows: that this program was away while the report was written, and
-    /// it holds only for the answers of that report (<see cref="ReportPlayed"/>).
+    /// window's own seat it is held to what the judge knows: that no program of his was running while the report was
+    /// written, and it holds only for the answers of that report (<see cref="ReportPlayed"/>). A program cut off from the
+    /// server was at the table all along, and his time ran out, or he was idle, only on the server's word.
     /// </summary>
-    /// <param name="wasAway">Whether this program was away from the table: cut off, or started again.</param>
+    /// <param name="wasAway">Whether this program was started again, and was not running while the report was written.</param>
     public void Learn(StatusReport report, bool wasAway)
     {
+        Clocks(report.Clock);
         // A report is the server's whole word on who plays each seat: a seat that it no longer names as given away is
         // its own player's again. Of the window's own seat, only what this program was away for holds (below).
         handedOver.Clear();
@@ -304,10 +356,11 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table)
         foreach (var seat in forGood.Where(seat => seat != Window))
             HandedOver(seat, HandOver.ForGood);
         // This program knows that its player neither left nor forfeited: it is here, and it would have asked to. His time
-        // may have run out, or his turn been given to the driver, only while it was away.
+        // may have run out, or his turn been given to the driver, only while no program of his was running, and not while
+        // a clock of his that the server told still runs.
         awayByReport =
             !wasAway ? null
-            : report.TimedOutPlayers.Contains(Window) ? HandOver.ForGood
+            : report.TimedOutPlayers.Contains(Window) && ClockLeft(Window) is not > 0 ? HandOver.ForGood
             : report.IdlePlayers.Contains(Window) ? HandOver.Idle
             : null;
     }

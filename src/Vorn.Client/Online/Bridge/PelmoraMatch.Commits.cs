@@ -231,7 +231,7 @@ public sealed partial class PelmoraMatch
                     }
                     truncatedGameActionMap[text] = full;
                     state.GameActions.Add(text);
-                    Play(text, full, answer, from);
+                    applyGameActions([text], 0, 1, from);
                 }
             }
             state.Version++;
@@ -331,19 +331,55 @@ public sealed partial class PelmoraMatch
         }
     }
 
+    /// <summary>
+    /// Answers that came before the match was started, with the path and seat that brought them: no question is open to
+    /// judge them by yet, so they wait, and are judged once it has started.
+    /// </summary>
+    private readonly List<(string[] Actions, AnswerPath Path, int Seat)> keptBack = [];
+
     /// <summary>Plays committed answers, each judged as the path that brings them says who sent them.</summary>
     /// <returns>How many actions were passed to the rules before one that the path may not bring; all when none is.</returns>
     private int applyGameActions(IReadOnlyList<string> actions, int first, int end, AnswerSource from)
     {
+        if (!vornMatch.MatchDeserialized)
+        {
+            keptBack.Add(([.. actions.Skip(first).Take(end - first)], from.Path, from.Seat));
+            return end - first;
+        }
         for (var index = first; index < end; index++)
         {
             var text = actions[index];
             if (!truncatedGameActionMap.TryGetValue(text, out var full))
                 truncatedGameActionMap[text] = full = GameActionText.convertToFullGameAction(text);
-            if (!Play(text, full, vornMatch.MatchDeserialized ? AnswerIn(full) : null, from))
+            if (!Play(text, full, AnswerIn(full), from))
                 return index - first;
         }
         return end - first;
+    }
+
+    /// <summary>
+    /// The match has started: what came before it is judged now, each batch as from the path that brought it, a commit's
+    /// seat counted as due by the questions that the start has opened.
+    /// </summary>
+    public void MatchStarted()
+    {
+        var kept = keptBack.ToList();
+        keptBack.Clear();
+        foreach (var (actions, path, seat) in kept)
+        {
+            if (judge.Sender(path, seat) is not { } from)
+            {
+                Warn(
+                    $"Skipping the commit of {seat} {HouseOf(seat)} that came before the match started: that seat is not due"
+                );
+                continue;
+            }
+            var played = applyGameActions(actions, 0, actions.Length, from);
+            if (played < actions.Length)
+                Complain(
+                    $"Skipping what came before the match started from {from} after action {played}, which it may not bring"
+                );
+        }
     }
 
     /// <summary>The answer that a committed action carries, read once; none when it is no answer.</summary>
@@ -358,12 +394,6 @@ public sealed partial class PelmoraMatch
     /// <returns>False only when a path whose state is kept brings what it may not, and stops there.</returns>
     private bool Play(string text, string full, Answer? answer, AnswerSource from)
     {
-        if (!vornMatch.MatchDeserialized)
-        {
-            vornMatch.applyGameAction(full);
-            judge.Queued(text);
-            return true;
-        }
         var judged = judge.Judge(answer, text, from);
         switch (judged.Verdict)
         {
@@ -407,8 +437,10 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
+        // What this program handed in it knows; anything else handed in for his seat is not his own.
+        var mine = handedIn.Where(entry => entry.Turn == turnIndex).Select(entry => entry.Text).ToHashSet();
         foreach (var entry in userData.Where(entry => entry.PlayerId == localPlayerId))
-            judge.OwnHandedIn(ReadUserData(entry)?.GameActions ?? []);
+            judge.HandedInElsewhere((ReadUserData(entry)?.GameActions ?? []).Where(text => !mine.Contains(text)));
     }
 
     /// <summary>
@@ -462,10 +494,12 @@ public sealed partial class PelmoraMatch
         if (error is { } refused && refused != ErrorCode.NoError)
         {
             Say($"commitActionCallback error {refused}");
-            // The server holds the seat's answers of the turn already: an earlier program of the account handed them in
-            // before it was started again, and a report that lost them made this one answer anew.
+            // The server holds other answers of the seat for the turn: none of them counts as his for that. The merge
+            // lacks what was handed in here, and the game is loaded again from the server's report.
             if (refused == ErrorCode.IndexConflict && isSimultaneousAction)
-                judge.HandedInBefore();
+                Warn(
+                    "The server holds a hand-in of this player's seat for the turn already; only his own answers count as his"
+                );
         }
         else
             uncommittedAllianceActions.Clear();

@@ -239,10 +239,12 @@ public sealed partial class PelmoraMatch
             );
         if (!TakeUp(incoming, turnIndex, "time-out notice", again))
             return;
-        if (userData is [] && offenderId == localPlayerId && status is not (PlayerStatus.Timeout or PlayerStatus.Idle))
+        // The server decides that his time ran out, as far as the clocks it told agree; it does not make a computer of a
+        // seat that he is here to play.
+        var (timedOut, refusal) = userData is [] ? judge.TimedOut(offenderId, status) : (true, "");
+        if (!timedOut)
         {
-            // The server decides that his time ran out; it does not make a computer of a seat that he is here to play.
-            Complain($"Refusing a time-out of this player's own seat with status {status}: he is at the table");
+            Complain($"Refusing a time-out of this player's own seat with status {status}: {refusal}");
             return;
         }
         if (status == PlayerStatus.Robot && Players.FirstOrDefault(player => Id(player) == offenderId)?.IsAI == true)
@@ -251,7 +253,6 @@ public sealed partial class PelmoraMatch
         {
             isSimultaneousAction = incoming.NextSimultaneous;
             AddSelectingForPlayer(this, offenderId, SelectionSource.Timeout);
-            judge.TimedOut(offenderId);
             Say(
                 $"playerTimeoutRequired, added {offenderId} {HouseOf(offenderId)} to selectingForPelmoraPlayers: {Table}"
             );
@@ -274,6 +275,7 @@ public sealed partial class PelmoraMatch
         if (gameId != gameID._ID || halted)
             return;
         Say($"gameStateUpdated for {gameId}, playerId {playerId} {HouseOf(playerId)}, turnIndex {turnIndex}");
+        judge.Clocks(clock);
         if (Parse(state) is not { } update)
             return;
         var held = currentGameState?.GameActions.Count ?? 0;

@@ -10,6 +10,7 @@ using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
 using VornPyxen.Saves;
 using static VornPyxen.Online.TrackingSelectingForPlayersUtils;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Client.Online.Bridge;
 
@@ -221,13 +222,16 @@ public sealed partial class PelmoraMatch
             isSimultaneousAction = true;
             foreach (var id in missing)
             {
+                if (people.Contains(id) && !judge.TimedOut(id, PlayerStatus.Timeout).Taken)
+                {
+                    Complain($"Refusing to answer for this player's own seat {id} as timed out: his clock still runs");
+                    continue;
+                }
                 AddSelectingForPlayer(
                     this,
                     id,
                     people.Contains(id) ? SelectionSource.Timeout : SelectionSource.Request
                 );
-                if (people.Contains(id))
-                    judge.TimedOut(id);
             }
         }
         else if (
@@ -317,7 +321,8 @@ public sealed partial class PelmoraMatch
         LearnSeats(report.Players);
         LearnForfeits(report);
         LearnComputersPlayer(report);
-        judge.Learn(report, wasAway: true);
+        // Cut off, this program was at the table all the same: the report's word gives his seat to nobody.
+        judge.Learn(report, wasAway: false);
         if (halted || Parse(report.Data.ToByteArray()) is not { } state)
         {
             judge.ReportPlayed();
@@ -345,7 +350,7 @@ public sealed partial class PelmoraMatch
             return;
         }
         // What the others played meanwhile names nobody who answered: an answer to the player's question is one he gave,
-        // or one that the server gave his seat to another for.
+        // and none other, whatever the report says of his being idle or timed out.
         var caughtUp = applyGameActions(
             [.. state.GameActions],
             held,

@@ -150,7 +150,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         // A game loaded again is the game that was held before: its seats are those it had.
         if (matchInitData.HeldBeforeReload is { } before)
             judge.Fix(before);
-        judge.OwnHandedIn(matchInitData.OwnAnswersBeforeReload ?? []);
+        if (matchInitData.OwnAnswersBeforeReload is { } carried)
+            judge.Remember(carried);
         Say($"Initialize Pelmora Match with localPlayerId {localPlayerID}");
 
         gameWorkflow = server.GameWorkflow;
@@ -265,18 +266,25 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (notice.GameId != gameID._ID || notice.Progress < FullIdleProgress)
             return;
         foreach (var seat in notice.PlayerIds)
-            judge.HandedOver(seat, HandOver.Idle);
+            if (!judge.HandedOver(seat, HandOver.Idle))
+                RefuseHandOver(seat, "idle");
     }
+
+    /// <summary>The server's word would give the player's own seat to another while he is at the table.</summary>
+    private void RefuseHandOver(int seat, string why) =>
+        Complain($"Refusing a hand-over of this player's own seat {seat} {HouseOf(seat)} as {why}: he is at the table");
 
     /// <summary>The server says that a computer plays a seat: for the turn it left idle, or from now on.</summary>
     private void onPlayerReplaced(PlayerReplacedRequest notice, long packetId)
     {
         if (notice.GameId != gameID._ID || !notice.BecomeRobot)
             return;
-        judge.HandedOver(
-            notice.PlayerId,
-            notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood
-        );
+        var why = notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood;
+        if (!judge.HandedOver(notice.PlayerId, why))
+        {
+            RefuseHandOver(notice.PlayerId, $"a computer's, status {notice.Status}");
+            return;
+        }
         if (notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Forfeit)
             forfeiters.Add(notice.PlayerId);
     }
