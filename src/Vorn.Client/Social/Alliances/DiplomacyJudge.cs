@@ -40,10 +40,11 @@ public readonly record struct DiplomacyJudgement(DiplomacyVerdict Verdict, GameL
 /// <summary>
 /// The one judge of every diplomacy entry that comes from outside, whatever path brings it. An entry counts only if it
 /// names this game's seats and areas, is worded as its kind is, and comes from the account of the seat that it names as
-/// acting (of a computer's acts, only those that any client tells of, and of those that touch the window's player's
-/// pacts only from the client that plays the computer or his own); a pact in the window's player's name only while he
-/// has asked for it. An entry that names no sender, as the committed state's do, may hold no act of the window's player
-/// or of a computer, nor a pact in his name, but what the judged history vouches for.
+/// acting: a line under the window's player's own account only if this program sent it; of a computer's acts, only
+/// those that any client tells of, and of those that touch his pacts only from the client that plays the computer or his
+/// own; of a house that a computer took over, also from the client that plays the computers; a pact in his name only
+/// while he has asked for it. An entry that names no sender, as the committed state's do, counts only where the judged
+/// history holds it.
 /// </summary>
 public static class DiplomacyJudge
 {
