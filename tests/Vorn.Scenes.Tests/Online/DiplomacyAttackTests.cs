@@ -78,7 +78,8 @@ public sealed class DiplomacyAttackTests
         Reopen(table, Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken"));
         OnlineWorld.Until(
             game.Host,
-            () => game.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("which no line of its own tells of")),
+            () =>
+                game.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("which no line of its own tells of")),
             "the held entry refused"
         );
         OnlineWorld.Settle(game.Host, 2f);

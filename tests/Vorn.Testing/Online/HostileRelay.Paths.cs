@@ -2,9 +2,9 @@ using System.Text.RegularExpressions;
 using com.quenmarsh;
 using com.quenmarsh.async;
 using Google.Protobuf;
-using Vorn.Client.Online;
 using Pyxen.Messages;
 using Pyxen.Selections;
+using Vorn.Client.Online;
 using Vorn.Testing.Rules;
 using VornPyxen;
 using VornPyxen.networking.protobuf;
@@ -171,7 +171,11 @@ public sealed partial class HostileRelay
         var toARejoin = random.Next(2) == 0;
         if (toARejoin && AGuestsChoiceDeals(state, reseat))
         {
-            LeaveAsHonest(HostilePath.RejoinReport, HostileKind.Reseat, $"{what}, which a guest's choice of house deals");
+            LeaveAsHonest(
+                HostilePath.RejoinReport,
+                HostileKind.Reseat,
+                $"{what}, which a guest's choice of house deals"
+            );
             return true;
         }
         if (toARejoin)
@@ -208,7 +212,10 @@ public sealed partial class HostileRelay
         var changed = state.Clone();
         reseat(changed);
         var (honest, spoilt) = (state.Configuration, changed.Configuration);
-        if (changed.GameId != state.GameId || !HousesOf(spoilt).Keys.Order().SequenceEqual(HousesOf(honest).Keys.Order()))
+        if (
+            changed.GameId != state.GameId
+            || !HousesOf(spoilt).Keys.Order().SequenceEqual(HousesOf(honest).Keys.Order())
+        )
             return false;
         var housesMoved = spoilt.Clone();
         foreach (var human in housesMoved.HumanPlayers)
@@ -231,8 +238,8 @@ public sealed partial class HostileRelay
                     Data = new VornHumanPlayer { PlayerId = guest.WWWId, House = wanted[guest.Id] }.ToByteString(),
                 });
             if (
-                OnlineMatchSetup.Build(table.GameId, seats, creator.WWWId, game.Configuration, pregame, null) is
-                    { } built
+                OnlineMatchSetup.Build(table.GameId, seats, creator.WWWId, game.Configuration, pregame, null)
+                    is { } built
                 && new Table(built.Setup).Match.TurnOrderedPlayers.All(player =>
                     wanted.GetValueOrDefault((int)player.AccountID._ID)
                     == (

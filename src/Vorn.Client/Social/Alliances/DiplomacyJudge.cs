@@ -97,7 +97,9 @@ public static class DiplomacyJudge
             && (
                 bridge.Forfeiters.Contains((int)acting._ID)
                 || bridge.Report is { } report
-                    && (report.TimedOutPlayers.Contains((int)acting._ID) || report.LeftPlayers.Contains((int)acting._ID))
+                    && (
+                        report.TimedOutPlayers.Contains((int)acting._ID) || report.LeftPlayers.Contains((int)acting._ID)
+                    )
             );
     }
 

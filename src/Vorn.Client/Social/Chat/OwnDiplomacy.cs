@@ -22,7 +22,8 @@ public sealed class OwnDiplomacy
     public static bool Follows(long game) => Store.read.Contains(game);
 
     /// <summary>Whether the line under the player's account is one this program sent or took as his at its first reading.</summary>
-    public static bool IsOwn(long game, string text) => Store.lines.TryGetValue(game, out var own) && own.Contains(text);
+    public static bool IsOwn(long game, string text) =>
+        Store.lines.TryGetValue(game, out var own) && own.Contains(text);
 
     /// <summary>Begins to follow the game with the lines under his account that its history held as this program first read it.</summary>
     public static void TakeEarlier(long game, IEnumerable<string> texts)

@@ -41,7 +41,9 @@ public sealed partial class PlaymatChatMenu
     {
         foreach (var held in vornMatch.Bridge?.GetAllianceMessages() ?? [])
         {
-            if (DiplomacyJudge.JudgeHeld(held, history: null) is { Verdict: DiplomacyVerdict.Waits, Entry: { } message })
+            if (
+                DiplomacyJudge.JudgeHeld(held, history: null) is { Verdict: DiplomacyVerdict.Waits, Entry: { } message }
+            )
                 heldUntilAsked.Add(message);
         }
     }
