@@ -162,12 +162,15 @@ public sealed class OnlineServicesTests : IAsyncLifetime
             .WithID(77);
         var gameId = game.Controller.GameID._ID + otherGame;
 
-        // The server sends a game's line back to its sender's own program too, where the game reads it or drops it.
+        // The server sends a game's line back to its sender's own program too, which keeps what it sent: the game reads
+        // it or drops it.
         var chat = OnlineServices.Server!.ChatWorkflow;
         var returned = false;
         void Returned(PelmoraNet.Chatting.ChatEntryRaw entry) => returned |= entry.CodeSystem == ChatCodes.GameLogCode;
         chat.ChatReceived += Returned;
-        chat.SendMessage(JSON.ToJSON(pact.SerializeAttributes()), gameId, code: ChatCodes.GameLogCode);
+        var text = JSON.ToJSON(pact.SerializeAttributes());
+        game.Host.Engine.Run(() => OwnDiplomacy.Sent(gameId, text));
+        chat.SendMessage(text, gameId, code: ChatCodes.GameLogCode);
         OnlineWorld.Until(game.Host, () => returned, "the chat line");
         chat.ChatReceived -= Returned;
         bool InPact() => AllianceMessenger.IsInPact(local, computer, AllianceMessenger.PactType.Alliance);

@@ -20,25 +20,124 @@ namespace Vorn.Scenes.Tests.Online;
 /// <summary>Diplomacy that a hostile peer or relay sends in others' names, by chat, history or report: none of it counts.</summary>
 public sealed class DiplomacyAttackTests
 {
-    /// <summary>A history line under the player's own account that breaks his pact, which he never wrote, breaks nothing.</summary>
-    [Fact]
-    public async Task A_history_line_under_the_players_own_account_breaks_his_pact()
+    /// <summary>
+    /// A line under the player's own account that this program never sent is no act of his, whether it comes as a line
+    /// of the chat or in its history as the game is opened again: it breaks none of his pacts, and a request it tells of
+    /// opens none of his, so the peer cannot then form the pact in his name.
+    /// </summary>
+    [Theory]
+    [InlineData(DiplomacyPath.ChatLine, BreaksHisPact)]
+    [InlineData(DiplomacyPath.ChatLine, OpensHisRequest)]
+    [InlineData(DiplomacyPath.History, BreaksHisPact)]
+    [InlineData(DiplomacyPath.History, OpensHisRequest)]
+    public async Task A_line_under_the_players_own_account_that_this_program_never_sent(DiplomacyPath path, string act)
     {
         await using var table = await PeerMatch.StartAsync();
         var (game, local, brisk, _) = Seats(table);
-        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+        if (act == BreaksHisPact)
+            FormPact(table, local, brisk);
+        var logged = game.Host.Logged.Count;
+        // Stamped as the newest diplomacy, so that nothing newer in the committed state hides it.
+        var forged = (
+            act == BreaksHisPact
+                ? Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken")
+                : Answer(AllianceRequestSent, brisk, local, "gamelogmessage.sentAllianceRequest")
+        ).WithVersion(1_000);
+        if (path == DiplomacyPath.ChatLine)
+            Inject(table, forged, table.Account.Id);
+        else
+        {
+            Plant(table, forged, table.Account.Id);
+            Reopen(table);
+        }
         OnlineWorld.Until(
             game.Host,
-            () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent),
-            "the request"
+            () => game.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("which this program never sent")),
+            "the line refused"
         );
-        Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
-        Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
-        OnlineWorld.Until(game.Host, () => InPact(game, local, brisk), "the pact");
-        Plant(table, Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken"), table.Account.Id);
-        Reopen(table);
+        if (act == OpensHisRequest)
+        {
+            Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
+            Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
+        }
         OnlineWorld.Settle(game.Host, 2f);
-        Assert.True(InPact(game, local, brisk), "his pact was broken in his name by a history line he never wrote");
+        Assert.Equal(act == BreaksHisPact, InPact(game, local, brisk));
+    }
+
+    private const string BreaksHisPact = "breaks his pact";
+    private const string OpensHisRequest = "opens his request";
+
+    /// <summary>An entry of the committed state that no line of the chat tells of breaks none of the player's pacts.</summary>
+    [Fact]
+    public async Task A_held_entry_that_no_line_tells_of_breaks_the_players_pact()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk, _) = Seats(table);
+        FormPact(table, local, brisk);
+        var logged = game.Host.Logged.Count;
+        Reopen(table, Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken"));
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+                game.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("which no line of its own tells of")),
+            "the held entry refused"
+        );
+        OnlineWorld.Settle(game.Host, 2f);
+        Assert.True(InPact(game, local, brisk), "a held entry that no line tells of broke his pact");
+    }
+
+    /// <summary>
+    /// A computer breaks a pact only by attacking its ally: the peer who plays it breaks its pact with the player only
+    /// where the two houses have fought since the pact formed, not on a battle fought before it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_computers_player_breaks_its_pact_with_the_player_after_a_battle(bool foughtSinceThePact)
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: true);
+        var (game, local, _, computer) = Seats(table);
+        if (!foughtSinceThePact)
+            Fight(table, computer, local);
+        // As the player's program tells it when the computer has accepted his request.
+        game.Host.Engine.Run(() =>
+            AllianceMessenger.SendPactFormed(computer, local, AllianceMessenger.PactType.Alliance)
+        );
+        OnlineWorld.Until(game.Host, () => InPact(game, local, computer), "the pact");
+        if (foughtSinceThePact)
+            Fight(table, computer, local);
+        Send(table, Public(AlliancePactBroken, computer, local, "gamelogmessage.pactBroken"));
+        OnlineWorld.Settle(game.Host, 2f);
+        Assert.Equal(!foughtSinceThePact, InPact(game, local, computer));
+    }
+
+    /// <summary>
+    /// Once a computer has taken over the house of the peer who forfeited, the program that plays the computers speaks for
+    /// that house as its player did: its request and its warning count, where before the forfeit they would not.
+    /// </summary>
+    [Theory]
+    [InlineData(false, RequestAlliance)]
+    [InlineData(true, RequestAlliance)]
+    [InlineData(true, WarnOfThreatHouse)]
+    public async Task The_computers_player_speaks_for_a_house_that_a_computer_took_over(bool forfeited, string flavor)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk, computer) = Seats(table);
+        if (forfeited)
+            ThePeerForfeits(table);
+        var logged = game.Host.Logged.Count;
+        var entry =
+            flavor == RequestAlliance
+                ? Answer(RequestAlliance, brisk, local, "gamelogmessage.allianceRequest")
+                : Public(WarnOfThreatHouse, brisk, computer, "gamelogmessage.warnOfThreatHouse");
+        // As the computer that plays the house composes it here, and this program sends it.
+        game.Host.Engine.Run(() => table.Controller.LogMessageDispatcher.SendMessage(entry));
+        OnlineWorld.Settle(game.Host, 2f);
+        Assert.Equal(forfeited, Shown(game).Exists(shown => shown.GetFlavor() == flavor));
+        Assert.Equal(
+            !forfeited,
+            game.Host.Logged.Skip(logged).Any(line => line.Message.Contains($"entry for seat {brisk} that came from"))
+        );
     }
 
     /// <summary>A peer that does not play the computer cannot break the player's pact in the computer's name.</summary>
@@ -100,6 +199,77 @@ public sealed class DiplomacyAttackTests
         OnlineWorld.Settle(game.Host, 2f);
         Assert.DoesNotContain(Shown(game), e => e.GetFlavor() == AlliancePactBroken);
     }
+
+    private static void FormPact(PeerMatch table, AccountID local, AccountID brisk)
+    {
+        var game = table.Game;
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent),
+            "the request"
+        );
+        Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
+        Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
+        OnlineWorld.Until(game.Host, () => InPact(game, local, brisk), "the pact");
+    }
+
+    /// <summary>The rules here tell of a battle between the two houses.</summary>
+    private static void Fight(PeerMatch table, AccountID one, AccountID other) =>
+        table.Game.Host.Engine.Run(() =>
+        {
+            var rules = table.Controller.Match;
+            rules.gameLogManager.AddToLogs(
+                new GameLogMessage()
+                    .WithLogType(LogTypes.History)
+                    .WithLogText("gamelogmessage.combat", new TextVariables())
+                    .WithPlayers(rules.GetPlayerEntity(one).ourHouse, rules.GetPlayerEntity(other).ourHouse)
+            );
+        });
+
+    /// <summary>The peer forfeits, and his program ends; this program hears of it.</summary>
+    private static void ThePeerForfeits(PeerMatch table)
+    {
+        var game = table.Game;
+        var expected = game.IsExpected;
+        game.IsExpected = entry =>
+            expected(entry) || entry.Message.Contains("#505 ErrorRequest", StringComparison.Ordinal);
+        table.Peer.Bridge!.Forfeit();
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+            {
+                table.Peer.Pump();
+                return table.Controller.Bridge!.Forfeiters.Contains(table.Peer.Seat);
+            },
+            "the peer's forfeit"
+        );
+        table.Peer.Kill();
+    }
+
+    /// <summary>A line of the game's chat as it reaches the chat here, under the account given.</summary>
+    private static void Inject(PeerMatch table, GameLogMessage entry, int account) =>
+        table.Game.Host.Engine.Run(() =>
+        {
+            var menu = Finder.FindOrThrow<PlaymatChatMenu>();
+            var handle = typeof(PlaymatChatMenu).GetMethod(
+                "handleChatMessage",
+                BindingFlags.NonPublic | BindingFlags.Instance
+            )!;
+            handle.Invoke(
+                menu,
+                [
+                    new PelmoraNet.Chatting.ChatEntryRaw
+                    {
+                        GameId = table.GameId,
+                        Text = Written(entry),
+                        CodeSystem = ChatCodes.GameLogCode,
+                        GlobalPlayerID = account,
+                        DateTime = DateTime.UtcNow,
+                    },
+                ]
+            );
+        });
 
     private static (Vorn.Testing.Client.Game, AccountID, AccountID, AccountID) Seats(PeerMatch table)
     {

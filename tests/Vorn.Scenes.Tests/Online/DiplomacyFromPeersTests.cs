@@ -68,15 +68,19 @@ public sealed class DiplomacyFromPeersTests
         var (game, peer) = (table.Game, table.Peer);
         var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
         var brisk = new AccountID(peer.Seat);
+        // The peer's own line of the warning, which the chat's history keeps to vouch for the held one.
+        var warning = Warning(brisk, local, "Ardwen");
+        Send(table, warning);
+        OnlineWorld.Until(game.Host, () => Shown(game).Count > 0, "the peer's warning");
         var logged = game.Host.Logged.Count;
 
-        game.Host.Engine.Run(() =>
-        {
-            var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
-            held.Add(Written(Warning(brisk, local, "Ardwen")));
-            held.Add(Written(Public(WarnOfThreatHouse, brisk, local, "gamelogmessage.pactBroken")));
-            Finder.FindOrThrow<PlaymatChatMenu>().ShowHeldDiplomacy();
-        });
+        Reopen(table, warning, Public(WarnOfThreatHouse, brisk, local, "gamelogmessage.pactBroken"));
+        OnlineWorld.Until(
+            game.Host,
+            () => game.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("whose words are not those")),
+            "the held entry in other words dropped"
+        );
+        OnlineWorld.Settle(game.Host);
 
         Assert.StartsWith($"{peer.Login} ", Assert.Single(Shown(game)).GetText(), StringComparison.Ordinal);
         Assert.Single(
@@ -144,13 +148,12 @@ public sealed class DiplomacyFromPeersTests
         OnlineWorld.Until(game.Host, () => Allied(brisk), "the pact asked for");
         var logged = game.Host.Logged.Count;
 
-        // A pact that he never asked for, and then the peer's breaking of the one that he did: a breaking of his own
-        // would be his act, which only his own line tells of.
-        Reopen(
-            table,
-            Public(AlliancePactFormed, local, computer, "gamelogmessage.pactFormed"),
-            Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken")
-        );
+        // A pact that he never asked for, and then the peer's breaking of the one that he did, which the peer's own
+        // line tells of: a breaking of his own would be his act, which only his own line tells of.
+        var breaking = Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken");
+        Send(table, breaking);
+        OnlineWorld.Until(game.Host, () => Broken(game, local, brisk), "the peer's breaking");
+        Reopen(table, Public(AlliancePactFormed, local, computer, "gamelogmessage.pactFormed"), breaking);
         bool Refused() => Logged(game, logged, $"no open request to seat {computer}") > 0;
         OnlineWorld.Until(game.Host, Refused, "the pact never asked for refused");
         OnlineWorld.Settle(game.Host);

@@ -52,13 +52,8 @@ public sealed partial class HeadlessClient
         historyAsked = true;
         entriesRead.Clear();
         heldUntilAsked.Clear();
-        foreach (var held in bridge.GetAllianceMessages() ?? [])
-        {
-            if (WaitsForTheHistory(held) || heldUntilAsked.Count > 0)
-                heldUntilAsked.Add(held);
-            else
-                Take(held, DiplomacyPath.Held, null);
-        }
+        // A held entry names no sender: it waits for the history, where only a line of its seat's own can show it.
+        heldUntilAsked.AddRange(bridge.GetAllianceMessages() ?? []);
         Server.ChatWorkflow.ChatHistoryReceived -= RestoreChatHistory;
         Server.ChatWorkflow.ChatHistoryReceived += RestoreChatHistory;
         Server.ChatWorkflow.RefreshHistory(bridge.GameID._ID);
@@ -101,7 +96,7 @@ public sealed partial class HeadlessClient
 
     /// <summary>
     /// The history that a match opened again reads: each line judged by its sender, and then the held entries that
-    /// waited for it, each of the player's own acts only where a line of his own tells of it.
+    /// waited for it, each only where a line of its seat's own tells of it.
     /// </summary>
     private void RestoreChatHistory(List<ChatEntryRaw> lines)
     {
@@ -125,12 +120,12 @@ public sealed partial class HeadlessClient
         }
         foreach (var held in heldUntilAsked)
         {
-            if (!WaitsForTheHistory(held) || told.Exists(line => AllianceMessenger.IsSameEntry(line, held)))
+            if (told.Exists(line => AllianceMessenger.IsSameEntry(line, held)))
                 Take(held, DiplomacyPath.Held, null);
             else
                 Log.Warning(
                     $"A held {held.GetFlavor()} entry for seat {AllianceMessenger.ActingSeat(held)} was left: "
-                        + "no line of its player's tells of it."
+                        + "no line of its own tells of it."
                 );
         }
         heldUntilAsked.Clear();
@@ -177,18 +172,12 @@ public sealed partial class HeadlessClient
         return entry;
     }
 
-    /// <summary>
-    /// A held entry names no sender: an act of this client's player, a pact in his name or a computer's act waits for
-    /// the history, where only its player's own line can show it.
-    /// </summary>
-    private bool WaitsForTheHistory(GameLogMessage entry) => IsThePlayersOwn(entry) || IsAComputers(entry);
-
     private bool IsAComputers(GameLogMessage entry) =>
         Match!.TryGetPlayerEntity(AllianceMessenger.ActingSeat(entry), out var acting) && acting.IsAI;
 
     /// <summary>
-    /// Whether the entry is an act of this client's player, or a pact that names him as the one who asked: a held
-    /// state names no sender, and only his own line can show that he did it. He never does here.
+    /// Whether the entry is an act of this client's player, or a pact that names him as the one who asked: only his own
+    /// line can show that he did it. He never does here.
     /// </summary>
     private bool IsThePlayersOwn(GameLogMessage entry) =>
         AllianceMessenger.ActingSeat(entry)._ID == Seat

@@ -83,13 +83,13 @@ public sealed partial class HostileRelay
         var ofThePlayer =
             acting == target.Seat || (flavor == GameLogFlavors.AlliancePactFormed && requester == target.Seat);
         // A line speaks for its sender's own seat, and any client tells of a pact that a computer broke, but only the
-        // one that plays the computer of a pact of the receiver's; a state that any client may have written holds the
-        // other player's diplomacy, but neither the receiver's own nor a computer's.
+        // one that plays the computer of a pact of the receiver's; a state that any client may have written names no
+        // sender, and holds nothing that no line tells of.
         var ofAComputer = !game.IsHuman(acting);
         var touchesThePlayer = requester == target.Seat || receiver == target.Seat;
         var honest = path switch
         {
-            HostilePath.HeldDiplomacy => !ofThePlayer && !ofAComputer,
+            HostilePath.HeldDiplomacy => false,
             _ => !ofThePlayer
                 && (
                     acting == sender.Seat

@@ -1,12 +1,15 @@
 using System.Text.RegularExpressions;
+using com.quenmarsh;
 using com.quenmarsh.async;
 using Google.Protobuf;
 using Pyxen.Messages;
 using Pyxen.Selections;
+using Vorn.Client.Online;
 using Vorn.Testing.Rules;
 using VornPyxen;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
+using VornPyxen.Saves;
 using Zrk.Foundation.Json;
 
 namespace Vorn.Testing.Online;
@@ -165,7 +168,17 @@ public sealed partial class HostileRelay
         honest = honest.Clone();
         var heldSeed = state.GameId;
         var spoilt = true;
-        if (random.Next(2) == 0)
+        var toARejoin = random.Next(2) == 0;
+        if (toARejoin && AGuestsChoiceDeals(state, reseat))
+        {
+            LeaveAsHonest(
+                HostilePath.RejoinReport,
+                HostileKind.Reseat,
+                $"{what}, which a guest's choice of house deals"
+            );
+            return true;
+        }
+        if (toARejoin)
             target = RejoinSpoilt(
                 target,
                 HostileKind.Reseat,
@@ -187,6 +200,66 @@ public sealed partial class HostileRelay
         ComeBackIfGivenUp(target);
         return true;
     }
+
+    /// <summary>
+    /// Whether a program started again, which knows of the guests' choices of house nothing but what the houses they hold
+    /// tell, would see the change as the deal of an honest game: it moves houses only, and the match built as every
+    /// client built it, with each guest having asked for nothing or for the house that the change gives him, deals every
+    /// seat, the vassals' too, the house that the change gives it.
+    /// </summary>
+    private bool AGuestsChoiceDeals(VornGameState state, Action<VornGameState> reseat)
+    {
+        var changed = state.Clone();
+        reseat(changed);
+        var (honest, spoilt) = (state.Configuration, changed.Configuration);
+        if (
+            changed.GameId != state.GameId
+            || !HousesOf(spoilt).Keys.Order().SequenceEqual(HousesOf(honest).Keys.Order())
+        )
+            return false;
+        var housesMoved = spoilt.Clone();
+        foreach (var human in housesMoved.HumanPlayers)
+            human.House = honest.HumanPlayers.First(one => one.PlayerId == human.PlayerId).House;
+        foreach (var computer in housesMoved.AiPlayers)
+            computer.House = honest.AiPlayers.First(one => one.AccountId == computer.AccountId).House;
+        if (!housesMoved.Equals(honest) || table.Server.TableOf(table.GameId) is not { } game)
+            return false;
+        List<Player> seats = [.. game.Seats.Select(seat => seat.Clone())];
+        var creator = seats.First(seat => seat.Id == game.Configuration.FirstPlayer);
+        var guests = seats.Where(seat => seat.WWWId != 0 && seat != creator).ToList();
+        var wanted = HousesOf(spoilt);
+        for (var choices = 0; choices < 1 << guests.Count; choices++)
+        {
+            var pregame = guests
+                .Where((_, at) => (choices & 1 << at) != 0)
+                .Select(guest => new PlayerPregameData
+                {
+                    PlayerId = guest.WWWId,
+                    Data = new VornHumanPlayer { PlayerId = guest.WWWId, House = wanted[guest.Id] }.ToByteString(),
+                });
+            if (
+                OnlineMatchSetup.Build(table.GameId, seats, creator.WWWId, game.Configuration, pregame, null)
+                    is { } built
+                && new Table(built.Setup).Match.TurnOrderedPlayers.All(player =>
+                    wanted.GetValueOrDefault((int)player.AccountID._ID)
+                    == (
+                        player.IsAI
+                            ? SavedGame.RecordOf(player).House
+                            : FamilyHousesUtils.getProtobufHouseForFamilyHouse(player.ourHouse)
+                    )
+                )
+            )
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The house of each seat, by seat.</summary>
+    private static Dictionary<int, House> HousesOf(VornGameConfiguration setup) =>
+        setup
+            .HumanPlayers.Select(human => (Seat: human.PlayerId, human.House))
+            .Concat(setup.AiPlayers.Select(computer => (Seat: (int)computer.AccountId, computer.House)))
+            .ToDictionary(one => one.Seat, one => one.House);
 
     /// <summary>
     /// One way of setting the game up otherwise, drawn: the seat that it changes, what it does, and the change to a state.

@@ -162,6 +162,7 @@ public static partial class AllianceMessenger
         Store.currentMessages.Clear();
         Store.pendingPactRequests.Clear();
         Store.asked.Clear();
+        Store.formedAt.Clear();
         Store.localPlayerBrokeAlliance = false;
         Store.version++;
     }
@@ -176,7 +177,7 @@ public static partial class AllianceMessenger
             CommandUtil.Execute(new SendAchievementCompleteCommand(VornAchievements.VRAL_TAST));
     }
 
-    private static PactType PactTypeOf(GameLogMessage message) =>
+    public static PactType PactTypeOf(GameLogMessage message) =>
         message.GetFlavor().Contains("Alliance", StringComparison.Ordinal) ? PactType.Alliance : PactType.Support;
 
     private static List<Pact> PactsOf(AccountID player) => ListIn(Store.pactMap, player);
@@ -195,8 +196,19 @@ public static partial class AllianceMessenger
     {
         addPlayerToPact(first, second, type);
         addPlayerToPact(second, first, type);
+        Store.formedAt[PactKey(first, second, type)] = vornMatch.Match.gameLogManager.getLogs().Count;
         Store.version++;
     }
+
+    /// <summary>
+    /// How long the rules' log was when this client last saw the two form a pact of this type: what the log holds from
+    /// there on came after it. None when it has seen no such pact formed.
+    /// </summary>
+    public static int? LogLengthAtForming(AccountID one, AccountID other, PactType type) =>
+        Store.formedAt.TryGetValue(PactKey(one, other, type), out var length) ? length : null;
+
+    private static (long, long, PactType) PactKey(AccountID one, AccountID other, PactType type) =>
+        (Math.Min(one._ID, other._ID), Math.Max(one._ID, other._ID), type);
 
     private static void addPlayerToPact(AccountID player, AccountID partner, PactType type)
     {
@@ -275,6 +287,9 @@ public static partial class AllianceMessenger
 
         /// <summary>The local player's open requests: of what pact, to whom.</summary>
         public readonly HashSet<(PactType Type, AccountID Asked)> asked = [];
+
+        /// <summary>The length of the rules' log as each pact formed, by its two partners and its type.</summary>
+        public readonly Dictionary<(long, long, PactType), int> formedAt = [];
         public bool localPlayerBrokeAlliance;
         public ulong version;
         public Action? Rebuilt;

@@ -40,22 +40,37 @@ public readonly record struct DiplomacyJudgement(DiplomacyVerdict Verdict, GameL
 /// <summary>
 /// The one judge of every diplomacy entry that comes from outside, whatever path brings it. An entry counts only if it
 /// names this game's seats and areas, is worded as its kind is, and comes from the account of the seat that it names as
-/// acting (of a computer's acts, only those that any client tells of, and of those that touch the window's player's
-/// pacts only from the client that plays the computer or his own); a pact in the window's player's name only while he
-/// has asked for it. An entry that names no sender, as the committed state's do, may hold no act of the window's player
-/// or of a computer, nor a pact in his name, but what the judged history vouches for.
+/// acting: a line under the window's player's own account only if this program sent it; of a computer's acts, only
+/// those that any client tells of, and of those that touch his pacts only from the client that plays the computer or his
+/// own; of a house that a computer took over, also from the client that plays the computers; a pact in his name only
+/// while he has asked for it. An entry that names no sender, as the committed state's do, counts only where the judged
+/// history holds it.
 /// </summary>
 public static class DiplomacyJudge
 {
     private static VornBaseMatch vornMatch => Finder.FindOrThrow<VornBaseMatch>();
 
     /// <summary>Judges an entry that a line of the chat brings, from the seat of the line's sender (none when unseated).</summary>
-    public static DiplomacyJudgement Judge(GameLogMessage entry, DiplomacyPath path, AccountID? sender)
+    /// <param name="sentHere">
+    /// Whether this program sent the line itself: a line under the window's player's own account is his act only then.
+    /// </param>
+    public static DiplomacyJudgement Judge(GameLogMessage entry, DiplomacyPath path, AccountID? sender, bool sentHere)
     {
         if (path == DiplomacyPath.Held)
             throw new ArgumentException("A held entry names no sender.", nameof(path));
         if (!NamesOnlyKnownThings(entry, path))
             return DiplomacyJudgement.Refused;
+        if (sender == vornMatch.LocalPlayerId && !sentHere)
+        {
+            Log.Warning(
+                $"Dropped a {entry.GetFlavor()} entry under the account of seat {sender}, which this program never sent."
+            );
+            return DiplomacyJudgement.Refused;
+        }
+        if (ForAHouseTakenOver(entry, sender))
+            return SpeaksForTheComputer(entry, sender) && AllianceMessenger.MayForm(entry)
+                ? InItsOwnWords(entry)
+                : DiplomacyJudgement.Refused;
         var acting = ActingIsComputer(entry);
         if (
             !ComesFromActingSeat(entry, sender, acting)
@@ -64,6 +79,28 @@ public static class DiplomacyJudge
         )
             return DiplomacyJudgement.Refused;
         return InItsOwnWords(entry);
+    }
+
+    /// <summary>
+    /// Whether the entry comes from the client that plays the computers, in the name of a house that a computer took over
+    /// when its player forfeited, ran out of time or left for good: that client now acts for it in every way, as the
+    /// house's own player did.
+    /// </summary>
+    private static bool ForAHouseTakenOver(GameLogMessage entry, AccountID? sender)
+    {
+        var acting = AllianceMessenger.ActingSeat(entry);
+        return sender is { } seat
+            && seat != acting
+            && vornMatch.Bridge is { } bridge
+            && bridge.PlaysComputers(seat)
+            && !ActingIsComputer(entry)
+            && (
+                bridge.Forfeiters.Contains((int)acting._ID)
+                || bridge.Report is { } report
+                    && (
+                        report.TimedOutPlayers.Contains((int)acting._ID) || report.LeftPlayers.Contains((int)acting._ID)
+                    )
+            );
     }
 
     /// <summary>
@@ -91,60 +128,62 @@ public static class DiplomacyJudge
         return false;
     }
 
-    /// <summary>Whether this game's own history holds a battle between the two houses that an entry names.</summary>
+    /// <summary>
+    /// Whether this game's own history holds a battle between the two houses that an entry names, fought after the pact
+    /// between them formed here; any battle of theirs where this client has not seen it form, as when the game is opened
+    /// again and its pacts come back only with the history that the entry is read from.
+    /// </summary>
     private static bool HaveFought(GameLogMessage entry)
     {
         var rules = vornMatch.Match;
-        if (
-            !rules.TryGetPlayerEntity(entry.GetRequester(), out var one)
-            || !rules.TryGetPlayerEntity(entry.GetReceiver(), out var other)
-        )
+        var (requester, receiver) = (entry.GetRequester(), entry.GetReceiver());
+        if (!rules.TryGetPlayerEntity(requester, out var one) || !rules.TryGetPlayerEntity(receiver, out var other))
             return false;
-        return rules
-            .gameLogManager.getHistoryLogs()
-            .Exists(line =>
-                line.ValueOf(VornAttributes.LogText)?.ID == CombatKey
+        var log = rules.gameLogManager.getLogs();
+        var since = AllianceMessenger.LogLengthAtForming(requester, receiver, AllianceMessenger.PactTypeOf(entry)) ?? 0;
+        // By index: the rules may add to their log meanwhile.
+        for (var at = since; at < log.Count; at++)
+        {
+            if (
+                log[at] is { } line
+                && line.GetLogType() == LogTypes.History
+                && line.ValueOf(VornAttributes.LogText)?.ID == CombatKey
                 && line.GetLogPlayers() is var houses
                 && houses.Contains(one.ourHouse)
                 && houses.Contains(other.ourHouse)
-            );
+            )
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The words of the history's line that tells of a battle between two houses.</summary>
     private const string CombatKey = "gamelogmessage.combat";
 
     /// <summary>
-    /// Judges an entry of the committed state. Before the chat's history has come (<paramref name="history"/> none), an
-    /// act of the window's player or a pact in his name waits for it; with the history, whose entries were judged as they
-    /// came, an act of his is taken only where the history holds it, and a pact in his name where it holds the same pact
-    /// or his request to that seat is open.
+    /// Judges an entry of the committed state, which names no sender: it counts only where the chat's history, whose
+    /// lines were judged by their senders as they came, holds the same entry. Before the history has come
+    /// (<paramref name="history"/> none), every entry waits for it.
     /// </summary>
     public static DiplomacyJudgement JudgeHeld(GameLogMessage entry, IReadOnlyList<GameLogMessage>? history)
     {
         if (!NamesOnlyKnownThings(entry, DiplomacyPath.Held) || InItsOwnWords(entry) is not { Entry: { } told })
             return DiplomacyJudgement.Refused;
-        var local = vornMatch.LocalPlayerId;
-        var isThePlayers = AllianceMessenger.ActingSeat(told) == local;
-        var formsForHim = AllianceMessenger.FormsForThePlayer(told);
-        var isAComputers = ActingIsComputer(told);
-        if (!isThePlayers && !formsForHim && !isAComputers)
-            return new(DiplomacyVerdict.Taken, told);
         if (history is null)
             return new(DiplomacyVerdict.Waits, told);
-        var vouched = history.Any(line => AllianceMessenger.IsSameEntry(line, told));
-        // A pact in his name is held to his request, as the chat holds it, whoever accepted it.
-        if ((isThePlayers || isAComputers && !formsForHim) && !vouched)
-        {
+        if (history.Any(line => AllianceMessenger.IsSameEntry(line, told)))
+            return new(DiplomacyVerdict.Taken, told);
+        var acting = AllianceMessenger.ActingSeat(told);
+        // A pact in his name that he never asked for says so in the words of the chat's refusal.
+        if (!AllianceMessenger.FormsForThePlayer(told) || AllianceMessenger.MayForm(told))
             Log.Warning(
-                isThePlayers
-                    ? $"Dropped a held {told.GetFlavor()} entry for seat {local}, which no line of his own tells of."
-                    : $"Dropped a held {told.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(told)}, which no line of its player tells of."
+                acting == vornMatch.LocalPlayerId
+                    ? $"Dropped a held {told.GetFlavor()} entry for seat {acting}, which no line of his own tells of."
+                : ActingIsComputer(told)
+                    ? $"Dropped a held {told.GetFlavor()} entry in the name of computer {acting}, which no line of its player tells of."
+                : $"Dropped a held {told.GetFlavor()} entry in the name of seat {acting}, which no line of its own tells of."
             );
-            return DiplomacyJudgement.Refused;
-        }
-        return vouched || AllianceMessenger.MayForm(told)
-            ? new(DiplomacyVerdict.Taken, told)
-            : DiplomacyJudgement.Refused;
+        return DiplomacyJudgement.Refused;
     }
 
     /// <summary>

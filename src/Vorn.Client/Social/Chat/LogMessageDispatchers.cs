@@ -35,7 +35,10 @@ public sealed class OnlineMatchMessageDispatcher(VornBaseMatch vornMatch) : ILog
     {
         var text = JSON.ToJSON(message.Truncate().SerializeAttributes());
         if (message.GetLogType() != LogTypes.History && !reportingToRulesEngine)
+        {
+            OwnDiplomacy.Sent(vornMatch.GameID._ID, text);
             OnlineServices.Server?.ChatWorkflow.SendMessage(text, vornMatch.GameID._ID, code: ChatCodes.GameLogCode);
+        }
 
         if (message.IsReconnect() || (message.GetLogType() == LogTypes.Private && IsComputer(message.GetReceiver())))
             vornMatch.Write(new VornGameLogMessage { message = message });

@@ -33,24 +33,18 @@ public sealed partial class PlaymatChatMenu
     }
 
     /// <summary>
-    /// Shows the diplomacy of the committed state, and tells the rules of it. Any client may have written that state, so
-    /// each entry is taken as one from the chat is: in the words of its kind, with this game's names. A pact that names
-    /// the player as the one who asked waits for the chat's history, which alone can show that he asked: the state keeps
-    /// no sender, and drops a request once its round is over while the alliance that it led to stays. An act of the
-    /// player's own, a request he sent or a pact he accepted, waits for it too: only his own line shows that he made it.
-    /// The entries after either wait too, so that the pact's breaking still comes after its forming.
+    /// Takes up the diplomacy of the committed state once the chat's history has come. Any client may have written that
+    /// state, and it keeps no sender: each entry counts only where the history, whose lines were judged by their senders,
+    /// holds the same entry, and is then taken in the state's order, in the words of its kind with this game's names.
     /// </summary>
     public void ShowHeldDiplomacy()
     {
         foreach (var held in vornMatch.Bridge?.GetAllianceMessages() ?? [])
         {
-            var judged = DiplomacyJudge.JudgeHeld(held, history: null);
-            if (judged is not { Verdict: not DiplomacyVerdict.Refused, Entry: { } message })
-                continue;
-            if (heldUntilAsked.Count > 0 || judged.Verdict == DiplomacyVerdict.Waits)
+            if (
+                DiplomacyJudge.JudgeHeld(held, history: null) is { Verdict: DiplomacyVerdict.Waits, Entry: { } message }
+            )
                 heldUntilAsked.Add(message);
-            else
-                TakeHeld(message);
         }
     }
 
@@ -61,11 +55,7 @@ public sealed partial class PlaymatChatMenu
         ReportToRules(message);
     }
 
-    /// <summary>
-    /// Takes the held entries that waited for the history, in their order, each pact in the player's name only where the
-    /// history shows him to have asked for it: it holds the same pact, taken while his request was open, or his request
-    /// is open still. An act of the player's own is taken only where the history holds his own line of it.
-    /// </summary>
+    /// <summary>Takes the held entries that waited for the history, in their order, each only where the history holds it.</summary>
     private void TakeHeldAskedFor(List<GameLogMessage> fromHistory)
     {
         foreach (var held in heldUntilAsked)
@@ -118,8 +108,14 @@ public sealed partial class PlaymatChatMenu
         chatWorkflow?.ChatHistoryReceived -= RestoreChatHistory;
 
         ShowChatHistory(lines);
+        var diplomacy = lines.Where(line => isGameLogMessage(line.CodeSystem)).ToList();
+        // A program started again has no record of its player's earlier lines but this history.
+        OwnDiplomacy.TakeEarlier(
+            gameId,
+            OwnDiplomacy.Follows(gameId) ? [] : diplomacy.Where(IsUnderOwnAccount).Select(line => line.Text)
+        );
         var entries = new List<GameLogMessage>();
-        foreach (var line in lines.Where(line => isGameLogMessage(line.CodeSystem)))
+        foreach (var line in diplomacy)
         {
             entriesRead.Add(Reading(line));
             // A pact in the player's name is checked against what he asked before it.
@@ -177,9 +173,12 @@ public sealed partial class PlaymatChatMenu
     /// <summary>The diplomacy entry that a peer's line brings, as this game tells it, if the judge takes it from the line's sender.</summary>
     private GameLogMessage? EntryOf(ChatEntryRaw line, DiplomacyPath path) =>
         ReadEntry(line.Text) is { } message
-        && DiplomacyJudge.Judge(message, path, SeatOf(line.GlobalPlayerID)) is { IsTaken: true, Entry: { } told }
+        && DiplomacyJudge.Judge(message, path, SeatOf(line.GlobalPlayerID), OwnDiplomacy.IsOwn(gameId, line.Text))
+            is { IsTaken: true, Entry: { } told }
             ? told
             : null;
+
+    private bool IsUnderOwnAccount(ChatEntryRaw line) => SeatOf(line.GlobalPlayerID) == vornMatch.LocalPlayerId;
 
     /// <summary>The seat of a line's sender: one whom the server has named at the table, or the signed-in player himself.</summary>
     private AccountID? SeatOf(int sender) =>
