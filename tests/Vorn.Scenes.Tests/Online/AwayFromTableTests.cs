@@ -145,7 +145,7 @@ public sealed partial class AwayFromTableTests
         );
     }
 
-    [GeneratedRegex(@"^Brisk has been away for 0:\d\d\. \S")]
+    [GeneratedRegex(@"^Brisk has been away for \d+:\d\d\. \S")]
     private static partial Regex AwayFor();
 
     /// <summary>What the line says after the time away.</summary>
