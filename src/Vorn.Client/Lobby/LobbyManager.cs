@@ -39,10 +39,19 @@ public sealed class LobbyManager : SceneComponent
     private static void LogPlayers(List<Player> players) =>
         Debug.Log("Players in lobby: " + string.Join(", ", players.Select(player => player.Name)));
 
-    private static void LobbyEntered(bool entered)
+    /// <summary>
+    /// The server may let the player in after he has left the lobby's screen, for a game taken up from its list, say: he
+    /// is then in no lobby to visit, and goes out of the server's lobby as well, since his leaving could not be sent while
+    /// his entry was under way.
+    /// </summary>
+    private void LobbyEntered(bool entered)
     {
-        if (entered)
+        if (!entered)
+            return;
+        if (inside)
             Finder.TryFind<LobbyAnalyticsManager>()?.LobbyStart();
+        else
+            OnlineServices.Server?.LobbyWorkflow.ExitLobby();
     }
 
     /// <summary>A game without an inviter is a lobby game of this player's that the server has just started.</summary>

@@ -3,38 +3,33 @@ using Stage;
 using Stage.Animation;
 using Vorn.Client.Hud;
 using Vorn.Testing.Online;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;
 
 /// <summary>A player of an online game who waits on somebody whose connection is gone is told who, and for how long.</summary>
 public sealed partial class AwayFromTableTests
 {
-    /// <summary>The sizes, the kind of game, who plays the computers, and what the line says will come of it.</summary>
+    private const string HisOrdersSlow =
+        "The game waits for their turn until their time runs out; then a computer plays it.";
+    private const string HisOrdersLive =
+        "The game waits for their turn: unless they are back in time, a computer plays it.";
+    private const string HisComputersWaited =
+        "The game waits for the computers, whom they play: unless they are back soon, another player's program takes them over.";
+    private const string HisComputers =
+        "They play the computers: unless they are back soon, another player's program takes them over.";
+
+    /// <summary>
+    /// The sizes, the kind of game, who plays the computers, and what the line says of the first wait, which is on the
+    /// orders of everyone: his own, and the computers' that his program handed in with them.
+    /// </summary>
     public static TheoryData<int, int, bool, bool, string> Games =>
         new()
         {
-            {
-                1920,
-                1080,
-                false,
-                false,
-                "The game waits for them until their time runs out; then a computer plays their turn."
-            },
-            {
-                1280,
-                720,
-                false,
-                false,
-                "The game waits for them until their time runs out; then a computer plays their turn."
-            },
-            { 1920, 1080, true, false, "Unless they are back in time, a computer plays their turn." },
-            {
-                1280,
-                720,
-                false,
-                true,
-                "They play the computers: unless they are back soon, another player's program takes them over."
-            },
+            { 1920, 1080, false, false, HisOrdersSlow },
+            { 1280, 720, false, false, HisOrdersSlow },
+            { 1920, 1080, true, false, HisOrdersLive },
+            { 1280, 720, false, true, HisOrdersSlow + " " + HisComputersWaited },
         };
 
     [Theory]
@@ -51,12 +46,7 @@ public sealed partial class AwayFromTableTests
         var game = table.Game;
         Assert.Equal("", Note());
 
-        // The peer's own connection, in this process, says that it was cut, which is what is tried here.
-        var expected = game.IsExpected;
-        game.IsExpected = entry =>
-            expected(entry) || entry.Message.Contains("[ServerConnection", StringComparison.Ordinal);
-        table.Peer.Kill();
-        table.World.Server.Cut(table.Peer.Account);
+        KillThePeer(table);
         game.PlayUntil(() => IsWaiting() && Note() != "");
         var first = Note();
         game.StepFor(5);
@@ -67,9 +57,66 @@ public sealed partial class AwayFromTableTests
 
         Assert.Matches(AwayFor(), first);
         Assert.Matches(AwayFor(), Note());
-        Assert.EndsWith(" " + afterwards, Note());
+        Assert.Equal(afterwards, Afterwards(Note()));
         Assert.NotEqual(first, Note());
         Assert.True(IsWaiting(), "the line no longer shows");
+    }
+
+    /// <summary>
+    /// Past the leeway and then the idle time the server acts, and the line says what it did: this program took over
+    /// the computers that his played, and then a computer played his turn.
+    /// </summary>
+    [Fact]
+    public async Task Once_the_server_has_handed_his_computers_and_his_turn_on_the_line_says_so()
+    {
+        await using var table = await PeerMatch.StartAsync(1280, 720, live: true, peerCreates: true);
+        var game = table.Game;
+        table.World.Server.DriverLeeway = TimeSpan.FromSeconds(0.5);
+        table.World.Server.AbsentIdle = TimeSpan.FromSeconds(3);
+        // The server's leeway and idle time run by the real clock, which a headless game outpaces.
+        game.StallSeconds = 600;
+        var taken = L.LT(AwayFromTable.ComputersTakenHereKey);
+        List<string> said = [];
+
+        KillThePeer(table);
+        game.PlayUntil(() =>
+        {
+            if (Note() is [_, ..] note && (said.Count == 0 || said[^1] != Afterwards(note)))
+                said.Add(Afterwards(note));
+            return said.Contains(L.LT(AwayFromTable.TurnTakenKey) + " " + taken);
+        });
+        game.Shoot(Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "away")).FullName, "handed-on");
+
+        Assert.True(
+            said.IndexOf(HisOrdersLive + " " + taken) is >= 0 and var waited
+                && waited < said.IndexOf(L.LT(AwayFromTable.TurnTakenKey) + " " + taken),
+            string.Join("\n", said)
+        );
+    }
+
+    /// <summary>
+    /// One who leaves by the match menu is as far from the table as one whose program died, and the computers that he
+    /// played are handed on after the leeway all the same; he is back with the game.
+    /// </summary>
+    [Theory]
+    [InlineData(false, HisOrdersSlow)]
+    [InlineData(true, HisOrdersSlow + " Your program has taken the computers over from them.")]
+    public async Task A_player_who_leaves_the_game_by_the_menu_is_away_until_he_opens_it_again(
+        bool peerCreates,
+        string afterwards
+    )
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: peerCreates);
+        var (game, peer) = (table.Game, table.Peer);
+        table.World.Server.DriverLeeway = TimeSpan.FromSeconds(0.5);
+        game.StallSeconds = 600;
+
+        game.Host.Engine.Run(() => peer.Server.GameWorkflow.LeaveGame(table.GameId));
+        game.PlayUntil(() => IsWaiting() && Note() != "" && Afterwards(Note()) == afterwards);
+        Assert.Matches(AwayFor(), Note());
+
+        game.Host.Engine.Run(() => peer.Server.GameWorkflow.SwitchToGame(table.GameId));
+        OnlineWorld.Until(game.Host, () => Note() == "", "the peer back at the table");
     }
 
     [Fact]
@@ -98,8 +145,21 @@ public sealed partial class AwayFromTableTests
         );
     }
 
-    [GeneratedRegex(@"^Brisk has been away for 0:\d\d\. \S")]
+    [GeneratedRegex(@"^Brisk has been away for \d+:\d\d\. \S")]
     private static partial Regex AwayFor();
+
+    /// <summary>What the line says after the time away.</summary>
+    private static string Afterwards(string note) => note[(note.IndexOf(". ", StringComparison.Ordinal) + 2)..];
+
+    /// <summary>The peer's program dies; its own connection, in this process, says that it was cut, which is what is tried here.</summary>
+    private static void KillThePeer(PeerMatch table)
+    {
+        var expected = table.Game.IsExpected;
+        table.Game.IsExpected = entry =>
+            expected(entry) || entry.Message.Contains("[ServerConnection", StringComparison.Ordinal);
+        table.Peer.Kill();
+        table.World.Server.Cut(table.Peer.Account);
+    }
 
     private static string Note() =>
         Director.Find<AwayFromTable>()?.note is { SceneObject.Active: true } note ? note.Text : "";

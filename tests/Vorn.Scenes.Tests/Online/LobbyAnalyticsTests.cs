@@ -2,7 +2,9 @@ using PelmoraNet.Analytics;
 using PelmoraNet.Foundation;
 using Stage;
 using Vorn.Client.Analytics;
+using Vorn.Client.Lobby;
 using Vorn.Client.Online;
+using Vorn.Scenes.Tests.Matches;
 using Vorn.Testing.Online;
 using Zrk.Client.Scenes;
 using LobbyState = PelmoraNet.Network.ScalableServer.LobbyState;
@@ -73,6 +75,67 @@ public sealed class LobbyAnalyticsTests
 
         host.Engine.Run(Manager.LobbyStart);
         lobby.Until(() => Analytics.HasContext<LobbyAnalyticsContext>(), "the next visit");
+        Assert.DoesNotContain(host.Logged.Skip(logged), entry => entry.IsError);
+    }
+
+    /// <summary>
+    /// Online Games is inside the lobby: a game among friends, begun and later taken up again from its list, leaves the
+    /// visit there each time, and the next visit, after the game was given up, opens without finding the last one open.
+    /// </summary>
+    [Fact]
+    public async Task After_a_forfeit_the_next_visit_to_the_lobby_opens_without_finding_the_last_one_open()
+    {
+        await using var table = await PeerMatch.StartAsync(amongFriends: true);
+        var game = table.Game;
+        table.LeaveByTheMenu();
+        table.TakeUpFromTheList(() =>
+            OnlineWorld.Until(
+                game.Host,
+                () => Analytics.HasContext<LobbyAnalyticsContext>(),
+                "the visit to Online Games"
+            )
+        );
+        OnlineWorld.Settle(game.Host, 1);
+        Assert.False(Analytics.HasContext<LobbyAnalyticsContext>(), "the visit to Online Games was left open");
+
+        DefeatScreen.ForfeitByTheMenu(game, () => OnlineWorld.Settle(game.Host, 0.3f));
+        OnlineWorld.Until(game.Host, () => game.IsAtEndScreen, "the end screen of the forfeit");
+        game.LeaveEndScreen();
+        OnlineWorld.Until(game.Host, () => game.IsAtLanding, "the landing screen");
+        var logged = game.Host.Logged.Count;
+        SignedInGame.Press(game, "menu.online");
+        OnlineWorld.Until(game.Host, () => Analytics.HasContext<LobbyAnalyticsContext>(), "the next visit");
+        OnlineWorld.Settle(game.Host, 1);
+
+        Assert.DoesNotContain(game.Host.Logged.Skip(logged), entry => entry.IsError);
+    }
+
+    /// <summary>A click that leaves the lobby's screen at once, on a game of the list, comes before the server has let him in.</summary>
+    [Fact]
+    public async Task A_lobby_left_before_the_server_let_the_player_in_opens_no_visit_and_is_left_on_the_server_too()
+    {
+        await using var lobby = await Lobby.OpenAsync();
+        var host = lobby.Game.Host;
+        var workflow = CoreApplication.Instance.ScalableServerManager!.LobbyWorkflow;
+        var screen = Finder.FindOrThrow<LobbyManager>();
+        lobby.Until(() => Analytics.HasContext<LobbyAnalyticsContext>(), "the lobby's visit");
+        host.Engine.Run(() =>
+        {
+            screen.Event_LeaveLobby();
+            screen.Enabled = false;
+        });
+        lobby.Until(() => workflow.LobbyState == LobbyState.NotInLobby, "leaving the lobby");
+        var logged = host.Logged.Count;
+
+        host.Engine.Run(() =>
+        {
+            screen.Enabled = true;
+            screen.Enabled = false;
+        });
+        lobby.Settle(2);
+
+        Assert.False(Analytics.HasContext<LobbyAnalyticsContext>(), "a visit opened outside the lobby");
+        Assert.Equal(LobbyState.NotInLobby, workflow.LobbyState);
         Assert.DoesNotContain(host.Logged.Skip(logged), entry => entry.IsError);
     }
 

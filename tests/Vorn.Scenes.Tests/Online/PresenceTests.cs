@@ -1,5 +1,6 @@
 using Stage;
 using Vorn.Client.Hud.Players;
+using Vorn.Client.Online;
 using Vorn.Testing.Online;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -19,6 +20,59 @@ public sealed class PresenceTests
 
         game.Host.Engine.Run(() => peer.Server.GameWorkflow.SwitchToGame(table.GameId));
         OnlineWorld.Until(game.Host, () => !Marked(), "the mark gone again");
+    }
+
+    public static TheoryData<string> AfterTheForfeit => [StaysOnHisEndScreen, LeavesTheTable, IsKilled];
+
+    private const string StaysOnHisEndScreen = "stays on his end screen, the game still open under it";
+    private const string LeavesTheTable = "leaves the table";
+    private const string IsKilled = "is killed";
+
+    /// <summary>
+    /// A house given up is played on by a computer, and its panel says so whatever its player does then: his own window
+    /// keeps the game open under his end screen, so the server counts him in it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AfterTheForfeit))]
+    public async Task A_house_given_up_stays_marked_as_the_computers_whatever_its_player_does_next(string then)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, peer) = (table.Game, table.Peer);
+        var server = table.World.Server.TableOf(table.GameId)!;
+        var expected = game.IsExpected;
+        game.IsExpected = entry =>
+            expected(entry) || entry.Message.Contains("#505 ErrorRequest", StringComparison.Ordinal);
+
+        peer.Bridge!.Forfeit();
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+            {
+                peer.Pump();
+                return server.Forfeiters.Contains(peer.Seat);
+            },
+            "the peer's forfeit"
+        );
+        OnlineWorld.Until(game.Host, Marked, "the given-up house marked as the computer's");
+        var presences = 0;
+        OnlineServices.Server!.ServerConnection.PlayerPresenceUpdateRequestReceived += (_, _) => presences++;
+        switch (then)
+        {
+            case StaysOnHisEndScreen:
+                // Any coming to the table has the server tell everyone who is in the game, the forfeiter among them.
+                game.Host.Engine.Run(() => peer.Server.GameWorkflow.SwitchToGame(table.GameId));
+                break;
+            case LeavesTheTable:
+                game.Host.Engine.Run(() => peer.Server.GameWorkflow.LeaveGame(table.GameId));
+                break;
+            case IsKilled:
+                peer.Kill();
+                table.World.Server.Cut(peer.Account);
+                break;
+        }
+        OnlineWorld.Until(game.Host, () => presences > 0, "the server's word on who is at the table");
+        OnlineWorld.Settle(game.Host, 1);
+        Assert.True(Marked(), "the computer's mark went from the house given up");
     }
 
     private static bool Marked() => Director.FindAll<ReplacedByBotRenderer>().Any(seat => seat.botIcon.Active);

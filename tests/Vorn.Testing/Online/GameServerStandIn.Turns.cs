@@ -657,7 +657,11 @@ public sealed partial class GameServerStandIn
         // until his return, it would have him play the computers' turn the server has given away.
         var gone = table.Driver;
         heldTurns.RemoveAll(held => held.Table == table && held.Seat == gone && !held.Followers);
-        table.Driver = table.Humans.FirstOrDefault(human => IsConnected(table.AccountOf(human)));
+        // One who has the game open plays the computers' turns at once; one elsewhere, once he opens it again.
+        table.Driver = table
+            .Humans.Where(human => IsConnected(table.AccountOf(human)))
+            .OrderBy(human => InGame(table.AccountOf(human), table.GameId) ? 0 : 1)
+            .FirstOrDefault();
         if (table.Driver == 0)
             return;
         if (table.Status == GameStatus.Simultaneous && table.Participants.All(table.UserData.ContainsKey))
@@ -670,7 +674,7 @@ public sealed partial class GameServerStandIn
                     ToDriver(table, TimeoutFor(table, seat, PlayerStatus.Idle));
     }
 
-    /// <summary>The driver's connection has ended: unless he is back within the leeway, the others play on without him.</summary>
+    /// <summary>The driver has left the table: unless he is back within the leeway, the others play on without him.</summary>
     private async Task HandOnUnlessBackAsync(Table table, int driver)
     {
         try
@@ -683,7 +687,11 @@ public sealed partial class GameServerStandIn
             return; // the server is stopping
         }
         lock (turning)
-            if (table.Driver == driver && !IsConnected(table.AccountOf(driver)) && table.Status != GameStatus.Over)
+            if (
+                table.Driver == driver
+                && !InGame(table.AccountOf(driver), table.GameId)
+                && table.Status != GameStatus.Over
+            )
                 PassDriver(table);
     }
 
@@ -701,8 +709,15 @@ public sealed partial class GameServerStandIn
                 var expired = false;
                 lock (turning)
                 {
-                    if (IsConnected(table.AccountOf(seat)) || !table.IsHuman(seat) || table.Status == GameStatus.Over)
+                    if (
+                        InGame(table.AccountOf(seat), table.GameId)
+                        || !table.IsHuman(seat)
+                        || table.Status == GameStatus.Over
+                    )
+                    {
+                        idleWatches.Remove((table.GameId, seat));
                         return;
+                    }
                     if (!IsOpenFor(table, seat) || table.IdleNow.Contains(seat))
                         waiting = null;
                     else if (waiting?.Turn != table.TurnIndex)
@@ -741,7 +756,16 @@ public sealed partial class GameServerStandIn
         var left = client.InGame;
         client.InGame = gameId;
         if (left != 0 && left != gameId)
+        {
             TellPresence(left);
+            if (
+                client is { Follower: false, User: { } account }
+                && !InGame(account, left)
+                && tables.GetValueOrDefault(left) is { } table
+                && table.IsHuman(table.SeatOf(account))
+            )
+                AwayFromTable(table, account);
+        }
         TellPresence(gameId);
     }
 
@@ -787,8 +811,7 @@ public sealed partial class GameServerStandIn
 
     /// <summary>
     /// Of a game whose player's connection ends only his absence is passed on, to the others: a report at his return
-    /// must tell him the rest. Should he stay away, a turn that waits on him is counted idle after the idle time, and the
-    /// computers he plays are handed on after the leeway.
+    /// must tell him the rest. He is then away from every table of his.
     /// </summary>
     private void Gone(Client client)
     {
@@ -802,26 +825,30 @@ public sealed partial class GameServerStandIn
                 resumable[client.Session] = left;
             if (client is not { Follower: false, User: { } account } || IsConnected(account))
                 return;
-            // A slow game waits on its players as long as they like.
-            foreach (
-                var table in tables.Values.Where(table =>
-                    table.IsHuman(table.SeatOf(account))
-                    && table.Configuration.GameMode == GameConfiguration.Types.GameMode.Synchronous
-                )
-            )
-            {
-                var seat = table.SeatOf(account);
-                _ = Task.Run(() => IdleWhileGoneAsync(table, seat));
-            }
-            foreach (
-                var table in tables.Values.Where(table => table.Driver != 0 && table.AccountOf(table.Driver) == account)
-            )
-            {
-                var driver = table.Driver;
-                _ = Task.Run(() => HandOnUnlessBackAsync(table, driver));
-            }
+            foreach (var table in tables.Values.Where(table => table.IsHuman(table.SeatOf(account))))
+                AwayFromTable(table, account);
         }
     }
+
+    /// <summary>
+    /// A player is away from a game while he has it on no screen, his program gone or the game closed on it: should he
+    /// stay away, a turn of a live game that waits on him is counted idle after the idle time, and the computers he plays
+    /// are handed on after the leeway. A slow game waits on its players as long as they like.
+    /// </summary>
+    private void AwayFromTable(Table table, int account)
+    {
+        var seat = table.SeatOf(account);
+        if (
+            table.Configuration.GameMode == GameConfiguration.Types.GameMode.Synchronous
+            && idleWatches.Add((table.GameId, seat))
+        )
+            _ = Task.Run(() => IdleWhileGoneAsync(table, seat));
+        if (table.Driver == seat)
+            _ = Task.Run(() => HandOnUnlessBackAsync(table, seat));
+    }
+
+    /// <summary>The seats of live games whose idle turns are being counted while they are away; one count for each.</summary>
+    private readonly HashSet<(long Game, int Seat)> idleWatches = [];
 
     private static Message TurnDue(Table table, List<PlayerPregameData> userData) =>
         Numbered(

@@ -10,6 +10,12 @@ public sealed class ReplacedByBotRenderer : Subscriber<EntityComponent>
     private ServerConnection? serverConnection;
     private long? playerId;
 
+    /// <summary>
+    /// Whether the server has said that a computer plays the seat from now on. A player who gave his house up may still
+    /// have the game open under his end screen, and is counted in the game all the same: that takes no mark away.
+    /// </summary>
+    private bool playerInactive;
+
     public required SceneObject botIcon { get; init; }
 
     private static long GameId => OnShow.Match.GameID._ID;
@@ -31,7 +37,7 @@ public sealed class ReplacedByBotRenderer : Subscriber<EntityComponent>
     protected override void modelChanged()
     {
         playerId = model.IsHumanSeat ? model.OwningPlayerID?._ID : null;
-        botIcon.Active = false;
+        botIcon.Active = playerInactive = false;
         if (playerId is not null && serverConnection is not null)
             OnlineServices.Server?.GeneralWorkflow.GetGameInformation((_, report) => OnStatusReport(report), GameId);
     }
@@ -39,19 +45,21 @@ public sealed class ReplacedByBotRenderer : Subscriber<EntityComponent>
     private void OnStatusReport(StatusReport? report)
     {
         if (report is not null && this.Exists())
-            botIcon.Active = IsAmong(report.Forfeiters.Concat(report.TimedOutPlayers).Concat(report.LeftPlayers));
+            botIcon.Active = playerInactive = IsAmong(
+                report.Forfeiters.Concat(report.TimedOutPlayers).Concat(report.LeftPlayers)
+            );
     }
 
     private void OnPlayerReplaced(PlayerReplacedRequest notice, long packetId)
     {
         if (notice.GameId == GameId && notice.PlayerId == playerId)
-            botIcon.Active = notice.BecomeRobot && notice.Status != PlayerStatus.Idle;
+            botIcon.Active = playerInactive = notice.BecomeRobot && notice.Status != PlayerStatus.Idle;
     }
 
     private void OnPresenceChanged(PlayerPresenceUpdateRequest notice, long packetId)
     {
         if (notice.GameId == GameId && IsAmong(notice.Present))
-            botIcon.Active = !IsAmong(notice.InGame);
+            botIcon.Active = playerInactive || !IsAmong(notice.InGame);
     }
 
     private bool IsAmong(IEnumerable<int> players) => players.Any(id => id == playerId);
