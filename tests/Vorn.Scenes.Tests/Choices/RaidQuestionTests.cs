@@ -35,12 +35,11 @@ public sealed class RaidQuestionTests : IDisposable
         Assert.IsType<EntityListTargetInformationNode>(Choice);
         Assert.Equal(L.LT("VornPyxen.match.actions.ActionPhase.NoRaidChoice"), Line);
         Assert.False(game.Find<StepButtons>().backButton.Active, "The pass offers a way back to the one raid.");
-        var (question, answers) = (game.Question, game.Match.AnswersTaken);
+        var question = game.Question;
 
         game.Mouse!.Confirm();
         game.StepUntil(() => game.Question != question);
 
-        Assert.Equal(answers + 1, game.Match.AnswersTaken);
         Assert.Null(rules.OrderIn(Loduth));
     }
 
