@@ -12,6 +12,9 @@ public abstract class BasePalara
     public const string PalaraParent2DTag = "PalaraParent2D";
     public const string PalaraParent3DTag = "PalaraParent3D";
 
+    /// <summary>The layer of the board's notes, which lies under the panels that ask the player's questions.</summary>
+    public const string PalaraParentBoardTag = "PalaraParentBoard";
+
     [NotCloned]
     private PointerEvent? enterEventData;
 

@@ -25,6 +25,9 @@ public class TextPalara : BasePalara
     /// <summary>It must fit itself to its first label.</summary>
     public required RectTransform palaraTemplate { get; init; }
 
+    /// <summary>The tag of the layer that the tooltip is drawn on.</summary>
+    public string layerTag { get; init; } = PalaraParent2DTag;
+
     public Vector2 palaraOffset { get; set; }
     public bool useOffsetXOnlyMobile { get; set; }
 
@@ -52,7 +55,7 @@ public class TextPalara : BasePalara
         if (adjustText() is not { Length: > 0 } text)
             return;
 
-        palaraObject = palaraTemplate.Clone(ParentTagged(PalaraParent2DTag));
+        palaraObject = palaraTemplate.Clone(ParentTagged(layerTag));
         palaraObject.GetInChildren<Label>()!.Text = text;
         resizeRoutine = StartRoutine(PlaceOnceLaidOut(palaraObject, pointer.Position));
     }

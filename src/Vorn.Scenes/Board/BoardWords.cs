@@ -60,6 +60,14 @@ internal static class BoardWords
 
         /// <summary>Explains itself under the pointer. A click on it counts for the area or port that it lies in.</summary>
         public T Explained(out TextPalara tooltip, string? key = null) =>
-            node.With(tooltip = new TextPalara { palaraTemplate = Tip, Tooltip = key }, new PartOfPlace());
+            node.With(
+                tooltip = new TextPalara
+                {
+                    palaraTemplate = Tip,
+                    Tooltip = key,
+                    layerTag = BasePalara.PalaraParentBoardTag,
+                },
+                new PartOfPlace()
+            );
     }
 }

@@ -18,7 +18,7 @@ internal static class OrderTokens
 
     public static SceneObject Build(AreaUnitRenderer units)
     {
-        var tooltip = new OrderRevealTextPalara { palaraTemplate = Tip };
+        var tooltip = new OrderRevealTextPalara { palaraTemplate = Tip, layerTag = BasePalara.PalaraParentBoardTag };
         var face = Stand("Face", Pieces.Order(OrderFace.March, FamilyHouses.None))
             .With(new SpriteCollider(), new HandKeepsClear(), tooltip, new ForwardClickEventsToPlaymatPhysicsInput());
         var back = Stand("Back", Pieces.OrderBack(FamilyHouses.None)).With(new SpriteCollider(), new HandKeepsClear());

@@ -41,7 +41,13 @@ internal static class EndScreens
                 new WinnerTextRenderer { winner = winner },
                 Stack(rays, crest),
                 Column(0, verdict, winner),
-                Panel("Ranking", StandingsTable.Table(out var rows)).Padding(new Insets(22, 16)),
+                Panel(
+                        "Ranking",
+                        StandingsTable.Table(out var rows),
+                        Aside("matchend.forfeited.note").FontSize(21).As(out var forfeitNote).Hidden()
+                    )
+                    .With(new ForfeitedRankingNote { rows = rows, note = forfeitNote.SceneObject })
+                    .Padding(new Insets(22, 16)),
                 proceed
             )
             .Stretching(false)

@@ -25,11 +25,17 @@ public static class Tooltips
             forcePalaraLocationOffset = true,
         };
 
-    /// <summary>The pointer passes through previews, so that none comes between it and what it rests on.</summary>
+    /// <summary>
+    /// The pointer passes through previews, so that none comes between it and what it rests on. The notes of the board
+    /// lie under the panels at its foot, so that a panel is never covered by a note on what lies behind it.
+    /// </summary>
     public static IEnumerable<SceneObject> Layers() =>
         [
             Overlay("Previews", Tiers.Tooltips)
                 .Tagged(BasePalara.PalaraParent2DTag)
+                .Set(layer => layer.Require<Canvas>().TakesPointer = false),
+            Overlay("Notes on the board", Tiers.Dialogs - 1)
+                .Tagged(BasePalara.PalaraParentBoardTag)
                 .Set(layer => layer.Require<Canvas>().TakesPointer = false),
             new SceneObject("Previews on the board").Tagged(BasePalara.PalaraParent3DTag),
         ];

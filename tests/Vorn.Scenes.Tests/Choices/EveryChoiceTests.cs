@@ -122,7 +122,10 @@ public sealed class EveryChoiceTests
                             .Place(Corvane, Prezess, Footman),
                     "SupplyAndReconcile",
                     "SpotToRetreatTo"
-                ),
+                )
+                {
+                    MouseSeed = 3,
+                },
                 new(
                     "an auction and its ties",
                     table =>
@@ -171,7 +174,7 @@ public sealed class EveryChoiceTests
                 {
                     Variant = Variant.All.First(variant => variant.Vassals == 2),
                     Seed = 6,
-                    MouseSeed = 5,
+                    MouseSeed = 6,
                     Rounds = 5,
                 },
                 new(
@@ -184,7 +187,7 @@ public sealed class EveryChoiceTests
                 {
                     Variant = Variant.All.First(variant => variant is { Telvarin: true, BattleTides: true }),
                     Seed = 16,
-                    MouseSeed = 16,
+                    MouseSeed = 3,
                     Rounds = 6,
                 },
                 new(

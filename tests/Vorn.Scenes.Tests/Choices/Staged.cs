@@ -34,7 +34,8 @@ public static class Staged
     public static void StrengthBoughtWithPower(Game game)
     {
         game.StartFrom(Halvik, table => Wishes.StrengthForPower(table), Variant.All.First(variant => variant.Morvessa));
-        game.PlayByMouse().Wants = question => Wishes.Marching(Lulmex, Trambene)(game, question);
+        // A mouse whose play up to the march leaves Corvane to defend with the leader that takes a discarded card's strength.
+        game.PlayByMouse(seed: 2).Wants = question => Wishes.Marching(Lulmex, Trambene)(game, question);
         game.PlayUntilAsked("MRVS_FrortostBelvanAbility");
     }
 

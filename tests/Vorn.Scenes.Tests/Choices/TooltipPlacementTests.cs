@@ -5,9 +5,12 @@ using Stage.Maths;
 using Stage.Platform;
 using Stage.World;
 using Vorn.Client.Board.Viewing;
+using Vorn.Client.Choices.Panels;
 using Vorn.Client.Previews;
 using Vorn.Testing.Client;
+using Vorn.Testing.Rules;
 using VornPyxen.Board;
+using VornPyxen.Messages;
 using Zrk.Foundation.Ids;
 using static VornPyxen.Data.FamilyHouses;
 using static VornPyxen.Data.VornNodeIndex;
@@ -93,17 +96,84 @@ public sealed class TooltipPlacementTests
         );
     }
 
+    /// <summary>
+    /// The note on a piece just above the order tray hangs down over the tray, which lies over it: the tray's tokens show
+    /// whole, and of the note only what lies beside the tray.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_tooltip_of_a_piece_above_the_order_tray_lies_under_the_tray(int width, int height)
+    {
+        using var game = new Game(width, height);
+        game.Host.FrameTime = 0.1f;
+        game.StartFrom(Corvane, table => table.Place(Corvane, Loduth, Footman));
+        var (hand, rules) = (game.PlayByMouse().Hand, Table.Around(game.Match));
+        game.PlayUntilAsked(QuestionKinds.AssignOrders);
+        hand.Click(rules[Loduth].EntityID);
+        game.StepFor(1.5f);
+        var tray = Director
+            .FindAll<AssignOrdersDialog>()
+            .Select(dialog => dialog.tokenGrid.Transform)
+            .OfType<RectTransform>()
+            .First(rect => rect.SceneObject.ActiveInHierarchy && rect.ScreenRect.Width > 100);
+        var below = tray.ScreenRect;
+
+        // A castle from the middle of the map, where the view can go anywhere around it, is brought to stand just above
+        // the tray, from where its note hangs down over it. The view comes nearer in first, where it has room to move.
+        var castles = Director
+            .FindAll<TextPalara>()
+            .Where(note => note.IsLive && note.SceneObject.Name == "Walls")
+            .Select(note => note.Require<Collider>())
+            .OrderBy(shape => shape.Bounds.Center.Z)
+            .ToList();
+        var walls = castles[castles.Count / 2];
+        var camera = game.Find<CameraControlProvider>();
+        camera.zoomInToNextLevel();
+        game.StepUntil(() => !camera.isZooming);
+        var spot = new Vector2(below.Center.X, below.Top + ScreenRectOf(walls).Height);
+        // The view tilts, so that each jump comes nearer; a few are as good as exact.
+        for (var jump = 0; jump < 4; jump++)
+        {
+            camera.JumpToLocation(
+                camera.GetCameraCenterOnPlaymat() + (Ground(ScreenRectOf(walls).Center)!.Value - Ground(spot)!.Value)
+            );
+            hand.AwaitStillCamera();
+        }
+        hand.MoveTo(ScreenRectOf(walls).Center);
+        game.StepFor(1);
+        var over = OpenNotes().FirstOrDefault(note => ((RectTransform)note.Transform).ScreenRect.Overlaps(below));
+
+        Assert.True(over is not null, "No note of the board reached over the order tray.");
+        var (drawnAt, trayAt) = (Canvas.Of(over.Transform)!.Root.Order, Canvas.Of(tray)!.Root.Order);
+        Assert.True(drawnAt < trayAt, $"The note over the tray is drawn at {drawnAt}, the tray at {trayAt}.");
+    }
+
+    private static Rect ScreenRectOf(Collider shape)
+    {
+        var box = shape.Bounds;
+        var corners = (
+            from x in new[] { box.Min.X, box.Max.X }
+            from y in new[] { box.Min.Y, box.Max.Y }
+            from z in new[] { box.Min.Z, box.Max.Z }
+            select Camera.Main!.WorldToScreen(new Vector3(x, y, z)).XY()
+        ).ToArray();
+        return Rect.Between(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+    }
+
     private static Vector3? Ground(Vector2 point) =>
         Camera.Main!.ScreenRay(point) is var ray && ray.Hits(Planes.Ground, out var distance) ? ray.At(distance) : null;
 
     private static string Span(Rect rect) => $"{rect.Min:F0} to {rect.Max:F0}";
 
     private static IEnumerable<Rect> OpenTooltips() =>
-        Director
-            .FindTagged(BasePalara.PalaraParent2DTag)!
-            .Subtree()
-            .Where(part => part.Name == "Tooltip" && part.ActiveInHierarchy)
-            .Select(part => ((RectTransform)part.Transform).ScreenRect);
+        OpenNotes().Select(part => ((RectTransform)part.Transform).ScreenRect);
+
+    /// <summary>The tooltips open on every layer, the board's and the panels'.</summary>
+    private static IEnumerable<SceneObject> OpenNotes() =>
+        new[] { BasePalara.PalaraParent2DTag, BasePalara.PalaraParentBoardTag }
+            .SelectMany(layer => Director.FindTagged(layer)!.Subtree())
+            .Where(part => part.Name == "Tooltip" && part.ActiveInHierarchy);
 
     /// <summary>Where the shapes of a piece that take the pointer show, in the screen's own units.</summary>
     private static IEnumerable<Rect> ShapesOf(EntityID piece) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Pyxen.Selections;
 using Stage;
@@ -11,6 +12,7 @@ using Vorn.Client.Board.Viewing;
 using Vorn.Client.Cards.Presentations;
 using Vorn.Client.Choices;
 using Vorn.Client.Choices.Controls;
+using Vorn.Client.Choices.Highlights;
 using Vorn.Client.Choices.Nodes;
 using Vorn.Client.Choices.Panels;
 using Vorn.Client.Dialogs.Muster;
@@ -28,6 +30,8 @@ using VornPyxen.Data;
 using VornPyxen.Messages;
 using Zrk.Client.Mirror;
 using Zrk.Client.Selecting;
+using Zrk.Foundation.Ids;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Hud;
 
@@ -128,6 +132,105 @@ public sealed class BoardViewTests
 
         Assert.Contains(counts, seen => seen.Left == 3);
         Assert.All(counts, seen => Assert.Equal($"{seen.Left}", seen.Shown));
+    }
+
+    /// <summary>
+    /// "Show me where", pressed while the muster panel is open on one castle, takes the view to another where the house
+    /// may still muster, and marks that castle once the view rests on it: a mark made as the view sets off is over before
+    /// the castle comes into sight.
+    /// </summary>
+    [Fact]
+    public void Show_me_where_in_the_muster_marks_the_castle_it_shows_once_the_view_rests_there()
+    {
+        using var game = ThreeCastlesToMusterIn();
+        var (screen, camera) = (game.Find<SelectionProvider>(), game.Find<CameraControlProvider>());
+        var muster = (CustomChoiceRequiredNode)screen.CurrentChoice!;
+        HashSet<EntityID> castles =
+        [
+            muster.SourceEntity!,
+            .. muster.Choices.Select(button => button.ID).Where(IsId).Select(id => new EntityID(id)),
+        ];
+        var areas = game.Find<AreaEntities>();
+        IEnumerable<EntityID> Marked() =>
+            from area in areas.AllAreaEntities
+            where area.SceneObject.Subtree().Any(part => part.Name == "Flash" && part.ActiveInHierarchy)
+            select area.Require<AreaSelectionEntity>().Model!.EntityID;
+
+        game.Mouse!.Hand.Press(L.LT("choices.pan")!);
+        // One entry for each frame at rest, and for each castle marked in it.
+        List<EntityID> markedAtRest = [];
+        for (var frame = 0; frame < 40; frame++)
+        {
+            game.Step();
+            if (camera.AtRest)
+                markedAtRest.AddRange(Marked());
+        }
+
+        // The mark goes on for more than a second; one made as the view set off is there for a frame of it, at most.
+        Assert.True(
+            markedAtRest.Count * game.Host.FrameTime >= 1,
+            $"The castle shown was marked for {markedAtRest.Count} frames of {game.Host.FrameTime} s at rest."
+        );
+        Assert.All(markedAtRest, castle => Assert.Contains(castle, castles));
+    }
+
+    /// <summary>
+    /// A castle clicked while "Show me where" glides the view away from the muster panel is the one mustered in: the
+    /// click counts on what lay under the pointer at the press.
+    /// </summary>
+    [Fact]
+    public void A_castle_clicked_while_show_me_where_glides_the_view_opens_the_muster_there()
+    {
+        using var game = ThreeCastlesToMusterIn();
+        var (screen, camera, hand) = (
+            game.Find<SelectionProvider>(),
+            game.Find<CameraControlProvider>(),
+            game.Mouse!.Hand
+        );
+        var muster = (CustomChoiceRequiredNode)screen.CurrentChoice!;
+        var other = muster.Choices.Select(button => button.ID).First(IsId);
+        var castle = new EntityID(other);
+        hand.Reach(castle);
+        hand.Press(L.LT("choices.pan")!);
+        Assert.True(camera.Panning, "The view did not set off.");
+        var spot = hand.SpotOn(castle) ?? throw game.Failure("The castle left the screen as the view set off.");
+
+        game.Host.MoveMouse(spot);
+        game.Host.Input.SetButton(PointerButton.Left, down: true);
+        game.Step();
+        game.StepFor(0.15f);
+        game.Host.Input.SetButton(PointerButton.Left, down: false);
+        game.StepFor(1.5f);
+
+        Assert.True(
+            screen.CurrentChoice is CustomChoiceRequiredNode { Kind: QuestionKinds.Muster } now
+                && now.SourceEntity == castle,
+            $"The click on the castle left {screen.CurrentChoice?.Kind} open on {(screen.CurrentChoice as CustomChoiceRequiredNode)?.SourceEntity}."
+        );
+    }
+
+    private static bool IsId(string key) => long.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out _);
+
+    /// <summary>Corvane musters, by the round's card, in the first of three castles where he holds a footman.</summary>
+    private static Game ThreeCastlesToMusterIn()
+    {
+        var game = new Game();
+        game.Host.FrameTime = 0.2f;
+        game.StartFrom(
+            FamilyHouses.Corvane,
+            table =>
+                table
+                    .ClearMap()
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Prezess, VornTypes.Footman)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Karvele, VornTypes.Footman)
+                    .Place(FamilyHouses.Corvane, VornNodeIndex.Trambene, VornTypes.Footman)
+                    .StackEvents(Mustering.archID, Sorvenna.archID, LongRains.archID)
+        );
+        game.PlayByMouse();
+        var screen = game.Find<SelectionProvider>();
+        game.PlayUntil(() => game.Question is not null && screen.CurrentChoice?.Kind == QuestionKinds.Muster);
+        game.StepFor(1);
+        return game;
     }
 
     /// <summary>

@@ -202,8 +202,8 @@ public sealed class ClickInAGlideTests
     )
     {
         using var game = new Game(width, height);
-        game.StartSkirmish(Variant.All[1], seed: 3);
-        var mouse = game.PlayByMouse(seed: 3);
+        game.StartSkirmish(Variant.All[1], seed: 5);
+        var mouse = game.PlayByMouse(seed: 5);
         (mouse.Hand.WaitsForTheView, mouse.Hand.HoldSeconds) = (false, 0.12f);
         var camera = game.Find<CameraControlProvider>();
         var inGlides = 0;

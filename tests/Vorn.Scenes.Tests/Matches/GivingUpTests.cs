@@ -10,6 +10,7 @@ using Vorn.Testing.Scenarios;
 using Vorn.Testing.Soak;
 using VornPyxen.Saves;
 using Zrk.Client.Commands;
+using Zrk.Foundation.Ids;
 using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Matches;
@@ -22,6 +23,8 @@ using Menus = Vorn.Testing.Client.Menus;
 /// </summary>
 public sealed class GivingUpTests : IDisposable
 {
+    private const string ForfeitNote = "matchend.forfeited.note";
+
     private Game game = null!;
 
     public void Dispose() => game?.Dispose();
@@ -48,6 +51,7 @@ public sealed class GivingUpTests : IDisposable
         Assert.True(Menus.Shows(L.LT(WinnerTextRenderer.ForfeitedKey)));
         Assert.False(Menus.Shows(L.LT("matchend.victory")));
         Assert.Equal(DefeatScreen.GivenUpLast(ranking, [DefeatScreen.LocalAccount]), DefeatScreen.Standings());
+        Assert.True(Menus.Shows(L.LT(ForfeitNote)), "Nothing under the standings says why the house stands last.");
         Assert.False(File.Exists(save), "The save was still there on the end screen.");
         game.Shoot(
             Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName,
@@ -87,6 +91,28 @@ public sealed class GivingUpTests : IDisposable
         Assert.Equal((DefeatScreen.LocalAccount, true), standings[^1]);
         Assert.Single(standings, row => row.Forfeited);
         game.LeaveEndScreen();
+    }
+
+    /// <summary>
+    /// The ranking at the end of a game says why a house given up stands below the others whatever it held, and says
+    /// nothing of it where no house was given up.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_ranking_says_why_a_house_given_up_stands_last_only_where_one_was(bool rivalGaveUp)
+    {
+        Open(1280, 720);
+        game.StartSkirmish(Variant.SixSeats, seed: 2).PlayUntil(() => game.Round > 1 && game.Question is not null);
+        var results = game.Match.GetMatchResults();
+        HashSet<AccountID> givenUp = rivalGaveUp ? [results.players[^1].accountID] : [];
+
+        game.Host.Engine.Run(() => game.Find<EndGamePrompt>().Show(results, givenUp));
+        game.StepUntil(() => Menus.Shows(L.LT("matchend.continue")));
+        game.StepFor(1);
+
+        Assert.Equal(givenUp.Count, DefeatScreen.Standings().Count(row => row.Forfeited));
+        Assert.Equal(rivalGaveUp, Menus.Shows(L.LT(ForfeitNote)));
     }
 
     [Fact]

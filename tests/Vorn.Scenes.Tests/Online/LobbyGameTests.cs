@@ -98,6 +98,8 @@ public sealed class LobbyGameTests
 
         Assert.Equal(shown, seats.Select(seat => seat.Shown));
         Assert.Equal(Zrk.Foundation.Text.L.LT("ai.hard.bot"), seats[3].usernameText.Text);
+        // The table's settings name no vassal variant: its vassal seats say it, each by its mark and its name.
+        Assert.Equal(Zrk.Foundation.Text.L.LT("lobby.vassal"), seats[4].usernameText.Text);
     }
 
     /// <summary>A game made by quick play lists no seats, yet its players sit in it.</summary>

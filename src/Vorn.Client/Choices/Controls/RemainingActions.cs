@@ -23,6 +23,10 @@ public sealed class RemainingActions : SceneComponent
     private bool isWaitingForClick;
     private bool offersPan;
 
+    // The place that the view is on its way to show, marked once the view rests there: a mark made as the view sets off
+    // is over before the place comes into sight.
+    private AreaSelectionEntity? markOnArrival;
+
     // What the player did about the question before: whether he pressed the pointer on the board to answer it, and how
     // often the view had been moved by then. A press on a dialog's button is none: the board under it was not what he
     // looked at. These go by the order of events alone, so that a view is the same however fast the frames come.
@@ -96,10 +100,10 @@ public sealed class RemainingActions : SceneComponent
         var place = SelectionUtil.KindOf(entity) == VornTypes.Order ? entity.Parent : entity;
         if (SelectionUtil.KindOf(place) == VornTypes.Port)
         {
-            areaEntities.FocusPort(area);
+            markOnArrival = areaEntities.GetPortEntity(area)?.Get<AreaSelectionEntity>();
             return (entity, areaEntities.GetPortTransform(area));
         }
-        areaEntities.FocusArea(area);
+        markOnArrival = areaEntities.GetAreaEntity(area)?.Get<AreaSelectionEntity>();
         return (entity, areaEntities.GetAreaTransform(area));
     }
 
@@ -170,6 +174,12 @@ public sealed class RemainingActions : SceneComponent
             BringIntoView(cachedOffer);
         }
         remainingActionsButton.Active = combatPres.combatActive ? combatPres.CombatActiveOutOfFocus : offersPan;
+        if (markOnArrival is not null && cameraControlProvider.AtRest)
+        {
+            if (markOnArrival.IsLive)
+                markOnArrival.OnFocus();
+            markOnArrival = null;
+        }
 
         if (vornMatch.MatchData.AnimationEntities.Playmat.ValueOf(VornAttributes.GameOver) == true)
             remainingActionText.Text = "";

@@ -6,6 +6,9 @@ public sealed class SelectionWithTargetsRequiredNode : RootSelection, ISelectEnt
     private readonly SelectionWithTargetsRequired message;
     private readonly OrderedDictionary<EntityID, TargetInfoNode> selectionMap = [];
 
+    // A house's one raid that has no order within reach has one answer, to pass it, and is asked only that.
+    private readonly EntityID? loneRaidWithoutTarget;
+
     public SelectionWithTargetsRequiredNode(SelectionWithTargetsRequired message, ISelectionNodeFactory factory)
         : base(message, factory)
     {
@@ -20,11 +23,18 @@ public sealed class SelectionWithTargetsRequiredNode : RootSelection, ISelectEnt
             if (targets is not null)
                 selectionMap[source] = targets;
         }
+        if (
+            message.TargetType == QuestionKinds.Raid
+            && selectionMap.Count == 1
+            && selectionMap.GetAt(0)
+                is (var raid, EntityListTargetInformationNode { TargetInformation.ValidTargets: [] })
+        )
+            loneRaidWithoutTarget = raid;
     }
 
     public EntityID? Selection { get; private set; }
     public ulong Version { get; private set; }
-    public bool IgnoreFirst => message.IgnoreFirst;
+    public bool IgnoreFirst => message.IgnoreFirst || loneRaidWithoutTarget is not null;
     public override bool MayAdvance => !message.Forced || Selection is not null;
     public override bool MayCancel => !message.Forced;
     public override ISelectionNode? NodeToAdvanceTo =>
@@ -84,7 +94,7 @@ public sealed class SelectionWithTargetsRequiredNode : RootSelection, ISelectEnt
             Cancel();
             return;
         }
-        Selection = message.TargetMap.Keys.FirstOrDefault();
+        Selection = loneRaidWithoutTarget ?? message.TargetMap.Keys.FirstOrDefault();
         this.TryAdvance();
     }
 }

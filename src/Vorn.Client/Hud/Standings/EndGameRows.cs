@@ -84,3 +84,23 @@ public sealed class EndGamePlayerVictoryPointRenderer : VersionedSubscriber<EndG
 
     protected override void dirtyUpdate() => vpText.Text = model.Castles.Figures();
 }
+
+/// <summary>
+/// Says under the final ranking why a house given up stands below the houses that played on, whatever it held: shown
+/// only while a row of the ranking is one of them.
+/// </summary>
+public sealed class ForfeitedRankingNote : SceneComponent
+{
+    public required SceneObject rows { get; init; }
+    public required SceneObject note { get; init; }
+
+    protected override void OnLateFrame()
+    {
+        var anyGivenUp = rows.Children.Any(row =>
+            row.Active
+            && row.Get<SubscriptionProvider>()?.Data?.TryGetOne<EndGamePlayerDataComponent>() is { Forfeited: true }
+        );
+        if (note.Active != anyGivenUp)
+            note.Active = anyGivenUp;
+    }
+}
