@@ -108,11 +108,15 @@ public sealed class OnlineWorld : IAsyncDisposable
         );
     }
 
-    /// <summary>Steps frames for a while in real time, long enough for any answer on loopback.</summary>
+    /// <summary>
+    /// Steps frames for a while in real time, long enough for any answer on loopback, and for as long in the game's time:
+    /// on a busy machine a half second of the clock can hold a single frame, too few for a panel to fade in and lay out.
+    /// </summary>
     public static void Settle(HeadlessHost host, float realSeconds = 0.5f)
     {
         var patience = Stopwatch.StartNew();
-        while (patience.Elapsed.TotalSeconds < realSeconds)
+        var frames = (int)MathF.Ceiling(realSeconds / host.FrameTime);
+        for (var steps = 0; steps < frames || patience.Elapsed.TotalSeconds < realSeconds; steps++)
         {
             host.Step();
             Thread.Sleep(2);
