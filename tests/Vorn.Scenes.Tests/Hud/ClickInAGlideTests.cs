@@ -194,16 +194,19 @@ public sealed class ClickInAGlideTests
     /// his presses (an area's name, a unit, a token gliding away before the release), and each answer he means is sent.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
+    [InlineData(1280, 720, 5)]
+    [InlineData(1920, 1080, 5)]
+    [InlineData(1280, 720, 3)]
+    [InlineData(1280, 720, 4)]
     public void A_skirmish_played_by_a_hand_that_does_not_wait_for_the_view_gives_every_answer_it_means(
         int width,
-        int height
+        int height,
+        int seed
     )
     {
         using var game = new Game(width, height);
-        game.StartSkirmish(Variant.All[1], seed: 5);
-        var mouse = game.PlayByMouse(seed: 5);
+        game.StartSkirmish(Variant.All[1], seed);
+        var mouse = game.PlayByMouse(seed);
         (mouse.Hand.WaitsForTheView, mouse.Hand.HoldSeconds) = (false, 0.12f);
         var camera = game.Find<CameraControlProvider>();
         var inGlides = 0;

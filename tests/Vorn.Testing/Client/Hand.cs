@@ -164,7 +164,9 @@ public sealed class Hand(Game game)
             game.Host.Click(point);
         else
         {
-            game.Host.MoveMouse(point);
+            // Moved and pressed in one frame, on the picture that it aimed in: a frame between would let a gliding view
+            // take the mark from under the pointer before the press.
+            game.Host.Input.MoveMouse(point);
             game.Host.Input.SetButton(PointerButton.Left, down: true);
             game.Step();
             game.StepFor(HoldSeconds);
