@@ -1,4 +1,6 @@
 using Stage;
+using Stage.Events;
+using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
 using Vorn.Client.Choices;
@@ -185,18 +187,43 @@ public sealed partial class MousePlayer(Game game, int seed)
     /// <summary>Runs when a pause is found waiting, before the point to click it through is chosen.</summary>
     public Action? BeforeClickingThrough { get; set; }
 
-    /// <summary>Clicks through a notice, a cutscene's line or a pause, if one is waiting.</summary>
+    /// <summary>
+    /// How long, in the game's time, a prompt may wait for a click with none of its buttons in reach: long enough for any
+    /// fade or slide to end, and for input to come back after a change of scene.
+    /// </summary>
+    public const float UnreachableSeconds = 30;
+
+    /// <summary>Since when the prompts waiting for a click have had no button in reach, if they have none now.</summary>
+    private float? unreachableSince;
+
+    /// <summary>
+    /// Clicks through a notice, a cutscene's line or a pause, if one is waiting. Of several prompts waiting for a click it
+    /// clicks the first whose button the pointer can reach; while none can be reached it waits, and fails once waiting
+    /// can no longer help.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Prompts have waited for a click for long with no button in reach.</exception>
     public bool ClickThrough()
     {
-        foreach (var prompter in Director.FindAll<VornPrompter>())
+        List<VornPrompter> waiting =
+        [
+            .. Director
+                .FindAll<VornPrompter>()
+                .Where(prompter => prompter.CurrentPrompt is { Resolved: false } prompt && WaitsForAClick(prompt)),
+        ];
+        if (waiting is [_, ..])
         {
-            if (prompter.CurrentPrompt is { Resolved: false } prompt && WaitsForAClick(prompt))
+            if (waiting.Select(prompter => ButtonsOf(prompter).FirstOrDefault()).OfType<Button>().FirstOrDefault() is { } button)
             {
-                if (ButtonsOf(prompter).FirstOrDefault() is { } button)
-                    Hand.Click(button);
-                return true;
+                unreachableSince = null;
+                Hand.Click(button);
             }
+            else if ((unreachableSince ??= Clock.UnscaledTime) + UnreachableSeconds < Clock.UnscaledTime)
+                throw game.Failure(
+                    $"For {UnreachableSeconds} s the screen has waited for a click on {string.Join(", ", waiting.Select(Unreachable))}."
+                );
+            return true;
         }
+        unreachableSince = null;
         if (!WaitForAnyInput.IsWaiting)
             return false;
         BeforeClickingThrough?.Invoke();
@@ -248,6 +275,34 @@ public sealed partial class MousePlayer(Game game, int seed)
         };
 
     private bool IsOnOffer(EntityID? id) => Choice is ISelectEntities step && step.IsSelectable(id);
+
+    /// <summary>A prompt waiting for a click, and why the pointer can reach none of its buttons.</summary>
+    private string Unreachable(VornPrompter prompter)
+    {
+        var buttons = prompter.SceneObject.GetAllInChildren<Button>(includeInactive: true);
+        var why = buttons.Select(button =>
+        {
+            if (!button.IsLive)
+                return "not live";
+            if (!button.IsInteractable)
+                return "not interactable";
+            if (button.Transform is not RectTransform rect)
+                return "not on the interface";
+            var opacity = CanvasGroup.OpacityAt(rect);
+            if (opacity < 0.95f)
+                return $"at an opacity of {opacity:0.00}";
+            if (EventSystem.Current is not { IsLive: true })
+                return "while the interface takes no input";
+            EventSystem.RaycastAll(rect.ScreenRect.Center, topmost);
+            return topmost is [{ Component: { } top }, ..]
+                ? $"at {rect.ScreenRect.Center} under {top.SceneObject.Path}"
+                : $"at {rect.ScreenRect.Center} under nothing that takes the pointer";
+        });
+        return $"{prompter.CurrentPrompt!.GetType().Name} in {prompter.SceneObject.Path}, "
+            + (buttons is [] ? "which has no buttons" : $"its buttons {string.Join("; ", why)}");
+    }
+
+    private readonly List<PointerHit> topmost = [];
 
     private IEnumerable<Button> ButtonsOf(VornPrompter prompter) =>
         Hand.InReach<Button>(button => button.SceneObject.IsWithin(prompter.SceneObject));
