@@ -41,7 +41,7 @@ public sealed class HostileReseatTests
         HeadlessClient? again = null;
         try
         {
-            again = table.Restart(table.B);
+            again = table.Restart(table.B, takeUp: table.TakeUpOrGiveUp);
         }
         catch (TimeoutException) { }
 
