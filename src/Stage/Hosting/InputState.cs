@@ -75,14 +75,18 @@ public sealed class InputState
             endsFrame: down
         );
 
-    public void Type(string text) => Report(() => TypedText += text);
+    /// <summary>
+    /// Typed text ends its frame, as a press does: a click read in the same frame could take the keys from the field
+    /// before the field had its letters.
+    /// </summary>
+    public void Type(string text) => Report(() => TypedText += text, endsFrame: true);
 
     /// <summary>
     /// What a key press would type, where the system gave no text for it because no field had the keys when it read
     /// the press. It counts only if a field has the keys once the press comes in its turn: the click that gives a field
     /// the keys may have been read together with the first keys typed after it, and their letters belong to the field.
     /// </summary>
-    public void TypeIfEditing(string text) => Report(() => KeepIfEditing(text));
+    public void TypeIfEditing(string text) => Report(() => KeepIfEditing(text), endsFrame: true);
 
     public void SetButton(PadButton button, bool down) => Report(() => PadButtons.Set(button, down));
 

@@ -110,6 +110,28 @@ public sealed class FocusTests : ScreenTest
         Assert.Equal(["cancel", "hidden", "second"], Heard);
     }
 
+    /// <summary>
+    /// On a busy machine the last letter typed and the click on the next control can come in one frame; the letter was
+    /// typed while the field had the keys, and it is the field's.
+    /// </summary>
+    [Fact]
+    public void A_letter_read_in_the_frame_of_the_click_that_leaves_the_field_stays_in_the_field()
+    {
+        var (name, next) = (TextField().Named("Name"), TextField().Named("Next"));
+        Show(Panel("Form", name, next));
+
+        Click(name);
+        Host.Type("Saltmars");
+        Host.Input.Type("h");
+        Host.Input.MoveMouse(PlaceOf(next));
+        Host.Input.SetButton(PointerButton.Left, down: true);
+        Host.Input.SetButton(PointerButton.Left, down: false);
+        Host.StepUntil(() => !Host.Input.HasPendingEvents);
+        Host.Step();
+
+        Assert.Equal(("Saltmarsh", "Next"), (name.Text, Selected));
+    }
+
     [Fact]
     public void Tab_walks_a_form_and_only_Enter_submits_it()
     {
