@@ -212,7 +212,10 @@ public sealed partial class MousePlayer(Game game, int seed)
         ];
         if (waiting is [_, ..])
         {
-            if (waiting.Select(prompter => ButtonsOf(prompter).FirstOrDefault()).OfType<Button>().FirstOrDefault() is { } button)
+            if (
+                waiting.Select(prompter => ButtonsOf(prompter).FirstOrDefault()).OfType<Button>().FirstOrDefault() is
+                { } button
+            )
             {
                 unreachableSince = null;
                 Hand.Click(button);
