@@ -193,12 +193,13 @@ public sealed partial class PelmoraMatch
             if (nextPlayers is [])
                 throw new InvalidOperationException("nextPlayers cannot be zero");
             var state = Held;
+            var heldBefore = state.GameActions.Count;
             state.Version++;
             state.GeneratedByPlayerId = localPlayerId;
             state.GameActions.AddRange(TakePlayed());
             Say($"CommitStagedSelections non-simultaneous clearing selectingForPelmoraPlayers: {Table}");
             ClearSelectingForPlayers(this);
-            QueueStandardCommit(id, nextPlayers, connection);
+            QueueStandardCommit(id, nextPlayers, connection, heldBefore);
         }
         return isSimultaneousAction;
     }
@@ -216,6 +217,7 @@ public sealed partial class PelmoraMatch
             Say($" mergeUserData clearing selectingForPelmoraPlayers {Table}");
             ClearSelectingForPlayers(this);
             var state = Held;
+            var heldBefore = state.GameActions.Count;
             foreach (var (seat, record) in records)
             {
                 var from = judge.Sender(AnswerPath.HandIn, seat)!;
@@ -258,7 +260,7 @@ public sealed partial class PelmoraMatch
             }
             timeoutPlayerId = null;
             isSimultaneousAction = false;
-            QueueStandardCommit(sender, next, connection, clearPause: true);
+            QueueStandardCommit(sender, next, connection, heldBefore, clearPause: true);
         }
         catch (Exception failed) when (failed is InvalidOperationException or InvalidProtocolBufferException)
         {
@@ -266,7 +268,13 @@ public sealed partial class PelmoraMatch
         }
     }
 
-    private void QueueStandardCommit(int sender, List<int> next, ConnectionState connection, bool clearPause = false)
+    private void QueueStandardCommit(
+        int sender,
+        List<int> next,
+        ConnectionState connection,
+        int heldBefore,
+        bool clearPause = false
+    )
     {
         var state = Held;
         state.NextSimultaneous = next.Count > 1;
@@ -281,7 +289,10 @@ public sealed partial class PelmoraMatch
             next.Count > 1 ? next : null,
             getIdleTime(),
             getPauseTime()
-        );
+        )
+        {
+            From = heldBefore,
+        };
         queuedStandardCommitActions[currentTurnIndex] = commit;
         if (clearPause)
             if ((vornMatch.VornPlaymat.ValueOf(VornAttributes.PauseTimerAmount) ?? 0) != 0)
@@ -623,6 +634,12 @@ public sealed partial class PelmoraMatch
     ) : CommitAction(bridge, turnIndex, playerId, bridge.standardCommitCallback)
     {
         public IReadOnlyList<int> NextPlayerIds => nextPlayerIds;
+
+        /// <summary>
+        /// How many answers the state held before this commit's own; unknown for the game's first state, which holds the
+        /// setup besides.
+        /// </summary>
+        public int? From { get; init; }
 
         public override void Commit()
         {

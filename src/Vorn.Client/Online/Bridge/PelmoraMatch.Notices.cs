@@ -398,7 +398,12 @@ public sealed partial class PelmoraMatch
                 return;
             var standing = judge.JudgeState(reported, held);
             if (standing.IsRewrite)
-                GiveUpOnTheRecord($"The server's report rewrites {standing.WhatItRewrites(held.GameActions.Count)}");
+            {
+                if (!TakeUpTurnGivenAway(reported, standing))
+                    GiveUpOnTheRecord(
+                        $"The server's report rewrites {standing.WhatItRewrites(held.GameActions.Count)}"
+                    );
+            }
             // A game over here, of which the server holds no answer more than were played here, has nothing left
             // to take up: the last answers may be played here from another client's commit before any state holds them.
             else if (

@@ -332,7 +332,8 @@ public sealed partial class PelmoraMatch
         // be carried into every later commit.
         if (currentGameState is { } record && judge.JudgeState(state, record) is { IsRewrite: true } standing)
         {
-            GiveUpOnTheRecord($"The server's report rewrites {standing.WhatItRewrites(record.GameActions.Count)}");
+            if (!TakeUpTurnGivenAway(state, standing))
+                GiveUpOnTheRecord($"The server's report rewrites {standing.WhatItRewrites(record.GameActions.Count)}");
             return;
         }
         var held = currentGameState?.GameActions.Count ?? 0;
@@ -422,6 +423,31 @@ public sealed partial class PelmoraMatch
             $"Retrying commit for turnIndex {waiting.TurnIndex}, player {waiting.PlayerId}, which the report shows still asked of this client"
         );
         waiting.Commit();
+        return true;
+    }
+
+    /// <summary>
+    /// A record that differs from this one only in answers of a commit that the server never took: while this client was
+    /// cut off, the server gave that turn to another player, whose answers stand. Nothing that the server held is
+    /// rewritten, so the commit is dropped and the game is loaded again from the server's report.
+    /// </summary>
+    /// <returns>Whether it was such a record.</returns>
+    private bool TakeUpTurnGivenAway(VornGameState reported, StateStanding standing)
+    {
+        if (
+            standing.Rewrites is not { } at
+            || !judge.IsThisGame(reported)
+            || queuedStandardCommitActions.Values.FirstOrDefault() is not StandardCommitAction { From: { } from } oldest
+            || at < from
+        )
+            return false;
+        // Every later commit here was built on the answers that the server did not take.
+        queuedStandardCommitActions.Clear();
+        Complain(
+            $"The server gave turn {oldest.TurnIndex}, which this client played but never committed, to another player; "
+                + "loading the game again from its report"
+        );
+        RecordDisagrees?.Invoke();
         return true;
     }
 

@@ -1,0 +1,94 @@
+using Google.Protobuf;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+using static Vorn.Testing.Online.GameServerStandIn;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// The computers' player is cut off with a turn of theirs played but not committed, and the server hands the computers
+/// on meanwhile: the other player's answers for that turn stand, and the one who comes back plays on from them.
+/// </summary>
+public sealed class TurnHandedOnTests
+{
+    public static TheoryData<string, int, bool> Rewrites =>
+        new()
+        {
+            // The other player's computer may answer otherwise than his own did: the record that he finds differs
+            // from his in answers that the server never had from him.
+            { "the first answer of the turn that he never committed", 0, true },
+            // One answer earlier the server's record rewrites what it had taken from him: that game cannot go on.
+            { "the last answer that the server had taken", -1, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Rewrites))]
+    public async Task A_computers_turn_played_while_cut_off_and_handed_on_meanwhile_is_taken_up_from_the_server_unless_the_record_rewrites_what_it_took(
+        string rewritten,
+        int offset,
+        bool playsOn
+    )
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 173);
+        table.Server.DriverLeeway = TimeSpan.Zero;
+        table.Begin(computers: 2);
+        table.PlayOn(until: () => table.Compared >= 20);
+        var (driver, other) = (table.A, table.B);
+        Assert.Equal(driver.Seat, table.Game.Driver);
+
+        // His commit of a computer's turn never arrives, and his network stays down until the other has committed
+        // that turn in his place.
+        var (cut, turn, held) = (0, 0, 0);
+        table.Server.Cuts = (account, message) =>
+        {
+            if (
+                account != driver.Account
+                || message.RequestNumber != 501
+                || message.CommitActionRequest.PlayerId == driver.Seat
+                || message.CommitActionRequest.PlayerId == other.Seat
+                || Interlocked.Exchange(ref cut, 1) == 1
+            )
+                return CutPoint.None;
+            turn = message.CommitActionRequest.TurnIndex;
+            held = VornGameState.Parser.ParseFrom(table.Game.State).GameActions.Count;
+            table.Server.CutOff(account, TimeSpan.FromSeconds(60));
+            return CutPoint.BeforeHandling;
+        };
+        table.PlayOn(until: () => Volatile.Read(ref cut) == 1 && turn > 0 && table.Game.TurnIndex > turn);
+        Assert.Equal(other.Seat, table.Game.Driver);
+
+        var spoilt = false;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != driver.Account || report.GameId != table.GameId || spoilt)
+                return report;
+            var state = VornGameState.Parser.ParseFrom(report.Data);
+            state.GameActions[held + offset] += " ";
+            spoilt = true;
+            var changed = report.Clone();
+            changed.Data = state.ToByteString();
+            return changed;
+        };
+        var (logged, reloads) = (table.Host.Logged.Count, driver.Reloads);
+        table.Server.CutOff(driver.Account, TimeSpan.Zero);
+
+        if (!playsOn)
+        {
+            table.Until(
+                () => driver.Unplayable,
+                $"{driver.Login} giving the game up after a report that rewrites {rewritten}"
+            );
+            return;
+        }
+        table.PlayOn(until: () => table.Compared >= turn + 10);
+
+        Assert.True(spoilt, "no report was asked");
+        Assert.False(driver.Unplayable, $"a report that rewrites {rewritten} was taken for a rewrite");
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("which this client played but never committed", StringComparison.Ordinal)
+        );
+        Assert.True(driver.Reloads > reloads, "the game was not loaded again from the server");
+        Assert.Equal(driver.Tree(), other.Tree());
+    }
+}
