@@ -1,4 +1,5 @@
 using Stage;
+using Stage.Events;
 using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
@@ -237,10 +238,15 @@ public sealed partial class Game
         return this;
     }
 
-    /// <summary>Clicks the end screen's button, and runs until the landing screen is back.</summary>
+    /// <summary>
+    /// Clicks the end screen's button once it is at rest and uppermost, and runs until the landing screen is back. The
+    /// screen rises into view and takes no input through a change of scene: a click sent earlier is lost, as a player's
+    /// would be.
+    /// </summary>
     public void LeaveEndScreen()
     {
-        Host.Click(((RectTransform)ContinueButton!.Transform).ScreenRect.Center);
+        StepUntil(() => EventSystem.Current is { IsLive: true });
+        new Hand(this).Click(ContinueButton!);
         PlayUntil(() => IsAtLanding);
     }
 
