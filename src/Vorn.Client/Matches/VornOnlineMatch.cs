@@ -32,11 +32,12 @@ public sealed class VornOnlineMatch : VornOfflineMatch
 
     protected override void startMatch()
     {
+        // A game begun or taken up again from Online Games ends the visit to the lobby either way.
+        Finder.TryFind<LobbyAnalyticsManager>()?.LobbyStop("match_start");
         if (IsReconnect)
             base.startMatch();
         else
         {
-            Finder.FindOrThrow<LobbyAnalyticsManager>().LobbyStop("match_start");
             Play(Match.Start);
             Play(Match.RunGameActionsQueue);
         }

@@ -82,11 +82,26 @@ public sealed class LobbyAnalyticsTests
     /// Online Games is inside the lobby: a game among friends, begun and later taken up again from its list, leaves the
     /// visit there each time, and the next visit, after the game was given up, opens without finding the last one open.
     /// </summary>
-    [Fact]
-    public async Task After_a_forfeit_the_next_visit_to_the_lobby_opens_without_finding_the_last_one_open()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task After_a_forfeit_the_next_visit_to_the_lobby_opens_without_finding_the_last_one_open(
+        bool afterAnswers
+    )
     {
         await using var table = await PeerMatch.StartAsync(amongFriends: true);
         var game = table.Game;
+        if (afterAnswers)
+        {
+            // Taken up with answers on the server's record, the game is played on from them rather than begun.
+            var server = table.World.Server.TableOf(table.GameId)!;
+            var before = server.Commits.Count;
+            game.PlayUntil(() =>
+            {
+                table.Peer.Pump();
+                return server.Commits.Count >= before + 3;
+            });
+        }
         table.LeaveByTheMenu();
         table.TakeUpFromTheList(() =>
             OnlineWorld.Until(
