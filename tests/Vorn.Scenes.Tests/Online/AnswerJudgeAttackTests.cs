@@ -167,7 +167,10 @@ public sealed class AnswerJudgeAttackTests
         judge.Took(answer, Committed, judge.Sender(AnswerPath.Here)!);
 
         Assert.False(judge.TimedOut(Window, status).Taken);
-        Assert.Equal(Verdict.NotTheSeats, judge.Judge(answer, Forged, judge.Sender(AnswerPath.TimeOut, Window)!).Verdict);
+        Assert.Equal(
+            Verdict.NotTheSeats,
+            judge.Judge(answer, Forged, judge.Sender(AnswerPath.TimeOut, Window)!).Verdict
+        );
         // Once that question is answered, his next is the server's to give away.
         table.Answered();
         Assert.True(judge.TimedOut(Window, status).Taken);

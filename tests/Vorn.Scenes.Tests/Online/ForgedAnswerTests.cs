@@ -290,7 +290,10 @@ public sealed class ForgedAnswerTests
         OnlineWorld.Settle(table.Host, 3f);
 
         Assert.DoesNotContain(junk, a.Bridge!.currentGameState!.GameActions);
-        Assert.Contains(table.Host.Logged.Skip(logged), entry => entry.Message.Contains("Skipping an answer in the data of"));
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("Skipping an answer in the data of")
+        );
     }
 
     /// <summary>A seat's hand-in for a turn, as the server hands it on.</summary>

@@ -11,7 +11,8 @@ namespace Vorn.Client.Online.Bridge;
 /// connection, and the history that a rejoin replays. It knows the game (its id, seed and seats, fixed by the first state
 /// held), whom each question was put to, which answers it has taken, and what the server has said of who plays each seat.
 /// An answer is taken only if its question is open, it is one that the question offered, and it comes from the account
-/// that holds the seat. A path that cannot say who sent it takes none for the window's own seat unless the player gave it,
+/// that holds the seat: in a turn of one seat, that seat's or its commander's; in a merge, what the seat handed in,
+/// where the server told it. A path that cannot say who sent it takes none for the window's own seat unless the player gave it,
 /// or a report told a program started again that the server gave his seat to another, and none for any other seat that no
 /// path naming its sender brought here. No word of the server gives the window's own seat to another while this program
 /// is at the table.
@@ -262,8 +263,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     private bool AnswersInItsTurn(int sender, int seat) =>
         seat == sender
-        || table.CommanderOf(seat) is { } commander
-            && (commander == sender || commander == table.CommanderOf(sender));
+        || table.CommanderOf(seat) is { } commander && (commander == sender || commander == table.CommanderOf(sender));
 
     /// <summary>Whether a seat's question is one that the seat named may answer in passing: its own, or its vassal's.</summary>
     private bool IsDueWith(int seat, int named) =>
@@ -335,7 +335,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>
     /// The server tells this window to answer for a seat whose player timed out, was idle, or that a computer plays. Of
     /// the window's own seat it decides only that his clock ran out, where no clock that the server told says otherwise,
-    /// and that he was idle; he neither left nor forfeited, and his seat is no computer's, while he is here.
+    /// and that he was idle, and neither while he is answering here a question that waits still; he neither left nor
+    /// forfeited, and his seat is no computer's, while he is here.
     /// </summary>
     /// <returns>Whether this window answers for the seat now; false, and why, for a time-out that is refused.</returns>
     public (bool Taken, string Why) TimedOut(int seat, PlayerStatus status)

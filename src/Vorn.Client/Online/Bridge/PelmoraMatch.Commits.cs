@@ -162,7 +162,9 @@ public sealed partial class PelmoraMatch
         if (halted)
             return isSimultaneousAction;
         // A commander's turn answers his vassals in passing: his commit names him, not one of them.
-        foreach (var (player, staged) in stagedPlayerActions.OrderBy(entry => ((VornPlayer)entry.Key).IsVassal()).ToList())
+        foreach (
+            var (player, staged) in stagedPlayerActions.OrderBy(entry => ((VornPlayer)entry.Key).IsVassal()).ToList()
+        )
         {
             if (staged is [])
                 continue;
@@ -462,7 +464,9 @@ public sealed partial class PelmoraMatch
             // seat for the turn: one told afterwards is nobody's.
             var mine = handedIn.Where(entry => entry.Turn == turnIndex).Select(entry => entry.Text).ToHashSet();
             if (mine.Count > 0)
-                Warn($"Ignoring a hand-in of this player's seat for turn {turnIndex}, which this program handed in itself");
+                Warn(
+                    $"Ignoring a hand-in of this player's seat for turn {turnIndex}, which this program handed in itself"
+                );
             else
                 judge.HandedIn(playerId, answers);
         }
