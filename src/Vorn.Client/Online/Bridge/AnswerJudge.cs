@@ -11,10 +11,10 @@ namespace Vorn.Client.Online.Bridge;
 /// connection, and the history that a rejoin replays. It knows the game (its id, seed and seats, fixed by the first state
 /// held), whom each question was put to, which answers it has taken, and what the server has said of who plays each seat.
 /// An answer is taken only if its question is open, it is one that the question offered, and it comes from the account
-/// that holds the seat: in a turn of one seat, that seat's or its commander's; in a merge, what the seat handed in,
-/// where the server told it. A path that cannot say who sent it takes none for the window's own seat unless the player gave it,
-/// or a report told a program started again that the server gave his seat to another, and none for any other seat that no
-/// path naming its sender brought here. No word of the server gives the window's own seat to another while this program
+/// that holds the seat: in a turn of one seat, the commit of that seat or of its commander; in a merge, what the seat
+/// handed in, where the server told it. A path that cannot say who sent it takes none for the window's own seat unless
+/// the player gave it, or a report told a program started again that the server gave his seat to another, and none for
+/// any other seat that no path naming its sender brought here. No word of the server gives the window's own seat to another while this program
 /// is at the table.
 /// </summary>
 /// <param name="now">Milliseconds of a clock that only goes forward, which the players' clocks are read by.</param>
@@ -377,8 +377,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     public void StateTaken()
     {
         timedOutHere.Clear();
-        handedInBy.Clear();
+        HandInsSpent();
     }
+
+    /// <summary>
+    /// The merge of the turn played together is judged: what was handed in for it answers nothing more, and a later commit
+    /// of seats that answer together, as both sides of a battle do, is no merge of hand-ins.
+    /// </summary>
+    public void HandInsSpent() => handedInBy.Clear();
 
     /// <summary>
     /// What the server says of a seat given to another: the driver plays it, for this turn or from now on. No such word

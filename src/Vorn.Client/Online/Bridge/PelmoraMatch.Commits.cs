@@ -240,6 +240,7 @@ public sealed partial class PelmoraMatch
                     applyGameActions([text], 0, 1, from);
                 }
             }
+            judge.HandInsSpent();
             state.Version++;
             state.GeneratedByPlayerId = localPlayerId;
             // The server brought every part of the turn, this client's among them, whatever became of the acknowledgements.

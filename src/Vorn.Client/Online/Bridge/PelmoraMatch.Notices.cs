@@ -316,6 +316,8 @@ public sealed partial class PelmoraMatch
         isSimultaneousAction = false;
         ClearSelectingForPlayers(this);
         applyGameActions([.. update.GameActions], held, update.GameActions.Count, commit);
+        // The commit that a turn played together waits for is its merge: what was handed in for it is spent.
+        judge.HandInsSpent();
         if (vornMatch.AnswersTaken == taken)
         {
             foreach (var (seat, sources) in answering)
