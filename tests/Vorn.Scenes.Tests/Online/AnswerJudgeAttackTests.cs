@@ -113,6 +113,7 @@ public sealed class AnswerJudgeAttackTests
     [InlineData("told it", Verdict.Taken)]
     [InlineData("told another", Verdict.NotTheSeats)]
     [InlineData("told it, used once", Verdict.NotTheSeats)]
+    [InlineData("told another, its merge judged", Verdict.Taken)]
     public void A_merge_answers_each_seat_with_what_that_seat_handed_in(string told, Verdict verdict)
     {
         var table = new Table { Together = true };
@@ -122,9 +123,15 @@ public sealed class AnswerJudgeAttackTests
         var third = table.Put(Third, counter: 9);
         var merge = judge.Sender(AnswerPath.Commit, Peer)!;
         if (told != "nothing told")
-            judge.HandedIn(Third, [told == "told another" ? "{\"another\":1}" : Forged]);
+            judge.HandedIn(
+                Third,
+                [told.StartsWith("told another", StringComparison.Ordinal) ? "{\"another\":1}" : Forged]
+            );
         if (told.EndsWith("used once", StringComparison.Ordinal))
             judge.Took(third, Forged, merge);
+        // A later commit of seats that answer together, as both sides of a battle, is no merge of those hand-ins.
+        if (told.EndsWith("merge judged", StringComparison.Ordinal))
+            judge.HandInsSpent();
 
         Assert.Equal(verdict, judge.Judge(third, Forged, merge).Verdict);
     }
