@@ -296,7 +296,7 @@ public sealed class AnswerJudgeTests
                 givenAway = judge.HandedOver(Window, HandOver.ForGood);
                 break;
             case "handed in for him" or "handed in for him, then a new state":
-                judge.HandedInElsewhere([Committed]);
+                judge.HandedIn(Window, [Committed]);
                 if (before.EndsWith("state", StringComparison.Ordinal))
                     judge.StateTaken();
                 break;
@@ -520,6 +520,8 @@ public sealed class AnswerJudgeTests
 
         public AskedQuestion? QuestionOf(Answer answer) =>
             questions.TryGetValue(answer.Counter, out var question) ? question : null;
+
+        public bool IsOpen(int counter) => questions.TryGetValue(counter, out var question) && question.IsOpen;
 
         public IEnumerable<int> AskedSeats => open < 0 ? [] : [Asked];
 

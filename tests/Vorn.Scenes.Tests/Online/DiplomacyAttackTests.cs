@@ -86,6 +86,17 @@ public sealed class DiplomacyAttackTests
         Assert.True(InPact(game, local, brisk), "a held entry that no line tells of broke his pact");
     }
 
+    /// <summary>A pact of the committed state between the peer and the computer, in the computer's name, is not taken.</summary>
+    [Fact]
+    public async Task A_held_pact_that_a_computer_asked_for()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, _, brisk, computer) = Seats(table);
+        Reopen(table, Public(AlliancePactFormed, computer, brisk, "gamelogmessage.pactFormed"));
+        OnlineWorld.Settle(game.Host, 2f);
+        Assert.False(InPact(game, brisk, computer), "a held pact in the computer's name taken");
+    }
+
     /// <summary>
     /// A computer breaks a pact only by attacking its ally: the peer who plays it breaks its pact with the player only
     /// where the two houses have fought since the pact formed, not on a battle fought before it.
@@ -124,7 +135,7 @@ public sealed class DiplomacyAttackTests
         await using var table = await PeerMatch.StartAsync();
         var (game, local, brisk, computer) = Seats(table);
         if (forfeited)
-            ThePeerForfeits(table);
+            table.PeerForfeitsAndGoes(heardHere: true);
         var logged = game.Host.Logged.Count;
         var entry =
             flavor == RequestAlliance
@@ -171,6 +182,50 @@ public sealed class DiplomacyAttackTests
         Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed").WithID(id));
         OnlineWorld.Settle(game.Host, 2f);
         Assert.False(InPact(game, local, brisk), "pact formed after the request was turned down, under a reused id");
+    }
+
+    /// <summary>
+    /// The player's request is turned down; the chat's history, as the game is opened again, holds a word-for-word copy of
+    /// his own line that sent it, later than the refusal. Read once, where it first stands, it opens nothing again, and
+    /// the peer's pact in his name forms nothing; nor without the copy.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_copy_of_the_players_own_request_line_in_the_history_opens_it_no_more(bool copied)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk, _) = Seats(table);
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent),
+            "the request"
+        );
+        var id = Shown(game).First(e => e.GetFlavor() == AllianceRequestSent).GetID();
+        Send(table, Answer(RejectAlliance, brisk, local, "gamelogmessage.rejectAlliance").WithID(id));
+        OnlineWorld.Settle(game.Host, 2f);
+        var server = table.World.Server;
+        var own = server
+            .HistoryOf(table.GameId)
+            .Last(line =>
+                line.PlayerId == table.Account.Id
+                && GameLogMessage.FromJSON(line.Text)?.GetFlavor() == AllianceRequestSent
+            );
+        if (copied)
+            server.Histories = (_, history) =>
+            {
+                var changed = history.Clone();
+                changed.Entry.Add(new ChatHistoryEntry(own) { Timestamp = history.Entry[^1].Timestamp + 1 });
+                return changed;
+            };
+        Reopen(table);
+        OnlineWorld.Settle(game.Host, 3f);
+        server.Histories = null;
+        Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
+        OnlineWorld.Settle(game.Host, 2f);
+
+        Assert.False(InPact(game, local, brisk), "a pact in his name after his request was turned down");
     }
 
     /// <summary>A report rewritten to make the peer the computers' player lets him break no pact of a computer's that fought nobody.</summary>
@@ -226,26 +281,6 @@ public sealed class DiplomacyAttackTests
                     .WithPlayers(rules.GetPlayerEntity(one).ourHouse, rules.GetPlayerEntity(other).ourHouse)
             );
         });
-
-    /// <summary>The peer forfeits, and his program ends; this program hears of it.</summary>
-    private static void ThePeerForfeits(PeerMatch table)
-    {
-        var game = table.Game;
-        var expected = game.IsExpected;
-        game.IsExpected = entry =>
-            expected(entry) || entry.Message.Contains("#505 ErrorRequest", StringComparison.Ordinal);
-        table.Peer.Bridge!.Forfeit();
-        OnlineWorld.Until(
-            game.Host,
-            () =>
-            {
-                table.Peer.Pump();
-                return table.Controller.Bridge!.Forfeiters.Contains(table.Peer.Seat);
-            },
-            "the peer's forfeit"
-        );
-        table.Peer.Kill();
-    }
 
     /// <summary>A line of the game's chat as it reaches the chat here, under the account given.</summary>
     private static void Inject(PeerMatch table, GameLogMessage entry, int account) =>

@@ -82,7 +82,7 @@ public sealed class ForfeitTests
         OnlineServices.Server!.ServerConnection.ErrorRequestReceived += (error, _) =>
             refused.Add($"{error.Code}: {error.Msg}");
 
-        ThePeerForfeitsAndGoes(table);
+        table.PeerForfeitsAndGoes();
         if (where != AtTheTable)
             table.TakeUpFromTheList();
 
@@ -216,7 +216,7 @@ public sealed class ForfeitTests
         List<AccountID> givenUp = [new(seat)];
         if (peerFirst)
         {
-            ThePeerForfeitsAndGoes(table);
+            table.PeerForfeitsAndGoes();
             givenUp.Add(new(table.Peer.Seat));
             // Told of it, he reads the notice and plays on a little.
             var after = 30;
@@ -250,28 +250,4 @@ public sealed class ForfeitTests
     }
 
     public static TheoryData<int> Moments => [.. Enumerable.Range(1, 4)];
-
-    /// <summary>
-    /// The peer forfeits, and his program is gone once the server holds it. His program logs in this process: what the
-    /// server then refuses him, the hand-ins for the computers that he no longer plays, is among the game's own lines.
-    /// </summary>
-    private static void ThePeerForfeitsAndGoes(PeerMatch table)
-    {
-        var game = table.Game;
-        var server = table.World.Server.TableOf(table.GameId)!;
-        var expected = game.IsExpected;
-        game.IsExpected = entry =>
-            expected(entry) || entry.Message.Contains("#505 ErrorRequest", StringComparison.Ordinal);
-        table.Peer.Bridge!.Forfeit();
-        OnlineWorld.Until(
-            game.Host,
-            () =>
-            {
-                table.Peer.Pump();
-                return server.Forfeiters.Contains(table.Peer.Seat);
-            },
-            "the peer's forfeit"
-        );
-        table.Peer.Kill();
-    }
 }

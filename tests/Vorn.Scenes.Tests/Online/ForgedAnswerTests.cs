@@ -219,43 +219,90 @@ public sealed class ForgedAnswerTests
         Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{Tail(table, logged)}");
     }
 
-    /// <summary>A time-out notice that would make a computer of the player's own seat while he is at the table is refused.</summary>
+    /// <summary>
+    /// A time-out notice that would make a computer of the player's own seat while he is at the table is refused, one
+    /// that carries hand-ins to merge under his seat as well as one without.
+    /// </summary>
     [Theory]
-    [InlineData(PlayerStatus.Robot)]
-    [InlineData(PlayerStatus.Forfeit)]
-    [InlineData(PlayerStatus.Left)]
-    public async Task A_time_out_making_a_computer_of_the_players_own_seat_is_refused(PlayerStatus status)
+    [InlineData(PlayerStatus.Robot, false)]
+    [InlineData(PlayerStatus.Forfeit, false)]
+    [InlineData(PlayerStatus.Left, false)]
+    [InlineData(PlayerStatus.Robot, true)]
+    [InlineData(PlayerStatus.Left, true)]
+    public async Task A_time_out_making_a_computer_of_the_players_own_seat_is_refused(
+        PlayerStatus status,
+        bool carriesHandIns
+    )
     {
-        var (table, counter, forged, at) = await StageAsync();
+        var (table, _, _, _) = await StageAsync();
         await using var _ = table;
         var a = table.A;
         var logged = table.Host.Logged.Count;
-        table.Server.Tell(
-            a.Account,
-            Numbered(
-                504,
-                m =>
-                    m.PlayerTimeoutRequest = new()
-                    {
-                        GameId = table.GameId,
-                        State = table.Game.State,
-                        OffenderId = a.Seat,
-                        Players = { table.Game.Seats },
-                        NextPlayerIds = { table.Game.NextPlayers },
-                        Status = status,
-                        TurnIndex = table.Game.TurnIndex,
-                        GameStatus = table.Game.Status,
-                    }
-            )
+        var notice = Numbered(
+            504,
+            m =>
+                m.PlayerTimeoutRequest = new()
+                {
+                    GameId = table.GameId,
+                    State = table.Game.State,
+                    OffenderId = a.Seat,
+                    Players = { table.Game.Seats },
+                    NextPlayerIds = { table.Game.NextPlayers },
+                    Status = status,
+                    TurnIndex = table.Game.TurnIndex,
+                    GameStatus = table.Game.Status,
+                }
         );
+        if (carriesHandIns)
+            notice.PlayerTimeoutRequest.UserData.Add(HandInOf(table.B.Seat, table.Game.TurnIndex));
+        table.Server.Tell(a.Account, notice);
         OnlineWorld.Settle(table.Host, 3f);
 
         Assert.DoesNotContain(
             table.Host.Logged.Skip(logged),
-            entry => entry.Message.Contains($"playerTimeoutRequired, added {a.Seat} ")
+            entry =>
+                entry.Message.Contains($"playerTimeoutRequired, added {a.Seat} ")
+                || entry.Message.Contains($"Setting timeoutPlayerId to {a.Seat} ")
         );
-        Assert.True(counter >= 0 && forged.Length > 0 && at >= 0);
     }
+
+    /// <summary>
+    /// A merge built here holds only what the judge took of each seat's hand-in: an answer to a question never put is
+    /// neither played nor written into the state that this window commits.
+    /// </summary>
+    [Fact]
+    public async Task A_merge_built_here_leaves_out_a_hand_in_answer_that_the_judge_refused()
+    {
+        var (table, counter, forged, _) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var junk = GameActionText.convertToShortGameAction(
+            System.Text.RegularExpressions.Regex.Replace(
+                GameActionText.convertToFullGameAction(forged),
+                $"\\b{counter}\\b",
+                "987654"
+            )
+        );
+        var notice = table.TurnDue(table.Game.State, a.Seat, table.Game.TurnIndex);
+        notice.ActionRequiredRequest.UserData.Add(HandInOf(table.B.Seat, table.Game.TurnIndex, junk));
+        var logged = table.Host.Logged.Count;
+        table.Server.Tell(a.Account, notice);
+        OnlineWorld.Settle(table.Host, 3f);
+
+        Assert.DoesNotContain(junk, a.Bridge!.currentGameState!.GameActions);
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("Skipping an answer in the data of")
+        );
+    }
+
+    /// <summary>A seat's hand-in for a turn, as the server hands it on.</summary>
+    private static PlayerPregameData HandInOf(int seat, int turn, params string[] answers) =>
+        new()
+        {
+            PlayerId = seat,
+            Data = new SimultanousGameStateAction { TurnIndex = turn, GameActions = { answers } }.ToByteString(),
+        };
 
     /// <summary>A notice whose state adds what answers no question here is refused: neither held, nor carried by his next commit.</summary>
     [Theory]

@@ -151,6 +151,32 @@ public sealed class PeerMatch : IAsyncDisposable
         Until(() => Peer.Bridge is { Initialized: true }, $"{Peer.Login}'s match taken up again");
     }
 
+    /// <summary>
+    /// The peer forfeits, and his program is gone once the forfeit is heard of: by the server, or by this program too.
+    /// His program logs in this process: what the server then refuses him, the hand-ins for the computers that he no
+    /// longer plays, is among the game's own lines.
+    /// </summary>
+    /// <param name="heardHere">Whether to wait until this program, not only the server, holds the forfeit.</param>
+    public void PeerForfeitsAndGoes(bool heardHere = false)
+    {
+        var server = World.Server.TableOf(GameId)!;
+        var expected = Game.IsExpected;
+        Game.IsExpected = entry =>
+            expected(entry) || entry.Message.Contains("#505 ErrorRequest", StringComparison.Ordinal);
+        Peer.Bridge!.Forfeit();
+        Until(
+            () =>
+            {
+                Peer.Pump();
+                return heardHere
+                    ? Controller.Bridge!.Forfeiters.Contains(Peer.Seat)
+                    : server.Forfeiters.Contains(Peer.Seat);
+            },
+            "the peer's forfeit"
+        );
+        Peer.Kill();
+    }
+
     /// <summary>The player leaves by the match menu's Main Menu, and stands at the landing screen.</summary>
     public void LeaveByTheMenu()
     {

@@ -11,9 +11,10 @@ namespace Vorn.Client.Online.Bridge;
 /// connection, and the history that a rejoin replays. It knows the game (its id, seed and seats, fixed by the first state
 /// held), whom each question was put to, which answers it has taken, and what the server has said of who plays each seat.
 /// An answer is taken only if its question is open, it is one that the question offered, and it comes from the account
-/// that holds the seat. A path that cannot say who sent it takes none for the window's own seat unless the player gave it,
-/// or a report told a program started again that the server gave his seat to another, and none for any other seat that no
-/// path naming its sender brought here. No word of the server gives the window's own seat to another while this program
+/// that holds the seat: in a turn of one seat, the commit of that seat or of its commander; in a merge, what the seat
+/// handed in, where the server told it. A path that cannot say who sent it takes none for the window's own seat unless
+/// the player gave it, or a report told a program started again that the server gave his seat to another, and none for
+/// any other seat that no path naming its sender brought here. No word of the server gives the window's own seat to another while this program
 /// is at the table.
 /// </summary>
 /// <param name="now">Milliseconds of a clock that only goes forward, which the players' clocks are read by.</param>
@@ -50,11 +51,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     private bool remembers;
 
     /// <summary>
-    /// The answers that the server says were handed in for the player's seat in the turn played together that is under
-    /// way, by another program of his account or by the driver for his idle turn: the merge that a due seat commits may
-    /// bring them for him. No path that names nobody brings them, and they are not his own.
+    /// What the server says each seat handed in for the turn played together that is under way, each answer as often as
+    /// it was handed in: the merge that a due seat commits brings a seat's answers only from these, where the server told
+    /// them. Of the player's own seat, only what another program of his account or the driver for his idle turn handed
+    /// in, which this program did not: no path that names nobody brings them, and they are not his own.
     /// </summary>
-    private readonly HashSet<string> handedInElsewhere = [];
+    private readonly Dictionary<int, Dictionary<string, int>> handedInBy = [];
 
     /// <summary>The players' clocks as the server last told them: what was left, whether it ran, and when it was told.</summary>
     private readonly Dictionary<int, (long Remaining, bool Armed, long At)> clocks = [];
@@ -172,7 +174,11 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             AnswerPath.Here => table.AnswersHereFor(seat),
             AnswerPath.TimeOut => timedOutHere.Contains(from.Seat) && IsDueWith(seat, from.Seat),
             // A commit's answer to a question that is not open here is passed over as such, not held against the commit.
-            AnswerPath.Commit => !open || from.Due is { } due && due.Contains(seat),
+            // A merge answers each seat with what it handed in; a turn of one seat, only that seat and its vassals.
+            AnswerPath.Commit => !open
+                || from.Due is { } due
+                    && due.Contains(seat)
+                    && (from.Together ? MergeBrings(seat, committed) : AnswersInItsTurn(from.Seat, seat)),
             AnswerPath.HandIn => seat == from.Seat,
             AnswerPath.OwnHandIn => false,
             // A notice names nobody and comes after the commit that it holds: what no path naming a sender brought, no
@@ -194,36 +200,70 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     private bool MayAnswerForThePlayer(int counter, string committed, AnswerSource from, bool open)
     {
-        // His answer played once is no answer to the same question asked again: a path that names nobody brings it
-        // back only as what it was.
-        if (
-            own.TryGetValue(committed, out var given)
-            && !(from.NamesNobody && taken.GetValueOrDefault(committed) >= given)
-        )
-            return from.Path != AnswerPath.TimeOut || timedOutHere.Contains(Window);
-        var awayWhileRunning = awayByReport is not null && !answeredHere.Contains(counter);
+        // His answer counts as his only as often as he gave it, and only where a path of his own program, or the merge
+        // of his hand-in, brings it back: what was played once is no answer to the same question asked again.
+        if (OwnLeft(committed) > 0 && BringsHisOwn(from))
+            return true;
+        var answeredByHim = answeredHere.Contains(counter);
+        var awayWhileRunning = awayByReport is not null && !answeredByHim;
         return from.Path switch
         {
             AnswerPath.Here => table.AnswersHereFor(Window),
-            AnswerPath.TimeOut => timedOutHere.Contains(Window) && from.Seat == Window,
+            AnswerPath.TimeOut => timedOutHere.Contains(Window) && from.Seat == Window && !answeredByHim,
             // A commit relayed under his seat may come from another program of his account, a window that follows his
             // seat, or from the driver who played his idle turn for him; one from another seat answers him only with
             // what the server said was handed in for him, in the merge of a turn played together.
             AnswerPath.Commit => !open
                 || from.Seat == Window
                 || from.Together
-                    && handedInElsewhere.Contains(committed)
+                    && !answeredByHim
+                    && MergeBrings(Window, committed)
                     && from.Due is { } due
                     && due.Contains(Window),
             // His hand-in handed back at a rejoin: a program that holds his answers takes back only those, unless the
-            // report says that the server gave his turn to the driver while no program of his was running.
-            AnswerPath.OwnHandIn => !remembers || awayWhileRunning,
+            // report says that the server gave his turn to the driver while no program of his was running. A program
+            // taken up afresh has no record but the server's, except of what was given here.
+            AnswerPath.OwnHandIn => !remembers && !own.ContainsKey(committed) || awayWhileRunning,
             AnswerPath.Notice => false,
             AnswerPath.CatchUp or AnswerPath.Reload => awayWhileRunning,
             AnswerPath.PlayedBefore or AnswerPath.Record => true,
             _ => false,
         };
     }
+
+    /// <summary>How many more times an answer may come back as the player's own: as often as he gave it, less as often as it was taken.</summary>
+    private int OwnLeft(string committed) => own.GetValueOrDefault(committed) - taken.GetValueOrDefault(committed);
+
+    /// <summary>
+    /// Whether a path may bring back what the player gave: his own program's (his hand-in handed back, the records that
+    /// name nobody, what was played before), a commit or hand-in under his own seat, or the merge of a turn played
+    /// together, which carries his hand-in. Never another seat's hand-in, or its commit of a turn of its own.
+    /// </summary>
+    private bool BringsHisOwn(AnswerSource from) =>
+        from.Path switch
+        {
+            AnswerPath.Here or AnswerPath.TimeOut => false,
+            AnswerPath.Commit => from.Seat == Window || from.Together && from.Due is { } due && due.Contains(Window),
+            AnswerPath.HandIn => from.Seat == Window,
+            _ => true,
+        };
+
+    /// <summary>
+    /// Whether a merge may bring the answer for the seat: one that the server said the seat handed in, and not used up
+    /// yet. Where the server told nothing of another seat's hand-in, the merge is the only word; of the window's own seat,
+    /// nothing that he did not give comes but what the server told.
+    /// </summary>
+    private bool MergeBrings(int seat, string committed) =>
+        handedInBy.TryGetValue(seat, out var told) ? told.GetValueOrDefault(committed) > 0 : seat != Window;
+
+    /// <summary>
+    /// In a turn of one seat, its commit answers its own questions and those of its vassals, which its turn asks in
+    /// passing, and a vassal's those of the commander's other vassals, whose one client answers them all; never a
+    /// commander's.
+    /// </summary>
+    private bool AnswersInItsTurn(int sender, int seat) =>
+        seat == sender
+        || table.CommanderOf(seat) is { } commander && (commander == sender || commander == table.CommanderOf(sender));
 
     /// <summary>Whether a seat's question is one that the seat named may answer in passing: its own, or its vassal's.</summary>
     private bool IsDueWith(int seat, int named) =>
@@ -234,6 +274,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     {
         var times = taken[committed] = taken.GetValueOrDefault(committed) + 1;
         seen.Add(committed);
+        // A merge uses up what the seat handed in: the same words again are no hand-in of its.
+        if (
+            from is { Path: AnswerPath.Commit, Together: true }
+            && table.QuestionOf(answer)?.Seat is { } seat
+            && handedInBy.TryGetValue(seat, out var told)
+            && told.TryGetValue(committed, out var left)
+        )
+            told[committed] = left - 1;
         var byThePlayer = from.Path == AnswerPath.Here && table.QuestionOf(answer)?.Seat == Window;
         // Each time that he gives it, or his hand-in handed back brings it, is one more of his.
         if (from.Path == AnswerPath.OwnHandIn || byThePlayer)
@@ -266,10 +314,16 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     }
 
     /// <summary>
-    /// Answers that the server says were handed in for the player's seat in the turn played together under way, that this
-    /// program did not hand in: another program of his account's, or the driver's for his idle turn.
+    /// Answers that the server says a seat handed in for the turn played together under way. Of the player's own seat,
+    /// those that this program did not hand in: another program of his account's, or the driver's for his idle turn.
     /// </summary>
-    public void HandedInElsewhere(IEnumerable<string> committed) => handedInElsewhere.UnionWith(committed);
+    public void HandedIn(int seat, IEnumerable<string> committed)
+    {
+        if (!handedInBy.TryGetValue(seat, out var told))
+            handedInBy[seat] = told = [];
+        foreach (var text in committed)
+            told[text] = told.GetValueOrDefault(text) + 1;
+    }
 
     /// <summary>Whether the answer is provably the player's own.</summary>
     public bool IsOwn(string committed) => own.ContainsKey(committed);
@@ -281,7 +335,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>
     /// The server tells this window to answer for a seat whose player timed out, was idle, or that a computer plays. Of
     /// the window's own seat it decides only that his clock ran out, where no clock that the server told says otherwise,
-    /// and that he was idle; he neither left nor forfeited, and his seat is no computer's, while he is here.
+    /// and that he was idle, and neither while he is answering here a question that waits still; he neither left nor
+    /// forfeited, and his seat is no computer's, while he is here.
     /// </summary>
     /// <returns>Whether this window answers for the seat now; false, and why, for a time-out that is refused.</returns>
     public (bool Taken, string Why) TimedOut(int seat, PlayerStatus status)
@@ -295,6 +350,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 );
             if (status == PlayerStatus.Timeout && ClockLeft(seat) is > 0 and var left)
                 return (false, $"his clock has {left} ms left");
+            // He has begun to answer a question that takes several answers: nobody else answers it for him.
+            if (answeredHere.Any(table.IsOpen))
+                return (false, "he has begun to answer here a question that waits still");
         }
         timedOutHere.Add(seat);
         return (true, "");
@@ -319,8 +377,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     public void StateTaken()
     {
         timedOutHere.Clear();
-        handedInElsewhere.Clear();
+        HandInsSpent();
     }
+
+    /// <summary>
+    /// The merge of the turn played together is judged: what was handed in for it answers nothing more, and a later commit
+    /// of seats that answer together, as both sides of a battle do, is no merge of hand-ins.
+    /// </summary>
+    public void HandInsSpent() => handedInBy.Clear();
 
     /// <summary>
     /// What the server says of a seat given to another: the driver plays it, for this turn or from now on. No such word
@@ -380,6 +444,9 @@ public interface IAnswerTable
 
     /// <summary>The question that an answer answers, open or answered; none when no question of its counter was put here.</summary>
     AskedQuestion? QuestionOf(Answer answer);
+
+    /// <summary>Whether the question of the counter waits for an answer still.</summary>
+    bool IsOpen(int counter);
 
     /// <summary>The seats that the rules here are asking now.</summary>
     IEnumerable<int> AskedSeats { get; }

@@ -161,7 +161,10 @@ public sealed partial class PelmoraMatch
         var connection = serverConnection.ConnectionState;
         if (halted)
             return isSimultaneousAction;
-        foreach (var (player, staged) in stagedPlayerActions)
+        // A commander's turn answers his vassals in passing: his commit names him, not one of them.
+        foreach (
+            var (player, staged) in stagedPlayerActions.OrderBy(entry => ((VornPlayer)entry.Key).IsVassal()).ToList()
+        )
         {
             if (staged is [])
                 continue;
@@ -226,7 +229,8 @@ public sealed partial class PelmoraMatch
                     var full = GameActionText.convertToFullGameAction(text);
                     var answer = AnswerIn(full);
                     // Its own question, open or answered: a seat's own answers may have been played here before its data came.
-                    if (judge.Judge(answer, text, from) is { Verdict: Verdict.NotTheSeats } refused)
+                    // What the judge does not take, the state committed does not hold.
+                    if (judge.Judge(answer, text, from) is { Verdict: not (Verdict.Taken or Verdict.Known) } refused)
                     {
                         Warn($"Skipping an answer in the data of {seat} {HouseOf(seat)}, as {refused.Why}: {full}");
                         continue;
@@ -236,6 +240,7 @@ public sealed partial class PelmoraMatch
                     applyGameActions([text], 0, 1, from);
                 }
             }
+            judge.HandInsSpent();
             state.Version++;
             state.GeneratedByPlayerId = localPlayerId;
             // The server brought every part of the turn, this client's among them, whatever became of the acknowledgements.
@@ -433,25 +438,39 @@ public sealed partial class PelmoraMatch
     public string? getFullGameAction(string text) => truncatedGameActionMap.GetValueOrDefault(text);
 
     /// <summary>
-    /// The server tells of every hand-in of a simultaneous turn, this seat's from another program of the account too.
-    /// Those answers are provably this seat's own, and a merge that another seat commits may bring them back here.
+    /// The server tells of every hand-in of a simultaneous turn, the other seats' and this seat's from another program of
+    /// the account or the driver: a merge that a seat commits brings each seat's answers only from what it handed in.
     /// </summary>
     private void seatHandedIn(long gameId, int playerId, int turnIndex, List<PlayerPregameData> userData)
     {
-        if (gameId != gameID._ID || playerId != localPlayerId)
+        if (gameId != gameID._ID)
             return;
         // A hand-in belongs to the turn played together that is under way here: for any other it hands in nothing.
         if (!(isSimultaneousAction || turnTogether) || turnIndex != currentTurnIndex)
         {
             Warn(
-                $"Ignoring a hand-in of this player's seat for turn {turnIndex}, where turn {currentTurnIndex} here is {(isSimultaneousAction || turnTogether ? "another" : "not played together")}"
+                $"Ignoring a hand-in of {playerId} {HouseOf(playerId)} for turn {turnIndex}, where turn {currentTurnIndex} here is {(isSimultaneousAction || turnTogether ? "another" : "not played together")}"
             );
             return;
         }
-        // What this program handed in it knows; anything else handed in for his seat is not his own.
-        var mine = handedIn.Where(entry => entry.Turn == turnIndex).Select(entry => entry.Text).ToHashSet();
-        foreach (var entry in userData.Where(entry => entry.PlayerId == localPlayerId))
-            judge.HandedInElsewhere((ReadUserData(entry)?.GameActions ?? []).Where(text => !mine.Contains(text)));
+        foreach (var entry in userData.Where(entry => entry.PlayerId == playerId))
+        {
+            var answers = ReadUserData(entry)?.GameActions ?? [];
+            if (playerId != localPlayerId)
+            {
+                judge.HandedIn(playerId, answers);
+                continue;
+            }
+            // What this program handed in it knows. Once it has handed in, the server holds no other hand-in of his
+            // seat for the turn: one told afterwards is nobody's.
+            var mine = handedIn.Where(entry => entry.Turn == turnIndex).Select(entry => entry.Text).ToHashSet();
+            if (mine.Count > 0)
+                Warn(
+                    $"Ignoring a hand-in of this player's seat for turn {turnIndex}, which this program handed in itself"
+                );
+            else
+                judge.HandedIn(playerId, answers);
+        }
     }
 
     /// <summary>

@@ -241,7 +241,8 @@ public sealed partial class PelmoraMatch
             return;
         // The server decides that his time ran out, as far as the clocks it told agree; it does not make a computer of a
         // seat that he is here to play.
-        var (timedOut, refusal) = userData is [] ? judge.TimedOut(offenderId, status) : (true, "");
+        // One that carries the hand-ins to merge is no other: it names the seat that the merge is committed under.
+        var (timedOut, refusal) = judge.TimedOut(offenderId, status);
         if (!timedOut)
         {
             Complain($"Refusing a time-out of this player's own seat with status {status}: {refusal}");
@@ -315,6 +316,8 @@ public sealed partial class PelmoraMatch
         isSimultaneousAction = false;
         ClearSelectingForPlayers(this);
         applyGameActions([.. update.GameActions], held, update.GameActions.Count, commit);
+        // The commit that a turn played together waits for is its merge: what was handed in for it is spent.
+        judge.HandInsSpent();
         if (vornMatch.AnswersTaken == taken)
         {
             foreach (var (seat, sources) in answering)

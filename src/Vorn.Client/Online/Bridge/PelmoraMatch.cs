@@ -336,6 +336,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                 : null;
         }
 
+        public bool IsOpen(int counter) => bridge.vornMatch.GetOpenQuestion(counter) is not null;
+
         public IEnumerable<int> AskedSeats =>
             bridge.vornMatch.OpenQuestions.Select(open => open.Player).OfType<VornPlayer>().Select(Id);
 

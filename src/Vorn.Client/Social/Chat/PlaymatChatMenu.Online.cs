@@ -108,7 +108,9 @@ public sealed partial class PlaymatChatMenu
         chatWorkflow?.ChatHistoryReceived -= RestoreChatHistory;
 
         ShowChatHistory(lines);
-        var diplomacy = lines.Where(line => isGameLogMessage(line.CodeSystem)).ToList();
+        // A line told twice is one line, read where it first stands: a copy put after it, of his own request say, would
+        // open again what was answered between.
+        var diplomacy = lines.Where(line => isGameLogMessage(line.CodeSystem)).DistinctBy(Reading).ToList();
         // A program started again has no record of its player's earlier lines but this history.
         OwnDiplomacy.TakeEarlier(
             gameId,
