@@ -1,3 +1,4 @@
+using com.quenmarsh.async;
 using Google.Protobuf;
 using Stage.Widgets;
 using Vorn.Client.Online;
@@ -199,15 +200,27 @@ public sealed class InvitationTests : IAsyncLifetime
         );
     }
 
-    /// <summary>The last friend to accept begins the game, and his list takes him into it as it does the others.</summary>
-    [Fact]
-    public void The_friend_whose_acceptance_begins_the_game_is_taken_into_it()
+    /// <summary>
+    /// The last friend to accept begins the game, and his list takes him into it as it does the others, also when the
+    /// creator's program has played the first turn before the list hears of the start: the game is then already in the
+    /// turn that all play together.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_friend_whose_acceptance_begins_the_game_is_taken_into_it(bool firstTurnPlayed)
     {
         var game = Server.Invite(Mendra, Lobby.Settings("Last to answer", seats: 2, friends: true), lobby.Account);
+        if (firstTurnPlayed)
+            Server.Reporting = (_, report) =>
+                report is { Status: GameStatus.InProgress } && report.GameId == game
+                    ? new StatusReport(report) { Status = GameStatus.Simultaneous, TurnIndex = 2 }
+                    : report;
         lobby.Until(() => Menus.Shows(Invitation), "the invitation");
         lobby.Game.Click("Answer 2");
 
         lobby.Until(() => lobby.Started.Count > 0, "the game to begin");
+        lobby.Settle();
         Assert.Equal([(game, false)], lobby.Started);
     }
 
