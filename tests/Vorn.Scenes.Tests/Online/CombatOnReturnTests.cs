@@ -2,6 +2,7 @@ using Stage;
 using Vorn.Client.Combat;
 using Vorn.Testing.Online;
 using VornPyxen.Data;
+using Zrk.Client.Scenes;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -29,13 +30,12 @@ public sealed class CombatOnReturnTests
         table.TakeUpFromTheList();
 
         var game = table.Game;
-        var panel = game.Find<CombatPresentation>();
         List<string> early = [];
         List<string> atVerdict = [];
         PlayThroughACombat(
             table,
             untilClosing: true,
-            meanwhile: () =>
+            meanwhile: panel =>
             {
                 if (
                     !panel.IsOpen
@@ -71,15 +71,21 @@ public sealed class CombatOnReturnTests
     }
 
     /// <summary>Plays on until a combat's panel has opened and closed again, or, with <paramref name="untilClosing"/>, is closing.</summary>
-    private static void PlayThroughACombat(PeerMatch table, bool untilClosing, Action? meanwhile = null)
+    private static void PlayThroughACombat(
+        PeerMatch table,
+        bool untilClosing,
+        Action<CombatPresentation>? meanwhile = null
+    )
     {
         var game = table.Game;
-        var panel = game.Find<CombatPresentation>();
         var opened = false;
         game.PlayUntil(() =>
         {
             table.Peer.Pump();
-            meanwhile?.Invoke();
+            // A game just taken up may still be loading its board.
+            if (Finder.TryFind<CombatPresentation>() is not { } panel)
+                return false;
+            meanwhile?.Invoke(panel);
             // A neutral force has no leader to show.
             opened |=
                 panel.IsOpen
