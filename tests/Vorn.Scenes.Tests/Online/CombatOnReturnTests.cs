@@ -14,13 +14,15 @@ public sealed class CombatOnReturnTests
     /// that the taken-up game shows that combat's last stages again, with no panel open for them.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
+    [InlineData(false, 1920, 1080)]
+    [InlineData(true, 1280, 720)]
     public async Task The_first_combat_after_taking_the_game_up_names_no_victor_early_and_shows_both_leaders_and_strengths(
-        bool killed
+        bool killed,
+        int width,
+        int height
     )
     {
-        await using var table = await PeerMatch.StartAsync(peerCreates: true);
+        await using var table = await PeerMatch.StartAsync(width, height, peerCreates: true);
         PlayThroughACombat(table, untilClosing: false);
 
         if (killed)
@@ -51,7 +53,13 @@ public sealed class CombatOnReturnTests
                 if (combat.combatPhase < CombatPhases.HouseCardAbilitiesRunning)
                     early.Add($"{combat.combatPhase}, {panel.combatAnimator.StateName()}");
                 else if (atVerdict is [])
+                {
                     atVerdict.AddRange(new[] { panel.Attacker, panel.Defender }.Select(Shown));
+                    game.Shoot(
+                        Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "combat-on-return")).FullName,
+                        $"{width}x{height}"
+                    );
+                }
             }
         );
 
