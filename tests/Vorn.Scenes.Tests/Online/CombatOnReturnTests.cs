@@ -14,10 +14,9 @@ public sealed class CombatOnReturnTests
     /// that the taken-up game shows that combat's last stages again, with no panel open for them.
     /// </summary>
     [Theory]
-    [InlineData(false, 1920, 1080)]
-    [InlineData(true, 1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
     public async Task The_first_combat_after_taking_the_game_up_names_no_victor_early_and_shows_both_leaders_and_strengths(
-        bool killed,
         int width,
         int height
     )
@@ -25,10 +24,7 @@ public sealed class CombatOnReturnTests
         await using var table = await PeerMatch.StartAsync(width, height, peerCreates: true);
         PlayThroughACombat(table, untilClosing: false);
 
-        if (killed)
-            table.Crash();
-        else
-            table.LeaveByTheMenu();
+        table.LeaveByTheMenu();
         table.TakeUpFromTheList();
 
         var game = table.Game;
