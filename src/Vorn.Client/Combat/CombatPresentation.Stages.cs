@@ -3,7 +3,10 @@ using Vorn.Client.Board.Units;
 
 namespace Vorn.Client.Combat;
 
-// The stages of a combat, in the order in which they come.
+// The stages of a combat, in the order in which they come. A game taken up after a combat's verdict still has that
+// combat's last stages to show, with the panel closed: those cue nothing, since a cue set while the panel is closed
+// would wait in its animator and be taken at the next combat's opening, naming its victor before the leaders are
+// chosen and keeping its wings folded.
 public sealed partial class CombatPresentation
 {
     private bool showHouseCardStrength;
@@ -39,12 +42,14 @@ public sealed partial class CombatPresentation
 
     public void ShowGenericCardEffect(EntityID cardID)
     {
-        if (Array.Find(Sides, side => side.Card?.EntityID == cardID) is { } holder)
+        if (IsOpen && Array.Find(Sides, side => side.Card?.EntityID == cardID) is { } holder)
             Cue(holder.Own(CombatPanelCues.OfASide.Ability));
     }
 
     public void HandleSupportRemoved(bool removeAttackerSupport, bool removeDefenderSupport, int delta)
     {
+        if (!IsOpen)
+            return;
         combatTotalAdjustment.Text = delta.Figures();
         if (removeAttackerSupport)
             Cue(Attacker.Own(CombatPanelCues.OfASide.AbilityDebuffSupport));
@@ -55,6 +60,8 @@ public sealed partial class CombatPresentation
     /// <summary>The totals change later, when the animation says so.</summary>
     public void HandleStealSupport(int attackerSupportDelta, int defenderSupportDelta)
     {
+        if (!IsOpen)
+            return;
         (Attacker.SupportDelta, Defender.SupportDelta) = (attackerSupportDelta, defenderSupportDelta);
         if (Array.Find(Sides, side => side.SupportDelta < 0) is not { } robbed)
             return;
@@ -115,6 +122,9 @@ public sealed partial class CombatPresentation
 
     private IEnumerable ReceiveSupport()
     {
+        if (!IsOpen)
+            yield break;
+
         foreach (var side in Sides)
             yield return CountSupport(side);
 
@@ -170,6 +180,9 @@ public sealed partial class CombatPresentation
 
     private IEnumerable WieldBlade()
     {
+        if (!IsOpen)
+            yield break;
+
         var wielder = Attacker.HasBlade ? Attacker : Defender;
         if (Record.UsedTolmerciSteelSword)
         {
@@ -194,6 +207,9 @@ public sealed partial class CombatPresentation
 
     private IEnumerable Resolve(CombatResolutionEffect effect)
     {
+        if (!IsOpen)
+            yield break;
+
         leadersCounted = false;
         foreach (var side in Sides)
             side.RefreshBreakdown();
@@ -217,7 +233,7 @@ public sealed partial class CombatPresentation
 
     private IEnumerable ResolveNeutral(bool attackerWins)
     {
-        if (!Record.IsNeutralForceCombat)
+        if (!Record.IsNeutralForceCombat || !IsOpen)
             yield break;
 
         combatActive = true;

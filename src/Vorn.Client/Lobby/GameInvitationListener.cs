@@ -109,7 +109,8 @@ public sealed class GameInvitationListener : SceneComponent
         if (OnlineServices.Server?.ServerConnection is { } connection)
             StopAwaitingReport(connection);
         if (
-            reply.Reports.FirstOrDefault() is { Status: GameStatus.InProgress, Invitation: null } report
+            reply.Reports.FirstOrDefault() is { } report
+            && LobbyGames.HasBegun(report)
             && Finder.TryFind<LobbyGameList>() is null
         )
             OnlineMatchStart.Run(

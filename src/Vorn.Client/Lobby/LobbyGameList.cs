@@ -178,7 +178,7 @@ public sealed partial class LobbyGameList : SceneComponent
             if (inProgressCompositions.TryGetValue(report.GameId, out var held))
             {
                 var details = held.GetOne<GameDetailsComponent>();
-                if (!details.InProgress && report.Invitation is null && report.Status == GameStatus.InProgress)
+                if (!details.InProgress && LobbyGames.HasBegun(report))
                     toStart = report;
                 details.UpdateWith(report.GameId, settings, running);
                 held.GetOne<GamePlayersComponent>().UpdateWith(report, report.Players);

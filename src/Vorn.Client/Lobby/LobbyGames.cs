@@ -16,6 +16,13 @@ public static class LobbyGames
 
     public static VornGameState? StateOf(ByteString? data) => Parse(VornGameState.Parser, data);
 
+    /// <summary>
+    /// Whether a game's invitation is over and its turns have begun. The creator's program may have played the first
+    /// turn by the time a friend hears of the start, and the game then waits in the turn that all play together.
+    /// </summary>
+    public static bool HasBegun(StatusReport report) =>
+        report is { Invitation: null, Status: GameStatus.InProgress or GameStatus.Simultaneous };
+
     /// <summary>The account that is signed in, or 0.</summary>
     public static int LocalAccount => OnlineServices.Player?.WWWId ?? 0;
 

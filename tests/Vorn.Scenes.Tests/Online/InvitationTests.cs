@@ -1,6 +1,9 @@
+using com.quenmarsh.async;
 using Google.Protobuf;
 using Stage.Widgets;
+using Vorn.Client.Online;
 using Vorn.Testing.Online;
+using VornPyxen.Data;
 using VornPyxen.networking.protobuf;
 using ProtoHouse = VornPyxen.networking.protobuf.House;
 
@@ -156,6 +159,61 @@ public sealed class InvitationTests : IAsyncLifetime
         Server.AnswerFor(game, Halvik, accept: true);
 
         lobby.Until(() => lobby.Started.Count > 0, "the game to begin");
+        Assert.Equal([(game, false)], lobby.Started);
+    }
+
+    /// <summary>
+    /// Each client sets the match up from what the game's start hands it, so the creator's house and every friend's
+    /// choice must be in it: a choice lost there is a house dealt at random, and another player's choice given to him.
+    /// </summary>
+    [Fact]
+    public void The_houses_chosen_by_the_creator_and_in_each_acceptance_are_the_houses_played()
+    {
+        var settings = Lobby.Settings("Chosen houses", seats: 3, houseSelection: true, friends: true);
+        settings.FirstPlayer = 1;
+        var seats = VornGameConfiguration.Parser.ParseFrom(settings.Data);
+        seats.HumanPlayers[0].House = ProtoHouse.Corvane;
+        settings.Data = seats.ToByteString();
+        var game = Server.Invite(Mendra, settings, lobby.Account, Halvik);
+        Server.AnswerFor(game, Halvik, accept: true, Lobby.Choice(Halvik, ProtoHouse.Vardel));
+
+        lobby.Until(() => Menus.Shows(Invitation), "the invitation");
+        lobby.Press("Ostrel").Game.Click("Answer 2");
+
+        lobby.Until(() => lobby.Handed.Count > 0, "the game to begin");
+        var start = lobby.Handed.Single();
+        Assert.Equal(game, start.GameId);
+        var (setup, local) = OnlineMatchSetup
+            .Build(game, start.Players, lobby.Account, start.Configuration!, start.Pregame, committed: null)!
+            .Value;
+        Assert.Equal(2, local);
+        Assert.Equal(
+            [(1L, FamilyHouses.Corvane), (2L, FamilyHouses.Ostrel), (3L, FamilyHouses.Vardel)],
+            setup.vornPlayers.Select(seat => (seat.accountID._ID, seat.StartingHouse)).Order()
+        );
+    }
+
+    /// <summary>
+    /// The last friend to accept begins the game, and his list takes him into it as it does the others, also when the
+    /// creator's program has played the first turn before the list hears of the start: the game is then already in the
+    /// turn that all play together.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_friend_whose_acceptance_begins_the_game_is_taken_into_it(bool firstTurnPlayed)
+    {
+        var game = Server.Invite(Mendra, Lobby.Settings("Last to answer", seats: 2, friends: true), lobby.Account);
+        if (firstTurnPlayed)
+            Server.Reporting = (_, report) =>
+                report is { Status: GameStatus.InProgress } && report.GameId == game
+                    ? new StatusReport(report) { Status = GameStatus.Simultaneous, TurnIndex = 2 }
+                    : report;
+        lobby.Until(() => Menus.Shows(Invitation), "the invitation");
+        lobby.Game.Click("Answer 2");
+
+        lobby.Until(() => lobby.Started.Count > 0, "the game to begin");
+        lobby.Settle();
         Assert.Equal([(game, false)], lobby.Started);
     }
 

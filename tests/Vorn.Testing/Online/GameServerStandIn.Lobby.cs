@@ -310,8 +310,9 @@ public sealed partial class GameServerStandIn
             invitation.Confirmation.Add(
                 new InvitationDetails.Types.Confirmation { PlayerId = seat.Id, Accepted = answer.Accept }
             );
+            // Kept under the account, as a lobby join's house is: the in-game ids name a turn's hand-ins.
             if (answer.Accept && !answer.UserData.IsEmpty)
-                table.Details.UserData.Add(new PlayerPregameData { PlayerId = seat.Id, Data = answer.UserData });
+                table.Details.UserData.Add(new PlayerPregameData { PlayerId = account, Data = answer.UserData });
             if (!answer.Accept)
                 table.Status = GameStatus.Aborted;
             else if (

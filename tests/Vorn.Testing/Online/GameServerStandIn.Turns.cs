@@ -605,12 +605,21 @@ public sealed partial class GameServerStandIn
             Forfeiters = { table.Forfeiters },
             TimedOutPlayers = { table.TimedOut },
             IdlePlayers = { table.Away },
-            UserData = { table.UserData.Keys.Select(seat => UserDataOf(table, seat)) },
+            UserData = { UserDataNow(table) },
             PlayerUserDataRequired = { table.Status == GameStatus.Simultaneous ? table.Participants : [] },
             PlayerUserDataUpdated = { table.UserData.Keys },
         };
         return report;
     }
+
+    /// <summary>
+    /// Before anything is handed in or committed, the houses asked for before the game: a friends' game begins without a
+    /// start notice, and each of its players sets his match up from this report. Then the hand-ins of the turn.
+    /// </summary>
+    private static IEnumerable<PlayerPregameData> UserDataNow(Table table) =>
+        table.UserData.Count == 0 && table.Commits.Count == 0
+            ? table.Pregame.Select(data => data.Clone())
+            : table.UserData.Keys.Select(seat => UserDataOf(table, seat));
 
     /// <summary>The seat becomes a computer's from now on; the driver's client plays it, and the game goes on.</summary>
     private void Forfeit(Table table, int seat, Client? requester, long id, PlayerStatus status)

@@ -41,6 +41,17 @@ public sealed class Lobby : IAsyncDisposable
     /// <summary>The matches that the lobby has handed over to be played.</summary>
     public List<(long GameId, bool Rejoin)> Started { get; } = [];
 
+    /// <summary>What each of those matches was handed to be set up from, in the same order.</summary>
+    public List<StartedGame> Handed { get; } = [];
+
+    /// <summary>A match handed over: its seats, the server's settings and the houses asked for before it began.</summary>
+    public sealed record StartedGame(
+        long GameId,
+        IReadOnlyList<Player> Players,
+        GameConfiguration? Configuration,
+        IReadOnlyList<PlayerPregameData> Pregame
+    );
+
     public static async Task<Lobby> OpenAsync(Resolution? size = null, Locale? locale = null)
     {
         var world = await OnlineWorld.StartAsync();
@@ -58,7 +69,7 @@ public sealed class Lobby : IAsyncDisposable
             // The lobby's own tests stop where a game begins: the game's starter makes way for one that only listens.
             Finder.TryFind<OnlineMatchStarter>()?.DestroyNow();
             new SceneObject("Match starts") { Tag = Finder.TAG }
-                .With(new Starts(lobby.Started))
+                .With(new Starts(lobby))
                 .KeepAcrossScenes();
             Finder.ClearCache();
             return lobby;
@@ -190,7 +201,7 @@ public sealed class Lobby : IAsyncDisposable
     }
 
     /// <summary>Stands for the online match: it only remembers which games it was asked to play.</summary>
-    private sealed class Starts(List<(long, bool)> started) : SceneComponent, IOnlineMatchStarter
+    private sealed class Starts(Lobby lobby) : SceneComponent, IOnlineMatchStarter
     {
         public void StartOnlineMatch(
             long gameId,
@@ -198,6 +209,10 @@ public sealed class Lobby : IAsyncDisposable
             bool isReconnect,
             GameConfiguration? configuration,
             IReadOnlyList<PlayerPregameData> pregameData
-        ) => started.Add((gameId, isReconnect));
+        )
+        {
+            lobby.Started.Add((gameId, isReconnect));
+            lobby.Handed.Add(new(gameId, [.. players], configuration, [.. pregameData]));
+        }
     }
 }
