@@ -1,11 +1,15 @@
+using System.Diagnostics;
 using PelmoraNet.Foundation;
+using PelmoraNet.Network.ScalableServer;
 using Stage;
 using Stage.Hosting;
 using Stage.Platform;
 using Vorn.Client.Matches;
 using Vorn.Client.Navigation;
+using Vorn.Client.Online;
 using Vorn.Client.Shell;
 using Vorn.Scenes;
+using Vorn.Testing.Online;
 using Zrk.Client.Scenes;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 using LogEntry = Stage.LogEntry;
@@ -94,11 +98,38 @@ public sealed partial class Game : IDisposable
         for (var frame = 0; frame < frames; frame++)
         {
             Host.Step();
+            KeepToTheWall();
             FailOnErrors();
         }
     }
 
     public void StepFor(float seconds) => Step((int)MathF.Ceiling(seconds / Host.FrameTime));
+
+    /// <summary>The connections to the game server whose pings are followed: the game's own, and those added.</summary>
+    private readonly List<PingWatch> pings = [];
+
+    /// <summary>Follows the pings of another program in this process too, such as a peer at the game's table.</summary>
+    public void WatchPings(ScalableServerManager server) => pings.Add(new PingWatch(server));
+
+    /// <summary>How long on the game's clock a ping may wait for its answer before the frames keep to the wall.</summary>
+    private const float PingLateness = 1;
+
+    /// <summary>
+    /// The pings to the game server time out on the game's clock, which frames without a window run a hundred times
+    /// faster than the wall's, while the server answers in real time: on a busy machine a late answer would count as lost,
+    /// and five in a row as a lost connection. While a ping is late, each frame lasts its own time on the wall, as it does
+    /// in the window.
+    /// </summary>
+    private void KeepToTheWall()
+    {
+        if (
+            OnlineServices.Server is { ServerConnection: not null, HeartbeatWorkflow: not null } own
+            && !pings.Exists(watch => watch.Server == own)
+        )
+            WatchPings(own);
+        if (pings.Exists(watch => watch.Waited > PingLateness))
+            Thread.Sleep(TimeSpan.FromSeconds(Host.FrameTime));
+    }
 
     /// <summary>
     /// Runs frames, touching nothing, until the condition holds, within seconds of the game's time. Frames without a
@@ -107,14 +138,30 @@ public sealed partial class Game : IDisposable
     /// </summary>
     public void StepUntil(Func<bool> condition, float withinSeconds = 60)
     {
-        var patience = new Patience(RealPatience);
+        var (patience, waited) = (new Patience(RealPatience), Stopwatch.StartNew());
         for (var deadline = Clock.UnscaledTime + withinSeconds; !condition(); Step())
-            if (Clock.UnscaledTime > deadline && patience.IsOver)
-                throw new TimeoutException($"Still waiting after {withinSeconds} s. {Describe()}");
+        {
+            FailIfQuit();
+            if ((Clock.UnscaledTime > deadline && patience.IsOver) || waited.Elapsed > LongestWait)
+                throw new TimeoutException($"Still waiting after {withinSeconds} s ({patience}). {Describe()}");
+        }
     }
 
     /// <summary>The real time that a wait for the game allows at the least.</summary>
     private static readonly TimeSpan RealPatience = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// The time on the clock after which any wait fails, however busy the machine: the test runner ends a test that
+    /// shows nothing for fifteen minutes, without a word of where it stood.
+    /// </summary>
+    public static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(5);
+
+    /// <summary>A program that has quit runs no more frames, and its clock stands still: nothing waited for comes.</summary>
+    private void FailIfQuit()
+    {
+        if (Host.ExitCode is { } code)
+            throw new InvalidOperationException($"The program has quit, with code {code}. {Describe()}");
+    }
 
     /// <summary>Closes the program where it stands and starts it again on the same profile.</summary>
     public void Restart()
