@@ -211,6 +211,8 @@ public sealed partial class Game : IDisposable
             FrameTime = 1 / 20f,
         };
         Log.Written += Note;
+        // The pings of the program that ran before were on its own clock.
+        pings.Clear();
         if (locale is { } chosen)
             Menus.ChooseLanguage(chosen);
         Host.Engine.Run(VornGame.Start);

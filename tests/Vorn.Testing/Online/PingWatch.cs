@@ -22,8 +22,11 @@ public sealed class PingWatch
 
     public ScalableServerManager Server { get; }
 
-    /// <summary>How long on the game's clock the ping sent last has waited for its answer; zero while none waits.</summary>
-    public float Waited => waitingSince is { } since ? Clock.UnscaledTime - since : 0;
+    /// <summary>
+    /// How long on the game's clock the ping sent last has waited for its answer; zero while none waits, and once the
+    /// program of the connection is gone.
+    /// </summary>
+    public float Waited => waitingSince is { } since && !Server.IsDestroyed ? Clock.UnscaledTime - since : 0;
 
     private void Sent(Message request, long _)
     {
