@@ -1,12 +1,10 @@
 using System.Diagnostics;
 using PelmoraNet.Foundation;
-using PelmoraNet.Network.ScalableServer;
 using Stage;
 using Stage.Hosting;
 using Stage.Platform;
 using Vorn.Client.Matches;
 using Vorn.Client.Navigation;
-using Vorn.Client.Online;
 using Vorn.Client.Shell;
 using Vorn.Scenes;
 using Vorn.Testing.Online;
@@ -98,38 +96,12 @@ public sealed partial class Game : IDisposable
         for (var frame = 0; frame < frames; frame++)
         {
             Host.Step();
-            KeepToTheWall();
+            PingWatch.KeepToTheWall(Host);
             FailOnErrors();
         }
     }
 
     public void StepFor(float seconds) => Step((int)MathF.Ceiling(seconds / Host.FrameTime));
-
-    /// <summary>The connections to the game server whose pings are followed: the game's own, and those added.</summary>
-    private readonly List<PingWatch> pings = [];
-
-    /// <summary>Follows the pings of another program in this process too, such as a peer at the game's table.</summary>
-    public void WatchPings(ScalableServerManager server) => pings.Add(new PingWatch(server));
-
-    /// <summary>How long on the game's clock a ping may wait for its answer before the frames keep to the wall.</summary>
-    private const float PingLateness = 1;
-
-    /// <summary>
-    /// The pings to the game server time out on the game's clock, which frames without a window run a hundred times
-    /// faster than the wall's, while the server answers in real time: on a busy machine a late answer would count as lost,
-    /// and five in a row as a lost connection. While a ping is late, each frame lasts its own time on the wall, as it does
-    /// in the window.
-    /// </summary>
-    private void KeepToTheWall()
-    {
-        if (
-            OnlineServices.Server is { ServerConnection: not null, HeartbeatWorkflow: not null } own
-            && !pings.Exists(watch => watch.Server == own)
-        )
-            WatchPings(own);
-        if (pings.Exists(watch => watch.Waited > PingLateness))
-            Thread.Sleep(TimeSpan.FromSeconds(Host.FrameTime));
-    }
 
     /// <summary>
     /// Runs frames, touching nothing, until the condition holds, within seconds of the game's time. Frames without a
@@ -211,8 +183,6 @@ public sealed partial class Game : IDisposable
             FrameTime = 1 / 20f,
         };
         Log.Written += Note;
-        // The pings of the program that ran before were on its own clock.
-        pings.Clear();
         if (locale is { } chosen)
             Menus.ChooseLanguage(chosen);
         Host.Engine.Run(VornGame.Start);

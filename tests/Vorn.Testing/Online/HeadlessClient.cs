@@ -46,6 +46,7 @@ public sealed partial class HeadlessClient : IDisposable
         Gate = new OAuthGate(CoreApplication.Instance.NetworkParameters);
         Server = holder.Add<ScalableServerManager>();
         Server.Initialize(CoreApplication.Instance.NetworkParameters, Gate);
+        PingWatch.Watch(Server);
         Server.GameWorkflow.gameCreatedListener += OnGameCreated;
         StartChat();
         Server.ServerConnection.GameForfeitedRequestReceived += OnForfeited;

@@ -270,6 +270,7 @@ public sealed class OnlineTable : IAsyncDisposable
         while (!IsOver && until?.Invoke() != true)
         {
             Host.Step();
+            PingWatch.KeepToTheWall(Host);
             var worked = false;
             if (Game.Commits.Count > compared)
             {

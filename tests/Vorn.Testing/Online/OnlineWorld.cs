@@ -100,6 +100,7 @@ public sealed class OnlineWorld : IAsyncDisposable
                         + string.Join('\n', host.Logged.TakeLast(15))
                 );
             host.Step();
+            PingWatch.KeepToTheWall(host);
             Thread.Sleep(2);
         }
     }
@@ -128,6 +129,7 @@ public sealed class OnlineWorld : IAsyncDisposable
         for (var steps = 0; steps < frames || patience.Elapsed.TotalSeconds < realSeconds; steps++)
         {
             host.Step();
+            PingWatch.KeepToTheWall(host);
             Thread.Sleep(2);
         }
     }

@@ -21,7 +21,6 @@ public sealed class PeerMatch : IAsyncDisposable
     {
         (World, Game, Account, Peer) = (world, game, account, peer);
         game.Seats = Situation;
-        game.WatchPings(peer.Server);
     }
 
     public OnlineWorld World { get; }
@@ -136,7 +135,6 @@ public sealed class PeerMatch : IAsyncDisposable
         var account = World.Web.Accounts.First(entry => entry.Id == Peer.Account);
         Peer.Dispose();
         Peer = new HeadlessClient(account, 6) { PlaysWhenStarted = false };
-        Game.WatchPings(Peer.Server);
         Peer.SignIn();
         Until(
             () =>
