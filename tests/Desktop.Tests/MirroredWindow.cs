@@ -617,7 +617,9 @@ sealed class MirroredWindow : IDisposable
     {
         mirror?.Dispose();
         mirror = null;
-        mirror = new Game(Width, Height, profileFrom: profileFrom);
+        // The mirror keeps to the window's pace, which a whole game by pointer holds for far longer than a test's play;
+        // the waits on the window bound it.
+        mirror = new Game(Width, Height, profileFrom: profileFrom) { PlayLimit = TimeSpan.MaxValue };
         lastClick = null;
     }
 

@@ -42,6 +42,12 @@ static class Program
     const float OthersTurns = 900;
 
     /// <summary>
+    /// The mirror plays at the window's pace, a whole game of it far longer than a test's play; the test's waits on the
+    /// window bound it.
+    /// </summary>
+    static readonly TimeSpan WholeGame = TimeSpan.MaxValue;
+
+    /// <summary>
     /// How long the mirror waits for its game to start. The test bounds each step on the way: here the other window may
     /// still have to open, sign in and set the table by pointer, which on a loaded machine has taken over five minutes.
     /// </summary>
@@ -54,7 +60,11 @@ static class Program
         MirroredWindow? window = null;
         try
         {
-            mirror = new Game(options.Width, options.Height, install: options.Install) { StallSeconds = OthersTurns };
+            mirror = new Game(options.Width, options.Height, install: options.Install)
+            {
+                StallSeconds = OthersTurns,
+                PlayLimit = WholeGame,
+            };
             SignedInGame.SignIn(mirror, options.Login, options.Password);
             var play = new Play(mirror, options);
             play.Listen();
@@ -397,6 +407,7 @@ static class Program
             )
             {
                 StallSeconds = OthersTurns,
+                PlayLimit = WholeGame,
             };
             Current = mirror;
             window = WindowOf(mirror, options, Spent);

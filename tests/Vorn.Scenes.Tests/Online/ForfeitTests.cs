@@ -1,3 +1,4 @@
+using PelmoraNet.Network.ScalableServer;
 using PelmoraNet.Overlay;
 using Stage;
 using Stage.Interface;
@@ -111,6 +112,35 @@ public sealed class ForfeitTests
     }
 
     /// <summary>
+    /// On a busy machine the server answers late, here each ping a fifth of a second after it came, while the one left
+    /// plays out the game that the other forfeited: he keeps his connection throughout, and the result is the server's.
+    /// </summary>
+    [Fact]
+    public async Task The_player_left_when_the_other_forfeits_keeps_his_connection_to_a_server_slow_to_answer_pings()
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: true);
+        var game = table.Game;
+        var heartbeat = OnlineServices.Server!.HeartbeatWorkflow;
+        List<HeartbeatState> states = [];
+        heartbeat.HeartbeatStateDidChange += states.Add;
+        table.World.Server.Script(request =>
+        {
+            if (request.RequestNumber == PingNumber)
+                Thread.Sleep(SlowPing);
+            return null;
+        });
+
+        table.PeerForfeitsAndGoes();
+        game.PlayToEnd();
+
+        Assert.DoesNotContain(HeartbeatState.Failure, states);
+        Assert.Single(table.World.Server.TableOf(table.GameId)!.Results);
+    }
+
+    private const int PingNumber = 777;
+    private static readonly TimeSpan SlowPing = TimeSpan.FromSeconds(0.2);
+
+    /// <summary>
     /// What game it is, whether the peer created it (and so plays the computers), how the player leaves the screen, and
     /// the window's height.
     /// </summary>
@@ -150,7 +180,7 @@ public sealed class ForfeitTests
         };
 
         DefeatScreen.ForfeitByTheMenu(game, () => OnlineWorld.Settle(game.Host, 0.3f));
-        OnlineWorld.Until(game.Host, () => game.IsAtEndScreen || game.IsAtLanding, "the end of the forfeit");
+        table.Until(() => game.IsAtEndScreen || game.IsAtLanding, "the end of the forfeit");
 
         Assert.True(game.IsAtEndScreen, "The forfeit went straight to the menu.");
         Assert.Contains(seat, server.Forfeiters);
@@ -181,8 +211,7 @@ public sealed class ForfeitTests
 
         // The peer, now the only person at the table, plays the computers and the player's old seat too.
         var committed = server.Commits.Count;
-        OnlineWorld.Until(
-            game.Host,
+        table.Until(
             () =>
             {
                 table.Peer.Pump();
@@ -227,8 +256,7 @@ public sealed class ForfeitTests
         }
 
         game.Host.Engine.Run(() => CommandUtil.Execute(new LeaveGameCommand(forfeited: true)));
-        OnlineWorld.Until(
-            game.Host,
+        table.Until(
             () =>
             {
                 table.Peer.Pump();

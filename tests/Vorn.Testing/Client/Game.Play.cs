@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Stage;
 using Stage.Events;
 using Stage.Interface;
@@ -33,6 +34,15 @@ public sealed partial class Game
     /// at an online table the others may take long over their turns.
     /// </summary>
     public float StallSeconds { get; set; } = 45;
+
+    /// <summary>
+    /// How long on the clock playing on may last before the condition holds. A game can move on without end, such as one
+    /// that loads itself again and again, and must fail well within the test runner's limit, saying where it stands.
+    /// </summary>
+    public TimeSpan PlayLimit { get; set; } = TimeSpan.FromMinutes(8);
+
+    /// <summary>Where the other seats stand, such as those of an online table, for a failure to tell beside the game.</summary>
+    public Func<string>? Seats { get; set; }
 
     private RandomPlayer player = new(1);
 
@@ -201,15 +211,20 @@ public sealed partial class Game
     /// <exception cref="TimeoutException">The game has stalled, or has ended without the condition being met.</exception>
     public Game PlayUntil(Func<bool> condition)
     {
-        var (progress, since) = (Progress(), Clock.UnscaledTime);
+        var (progress, since, playing) = (Progress(), Clock.UnscaledTime, Stopwatch.StartNew());
         while (!condition())
         {
             Attend();
             Step();
+            FailIfQuit();
             if (Progress() != progress)
                 (progress, since) = (Progress(), Clock.UnscaledTime);
             else if (Clock.UnscaledTime - since > StallSeconds)
                 throw new TimeoutException($"Nothing has happened for {StallSeconds} s. {Describe()}");
+            if (playing.Elapsed > PlayLimit)
+                throw new TimeoutException(
+                    $"Played for {PlayLimit.TotalMinutes} min without coming to it. {Describe()}"
+                );
         }
         return this;
     }
@@ -311,7 +326,9 @@ public sealed partial class Game
         return false;
     }
 
-    private string Describe() =>
+    private string Describe() => Seats is null ? DescribeGame() : $"{DescribeGame()} {Seats()}";
+
+    private string DescribeGame() =>
         IsPlaying
             ? $"Game {Match.GameID}, round {Round}, after {Match.AnswersTaken} answers. Presenting [{string.Join(", ", Queue.RunningCommands.SelectMany(Underway).Select(command => command.GetType().Name))}] with {Queue.WaitingCount} to come. The rules ask [{string.Join(", ", Match.OpenQuestions.Select(open => open.Question.Prompt?.ID))}]."
             : $"No match is being played; the scene is {Scene ?? "changing"}.";

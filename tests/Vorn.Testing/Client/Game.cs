@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PelmoraNet.Foundation;
 using Stage;
 using Stage.Hosting;
@@ -6,6 +7,7 @@ using Vorn.Client.Matches;
 using Vorn.Client.Navigation;
 using Vorn.Client.Shell;
 using Vorn.Scenes;
+using Vorn.Testing.Online;
 using Zrk.Client.Scenes;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;
 using LogEntry = Stage.LogEntry;
@@ -94,6 +96,7 @@ public sealed partial class Game : IDisposable
         for (var frame = 0; frame < frames; frame++)
         {
             Host.Step();
+            PingWatch.KeepToTheWall(Host);
             FailOnErrors();
         }
     }
@@ -107,14 +110,30 @@ public sealed partial class Game : IDisposable
     /// </summary>
     public void StepUntil(Func<bool> condition, float withinSeconds = 60)
     {
-        var patience = new Patience(RealPatience);
+        var (patience, waited) = (new Patience(RealPatience), Stopwatch.StartNew());
         for (var deadline = Clock.UnscaledTime + withinSeconds; !condition(); Step())
-            if (Clock.UnscaledTime > deadline && patience.IsOver)
-                throw new TimeoutException($"Still waiting after {withinSeconds} s. {Describe()}");
+        {
+            FailIfQuit();
+            if ((Clock.UnscaledTime > deadline && patience.IsOver) || waited.Elapsed > LongestWait)
+                throw new TimeoutException($"Still waiting after {withinSeconds} s ({patience}). {Describe()}");
+        }
     }
 
     /// <summary>The real time that a wait for the game allows at the least.</summary>
     private static readonly TimeSpan RealPatience = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// The time on the clock after which any wait fails, however busy the machine: the test runner ends a test that
+    /// shows nothing for fifteen minutes, without a word of where it stood.
+    /// </summary>
+    public static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(5);
+
+    /// <summary>A program that has quit runs no more frames, and its clock stands still: nothing waited for comes.</summary>
+    private void FailIfQuit()
+    {
+        if (Host.ExitCode is { } code)
+            throw new InvalidOperationException($"The program has quit, with code {code}. {Describe()}");
+    }
 
     /// <summary>Closes the program where it stands and starts it again on the same profile.</summary>
     public void Restart()

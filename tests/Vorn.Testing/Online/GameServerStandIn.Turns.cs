@@ -160,6 +160,17 @@ public sealed partial class GameServerStandIn
             return tables.GetValueOrDefault(gameId);
     }
 
+    /// <summary>Where a started game stands at the server, for a failure to tell.</summary>
+    public string Situation(long gameId)
+    {
+        lock (turning)
+            return tables.GetValueOrDefault(gameId) is { } table
+                ? $"turn {table.TurnIndex}, status {table.Status}, due {table.Due}, driver {table.Driver}, "
+                    + $"asked [{string.Join(", ", table.Asked)}], forfeited [{string.Join(", ", table.Forfeiters)}], "
+                    + $"commits {table.Commits.Count} (the last with {(table.Commits is [.., var last] ? VornPyxen.networking.protobuf.VornGameState.Parser.ParseFrom(last).GameActions.Count : 0)} answers)"
+                : $"game {gameId} not started at the server";
+    }
+
     /// <summary>The game ids that have started, oldest first.</summary>
     public IReadOnlyList<long> Started
     {

@@ -46,6 +46,7 @@ public sealed partial class HeadlessClient : IDisposable
         Gate = new OAuthGate(CoreApplication.Instance.NetworkParameters);
         Server = holder.Add<ScalableServerManager>();
         Server.Initialize(CoreApplication.Instance.NetworkParameters, Gate);
+        PingWatch.Watch(Server);
         Server.GameWorkflow.gameCreatedListener += OnGameCreated;
         StartChat();
         Server.ServerConnection.GameForfeitedRequestReceived += OnForfeited;
@@ -303,6 +304,16 @@ public sealed partial class HeadlessClient : IDisposable
         Rejoin(game, Reload());
         return true;
     }
+
+    /// <summary>What the client has played, what its rules ask and its bridge holds, for a failure to tell.</summary>
+    public string Situation(string? name = null) =>
+        $"{Describe(name ?? Login, Match)}, taken {AnswersTaken}, refused {Refused}";
+
+    /// <summary>What a match's rules ask, and what its bridge holds, of any match such as a game's own beside this client.</summary>
+    public static string Describe(string name, VornMatch? match) =>
+        match?.PelmoraMatch is PelmoraMatch bridge
+            ? $"{name}: open [{string.Join(", ", match.OpenQuestions.Select(open => $"{open.Player?.AccountID}:{open.Question.Counter}:{open.Question.Prompt?.ID}"))}], queued {bridge.QueuedCommits}, staged [{string.Join(", ", bridge.GetPendingSelectionsStaged().Select(player => player.AccountID))}], for {VornPyxen.Online.TrackingSelectingForPlayersUtils.SelectingForPlayersDebugString(bridge)}"
+            : $"{name}: no match";
 
     /// <summary>
     /// Everything that the rules know, entity by entity with the selection counter, and the questions they wait on.

@@ -270,6 +270,7 @@ public sealed class OnlineTable : IAsyncDisposable
         while (!IsOver && until?.Invoke() != true)
         {
             Host.Step();
+            PingWatch.KeepToTheWall(Host);
             var worked = false;
             if (Game.Commits.Count > compared)
             {
@@ -450,17 +451,13 @@ public sealed class OnlineTable : IAsyncDisposable
     }
 
     public string Situation() =>
-        $"turn {Game.TurnIndex}, status {Game.Status}, due {Game.Due}, driver {Game.Driver}, commits {Game.Commits.Count} "
-        + $"(compared after {compared}, the last with {(Game.Commits is [.., var last] ? VornGameState.Parser.ParseFrom(last).GameActions.Count : 0)} answers); "
+        $"{Server.Situation(GameId)}, compared after {compared}; "
         + string.Join(
             "; ",
             Clients
-                .Select(client => Situation(client, client.Login))
-                .Concat(followers.Select(entry => Situation(entry.Follower, $"{entry.Follower.Login}'s follower")))
+                .Select(client => client.Situation())
+                .Concat(followers.Select(entry => entry.Follower.Situation($"{entry.Follower.Login}'s follower")))
         );
-
-    private static string Situation(HeadlessClient client, string name) =>
-        $"{name}: taken {client.AnswersTaken}, refused {client.Refused}, open [{string.Join(", ", client.Match?.OpenQuestions.Select(open => $"{open.Player?.AccountID}:{open.Question.Counter}:{open.Question.Prompt?.ID}") ?? [])}], queued {client.Bridge?.QueuedCommits}, staged [{string.Join(", ", client.Bridge?.GetPendingSelectionsStaged().Select(player => player.AccountID) ?? [])}], for {(client.Bridge is { } bridge ? VornPyxen.Online.TrackingSelectingForPlayersUtils.SelectingForPlayersDebugString(bridge) : "")}";
 
     private bool Settled() => Clients.All(client => client.Bridge is { QueuedCommits: 0 });
 

@@ -76,21 +76,31 @@ public sealed class OnlineWorld : IAsyncDisposable
     /// <summary>
     /// Steps frames until the condition holds; the stand-ins answer meanwhile. The patience is for a machine busy with
     /// other test processes, where a sign-in's round trips can take many seconds, and it counts the seconds of a machine
-    /// that runs others in part only: a condition that never holds still fails.
+    /// that runs others in part only: a condition that never holds still fails, and within the longest wait on the clock.
     /// </summary>
-    public static void Until(HeadlessHost host, Func<bool> condition, string what, float realSeconds = 60)
+    /// <param name="seats">Where the seats of the table stand, for the failure to tell.</param>
+    public static void Until(
+        HeadlessHost host,
+        Func<bool> condition,
+        string what,
+        float realSeconds = 60,
+        Func<string>? seats = null
+    )
     {
-        var patience = new Patience(TimeSpan.FromSeconds(realSeconds));
+        var (patience, waited) = (new Patience(TimeSpan.FromSeconds(realSeconds)), Stopwatch.StartNew());
         while (!condition())
         {
-            if (patience.IsOver)
+            if (patience.IsOver || waited.Elapsed > Game.LongestWait)
                 throw new TimeoutException(
-                    $"Still waiting for {what} after {patience}. Showing: "
+                    $"Still waiting for {what} after {patience}. "
+                        + (seats is null ? "" : $"{seats()}\n")
+                        + "Showing: "
                         + string.Join(" | ", Menus.Labels.Select(label => label.Text).Take(12))
                         + "\nLast logged:\n"
                         + string.Join('\n', host.Logged.TakeLast(15))
                 );
             host.Step();
+            PingWatch.KeepToTheWall(host);
             Thread.Sleep(2);
         }
     }
@@ -119,6 +129,7 @@ public sealed class OnlineWorld : IAsyncDisposable
         for (var steps = 0; steps < frames || patience.Elapsed.TotalSeconds < realSeconds; steps++)
         {
             host.Step();
+            PingWatch.KeepToTheWall(host);
             Thread.Sleep(2);
         }
     }

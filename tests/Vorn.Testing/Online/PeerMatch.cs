@@ -20,6 +20,7 @@ public sealed class PeerMatch : IAsyncDisposable
     private PeerMatch(OnlineWorld world, Game game, WebServicesStandIn.Account account, HeadlessClient peer)
     {
         (World, Game, Account, Peer) = (world, game, account, peer);
+        game.Seats = Situation;
     }
 
     public OnlineWorld World { get; }
@@ -110,21 +111,17 @@ public sealed class PeerMatch : IAsyncDisposable
         Until(() => joined, "the second player at the table");
         creator.StartGame((_, _, _) => { }, GameId, fillWithRobots: true);
 
-        OnlineWorld.Until(
-            Game.Host,
+        Until(
             () =>
                 Finder.TryFind<VornOnlineMatch>() is { } match
                 && match.Initialized()
                 && World.Server.TableOf(GameId)?.Commits.Count >= 1,
-            "the first commit from the game's own match",
-            realSeconds: 60
+            "the first commit from the game's own match"
         );
         var controller = Controller;
-        OnlineWorld.Until(
-            Game.Host,
+        Until(
             () => controller.Match.OpenQuestions.Any() && Peer.Match?.OpenQuestions.Any() == true,
-            "the first questions on both clients",
-            realSeconds: 60
+            "the first questions on both clients"
         );
         OnlineWorld.Settle(Game.Host);
     }
@@ -217,14 +214,12 @@ public sealed class PeerMatch : IAsyncDisposable
 
     /// <summary>Waits until the player's program has started its match of this game.</summary>
     private void UntilTheGameIsOpen(string what) =>
-        OnlineWorld.Until(
-            Game.Host,
+        Until(
             () =>
                 Finder.TryFind<VornOnlineMatch>() is { } match
                 && match.Initialized()
                 && (match.Match.PelmoraMatch as Vorn.Client.Online.Bridge.PelmoraMatch)?.GameID._ID == GameId,
-            what,
-            realSeconds: 60
+            what
         );
 
     private void StartAmongFriends()
@@ -260,20 +255,26 @@ public sealed class PeerMatch : IAsyncDisposable
 
         UntilTheGameIsOpen("the game among friends started by the player's list");
         var controller = Controller;
-        OnlineWorld.Until(
-            Game.Host,
+        Until(
             () =>
             {
                 Peer.Pump();
                 return controller.Match.OpenQuestions.Any() && Peer.Match?.OpenQuestions.Any() == true;
             },
-            "the first questions on both clients",
-            realSeconds: 60
+            "the first questions on both clients"
         );
         OnlineWorld.Settle(Game.Host);
     }
 
-    private void Until(Func<bool> condition, string what) => OnlineWorld.Until(Game.Host, condition, what);
+    /// <summary>Steps frames until the condition holds, within real seconds; a failure tells where each seat stands.</summary>
+    public void Until(Func<bool> condition, string what, float realSeconds = 60) =>
+        OnlineWorld.Until(Game.Host, condition, what, realSeconds, Situation);
+
+    /// <summary>Where the game stands at the server, on the player's bridge and on the peer's.</summary>
+    public string Situation() =>
+        $"At the server, {World.Server.Situation(GameId)}; "
+        + HeadlessClient.Describe("the player", Finder.TryFind<VornOnlineMatch>()?.Match)
+        + $"; {Peer.Situation()}";
 
     private static GameConfiguration Settings(int host, bool live) =>
         new()
