@@ -48,6 +48,7 @@ public sealed partial class GlossaryWordTests
         Assert.DoesNotMatch(Pattern("orden… con estrella"), Plain("órdenes especiales"));
         Assert.DoesNotMatch(Pattern("Stand"), Plain("Punktestand"));
         Assert.Matches(Pattern("星标命令"), Plain("允许·星标\u200b命令"));
+        Assert.Matches(Pattern("rozkaz… z gwiazdką"), Plain("rozkaz z\u00a0gwiazdką"));
     }
 
     /// <summary>The rows of the glossary's section: the word, and the keys of the texts that use it.</summary>
@@ -72,9 +73,14 @@ public sealed partial class GlossaryWordTests
         return new(cjk ? body : $@"(?<!\w){body}(?!\w)", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
     }
 
-    /// <summary>A text as it reads: without phrase marks, accents or the markup of bold and pictures.</summary>
+    /// <summary>
+    /// A text as it reads: without phrase marks, accents or the markup of bold and pictures, and with a no-break space
+    /// read as a space, since it only keeps a short word on the line of the next.
+    /// </summary>
     private static string Plain(string text) =>
-        Markup().Replace(text.Replace(Stage.Text.LineBreaks.PhraseMark.ToString(), ""), " ").RemoveDiacritics();
+        Markup()
+            .Replace(text.Replace(Stage.Text.LineBreaks.PhraseMark.ToString(), "").Replace('\u00a0', ' '), " ")
+            .RemoveDiacritics();
 
     [GeneratedRegex("`([^`]+)`")]
     private static partial Regex Key();
