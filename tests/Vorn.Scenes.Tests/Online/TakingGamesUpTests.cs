@@ -1,4 +1,5 @@
 using System.Text.Json;
+using com.quenmarsh;
 using com.quenmarsh.async;
 using PelmoraNet.Foundation;
 using Stage;
@@ -94,6 +95,48 @@ public sealed class TakingGamesUpTests
             table.Peer.Pump();
             return ServerHoldsAnswerTo(table, asked);
         });
+    }
+
+    [Fact]
+    public async Task A_game_that_ended_while_its_player_was_gone_is_not_listed_and_taking_it_up_says_it_is_over()
+    {
+        await using var table = await PeerMatch.StartAsync(1280, 720, peerCreates: true);
+        table.Crash();
+        // The peer plays the computer seat, and his program reports the computer's win.
+        table.Peer.Server.GameWorkflow.GameOver(
+            (_, _, _) => { },
+            table.GameId,
+            [
+                new FinalScore
+                {
+                    PlayerId = 3,
+                    GameRank = 1,
+                    GameScore = 7,
+                },
+                new FinalScore
+                {
+                    PlayerId = 1,
+                    GameRank = 2,
+                    GameScore = 3,
+                },
+                new FinalScore
+                {
+                    PlayerId = 2,
+                    GameRank = 3,
+                    GameScore = 2,
+                },
+            ]
+        );
+        OnlineWorld.Until(
+            table.Game.Host,
+            () => table.World.Server.TableOf(table.GameId)!.Status == GameStatus.Over,
+            "the game over at the server"
+        );
+
+        var failure = Assert.Throws<InvalidOperationException>(() => table.TakeUpFromTheList());
+
+        Assert.Contains("over at the server, won by seat 3 (a computer) with 7", failure.Message);
+        Assert.DoesNotContain(Lobby.Rows, row => row.GameId == table.GameId);
     }
 
     /// <summary>Plays on to the point at which the player leaves the game.</summary>

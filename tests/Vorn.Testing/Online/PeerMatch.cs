@@ -1,5 +1,7 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
+using Stage;
+using Vorn.Client.Lobby;
 using Vorn.Client.Matches;
 using Vorn.Client.Online;
 using Vorn.Testing.Client;
@@ -196,10 +198,24 @@ public sealed class PeerMatch : IAsyncDisposable
     public void TakeUpFromTheList(Action? whenListed = null)
     {
         SignedInGame.Press(Game, "menu.online");
-        Until(
-            () => Lobby.Rows.Any(row => row.GameId == GameId && row.InProgress),
-            "the game under way in Online Games"
-        );
+        // Online Games keeps only the games under way that the player still plays: one that ended, or that he
+        // forfeited or ran out of time in, never shows, and waiting for it would only time out.
+        try
+        {
+            Until(() => IsListedUnderWay || WhyNeverListed() is not null, "the game under way in Online Games");
+        }
+        catch (TimeoutException timeout)
+        {
+            throw new TimeoutException($"{ListShown()}\n{timeout.Message}", timeout);
+        }
+        if (!IsListedUnderWay && WhyNeverListed() is { } why)
+        {
+            // Gives the list its first answer from the server, so that what it shows is what it was told.
+            OnlineWorld.Settle(Game.Host, 1);
+            throw new InvalidOperationException(
+                $"Game {GameId} cannot be taken up from Online Games: {why}. {ListShown()}"
+            );
+        }
         whenListed?.Invoke();
         // A list that comes while the screen fades in shows its rows before it takes input: a click meanwhile goes nowhere.
         Until(() => Stage.Events.EventSystem.Current is { IsLive: true }, "Online Games taking input");
@@ -210,6 +226,53 @@ public sealed class PeerMatch : IAsyncDisposable
             SignedInGame.Press(Game, "Answer 0");
         SignedInGame.Press(Game, "Join");
         UntilTheGameIsOpen("the game taken up again");
+    }
+
+    private bool IsListedUnderWay => Lobby.Rows.Any(row => row.GameId == GameId && row.InProgress);
+
+    /// <summary>Why the server's record of the game keeps it out of the player's list for good, or null while it may show.</summary>
+    private string? WhyNeverListed()
+    {
+        if (World.Server.TableOf(GameId) is not { } table)
+            return "the server holds no such started game";
+        var seat = table.SeatOf(Account.Id);
+        if (table.Status == GameStatus.Over)
+            return table.Results is [.., var scores] && scores.Find(score => score.GameRank == 1) is { } first
+                ? $"the game is over at the server, won by seat {first.PlayerId} ({Who(table, first.PlayerId)}) with {first.GameScore} after {table.Commits.Count} commits"
+                : "the game is over at the server";
+        if (table.Forfeiters.Contains(seat))
+            return $"the player forfeited his seat {seat}";
+        if (table.TimedOut.Contains(seat))
+            return $"the player ran out of time in his seat {seat}";
+        return null;
+    }
+
+    private string Who(GameServerStandIn.Table table, int seat) =>
+        table.AccountOf(seat) switch
+        {
+            0 => "a computer",
+            var account when account == Account.Id => "the player",
+            var account when account == Peer.Account => Peer.Login,
+            var account => $"account {account}",
+        };
+
+    /// <summary>What Online Games shows of the player's games, for a failure to say.</summary>
+    private static string ListShown()
+    {
+        var lists = Director.FindAll<LobbyGameList>();
+        if (lists.Count == 0)
+            return "Online Games is not open.";
+        var rows = Lobby.Rows;
+        return rows.Count == 0
+            ? "Online Games lists no game."
+            : "Online Games lists: "
+                + string.Join(
+                    "; ",
+                    rows.Select(row =>
+                        $"game {row.GameId} \"{row.GameName}\" {(row.InProgress ? "under way" : "waiting")}"
+                    )
+                )
+                + ".";
     }
 
     /// <summary>Waits until the player's program has started its match of this game.</summary>
