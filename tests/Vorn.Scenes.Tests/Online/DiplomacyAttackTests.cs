@@ -169,13 +169,7 @@ public sealed class DiplomacyAttackTests
     {
         await using var table = await PeerMatch.StartAsync();
         var (game, local, brisk, _) = Seats(table);
-        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
-        OnlineWorld.Until(
-            game.Host,
-            () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent),
-            "the request"
-        );
-        var id = Shown(game).First(e => e.GetFlavor() == AllianceRequestSent).GetID();
+        var id = AskForAnAlliance(table, brisk);
         // the peer turns the request down, and then accepts, all under the request's own id
         Send(table, Answer(RejectAlliance, brisk, local, "gamelogmessage.rejectAlliance").WithID(id));
         OnlineWorld.Settle(game.Host, 1f);
@@ -196,13 +190,7 @@ public sealed class DiplomacyAttackTests
     {
         await using var table = await PeerMatch.StartAsync();
         var (game, local, brisk, _) = Seats(table);
-        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
-        OnlineWorld.Until(
-            game.Host,
-            () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent),
-            "the request"
-        );
-        var id = Shown(game).First(e => e.GetFlavor() == AllianceRequestSent).GetID();
+        var id = AskForAnAlliance(table, brisk);
         Send(table, Answer(RejectAlliance, brisk, local, "gamelogmessage.rejectAlliance").WithID(id));
         OnlineWorld.Settle(game.Host, 2f);
         var server = table.World.Server;
@@ -255,7 +243,8 @@ public sealed class DiplomacyAttackTests
         Assert.DoesNotContain(Shown(game), e => e.GetFlavor() == AlliancePactBroken);
     }
 
-    private static void FormPact(PeerMatch table, AccountID local, AccountID brisk)
+    /// <summary>The player asks the peer for an alliance; the id of his request, once it shows.</summary>
+    private static int AskForAnAlliance(PeerMatch table, AccountID brisk)
     {
         var game = table.Game;
         game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
@@ -264,6 +253,13 @@ public sealed class DiplomacyAttackTests
             () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent),
             "the request"
         );
+        return Shown(game).First(e => e.GetFlavor() == AllianceRequestSent).GetID();
+    }
+
+    private static void FormPact(PeerMatch table, AccountID local, AccountID brisk)
+    {
+        var game = table.Game;
+        AskForAnAlliance(table, brisk);
         Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
         Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
         OnlineWorld.Until(game.Host, () => InPact(game, local, brisk), "the pact");
