@@ -112,8 +112,7 @@ public sealed class TurnHandedOnTests
                 || message.RequestNumber != 566
                 || message.UpdateUserDataRequest.PlayerId == driver.Seat
                 || message.UpdateUserDataRequest.PlayerId == other.Seat
-                || table.Game.Participants.ToArray() is var together
-                    && together.Contains(other.Seat)
+                || table.Game.Participants.ToArray() is var together && together.Contains(other.Seat)
                 || Interlocked.Exchange(ref cut, 1) == 1
             )
                 return CutPoint.None;
