@@ -91,4 +91,43 @@ public sealed class TurnHandedOnTests
         Assert.True(driver.Reloads > reloads, "the game was not loaded again from the server");
         Assert.Equal(driver.Tree(), other.Tree());
     }
+
+    [Fact]
+    public async Task A_computers_hand_in_lost_in_a_cut_and_handed_in_otherwise_meanwhile_brings_the_game_back_from_the_server()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 117);
+        table.Server.DriverLeeway = TimeSpan.Zero;
+        table.Begin(computers: 2);
+        table.PlayOn(until: () => table.Compared >= 4);
+        var (driver, other) = (table.A, table.B);
+        Assert.Equal(driver.Seat, table.Game.Driver);
+
+        // In a turn that the other does not answer, as a battle between others, his hand-in for a computer never
+        // arrives, and his network stays down until the other has handed in for it in his place.
+        var (cut, turn, computer) = (0, 0, 0);
+        table.Server.Cuts = (account, message) =>
+        {
+            if (
+                account != driver.Account
+                || message.RequestNumber != 566
+                || message.UpdateUserDataRequest.PlayerId == driver.Seat
+                || message.UpdateUserDataRequest.PlayerId == other.Seat
+                || table.Game.Participants.ToArray() is var together && together.Contains(other.Seat)
+                || Interlocked.Exchange(ref cut, 1) == 1
+            )
+                return CutPoint.None;
+            (turn, computer) = (table.Game.TurnIndex, message.UpdateUserDataRequest.PlayerId);
+            table.Server.CutOff(account, TimeSpan.FromSeconds(60));
+            return CutPoint.BeforeHandling;
+        };
+        table.PlayOn(until: () =>
+            Volatile.Read(ref cut) == 1 && table.Game.Driver == other.Seat && table.Game.UserData.ContainsKey(computer)
+        );
+
+        table.Server.CutOff(driver.Account, TimeSpan.Zero);
+        table.PlayOn(until: () => table.Compared >= turn + 6);
+
+        Assert.False(driver.Unplayable, "the game was given up");
+        Assert.Equal(driver.Tree(), other.Tree());
+    }
 }

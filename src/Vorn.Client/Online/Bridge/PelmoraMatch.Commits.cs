@@ -422,6 +422,8 @@ public sealed partial class PelmoraMatch
                 Warn($"Skipping a committed action that is no answer: {full}");
                 return !judged.Stops(from);
             case Verdict.NotOpen when mainThread.AlreadyHandledCounter(answer!.Counter) is not null:
+                if (from is { Path: AnswerPath.Commit, Together: true })
+                    return Parted(answer, text, full);
                 break;
             case Verdict.NotOpen or Verdict.NotOffered:
                 Warn($"Skipping a committed answer that no open question here asked for or offered: {full}");
@@ -433,6 +435,23 @@ public sealed partial class PelmoraMatch
                 return !judged.Stops(from);
         }
         return true;
+    }
+
+    /// <summary>
+    /// A merge answers a question that was answered here otherwise: this client played a hand-in that never reached the
+    /// server, as a computer's answer given just before a cut, while the server took another player's for that seat. The
+    /// game here has parted from the server's, and nothing after it can be played on: it is built again from the server.
+    /// </summary>
+    private bool Parted(Answer answer, string text, string full)
+    {
+        Complain(
+            $"A merge answers question {answer.Counter} of {WhoseQuestion(text)} otherwise than it was answered here: {full}; "
+                + "loading the game again from its report"
+        );
+        halted = true;
+        ClearSelectingForPlayers(this);
+        RecordDisagrees?.Invoke();
+        return false;
     }
 
     public string? getFullGameAction(string text) => truncatedGameActionMap.GetValueOrDefault(text);

@@ -441,14 +441,27 @@ public sealed partial class PelmoraMatch
             || at < from
         )
             return false;
-        // Every later commit here was built on the answers that the server did not take.
+        // Every later commit here was built on the answers that the server did not take. The game is built again on the
+        // server's record: held against it, what was played here and never taken would read as the server's rewrite.
         queuedStandardCommitActions.Clear();
+        currentGameState = TakenBy(currentGameState, at);
         Complain(
             $"The server gave turn {oldest.TurnIndex}, which this client played but never committed, to another player; "
                 + "loading the game again from its report"
         );
         RecordDisagrees?.Invoke();
         return true;
+    }
+
+    /// <summary>The state held, with only the answers before the first that the server did not take.</summary>
+    private static VornGameState? TakenBy(VornGameState? held, int at)
+    {
+        if (held is null)
+            return null;
+        var taken = held.Clone();
+        while (taken.GameActions.Count > at)
+            taken.GameActions.RemoveAt(taken.GameActions.Count - 1);
+        return taken;
     }
 
     /// <summary>
