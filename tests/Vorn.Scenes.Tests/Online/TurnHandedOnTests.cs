@@ -93,7 +93,7 @@ public sealed class TurnHandedOnTests
     }
 
     [Fact]
-    public async Task A_computers_hand_in_lost_in_a_cut_and_handed_in_otherwise_meanwhile_brings_the_game_back_from_the_server()
+    public async Task A_computers_hand_in_lost_in_a_cut_and_handed_in_by_the_other_player_meanwhile_keeps_both_games_alike()
     {
         await using var table = await OnlineTable.StartAsync(seed: 117);
         table.Server.DriverLeeway = TimeSpan.Zero;
