@@ -456,6 +456,35 @@ public sealed class AnswerJudgeTests
         Assert.Equal(verdict, judge.Judge(answer, text, judge.Sender(AnswerPath.OwnHandIn)!).Verdict);
     }
 
+    /// <summary>
+    /// A question of orders takes several answers under one counter, and the player may give one of them twice, as an
+    /// order given again to the same area: his hand-in handed back brings it back as often as he gave it. A program that
+    /// remembers him giving it once takes it back once.
+    /// </summary>
+    [Theory]
+    [InlineData("fresh", Verdict.Taken)]
+    [InlineData("remembers it twice", Verdict.Taken)]
+    [InlineData("remembers it once", Verdict.NotTheSeats)]
+    public void A_rejoins_hand_in_brings_back_an_answer_given_twice_as_often_as_he_gave_it(
+        string program,
+        Verdict second
+    )
+    {
+        var table = new Table { Asked = Window, Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        if (program == "remembers it twice")
+            judge.Remember([Committed, Committed]);
+        if (program == "remembers it once")
+            judge.Remember([Committed]);
+        judge.Learn(new StatusReport(), wasAway: true);
+        var answer = table.Put(Window);
+        var from = judge.Sender(AnswerPath.OwnHandIn)!;
+
+        Assert.Equal(Verdict.Taken, judge.Judge(answer, Committed, from).Verdict);
+        judge.Took(answer, Committed, from);
+        Assert.Equal(second, judge.Judge(answer, Committed, from).Verdict);
+    }
+
     /// <summary>A state of another game, or of this one with another seed or seats, rewrites what was played.</summary>
     [Theory]
     [InlineData("the same", false)]

@@ -482,6 +482,67 @@ public sealed class ReconnectionTests
     }
 
     /// <summary>
+    /// The player gives one of his orders twice, as he may, and his program dies once he has handed them in: the rejoin
+    /// plays his whole hand-in back, the merge holds all of it, and the two go on in step. Taken back only up to the
+    /// second of the two, his orders stayed open on his own screen alone, and the game waited on him for ever.
+    /// </summary>
+    [Fact]
+    public async Task A_rejoin_whose_own_hand_in_gives_an_order_twice_plays_it_all_back()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 60);
+        table.Begin(computers: 1, houseSelection: true, bHouse: House.Corvane);
+        var (a, b, waiting) = (table.A, table.B, true);
+        var person = new Vorn.Testing.Rules.RandomPlayer(7);
+        b.Copies = question => OrderGivenAgain(b, question) ?? person.Answer(question, b.Match!);
+        a.HoldsBack = question => waiting && question is SelectionWithTargetsRequired { TargetType: "AssignOrders" };
+        List<string> HandIn() =>
+            table.Game.UserData.TryGetValue(b.Seat, out var data)
+                ? [.. SimultanousGameStateAction.Parser.ParseFrom(data).GameActions]
+                : [];
+        table.PlayOn(until: () =>
+            IsIn(table, b, "planning, after sending")
+            && !table.Game.UserData.ContainsKey(a.Seat)
+            && a.Bridge is { QueuedCommits: 0 }
+        );
+        var handIn = HandIn();
+        Assert.True(handIn.Distinct().Count() < handIn.Count, $"no order was given twice: {string.Join(", ", handIn)}");
+        var commits = table.Game.Commits.Count;
+
+        b = table.Restart(b);
+        waiting = false;
+
+        table.PlayOn(until: () => table.Compared >= commits + 4);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        Assert.All(handIn, order => Assert.Contains(order, b.Bridge!.currentGameState!.GameActions));
+    }
+
+    /// <summary>
+    /// The person's first order is taken back by his second answer and given again, word for word, by his third; his
+    /// other answers are the random player's.
+    /// </summary>
+    private static object? OrderGivenAgain(HeadlessClient client, SelectionMessage question)
+    {
+        if (
+            question is not SelectionWithTargetsRequired { TargetType: "AssignOrders" } orders
+            || !client.Given.TryGetValue(question.Counter, out var given)
+            || given is not [SelectionWithTargets { selection: { } first } firstAnswer, ..]
+            || first.targetResponses is not [EntityListTargetResponse { EntityList: [var order] }]
+        )
+            return null;
+        var takeBack = orders.TargetMap.GetValueOrDefault(order)
+            is [EntityListTargetInformation { ValidTargets: [var back, ..] }]
+            ? Outgoing.Choose(question, order, back)
+            : null;
+        var answer = given.Count switch
+        {
+            1 => takeBack,
+            2 => Zrk.Foundation.Json.JSON.Deserialize(Zrk.Foundation.Json.JSON.ToJSON(firstAnswer), null),
+            _ => null,
+        };
+        return answer is not null && question.Admits(answer, client.Match!) ? answer : null;
+    }
+
+    /// <summary>
     /// B has handed in his part of a simultaneous turn that A answers too, and A waits in it, so that it stays open until
     /// B is back; what is returned lets A answer again.
     /// </summary>

@@ -222,8 +222,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                     && due.Contains(Window),
             // His hand-in handed back at a rejoin: a program that holds his answers takes back only those, unless the
             // report says that the server gave his turn to the driver while no program of his was running. A program
-            // taken up afresh has no record but the server's, except of what was given here.
-            AnswerPath.OwnHandIn => !remembers && !own.ContainsKey(committed) || awayWhileRunning,
+            // taken up afresh has no record but the server's, except of a question that he answered here. That record
+            // may hold one answer twice, as an order given again to the same area, and brings it back as often.
+            AnswerPath.OwnHandIn => !remembers && !answeredByHim || awayWhileRunning,
             AnswerPath.Notice => false,
             AnswerPath.CatchUp or AnswerPath.Reload => awayWhileRunning,
             AnswerPath.PlayedBefore or AnswerPath.Record => true,
