@@ -334,7 +334,7 @@ public sealed class AnswerJudgeAttackTests
         var reloaded = new AnswerJudge(GameId, Window, table);
         reloaded.Remember(carried);
 
-        Assert.Equal(idle && !answeredSince, carried.PlayerIdle);
+        Assert.Equal(idle && !answeredSince, carried.PlayerAway);
         Assert.Equal(
             Verdict.NotTheSeats,
             reloaded.Judge(computers, Forged, reloaded.Sender(AnswerPath.Reload)!).Verdict
@@ -343,6 +343,29 @@ public sealed class AnswerJudgeAttackTests
             Verdict.Taken,
             reloaded.Judge(computers, "{\"the driver's\":1}", reloaded.Sender(AnswerPath.Reload)!).Verdict
         );
+    }
+
+    /// <summary>
+    /// A cut longer than the idle allowance is as far from the table as the server's clock counts; a shorter one, or one
+    /// in a game that counts no idle time, is not.
+    /// </summary>
+    [Theory]
+    [InlineData(91, 90, true)]
+    [InlineData(89, 90, false)]
+    [InlineData(500, 0, false)]
+    public void A_cut_longer_than_the_idle_allowance_leaves_the_player_away_for_a_reload(
+        int seconds,
+        int allowance,
+        bool away
+    )
+    {
+        var time = 1_000L;
+        var judge = new AnswerJudge(GameId, Window, new Table(), () => time);
+        judge.Cut();
+        time += seconds * 1000L;
+        judge.Reconnected(allowance);
+
+        Assert.Equal(away, judge.Carried.PlayerAway);
     }
 
     /// <summary>Whether a path's state is held with what answers nothing here, or it stops there: a notice, a report and a record stop.</summary>

@@ -98,10 +98,30 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     private readonly HashSet<int> handedInHere = [];
 
     /// <summary>
-    /// Whether the server has said that the player's idle time is up, and he has answered nothing here since. It gives his
-    /// seat to nobody while this program runs; a reload that follows it takes the report's word of his turn handed on.
+    /// Whether the player has been away from the table long enough for the server to hand his turn on, and has answered
+    /// nothing here since: the server said that his idle time was up, or this program was cut off from it for longer than
+    /// his idle allowance. It gives his seat to nobody while this program runs; a reload that follows it takes the
+    /// report's word of his turn handed on.
     /// </summary>
-    public bool ToldHeIsIdle { get; private set; }
+    public bool PlayerAway { get; private set; }
+
+    /// <summary>When this program was cut off from the server, by the judge's clock; none while it is connected.</summary>
+    private long? cutSince;
+
+    /// <summary>This program has lost its connection to the server.</summary>
+    public void Cut() => cutSince ??= now();
+
+    /// <summary>
+    /// This program is connected again. Cut off for longer than the idle allowance that the server counts for his turn,
+    /// the player was away for the server's clock.
+    /// </summary>
+    /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
+    public void Reconnected(int idleSeconds)
+    {
+        if (cutSince is { } since && idleSeconds > 0 && now() - since >= idleSeconds * 1000L)
+            PlayerAway = true;
+        cutSince = null;
+    }
 
     /// <summary>Fixes the game's seats from the first state held; a later state is held to them.</summary>
     public void Fix(VornGameState first)
@@ -314,7 +334,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         {
             answeredHere.Add(answer.Counter);
             // He is back at the table.
-            ToldHeIsIdle = false;
+            PlayerAway = false;
         }
     }
 
@@ -352,7 +372,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     }
 
     /// <summary>What a reload carries on to the judge of the match built again.</summary>
-    public JudgedBeforeReload Carried => new(OwnAnswers, [.. refused], ToldHeIsIdle);
+    public JudgedBeforeReload Carried => new(OwnAnswers, [.. refused], PlayerAway);
 
     /// <summary>
     /// Answers that the server says a seat handed in for the turn played together under way. Of the player's own seat,
@@ -473,7 +493,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     {
         if (seat == Window)
         {
-            ToldHeIsIdle |= why == HandOver.Idle;
+            PlayerAway |= why == HandOver.Idle;
             return false;
         }
         if (seat != 0)

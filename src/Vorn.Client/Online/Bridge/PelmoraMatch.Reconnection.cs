@@ -285,6 +285,7 @@ public sealed partial class PelmoraMatch
     {
         Say(" disconnected from server");
         isDisconnected = true;
+        judge.Cut();
         // A reply comes only on the connection that took the request.
         resultOnItsWay = false;
     }
@@ -294,6 +295,7 @@ public sealed partial class PelmoraMatch
         Say(" connected to server");
         if (!isDisconnected)
             return;
+        judge.Reconnected(IdleAllowance());
         if (server.AuthenticationWorkflow.IsAuthenticated)
             handleMidgameReconnect();
         else

@@ -114,11 +114,12 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     /// <summary>
     /// Whether the player was away from the table while the report that this game is taken up from was written: this
-    /// program was started afresh, or loaded the game again once the server had said that his idle time was up. A
-    /// reload that the program asked for itself, at the table, gives his seat to nobody, whatever the report says.
+    /// program was started afresh, or loaded the game again once the server had said that his idle time was up, or
+    /// after a cut longer than his idle allowance. A reload that the program asked for itself, at the table, gives his
+    /// seat to nobody, whatever the report says.
     /// </summary>
     private bool PlayerWasAway =>
-        matchInitData.HeldBeforeReload is null || matchInitData.JudgedBeforeReload is { PlayerIdle: true };
+        matchInitData.HeldBeforeReload is null || matchInitData.JudgedBeforeReload is { PlayerAway: true };
 
     public bool IsLocalPlayer(AccountID? accountID) => accountID is { } account && IdOf(account) == localPlayerId;
 
