@@ -440,6 +440,38 @@ public sealed class ForgedAnswerTests
     }
 
     /// <summary>
+    /// The driver's program loads the game again itself while everybody gives his orders, his own not given yet: its
+    /// computer hands in for the seats still missing, but not for the player, who is at the table and gives his own.
+    /// </summary>
+    [Fact]
+    public async Task A_reload_at_the_table_in_a_turn_played_together_leaves_the_players_orders_to_him()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var a = table.A;
+        a.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game is { Status: GameStatus.Simultaneous } game
+            && game.Participants.Contains(a.Seat)
+            && !game.UserData.ContainsKey(a.Seat)
+            && !table.Server.HoldsTurn
+        );
+        Assert.Equal(a.Seat, table.Game.Driver);
+        a.PersonAway = true;
+        var logged = table.Host.Logged.Count;
+
+        a.Rejoin(table.GameId, a.Reload());
+        table.Until(() => a.Bridge is { Initialized: true }, "the game loaded again");
+        OnlineWorld.Settle(table.Host, 3f);
+
+        Assert.False(
+            a.Bridge!.LocalPlayerTimedOut() || table.Game.UserData.ContainsKey(a.Seat),
+            $"the computer answers for the player after a reload at the table:\n{Tail(table, logged)}"
+        );
+    }
+
+    /// <summary>
     /// While a program started again waits for its report, and its match is not built, a relayed commit answering the
     /// player's question, under either name, is not taken: neither then, unjudged, nor by a notice that brings it later.
     /// </summary>
