@@ -194,7 +194,6 @@ public sealed class AnswerJudgeAttackTests
     [InlineData("this window plays the computer", Computer, Verdict.NotTheSeats)]
     [InlineData("this window handed in for the computer", Computer, Verdict.NotTheSeats)]
     [InlineData("this window handed in the same for the computer", Computer, Verdict.Taken)]
-    [InlineData("this window handed in for the computer, then a notice of it", Computer, Verdict.NotTheSeats)]
     public void A_merge_is_held_to_what_was_handed_in_until_a_commit_has_played(
         string before,
         int asked,
@@ -225,9 +224,7 @@ public sealed class AnswerJudgeAttackTests
         if (before.StartsWith("this window handed in", StringComparison.Ordinal))
         {
             table.PlayedHere.Remove(Computer);
-            judge.HandedInHere(Computer, [before.Contains("the same", StringComparison.Ordinal) ? Forged : Committed]);
-            if (before.EndsWith("a notice of it", StringComparison.Ordinal))
-                judge.HandedIn(Computer, [Forged]);
+            judge.HandedIn(Computer, [before.Contains("the same", StringComparison.Ordinal) ? Forged : Committed]);
         }
 
         Assert.Equal(verdict, judge.Judge(question, Forged, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);

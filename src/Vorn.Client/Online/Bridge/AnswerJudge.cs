@@ -92,12 +92,6 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     private readonly HashSet<int> timedOutHere = [];
 
     /// <summary>
-    /// The seats other than the player's that this window handed in for in the turn played together under way: what it
-    /// handed in is all that the server holds of them, whatever a notice of their hand-in says.
-    /// </summary>
-    private readonly HashSet<int> handedInHere = [];
-
-    /// <summary>
     /// Whether the player has been away from the table long enough for the server to hand his turn on, and has answered
     /// nothing here since: the server said that his idle time was up, or this program was cut off from it for longer than
     /// his idle allowance. It gives his seat to nobody while this program runs; a reload that follows it takes the
@@ -378,23 +372,11 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// Answers that the server says a seat handed in for the turn played together under way. Of the player's own seat,
     /// those that this program did not hand in: another program of his account's, or the driver's for his idle turn.
     /// </summary>
+    /// <remarks>
+    /// This window tells of its own hand-ins for a computer, or for a seat whose time ran out, the same way: the server
+    /// may refuse one, holding another's for the seat, which its notice then tells.
+    /// </remarks>
     public void HandedIn(int seat, IEnumerable<string> committed)
-    {
-        // The server holds one hand-in of a seat for the turn: this window's, where it made one.
-        if (handedInHere.Contains(seat))
-            return;
-        Tell(seat, committed);
-    }
-
-    /// <summary>This window hands in for a seat other than the player's, a computer's or one whose time ran out.</summary>
-    public void HandedInHere(int seat, IEnumerable<string> committed)
-    {
-        if (handedInHere.Add(seat))
-            handedInBy.Remove(seat);
-        Tell(seat, committed);
-    }
-
-    private void Tell(int seat, IEnumerable<string> committed)
     {
         if (!handedInBy.TryGetValue(seat, out var told))
             handedInBy[seat] = told = [];
@@ -477,11 +459,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// The merge of the turn played together is judged: what was handed in for it answers nothing more, and a later commit
     /// of seats that answer together, as both sides of a battle do, is no merge of hand-ins.
     /// </summary>
-    public void HandInsSpent()
-    {
-        handedInBy.Clear();
-        handedInHere.Clear();
-    }
+    public void HandInsSpent() => handedInBy.Clear();
 
     /// <summary>
     /// What the server says of a seat given to another: the driver plays it, for this turn or from now on. No such word

@@ -186,7 +186,7 @@ public sealed partial class PelmoraMatch
                 // What this window hands in for a computer, or for a seat whose time ran out, is all that the merge
                 // brings of it; the player's own answers are his already.
                 if (id != localPlayerId)
-                    judge.HandedInHere(id, staged);
+                    judge.HandedIn(id, staged);
                 if (connection != ConnectionState.NotConnected)
                     commit.Commit();
                 played.RemoveAll(entry => entry.Player == player && staged.Contains(entry.Text));
