@@ -103,10 +103,11 @@ public sealed class VornMatchInitData : MatchInitData
     public VornGameState? HeldBeforeReload;
 
     /// <summary>
-    /// Online: the answers that the local player gave before a reloaded game restarts, the committed form of each. What
-    /// the server's record holds beyond the state held may bring them, and only them, of his.
+    /// Online: what the judge of the answers knew before a reloaded game restarts: the local player's own answers, the
+    /// committed form of each, which are the only ones of his that the server's record may hold beyond the state held;
+    /// what it refused from a sender, which the record brings no more; and whether the server had said that he was idle.
     /// </summary>
-    public IReadOnlyCollection<string>? OwnAnswersBeforeReload;
+    public Online.JudgedBeforeReload? JudgedBeforeReload;
 
     /// <summary>Whether the match resumes a recorded game.</summary>
     public bool IsReconnect;

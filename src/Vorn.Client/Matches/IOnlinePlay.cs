@@ -1,4 +1,5 @@
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 
 namespace Vorn.Client.Matches;
 
@@ -10,6 +11,7 @@ public interface IOnlinePlay
 
     /// <summary>The command that starts a game anew as a reconnection.</summary>
     /// <param name="held">The state that this client held, whose answers it has already shown.</param>
-    /// <param name="own">The answers that its player gave, which the server's record may hold beyond that state.</param>
-    Command Rejoin(long gameId, string loadingText, VornGameState? held, IReadOnlyCollection<string>? own = null);
+    /// <param name="judged">What its judge of the answers knew: the answers that its player gave, which the server's
+    /// record may hold beyond that state, and what it refused.</param>
+    Command Rejoin(long gameId, string loadingText, VornGameState? held, JudgedBeforeReload? judged = null);
 }

@@ -1,4 +1,5 @@
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 
 namespace Vorn.Client.Matches;
 
@@ -15,14 +16,14 @@ public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = n
     protected override IEnumerator execute()
     {
         VornGameState? held = null;
-        IReadOnlyCollection<string>? own = null;
+        JudgedBeforeReload? judged = null;
         // A game given up is not built again behind the defeat on screen.
         if (Finder.TryFind(out VornBaseMatch? controller) && controller.ShowingForfeit)
             yield break;
         if (controller is not null)
         {
             held = controller.Match.PelmoraMatch?.currentGameState?.Clone();
-            own = [.. controller.Bridge?.PlayersOwnAnswers ?? []];
+            judged = controller.Bridge?.CarriedOverReload;
             controller.Match.ReloadingMatch = true;
             controller.Cleanup();
         }
@@ -33,7 +34,7 @@ public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = n
         while (!sceneUnloaded)
             yield return null;
 
-        CommandUtil.Execute(Finder.FindOrThrow<IOnlinePlay>().Rejoin(gameId, TimeoutKey, held, own));
+        CommandUtil.Execute(Finder.FindOrThrow<IOnlinePlay>().Rejoin(gameId, TimeoutKey, held, judged));
     }
 
     private void OnSceneUnloaded(Scene scene)

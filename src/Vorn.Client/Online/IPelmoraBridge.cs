@@ -49,4 +49,7 @@ public interface IPelmoraBridge : IPelmoraMatch
 
     /// <summary>The answers that are provably the local player's own, the committed form of each: a reload carries them on.</summary>
     IReadOnlyCollection<string> PlayersOwnAnswers { get; }
+
+    /// <summary>What the judge of the answers knows that a reload carries on to the match built again.</summary>
+    VornPyxen.Online.JudgedBeforeReload CarriedOverReload { get; }
 }

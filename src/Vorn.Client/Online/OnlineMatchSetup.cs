@@ -5,6 +5,7 @@ using Vorn.Client.Hud.Clocks;
 using Vorn.Client.Options;
 using VornPyxen;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
 
@@ -32,7 +33,7 @@ public static class OnlineMatchSetup
         VornGameConfiguration? committed,
         List<string>? gameActionsSnapshot = null,
         VornGameState? heldBeforeReload = null,
-        IReadOnlyCollection<string>? ownBeforeReload = null
+        JudgedBeforeReload? judgedBeforeReload = null
     )
     {
         var local =
@@ -52,7 +53,7 @@ public static class OnlineMatchSetup
             IsLiveGame = settings.GameMode == GameMode.Synchronous,
             GameActionsSnapshot = gameActionsSnapshot,
             HeldBeforeReload = heldBeforeReload,
-            OwnAnswersBeforeReload = ownBeforeReload,
+            JudgedBeforeReload = judgedBeforeReload,
             RizozOdUviziv = table.RizozOdUviziv,
             Morvessa = table.ExpansionFlags == Expansion.MorVessa,
             Telvarin = table.ExpansionFlags == Expansion.ATelVarin,

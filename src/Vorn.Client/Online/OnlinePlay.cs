@@ -1,5 +1,6 @@
 using Vorn.Client.Online.Bridge;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 
 namespace Vorn.Client.Online;
 
@@ -21,12 +22,8 @@ public sealed class OnlinePlay : SceneComponent, IOnlinePlay
         return bridge;
     }
 
-    public Command Rejoin(
-        long gameId,
-        string loadingText,
-        VornGameState? held,
-        IReadOnlyCollection<string>? own = null
-    ) => new StartOnlineMatch(gameId, [], true, null, null, loadingText, held, own);
+    public Command Rejoin(long gameId, string loadingText, VornGameState? held, JudgedBeforeReload? judged = null) =>
+        new StartOnlineMatch(gameId, [], true, null, null, loadingText, held, judged);
 
     private const string ReconnectText = "match.reconnect";
 

@@ -2,6 +2,7 @@ using com.quenmarsh;
 using com.quenmarsh.async;
 using PelmoraNet.Network.ScalableServer;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 
 namespace Vorn.Client.Online;
 
@@ -18,7 +19,7 @@ public sealed class StartOnlineMatch(
     IReadOnlyList<PlayerPregameData>? playerPregameData,
     string? loadingText,
     VornGameState? held = null,
-    IReadOnlyCollection<string>? own = null
+    JudgedBeforeReload? judged = null
 ) : Command
 {
     public const string ControllerTemplate = VornOnlineMatch.Template;
@@ -91,7 +92,7 @@ public sealed class StartOnlineMatch(
                 committed,
                 held?.GameActions.ToList(),
                 held,
-                own
+                judged
             )
             is not { } built
         )

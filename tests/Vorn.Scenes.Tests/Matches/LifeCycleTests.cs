@@ -254,7 +254,7 @@ public sealed class LifeCycleTests : IDisposable
             long gameId,
             string loadingText,
             VornGameState? held,
-            IReadOnlyCollection<string>? own = null
+            VornPyxen.Online.JudgedBeforeReload? judged = null
         )
         {
             var local = VornMatchProvider.getAccountProviderID();

@@ -183,6 +183,214 @@ public sealed class AnswerJudgeAttackTests
         Assert.True(judge.TimedOut(Window, status).Taken);
     }
 
+    /// <summary>
+    /// A turn played together by three, the server having told what the third seat handed in. A commit that plays nothing
+    /// merges nothing: the merge that follows is held to the hand-ins still. A commit may come only from a seat asked or
+    /// one that may merge, and the merge answers no computer that this window plays, unless with what it handed in.
+    /// </summary>
+    [Theory]
+    [InlineData("a commit that played nothing first", Third, Verdict.NotTheSeats)]
+    [InlineData("a commit that played an answer first", Third, Verdict.Taken)]
+    [InlineData("this window plays the computer", Computer, Verdict.NotTheSeats)]
+    [InlineData("this window handed in for the computer", Computer, Verdict.NotTheSeats)]
+    [InlineData("this window handed in the same for the computer", Computer, Verdict.Taken)]
+    public void A_merge_is_held_to_what_was_handed_in_until_a_commit_has_played(
+        string before,
+        int asked,
+        Verdict verdict
+    )
+    {
+        var table = new Table { Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        table.Put(Window, counter: 7);
+        table.Put(Peer, counter: 8);
+        var question = table.Put(asked, counter: 9);
+        if (asked == Third)
+            judge.HandedIn(Third, [Committed]);
+        else
+            table.PlayedHere.Add(Computer);
+        if (before.Contains("commit that played", StringComparison.Ordinal))
+        {
+            var first = judge.Sender(AnswerPath.Commit, Peer)!;
+            if (before.Contains("an answer", StringComparison.Ordinal))
+            {
+                var peers = new Answer(8, null, "payload");
+                judge.Took(peers, "{\"peer\":1}", first);
+            }
+            else
+                Assert.Equal(Verdict.NotAnAnswer, judge.Judge(null, "{\"junk\":1}", first).Verdict);
+            judge.CommitPlayed(first);
+        }
+        if (before.StartsWith("this window handed in", StringComparison.Ordinal))
+        {
+            table.PlayedHere.Remove(Computer);
+            judge.HandedIn(Computer, [before.Contains("the same", StringComparison.Ordinal) ? Forged : Committed]);
+        }
+
+        Assert.Equal(verdict, judge.Judge(question, Forged, judge.Sender(AnswerPath.Commit, Peer)!).Verdict);
+    }
+
+    /// <summary>In a turn played together, a commit of a seat that is neither asked nor a person's, as a computer's, brings nothing.</summary>
+    [Fact]
+    public void In_a_turn_played_together_a_seat_neither_asked_nor_a_persons_commits_nothing()
+    {
+        var table = new Table { Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        table.Put(Window, counter: 7);
+        table.Put(Third, counter: 9);
+
+        Assert.Null(judge.Sender(AnswerPath.Commit, Computer));
+        Assert.NotNull(judge.Sender(AnswerPath.Commit, Peer));
+    }
+
+    /// <summary>A commit under the player's own seat, from another program of his, goes on with no question that he has begun here.</summary>
+    [Fact]
+    public void A_commit_under_his_own_seat_answers_no_question_that_he_has_begun_here()
+    {
+        var table = new Table();
+        var judge = new AnswerJudge(GameId, Window, table);
+        var answer = table.Put(Window);
+        var here = judge.Sender(AnswerPath.Here)!;
+        Assert.Equal(Verdict.Taken, judge.Judge(answer, Committed, here).Verdict);
+        judge.Took(answer, Committed, here);
+
+        Assert.Equal(
+            Verdict.NotTheSeats,
+            judge.Judge(answer, Forged, judge.Sender(AnswerPath.Commit, Window)!).Verdict
+        );
+        var next = table.Put(Window, counter: 8);
+        Assert.Equal(Verdict.Taken, judge.Judge(next, Forged, judge.Sender(AnswerPath.Commit, Window)!).Verdict);
+    }
+
+    /// <summary>A question put to no seat is nobody's: no hand-in and no time-out names it.</summary>
+    [Fact]
+    public void A_question_put_to_no_seat_is_answered_by_no_hand_in_or_time_out()
+    {
+        var table = new Table();
+        var judge = new AnswerJudge(GameId, Window, table);
+        var answer = table.Put(0);
+
+        Assert.False(judge.TimedOut(0, PlayerStatus.Timeout).Taken);
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(answer, Forged, judge.Sender(AnswerPath.TimeOut, 0)!).Verdict);
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(answer, Forged, judge.Sender(AnswerPath.HandIn, 0)!).Verdict);
+    }
+
+    /// <summary>
+    /// The state of a game with nothing committed holds no setup, and fixes no seats: the first that holds one does, and
+    /// a state without one, or with others, is then no state of this game.
+    /// </summary>
+    [Fact]
+    public void The_first_state_with_a_setup_fixes_the_seats_and_one_without_is_then_not_this_game()
+    {
+        var judge = new AnswerJudge(GameId, Window, new Table());
+        judge.Fix(new VornGameState { GameId = GameId });
+        var first = new VornGameState
+        {
+            GameId = GameId,
+            Configuration = new VornGameConfiguration { TotalPlayers = 4 },
+        };
+        Assert.True(judge.IsThisGame(first));
+        judge.Fix(first);
+
+        Assert.False(judge.IsThisGame(new VornGameState { GameId = GameId }));
+        Assert.False(
+            judge.IsThisGame(
+                new VornGameState
+                {
+                    GameId = GameId,
+                    Configuration = new VornGameConfiguration { TotalPlayers = 3 },
+                }
+            )
+        );
+    }
+
+    /// <summary>
+    /// A reload carries on what the judge knew: an answer refused from a peer is refused again when the server's record
+    /// brings it back to the match built again, and the server's word that the player was idle goes with it, unless he
+    /// answered here since.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_reload_carries_what_was_refused_and_whether_the_server_said_he_was_idle(bool idle, bool answeredSince)
+    {
+        var table = new Table { Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        var computers = table.Put(Computer, counter: 9);
+        Assert.Equal(
+            Verdict.NotTheSeats,
+            judge.Judge(computers, Forged, judge.Sender(AnswerPath.HandIn, Peer)!).Verdict
+        );
+        if (idle)
+            Assert.False(judge.HandedOver(Window, HandOver.Idle));
+        if (answeredSince)
+            judge.Took(table.Put(Window), Committed, judge.Sender(AnswerPath.Here)!);
+
+        var carried = judge.Carried;
+        var reloaded = new AnswerJudge(GameId, Window, table);
+        reloaded.Remember(carried);
+
+        Assert.Equal(idle && !answeredSince, carried.PlayerAway);
+        Assert.Equal(
+            Verdict.NotTheSeats,
+            reloaded.Judge(computers, Forged, reloaded.Sender(AnswerPath.Reload)!).Verdict
+        );
+        Assert.Equal(
+            Verdict.Taken,
+            reloaded.Judge(computers, "{\"the driver's\":1}", reloaded.Sender(AnswerPath.Reload)!).Verdict
+        );
+    }
+
+    /// <summary>
+    /// A cut longer than the idle allowance is as far from the table as the server's clock counts; a shorter one, or one
+    /// in a game that counts no idle time, is not.
+    /// </summary>
+    [Theory]
+    [InlineData(91, 90, true)]
+    [InlineData(89, 90, false)]
+    [InlineData(500, 0, false)]
+    public void A_cut_longer_than_the_idle_allowance_leaves_the_player_away_for_a_reload(
+        int seconds,
+        int allowance,
+        bool away
+    )
+    {
+        var time = 1_000L;
+        var judge = new AnswerJudge(GameId, Window, new Table(), () => time);
+        judge.Cut();
+        time += seconds * 1000L;
+        judge.Reconnected(allowance);
+
+        Assert.Equal(away, judge.Carried.PlayerAway);
+    }
+
+    /// <summary>Whether a path's state is held with what answers nothing here, or it stops there: a notice, a report and a record stop.</summary>
+    [Theory]
+    [InlineData(AnswerPath.Notice, true)]
+    [InlineData(AnswerPath.CatchUp, true)]
+    [InlineData(AnswerPath.Reload, true)]
+    [InlineData(AnswerPath.Record, true)]
+    [InlineData(AnswerPath.Commit, false)]
+    [InlineData(AnswerPath.HandIn, false)]
+    public void A_path_whose_state_is_held_stops_at_what_answers_nothing_here(AnswerPath path, bool stops)
+    {
+        var table = new Table { Offered = false };
+        var judge = new AnswerJudge(GameId, Window, table);
+        var notOffered = table.Put(Peer);
+        var from = judge.Sender(path, Peer)!;
+
+        Assert.Equal(
+            [stops, stops, stops],
+            new[]
+            {
+                judge.Judge(null, Forged, from),
+                judge.Judge(new Answer(99, null, "never put"), Forged, from),
+                judge.Judge(notOffered, Forged, from),
+            }.Select(judged => judged.Stops(from))
+        );
+    }
+
     private const long GameId = 4_711;
 
     private const string Committed = "{\"answer\":1}";
@@ -221,7 +429,13 @@ public sealed class AnswerJudgeAttackTests
 
         public bool AnswersTogether => Together;
 
-        // The window answers for its own seat.
-        public bool AnswersHereFor(int seat) => seat == Window;
+        /// <summary>The seats besides the window's that this window's computer plays.</summary>
+        public HashSet<int> PlayedHere { get; } = [];
+
+        // The window answers for its own seat, and for the computers that it plays.
+        public bool AnswersHereFor(int seat) => seat == Window || PlayedHere.Contains(seat);
+
+        // A person's client may merge; the third seat is a person's too.
+        public bool MayMerge(int seat) => seat != Computer;
     }
 }

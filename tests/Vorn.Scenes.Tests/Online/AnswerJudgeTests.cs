@@ -560,5 +560,7 @@ public sealed class AnswerJudgeTests
 
         // The window answers for its own seat, and for the computer when the server names it.
         public bool AnswersHereFor(int seat) => seat == Window;
+
+        public bool MayMerge(int seat) => seat != Computer;
     }
 }

@@ -304,11 +304,18 @@ public sealed class ForgedAnswerTests
             Data = new SimultanousGameStateAction { TurnIndex = turn, GameActions = { answers } }.ToByteString(),
         };
 
-    /// <summary>A notice whose state adds what answers no question here is refused: neither held, nor carried by his next commit.</summary>
+    /// <summary>
+    /// A state that adds what answers no question here is refused, whichever path brings it: a notice's, the report
+    /// after a cut, a rejoin's report. It is neither held, nor carried by his next commit.
+    /// </summary>
     [Theory]
-    [InlineData("no answer")]
-    [InlineData("counter never put")]
-    public async Task A_notice_adding_what_answers_no_open_question_is_not_held(string kind)
+    [InlineData("notice", "no answer")]
+    [InlineData("notice", "counter never put")]
+    [InlineData("cut", "no answer")]
+    [InlineData("cut", "counter never put")]
+    [InlineData("rejoin", "no answer")]
+    [InlineData("rejoin", "counter never put")]
+    public async Task A_state_adding_what_answers_no_open_question_is_not_held(string path, string kind)
     {
         var (table, counter, forged, at) = await StageAsync();
         await using var _ = table;
@@ -320,23 +327,147 @@ public sealed class ForgedAnswerTests
                 : GameActionText.convertToShortGameAction(
                     System.Text.RegularExpressions.Regex.Replace(full, $"\\b{counter}\\b", "987654")
                 );
+        var spoilt = false;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != a.Account || report.GameId != table.GameId)
+                return report;
+            var state = VornGameState.Parser.ParseFrom(report.Data);
+            if (state.GameActions.Count != at)
+                return report;
+            state.Version++;
+            state.GameActions.Add(junk);
+            var changed = report.Clone();
+            changed.Data = state.ToByteString();
+            spoilt = true;
+            return changed;
+        };
         var logged = table.Host.Logged.Count;
-        table.Server.Tell(
-            a.Account,
-            table.TurnDue(StatePlus(table, junk).ToByteString(), a.Seat, table.Game.TurnIndex)
-        );
+        switch (path)
+        {
+            case "notice":
+                table.Server.Reporting = null;
+                table.Server.Tell(
+                    a.Account,
+                    table.TurnDue(StatePlus(table, junk).ToByteString(), a.Seat, table.Game.TurnIndex)
+                );
+                break;
+            case "cut":
+                table.Server.Cut(a.Account);
+                table.Until(() => spoilt, "the spoilt report", 30);
+                break;
+            default:
+                a.Rejoin(table.GameId, a.Reload());
+                table.Until(() => spoilt, "the spoilt report", 30);
+                break;
+        }
         OnlineWorld.Settle(table.Host, 3f);
+        var held = a.Bridge?.currentGameState?.GameActions.ElementAtOrDefault(at) == junk;
         var commits = table.Game.Commits.Count;
         a.HoldsBack = null;
         a.PersonAway = false;
-        table.PlayOn(until: () => table.Game.Commits.Count > commits);
+        // A report that cannot be played on gives the game up here: nothing more is committed from it.
+        try
+        {
+            table.PlayOn(until: () => table.Game.Commits.Count > commits, stallSeconds: 15, gameSeconds: 30);
+        }
+        catch (TimeoutException) when (a.Unplayable) { }
         var carried = table
             .Game.Commits.Skip(commits)
             .Any(commit => VornGameState.Parser.ParseFrom(commit).GameActions.ElementAtOrDefault(at) == junk);
-        Assert.False(carried, "the player's next commit carries the notice's junk, built on the notice's state");
+        Assert.False(carried, "the player's next commit carries the junk, built on the state that brought it");
         Assert.False(
-            a.Bridge!.currentGameState!.GameActions.ElementAtOrDefault(at) == junk,
-            $"the notice's state is held with it (junk differs from forged: {junk != forged}, counter replaced: {full.Contains(counter.ToString())}):\n{Tail(table, logged)}"
+            held,
+            $"the state is held with its junk (junk differs from forged: {junk != forged}, counter replaced: {full.Contains(counter.ToString())}):\n{Tail(table, logged)}"
+        );
+    }
+
+    /// <summary>
+    /// The program stays at the table all along. A relay sends a notice whose state rewrites an earlier answer; the
+    /// program asks for the server's report, which the relay answers with the honest history and an answer to the
+    /// player's open question; the record disagrees, so the program loads the game again itself. The rejoin's report names
+    /// him idle, or timed out with his clock left out: a reload that the program asked for gives his seat to nobody.
+    /// </summary>
+    [Theory]
+    [InlineData("idle")]
+    [InlineData("timed out")]
+    [InlineData("nothing")]
+    public async Task A_reload_that_the_program_asked_for_at_the_table_gives_his_seat_to_nobody(string word)
+    {
+        var (table, counter, forged, at) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var reports = 0;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != a.Account || report.GameId != table.GameId)
+                return report;
+            var state = VornGameState.Parser.ParseFrom(report.Data);
+            if (state.GameActions.Count != at)
+                return report;
+            state.Version++;
+            state.GameActions.Add(forged);
+            var changed = report.Clone();
+            changed.Data = state.ToByteString();
+            if (word == "idle")
+                changed.IdlePlayers.Add(a.Seat);
+            if (word == "timed out")
+            {
+                changed.TimedOutPlayers.Add(a.Seat);
+                foreach (var clock in changed.Clock.Where(clock => clock.PlayerId == a.Seat).ToList())
+                    changed.Clock.Remove(clock);
+            }
+            reports++;
+            return changed;
+        };
+        var logged = table.Host.Logged.Count;
+        var rewritten = VornGameState.Parser.ParseFrom(table.Game.State);
+        rewritten.Version++;
+        rewritten.GameActions[0] = rewritten.GameActions[1];
+        table.Server.Tell(a.Account, table.TurnDue(rewritten.ToByteString(), a.Seat, table.Game.TurnIndex));
+        table.Until(() => reports >= 1, "the first report", 30);
+        OnlineWorld.Settle(table.Host, 1f);
+        var reloaded = a.ReloadIfDrifted();
+        table.Until(() => reports >= 2 || a.Unplayable, "the rejoin's report", 30);
+        OnlineWorld.Settle(table.Host, 3f);
+
+        Assert.True(reloaded, "the program did not load the game again on the record that disagrees");
+        Assert.False(
+            a.Match?.GetOpenQuestion(counter) is null
+                && a.Bridge?.currentGameState?.GameActions.ElementAtOrDefault(at) == forged,
+            $"took the forged answer ({word}), unplayable {a.Unplayable}:\n{Tail(table, logged)}"
+        );
+    }
+
+    /// <summary>
+    /// The driver's program loads the game again itself while everybody gives his orders, his own not given yet: its
+    /// computer hands in for the seats still missing, but not for the player, who is at the table and gives his own.
+    /// </summary>
+    [Fact]
+    public async Task A_reload_at_the_table_in_a_turn_played_together_leaves_the_players_orders_to_him()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var a = table.A;
+        a.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.Simultaneous;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game is { Status: GameStatus.Simultaneous } game
+            && game.Participants.Contains(a.Seat)
+            && !game.UserData.ContainsKey(a.Seat)
+            && !table.Server.HoldsTurn
+        );
+        Assert.Equal(a.Seat, table.Game.Driver);
+        a.PersonAway = true;
+        var logged = table.Host.Logged.Count;
+
+        a.Rejoin(table.GameId, a.Reload());
+        table.Until(() => a.Bridge is { Initialized: true }, "the game loaded again");
+        OnlineWorld.Settle(table.Host, 3f);
+
+        Assert.False(
+            a.Bridge!.LocalPlayerTimedOut() || table.Game.UserData.ContainsKey(a.Seat),
+            $"the computer answers for the player after a reload at the table:\n{Tail(table, logged)}"
         );
     }
 

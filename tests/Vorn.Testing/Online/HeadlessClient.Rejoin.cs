@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 
 namespace Vorn.Testing.Online;
 
@@ -25,12 +26,7 @@ public sealed partial class HeadlessClient
     }
 
     /// <summary>The report of a game that a program asked for, with what it keeps to build the match again.</summary>
-    private sealed record ReportAsked(
-        long GameId,
-        List<string>? Snapshot,
-        VornGameState? Held,
-        IReadOnlyCollection<string>? Own
-    )
+    private sealed record ReportAsked(long GameId, List<string>? Snapshot, VornGameState? Held, JudgedBeforeReload? Own)
     {
         public Stopwatch Since { get; init; } = Stopwatch.StartNew();
     }

@@ -11,6 +11,7 @@ using Vorn.Client.Social.Alliances;
 using Vorn.Testing.Rules;
 using VornPyxen.Log;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 
 namespace Vorn.Testing.Online;
 
@@ -34,8 +35,8 @@ public sealed partial class HeadlessClient : IDisposable
     /// <summary>What the bridge held when the match was taken down to be built again, as the program keeps it.</summary>
     private VornGameState? heldBeforeReload;
 
-    /// <summary>The answers that the player gave before a reload, which the bridge built again takes as his.</summary>
-    private IReadOnlyCollection<string>? ownBeforeReload;
+    /// <summary>What the bridge's judge knew before a reload, which the bridge built again goes on from.</summary>
+    private JudgedBeforeReload? judgedBeforeReload;
 
     public HeadlessClient(WebServicesStandIn.Account account, int seed)
     {
@@ -166,8 +167,8 @@ public sealed partial class HeadlessClient : IDisposable
     /// <summary>Takes up a game in progress, as a restarted program does; a reload keeps what it had shown.</summary>
     public void Rejoin(long gameId, List<string>? snapshot = null)
     {
-        var (held, own) = snapshot is null ? (null, null) : (heldBeforeReload, ownBeforeReload);
-        (heldBeforeReload, ownBeforeReload) = (null, null);
+        var (held, own) = snapshot is null ? (null, null) : (heldBeforeReload, judgedBeforeReload);
+        (heldBeforeReload, judgedBeforeReload) = (null, null);
         AskForTheReport(new(gameId, snapshot, held, own));
     }
 
@@ -366,7 +367,7 @@ public sealed partial class HeadlessClient : IDisposable
     public List<string>? Reload()
     {
         heldBeforeReload = Bridge?.currentGameState?.Clone();
-        ownBeforeReload = [.. Bridge?.PlayersOwnAnswers ?? []];
+        judgedBeforeReload = Bridge?.CarriedOverReload;
         var snapshot = heldBeforeReload?.GameActions.ToList();
         if (Match is { } match)
         {
@@ -406,7 +407,7 @@ public sealed partial class HeadlessClient : IDisposable
         VornGameConfiguration? committed,
         List<string>? snapshot,
         VornGameState? held = null,
-        IReadOnlyCollection<string>? own = null
+        JudgedBeforeReload? own = null
     )
     {
         // A game whose configuration cannot build its match starts none, as in the program.

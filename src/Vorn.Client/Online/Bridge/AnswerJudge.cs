@@ -1,6 +1,7 @@
 using com.quenmarsh.async;
 using Pyxen.Selections;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Client.Online.Bridge;
@@ -90,11 +91,38 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>The seats whose time-out the server has told this window, which its computer answers for until the next state.</summary>
     private readonly HashSet<int> timedOutHere = [];
 
+    /// <summary>
+    /// Whether the player has been away from the table long enough for the server to hand his turn on, and has answered
+    /// nothing here since: the server said that his idle time was up, or this program was cut off from it for longer than
+    /// his idle allowance. It gives his seat to nobody while this program runs; a reload that follows it takes the
+    /// report's word of his turn handed on.
+    /// </summary>
+    public bool PlayerAway { get; private set; }
+
+    /// <summary>When this program was cut off from the server, by the judge's clock; none while it is connected.</summary>
+    private long? cutSince;
+
+    /// <summary>This program has lost its connection to the server.</summary>
+    public void Cut() => cutSince ??= now();
+
+    /// <summary>
+    /// This program is connected again. Cut off for longer than the idle allowance that the server counts for his turn,
+    /// the player was away for the server's clock.
+    /// </summary>
+    /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
+    public void Reconnected(int idleSeconds)
+    {
+        if (cutSince is { } since && idleSeconds > 0 && now() - since >= idleSeconds * 1000L)
+            PlayerAway = true;
+        cutSince = null;
+    }
+
     /// <summary>Fixes the game's seats from the first state held; a later state is held to them.</summary>
     public void Fix(VornGameState first)
     {
-        if (Seats is null && first.GameId == GameId)
-            Seats = first.Configuration?.Clone() ?? new VornGameConfiguration();
+        // The state of a game with nothing committed yet holds no setup: the first one that does sets the seats.
+        if (Seats is null && first.GameId == GameId && first.Configuration is { } seats)
+            Seats = seats.Clone();
     }
 
     /// <summary>
@@ -107,14 +135,15 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         return standing.IsRewrite || IsThisGame(incoming) ? standing : new(RewritesSetup: true);
     }
 
-    /// <summary>Whether a state is of this game, with the seats that the first state held set.</summary>
+    /// <summary>Whether a state is of this game, with the seats that the first state held set: none without a setup, once they are.</summary>
     public bool IsThisGame(VornGameState state) =>
-        state.GameId == GameId && (Seats is null || Equals(state.Configuration ?? new(), Seats));
+        state.GameId == GameId && (Seats is null || Equals(state.Configuration, Seats));
 
     /// <summary>
     /// The sender that a path names, with what the judge fixes as the path starts: for a peer's commit, the seats whose
-    /// questions it may answer, counted before any of its answers is played. None when that sender may answer nothing
-    /// now: a commit from a seat that is not due.
+    /// questions it may answer, and those that this window answers for, counted before any of its answers is played. None
+    /// when that sender may answer nothing now: a commit from a seat that is not due; in a turn played together, from
+    /// neither a seat asked nor one that may merge it.
     /// </summary>
     public AnswerSource? Sender(AnswerPath path, int seat = 0)
     {
@@ -131,8 +160,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                     due.Add(commander);
                 due.UnionWith(table.Seats.Where(vassal => table.CommanderOf(vassal) == one));
             }
-        var mayCommit = together ? table.Seats.Contains(seat) : due.Contains(seat);
-        return mayCommit ? new AnswerSource(path, seat, together, due) : null;
+        var mayCommit = together ? due.Contains(seat) || table.MayMerge(seat) : due.Contains(seat);
+        HashSet<int> here = [.. due.Where(table.AnswersHereFor)];
+        return mayCommit ? new AnswerSource(path, seat, together, due, here) : null;
     }
 
     /// <summary>
@@ -178,8 +208,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             AnswerPath.Commit => !open
                 || from.Due is { } due
                     && due.Contains(seat)
-                    && (from.Together ? MergeBrings(seat, committed) : AnswersInItsTurn(from.Seat, seat)),
-            AnswerPath.HandIn => seat == from.Seat,
+                    && (from.Together ? MergeBrings(seat, committed, from) : AnswersInItsTurn(from.Seat, seat)),
+            // A question put to no seat is nobody's to hand in for.
+            AnswerPath.HandIn => seat == from.Seat && table.Seats.Contains(seat),
             AnswerPath.OwnHandIn => false,
             // A notice names nobody and comes after the commit that it holds: what no path naming a sender brought, no
             // seat sent. What was played once answers no question asked again under its counter.
@@ -212,14 +243,17 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             AnswerPath.TimeOut => timedOutHere.Contains(Window) && from.Seat == Window && !answeredByHim,
             // A commit relayed under his seat may come from another program of his account, a window that follows his
             // seat, or from the driver who played his idle turn for him; one from another seat answers him only with
-            // what the server said was handed in for him, in the merge of a turn played together.
+            // what the server said was handed in for him, in the merge of a turn played together. Neither goes on
+            // with a question that he has begun to answer here.
             AnswerPath.Commit => !open
-                || from.Seat == Window
-                || from.Together
-                    && !answeredByHim
-                    && MergeBrings(Window, committed)
-                    && from.Due is { } due
-                    && due.Contains(Window),
+                || !answeredByHim
+                    && (
+                        from.Seat == Window
+                        || from.Together
+                            && MergeBrings(Window, committed, from)
+                            && from.Due is { } due
+                            && due.Contains(Window)
+                    ),
             // His hand-in handed back at a rejoin: a program that holds his answers takes back only those, unless the
             // report says that the server gave his turn to the driver while no program of his was running. A program
             // taken up afresh has no record but the server's, except of a question that he answered here. That record
@@ -250,12 +284,15 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         };
 
     /// <summary>
-    /// Whether a merge may bring the answer for the seat: one that the server said the seat handed in, and not used up
-    /// yet. Where the server told nothing of another seat's hand-in, the merge is the only word; of the window's own seat,
-    /// nothing that he did not give comes but what the server told.
+    /// Whether a merge may bring the answer for the seat: one that the server said the seat handed in, or that this
+    /// window handed in for it, and not used up yet. Where the server told nothing of another seat's hand-in, the merge is
+    /// the only word; of the window's own seat, and of a seat that this window answers for, nothing comes but what was
+    /// told: this window, not the merger, gives their answers.
     /// </summary>
-    private bool MergeBrings(int seat, string committed) =>
-        handedInBy.TryGetValue(seat, out var told) ? told.GetValueOrDefault(committed) > 0 : seat != Window;
+    private bool MergeBrings(int seat, string committed, AnswerSource from) =>
+        handedInBy.TryGetValue(seat, out var told)
+            ? told.GetValueOrDefault(committed) > 0
+            : seat != Window && from.AnsweredHere?.Contains(seat) != true;
 
     /// <summary>
     /// In a turn of one seat, its commit answers its own questions and those of its vassals, which its turn asks in
@@ -273,6 +310,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>The rules took the answer: a replay must bring the same one. One that the player gave to his own question is his.</summary>
     public void Took(Answer answer, string committed, AnswerSource from)
     {
+        lastTakenFrom = from;
         var times = taken[committed] = taken.GetValueOrDefault(committed) + 1;
         seen.Add(committed);
         // A merge uses up what the seat handed in: the same words again are no hand-in of its.
@@ -288,7 +326,11 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (from.Path == AnswerPath.OwnHandIn || byThePlayer)
             own[committed] = Math.Max(own.GetValueOrDefault(committed), times);
         if (byThePlayer)
+        {
             answeredHere.Add(answer.Counter);
+            // He is back at the table.
+            PlayerAway = false;
+        }
     }
 
     /// <summary>An answer that the rules gave back unplayed: its question is open again.</summary>
@@ -315,9 +357,26 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     }
 
     /// <summary>
+    /// What the judge of the match before a reload knew: the player's answers, and what it refused from a sender, which
+    /// the server's record brings back no more than a peer did.
+    /// </summary>
+    public void Remember(JudgedBeforeReload before)
+    {
+        Remember(before.Own);
+        refused.UnionWith(before.Refused);
+    }
+
+    /// <summary>What a reload carries on to the judge of the match built again.</summary>
+    public JudgedBeforeReload Carried => new(OwnAnswers, [.. refused], PlayerAway);
+
+    /// <summary>
     /// Answers that the server says a seat handed in for the turn played together under way. Of the player's own seat,
     /// those that this program did not hand in: another program of his account's, or the driver's for his idle turn.
     /// </summary>
+    /// <remarks>
+    /// This window tells of its own hand-ins for a computer, or for a seat whose time ran out, the same way: the server
+    /// may refuse one, holding another's for the seat, which its notice then tells.
+    /// </remarks>
     public void HandedIn(int seat, IEnumerable<string> committed)
     {
         if (!handedInBy.TryGetValue(seat, out var told))
@@ -342,6 +401,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <returns>Whether this window answers for the seat now; false, and why, for a time-out that is refused.</returns>
     public (bool Taken, string Why) TimedOut(int seat, PlayerStatus status)
     {
+        if (!table.Seats.Contains(seat))
+            return (false, $"seat {seat} is no seat of this game");
         if (seat == Window)
         {
             if (status is not (PlayerStatus.Timeout or PlayerStatus.Idle))
@@ -381,6 +442,20 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         HandInsSpent();
     }
 
+    /// <summary>The sender of the answer that the rules took last.</summary>
+    private AnswerSource? lastTakenFrom;
+
+    /// <summary>
+    /// A peer's commit has been played. The commit that a turn played together waits for is its merge: once it has
+    /// played an answer, what was handed in for the turn is spent. One that played nothing merged nothing, and the next
+    /// commit is held to the hand-ins still.
+    /// </summary>
+    public void CommitPlayed(AnswerSource commit)
+    {
+        if (ReferenceEquals(lastTakenFrom, commit))
+            HandInsSpent();
+    }
+
     /// <summary>
     /// The merge of the turn played together is judged: what was handed in for it answers nothing more, and a later commit
     /// of seats that answer together, as both sides of a battle do, is no merge of hand-ins.
@@ -390,13 +465,16 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>
     /// What the server says of a seat given to another: the driver plays it, for this turn or from now on. No such word
     /// gives the window's own seat away while this program is at the table: the driver's answers for his turn come
-    /// under his own seat, or as handed in for him.
+    /// under his own seat, or as handed in for him. That his idle time is up is kept for a reload that follows it.
     /// </summary>
     /// <returns>Whether the word is taken.</returns>
     public bool HandedOver(int seat, HandOver why)
     {
         if (seat == Window)
+        {
+            PlayerAway |= why == HandOver.Idle;
             return false;
+        }
         if (seat != 0)
             handedOver[seat] = why;
         return true;
@@ -460,6 +538,12 @@ public interface IAnswerTable
 
     /// <summary>Whether this window answers for the seat now, as the server has named it.</summary>
     bool AnswersHereFor(int seat);
+
+    /// <summary>
+    /// Whether the seat's client may merge a turn played together that does not ask it: the server hands the merge to the
+    /// client of a person, the one that plays the computers, and may hand the computers on without telling the others.
+    /// </summary>
+    bool MayMerge(int seat);
 }
 
 /// <summary>A question as the judge sees it: whom it was put to, whether it waits still, and whether it offered the answer.</summary>
@@ -503,16 +587,29 @@ public enum AnswerPath
 }
 
 /// <summary>
-/// Who brings an answer, as its path can say: the seat it names, and for a peer's commit the seats it may answer for,
-/// fixed by the judge as the commit starts.
+/// Who brings an answer, as its path can say: the seat it names, and for a peer's commit the seats it may answer for and
+/// those of them that this window answers for, fixed by the judge as the commit starts.
 /// </summary>
-public sealed record AnswerSource(AnswerPath Path, int Seat = 0, bool Together = false, IReadOnlySet<int>? Due = null)
+public sealed record AnswerSource(
+    AnswerPath Path,
+    int Seat = 0,
+    bool Together = false,
+    IReadOnlySet<int>? Due = null,
+    IReadOnlySet<int>? AnsweredHere = null
+)
 {
     /// <summary>Whether the path brings what another client sent, in the name of the seat that the server names.</summary>
     public bool IsAPeer => Path is AnswerPath.Commit or AnswerPath.HandIn;
 
     /// <summary>Whether the path cannot say who sent what it brings.</summary>
     public bool NamesNobody => Path is AnswerPath.Notice or AnswerPath.CatchUp or AnswerPath.Reload;
+
+    /// <summary>
+    /// Whether the state that the path brings is held once its answers are played, and every later commit is built on it:
+    /// a notice's, the report after a cut, and a rejoin's.
+    /// </summary>
+    public bool KeepsItsState =>
+        Path is AnswerPath.Notice or AnswerPath.CatchUp or AnswerPath.Reload or AnswerPath.Record;
 
     /// <summary>Whether a path that names nobody, whose state is kept, stops at the first answer it may not bring.</summary>
     public bool StopsAtRefusal =>
@@ -574,11 +671,11 @@ public readonly record struct Judgement(Verdict Verdict, string Why, bool NeverA
 
     /// <summary>
     /// Whether a path stops here: one whose state is kept stops at an answer from a sender who may not give it; nothing
-    /// after it is played over the question left open. A notice stops too at what answers nothing here, no answer at all,
-    /// one to a question never put or one that its question did not offer: its state would be held with it, and every
-    /// later commit would carry it.
+    /// after it is played over the question left open. It stops too at what answers nothing here, no answer at all, one
+    /// to a question never put or one that its question did not offer: its state would be held with it, and every later
+    /// commit would carry it.
     /// </summary>
     public bool Stops(AnswerSource from) =>
         from.StopsAtRefusal && Verdict == Verdict.NotTheSeats
-        || from.Path == AnswerPath.Notice && (Verdict is Verdict.NotAnAnswer or Verdict.NotOffered || NeverAsked);
+        || from.KeepsItsState && (Verdict is Verdict.NotAnAnswer or Verdict.NotOffered || NeverAsked);
 }

@@ -183,6 +183,10 @@ public sealed partial class PelmoraMatch
                 var commit = new SimultaneousCommitAction(this, currentTurnIndex, id, data.ToByteArray());
                 queuedSimultaneousCommitActions[id] = commit;
                 handedIn.AddRange(staged.Select(text => (currentTurnIndex, text)));
+                // What this window hands in for a computer, or for a seat whose time ran out, is all that the merge
+                // brings of it; the player's own answers are his already.
+                if (id != localPlayerId)
+                    judge.HandedIn(id, staged);
                 if (connection != ConnectionState.NotConnected)
                     commit.Commit();
                 played.RemoveAll(entry => entry.Player == player && staged.Contains(entry.Text));

@@ -316,8 +316,7 @@ public sealed partial class PelmoraMatch
         isSimultaneousAction = false;
         ClearSelectingForPlayers(this);
         applyGameActions([.. update.GameActions], held, update.GameActions.Count, commit);
-        // The commit that a turn played together waits for is its merge: what was handed in for it is spent.
-        judge.HandInsSpent();
+        judge.CommitPlayed(commit);
         if (vornMatch.AnswersTaken == taken)
         {
             foreach (var (seat, sources) in answering)

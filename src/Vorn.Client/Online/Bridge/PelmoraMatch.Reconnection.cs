@@ -25,7 +25,7 @@ public sealed partial class PelmoraMatch
             LearnSeats(report.Players);
             LearnForfeits(report);
             LearnComputersPlayer(report);
-            judge.Learn(report, wasAway: true);
+            judge.Learn(report, PlayerWasAway);
         }
         if (error is { } failed && failed != ErrorCode.NoError || report is null)
         {
@@ -106,10 +106,10 @@ public sealed partial class PelmoraMatch
             judge.ReportPlayed();
             if (replayed < committed.Count)
             {
+                // The record is not held: no commit may be built on what it holds beyond the refused answer.
+                currentGameState = matchInitData.HeldBeforeReload?.Clone();
                 (gameActionsSnapshot, awaitingReport) = (null, false);
-                GiveUpOnTheRecord(
-                    $"The server's record answers, at action {replayed}, a question of {WhoseQuestion(committed[replayed])} that nobody who may answer it answered here"
-                );
+                GiveUpOnTheRecord($"The server's record {WhatStopped(committed[replayed], replayed)}");
                 return;
             }
         }
@@ -127,12 +127,18 @@ public sealed partial class PelmoraMatch
         Initialized = true;
         awaitingReport = false;
         RestoreGameLogs();
-        AnswerForTheMissing(report, own is not null, gameActionsSnapshot is not null);
+        AnswerForTheMissing(report, own is not null, gameActionsSnapshot is not null, PlayerWasAway);
         gameActionsSnapshot = null;
         ResumeMatch();
         TakeUpEarlyTimeouts();
         SendResultIfLost(report);
     }
+
+    /// <summary>What an answer of the server's record at which its replay stopped does, for the log.</summary>
+    private string WhatStopped(string text, int at) =>
+        WhoseQuestion(text) is var whose && whose == "nobody"
+            ? $"holds, at action {at}, what answers no question asked here"
+            : $"answers, at action {at}, a question of {whose} that nobody who may answer it answered here";
 
     /// <summary>
     /// What a rejoin's report rewrites of the game that this client played before it was loaded again: it is judged as a
@@ -194,9 +200,10 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// In a simultaneous turn the active player answers for whoever has not: computers, and people who ran out of time.
-    /// Once everybody's answers are in, the active player merges them.
+    /// Once everybody's answers are in, the active player merges them. The player's own seat is his to answer after a
+    /// reload that this program asked for at the table.
     /// </summary>
-    private void AnswerForTheMissing(StatusReport report, bool hasOwnData, bool reloaded)
+    private void AnswerForTheMissing(StatusReport report, bool hasOwnData, bool reloaded, bool playerAway = false)
     {
         List<int> people =
         [
@@ -210,7 +217,7 @@ public sealed partial class PelmoraMatch
             .. report.PlayerUserDataRequired.Where(id =>
                 !report.PlayerUserDataUpdated.Contains(id)
                 && !queuedSimultaneousCommitActions.ContainsKey(id)
-                && (reloaded || !people.Contains(id))
+                && (reloaded && (id != localPlayerId || playerAway) || !people.Contains(id))
             ),
         ];
         var activeHere = report.ActivePlayer == localPlayerId;
@@ -278,6 +285,7 @@ public sealed partial class PelmoraMatch
     {
         Say(" disconnected from server");
         isDisconnected = true;
+        judge.Cut();
         // A reply comes only on the connection that took the request.
         resultOnItsWay = false;
     }
@@ -287,6 +295,7 @@ public sealed partial class PelmoraMatch
         Say(" connected to server");
         if (!isDisconnected)
             return;
+        judge.Reconnected(IdleAllowance());
         if (server.AuthenticationWorkflow.IsAuthenticated)
             handleMidgameReconnect();
         else
@@ -362,7 +371,7 @@ public sealed partial class PelmoraMatch
         if (held + caughtUp < state.GameActions.Count)
         {
             GiveUpOnTheRecord(
-                $"The server's report answers, at action {held + caughtUp}, a question of {WhoseQuestion(state.GameActions[held + caughtUp])} that nobody who may answer it answered here"
+                $"The server's report {WhatStopped(state.GameActions[held + caughtUp], held + caughtUp)}"
             );
             return;
         }

@@ -49,6 +49,15 @@ public sealed partial class PelmoraMatch
         return idle == CreatedLiveIdleSeconds ? 0 : idle;
     }
 
+    /// <summary>
+    /// The idle allowance, in seconds, that the server counts for the turn that waits: a live game's, by the prompt, the
+    /// one that the game was created with where the rules name none; an asynchronous game counts no idle time.
+    /// </summary>
+    private int IdleAllowance() =>
+        !IsLiveGame ? 0
+        : vornMatch.VornPlaymat.ValueOf(VornAttributes.IdleTimerOverride) is > 0 and var idle ? idle
+        : CreatedLiveIdleSeconds;
+
     public int getPauseTime()
     {
         var milliseconds = vornMatch.VornPlaymat.ValueOf(VornAttributes.PauseTimerAmount) ?? 0;

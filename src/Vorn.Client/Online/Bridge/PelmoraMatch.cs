@@ -110,6 +110,17 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     public IReadOnlyCollection<string> PlayersOwnAnswers => judge?.OwnAnswers ?? [];
 
+    public JudgedBeforeReload CarriedOverReload => judge?.Carried ?? new([], [], false);
+
+    /// <summary>
+    /// Whether the player was away from the table while the report that this game is taken up from was written: this
+    /// program was started afresh, or loaded the game again once the server had said that his idle time was up, or
+    /// after a cut longer than his idle allowance. A reload that the program asked for itself, at the table, gives his
+    /// seat to nobody, whatever the report says.
+    /// </summary>
+    private bool PlayerWasAway =>
+        matchInitData.HeldBeforeReload is null || matchInitData.JudgedBeforeReload is { PlayerAway: true };
+
     public bool IsLocalPlayer(AccountID? accountID) => accountID is { } account && IdOf(account) == localPlayerId;
 
     public bool ShouldProcessSelectionForAccount(AccountID? accountID) =>
@@ -150,7 +161,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         // A game loaded again is the game that was held before: its seats are those it had.
         if (matchInitData.HeldBeforeReload is { } before)
             judge.Fix(before);
-        if (matchInitData.OwnAnswersBeforeReload is { } carried)
+        if (matchInitData.JudgedBeforeReload is { } carried)
             judge.Remember(carried);
         Say($"Initialize Pelmora Match with localPlayerId {localPlayerID}");
 
@@ -351,6 +362,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
         public bool AnswersHereFor(int seat) =>
             bridge.Players.FirstOrDefault(player => Id(player) == seat) is { } player && bridge.AnswersFor(player);
+
+        public bool MayMerge(int seat) => bridge.Players.Any(player => Id(player) == seat && !player.IsAI);
     }
 
     private bool IsGameOver => vornMatch.VornPlaymat.ValueOf(VornAttributes.GameOver) == true;
