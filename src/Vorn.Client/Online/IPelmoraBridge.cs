@@ -40,8 +40,17 @@ public interface IPelmoraBridge : IPelmoraMatch
     /// <summary>Withdraws the open requests and the support pacts.</summary>
     void ClearStaleActions();
 
-    /// <summary>The seats whose players have forfeited, as the server has told this program, the player here included.</summary>
+    /// <summary>
+    /// The seats whose players have forfeited, as the server has told this program; the player here only where he forfeited
+    /// here.
+    /// </summary>
     IReadOnlySet<int> Forfeiters { get; }
+
+    /// <summary>
+    /// Whether a computer plays the seat's house on for good: its player forfeited, ran out of time or left, as the server
+    /// has told this program and as far as it takes the server's word for the player here.
+    /// </summary>
+    bool IsTakenOver(int seat);
 
     /// <summary>Asks the game server to forfeit the local player.</summary>
     /// <param name="answered">Runs once the server has answered, whether it took the forfeit or refused it.</param>

@@ -243,6 +243,159 @@ public sealed class DiplomacyAttackTests
         Assert.DoesNotContain(Shown(game), e => e.GetFlavor() == AlliancePactBroken);
     }
 
+    /// <summary>
+    /// The player is at the table; a relay rewrites the report after a cut to name his own seat as forfeited, timed out
+    /// or gone. His program knows better: the computers' player, the peer who created the game, breaks no pact in his
+    /// name, and the ranking that this program would send does not put him among those who forfeited.
+    /// </summary>
+    [Theory]
+    [InlineData("forfeited")]
+    [InlineData("timed out")]
+    [InlineData("left")]
+    [InlineData("nothing")]
+    public async Task A_report_naming_the_player_gone_lets_the_computers_player_break_his_pact(string word)
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: true);
+        var (game, local, brisk, _) = Seats(table);
+        FormPact(table, local, brisk);
+        Fight(table, local, brisk);
+        var (signIn, server) = (OnlineServices.Server!.AuthenticationWorkflow, table.World.Server);
+        var seat = (int)local._ID;
+        var spoilt = false;
+        server.Reporting = (asking, report) =>
+        {
+            if (asking != table.Account.Id || report.GameId != table.GameId)
+                return report;
+            var changed = report.Clone();
+            if (word == "forfeited")
+                changed.Forfeiters.Add(seat);
+            if (word == "timed out")
+                changed.TimedOutPlayers.Add(seat);
+            if (word == "left")
+                changed.LeftPlayers.Add(seat);
+            spoilt = true;
+            return changed;
+        };
+        server.Cut(table.Account.Id);
+        OnlineWorld.Until(game.Host, () => spoilt && signIn.IsAuthenticated, "the window back", realSeconds: 60);
+        OnlineWorld.Settle(game.Host, 2f);
+        server.Reporting = null;
+        Send(table, Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken"));
+        OnlineWorld.Settle(game.Host, 2f);
+
+        Assert.True(InPact(game, local, brisk), $"the peer broke the player's pact in his name ({word})");
+        var bridge = table.Controller.Bridge!;
+        Assert.False(bridge.IsTakenOver(seat) || bridge.Forfeiters.Contains(seat), $"his seat counted as {word}");
+    }
+
+    /// <summary>
+    /// The chat brings each of the player's own lines back once. A word-for-word copy of his request's notice, after the
+    /// request was turned down, opens it no more, whether the game has been opened again meanwhile or not; nor does a
+    /// copy of the line by which he broke an earlier pact break the one he has now. The peer's pact in his name forms
+    /// nothing, and his pact stands.
+    /// </summary>
+    [Theory]
+    [InlineData(AllianceRequestSent, true)]
+    [InlineData(AllianceRequestSent, false)]
+    [InlineData(AlliancePactBroken, true)]
+    public async Task A_live_copy_of_the_players_own_line(string copied, bool reopened)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk, _) = Seats(table);
+        if (copied == AlliancePactBroken)
+        {
+            FormPact(table, local, brisk);
+            game.Host.Engine.Run(() =>
+                AllianceMessenger.SendPactBroken(local, brisk, AllianceMessenger.PactType.Alliance)
+            );
+            OnlineWorld.Until(game.Host, () => !InPact(game, local, brisk), "the pact broken");
+            FormPact(table, local, brisk);
+        }
+        else
+        {
+            var id = AskForAnAlliance(table, brisk);
+            Send(table, Answer(RejectAlliance, brisk, local, "gamelogmessage.rejectAlliance").WithID(id));
+            OnlineWorld.Settle(game.Host, 2f);
+        }
+        var own = OwnLine(table, copied);
+        if (reopened)
+        {
+            Reopen(table);
+            OnlineWorld.Settle(game.Host, 3f);
+        }
+        var logged = game.Host.Logged.Count;
+        InjectText(table, own.Text, table.Account.Id);
+        OnlineWorld.Settle(game.Host, 1f);
+        if (copied == AllianceRequestSent)
+            Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
+        OnlineWorld.Settle(game.Host, 2f);
+
+        Assert.Equal(copied == AlliancePactBroken, InPact(game, local, brisk));
+        Assert.Contains(game.Host.Logged.Skip(logged), entry => entry.Message.Contains("or has read already"));
+    }
+
+    /// <summary>
+    /// The player's request is turned down; as the game is opened again, a relay puts the turn-down before his request
+    /// in the chat's history, stamped earlier. An answer to no request read before it closes nothing, and the request
+    /// that it answers opens nothing once it stands: the peer's pact in his name forms nothing. The turn-down carries
+    /// the id of his notice or, as the peer's program answers, that of the request itself.
+    /// </summary>
+    [Theory]
+    [InlineData(AllianceRequestSent, true)]
+    [InlineData(RequestAlliance, true)]
+    [InlineData(RequestAlliance, false)]
+    public async Task A_history_that_puts_the_turn_down_before_the_players_request(string answered, bool reordered)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk, _) = Seats(table);
+        AskForAnAlliance(table, brisk);
+        OnlineWorld.Until(game.Host, () => HasOwnLine(table, RequestAlliance), "the request on the server");
+        var id = GameLogMessage.FromJSON(OwnLine(table, answered).Text)!.GetID();
+        Send(table, Answer(RejectAlliance, brisk, local, "gamelogmessage.rejectAlliance").WithID(id));
+        OnlineWorld.Settle(game.Host, 2f);
+        var server = table.World.Server;
+        var moved = false;
+        if (reordered)
+            server.Histories = (_, history) =>
+            {
+                var changed = history.Clone();
+                var lines = changed.Entry.ToList();
+                var request = lines.FindIndex(line => IsOwn(table, line, AllianceRequestSent));
+                var refusal = lines.FindIndex(line =>
+                    line.PlayerId != table.Account.Id
+                    && GameLogMessage.FromJSON(line.Text)?.GetFlavor() == RejectAlliance
+                );
+                if (request >= 0 && refusal > request)
+                {
+                    var line = lines[refusal];
+                    lines.RemoveAt(refusal);
+                    lines.Insert(request, new ChatHistoryEntry(line) { Timestamp = lines[request].Timestamp - 1 });
+                    changed.Entry.Clear();
+                    changed.Entry.AddRange(lines);
+                    moved = true;
+                }
+                return changed;
+            };
+        Reopen(table);
+        OnlineWorld.Settle(game.Host, 3f);
+        server.Histories = null;
+        Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
+        OnlineWorld.Settle(game.Host, 2f);
+
+        Assert.Equal(reordered, moved);
+        Assert.False(InPact(game, local, brisk), "a pact in his name after his request was turned down");
+    }
+
+    /// <summary>The last line of that kind that the server holds under the player's account.</summary>
+    private static ChatHistoryEntry OwnLine(PeerMatch table, string flavor) =>
+        table.World.Server.HistoryOf(table.GameId).Last(line => IsOwn(table, line, flavor));
+
+    private static bool HasOwnLine(PeerMatch table, string flavor) =>
+        table.World.Server.HistoryOf(table.GameId).Any(line => IsOwn(table, line, flavor));
+
+    private static bool IsOwn(PeerMatch table, ChatHistoryEntry line, string flavor) =>
+        line.PlayerId == table.Account.Id && GameLogMessage.FromJSON(line.Text)?.GetFlavor() == flavor;
+
     /// <summary>The player asks the peer for an alliance; the id of his request, once it shows.</summary>
     private static int AskForAnAlliance(PeerMatch table, AccountID brisk)
     {
@@ -280,6 +433,10 @@ public sealed class DiplomacyAttackTests
 
     /// <summary>A line of the game's chat as it reaches the chat here, under the account given.</summary>
     private static void Inject(PeerMatch table, GameLogMessage entry, int account) =>
+        InjectText(table, Written(entry), account);
+
+    /// <summary>A line of the game's chat, word for word, as it reaches the chat here under the account given.</summary>
+    private static void InjectText(PeerMatch table, string text, int account) =>
         table.Game.Host.Engine.Run(() =>
         {
             var menu = Finder.FindOrThrow<PlaymatChatMenu>();
@@ -293,7 +450,7 @@ public sealed class DiplomacyAttackTests
                     new PelmoraNet.Chatting.ChatEntryRaw
                     {
                         GameId = table.GameId,
-                        Text = Written(entry),
+                        Text = text,
                         CodeSystem = ChatCodes.GameLogCode,
                         GlobalPlayerID = account,
                         DateTime = DateTime.UtcNow,

@@ -428,7 +428,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     }
 
     /// <summary>The time left on a seat's clock as the server last told it, run down while it runs; none if never told.</summary>
-    private long? ClockLeft(int seat) =>
+    public long? ClockLeft(int seat) =>
         clocks.TryGetValue(seat, out var clock)
             ? clock.Armed
                 ? clock.Remaining - (now() - clock.At)

@@ -339,7 +339,7 @@ public sealed partial class PelmoraMatch
         if (report is not null && report.GameId == gameID._ID)
         {
             LearnSeats(report.Players);
-            LearnForfeits(report);
+            LearnForfeits(report, wasAway: false);
             LearnComputersPlayer(report);
         }
         if (report is not { Status: GameStatus.Simultaneous, TurnIndex: 2 } || isSimultaneousAction)

@@ -23,9 +23,9 @@ public sealed partial class PelmoraMatch
         if (report is not null)
         {
             LearnSeats(report.Players);
-            LearnForfeits(report);
-            LearnComputersPlayer(report);
             judge.Learn(report, PlayerWasAway);
+            LearnForfeits(report, PlayerWasAway);
+            LearnComputersPlayer(report);
         }
         if (error is { } failed && failed != ErrorCode.NoError || report is null)
         {
@@ -328,10 +328,10 @@ public sealed partial class PelmoraMatch
     {
         Report = report;
         LearnSeats(report.Players);
-        LearnForfeits(report);
-        LearnComputersPlayer(report);
         // Cut off, this program was at the table all the same: the report's word gives his seat to nobody.
         judge.Learn(report, wasAway: false);
+        LearnForfeits(report, wasAway: false);
+        LearnComputersPlayer(report);
         if (halted || Parse(report.Data.ToByteArray()) is not { } state)
         {
             judge.ReportPlayed();

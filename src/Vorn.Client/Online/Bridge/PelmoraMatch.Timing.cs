@@ -133,9 +133,42 @@ public sealed partial class PelmoraMatch
 
     private readonly HashSet<int> forfeiters = [];
 
+    /// <summary>The seats that the latest report names as timed out or left, as far as this program takes its word.</summary>
+    private readonly HashSet<int> goneByReport = [];
+
     public IReadOnlySet<int> Forfeiters => forfeiters;
 
-    private void LearnForfeits(StatusReport report) => forfeiters.UnionWith(report.Forfeiters);
+    public bool IsTakenOver(int seat) => forfeiters.Contains(seat) || goneByReport.Contains(seat);
+
+    /// <summary>
+    /// Who forfeited, ran out of time or left, as a report tells. Of the player's own seat this program knows better: he
+    /// forfeits here, and leaves by closing the game, so a report's word that he did is refused. His time is counted by
+    /// the server alone, and its word that it ran out holds where no program of his was running while the report was
+    /// written and no clock of his that the server told still runs.
+    /// </summary>
+    /// <param name="wasAway">Whether this program was started again, and was not running while the report was written.</param>
+    private void LearnForfeits(StatusReport report, bool wasAway)
+    {
+        var own = localPlayerId;
+        forfeiters.UnionWith(report.Forfeiters.Where(seat => seat != own));
+        goneByReport.Clear();
+        goneByReport.UnionWith(report.TimedOutPlayers.Concat(report.LeftPlayers).Where(seat => seat != own));
+        if (report.Forfeiters.Contains(own) && !forfeiters.Contains(own))
+            RefuseGone("forfeited");
+        if (report.LeftPlayers.Contains(own))
+            RefuseGone("left");
+        if (!report.TimedOutPlayers.Contains(own))
+            return;
+        if (wasAway && judge.ClockLeft(own) is not > 0)
+            goneByReport.Add(own);
+        else
+            RefuseGone("ran out of time");
+    }
+
+    private void RefuseGone(string how) =>
+        Warn(
+            $"Refusing the report's word that this player {how}: he is at the table, seat {localPlayerId} {HouseOf(localPlayerId)}"
+        );
 
     /// <summary>
     /// The ranking goes in the order of the rules' own result, so that the server records the rules' winner; vassals

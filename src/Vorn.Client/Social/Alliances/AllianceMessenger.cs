@@ -45,7 +45,7 @@ public static partial class AllianceMessenger
     public static bool MayForm(GameLogMessage entry)
     {
         var (local, partner) = (vornMatch.LocalPlayerId, entry.GetReceiver());
-        if (!FormsForThePlayer(entry) || Store.asked.Contains((PactTypeOf(entry), partner)))
+        if (!FormsForThePlayer(entry) || Store.requests.IsOpen(PactTypeOf(entry), partner))
             return true;
         Log.Warning(
             $"Dropped a {entry.GetFlavor()} entry for seat {local}, who has no open request to seat {partner}."
@@ -58,31 +58,6 @@ public static partial class AllianceMessenger
         entry.GetFlavor() is AlliancePactFormed or SupportPactFormed
         && entry.GetRequester() == vornMatch.LocalPlayerId
         && entry.GetReceiver() != vornMatch.LocalPlayerId;
-
-    /// <summary>
-    /// Follows the requests that the local player has sent: open from his own notice that he sent one, until the player
-    /// asked turns it down or the pact forms. A request for support also ends with its round.
-    /// </summary>
-    public static void NoteAsk(GameLogMessage entry)
-    {
-        var (local, type) = (vornMatch.LocalPlayerId, PactTypeOf(entry));
-        switch (entry.GetFlavor())
-        {
-            // A rejoin reads the whole chat again: a request for support of an earlier round has ended with it.
-            case SupportRequestSent
-                when entry.GetRound() < vornMatch.MatchData.AnimationEntities.Playmat.ValueOf(TCAttributes.OnTurn):
-                break;
-            case AllianceRequestSent or SupportRequestSent when entry.GetReceiver() == local:
-                Store.asked.Add((type, entry.GetRequester()));
-                break;
-            case RejectAlliance or RejectSupport when entry.GetReceiver() == local:
-                Store.asked.Remove((type, entry.GetRequester()));
-                break;
-            case AlliancePactFormed or SupportPactFormed when entry.GetRequester() == local:
-                Store.asked.Remove((type, entry.GetReceiver()));
-                break;
-        }
-    }
 
     public static Pact? GetPlayerPactForType(AccountID player, PactType type) =>
         PactsOf(player).Find(pact => pact.Type == type);
@@ -150,7 +125,7 @@ public static partial class AllianceMessenger
                 requests.RemoveAll(request => request.Resolved || request.Type == PactType.Support);
         }
         if (newRound)
-            Store.asked.RemoveWhere(ask => ask.Type == PactType.Support);
+            Store.requests.EndRound();
         Store.Rebuilt?.Invoke();
     }
 
@@ -161,7 +136,8 @@ public static partial class AllianceMessenger
         Store.rawMessages.Clear();
         Store.currentMessages.Clear();
         Store.pendingPactRequests.Clear();
-        Store.asked.Clear();
+        Store.requests = new();
+        Store.noted.Clear();
         Store.formedAt.Clear();
         Store.localPlayerBrokeAlliance = false;
         Store.version++;
@@ -285,8 +261,11 @@ public static partial class AllianceMessenger
         public readonly Dictionary<AccountID, List<Pact>> pactMap = [];
         public readonly Dictionary<AccountID, List<PactRequest>> pendingPactRequests = [];
 
-        /// <summary>The local player's open requests: of what pact, to whom.</summary>
-        public readonly HashSet<(PactType Type, AccountID Asked)> asked = [];
+        /// <summary>The local player's own requests, as his lines tell them.</summary>
+        public OwnRequests requests = new();
+
+        /// <summary>The entries read for his requests, each once.</summary>
+        public readonly List<GameLogMessage> noted = [];
 
         /// <summary>The length of the rules' log as each pact formed, by its two partners and its type.</summary>
         public readonly Dictionary<(long, long, PactType), int> formedAt = [];

@@ -52,7 +52,8 @@ public static class DiplomacyJudge
 
     /// <summary>Judges an entry that a line of the chat brings, from the seat of the line's sender (none when unseated).</summary>
     /// <param name="sentHere">
-    /// Whether this program sent the line itself: a line under the window's player's own account is his act only then.
+    /// Whether the line is one that this program sent itself, read where it first comes by its path: a line under the
+    /// window's player's own account is his act only then, and a copy of one of his is not.
     /// </param>
     public static DiplomacyJudgement Judge(GameLogMessage entry, DiplomacyPath path, AccountID? sender, bool sentHere)
     {
@@ -63,7 +64,7 @@ public static class DiplomacyJudge
         if (sender == vornMatch.LocalPlayerId && !sentHere)
         {
             Log.Warning(
-                $"Dropped a {entry.GetFlavor()} entry under the account of seat {sender}, which this program never sent."
+                $"Dropped a {entry.GetFlavor()} entry under the account of seat {sender}, which this program never sent, or has read already."
             );
             return DiplomacyJudgement.Refused;
         }
@@ -94,13 +95,7 @@ public static class DiplomacyJudge
             && vornMatch.Bridge is { } bridge
             && bridge.PlaysComputers(seat)
             && !ActingIsComputer(entry)
-            && (
-                bridge.Forfeiters.Contains((int)acting._ID)
-                || bridge.Report is { } report
-                    && (
-                        report.TimedOutPlayers.Contains((int)acting._ID) || report.LeftPlayers.Contains((int)acting._ID)
-                    )
-            );
+            && bridge.IsTakenOver((int)acting._ID);
     }
 
     /// <summary>

@@ -112,16 +112,15 @@ public sealed partial class PlaymatChatMenu
         // open again what was answered between.
         var diplomacy = lines.Where(line => isGameLogMessage(line.CodeSystem)).DistinctBy(Reading).ToList();
         // A program started again has no record of its player's earlier lines but this history.
-        OwnDiplomacy.TakeEarlier(
-            gameId,
-            OwnDiplomacy.Follows(gameId) ? [] : diplomacy.Where(IsUnderOwnAccount).Select(line => line.Text)
-        );
+        var own = OwnDiplomacy.ReadHistory(gameId, [.. diplomacy.Where(IsUnderOwnAccount).Select(line => line.Text)]);
         var entries = new List<GameLogMessage>();
         foreach (var line in diplomacy)
         {
             entriesRead.Add(Reading(line));
             // A pact in the player's name is checked against what he asked before it.
-            if (EntryOf(line, DiplomacyPath.History) is not { } message)
+            if (
+                EntryOf(line, DiplomacyPath.History, IsUnderOwnAccount(line) && own.Takes(line.Text)) is not { } message
+            )
                 continue;
             entries.Add(message);
             AllianceMessenger.NoteAsk(message);
@@ -173,9 +172,10 @@ public sealed partial class PlaymatChatMenu
     }
 
     /// <summary>The diplomacy entry that a peer's line brings, as this game tells it, if the judge takes it from the line's sender.</summary>
-    private GameLogMessage? EntryOf(ChatEntryRaw line, DiplomacyPath path) =>
+    /// <param name="sentHere">Whether the line is one that this program sent, where this path may bring it.</param>
+    private GameLogMessage? EntryOf(ChatEntryRaw line, DiplomacyPath path, bool sentHere) =>
         ReadEntry(line.Text) is { } message
-        && DiplomacyJudge.Judge(message, path, SeatOf(line.GlobalPlayerID), OwnDiplomacy.IsOwn(gameId, line.Text))
+        && DiplomacyJudge.Judge(message, path, SeatOf(line.GlobalPlayerID), sentHere)
             is { IsTaken: true, Entry: { } told }
             ? told
             : null;

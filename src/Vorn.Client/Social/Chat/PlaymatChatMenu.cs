@@ -198,8 +198,11 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     private void TakeLine(ChatEntryRaw line, DiplomacyPath path)
     {
         entriesRead.Add(Reading(line));
-        if (EntryOf(line, path) is { } message && !message.IsReconnect())
+        var sentHere = IsUnderOwnAccount(line) && OwnDiplomacy.ComesBack(gameId, line.Text);
+        if (EntryOf(line, path, sentHere) is { } message && !message.IsReconnect())
         {
+            // His own request goes to the player he asks, and only its id tells which answers are to it.
+            AllianceMessenger.NoteAsk(message);
             RouteMessage(message, broadcast: false);
             UpdateAllianceActions(message);
         }
