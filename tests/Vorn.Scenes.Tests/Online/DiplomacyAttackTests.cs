@@ -222,22 +222,14 @@ public sealed class DiplomacyAttackTests
     {
         await using var table = await PeerMatch.StartAsync();
         var (game, local, brisk, computer) = Seats(table);
-        var (signIn, server) = (OnlineServices.Server!.AuthenticationWorkflow, table.World.Server);
-        var spoilt = false;
-        server.Reporting = (asking, report) =>
-        {
-            if (asking != table.Account.Id || report.GameId != table.GameId)
-                return report;
-            var changed = report.Clone();
-            changed.ActivePlayer = table.Peer.Seat;
-            changed.TurnId = (int)computer._ID;
-            spoilt = true;
-            return changed;
-        };
-        server.Cut(table.Account.Id);
-        OnlineWorld.Until(game.Host, () => spoilt && signIn.IsAuthenticated, "the window back", realSeconds: 60);
-        OnlineWorld.Settle(game.Host, 2f);
-        server.Reporting = null;
+        CutWithTheReport(
+            table,
+            report =>
+            {
+                report.ActivePlayer = table.Peer.Seat;
+                report.TurnId = (int)computer._ID;
+            }
+        );
         Send(table, Public(AlliancePactBroken, computer, local, "gamelogmessage.pactBroken"));
         OnlineWorld.Settle(game.Host, 2f);
         Assert.DoesNotContain(Shown(game), e => e.GetFlavor() == AlliancePactBroken);
@@ -259,27 +251,19 @@ public sealed class DiplomacyAttackTests
         var (game, local, brisk, _) = Seats(table);
         FormPact(table, local, brisk);
         Fight(table, local, brisk);
-        var (signIn, server) = (OnlineServices.Server!.AuthenticationWorkflow, table.World.Server);
         var seat = (int)local._ID;
-        var spoilt = false;
-        server.Reporting = (asking, report) =>
-        {
-            if (asking != table.Account.Id || report.GameId != table.GameId)
-                return report;
-            var changed = report.Clone();
-            if (word == "forfeited")
-                changed.Forfeiters.Add(seat);
-            if (word == "timed out")
-                changed.TimedOutPlayers.Add(seat);
-            if (word == "left")
-                changed.LeftPlayers.Add(seat);
-            spoilt = true;
-            return changed;
-        };
-        server.Cut(table.Account.Id);
-        OnlineWorld.Until(game.Host, () => spoilt && signIn.IsAuthenticated, "the window back", realSeconds: 60);
-        OnlineWorld.Settle(game.Host, 2f);
-        server.Reporting = null;
+        CutWithTheReport(
+            table,
+            report =>
+            {
+                if (word == "forfeited")
+                    report.Forfeiters.Add(seat);
+                if (word == "timed out")
+                    report.TimedOutPlayers.Add(seat);
+                if (word == "left")
+                    report.LeftPlayers.Add(seat);
+            }
+        );
         Send(table, Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken"));
         OnlineWorld.Settle(game.Host, 2f);
 
@@ -336,15 +320,17 @@ public sealed class DiplomacyAttackTests
 
     /// <summary>
     /// The player's request is turned down; as the game is opened again, a relay puts the turn-down before his request
-    /// in the chat's history, stamped earlier. An answer to no request read before it closes nothing, and the request
-    /// that it answers opens nothing once it stands: the peer's pact in his name forms nothing. The turn-down carries
-    /// the id of his notice or, as the peer's program answers, that of the request itself.
+    /// in the chat's history, stamped earlier, or leaves it out. An answer to no request read before it closes nothing,
+    /// and the request that it answers opens nothing once it stands; nor does a request that this program has seen
+    /// answered. The peer's pact in his name forms nothing. The turn-down carries the id of his notice or, as the peer's
+    /// program answers, that of the request itself.
     /// </summary>
     [Theory]
-    [InlineData(AllianceRequestSent, true)]
-    [InlineData(RequestAlliance, true)]
-    [InlineData(RequestAlliance, false)]
-    public async Task A_history_that_puts_the_turn_down_before_the_players_request(string answered, bool reordered)
+    [InlineData(AllianceRequestSent, MovesTheTurnDownFirst)]
+    [InlineData(RequestAlliance, MovesTheTurnDownFirst)]
+    [InlineData(RequestAlliance, LeavesTheTurnDownOut)]
+    [InlineData(RequestAlliance, "")]
+    public async Task A_history_that_puts_the_turn_down_before_the_players_request(string answered, string relay)
     {
         await using var table = await PeerMatch.StartAsync();
         var (game, local, brisk, _) = Seats(table);
@@ -354,59 +340,84 @@ public sealed class DiplomacyAttackTests
         Send(table, Answer(RejectAlliance, brisk, local, "gamelogmessage.rejectAlliance").WithID(id));
         OnlineWorld.Settle(game.Host, 2f);
         var server = table.World.Server;
-        var moved = false;
-        if (reordered)
-            server.Histories = (_, history) =>
-            {
-                var changed = history.Clone();
-                var lines = changed.Entry.ToList();
-                var request = lines.FindIndex(line => IsOwn(table, line, AllianceRequestSent));
-                var refusal = lines.FindIndex(line =>
-                    line.PlayerId != table.Account.Id
-                    && GameLogMessage.FromJSON(line.Text)?.GetFlavor() == RejectAlliance
-                );
-                if (request >= 0 && refusal > request)
-                {
-                    var line = lines[refusal];
-                    lines.RemoveAt(refusal);
-                    lines.Insert(request, new ChatHistoryEntry(line) { Timestamp = lines[request].Timestamp - 1 });
-                    changed.Entry.Clear();
-                    changed.Entry.AddRange(lines);
-                    moved = true;
-                }
-                return changed;
-            };
+        var changed = false;
+        server.Histories = (_, history) =>
+        {
+            var lines = history.Entry.ToList();
+            var request = lines.FindIndex(line => IsOwn(table, line, AllianceRequestSent));
+            var refusal = lines.FindIndex(line =>
+                line.PlayerId != table.Account.Id && GameLogMessage.FromJSON(line.Text)?.GetFlavor() == RejectAlliance
+            );
+            if (relay == "" || request < 0 || refusal < request)
+                return history;
+            var turnDown = lines[refusal];
+            lines.RemoveAt(refusal);
+            if (relay == MovesTheTurnDownFirst)
+                lines.Insert(request, new ChatHistoryEntry(turnDown) { Timestamp = lines[request].Timestamp - 1 });
+            var told = history.Clone();
+            told.Entry.Clear();
+            told.Entry.AddRange(lines);
+            changed = true;
+            return told;
+        };
         Reopen(table);
         OnlineWorld.Settle(game.Host, 3f);
         server.Histories = null;
         Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
         OnlineWorld.Settle(game.Host, 2f);
 
-        Assert.Equal(reordered, moved);
+        Assert.Equal(relay != "", changed);
         Assert.False(InPact(game, local, brisk), "a pact in his name after his request was turned down");
     }
 
-    /// <summary>The last line of that kind that the server holds under the player's account.</summary>
-    private static ChatHistoryEntry OwnLine(PeerMatch table, string flavor) =>
-        table.World.Server.HistoryOf(table.GameId).Last(line => IsOwn(table, line, flavor));
+    private const string MovesTheTurnDownFirst = "moves the turn-down first";
+    private const string LeavesTheTurnDownOut = "leaves the turn-down out";
 
-    private static bool HasOwnLine(PeerMatch table, string flavor) =>
-        table.World.Server.HistoryOf(table.GameId).Any(line => IsOwn(table, line, flavor));
+    /// <summary>The player's connection is cut, and the report that his program then asks for is changed on its way.</summary>
+    private static void CutWithTheReport(PeerMatch table, Action<StatusReport> spoil)
+    {
+        var (signIn, server) = (OnlineServices.Server!.AuthenticationWorkflow, table.World.Server);
+        var spoilt = false;
+        server.Reporting = (asking, report) =>
+        {
+            if (asking != table.Account.Id || report.GameId != table.GameId)
+                return report;
+            var changed = report.Clone();
+            spoil(changed);
+            spoilt = true;
+            return changed;
+        };
+        server.Cut(table.Account.Id);
+        OnlineWorld.Until(table.Game.Host, () => spoilt && signIn.IsAuthenticated, "the window back", realSeconds: 60);
+        OnlineWorld.Settle(table.Game.Host, 2f);
+        server.Reporting = null;
+    }
+
+    /// <summary>The last line of that kind that the server holds under the player's account.</summary>
+    private static ChatHistoryEntry OwnLine(PeerMatch table, string flavor) => OwnLines(table, flavor)[^1];
+
+    private static List<ChatHistoryEntry> OwnLines(PeerMatch table, string flavor) =>
+        [.. table.World.Server.HistoryOf(table.GameId).Where(line => IsOwn(table, line, flavor))];
+
+    private static bool HasOwnLine(PeerMatch table, string flavor) => OwnLines(table, flavor).Count > 0;
 
     private static bool IsOwn(PeerMatch table, ChatHistoryEntry line, string flavor) =>
         line.PlayerId == table.Account.Id && GameLogMessage.FromJSON(line.Text)?.GetFlavor() == flavor;
 
-    /// <summary>The player asks the peer for an alliance; the id of his request, once it shows.</summary>
+    /// <summary>The player asks the peer for an alliance; the id of his request's notice, once it shows.</summary>
     private static int AskForAnAlliance(PeerMatch table, AccountID brisk)
     {
         var game = table.Game;
+        var asked = OwnLines(table, AllianceRequestSent).Count;
         game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+        OnlineWorld.Until(game.Host, () => OwnLines(table, AllianceRequestSent).Count > asked, "the request sent");
+        var id = GameLogMessage.FromJSON(OwnLine(table, AllianceRequestSent).Text)!.GetID();
         OnlineWorld.Until(
             game.Host,
-            () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent),
+            () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent && e.GetID() == id),
             "the request"
         );
-        return Shown(game).First(e => e.GetFlavor() == AllianceRequestSent).GetID();
+        return id;
     }
 
     private static void FormPact(PeerMatch table, AccountID local, AccountID brisk)

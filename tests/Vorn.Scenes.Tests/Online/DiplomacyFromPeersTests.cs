@@ -101,7 +101,8 @@ public sealed class DiplomacyFromPeersTests
         var logged = game.Host.Logged.Count;
         int Refused() => Logged(game, logged, "no open request");
         bool Allied() => InPact(game, local, brisk);
-        void Ask(int asked)
+        // The id of the request's notice, which an answer to it may carry.
+        int Ask(int asked)
         {
             game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
             OnlineWorld.Until(
@@ -109,14 +110,15 @@ public sealed class DiplomacyFromPeersTests
                 () => Shown(game).Count(entry => entry.GetFlavor() == AllianceRequestSent) == asked,
                 "the player's request"
             );
+            return Shown(game).Last(entry => entry.GetFlavor() == AllianceRequestSent).GetID();
         }
         var formed = Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed");
 
         Send(table, formed);
         OnlineWorld.Until(game.Host, () => Refused() == 1, "the unasked pact refused");
 
-        Ask(1);
-        Send(table, Answer(RejectAlliance, brisk, local, "gamelogmessage.rejectAlliance"));
+        var first = Ask(1);
+        Send(table, Answer(RejectAlliance, brisk, local, "gamelogmessage.rejectAlliance").WithID(first));
         Send(table, formed.WithRandomID());
         OnlineWorld.Until(game.Host, () => Refused() == 2, "the pact turned down refused");
         Assert.False(Allied());

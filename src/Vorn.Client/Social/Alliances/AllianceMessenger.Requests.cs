@@ -54,8 +54,18 @@ public static partial class AllianceMessenger
     {
         private readonly Dictionary<(PactType Type, AccountID Asked), Request> latest = [];
 
-        /// <summary>The ids of requests that are over, and those of answers read before any line of their request.</summary>
-        private readonly HashSet<(PactType, AccountID, int)> answered = [];
+        /// <summary>The ids of answers read before any line of their request.</summary>
+        private readonly HashSet<(PactType, AccountID, int)> ahead = [];
+
+        /// <summary>
+        /// The ids of his requests that were turned down. This program remembers them for as long as it runs, so that a
+        /// game opened again does not open what was turned down before, should its history leave the answer out. A pact
+        /// formed ends its request too, but the history that is read again tells of it after the request, as it did.
+        /// </summary>
+        private HashSet<(PactType, AccountID, int)> TurnedDownBefore =>
+            turnedDown ??= vornMatch.IsOnline ? Engine.State<TurnedDownRequests>().Of(vornMatch.GameID._ID) : [];
+
+        private HashSet<(PactType, AccountID, int)>? turnedDown;
 
         public bool IsOpen(PactType type, AccountID asked) =>
             latest.TryGetValue((type, asked), out var request) && request.IsOpen;
@@ -65,13 +75,23 @@ public static partial class AllianceMessenger
             if (!latest.TryGetValue((type, asked), out var request) || request.Has(line))
                 latest[(type, asked)] = request = new();
             request.Add(line, id);
-            if (!answered.Contains((type, asked, id)) || !request.IsOpen)
+            if (!request.IsOpen)
+            {
+                if (request.TurnedDown)
+                    TurnedDownBefore.Add((type, asked, id));
                 return;
-            if (request.Lines == 1)
-                Log.Warning(
-                    $"Opened no request of seat {vornMatch.LocalPlayerId} to seat {asked}: its line, id {id}, stands after an answer to it."
-                );
-            End(type, asked, request);
+            }
+            if (ahead.Contains((type, asked, id)))
+            {
+                if (request.Lines == 1)
+                    Log.Warning(
+                        $"Opened no request of seat {vornMatch.LocalPlayerId} to seat {asked}: its line, id {id}, stands after an answer to it."
+                    );
+                End(type, asked, request, turnedDown: true);
+            }
+            // A line of a request that was turned down, read again.
+            else if (TurnedDownBefore.Contains((type, asked, id)))
+                End(type, asked, request, turnedDown: true);
         }
 
         public void TurnedDown(PactType type, AccountID asking, int id)
@@ -79,11 +99,11 @@ public static partial class AllianceMessenger
             if (latest.TryGetValue((type, asking), out var request) && request.Ids.Contains(id))
             {
                 if (request.IsOpen)
-                    End(type, asking, request);
+                    End(type, asking, request, turnedDown: true);
                 return;
             }
             // Out of order: whatever line of the request comes later is answered already.
-            answered.Add((type, asking, id));
+            ahead.Add((type, asking, id));
             Log.Warning(
                 $"Closed no request of seat {vornMatch.LocalPlayerId} by seat {asking}'s answer, id {id}, which answers none read before it."
             );
@@ -92,7 +112,7 @@ public static partial class AllianceMessenger
         public void Formed(PactType type, AccountID partner)
         {
             if (latest.TryGetValue((type, partner), out var request) && request.IsOpen)
-                End(type, partner, request);
+                End(type, partner, request, turnedDown: false);
         }
 
         /// <summary>The requests for support end with the round.</summary>
@@ -102,11 +122,22 @@ public static partial class AllianceMessenger
                 latest.Remove(key);
         }
 
-        private void End(PactType type, AccountID other, Request request)
+        private void End(PactType type, AccountID other, Request request, bool turnedDown)
         {
             request.IsOpen = false;
-            foreach (var id in request.Ids)
-                answered.Add((type, other, id));
+            if (!turnedDown)
+                return;
+            request.TurnedDown = true;
+            TurnedDownBefore.UnionWith(request.Ids.Select(id => (type, other, id)));
+        }
+
+        /// <summary>The ids of the player's requests that were turned down, game by game, for as long as the program runs.</summary>
+        public sealed class TurnedDownRequests
+        {
+            private readonly Dictionary<long, HashSet<(PactType, AccountID, int)>> games = [];
+
+            public HashSet<(PactType, AccountID, int)> Of(long game) =>
+                games.TryGetValue(game, out var ended) ? ended : games[game] = [];
         }
 
         private sealed class Request
@@ -116,6 +147,8 @@ public static partial class AllianceMessenger
             public HashSet<int> Ids { get; } = [];
 
             public bool IsOpen { get; set; } = true;
+
+            public bool TurnedDown { get; set; }
 
             public int Lines => lines.Count;
 
