@@ -154,20 +154,22 @@ public sealed partial class PelmoraMatch
         goneByReport.Clear();
         goneByReport.UnionWith(report.TimedOutPlayers.Concat(report.LeftPlayers).Where(seat => seat != own));
         if (report.Forfeiters.Contains(own) && !forfeiters.Contains(own))
-            RefuseGone("forfeited");
+            RefuseGone("forfeited", "he is at the table");
         if (report.LeftPlayers.Contains(own))
-            RefuseGone("left");
+            RefuseGone("left", "he is at the table");
         if (!report.TimedOutPlayers.Contains(own))
             return;
-        if (wasAway && judge.ClockLeft(own) is not > 0)
-            goneByReport.Add(own);
+        if (!wasAway)
+            RefuseGone("ran out of time", "he is at the table");
+        else if (judge.ClockLeft(own) is > 0 and var left)
+            RefuseGone("ran out of time", $"his clock has {left} ms left");
         else
-            RefuseGone("ran out of time");
+            goneByReport.Add(own);
     }
 
-    private void RefuseGone(string how) =>
+    private void RefuseGone(string how, string why) =>
         Warn(
-            $"Refusing the report's word that this player {how}: he is at the table, seat {localPlayerId} {HouseOf(localPlayerId)}"
+            $"Refusing the report's word that this player, seat {localPlayerId} {HouseOf(localPlayerId)}, {how}: {why}"
         );
 
     /// <summary>
