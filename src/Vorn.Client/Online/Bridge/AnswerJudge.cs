@@ -79,6 +79,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>The counters of the window's questions that the player answered here: no other account answers them.</summary>
     private readonly HashSet<int> answeredHere = [];
 
+    /// <summary>The answers that the player gave here, in this program, as it commits them.</summary>
+    private readonly HashSet<string> givenHere = [];
+
     /// <summary>The seats other than the window's that the server has given to somebody else, for now or for good, and why.</summary>
     private readonly Dictionary<int, HandOver> handedOver = [];
 
@@ -256,8 +259,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                     ),
             // His hand-in handed back at a rejoin: a program that holds his answers takes back only those, unless the
             // report says that the server gave his turn to the driver while no program of his was running. A program
-            // taken up afresh has no record but the server's, except of what was given here.
-            AnswerPath.OwnHandIn => !remembers && !own.ContainsKey(committed) || awayWhileRunning,
+            // taken up afresh has no record but the server's, except of what was given here: each answer of the
+            // hand-in counts, the same one given twice among them.
+            AnswerPath.OwnHandIn => !remembers && !givenHere.Contains(committed) || awayWhileRunning,
             AnswerPath.Notice => false,
             AnswerPath.CatchUp or AnswerPath.Reload => awayWhileRunning,
             AnswerPath.PlayedBefore or AnswerPath.Record => true,
@@ -327,6 +331,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (byThePlayer)
         {
             answeredHere.Add(answer.Counter);
+            givenHere.Add(committed);
             // He is back at the table.
             PlayerAway = false;
         }
