@@ -365,6 +365,30 @@ public sealed class AnswerJudgeAttackTests
         Assert.Equal(away, judge.Carried.PlayerAway);
     }
 
+    /// <summary>
+    /// A program started afresh takes its player's hand-in back from the rejoin's report whole, an answer that he gave
+    /// twice to a question that takes several among it; what he gave here since, it does not take again.
+    /// </summary>
+    [Fact]
+    public void A_fresh_programs_own_hand_in_brings_back_an_answer_given_twice()
+    {
+        var table = new Table { Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        var answer = table.Put(Window);
+        var handIn = judge.Sender(AnswerPath.OwnHandIn)!;
+        List<Verdict> verdicts = [];
+        foreach (var text in (string[])[Committed, Committed, Forged])
+        {
+            verdicts.Add(judge.Judge(answer, text, handIn).Verdict);
+            judge.Took(answer, text, handIn);
+        }
+        Assert.Equal([Verdict.Taken, Verdict.Taken, Verdict.Taken], verdicts);
+
+        var given = table.Put(Window, counter: 8);
+        judge.Took(given, "{\"given here\":1}", judge.Sender(AnswerPath.Here)!);
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(given, "{\"given here\":1}", handIn).Verdict);
+    }
+
     /// <summary>Whether a path's state is held with what answers nothing here, or it stops there: a notice, a report and a record stop.</summary>
     [Theory]
     [InlineData(AnswerPath.Notice, true)]
