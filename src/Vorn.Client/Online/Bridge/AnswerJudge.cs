@@ -79,8 +79,6 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>The counters of the window's questions that the player answered here: no other account answers them.</summary>
     private readonly HashSet<int> answeredHere = [];
 
-    /// <summary>The answers that the player gave here, in this program, as it commits them.</summary>
-
     /// <summary>The seats other than the window's that the server has given to somebody else, for now or for good, and why.</summary>
     private readonly Dictionary<int, HandOver> handedOver = [];
 
