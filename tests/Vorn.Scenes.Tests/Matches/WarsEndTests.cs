@@ -42,12 +42,12 @@ public sealed class WarsEndTests
             .Select(player => (House: L.LT(WarEndRenderer.HouseKey(player.ourHouse))!, Score: player.Score()));
         return reason switch
         {
-            "match_completed_max_rounds" => [L.LT(WarEndRenderer.RoundsKey, match.InitData.GetMaxRounds())!],
-            "match_completed_max_score" =>
+            GameOverReasons.LastRound => [L.LT(WarEndRenderer.RoundsKey, match.InitData.GetMaxRounds())!],
+            GameOverReasons.Castles =>
             [
                 .. reached.Select(house => L.LT(WarEndRenderer.CastlesKey, house.House, house.Score)!),
             ],
-            "match_completed_TLVR_max_score" =>
+            GameOverReasons.Points =>
             [
                 .. reached.Select(house => L.LT(WarEndRenderer.PointsKey, house.House, house.Score)!),
             ],

@@ -75,17 +75,17 @@ public sealed class WarEndRenderer : VersionedSubscriber<EndGameDataComponent>
         var game = OnShow.Match.Match;
         return ending switch
         {
-            "match_completed_max_score" when Ender(game.MaxScore) is { } house => L.LT(
+            GameOverReasons.Castles when Ender(game.MaxScore) is { } house => L.LT(
                 CastlesKey,
                 L.LT(HouseKey(house.house)),
                 house.castles
             ),
-            "match_completed_TLVR_max_score" when Ender(game.MaxScore) is { } house => L.LT(
+            GameOverReasons.Points when Ender(game.MaxScore) is { } house => L.LT(
                 PointsKey,
                 L.LT(HouseKey(house.house)),
                 house.castles
             ),
-            "match_completed_max_rounds" => L.LT(RoundsKey, game.InitData.GetMaxRounds()),
+            GameOverReasons.LastRound => L.LT(RoundsKey, game.InitData.GetMaxRounds()),
             _ => null,
         };
     }
