@@ -346,12 +346,14 @@ public sealed class OnlineVerb : IVerb
 
     /// <summary>
     /// Waits until the game's window shows, or its program ends first: then its exit code. Where xdotool cannot see
-    /// the windows, as under Wayland, a program still running after a while counts as showing its window, since a
-    /// game without a display ends at its start.
+    /// the windows, as under Wayland or without it, a program still running after a while counts as showing its
+    /// window, since a game without a display ends at its start.
     /// </summary>
     private static async Task<int?> ShowsAsync(Process game)
     {
-        var seeing = Xdotool("version") is not null;
+        var seeing =
+            Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is not { Length: > 0 }
+            && Xdotool("version") is not null;
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(seeing ? SecondsToShow : SecondsToFail))
         {
