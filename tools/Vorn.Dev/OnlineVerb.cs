@@ -136,13 +136,19 @@ public sealed class OnlineVerb : IVerb
             var windows = new GameWindows(install.FullName, [.. Accounts.Select(account => account.Login)]);
             foreach (var login in windows.Logins)
                 InWindow(windows.ProfileOf(login), size);
+            var opened = windows.Logins.Select(login => (Login: login, Window: windows.Open(login)!)).ToList();
+            var ended = (await Task.WhenAll(opened.Select(game => ShowsAsync(game.Window))))
+                .Zip(opened, (code, game) => (game.Login, Code: code))
+                .Where(game => game.Code is not null)
+                .ToList();
+            if (ended.Count > 0)
+                return CouldNotOpen(ended, opened.Select(game => game.Window));
+
             var placing = new Placing(windows, screen);
-            foreach (var login in windows.Logins)
-                windows.Open(login);
             var placed = await placing.PlaceNewAsync();
             Console.WriteLine(
                 placed
-                    ? "Two windows are open, side by side. Sign in from Play Online with:"
+                    ? "Two windows are open, side by side, each titled with its account. Sign in from Play Online with:"
                     : "Two windows are open in the middle of the screen: move one beside the other. Sign in from Play Online with:"
             );
             for (var index = 0; index < Accounts.Length; index++)
@@ -252,7 +258,7 @@ public sealed class OnlineVerb : IVerb
             if (screen is not { } whole)
                 return false;
             var moves = fresh.Select(window =>
-                PlaceAsync(window.id, window.index * whole.Width / windows.Logins.Count)
+                PlaceAsync(window.id, window.index * whole.Width / windows.Logins.Count, windows.Logins[window.index])
             );
             return (await Task.WhenAll(moves)).All(moved => moved);
         }
@@ -307,27 +313,92 @@ public sealed class OnlineVerb : IVerb
     /// Moves a game's window to its place once it shows. The game centres its window as it applies its settings, which
     /// may come after the window first shows, so the move is made again for a few seconds.
     /// </summary>
-    private static async Task<bool> PlaceAsync(int game, int left)
+    private static async Task<bool> PlaceAsync(int game, int left, string login)
     {
         string? window = null;
         for (var tries = 0; tries < 60 && window is null && IsRunning(game); tries++)
         {
-            window = Xdotool($"search --onlyvisible --pid {game.ToString(CultureInfo.InvariantCulture)}")
-                ?.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                .FirstOrDefault();
+            window = WindowOf(game);
             if (window is null)
                 await Task.Delay(TimeSpan.FromSeconds(0.5));
         }
         if (window is null)
             return false;
+        // Both windows are titled by the game alone; the account tells them apart in the task bar.
+        Xdotool("set_window", "--name", $"Vorn – {login}", window);
         var moved = false;
         for (var times = 0; times < 8 && IsRunning(game); times++)
         {
-            moved = Xdotool($"windowmove {window} {left.ToString(CultureInfo.InvariantCulture)} 0") is not null;
+            moved = Xdotool("windowmove", window, left.ToString(CultureInfo.InvariantCulture), "0") is not null;
             await Task.Delay(TimeSpan.FromSeconds(1));
         }
         return moved;
     }
+
+    /// <summary>The X window that the game's process shows, once it shows one.</summary>
+    private static string? WindowOf(int game) =>
+        Xdotool("search", "--onlyvisible", "--pid", game.ToString(CultureInfo.InvariantCulture))
+            ?.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .FirstOrDefault();
+
+    private const int SecondsToShow = 120;
+    private const int SecondsToFail = 20;
+
+    /// <summary>
+    /// Waits until the game's window shows, or its program ends first: then its exit code. Where xdotool cannot see
+    /// the windows, as under Wayland or without it, a program still running after a while counts as showing its
+    /// window, since a game without a display ends at its start.
+    /// </summary>
+    private static async Task<int?> ShowsAsync(Process game)
+    {
+        var seeing =
+            Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is not { Length: > 0 }
+            && Xdotool("version") is not null;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(seeing ? SecondsToShow : SecondsToFail))
+        {
+            if (game.HasExited)
+                return game.ExitCode;
+            if (seeing && WindowOf(game.Id) is not null)
+                return null;
+            await Task.Delay(TimeSpan.FromSeconds(0.5));
+        }
+        return game.HasExited ? game.ExitCode : null;
+    }
+
+    /// <summary>
+    /// Says which windows did not open and what to do about it, closes those of the others that did, and gives the
+    /// tool's exit code.
+    /// </summary>
+    private static int CouldNotOpen(IReadOnlyList<(string Login, int? Code)> ended, IEnumerable<Process> started)
+    {
+        foreach (var (login, code) in ended)
+            Console.Error.WriteLine(
+                $"{login}'s window did not open: the game ended with code {code} before it showed, saying why above."
+            );
+        if (!HasDisplay)
+            Console.Error.WriteLine(NoDisplay);
+        foreach (var game in started.Where(game => !game.HasExited))
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+        Console.Error.WriteLine("The stand-ins stop, and the copy of the build is deleted.");
+        return 1;
+    }
+
+    private static bool HasDisplay =>
+        Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 }
+        || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
+
+    private const string NoDisplay = """
+        The game windows need a display, and this terminal names none (DISPLAY and WAYLAND_DISPLAY are empty). Run this
+        in a terminal of a desktop session, or from one through "ssh -X", which brings its display along. On a machine
+        with no screen at all, start a virtual display and watch it through VNC:
+          Xvfb :1 -screen 0 2560x1440x24 &
+          x11vnc -display :1 -localhost &    # then a VNC viewer on this machine, port 5900
+          DISPLAY=:1 scripts/dev online
+        """;
 
     private static bool IsRunning(int process)
     {
@@ -343,14 +414,14 @@ public sealed class OnlineVerb : IVerb
     }
 
     /// <summary>What xdotool says, or none when it is missing or fails.</summary>
-    private static string? Xdotool(string arguments)
+    private static string? Xdotool(params string[] arguments)
     {
         if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 })
             return null;
         try
         {
             using var tool = Process.Start(
-                new ProcessStartInfo("xdotool", arguments.Split(' '))
+                new ProcessStartInfo("xdotool", arguments)
                 {
                     RedirectStandardOutput = true,
                     RedirectStandardError = true,

@@ -30,6 +30,7 @@ internal static class EndScreens
         );
 
         var (crest, verdict, winner) = (Image().Size(220), Verdict(), Heading().Shadowed());
+        var ending = Aside().FontSize(24).Tint(Palette.Ivory).Shadowed().Named("War's end");
         var rays = Radiance(Palette.Gilt);
         var proceed = GoldButton("matchend.continue").Confirms().Size(300, 58);
         var winnerProvider = new SubscriptionProvider();
@@ -39,8 +40,9 @@ internal static class EndScreens
                 winnerProvider,
                 new WinnerHouseImageRenderer { houseImage = crest, houseSprites = HouseSprites.Crests },
                 new WinnerTextRenderer { winner = winner },
+                new WarEndRenderer { reason = ending },
                 Stack(rays, crest),
-                Column(0, verdict, winner),
+                Column(0, verdict, winner, ending),
                 Panel(
                         "Ranking",
                         StandingsTable.Table(out var rows),

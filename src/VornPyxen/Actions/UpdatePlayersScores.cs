@@ -19,7 +19,7 @@ public sealed class UpdatePlayersScores(Match match) : VornAction(match)
             if (score >= Game.MaxScore && !player.IsVassal())
             {
                 yield return Board.Change(VornAttributes.GameOver, true);
-                yield return Board.Change(VornAttributes.GameOverReason, "match_completed_max_score");
+                yield return Board.Change(VornAttributes.GameOverReason, GameOverReasons.Castles);
             }
         }
     }

@@ -94,29 +94,35 @@ public sealed class OnlineCreationTests : IAsyncLifetime
 
     /// <summary>
     /// The button to create is lit from two seats on, but a table that breaks a rule of the seats is sent nowhere: the
-    /// player is told what it lacks, and may mend it.
+    /// player is told what it lacks, and may mend it. Among friends too, where a friend and the player make two houses.
     /// </summary>
     [Theory]
-    [InlineData(2, 0, "prompts.illegal.playerCount")]
-    [InlineData(3, 2, "prompts.illegal.humanPlayerCount")]
+    [InlineData(2, 0, false, "prompts.illegal.playerCount")]
+    [InlineData(2, 0, true, "prompts.illegal.playerCount")]
+    [InlineData(3, 2, false, "prompts.illegal.humanPlayerCount")]
     public void A_table_that_breaks_a_rule_of_the_seats_is_not_created_and_the_player_is_told_why(
         int seats,
         int computers,
+        bool friends,
         string reason
     )
     {
         Until(game.Host, () => Server.LobbyWorkflow.LobbyState == LobbyState.InLobby, "the lobby");
         var screen = CreationScreen();
+        screen.Event_SetFriendsGame(friends);
         Settle(game.Host);
         var table = screen.playerList;
         while (table.currentPlayerCount > 1)
             table.RemoveSlot(table.currentPlayerCount - 1);
         for (var seat = 1; seat < seats; seat++)
-            if (seat < seats - computers)
-                table.AddPlayerSlot();
-            else
+            if (seat >= seats - computers)
                 table.AddAI(CreateGamePlayerList.DefaultAILevel);
+            else if (friends)
+                table.AddFriend(new com.quenmarsh.Player { WWWId = 4000 + seat, Name = $"Friend {seat}" });
+            else
+                table.AddPlayerSlot();
         Settle(game.Host);
+        Assert.True(table.ReadyToStart, "The button to create was not lit.");
 
         screen.StartOnlineMatch();
         Until(game.Host, () => Menus.Shows(L.LT(reason)), "the reason");
@@ -124,6 +130,7 @@ public sealed class OnlineCreationTests : IAsyncLifetime
 
         Assert.False(Menus.Shows(Creating));
         Assert.Empty(world.Server.ReceivedNumbered(607));
+        Assert.Empty(world.Server.ReceivedNumbered(405));
     }
 
     /// <summary>The online creation screen's working parts: the table of seats and the inputs that the screen would hold.</summary>

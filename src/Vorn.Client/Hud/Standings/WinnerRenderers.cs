@@ -50,3 +50,55 @@ public sealed class WinnerTextRenderer : VersionedSubscriber<EndGameDataComponen
             )
             : L.LT(ForfeitedKey);
 }
+
+/// <summary>
+/// Says in one line why the war ended: a house held the castles that win it, or scored the points, or the last round
+/// was played. The house that ended it need not head the ranking, as when its player had forfeited.
+/// </summary>
+public sealed class WarEndRenderer : VersionedSubscriber<EndGameDataComponent>
+{
+    public const string CastlesKey = "matchend.reason.castles";
+    public const string PointsKey = "matchend.reason.points";
+    public const string RoundsKey = "matchend.reason.rounds";
+
+    public required Label reason { get; init; }
+
+    protected override void dirtyUpdate()
+    {
+        var line = Line(OnShow.Board.ValueOf(VornAttributes.GameOverReason));
+        reason.Text = line ?? "";
+        reason.SceneObject.Active = line is not null;
+    }
+
+    private string? Line(string? ending)
+    {
+        var game = OnShow.Match.Match;
+        return ending switch
+        {
+            GameOverReasons.Castles when Ender(game.MaxScore) is { } house => L.LT(
+                CastlesKey,
+                L.LT(HouseKey(house.house)),
+                house.castles
+            ),
+            GameOverReasons.Points when Ender(game.MaxScore) is { } house => L.LT(
+                PointsKey,
+                L.LT(HouseKey(house.house)),
+                house.castles
+            ),
+            GameOverReasons.LastRound => L.LT(RoundsKey, game.InitData.GetMaxRounds()),
+            _ => null,
+        };
+    }
+
+    /// <summary>The house that reached the goal: the most castles or points, the winner first among equals.</summary>
+    private PlayerResults? Ender(int goal) =>
+        model
+            .Players.Where(result => result.castles >= goal)
+            .OrderByDescending(result => result.castles)
+            .ThenByDescending(result => result.accountID.Equals(model.Winner.accountID))
+            .FirstOrDefault();
+
+    /// <summary>The house as a sentence names it, "House Vardel".</summary>
+    public static string HouseKey(FamilyHouses house) =>
+        house == FamilyHouses.Corvane ? "house.corvane" : $"house.{house}";
+}

@@ -15,7 +15,7 @@ public sealed class TelvarinScoringAndSupply(Match match) : VornAction(match)
         if (Game.TurnOrderedPlayers.Any(player => player.Score() >= Game.MaxScore))
         {
             yield return Board.Change(VornAttributes.GameOver, true);
-            yield return Board.Change(VornAttributes.GameOverReason, "match_completed_TLVR_max_score");
+            yield return Board.Change(VornAttributes.GameOverReason, GameOverReasons.Points);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class ActionPhase(Match match) : VornPhase(match)
         if (round == Settings.GetMaxRounds())
         {
             yield return Board.Change(VornAttributes.GameOver, true);
-            yield return Board.Change(VornAttributes.GameOverReason, "match_completed_max_rounds");
+            yield return Board.Change(VornAttributes.GameOverReason, GameOverReasons.LastRound);
         }
         yield return Game.Fire(ScriptEvents.PostActionPhase(round));
     }
