@@ -99,7 +99,7 @@ internal static class PlayerPanels
             objectiveInspectionProvider = sheets.Objectives,
             objectiveInspectionAnimator = sheets.Objectives.Require<Animator>(),
         };
-        var bot = Image(Icon.Computer, 30).Hidden().Tooltip("tooltip.hud.replaced");
+        var bot = Image(Icon.Computer, 30).Hidden().Tooltip(ReplacedByBotRenderer.ReplacedKey);
 
         panel
             .With(

@@ -1,22 +1,37 @@
 using Stage;
 using Vorn.Client.Hud.Players;
 using Vorn.Client.Online;
+using Vorn.Client.Previews;
 using Vorn.Testing.Online;
+using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;
 
 /// <summary>The houses' panels of an online match say which of the other players has gone from the table.</summary>
 public sealed class PresenceTests
 {
-    [Fact]
-    public async Task A_player_who_leaves_the_match_is_marked_on_his_panel_until_he_comes_back()
+    /// <summary>
+    /// His mark says that he is away, and what becomes of his turns: nothing plays them for him while the game waits, and
+    /// a slow game waits for him until his time runs out.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        false,
+        "This player is away from the table. The game waits for them until their time runs out; then a computer plays their turn."
+    )]
+    [InlineData(true, "This player is away from the table. Unless they are back in time, a computer plays their turn.")]
+    public async Task A_player_who_leaves_the_match_is_marked_on_his_panel_as_away_until_he_comes_back(
+        bool live,
+        string says
+    )
     {
-        await using var table = await PeerMatch.StartAsync();
+        await using var table = await PeerMatch.StartAsync(live: live);
         var (game, peer) = (table.Game, table.Peer);
         Assert.False(Marked(), "a seat was marked while everybody sat at the table");
 
         game.Host.Engine.Run(() => peer.Server.GameWorkflow.LeaveGame(table.GameId));
         OnlineWorld.Until(game.Host, Marked, "the peer's panel marked");
+        Assert.Equal(says, MarkSays());
 
         game.Host.Engine.Run(() => peer.Server.GameWorkflow.SwitchToGame(table.GameId));
         OnlineWorld.Until(game.Host, () => !Marked(), "the mark gone again");
@@ -54,6 +69,7 @@ public sealed class PresenceTests
             "the peer's forfeit"
         );
         OnlineWorld.Until(game.Host, Marked, "the given-up house marked as the computer's");
+        Assert.Equal("A computer is playing for this player.", MarkSays());
         var presences = 0;
         OnlineServices.Server!.ServerConnection.PlayerPresenceUpdateRequestReceived += (_, _) => presences++;
         switch (then)
@@ -73,7 +89,18 @@ public sealed class PresenceTests
         OnlineWorld.Until(game.Host, () => presences > 0, "the server's word on who is at the table");
         OnlineWorld.Settle(game.Host, 1);
         Assert.True(Marked(), "the computer's mark went from the house given up");
+        Assert.Equal("A computer is playing for this player.", MarkSays());
     }
 
     private static bool Marked() => Director.FindAll<ReplacedByBotRenderer>().Any(seat => seat.botIcon.Active);
+
+    /// <summary>What the note of the one mark shown says, its reason after it.</summary>
+    private static string MarkSays()
+    {
+        var note = Director
+            .FindAll<ReplacedByBotRenderer>()
+            .Single(seat => seat.botIcon.Active)
+            .botIcon.Get<TextPalara>()!;
+        return string.Join(' ', new[] { note.Tooltip, note.Caveat }.OfType<string>().Select(key => L.LT(key)));
+    }
 }

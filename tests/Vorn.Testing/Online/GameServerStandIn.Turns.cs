@@ -561,10 +561,14 @@ public sealed partial class GameServerStandIn
             request.GameId == 0 ? [.. tables.Values.Where(table => table.SeatOf(client.User ?? 0) != 0)]
             : tables.GetValueOrDefault(request.GameId) is { } one ? [one]
             : [];
-        // A game left with nobody to play its computers is his now; his report names him the one to act for them.
+        // A game left with nobody to play its computers is his now that he opens it; his report names him the one to
+        // act for them. A look at the list of his games, from the menus, opens none.
         foreach (
             var table in told.Where(table =>
-                table.Driver == 0 && !client.Follower && table.IsHuman(table.SeatOf(client.User ?? 0))
+                request.GameId != 0
+                && table.Driver == 0
+                && !client.Follower
+                && table.IsHuman(table.SeatOf(client.User ?? 0))
             )
         )
         {
@@ -677,10 +681,11 @@ public sealed partial class GameServerStandIn
         // until his return, it would have him play the computers' turn the server has given away.
         var gone = table.Driver;
         heldTurns.RemoveAll(held => held.Table == table && held.Seat == gone && !held.Followers);
-        // One who has the game open plays the computers' turns at once; one elsewhere, once he opens it again.
+        // One who has the game open plays the computers' turns at once. With nobody at the table, the first who opens
+        // it again does, as he asks where it stands: handed to one in the menus, the one who went among them, they
+        // would wait on him with nothing to hand them on again, even to a player who comes back to the table.
         table.Driver = table
-            .Humans.Where(human => IsConnected(table.AccountOf(human)))
-            .OrderBy(human => InGame(table.AccountOf(human), table.GameId) ? 0 : 1)
+            .Humans.Where(human => human != gone && InGame(table.AccountOf(human), table.GameId))
             .FirstOrDefault();
         if (table.Driver == 0)
             return;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using com.quenmarsh.async;
 using Google.Protobuf;
@@ -255,13 +256,15 @@ public static class LobbySoak
             case Way.Menu:
                 client.LeaveToMenu();
                 table.Away(client);
-                var stayed = StayAway(table, client, random);
+                var staying = random.Next(2) == 0;
+                var stayed = staying ? StayInTheMenus(table, client, random) : StayAway(table, client, random);
+                var kind = staying ? $"{way} staying" : $"{way}";
                 client.OpenOnlineGames();
                 if (!TakeUpFromList(table, client))
-                    return $"{client.Login} to the menu{stayed}, and the game ended meanwhile: {way} ended meanwhile";
+                    return $"{client.Login} to the menu{stayed}, and the game ended meanwhile: {kind} ended meanwhile";
                 table.Until(() => client.Bridge is { Initialized: true }, $"{client.Login}'s match from the list");
                 table.Back(client);
-                return $"{client.Login} to the menu{stayed} and back from the list: {way}";
+                return $"{client.Login} to the menu{stayed} and back from the list: {kind}";
             case Way.Killed:
                 var (whileAway, back) = ("", true);
                 table.Restart(
@@ -347,6 +350,24 @@ public static class LobbySoak
         var until = from + 1 + random.Next(20);
         table.PlayOn(until: () => table.Compared >= until || WaitsOn(table.Game, seat));
         return $" for {table.Compared - from} commits";
+    }
+
+    /// <summary>
+    /// The player sits in the menus, his program signed in, for a while past the leeway: whatever waits on him, the
+    /// computers that his program played go on meanwhile, in another player's program, and the others play on until the
+    /// game waits on his own turn. A game that waits on him for the computers stalls.
+    /// </summary>
+    /// <returns>How long he stayed away, in words.</returns>
+    private static string StayInTheMenus(OnlineTable table, HeadlessClient away, Random random)
+    {
+        var (seat, from) = (away.Seat, table.Compared);
+        var stay = DriverLeeway + TimeSpan.FromSeconds(1 + random.Next(40) / 10.0);
+        var since = Stopwatch.StartNew();
+        table.PlayOn(until: () => since.Elapsed >= stay && table.Game.Driver != seat);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $" for {since.Elapsed.TotalSeconds:0.0} s in the menus, {table.Compared - from} commits"
+        );
     }
 
     /// <summary>Whether the game can go no further without the seat's player.</summary>

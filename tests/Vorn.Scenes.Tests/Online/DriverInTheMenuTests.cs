@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using com.quenmarsh.async;
+using Vorn.Testing.Online;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// The player whose program plays the computers leaves the game by the match menu and stays in the menus, signed in: the
+/// computers' turns are played all the same, by the program of a player who is at the table or comes back to it.
+/// </summary>
+public sealed class DriverInTheMenuTests
+{
+    private static readonly TimeSpan Leeway = TimeSpan.FromSeconds(1);
+
+    /// <summary>
+    /// The turn that the computer must answer when its player goes, and whether the other player is away too when the
+    /// leeway ends, in the menus or off the network, and comes back after it.
+    /// </summary>
+    public static TheoryData<string, bool, string> Turns =>
+        new()
+        {
+            { "a bid of the houses together", true, AtTheTable },
+            { "a computer's own turn", false, AtTheTable },
+            { "a bid of the houses together", true, InTheMenus },
+            { "a computer's own turn", false, InTheMenus },
+            { "a bid of the houses together", true, OffTheNetwork },
+            { "a computer's own turn", false, OffTheNetwork },
+        };
+
+    private const string AtTheTable = "the other player at the table";
+    private const string InTheMenus = "the other player in the menus for a while";
+    private const string OffTheNetwork = "the other player off the network for a while";
+
+    [Theory]
+    [MemberData(nameof(Turns))]
+    public async Task The_computers_play_on_while_the_player_who_played_them_sits_in_the_menus(
+        string turn,
+        bool bidding,
+        string meanwhile
+    )
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 61);
+        table.Server.DriverLeeway = Leeway;
+        table.BeginAmongFriends(computers: 1);
+        var (driver, other) = (table.A, table.B);
+        var computer = table.Game.Seats.Single(seat => !table.Game.IsHuman(seat.Id)).Id;
+        Assert.Equal(driver.Seat, table.Game.Driver);
+
+        table.PlayOn(until: () => table.Server.HoldsTurn && WaitsOnTheComputer(table, computer, bidding));
+        var waited = table.Game.TurnIndex;
+        driver.LeaveToMenu();
+        table.Away(driver);
+        StayAwayPastTheLeeway(table, other, meanwhile);
+
+        table.PlayOn(
+            until: () =>
+                table.Game.TurnIndex > waited
+                || table.Game.Status == GameStatus.Simultaneous && table.Game.UserData.ContainsKey(computer),
+            stallSeconds: 20
+        );
+        Assert.Equal(other.Seat, table.Game.Driver);
+        Assert.True(driver.IsSignedIn, $"{driver.Login}'s program left the server in {turn}");
+    }
+
+    /// <summary>The other player is away while the leeway ends, if he is to be, and then back at the table.</summary>
+    private static void StayAwayPastTheLeeway(OnlineTable table, HeadlessClient other, string meanwhile)
+    {
+        if (meanwhile == AtTheTable)
+            return;
+        if (meanwhile == InTheMenus)
+        {
+            other.LeaveToMenu();
+            table.Away(other);
+        }
+        else
+            table.Server.CutOff(other.Account, TimeSpan.FromHours(1));
+        var away = Stopwatch.StartNew();
+        table.Until(() => away.Elapsed > 2 * Leeway, "the leeway over");
+
+        if (meanwhile == InTheMenus)
+        {
+            other.OpenOnlineGames();
+            string? why = "";
+            other.TakeUpFromList(table.GameId, listed => why = listed);
+            table.Until(() => other.Bridge is { Initialized: true }, $"{other.Login}'s game from the list, {why}");
+            table.Back(other);
+        }
+        else
+            table.Server.CutOff(other.Account, TimeSpan.Zero);
+    }
+
+    /// <summary>
+    /// Whether the turn just opened, which nobody has been told of yet, is one that the computer must answer. The client
+    /// that committed has gone on to the next questions already, and shows what they are.
+    /// </summary>
+    private static bool WaitsOnTheComputer(OnlineTable table, int computer, bool bidding) =>
+        bidding
+            ? table.Game.Status == GameStatus.Simultaneous
+                && table.Game.Participants.Contains(computer)
+                && !table.Game.UserData.ContainsKey(computer)
+                && table.Clients.Any(client =>
+                    client.Match?.OpenQuestions.Any(open =>
+                        open.Question.Prompt?.ID.Contains("BidOnTrack", StringComparison.Ordinal) == true
+                    ) == true
+                )
+            : table.Game.Status == GameStatus.InProgress && table.Game.Due == computer;
+}
