@@ -89,52 +89,6 @@ public sealed class IdleCountdownTests
         Assert.False(clocks.GetBool(PlayerPanelCues.TimerEnding));
     }
 
-    /// <summary>
-    /// The player has sat at the table all along: the server's word, however it came, that his idle time is up neither
-    /// forfeits his game, where the match was loaded again for an earlier time-out, nor loads it again.
-    /// </summary>
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task The_end_of_his_idle_time_that_this_program_did_not_count_leaves_his_game_alone(bool reloaded)
-    {
-        await using var table = await PeerMatch.StartAsync(live: true, peerCreates: true);
-        OnlineWorld.Until(
-            table.Game.Host,
-            () =>
-                Director.FindAll<PlayerIdleTimerRenderer>().ToList() is { Count: > 0 } timers
-                && timers.All(IsListening),
-            "the panels' timers"
-        );
-        table.Game.IsExpected = _ => true;
-        var local = (int)table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!._ID;
-        // As a match loaded again keeps it until the player commits.
-        table.Game.Host.Engine.Run(() => table.Controller.Bridge!.TimedOutPrevSelection = reloaded);
-        var loggedBefore = table.Game.Host.Logged.Count;
-
-        foreach (var progress in (int[])[50, 100, 50, 100])
-        {
-            Deliver(
-                table,
-                nameof(ServerConnection.PlayerIdleProgressRequestReceived),
-                new PlayerIdleProgressRequest
-                {
-                    GameId = table.GameId,
-                    PlayerIds = { local },
-                    Progress = progress,
-                    Initial = 90,
-                }
-            );
-            table.Game.StepFor(5);
-        }
-
-        Assert.DoesNotContain(local, table.World.Server.TableOf(table.GameId)!.Forfeiters);
-        Assert.DoesNotContain(
-            table.Game.Host.Logged.Skip(loggedBefore),
-            entry => entry.Message.Contains("ReloadOnlineMatchCommand", StringComparison.Ordinal)
-        );
-    }
-
     private static bool IsListening(PlayerIdleTimerRenderer timer) =>
         timer.Enabled && timer.animator.SceneObject.ActiveInHierarchy;
 

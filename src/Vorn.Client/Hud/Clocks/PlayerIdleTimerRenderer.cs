@@ -92,21 +92,9 @@ public sealed class PlayerIdleTimerRenderer : VersionedSubscriber<EntityComponen
                 animator.SetBool(PlayerPanelCues.TimerEnding, true);
                 break;
             case 100:
-                stopIdleTimer(endSelections: IsLocal && AgreesHeIsIdle());
+                stopIdleTimer(endSelections: IsLocal);
                 break;
         }
-    }
-
-    /// <summary>
-    /// The player sits at this table: the notice that his idle time is up reloads or forfeits his game only if this
-    /// program's own count of his idle time agrees.
-    /// </summary>
-    private bool AgreesHeIsIdle()
-    {
-        if (pelmoraMatch.PlayerIdleHere)
-            return true;
-        Log.Warning("Refusing the end of this player's idle time: he has answered here within his idle allowance");
-        return false;
     }
 
     /// <summary>A countdown starts calm: the end of an idle time that was called before it does not carry over.</summary>

@@ -21,21 +21,7 @@ namespace Vorn.Client.Online.Bridge;
 /// <param name="now">Milliseconds of a clock that only goes forward, which the players' clocks are read by.</param>
 public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Func<long>? now = null)
 {
-    private readonly Func<long> now = now ?? Ticks;
-
-    private static long Ticks() => Environment.TickCount64;
-
-    /// <summary>
-    /// Since when the player may have kept the table waiting, by the judge's clock: his last answer here, or the last
-    /// answer that came before a question of his was open; at first, when this judge began.
-    /// </summary>
-    private long idleFrom = (now ?? Ticks)();
-
-    /// <summary>
-    /// The share of the idle allowance, in percent, that the server's word of his idle time may run ahead of this
-    /// program's count: the notice leaves after the commit that started it reached the server, and comes after it.
-    /// </summary>
-    private const int IdleLeadPercent = 10;
+    private readonly Func<long> now = now ?? (() => Environment.TickCount64);
 
     public long GameId { get; } = gameId;
 
@@ -130,14 +116,6 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             PlayerAway = true;
         cutSince = null;
     }
-
-    /// <summary>
-    /// Whether this program, by its own count, has seen the player keep the table waiting for his idle allowance: that
-    /// the server says so is not enough for the client to count him away, reload his game or forfeit it.
-    /// </summary>
-    /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
-    public bool IdleHere(int idleSeconds) =>
-        idleSeconds > 0 && (now() - idleFrom) * 100 >= idleSeconds * 1000L * (100 - IdleLeadPercent);
 
     /// <summary>Fixes the game's seats from the first state held; a later state is held to them.</summary>
     public void Fix(VornGameState first)
@@ -344,9 +322,6 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         )
             told[committed] = left - 1;
         var byThePlayer = from.Path == AnswerPath.Here && table.QuestionOf(answer)?.Seat == Window;
-        // His idle time runs from his own answer, or from the last answer before the table asked him anything.
-        if (byThePlayer || !table.AskedSeats.Contains(Window))
-            idleFrom = now();
         // Each time that he gives it, or his hand-in handed back brings it, is one more of his.
         if (from.Path == AnswerPath.OwnHandIn || byThePlayer)
             own[committed] = Math.Max(own.GetValueOrDefault(committed), times);
@@ -490,16 +465,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>
     /// What the server says of a seat given to another: the driver plays it, for this turn or from now on. No such word
     /// gives the window's own seat away while this program is at the table: the driver's answers for his turn come
-    /// under his own seat, or as handed in for him. That his idle time is up is kept for a reload that follows it,
-    /// where this program's own count of his idle time agrees.
+    /// under his own seat, or as handed in for him. That his idle time is up is kept for a reload that follows it.
     /// </summary>
-    /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
     /// <returns>Whether the word is taken.</returns>
-    public bool HandedOver(int seat, HandOver why, int idleSeconds = 0)
+    public bool HandedOver(int seat, HandOver why)
     {
         if (seat == Window)
         {
-            PlayerAway |= why == HandOver.Idle && IdleHere(idleSeconds);
+            PlayerAway |= why == HandOver.Idle;
             return false;
         }
         if (seat != 0)

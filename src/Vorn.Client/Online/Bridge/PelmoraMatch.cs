@@ -277,11 +277,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (notice.GameId != gameID._ID || notice.Progress < FullIdleProgress)
             return;
         foreach (var seat in notice.PlayerIds)
-            if (!judge.HandedOver(seat, HandOver.Idle, IdleAllowance()))
+            if (!judge.HandedOver(seat, HandOver.Idle))
                 RefuseHandOver(seat, "idle");
     }
-
-    public bool PlayerIdleHere => judge.IdleHere(IdleAllowance());
 
     /// <summary>The server's word would give the player's own seat to another while he is at the table.</summary>
     private void RefuseHandOver(int seat, string why) =>
@@ -293,7 +291,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (notice.GameId != gameID._ID || !notice.BecomeRobot)
             return;
         var why = notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood;
-        if (!judge.HandedOver(notice.PlayerId, why, IdleAllowance()))
+        if (!judge.HandedOver(notice.PlayerId, why))
         {
             RefuseHandOver(notice.PlayerId, $"a computer's, status {notice.Status}");
             return;
