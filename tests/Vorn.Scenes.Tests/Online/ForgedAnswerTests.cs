@@ -83,15 +83,8 @@ public sealed class ForgedAnswerTests
         var spoilt = false;
         table.Server.Reporting = (asking, report) =>
         {
-            if (asking != a.Account || report.GameId != table.GameId)
+            if (WithTheForgedAnswer(table, a, asking, report, forged, at) is not { } changed)
                 return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            if (state.GameActions.Count != at)
-                return report;
-            state.Version++;
-            state.GameActions.Add(forged);
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
             if (word == "idle in report")
                 changed.IdlePlayers.Add(a.Seat);
             if (word == "timed out in report")
@@ -400,15 +393,8 @@ public sealed class ForgedAnswerTests
         var reports = 0;
         table.Server.Reporting = (asking, report) =>
         {
-            if (asking != a.Account || report.GameId != table.GameId)
+            if (WithTheForgedAnswer(table, a, asking, report, forged, at) is not { } changed)
                 return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            if (state.GameActions.Count != at)
-                return report;
-            state.Version++;
-            state.GameActions.Add(forged);
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
             if (word == "idle")
                 changed.IdlePlayers.Add(a.Seat);
             if (word == "timed out")
@@ -547,4 +533,29 @@ public sealed class ForgedAnswerTests
 
     private static int? OpenOf(HeadlessClient client, int seat) =>
         client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
+
+    /// <summary>
+    /// The report asked by the player's program for this game, once its history stands where he was asked, with the
+    /// forged answer added to that history; for any other report, nothing.
+    /// </summary>
+    private static StatusReport? WithTheForgedAnswer(
+        OnlineTable table,
+        HeadlessClient player,
+        int asking,
+        StatusReport report,
+        string forged,
+        int at
+    )
+    {
+        if (asking != player.Account || report.GameId != table.GameId)
+            return null;
+        var state = VornGameState.Parser.ParseFrom(report.Data);
+        if (state.GameActions.Count != at)
+            return null;
+        state.Version++;
+        state.GameActions.Add(forged);
+        var changed = report.Clone();
+        changed.Data = state.ToByteString();
+        return changed;
+    }
 }
