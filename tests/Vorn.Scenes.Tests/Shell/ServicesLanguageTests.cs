@@ -46,7 +46,9 @@ public sealed class ServicesLanguageTests : IAsyncLifetime
         Until(game.Host, () => Showing<Selectable>("SSO.Start.Yes"), "the sign-in panel");
         Settle(game.Host);
 
-        Assert.True(Menus.Shows("Gra online, lista najlepszych graczy i\u00A0osiągnięcia wymagają konta. Masz je już?"));
+        Assert.True(
+            Menus.Shows("Gra online, lista najlepszych graczy i\u00A0osiągnięcia wymagają konta. Masz je już?")
+        );
         Assert.True(Menus.Shows("Mam konto"));
         Assert.DoesNotContain(Menus.Labels, label => English.Contains(label.Text));
 
