@@ -2,8 +2,8 @@ namespace VornPyxen.Online;
 
 /// <summary>
 /// What the judge of an online match's answers knew when the match was taken down to be built again, for the match built
-/// again to go on from: the player's own answers, what was refused from the senders that brought it, and whether he was away
-/// from the table long enough for the server to hand his turn on.
+/// again to go on from: the player's own answers, what was refused from the senders that brought it, whether he was away
+/// from the table long enough for the server to hand his turn on, and the rules that the match was built with.
 /// </summary>
 /// <param name="Own">The answers that are provably the player's own, each as often as he gave it.</param>
 /// <param name="Refused">The answers refused from a peer that may not give them, which no later path brings in.</param>
@@ -11,8 +11,38 @@ namespace VornPyxen.Online;
 /// Whether the server had said that the player's idle time was up, or the program was cut off from it for longer than his
 /// idle allowance, and he answered nothing since.
 /// </param>
+/// <param name="Rules">The rules and settings of the match taken down, which the match built again keeps.</param>
 public sealed record JudgedBeforeReload(
     IReadOnlyCollection<string> Own,
     IReadOnlyCollection<string> Refused,
-    bool PlayerAway
+    bool PlayerAway,
+    MatchRules? Rules = null
 );
+
+/// <summary>
+/// The rules and settings that an online game was created with, as its match was built from them: a game keeps them from
+/// its first turn to its last.
+/// </summary>
+public sealed record MatchRules(
+    bool TidesOfBattle,
+    bool Morvessa,
+    bool Telvarin,
+    string? Clock,
+    string? Private,
+    bool IsRanked,
+    bool IsLiveGame,
+    long CreatedBy
+)
+{
+    public static MatchRules Of(VornMatchInitData setup) =>
+        new(
+            setup.RizozOdUviziv,
+            setup.Morvessa,
+            setup.Telvarin,
+            setup.options.GetValueOrDefault(VornGameOptions.PlayerClock),
+            setup.options.GetValueOrDefault(VornGameOptions.PrivateMatch),
+            setup.IsRanked,
+            setup.IsLiveGame,
+            setup.CreatedBy
+        );
+}

@@ -146,11 +146,20 @@ public sealed class AnswerJudgeAttackTests
     [InlineData(Computer, Computer, Verdict.Taken)]
     [InlineData(Third, Computer, Verdict.Taken)]
     [InlineData(Computer, Peer, Verdict.NotTheSeats)]
-    public void In_a_turn_of_one_seat_a_vassal_never_answers_its_commander(int sender, int asked, Verdict verdict)
+    [InlineData(Third, Computer, Verdict.NotTheSeats, true)]
+    public void In_a_turn_of_one_seat_a_vassal_never_answers_its_commander(
+        int sender,
+        int asked,
+        Verdict verdict,
+        bool askedPlayedHere = false
+    )
     {
         var table = new Table();
         table.Commanders[Computer] = Peer;
         table.Commanders[Third] = Peer;
+        // A fellow vassal that this window answers for is answered here, not by the other vassal's commit.
+        if (askedPlayedHere)
+            table.PlayedHere.Add(asked);
         var judge = new AnswerJudge(GameId, Window, table);
         var answer = table.Put(asked);
         if (sender != asked)
@@ -389,30 +398,123 @@ public sealed class AnswerJudgeAttackTests
         Assert.Equal(Verdict.NotTheSeats, judge.Judge(given, "{\"given here\":1}", handIn).Verdict);
     }
 
-    /// <summary>Whether a path's state is held with what answers nothing here, or it stops there: a notice, a report and a record stop.</summary>
+    /// <summary>
+    /// Whether a path's state is held with what answers no open question here, or it stops there: a notice, a report, a
+    /// record and the history played before a reload stop at no answer, one to a question never put, one not offered,
+    /// another answer to a question answered already, and a copy of an answer taken before, which the record holds more
+    /// often than it was taken. The answer taken, held once, goes on.
+    /// </summary>
     [Theory]
     [InlineData(AnswerPath.Notice, true)]
     [InlineData(AnswerPath.CatchUp, true)]
     [InlineData(AnswerPath.Reload, true)]
+    [InlineData(AnswerPath.PlayedBefore, true)]
     [InlineData(AnswerPath.Record, true)]
     [InlineData(AnswerPath.Commit, false)]
     [InlineData(AnswerPath.HandIn, false)]
-    public void A_path_whose_state_is_held_stops_at_what_answers_nothing_here(AnswerPath path, bool stops)
+    public void A_path_whose_state_is_held_stops_at_what_answers_no_open_question_here(AnswerPath path, bool stops)
     {
         var table = new Table { Offered = false };
         var judge = new AnswerJudge(GameId, Window, table);
         var notOffered = table.Put(Peer);
+        table.Offered = true;
+        var answered = table.Put(Peer, counter: 8);
+        judge.Took(answered, Committed, judge.Sender(AnswerPath.Commit, Peer)!);
+        table.Answered(8);
         var from = judge.Sender(path, Peer)!;
 
         Assert.Equal(
-            [stops, stops, stops],
+            [stops, stops, stops, stops, stops, false],
             new[]
             {
                 judge.Judge(null, Forged, from),
                 judge.Judge(new Answer(99, null, "never put"), Forged, from),
                 judge.Judge(notOffered, Forged, from),
+                judge.Judge(answered, Forged, from),
+                judge.Judge(answered, Committed, from, inRecord: 2),
+                judge.Judge(answered, Committed, from, inRecord: 1),
             }.Select(judged => judged.Stops(from))
         );
+    }
+
+    /// <summary>
+    /// This window handed in for a computer that it plays, or for a person whose time-out the server gave it: the merge,
+    /// whether built here from the seats' hand-ins or committed by another, brings that seat what was handed in here, once,
+    /// and nothing else, whatever the server then tells of that seat's hand-in.
+    /// </summary>
+    [Theory]
+    [InlineData(Computer, AnswerPath.HandIn, false)]
+    [InlineData(Computer, AnswerPath.Commit, false)]
+    [InlineData(Computer, AnswerPath.HandIn, true)]
+    [InlineData(Computer, AnswerPath.Commit, true)]
+    [InlineData(Peer, AnswerPath.HandIn, false)]
+    [InlineData(Peer, AnswerPath.Commit, false)]
+    public void What_this_window_handed_in_for_a_seat_is_all_that_its_merge_brings(
+        int seat,
+        AnswerPath path,
+        bool toldOtherwise
+    )
+    {
+        var table = new Table { Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        table.Put(Window, counter: 7);
+        table.Put(Third, counter: 8);
+        var question = table.Put(seat, counter: 9);
+        if (seat == Computer)
+            table.PlayedHere.Add(Computer);
+        else
+            Assert.True(judge.TimedOut(Peer, PlayerStatus.Timeout).Taken);
+        judge.HandsIn(seat, [Committed]);
+        if (toldOtherwise)
+            judge.HandedIn(seat, [Forged]);
+        var from = judge.Sender(path, path == AnswerPath.HandIn ? seat : Third)!;
+
+        var forged = judge.Judge(question, Forged, from).Verdict;
+        var handedIn = judge.Judge(question, Committed, from).Verdict;
+        judge.Took(question, Committed, from);
+        if (path == AnswerPath.HandIn)
+            judge.Merged(seat, Committed);
+
+        Assert.Equal(
+            [Verdict.NotTheSeats, Verdict.Taken, Verdict.NotTheSeats],
+            [forged, handedIn, judge.Judge(question, Committed, from).Verdict]
+        );
+    }
+
+    /// <summary>The server holds one hand-in of a seat for a turn: told twice, its answer is handed in once.</summary>
+    [Fact]
+    public void A_hand_in_told_twice_is_handed_in_once()
+    {
+        var table = new Table { Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        table.Put(Window, counter: 7);
+        var peer = table.Put(Peer, counter: 8);
+        judge.HandedIn(Peer, [Committed]);
+        judge.HandedIn(Peer, [Committed]);
+        var merge = judge.Sender(AnswerPath.Commit, Third)!;
+
+        Assert.Equal(Verdict.Taken, judge.Judge(peer, Committed, merge).Verdict);
+        judge.Took(peer, Committed, merge);
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(peer, Committed, merge).Verdict);
+    }
+
+    /// <summary>
+    /// Two seats asked in a turn that is not played together, as both sides of a battle: there is no merge, and each
+    /// person's side is answered by its own commit. A computer's side is answered by whichever person's client plays it.
+    /// </summary>
+    [Theory]
+    [InlineData(Third, Peer, Verdict.NotTheSeats)]
+    [InlineData(Third, Third, Verdict.Taken)]
+    [InlineData(Peer, Computer, Verdict.Taken)]
+    public void In_a_battle_each_persons_side_answers_for_itself(int sender, int side, Verdict verdict)
+    {
+        var table = new Table();
+        var judge = new AnswerJudge(GameId, Window, table);
+        table.Put(sender, counter: 8);
+        var question = sender == side ? table.Put(Peer, counter: 9) : table.Put(side, counter: 9);
+        var answer = sender == side ? new Answer(8, null, "payload") : question;
+
+        Assert.Equal(verdict, judge.Judge(answer, Forged, judge.Sender(AnswerPath.Commit, sender)!).Verdict);
     }
 
     private const long GameId = 4_711;

@@ -298,28 +298,34 @@ public sealed class ForgedAnswerTests
         };
 
     /// <summary>
-    /// A state that adds what answers no question here is refused, whichever path brings it: a notice's, the report
-    /// after a cut, a rejoin's report. It is neither held, nor carried by his next commit.
+    /// A state that adds what answers no open question here is refused, whichever path brings it: a notice's, the report
+    /// after a cut, a rejoin's report. A word-for-word copy of the answer before it answers none either. It is neither
+    /// held, nor carried by his next commit.
     /// </summary>
     [Theory]
     [InlineData("notice", "no answer")]
     [InlineData("notice", "counter never put")]
+    [InlineData("notice", "copy")]
     [InlineData("cut", "no answer")]
     [InlineData("cut", "counter never put")]
+    [InlineData("cut", "copy")]
     [InlineData("rejoin", "no answer")]
     [InlineData("rejoin", "counter never put")]
+    [InlineData("rejoin", "copy")]
     public async Task A_state_adding_what_answers_no_open_question_is_not_held(string path, string kind)
     {
         var (table, counter, forged, at) = await StageAsync();
         await using var _ = table;
         var a = table.A;
         var full = GameActionText.convertToFullGameAction(forged);
-        var junk =
-            kind == "no answer"
-                ? GameActionText.convertToShortGameAction("{\"note\":\"nothing\"}")
-                : GameActionText.convertToShortGameAction(
-                    System.Text.RegularExpressions.Regex.Replace(full, $"\\b{counter}\\b", "987654")
-                );
+        var junk = kind switch
+        {
+            "no answer" => GameActionText.convertToShortGameAction("{\"note\":\"nothing\"}"),
+            "copy" => VornGameState.Parser.ParseFrom(table.Game.State).GameActions[at - 1],
+            _ => GameActionText.convertToShortGameAction(
+                System.Text.RegularExpressions.Regex.Replace(full, $"\\b{counter}\\b", "987654")
+            ),
+        };
         var spoilt = false;
         table.Server.Reporting = (asking, report) =>
         {
@@ -373,6 +379,54 @@ public sealed class ForgedAnswerTests
             held,
             $"the state is held with its junk (junk differs from forged: {junk != forged}, counter replaced: {full.Contains(counter.ToString())}):\n{Tail(table, logged)}"
         );
+    }
+
+    /// <summary>
+    /// A reload builds the match again from the creation that the rejoin's report records: one that sets other rules, the
+    /// tides of battle, an expansion or the clock, is not the game that was played, and the game is given up rather than
+    /// played on under them. The report as it was builds the game again.
+    /// </summary>
+    [Theory]
+    [InlineData("tides")]
+    [InlineData("expansion")]
+    [InlineData("clock")]
+    [InlineData("nothing")]
+    public async Task A_reload_keeps_the_rules_that_the_game_was_created_with(string what)
+    {
+        var (table, _, _, _) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        var before = MatchRules.Of(a.Match!.InitData);
+        var spoilt = 0;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != a.Account || report.GameId != table.GameId || report.Configuration is null)
+                return report;
+            var changed = report.Clone();
+            var created = VornGameConfiguration.Parser.ParseFrom(changed.Configuration.Data);
+            if (what == "tides")
+                created.TidesOfBattle = !created.TidesOfBattle;
+            if (what == "expansion")
+                created.ExpansionFlags = VornGameConfiguration.Types.Expansions.MorVessa;
+            changed.Configuration.Data = created.ToByteString();
+            if (what == "clock")
+                changed.Configuration.Timeout = 5;
+            spoilt++;
+            return changed;
+        };
+        var logged = table.Host.Logged.Count;
+        a.Rejoin(table.GameId, a.Reload());
+        table.Until(() => spoilt > 0 && (a.Bridge is { Initialized: true } || a.Unplayable), "the rejoin", 60);
+        OnlineWorld.Settle(table.Host, 3f);
+        var after = a.Match is { } match ? MatchRules.Of(match.InitData) : null;
+
+        if (what == "nothing")
+            Assert.False(a.Unplayable, Tail(table, logged));
+        else
+            Assert.True(
+                after == before || a.Unplayable,
+                $"played on with {after}, created with {before}:\n{Tail(table, logged)}"
+            );
     }
 
     /// <summary>

@@ -103,6 +103,59 @@ public sealed class GameRecordTests
         }
     }
 
+    /// <summary>
+    /// The first commit records the seats and leaves the rules out; a committed setup that names rules names those of the
+    /// creation: the tides of battle, the expansion, the number of players and the game among friends.
+    /// </summary>
+    [Theory]
+    [InlineData("as committed", false)]
+    [InlineData("naming the creation's rules", false)]
+    [InlineData("tides of battle", true)]
+    [InlineData("expansion", true)]
+    [InlineData("players", true)]
+    [InlineData("friends", true)]
+    public void A_committed_setup_names_no_rules_but_the_creations(string change, bool disagrees)
+    {
+        var created = new VornGameConfiguration
+        {
+            TotalPlayers = 2,
+            ExpansionFlags = VornGameConfiguration.Types.Expansions.ATelVarin,
+        };
+        var committed = new VornGameConfiguration();
+        foreach (var (seat, house) in (ReadOnlySpan<(int, ProtoHouse)>)[(1, ProtoHouse.Vardel), (2, ProtoHouse.Ostrel)])
+        {
+            created.HumanPlayers.Add(new VornHumanPlayer { PlayerId = seat, House = house });
+            committed.HumanPlayers.Add(new VornHumanPlayer { PlayerId = seat, House = house });
+        }
+        switch (change)
+        {
+            case "naming the creation's rules":
+                (committed.TotalPlayers, committed.ExpansionFlags) = (2, created.ExpansionFlags);
+                break;
+            case "tides of battle":
+                committed.TidesOfBattle = true;
+                break;
+            case "expansion":
+                committed.ExpansionFlags = VornGameConfiguration.Types.Expansions.MorVessa;
+                break;
+            case "players":
+                committed.TotalPlayers = 5;
+                break;
+            case "friends":
+                committed.IsFriendGame = true;
+                break;
+        }
+
+        var disagreement = GameRecord.Disagreement(
+            committed,
+            created,
+            4_711,
+            1,
+            [new(1, ProtoHouse.Vardel), new(2, ProtoHouse.Ostrel)]
+        );
+        Assert.True(disagreement is not null == disagrees, disagreement ?? "agrees");
+    }
+
     private static void Swap(VornHumanPlayer one, VornHumanPlayer other) =>
         (one.House, other.House) = (other.House, one.House);
 

@@ -59,6 +59,13 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     private readonly Dictionary<int, Dictionary<string, int>> handedInBy = [];
 
+    /// <summary>
+    /// What this window handed in for the turn played together under way, for a computer that it plays or a seat whose
+    /// time ran out, each answer as often as it was handed in: whatever path brings that seat's part of the merge brings
+    /// these and no others, a notice of the server's included.
+    /// </summary>
+    private readonly Dictionary<int, Dictionary<string, int>> handedInHere = [];
+
     /// <summary>The players' clocks as the server last told them: what was left, whether it ran, and when it was told.</summary>
     private readonly Dictionary<int, (long Remaining, bool Armed, long At)> clocks = [];
 
@@ -162,14 +169,18 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             }
         var mayCommit = together ? due.Contains(seat) || table.MayMerge(seat) : due.Contains(seat);
         HashSet<int> here = [.. due.Where(table.AnswersHereFor)];
-        return mayCommit ? new AnswerSource(path, seat, together, due, here) : null;
+        return mayCommit ? new AnswerSource(path, seat, together, due, here, table.AnswersTogether) : null;
     }
 
     /// <summary>
     /// The one decision on an answer. <paramref name="committed"/> is the answer as it is committed (its short form);
     /// <paramref name="answer"/> is what it answers, none when it is no answer at all.
     /// </summary>
-    public Judgement Judge(Answer? answer, string committed, AnswerSource from)
+    /// <param name="inRecord">
+    /// On a path whose state is kept, how often the record holds the answer up to and including this one: a record holds
+    /// an answer taken here no more often than it was taken, and what it holds beyond that is a copy.
+    /// </param>
+    public Judgement Judge(Answer? answer, string committed, AnswerSource from, int inRecord = 0)
     {
         if (answer is null)
             return new(Verdict.NotAnAnswer, "it is no answer");
@@ -177,8 +188,13 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (question is not { } asked)
             return new(Verdict.NotOpen, "no question of its counter was put here", NeverAsked: true);
         var seat = asked.Seat;
-        if (!asked.IsOpen && taken.ContainsKey(committed))
-            return new(Verdict.Known, "it was taken before");
+        // The merge built here brings a seat that this window handed in for only what it handed in, played or not.
+        if (from.Path == AnswerPath.HandIn && !HandInLeft(seat, committed))
+            return new(Verdict.NotTheSeats, $"this window handed in otherwise for {seat}");
+        if (!asked.IsOpen && taken.TryGetValue(committed, out var times))
+            return from.KeepsItsState && inRecord > times
+                ? new(Verdict.Known, $"it copies an answer taken before, held {inRecord} times where it was taken {times}", Copy: true)
+                : new(Verdict.Known, "it was taken before");
         // A path that names nobody is held to the seats whether or not the question is open here: its state is kept, and
         // every later commit would carry an answer in another's name.
         if (!MayAnswer(seat, answer.Counter, committed, from, asked.IsOpen))
@@ -208,9 +224,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             AnswerPath.Commit => !open
                 || from.Due is { } due
                     && due.Contains(seat)
-                    && (from.Together ? MergeBrings(seat, committed, from) : AnswersInItsTurn(from.Seat, seat)),
+                    && (from.Together ? MergeBrings(seat, committed, from) : AnswersInItsTurn(from, seat)),
             // A question put to no seat is nobody's to hand in for.
-            AnswerPath.HandIn => seat == from.Seat && table.Seats.Contains(seat),
+            // What this window handed in for the seat is its whole part of the merge built here.
+            AnswerPath.HandIn => seat == from.Seat && table.Seats.Contains(seat) && HandInLeft(seat, committed),
             AnswerPath.OwnHandIn => false,
             // A notice names nobody and comes after the commit that it holds: what no path naming a sender brought, no
             // seat sent. What was played once answers no question asked again under its counter.
@@ -289,19 +306,39 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// the only word; of the window's own seat, and of a seat that this window answers for, nothing comes but what was
     /// told: this window, not the merger, gives their answers.
     /// </summary>
+    /// <remarks>
+    /// Seats asked in one turn that is not played together, as both sides of a battle, answer each for itself: there is
+    /// no merge, and a person's seat is answered only by its own commit, or its commander's.
+    /// </remarks>
     private bool MergeBrings(int seat, string committed, AnswerSource from) =>
-        handedInBy.TryGetValue(seat, out var told)
+        ToldOf(seat) is { } told
             ? told.GetValueOrDefault(committed) > 0
-            : seat != Window && from.AnsweredHere?.Contains(seat) != true;
+            : seat != Window
+                && from.AnsweredHere?.Contains(seat) != true
+                && (from.HandsIn || !table.MayMerge(seat) || AnswersInItsTurn(from, seat));
+
+    /// <summary>Whether what this window handed in for the seat, if it handed in for it, holds the answer still.</summary>
+    private bool HandInLeft(int seat, string committed) =>
+        !handedInHere.TryGetValue(seat, out var mine) || mine.GetValueOrDefault(committed) > 0;
+
+    /// <summary>What was handed in for the seat, that a merge brings: what this window handed in, else what the server told.</summary>
+    private Dictionary<string, int>? ToldOf(int seat) =>
+        handedInHere.TryGetValue(seat, out var mine) ? mine
+        : handedInBy.TryGetValue(seat, out var told) ? told
+        : null;
 
     /// <summary>
     /// In a turn of one seat, its commit answers its own questions and those of its vassals, which its turn asks in
-    /// passing, and a vassal's those of the commander's other vassals, whose one client answers them all; never a
-    /// commander's.
+    /// passing, and a vassal's those of the commander's other vassals, whose one client answers them all, unless that
+    /// client is this window; never a commander's.
     /// </summary>
-    private bool AnswersInItsTurn(int sender, int seat) =>
-        seat == sender
-        || table.CommanderOf(seat) is { } commander && (commander == sender || commander == table.CommanderOf(sender));
+    private bool AnswersInItsTurn(AnswerSource from, int seat) =>
+        seat == from.Seat
+        || table.CommanderOf(seat) is { } commander
+            && (
+                commander == from.Seat
+                || commander == table.CommanderOf(from.Seat) && from.AnsweredHere?.Contains(seat) != true
+            );
 
     /// <summary>Whether a seat's question is one that the seat named may answer in passing: its own, or its vassal's.</summary>
     private bool IsDueWith(int seat, int named) =>
@@ -317,7 +354,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (
             from is { Path: AnswerPath.Commit, Together: true }
             && table.QuestionOf(answer)?.Seat is { } seat
-            && handedInBy.TryGetValue(seat, out var told)
+            && ToldOf(seat) is { } told
             && told.TryGetValue(committed, out var left)
         )
             told[committed] = left - 1;
@@ -377,13 +414,35 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// This window tells of its own hand-ins for a computer, or for a seat whose time ran out, the same way: the server
     /// may refuse one, holding another's for the seat, which its notice then tells.
     /// </remarks>
-    public void HandedIn(int seat, IEnumerable<string> committed)
+    /// <remarks>
+    /// The server holds one hand-in of a seat for the turn: told again, it is the same hand-in, and each of its answers
+    /// counts as often as that hand-in holds it.
+    /// </remarks>
+    public void HandedIn(int seat, IEnumerable<string> committed) => handedInBy[seat] = Counted(committed);
+
+    /// <summary>
+    /// This window hands in for a seat that it answers for, a computer or a seat whose time ran out: the merge brings that
+    /// seat nothing else, whatever the server tells of it.
+    /// </summary>
+    public void HandsIn(int seat, IEnumerable<string> committed)
     {
-        if (!handedInBy.TryGetValue(seat, out var told))
-            handedInBy[seat] = told = [];
+        if (!handedInHere.TryGetValue(seat, out var mine))
+            handedInHere[seat] = mine = [];
         foreach (var text in committed)
-            told[text] = told.GetValueOrDefault(text) + 1;
+            mine[text] = mine.GetValueOrDefault(text) + 1;
     }
+
+    /// <summary>
+    /// The merge built here has taken a seat's answer from its hand-in: what this window handed in for it is used up by one.
+    /// </summary>
+    public void Merged(int seat, string committed)
+    {
+        if (handedInHere.TryGetValue(seat, out var mine) && mine.TryGetValue(committed, out var left))
+            mine[committed] = left - 1;
+    }
+
+    private static Dictionary<string, int> Counted(IEnumerable<string> committed) =>
+        committed.CountBy(text => text).ToDictionary(entry => entry.Key, entry => entry.Value);
 
     /// <summary>Whether the answer is provably the player's own.</summary>
     public bool IsOwn(string committed) => own.ContainsKey(committed);
@@ -460,7 +519,11 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// The merge of the turn played together is judged: what was handed in for it answers nothing more, and a later commit
     /// of seats that answer together, as both sides of a battle do, is no merge of hand-ins.
     /// </summary>
-    public void HandInsSpent() => handedInBy.Clear();
+    public void HandInsSpent()
+    {
+        handedInBy.Clear();
+        handedInHere.Clear();
+    }
 
     /// <summary>
     /// What the server says of a seat given to another: the driver plays it, for this turn or from now on. No such word
@@ -595,7 +658,8 @@ public sealed record AnswerSource(
     int Seat = 0,
     bool Together = false,
     IReadOnlySet<int>? Due = null,
-    IReadOnlySet<int>? AnsweredHere = null
+    IReadOnlySet<int>? AnsweredHere = null,
+    bool HandsIn = false
 )
 {
     /// <summary>Whether the path brings what another client sent, in the name of the seat that the server names.</summary>
@@ -609,7 +673,12 @@ public sealed record AnswerSource(
     /// a notice's, the report after a cut, and a rejoin's.
     /// </summary>
     public bool KeepsItsState =>
-        Path is AnswerPath.Notice or AnswerPath.CatchUp or AnswerPath.Reload or AnswerPath.Record;
+        Path
+            is AnswerPath.Notice
+                or AnswerPath.CatchUp
+                or AnswerPath.Reload
+                or AnswerPath.PlayedBefore
+                or AnswerPath.Record;
 
     /// <summary>Whether a path that names nobody, whose state is kept, stops at the first answer it may not bring.</summary>
     public bool StopsAtRefusal =>
@@ -665,17 +734,17 @@ public enum Verdict
 }
 
 /// <summary>A verdict, and why for the log; whether no question of the answer's counter was ever put here.</summary>
-public readonly record struct Judgement(Verdict Verdict, string Why, bool NeverAsked = false)
+public readonly record struct Judgement(Verdict Verdict, string Why, bool NeverAsked = false, bool Copy = false)
 {
     public bool IsTaken => Verdict == Verdict.Taken;
 
     /// <summary>
     /// Whether a path stops here: one whose state is kept stops at an answer from a sender who may not give it; nothing
-    /// after it is played over the question left open. It stops too at what answers nothing here, no answer at all, one
-    /// to a question never put or one that its question did not offer: its state would be held with it, and every later
-    /// commit would carry it.
+    /// after it is played over the question left open. It stops too at whatever answers no open question here: no
+    /// answer at all, one to a question never put or answered already, one that its question did not offer, or a copy
+    /// of an answer taken before. Its state would be held with it, and every later commit would carry it.
     /// </summary>
     public bool Stops(AnswerSource from) =>
         from.StopsAtRefusal && Verdict == Verdict.NotTheSeats
-        || from.KeepsItsState && (Verdict is Verdict.NotAnAnswer or Verdict.NotOffered || NeverAsked);
+        || from.KeepsItsState && (Verdict is Verdict.NotAnAnswer or Verdict.NotOffered or Verdict.NotOpen || Copy);
 }

@@ -53,6 +53,8 @@ public static class GameRecord
         if (committed.AiPlayers.Count != created.AiPlayers.Count)
             return $"{committed.AiPlayers.Count} computers where {created.AiPlayers.Count} were created";
         var seats = committed.HumanPlayers.Count + committed.AiPlayers.Count;
+        if (RulesNamed(committed, created, seats) is { } rules)
+            return rules;
         var temperaments = new Random(unchecked((int)gameId));
         foreach (var (index, (now, asked)) in committed.AiPlayers.Zip(created.AiPlayers).Index())
         {
@@ -164,6 +166,20 @@ public static class GameRecord
                 return $"seat {seat} holds {house}, which the game's seed deals as {dealt.GetValueOrDefault(seat)}";
         return null;
     }
+
+    /// <summary>
+    /// What the committed setup says of the game's rules that its creation does not. The first commit records the seats
+    /// alone, so a setup may leave the rules out; one that names them names those of the creation.
+    /// </summary>
+    private static string? RulesNamed(VornGameConfiguration committed, VornGameConfiguration created, int seats) =>
+        committed.TidesOfBattle && !created.TidesOfBattle ? "the tides of battle, which the game was created without"
+        : committed.ExpansionFlags != VornGameConfiguration.Types.Expansions.None
+            && committed.ExpansionFlags != created.ExpansionFlags
+            ? $"the expansion {committed.ExpansionFlags}, where {created.ExpansionFlags} was created"
+        : committed.TotalPlayers != 0 && committed.TotalPlayers != seats
+            ? $"{committed.TotalPlayers} players for {seats} seats"
+        : committed.IsFriendGame && !created.IsFriendGame ? "a game among friends, which was created open to all"
+        : null;
 
     /// <summary>A vassal plays at no strength of its own.</summary>
     private static int StrengthOf(VornAIPlayer computer) => computer.Vassal ? 0 : computer.Difficulty;

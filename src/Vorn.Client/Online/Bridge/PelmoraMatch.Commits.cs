@@ -186,7 +186,7 @@ public sealed partial class PelmoraMatch
                 // What this window hands in for a computer, or for a seat whose time ran out, is all that the merge
                 // brings of it; the player's own answers are his already.
                 if (id != localPlayerId)
-                    judge.HandedIn(id, staged);
+                    judge.HandsIn(id, staged);
                 if (connection != ConnectionState.NotConnected)
                     commit.Commit();
                 played.RemoveAll(entry => entry.Player == player && staged.Contains(entry.Text));
@@ -242,6 +242,7 @@ public sealed partial class PelmoraMatch
                     truncatedGameActionMap[text] = full;
                     state.GameActions.Add(text);
                     applyGameActions([text], 0, 1, from);
+                    judge.Merged(seat, text);
                 }
             }
             judge.HandInsSpent();
@@ -366,12 +367,17 @@ public sealed partial class PelmoraMatch
             keptBack.Add(([.. actions.Skip(first).Take(end - first)], from.Path, from.Seat));
             return end - first;
         }
+        // A record whose state is kept holds each answer taken here as often as it was taken, and no copy of one.
+        Dictionary<string, int>? held = from.KeepsItsState
+            ? actions.Take(first).CountBy(text => text).ToDictionary(entry => entry.Key, entry => entry.Value)
+            : null;
         for (var index = first; index < end; index++)
         {
             var text = actions[index];
             if (!truncatedGameActionMap.TryGetValue(text, out var full))
                 truncatedGameActionMap[text] = full = GameActionText.convertToFullGameAction(text);
-            if (!Play(text, full, AnswerIn(full), from))
+            var inRecord = held is null ? 0 : held[text] = held.GetValueOrDefault(text) + 1;
+            if (!Play(text, full, AnswerIn(full), from, inRecord))
                 return index - first;
         }
         return end - first;
@@ -402,6 +408,9 @@ public sealed partial class PelmoraMatch
         }
     }
 
+    /// <summary>The judgement of the last committed action played, which a path that stops stopped at.</summary>
+    private Judgement stoppedAt;
+
     /// <summary>The answer that a committed action carries, read once; none when it is no answer.</summary>
     private static Answer? AnswerIn(string full) =>
         JSON.Deserialize(full) is var message && VornMatch.IsAnswer(message) ? Answer.Of(message) : null;
@@ -412,14 +421,18 @@ public sealed partial class PelmoraMatch
     /// already comes back in every later state.
     /// </summary>
     /// <returns>False only when a path whose state is kept brings what it may not, and stops there.</returns>
-    private bool Play(string text, string full, Answer? answer, AnswerSource from)
+    private bool Play(string text, string full, Answer? answer, AnswerSource from, int inRecord = 0)
     {
-        var judged = judge.Judge(answer, text, from);
+        var judged = judge.Judge(answer, text, from, inRecord);
+        stoppedAt = judged;
         switch (judged.Verdict)
         {
             case Verdict.Taken when vornMatch.RouteMessage(answer!):
                 judge.Took(answer!, text, from);
                 break;
+            case Verdict.Known when judged.Copy:
+                Warn($"Skipping a committed answer that {judged.Why}: {full}");
+                return !judged.Stops(from);
             case Verdict.Taken or Verdict.Known:
                 break;
             case Verdict.NotAnAnswer:
@@ -428,6 +441,11 @@ public sealed partial class PelmoraMatch
             case Verdict.NotOpen when mainThread.AlreadyHandledCounter(answer!.Counter) is not null:
                 if (from is { Path: AnswerPath.Commit, Together: true })
                     return Parted(answer, text, full);
+                if (judged.Stops(from))
+                {
+                    Warn($"Stopping at a committed answer to question {answer.Counter}, answered here already: {full}");
+                    return false;
+                }
                 break;
             case Verdict.NotOpen or Verdict.NotOffered:
                 Warn($"Skipping a committed answer that no open question here asked for or offered: {full}");

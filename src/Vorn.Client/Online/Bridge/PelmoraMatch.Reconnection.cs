@@ -136,9 +136,11 @@ public sealed partial class PelmoraMatch
 
     /// <summary>What an answer of the server's record at which its replay stopped does, for the log.</summary>
     private string WhatStopped(string text, int at) =>
-        WhoseQuestion(text) is var whose && whose == "nobody"
+        stoppedAt is { Verdict: Verdict.Known or Verdict.NotOpen or Verdict.NotOffered } judged && !judged.NeverAsked
+            ? $"holds, at action {at}, an answer that fits no open question here, as {judged.Why}"
+        : WhoseQuestion(text) is var whose && whose == "nobody"
             ? $"holds, at action {at}, what answers no question asked here"
-            : $"answers, at action {at}, a question of {whose} that nobody who may answer it answered here";
+        : $"answers, at action {at}, a question of {whose} that nobody who may answer it answered here";
 
     /// <summary>
     /// What a rejoin's report rewrites of the game that this client played before it was loaded again: it is judged as a
@@ -160,14 +162,22 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// What a rejoin's report changes of the game as it was created: its seed, or its seats as the match here was built
-    /// from them. A program started again holds nothing of the game but the server's record of its creation, which the
+    /// What a rejoin's report changes of the game as it was created: its seed, its rules, or its seats as the match here
+    /// was built from them. A program started again holds nothing of the game but the server's record of its creation, which the
     /// match's seats must agree with; a reloaded one holds the state that it played, which the report is judged against.
     /// </summary>
     private string? ReseatingOfTheCreation(VornGameState reported, StatusReport report)
     {
         if (reported.GameId != gameID._ID)
             return $"it is the state of game {reported.GameId}";
+        // A game loaded again is built from the report's record of its creation: it is the game held before only with
+        // the rules that the match before it was built with.
+        if (
+            matchInitData.JudgedBeforeReload?.Rules is { } before
+            && MatchRules.Of(matchInitData) is var now
+            && now != before
+        )
+            return $"its creation sets {now}, where the game was played with {before}";
         if (matchInitData.HeldBeforeReload is not null || reported.Configuration is not { } seats)
             return null;
         var created = report.Configuration?.Data is { IsEmpty: false } data

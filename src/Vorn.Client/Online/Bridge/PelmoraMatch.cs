@@ -110,7 +110,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     public IReadOnlyCollection<string> PlayersOwnAnswers => judge?.OwnAnswers ?? [];
 
-    public JudgedBeforeReload CarriedOverReload => judge?.Carried ?? new([], [], false);
+    public JudgedBeforeReload CarriedOverReload =>
+        (judge?.Carried ?? new([], [], false)) with
+        {
+            Rules = matchInitData is null ? null : MatchRules.Of(matchInitData),
+        };
 
     /// <summary>
     /// Whether the player was away from the table while the report that this game is taken up from was written: this
