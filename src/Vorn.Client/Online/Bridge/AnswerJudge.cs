@@ -13,7 +13,8 @@ namespace Vorn.Client.Online.Bridge;
 /// held), whom each question was put to, which answers it has taken, and what the server has said of who plays each seat.
 /// An answer is taken only if its question is open, it is one that the question offered, and it comes from the account
 /// that holds the seat: in a turn of one seat, the commit of that seat or of its commander; in a merge, what the seat
-/// handed in, where the server told it. A path that cannot say who sent it takes none for the window's own seat unless
+/// handed in, where the server told it, or what this window handed in for it. A path whose state is kept adds nothing
+/// past what was played here but answers to open questions. A path that cannot say who sent it takes none for the window's own seat unless
 /// the player gave it, or a report told a program started again that the server gave his seat to another, and none for
 /// any other seat that no path naming its sender brought here. No word of the server gives the window's own seat to another while this program
 /// is at the table.

@@ -513,9 +513,11 @@ public sealed partial class PelmoraMatch
         Complain(
             $"Refusing the state of a {notice}, version {incoming.Version} with {incoming.GameActions.Count} actions, "
                 + (
-                    WhoseQuestion(answer) is var whose && whose == "nobody"
+                    stoppedAt is { Verdict: Verdict.Known or Verdict.NotOpen, NeverAsked: false } judged
+                        ? $"whose action {at} fits no open question here, as {judged.Why}"
+                    : WhoseQuestion(answer) is var whose && whose == "nobody"
                         ? $"whose action {at} answers no question asked here"
-                        : $"whose action {at} answers a question of {whose} that no commit of his brought"
+                    : $"whose action {at} answers a question of {whose} that no commit of his brought"
                 )
         );
         if (again is null)
