@@ -194,7 +194,11 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             return new(Verdict.NotTheSeats, $"this window handed in otherwise for {seat}");
         if (!asked.IsOpen && taken.TryGetValue(committed, out var times))
             return from.KeepsItsState && inRecord > times
-                ? new(Verdict.Known, $"it copies an answer taken before, held {inRecord} times where it was taken {times}", Copy: true)
+                ? new(
+                    Verdict.Known,
+                    $"it copies an answer taken before, held {inRecord} times where it was taken {times}",
+                    Copy: true
+                )
                 : new(Verdict.Known, "it was taken before");
         // A path that names nobody is held to the seats whether or not the question is open here: its state is kept, and
         // every later commit would carry an answer in another's name.
@@ -412,12 +416,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// those that this program did not hand in: another program of his account's, or the driver's for his idle turn.
     /// </summary>
     /// <remarks>
-    /// This window tells of its own hand-ins for a computer, or for a seat whose time ran out, the same way: the server
-    /// may refuse one, holding another's for the seat, which its notice then tells.
-    /// </remarks>
-    /// <remarks>
     /// The server holds one hand-in of a seat for the turn: told again, it is the same hand-in, and each of its answers
-    /// counts as often as that hand-in holds it.
+    /// counts as often as that hand-in holds it. What this window handed in itself (<see cref="HandsIn"/>) goes before
+    /// it: the server may refuse this window's, holding another's for the seat, and the merge that lacks this window's
+    /// answers then has the game loaded again.
     /// </remarks>
     public void HandedIn(int seat, IEnumerable<string> committed) => handedInBy[seat] = Counted(committed);
 
@@ -652,7 +654,8 @@ public enum AnswerPath
 
 /// <summary>
 /// Who brings an answer, as its path can say: the seat it names, and for a peer's commit the seats it may answer for and
-/// those of them that this window answers for, fixed by the judge as the commit starts.
+/// those of them that this window answers for, fixed by the judge as the commit starts, and whether the turn is one of
+/// hand-ins played together, rather than several seats asked at once, as the two sides of a battle.
 /// </summary>
 public sealed record AnswerSource(
     AnswerPath Path,
@@ -671,7 +674,7 @@ public sealed record AnswerSource(
 
     /// <summary>
     /// Whether the state that the path brings is held once its answers are played, and every later commit is built on it:
-    /// a notice's, the report after a cut, and a rejoin's.
+    /// a notice's, the report after a cut, a rejoin's, and the history that a reload replays.
     /// </summary>
     public bool KeepsItsState =>
         Path

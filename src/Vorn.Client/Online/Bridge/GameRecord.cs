@@ -174,7 +174,7 @@ public static class GameRecord
     private static string? RulesNamed(VornGameConfiguration committed, VornGameConfiguration created, int seats) =>
         committed.TidesOfBattle && !created.TidesOfBattle ? "the tides of battle, which the game was created without"
         : committed.ExpansionFlags != VornGameConfiguration.Types.Expansions.None
-            && committed.ExpansionFlags != created.ExpansionFlags
+        && committed.ExpansionFlags != created.ExpansionFlags
             ? $"the expansion {committed.ExpansionFlags}, where {created.ExpansionFlags} was created"
         : committed.TotalPlayers != 0 && committed.TotalPlayers != seats
             ? $"{committed.TotalPlayers} players for {seats} seats"
