@@ -322,6 +322,48 @@ public sealed class DiplomacyAttackTests
     }
 
     /// <summary>
+    /// The peer broke his pact with the player. The held state's diplomacy, which any client writes and a relay may
+    /// rewrite, is then put out of the history's order or cut short: the history's order decides, and the held list
+    /// brings back no pact that the history tells broken.
+    /// </summary>
+    [Theory]
+    [InlineData("the pact formed moved after its break")]
+    [InlineData("the break left out")]
+    [InlineData("as it was")]
+    public async Task Held_diplomacy_out_of_the_historys_order_brings_back_no_broken_pact(string held)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk, _) = Seats(table);
+        FormPact(table, local, brisk);
+        Send(table, Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken"));
+        OnlineWorld.Until(game.Host, () => !InPact(game, local, brisk), "the pact broken");
+        OnlineWorld.Settle(game.Host, 1f);
+        var flavors = "";
+        game.Host.Engine.Run(() =>
+        {
+            var entries = table.Controller.Bridge!.currentGameState!.AllianceActions;
+            int Find(string flavor) =>
+                entries.ToList().FindIndex(text => GameLogMessage.FromJSON(text)?.GetFlavor() == flavor);
+            var (formed, broken) = (Find(AlliancePactFormed), Find(AlliancePactBroken));
+            Assert.True(formed >= 0 && broken > formed, "the held state tells of the pact and its break");
+            if (held == "the pact formed moved after its break")
+            {
+                var text = entries[formed];
+                entries.RemoveAt(formed);
+                entries.Add(text);
+            }
+            if (held == "the break left out")
+                entries.RemoveAt(broken);
+            flavors = string.Join(",", entries.Select(text => GameLogMessage.FromJSON(text)?.GetFlavor()));
+            AllianceMessenger.Cleanup();
+            Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
+        });
+        OnlineWorld.Settle(game.Host, 3f);
+
+        Assert.False(InPact(game, local, brisk), $"a broken pact stands again at the reopen ({held}: [{flavors}])");
+    }
+
+    /// <summary>
     /// The chat brings each of the player's own lines back once. A word-for-word copy of his request's notice, after the
     /// request was turned down, opens it no more, whether the game has been opened again meanwhile or not; nor does a
     /// copy of the line by which he broke an earlier pact break the one he has now. The peer's pact in his name forms
