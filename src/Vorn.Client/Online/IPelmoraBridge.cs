@@ -29,6 +29,12 @@ public interface IPelmoraBridge : IPelmoraMatch
     /// <summary>The match was reloaded for a time-out, and nothing has been committed since.</summary>
     bool TimedOutPrevSelection { get; set; }
 
+    /// <summary>
+    /// Whether this program itself has counted the player idle for his allowance: no word of the server's on his idle
+    /// time reloads or forfeits his game unless it agrees.
+    /// </summary>
+    bool PlayerIdleHere { get; }
+
     int GetAllianceStateVersion();
 
     /// <summary>The diplomacy entries of the committed state, or nothing while no state is held.</summary>

@@ -1,6 +1,4 @@
-using System.Reflection;
 using com.quenmarsh.async;
-using PelmoraNet.Foundation;
 using PelmoraNet.Network.ScalableServer;
 using Stage;
 using Stage.Animation;
@@ -52,14 +50,12 @@ public sealed class IdleCountdownTests
         foreach (var (progress, initial, then) in notices)
         {
             if (progress == 0)
-                Deliver(
-                    table,
+                table.Deliver(
                     nameof(ServerConnection.GameUserDataUpdatedRequestReceived),
                     new GameUserDataUpdatedRequest { GameId = table.GameId, PlayerId = table.Peer.Seat }
                 );
             else
-                Deliver(
-                    table,
+                table.Deliver(
                     nameof(ServerConnection.PlayerIdleProgressRequestReceived),
                     new PlayerIdleProgressRequest
                     {
@@ -78,8 +74,7 @@ public sealed class IdleCountdownTests
             .Single(animator => animator.GetBool(PlayerPanelCues.On));
         Assert.True(pace == Pace(clocks), $"{idling}: {Pace(clocks)}");
 
-        Deliver(
-            table,
+        table.Deliver(
             nameof(ServerConnection.GameUserDataUpdatedRequestReceived),
             new GameUserDataUpdatedRequest { GameId = table.GameId, PlayerId = table.Peer.Seat }
         );
@@ -98,15 +93,4 @@ public sealed class IdleCountdownTests
             .Range(0, 4)
             .Select(layer => clocks.StateName(layer))
             .First(state => state is "Calm" or "Urgent" or "Over");
-
-    /// <summary>Hands a notice to the game as its connection would on reading it from the server.</summary>
-    private static void Deliver<T>(PeerMatch table, string received, T notice)
-    {
-        var listeners = (Action<T, long>?)
-            typeof(ServerConnection)
-                .GetField(received, BindingFlags.Instance | BindingFlags.NonPublic)!
-                .GetValue(OnlineServices.Server!.ServerConnection);
-        Assert.NotNull(listeners);
-        table.Game.Host.Engine.Run(() => EventManager.Instance.QueueEvent(listeners, notice, 0L));
-    }
 }

@@ -324,17 +324,20 @@ public sealed class AnswerJudgeAttackTests
     [InlineData(true, true)]
     public void A_reload_carries_what_was_refused_and_whether_the_server_said_he_was_idle(bool idle, bool answeredSince)
     {
+        var time = 1_000L;
         var table = new Table { Together = true };
-        var judge = new AnswerJudge(GameId, Window, table);
+        var judge = new AnswerJudge(GameId, Window, table, () => time);
         var computers = table.Put(Computer, counter: 9);
         Assert.Equal(
             Verdict.NotTheSeats,
             judge.Judge(computers, Forged, judge.Sender(AnswerPath.HandIn, Peer)!).Verdict
         );
+        var his = table.Put(Window, counter: 5);
+        time += 91_000;
         if (idle)
-            Assert.False(judge.HandedOver(Window, HandOver.Idle));
+            Assert.False(judge.HandedOver(Window, HandOver.Idle, idleSeconds: 90));
         if (answeredSince)
-            judge.Took(table.Put(Window), Committed, judge.Sender(AnswerPath.Here)!);
+            judge.Took(his, Committed, judge.Sender(AnswerPath.Here)!);
 
         var carried = judge.Carried;
         var reloaded = new AnswerJudge(GameId, Window, table);
@@ -349,6 +352,59 @@ public sealed class AnswerJudgeAttackTests
             Verdict.Taken,
             reloaded.Judge(computers, "{\"the driver's\":1}", reloaded.Sender(AnswerPath.Reload)!).Verdict
         );
+    }
+
+    /// <summary>
+    /// The server's word that the player's idle time is up counts him away only where this program, too, has seen the
+    /// table wait on him for his allowance: since his own last answer, or since the last answer before he was asked.
+    /// </summary>
+    [Theory]
+    [InlineData("told at once", 0, 90, false)]
+    [InlineData("told after his allowance", 91, 90, true)]
+    [InlineData("told within the lead the notice may have", 78, 90, true)]
+    [InlineData("told short of his allowance", 70, 90, false)]
+    [InlineData("told after he answered here", 91, 90, false)]
+    [InlineData("told soon after the answer before his question", 91, 90, false)]
+    [InlineData("told after another seat answered while he was asked too", 91, 90, true)]
+    [InlineData("told in a game that counts no idle time", 500, 0, false)]
+    [InlineData("told while no question of his is open", 91, 90, false)]
+    public void The_word_that_his_idle_time_is_up_holds_only_as_far_as_this_program_counted_it(
+        string told,
+        int seconds,
+        int allowance,
+        bool away
+    )
+    {
+        var time = 1_000L;
+        var table = new Table { Together = true };
+        var judge = new AnswerJudge(GameId, Window, table, () => time);
+        time += seconds * 1000L;
+        switch (told)
+        {
+            case "told after he answered here":
+                var his = table.Put(Window, counter: 5);
+                judge.Took(his, Committed, judge.Sender(AnswerPath.Here)!);
+                table.Answered(5);
+                break;
+            case "told soon after the answer before his question":
+                var peers = table.Put(Peer, counter: 5);
+                judge.Took(peers, Committed, judge.Sender(AnswerPath.Commit, Peer)!);
+                table.Answered(5);
+                break;
+            case "told after another seat answered while he was asked too":
+                table.Put(Window, counter: 6);
+                var together = table.Put(Peer, counter: 5);
+                judge.Took(together, Committed, judge.Sender(AnswerPath.Commit, Peer)!);
+                table.Answered(5);
+                break;
+        }
+        time += 5_000;
+        if (told != "told while no question of his is open")
+            table.Put(Window);
+
+        Assert.False(judge.HandedOver(Window, HandOver.Idle, allowance));
+        Assert.Equal(away, judge.Carried.PlayerAway);
+        Assert.Equal(away, judge.IdleHere(allowance));
     }
 
     /// <summary>

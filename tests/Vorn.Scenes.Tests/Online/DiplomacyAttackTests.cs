@@ -273,6 +273,97 @@ public sealed class DiplomacyAttackTests
     }
 
     /// <summary>
+    /// A rejoin's report names the player out of time, his clock at nothing, as a relay may leave it. Where no program of
+    /// his was running while it was written, the computers' player speaks for his house while the report's answers are
+    /// played, as the answer judge gives his seat to the driver for those; once they are played, he plays his own seat
+    /// again, and his pacts are his own again too. A program that was at the table all along gives his house to nobody.
+    /// </summary>
+    [Theory]
+    [InlineData("a fresh program, the report played", true, true, true)]
+    [InlineData("the program at the table", false, true, true)]
+    [InlineData("a fresh program, while the report is played", true, false, false)]
+    public async Task A_report_naming_the_player_out_of_time_gives_his_pacts_away_only_while_his_seat_is_given_away(
+        string program,
+        bool wasAway,
+        bool played,
+        bool pactStands
+    )
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: true);
+        var (game, local, brisk, _) = Seats(table);
+        FormPact(table, local, brisk);
+        Fight(table, local, brisk);
+        var seat = (int)local._ID;
+        var report = new StatusReport { GameId = table.GameId, TimedOutPlayers = { seat } };
+        report.Clock.Add(
+            new StatusReport.Types.PlayerClock
+            {
+                PlayerId = seat,
+                Clock = new() { Remaining = 0 },
+            }
+        );
+        // What the bridge learns of a rejoin's report, and then of its answers played.
+        var (bridge, judge) = Judge(table);
+        game.Host.Engine.Run(() =>
+        {
+            judge.Learn(report, wasAway);
+            Invoke(bridge, "LearnForfeits", report, wasAway);
+            if (played)
+                judge.ReportPlayed();
+        });
+
+        Send(table, Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken"));
+        OnlineWorld.Settle(game.Host, 2f);
+
+        Assert.True(
+            pactStands == InPact(game, local, brisk),
+            $"{program}: the pact stands {InPact(game, local, brisk)}"
+        );
+    }
+
+    /// <summary>
+    /// The peer broke his pact with the player. The held state's diplomacy, which any client writes and a relay may
+    /// rewrite, is then put out of the history's order or cut short: the history's order decides, and the held list
+    /// brings back no pact that the history tells broken.
+    /// </summary>
+    [Theory]
+    [InlineData("the pact formed moved after its break")]
+    [InlineData("the break left out")]
+    [InlineData("as it was")]
+    public async Task Held_diplomacy_out_of_the_historys_order_brings_back_no_broken_pact(string held)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk, _) = Seats(table);
+        FormPact(table, local, brisk);
+        Send(table, Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken"));
+        OnlineWorld.Until(game.Host, () => !InPact(game, local, brisk), "the pact broken");
+        OnlineWorld.Settle(game.Host, 1f);
+        var flavors = "";
+        game.Host.Engine.Run(() =>
+        {
+            var entries = table.Controller.Bridge!.currentGameState!.AllianceActions;
+            int Find(string flavor) =>
+                entries.ToList().FindIndex(text => GameLogMessage.FromJSON(text)?.GetFlavor() == flavor);
+            var (formed, broken) = (Find(AlliancePactFormed), Find(AlliancePactBroken));
+            Assert.True(formed >= 0 && broken > formed, "the held state tells of the pact and its break");
+            if (held == "the pact formed moved after its break")
+            {
+                var text = entries[formed];
+                entries.RemoveAt(formed);
+                entries.Add(text);
+            }
+            if (held == "the break left out")
+                entries.RemoveAt(broken);
+            flavors = string.Join(",", entries.Select(text => GameLogMessage.FromJSON(text)?.GetFlavor()));
+            AllianceMessenger.Cleanup();
+            Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
+        });
+        OnlineWorld.Settle(game.Host, 3f);
+
+        Assert.False(InPact(game, local, brisk), $"a broken pact stands again at the reopen ({held}: [{flavors}])");
+    }
+
+    /// <summary>
     /// The chat brings each of the player's own lines back once. A word-for-word copy of his request's notice, after the
     /// request was turned down, opens it no more, whether the game has been opened again meanwhile or not; nor does a
     /// copy of the line by which he broke an earlier pact break the one he has now. The peer's pact in his name forms
@@ -505,6 +596,20 @@ public sealed class DiplomacyAttackTests
             );
         }
     }
+
+    /// <summary>The window's bridge and its answer judge.</summary>
+    private static (object Bridge, Vorn.Client.Online.Bridge.AnswerJudge Judge) Judge(PeerMatch table)
+    {
+        var bridge = (object)table.Controller.Bridge!;
+        var judge = bridge
+            .GetType()
+            .GetField("judge", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(bridge);
+        return (bridge, (Vorn.Client.Online.Bridge.AnswerJudge)judge!);
+    }
+
+    private static void Invoke(object bridge, string method, params object[] arguments) =>
+        bridge.GetType().GetMethod(method, BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(bridge, arguments);
 
     private static bool InPact(Vorn.Testing.Client.Game game, AccountID one, AccountID other)
     {

@@ -433,10 +433,12 @@ public sealed class ForgedAnswerTests
     /// The program stays at the table all along. A relay sends a notice whose state rewrites an earlier answer; the
     /// program asks for the server's report, which the relay answers with the honest history and an answer to the
     /// player's open question; the record disagrees, so the program loads the game again itself. The rejoin's report names
-    /// him idle, or timed out with his clock left out: a reload that the program asked for gives his seat to nobody.
+    /// him idle, or timed out with his clock left out: a reload that the program asked for gives his seat to nobody, nor
+    /// does it once the relay has said that his idle time is up, where this program has not counted it so.
     /// </summary>
     [Theory]
     [InlineData("idle")]
+    [InlineData("idle, and told so before")]
     [InlineData("timed out")]
     [InlineData("nothing")]
     public async Task A_reload_that_the_program_asked_for_at_the_table_gives_his_seat_to_nobody(string word)
@@ -449,7 +451,7 @@ public sealed class ForgedAnswerTests
         {
             if (WithTheForgedAnswer(table, a, asking, report, forged, at) is not { } changed)
                 return report;
-            if (word == "idle")
+            if (word.StartsWith("idle", StringComparison.Ordinal))
                 changed.IdlePlayers.Add(a.Seat);
             if (word == "timed out")
             {
@@ -461,6 +463,24 @@ public sealed class ForgedAnswerTests
             return changed;
         };
         var logged = table.Host.Logged.Count;
+        if (word == "idle, and told so before")
+        {
+            table.Server.Tell(
+                a.Account,
+                GameServerStandIn.Numbered(
+                    509,
+                    m =>
+                        m.PlayerIdleProgressRequest = new()
+                        {
+                            GameId = table.GameId,
+                            PlayerIds = { a.Seat },
+                            Progress = 100,
+                            Initial = 90,
+                        }
+                )
+            );
+            OnlineWorld.Settle(table.Host, 1f);
+        }
         var rewritten = VornGameState.Parser.ParseFrom(table.Game.State);
         rewritten.Version++;
         rewritten.GameActions[0] = rewritten.GameActions[1];

@@ -1,5 +1,9 @@
 using com.quenmarsh.async;
+using PelmoraNet.Network.ScalableServer;
+using Stage;
+using Vorn.Client.Hud.Clocks;
 using Vorn.Client.Matches;
+using Vorn.Client.Online;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using Zrk.Client.Scenes;
@@ -57,5 +61,62 @@ public sealed class IdleReloadTests
         );
         OnlineWorld.Settle(host);
         Assert.Equal(peer.Tree(), HeadlessClient.TreeOf(table.Controller.Match));
+    }
+
+    /// <summary>
+    /// The server's word that the player's idle time is up, however it came, ends his turn on his panel only where this
+    /// program, too, has seen his question wait on him for his allowance. A match loaded again for an earlier time-out is
+    /// then given up, as the server gives up a seat idle twice; told sooner, the word neither forfeits his game nor loads
+    /// it again, however often it comes.
+    /// </summary>
+    [Theory]
+    [InlineData("told at once, the match loaded again before", true, false, true)]
+    [InlineData("told at once, twice", false, false, true)]
+    [InlineData("told once his allowance has run, the match loaded again before", true, true, false)]
+    public async Task The_end_of_his_idle_time_forfeits_his_game_only_as_far_as_this_program_counted_it(
+        string told,
+        bool reloadedBefore,
+        bool allowanceRun,
+        bool keepsHisGame
+    )
+    {
+        await using var table = await PeerMatch.StartAsync(live: true, peerCreates: true);
+        var host = table.Game.Host;
+        OnlineWorld.Until(
+            host,
+            () =>
+                Director.FindAll<PlayerIdleTimerRenderer>().ToList() is { Count: > 0 } timers
+                && timers.All(t => t.Enabled),
+            "the panels' timers"
+        );
+        table.Game.IsExpected = _ => true;
+        var seat = table.World.Server.TableOf(table.GameId)!.SeatOf(table.Account.Id);
+        // A match loaded again keeps this until the player commits.
+        host.Engine.Run(() => table.Controller.Bridge!.TimedOutPrevSelection = reloadedBefore);
+        if (allowanceRun)
+            OnlineWorld.PassTime(host, OnlineWorld.LongestIdle);
+        var logged = host.Logged.Count;
+
+        foreach (var progress in (int[])[50, 100, 50, 100])
+        {
+            table.Deliver(
+                nameof(ServerConnection.PlayerIdleProgressRequestReceived),
+                new PlayerIdleProgressRequest
+                {
+                    GameId = table.GameId,
+                    PlayerIds = { seat },
+                    Progress = progress,
+                    Initial = 90,
+                }
+            );
+            table.Game.StepFor(5);
+        }
+
+        var forfeited = table.World.Server.TableOf(table.GameId)!.Forfeiters.Contains(seat);
+        var reloaded = host.Logged.Skip(logged).Any(entry => entry.Message.Contains("due to an ended turn timer"));
+        Assert.True(
+            (!forfeited, !reloaded) == (keepsHisGame, true),
+            $"{told}: forfeited {forfeited}, loaded again {reloaded}"
+        );
     }
 }

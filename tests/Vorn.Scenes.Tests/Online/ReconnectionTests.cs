@@ -344,6 +344,8 @@ public sealed class ReconnectionTests
             && game.Asked.Contains(table.B.Seat)
         );
         var commits = table.Game.Commits.Count;
+        // B keeps the table waiting for his idle allowance; the server calls him idle only once A's program is back.
+        OnlineWorld.PassTime(table.Host, OnlineWorld.LongestIdle);
         // The restarted client asks for the game's report once to open the match, and its match asks once more.
         var asked = 0;
         table.Server.Script(message =>

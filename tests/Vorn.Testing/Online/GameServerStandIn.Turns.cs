@@ -199,14 +199,47 @@ public sealed partial class GameServerStandIn
                 client.Socket.Close();
     }
 
-    /// <summary>A player leaves his turn idle: the others are told, and then the driver's computer plays it.</summary>
+    /// <summary>
+    /// Lets the given time pass on the clock of the programs at the table. The server counts a player idle only once his
+    /// idle allowance has run on its clock, and his own program counts it on its own: a test that calls a player idle
+    /// lets the allowance run out there too, as it would have in the time that the server waited.
+    /// </summary>
+    public Action<TimeSpan>? IdleTimePasses { get; set; }
+
+    /// <summary>Whether this thread is answering a request: no time of the programs at the table passes on it.</summary>
+    [ThreadStatic]
+    private static bool answering;
+
+    /// <summary>
+    /// A player leaves his turn idle: his idle allowance runs out on the clock of the programs at the table, the others
+    /// are told, and then the driver's computer plays it. Called while a request is answered, the time is the test's to
+    /// let pass.
+    /// </summary>
     /// <remarks>The second time, and when his clock runs out, the seat is forfeited.</remarks>
     public void Idle(long gameId, int seat, bool clockOut = false)
+    {
+        if (!answering)
+        {
+            int seconds;
+            lock (turning)
+                seconds = IdleSecondsOf(tables[gameId]);
+            // A second more for the notice's way.
+            IdleTimePasses?.Invoke(TimeSpan.FromSeconds(seconds + 1));
+        }
+        IdleNow(gameId, seat, clockOut);
+    }
+
+    /// <summary>The idle allowance of the turn under way, in seconds: what its commit asked for, or the game's.</summary>
+    private static int IdleSecondsOf(Table table) =>
+        table.LastCommit is { IdleTime: > 0 } last ? last.IdleTime : IdleSeconds;
+
+    /// <summary>The server's clock has counted the player idle: the others are told, and the driver plays his turn.</summary>
+    private void IdleNow(long gameId, int seat, bool clockOut = false)
     {
         lock (turning)
         {
             var table = tables[gameId];
-            foreach (var progress in (int[])[50, 100])
+            foreach (var progress in (int[])[50, 75, 100])
                 ToHumans(
                     table,
                     Numbered(
@@ -217,7 +250,7 @@ public sealed partial class GameServerStandIn
                                 GameId = gameId,
                                 PlayerIds = { seat },
                                 Progress = progress,
-                                Initial = IdleSeconds,
+                                Initial = IdleSecondsOf(table),
                             }
                     )
                 );
@@ -750,8 +783,9 @@ public sealed partial class GameServerStandIn
                     else
                         expired = Environment.TickCount64 - waiting.Value.Since >= AbsentIdle.TotalMilliseconds;
                 }
+                // He is gone: no program of his counts the time here.
                 if (expired)
-                    Idle(table.GameId, seat);
+                    IdleNow(table.GameId, seat);
             }
         }
         catch (OperationCanceledException)

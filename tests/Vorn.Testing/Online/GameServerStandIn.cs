@@ -249,6 +249,19 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     /// <summary>False when the client has said goodbye.</summary>
     private bool Answer(Client client, Packet packet)
     {
+        answering = true;
+        try
+        {
+            return AnswerNow(client, packet);
+        }
+        finally
+        {
+            answering = false;
+        }
+    }
+
+    private bool AnswerNow(Client client, Packet packet)
+    {
         var message = packet.Payload;
         IEnumerable<Message>? scripted;
         lock (scripts)

@@ -43,7 +43,41 @@ public sealed class OnlineWorld : IAsyncDisposable
     public Menus StartGame(Resolution? size = null, Locale? locale = null, Action? beforeStart = null)
     {
         WriteSettings();
-        return new Menus(size, beforeStart, install: install.FullName, locale: locale);
+        var game = new Menus(size, beforeStart, install: install.FullName, locale: locale);
+        AtTheTable(() => game.Host);
+        return game;
+    }
+
+    /// <summary>
+    /// The program started last is the one at the table, whose clock the server's idle time runs on: a player called
+    /// idle has kept it waiting there.
+    /// </summary>
+    public void AtTheTable(Func<HeadlessHost> host) => Server.IdleTimePasses = time => PassTime(host(), time);
+
+    /// <summary>Longer than the idle allowance of any turn of the game, three minutes at most.</summary>
+    public static TimeSpan LongestIdle { get; } = TimeSpan.FromSeconds(181);
+
+    /// <summary>
+    /// Lets time pass on the program's clock, in frames of a quarter second, as it passes while a player sits away from
+    /// his screen: the pings keep to the wall meanwhile, so the connection holds.
+    /// </summary>
+    public static void PassTime(HeadlessHost host, TimeSpan time)
+    {
+        var (frame, end) = (host.FrameTime, host.Time.GetUtcNow() + time);
+        host.FrameTime = 0.25f;
+        try
+        {
+            while (host.Time.GetUtcNow() < end && host.ExitCode is null)
+            {
+                host.Step();
+                PingWatch.KeepToTheWall(host);
+                Thread.Sleep(1);
+            }
+        }
+        finally
+        {
+            host.FrameTime = frame;
+        }
     }
 
     /// <summary>

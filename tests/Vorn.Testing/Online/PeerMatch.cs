@@ -1,5 +1,8 @@
+using System.Reflection;
 using com.quenmarsh.async;
 using Google.Protobuf;
+using PelmoraNet.Foundation;
+using PelmoraNet.Network.ScalableServer;
 using Stage;
 using Vorn.Client.Lobby;
 using Vorn.Client.Matches;
@@ -327,6 +330,19 @@ public sealed class PeerMatch : IAsyncDisposable
             "the first questions on both clients"
         );
         OnlineWorld.Settle(Game.Host);
+    }
+
+    /// <summary>Hands a notice to the game as its connection would on reading it from the server, whoever sent it.</summary>
+    /// <param name="received">The connection's event of the notice's kind.</param>
+    public void Deliver<T>(string received, T notice)
+    {
+        var listeners = (Action<T, long>?)
+            typeof(ServerConnection)
+                .GetField(received, BindingFlags.Instance | BindingFlags.NonPublic)!
+                .GetValue(OnlineServices.Server!.ServerConnection);
+        if (listeners is null)
+            throw new InvalidOperationException($"Nothing of the game listens to {received}");
+        Game.Host.Engine.Run(() => EventManager.Instance.QueueEvent(listeners, notice, 0L));
     }
 
     /// <summary>Steps frames until the condition holds, within real seconds; a failure tells where each seat stands.</summary>

@@ -25,6 +25,7 @@ public static class SignedInGame
         var account = world.Web.AddAccount(Login, Password, "cormack@example.org");
         world.WriteSettings();
         var game = new Game(width, height, install: world.InstallFolder, locale: locale);
+        world.AtTheTable(() => game.Host);
 
         try
         {

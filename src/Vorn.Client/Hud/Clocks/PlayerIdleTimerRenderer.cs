@@ -92,9 +92,23 @@ public sealed class PlayerIdleTimerRenderer : VersionedSubscriber<EntityComponen
                 animator.SetBool(PlayerPanelCues.TimerEnding, true);
                 break;
             case 100:
-                stopIdleTimer(endSelections: IsLocal);
+                stopIdleTimer(endSelections: IsLocal && AgreesHeIsIdle());
                 break;
         }
+    }
+
+    /// <summary>
+    /// Whether this program's own count agrees that the player has kept his question waiting for his idle allowance: the
+    /// notice that his idle time is up, whoever sent it, reloads or forfeits his game only then.
+    /// </summary>
+    private bool AgreesHeIsIdle()
+    {
+        if (pelmoraMatch.PlayerIdleHere)
+            return true;
+        Log.Warning(
+            "Refusing the end of this player's idle time: this program has counted less than his idle allowance since he answered or was asked"
+        );
+        return false;
     }
 
     /// <summary>A countdown starts calm: the end of an idle time that was called before it does not carry over.</summary>

@@ -19,10 +19,27 @@ namespace Vorn.Client.Online.Bridge;
 /// any other seat that no path naming its sender brought here. No word of the server gives the window's own seat to another while this program
 /// is at the table.
 /// </summary>
-/// <param name="now">Milliseconds of a clock that only goes forward, which the players' clocks are read by.</param>
+/// <param name="now">
+/// Milliseconds of a clock that only goes forward, by which the players' clocks, a cut and the player's idle time are
+/// counted.
+/// </param>
 public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Func<long>? now = null)
 {
-    private readonly Func<long> now = now ?? (() => Environment.TickCount64);
+    private readonly Func<long> now = now ?? Ticks;
+
+    private static long Ticks() => Environment.TickCount64;
+
+    /// <summary>
+    /// Since when the player may have kept the table waiting, by the judge's clock: his last answer here, or the last
+    /// answer that came before a question of his was open; at first, when this judge began.
+    /// </summary>
+    private long idleFrom = (now ?? Ticks)();
+
+    /// <summary>
+    /// The share of the idle allowance, in percent, that the server's word of his idle time may run ahead of this
+    /// program's count: the notice leaves after the commit that started it reached the server, and comes after it.
+    /// </summary>
+    private const int IdleLeadPercent = 10;
 
     public long GameId { get; } = gameId;
 
@@ -124,6 +141,18 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             PlayerAway = true;
         cutSince = null;
     }
+
+    /// <summary>
+    /// Whether this program, by its own count, has seen the player keep the table waiting for his idle allowance: a
+    /// question of his, or of a vassal he answers for, is open, and neither he nor anybody before that question answered
+    /// for so long. That the server says so is not enough for the client to count him away, reload his game or forfeit it.
+    /// </summary>
+    /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
+    public bool IdleHere(int idleSeconds) =>
+        idleSeconds > 0 && IsHisTurn && (now() - idleFrom) * 100 >= idleSeconds * 1000L * (100 - IdleLeadPercent);
+
+    /// <summary>Whether the rules here ask the player, for his own seat or for a vassal's that he commands.</summary>
+    private bool IsHisTurn => table.AskedSeats.Any(seat => seat == Window || table.CommanderOf(seat) == Window);
 
     /// <summary>Fixes the game's seats from the first state held; a later state is held to them.</summary>
     public void Fix(VornGameState first)
@@ -364,6 +393,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         )
             told[committed] = left - 1;
         var byThePlayer = from.Path == AnswerPath.Here && table.QuestionOf(answer)?.Seat == Window;
+        // His idle time runs from his own answer, or from the last answer before the table asked him anything.
+        if (byThePlayer || !IsHisTurn)
+            idleFrom = now();
         // Each time that he gives it, or his hand-in handed back brings it, is one more of his.
         if (from.Path == AnswerPath.OwnHandIn || byThePlayer)
             own[committed] = Math.Max(own.GetValueOrDefault(committed), times);
@@ -531,14 +563,16 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>
     /// What the server says of a seat given to another: the driver plays it, for this turn or from now on. No such word
     /// gives the window's own seat away while this program is at the table: the driver's answers for his turn come
-    /// under his own seat, or as handed in for him. That his idle time is up is kept for a reload that follows it.
+    /// under his own seat, or as handed in for him. That his idle time is up is kept for a reload that follows it,
+    /// where this program's own count of his idle time agrees.
     /// </summary>
+    /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
     /// <returns>Whether the word is taken.</returns>
-    public bool HandedOver(int seat, HandOver why)
+    public bool HandedOver(int seat, HandOver why, int idleSeconds = 0)
     {
         if (seat == Window)
         {
-            PlayerAway |= why == HandOver.Idle;
+            PlayerAway |= why == HandOver.Idle && IdleHere(idleSeconds);
             return false;
         }
         if (seat != 0)
@@ -576,6 +610,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
 
     /// <summary>The answers of the report just learnt are played: the player is at the table again.</summary>
     public void ReportPlayed() => awayByReport = null;
+
+    /// <summary>
+    /// Whether the report being played gives the window's seat away for good, his time having run out while no program
+    /// of his was running: until its answers are played.
+    /// </summary>
+    public bool IsGivenAwayForGood => awayByReport == HandOver.ForGood;
 
     /// <summary>Whether the server has given the seat to another.</summary>
     public bool IsHandedOver(int seat) => handedOver.ContainsKey(seat);

@@ -58,6 +58,13 @@ public sealed partial class PelmoraMatch
         : vornMatch.VornPlaymat.ValueOf(VornAttributes.IdleTimerOverride) is > 0 and var idle ? idle
         : CreatedLiveIdleSeconds;
 
+    /// <summary>
+    /// The idle time, in seconds, that this program must have counted itself before it takes the server's word that its
+    /// player's idle time is up: the turn's idle allowance, or, in a game that counts none, the least that a live game
+    /// gives.
+    /// </summary>
+    private int IdleHeldTo() => IdleAllowance() is > 0 and var idle ? idle : CreatedLiveIdleSeconds;
+
     public int getPauseTime()
     {
         var milliseconds = vornMatch.VornPlaymat.ValueOf(VornAttributes.PauseTimerAmount) ?? 0;
@@ -133,18 +140,25 @@ public sealed partial class PelmoraMatch
 
     private readonly HashSet<int> forfeiters = [];
 
-    /// <summary>The seats that the latest report names as timed out or left, as far as this program takes its word.</summary>
+    /// <summary>The seats but the player's own that the latest report names as timed out or left.</summary>
     private readonly HashSet<int> goneByReport = [];
 
     public IReadOnlySet<int> Forfeiters => forfeiters;
 
-    public bool IsTakenOver(int seat) => forfeiters.Contains(seat) || goneByReport.Contains(seat);
+    /// <summary>
+    /// Whether a computer has taken the seat over: its player forfeited, or the latest report names him out of time or
+    /// gone. The player's own seat only while the answer judge gives it away too, for the answers of the report that
+    /// named him out of time: once he plays his seat again, his house is his own in the diplomacy as well.
+    /// </summary>
+    public bool IsTakenOver(int seat) =>
+        forfeiters.Contains(seat) || goneByReport.Contains(seat) || seat == localPlayerId && judge.IsGivenAwayForGood;
 
     /// <summary>
     /// Who forfeited, ran out of time or left, as a report tells. Of the player's own seat this program knows better: he
     /// forfeits here, and leaves by closing the game, so a report's word that he did is refused. His time is counted by
     /// the server alone, and its word that it ran out holds where no program of his was running while the report was
-    /// written and no clock of his that the server told still runs.
+    /// written and no clock of his that the server told still runs: the answer judge decides that, and for how long
+    /// (<see cref="IsTakenOver"/>).
     /// </summary>
     /// <param name="wasAway">Whether this program was started again, and was not running while the report was written.</param>
     private void LearnForfeits(StatusReport report, bool wasAway)
@@ -163,8 +177,6 @@ public sealed partial class PelmoraMatch
             RefuseGone("ran out of time", "he is at the table");
         else if (judge.ClockLeft(own) is > 0 and var left)
             RefuseGone("ran out of time", $"his clock has {left} ms left");
-        else
-            goneByReport.Add(own);
     }
 
     private void RefuseGone(string how, string why) =>

@@ -161,7 +161,15 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         this.gameActionsSnapshot = gameActionsSnapshot;
         TimedOutPrevSelection = gameActionsSnapshot is not null;
         matchInitData = match.InitData;
-        judge = new AnswerJudge(gameID._ID, localPlayerID, new RulesHere(this));
+        // The judge counts the player's idle time and the clocks by the host's time, as the panels count it down.
+        var time = Stage.Clock.Provider;
+        var started = time.GetTimestamp();
+        judge = new AnswerJudge(
+            gameID._ID,
+            localPlayerID,
+            new RulesHere(this),
+            () => (long)time.GetElapsedTime(started).TotalMilliseconds
+        );
         // A game loaded again is the game that was held before: its seats are those it had.
         if (matchInitData.HeldBeforeReload is { } before)
             judge.Fix(before);
@@ -281,9 +289,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (notice.GameId != gameID._ID || notice.Progress < FullIdleProgress)
             return;
         foreach (var seat in notice.PlayerIds)
-            if (!judge.HandedOver(seat, HandOver.Idle))
+            if (!judge.HandedOver(seat, HandOver.Idle, IdleHeldTo()))
                 RefuseHandOver(seat, "idle");
     }
+
+    public bool PlayerIdleHere => judge.IdleHere(IdleHeldTo());
 
     /// <summary>The server's word would give the player's own seat to another while he is at the table.</summary>
     private void RefuseHandOver(int seat, string why) =>
@@ -295,7 +305,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (notice.GameId != gameID._ID || !notice.BecomeRobot)
             return;
         var why = notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood;
-        if (!judge.HandedOver(notice.PlayerId, why))
+        if (!judge.HandedOver(notice.PlayerId, why, IdleHeldTo()))
         {
             RefuseHandOver(notice.PlayerId, $"a computer's, status {notice.Status}");
             return;

@@ -182,6 +182,45 @@ public static class DiplomacyJudge
     }
 
     /// <summary>
+    /// The held entries that the chat's history vouches for, as this game tells them, in the history's order: the held
+    /// list's order decides nothing, and it adds nothing that the history's reading does not give. A pact that a held
+    /// entry forms and that a later line of the history breaks is broken by that line, whether the held list holds the
+    /// break or not.
+    /// </summary>
+    public static List<GameLogMessage> TakenFromHeld(
+        IEnumerable<GameLogMessage> held,
+        IReadOnlyList<GameLogMessage> history
+    )
+    {
+        List<GameLogMessage> vouched =
+        [
+            .. held.Select(entry => JudgeHeld(entry, history))
+                .Where(judgement => judgement.IsTaken)
+                .Select(judgement => judgement.Entry!),
+        ];
+        var (taken, formed) = (new List<GameLogMessage>(), new HashSet<(long, long, AllianceMessenger.PactType)>());
+        foreach (var line in history)
+        {
+            if (vouched.Find(entry => AllianceMessenger.IsSameEntry(line, entry)) is { } entry)
+            {
+                taken.Add(entry);
+                if (entry.GetFlavor() is AlliancePactFormed or SupportPactFormed)
+                    formed.Add(PactOf(entry));
+            }
+            else if (line.GetFlavor() is AlliancePactBroken or SupportPactBroken && formed.Remove(PactOf(line)))
+                taken.Add(line);
+        }
+        return taken;
+    }
+
+    /// <summary>The two houses of a pact, whichever acts, and its kind.</summary>
+    private static (long, long, AllianceMessenger.PactType) PactOf(GameLogMessage entry)
+    {
+        var (one, other) = (entry.GetRequester()._ID, entry.GetReceiver()._ID);
+        return (Math.Min(one, other), Math.Max(one, other), AllianceMessenger.PactTypeOf(entry));
+    }
+
+    /// <summary>
     /// Whether a peer's entry may come from the seat of the line that brought it: only the seat that the entry names as
     /// acting sends it, and of a computer's acts only those that any client tells of. One that may not is logged, and
     /// nobody forms, breaks or answers for a pact in another house's name.

@@ -35,7 +35,7 @@ public sealed partial class PlaymatChatMenu
     /// <summary>
     /// Takes up the diplomacy of the committed state once the chat's history has come. Any client may have written that
     /// state, and it keeps no sender: each entry counts only where the history, whose lines were judged by their senders,
-    /// holds the same entry, and is then taken in the state's order, in the words of its kind with this game's names.
+    /// holds the same entry, and is then taken in the history's order, in the words of its kind with this game's names.
     /// </summary>
     public void ShowHeldDiplomacy()
     {
@@ -55,14 +55,11 @@ public sealed partial class PlaymatChatMenu
         ReportToRules(message);
     }
 
-    /// <summary>Takes the held entries that waited for the history, in their order, each only where the history holds it.</summary>
+    /// <summary>Takes the held entries that waited for the history, each only where the history holds it, in its order.</summary>
     private void TakeHeldAskedFor(List<GameLogMessage> fromHistory)
     {
-        foreach (var held in heldUntilAsked)
-        {
-            if (DiplomacyJudge.JudgeHeld(held, fromHistory) is { IsTaken: true, Entry: { } message })
-                TakeHeld(message);
-        }
+        foreach (var message in DiplomacyJudge.TakenFromHeld(heldUntilAsked, fromHistory))
+            TakeHeld(message);
         heldUntilAsked.Clear();
     }
 
