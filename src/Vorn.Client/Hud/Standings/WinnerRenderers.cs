@@ -77,12 +77,12 @@ public sealed class WarEndRenderer : VersionedSubscriber<EndGameDataComponent>
         {
             GameOverReasons.Castles when Ender(game.MaxScore) is { } house => L.LT(
                 CastlesKey,
-                L.LT(HouseKey(house.house)),
+                new LocalizableText(HouseKey(house.house)),
                 house.castles
             ),
             GameOverReasons.Points when Ender(game.MaxScore) is { } house => L.LT(
                 PointsKey,
-                L.LT(HouseKey(house.house)),
+                new LocalizableText(HouseKey(house.house)),
                 house.castles
             ),
             GameOverReasons.LastRound => L.LT(RoundsKey, game.InitData.GetMaxRounds()),
@@ -98,7 +98,10 @@ public sealed class WarEndRenderer : VersionedSubscriber<EndGameDataComponent>
             .ThenByDescending(result => result.accountID.Equals(model.Winner.accountID))
             .FirstOrDefault();
 
-    /// <summary>The house as a sentence names it, "House Vardel".</summary>
+    /// <summary>
+    /// The house as a sentence names it, "House Vardel"; a language whose sentence needs the title with its article asks
+    /// for that form (<c>{0:le}</c>).
+    /// </summary>
     public static string HouseKey(FamilyHouses house) =>
         house == FamilyHouses.Corvane ? "house.corvane" : $"house.{house}";
 }
