@@ -75,16 +75,12 @@ public sealed class WarEndRenderer : VersionedSubscriber<EndGameDataComponent>
         var game = OnShow.Match.Match;
         return ending switch
         {
-            GameOverReasons.Castles when Ender(game.MaxScore) is { } house => L.LT(
+            GameOverReasons.Castles when Ender(game.MaxScore) is { } house => Reached(
                 CastlesKey,
-                new LocalizableText(HouseKey(house.house)),
+                house.house,
                 house.castles
             ),
-            GameOverReasons.Points when Ender(game.MaxScore) is { } house => L.LT(
-                PointsKey,
-                new LocalizableText(HouseKey(house.house)),
-                house.castles
-            ),
+            GameOverReasons.Points when Ender(game.MaxScore) is { } house => Reached(PointsKey, house.house, house.castles),
             GameOverReasons.LastRound => L.LT(RoundsKey, game.InitData.GetMaxRounds()),
             _ => null,
         };
@@ -99,9 +95,13 @@ public sealed class WarEndRenderer : VersionedSubscriber<EndGameDataComponent>
             .FirstOrDefault();
 
     /// <summary>
-    /// The house as a sentence names it, "House Vardel"; a language whose sentence needs the title with its article asks
-    /// for that form (<c>{0:le}</c>).
+    /// The line that a house ended the war with its castles or points. The house goes in as a name, not as words, so that
+    /// a language whose sentence needs the title with its article asks for that form (<c>{0:le}</c>).
     /// </summary>
+    public static string Reached(string key, FamilyHouses house, int score) =>
+        L.LT(key, new LocalizableText(HouseKey(house)), score);
+
+    /// <summary>The house as a sentence names it, "House Vardel".</summary>
     public static string HouseKey(FamilyHouses house) =>
         house == FamilyHouses.Corvane ? "house.corvane" : $"house.{house}";
 }
