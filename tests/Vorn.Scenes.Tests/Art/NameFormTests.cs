@@ -69,13 +69,13 @@ public sealed partial class NameFormTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_sentence_with_a_house_reads_with_every_house(string locale)
+    public void Every_sentence_with_a_house_reads_with_every_house_and_vassal(string locale)
     {
         var english = Pairs("en_US");
         using var _ = L.UseOwn(Lookup(locale));
         var houses = Enum.GetValues<FamilyHouses>()
             .Where(house => house is not (FamilyHouses.None or FamilyHouses.NeutralForce or FamilyHouses.Vassal))
-            .Select(house => $"{house}");
+            .SelectMany(house => new[] { $"{house}", $"{house} Vassal" });
         var sentences = english
             .Where(entry => Placeholder().Matches(entry.Value).Any(slot => !OtherPlaceholders.Contains(slot.Value)))
             .Select(entry => entry.Key)
