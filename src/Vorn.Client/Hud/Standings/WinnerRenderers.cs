@@ -80,7 +80,11 @@ public sealed class WarEndRenderer : VersionedSubscriber<EndGameDataComponent>
                 house.house,
                 house.castles
             ),
-            GameOverReasons.Points when Ender(game.MaxScore) is { } house => Reached(PointsKey, house.house, house.castles),
+            GameOverReasons.Points when Ender(game.MaxScore) is { } house => Reached(
+                PointsKey,
+                house.house,
+                house.castles
+            ),
             GameOverReasons.LastRound => L.LT(RoundsKey, game.InitData.GetMaxRounds()),
             _ => null,
         };
