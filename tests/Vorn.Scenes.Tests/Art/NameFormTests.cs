@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Vorn.Client.Hud.Standings;
 using Vorn.Client.Languages;
 using VornPyxen.Data;
 using Zrk.Foundation.Text;
@@ -68,13 +69,13 @@ public sealed partial class NameFormTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_sentence_with_a_house_reads_with_every_house(string locale)
+    public void Every_sentence_with_a_house_reads_with_every_house_and_vassal(string locale)
     {
         var english = Pairs("en_US");
         using var _ = L.UseOwn(Lookup(locale));
         var houses = Enum.GetValues<FamilyHouses>()
             .Where(house => house is not (FamilyHouses.None or FamilyHouses.NeutralForce or FamilyHouses.Vassal))
-            .Select(house => $"{house}");
+            .SelectMany(house => new[] { $"{house}", $"{house} Vassal" });
         var sentences = english
             .Where(entry => Placeholder().Matches(entry.Value).Any(slot => !OtherPlaceholders.Contains(slot.Value)))
             .Select(entry => entry.Key)
@@ -84,6 +85,36 @@ public sealed partial class NameFormTests
             locale,
             houses.SelectMany(house => sentences.Select(key => Filled(key, area: "mapNode.TheKospazom", house)))
         );
+    }
+
+    /// <summary>
+    /// The end screen's line of the house that ended the war: where a language's house title needs its article in a
+    /// sentence, the title as it stands on its own never shows there.
+    /// </summary>
+    [Theory]
+    [InlineData("fr_FR", "la maison")]
+    [InlineData("es_ES", "la casa")]
+    [InlineData("it_IT", "la casata")]
+    public void The_house_that_ended_the_war_is_named_with_its_article(string locale, string article)
+    {
+        using var _ = L.UseOwn(Lookup(locale));
+        var houses = Enum.GetValues<FamilyHouses>()
+            .Where(house => house is not (FamilyHouses.None or FamilyHouses.NeutralForce or FamilyHouses.Vassal));
+
+        var bare = houses
+            .SelectMany(house =>
+                new[] { WarEndRenderer.CastlesKey, WarEndRenderer.PointsKey }.Select(key =>
+                    (Title: L.LT(WarEndRenderer.HouseKey(house)), Line: WarEndRenderer.Reached(key, house, 7))
+                )
+            )
+            .Where(read =>
+                read.Line.Contains(read.Title, StringComparison.Ordinal)
+                || !read.Line.Contains($"{article} ", StringComparison.Ordinal)
+            )
+            .Select(read => read.Line)
+            .ToList();
+
+        Assert.True(bare.Count == 0, string.Join("\n", bare));
     }
 
     [Fact]

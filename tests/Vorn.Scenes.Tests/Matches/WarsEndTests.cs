@@ -39,17 +39,17 @@ public sealed class WarsEndTests
         var reached = match
             .GetNonVassalPlayers()
             .Where(player => player.Score() >= match.MaxScore)
-            .Select(player => (House: L.LT(WarEndRenderer.HouseKey(player.ourHouse))!, Score: player.Score()));
+            .Select(player => (House: player.ourHouse, Score: player.Score()));
         return reason switch
         {
             GameOverReasons.LastRound => [L.LT(WarEndRenderer.RoundsKey, match.InitData.GetMaxRounds())!],
             GameOverReasons.Castles =>
             [
-                .. reached.Select(house => L.LT(WarEndRenderer.CastlesKey, house.House, house.Score)!),
+                .. reached.Select(house => WarEndRenderer.Reached(WarEndRenderer.CastlesKey, house.House, house.Score)),
             ],
             GameOverReasons.Points =>
             [
-                .. reached.Select(house => L.LT(WarEndRenderer.PointsKey, house.House, house.Score)!),
+                .. reached.Select(house => WarEndRenderer.Reached(WarEndRenderer.PointsKey, house.House, house.Score)),
             ],
             _ => throw new InvalidOperationException($"The rules ended the game for a reason unknown here: {reason}."),
         };

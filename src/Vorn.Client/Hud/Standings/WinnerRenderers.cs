@@ -75,14 +75,14 @@ public sealed class WarEndRenderer : VersionedSubscriber<EndGameDataComponent>
         var game = OnShow.Match.Match;
         return ending switch
         {
-            GameOverReasons.Castles when Ender(game.MaxScore) is { } house => L.LT(
+            GameOverReasons.Castles when Ender(game.MaxScore) is { } house => Reached(
                 CastlesKey,
-                L.LT(HouseKey(house.house)),
+                house.house,
                 house.castles
             ),
-            GameOverReasons.Points when Ender(game.MaxScore) is { } house => L.LT(
+            GameOverReasons.Points when Ender(game.MaxScore) is { } house => Reached(
                 PointsKey,
-                L.LT(HouseKey(house.house)),
+                house.house,
                 house.castles
             ),
             GameOverReasons.LastRound => L.LT(RoundsKey, game.InitData.GetMaxRounds()),
@@ -97,6 +97,13 @@ public sealed class WarEndRenderer : VersionedSubscriber<EndGameDataComponent>
             .OrderByDescending(result => result.castles)
             .ThenByDescending(result => result.accountID.Equals(model.Winner.accountID))
             .FirstOrDefault();
+
+    /// <summary>
+    /// The line that a house ended the war with its castles or points. The house goes in as a name, not as words, so that
+    /// a language whose sentence needs the title with its article asks for that form (<c>{0:le}</c>).
+    /// </summary>
+    public static string Reached(string key, FamilyHouses house, int score) =>
+        L.LT(key, new LocalizableText(HouseKey(house)), score);
 
     /// <summary>The house as a sentence names it, "House Vardel".</summary>
     public static string HouseKey(FamilyHouses house) =>
