@@ -31,7 +31,10 @@ public sealed class ScenarioShots : IShotSet
         game.Start(Rehearsal.Setup(scenario));
         // A tutorial is met as its pupil meets it, doing what each line points at.
         if (ScenarioCatalog.Tutorials.Contains(scenario))
-            _ = new Pupil(game, seed: 1);
+        {
+            var pupil = new Pupil(game, seed: 1);
+            pupil.Wants = pupil.AsInstructed;
+        }
         else
             game.PlayByMouse();
         // Each question is read too, as the player meets it on the turn panel and in its dialogs.
