@@ -4,6 +4,7 @@ using Vorn.Client.Prompts;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
+using VornPyxen.Data;
 using Zrk.Client.Prompts;
 
 namespace Vorn.Dev.Shots;
@@ -20,7 +21,12 @@ public sealed class ScenarioShots : IShotSet
     public void Write(string folder)
     {
         foreach (var tutorial in ScenarioCatalog.Tutorials)
-            Tour(folder, tutorial, until: game => game.Round > TutorialRounds);
+            Tour(
+                folder,
+                tutorial,
+                until: game =>
+                    game.Round > TutorialRounds || game.Mirror.Playmat.ValueOf(VornAttributes.GameOver) == true
+            );
         foreach (var chapter in ScenarioCatalog.Chapters)
             Tour(folder, chapter, until: game => game.Round > 1);
     }
