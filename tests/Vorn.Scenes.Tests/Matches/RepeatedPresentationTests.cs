@@ -70,17 +70,21 @@ public sealed class RepeatedPresentationTests : IDisposable
             .Range(0, 2)
             .Select(_ =>
             {
-                var start = Clock.Time;
                 game.Match.Run(
                     Pyxen.MatchThread.CHEATS_THREAD,
                     new DrawObjective(game.Match, game.Match.PlayerOf(LocalHouse))
                 );
+                // Timed from the card's first frame on screen: how soon the rules' thread hands the draw over is no
+                // part of the showing, and varies with the machine's load.
                 game.StepUntil(() => present.Animating, withinSeconds: 5);
+                var start = Clock.Time;
+                game.StepUntil(() => !present.Animating, withinSeconds: 10);
+                var shown = Clock.Time - start;
                 game.StepUntil(() => game.IsIdle, withinSeconds: 10);
 
                 var drawn = game.Controller.GetLocalPlayerEntity()!.GetChildByName("ObjectivesHand")!.Children[^1];
                 Assert.Equal(drawn.EntityID, present.cardProvider.Data?.TryGetOne<EntityComponent>()?.EntityID);
-                return Clock.Time - start;
+                return shown;
             })
             .ToList();
 

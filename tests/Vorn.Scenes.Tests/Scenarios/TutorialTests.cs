@@ -602,18 +602,7 @@ public sealed class TutorialTests : IDisposable
     private static object? Reading(Pupil pupil, string lesson, SelectionMessage question) =>
         lesson == "Tutorial01" && Match.VornPlaymat.Round > 2
             ? pupil.Attacking(question, FamilyHouses.Halvik)
-            : Pupil.Line?.InstructionsKey switch
-            {
-                "tutorial2.assault.fleet" => pupil.Marching(
-                    question,
-                    VornNodeIndex.Dronile,
-                    VornNodeIndex.PrimolkanBay
-                ),
-                "tutorial2.assault.gather" => pupil.Marching(question, VornNodeIndex.Vressech, VornNodeIndex.Crazuna),
-                "tutorial2.assault.kerdar" => pupil.Marching(question, VornNodeIndex.Crazuna, VornNodeIndex.Kerdar),
-                "tutorial2.assault.fleet.card" or "tutorial2.assault.card" => Pupil.Strongest(question),
-                _ => null,
-            };
+            : pupil.AsInstructed(question);
 
     private static bool IsLocked(string entry) => Menus.Control<Button>(entry).SceneObject.Find("Locked")!.Active;
 

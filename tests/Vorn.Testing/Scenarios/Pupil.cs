@@ -203,6 +203,20 @@ public sealed class Pupil
             throw game.Failure("A click that the lesson did not ask for was refused without a word.");
     }
 
+    /// <summary>
+    /// What the instructions of the lessons' free steps say to do: the second lesson's assault, march by march, each battle
+    /// led by the strongest leader. Elsewhere nothing, and the pupil answers with anything on offer.
+    /// </summary>
+    public object? AsInstructed(SelectionMessage question) =>
+        Line?.InstructionsKey switch
+        {
+            "tutorial2.assault.fleet" => Marching(question, VornNodeIndex.Dronile, VornNodeIndex.PrimolkanBay),
+            "tutorial2.assault.gather" => Marching(question, VornNodeIndex.Vressech, VornNodeIndex.Crazuna),
+            "tutorial2.assault.kerdar" => Marching(question, VornNodeIndex.Crazuna, VornNodeIndex.Kerdar),
+            "tutorial2.assault.fleet.card" or "tutorial2.assault.card" => Strongest(question),
+            _ => null,
+        };
+
     /// <summary>Carries out the march of one area into another, as an instruction says: the order, then the whole army.</summary>
     public object? Marching(SelectionMessage question, VornNodeIndex from, VornNodeIndex to) =>
         Marching(question, game.Match.VornPlaymat.Area(from), game.Match.VornPlaymat.Area(to));

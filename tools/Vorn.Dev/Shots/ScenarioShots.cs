@@ -4,6 +4,7 @@ using Vorn.Client.Prompts;
 using Vorn.Scenes.Scenarios;
 using Vorn.Testing.Client;
 using Vorn.Testing.Scenarios;
+using VornPyxen.Data;
 using Zrk.Client.Prompts;
 
 namespace Vorn.Dev.Shots;
@@ -20,7 +21,12 @@ public sealed class ScenarioShots : IShotSet
     public void Write(string folder)
     {
         foreach (var tutorial in ScenarioCatalog.Tutorials)
-            Tour(folder, tutorial, until: game => game.Round > TutorialRounds);
+            Tour(
+                folder,
+                tutorial,
+                until: game =>
+                    game.Round > TutorialRounds || game.Mirror.Playmat.ValueOf(VornAttributes.GameOver) == true
+            );
         foreach (var chapter in ScenarioCatalog.Chapters)
             Tour(folder, chapter, until: game => game.Round > 1);
     }
@@ -31,7 +37,10 @@ public sealed class ScenarioShots : IShotSet
         game.Start(Rehearsal.Setup(scenario));
         // A tutorial is met as its pupil meets it, doing what each line points at.
         if (ScenarioCatalog.Tutorials.Contains(scenario))
-            _ = new Pupil(game, seed: 1);
+        {
+            var pupil = new Pupil(game, seed: 1);
+            pupil.Wants = pupil.AsInstructed;
+        }
         else
             game.PlayByMouse();
         // Each question is read too, as the player meets it on the turn panel and in its dialogs.
