@@ -365,12 +365,16 @@ public sealed class ForgedAnswerTests
         var commits = table.Game.Commits.Count;
         a.HoldsBack = null;
         a.PersonAway = false;
-        // A report that cannot be played on gives the game up here: nothing more is committed from it.
-        try
+        // A report that cannot be played on gives the game up here: nothing more is committed from it, and there is no
+        // next commit to wait for.
+        if (!a.Unplayable)
         {
-            table.PlayOn(until: () => table.Game.Commits.Count > commits, stallSeconds: 15, gameSeconds: 30);
+            try
+            {
+                table.PlayOn(until: () => table.Game.Commits.Count > commits, stallSeconds: 15, gameSeconds: 30);
+            }
+            catch (TimeoutException) when (a.Unplayable) { }
         }
-        catch (TimeoutException) when (a.Unplayable) { }
         var carried = table
             .Game.Commits.Skip(commits)
             .Any(commit => VornGameState.Parser.ParseFrom(commit).GameActions.ElementAtOrDefault(at) == junk);
