@@ -386,6 +386,43 @@ public sealed class ForgedAnswerTests
     }
 
     /// <summary>
+    /// A program started again on a game with nothing played yet, whose report names its player out of time with his
+    /// clock left out: that word holds for the answers of that report, and it has none, so his house is his own again
+    /// once the report is read, in the diplomacy too.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_rejoin_with_nothing_to_replay_leaves_his_house_his_own(bool namesHimTimedOut)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var a = table.A;
+        var actions = -1;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != a.Account || report.GameId != table.GameId)
+                return report;
+            var changed = report.Clone();
+            actions = VornGameState.Parser.ParseFrom(changed.Data).GameActions.Count;
+            if (namesHimTimedOut)
+            {
+                changed.TimedOutPlayers.Add(a.Seat);
+                foreach (var clock in changed.Clock.Where(clock => clock.PlayerId == a.Seat).ToList())
+                    changed.Clock.Remove(clock);
+            }
+            return changed;
+        };
+        a.Reload();
+        a.Rejoin(table.GameId);
+        table.Until(() => a.Bridge is { Initialized: true } || a.Unplayable, "the rejoin", 60);
+        OnlineWorld.Settle(table.Host, 3f);
+
+        Assert.Equal(0, actions);
+        Assert.False(a.Bridge!.IsTakenOver(a.Seat), "his house stays given away after a report with nothing to play");
+    }
+
+    /// <summary>
     /// A reload builds the match again from the creation that the rejoin's report records: one that sets other rules, the
     /// tides of battle, an expansion or the clock, is not the game that was played, and the game is given up rather than
     /// played on under them. The report as it was builds the game again.

@@ -77,6 +77,8 @@ public sealed partial class PelmoraMatch
             AddSelectingForPlayer(this, localPlayerId, SelectionSource.Request);
             vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
             vornMatch.GetSerializedGameState();
+            // A report with no answers gives his seat away for none: he plays it again from here.
+            judge.ReportPlayed();
         }
         else
         {
