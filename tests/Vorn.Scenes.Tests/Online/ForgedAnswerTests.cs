@@ -386,6 +386,56 @@ public sealed class ForgedAnswerTests
     }
 
     /// <summary>
+    /// A time-out notice naming the player's own seat idle gives his question to this window's computer only once this
+    /// program, too, has seen him keep the table waiting for his idle allowance; told the moment his question opens, it is
+    /// refused, and the question stays his.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(100, true)]
+    public async Task A_time_out_notice_naming_him_idle_answers_for_him_only_once_he_kept_the_table_waiting(
+        int waitedSeconds,
+        bool answeredForHim
+    )
+    {
+        var (table, counter, _, _) = await StageAsync();
+        await using var _ = table;
+        var a = table.A;
+        OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(waitedSeconds));
+        var game = table.Game;
+        var logged = table.Host.Logged.Count;
+        table.Server.Tell(
+            a.Account,
+            Numbered(
+                504,
+                message =>
+                    message.PlayerTimeoutRequest = new()
+                    {
+                        GameId = table.GameId,
+                        State = game.State,
+                        OffenderId = a.Seat,
+                        Players = { game.Seats },
+                        NextPlayerIds = { game.NextPlayers },
+                        Status = PlayerStatus.Idle,
+                        TurnIndex = game.TurnIndex,
+                        GameStatus = game.Status,
+                    }
+            )
+        );
+        OnlineWorld.Settle(table.Host, 1f);
+        try
+        {
+            table.PlayOn(until: () => a.Match?.GetOpenQuestion(counter) is null, stallSeconds: 10, gameSeconds: 15);
+        }
+        catch (TimeoutException) when (!answeredForHim) { }
+
+        Assert.True(
+            (a.Match?.GetOpenQuestion(counter) is null) == answeredForHim,
+            $"after {waitedSeconds} s his question was answered for him: {!answeredForHim}\n{Tail(table, logged)}"
+        );
+    }
+
+    /// <summary>
     /// A program started again on a game with nothing played yet, whose report names its player out of time with his
     /// clock left out: that word holds for the answers of that report, and it has none, so his house is his own again
     /// once the report is read, in the diplomacy too.

@@ -489,11 +489,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>
     /// The server tells this window to answer for a seat whose player timed out, was idle, or that a computer plays. Of
     /// the window's own seat it decides only that his clock ran out, where no clock that the server told says otherwise,
-    /// and that he was idle, and neither while he is answering here a question that waits still; he neither left nor
-    /// forfeited, and his seat is no computer's, while he is here.
+    /// and that he was idle, where this program's own count agrees, and neither while he is answering here a question
+    /// that waits still; he neither left nor forfeited, and his seat is no computer's, while he is here.
     /// </summary>
+    /// <param name="idleSeconds">The idle allowance that his idle time is held to.</param>
     /// <returns>Whether this window answers for the seat now; false, and why, for a time-out that is refused.</returns>
-    public (bool Taken, string Why) TimedOut(int seat, PlayerStatus status)
+    public (bool Taken, string Why) TimedOut(int seat, PlayerStatus status, int idleSeconds = 0)
     {
         if (!table.Seats.Contains(seat))
             return (false, $"seat {seat} is no seat of this game");
@@ -504,6 +505,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                     false,
                     $"he is at the table, and a time-out with status {status} would make a computer of his seat"
                 );
+            // That he is idle counts only as far as this program's own count of his idle time agrees, as for the notice
+            // of his idle progress.
+            if (status == PlayerStatus.Idle && !IdleHere(idleSeconds))
+                return (false, "by this program's own count he has not kept the table waiting for his idle allowance");
             if (status == PlayerStatus.Timeout && ClockLeft(seat) is > 0 and var left)
                 return (false, $"his clock has {left} ms left");
             // He has begun to answer a question that takes several answers: nobody else answers it for him.
