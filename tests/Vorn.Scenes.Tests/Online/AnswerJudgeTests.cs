@@ -381,8 +381,9 @@ public sealed class AnswerJudgeTests
     /// <summary>
     /// The server decides that a seat's time ran out, but not against the clocks that it told: a time-out of the
     /// player's own seat while his clock still runs is refused, and so is any that would make a computer of his seat. One
-    /// whose clock the server never told, or whose time the told clock has run down, is the server's to decide, and so is
-    /// an idle turn.
+    /// whose clock the server never told, or whose time the told clock has run down, is the server's to decide. An idle
+    /// turn is held to this program's own count of his idle time, which has counted none here (the staged rows of
+    /// <see cref="ForgedAnswerTests"/> count it).
     /// </summary>
     [Theory]
     [InlineData(PlayerStatus.Timeout, "never told", true)]
@@ -390,7 +391,7 @@ public sealed class AnswerJudgeTests
     [InlineData(PlayerStatus.Timeout, "running, run down since", true)]
     [InlineData(PlayerStatus.Timeout, "stopped, a minute left", false)]
     [InlineData(PlayerStatus.Timeout, "stopped at nothing", true)]
-    [InlineData(PlayerStatus.Idle, "running, a minute left", true)]
+    [InlineData(PlayerStatus.Idle, "running, a minute left", false)]
     [InlineData(PlayerStatus.Robot, "never told", false)]
     [InlineData(PlayerStatus.Forfeit, "never told", false)]
     [InlineData(PlayerStatus.Left, "never told", false)]
