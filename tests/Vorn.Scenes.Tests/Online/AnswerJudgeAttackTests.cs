@@ -177,19 +177,23 @@ public sealed class AnswerJudgeAttackTests
     [InlineData(PlayerStatus.Timeout)]
     public void A_time_out_of_his_seat_leaves_a_question_that_he_answers_here_to_him(PlayerStatus status)
     {
+        var time = 1_000_000L;
         var table = new Table();
-        var judge = new AnswerJudge(GameId, Window, table);
+        var judge = new AnswerJudge(GameId, Window, table, () => time);
         var answer = table.Put(Window);
         judge.Took(answer, Committed, judge.Sender(AnswerPath.Here)!);
+        time += 91_000;
 
-        Assert.False(judge.TimedOut(Window, status).Taken);
+        Assert.False(judge.TimedOut(Window, status, idleSeconds: 90).Taken);
         Assert.Equal(
             Verdict.NotTheSeats,
             judge.Judge(answer, Forged, judge.Sender(AnswerPath.TimeOut, Window)!).Verdict
         );
-        // Once that question is answered, his next is the server's to give away.
+        // Once that question is answered, his next time-out is the server's to give; an idle word waits for a question of
+        // his that this program has seen him keep waiting (counted in the staged rows of ForgedAnswerTests).
         table.Answered();
-        Assert.True(judge.TimedOut(Window, status).Taken);
+        time += 91_000;
+        Assert.Equal(status == PlayerStatus.Timeout, judge.TimedOut(Window, status, idleSeconds: 90).Taken);
     }
 
     /// <summary>
