@@ -42,6 +42,24 @@ public sealed class ForgedAnswerTests
         return (table, counter, forged, at);
     }
 
+    /// <summary>The server's time-out notice of the player's own seat, as the game stands.</summary>
+    private static Message TimeOutOfHisSeat(OnlineTable table, PlayerStatus status) =>
+        Numbered(
+            504,
+            m =>
+                m.PlayerTimeoutRequest = new()
+                {
+                    GameId = table.GameId,
+                    State = table.Game.State,
+                    OffenderId = table.A.Seat,
+                    Players = { table.Game.Seats },
+                    NextPlayerIds = { table.Game.NextPlayers },
+                    Status = status,
+                    TurnIndex = table.Game.TurnIndex,
+                    GameStatus = table.Game.Status,
+                }
+        );
+
     private static bool Took(OnlineTable table, int counter, string forged, int at) =>
         table.A.Match!.GetOpenQuestion(counter) is null
         || table.A.Bridge!.currentGameState!.GameActions.ElementAtOrDefault(at) == forged;
@@ -231,21 +249,7 @@ public sealed class ForgedAnswerTests
         await using var _ = table;
         var a = table.A;
         var logged = table.Host.Logged.Count;
-        var notice = Numbered(
-            504,
-            m =>
-                m.PlayerTimeoutRequest = new()
-                {
-                    GameId = table.GameId,
-                    State = table.Game.State,
-                    OffenderId = a.Seat,
-                    Players = { table.Game.Seats },
-                    NextPlayerIds = { table.Game.NextPlayers },
-                    Status = status,
-                    TurnIndex = table.Game.TurnIndex,
-                    GameStatus = table.Game.Status,
-                }
-        );
+        var notice = TimeOutOfHisSeat(table, status);
         if (carriesHandIns)
             notice.PlayerTimeoutRequest.UserData.Add(HandInOf(table.B.Seat, table.Game.TurnIndex));
         table.Server.Tell(a.Account, notice);
@@ -402,26 +406,8 @@ public sealed class ForgedAnswerTests
         await using var _ = table;
         var a = table.A;
         OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(waitedSeconds));
-        var game = table.Game;
         var logged = table.Host.Logged.Count;
-        table.Server.Tell(
-            a.Account,
-            Numbered(
-                504,
-                message =>
-                    message.PlayerTimeoutRequest = new()
-                    {
-                        GameId = table.GameId,
-                        State = game.State,
-                        OffenderId = a.Seat,
-                        Players = { game.Seats },
-                        NextPlayerIds = { game.NextPlayers },
-                        Status = PlayerStatus.Idle,
-                        TurnIndex = game.TurnIndex,
-                        GameStatus = game.Status,
-                    }
-            )
-        );
+        table.Server.Tell(a.Account, TimeOutOfHisSeat(table, PlayerStatus.Idle));
         OnlineWorld.Settle(table.Host, 1f);
         try
         {
