@@ -42,24 +42,6 @@ public sealed class ForgedAnswerTests
         return (table, counter, forged, at);
     }
 
-    /// <summary>The server's time-out notice of the player's own seat, as the game stands.</summary>
-    private static Message TimeOutOfHisSeat(OnlineTable table, PlayerStatus status) =>
-        Numbered(
-            504,
-            m =>
-                m.PlayerTimeoutRequest = new()
-                {
-                    GameId = table.GameId,
-                    State = table.Game.State,
-                    OffenderId = table.A.Seat,
-                    Players = { table.Game.Seats },
-                    NextPlayerIds = { table.Game.NextPlayers },
-                    Status = status,
-                    TurnIndex = table.Game.TurnIndex,
-                    GameStatus = table.Game.Status,
-                }
-        );
-
     private static bool Took(OnlineTable table, int counter, string forged, int at) =>
         table.A.Match!.GetOpenQuestion(counter) is null
         || table.A.Bridge!.currentGameState!.GameActions.ElementAtOrDefault(at) == forged;
@@ -249,7 +231,7 @@ public sealed class ForgedAnswerTests
         await using var _ = table;
         var a = table.A;
         var logged = table.Host.Logged.Count;
-        var notice = TimeOutOfHisSeat(table, status);
+        var notice = table.TimeOutNotice(a.Seat, status);
         if (carriesHandIns)
             notice.PlayerTimeoutRequest.UserData.Add(HandInOf(table.B.Seat, table.Game.TurnIndex));
         table.Server.Tell(a.Account, notice);
@@ -407,7 +389,7 @@ public sealed class ForgedAnswerTests
         var a = table.A;
         OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(waitedSeconds));
         var logged = table.Host.Logged.Count;
-        table.Server.Tell(a.Account, TimeOutOfHisSeat(table, PlayerStatus.Idle));
+        table.Server.Tell(a.Account, table.TimeOutNotice(a.Seat, PlayerStatus.Idle));
         OnlineWorld.Settle(table.Host, 1f);
         try
         {

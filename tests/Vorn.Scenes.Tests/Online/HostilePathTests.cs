@@ -159,24 +159,7 @@ public sealed class HostilePathTests
         var own = a.Bridge!.PlayersOwnAnswers.Count;
         var logged = table.Host.Logged.Count;
 
-        table.Server.Tell(
-            a.Account,
-            Numbered(
-                504,
-                m =>
-                    m.PlayerTimeoutRequest = new()
-                    {
-                        GameId = table.GameId,
-                        State = table.Game.State,
-                        OffenderId = a.Seat,
-                        Players = { table.Game.Seats },
-                        NextPlayerIds = { table.Game.NextPlayers },
-                        Status = status,
-                        TurnIndex = table.Game.TurnIndex,
-                        GameStatus = table.Game.Status,
-                    }
-            )
-        );
+        table.Server.Tell(a.Account, table.TimeOutNotice(a.Seat, status));
         table.Until(
             () => table.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("playerTimeoutRequired for")),
             "the time-out"

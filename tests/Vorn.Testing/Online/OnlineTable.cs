@@ -423,6 +423,24 @@ public sealed class OnlineTable : IAsyncDisposable
                 }
         );
 
+    /// <summary>The server's time-out notice of the seat, as the game stands.</summary>
+    public Message TimeOutNotice(int seat, PlayerTimeoutRequest.Types.PlayerStatus status) =>
+        GameServerStandIn.Numbered(
+            504,
+            m =>
+                m.PlayerTimeoutRequest = new()
+                {
+                    GameId = GameId,
+                    State = Game.State,
+                    OffenderId = seat,
+                    Players = { Game.Seats },
+                    NextPlayerIds = { Game.NextPlayers },
+                    Status = status,
+                    TurnIndex = Game.TurnIndex,
+                    GameStatus = Game.Status,
+                }
+        );
+
     /// <summary>The table follows a game that the clients began by themselves, as the lobby begins one.</summary>
     public void Watch(long gameId) => GameId = gameId;
 
