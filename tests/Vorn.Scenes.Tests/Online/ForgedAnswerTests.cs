@@ -315,15 +315,8 @@ public sealed class ForgedAnswerTests
         var spoilt = false;
         table.Server.Reporting = (asking, report) =>
         {
-            if (asking != a.Account || report.GameId != table.GameId)
+            if (WithTheForgedAnswer(table, a, asking, report, junk, at) is not { } changed)
                 return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            if (state.GameActions.Count != at)
-                return report;
-            state.Version++;
-            state.GameActions.Add(junk);
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
             spoilt = true;
             return changed;
         };
