@@ -1,6 +1,7 @@
 using Stage.Audio;
 using Stage.Interface;
 using Stage.Widgets;
+using Stage.World;
 using Zrk.Client.Audio.Background;
 using Zrk.Client.Geometry;
 using Zrk.Client.PlatformDependent;
@@ -75,6 +76,17 @@ public sealed class InterfaceHelperTests : StagedTest
     [InlineData(FadeTypes.OpaqueToTransparent, 0)]
     public void A_fade_arrives(FadeTypes fade, float alpha) =>
         Assert.Equal(alpha, Finish(new FadeCanvasGroup(Service<CanvasGroup>(), fade, 0.11f)).CanvasGroup.Alpha);
+
+    [Fact]
+    public void A_collider_sync_without_its_collider_says_that_the_transform_lacks_it()
+    {
+        new SceneObject("Card", new RectTransform { SizeDelta = new(2) })
+            .With(new RectTransformBoxColliderSync())
+            .Spawn();
+        Host.Step();
+
+        ExpectErrors($"Transform does not contain component {typeof(BoxCollider).FullName}");
+    }
 
     [Fact]
     public void A_tooltip_opens_after_its_own_delay_and_closes_before_the_next_opens()

@@ -5,7 +5,10 @@ public sealed class RectTransformBoxColliderSync : SceneComponent, IResizeHandle
 {
     public void OnResized()
     {
-        var (rect, box) = (this.GetComponentOrThrow<RectTransform>().Rect, this.GetComponentOrThrow<BoxCollider>());
+        var (rect, box) = (
+            Transform.GetComponentOrThrow<RectTransform>().Rect,
+            Transform.GetComponentOrThrow<BoxCollider>()
+        );
         (box.Size, box.Center) = (Vector2.Abs(rect.Size).WithZ(box.Size.Z), rect.Center.WithZ(box.Center.Z));
     }
 
