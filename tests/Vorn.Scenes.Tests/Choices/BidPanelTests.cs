@@ -10,6 +10,8 @@ using Vorn.Testing.Soak;
 using VornPyxen.Data;
 using VornPyxen.Messages;
 using Zrk.Client.Mirror;
+using Zrk.Foundation.Attributes;
+using Zrk.Foundation.Ids;
 
 namespace Vorn.Scenes.Tests.Choices;
 
@@ -149,6 +151,33 @@ public sealed class BidPanelTests : IDisposable
         Board(SelectionPhases.Bidding, Tracks.HighCourt);
         game.StepFor(1);
         Assert.False(auction.tieNote.SceneObject.ActiveInHierarchy);
+    }
+
+    /// <summary>The auction's label drops its limit at every submit; the threat's keeps it while the bid is open.</summary>
+    [Theory]
+    [InlineData(Tracks.Fiefdom, "3")]
+    [InlineData(Tracks.Grellan, "3/4")]
+    public void A_bid_that_the_lesson_refuses_stays_unsent(Tracks track, string label)
+    {
+        BidDialog panel = track == Tracks.Grellan ? game.Find<GrellanBidDialog>() : game.Find<BidOnTrackDialog>();
+        var lesson = new MutableAttributes();
+        lesson.GetAttribute(VornAttributes.FilterIntChoice).Value = 2;
+        game.Find<VornSelectionFilter>().Reload(new EntityComponent(new EntityID(-1), null, lesson), null);
+        if (track == Tracks.Grellan)
+            Board(SelectionPhases.GrellanBidding, null);
+        else
+            Board(SelectionPhases.Bidding, track);
+        var question = Question(track);
+        game.Host.Engine.Run(() => panel.SetSelection(question, game.Controller.MatchData));
+        game.StepFor(1);
+        Assert.Equal("0/4", panel.sliderText.sliderText.Text);
+
+        panel.bidSlider.Value = 3;
+        panel.Event_SubmitBid();
+
+        Assert.False(question.MayAdvance);
+        Assert.False(panel.bidAnimator.GetBool(BidCues.Placed));
+        Assert.Equal(label, panel.sliderText.sliderText.Text);
     }
 
     [Fact]

@@ -37,7 +37,10 @@ public abstract class BidDialog : SelectionDialog
             return;
         request.Select((int)MathF.Round(bidSlider.Value, MidpointRounding.ToEven));
         if (!request.TryAdvance())
+        {
+            onRefused();
             return;
+        }
         answered = request;
         ShowPlaced((int)bidSlider.Value);
     }
@@ -52,6 +55,9 @@ public abstract class BidDialog : SelectionDialog
     }
 
     protected override void onHide() => baseShow = false;
+
+    /// <summary>The question took no answer from the amount, and is still open.</summary>
+    protected virtual void onRefused() { }
 
     protected abstract void FollowPhase(SelectionPhases? phase);
 

@@ -79,6 +79,9 @@ public sealed class BidOnTrackDialog : BidDialog
             SetExpanded(true);
     }
 
+    // The auction's label drops its limit once the player has submitted, whether or not the amount was taken.
+    protected override void onRefused() => sliderText.HideMaxValue();
+
     protected override void onShow()
     {
         baseShow = true;
