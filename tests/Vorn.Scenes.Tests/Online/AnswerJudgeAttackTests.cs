@@ -43,6 +43,27 @@ public sealed class AnswerJudgeAttackTests
         Assert.NotEqual(Verdict.Taken, judge.Judge(again, Committed, judge.Sender(AnswerPath.Notice)!).Verdict);
     }
 
+    /// <summary>
+    /// An answer that a notice brings before any commit of it was seen is refused there, and the report after a cut may
+    /// still bring it: the notice may have overtaken the commit that carries it, and the cut lose that commit. One that a
+    /// peer's merge brought and the judge refused stays refused on that report.
+    /// </summary>
+    [Theory]
+    [InlineData(AnswerPath.Notice, Verdict.Taken)]
+    [InlineData(AnswerPath.Commit, Verdict.NotTheSeats)]
+    public void An_answer_refused_first_comes_back_after_a_cut_only_where_no_sender_of_it_was_refused(
+        AnswerPath first,
+        Verdict afterTheCut
+    )
+    {
+        var table = new Table { Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        var computers = table.Put(Computer);
+        judge.HandedIn(Computer, [Committed]);
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(computers, Forged, judge.Sender(first, Peer)!).Verdict);
+        Assert.Equal(afterTheCut, judge.Judge(computers, Forged, judge.Sender(AnswerPath.CatchUp)!).Verdict);
+    }
+
     /// <summary>The server's driver plays an idle player's turn alone: once the next state is held, his seat is his again.</summary>
     [Fact]
     public void An_idle_hand_over_of_the_players_own_seat_ends_with_the_next_state()
@@ -369,6 +390,7 @@ public sealed class AnswerJudgeAttackTests
     [InlineData("told short of his allowance", 70, 90, false)]
     [InlineData("told after he answered here", 91, 90, false)]
     [InlineData("told soon after the answer before his question", 91, 90, false)]
+    [InlineData("told soon after the answer that opened his question as it was played", 600, 90, false)]
     [InlineData("told after another seat answered while he was asked too", 91, 90, true)]
     [InlineData("told in a game that counts no idle time", 500, 0, false)]
     [InlineData("told while no question of his is open", 91, 90, false)]
@@ -395,6 +417,15 @@ public sealed class AnswerJudgeAttackTests
                 judge.Took(peers, Committed, judge.Sender(AnswerPath.Commit, Peer)!);
                 table.Answered(5);
                 break;
+            case "told soon after the answer that opened his question as it was played":
+                // The rules ask him as they play the peer's answer, before the judge is told that they took it.
+                var opening = table.Put(Peer, counter: 5);
+                var commit = judge.Sender(AnswerPath.Commit, Peer)!;
+                Assert.Equal(Verdict.Taken, judge.Judge(opening, Committed, commit).Verdict);
+                table.Answered(5);
+                table.Put(Window, counter: 6);
+                judge.Took(opening, Committed, commit);
+                break;
             case "told after another seat answered while he was asked too":
                 table.Put(Window, counter: 6);
                 var together = table.Put(Peer, counter: 5);
@@ -403,7 +434,7 @@ public sealed class AnswerJudgeAttackTests
                 break;
         }
         time += 5_000;
-        if (told != "told while no question of his is open")
+        if (told is not ("told while no question of his is open" or "told soon after the answer that opened his question as it was played"))
             table.Put(Window);
 
         Assert.False(judge.HandedOver(Window, HandOver.Idle, allowance));
