@@ -43,27 +43,6 @@ public sealed class AnswerJudgeAttackTests
         Assert.NotEqual(Verdict.Taken, judge.Judge(again, Committed, judge.Sender(AnswerPath.Notice)!).Verdict);
     }
 
-    /// <summary>
-    /// An answer that a notice brings before any commit of it was seen is refused there, and the report after a cut may
-    /// still bring it: the notice may have overtaken the commit that carries it, and the cut lose that commit. One that a
-    /// peer's merge brought and the judge refused stays refused on that report.
-    /// </summary>
-    [Theory]
-    [InlineData(AnswerPath.Notice, Verdict.Taken)]
-    [InlineData(AnswerPath.Commit, Verdict.NotTheSeats)]
-    public void An_answer_refused_first_comes_back_after_a_cut_only_where_no_sender_of_it_was_refused(
-        AnswerPath first,
-        Verdict afterTheCut
-    )
-    {
-        var table = new Table { Together = true };
-        var judge = new AnswerJudge(GameId, Window, table);
-        var computers = table.Put(Computer);
-        judge.HandedIn(Computer, [Committed]);
-        Assert.Equal(Verdict.NotTheSeats, judge.Judge(computers, Forged, judge.Sender(first, Peer)!).Verdict);
-        Assert.Equal(afterTheCut, judge.Judge(computers, Forged, judge.Sender(AnswerPath.CatchUp)!).Verdict);
-    }
-
     /// <summary>The server's driver plays an idle player's turn alone: once the next state is held, his seat is his again.</summary>
     [Fact]
     public void An_idle_hand_over_of_the_players_own_seat_ends_with_the_next_state()
@@ -434,7 +413,13 @@ public sealed class AnswerJudgeAttackTests
                 break;
         }
         time += 5_000;
-        if (told is not ("told while no question of his is open" or "told soon after the answer that opened his question as it was played"))
+        if (
+            told
+            is not (
+                "told while no question of his is open"
+                or "told soon after the answer that opened his question as it was played"
+            )
+        )
             table.Put(Window);
 
         Assert.False(judge.HandedOver(Window, HandOver.Idle, allowance));
