@@ -369,6 +369,7 @@ public sealed class AnswerJudgeAttackTests
     [InlineData("told short of his allowance", 70, 90, false)]
     [InlineData("told after he answered here", 91, 90, false)]
     [InlineData("told soon after the answer before his question", 91, 90, false)]
+    [InlineData("told soon after the answer that opened his question as it was played", 600, 90, false)]
     [InlineData("told after another seat answered while he was asked too", 91, 90, true)]
     [InlineData("told in a game that counts no idle time", 500, 0, false)]
     [InlineData("told while no question of his is open", 91, 90, false)]
@@ -395,6 +396,15 @@ public sealed class AnswerJudgeAttackTests
                 judge.Took(peers, Committed, judge.Sender(AnswerPath.Commit, Peer)!);
                 table.Answered(5);
                 break;
+            case "told soon after the answer that opened his question as it was played":
+                // The rules ask him as they play the peer's answer, before the judge is told that they took it.
+                var opening = table.Put(Peer, counter: 5);
+                var commit = judge.Sender(AnswerPath.Commit, Peer)!;
+                Assert.Equal(Verdict.Taken, judge.Judge(opening, Committed, commit).Verdict);
+                table.Answered(5);
+                table.Put(Window, counter: 6);
+                judge.Took(opening, Committed, commit);
+                break;
             case "told after another seat answered while he was asked too":
                 table.Put(Window, counter: 6);
                 var together = table.Put(Peer, counter: 5);
@@ -403,7 +413,13 @@ public sealed class AnswerJudgeAttackTests
                 break;
         }
         time += 5_000;
-        if (told != "told while no question of his is open")
+        if (
+            told
+            is not (
+                "told while no question of his is open"
+                or "told soon after the answer that opened his question as it was played"
+            )
+        )
             table.Put(Window);
 
         Assert.False(judge.HandedOver(Window, HandOver.Idle, allowance));

@@ -249,6 +249,20 @@ public sealed class AnswerJudgeTests
         Assert.Equal(anotherAnswer, judge.Judge(computers, "the driver's answer", judge.Sender(path)!).Verdict);
     }
 
+    /// <summary>
+    /// An answer that a notice brings before any commit of it was seen is refused there, and yet the report after a cut
+    /// may bring it: the notice may have overtaken the commit that carries it, and the cut lost that commit.
+    /// </summary>
+    [Fact]
+    public void An_answer_that_only_a_notice_brought_may_come_again_by_the_report_after_a_cut()
+    {
+        var table = new Table { Together = true };
+        var judge = new AnswerJudge(GameId, Window, table);
+        var computers = table.Put(Computer);
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(computers, Committed, judge.Sender(AnswerPath.Notice)!).Verdict);
+        Assert.Equal(Verdict.Taken, judge.Judge(computers, Committed, judge.Sender(AnswerPath.CatchUp)!).Verdict);
+    }
+
     /// <summary>A commit from a seat that is not due may answer nothing: not the player's question, nor a computer's.</summary>
     [Theory]
     [InlineData(Window)]

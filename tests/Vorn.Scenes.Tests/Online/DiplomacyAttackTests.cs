@@ -364,6 +364,31 @@ public sealed class DiplomacyAttackTests
     }
 
     /// <summary>
+    /// The peer breaks his pact with the player in a line that it marks itself as one replayed from the history. That
+    /// mark is for the program that reads a line back to set, and the line is the peer's own act, read as any of his
+    /// lines: the pact is broken on the player's screen as the line comes, and stays broken once the game is opened again.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_break_that_its_sender_marks_as_replayed_breaks_the_pact_live_as_after_a_reopen(bool marked)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk, _) = Seats(table);
+        FormPact(table, local, brisk);
+        Send(table, Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken").WithIsReconnect(marked));
+        OnlineWorld.Settle(game.Host, 3f);
+        var live = InPact(game, local, brisk);
+        Reopen(table);
+        OnlineWorld.Settle(game.Host, 3f);
+
+        Assert.True(
+            (live, InPact(game, local, brisk)) == (false, false),
+            $"marked {marked}: in pact as the line came {live}, after the reopen {InPact(game, local, brisk)}"
+        );
+    }
+
+    /// <summary>
     /// The chat brings each of the player's own lines back once. A word-for-word copy of his request's notice, after the
     /// request was turned down, opens it no more, whether the game has been opened again meanwhile or not; nor does a
     /// copy of the line by which he broke an earlier pact break the one he has now. The peer's pact in his name forms

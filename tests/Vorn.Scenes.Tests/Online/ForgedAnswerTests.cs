@@ -17,10 +17,11 @@ namespace Vorn.Scenes.Tests.Online;
 public sealed class ForgedAnswerTests
 {
     /// <summary>A's own question open in a turn of his alone, and A's person away: only a forgery answers it.</summary>
-    private static async Task<(OnlineTable Table, int Counter, string Forged, int At)> StageAsync()
+    /// <param name="live">Whether the game is live, the only kind in which the server counts idle time.</param>
+    private static async Task<(OnlineTable Table, int Counter, string Forged, int At)> StageAsync(bool live = false)
     {
         var table = await OnlineTable.StartAsync(seed: 37);
-        table.Begin(computers: 1);
+        table.Begin(computers: 1, live: live);
         var a = table.A;
         a.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
         table.PlayOn(until: () =>
@@ -365,19 +366,23 @@ public sealed class ForgedAnswerTests
     }
 
     /// <summary>
-    /// A time-out notice naming the player's own seat idle gives his question to this window's computer only once this
-    /// program, too, has seen him keep the table waiting for his idle allowance; told the moment his question opens, it is
-    /// refused, and the question stays his.
+    /// A time-out notice naming the player's own seat idle gives his question to this window's computer only in a live
+    /// game, and only once this program, too, has seen him keep the table waiting for his idle allowance; told the moment
+    /// his question opens, it is refused, and the question stays his. A game that is not live counts no idle time, and
+    /// there the notice is refused however long he has thought.
     /// </summary>
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(100, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 100, true)]
+    [InlineData(false, 0, false)]
+    [InlineData(false, 100, false)]
     public async Task A_time_out_notice_naming_him_idle_answers_for_him_only_once_he_kept_the_table_waiting(
+        bool live,
         int waitedSeconds,
         bool answeredForHim
     )
     {
-        var (table, counter, _, _) = await StageAsync();
+        var (table, counter, _, _) = await StageAsync(live);
         await using var _ = table;
         var a = table.A;
         OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(waitedSeconds));
@@ -392,7 +397,7 @@ public sealed class ForgedAnswerTests
 
         Assert.True(
             (a.Match?.GetOpenQuestion(counter) is null) == answeredForHim,
-            $"after {waitedSeconds} s his question was answered for him: {!answeredForHim}\n{Tail(table, logged)}"
+            $"live {live}, after {waitedSeconds} s his question was answered for him: {!answeredForHim}\n{Tail(table, logged)}"
         );
     }
 
@@ -486,11 +491,13 @@ public sealed class ForgedAnswerTests
     /// program asks for the server's report, which the relay answers with the honest history and an answer to the
     /// player's open question; the record disagrees, so the program loads the game again itself. The rejoin's report names
     /// him idle, or timed out with his clock left out: a reload that the program asked for gives his seat to nobody, nor
-    /// does it once the relay has said that his idle time is up, where this program has not counted it so.
+    /// does it once the relay has said that his idle time is up, where this program has not counted it so: in this game,
+    /// which is not live, it counts none, however long he thinks.
     /// </summary>
     [Theory]
     [InlineData("idle")]
     [InlineData("idle, and told so before")]
+    [InlineData("idle, and told so once he had thought for 85 s")]
     [InlineData("timed out")]
     [InlineData("nothing")]
     public async Task A_reload_that_the_program_asked_for_at_the_table_gives_his_seat_to_nobody(string word)
@@ -515,8 +522,10 @@ public sealed class ForgedAnswerTests
             return changed;
         };
         var logged = table.Host.Logged.Count;
-        if (word == "idle, and told so before")
+        if (word.StartsWith("idle, and told so", StringComparison.Ordinal))
         {
+            if (word.EndsWith("85 s", StringComparison.Ordinal))
+                OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(85));
             table.Server.Tell(
                 a.Account,
                 GameServerStandIn.Numbered(

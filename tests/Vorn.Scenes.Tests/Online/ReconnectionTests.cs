@@ -329,13 +329,13 @@ public sealed class ReconnectionTests
 
     /// <summary>
     /// A turn that the server hands to the driver while his restarted client still waits for its report, here an idle
-    /// player's, is not in that report, which names the idle player: the client plays it once the report is in.
+    /// player's of a live game, is not in that report, which names the idle player: the client plays it once the report is in.
     /// </summary>
     [Fact]
     public async Task A_turn_handed_to_a_restarted_driver_before_its_report_is_played_once_the_report_is_in()
     {
         await using var table = await OnlineTable.StartAsync(seed: 41);
-        table.Begin(computers: 1);
+        table.Begin(computers: 1, live: true);
         table.PlayOn(until: () => table.Compared >= 3);
         table.B.PersonAway = true;
         table.PlayOn(until: () =>

@@ -58,7 +58,7 @@ public sealed class TurnCycleTests
     }
 
     /// <summary>
-    /// The player's connection is down while his turn runs out: the driver's computer plays it, and the report that his
+    /// The player's connection is down while his turn of a live game runs out: the driver's computer plays it, and the report that his
     /// client catches up from answers his question from another account. His program was at the table all along, and a
     /// report that names nobody who answered takes no answer for his seat, whatever it says of his being idle: the answers
     /// are refused and logged, no commit of his is built on them, and the game is given up on his client.
@@ -67,7 +67,7 @@ public sealed class TurnCycleTests
     public async Task An_idle_turn_that_the_driver_played_while_the_player_was_cut_off_is_refused_as_he_catches_up()
     {
         await using var table = await OnlineTable.StartAsync(seed: 41);
-        table.Begin(computers: 1);
+        table.Begin(computers: 1, live: true);
         table.PlayOn(until: () => table.Compared >= 3);
         table.B.PersonAway = true;
         table.PlayOn(until: () => IsDue(table, table.B));
@@ -174,15 +174,15 @@ public sealed class TurnCycleTests
     }
 
     /// <summary>
-    /// The creator's program dies and he stays away: the server hands the computers, and his own turns as an idle
-    /// player's, to the other client, which plays them, and the game goes on to its end.
+    /// The creator's program dies and he stays away from a live game: the server hands the computers, and his own turns
+    /// as an idle player's, to the other client, which plays them, and the game goes on to its end.
     /// </summary>
     [Fact]
     public async Task When_the_driver_is_gone_the_other_client_is_handed_the_computers_and_the_game_still_ends()
     {
         await using var table = await OnlineTable.StartAsync(seed: 47);
         table.Server.DriverLeeway = TimeSpan.Zero;
-        table.Begin(computers: 1);
+        table.Begin(computers: 1, live: true);
         table.PlayOn(until: () => table.Compared >= 3);
         var (a, idled) = (table.A, false);
 
@@ -394,12 +394,12 @@ public sealed class TurnCycleTests
     }
 
     /// <summary>
-    /// B's player stays away from a turn of his until it expires, and the driver plays it for him. Answers how many
+    /// B's player stays away from a turn of his in a live game until his idle time expires, and the driver plays it for him. Answers how many
     /// turns were committed before it.
     /// </summary>
     private static int DriverPlaysTheTurnThatBLetsExpire(OnlineTable table)
     {
-        table.Begin(computers: 1);
+        table.Begin(computers: 1, live: true);
         table.PlayOn(until: () => table.Compared >= 3);
         table.B.PersonAway = true;
         table.PlayOn(until: () => IsDue(table, table.B));

@@ -211,14 +211,23 @@ public sealed partial class GameServerStandIn
     private static bool answering;
 
     /// <summary>
-    /// A player leaves his turn idle: his idle allowance runs out on the clock of the programs at the table, the others
-    /// are told, and then the driver's computer plays it. Called while a request is answered, the time is the test's to
-    /// let pass.
+    /// A player of a live game leaves his turn idle: his idle allowance runs out on the clock of the programs at the
+    /// table, the others are told, and then the driver's computer plays it. Called while a request is answered, the time
+    /// is the test's to let pass.
     /// </summary>
-    /// <remarks>The second time, and when his clock runs out, the seat is forfeited.</remarks>
+    /// <remarks>
+    /// The second time, and when his clock runs out, the seat is forfeited. A game that is not live is created with no
+    /// idle time, and its commits ask for none: the server counts nobody idle there, and a player who stays away from it
+    /// only runs out his clock.
+    /// </remarks>
     public void Idle(long gameId, int seat, bool clockOut = false)
     {
-        if (!answering)
+        lock (turning)
+            if (!clockOut && !CountsIdle(tables[gameId]))
+                throw new InvalidOperationException(
+                    $"Game {gameId} is not live: the server counts no idle time in it, only the players' clocks."
+                );
+        if (!answering && !clockOut)
         {
             int seconds;
             lock (turning)
@@ -228,6 +237,10 @@ public sealed partial class GameServerStandIn
         }
         IdleNow(gameId, seat, clockOut);
     }
+
+    /// <summary>Whether the server counts the players' idle time in a game: in a live one only.</summary>
+    private static bool CountsIdle(Table table) =>
+        table.Configuration.GameMode == GameConfiguration.Types.GameMode.Synchronous;
 
     /// <summary>The idle allowance of the turn under way, in seconds: what its commit asked for, or the game's.</summary>
     private static int IdleSecondsOf(Table table) =>
@@ -239,7 +252,7 @@ public sealed partial class GameServerStandIn
         lock (turning)
         {
             var table = tables[gameId];
-            foreach (var progress in (int[])[50, 75, 100])
+            foreach (var progress in CountsIdle(table) && !clockOut ? (int[])[50, 75, 100] : [])
                 ToHumans(
                     table,
                     Numbered(
@@ -897,10 +910,7 @@ public sealed partial class GameServerStandIn
     private void AwayFromTable(Table table, int account)
     {
         var seat = table.SeatOf(account);
-        if (
-            table.Configuration.GameMode == GameConfiguration.Types.GameMode.Synchronous
-            && idleWatches.Add((table.GameId, seat))
-        )
+        if (CountsIdle(table) && idleWatches.Add((table.GameId, seat)))
             _ = Task.Run(() => IdleWhileGoneAsync(table, seat));
         if (table.Driver == seat)
             _ = Task.Run(() => HandOnUnlessBackAsync(table, seat));

@@ -134,7 +134,7 @@ public sealed partial class HeadlessClient
     private void TakeLine(ChatEntryRaw line, DiplomacyPath path, PelmoraMatch bridge)
     {
         entriesRead.Add((line.GlobalPlayerID, line.Text));
-        if (EntryOf(line, path, bridge) is { } entry && !entry.IsReconnect())
+        if (EntryOf(line, path, bridge) is { } entry)
             Take(entry, path, bridge.SeatOf(line.GlobalPlayerID)?._ID);
     }
 
@@ -143,6 +143,8 @@ public sealed partial class HeadlessClient
     {
         if (GameLogMessage.FromJSON(line.Text) is not { } entry)
             return null;
+        // The mark that an entry is replayed is the reader's own, not the sender's.
+        entry.RemoveAttribute(VornAttributes.IsReconnect);
         var sender = bridge.SeatOf(line.GlobalPlayerID);
         var ofAComputer = IsAComputers(entry);
         if (!DiplomacyJudge.ComesFromActingSeat(entry, sender, ofAComputer))

@@ -31,9 +31,15 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
 
     /// <summary>
     /// Since when the player may have kept the table waiting, by the judge's clock: his last answer here, or the last
-    /// answer that came before a question of his was open; at first, when this judge began.
+    /// answer that came before a question of his was open, or that opened it; at first, when this judge began.
     /// </summary>
     private long idleFrom = (now ?? Ticks)();
+
+    /// <summary>
+    /// Whether the rules asked the player anything when the answer that they take next was judged, before they played
+    /// it; as far as the judge knows, they did.
+    /// </summary>
+    private bool askedHimBefore = true;
 
     /// <summary>
     /// The share of the idle allowance, in percent, that the server's word of his idle time may run ahead of this
@@ -242,6 +248,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (!asked.Offered)
             return new(Verdict.NotOffered, $"question {answer.Counter} of {seat} did not offer it");
         seen.Add(committed);
+        askedHimBefore = IsHisTurn;
         return new(Verdict.Taken, "");
     }
 
@@ -393,9 +400,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         )
             told[committed] = left - 1;
         var byThePlayer = from.Path == AnswerPath.Here && table.QuestionOf(answer)?.Seat == Window;
-        // His idle time runs from his own answer, or from the last answer before the table asked him anything.
-        if (byThePlayer || !IsHisTurn)
+        // His idle time runs from his own answer, or from the last answer before the table asked him anything: the rules
+        // ask him as they play the answer that opens his question, before the judge is told that they took it, so what
+        // counts is whether they asked him when it was judged.
+        if (byThePlayer || !IsHisTurn || !askedHimBefore)
             idleFrom = now();
+        askedHimBefore = true;
         // Each time that he gives it, or his hand-in handed back brings it, is one more of his.
         if (from.Path == AnswerPath.OwnHandIn || byThePlayer)
             own[committed] = Math.Max(own.GetValueOrDefault(committed), times);

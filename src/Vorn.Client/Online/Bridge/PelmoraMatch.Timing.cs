@@ -50,20 +50,16 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// The idle allowance, in seconds, that the server counts for the turn that waits: a live game's, by the prompt, the
-    /// one that the game was created with where the rules name none; an asynchronous game counts no idle time.
+    /// The idle allowance, in seconds, that the server counts for the turn that waits, and that this program must have
+    /// counted itself before it takes the server's word that its player's idle time is up: a live game's, by the prompt,
+    /// the one that the game was created with where the rules name none. An asynchronous game is created with none, and
+    /// its every commit asks for none: the server counts no idle time there, and a word that he is idle in it is nobody's
+    /// account of him. A player who stays away from such a game runs out his clock.
     /// </summary>
     private int IdleAllowance() =>
         !IsLiveGame ? 0
         : vornMatch.VornPlaymat.ValueOf(VornAttributes.IdleTimerOverride) is > 0 and var idle ? idle
         : CreatedLiveIdleSeconds;
-
-    /// <summary>
-    /// The idle time, in seconds, that this program must have counted itself before it takes the server's word that its
-    /// player's idle time is up: the turn's idle allowance, or, in a game that counts none, the least that a live game
-    /// gives.
-    /// </summary>
-    private int IdleHeldTo() => IdleAllowance() is > 0 and var idle ? idle : CreatedLiveIdleSeconds;
 
     public int getPauseTime()
     {

@@ -289,11 +289,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (notice.GameId != gameID._ID || notice.Progress < FullIdleProgress)
             return;
         foreach (var seat in notice.PlayerIds)
-            if (!judge.HandedOver(seat, HandOver.Idle, IdleHeldTo()))
+            if (!judge.HandedOver(seat, HandOver.Idle, IdleAllowance()))
                 RefuseHandOver(seat, "idle");
     }
 
-    public bool PlayerIdleHere => judge.IdleHere(IdleHeldTo());
+    public bool PlayerIdleHere => judge.IdleHere(IdleAllowance());
 
     /// <summary>The server's word would give the player's own seat to another while he is at the table.</summary>
     private void RefuseHandOver(int seat, string why) =>
@@ -305,7 +305,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (notice.GameId != gameID._ID || !notice.BecomeRobot)
             return;
         var why = notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood;
-        if (!judge.HandedOver(notice.PlayerId, why, IdleHeldTo()))
+        if (!judge.HandedOver(notice.PlayerId, why, IdleAllowance()))
         {
             RefuseHandOver(notice.PlayerId, $"a computer's, status {notice.Status}");
             return;

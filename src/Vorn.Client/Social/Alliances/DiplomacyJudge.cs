@@ -59,6 +59,9 @@ public static class DiplomacyJudge
     {
         if (path == DiplomacyPath.Held)
             throw new ArgumentException("A held entry names no sender.", nameof(path));
+        // That an entry is replayed, to be recorded and not acted on again, is this program's own mark on what it reads
+        // back from the history or the held state; a line that comes with it says so of itself, and is read as any line.
+        entry.RemoveAttribute(VornAttributes.IsReconnect);
         if (!NamesOnlyKnownThings(entry, path))
             return DiplomacyJudgement.Refused;
         if (sender == vornMatch.LocalPlayerId && !sentHere)
