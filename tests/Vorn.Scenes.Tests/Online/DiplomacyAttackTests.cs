@@ -1,12 +1,14 @@
 using System.Reflection;
 using com.quenmarsh.async;
 using Vorn.Client.Online;
+using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Prompts;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
 using VornPyxen.Data;
 using VornPyxen.Log;
+using Zrk.Client.Commands;
 using Zrk.Client.Prompts;
 using Zrk.Client.Scenes;
 using Zrk.Foundation.Ids;
@@ -84,6 +86,57 @@ public sealed class DiplomacyAttackTests
         );
         OnlineWorld.Settle(game.Host, 2f);
         Assert.True(InPact(game, local, brisk), "a held entry that no line tells of broke his pact");
+    }
+
+    /// <summary>
+    /// A computer that this window plays asks the player for an alliance: the rules here make the request, no line of the
+    /// chat carries it, and only the committed state keeps it. It comes back when the game is opened again, he answers
+    /// it there, and a state that still holds it after his answer brings it back no more. The same request written into
+    /// the committed state by a relay, which no rules here made, is refused.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_computers_request_to_the_player_after_the_game_is_opened_again(bool madeHere)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, _, computer) = Seats(table);
+        var request = Answer(RequestAlliance, computer, local, "gamelogmessage.allianceRequest").WithRound(2).Truncate();
+        var logged = game.Host.Logged.Count;
+        if (madeHere)
+        {
+            // As the rules here hand the computer's request to the screens.
+            game.Host.Engine.Run(() => CommandUtil.Execute(new GameLogEffectMessageCommand(request)));
+            OnlineWorld.Until(game.Host, () => IsHeld(table, request), "the request in the committed state");
+            Reopen(table);
+        }
+        else
+            Reopen(table, request);
+        OnlineWorld.Settle(game.Host, 3f);
+
+        var shown = Shown(game).Find(entry => entry.GetFlavor() == RequestAlliance && entry.GetID() == request.GetID());
+        Assert.Equal(madeHere, shown is not null);
+        if (!madeHere)
+        {
+            Assert.Contains(
+                game.Host.Logged.Skip(logged),
+                entry => entry.Message.Contains($"held RequestAlliance entry in the name of computer {computer}")
+            );
+            return;
+        }
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceResponse(shown!, accepted: true));
+        OnlineWorld.Until(
+            game.Host,
+            () => !IsHeld(table, request) && Shown(game).Exists(entry => entry.GetFlavor() == AllianceRequestAccepted),
+            "the request answered"
+        );
+        // A state committed before his answer, as a reload may bring it.
+        Reopen(table, request);
+        OnlineWorld.Settle(game.Host, 3f);
+        Assert.DoesNotContain(
+            Shown(game),
+            entry => entry.GetFlavor() == RequestAlliance && entry.GetID() == request.GetID()
+        );
     }
 
     /// <summary>A pact of the committed state between the peer and the computer, in the computer's name, is not taken.</summary>
@@ -610,6 +663,18 @@ public sealed class DiplomacyAttackTests
 
     private static void Invoke(object bridge, string method, params object[] arguments) =>
         bridge.GetType().GetMethod(method, BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(bridge, arguments);
+
+    private static bool IsHeld(PeerMatch table, GameLogMessage entry)
+    {
+        var held = false;
+        table.Game.Host.Engine.Run(() =>
+            held =
+                table.Controller.Bridge!.GetAllianceMessages()?.Exists(kept =>
+                    kept.GetID() == entry.GetID() && kept.GetFlavor() == entry.GetFlavor()
+                ) == true
+        );
+        return held;
+    }
 
     private static bool InPact(Vorn.Testing.Client.Game game, AccountID one, AccountID other)
     {

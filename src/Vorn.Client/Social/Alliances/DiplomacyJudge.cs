@@ -166,7 +166,7 @@ public static class DiplomacyJudge
             return DiplomacyJudgement.Refused;
         if (history is null)
             return new(DiplomacyVerdict.Waits, told);
-        if (history.Any(line => AllianceMessenger.IsSameEntry(line, told)))
+        if (history.Any(line => AllianceMessenger.IsSameEntry(line, told)) || IsComputersRequestMadeHere(entry))
             return new(DiplomacyVerdict.Taken, told);
         var acting = AllianceMessenger.ActingSeat(told);
         // A pact in his name that he never asked for says so in the words of the chat's refusal.
@@ -182,10 +182,21 @@ public static class DiplomacyJudge
     }
 
     /// <summary>
+    /// Whether a held entry is a computer's request to the window's player that the rules of this program made: it
+    /// travels on no line, so no history can vouch for it, but this program's own note of it does. A relay that writes
+    /// such a request into the committed state writes one that no rules here made.
+    /// </summary>
+    private static bool IsComputersRequestMadeHere(GameLogMessage held) =>
+        held.GetReceiver() == vornMatch.LocalPlayerId
+        && ActingIsComputer(held)
+        && OwnDiplomacy.MadeHere(vornMatch.GameID._ID, held);
+
+    /// <summary>
     /// The held entries that the chat's history vouches for, as this game tells them, in the history's order: the held
     /// list's order decides nothing, and it adds nothing that the history's reading does not give. A pact that a held
     /// entry forms and that a later line of the history breaks is broken by that line, whether the held list holds the
-    /// break or not.
+    /// break or not. A computer's request that the rules here made, which no line tells of, follows, unless the history
+    /// holds the player's answer to it.
     /// </summary>
     public static List<GameLogMessage> TakenFromHeld(
         IEnumerable<GameLogMessage> held,
@@ -210,8 +221,20 @@ public static class DiplomacyJudge
             else if (line.GetFlavor() is AlliancePactBroken or SupportPactBroken && formed.Remove(PactOf(line)))
                 taken.Add(line);
         }
+        taken.AddRange(
+            vouched.Where(entry =>
+                !history.Any(line => AllianceMessenger.IsSameEntry(line, entry) || Answers(line, entry))
+            )
+        );
         return taken;
     }
+
+    /// <summary>Whether the line answers that request: the asked player's answer under the request's own id.</summary>
+    private static bool Answers(GameLogMessage line, GameLogMessage request) =>
+        (line.IsAllianceResponse() || line.IsSupportResponse())
+        && line.GetID() == request.GetID()
+        && line.GetRequester() == request.GetReceiver()
+        && line.GetReceiver() == request.GetRequester();
 
     /// <summary>The two houses of a pact, whichever acts, and its kind.</summary>
     private static (long, long, AllianceMessenger.PactType) PactOf(GameLogMessage entry)

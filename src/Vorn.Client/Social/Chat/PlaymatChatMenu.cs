@@ -64,6 +64,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
         }
         else if (IsForLocalPlayer(message))
         {
+            NoteComputersRequest(message);
             allianceLogFeed.PopulateMessage(message);
             UpdateAllianceActions(message);
             var isPublic = message.GetLogType() == LogTypes.Public;
@@ -218,6 +219,25 @@ public sealed partial class PlaymatChatMenu : ChatMenu
         vornMatch.Bridge is not { Initialized: true } bridge
         || line.GlobalPlayerID == 0
         || bridge.SeatOf(line.GlobalPlayerID) is not null;
+
+    /// <summary>
+    /// A computer that this window plays asks the player himself: the rules here made the request, and it goes to nobody
+    /// else, so only the committed state keeps it. No line of the chat brings a computer's request here, for the judge
+    /// takes none from a line: what is routed here in a computer's name comes from these rules.
+    /// </summary>
+    private void NoteComputersRequest(GameLogMessage message)
+    {
+        if (
+            vornMatch.Bridge is { } bridge
+            && bridge.PlaysComputers(vornMatch.LocalPlayerId)
+            && message.GetLogType() == LogTypes.Private
+            && message.GetFlavor() is VornPyxen.Log.GameLogFlavors.RequestAlliance or VornPyxen.Log.GameLogFlavors.RequestSupport
+            && vornMatch.MatchData.AnimationEntities.GetPlayerByAccount(message.GetRequester())?.ValueOf(
+                TCAttributes.IsAIPlayer
+            ) == true
+        )
+            OwnDiplomacy.MadeForComputer(gameId, message);
+    }
 
     private bool IsForLocalPlayer(GameLogMessage message) =>
         message.GetLogType() == LogTypes.Public
