@@ -58,6 +58,12 @@ public interface IPelmoraBridge : IPelmoraMatch
     /// </summary>
     bool IsTakenOver(int seat);
 
+    /// <summary>
+    /// Whether the server has given the seat's turn to another, as far as the answer judge takes its word: the player
+    /// was idle or out of time for it, or he is gone.
+    /// </summary>
+    bool IsTurnGivenAway(int seat);
+
     /// <summary>Asks the game server to forfeit the local player.</summary>
     /// <param name="answered">Runs once the server has answered, whether it took the forfeit or refused it.</param>
     void Forfeit(Action? answered = null);

@@ -204,6 +204,55 @@ public sealed class DiplomacyAttackTests
         );
     }
 
+    /// <summary>
+    /// The peer's idle turn is played for him by the program that plays the computers, and his house attacks its ally, the
+    /// player's: his own program, away, tells nobody. The driver's line of the broken pact counts for him, as every
+    /// client's presentation of the battle sends it; the same line counts not from a program that did not play his turn,
+    /// nor where the server never gave his turn away.
+    /// </summary>
+    [Theory]
+    [InlineData("the player's program plays his turn", false, true, true, false)]
+    [InlineData("the player's program shows no battle", false, true, false, true)]
+    [InlineData("nobody plays his turn for him", false, false, true, true)]
+    [InlineData("the peer's own program drives", true, true, true, true)]
+    public async Task An_attack_on_an_ally_in_a_turn_played_for_him(
+        string turn,
+        bool peerDrives,
+        bool handedOver,
+        bool battleShown,
+        bool pactStands
+    )
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: peerDrives);
+        var (game, local, brisk, _) = Seats(table);
+        FormPact(table, local, brisk);
+        if (handedOver)
+            table.Deliver(
+                nameof(PelmoraNet.Network.ScalableServer.ServerConnection.PlayerIdleProgressRequestReceived),
+                new PlayerIdleProgressRequest
+                {
+                    GameId = table.GameId,
+                    PlayerIds = { table.Peer.Seat },
+                    Progress = 100,
+                    Initial = 90,
+                }
+            );
+        OnlineWorld.Settle(game.Host, 1f);
+        // As the presentation of the battle here tells of the peer's house attacking its ally; or the same words sent
+        // with no battle shown.
+        game.Host.Engine.Run(() =>
+        {
+            if (battleShown)
+                AllianceMessenger.SendPactBroken(brisk, local, AllianceMessenger.PactType.Alliance);
+            else
+                table.Controller.LogMessageDispatcher.SendMessage(
+                    Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken")
+                );
+        });
+        OnlineWorld.Settle(game.Host, 2f);
+        Assert.True(pactStands == InPact(game, local, brisk), $"{turn}: the pact stands {!pactStands}");
+    }
+
     /// <summary>A peer that does not play the computer cannot break the player's pact in the computer's name.</summary>
     [Fact]
     public async Task A_peer_not_playing_the_computer_breaks_its_pact_with_the_player()

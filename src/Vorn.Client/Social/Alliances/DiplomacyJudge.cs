@@ -68,6 +68,8 @@ public static class DiplomacyJudge
             );
             return DiplomacyJudgement.Refused;
         }
+        if (BreaksForATurnPlayedForHim(entry, sender))
+            return InItsOwnWords(entry);
         if (ForAHouseTakenOver(entry, sender))
             return SpeaksForTheComputer(entry, sender) && AllianceMessenger.MayForm(entry)
                 ? InItsOwnWords(entry)
@@ -80,6 +82,38 @@ public static class DiplomacyJudge
         )
             return DiplomacyJudgement.Refused;
         return InItsOwnWords(entry);
+    }
+
+    /// <summary>
+    /// Whether the entry breaks a person's alliance for an attack on his ally in a turn that the server gave away from
+    /// him, from the client that plays the computers, which played that turn: his own program, away, tells nobody. It
+    /// counts for an attack that a battle here showed, or that this game's history tells of since the pact formed here.
+    /// Told before the battle here has shown the attack, it is noted, and this client's own word of that battle then
+    /// stands for it; from any other client, or in a turn that he played himself, it counts not.
+    /// </summary>
+    private static bool BreaksForATurnPlayedForHim(GameLogMessage entry, AccountID? sender)
+    {
+        var (attacker, ally) = (entry.GetRequester(), entry.GetReceiver());
+        if (
+            entry.GetFlavor() != AlliancePactBroken
+            || sender is not { } seat
+            || seat == attacker
+            || vornMatch.Bridge is not { } bridge
+            || ActingIsComputer(entry)
+            || !bridge.IsTurnGivenAway((int)attacker._ID)
+        )
+            return false;
+        if (bridge.PlaysComputers(seat))
+        {
+            if (AllianceMessenger.TakeAttackSeen(attacker, ally) || HaveFought(entry))
+                return true;
+            AllianceMessenger.ToldEarly(attacker, ally);
+            return false;
+        }
+        // A line under the player's own account reaches the judge only where this program sent it.
+        return seat == vornMatch.LocalPlayerId
+            && AllianceMessenger.TakeToldEarly(attacker, ally)
+            && AllianceMessenger.TakeAttackSeen(attacker, ally);
     }
 
     /// <summary>
