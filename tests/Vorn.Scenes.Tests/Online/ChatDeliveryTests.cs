@@ -1,3 +1,4 @@
+using System.Reflection;
 using PelmoraNet.Chatting;
 using PelmoraNet.Foundation;
 using PelmoraNet.Overlay;
@@ -218,6 +219,52 @@ public sealed class ChatDeliveryTests
         OnlineWorld.Settle(game.Host);
 
         Assert.Empty(ShownFrom("Stranger"));
+    }
+
+    /// <summary>
+    /// A line that names no sender is nobody's at the table: it shows only where the server names a seat without an
+    /// account, as a computer's. At a table of people only, as the server names its players, it shows nowhere.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_line_that_names_no_sender(bool computerSeated)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, peer) = (table.Game, table.Peer);
+        if (!computerSeated)
+        {
+            // The computer's seat as a person's would be named, with an account on the server.
+            var players = table.World.Server.TableOf(table.GameId)!.Seats.Select(seat => seat.Clone()).ToList();
+            players.Where(seat => seat.WWWId == 0).ToList().ForEach(seat => seat.WWWId = 990_002);
+            game.Host.Engine.Run(() =>
+            {
+                var bridge = table.Controller.Bridge!;
+                bridge
+                    .GetType()
+                    .GetMethod("LearnSeats", BindingFlags.NonPublic | BindingFlags.Instance)!
+                    .Invoke(bridge, [players]);
+            });
+        }
+
+        table.World.Server.Tell(
+            table.Account.Id,
+            GameServerStandIn.Numbered(
+                525,
+                m =>
+                    m.ClientChatRequest = new()
+                    {
+                        GameId = table.GameId,
+                        Code = ChatCodes.PlaymatChatCode,
+                        Text = "From nobody",
+                    }
+            )
+        );
+        peer.Server.ChatWorkflow.SendMessage("From the peer", table.GameId, code: ChatCodes.PlaymatChatCode);
+        OnlineWorld.Until(game.Host, () => ShownFrom(peer.Login).Count > 0, "the peer's line");
+        OnlineWorld.Settle(game.Host);
+
+        Assert.Equal(computerSeated, ShownFrom("").Contains("From nobody"));
     }
 
     /// <summary>The lines of the in-match chat by one sender, from the oldest.</summary>

@@ -212,13 +212,11 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     private static (int Sender, string Text) Reading(ChatEntryRaw line) => (line.GlobalPlayerID, line.Text);
 
     /// <summary>
-    /// Only the people at the table speak at it, once the server has named them; a line that names no sender is the
-    /// server's own.
+    /// Only the players at the table speak at it, once the server has named them. A line that names no sender passes only
+    /// where the server names a player without an account, as a computer's seat.
     /// </summary>
     private bool IsSeated(ChatEntryRaw line) =>
-        vornMatch.Bridge is not { Initialized: true } bridge
-        || line.GlobalPlayerID == 0
-        || bridge.SeatOf(line.GlobalPlayerID) is not null;
+        vornMatch.Bridge is not { Initialized: true } bridge || bridge.IsAtTable(line.GlobalPlayerID);
 
     /// <summary>
     /// A computer that this window plays asks the player himself: the rules here made the request, and it goes to nobody
