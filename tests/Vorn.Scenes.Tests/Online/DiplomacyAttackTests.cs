@@ -101,7 +101,9 @@ public sealed class DiplomacyAttackTests
     {
         await using var table = await PeerMatch.StartAsync();
         var (game, local, _, computer) = Seats(table);
-        var request = Answer(RequestAlliance, computer, local, "gamelogmessage.allianceRequest").WithRound(2).Truncate();
+        var request = Answer(RequestAlliance, computer, local, "gamelogmessage.allianceRequest")
+            .WithRound(2)
+            .Truncate();
         var logged = game.Host.Logged.Count;
         if (madeHere)
         {
@@ -136,6 +138,35 @@ public sealed class DiplomacyAttackTests
         Assert.DoesNotContain(
             Shown(game),
             entry => entry.GetFlavor() == RequestAlliance && entry.GetID() == request.GetID()
+        );
+    }
+
+    /// <summary>
+    /// The computer's request, made here, waits for the player when he leaves the board by the menu and takes the game
+    /// up again from the list: whether a turn committed it or it went over the chat again as the match ended.
+    /// </summary>
+    [Fact]
+    public async Task A_computers_request_to_the_player_after_he_takes_the_game_up_again()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, _, computer) = Seats(table);
+        var version = 0;
+        game.Host.Engine.Run(() => version = table.Controller.Bridge!.GetAllianceStateVersion());
+        // Stamped, as the rules stamp a computer's request at its orders, with the diplomacy's version as it is asked.
+        var request = Answer(RequestAlliance, computer, local, "gamelogmessage.allianceRequest")
+            .WithRound(2)
+            .WithVersion(version)
+            .Truncate();
+        game.Host.Engine.Run(() => CommandUtil.Execute(new GameLogEffectMessageCommand(request)));
+        OnlineWorld.Until(game.Host, () => IsHeld(table, request), "the request in the committed state");
+
+        table.LeaveByTheMenu();
+        table.TakeUpFromTheList();
+
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(entry => entry.GetFlavor() == RequestAlliance && entry.GetID() == request.GetID()),
+            "the request shown again"
         );
     }
 
@@ -718,9 +749,9 @@ public sealed class DiplomacyAttackTests
         var held = false;
         table.Game.Host.Engine.Run(() =>
             held =
-                table.Controller.Bridge!.GetAllianceMessages()?.Exists(kept =>
-                    kept.GetID() == entry.GetID() && kept.GetFlavor() == entry.GetFlavor()
-                ) == true
+                table
+                    .Controller.Bridge!.GetAllianceMessages()
+                    ?.Exists(kept => kept.GetID() == entry.GetID() && kept.GetFlavor() == entry.GetFlavor()) == true
         );
         return held;
     }

@@ -68,6 +68,10 @@ public static class DiplomacyJudge
             );
             return DiplomacyJudgement.Refused;
         }
+        // The diplomacy that no turn has committed goes over the chat once more as the match ends, under his account: a
+        // computer's request that the rules here made among it.
+        if (sender == vornMatch.LocalPlayerId && IsComputersRequestMadeHere(entry))
+            return InItsOwnWords(entry);
         if (BreaksForATurnPlayedForHim(entry, sender))
             return InItsOwnWords(entry);
         if (ForAHouseTakenOver(entry, sender))

@@ -220,8 +220,8 @@ public sealed partial class PlaymatChatMenu : ChatMenu
 
     /// <summary>
     /// A computer that this window plays asks the player himself: the rules here made the request, and it goes to nobody
-    /// else, so only the committed state keeps it. No line of the chat brings a computer's request here, for the judge
-    /// takes none from a line: what is routed here in a computer's name comes from these rules.
+    /// else, so only the committed state keeps it. The judge takes a computer's request from no line but one that these
+    /// rules made: what is routed here in a computer's name comes from them.
     /// </summary>
     private void NoteComputersRequest(GameLogMessage message)
     {
@@ -229,10 +229,12 @@ public sealed partial class PlaymatChatMenu : ChatMenu
             vornMatch.Bridge is { } bridge
             && bridge.PlaysComputers(vornMatch.LocalPlayerId)
             && message.GetLogType() == LogTypes.Private
-            && message.GetFlavor() is VornPyxen.Log.GameLogFlavors.RequestAlliance or VornPyxen.Log.GameLogFlavors.RequestSupport
-            && vornMatch.MatchData.AnimationEntities.GetPlayerByAccount(message.GetRequester())?.ValueOf(
-                TCAttributes.IsAIPlayer
-            ) == true
+            && message.GetFlavor()
+                is VornPyxen.Log.GameLogFlavors.RequestAlliance
+                    or VornPyxen.Log.GameLogFlavors.RequestSupport
+            && vornMatch
+                .MatchData.AnimationEntities.GetPlayerByAccount(message.GetRequester())
+                ?.ValueOf(TCAttributes.IsAIPlayer) == true
         )
             OwnDiplomacy.MadeForComputer(gameId, message);
     }
