@@ -102,6 +102,8 @@ public static class DiplomacyJudge
             entry.GetFlavor() != AlliancePactBroken
             || sender is not { } seat
             || seat == attacker
+            // The window's player is here: his program shows his attack as every client does, and tells of it itself.
+            || attacker == vornMatch.LocalPlayerId
             || vornMatch.Bridge is not { } bridge
             || ActingIsComputer(entry)
             || !bridge.IsTurnGivenAway((int)attacker._ID)
