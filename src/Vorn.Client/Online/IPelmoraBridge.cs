@@ -15,6 +15,12 @@ public interface IPelmoraBridge : IPelmoraMatch
     AccountID? SeatOf(int account);
 
     /// <summary>
+    /// Whether some player whom the server has named at the table has this account on the game server. The account 0
+    /// is nobody's: it is at the table only where the server names a player without an account there, as a computer.
+    /// </summary>
+    bool IsAtTable(int account);
+
+    /// <summary>
     /// Whether the seat is the one whose client plays the computers, as far as the server has told: the creator's at
     /// first, this window's once the server asks it to answer for one, and whomever a report names acting for them.
     /// </summary>
@@ -57,6 +63,12 @@ public interface IPelmoraBridge : IPelmoraMatch
     /// has told this program and as far as it takes the server's word for the player here.
     /// </summary>
     bool IsTakenOver(int seat);
+
+    /// <summary>
+    /// Whether the server has given the seat's turn to another, as far as the answer judge takes its word: the player
+    /// was idle or out of time for it, or he is gone.
+    /// </summary>
+    bool IsTurnGivenAway(int seat);
 
     /// <summary>Asks the game server to forfeit the local player.</summary>
     /// <param name="answered">Runs once the server has answered, whether it took the forfeit or refused it.</param>

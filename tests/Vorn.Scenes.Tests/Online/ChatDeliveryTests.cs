@@ -1,3 +1,4 @@
+using System.Reflection;
 using PelmoraNet.Chatting;
 using PelmoraNet.Foundation;
 using PelmoraNet.Overlay;
@@ -192,8 +193,58 @@ public sealed class ChatDeliveryTests
     public async Task A_line_from_somebody_not_at_the_table_shows_nowhere_in_a_game_started_afresh()
     {
         await using var table = await PeerMatch.StartAsync();
-        var (game, peer) = (table.Game, table.Peer);
 
+        TellBeforeThePeersLine(
+            table,
+            "From a stranger",
+            new()
+            {
+                Id = 99,
+                WWWId = 990_001,
+                Name = "Stranger",
+            }
+        );
+
+        Assert.Empty(ShownFrom("Stranger"));
+    }
+
+    /// <summary>
+    /// A line that names no sender is nobody's at the table: it shows only where the server names a seat without an
+    /// account, as a computer's. At a table of people only, as the server names its players, it shows nowhere.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_line_that_names_no_sender(bool computerSeated)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var game = table.Game;
+        if (!computerSeated)
+        {
+            // The computer's seat as a person's would be named, with an account on the server.
+            var players = table.World.Server.TableOf(table.GameId)!.Seats.Select(seat => seat.Clone()).ToList();
+            players.Where(seat => seat.WWWId == 0).ToList().ForEach(seat => seat.WWWId = 990_002);
+            game.Host.Engine.Run(() =>
+            {
+                var bridge = table.Controller.Bridge!;
+                bridge
+                    .GetType()
+                    .GetMethod("LearnSeats", BindingFlags.NonPublic | BindingFlags.Instance)!
+                    .Invoke(bridge, [players]);
+            });
+        }
+
+        TellBeforeThePeersLine(table, "From nobody", sender: null);
+
+        Assert.Equal(computerSeated, ShownFrom("").Contains("From nobody"));
+    }
+
+    /// <summary>
+    /// The server tells the player a line of the table's chat under the sender given, or none; then the peer speaks, and
+    /// the table shows his line: what it was to show of the first, it shows by then.
+    /// </summary>
+    private static void TellBeforeThePeersLine(PeerMatch table, string text, com.quenmarsh.Player? sender)
+    {
         table.World.Server.Tell(
             table.Account.Id,
             GameServerStandIn.Numbered(
@@ -203,21 +254,15 @@ public sealed class ChatDeliveryTests
                     {
                         GameId = table.GameId,
                         Code = ChatCodes.PlaymatChatCode,
-                        Text = "From a stranger",
-                        Sender = new()
-                        {
-                            Id = 99,
-                            WWWId = 990_001,
-                            Name = "Stranger",
-                        },
+                        Text = text,
+                        Sender = sender,
                     }
             )
         );
+        var peer = table.Peer;
         peer.Server.ChatWorkflow.SendMessage("From the peer", table.GameId, code: ChatCodes.PlaymatChatCode);
-        OnlineWorld.Until(game.Host, () => ShownFrom(peer.Login).Count > 0, "the peer's line");
-        OnlineWorld.Settle(game.Host);
-
-        Assert.Empty(ShownFrom("Stranger"));
+        OnlineWorld.Until(table.Game.Host, () => ShownFrom(peer.Login).Count > 0, "the peer's line");
+        OnlineWorld.Settle(table.Game.Host);
     }
 
     /// <summary>The lines of the in-match chat by one sender, from the oldest.</summary>

@@ -1,12 +1,14 @@
 using System.Reflection;
 using com.quenmarsh.async;
 using Vorn.Client.Online;
+using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Prompts;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
 using VornPyxen.Data;
 using VornPyxen.Log;
+using Zrk.Client.Commands;
 using Zrk.Client.Prompts;
 using Zrk.Client.Scenes;
 using Zrk.Foundation.Ids;
@@ -86,6 +88,88 @@ public sealed class DiplomacyAttackTests
         Assert.True(InPact(game, local, brisk), "a held entry that no line tells of broke his pact");
     }
 
+    /// <summary>
+    /// A computer that this window plays asks the player for an alliance: the rules here make the request, no line of the
+    /// chat carries it, and only the committed state keeps it. It comes back when the game is opened again, he answers
+    /// it there, and a state that still holds it after his answer brings it back no more. The same request written into
+    /// the committed state by a relay, which no rules here made, is refused.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_computers_request_to_the_player_after_the_game_is_opened_again(bool madeHere)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, _, computer) = Seats(table);
+        var request = Answer(RequestAlliance, computer, local, "gamelogmessage.allianceRequest")
+            .WithRound(2)
+            .Truncate();
+        var logged = game.Host.Logged.Count;
+        if (madeHere)
+        {
+            // As the rules here hand the computer's request to the screens.
+            game.Host.Engine.Run(() => CommandUtil.Execute(new GameLogEffectMessageCommand(request)));
+            OnlineWorld.Until(game.Host, () => IsHeld(table, request), "the request in the committed state");
+            Reopen(table);
+        }
+        else
+            Reopen(table, request);
+        OnlineWorld.Settle(game.Host, 3f);
+
+        var shown = Shown(game).Find(entry => entry.GetFlavor() == RequestAlliance && entry.GetID() == request.GetID());
+        Assert.Equal(madeHere, shown is not null);
+        if (!madeHere)
+        {
+            Assert.Contains(
+                game.Host.Logged.Skip(logged),
+                entry => entry.Message.Contains($"held RequestAlliance entry in the name of computer {computer}")
+            );
+            return;
+        }
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceResponse(shown!, accepted: true));
+        OnlineWorld.Until(
+            game.Host,
+            () => !IsHeld(table, request) && Shown(game).Exists(entry => entry.GetFlavor() == AllianceRequestAccepted),
+            "the request answered"
+        );
+        // A state committed before his answer, as a reload may bring it.
+        Reopen(table, request);
+        OnlineWorld.Settle(game.Host, 3f);
+        Assert.DoesNotContain(
+            Shown(game),
+            entry => entry.GetFlavor() == RequestAlliance && entry.GetID() == request.GetID()
+        );
+    }
+
+    /// <summary>
+    /// The computer's request, made here, waits for the player when he leaves the board by the menu and takes the game
+    /// up again from the list: whether a turn committed it or it went over the chat again as the match ended.
+    /// </summary>
+    [Fact]
+    public async Task A_computers_request_to_the_player_after_he_takes_the_game_up_again()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, _, computer) = Seats(table);
+        var version = 0;
+        game.Host.Engine.Run(() => version = table.Controller.Bridge!.GetAllianceStateVersion());
+        // Stamped, as the rules stamp a computer's request at its orders, with the diplomacy's version as it is asked.
+        var request = Answer(RequestAlliance, computer, local, "gamelogmessage.allianceRequest")
+            .WithRound(2)
+            .WithVersion(version)
+            .Truncate();
+        game.Host.Engine.Run(() => CommandUtil.Execute(new GameLogEffectMessageCommand(request)));
+        OnlineWorld.Until(game.Host, () => IsHeld(table, request), "the request in the committed state");
+
+        table.LeaveByTheMenu();
+        table.TakeUpFromTheList();
+
+        OnlineWorld.Until(
+            game.Host,
+            () => Shown(game).Exists(entry => entry.GetFlavor() == RequestAlliance && entry.GetID() == request.GetID()),
+            "the request shown again"
+        );
+    }
+
     /// <summary>A pact of the committed state between the peer and the computer, in the computer's name, is not taken.</summary>
     [Fact]
     public async Task A_held_pact_that_a_computer_asked_for()
@@ -149,6 +233,55 @@ public sealed class DiplomacyAttackTests
             !forfeited,
             game.Host.Logged.Skip(logged).Any(line => line.Message.Contains($"entry for seat {brisk} that came from"))
         );
+    }
+
+    /// <summary>
+    /// The peer's idle turn is played for him by the program that plays the computers, and his house attacks its ally, the
+    /// player's: his own program, away, tells nobody. The driver's line of the broken pact counts for him, as every
+    /// client's presentation of the battle sends it; the same line counts not from a program that did not play his turn,
+    /// nor where the server never gave his turn away.
+    /// </summary>
+    [Theory]
+    [InlineData("the player's program plays his turn", false, true, true, false)]
+    [InlineData("the player's program shows no battle", false, true, false, true)]
+    [InlineData("nobody plays his turn for him", false, false, true, true)]
+    [InlineData("the peer's own program drives", true, true, true, true)]
+    public async Task An_attack_on_an_ally_in_a_turn_played_for_him(
+        string turn,
+        bool peerDrives,
+        bool handedOver,
+        bool battleShown,
+        bool pactStands
+    )
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: peerDrives);
+        var (game, local, brisk, _) = Seats(table);
+        FormPact(table, local, brisk);
+        if (handedOver)
+            table.Deliver(
+                nameof(PelmoraNet.Network.ScalableServer.ServerConnection.PlayerIdleProgressRequestReceived),
+                new PlayerIdleProgressRequest
+                {
+                    GameId = table.GameId,
+                    PlayerIds = { table.Peer.Seat },
+                    Progress = 100,
+                    Initial = 90,
+                }
+            );
+        OnlineWorld.Settle(game.Host, 1f);
+        // As the presentation of the battle here tells of the peer's house attacking its ally; or the same words sent
+        // with no battle shown.
+        game.Host.Engine.Run(() =>
+        {
+            if (battleShown)
+                AllianceMessenger.SendPactBroken(brisk, local, AllianceMessenger.PactType.Alliance);
+            else
+                table.Controller.LogMessageDispatcher.SendMessage(
+                    Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken")
+                );
+        });
+        OnlineWorld.Settle(game.Host, 2f);
+        Assert.True(pactStands == InPact(game, local, brisk), $"{turn}: the pact stands {!pactStands}");
     }
 
     /// <summary>A peer that does not play the computer cannot break the player's pact in the computer's name.</summary>
@@ -635,6 +768,18 @@ public sealed class DiplomacyAttackTests
 
     private static void Invoke(object bridge, string method, params object[] arguments) =>
         bridge.GetType().GetMethod(method, BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(bridge, arguments);
+
+    private static bool IsHeld(PeerMatch table, GameLogMessage entry)
+    {
+        var held = false;
+        table.Game.Host.Engine.Run(() =>
+            held =
+                table
+                    .Controller.Bridge!.GetAllianceMessages()
+                    ?.Exists(kept => kept.GetID() == entry.GetID() && kept.GetFlavor() == entry.GetFlavor()) == true
+        );
+        return held;
+    }
 
     private static bool InPact(Vorn.Testing.Client.Game game, AccountID one, AccountID other)
     {

@@ -195,9 +195,11 @@ public sealed partial class HeadlessClient
         return bridge is not null;
     }
 
-    /// <summary>Only the people at the table speak at it, once the server has named them.</summary>
-    private static bool IsSeated(ChatEntryRaw line, PelmoraMatch bridge) =>
-        line.GlobalPlayerID == 0 || bridge.SeatOf(line.GlobalPlayerID) is not null;
+    /// <summary>
+    /// Only the players at the table speak at it, once the server has named them; a line that names no sender only where
+    /// a seat has no account, as a computer's.
+    /// </summary>
+    private static bool IsSeated(ChatEntryRaw line, PelmoraMatch bridge) => bridge.IsAtTable(line.GlobalPlayerID);
 
     private void Take(GameLogMessage entry, DiplomacyPath path, long? sender) =>
         entriesTaken.Add(new(path, entry, (int?)sender));

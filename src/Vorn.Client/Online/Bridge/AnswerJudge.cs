@@ -634,6 +634,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
 
     /// <summary>Whether the server has given the seat to another.</summary>
     public bool IsHandedOver(int seat) => handedOver.ContainsKey(seat);
+
+    /// <summary>Whether this window answers for the seat's time-out that the server told of, until a new state is held.</summary>
+    public bool IsTimedOutHere(int seat) => timedOutHere.Contains(seat);
 }
 
 /// <summary>What the judge reads of the game as the rules here hold it.</summary>

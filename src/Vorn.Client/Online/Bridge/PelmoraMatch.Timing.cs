@@ -149,6 +149,8 @@ public sealed partial class PelmoraMatch
     public bool IsTakenOver(int seat) =>
         forfeiters.Contains(seat) || goneByReport.Contains(seat) || seat == localPlayerId && judge.IsGivenAwayForGood;
 
+    public bool IsTurnGivenAway(int seat) => judge.IsHandedOver(seat) || judge.IsTimedOutHere(seat);
+
     /// <summary>
     /// Who forfeited, ran out of time or left, as a report tells. Of the player's own seat this program knows better: he
     /// forfeits here, and leaves by closing the game, so a report's word that he did is refused. His time is counted by

@@ -81,9 +81,17 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     public AccountID? SeatOf(int account) =>
         account != 0 && seatsByAccount.TryGetValue(account, out var seat) ? seat : null;
 
+    public bool IsAtTable(int account) => account == 0 ? namesSeatWithoutAccount : seatsByAccount.ContainsKey(account);
+
+    /// <summary>Whether the server's latest list of the players holds one with no account on it, as a computer's seat.</summary>
+    private bool namesSeatWithoutAccount;
+
     private void LearnSeats(IEnumerable<Player> players)
     {
-        foreach (var player in players.Where(player => player.WWWId != 0))
+        var named = players.ToList();
+        if (named.Count > 0)
+            namesSeatWithoutAccount = named.Exists(player => player.WWWId == 0);
+        foreach (var player in named.Where(player => player.WWWId != 0))
             seatsByAccount[player.WWWId] = new AccountID(player.Id);
         if (computersPlayer is null && matchInitData?.CreatedBy is long creator and not 0)
             computersPlayer = SeatOf(unchecked((int)creator))?._ID;

@@ -51,8 +51,13 @@ public static partial class AllianceMessenger
     public static void SendPactFormed(AccountID first, AccountID second, PactType type) =>
         sendPublicMessage(first, second, type == PactType.Alliance ? AlliancePactFormed : SupportPactFormed);
 
-    public static void SendPactBroken(AccountID breaker, AccountID partner, PactType type) =>
+    public static void SendPactBroken(AccountID breaker, AccountID partner, PactType type)
+    {
+        // Another's break is told here only as a battle here shows his house attack its ally.
+        if (breaker != vornMatch.LocalPlayerId && type == PactType.Alliance)
+            Store.attacksSeen.Add((breaker._ID, partner._ID));
         sendPublicMessage(breaker, partner, type == PactType.Alliance ? AlliancePactBroken : SupportPactBroken);
+    }
 
     public static void SendWarnOfThreatHouse(AccountID threat) =>
         sendPublicMessage(vornMatch.LocalPlayerId, threat, WarnOfThreatHouse);

@@ -139,6 +139,8 @@ public static partial class AllianceMessenger
         Store.requests = new();
         Store.noted.Clear();
         Store.formedAt.Clear();
+        Store.attacksSeen.Clear();
+        Store.toldEarly.Clear();
         Store.localPlayerBrokeAlliance = false;
         Store.version++;
     }
@@ -175,6 +177,22 @@ public static partial class AllianceMessenger
         Store.formedAt[PactKey(first, second, type)] = vornMatch.Match.gameLogManager.getLogs().Count;
         Store.version++;
     }
+
+    /// <summary>
+    /// Takes one attack on an ally that a battle here showed, for a break that tells of it: each attack breaks its pact
+    /// once, whoever tells of it.
+    /// </summary>
+    public static bool TakeAttackSeen(AccountID attacker, AccountID ally) =>
+        Store.attacksSeen.Remove((attacker._ID, ally._ID));
+
+    /// <summary>
+    /// Notes a break that the computers' player told of in a turn that it played for the attacker, before the battle here
+    /// showed the attack: this client's own word of that battle then stands for it.
+    /// </summary>
+    public static void ToldEarly(AccountID attacker, AccountID ally) => Store.toldEarly.Add((attacker._ID, ally._ID));
+
+    public static bool TakeToldEarly(AccountID attacker, AccountID ally) =>
+        Store.toldEarly.Remove((attacker._ID, ally._ID));
 
     /// <summary>
     /// How long the rules' log was when this client last saw the two form a pact of this type: what the log holds from
@@ -269,6 +287,12 @@ public static partial class AllianceMessenger
 
         /// <summary>The length of the rules' log as each pact formed, by its two partners and its type.</summary>
         public readonly Dictionary<(long, long, PactType), int> formedAt = [];
+
+        /// <summary>The attacks on an ally that the battles here showed, by attacker and ally, each until a break is taken for it.</summary>
+        public readonly List<(long Attacker, long Ally)> attacksSeen = [];
+
+        /// <summary>The breaks that the computers' player told of before the battle here showed the attack.</summary>
+        public readonly List<(long Attacker, long Ally)> toldEarly = [];
         public bool localPlayerBrokeAlliance;
         public ulong version;
         public Action? Rebuilt;

@@ -71,6 +71,12 @@ public static class DiplomacyJudge
             );
             return DiplomacyJudgement.Refused;
         }
+        // The diplomacy that no turn has committed goes over the chat once more as the match ends, under his account: a
+        // computer's request that the rules here made among it.
+        if (sender == vornMatch.LocalPlayerId && IsComputersRequestMadeHere(entry))
+            return InItsOwnWords(entry);
+        if (BreaksForATurnPlayedForHim(entry, sender))
+            return InItsOwnWords(entry);
         if (ForAHouseTakenOver(entry, sender))
             return SpeaksForTheComputer(entry, sender) && AllianceMessenger.MayForm(entry)
                 ? InItsOwnWords(entry)
@@ -83,6 +89,40 @@ public static class DiplomacyJudge
         )
             return DiplomacyJudgement.Refused;
         return InItsOwnWords(entry);
+    }
+
+    /// <summary>
+    /// Whether the entry breaks a person's alliance for an attack on his ally in a turn that the server gave away from
+    /// him, from the client that plays the computers, which played that turn: his own program, away, tells nobody. It
+    /// counts for an attack that a battle here showed, or that this game's history tells of since the pact formed here.
+    /// Told before the battle here has shown the attack, it is noted, and this client's own word of that battle then
+    /// stands for it; from any other client, or in a turn that he played himself, it counts not.
+    /// </summary>
+    private static bool BreaksForATurnPlayedForHim(GameLogMessage entry, AccountID? sender)
+    {
+        var (attacker, ally) = (entry.GetRequester(), entry.GetReceiver());
+        if (
+            entry.GetFlavor() != AlliancePactBroken
+            || sender is not { } seat
+            || seat == attacker
+            // The window's player is here: his program shows his attack as every client does, and tells of it itself.
+            || attacker == vornMatch.LocalPlayerId
+            || vornMatch.Bridge is not { } bridge
+            || ActingIsComputer(entry)
+            || !bridge.IsTurnGivenAway((int)attacker._ID)
+        )
+            return false;
+        if (bridge.PlaysComputers(seat))
+        {
+            if (AllianceMessenger.TakeAttackSeen(attacker, ally) || HaveFought(entry))
+                return true;
+            AllianceMessenger.ToldEarly(attacker, ally);
+            return false;
+        }
+        // A line under the player's own account reaches the judge only where this program sent it.
+        return seat == vornMatch.LocalPlayerId
+            && AllianceMessenger.TakeToldEarly(attacker, ally)
+            && AllianceMessenger.TakeAttackSeen(attacker, ally);
     }
 
     /// <summary>
@@ -169,7 +209,7 @@ public static class DiplomacyJudge
             return DiplomacyJudgement.Refused;
         if (history is null)
             return new(DiplomacyVerdict.Waits, told);
-        if (history.Any(line => AllianceMessenger.IsSameEntry(line, told)))
+        if (history.Any(line => AllianceMessenger.IsSameEntry(line, told)) || IsComputersRequestMadeHere(entry))
             return new(DiplomacyVerdict.Taken, told);
         var acting = AllianceMessenger.ActingSeat(told);
         // A pact in his name that he never asked for says so in the words of the chat's refusal.
@@ -185,10 +225,21 @@ public static class DiplomacyJudge
     }
 
     /// <summary>
+    /// Whether a held entry is a computer's request to the window's player that the rules of this program made: it
+    /// travels on no line, so no history can vouch for it, but this program's own note of it does. A relay that writes
+    /// such a request into the committed state writes one that no rules here made.
+    /// </summary>
+    private static bool IsComputersRequestMadeHere(GameLogMessage held) =>
+        held.GetReceiver() == vornMatch.LocalPlayerId
+        && ActingIsComputer(held)
+        && OwnDiplomacy.MadeHere(vornMatch.GameID._ID, held);
+
+    /// <summary>
     /// The held entries that the chat's history vouches for, as this game tells them, in the history's order: the held
     /// list's order decides nothing, and it adds nothing that the history's reading does not give. A pact that a held
     /// entry forms and that a later line of the history breaks is broken by that line, whether the held list holds the
-    /// break or not.
+    /// break or not. A computer's request that the rules here made, which no line tells of, follows, unless the history
+    /// holds the player's answer to it.
     /// </summary>
     public static List<GameLogMessage> TakenFromHeld(
         IEnumerable<GameLogMessage> held,
@@ -213,8 +264,20 @@ public static class DiplomacyJudge
             else if (line.GetFlavor() is AlliancePactBroken or SupportPactBroken && formed.Remove(PactOf(line)))
                 taken.Add(line);
         }
+        taken.AddRange(
+            vouched.Where(entry =>
+                !history.Any(line => AllianceMessenger.IsSameEntry(line, entry) || Answers(line, entry))
+            )
+        );
         return taken;
     }
+
+    /// <summary>Whether the line answers that request: the asked player's answer under the request's own id.</summary>
+    private static bool Answers(GameLogMessage line, GameLogMessage request) =>
+        (line.IsAllianceResponse() || line.IsSupportResponse())
+        && line.GetID() == request.GetID()
+        && line.GetRequester() == request.GetReceiver()
+        && line.GetReceiver() == request.GetRequester();
 
     /// <summary>The two houses of a pact, whichever acts, and its kind.</summary>
     private static (long, long, AllianceMessenger.PactType) PactOf(GameLogMessage entry)

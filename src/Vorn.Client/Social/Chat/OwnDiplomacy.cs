@@ -15,6 +15,9 @@ public sealed class OwnDiplomacy
     /// <summary>The games whose history this program has read.</summary>
     private readonly HashSet<long> read = [];
 
+    /// <summary>The computers' own requests to the player that the rules here made, game by game.</summary>
+    private readonly Dictionary<long, List<GameLogMessage>> computersRequests = [];
+
     private static OwnDiplomacy Store => Engine.State<OwnDiplomacy>();
 
     /// <summary>Notes a line that this program sends in a game.</summary>
@@ -61,6 +64,31 @@ public sealed class OwnDiplomacy
         sentHere.Clear();
         sentHere.AddRange([.. earlier, .. unheld]);
     }
+
+    /// <summary>
+    /// Notes a computer's request to the player that the rules of this program made for a computer that it plays. It
+    /// travels on no line of the chat, and only the committed state keeps it: when the game is opened again, this note
+    /// is what vouches for it.
+    /// </summary>
+    public static void MadeForComputer(long game, GameLogMessage request)
+    {
+        var made = Store.computersRequests.TryGetValue(game, out var kept) ? kept : Store.computersRequests[game] = [];
+        if (!made.Exists(entry => IsSameRequest(entry, request)))
+            made.Add(request);
+    }
+
+    /// <summary>Whether the rules of this program made that computer's request, whatever words it now carries.</summary>
+    public static bool MadeHere(long game, GameLogMessage request) =>
+        Store.computersRequests.TryGetValue(game, out var made) && made.Exists(entry => IsSameRequest(entry, request));
+
+    private static bool IsSameRequest(GameLogMessage one, GameLogMessage other) =>
+        one.GetID() == other.GetID()
+        && one.GetFlavor() == other.GetFlavor()
+        && one.GetLogType() == other.GetLogType()
+        && one.GetRequester() == other.GetRequester()
+        && one.GetReceiver() == other.GetReceiver()
+        && one.GetRegion() == other.GetRegion()
+        && one.GetRound() == other.GetRound();
 
     private static List<OwnLine> LinesOf(long game) =>
         Store.lines.TryGetValue(game, out var own) ? own : Store.lines[game] = [];

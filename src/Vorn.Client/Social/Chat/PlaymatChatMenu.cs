@@ -64,6 +64,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
         }
         else if (IsForLocalPlayer(message))
         {
+            NoteComputersRequest(message);
             allianceLogFeed.PopulateMessage(message);
             UpdateAllianceActions(message);
             var isPublic = message.GetLogType() == LogTypes.Public;
@@ -211,13 +212,32 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     private static (int Sender, string Text) Reading(ChatEntryRaw line) => (line.GlobalPlayerID, line.Text);
 
     /// <summary>
-    /// Only the people at the table speak at it, once the server has named them; a line that names no sender is the
-    /// server's own.
+    /// Only the players at the table speak at it, once the server has named them. A line that names no sender passes only
+    /// where the server names a player without an account, as a computer's seat.
     /// </summary>
     private bool IsSeated(ChatEntryRaw line) =>
-        vornMatch.Bridge is not { Initialized: true } bridge
-        || line.GlobalPlayerID == 0
-        || bridge.SeatOf(line.GlobalPlayerID) is not null;
+        vornMatch.Bridge is not { Initialized: true } bridge || bridge.IsAtTable(line.GlobalPlayerID);
+
+    /// <summary>
+    /// A computer that this window plays asks the player himself: the rules here made the request, and it goes to nobody
+    /// else, so only the committed state keeps it. The judge takes a computer's request from no line but one that these
+    /// rules made: what is routed here in a computer's name comes from them.
+    /// </summary>
+    private void NoteComputersRequest(GameLogMessage message)
+    {
+        if (
+            vornMatch.Bridge is { } bridge
+            && bridge.PlaysComputers(vornMatch.LocalPlayerId)
+            && message.GetLogType() == LogTypes.Private
+            && message.GetFlavor()
+                is VornPyxen.Log.GameLogFlavors.RequestAlliance
+                    or VornPyxen.Log.GameLogFlavors.RequestSupport
+            && vornMatch
+                .MatchData.AnimationEntities.GetPlayerByAccount(message.GetRequester())
+                ?.ValueOf(TCAttributes.IsAIPlayer) == true
+        )
+            OwnDiplomacy.MadeForComputer(gameId, message);
+    }
 
     private bool IsForLocalPlayer(GameLogMessage message) =>
         message.GetLogType() == LogTypes.Public
