@@ -301,12 +301,7 @@ public sealed class PlayerListsTests : IAsyncLifetime
     {
         world.Server.Script(message =>
             message.RequestNumber == 518
-                ? [
-                    GameServerStandIn.Numbered(
-                        505,
-                        m => m.ErrorRequest = new() { Code = ErrorCode.BadRequest }
-                    ),
-                ]
+                ? [GameServerStandIn.Numbered(505, m => m.ErrorRequest = new() { Code = ErrorCode.BadRequest })]
                 : null
         );
         var ostrel = new Player { WWWId = 9004, Name = "Ostrel" };

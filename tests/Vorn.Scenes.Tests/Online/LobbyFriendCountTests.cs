@@ -21,10 +21,19 @@ public sealed class LobbyFriendCountTests
 
         lobby.Until(() => Counter.friendCountObject.ActiveInHierarchy && Counter.friendCount.Text == "2", "the count");
         lobby.Server.Push(
-            Numbered(519, m => m.AsyncBuddyAddedRequest = new() { AddedBuddy = new() { WWWId = 2003, Name = "Osric" } })
+            Numbered(
+                519,
+                m =>
+                    m.AsyncBuddyAddedRequest = new()
+                    {
+                        AddedBuddy = new() { WWWId = 2003, Name = "Osric" },
+                    }
+            )
         );
         lobby.Until(() => Counter.friendCount.Text == "3", "a friend added by another player");
-        lobby.Server.Push(Numbered(520, m => m.AsyncBuddyRemovedRequest = new() { RemovedBuddy = new() { PlayerId = 2001 } }));
+        lobby.Server.Push(
+            Numbered(520, m => m.AsyncBuddyRemovedRequest = new() { RemovedBuddy = new() { PlayerId = 2001 } })
+        );
         lobby.Until(() => Counter.friendCount.Text == "2", "a friend removed");
     }
 
@@ -63,11 +72,10 @@ public sealed class LobbyFriendCountTests
     [Fact]
     public async Task A_count_that_cannot_be_fetched_is_not_shown()
     {
-        await using var lobby = await Lobby.OpenAsync(
-            prepare: world =>
-                world.Web.Script(request =>
-                    request.Path == Buddies ? WebReply.Error(500, "server_error", "The list is not there") : null
-                )
+        await using var lobby = await Lobby.OpenAsync(prepare: world =>
+            world.Web.Script(request =>
+                request.Path == Buddies ? WebReply.Error(500, "server_error", "The list is not there") : null
+            )
         );
 
         lobby.Until(() => lobby.World.Web.Requests.Any(request => request.Path == Buddies), "the count asked for");
@@ -83,7 +91,11 @@ public sealed class LobbyFriendCountTests
                 {
                     total = 2,
                     _links = new { },
-                    buddies = new[] { new { id = 2001, login_name = "Mendra" }, new { id = 2002, login_name = "Halvik" } },
+                    buddies = new[]
+                    {
+                        new { id = 2001, login_name = "Mendra" },
+                        new { id = 2002, login_name = "Halvik" },
+                    },
                 }
             );
 }

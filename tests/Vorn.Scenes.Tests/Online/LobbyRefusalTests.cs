@@ -108,7 +108,8 @@ public sealed class LobbyRefusalTests : IAsyncLifetime
         Server.Script(message =>
             message.RequestNumber != 615
                 ? null
-                : [
+                :
+                [
                     Numbered(
                         616,
                         m =>
