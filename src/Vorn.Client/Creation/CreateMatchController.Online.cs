@@ -3,6 +3,7 @@ using Google.Protobuf;
 using Vorn.Client.Hud.Audio;
 using Vorn.Client.Hud.Clocks;
 using Vorn.Client.Options;
+using Vorn.Client.Prompts;
 using VornPyxen.networking.protobuf;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
@@ -185,7 +186,7 @@ public partial class CreateMatchController
     private void ReportRefusal()
     {
         StopWaiting();
-        Tell("prompts.match.generic");
+        Tell(PromptTexts.GameNotCreated);
     }
 
     private void StopWaiting()

@@ -1,5 +1,6 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
+using Vorn.Client.Prompts;
 using VornPyxen.networking.protobuf;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
@@ -90,7 +91,7 @@ public sealed class LobbyQuickPlayController : SceneComponent
         if (error is { } code && code != ErrorCode.NoError)
         {
             StopWaiting();
-            GenericPrompt.Of("prompts.match.generic", new PromptButton("generic.ok")).Show();
+            GenericPrompt.Of(PromptTexts.GameNotCreated, new PromptButton("generic.ok")).Show();
         }
     }
 
