@@ -68,6 +68,9 @@ public sealed class PlayersListsContentController : SceneComponent
 
     private static ScalableServerManager? Server => CoreApplication.Instance.ScalableServerManager;
 
+    public const string BuddyAddFailed = "PlayerList.Buddies.AddFailed";
+    public const string BuddyRemoveFailed = "PlayerList.Buddies.RemoveFailed";
+
     private static string Localized(string key) => CoreApplication.Instance.LocalizationManager.GetLocalizedText(key);
 
     /// <summary>Each list keeps its slot, so that one that leaves and comes back finds its tab where it was.</summary>
@@ -270,6 +273,9 @@ public sealed class PlayersListsContentController : SceneComponent
 
         Action<ErrorCode?> answered = error =>
         {
+            // The card has gone by then, so the list's own line says that nothing changed.
+            if (error is not null)
+                _moduleInfoLabel?.Text = Localized(add ? BuddyAddFailed : BuddyRemoveFailed);
             if (add)
                 origin?.CallBackAddBuddy(player, error is null);
             else
@@ -292,6 +298,9 @@ public sealed class PlayersListsContentController : SceneComponent
 
         Action<ErrorCode?> answered = error =>
         {
+            // The card has gone by then, so the list's own line says that nothing changed.
+            if (error is not null)
+                _moduleInfoLabel?.Text = Localized(add ? BuddyAddFailed : BuddyRemoveFailed);
             if (add)
                 origin?.CallBackAddToIgnored(player, error is null);
             else

@@ -3,6 +3,7 @@ using Google.Protobuf;
 using Vorn.Client.Hud.Audio;
 using Vorn.Client.Hud.Clocks;
 using Vorn.Client.Options;
+using Vorn.Client.Prompts;
 using VornPyxen.networking.protobuf;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
@@ -66,7 +67,11 @@ public partial class CreateMatchController
             invitationPacket = server.ServerConnection.SendEngageGameWithFriendsRequest(settings, Invitations());
         }
         else
-            server.LobbyWorkflow.CreateGame(createGameCallback, settings, options[MatchOption.Password]);
+            server.LobbyWorkflow.CreateGame(
+                (error, details) => createGameCallback(error, details, settings),
+                settings,
+                options[MatchOption.Password]
+            );
         creatingGamePrompt?.Show();
     }
 
@@ -150,15 +155,18 @@ public partial class CreateMatchController
             .. playerList.GetAllPlayerDatas().Where(seat => seat.IsAI).Select(_ => 0),
         ];
 
-    private void createGameCallback(ErrorCode? error, GameDetails? details)
+    /// <summary>The table is reported whatever the outcome: a refused one by the settings that were asked for.</summary>
+    private void createGameCallback(ErrorCode? error, GameDetails? details, GameConfiguration asked)
     {
         Debug.Log($"LobbyManager.createGameCallback. ErrorCode: {error}, GameId: {details?.GameId}");
         if (error is not null)
             ReportRefusal();
-        else if (details is not null)
-            Finder
-                .FindOrThrow<TableAnalyticsManager>()
-                .TableStart(details, PelmoraNet.Analytics.AnalyticsEvents.TABLE_START.launch_method.create);
+        Finder
+            .FindOrThrow<TableAnalyticsManager>()
+            .TableStart(
+                details ?? new GameDetails { Configuration = asked },
+                PelmoraNet.Analytics.AnalyticsEvents.TABLE_START.launch_method.create
+            );
     }
 
     private void onErrorReceived(ErrorRequest error, long packetId)
@@ -178,7 +186,7 @@ public partial class CreateMatchController
     private void ReportRefusal()
     {
         StopWaiting();
-        Tell("prompts.match.generic");
+        Tell(PromptTexts.GameNotCreated);
     }
 
     private void StopWaiting()

@@ -14,6 +14,9 @@ public sealed class FriendInviteList : SceneComponent
     public required SceneObject content { get; init; }
     public SceneObject? noFriends { get; init; }
 
+    /// <summary>Shown instead when the server did not give the list: an empty list would read as having no friends.</summary>
+    public SceneObject? unavailable { get; init; }
+
     protected override void OnEnabled() => OnlineServices.Server?.GeneralWorkflow.GetBuddyList(Show);
 
     private void Show(ErrorCode? error, List<PelmoraNet.Network.ScalableServer.GeneralWorkflow.Buddy>? buddies)
@@ -35,6 +38,8 @@ public sealed class FriendInviteList : SceneComponent
             entry.Player = friend;
             entry.GetInChildren<Label>()?.Text = OutsideText.Show(friend.Name);
         }
-        noFriends?.Active = friends.Count == 0;
+        var failed = buddies is null || error is { } code && code != ErrorCode.NoError;
+        unavailable?.Active = failed;
+        noFriends?.Active = friends.Count == 0 && !failed;
     }
 }

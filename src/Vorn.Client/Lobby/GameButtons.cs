@@ -99,7 +99,14 @@ public sealed class LobbyGameForfeitButton : VersionedSubscriber<GameDetailsComp
     private void forfeit()
     {
         var gameId = model.GameId;
-        OnlineServices.Server?.GameWorkflow.GameForfeit((_, _) => JoinChoice.List?.Refresh(), gameId);
+        OnlineServices.Server?.GameWorkflow.GameForfeit(
+            (error, _) =>
+            {
+                LobbyGameList.TellIfForfeitFailed(error);
+                JoinChoice.List?.Refresh();
+            },
+            gameId
+        );
     }
 }
 

@@ -48,18 +48,39 @@ public sealed partial class LobbyGameList
         OnlineServices.Server?.LobbyWorkflow.JoinGame(joinGameCallback, gameId, password, userData);
     }
 
+    /// <summary>A leave that the server refuses keeps the player's seat, and he is told so.</summary>
     public void LeaveGame(long gameId) =>
         OnlineServices.Server?.LobbyWorkflow.LeaveGame(
             (error, _) =>
             {
-                if (error is { } code && code != ErrorCode.NoError)
-                    Debug.Log($"LobbyManager.leaveGameCallback. ErrorCode: {code}, GameId: {gameId}");
+                if (!Failed(error))
+                    return;
+                Debug.Log($"LobbyManager.leaveGameCallback. ErrorCode: {error}, GameId: {gameId}");
+                displayErrorMessage("lobby.leaveFailed");
             },
             gameId
         );
 
     public void ForfeitFriendGame(long gameId) =>
-        OnlineServices.Server?.GameWorkflow.GameForfeit((_, _) => Refresh(), gameId);
+        OnlineServices.Server?.GameWorkflow.GameForfeit(
+            (error, _) =>
+            {
+                TellIfForfeitFailed(error);
+                Refresh();
+            },
+            gameId
+        );
+
+    /// <summary>A forfeit that did not go through leaves the game listed as it was: the player must know why.</summary>
+    public static void TellIfForfeitFailed(ErrorCode? error)
+    {
+        if (!Failed(error))
+            return;
+        Debug.Log($"The server did not take the forfeit: {error}");
+        displayErrorMessage("lobby.forfeitFailed");
+    }
+
+    private static bool Failed(ErrorCode? error) => error is { } code && code != ErrorCode.NoError;
 
     public void AnswerFriendMatchInvite(long gameId, bool accepted, byte[]? userData) =>
         OnlineServices.Server?.ServerConnection.SendAnswerInvitationRequest(gameId, accepted, userData);
@@ -104,8 +125,11 @@ public sealed partial class LobbyGameList
 
     private void joinGameCallback(ErrorCode? error, JoinError? joinError, GameDetails? game)
     {
-        if (joinError is { } cause && MessageFor(cause) is { } message)
-            displayErrorMessage(message);
+        // Every refusal is told, and so is a join lost on its way: otherwise the player's click would do nothing.
+        if (joinError is { } cause)
+            displayErrorMessage(MessageFor(cause));
+        else if (game is null && Failed(error))
+            displayErrorMessage(JoinFailed);
         Debug.Log(
             $"LobbyManager.createGameCallback. ErrorCode: {error}, JoinError: {joinError?.ToString() ?? "None"} GameId: {game?.GameId}"
         );
@@ -113,7 +137,9 @@ public sealed partial class LobbyGameList
             Finder.TryFind<TableAnalyticsManager>()?.TableStart(game, TABLE_START.launch_method.join);
     }
 
-    private static string? MessageFor(JoinError cause) =>
+    private const string JoinFailed = "match.prompt.joinFailed";
+
+    public static string MessageFor(JoinError cause) =>
         cause switch
         {
             JoinError.NotEnoughKarma => "match.prompt.karmaError",
@@ -121,6 +147,10 @@ public sealed partial class LobbyGameList
             JoinError.PasswordMismatch => "match.prompt.wrongPassword",
             JoinError.UnknownGame => "match.prompt.unknownGame",
             JoinError.NotEnoughRankscore or JoinError.NotEnoughRankedGamesPlayed => "match.prompt.rankError",
-            _ => null,
+            JoinError.GameFull => "match.prompt.gameFull",
+            JoinError.TooManyGames => "match.prompt.tooManyGames",
+            JoinError.PlayerDuplicate => "match.prompt.alreadyJoined",
+            JoinError.AccessDenied => "match.prompt.joinDenied",
+            _ => JoinFailed,
         };
 }

@@ -21,6 +21,9 @@ public sealed partial class LobbyGameList : SceneComponent
     private readonly Dictionary<long, DataComposition> lobbyCompositions = [];
     private readonly Dictionary<long, DataComposition> inProgressCompositions = [];
     private readonly HashSet<long> staleGames = [];
+
+    /// <summary>The games whose early start went through, or whose refusal the player has been told.</summary>
+    private readonly HashSet<long> startsSettled = [];
     private readonly List<SubscriptionProvider> instantiatedRenderers = [];
     private Routine? refreshing;
     private bool listening;
@@ -226,17 +229,31 @@ public sealed partial class LobbyGameList : SceneComponent
             return;
         if (why is not null)
             Debug.Log(why);
+        var gameId = game.GameId;
         server.LobbyWorkflow.StartGame(
-            startGameCallback,
-            game.GameId,
+            (error, cause, started) => startGameCallback(gameId, error, cause, started),
+            gameId,
             fillWithRobots: true,
             game.Configuration.Data.ToByteArray()
         );
         Finder.TryFind<TableAnalyticsManager>()?.GameStarted(game.GameId);
     }
 
-    private static void startGameCallback(ErrorCode? error, StartError? startError, GameDetails? game) =>
+    /// <summary>
+    /// A refused start leaves the creator waiting for players who are not coming, so he is told, once for each game: the
+    /// start is asked again at every later update, and a start asked again after one that went through may be refused.
+    /// </summary>
+    private void startGameCallback(long gameId, ErrorCode? error, StartError? startError, GameDetails? game)
+    {
         Debug.Log($"startGameCallback error: {error}, startError: {startError?.ToString() ?? "None"}");
+        if (game is not null || !Failed(error) && startError is null)
+        {
+            startsSettled.Add(gameId);
+            return;
+        }
+        if (startsSettled.Add(gameId) && this.Exists() && IsLive)
+            displayErrorMessage("lobby.startFailed");
+    }
 
     private void playerJoinedGame(GameDetails game, int playerId)
     {

@@ -1,5 +1,6 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
+using Vorn.Client.Prompts;
 using VornPyxen.networking.protobuf;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
@@ -45,7 +46,7 @@ public sealed class LobbyQuickPlayController : SceneComponent
             return;
         else if (!alreadyCreated && OnlineServices.Server is { } server)
         {
-            server.LobbyWorkflow.CreateGame(onGameCreated, settings, "");
+            server.LobbyWorkflow.CreateGame((error, game) => onGameCreated(error, game, settings), settings, "");
             showCreatingGamePrompt(server);
         }
         else
@@ -76,16 +77,22 @@ public sealed class LobbyQuickPlayController : SceneComponent
         creatingGamePrompt = GenericPrompt.TextOnly("pvp.create.infotext").Show();
     }
 
-    private void onGameCreated(ErrorCode? error, GameDetails? game)
+    /// <summary>The table is reported whatever the outcome: a refused one by the settings that were asked for.</summary>
+    private void onGameCreated(ErrorCode? error, GameDetails? game, GameConfiguration asked)
     {
         Debug.Log($"LobbyManager.createGameCallback. ErrorCode: {error}, GameId: {game?.GameId}");
-        if (game is not null)
-            Finder
-                .TryFind<TableAnalyticsManager>()
-                ?.TableStart(game, PelmoraNet.Analytics.AnalyticsEvents.TABLE_START.launch_method.create);
-        // A refusal brings no new list, and the prompt has no button to close it.
+        Finder
+            .TryFind<TableAnalyticsManager>()
+            ?.TableStart(
+                game ?? new GameDetails { Configuration = asked },
+                PelmoraNet.Analytics.AnalyticsEvents.TABLE_START.launch_method.create
+            );
+        // A refusal brings no new list, and the prompt has no button to close it: the player is told instead.
         if (error is { } code && code != ErrorCode.NoError)
+        {
             StopWaiting();
+            GenericPrompt.Of(PromptTexts.GameNotCreated, new PromptButton("generic.ok")).Show();
+        }
     }
 
     private void onGameAdded(List<GameDetails> games) => StopWaiting();

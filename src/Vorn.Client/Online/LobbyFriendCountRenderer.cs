@@ -3,7 +3,10 @@ using PelmoraNet.Network.RestApi.Community;
 
 namespace Vorn.Client.Online;
 
-/// <summary>Counts the signed-in player's friends. The label is the only store of the number.</summary>
+/// <summary>
+/// Counts the signed-in player's friends. The label is the only store of the number, which the server's notices move
+/// as friends are added and removed.
+/// </summary>
 public sealed class LobbyFriendCountRenderer : SceneComponent
 {
     public required SceneObject friendCountObject { get; init; }
@@ -20,6 +23,9 @@ public sealed class LobbyFriendCountRenderer : SceneComponent
         server.AuthenticationWorkflow.DeAuthenticated += Hide;
         server.ServerConnection.AsyncBuddyAddedRequestReceived += CountUp;
         server.ServerConnection.AsyncBuddyRemovedRequestReceived += CountDown;
+        // The player signs in before he reaches the lobby, so waiting for the next sign-in would show nothing.
+        if (server.AuthenticationWorkflow.IsAuthenticated)
+            Fetch();
     }
 
     protected override void OnDisabled()

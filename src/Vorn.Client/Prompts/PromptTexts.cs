@@ -5,4 +5,7 @@ public static class PromptTexts
 {
     public const string ConfirmForfeit = "prompts.match.confirmForfeit";
     public const string ReturnToMainMenu = "prompts.button.returnToMainMenu";
+
+    /// <summary>The server refused to create a game that the player set, or that quick play set for him.</summary>
+    public const string GameNotCreated = "prompts.match.generic";
 }

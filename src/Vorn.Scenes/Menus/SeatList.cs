@@ -181,6 +181,7 @@ internal sealed class SeatList
             .With(entry);
         var content = Column(4).Named("Friends");
         var none = Aside("create.nofriends").SceneObject;
+        var unavailable = Aside("create.friendsUnavailable").Hidden().SceneObject;
         var friends = Column(
                 4,
                 new FriendInviteList
@@ -188,10 +189,12 @@ internal sealed class SeatList
                     entryTemplate = entry,
                     content = content,
                     noFriends = none,
+                    unavailable = unavailable,
                 },
                 Rule(),
                 content,
-                none
+                none,
+                unavailable
             )
             .Named("Friend list")
             .Hidden();

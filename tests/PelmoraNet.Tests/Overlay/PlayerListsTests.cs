@@ -289,6 +289,33 @@ public sealed class PlayerListsTests : IAsyncLifetime
         Assert.Equal(1, add.SceneObject.Get<CanvasGroup>()?.Alpha ?? 1);
     }
 
+    /// <summary>The card has gone when the server refuses the change, so the list's own line says that nothing changed.</summary>
+    [Theory]
+    [InlineData(true, "PlayerList.AddBuddy", PlayersListsContentController.BuddyAddFailed)]
+    [InlineData(false, "PlayerList.RemoveBuddy", PlayersListsContentController.BuddyRemoveFailed)]
+    public void A_buddy_change_that_the_server_refuses_is_told_on_the_lists_own_line(
+        bool add,
+        string button,
+        string told
+    )
+    {
+        world.Server.Script(message =>
+            message.RequestNumber == 518
+                ? [GameServerStandIn.Numbered(505, m => m.ErrorRequest = new() { Code = ErrorCode.BadRequest })]
+                : null
+        );
+        var ostrel = new Player { WWWId = 9004, Name = "Ostrel" };
+        Panel.PlayerOverlayManager!.Show(add ? ostrel : Vardel, add ? LinkWithPlayer.None : LinkWithPlayer.Buddy, null);
+        Settle(game.Host, 0.6f);
+
+        game.Click(button);
+
+        var text = CoreApplication.Instance.LocalizationManager.GetLocalizedText(told);
+        Until(game.Host, () => Panel._moduleInfoLabel?.Text == text, "the refusal");
+        Assert.NotEqual(told, text);
+        Assert.Equal([Vardel.WWWId], community.Buddies.Select(buddy => buddy.WWWId));
+    }
+
     /// <summary>
     /// The server answers with a player whose account is not the one asked for: the report names that player as the
     /// server knows him, and the change still completes.

@@ -57,7 +57,7 @@ public sealed class TableAnalyticsTests
         );
     }
 
-    private sealed class Recorder : IAnalyticsService
+    internal sealed class Recorder : IAnalyticsService
     {
         public List<(string Type, Properties Properties)> Events { get; } = [];
 

@@ -44,7 +44,7 @@ public sealed class OnlineCreationTests : IAsyncLifetime
 
     /// <summary>
     /// The server refuses the game after the waiting prompt is up; or, outside the lobby, the request is refused at once,
-    /// before that prompt has been shown. Either way the player is told, and nothing is left waiting.
+    /// before that prompt has been shown. Either way the player is told, the table is reported, and nothing is left waiting.
     /// </summary>
     [Theory]
     [InlineData(true)]
@@ -71,6 +71,8 @@ public sealed class OnlineCreationTests : IAsyncLifetime
         });
         var screen = CreationScreen();
         Settle(game.Host);
+        var sent = new Vorn.Scenes.Tests.Online.TableAnalyticsTests.Recorder();
+        game.Host.Engine.Run(() => CoreApplication.Instance.AnalyticsManager.AnalyticsService = sent);
 
         screen.StartOnlineMatch();
         if (inLobby)
@@ -81,6 +83,9 @@ public sealed class OnlineCreationTests : IAsyncLifetime
 
         Assert.False(Menus.Shows(Creating));
         Assert.Equal(inLobby ? 1 : 0, world.Server.ReceivedNumbered(607).Count());
+        // The table is reported whatever the outcome, by the settings that were asked for.
+        var started = Assert.Single(sent.Events, e => e.Type == "TABLE_START").Properties;
+        Assert.Equal("0", started["match_session_id"]);
         // Its only button, "OK", once the dialog has come in and the screen takes input, as a player waits for it.
         Until(
             game.Host,

@@ -52,9 +52,15 @@ public sealed class Lobby : IAsyncDisposable
         IReadOnlyList<PlayerPregameData> Pregame
     );
 
-    public static async Task<Lobby> OpenAsync(Resolution? size = null, Locale? locale = null)
+    /// <param name="prepare">Runs on the stand-ins before the player signs in, so that the lobby opens on what it sets.</param>
+    public static async Task<Lobby> OpenAsync(
+        Resolution? size = null,
+        Locale? locale = null,
+        Action<OnlineWorld>? prepare = null
+    )
     {
         var world = await OnlineWorld.StartAsync();
+        prepare?.Invoke(world);
         var account = world.Web.AddAccount(Login, Password, "cormack@example.org");
         var game = world.StartGame(size, locale);
         var lobby = new Lobby(world, game, account.Id);

@@ -24,7 +24,7 @@ public sealed class LobbyShots : IShotSet
 
     private static async Task Tour(string folder, Resolution size)
     {
-        await using var lobby = await Lobby.OpenAsync(size, ShotsVerb.Locale);
+        await using var lobby = await Lobby.OpenAsync(size, ShotsVerb.Locale, world => world.Web.Script(ThreeFriends));
         var server = lobby.Server;
         server.Name(Mendra, "Mirelle");
         server.Name(Halvik, "Hollis");
@@ -54,6 +54,30 @@ public sealed class LobbyShots : IShotSet
         Shoot("lobby-password");
         lobby.Game.Click("Close");
 
+        // A seat taken by somebody else between the list and the click.
+        server.Script(message =>
+            message.RequestNumber != 610
+                ? null
+                :
+                [
+                    GameServerStandIn.Numbered(
+                        612,
+                        m =>
+                            m.LobbyJoinDeniedRequest = new()
+                            {
+                                GameId = message.LobbyJoinGameRequest.GameId,
+                                Cause = LobbyJoinDeniedRequest.Types.JoinError.GameFull,
+                            }
+                    ),
+                ]
+        );
+        lobby.Open("The objectives").Press("Join");
+        lobby.Until(() => Lobby.Answers.Count == 1, "the refusal");
+        lobby.Settle();
+        Shoot("lobby-refused");
+        lobby.Game.Click("Answer 0");
+        lobby.Game.Click("Close");
+
         lobby.OpenCreation();
         Shoot("lobby-create");
         lobby.Game.Back();
@@ -65,6 +89,23 @@ public sealed class LobbyShots : IShotSet
 
         void Shoot(string name) => lobby.Game.Host.Shot(Path.Combine(folder, $"{name}-{size.Height}.png"));
     }
+
+    private static WebReply? ThreeFriends(WebRequest request) =>
+        request.Path != "/main/v1/user/me/buddies"
+            ? null
+            : WebReply.Data(
+                new
+                {
+                    total = 3,
+                    _links = new { },
+                    buddies = new[]
+                    {
+                        new { id = Mendra, login_name = "Mirelle" },
+                        new { id = Halvik, login_name = "Hollis" },
+                        new { id = Ostrel, login_name = "Osric" },
+                    },
+                }
+            );
 
     private static GameConfiguration Table(
         string name,

@@ -1,5 +1,6 @@
 using Vorn.Client.Lobby;
 using Vorn.Client.Navigation;
+using Vorn.Client.Online;
 
 namespace Vorn.Scenes.Online.Lobby;
 
@@ -40,6 +41,7 @@ public static class LobbyScene
             .Named("Play with friends")
             .Size(SideWidth - 52, 58);
 
+        var friends = FriendCounter(out var counter);
         var header = Row(
             Theme.Gap,
             Image(Icon.Friends, 40),
@@ -75,6 +77,7 @@ public static class LobbyScene
                 Rule(),
                 withFriends,
                 Aside("pvp.create.friends.about"),
+                friends,
                 TallSpacer(),
                 leave
             )
@@ -88,7 +91,8 @@ public static class LobbyScene
                     Tiers.Backdrop,
                     new SceneObject("Services")
                         .Tagged(Finder.TAG)
-                        .With(games, manager, quickPlay, new GameInvitationListener(), scenes, games.returnToLobby),
+                        .With(games, manager, quickPlay, new GameInvitationListener(), scenes, games.returnToLobby)
+                        .With(counter, counter.friendsList),
                     Image(Illustrations.Backdrop).Set(image => image.Fit = ImageFit.Cover).Fill(),
                     Image(Picture.Blank).Tint(Palette.Night.WithAlpha(0.72f)).Fill(),
                     pages.Covering(
@@ -108,5 +112,29 @@ public static class LobbyScene
             // The community overlay's tabs explain themselves here too.
             .. Tooltips.Layers(),
         ];
+    }
+
+    /// <summary>The player's friends, counted in the header; a click brings their list forward in the overlay.</summary>
+    private static Button FriendCounter(out LobbyFriendCountRenderer counter)
+    {
+        var friendsList = new SceneObject("Friends list").With(new FriendsListOpener());
+        friendsList.Active = false;
+        var count = Number().FontSize(22);
+        var tile = Tile(
+                null,
+                Row(Theme.Tight, Image(Icon.Friends, 28), Caption("lobby.friends").FontSize(19).Grow(), count)
+            )
+            .Named("Friends")
+            .Size(SideWidth - 52, 48)
+            .Tooltip("tooltip.lobby.friends")
+            .Hidden();
+        counter = new LobbyFriendCountRenderer
+        {
+            friendCountObject = tile.SceneObject,
+            friendCount = count,
+            friendsList = friendsList,
+        };
+        tile.Clicked.Add(counter.Event_OpenFriendsList);
+        return tile;
     }
 }
