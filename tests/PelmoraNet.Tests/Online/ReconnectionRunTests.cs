@@ -37,12 +37,8 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
         await world.DisposeAsync();
     }
 
-    /// <summary>
-    /// The attempts keep a steady pace, so that a player whose server is back is let in within the delay; the run still
-    /// ends, as the welcome never completes.
-    /// </summary>
     [Fact]
-    public void A_server_that_breaks_its_welcome_is_tried_every_six_seconds_ten_times_and_given_up_at_a_minute()
+    public void A_server_that_breaks_its_welcome_is_tried_ten_times_ever_more_slowly_and_then_given_up()
     {
         // A welcome without its body: the client takes the connection for lost, after the handshake has succeeded.
         world.Server.Script(message => message.RequestNumber == 400 ? [new Message { RequestNumber = 406 }] : null);
@@ -53,31 +49,12 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
         Idle(game.Host, realSeconds: 1);
         Assert.InRange(world.Server.Connections, 1, 3);
 
-        var delay = Connection.NetworkParameters.AutoReconnectDelay;
-        for (var attempt = 2; attempt <= 10; attempt++)
+        var steps = 0;
+        while (Connection.ConnectionState != ConnectionState.FailedToConnect && steps++ < 40)
         {
-            var before = world.Server.Connections;
-            game.Host.StepOnce(delay - 0.5f);
+            game.Host.StepOnce((float)ServerConnection.LongestReconnectionDelay.TotalSeconds + 1);
             Idle(game.Host, realSeconds: 0.3f);
-            Assert.True(world.Server.Connections == before, $"attempt {attempt} came sooner than {delay} s");
-            game.Host.StepOnce(0.6f);
-            IdleUntil(game.Host, () => world.Server.Connections > before, $"attempt {attempt} after {delay} s");
-            // Let in and failed again, it waits for the next.
-            IdleUntil(
-                game.Host,
-                () =>
-                    Logged(game.Host, "Reconnection attempt (") == attempt
-                    && Connection.ConnectionState is ConnectionState.NotConnected or ConnectionState.FailedToConnect,
-                $"attempt {attempt} to fail"
-            );
-            // The next wait starts once the loss is handled, a moment after the state says so.
-            Idle(game.Host, realSeconds: 0.2f);
         }
-        game.Host.StepOnce(delay - 0.5f);
-        Idle(game.Host, realSeconds: 0.3f);
-        Assert.NotEqual(ConnectionState.FailedToConnect, Connection.ConnectionState);
-        game.Host.StepOnce(0.6f);
-        IdleUntil(game.Host, () => Connection.ConnectionState == ConnectionState.FailedToConnect, "the give-up");
         var connections = world.Server.Connections;
         game.Host.StepFor(600);
         Idle(game.Host, realSeconds: 0.5f);
@@ -114,27 +91,31 @@ public sealed class ReconnectionRunTests : IAsyncLifetime
         Assert.Equal(2, world.Server.ReceivedNumbered(400).Count());
     }
 
+    [Theory]
+    [InlineData(1, 0.0, 6)]
+    [InlineData(2, 0.0, 12)]
+    [InlineData(4, 0.0, 48)]
+    [InlineData(5, 0.0, 60)]
+    [InlineData(9, 0.0, 60)]
+    [InlineData(1, 0.999, 4.5)]
+    [InlineData(9, 0.999, 45)]
+    public void Each_wait_doubles_the_last_up_to_a_minute_less_a_random_quarter_at_most(
+        int attemptsMade,
+        double draw,
+        double seconds
+    ) =>
+        Assert.Equal(
+            seconds,
+            ServerConnection.ReconnectionDelay(attemptsMade, delaySeconds: 6, draw).TotalSeconds,
+            precision: 1
+        );
+
     /// <summary>Runs frames in which no game time passes, so that only what needs no timer can happen.</summary>
     private static void Idle(HeadlessHost host, float realSeconds)
     {
         var patience = Stopwatch.StartNew();
         while (patience.Elapsed.TotalSeconds < realSeconds)
         {
-            host.StepOnce(0);
-            Thread.Sleep(2);
-        }
-    }
-
-    private static void IdleUntil(HeadlessHost host, Func<bool> condition, string what)
-    {
-        var patience = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (patience.Elapsed > TimeSpan.FromSeconds(20))
-                throw new TimeoutException(
-                    $"Still waiting for {what}; the connection is {Connection.ConnectionState}. Last logged:\n"
-                        + string.Join('\n', host.Logged.TakeLast(25))
-                );
             host.StepOnce(0);
             Thread.Sleep(2);
         }

@@ -14,6 +14,12 @@ public sealed partial class ServerConnection : IDisposable
     private const int _maxReconnectionAttempt = 10;
     private const float HealthCheckSeconds = 5;
 
+    /// <summary>The waits between attempts double from the configured delay up to this.</summary>
+    public static readonly TimeSpan LongestReconnectionDelay = TimeSpan.FromSeconds(60);
+
+    /// <summary>Each wait is shortened by up to this share of itself, so that the clients of one server do not knock in step.</summary>
+    public const double ReconnectionJitter = 0.25;
+
     private static readonly TimeSpan DisconnectionDelay = TimeSpan.FromSeconds(10);
 
     private readonly Lock _lock = new();
@@ -142,6 +148,16 @@ public sealed partial class ServerConnection : IDisposable
             DropLink();
             ReconnectionTimerElapsed();
         }
+    }
+
+    /// <summary>The wait after so many failed attempts of a run: doubled each time up to a ceiling, less a random share.</summary>
+    /// <param name="draw">A number from 0 up to 1 that chooses the share.</param>
+    public static TimeSpan ReconnectionDelay(int attemptsMade, double delaySeconds, double draw)
+    {
+        var doubled = delaySeconds * Math.Pow(2, Math.Clamp(attemptsMade - 1, 0, 30));
+        return TimeSpan.FromSeconds(
+            Math.Min(doubled, LongestReconnectionDelay.TotalSeconds) * (1 - ReconnectionJitter * draw)
+        );
     }
 
     public void DisconnectAfterDelay()
@@ -360,9 +376,11 @@ public sealed partial class ServerConnection : IDisposable
     private void AwaitNextAttempt()
     {
         Stop(ref _reconnectionTimer);
-        // A steady pace: a player whose network comes back is let in within the delay. What ends a run is the count of
-        // its attempts, which only a completed sign-in sets back.
-        var delay = TimeSpan.FromSeconds(NetworkParameters.AutoReconnectDelay);
+        var delay = ReconnectionDelay(
+            _reconnectionAttempt,
+            NetworkParameters.AutoReconnectDelay,
+            Random.Shared.NextDouble()
+        );
         ITimer? timer = null;
         timer = _time.CreateTimer(_ => ElapsedIfCurrent(timer), null, delay, Timeout.InfiniteTimeSpan);
         _reconnectionTimer = timer;
