@@ -9,8 +9,11 @@ namespace Vorn.Client.Matches;
 /// <param name="alreadyForfeited">The game server has removed the player already.</param>
 public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = false) : Command
 {
-    /// <summary>How long the game server has to take a forfeit before the player is shown his defeat regardless.</summary>
+    /// <summary>How long the game server has to take a forfeit before the player is told that it did not.</summary>
     public const float ForfeitAnswerSeconds = 10;
+
+    /// <summary>What the player is told when the server refused his forfeit or never answered it: the game is still his.</summary>
+    public const string ForfeitNotTakenPrompt = "prompts.pvp.forfeitNotTaken";
 
     protected override IEnumerator execute()
     {
@@ -45,11 +48,17 @@ public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = fal
         // The game is given up before the player is shown that he lost, so that a program closed on that screen has.
         if (controller is VornOnlineMatch online && !alreadyForfeited)
         {
-            var answered = false;
-            online.Forfeit(() => answered = true);
+            bool? taken = null;
+            online.Forfeit(outcome => taken = outcome);
             var deadline = Clock.UnscaledTime + ForfeitAnswerSeconds;
-            while (!answered && Clock.UnscaledTime < deadline)
+            while (taken is null && Clock.UnscaledTime < deadline)
                 yield return null;
+            if (taken != true)
+            {
+                foreach (var step in TellNotTaken(controller, taken is null ? "no answer came" : "it was not taken"))
+                    yield return step;
+                yield break;
+            }
         }
         else
             controller.Match.DeleteGameState();
@@ -61,6 +70,21 @@ public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = fal
         standings.players = Forfeits.RankedLast(standings.players, givenUp);
         var shown = ShowDefeat(controller, standings, givenUp);
         while (controller.Exists() && !shown())
+            yield return null;
+        Finder.TryFind<PlaymatCurtain>()?.DropCurtain();
+        controller.ShowingForfeit = false;
+    }
+
+    /// <summary>
+    /// A forfeit that the server did not take leaves the game under way, and his: he is not shown a defeat that did not
+    /// happen, but told where the game waits for him, and then taken to the menu.
+    /// </summary>
+    private static IEnumerable<object?> TellNotTaken(VornBaseMatch controller, string why)
+    {
+        Debug.LogWarning($"The forfeit of game {controller.GameID._ID} did not reach the game server: {why}");
+        var told = GenericPrompt.Of(ForfeitNotTakenPrompt, new PromptButton("generic.ok"));
+        told.Show(VornModalScope.Dialog);
+        while (controller.Exists() && !told.Resolved)
             yield return null;
         Finder.TryFind<PlaymatCurtain>()?.DropCurtain();
         controller.ShowingForfeit = false;

@@ -9,14 +9,14 @@ public sealed class VornOnlineMatch : VornOfflineMatch
 
     public override bool Initialized() => this.Bridge is { Initialized: true };
 
-    /// <param name="answered">Runs once the game server has answered, whether it took the forfeit or refused it.</param>
-    public void Forfeit(Action? answered = null)
+    /// <param name="answered">Told whether the game server took the forfeit, once that is known.</param>
+    public void Forfeit(Action<bool>? answered = null)
     {
         new MatchReport(this).SendTableStop("quit");
         if (this.Bridge is { } bridge)
             bridge.Forfeit(answered);
         else
-            answered?.Invoke();
+            answered?.Invoke(false);
     }
 
     protected override void initMatch(VornMatchInitData matchInitData)

@@ -8,6 +8,12 @@ public interface IPelmoraBridge : IPelmoraMatch
 {
     bool Initialized { get; }
 
+    /// <summary>
+    /// Whether the game was given up here: a rejoin learnt nothing of where it stands, or the server's record rewrites
+    /// what was played. Whoever listens to the bridge has told the player.
+    /// </summary>
+    bool GaveUp { get; }
+
     /// <summary>How many of the players have the game open.</summary>
     int PlayersInGame { get; }
 
@@ -71,8 +77,11 @@ public interface IPelmoraBridge : IPelmoraMatch
     bool IsTurnGivenAway(int seat);
 
     /// <summary>Asks the game server to forfeit the local player.</summary>
-    /// <param name="answered">Runs once the server has answered, whether it took the forfeit or refused it.</param>
-    void Forfeit(Action? answered = null);
+    /// <param name="answered">
+    /// Told whether the server took the forfeit, once it has answered or a report after a lost connection has told;
+    /// never where neither comes.
+    /// </param>
+    void Forfeit(Action<bool>? answered = null);
 
     /// <summary>The answers that are provably the local player's own, the committed form of each: a reload carries them on.</summary>
     IReadOnlyCollection<string> PlayersOwnAnswers { get; }

@@ -15,9 +15,16 @@ public sealed class OnlinePlay : SceneComponent, IOnlinePlay
         );
         bridge.Drifted += () => Reload(bridge, ReconnectText);
         bridge.RecordDisagrees += () => Reload(bridge, DisagreesText);
+        // Taken up again from the same record, the game would stop at the same place: the player is told so, and
+        // not to try again in a moment.
         bridge.Unplayable += () =>
             StartOnlineMatch.GiveUp(
-                $"Game {bridge.GameID._ID} cannot go on: the server's record rewrites what was played"
+                $"Game {bridge.GameID._ID} cannot go on: the server's record does not agree with what was played",
+                prompt: StartOnlineMatch.CannotGoOnPrompt
+            );
+        bridge.ReportFailed += () =>
+            StartOnlineMatch.GiveUp(
+                $"Game {bridge.GameID._ID} cannot be taken up: its report did not come or does not read"
             );
         return bridge;
     }

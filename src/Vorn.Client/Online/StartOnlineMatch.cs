@@ -29,6 +29,9 @@ public sealed class StartOnlineMatch(
     /// <summary>What the player is told when the game could not be reached or built.</summary>
     public const string UnreachablePrompt = "prompts.pvp.gameUnreachable";
 
+    /// <summary>What the player is told when the server's record of the game does not let it go on here.</summary>
+    public const string CannotGoOnPrompt = "prompts.pvp.gameCannotGoOn";
+
     private const float RetrySeconds = 1;
 
     private static ScalableServerManager Server =>
@@ -119,6 +122,12 @@ public sealed class StartOnlineMatch(
         );
         for (var waited = 0f; !controller.Initialized(); waited += Clock.Delta)
         {
+            // The player has been told already, at once, by whoever listens to the bridge.
+            if (controller.Bridge is { GaveUp: true })
+            {
+                holder.Destroy();
+                yield break;
+            }
             if (waited > MatchInitializationTimeout || controller.Match.Fault is not null)
             {
                 holder.Destroy();
@@ -169,13 +178,14 @@ public sealed class StartOnlineMatch(
 
     /// <summary>The player is not left on the loading screen in silence: he is told, and taken back to the menu.</summary>
     /// <param name="backTo">The scene he is taken to; the landing screen unless another is named.</param>
-    internal static void GiveUp(string why, string? backTo = null)
+    /// <param name="prompt">What he is told; that the game could not be reached unless another text is named.</param>
+    internal static void GiveUp(string why, string? backTo = null, string prompt = UnreachablePrompt)
     {
         Debug.LogError(why);
         var scene = backTo ?? SceneNames.Landing;
         GenericPrompt
             .Of(
-                UnreachablePrompt,
+                prompt,
                 new PromptButton(
                     "generic.ok",
                     () =>

@@ -221,6 +221,97 @@ public sealed class ForfeitTests
         );
     }
 
+    private const string CutBeforeHandling = "cut before the server handles it";
+    private const string CutBeforeReply = "cut after the server took it, its answer lost";
+    private const string Refused = "refused by the server";
+
+    /// <summary>How the forfeit fares on its way, and the window's height.</summary>
+    public static TheoryData<string, int> LostForfeits =>
+        new()
+        {
+            { CutBeforeHandling, 1080 },
+            { CutBeforeReply, 1080 },
+            { Refused, 720 },
+        };
+
+    /// <summary>
+    /// The defeat is shown only once the server has taken the forfeit: told by its answer, or, the answer lost with the
+    /// connection, by its report on the next. A forfeit that it never took leaves the game his, and he is told so and
+    /// where to find it, and taken to the menu; the list still holds the game, and takes it up.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LostForfeits))]
+    public async Task A_forfeit_is_shown_as_a_defeat_only_once_the_server_has_taken_it(string how, int height)
+    {
+        await using var table = await PeerMatch.StartAsync(height * 16 / 9, height, peerCreates: true);
+        var game = table.Game;
+        var server = table.World.Server.TableOf(table.GameId)!;
+        var seat = server.SeatOf(table.Account.Id);
+        var point = how switch
+        {
+            CutBeforeHandling => GameServerStandIn.CutPoint.BeforeHandling,
+            CutBeforeReply => GameServerStandIn.CutPoint.BeforeReply,
+            _ => GameServerStandIn.CutPoint.None,
+        };
+        var cuts = 0;
+        table.World.Server.Cuts = (_, request) =>
+            request.GameForfeitRequest is not null && Interlocked.Increment(ref cuts) == 1
+                ? point
+                : GameServerStandIn.CutPoint.None;
+        if (how == Refused)
+            table.World.Server.Script(request =>
+                request.GameForfeitRequest is { } forfeit
+                    ?
+                    [
+                        new com.quenmarsh.mm.Message
+                        {
+                            RequestNumber = 505,
+                            ErrorRequest = new()
+                            {
+                                GameId = forfeit.GameId,
+                                Code = com.quenmarsh.async.ErrorCode.MaintenanceMode,
+                                Msg = "The server is being looked after",
+                            },
+                        },
+                    ]
+                    : null
+            );
+        var expected = game.IsExpected;
+        // A cut connection is told of by the connection itself, among its errors.
+        game.IsExpected = entry =>
+            expected(entry)
+            || entry.Message.Contains("#505 ErrorRequest", StringComparison.Ordinal)
+            || point != GameServerStandIn.CutPoint.None
+                && entry.Message.Contains("[ServerConnection", StringComparison.Ordinal);
+        var notTaken = L.LT(LeaveGameCommand.ForfeitNotTakenPrompt);
+
+        DefeatScreen.ForfeitByTheMenu(game, () => OnlineWorld.Settle(game.Host, 0.3f));
+        table.Until(() => game.IsAtEndScreen || game.IsAtLanding || Menus.Shows(notTaken), "the end of the forfeit");
+
+        if (how == CutBeforeReply)
+        {
+            Assert.True(game.IsAtEndScreen, "The forfeit that the server took was not shown as a defeat.");
+            Assert.Contains(seat, server.Forfeiters);
+            game.LeaveEndScreen();
+            return;
+        }
+        Assert.False(game.IsAtEndScreen, "A forfeit that the server never took was shown as a defeat.");
+        Assert.True(Menus.Shows(notTaken), "The player was not told that his forfeit did not reach the server.");
+        Assert.DoesNotContain(seat, server.Forfeiters);
+        OnlineWorld.Settle(game.Host, 1);
+        game.Shoot(
+            Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "forfeit")).FullName,
+            $"forfeit-not-taken-{height}"
+        );
+        SignedInGame.Press(game, "Answer 0");
+        table.Until(() => game.IsAtLanding, "the menu");
+        Assert.False(Menus.Shows(L.LT("matchend.defeat")));
+
+        // The game is still his, under way, to take up again.
+        table.TakeUpFromTheList();
+        Assert.DoesNotContain(seat, server.Forfeiters);
+    }
+
     /// <summary>
     /// Given up at a moment drawn from the seed, in a game that either side created, live or not, the peer perhaps having
     /// given it up before: the forfeit is with the server by the time the screen shows, which marks the houses given up,

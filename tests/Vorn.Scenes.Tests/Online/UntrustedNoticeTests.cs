@@ -329,7 +329,8 @@ public sealed class UntrustedNoticeTests
 
     /// <summary>
     /// The program's own reload keeps the state that it held, so that the report it is built from again is judged by it:
-    /// one that seats the computer at another strength is given up, and the player told so over the loading screen.
+    /// one that seats the computer at another strength is given up, and the player told that it cannot go on, over the
+    /// loading screen.
     /// </summary>
     [Fact]
     public async Task The_programs_reload_gives_up_a_game_whose_report_seats_a_computer_otherwise()
@@ -353,7 +354,14 @@ public sealed class UntrustedNoticeTests
             "the game given up"
         );
 
-        OnlineWorld.Until(game.Host, () => Menus.Shows("The game could not be reached"), "the player told");
+        // Built again from the same record, it would stop again: he is told that it cannot go on, and only that.
+        OnlineWorld.Until(
+            game.Host,
+            () => Menus.Shows(Zrk.Foundation.Text.L.LT(StartOnlineMatch.CannotGoOnPrompt)),
+            "the player told"
+        );
+        OnlineWorld.Settle(game.Host, StartOnlineMatch.MatchInitializationTimeout + 2);
+        Assert.False(Menus.Shows(Zrk.Foundation.Text.L.LT(StartOnlineMatch.UnreachablePrompt)));
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ public sealed partial class PelmoraMatch
         {
             Complain($"The game's report did not come: {error}");
             (gameActionsSnapshot, awaitingReport) = (null, false);
+            reportFailed = true;
             ReportFailed?.Invoke();
             return;
         }
@@ -40,6 +41,7 @@ public sealed partial class PelmoraMatch
         if (Parse(report.Data.ToByteArray()) is not { } state)
         {
             (gameActionsSnapshot, awaitingReport) = (null, false);
+            reportFailed = true;
             ReportFailed?.Invoke();
             return;
         }
@@ -210,6 +212,10 @@ public sealed partial class PelmoraMatch
     /// <summary>Raised when a rejoin could not learn where the game stands.</summary>
     public event System.Action? ReportFailed;
 
+    private bool reportFailed;
+
+    public bool GaveUp => reportFailed || halted;
+
     /// <summary>
     /// In a simultaneous turn the active player answers for whoever has not: computers, and people who ran out of time.
     /// Once everybody's answers are in, the active player merges them. The player's own seat is his to answer after a
@@ -300,6 +306,7 @@ public sealed partial class PelmoraMatch
         judge.Cut();
         // A reply comes only on the connection that took the request.
         resultOnItsWay = false;
+        forfeitCut = forfeitAsked is not null;
     }
 
     private void onConnectedToServer()
@@ -342,6 +349,7 @@ public sealed partial class PelmoraMatch
         LearnSeats(report.Players);
         // Cut off, this program was at the table all the same: the report's word gives his seat to nobody.
         judge.Learn(report, wasAway: false);
+        ForfeitReported(report, afterCut: true);
         LearnForfeits(report, wasAway: false);
         LearnComputersPlayer(report);
         if (halted || Parse(report.Data.ToByteArray()) is not { } state)

@@ -162,6 +162,7 @@ public sealed partial class PelmoraMatch
     private void LearnForfeits(StatusReport report, bool wasAway)
     {
         var own = localPlayerId;
+        ForfeitReported(report, afterCut: false);
         forfeiters.UnionWith(report.Forfeiters.Where(seat => seat != own));
         goneByReport.Clear();
         goneByReport.UnionWith(report.TimedOutPlayers.Concat(report.LeftPlayers).Where(seat => seat != own));
@@ -253,17 +254,52 @@ public sealed partial class PelmoraMatch
     private static bool HasEnded(GameStatus status) =>
         status is GameStatus.Over or GameStatus.Outcome or GameStatus.Aborting or GameStatus.Aborted;
 
-    public void Forfeit(System.Action? answered = null) =>
+    /// <summary>Told whether the server took the forfeit asked of it, once that is known; null while none is asked.</summary>
+    private System.Action<bool>? forfeitAsked;
+
+    /// <summary>Whether the connection that carried the forfeit was lost before its answer came.</summary>
+    private bool forfeitCut;
+
+    /// <summary>
+    /// A forfeit's answer is lost with the connection that carried it. The report asked on the next one tells whether the
+    /// server took it: a request cut before the server handled it was never taken.
+    /// </summary>
+    public void Forfeit(System.Action<bool>? answered = null)
+    {
+        (forfeitAsked, forfeitCut) = (answered ?? (_ => { }), false);
         Workflow.GameForfeit(
             (error, aborted) =>
             {
                 onForfeitComplete(error, aborted);
-                if (error is null or ErrorCode.NoError)
-                    forfeiters.Add(localPlayerId);
-                answered?.Invoke();
+                ForfeitAnswered(error is null or ErrorCode.NoError);
             },
             gameID._ID
         );
+    }
+
+    private void ForfeitAnswered(bool taken)
+    {
+        if (forfeitAsked is not { } told)
+            return;
+        forfeitAsked = null;
+        if (taken)
+            forfeiters.Add(localPlayerId);
+        told(taken);
+    }
+
+    /// <summary>A report of the server's, asked after the forfeit's connection was lost, answers the forfeit in its place.</summary>
+    private void ForfeitReported(StatusReport report, bool afterCut)
+    {
+        if (forfeitAsked is null)
+            return;
+        if (report.Forfeiters.Contains(localPlayerId))
+            ForfeitAnswered(true);
+        else if (afterCut && forfeitCut)
+        {
+            Warn($"The forfeit of seat {localPlayerId} was lost with the connection before the server took it");
+            ForfeitAnswered(false);
+        }
+    }
 
     private static void onForfeitComplete(ErrorCode? error, bool? aborted)
     {
