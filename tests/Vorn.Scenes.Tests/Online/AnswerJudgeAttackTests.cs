@@ -428,23 +428,45 @@ public sealed class AnswerJudgeAttackTests
     }
 
     /// <summary>
-    /// A cut longer than the idle allowance is as far from the table as the server's clock counts; a shorter one, or one
-    /// in a game that counts no idle time, is not.
+    /// A cut leaves the player away for a reload only as far as this program counts his idle time, as for the server's
+    /// word of it: a question of his waited for his idle allowance, before the cut and during it. A cut while nothing was
+    /// asked of him, however long, or one in a game that counts no idle time, leaves him at the table.
     /// </summary>
     [Theory]
-    [InlineData(91, 90, true)]
-    [InlineData(89, 90, false)]
-    [InlineData(500, 0, false)]
-    public void A_cut_longer_than_the_idle_allowance_leaves_the_player_away_for_a_reload(
-        int seconds,
+    [InlineData("his question open", 0, 91, 90, true)]
+    [InlineData("his question open", 0, 70, 90, false)]
+    [InlineData("his question open", 85, 5, 90, true)]
+    [InlineData("nothing asked of him", 0, 500, 90, false)]
+    [InlineData("his question opened as the cut ended", 0, 500, 90, false)]
+    [InlineData("his question open", 0, 500, 0, false)]
+    public void A_cut_leaves_the_player_away_only_where_his_question_waited_his_idle_allowance(
+        string asked,
+        int secondsBefore,
+        int secondsCut,
         int allowance,
         bool away
     )
     {
         var time = 1_000L;
-        var judge = new AnswerJudge(GameId, Window, new Table(), () => time);
+        var table = new Table();
+        var judge = new AnswerJudge(GameId, Window, table, () => time);
+        if (asked == "his question open")
+            table.Put(Window);
+        else
+            table.Put(Peer, counter: 5);
+        time += secondsBefore * 1000L;
         judge.Cut();
-        time += seconds * 1000L;
+        time += secondsCut * 1000L;
+        if (asked == "his question opened as the cut ended")
+        {
+            // The peer's answer that opens his question comes in as the connection comes back.
+            var peers = new Answer(5, null, "payload");
+            var commit = judge.Sender(AnswerPath.Commit, Peer)!;
+            Assert.Equal(Verdict.Taken, judge.Judge(peers, Committed, commit).Verdict);
+            judge.Took(peers, Committed, commit);
+            table.Answered(5);
+            table.Put(Window);
+        }
         judge.Reconnected(allowance);
 
         Assert.Equal(away, judge.Carried.PlayerAway);

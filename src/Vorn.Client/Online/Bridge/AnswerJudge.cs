@@ -124,28 +124,30 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
 
     /// <summary>
     /// Whether the player has been away from the table long enough for the server to hand his turn on, and has answered
-    /// nothing here since: the server said that his idle time was up, or this program was cut off from it for longer than
-    /// his idle allowance. It gives his seat to nobody while this program runs; a reload that follows it takes the
+    /// nothing here since: the server said that his idle time was up, or this program was cut off from it while, by its
+    /// own count, a question of his had waited for his idle allowance. It gives his seat to nobody while this program runs; a reload that follows it takes the
     /// report's word of his turn handed on.
     /// </summary>
     public bool PlayerAway { get; private set; }
 
-    /// <summary>When this program was cut off from the server, by the judge's clock; none while it is connected.</summary>
-    private long? cutSince;
+    /// <summary>Whether this program has lost its connection to the server, and not connected again since.</summary>
+    private bool cut;
 
     /// <summary>This program has lost its connection to the server.</summary>
-    public void Cut() => cutSince ??= now();
+    public void Cut() => cut = true;
 
     /// <summary>
-    /// This program is connected again. Cut off for longer than the idle allowance that the server counts for his turn,
-    /// the player was away for the server's clock.
+    /// This program is connected again. The server may have said, while it could not be heard, that his idle time was
+    /// up: he was away for the server's clock where this program's own count of his idle time agrees, as for that word
+    /// itself (<see cref="IdleHere"/>). The server counts idle time only while a question of his waits, so a cut while
+    /// others think, however long, leaves him at the table.
     /// </summary>
     /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
     public void Reconnected(int idleSeconds)
     {
-        if (cutSince is { } since && idleSeconds > 0 && now() - since >= idleSeconds * 1000L)
+        if (cut && IdleHere(idleSeconds))
             PlayerAway = true;
-        cutSince = null;
+        cut = false;
     }
 
     /// <summary>
