@@ -73,7 +73,6 @@ public sealed class MoreGamesTests : IAsyncLifetime
 
         game.Click("CrossPromo.Close");
         Until(game.Host, () => Popup is null, "the grid to close");
-        var pictures = showcase.Downloads.Count;
         OpenMoreGames();
         Until(
             game.Host,
@@ -81,7 +80,9 @@ public sealed class MoreGamesTests : IAsyncLifetime
             "the tiles again"
         );
 
-        Assert.Equal(pictures, showcase.Downloads.Count);
+        // A picture of the first opening may still arrive after the grid closed; none is fetched a second time.
+        Assert.Equal(6, Downloaded("tile.png"));
+        Assert.DoesNotContain(showcase.Downloads.GroupBy(path => path), fetched => fetched.Count() > 1);
         Assert.Equal(2, showcase.Asked.Count(list => list == "featured"));
     }
 
