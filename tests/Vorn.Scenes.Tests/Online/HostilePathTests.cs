@@ -132,8 +132,8 @@ public sealed class HostilePathTests
     }
 
     /// <summary>
-    /// The server may tell a player's own window that his time ran out, and his computer then answers his question; it
-    /// makes no computer of a seat that he is at the table to play.
+    /// The server may tell a player's own window that his time ran out, where its clock has his time out, and his computer
+    /// then answers his question; it makes no computer of a seat that he is at the table to play.
     /// </summary>
     [Theory]
     [InlineData(PlayerStatus.Robot, false)]
@@ -159,6 +159,8 @@ public sealed class HostilePathTests
         var own = a.Bridge!.PlayersOwnAnswers.Count;
         var logged = table.Host.Logged.Count;
 
+        if (status == PlayerStatus.Timeout)
+            table.Server.Tell(a.Account, ClockTimeOutTests.RunOut(table.GameId, a.Seat));
         table.Server.Tell(a.Account, table.TimeOutNotice(a.Seat, status));
         table.Until(
             () => table.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("playerTimeoutRequired for")),

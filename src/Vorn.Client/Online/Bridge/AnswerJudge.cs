@@ -93,6 +93,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>The players' clocks as the server last told them: what was left, whether it ran, and when it was told.</summary>
     private readonly Dictionary<int, (long Remaining, bool Armed, long At)> clocks = [];
 
+    /// <summary>The clock that the game gave each player when it was created, in milliseconds; none in a game without one.</summary>
+    public long? CreatedClock { get; init; }
+
     /// <summary>
     /// The answers refused when a peer's commit or hand-in brought them, as from somebody who may not give them: a path
     /// that names nobody may not bring them in later. One refused as given here, for a seat that this window does not
@@ -531,12 +534,38 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         return (true, "");
     }
 
-    /// <summary>What the server says of each player's clock, as a commit relayed or a report carries it.</summary>
+    /// <summary>
+    /// What the server says of each player's clock, as a commit relayed or a report carries it, or its answer to the
+    /// clock panel's question. A paused clock does not run.
+    /// </summary>
     public void Clocks(IEnumerable<StatusReport.Types.PlayerClock> told)
     {
         foreach (var entry in told.Where(entry => entry.Clock is not null))
-            clocks[entry.PlayerId] = (entry.Clock.Remaining, entry.Clock.Armed, now());
+            clocks[entry.PlayerId] = (entry.Clock.Remaining, entry.Clock.Armed && !entry.Clock.Paused, now());
     }
+
+    /// <summary>
+    /// The server's notice that a seat's time is out (<see cref="TimedOut"/>). Where the server never told the window's
+    /// own clock, a game created with a clock per player holds his time-out to that clock, as this program has counted it
+    /// down since his question opened: a relay that keeps the clocks from him decides nothing by that.
+    /// </summary>
+    /// <param name="idleSeconds">The idle allowance that his idle time is held to.</param>
+    public (bool Taken, string Why) TimeOutNotice(int seat, PlayerStatus status, int idleSeconds = 0) =>
+        seat == Window
+        && status == PlayerStatus.Timeout
+        && !clocks.ContainsKey(seat)
+        && CreatedClockLeft() is > 0 and var left
+            ? (
+                false,
+                $"no clock of his was told, and of the game's own clock he has {left} ms left by this program's count"
+            )
+            : TimedOut(seat, status, idleSeconds);
+
+    /// <summary>
+    /// What is left of the clock that the game was created with, counted from the opening of his question: the whole of
+    /// it while nothing is asked of him.
+    /// </summary>
+    private long? CreatedClockLeft() => IsHisTurn ? CreatedClock - (now() - idleFrom) : CreatedClock;
 
     /// <summary>The time left on a seat's clock as the server last told it, run down while it runs; none if never told.</summary>
     public long? ClockLeft(int seat) =>

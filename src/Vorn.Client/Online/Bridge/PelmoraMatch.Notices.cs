@@ -242,7 +242,7 @@ public sealed partial class PelmoraMatch
         // The server decides that his time ran out, as far as the clocks it told agree; it does not make a computer of a
         // seat that he is here to play.
         // One that carries the hand-ins to merge is no other: it names the seat that the merge is committed under.
-        var (timedOut, refusal) = judge.TimedOut(offenderId, status, IdleAllowance());
+        var (timedOut, refusal) = judge.TimeOutNotice(offenderId, status, IdleAllowance());
         if (!timedOut)
         {
             Complain($"Refusing a time-out of this player's own seat with status {status}: {refusal}");

@@ -4,6 +4,7 @@ using Google.Protobuf;
 using Pyxen;
 using Pyxen.Actions;
 using Pyxen.Entities;
+using VornPyxen;
 using VornPyxen.Actions;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Saves;
@@ -60,6 +61,20 @@ public sealed partial class PelmoraMatch
         !IsLiveGame ? 0
         : vornMatch.VornPlaymat.ValueOf(VornAttributes.IdleTimerOverride) is > 0 and var idle ? idle
         : CreatedLiveIdleSeconds;
+
+    /// <summary>
+    /// The clock that the game was created with for each player, in milliseconds (the settings give it in seconds); none
+    /// in a game created without one.
+    /// </summary>
+    private static long? CreatedClockOf(VornMatchInitData setup) =>
+        long.TryParse(
+            setup.options.GetValueOrDefault(VornGameOptions.PlayerClock),
+            System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var seconds
+        ) && seconds is > 0 and <= int.MaxValue
+            ? seconds * 1000
+            : null;
 
     public int getPauseTime()
     {

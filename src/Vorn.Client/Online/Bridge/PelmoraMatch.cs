@@ -177,7 +177,10 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             localPlayerID,
             new RulesHere(this),
             () => (long)time.GetElapsedTime(started).TotalMilliseconds
-        );
+        )
+        {
+            CreatedClock = CreatedClockOf(matchInitData),
+        };
         // A game loaded again is the game that was held before: its seats are those it had.
         if (matchInitData.HeldBeforeReload is { } before)
             judge.Fix(before);
@@ -262,6 +265,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         serverConnection.GameStateUpdatedRequestReceived += onGameStateUpdatedRequestReceived;
         serverConnection.PlayerIdleProgressRequestReceived += onPlayerIdleProgress;
         serverConnection.PlayerReplacedRequestReceived += onPlayerReplaced;
+        serverConnection.ClocksStatusRequestReceived += onClocksTold;
+        serverConnection.ClockPausedRequestReceived += onClocksPaused;
+        serverConnection.ClockResumedRequestReceived += onClocksResumed;
     }
 
     private void Unbind()
@@ -282,7 +288,32 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         serverConnection.GameStateUpdatedRequestReceived -= onGameStateUpdatedRequestReceived;
         serverConnection.PlayerIdleProgressRequestReceived -= onPlayerIdleProgress;
         serverConnection.PlayerReplacedRequestReceived -= onPlayerReplaced;
+        serverConnection.ClocksStatusRequestReceived -= onClocksTold;
+        serverConnection.ClockPausedRequestReceived -= onClocksPaused;
+        serverConnection.ClockResumedRequestReceived -= onClocksResumed;
         server.AuthenticationWorkflow.Authenticated -= handleMidgameReconnect;
+    }
+
+    /// <summary>
+    /// The server tells the players' clocks, as the clock panel asked: the judge holds a time-out to every clock that the
+    /// server told, not only those that commits and reports carry.
+    /// </summary>
+    private void onClocksTold(ClocksStatusRequest reply, long packetId)
+    {
+        if (reply.GameId == gameID._ID)
+            judge.Clocks(reply.Clock);
+    }
+
+    private void onClocksPaused(ClockPausedRequest notice, long packetId)
+    {
+        if (notice.GameId == gameID._ID && notice.Error == ErrorCode.NoError)
+            judge.Clocks(notice.Clock);
+    }
+
+    private void onClocksResumed(ClockResumedRequest notice, long packetId)
+    {
+        if (notice.GameId == gameID._ID && notice.Error == ErrorCode.NoError)
+            judge.Clocks(notice.Clock);
     }
 
     private void onPlayerPresenceChanged(Dictionary<int, GameWorkflow.Presence> changed)

@@ -1,0 +1,158 @@
+using com.quenmarsh.async;
+using com.quenmarsh.mm;
+using Pyxen.Selections;
+using Vorn.Client.Online.Bridge;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+using static Vorn.Testing.Online.GameServerStandIn;
+using PlayerClock = com.quenmarsh.async.StatusReport.Types.PlayerClock;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>A notice that the player's time is out, held to the clock that the server told and the one the game was created with.</summary>
+public sealed class ClockTimeOutTests
+{
+    /// <summary>
+    /// His question open, his person away from the screen, in a game that gives each player an hour. The server's notice
+    /// that his time is out gives his question to this window's computer only where the clock agrees: neither where the
+    /// server's own reply to the clock panel gives him the hour, nor where no clock was told at all and he has thought for
+    /// a moment. Where the server's last clock word has his time out, it is taken.
+    /// </summary>
+    [Theory]
+    [InlineData("never told", false)]
+    [InlineData("told by the server's reply, the hour left", false)]
+    [InlineData("told by the server's word, run out", true)]
+    public async Task A_time_out_of_his_seat_is_held_to_his_clock(string clock, bool taken)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        table.Begin(computers: 1);
+        var a = table.A;
+        a.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game.Status == GameStatus.InProgress
+            && OpenOf(a, a.Seat) is not null
+            && !table.Server.HoldsTurn
+        );
+        a.PersonAway = true;
+        var counter = OpenOf(a, a.Seat)!.Value;
+        ClocksStatusRequest? told = null;
+        a.Server.ServerConnection.ClocksStatusRequestReceived += (reply, _) => told = reply;
+        if (clock == "told by the server's reply, the hour left")
+            a.Server.ServerConnection.SendGetClocksRequest(table.GameId);
+        if (clock == "told by the server's word, run out")
+            table.Server.Tell(a.Account, RunOut(table.GameId, a.Seat));
+        if (clock != "never told")
+            table.Until(() => told is not null, "the clocks");
+        var logged = table.Host.Logged.Count;
+
+        table.Server.Tell(a.Account, table.TimeOutNotice(a.Seat, PlayerStatus.Timeout));
+        table.Until(
+            () => table.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("playerTimeoutRequired for")),
+            "the time-out"
+        );
+        try
+        {
+            table.PlayOn(until: () => a.Match?.GetOpenQuestion(counter) is null, stallSeconds: 10, gameSeconds: 15);
+        }
+        catch (TimeoutException) { }
+
+        Assert.Equal(taken, a.Match?.GetOpenQuestion(counter) is null);
+    }
+
+    /// <summary>
+    /// No clock of his told: a time-out of his seat in a game created with a clock per player is held to that clock, as
+    /// this program counts it down from the opening of his question; others thinking before it cost him nothing. A game
+    /// created with none leaves his time to the server, and a clock that the server told stands over the one of the
+    /// creation.
+    /// </summary>
+    [Theory]
+    [InlineData(0, -1, 0, 0, true)]
+    [InlineData(3_600, -1, 0, 3_599, false)]
+    [InlineData(3_600, -1, 0, 3_601, true)]
+    [InlineData(3_600, -1, 7_200, 60, false)]
+    [InlineData(3_600, 60, 0, 61, true)]
+    [InlineData(3_600, 0, 0, 0, true)]
+    public void With_no_clock_of_his_told_his_time_out_is_held_to_the_clock_the_game_was_created_with(
+        int createdSeconds,
+        int toldSeconds,
+        int othersThinkSeconds,
+        int heThinksSeconds,
+        bool taken
+    )
+    {
+        var time = 1_000_000L;
+        var table = new Table();
+        var judge = new AnswerJudge(GameId, Window, table, () => time)
+        {
+            CreatedClock = createdSeconds > 0 ? createdSeconds * 1000L : null,
+        };
+        if (toldSeconds >= 0)
+            judge.Clocks([
+                new PlayerClock
+                {
+                    PlayerId = Window,
+                    Clock = new GameClock { Armed = true, Remaining = toldSeconds * 1000L },
+                },
+            ]);
+        table.Asked = Peer;
+        time += othersThinkSeconds * 1000L;
+        // The peer's answer opens his question.
+        judge.Took(new Answer(3, null, "payload"), "{\"peer\":1}", judge.Sender(AnswerPath.Commit, Peer)!);
+        table.Asked = Window;
+        time += heThinksSeconds * 1000L;
+
+        Assert.Equal(taken, judge.TimeOutNotice(Window, PlayerStatus.Timeout).Taken);
+    }
+
+    /// <summary>The server's word on the clocks of the game: the seat's hour is used up.</summary>
+    internal static Message RunOut(long gameId, int seat) =>
+        Numbered(
+            547,
+            m =>
+                m.ClocksStatusRequest = new()
+                {
+                    GameId = gameId,
+                    Clock =
+                    {
+                        new PlayerClock
+                        {
+                            PlayerId = seat,
+                            Clock = new GameClock { Duration = 3_600_000, Remaining = 0 },
+                        },
+                    },
+                }
+        );
+
+    private static int? OpenOf(HeadlessClient client, int seat) =>
+        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
+
+    private const long GameId = 4_711;
+
+    private const int Window = 1;
+
+    private const int Peer = 2;
+
+    /// <summary>One question open at a time, put to the seat asked.</summary>
+    private sealed class Table : IAnswerTable
+    {
+        public int Asked { get; set; }
+
+        public IReadOnlyCollection<int> Seats => [Window, Peer];
+
+        public AskedQuestion? QuestionOf(Answer answer) => new(Asked, IsOpen: true, Offered: true);
+
+        public bool IsOpen(int counter) => false;
+
+        public IEnumerable<int> AskedSeats => [Asked];
+
+        public int? CommanderOf(int seat) => null;
+
+        public bool AnswersTogether => false;
+
+        public bool AnswersHereFor(int seat) => seat == Window;
+
+        public bool MayMerge(int seat) => true;
+    }
+}
