@@ -3,8 +3,11 @@ using VornPyxen.Online;
 
 namespace Vorn.Client.Matches;
 
-/// <summary>Takes the board down and builds the online game anew from the game server.</summary>
-public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = null) : Command
+/// <summary>
+/// Takes the board down and builds the online game anew from the game server; for the end of the player's idle time, as
+/// the idle timer says.
+/// </summary>
+public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = null, bool idleTimeUp = false) : Command
 {
     private bool sceneUnloaded;
 
@@ -23,7 +26,12 @@ public sealed class ReloadOnlineMatchCommand(long gameId, string? timeoutKey = n
         if (controller is not null)
         {
             held = controller.Match.PelmoraMatch?.currentGameState?.Clone();
-            judged = controller.Bridge?.CarriedOverReload;
+            judged = controller.Bridge?.CarriedOverReload is { } carried
+                ? carried with
+                {
+                    IdleTimeUp = idleTimeUp,
+                }
+                : null;
             controller.Match.ReloadingMatch = true;
             controller.Cleanup();
         }

@@ -17,7 +17,14 @@ public sealed record JudgedBeforeReload(
     IReadOnlyCollection<string> Refused,
     bool PlayerAway,
     MatchRules? Rules = null
-);
+)
+{
+    /// <summary>
+    /// Whether the match was taken down because the player's idle time was up: the match built again is given up when it
+    /// is up once more before he commits anything.
+    /// </summary>
+    public bool IdleTimeUp { get; init; }
+}
 
 /// <summary>
 /// The rules and settings that an online game was created with, as its match was built from them: a game keeps them from

@@ -145,7 +145,7 @@ public sealed class PlayerIdleTimerRenderer : VersionedSubscriber<EntityComponen
             return;
         }
         Log.Info("Executing a ReloadOnlineMatchCommand due to an ended turn timer");
-        CommandUtil.Execute(new ReloadOnlineMatchCommand(gameId));
+        CommandUtil.Execute(new ReloadOnlineMatchCommand(gameId, idleTimeUp: true));
     }
 
     private void OnUserDataUpdated(GameUserDataUpdatedRequest notice, long packetId) =>

@@ -167,7 +167,10 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     {
         (this.gameID, localPlayerId, vornMatch, mainThread) = (gameID, localPlayerID, match, thread);
         this.gameActionsSnapshot = gameActionsSnapshot;
-        TimedOutPrevSelection = gameActionsSnapshot is not null;
+        // Only the reload that the end of his idle time ran makes the next end of it a forfeit: a reload for a record
+        // that disagreed, or a drift, says nothing of his idle time.
+        TimedOutPrevSelection =
+            gameActionsSnapshot is not null && match.InitData.JudgedBeforeReload is { IdleTimeUp: true };
         matchInitData = match.InitData;
         // The judge counts the player's idle time and the clocks by the host's time, as the panels count it down.
         var time = Stage.Clock.Provider;
