@@ -221,6 +221,10 @@ public sealed partial class PelmoraMatch
     /// Once everybody's answers are in, the active player merges them. The player's own seat is his to answer after a
     /// reload that this program asked for at the table.
     /// </summary>
+    /// <remarks>
+    /// After a reload, a person is missing only where the report names him idle: the server alone decides that a
+    /// person's time is up, and one who has not handed in yet may still be thinking.
+    /// </remarks>
     private void AnswerForTheMissing(StatusReport report, bool hasOwnData, bool reloaded, bool playerAway = false)
     {
         List<int> people =
@@ -235,7 +239,10 @@ public sealed partial class PelmoraMatch
             .. report.PlayerUserDataRequired.Where(id =>
                 !report.PlayerUserDataUpdated.Contains(id)
                 && !queuedSimultaneousCommitActions.ContainsKey(id)
-                && (reloaded && (id != localPlayerId || playerAway) || !people.Contains(id))
+                && (
+                    reloaded && report.IdlePlayers.Contains(id) && (id != localPlayerId || playerAway)
+                    || !people.Contains(id)
+                )
             ),
         ];
         var activeHere = report.ActivePlayer == localPlayerId;
