@@ -91,18 +91,28 @@ public sealed partial class PelmoraMatch
                 : Math.Max(0, committed.Count - (ownActions is null ? 1 : 0));
             // What this client played before it was loaded again was judged as it came; what the server holds beyond
             // it names nobody who answered, and is held to who the server says played each seat. Taken up afresh, the
-            // game has nothing here to hold the server's record to.
-            var (before, after) = gameActionsSnapshot is null
+            // game has nothing here to hold the server's record to. Taken up again from the list, it has what this
+            // program played before it left the game for the menu.
+            var judgedBefore = (gameActionsSnapshot ?? playedHere) is { } played ? CommonLength(played, committed) : 0;
+            var (before, after) = gameActionsSnapshot is null && playedHere is null
                 ? (judge.Sender(AnswerPath.Record)!, judge.Sender(AnswerPath.Record)!)
                 : (judge.Sender(AnswerPath.PlayedBefore)!, judge.Sender(AnswerPath.Reload)!);
+            int Replay(int first, int end)
+            {
+                var split = Math.Clamp(judgedBefore, first, end);
+                var done = split > first ? applyGameActions(committed, first, split, before) : 0;
+                return done < split - first || split == end
+                    ? done
+                    : done + applyGameActions(committed, split, end, after);
+            }
             IsApplyingPreviousActions = true;
-            var replayed = applyGameActions(committed, 0, silent, before);
+            var replayed = Replay(0, silent);
             IsApplyingPreviousActions = false;
             if (vornMatch.MessageActionFactory is not PelmoraMessageActionFactory)
                 vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
             vornMatch.GetSerializedGameState();
             if (replayed == silent)
-                replayed += applyGameActions(committed, silent, committed.Count, after);
+                replayed += Replay(silent, committed.Count);
             // This player's answers of the open simultaneous turn come after everything committed.
             // Judged as his own: it answers only his questions.
             if (ownActions is not null && replayed == committed.Count)
