@@ -16,8 +16,10 @@ namespace Vorn.Client.Online.Bridge;
 /// </remarks>
 public sealed class JudgedHere
 {
-    private readonly ConditionalWeakTable<ScalableServerManager, Dictionary<(long Game, int Seat), PlayedHere>> programs =
-        [];
+    private readonly ConditionalWeakTable<
+        ScalableServerManager,
+        Dictionary<(long Game, int Seat), PlayedHere>
+    > programs = [];
 
     private static JudgedHere Store => Engine.State<JudgedHere>();
 

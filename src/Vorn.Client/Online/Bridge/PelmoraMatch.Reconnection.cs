@@ -94,9 +94,10 @@ public sealed partial class PelmoraMatch
             // game has nothing here to hold the server's record to. Taken up again from the list, it has what this
             // program played before it left the game for the menu.
             var judgedBefore = (gameActionsSnapshot ?? playedHere) is { } played ? CommonLength(played, committed) : 0;
-            var (before, after) = gameActionsSnapshot is null && playedHere is null
-                ? (judge.Sender(AnswerPath.Record)!, judge.Sender(AnswerPath.Record)!)
-                : (judge.Sender(AnswerPath.PlayedBefore)!, judge.Sender(AnswerPath.Reload)!);
+            var (before, after) =
+                gameActionsSnapshot is null && playedHere is null
+                    ? (judge.Sender(AnswerPath.Record)!, judge.Sender(AnswerPath.Record)!)
+                    : (judge.Sender(AnswerPath.PlayedBefore)!, judge.Sender(AnswerPath.Reload)!);
             int Replay(int first, int end)
             {
                 var split = Math.Clamp(judgedBefore, first, end);
