@@ -629,16 +629,16 @@ public sealed class ReconnectionTests
         client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == client.Seat)?.Question;
 
     /// <summary>
-    /// A client loaded again in a turn that everybody answers at once answers for the other person as for one out of
-    /// time, and plays it; the person then answers for himself, and the server keeps his own. The merge lacks what was
-    /// handed in here, so it commits nothing that this client's rules would have chosen who comes next in: the game is
-    /// loaded again from the server, merged anew, and goes on in step.
+    /// In a turn that everybody answers at once, the server counts the other person idle as his own hand-in reaches it:
+    /// the client that plays the computers answers for him as the server tells it, and plays it, and the server keeps
+    /// his own. The merge lacks what was handed in here, so it commits nothing that this client's rules would have
+    /// chosen who comes next in: the game is loaded again from the server, merged anew, and goes on in step.
     /// </summary>
     [Fact]
     public async Task A_merge_that_lacks_what_was_handed_in_here_commits_nothing_and_the_game_is_loaded_again()
     {
         await using var table = await OnlineTable.StartAsync(seed: 60);
-        table.Begin(computers: 1);
+        table.Begin(computers: 1, live: true);
         var (a, b, holding) = (table.A, table.B, true);
         a.HoldsBack = _ => holding && table.Compared >= 2 && table.Game.Status == GameStatus.Simultaneous;
         b.HoldsBack = a.HoldsBack;
@@ -655,7 +655,16 @@ public sealed class ReconnectionTests
             && a.Bridge is { QueuedCommits: 0 }
         );
 
-        a.Rejoin(table.GameId, a.Reload());
+        b.HoldsBack = null;
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return table.Game.UserData.ContainsKey(b.Seat);
+            },
+            "B's own answers"
+        );
+        table.Server.Idle(table.GameId, b.Seat);
         table.Until(
             () =>
             {

@@ -91,18 +91,29 @@ public sealed partial class PelmoraMatch
                 : Math.Max(0, committed.Count - (ownActions is null ? 1 : 0));
             // What this client played before it was loaded again was judged as it came; what the server holds beyond
             // it names nobody who answered, and is held to who the server says played each seat. Taken up afresh, the
-            // game has nothing here to hold the server's record to.
-            var (before, after) = gameActionsSnapshot is null
-                ? (judge.Sender(AnswerPath.Record)!, judge.Sender(AnswerPath.Record)!)
-                : (judge.Sender(AnswerPath.PlayedBefore)!, judge.Sender(AnswerPath.Reload)!);
+            // game has nothing here to hold the server's record to. Taken up again from the list, it has what this
+            // program played before it left the game for the menu.
+            var judgedBefore = (gameActionsSnapshot ?? playedHere) is { } played ? CommonLength(played, committed) : 0;
+            var (before, after) =
+                gameActionsSnapshot is null && playedHere is null
+                    ? (judge.Sender(AnswerPath.Record)!, judge.Sender(AnswerPath.Record)!)
+                    : (judge.Sender(AnswerPath.PlayedBefore)!, judge.Sender(AnswerPath.Reload)!);
+            int Replay(int first, int end)
+            {
+                var split = Math.Clamp(judgedBefore, first, end);
+                var done = split > first ? applyGameActions(committed, first, split, before) : 0;
+                return done < split - first || split == end
+                    ? done
+                    : done + applyGameActions(committed, split, end, after);
+            }
             IsApplyingPreviousActions = true;
-            var replayed = applyGameActions(committed, 0, silent, before);
+            var replayed = Replay(0, silent);
             IsApplyingPreviousActions = false;
             if (vornMatch.MessageActionFactory is not PelmoraMessageActionFactory)
                 vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
             vornMatch.GetSerializedGameState();
             if (replayed == silent)
-                replayed += applyGameActions(committed, silent, committed.Count, after);
+                replayed += Replay(silent, committed.Count);
             // This player's answers of the open simultaneous turn come after everything committed.
             // Judged as his own: it answers only his questions.
             if (ownActions is not null && replayed == committed.Count)
@@ -221,6 +232,10 @@ public sealed partial class PelmoraMatch
     /// Once everybody's answers are in, the active player merges them. The player's own seat is his to answer after a
     /// reload that this program asked for at the table.
     /// </summary>
+    /// <remarks>
+    /// After a reload, a person is missing only where the report names him idle: the server alone decides that a
+    /// person's time is up, and one who has not handed in yet may still be thinking.
+    /// </remarks>
     private void AnswerForTheMissing(StatusReport report, bool hasOwnData, bool reloaded, bool playerAway = false)
     {
         List<int> people =
@@ -235,7 +250,10 @@ public sealed partial class PelmoraMatch
             .. report.PlayerUserDataRequired.Where(id =>
                 !report.PlayerUserDataUpdated.Contains(id)
                 && !queuedSimultaneousCommitActions.ContainsKey(id)
-                && (reloaded && (id != localPlayerId || playerAway) || !people.Contains(id))
+                && (
+                    reloaded && report.IdlePlayers.Contains(id) && (id != localPlayerId || playerAway)
+                    || !people.Contains(id)
+                )
             ),
         ];
         var activeHere = report.ActivePlayer == localPlayerId;

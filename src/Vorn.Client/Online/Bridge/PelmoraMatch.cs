@@ -43,6 +43,12 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     private bool resultOnItsWay;
     private List<string>? gameActionsSnapshot;
 
+    /// <summary>
+    /// What this program played of a game that it took down for the menu and takes up again: the server's record is
+    /// held to it, as a reload's is to what it shows.
+    /// </summary>
+    private IReadOnlyList<string>? playedHere;
+
     /// <summary>While a rejoin waits for its report, which covers every notice that came before it.</summary>
     private bool awaitingReport;
 
@@ -189,6 +195,16 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             judge.Fix(before);
         if (matchInitData.JudgedBeforeReload is { } carried)
             judge.Remember(carried);
+        // Taken up again in the program that took it down, the game goes on from what its judge knew.
+        else if (
+            isReconnect
+            && matchInitData.HeldBeforeReload is null
+            && JudgedHere.Of(server, gameID._ID, localPlayerID) is { } left
+        )
+        {
+            judge.Remember(left.Judged);
+            playedHere = left.Played;
+        }
         Say($"Initialize Pelmora Match with localPlayerId {localPlayerID}");
 
         gameWorkflow = server.GameWorkflow;
@@ -237,6 +253,12 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     public void Cleanup()
     {
+        JudgedHere.Keep(
+            server,
+            gameID._ID,
+            localPlayerId,
+            new(CarriedOverReload, currentGameState?.GameActions.ToList() ?? playedHere ?? [])
+        );
         Unbind();
         vornMatch.AnswerAccepted -= OnAnswerAccepted;
         vornMatch.AnswerPlayed -= OnAnswerPlayed;

@@ -1,0 +1,36 @@
+using System.Runtime.CompilerServices;
+using PelmoraNet.Network.ScalableServer;
+using VornPyxen.Online;
+
+namespace Vorn.Client.Online.Bridge;
+
+/// <summary>
+/// What the answer judge of each online game knew when the game's board was taken down, and what had been played there,
+/// game by game and seat by seat, for as long as the program runs: a game left for the menu and taken up again from the
+/// list goes on from it, as a game loaded again goes on from what its match held. A program started again knows nothing
+/// of it, and holds the game to the server's record alone.
+/// </summary>
+/// <remarks>
+/// Kept by the program's connection to the game server, which lives as long as the program does: every program beside
+/// it in one process keeps its own.
+/// </remarks>
+public sealed class JudgedHere
+{
+    private readonly ConditionalWeakTable<
+        ScalableServerManager,
+        Dictionary<(long Game, int Seat), PlayedHere>
+    > programs = [];
+
+    private static JudgedHere Store => Engine.State<JudgedHere>();
+
+    /// <summary>Notes what the judge of a game knew as its board is taken down, and the answers played there.</summary>
+    public static void Keep(ScalableServerManager program, long game, int seat, PlayedHere played) =>
+        Store.programs.GetOrCreateValue(program)[(game, seat)] = played;
+
+    /// <summary>What this program's judge of the game knew when its board was last taken down; none if it never was.</summary>
+    public static PlayedHere? Of(ScalableServerManager program, long game, int seat) =>
+        Store.programs.TryGetValue(program, out var games) ? games.GetValueOrDefault((game, seat)) : null;
+}
+
+/// <summary>What the judge of a game knew, and the answers of its record as they were played here, in order.</summary>
+public sealed record PlayedHere(JudgedBeforeReload Judged, IReadOnlyList<string> Played);
