@@ -71,6 +71,23 @@ public sealed class HeldDiplomacySeatsTests
         Assert.Equal(!honest, InPact(game, local, computer));
     }
 
+    /// <summary>
+    /// The peer sends a private note of a request of its own; the held state holds the same id and words as the note of
+    /// a request that the player sent the peer. His feed shows no request of his after the reopen.
+    /// </summary>
+    [Fact]
+    public async Task A_held_note_of_his_request_vouched_by_a_line_that_names_other_seats()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk, _) = Seats(table);
+        Send(table, Entry(LogTypes.Private, AllianceRequestSent, brisk, brisk, 5151));
+        OnlineWorld.Settle(game.Host, 3f);
+        Reopen(table, 5151, Entry(LogTypes.Private, AllianceRequestSent, brisk, local, 5151));
+        List<GameLogMessage> shown = [];
+        game.Host.Engine.Run(() => shown.AddRange(AllianceMessenger.CurrentMessages));
+        Assert.DoesNotContain(shown, entry => entry.GetFlavor() == AllianceRequestSent && entry.GetReceiver() == local);
+    }
+
     private static GameLogMessage Entry(
         LogTypes type,
         string flavor,
@@ -84,7 +101,12 @@ public sealed class HeldDiplomacySeatsTests
             .WithRequester(requester)
             .WithReceiver(receiver)
             .WithLogText(
-                flavor == AlliancePactFormed ? "gamelogmessage.pactFormed" : "gamelogmessage.pactBroken",
+                flavor switch
+                {
+                    AlliancePactFormed => "gamelogmessage.pactFormed",
+                    AlliancePactBroken => "gamelogmessage.pactBroken",
+                    _ => "gamelogmessage.sentAllianceRequest",
+                },
                 new TextVariables(type == LogTypes.Public ? "[player1]" : "[player]", "Someone")
             )
             .WithID(id);
