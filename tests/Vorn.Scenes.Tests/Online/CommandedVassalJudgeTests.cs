@@ -33,7 +33,13 @@ public sealed class CommandedVassalJudgeTests
         long clock = 1_000;
         var (table, judge) = Commanded(() => clock);
         if (hisClock is { } left)
-            judge.Clocks([new() { PlayerId = Window, Clock = new() { Remaining = left } }]);
+            judge.Clocks([
+                new()
+                {
+                    PlayerId = Window,
+                    Clock = new() { Remaining = left },
+                },
+            ]);
         var question = table.Put(Vassal, counter: 8);
         clock += secondsThought * 1_000L;
         var (timedOut, why) = judge.TimedOut(Vassal, status, 90);
@@ -66,7 +72,9 @@ public sealed class CommandedVassalJudgeTests
         if (path == "commit")
             from = judge.Sender(AnswerPath.Commit, Vassal);
         else
-            from = judge.TimedOut(Vassal, PlayerStatus.Idle, 90).Taken ? judge.Sender(AnswerPath.TimeOut, Vassal) : null;
+            from = judge.TimedOut(Vassal, PlayerStatus.Idle, 90).Taken
+                ? judge.Sender(AnswerPath.TimeOut, Vassal)
+                : null;
         Assert.Equal(taken, from is not null && judge.Judge(question, Forged, from).IsTaken);
     }
 
