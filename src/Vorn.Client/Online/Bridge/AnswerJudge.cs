@@ -110,7 +110,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     private readonly HashSet<string> seen = [];
 
-    /// <summary>The counters of the window's questions that the player answered here: no other account answers them.</summary>
+    /// <summary>
+    /// The counters of the window's questions, and of those of a vassal that he commands, that the player answered here:
+    /// no other account answers them.
+    /// </summary>
     private readonly HashSet<int> answeredHere = [];
 
     /// <summary>The seats other than the window's that the server has given to somebody else, for now or for good, and why.</summary>
@@ -264,11 +267,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         return from.Path switch
         {
             AnswerPath.Here => table.AnswersHereFor(seat),
-            AnswerPath.TimeOut => timedOutHere.Contains(from.Seat) && IsDueWith(seat, from.Seat),
+            AnswerPath.TimeOut => timedOutHere.Contains(from.Seat)
+                && IsDueWith(seat, from.Seat)
+                && !BegunByHim(seat, counter),
             // A commit's answer to a question that is not open here is passed over as such, not held against the commit.
             // A merge answers each seat with what it handed in; a turn of one seat, only that seat and its vassals.
             AnswerPath.Commit => !open
-                || from.Due is { } due
+                || !BegunByHim(seat, counter)
+                    && from.Due is { } due
                     && due.Contains(seat)
                     && (from.Together ? MergeBrings(seat, committed, from) : AnswersInItsTurn(from, seat)),
             // A question put to no seat is nobody's to hand in for.
@@ -328,6 +334,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             _ => false,
         };
     }
+
+    /// <summary>Whether the question is one of a vassal that he commands, which he has begun to answer here.</summary>
+    private bool BegunByHim(int seat, int counter) =>
+        table.CommanderOf(seat) == Window && answeredHere.Contains(counter);
 
     /// <summary>How many more times an answer may come back as the player's own: as often as he gave it, less as often as it was taken.</summary>
     private int OwnLeft(string committed) => own.GetValueOrDefault(committed) - taken.GetValueOrDefault(committed);
@@ -420,6 +430,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             // He is back at the table.
             PlayerAway = false;
         }
+        // A question of a vassal that he commands, which he has begun to answer here, is his alone as his own are.
+        else if (
+            from.Path == AnswerPath.Here
+            && table.QuestionOf(answer)?.Seat is { } vassal
+            && vassal != Window
+            && table.CommanderOf(vassal) == Window
+        )
+            answeredHere.Add(answer.Counter);
     }
 
     /// <summary>An answer that the rules gave back unplayed: its question is open again.</summary>
@@ -505,7 +523,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// The server tells this window to answer for a seat whose player timed out, was idle, or that a computer plays. Of
     /// the window's own seat it decides only that his clock ran out, where no clock that the server told says otherwise,
     /// and that he was idle, where this program's own count agrees, and neither while he is answering here a question
-    /// that waits still; he neither left nor forfeited, and his seat is no computer's, while he is here.
+    /// that waits still; he neither left nor forfeited, and his seat is no computer's, while he is here. Of a vassal that
+    /// he commands it decides the same of its time.
     /// </summary>
     /// <param name="idleSeconds">The idle allowance that his idle time is held to.</param>
     /// <returns>Whether this window answers for the seat now; false, and why, for a time-out that is refused.</returns>
@@ -527,6 +546,20 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             if (status == PlayerStatus.Timeout && ClockLeft(seat) is > 0 and var left)
                 return (false, $"his clock has {left} ms left");
             // He has begun to answer a question that takes several answers: nobody else answers it for him.
+            if (answeredHere.Any(table.IsOpen))
+                return (false, "he has begun to answer here a question that waits still");
+        }
+        // A vassal that he commands thinks with his head and on his time: the server decides of its time what it decides
+        // of his. That the server hands it on as a computer's seat is its word on who plays the computers.
+        else if (table.CommanderOf(seat) == Window && status is PlayerStatus.Timeout or PlayerStatus.Idle)
+        {
+            if (status == PlayerStatus.Idle && !IdleHere(idleSeconds))
+                return (
+                    false,
+                    $"by this program's own count he has not kept the table waiting for his idle allowance, for his vassal {seat}"
+                );
+            if (status == PlayerStatus.Timeout && (ClockLeft(seat) ?? ClockLeft(Window)) is > 0 and var left)
+                return (false, $"the clock that his vassal {seat} thinks on has {left} ms left");
             if (answeredHere.Any(table.IsOpen))
                 return (false, "he has begun to answer here a question that waits still");
         }

@@ -63,11 +63,16 @@ public static partial class AllianceMessenger
         PactsOf(player).Find(pact => pact.Type == type);
 
     /// <summary>
-    /// Whether two entries are one: the same id, kind and words. An entry's own equality lets one without an id equal
-    /// any that reads the same, so that a peer's entry without one would hide every later entry worded as it is.
+    /// Whether two entries are one: the same id, kind, words and seats. An entry's own equality lets one without an id
+    /// equal any that reads the same, so that a peer's entry without one would hide every later entry worded as it is;
+    /// and the words of a private entry name only one of its seats, so that a peer's own private pact would read as the
+    /// same pact with the player in his place.
     /// </summary>
     public static bool IsSameEntry(GameLogMessage entry, GameLogMessage other) =>
-        entry.GetID() == other.GetID() && entry.Equals(other);
+        entry.GetID() == other.GetID()
+        && entry.GetRequester() == other.GetRequester()
+        && entry.GetReceiver() == other.GetReceiver()
+        && entry.Equals(other);
 
     /// <summary>Takes an entry into the picture, and tells whether it was new.</summary>
     public static bool AddMessage(GameLogMessage message, bool rebuild)

@@ -1,0 +1,125 @@
+using com.quenmarsh.async;
+using Pyxen.Selections;
+using Vorn.Client.Online.Bridge;
+using VornPyxen.networking.protobuf;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// A vassal that the player commands is answered by him, on his time: the server decides of its time-out what it may
+/// decide of his own, and a question of the vassal's that he has begun to answer here is his alone.
+/// </summary>
+public sealed class CommandedVassalJudgeTests
+{
+    private const int Window = 1,
+        Peer = 2,
+        Computer = 3,
+        Vassal = 4;
+
+    /// <summary>
+    /// A time-out notice naming his vassal's seat, as one naming his own: idle only as far as this program's own count
+    /// agrees, out of time only where the clock that the server told has run out. The server's handing of the vassal as
+    /// a computer's seat stands.
+    /// </summary>
+    [Theory]
+    [InlineData(PlayerStatus.Idle, 1, null, false)]
+    [InlineData(PlayerStatus.Idle, 90, null, true)]
+    [InlineData(PlayerStatus.Timeout, 1, 60_000L, false)]
+    [InlineData(PlayerStatus.Timeout, 1, 0L, true)]
+    [InlineData(PlayerStatus.Robot, 1, null, true)]
+    public void A_time_out_of_his_vassal(PlayerStatus status, int secondsThought, long? hisClock, bool taken)
+    {
+        long clock = 1_000;
+        var (table, judge) = Commanded(() => clock);
+        if (hisClock is { } left)
+            judge.Clocks([
+                new()
+                {
+                    PlayerId = Window,
+                    Clock = new() { Remaining = left },
+                },
+            ]);
+        var question = table.Put(Vassal, counter: 8);
+        clock += secondsThought * 1_000L;
+        var (timedOut, why) = judge.TimedOut(Vassal, status, 90);
+        Assert.True(timedOut == taken, $"{status} after {secondsThought} s: taken {timedOut} ({why})");
+        if (taken)
+            Assert.True(judge.Judge(question, Forged, judge.Sender(AnswerPath.TimeOut, Vassal)!).IsTaken);
+    }
+
+    /// <summary>
+    /// He gives the first of several answers to his vassal's question here: neither a commit relayed under the vassal's
+    /// seat nor a time-out of it answers the rest. Untouched, the vassal's question is the vassal's commit's to answer.
+    /// </summary>
+    [Theory]
+    [InlineData("commit", true, false)]
+    [InlineData("time-out", true, false)]
+    [InlineData("commit", false, true)]
+    public void His_vassals_question_that_he_has_begun(string path, bool begun, bool taken)
+    {
+        long clock = 1_000;
+        var (table, judge) = Commanded(() => clock);
+        var question = table.Put(Vassal, counter: 8);
+        if (begun)
+        {
+            var here = judge.Sender(AnswerPath.Here)!;
+            Assert.True(judge.Judge(question, Committed, here).IsTaken);
+            judge.Took(question, Committed, here);
+        }
+        clock += 90_000;
+        AnswerSource? from;
+        if (path == "commit")
+            from = judge.Sender(AnswerPath.Commit, Vassal);
+        else
+            from = judge.TimedOut(Vassal, PlayerStatus.Idle, 90).Taken
+                ? judge.Sender(AnswerPath.TimeOut, Vassal)
+                : null;
+        Assert.Equal(taken, from is not null && judge.Judge(question, Forged, from).IsTaken);
+    }
+
+    private static (Table, AnswerJudge) Commanded(Func<long> now)
+    {
+        var table = new Table();
+        table.Commanders[Vassal] = Window;
+        return (table, new AnswerJudge(GameId, Window, table, now));
+    }
+
+    private const long GameId = 4_711;
+
+    private const string Committed = "{\"answer\":1}";
+
+    private const string Forged = "{\"forged\":1}";
+
+    /// <summary>The rules as the judge reads them: questions put to seats under their counters, vassals under their commanders.</summary>
+    private sealed class Table : IAnswerTable
+    {
+        private readonly Dictionary<int, AskedQuestion> questions = [];
+
+        public Dictionary<int, int> Commanders { get; } = [];
+
+        public Answer Put(int seat, int counter)
+        {
+            questions[counter] = new AskedQuestion(seat, IsOpen: true, Offered: true);
+            return new Answer(counter, null, "payload");
+        }
+
+        public IReadOnlyCollection<int> Seats => [Window, Peer, Computer, Vassal];
+
+        public AskedQuestion? QuestionOf(Answer answer) =>
+            questions.TryGetValue(answer.Counter, out var question) ? question : null;
+
+        public bool IsOpen(int counter) => questions.TryGetValue(counter, out var question) && question.IsOpen;
+
+        public IEnumerable<int> AskedSeats => questions.Values.Where(question => question.IsOpen).Select(q => q.Seat);
+
+        public int? CommanderOf(int seat) => Commanders.TryGetValue(seat, out var commander) ? commander : null;
+
+        public bool AnswersTogether => false;
+
+        // He answers here for his own seat and for the vassal that he commands.
+        public bool AnswersHereFor(int seat) => seat == Window || CommanderOf(seat) == Window;
+
+        public bool MayMerge(int seat) => seat != Computer && seat != Vassal;
+    }
+}
