@@ -237,10 +237,10 @@ public sealed partial class PelmoraMatch
                     // Its own question, open or answered: a seat's own answers may have been played here before its data came.
                     // What the judge does not take, the state committed does not hold.
                     var inMerge = merged.GetValueOrDefault(text) + 1;
-                    var refused = judge.Judge(answer, text, from, inMerge);
-                    if (refused is { Verdict: not (Verdict.Taken or Verdict.Known) } or { Copy: true })
+                    var judged = judge.Judge(answer, text, from, inMerge);
+                    if (judged is { Verdict: not (Verdict.Taken or Verdict.Known) } or { Copy: true })
                     {
-                        Warn($"Skipping an answer in the data of {seat} {HouseOf(seat)}, as {refused.Why}: {full}");
+                        Warn($"Skipping an answer in the data of {seat} {HouseOf(seat)}, as {judged.Why}: {full}");
                         continue;
                     }
                     truncatedGameActionMap[text] = full;
