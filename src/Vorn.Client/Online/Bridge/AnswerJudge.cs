@@ -222,7 +222,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     /// <param name="inRecord">
     /// On a path whose state is kept, how often the record holds the answer up to and including this one: a record holds
-    /// an answer taken here no more often than it was taken, and what it holds beyond that is a copy.
+    /// an answer taken here no more often than it was taken, and what it holds beyond that is a copy. On a hand-in, how
+    /// often the merge built here would hold it.
     /// </param>
     public Judgement Judge(Answer? answer, string committed, AnswerSource from, int inRecord = 0)
     {
@@ -236,6 +237,18 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (from.Path == AnswerPath.HandIn && !HandInLeft(seat, committed))
             return new(Verdict.NotTheSeats, $"this window handed in otherwise for {seat}");
         if (!asked.IsOpen && taken.TryGetValue(committed, out var times))
+        {
+            // The merge built here brings again only a seat's own answers that were played here before its data came,
+            // each once: what the merge would hold beyond the times it was taken is a copy, another seat's is not the
+            // seat's to hand in.
+            if (from.Path == AnswerPath.HandIn && seat != from.Seat)
+                return new(Verdict.NotTheSeats, $"{from} may not bring back an answer of {seat} taken before");
+            if (from.Path == AnswerPath.HandIn && inRecord > times)
+                return new(
+                    Verdict.Known,
+                    $"it copies an answer taken before, held {inRecord} times in the merge where it was taken {times}",
+                    Copy: true
+                );
             return from.KeepsItsState && inRecord > times
                 ? new(
                     Verdict.Known,
@@ -243,6 +256,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                     Copy: true
                 )
                 : new(Verdict.Known, "it was taken before");
+        }
         // A path that names nobody is held to the seats whether or not the question is open here: its state is kept, and
         // every later commit would carry an answer in another's name.
         if (!MayAnswer(seat, answer.Counter, committed, from, asked.IsOpen))

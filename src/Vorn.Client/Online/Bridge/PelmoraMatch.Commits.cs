@@ -225,6 +225,8 @@ public sealed partial class PelmoraMatch
             ClearSelectingForPlayers(this);
             var state = Held;
             var heldBefore = state.GameActions.Count;
+            // How often the merge holds each answer: no more often than it was taken, as it was played here or now.
+            var merged = state.GameActions.CountBy(text => text).ToDictionary(entry => entry.Key, entry => entry.Value);
             foreach (var (seat, record) in records)
             {
                 var from = judge.Sender(AnswerPath.HandIn, seat)!;
@@ -234,12 +236,15 @@ public sealed partial class PelmoraMatch
                     var answer = AnswerIn(full);
                     // Its own question, open or answered: a seat's own answers may have been played here before its data came.
                     // What the judge does not take, the state committed does not hold.
-                    if (judge.Judge(answer, text, from) is { Verdict: not (Verdict.Taken or Verdict.Known) } refused)
+                    var inMerge = merged.GetValueOrDefault(text) + 1;
+                    var judged = judge.Judge(answer, text, from, inMerge);
+                    if (judged is { Verdict: not (Verdict.Taken or Verdict.Known) } or { Copy: true })
                     {
-                        Warn($"Skipping an answer in the data of {seat} {HouseOf(seat)}, as {refused.Why}: {full}");
+                        Warn($"Skipping an answer in the data of {seat} {HouseOf(seat)}, as {judged.Why}: {full}");
                         continue;
                     }
                     truncatedGameActionMap[text] = full;
+                    merged[text] = inMerge;
                     state.GameActions.Add(text);
                     applyGameActions([text], 0, 1, from);
                     judge.Merged(seat, text);
