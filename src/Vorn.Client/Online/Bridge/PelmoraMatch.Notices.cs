@@ -462,6 +462,17 @@ public sealed partial class PelmoraMatch
         var held = currentGameState?.GameActions.Count ?? 0;
         if (incoming.GameActions.Count > held)
         {
+            // Until the match has started no question is open to judge the answers by, and a state held now would carry
+            // them into the next commit unjudged: the notice is taken up whole once the match has started.
+            if (!vornMatch.MatchDeserialized)
+            {
+                Say(
+                    $"Keeping the {notice} of turn {turnIndex}, version {incoming.Version} with {incoming.GameActions.Count} "
+                        + "actions, until the match has started"
+                );
+                noticesBeforeStart.Add((keptBack.Count, again));
+                return false;
+            }
             var sender = judge.Sender(AnswerPath.Notice)!;
             var taken = applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count, sender);
             if (held + taken < incoming.GameActions.Count)
