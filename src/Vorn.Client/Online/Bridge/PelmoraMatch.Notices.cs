@@ -341,6 +341,11 @@ public sealed partial class PelmoraMatch
             LearnSeats(report.Players);
             LearnForfeits(report, wasAway: false);
             LearnComputersPlayer(report);
+            if (CreatedOtherwise(report) is { } otherwise)
+            {
+                GiveUpOnTheRecord($"The server's record of the game's creation sets {otherwise}");
+                return;
+            }
         }
         if (report is not { Status: GameStatus.Simultaneous, TurnIndex: 2 } || isSimultaneousAction)
             return;
@@ -358,7 +363,7 @@ public sealed partial class PelmoraMatch
         if (Parse(state) is not { } incoming)
             return null;
         if (currentGameState is not { } held)
-            return incoming;
+            return FirstOfTheGame(incoming, notice);
         var standing = judge.JudgeState(incoming, held);
         if (standing.IsRewrite)
         {
