@@ -147,7 +147,11 @@ public sealed class NoticeBeforeTheStartTests
                 table.Server.Tell(a.Account, copy);
                 return true;
             }
-            if (notice.PlayerTimeoutRequest is { } timeout && timeout.GameId == table.GameId && Forge(timeout.State) is { } f2)
+            if (
+                notice.PlayerTimeoutRequest is { } timeout
+                && timeout.GameId == table.GameId
+                && Forge(timeout.State) is { } f2
+            )
             {
                 var copy = notice.Clone();
                 copy.PlayerTimeoutRequest.State = f2.ToByteString();
@@ -212,9 +216,7 @@ public sealed class NoticeBeforeTheStartTests
         table.Until(() => a.Bridge is { Initialized: true } || a.Unplayable, "the reload", 60);
         OnlineWorld.Settle(table.Host, 2f);
         var answered =
-            !a.Unplayable
-            && a.Match!.AnswersTaken >= 1
-            && a.Bridge!.currentGameState!.GameActions.Contains(forged);
+            !a.Unplayable && a.Match!.AnswersTaken >= 1 && a.Bridge!.currentGameState!.GameActions.Contains(forged);
         Assert.False(answered, $"his question answered by the forged answer after the reload\n{Tail(table, logged)}");
     }
 }

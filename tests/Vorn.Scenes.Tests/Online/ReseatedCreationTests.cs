@@ -49,8 +49,9 @@ public sealed class ReseatedCreationTests
                 return false;
             var copy = notice.Clone();
             copy.GameCreatedRequest.Details.Configuration.Data = Reseated(
-                copy.GameCreatedRequest.Details.Configuration.Data
-            ).ToByteString();
+                    copy.GameCreatedRequest.Details.Configuration.Data
+                )
+                .ToByteString();
             table.Server.Tell(account, copy);
             rewritten = true;
             return true;

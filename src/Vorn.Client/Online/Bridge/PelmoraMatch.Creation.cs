@@ -49,7 +49,10 @@ public sealed partial class PelmoraMatch
     /// </summary>
     private string? CreatedOtherwise(StatusReport report)
     {
-        if (report.Configuration?.Data is not { IsEmpty: false } data || CommittedRecords.ReadConfiguration(data) is not { } created)
+        if (
+            report.Configuration?.Data is not { IsEmpty: false } data
+            || CommittedRecords.ReadConfiguration(data) is not { } created
+        )
             return null;
         if (created.TidesOfBattle != matchInitData.RizozOdUviziv)
             return created.TidesOfBattle
