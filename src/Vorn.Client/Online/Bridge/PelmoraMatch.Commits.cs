@@ -363,6 +363,12 @@ public sealed partial class PelmoraMatch
     /// </summary>
     private readonly List<(string[] Actions, AnswerPath Path, int Seat)> keptBack = [];
 
+    /// <summary>
+    /// Notices whose state held answers that came before the match was started, each to be taken up again once it has,
+    /// after the answers kept back before it.
+    /// </summary>
+    private readonly List<(int After, System.Action Again)> noticesBeforeStart = [];
+
     /// <summary>Plays committed answers, each judged as the path that brings them says who sent them.</summary>
     /// <returns>How many actions were passed to the rules before one that the path may not bring; all when none is.</returns>
     private int applyGameActions(IReadOnlyList<string> actions, int first, int end, AnswerSource from)
@@ -396,8 +402,18 @@ public sealed partial class PelmoraMatch
     {
         var kept = keptBack.ToList();
         keptBack.Clear();
-        foreach (var (actions, path, seat) in kept)
+        var notices = noticesBeforeStart.ToList();
+        noticesBeforeStart.Clear();
+        var next = 0;
+        void TakeUpNoticesBefore(int batch)
         {
+            while (next < notices.Count && notices[next].After <= batch)
+                if (notices[next++].Again is var again && !halted)
+                    again();
+        }
+        foreach (var (batch, (actions, path, seat)) in kept.Index())
+        {
+            TakeUpNoticesBefore(batch);
             if (judge.Sender(path, seat) is not { } from)
             {
                 Warn(
@@ -411,6 +427,7 @@ public sealed partial class PelmoraMatch
                     $"Skipping what came before the match started from {from} after action {played}, which it may not bring"
                 );
         }
+        TakeUpNoticesBefore(int.MaxValue);
     }
 
     /// <summary>The judgement of the last committed action played, which a path that stops stopped at.</summary>

@@ -341,6 +341,11 @@ public sealed partial class PelmoraMatch
             LearnSeats(report.Players);
             LearnForfeits(report, wasAway: false);
             LearnComputersPlayer(report);
+            if (CreatedOtherwise(report) is { } otherwise)
+            {
+                GiveUpOnTheRecord($"The server's record of the game's creation sets {otherwise}");
+                return;
+            }
         }
         if (report is not { Status: GameStatus.Simultaneous, TurnIndex: 2 } || isSimultaneousAction)
             return;
@@ -358,7 +363,7 @@ public sealed partial class PelmoraMatch
         if (Parse(state) is not { } incoming)
             return null;
         if (currentGameState is not { } held)
-            return incoming;
+            return FirstOfTheGame(incoming, notice);
         var standing = judge.JudgeState(incoming, held);
         if (standing.IsRewrite)
         {
@@ -462,6 +467,17 @@ public sealed partial class PelmoraMatch
         var held = currentGameState?.GameActions.Count ?? 0;
         if (incoming.GameActions.Count > held)
         {
+            // Until the match has started no question is open to judge the answers by, and a state held now would carry
+            // them into the next commit unjudged: the notice is taken up whole once the match has started.
+            if (!vornMatch.MatchDeserialized)
+            {
+                Say(
+                    $"Keeping the {notice} of turn {turnIndex}, version {incoming.Version} with {incoming.GameActions.Count} "
+                        + "actions, until the match has started"
+                );
+                noticesBeforeStart.Add((keptBack.Count, again));
+                return false;
+            }
             var sender = judge.Sender(AnswerPath.Notice)!;
             var taken = applyGameActions([.. incoming.GameActions], held, incoming.GameActions.Count, sender);
             if (held + taken < incoming.GameActions.Count)
