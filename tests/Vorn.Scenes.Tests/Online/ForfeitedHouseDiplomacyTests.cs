@@ -141,6 +141,43 @@ public sealed class ForfeitedHouseDiplomacyTests
         Assert.False(InPact(game, local, brisk));
     }
 
+    /// <summary>
+    /// A rejoin's report names the player himself out of time while no program of his ran, and the computers' player
+    /// speaks for his house while its answers are played. What his own program sends meanwhile is still his: his request
+    /// opens, and the pact formed on it stands.
+    /// </summary>
+    [Fact]
+    public async Task The_players_own_request_while_his_seat_is_given_away_for_good()
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: true);
+        var (game, local, brisk) = Seats(table);
+        var seat = (int)local._ID;
+        var report = new StatusReport { GameId = table.GameId, TimedOutPlayers = { seat } };
+        report.Clock.Add(
+            new StatusReport.Types.PlayerClock
+            {
+                PlayerId = seat,
+                Clock = new() { Remaining = 0 },
+            }
+        );
+        var bridge = table.Controller.Bridge!;
+        var judge = (Vorn.Client.Online.Bridge.AnswerJudge)
+            bridge.GetType().GetField("judge", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(bridge)!;
+        game.Host.Engine.Run(() =>
+        {
+            judge.Learn(report, wasAway: true);
+            bridge
+                .GetType()
+                .GetMethod("LearnForfeits", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .Invoke(bridge, [report, true]);
+        });
+        Assert.True(bridge.IsTakenOver(seat));
+
+        FormPact(table, local, brisk);
+
+        Assert.True(InPact(game, local, brisk));
+    }
+
     private const string Breaks = "breaks his pact";
     private const string Forms = "forms the pact asked for";
     private const string Refusal = "whose house a computer had taken over";
