@@ -42,9 +42,9 @@ public readonly record struct DiplomacyJudgement(DiplomacyVerdict Verdict, GameL
 /// names this game's seats and areas, is worded as its kind is, and comes from the account of the seat that it names as
 /// acting: a line under the window's player's own account only if this program sent it; of a computer's acts, only
 /// those that any client tells of, and of those that touch his pacts only from the client that plays the computer or his
-/// own; of a house that a computer took over, also from the client that plays the computers; a pact in his name only
-/// while he has asked for it. An entry that names no sender, as the committed state's do, counts only where the judged
-/// history holds it.
+/// own; of a house that a computer took over, also from the client that plays the computers, and from its own player
+/// only what he sent before; a pact in his name only while he has asked for it. An entry that names no sender, as the
+/// committed state's do, counts only where the judged history holds it.
 /// </summary>
 public static class DiplomacyJudge
 {
