@@ -42,9 +42,9 @@ public readonly record struct DiplomacyJudgement(DiplomacyVerdict Verdict, GameL
 /// names this game's seats and areas, is worded as its kind is, and comes from the account of the seat that it names as
 /// acting: a line under the window's player's own account only if this program sent it; of a computer's acts, only
 /// those that any client tells of, and of those that touch his pacts only from the client that plays the computer or his
-/// own; of a house that a computer took over, also from the client that plays the computers; a pact in his name only
-/// while he has asked for it. An entry that names no sender, as the committed state's do, counts only where the judged
-/// history holds it.
+/// own; of a house that a computer took over, also from the client that plays the computers, and from its own player
+/// only what he sent before; a pact in his name only while he has asked for it. An entry that names no sender, as the
+/// committed state's do, counts only where the judged history holds it.
 /// </summary>
 public static class DiplomacyJudge
 {
@@ -55,7 +55,17 @@ public static class DiplomacyJudge
     /// Whether the line is one that this program sent itself, read where it first comes by its path: a line under the
     /// window's player's own account is his act only then, and a copy of one of his is not.
     /// </param>
-    public static DiplomacyJudgement Judge(GameLogMessage entry, DiplomacyPath path, AccountID? sender, bool sentHere)
+    /// <param name="takenOverBefore">
+    /// Whether a computer had taken the seat's house over before the line was sent, where its path tells: a line as it
+    /// comes was sent after every word of the server before it. None where the path cannot tell.
+    /// </param>
+    public static DiplomacyJudgement Judge(
+        GameLogMessage entry,
+        DiplomacyPath path,
+        AccountID? sender,
+        bool sentHere,
+        Predicate<AccountID>? takenOverBefore = null
+    )
     {
         if (path == DiplomacyPath.Held)
             throw new ArgumentException("A held entry names no sender.", nameof(path));
@@ -81,6 +91,8 @@ public static class DiplomacyJudge
             return SpeaksForTheComputer(entry, sender) && AllianceMessenger.MayForm(entry)
                 ? InItsOwnWords(entry)
                 : DiplomacyJudgement.Refused;
+        if (SpeaksForAHouseGivenAway(entry, sender, takenOverBefore))
+            return DiplomacyJudgement.Refused;
         var acting = ActingIsComputer(entry);
         if (
             !ComesFromActingSeat(entry, sender, acting)
@@ -139,6 +151,32 @@ public static class DiplomacyJudge
             && bridge.PlaysComputers(seat)
             && !ActingIsComputer(entry)
             && bridge.IsTakenOver((int)acting._ID);
+    }
+
+    /// <summary>
+    /// Whether the entry comes under the account of a player whose house a computer had taken over before he sent it: he
+    /// forfeited, ran out of time or left, and the client that plays the computers speaks for the house from then on. What
+    /// the window's own program sends is his own.
+    /// </summary>
+    private static bool SpeaksForAHouseGivenAway(
+        GameLogMessage entry,
+        AccountID? sender,
+        Predicate<AccountID>? takenOverBefore
+    )
+    {
+        var acting = AllianceMessenger.ActingSeat(entry);
+        if (
+            sender is not { } seat
+            || seat != acting
+            || seat == vornMatch.LocalPlayerId
+            || takenOverBefore?.Invoke(seat) != true
+            || vornMatch.Bridge?.PlaysComputers(seat) != false
+        )
+            return false;
+        Log.Warning(
+            $"Dropped a {entry.GetFlavor()} entry for seat {acting}, whose house a computer had taken over before its player sent it."
+        );
+        return true;
     }
 
     /// <summary>

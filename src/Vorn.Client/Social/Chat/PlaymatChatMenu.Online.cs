@@ -71,6 +71,10 @@ public sealed partial class PlaymatChatMenu
     {
         if (!historyAsked || chatWorkflow is null)
             return;
+        // Nothing is heard while the connection is down: a house taken over by now was taken over before the cut, and
+        // its player's lines that the refill brings unread were sent after. A second cut before the refill has come
+        // counts from the first.
+        takenOverBeforeTheCut ??= TakenOverNow();
         chatWorkflow.ChatHistoryReceived -= RefillChat;
         chatWorkflow.ChatHistoryReceived += RefillChat;
         chatWorkflow.RefreshHistory(gameId);
@@ -88,7 +92,34 @@ public sealed partial class PlaymatChatMenu
             var line in lines.Where(line => isGameLogMessage(line.CodeSystem) && !entriesRead.Contains(Reading(line)))
         )
             TakeLine(line, DiplomacyPath.Refill);
+        takenOverBeforeTheCut = null;
     }
+
+    /// <summary>The seats whose houses a computer had taken over as the connection was lost, until its refill is read.</summary>
+    private HashSet<long>? takenOverBeforeTheCut;
+
+    private HashSet<long> TakenOverNow() =>
+        [
+            .. vornMatch
+                .MatchData.AnimationEntities.AllPlayers()
+                .Select(player => player.OwningPlayerID!._ID)
+                .Where(seat => vornMatch.Bridge?.IsTakenOver((int)seat) == true),
+        ];
+
+    /// <summary>
+    /// Whether a seat's house had been taken over before a line of the path was sent. A line as it comes was sent after
+    /// everything that the server told before it; one that the refill brings unread was sent while the connection was
+    /// down. The history read as the game opens keeps no word of when a house was taken over, and cannot tell.
+    /// </summary>
+    private Predicate<AccountID>? TakenOverBefore(DiplomacyPath path) =>
+        path switch
+        {
+            DiplomacyPath.ChatLine => seat => vornMatch.Bridge?.IsTakenOver((int)seat._ID) == true,
+            DiplomacyPath.Refill => seat =>
+                takenOverBeforeTheCut?.Contains(seat._ID) == true
+                && vornMatch.Bridge?.IsTakenOver((int)seat._ID) == true,
+            _ => null,
+        };
 
     // The history holds every line of the game, the ones shown already too.
     private void ShowChatHistory(List<ChatEntryRaw> lines)
@@ -170,9 +201,15 @@ public sealed partial class PlaymatChatMenu
 
     /// <summary>The diplomacy entry that a peer's line brings, as this game tells it, if the judge takes it from the line's sender.</summary>
     /// <param name="sentHere">Whether the line is one that this program sent, where this path may bring it.</param>
-    private GameLogMessage? EntryOf(ChatEntryRaw line, DiplomacyPath path, bool sentHere) =>
+    /// <param name="takenOverBefore">Whether a seat's house was taken over before the line was sent, where the path tells.</param>
+    private GameLogMessage? EntryOf(
+        ChatEntryRaw line,
+        DiplomacyPath path,
+        bool sentHere,
+        Predicate<AccountID>? takenOverBefore = null
+    ) =>
         ReadEntry(line.Text) is { } message
-        && DiplomacyJudge.Judge(message, path, SeatOf(line.GlobalPlayerID), sentHere)
+        && DiplomacyJudge.Judge(message, path, SeatOf(line.GlobalPlayerID), sentHere, takenOverBefore)
             is { IsTaken: true, Entry: { } told }
             ? told
             : null;

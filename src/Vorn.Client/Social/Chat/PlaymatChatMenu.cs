@@ -200,7 +200,7 @@ public sealed partial class PlaymatChatMenu : ChatMenu
     {
         entriesRead.Add(Reading(line));
         var sentHere = IsUnderOwnAccount(line) && OwnDiplomacy.ComesBack(gameId, line.Text);
-        if (EntryOf(line, path, sentHere) is { } message)
+        if (EntryOf(line, path, sentHere, TakenOverBefore(path)) is { } message)
         {
             // His own request goes to the player he asks, and only its id tells which answers are to it.
             AllianceMessenger.NoteAsk(message);

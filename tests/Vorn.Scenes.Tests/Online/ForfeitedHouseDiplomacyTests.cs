@@ -1,0 +1,324 @@
+using System.Reflection;
+using com.quenmarsh.async;
+using Vorn.Client.Online;
+using Vorn.Client.Social.Alliances;
+using Vorn.Client.Social.Chat;
+using Vorn.Testing.Online;
+using VornPyxen.Data;
+using VornPyxen.Log;
+using Zrk.Client.Scenes;
+using Zrk.Foundation.Ids;
+using Zrk.Foundation.Json;
+using Zrk.Foundation.Text;
+using static VornPyxen.Log.GameLogFlavors;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// A player who forfeited no longer speaks for his house, which a computer plays on: what he sends after he was gone
+/// counts for nothing, what he sent before still counts.
+/// </summary>
+public sealed class ForfeitedHouseDiplomacyTests
+{
+    /// <summary>
+    /// Under his own account, once this program has heard of his forfeit, neither his break of his pact with the player
+    /// nor the pact formed on the player's request to his house counts. At the table, both do.
+    /// </summary>
+    [Theory]
+    [InlineData(true, Breaks)]
+    [InlineData(true, Forms)]
+    [InlineData(false, Breaks)]
+    [InlineData(false, Forms)]
+    public async Task A_line_of_a_forfeited_player_as_it_comes(bool forfeited, string act)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk) = Seats(table);
+        if (act == Breaks)
+            FormPact(table, local, brisk);
+        if (forfeited)
+            table.PeerForfeitsAndGoes(heardHere: true);
+        if (act == Forms)
+            AskForAnAlliance(table, brisk);
+        var logged = game.Host.Logged.Count;
+        var before = InPact(game, local, brisk);
+
+        Inject(table, ActOf(act, local, brisk), table.Peer.Account);
+        OnlineWorld.Settle(game.Host, 2f);
+
+        Assert.Equal(forfeited, before == InPact(game, local, brisk));
+        Assert.Equal(forfeited, game.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains(Refusal)));
+    }
+
+    /// <summary>
+    /// The refill after a cut brings his break, unread. Where this program had heard of his forfeit before the cut, he
+    /// wrote it after he was gone, and it counts not; where he forfeited during the cut, after he wrote it, it counts,
+    /// though the server tells of the forfeit before the refill comes.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_break_of_a_forfeited_player_in_the_refill_after_a_cut(bool forfeitHeardBeforeTheCut)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk) = Seats(table);
+        FormPact(table, local, brisk);
+        if (forfeitHeardBeforeTheCut)
+            table.PeerForfeitsAndGoes(heardHere: true);
+        var logged = game.Host.Logged.Count;
+        var (signIn, server) = (OnlineServices.Server!.AuthenticationWorkflow, table.World.Server);
+        var written = server.HistoryOf(table.GameId).Count;
+        server.Refuse(int.MaxValue);
+        server.Cut(table.Account.Id);
+        OnlineWorld.Until(game.Host, () => !signIn.IsAuthenticated, "the window cut off");
+        var broken = ActOf(Breaks, local, brisk);
+        if (forfeitHeardBeforeTheCut)
+            Plant(table, broken, table.Peer.Account);
+        else
+            Send(table, broken);
+        OnlineWorld.Until(game.Host, () => server.HistoryOf(table.GameId).Count == written + 1, "the break kept");
+        if (!forfeitHeardBeforeTheCut)
+        {
+            table.PeerForfeitsAndGoes();
+            TellOfTheForfeitBeforeTheRefill(table);
+        }
+        server.Refuse(0);
+        OnlineWorld.Until(game.Host, () => signIn.IsAuthenticated, "the window back", realSeconds: 90);
+        OnlineWorld.Until(
+            game.Host,
+            () => table.Controller.Bridge!.Forfeiters.Contains(table.Peer.Seat),
+            "the forfeit known here"
+        );
+        OnlineWorld.Settle(game.Host, 3f);
+        server.Histories = null;
+
+        Assert.Equal(forfeitHeardBeforeTheCut, InPact(game, local, brisk));
+        Assert.Equal(
+            forfeitHeardBeforeTheCut,
+            game.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains(Refusal))
+        );
+    }
+
+    /// <summary>The server tells the window of the forfeit that it missed just before it answers its refill.</summary>
+    private static void TellOfTheForfeitBeforeTheRefill(PeerMatch table)
+    {
+        var server = table.World.Server;
+        var told = false;
+        server.Histories = (asking, history) =>
+        {
+            if (asking != table.Account.Id || told)
+                return history;
+            told = true;
+            server.Push(
+                GameServerStandIn.Numbered(
+                    537,
+                    m =>
+                        m.PlayerReplacedRequest = new()
+                        {
+                            GameId = table.GameId,
+                            PlayerId = table.Peer.Seat,
+                            BecomeRobot = true,
+                            Status = PlayerTimeoutRequest.Types.PlayerStatus.Forfeit,
+                        }
+                )
+            );
+            return history;
+        };
+    }
+
+    /// <summary>His break, sent before he forfeited, counts when the history is read as the game is opened again.</summary>
+    [Fact]
+    public async Task A_break_sent_before_the_forfeit_read_back_from_the_history()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk) = Seats(table);
+        FormPact(table, local, brisk);
+        Plant(table, ActOf(Breaks, local, brisk), table.Peer.Account);
+        table.PeerForfeitsAndGoes(heardHere: true);
+
+        Reopen(table);
+        OnlineWorld.Settle(game.Host, 4f);
+
+        Assert.False(InPact(game, local, brisk));
+    }
+
+    /// <summary>
+    /// A rejoin's report names the player himself out of time while no program of his ran, and the computers' player
+    /// speaks for his house while its answers are played. What his own program sends meanwhile is still his: his request
+    /// opens, and the pact formed on it stands.
+    /// </summary>
+    [Fact]
+    public async Task The_players_own_request_while_his_seat_is_given_away_for_good()
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: true);
+        var (game, local, brisk) = Seats(table);
+        var seat = (int)local._ID;
+        var report = new StatusReport { GameId = table.GameId, TimedOutPlayers = { seat } };
+        report.Clock.Add(
+            new StatusReport.Types.PlayerClock
+            {
+                PlayerId = seat,
+                Clock = new() { Remaining = 0 },
+            }
+        );
+        var bridge = table.Controller.Bridge!;
+        var judge = (Vorn.Client.Online.Bridge.AnswerJudge)
+            bridge.GetType().GetField("judge", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(bridge)!;
+        game.Host.Engine.Run(() =>
+        {
+            judge.Learn(report, wasAway: true);
+            bridge
+                .GetType()
+                .GetMethod("LearnForfeits", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .Invoke(bridge, [report, true]);
+        });
+        Assert.True(bridge.IsTakenOver(seat));
+
+        FormPact(table, local, brisk);
+
+        Assert.True(InPact(game, local, brisk));
+    }
+
+    private const string Breaks = "breaks his pact";
+    private const string Forms = "forms the pact asked for";
+    private const string Refusal = "whose house a computer had taken over";
+
+    private static GameLogMessage ActOf(string act, AccountID local, AccountID brisk) =>
+        act == Breaks
+            ? Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken")
+            : Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed");
+
+    private static (Vorn.Testing.Client.Game, AccountID, AccountID) Seats(PeerMatch table) =>
+        (table.Game, table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!, new AccountID(table.Peer.Seat));
+
+    /// <summary>The player asks the peer for an alliance, and his request shows.</summary>
+    private static void AskForAnAlliance(PeerMatch table, AccountID brisk)
+    {
+        var game = table.Game;
+        var asked = OwnRequests(table).Count;
+        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
+        OnlineWorld.Until(game.Host, () => OwnRequests(table).Count > asked, "the request sent");
+        var id = GameLogMessage.FromJSON(OwnRequests(table)[^1].Text)!.GetID();
+        OnlineWorld.Until(
+            game.Host,
+            () =>
+            {
+                var shown = false;
+                game.Host.Engine.Run(() =>
+                    shown = AllianceMessenger.CurrentMessages.Any(e =>
+                        e.GetFlavor() == AllianceRequestSent && e.GetID() == id
+                    )
+                );
+                return shown;
+            },
+            "the request"
+        );
+    }
+
+    private static List<ChatHistoryEntry> OwnRequests(PeerMatch table) =>
+        [
+            .. table
+                .World.Server.HistoryOf(table.GameId)
+                .Where(line =>
+                    line.PlayerId == table.Account.Id
+                    && GameLogMessage.FromJSON(line.Text)?.GetFlavor() == AllianceRequestSent
+                ),
+        ];
+
+    private static void FormPact(PeerMatch table, AccountID local, AccountID brisk)
+    {
+        AskForAnAlliance(table, brisk);
+        Send(
+            table,
+            new GameLogMessage()
+                .WithLogType(LogTypes.Private)
+                .WithFlavor(AcceptAlliance)
+                .WithRequester(brisk)
+                .WithReceiver(local)
+                .WithLogText("gamelogmessage.acceptAlliance", new TextVariables("[player]", "Someone"))
+                .WithRandomID()
+        );
+        Send(table, ActOf(Forms, local, brisk));
+        OnlineWorld.Until(table.Game.Host, () => InPact(table.Game, local, brisk), "the pact");
+    }
+
+    private static GameLogMessage Public(string flavor, AccountID requester, AccountID receiver, string key) =>
+        new GameLogMessage()
+            .WithLogType(LogTypes.Public)
+            .WithFlavor(flavor)
+            .WithRequester(requester)
+            .WithReceiver(receiver)
+            .WithLogText(key, new TextVariables("[player1]", "Someone"))
+            .WithRandomID();
+
+    private static string Written(GameLogMessage entry) => JSON.ToJSON(entry.Truncate().SerializeAttributes());
+
+    /// <summary>A line that the peer's program sends to the game's chat.</summary>
+    private static void Send(PeerMatch table, GameLogMessage entry) =>
+        table.Peer.Server.ChatWorkflow.SendMessage(Written(entry), table.GameId, code: ChatCodes.GameLogCode);
+
+    /// <summary>A line of the game's chat as it reaches the chat here under the account given, whoever else is gone.</summary>
+    private static void Inject(PeerMatch table, GameLogMessage entry, int account) =>
+        table.Game.Host.Engine.Run(() =>
+            typeof(PlaymatChatMenu)
+                .GetMethod("handleChatMessage", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .Invoke(
+                    Finder.FindOrThrow<PlaymatChatMenu>(),
+                    [
+                        new PelmoraNet.Chatting.ChatEntryRaw
+                        {
+                            GameId = table.GameId,
+                            Text = Written(entry),
+                            CodeSystem = ChatCodes.GameLogCode,
+                            GlobalPlayerID = account,
+                            DateTime = DateTime.UtcNow,
+                        },
+                    ]
+                )
+        );
+
+    /// <summary>A line that the server's history of the game holds under the account given, relayed to nobody.</summary>
+    private static void Plant(PeerMatch table, GameLogMessage entry, int account)
+    {
+        var server = table.World.Server;
+        var histories =
+            (Dictionary<long, List<ChatHistoryEntry>>)
+                typeof(GameServerStandIn)
+                    .GetField("histories", BindingFlags.NonPublic | BindingFlags.Instance)!
+                    .GetValue(server)!;
+        var gate = typeof(GameServerStandIn)
+            .GetField("chatting", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .GetValue(server)!;
+        lock ((System.Threading.Lock)gate)
+        {
+            if (!histories.TryGetValue(table.GameId, out var list))
+                histories[table.GameId] = list = [];
+            list.Add(
+                new ChatHistoryEntry
+                {
+                    From = "peer",
+                    Text = Written(entry),
+                    PlayerId = account,
+                    Timestamp = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+                    Code = ChatCodes.GameLogCode,
+                }
+            );
+        }
+    }
+
+    private static bool InPact(Vorn.Testing.Client.Game game, AccountID one, AccountID other)
+    {
+        var allied = false;
+        game.Host.Engine.Run(() =>
+            allied = AllianceMessenger.IsInPact(one, other, AllianceMessenger.PactType.Alliance)
+        );
+        return allied;
+    }
+
+    /// <summary>The game is opened again: the diplomacy is read afresh from the committed state and the chat's history.</summary>
+    private static void Reopen(PeerMatch table) =>
+        table.Game.Host.Engine.Run(() =>
+        {
+            AllianceMessenger.Cleanup();
+            Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
+        });
+}
