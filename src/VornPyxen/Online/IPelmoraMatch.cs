@@ -28,6 +28,9 @@ public interface IPelmoraMatch
 
     void Cleanup();
 
+    /// <summary>This client begins to answer for a seat that it answered for nobody: its questions are put here from now.</summary>
+    void BeginsToAnswerFor(int id) { }
+
     /// <summary>Whether this client answers the questions of that seat now.</summary>
     bool ShouldProcessSelectionForAccount(AccountID? accountID);
 

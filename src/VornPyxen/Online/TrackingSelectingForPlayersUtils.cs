@@ -14,6 +14,8 @@ public static class TrackingSelectingForPlayersUtils
     {
         if (!bridge.selectingForPelmoraPlayers.TryGetValue(id, out var sources))
             bridge.selectingForPelmoraPlayers[id] = sources = [];
+        if (sources.Count == 0)
+            bridge.BeginsToAnswerFor(id);
         return sources.Add(source);
     }
 

@@ -158,12 +158,48 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
 
     /// <summary>
     /// Whether this program, by its own count, has seen the player keep the table waiting for his idle allowance: a
-    /// question of his, or of a vassal he answers for, is open, and neither he nor anybody before that question answered
-    /// for so long. That the server says so is not enough for the client to count him away, reload his game or forfeit it.
+    /// question of his, or of a vassal he answers for, is open and put to him here, and neither he nor anybody before that
+    /// question answered for so long since this program put it to him. That the server says so is not enough for the
+    /// client to count him away, reload his game or forfeit it.
     /// </summary>
     /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
     public bool IdleHere(int idleSeconds) =>
-        idleSeconds > 0 && IsHisTurn && (now() - idleFrom) * 100 >= idleSeconds * 1000L * (100 - IdleLeadPercent);
+        idleSeconds > 0
+        && WaitsForHimFrom() is { } from
+        && (now() - from) * 100 >= idleSeconds * 1000L * (100 - IdleLeadPercent);
+
+    /// <summary>
+    /// Since when each seat's questions have been put here, by the judge's clock: from the moment this window last began
+    /// to answer for it, as the server named it.
+    /// </summary>
+    private readonly Dictionary<int, long> answeredHereFrom = [];
+
+    /// <summary>This window begins to answer for a seat: its questions are put here from now on.</summary>
+    public void AnswersFrom(int seat) => answeredHereFrom[seat] = now();
+
+    /// <summary>
+    /// Since when a question of his, or of a vassal he commands, has waited for him: open in the rules here, and put to
+    /// him by this program. A question that this program shows to nobody, as after a peer's commit until the turn notice
+    /// names him, keeps nobody waiting on him; none while no question of his is put to him.
+    /// </summary>
+    private long? WaitsForHimFrom() =>
+        table
+            .AskedSeats.Where(seat =>
+                (seat == Window || table.CommanderOf(seat) == Window) && table.AnswersHereFor(seat)
+            )
+            .Select(seat => (long?)Math.Max(idleFrom, PutHereFrom(seat)))
+            .Min();
+
+    /// <summary>
+    /// Since when a seat of his has been put here: a vassal's with its own seat, or in passing with its commander's, and
+    /// the later of the two counts. A table that never said when it began to answer for a seat counts from the opening
+    /// of the question alone.
+    /// </summary>
+    private long PutHereFrom(int seat)
+    {
+        var own = answeredHereFrom.GetValueOrDefault(seat, long.MinValue);
+        return seat == Window ? own : Math.Max(own, answeredHereFrom.GetValueOrDefault(Window, long.MinValue));
+    }
 
     /// <summary>Whether the rules here ask the player, for his own seat or for a vassal's that he commands.</summary>
     private bool IsHisTurn => table.AskedSeats.Any(seat => seat == Window || table.CommanderOf(seat) == Window);

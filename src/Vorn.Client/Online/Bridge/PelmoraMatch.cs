@@ -359,6 +359,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     public bool PlayerIdleHere => judge.IdleHere(IdleAllowance());
 
+    public void BeginsToAnswerFor(int id) => judge?.AnswersFrom(id);
+
     /// <summary>The server's word would give the player's own seat to another while he is at the table.</summary>
     private void RefuseHandOver(int seat, string why) =>
         Complain($"Refusing a hand-over of this player's own seat {seat} {HouseOf(seat)} as {why}: he is at the table");
