@@ -28,7 +28,9 @@ public sealed class MatchHeldToItsReportTests
         await using var table = await OnlineTable.StartAsync(seed: 37);
         table.Begin(computers: 1);
         var a = table.A;
-        table.PlayOn(until: () => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress && !table.Server.HoldsTurn);
+        table.PlayOn(until: () =>
+            table.Compared >= 3 && table.Game.Status == GameStatus.InProgress && !table.Server.HoldsTurn
+        );
         var seat = VornGameState.Parser.ParseFrom(table.Game.State).Configuration.AiPlayers[0].AccountId;
         var reports = 0;
         table.Server.Reporting = (asking, report) =>
