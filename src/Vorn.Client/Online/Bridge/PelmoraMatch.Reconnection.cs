@@ -57,6 +57,12 @@ public sealed partial class PelmoraMatch
             GiveUpOnTheRecord($"The server's report changes the game's seed or seats as it was created: {reseated}");
             return;
         }
+        if ((judge.Seats ?? state.Configuration) is { } fixedSeats && MatchSeatedOtherwise(fixedSeats) is { } otherwise)
+        {
+            (gameActionsSnapshot, awaitingReport) = (null, false);
+            GiveUpOnTheRecord($"The server's report seats {otherwise}");
+            return;
+        }
         currentGameState = state;
         judge.Fix(state);
         foreach (var text in state.GameActions)
