@@ -163,10 +163,16 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// client to count him away, reload his game or forfeit it.
     /// </summary>
     /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
-    public bool IdleHere(int idleSeconds) =>
-        idleSeconds > 0
-        && WaitsForHimFrom() is { } from
-        && (now() - from) * 100 >= idleSeconds * 1000L * (100 - IdleLeadPercent);
+    public bool IdleHere(int idleSeconds) => WaitedForHim() is { } waited && KeptWaiting(waited, idleSeconds);
+
+    /// <summary>How long, in milliseconds, a question of his has waited on him here (<see cref="IdleHere"/>); none while none does.</summary>
+    public long? WaitedForHim() => WaitsForHimFrom() is { } from ? now() - from : null;
+
+    /// <summary>Whether a question of his that has waited on him so long has kept the table waiting for his idle allowance.</summary>
+    /// <param name="waited">How long it has waited, in milliseconds.</param>
+    /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
+    public static bool KeptWaiting(long waited, int idleSeconds) =>
+        idleSeconds > 0 && waited * 100 >= idleSeconds * 1000L * (100 - IdleLeadPercent);
 
     /// <summary>
     /// Since when each seat's questions have been put here, by the judge's clock: from the moment this window last began

@@ -33,4 +33,15 @@ public sealed class JudgedHere
 }
 
 /// <summary>What the judge of a game knew, and the answers of its record as they were played here, in order.</summary>
-public sealed record PlayedHere(JudgedBeforeReload Judged, IReadOnlyList<string> Played);
+/// <param name="Waited">
+/// How long a question of his had waited on him, in milliseconds, when the board was taken down; none if none did.
+/// </param>
+/// <param name="IdleSeconds">The idle allowance of the turn then; none in a game that counts no idle time.</param>
+/// <param name="TakenDown">When the board was taken down, by the host's clock: the wait runs on through the menu.</param>
+public sealed record PlayedHere(
+    JudgedBeforeReload Judged,
+    IReadOnlyList<string> Played,
+    long? Waited = null,
+    int IdleSeconds = 0,
+    long TakenDown = 0
+);

@@ -175,8 +175,9 @@ public sealed partial class PelmoraMatch
             && judge.JudgeState(reported, held) is { IsRewrite: true } standing
         )
             return standing.WhatItRewrites(held.GameActions.Count);
+        // A game taken up again from the list holds its record to what was played here before the menu, as a reload does.
         return
-            gameActionsSnapshot is { } before
+            (gameActionsSnapshot ?? playedHere) is { } before
             && CommittedRecords.FirstDifference(reported.GameActions, before) is { } rewritten
             ? $"action {rewritten} of the {before.Count} played here before"
             : null;

@@ -133,11 +133,33 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     /// <summary>
     /// Whether the player was away from the table while the report that this game is taken up from was written: this
     /// program was started afresh, or loaded the game again once the server had said that his idle time was up, or
-    /// after a cut longer than his idle allowance. A reload that the program asked for itself, at the table, gives his
-    /// seat to nobody, whatever the report says.
+    /// after a cut longer than his idle allowance, or took it up again from the list after a stay in the menu that ran his
+    /// idle allowance out. A reload that the program asked for itself, at the table, gives his seat to nobody, whatever the
+    /// report says.
     /// </summary>
     private bool PlayerWasAway =>
-        matchInitData.HeldBeforeReload is null || matchInitData.JudgedBeforeReload is { PlayerAway: true };
+        matchInitData.HeldBeforeReload is null && menuLeft is null
+        || matchInitData.JudgedBeforeReload is { PlayerAway: true }
+        || menuLeft is { } left && AwayInTheMenu(left);
+
+    /// <summary>
+    /// What the judge knew when this program took the game's board down for the menu, for a game taken up again from the
+    /// list; none otherwise.
+    /// </summary>
+    private PlayedHere? menuLeft;
+
+    /// <summary>
+    /// A game taken up again from the list counts him away as a reload of its own would: where its judge did, or where a
+    /// question of his that waited on him when the board was taken down has, with his stay in the menu, kept the table
+    /// waiting for his idle allowance.
+    /// </summary>
+    private static bool AwayInTheMenu(PlayedHere left) =>
+        left.Judged.PlayerAway
+        || left.Waited is { } waited
+            && AnswerJudge.KeptWaiting(
+                waited + (long)Stage.Clock.Provider.GetElapsedTime(left.TakenDown).TotalMilliseconds,
+                left.IdleSeconds
+            );
 
     public bool IsLocalPlayer(AccountID? accountID) => accountID is { } account && IdOf(account) == localPlayerId;
 
@@ -204,6 +226,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         {
             judge.Remember(left.Judged);
             playedHere = left.Played;
+            menuLeft = left;
         }
         Say($"Initialize Pelmora Match with localPlayerId {localPlayerID}");
 
@@ -258,6 +281,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             gameID._ID,
             localPlayerId,
             new(CarriedOverReload, currentGameState?.GameActions.ToList() ?? playedHere ?? [])
+            {
+                Waited = judge?.WaitedForHim(),
+                IdleSeconds = IdleAllowance(),
+                TakenDown = Stage.Clock.Provider.GetTimestamp(),
+            }
         );
         Unbind();
         vornMatch.AnswerAccepted -= OnAnswerAccepted;
