@@ -142,6 +142,61 @@ public sealed class ForfeitedHouseDiplomacyTests
     }
 
     /// <summary>
+    /// His break, refused as it came, stays with the server's history like every line: when this program opens the game
+    /// again, that very line counts no more than it did.
+    /// </summary>
+    [Fact]
+    public async Task A_break_refused_as_it_came_read_back_from_the_history()
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk) = Seats(table);
+        FormPact(table, local, brisk);
+        table.PeerForfeitsAndGoes(heardHere: true);
+        var broken = ActOf(Breaks, local, brisk);
+        Inject(table, broken, table.Peer.Account);
+        Plant(table, broken, table.Peer.Account);
+        OnlineWorld.Settle(game.Host, 2f);
+        Assert.True(InPact(game, local, brisk));
+
+        Reopen(table);
+        OnlineWorld.Settle(game.Host, 4f);
+
+        Assert.True(InPact(game, local, brisk));
+    }
+
+    /// <summary>
+    /// He created the game and played the computers, and this program has not heard yet who plays them in his place: once
+    /// it has heard of his forfeit, he speaks neither for his own house nor for the computers' houses.
+    /// </summary>
+    [Theory]
+    [InlineData(Breaks)]
+    [InlineData(Forms)]
+    public async Task A_forfeiter_still_named_the_computers_player_here(string act)
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: true);
+        var (game, local, brisk) = Seats(table);
+        if (act == Breaks)
+            FormPact(table, local, brisk);
+        table.PeerForfeitsAndGoes(heardHere: true);
+        var bridge = table.Controller.Bridge!;
+        game.Host.Engine.Run(() =>
+            bridge
+                .GetType()
+                .GetField("computersPlayer", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .SetValue(bridge, (long?)table.Peer.Seat)
+        );
+        Assert.True(bridge.PlaysComputers(brisk));
+        if (act == Forms)
+            AskForAnAlliance(table, brisk);
+        var before = InPact(game, local, brisk);
+
+        Inject(table, ActOf(act, local, brisk), table.Peer.Account);
+        OnlineWorld.Settle(game.Host, 2f);
+
+        Assert.Equal(before, InPact(game, local, brisk));
+    }
+
+    /// <summary>
     /// A rejoin's report names the player himself out of time while no program of his ran, and the computers' player
     /// speaks for his house while its answers are played. What his own program sends meanwhile is still his: his request
     /// opens, and the pact formed on it stands.

@@ -124,7 +124,7 @@ public static class DiplomacyJudge
             || !bridge.IsTurnGivenAway((int)attacker._ID)
         )
             return false;
-        if (bridge.PlaysComputers(seat))
+        if (PlaysComputersStill(seat) == true)
         {
             if (AllianceMessenger.TakeAttackSeen(attacker, ally) || HaveFought(entry))
                 return true;
@@ -148,7 +148,7 @@ public static class DiplomacyJudge
         return sender is { } seat
             && seat != acting
             && vornMatch.Bridge is { } bridge
-            && bridge.PlaysComputers(seat)
+            && PlaysComputersStill(seat) == true
             && !ActingIsComputer(entry)
             && bridge.IsTakenOver((int)acting._ID);
     }
@@ -165,19 +165,33 @@ public static class DiplomacyJudge
     )
     {
         var acting = AllianceMessenger.ActingSeat(entry);
-        if (
-            sender is not { } seat
-            || seat != acting
-            || seat == vornMatch.LocalPlayerId
-            || takenOverBefore?.Invoke(seat) != true
-            || vornMatch.Bridge?.PlaysComputers(seat) != false
-        )
+        if (sender is not { } seat || seat != acting || seat == vornMatch.LocalPlayerId)
+            return false;
+        var game = vornMatch.GameID._ID;
+        if (LinesOfHousesGivenAway.WasRefused(game, seat, entry))
+        {
+            Log.Warning(
+                $"Dropped a {entry.GetFlavor()} entry for seat {acting}, refused before: a computer had taken its house over before its player sent it."
+            );
+            return true;
+        }
+        if (takenOverBefore?.Invoke(seat) != true || PlaysComputersStill(seat) != false)
             return false;
         Log.Warning(
             $"Dropped a {entry.GetFlavor()} entry for seat {acting}, whose house a computer had taken over before its player sent it."
         );
+        LinesOfHousesGivenAway.Refused(game, seat, entry);
         return true;
     }
+
+    /// <summary>
+    /// Whether the seat's player plays the computers here, for his diplomacy: one who forfeited speaks for nobody's house
+    /// from then on, though this program may not have heard yet who plays them in his place. None without a match online.
+    /// </summary>
+    private static bool? PlaysComputersStill(AccountID seat) =>
+        vornMatch.Bridge is { } bridge
+            ? bridge.PlaysComputers(seat) && !bridge.Forfeiters.Contains((int)seat._ID)
+            : null;
 
     /// <summary>
     /// A computer's act that touches the window's player's pacts counts only from the client that plays the computer,
@@ -189,7 +203,7 @@ public static class DiplomacyJudge
         var local = vornMatch.LocalPlayerId;
         if (entry.GetRequester() != local && entry.GetReceiver() != local || sender is not { } seat)
             return true;
-        if (seat != local && vornMatch.Bridge?.PlaysComputers(seat) != true)
+        if (seat != local && PlaysComputersStill(seat) != true)
         {
             Log.Warning(
                 $"Dropped a {entry.GetFlavor()} entry for seat {AllianceMessenger.ActingSeat(entry)}, a computer's, that came from seat {seat}, which does not play it."
