@@ -49,6 +49,28 @@ public sealed class CommandedVassalJudgeTests
     }
 
     /// <summary>
+    /// Where the server told no clock of the vassal's nor of his, a game created with a clock per player holds the
+    /// vassal's time-out to that clock, as his own is held, counted from the opening of the vassal's question.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3_601, true)]
+    public void With_no_clock_told_his_vassals_time_out_is_held_to_the_clock_the_game_was_created_with(
+        int secondsThought,
+        bool taken
+    )
+    {
+        long clock = 1_000;
+        var table = new Table();
+        table.Commanders[Vassal] = Window;
+        var judge = new AnswerJudge(GameId, Window, table, () => clock) { CreatedClock = 3_600_000 };
+        table.Put(Vassal, counter: 8);
+        clock += secondsThought * 1_000L;
+        var (timedOut, why) = judge.TimeOutNotice(Vassal, PlayerStatus.Timeout, 90);
+        Assert.True(timedOut == taken, $"after {secondsThought} s: taken {timedOut} ({why})");
+    }
+
+    /// <summary>
     /// He gives the first of several answers to his vassal's question here: neither a commit relayed under the vassal's
     /// seat nor a time-out of it answers the rest. Untouched, the vassal's question is the vassal's commit's to answer.
     /// </summary>

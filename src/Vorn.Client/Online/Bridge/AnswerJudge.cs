@@ -636,11 +636,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>
     /// The server's notice that a seat's time is out (<see cref="TimedOut"/>). Where the server never told the window's
     /// own clock, a game created with a clock per player holds his time-out to that clock, as this program has counted it
-    /// down since his question opened: a relay that keeps the clocks from him decides nothing by that.
+    /// down since his question opened: a relay that keeps the clocks from him decides nothing by that. A vassal that he
+    /// commands thinks on its own clock, else on his, and so on the game's where the server told neither.
     /// </summary>
     /// <param name="idleSeconds">The idle allowance that his idle time is held to.</param>
     public (bool Taken, string Why) TimeOutNotice(int seat, PlayerStatus status, int idleSeconds = 0) =>
-        seat == Window
+        (seat == Window || table.CommanderOf(seat) == Window && !clocks.ContainsKey(Window))
         && status == PlayerStatus.Timeout
         && !clocks.ContainsKey(seat)
         && CreatedClockLeft() is > 0 and var left
