@@ -112,17 +112,22 @@ public static class OnlineMatchSetup
             : $"{table.AiPlayers.Count} computers for the server's {players.Count} seats, of which [{string.Join(", ", computers)}] have no account";
     }
 
-    /// <summary>The level-3 temperaments come from the game's seed, so they agree on every client; the rest need not.</summary>
+    /// <summary>
+    /// Every computer's character comes from the game's seed, so that every client of the game plays the same computers
+    /// and the game's first commit, whoever makes it, records the computers that every client holds. The strongest draw
+    /// their temperament from the seed's own stream, as a program started again checks it against the seed; the rest of
+    /// each computer's character comes from a stream of its own, so that it moves none of those draws.
+    /// </summary>
     private static void SeatComputers(VornMatchInitData setup, VornGameConfiguration table, int seats, Random seeded)
     {
+        var character = new Random(CharacterSeed(setup.randomSeed));
         var account = seats - table.AiPlayers.Count + 1;
         foreach (var computer in table.AiPlayers)
         {
-            var own = new Random();
             var personality =
                 computer.Difficulty == 3
                     ? (seeded.Next(100) < 25 ? Personality.Aggressive : Personality.Balanced)
-                    : own.Next(100) switch
+                    : character.Next(100) switch
                     {
                         < 20 => Personality.Aggressive,
                         < 40 => Personality.Defensive,
@@ -137,8 +142,8 @@ public static class OnlineMatchSetup
                     StartingHouse = house,
                     Personality = personality,
                     IsVassal = computer.Vassal,
-                    Trustworthiness = own.Next(0, 8),
-                    Agreeableness = own.Next(1, 5),
+                    Trustworthiness = character.Next(0, 8),
+                    Agreeableness = character.Next(1, 5),
                 }
             );
             Debug.Log(
@@ -146,6 +151,12 @@ public static class OnlineMatchSetup
             );
         }
     }
+
+    /// <summary>
+    /// The seed of the computers' characters: the game's seed spread by an odd multiplier, so that its stream is not the
+    /// seed's own, from which the strongest computers' temperaments are drawn.
+    /// </summary>
+    private static int CharacterSeed(int seed) => unchecked(seed * -1_640_531_535 + 1);
 
     private static void SeatComputers(VornMatchInitData setup, VornGameConfiguration committed)
     {

@@ -65,18 +65,25 @@ public sealed class OnlineMatchSetupTests
         );
     }
 
+    /// <summary>
+    /// The game's first commit records the computers of whichever client makes it, so every client must hold them alike:
+    /// the strongest, the middling and the vassals, their temperament, agreeableness and trustworthiness.
+    /// </summary>
     [Fact]
-    public void Two_clients_give_the_strongest_computers_the_same_temper()
+    public void Two_clients_give_every_computer_the_same_character()
     {
         var table = new VornGameConfiguration();
-        table.AiPlayers.AddRange(Enumerable.Range(0, 2).Select(_ => new VornAIPlayer { Difficulty = 3 }));
-        IEnumerable<Personality> Tempers(int account) =>
+        table.AiPlayers.AddRange([
+            .. new[] { 3, 1, 2, 2 }.Select(level => new VornAIPlayer { Difficulty = level, Vassal = level == 1 }),
+        ]);
+        Player[] seats = [.. Seats().Take(2), .. Enumerable.Range(3, 4).Select(seat => new Player { Id = seat })];
+        IEnumerable<(Personality, int, int)> Characters(int account) =>
             OnlineMatchSetup
-                .Build(GameId, Seats(), account, Settings(table), null, null)!
+                .Build(GameId, seats, account, Settings(table), null, null)!
                 .Value.Setup.vornPlayers.Where(seat => !seat.isHuman)
-                .Select(seat => seat.Personality);
+                .Select(seat => (seat.Personality, seat.Agreeableness, seat.Trustworthiness));
 
-        Assert.Equal(Tempers(HostAccount), Tempers(GuestAccount));
+        Assert.Equal(Characters(HostAccount), Characters(GuestAccount));
     }
 
     [Fact]

@@ -1,10 +1,11 @@
+using com.quenmarsh.mm;
 using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 
 namespace Vorn.Scenes.Tests.Online;
 
-/// <summary>A fresh game's match is held to the game's seats and rules, whatever its notice of creation said.</summary>
+/// <summary>A fresh game's match is held to the game's seats and rules, whatever its notice of creation or first state said.</summary>
 public sealed class ReseatedCreationTests
 {
     /// <summary>
@@ -74,4 +75,111 @@ public sealed class ReseatedCreationTests
         else
             Assert.True(rewritten && (b.Unplayable || b.Reloads > 0), $"B plays on with another setup: {what}");
     }
+
+    /// <summary>
+    /// Every state that reaches B, from the game's first on, gives the computer, a middling one, another temperament,
+    /// agreeableness or trustworthiness than the game's creator committed, all alike, as a relay that wanted its own
+    /// computer at B's table would. Every client drew the computer from the game's seed, so B's match holds it as the
+    /// creator's commit did, and B does not play on with the relay's. Passed on as the creator committed them, the states
+    /// seat the game as B's match does.
+    /// </summary>
+    [Theory]
+    [InlineData("temperament")]
+    [InlineData("agreeableness")]
+    [InlineData("trustworthiness")]
+    [InlineData("nothing")]
+    public async Task A_first_state_that_recasts_a_computer_is_not_played_on(string what)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        var b = table.B;
+        var recast = 0;
+        ByteString Recast(ByteString data)
+        {
+            var state = VornGameState.Parser.ParseFrom(data);
+            if (state.Configuration is not { } seats || what == "nothing")
+                return data;
+            foreach (var computer in seats.AiPlayers)
+                switch (what)
+                {
+                    case "temperament":
+                        computer.Personality =
+                            computer.Personality == VornAIPlayer.Types.Personality.Defensive
+                                ? VornAIPlayer.Types.Personality.Balanced
+                                : VornAIPlayer.Types.Personality.Defensive;
+                        break;
+                    case "agreeableness":
+                        computer.Agreeableness = computer.Agreeableness % 4 + 1;
+                        break;
+                    default:
+                        computer.Trustworthiness = (computer.Trustworthiness + 1) % 8;
+                        break;
+                }
+            recast++;
+            return state.ToByteString();
+        }
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != b.Account || report.Data.IsEmpty)
+                return report;
+            var changed = report.Clone();
+            changed.Data = Recast(report.Data);
+            return changed;
+        };
+        table.Server.Loses = (account, notice) =>
+        {
+            if (account != b.Account || StateOf(notice) is not { IsEmpty: false } state)
+                return false;
+            var forged = Recast(state);
+            if (forged == state)
+                return false;
+            var copy = notice.Clone();
+            switch (copy.RequestNumber)
+            {
+                case 500:
+                    copy.ActionRequiredRequest.State = forged;
+                    break;
+                case 504:
+                    copy.PlayerTimeoutRequest.State = forged;
+                    break;
+                case 565:
+                    copy.UserUpdateDataRequiredRequest.State = forged;
+                    break;
+                default:
+                    copy.GameStateUpdatedRequest.State = forged;
+                    break;
+            }
+            table.Server.Tell(account, copy);
+            return true;
+        };
+        table.Begin(computers: 1);
+        try
+        {
+            table.PlayOn(until: () => table.Compared >= 4 || b.Unplayable, stallSeconds: 20, gameSeconds: 60);
+        }
+        catch (Exception) when (what != "nothing")
+        {
+            // A client that stops on the recast may leave the table stalled; what it did is asked below.
+        }
+        if (what == "nothing")
+        {
+            Assert.False(b.Unplayable);
+            Assert.Equal(0, b.Reloads);
+            Assert.Null(table.FirstDifference);
+            return;
+        }
+        Assert.True(recast > 0);
+        Assert.True(b.Unplayable, $"B plays on with a computer of another {what}");
+        Assert.Contains(table.Host.Logged, entry => entry.Message.Contains("first state seats it otherwise"));
+    }
+
+    /// <summary>The state that a notice carries; none for a notice that carries no state.</summary>
+    private static ByteString? StateOf(Message notice) =>
+        notice.RequestNumber switch
+        {
+            500 => notice.ActionRequiredRequest.State,
+            504 => notice.PlayerTimeoutRequest.State,
+            565 => notice.UserUpdateDataRequiredRequest.State,
+            568 => notice.GameStateUpdatedRequest.State,
+            _ => null,
+        };
 }

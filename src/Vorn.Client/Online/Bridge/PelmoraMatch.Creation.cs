@@ -9,8 +9,10 @@ public sealed partial class PelmoraMatch
 {
     /// <summary>
     /// The first state that a fresh game's notice brings, before any is held: it must be this game's, and the seats
-    /// that it fixes must be those that the match here was built with from the game's creation. A notice of another game
-    /// is left; a first state that seats the game otherwise, or a match built otherwise, cannot be played on.
+    /// that it fixes must be those that the match here was built with from the game's creation, each computer whole:
+    /// every client draws the computers' characters from the game's seed, so the first commit, whoever made it, holds
+    /// them as the match here does. A notice of another game is left; a first state that seats the game otherwise, or a
+    /// match built otherwise, cannot be played on.
     /// </summary>
     private VornGameState? FirstOfTheGame(VornGameState incoming, string notice)
     {
@@ -19,7 +21,11 @@ public sealed partial class PelmoraMatch
             Complain($"Refusing the state of a {notice}, which is the state of game {incoming.GameId}");
             return null;
         }
-        if (judge.Seats is null && incoming.Configuration is { } seats && SeatedOtherwise(seats) is { } why)
+        if (
+            judge.Seats is null
+            && incoming.Configuration is { } seats
+            && (SeatedOtherwise(seats) ?? MatchSeatedOtherwise(seats)) is { } why
+        )
         {
             GiveUpOnTheRecord($"The game's first state seats it otherwise than its match here was built: {why}");
             return null;
