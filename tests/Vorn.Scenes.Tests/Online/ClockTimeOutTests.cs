@@ -63,21 +63,25 @@ public sealed class ClockTimeOutTests
 
     /// <summary>
     /// No clock of his told: a time-out of his seat in a game created with a clock per player is held to that clock, as
-    /// this program counts it down from the opening of his question; others thinking before it cost him nothing. A game
-    /// created with none leaves his time to the server, and a clock that the server told stands over the one of the
-    /// creation.
+    /// this program counts it down from when it put his question to him; others thinking before it cost him nothing, and
+    /// so does the time that the turn notice naming him was held back on its way, while his question was open in the
+    /// rules here but put to nobody. A game created with none leaves his time to the server, and a clock that the server
+    /// told stands over the one of the creation.
     /// </summary>
     [Theory]
-    [InlineData(0, -1, 0, 0, true)]
-    [InlineData(3_600, -1, 0, 3_599, false)]
-    [InlineData(3_600, -1, 0, 3_601, true)]
-    [InlineData(3_600, -1, 7_200, 60, false)]
-    [InlineData(3_600, 60, 0, 61, true)]
-    [InlineData(3_600, 0, 0, 0, true)]
+    [InlineData(0, -1, 0, 0, 0, true)]
+    [InlineData(3_600, -1, 0, 0, 3_599, false)]
+    [InlineData(3_600, -1, 0, 0, 3_601, true)]
+    [InlineData(3_600, -1, 7_200, 0, 60, false)]
+    [InlineData(3_600, -1, 0, 3_000, 601, false)]
+    [InlineData(3_600, -1, 0, 3_000, 3_601, true)]
+    [InlineData(3_600, 60, 0, 0, 61, true)]
+    [InlineData(3_600, 0, 0, 0, 0, true)]
     public void With_no_clock_of_his_told_his_time_out_is_held_to_the_clock_the_game_was_created_with(
         int createdSeconds,
         int toldSeconds,
         int othersThinkSeconds,
+        int noticeHeldSeconds,
         int heThinksSeconds,
         bool taken
     )
@@ -101,6 +105,12 @@ public sealed class ClockTimeOutTests
         // The peer's answer opens his question.
         judge.Took(new Answer(3, null, "payload"), "{\"peer\":1}", judge.Sender(AnswerPath.Commit, Peer)!);
         table.Asked = Window;
+        if (noticeHeldSeconds > 0)
+        {
+            time += noticeHeldSeconds * 1000L;
+            // The turn notice that names him comes at last, and this program puts his question to him.
+            judge.AnswersFrom(Window);
+        }
         time += heThinksSeconds * 1000L;
 
         Assert.Equal(taken, judge.TimeOutNotice(Window, PlayerStatus.Timeout).Taken);

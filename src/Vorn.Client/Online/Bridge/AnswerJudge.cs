@@ -636,8 +636,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>
     /// The server's notice that a seat's time is out (<see cref="TimedOut"/>). Where the server never told the window's
     /// own clock, a game created with a clock per player holds his time-out to that clock, as this program has counted it
-    /// down since his question opened: a relay that keeps the clocks from him decides nothing by that. A vassal that he
-    /// commands thinks on its own clock, else on his, and so on the game's where the server told neither.
+    /// down since it put his question to him: a relay that keeps the clocks from him decides nothing by that. A vassal
+    /// that he commands thinks on its own clock, else on his, and so on the game's where the server told neither.
     /// </summary>
     /// <param name="idleSeconds">The idle allowance that his idle time is held to.</param>
     public (bool Taken, string Why) TimeOutNotice(int seat, PlayerStatus status, int idleSeconds = 0) =>
@@ -652,10 +652,11 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             : TimedOut(seat, status, idleSeconds);
 
     /// <summary>
-    /// What is left of the clock that the game was created with, counted from the opening of his question: the whole of
-    /// it while nothing is asked of him.
+    /// What is left of the clock that the game was created with, counted as his idle time is, from when this program put
+    /// his question to him: the whole of it while nothing is put to him, as while a relay holds back the turn notice that
+    /// names him and he can answer nothing.
     /// </summary>
-    private long? CreatedClockLeft() => IsHisTurn ? CreatedClock - (now() - idleFrom) : CreatedClock;
+    private long? CreatedClockLeft() => WaitsForHimFrom() is { } from ? CreatedClock - (now() - from) : CreatedClock;
 
     /// <summary>The time left on a seat's clock as the server last told it, run down while it runs; none if never told.</summary>
     public long? ClockLeft(int seat) =>
