@@ -83,7 +83,7 @@ public sealed class ClockTimeOutTests
     )
     {
         var time = 1_000_000L;
-        var table = new Table();
+        var table = new JudgeTable { Seats = [Window, Peer] };
         var judge = new AnswerJudge(GameId, Window, table, () => time)
         {
             CreatedClock = createdSeconds > 0 ? createdSeconds * 1000L : null,
@@ -96,11 +96,12 @@ public sealed class ClockTimeOutTests
                     Clock = new GameClock { Armed = true, Remaining = toldSeconds * 1000L },
                 },
             ]);
-        table.Asked = Peer;
+        var peers = table.Put(Peer, counter: 3);
         time += othersThinkSeconds * 1000L;
         // The peer's answer opens his question.
-        judge.Took(new Answer(3, null, "payload"), "{\"peer\":1}", judge.Sender(AnswerPath.Commit, Peer)!);
-        table.Asked = Window;
+        judge.Took(peers, "{\"peer\":1}", judge.Sender(AnswerPath.Commit, Peer)!);
+        table.Answered(3);
+        table.Put(Window, counter: 4);
         time += heThinksSeconds * 1000L;
 
         Assert.Equal(taken, judge.TimeOutNotice(Window, PlayerStatus.Timeout).Taken);
@@ -133,26 +134,4 @@ public sealed class ClockTimeOutTests
     private const int Window = 1;
 
     private const int Peer = 2;
-
-    /// <summary>One question open at a time, put to the seat asked.</summary>
-    private sealed class Table : IAnswerTable
-    {
-        public int Asked { get; set; }
-
-        public IReadOnlyCollection<int> Seats => [Window, Peer];
-
-        public AskedQuestion? QuestionOf(Answer answer) => new(Asked, IsOpen: true, Offered: true);
-
-        public bool IsOpen(int counter) => false;
-
-        public IEnumerable<int> AskedSeats => [Asked];
-
-        public int? CommanderOf(int seat) => null;
-
-        public bool AnswersTogether => false;
-
-        public bool AnswersHereFor(int seat) => seat == Window;
-
-        public bool MayMerge(int seat) => true;
-    }
 }
