@@ -1,9 +1,7 @@
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
-using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
-using VornPyxen.networking.protobuf;
 using static Vorn.Testing.Online.GameServerStandIn;
 using PlayerClock = com.quenmarsh.async.StatusReport.Types.PlayerClock;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
@@ -28,15 +26,7 @@ public sealed class ClockTimeOutTests
         await using var table = await OnlineTable.StartAsync(seed: 37);
         table.Begin(computers: 1);
         var a = table.A;
-        a.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && OpenOf(a, a.Seat) is not null
-            && !table.Server.HoldsTurn
-        );
-        a.PersonAway = true;
-        var counter = OpenOf(a, a.Seat)!.Value;
+        var counter = table.PlayUntilAIsAsked();
         ClocksStatusRequest? told = null;
         a.Server.ServerConnection.ClocksStatusRequestReceived += (reply, _) => told = reply;
         if (clock == "told by the server's reply, the hour left")
@@ -125,9 +115,6 @@ public sealed class ClockTimeOutTests
                     },
                 }
         );
-
-    private static int? OpenOf(HeadlessClient client, int seat) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
 
     private const long GameId = 4_711;
 
