@@ -1,8 +1,5 @@
-using com.quenmarsh.async;
-using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
-using VornPyxen.networking.protobuf;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;

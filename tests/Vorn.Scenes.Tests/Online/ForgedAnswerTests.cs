@@ -1,6 +1,5 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
-using Pyxen.Selections;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;

@@ -1,9 +1,5 @@
-using Google.Protobuf;
-using Pyxen.Messages;
-using Pyxen.Selections;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
-using Zrk.Foundation.Json;
 
 namespace Vorn.Scenes.Tests.Online;
 

@@ -1,9 +1,7 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
-using Pyxen.Selections;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
-using Zrk.Foundation.Json;
 
 namespace Vorn.Scenes.Tests.Online;
 

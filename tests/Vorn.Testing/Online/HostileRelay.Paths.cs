@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using com.quenmarsh;
 using com.quenmarsh.async;
 using Google.Protobuf;
-using Pyxen.Selections;
 using Vorn.Client.Online;
 using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;

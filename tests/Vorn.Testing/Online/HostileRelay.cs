@@ -7,14 +7,10 @@ using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
 using PelmoraNet.Chatting;
-using Pyxen.Selections;
 using Stage.Text;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
-using Zrk.Foundation.Ids;
-using Zrk.Foundation.Json;
-using Zrk.Foundation.Text;
 
 namespace Vorn.Testing.Online;
 
