@@ -451,19 +451,7 @@ public sealed class DiplomacyFromPeersTests
         Assert.Equal("You offered ai.hard an alliance.", Written()!.GetText());
 
         // And so does the notice that a computer has taken over his house.
-        table.World.Server.Push(
-            GameServerStandIn.Numbered(
-                537,
-                m =>
-                    m.PlayerReplacedRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerId = peer.Seat,
-                        BecomeRobot = true,
-                        Status = PlayerStatus.Timeout,
-                    }
-            )
-        );
+        table.World.Server.Push(GameServerStandIn.Replaced(table.GameId, peer.Seat, PlayerStatus.Timeout));
         string? Told() =>
             ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog)?.CurrentPrompt
                 is GenericPrompt { Resolved: false } notice

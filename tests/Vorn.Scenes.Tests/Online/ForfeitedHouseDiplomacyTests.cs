@@ -104,16 +104,10 @@ public sealed class ForfeitedHouseDiplomacyTests
                 return history;
             told = true;
             server.Push(
-                GameServerStandIn.Numbered(
-                    537,
-                    m =>
-                        m.PlayerReplacedRequest = new()
-                        {
-                            GameId = table.GameId,
-                            PlayerId = table.Peer.Seat,
-                            BecomeRobot = true,
-                            Status = PlayerTimeoutRequest.Types.PlayerStatus.Forfeit,
-                        }
+                GameServerStandIn.Replaced(
+                    table.GameId,
+                    table.Peer.Seat,
+                    PlayerTimeoutRequest.Types.PlayerStatus.Forfeit
                 )
             );
             return history;

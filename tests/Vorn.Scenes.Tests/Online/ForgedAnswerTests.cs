@@ -67,20 +67,7 @@ public sealed class ForgedAnswerTests
         };
         var logged = table.Host.Logged.Count;
         if (word == "537 before the cut")
-            table.Server.Tell(
-                a.Account,
-                Numbered(
-                    537,
-                    m =>
-                        m.PlayerReplacedRequest = new()
-                        {
-                            GameId = table.GameId,
-                            PlayerId = a.Seat,
-                            BecomeRobot = true,
-                            Status = PlayerStatus.Timeout,
-                        }
-                )
-            );
+            table.Server.Tell(a.Account, GameServerStandIn.Replaced(table.GameId, a.Seat, PlayerStatus.Timeout));
         if (word == "509 before the cut")
             table.Server.Tell(a.Account, table.IdleNotice(a.Seat));
         OnlineWorld.Settle(table.Host, 0.5f);
