@@ -1,6 +1,7 @@
 using com.quenmarsh.async;
 using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
+using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
@@ -19,7 +20,7 @@ public sealed class AnswerJudgeAttackTests
     [Fact]
     public void A_notice_bringing_back_the_players_earlier_answer_to_a_question_asked_again_answers_nothing()
     {
-        var table = new Table();
+        var table = Table();
         var judge = new AnswerJudge(GameId, Window, table);
         var first = table.Put(Window);
         judge.Took(first, Committed, judge.Sender(AnswerPath.Here)!);
@@ -32,7 +33,7 @@ public sealed class AnswerJudgeAttackTests
     [Fact]
     public void A_notice_bringing_back_a_peers_earlier_answer_to_a_question_asked_again_answers_nothing()
     {
-        var table = new Table();
+        var table = Table();
         var judge = new AnswerJudge(GameId, Window, table);
         var first = table.Put(Peer);
         var from = judge.Sender(AnswerPath.Commit, Peer)!;
@@ -47,7 +48,7 @@ public sealed class AnswerJudgeAttackTests
     [Fact]
     public void An_idle_hand_over_of_the_players_own_seat_ends_with_the_next_state()
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         judge.HandedOver(Window, HandOver.Idle);
         judge.StateTaken();
@@ -60,7 +61,7 @@ public sealed class AnswerJudgeAttackTests
     [Fact]
     public void A_left_seat_is_given_back_by_a_report_that_no_longer_names_it()
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         judge.Learn(new StatusReport { LeftPlayers = { Peer } }, wasAway: true);
         judge.Learn(new StatusReport(), wasAway: true);
@@ -77,7 +78,7 @@ public sealed class AnswerJudgeAttackTests
     [InlineData(AnswerPath.OwnHandIn)]
     public void The_players_answer_brought_again_counts_as_his_only_as_often_as_he_gave_it(AnswerPath path)
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         var answer = table.Put(Window);
         var here = judge.Sender(AnswerPath.Here)!;
@@ -94,7 +95,7 @@ public sealed class AnswerJudgeAttackTests
     [Fact]
     public void A_hand_in_of_his_seat_made_elsewhere_answers_no_question_that_he_answers_here()
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         var answer = table.Put(Window);
         judge.Took(answer, Committed, judge.Sender(AnswerPath.Here)!);
@@ -116,7 +117,7 @@ public sealed class AnswerJudgeAttackTests
     [InlineData("told another, its merge judged", Verdict.Taken)]
     public void A_merge_answers_each_seat_with_what_that_seat_handed_in(string told, Verdict verdict)
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         table.Put(Window, counter: 7);
         table.Put(Peer, counter: 8);
@@ -154,7 +155,7 @@ public sealed class AnswerJudgeAttackTests
         bool askedPlayedHere = false
     )
     {
-        var table = new Table();
+        var table = Table();
         table.Commanders[Computer] = Peer;
         table.Commanders[Third] = Peer;
         // A fellow vassal that this window answers for is answered here, not by the other vassal's commit.
@@ -178,7 +179,7 @@ public sealed class AnswerJudgeAttackTests
     public void A_time_out_of_his_seat_leaves_a_question_that_he_answers_here_to_him(PlayerStatus status)
     {
         var time = 1_000_000L;
-        var table = new Table();
+        var table = Table();
         var judge = new AnswerJudge(GameId, Window, table, () => time);
         var answer = table.Put(Window);
         judge.Took(answer, Committed, judge.Sender(AnswerPath.Here)!);
@@ -213,7 +214,7 @@ public sealed class AnswerJudgeAttackTests
         Verdict verdict
     )
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         table.Put(Window, counter: 7);
         table.Put(Peer, counter: 8);
@@ -247,7 +248,7 @@ public sealed class AnswerJudgeAttackTests
     [Fact]
     public void In_a_turn_played_together_a_seat_neither_asked_nor_a_persons_commits_nothing()
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         table.Put(Window, counter: 7);
         table.Put(Third, counter: 9);
@@ -260,7 +261,7 @@ public sealed class AnswerJudgeAttackTests
     [Fact]
     public void A_commit_under_his_own_seat_answers_no_question_that_he_has_begun_here()
     {
-        var table = new Table();
+        var table = Table();
         var judge = new AnswerJudge(GameId, Window, table);
         var answer = table.Put(Window);
         var here = judge.Sender(AnswerPath.Here)!;
@@ -279,7 +280,7 @@ public sealed class AnswerJudgeAttackTests
     [Fact]
     public void A_question_put_to_no_seat_is_answered_by_no_hand_in_or_time_out()
     {
-        var table = new Table();
+        var table = Table();
         var judge = new AnswerJudge(GameId, Window, table);
         var answer = table.Put(0);
 
@@ -295,7 +296,7 @@ public sealed class AnswerJudgeAttackTests
     [Fact]
     public void The_first_state_with_a_setup_fixes_the_seats_and_one_without_is_then_not_this_game()
     {
-        var judge = new AnswerJudge(GameId, Window, new Table());
+        var judge = new AnswerJudge(GameId, Window, Table());
         judge.Fix(new VornGameState { GameId = GameId });
         var first = new VornGameState
         {
@@ -329,7 +330,7 @@ public sealed class AnswerJudgeAttackTests
     public void A_reload_carries_what_was_refused_and_whether_the_server_said_he_was_idle(bool idle, bool answeredSince)
     {
         var time = 1_000L;
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table, () => time);
         var computers = table.Put(Computer, counter: 9);
         Assert.Equal(
@@ -381,7 +382,7 @@ public sealed class AnswerJudgeAttackTests
     )
     {
         var time = 1_000L;
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table, () => time);
         time += seconds * 1000L;
         switch (told)
@@ -448,7 +449,7 @@ public sealed class AnswerJudgeAttackTests
     )
     {
         var time = 1_000L;
-        var table = new Table();
+        var table = Table();
         var judge = new AnswerJudge(GameId, Window, table, () => time);
         if (asked == "his question open")
             table.Put(Window);
@@ -479,7 +480,7 @@ public sealed class AnswerJudgeAttackTests
     [Fact]
     public void A_fresh_programs_own_hand_in_brings_back_an_answer_given_twice()
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         var answer = table.Put(Window);
         var handIn = judge.Sender(AnswerPath.OwnHandIn)!;
@@ -512,7 +513,7 @@ public sealed class AnswerJudgeAttackTests
     [InlineData(AnswerPath.HandIn, false)]
     public void A_path_whose_state_is_held_stops_at_what_answers_no_open_question_here(AnswerPath path, bool stops)
     {
-        var table = new Table { Offered = false };
+        var table = Table(offered: false);
         var judge = new AnswerJudge(GameId, Window, table);
         var notOffered = table.Put(Peer);
         table.Offered = true;
@@ -553,7 +554,7 @@ public sealed class AnswerJudgeAttackTests
         bool toldOtherwise
     )
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         table.Put(Window, counter: 7);
         table.Put(Third, counter: 8);
@@ -583,7 +584,7 @@ public sealed class AnswerJudgeAttackTests
     [Fact]
     public void A_hand_in_told_twice_is_handed_in_once()
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         table.Put(Window, counter: 7);
         var peer = table.Put(Peer, counter: 8);
@@ -606,7 +607,7 @@ public sealed class AnswerJudgeAttackTests
     [InlineData(Peer, Computer, Verdict.Taken)]
     public void In_a_battle_each_persons_side_answers_for_itself(int sender, int side, Verdict verdict)
     {
-        var table = new Table();
+        var table = Table();
         var judge = new AnswerJudge(GameId, Window, table);
         table.Put(sender, counter: 8);
         var question = sender == side ? table.Put(Peer, counter: 9) : table.Put(side, counter: 9);
@@ -621,45 +622,13 @@ public sealed class AnswerJudgeAttackTests
 
     private const string Forged = "{\"forged\":1}";
 
-    /// <summary>The rules as the judge reads them: questions put to seats under their counters, vassals under their commanders.</summary>
-    private sealed class Table : IAnswerTable
-    {
-        private readonly Dictionary<int, AskedQuestion> questions = [];
-
-        public Dictionary<int, int> Commanders { get; } = [];
-
-        public bool Together { get; set; }
-
-        public bool Offered { get; set; } = true;
-
-        public Answer Put(int seat, int counter = 7)
+    /// <summary>The rules as the judge reads them; a person's client may merge, and the third seat is a person's too.</summary>
+    private static JudgeTable Table(bool together = false, bool offered = true) =>
+        new()
         {
-            questions[counter] = new AskedQuestion(seat, IsOpen: true, Offered);
-            return new Answer(counter, null, "payload");
-        }
-
-        public void Answered(int counter = 7) => questions[counter] = questions[counter] with { IsOpen = false };
-
-        public IReadOnlyCollection<int> Seats => [Window, Peer, Computer, Third];
-
-        public AskedQuestion? QuestionOf(Answer answer) =>
-            questions.TryGetValue(answer.Counter, out var question) ? question : null;
-
-        public bool IsOpen(int counter) => questions.TryGetValue(counter, out var question) && question.IsOpen;
-
-        public IEnumerable<int> AskedSeats => questions.Values.Where(question => question.IsOpen).Select(q => q.Seat);
-
-        public int? CommanderOf(int seat) => Commanders.TryGetValue(seat, out var commander) ? commander : null;
-
-        public bool AnswersTogether => Together;
-
-        /// <summary>The seats besides the window's that this window's computer plays.</summary>
-        public HashSet<int> PlayedHere { get; } = [];
-
-        // The window answers for its own seat, and for the computers that it plays.
-        public bool AnswersHereFor(int seat) => seat == Window || PlayedHere.Contains(seat);
-
-        // A person's client may merge; the third seat is a person's too.
-        public bool MayMerge(int seat) => seat != Computer;
-    }
+            Seats = [Window, Peer, Computer, Third],
+            Computers = [Computer],
+            Together = together,
+            Offered = offered,
+        };
 }

@@ -1,6 +1,7 @@
 using com.quenmarsh.async;
 using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
+using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
@@ -106,7 +107,7 @@ public sealed class AnswerJudgeTests
         Verdict verdict
     )
     {
-        var table = new Table { Asked = asked };
+        var table = Table();
         var judge = new AnswerJudge(GameId, Window, table);
         var answer = table.Put(asked);
         if (givenByThePlayer)
@@ -128,7 +129,7 @@ public sealed class AnswerJudgeTests
     [Fact]
     public void An_answer_that_the_player_gave_twice_comes_back_twice_from_a_record_and_no_more()
     {
-        var table = new Table { Asked = Window };
+        var table = Table();
         var judge = new AnswerJudge(GameId, Window, table);
         for (var time = 0; time < 2; time++)
             judge.Took(table.Put(Window), Committed, judge.Sender(AnswerPath.Here)!);
@@ -181,7 +182,7 @@ public sealed class AnswerJudgeTests
     [Fact]
     public void A_reports_word_on_the_players_seat_holds_only_for_its_own_answers_and_not_for_what_he_answered_here()
     {
-        var table = new Table { Asked = Window };
+        var table = Table();
         var judge = new AnswerJudge(GameId, Window, table);
         var answered = table.Put(Window);
         judge.Took(answered, "his own", judge.Sender(AnswerPath.Here)!);
@@ -209,7 +210,7 @@ public sealed class AnswerJudgeTests
         Verdict verdict
     )
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         var answer = table.Put(Peer);
         if (before == "the seat's commit")
@@ -235,7 +236,7 @@ public sealed class AnswerJudgeTests
         Verdict anotherAnswer
     )
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         var computers = table.Put(Computer);
         // The peer's hand-in answers the computer's question, which only the driver's merge may answer.
@@ -256,7 +257,7 @@ public sealed class AnswerJudgeTests
     [Fact]
     public void An_answer_that_only_a_notice_brought_may_come_again_by_the_report_after_a_cut()
     {
-        var table = new Table { Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         var computers = table.Put(Computer);
         Assert.Equal(Verdict.NotTheSeats, judge.Judge(computers, Committed, judge.Sender(AnswerPath.Notice)!).Verdict);
@@ -269,7 +270,9 @@ public sealed class AnswerJudgeTests
     [InlineData(Computer)]
     public void A_commit_from_a_seat_that_is_not_due_is_refused_before_any_of_its_answers(int asked)
     {
-        var judge = new AnswerJudge(GameId, Window, new Table { Asked = asked });
+        var table = Table();
+        var judge = new AnswerJudge(GameId, Window, table);
+        table.Put(asked);
 
         Assert.Null(judge.Sender(AnswerPath.Commit, Peer));
     }
@@ -294,7 +297,7 @@ public sealed class AnswerJudgeTests
         Verdict verdict
     )
     {
-        var table = new Table { Asked = Window, Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         var answer = table.Put(Window);
         var givenAway = false;
@@ -329,7 +332,7 @@ public sealed class AnswerJudgeTests
     [Fact]
     public void A_merge_brings_nothing_of_the_players_own_that_he_did_not_give_here()
     {
-        var table = new Table { Asked = Window, Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         var answered = table.Put(Window);
         judge.Took(answered, "his answer given here", judge.Sender(AnswerPath.Here)!);
@@ -349,7 +352,7 @@ public sealed class AnswerJudgeTests
     [Fact]
     public void An_answer_is_taken_only_while_its_question_is_open_and_offered_it()
     {
-        var table = new Table { Offered = false };
+        var table = Table(offered: false);
         var judge = new AnswerJudge(GameId, Window, table);
         var notOffered = table.Put(Peer);
         var from = judge.Sender(AnswerPath.Commit, Peer)!;
@@ -377,7 +380,7 @@ public sealed class AnswerJudgeTests
     [InlineData(HandOver.ForGood)]
     public void A_hand_over_of_the_players_own_seat_is_refused_and_answers_for_him_on_no_path(HandOver why)
     {
-        var table = new Table { Asked = Window, Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
 
         Assert.True(judge.HandedOver(Peer, why));
@@ -412,7 +415,7 @@ public sealed class AnswerJudgeTests
     public void A_time_out_of_the_players_own_seat_is_held_to_his_clock(PlayerStatus status, string clock, bool taken)
     {
         var time = 1_000_000L;
-        var table = new Table { Asked = Window };
+        var table = Table();
         var judge = new AnswerJudge(GameId, Window, table, () => time);
         if (clock != "never told")
             judge.Clocks([
@@ -455,7 +458,7 @@ public sealed class AnswerJudgeTests
         Verdict verdict
     )
     {
-        var table = new Table { Asked = Window, Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         if (program.StartsWith("remembers", StringComparison.Ordinal))
             judge.Remember([Committed]);
@@ -485,7 +488,7 @@ public sealed class AnswerJudgeTests
         Verdict second
     )
     {
-        var table = new Table { Asked = Window, Together = true };
+        var table = Table(together: true);
         var judge = new AnswerJudge(GameId, Window, table);
         if (program == "remembers it twice")
             judge.Remember([Committed, Committed]);
@@ -507,7 +510,7 @@ public sealed class AnswerJudgeTests
     [InlineData("a computer of another strength", true)]
     public void A_state_is_held_to_the_game_and_seats_that_it_started_with(string state, bool rewrites)
     {
-        var judge = new AnswerJudge(GameId, Window, new Table());
+        var judge = new AnswerJudge(GameId, Window, Table());
         var first = new VornGameState
         {
             GameId = GameId,
@@ -534,48 +537,13 @@ public sealed class AnswerJudgeTests
 
     private const string Committed = "{\"answer\":1}";
 
-    /// <summary>The rules as the judge reads them: one question at a time, put to one seat.</summary>
-    private sealed class Table : IAnswerTable
-    {
-        private readonly Dictionary<int, AskedQuestion> questions = [];
-        private int open = -1;
-
-        public int Asked { get; set; } = Peer;
-
-        public bool Together { get; set; }
-
-        public bool Offered { get; set; } = true;
-
-        public Answer Put(int seat, int counter = 7)
+    /// <summary>The rules as the judge reads them; the peer's client may merge a turn, the computer's never.</summary>
+    private static JudgeTable Table(bool together = false, bool offered = true) =>
+        new()
         {
-            open = counter;
-            questions[counter] = new AskedQuestion(seat, IsOpen: true, Offered);
-            Asked = seat;
-            return new Answer(counter, null, "payload");
-        }
-
-        public void Answered()
-        {
-            questions[open] = questions[open] with { IsOpen = false };
-            open = -1;
-        }
-
-        public IReadOnlyCollection<int> Seats => [Window, Peer, Computer];
-
-        public AskedQuestion? QuestionOf(Answer answer) =>
-            questions.TryGetValue(answer.Counter, out var question) ? question : null;
-
-        public bool IsOpen(int counter) => questions.TryGetValue(counter, out var question) && question.IsOpen;
-
-        public IEnumerable<int> AskedSeats => open < 0 ? [] : [Asked];
-
-        public int? CommanderOf(int seat) => null;
-
-        public bool AnswersTogether => Together;
-
-        // The window answers for its own seat, and for the computer when the server names it.
-        public bool AnswersHereFor(int seat) => seat == Window;
-
-        public bool MayMerge(int seat) => seat != Computer;
-    }
+            Seats = [Window, Peer, Computer],
+            Computers = [Computer],
+            Together = together,
+            Offered = offered,
+        };
 }

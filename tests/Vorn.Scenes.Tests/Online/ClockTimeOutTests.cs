@@ -1,9 +1,7 @@
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
-using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
-using VornPyxen.networking.protobuf;
 using static Vorn.Testing.Online.GameServerStandIn;
 using PlayerClock = com.quenmarsh.async.StatusReport.Types.PlayerClock;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
@@ -28,15 +26,7 @@ public sealed class ClockTimeOutTests
         await using var table = await OnlineTable.StartAsync(seed: 37);
         table.Begin(computers: 1);
         var a = table.A;
-        a.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && OpenOf(a, a.Seat) is not null
-            && !table.Server.HoldsTurn
-        );
-        a.PersonAway = true;
-        var counter = OpenOf(a, a.Seat)!.Value;
+        var counter = table.PlayUntilAIsAsked();
         ClocksStatusRequest? told = null;
         a.Server.ServerConnection.ClocksStatusRequestReceived += (reply, _) => told = reply;
         if (clock == "told by the server's reply, the hour left")
@@ -87,7 +77,7 @@ public sealed class ClockTimeOutTests
     )
     {
         var time = 1_000_000L;
-        var table = new Table();
+        var table = new JudgeTable { Seats = [Window, Peer] };
         var judge = new AnswerJudge(GameId, Window, table, () => time)
         {
             CreatedClock = createdSeconds > 0 ? createdSeconds * 1000L : null,
@@ -100,11 +90,12 @@ public sealed class ClockTimeOutTests
                     Clock = new GameClock { Armed = true, Remaining = toldSeconds * 1000L },
                 },
             ]);
-        table.Asked = Peer;
+        var peers = table.Put(Peer, counter: 3);
         time += othersThinkSeconds * 1000L;
         // The peer's answer opens his question.
-        judge.Took(new Answer(3, null, "payload"), "{\"peer\":1}", judge.Sender(AnswerPath.Commit, Peer)!);
-        table.Asked = Window;
+        judge.Took(peers, "{\"peer\":1}", judge.Sender(AnswerPath.Commit, Peer)!);
+        table.Answered(3);
+        table.Put(Window, counter: 4);
         if (noticeHeldSeconds > 0)
         {
             time += noticeHeldSeconds * 1000L;
@@ -135,34 +126,9 @@ public sealed class ClockTimeOutTests
                 }
         );
 
-    private static int? OpenOf(HeadlessClient client, int seat) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
-
     private const long GameId = 4_711;
 
     private const int Window = 1;
 
     private const int Peer = 2;
-
-    /// <summary>One question open at a time, put to the seat asked.</summary>
-    private sealed class Table : IAnswerTable
-    {
-        public int Asked { get; set; }
-
-        public IReadOnlyCollection<int> Seats => [Window, Peer];
-
-        public AskedQuestion? QuestionOf(Answer answer) => new(Asked, IsOpen: true, Offered: true);
-
-        public bool IsOpen(int counter) => false;
-
-        public IEnumerable<int> AskedSeats => [Asked];
-
-        public int? CommanderOf(int seat) => null;
-
-        public bool AnswersTogether => false;
-
-        public bool AnswersHereFor(int seat) => seat == Window;
-
-        public bool MayMerge(int seat) => true;
-    }
 }

@@ -1,7 +1,5 @@
-using com.quenmarsh.async;
-using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
-using VornPyxen.networking.protobuf;
+using Vorn.Testing.Online;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -61,7 +59,7 @@ public sealed class CommandedVassalJudgeTests
     )
     {
         long clock = 1_000;
-        var table = new Table();
+        var table = Table();
         table.Commanders[Vassal] = Window;
         var judge = new AnswerJudge(GameId, Window, table, () => clock) { CreatedClock = 3_600_000 };
         table.Put(Vassal, counter: 8);
@@ -100,9 +98,9 @@ public sealed class CommandedVassalJudgeTests
         Assert.Equal(taken, from is not null && judge.Judge(question, Forged, from).IsTaken);
     }
 
-    private static (Table, AnswerJudge) Commanded(Func<long> now)
+    private static (JudgeTable, AnswerJudge) Commanded(Func<long> now)
     {
-        var table = new Table();
+        var table = Table();
         table.Commanders[Vassal] = Window;
         return (table, new AnswerJudge(GameId, Window, table, now));
     }
@@ -113,35 +111,7 @@ public sealed class CommandedVassalJudgeTests
 
     private const string Forged = "{\"forged\":1}";
 
-    /// <summary>The rules as the judge reads them: questions put to seats under their counters, vassals under their commanders.</summary>
-    private sealed class Table : IAnswerTable
-    {
-        private readonly Dictionary<int, AskedQuestion> questions = [];
-
-        public Dictionary<int, int> Commanders { get; } = [];
-
-        public Answer Put(int seat, int counter)
-        {
-            questions[counter] = new AskedQuestion(seat, IsOpen: true, Offered: true);
-            return new Answer(counter, null, "payload");
-        }
-
-        public IReadOnlyCollection<int> Seats => [Window, Peer, Computer, Vassal];
-
-        public AskedQuestion? QuestionOf(Answer answer) =>
-            questions.TryGetValue(answer.Counter, out var question) ? question : null;
-
-        public bool IsOpen(int counter) => questions.TryGetValue(counter, out var question) && question.IsOpen;
-
-        public IEnumerable<int> AskedSeats => questions.Values.Where(question => question.IsOpen).Select(q => q.Seat);
-
-        public int? CommanderOf(int seat) => Commanders.TryGetValue(seat, out var commander) ? commander : null;
-
-        public bool AnswersTogether => false;
-
-        // He answers here for his own seat and for the vassal that he commands.
-        public bool AnswersHereFor(int seat) => seat == Window || CommanderOf(seat) == Window;
-
-        public bool MayMerge(int seat) => seat != Computer && seat != Vassal;
-    }
+    /// <summary>The rules as the judge reads them: he answers here for his own seat and for the vassal that he commands.</summary>
+    private static JudgeTable Table() =>
+        new() { Seats = [Window, Peer, Computer, Vassal], Computers = [Computer, Vassal] };
 }

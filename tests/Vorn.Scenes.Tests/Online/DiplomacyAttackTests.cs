@@ -2,20 +2,14 @@ using System.Reflection;
 using com.quenmarsh.async;
 using Vorn.Client.Online;
 using Vorn.Client.Presentation.Guidance;
-using Vorn.Client.Prompts;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
-using VornPyxen.Data;
 using VornPyxen.Log;
 using Zrk.Client.Commands;
-using Zrk.Client.Prompts;
 using Zrk.Client.Scenes;
-using Zrk.Foundation.Ids;
-using Zrk.Foundation.Json;
-using Zrk.Foundation.Text;
+using static Vorn.Testing.Online.PeerDiplomacy;
 using static VornPyxen.Log.GameLogFlavors;
-using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -645,115 +639,10 @@ public sealed class DiplomacyAttackTests
     /// <summary>The last line of that kind that the server holds under the player's account.</summary>
     private static ChatHistoryEntry OwnLine(PeerMatch table, string flavor) => OwnLines(table, flavor)[^1];
 
-    private static List<ChatHistoryEntry> OwnLines(PeerMatch table, string flavor) =>
-        [.. table.World.Server.HistoryOf(table.GameId).Where(line => IsOwn(table, line, flavor))];
-
     private static bool HasOwnLine(PeerMatch table, string flavor) => OwnLines(table, flavor).Count > 0;
 
     private static bool IsOwn(PeerMatch table, ChatHistoryEntry line, string flavor) =>
         line.PlayerId == table.Account.Id && GameLogMessage.FromJSON(line.Text)?.GetFlavor() == flavor;
-
-    /// <summary>The player asks the peer for an alliance; the id of his request's notice, once it shows.</summary>
-    private static int AskForAnAlliance(PeerMatch table, AccountID brisk)
-    {
-        var game = table.Game;
-        var asked = OwnLines(table, AllianceRequestSent).Count;
-        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
-        OnlineWorld.Until(game.Host, () => OwnLines(table, AllianceRequestSent).Count > asked, "the request sent");
-        var id = GameLogMessage.FromJSON(OwnLine(table, AllianceRequestSent).Text)!.GetID();
-        OnlineWorld.Until(
-            game.Host,
-            () => Shown(game).Exists(e => e.GetFlavor() == AllianceRequestSent && e.GetID() == id),
-            "the request"
-        );
-        return id;
-    }
-
-    private static void FormPact(PeerMatch table, AccountID local, AccountID brisk)
-    {
-        var game = table.Game;
-        AskForAnAlliance(table, brisk);
-        Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
-        Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
-        OnlineWorld.Until(game.Host, () => InPact(game, local, brisk), "the pact");
-    }
-
-    /// <summary>The rules here tell of a battle between the two houses.</summary>
-    private static void Fight(PeerMatch table, AccountID one, AccountID other) =>
-        table.Game.Host.Engine.Run(() =>
-        {
-            var rules = table.Controller.Match;
-            rules.gameLogManager.AddToLogs(
-                new GameLogMessage()
-                    .WithLogType(LogTypes.History)
-                    .WithLogText("gamelogmessage.combat", new TextVariables())
-                    .WithPlayers(rules.GetPlayerEntity(one).ourHouse, rules.GetPlayerEntity(other).ourHouse)
-            );
-        });
-
-    /// <summary>A line of the game's chat as it reaches the chat here, under the account given.</summary>
-    private static void Inject(PeerMatch table, GameLogMessage entry, int account) =>
-        InjectText(table, Written(entry), account);
-
-    /// <summary>A line of the game's chat, word for word, as it reaches the chat here under the account given.</summary>
-    private static void InjectText(PeerMatch table, string text, int account) =>
-        table.Game.Host.Engine.Run(() =>
-        {
-            var menu = Finder.FindOrThrow<PlaymatChatMenu>();
-            var handle = typeof(PlaymatChatMenu).GetMethod(
-                "handleChatMessage",
-                BindingFlags.NonPublic | BindingFlags.Instance
-            )!;
-            handle.Invoke(
-                menu,
-                [
-                    new PelmoraNet.Chatting.ChatEntryRaw
-                    {
-                        GameId = table.GameId,
-                        Text = text,
-                        CodeSystem = ChatCodes.GameLogCode,
-                        GlobalPlayerID = account,
-                        DateTime = DateTime.UtcNow,
-                    },
-                ]
-            );
-        });
-
-    private static (Vorn.Testing.Client.Game, AccountID, AccountID, AccountID) Seats(PeerMatch table)
-    {
-        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
-        var brisk = new AccountID(table.Peer.Seat);
-        var computer = table
-            .Game.Mirror.AllPlayers()
-            .Select(p => p.OwningPlayerID!)
-            .Single(id => id != local && id != brisk);
-        return (table.Game, local, brisk, computer);
-    }
-
-    private static void Plant(PeerMatch table, GameLogMessage entry, int account)
-    {
-        var server = table.World.Server;
-        var field = typeof(GameServerStandIn).GetField("histories", BindingFlags.NonPublic | BindingFlags.Instance)!;
-        var histories = (Dictionary<long, List<ChatHistoryEntry>>)field.GetValue(server)!;
-        var gate = typeof(GameServerStandIn)
-            .GetField("chatting", BindingFlags.NonPublic | BindingFlags.Instance)!
-            .GetValue(server)!;
-        lock ((System.Threading.Lock)gate)
-        {
-            if (!histories.TryGetValue(table.GameId, out var list))
-                histories[table.GameId] = list = [];
-            list.Add(
-                new ChatHistoryEntry
-                {
-                    From = "me",
-                    Text = Written(entry),
-                    PlayerId = account,
-                    Timestamp = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
-                    Code = ChatCodes.GameLogCode,
-                }
-            );
-        }
-    }
 
     /// <summary>The window's bridge and its answer judge.</summary>
     private static (object Bridge, Vorn.Client.Online.Bridge.AnswerJudge Judge) Judge(PeerMatch table)
@@ -779,53 +668,5 @@ public sealed class DiplomacyAttackTests
                     ?.Exists(kept => kept.GetID() == entry.GetID() && kept.GetFlavor() == entry.GetFlavor()) == true
         );
         return held;
-    }
-
-    private static bool InPact(Vorn.Testing.Client.Game game, AccountID one, AccountID other)
-    {
-        var allied = false;
-        game.Host.Engine.Run(() =>
-            allied = AllianceMessenger.IsInPact(one, other, AllianceMessenger.PactType.Alliance)
-        );
-        return allied;
-    }
-
-    private static void Reopen(PeerMatch table, params GameLogMessage[] entries) =>
-        table.Game.Host.Engine.Run(() =>
-        {
-            var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
-            held.AddRange(entries.Select(Written));
-            AllianceMessenger.Cleanup();
-            Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
-        });
-
-    private static GameLogMessage Answer(string flavor, AccountID answering, AccountID asking, string key) =>
-        new GameLogMessage()
-            .WithLogType(LogTypes.Private)
-            .WithFlavor(flavor)
-            .WithRequester(answering)
-            .WithReceiver(asking)
-            .WithLogText(key, new TextVariables("[player]", "Someone"))
-            .WithRandomID();
-
-    private static GameLogMessage Public(string flavor, AccountID requester, AccountID receiver, string key) =>
-        new GameLogMessage()
-            .WithLogType(LogTypes.Public)
-            .WithFlavor(flavor)
-            .WithRequester(requester)
-            .WithReceiver(receiver)
-            .WithLogText(key, new TextVariables("[player1]", "Someone"))
-            .WithRandomID();
-
-    private static string Written(GameLogMessage entry) => JSON.ToJSON(entry.Truncate().SerializeAttributes());
-
-    private static void Send(PeerMatch table, GameLogMessage entry) =>
-        table.Peer.Server.ChatWorkflow.SendMessage(Written(entry), table.GameId, code: ChatCodes.GameLogCode);
-
-    private static List<GameLogMessage> Shown(Vorn.Testing.Client.Game game)
-    {
-        List<GameLogMessage> shown = [];
-        game.Host.Engine.Run(() => shown.AddRange(AllianceMessenger.CurrentMessages));
-        return shown;
     }
 }

@@ -6,10 +6,9 @@ using Vorn.Testing.Online;
 using VornPyxen.Data;
 using VornPyxen.Log;
 using Zrk.Client.Prompts;
-using Zrk.Client.Scenes;
 using Zrk.Foundation.Ids;
-using Zrk.Foundation.Json;
 using Zrk.Foundation.Text;
+using static Vorn.Testing.Online.PeerDiplomacy;
 using static VornPyxen.Log.GameLogFlavors;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
@@ -139,8 +138,7 @@ public sealed class DiplomacyFromPeersTests
     public async Task A_held_pact_in_the_players_name_is_taken_again_only_when_the_history_shows_that_he_asked()
     {
         await using var table = await PeerMatch.StartAsync();
-        var (game, local, brisk) = Seats(table);
-        var computer = TheComputer(game, local, brisk);
+        var (game, local, brisk, computer) = Seats(table);
         bool Allied(AccountID partner) => InPact(game, local, partner);
 
         // Asked, accepted and formed over the chat, and so held.
@@ -268,8 +266,7 @@ public sealed class DiplomacyFromPeersTests
     public async Task A_peers_line_in_another_houses_name_is_dropped_on_every_path_that_brings_it(DiplomacyPath path)
     {
         await using var table = await PeerMatch.StartAsync();
-        var (game, local, brisk) = Seats(table);
-        var computer = TheComputer(game, local, brisk);
+        var (game, local, brisk, computer) = Seats(table);
         var logged = game.Host.Logged.Count;
         int Dropped() => Logged(game, logged, $"that came from seat {brisk}");
         // The window's client plays the computer: the peer may not break the computer's pact with the player either.
@@ -454,19 +451,7 @@ public sealed class DiplomacyFromPeersTests
         Assert.Equal("You offered ai.hard an alliance.", Written()!.GetText());
 
         // And so does the notice that a computer has taken over his house.
-        table.World.Server.Push(
-            GameServerStandIn.Numbered(
-                537,
-                m =>
-                    m.PlayerReplacedRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerId = peer.Seat,
-                        BecomeRobot = true,
-                        Status = PlayerStatus.Timeout,
-                    }
-            )
-        );
+        table.World.Server.Push(GameServerStandIn.Replaced(table.GameId, peer.Seat, PlayerStatus.Timeout));
         string? Told() =>
             ScopedModalPrompterFinder<VornModalScope>.FindPrompterForScope(VornModalScope.Dialog)?.CurrentPrompt
                 is GenericPrompt { Resolved: false } notice
@@ -500,26 +485,6 @@ public sealed class DiplomacyFromPeersTests
         Assert.Equal([AllianceRequestSent, RequestAlliance, AllianceRequestSent, RequestAlliance], Sent());
     }
 
-    /// <summary>The window's game, its player's seat and the peer's.</summary>
-    private static (Vorn.Testing.Client.Game Game, AccountID Local, AccountID Brisk) Seats(PeerMatch table) =>
-        (table.Game, table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!, new AccountID(table.Peer.Seat));
-
-    /// <summary>The house that neither the window's player nor the peer plays.</summary>
-    private static AccountID TheComputer(Vorn.Testing.Client.Game game, AccountID local, AccountID brisk) =>
-        game.Mirror.AllPlayers().Select(player => player.OwningPlayerID!).Single(id => id != local && id != brisk);
-
-    private static bool InPact(
-        Vorn.Testing.Client.Game game,
-        AccountID local,
-        AccountID partner,
-        AllianceMessenger.PactType type = AllianceMessenger.PactType.Alliance
-    )
-    {
-        var allied = false;
-        game.Host.Engine.Run(() => allied = AllianceMessenger.IsInPact(local, partner, type));
-        return allied;
-    }
-
     private static bool Broken(Vorn.Testing.Client.Game game, AccountID local, AccountID partner)
     {
         var broken = false;
@@ -543,16 +508,6 @@ public sealed class DiplomacyFromPeersTests
         );
     }
 
-    /// <summary>The committed state holds these entries, and the game reads its diplomacy again as on reopening.</summary>
-    private static void Reopen(PeerMatch table, params GameLogMessage[] entries) =>
-        table.Game.Host.Engine.Run(() =>
-        {
-            var held = table.Controller.Bridge!.currentGameState!.AllianceActions;
-            held.AddRange(entries.Select(Written));
-            AllianceMessenger.Cleanup();
-            Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
-        });
-
     /// <summary>How many lines logged since the mark hold the words.</summary>
     private static int Logged(Vorn.Testing.Client.Game game, int since, string line) =>
         game.Host.Logged.Skip(since).Count(entry => entry.Message.Contains(line, StringComparison.Ordinal));
@@ -563,34 +518,4 @@ public sealed class DiplomacyFromPeersTests
                 "gamelogmessage.warnOfThreatHouse",
                 new TextVariables("[player1]", name).WithVar("[player2]", "")
             );
-
-    private static GameLogMessage Answer(string flavor, AccountID answering, AccountID asking, string key) =>
-        new GameLogMessage()
-            .WithLogType(LogTypes.Private)
-            .WithFlavor(flavor)
-            .WithRequester(answering)
-            .WithReceiver(asking)
-            .WithLogText(key, new TextVariables("[player]", "Someone"))
-            .WithRandomID();
-
-    private static GameLogMessage Public(string flavor, AccountID requester, AccountID receiver, string key) =>
-        new GameLogMessage()
-            .WithLogType(LogTypes.Public)
-            .WithFlavor(flavor)
-            .WithRequester(requester)
-            .WithReceiver(receiver)
-            .WithLogText(key, new TextVariables("[player1]", "Someone"))
-            .WithRandomID();
-
-    private static string Written(GameLogMessage entry) => JSON.ToJSON(entry.Truncate().SerializeAttributes());
-
-    private static void Send(PeerMatch table, GameLogMessage entry) =>
-        table.Peer.Server.ChatWorkflow.SendMessage(Written(entry), table.GameId, code: ChatCodes.GameLogCode);
-
-    private static List<GameLogMessage> Shown(Vorn.Testing.Client.Game game)
-    {
-        List<GameLogMessage> shown = [];
-        game.Host.Engine.Run(() => shown.AddRange(AllianceMessenger.CurrentMessages));
-        return shown;
-    }
 }

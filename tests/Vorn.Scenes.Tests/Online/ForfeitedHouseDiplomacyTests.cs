@@ -1,15 +1,10 @@
 using System.Reflection;
 using com.quenmarsh.async;
 using Vorn.Client.Online;
-using Vorn.Client.Social.Alliances;
-using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
-using VornPyxen.Data;
 using VornPyxen.Log;
-using Zrk.Client.Scenes;
 using Zrk.Foundation.Ids;
-using Zrk.Foundation.Json;
-using Zrk.Foundation.Text;
+using static Vorn.Testing.Online.PeerDiplomacy;
 using static VornPyxen.Log.GameLogFlavors;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -109,16 +104,10 @@ public sealed class ForfeitedHouseDiplomacyTests
                 return history;
             told = true;
             server.Push(
-                GameServerStandIn.Numbered(
-                    537,
-                    m =>
-                        m.PlayerReplacedRequest = new()
-                        {
-                            GameId = table.GameId,
-                            PlayerId = table.Peer.Seat,
-                            BecomeRobot = true,
-                            Status = PlayerTimeoutRequest.Types.PlayerStatus.Forfeit,
-                        }
+                GameServerStandIn.Replaced(
+                    table.GameId,
+                    table.Peer.Seat,
+                    PlayerTimeoutRequest.Types.PlayerStatus.Forfeit
                 )
             );
             return history;
@@ -241,139 +230,4 @@ public sealed class ForfeitedHouseDiplomacyTests
         act == Breaks
             ? Public(AlliancePactBroken, brisk, local, "gamelogmessage.pactBroken")
             : Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed");
-
-    private static (Vorn.Testing.Client.Game, AccountID, AccountID) Seats(PeerMatch table) =>
-        (table.Game, table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!, new AccountID(table.Peer.Seat));
-
-    /// <summary>The player asks the peer for an alliance, and his request shows.</summary>
-    private static void AskForAnAlliance(PeerMatch table, AccountID brisk)
-    {
-        var game = table.Game;
-        var asked = OwnRequests(table).Count;
-        game.Host.Engine.Run(() => AllianceMessenger.SendAllianceRequest(brisk));
-        OnlineWorld.Until(game.Host, () => OwnRequests(table).Count > asked, "the request sent");
-        var id = GameLogMessage.FromJSON(OwnRequests(table)[^1].Text)!.GetID();
-        OnlineWorld.Until(
-            game.Host,
-            () =>
-            {
-                var shown = false;
-                game.Host.Engine.Run(() =>
-                    shown = AllianceMessenger.CurrentMessages.Any(e =>
-                        e.GetFlavor() == AllianceRequestSent && e.GetID() == id
-                    )
-                );
-                return shown;
-            },
-            "the request"
-        );
-    }
-
-    private static List<ChatHistoryEntry> OwnRequests(PeerMatch table) =>
-        [
-            .. table
-                .World.Server.HistoryOf(table.GameId)
-                .Where(line =>
-                    line.PlayerId == table.Account.Id
-                    && GameLogMessage.FromJSON(line.Text)?.GetFlavor() == AllianceRequestSent
-                ),
-        ];
-
-    private static void FormPact(PeerMatch table, AccountID local, AccountID brisk)
-    {
-        AskForAnAlliance(table, brisk);
-        Send(
-            table,
-            new GameLogMessage()
-                .WithLogType(LogTypes.Private)
-                .WithFlavor(AcceptAlliance)
-                .WithRequester(brisk)
-                .WithReceiver(local)
-                .WithLogText("gamelogmessage.acceptAlliance", new TextVariables("[player]", "Someone"))
-                .WithRandomID()
-        );
-        Send(table, ActOf(Forms, local, brisk));
-        OnlineWorld.Until(table.Game.Host, () => InPact(table.Game, local, brisk), "the pact");
-    }
-
-    private static GameLogMessage Public(string flavor, AccountID requester, AccountID receiver, string key) =>
-        new GameLogMessage()
-            .WithLogType(LogTypes.Public)
-            .WithFlavor(flavor)
-            .WithRequester(requester)
-            .WithReceiver(receiver)
-            .WithLogText(key, new TextVariables("[player1]", "Someone"))
-            .WithRandomID();
-
-    private static string Written(GameLogMessage entry) => JSON.ToJSON(entry.Truncate().SerializeAttributes());
-
-    /// <summary>A line that the peer's program sends to the game's chat.</summary>
-    private static void Send(PeerMatch table, GameLogMessage entry) =>
-        table.Peer.Server.ChatWorkflow.SendMessage(Written(entry), table.GameId, code: ChatCodes.GameLogCode);
-
-    /// <summary>A line of the game's chat as it reaches the chat here under the account given, whoever else is gone.</summary>
-    private static void Inject(PeerMatch table, GameLogMessage entry, int account) =>
-        table.Game.Host.Engine.Run(() =>
-            typeof(PlaymatChatMenu)
-                .GetMethod("handleChatMessage", BindingFlags.NonPublic | BindingFlags.Instance)!
-                .Invoke(
-                    Finder.FindOrThrow<PlaymatChatMenu>(),
-                    [
-                        new PelmoraNet.Chatting.ChatEntryRaw
-                        {
-                            GameId = table.GameId,
-                            Text = Written(entry),
-                            CodeSystem = ChatCodes.GameLogCode,
-                            GlobalPlayerID = account,
-                            DateTime = DateTime.UtcNow,
-                        },
-                    ]
-                )
-        );
-
-    /// <summary>A line that the server's history of the game holds under the account given, relayed to nobody.</summary>
-    private static void Plant(PeerMatch table, GameLogMessage entry, int account)
-    {
-        var server = table.World.Server;
-        var histories =
-            (Dictionary<long, List<ChatHistoryEntry>>)
-                typeof(GameServerStandIn)
-                    .GetField("histories", BindingFlags.NonPublic | BindingFlags.Instance)!
-                    .GetValue(server)!;
-        var gate = typeof(GameServerStandIn)
-            .GetField("chatting", BindingFlags.NonPublic | BindingFlags.Instance)!
-            .GetValue(server)!;
-        lock ((System.Threading.Lock)gate)
-        {
-            if (!histories.TryGetValue(table.GameId, out var list))
-                histories[table.GameId] = list = [];
-            list.Add(
-                new ChatHistoryEntry
-                {
-                    From = "peer",
-                    Text = Written(entry),
-                    PlayerId = account,
-                    Timestamp = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
-                    Code = ChatCodes.GameLogCode,
-                }
-            );
-        }
-    }
-
-    private static bool InPact(Vorn.Testing.Client.Game game, AccountID one, AccountID other)
-    {
-        var allied = false;
-        game.Host.Engine.Run(() =>
-            allied = AllianceMessenger.IsInPact(one, other, AllianceMessenger.PactType.Alliance)
-        );
-        return allied;
-    }
-
-    /// <summary>The game is opened again: the diplomacy is read afresh from the committed state and the chat's history.</summary>
-    private static void Reopen(PeerMatch table) =>
-        table.Game.Host.Engine.Run(() =>
-        {
-            AllianceMessenger.Cleanup();
-            Finder.FindOrThrow<PlaymatChatMenu>().RestoreHeldDiplomacy();
-        });
 }

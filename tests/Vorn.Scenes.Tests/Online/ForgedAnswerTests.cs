@@ -1,13 +1,8 @@
 using com.quenmarsh.async;
-using com.quenmarsh.mm;
 using Google.Protobuf;
-using Pyxen.Messages;
-using Pyxen.Selections;
 using Vorn.Testing.Online;
-using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
-using Zrk.Foundation.Json;
 using static Vorn.Testing.Online.GameServerStandIn;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
@@ -22,23 +17,8 @@ public sealed class ForgedAnswerTests
     {
         var table = await OnlineTable.StartAsync(seed: 37);
         table.Begin(computers: 1, live: live);
-        var a = table.A;
-        a.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && OpenOf(a, a.Seat) is not null
-            && !table.Server.HoldsTurn
-        );
-        a.PersonAway = true;
-        var counter = OpenOf(a, a.Seat)!.Value;
-        var open = a.Match!.GetOpenQuestion(counter)!;
-        var answer = new RandomPlayer(5).Answer(open.Question, a.Match);
-        if (answer is GameMessage message)
-            message.GameID = null;
-        else if (answer is SelectionWithTargets targets)
-            targets.gameID = null;
-        var forged = GameActionText.convertToShortGameAction(JSON.ToJSON(answer));
+        var counter = table.PlayUntilAIsAsked();
+        var forged = table.A.AnswerTo(counter);
         var at = VornGameState.Parser.ParseFrom(table.Game.State).GameActions.Count;
         return (table, counter, forged, at);
     }
@@ -54,16 +34,6 @@ public sealed class ForgedAnswerTests
         state.GameActions.Add(forged);
         return state;
     }
-
-    private static string Tail(OnlineTable table, int logged) =>
-        string.Join(
-            '\n',
-            table
-                .Host.Logged.Skip(logged)
-                .Select(entry => entry.Message)
-                .Where(line => line.Contains("P.S.S."))
-                .TakeLast(25)
-        );
 
     /// <summary>
     /// A report after a cut answers the player's open question: neither a report that says he left, was idle or timed
@@ -84,7 +54,7 @@ public sealed class ForgedAnswerTests
         var spoilt = false;
         table.Server.Reporting = (asking, report) =>
         {
-            if (WithTheForgedAnswer(table, a, asking, report, forged, at) is not { } changed)
+            if (table.WithAnswerAdded(a, asking, report, forged, at) is not { } changed)
                 return report;
             if (word == "idle in report")
                 changed.IdlePlayers.Add(a.Seat);
@@ -97,40 +67,15 @@ public sealed class ForgedAnswerTests
         };
         var logged = table.Host.Logged.Count;
         if (word == "537 before the cut")
-            table.Server.Tell(
-                a.Account,
-                Numbered(
-                    537,
-                    m =>
-                        m.PlayerReplacedRequest = new()
-                        {
-                            GameId = table.GameId,
-                            PlayerId = a.Seat,
-                            BecomeRobot = true,
-                            Status = PlayerStatus.Timeout,
-                        }
-                )
-            );
+            table.Server.Tell(a.Account, GameServerStandIn.Replaced(table.GameId, a.Seat, PlayerStatus.Timeout));
         if (word == "509 before the cut")
-            table.Server.Tell(
-                a.Account,
-                Numbered(
-                    509,
-                    m =>
-                        m.PlayerIdleProgressRequest = new()
-                        {
-                            GameId = table.GameId,
-                            PlayerIds = { a.Seat },
-                            Progress = 100,
-                        }
-                )
-            );
+            table.Server.Tell(a.Account, table.IdleNotice(a.Seat));
         OnlineWorld.Settle(table.Host, 0.5f);
         table.Server.Cut(a.Account);
         table.Until(() => spoilt, "the spoilt report", 30);
         OnlineWorld.Settle(table.Host, 3f);
 
-        Assert.False(Took(table, counter, forged, at), $"took the forged answer ({word}):\n{Tail(table, logged)}");
+        Assert.False(Took(table, counter, forged, at), $"took the forged answer ({word}):\n{table.BridgeLog(logged)}");
     }
 
     /// <summary>A hand-in of the player's seat in a turn that he plays alone hands in nothing, and a notice that carries it is refused.</summary>
@@ -166,7 +111,7 @@ public sealed class ForgedAnswerTests
         );
         OnlineWorld.Settle(table.Host, 3f);
 
-        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{Tail(table, logged)}");
+        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{table.BridgeLog(logged)}");
     }
 
     /// <summary>A notice alone that answers the player's question is refused.</summary>
@@ -183,7 +128,7 @@ public sealed class ForgedAnswerTests
         );
         OnlineWorld.Settle(table.Host, 3f);
 
-        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{Tail(table, logged)}");
+        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{table.BridgeLog(logged)}");
     }
 
     /// <summary>A relayed commit of the peer, a seat that is not due, answering the player's question is refused.</summary>
@@ -210,7 +155,7 @@ public sealed class ForgedAnswerTests
         );
         OnlineWorld.Settle(table.Host, 3f);
 
-        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{Tail(table, logged)}");
+        Assert.False(Took(table, counter, forged, at), $"took the forged answer:\n{table.BridgeLog(logged)}");
     }
 
     /// <summary>
@@ -316,7 +261,7 @@ public sealed class ForgedAnswerTests
         var spoilt = false;
         table.Server.Reporting = (asking, report) =>
         {
-            if (WithTheForgedAnswer(table, a, asking, report, junk, at) is not { } changed)
+            if (table.WithAnswerAdded(a, asking, report, junk, at) is not { } changed)
                 return report;
             spoilt = true;
             return changed;
@@ -361,7 +306,7 @@ public sealed class ForgedAnswerTests
         Assert.False(carried, "the player's next commit carries the junk, built on the state that brought it");
         Assert.False(
             held,
-            $"the state is held with its junk (junk differs from forged: {junk != forged}, counter replaced: {full.Contains(counter.ToString())}):\n{Tail(table, logged)}"
+            $"the state is held with its junk (junk differs from forged: {junk != forged}, counter replaced: {full.Contains(counter.ToString())}):\n{table.BridgeLog(logged)}"
         );
     }
 
@@ -397,7 +342,7 @@ public sealed class ForgedAnswerTests
 
         Assert.True(
             (a.Match?.GetOpenQuestion(counter) is null) == answeredForHim,
-            $"live {live}, after {waitedSeconds} s his question was answered for him: {!answeredForHim}\n{Tail(table, logged)}"
+            $"live {live}, after {waitedSeconds} s his question was answered for him: {!answeredForHim}\n{table.BridgeLog(logged)}"
         );
     }
 
@@ -478,11 +423,11 @@ public sealed class ForgedAnswerTests
         var after = a.Match is { } match ? MatchRules.Of(match.InitData) : null;
 
         if (what == "nothing")
-            Assert.False(a.Unplayable, Tail(table, logged));
+            Assert.False(a.Unplayable, table.BridgeLog(logged));
         else
             Assert.True(
                 after == before || a.Unplayable,
-                $"played on with {after}, created with {before}:\n{Tail(table, logged)}"
+                $"played on with {after}, created with {before}:\n{table.BridgeLog(logged)}"
             );
     }
 
@@ -508,7 +453,7 @@ public sealed class ForgedAnswerTests
         var reports = 0;
         table.Server.Reporting = (asking, report) =>
         {
-            if (WithTheForgedAnswer(table, a, asking, report, forged, at) is not { } changed)
+            if (table.WithAnswerAdded(a, asking, report, forged, at) is not { } changed)
                 return report;
             if (word.StartsWith("idle", StringComparison.Ordinal))
                 changed.IdlePlayers.Add(a.Seat);
@@ -526,20 +471,7 @@ public sealed class ForgedAnswerTests
         {
             if (word.EndsWith("85 s", StringComparison.Ordinal))
                 OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(85));
-            table.Server.Tell(
-                a.Account,
-                GameServerStandIn.Numbered(
-                    509,
-                    m =>
-                        m.PlayerIdleProgressRequest = new()
-                        {
-                            GameId = table.GameId,
-                            PlayerIds = { a.Seat },
-                            Progress = 100,
-                            Initial = 90,
-                        }
-                )
-            );
+            table.Server.Tell(a.Account, table.IdleNotice(a.Seat, initial: 90));
             OnlineWorld.Settle(table.Host, 1f);
         }
         var rewritten = VornGameState.Parser.ParseFrom(table.Game.State);
@@ -556,7 +488,7 @@ public sealed class ForgedAnswerTests
         Assert.False(
             a.Match?.GetOpenQuestion(counter) is null
                 && a.Bridge?.currentGameState?.GameActions.ElementAtOrDefault(at) == forged,
-            $"took the forged answer ({word}), unplayable {a.Unplayable}:\n{Tail(table, logged)}"
+            $"took the forged answer ({word}), unplayable {a.Unplayable}:\n{table.BridgeLog(logged)}"
         );
     }
 
@@ -588,7 +520,7 @@ public sealed class ForgedAnswerTests
 
         Assert.False(
             a.Bridge!.LocalPlayerTimedOut() || table.Game.UserData.ContainsKey(a.Seat),
-            $"the computer answers for the player after a reload at the table:\n{Tail(table, logged)}"
+            $"the computer answers for the player after a reload at the table:\n{table.BridgeLog(logged)}"
         );
     }
 
@@ -658,39 +590,11 @@ public sealed class ForgedAnswerTests
                 && (
                     carried || answered && again?.Bridge?.currentGameState?.GameActions.ElementAtOrDefault(at) == forged
                 ),
-            $"told {told}, carried {carried}, answered {answered}:\n{Tail(table, logged)}"
+            $"told {told}, carried {carried}, answered {answered}:\n{table.BridgeLog(logged)}"
         );
         Assert.True(
             told && again?.Match?.GetOpenQuestion(counter) is not null,
-            $"told {told}, his question answered: {answered}:\n{Tail(table, logged)}"
+            $"told {told}, his question answered: {answered}:\n{table.BridgeLog(logged)}"
         );
-    }
-
-    private static int? OpenOf(HeadlessClient client, int seat) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
-
-    /// <summary>
-    /// The report asked by the player's program for this game, once its history stands where he was asked, with the
-    /// forged answer added to that history; for any other report, nothing.
-    /// </summary>
-    private static StatusReport? WithTheForgedAnswer(
-        OnlineTable table,
-        HeadlessClient player,
-        int asking,
-        StatusReport report,
-        string forged,
-        int at
-    )
-    {
-        if (asking != player.Account || report.GameId != table.GameId)
-            return null;
-        var state = VornGameState.Parser.ParseFrom(report.Data);
-        if (state.GameActions.Count != at)
-            return null;
-        state.Version++;
-        state.GameActions.Add(forged);
-        var changed = report.Clone();
-        changed.Data = state.ToByteString();
-        return changed;
     }
 }

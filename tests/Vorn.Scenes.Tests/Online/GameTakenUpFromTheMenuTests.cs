@@ -1,12 +1,5 @@
-using com.quenmarsh.async;
-using Google.Protobuf;
-using Pyxen.Messages;
-using Pyxen.Selections;
 using Vorn.Testing.Online;
-using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
-using VornPyxen.Online;
-using Zrk.Foundation.Json;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -16,9 +9,6 @@ namespace Vorn.Scenes.Tests.Online;
 /// </summary>
 public sealed class GameTakenUpFromTheMenuTests
 {
-    private static int? OpenOf(HeadlessClient client, int seat) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
-
     /// <summary>
     /// His question is open and he is away from his screen; he leaves for the menu and takes the game up again from the
     /// list, or the program loads it again of its own. The server's report ends with an answer to his open question that
@@ -32,40 +22,20 @@ public sealed class GameTakenUpFromTheMenuTests
         await using var table = await OnlineTable.StartAsync(seed: 37);
         table.Begin(computers: 1);
         var a = table.A;
-        a.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && OpenOf(a, a.Seat) is not null
-            && !table.Server.HoldsTurn
-        );
-        a.PersonAway = true;
-        var forged = AnAnswerTo(a, OpenOf(a, a.Seat)!.Value);
+        var forged = a.AnswerTo(table.PlayUntilAIsAsked());
         var at = VornGameState.Parser.ParseFrom(table.Game.State).GameActions.Count;
         var spoilt = false;
         table.Server.Reporting = (asking, report) =>
         {
-            if (asking != a.Account || report.GameId != table.GameId)
+            if (table.WithAnswerAdded(a, asking, report, forged, at) is not { } changed)
                 return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            if (state.GameActions.Count != at)
-                return report;
-            state.Version++;
-            state.GameActions.Add(forged);
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
             spoilt = true;
             return changed;
         };
 
         if (how == "from the list")
         {
-            a.LeaveToMenu();
-            OnlineWorld.Settle(table.Host, 0.5f);
-            string? listed = "not yet";
-            a.TakeUpFromList(table.GameId, why => listed = why);
-            table.Until(() => listed != "not yet", "the list");
-            Assert.Null(listed);
+            Assert.Null(table.TakeUpFromTheList(a));
         }
         else
             a.Rejoin(table.GameId, a.Reload());
@@ -87,30 +57,16 @@ public sealed class GameTakenUpFromTheMenuTests
         await using var table = await OnlineTable.StartAsync(seed: 37);
         table.Begin(computers: 1);
         var a = table.A;
-        table.PlayOn(until: () => table.Compared >= 3 && OpenOf(a, a.Seat) is not null && !table.Server.HoldsTurn);
+        table.PlayOn(until: () =>
+            table.Compared >= 3 && a.OpenCounterOf(a.Seat) is not null && !table.Server.HoldsTurn
+        );
 
-        a.LeaveToMenu();
-        OnlineWorld.Settle(table.Host, 0.5f);
-        string? listed = "not yet";
-        a.TakeUpFromList(table.GameId, why => listed = why);
+        Assert.Null(table.TakeUpFromTheList(a));
         table.Until(() => a.Bridge is { Initialized: true } || a.Unplayable, "the game taken up", 60);
-        Assert.Null(listed);
         Assert.False(a.Unplayable);
 
         var compared = table.Compared;
         table.PlayOn(until: () => table.Compared >= compared + 4);
         Assert.Null(table.FirstDifference);
-    }
-
-    /// <summary>An answer that the rules would take for the question, in the form that a commit carries.</summary>
-    private static string AnAnswerTo(HeadlessClient client, int counter)
-    {
-        var open = client.Match!.GetOpenQuestion(counter)!;
-        var answer = new RandomPlayer(5).Answer(open.Question, client.Match);
-        if (answer is GameMessage message)
-            message.GameID = null;
-        else if (answer is SelectionWithTargets targets)
-            targets.gameID = null;
-        return GameActionText.convertToShortGameAction(JSON.ToJSON(answer));
     }
 }

@@ -6,8 +6,8 @@ using VornPyxen.Data;
 using VornPyxen.Log;
 using Zrk.Client.Scenes;
 using Zrk.Foundation.Ids;
-using Zrk.Foundation.Json;
 using Zrk.Foundation.Text;
+using static Vorn.Testing.Online.PeerDiplomacy;
 using static VornPyxen.Log.GameLogFlavors;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -128,42 +128,4 @@ public sealed class HeldDiplomacySeatsTests
         });
         OnlineWorld.Settle(table.Game.Host, 6f);
     }
-
-    private static (Vorn.Testing.Client.Game, AccountID, AccountID, AccountID) Seats(PeerMatch table)
-    {
-        var local = table.Controller.GetLocalPlayerEntity()!.OwningPlayerID!;
-        var brisk = new AccountID(table.Peer.Seat);
-        var computer = table
-            .Game.Mirror.AllPlayers()
-            .Select(p => p.OwningPlayerID!)
-            .Single(id => id != local && id != brisk);
-        return (table.Game, local, brisk, computer);
-    }
-
-    /// <summary>The rules here tell of a battle between the two houses.</summary>
-    private static void Fight(PeerMatch table, AccountID one, AccountID other) =>
-        table.Game.Host.Engine.Run(() =>
-        {
-            var rules = table.Controller.Match;
-            rules.gameLogManager.AddToLogs(
-                new GameLogMessage()
-                    .WithLogType(LogTypes.History)
-                    .WithLogText("gamelogmessage.combat", new TextVariables())
-                    .WithPlayers(rules.GetPlayerEntity(one).ourHouse, rules.GetPlayerEntity(other).ourHouse)
-            );
-        });
-
-    private static bool InPact(Vorn.Testing.Client.Game game, AccountID one, AccountID other)
-    {
-        var allied = false;
-        game.Host.Engine.Run(() =>
-            allied = AllianceMessenger.IsInPact(one, other, AllianceMessenger.PactType.Alliance)
-        );
-        return allied;
-    }
-
-    private static string Written(GameLogMessage entry) => JSON.ToJSON(entry.Truncate().SerializeAttributes());
-
-    private static void Send(PeerMatch table, GameLogMessage entry) =>
-        table.Peer.Server.ChatWorkflow.SendMessage(Written(entry), table.GameId, code: ChatCodes.GameLogCode);
 }

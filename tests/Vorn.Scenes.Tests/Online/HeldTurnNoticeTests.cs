@@ -1,21 +1,13 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
-using Pyxen.Messages;
-using Pyxen.Selections;
 using Vorn.Testing.Online;
-using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
-using VornPyxen.Online;
-using Zrk.Foundation.Json;
 
 namespace Vorn.Scenes.Tests.Online;
 
 /// <summary>The player's idle time counts only while this program has put a question of his to him.</summary>
 public sealed class HeldTurnNoticeTests
 {
-    private static int? OpenOf(HeadlessClient client, int seat) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
-
     /// <summary>
     /// A live game. A peer's commit opens the player's question in the rules here, but the turn notice that names him,
     /// which alone lets this program answer for him, is held back on its way: he could answer nothing. After his idle
@@ -36,8 +28,8 @@ public sealed class HeldTurnNoticeTests
         table.PlayOn(until: () =>
             table.Compared >= 3
             && table.Game.Status == GameStatus.InProgress
-            && OpenOf(a, b.Seat) is not null
-            && OpenOf(a, a.Seat) is null
+            && a.OpenCounterOf(b.Seat) is not null
+            && a.OpenCounterOf(a.Seat) is null
             && !table.Server.HoldsTurn
         );
         hold = true;
@@ -56,31 +48,18 @@ public sealed class HeldTurnNoticeTests
             return true;
         };
         hold = false;
-        table.PlayOn(until: () => OpenOf(a, a.Seat) is not null, stallSeconds: 20, gameSeconds: 60);
+        table.PlayOn(until: () => a.OpenCounterOf(a.Seat) is not null, stallSeconds: 20, gameSeconds: 60);
         OnlineWorld.Settle(table.Host, 1f);
         Assert.Equal(noticeHeldBack, dropped > 0);
-        var counter = OpenOf(a, a.Seat)!.Value;
+        var counter = a.OpenCounterOf(a.Seat)!.Value;
 
         OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(100));
         var idleHere = a.Bridge!.PlayerIdleHere;
-        table.Server.Tell(
-            a.Account,
-            GameServerStandIn.Numbered(
-                509,
-                m =>
-                    m.PlayerIdleProgressRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerIds = { a.Seat },
-                        Progress = 100,
-                        Initial = 90,
-                    }
-            )
-        );
+        table.Server.Tell(a.Account, table.IdleNotice(a.Seat, initial: 90));
         OnlineWorld.Settle(table.Host, 1f);
         var away = a.Bridge!.CarriedOverReload.PlayerAway;
 
-        var forged = AnswerTo(a, counter);
+        var forged = a.AnswerTo(counter);
         table.Server.Loses = null;
         table.Server.Reporting = (asking, report) =>
         {
@@ -106,17 +85,5 @@ public sealed class HeldTurnNoticeTests
             (idleHere, away, taken) == (expected, expected, expected),
             $"notice held back {noticeHeldBack}: idle here {idleHere}, away {away}, the report's answer taken {taken}"
         );
-    }
-
-    /// <summary>An answer to the player's open question, in the form a report holds it.</summary>
-    private static string AnswerTo(HeadlessClient client, int counter)
-    {
-        var open = client.Match!.GetOpenQuestion(counter)!;
-        var answer = new RandomPlayer(5).Answer(open.Question, client.Match);
-        if (answer is GameMessage message)
-            message.GameID = null;
-        else if (answer is SelectionWithTargets targets)
-            targets.gameID = null;
-        return GameActionText.convertToShortGameAction(JSON.ToJSON(answer));
     }
 }

@@ -6,7 +6,6 @@ using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
 using Zrk.Foundation.Json;
-using static Vorn.Testing.Online.GameServerStandIn;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -35,10 +34,10 @@ public sealed class HostilePathTests
         table.PlayOn(until: () =>
             table.Compared >= 3
             && table.Game.Status == status
-            && OpenOf(a, b.Seat) is not null
+            && a.OpenCounterOf(b.Seat) is not null
             && !table.Server.HoldsTurn
         );
-        var open = a.Match!.GetOpenQuestion(OpenOf(a, b.Seat))!;
+        var open = a.Match!.GetOpenQuestion(a.OpenCounterOf(b.Seat))!;
         var answer = new RandomPlayer(5).Answer(open.Question, a.Match);
         var state = VornGameState.Parser.ParseFrom(table.Game.State);
         state.Version++;
@@ -74,17 +73,7 @@ public sealed class HostilePathTests
     /// <summary>The notice of the turn that is open, as the server sends it, with the state given.</summary>
     private static Message NoticeOf(OnlineTable table, VornGameState state, GameStatus status, int due) =>
         status == GameStatus.Simultaneous
-            ? Numbered(
-                565,
-                m =>
-                    m.UserUpdateDataRequiredRequest = new()
-                    {
-                        GameId = table.GameId,
-                        TurnIndex = table.Game.TurnIndex,
-                        Participant = { table.Game.Participants },
-                        State = state.ToByteString(),
-                    }
-            )
+            ? table.HandInsDue(state.ToByteString())
             : table.TurnDue(state.ToByteString(), due, table.Game.TurnIndex);
 
     /// <summary>
@@ -147,15 +136,7 @@ public sealed class HostilePathTests
         await using var table = await OnlineTable.StartAsync(seed: 37);
         table.Begin(computers: 1);
         var a = table.A;
-        a.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && OpenOf(a, a.Seat) is not null
-            && !table.Server.HoldsTurn
-        );
-        a.PersonAway = true;
-        var open = OpenOf(a, a.Seat)!.Value;
+        var open = table.PlayUntilAIsAsked();
         var own = a.Bridge!.PlayersOwnAnswers.Count;
         var logged = table.Host.Logged.Count;
 
@@ -177,7 +158,4 @@ public sealed class HostilePathTests
         Assert.Equal(own, a.Bridge.PlayersOwnAnswers.Count);
         Assert.DoesNotContain(table.Host.Logged.Skip(logged), entry => entry.Message.Contains("when unprompted"));
     }
-
-    private static int? OpenOf(HeadlessClient client, int seat) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
 }

@@ -1,7 +1,4 @@
 using com.quenmarsh.async;
-using PelmoraNet.Network.ScalableServer;
-using Stage;
-using Vorn.Client.Hud.Clocks;
 using Vorn.Client.Matches;
 using Vorn.Client.Online;
 using Vorn.Testing.Online;
@@ -82,13 +79,7 @@ public sealed class IdleReloadTests
     {
         await using var table = await PeerMatch.StartAsync(live: true, peerCreates: true);
         var host = table.Game.Host;
-        OnlineWorld.Until(
-            host,
-            () =>
-                Director.FindAll<PlayerIdleTimerRenderer>().ToList() is { Count: > 0 } timers
-                && timers.All(t => t.Enabled),
-            "the panels' timers"
-        );
+        OnlineWorld.Until(host, PeerMatch.IdleTimersShow, "the panels' timers");
         table.Game.IsExpected = _ => true;
         var seat = table.World.Server.TableOf(table.GameId)!.SeatOf(table.Account.Id);
         // A match loaded again keeps this until the player commits.
@@ -97,20 +88,7 @@ public sealed class IdleReloadTests
             OnlineWorld.PassTime(host, OnlineWorld.LongestIdle);
         var logged = host.Logged.Count;
 
-        foreach (var progress in (int[])[50, 100, 50, 100])
-        {
-            table.Deliver(
-                nameof(ServerConnection.PlayerIdleProgressRequestReceived),
-                new PlayerIdleProgressRequest
-                {
-                    GameId = table.GameId,
-                    PlayerIds = { seat },
-                    Progress = progress,
-                    Initial = 90,
-                }
-            );
-            table.Game.StepFor(5);
-        }
+        table.TellIdleProgress(seat, 50, 100, 50, 100);
 
         var forfeited = table.World.Server.TableOf(table.GameId)!.Forfeiters.Contains(seat);
         var reloaded = host.Logged.Skip(logged).Any(entry => entry.Message.Contains("due to an ended turn timer"));

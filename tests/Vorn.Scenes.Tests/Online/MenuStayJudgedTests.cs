@@ -1,12 +1,7 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
-using Pyxen.Messages;
-using Pyxen.Selections;
 using Vorn.Testing.Online;
-using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
-using VornPyxen.Online;
-using Zrk.Foundation.Json;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -17,32 +12,12 @@ namespace Vorn.Scenes.Tests.Online;
 /// </summary>
 public sealed class MenuStayJudgedTests
 {
-    private static int? OpenOf(HeadlessClient client, int seat) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
-
-    private static string Short(object answer)
-    {
-        if (answer is GameMessage message)
-            message.GameID = null;
-        else if (answer is SelectionWithTargets targets)
-            targets.gameID = null;
-        return GameActionText.convertToShortGameAction(JSON.ToJSON(answer));
-    }
-
     private static void TakeUp(OnlineTable table, HeadlessClient client, string how, TimeSpan inTheMenu)
     {
         if (how == "reload")
-        {
             client.Rejoin(table.GameId, client.Reload());
-            return;
-        }
-        client.LeaveToMenu();
-        OnlineWorld.Settle(table.Host, 0.5f);
-        if (inTheMenu > TimeSpan.Zero)
-            OnlineWorld.PassTime(table.Host, inTheMenu);
-        string? listed = "not yet";
-        client.TakeUpFromList(table.GameId, why => listed = why);
-        table.Until(() => listed != "not yet", "the list");
+        else
+            table.TakeUpFromTheList(client, inTheMenu);
     }
 
     /// <summary>
@@ -71,26 +46,18 @@ public sealed class MenuStayJudgedTests
         table.PlayOn(until: () =>
             table.Compared >= 3
             && table.Game.Status is GameStatus.InProgress or GameStatus.Simultaneous
-            && OpenOf(a, a.Seat) is { } counter
+            && a.OpenCounterOf(a.Seat) is { } counter
             && a.Bridge!.ShouldProcessSelectionForAccount(a.Match!.GetOpenQuestion(counter)!.Player?.AccountID)
             && !table.Server.HoldsTurn
         );
         a.PersonAway = true;
-        var open = a.Match!.GetOpenQuestion(OpenOf(a, a.Seat)!.Value)!;
-        var forged = Short(new RandomPlayer(5).Answer(open.Question, a.Match));
+        var forged = a.AnswerTo(a.OpenCounterOf(a.Seat)!.Value);
         var at = VornGameState.Parser.ParseFrom(table.Game.State).GameActions.Count;
         var spoilt = false;
         table.Server.Reporting = (asking, report) =>
         {
-            if (asking != a.Account || report.GameId != table.GameId)
+            if (table.WithAnswerAdded(a, asking, report, forged, at) is not { } changed)
                 return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            if (state.GameActions.Count != at)
-                return report;
-            state.Version++;
-            state.GameActions.Add(forged);
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
             if (word == "idle")
                 changed.IdlePlayers.Add(a.Seat);
             spoilt = true;
@@ -125,14 +92,8 @@ public sealed class MenuStayJudgedTests
         var (a, b) = (table.A, table.B);
         var hold = true;
         List<string> Candidates(int counter) =>
-            a.Match?.GetOpenQuestion(counter) is { } asked
-                ?
-                [
-                    .. Enumerable
-                        .Range(1, 40)
-                        .Select(seed => Short(new RandomPlayer(seed).Answer(asked.Question, a.Match)))
-                        .Distinct(),
-                ]
+            a.Match?.GetOpenQuestion(counter) is not null
+                ? [.. Enumerable.Range(1, 40).Select(seed => a.AnswerTo(counter, seed)).Distinct()]
                 : [];
         b.HoldsBack = question =>
             hold
@@ -143,13 +104,13 @@ public sealed class MenuStayJudgedTests
             until: () =>
                 table.Compared >= 3
                 && table.Game.Status == GameStatus.InProgress
-                && OpenOf(b, b.Seat) is { } counter
-                && OpenOf(a, b.Seat) == counter
+                && b.OpenCounterOf(b.Seat) is { } counter
+                && a.OpenCounterOf(b.Seat) == counter
                 && Candidates(counter).Count >= 2
                 && !table.Server.HoldsTurn,
             gameSeconds: 200
         );
-        var candidates = Candidates(OpenOf(a, b.Seat)!.Value);
+        var candidates = Candidates(a.OpenCounterOf(b.Seat)!.Value);
         var at = VornGameState.Parser.ParseFrom(table.Game.State).GameActions.Count;
         a.HoldsBack = _ => true;
         hold = false;

@@ -1,6 +1,5 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
-using Pyxen.Selections;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
@@ -102,11 +101,13 @@ public sealed class MergedHandInCopyTests
         bool copy
     )
     {
-        var table = new Table();
+        // The rules ask the window's seat one question in a turn played together, and the peer's another.
+        var table = new JudgeTable { Seats = [Window, Peer], Together = true };
         var judge = new AnswerJudge(GameId, Window, table);
-        var answer = new Answer(Counter, null, "payload");
+        var answer = table.Put(Window, Counter);
+        table.Put(Peer, counter: Counter + 1);
         judge.Took(answer, Answered, judge.Sender(AnswerPath.Here)!);
-        table.Open = false;
+        table.Answered(Counter);
 
         var judged = judge.Judge(answer, Answered, judge.Sender(AnswerPath.HandIn, handedInBy)!, inMerge);
 
@@ -120,27 +121,4 @@ public sealed class MergedHandInCopyTests
     private const long GameId = 4_711;
 
     private const string Answered = "{\"answer\":1}";
-
-    /// <summary>The rules asking the window's seat one question in a turn played together.</summary>
-    private sealed class Table : IAnswerTable
-    {
-        public bool Open { get; set; } = true;
-
-        public IReadOnlyCollection<int> Seats => [Window, Peer];
-
-        public AskedQuestion? QuestionOf(Answer answer) =>
-            answer.Counter == Counter ? new AskedQuestion(Window, Open, Offered: true) : null;
-
-        public bool IsOpen(int counter) => counter == Counter && Open;
-
-        public IEnumerable<int> AskedSeats => Open ? [Window, Peer] : [Peer];
-
-        public int? CommanderOf(int seat) => null;
-
-        public bool AnswersTogether => true;
-
-        public bool AnswersHereFor(int seat) => seat == Window;
-
-        public bool MayMerge(int seat) => true;
-    }
 }

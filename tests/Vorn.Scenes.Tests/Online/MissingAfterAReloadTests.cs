@@ -10,9 +10,6 @@ namespace Vorn.Scenes.Tests.Online;
 /// </summary>
 public sealed class MissingAfterAReloadTests
 {
-    private static int? OpenOf(HeadlessClient client, int seat) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
-
     /// <summary>
     /// The driver has handed in and the other player is still thinking; the driver's program loads the game again of its
     /// own, as it does when a notice disagrees with its record, or does not. Either way the other player's question stays
@@ -30,8 +27,8 @@ public sealed class MissingAfterAReloadTests
         table.PlayOn(
             until: () =>
                 table.Game.Status == GameStatus.Simultaneous
-                && OpenOf(a, a.Seat) is null
-                && OpenOf(a, b.Seat) is not null
+                && a.OpenCounterOf(a.Seat) is null
+                && a.OpenCounterOf(b.Seat) is not null
                 && a.Bridge is { QueuedCommits: 0 },
             stallSeconds: 30,
             gameSeconds: 90
@@ -47,7 +44,7 @@ public sealed class MissingAfterAReloadTests
             OnlineWorld.Settle(table.Host, 0.02f);
         }
 
-        Assert.True(OpenOf(a, b.Seat) is not null, "the driver's computer answered for a player still thinking");
+        Assert.True(a.OpenCounterOf(b.Seat) is not null, "the driver's computer answered for a player still thinking");
 
         b.HoldsBack = null;
         var compared = table.Compared;

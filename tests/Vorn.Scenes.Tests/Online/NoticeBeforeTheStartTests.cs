@@ -1,12 +1,7 @@
 using com.quenmarsh.async;
 using Google.Protobuf;
-using Pyxen.Messages;
-using Pyxen.Selections;
 using Vorn.Testing.Online;
-using Vorn.Testing.Rules;
 using VornPyxen.networking.protobuf;
-using VornPyxen.Online;
-using Zrk.Foundation.Json;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -16,15 +11,6 @@ namespace Vorn.Scenes.Tests.Online;
 /// </summary>
 public sealed class NoticeBeforeTheStartTests
 {
-    private static int? OpenOf(HeadlessClient client, int seat) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
-
-    private static string Tail(OnlineTable table, int logged) =>
-        string.Join(
-            '\n',
-            table.Host.Logged.Skip(logged).Select(e => e.Message).Where(l => l.Contains("P.S.S.")).TakeLast(30)
-        );
-
     /// <summary>
     /// A's first question as B's rules ask it, an answer to it that A never gave in its short form, and the state that the
     /// server holds, before anybody has answered anything. A is then started again, his person away, on a game that holds
@@ -37,19 +23,14 @@ public sealed class NoticeBeforeTheStartTests
         var (a, b) = (table.A, table.B);
         table.Until(
             () =>
-                OpenOf(b, a.Seat) is not null
+                b.OpenCounterOf(a.Seat) is not null
                 && table.Game.Commits.Count >= 1
                 && table.Game.Status == GameStatus.Simultaneous,
             "A's first question on B's rules, the first state committed",
             30
         );
-        var open = b.Match!.GetOpenQuestion(OpenOf(b, a.Seat)!.Value)!;
-        var answer = new RandomPlayer(5).Answer(open.Question, b.Match);
-        if (answer is GameMessage message)
-            message.GameID = null;
-        else if (answer is SelectionWithTargets targets)
-            targets.gameID = null;
-        var forged = GameActionText.convertToShortGameAction(JSON.ToJSON(answer));
+        var open = b.Match!.GetOpenQuestion(b.OpenCounterOf(a.Seat)!.Value)!;
+        var forged = b.AnswerTo(open.Question.Counter);
         var state = VornGameState.Parser.ParseFrom(table.Game.State);
         Assert.Empty(state.GameActions);
         a.PersonAway = true;
@@ -63,17 +44,7 @@ public sealed class NoticeBeforeTheStartTests
     private static com.quenmarsh.mm.Message Kept(OnlineTable table, VornGameState state, bool byTurnNotice) =>
         byTurnNotice
             ? table.TurnDue(state.ToByteString(), table.A.Seat, table.Game.TurnIndex + 1)
-            : GameServerStandIn.Numbered(
-                565,
-                m =>
-                    m.UserUpdateDataRequiredRequest = new()
-                    {
-                        GameId = table.GameId,
-                        TurnIndex = table.Game.TurnIndex,
-                        Participant = { table.Game.Participants },
-                        State = state.ToByteString(),
-                    }
-            );
+            : table.HandInsDue(state.ToByteString());
 
     /// <summary>
     /// A notice before the start whose state adds an answer to the player's question: the judge refuses it once the match
@@ -101,7 +72,7 @@ public sealed class NoticeBeforeTheStartTests
         OnlineWorld.Settle(table.Host, 2f);
         var held = a.Bridge!.currentGameState?.GameActions.Contains(forged) == true;
         var played = a.Match!.GetOpenQuestion(question) is null;
-        Assert.False(held || played, $"held {held}, played {played}\n{Tail(table, logged)}");
+        Assert.False(held || played, $"held {held}, played {played}\n{table.BridgeLog(logged, 30)}");
         if (!forge)
             Assert.Equal(state.Version, a.Bridge!.currentGameState?.Version);
     }
@@ -175,7 +146,7 @@ public sealed class NoticeBeforeTheStartTests
         {
             // A game that stalls on the relay's rewrites has still committed nothing forged.
         }
-        Assert.False(InRecord(), $"a commit carries the forged answer\n{Tail(table, logged)}");
+        Assert.False(InRecord(), $"a commit carries the forged answer\n{table.BridgeLog(logged, 30)}");
     }
 
     /// <summary>
@@ -217,6 +188,9 @@ public sealed class NoticeBeforeTheStartTests
         OnlineWorld.Settle(table.Host, 2f);
         var answered =
             !a.Unplayable && a.Match!.AnswersTaken >= 1 && a.Bridge!.currentGameState!.GameActions.Contains(forged);
-        Assert.False(answered, $"his question answered by the forged answer after the reload\n{Tail(table, logged)}");
+        Assert.False(
+            answered,
+            $"his question answered by the forged answer after the reload\n{table.BridgeLog(logged, 30)}"
+        );
     }
 }

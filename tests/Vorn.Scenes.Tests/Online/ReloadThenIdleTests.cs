@@ -1,9 +1,4 @@
-using com.quenmarsh.async;
-using PelmoraNet.Network.ScalableServer;
-using Stage;
-using Vorn.Client.Hud.Clocks;
 using Vorn.Client.Matches;
-using Vorn.Client.Online;
 using Vorn.Testing.Online;
 using Zrk.Client.Commands;
 using Zrk.Client.Scenes;
@@ -28,7 +23,7 @@ public sealed class ReloadThenIdleTests
     {
         await using var table = await PeerMatch.StartAsync(live: true, peerCreates: true);
         var host = table.Game.Host;
-        OnlineWorld.Until(host, TimersUp, "the panels' timers");
+        OnlineWorld.Until(host, PeerMatch.IdleTimersShow, "the panels' timers");
         table.Game.IsExpected = _ => true;
         var seat = table.World.Server.TableOf(table.GameId)!.SeatOf(table.Account.Id);
         var before = table.Controller;
@@ -41,7 +36,11 @@ public sealed class ReloadThenIdleTests
             );
         OnlineWorld.Until(
             host,
-            () => Finder.TryFind<VornOnlineMatch>() is { } now && now != before && now.Initialized() && TimersUp(),
+            () =>
+                Finder.TryFind<VornOnlineMatch>() is { } now
+                && now != before
+                && now.Initialized()
+                && PeerMatch.IdleTimersShow(),
             $"the game loaded again {loadedAgain}",
             realSeconds: 60
         );
@@ -56,26 +55,10 @@ public sealed class ReloadThenIdleTests
         );
     }
 
-    private static bool TimersUp() =>
-        Director.FindAll<PlayerIdleTimerRenderer>().ToList() is { Count: > 0 } timers && timers.All(t => t.Enabled);
-
     /// <summary>He keeps his question waiting past his idle allowance, by this program's clock too, and the server says so.</summary>
     private static void IdleTimeUp(PeerMatch table, int seat)
     {
         OnlineWorld.PassTime(table.Game.Host, OnlineWorld.LongestIdle);
-        foreach (var progress in (int[])[50, 100])
-        {
-            table.Deliver(
-                nameof(ServerConnection.PlayerIdleProgressRequestReceived),
-                new PlayerIdleProgressRequest
-                {
-                    GameId = table.GameId,
-                    PlayerIds = { seat },
-                    Progress = progress,
-                    Initial = 90,
-                }
-            );
-            table.Game.StepFor(5);
-        }
+        table.TellIdleProgress(seat, 50, 100);
     }
 }

@@ -225,8 +225,8 @@ public sealed class TurnCycleTests
     {
         await using var table = await OnlineTable.StartAsync(seed: 47);
         table.Begin(computers: 1);
-        table.PlayOn(until: () => table.Compared >= 5 && OpenOf(table.B) is not null);
-        var (a, b, open) = (table.A.Tree(), table.B.Tree(), OpenOf(table.B)!);
+        table.PlayOn(until: () => table.Compared >= 5 && table.B.OpenCounterOf(table.B.Seat) is not null);
+        var (a, b, open) = (table.A.Tree(), table.B.Tree(), table.B.OpenCounterOf(table.B.Seat)!);
 
         var state = VornGameState.Parser.ParseFrom(table.Game.State);
         state.GameActions.Add("{\"name\":\"swt\",\"value\":{");
@@ -330,7 +330,7 @@ public sealed class TurnCycleTests
             {
                 if (
                     table.Game.Status != GameStatus.Simultaneous
-                    || OpenOf(table.B) is null
+                    || table.B.OpenCounterOf(table.B.Seat) is null
                     || table.B.Match!.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == computer)
                         is not { } open
                 )
@@ -425,10 +425,6 @@ public sealed class TurnCycleTests
         table.Game is { Status: GameStatus.InProgress } game
         && game.Due == client.Seat
         && game.Asked.Contains(client.Seat);
-
-    /// <summary>The counter of a question open for the client's player, if there is one.</summary>
-    private static int? OpenOf(HeadlessClient client) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == client.Seat)?.Question.Counter;
 
     private static void ReloadB(OnlineTable table)
     {

@@ -121,7 +121,7 @@ public sealed class UntrustedNoticeTests
         table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
         var letGo = HoldAtAnOpenQuestion(table, simultaneous ? GameStatus.Simultaneous : GameStatus.InProgress);
-        var open = b.Match!.GetOpenQuestion(OpenOf(b))!;
+        var open = b.Match!.GetOpenQuestion(b.OpenCounterOf(b.Seat))!;
         var answer = new RandomPlayer(5).Answer(open.Question, b.Match);
         var state = VornGameState.Parser.ParseFrom(table.Game.State);
         state.GameActions.Add(GameActionText.convertToShortGameAction(JSON.ToJSON(answer)));
@@ -159,7 +159,7 @@ public sealed class UntrustedNoticeTests
         table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
         var letGo = HoldAtAnOpenQuestion(table, GameStatus.InProgress);
-        var open = b.Match!.GetOpenQuestion(OpenOf(b))!;
+        var open = b.Match!.GetOpenQuestion(b.OpenCounterOf(b.Seat))!;
         var answer = new RandomPlayer(5).Answer(open.Question, b.Match);
         var state = VornGameState.Parser.ParseFrom(table.Game.State);
         state.Version++;
@@ -257,7 +257,7 @@ public sealed class UntrustedNoticeTests
         table.Begin(computers: 1);
         var b = table.B;
         var letGo = HoldAtAnOpenQuestion(table, GameStatus.InProgress);
-        var open = b.Match!.GetOpenQuestion(OpenOf(b))!;
+        var open = b.Match!.GetOpenQuestion(b.OpenCounterOf(b.Seat))!;
         var answer = new RandomPlayer(5).Answer(open.Question, b.Match);
         var state = Rewritten(VornGameState.Parser.ParseFrom(table.Game.State));
         state.Version++;
@@ -413,7 +413,10 @@ public sealed class UntrustedNoticeTests
         var (b, held) = (table.B, true);
         b.HoldsBack = _ => held && table.Compared >= 3 && table.Game.Status == status;
         table.PlayOn(until: () =>
-            table.Compared >= 3 && table.Game.Status == status && OpenOf(b) is not null && !table.Server.HoldsTurn
+            table.Compared >= 3
+            && table.Game.Status == status
+            && b.OpenCounterOf(b.Seat) is not null
+            && !table.Server.HoldsTurn
         );
         return () => held = false;
     }
@@ -494,10 +497,6 @@ public sealed class UntrustedNoticeTests
                     State = state.ToByteString(),
                 }
         );
-
-    /// <summary>The counter of a question open for the client's player, if there is one.</summary>
-    private static int? OpenOf(HeadlessClient client) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == client.Seat)?.Question.Counter;
 
     private static bool Logged(OnlineTable table, int since, string line) =>
         table.Host.Logged.Skip(since).Any(entry => entry.Message.Contains(line, StringComparison.Ordinal));

@@ -25,6 +25,17 @@ public sealed partial class GameServerStandIn
             return [.. histories.GetValueOrDefault(gameId) ?? []];
     }
 
+    /// <summary>A line that the game's history holds though nobody sent it: the server relays it to nobody.</summary>
+    public void Plant(long gameId, ChatHistoryEntry line)
+    {
+        lock (chatting)
+        {
+            if (!histories.TryGetValue(gameId, out var history))
+                histories[gameId] = history = [];
+            history.Add(line);
+        }
+    }
+
     private void Chat(Client sender, long id, MulticastChatRequest request)
     {
         if (sender.Follower)

@@ -682,6 +682,20 @@ public sealed partial class GameServerStandIn
             ? table.Pregame.Select(data => data.Clone())
             : table.UserData.Keys.Select(seat => UserDataOf(table, seat));
 
+    /// <summary>The server's notice that a computer plays the seat from now on, for the reason given.</summary>
+    public static Message Replaced(long gameId, int seat, PlayerStatus status) =>
+        Numbered(
+            537,
+            m =>
+                m.PlayerReplacedRequest = new()
+                {
+                    GameId = gameId,
+                    PlayerId = seat,
+                    BecomeRobot = true,
+                    Status = status,
+                }
+        );
+
     /// <summary>The seat becomes a computer's from now on; the driver's client plays it, and the game goes on.</summary>
     private void Forfeit(Table table, int seat, Client? requester, long id, PlayerStatus status)
     {
@@ -694,17 +708,7 @@ public sealed partial class GameServerStandIn
                 id,
                 Numbered(514, m => m.GameForfeitedRequest = new() { GameId = table.GameId, PlayerId = seat })
             );
-        var replaced = Numbered(
-            537,
-            m =>
-                m.PlayerReplacedRequest = new()
-                {
-                    GameId = table.GameId,
-                    PlayerId = seat,
-                    BecomeRobot = true,
-                    Status = status,
-                }
-        );
+        var replaced = Replaced(table.GameId, seat, status);
         foreach (var human in table.Humans)
             ToSeat(table, human, replaced);
 

@@ -2,15 +2,10 @@ using System.Text.RegularExpressions;
 using com.quenmarsh;
 using com.quenmarsh.async;
 using Google.Protobuf;
-using Pyxen.Messages;
-using Pyxen.Selections;
 using Vorn.Client.Online;
 using Vorn.Testing.Rules;
-using VornPyxen;
 using VornPyxen.networking.protobuf;
-using VornPyxen.Online;
 using VornPyxen.Saves;
-using Zrk.Foundation.Json;
 
 namespace Vorn.Testing.Online;
 
@@ -62,15 +57,8 @@ public sealed partial class HostileRelay
     private static int SeatOf(OpenQuestion open) => (int)open.Player!.AccountID._ID;
 
     /// <summary>An answer that the question offers, as a committed state holds it.</summary>
-    private string Forged(OpenQuestion open, HeadlessClient client)
-    {
-        var answer = new RandomPlayer(random.Next()).Answer(open.Question, client.Match!);
-        if (answer is GameMessage message)
-            message.GameID = null;
-        else if (answer is SelectionWithTargets targets)
-            targets.gameID = null;
-        return GameActionText.convertToShortGameAction(JSON.ToJSON(answer));
-    }
+    private string Forged(OpenQuestion open, HeadlessClient client) =>
+        CommittedAnswer.Of(new RandomPlayer(random.Next()).Answer(open.Question, client.Match!));
 
     /// <summary>
     /// Whether the client took a forged answer into what it holds or plays: its held state holds it where the game's
@@ -123,17 +111,7 @@ public sealed partial class HostileRelay
             HostileKind.AnsweringCatchUp,
             seat,
             $"a report after a lost connection whose state answers question {counter} of seat {seat}",
-            report =>
-            {
-                var state = Read(report.Data);
-                if (state.GameActions.Count != at)
-                    return null;
-                state.Version++;
-                state.GameActions.Add(forged);
-                var spoilt = report.Clone();
-                spoilt.Data = state.ToByteString();
-                return spoilt;
-            }
+            report => OnlineTable.WithAnswerAdded(report, forged, at)
         );
         if (spoilt && Took(target, forged, at, open, taken))
             Taken(target, $"took a catch-up report's answer to question {counter} of seat {seat}");

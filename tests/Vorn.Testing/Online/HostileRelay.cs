@@ -7,17 +7,10 @@ using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
 using PelmoraNet.Chatting;
-using Pyxen.Messages;
-using Pyxen.Selections;
 using Stage.Text;
 using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Rules;
-using VornPyxen.Log;
 using VornPyxen.networking.protobuf;
-using VornPyxen.Online;
-using Zrk.Foundation.Ids;
-using Zrk.Foundation.Json;
-using Zrk.Foundation.Text;
 
 namespace Vorn.Testing.Online;
 
@@ -496,15 +489,11 @@ public sealed partial class HostileRelay
             others.Count > 0 && others[0] != game.Due && random.Next(2) == 0
                 ? others[0]
                 : notDue[random.Next(notDue.Count)];
-        var answer = new RandomPlayer(random.Next()).Answer(open.Question, target.Match!);
-        if (answer is GameMessage message)
-            message.GameID = null;
-        else if (answer is SelectionWithTargets targets)
-            targets.gameID = null;
+        var answer = CommittedAnswer.Of(new RandomPlayer(random.Next()).Answer(open.Question, target.Match!));
         var forged = Read(game.Commits[^1]);
         forged.Version++;
         forged.GeneratedByPlayerId = sender;
-        forged.GameActions.Add(GameActionText.convertToShortGameAction(JSON.ToJSON(answer)));
+        forged.GameActions.Add(answer);
         var update = GameServerStandIn.Numbered(
             568,
             m =>

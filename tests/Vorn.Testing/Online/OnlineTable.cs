@@ -1,12 +1,9 @@
-using System.Diagnostics;
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
-using PelmoraNet.Foundation;
 using Stage.Hosting;
 using Vorn.Testing.Client;
 using VornPyxen.networking.protobuf;
-using Zrk.Foundation.Json;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
 using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
 
@@ -16,7 +13,7 @@ namespace Vorn.Testing.Online;
 /// Two headless clients of one online game over the stand-ins, in one process, or three. After every commit the table
 /// waits until all have played it, and then compares what their rules know.
 /// </summary>
-public sealed class OnlineTable : IAsyncDisposable
+public sealed partial class OnlineTable : IAsyncDisposable
 {
     private readonly OnlineWorld world;
     private readonly Menus program;
@@ -438,6 +435,34 @@ public sealed class OnlineTable : IAsyncDisposable
                     Status = status,
                     TurnIndex = Game.TurnIndex,
                     GameStatus = Game.Status,
+                }
+        );
+
+    /// <summary>The server's word that the seat's idle time is up, counted from the idle allowance given.</summary>
+    public Message IdleNotice(int seat, int initial = 0) =>
+        GameServerStandIn.Numbered(
+            509,
+            m =>
+                m.PlayerIdleProgressRequest = new()
+                {
+                    GameId = GameId,
+                    PlayerIds = { seat },
+                    Progress = 100,
+                    Initial = initial,
+                }
+        );
+
+    /// <summary>The server's notice that the turn played together waits for its participants' hand-ins, over the state given.</summary>
+    public Message HandInsDue(ByteString state) =>
+        GameServerStandIn.Numbered(
+            565,
+            m =>
+                m.UserUpdateDataRequiredRequest = new()
+                {
+                    GameId = GameId,
+                    TurnIndex = Game.TurnIndex,
+                    Participant = { Game.Participants },
+                    State = state,
                 }
         );
 

@@ -4,6 +4,7 @@ using Google.Protobuf;
 using PelmoraNet.Foundation;
 using PelmoraNet.Network.ScalableServer;
 using Stage;
+using Vorn.Client.Hud.Clocks;
 using Vorn.Client.Lobby;
 using Vorn.Client.Matches;
 using Vorn.Client.Online;
@@ -344,6 +345,32 @@ public sealed class PeerMatch : IAsyncDisposable
             throw new InvalidOperationException($"Nothing of the game listens to {received}");
         Game.Host.Engine.Run(() => EventManager.Instance.QueueEvent(listeners, notice, 0L));
     }
+
+    /// <summary>
+    /// The server's word on the seat's idle progress, each step as the connection reads it, with a few seconds of the game
+    /// after each to act on it.
+    /// </summary>
+    public void TellIdleProgress(int seat, params int[] steps)
+    {
+        foreach (var progress in steps)
+        {
+            Deliver(
+                nameof(ServerConnection.PlayerIdleProgressRequestReceived),
+                new PlayerIdleProgressRequest
+                {
+                    GameId = GameId,
+                    PlayerIds = { seat },
+                    Progress = progress,
+                    Initial = 90,
+                }
+            );
+            Game.StepFor(5);
+        }
+    }
+
+    /// <summary>Whether the players' panels show, each with its idle timer running.</summary>
+    public static bool IdleTimersShow() =>
+        Director.FindAll<PlayerIdleTimerRenderer>().ToList() is { Count: > 0 } timers && timers.All(t => t.Enabled);
 
     /// <summary>Steps frames until the condition holds, within real seconds; a failure tells where each seat stands.</summary>
     public void Until(Func<bool> condition, string what, float realSeconds = 60) =>
