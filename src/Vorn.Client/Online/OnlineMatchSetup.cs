@@ -69,7 +69,7 @@ public static class OnlineMatchSetup
         if (committed is not null)
             SeatComputers(setup, committed);
         else
-            SeatComputers(setup, table, players.Count, new Random(setup.randomSeed));
+            SeatComputers(setup, table, players.Count);
         SeatHumans(setup, players, local, settings, table, committed, pregame);
         return (setup, local.Id);
     }
@@ -114,25 +114,14 @@ public static class OnlineMatchSetup
 
     /// <summary>
     /// Every computer's character comes from the game's seed, so that every client of the game plays the same computers
-    /// and the game's first commit, whoever makes it, records the computers that every client holds. The strongest draw
-    /// their temperament from the seed's own stream, as a program started again checks it against the seed; the rest of
-    /// each computer's character comes from a stream of its own, so that it moves none of those draws.
+    /// and the game's first commit, whoever makes it, records the computers that every client holds.
     /// </summary>
-    private static void SeatComputers(VornMatchInitData setup, VornGameConfiguration table, int seats, Random seeded)
+    private static void SeatComputers(VornMatchInitData setup, VornGameConfiguration table, int seats)
     {
-        var character = new Random(CharacterSeed(setup.randomSeed));
+        var characters = ComputerCharacter.DrawnFor(table.AiPlayers, setup.randomSeed);
         var account = seats - table.AiPlayers.Count + 1;
-        foreach (var computer in table.AiPlayers)
+        foreach (var (computer, character) in table.AiPlayers.Zip(characters))
         {
-            var personality =
-                computer.Difficulty == 3
-                    ? (seeded.Next(100) < 25 ? Personality.Aggressive : Personality.Balanced)
-                    : character.Next(100) switch
-                    {
-                        < 20 => Personality.Aggressive,
-                        < 40 => Personality.Defensive,
-                        _ => Personality.Balanced,
-                    };
             var house = table.IsHouseSelectionEnabled
                 ? FamilyHouseUtil.GetFamilyHouseForProtobufHouse(computer.House)
                 : FamilyHouses.None;
@@ -140,10 +129,10 @@ public static class OnlineMatchSetup
                 new VornPlayerMatchInitData(computer.Vassal ? 0 : computer.Difficulty, new AccountID(account++))
                 {
                     StartingHouse = house,
-                    Personality = personality,
+                    Personality = character.Temperament,
                     IsVassal = computer.Vassal,
-                    Trustworthiness = character.Next(0, 8),
-                    Agreeableness = character.Next(1, 5),
+                    Trustworthiness = character.Trustworthiness,
+                    Agreeableness = character.Agreeableness,
                 }
             );
             Debug.Log(
@@ -151,12 +140,6 @@ public static class OnlineMatchSetup
             );
         }
     }
-
-    /// <summary>
-    /// The seed of the computers' characters: the game's seed spread by an odd multiplier, so that its stream is not the
-    /// seed's own, from which the strongest computers' temperaments are drawn.
-    /// </summary>
-    private static int CharacterSeed(int seed) => unchecked(seed * -1_640_531_535 + 1);
 
     private static void SeatComputers(VornMatchInitData setup, VornGameConfiguration committed)
     {

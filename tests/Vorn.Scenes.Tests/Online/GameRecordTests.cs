@@ -104,6 +104,81 @@ public sealed class GameRecordTests
     }
 
     /// <summary>
+    /// A program started again draws every computer's character from the game's seed, as every client drew it for the new
+    /// game, and holds the report's computers to it: the strongest, the middling and a vassal, interleaved so that each
+    /// computer's draws come after another's. A report that recasts any part of any computer's character is refused. A
+    /// fresh game holds its first state to the match's own record of its computers in the same way, where a vassal plays
+    /// at no strength, whatever strength its creation names: both judge alike.
+    /// </summary>
+    [Theory]
+    [InlineData("as committed", -1)]
+    [InlineData("temperament", 1)]
+    [InlineData("agreeableness", 1)]
+    [InlineData("trustworthiness", 1)]
+    [InlineData("temperament", 0)]
+    [InlineData("agreeableness", 2)]
+    [InlineData("trustworthiness", 3)]
+    public void Every_computer_holds_the_character_that_the_games_seed_draws_for_it(string recast, int computer)
+    {
+        const long gameId = 0x5_0000_0042;
+        var created = new VornGameConfiguration();
+        created.HumanPlayers.Add(new VornHumanPlayer { PlayerId = 501 });
+        foreach (var (level, vassal) in (ReadOnlySpan<(int, bool)>)[(3, false), (2, false), (3, true), (1, false)])
+            created.AiPlayers.Add(new VornAIPlayer { Difficulty = level, Vassal = vassal });
+        Player[] seats =
+        [
+            new()
+            {
+                Id = 1,
+                WWWId = 501,
+                Name = "Ardwen",
+            },
+            .. Enumerable.Range(2, 4).Select(id => new Player { Id = id }),
+        ];
+        var settings = new GameConfiguration { FirstPlayer = 1, Data = created.ToByteString() };
+        var match = new Table(OnlineMatchSetup.Build(gameId, seats, 501, settings, null, null)!.Value.Setup).Match;
+        List<SeatedHouse> seated =
+        [
+            .. match.TurnOrderedPlayers.Select(player => new SeatedHouse(
+                (int)player.AccountID._ID,
+                FamilyHousesUtils.getProtobufHouseForFamilyHouse(player.ourHouse)
+            )),
+        ];
+        var committed = new VornGameConfiguration();
+        committed.HumanPlayers.Add(
+            new VornHumanPlayer { PlayerId = 1, House = seated.Single(seat => seat.Seat == 1).House }
+        );
+        committed.AiPlayers.AddRange(match.TurnOrderedPlayers.Where(player => player.IsAI).Select(SavedGame.RecordOf));
+        if (computer >= 0)
+        {
+            var recasting = committed.AiPlayers[computer];
+            switch (recast)
+            {
+                case "temperament":
+                    recasting.Personality = (VornAIPlayer.Types.Personality)(((int)recasting.Personality + 1) % 3);
+                    break;
+                case "agreeableness":
+                    recasting.Agreeableness = recasting.Agreeableness % 4 + 1;
+                    break;
+                case "trustworthiness":
+                    recasting.Trustworthiness = (recasting.Trustworthiness + 1) % 8;
+                    break;
+            }
+        }
+
+        var disagreement = GameRecord.Disagreement(committed, created, gameId, 1, seated);
+        var built = new VornGameConfiguration
+        {
+            AiPlayers = { match.TurnOrderedPlayers.Where(player => player.IsAI).Select(SavedGame.RecordOf) },
+        };
+
+        Assert.True(disagreement is not null == computer >= 0, disagreement ?? "agrees");
+        if (disagreement is not null)
+            Assert.Contains(recast, disagreement);
+        Assert.Equal(disagreement, GameRecord.Disagreement(committed, built, gameId, 1, seated));
+    }
+
+    /// <summary>
     /// The first commit records the seats and leaves the rules out; a committed setup that names rules names those of the
     /// creation: the tides of battle, the expansion, the number of players and the game among friends.
     /// </summary>

@@ -50,4 +50,38 @@ public sealed class HostileReseatTests
             $"the rejoined client holds {swapped} houses swapped"
         );
     }
+
+    /// <summary>
+    /// A program started again draws the computers' characters from the game's seed as every client drew them: a report
+    /// that recasts a computer's agreeableness, with everything else kept, builds no match.
+    /// </summary>
+    [Fact]
+    public async Task A_rejoin_whose_report_recasts_a_computers_character_builds_no_match()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 2);
+        table.PlayOn(until: () => table.Compared >= 6);
+        var honest = VornGameState.Parser.ParseFrom(table.Game.State).Configuration.Clone();
+        table.Server.Reporting = (_, report) =>
+        {
+            var state = VornGameState.Parser.ParseFrom(report.Data);
+            var computer = state.Configuration.AiPlayers[^1];
+            computer.Agreeableness = computer.Agreeableness % 4 + 1;
+            var spoilt = report.Clone();
+            spoilt.Data = state.ToByteString();
+            return spoilt;
+        };
+
+        HeadlessClient? again = null;
+        try
+        {
+            again = table.Restart(table.B, takeUp: table.TakeUpOrGiveUp);
+        }
+        catch (TimeoutException) { }
+
+        Assert.False(
+            again?.Bridge?.currentGameState?.Configuration is { } held && !held.Equals(honest),
+            "the rejoined client holds the recast computer"
+        );
+    }
 }

@@ -9,7 +9,7 @@ public readonly record struct SeatedHouse(int Seat, House House);
 /// <summary>
 /// What a program started again can hold a committed state's seats to: the server's record of the game's creation, and
 /// the match that it built from them with the game's seed. The computers are seated by the creation, in its order, at
-/// its strengths and with the houses it asked for, and the strongest draw their temperament from the seed; every seat
+/// its strengths and with the houses it asked for, and each holds the character that the seed draws for it; every seat
 /// holds a house of this game, and a house that the match could not give is none that the first commit recorded.
 /// </summary>
 public static class GameRecord
@@ -55,7 +55,7 @@ public static class GameRecord
         var seats = committed.HumanPlayers.Count + committed.AiPlayers.Count;
         if (RulesNamed(committed, created, seats) is { } rules)
             return rules;
-        var temperaments = new Random(unchecked((int)gameId));
+        var characters = ComputerCharacter.DrawnFor(created.AiPlayers, unchecked((int)gameId));
         foreach (var (index, (now, asked)) in committed.AiPlayers.Zip(created.AiPlayers).Index())
         {
             var account = seats - created.AiPlayers.Count + 1 + index;
@@ -69,8 +69,8 @@ public static class GameRecord
                 && now.House != asked.House
             )
                 return $"computer {account} holds {now.House}, created for {asked.House}";
-            if (asked.Difficulty == 3 && !asked.Vassal && now.Personality != TemperamentOf(temperaments))
-                return $"computer {account} has another temperament than the game's seed gives it";
+            if (CharacterOtherwise(now, characters[index]) is { } trait)
+                return $"computer {account} has another {trait} than the game's seed gives it";
         }
         var host = created.HumanPlayers.FirstOrDefault()?.House ?? House.None;
         if (
@@ -184,7 +184,10 @@ public static class GameRecord
     /// <summary>A vassal plays at no strength of its own.</summary>
     private static int StrengthOf(VornAIPlayer computer) => computer.Vassal ? 0 : computer.Difficulty;
 
-    /// <summary>The temperament that a new game draws from its seed for the next computer of the highest strength.</summary>
-    private static VornAIPlayer.Types.Personality TemperamentOf(Random seeded) =>
-        seeded.Next(100) < 25 ? VornAIPlayer.Types.Personality.Aggressive : VornAIPlayer.Types.Personality.Balanced;
+    /// <summary>Which part of the computer's character differs from the one drawn for it; none when it holds it whole.</summary>
+    private static string? CharacterOtherwise(VornAIPlayer computer, ComputerCharacter drawn) =>
+        computer.Personality != (VornAIPlayer.Types.Personality)drawn.Temperament ? "temperament"
+        : computer.Agreeableness != drawn.Agreeableness ? "agreeableness"
+        : computer.Trustworthiness != drawn.Trustworthiness ? "trustworthiness"
+        : null;
 }

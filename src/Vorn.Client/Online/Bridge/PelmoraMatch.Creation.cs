@@ -35,7 +35,7 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// How a committed setup seats the game otherwise than the match here, as a rejoin holds its setup to the creation:
-    /// every seat's house, and the computers' seats, strengths and the temperament that the seed gives the strongest.
+    /// every seat's house, and the computers' seats, strengths and the characters that the seed gives them.
     /// </summary>
     private string? SeatedOtherwise(VornGameConfiguration committed)
     {
