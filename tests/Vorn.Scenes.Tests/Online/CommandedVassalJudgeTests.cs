@@ -20,7 +20,8 @@ public sealed class CommandedVassalJudgeTests
     /// <summary>
     /// A time-out notice naming his vassal's seat, as one naming his own: idle only as far as this program's own count
     /// agrees, out of time only where the clock that the server told has run out. One that hands the vassal to a computer
-    /// while he thinks in his own turn is refused; once his idle allowance or his clock has run out, it stands.
+    /// while he answers for it here, in a turn of his, is refused; once his idle allowance or his clock has run out, it
+    /// stands. A question of the vassal's own, which the server put to nobody here, is the computers' to answer.
     /// </summary>
     [Theory]
     [InlineData(PlayerStatus.Idle, 1, null, false)]
@@ -32,10 +33,18 @@ public sealed class CommandedVassalJudgeTests
     [InlineData(PlayerStatus.Forfeit, 1, null, false)]
     [InlineData(PlayerStatus.Robot, 90, null, true)]
     [InlineData(PlayerStatus.Robot, 1, 0L, true)]
-    public void A_time_out_of_his_vassal(PlayerStatus status, int secondsThought, long? hisClock, bool taken)
+    [InlineData(PlayerStatus.Robot, 1, null, true, false)]
+    public void A_time_out_of_his_vassal(
+        PlayerStatus status,
+        int secondsThought,
+        long? hisClock,
+        bool taken,
+        bool putToHim = true
+    )
     {
         long clock = 1_000;
         var (table, judge) = Commanded(() => clock);
+        table.PutToHim = putToHim;
         if (hisClock is { } left)
             judge.Clocks([
                 new()
@@ -143,8 +152,11 @@ public sealed class CommandedVassalJudgeTests
 
         public bool AnswersTogether => false;
 
-        // He answers here for his own seat and for the vassal that he commands.
-        public bool AnswersHereFor(int seat) => seat == Window || CommanderOf(seat) == Window;
+        /// <summary>Whether the server named him for the turn, so that the vassal's questions are put to him here.</summary>
+        public bool PutToHim { get; set; } = true;
+
+        // He answers here for his own seat and, in a turn of his, for the vassal that he commands.
+        public bool AnswersHereFor(int seat) => seat == Window || PutToHim && CommanderOf(seat) == Window;
 
         public bool MayMerge(int seat) => seat != Computer && seat != Vassal;
     }

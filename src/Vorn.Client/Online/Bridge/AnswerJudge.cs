@@ -589,8 +589,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// the window's own seat it decides only that his clock ran out, where no clock that the server told says otherwise,
     /// and that he was idle, where this program's own count agrees, and neither while he is answering here a question
     /// that waits still; he neither left nor forfeited, and his seat is no computer's, while he is here. Of a vassal that
-    /// he commands it decides the same of its time, and gives it to a computer only once his idle allowance or the clock
-    /// that it thinks on has run out.
+    /// he commands it decides the same of its time, and while he answers for it here gives it to a computer only once his
+    /// idle allowance or the clock that it thinks on has run out.
     /// </summary>
     /// <param name="idleSeconds">The idle allowance that his idle time is held to.</param>
     /// <returns>Whether this window answers for the seat now; false, and why, for a time-out that is refused.</returns>
@@ -616,9 +616,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 return (false, "he has begun to answer here a question that waits still");
         }
         // A vassal that he commands thinks with his head and on his time: the server decides of its time what it decides
-        // of his, and gives it to a computer only where it could give his own turn away, his idle allowance or the clock
-        // that the vassal thinks on having run out. Until a commander claims it for the round, a vassal is a computer's
-        // seat like any other, and the server's word on it is its word on who plays the computers.
+        // of his. While he answers for it here, in a turn of his, it gives it to a computer only where it could give his
+        // own turn away, his idle allowance or the clock that the vassal thinks on having run out. A question of the
+        // vassal's own that the server named nobody here for, and a vassal that no commander has claimed for the round,
+        // are a computer seat's like any other: the server's word on them is its word on who plays the computers.
         else if (table.CommanderOf(seat) == Window)
         {
             if (status == PlayerStatus.Idle && !IdleHere(idleSeconds))
@@ -630,13 +631,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 return (false, $"the clock that his vassal {seat} thinks on has {left} ms left");
             if (
                 status is not (PlayerStatus.Timeout or PlayerStatus.Idle)
+                && table.AnswersHereFor(seat)
                 && !IdleHere(idleSeconds)
                 && !ClockRunOut(seat)
             )
                 return (
                     false,
-                    $"he commands his vassal {seat} here, and neither his idle allowance nor the clock that it thinks on has "
-                        + $"run out: a time-out with status {status} would give it to a computer"
+                    $"he answers here for his vassal {seat} in a turn of his, and neither his idle allowance nor the clock "
+                        + $"that it thinks on has run out: a time-out with status {status} would give it to a computer"
                 );
             if (answeredHere.Any(table.IsOpen))
                 return (false, "he has begun to answer here a question that waits still");
