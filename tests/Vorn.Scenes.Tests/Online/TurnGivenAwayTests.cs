@@ -77,7 +77,14 @@ public sealed class TurnGivenAwayTests
                 },
             509
         );
-        table.PlayOn(until: () => table.Compared >= 4);
+        // Two commits under his seat: the later is of a turn after the one in which his idle time ran out.
+        var logged = table.Host.Logged.Count;
+        var commitUnderHisSeat = $"[{a.Seat}] gameStateUpdated for {table.GameId}, playerId {b.Seat} ";
+        table.PlayOn(until: () =>
+            table
+                .Host.Logged.Skip(logged)
+                .Count(entry => entry.Message.Contains(commitUnderHisSeat, StringComparison.Ordinal)) >= 2
+        );
         var forGood = a.Bridge!.IsTurnGivenAway(b.Seat);
         Replaced(becomeRobot: false);
 
