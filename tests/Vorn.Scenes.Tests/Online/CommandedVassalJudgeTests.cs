@@ -17,19 +17,32 @@ public sealed class CommandedVassalJudgeTests
 
     /// <summary>
     /// A time-out notice naming his vassal's seat, as one naming his own: idle only as far as this program's own count
-    /// agrees, out of time only where the clock that the server told has run out. The server's handing of the vassal as
-    /// a computer's seat stands.
+    /// agrees, out of time only where the clock that the server told has run out. One that hands the vassal to a computer
+    /// while he answers for it here, in a turn of his, is refused; once his idle allowance or his clock has run out, it
+    /// stands. A question of the vassal's own, which the server put to nobody here, is the computers' to answer.
     /// </summary>
     [Theory]
     [InlineData(PlayerStatus.Idle, 1, null, false)]
     [InlineData(PlayerStatus.Idle, 90, null, true)]
     [InlineData(PlayerStatus.Timeout, 1, 60_000L, false)]
     [InlineData(PlayerStatus.Timeout, 1, 0L, true)]
-    [InlineData(PlayerStatus.Robot, 1, null, true)]
-    public void A_time_out_of_his_vassal(PlayerStatus status, int secondsThought, long? hisClock, bool taken)
+    [InlineData(PlayerStatus.Robot, 1, null, false)]
+    [InlineData(PlayerStatus.Robot, 1, 60_000L, false)]
+    [InlineData(PlayerStatus.Forfeit, 1, null, false)]
+    [InlineData(PlayerStatus.Robot, 90, null, true)]
+    [InlineData(PlayerStatus.Robot, 1, 0L, true)]
+    [InlineData(PlayerStatus.Robot, 1, null, true, false)]
+    public void A_time_out_of_his_vassal(
+        PlayerStatus status,
+        int secondsThought,
+        long? hisClock,
+        bool taken,
+        bool putToHim = true
+    )
     {
         long clock = 1_000;
         var (table, judge) = Commanded(() => clock);
+        table.PutToHim = putToHim;
         if (hisClock is { } left)
             judge.Clocks([
                 new()

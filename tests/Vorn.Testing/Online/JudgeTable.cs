@@ -29,6 +29,9 @@ public sealed class JudgeTable : IAnswerTable
     /// <summary>Whether the questions put from now on offer the answers that they are given.</summary>
     public bool Offered { get; set; } = true;
 
+    /// <summary>Whether the server named his player for the turn, so that the questions of his vassals are put to him here.</summary>
+    public bool PutToHim { get; set; } = true;
+
     /// <summary>Puts a question to the seat under the counter, and returns an answer to it.</summary>
     public Answer Put(int seat, int counter = 7)
     {
@@ -49,8 +52,10 @@ public sealed class JudgeTable : IAnswerTable
 
     public bool AnswersTogether => Together;
 
-    // The window answers for its own seat, for the computers that it plays, and for the vassals that its player commands.
-    public bool AnswersHereFor(int seat) => seat == Window || PlayedHere.Contains(seat) || CommanderOf(seat) == Window;
+    // The window answers for its own seat, for the computers that it plays, and, in a turn of his, for the vassals that
+    // its player commands.
+    public bool AnswersHereFor(int seat) =>
+        seat == Window || PlayedHere.Contains(seat) || PutToHim && CommanderOf(seat) == Window;
 
     public bool MayMerge(int seat) => !Computers.Contains(seat);
 }

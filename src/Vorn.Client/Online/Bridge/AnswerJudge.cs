@@ -116,8 +116,17 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     private readonly HashSet<int> answeredHere = [];
 
-    /// <summary>The seats other than the window's that the server has given to somebody else, for now or for good, and why.</summary>
-    private readonly Dictionary<int, HandOver> handedOver = [];
+    /// <summary>
+    /// The seats other than the window's that the server has given to somebody else, for now or for good, why, and in
+    /// which turn as the server numbers them.
+    /// </summary>
+    private readonly Dictionary<int, (HandOver Why, int Turn)> handedOver = [];
+
+    /// <summary>The turn under way as the server numbers it, as far as this program has heard: a notice's, or the one after the last commit.</summary>
+    private int turnUnderWay;
+
+    /// <summary>The server's turn of that number is under way, or over if a later one is.</summary>
+    public void TurnUnderWay(int turn) => turnUnderWay = Math.Max(turnUnderWay, turn);
 
     /// <summary>
     /// What the report being played says of the window's seat: that the server gave it away while this program was not
@@ -580,7 +589,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// the window's own seat it decides only that his clock ran out, where no clock that the server told says otherwise,
     /// and that he was idle, where this program's own count agrees, and neither while he is answering here a question
     /// that waits still; he neither left nor forfeited, and his seat is no computer's, while he is here. Of a vassal that
-    /// he commands it decides the same of its time.
+    /// he commands it decides the same of its time, and while he answers for it here gives it to a computer only once his
+    /// idle allowance or the clock that it thinks on has run out.
     /// </summary>
     /// <param name="idleSeconds">The idle allowance that his idle time is held to.</param>
     /// <returns>Whether this window answers for the seat now; false, and why, for a time-out that is refused.</returns>
@@ -606,8 +616,11 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 return (false, "he has begun to answer here a question that waits still");
         }
         // A vassal that he commands thinks with his head and on his time: the server decides of its time what it decides
-        // of his. That the server hands it on as a computer's seat is its word on who plays the computers.
-        else if (table.CommanderOf(seat) == Window && status is PlayerStatus.Timeout or PlayerStatus.Idle)
+        // of his. While he answers for it here, in a turn of his, it gives it to a computer only where it could give his
+        // own turn away, his idle allowance or the clock that the vassal thinks on having run out. A question of the
+        // vassal's own that the server named nobody here for, and a vassal that no commander has claimed for the round,
+        // are a computer seat's like any other: the server's word on them is its word on who plays the computers.
+        else if (table.CommanderOf(seat) == Window)
         {
             if (status == PlayerStatus.Idle && !IdleHere(idleSeconds))
                 return (
@@ -616,6 +629,17 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 );
             if (status == PlayerStatus.Timeout && (ClockLeft(seat) ?? ClockLeft(Window)) is > 0 and var left)
                 return (false, $"the clock that his vassal {seat} thinks on has {left} ms left");
+            if (
+                status is not (PlayerStatus.Timeout or PlayerStatus.Idle)
+                && table.AnswersHereFor(seat)
+                && !IdleHere(idleSeconds)
+                && !ClockRunOut(seat)
+            )
+                return (
+                    false,
+                    $"he answers here for his vassal {seat} in a turn of his, and neither his idle allowance nor the clock "
+                        + $"that it thinks on has run out: a time-out with status {status} would give it to a computer"
+                );
             if (answeredHere.Any(table.IsOpen))
                 return (false, "he has begun to answer here a question that waits still");
         }
@@ -650,6 +674,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 $"no clock of his was told, and of the game's own clock he has {left} ms left by this program's count"
             )
             : TimedOut(seat, status, idleSeconds);
+
+    /// <summary>
+    /// Whether the clock that a seat of his thinks on has run out: the vassal's as the server told it, else his own, else
+    /// the clock that the game was created with as this program counts it; not in a game without one.
+    /// </summary>
+    private bool ClockRunOut(int seat) => (ClockLeft(seat) ?? ClockLeft(Window) ?? CreatedClockLeft()) is <= 0;
 
     /// <summary>
     /// What is left of the clock that the game was created with, counted as his idle time is, from when this program put
@@ -712,9 +742,27 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             PlayerAway |= why == HandOver.Idle && IdleHere(idleSeconds);
             return false;
         }
-        if (seat != 0)
-            handedOver[seat] = why;
+        // A turn left idle gives nothing more away of a seat that a computer plays on for good.
+        var forGoodAlready = handedOver.TryGetValue(seat, out var held) && held.Why == HandOver.ForGood;
+        if (seat != 0 && !(why == HandOver.Idle && forGoodAlready))
+            handedOver[seat] = (why, turnUnderWay);
         return true;
+    }
+
+    /// <summary>
+    /// The server hands a seat back to its player: nobody else plays it from now on.
+    /// </summary>
+    public void HandedBack(int seat) => handedOver.Remove(seat);
+
+    /// <summary>
+    /// A commit or a hand-in under a seat, for a turn as the server numbers it. A turn that the seat left idle is given
+    /// away for that turn alone: under the seat in that turn is the driver's commit or hand-in for it, and under the seat
+    /// in a later turn its player's own, back at the table. A seat that a computer plays on for good stays given away.
+    /// </summary>
+    public void SeatAnswered(int seat, int turn)
+    {
+        if (handedOver.TryGetValue(seat, out var given) && given.Why == HandOver.Idle && turn > given.Turn)
+            handedOver.Remove(seat);
     }
 
     /// <summary>
@@ -727,6 +775,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     public void Learn(StatusReport report, bool wasAway)
     {
         Clocks(report.Clock);
+        TurnUnderWay(report.TurnIndex);
         // A report is the server's whole word on who plays each seat: a seat that it no longer names as given away is
         // its own player's again. Of the window's own seat, only what this program was away for holds (below).
         handedOver.Clear();

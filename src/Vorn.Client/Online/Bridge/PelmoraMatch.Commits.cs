@@ -309,6 +309,7 @@ public sealed partial class PelmoraMatch
             From = heldBefore,
         };
         queuedStandardCommitActions[currentTurnIndex] = commit;
+        judge.TurnUnderWay(currentTurnIndex + 1);
         if (clearPause)
             if ((vornMatch.VornPlaymat.ValueOf(VornAttributes.PauseTimerAmount) ?? 0) != 0)
                 vornMatch.VornPlaymat.SetAttribute(VornAttributes.PauseTimerAmount, 0);
@@ -508,6 +509,7 @@ public sealed partial class PelmoraMatch
     {
         if (gameId != gameID._ID)
             return;
+        judge.SeatAnswered(playerId, turnIndex);
         // A hand-in belongs to the turn played together that is under way here: for any other it hands in nothing.
         if (!(isSimultaneousAction || turnTogether) || turnIndex != currentTurnIndex)
         {

@@ -151,6 +151,7 @@ public sealed partial class PelmoraMatch
         );
         turnTogether = currentGameState.NextSimultaneous;
         queuedStandardCommitActions[FirstTurn] = commit;
+        judge.TurnUnderWay(FirstTurn + 1);
         if (connection != ConnectionState.NotConnected)
             commit.Commit();
     }
@@ -245,7 +246,7 @@ public sealed partial class PelmoraMatch
         var (timedOut, refusal) = judge.TimeOutNotice(offenderId, status, IdleAllowance());
         if (!timedOut)
         {
-            Complain($"Refusing a time-out of this player's own seat with status {status}: {refusal}");
+            Complain($"Refusing a time-out of seat {offenderId} {HouseOf(offenderId)} with status {status}: {refusal}");
             return;
         }
         if (status == PlayerStatus.Robot && Players.FirstOrDefault(player => Id(player) == offenderId)?.IsAI == true)
@@ -308,6 +309,9 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
+        // The seat's commit tells who played the turn: a turn given away from it, an earlier one, is over.
+        judge.SeatAnswered(playerId, turnIndex);
+        judge.TurnUnderWay(turnIndex + 1);
         // Another client has committed the turn, so whatever it asked of this one is answered: an idle player's turn
         // that the driver played, say. Until the next notice names somebody, this client answers for nobody. The rules
         // may ask again while the new answers are played, so the table is cleared first. An update of which nothing
@@ -487,6 +491,7 @@ public sealed partial class PelmoraMatch
             }
         }
         currentTurnIndex = turnIndex;
+        judge.TurnUnderWay(turnIndex);
         syncAllianceActionsWithRemoteState(incoming);
         // A second notice of the same state, as a time-out for each computer of a turn, answers nothing told before it.
         var movesOn = MovesOn(incoming, currentGameState);

@@ -393,11 +393,19 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     private void RefuseHandOver(int seat, string why) =>
         Complain($"Refusing a hand-over of this player's own seat {seat} {HouseOf(seat)} as {why}: he is at the table");
 
-    /// <summary>The server says that a computer plays a seat: for the turn it left idle, or from now on.</summary>
+    /// <summary>
+    /// The server says that a computer plays a seat, for the turn it left idle or from now on; or that the seat is its
+    /// player's again.
+    /// </summary>
     private void onPlayerReplaced(PlayerReplacedRequest notice, long packetId)
     {
-        if (notice.GameId != gameID._ID || !notice.BecomeRobot)
+        if (notice.GameId != gameID._ID)
             return;
+        if (!notice.BecomeRobot)
+        {
+            judge.HandedBack(notice.PlayerId);
+            return;
+        }
         var why = notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood;
         if (!judge.HandedOver(notice.PlayerId, why, IdleAllowance()))
         {
