@@ -711,6 +711,9 @@ public sealed partial class PelmoraMatch
     {
         public IReadOnlyList<int> NextPlayerIds => nextPlayerIds;
 
+        /// <summary>Whether the commit went again after the server refused it, its report naming this client to act still.</summary>
+        public bool SentAgain { get; set; }
+
         /// <summary>Every answer of the state that the commit hands on, the game's history with its own at the end.</summary>
         public IReadOnlyList<string> Answers => VornGameState.Parser.ParseFrom(gameStateArray).GameActions;
 

@@ -46,8 +46,12 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
-        if (CommitAgainIfStillAsked(report))
+        // Still this client's to commit, as the server's own report says: the commit goes again, once.
+        if (report.TurnIndex == refused.TurnIndex && !refused.SentAgain && CommitAgainIfStillAsked(report))
+        {
+            refused.SentAgain = true;
             return;
+        }
         // Every later commit here was built on the refused one. The game is built again on the server's record: held
         // against it, what was played here and never taken would read as the server's rewrite.
         queuedStandardCommitActions.Clear();
