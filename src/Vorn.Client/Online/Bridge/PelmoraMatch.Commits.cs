@@ -571,11 +571,13 @@ public sealed partial class PelmoraMatch
         return read;
     }
 
-    private void standardCommitCallback(ErrorCode? error)
+    private void standardCommitCallback(ErrorCode? error, StandardCommitAction commit)
     {
         if (error is { } refused && refused != ErrorCode.NoError)
         {
             Say($"commitActionCallback error {refused}");
+            if (refused == ErrorCode.IndexConflict)
+                TakeUpRefusedCommit(commit);
             return;
         }
         if (IsGameOver)
@@ -684,17 +686,9 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>A commit waits in its queue until the server acknowledges it, and goes out again after a reconnection.</summary>
-    public abstract class CommitAction(
-        PelmoraMatch bridge,
-        int turnIndex,
-        int playerId,
-        Action<ErrorCode?> commitCallback
-    )
+    public abstract class CommitAction(PelmoraMatch bridge, int turnIndex, int playerId)
     {
         protected PelmoraMatch Bridge { get; } = bridge;
-
-        /// <summary>Told how the server took the commit: an error code other than none leaves it queued.</summary>
-        protected Action<ErrorCode?> commitCallback { get; } = commitCallback;
 
         public int TurnIndex { get; } = turnIndex;
 
@@ -715,9 +709,15 @@ public sealed partial class PelmoraMatch
         List<int>? simultaneousPlayers,
         int idleTime,
         int pauseTime
-    ) : CommitAction(bridge, turnIndex, playerId, bridge.standardCommitCallback)
+    ) : CommitAction(bridge, turnIndex, playerId)
     {
         public IReadOnlyList<int> NextPlayerIds => nextPlayerIds;
+
+        /// <summary>Whether the commit went again after the server refused it, its report naming this client to act still.</summary>
+        public bool SentAgain { get; set; }
+
+        /// <summary>Every answer of the state that the commit hands on, the game's history with its own at the end.</summary>
+        public IReadOnlyList<string> Answers => VornGameState.Parser.ParseFrom(gameStateArray).GameActions;
 
         /// <summary>
         /// How many answers the state held before this commit's own; unknown for the game's first state, which holds the
@@ -731,7 +731,7 @@ public sealed partial class PelmoraMatch
                 $"Commit gameState byte size {gameStateArray.Length}, nextPlayers: {string.Join(", ", nextPlayerIds)}, nextSimultaneous: {nextSimultaneous}"
             );
             Bridge.Workflow.CommitAction(
-                commitCallback,
+                error => Bridge.standardCommitCallback(error, this),
                 Bridge.gameID._ID,
                 PlayerId,
                 gameStateArray,
@@ -751,12 +751,19 @@ public sealed partial class PelmoraMatch
 
     /// <summary>One player's answers of a simultaneous turn, which the server keeps until everybody's are in.</summary>
     public sealed class SimultaneousCommitAction(PelmoraMatch bridge, int turnIndex, int playerId, byte[] userDataArray)
-        : CommitAction(bridge, turnIndex, playerId, bridge.simultaneousCommitCallback)
+        : CommitAction(bridge, turnIndex, playerId)
     {
         public override void Commit()
         {
             Bridge.Say($"Simultaneous userData byte size {userDataArray.Length}");
-            Bridge.Workflow.UpdateUserData(commitCallback, Bridge.gameID._ID, userDataArray, PlayerId, false, true);
+            Bridge.Workflow.UpdateUserData(
+                Bridge.simultaneousCommitCallback,
+                Bridge.gameID._ID,
+                userDataArray,
+                PlayerId,
+                false,
+                true
+            );
         }
     }
 }
