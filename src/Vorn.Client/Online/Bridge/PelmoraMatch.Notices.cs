@@ -306,6 +306,7 @@ public sealed partial class PelmoraMatch
                 $"Skipping the commit of {playerId} {HouseOf(playerId)} for turn {turnIndex}, a seat that is not due here, "
                     + $"with {update.GameActions.Count - held} actions"
             );
+            judge.NotDue(update.GameActions.Skip(held));
             return;
         }
         // Another client has committed the turn, so whatever it asked of this one is answered: an idle player's turn
