@@ -123,7 +123,10 @@ public sealed class ModifiedPeerThroughTheServerTests
             table.GameId,
             asSeat,
             state.ToByteArray(),
-            [b.Seat, .. a.Match.TurnOrderedPlayers.Select(player => (int)player.AccountID._ID).Where(id => id != b.Seat)],
+            [
+                b.Seat,
+                .. a.Match.TurnOrderedPlayers.Select(player => (int)player.AccountID._ID).Where(id => id != b.Seat),
+            ],
             null,
             table.Game.TurnIndex,
             false,

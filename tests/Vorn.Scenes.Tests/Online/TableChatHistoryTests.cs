@@ -1,5 +1,5 @@
-using Vorn.Client.Social.Chat;
 using Vorn.Client.Online;
+using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
 using static Vorn.Testing.Online.TableChat;
 
