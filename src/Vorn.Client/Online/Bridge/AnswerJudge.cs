@@ -97,9 +97,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     public long? CreatedClock { get; init; }
 
     /// <summary>
-    /// The answers refused when a peer's commit or hand-in brought them, as from somebody who may not give them: a path
-    /// that names nobody may not bring them in later. One refused as given here, for a seat that this window does not
-    /// answer for, is no peer's, and the rightful answer may read the same.
+    /// The answers refused when a peer's commit or hand-in brought them, as from somebody who may not give them, or
+    /// in a commit passed over whole, from a seat that was not due: a path that names nobody may not bring them in
+    /// later. One refused as given here, for a seat that this window does not answer for, is no peer's, and the
+    /// rightful answer may read the same.
     /// </summary>
     private readonly HashSet<string> refused = [];
 
