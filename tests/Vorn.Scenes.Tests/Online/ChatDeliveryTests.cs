@@ -10,6 +10,7 @@ using Vorn.Client.Social.Feeds;
 using Vorn.Testing.Online;
 using VornPyxen.Data;
 using Zrk.Client.Commands;
+using static Vorn.Testing.Online.TableChat;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -264,14 +265,4 @@ public sealed class ChatDeliveryTests
         OnlineWorld.Until(table.Game.Host, () => ShownFrom(peer.Login).Count > 0, "the peer's line");
         OnlineWorld.Settle(table.Game.Host);
     }
-
-    /// <summary>The lines of the in-match chat by one sender, from the oldest.</summary>
-    private static List<string> ShownFrom(string name) =>
-        [
-            .. Director
-                .FindAll<PelmoraChatItem>()
-                .Where(item => item.usernameText.Text == name)
-                .OrderBy(item => item.SceneObject.SiblingIndex)
-                .Select(item => item.messageText.Text),
-        ];
 }

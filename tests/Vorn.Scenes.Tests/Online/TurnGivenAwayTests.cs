@@ -111,9 +111,9 @@ public sealed class TurnGivenAwayTests
         table.PlayOn(until: () =>
             table.Compared >= 3
             && table.Game.Status == GameStatus.InProgress
-            && OpenOf(a, b.Seat) is { } open
-            && OpenOf(b, b.Seat) == open
-            && OpenOf(a, a.Seat) is null
+            && a.OpenCounterOf(b.Seat) is { } open
+            && b.OpenCounterOf(b.Seat) == open
+            && a.OpenCounterOf(a.Seat) is null
             && !table.Server.HoldsTurn
         );
         var committed = table.Game.Commits.Count;
@@ -135,9 +135,6 @@ public sealed class TurnGivenAwayTests
             "his turns still count as given away once he played one himself"
         );
     }
-
-    private static int? OpenOf(HeadlessClient client, int seat) =>
-        client.Match?.OpenQuestions.FirstOrDefault(open => open.Player?.AccountID._ID == seat)?.Question.Counter;
 
     private const long GameId = 4_711;
 

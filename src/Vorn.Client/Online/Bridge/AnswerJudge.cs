@@ -97,9 +97,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     public long? CreatedClock { get; init; }
 
     /// <summary>
-    /// The answers refused when a peer's commit or hand-in brought them, as from somebody who may not give them: a path
-    /// that names nobody may not bring them in later. One refused as given here, for a seat that this window does not
-    /// answer for, is no peer's, and the rightful answer may read the same.
+    /// The answers refused when a peer's commit or hand-in brought them, as from somebody who may not give them, or
+    /// in a commit passed over whole, from a seat that was not due: a path that names nobody may not bring them in
+    /// later. One refused as given here, for a seat that this window does not answer for, is no peer's, and the
+    /// rightful answer may read the same.
     /// </summary>
     private readonly HashSet<string> refused = [];
 
@@ -376,13 +377,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             AnswerPath.Here => table.AnswersHereFor(Window),
             AnswerPath.TimeOut => timedOutHere.Contains(Window) && from.Seat == Window && !answeredByHim,
             // A commit relayed under his seat may come from another program of his account, a window that follows his
-            // seat, or from the driver who played his idle turn for him; one from another seat answers him only with
-            // what the server said was handed in for him, in the merge of a turn played together. Neither goes on
-            // with a question that he has begun to answer here.
+            // seat, or from the driver who played his idle turn for him: each of them was asked for his turn as this
+            // program was, by a notice naming his seat, and none while the server asks another seat. One from another
+            // seat answers him only with what the server said was handed in for him, in the merge of a turn played
+            // together. Neither goes on with a question that he has begun to answer here.
             AnswerPath.Commit => !open
                 || !answeredByHim
                     && (
-                        from.Seat == Window
+                        from.Seat == Window && from.AnsweredHere?.Contains(Window) == true
                         || from.Together
                             && MergeBrings(Window, committed, from)
                             && from.Due is { } due
@@ -403,6 +405,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>Whether the question is one of a vassal that he commands, which he has begun to answer here.</summary>
     private bool BegunByHim(int seat, int counter) =>
         table.CommanderOf(seat) == Window && answeredHere.Contains(counter);
+
+    /// <summary>
+    /// A peer's commit passed over whole, from a seat that may answer nothing now: the server keeps it all the same, and
+    /// the report after a cut, or a rejoin's, brings its answers back. None of them is the sender's to give, so each is
+    /// kept as refused from its sender, as one refused by itself is; what a path naming its sender brought before is not.
+    /// </summary>
+    public void NotDue(IEnumerable<string> committed) =>
+        refused.UnionWith(committed.Where(text => !seen.Contains(text)));
 
     /// <summary>How many more times an answer may come back as the player's own: as often as he gave it, less as often as it was taken.</summary>
     private int OwnLeft(string committed) => own.GetValueOrDefault(committed) - taken.GetValueOrDefault(committed);

@@ -420,6 +420,7 @@ public sealed partial class PelmoraMatch
                 Warn(
                     $"Skipping the commit of {seat} {HouseOf(seat)} that came before the match started: that seat is not due"
                 );
+                judge.NotDue(actions);
                 continue;
             }
             var played = applyGameActions(actions, 0, actions.Length, from);

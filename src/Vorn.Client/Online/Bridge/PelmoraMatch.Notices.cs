@@ -307,6 +307,7 @@ public sealed partial class PelmoraMatch
                 $"Skipping the commit of {playerId} {HouseOf(playerId)} for turn {turnIndex}, a seat that is not due here, "
                     + $"with {update.GameActions.Count - held} actions"
             );
+            judge.NotDue(update.GameActions.Skip(held));
             return;
         }
         // The seat's commit tells who played the turn: a turn given away from it, an earlier one, is over.

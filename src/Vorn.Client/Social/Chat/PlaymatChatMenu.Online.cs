@@ -121,11 +121,12 @@ public sealed partial class PlaymatChatMenu
             _ => null,
         };
 
-    // The history holds every line of the game, the ones shown already too.
+    // The history holds every line of the game, the ones shown already too, and whoever wrote them: only the players
+    // at the table speak at it, in the history as live.
     private void ShowChatHistory(List<ChatEntryRaw> lines)
     {
         mainChatFeed.Clear();
-        foreach (var line in lines.Where(line => !isGameLogMessage(line.CodeSystem)))
+        foreach (var line in lines.Where(line => !isGameLogMessage(line.CodeSystem) && IsSeated(line)))
             ShowChatLine(line);
     }
 
