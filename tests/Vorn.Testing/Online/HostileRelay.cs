@@ -67,6 +67,11 @@ public sealed partial class HostileRelay
         [HostileKind.AnsweringCatchUp] = (RefusalLine(), true),
         [HostileKind.Reseat] = (ReseatLine(), false),
         [HostileKind.ForeignHandIn] = (RefusalLine(), true),
+        [HostileKind.ReseatedCreation] = (SetUpOtherwiseLine(), true),
+        [HostileKind.NoticeBeforeStart] = (RefusedNoticeLine(), true),
+        [HostileKind.ForgedHandIn] = (HandInRefusedLine(), true),
+        [HostileKind.ForgedTimeOut] = (TimeOutRefusedLine(), true),
+        [HostileKind.LookAlikeVouch] = (HeldDiplomacyLine(), false),
     };
 
     /// <summary>The chance that a rejoin's report, which holds the player's own part of an open turn, is spoilt.</summary>
@@ -112,6 +117,12 @@ public sealed partial class HostileRelay
         }
     }
 
+    /// <summary>
+    /// Where set, the one kind of attempt that the relay makes, at every commit compared: on the opening of the game for
+    /// the kinds that attempt it, else in play.
+    /// </summary>
+    public HostileKind? Only { get; init; }
+
     /// <summary>While a client is cut or killed and started again, the relay swaps nothing.</summary>
     public bool Paused { get; set; }
 
@@ -122,13 +133,25 @@ public sealed partial class HostileRelay
     public void Step()
     {
         Watch();
+        NoteFirstSeen();
+        WatchTheMerge();
+        ForgetAStaleSpoil();
         TakeUpWhatWasGivenUp();
         ReleaseOverdue();
         if (table.Compared != lastCompared)
         {
             lastCompared = table.Compared;
             LetThePersonBack();
-            (ready, readyRounds) = (random.NextDouble() < ActRate ? Draw() : null, 0);
+            (ready, readyRounds) = (
+                Only is { } only ? (only is HostileKind.ReseatedCreation or HostileKind.NoticeBeforeStart ? null : only)
+                : random.NextDouble() < ActRate ? Draw()
+                : null,
+                0
+            );
+            // A kind of attempt that has had games given up again and again is tried no more in this game: each give-up
+            // starts a program again, and a game kept restarting would not end.
+            if (ready is { } drawn && givenUpBy.GetValueOrDefault(drawn) >= MaxGiveUpsOfAKind)
+                ready = null;
             if (ready is HostileKind.AnsweringNotice or HostileKind.AnsweringCatchUp)
                 HoldAVictim();
         }
@@ -152,10 +175,24 @@ public sealed partial class HostileRelay
             return;
         foreach (var client in table.Clients.Where(client => client.Unplayable).ToList())
         {
-            GivenUp++;
             Stage.Log.Info($"Soak: {client.Login} gave the game up, and takes it up again");
             ComeBackIfGivenUp(client);
         }
+    }
+
+    /// <summary>How many games of this one were given up, by the kind of the last attempt on the program that gave it up.</summary>
+    private readonly Dictionary<HostileKind, int> givenUpBy = [];
+
+    /// <summary>How often the attempts of one kind may have a program give its game up before the relay stops trying them.</summary>
+    private const int MaxGiveUpsOfAKind = 3;
+
+    /// <summary>A program gave its game up: counted, with the kind of the last attempt on it.</summary>
+    private void CountGivenUp(HeadlessClient client)
+    {
+        GivenUp++;
+        lock (gate)
+            if (inputs.LastOrDefault(input => input.Login == client.Login) is { } last)
+                givenUpBy[last.Kind] = givenUpBy.GetValueOrDefault(last.Kind) + 1;
     }
 
     /// <summary>Lets every update held back go, and waits until the clients have logged what they were sent.</summary>
@@ -238,8 +275,11 @@ public sealed partial class HostileRelay
     }
 
     private HostileKind Draw() =>
-        random.Next(22) switch
+        random.Next(28) switch
         {
+            > 25 => HostileKind.LookAlikeVouch,
+            > 23 => HostileKind.ForgedTimeOut,
+            > 21 => HostileKind.ForgedHandIn,
             // Diplomacy goes by four paths, and is drawn twice as often.
             21 => HostileKind.ForeignDiplomacy,
             > 18 => HostileKind.AnsweringCatchUp,
@@ -271,6 +311,9 @@ public sealed partial class HostileRelay
             HostileKind.AnsweringCatchUp => CutOverAnAnsweringCatchUp(),
             HostileKind.Reseat => SendReseat(),
             HostileKind.ForeignHandIn => RejoinOverAForeignHandIn(),
+            HostileKind.ForgedHandIn => SendForgedHandIn(),
+            HostileKind.ForgedTimeOut => SendForgedTimeOut(),
+            HostileKind.LookAlikeVouch => SendALookAlikeVouch(),
             _ => SendNames(),
         };
 
@@ -691,6 +734,8 @@ public sealed partial class HostileRelay
     /// <summary>The game's own notices, of which an update now and then waits behind the turn notice after it.</summary>
     private bool Relay(int account, Message notice)
     {
+        if (SpoilTheOpening(account, notice) || SpoilTheMerge(account, notice))
+            return true;
         if (notice.RequestNumber is not (500 or 504 or 565 or 568))
             return false;
         lock (gate)

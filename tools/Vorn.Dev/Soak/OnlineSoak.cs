@@ -208,9 +208,12 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile,
         HostileRelay? relay = null;
         try
         {
-            table.Begin(computers: 1 + random.Next(2), vassal: random.Next(4) == 0);
+            // The relay is there before the game is created, so that its creation and opening can be attacked too.
             if (hostile)
                 relay = new HostileRelay(table, seed);
+            relay?.BeforeTheGame();
+            table.Begin(computers: 1 + random.Next(2), vassal: random.Next(4) == 0);
+            relay?.AfterTheStart();
             for (var disruption = 0; disruption < Disruptions && !table.IsOver; disruption++)
             {
                 // A disruption falls some way past a commit: in a computer's thought, or between an answer and its commit.
