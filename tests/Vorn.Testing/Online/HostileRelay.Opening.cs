@@ -78,6 +78,8 @@ public sealed partial class HostileRelay
             opening is Opening.CreationNotice or Opening.FirstState || random.Next(2) == 0 ? table.B : table.A;
         openingChange = random.Next(4);
         openingLoggedFrom = table.Host.Logged.Count;
+        // Nothing else goes out of order meanwhile: a program that gives its game up at the start would leave it unread.
+        Paused = opening != Opening.None;
         if (opening == Opening.BeforeStart)
             openingVictim.HoldsStart = true;
         else if (opening != Opening.None)
@@ -102,6 +104,7 @@ public sealed partial class HostileRelay
         }
         finally
         {
+            Paused = false;
             victim.HoldsStart = false;
             lock (gate)
                 openingAccount = 0;

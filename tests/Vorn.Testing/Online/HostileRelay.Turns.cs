@@ -38,7 +38,7 @@ public sealed partial class HostileRelay
         var driver = table.Clients.FirstOrDefault(client => client.Seat == game.Driver);
         if (driver is null || game.Participants.All(game.UserData.ContainsKey))
             return false;
-        if (random.Next(2) == 0)
+        if (readyWay == 0)
         {
             if (driver.Bridge is not { Initialized: true, QueuedCommits: 0 })
                 return false;
@@ -172,9 +172,11 @@ public sealed partial class HostileRelay
             {
                 Forged = whose ?? into,
             };
+            // A driver cut off meanwhile gets no notice, and takes the hand-ins from the report when he comes back.
+            if (table.Server.Tell(account, spoilt) == 0)
+                return true;
             inputs.Add(input);
             mergeWatch = (input, text, expected, game.Commits.Count);
-            table.Server.Tell(account, spoilt);
             return true;
         }
     }
@@ -194,6 +196,21 @@ public sealed partial class HostileRelay
             return;
         lock (gate)
             mergeWatch = null;
+        var (lines, tag) = (
+            table.Host.Logged.Skip(watch.Input.LoggedFrom).Select(entry => entry.Message).ToList(),
+            $"[P.S.S.] [{watch.Input.Seat}] "
+        );
+        // A driver whose connection was cut before he read the notice merged the hand-ins of the report after the cut: the
+        // spoilt merge never reached his judge.
+        if (
+            !lines.Any(line => IsDropLine(line, watch.Input.Seat, DropLines[HostileKind.ForgedHandIn]))
+            && lines.Any(line => line.Contains($"{tag} disconnected from server", StringComparison.Ordinal))
+        )
+        {
+            lock (gate)
+                inputs.Remove(watch.Input);
+            return;
+        }
         if (Read(game.Commits[watch.Commits]).GameActions.Count(text => text == watch.Text) > watch.Expected)
         {
             lock (gate)

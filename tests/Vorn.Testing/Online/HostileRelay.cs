@@ -24,8 +24,10 @@ namespace Vorn.Testing.Online;
 /// <summary>
 /// The game server's relay turned hostile, over an online table: besides the game's own notices it sends stale states,
 /// commits from seats that are not due, old notices again and two of them swapped, and chat lines and names far past
-/// their bounds, full of markup and controls, at moments drawn from its seed. It keeps every hostile input that reached
-/// a client, watches that none of them changes what a client holds, and at the end finds each one's line in the log.
+/// their bounds, full of markup and controls, at moments drawn from its seed; and on every path that takes an answer, a
+/// seat or a pact into the game (a fresh game's creation, a notice while the board loads, a turn's hand-ins, a time-out
+/// among them) it tries answers that are not their sender's to give. It keeps every hostile input that reached a client,
+/// watches that none of them changes what a client holds, and at the end finds each one's line in the log.
 /// </summary>
 public sealed partial class HostileRelay
 {
@@ -95,6 +97,9 @@ public sealed partial class HostileRelay
     private HostileKind? ready;
     private int readyRounds;
 
+    /// <summary>Which way of its kind the attempt made ready goes, drawn with it: it may wait many rounds for its moment.</summary>
+    private int readyWay;
+
     /// <summary>The client whose person waits, so that his question stays open for a forged answer to come first.</summary>
     private HeadlessClient? waiting;
 
@@ -148,6 +153,7 @@ public sealed partial class HostileRelay
                 : null,
                 0
             );
+            readyWay = random.Next(2);
             // A kind of attempt that has had games given up again and again is tried no more in this game: each give-up
             // starts a program again, and a game kept restarting would not end.
             if (ready is { } drawn && givenUpBy.GetValueOrDefault(drawn) >= MaxGiveUpsOfAKind)
@@ -884,6 +890,9 @@ public sealed partial class HostileRelay
 
     private void Remember(int account, Message notice)
     {
+        // The first turn's notice, to the creator before anything is committed, holds no state to send again.
+        if (StateOf(notice).IsEmpty)
+            return;
         if (!sent.TryGetValue(account, out var list))
             sent[account] = list = [];
         list.Add((notice, TurnOf(notice)));
