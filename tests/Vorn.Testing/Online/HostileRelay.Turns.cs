@@ -59,7 +59,7 @@ public sealed partial class HostileRelay
         var target = table.Clients.FirstOrDefault(client =>
             client.Seat != game.Driver && game.Participants.Contains(client.Seat)
         );
-        if (target?.Bridge is not { Initialized: true, QueuedCommits: 0, IsSimultaneousTurn: true } bridge)
+        if (target?.Bridge is not { Initialized: true, QueuedCommits: 0 } bridge)
             return false;
         // The driver's person waits, so that the turn stays open while the hand-in is told.
         if (waiting is null && game.Participants.Contains(driver.Seat) && !game.UserData.ContainsKey(driver.Seat))
