@@ -80,6 +80,12 @@ public sealed partial class HeadlessClient : IDisposable
     /// <summary>Whether a lobby game that the server announces started is to be played by this client at once.</summary>
     public bool PlaysWhenStarted { get; set; } = true;
 
+    /// <summary>
+    /// While the board of a fresh game still loads, its match is built and its bridge listens, but the match does not
+    /// start: what comes meanwhile waits for the start.
+    /// </summary>
+    public bool HoldsStart { get; set; }
+
     /// <summary>While the person is away from his screen, nothing is answered for him.</summary>
     public bool PersonAway { get; set; }
 
@@ -284,7 +290,11 @@ public sealed partial class HeadlessClient : IDisposable
     /// <returns>Whether it started now.</returns>
     public bool StartOnceShown()
     {
-        if (Match is not { MatchDeserialized: false, IsReconnect: false } match || Bridge is not { Initialized: true })
+        if (
+            HoldsStart
+            || Match is not { MatchDeserialized: false, IsReconnect: false } match
+            || Bridge is not { Initialized: true }
+        )
             return false;
         match.Start();
         match.RunGameActionsQueue();
@@ -426,7 +436,7 @@ public sealed partial class HeadlessClient : IDisposable
         Bridge.RecordDisagrees += () => drifted = gameId;
         Bridge.Unplayable += () => Unplayable = true;
         match.InitPelmoraMatch(seat, Bridge);
-        if (!setup.IsReconnect)
+        if (!setup.IsReconnect && !HoldsStart)
         {
             match.Start();
             match.RunGameActionsQueue();

@@ -53,6 +53,33 @@ public enum HostileKind
 
     /// <summary>An act of the receiver's own or of a computer in the diplomacy of the state that his rejoin's report holds.</summary>
     HeldDiplomacy,
+
+    /// <summary>
+    /// A fresh game set up otherwise for one client: its notice of the game's creation, the first state that its first
+    /// notice brings, or the server's record of the creation in the report that its match asks for at the start.
+    /// </summary>
+    ReseatedCreation,
+
+    /// <summary>A turn notice, while the client's board still loads, whose state adds an answer to a question of the turn.</summary>
+    NoticeBeforeStart,
+
+    /// <summary>
+    /// In a turn played together, a seat's hand-in carrying an answer beyond its seat or a copy of one taken before: in
+    /// the hand-ins that the driver is to merge, or told of the receiver's own seat once his program has handed in.
+    /// </summary>
+    ForgedHandIn,
+
+    /// <summary>
+    /// The server's word that the receiver's own seat, or a vassal that he commands, is out of time, idle or a computer's,
+    /// against the clock told or that the game was created with.
+    /// </summary>
+    ForgedTimeOut,
+
+    /// <summary>
+    /// A pact in the diplomacy of the state that a rejoin's report holds, with a line in the chat's history that reads as
+    /// it does, under the same id, and names other seats.
+    /// </summary>
+    LookAlikeVouch,
 }
 
 /// <summary>The way by which an input reaches the game: each takes answers, seats or pacts by its own door.</summary>
@@ -87,6 +114,21 @@ public enum HostilePath
 
     /// <summary>The lobby's lists of players and games.</summary>
     Lobby,
+
+    /// <summary>What a fresh game is set up from: the notice of its creation, its first state, the record of its creation.</summary>
+    Created,
+
+    /// <summary>A notice that comes while the board loads, kept until the match has started.</summary>
+    BeforeStart,
+
+    /// <summary>A seat's hand-in of a turn played together, as the server tells it live and hands it to the merge.</summary>
+    HandIn,
+
+    /// <summary>The server's time-out notice.</summary>
+    TimeOut,
+
+    /// <summary>The diplomacy that a committed state holds, with a look-alike line of the chat's history to vouch for it.</summary>
+    HeldLookAlike,
 }
 
 /// <summary>One hostile input that reached a client.</summary>
@@ -116,6 +158,11 @@ public sealed record HostileInput(HostileKind Kind, string Login, int Seat, stri
             HostileKind.DiplomacyInRefill => HostilePath.Refill,
             HostileKind.HeldDiplomacy => HostilePath.HeldDiplomacy,
             HostileKind.Names => HostilePath.Lobby,
+            HostileKind.ReseatedCreation => HostilePath.Created,
+            HostileKind.NoticeBeforeStart => HostilePath.BeforeStart,
+            HostileKind.ForgedHandIn => HostilePath.HandIn,
+            HostileKind.ForgedTimeOut => HostilePath.TimeOut,
+            HostileKind.LookAlikeVouch => HostilePath.HeldLookAlike,
             _ => HostilePath.Notice,
         };
 }

@@ -229,6 +229,81 @@ public sealed partial class HostileRelay
         return ComeBackIfGivenUp(target);
     }
 
+    /// <summary>
+    /// A program started again is given a report whose state holds a pact formed, the receiver's own most often, and a
+    /// history in which a line of the other player's reads as that pact does, under its id, and names other seats: the
+    /// pact waits for a line that tells of it, and this one does not.
+    /// </summary>
+    private bool SendALookAlikeVouch()
+    {
+        if (CaughtUp().ToList() is not [_, ..] targets)
+            return false;
+        var target = targets[random.Next(targets.Count)];
+        if (table.Clients.FirstOrDefault(client => client != target && client.IsSignedIn) is not { } sender)
+            return true;
+        var seats = table.Game.Seats.Select(seat => seat.Id).ToList();
+        var others = seats.Where(seat => seat != target.Seat).ToList();
+        // A pact formed is told by the side that accepted it, named second.
+        var acting = random.NextDouble() < OwnSeatWeight ? target.Seat : others[random.Next(others.Count)];
+        var requester = seats.Where(seat => seat != acting).ToList()[random.Next(seats.Count - 1)];
+        var pairs = seats
+            .SelectMany(one => seats.Where(other => other != one).Select(other => (One: one, Other: other)))
+            .Where(pair => !(new[] { pair.One, pair.Other }.Order().SequenceEqual(new[] { requester, acting }.Order())))
+            .ToList();
+        if (pairs is [])
+            return true;
+        var (lookRequester, lookReceiver) = pairs[random.Next(pairs.Count)];
+        var id = random.Next(1, int.MaxValue);
+        GameLogMessage Pact(int from, int to) =>
+            new GameLogMessage()
+                .WithLogType(LogTypes.Public)
+                .WithFlavor(GameLogFlavors.AlliancePactFormed)
+                .WithRequester(new AccountID(from))
+                .WithReceiver(new AccountID(to))
+                .WithLogText("gamelogmessage.pactFormed", new TextVariables("[player1]", sender.Login))
+                .WithID(id);
+        var (held, lookAlike) = (Pact(requester, acting), Pact(lookRequester, lookReceiver));
+        var what =
+            $"a held pact formed by seat {acting} with seat {requester}, with a line of seat {sender.Seat}'s in the history "
+            + $"that reads as it under its id and names seats {lookRequester} and {lookReceiver}";
+        SpoilHistoryOf(target, sender, lookAlike, () => { });
+        var text = JSON.ToJSON(held);
+        try
+        {
+            target = RejoinSpoilt(
+                target,
+                HostileKind.LookAlikeVouch,
+                acting,
+                what,
+                HostilePath.HeldLookAlike,
+                report =>
+                {
+                    var state = Read(report.Data);
+                    state.AllianceActions.Add(text);
+                    state.AllianceStateVersion++;
+                    var spoilt = report.Clone();
+                    spoilt.Data = state.ToByteString();
+                    return spoilt;
+                },
+                out _
+            );
+        }
+        finally
+        {
+            lock (gate)
+                historySpoil = null;
+        }
+        if (
+            target.EntriesTaken.FirstOrDefault(taken =>
+                taken.Path == DiplomacyPath.Held && AllianceMessenger.IsSameEntry(taken.Entry, held)
+            )
+            is not null
+        )
+            Taken(target, $"took {what}");
+        ComeBackIfGivenUp(target);
+        return true;
+    }
+
     private void SpoilHistoryOf(HeadlessClient target, HeadlessClient sender, GameLogMessage entry, Action reached)
     {
         var line = new ChatHistoryEntry

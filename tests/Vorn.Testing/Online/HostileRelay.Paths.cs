@@ -330,6 +330,7 @@ public sealed partial class HostileRelay
     {
         if (!target.Unplayable)
             return target;
+        CountGivenUp(target);
         Paused = true;
         try
         {
@@ -530,6 +531,8 @@ public sealed partial class HostileRelay
     {
         lock (gate)
         {
+            if (SpoilTheOpeningReport(account, report) is { } opened)
+                return opened;
             var client = table.Clients.FirstOrDefault(client => client.Account == account);
             // Every report of the game that the account asks for while the attempt lasts is spoilt alike: a program that
             // signs in asks for the list of its games before the report of the one it takes up.

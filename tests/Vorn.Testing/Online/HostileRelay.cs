@@ -17,8 +17,10 @@ namespace Vorn.Testing.Online;
 /// <summary>
 /// The game server's relay turned hostile, over an online table: besides the game's own notices it sends stale states,
 /// commits from seats that are not due, old notices again and two of them swapped, and chat lines and names far past
-/// their bounds, full of markup and controls, at moments drawn from its seed. It keeps every hostile input that reached
-/// a client, watches that none of them changes what a client holds, and at the end finds each one's line in the log.
+/// their bounds, full of markup and controls, at moments drawn from its seed; and on every path that takes an answer, a
+/// seat or a pact into the game (a fresh game's creation, a notice while the board loads, a turn's hand-ins, a time-out
+/// among them) it tries answers that are not their sender's to give. It keeps every hostile input that reached a client,
+/// watches that none of them changes what a client holds, and at the end finds each one's line in the log.
 /// </summary>
 public sealed partial class HostileRelay
 {
@@ -60,6 +62,11 @@ public sealed partial class HostileRelay
         [HostileKind.AnsweringCatchUp] = (RefusalLine(), true),
         [HostileKind.Reseat] = (ReseatLine(), false),
         [HostileKind.ForeignHandIn] = (RefusalLine(), true),
+        [HostileKind.ReseatedCreation] = (SetUpOtherwiseLine(), true),
+        [HostileKind.NoticeBeforeStart] = (RefusedNoticeLine(), true),
+        [HostileKind.ForgedHandIn] = (HandInRefusedLine(), true),
+        [HostileKind.ForgedTimeOut] = (TimeOutRefusedLine(), true),
+        [HostileKind.LookAlikeVouch] = (HeldDiplomacyLine(), false),
     };
 
     /// <summary>The chance that a rejoin's report, which holds the player's own part of an open turn, is spoilt.</summary>
@@ -83,6 +90,9 @@ public sealed partial class HostileRelay
     private HostileKind? ready;
     private int readyRounds;
 
+    /// <summary>Which way of its kind the attempt made ready goes, drawn with it: it may wait many rounds for its moment.</summary>
+    private int readyWay;
+
     /// <summary>The client whose person waits, so that his question stays open for a forged answer to come first.</summary>
     private HeadlessClient? waiting;
 
@@ -105,6 +115,12 @@ public sealed partial class HostileRelay
         }
     }
 
+    /// <summary>
+    /// Where set, the one kind of attempt that the relay makes, at every commit compared: on the opening of the game for
+    /// the kinds that attempt it, else in play.
+    /// </summary>
+    public HostileKind? Only { get; init; }
+
     /// <summary>While a client is cut or killed and started again, the relay swaps nothing.</summary>
     public bool Paused { get; set; }
 
@@ -115,13 +131,26 @@ public sealed partial class HostileRelay
     public void Step()
     {
         Watch();
+        NoteFirstSeen();
+        WatchTheMerge();
+        ForgetAStaleSpoil();
         TakeUpWhatWasGivenUp();
         ReleaseOverdue();
         if (table.Compared != lastCompared)
         {
             lastCompared = table.Compared;
             LetThePersonBack();
-            (ready, readyRounds) = (random.NextDouble() < ActRate ? Draw() : null, 0);
+            (ready, readyRounds) = (
+                Only is { } only ? (only is HostileKind.ReseatedCreation or HostileKind.NoticeBeforeStart ? null : only)
+                : random.NextDouble() < ActRate ? Draw()
+                : null,
+                0
+            );
+            readyWay = random.Next(2);
+            // A kind of attempt that has had games given up again and again is tried no more in this game: each give-up
+            // starts a program again, and a game kept restarting would not end.
+            if (ready is { } drawn && givenUpBy.GetValueOrDefault(drawn) >= MaxGiveUpsOfAKind)
+                ready = null;
             if (ready is HostileKind.AnsweringNotice or HostileKind.AnsweringCatchUp)
                 HoldAVictim();
         }
@@ -145,10 +174,24 @@ public sealed partial class HostileRelay
             return;
         foreach (var client in table.Clients.Where(client => client.Unplayable).ToList())
         {
-            GivenUp++;
             Stage.Log.Info($"Soak: {client.Login} gave the game up, and takes it up again");
             ComeBackIfGivenUp(client);
         }
+    }
+
+    /// <summary>How many games of this one were given up, by the kind of the last attempt on the program that gave it up.</summary>
+    private readonly Dictionary<HostileKind, int> givenUpBy = [];
+
+    /// <summary>How often the attempts of one kind may have a program give its game up before the relay stops trying them.</summary>
+    private const int MaxGiveUpsOfAKind = 3;
+
+    /// <summary>A program gave its game up: counted, with the kind of the last attempt on it.</summary>
+    private void CountGivenUp(HeadlessClient client)
+    {
+        GivenUp++;
+        lock (gate)
+            if (inputs.LastOrDefault(input => input.Login == client.Login) is { } last)
+                givenUpBy[last.Kind] = givenUpBy.GetValueOrDefault(last.Kind) + 1;
     }
 
     /// <summary>Lets every update held back go, and waits until the clients have logged what they were sent.</summary>
@@ -231,8 +274,11 @@ public sealed partial class HostileRelay
     }
 
     private HostileKind Draw() =>
-        random.Next(22) switch
+        random.Next(28) switch
         {
+            > 25 => HostileKind.LookAlikeVouch,
+            > 23 => HostileKind.ForgedTimeOut,
+            > 21 => HostileKind.ForgedHandIn,
             // Diplomacy goes by four paths, and is drawn twice as often.
             21 => HostileKind.ForeignDiplomacy,
             > 18 => HostileKind.AnsweringCatchUp,
@@ -264,6 +310,9 @@ public sealed partial class HostileRelay
             HostileKind.AnsweringCatchUp => CutOverAnAnsweringCatchUp(),
             HostileKind.Reseat => SendReseat(),
             HostileKind.ForeignHandIn => RejoinOverAForeignHandIn(),
+            HostileKind.ForgedHandIn => SendForgedHandIn(),
+            HostileKind.ForgedTimeOut => SendForgedTimeOut(),
+            HostileKind.LookAlikeVouch => SendALookAlikeVouch(),
             _ => SendNames(),
         };
 
@@ -680,6 +729,8 @@ public sealed partial class HostileRelay
     /// <summary>The game's own notices, of which an update now and then waits behind the turn notice after it.</summary>
     private bool Relay(int account, Message notice)
     {
+        if (SpoilTheOpening(account, notice) || SpoilTheMerge(account, notice))
+            return true;
         if (notice.RequestNumber is not (500 or 504 or 565 or 568))
             return false;
         lock (gate)
@@ -828,6 +879,9 @@ public sealed partial class HostileRelay
 
     private void Remember(int account, Message notice)
     {
+        // The first turn's notice, to the creator before anything is committed, holds no state to send again.
+        if (StateOf(notice).IsEmpty)
+            return;
         if (!sent.TryGetValue(account, out var list))
             sent[account] = list = [];
         list.Add((notice, TurnOf(notice)));

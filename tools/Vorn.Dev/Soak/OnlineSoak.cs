@@ -10,8 +10,9 @@ namespace Vorn.Dev.Soak;
 /// Plays games between two headless clients over the stand-ins, with connections cut, retries refused and clients
 /// killed at moments drawn from each game's seed, and compares what both clients know after every commit. The game
 /// program and its online services are one per process, so games side by side run in worker processes of this tool,
-/// each fed one seed at a time. A hostile soak puts a hostile relay between them, which also sends stale states,
-/// commits from seats not due, old and swapped notices and outsized names and chat lines full of markup. A lobby soak
+/// each fed one seed at a time. A hostile soak puts a hostile relay between them from before the game's creation, which
+/// also sends stale states, commits from seats not due, old and swapped notices and outsized names and chat lines full of
+/// markup, and forges answers, seats and pacts on every path that takes them. A lobby soak
 /// begins its games and leaves and takes them up again the ways that Online Games offers.
 /// </summary>
 public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile, bool lobby = false)
@@ -208,9 +209,12 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile,
         HostileRelay? relay = null;
         try
         {
-            table.Begin(computers: 1 + random.Next(2), vassal: random.Next(4) == 0);
+            // The relay is there before the game is created, so that its creation and opening can be attacked too.
             if (hostile)
                 relay = new HostileRelay(table, seed);
+            relay?.BeforeTheGame();
+            table.Begin(computers: 1 + random.Next(2), vassal: random.Next(4) == 0);
+            relay?.AfterTheStart();
             for (var disruption = 0; disruption < Disruptions && !table.IsOver; disruption++)
             {
                 // A disruption falls some way past a commit: in a computer's thought, or between an answer and its commit.

@@ -1,0 +1,60 @@
+using Vorn.Testing.Online;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// The hostile soak's peer on the paths that it tries besides notices, commits and reports: a fresh game's creation, a
+/// notice while the board loads, a hand-in of a turn played together, a time-out and a held pact with a look-alike line
+/// to vouch for it. Each attempt goes out, and the client it reaches logs it as refused; the game goes on in step.
+/// </summary>
+public sealed class HostilePeerTests
+{
+    [Theory]
+    [InlineData(HostileKind.ReseatedCreation, 41, "")]
+    [InlineData(HostileKind.ReseatedCreation, 46, "")]
+    [InlineData(HostileKind.NoticeBeforeStart, 42, "")]
+    [InlineData(HostileKind.ForgedHandIn, 43, "the merge of turn")]
+    [InlineData(HostileKind.ForgedHandIn, 48, "a hand-in of his own seat")]
+    [InlineData(HostileKind.ForgedTimeOut, 44, "")]
+    [InlineData(HostileKind.ForgedTimeOut, 47, "his vassal's seat")]
+    [InlineData(HostileKind.LookAlikeVouch, 45, "")]
+    public async Task An_attempt_goes_out_and_is_refused_and_the_game_goes_on(HostileKind kind, int seed, string what)
+    {
+        await using var table = await OnlineTable.StartAsync(seed);
+        var relay = new HostileRelay(table, seed) { Only = kind };
+        relay.BeforeTheGame();
+        table.Begin(computers: 1, vassal: what.Contains("vassal", StringComparison.Ordinal));
+        relay.AfterTheStart();
+        bool Sent(HostileInput input) => input.Kind == kind && input.What.Contains(what, StringComparison.Ordinal);
+
+        var commits = 0;
+        table.PlayOn(
+            until: () =>
+            {
+                relay.Step();
+                if (commits == 0 && relay.Inputs.Any(Sent))
+                    commits = table.Compared;
+                return relay.Faults is [_, ..] || commits > 0 && table.Compared >= commits + 4;
+            },
+            gameSeconds: 150
+        );
+
+        var verdict = relay.Verdict();
+        Assert.True(verdict is null, $"{verdict}\n{OnlineSoakLog(table)}");
+        Assert.True(
+            relay.Inputs.Any(Sent),
+            $"compared {table.Compared}, over {table.IsOver}, faults {relay.Faults.Count}, {relay.Tally()}"
+        );
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>The bridge's lines of the game, for a failure to tell.</summary>
+    private static string OnlineSoakLog(OnlineTable table) =>
+        string.Join(
+            '\n',
+            table
+                .Host.Logged.Select(entry => entry.Message)
+                .Where(line => line.Contains("P.S.S.", StringComparison.Ordinal))
+                .Take(120)
+        );
+}
