@@ -371,7 +371,7 @@ public sealed partial class HostileRelay
     }
 
     /// <summary>A time-out refused for the window's own seat, or a vassal that he commands.</summary>
-    [GeneratedRegex("Refusing a time-out of this player's own seat with status", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("Refusing a time-out of seat \\d+ .*? with status", RegexOptions.CultureInvariant)]
     private static partial Regex TimeOutRefusedLine();
 
     /// <summary>A hand-in's answer left out of the merge, or a hand-in of the player's own seat told after his own.</summary>
