@@ -599,15 +599,24 @@ public sealed class AnswerJudgeAttackTests
 
     /// <summary>
     /// Two seats asked in a turn that is not played together, as both sides of a battle: there is no merge, and each
-    /// person's side is answered by its own commit. A computer's side is answered by whichever person's client plays it.
+    /// person's side is answered by its own commit. A computer's side is answered by the person's client that plays the
+    /// computers, and by no other person's: not where this window plays them and has not been handed its question yet.
     /// </summary>
     [Theory]
     [InlineData(Third, Peer, Verdict.NotTheSeats)]
     [InlineData(Third, Third, Verdict.Taken)]
     [InlineData(Peer, Computer, Verdict.Taken)]
-    public void In_a_battle_each_persons_side_answers_for_itself(int sender, int side, Verdict verdict)
+    [InlineData(Peer, Computer, Verdict.NotTheSeats, Window)]
+    [InlineData(Peer, Computer, Verdict.NotTheSeats, Third)]
+    public void In_a_battle_each_persons_side_answers_for_itself(
+        int sender,
+        int side,
+        Verdict verdict,
+        int computersPlayer = Peer
+    )
     {
         var table = Table();
+        table.ComputersPlayer = computersPlayer;
         var judge = new AnswerJudge(GameId, Window, table);
         table.Put(sender, counter: 8);
         var question = sender == side ? table.Put(Peer, counter: 9) : table.Put(side, counter: 9);

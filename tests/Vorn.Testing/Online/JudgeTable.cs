@@ -58,4 +58,9 @@ public sealed class JudgeTable : IAnswerTable
         seat == Window || PlayedHere.Contains(seat) || PutToHim && CommanderOf(seat) == Window;
 
     public bool MayMerge(int seat) => !Computers.Contains(seat);
+
+    /// <summary>The seat whose client plays the computers, as the server named it; none until it has.</summary>
+    public int? ComputersPlayer { get; set; }
+
+    public bool PlaysComputers(int seat) => seat == ComputersPlayer;
 }

@@ -439,14 +439,19 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     /// <remarks>
     /// Seats asked in one turn that is not played together, as both sides of a battle, answer each for itself: there is
-    /// no merge, and a person's seat is answered only by its own commit, or its commander's.
+    /// no merge, and a person's seat is answered only by its own commit, or its commander's; a computer's, by its own or
+    /// that of the client that plays the computers, whose one commit may carry both its player's side and theirs.
     /// </remarks>
     private bool MergeBrings(int seat, string committed, AnswerSource from) =>
         ToldOf(seat) is { } told
             ? told.GetValueOrDefault(committed) > 0
             : seat != Window
                 && from.AnsweredHere?.Contains(seat) != true
-                && (from.HandsIn || !table.MayMerge(seat) || AnswersInItsTurn(from, seat));
+                && (
+                    from.HandsIn
+                    || !table.MayMerge(seat) && table.PlaysComputers(from.Seat)
+                    || AnswersInItsTurn(from, seat)
+                );
 
     /// <summary>Whether what this window handed in for the seat, if it handed in for it, holds the answer still.</summary>
     private bool HandInLeft(int seat, string committed) =>
@@ -849,6 +854,12 @@ public interface IAnswerTable
     /// client of a person, the one that plays the computers, and may hand the computers on without telling the others.
     /// </summary>
     bool MayMerge(int seat);
+
+    /// <summary>
+    /// Whether the seat's client is the one that plays the computers, as the server last named it: none is, as far as
+    /// the table can say, until the server has.
+    /// </summary>
+    bool PlaysComputers(int seat) => false;
 }
 
 /// <summary>A question as the judge sees it: whom it was put to, whether it waits still, and whether it offered the answer.</summary>

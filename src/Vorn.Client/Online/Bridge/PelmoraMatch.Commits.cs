@@ -429,6 +429,9 @@ public sealed partial class PelmoraMatch
                     $"Skipping what came before the match started from {from} after action {played}, which it may not bring"
                 );
         }
+        // Only now can the rules say whether the turn that the answers kept back bring them to is played together.
+        if (kept is [_, ..])
+            turnTogether = PromptedPlayers().Count > 1;
         TakeUpNoticesBefore(int.MaxValue);
     }
 

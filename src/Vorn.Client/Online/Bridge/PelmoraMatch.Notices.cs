@@ -23,8 +23,38 @@ public sealed partial class PelmoraMatch
     /// <summary>While a report is asked for to learn whether the server has lost what this client committed.</summary>
     private bool askingWhetherBehind;
 
-    /// <summary>Whether several seats answer the turn that the rules here have reached, as the last state played says.</summary>
+    /// <summary>
+    /// Whether several seats answer the turn that the rules here have reached: the rules' own word, as they count the
+    /// seats that they ask once they have played the state held, as the client that committed it did. A peer's state
+    /// carries the same word in its flag, but nothing here goes by that flag: a modified peer's would make a turn of one
+    /// seat a merge that anybody's commit answers, or have the client that plays the computers hand in what it must
+    /// commit.
+    /// </summary>
     private bool turnTogether;
+
+    /// <summary>
+    /// The rules have played a state: whether the turn that it hands on is played together is their word, whether they
+    /// ask more than one seat now, as the client that committed it counted them; for the game's first state, which holds
+    /// no answer, whether the game has no vassals, as every client's first commit says. It is counted before anything is
+    /// answered here: a turn played together asks fewer seats here as each answers, and stays one played together. A
+    /// flag in the state that says otherwise was not written by this program's rules, and is only logged.
+    /// </summary>
+    /// <param name="from">What brought the state, for the log.</param>
+    private void TogetherAfter(VornGameState state, string from)
+    {
+        turnTogether =
+            state.GameActions.Count == 0
+                ? state.Configuration is not null && !vornMatch.IsVassalGame
+                : PromptedPlayers().Count > 1;
+        if (state.NextSimultaneous == turnTogether || IsGameOver)
+            return;
+        Warn(
+            $"Leaving the flag of the {from}, which makes the next turn {KindOfTurn(state.NextSimultaneous)}, "
+                + $"where the rules here make it {KindOfTurn(turnTogether)}"
+        );
+    }
+
+    private static string KindOfTurn(bool together) => together ? "one played together" : "a turn of one seat";
 
     /// <summary>The server names the player whose turn it is, or brings everybody's answers of a simultaneous turn.</summary>
     private void actionRequired(
@@ -253,7 +283,7 @@ public sealed partial class PelmoraMatch
             computersPlayer = localPlayerId;
         if (userData is [])
         {
-            isSimultaneousAction = incoming.NextSimultaneous;
+            isSimultaneousAction = turnTogether;
             AddSelectingForPlayer(this, offenderId, SelectionSource.Timeout);
             Say(
                 $"playerTimeoutRequired, added {offenderId} {HouseOf(offenderId)} to selectingForPelmoraPlayers: {Table}"
@@ -332,7 +362,10 @@ public sealed partial class PelmoraMatch
         }
         else
             Say($"Cleared selectingForPelmoraPlayers {was} in gameStateUpdated");
-        turnTogether = update.NextSimultaneous;
+        // Its answers played, the rules say whether the turn that it hands on is played together; until the match has
+        // started, they say so once they have played what was kept back for it.
+        if (vornMatch.MatchDeserialized)
+            TogetherAfter(update, $"commit of {playerId} {HouseOf(playerId)}");
         // Another client's commit of the turn ends it, a simultaneous one included.
         DropHandedIn(before: turnIndex + 1);
         CheckHandedIn(update, settledBefore: turnIndex + 1);
@@ -500,7 +533,9 @@ public sealed partial class PelmoraMatch
         judge.Fix(incoming);
         if (movesOn)
             judge.StateTaken();
-        turnTogether = incoming.NextSimultaneous;
+        // A state that brings no answer leaves the rules where they were, whoever has answered here since.
+        if (incoming.GameActions.Count > held || held == 0)
+            TogetherAfter(incoming, notice);
         CheckHandedIn(incoming, settledBefore: currentTurnIndex);
         return true;
     }

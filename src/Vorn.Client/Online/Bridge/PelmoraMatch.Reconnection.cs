@@ -81,6 +81,7 @@ public sealed partial class PelmoraMatch
         {
             // Nothing to replay: the match starts as a new one does, once its board is up, and the board is built
             // from the whole state sent first.
+            TogetherAfter(state, "report of a rejoin");
             matchInitData.IsReconnect = false;
             AddSelectingForPlayer(this, localPlayerId, SelectionSource.Request);
             vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
@@ -120,6 +121,9 @@ public sealed partial class PelmoraMatch
             vornMatch.GetSerializedGameState();
             if (replayed == silent)
                 replayed += Replay(silent, committed.Count);
+            // Counted before his own hand-in, which asks him no more but leaves the turn one played together.
+            if (replayed == committed.Count)
+                TogetherAfter(state, "report of a rejoin");
             // This player's answers of the open simultaneous turn come after everything committed.
             // Judged as his own: it answers only his questions.
             if (ownActions is not null && replayed == committed.Count)
@@ -136,6 +140,10 @@ public sealed partial class PelmoraMatch
         }
         if (vornMatch.MessageActionFactory is not PelmoraMessageActionFactory)
             vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
+        // Once the rules have played the record, they say whether the turn it has reached is played together, as the
+        // server's status does; the flag of its state is the word of the peer who committed it.
+        isSimultaneousAction = turnTogether || report.Status == GameStatus.Simultaneous;
+        turnTogether = isSimultaneousAction;
 
         if (report.Status == GameStatus.Simultaneous)
         {
@@ -424,8 +432,12 @@ public sealed partial class PelmoraMatch
         judge.Fix(state);
         judge.StateTaken();
         currentTurnIndex = report.TurnIndex;
+        // The rules, having played what the report brings, say whether its turn is played together, as the server's
+        // status does; the flag of its state is the word of the peer who committed it.
+        if (caughtUp > 0)
+            TogetherAfter(state, "report after a lost connection");
         isSimultaneousAction = report.Status == GameStatus.Simultaneous;
-        turnTogether = state.NextSimultaneous || isSimultaneousAction;
+        turnTogether |= isSimultaneousAction;
         DropSettledCommits(report.TurnIndex);
         CheckHandedIn(state, settledBefore: report.TurnIndex);
         if (isSimultaneousAction)

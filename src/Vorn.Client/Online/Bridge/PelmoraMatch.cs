@@ -480,6 +480,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             bridge.Players.FirstOrDefault(player => Id(player) == seat) is { } player && bridge.AnswersFor(player);
 
         public bool MayMerge(int seat) => bridge.Players.Any(player => Id(player) == seat && !player.IsAI);
+
+        public bool PlaysComputers(int seat) => bridge.PlaysComputers(new AccountID(seat));
     }
 
     private bool IsGameOver => vornMatch.VornPlaymat.ValueOf(VornAttributes.GameOver) == true;
