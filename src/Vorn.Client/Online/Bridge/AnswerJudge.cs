@@ -341,8 +341,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             // seat sent. What was played once answers no question asked again under its counter.
             AnswerPath.Notice => seen.Contains(committed) && !taken.ContainsKey(committed),
             // What another seat played while this program was away came by no path that it saw: refused before, as the
-            // server took in what was refused here, it is refused again.
-            AnswerPath.CatchUp or AnswerPath.Reload => !refused.Contains(committed),
+            // server took in what was refused here, it is refused again. A vassal that he commands is answered by him
+            // alone, as his own seat is.
+            AnswerPath.CatchUp or AnswerPath.Reload => !refused.Contains(committed)
+                && (table.CommanderOf(seat) != Window || GivenAwayByReport(counter)),
             // Judged as it came, before the game was loaded again; or the server's record, with nothing here to hold it to.
             AnswerPath.PlayedBefore or AnswerPath.Record => true,
             _ => false,
@@ -361,7 +363,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (OwnLeft(committed) > 0 && BringsHisOwn(from))
             return true;
         var answeredByHim = answeredHere.Contains(counter);
-        var awayWhileRunning = awayByReport is not null && !answeredByHim;
+        var awayWhileRunning = GivenAwayByReport(counter);
         return from.Path switch
         {
             AnswerPath.Here => table.AnswersHereFor(Window),
@@ -390,6 +392,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             _ => false,
         };
     }
+
+    /// <summary>
+    /// Whether the report being played may answer a question of his, or of a vassal that he commands: only where it gives
+    /// his seat away for a time that no program of his was running, and never one that he has begun to answer here.
+    /// </summary>
+    private bool GivenAwayByReport(int counter) => awayByReport is not null && !answeredHere.Contains(counter);
 
     /// <summary>Whether the question is one of a vassal that he commands, which he has begun to answer here.</summary>
     private bool BegunByHim(int seat, int counter) =>
