@@ -225,6 +225,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         )
         {
             judge.Remember(left.Judged);
+            // Its seats are those it had, as a game loaded again keeps them.
+            if (left.Held is { } heldThen)
+                judge.Fix(heldThen);
             playedHere = left.Played;
             menuLeft = left;
         }
@@ -285,6 +288,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                 Waited = judge?.WaitedForHim(),
                 IdleSeconds = IdleAllowance(),
                 TakenDown = Stage.Clock.Provider.GetTimestamp(),
+                Held = currentGameState?.Clone() ?? menuLeft?.Held,
             }
         );
         Unbind();
