@@ -71,4 +71,43 @@ public sealed class ReseatedTakeUpFromTheMenuTests
             entry => entry.Message.Contains(givenUpFor, StringComparison.Ordinal)
         );
     }
+
+    /// <summary>
+    /// Given up for a report whose creation sets another clock, the game is left for the menu and taken up once more:
+    /// the report as it was plays on, and the other clock is refused again. The match that was given up played nothing
+    /// of the game, and its rules are not the game's.
+    /// </summary>
+    [Fact]
+    public async Task A_game_given_up_for_another_clock_is_held_to_its_own_clock_when_taken_up_again()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 31);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 6 && !table.Server.HoldsTurn);
+        var a = table.A;
+        var timeout = table.Game.Configuration.Timeout;
+        var spoiling = true;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != a.Account || report.GameId != table.GameId || !spoiling)
+                return report;
+            var changed = report.Clone();
+            changed.Configuration.Timeout = timeout * 2;
+            return changed;
+        };
+        bool TakenUp()
+        {
+            a.LeaveToMenu();
+            OnlineWorld.Settle(table.Host, 0.5f);
+            a.TakeUpFromList(table.GameId, _ => { });
+            table.Until(() => a.Bridge is { Initialized: true } or { GaveUp: true }, "the game taken up", 60);
+            OnlineWorld.Settle(table.Host, 1f);
+            return a.Bridge is { GaveUp: false };
+        }
+
+        Assert.False(TakenUp(), "the game went on with another clock");
+        spoiling = false;
+        Assert.True(TakenUp(), "the game was given up with its own clock");
+        spoiling = true;
+        Assert.False(TakenUp(), "the game went on with another clock, taken up after it had played on");
+    }
 }

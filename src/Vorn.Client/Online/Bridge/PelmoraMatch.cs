@@ -127,7 +127,10 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     public JudgedBeforeReload CarriedOverReload =>
         (judge?.Carried ?? new([], [], false)) with
         {
-            Rules = matchInitData is null ? null : MatchRules.Of(matchInitData),
+            // The rules that the game was played with before: a match that its report built with others was given up.
+            Rules =
+                (matchInitData?.JudgedBeforeReload ?? menuLeft?.Judged)?.Rules
+                ?? (matchInitData is null ? null : MatchRules.Of(matchInitData)),
         };
 
     /// <summary>
