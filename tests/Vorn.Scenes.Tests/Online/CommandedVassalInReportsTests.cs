@@ -6,8 +6,8 @@ namespace Vorn.Scenes.Tests.Online;
 
 /// <summary>
 /// The report after a cut, and the history that a reload replays beyond what was played here, name nobody who answered:
-/// a question of a vassal that the player commands is his to answer, as his own are, and they bring no answer to it but
-/// where the report gives his seat away for a time that no program of his was running.
+/// a question that the rules put to the player for a vassal that he commands is his to answer, as his own are, and they
+/// bring no answer to it but where the report gives his seat away for a time that no program of his was running.
 /// </summary>
 public sealed class CommandedVassalInReportsTests
 {
@@ -17,24 +17,32 @@ public sealed class CommandedVassalInReportsTests
         Vassal = 4;
 
     [Theory]
-    [InlineData(AnswerPath.CatchUp, Window, false, false, false)]
-    [InlineData(AnswerPath.CatchUp, Window, true, false, false)]
-    [InlineData(AnswerPath.Reload, Window, false, false, false)]
-    [InlineData(AnswerPath.Reload, Window, true, false, false)]
+    [InlineData(AnswerPath.CatchUp, Window, false, false, false, false)]
+    [InlineData(AnswerPath.CatchUp, Window, true, false, false, false)]
+    [InlineData(AnswerPath.Reload, Window, false, false, false, false)]
+    [InlineData(AnswerPath.Reload, Window, true, false, false, false)]
     // Started again after the server said that his idle time was up: the driver played his turn, and his vassal's.
-    [InlineData(AnswerPath.Reload, Window, false, true, true)]
-    [InlineData(AnswerPath.Reload, Window, true, true, false)]
+    [InlineData(AnswerPath.Reload, Window, false, true, false, true)]
+    [InlineData(AnswerPath.Reload, Window, true, true, false, false)]
+    // In a turn played together the vassal is asked as a computer's seat, and the client that plays them answers it.
+    [InlineData(AnswerPath.CatchUp, Window, false, false, true, true)]
     // Another's vassal is answered by its commander's commit, which this program may never have seen.
-    [InlineData(AnswerPath.CatchUp, Peer, false, false, true)]
+    [InlineData(AnswerPath.CatchUp, Peer, false, false, false, true)]
     public void A_report_answers_a_question_of_a_vassal(
         AnswerPath path,
         int commander,
         bool begunHere,
         bool givenAwayWhileNotRunning,
+        bool together,
         bool taken
     )
     {
-        var table = new JudgeTable { Seats = [Window, Peer, Computer, Vassal], Computers = [Computer, Vassal] };
+        var table = new JudgeTable
+        {
+            Seats = [Window, Peer, Computer, Vassal],
+            Computers = [Computer, Vassal],
+            Together = together,
+        };
         table.Commanders[Vassal] = commander;
         var judge = new AnswerJudge(GameId, Window, table);
         var question = table.Put(Vassal, counter: 8);

@@ -473,6 +473,12 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                 ? Id(commander)
                 : null;
 
+        // The rules mark the commander as answering for the vassal while they put its question to him.
+        public bool PutToItsCommander(int seat) =>
+            bridge.Players.FirstOrDefault(player => Id(player) == seat) is { } vassal
+            && bridge.CommanderOf(vassal) is { } commander
+            && commander.GetAttributeValue(VornAttributes.SelectingForVassal, AccountID.Empty).Equals(vassal.AccountID);
+
         public bool AnswersTogether => bridge.turnTogether;
 
         public bool AnswersHereFor(int seat) =>
