@@ -351,8 +351,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             // seat sent. What was played once answers no question asked again under its counter.
             AnswerPath.Notice => seen.Contains(committed) && !taken.ContainsKey(committed),
             // What another seat played while this program was away came by no path that it saw: refused before, as the
-            // server took in what was refused here, it is refused again.
-            AnswerPath.CatchUp or AnswerPath.Reload => !refused.Contains(committed),
+            // server took in what was refused here, it is refused again. What the rules put to him for a vassal that he
+            // commands is his alone to answer, as his own seat's questions are.
+            AnswerPath.CatchUp or AnswerPath.Reload => !refused.Contains(committed)
+                && (table.CommanderOf(seat) != Window || !table.PutToItsCommander(seat) || GivenAwayByReport(counter)),
             // Judged as it came, before the game was loaded again; or the server's record, with nothing here to hold it to.
             AnswerPath.PlayedBefore or AnswerPath.Record => true,
             _ => false,
@@ -371,7 +373,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (OwnLeft(committed) > 0 && BringsHisOwn(from))
             return true;
         var answeredByHim = answeredHere.Contains(counter);
-        var awayWhileRunning = awayByReport is not null && !answeredByHim;
+        var awayWhileRunning = GivenAwayByReport(counter);
         return from.Path switch
         {
             AnswerPath.Here => table.AnswersHereFor(Window),
@@ -401,6 +403,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             _ => false,
         };
     }
+
+    /// <summary>
+    /// Whether the report being played may answer a question of his, or of a vassal that he commands: only where it gives
+    /// his seat away for a time that no program of his was running, and never one that he has begun to answer here.
+    /// </summary>
+    private bool GivenAwayByReport(int counter) => awayByReport is not null && !answeredHere.Contains(counter);
 
     /// <summary>Whether the question is one of a vassal that he commands, which he has begun to answer here.</summary>
     private bool BegunByHim(int seat, int counter) =>
@@ -842,6 +850,12 @@ public interface IAnswerTable
 
     /// <summary>The commander of a vassal's seat, once one has claimed it.</summary>
     int? CommanderOf(int seat);
+
+    /// <summary>
+    /// Whether the rules put the vassal's open question to its commander, who answers it for the vassal; not where they
+    /// ask the vassal as a computer's seat, as in a turn played together.
+    /// </summary>
+    bool PutToItsCommander(int seat) => CommanderOf(seat) is not null && !AnswersTogether;
 
     /// <summary>Whether several seats answer the turn that the rules here have reached.</summary>
     bool AnswersTogether { get; }

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using PelmoraNet.Network.ScalableServer;
+using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
 
 namespace Vorn.Client.Online.Bridge;
@@ -38,10 +39,14 @@ public sealed class JudgedHere
 /// </param>
 /// <param name="IdleSeconds">The idle allowance of the turn then; none in a game that counts no idle time.</param>
 /// <param name="TakenDown">When the board was taken down, by the host's clock: the wait runs on through the menu.</param>
+/// <param name="Held">
+/// The last committed state that the game held then, whose seed and seats the game keeps; none if it held none.
+/// </param>
 public sealed record PlayedHere(
     JudgedBeforeReload Judged,
     IReadOnlyList<string> Played,
     long? Waited = null,
     int IdleSeconds = 0,
-    long TakenDown = 0
+    long TakenDown = 0,
+    VornGameState? Held = null
 );

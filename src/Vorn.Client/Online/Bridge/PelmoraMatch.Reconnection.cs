@@ -179,11 +179,12 @@ public sealed partial class PelmoraMatch
     private string? RewriteOfWhatWasPlayed(VornGameState reported)
     {
         if (
-            matchInitData.HeldBeforeReload is { } held
+            (matchInitData.HeldBeforeReload ?? menuLeft?.Held) is { } held
             && judge.JudgeState(reported, held) is { IsRewrite: true } standing
         )
             return standing.WhatItRewrites(held.GameActions.Count);
-        // A game taken up again from the list holds its record to what was played here before the menu, as a reload does.
+        // A game taken up again from the list holds its record to what was played here before the menu, its seed and
+        // seats included, as a reload does.
         return
             (gameActionsSnapshot ?? playedHere) is { } before
             && CommittedRecords.FirstDifference(reported.GameActions, before) is { } rewritten
@@ -200,10 +201,10 @@ public sealed partial class PelmoraMatch
     {
         if (reported.GameId != gameID._ID)
             return $"it is the state of game {reported.GameId}";
-        // A game loaded again is built from the report's record of its creation: it is the game held before only with
-        // the rules that the match before it was built with.
+        // A game loaded again, or taken up again from the list, is built from the report's record of its creation: it
+        // is the game held before only with the rules that the match before it was built with.
         if (
-            matchInitData.JudgedBeforeReload?.Rules is { } before
+            (matchInitData.JudgedBeforeReload ?? menuLeft?.Judged)?.Rules is { } before
             && MatchRules.Of(matchInitData) is var now
             && now != before
         )

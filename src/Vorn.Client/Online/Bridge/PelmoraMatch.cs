@@ -127,7 +127,10 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
     public JudgedBeforeReload CarriedOverReload =>
         (judge?.Carried ?? new([], [], false)) with
         {
-            Rules = matchInitData is null ? null : MatchRules.Of(matchInitData),
+            // The rules that the game was played with before: a match that its report built with others was given up.
+            Rules =
+                (matchInitData?.JudgedBeforeReload ?? menuLeft?.Judged)?.Rules
+                ?? (matchInitData is null ? null : MatchRules.Of(matchInitData)),
         };
 
     /// <summary>
@@ -225,6 +228,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         )
         {
             judge.Remember(left.Judged);
+            // Its seats are those it had, as a game loaded again keeps them.
+            if (left.Held is { } heldThen)
+                judge.Fix(heldThen);
             playedHere = left.Played;
             menuLeft = left;
         }
@@ -285,6 +291,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
                 Waited = judge?.WaitedForHim(),
                 IdleSeconds = IdleAllowance(),
                 TakenDown = Stage.Clock.Provider.GetTimestamp(),
+                Held = currentGameState?.Clone() ?? menuLeft?.Held,
             }
         );
         Unbind();
@@ -473,6 +480,12 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             && bridge.CommanderOf(player) is { } commander
                 ? Id(commander)
                 : null;
+
+        // The rules mark the commander as answering for the vassal while they put its question to him.
+        public bool PutToItsCommander(int seat) =>
+            bridge.Players.FirstOrDefault(player => Id(player) == seat) is { } vassal
+            && bridge.CommanderOf(vassal) is { } commander
+            && commander.GetAttributeValue(VornAttributes.SelectingForVassal, AccountID.Empty).Equals(vassal.AccountID);
 
         public bool AnswersTogether => bridge.turnTogether;
 
