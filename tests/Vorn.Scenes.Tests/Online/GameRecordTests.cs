@@ -18,28 +18,39 @@ public sealed class GameRecordTests
     /// A new game is built as every client builds it, and its houses read from the match: they are the seed's deal, and
     /// any two seats' houses swapped are not, unless a choice of the guest's, which only the server knows, would have
     /// dealt them so: with six seats and every house dealt, the guest who asked for Halvik and the first computer swapped
-    /// are the deal of a game where he asked for nothing.
+    /// are the deal of a game where he asked for nothing. A vassal is dealt its house as any computer is, and holds it:
+    /// moved to a house that the game does not deal, or swapped with the guest, whose choice would explain his own house.
     /// </summary>
     [Theory]
-    [InlineData(31, 1, false, ProtoHouse.None, -1)]
-    [InlineData(57, 2, false, ProtoHouse.None, -1)]
-    [InlineData(76, 3, true, ProtoHouse.None, -1)]
-    [InlineData(90, 2, true, ProtoHouse.Ostrel, -1)]
-    [InlineData(105, 4, true, ProtoHouse.Halvik, 1)]
-    [InlineData(181, 4, false, ProtoHouse.None, -1)]
-    [InlineData(0x5_0000_0042, 3, true, ProtoHouse.Kessim, -1)]
+    [InlineData(31, 1, false, ProtoHouse.None, -1, false)]
+    [InlineData(57, 2, false, ProtoHouse.None, -1, false)]
+    [InlineData(76, 3, true, ProtoHouse.None, -1, false)]
+    [InlineData(90, 2, true, ProtoHouse.Ostrel, -1, false)]
+    [InlineData(105, 4, true, ProtoHouse.Halvik, 1, false)]
+    [InlineData(181, 4, false, ProtoHouse.None, -1, false)]
+    [InlineData(0x5_0000_0042, 3, true, ProtoHouse.Kessim, -1, false)]
+    [InlineData(76, 3, true, ProtoHouse.None, -1, true)]
+    [InlineData(0x5_0000_0042, 2, false, ProtoHouse.None, -1, true)]
     public void The_seats_hold_the_seeds_deal_and_no_two_of_them_swapped(
         long gameId,
         int computers,
         bool selection,
         ProtoHouse guestAsks,
-        int explained
+        int explained,
+        bool firstIsVassal
     )
     {
         var created = new VornGameConfiguration { IsHouseSelectionEnabled = selection };
         created.HumanPlayers.Add(new VornHumanPlayer { PlayerId = 501, House = ProtoHouse.None });
         for (var computer = 0; computer < computers; computer++)
-            created.AiPlayers.Add(new VornAIPlayer { Difficulty = 2, House = ProtoHouse.None });
+            created.AiPlayers.Add(
+                new VornAIPlayer
+                {
+                    Difficulty = 2,
+                    House = ProtoHouse.None,
+                    Vassal = firstIsVassal && computer == 0,
+                }
+            );
         Player[] people =
         [
             new()
@@ -95,6 +106,11 @@ public sealed class GameRecordTests
         ];
         if (computers > 1)
             swaps.Add(held => Swap(held.AiPlayers[0], held.AiPlayers[1]));
+        if (firstIsVassal)
+            swaps.Add(held =>
+                held.AiPlayers[0].House = Enum.GetValues<ProtoHouse>()
+                    .First(house => house is not (ProtoHouse.None or ProtoHouse.Vassal) && !houses.Contains(house))
+            );
         foreach (var swap in swaps)
         {
             var spoilt = committed.Clone();
@@ -118,6 +134,7 @@ public sealed class GameRecordTests
     [InlineData("temperament", 0)]
     [InlineData("agreeableness", 2)]
     [InlineData("trustworthiness", 3)]
+    [InlineData("house", 2)]
     public void Every_computer_holds_the_character_that_the_games_seed_draws_for_it(string recast, int computer)
     {
         const long gameId = 0x5_0000_0042;
@@ -162,6 +179,12 @@ public sealed class GameRecordTests
                     break;
                 case "trustworthiness":
                     recasting.Trustworthiness = (recasting.Trustworthiness + 1) % 8;
+                    break;
+                case "house":
+                    recasting.House = Enum.GetValues<ProtoHouse>()
+                        .First(house =>
+                            house is not (ProtoHouse.None or ProtoHouse.Vassal) && seated.All(one => one.House != house)
+                        );
                     break;
             }
         }

@@ -29,16 +29,12 @@ public static class GameRecord
     {
         var recorded = committed
             .HumanPlayers.Select(human => (Seat: (long)human.PlayerId, human.House))
-            .Concat(
-                committed
-                    .AiPlayers.Where(computer => !computer.Vassal)
-                    .Select(computer => (Seat: computer.AccountId, computer.House))
-            );
+            .Concat(committed.AiPlayers.Select(computer => (Seat: computer.AccountId, computer.House)));
         foreach (var (seat, house) in recorded)
         {
             var built = seated.FirstOrDefault(one => one.Seat == seat);
             if (built.House != house)
-                return $"seat {seat} holds {house}, which this game deals as {built.House}";
+                return $"seat {seat} holds the house {house}, which this game deals as {built.House}";
         }
         return null;
     }
@@ -115,7 +111,7 @@ public static class GameRecord
         Dictionary<int, House> held = [];
         foreach (var human in committed.HumanPlayers)
             held[human.PlayerId] = human.House;
-        foreach (var computer in committed.AiPlayers.Where(computer => !computer.Vassal))
+        foreach (var computer in committed.AiPlayers)
             held[(int)computer.AccountId] = computer.House;
         List<int> choosers = created.IsHouseSelectionEnabled ? [.. people.Where(seat => seat != hostSeat)] : [];
         // Seats of six at most: every set of choices is tried.
