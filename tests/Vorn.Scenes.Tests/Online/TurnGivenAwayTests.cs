@@ -38,6 +38,35 @@ public sealed class TurnGivenAwayTests
     }
 
     /// <summary>
+    /// The server keeps listing a person idle in its report until he commits himself, so a report of turn 5 may name him
+    /// idle while he plays that turn himself: his commit of it ends the hand-over. Where a notice gave turn 5 away and the
+    /// report agrees, the commit under his seat is the driver's for the idle turn, and the turn stays given away.
+    /// </summary>
+    [Theory]
+    [InlineData("a report alone, his own commit of the turn", false, false)]
+    [InlineData("a notice and a report of the same turn, the driver's commit of it", true, true)]
+    public void A_commit_of_the_turn_that_a_report_names_him_idle_in(string commit, bool noticeFirst, bool givenAway)
+    {
+        var judge = new AnswerJudge(GameId, Window, new NothingAsked());
+        judge.TurnUnderWay(5);
+        if (noticeFirst)
+            Assert.True(judge.HandedOver(Idler, HandOver.Idle));
+        judge.Learn(
+            new StatusReport
+            {
+                GameId = GameId,
+                TurnIndex = 5,
+                IdlePlayers = { Idler },
+            },
+            wasAway: false
+        );
+
+        judge.SeatAnswered(Idler, 5);
+
+        Assert.True(judge.IsHandedOver(Idler) == givenAway, $"{commit}: given away {!givenAway}");
+    }
+
+    /// <summary>
     /// The server gives the peer's seat to a computer for good: his idle time running out later gives nothing more
     /// away, and his commits are the computer's. Only the server's word that the seat is his again hands it back.
     /// </summary>

@@ -118,10 +118,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     private readonly HashSet<int> answeredHere = [];
 
     /// <summary>
-    /// The seats other than the window's that the server has given to somebody else, for now or for good, why, and in
-    /// which turn as the server numbers them.
+    /// The seats other than the window's that the server has given to somebody else, for now or for good, why, in
+    /// which turn as the server numbers them, and whether only a status report said so.
     /// </summary>
-    private readonly Dictionary<int, (HandOver Why, int Turn)> handedOver = [];
+    private readonly Dictionary<int, (HandOver Why, int Turn, bool ByReport)> handedOver = [];
 
     /// <summary>The turn under way as the server numbers it, as far as this program has heard: a notice's, or the one after the last commit.</summary>
     private int turnUnderWay;
@@ -765,11 +765,16 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             PlayerAway |= why == HandOver.Idle && IdleHere(idleSeconds);
             return false;
         }
+        GiveAway(seat, why, byReport: false);
+        return true;
+    }
+
+    private void GiveAway(int seat, HandOver why, bool byReport)
+    {
         // A turn left idle gives nothing more away of a seat that a computer plays on for good.
         var forGoodAlready = handedOver.TryGetValue(seat, out var held) && held.Why == HandOver.ForGood;
         if (seat != 0 && !(why == HandOver.Idle && forGoodAlready))
-            handedOver[seat] = (why, turnUnderWay);
-        return true;
+            handedOver[seat] = (why, turnUnderWay, byReport);
     }
 
     /// <summary>
@@ -781,12 +786,18 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// A commit or a hand-in under a seat, for a turn as the server numbers it. A turn that the seat left idle is given
     /// away for that turn alone: under the seat in that turn is the driver's commit or hand-in for it, and under the seat
     /// in a later turn its player's own, back at the table. A seat that a computer plays on for good stays given away.
+    /// The server lists a seat idle in its report until its player commits himself, so a report may name him idle in a
+    /// turn that he is playing himself: a hand-over known only from a report ends with a commit or a hand-in under the
+    /// seat in its own turn too.
     /// </summary>
     public void SeatAnswered(int seat, int turn)
     {
-        if (handedOver.TryGetValue(seat, out var given) && given.Why == HandOver.Idle && turn > given.Turn)
+        if (handedOver.TryGetValue(seat, out var given) && given.Why == HandOver.Idle && EndsIdleTurn(given, turn))
             handedOver.Remove(seat);
     }
+
+    private static bool EndsIdleTurn((HandOver Why, int Turn, bool ByReport) given, int turn) =>
+        turn > given.Turn || given.ByReport && turn == given.Turn;
 
     /// <summary>
     /// What a status report says of who plays each seat: the idle, the forfeited, the timed out and those who left. Of the
@@ -801,12 +812,18 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         TurnUnderWay(report.TurnIndex);
         // A report is the server's whole word on who plays each seat: a seat that it no longer names as given away is
         // its own player's again. Of the window's own seat, only what this program was away for holds (below).
+        // A report that agrees with the notice that gave this very turn away keeps the notice's word: the driver's commit
+        // of that turn is still his.
+        var givenByNotice = handedOver
+            .Where(held => held.Value is { Why: HandOver.Idle, ByReport: false } && held.Value.Turn == turnUnderWay)
+            .Select(held => held.Key)
+            .ToHashSet();
         handedOver.Clear();
         foreach (var seat in report.IdlePlayers.Where(seat => seat != Window))
-            HandedOver(seat, HandOver.Idle);
+            GiveAway(seat, HandOver.Idle, byReport: !givenByNotice.Contains(seat));
         var forGood = report.Forfeiters.Concat(report.TimedOutPlayers).Concat(report.LeftPlayers).ToHashSet();
         foreach (var seat in forGood.Where(seat => seat != Window))
-            HandedOver(seat, HandOver.ForGood);
+            GiveAway(seat, HandOver.ForGood, byReport: true);
         // This program knows that its player neither left nor forfeited: it is here, and it would have asked to. His time
         // may have run out, or his turn been given to the driver, only while no program of his was running, and not while
         // a clock of his that the server told still runs.
