@@ -88,36 +88,21 @@ public sealed class HostilePathTests
         await using var table = await OnlineTable.StartAsync(seed: 31);
         table.Begin(computers: 1);
         table.PlayOn(until: () => table.Compared >= 6);
-        var honest = VornGameState.Parser.ParseFrom(table.Game.State).Configuration.Clone();
-        table.Server.Reporting = (_, report) =>
+        var spoilt = table.RejoinHoldsASpoiltSetup(setup =>
         {
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            var computer = state.Configuration.AiPlayers[0];
+            var computer = setup.AiPlayers[0];
             if (change == "strength")
                 computer.Difficulty = computer.Difficulty % 3 + 1;
             else
                 computer.House = Enum.GetValues<House>()
                     .First(house =>
                         house is not (House.Vassal or House.None)
-                        && state.Configuration.HumanPlayers.All(human => human.House != house)
+                        && setup.HumanPlayers.All(human => human.House != house)
                         && house != computer.House
                     );
-            var spoilt = report.Clone();
-            spoilt.Data = state.ToByteString();
-            return spoilt;
-        };
+        });
 
-        HeadlessClient? again = null;
-        try
-        {
-            again = table.Restart(table.B, takeUp: table.TakeUpOrGiveUp);
-        }
-        catch (TimeoutException) { }
-
-        Assert.False(
-            again?.Bridge?.currentGameState?.Configuration is { } held && !held.Equals(honest),
-            "the rejoined client holds the reseated computer"
-        );
+        Assert.False(spoilt, "the rejoined client holds the reseated computer");
     }
 
     /// <summary>

@@ -1,6 +1,4 @@
-using Google.Protobuf;
 using Vorn.Testing.Online;
-using VornPyxen.networking.protobuf;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -19,12 +17,10 @@ public sealed class HostileReseatTests
         await using var table = await OnlineTable.StartAsync(seed: 31);
         table.Begin(computers: 2);
         table.PlayOn(until: () => table.Compared >= 6);
-        var honest = VornGameState.Parser.ParseFrom(table.Game.State).Configuration.Clone();
         var seat = table.B.Seat;
-        table.Server.Reporting = (_, report) =>
+
+        var spoilt = table.RejoinHoldsASpoiltSetup(setup =>
         {
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            var setup = state.Configuration;
             var (first, second) = (setup.AiPlayers[0], setup.AiPlayers[1]);
             if (swapped == "two computers'")
                 (first.House, second.House) = (second.House, first.House);
@@ -33,22 +29,9 @@ public sealed class HostileReseatTests
                 var human = setup.HumanPlayers.Single(player => player.PlayerId == seat);
                 (human.House, first.House) = (first.House, human.House);
             }
-            var spoilt = report.Clone();
-            spoilt.Data = state.ToByteString();
-            return spoilt;
-        };
+        });
 
-        HeadlessClient? again = null;
-        try
-        {
-            again = table.Restart(table.B, takeUp: table.TakeUpOrGiveUp);
-        }
-        catch (TimeoutException) { }
-
-        Assert.False(
-            again?.Bridge?.currentGameState?.Configuration is { } held && !held.Equals(honest),
-            $"the rejoined client holds {swapped} houses swapped"
-        );
+        Assert.False(spoilt, $"the rejoined client holds {swapped} houses swapped");
     }
 
     /// <summary>
@@ -61,27 +44,12 @@ public sealed class HostileReseatTests
         await using var table = await OnlineTable.StartAsync(seed: 31);
         table.Begin(computers: 2);
         table.PlayOn(until: () => table.Compared >= 6);
-        var honest = VornGameState.Parser.ParseFrom(table.Game.State).Configuration.Clone();
-        table.Server.Reporting = (_, report) =>
+        var spoilt = table.RejoinHoldsASpoiltSetup(setup =>
         {
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            var computer = state.Configuration.AiPlayers[^1];
+            var computer = setup.AiPlayers[^1];
             computer.Agreeableness = computer.Agreeableness % 4 + 1;
-            var spoilt = report.Clone();
-            spoilt.Data = state.ToByteString();
-            return spoilt;
-        };
+        });
 
-        HeadlessClient? again = null;
-        try
-        {
-            again = table.Restart(table.B, takeUp: table.TakeUpOrGiveUp);
-        }
-        catch (TimeoutException) { }
-
-        Assert.False(
-            again?.Bridge?.currentGameState?.Configuration is { } held && !held.Equals(honest),
-            "the rejoined client holds the recast computer"
-        );
+        Assert.False(spoilt, "the rejoined client holds the recast computer");
     }
 }

@@ -26,6 +26,31 @@ public sealed partial class OnlineTable
     }
 
     /// <summary>
+    /// Starts B's program again on reports whose setup the spoil rewrites, every answer kept, and tells whether the
+    /// program then holds a setup other than the honest one: a match built on the spoilt seats, which every later commit
+    /// would carry. A program that gives the game up, or never gets past its report, holds none.
+    /// </summary>
+    public bool RejoinHoldsASpoiltSetup(Action<VornGameConfiguration> spoil)
+    {
+        var honest = VornGameState.Parser.ParseFrom(Game.State).Configuration.Clone();
+        Server.Reporting = (_, report) =>
+        {
+            var state = VornGameState.Parser.ParseFrom(report.Data);
+            spoil(state.Configuration);
+            var spoilt = report.Clone();
+            spoilt.Data = state.ToByteString();
+            return spoilt;
+        };
+        HeadlessClient? again = null;
+        try
+        {
+            again = Restart(B, takeUp: TakeUpOrGiveUp);
+        }
+        catch (TimeoutException) { }
+        return again?.Bridge?.currentGameState?.Configuration is { } held && !held.Equals(honest);
+    }
+
+    /// <summary>
     /// The report that the client's program asks for this game, once its history holds the answers counted, with the
     /// answer added to that history; for any other report, none.
     /// </summary>
