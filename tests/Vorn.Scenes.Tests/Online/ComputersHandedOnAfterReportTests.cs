@@ -81,6 +81,19 @@ public sealed class ComputersHandedOnAfterReportTests
             },
             "the computers' turn committed by the program started again"
         );
+        // The program takes the refusal up from the server's report while the other player waits: on a busy machine the
+        // other could commit the turn before the report came back, and the report would then tell another story than
+        // the one this row stages.
+        table.Until(
+            () =>
+            {
+                again.Pump();
+                return table
+                    .Host.Logged.Skip(logged)
+                    .Any(entry => entry.Message.Contains(line, StringComparison.Ordinal));
+            },
+            $"the refused commit taken up: \"{line}\""
+        );
         table.Server.Loses = null;
         lock (late)
             foreach (var update in late)
@@ -88,10 +101,6 @@ public sealed class ComputersHandedOnAfterReportTests
         var compared = table.Compared;
         table.PlayOn(until: () => table.Compared >= compared + 6);
 
-        Assert.Contains(
-            table.Host.Logged.Skip(logged),
-            entry => entry.Message.Contains(line, StringComparison.Ordinal)
-        );
         Assert.Equal(other.Seat, table.Game.Driver);
         Assert.Equal(0, table.A.Bridge?.QueuedCommits);
         Assert.Equal(table.A.Tree(), table.B.Tree());
