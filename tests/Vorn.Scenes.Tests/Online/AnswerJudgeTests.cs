@@ -278,6 +278,31 @@ public sealed class AnswerJudgeTests
     }
 
     /// <summary>
+    /// A commit passed over whole as not due holds, word for word, the answer that the seat asked will give, as a peer
+    /// may foresee it. The seat's own commit of it is still its own, and so is the answer that this window gives for a
+    /// computer that it plays; only a path that names nobody is held to what was passed over.
+    /// </summary>
+    [Theory]
+    [InlineData(Peer, AnswerPath.Commit, Verdict.Taken)]
+    [InlineData(Computer, AnswerPath.Here, Verdict.Taken)]
+    [InlineData(Peer, AnswerPath.CatchUp, Verdict.NotTheSeats)]
+    public void A_foreseen_answer_passed_over_as_not_due_leaves_the_seats_own_answer_its_own(
+        int asked,
+        AnswerPath path,
+        Verdict verdict
+    )
+    {
+        var table = Table();
+        table.PlayedHere.Add(Computer);
+        var judge = new AnswerJudge(GameId, Window, table);
+        var answer = table.Put(asked);
+
+        judge.NotDue([Committed]);
+
+        Assert.Equal(verdict, judge.Judge(answer, Committed, judge.Sender(path, asked)!).Verdict);
+    }
+
+    /// <summary>
     /// In a turn that everybody answers at once, the server names who merges: a commit of another seat may answer the
     /// others, but the window's player only with his own answers, or with what the server said was handed in for his
     /// seat (by the driver for his idle turn). No word of the server that gives his seat away lets it answer for him, and

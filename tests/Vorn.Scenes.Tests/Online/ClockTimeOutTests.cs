@@ -55,12 +55,14 @@ public sealed class ClockTimeOutTests
     /// No clock of his told: a time-out of his seat in a game created with a clock per player is held to that clock, as
     /// this program counts it down from when it put his question to him; others thinking before it cost him nothing, and
     /// so does the time that the turn notice naming him was held back on its way, while his question was open in the
-    /// rules here but put to nobody. A game created with none leaves his time to the server, and a clock that the server
+    /// rules here but put to nobody. The server counted from when it asked him, before its notice came here: its
+    /// time-out a moment before this program's count runs out is taken, one with a tenth of the clock left is not. A game created with none leaves his time to the server, and a clock that the server
     /// told stands over the one of the creation.
     /// </summary>
     [Theory]
     [InlineData(0, -1, 0, 0, 0, true)]
-    [InlineData(3_600, -1, 0, 0, 3_599, false)]
+    [InlineData(3_600, -1, 0, 0, 3_239, false)]
+    [InlineData(3_600, -1, 0, 0, 3_599, true)]
     [InlineData(3_600, -1, 0, 0, 3_601, true)]
     [InlineData(3_600, -1, 7_200, 0, 60, false)]
     [InlineData(3_600, -1, 0, 3_000, 601, false)]

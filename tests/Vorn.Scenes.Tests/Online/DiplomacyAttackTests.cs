@@ -400,6 +400,46 @@ public sealed class DiplomacyAttackTests
     }
 
     /// <summary>
+    /// The report after a cut names the peer gone, and his house is a computer's in the diplomacy. Once the server says
+    /// that his seat is his again, his answer to the player's request counts as his own, and the pact forms; told nothing,
+    /// it counts not.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_peer_who_left_and_whose_seat_is_his_again_speaks_for_his_house(bool handedBack)
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, local, brisk, _) = Seats(table);
+        CutWithTheReport(table, report => report.LeftPlayers.Add((int)brisk._ID));
+        if (handedBack)
+        {
+            table.World.Server.Tell(
+                table.Account.Id,
+                GameServerStandIn.Numbered(
+                    537,
+                    m =>
+                        m.PlayerReplacedRequest = new()
+                        {
+                            GameId = table.GameId,
+                            PlayerId = (int)brisk._ID,
+                            BecomeRobot = false,
+                            Status = PlayerTimeoutRequest.Types.PlayerStatus.Left,
+                        }
+                )
+            );
+            OnlineWorld.Settle(game.Host, 1f);
+        }
+
+        AskForAnAlliance(table, brisk);
+        Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance"));
+        Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
+        OnlineWorld.Settle(game.Host, 2f);
+
+        Assert.Equal(handedBack, InPact(game, local, brisk));
+    }
+
+    /// <summary>
     /// A rejoin's report names the player out of time, his clock at nothing, as a relay may leave it. Where no program of
     /// his was running while it was written, the computers' player speaks for his house while the report's answers are
     /// played, as the answer judge gives his seat to the driver for those; once they are played, he plays his own seat

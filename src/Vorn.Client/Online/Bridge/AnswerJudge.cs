@@ -43,7 +43,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
 
     /// <summary>
     /// The share of the idle allowance, in percent, that the server's word of his idle time may run ahead of this
-    /// program's count: the notice leaves after the commit that started it reached the server, and comes after it.
+    /// program's count: the notice leaves after the commit that started it reached the server, and comes after it. The
+    /// clock that the game was created with is counted with the same lead.
     /// </summary>
     private const int IdleLeadPercent = 10;
 
@@ -707,9 +708,11 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>
     /// What is left of the clock that the game was created with, counted as his idle time is, from when this program put
     /// his question to him: the whole of it while nothing is put to him, as while a relay holds back the turn notice that
-    /// names him and he can answer nothing.
+    /// names him and he can answer nothing. As for his idle time, a tenth of it is left for the notices' way: the server
+    /// counts from when it asked him, before its notice came here, and its time-out is on its way as its count runs out.
     /// </summary>
-    private long? CreatedClockLeft() => WaitsForHimFrom() is { } from ? CreatedClock - (now() - from) : CreatedClock;
+    private long? CreatedClockLeft() =>
+        CreatedClock * (100 - IdleLeadPercent) / 100 - (WaitsForHimFrom() is { } from ? now() - from : 0);
 
     /// <summary>The time left on a seat's clock as the server last told it, run down while it runs; none if never told.</summary>
     public long? ClockLeft(int seat) =>

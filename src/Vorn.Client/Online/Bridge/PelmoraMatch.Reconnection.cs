@@ -391,6 +391,14 @@ public sealed partial class PelmoraMatch
             judge.ReportPlayed();
             return;
         }
+        // Before the game's first commit the server holds no state of it: there is nothing to catch up with, and a state
+        // held now would make the first one, which sets the seats, read as a rewrite of them.
+        if (currentGameState is null && state.Configuration is null && state.GameActions.Count == 0)
+        {
+            Say($"The report of turn {report.TurnIndex} holds no committed state yet: nothing to catch up with");
+            judge.ReportPlayed();
+            return;
+        }
         // Judged whole, as a notice's state is: a report that keeps the answers but seats a computer otherwise would
         // be carried into every later commit.
         if (currentGameState is { } record && judge.JudgeState(state, record) is { IsRewrite: true } standing)

@@ -151,14 +151,17 @@ public sealed partial class PelmoraMatch
 
     private readonly HashSet<int> forfeiters = [];
 
-    /// <summary>The seats but the player's own that the latest report names as timed out or left.</summary>
+    /// <summary>
+    /// The seats but the player's own that the latest report names as timed out or left, until the server hands one back
+    /// to its player.
+    /// </summary>
     private readonly HashSet<int> goneByReport = [];
 
     public IReadOnlySet<int> Forfeiters => forfeiters;
 
     /// <summary>
     /// Whether a computer has taken the seat over: its player forfeited, or the latest report names him out of time or
-    /// gone. The player's own seat only while the answer judge gives it away too, for the answers of the report that
+    /// gone and the server has not handed his seat back since. The player's own seat only while the answer judge gives it away too, for the answers of the report that
     /// named him out of time: once he plays his seat again, his house is his own in the diplomacy as well.
     /// </summary>
     public bool IsTakenOver(int seat) =>

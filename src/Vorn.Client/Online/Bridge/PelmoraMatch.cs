@@ -411,6 +411,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (!notice.BecomeRobot)
         {
             judge.HandedBack(notice.PlayerId);
+            // A player who left and came back speaks for his house again, though the last report named him gone. A
+            // forfeit stays: the server takes nothing more from a program that forfeited, and he has lost.
+            goneByReport.Remove(notice.PlayerId);
             return;
         }
         var why = notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood;
