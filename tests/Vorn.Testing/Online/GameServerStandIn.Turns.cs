@@ -42,6 +42,9 @@ public sealed partial class GameServerStandIn
 
         /// <summary>The request is handled, but its reply is lost.</summary>
         BeforeReply,
+
+        /// <summary>The request is handled and answered, and the connection drops right behind the reply.</summary>
+        AfterReply,
     }
 
     private int refusals;
@@ -301,6 +304,8 @@ public sealed partial class GameServerStandIn
         {
             if (cut == CutPoint.BeforeReply)
                 client.Socket.Close();
+            else if (cut == CutPoint.AfterReply)
+                DropBehindTheReply(client);
             return true;
         }
 
@@ -337,7 +342,20 @@ public sealed partial class GameServerStandIn
         }
         if (cut == CutPoint.BeforeReply)
             client.Socket.Close();
+        else if (cut == CutPoint.AfterReply)
+            DropBehindTheReply(client);
         return true;
+    }
+
+    /// <summary>
+    /// Ends a connection once what was written to it has gone: the end follows the reply on the wire, so the client reads
+    /// the reply before it sees the connection lost.
+    /// </summary>
+    private static void DropBehindTheReply(Client client)
+    {
+        if (client.Socket.Connected)
+            client.Socket.Shutdown(System.Net.Sockets.SocketShutdown.Send);
+        client.Socket.Close();
     }
 
     private void StartGame(Client client, long id, LobbyStartGameRequest request)

@@ -346,7 +346,9 @@ public sealed partial class PelmoraMatch
     private void onConnectedToServer()
     {
         Say(" connected to server");
-        if (!isDisconnected)
+        // A bridge built while the connection went down may not have heard it go, but the report that its rejoin waits
+        // for went with it all the same.
+        if (!isDisconnected && !awaitingReport)
             return;
         judge.Reconnected(IdleAllowance());
         if (server.AuthenticationWorkflow.IsAuthenticated)
@@ -361,8 +363,34 @@ public sealed partial class PelmoraMatch
 
     private void handleMidgameReconnect()
     {
+        // Nothing is played or committed here before the rejoin's report: it is asked again, and tells all.
+        if (awaitingReport)
+        {
+            AskForTheRejoinReport();
+            return;
+        }
         commitQueuedActions();
         catchupToLatestGameState();
+    }
+
+    /// <summary>The latest ask for the report that a rejoin takes the game up from: the only one whose answer is taken.</summary>
+    private int rejoinAsk;
+
+    /// <summary>
+    /// Asks for the report that a rejoin takes the game up from. A reply comes only on the connection that took the
+    /// request, and a request sent without one goes nowhere: once connected again, it is asked again.
+    /// </summary>
+    private void AskForTheRejoinReport()
+    {
+        var ask = ++rejoinAsk;
+        server.GeneralWorkflow.GetGameInformation(
+            (error, report) =>
+            {
+                if (ask == rejoinAsk && awaitingReport)
+                    handleReconnectStatus(error, report);
+            },
+            gameID._ID
+        );
     }
 
     /// <summary>Learns what the others committed while this client was away, and whose turn it is now.</summary>

@@ -247,7 +247,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         {
             awaitingReport = true;
             match.MessageActionFactory = new ReconnectMessageActionFactory();
-            server.GeneralWorkflow.GetGameInformation(handleReconnectStatus, gameID._ID);
+            AskForTheRejoinReport();
         }
         else
         {
