@@ -20,8 +20,14 @@ public sealed partial class PelmoraMatch
     private const int FirstTurn = 1;
     private const int FirstLiveIdleSeconds = 180;
 
-    /// <summary>While a report is asked for to learn whether the server has lost what this client committed.</summary>
-    private bool askingWhetherBehind;
+    /// <summary>
+    /// The last report asked for to learn where the game stands, by its number, and whether a notice that rewrote what
+    /// was played asked for it or for one before it that has not come.
+    /// </summary>
+    private (int Asked, bool AfterRewrite)? askingWhereTheGameStands;
+
+    /// <summary>How many reports have been asked for to learn where the game stands.</summary>
+    private int whereTheGameStandsAsks;
 
     /// <summary>
     /// Whether several seats answer the turn that the rules here have reached: the rules' own word, as they count the
@@ -433,12 +439,17 @@ public sealed partial class PelmoraMatch
     /// </summary>
     private void AskWhereTheGameStands(bool afterRewrite)
     {
-        if (askingWhetherBehind)
-            return;
-        askingWhetherBehind = true;
+        // Only the last report asked for is taken up, and each ask goes out: a request that the connection dropped is
+        // never answered, and waiting on it would leave every later notice to nobody. A rewrite seen while an earlier
+        // report was awaited still has the game loaded again.
+        var asked = ++whereTheGameStandsAsks;
+        askingWhereTheGameStands = (asked, afterRewrite || askingWhereTheGameStands is { AfterRewrite: true });
         AskTheServersState(reported =>
         {
-            askingWhetherBehind = false;
+            if (askingWhereTheGameStands is not { } asking || asking.Asked != asked)
+                return;
+            askingWhereTheGameStands = null;
+            afterRewrite = asking.AfterRewrite;
             if (reported is null || currentGameState is not { } held)
                 return;
             var standing = judge.JudgeState(reported, held);
@@ -552,8 +563,13 @@ public sealed partial class PelmoraMatch
             ? $"{Id(asked)} {asked.ourHouse}"
             : "nobody";
 
-    /// <summary>A notice refused for an answer that its path may not bring, waiting for the server's report.</summary>
-    private (System.Action Again, int At, string Answer)? refusedNotice;
+    /// <summary>
+    /// The last notice refused for an answer that its path may not bring, waiting for the server's report asked for it.
+    /// </summary>
+    private (System.Action Again, int At, string Answer, int Asked)? refusedNotice;
+
+    /// <summary>How many reports have been asked for refused notices: each knows its own by its number.</summary>
+    private int refusedNoticeAsks;
 
     /// <summary>
     /// A notice whose state answers the player's question for him is left, and the server's own record asked for. The
@@ -582,13 +598,14 @@ public sealed partial class PelmoraMatch
             AskWhereTheGameStands(afterRewrite: true);
             return;
         }
-        var waiting = refusedNotice is not null;
-        refusedNotice = (again, at, answer);
-        if (waiting)
-            return;
+        // Each refused notice asks for a report of its own. A report asked for before may have been written before this
+        // notice, and may never come: a request that the connection dropped is never answered, and then no notice
+        // refused after it would ever be taken up.
+        var asked = ++refusedNoticeAsks;
+        refusedNotice = (again, at, answer, asked);
         AskTheServersState(reported =>
         {
-            if (refusedNotice is not { } refused)
+            if (refusedNotice is not { } refused || refused.Asked != asked)
                 return;
             refusedNotice = null;
             if (reported is null)
@@ -598,6 +615,7 @@ public sealed partial class PelmoraMatch
                 Say($"The server's record holds no such answer as the notice refused; the game goes on as it was");
                 return;
             }
+            Say("The server's record bears out the notice refused; it is taken up again");
             refused.Again();
             if (
                 currentGameState is not { } held

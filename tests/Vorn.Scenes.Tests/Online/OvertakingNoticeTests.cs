@@ -1,0 +1,143 @@
+using com.quenmarsh.mm;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+using static Vorn.Testing.Online.GameServerStandIn;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// The notice of a turn played together may reach a program before the commit that opens the turn: it is refused, as
+/// it names nobody who gave the commit's answers, and taken up again once the server's record bears it out.
+/// </summary>
+public sealed class OvertakingNoticeTests
+{
+    /// <summary>
+    /// The record that the first such notice asks for is lost with the connection. The program goes on from the report
+    /// after the cut, and a later notice that overtakes its commit asks for a record of its own: the turn is answered,
+    /// not left to nobody. Where the notice follows the program's own commit, the commit that it overtook brings its
+    /// first new answer, and the notice is taken up again; where earlier commits' answers come first in it, those are
+    /// played from it, and the game is loaded again.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "The server's record bears out the notice refused")]
+    [InlineData(false, "loading the game again from its report")]
+    public async Task A_notice_that_overtakes_its_commit_after_a_record_was_lost_in_a_cut_still_opens_its_turn(
+        bool afterOwnCommit,
+        string line
+    )
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 108);
+        table.Begin(computers: 1);
+        var game = table.Game;
+        var victim = table.B;
+        var overtaking = new Overtaking(table, victim.Account, victim.Seat, afterOwnCommit);
+        table.Server.Loses = overtaking.Loses;
+        table.Server.Cuts = overtaking.Cuts;
+        var logged = table.Host.Logged.Count;
+
+        table.PlayOn(until: () => table.Compared >= 3);
+        overtaking.Arm(cutTheRecord: true);
+        table.PlayOn(until: () => overtaking.Holding);
+        // Its notices go out once the table stops holding them, ahead of the update held back.
+        table.PlayOn(until: () => overtaking.RecordCut);
+        var commits = game.Commits.Count;
+        table.PlayOn(until: () => table.Compared >= commits + 2);
+        overtaking.Arm(cutTheRecord: false);
+        table.PlayOn(until: () => overtaking.Holding);
+        commits = game.Commits.Count;
+        table.PlayOn(until: () => table.Compared >= commits + 2);
+
+        var seen = table.Host.Logged.Skip(logged).Select(entry => entry.Message).ToList();
+        Assert.True(
+            seen.Count(message =>
+                message.Contains(
+                    $"[{victim.Seat}] Refusing the state of a simultaneous notice",
+                    StringComparison.Ordinal
+                )
+            ) >= 2,
+            $"the notices were not both refused as overtaking:\n{table.BridgeLog(logged)}"
+        );
+        Assert.Contains(seen, message => message.Contains(line, StringComparison.Ordinal));
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>
+    /// Holds back the update that opens a turn played together from one account until the turn's notice has gone to
+    /// it, once each time it is armed, and where asked only an update that follows a commit of its own seat; the first
+    /// time, the record that the program asks for next is lost with its connection.
+    /// </summary>
+    private sealed class Overtaking(OnlineTable table, int account, int seat, bool afterOwnCommit)
+    {
+        private readonly Lock gate = new();
+        private Message? held;
+        private int lastCommitter;
+        private bool armed;
+        private bool cutNextRecord;
+        private int reordered;
+        private bool recordCut;
+
+        public bool RecordCut
+        {
+            get
+            {
+                lock (gate)
+                    return recordCut;
+            }
+        }
+
+        public bool Holding
+        {
+            get
+            {
+                lock (gate)
+                    return held is not null;
+            }
+        }
+
+        public void Arm(bool cutTheRecord)
+        {
+            lock (gate)
+                (armed, cutNextRecord) = (true, cutTheRecord);
+        }
+
+        public bool Loses(int to, Message notice)
+        {
+            lock (gate)
+            {
+                var committedBefore = lastCommitter;
+                if (notice.GameStateUpdatedRequest is { } update)
+                    lastCommitter = update.PlayerId;
+                if (to != account || !armed)
+                    return false;
+                if (
+                    held is null
+                    && notice.GameStateUpdatedRequest is { } opening
+                    && VornGameState.Parser.ParseFrom(opening.State).NextSimultaneous
+                    && (!afterOwnCommit || committedBefore == seat)
+                )
+                {
+                    held = notice;
+                    return true;
+                }
+                if (held is null || notice.UserUpdateDataRequiredRequest is null)
+                    return false;
+                table.Server.Tell(to, notice);
+                table.Server.Tell(to, held);
+                (held, armed) = (null, false);
+                reordered++;
+                return true;
+            }
+        }
+
+        public CutPoint Cuts(int from, Message request)
+        {
+            lock (gate)
+            {
+                if (from != account || request.RequestNumber != 511 || !cutNextRecord || reordered == 0)
+                    return CutPoint.None;
+                (cutNextRecord, recordCut) = (false, true);
+                return CutPoint.BeforeReply;
+            }
+        }
+    }
+}
