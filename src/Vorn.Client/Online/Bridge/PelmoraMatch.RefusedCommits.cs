@@ -52,9 +52,9 @@ public sealed partial class PelmoraMatch
             refused.SentAgain = true;
             return;
         }
-        if (refused.PlayerId != localPlayerId && !ComputersMayHaveGoneOn)
+        if (IsComputersSeat(refused.PlayerId) && !ComputersMayHaveGoneOn)
         {
-            // Kept at the table all along, this client still plays the seat: the server can have given its turn to
+            // Kept at the table all along, this client still plays the computers: the server can have given the computer's turn to
             // nobody else, and a record that answers it otherwise answers it in nobody's name. The game is loaded again
             // with what was played here held, for the record to be judged against it.
             queuedStandardCommitActions.Clear();
@@ -117,6 +117,12 @@ public sealed partial class PelmoraMatch
     private bool ComputersMayHaveGoneOn =>
         awayFromTheComputers || computersPlayer is { } player && player != localPlayerId;
 
+    /// <summary>
+    /// A computer's seat, which only the client that plays the computers commits: the turn of an idle player that this
+    /// client plays for him may go back to him, back at the table, with no hand-over of the computers.
+    /// </summary>
+    private bool IsComputersSeat(int seat) => Players.Any(player => Id(player) == seat && player.IsAI);
+
     /// <summary>A game taken up from a report: unless this program only reloaded it at the table, it was away.</summary>
     private void TakenUpFromReport() =>
         awayFromTheComputers |=
@@ -132,10 +138,10 @@ public sealed partial class PelmoraMatch
         cutAt = null;
     }
 
-    /// <summary>The server took a commit of this client's: of a seat played for another, it still had the computers here.</summary>
+    /// <summary>The server took a commit of this client's: of a computer's seat, it still had the computers here.</summary>
     private void CommitTaken(CommitAction taken)
     {
-        if (taken.PlayerId != localPlayerId)
+        if (IsComputersSeat(taken.PlayerId))
             awayFromTheComputers = false;
     }
 }
