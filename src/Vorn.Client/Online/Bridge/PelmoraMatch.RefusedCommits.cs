@@ -54,9 +54,9 @@ public sealed partial class PelmoraMatch
         }
         if (IsComputersSeat(refused.PlayerId) && !ComputersMayHaveGoneOn)
         {
-            // Kept at the table all along, this client still plays the computers: the server can have given the computer's turn to
-            // nobody else, and a record that answers it otherwise answers it in nobody's name. The game is loaded again
-            // with what was played here held, for the record to be judged against it.
+            // Kept at the table all along, this client still plays the computers: the server can have given the
+            // computer's turn to nobody else, and a record that answers it otherwise answers it in nobody's name. The
+            // game is loaded again with what was played here held, for the record to be judged against it.
             queuedStandardCommitActions.Clear();
             Complain(
                 $"Refusing the server's refusal of turn {refused.TurnIndex} of seat {refused.PlayerId}, which this client plays "
@@ -102,7 +102,7 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// Whether this program was away from the game long enough for the server to hand the computers on, and no commit of
-    /// a seat that it plays for another was taken since: it took the game up from a report, started again or back from
+    /// a computer's seat was taken from it since: it took the game up from a report, started again or back from
     /// the menu after the leeway, or was cut off from the server for the leeway.
     /// </summary>
     private bool awayFromTheComputers;
@@ -111,8 +111,8 @@ public sealed partial class PelmoraMatch
     private long? cutAt;
 
     /// <summary>
-    /// Whether the server may have given the turns of the seats that this client plays for others to another: it was
-    /// away long enough, or the server has said that another plays the computers.
+    /// Whether the server may have given the computers' turns that this client plays to another: it was away long
+    /// enough, or the server has said that another plays the computers.
     /// </summary>
     private bool ComputersMayHaveGoneOn =>
         awayFromTheComputers || computersPlayer is { } player && player != localPlayerId;
