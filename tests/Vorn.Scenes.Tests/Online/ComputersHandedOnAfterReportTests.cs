@@ -12,8 +12,8 @@ namespace Vorn.Scenes.Tests.Online;
 public sealed class ComputersHandedOnAfterReportTests
 {
     [Theory]
-    [InlineData(11, false, "loading the game again from its report")]
-    [InlineData(26, false, "loading the game again from its report")]
+    [InlineData(11, false, "which this client played, to another player")]
+    [InlineData(26, false, "which this client played, to another player")]
     // The other's commit, of the same answers, is in before the refusal; its update to this program comes after it.
     [InlineData(11, true, "whose answers the server holds from another")]
     public async Task A_computers_turn_played_on_a_report_that_the_hand_over_overtook_leaves_nobody_waiting(

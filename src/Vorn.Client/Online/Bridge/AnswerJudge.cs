@@ -150,6 +150,24 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>Whether this program has lost its connection to the server, and not connected again since.</summary>
     private bool cut;
 
+    /// <summary>How long, in milliseconds, his question had waited on him here when he last answered it; none before he has.</summary>
+    private long? waitedAtHisAnswer;
+
+    /// <summary>
+    /// The server gave the player's turn to the driver as idle and refused his commit of it. Where, by this program's own
+    /// count, his last answer came as his idle allowance ran out (within the lead that the server's word may run ahead),
+    /// it crossed the hand-over on its way: he was away for that turn, as a reload that follows takes it.
+    /// </summary>
+    /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
+    /// <returns>Whether his answer came so late.</returns>
+    public bool AnsweredAsIdleRanOut(int idleSeconds)
+    {
+        if (waitedAtHisAnswer is not { } waited || !KeptWaiting(waited, idleSeconds))
+            return false;
+        PlayerAway = true;
+        return true;
+    }
+
     /// <summary>This program has lost its connection to the server.</summary>
     public void Cut() => cut = true;
 
@@ -507,6 +525,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         // His idle time runs from his own answer, or from the last answer before the table asked him anything: the rules
         // ask him as they play the answer that opens his question, before the judge is told that they took it, so what
         // counts is whether they asked him when it was judged.
+        if (byThePlayer)
+            waitedAtHisAnswer = now() - Math.Max(idleFrom, PutHereFrom(Window));
         if (byThePlayer || !IsHisTurn || !askedHimBefore)
             idleFrom = now();
         askedHimBefore = true;

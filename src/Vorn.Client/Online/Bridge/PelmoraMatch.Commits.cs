@@ -614,8 +614,9 @@ public sealed partial class PelmoraMatch
         Say($"action committed request ack turnIndex {turn}, id {packetId}, clearing queued action");
         foreach (var index in (int[])[turn, turn - 1])
         {
-            if (queuedStandardCommitActions.Remove(index))
+            if (queuedStandardCommitActions.Remove(index, out var taken))
             {
+                CommitTaken(taken);
                 Say($"removed standard commit action {index}, new count {queuedStandardCommitActions.Count}");
                 return;
             }

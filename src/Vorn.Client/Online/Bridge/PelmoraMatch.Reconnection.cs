@@ -23,6 +23,7 @@ public sealed partial class PelmoraMatch
         if (report is not null)
         {
             LearnSeats(report.Players);
+            TakenUpFromReport();
             judge.Learn(report, PlayerWasAway);
             LearnForfeits(report, PlayerWasAway);
             LearnComputersPlayer(report);
@@ -338,6 +339,7 @@ public sealed partial class PelmoraMatch
         Say(" disconnected from server");
         isDisconnected = true;
         judge.Cut();
+        CutFromTheComputers();
         // A reply comes only on the connection that took the request.
         resultOnItsWay = false;
         forfeitCut = forfeitAsked is not null;
@@ -351,6 +353,7 @@ public sealed partial class PelmoraMatch
         if (!isDisconnected && !awaitingReport)
             return;
         judge.Reconnected(IdleAllowance());
+        BackToTheComputers();
         if (server.AuthenticationWorkflow.IsAuthenticated)
             handleMidgameReconnect();
         else

@@ -52,6 +52,21 @@ public sealed partial class PelmoraMatch
             refused.SentAgain = true;
             return;
         }
+        if (IsComputersSeat(refused.PlayerId) && !ComputersMayHaveGoneOn)
+        {
+            // Kept at the table all along, this client still plays the computers: the server can have given the
+            // computer's turn to nobody else, and a record that answers it otherwise answers it in nobody's name. The
+            // game is loaded again with what was played here held, for the record to be judged against it.
+            queuedStandardCommitActions.Clear();
+            Complain(
+                $"Refusing the server's refusal of turn {refused.TurnIndex} of seat {refused.PlayerId}, which this client plays "
+                    + "and has not left: no hand-over of the computers can have come; loading the game again from its report"
+            );
+            RecordDisagrees?.Invoke();
+            return;
+        }
+        if (refused.PlayerId == localPlayerId)
+            TakeUpIdleHandOver(report);
         // Every later commit here was built on the refused one. The game is built again on the server's record: held
         // against it, what was played here and never taken would read as the server's rewrite.
         queuedStandardCommitActions.Clear();
@@ -60,5 +75,73 @@ public sealed partial class PelmoraMatch
             $"The server gave turn {refused.TurnIndex}, which this client played, to another player; loading the game again from its report"
         );
         RecordDisagrees?.Invoke();
+    }
+
+    /// <summary>
+    /// The server refused the player's own commit and lists him idle: its idle clock ran out on his turn just before his
+    /// commit came, and it gave the turn to the driver. Where, by this program's own count, his idle allowance was all
+    /// but used up when he answered, his commit crossed the hand-over on its way, and the driver's answers for that turn
+    /// stand: the reload that follows takes them as it would after the server's word that he was idle. Where he had time
+    /// to spare, the server's word is held against his own answers as ever.
+    /// </summary>
+    private void TakeUpIdleHandOver(StatusReport report)
+    {
+        if (!report.IdlePlayers.Contains(localPlayerId) || !judge.AnsweredAsIdleRanOut(IdleAllowance()))
+            return;
+        Warn(
+            $"The server gave turn {report.TurnIndex} of this player to the driver as idle as his answer came, at the end of his idle allowance; "
+                + "its record of the turn stands"
+        );
+    }
+
+    /// <summary>
+    /// How long the player who plays the computers may be gone from the game before the server hands them on to another
+    /// at the table: a program away for less kept them.
+    /// </summary>
+    private static readonly TimeSpan ComputersLeeway = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// Whether this program was away from the game long enough for the server to hand the computers on, and no commit of
+    /// a computer's seat was taken from it since: it took the game up from a report, started again or back from
+    /// the menu after the leeway, or was cut off from the server for the leeway.
+    /// </summary>
+    private bool awayFromTheComputers;
+
+    /// <summary>When this program lost its connection to the server, by the host's clock; none while it is connected.</summary>
+    private long? cutAt;
+
+    /// <summary>
+    /// Whether the server may have given the computers' turns that this client plays to another: it was away long
+    /// enough, or the server has said that another plays the computers.
+    /// </summary>
+    private bool ComputersMayHaveGoneOn =>
+        awayFromTheComputers || computersPlayer is { } player && player != localPlayerId;
+
+    /// <summary>
+    /// A computer's seat, which only the client that plays the computers commits: the turn of an idle player that this
+    /// client plays for him may go back to him, back at the table, with no hand-over of the computers.
+    /// </summary>
+    private bool IsComputersSeat(int seat) => Players.Any(player => Id(player) == seat && player.IsAI);
+
+    /// <summary>A game taken up from a report: unless this program only reloaded it at the table, it was away.</summary>
+    private void TakenUpFromReport() =>
+        awayFromTheComputers |=
+            matchInitData.HeldBeforeReload is null && menuLeft is null
+            || menuLeft is { } left && Stage.Clock.Provider.GetElapsedTime(left.TakenDown) >= ComputersLeeway;
+
+    private void CutFromTheComputers() => cutAt ??= Stage.Clock.Provider.GetTimestamp();
+
+    private void BackToTheComputers()
+    {
+        if (cutAt is { } at && Stage.Clock.Provider.GetElapsedTime(at) >= ComputersLeeway)
+            awayFromTheComputers = true;
+        cutAt = null;
+    }
+
+    /// <summary>The server took a commit of this client's: of a computer's seat, it still had the computers here.</summary>
+    private void CommitTaken(CommitAction taken)
+    {
+        if (IsComputersSeat(taken.PlayerId))
+            awayFromTheComputers = false;
     }
 }

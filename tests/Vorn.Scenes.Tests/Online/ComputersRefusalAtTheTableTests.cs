@@ -1,0 +1,109 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using Google.Protobuf;
+using Vorn.Testing.Online;
+using VornPyxen.networking.protobuf;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// The player who plays the computers stays connected and at the table; the relay refuses his commit of a computer's
+/// turn as not his to make, twice, and its report answers the computer's question otherwise. No hand-over of the
+/// computers can have come, so the refusal is refused: the relay's answer is never played for the computer.
+/// </summary>
+public sealed class ComputersRefusalAtTheTableTests
+{
+    [Theory]
+    [InlineData(11)]
+    [InlineData(26)]
+    public async Task A_refused_commit_of_a_computers_turn_gives_it_to_nobody_while_its_player_stays(int seed)
+    {
+        await using var table = await OnlineTable.StartAsync(seed);
+        table.Begin(computers: 1);
+        table.PlayOn(until: () =>
+            table.Compared >= 8
+            && table.Compared == table.Game.Commits.Count
+            && table.Game is { Status: GameStatus.InProgress } game
+            && !game.IsHuman(game.Due)
+        );
+        var (a, b) = (table.A, table.B);
+        Assert.Equal(a.Seat, table.Game.Driver);
+        var computer = table.Game.Due;
+        var heldOnServer = VornGameState.Parser.ParseFrom(table.Game.State);
+        var counter = b.OpenCounterOf(computer);
+        Assert.True(counter is not null, $"B's rules do not ask the computer: {b.Situation()}");
+
+        var refusals = 0;
+        string? ours = null;
+        table.Server.Script(request =>
+        {
+            if (
+                request.RequestNumber != 501
+                || request.CommitActionRequest is not { } commit
+                || commit.GameId != table.GameId
+                || commit.PlayerId != computer
+                || Volatile.Read(ref refusals) >= 2
+            )
+                return null;
+            ours ??= VornGameState.Parser.ParseFrom(commit.NextState).GameActions[heldOnServer.GameActions.Count];
+            Interlocked.Increment(ref refusals);
+            return
+            [
+                GameServerStandIn.Numbered(
+                    505,
+                    m =>
+                        m.ErrorRequest = new()
+                        {
+                            GameId = table.GameId,
+                            Code = ErrorCode.IndexConflict,
+                            Msg = "that turn is not yours to commit",
+                            TurnIndex = commit.TurnIndex,
+                        }
+                ),
+            ];
+        });
+        // The relay's report answers the computer's question otherwise than A's computer did.
+        string? theirs = null;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != a.Account || report.GameId != table.GameId || Volatile.Read(ref ours) is not { } mine)
+                return report;
+            for (var other = 6; other < 80 && theirs is null; other++)
+                if (b.AnswerTo(counter!.Value, other) is var answer && answer != mine)
+                    theirs = answer;
+            if (theirs is null)
+                return report;
+            var state = VornGameState.Parser.ParseFrom(report.Data);
+            state.Version++;
+            state.GameActions.Add(theirs);
+            var changed = report.Clone();
+            changed.Data = state.ToByteString();
+            return changed;
+        };
+        var (mark, reloads) = (table.Host.Logged.Count, a.Reloads);
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return a.Reloads > reloads && a.Bridge is { Initialized: true } || a.Unplayable;
+            },
+            "A's reload after the refusals",
+            40
+        );
+        for (var step = 0; step < 10; step++)
+        {
+            a.Pump();
+            OnlineWorld.Settle(table.Host, 0.1f);
+        }
+
+        Assert.Equal(2, refusals);
+        Assert.NotNull(theirs);
+        // The relay's record is judged against the computer's answer played here: it rewrites it, and is given up.
+        Assert.True(a.Unplayable, table.BridgeLog(mark, 30));
+        Assert.DoesNotContain(theirs!, a.Bridge?.currentGameState?.GameActions ?? []);
+        Assert.Contains(
+            table.Host.Logged.Skip(mark),
+            entry => entry.Message.Contains("no hand-over of the computers can have come", StringComparison.Ordinal)
+        );
+    }
+}
