@@ -190,6 +190,13 @@ public sealed class ReloadKeepsWhatWasTakenTests
 
         Assert.True(a.Unplayable, table.BridgeLog(mark, 30));
         Assert.DoesNotContain(y, a.Bridge?.currentGameState?.GameActions ?? []);
+        // After a cut the rules here have played X, and Y answers no open question; a record that the game is built
+        // again from asks B's question again, and Y answers it otherwise than B did.
+        if (trigger != "a cut")
+            Assert.Contains(
+                table.Host.Logged.Skip(mark),
+                entry => entry.Message.Contains("answered otherwise before the game was built again")
+            );
     }
 
     /// <summary>

@@ -329,8 +329,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 refused.Add(committed);
             return new(
                 Verdict.NotTheSeats,
-                $"{from} may not answer question {answer.Counter} of {seat}, which {settled.Seat} answered otherwise "
-                    + "before the game was loaded again"
+                $"question {answer.Counter} of {seat}, which {(settled.GivenHere ? "he" : "its own commit")} answered "
+                    + "otherwise before the game was built again",
+                Settled: true
             );
         }
         // A path that names nobody is held to the seats whether or not the question is open here: its state is kept, and
@@ -1102,7 +1103,14 @@ public enum Verdict
 }
 
 /// <summary>A verdict, and why for the log; whether no question of the answer's counter was ever put here.</summary>
-public readonly record struct Judgement(Verdict Verdict, string Why, bool NeverAsked = false, bool Copy = false)
+/// <param name="Settled">Whether it answers otherwise a question that its own seat answered before the game was built again.</param>
+public readonly record struct Judgement(
+    Verdict Verdict,
+    string Why,
+    bool NeverAsked = false,
+    bool Copy = false,
+    bool Settled = false
+)
 {
     public bool IsTaken => Verdict == Verdict.Taken;
 
