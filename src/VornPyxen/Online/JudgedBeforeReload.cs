@@ -3,7 +3,8 @@ namespace VornPyxen.Online;
 /// <summary>
 /// What the judge of an online match's answers knew when the match was taken down to be built again, for the match built
 /// again to go on from: the player's own answers, what was refused from the senders that brought it, whether he was away
-/// from the table long enough for the server to hand his turn on, and the rules that the match was built with.
+/// from the table long enough for the server to hand his turn on, the rules that the match was built with, and which
+/// questions were answered here for good, by whom and how.
 /// </summary>
 /// <param name="Own">The answers that are provably the player's own, each as often as he gave it.</param>
 /// <param name="Refused">The answers refused from a peer that may not give them, which no later path brings in.</param>
@@ -24,7 +25,23 @@ public sealed record JudgedBeforeReload(
     /// is up once more before he commits anything.
     /// </summary>
     public bool IdleTimeUp { get; init; }
+
+    /// <summary>
+    /// The counters of the questions of his, or of a vassal that he commands, that he answered here: nobody else answers
+    /// them, in the match built again either.
+    /// </summary>
+    public IReadOnlyCollection<int> AnsweredHere { get; init; } = [];
+
+    /// <summary>
+    /// The questions answered whole by the account that holds their seat: by the player here, or by a seat's own commit
+    /// as this program took it. A record or a commit that answers one of them otherwise is refused.
+    /// </summary>
+    public IReadOnlyCollection<SettledQuestion> Settled { get; init; } = [];
 }
+
+/// <summary>A question answered whole by its seat's own account, with the answers it took, in the form that is committed.</summary>
+/// <param name="GivenHere">Whether the player gave them here, rather than a commit of the seat's.</param>
+public sealed record SettledQuestion(int Counter, int Seat, IReadOnlyList<string> Answers, bool GivenHere = false);
 
 /// <summary>
 /// The rules and settings that an online game was created with, as its match was built from them: a game keeps them from

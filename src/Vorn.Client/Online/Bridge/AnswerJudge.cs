@@ -119,6 +119,20 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     private readonly HashSet<int> answeredHere = [];
 
     /// <summary>
+    /// The questions that the account holding their seat answered, as this judge took them: the player here, for his seat
+    /// or a vassal that he commands, or a seat's own commit, for it or its vassals. Each with its seat and its answers, in
+    /// the order taken.
+    /// </summary>
+    private readonly Dictionary<int, (int Seat, bool Here, List<string> Answers)> answeredBySeat = [];
+
+    /// <summary>
+    /// The questions that the judge before a reload saw answered whole by the account holding their seat: the record
+    /// that the game is built again from, and every later commit, answer them so or not at all. A report may have lost
+    /// what was committed, and asks them again; it may not have them answered otherwise.
+    /// </summary>
+    private readonly Dictionary<int, SettledQuestion> settledBefore = [];
+
+    /// <summary>
     /// The seats other than the window's that the server has given to somebody else, for now or for good, why, in
     /// which turn as the server numbers them, and whether only a status report said so.
     /// </summary>
@@ -328,6 +342,17 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 )
                 : new(Verdict.Known, "it was taken before");
         }
+        if (SettledOtherwise(answer.Counter, committed, from) is { } settled)
+        {
+            if (from.IsAPeer)
+                refused.Add(committed);
+            return new(
+                Verdict.NotTheSeats,
+                $"question {answer.Counter} of {seat}, which {(settled.GivenHere ? "he" : "its own commit")} answered "
+                    + "otherwise before the game was built again",
+                Settled: true
+            );
+        }
         // A path that names nobody is held to the seats whether or not the question is open here: its state is kept, and
         // every later commit would carry an answer in another's name.
         if (!MayAnswer(seat, answer.Counter, committed, from, asked.IsOpen))
@@ -344,6 +369,18 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         askedHimBefore = IsHisTurn;
         return new(Verdict.Taken, "");
     }
+
+    /// <summary>
+    /// The question that the judge before a reload saw answered by its seat's own account, where the answer is none of
+    /// those it took. What the player gives here, or a computer's time-out here, is this program's own answer; what was
+    /// played here before is what that judge took.
+    /// </summary>
+    private SettledQuestion? SettledOtherwise(int counter, string committed, AnswerSource from) =>
+        from.Path is not (AnswerPath.Here or AnswerPath.TimeOut or AnswerPath.PlayedBefore)
+        && settledBefore.TryGetValue(counter, out var settled)
+        && !settled.Answers.Contains(committed)
+            ? settled
+            : null;
 
     private bool MayAnswer(int seat, int counter, string committed, AnswerSource from, bool open)
     {
@@ -547,6 +584,31 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             && table.CommanderOf(vassal) == Window
         )
             answeredHere.Add(answer.Counter);
+        if (AnsweredByItsSeat(answer, from) is { } answeredBy)
+        {
+            if (!answeredBySeat.TryGetValue(answer.Counter, out var entry))
+                answeredBySeat[answer.Counter] = entry = (answeredBy, from.Path == AnswerPath.Here, []);
+            entry.Answers.Add(committed);
+        }
+    }
+
+    /// <summary>
+    /// The seat whose own account gave the answer taken: the player here, for his seat or a vassal that he commands, or
+    /// a seat's commit of its turn, for itself or its vassals. None for what a computer gives here, which the server may
+    /// hand on to another client, for a merge, and for every path that names nobody.
+    /// </summary>
+    private int? AnsweredByItsSeat(Answer answer, AnswerSource from)
+    {
+        if (table.QuestionOf(answer)?.Seat is not { } seat)
+            return null;
+        return from switch
+        {
+            { Path: AnswerPath.Here }
+                when seat == Window || table.PutToItsCommander(seat) && table.CommanderOf(seat) == Window => seat,
+            { Path: AnswerPath.Commit, Together: false }
+                when seat == from.Seat || table.CommanderOf(seat) == from.Seat => seat,
+            _ => null,
+        };
     }
 
     /// <summary>An answer that the rules gave back unplayed: its question is open again.</summary>
@@ -576,14 +638,36 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// What the judge of the match before a reload knew: the player's answers, and what it refused from a sender, which
     /// the server's record brings back no more than a peer did.
     /// </summary>
-    public void Remember(JudgedBeforeReload before)
+    /// <param name="away">
+    /// Whether he is taken to have been away from the table since: what he answered here, and never committed, the
+    /// driver may have answered otherwise for his turn handed on.
+    /// </param>
+    public void Remember(JudgedBeforeReload before, bool away = false)
     {
         Remember(before.Own);
         refused.UnionWith(before.Refused);
+        var handedOn = away || before.PlayerAway || before.IdleTimeUp;
+        if (!handedOn)
+            answeredHere.UnionWith(before.AnsweredHere);
+        foreach (var settled in before.Settled.Where(settled => !handedOn || !settled.GivenHere))
+            settledBefore[settled.Counter] = settled;
     }
 
     /// <summary>What a reload carries on to the judge of the match built again.</summary>
-    public JudgedBeforeReload Carried => new(OwnAnswers, [.. refused], PlayerAway);
+    public JudgedBeforeReload Carried =>
+        new(OwnAnswers, [.. refused], PlayerAway) { AnsweredHere = [.. answeredHere], Settled = Settled() };
+
+    /// <summary>
+    /// The questions answered whole by their seats' own accounts: what the judge before held, and what this one saw
+    /// answered so, its own word going before where it answered one whole again.
+    /// </summary>
+    private SettledQuestion[] Settled()
+    {
+        var settled = new Dictionary<int, SettledQuestion>(settledBefore);
+        foreach (var (counter, (seat, here, answers)) in answeredBySeat.Where(entry => !table.IsOpen(entry.Key)))
+            settled[counter] = new(counter, seat, [.. answers], here);
+        return [.. settled.Values];
+    }
 
     /// <summary>
     /// Answers that the server says a seat handed in for the turn played together under way. Of the player's own seat,
@@ -1042,7 +1126,14 @@ public enum Verdict
 }
 
 /// <summary>A verdict, and why for the log; whether no question of the answer's counter was ever put here.</summary>
-public readonly record struct Judgement(Verdict Verdict, string Why, bool NeverAsked = false, bool Copy = false)
+/// <param name="Settled">Whether it answers otherwise a question that its own seat answered before the game was built again.</param>
+public readonly record struct Judgement(
+    Verdict Verdict,
+    string Why,
+    bool NeverAsked = false,
+    bool Copy = false,
+    bool Settled = false
+)
 {
     public bool IsTaken => Verdict == Verdict.Taken;
 

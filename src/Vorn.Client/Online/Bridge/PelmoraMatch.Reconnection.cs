@@ -166,7 +166,8 @@ public sealed partial class PelmoraMatch
 
     /// <summary>What an answer of the server's record at which its replay stopped does, for the log.</summary>
     private string WhatStopped(string text, int at) =>
-        stoppedAt is { Verdict: Verdict.Known or Verdict.NotOpen or Verdict.NotOffered } judged && !judged.NeverAsked
+        stoppedAt is { Settled: true } settled ? $"answers, at action {at}, {settled.Why}"
+        : stoppedAt is { Verdict: Verdict.Known or Verdict.NotOpen or Verdict.NotOffered } judged && !judged.NeverAsked
             ? $"holds, at action {at}, an answer that fits no open question here, as {judged.Why}"
         : WhoseQuestion(text) is var whose && whose == "nobody"
             ? $"holds, at action {at}, what answers no question asked here"

@@ -227,7 +227,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             && JudgedHere.Of(server, gameID._ID, localPlayerID) is { } left
         )
         {
-            judge.Remember(left.Judged);
+            judge.Remember(left.Judged, away: AwayInTheMenu(left));
             // Its seats are those it had, as a game loaded again keeps them.
             if (left.Held is { } heldThen)
                 judge.Fix(heldThen);
