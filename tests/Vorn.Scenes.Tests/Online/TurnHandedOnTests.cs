@@ -130,4 +130,49 @@ public sealed class TurnHandedOnTests
         Assert.False(driver.Unplayable, "the game was given up");
         Assert.Equal(driver.Tree(), other.Tree());
     }
+
+    [Fact]
+    public async Task A_computers_hand_in_lost_in_a_cut_and_merged_by_the_other_player_before_the_connection_is_back_is_taken_up_from_the_server()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 117);
+        table.Server.DriverLeeway = TimeSpan.Zero;
+        table.Begin(computers: 2);
+        table.PlayOn(until: () => table.Compared >= 4);
+        var (driver, other) = (table.A, table.B);
+        Assert.Equal(driver.Seat, table.Game.Driver);
+
+        // In a turn that the other does not answer, every hand-in of his for the computers is lost, and his network
+        // stays down until the other has handed in for them and committed the merge: only the report after the cut
+        // brings him that merge, which answers a computer's question otherwise than he did.
+        var (cut, turn) = (0, 0);
+        table.Server.Cuts = (account, message) =>
+        {
+            if (
+                account != driver.Account
+                || message.RequestNumber != 566
+                || message.UpdateUserDataRequest.PlayerId == driver.Seat
+                || message.UpdateUserDataRequest.PlayerId == other.Seat
+            )
+                return CutPoint.None;
+            if (Volatile.Read(ref cut) == 1)
+                return CutPoint.BeforeHandling;
+            if (table.Game.Participants.ToArray() is var together && together.Contains(other.Seat))
+                return CutPoint.None;
+            turn = table.Game.TurnIndex;
+            Volatile.Write(ref cut, 1);
+            table.Server.CutOff(account, TimeSpan.FromSeconds(60));
+            return CutPoint.BeforeHandling;
+        };
+        table.PlayOn(until: () => Volatile.Read(ref cut) == 1 && turn > 0 && table.Game.TurnIndex > turn);
+        Assert.Equal(other.Seat, table.Game.Driver);
+
+        var reloads = driver.Reloads;
+        table.Server.Cuts = null;
+        table.Server.CutOff(driver.Account, TimeSpan.Zero);
+        table.PlayOn(until: () => table.Compared >= turn + 6);
+
+        Assert.False(driver.Unplayable, "the game was given up");
+        Assert.True(driver.Reloads > reloads, "the game was not loaded again from the server");
+        Assert.Equal(driver.Tree(), other.Tree());
+    }
 }

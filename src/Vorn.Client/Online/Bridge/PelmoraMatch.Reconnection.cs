@@ -424,6 +424,8 @@ public sealed partial class PelmoraMatch
         judge.ReportPlayed();
         if (held + caughtUp < state.GameActions.Count)
         {
+            if (TakeUpHandInGivenAway(state.GameActions[held + caughtUp], report.TurnIndex))
+                return;
             GiveUpOnTheRecord(
                 $"The server's report {WhatStopped(state.GameActions[held + caughtUp], held + caughtUp)}"
             );
@@ -519,6 +521,41 @@ public sealed partial class PelmoraMatch
         RecordDisagrees?.Invoke();
         return true;
     }
+
+    /// <summary>
+    /// A report that answers a question, which this client answered in a hand-in for another seat that the server never
+    /// acknowledged and has passed the turn of since, otherwise than it did: while this client was cut off, the server took
+    /// another player's hand-in for that seat, and the merge built on it stands, as it would had its commit come as a
+    /// notice. The game here has parted from the server's at that answer: the hand-ins are dropped, and the game is loaded
+    /// again from the server's report, which is judged there as any reload's is.
+    /// </summary>
+    /// <returns>Whether it was such an answer.</returns>
+    private bool TakeUpHandInGivenAway(string text, int turnIndex)
+    {
+        if (
+            stoppedAt is not { Verdict: Verdict.NotOpen, NeverAsked: false }
+            || AnswerIn(getFullGameAction(text) ?? GameActionText.convertToFullGameAction(text)) is not { } answer
+            || mainThread.AlreadyHandledCounter(answer.Counter) is null
+            || vornMatch.AskedOf(answer.Counter) is not VornPlayer asked
+            || Id(asked) is var seat && seat == localPlayerId
+            || !queuedSimultaneousCommitActions.TryGetValue(seat, out var lost)
+            || lost.TurnIndex >= turnIndex
+            || !handedIn.Exists(entry => entry.Turn == lost.TurnIndex && CounterOf(entry.Text) == answer.Counter)
+        )
+            return false;
+        DropHandedIn(before: turnIndex);
+        Complain(
+            $"The server took another hand-in of {seat} {asked.ourHouse} for turn {lost.TurnIndex}, which answers question "
+                + $"{answer.Counter} otherwise than the hand-in that this client lost in a cut; loading the game again from its report"
+        );
+        halted = true;
+        ClearSelectingForPlayers(this);
+        RecordDisagrees?.Invoke();
+        return true;
+    }
+
+    private int? CounterOf(string text) =>
+        AnswerIn(getFullGameAction(text) ?? GameActionText.convertToFullGameAction(text))?.Counter;
 
     /// <summary>The state held, with only the answers before the first that the server did not take.</summary>
     private static VornGameState? TakenBy(VornGameState? held, int at)
