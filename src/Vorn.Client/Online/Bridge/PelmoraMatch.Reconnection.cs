@@ -523,30 +523,30 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// A report that answers a question, which this client answered in a hand-in for another seat that the server never
-    /// acknowledged and has passed the turn of since, otherwise than it did: while this client was cut off, the server took
-    /// another player's hand-in for that seat, and the merge built on it stands, as it would had its commit come as a
-    /// notice. The game here has parted from the server's at that answer: the hand-ins are dropped, and the game is loaded
-    /// again from the server's report, which is judged there as any reload's is.
+    /// A report that answers a question otherwise than this client did, in a hand-in for another seat that the server never
+    /// acknowledged, for a turn that it has passed since: while this client was cut off, the server took another player's
+    /// hand-in for that seat, and the merge built on it stands, as it would had its commit come as a notice. The game here
+    /// has parted from the server's at that answer, and is loaded again from the server's report, which is judged there as
+    /// any reload's is. A hand-in that the server took holds this client to its answers.
     /// </summary>
     /// <returns>Whether it was such an answer.</returns>
     private bool TakeUpHandInGivenAway(string text, int turnIndex)
     {
         if (
             stoppedAt is not { Verdict: Verdict.NotOpen, NeverAsked: false }
-            || AnswerIn(getFullGameAction(text) ?? GameActionText.convertToFullGameAction(text)) is not { } answer
-            || mainThread.AlreadyHandledCounter(answer.Counter) is null
-            || vornMatch.AskedOf(answer.Counter) is not VornPlayer asked
+            || CounterOf(text) is not { } counter
+            || mainThread.AlreadyHandledCounter(counter) is null
+            || vornMatch.AskedOf(counter) is not VornPlayer asked
             || Id(asked) is var seat && seat == localPlayerId
-            || !queuedSimultaneousCommitActions.TryGetValue(seat, out var lost)
-            || lost.TurnIndex >= turnIndex
-            || !handedIn.Exists(entry => entry.Turn == lost.TurnIndex && CounterOf(entry.Text) == answer.Counter)
+            || handedIn.Find(entry => entry.Turn < turnIndex && CounterOf(entry.Text) == counter)
+                is not { Text: not null } lost
+            || handInsTaken.Contains((lost.Turn, seat))
         )
             return false;
         DropHandedIn(before: turnIndex);
         Complain(
-            $"The server took another hand-in of {seat} {asked.ourHouse} for turn {lost.TurnIndex}, which answers question "
-                + $"{answer.Counter} otherwise than the hand-in that this client lost in a cut; loading the game again from its report"
+            $"The server took another hand-in of {seat} {asked.ourHouse} for turn {lost.Turn}, which answers question "
+                + $"{counter} otherwise than the hand-in that this client lost in a cut; loading the game again from its report"
         );
         halted = true;
         ClearSelectingForPlayers(this);
