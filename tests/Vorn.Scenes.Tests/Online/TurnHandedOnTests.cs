@@ -1,3 +1,4 @@
+using com.quenmarsh.mm;
 using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
@@ -129,5 +130,143 @@ public sealed class TurnHandedOnTests
 
         Assert.False(driver.Unplayable, "the game was given up");
         Assert.Equal(driver.Tree(), other.Tree());
+    }
+
+    [Fact]
+    public async Task A_computers_hand_in_lost_in_a_cut_and_merged_by_the_other_player_before_the_connection_is_back_is_taken_up_from_the_server()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 117);
+        var (driver, other) = (table.A, table.B);
+        var turn = LoseTheComputersHandIns(table);
+        table.PlayOn(until: () => table.Game.TurnIndex > turn());
+        Assert.Equal(other.Seat, table.Game.Driver);
+
+        var reloads = driver.Reloads;
+        table.Server.CutOff(driver.Account, TimeSpan.Zero);
+        table.PlayOn(until: () => table.Compared >= turn() + 6);
+
+        Assert.False(driver.Unplayable, "the game was given up");
+        Assert.True(driver.Reloads > reloads, "the game was not loaded again from the server");
+        Assert.Equal(driver.Tree(), other.Tree());
+    }
+
+    [Fact]
+    public async Task A_computers_hand_in_lost_in_a_cut_and_merged_by_the_other_player_in_a_second_cut_after_the_first_report_is_taken_up_from_the_server()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 117);
+        var (driver, other) = (table.A, table.B);
+        // The other's call to merge the turn is lost, so that the merge waits until he is told again.
+        Message? merge = null;
+        table.Server.Loses = (account, notice) =>
+            account == other.Account
+            && notice.RequestNumber == 500
+            && notice.ActionRequiredRequest.UserData.Count > 0
+            && Interlocked.CompareExchange(ref merge, notice, null) is null;
+        var turn = LoseTheComputersHandIns(table);
+        table.PlayOn(until: () => Volatile.Read(ref merge) is not null);
+
+        // He comes back and learns that the server holds the other's hand-ins for the computers, and is cut again
+        // before the merge is committed.
+        table.Server.CutOff(driver.Account, TimeSpan.Zero);
+        table.Until(() => driver.Bridge?.QueuedCommits == 0, $"{driver.Login} taking up the report after the cut");
+        table.Server.CutOff(driver.Account, TimeSpan.FromSeconds(60));
+        Assert.Equal(1, table.Server.Tell(other.Account, merge!));
+        table.PlayOn(until: () => table.Game.TurnIndex > turn());
+
+        var reloads = driver.Reloads;
+        table.Server.CutOff(driver.Account, TimeSpan.Zero);
+        table.PlayOn(until: () => table.Compared >= turn() + 6);
+
+        Assert.False(driver.Unplayable, "the game was given up");
+        Assert.True(driver.Reloads > reloads, "the game was not loaded again from the server");
+        Assert.Equal(driver.Tree(), other.Tree());
+    }
+
+    [Fact]
+    public async Task A_report_that_answers_a_computer_otherwise_than_the_hand_in_that_the_server_took_from_here_is_refused()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 117);
+        table.Server.DriverLeeway = TimeSpan.Zero;
+        table.Begin(computers: 2);
+        table.PlayOn(until: () => table.Compared >= 4);
+        var (driver, other) = (table.A, table.B);
+
+        // In a turn that the other does not answer, the server takes the computers' player's hand-ins and keeps none of
+        // their answers, and the call to merge them never reaches him; once he is cut off, the other merges the turn.
+        var turn = 0;
+        table.Server.HandedIn = (seat, data) =>
+        {
+            if (seat == driver.Seat || seat == other.Seat || table.Game.Participants.Contains(other.Seat))
+                return data;
+            if (Volatile.Read(ref turn) == 0)
+                Volatile.Write(ref turn, table.Game.TurnIndex);
+            return table.Game.TurnIndex == Volatile.Read(ref turn)
+                ? new SimultanousGameStateAction { TurnIndex = table.Game.TurnIndex }.ToByteString()
+                : data;
+        };
+        var mergeLost = 0;
+        table.Server.Loses = (account, notice) =>
+            account == driver.Account
+            && notice.RequestNumber == 500
+            && notice.ActionRequiredRequest.UserData.Count > 0
+            && notice.ActionRequiredRequest.TurnIndex == Volatile.Read(ref turn)
+            && Interlocked.Exchange(ref mergeLost, 1) == 0;
+        table.PlayOn(until: () => Volatile.Read(ref mergeLost) == 1 && driver.Bridge?.QueuedCommits == 0);
+        table.Server.CutOff(driver.Account, TimeSpan.FromSeconds(60));
+        table.PlayOn(until: () => table.Game.TurnIndex > turn);
+        // The merge lacks the computers' answers, and the other's computers answer their questions in the next turn.
+        table.Until(
+            () =>
+            {
+                other.Pump();
+                return table.Game.TurnIndex > turn + 1;
+            },
+            $"{other.Login} playing the next turn"
+        );
+
+        var logged = table.Host.Logged.Count;
+        table.Server.CutOff(driver.Account, TimeSpan.Zero);
+        table.Until(() => driver.Unplayable, $"{driver.Login} giving the game up");
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("is not open here; the game cannot go on", StringComparison.Ordinal)
+        );
+    }
+
+    /// <summary>
+    /// In a turn that the other does not answer, as a battle between computers, every hand-in of the computers' player
+    /// for them is lost, and his network stays down until the test lets it back: the other hands in for them in his
+    /// place, and his computer may answer otherwise.
+    /// </summary>
+    /// <returns>The turn whose hand-ins were lost, once they have been.</returns>
+    private static Func<int> LoseTheComputersHandIns(OnlineTable table)
+    {
+        table.Server.DriverLeeway = TimeSpan.Zero;
+        table.Begin(computers: 2);
+        table.PlayOn(until: () => table.Compared >= 4);
+        var (driver, other) = (table.A, table.B);
+        Assert.Equal(driver.Seat, table.Game.Driver);
+        var turn = 0;
+        table.Server.Cuts = (account, message) =>
+        {
+            if (
+                account != driver.Account
+                || message.RequestNumber != 566
+                || message.UpdateUserDataRequest.PlayerId == driver.Seat
+                || message.UpdateUserDataRequest.PlayerId == other.Seat
+            )
+                return CutPoint.None;
+            if (Volatile.Read(ref turn) > 0)
+                return table.Game.TurnIndex == Volatile.Read(ref turn) ? CutPoint.BeforeHandling : CutPoint.None;
+            if (table.Game.Participants.ToArray() is var together && together.Contains(other.Seat))
+                return CutPoint.None;
+            Volatile.Write(ref turn, table.Game.TurnIndex);
+            table.Server.CutOff(account, TimeSpan.FromSeconds(60));
+            return CutPoint.BeforeHandling;
+        };
+        table.PlayOn(until: () =>
+            Volatile.Read(ref turn) is > 0 and var lost && table.Game.TurnIndex == lost && table.Game.UserData.Count > 0
+        );
+        return () => Volatile.Read(ref turn);
     }
 }

@@ -25,6 +25,9 @@ public sealed partial class PelmoraMatch
     /// <summary>The answers that this client handed in as data of a simultaneous turn, until a committed state holds them.</summary>
     private readonly List<(int Turn, string Text)> handedIn = [];
 
+    /// <summary>The seats whose hand-in from this client the server acknowledged, by turn, while their answers are handed in.</summary>
+    private readonly HashSet<(int Turn, int Seat)> handInsTaken = [];
+
     /// <summary>Every answer recorded and not yet committed, in the order in which the rules played them.</summary>
     private readonly List<(PlayerEntity Player, string Text)> played = [];
 
@@ -556,6 +559,7 @@ public sealed partial class PelmoraMatch
         var held = state.GameActions.ToHashSet();
         var lost = handedIn.Where(entry => entry.Turn < settledBefore && !held.Contains(entry.Text)).ToList();
         handedIn.RemoveAll(entry => entry.Turn < settledBefore);
+        handInsTaken.RemoveWhere(entry => entry.Turn < settledBefore);
         if (lost is [])
             return false;
         Complain(
@@ -629,10 +633,13 @@ public sealed partial class PelmoraMatch
         if (ack.GameId != gameID._ID)
             return;
         Say($"simultaneous commit ack playerId {ack.PlayerId}, id {packetId}, clearing queued action");
-        if (queuedSimultaneousCommitActions.Remove(ack.PlayerId))
+        if (queuedSimultaneousCommitActions.Remove(ack.PlayerId, out var taken))
+        {
+            handInsTaken.Add((taken.TurnIndex, ack.PlayerId));
             Say(
                 $"removed simultaneous commit action {ack.PlayerId}, new count {queuedSimultaneousCommitActions.Count}"
             );
+        }
         else
             Say($"we were not expecting a commit for {ack.PlayerId}");
     }

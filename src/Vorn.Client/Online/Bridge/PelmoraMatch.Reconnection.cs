@@ -464,6 +464,8 @@ public sealed partial class PelmoraMatch
         judge.ReportPlayed();
         if (held + caughtUp < state.GameActions.Count)
         {
+            if (TakeUpHandInGivenAway(state.GameActions[held + caughtUp], report.TurnIndex))
+                return;
             GiveUpOnTheRecord(
                 $"The server's report {WhatStopped(state.GameActions[held + caughtUp], held + caughtUp)}"
             );
@@ -559,6 +561,41 @@ public sealed partial class PelmoraMatch
         RecordDisagrees?.Invoke();
         return true;
     }
+
+    /// <summary>
+    /// A report that answers a question otherwise than this client did, in a hand-in for another seat that the server never
+    /// acknowledged, for a turn that it has passed since: while this client was cut off, the server took another player's
+    /// hand-in for that seat, and the merge built on it stands, as it would had its commit come as a notice. The game here
+    /// has parted from the server's at that answer, and is loaded again from the server's report, which is judged there as
+    /// any reload's is. A hand-in that the server took holds this client to its answers.
+    /// </summary>
+    /// <returns>Whether it was such an answer.</returns>
+    private bool TakeUpHandInGivenAway(string text, int turnIndex)
+    {
+        if (
+            stoppedAt is not { Verdict: Verdict.NotOpen, NeverAsked: false }
+            || CounterOf(text) is not { } counter
+            || mainThread.AlreadyHandledCounter(counter) is null
+            || vornMatch.AskedOf(counter) is not VornPlayer asked
+            || Id(asked) is var seat && seat == localPlayerId
+            || handedIn.Find(entry => entry.Turn < turnIndex && CounterOf(entry.Text) == counter)
+                is not { Text: not null } lost
+            || handInsTaken.Contains((lost.Turn, seat))
+        )
+            return false;
+        DropHandedIn(before: turnIndex);
+        Complain(
+            $"The server took another hand-in of {seat} {asked.ourHouse} for turn {lost.Turn}, which answers question "
+                + $"{counter} otherwise than the hand-in that this client lost in a cut; loading the game again from its report"
+        );
+        halted = true;
+        ClearSelectingForPlayers(this);
+        RecordDisagrees?.Invoke();
+        return true;
+    }
+
+    private int? CounterOf(string text) =>
+        AnswerIn(getFullGameAction(text) ?? GameActionText.convertToFullGameAction(text))?.Counter;
 
     /// <summary>The state held, with only the answers before the first that the server did not take.</summary>
     private static VornGameState? TakenBy(VornGameState? held, int at)
