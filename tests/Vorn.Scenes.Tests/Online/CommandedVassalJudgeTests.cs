@@ -156,6 +156,22 @@ public sealed class CommandedVassalJudgeTests
         }
     }
 
+    /// <summary>
+    /// In a turn played together the vassal is asked as a computer's seat: the merge that a peer commits brings it what
+    /// this window handed in for it, at once, and nothing else.
+    /// </summary>
+    [Fact]
+    public void In_a_turn_played_together_the_merge_brings_his_vassal_what_was_handed_in_for_it()
+    {
+        var (table, judge) = Commanded(() => 1_000);
+        table.Together = true;
+        var question = table.Put(Vassal, counter: 8);
+        judge.HandsIn(Vassal, [Committed]);
+        var merge = judge.Sender(AnswerPath.Commit, Peer, 90)!;
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(question, Forged, merge).Verdict);
+        Assert.Equal(Verdict.Taken, judge.Judge(question, Committed, merge).Verdict);
+    }
+
     private static (JudgeTable, AnswerJudge) Commanded(Func<long> now)
     {
         var table = Table();

@@ -267,7 +267,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             }
         var mayCommit = together ? due.Contains(seat) || table.MayMerge(seat) : due.Contains(seat);
         HashSet<int> here = [.. due.Where(table.AnswersHereFor)];
-        HashSet<int> held = [.. here.Where(one => HoldsHisVassal(one, idleSeconds))];
+        // In a turn played together the vassal is asked as a computer's seat, and the merge brings it what was handed in.
+        HashSet<int> held = together ? [] : [.. here.Where(one => HoldsHisVassal(one, idleSeconds))];
         return mayCommit ? new AnswerSource(path, seat, together, due, here, table.AnswersTogether, held) : null;
     }
 
