@@ -103,12 +103,73 @@ public sealed class CommandedVassalJudgeTests
         clock += 90_000;
         AnswerSource? from;
         if (path == "commit")
-            from = judge.Sender(AnswerPath.Commit, Vassal);
+            from = judge.Sender(AnswerPath.Commit, Vassal, 90);
         else
             from = judge.TimedOut(Vassal, PlayerStatus.Idle, 90).Taken
                 ? judge.Sender(AnswerPath.TimeOut, Vassal)
                 : null;
         Assert.Equal(taken, from is not null && judge.Judge(question, Forged, from).IsTaken);
+    }
+
+    /// <summary>
+    /// In a turn of his, a commit relayed under his vassal's seat answers the vassal's question put to him here only where
+    /// a time-out naming the vassal would give it away: once his idle allowance, by this program's count, or the clock
+    /// that the vassal thinks on has run out. A question of the vassal's own, put to nobody here, is the computers' to
+    /// answer.
+    /// </summary>
+    [Theory]
+    [InlineData(Vassal, 1, null, true, false)]
+    [InlineData(Vassal, 80, null, true, false)]
+    [InlineData(Vassal, 1, 60_000L, true, false)]
+    [InlineData(Vassal, 90, null, true, true)]
+    [InlineData(Vassal, 1, 0L, true, true)]
+    [InlineData(Vassal, 1, null, false, true)]
+    public void A_commit_under_his_vassals_seat(
+        int named,
+        int secondsThought,
+        long? hisClock,
+        bool putToHim,
+        bool taken
+    )
+    {
+        long clock = 1_000;
+        var (table, judge) = Commanded(() => clock);
+        table.PutToHim = putToHim;
+        if (hisClock is { } left)
+            judge.Clocks([
+                new()
+                {
+                    PlayerId = Window,
+                    Clock = new() { Remaining = left },
+                },
+            ]);
+        var question = table.Put(Vassal, counter: 8);
+        clock += secondsThought * 1_000L;
+        var from = judge.Sender(AnswerPath.Commit, named, 90);
+        var judged = from is null ? null : (Judgement?)judge.Judge(question, Forged, from);
+        Assert.True((judged?.IsTaken ?? false) == taken, $"under {named} after {secondsThought} s: {judged}");
+        if (!taken && named == Vassal && putToHim)
+        {
+            Assert.Equal(Verdict.NotTheSeats, judged?.Verdict);
+            // Refused from its sender: the server's record brings it back no more than the commit did.
+            Assert.False(judge.Judge(question, Forged, judge.Sender(AnswerPath.Notice)!).IsTaken);
+        }
+    }
+
+    /// <summary>
+    /// In a turn played together the vassal is asked as a computer's seat: the merge that a peer commits brings it what
+    /// this window handed in for it, at once, and nothing else.
+    /// </summary>
+    [Fact]
+    public void In_a_turn_played_together_the_merge_brings_his_vassal_what_was_handed_in_for_it()
+    {
+        var (table, judge) = Commanded(() => 1_000);
+        table.Together = true;
+        var question = table.Put(Vassal, counter: 8);
+        judge.HandsIn(Vassal, [Committed]);
+        var merge = judge.Sender(AnswerPath.Commit, Peer, 90)!;
+        Assert.Equal(Verdict.NotTheSeats, judge.Judge(question, Forged, merge).Verdict);
+        Assert.Equal(Verdict.Taken, judge.Judge(question, Committed, merge).Verdict);
     }
 
     private static (JudgeTable, AnswerJudge) Commanded(Func<long> now)

@@ -177,12 +177,19 @@ public sealed class DiplomacyAttackTests
 
     /// <summary>
     /// A computer breaks a pact only by attacking its ally: the peer who plays it breaks its pact with the player only
-    /// where the two houses have fought since the pact formed, not on a battle fought before it.
+    /// where the two houses have fought since the pact formed, not on a battle fought before it. Once the game is opened
+    /// again, the history brings the same line back where the pact's forming is no longer known here: it counts as it
+    /// did when it came, and the battle before the pact passes for no attack.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task The_computers_player_breaks_its_pact_with_the_player_after_a_battle(bool foughtSinceThePact)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public async Task The_computers_player_breaks_its_pact_with_the_player_after_a_battle(
+        bool foughtSinceThePact,
+        bool reopened
+    )
     {
         await using var table = await PeerMatch.StartAsync(peerCreates: true);
         var (game, local, _, computer) = Seats(table);
@@ -197,6 +204,11 @@ public sealed class DiplomacyAttackTests
             Fight(table, computer, local);
         Send(table, Public(AlliancePactBroken, computer, local, "gamelogmessage.pactBroken"));
         OnlineWorld.Settle(game.Host, 2f);
+        Assert.Equal(!foughtSinceThePact, InPact(game, local, computer));
+        if (!reopened)
+            return;
+        Reopen(table);
+        OnlineWorld.Settle(game.Host, 3f);
         Assert.Equal(!foughtSinceThePact, InPact(game, local, computer));
     }
 

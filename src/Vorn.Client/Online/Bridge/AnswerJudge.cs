@@ -277,11 +277,13 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
 
     /// <summary>
     /// The sender that a path names, with what the judge fixes as the path starts: for a peer's commit, the seats whose
-    /// questions it may answer, and those that this window answers for, counted before any of its answers is played. None
-    /// when that sender may answer nothing now: a commit from a seat that is not due; in a turn played together, from
-    /// neither a seat asked nor one that may merge it.
+    /// questions it may answer, those that this window answers for, and the vassals that he commands which the server may
+    /// not give to another yet (<see cref="HoldsHisVassal"/>), counted before any of its answers is played. None when that
+    /// sender may answer nothing now: a commit from a seat that is not due; in a turn played together, from neither a seat
+    /// asked nor one that may merge it.
     /// </summary>
-    public AnswerSource? Sender(AnswerPath path, int seat = 0)
+    /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
+    public AnswerSource? Sender(AnswerPath path, int seat = 0, int idleSeconds = 0)
     {
         if (path != AnswerPath.Commit)
             return new AnswerSource(path, path is AnswerPath.OwnHandIn or AnswerPath.Here ? Window : seat);
@@ -298,8 +300,24 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             }
         var mayCommit = together ? due.Contains(seat) || table.MayMerge(seat) : due.Contains(seat);
         HashSet<int> here = [.. due.Where(table.AnswersHereFor)];
-        return mayCommit ? new AnswerSource(path, seat, together, due, here, table.AnswersTogether) : null;
+        // In a turn played together the vassal is asked as a computer's seat, and the merge brings it what was handed in.
+        HashSet<int> held = together ? [] : [.. here.Where(one => HoldsHisVassal(one, idleSeconds))];
+        return mayCommit ? new AnswerSource(path, seat, together, due, here, table.AnswersTogether, held) : null;
     }
+
+    /// <summary>
+    /// Whether the server may not give a vassal that he commands to another yet: he answers for it here, in a turn of his,
+    /// and neither his idle allowance, by this program's own count, nor the clock that it thinks on has run out. The
+    /// driver that is handed the vassal then is the only other who answers it; no program of his commits under the
+    /// vassal's seat, his commit names him. A time-out naming the vassal and a commit relayed under its seat are held to
+    /// this alike.
+    /// </summary>
+    private bool HoldsHisVassal(int seat, int idleSeconds) =>
+        seat != Window
+        && table.CommanderOf(seat) == Window
+        && table.AnswersHereFor(seat)
+        && !IdleHere(idleSeconds)
+        && !ClockRunOut(seat);
 
     /// <summary>
     /// The one decision on an answer. <paramref name="committed"/> is the answer as it is committed (its short form);
@@ -359,7 +377,13 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         {
             if (from.IsAPeer)
                 refused.Add(committed);
-            return new(Verdict.NotTheSeats, $"{from} may not answer a question of {seat}");
+            return new(
+                Verdict.NotTheSeats,
+                IsHeldFrom(from, seat)
+                    ? $"{from} may not answer a question of his vassal {seat}, which he answers here in a turn of his, "
+                        + "before his idle allowance or the clock that it thinks on has run out"
+                    : $"{from} may not answer a question of {seat}"
+            );
         }
         if (!asked.IsOpen)
             return new(Verdict.NotOpen, $"question {answer.Counter} of {seat} is not open here");
@@ -394,8 +418,11 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 && !BegunByHim(seat, counter),
             // A commit's answer to a question that is not open here is passed over as such, not held against the commit.
             // A merge answers each seat with what it handed in; a turn of one seat, only that seat and its vassals.
+            // A question of a vassal that he commands, put to him here, is the driver's only once the server could
+            // give the vassal to it.
             AnswerPath.Commit => !open
                 || !BegunByHim(seat, counter)
+                    && !IsHeldFrom(from, seat)
                     && from.Due is { } due
                     && due.Contains(seat)
                     && (from.Together ? MergeBrings(seat, committed, from) : AnswersInItsTurn(from, seat)),
@@ -465,6 +492,13 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// his seat away for a time that no program of his was running, and never one that he has begun to answer here.
     /// </summary>
     private bool GivenAwayByReport(int counter) => awayByReport is not null && !answeredHere.Contains(counter);
+
+    /// <summary>
+    /// Whether a peer's commit comes while the vassal that he commands is his to answer here (<see cref="HoldsHisVassal"/>):
+    /// a commit under any seat but his own, whose programs answer for him.
+    /// </summary>
+    private bool IsHeldFrom(AnswerSource from, int seat) =>
+        from.Path == AnswerPath.Commit && from.Seat != Window && from.HeldHere?.Contains(seat) == true;
 
     /// <summary>Whether the question is one of a vassal that he commands, which he has begun to answer here.</summary>
     private bool BegunByHim(int seat, int counter) =>
@@ -757,12 +791,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 );
             if (status == PlayerStatus.Timeout && (ClockLeft(seat) ?? ClockLeft(Window)) is > 0 and var left)
                 return (false, $"the clock that his vassal {seat} thinks on has {left} ms left");
-            if (
-                status is not (PlayerStatus.Timeout or PlayerStatus.Idle)
-                && table.AnswersHereFor(seat)
-                && !IdleHere(idleSeconds)
-                && !ClockRunOut(seat)
-            )
+            if (status is not (PlayerStatus.Timeout or PlayerStatus.Idle) && HoldsHisVassal(seat, idleSeconds))
                 return (
                     false,
                     $"he answers here for his vassal {seat} in a turn of his, and neither his idle allowance nor the clock "
@@ -1041,9 +1070,10 @@ public enum AnswerPath
 }
 
 /// <summary>
-/// Who brings an answer, as its path can say: the seat it names, and for a peer's commit the seats it may answer for and
-/// those of them that this window answers for, fixed by the judge as the commit starts, and whether the turn is one of
-/// hand-ins played together, rather than several seats asked at once, as the two sides of a battle.
+/// Who brings an answer, as its path can say: the seat it names, and for a peer's commit the seats it may answer for,
+/// those of them that this window answers for, and the vassals of his among them that nobody else may answer yet, fixed
+/// by the judge as the commit starts, and whether the turn is one of hand-ins played together, rather than several seats
+/// asked at once, as the two sides of a battle.
 /// </summary>
 public sealed record AnswerSource(
     AnswerPath Path,
@@ -1051,7 +1081,8 @@ public sealed record AnswerSource(
     bool Together = false,
     IReadOnlySet<int>? Due = null,
     IReadOnlySet<int>? AnsweredHere = null,
-    bool HandsIn = false
+    bool HandsIn = false,
+    IReadOnlySet<int>? HeldHere = null
 )
 {
     /// <summary>Whether the path brings what another client sent, in the name of the seat that the server names.</summary>

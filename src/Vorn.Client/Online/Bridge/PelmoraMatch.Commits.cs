@@ -483,7 +483,10 @@ public sealed partial class PelmoraMatch
             default:
                 var which =
                     from.Path == AnswerPath.Commit ? "which that commit may not answer" : "which it may not bring";
-                Warn($"Skipping a committed answer of {from} to a question of {WhoseQuestion(text)}, {which}: {full}");
+                Warn(
+                    $"Skipping a committed answer of {from} to a question of {WhoseQuestion(text)}, {which} "
+                        + $"({judged.Why}): {full}"
+                );
                 return !judged.Stops(from);
         }
         return true;

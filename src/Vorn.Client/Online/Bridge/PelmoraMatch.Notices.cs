@@ -335,7 +335,7 @@ public sealed partial class PelmoraMatch
         }
         // Until the match has started, its answers wait in its queue, and nobody has been asked anything yet.
         var commit = vornMatch.MatchDeserialized
-            ? judge.Sender(AnswerPath.Commit, playerId)
+            ? judge.Sender(AnswerPath.Commit, playerId, IdleAllowance())
             : new AnswerSource(AnswerPath.Commit, playerId);
         if (commit is null)
         {

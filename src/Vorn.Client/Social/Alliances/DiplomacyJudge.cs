@@ -196,7 +196,8 @@ public static class DiplomacyJudge
     /// <summary>
     /// A computer's act that touches the window's player's pacts counts only from the client that plays the computer,
     /// or from his own: his program sees the computer's attack as every client does, and tells of it itself. A computer
-    /// breaks a pact only by attacking its ally, so the board here must have seen the two houses fight.
+    /// breaks a pact only by attacking its ally, so the board here must have seen the two houses fight. A break refused
+    /// for that stays refused when the same line comes again, as the game is opened again or refilled.
     /// </summary>
     private static bool SpeaksForTheComputer(GameLogMessage entry, AccountID? sender)
     {
@@ -210,18 +211,30 @@ public static class DiplomacyJudge
             );
             return false;
         }
-        if (entry.GetFlavor() is not (AlliancePactBroken or SupportPactBroken) || HaveFought(entry))
+        if (entry.GetFlavor() is not (AlliancePactBroken or SupportPactBroken))
+            return true;
+        var game = vornMatch.GameID._ID;
+        if (BreaksRefusedUnfought.WasRefused(game, seat, entry))
+        {
+            Log.Warning(
+                $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)}, refused before: its house had fought no battle with seat {local}'s here since the pact formed."
+            );
+            return false;
+        }
+        if (HaveFought(entry))
             return true;
         Log.Warning(
             $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)}, whose house has fought no battle with seat {local}'s here."
         );
+        BreaksRefusedUnfought.Refused(game, seat, entry);
         return false;
     }
 
     /// <summary>
     /// Whether this game's own history holds a battle between the two houses that an entry names, fought after the pact
     /// between them formed here; any battle of theirs where this client has not seen it form, as when the game is opened
-    /// again and its pacts come back only with the history that the entry is read from.
+    /// again and its pacts come back only with the history that the entry is read from. A break that this program
+    /// refused as it came is not judged by this again (<see cref="BreaksRefusedUnfought"/>).
     /// </summary>
     private static bool HaveFought(GameLogMessage entry)
     {
