@@ -1,6 +1,7 @@
 using com.quenmarsh;
 using com.quenmarsh.async;
 using Vorn.Testing.Online;
+using Zrk.Foundation.Ids;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -84,6 +85,9 @@ public sealed class IdleHandOverRaceTests
                 && trial.Game.Status == GameStatus.InProgress
                 && a.OpenCounterOf(b.Seat) is { } open
                 && b.OpenCounterOf(b.Seat) == open
+                // Put to him by the server's notice: his idle time runs from then, and the time passed below must be his.
+                && b.Bridge is { } bridge
+                && bridge.ShouldProcessSelectionForAccount(new AccountID(b.Seat))
                 && a.OpenCounterOf(a.Seat) is null
                 && !trial.Server.HoldsTurn
             );
