@@ -550,6 +550,22 @@ public sealed partial class PelmoraMatch
             || at < from
         )
             return false;
+        var rewritten =
+            queuedStandardCommitActions.Values.OfType<StandardCommitAction>().LastOrDefault(commit => commit.From <= at)
+            ?? oldest;
+        if (KeptTheComputers(rewritten.PlayerId))
+        {
+            // A cut shorter than the computers' leeway hands them to nobody: the report is loaded again with what was
+            // played here held, for it to be judged against it.
+            queuedStandardCommitActions.Clear();
+            Complain(
+                $"Refusing the server's report after a cut, which answers turn {rewritten.TurnIndex} of seat {rewritten.PlayerId} "
+                    + "otherwise than this client played it: this client plays the computers and was not gone long enough "
+                    + "for them to be handed on; loading the game again from its report"
+            );
+            RecordDisagrees?.Invoke();
+            return true;
+        }
         // Every later commit here was built on the answers that the server did not take. The game is built again on the
         // server's record: held against it, what was played here and never taken would read as the server's rewrite.
         queuedStandardCommitActions.Clear();
@@ -581,6 +597,8 @@ public sealed partial class PelmoraMatch
             || handedIn.Find(entry => entry.Turn < turnIndex && CounterOf(entry.Text) == counter)
                 is not { Text: not null } lost
             || handInsTaken.Contains((lost.Turn, seat))
+            // Kept at the table all along, this client still plays the computers: nobody else can have handed in for them.
+            || KeptTheComputers(seat)
         )
             return false;
         DropHandedIn(before: turnIndex);

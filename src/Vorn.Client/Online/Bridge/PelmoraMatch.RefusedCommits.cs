@@ -52,7 +52,7 @@ public sealed partial class PelmoraMatch
             refused.SentAgain = true;
             return;
         }
-        if (IsComputersSeat(refused.PlayerId) && !ComputersMayHaveGoneOn)
+        if (KeptTheComputers(refused.PlayerId))
         {
             // Kept at the table all along, this client still plays the computers: the server can have given the
             // computer's turn to nobody else, and a record that answers it otherwise answers it in nobody's name. The
@@ -116,6 +116,12 @@ public sealed partial class PelmoraMatch
     /// </summary>
     private bool ComputersMayHaveGoneOn =>
         awayFromTheComputers || computersPlayer is { } player && player != localPlayerId;
+
+    /// <summary>
+    /// A computer's seat of which this client still plays the computers: the server can have given its turn to nobody
+    /// else, and a record that answers it otherwise than this client did answers it in nobody's name.
+    /// </summary>
+    private bool KeptTheComputers(int seat) => IsComputersSeat(seat) && !ComputersMayHaveGoneOn;
 
     /// <summary>
     /// A computer's seat, which only the client that plays the computers commits: the turn of an idle player that this
