@@ -20,6 +20,9 @@ public sealed partial class OnlineTable
             && Game.Status == GameStatus.InProgress
             && a.OpenCounterOf(a.Seat) is not null
             && !Server.HoldsTurn
+            // Nothing of his program's still on its way to the server: the game's state and turn read below are the last.
+            && a.Bridge is { QueuedCommits: 0 }
+            && Compared == Game.Commits.Count
         );
         a.PersonAway = true;
         return a.OpenCounterOf(a.Seat)!.Value;
