@@ -168,7 +168,7 @@ public static class DiplomacyJudge
         if (sender is not { } seat || seat != acting || seat == vornMatch.LocalPlayerId)
             return false;
         var game = vornMatch.GameID._ID;
-        if (LinesOfHousesGivenAway.WasRefused(game, seat, entry))
+        if (RefusedLines.WasRefused(RefusedLines.Reason.HouseGivenAway, game, seat, entry))
         {
             Log.Warning(
                 $"Dropped a {entry.GetFlavor()} entry for seat {acting}, refused before: a computer had taken its house over before its player sent it."
@@ -180,7 +180,7 @@ public static class DiplomacyJudge
         Log.Warning(
             $"Dropped a {entry.GetFlavor()} entry for seat {acting}, whose house a computer had taken over before its player sent it."
         );
-        LinesOfHousesGivenAway.Refused(game, seat, entry);
+        RefusedLines.Refused(RefusedLines.Reason.HouseGivenAway, game, seat, entry);
         return true;
     }
 
@@ -214,7 +214,7 @@ public static class DiplomacyJudge
         if (entry.GetFlavor() is not (AlliancePactBroken or SupportPactBroken))
             return true;
         var game = vornMatch.GameID._ID;
-        if (BreaksRefusedUnfought.WasRefused(game, seat, entry))
+        if (RefusedLines.WasRefused(RefusedLines.Reason.NoBattleSinceThePact, game, seat, entry))
         {
             Log.Warning(
                 $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)}, refused before: its house had fought no battle with seat {local}'s here since the pact formed."
@@ -226,7 +226,7 @@ public static class DiplomacyJudge
         Log.Warning(
             $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)}, whose house has fought no battle with seat {local}'s here."
         );
-        BreaksRefusedUnfought.Refused(game, seat, entry);
+        RefusedLines.Refused(RefusedLines.Reason.NoBattleSinceThePact, game, seat, entry);
         return false;
     }
 
@@ -234,7 +234,7 @@ public static class DiplomacyJudge
     /// Whether this game's own history holds a battle between the two houses that an entry names, fought after the pact
     /// between them formed here; any battle of theirs where this client has not seen it form, as when the game is opened
     /// again and its pacts come back only with the history that the entry is read from. A break that this program
-    /// refused as it came is not judged by this again (<see cref="BreaksRefusedUnfought"/>).
+    /// refused as it came is not judged by this again (<see cref="RefusedLines"/>).
     /// </summary>
     private static bool HaveFought(GameLogMessage entry)
     {
