@@ -77,7 +77,7 @@ public sealed class ComputersHandedOnAfterReportTests
                 again.Pump();
                 return table
                     .Host.Logged.Skip(logged)
-                    .Any(entry => entry.Message.Contains("that turn is not yours to commit", StringComparison.Ordinal));
+                    .Any(entry => entry.Message.Contains(GameServerStandIn.NotYoursToCommit, StringComparison.Ordinal));
             },
             "the computers' turn committed by the program started again"
         );

@@ -1,4 +1,3 @@
-using com.quenmarsh;
 using com.quenmarsh.async;
 using Google.Protobuf;
 using Vorn.Testing.Online;
@@ -35,33 +34,17 @@ public sealed class ComputersRefusalAtTheTableTests
 
         var refusals = 0;
         string? ours = null;
-        table.Server.Script(request =>
-        {
-            if (
-                request.RequestNumber != 501
-                || request.CommitActionRequest is not { } commit
-                || commit.GameId != table.GameId
-                || commit.PlayerId != computer
-                || Volatile.Read(ref refusals) >= 2
-            )
-                return null;
-            ours ??= VornGameState.Parser.ParseFrom(commit.NextState).GameActions[heldOnServer.GameActions.Count];
-            Interlocked.Increment(ref refusals);
-            return
-            [
-                GameServerStandIn.Numbered(
-                    505,
-                    m =>
-                        m.ErrorRequest = new()
-                        {
-                            GameId = table.GameId,
-                            Code = ErrorCode.IndexConflict,
-                            Msg = "that turn is not yours to commit",
-                            TurnIndex = commit.TurnIndex,
-                        }
-                ),
-            ];
-        });
+        table.RefuseCommitsOf(
+            computer,
+            commit =>
+            {
+                if (Volatile.Read(ref refusals) >= 2)
+                    return false;
+                ours ??= VornGameState.Parser.ParseFrom(commit.NextState).GameActions[heldOnServer.GameActions.Count];
+                Interlocked.Increment(ref refusals);
+                return true;
+            }
+        );
         // The relay's report answers the computer's question otherwise than A's computer did.
         string? theirs = null;
         table.Server.Reporting = (asking, report) =>

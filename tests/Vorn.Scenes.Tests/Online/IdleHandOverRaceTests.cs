@@ -1,4 +1,3 @@
-using com.quenmarsh;
 using com.quenmarsh.async;
 using Vorn.Testing.Online;
 using Zrk.Foundation.Ids;
@@ -26,32 +25,17 @@ public sealed class IdleHandOverRaceTests
         var (a, b) = (table.A, table.B);
         b.Copies = question => new Vorn.Testing.Rules.RandomPlayer(answering).Answer(question, b.Match!);
         var crossed = 0;
-        table.Server.Script(request =>
-        {
-            if (
-                request.RequestNumber != 501
-                || request.CommitActionRequest is not { } commit
-                || commit.PlayerId != b.Seat
-                || Interlocked.Exchange(ref crossed, 1) == 1
-            )
-                return null;
-            // The server's idle clock ran out a moment before this commit came: the turn is the driver's.
-            table.Server.Idle(table.GameId, b.Seat);
-            return
-            [
-                GameServerStandIn.Numbered(
-                    505,
-                    m =>
-                        m.ErrorRequest = new()
-                        {
-                            GameId = table.GameId,
-                            Code = ErrorCode.IndexConflict,
-                            Msg = "that turn is not yours to commit",
-                            TurnIndex = commit.TurnIndex,
-                        }
-                ),
-            ];
-        });
+        table.RefuseCommitsOf(
+            b.Seat,
+            _ =>
+            {
+                if (Interlocked.Exchange(ref crossed, 1) == 1)
+                    return false;
+                // The server's idle clock ran out a moment before this commit came: the turn is the driver's.
+                table.Server.Idle(table.GameId, b.Seat);
+                return true;
+            }
+        );
         var mark = table.Host.Logged.Count;
         OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(passed));
         b.HoldsBack = null;

@@ -463,7 +463,7 @@ public sealed partial class GameServerStandIn
         }
         if (request.TurnIndex != table.TurnIndex || !table.Asked.Contains(seat) || table.Status == GameStatus.Over)
         {
-            Reply(client, id, Refusal(table, ErrorCode.IndexConflict, "that turn is not yours to commit"));
+            Reply(client, id, Refusal(table, ErrorCode.IndexConflict, NotYoursToCommit));
             return;
         }
 

@@ -135,6 +135,9 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         certificate.Dispose();
     }
 
+    /// <summary>Why the server refuses a commit of a turn that is not the sender's, as its log and its reply say.</summary>
+    public const string NotYoursToCommit = "that turn is not yours to commit";
+
     public static Message Numbered(int number, Action<Message> fill)
     {
         var message = new Message { RequestNumber = number };

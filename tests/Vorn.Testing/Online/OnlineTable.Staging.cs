@@ -1,0 +1,35 @@
+using com.quenmarsh;
+using com.quenmarsh.async;
+using com.quenmarsh.mm;
+
+namespace Vorn.Testing.Online;
+
+public sealed partial class OnlineTable
+{
+    /// <summary>
+    /// Refuses the commits under the seat in this game, in the server's words for a turn that is not the sender's, for
+    /// as long as the refusing says so of each one; the others go on to the server.
+    /// </summary>
+    public void RefuseCommitsOf(int seat, Func<CommitActionRequest, bool> refusing) =>
+        Server.Script(request =>
+            request is { RequestNumber: 501, CommitActionRequest: { } commit }
+            && commit.GameId == GameId
+            && commit.PlayerId == seat
+            && refusing(commit)
+                ? [NotYoursToCommit(commit.TurnIndex)]
+                : null
+        );
+
+    private Message NotYoursToCommit(int turn) =>
+        GameServerStandIn.Numbered(
+            505,
+            m =>
+                m.ErrorRequest = new()
+                {
+                    GameId = GameId,
+                    Code = ErrorCode.IndexConflict,
+                    Msg = GameServerStandIn.NotYoursToCommit,
+                    TurnIndex = turn,
+                }
+        );
+}
