@@ -1,4 +1,3 @@
-using com.quenmarsh.async;
 using Vorn.Testing.Online;
 
 namespace Vorn.Scenes.Tests.Online;
@@ -24,12 +23,7 @@ public sealed class ComputersHandedOnAfterReportTests
     {
         await using var table = await OnlineTable.StartAsync(seed);
         table.Begin(computers: 1);
-        table.PlayOn(until: () =>
-            table.Compared >= 8
-            && table.Compared == table.Game.Commits.Count
-            && table.Game is { Status: GameStatus.InProgress } game
-            && !game.IsHuman(game.Due)
-        );
+        table.PlayUntilAComputersTurn();
         var (driver, other) = (table.A, table.B);
         Assert.Equal(driver.Seat, table.Game.Driver);
 

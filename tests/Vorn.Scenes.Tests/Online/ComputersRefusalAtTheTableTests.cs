@@ -1,4 +1,3 @@
-using com.quenmarsh.async;
 using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
@@ -19,12 +18,7 @@ public sealed class ComputersRefusalAtTheTableTests
     {
         await using var table = await OnlineTable.StartAsync(seed);
         table.Begin(computers: 1);
-        table.PlayOn(until: () =>
-            table.Compared >= 8
-            && table.Compared == table.Game.Commits.Count
-            && table.Game is { Status: GameStatus.InProgress } game
-            && !game.IsHuman(game.Due)
-        );
+        table.PlayUntilAComputersTurn();
         var (a, b) = (table.A, table.B);
         Assert.Equal(a.Seat, table.Game.Driver);
         var computer = table.Game.Due;

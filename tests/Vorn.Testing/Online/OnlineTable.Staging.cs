@@ -7,6 +7,18 @@ namespace Vorn.Testing.Online;
 public sealed partial class OnlineTable
 {
     /// <summary>
+    /// Plays on until a computer's turn is due in the game in progress, eight commits in at least and every one of them
+    /// compared.
+    /// </summary>
+    public void PlayUntilAComputersTurn() =>
+        PlayOn(until: () =>
+            Compared >= 8
+            && Compared == Game.Commits.Count
+            && Game is { Status: GameStatus.InProgress } game
+            && !game.IsHuman(game.Due)
+        );
+
+    /// <summary>
     /// Refuses the commits under the seat in this game, in the server's words for a turn that is not the sender's, for
     /// as long as the refusing says so of each one; the others go on to the server.
     /// </summary>
