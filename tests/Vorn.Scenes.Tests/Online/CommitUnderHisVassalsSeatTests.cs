@@ -57,20 +57,7 @@ public sealed class CommitUnderHisVassalsSeatTests
         forged.GameActions.Add(a.AnswerTo(counter));
         var (logged, taken) = (table.Host.Logged.Count, a.AnswersTaken);
 
-        table.Server.Tell(
-            a.Account,
-            GameServerStandIn.Numbered(
-                568,
-                m =>
-                    m.GameStateUpdatedRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerId = vassal,
-                        TurnIndex = table.Game.TurnIndex,
-                        State = forged.ToByteString(),
-                    }
-            )
-        );
+        table.Server.Tell(a.Account, table.CommitRelayed(forged.ToByteString(), vassal, table.Game.TurnIndex));
         OnlineWorld.Settle(table.Host, 1.5f);
 
         Assert.True(

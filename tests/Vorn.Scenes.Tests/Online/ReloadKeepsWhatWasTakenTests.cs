@@ -289,20 +289,7 @@ public sealed class ReloadKeepsWhatWasTakenTests
         forged.Version++;
         forged.GeneratedByPlayerId = asSeat;
         forged.GameActions.Add(answer);
-        table.Server.Tell(
-            client.Account,
-            GameServerStandIn.Numbered(
-                568,
-                message =>
-                    message.GameStateUpdatedRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerId = asSeat,
-                        TurnIndex = turn,
-                        State = forged.ToByteString(),
-                    }
-            )
-        );
+        table.Server.Tell(client.Account, table.CommitRelayed(forged.ToByteString(), asSeat, turn));
         for (var step = 0; step < 20; step++)
         {
             client.Pump();

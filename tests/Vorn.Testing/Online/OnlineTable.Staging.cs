@@ -1,6 +1,7 @@
 using com.quenmarsh;
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
+using Google.Protobuf;
 
 namespace Vorn.Testing.Online;
 
@@ -30,6 +31,20 @@ public sealed partial class OnlineTable
             && refusing(commit)
                 ? [NotYoursToCommit(commit.TurnIndex)]
                 : null
+        );
+
+    /// <summary>The server's relay of a commit under the seat in the turn given, of the state given.</summary>
+    public Message CommitRelayed(ByteString state, int seat, int turn) =>
+        GameServerStandIn.Numbered(
+            568,
+            m =>
+                m.GameStateUpdatedRequest = new()
+                {
+                    GameId = GameId,
+                    PlayerId = seat,
+                    TurnIndex = turn,
+                    State = state,
+                }
         );
 
     private Message NotYoursToCommit(int turn) =>
