@@ -58,20 +58,7 @@ public sealed class ComputersRefusalAtTheTableTests
             return changed;
         };
         var (mark, reloads) = (table.Host.Logged.Count, a.Reloads);
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return a.Reloads > reloads && a.Bridge is { Initialized: true } || a.Unplayable;
-            },
-            "A's reload after the refusals",
-            40
-        );
-        for (var step = 0; step < 10; step++)
-        {
-            a.Pump();
-            OnlineWorld.Settle(table.Host, 0.1f);
-        }
+        table.UntilLoadedAgain(a, reloads, mark, seconds: 40);
 
         Assert.Equal(2, refusals);
         Assert.NotNull(theirs);

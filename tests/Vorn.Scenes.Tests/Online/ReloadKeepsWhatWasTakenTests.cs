@@ -56,7 +56,7 @@ public sealed class ReloadKeepsWhatWasTakenTests
         };
         var (mark, reloads) = (table.Host.Logged.Count, a.Reloads);
         table.Server.Tell(a.Account, table.TurnDue(before.ToByteString(), a.Seat, turn));
-        ReloadOf(table, a, reloads, mark);
+        table.UntilLoadedAgain(a, reloads, mark);
         // A report behind what was held is taken up: the server may have lost what was committed.
         Assert.False(a.Unplayable, table.BridgeLog(mark, 20));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
@@ -105,7 +105,7 @@ public sealed class ReloadKeepsWhatWasTakenTests
         rewrite.Version++;
         var (mark, reloads) = (table.Host.Logged.Count, a.Reloads);
         table.Server.Tell(a.Account, table.TurnDue(rewrite.ToByteString(), a.Seat, turn));
-        ReloadOf(table, a, reloads, mark);
+        table.UntilLoadedAgain(a, reloads, mark);
         Assert.False(a.Unplayable, table.BridgeLog(mark, 20));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
 
@@ -173,20 +173,7 @@ public sealed class ReloadKeepsWhatWasTakenTests
                 table.Server.Tell(a.Account, table.TurnDue(forged.ToByteString(), b.Seat, table.Game.TurnIndex));
                 break;
         }
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return a.Unplayable || a.Reloads > reloads && a.Bridge is { Initialized: true };
-            },
-            "A's reload",
-            30
-        );
-        for (var step = 0; step < 20; step++)
-        {
-            a.Pump();
-            OnlineWorld.Settle(table.Host, 0.1f);
-        }
+        table.UntilLoadedAgain(a, reloads, mark);
 
         Assert.True(a.Unplayable, table.BridgeLog(mark, 30));
         Assert.DoesNotContain(y, a.Bridge?.currentGameState?.GameActions ?? []);
@@ -228,7 +215,7 @@ public sealed class ReloadKeepsWhatWasTakenTests
         };
         var (mark, reloads) = (table.Host.Logged.Count, a.Reloads);
         table.Server.Tell(a.Account, table.TurnDue(before.ToByteString(), b.Seat, turn));
-        ReloadOf(table, a, reloads, mark);
+        table.UntilLoadedAgain(a, reloads, mark);
         Assert.False(a.Unplayable, table.BridgeLog(mark, 30));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
 
@@ -248,31 +235,6 @@ public sealed class ReloadKeepsWhatWasTakenTests
         List<string> offered = [.. Enumerable.Range(5, 60).Select(seed => client.AnswerTo(counter, seed)).Distinct()];
         Assert.True(offered.Count > 1, "the question offers one answer only");
         return offered;
-    }
-
-    private static void ReloadOf(OnlineTable table, HeadlessClient client, int reloads, int mark)
-    {
-        try
-        {
-            table.Until(
-                () =>
-                {
-                    client.Pump();
-                    return client.Reloads > reloads && client.Bridge is { Initialized: true } || client.Unplayable;
-                },
-                "the reload",
-                30
-            );
-        }
-        catch (TimeoutException)
-        {
-            Assert.Fail(table.BridgeLog(mark, 30));
-        }
-        for (var step = 0; step < 20; step++)
-        {
-            client.Pump();
-            OnlineWorld.Settle(table.Host, 0.1f);
-        }
     }
 
     /// <summary>The relay hands the client a commit under the seat: the state given with one answer added.</summary>

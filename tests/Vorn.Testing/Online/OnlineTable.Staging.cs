@@ -47,6 +47,36 @@ public sealed partial class OnlineTable
                 }
         );
 
+    /// <summary>
+    /// Pumps the client until its game has been loaded again since the count of reloads given, or given up, and lets it
+    /// settle there.
+    /// </summary>
+    /// <param name="mark">Where in the log the lines that a timeout shows begin.</param>
+    public void UntilLoadedAgain(HeadlessClient client, int reloads, int mark, float seconds = 30)
+    {
+        try
+        {
+            Until(
+                () =>
+                {
+                    client.Pump();
+                    return client.Reloads > reloads && client.Bridge is { Initialized: true } || client.Unplayable;
+                },
+                $"{client.Login}'s game loaded again",
+                seconds
+            );
+        }
+        catch (TimeoutException timeout)
+        {
+            throw new TimeoutException($"{timeout.Message}\n{BridgeLog(mark, 30)}", timeout);
+        }
+        for (var step = 0; step < 20; step++)
+        {
+            client.Pump();
+            OnlineWorld.Settle(Host, 0.1f);
+        }
+    }
+
     private Message NotYoursToCommit(int turn) =>
         GameServerStandIn.Numbered(
             505,
