@@ -1,5 +1,6 @@
 using com.quenmarsh;
 using com.quenmarsh.async;
+using com.quenmarsh.mm;
 using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
@@ -17,25 +18,17 @@ public sealed class ReloadKeepsWhatWasTakenTests
     public async Task After_a_report_behind_his_commit_a_commit_under_his_seat_cannot_answer_his_question_otherwise()
     {
         await using var table = await OnlineTable.StartAsync(37);
-        table.Begin(computers: 1);
         var a = table.A;
-        var counter = table.PlayUntilAIsAsked();
-        var options = AnswersOffered(a, counter);
-        var before = VornGameState.Parser.ParseFrom(table.Game.State);
-        var turn = table.Game.TurnIndex;
+        var (counter, options, before, turn) = AskedOfA(table);
         table.B.HoldsBack = _ => true;
         var commits = table.Game.Commits.Count;
         a.HoldsBack = null;
-        a.PersonAway = false;
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return table.Game.Commits.Count > commits && a.Bridge!.QueuedCommits == 0;
-            },
+        PlaysHimself(
+            table,
+            a,
+            until: () => table.Game.Commits.Count > commits && a.Bridge!.QueuedCommits == 0,
             "his own commit taken by the server"
         );
-        a.PersonAway = true;
         var his = VornGameState
             .Parser.ParseFrom(table.Game.State)
             .GameActions.Skip(before.GameActions.Count)
@@ -43,29 +36,23 @@ public sealed class ReloadKeepsWhatWasTakenTests
         var other = options.First(option => option != his);
 
         // The relay's report holds the state before his commit, and names him to act again.
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != a.Account || report.GameId != table.GameId)
-                return report;
-            var behind = report.Clone();
-            behind.Data = before.ToByteString();
-            (behind.TurnIndex, behind.TurnId, behind.ActivePlayer) = (turn, a.Seat, a.Seat);
-            behind.NextPlayerIds.Clear();
-            behind.NextPlayerIds.Add(a.Seat);
-            return behind;
-        };
-        var (mark, reloads) = (table.Host.Logged.Count, a.Reloads);
-        table.Server.Tell(a.Account, table.TurnDue(before.ToByteString(), a.Seat, turn));
-        table.UntilLoadedAgain(a, reloads, mark);
+        table.ChangeReportsTo(
+            a,
+            behind =>
+            {
+                behind.Data = before.ToByteString();
+                (behind.TurnIndex, behind.TurnId, behind.ActivePlayer) = (turn, a.Seat, a.Seat);
+                behind.NextPlayerIds.Clear();
+                behind.NextPlayerIds.Add(a.Seat);
+            }
+        );
+        var mark = LoadedAgainAfter(table, a, table.TurnDue(before.ToByteString(), a.Seat, turn));
         // A report behind what was held is taken up: the server may have lost what was committed.
         Assert.False(a.Unplayable, table.BridgeLog(mark, 20));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
 
-        var answers = a.AnswersTaken;
-        RelayCommit(table, a, before, other, asSeat: a.Seat, turn);
-
+        Assert.Equal(0, RelayCommit(table, a, before, other, asSeat: a.Seat, turn));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
-        Assert.Equal(answers, a.AnswersTaken);
         Assert.Contains(table.Host.Logged.Skip(mark), entry => entry.Message.Contains("Skipping a committed answer"));
     }
 
@@ -73,24 +60,11 @@ public sealed class ReloadKeepsWhatWasTakenTests
     public async Task A_reload_in_the_middle_of_his_turn_keeps_the_question_he_answered_here_his()
     {
         await using var table = await OnlineTable.StartAsync(43);
-        table.Begin(computers: 1);
         var a = table.A;
-        var counter = table.PlayUntilAIsAsked();
-        var options = AnswersOffered(a, counter);
-        var before = VornGameState.Parser.ParseFrom(table.Game.State);
-        var turn = table.Game.TurnIndex;
+        var (counter, options, before, turn) = AskedOfA(table);
         var commits = table.Game.Commits.Count;
         a.HoldsBack = question => question.Counter != counter;
-        a.PersonAway = false;
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return a.Match!.GetOpenQuestion(counter) is null;
-            },
-            "his answer here"
-        );
-        a.PersonAway = true;
+        PlaysHimself(table, a, until: () => a.Match!.GetOpenQuestion(counter) is null, "his answer here");
         OnlineWorld.Settle(table.Host, 0.5f);
         Assert.Equal(commits, table.Game.Commits.Count);
         var his = a.Bridge!.PlayersOwnAnswers.First(text =>
@@ -103,17 +77,12 @@ public sealed class ReloadKeepsWhatWasTakenTests
         var rewrite = before.Clone();
         rewrite.GameActions[0] = rewrite.GameActions[1];
         rewrite.Version++;
-        var (mark, reloads) = (table.Host.Logged.Count, a.Reloads);
-        table.Server.Tell(a.Account, table.TurnDue(rewrite.ToByteString(), a.Seat, turn));
-        table.UntilLoadedAgain(a, reloads, mark);
+        var mark = LoadedAgainAfter(table, a, table.TurnDue(rewrite.ToByteString(), a.Seat, turn));
         Assert.False(a.Unplayable, table.BridgeLog(mark, 20));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
 
-        var answers = a.AnswersTaken;
-        RelayCommit(table, a, before, other, asSeat: a.Seat, turn);
-
+        Assert.Equal(0, RelayCommit(table, a, before, other, asSeat: a.Seat, turn));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
-        Assert.Equal(answers, a.AnswersTaken);
     }
 
     /// <summary>
@@ -136,17 +105,16 @@ public sealed class ReloadKeepsWhatWasTakenTests
         Assert.True(a.AnswersTaken > before, $"A did not take B's own answer: {a.Situation()}");
         Assert.DoesNotContain(x, a.Bridge!.currentGameState!.GameActions);
 
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != a.Account || report.GameId != table.GameId)
-                return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            if (state.GameActions.IndexOf(x) is var at and >= 0)
-                state.GameActions[at] = y;
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
-            return changed;
-        };
+        table.ChangeReportsTo(
+            a,
+            changed =>
+            {
+                var state = VornGameState.Parser.ParseFrom(changed.Data);
+                if (state.GameActions.IndexOf(x) is var at and >= 0)
+                    state.GameActions[at] = y;
+                changed.Data = state.ToByteString();
+            }
+        );
         var (mark, reloads) = (table.Host.Logged.Count, a.Reloads);
         a.PersonAway = true;
         switch (trigger)
@@ -205,28 +173,57 @@ public sealed class ReloadKeepsWhatWasTakenTests
         table.Server.Tell(a.Account, table.TurnDue(table.Game.State, a.Seat, turn));
         table.Until(() => a.Bridge!.currentGameState!.GameActions.Contains(x), "A holding X");
 
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != a.Account || report.GameId != table.GameId)
-                return report;
-            var behind = report.Clone();
-            behind.Data = before.ToByteString();
-            return behind;
-        };
-        var (mark, reloads) = (table.Host.Logged.Count, a.Reloads);
-        table.Server.Tell(a.Account, table.TurnDue(before.ToByteString(), b.Seat, turn));
-        table.UntilLoadedAgain(a, reloads, mark);
+        table.ChangeReportsTo(a, behind => behind.Data = before.ToByteString());
+        var mark = LoadedAgainAfter(table, a, table.TurnDue(before.ToByteString(), b.Seat, turn));
         Assert.False(a.Unplayable, table.BridgeLog(mark, 30));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
 
-        var answers = a.AnswersTaken;
-        RelayCommit(table, a, before, y, asSeat: b.Seat, turn);
+        Assert.Equal(0, RelayCommit(table, a, before, y, asSeat: b.Seat, turn));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
-        Assert.Equal(answers, a.AnswersTaken);
 
         RelayCommit(table, a, before, x, asSeat: b.Seat, turn);
         Assert.Null(a.Match!.GetOpenQuestion(counter));
         Assert.False(a.Unplayable, table.BridgeLog(mark, 30));
+    }
+
+    /// <summary>A's own question, open in a turn of his alone, and the game as it stood when it was put to him.</summary>
+    private sealed record Asked(int Counter, List<string> Options, VornGameState Before, int Turn);
+
+    private static Asked AskedOfA(OnlineTable table)
+    {
+        table.Begin(computers: 1);
+        var counter = table.PlayUntilAIsAsked();
+        return new(
+            counter,
+            AnswersOffered(table.A, counter),
+            VornGameState.Parser.ParseFrom(table.Game.State),
+            table.Game.TurnIndex
+        );
+    }
+
+    /// <summary>His person comes back to the table and plays until the condition holds, and goes away again.</summary>
+    private static void PlaysHimself(OnlineTable table, HeadlessClient client, Func<bool> until, string what)
+    {
+        client.PersonAway = false;
+        table.Until(
+            () =>
+            {
+                client.Pump();
+                return until();
+            },
+            what
+        );
+        client.PersonAway = true;
+    }
+
+    /// <summary>Tells the client the notice, and waits for its game to be loaded again, or given up.</summary>
+    /// <returns>The mark in the log where the notice was told.</returns>
+    private static int LoadedAgainAfter(OnlineTable table, HeadlessClient client, Message notice)
+    {
+        var (mark, reloads) = (table.Host.Logged.Count, client.Reloads);
+        table.Server.Tell(client.Account, notice);
+        table.UntilLoadedAgain(client, reloads, mark);
+        return mark;
     }
 
     /// <summary>The answers that the client's open question offers, as far as a few draws find them: two at least.</summary>
@@ -238,7 +235,8 @@ public sealed class ReloadKeepsWhatWasTakenTests
     }
 
     /// <summary>The relay hands the client a commit under the seat: the state given with one answer added.</summary>
-    private static void RelayCommit(
+    /// <returns>How many answers the client took from it.</returns>
+    private static int RelayCommit(
         OnlineTable table,
         HeadlessClient client,
         VornGameState state,
@@ -251,12 +249,14 @@ public sealed class ReloadKeepsWhatWasTakenTests
         forged.Version++;
         forged.GeneratedByPlayerId = asSeat;
         forged.GameActions.Add(answer);
+        var taken = client.AnswersTaken;
         table.Server.Tell(client.Account, table.CommitRelayed(forged.ToByteString(), asSeat, turn));
         for (var step = 0; step < 20; step++)
         {
             client.Pump();
             OnlineWorld.Settle(table.Host, 0.1f);
         }
+        return client.AnswersTaken - taken;
     }
 
     /// <summary>For each table staged, B's two answers to his open question: the one he commits, and another.</summary>

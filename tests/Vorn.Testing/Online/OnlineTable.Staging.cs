@@ -77,6 +77,20 @@ public sealed partial class OnlineTable
         }
     }
 
+    /// <summary>
+    /// Changes each report that the server writes for the client's program in this game, in a copy; the other reports go
+    /// out as written.
+    /// </summary>
+    public void ChangeReportsTo(HeadlessClient client, Action<StatusReport> change) =>
+        Server.Reporting = (asking, report) =>
+        {
+            if (asking != client.Account || report.GameId != GameId)
+                return report;
+            var changed = report.Clone();
+            change(changed);
+            return changed;
+        };
+
     private Message NotYoursToCommit(int turn) =>
         GameServerStandIn.Numbered(
             505,
