@@ -31,9 +31,7 @@ public sealed class TurnHandedOnTests
     )
     {
         await using var table = await OnlineTable.StartAsync(seed: 173);
-        table.Server.DriverLeeway = TimeSpan.Zero;
-        table.Begin(computers: 2);
-        table.PlayOn(until: () => table.Compared >= 20);
+        BeginWithTwoComputers(table, compared: 20);
         var (driver, other) = (table.A, table.B);
         Assert.Equal(driver.Seat, table.Game.Driver);
 
@@ -97,36 +95,20 @@ public sealed class TurnHandedOnTests
     public async Task A_computers_hand_in_lost_in_a_cut_and_handed_in_by_the_other_player_meanwhile_keeps_both_games_alike()
     {
         await using var table = await OnlineTable.StartAsync(seed: 117);
-        table.Server.DriverLeeway = TimeSpan.Zero;
-        table.Begin(computers: 2);
-        table.PlayOn(until: () => table.Compared >= 4);
+        BeginWithTwoComputers(table);
         var (driver, other) = (table.A, table.B);
         Assert.Equal(driver.Seat, table.Game.Driver);
 
         // In a turn that the other does not answer, as a battle between others, his hand-in for a computer never
         // arrives, and his network stays down until the other has handed in for it in his place.
-        var (cut, turn, computer) = (0, 0, 0);
-        table.Server.Cuts = (account, message) =>
-        {
-            if (
-                account != driver.Account
-                || message.RequestNumber != 566
-                || message.UpdateUserDataRequest.PlayerId == driver.Seat
-                || message.UpdateUserDataRequest.PlayerId == other.Seat
-                || table.Game.Participants.ToArray() is var together && together.Contains(other.Seat)
-                || Interlocked.Exchange(ref cut, 1) == 1
-            )
-                return CutPoint.None;
-            (turn, computer) = (table.Game.TurnIndex, message.UpdateUserDataRequest.PlayerId);
-            table.Server.CutOff(account, TimeSpan.FromSeconds(60));
-            return CutPoint.BeforeHandling;
-        };
+        var lost = CutOnTheComputersHandIn(table, everyOneOfTheTurn: false);
         table.PlayOn(until: () =>
-            Volatile.Read(ref cut) == 1 && table.Game.Driver == other.Seat && table.Game.UserData.ContainsKey(computer)
+            lost() is { Turn: > 0, Computer: var computer }
+            && table.Game.Driver == other.Seat
+            && table.Game.UserData.ContainsKey(computer)
         );
 
-        table.Server.CutOff(driver.Account, TimeSpan.Zero);
-        table.PlayOn(until: () => table.Compared >= turn + 6);
+        LetBackAndPlayOn(table, lost().Turn);
 
         Assert.False(driver.Unplayable, "the game was given up");
         Assert.Equal(driver.Tree(), other.Tree());
@@ -141,9 +123,7 @@ public sealed class TurnHandedOnTests
         table.PlayOn(until: () => table.Game.TurnIndex > turn());
         Assert.Equal(other.Seat, table.Game.Driver);
 
-        var reloads = driver.Reloads;
-        table.Server.CutOff(driver.Account, TimeSpan.Zero);
-        table.PlayOn(until: () => table.Compared >= turn() + 6);
+        var reloads = LetBackAndPlayOn(table, turn());
 
         Assert.False(driver.Unplayable, "the game was given up");
         Assert.True(driver.Reloads > reloads, "the game was not loaded again from the server");
@@ -173,9 +153,7 @@ public sealed class TurnHandedOnTests
         Assert.Equal(1, table.Server.Tell(other.Account, merge!));
         table.PlayOn(until: () => table.Game.TurnIndex > turn());
 
-        var reloads = driver.Reloads;
-        table.Server.CutOff(driver.Account, TimeSpan.Zero);
-        table.PlayOn(until: () => table.Compared >= turn() + 6);
+        var reloads = LetBackAndPlayOn(table, turn());
 
         Assert.False(driver.Unplayable, "the game was given up");
         Assert.True(driver.Reloads > reloads, "the game was not loaded again from the server");
@@ -186,9 +164,7 @@ public sealed class TurnHandedOnTests
     public async Task A_report_that_answers_a_computer_otherwise_than_the_hand_in_that_the_server_took_from_here_is_refused()
     {
         await using var table = await OnlineTable.StartAsync(seed: 117);
-        table.Server.DriverLeeway = TimeSpan.Zero;
-        table.Begin(computers: 2);
-        table.PlayOn(until: () => table.Compared >= 4);
+        BeginWithTwoComputers(table);
         var (driver, other) = (table.A, table.B);
 
         // In a turn that the other does not answer, the server takes the computers' player's hand-ins and keeps none of
@@ -233,6 +209,14 @@ public sealed class TurnHandedOnTests
         );
     }
 
+    /// <summary>The computers' player, A, drives a game with two computers, where the server hands them on at once.</summary>
+    private static void BeginWithTwoComputers(OnlineTable table, int compared = 4)
+    {
+        table.Server.DriverLeeway = TimeSpan.Zero;
+        table.Begin(computers: 2);
+        table.PlayOn(until: () => table.Compared >= compared);
+    }
+
     /// <summary>
     /// In a turn that the other does not answer, as a battle between computers, every hand-in of the computers' player
     /// for them is lost, and his network stays down until the test lets it back: the other hands in for them in his
@@ -241,12 +225,24 @@ public sealed class TurnHandedOnTests
     /// <returns>The turn whose hand-ins were lost, once they have been.</returns>
     private static Func<int> LoseTheComputersHandIns(OnlineTable table)
     {
-        table.Server.DriverLeeway = TimeSpan.Zero;
-        table.Begin(computers: 2);
-        table.PlayOn(until: () => table.Compared >= 4);
+        BeginWithTwoComputers(table);
+        Assert.Equal(table.A.Seat, table.Game.Driver);
+        var lost = CutOnTheComputersHandIn(table, everyOneOfTheTurn: true);
+        table.PlayOn(until: () =>
+            lost().Turn is > 0 and var turn && table.Game.TurnIndex == turn && table.Game.UserData.Count > 0
+        );
+        return () => lost().Turn;
+    }
+
+    /// <summary>
+    /// In a turn that the other does not answer, the computers' player's first hand-in for a computer is lost with his
+    /// connection, and where asked every later one of that turn; his network stays down until the test lets it back.
+    /// </summary>
+    /// <returns>The turn and the computer of the first hand-in lost, once it has been.</returns>
+    private static Func<(int Turn, int Computer)> CutOnTheComputersHandIn(OnlineTable table, bool everyOneOfTheTurn)
+    {
         var (driver, other) = (table.A, table.B);
-        Assert.Equal(driver.Seat, table.Game.Driver);
-        var turn = 0;
+        var (turn, computer) = (0, 0);
         table.Server.Cuts = (account, message) =>
         {
             if (
@@ -257,16 +253,26 @@ public sealed class TurnHandedOnTests
             )
                 return CutPoint.None;
             if (Volatile.Read(ref turn) > 0)
-                return table.Game.TurnIndex == Volatile.Read(ref turn) ? CutPoint.BeforeHandling : CutPoint.None;
-            if (table.Game.Participants.ToArray() is var together && together.Contains(other.Seat))
+                return everyOneOfTheTurn && table.Game.TurnIndex == Volatile.Read(ref turn)
+                    ? CutPoint.BeforeHandling
+                    : CutPoint.None;
+            if (table.Game.Participants.ToArray().Contains(other.Seat))
                 return CutPoint.None;
+            Volatile.Write(ref computer, message.UpdateUserDataRequest.PlayerId);
             Volatile.Write(ref turn, table.Game.TurnIndex);
             table.Server.CutOff(account, TimeSpan.FromSeconds(60));
             return CutPoint.BeforeHandling;
         };
-        table.PlayOn(until: () =>
-            Volatile.Read(ref turn) is > 0 and var lost && table.Game.TurnIndex == lost && table.Game.UserData.Count > 0
-        );
-        return () => Volatile.Read(ref turn);
+        return () => (Volatile.Read(ref turn), Volatile.Read(ref computer));
+    }
+
+    /// <summary>Lets the computers' player's network back, and plays on to six commits past the turn given.</summary>
+    /// <returns>How often his game had been loaded again before.</returns>
+    private static int LetBackAndPlayOn(OnlineTable table, int turn)
+    {
+        var reloads = table.A.Reloads;
+        table.Server.CutOff(table.A.Account, TimeSpan.Zero);
+        table.PlayOn(until: () => table.Compared >= turn + 6);
+        return reloads;
     }
 }
