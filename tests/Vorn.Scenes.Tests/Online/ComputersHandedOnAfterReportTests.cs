@@ -30,14 +30,14 @@ public sealed class ComputersHandedOnAfterReportTests
         // The reports that the program started again takes the game up from were written a moment before the hand-over.
         table.Server.DriverLeeway = TimeSpan.Zero;
         var takenUp = false;
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != driver.Account || Volatile.Read(ref takenUp) || report.GameId != table.GameId)
-                return report;
-            var written = report.Clone();
-            written.ActivePlayer = driver.Seat;
-            return written;
-        };
+        table.ChangeReportsTo(
+            driver,
+            written =>
+            {
+                if (!Volatile.Read(ref takenUp))
+                    written.ActivePlayer = driver.Seat;
+            }
+        );
         var again = table.Restart(
             driver,
             whileAway: () => table.Until(() => table.Game.Driver == other.Seat, "the computers handed on")

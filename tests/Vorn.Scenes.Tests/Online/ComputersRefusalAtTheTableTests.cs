@@ -41,22 +41,23 @@ public sealed class ComputersRefusalAtTheTableTests
         );
         // The relay's report answers the computer's question otherwise than A's computer did.
         string? theirs = null;
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != a.Account || report.GameId != table.GameId || Volatile.Read(ref ours) is not { } mine)
-                return report;
-            for (var other = 6; other < 80 && theirs is null; other++)
-                if (b.AnswerTo(counter!.Value, other) is var answer && answer != mine)
-                    theirs = answer;
-            if (theirs is null)
-                return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            state.Version++;
-            state.GameActions.Add(theirs);
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
-            return changed;
-        };
+        table.ChangeReportsTo(
+            a,
+            changed =>
+            {
+                if (Volatile.Read(ref ours) is not { } mine)
+                    return;
+                for (var other = 6; other < 80 && theirs is null; other++)
+                    if (b.AnswerTo(counter!.Value, other) is var answer && answer != mine)
+                        theirs = answer;
+                if (theirs is null)
+                    return;
+                var state = VornGameState.Parser.ParseFrom(changed.Data);
+                state.Version++;
+                state.GameActions.Add(theirs);
+                changed.Data = state.ToByteString();
+            }
+        );
         var (mark, reloads) = (table.Host.Logged.Count, a.Reloads);
         table.UntilLoadedAgain(a, reloads, mark, seconds: 40);
 

@@ -57,17 +57,18 @@ public sealed class TurnHandedOnTests
         Assert.Equal(other.Seat, table.Game.Driver);
 
         var spoilt = false;
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != driver.Account || report.GameId != table.GameId || spoilt)
-                return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            state.GameActions[held + offset] += " ";
-            spoilt = true;
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
-            return changed;
-        };
+        table.ChangeReportsTo(
+            driver,
+            changed =>
+            {
+                if (spoilt)
+                    return;
+                var state = VornGameState.Parser.ParseFrom(changed.Data);
+                state.GameActions[held + offset] += " ";
+                spoilt = true;
+                changed.Data = state.ToByteString();
+            }
+        );
         var (logged, reloads) = (table.Host.Logged.Count, driver.Reloads);
         table.Server.CutOff(driver.Account, TimeSpan.Zero);
 
