@@ -1,4 +1,3 @@
-using com.quenmarsh.async;
 using Vorn.Testing.Online;
 using Zrk.Foundation.Ids;
 
@@ -63,17 +62,13 @@ public sealed class IdleHandOverRaceTests
             var trial = await OnlineTable.StartAsync(seed);
             trial.Begin(computers: 1, live: true);
             var (a, b) = (trial.A, trial.B);
-            b.HoldsBack = _ => trial.Compared >= 3 && trial.Game.Status == GameStatus.InProgress;
-            trial.PlayOn(until: () =>
-                trial.Compared >= 3
-                && trial.Game.Status == GameStatus.InProgress
-                && a.OpenCounterOf(b.Seat) is { } open
+            trial.PlayUntilBIsAsked(() =>
+                a.OpenCounterOf(b.Seat) is { } open
                 && b.OpenCounterOf(b.Seat) == open
                 // Put to him by the server's notice: his idle time runs from then, and the time passed below must be his.
                 && b.Bridge is { } bridge
                 && bridge.ShouldProcessSelectionForAccount(new AccountID(b.Seat))
                 && a.OpenCounterOf(a.Seat) is null
-                && !trial.Server.HoldsTurn
             );
             var counter = b.OpenCounterOf(b.Seat)!.Value;
             if (Enumerable.Range(5, 3).Select(k => b.AnswerTo(counter, k)).Distinct().Count() >= 3)

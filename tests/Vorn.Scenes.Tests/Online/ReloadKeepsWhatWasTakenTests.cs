@@ -284,14 +284,10 @@ public sealed class ReloadKeepsWhatWasTakenTests
     private static bool StagePeerAsked(OnlineTable table)
     {
         var (a, b) = (table.A, table.B);
-        b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && b.OpenCounterOf(b.Seat) is not null
+        table.PlayUntilBIsAsked(() =>
+            b.OpenCounterOf(b.Seat) is not null
             && a.OpenCounterOf(b.Seat) is not null
             && table.Game.Asked.Contains(b.Seat)
-            && !table.Server.HoldsTurn
         );
         for (var step = 0; step < 60; step++)
         {

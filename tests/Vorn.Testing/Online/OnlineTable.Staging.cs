@@ -20,6 +20,17 @@ public sealed partial class OnlineTable
         );
 
     /// <summary>
+    /// Holds B's answers back from the third commit on, and plays on until his question is open as the case needs it,
+    /// in the game in progress, with no turn held back.
+    /// </summary>
+    public void PlayUntilBIsAsked(Func<bool> asked)
+    {
+        var b = B;
+        b.HoldsBack = _ => Compared >= 3 && Game.Status == GameStatus.InProgress;
+        PlayOn(until: () => Compared >= 3 && Game.Status == GameStatus.InProgress && asked() && !Server.HoldsTurn);
+    }
+
+    /// <summary>
     /// Refuses the commits under the seat in this game, in the server's words for a turn that is not the sender's, for
     /// as long as the refusing says so of each one; the others go on to the server.
     /// </summary>
