@@ -2,7 +2,10 @@ using Vorn.Testing.Client;
 
 namespace Desktop.Tests;
 
-/// <summary>The driver of the menus leaves nothing running behind a start that fails, for the next test of the process.</summary>
+/// <summary>
+/// The driver of the menus leaves nothing running behind a start that fails, or a test that failed before it disposed of
+/// its game, for the next test of the process.
+/// </summary>
 public sealed class MenusStartTests
 {
     [Fact]
@@ -14,6 +17,17 @@ public sealed class MenusStartTests
         Assert.Equal("no start", failure.Message);
 
         using var next = new Menus();
+        Assert.True(Menus.Labels.Any());
+    }
+
+    [Fact]
+    public void A_game_that_a_failed_test_left_running_gives_way_to_the_next()
+    {
+        var left = new Menus();
+
+        using var next = new Menus();
+        Assert.True(Menus.Labels.Any());
+        left.Dispose();
         Assert.True(Menus.Labels.Any());
     }
 }

@@ -17,6 +17,9 @@ namespace Vorn.Testing.Client;
 /// <summary>The game at its landing screen on a fresh profile, worked by the player's devices alone.</summary>
 public sealed class Menus : IDisposable
 {
+    /// <summary>The game that runs now: one at a time, as the engine allows.</summary>
+    private static Menus? running;
+
     private readonly DirectoryInfo profile = Directory.CreateTempSubdirectory("vorn-menus-");
     private readonly HostOptions options;
 
@@ -39,9 +42,13 @@ public sealed class Menus : IDisposable
             AssetsFolder = assets ?? options.AssetsFolder,
             InstallFolder = install ?? options.InstallFolder,
         };
+        // A test that failed before it could dispose of its game leaves it running, and the engine would then refuse
+        // every later test of the process: that game is over, so it goes now, and only its own test fails.
+        Interlocked.Exchange(ref running, null)?.Dispose();
         try
         {
             Host = Boot(beforeStart);
+            running = this;
         }
         catch
         {
@@ -118,6 +125,7 @@ public sealed class Menus : IDisposable
 
     public void Dispose()
     {
+        Interlocked.CompareExchange(ref running, null, this);
         Host.Dispose();
         ProfileFolder.Delete(profile.FullName);
     }
