@@ -41,8 +41,8 @@ public sealed class WebServicesStandIn : IAsyncDisposable
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
-            kestrel.Listen(IPAddress.Loopback, 0, endpoint => endpoint.UseHttps(certificate));
-            kestrel.Listen(IPAddress.Loopback, 0);
+            kestrel.ListenPatiently(certificate);
+            kestrel.ListenPatiently();
         });
         server = builder.Build();
         server.Run(Serve);

@@ -44,9 +44,7 @@ public sealed partial class PlatformStandIn : IAsyncDisposable
         Certificate = certificate;
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(kestrel =>
-            kestrel.Listen(IPAddress.Loopback, 0, endpoint => endpoint.UseHttps(certificate))
-        );
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.ListenPatiently(certificate));
         server = builder.Build();
         server.UseWebSockets();
         server.Run(Serve);
