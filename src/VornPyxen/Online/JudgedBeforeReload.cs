@@ -37,11 +37,25 @@ public sealed record JudgedBeforeReload(
     /// as this program took it. A record or a commit that answers one of them otherwise is refused.
     /// </summary>
     public IReadOnlyCollection<SettledQuestion> Settled { get; init; } = [];
+
+    /// <summary>
+    /// The first turn, as the server numbers it, that the driver may have played for him, were he away: the one under
+    /// way when he went away, or, where the judge did not count him away, when the match was taken down. Only what he
+    /// answered here from that turn on is his turn handed on.
+    /// </summary>
+    public int TurnHandedOn { get; init; }
 }
 
 /// <summary>A question answered whole by its seat's own account, with the answers it took, in the form that is committed.</summary>
 /// <param name="GivenHere">Whether the player gave them here, rather than a commit of the seat's.</param>
-public sealed record SettledQuestion(int Counter, int Seat, IReadOnlyList<string> Answers, bool GivenHere = false);
+/// <param name="Turn">The turn under way, as the server numbers it, when it was last answered.</param>
+public sealed record SettledQuestion(
+    int Counter,
+    int Seat,
+    IReadOnlyList<string> Answers,
+    bool GivenHere = false,
+    int Turn = 0
+);
 
 /// <summary>
 /// The rules and settings that an online game was created with, as its match was built from them: a game keeps them from

@@ -6,7 +6,8 @@ namespace Vorn.Scenes.Tests.Online;
 
 /// <summary>
 /// What the judge carries over a reload of the questions answered by their own seats, and when the answer given here
-/// binds the judge built again: always for a peer's commit, for the player's own only while he stayed at the table.
+/// binds the judge built again: always for a peer's commit, for the player's own unless he was away for the turn in
+/// which he gave it, and the driver may have played that turn otherwise.
 /// </summary>
 public sealed class SettledAcrossAReloadTests
 {
@@ -60,6 +61,96 @@ public sealed class SettledAcrossAReloadTests
 
         var sender = path == AnswerPath.Commit ? reloaded.Sender(path, seat)! : reloaded.Sender(path)!;
         Assert.Equal(expected, reloaded.Judge(answer, Other, sender).Verdict);
+    }
+
+    /// <summary>How he came to be taken as away from the table for the turn handed on.</summary>
+    public enum WentAway
+    {
+        /// <summary>The server said that his idle time was up, as his question waited on him.</summary>
+        IdleWord,
+
+        /// <summary>The idle timer here had the game loaded again.</summary>
+        IdleTimeUp,
+
+        /// <summary>He stayed in the menu while his question waited, and took the game up from the list.</summary>
+        InTheMenu,
+
+        /// <summary>He answered as his idle allowance ran out, and the server refused his commit of the turn.</summary>
+        LateAnswer,
+    }
+
+    private const int EarlierQuestion = 5,
+        QuestionOfTheTurnHandedOn = 7,
+        QuestionThatWaited = 9;
+
+    private const int IdleSeconds = 60;
+
+    /// <param name="how">How he came to be away for his turn.</param>
+    /// <param name="asked">The question answered here that the report behind the held state asks again.</param>
+    /// <param name="path">What brings another answer to it.</param>
+    [Theory]
+    [InlineData(WentAway.IdleWord, EarlierQuestion, AnswerPath.Reload, Verdict.NotTheSeats)]
+    [InlineData(WentAway.IdleWord, EarlierQuestion, AnswerPath.Commit, Verdict.NotTheSeats)]
+    [InlineData(WentAway.IdleWord, QuestionOfTheTurnHandedOn, AnswerPath.Reload, Verdict.Taken)]
+    [InlineData(WentAway.IdleWord, QuestionOfTheTurnHandedOn, AnswerPath.Commit, Verdict.Taken)]
+    [InlineData(WentAway.IdleTimeUp, EarlierQuestion, AnswerPath.Reload, Verdict.NotTheSeats)]
+    [InlineData(WentAway.IdleTimeUp, QuestionOfTheTurnHandedOn, AnswerPath.Reload, Verdict.Taken)]
+    [InlineData(WentAway.InTheMenu, EarlierQuestion, AnswerPath.Commit, Verdict.NotTheSeats)]
+    [InlineData(WentAway.InTheMenu, QuestionOfTheTurnHandedOn, AnswerPath.Reload, Verdict.Taken)]
+    [InlineData(WentAway.LateAnswer, EarlierQuestion, AnswerPath.Reload, Verdict.NotTheSeats)]
+    [InlineData(WentAway.LateAnswer, QuestionOfTheTurnHandedOn, AnswerPath.Reload, Verdict.Taken)]
+    [InlineData(WentAway.LateAnswer, QuestionThatWaited, AnswerPath.Reload, Verdict.Taken)]
+    public void Away_for_his_turn_frees_what_he_answered_in_it_and_nothing_of_his_earlier_turns(
+        WentAway how,
+        int asked,
+        AnswerPath path,
+        Verdict expected
+    )
+    {
+        long clock = 0;
+        var table = new JudgeTable { Seats = [Window, Peer] };
+        var judge = new AnswerJudge(GameId, Window, table, () => clock);
+        // Turn 3: he answers here, and commits it.
+        judge.TurnUnderWay(3);
+        AnswerHere(judge, table, EarlierQuestion);
+        // Turn 4: he answers one question, then the next waits on him for his idle allowance.
+        judge.TurnUnderWay(4);
+        AnswerHere(judge, table, QuestionOfTheTurnHandedOn);
+        table.Put(Window, QuestionThatWaited);
+        clock += IdleSeconds * 1000L;
+        if (how == WentAway.IdleWord)
+        {
+            judge.HandedOver(Window, HandOver.Idle, IdleSeconds);
+            Assert.True(judge.PlayerAway);
+        }
+        if (how == WentAway.LateAnswer)
+        {
+            AnswerHere(judge, table, QuestionThatWaited);
+            // His commit of turn 4 moves the count on; the server refuses it, having given the turn to the driver.
+            judge.TurnUnderWay(5);
+            Assert.True(judge.AnsweredAsIdleRanOut(IdleSeconds));
+        }
+
+        var reloaded = new AnswerJudge(GameId, Window, table);
+        reloaded.Remember(
+            judge.Carried with
+            {
+                IdleTimeUp = how == WentAway.IdleTimeUp,
+            },
+            away: how == WentAway.InTheMenu
+        );
+        reloaded.Learn(new StatusReport { TurnIndex = 4, IdlePlayers = { Window } }, wasAway: true);
+        var again = table.Put(Window, asked);
+
+        var sender = path == AnswerPath.Commit ? reloaded.Sender(path, Window)! : reloaded.Sender(path)!;
+        var verdict = reloaded.Judge(again, Other, sender);
+        Assert.True(expected == verdict.Verdict, $"{verdict.Verdict}: {verdict.Why}");
+    }
+
+    private static void AnswerHere(AnswerJudge judge, JudgeTable table, int counter)
+    {
+        judge.Took(table.Put(Window, counter), Given, judge.Sender(AnswerPath.Here)!);
+        table.Answered(counter);
     }
 
     [Fact]

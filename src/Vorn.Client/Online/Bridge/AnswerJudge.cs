@@ -121,9 +121,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <summary>
     /// The questions that the account holding their seat answered, as this judge took them: the player here, for his seat
     /// or a vassal that he commands, or a seat's own commit, for it or its vassals. Each with its seat and its answers, in
-    /// the order taken.
+    /// the order taken, and the turn under way, as the server numbers it, when it was last answered.
     /// </summary>
-    private readonly Dictionary<int, (int Seat, bool Here, List<string> Answers)> answeredBySeat = [];
+    private readonly Dictionary<int, (int Seat, bool Here, List<string> Answers, int Turn)> answeredBySeat = [];
 
     /// <summary>
     /// The questions that the judge before a reload saw answered whole by the account holding their seat: the record
@@ -161,11 +161,28 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     public bool PlayerAway { get; private set; }
 
+    /// <summary>
+    /// The turn, as the server numbers it, from which the driver may have played for him while he was away: the one in
+    /// which his question waited on him when he went away. What he answered here in an earlier turn, he committed.
+    /// None while he is at the table.
+    /// </summary>
+    private int? awayFromTurn;
+
+    /// <summary>He is away from the table, from the turn of that number on, or from an earlier one he was away for already.</summary>
+    private void GoesAway(int turn)
+    {
+        awayFromTurn = Math.Min(awayFromTurn ?? turn, turn);
+        PlayerAway = true;
+    }
+
     /// <summary>Whether this program has lost its connection to the server, and not connected again since.</summary>
     private bool cut;
 
     /// <summary>How long, in milliseconds, his question had waited on him here when he last answered it; none before he has.</summary>
     private long? waitedAtHisAnswer;
+
+    /// <summary>The turn under way, as the server numbers it, when he last answered here.</summary>
+    private int turnOfHisAnswer;
 
     /// <summary>
     /// The server gave the player's turn to the driver as idle and refused his commit of it. Where, by this program's own
@@ -178,7 +195,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     {
         if (waitedAtHisAnswer is not { } waited || !KeptWaiting(waited, idleSeconds))
             return false;
-        PlayerAway = true;
+        // The turn refused is the one that his late answer went into, though his commit of it moved the count on.
+        GoesAway(turnOfHisAnswer);
         return true;
     }
 
@@ -195,7 +213,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     public void Reconnected(int idleSeconds)
     {
         if (cut && IdleHere(idleSeconds))
-            PlayerAway = true;
+            GoesAway(turnUnderWay);
         cut = false;
     }
 
@@ -597,7 +615,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         // ask him as they play the answer that opens his question, before the judge is told that they took it, so what
         // counts is whether they asked him when it was judged.
         if (byThePlayer)
+        {
             waitedAtHisAnswer = now() - Math.Max(idleFrom, PutHereFrom(Window));
+            turnOfHisAnswer = turnUnderWay;
+        }
         if (byThePlayer || !IsHisTurn || !askedHimBefore)
             idleFrom = now();
         askedHimBefore = true;
@@ -609,6 +630,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             answeredHere.Add(answer.Counter);
             // He is back at the table.
             PlayerAway = false;
+            awayFromTurn = null;
         }
         // A question of a vassal that he commands, which he has begun to answer here, is his alone as his own are.
         else if (
@@ -621,8 +643,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (AnsweredByItsSeat(answer, from) is { } answeredBy)
         {
             if (!answeredBySeat.TryGetValue(answer.Counter, out var entry))
-                answeredBySeat[answer.Counter] = entry = (answeredBy, from.Path == AnswerPath.Here, []);
+                entry = (answeredBy, from.Path == AnswerPath.Here, [], turnUnderWay);
             entry.Answers.Add(committed);
+            answeredBySeat[answer.Counter] = entry with { Turn = turnUnderWay };
         }
     }
 
@@ -673,8 +696,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// the server's record brings back no more than a peer did.
     /// </summary>
     /// <param name="away">
-    /// Whether he is taken to have been away from the table since: what he answered here, and never committed, the
-    /// driver may have answered otherwise for his turn handed on.
+    /// Whether he is taken to have been away from the table since: what he answered here in the turn handed on, and
+    /// never committed, the driver may have answered otherwise. What he answered in an earlier turn he committed, and
+    /// it binds still.
     /// </param>
     public void Remember(JudgedBeforeReload before, bool away = false)
     {
@@ -683,13 +707,22 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         var handedOn = away || before.PlayerAway || before.IdleTimeUp;
         if (!handedOn)
             answeredHere.UnionWith(before.AnsweredHere);
-        foreach (var settled in before.Settled.Where(settled => !handedOn || !settled.GivenHere))
+        foreach (var settled in before.Settled.Where(settled => !handedOn || !FreedBy(before, settled)))
             settledBefore[settled.Counter] = settled;
     }
 
+    /// <summary>Whether he answered the question here in a turn that the driver may have played for him.</summary>
+    private static bool FreedBy(JudgedBeforeReload before, SettledQuestion settled) =>
+        settled.GivenHere && settled.Turn >= before.TurnHandedOn;
+
     /// <summary>What a reload carries on to the judge of the match built again.</summary>
     public JudgedBeforeReload Carried =>
-        new(OwnAnswers, [.. refused], PlayerAway) { AnsweredHere = [.. answeredHere], Settled = Settled() };
+        new(OwnAnswers, [.. refused], PlayerAway)
+        {
+            AnsweredHere = [.. answeredHere],
+            Settled = Settled(),
+            TurnHandedOn = awayFromTurn ?? turnUnderWay,
+        };
 
     /// <summary>
     /// The questions answered whole by their seats' own accounts: what the judge before held, and what this one saw
@@ -698,8 +731,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     private SettledQuestion[] Settled()
     {
         var settled = new Dictionary<int, SettledQuestion>(settledBefore);
-        foreach (var (counter, (seat, here, answers)) in answeredBySeat.Where(entry => !table.IsOpen(entry.Key)))
-            settled[counter] = new(counter, seat, [.. answers], here);
+        foreach (var (counter, (seat, here, answers, turn)) in answeredBySeat.Where(entry => !table.IsOpen(entry.Key)))
+            settled[counter] = new(counter, seat, [.. answers], here, turn);
         return [.. settled.Values];
     }
 
@@ -898,7 +931,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     {
         if (seat == Window)
         {
-            PlayerAway |= why == HandOver.Idle && IdleHere(idleSeconds);
+            if (why == HandOver.Idle && IdleHere(idleSeconds))
+                GoesAway(turnUnderWay);
             return false;
         }
         GiveAway(seat, why, byReport: false);
