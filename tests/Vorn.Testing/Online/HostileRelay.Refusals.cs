@@ -165,9 +165,20 @@ public sealed partial class HostileRelay
     private bool SendTwoStep()
     {
         var game = table.Game;
-        if (game.Status != GameStatus.InProgress || InFlight)
+        if (
+            game.Status != GameStatus.InProgress
+            || InFlight
+            || table.Server.HoldsTurn
+            || game.Commits.Count == 0
+            || table.Compared != game.Commits.Count
+        )
             return false;
-        foreach (var victim in CaughtUp().OrderBy(_ => random.Next()).ToList())
+        // Every client has played the last commit once it is compared; one that is not due holds the state of an older
+        // notice, which is what the second step needs.
+        var played = table.Clients.Where(client =>
+            client is { IsSignedIn: true, Match: not null, Bridge: { Initialized: true, QueuedCommits: 0 } }
+        );
+        foreach (var victim in played.OrderBy(_ => random.Next()).ToList())
         {
             if (
                 victim.Bridge is not { } bridge
@@ -176,6 +187,8 @@ public sealed partial class HostileRelay
                     open.Player is not null
                     && SeatOf(open) is var seat
                     && seat != victim.Seat
+                    && seat == game.Due
+                    && !game.Asked.Contains(victim.Seat)
                     && (game.IsHuman(seat) ? table.Clients.Any(client => client.Seat == seat) : game.Driver != victim.Seat)
                 )
                     is not { } open
@@ -289,7 +302,7 @@ public sealed partial class HostileRelay
     {
         var game = table.Game;
         var victim = attempt.Victim;
-        if (Paused || victim.Bridge != attempt.Bridge || attempt.Rounds > ArmedRounds || !victim.IsSignedIn)
+        if (Paused || victim.Bridge != attempt.Bridge || attempt.Rounds > ArmedRounds / 5 || !victim.IsSignedIn)
         {
             Disarm(attempt);
             return;
