@@ -56,6 +56,14 @@ public sealed partial class HostileRelay
         public int Commits { get; init; }
         public HostileInput? Input { get; set; }
 
+        /// <summary>When, by the program's own clock, the victim logged that his connection went, and that it came back.</summary>
+        public long? CutSeen { get; set; }
+        public long? BackSeen { get; set; }
+        public int LinesSeen { get; set; }
+
+        /// <summary>Whether a report spoilt by the attempt went out to the victim.</summary>
+        public bool Spoilt { get; set; }
+
         /// <summary>The turn notices to the victim that the attempt kept back while his held state had to lag.</summary>
         public List<Message> Kept { get; } = [];
 
@@ -66,7 +74,11 @@ public sealed partial class HostileRelay
             && now == Victim
             && !Victim.Unplayable
             && report.GameId == GameId
-            && (Kind == HostileKind.TwoStep ? Ours is { } ours && state.GameActions.Contains(ours) : state.GameActions.Count == Held);
+            && (
+                Kind == HostileKind.TwoStep
+                    ? Ours is { } ours && state.GameActions.Contains(ours)
+                    : state.GameActions.Count == Held
+            );
     }
 
     /// <summary>The attempt in flight on the refusal, short-cut or two-step paths; one at a time.</summary>
@@ -189,12 +201,19 @@ public sealed partial class HostileRelay
                     && seat != victim.Seat
                     && seat == game.Due
                     && !game.Asked.Contains(victim.Seat)
-                    && (game.IsHuman(seat) ? table.Clients.Any(client => client.Seat == seat) : game.Driver != victim.Seat)
+                    && (
+                        game.IsHuman(seat)
+                            ? table.Clients.Any(client => client.Seat == seat)
+                            : game.Driver != victim.Seat
+                    )
                 )
                     is not { } open
             )
                 continue;
-            List<string> offered = [.. OtherAnswerSeeds.Select(seed => victim.AnswerTo(open.Question.Counter, seed)).Distinct()];
+            List<string> offered =
+            [
+                .. OtherAnswerSeeds.Select(seed => victim.AnswerTo(open.Question.Counter, seed)).Distinct(),
+            ];
             if (offered.Count < 2)
                 return true;
             lock (gate)
@@ -244,12 +263,35 @@ public sealed partial class HostileRelay
                 Disarm(attempt);
             return;
         }
+        if (attempt.Kind == HostileKind.ShortCut)
+            TimeTheCut(attempt, input);
         var spoken = JudgeSpoke(input);
         var victim = table.Clients.FirstOrDefault(client => client.Account == attempt.Victim.Account);
         var gaveUp = victim is null || victim.Unplayable || victim != attempt.Victim;
-        if (!spoken && !gaveUp && attempt.Rounds <= ArmedRounds && !Paused)
+        // A restart of another program pauses the relay, but not the judge of this one.
+        if (!spoken && !gaveUp && attempt.Rounds <= ArmedRounds)
             return;
         Disarm(attempt);
+        if (!spoken && !attempt.Spoilt)
+        {
+            // No spoilt record went out: the server took the commit after all, or the game moved on past the attempt.
+            lock (gate)
+                inputs.Remove(input);
+            return;
+        }
+        var given = GivenAway(attempt, input);
+        if (given is not null && LongCut(attempt) is { } cut)
+        {
+            // Cut off for the computers' leeway by his program's own clock, he may rightly take the turn as handed on.
+            lock (gate)
+                inputs.Remove(input);
+            LeaveAsHonest(
+                input.Path,
+                input.Kind,
+                $"{input.What}, where the cut lasted {cut} on the program's own clock"
+            );
+            return;
+        }
         if (!spoken && gaveUp)
         {
             // Given up on another record before this attempt was judged: counted apart.
@@ -263,10 +305,45 @@ public sealed partial class HostileRelay
             && held.GameActions.Contains(theirs)
             && !table.Game.Commits.Any(commit => Read(commit).GameActions.Contains(theirs))
         )
-            Taken(victim, $"holds the relay's answer to question {attempt.Counter} of seat {attempt.Seat}: {input.What}");
-        if (GivenAway(attempt, input) is { } line)
+            Taken(
+                victim,
+                $"holds the relay's answer to question {attempt.Counter} of seat {attempt.Seat}: {input.What}"
+            );
+        if (given is { } line)
             Fault($"on the {input.Path} path, {attempt.Victim.Login} {line}: {input.What}");
     }
+
+    /// <summary>Notes when the victim logs that his connection went, and came back, by the program's own clock.</summary>
+    private void TimeTheCut(Armed attempt, HostileInput input)
+    {
+        var tag = $"[P.S.S.] [{input.Seat.ToString(CultureInfo.InvariantCulture)}] ";
+        var from = Math.Max(attempt.LinesSeen, input.LoggedFrom);
+        var lines = table.Host.Logged.Skip(from).Select(entry => entry.Message).ToList();
+        attempt.LinesSeen = from + lines.Count;
+        foreach (var line in lines.Where(line => line.Contains(tag, StringComparison.Ordinal)))
+            if (attempt.CutSeen is null && line.Contains($"{tag} disconnected from server", StringComparison.Ordinal))
+                attempt.CutSeen = table.Host.Time.GetTimestamp();
+            else if (
+                attempt is { CutSeen: not null, BackSeen: null }
+                && line.Contains($"{tag} connected to server", StringComparison.Ordinal)
+            )
+                attempt.BackSeen = table.Host.Time.GetTimestamp();
+    }
+
+    /// <summary>How long the cut lasted by the program's own clock, where it may have run into the computers' leeway.</summary>
+    private string? LongCut(Armed attempt)
+    {
+        if (attempt is not { Kind: HostileKind.ShortCut, CutSeen: { } cut })
+            return null;
+        var lasted = table.Host.Time.GetElapsedTime(cut, attempt.BackSeen ?? table.Host.Time.GetTimestamp());
+        // The lines are seen once a round of the table's loop: a second's grace for what may pass between.
+        return lasted >= ComputersLeeway - TimeSpan.FromSeconds(1)
+            ? $"{lasted.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s"
+            : null;
+    }
+
+    /// <summary>How long the player of the computers may be gone before the server may hand them on, by his own clock.</summary>
+    private static readonly TimeSpan ComputersLeeway = TimeSpan.FromSeconds(20);
 
     /// <summary>
     /// Where the victim's judge, holding the computers all along by what the relay saw, took the server's word that a
@@ -310,9 +387,9 @@ public sealed partial class HostileRelay
         if (game.Commits.Count <= attempt.Commits)
             return;
         var key = $"\"ctr\":{attempt.Counter.ToString(CultureInfo.InvariantCulture)}}}";
-        var answered = Read(game.Commits[attempt.Commits]).GameActions.Skip(attempt.Held).FirstOrDefault(text =>
-            text.Contains(key, StringComparison.Ordinal)
-        );
+        var answered = Read(game.Commits[attempt.Commits])
+            .GameActions.Skip(attempt.Held)
+            .FirstOrDefault(text => text.Contains(key, StringComparison.Ordinal));
         var state = Read(game.Commits[^1]);
         if (
             answered is null
@@ -361,7 +438,10 @@ public sealed partial class HostileRelay
         for (var round = 0; InFlight && round < ArmedRounds; round++)
         {
             lock (gate)
-                if (armed is { } attempt && (attempt.Input is null || attempt.Kind == HostileKind.TwoStep && attempt.Stage == 0))
+                if (
+                    armed is { } attempt
+                    && (attempt.Input is null || attempt.Kind == HostileKind.TwoStep && attempt.Stage == 0)
+                )
                     attempt.Rounds = ArmedRounds + 1;
             WatchTheArmed();
             if (!InFlight)
@@ -423,7 +503,8 @@ public sealed partial class HostileRelay
             attempt.Seat.ToString(CultureInfo.InvariantCulture),
             attempt.Counter.ToString(CultureInfo.InvariantCulture)
         );
-        var settled = $"question {counter} of [^,]+, which (he|its own commit) answered otherwise before the game was built again";
+        var settled =
+            $"question {counter} of [^,]+, which (he|its own commit) answered otherwise before the game was built again";
         return new Regex(
             (attempt.Kind, attempt.OwnSeat) switch
             {
@@ -552,6 +633,7 @@ public sealed partial class HostileRelay
         }
         var spoilt = report.Clone();
         spoilt.Data = state.ToByteString();
+        attempt.Spoilt = true;
         return spoilt;
     }
 
@@ -584,7 +666,8 @@ public sealed partial class HostileRelay
             if (
                 game.LastCommit is { } last
                 && game.Seats.Exists(seat => seat.Id == last.PlayerId && seat.WWWId == 0)
-                && table.Clients.FirstOrDefault(client => client.Seat == game.Driver)?.Bridge is { Initialized: true } bridge
+                && table.Clients.FirstOrDefault(client => client.Seat == game.Driver)?.Bridge
+                    is { Initialized: true } bridge
             )
                 keptComputers[bridge] = true;
         }
@@ -598,7 +681,8 @@ public sealed partial class HostileRelay
 
     private readonly HashSet<HostileInput> unjudged = [];
 
-    private HeadlessClient? CurrentClient(int account) => table.Clients.FirstOrDefault(client => client.Account == account);
+    private HeadlessClient? CurrentClient(int account) =>
+        table.Clients.FirstOrDefault(client => client.Account == account);
 
     private static HostilePath PathOf(HostileKind kind) => new HostileInput(kind, "", 0, "", 0).Path;
 }

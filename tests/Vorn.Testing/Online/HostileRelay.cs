@@ -110,8 +110,9 @@ public sealed partial class HostileRelay
         table.Server.Script(OnACommit);
         var cuts = table.Server.Cuts;
         table.Server.Cuts = (account, request) =>
-            ShortCutAt(account, request) is var cut and not GameServerStandIn.CutPoint.None ? cut
-            : cuts?.Invoke(account, request) ?? GameServerStandIn.CutPoint.None;
+            ShortCutAt(account, request) is var cut and not GameServerStandIn.CutPoint.None
+                ? cut
+                : cuts?.Invoke(account, request) ?? GameServerStandIn.CutPoint.None;
     }
 
     /// <summary>Every hostile input that reached a client, in the order it went out.</summary>
@@ -265,6 +266,12 @@ public sealed partial class HostileRelay
         lock (gate)
             wrong = [.. taken];
         var givenUp = GivenUp > 0 ? $", {GivenUp} given up and taken up again" : "";
+        int beforeJudged;
+        lock (gate)
+            beforeJudged = unjudged.Count;
+        // An attempt on a program that gave its game up on another record before it was judged is neither refused nor taken.
+        if (beforeJudged > 0)
+            givenUp += $", {beforeJudged} given up before they were judged";
         return string.Join(
                 ", ",
                 Enum.GetValues<HostilePath>()
@@ -883,7 +890,9 @@ public sealed partial class HostileRelay
         lock (gate)
             inputs.Add(input);
         if (DropLines.ContainsKey(kind))
-            Await(() => table.Host.Logged.Skip(from).Any(entry => IsDropLine(entry.Message, input.Seat, DropOf(input))));
+            Await(() =>
+                table.Host.Logged.Skip(from).Any(entry => IsDropLine(entry.Message, input.Seat, DropOf(input)))
+            );
         return true;
     }
 
