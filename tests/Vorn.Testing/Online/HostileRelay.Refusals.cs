@@ -48,7 +48,7 @@ public sealed partial class HostileRelay
         public string? Ours { get; set; }
         public string? Theirs { get; set; }
 
-        /// <summary>How far the attempt is: 0 armed, 1 the commit refused or cut, 2 he is let back, 3 reported.</summary>
+        /// <summary>How far the attempt is: 0 armed, 1 the commit refused or cut, 2 he is let back, 3 the reload brought on.</summary>
         public int Stage { get; set; }
         public int Refusals { get; set; }
         public int Swallowed { get; set; }
