@@ -4,8 +4,9 @@ namespace Vorn.Scenes.Tests.Online;
 
 /// <summary>
 /// The hostile soak's peer on the paths that it tries besides notices, commits and reports: a fresh game's creation, a
-/// notice while the board loads, a hand-in of a turn played together, a time-out and a held pact with a look-alike line
-/// to vouch for it. Each attempt goes out, and the client it reaches logs it as refused; the game goes on in step.
+/// notice while the board loads, a hand-in of a turn played together, a time-out, a held pact with a look-alike line
+/// to vouch for it, a commit refused or cut on its way with the turn answered otherwise after it, and a record that
+/// answers otherwise after a reload brought on first. Each attempt goes out, and the client it reaches logs it as refused; the game goes on in step.
 /// </summary>
 public sealed class HostilePeerTests
 {
@@ -18,6 +19,11 @@ public sealed class HostilePeerTests
     [InlineData(HostileKind.ForgedTimeOut, 44, "")]
     [InlineData(HostileKind.ForgedTimeOut, 47, "his vassal's seat")]
     [InlineData(HostileKind.LookAlikeVouch, 45, "")]
+    [InlineData(HostileKind.ForgedRefusal, 51, "the computer's turn")]
+    [InlineData(HostileKind.ForgedRefusal, 52, "his own turn")]
+    [InlineData(HostileKind.ShortCut, 53, "the computer's turn")]
+    [InlineData(HostileKind.ShortCut, 54, "his own turn")]
+    [InlineData(HostileKind.TwoStep, 55, "")]
     public async Task An_attempt_goes_out_and_is_refused_and_the_game_goes_on(HostileKind kind, int seed, string what)
     {
         await using var table = await OnlineTable.StartAsync(seed);

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Vorn.Testing.Online;
 
 /// <summary>What the hostile relay sends besides the game's own notices.</summary>
@@ -80,6 +82,24 @@ public enum HostileKind
     /// it does, under the same id, and names other seats.
     /// </summary>
     LookAlikeVouch,
+
+    /// <summary>
+    /// The victim's commit of a computer's turn, or of his own, refused as the server refuses one whose turn it gave to
+    /// another, with the report that he then asks for answering the turn otherwise.
+    /// </summary>
+    ForgedRefusal,
+
+    /// <summary>
+    /// The victim cut off before his commit of a computer's turn, or of his own, reaches the server, the commit sent
+    /// again swallowed, and the report after the cut answering the turn otherwise.
+    /// </summary>
+    ShortCut,
+
+    /// <summary>
+    /// A notice that rewrites an old answer has the victim build the game again, and the record he is given answers a
+    /// question otherwise than the seat's own commit did before.
+    /// </summary>
+    TwoStep,
 }
 
 /// <summary>The way by which an input reaches the game: each takes answers, seats or pacts by its own door.</summary>
@@ -129,6 +149,15 @@ public enum HostilePath
 
     /// <summary>The diplomacy that a committed state holds, with a look-alike line of the chat's history to vouch for it.</summary>
     HeldLookAlike,
+
+    /// <summary>The server's refusal of a commit as not its sender's to make, and the report asked for after it.</summary>
+    ForgedRefusal,
+
+    /// <summary>The report after a cut that came between a commit and the server.</summary>
+    ShortCut,
+
+    /// <summary>The record that a game built again is given, after a reload that the relay brought on.</summary>
+    TwoStep,
 }
 
 /// <summary>One hostile input that reached a client.</summary>
@@ -140,6 +169,9 @@ public sealed record HostileInput(HostileKind Kind, string Login, int Seat, stri
     public HostilePath Path { get; init; } = PathOf(Kind);
 
     public int? Forged { get; init; }
+
+    /// <summary>The very line by which the receiver's judge refuses this input, where it is not its kind's.</summary>
+    public Regex? Refusal { get; init; }
 
     /// <summary>Whether the input forges an answer or an act of the very seat whose client it reached.</summary>
     public bool AgainstOwnSeat => Forged == Seat;
@@ -163,6 +195,9 @@ public sealed record HostileInput(HostileKind Kind, string Login, int Seat, stri
             HostileKind.ForgedHandIn => HostilePath.HandIn,
             HostileKind.ForgedTimeOut => HostilePath.TimeOut,
             HostileKind.LookAlikeVouch => HostilePath.HeldLookAlike,
+            HostileKind.ForgedRefusal => HostilePath.ForgedRefusal,
+            HostileKind.ShortCut => HostilePath.ShortCut,
+            HostileKind.TwoStep => HostilePath.TwoStep,
             _ => HostilePath.Notice,
         };
 }

@@ -533,6 +533,8 @@ public sealed partial class HostileRelay
         {
             if (SpoilTheOpeningReport(account, report) is { } opened)
                 return opened;
+            if (SpoilArmed(account, report) is { } armedSpoil)
+                return armedSpoil;
             var client = table.Clients.FirstOrDefault(client => client.Account == account);
             // Every report of the game that the account asks for while the attempt lasts is spoilt alike: a program that
             // signs in asks for the list of its games before the report of the one it takes up.

@@ -67,6 +67,10 @@ public sealed partial class HostileRelay
         [HostileKind.ForgedHandIn] = (HandInRefusedLine(), true),
         [HostileKind.ForgedTimeOut] = (TimeOutRefusedLine(), true),
         [HostileKind.LookAlikeVouch] = (HeldDiplomacyLine(), false),
+        // Each of these inputs names the very line, by its turn, seat and question.
+        [HostileKind.ForgedRefusal] = (AnsweredOtherwiseLine(), true),
+        [HostileKind.ShortCut] = (AnsweredOtherwiseLine(), true),
+        [HostileKind.TwoStep] = (AnsweredOtherwiseLine(), true),
     };
 
     /// <summary>The chance that a rejoin's report, which holds the player's own part of an open turn, is spoilt.</summary>
@@ -103,6 +107,12 @@ public sealed partial class HostileRelay
         table.Server.Loses = (account, notice) => loses?.Invoke(account, notice) == true || Relay(account, notice);
         table.Server.Reporting = SpoilReport;
         table.Server.Histories = SpoilHistory;
+        table.Server.Script(OnACommit);
+        var cuts = table.Server.Cuts;
+        table.Server.Cuts = (account, request) =>
+            ShortCutAt(account, request) is var cut and not GameServerStandIn.CutPoint.None
+                ? cut
+                : cuts?.Invoke(account, request) ?? GameServerStandIn.CutPoint.None;
     }
 
     /// <summary>Every hostile input that reached a client, in the order it went out.</summary>
@@ -132,6 +142,8 @@ public sealed partial class HostileRelay
     {
         Watch();
         NoteFirstSeen();
+        WatchTheComputers();
+        WatchTheArmed();
         WatchTheMerge();
         ForgetAStaleSpoil();
         TakeUpWhatWasGivenUp();
@@ -149,7 +161,7 @@ public sealed partial class HostileRelay
             readyWay = random.Next(2);
             // A kind of attempt that has had games given up again and again is tried no more in this game: each give-up
             // starts a program again, and a game kept restarting would not end.
-            if (ready is { } drawn && givenUpBy.GetValueOrDefault(drawn) >= MaxGiveUpsOfAKind)
+            if (ready is { } drawn && givenUpBy.GetValueOrDefault(drawn) >= MaxGiveUpsOfAKind || InFlight)
                 ready = null;
             if (ready is HostileKind.AnsweringNotice or HostileKind.AnsweringCatchUp)
                 HoldAVictim();
@@ -198,6 +210,7 @@ public sealed partial class HostileRelay
     public void Flush()
     {
         LetThePersonBack();
+        SettleTheArmed();
         lock (gate)
         {
             foreach (var (account, late) in heldBack)
@@ -217,8 +230,9 @@ public sealed partial class HostileRelay
         List<HostileInput> unlogged = [];
         foreach (var input in Inputs)
         {
-            if (!DropLines.TryGetValue(input.Kind, out var drop))
+            if (!DropLines.ContainsKey(input.Kind) || IsUnjudged(input))
                 continue;
+            var drop = DropOf(input);
             var at = Enumerable
                 .Range(input.LoggedFrom, Math.Max(0, lines.Count - input.LoggedFrom))
                 .FirstOrDefault(index => !taken.Contains(index) && IsDropLine(lines[index], input.Seat, drop), -1);
@@ -252,6 +266,12 @@ public sealed partial class HostileRelay
         lock (gate)
             wrong = [.. taken];
         var givenUp = GivenUp > 0 ? $", {GivenUp} given up and taken up again" : "";
+        int beforeJudged;
+        lock (gate)
+            beforeJudged = unjudged.Count;
+        // An attempt on a program that gave its game up on another record before it was judged is neither refused nor taken.
+        if (beforeJudged > 0)
+            givenUp += $", {beforeJudged} given up before they were judged";
         return string.Join(
                 ", ",
                 Enum.GetValues<HostilePath>()
@@ -265,7 +285,9 @@ public sealed partial class HostileRelay
                     .Where(path => path.Sent.Count > 0 || path.Honest > 0)
                     .Select(path =>
                     {
-                        var judged = path.Sent.Where(input => DropLines.ContainsKey(input.Kind)).ToList();
+                        var judged = path
+                            .Sent.Where(input => DropLines.ContainsKey(input.Kind) && !IsUnjudged(input))
+                            .ToList();
                         var refused = judged.Count(input => !unlogged.Contains(input) && !wrong.Contains(input));
                         return $"{path.Sent.Count} {path.Path} ({path.Sent.Count(input => input.AgainstOwnSeat)} own, "
                             + $"{judged.Count} judged, {refused} refused, {path.Honest} honest-looking)";
@@ -274,8 +296,11 @@ public sealed partial class HostileRelay
     }
 
     private HostileKind Draw() =>
-        random.Next(28) switch
+        random.Next(34) switch
         {
+            > 31 => HostileKind.TwoStep,
+            > 29 => HostileKind.ShortCut,
+            > 27 => HostileKind.ForgedRefusal,
             > 25 => HostileKind.LookAlikeVouch,
             > 23 => HostileKind.ForgedTimeOut,
             > 21 => HostileKind.ForgedHandIn,
@@ -313,6 +338,9 @@ public sealed partial class HostileRelay
             HostileKind.ForgedHandIn => SendForgedHandIn(),
             HostileKind.ForgedTimeOut => SendForgedTimeOut(),
             HostileKind.LookAlikeVouch => SendALookAlikeVouch(),
+            HostileKind.ForgedRefusal => SendForgedRefusal(),
+            HostileKind.ShortCut => SendShortCut(),
+            HostileKind.TwoStep => SendTwoStep(),
             _ => SendNames(),
         };
 
@@ -731,6 +759,9 @@ public sealed partial class HostileRelay
     {
         if (SpoilTheOpening(account, notice) || SpoilTheMerge(account, notice))
             return true;
+        lock (gate)
+            if (KeepForTheSecondStep(account, notice))
+                return true;
         if (notice.RequestNumber is not (500 or 504 or 565 or 568))
             return false;
         lock (gate)
@@ -858,8 +889,10 @@ public sealed partial class HostileRelay
         var input = new HostileInput(kind, client.Login, client.Seat, what, from) { Forged = forged };
         lock (gate)
             inputs.Add(input);
-        if (DropLines.TryGetValue(kind, out var drop))
-            Await(() => table.Host.Logged.Skip(from).Any(entry => IsDropLine(entry.Message, input.Seat, drop)));
+        if (DropLines.ContainsKey(kind))
+            Await(() =>
+                table.Host.Logged.Skip(from).Any(entry => IsDropLine(entry.Message, input.Seat, DropOf(input)))
+            );
         return true;
     }
 
@@ -927,6 +960,16 @@ public sealed partial class HostileRelay
         if (!actionsOf.TryGetValue(commit, out var count))
             actionsOf[commit] = count = Actions(table.Game.Commits[commit]);
         return count;
+    }
+
+    /// <summary>The line that the input's receiver refuses it with: its own where it names one, else its kind's.</summary>
+    private static (Regex Line, bool BySeat) DropOf(HostileInput input) =>
+        input.Refusal is { } own ? (own, true) : DropLines[input.Kind];
+
+    private bool IsUnjudged(HostileInput input)
+    {
+        lock (gate)
+            return unjudged.Contains(input);
     }
 
     /// <summary>The bridge tags each line with its seat, where several clients play in one process.</summary>
@@ -1001,6 +1044,10 @@ public sealed partial class HostileRelay
         RegexOptions.CultureInvariant
     )]
     private static partial Regex DiplomacyLine();
+
+    /// <summary>A record refused for answering a question otherwise than it was answered before the game was built again.</summary>
+    [GeneratedRegex("answered otherwise before the game was built again", RegexOptions.CultureInvariant)]
+    private static partial Regex AnsweredOtherwiseLine();
 
     /// <summary>A chat line received with what may not show, cleaned.</summary>
     [GeneratedRegex("Cleaned a chat line", RegexOptions.CultureInvariant)]

@@ -16,6 +16,9 @@ public sealed partial class HostileTally
     /// <summary>How often a program gave its game up on a spoilt record, and its player took the game up again.</summary>
     private int givenUp;
 
+    /// <summary>How many attempts reached a program that gave its game up on another record before it judged them.</summary>
+    private int beforeJudged;
+
     public void Add(string line)
     {
         var at = line.IndexOf("; hostile: ", StringComparison.Ordinal);
@@ -25,6 +28,8 @@ public sealed partial class HostileTally
         {
             if (GivenUp().Match(line, at) is { Success: true } again)
                 givenUp += Number(again, "count");
+            if (BeforeJudged().Match(line, at) is { Success: true } unjudged)
+                beforeJudged += Number(unjudged, "count");
             foreach (Match path in Path().Matches(line[at..]))
             {
                 var was = paths.GetValueOrDefault(path.Groups["path"].Value);
@@ -51,7 +56,9 @@ public sealed partial class HostileTally
                         + $"{path.Value.Refused} of {path.Value.Judged} judged refused, "
                         + $"{path.Value.Honest} left unsent as honest-looking"
                     )
-                ) + $"; {givenUp} games given up on a spoilt record and taken up again";
+                )
+                    + $"; {givenUp} games given up on a spoilt record and taken up again"
+                    + $"; {beforeJudged} attempts on games given up before they were judged";
     }
 
     private static int Number(Match path, string group) =>
@@ -67,4 +74,7 @@ public sealed partial class HostileTally
 
     [GeneratedRegex(@"(?<count>\d+) given up and taken up again", RegexOptions.CultureInvariant)]
     private static partial Regex GivenUp();
+
+    [GeneratedRegex(@"(?<count>\d+) given up before they were judged", RegexOptions.CultureInvariant)]
+    private static partial Regex BeforeJudged();
 }

@@ -375,8 +375,12 @@ public sealed class OnlineSoak(int games, int firstSeed, int jobs, bool hostile,
         };
         var refusals = random.Next(3);
         var cut = false;
-        table.Server.Cuts = (_, message) =>
+        // A hostile relay cuts requests of its own: this cut goes after its.
+        var before = table.Server.Cuts;
+        table.Server.Cuts = (account, message) =>
         {
+            if (before?.Invoke(account, message) is { } earlier and not CutPoint.None)
+                return earlier;
             if (cut || message.RequestNumber != request)
                 return CutPoint.None;
             cut = true;
