@@ -17,13 +17,14 @@ public sealed class RejoinBeforeTheFirstCommitTests
     {
         await using var table = await OnlineTable.StartAsync(seed: 31);
         var creator = 0;
-        // The creator's network goes down as it sends the first state, and stays down while B comes back.
+        // The creator's network goes down as it sends the first state, and stays down until B is back, however long a
+        // busy machine takes to bring him back.
         table.Server.Cuts = (account, message) =>
         {
             if (creator != 0 || message.RequestNumber != 501 || message.CommitActionRequest.TurnIndex != 1)
                 return CutPoint.None;
             creator = account;
-            table.Server.CutOff(account, TimeSpan.FromSeconds(6));
+            table.Server.CutOff(account, TimeSpan.FromMinutes(10));
             return CutPoint.BeforeHandling;
         };
         table.Begin(computers: 1);
@@ -39,6 +40,7 @@ public sealed class RejoinBeforeTheFirstCommitTests
             table.Until(() => table.Server.ReceivedFrom(b.Account, 511).Count() > asked, "B's report after the cut");
         }
         Assert.Empty(table.Game.Commits);
+        table.Server.LetBack(creator);
         table.PlayOn(until: () => table.Compared >= 6);
 
         Assert.False(b.Unplayable, "B gave the game up");

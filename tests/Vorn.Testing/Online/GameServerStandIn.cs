@@ -243,6 +243,9 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         Cut(account);
     }
 
+    /// <summary>Ends a cut-off before its time: the player's program is taken back at its next try.</summary>
+    public void LetBack(int account) => cutOff.TryRemove(account, out _);
+
     private async Task WhileFrozenAsync()
     {
         while (Interlocked.Read(ref frozenUntil) - Environment.TickCount64 is > 0 and var left)
