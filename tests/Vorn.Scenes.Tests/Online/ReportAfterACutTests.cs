@@ -35,6 +35,8 @@ public sealed class ReportAfterACutTests
     )
     {
         await using var table = await OnlineTable.StartAsync(seed);
+        // However slow the machine, the server hands nothing on while the relay holds the report back.
+        table.Server.DriverLeeway = TimeSpan.FromMinutes(10);
         table.Begin(computers: 2);
         table.PlayOn(until: () => table.Compared >= 8);
         var (a, b) = (table.A, table.B);
@@ -103,15 +105,14 @@ public sealed class ReportAfterACutTests
         table.PlayOn(until: () => table.Compared >= 20);
         var a = table.A;
 
-        var attempts = 0;
+        var (attempts, before) = (0, table.Host.Logged.Count);
         var (turn, logged) = HandOnInACut(
             table,
             whileCut: () =>
             {
-                var mark = table.Host.Logged.Count;
                 OnlineWorld.PassTime(table.Host, leeway);
                 attempts = table
-                    .Host.Logged.Skip(mark)
+                    .Host.Logged.Skip(before)
                     .Count(entry =>
                         entry.Message.Contains($"[{a.Seat}]  connected to server", StringComparison.Ordinal)
                     );
