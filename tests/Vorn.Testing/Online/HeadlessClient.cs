@@ -89,6 +89,12 @@ public sealed partial class HeadlessClient : IDisposable
     /// <summary>While the person is away from his screen, nothing is answered for him.</summary>
     public bool PersonAway { get; set; }
 
+    /// <summary>
+    /// The server's leeway for the player of the computers, which each bridge built here counts a cut by, as the program
+    /// is set to its server's: a table gives its stand-in's.
+    /// </summary>
+    public Func<TimeSpan> ComputersLeeway { get; set; } = () => PelmoraMatch.DefaultComputersLeeway;
+
     /// <summary>The person leaves a question that this holds for unanswered, for as long as it does.</summary>
     public Func<SelectionMessage, bool>? HoldsBack { get; set; }
 
@@ -431,7 +437,12 @@ public sealed partial class HeadlessClient : IDisposable
         match.SetMessageDispatcher(Dispatch);
         match.SeedClockRandom(seed);
         match.Configure(setup, null);
-        (Match, Bridge, Seat, Results) = (match, new PelmoraMatch(Server), seat, null);
+        (Match, Bridge, Seat, Results) = (
+            match,
+            new PelmoraMatch(Server) { ComputersLeeway = ComputersLeeway() },
+            seat,
+            null
+        );
         Bridge.Drifted += () => drifted = gameId;
         Bridge.RecordDisagrees += () => drifted = gameId;
         Bridge.Unplayable += () => Unplayable = true;

@@ -24,10 +24,19 @@ public sealed partial class OnlineTable : IAsyncDisposable
         (this.world, this.program, Seed) = (world, program, seed);
         var first = world.Web.AddAccount("Ardwen", "first-of-two", "ardwen@example.org");
         var second = world.Web.AddAccount("Brisk", "second-of-two", "brisk@example.org");
-        A = new HeadlessClient(first, seed);
-        B = new HeadlessClient(second, seed + 1);
+        A = AtTheTable(new HeadlessClient(first, seed));
+        B = AtTheTable(new HeadlessClient(second, seed + 1));
         if (humans > 2)
-            C = new HeadlessClient(world.Web.AddAccount("Corrin", "third-of-three", "corrin@example.org"), seed + 2);
+            C = AtTheTable(
+                new HeadlessClient(world.Web.AddAccount("Corrin", "third-of-three", "corrin@example.org"), seed + 2)
+            );
+    }
+
+    /// <summary>A client of this table counts a cut by the leeway that the stand-in gives the player of the computers.</summary>
+    private HeadlessClient AtTheTable(HeadlessClient client)
+    {
+        client.ComputersLeeway = () => world.Server.DriverLeeway;
+        return client;
     }
 
     public int Seed { get; }
@@ -220,7 +229,7 @@ public sealed partial class OnlineTable : IAsyncDisposable
         var account = world.Web.Accounts.First(entry => entry.Id == leader.Account);
         Server.Follow(account.Id);
         var first = leader == A;
-        var follower = new HeadlessClient(account, Seed + 20);
+        var follower = AtTheTable(new HeadlessClient(account, Seed + 20));
         // Answer for answer: the leader's n-th question under a counter takes the follower's n-th answer under it.
         leader.Copies = question =>
             follower.Given.TryGetValue(question.Counter, out var given)
@@ -350,18 +359,20 @@ public sealed partial class OnlineTable : IAsyncDisposable
         var wasGone = !gone.Add(client);
         whileAway?.Invoke();
         gone.Remove(client);
-        var again = new HeadlessClient(
-            account,
-            Seed
-                + (
-                    client == A ? 10
-                    : client == B ? 11
-                    : 12
-                )
-        )
-        {
-            PlaysWhenStarted = false,
-        };
+        var again = AtTheTable(
+            new HeadlessClient(
+                account,
+                Seed
+                    + (
+                        client == A ? 10
+                        : client == B ? 11
+                        : 12
+                    )
+            )
+            {
+                PlaysWhenStarted = false,
+            }
+        );
         if (wasGone)
             gone.Add(again);
         if (client == A)

@@ -384,12 +384,12 @@ public sealed partial class PelmoraMatch
         {
             LearnSeats(report.Players);
             LearnForfeits(report, wasAway: false);
-            LearnComputersPlayer(report);
             if (CreatedOtherwise(report) is { } otherwise)
             {
                 GiveUpOnTheRecord($"The server's record of the game's creation sets {otherwise}");
                 return;
             }
+            LearnComputersPlayer(report);
         }
         if (report is not { Status: GameStatus.Simultaneous, TurnIndex: 2 } || isSimultaneousAction)
             return;

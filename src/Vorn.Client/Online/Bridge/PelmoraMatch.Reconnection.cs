@@ -26,7 +26,6 @@ public sealed partial class PelmoraMatch
             TakenUpFromReport();
             judge.Learn(report, PlayerWasAway);
             LearnForfeits(report, PlayerWasAway);
-            LearnComputersPlayer(report);
         }
         if (error is { } failed && failed != ErrorCode.NoError || report is null)
         {
@@ -141,6 +140,8 @@ public sealed partial class PelmoraMatch
         }
         if (vornMatch.MessageActionFactory is not PelmoraMessageActionFactory)
             vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
+        // The record taken, its word on who plays the computers is the server's.
+        LearnComputersPlayer(report);
         // Once the rules have played the record, they say whether the turn it has reached is played together, as the
         // server's status does; the flag of its state is the word of the peer who committed it.
         isSimultaneousAction = turnTogether || report.Status == GameStatus.Simultaneous;
@@ -354,7 +355,6 @@ public sealed partial class PelmoraMatch
         if (!isDisconnected && !awaitingReport)
             return;
         judge.Reconnected(IdleAllowance());
-        BackToTheComputers();
         if (server.AuthenticationWorkflow.IsAuthenticated)
             handleMidgameReconnect();
         else
@@ -367,6 +367,8 @@ public sealed partial class PelmoraMatch
 
     private void handleMidgameReconnect()
     {
+        // Counted from the first drop until now: a socket that connected and dropped again before the sign-in ended no cut.
+        BackToTheComputers();
         // Nothing is played or committed here before the rejoin's report: it is asked again, and tells all.
         if (awaitingReport)
         {
@@ -417,7 +419,8 @@ public sealed partial class PelmoraMatch
         judge.Learn(report, wasAway: false);
         ForfeitReported(report, afterCut: true);
         LearnForfeits(report, wasAway: false);
-        LearnComputersPlayer(report);
+        // Who plays the computers, as the report says, is learned only once the report is taken: the cut is judged by
+        // what was known before it, or a report could vouch for its own rewrite of this client's computers.
         if (halted || Parse(report.Data.ToByteArray()) is not { } state)
         {
             judge.ReportPlayed();
@@ -429,6 +432,16 @@ public sealed partial class PelmoraMatch
         {
             Say($"The report of turn {report.TurnIndex} holds no committed state yet: nothing to catch up with");
             judge.ReportPlayed();
+            LearnComputersPlayer(report);
+            return;
+        }
+        // With nothing held, the report brings the first state this client holds, and is held to the game as a fresh
+        // game's first state is: its id, and the seats that the match here was built with.
+        if (currentGameState is null && FirstOfTheGame(state, "report after a lost connection") is null)
+        {
+            judge.ReportPlayed();
+            if (!halted)
+                GiveUpOnTheRecord($"The server's report after a lost connection is the state of game {state.GameId}");
             return;
         }
         // Judged whole, as a notice's state is: a report that keeps the answers but seats a computer otherwise would
@@ -474,6 +487,7 @@ public sealed partial class PelmoraMatch
         currentGameState = state;
         judge.Fix(state);
         judge.StateTaken();
+        LearnComputersPlayer(report);
         currentTurnIndex = report.TurnIndex;
         // The rules, having played what the report brings, say whether its turn is played together, as the server's
         // status does; the flag of its state is the word of the peer who committed it.

@@ -94,11 +94,21 @@ public sealed partial class PelmoraMatch
         );
     }
 
+    /// <summary>The server's leeway for the player of the computers, where nothing sets another.</summary>
+    public static readonly TimeSpan DefaultComputersLeeway = TimeSpan.FromSeconds(20);
+
     /// <summary>
     /// How long the player who plays the computers may be gone from the game before the server hands them on to another
-    /// at the table: a program away for less kept them.
+    /// at the table, as the server counts it: a program away for less kept them.
     /// </summary>
-    private static readonly TimeSpan ComputersLeeway = TimeSpan.FromSeconds(20);
+    public TimeSpan ComputersLeeway { get; init; } = DefaultComputersLeeway;
+
+    /// <summary>
+    /// The share of the leeway, in percent, that a cut may fall short of it and still count as long: the server counts
+    /// the cut from when it sees the connection go, which may be before this program does, as the idle allowance keeps a
+    /// tenth for the notice's way.
+    /// </summary>
+    private const int CutLeadPercent = 10;
 
     /// <summary>
     /// Whether this program was away from the game long enough for the server to hand the computers on, and no commit of
@@ -107,7 +117,10 @@ public sealed partial class PelmoraMatch
     /// </summary>
     private bool awayFromTheComputers;
 
-    /// <summary>When this program lost its connection to the server, by the host's clock; none while it is connected.</summary>
+    /// <summary>
+    /// When this program lost its connection to the server, by the host's clock; none while it is signed in. Attempts
+    /// to connect again that reach the server's socket and are dropped before the sign-in leave the cut as it was.
+    /// </summary>
     private long? cutAt;
 
     /// <summary>
@@ -137,9 +150,13 @@ public sealed partial class PelmoraMatch
 
     private void CutFromTheComputers() => cutAt ??= Stage.Clock.Provider.GetTimestamp();
 
+    /// <summary>Signed in to the game again: a cut as long as the leeway, less the share kept back, may have handed the computers on.</summary>
     private void BackToTheComputers()
     {
-        if (cutAt is { } at && Stage.Clock.Provider.GetElapsedTime(at) >= ComputersLeeway)
+        if (
+            cutAt is { } at
+            && Stage.Clock.Provider.GetElapsedTime(at).Ticks * 100 >= ComputersLeeway.Ticks * (100 - CutLeadPercent)
+        )
             awayFromTheComputers = true;
         cutAt = null;
     }
