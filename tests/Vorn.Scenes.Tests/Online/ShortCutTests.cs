@@ -1,5 +1,6 @@
 using com.quenmarsh.mm;
 using Google.Protobuf;
+using Vorn.Client.Online.Bridge;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using static Vorn.Testing.Online.GameServerStandIn;
@@ -127,8 +128,12 @@ public sealed class ShortCutTests
     {
         await using var table = await OnlineTable.StartAsync(seed: 117);
         // The stand-in hands the computers on as soon as their player is gone, so that the other merges the turn while
-        // the cut is still short on this client's clock.
+        // the cut is still short on this client's clock. Where the relay hides the hand-over, it stands for a relay
+        // that forged the other's merge: the server that this client is set to keeps the computers with it for the
+        // usual leeway.
         table.Server.DriverLeeway = TimeSpan.Zero;
+        if (hidden)
+            table.A.ComputersLeeway = () => PelmoraMatch.DefaultComputersLeeway;
         table.Begin(computers: 2);
         table.PlayOn(until: () => table.Compared >= 4);
         var (a, b) = (table.A, table.B);

@@ -336,14 +336,12 @@ public sealed partial class HostileRelay
         if (attempt is not { Kind: HostileKind.ShortCut, CutSeen: { } cut })
             return null;
         var lasted = table.Host.Time.GetElapsedTime(cut, attempt.BackSeen ?? table.Host.Time.GetTimestamp());
-        // The lines are seen once a round of the table's loop: a second's grace for what may pass between.
-        return lasted >= ComputersLeeway - TimeSpan.FromSeconds(1)
+        // The program counts a cut as long from a tenth short of its leeway, and until it is signed in again, after the
+        // line seen here; and the lines are seen once a round of the table's loop: two seconds' grace for all that.
+        return lasted >= table.Server.DriverLeeway * 0.9 - TimeSpan.FromSeconds(2)
             ? $"{lasted.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s"
             : null;
     }
-
-    /// <summary>How long the player of the computers may be gone before the server may hand them on, by his own clock.</summary>
-    private static readonly TimeSpan ComputersLeeway = TimeSpan.FromSeconds(20);
 
     /// <summary>
     /// Where the victim's judge, holding the computers all along by what the relay saw, took the server's word that a
