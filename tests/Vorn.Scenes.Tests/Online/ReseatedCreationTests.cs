@@ -21,6 +21,10 @@ public sealed class ReseatedCreationTests
     [InlineData("difficulty")]
     [InlineData("difficulty, in the record too")]
     [InlineData("tides")]
+    [InlineData("clock")]
+    [InlineData("live")]
+    [InlineData("rated")]
+    [InlineData("private")]
     [InlineData("nothing")]
     public async Task A_game_created_notice_reseated_on_its_way_is_not_played_on(string what)
     {
