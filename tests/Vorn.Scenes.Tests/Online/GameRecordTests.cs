@@ -254,6 +254,43 @@ public sealed class GameRecordTests
         Assert.True(disagreement is not null == disagrees, disagreement ?? "agrees");
     }
 
+    /// <summary>
+    /// A committed setup names each of the match's seats once, and no other: the guest's seat named as another's, left
+    /// out or given to the creator a second time is seated otherwise, though each seat it names holds the house that the
+    /// match gives that seat (a seat that the match lacks holds the house that a seat's record holds unset).
+    /// </summary>
+    [Theory]
+    [InlineData("as committed", false)]
+    [InlineData("another seat", true)]
+    [InlineData("a seat left out", true)]
+    [InlineData("a seat twice", true)]
+    public void A_committed_setup_names_each_of_the_matchs_seats_once(string change, bool disagrees)
+    {
+        var committed = new VornGameConfiguration();
+        committed.HumanPlayers.Add(new VornHumanPlayer { PlayerId = 1, House = ProtoHouse.Corvane });
+        switch (change)
+        {
+            case "as committed":
+                committed.HumanPlayers.Add(new VornHumanPlayer { PlayerId = 2, House = ProtoHouse.Ostrel });
+                break;
+            case "another seat":
+                committed.HumanPlayers.Add(new VornHumanPlayer { PlayerId = 9, House = default });
+                break;
+            case "a seat twice":
+                committed.HumanPlayers.Add(new VornHumanPlayer { PlayerId = 1, House = ProtoHouse.Corvane });
+                break;
+        }
+        SeatedHouse[] seated = [new(1, ProtoHouse.Corvane), new(2, ProtoHouse.Ostrel)];
+        var created = new VornGameConfiguration();
+        created.HumanPlayers.Add(new VornHumanPlayer { PlayerId = 501 });
+
+        foreach (var record in (VornGameConfiguration?[])[null, created])
+        {
+            var disagreement = GameRecord.Disagreement(committed, record, 31, 1, seated);
+            Assert.True(disagreement is not null == disagrees, disagreement ?? "agrees");
+        }
+    }
+
     private static void Swap(VornHumanPlayer one, VornHumanPlayer other) =>
         (one.House, other.House) = (other.House, one.House);
 

@@ -1,3 +1,4 @@
+using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
 using Vorn.Testing.Online;
@@ -9,9 +10,10 @@ namespace Vorn.Scenes.Tests.Online;
 public sealed class ReseatedCreationTests
 {
     /// <summary>
-    /// The notice of the game's creation reaches B with a computer's strength, or the tides of battle, other than the game
-    /// was created with. B's match is built from it; the game's first committed state and the server's record of the
-    /// creation tell otherwise, and B does not play on with another game than everybody else's. As it was sent, the
+    /// The notice of the game's creation reaches B with a computer's strength, the tides of battle, the clock, or the game
+    /// live, rated or private, other than the game was created with. B's match, and its judge's count of his clock and
+    /// idle time, are built from it; the game's first committed state or the server's record of the creation tell
+    /// otherwise, and B does not play on with another game than everybody else's. As it was sent, the
     /// notice builds the game that the others play. Where the server's record of the creation that B is told agrees
     /// with the rewritten notice, the first committed state still tells otherwise.
     /// </summary>
@@ -19,6 +21,10 @@ public sealed class ReseatedCreationTests
     [InlineData("difficulty")]
     [InlineData("difficulty, in the record too")]
     [InlineData("tides")]
+    [InlineData("clock")]
+    [InlineData("live")]
+    [InlineData("rated")]
+    [InlineData("private")]
     [InlineData("nothing")]
     public async Task A_game_created_notice_reseated_on_its_way_is_not_played_on(string what)
     {
@@ -49,10 +55,25 @@ public sealed class ReseatedCreationTests
             if (account != b.Account || notice.GameCreatedRequest is null || what == "nothing")
                 return false;
             var copy = notice.Clone();
-            copy.GameCreatedRequest.Details.Configuration.Data = Reseated(
-                    copy.GameCreatedRequest.Details.Configuration.Data
-                )
-                .ToByteString();
+            var settings = copy.GameCreatedRequest.Details.Configuration;
+            switch (what)
+            {
+                case "clock":
+                    settings.Timeout = 1;
+                    break;
+                case "live":
+                    settings.GameMode = GameConfiguration.Types.GameMode.Synchronous;
+                    break;
+                case "rated":
+                    settings.Rated = !settings.Rated;
+                    break;
+                case "private":
+                    settings.Private = !settings.Private;
+                    break;
+                default:
+                    settings.Data = Reseated(settings.Data).ToByteString();
+                    break;
+            }
             table.Server.Tell(account, copy);
             rewritten = true;
             return true;
@@ -80,15 +101,19 @@ public sealed class ReseatedCreationTests
     /// Every state that reaches B, from the game's first on, gives the computer, a middling one, another temperament,
     /// agreeableness or trustworthiness than the game's creator committed, all alike, as a relay that wanted its own
     /// computer at B's table would. Every client drew the computer from the game's seed, so B's match holds it as the
-    /// creator's commit did, and B does not play on with the relay's. Passed on as the creator committed them, the states
-    /// seat the game as B's match does.
+    /// creator's commit did, and B does not play on with the relay's. Nor does he with states that name the guest's seat as
+    /// another or as the creator's, which every client would fix as the game's seats and from which no program
+    /// started again could seat the server's players. Passed on as the creator committed them, the states seat the game
+    /// as B's match does.
     /// </summary>
     [Theory]
     [InlineData("temperament")]
     [InlineData("agreeableness")]
     [InlineData("trustworthiness")]
+    [InlineData("another seat")]
+    [InlineData("a seat twice")]
     [InlineData("nothing")]
-    public async Task A_first_state_that_recasts_a_computer_is_not_played_on(string what)
+    public async Task A_first_state_that_recasts_a_computer_or_reseats_a_person_is_not_played_on(string what)
     {
         await using var table = await OnlineTable.StartAsync(seed: 37);
         var b = table.B;
@@ -98,7 +123,19 @@ public sealed class ReseatedCreationTests
             var state = VornGameState.Parser.ParseFrom(data);
             if (state.Configuration is not { } seats || what == "nothing")
                 return data;
-            foreach (var computer in seats.AiPlayers)
+            // The guest's seat is named otherwise, with as many seats as the game has and houses that pass for the
+            // match's: a seat that the match lacks holds the house that a seat's record holds unset.
+            var (creator, guest) = (seats.HumanPlayers[0], seats.HumanPlayers[^1]);
+            switch (what)
+            {
+                case "another seat":
+                    (guest.PlayerId, guest.House) = (9, default);
+                    break;
+                case "a seat twice":
+                    (guest.PlayerId, guest.House) = (creator.PlayerId, creator.House);
+                    break;
+            }
+            foreach (var computer in what.Contains("seat", StringComparison.Ordinal) ? [] : seats.AiPlayers.ToList())
                 switch (what)
                 {
                     case "temperament":
@@ -168,7 +205,7 @@ public sealed class ReseatedCreationTests
             return;
         }
         Assert.True(recast > 0);
-        Assert.True(b.Unplayable, $"B plays on with a computer of another {what}");
+        Assert.True(b.Unplayable, $"B plays on with a first state of another {what}");
         Assert.Contains(table.Host.Logged, entry => entry.Message.Contains("first state seats it otherwise"));
     }
 

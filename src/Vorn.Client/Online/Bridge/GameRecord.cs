@@ -8,9 +8,10 @@ public readonly record struct SeatedHouse(int Seat, House House);
 
 /// <summary>
 /// What a program started again can hold a committed state's seats to: the server's record of the game's creation, and
-/// the match that it built from them with the game's seed. The computers are seated by the creation, in its order, at
-/// its strengths and with the houses it asked for, and each holds the character that the seed draws for it; every seat
-/// holds a house of this game, and a house that the match could not give is none that the first commit recorded.
+/// the match that it built from them with the game's seed. The setup names each of the match's seats once, and no other;
+/// the computers are seated by the creation, in its order, at its strengths and with the houses it asked for, and each
+/// holds the character that the seed draws for it; every seat holds a house of this game, and a house that the match
+/// could not give is none that the first commit recorded.
 /// </summary>
 public static class GameRecord
 {
@@ -23,7 +24,28 @@ public static class GameRecord
         long gameId,
         int hostSeat,
         IReadOnlyList<SeatedHouse> seated
-    ) => HousesSeated(committed, seated) ?? (created is null ? null : AsCreated(committed, created, gameId, hostSeat));
+    ) =>
+        SeatsNamed(committed, seated)
+        ?? HousesSeated(committed, seated)
+        ?? (created is null ? null : AsCreated(committed, created, gameId, hostSeat));
+
+    /// <summary>
+    /// Whether the setup names the match's seats, people and computers, each once and no other. A seat it leaves out, names
+    /// twice or invents would be fixed as the game's by every client that holds the setup, and no program started again
+    /// could seat the server's players from it. The computers' own seats are held to the creation, or to the match, apart.
+    /// </summary>
+    private static string? SeatsNamed(VornGameConfiguration committed, IReadOnlyList<SeatedHouse> seated)
+    {
+        List<long> named =
+        [
+            .. committed.HumanPlayers.Select(human => (long)human.PlayerId),
+            .. committed.AiPlayers.Select(computer => computer.AccountId),
+        ];
+        List<long> here = [.. seated.Select(seat => (long)seat.Seat).Order()];
+        return named.Order().SequenceEqual(here)
+            ? null
+            : $"the seats [{string.Join(", ", named)}], where this game seats [{string.Join(", ", here)}]";
+    }
 
     private static string? HousesSeated(VornGameConfiguration committed, IReadOnlyList<SeatedHouse> seated)
     {

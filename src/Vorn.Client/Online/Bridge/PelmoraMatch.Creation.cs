@@ -1,7 +1,9 @@
 using com.quenmarsh.async;
 using VornPyxen.networking.protobuf;
+using VornPyxen.Online;
 using VornPyxen.Saves;
 using Expansion = VornPyxen.networking.protobuf.VornGameConfiguration.Types.Expansions;
+using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
 
 namespace Vorn.Client.Online.Bridge;
 
@@ -51,15 +53,19 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// What the server's record of a fresh game's creation sets otherwise than the match here was built with: the rules,
-    /// or the computers' strengths. The match was built from the notice of the game's creation, which came its own way.
+    /// the clock, whether the game is live, rated or private, its creator, or the computers' strengths. The match was
+    /// built from the notice of the game's creation, which came its own way, and its judge counts the clock and the idle
+    /// time that the notice named.
     /// </summary>
     private string? CreatedOtherwise(StatusReport report)
     {
         if (
-            report.Configuration?.Data is not { IsEmpty: false } data
+            report.Configuration is not { Data: { IsEmpty: false } data } settings
             || CommittedRecords.ReadConfiguration(data) is not { } created
         )
             return null;
+        if (SettingsOtherwise(settings, created) is { } otherwise)
+            return otherwise;
         if (created.TidesOfBattle != matchInitData.RizozOdUviziv)
             return created.TidesOfBattle
                 ? "the tides of battle, which the match here was built without"
@@ -80,5 +86,28 @@ public sealed partial class PelmoraMatch
         return asked.SequenceEqual(here)
             ? null
             : $"computers at strengths [{string.Join(", ", asked)}], where the match here seats them at [{string.Join(", ", here)}]";
+    }
+
+    /// <summary>Which of the settings that the match keeps as the game's rules the server's record sets otherwise.</summary>
+    private string? SettingsOtherwise(GameConfiguration settings, VornGameConfiguration created)
+    {
+        var built = MatchRules.Of(matchInitData);
+        var clock = settings.Timeout.ToString(CultureInfo.InvariantCulture);
+        var live = settings.GameMode == GameMode.Synchronous;
+        var @private = settings.Private ? "True" : "False";
+        return clock != built.Clock
+                ? $"a clock of {clock} seconds for each player, where the match here was built with {built.Clock}"
+            : live != built.IsLiveGame
+                ? live ? "a live game, where the match here was built for one that is not"
+                    : "a game that is not live, where the match here was built for a live one"
+            : settings.Rated != built.IsRanked
+                ? settings.Rated ? "a rated game, where the match here was built unrated"
+                    : "an unrated game, where the match here was built rated"
+            : @private != built.Private
+                ? settings.Private ? "a private game, where the match here was built for an open one"
+                    : "an open game, where the match here was built for a private one"
+            : created.CreatedBy != built.CreatedBy
+                ? $"the game created by {created.CreatedBy}, where the match here was built for {built.CreatedBy}"
+            : null;
     }
 }
