@@ -19,7 +19,7 @@ sealed class LogFile : IDisposable
         Attempt(() =>
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            file = OwnFile.OpenToAdd(path);
+            file = OwnFile.OpenToAdd(path, kept: LargestFile);
         });
     }
 

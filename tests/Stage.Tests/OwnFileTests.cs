@@ -63,7 +63,7 @@ public sealed class OwnFileTests : IDisposable
         else
             File.CreateSymbolicLink(linkAt == "file" ? Cache : Draft, Outside);
 
-        using (var file = OwnFile.OpenToAdd(Cache))
+        using (var file = OwnFile.OpenToAdd(Cache, kept: 1 << 20))
         {
             file.Seek(0, SeekOrigin.End);
             file.Write("later\n"u8);
@@ -113,7 +113,7 @@ public sealed class OwnFileTests : IDisposable
         {
             for (var opening = 0; opening < Openings; opening++)
             {
-                using var file = OwnFile.OpenToAdd(Cache);
+                using var file = OwnFile.OpenToAdd(Cache, kept: 1 << 20);
                 using var held = new MemoryStream();
                 file.Seek(0, SeekOrigin.Begin);
                 file.CopyTo(held);
@@ -151,6 +151,62 @@ public sealed class OwnFileTests : IDisposable
         Assert.IsType<IOException>(failure);
         Assert.Equal("my own", File.ReadAllText(Outside));
         Assert.False(Path.Exists(nowhere));
+    }
+
+    /// <summary>
+    /// A second name of another file at the name is a link too: the log starts afresh rather than take in that file, and a
+    /// file opened to write is refused rather than written through onto it.
+    /// </summary>
+    [Theory]
+    [InlineData("to add")]
+    [InlineData("to append")]
+    [InlineData("alone")]
+    public void A_file_with_another_name_at_the_name_is_never_copied_nor_written_through(string opening)
+    {
+        File.WriteAllText(Outside, "my own");
+        Process.Start("ln", [Outside, Cache]).WaitForExit();
+        Assert.Equal("my own", File.ReadAllText(Cache));
+
+        var failure = Record.Exception(() =>
+        {
+            using var file = opening switch
+            {
+                "to add" => OwnFile.OpenToAdd(Cache, kept: 1 << 20),
+                "alone" => RegularFile.OpenAlone(Cache),
+                _ => RegularFile.OpenToAppend(Cache, 0),
+            };
+            file.Seek(0, SeekOrigin.End);
+            file.Write("later\n"u8);
+        });
+
+        Assert.Equal("my own", File.ReadAllText(Outside));
+        if (opening == "to add")
+        {
+            Assert.Null(failure);
+            Assert.Equal("later\n", File.ReadAllText(Cache));
+        }
+        else
+            Assert.IsType<IOException>(failure);
+    }
+
+    /// <summary>An old file far larger than the game keeps (sparse, so it costs whoever planted it nothing) is copied only as far as its newest bytes.</summary>
+    [Fact]
+    public void A_file_opened_to_add_to_copies_no_more_than_its_newest_bytes_that_are_kept()
+    {
+        const long Planted = 256L << 20;
+        const int Kept = 4 << 20;
+        using (var planted = new FileStream(Cache, FileMode.CreateNew))
+        {
+            planted.SetLength(Planted - 7);
+            planted.Seek(0, SeekOrigin.End);
+            planted.Write("newest\n"u8);
+        }
+
+        using var file = OwnFile.OpenToAdd(Cache, Kept);
+
+        Assert.Equal(Kept, file.Length);
+        Assert.Equal(Kept, new FileInfo(Cache).Length);
+        Assert.Equal("newest\n", System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(Cache)[^7..]));
     }
 
     [Fact]

@@ -60,8 +60,10 @@ public static class OwnFile
     /// Opens the file to add to it, as a log is kept from run to run. What a file of the game's own held is kept; a link or
     /// anything else at its name is replaced, never written through: the file handed out is a draft made new, filled with
     /// the old content, and put in the file's place, so that it stays the file at that name whatever is planted there.
+    /// Of the old content only the last <paramref name="kept"/> bytes are copied, the newest, so that a file planted far
+    /// larger than the game keeps, or one that grows while it is copied, costs no more than that.
     /// </summary>
-    public static FileStream OpenToAdd(string path)
+    public static FileStream OpenToAdd(string path, long kept)
     {
         var draft = NewDraft(path);
         var file = new FileStream(
@@ -76,7 +78,8 @@ public static class OwnFile
             // What is copied is what was opened, never a link nor a pipe or a device, which would hold the reading up:
             // a name looked at first could be swapped for a link before it is opened.
             using (var old = RegularFile.OpenOwnToRead(path))
-                old?.CopyTo(file);
+                if (old is not null)
+                    CopyLast(old, file, kept);
             File.Move(draft, path, overwrite: true);
             return file;
         }
@@ -86,6 +89,19 @@ public static class OwnFile
             File.Delete(draft);
             throw;
         }
+    }
+
+    static void CopyLast(FileStream old, FileStream file, long kept)
+    {
+        if (old.Length > kept)
+            old.Seek(-kept, SeekOrigin.End);
+        var chunk = new byte[81_920];
+        for (
+            long left = kept, read;
+            left > 0 && (read = old.Read(chunk, 0, (int)Math.Min(chunk.Length, left))) > 0;
+            left -= read
+        )
+            file.Write(chunk, 0, (int)read);
     }
 
     /// <summary>A name beside the file's for its draft, free of any draft that a run before left there.</summary>

@@ -26,6 +26,7 @@ public static class RegularFile
     const int ALink = 40;
     const int OfTheHandle = 0x1000;
     const uint TypeAsked = 0x1;
+    const uint NamesAsked = 0x4;
     const ushort TypeBits = 0xF000;
     const ushort PlainFile = 0x8000;
 
@@ -37,8 +38,10 @@ public static class RegularFile
         ? 0x8000
         : 0x20000;
 
-    // The kernel's description of a file is 256 bytes in the same layout everywhere; its type is in the mode at 28.
+    // The kernel's description of a file is 256 bytes in the same layout everywhere; its count of names is at 16, its
+    // type is in the mode at 28.
     const int StatusLength = 256;
+    const int NamesAt = 16;
     const int ModeAt = 28;
 
     /// <exception cref="IOException">What lies at the name is not a plain file, or cannot be read.</exception>
@@ -68,7 +71,7 @@ public static class RegularFile
     /// Opens a plain file to write, made if it is missing, and held by this process alone as
     /// <see cref="FileShare.None"/> holds it. Opening a pipe to write waits for somebody to read it, so what is not a
     /// plain file is refused at once. A link at the name is refused too, never written through nor followed to make the
-    /// file that it names.
+    /// file that it names, and so is a file that has another name besides.
     /// </summary>
     /// <exception cref="IOException">
     /// What lies at the name is a link or not a plain file, another process holds the file, or it cannot be written.
@@ -108,6 +111,8 @@ public static class RegularFile
         try
         {
             CheckPlain(handle, path);
+            if (!HasOneName(handle, path))
+                throw LinkAt(path);
             var hold = share == FileShare.None ? Exclusive : Shared;
             if (flock((int)handle.DangerousGetHandle(), hold | NotHeld) != 0)
             {
@@ -127,7 +132,8 @@ public static class RegularFile
 
     /// <summary>
     /// Opens the plain file at the name to read, as it lies there: what is opened is what the kernel says it opened, never
-    /// what a link leads to. Nothing is opened where nothing lies at the name, or a link, a pipe or a device does.
+    /// what a link leads to. Nothing is opened where nothing lies at the name, or a link, a pipe or a device does, or a file that has another name
+    /// besides.
     /// </summary>
     /// <inheritdoc cref="OpenToRead"/>
     internal static FileStream? OpenOwnToRead(string path)
@@ -152,7 +158,7 @@ public static class RegularFile
         }
         try
         {
-            if (!IsPlain(handle, path))
+            if (!IsPlain(handle, path) || !HasOneName(handle, path))
             {
                 handle.Dispose();
                 return null;
@@ -172,12 +178,22 @@ public static class RegularFile
             throw new IOException($"{path} is not a file.");
     }
 
-    static bool IsPlain(SafeFileHandle handle, string path)
+    static bool IsPlain(SafeFileHandle handle, string path) =>
+        (BitConverter.ToUInt16(Status(handle, path), ModeAt) & TypeBits) == PlainFile;
+
+    /// <summary>
+    /// A file with a second name is a link as much as a symbolic one: what is written or copied at one name is the file
+    /// at the other, which need not be the game's.
+    /// </summary>
+    static bool HasOneName(SafeFileHandle handle, string path) =>
+        BitConverter.ToUInt32(Status(handle, path), NamesAt) == 1;
+
+    static byte[] Status(SafeFileHandle handle, string path)
     {
         var status = new byte[StatusLength];
-        if (statx((int)handle.DangerousGetHandle(), "", OfTheHandle, TypeAsked, status) != 0)
+        if (statx((int)handle.DangerousGetHandle(), "", OfTheHandle, TypeAsked | NamesAsked, status) != 0)
             throw Failure(path, Marshal.GetLastPInvokeError());
-        return (BitConverter.ToUInt16(status, ModeAt) & TypeBits) == PlainFile;
+        return status;
     }
 
     static IOException LinkAt(string path) => new($"{path} is a link, not a file.");
