@@ -1,3 +1,4 @@
+using System.Text;
 using Stage.Text;
 
 namespace Stage.Tests;
@@ -31,11 +32,39 @@ public sealed class OutsideTextTests
     [InlineData("Ardwen\U000E0100\U000E01EF\U000E0FFF")]
     [InlineData("Ardwen\u3164")]
     [InlineData("\u115FArd\u1160w\uFFA0en")]
+    [InlineData("Ardwen\u2800")]
+    [InlineData("Ard\u2800wen")]
+    [InlineData("Ardwen\U0001D159\U00016FE4")]
     public void Characters_that_draw_as_nothing_are_dropped_from_names_and_chat_lines(string text)
     {
         Assert.Equal("Ardwen", OutsideText.Clean(text));
         Assert.Equal("Ardwen", OutsideText.Clean(text, OutsideText.MaxMessageLength, keepsLineBreaks: true));
         Assert.Equal("Ardwen", OutsideText.CleanChatLine(text));
+    }
+
+    [Theory]
+    [InlineData("Ardwen\u3000", "Ardwen ")]
+    [InlineData("Ard\u2008wen", "Ard wen")]
+    [InlineData("Ardwen\u205F", "Ardwen ")]
+    [InlineData("\u00A0Ard\u202Fwen ", " Ard wen ")]
+    public void A_space_of_any_width_reads_as_a_plain_space(string text, string clean)
+    {
+        Assert.Equal(clean, OutsideText.Clean(text));
+        Assert.Equal(clean, OutsideText.CleanChatLine(text));
+        Assert.False(OutsideText.IsClean(text));
+    }
+
+    /// <summary>The door and the drawing share one list: what the engine draws as nothing never reaches the screen.</summary>
+    [Fact]
+    public void Every_character_that_the_engine_draws_as_nothing_is_dropped_or_read_as_a_space()
+    {
+        var kept = Enumerable
+            .Range(0, 0x110000)
+            .Where(character => Rune.IsValid(character) && Typeface.DrawsNothing(character))
+            .Select(character => "Ard" + char.ConvertFromUtf32(character) + "wen")
+            .Where(text => OutsideText.Clean(text) is not ("Ardwen" or "Ard wen"));
+
+        Assert.Empty(kept);
     }
 
     /// <summary>

@@ -6,9 +6,9 @@ namespace Stage.Text;
 /// <summary>
 /// The door by which text from outside (a name, a game's name, a chat line, what a server says) reaches the screen.
 /// It drops control characters, the marks that turn the direction of what follows and every other character that
-/// draws as nothing (spaces of no width, joiners, soft hyphens, tags, line and paragraph separators, variation
-/// selectors but a pictograph's own), cuts the text to
-/// its bound, and makes any tags in it show as typed. Nothing invisible stays that could make one name pass for another.
+/// draws as nothing (spaces of no width, joiners, soft hyphens, tags, line and paragraph separators, blank fillers,
+/// variation selectors but a pictograph's own), reads every space as a plain one, cuts the text to its bound, and
+/// makes any tags in it show as typed. Nothing invisible stays that could make one name pass for another.
 /// </summary>
 public static class OutsideText
 {
@@ -69,7 +69,7 @@ public static class OutsideText
             return text;
 
         var kept = new StringBuilder(Math.Min(text.Length, maxLength));
-        foreach (var (rune, dropped) in Read(text, keepsLineBreaks, joinsPictographs))
+        foreach (var (rune, dropped, _) in Read(text, keepsLineBreaks, joinsPictographs))
         {
             if (dropped)
                 continue;
@@ -81,17 +81,26 @@ public static class OutsideText
     }
 
     private static bool IsClean(string text, int maxLength, bool keepsLineBreaks, bool joinsPictographs) =>
-        text.Length <= maxLength && !Read(text, keepsLineBreaks, joinsPictographs).Any(read => read.Dropped);
+        text.Length <= maxLength
+        && !Read(text, keepsLineBreaks, joinsPictographs).Any(read => read.Dropped || read.Replaced);
 
-    /// <summary>Each character of the text, and whether it is dropped, which may depend on those around it.</summary>
+    /// <summary>
+    /// Each character of the text as it is shown, whether it is dropped, which may depend on those around it, and whether
+    /// it was read as another.
+    /// </summary>
     // A lone surrogate stays, as the replacement character where the text is cut or stripped.
-    private static IEnumerable<(Rune Rune, bool Dropped)> Read(string text, bool keepsLineBreaks, bool joinsPictographs)
+    private static IEnumerable<(Rune Rune, bool Dropped, bool Replaced)> Read(
+        string text,
+        bool keepsLineBreaks,
+        bool joinsPictographs
+    )
     {
         Rune? before = null;
         for (var at = 0; at < text.Length; )
         {
-            Rune.DecodeFromUtf16(text.AsSpan(at), out var rune, out var length);
+            Rune.DecodeFromUtf16(text.AsSpan(at), out var sent, out var length);
             at += length;
+            var rune = IsRoom(sent) ? Space : sent;
             var dropped =
                 IsDropped(rune, keepsLineBreaks) || IsVariationSelector(rune) && !Varies(before, rune, text.AsSpan(at));
             if (dropped && joinsPictographs && rune.Value == ZeroWidthJoiner && before is { } left)
@@ -104,7 +113,7 @@ public static class OutsideText
             }
             if (!dropped)
                 before = rune;
-            yield return (rune, dropped);
+            yield return (rune, dropped, rune != sent);
         }
     }
 
@@ -113,7 +122,9 @@ public static class OutsideText
         {
             '\n' => !keepsLineBreaks,
             < 0x20 or (>= 0x7F and <= 0x9F) => true,
-            _ when Typeface.IsIgnorableBlank(rune.Value) => true,
+            // What the engine draws as nothing is nothing here too, but for the room that a space leaves and a selector
+            // that picks a pictograph's form, which the reading of the text decides.
+            _ when Typeface.DrawsNothing(rune.Value) => !IsRoom(rune) && !IsVariationSelector(rune),
             // Code points kept free that the shaper draws as nothing, whatever the font: those unassigned beside the
             // format characters, tags and the selectors of the supplement; and the object replacement, which the game's
             // fonts draw as nothing too.
@@ -123,6 +134,11 @@ public static class OutsideText
                     or UnicodeCategory.LineSeparator
                     or UnicodeCategory.ParagraphSeparator,
         };
+
+    private static readonly Rune Space = new(' ');
+
+    /// <summary>A space of any width, which shows as room and so reads as a plain space.</summary>
+    private static bool IsRoom(Rune rune) => Rune.GetUnicodeCategory(rune) == UnicodeCategory.SpaceSeparator;
 
     private static bool IsVariationSelector(Rune rune) => rune.Value is >= 0xFE00 and <= 0xFE0F;
 

@@ -96,7 +96,7 @@ public sealed class Typeface
     /// </summary>
     public static bool DrawsNothing(int character) =>
         IsIgnorableBlank(character)
-        || character is 0x2800 or (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF)
+        || character is 0x2800 or 0x1D159 or 0x16FE4 or (>= 0xFE00 and <= 0xFE0F) or (>= 0xE0100 and <= 0xE01EF)
         || (
             Rune.TryCreate(character, out var rune)
             && (

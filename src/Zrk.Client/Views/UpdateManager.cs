@@ -152,10 +152,21 @@ public class UpdateManager : SceneComponent
         foreach (var registration in registrations)
         {
             TellsAgainNext(registration.observer);
-            if (registration.chainObserver && chained.Add(registration.observer))
-                TellAgainNextAlongChains(registration.observer);
+            if (!registration.chainObserver || !chained.Add(registration.observer))
+                continue;
+            if (SeesItInThisPass(registration.observer))
+                objects.TryAdd(registration.observer, true);
+            TellAgainNextAlongChains(registration.observer);
         }
     }
+
+    /// <summary>
+    /// Whether the party, reached already in this pass, has not been told yet or is being told: it sees the change, but
+    /// the next pass passes over it as one updated, so it counts as a changed object itself there, and its watchers hear
+    /// of it after it.
+    /// </summary>
+    private bool SeesItInThisPass(IAmDirty party) =>
+        updatedObjects.Contains(party) && (party == telling || !told.Contains(party));
 
     // Each party leaves the queue as it is reached, so whatever a party does to the queue while it is told (taking
     // itself or others out, queuing itself again at the tail) leaves the rest of the queue to be walked, and parties

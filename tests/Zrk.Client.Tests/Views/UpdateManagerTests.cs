@@ -148,6 +148,68 @@ public sealed class UpdateManagerTests : StagedTest
         Assert.Equal("wtaw", Trace);
     }
 
+    /// <summary>
+    /// A watches y, and x in a chain; W watches A, directly or through B (which also watches y and A in a chain). y
+    /// changes, and x changes while A waits in the same pass to be told, or while A itself is told: A sees x, and W
+    /// hears of it after A (and B) in the same drain.
+    /// </summary>
+    [Theory]
+    [InlineData("waiting, one link", "paw")]
+    [InlineData("waiting, two links", "pabw")]
+    [InlineData("being told", "aw")]
+    public void A_change_through_a_chain_whose_party_sees_it_in_the_same_pass_reaches_its_watcher(
+        string how,
+        string told
+    )
+    {
+        var (p, a, w) = (Party("p"), Party("a"), Party("w"));
+        var (x, y) = (new object(), new object());
+        if (how != "being told")
+            manager.UpdateMeWhenThisIsDirty(p, y, chainObserver: false);
+        manager.UpdateMeWhenThisIsDirty(a, y, chainObserver: false);
+        manager.UpdateMeWhenThisIsDirty(a, x, chainObserver: true);
+        if (how == "waiting, two links")
+        {
+            var b = Party("b");
+            manager.UpdateMeWhenThisIsDirty(b, a, chainObserver: true);
+            manager.UpdateMeWhenThisIsDirty(b, y, chainObserver: false);
+            manager.UpdateMeWhenThisIsDirty(w, b, chainObserver: false);
+        }
+        else
+            manager.UpdateMeWhenThisIsDirty(w, a, chainObserver: false);
+        (how == "being told" ? a : p).OnUpdate = () => manager.Add(x);
+        manager.Add(y);
+
+        manager.LateRoutineUpdate();
+        Assert.Equal(told, Trace);
+        p.OnUpdate = a.OnUpdate = null;
+        manager.LateRoutineUpdate();
+
+        Assert.Equal(told, Trace);
+    }
+
+    /// <summary>A and B watch each other in chains and W watches B: a change to x, which A watches, ends and reaches W.</summary>
+    [Fact]
+    public void Chains_in_a_loop_end_and_their_watcher_told_already_is_told_again_next()
+    {
+        var (w, t, a, b) = (Party("w"), Party("t"), Party("a"), Party("b"));
+        var x = new object();
+        manager.UpdateMeWhenThisIsDirty(a, x, chainObserver: true);
+        manager.UpdateMeWhenThisIsDirty(b, a, chainObserver: true);
+        manager.UpdateMeWhenThisIsDirty(a, b, chainObserver: true);
+        manager.UpdateMeWhenThisIsDirty(w, b, chainObserver: false);
+        t.OnUpdate = () => manager.Add(x);
+        manager.MarkDirty(w);
+        manager.MarkDirty(t);
+
+        manager.LateRoutineUpdate();
+        t.OnUpdate = null;
+        manager.LateRoutineUpdate();
+        manager.LateRoutineUpdate();
+
+        Assert.Equal("wtabw", Trace);
+    }
+
     [Fact]
     public void A_party_that_marks_itself_while_being_told_is_not_told_again_nor_left_pending()
     {
