@@ -213,6 +213,95 @@ public sealed class DiplomacyAttackTests
     }
 
     /// <summary>
+    /// The houses fought before the pact formed here; the computers' player then breaks it in the computer's name. When the
+    /// game is opened again, a break that the history brings is judged against the pact's forming as this program saw
+    /// it, whatever line brings it: the one refused as it came, a twin of it under a new id or version, or one that only
+    /// the history holds (a relay kept it from this program, or it came during a stay in the menu). A battle fought since
+    /// the pact, before the opening, counts for a break that comes after it.
+    /// </summary>
+    [Theory]
+    [InlineData("the same line", true)]
+    [InlineData("a new id", true)]
+    [InlineData("a new version", true)]
+    [InlineData("history only", true)]
+    [InlineData("fought since the pact, broken after the opening", false)]
+    public async Task A_computers_break_at_a_reopen_counts_the_battles_since_the_pact_formed_here(
+        string line,
+        bool pactStands
+    )
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: true);
+        var (game, local, _, computer) = Seats(table);
+        var foughtSince = line.StartsWith("fought", StringComparison.Ordinal);
+        if (!foughtSince)
+            Fight(table, computer, local);
+        game.Host.Engine.Run(() =>
+            AllianceMessenger.SendPactFormed(computer, local, AllianceMessenger.PactType.Alliance)
+        );
+        OnlineWorld.Until(game.Host, () => InPact(game, local, computer), "the pact");
+        var broken = Public(AlliancePactBroken, computer, local, "gamelogmessage.pactBroken").WithVersion(3);
+        if (line is "the same line" or "a new id" or "a new version")
+        {
+            Send(table, broken);
+            OnlineWorld.Settle(game.Host, 2f);
+            Assert.True(InPact(game, local, computer), "the live break refused");
+        }
+        var twin = line switch
+        {
+            "a new id" => Public(AlliancePactBroken, computer, local, "gamelogmessage.pactBroken").WithVersion(3),
+            "a new version" => Public(AlliancePactBroken, computer, local, "gamelogmessage.pactBroken")
+                .WithID(broken.GetID())
+                .WithVersion(4),
+            "history only" => broken,
+            _ => null,
+        };
+        if (twin is not null)
+            Plant(table, twin, table.Peer.Account);
+        if (foughtSince)
+            Fight(table, computer, local);
+
+        Reopen(table);
+        OnlineWorld.Settle(game.Host, 3f);
+        if (foughtSince)
+        {
+            Assert.True(InPact(game, local, computer), "nothing broke the pact yet");
+            Send(table, broken);
+            OnlineWorld.Settle(game.Host, 2f);
+        }
+
+        Assert.True(pactStands == InPact(game, local, computer), $"{line}: the pact stands {!pactStands}");
+    }
+
+    /// <summary>
+    /// A program started again never saw the pact form: its pacts come back to it only with the chat's history, which
+    /// says nothing of when one formed, and a computer's break read there counts for any battle of the two houses, at
+    /// every later opening of the game as at the first.
+    /// </summary>
+    [Fact]
+    public async Task A_program_started_again_reads_a_computers_break_against_any_battle()
+    {
+        await using var table = await PeerMatch.StartAsync(peerCreates: true);
+        var (game, local, _, computer) = Seats(table);
+        game.Host.Engine.Run(() =>
+            AllianceMessenger.SendPactFormed(computer, local, AllianceMessenger.PactType.Alliance)
+        );
+        OnlineWorld.Until(game.Host, () => InPact(game, local, computer), "the pact");
+        table.Crash();
+        table.TakeUpFromTheList();
+        OnlineWorld.Until(game.Host, () => InPact(game, local, computer), "the pact read back");
+        Fight(table, computer, local);
+        Reopen(table);
+        OnlineWorld.Settle(game.Host, 3f);
+        Assert.True(InPact(game, local, computer), "nothing broke the pact yet");
+
+        Plant(table, Public(AlliancePactBroken, computer, local, "gamelogmessage.pactBroken"), table.Peer.Account);
+        Reopen(table);
+        OnlineWorld.Settle(game.Host, 3f);
+
+        Assert.False(InPact(game, local, computer), "the break read at the opening refused");
+    }
+
+    /// <summary>
     /// Once a computer has taken over the house of the peer who forfeited, the program that plays the computers speaks for
     /// that house as its player did: its request and its warning count, where before the forfeit they would not.
     /// </summary>
@@ -300,6 +389,41 @@ public sealed class DiplomacyAttackTests
         Send(table, Public(AlliancePactBroken, computer, local, "gamelogmessage.pactBroken"));
         OnlineWorld.Settle(game.Host, 2f);
         Assert.DoesNotContain(Shown(game), e => e.GetFlavor() == AlliancePactBroken);
+    }
+
+    /// <summary>
+    /// The peer's pact with the computer formed as his program tells it, the computer having accepted his request there.
+    /// This window plays the computers: only its line breaks that pact in the computer's name, and only once the two
+    /// houses have fought since the pact formed. The peer's line in the computer's name breaks nothing, battle or none.
+    /// </summary>
+    [Theory]
+    [InlineData("the peer", false, true)]
+    [InlineData("the peer", true, true)]
+    [InlineData("this window", false, true)]
+    [InlineData("this window", true, false)]
+    public async Task A_computers_break_of_a_pact_with_another_house_counts_from_its_player_after_a_battle(
+        string sender,
+        bool fought,
+        bool pactStands
+    )
+    {
+        await using var table = await PeerMatch.StartAsync();
+        var (game, _, brisk, computer) = Seats(table);
+        Send(table, Public(AlliancePactFormed, computer, brisk, "gamelogmessage.pactFormed"));
+        OnlineWorld.Until(game.Host, () => InPact(game, brisk, computer), "the pact");
+        if (fought)
+            Fight(table, computer, brisk);
+        var broken = Public(AlliancePactBroken, computer, brisk, "gamelogmessage.pactBroken");
+        if (sender == "the peer")
+            Send(table, broken);
+        else
+            game.Host.Engine.Run(() => table.Controller.LogMessageDispatcher.SendMessage(broken));
+        OnlineWorld.Settle(game.Host, 2f);
+
+        Assert.True(
+            pactStands == InPact(game, brisk, computer),
+            $"{sender}, fought {fought}: the pact stands {!pactStands}"
+        );
     }
 
     /// <summary>A peer that turns the player's request down and then forms the pact under the request's own id forms nothing.</summary>

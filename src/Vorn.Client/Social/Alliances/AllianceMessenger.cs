@@ -91,7 +91,7 @@ public static partial class AllianceMessenger
                 RequestsOf(receiver).Add(new(type, requester, message.GetID()));
                 break;
             case AlliancePactFormed or SupportPactFormed:
-                formPact(requester, receiver, type);
+                formPact(requester, receiver, type, asItHappens: !message.IsReconnect());
                 firePactChangeFX(message, "pactFormedFX");
                 break;
             case AlliancePactBroken or SupportPactBroken:
@@ -134,7 +134,10 @@ public static partial class AllianceMessenger
         Store.Rebuilt?.Invoke();
     }
 
-    /// <summary>Forgets the match.</summary>
+    /// <summary>
+    /// Forgets the match. When its pacts formed, as this program saw them form, it keeps for the game's next opening
+    /// (<see cref="PactsFormedHere"/>).
+    /// </summary>
     public static void Cleanup()
     {
         Store.pactMap.Clear();
@@ -175,13 +178,26 @@ public static partial class AllianceMessenger
             .Find(open => open.Type == type && open.WithAccount == other && open.Id == id)
             ?.Resolved = true;
 
-    private static void formPact(AccountID first, AccountID second, PactType type)
+    /// <param name="asItHappens">
+    /// Whether the pact forms now, and not as this program reads back a forming from the history or the held state.
+    /// </param>
+    private static void formPact(AccountID first, AccountID second, PactType type, bool asItHappens)
     {
         addPlayerToPact(first, second, type);
         addPlayerToPact(second, first, type);
-        Store.formedAt[PactKey(first, second, type)] = vornMatch.Match.gameLogManager.getLogs().Count;
+        var told = HistoryTold();
+        Store.formedAt[PactKey(first, second, type)] = told;
+        if (asItHappens)
+            PactsFormedHere.Formed(vornMatch.GameID._ID, first, second, type, told);
         Store.version++;
     }
+
+    /// <summary>
+    /// How many lines of the game's own history the rules have told: what a match built again from the same game tells
+    /// again in the same order, whatever diplomacy the log holds among them.
+    /// </summary>
+    private static int HistoryTold() =>
+        vornMatch.Match.gameLogManager.getLogs().Count(line => line.GetLogType() == LogTypes.History);
 
     /// <summary>
     /// Takes one attack on an ally that a battle here showed, for a break that tells of it: each attack breaks its pact
@@ -200,11 +216,14 @@ public static partial class AllianceMessenger
         Store.toldEarly.Remove((attacker._ID, ally._ID));
 
     /// <summary>
-    /// How long the rules' log was when this client last saw the two form a pact of this type: what the log holds from
-    /// there on came after it. None when it has seen no such pact formed.
+    /// How many lines of the game's history the rules had told when this program last saw the two form a pact of this
+    /// type: the history's lines from there on came after it. This program's own sight of the forming holds across the
+    /// game's openings; where it never saw it, the forming that this match's picture took, as it read the history back,
+    /// counts. None where neither is known.
     /// </summary>
     public static int? LogLengthAtForming(AccountID one, AccountID other, PactType type) =>
-        Store.formedAt.TryGetValue(PactKey(one, other, type), out var length) ? length : null;
+        PactsFormedHere.HistoryToldAtForming(vornMatch.GameID._ID, one, other, type)
+        ?? (Store.formedAt.TryGetValue(PactKey(one, other, type), out var told) ? told : null);
 
     private static (long, long, PactType) PactKey(AccountID one, AccountID other, PactType type) =>
         (Math.Min(one._ID, other._ID), Math.Max(one._ID, other._ID), type);
@@ -290,7 +309,7 @@ public static partial class AllianceMessenger
         /// <summary>The entries read for his requests, each once.</summary>
         public readonly List<GameLogMessage> noted = [];
 
-        /// <summary>The length of the rules' log as each pact formed, by its two partners and its type.</summary>
+        /// <summary>How much of the game's history was told as each pact formed in this picture, by its two partners and its type.</summary>
         public readonly Dictionary<(long, long, PactType), int> formedAt = [];
 
         /// <summary>The attacks on an ally that the battles here showed, by attacker and ally, each until a break is taken for it.</summary>

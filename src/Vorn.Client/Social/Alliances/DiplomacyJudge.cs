@@ -41,10 +41,10 @@ public readonly record struct DiplomacyJudgement(DiplomacyVerdict Verdict, GameL
 /// The one judge of every diplomacy entry that comes from outside, whatever path brings it. An entry counts only if it
 /// names this game's seats and areas, is worded as its kind is, and comes from the account of the seat that it names as
 /// acting: a line under the window's player's own account only if this program sent it; of a computer's acts, only
-/// those that any client tells of, and of those that touch his pacts only from the client that plays the computer or his
-/// own; of a house that a computer took over, also from the client that plays the computers, and from its own player
-/// only what he sent before; a pact in his name only while he has asked for it. An entry that names no sender, as the
-/// committed state's do, counts only where the judged history holds it.
+/// those that any client tells of, and only from the client that plays the computers, a break only after a battle since
+/// the pact formed; of a house that a computer took over, also from the client that plays the computers, and from its
+/// own player only what he sent before; a pact in his name only while he has asked for it. An entry that names no
+/// sender, as the committed state's do, counts only where the judged history holds it.
 /// </summary>
 public static class DiplomacyJudge
 {
@@ -194,47 +194,47 @@ public static class DiplomacyJudge
             : null;
 
     /// <summary>
-    /// A computer's act that touches the window's player's pacts counts only from the client that plays the computer,
-    /// or from his own: his program sees the computer's attack as every client does, and tells of it itself. A computer
-    /// breaks a pact only by attacking its ally, so the board here must have seen the two houses fight. A break refused
-    /// for that stays refused when the same line comes again, as the game is opened again or refilled.
+    /// A computer's act counts only from the client that plays the computers, as the server last named it, this window's
+    /// own line where it plays them: every client sees a computer attack its ally, but only that one speaks for it. A
+    /// computer breaks a pact only by attacking its ally, so the board here must have seen the two houses fight since the
+    /// pact formed, whoever the ally is. A break refused for that stays refused when the same line comes again, as the
+    /// game is opened again or refilled.
     /// </summary>
     private static bool SpeaksForTheComputer(GameLogMessage entry, AccountID? sender)
     {
-        var local = vornMatch.LocalPlayerId;
-        if (entry.GetRequester() != local && entry.GetReceiver() != local || sender is not { } seat)
-            return true;
-        if (seat != local && PlaysComputersStill(seat) != true)
+        if (sender is not { } seat || PlaysComputersStill(seat) != true)
         {
             Log.Warning(
-                $"Dropped a {entry.GetFlavor()} entry for seat {AllianceMessenger.ActingSeat(entry)}, a computer's, that came from seat {seat}, which does not play it."
+                $"Dropped a {entry.GetFlavor()} entry for seat {AllianceMessenger.ActingSeat(entry)}, a computer's, that came from {(sender is null ? "nobody seated" : $"seat {sender}")}, which does not play it."
             );
             return false;
         }
         if (entry.GetFlavor() is not (AlliancePactBroken or SupportPactBroken))
             return true;
         var game = vornMatch.GameID._ID;
+        var ally = entry.GetReceiver();
         if (RefusedLines.WasRefused(RefusedLines.Reason.NoBattleSinceThePact, game, seat, entry))
         {
             Log.Warning(
-                $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)}, refused before: its house had fought no battle with seat {local}'s here since the pact formed."
+                $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)}, refused before: its house had fought no battle with seat {ally}'s here since the pact formed."
             );
             return false;
         }
         if (HaveFought(entry))
             return true;
         Log.Warning(
-            $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)}, whose house has fought no battle with seat {local}'s here."
+            $"Dropped a {entry.GetFlavor()} entry in the name of computer {AllianceMessenger.ActingSeat(entry)}, whose house has fought no battle with seat {ally}'s here."
         );
         RefusedLines.Refused(RefusedLines.Reason.NoBattleSinceThePact, game, seat, entry);
         return false;
     }
 
     /// <summary>
-    /// Whether this game's own history holds a battle between the two houses that an entry names, fought after the pact
-    /// between them formed here; any battle of theirs where this client has not seen it form, as when the game is opened
-    /// again and its pacts come back only with the history that the entry is read from. A break that this program
-    /// refused as it came is not judged by this again (<see cref="RefusedLines"/>).
+    /// Whether this game's own history holds a battle between the two houses that an entry names, told after the pact
+    /// between them formed as this program saw it, across the game's openings too; where this program never saw it form,
+    /// as when it was started again and its pacts came back only with the history that the entry is read from, any
+    /// battle of theirs. A break that this program refused as it came is not judged by this again
+    /// (<see cref="RefusedLines"/>).
     /// </summary>
     private static bool HaveFought(GameLogMessage entry)
     {
@@ -244,12 +244,15 @@ public static class DiplomacyJudge
             return false;
         var log = rules.gameLogManager.getLogs();
         var since = AllianceMessenger.LogLengthAtForming(requester, receiver, AllianceMessenger.PactTypeOf(entry)) ?? 0;
-        // By index: the rules may add to their log meanwhile.
-        for (var at = since; at < log.Count; at++)
+        // Counted in the history's own lines, which a match built again tells in the same order, and by index: the
+        // rules may add to their log meanwhile.
+        var told = 0;
+        for (var at = 0; at < log.Count; at++)
         {
+            if (log[at] is not { } line || line.GetLogType() != LogTypes.History)
+                continue;
             if (
-                log[at] is { } line
-                && line.GetLogType() == LogTypes.History
+                told++ >= since
                 && line.ValueOf(VornAttributes.LogText)?.ID == CombatKey
                 && line.GetLogPlayers() is var houses
                 && houses.Contains(one.ourHouse)
@@ -304,7 +307,7 @@ public static class DiplomacyJudge
     /// list's order decides nothing, and it adds nothing that the history's reading does not give. A pact that a held
     /// entry forms and that a later line of the history breaks is broken by that line, whether the held list holds the
     /// break or not. A computer's request that the rules here made, which no line tells of, follows, unless the history
-    /// holds the player's answer to it.
+    /// holds the player's answer to it. Each is marked as read back.
     /// </summary>
     public static List<GameLogMessage> TakenFromHeld(
         IEnumerable<GameLogMessage> held,
@@ -334,7 +337,8 @@ public static class DiplomacyJudge
                 !history.Any(line => AllianceMessenger.IsSameEntry(line, entry) || Answers(line, entry))
             )
         );
-        return taken;
+        // Read back, as the history's lines are: a pact that one forms formed before, and is not seen forming now.
+        return [.. taken.Select(entry => entry.WithIsReconnect(true))];
     }
 
     /// <summary>Whether the line answers that request: the asked player's answer under the request's own id.</summary>
