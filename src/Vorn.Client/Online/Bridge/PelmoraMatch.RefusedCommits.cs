@@ -137,10 +137,12 @@ public sealed partial class PelmoraMatch
     private bool KeptTheComputers(int seat) => IsComputersSeat(seat) && !ComputersMayHaveGoneOn;
 
     /// <summary>
-    /// A computer's seat, which only the client that plays the computers commits: the turn of an idle player that this
-    /// client plays for him may go back to him, back at the table, with no hand-over of the computers.
+    /// A computer's seat, which only the client that plays the computers commits: a computer's from the start, or one
+    /// that a computer took over when its player forfeited, ran out of time or left. The turn of an idle player that
+    /// this client plays for him may go back to him, back at the table, with no hand-over of the computers.
     /// </summary>
-    private bool IsComputersSeat(int seat) => Players.Any(player => Id(player) == seat && player.IsAI);
+    private bool IsComputersSeat(int seat) =>
+        Players.Any(player => Id(player) == seat && player.IsAI) || IsTakenOver(seat);
 
     /// <summary>A game taken up from a report: unless this program only reloaded it at the table, it was away.</summary>
     private void TakenUpFromReport() =>
