@@ -125,6 +125,9 @@ public sealed partial class GameServerStandIn
         /// <summary>The human whose client plays the computer seats; 0 while none is there.</summary>
         public int Driver { get; set; }
 
+        /// <summary>When the driver last went away from the table, by the stand-in's own count of real time.</summary>
+        public long DriverAwaySince { get; set; }
+
         /// <summary>The humans whose clients may commit this turn.</summary>
         public HashSet<int> Asked { get; } = [];
 
@@ -767,8 +770,11 @@ public sealed partial class GameServerStandIn
                     ToDriver(table, TimeoutFor(table, seat, PlayerStatus.Idle));
     }
 
-    /// <summary>The driver has left the table: unless he is back within the leeway, the others play on without him.</summary>
-    private async Task HandOnUnlessBackAsync(Table table, int driver)
+    /// <summary>
+    /// The driver has left the table: unless he is back within the leeway, the others play on without him. A driver who
+    /// came back and went away again is given the whole leeway from his latest going, which a later count watches.
+    /// </summary>
+    private async Task HandOnUnlessBackAsync(Table table, int driver, long since)
     {
         try
         {
@@ -782,6 +788,7 @@ public sealed partial class GameServerStandIn
         lock (turning)
             if (
                 table.Driver == driver
+                && table.DriverAwaySince == since
                 && !InGame(table.AccountOf(driver), table.GameId)
                 && table.Status != GameStatus.Over
             )
@@ -935,7 +942,10 @@ public sealed partial class GameServerStandIn
         if (CountsIdle(table) && idleWatches.Add((table.GameId, seat)))
             _ = Task.Run(() => IdleWhileGoneAsync(table, seat));
         if (table.Driver == seat)
-            _ = Task.Run(() => HandOnUnlessBackAsync(table, seat));
+        {
+            var since = table.DriverAwaySince = Environment.TickCount64;
+            _ = Task.Run(() => HandOnUnlessBackAsync(table, seat, since));
+        }
     }
 
     /// <summary>The seats of live games whose idle turns are being counted while they are away; one count for each.</summary>
