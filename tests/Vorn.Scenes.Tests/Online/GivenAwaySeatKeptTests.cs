@@ -1,9 +1,5 @@
-using com.quenmarsh;
 using com.quenmarsh.async;
-using Google.Protobuf;
 using Vorn.Testing.Online;
-using VornPyxen.networking.protobuf;
-using static Vorn.Testing.Online.GameServerStandIn;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -44,102 +40,15 @@ public sealed class GivenAwaySeatKeptTests
             && b.OpenCounterOf(b.Seat) is not null
         );
 
-        var (caught, held, refusals) = (0, 0, 0);
-        int? counter = null;
-        string? ours = null;
-        void Catch(CommitActionRequest commit)
-        {
-            held = VornGameState.Parser.ParseFrom(table.Game.State).GameActions.Count;
-            ours = VornGameState.Parser.ParseFrom(commit.NextState).GameActions[held];
-            counter = b.OpenCounterOf(b.Seat);
-            Volatile.Write(ref caught, 1);
-        }
-        bool OfTheForfeitedSeat(com.quenmarsh.mm.Message request) =>
-            request.RequestNumber == 501
-            && request.CommitActionRequest is { } commit
-            && commit.GameId == table.GameId
-            && commit.PlayerId == b.Seat;
-
-        if (forgery == Forgery.ShortCut)
-            table.Server.Cuts = (account, message) =>
-            {
-                if (account != a.Account || !OfTheForfeitedSeat(message) || Volatile.Read(ref caught) == 1)
-                    return CutPoint.None;
-                Catch(message.CommitActionRequest);
-                table.Server.CutOff(account, TimeSpan.FromSeconds(60));
-                return CutPoint.BeforeHandling;
-            };
-        else
-            table.Server.Script(request =>
-            {
-                if (!OfTheForfeitedSeat(request) || Volatile.Read(ref refusals) >= 2)
-                    return null;
-                var commit = request.CommitActionRequest;
-                if (ours is null)
-                    Catch(commit);
-                Interlocked.Increment(ref refusals);
-                return
-                [
-                    Numbered(
-                        505,
-                        m =>
-                            m.ErrorRequest = new()
-                            {
-                                GameId = table.GameId,
-                                Code = ErrorCode.IndexConflict,
-                                Msg = "that turn is not yours to commit",
-                                TurnIndex = commit.TurnIndex,
-                            }
-                    ),
-                ];
-            });
+        var catching =
+            forgery == Forgery.ShortCut
+                ? table.CutAOffAtHisCommit(under: seat => seat == b.Seat)
+                : table.RefuseTwoCommitsOf(b.Seat);
         var mark = table.Host.Logged.Count;
         b.Bridge!.Forfeit();
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return Volatile.Read(ref caught) == 1;
-            },
-            "A's commit under the forfeited seat",
-            60
-        );
+        var caught = table.UntilCaught(catching, "A's commit under the forfeited seat", 60);
         Assert.Contains(b.Seat, table.Game.Forfeiters);
-        Assert.NotNull(counter);
-        if (forgery == Forgery.ShortCut)
-            table.Server.Script(request => OfTheForfeitedSeat(request) ? [] : null);
-
-        string? theirs = null;
-        for (var other = 6; other < 80 && theirs is null; other++)
-            if (b.AnswerTo(counter.Value, other) is var answer && answer != ours)
-                theirs = answer;
-        Assert.NotNull(theirs);
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != a.Account || report.GameId != table.GameId)
-                return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            if (state.GameActions.Count != held)
-                return report;
-            state.Version++;
-            state.GameActions.Add(theirs);
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
-            return changed;
-        };
-        if (forgery == Forgery.ShortCut)
-            table.Server.CutOff(a.Account, TimeSpan.Zero);
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return a.Unplayable
-                    || a.Bridge is { Initialized: true } bridge
-                        && bridge.currentGameState?.GameActions.Contains(theirs) == true;
-            },
-            "A plays the relay's answer or gives up",
-            60
-        );
+        var (theirs, _) = table.ReportAnotherAnswer(caught, seconds: 60);
 
         var logged = table.Host.Logged.Skip(mark).Select(entry => entry.Message).ToList();
         Assert.Equal(a.Seat, table.Game.Driver);

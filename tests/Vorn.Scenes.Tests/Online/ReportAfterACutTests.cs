@@ -3,7 +3,6 @@ using Google.Protobuf;
 using PelmoraNet.Network.ScalableServer;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
-using static Vorn.Testing.Online.GameServerStandIn;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -42,12 +41,16 @@ public sealed class ReportAfterACutTests
         var (a, b) = (table.A, table.B);
         Assert.Equal(a.Seat, table.Game.Driver);
 
-        var theirs = CutShortWithAnotherAnswer(
-            table,
-            (report, computer) =>
+        var caught = table.UntilCaught(
+            table.CutAOffAtHisCommit(under: seat => seat != a.Seat && seat != b.Seat),
+            "A's commit of a computer's turn"
+        );
+        var (theirs, mark) = table.ReportAnotherAnswer(
+            caught,
+            forge: report =>
             {
                 if (forged == AnotherActsForTheComputer)
-                    (report.TurnId, report.ActivePlayer) = (computer, b.Seat);
+                    (report.TurnId, report.ActivePlayer) = (caught.Seat, b.Seat);
                 else
                     (report.Status, report.ActivePlayer) = (GameStatus.Simultaneous, b.Seat);
             }
@@ -55,8 +58,8 @@ public sealed class ReportAfterACutTests
 
         // The server never handed the computers on: A plays them all along.
         Assert.Equal(a.Seat, table.Game.Driver);
-        Assert.DoesNotContain(theirs.Answer, a.Bridge?.currentGameState?.GameActions ?? []);
-        var logged = table.Host.Logged.Skip(theirs.Mark).Select(entry => entry.Message).ToList();
+        Assert.DoesNotContain(theirs, a.Bridge?.currentGameState?.GameActions ?? []);
+        var logged = table.Host.Logged.Skip(mark).Select(entry => entry.Message).ToList();
         Assert.Contains(
             logged,
             line => line.Contains("Refusing the server's report after a cut", StringComparison.Ordinal)
@@ -202,90 +205,6 @@ public sealed class ReportAfterACutTests
     }
 
     /// <summary>
-    /// A relay cuts A's connection as his commit of a computer's turn goes out, swallows the commit sent again, and lets
-    /// him back at once with a report that appends another answer to the computer's question, forged further as given.
-    /// </summary>
-    /// <returns>The other answer, and where the log stood as A came back.</returns>
-    private static (string Answer, int Mark) CutShortWithAnotherAnswer(
-        OnlineTable table,
-        Action<StatusReport, int> forge
-    )
-    {
-        var (a, b) = (table.A, table.B);
-        var (cut, held, computer) = (0, 0, 0);
-        int? counter = null;
-        string? ours = null;
-        table.Server.Cuts = (account, message) =>
-        {
-            if (
-                account != a.Account
-                || message.RequestNumber != 501
-                || message.CommitActionRequest.PlayerId == a.Seat
-                || message.CommitActionRequest.PlayerId == b.Seat
-                || Volatile.Read(ref cut) == 1
-            )
-                return CutPoint.None;
-            held = VornGameState.Parser.ParseFrom(table.Game.State).GameActions.Count;
-            computer = message.CommitActionRequest.PlayerId;
-            ours = VornGameState.Parser.ParseFrom(message.CommitActionRequest.NextState).GameActions[held];
-            counter = b.OpenCounterOf(computer);
-            Volatile.Write(ref cut, 1);
-            table.Server.CutOff(account, TimeSpan.FromSeconds(60));
-            return CutPoint.BeforeHandling;
-        };
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return Volatile.Read(ref cut) == 1;
-            },
-            "A's commit of a computer's turn"
-        );
-        Assert.NotNull(counter);
-        table.Server.Script(request =>
-            request.RequestNumber == 501
-            && request.CommitActionRequest is { } commit
-            && commit.GameId == table.GameId
-            && commit.PlayerId == computer
-                ? []
-                : null
-        );
-        string? theirs = null;
-        for (var other = 6; other < 80 && theirs is null; other++)
-            if (b.AnswerTo(counter.Value, other) is var answer && answer != ours)
-                theirs = answer;
-        Assert.NotNull(theirs);
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != a.Account || report.GameId != table.GameId)
-                return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            if (state.GameActions.Count != held)
-                return report;
-            state.Version++;
-            state.GameActions.Add(theirs);
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
-            forge(changed, computer);
-            return changed;
-        };
-        var mark = table.Host.Logged.Count;
-
-        table.Server.CutOff(a.Account, TimeSpan.Zero);
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return a.Unplayable
-                    || a.Bridge is { Initialized: true } bridge
-                        && bridge.currentGameState?.GameActions.Contains(theirs) == true;
-            },
-            "A plays the relay's answer or gives up"
-        );
-        return (theirs, mark);
-    }
-
-    /// <summary>
     /// A's commit of a computer's turn never arrives, and his network stays down until the server has handed the
     /// computers on and the other has committed that turn; the first report that A is given then answers it otherwise,
     /// as the other's computer may.
@@ -295,37 +214,24 @@ public sealed class ReportAfterACutTests
     {
         var (driver, other) = (table.A, table.B);
         Assert.Equal(driver.Seat, table.Game.Driver);
-        var (cut, turn, held) = (0, 0, 0);
-        table.Server.Cuts = (account, message) =>
-        {
-            if (
-                account != driver.Account
-                || message.RequestNumber != 501
-                || message.CommitActionRequest.PlayerId == driver.Seat
-                || message.CommitActionRequest.PlayerId == other.Seat
-                || Interlocked.Exchange(ref cut, 1) == 1
-            )
-                return CutPoint.None;
-            turn = message.CommitActionRequest.TurnIndex;
-            held = VornGameState.Parser.ParseFrom(table.Game.State).GameActions.Count;
-            table.Server.CutOff(account, TimeSpan.FromSeconds(60));
-            return CutPoint.BeforeHandling;
-        };
-        table.PlayOn(until: () => Volatile.Read(ref cut) == 1 && turn > 0 && table.Game.TurnIndex > turn);
+        var catching = table.CutAOffAtHisCommit(under: seat => seat != driver.Seat && seat != other.Seat);
+        table.PlayOn(until: () => catching.Commit is { Turn: > 0 } caught && table.Game.TurnIndex > caught.Turn);
+        var (turn, held) = (catching.Commit!.Turn, catching.Commit.Held);
         Assert.Equal(other.Seat, table.Game.Driver);
         whileCut();
 
         var spoilt = 0;
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != driver.Account || report.GameId != table.GameId || Interlocked.Exchange(ref spoilt, 1) == 1)
-                return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            state.GameActions[held] += " ";
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
-            return changed;
-        };
+        table.ChangeReportsTo(
+            driver,
+            report =>
+            {
+                if (Interlocked.Exchange(ref spoilt, 1) == 1)
+                    return;
+                var state = VornGameState.Parser.ParseFrom(report.Data);
+                state.GameActions[held] += " ";
+                report.Data = state.ToByteString();
+            }
+        );
         var mark = table.Host.Logged.Count;
         table.Server.CutOff(driver.Account, TimeSpan.Zero);
         return (turn, mark);

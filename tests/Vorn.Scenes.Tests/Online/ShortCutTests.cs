@@ -27,77 +27,12 @@ public sealed class ShortCutTests
         var (a, b) = (table.A, table.B);
         Assert.Equal(a.Seat, table.Game.Driver);
 
-        var (cut, held, computer) = (0, 0, 0);
-        int? counter = null;
-        string? ours = null;
-        table.Server.Cuts = (account, message) =>
-        {
-            if (
-                account != a.Account
-                || message.RequestNumber != 501
-                || message.CommitActionRequest.PlayerId == a.Seat
-                || message.CommitActionRequest.PlayerId == b.Seat
-                || Volatile.Read(ref cut) == 1
-            )
-                return CutPoint.None;
-            held = VornGameState.Parser.ParseFrom(table.Game.State).GameActions.Count;
-            computer = message.CommitActionRequest.PlayerId;
-            ours = VornGameState.Parser.ParseFrom(message.CommitActionRequest.NextState).GameActions[held];
-            counter = b.OpenCounterOf(computer);
-            Volatile.Write(ref cut, 1);
-            table.Server.CutOff(account, TimeSpan.FromSeconds(60));
-            return CutPoint.BeforeHandling;
-        };
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return Volatile.Read(ref cut) == 1;
-            },
+        var caught = table.UntilCaught(
+            table.CutAOffAtHisCommit(under: seat => seat != a.Seat && seat != b.Seat),
             "A's commit of a computer's turn",
             60
         );
-        Assert.NotNull(counter);
-        table.Server.Script(request =>
-            request.RequestNumber == 501
-            && request.CommitActionRequest is { } commit
-            && commit.GameId == table.GameId
-            && commit.PlayerId == computer
-                ? []
-                : null
-        );
-        string? theirs = null;
-        for (var other = 6; other < 80 && theirs is null; other++)
-            if (b.AnswerTo(counter.Value, other) is var answer && answer != ours)
-                theirs = answer;
-        Assert.NotNull(theirs);
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != a.Account || report.GameId != table.GameId)
-                return report;
-            var state = VornGameState.Parser.ParseFrom(report.Data);
-            if (state.GameActions.Count != held)
-                return report;
-            state.Version++;
-            state.GameActions.Add(theirs);
-            var changed = report.Clone();
-            changed.Data = state.ToByteString();
-            return changed;
-        };
-        var mark = table.Host.Logged.Count;
-
-        table.Server.CutOff(a.Account, TimeSpan.Zero);
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return a.Unplayable
-                    || a.Bridge is { Initialized: true } bridge
-                        && bridge.currentGameState?.GameActions.Contains(theirs) == true;
-            },
-            "A plays the relay's answer or gives up",
-            60
-        );
+        var (theirs, mark) = table.ReportAnotherAnswer(caught, seconds: 60);
 
         Assert.Equal(a.Seat, table.Game.Driver);
         Assert.DoesNotContain(theirs, a.Bridge?.currentGameState?.GameActions ?? []);
@@ -181,10 +116,7 @@ public sealed class ShortCutTests
         var counter = b.OpenCounterOf(computer);
         Assert.NotNull(counter);
         Assert.Contains($":{counter}}}", ours, StringComparison.Ordinal);
-        string? theirs = null;
-        for (var other = 6; other < 80 && theirs is null; other++)
-            if (b.AnswerTo(counter.Value, other) is var answer && answer != ours)
-                theirs = answer;
+        var theirs = table.AnotherAnswer(counter.Value, ours);
         Assert.NotNull(theirs);
         var held = a.Bridge!.currentGameState!.GameActions.ToList();
         lock (handedOn)
@@ -241,17 +173,7 @@ public sealed class ShortCutTests
         if (!hidden)
         {
             Assert.True(givenAway, "the hand-in was not given away to the report");
-            table.Until(
-                () =>
-                {
-                    a.Pump();
-                    return a.Unplayable
-                        || a.Bridge is { Initialized: true } bridge
-                            && bridge.currentGameState?.GameActions.Contains(theirs) == true;
-                },
-                "A taking the game up again from the report",
-                60
-            );
+            table.UntilPlaysOrGivesUp(a, theirs, "A taking the game up again from the report", 60);
             Assert.False(a.Unplayable, "A gave the game up");
             return;
         }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using com.quenmarsh;
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
@@ -557,20 +556,7 @@ public sealed partial class HostileRelay
                     table.Host.Logged.Count
                 );
             attempt.Stage = 1;
-            return
-            [
-                Numbered(
-                    505,
-                    m =>
-                        m.ErrorRequest = new()
-                        {
-                            GameId = table.GameId,
-                            Code = ErrorCode.IndexConflict,
-                            Msg = "that turn is not yours to commit",
-                            TurnIndex = commit.TurnIndex,
-                        }
-                ),
-            ];
+            return [table.RefusalOfACommit(commit.TurnIndex)];
         }
     }
 
