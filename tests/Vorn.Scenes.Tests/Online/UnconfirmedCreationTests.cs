@@ -87,6 +87,65 @@ public sealed class UnconfirmedCreationTests
     }
 
     /// <summary>
+    /// B's notice of the creation gives each player one second where the game was created with an hour, and the report
+    /// at the start comes without the record of the creation. The report after a cut is the first to hold it: it bears
+    /// out an honest notice, and gives the game up on B where the notice was rewritten.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_report_after_a_cut_holds_a_new_game_to_its_creation_where_none_did_before(bool rewritten)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        var b = table.B;
+        table.Server.Loses = (account, notice) =>
+        {
+            if (account != b.Account || notice.GameCreatedRequest is null || !rewritten)
+                return false;
+            var copy = notice.Clone();
+            copy.GameCreatedRequest.Details.Configuration.Timeout = 1;
+            table.Server.Tell(account, copy);
+            return true;
+        };
+        var withoutRecord = true;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != b.Account || !withoutRecord)
+                return report;
+            var stripped = report.Clone();
+            stripped.Configuration = null;
+            return stripped;
+        };
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress);
+        Assert.False(b.Unplayable);
+        var logged = table.Host.Logged.Count;
+
+        withoutRecord = false;
+        table.Server.Cut(b.Account);
+        table.Until(
+            () =>
+                b.Unplayable
+                || table.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("connected to server")),
+            "B back after the cut",
+            30
+        );
+        try
+        {
+            table.PlayOn(until: () => b.Unplayable || table.Compared >= 6, stallSeconds: 10);
+        }
+        catch (TimeoutException) { }
+
+        Assert.Equal(rewritten, b.Unplayable);
+        Assert.Equal(
+            rewritten,
+            table
+                .Host.Logged.Skip(logged)
+                .Any(entry => entry.Message.Contains("The server's record of the game's creation sets a clock of 3600"))
+        );
+    }
+
+    /// <summary>
     /// At the judge: with no clock of his told and the clock of the creation run out by this program's count, a
     /// time-out of his seat is taken only once the server's record of the creation has borne that clock out. A clock
     /// that the server told rests on no record of the creation, and a computer's seat on no clock.
