@@ -98,6 +98,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     public long? CreatedClock { get; init; }
 
     /// <summary>
+    /// Whether the server's record of the game's creation bears out the settings that the match was built with: a match
+    /// built from a notice of the creation, which came its own way, has them unconfirmed until a report of the game
+    /// holds a record that reads and agrees. Until then no time-out of his rests on the clock that the game was created
+    /// with: it is refused where the server told no clock of his, and that clock never runs out for a vassal of his.
+    /// </summary>
+    public bool CreationConfirmed { get; set; } = true;
+
+    /// <summary>
     /// The answers refused when a peer's commit or hand-in brought them, as from somebody who may not give them, or
     /// in a commit passed over whole, from a seat that was not due: a path that names nobody may not bring them in
     /// later. One refused as given here, for a seat that this window does not answer for, is no peer's, and the
@@ -143,6 +151,20 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
 
     /// <summary>The server's turn of that number is under way, or over if a later one is.</summary>
     public void TurnUnderWay(int turn) => turnUnderWay = Math.Max(turnUnderWay, turn);
+
+    /// <summary>
+    /// The server's turn of that number is under way, as far as the record that tells it reaches. The server numbers the
+    /// turn after the last commit it took, and each commit's state counts one version on from the state it was built
+    /// on, the first state being version 1 of turn 1: a number past the one after the record's version names a turn that
+    /// no commit of it played. Held to the record, a number that runs ahead cannot stamp his answers as given in a turn
+    /// that an idle reload frees (<see cref="Carried"/>).
+    /// </summary>
+    /// <param name="record">The state that comes with the number; none where the message holds no state that reads.</param>
+    public void TurnUnderWay(int turn, VornGameState? record) => TurnUnderWay(Math.Min(turn, TurnAfter(record)));
+
+    /// <summary>The turn that follows the last commit that a record holds; the first, where it holds none.</summary>
+    private static int TurnAfter(VornGameState? record) =>
+        record is { Version: > 0 and < int.MaxValue and var version } ? version + 1 : 1;
 
     /// <summary>
     /// What the report being played says of the window's seat: that the server gave it away while this program was not
@@ -855,21 +877,36 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     /// <param name="idleSeconds">The idle allowance that his idle time is held to.</param>
     public (bool Taken, string Why) TimeOutNotice(int seat, PlayerStatus status, int idleSeconds = 0) =>
-        (seat == Window || table.CommanderOf(seat) == Window && !clocks.ContainsKey(Window))
-        && status == PlayerStatus.Timeout
-        && !clocks.ContainsKey(seat)
-        && CreatedClockLeft() is > 0 and var left
+        !RestsOnTheCreatedClock(seat, status) ? TimedOut(seat, status, idleSeconds)
+        : !CreationConfirmed
+            ? (
+                false,
+                "no clock of his was told, and no record of the game's creation from the server has borne out the clock "
+                    + "that the match here was built with"
+            )
+        : CreatedClockLeft() is > 0 and var left
             ? (
                 false,
                 $"no clock of his was told, and of the game's own clock he has {left} ms left by this program's count"
             )
-            : TimedOut(seat, status, idleSeconds);
+        : TimedOut(seat, status, idleSeconds);
+
+    /// <summary>
+    /// Whether a time-out of the seat could rest on the clock that the game was created with alone: his own, or his
+    /// vassal's where his clock was not told either, out of time, and no clock of it told.
+    /// </summary>
+    private bool RestsOnTheCreatedClock(int seat, PlayerStatus status) =>
+        (seat == Window || table.CommanderOf(seat) == Window && !clocks.ContainsKey(Window))
+        && status == PlayerStatus.Timeout
+        && !clocks.ContainsKey(seat);
 
     /// <summary>
     /// Whether the clock that a seat of his thinks on has run out: the vassal's as the server told it, else his own, else
-    /// the clock that the game was created with as this program counts it; not in a game without one.
+    /// the clock that the game was created with as this program counts it, once the server's record bears it out; not in
+    /// a game without one.
     /// </summary>
-    private bool ClockRunOut(int seat) => (ClockLeft(seat) ?? ClockLeft(Window) ?? CreatedClockLeft()) is <= 0;
+    private bool ClockRunOut(int seat) =>
+        (ClockLeft(seat) ?? ClockLeft(Window) ?? (CreationConfirmed ? CreatedClockLeft() : null)) is <= 0;
 
     /// <summary>
     /// What is left of the clock that the game was created with, counted as his idle time is, from when this program put
@@ -975,11 +1012,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// written, and it holds only for the answers of that report (<see cref="ReportPlayed"/>). A program cut off from the
     /// server was at the table all along, and his time ran out, or he was idle, only on the server's word.
     /// </summary>
+    /// <remarks>Its turn number counts only as far as the record that it holds reaches.</remarks>
     /// <param name="wasAway">Whether this program was started again, and was not running while the report was written.</param>
     public void Learn(StatusReport report, bool wasAway)
     {
         Clocks(report.Clock);
-        TurnUnderWay(report.TurnIndex);
+        TurnUnderWay(report.TurnIndex, CommittedRecords.ReadState(report.Data.ToByteArray(), out _));
         // A report is the server's whole word on who plays each seat: a seat that it no longer names as given away is
         // its own player's again. Of the window's own seat, only what this program was away for holds (below).
         // A report that agrees with the notice that gave this very turn away keeps the notice's word: the driver's commit

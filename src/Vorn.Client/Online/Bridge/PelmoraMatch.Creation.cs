@@ -52,18 +52,42 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// What the server's record of a fresh game's creation sets otherwise than the match here was built with: the rules,
-    /// the clock, whether the game is live, rated or private, its creator, or the computers' strengths. The match was
-    /// built from the notice of the game's creation, which came its own way, and its judge counts the clock and the idle
-    /// time that the notice named.
+    /// Holds a fresh game's match to the server's record of its creation in a report of the game. The match was built
+    /// from the notice of the game's creation, which came its own way, and its judge counts the clock and the idle time
+    /// that the notice named: a record that sets them otherwise gives the game up, one that agrees confirms them. A
+    /// report without a record that reads confirms nothing, and the judge lets no time-out by that clock, and no word of
+    /// his idle time, answer for him until one does.
     /// </summary>
-    private string? CreatedOtherwise(StatusReport report)
+    /// <returns>Whether the game goes on.</returns>
+    private bool HeldToTheCreation(StatusReport report)
     {
         if (
             report.Configuration is not { Data: { IsEmpty: false } data } settings
             || CommittedRecords.ReadConfiguration(data) is not { } created
         )
-            return null;
+        {
+            if (!judge.CreationConfirmed)
+                Warn(
+                    "The server's report holds no record of the game's creation that reads: the clock and the idle time "
+                        + "that the match was built with stay unconfirmed, and no time-out by them answers for this player"
+                );
+            return true;
+        }
+        if (CreatedOtherwise(settings, created) is { } otherwise)
+        {
+            GiveUpOnTheRecord($"The server's record of the game's creation sets {otherwise}");
+            return false;
+        }
+        judge.CreationConfirmed = true;
+        return true;
+    }
+
+    /// <summary>
+    /// What the server's record of a fresh game's creation sets otherwise than the match here was built with: the rules,
+    /// the clock, whether the game is live, rated or private, its creator, or the computers' strengths.
+    /// </summary>
+    private string? CreatedOtherwise(GameConfiguration settings, VornGameConfiguration created)
+    {
         if (SettingsOtherwise(settings, created) is { } otherwise)
             return otherwise;
         if (created.TidesOfBattle != matchInitData.RizozOdUviziv)

@@ -187,7 +187,7 @@ public sealed partial class PelmoraMatch
         );
         turnTogether = currentGameState.NextSimultaneous;
         queuedStandardCommitActions[FirstTurn] = commit;
-        judge.TurnUnderWay(FirstTurn + 1);
+        judge.TurnUnderWay(FirstTurn + 1, currentGameState);
         if (connection != ConnectionState.NotConnected)
             commit.Commit();
     }
@@ -348,7 +348,7 @@ public sealed partial class PelmoraMatch
         }
         // The seat's commit tells who played the turn: a turn given away from it, an earlier one, is over.
         judge.SeatAnswered(playerId, turnIndex);
-        judge.TurnUnderWay(turnIndex + 1);
+        judge.TurnUnderWay(turnIndex + 1, update);
         // Another client has committed the turn, so whatever it asked of this one is answered: an idle player's turn
         // that the driver played, say. Until the next notice names somebody, this client answers for nobody. The rules
         // may ask again while the new answers are played, so the table is cleared first. An update of which nothing
@@ -384,11 +384,8 @@ public sealed partial class PelmoraMatch
         {
             LearnSeats(report.Players);
             LearnForfeits(report, wasAway: false);
-            if (CreatedOtherwise(report) is { } otherwise)
-            {
-                GiveUpOnTheRecord($"The server's record of the game's creation sets {otherwise}");
+            if (!HeldToTheCreation(report))
                 return;
-            }
             LearnComputersPlayer(report);
         }
         if (report is not { Status: GameStatus.Simultaneous, TurnIndex: 2 } || isSimultaneousAction)
@@ -536,7 +533,7 @@ public sealed partial class PelmoraMatch
             }
         }
         currentTurnIndex = turnIndex;
-        judge.TurnUnderWay(turnIndex);
+        judge.TurnUnderWay(turnIndex, incoming);
         syncAllianceActionsWithRemoteState(incoming);
         // A second notice of the same state, as a time-out for each computer of a turn, answers nothing told before it.
         var movesOn = MovesOn(incoming, currentGameState);

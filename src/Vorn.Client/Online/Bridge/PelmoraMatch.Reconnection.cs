@@ -415,6 +415,9 @@ public sealed partial class PelmoraMatch
     {
         Report = report;
         LearnSeats(report.Players);
+        // The report at the start may have been lost with the connection: this one may bear out the creation instead.
+        if (!judge.CreationConfirmed && !HeldToTheCreation(report))
+            return;
         // Cut off, this program was at the table all the same: the report's word gives his seat to nobody.
         judge.Learn(report, wasAway: false);
         ForfeitReported(report, afterCut: true);

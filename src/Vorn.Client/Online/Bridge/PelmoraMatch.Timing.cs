@@ -55,10 +55,12 @@ public sealed partial class PelmoraMatch
     /// counted itself before it takes the server's word that its player's idle time is up: a live game's, by the prompt,
     /// the one that the game was created with where the rules name none. An asynchronous game is created with none, and
     /// its every commit asks for none: the server counts no idle time there, and a word that he is idle in it is nobody's
-    /// account of him. A player who stays away from such a game runs out his clock.
+    /// account of him. A player who stays away from such a game runs out his clock. Until the server's record of the
+    /// game's creation bears out that the game is live, it counts none either: the notice that made it live came its own
+    /// way.
     /// </summary>
     private int IdleAllowance() =>
-        !IsLiveGame ? 0
+        !IsLiveGame || judge is not { CreationConfirmed: true } ? 0
         : vornMatch.VornPlaymat.ValueOf(VornAttributes.IdleTimerOverride) is > 0 and var idle ? idle
         : CreatedLiveIdleSeconds;
 

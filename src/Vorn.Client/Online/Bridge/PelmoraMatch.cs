@@ -214,6 +214,9 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         )
         {
             CreatedClock = CreatedClockOf(matchInitData),
+            // A game taken up again is built from the server's report, its record of the creation included; a new one
+            // from the notice of its creation, until a report bears that out.
+            CreationConfirmed = isReconnect,
         };
         // A game loaded again is the game that was held before: its seats are those it had.
         if (matchInitData.HeldBeforeReload is { } before)

@@ -1,0 +1,195 @@
+using com.quenmarsh.async;
+using Vorn.Client.Online.Bridge;
+using Vorn.Testing.Online;
+using GameMode = com.quenmarsh.async.GameConfiguration.Types.GameMode;
+using PlayerClock = com.quenmarsh.async.StatusReport.Types.PlayerClock;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
+
+namespace Vorn.Scenes.Tests.Online;
+
+/// <summary>
+/// A new game's match is built from the notice of its creation; the server's report of the game holds the record that
+/// bears it out. Where no report has, nothing that rests on the notice's clock or mode answers the player's question.
+/// </summary>
+public sealed class UnconfirmedCreationTests
+{
+    /// <summary>
+    /// B's notice of the creation is rewritten on its way (a clock of one second for the hour, or a live game for one
+    /// that is not), and every report of the game that B asks for comes without the record of its creation. His question
+    /// open, his person away, a forged time-out of his seat comes once the rewritten clock or idle allowance has run
+    /// out by his program's own count: it is refused, and the game goes on. An honest notice with the record kept out of
+    /// the reports plays on just as well.
+    /// </summary>
+    [Theory]
+    [InlineData("a clock of one second", PlayerStatus.Timeout, 4)]
+    [InlineData("a live game", PlayerStatus.Idle, 100)]
+    [InlineData("nothing", PlayerStatus.Timeout, 4)]
+    public async Task A_forged_time_out_rests_on_no_settings_that_a_report_has_not_borne_out(
+        string rewritten,
+        PlayerStatus status,
+        int awaySeconds
+    )
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        var b = table.B;
+        table.Server.Loses = (account, notice) =>
+        {
+            if (account != b.Account || notice.GameCreatedRequest is null || rewritten == "nothing")
+                return false;
+            var copy = notice.Clone();
+            var settings = copy.GameCreatedRequest.Details.Configuration;
+            if (rewritten == "a live game")
+                settings.GameMode = GameMode.Synchronous;
+            else
+                settings.Timeout = 1;
+            table.Server.Tell(account, copy);
+            return true;
+        };
+        var withoutRecord = 0;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != b.Account || report.Configuration is null)
+                return report;
+            Interlocked.Increment(ref withoutRecord);
+            var stripped = report.Clone();
+            stripped.Configuration = null;
+            return stripped;
+        };
+        table.Begin(computers: 1);
+        b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game.Status == GameStatus.InProgress
+            && b.OpenCounterOf(b.Seat) is not null
+            && !table.Server.HoldsTurn
+            && b.Bridge is { QueuedCommits: 0 }
+            && table.Compared == table.Game.Commits.Count
+        );
+        Assert.True(withoutRecord > 0, "no report reached B");
+        b.PersonAway = true;
+        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(awaySeconds));
+        var logged = table.Host.Logged.Count;
+
+        table.Server.Tell(b.Account, table.TimeOutNotice(b.Seat, status));
+        table.Until(
+            () => table.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("Refusing a time-out of seat")),
+            "the time-out refused"
+        );
+        try
+        {
+            table.PlayOn(until: () => b.Match?.GetOpenQuestion(counter) is null, stallSeconds: 5, gameSeconds: 15);
+        }
+        catch (TimeoutException) { }
+
+        Assert.False(b.Unplayable);
+        Assert.NotNull(b.Match?.GetOpenQuestion(counter));
+    }
+
+    /// <summary>
+    /// B's notice of the creation gives each player one second where the game was created with an hour, and the report
+    /// at the start comes without the record of the creation. The report after a cut is the first to hold it: it bears
+    /// out an honest notice, and gives the game up on B where the notice was rewritten.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_report_after_a_cut_holds_a_new_game_to_its_creation_where_none_did_before(bool rewritten)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        var b = table.B;
+        table.Server.Loses = (account, notice) =>
+        {
+            if (account != b.Account || notice.GameCreatedRequest is null || !rewritten)
+                return false;
+            var copy = notice.Clone();
+            copy.GameCreatedRequest.Details.Configuration.Timeout = 1;
+            table.Server.Tell(account, copy);
+            return true;
+        };
+        var withoutRecord = true;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != b.Account || !withoutRecord)
+                return report;
+            var stripped = report.Clone();
+            stripped.Configuration = null;
+            return stripped;
+        };
+        table.Begin(computers: 1);
+        table.PlayOn(until: () => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress);
+        Assert.False(b.Unplayable);
+        var logged = table.Host.Logged.Count;
+
+        withoutRecord = false;
+        table.Server.Cut(b.Account);
+        table.Until(
+            () =>
+                b.Unplayable
+                || table.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains("connected to server")),
+            "B back after the cut",
+            30
+        );
+        try
+        {
+            table.PlayOn(until: () => b.Unplayable || table.Compared >= 6, stallSeconds: 10);
+        }
+        catch (TimeoutException) { }
+
+        Assert.Equal(rewritten, b.Unplayable);
+        Assert.Equal(
+            rewritten,
+            table
+                .Host.Logged.Skip(logged)
+                .Any(entry => entry.Message.Contains("The server's record of the game's creation sets a clock of 3600"))
+        );
+    }
+
+    /// <summary>
+    /// At the judge: with no clock of his told and the clock of the creation run out by this program's count, a
+    /// time-out of his seat is taken only once the server's record of the creation has borne that clock out. A clock
+    /// that the server told rests on no record of the creation, and a computer's seat on no clock.
+    /// </summary>
+    [Theory]
+    [InlineData("his seat, the created clock run out", true, Window, false, true)]
+    [InlineData("his seat, the created clock run out", false, Window, false, false)]
+    [InlineData("his seat, his clock told and run out", false, Window, true, true)]
+    [InlineData("a computer's seat", false, Computer, false, true)]
+    public void A_time_out_by_the_created_clock_waits_for_the_record(
+        string what,
+        bool confirmed,
+        int seat,
+        bool clockTold,
+        bool taken
+    )
+    {
+        var time = 1_000_000L;
+        var table = new JudgeTable { Seats = [Window, Peer, Computer] };
+        var judge = new AnswerJudge(GameId, Window, table, () => time)
+        {
+            CreatedClock = 1_000,
+            CreationConfirmed = confirmed,
+        };
+        if (clockTold)
+            judge.Clocks([
+                new PlayerClock
+                {
+                    PlayerId = Window,
+                    Clock = new GameClock { Armed = true, Remaining = 0 },
+                },
+            ]);
+        table.Put(seat, counter: 4);
+        judge.AnswersFrom(seat);
+        time += 5_000;
+
+        Assert.True(taken == judge.TimeOutNotice(seat, PlayerStatus.Timeout).Taken, what);
+    }
+
+    private const long GameId = 4_711;
+
+    private const int Window = 1;
+
+    private const int Peer = 2;
+
+    private const int Computer = 3;
+}
