@@ -20,6 +20,12 @@ public sealed partial class AwayFromTableTests
         "They play the computers: unless they are back soon, another player's program takes them over.";
 
     /// <summary>
+    /// The server's leeway and idle time run by the real clock, which a headless game outpaces many times over: a game
+    /// that waits for the server to act is not stalled before this much real time.
+    /// </summary>
+    private static readonly TimeSpan ServerActs = TimeSpan.FromMinutes(1);
+
+    /// <summary>
     /// The sizes, the kind of game, who plays the computers, and what the line says of the first wait, which is on the
     /// orders of everyone: his own, and the computers' that his program handed in with them.
     /// </summary>
@@ -73,8 +79,7 @@ public sealed partial class AwayFromTableTests
         var game = table.Game;
         table.World.Server.DriverLeeway = TimeSpan.FromSeconds(0.5);
         table.World.Server.AbsentIdle = TimeSpan.FromSeconds(3);
-        // The server's leeway and idle time run by the real clock, which a headless game outpaces.
-        game.StallSeconds = 600;
+        game.StallPatience = ServerActs;
         var taken = L.LT(AwayFromTable.ComputersTakenHereKey);
         List<string> said = [];
 
@@ -109,7 +114,7 @@ public sealed partial class AwayFromTableTests
         await using var table = await PeerMatch.StartAsync(peerCreates: peerCreates);
         var (game, peer) = (table.Game, table.Peer);
         table.World.Server.DriverLeeway = TimeSpan.FromSeconds(0.5);
-        game.StallSeconds = 600;
+        game.StallPatience = ServerActs;
 
         game.Host.Engine.Run(() => peer.Server.GameWorkflow.LeaveGame(table.GameId));
         game.PlayUntil(() => IsWaiting() && Note() != "" && Afterwards(Note()) == afterwards);

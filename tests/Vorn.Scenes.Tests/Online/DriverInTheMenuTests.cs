@@ -62,6 +62,67 @@ public sealed class DriverInTheMenuTests
         Assert.True(driver.IsSignedIn, $"{driver.Login}'s program left the server in {turn}");
     }
 
+    /// <summary>
+    /// A player in the menus whose connection drops and comes back has come no nearer the table, nor gone from it again:
+    /// the computers that he played are handed on a leeway after he left it, however often it drops meanwhile.
+    /// </summary>
+    [Fact]
+    public async Task The_computers_are_handed_on_a_leeway_after_their_player_left_however_often_his_connection_drops()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 61);
+        var (driver, other) = LeftWaitingOnTheComputer(table, TimeSpan.FromSeconds(3));
+
+        driver.LeaveToMenu();
+        table.Away(driver);
+        var cut = false;
+        table.Until(
+            () =>
+            {
+                if (!driver.IsSignedIn)
+                    cut = false;
+                else if (!cut)
+                {
+                    table.Server.Cut(driver.Account);
+                    cut = true;
+                }
+                return table.Game.Driver == other.Seat;
+            },
+            $"the computers handed on from {driver.Login}, back on the game server in the menus again and again",
+            seconds: 60
+        );
+    }
+
+    /// <summary>
+    /// Another program of his account, signed in and in the menus, keeps nobody at the table: once the program that had
+    /// the game open is gone, the computers that it played are handed on after the leeway.
+    /// </summary>
+    [Fact]
+    public async Task The_computers_are_handed_on_when_their_players_program_dies_while_another_of_his_sits_in_the_menus()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 61);
+        var (driver, other) = LeftWaitingOnTheComputer(table, Leeway);
+        using var elsewhere = table.SignInElsewhere(driver);
+
+        driver.Kill();
+        table.Away(driver);
+        table.Until(() => table.Game.Driver == other.Seat, "the computers handed on", seconds: 60);
+        Assert.True(elsewhere.IsSignedIn);
+    }
+
+    /// <summary>A game among friends with one computer, played on until the computer's own turn is due.</summary>
+    private static (HeadlessClient Driver, HeadlessClient Other) LeftWaitingOnTheComputer(
+        OnlineTable table,
+        TimeSpan leeway
+    )
+    {
+        table.Server.DriverLeeway = leeway;
+        table.BeginAmongFriends(computers: 1);
+        var computer = table.Game.Seats.Single(seat => !table.Game.IsHuman(seat.Id)).Id;
+        Assert.Equal(table.A.Seat, table.Game.Driver);
+        table.PlayOn(until: () => table.Server.HoldsTurn && WaitsOnTheComputer(table, computer, bidding: false));
+        return (table.A, table.B);
+    }
+
     /// <summary>The other player is away while the leeway ends, if he is to be, and then back at the table.</summary>
     private static void StayAwayPastTheLeeway(OnlineTable table, HeadlessClient other, string meanwhile)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Stage;
 using Stage.Events;
+using Stage.Hosting;
 using Stage.Interface;
 using Stage.Platform;
 using Stage.Widgets;
@@ -34,6 +35,14 @@ public sealed partial class Game
     /// at an online table the others may take long over their turns.
     /// </summary>
     public float StallSeconds { get; set; } = 45;
+
+    /// <summary>
+    /// How long in real time, counted as <see cref="Patience"/> counts it, the game must also show no progress before it
+    /// is taken to have stalled. A headless game's clock runs many times faster than the wall's: a test that plays on
+    /// while another thread acts by the real clock, as the game server's stand-in does after its leeway or idle time,
+    /// sets it, so that a busy machine that is slow to act is not called a stall. None by default.
+    /// </summary>
+    public TimeSpan StallPatience { get; set; } = TimeSpan.Zero;
 
     /// <summary>
     /// How long on the clock playing on may last before the condition holds. A game can move on without end, such as one
@@ -212,15 +221,21 @@ public sealed partial class Game
     public Game PlayUntil(Func<bool> condition)
     {
         var (progress, since, playing) = (Progress(), Clock.UnscaledTime, Stopwatch.StartNew());
+        var still = StallPatience > TimeSpan.Zero ? new Patience(StallPatience) : null;
         while (!condition())
         {
             Attend();
             Step();
             FailIfQuit();
             if (Progress() != progress)
+            {
                 (progress, since) = (Progress(), Clock.UnscaledTime);
-            else if (Clock.UnscaledTime - since > StallSeconds)
-                throw new TimeoutException($"Nothing has happened for {StallSeconds} s. {Describe()}");
+                still?.Restart();
+            }
+            else if (Clock.UnscaledTime - since > StallSeconds && still?.IsOver != false)
+                throw new TimeoutException(
+                    $"Nothing has happened for {StallSeconds} s{OnTheWall(still)}. {Describe()}"
+                );
             if (playing.Elapsed > PlayLimit)
                 throw new TimeoutException(
                     $"Played for {PlayLimit.TotalMinutes} min without coming to it. {Describe()}"
@@ -272,6 +287,8 @@ public sealed partial class Game
         if (BoardAudit.Differences() is [_, ..] differences)
             throw new InvalidOperationException($"The board is wrong:\n{string.Join('\n', differences)}\n{Describe()}");
     }
+
+    private static string OnTheWall(Patience? still) => still is null ? "" : $", and for {still} on the wall";
 
     private static IEnumerable<Command> Underway(Command command) =>
         command is { Started: true, Completed: false }

@@ -123,9 +123,19 @@ public sealed partial class GameServerStandIn
         public List<int> NextPlayers { get; } = [];
 
         /// <summary>The human whose client plays the computer seats; 0 while none is there.</summary>
-        public int Driver { get; set; }
+        public int Driver
+        {
+            get;
+            set
+            {
+                field = value;
+                DriverAwaySince = 0;
+            }
+        }
 
-        /// <summary>When the driver last went away from the table, by the stand-in's own count of real time.</summary>
+        /// <summary>
+        /// When the driver went away from the table, by the stand-in's own count of real time; 0 while he is at it.
+        /// </summary>
         public long DriverAwaySince { get; set; }
 
         /// <summary>The humans whose clients may commit this turn.</summary>
@@ -856,6 +866,12 @@ public sealed partial class GameServerStandIn
     {
         var left = client.InGame;
         client.InGame = gameId;
+        if (
+            client is { Follower: false, User: { } back }
+            && tables.GetValueOrDefault(gameId) is { } opened
+            && opened.Driver == opened.SeatOf(back)
+        )
+            opened.DriverAwaySince = 0;
         if (left != 0 && left != gameId)
         {
             TellPresence(left);
@@ -924,10 +940,12 @@ public sealed partial class GameServerStandIn
                 TellPresence(left);
             if (left != 0)
                 resumable[client.Session] = left;
-            if (client is not { Follower: false, User: { } account } || IsConnected(account))
+            if (client is not { Follower: false, User: { } account })
                 return;
+            // Another program of his that is still connected keeps him at a table only if it has that game open.
             foreach (var table in tables.Values.Where(table => table.IsHuman(table.SeatOf(account))))
-                AwayFromTable(table, account);
+                if (!IsConnected(account) || (table.GameId == left && !InGame(account, left)))
+                    AwayFromTable(table, account);
         }
     }
 
@@ -941,9 +959,11 @@ public sealed partial class GameServerStandIn
         var seat = table.SeatOf(account);
         if (CountsIdle(table) && idleWatches.Add((table.GameId, seat)))
             _ = Task.Run(() => IdleWhileGoneAsync(table, seat));
-        if (table.Driver == seat)
+        // A driver who is away already, such as one in the menus whose connection drops, has not gone again: the
+        // leeway runs on from when he left the table.
+        if (table.Driver == seat && table.DriverAwaySince == 0)
         {
-            var since = table.DriverAwaySince = Environment.TickCount64;
+            var since = table.DriverAwaySince = Math.Max(1, Environment.TickCount64);
             _ = Task.Run(() => HandOnUnlessBackAsync(table, seat, since));
         }
     }

@@ -245,6 +245,19 @@ public sealed partial class OnlineTable : IAsyncDisposable
         return follower;
     }
 
+    /// <summary>
+    /// Signs in another program of the client's account, as the player may have one open in a second place; it stays in
+    /// the menus, and plays nothing.
+    /// </summary>
+    public HeadlessClient SignInElsewhere(HeadlessClient client)
+    {
+        var account = world.Web.Accounts.First(entry => entry.Id == client.Account);
+        var elsewhere = AtTheTable(new HeadlessClient(account, Seed + 30));
+        elsewhere.SignIn();
+        Until(() => elsewhere.IsSignedIn, $"{elsewhere.Login}'s other program on the game server");
+        return elsewhere;
+    }
+
     /// <summary>Plays on, comparing after each commit, until the game ends or the condition holds.</summary>
     /// <exception cref="TimeoutException">The game stalled.</exception>
     public void PlayOn(
