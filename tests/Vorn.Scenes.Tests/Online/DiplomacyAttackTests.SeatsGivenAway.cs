@@ -71,6 +71,32 @@ public sealed partial class DiplomacyAttackTests
         }
 
         /// <summary>
+        /// The peer plays the computers, and a computer's house has fought his since their pact formed. Once his clock has
+        /// run out, he speaks for no computer: his break of that pact in the computer's name counts not, though nobody has
+        /// told this program yet who plays the computers in his place. At the table, it counts.
+        /// </summary>
+        [Theory]
+        [InlineData(true)]
+        [InlineData(false)]
+        public async Task A_computers_player_whose_clock_ran_out_breaks_no_pact_of_a_computer(bool ranOut)
+        {
+            await using var table = await PeerMatch.StartAsync(peerCreates: true);
+            var (game, _, brisk, computer) = Seats(table);
+            Send(table, Public(AlliancePactFormed, computer, brisk, "gamelogmessage.pactFormed"));
+            OnlineWorld.Until(game.Host, () => InPact(game, brisk, computer), "the pact");
+            Fight(table, computer, brisk);
+            // The computers' turns that the server hands this program in his place are kept from it.
+            table.World.Server.Loses = (account, notice) => account == table.Account.Id && notice.RequestNumber == 504;
+            if (ranOut)
+                table.PeerRunsOutOfTime();
+
+            Send(table, Public(AlliancePactBroken, computer, brisk, "gamelogmessage.pactBroken"));
+            OnlineWorld.Settle(game.Host, 2f);
+
+            Assert.Equal(ranOut, InPact(game, brisk, computer));
+        }
+
+        /// <summary>
         /// The player is at the table; a relay rewrites the report after a cut to name his own seat as forfeited, timed out
         /// or gone. His program knows better: the computers' player, the peer who created the game, breaks no pact in his
         /// name, and the ranking that this program would send does not put him among those who forfeited.

@@ -15,23 +15,35 @@ namespace Vorn.Scenes.Tests.Online;
 /// </summary>
 public sealed class ForfeitedHouseDiplomacyTests
 {
+    public enum Going
+    {
+        AtTheTable,
+        Forfeits,
+        RunsOutOfTime,
+    }
+
     /// <summary>
-    /// Under his own account, once this program has heard of his forfeit, neither his break of his pact with the player
-    /// nor the pact formed on the player's request to his house counts. At the table, both do.
+    /// Under his own account, once this program has heard that a computer took his house over, as he forfeited or his
+    /// clock ran out, neither his break of his pact with the player nor the pact formed on the player's request to his
+    /// house counts. At the table, both do.
     /// </summary>
     [Theory]
-    [InlineData(true, Breaks)]
-    [InlineData(true, Forms)]
-    [InlineData(false, Breaks)]
-    [InlineData(false, Forms)]
-    public async Task A_line_of_a_forfeited_player_as_it_comes(bool forfeited, string act)
+    [InlineData(Going.Forfeits, Breaks)]
+    [InlineData(Going.Forfeits, Forms)]
+    [InlineData(Going.RunsOutOfTime, Breaks)]
+    [InlineData(Going.RunsOutOfTime, Forms)]
+    [InlineData(Going.AtTheTable, Breaks)]
+    [InlineData(Going.AtTheTable, Forms)]
+    public async Task A_line_of_a_player_whose_house_was_taken_over_as_it_comes(Going going, string act)
     {
         await using var table = await PeerMatch.StartAsync();
         var (game, local, brisk) = Seats(table);
         if (act == Breaks)
             FormPact(table, local, brisk);
-        if (forfeited)
+        if (going == Going.Forfeits)
             table.PeerForfeitsAndGoes(heardHere: true);
+        if (going == Going.RunsOutOfTime)
+            table.PeerRunsOutOfTime();
         if (act == Forms)
             AskForAnAlliance(table, brisk);
         var logged = game.Host.Logged.Count;
@@ -40,8 +52,9 @@ public sealed class ForfeitedHouseDiplomacyTests
         Inject(table, ActOf(act, local, brisk), table.Peer.Account);
         OnlineWorld.Settle(game.Host, 2f);
 
-        Assert.Equal(forfeited, before == InPact(game, local, brisk));
-        Assert.Equal(forfeited, game.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains(Refusal)));
+        var gone = going != Going.AtTheTable;
+        Assert.Equal(gone, before == InPact(game, local, brisk));
+        Assert.Equal(gone, game.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains(Refusal)));
     }
 
     /// <summary>

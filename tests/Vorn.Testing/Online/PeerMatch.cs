@@ -180,6 +180,21 @@ public sealed class PeerMatch : IAsyncDisposable
         Peer.Kill();
     }
 
+    /// <summary>
+    /// The peer's clock runs out: the server gives his seat to a computer for good, and this program has had a moment to
+    /// hear of it. His program stays at the table; what the server then refuses it is among the game's own lines.
+    /// </summary>
+    public void PeerRunsOutOfTime()
+    {
+        var server = World.Server.TableOf(GameId)!;
+        var expected = Game.IsExpected;
+        Game.IsExpected = entry =>
+            expected(entry) || entry.Message.Contains("#505 ErrorRequest", StringComparison.Ordinal);
+        World.Server.Idle(GameId, Peer.Seat, clockOut: true);
+        Until(() => server.Forfeiters.Contains(Peer.Seat), "the peer out of time");
+        OnlineWorld.Settle(Game.Host, 2f);
+    }
+
     /// <summary>The player leaves by the match menu's Main Menu, and stands at the landing screen.</summary>
     public void LeaveByTheMenu()
     {

@@ -285,8 +285,16 @@ public sealed partial class PelmoraMatch
             Complain($"Refusing a time-out of seat {offenderId} {HouseOf(offenderId)} with status {status}: {refusal}");
             return;
         }
-        if (status == PlayerStatus.Robot && Players.FirstOrDefault(player => Id(player) == offenderId)?.IsAI == true)
-            computersPlayer = localPlayerId;
+        // A person's turn handed to the driver as a computer's, not as one left idle, is the server's word that a computer
+        // plays his seat from now on: so it hands on the turns of one whose idle time ran out a second time, though the
+        // notice of his seat's hand-over names him idle.
+        if (status == PlayerStatus.Robot && Players.FirstOrDefault(player => Id(player) == offenderId) is { } offender)
+        {
+            if (offender.IsAI)
+                computersPlayer = localPlayerId;
+            else
+                TakenOver(offenderId);
+        }
         if (userData is [])
         {
             isSimultaneousAction = turnTogether;

@@ -421,9 +421,9 @@ public sealed partial class PelmoraMatch
         // Cut off, this program was at the table all the same: the report's word gives his seat to nobody.
         judge.Learn(report, wasAway: false);
         ForfeitReported(report, afterCut: true);
-        LearnForfeits(report, wasAway: false);
-        // Who plays the computers, as the report says, is learned only once the report is taken: the cut is judged by
-        // what was known before it, or a report could vouch for its own rewrite of this client's computers.
+        // Who plays the computers, and which seats a computer has taken over, as the report says, is learned only once
+        // the report is taken: the cut is judged by what was known before it, or a report could vouch for its own rewrite
+        // of this client's computers.
         if (halted || Parse(report.Data.ToByteArray()) is not { } state)
         {
             judge.ReportPlayed();
@@ -435,6 +435,7 @@ public sealed partial class PelmoraMatch
         {
             Say($"The report of turn {report.TurnIndex} holds no committed state yet: nothing to catch up with");
             judge.ReportPlayed();
+            LearnForfeits(report, wasAway: false);
             LearnComputersPlayer(report);
             return;
         }
@@ -490,6 +491,7 @@ public sealed partial class PelmoraMatch
         currentGameState = state;
         judge.Fix(state);
         judge.StateTaken();
+        LearnForfeits(report, wasAway: false);
         LearnComputersPlayer(report);
         currentTurnIndex = report.TurnIndex;
         // The rules, having played what the report brings, say whether its turn is played together, as the server's

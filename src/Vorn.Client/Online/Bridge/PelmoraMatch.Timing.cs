@@ -154,20 +154,30 @@ public sealed partial class PelmoraMatch
     private readonly HashSet<int> forfeiters = [];
 
     /// <summary>
-    /// The seats but the player's own that the latest report names as timed out or left, until the server hands one back
-    /// to its player.
+    /// The seats but the player's own that a computer plays from now on, by the server's word: a notice that gave the seat
+    /// to a computer for good, as his clock ran out, he left or forfeited, or a report taken that names him out of time or
+    /// gone. Only the server's notice that the seat is its player's again hands one back: a later report that leaves him
+    /// out of its lists says nothing of who plays his house.
     /// </summary>
-    private readonly HashSet<int> goneByReport = [];
+    private readonly HashSet<int> takenOver = [];
 
     public IReadOnlySet<int> Forfeiters => forfeiters;
 
     /// <summary>
-    /// Whether a computer has taken the seat over: its player forfeited, or the latest report names him out of time or
-    /// gone and the server has not handed his seat back since. The player's own seat only while the answer judge gives it away too, for the answers of the report that
-    /// named him out of time: once he plays his seat again, his house is his own in the diplomacy as well.
+    /// Whether a computer has taken the seat over: its player forfeited, or the server said that his clock ran out or that
+    /// he left, and has not handed his seat back since. The player's own seat only while the answer judge gives it away
+    /// too, for the answers of the report that named him out of time: once he plays his seat again, his house is his own
+    /// in the diplomacy as well.
     /// </summary>
     public bool IsTakenOver(int seat) =>
-        forfeiters.Contains(seat) || goneByReport.Contains(seat) || seat == localPlayerId && judge.IsGivenAwayForGood;
+        forfeiters.Contains(seat) || takenOver.Contains(seat) || seat == localPlayerId && judge.IsGivenAwayForGood;
+
+    /// <summary>The server's notice gives another's seat to a computer from now on.</summary>
+    private void TakenOver(int seat)
+    {
+        if (seat != localPlayerId)
+            takenOver.Add(seat);
+    }
 
     public bool IsTurnGivenAway(int seat) => judge.IsHandedOver(seat) || judge.IsTimedOutHere(seat);
 
@@ -184,8 +194,7 @@ public sealed partial class PelmoraMatch
         var own = localPlayerId;
         ForfeitReported(report, afterCut: false);
         forfeiters.UnionWith(report.Forfeiters.Where(seat => seat != own));
-        goneByReport.Clear();
-        goneByReport.UnionWith(report.TimedOutPlayers.Concat(report.LeftPlayers).Where(seat => seat != own));
+        takenOver.UnionWith(report.TimedOutPlayers.Concat(report.LeftPlayers).Where(seat => seat != own));
         if (report.Forfeiters.Contains(own) && !forfeiters.Contains(own))
             RefuseGone("forfeited", "he is at the table");
         if (report.LeftPlayers.Contains(own))

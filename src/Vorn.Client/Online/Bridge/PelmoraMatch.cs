@@ -414,17 +414,21 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (!notice.BecomeRobot)
         {
             judge.HandedBack(notice.PlayerId);
-            // A player who left and came back speaks for his house again, though the last report named him gone. A
-            // forfeit stays: the server takes nothing more from a program that forfeited, and he has lost.
-            goneByReport.Remove(notice.PlayerId);
+            // A player who left and came back speaks for his house again, though the server named him gone. A forfeit
+            // stays: the server takes nothing more from a program that forfeited, and he has lost.
+            takenOver.Remove(notice.PlayerId);
             return;
         }
+        // Only a turn left idle goes back to its player with no word of the server's: a seat given to a computer as his
+        // clock ran out, as he left or forfeited, is a computer's until the server hands it back.
         var why = notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood;
         if (!judge.HandedOver(notice.PlayerId, why, IdleAllowance()))
         {
             RefuseHandOver(notice.PlayerId, $"a computer's, status {notice.Status}");
             return;
         }
+        if (why == HandOver.ForGood)
+            TakenOver(notice.PlayerId);
         if (notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Forfeit)
             forfeiters.Add(notice.PlayerId);
     }

@@ -185,13 +185,12 @@ public static class DiplomacyJudge
     }
 
     /// <summary>
-    /// Whether the seat's player plays the computers here, for his diplomacy: one who forfeited speaks for nobody's house
-    /// from then on, though this program may not have heard yet who plays them in his place. None without a match online.
+    /// Whether the seat's player plays the computers here, for his diplomacy: one whose house a computer took over, as he
+    /// forfeited, ran out of time or left, speaks for nobody's house from then on, though this program may not have heard
+    /// yet who plays them in his place. None without a match online.
     /// </summary>
     private static bool? PlaysComputersStill(AccountID seat) =>
-        vornMatch.Bridge is { } bridge
-            ? bridge.PlaysComputers(seat) && !bridge.Forfeiters.Contains((int)seat._ID)
-            : null;
+        vornMatch.Bridge is { } bridge ? bridge.PlaysComputers(seat) && !bridge.IsTakenOver((int)seat._ID) : null;
 
     /// <summary>
     /// A computer's act counts only from the client that plays the computers, as the server last named it, this window's
