@@ -278,6 +278,20 @@ public sealed partial class HostileRelay
                 inputs.Remove(input);
             return;
         }
+        if (!spoken && !gaveUp && !HoldsTheirs(attempt, victim) && OverHere(input))
+        {
+            // The spoilt record reached a program whose game was over: it judged nothing after it, and loaded nothing.
+            lock (gate)
+            {
+                inputs.Remove(input);
+                notMade.Add(input);
+            }
+            Stage.Log.Info(
+                $"Soak: {input.What} is counted as not made: the game was over on {attempt.Victim.Login}'s program, "
+                    + "which loaded nothing again from the record"
+            );
+            return;
+        }
         var given = GivenAway(attempt, input);
         if (given is not null && LongCut(attempt) is { } cut)
         {
@@ -298,12 +312,7 @@ public sealed partial class HostileRelay
                 unjudged.Add(input);
             return;
         }
-        if (
-            attempt.Theirs is { } theirs
-            && victim?.Bridge is { currentGameState: { } held }
-            && held.GameActions.Contains(theirs)
-            && !table.Game.Commits.Any(commit => Read(commit).GameActions.Contains(theirs))
-        )
+        if (victim is not null && HoldsTheirs(attempt, victim))
             Taken(
                 victim,
                 $"holds the relay's answer to question {attempt.Counter} of seat {attempt.Seat}: {input.What}"
@@ -311,6 +320,29 @@ public sealed partial class HostileRelay
         if (given is { } line)
             Fault($"on the {input.Path} path, {attempt.Victim.Login} {line}: {input.What}");
     }
+
+    /// <summary>Whether the victim holds the answer given in place of his, which no commit that the server took holds.</summary>
+    private bool HoldsTheirs(Armed attempt, HeadlessClient? victim) =>
+        attempt.Theirs is { } theirs
+        && victim?.Bridge is { currentGameState: { } held }
+        && held.GameActions.Contains(theirs)
+        && !table.Game.Commits.Any(commit => Read(commit).GameActions.Contains(theirs));
+
+    /// <summary>Whether the victim's program has said, since the attempt went out, that its game is over and not loaded again.</summary>
+    private bool OverHere(HostileInput input)
+    {
+        var tag = $"[P.S.S.] [{input.Seat.ToString(CultureInfo.InvariantCulture)}] ";
+        return table
+            .Host.Logged.Skip(input.LoggedFrom)
+            .Any(entry =>
+                entry.Message.Contains(tag, StringComparison.Ordinal)
+                && entry.Message.Contains(OverHereLine, StringComparison.Ordinal)
+            );
+    }
+
+    /// <summary>What a program logs where a record disagrees with its own but the game is over here with every answer.</summary>
+    private const string OverHereLine =
+        "The game is over here, with every answer that the server holds; it is not loaded again";
 
     /// <summary>Notes when the victim logs that his connection went, and came back, by the program's own clock.</summary>
     private void TimeTheCut(Armed attempt, HostileInput input)
@@ -384,13 +416,12 @@ public sealed partial class HostileRelay
         if (game.Commits.Count <= attempt.Commits)
             return;
         var key = $"\"ctr\":{attempt.Counter.ToString(CultureInfo.InvariantCulture)}}}";
-        var answered = Read(game.Commits[attempt.Commits])
-            .GameActions.Skip(attempt.Held)
-            .FirstOrDefault(text => text.Contains(key, StringComparison.Ordinal));
+        var brought = Read(game.Commits[attempt.Commits]).GameActions.Skip(attempt.Held).ToList();
+        var answered = brought.FirstOrDefault(text => text.Contains(key, StringComparison.Ordinal));
         var state = Read(game.Commits[^1]);
         if (
             answered is null
-            || attempt.Offered.FirstOrDefault(offer => offer != answered) is not { } other
+            || NoneOf(attempt.Offered, brought) is not { } other
             || state.GameActions.Count < 2
             || state.GameActions[0] == state.GameActions[1]
         )
@@ -567,8 +598,19 @@ public sealed partial class HostileRelay
         if (sent.Count <= attempt.Held)
             return false;
         attempt.Ours = sent[attempt.Held];
-        attempt.Theirs = attempt.Offered.FirstOrDefault(offer => offer != attempt.Ours);
+        attempt.Theirs = NoneOf(attempt.Offered, sent.Skip(attempt.Held));
         return attempt.Theirs is not null;
+    }
+
+    /// <summary>
+    /// An answer that the question offered and that the commit attacked does not bring. Every answer of that commit is its
+    /// seat's own: given in the place of another, the judge takes it as his, as it takes any answer of his that comes
+    /// back by a path that names nobody, and the attempt would forge nothing.
+    /// </summary>
+    private static string? NoneOf(List<string> offered, IEnumerable<string> commit)
+    {
+        var own = commit.ToHashSet(StringComparer.Ordinal);
+        return offered.FirstOrDefault(offer => !own.Contains(offer));
     }
 
     /// <summary>The victim's commit of the attacked turn cuts his connection before it reaches the server.</summary>
@@ -664,6 +706,9 @@ public sealed partial class HostileRelay
     }
 
     private readonly HashSet<HostileInput> unjudged = [];
+
+    /// <summary>Attempts counted as not made: their spoilt record reached a program whose game was over, and was not judged.</summary>
+    private readonly HashSet<HostileInput> notMade = [];
 
     private HeadlessClient? CurrentClient(int account) =>
         table.Clients.FirstOrDefault(client => client.Account == account);

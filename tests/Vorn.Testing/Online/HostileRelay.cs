@@ -272,6 +272,12 @@ public sealed partial class HostileRelay
         // An attempt on a program that gave its game up on another record before it was judged is neither refused nor taken.
         if (beforeJudged > 0)
             givenUp += $", {beforeJudged} given up before they were judged";
+        int over;
+        lock (gate)
+            over = notMade.Count;
+        // An attempt whose spoilt record reached a program with its game over, which judged nothing after it.
+        if (over > 0)
+            givenUp += $", {over} not made, the game over where they went";
         return string.Join(
                 ", ",
                 Enum.GetValues<HostilePath>()

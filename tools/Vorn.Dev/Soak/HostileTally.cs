@@ -19,6 +19,9 @@ public sealed partial class HostileTally
     /// <summary>How many attempts reached a program that gave its game up on another record before it judged them.</summary>
     private int beforeJudged;
 
+    /// <summary>How many attempts were counted as not made: their spoilt record reached a game over, and was not judged.</summary>
+    private int notMade;
+
     public void Add(string line)
     {
         var at = line.IndexOf("; hostile: ", StringComparison.Ordinal);
@@ -30,6 +33,8 @@ public sealed partial class HostileTally
                 givenUp += Number(again, "count");
             if (BeforeJudged().Match(line, at) is { Success: true } unjudged)
                 beforeJudged += Number(unjudged, "count");
+            if (NotMade().Match(line, at) is { Success: true } over)
+                notMade += Number(over, "count");
             foreach (Match path in Path().Matches(line[at..]))
             {
                 var was = paths.GetValueOrDefault(path.Groups["path"].Value);
@@ -58,7 +63,8 @@ public sealed partial class HostileTally
                     )
                 )
                     + $"; {givenUp} games given up on a spoilt record and taken up again"
-                    + $"; {beforeJudged} attempts on games given up before they were judged";
+                    + $"; {beforeJudged} attempts on games given up before they were judged"
+                    + $"; {notMade} attempts not made, the game over where they went";
     }
 
     private static int Number(Match path, string group) =>
@@ -77,4 +83,7 @@ public sealed partial class HostileTally
 
     [GeneratedRegex(@"(?<count>\d+) given up before they were judged", RegexOptions.CultureInvariant)]
     private static partial Regex BeforeJudged();
+
+    [GeneratedRegex(@"(?<count>\d+) not made, the game over where they went", RegexOptions.CultureInvariant)]
+    private static partial Regex NotMade();
 }
