@@ -452,6 +452,51 @@ public sealed class ReconnectionTests
     }
 
     /// <summary>
+    /// The server keeps what the player handed in, but his rejoin's report brings it as bytes that do not read. Asked
+    /// again, he has not answered yet when the driver merges the turn with the server's copy: the merge answers his
+    /// question with what he handed in, and the game goes on, both clients in step.
+    /// </summary>
+    [Fact]
+    public async Task A_rejoin_whose_report_spoils_only_its_copy_of_the_own_hand_in_goes_on_with_the_drivers_merge()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 60);
+        table.Begin(computers: 1, houseSelection: true, bHouse: House.Corvane);
+        var b = table.B;
+        var back = HandedInWhileTheOtherWaits(table);
+        var (logged, commits, kept) = (table.Host.Logged.Count, table.Game.Commits.Count, table.Game.UserData[b.Seat]);
+        var spoilt = false;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != b.Account || report.UserData.FirstOrDefault(entry => entry.PlayerId == b.Seat) is null)
+                return report;
+            var copy = report.Clone();
+            copy.UserData.Single(entry => entry.PlayerId == b.Seat).Data = ByteString.CopyFrom(0x0A, 0xFF, 0xFF, 0xFF);
+            spoilt = true;
+            return copy;
+        };
+
+        b = table.Restart(
+            b,
+            takeUp: again =>
+            {
+                again.HoldsBack = _ => table.Game.Commits.Count == commits;
+                return table.TakeUpOrGiveUp(again);
+            }
+        );
+        table.Server.Reporting = null;
+        back();
+
+        Assert.True(spoilt, "the rejoin's report held no hand-in of the player's");
+        Assert.Equal(kept, table.Game.UserData[b.Seat]);
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("does not read, and counts as no answer", StringComparison.Ordinal)
+        );
+        table.PlayOn(until: () => table.Compared >= commits + 4);
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>
     /// The player's own hand-in, as a rejoin's report brings it back, holds an answer to the other person's question of
     /// the same turn as well: only his own questions are answered by it, and the other person answers his himself.
     /// </summary>

@@ -91,6 +91,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     private readonly Dictionary<int, Dictionary<string, int>> handedInHere = [];
 
+    /// <summary>
+    /// Whether the server holds a hand-in of the player's seat for the turn played together under way that did not read
+    /// here, as the report that this program was taken up from brought it (<see cref="HisHandInUnread"/>).
+    /// </summary>
+    private bool holdsHisUnreadHandIn;
+
     /// <summary>The players' clocks as the server last told them: what was left, whether it ran, and when it was told.</summary>
     private readonly Dictionary<int, (long Remaining, bool Armed, long At)> clocks = [];
 
@@ -511,10 +517,12 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                     && (
                         from.Seat == Window && from.AnsweredHere?.Contains(Window) == true
                         || from.Together
-                            && MergeBrings(Window, committed, from)
+                            && (MergeBrings(Window, committed, from) || MergeBringsHisUnreadHandIn())
                             && from.Due is { } due
                             && due.Contains(Window)
                     ),
+            // The merge built here from the server's hand-ins, where his own, as the report brought it, did not read.
+            AnswerPath.HandIn => from.Seat == Window && !answeredByHim && MergeBringsHisUnreadHandIn(),
             // His hand-in handed back at a rejoin: a program that holds his answers takes back only those, unless the
             // report says that the server gave his turn to the driver while no program of his was running. A program
             // taken up afresh has no record but the server's, except of a question that he answered here. That record
@@ -526,6 +534,22 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             _ => false,
         };
     }
+
+    /// <summary>
+    /// Whether the merge of the turn played together under way may bring his answers as the hand-in that the server holds
+    /// of his seat: the report that this program was taken up from said that the server holds one, and its copy did not
+    /// read. A program taken up afresh has no record of what he handed in but the server's, and would have taken that
+    /// copy as his (<see cref="AnswerPath.OwnHandIn"/>); the merge carries the same hand-in. A program that holds the
+    /// record of his answers takes back only those.
+    /// </summary>
+    private bool MergeBringsHisUnreadHandIn() => holdsHisUnreadHandIn && !remembers;
+
+    /// <summary>
+    /// The report that this program was taken up from says that the server holds a hand-in of the player's seat for the
+    /// turn played together under way, and its copy does not read here: the server takes no other of his for the turn,
+    /// and its merge brings that one. Until the merge is judged.
+    /// </summary>
+    public void HisHandInUnread() => holdsHisUnreadHandIn = true;
 
     /// <summary>
     /// Whether the report being played may answer a question of his, or of a vassal that he commands: only where it gives
@@ -954,6 +978,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     {
         handedInBy.Clear();
         handedInHere.Clear();
+        holdsHisUnreadHandIn = false;
     }
 
     /// <summary>

@@ -71,10 +71,11 @@ public sealed partial class PelmoraMatch
         isSimultaneousAction = state.NextSimultaneous || report.Status == GameStatus.Simultaneous;
         turnTogether = isSimultaneousAction;
 
-        // The player's own hand-in is read as everybody's is: one that does not read counts as none, and he answers again.
-        var own = report.UserData.FirstOrDefault(entry => entry.PlayerId == localPlayerId) is { } entry
-            ? ReadUserData(entry)
-            : null;
+        // The player's own hand-in is read as everybody's is: one that does not read counts as none, and he answers
+        // again. The server holds it all the same, and takes no other of his seat for the turn.
+        var ownEntry = report.UserData.FirstOrDefault(entry => entry.PlayerId == localPlayerId);
+        var own = ownEntry is null ? null : ReadUserData(ownEntry);
+        var ownUnread = ownEntry is not null && own is null && report.Status == GameStatus.Simultaneous;
         var ownActions = own?.GameActions.ToList();
         List<string> committed = [.. state.GameActions];
         if (committed is [] && ownActions is null)
@@ -149,6 +150,9 @@ public sealed partial class PelmoraMatch
 
         if (report.Status == GameStatus.Simultaneous)
         {
+            // Where the server holds his hand-in, its merge brings it, unless he answers again here first.
+            if (ownUnread)
+                judge.HisHandInUnread();
             if (Players.FirstOrDefault(player => Id(player) == localPlayerId)?.IsDeciding() == true)
                 AddSelectingForPlayer(this, localPlayerId, SelectionSource.Request);
         }
