@@ -583,7 +583,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <remarks>
     /// Seats asked in one turn that is not played together, as both sides of a battle, answer each for itself: there is
     /// no merge, and a person's seat is answered only by its own commit, or its commander's; a computer's, by its own or
-    /// that of the client that plays the computers, whose one commit may carry both its player's side and theirs.
+    /// that of the client that plays the computers, whose one commit may carry both its player's side and theirs, and by
+    /// no other client's while this window plays the computers and has kept them.
     /// </remarks>
     private bool MergeBrings(int seat, string committed, AnswerSource from) =>
         ToldOf(seat) is { } told
