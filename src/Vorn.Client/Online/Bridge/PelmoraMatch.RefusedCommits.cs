@@ -156,10 +156,14 @@ public sealed partial class PelmoraMatch
     private bool IsComputersSeat(int seat) =>
         Players.Any(player => Id(player) == seat && player.IsAI) || IsTakenOver(seat);
 
-    /// <summary>A game taken up from a report: unless this program only reloaded it at the table, it was away.</summary>
+    /// <summary>
+    /// A game taken up from a report: unless this program only reloaded it at the table, it was away. A reload at the
+    /// table keeps what the match before it knew: a cut before it may have handed the computers on.
+    /// </summary>
     private void TakenUpFromReport() =>
         awayFromTheComputers |=
             matchInitData.HeldBeforeReload is null && menuLeft is null
+            || matchInitData.JudgedBeforeReload is { ComputersMayHaveGoneOn: true }
             || menuLeft is { } left && Stage.Clock.Provider.GetElapsedTime(left.TakenDown) >= ComputersLeeway;
 
     private void CutFromTheComputers() => cutAt ??= Stage.Clock.Provider.GetTimestamp();

@@ -131,6 +131,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             Rules =
                 (matchInitData?.JudgedBeforeReload ?? menuLeft?.Judged)?.Rules
                 ?? (matchInitData is null ? null : MatchRules.Of(matchInitData)),
+            ComputersMayHaveGoneOn = ComputersMayHaveGoneOn,
         };
 
     /// <summary>
