@@ -44,6 +44,13 @@ public sealed record JudgedBeforeReload(
     /// answered here from that turn on is his turn handed on.
     /// </summary>
     public int TurnHandedOn { get; init; }
+
+    /// <summary>
+    /// Whether the server may have handed the computers that this program played to another client: it was away from the
+    /// game long enough, or the server named another to play them. The match built again holds them so until a commit of
+    /// a computer's seat is taken from it.
+    /// </summary>
+    public bool ComputersMayHaveGoneOn { get; init; }
 }
 
 /// <summary>A question answered whole by its seat's own account, with the answers it took, in the form that is committed.</summary>

@@ -79,6 +79,48 @@ public sealed partial class DiplomacyAttackTests
         }
 
         /// <summary>
+        /// The computers' player forms a pact of a computer's with Brisk, the houses fight, and it breaks the pact in the
+        /// computer's name. The pact forms again, live or while this program does not see it (only the chat's history and
+        /// the committed state hold that line), and the game is opened again; the computers' player then breaks the new
+        /// pact. The battle before the first break counts not for the second; one fought since it does.
+        /// </summary>
+        [Theory]
+        [InlineData("formed again live", true)]
+        [InlineData("formed again unseen", true)]
+        [InlineData("formed again unseen, fought since the first break", false)]
+        public async Task A_pact_formed_again_counts_the_battles_since_its_own_forming(string how, bool pactStands)
+        {
+            await using var table = await PeerMatch.StartAsync(peerCreates: true);
+            var (game, _, brisk, computer) = Seats(table);
+            Send(table, Public(AlliancePactFormed, computer, brisk, "gamelogmessage.pactFormed"));
+            OnlineWorld.Until(game.Host, () => InPact(game, brisk, computer), "the pact");
+            Fight(table, computer, brisk);
+            Send(table, Public(AlliancePactBroken, computer, brisk, "gamelogmessage.pactBroken"));
+            OnlineWorld.Until(game.Host, () => !InPact(game, brisk, computer), "the first break, after a battle");
+            if (how.EndsWith("fought since the first break", StringComparison.Ordinal))
+                Fight(table, computer, brisk);
+
+            var again = Public(AlliancePactFormed, computer, brisk, "gamelogmessage.pactFormed");
+            if (how == "formed again live")
+            {
+                Send(table, again);
+                OnlineWorld.Until(game.Host, () => InPact(game, brisk, computer), "the pact formed again");
+                Reopen(table);
+            }
+            else
+            {
+                Plant(table, again, table.Peer.Account);
+                Reopen(table, again);
+            }
+            OnlineWorld.Settle(game.Host, 3f);
+            Assert.True(InPact(game, brisk, computer), "the pact formed again, read back");
+            Send(table, Public(AlliancePactBroken, computer, brisk, "gamelogmessage.pactBroken"));
+            OnlineWorld.Settle(game.Host, 2f);
+
+            Assert.True(pactStands == InPact(game, brisk, computer), $"{how}: the pact stands {!pactStands}");
+        }
+
+        /// <summary>
         /// The peer's idle turn is played for him by the program that plays the computers, and his house attacks its ally, the
         /// player's: his own program, away, tells nobody. The driver's line of the broken pact counts for him, as every
         /// client's presentation of the battle sends it; the same line counts not from a program that did not play his turn,

@@ -146,6 +146,57 @@ public sealed class UnconfirmedCreationTests
     }
 
     /// <summary>
+    /// B's reports keep the record of the game's creation, but the data that it carries is blanked or does not read. Its
+    /// own settings still read: where B's notice of the creation was rewritten to a clock of one second, the record's
+    /// hour gives the game up on B at the first report; an honest notice plays on.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public async Task A_record_whose_data_does_not_read_is_held_to_its_own_settings(bool rewritten, bool garbled)
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        var b = table.B;
+        table.Server.Loses = (account, notice) =>
+        {
+            if (account != b.Account || notice.GameCreatedRequest is null || !rewritten)
+                return false;
+            var copy = notice.Clone();
+            copy.GameCreatedRequest.Details.Configuration.Timeout = 1;
+            table.Server.Tell(account, copy);
+            return true;
+        };
+        var spoiled = 0;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != b.Account || report.Configuration is null)
+                return report;
+            Interlocked.Increment(ref spoiled);
+            var changed = report.Clone();
+            changed.Configuration.Data = garbled
+                ? Google.Protobuf.ByteString.CopyFrom(0xFF, 0xFF, 0xFF, 0x0F)
+                : Google.Protobuf.ByteString.Empty;
+            return changed;
+        };
+        table.Begin(computers: 1);
+        try
+        {
+            table.PlayOn(until: () => b.Unplayable || table.Compared >= 6, stallSeconds: 10);
+        }
+        catch (TimeoutException) { }
+
+        Assert.True(spoiled > 0, "no report reached B");
+        Assert.Equal(rewritten, b.Unplayable);
+        Assert.Equal(
+            rewritten,
+            table.Host.Logged.Any(entry =>
+                entry.Message.Contains("The server's record of the game's creation sets a clock of 3600")
+            )
+        );
+    }
+
+    /// <summary>
     /// At the judge: with no clock of his told and the clock of the creation run out by this program's count, a
     /// time-out of his seat is taken only once the server's record of the creation has borne that clock out. A clock
     /// that the server told rests on no record of the creation, and a computer's seat on no clock.

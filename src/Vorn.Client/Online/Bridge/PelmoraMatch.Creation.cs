@@ -54,17 +54,22 @@ public sealed partial class PelmoraMatch
     /// <summary>
     /// Holds a fresh game's match to the server's record of its creation in a report of the game. The match was built
     /// from the notice of the game's creation, which came its own way, and its judge counts the clock and the idle time
-    /// that the notice named: a record that sets them otherwise gives the game up, one that agrees confirms them. A
-    /// report without a record that reads confirms nothing, and the judge lets no time-out by that clock, and no word of
-    /// his idle time, answer for him until one does.
+    /// that the notice named: a record that sets them otherwise gives the game up, one that agrees whole confirms them.
+    /// The record's own settings are held to the match even where the data that it carries does not read; such a record,
+    /// or a report without one, confirms nothing, and the judge lets no time-out by that clock, and no word of his idle
+    /// time, answer for him until one does.
     /// </summary>
     /// <returns>Whether the game goes on.</returns>
     private bool HeldToTheCreation(StatusReport report)
     {
-        if (
-            report.Configuration is not { Data: { IsEmpty: false } data } settings
-            || CommittedRecords.ReadConfiguration(data) is not { } created
-        )
+        var settings = report.Configuration;
+        var created = settings is { Data.IsEmpty: false } ? CommittedRecords.ReadConfiguration(settings.Data) : null;
+        if (settings is not null && CreatedOtherwise(settings, created) is { } otherwise)
+        {
+            GiveUpOnTheRecord($"The server's record of the game's creation sets {otherwise}");
+            return false;
+        }
+        if (created is null)
         {
             if (!judge.CreationConfirmed)
                 Warn(
@@ -73,23 +78,21 @@ public sealed partial class PelmoraMatch
                 );
             return true;
         }
-        if (CreatedOtherwise(settings, created) is { } otherwise)
-        {
-            GiveUpOnTheRecord($"The server's record of the game's creation sets {otherwise}");
-            return false;
-        }
         judge.CreationConfirmed = true;
         return true;
     }
 
     /// <summary>
     /// What the server's record of a fresh game's creation sets otherwise than the match here was built with: the rules,
-    /// the clock, whether the game is live, rated or private, its creator, or the computers' strengths.
+    /// the clock, whether the game is live, rated or private, its creator, or the computers' strengths. Of a record whose
+    /// data does not read, only its own settings.
     /// </summary>
-    private string? CreatedOtherwise(GameConfiguration settings, VornGameConfiguration created)
+    private string? CreatedOtherwise(GameConfiguration settings, VornGameConfiguration? created)
     {
         if (SettingsOtherwise(settings, created) is { } otherwise)
             return otherwise;
+        if (created is null)
+            return null;
         if (created.TidesOfBattle != matchInitData.RizozOdUviziv)
             return created.TidesOfBattle
                 ? "the tides of battle, which the match here was built without"
@@ -112,8 +115,11 @@ public sealed partial class PelmoraMatch
             : $"computers at strengths [{string.Join(", ", asked)}], where the match here seats them at [{string.Join(", ", here)}]";
     }
 
-    /// <summary>Which of the settings that the match keeps as the game's rules the server's record sets otherwise.</summary>
-    private string? SettingsOtherwise(GameConfiguration settings, VornGameConfiguration created)
+    /// <summary>
+    /// Which of the settings that the match keeps as the game's rules the server's record sets otherwise; the creator
+    /// only where the record's data reads.
+    /// </summary>
+    private string? SettingsOtherwise(GameConfiguration settings, VornGameConfiguration? created)
     {
         var built = MatchRules.Of(matchInitData);
         var clock = settings.Timeout.ToString(CultureInfo.InvariantCulture);
@@ -130,7 +136,7 @@ public sealed partial class PelmoraMatch
             : @private != built.Private
                 ? settings.Private ? "a private game, where the match here was built for an open one"
                     : "an open game, where the match here was built for a private one"
-            : created.CreatedBy != built.CreatedBy
+            : created is not null && created.CreatedBy != built.CreatedBy
                 ? $"the game created by {created.CreatedBy}, where the match here was built for {built.CreatedBy}"
             : null;
     }

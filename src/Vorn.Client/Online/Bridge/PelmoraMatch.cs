@@ -131,6 +131,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             Rules =
                 (matchInitData?.JudgedBeforeReload ?? menuLeft?.Judged)?.Rules
                 ?? (matchInitData is null ? null : MatchRules.Of(matchInitData)),
+            ComputersMayHaveGoneOn = ComputersMayHaveGoneOn,
         };
 
     /// <summary>
@@ -505,6 +506,8 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         public bool MayMerge(int seat) => bridge.Players.Any(player => Id(player) == seat && !player.IsAI);
 
         public bool PlaysComputers(int seat) => bridge.PlaysComputers(new AccountID(seat));
+
+        public bool KeepsTheComputers(int seat) => bridge.KeepsTheComputers(seat);
     }
 
     private bool IsGameOver => vornMatch.VornPlaymat.ValueOf(VornAttributes.GameOver) == true;

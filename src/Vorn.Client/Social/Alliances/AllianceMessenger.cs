@@ -91,11 +91,11 @@ public static partial class AllianceMessenger
                 RequestsOf(receiver).Add(new(type, requester, message.GetID()));
                 break;
             case AlliancePactFormed or SupportPactFormed:
-                formPact(requester, receiver, type, asItHappens: !message.IsReconnect());
+                formPact(message, type);
                 firePactChangeFX(message, "pactFormedFX");
                 break;
             case AlliancePactBroken or SupportPactBroken:
-                breakPact(requester, receiver, type);
+                breakPact(message, type);
                 firePactChangeFX(message, "pactBrokenFX");
                 break;
             case var _ when message.IsAllianceResponse() || message.IsSupportResponse():
@@ -147,6 +147,7 @@ public static partial class AllianceMessenger
         Store.requests = new();
         Store.noted.Clear();
         Store.formedAt.Clear();
+        Store.lastSeenAt.Clear();
         Store.attacksSeen.Clear();
         Store.toldEarly.Clear();
         Store.localPlayerBrokeAlliance = false;
@@ -178,18 +179,40 @@ public static partial class AllianceMessenger
             .Find(open => open.Type == type && open.WithAccount == other && open.Id == id)
             ?.Resolved = true;
 
-    /// <param name="asItHappens">
-    /// Whether the pact forms now, and not as this program reads back a forming from the history or the held state.
-    /// </param>
-    private static void formPact(AccountID first, AccountID second, PactType type, bool asItHappens)
+    /// <summary>
+    /// Two houses form a pact: now, or as this program reads a forming back from the history or the held state. One read
+    /// back that this program saw happen formed when it saw it. One that it did not see formed no sooner than the latest
+    /// forming or break of the pact that this picture took before it and that this program saw happen: a pact formed
+    /// again while this program was away is judged from its own forming, not from the one before its break.
+    /// </summary>
+    private static void formPact(GameLogMessage forming, PactType type)
     {
+        var (first, second) = (forming.GetRequester(), forming.GetReceiver());
         addPlayerToPact(first, second, type);
         addPlayerToPact(second, first, type);
-        var told = HistoryTold();
-        Store.formedAt[PactKey(first, second, type)] = told;
-        if (asItHappens)
-            PactsFormedHere.Formed(vornMatch.GameID._ID, first, second, type, told);
+        var key = PactKey(first, second, type);
+        var told = SeenHappen(forming, type);
+        Store.formedAt[key] =
+            told
+            ?? (Store.lastSeenAt.TryGetValue(key, out var seen) ? seen : (int?)null)
+            ?? PactsFormedHere.HistoryToldAtForming(vornMatch.GameID._ID, first, second, type)
+            ?? HistoryTold();
         Store.version++;
+    }
+
+    /// <summary>
+    /// Notes a forming or break of a pact that happens now, and tells how much of the history was told when this program
+    /// saw it happen, now or before; none where it never saw it.
+    /// </summary>
+    private static int? SeenHappen(GameLogMessage entry, PactType type)
+    {
+        var (one, other, game) = (entry.GetRequester(), entry.GetReceiver(), vornMatch.GameID._ID);
+        if (!entry.IsReconnect())
+            PactsFormedHere.Happened(game, one, other, type, entry, HistoryTold());
+        if (PactsFormedHere.HistoryToldWhenSeen(game, one, other, type, entry) is not { } told)
+            return null;
+        Store.lastSeenAt[PactKey(one, other, type)] = told;
+        return told;
     }
 
     /// <summary>
@@ -216,14 +239,15 @@ public static partial class AllianceMessenger
         Store.toldEarly.Remove((attacker._ID, ally._ID));
 
     /// <summary>
-    /// How many lines of the game's history the rules had told when this program last saw the two form a pact of this
-    /// type: the history's lines from there on came after it. This program's own sight of the forming holds across the
-    /// game's openings; where it never saw it, the forming that this match's picture took, as it read the history back,
-    /// counts. None where neither is known.
+    /// How many lines of the game's history the rules had told when the two formed the pact of this type in force: the
+    /// history's lines from there on came after it. The forming that this match's picture took counts (see
+    /// <see cref="formPact"/>); before it has taken one, the latest that this program saw happen, across the game's
+    /// openings. None where neither is known.
     /// </summary>
     public static int? LogLengthAtForming(AccountID one, AccountID other, PactType type) =>
-        PactsFormedHere.HistoryToldAtForming(vornMatch.GameID._ID, one, other, type)
-        ?? (Store.formedAt.TryGetValue(PactKey(one, other, type), out var told) ? told : null);
+        Store.formedAt.TryGetValue(PactKey(one, other, type), out var told)
+            ? told
+            : PactsFormedHere.HistoryToldAtForming(vornMatch.GameID._ID, one, other, type);
 
     private static (long, long, PactType) PactKey(AccountID one, AccountID other, PactType type) =>
         (Math.Min(one._ID, other._ID), Math.Max(one._ID, other._ID), type);
@@ -236,8 +260,10 @@ public static partial class AllianceMessenger
         pact.Broken.Remove(partner);
     }
 
-    private static void breakPact(AccountID breaker, AccountID partner, PactType type)
+    private static void breakPact(GameLogMessage broken, PactType type)
     {
+        var (breaker, partner) = (broken.GetRequester(), broken.GetReceiver());
+        SeenHappen(broken, type);
         if (type == PactType.Alliance && breaker == vornMatch.LocalPlayerId)
             Store.localPlayerBrokeAlliance = true;
         GetPlayerPactForType(breaker, type)?.Break(partner);
@@ -311,6 +337,12 @@ public static partial class AllianceMessenger
 
         /// <summary>How much of the game's history was told as each pact formed in this picture, by its two partners and its type.</summary>
         public readonly Dictionary<(long, long, PactType), int> formedAt = [];
+
+        /// <summary>
+        /// How much of the game's history was told at the latest forming or break of each pact that this picture took and
+        /// this program saw happen, by its two partners and its type.
+        /// </summary>
+        public readonly Dictionary<(long, long, PactType), int> lastSeenAt = [];
 
         /// <summary>The attacks on an ally that the battles here showed, by attacker and ally, each until a break is taken for it.</summary>
         public readonly List<(long Attacker, long Ally)> attacksSeen = [];
