@@ -625,32 +625,6 @@ public sealed class AnswerJudgeAttackTests
         Assert.Equal(verdict, judge.Judge(answer, Forged, judge.Sender(AnswerPath.Commit, sender)!).Verdict);
     }
 
-    /// <summary>
-    /// A commit relayed under a computer's own seat answers its question where another client may play the computers:
-    /// the server named another, or may have handed them on from this window, away long enough. Where this window plays
-    /// them and has kept them, the server can have handed that turn to nobody else, and the commit answers nothing.
-    /// </summary>
-    [Theory]
-    [InlineData(Peer, false, Verdict.Taken)]
-    [InlineData(Window, true, Verdict.Taken)]
-    [InlineData(Window, false, Verdict.NotTheSeats)]
-    public void A_computers_own_commit_answers_it_only_where_this_window_has_not_kept_the_computers(
-        int computersPlayer,
-        bool mayHaveGoneOn,
-        Verdict verdict
-    )
-    {
-        var table = Table();
-        table.ComputersPlayer = computersPlayer;
-        table.ComputersMayHaveGoneOn = mayHaveGoneOn;
-        if (computersPlayer == Window)
-            table.PlayedHere.Add(Computer);
-        var judge = new AnswerJudge(GameId, Window, table);
-        var question = table.Put(Computer);
-
-        Assert.Equal(verdict, judge.Judge(question, Forged, judge.Sender(AnswerPath.Commit, Computer)!).Verdict);
-    }
-
     private const long GameId = 4_711;
 
     private const string Committed = "{\"answer\":1}";

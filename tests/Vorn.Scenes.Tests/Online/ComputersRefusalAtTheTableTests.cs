@@ -5,16 +5,12 @@ using VornPyxen.networking.protobuf;
 namespace Vorn.Scenes.Tests.Online;
 
 /// <summary>
-/// The player who plays the computers stays connected and at the table: no hand-over of the computers can have come, so
-/// whatever the relay says of another client playing a computer's turn is refused, and its answer is never played for
-/// the computer.
+/// The player who plays the computers stays connected and at the table; the relay refuses his commit of a computer's
+/// turn as not his to make, twice, and its report answers the computer's question otherwise. No hand-over of the
+/// computers can have come, so the refusal is refused: the relay's answer is never played for the computer.
 /// </summary>
 public sealed class ComputersRefusalAtTheTableTests
 {
-    /// <summary>
-    /// The relay refuses his commit of a computer's turn as not his to make, twice, and its report answers the
-    /// computer's question otherwise.
-    /// </summary>
     [Theory]
     [InlineData(11)]
     [InlineData(26)]
@@ -74,69 +70,5 @@ public sealed class ComputersRefusalAtTheTableTests
             table.Host.Logged.Skip(mark),
             entry => entry.Message.Contains("no hand-over of the computers can have come", StringComparison.Ordinal)
         );
-    }
-
-    /// <summary>
-    /// The relay keeps from him the time-out that hands him a computer's turn, and relays instead a commit under the
-    /// computer's own seat that answers its question.
-    /// </summary>
-    [Theory]
-    [InlineData(173)]
-    [InlineData(11)]
-    public async Task A_commit_relayed_under_a_computers_seat_answers_nothing_while_its_player_stays(int seed)
-    {
-        await using var table = await OnlineTable.StartAsync(seed);
-        table.Begin(computers: 1);
-        var (a, b) = (table.A, table.B);
-        table.PlayOn(until: () => table.Compared >= 6);
-        Assert.Equal(a.Seat, table.Game.Driver);
-        var computer = table.Game.Seats.Select(seat => seat.Id).Single(id => !table.Game.IsHuman(id));
-        var kept = 0;
-        table.Server.Loses = (account, notice) =>
-            account == a.Account
-            && notice.PlayerTimeoutRequest is { } timeOut
-            && timeOut.OffenderId == computer
-            && Interlocked.Increment(ref kept) > 0;
-        table.PlayOn(until: () => Volatile.Read(ref kept) > 0);
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return a.OpenCounterOf(computer) is not null && b.OpenCounterOf(computer) is not null;
-            },
-            "the computer's question open at both"
-        );
-        var counter = a.OpenCounterOf(computer)!.Value;
-        var state = VornGameState.Parser.ParseFrom(table.Game.State);
-        state.Version++;
-        var forged = b.AnswerTo(counter, 7);
-        state.GameActions.Add(forged);
-        var mark = table.Host.Logged.Count;
-
-        table.Server.Tell(
-            a.Account,
-            GameServerStandIn.Numbered(
-                568,
-                m =>
-                    m.GameStateUpdatedRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerId = computer,
-                        TurnIndex = table.Game.TurnIndex,
-                        State = state.ToByteString(),
-                    }
-            )
-        );
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return table.Host.Logged.Skip(mark).Any(entry => entry.Message.Contains("has kept them"));
-            },
-            "the relayed commit refused"
-        );
-
-        Assert.Equal(counter, a.OpenCounterOf(computer));
-        Assert.DoesNotContain(forged, a.Bridge?.currentGameState?.GameActions ?? []);
     }
 }

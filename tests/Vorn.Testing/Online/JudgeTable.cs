@@ -63,10 +63,4 @@ public sealed class JudgeTable : IAnswerTable
     public int? ComputersPlayer { get; set; }
 
     public bool PlaysComputers(int seat) => seat == ComputersPlayer;
-
-    /// <summary>Whether the server may have handed the computers on from this window: it was away long enough, say.</summary>
-    public bool ComputersMayHaveGoneOn { get; set; }
-
-    public bool KeepsTheComputers(int seat) =>
-        Computers.Contains(seat) && ComputersPlayer == Window && !ComputersMayHaveGoneOn;
 }

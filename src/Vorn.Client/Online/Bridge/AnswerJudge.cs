@@ -426,11 +426,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             return new(
                 Verdict.NotTheSeats,
                 IsHeldFrom(from, seat)
-                        ? $"{from} may not answer a question of his vassal {seat}, which he answers here in a turn of his, "
-                            + "before his idle allowance or the clock that it thinks on has run out"
-                    : from.Path == AnswerPath.Commit && table.KeepsTheComputers(from.Seat)
-                        ? $"{from} may not answer a question of {seat}: this client plays the computers and has kept them, "
-                            + "so the server can have handed that computer's turn to no other client"
+                    ? $"{from} may not answer a question of his vassal {seat}, which he answers here in a turn of his, "
+                        + "before his idle allowance or the clock that it thinks on has run out"
                     : $"{from} may not answer a question of {seat}"
             );
         }
@@ -469,11 +466,9 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             // A merge answers each seat with what it handed in; a turn of one seat, only that seat and its vassals.
             // A question of a vassal that he commands, put to him here, is the driver's only once the server could
             // give the vassal to it.
-            // A computer's seat whose turns this window plays, and has kept, is committed from here alone.
             AnswerPath.Commit => !open
                 || !BegunByHim(seat, counter)
                     && !IsHeldFrom(from, seat)
-                    && !table.KeepsTheComputers(from.Seat)
                     && from.Due is { } due
                     && due.Contains(seat)
                     && (from.Together ? MergeBrings(seat, committed, from) : AnswersInItsTurn(from, seat)),
@@ -1130,13 +1125,6 @@ public interface IAnswerTable
     /// the table can say, until the server has.
     /// </summary>
     bool PlaysComputers(int seat) => false;
-
-    /// <summary>
-    /// Whether the seat is a computer's whose turns this client plays and has kept, by what it knows: the server named it
-    /// to play the computers, no later word named another, and it was never away from the game long enough for them to
-    /// be handed on. Nobody else commits under such a seat.
-    /// </summary>
-    bool KeepsTheComputers(int seat) => false;
 }
 
 /// <summary>A question as the judge sees it: whom it was put to, whether it waits still, and whether it offered the answer.</summary>

@@ -137,18 +137,6 @@ public sealed partial class PelmoraMatch
     private bool KeptTheComputers(int seat) => IsComputersSeat(seat) && !ComputersMayHaveGoneOn;
 
     /// <summary>
-    /// A computer's seat whose turns this client plays, as the server last named it, and has kept: another's commit under
-    /// that seat is nobody's. A player whose seat a computer took over, whose clock ran out, or who was away from the
-    /// table for his idle allowance may have had the computers handed on with it, unheard.
-    /// </summary>
-    private bool KeepsTheComputers(int seat) =>
-        computersPlayer == localPlayerId
-        && !IsTakenOver(localPlayerId)
-        && !judge.PlayerAway
-        && judge.ClockLeft(localPlayerId) is not <= 0
-        && KeptTheComputers(seat);
-
-    /// <summary>
     /// A computer's seat, which only the client that plays the computers commits: a computer's from the start, or one
     /// that a computer took over when its player forfeited, ran out of time or left. The turn of an idle player that
     /// this client plays for him may go back to him, back at the table, with no hand-over of the computers.

@@ -506,8 +506,6 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         public bool MayMerge(int seat) => bridge.Players.Any(player => Id(player) == seat && !player.IsAI);
 
         public bool PlaysComputers(int seat) => bridge.PlaysComputers(new AccountID(seat));
-
-        public bool KeepsTheComputers(int seat) => bridge.KeepsTheComputers(seat);
     }
 
     private bool IsGameOver => vornMatch.VornPlaymat.ValueOf(VornAttributes.GameOver) == true;
