@@ -497,6 +497,65 @@ public sealed class ReconnectionTests
     }
 
     /// <summary>
+    /// As above, in a turn of orders, but he has begun to give his orders again when the driver merges the turn with the
+    /// server's copy of his hand-in, which takes no other: his client parts from the merge and loads the game again,
+    /// rather than going on without the answers that everybody else holds.
+    /// </summary>
+    [Fact]
+    public async Task A_rejoin_over_an_unreadable_copy_of_the_own_orders_given_again_in_part_is_not_left_to_a_stall()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 60);
+        table.Begin(computers: 1, houseSelection: true, bHouse: House.Corvane);
+        var (a, b) = (table.A, table.B);
+        static bool Orders(SelectionMessage question) =>
+            question is SelectionWithTargetsRequired { TargetType: "AssignOrders" };
+        var holding = true;
+        a.HoldsBack = question => holding && Orders(question);
+        table.PlayOn(until: () =>
+            IsIn(table, b, "planning, after sending")
+            && !table.Game.UserData.ContainsKey(a.Seat)
+            && a.Bridge is { QueuedCommits: 0 }
+            && a.Match!.OpenQuestions.Any(open => open.Player?.AccountID._ID == a.Seat && Orders(open.Question))
+        );
+        var (logged, commits) = (table.Host.Logged.Count, table.Game.Commits.Count);
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != b.Account || report.UserData.FirstOrDefault(entry => entry.PlayerId == b.Seat) is null)
+                return report;
+            var copy = report.Clone();
+            copy.UserData.Single(entry => entry.PlayerId == b.Seat).Data = ByteString.CopyFrom(0x0A, 0xFF, 0xFF, 0xFF);
+            return copy;
+        };
+
+        b = table.Restart(
+            b,
+            takeUp: again =>
+            {
+                // One order given again, and no more until the turn is merged.
+                again.HoldsBack = _ => again.Given.Count > 0 && table.Game.Commits.Count == commits;
+                return table.TakeUpOrGiveUp(again);
+            }
+        );
+        table.Server.Reporting = null;
+        table.Until(
+            () =>
+            {
+                b.Pump();
+                return b.Given.Count > 0;
+            },
+            "one order of his given again"
+        );
+        holding = false;
+        table.PlayOn(until: () => b.Unplayable || table.Compared >= commits + 4);
+
+        Assert.Contains(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("A merge answers question", StringComparison.Ordinal)
+        );
+        Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+    }
+
+    /// <summary>
     /// The player's own hand-in, as a rejoin's report brings it back, holds an answer to the other person's question of
     /// the same turn as well: only his own questions are answered by it, and the other person answers his himself.
     /// </summary>

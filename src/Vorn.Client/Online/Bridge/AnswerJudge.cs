@@ -552,6 +552,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     public void HisHandInUnread() => holdsHisUnreadHandIn = true;
 
     /// <summary>
+    /// Whether the answer is one to the player's question that he has begun to answer here again while the server holds
+    /// his hand-in of the turn, which did not read here: the server takes no other, so what he answers here cannot
+    /// stand, and a merge that answers his question parts from this client.
+    /// </summary>
+    public bool AnsweredAgainOverHisUnreadHandIn(Answer answer) =>
+        holdsHisUnreadHandIn && table.QuestionOf(answer)?.Seat == Window && answeredHere.Contains(answer.Counter);
+
+    /// <summary>
     /// Whether the report being played may answer a question of his, or of a vassal that he commands: only where it gives
     /// his seat away for a time that no program of his was running, and never one that he has begun to answer here.
     /// </summary>

@@ -480,6 +480,12 @@ public sealed partial class PelmoraMatch
             case Verdict.NotOpen or Verdict.NotOffered:
                 Warn($"Skipping a committed answer that no open question here asked for or offered: {full}");
                 return !judged.Stops(from);
+            // The merge brings the hand-in that the server holds of his seat, which did not read here, over what he
+            // has begun to answer here again: the server took that hand-in, and this client parts from the game.
+            case Verdict.NotTheSeats
+                when from is { Path: AnswerPath.Commit, Together: true }
+                    && judge.AnsweredAgainOverHisUnreadHandIn(answer!):
+                return Parted(answer!, text, full);
             default:
                 var which =
                     from.Path == AnswerPath.Commit ? "which that commit may not answer" : "which it may not bring";
