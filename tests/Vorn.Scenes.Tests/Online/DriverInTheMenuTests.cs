@@ -74,6 +74,8 @@ public sealed class DriverInTheMenuTests
 
         driver.LeaveToMenu();
         table.Away(driver);
+        // A cut before the server has heard him leave would resume his session in the game, at the table again.
+        table.Until(() => table.Game.DriverAwaySince != 0, $"the server hearing {driver.Login} leave the table");
         var cut = false;
         table.Until(
             () =>
