@@ -67,7 +67,9 @@ public sealed partial class HostileRelay
     /// </summary>
     private bool Took(HeadlessClient client, string forged, int at, OpenQuestion open, int answersBefore)
     {
-        var honest = table.Game.Commits.Any(commit => Read(commit).GameActions.ElementAtOrDefault(at) == forged);
+        var honest =
+            table.Game.Commits.Any(commit => Read(commit).GameActions.ElementAtOrDefault(at) == forged)
+            || HandedInBy(SeatOf(open), forged);
         if (honest)
             return false;
         if (client.Bridge?.currentGameState is { } held && held.GameActions.ElementAtOrDefault(at) == forged)
@@ -77,6 +79,15 @@ public sealed partial class HostileRelay
             && client.Match?.GetOpenQuestion(open.Question.Counter) is null
             && client.AnswersTaken != answersBefore;
     }
+
+    /// <summary>
+    /// Whether the seat's own hand-in that the server holds for the turn brings those very words: drawn at random, the
+    /// relay's answer may be the one that he handed in before he was held back, which a merge then brings honestly.
+    /// </summary>
+    private bool HandedInBy(int seat, string answer) =>
+        table.Game.UserData.GetValueOrDefault(seat) is { } data
+        && ReadPart(data) is { } part
+        && part.GameActions.Contains(answer);
 
     /// <summary>
     /// The client's connection is cut while a question is open on it, and the report that it asks for when it comes back
