@@ -51,7 +51,19 @@ public sealed record JudgedBeforeReload(
     /// a computer's seat is taken from it.
     /// </summary>
     public bool ComputersMayHaveGoneOn { get; init; }
+
+    /// <summary>
+    /// How far the judge had counted the turns: the match built again counts on from there, so that its report, whatever
+    /// version it claims, moves the count only as far as the commits that it holds beyond the record counted last.
+    /// </summary>
+    public TurnsCounted? Counted { get; init; }
 }
+
+/// <summary>
+/// How far the turns of an online game are counted here: the turn under way after the record taken last, the version
+/// counted for that record (which a relay may have written otherwise in the record itself), and the answers it holds.
+/// </summary>
+public sealed record TurnsCounted(int Turn, int Version, IReadOnlyList<string> Answers);
 
 /// <summary>A question answered whole by its seat's own account, with the answers it took, in the form that is committed.</summary>
 /// <param name="GivenHere">Whether the player gave them here, rather than a commit of the seat's.</param>

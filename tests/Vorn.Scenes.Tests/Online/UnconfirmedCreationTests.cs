@@ -87,6 +87,57 @@ public sealed class UnconfirmedCreationTests
     }
 
     /// <summary>
+    /// The report that B's match asks for at the start comes without the record of the game's creation, as a reply lost or
+    /// spoilt on its way would leave it; the reports asked after it hold the record. With his question open, no clock of
+    /// his told and the game's hour run out by his program's count, the server's time-out of his seat is taken, and his
+    /// computer answers his question: a later report bore out the clock, with no cut needed.
+    /// </summary>
+    [Fact]
+    public async Task A_first_report_without_the_record_is_asked_again_until_one_bears_out_the_creation()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 37);
+        var b = table.B;
+        var stripped = 0;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != b.Account || b.Bridge is not { Initialized: true } || Interlocked.Increment(ref stripped) > 1)
+                return report;
+            var withoutRecord = report.Clone();
+            withoutRecord.Configuration = null;
+            return withoutRecord;
+        };
+        table.Begin(computers: 1);
+        b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
+        table.PlayOn(until: () =>
+            table.Compared >= 3
+            && table.Game.Status == GameStatus.InProgress
+            && b.OpenCounterOf(b.Seat) is not null
+            && !table.Server.HoldsTurn
+            && b.Bridge is { QueuedCommits: 0 }
+            && table.Compared == table.Game.Commits.Count
+        );
+        Assert.True(stripped > 0, "no report reached B's match");
+        b.PersonAway = true;
+        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(3_700));
+        var logged = table.Host.Logged.Count;
+
+        table.Server.Tell(b.Account, table.TimeOutNotice(b.Seat, PlayerStatus.Timeout));
+        try
+        {
+            table.PlayOn(until: () => b.Match?.GetOpenQuestion(counter) is null, stallSeconds: 5, gameSeconds: 15);
+        }
+        catch (TimeoutException) { }
+
+        Assert.DoesNotContain(
+            table.Host.Logged.Skip(logged),
+            entry => entry.Message.Contains("Refusing a time-out of seat", StringComparison.Ordinal)
+        );
+        Assert.Null(b.Match?.GetOpenQuestion(counter));
+        Assert.False(b.Unplayable);
+    }
+
+    /// <summary>
     /// B's notice of the creation gives each player one second where the game was created with an hour, and the report
     /// at the start comes without the record of the creation. The report after a cut is the first to hold it: it bears
     /// out an honest notice, and gives the game up on B where the notice was rewritten.

@@ -152,25 +152,56 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     private readonly Dictionary<int, (HandOver Why, int Turn, bool ByReport)> handedOver = [];
 
-    /// <summary>The turn under way as the server numbers it, as far as this program has heard: a notice's, or the one after the last commit.</summary>
+    /// <summary>
+    /// The turn under way as the server numbers it, as far as this program has counted: the turn after the last record
+    /// that it took.
+    /// </summary>
     private int turnUnderWay;
+
+    /// <summary>The record taken last, as the turns are counted; none before any is.</summary>
+    private TurnsCounted? counted;
 
     /// <summary>The server's turn of that number is under way, or over if a later one is.</summary>
     public void TurnUnderWay(int turn) => turnUnderWay = Math.Max(turnUnderWay, turn);
 
     /// <summary>
-    /// The server's turn of that number is under way, as far as the record that tells it reaches. The server numbers the
-    /// turn after the last commit it took, and each commit's state counts one version on from the state it was built
-    /// on, the first state being version 1 of turn 1: a number past the one after the record's version names a turn that
-    /// no commit of it played. Held to the record, a number that runs ahead cannot stamp his answers as given in a turn
-    /// that an idle reload frees (<see cref="Carried"/>).
+    /// A record is taken: committed here, or held from a notice or a report once what it brings has been played. The server
+    /// numbers the turn after the last commit it took, and each commit's state counts one version on from the state it was
+    /// built on, the first state being version 1 of turn 1. But the version is written by whoever sends the record, so the
+    /// count goes on from the record taken before it, and not from what either record claims: the commits that a record
+    /// holds beyond it are as many as its version says, but at least one where it goes on from it with answers, and at
+    /// most as many as the answers it holds beyond it (one for a merge that brought none). A relay that rewrites a version
+    /// or a turn number moves the count by nothing that no commit brought, and one that keeps the version back still has
+    /// every commit that brings an answer count a turn; a record that rewrites what was taken is refused, and counts none.
     /// </summary>
-    /// <param name="record">The state that comes with the number; none where the message holds no state that reads.</param>
-    public void TurnUnderWay(int turn, VornGameState? record) => TurnUnderWay(Math.Min(turn, TurnAfter(record)));
+    public void TurnUnderWay(VornGameState record)
+    {
+        counted = TurnAfter(record);
+        TurnUnderWay(counted.Turn);
+    }
 
-    /// <summary>The turn that follows the last commit that a record holds; the first, where it holds none.</summary>
-    private static int TurnAfter(VornGameState? record) =>
-        record is { Version: > 0 and < int.MaxValue and var version } ? version + 1 : 1;
+    /// <summary>Whether every one of these answers has been taken here: a peer's commit that was played whole.</summary>
+    public bool TookEvery(IEnumerable<string> committed) => committed.All(taken.ContainsKey);
+
+    /// <summary>The turn that follows a record as counted here, from the record taken before it (<see cref="TurnUnderWay(VornGameState)"/>).</summary>
+    private TurnsCounted TurnAfter(VornGameState record)
+    {
+        var before =
+            counted
+            ?? (
+                record.Version > 0 || record.GameActions.Count > 0 || record.Configuration is not null
+                    // Any record holds the first state, which holds no answer: the count goes on from it.
+                    ? new TurnsCounted(2, 1, [])
+                    : new TurnsCounted(1, 0, [])
+            );
+        var common =
+            CommittedRecords.FirstDifference(record.GameActions, before.Answers)
+            ?? Math.Min(record.GameActions.Count, before.Answers.Count);
+        var beyond = record.GameActions.Count - common;
+        var least = common == before.Answers.Count && beyond > 0 ? 1 : 0;
+        var commits = (int)Math.Clamp((long)record.Version - before.Version, least, Math.Max(1, beyond));
+        return new(before.Turn + commits, before.Version + commits, [.. record.GameActions]);
+    }
 
     /// <summary>
     /// What the report being played says of the window's seat: that the server gave it away while this program was not
@@ -764,6 +795,13 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             answeredHere.UnionWith(before.AnsweredHere);
         foreach (var settled in before.Settled.Where(settled => !handedOn || !FreedBy(before, settled)))
             settledBefore[settled.Counter] = settled;
+        // The count goes on from where it was: the report that the game is built again from counts only what it holds
+        // beyond the record taken before.
+        if (before.Counted is { } turns)
+        {
+            counted = turns;
+            TurnUnderWay(turns.Turn);
+        }
     }
 
     /// <summary>Whether he answered the question here in a turn that the driver may have played for him.</summary>
@@ -777,6 +815,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             AnsweredHere = [.. answeredHere],
             Settled = Settled(),
             TurnHandedOn = awayFromTurn ?? turnUnderWay,
+            Counted = counted,
         };
 
     /// <summary>
@@ -1046,12 +1085,14 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// written, and it holds only for the answers of that report (<see cref="ReportPlayed"/>). A program cut off from the
     /// server was at the table all along, and his time ran out, or he was idle, only on the server's word.
     /// </summary>
-    /// <remarks>Its turn number counts only as far as the record that it holds reaches.</remarks>
+    /// <remarks>
+    /// Its turn number counts nothing: the record that it brings counts the turns once it is taken
+    /// (<see cref="TurnUnderWay(VornGameState)"/>).
+    /// </remarks>
     /// <param name="wasAway">Whether this program was started again, and was not running while the report was written.</param>
     public void Learn(StatusReport report, bool wasAway)
     {
         Clocks(report.Clock);
-        TurnUnderWay(report.TurnIndex, CommittedRecords.ReadState(report.Data.ToByteArray(), out _));
         // A report is the server's whole word on who plays each seat: a seat that it no longer names as given away is
         // its own player's again. Of the window's own seat, only what this program was away for holds (below).
         // A report that agrees with the notice that gave this very turn away keeps the notice's word: the driver's commit

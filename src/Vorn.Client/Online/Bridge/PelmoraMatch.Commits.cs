@@ -312,7 +312,7 @@ public sealed partial class PelmoraMatch
             From = heldBefore,
         };
         queuedStandardCommitActions[currentTurnIndex] = commit;
-        judge.TurnUnderWay(currentTurnIndex + 1, state);
+        judge.TurnUnderWay(state);
         if (clearPause)
             if ((vornMatch.VornPlaymat.ValueOf(VornAttributes.PauseTimerAmount) ?? 0) != 0)
                 vornMatch.VornPlaymat.SetAttribute(VornAttributes.PauseTimerAmount, 0);

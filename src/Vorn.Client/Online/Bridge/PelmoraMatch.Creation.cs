@@ -1,3 +1,4 @@
+using com.quenmarsh;
 using com.quenmarsh.async;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
@@ -49,6 +50,56 @@ public sealed partial class PelmoraMatch
             },
         };
         return GameRecord.Disagreement(committed, built, gameID._ID, 0, [.. Players.Select(SeatedAs)]);
+    }
+
+    /// <summary>
+    /// The most reports of a fresh game that are asked for to bear out its creation: the one at the start, and one at a
+    /// notice of each later turn while none has. A reply that is lost, fails or holds no record that reads leaves the
+    /// clock and the idle time unconfirmed, and an honest time-out or idle hand-over of his own seat would be refused
+    /// until a cut brought another report; a server that never holds the record is not asked for ever.
+    /// </summary>
+    private const int MostCreationAsks = 5;
+
+    /// <summary>How many reports have been asked for to bear out the creation, and the turn under way at the last ask.</summary>
+    private (int Asks, int Turn) creationAsked;
+
+    /// <summary>Asks for a report of the game, to hold the match to the record of its creation that it brings.</summary>
+    private void AskForTheCreation(Action<ErrorCode?, StatusReport?> reported)
+    {
+        creationAsked = (creationAsked.Asks + 1, currentTurnIndex);
+        server.GeneralWorkflow.GetGameInformation(reported, gameID._ID);
+    }
+
+    /// <summary>
+    /// A notice of a later turn than the last ask came while no report has borne out the creation: the report is asked
+    /// for again, as long as the asks last.
+    /// </summary>
+    private void AskAgainForTheCreation()
+    {
+        if (
+            !judge.CreationConfirmed
+            && !halted
+            && creationAsked.Asks is > 0 and < MostCreationAsks
+            && currentTurnIndex > creationAsked.Turn
+        )
+            AskForTheCreation(CreationReported);
+    }
+
+    /// <summary>
+    /// A report asked for again bears out the creation, or gives the game up where its record sets it otherwise; it is
+    /// the server's word on nothing else here, which the notices have told since.
+    /// </summary>
+    private void CreationReported(ErrorCode? error, StatusReport? report)
+    {
+        if (
+            gameWorkflow is not null
+            && !halted
+            && !judge.CreationConfirmed
+            && error is null or ErrorCode.NoError
+            && report is not null
+            && report.GameId == gameID._ID
+        )
+            HeldToTheCreation(report);
     }
 
     /// <summary>

@@ -187,7 +187,7 @@ public sealed partial class PelmoraMatch
         );
         turnTogether = currentGameState.NextSimultaneous;
         queuedStandardCommitActions[FirstTurn] = commit;
-        judge.TurnUnderWay(FirstTurn + 1, currentGameState);
+        judge.TurnUnderWay(currentGameState);
         if (connection != ConnectionState.NotConnected)
             commit.Commit();
     }
@@ -356,7 +356,6 @@ public sealed partial class PelmoraMatch
         }
         // The seat's commit tells who played the turn: a turn given away from it, an earlier one, is over.
         judge.SeatAnswered(playerId, turnIndex);
-        judge.TurnUnderWay(turnIndex + 1, update);
         // Another client has committed the turn, so whatever it asked of this one is answered: an idle player's turn
         // that the driver played, say. Until the next notice names somebody, this client answers for nobody. The rules
         // may ask again while the new answers are played, so the table is cleared first. An update of which nothing
@@ -366,6 +365,10 @@ public sealed partial class PelmoraMatch
         ClearSelectingForPlayers(this);
         applyGameActions([.. update.GameActions], held, update.GameActions.Count, commit);
         judge.CommitPlayed(commit);
+        // Its turn is counted over once every answer that it brings is taken; one that brought what was refused counts
+        // none, and the notice that holds its state is refused as well.
+        if (judge.TookEvery(update.GameActions.Skip(held)))
+            judge.TurnUnderWay(update);
         if (vornMatch.AnswersTaken == taken)
         {
             foreach (var (seat, sources) in answering)
@@ -541,7 +544,8 @@ public sealed partial class PelmoraMatch
             }
         }
         currentTurnIndex = turnIndex;
-        judge.TurnUnderWay(turnIndex, incoming);
+        judge.TurnUnderWay(incoming);
+        AskAgainForTheCreation();
         syncAllianceActionsWithRemoteState(incoming);
         // A second notice of the same state, as a time-out for each computer of a turn, answers nothing told before it.
         var movesOn = MovesOn(incoming, currentGameState);

@@ -139,6 +139,8 @@ public sealed partial class PelmoraMatch
                 return;
             }
         }
+        // The record taken counts its turns, on from where the match before it counted them.
+        judge.TurnUnderWay(state);
         if (vornMatch.MessageActionFactory is not PelmoraMessageActionFactory)
             vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
         // The record taken, its word on who plays the computers is the server's.
@@ -422,8 +424,6 @@ public sealed partial class PelmoraMatch
         // The report at the start may have been lost with the connection: this one may bear out the creation instead.
         if (!judge.CreationConfirmed && !HeldToTheCreation(report))
             return;
-        // Cut off, this program was at the table all the same: the report's word gives his seat to nobody.
-        judge.Learn(report, wasAway: false);
         ForfeitReported(report, afterCut: true);
         // Who plays the computers, and which seats a computer has taken over, as the report says, is learned only once
         // the report is taken: the cut is judged by what was known before it, or a report could vouch for its own rewrite
@@ -439,6 +439,7 @@ public sealed partial class PelmoraMatch
         {
             Say($"The report of turn {report.TurnIndex} holds no committed state yet: nothing to catch up with");
             judge.ReportPlayed();
+            judge.Learn(report, wasAway: false);
             LearnForfeits(report, wasAway: false);
             LearnComputersPlayer(report);
             return;
@@ -495,6 +496,11 @@ public sealed partial class PelmoraMatch
         currentGameState = state;
         judge.Fix(state);
         judge.StateTaken();
+        // Learnt only now that the report is taken: one refused, or left as older than what is held, moves neither the
+        // count of turns nor the clocks, and gives no seat away. Cut off, this program was at the table all the same: the
+        // report's word gives his seat to nobody.
+        judge.TurnUnderWay(state);
+        judge.Learn(report, wasAway: false);
         LearnForfeits(report, wasAway: false);
         LearnComputersPlayer(report);
         currentTurnIndex = report.TurnIndex;

@@ -281,7 +281,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         if (isReconnect)
             return;
         Initialized = true;
-        server.GeneralWorkflow.GetGameInformation(statusReportReceived, gameID._ID);
+        AskForTheCreation(statusReportReceived);
     }
 
     public void Cleanup()
