@@ -131,8 +131,9 @@ public sealed partial class LobbyGameList : SceneComponent
             Debug.Log(
                 $"GameID: {game.GameId}, name: {game.Configuration?.Name}, players: {string.Join(", ", game.Players.Select(p => p.Name))}"
             );
-            UpdateOpenGame(game);
-            TryStartEarly(game);
+            var held = AsCreated(game);
+            UpdateOpenGame(held);
+            TryStartEarly(held);
         }
         foreach (var gone in staleGames)
             lobbyCompositions.Remove(gone);
@@ -153,6 +154,25 @@ public sealed partial class LobbyGameList : SceneComponent
                 new GameDetailsComponent(game.GameId, settings, inProgress: false),
                 new GamePlayersComponent(game)
             );
+    }
+
+    /// <summary>
+    /// A game of the player's own creation, with the settings that his program created it with: a list or notice that
+    /// names other settings for it changes neither its row nor its start.
+    /// </summary>
+    private static GameDetails AsCreated(GameDetails game)
+    {
+        if (
+            OnlineServices.Server?.LobbyWorkflow.CreatedConfiguration(game.GameId) is not { } created
+            || created.Equals(game.Configuration)
+        )
+            return game;
+        Debug.LogWarning(
+            $"Game {game.GameId} came with other settings than it was created with; the created ones are kept"
+        );
+        var held = game.Clone();
+        held.Configuration = created;
+        return held;
     }
 
     private void currentGamesCallback(ErrorCode? error, List<StatusReport>? reports)
@@ -223,6 +243,12 @@ public sealed partial class LobbyGameList : SceneComponent
             && game.Players.Count >= settings.MaxPlayers - computers;
     }
 
+    /// <summary>
+    /// The start carries the rules that this program created the game with, and the server takes them as the game's
+    /// for every player. A game created before the program was started again has no such record here: its start
+    /// carries none, and the server keeps the rules that it was created with, rather than those of a list that anybody
+    /// on the way may have written.
+    /// </summary>
     private void TryStartEarly(GameDetails game, string? why = null)
     {
         if (!ShouldStartEarly(game) || OnlineServices.Server is not { } server)
@@ -234,7 +260,7 @@ public sealed partial class LobbyGameList : SceneComponent
             (error, cause, started) => startGameCallback(gameId, error, cause, started),
             gameId,
             fillWithRobots: true,
-            game.Configuration.Data.ToByteArray()
+            server.LobbyWorkflow.CreatedConfiguration(gameId)?.Data.ToByteArray()
         );
         Finder.TryFind<TableAnalyticsManager>()?.GameStarted(game.GameId);
     }
@@ -260,8 +286,9 @@ public sealed partial class LobbyGameList : SceneComponent
         Debug.Log($"Player {playerId} joined game {game.GameId}");
         if (!lobbyCompositions.ContainsKey(game.GameId))
             return;
-        UpdateOpenGame(game);
-        TryStartEarly(game, "Starting game early to include AI");
+        var held = AsCreated(game);
+        UpdateOpenGame(held);
+        TryStartEarly(held, "Starting game early to include AI");
     }
 
     private void onGameCreated(GameCreatedRequest notice, long packetId)

@@ -114,6 +114,14 @@ public sealed partial class GameServerStandIn
         ToLobby(GameList());
     }
 
+    /// <summary>The lobby's list of open games as the server pushes it, holding only these games.</summary>
+    public static Message GameListOf(params GameDetails[] listed)
+    {
+        var list = new GameList();
+        list.Games.AddRange(listed);
+        return Numbered(609, m => m.LobbyGameListRequest = new() { GameList = ByteString.CopyFrom(Deflated(list)) });
+    }
+
     /// <summary>A lobby game goes away, as one does that has begun or been given up.</summary>
     public void Close(long gameId)
     {

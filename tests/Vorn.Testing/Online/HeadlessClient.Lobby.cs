@@ -136,7 +136,8 @@ public sealed partial class HeadlessClient
         {
             if (!created.Contains(game.GameId) || game.Players is not [var first, ..] || first.WWWId != Account)
                 continue;
-            var settings = game.Configuration ?? new();
+            // The lobby's copy passes through whoever relays it: the game starts as this client created it.
+            var settings = Server.LobbyWorkflow.CreatedConfiguration(game.GameId) ?? game.Configuration ?? new();
             var computers = VornGameConfiguration.Parser.ParseFrom(settings.Data).AiPlayers.Count;
             if (game.Players.Count < settings.MaxPlayers - computers)
                 continue;

@@ -31,6 +31,8 @@ public sealed partial class LobbyWorkflow
         byte[]? initialStateSummary = null
     )
     {
+        // Kept as sent: the caller may go on changing its own copy.
+        var sent = gameConfiguration.Clone();
         Request(
             14,
             () =>
@@ -48,9 +50,17 @@ public sealed partial class LobbyWorkflow
         void Created(GameDetails game)
         {
             _lobbyJoinedGameIds.Add(game.GameId);
+            _createdConfigurations[game.GameId] = sent;
             completion?.Invoke(null, game);
         }
     }
+
+    /// <summary>
+    /// The settings with which this program created a lobby game that has not begun, as it sent them; null for a game
+    /// that it did not create, or created before it was started again.
+    /// </summary>
+    public GameConfiguration? CreatedConfiguration(long gameId) =>
+        _createdConfigurations.TryGetValue(gameId, out var sent) ? sent.Clone() : null;
 
     public void JoinGame(
         Action<ErrorCode?, JoinError?, GameDetails?>? completion,
@@ -94,6 +104,7 @@ public sealed partial class LobbyWorkflow
                 $"Current player {user?.LoginName} ({user?.UserId}) mismatch with left player {leaver?.Name} ({leaver?.WWWId})"
             );
             _lobbyJoinedGameIds.Remove(reply.Game?.GameId ?? gameId);
+            _createdConfigurations.Remove(gameId);
             completion?.Invoke(null, reply.Game);
         }
     }
@@ -118,6 +129,7 @@ public sealed partial class LobbyWorkflow
         {
             Expect(game.GameId == gameId, 20, $"Created game {game.GameId} mismatch with start game request {gameId}");
             _lobbyJoinedGameIds.Remove(game.GameId);
+            _createdConfigurations.Remove(game.GameId);
             completion?.Invoke(null, null, game);
         }
     }

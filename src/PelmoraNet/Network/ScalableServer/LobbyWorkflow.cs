@@ -9,6 +9,12 @@ public sealed partial class LobbyWorkflow : Workflow
     private List<Player> _lobbyPlayers = [];
     private List<GameDetails> _lobbyGames = [];
     private List<long> _lobbyJoinedGameIds = [];
+
+    /// <summary>
+    /// What this program asked for each game that it created, kept until the game begins: the lobby's lists and notices
+    /// pass through whoever relays them, and the start of a game must carry its creator's own word.
+    /// </summary>
+    private readonly Dictionary<long, GameConfiguration> _createdConfigurations = [];
     private List<GameDetails> _observableGames = [];
     private Action<List<GameDetails>>? _observableGamesUpdated;
     private bool _subscribedToObservableGames;
