@@ -246,8 +246,7 @@ public sealed partial class LobbyGameList : SceneComponent
     /// <summary>
     /// The start carries the rules that this program created the game with, and the server takes them as the game's
     /// for every player. A game created before the program was started again has no such record here: its start
-    /// carries none, and the server keeps the rules that it was created with, rather than those of a list that anybody
-    /// on the way may have written.
+    /// carries the rules that the list names for it, as every start carries the game's rules.
     /// </summary>
     private void TryStartEarly(GameDetails game, string? why = null)
     {
@@ -260,7 +259,7 @@ public sealed partial class LobbyGameList : SceneComponent
             (error, cause, started) => startGameCallback(gameId, error, cause, started),
             gameId,
             fillWithRobots: true,
-            server.LobbyWorkflow.CreatedConfiguration(gameId)?.Data.ToByteArray()
+            (server.LobbyWorkflow.CreatedConfiguration(gameId) ?? game.Configuration ?? new()).Data.ToByteArray()
         );
         Finder.TryFind<TableAnalyticsManager>()?.GameStarted(game.GameId);
     }

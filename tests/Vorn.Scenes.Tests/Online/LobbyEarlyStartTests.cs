@@ -77,8 +77,10 @@ public sealed class LobbyEarlyStartTests : IAsyncLifetime
 
         lobby.Until(() => Server.TableOf(mine) is not null, "the game begun at the server");
         var start = Server.ReceivedNumbered(615).First().LobbyStartGameRequest;
-        Assert.Equal(createdByThisProgram ? settings.Data : ByteString.Empty, start.Data);
-        Assert.Equal(settings.Data, Server.TableOf(mine)!.Configuration.Data);
+        // A program started again holds no record of the rules it created the game with: it starts with the list's.
+        var expected = createdByThisProgram ? settings.Data : rewritten.Configuration.Data;
+        Assert.Equal(expected, start.Data);
+        Assert.Equal(expected, Server.TableOf(mine)!.Configuration.Data);
     }
 
     /// <summary>A list that seats only the creator, in a game of two whose other seat a computer takes, with the tides.</summary>
