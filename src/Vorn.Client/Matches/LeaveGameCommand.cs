@@ -66,6 +66,8 @@ public sealed class LeaveGameCommand(bool forfeited, bool alreadyForfeited = fal
             yield break;
 
         // Asked only now, when the server has taken his forfeit and told of any before it.
+        foreach (var step in Forfeits.AwaitRecord(controller))
+            yield return step;
         var givenUp = Forfeits.Among(controller, standings.players, givingUp: true);
         standings.players = Forfeits.RankedLast(standings.players, givenUp);
         var shown = ShowDefeat(controller, standings, givenUp);

@@ -65,6 +65,19 @@ public interface IPelmoraBridge : IPelmoraMatch
     IReadOnlySet<int> Forfeiters { get; }
 
     /// <summary>
+    /// The seats whose forfeit the server's record holds, as a report asked of it named them; the player here only where
+    /// he forfeited here. A notice's word alone is not among them.
+    /// </summary>
+    IReadOnlySet<int> RecordedForfeiters { get; }
+
+    /// <summary>
+    /// Asks the server's record of who forfeited where this program has heard of a forfeit that no report asked since
+    /// bore out; at once where there is none.
+    /// </summary>
+    /// <param name="recorded">Told once the record has come, or the server answered otherwise; never where neither comes.</param>
+    void AskWhoForfeited(Action recorded);
+
+    /// <summary>
     /// Whether a computer plays the seat's house on for good: its player forfeited, ran out of time or left, as the server
     /// has told this program and as far as it takes the server's word for the player here.
     /// </summary>

@@ -221,7 +221,7 @@ public sealed partial class PelmoraMatch
     {
         var results = Forfeits.RankedLast(
             vornMatch.GetMatchResults().players,
-            forfeiters.Select(seat => new AccountID(seat)).ToHashSet()
+            RecordedForfeiters.Select(seat => new AccountID(seat)).ToHashSet()
         );
         List<VornPlayer> ranked =
         [
@@ -242,11 +242,84 @@ public sealed partial class PelmoraMatch
         ];
     }
 
+    /// <summary>Which sending of the result is the latest: one lost with its connection is sent again, and only once.</summary>
+    private int resultSent;
+
+    /// <summary>
+    /// The server keeps the result as the game's record, so it ranks last only whom that record holds as forfeited: a
+    /// notice's word alone would have this client record a player who played his own turns to the end as having given up.
+    /// </summary>
     private void sendGameOver()
     {
-        Say(" Sending game over message");
         resultOnItsWay = true;
-        Workflow.GameOver(gameOverCallback, gameID._ID, FinalRanking());
+        var sending = ++resultSent;
+        AskWhoForfeited(() =>
+        {
+            if (sending != resultSent || !resultOnItsWay)
+                return;
+            Say(" Sending game over message");
+            Workflow.GameOver(gameOverCallback, gameID._ID, FinalRanking());
+        });
+    }
+
+    /// <summary>
+    /// The seats but the player's own whose forfeit the server's record holds: those named among the forfeiters of a
+    /// report asked of it once this program had heard of their forfeits. The server lists a seat that forfeited in every
+    /// report after it; a notice names nobody who sent it, and a relay can write one for any seat.
+    /// </summary>
+    private readonly HashSet<int> recordedForfeiters = [];
+
+    public IReadOnlySet<int> RecordedForfeiters =>
+        forfeiters.Contains(localPlayerId)
+            ? new HashSet<int>(recordedForfeiters) { localPlayerId }
+            : recordedForfeiters;
+
+    /// <summary>The seats that a notice, or a report before the last one asked, named as forfeited, and no report since.</summary>
+    private List<int> UnrecordedForfeiters() =>
+        [.. forfeiters.Where(seat => seat != localPlayerId && !recordedForfeiters.Contains(seat)).Order()];
+
+    private readonly List<System.Action> awaitingTheRecord = [];
+
+    /// <summary>The latest ask for the record of who forfeited: the only one whose answer is taken.</summary>
+    private int recordAsk;
+
+    public void AskWhoForfeited(System.Action recorded)
+    {
+        if (UnrecordedForfeiters() is [])
+        {
+            recorded();
+            return;
+        }
+        awaitingTheRecord.Add(recorded);
+        var ask = ++recordAsk;
+        Say($" Asking the server's record of who forfeited, told of [{string.Join(", ", UnrecordedForfeiters())}]");
+        server.GeneralWorkflow.GetGameInformation(
+            (error, report) =>
+            {
+                if (ask == recordAsk)
+                    ForfeitsRecorded(error, report);
+            },
+            gameID._ID
+        );
+    }
+
+    private void ForfeitsRecorded(ErrorCode? error, StatusReport? report)
+    {
+        if (error is { } failed && failed != ErrorCode.NoError || report is null || report.GameId != gameID._ID)
+            Warn($"The server's record of who forfeited did not come: {error}");
+        else
+        {
+            // Of his own forfeit this program knows better: he forfeits here.
+            recordedForfeiters.UnionWith(report.Forfeiters.Where(seat => seat != localPlayerId));
+            foreach (var seat in UnrecordedForfeiters())
+                Complain(
+                    $"Refusing the word that seat {seat} {HouseOf(seat)} forfeited: the server's report does not name him among its forfeiters"
+                );
+        }
+        List<System.Action> told = [.. awaitingTheRecord];
+        awaitingTheRecord.Clear();
+        foreach (var recorded in told)
+            recorded();
     }
 
     /// <summary>What the server answers, an error too, is only told: it has the result, and it is not sent again.</summary>

@@ -19,6 +19,8 @@ public sealed class MatchResultsCommand(MatchResults message) : VornMatchCommand
         var controller = VornBaseMatch.Current;
         var match = controller.Match;
         // Who gave the game up has lost, whatever his house did after: he ranks below all who played to the end.
+        foreach (var step in Forfeits.AwaitRecord(controller))
+            yield return step;
         var forfeited = Forfeits.Among(controller, message.players, givingUp: false);
         message.players = Forfeits.RankedLast(message.players, forfeited);
         // The end screen shuffles the message's own list to hide the ranking: places are read from this copy.
