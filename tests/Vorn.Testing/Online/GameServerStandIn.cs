@@ -194,7 +194,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
                 await WhileFrozenAsync();
                 received.Enqueue((client.User, packet.Payload));
                 receivedIds.Enqueue((packet.Id, packet.Payload.RequestNumber));
-                if (!Answer(client, packet))
+                if (!Answer(client, packet) || client.Dropped)
                     break;
             }
         }
@@ -521,6 +521,9 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         public long InGame { get; set; }
 
         public long Session { get; set; }
+
+        /// <summary>The connection was dropped on the way through a request: nothing more that it brings is read.</summary>
+        public bool Dropped { get; set; }
 
         public Player Player =>
             new()
