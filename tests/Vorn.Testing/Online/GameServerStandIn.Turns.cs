@@ -208,11 +208,20 @@ public sealed partial class GameServerStandIn
     }
 
     /// <summary>Drops one player's connections.</summary>
-    public void Cut(int account)
+    public void Cut(int account) => CutSignedIn(account);
+
+    /// <returns>How many of the player's connections, signed in and open, it cut.</returns>
+    private int CutSignedIn(int account)
     {
+        var cut = 0;
         lock (clients)
             foreach (var client in clients.Where(client => client.User == account))
+            {
+                if (client.Socket.Connected)
+                    cut++;
                 client.Socket.Close();
+            }
+        return cut;
     }
 
     /// <summary>

@@ -240,8 +240,13 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     public void CutOff(int account, TimeSpan time)
     {
         cutOff[account] = Environment.TickCount64 + (long)time.TotalMilliseconds;
-        Cut(account);
+        Interlocked.Add(ref connectionsCutOff, CutSignedIn(account));
     }
+
+    private int connectionsCutOff;
+
+    /// <summary>How many connections, signed in and open, the cut-offs have dropped.</summary>
+    public int ConnectionsCutOff => Volatile.Read(ref connectionsCutOff);
 
     /// <summary>Ends a cut-off before its time: the player's program is taken back at its next try.</summary>
     public void LetBack(int account) => cutOff.TryRemove(account, out _);
