@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using com.quenmarsh.async;
 using Vorn.Testing.Online;
+using static Vorn.Testing.Online.GameServerStandIn;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -94,6 +95,101 @@ public sealed class DriverInTheMenuTests
         );
     }
 
+    /// <summary>Where his connection drops as he leaves the table for the menus, and whether the game is live.</summary>
+    public static TheoryData<string, CutPoint, bool> CutsAsHeLeaves =>
+        new()
+        {
+            { "before the server hears him leave", CutPoint.BeforeHandling, false },
+            { "just after the server has heard him leave", CutPoint.AfterReply, false },
+            { "before the server hears him leave a live game", CutPoint.BeforeHandling, true },
+        };
+
+    /// <summary>
+    /// His connection drops at the moment he leaves for the menus. The server resumes his session in the game that it
+    /// last had on screen for him; once he is signed in again his program tells it that he left, and the computers that he
+    /// played are handed on after the leeway.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CutsAsHeLeaves))]
+    public async Task The_computers_are_handed_on_when_his_connection_drops_as_he_leaves_for_the_menus(
+        string when,
+        CutPoint cut,
+        bool live
+    )
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 61);
+        // Long enough that his program is always back on the server within it, in the game as the server resumes it.
+        var (driver, other) = LeftWaitingOnTheComputer(table, TimeSpan.FromSeconds(3), live);
+        var waited = table.Game.TurnIndex;
+        var cutDone = CutAsHeLeaves(table, driver, cut);
+
+        driver.LeaveToMenu();
+        table.Away(driver);
+        table.Until(cutDone, $"the cut {when}");
+        table.PlayOn(until: () => table.Game.Driver == other.Seat && table.Game.TurnIndex > waited, stallSeconds: 20);
+
+        Assert.Equal(other.Seat, table.Game.Driver);
+        Assert.True(driver.IsSignedIn, $"{driver.Login}'s program is not back on the server in the menus");
+        Assert.False(table.Server.IsAtTable(driver.Account, table.GameId));
+    }
+
+    /// <summary>
+    /// Cut as he leaves for the menus, before the server hears it, he takes the game up again from the list as soon as
+    /// he is signed in: he is at the table again, plays the computers still, and gives his own turn.
+    /// </summary>
+    [Fact]
+    public async Task A_player_cut_as_he_leaves_who_takes_the_game_up_again_at_once_plays_his_turn_at_the_table()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 61);
+        table.BeginAmongFriends(computers: 1);
+        var driver = table.A;
+        table.PlayOn(until: () =>
+            table.Compared >= 3 && driver.OpenCounterOf(driver.Seat) is not null && !table.Server.HoldsTurn
+        );
+        var signIns = table.Server.SignInsOf(driver.Account);
+        var cutDone = CutAsHeLeaves(table, driver, CutPoint.BeforeHandling);
+
+        driver.LeaveToMenu();
+        table.Away(driver);
+        table.Until(cutDone, "the cut as he leaves");
+        table.Until(
+            () => table.Server.SignInsOf(driver.Account) > signIns && driver.IsSignedIn,
+            $"{driver.Login} signed in again after the cut"
+        );
+        string? why = "";
+        driver.TakeUpFromList(table.GameId, listed => why = listed);
+        table.Until(() => driver.Bridge is { Initialized: true } || driver.Unplayable, $"the game taken up, {why}");
+        table.Back(driver);
+        Assert.False(driver.Unplayable);
+        var given = GivenBy(table, driver);
+        table.PlayOn(until: () => GivenBy(table, driver) > given && !table.Server.HoldsTurn);
+
+        Assert.True(table.Server.IsAtTable(driver.Account, table.GameId), "the server has him away from the table");
+        Assert.Equal(driver.Seat, table.Game.Driver);
+        Assert.Null(table.FirstDifference);
+    }
+
+    /// <summary>
+    /// Drops the player's connection at the first request by which he leaves the table, at the point given; tells whether
+    /// that request has come.
+    /// </summary>
+    private static Func<bool> CutAsHeLeaves(OnlineTable table, HeadlessClient player, CutPoint at)
+    {
+        var leavings = 0;
+        table.Server.Cuts = (account, request) =>
+            account == player.Account
+            && (request.LeaveSyncGameRequest?.GameId == table.GameId || request.SwitchedToGameRequest is { GameId: 0 })
+            && Interlocked.Increment(ref leavings) == 1
+                ? at
+                : CutPoint.None;
+        return () => Volatile.Read(ref leavings) > 0;
+    }
+
+    /// <summary>How many turns and hand-ins the player's program has sent under his own seat.</summary>
+    private static int GivenBy(OnlineTable table, HeadlessClient player) =>
+        table.Server.ReceivedFrom(player.Account, 501).Count(m => m.CommitActionRequest.PlayerId == player.Seat)
+        + table.Server.ReceivedFrom(player.Account, 566).Count(m => m.UpdateUserDataRequest.PlayerId == player.Seat);
+
     /// <summary>
     /// Another program of his account, signed in and in the menus, keeps nobody at the table: once the program that had
     /// the game open is gone, the computers that it played are handed on after the leeway.
@@ -111,14 +207,18 @@ public sealed class DriverInTheMenuTests
         Assert.True(elsewhere.IsSignedIn);
     }
 
-    /// <summary>A game among friends with one computer, played on until the computer's own turn is due.</summary>
+    /// <summary>A game with one computer, among friends or live, played on until the computer's own turn is due.</summary>
     private static (HeadlessClient Driver, HeadlessClient Other) LeftWaitingOnTheComputer(
         OnlineTable table,
-        TimeSpan leeway
+        TimeSpan leeway,
+        bool live = false
     )
     {
         table.Server.DriverLeeway = leeway;
-        table.BeginAmongFriends(computers: 1);
+        if (live)
+            table.Begin(computers: 1, live: true);
+        else
+            table.BeginAmongFriends(computers: 1);
         var computer = table.Game.Seats.Single(seat => !table.Game.IsHuman(seat.Id)).Id;
         Assert.Equal(table.A.Seat, table.Game.Driver);
         table.PlayOn(until: () => table.Server.HoldsTurn && WaitsOnTheComputer(table, computer, bidding: false));

@@ -52,6 +52,8 @@ public sealed class HostilePeerTests
             $"compared {table.Compared}, over {table.IsOver}, faults {relay.Faults.Count}, {relay.Tally()}"
         );
         Assert.True(table.Difference is null, $"Commit {table.FirstDifference} differs:\n{table.Difference}");
+        // A short cut drops its victim's connection once, and its end lets him back without dropping it again.
+        Assert.Equal(relay.ShortCuts, table.Server.ConnectionsCutOff);
     }
 
     /// <summary>The bridge's lines of the game, for a failure to tell.</summary>

@@ -208,11 +208,20 @@ public sealed partial class GameServerStandIn
     }
 
     /// <summary>Drops one player's connections.</summary>
-    public void Cut(int account)
+    public void Cut(int account) => CutSignedIn(account);
+
+    /// <returns>How many of the player's connections, signed in and open, it cut.</returns>
+    private int CutSignedIn(int account)
     {
+        var cut = 0;
         lock (clients)
             foreach (var client in clients.Where(client => client.User == account))
+            {
+                if (client.Socket.Connected)
+                    cut++;
                 client.Socket.Close();
+            }
+        return cut;
     }
 
     /// <summary>
@@ -307,6 +316,10 @@ public sealed partial class GameServerStandIn
         if (message.RequestNumber is not (615 or 501 or 566 or 511 or 513 or 507 or 534 or 546 or 538 or 539))
             return false;
         var cut = client.User is { } user ? Cuts?.Invoke(user, message) ?? CutPoint.None : CutPoint.None;
+        // Whatever the client sent behind a request that the connection drops at never arrives either, though the
+        // stream may hold it already.
+        if (cut != CutPoint.None)
+            client.Dropped = true;
         if (cut == CutPoint.BeforeHandling)
         {
             client.Socket.Close();
@@ -347,6 +360,9 @@ public sealed partial class GameServerStandIn
                     break;
                 case 534:
                     Switched(client, message.SwitchedToGameRequest.GameId);
+                    break;
+                case 538:
+                    LeftLiveGame(client, message.LeaveSyncGameRequest.GameId);
                     break;
                 case 546:
                     Clocks(client, replyTo, message.GetClocksRequest.GameId);
@@ -886,6 +902,13 @@ public sealed partial class GameServerStandIn
         TellPresence(gameId);
     }
 
+    /// <summary>A program that leaves a live game has it on screen no more, whatever it says it shows next.</summary>
+    private void LeftLiveGame(Client client, long gameId)
+    {
+        if (gameId != 0 && client.InGame == gameId)
+            Switched(client, 0);
+    }
+
     /// <summary>Tells the players of a started game which of them are in it, which elsewhere and which gone.</summary>
     private void TellPresence(long gameId)
     {
@@ -1069,6 +1092,13 @@ public sealed partial class GameServerStandIn
     {
         lock (clients)
             return clients.Exists(client => client.User == account && !client.Follower);
+    }
+
+    /// <summary>Whether a program of the player's, one that plays his seat, has the game on screen as the server holds it.</summary>
+    public bool IsAtTable(int account, long gameId)
+    {
+        lock (turning)
+            return InGame(account, gameId);
     }
 
     private bool InGame(int account, long gameId)

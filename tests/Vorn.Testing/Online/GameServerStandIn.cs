@@ -194,7 +194,7 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
                 await WhileFrozenAsync();
                 received.Enqueue((client.User, packet.Payload));
                 receivedIds.Enqueue((packet.Id, packet.Payload.RequestNumber));
-                if (!Answer(client, packet))
+                if (!Answer(client, packet) || client.Dropped)
                     break;
             }
         }
@@ -240,8 +240,13 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
     public void CutOff(int account, TimeSpan time)
     {
         cutOff[account] = Environment.TickCount64 + (long)time.TotalMilliseconds;
-        Cut(account);
+        Interlocked.Add(ref connectionsCutOff, CutSignedIn(account));
     }
+
+    private int connectionsCutOff;
+
+    /// <summary>How many connections, signed in and open, the cut-offs have dropped.</summary>
+    public int ConnectionsCutOff => Volatile.Read(ref connectionsCutOff);
 
     /// <summary>Ends a cut-off before its time: the player's program is taken back at its next try.</summary>
     public void LetBack(int account) => cutOff.TryRemove(account, out _);
@@ -521,6 +526,9 @@ public sealed partial class GameServerStandIn : IAsyncDisposable
         public long InGame { get; set; }
 
         public long Session { get; set; }
+
+        /// <summary>The connection was dropped on the way through a request: nothing more that it brings is read.</summary>
+        public bool Dropped { get; set; }
 
         public Player Player =>
             new()

@@ -247,7 +247,8 @@ public sealed partial class HostileRelay
         if (attempt.Kind == HostileKind.ShortCut && attempt.Stage == 1)
         {
             // He is let back at once: far within the time that the server leaves a player of the computers who is gone.
-            table.Server.CutOff(attempt.Victim.Account, TimeSpan.Zero);
+            // The attempt has cut him once already, and that is the one cut it times.
+            table.Server.LetBack(attempt.Victim.Account);
             attempt.Stage = 2;
         }
         if (attempt.Kind == HostileKind.TwoStep && attempt.Stage == 0)
@@ -493,8 +494,10 @@ public sealed partial class HostileRelay
                 return;
             armed = null;
         }
+        // A short cut ends with the victim let back, never cut again: a second cut is one that no attempt times or
+        // counts, and it drops a program that is back at the table and playing.
         if (attempt.Stage is 1 or 2 && attempt.Kind == HostileKind.ShortCut)
-            table.Server.CutOff(attempt.Victim.Account, TimeSpan.Zero);
+            table.Server.LetBack(attempt.Victim.Account);
         if (CurrentClient(attempt.Victim.Account) == attempt.Victim && !attempt.Victim.Unplayable)
             foreach (var kept in attempt.Kept)
                 Deliver(attempt.Victim.Account, kept);
@@ -613,6 +616,11 @@ public sealed partial class HostileRelay
         return offered.FirstOrDefault(offer => !own.Contains(offer));
     }
 
+    private int shortCuts;
+
+    /// <summary>How often a short cut has dropped its victim's connection: once for each attempt that went out.</summary>
+    public int ShortCuts => Volatile.Read(ref shortCuts);
+
     /// <summary>The victim's commit of the attacked turn cuts his connection before it reaches the server.</summary>
     private CutPoint ShortCutAt(int account, Message message)
     {
@@ -639,6 +647,7 @@ public sealed partial class HostileRelay
             );
         }
         table.Server.CutOff(account, TimeSpan.FromSeconds(60));
+        Interlocked.Increment(ref shortCuts);
         return CutPoint.BeforeHandling;
     }
 

@@ -81,6 +81,7 @@ public sealed partial class GameWorkflow
 
     protected override void OnMessage(Message message, long packetId)
     {
+        HearLeavings(packetId);
         if (message.PlayerPresenceUpdateRequest is { } presence && _currentGameId is not null)
             UpdatePresences(presence);
         else if (Authentication.IsAuthenticated)

@@ -16,7 +16,11 @@ public sealed partial class GameWorkflow
         inGame,
     }
 
-    public void SwitchToGame(long gameId) => Show(gameId);
+    public void SwitchToGame(long gameId)
+    {
+        BackAt(gameId);
+        Show(gameId);
+    }
 
     public void LeaveGame(long gameId)
     {
@@ -29,7 +33,9 @@ public sealed partial class GameWorkflow
             )
         )
         {
-            Show(null);
+            _currentGameId = null;
+            _presences.Clear();
+            Left(gameId);
         }
     }
 

@@ -18,6 +18,12 @@ public sealed partial class ServerConnection
     /// <summary>A list that the lobby pushed, read before it reaches the main thread; raised just before <see cref="DidReceiveRequest"/>.</summary>
     internal event Action<LobbyList, long>? LobbyListReceived;
 
+    /// <summary>
+    /// The id of the last packet queued, sent or dropped. The server answers a connection's requests in order, so a reply
+    /// that carries this id or a later one shows that it has read every request queued on that connection up to here.
+    /// </summary>
+    public long LastPacketId => Interlocked.Read(ref _sentPacketsCount);
+
     public static Packet GeneratePacketWithRequestNumber(int requestNumber) =>
         new() { Payload = new Message { RequestNumber = requestNumber } };
 

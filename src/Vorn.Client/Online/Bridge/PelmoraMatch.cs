@@ -303,10 +303,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
         vornMatch.AnswerPlayed -= OnAnswerPlayed;
         if (!vornMatch.ReloadingMatch && gameWorkflow is not null)
         {
+            // Left while the connection is down, or just before it drops, the game is left all the same: the workflow
+            // tells the server again once the player is signed in, unless he has taken the game up again by then.
             if (IsLiveGame)
-                serverConnection.SendLeaveSyncGameRequest(gameID._ID);
-            if (server.AuthenticationWorkflow.IsAuthenticated)
-                gameWorkflow.LeaveGame(gameID._ID);
+                gameWorkflow.LeaveLiveGame(gameID._ID);
+            gameWorkflow.LeaveGame(gameID._ID);
         }
         gameWorkflow = null;
     }
