@@ -316,13 +316,6 @@ public sealed partial class OnlineTable : IAsyncDisposable
             // A commit that one client cannot catch up with, answer for answer, is a stall too.
             if (worked)
                 stalled.Restart();
-            // The client that made the last commit sends the result once it is acknowledged, and may be slow to.
-            if (IsOver)
-                Until(
-                    () => Game.Results.Count > 0 || until?.Invoke() == true,
-                    $"the result of game {GameId} (seed {Seed}) at the server",
-                    10
-                );
             if (stalled.IsOver)
                 throw new TimeoutException(
                     $"Game {GameId} (seed {Seed}) stalled: {Situation()}\n"
@@ -341,6 +334,14 @@ public sealed partial class OnlineTable : IAsyncDisposable
             if (A.Match is { } match && match.VornPlaymat.Round > Soak.GameRunner.MaxRounds)
                 throw new InvalidOperationException($"Game {GameId} (seed {Seed}) does not end: {Situation()}");
         }
+        // The client that made the last commit sends the result once it is acknowledged, and may be slow to: a game
+        // already over when the table plays on, as after a client was started again at its last commit, waits too.
+        if (IsOver)
+            Until(
+                () => Game.Results.Count > 0 || until?.Invoke() == true,
+                $"the result of game {GameId} (seed {Seed}) at the server",
+                10
+            );
     }
 
     /// <summary>Every client and follower has its result, and the commit that ended the game is through.</summary>
