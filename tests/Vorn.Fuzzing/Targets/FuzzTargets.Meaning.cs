@@ -67,6 +67,7 @@ public static partial class FuzzTargets
                 Shape = InputShape.Json,
                 Allocation = new(1 * MiB, 256),
             },
+            AnswerJudgeDoor,
         ];
 
     /// <summary>
