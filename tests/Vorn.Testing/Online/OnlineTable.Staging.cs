@@ -1,4 +1,3 @@
-using com.quenmarsh;
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
