@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Stage.Platform;
 using Stage.Web;
 
 namespace Stage.Tests;

@@ -1,4 +1,3 @@
-using com.quenmarsh.async;
 using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.Data;

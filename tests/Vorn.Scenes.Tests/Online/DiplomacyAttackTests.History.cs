@@ -1,12 +1,9 @@
-using System.Reflection;
 using com.quenmarsh.async;
 using Vorn.Client.Online;
-using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Social.Alliances;
 using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
 using VornPyxen.Log;
-using Zrk.Client.Commands;
 using Zrk.Client.Scenes;
 using static Vorn.Testing.Online.PeerDiplomacy;
 using static VornPyxen.Log.GameLogFlavors;

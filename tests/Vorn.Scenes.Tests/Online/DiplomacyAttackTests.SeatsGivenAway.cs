@@ -1,13 +1,6 @@
-using System.Reflection;
 using com.quenmarsh.async;
 using Vorn.Client.Online;
-using Vorn.Client.Presentation.Guidance;
-using Vorn.Client.Social.Alliances;
-using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
-using VornPyxen.Log;
-using Zrk.Client.Commands;
-using Zrk.Client.Scenes;
 using static Vorn.Testing.Online.PeerDiplomacy;
 using static VornPyxen.Log.GameLogFlavors;
 
@@ -194,24 +187,7 @@ public sealed partial class DiplomacyAttackTests
             var (game, local, brisk, _) = Seats(table);
             FormPact(table, local, brisk);
             Fight(table, local, brisk);
-            var seat = (int)local._ID;
-            var report = new StatusReport { GameId = table.GameId, TimedOutPlayers = { seat } };
-            report.Clock.Add(
-                new StatusReport.Types.PlayerClock
-                {
-                    PlayerId = seat,
-                    Clock = new() { Remaining = 0 },
-                }
-            );
-            // What the bridge learns of a rejoin's report, and then of its answers played.
-            var (bridge, judge) = Judge(table);
-            game.Host.Engine.Run(() =>
-            {
-                judge.Learn(report, wasAway);
-                Invoke(bridge, "LearnForfeits", report, wasAway);
-                if (played)
-                    judge.ReportPlayed();
-            });
+            table.ReportNamesThePlayerOutOfTime(wasAway, played);
 
             Send(table, Public(AlliancePactBroken, local, brisk, "gamelogmessage.pactBroken"));
             OnlineWorld.Settle(game.Host, 2f);

@@ -1,13 +1,8 @@
-using System.Reflection;
 using com.quenmarsh.async;
 using Vorn.Client.Online;
-using Vorn.Client.Presentation.Guidance;
 using Vorn.Client.Social.Alliances;
-using Vorn.Client.Social.Chat;
 using Vorn.Testing.Online;
 using VornPyxen.Log;
-using Zrk.Client.Commands;
-using Zrk.Client.Scenes;
 using static Vorn.Testing.Online.PeerDiplomacy;
 using static VornPyxen.Log.GameLogFlavors;
 
@@ -192,20 +187,6 @@ public sealed partial class DiplomacyAttackTests
 
     private static bool IsOwn(PeerMatch table, ChatHistoryEntry line, string flavor) =>
         line.PlayerId == table.Account.Id && GameLogMessage.FromJSON(line.Text)?.GetFlavor() == flavor;
-
-    /// <summary>The window's bridge and its answer judge.</summary>
-    private static (object Bridge, Vorn.Client.Online.Bridge.AnswerJudge Judge) Judge(PeerMatch table)
-    {
-        var bridge = (object)table.Controller.Bridge!;
-        var judge = bridge
-            .GetType()
-            .GetField("judge", BindingFlags.NonPublic | BindingFlags.Instance)!
-            .GetValue(bridge);
-        return (bridge, (Vorn.Client.Online.Bridge.AnswerJudge)judge!);
-    }
-
-    private static void Invoke(object bridge, string method, params object[] arguments) =>
-        bridge.GetType().GetMethod(method, BindingFlags.NonPublic | BindingFlags.Instance)!.Invoke(bridge, arguments);
 
     private static bool IsHeld(PeerMatch table, GameLogMessage entry)
     {

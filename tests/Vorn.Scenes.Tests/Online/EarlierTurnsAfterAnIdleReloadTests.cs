@@ -1,4 +1,3 @@
-using com.quenmarsh.async;
 using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
@@ -55,48 +54,23 @@ public sealed class EarlierTurnsAfterAnIdleReloadTests
         );
         a.PersonAway = true;
         OnlineWorld.PassTime(table.Host, OnlineWorld.LongestIdle);
-        table.Server.Tell(
-            a.Account,
-            GameServerStandIn.Numbered(
-                509,
-                m =>
-                    m.PlayerIdleProgressRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerIds = { a.Seat },
-                        Progress = 100,
-                        Initial = 90,
-                    }
-            )
-        );
-        Settle(table, a);
+        table.Server.Tell(a.Account, table.IdleNotice(a.Seat, initial: 90));
+        table.SettleWith(a);
         Assert.True(a.Bridge!.CarriedOverReload.PlayerAway, "A did not count his player away");
 
         // The relay's report lies behind his commit and names him idle.
-        table.Server.Reporting = (asking, report) =>
-        {
-            if (asking != a.Account || report.GameId != table.GameId)
-                return report;
-            var forged = report.Clone();
-            forged.Data = before.ToByteString();
-            (forged.TurnIndex, forged.TurnId, forged.ActivePlayer) = (turn, a.Seat, a.Seat);
-            forged.NextPlayerIds.Clear();
-            forged.NextPlayerIds.Add(a.Seat);
-            forged.IdlePlayers.Add(a.Seat);
-            return forged;
-        };
-        var (mark, reloads) = (table.Host.Logged.Count, a.Reloads);
-        table.Server.Tell(a.Account, table.TurnDue(before.ToByteString(), a.Seat, turn));
-        table.Until(
-            () =>
+        table.ChangeReportsTo(
+            a,
+            behind =>
             {
-                a.Pump();
-                return a.Unplayable || a.Reloads > reloads && a.Bridge is { Initialized: true };
-            },
-            "A's reload",
-            30
+                behind.Data = before.ToByteString();
+                (behind.TurnIndex, behind.TurnId, behind.ActivePlayer) = (turn, a.Seat, a.Seat);
+                behind.NextPlayerIds.Clear();
+                behind.NextPlayerIds.Add(a.Seat);
+                behind.IdlePlayers.Add(a.Seat);
+            }
         );
-        Settle(table, a);
+        var mark = table.LoadedAgainAfter(a, table.TurnDue(before.ToByteString(), a.Seat, turn));
 
         // A report behind what was held is taken up: the server may have lost what was committed.
         Assert.False(a.Unplayable, table.BridgeLog(mark, 30));
@@ -115,15 +89,6 @@ public sealed class EarlierTurnsAfterAnIdleReloadTests
         );
     }
 
-    private static void Settle(OnlineTable table, HeadlessClient client)
-    {
-        for (var step = 0; step < 20; step++)
-        {
-            client.Pump();
-            OnlineWorld.Settle(table.Host, 0.1f);
-        }
-    }
-
     /// <summary>The relay hands the client a commit under his own seat: the state given with one answer added.</summary>
     private static void RelayCommitUnderHisSeat(
         OnlineTable table,
@@ -137,20 +102,7 @@ public sealed class EarlierTurnsAfterAnIdleReloadTests
         forged.Version++;
         forged.GeneratedByPlayerId = client.Seat;
         forged.GameActions.Add(answer);
-        table.Server.Tell(
-            client.Account,
-            GameServerStandIn.Numbered(
-                568,
-                message =>
-                    message.GameStateUpdatedRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerId = client.Seat,
-                        TurnIndex = turn,
-                        State = forged.ToByteString(),
-                    }
-            )
-        );
-        Settle(table, client);
+        table.Server.Tell(client.Account, table.CommitRelayed(forged.ToByteString(), client.Seat, turn));
+        table.SettleWith(client);
     }
 }

@@ -1,11 +1,9 @@
-using PelmoraNet.Network.ScalableServer;
 using PelmoraNet.Overlay;
 using Stage;
 using Stage.Interface;
 using Vorn.Client.Hud.Standings;
 using Vorn.Client.Matches;
 using Vorn.Client.Online;
-using Vorn.Client.Presentation.Ending;
 using Vorn.Client.Previews;
 using Vorn.Scenes.Tests.Matches;
 using Vorn.Testing.Online;

@@ -1,21 +1,8 @@
 using PelmoraNet.Network.ScalableServer;
-using PelmoraNet.Overlay;
-using Stage;
-using Stage.Interface;
-using Vorn.Client.Hud.Standings;
-using Vorn.Client.Matches;
 using Vorn.Client.Online;
-using Vorn.Client.Presentation.Ending;
-using Vorn.Client.Previews;
-using Vorn.Scenes.Tests.Matches;
 using Vorn.Testing.Online;
-using Zrk.Client.Commands;
-using Zrk.Foundation.Ids;
-using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;
-
-using Menus = Vorn.Testing.Client.Menus;
 
 public sealed partial class ForfeitTests
 {

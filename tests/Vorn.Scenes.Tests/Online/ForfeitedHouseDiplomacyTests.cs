@@ -208,27 +208,8 @@ public sealed class ForfeitedHouseDiplomacyTests
     {
         await using var table = await PeerMatch.StartAsync(peerCreates: true);
         var (game, local, brisk) = Seats(table);
-        var seat = (int)local._ID;
-        var report = new StatusReport { GameId = table.GameId, TimedOutPlayers = { seat } };
-        report.Clock.Add(
-            new StatusReport.Types.PlayerClock
-            {
-                PlayerId = seat,
-                Clock = new() { Remaining = 0 },
-            }
-        );
-        var bridge = table.Controller.Bridge!;
-        var judge = (Vorn.Client.Online.Bridge.AnswerJudge)
-            bridge.GetType().GetField("judge", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(bridge)!;
-        game.Host.Engine.Run(() =>
-        {
-            judge.Learn(report, wasAway: true);
-            bridge
-                .GetType()
-                .GetMethod("LearnForfeits", BindingFlags.NonPublic | BindingFlags.Instance)!
-                .Invoke(bridge, [report, true]);
-        });
-        Assert.True(bridge.IsTakenOver(seat));
+        table.ReportNamesThePlayerOutOfTime(wasAway: true, played: false);
+        Assert.True(table.Controller.Bridge!.IsTakenOver((int)local._ID));
 
         FormPact(table, local, brisk);
 

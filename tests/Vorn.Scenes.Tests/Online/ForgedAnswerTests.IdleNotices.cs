@@ -1,9 +1,4 @@
-using com.quenmarsh.async;
-using Google.Protobuf;
 using Vorn.Testing.Online;
-using VornPyxen.networking.protobuf;
-using VornPyxen.Online;
-using static Vorn.Testing.Online.GameServerStandIn;
 using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;

@@ -3,8 +3,6 @@ using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
-using static Vorn.Testing.Online.GameServerStandIn;
-using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Scenes.Tests.Online;
 
@@ -219,22 +217,13 @@ public sealed partial class ForgedAnswerTests
                 if (asking == account && report.GameId == table.GameId && !told)
                 {
                     told = true;
+                    var seat =
+                        under == "peer" ? table.B.Seat
+                        : account == a.Account ? a.Seat
+                        : 0;
                     table.Server.Tell(
                         account,
-                        Numbered(
-                            568,
-                            m =>
-                                m.GameStateUpdatedRequest = new()
-                                {
-                                    GameId = table.GameId,
-                                    PlayerId =
-                                        under == "peer" ? table.B.Seat
-                                        : account == a.Account ? a.Seat
-                                        : 0,
-                                    TurnIndex = table.Game.TurnIndex,
-                                    State = forgedState.ToByteString(),
-                                }
-                        )
+                        table.CommitRelayed(forgedState.ToByteString(), seat, table.Game.TurnIndex)
                     );
                 }
                 return report;

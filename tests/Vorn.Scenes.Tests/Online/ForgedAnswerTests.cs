@@ -141,17 +141,7 @@ public sealed partial class ForgedAnswerTests
         var logged = table.Host.Logged.Count;
         table.Server.Tell(
             a.Account,
-            Numbered(
-                568,
-                m =>
-                    m.GameStateUpdatedRequest = new()
-                    {
-                        GameId = table.GameId,
-                        PlayerId = table.B.Seat,
-                        TurnIndex = table.Game.TurnIndex,
-                        State = StatePlus(table, forged).ToByteString(),
-                    }
-            )
+            table.CommitRelayed(StatePlus(table, forged).ToByteString(), table.B.Seat, table.Game.TurnIndex)
         );
         OnlineWorld.Settle(table.Host, 3f);
 

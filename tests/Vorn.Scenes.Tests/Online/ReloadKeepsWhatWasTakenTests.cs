@@ -1,6 +1,4 @@
-using com.quenmarsh;
 using com.quenmarsh.async;
-using com.quenmarsh.mm;
 using Google.Protobuf;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
@@ -46,7 +44,7 @@ public sealed class ReloadKeepsWhatWasTakenTests
                 behind.NextPlayerIds.Add(a.Seat);
             }
         );
-        var mark = LoadedAgainAfter(table, a, table.TurnDue(before.ToByteString(), a.Seat, turn));
+        var mark = table.LoadedAgainAfter(a, table.TurnDue(before.ToByteString(), a.Seat, turn));
         // A report behind what was held is taken up: the server may have lost what was committed.
         Assert.False(a.Unplayable, table.BridgeLog(mark, 20));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
@@ -77,7 +75,7 @@ public sealed class ReloadKeepsWhatWasTakenTests
         var rewrite = before.Clone();
         rewrite.GameActions[0] = rewrite.GameActions[1];
         rewrite.Version++;
-        var mark = LoadedAgainAfter(table, a, table.TurnDue(rewrite.ToByteString(), a.Seat, turn));
+        var mark = table.LoadedAgainAfter(a, table.TurnDue(rewrite.ToByteString(), a.Seat, turn));
         Assert.False(a.Unplayable, table.BridgeLog(mark, 20));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
 
@@ -174,7 +172,7 @@ public sealed class ReloadKeepsWhatWasTakenTests
         table.Until(() => a.Bridge!.currentGameState!.GameActions.Contains(x), "A holding X");
 
         table.ChangeReportsTo(a, behind => behind.Data = before.ToByteString());
-        var mark = LoadedAgainAfter(table, a, table.TurnDue(before.ToByteString(), b.Seat, turn));
+        var mark = table.LoadedAgainAfter(a, table.TurnDue(before.ToByteString(), b.Seat, turn));
         Assert.False(a.Unplayable, table.BridgeLog(mark, 30));
         Assert.NotNull(a.Match!.GetOpenQuestion(counter));
 
@@ -216,16 +214,6 @@ public sealed class ReloadKeepsWhatWasTakenTests
         client.PersonAway = true;
     }
 
-    /// <summary>Tells the client the notice, and waits for its game to be loaded again, or given up.</summary>
-    /// <returns>The mark in the log where the notice was told.</returns>
-    private static int LoadedAgainAfter(OnlineTable table, HeadlessClient client, Message notice)
-    {
-        var (mark, reloads) = (table.Host.Logged.Count, client.Reloads);
-        table.Server.Tell(client.Account, notice);
-        table.UntilLoadedAgain(client, reloads, mark);
-        return mark;
-    }
-
     /// <summary>The answers that the client's open question offers, as far as a few draws find them: two at least.</summary>
     private static List<string> AnswersOffered(HeadlessClient client, int counter)
     {
@@ -251,11 +239,7 @@ public sealed class ReloadKeepsWhatWasTakenTests
         forged.GameActions.Add(answer);
         var taken = client.AnswersTaken;
         table.Server.Tell(client.Account, table.CommitRelayed(forged.ToByteString(), asSeat, turn));
-        for (var step = 0; step < 20; step++)
-        {
-            client.Pump();
-            OnlineWorld.Settle(table.Host, 0.1f);
-        }
+        table.SettleWith(client);
         return client.AnswersTaken - taken;
     }
 

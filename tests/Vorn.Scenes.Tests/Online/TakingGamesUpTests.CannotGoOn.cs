@@ -1,18 +1,9 @@
-using System.Text.Json;
-using com.quenmarsh;
 using com.quenmarsh.async;
 using Google.Protobuf;
-using PelmoraNet.Foundation;
 using Stage;
-using Stage.Events;
-using Stage.Interface;
-using Vorn.Client.Lobby;
-using Vorn.Client.Matches;
 using Vorn.Client.Online;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
-using VornPyxen.Online;
-using Zrk.Client.Scenes;
 using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;

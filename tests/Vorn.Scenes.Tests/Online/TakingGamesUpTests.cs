@@ -1,23 +1,13 @@
 using System.Text.Json;
 using com.quenmarsh;
 using com.quenmarsh.async;
-using Google.Protobuf;
-using PelmoraNet.Foundation;
-using Stage;
-using Stage.Events;
-using Stage.Interface;
 using Vorn.Client.Lobby;
-using Vorn.Client.Matches;
 using Vorn.Client.Online;
 using Vorn.Testing.Online;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
-using Zrk.Client.Scenes;
-using Zrk.Foundation.Text;
 
 namespace Vorn.Scenes.Tests.Online;
-
-using Menus = Vorn.Testing.Client.Menus;
 
 /// <summary>
 /// However and wherever a player left a game under way, Online Games lists it, and a click on it takes it up where it

@@ -7,7 +7,6 @@ using Stage.Widgets;
 using Vorn.Client.Navigation;
 using Vorn.Client.Online;
 using Vorn.Client.Options;
-using Vorn.Client.Shell;
 using Vorn.Scenes;
 using Zrk.Foundation.Text;
 using Locale = Zrk.Client.Localization.TextLocalization.Locale;

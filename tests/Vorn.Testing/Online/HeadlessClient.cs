@@ -1,15 +1,12 @@
 using com.quenmarsh;
 using com.quenmarsh.async;
-using PelmoraNet.Chatting;
 using PelmoraNet.Foundation;
 using PelmoraNet.Network;
 using PelmoraNet.Network.ScalableServer;
 using Stage;
 using Vorn.Client.Online;
 using Vorn.Client.Online.Bridge;
-using Vorn.Client.Social.Alliances;
 using Vorn.Testing.Rules;
-using VornPyxen.Log;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Online;
 

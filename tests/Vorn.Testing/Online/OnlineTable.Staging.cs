@@ -1,4 +1,3 @@
-using com.quenmarsh;
 using com.quenmarsh.async;
 using com.quenmarsh.mm;
 using Google.Protobuf;
@@ -81,6 +80,22 @@ public sealed partial class OnlineTable
         {
             throw new TimeoutException($"{timeout.Message}\n{BridgeLog(mark, 30)}", timeout);
         }
+        SettleWith(client);
+    }
+
+    /// <summary>Tells the client the notice, and waits for its game to be loaded again, or given up.</summary>
+    /// <returns>The mark in the log where the notice was told.</returns>
+    public int LoadedAgainAfter(HeadlessClient client, Message notice)
+    {
+        var (mark, reloads) = (Host.Logged.Count, client.Reloads);
+        Server.Tell(client.Account, notice);
+        UntilLoadedAgain(client, reloads, mark);
+        return mark;
+    }
+
+    /// <summary>Lets the table settle for two seconds in small steps, the client's program pumped at each.</summary>
+    public void SettleWith(HeadlessClient client)
+    {
         for (var step = 0; step < 20; step++)
         {
             client.Pump();

@@ -195,6 +195,37 @@ public sealed class PeerMatch : IAsyncDisposable
         OnlineWorld.Settle(Game.Host, 2f);
     }
 
+    /// <summary>
+    /// The window's program learns of a rejoin's report that names its player out of time, his clock at nothing, as a relay
+    /// may leave it; where the report's answers are played, it learns that too.
+    /// </summary>
+    /// <param name="wasAway">Whether no program of his was running while the report was written.</param>
+    public void ReportNamesThePlayerOutOfTime(bool wasAway, bool played)
+    {
+        var seat = (int)Controller.GetLocalPlayerEntity()!.OwningPlayerID!._ID;
+        var report = new StatusReport { GameId = GameId, TimedOutPlayers = { seat } };
+        report.Clock.Add(
+            new StatusReport.Types.PlayerClock
+            {
+                PlayerId = seat,
+                Clock = new() { Remaining = 0 },
+            }
+        );
+        var bridge = Controller.Bridge!;
+        var judge = (Vorn.Client.Online.Bridge.AnswerJudge)
+            bridge.GetType().GetField("judge", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(bridge)!;
+        Game.Host.Engine.Run(() =>
+        {
+            judge.Learn(report, wasAway);
+            bridge
+                .GetType()
+                .GetMethod("LearnForfeits", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .Invoke(bridge, [report, wasAway]);
+            if (played)
+                judge.ReportPlayed();
+        });
+    }
+
     /// <summary>The player leaves by the match menu's Main Menu, and stands at the landing screen.</summary>
     public void LeaveByTheMenu()
     {
