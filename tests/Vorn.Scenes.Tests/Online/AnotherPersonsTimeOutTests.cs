@@ -111,21 +111,8 @@ public sealed class AnotherPersonsTimeOutTests
             && b.OpenCounterOf(b.Seat) is not null
         );
         var counter = b.OpenCounterOf(b.Seat)!.Value;
-        var mark = table.Host.Logged.Count;
+        var mark = TellTheDriver(table, status);
 
-        table.Server.Tell(a.Account, table.TimeOutNotice(b.Seat, status));
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return table
-                    .Host.Logged.Skip(mark)
-                    .Any(entry => entry.Message.Contains($"time-out of seat {b.Seat}", StringComparison.Ordinal));
-            },
-            "A's word on the time-out"
-        );
-        for (var i = 0; i < 20; i++)
-            a.Pump();
         var logged = table.Host.Logged.Skip(mark).Select(entry => entry.Message).ToList();
         Assert.DoesNotContain(logged, line => line.Contains($"Selecting for AI {b.Seat}", StringComparison.Ordinal));
         Assert.False(a.Bridge!.IsTakenOver(b.Seat));
@@ -157,20 +144,11 @@ public sealed class AnotherPersonsTimeOutTests
             && b.OpenCounterOf(b.Seat) is not null
         );
         var counter = b.OpenCounterOf(b.Seat)!.Value;
-        var mark = table.Host.Logged.Count;
+        var mark = TellTheDriver(table, PlayerStatus.Idle);
 
-        table.Server.Tell(a.Account, table.TimeOutNotice(b.Seat, PlayerStatus.Idle));
-        table.Until(
-            () =>
-            {
-                a.Pump();
-                return table
-                    .Host.Logged.Skip(mark)
-                    .Any(entry =>
-                        entry.Message.Contains($"Holding back a time-out of seat {b.Seat}", StringComparison.Ordinal)
-                    );
-            },
-            "A holds the time-out back"
+        Assert.Contains(
+            table.Host.Logged.Skip(mark),
+            entry => entry.Message.Contains($"Holding back a time-out of seat {b.Seat}", StringComparison.Ordinal)
         );
         Assert.NotNull(a.Match?.GetOpenQuestion(counter));
         OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(91));
@@ -184,6 +162,30 @@ public sealed class AnotherPersonsTimeOutTests
             30
         );
         Assert.False(a.Unplayable);
+    }
+
+    /// <summary>The relay tells the driver alone that the peer's time is out, and the driver reads it.</summary>
+    /// <returns>Where the log stood as it was told.</returns>
+    private static int TellTheDriver(OnlineTable table, PlayerStatus status)
+    {
+        var (a, b) = (table.A, table.B);
+        var mark = table.Host.Logged.Count;
+        var read =
+            $"[{a.Seat}] playerTimeoutRequired for {table.GameId}, turnIndex {table.Game.TurnIndex}, offender {b.Seat} ";
+        table.Server.Tell(a.Account, table.TimeOutNotice(b.Seat, status));
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return table
+                    .Host.Logged.Skip(mark)
+                    .Any(entry => entry.Message.Contains(read, StringComparison.Ordinal));
+            },
+            "the driver reads the time-out"
+        );
+        for (var i = 0; i < 20; i++)
+            a.Pump();
+        return mark;
     }
 
     private const long GameId = 4_711;
