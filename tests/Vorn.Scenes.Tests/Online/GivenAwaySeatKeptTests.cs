@@ -17,6 +17,9 @@ public sealed class GivenAwaySeatKeptTests
 
         /// <summary>A short cut whose report also leaves the seat out of its lists of who forfeited or ran out of time.</summary>
         ShortCutLeftOut,
+
+        /// <summary>A refusal, after a word that the seat is its player's again.</summary>
+        HandedBackThenRefused,
     }
 
     public enum Going
@@ -38,6 +41,9 @@ public sealed class GivenAwaySeatKeptTests
     [InlineData(Going.RunsOutOfTime, Forgery.Refusal, 37)]
     [InlineData(Going.RunsOutOfTime, Forgery.ShortCutLeftOut, 11)]
     [InlineData(Going.RunsOutOfTime, Forgery.ShortCutLeftOut, 37)]
+    [InlineData(Going.RunsOutOfTime, Forgery.HandedBackThenRefused, 11)]
+    [InlineData(Going.RunsOutOfTime, Forgery.HandedBackThenRefused, 37)]
+    [InlineData(Going.Forfeits, Forgery.HandedBackThenRefused, 11)]
     public async Task The_turn_of_a_seat_given_away_that_this_client_plays_is_not_given_to_the_relay(
         Going going,
         Forgery forgery,
@@ -56,15 +62,17 @@ public sealed class GivenAwaySeatKeptTests
             && b.OpenCounterOf(b.Seat) is not null
         );
 
-        var catching =
-            forgery == Forgery.Refusal
-                ? table.RefuseTwoCommitsOf(b.Seat)
-                : table.CutAOffAtHisCommit(under: seat => seat == b.Seat);
+        var catching = forgery is Forgery.Refusal or Forgery.HandedBackThenRefused
+            ? table.RefuseTwoCommitsOf(b.Seat)
+            : table.CutAOffAtHisCommit(under: seat => seat == b.Seat);
         var mark = table.Host.Logged.Count;
         if (going == Going.Forfeits)
             b.Bridge!.Forfeit();
         else
             table.Server.Idle(table.GameId, b.Seat, clockOut: true);
+        // The relay's word, after the server's, that the seat is its player's again: he is out of the game all the same.
+        if (forgery == Forgery.HandedBackThenRefused)
+            table.Server.Tell(a.Account, PlayerAgain(table.GameId, b.Seat, going));
         var caught = table.UntilCaught(catching, "A's commit under the seat given away", 60);
         Assert.Contains(b.Seat, table.Game.Forfeiters);
         var (theirs, _) = table.ReportAnotherAnswer(
@@ -120,6 +128,69 @@ public sealed class GivenAwaySeatKeptTests
         Assert.Contains(logged, line => line.Contains(Refused[Forgery.Refusal], StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// A seat given away as its player left is his again once the server says so, by its notice or by a report after a
+    /// cut that no longer names him gone, as where the notice was lost in the cut; one given away as his time ran out
+    /// stays a computer's, whatever either says.
+    /// </summary>
+    [Theory]
+    [InlineData(PlayerTimeoutRequest.Types.PlayerStatus.Left, "notice", false)]
+    [InlineData(PlayerTimeoutRequest.Types.PlayerStatus.Left, "report after a cut", false)]
+    [InlineData(PlayerTimeoutRequest.Types.PlayerStatus.Timeout, "notice", true)]
+    [InlineData(PlayerTimeoutRequest.Types.PlayerStatus.Timeout, "report after a cut", true)]
+    public async Task Only_a_seat_given_away_as_its_player_left_is_handed_back(
+        PlayerTimeoutRequest.Types.PlayerStatus why,
+        string handedBackBy,
+        bool stillTakenOver
+    )
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        table.Begin(computers: 1);
+        var (a, b) = (table.A, table.B);
+        table.PlayOn(until: () => table.Compared >= 4);
+        table.Server.Tell(a.Account, GameServerStandIn.Replaced(table.GameId, b.Seat, why));
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return a.Bridge!.IsTakenOver(b.Seat);
+            },
+            "A hears that the seat is a computer's"
+        );
+
+        var mark = table.Host.Logged.Count;
+        if (handedBackBy == "notice")
+        {
+            table.Server.Tell(a.Account, PlayerAgain(table.GameId, b.Seat, why));
+            table.Until(
+                () =>
+                {
+                    a.Pump();
+                    return table
+                        .Host.Logged.Skip(mark)
+                        .Any(entry => entry.Message.Contains("is its player's again", StringComparison.Ordinal));
+                },
+                "A's word on the hand-back"
+            );
+        }
+        else
+        {
+            var before = a.Bridge!.Report;
+            table.Server.CutOff(a.Account, TimeSpan.Zero);
+            table.Until(
+                () =>
+                {
+                    a.Pump();
+                    return a.Bridge is { } bridge && !ReferenceEquals(bridge.Report, before);
+                },
+                "A's report after the cut",
+                30
+            );
+        }
+
+        Assert.Equal(stillTakenOver, a.Bridge!.IsTakenOver(b.Seat));
+    }
+
     private static bool IsAsked(OnlineTable table, HeadlessClient client) =>
         table.Game is { Status: GameStatus.InProgress } game
         && game.Due == client.Seat
@@ -135,11 +206,40 @@ public sealed class GivenAwaySeatKeptTests
         report.TimedOutPlayers.AddRange(timedOut);
     }
 
+    /// <summary>The server's word that a computer no longer plays the seat.</summary>
+    internal static com.quenmarsh.mm.Message PlayerAgain(long gameId, int seat, Going going) =>
+        PlayerAgain(
+            gameId,
+            seat,
+            going == Going.Forfeits
+                ? PlayerTimeoutRequest.Types.PlayerStatus.Forfeit
+                : PlayerTimeoutRequest.Types.PlayerStatus.Timeout
+        );
+
+    /// <summary>The server's word that a computer no longer plays the seat, for the reason that it gave it away.</summary>
+    internal static com.quenmarsh.mm.Message PlayerAgain(
+        long gameId,
+        int seat,
+        PlayerTimeoutRequest.Types.PlayerStatus why
+    ) =>
+        GameServerStandIn.Numbered(
+            537,
+            m =>
+                m.PlayerReplacedRequest = new()
+                {
+                    GameId = gameId,
+                    PlayerId = seat,
+                    BecomeRobot = false,
+                    Status = why,
+                }
+        );
+
     private static readonly Dictionary<Forgery, string> Refused = new()
     {
         [Forgery.ShortCut] = "Refusing the server's report after a cut",
         [Forgery.Refusal] = "no hand-over of the computers can have come",
         [Forgery.ShortCutLeftOut] = "Refusing the server's report after a cut",
+        [Forgery.HandedBackThenRefused] = "no hand-over of the computers can have come",
     };
 
     private static readonly Dictionary<Forgery, string> Taken = new()
@@ -147,5 +247,6 @@ public sealed class GivenAwaySeatKeptTests
         [Forgery.ShortCut] = "played but never committed",
         [Forgery.Refusal] = "which this client played, to another player",
         [Forgery.ShortCutLeftOut] = "played but never committed",
+        [Forgery.HandedBackThenRefused] = "which this client played, to another player",
     };
 }

@@ -67,8 +67,9 @@ public sealed class TurnGivenAwayTests
     }
 
     /// <summary>
-    /// The server gives the peer's seat to a computer for good: his idle time running out later gives nothing more
-    /// away, and his commits are the computer's. Only the server's word that the seat is his again hands it back.
+    /// The server gives the peer's seat to a computer for good, as he left: his idle time running out later gives
+    /// nothing more away, and his commits are the computer's. Only the server's word that the seat is his again hands it
+    /// back.
     /// </summary>
     [Fact]
     public async Task A_seat_given_away_for_good_comes_back_only_when_the_server_hands_it_back()
@@ -89,7 +90,7 @@ public sealed class TurnGivenAwayTests
                         GameId = table.GameId,
                         PlayerId = b.Seat,
                         BecomeRobot = becomeRobot,
-                        Status = PlayerTimeoutRequest.Types.PlayerStatus.Timeout,
+                        Status = PlayerTimeoutRequest.Types.PlayerStatus.Left,
                     },
                 537
             );

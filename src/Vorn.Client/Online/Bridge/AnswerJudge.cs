@@ -468,6 +468,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
             return new(Verdict.NotOffered, $"question {answer.Counter} of {seat} did not offer it");
         seen.Add(committed);
         askedHimBefore = IsHisTurn;
+        askedAsJudged = [.. table.AskedSeats];
         return new(Verdict.Taken, "");
     }
 
@@ -708,6 +709,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (byThePlayer || !IsHisTurn || !askedHimBefore)
             idleFrom = now();
         askedHimBefore = true;
+        AskedAfter(table.QuestionOf(answer)?.Seat);
         // Each time that he gives it, or his hand-in handed back brings it, is one more of his.
         if (from.Path == AnswerPath.OwnHandIn || byThePlayer)
             own[committed] = Math.Max(own.GetValueOrDefault(committed), times);
@@ -930,6 +932,85 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         timedOutHere.Add(seat);
         return (true, "");
     }
+
+    /// <summary>The seats that the rules here asked when the answer that they take next was judged, before they played it.</summary>
+    private HashSet<int> askedAsJudged = [];
+
+    /// <summary>
+    /// Since when, by the judge's clock, the rules here have asked each seat: from the answer that they played as they
+    /// put its question, or from when this judge began. A seat's own answer starts its count again.
+    /// </summary>
+    private readonly Dictionary<int, long> askedFrom = [];
+
+    /// <summary>The rules took an answer of the seat given: every seat that they did not ask before it is asked from now.</summary>
+    private void AskedAfter(int? answering)
+    {
+        foreach (var seat in table.Seats.Where(seat => seat == answering || !askedAsJudged.Contains(seat)))
+            askedFrom[seat] = now();
+    }
+
+    /// <summary>How long, in milliseconds, the rules here have asked the seat; none while they ask it nothing.</summary>
+    private long? AskedFor(int seat) =>
+        table.AskedSeats.Contains(seat) ? now() - askedFrom.GetValueOrDefault(seat, startedAt) : null;
+
+    /// <summary>When this judge began, by its clock: a seat asked since before then has been asked here from then.</summary>
+    private readonly long startedAt = (now ?? Ticks)();
+
+    /// <summary>
+    /// The server's notice that another person's seat, which no computer has taken over, is out of time or is this
+    /// window's to answer: not the window's own, nor a vassal that he commands. It is held to what this program knows,
+    /// as his own is. A time-out stands where the clock that the server told of the seat has run out, a tenth of what
+    /// it told being left for the notice's way, or, where none was told, the clock that the game was created with, as
+    /// this program counts it from when its rules asked the seat. A hand-over as idle, or to a computer, as after a
+    /// second idle turn, stands once the rules here have asked the seat for its idle allowance, less a tenth. A notice
+    /// that comes sooner is not yet borne out: this program may have begun its count late, as after a reload.
+    /// </summary>
+    /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
+    /// <returns>
+    /// Whether it stands; if not, why, and in how many milliseconds this program's count will bear it out, where it
+    /// will while the seat is asked as now.
+    /// </returns>
+    public (bool Taken, string Why, long? Later) AnotherPersonTimedOut(int seat, PlayerStatus status, int idleSeconds)
+    {
+        if (!table.Seats.Contains(seat))
+            return (false, $"seat {seat} is no seat of this game", null);
+        if (AskedFor(seat) is not { } asked)
+            return (false, $"the rules here ask seat {seat} nothing", null);
+        if (status == PlayerStatus.Timeout)
+            return ClockOf(seat, asked) is not var (left, runs)
+                    ? (
+                        false,
+                        $"no clock of seat {seat} was told, and the game was created with none that bears it out",
+                        null
+                    )
+                : left <= 0 ? (true, "", null)
+                : (false, $"the clock of seat {seat} has {left} ms left by this program's count", runs ? left : null);
+        if (idleSeconds <= 0)
+            return (false, $"this program counts no idle time of seat {seat} in this game", null);
+        var idleLeft = idleSeconds * 1000L * (100 - IdleLeadPercent) / 100 - asked;
+        return idleLeft <= 0
+            ? (true, "", null)
+            : (
+                false,
+                $"by this program's own count seat {seat} has kept the table waiting {asked} ms, short of its idle "
+                    + $"allowance of {idleSeconds} s",
+                idleLeft
+            );
+    }
+
+    /// <summary>
+    /// What is left, by this program's count, of the clock that another seat thinks on, less the share kept for the
+    /// notice's way: the clock that the server told of it, else the game's own from when the rules here asked it, once
+    /// the server's record bears that out; and whether it runs. None where neither is known.
+    /// </summary>
+    private (long Left, bool Runs)? ClockOf(int seat, long asked) =>
+        clocks.TryGetValue(seat, out var told)
+            ? told.Armed
+                ? (told.Remaining * (100 - IdleLeadPercent) / 100 - (now() - told.At), true)
+                : (told.Remaining, false)
+            : CreationConfirmed && CreatedClock is { } created
+                ? (created * (100 - IdleLeadPercent) / 100 - asked, true)
+                : null;
 
     /// <summary>
     /// What the server says of each player's clock, as a commit relayed or a report carries it, or its answer to the

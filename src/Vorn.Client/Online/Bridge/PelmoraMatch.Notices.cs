@@ -276,6 +276,8 @@ public sealed partial class PelmoraMatch
             );
         if (!TakeUp(incoming, turnIndex, "time-out notice", again))
             return;
+        if (!AnotherPersonGoneAsTold(offenderId, status, again))
+            return;
         // The server decides that his time ran out, as far as the clocks it told agree; it does not make a computer of a
         // seat that he is here to play.
         // One that carries the hand-ins to merge is no other: it names the seat that the merge is committed under.
@@ -293,7 +295,7 @@ public sealed partial class PelmoraMatch
             if (offender.IsAI)
                 computersPlayer = localPlayerId;
             else
-                TakenOver(offenderId);
+                TakenOver(offenderId, status);
         }
         if (userData is [])
         {
@@ -310,6 +312,71 @@ public sealed partial class PelmoraMatch
             Say($"Setting timeoutPlayerId to {offenderId} {HouseOf(offenderId)} and merging");
             mergeUserData(userData, 0);
         }
+    }
+
+    /// <summary>
+    /// A time-out naming another person at the table is held to what this program knows of his clock and his idle time
+    /// (<see cref="AnswerJudge.AnotherPersonTimedOut"/>). One that comes sooner than this program's count bears it out,
+    /// as after a reload here restarted the count, is taken up again once the count would agree, where the game still
+    /// stands where it did: refusing it for good would leave his turn to nobody.
+    /// </summary>
+    /// <returns>Whether the notice stands.</returns>
+    private bool AnotherPersonGoneAsTold(int seat, PlayerStatus status, System.Action again)
+    {
+        if (!IsAnotherPersonAtTheTable(seat))
+            return true;
+        var (stands, why, later) = judge.AnotherPersonTimedOut(seat, status, IdleAllowance());
+        if (stands)
+            return true;
+        if (later is not { } wait)
+        {
+            Complain($"Refusing a time-out of seat {seat} {HouseOf(seat)} with status {status}: {why}");
+            return false;
+        }
+        Warn($"Holding back a time-out of seat {seat} {HouseOf(seat)} with status {status} for {wait} ms: {why}");
+        TakeUpLater(wait, again);
+        return false;
+    }
+
+    /// <summary>The time-outs held back until this program's count bears them out.</summary>
+    private readonly List<ITimer> heldBackNotices = [];
+
+    /// <summary>
+    /// Takes a notice held back up again after the time given, on the main thread, unless the game has moved on from the
+    /// state that it held meanwhile: the commit that moved it answered the turn.
+    /// </summary>
+    private void TakeUpLater(long milliseconds, System.Action again)
+    {
+        var (main, version, held) = (
+            Stage.Engine.Current.MainThread,
+            currentGameState?.Version,
+            currentGameState?.GameActions.Count
+        );
+        ITimer? timer = null;
+        void TakeUp()
+        {
+            if (timer is null || !heldBackNotices.Remove(timer))
+                return;
+            timer.Dispose();
+            if (halted || currentGameState?.Version != version || currentGameState?.GameActions.Count != held)
+                return;
+            again();
+        }
+        timer = Stage.Clock.Provider.CreateTimer(
+            _ => main.Post(TakeUp),
+            null,
+            TimeSpan.FromMilliseconds(milliseconds + 1),
+            Timeout.InfiniteTimeSpan
+        );
+        heldBackNotices.Add(timer);
+    }
+
+    /// <summary>The time-outs held back are dropped with the bridge.</summary>
+    private void DropHeldBackNotices()
+    {
+        foreach (var timer in heldBackNotices)
+            timer.Dispose();
+        heldBackNotices.Clear();
     }
 
     /// <summary>
@@ -394,9 +461,10 @@ public sealed partial class PelmoraMatch
         if (report is not null && report.GameId == gameID._ID)
         {
             LearnSeats(report.Players);
-            LearnForfeits(report, wasAway: false);
             if (!HeldToTheCreation(report))
                 return;
+            // Who is gone, as the report tells, is learnt once it is taken, as who plays the computers is.
+            LearnForfeits(report, wasAway: false);
             LearnComputersPlayer(report);
         }
         if (report is not { Status: GameStatus.Simultaneous, TurnIndex: 2 } || isSimultaneousAction)

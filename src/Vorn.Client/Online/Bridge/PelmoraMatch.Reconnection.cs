@@ -25,7 +25,6 @@ public sealed partial class PelmoraMatch
             LearnSeats(report.Players);
             TakenUpFromReport();
             judge.Learn(report, PlayerWasAway);
-            LearnForfeits(report, PlayerWasAway);
         }
         if (error is { } failed && failed != ErrorCode.NoError || report is null)
         {
@@ -143,7 +142,8 @@ public sealed partial class PelmoraMatch
         judge.TurnUnderWay(state);
         if (vornMatch.MessageActionFactory is not PelmoraMessageActionFactory)
             vornMatch.MessageActionFactory = new PelmoraMessageActionFactory();
-        // The record taken, its word on who plays the computers is the server's.
+        // The record taken, its word on who is gone and who plays the computers is the server's.
+        LearnForfeits(report, PlayerWasAway);
         LearnComputersPlayer(report);
         // Once the rules have played the record, they say whether the turn it has reached is played together, as the
         // server's status does; the flag of its state is the word of the peer who committed it.

@@ -8,6 +8,7 @@ using VornPyxen;
 using VornPyxen.Actions;
 using VornPyxen.networking.protobuf;
 using VornPyxen.Saves;
+using PlayerStatus = com.quenmarsh.async.PlayerTimeoutRequest.Types.PlayerStatus;
 
 namespace Vorn.Client.Online.Bridge;
 
@@ -154,12 +155,13 @@ public sealed partial class PelmoraMatch
     private readonly HashSet<int> forfeiters = [];
 
     /// <summary>
-    /// The seats but the player's own that a computer plays from now on, by the server's word: a notice that gave the seat
-    /// to a computer for good, as his clock ran out, he left or forfeited, or a report taken that names him out of time or
-    /// gone. Only the server's notice that the seat is its player's again hands one back: a later report that leaves him
-    /// out of its lists says nothing of who plays his house.
+    /// The seats but the player's own that a computer plays from now on, by the server's word, with the reason that it
+    /// gave: a notice that gave the seat to a computer for good, as his clock ran out, he left or forfeited, or a report
+    /// taken that names him out of time or gone. A player whose time ran out, or whose turn went to a computer after a
+    /// second idle turn, is out of the game: no word hands his seat back. One who left may come back: the server's notice
+    /// that the seat is his again hands it back, as does a report taken that no longer names him gone.
     /// </summary>
-    private readonly HashSet<int> takenOver = [];
+    private readonly Dictionary<int, PlayerStatus> takenOver = [];
 
     public IReadOnlySet<int> Forfeiters => forfeiters;
 
@@ -170,14 +172,43 @@ public sealed partial class PelmoraMatch
     /// in the diplomacy as well.
     /// </summary>
     public bool IsTakenOver(int seat) =>
-        forfeiters.Contains(seat) || takenOver.Contains(seat) || seat == localPlayerId && judge.IsGivenAwayForGood;
+        forfeiters.Contains(seat) || takenOver.ContainsKey(seat) || seat == localPlayerId && judge.IsGivenAwayForGood;
 
-    /// <summary>The server's notice gives another's seat to a computer from now on.</summary>
-    private void TakenOver(int seat)
+    /// <summary>
+    /// The server's word gives another's seat to a computer from now on, for the reason given. A seat whose player is
+    /// out of the game stays so, whatever reason a later word gives.
+    /// </summary>
+    private void TakenOver(int seat, PlayerStatus why)
     {
-        if (seat != localPlayerId)
-            takenOver.Add(seat);
+        if (seat != localPlayerId && (!takenOver.TryGetValue(seat, out var before) || before == PlayerStatus.Left))
+            takenOver[seat] = why;
     }
+
+    /// <summary>
+    /// Whether a word that the seat is its player's again may hand it back: a seat given away as its player left, or for
+    /// a turn that he left idle. One whose player forfeited or is out of the game is not: an honest server has nothing
+    /// to hand back there.
+    /// </summary>
+    private bool MayBeHandedBack(int seat) =>
+        !forfeiters.Contains(seat)
+        && (takenOver.TryGetValue(seat, out var why) ? why == PlayerStatus.Left : judge.IsHandedOver(seat));
+
+    /// <summary>The seat is its player's again: nobody else plays it from now on.</summary>
+    private void HandBack(int seat)
+    {
+        judge.HandedBack(seat);
+        takenOver.Remove(seat);
+    }
+
+    /// <summary>
+    /// Whether the seat is another person's, played by him still as far as this program knows: not the player's own, no
+    /// vassal that he commands, and no computer's, from the start or since its player went.
+    /// </summary>
+    private bool IsAnotherPersonAtTheTable(int seat) =>
+        seat != localPlayerId
+        && Players.FirstOrDefault(player => Id(player) == seat) is { IsAI: false } person
+        && (CommanderOf(person) is not { } commander || Id(commander) != localPlayerId)
+        && !IsTakenOver(seat);
 
     public bool IsTurnGivenAway(int seat) => judge.IsHandedOver(seat) || judge.IsTimedOutHere(seat);
 
@@ -194,7 +225,16 @@ public sealed partial class PelmoraMatch
         var own = localPlayerId;
         ForfeitReported(report, afterCut: false);
         forfeiters.UnionWith(report.Forfeiters.Where(seat => seat != own));
-        takenOver.UnionWith(report.TimedOutPlayers.Concat(report.LeftPlayers).Where(seat => seat != own));
+        // A player who left and is named gone no more is back at the table.
+        var gone = report.Forfeiters.Concat(report.TimedOutPlayers).Concat(report.LeftPlayers).ToHashSet();
+        foreach (
+            var back in takenOver.Where(seat => seat.Value == PlayerStatus.Left && !gone.Contains(seat.Key)).ToList()
+        )
+            HandBack(back.Key);
+        foreach (var seat in report.TimedOutPlayers)
+            TakenOver(seat, PlayerStatus.Timeout);
+        foreach (var seat in report.LeftPlayers)
+            TakenOver(seat, PlayerStatus.Left);
         if (report.Forfeiters.Contains(own) && !forfeiters.Contains(own))
             RefuseGone("forfeited", "he is at the table");
         if (report.LeftPlayers.Contains(own))

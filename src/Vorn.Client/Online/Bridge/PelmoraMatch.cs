@@ -337,6 +337,7 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     private void Unbind()
     {
+        DropHeldBackNotices();
         Workflow.actionRequiredListener -= actionRequired;
         Workflow.userDataUpdateRequiredListener -= simultaneousActionRequired;
         Workflow.playerTimeoutListener -= playerTimeoutRequired;
@@ -415,14 +416,11 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             return;
         if (!notice.BecomeRobot)
         {
-            judge.HandedBack(notice.PlayerId);
-            // A player who left and came back speaks for his house again, though the server named him gone. A forfeit
-            // stays: the server takes nothing more from a program that forfeited, and he has lost.
-            takenOver.Remove(notice.PlayerId);
+            HandBackAsTold(notice.PlayerId, notice.Status);
             return;
         }
         // Only a turn left idle goes back to its player with no word of the server's: a seat given to a computer as his
-        // clock ran out, as he left or forfeited, is a computer's until the server hands it back.
+        // clock ran out, as he left or forfeited, is a computer's until the server hands it back, where it may.
         var why = notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood;
         if (!judge.HandedOver(notice.PlayerId, why, IdleAllowance()))
         {
@@ -430,9 +428,33 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             return;
         }
         if (why == HandOver.ForGood)
-            TakenOver(notice.PlayerId);
+            TakenOver(notice.PlayerId, notice.Status);
         if (notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Forfeit)
             forfeiters.Add(notice.PlayerId);
+    }
+
+    /// <summary>
+    /// The server's word that a seat is its player's again. A player who left and came back speaks for his house again,
+    /// and so does one back from an idle turn. One who forfeited has lost, and one whose time ran out is out of the game:
+    /// the server takes nothing more from his program, so that word can only be forged, and is refused.
+    /// </summary>
+    private void HandBackAsTold(int seat, PlayerTimeoutRequest.Types.PlayerStatus status)
+    {
+        if (MayBeHandedBack(seat))
+        {
+            Say($"Seat {seat} {HouseOf(seat)} is its player's again, status {status}");
+            HandBack(seat);
+            return;
+        }
+        if (IsTakenOver(seat))
+            Complain(
+                $"Refusing the word that seat {seat} {HouseOf(seat)} is its player's again, status {status}: he forfeited "
+                    + "or is out of the game"
+            );
+        else
+            Say(
+                $"The word that seat {seat} {HouseOf(seat)} is its player's again hands nothing back: nobody else plays it"
+            );
     }
 
     /// <summary>The share of the idle allowance, in percent, at which it is used up.</summary>
