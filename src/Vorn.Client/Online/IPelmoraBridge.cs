@@ -52,8 +52,11 @@ public interface IPelmoraBridge : IPelmoraMatch
     /// <summary>The diplomacy entries of the committed state, or nothing while no state is held.</summary>
     List<GameLogMessage>? GetAllianceMessages();
 
-    /// <summary>Records a request or a pact, or withdraws the request that this entry answers.</summary>
-    void UpdateAllianceActions(GameLogMessage message);
+    /// <summary>
+    /// Records a request or a pact, or withdraws the request that this entry answers. An entry read back from the chat's
+    /// history is held, but is not among the diplomacy that goes out again as the match ends.
+    /// </summary>
+    void UpdateAllianceActions(GameLogMessage message, bool readBack = false);
 
     /// <summary>Withdraws the open requests and the support pacts.</summary>
     void ClearStaleActions();

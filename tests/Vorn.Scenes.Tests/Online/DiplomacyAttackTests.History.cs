@@ -155,5 +155,96 @@ public sealed partial class DiplomacyAttackTests
             Assert.Equal(relay != "", changed);
             Assert.False(InPact(game, local, brisk), "a pact in his name after his request was turned down");
         }
+
+        /// <summary>
+        /// The player's program is started again, and the chat's history that it reads holds a diplomacy line under his
+        /// account: one that his earlier program sent and no turn committed, or one that a relay wrote into this program's
+        /// copy of the history alone. Either is the history's already, where the server keeps it for every peer: the
+        /// program does not send it out again as the match ends, so no peer first hears a forgery from him. His own
+        /// earlier request still stands after the restart, and the peer's acceptance forms the pact.
+        /// </summary>
+        [Theory]
+        [InlineData(HisEarlierRequest)]
+        [InlineData(ForgedNote)]
+        [InlineData(ForgedRequest)]
+        public async Task A_history_line_under_his_account_read_after_a_restart_goes_out_from_him_no_more(string line)
+        {
+            await using var table = await PeerMatch.StartAsync();
+            var (game, local, brisk, computer) = Seats(table);
+            var server = table.World.Server;
+            int id;
+            if (line == HisEarlierRequest)
+                id = AskForAnAlliance(table, brisk);
+            else
+            {
+                var forged = (
+                    line == ForgedNote
+                        ? Answer(AllianceRequestSent, computer, local, "gamelogmessage.sentAllianceRequest")
+                        : Public(RequestAlliance, local, computer, "gamelogmessage.allianceRequest")
+                ).WithVersion(1_000);
+                id = forged.GetID();
+                var written = new ChatHistoryEntry
+                {
+                    From = "me",
+                    Text = Written(forged),
+                    PlayerId = table.Account.Id,
+                    Timestamp = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+                    Code = ChatCodes.GameLogCode,
+                };
+                var account = table.Account.Id;
+                server.Histories = (asking, history) =>
+                {
+                    if (asking != account || history.GameId != table.GameId)
+                        return history;
+                    var told = history.Clone();
+                    told.Entry.Add(written);
+                    return told;
+                };
+            }
+            bool Tells(string text) => GameLogMessage.FromJSON(text)?.GetID() == id;
+            int HisCopies() =>
+                server.HistoryOf(table.GameId).Count(entry => entry.PlayerId == table.Account.Id && Tells(entry.Text));
+            var copiesBefore = HisCopies();
+            var sentBefore = server.ReceivedFrom(table.Account.Id, 524).Count();
+
+            table.Crash();
+            table.TakeUpFromTheList();
+            OnlineWorld.Until(game.Host, () => Finder.TryFind<PlaymatChatMenu>() is not null, "the table again");
+            OnlineWorld.Settle(game.Host, 2f);
+            var (held, uncommitted) = (0, 0);
+            game.Host.Engine.Run(() =>
+            {
+                var bridge = table.Controller.Bridge!;
+                held = bridge.currentGameState!.AllianceActions.Count(Tells);
+                uncommitted = bridge.GetUncommittedAllianceActions().Count(Tells);
+            });
+            var shownAgain = Shown(game).Exists(entry => entry.GetID() == id);
+            var formed = false;
+            if (line == HisEarlierRequest)
+            {
+                Send(table, Answer(AcceptAlliance, brisk, local, "gamelogmessage.acceptAlliance").WithID(id));
+                Send(table, Public(AlliancePactFormed, local, brisk, "gamelogmessage.pactFormed"));
+                OnlineWorld.Settle(game.Host, 2f);
+                formed = InPact(game, local, brisk);
+            }
+            table.LeaveByTheMenu();
+            OnlineWorld.Settle(game.Host, 2f);
+            var resent = server
+                .ReceivedFrom(table.Account.Id, 524)
+                .Skip(sentBefore)
+                .Count(sent => Tells(sent.MulticastChatRequest.Text));
+            var copies = HisCopies();
+
+            var told =
+                $"{line}: held in his state {held}, uncommitted {uncommitted}, sent again as the match ended {resent}, "
+                + $"copies under his account on the server {copiesBefore} before, {copies} after; shown again {shownAgain}, pact formed {formed}";
+            Assert.True((uncommitted, resent, copies) == (0, 0, copiesBefore), told);
+            if (line == HisEarlierRequest)
+                Assert.True(copies > 0 && shownAgain && formed, told);
+        }
+
+        private const string HisEarlierRequest = "his earlier program's request";
+        private const string ForgedNote = "a forged note of a request sent";
+        private const string ForgedRequest = "a forged request";
     }
 }

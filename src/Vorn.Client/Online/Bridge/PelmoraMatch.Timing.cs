@@ -100,7 +100,7 @@ public sealed partial class PelmoraMatch
             ? null
             : [.. currentGameState.AllianceActions.Select(GameLogMessage.FromJSON).OfType<GameLogMessage>()];
 
-    public void UpdateAllianceActions(GameLogMessage message)
+    public void UpdateAllianceActions(GameLogMessage message, bool readBack = false)
     {
         if (currentGameState is not { } state)
             return;
@@ -112,7 +112,11 @@ public sealed partial class PelmoraMatch
                 return;
             state.AllianceActions.Add(text);
             state.AllianceStateVersion++;
-            uncommittedAllianceActions.Add(text);
+            // The history that brought it back is the server's, and every peer reads it there: sent again, it would go
+            // out as this player's word, and a line that a relay wrote into this program's copy alone would reach the
+            // table from him.
+            if (!readBack)
+                uncommittedAllianceActions.Add(text);
         }
         else if (Answers.Contains(flavor))
         {

@@ -165,12 +165,15 @@ public sealed partial class PlaymatChatMenu
         }
         foreach (var message in replay.Shown)
         {
-            UpdateAllianceActions(message);
+            UpdateAllianceActions(message, readBack: true);
             allianceLogFeed.PopulateMessage(message);
         }
     }
 
-    /// <summary>Sends once more, as the match ends, the diplomacy that no turn has committed yet.</summary>
+    /// <summary>
+    /// Sends once more, as the match ends, the diplomacy that no turn has committed yet: what was made here, or came here
+    /// as it was sent, since the last commit. What a reading of the history brought back is not among it.
+    /// </summary>
     private void ResendUncommittedEntries()
     {
         vornMatch.OnMatchDisposed -= ResendUncommittedEntries;
@@ -185,10 +188,10 @@ public sealed partial class PlaymatChatMenu
         vornMatch.LogMessageDispatcher.SendMessage(message.WithIsReconnect(true), reportingToRulesEngine: true);
 
     // An entry that arrives before any state is held comes again with the chat history.
-    private void UpdateAllianceActions(GameLogMessage message)
+    private void UpdateAllianceActions(GameLogMessage message, bool readBack = false)
     {
         if (vornMatch.Bridge is { currentGameState: not null } bridge)
-            bridge.UpdateAllianceActions(message);
+            bridge.UpdateAllianceActions(message, readBack);
     }
 
     /// <summary>The entry that a line's text holds, or nothing if it is ill-formed.</summary>
