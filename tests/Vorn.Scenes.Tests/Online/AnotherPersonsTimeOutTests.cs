@@ -126,6 +126,104 @@ public sealed class AnotherPersonsTimeOutTests
     }
 
     /// <summary>
+    /// A relay tells the driver alone that a computer plays the peer's seat now, who thinks at the table, and hands it his
+    /// turn: out of time, idle, a computer's, forfeited or gone, though neither this program's count nor the server's
+    /// report bears it out. The driver's computer does not answer his question, his seat is his still there, and his own
+    /// answer plays on both sides.
+    /// </summary>
+    [Theory]
+    [InlineData(PlayerStatus.Timeout)]
+    [InlineData(PlayerStatus.Idle)]
+    [InlineData(PlayerStatus.Robot)]
+    [InlineData(PlayerStatus.Forfeit)]
+    [InlineData(PlayerStatus.Left)]
+    public async Task A_forged_word_that_a_computer_plays_a_person_at_the_table_gives_his_seat_to_nobody(
+        PlayerStatus status
+    )
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        table.Begin(computers: 1);
+        var (a, b) = (table.A, table.B);
+        table.PlayOn(until: () => table.Compared >= 6);
+        b.HoldsBack = _ => true;
+        table.PlayOn(until: () =>
+            table.Game is { Status: GameStatus.InProgress } game
+            && game.Due == b.Seat
+            && b.OpenCounterOf(b.Seat) is not null
+        );
+        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        var mark = table.Host.Logged.Count;
+        table.Server.Tell(a.Account, GameServerStandIn.Replaced(table.GameId, b.Seat, status));
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return table
+                        .Host.Logged.Skip(mark)
+                        .Any(entry =>
+                            entry.Message.Contains($"hand-over of seat {b.Seat}", StringComparison.Ordinal)
+                            || entry.Message.Contains($"the word that seat {b.Seat} ", StringComparison.Ordinal)
+                        )
+                    || a.Bridge!.IsTakenOver(b.Seat)
+                    || a.Bridge.IsTurnGivenAway(b.Seat);
+            },
+            "the driver judges the word"
+        );
+        TellTheDriver(table, PlayerStatus.Robot);
+
+        var logged = table.Host.Logged.Skip(mark).Select(entry => entry.Message).ToList();
+        Assert.DoesNotContain(logged, line => line.Contains($"Selecting for AI {b.Seat}", StringComparison.Ordinal));
+        Assert.False(a.Bridge!.IsTakenOver(b.Seat));
+        Assert.False(a.Bridge.IsTurnGivenAway(b.Seat));
+        Assert.NotNull(a.Match?.GetOpenQuestion(counter));
+
+        b.HoldsBack = _ => false;
+        table.PlayOn(until: () =>
+            a.Match?.GetOpenQuestion(counter) is null && table.Compared == table.Game.Commits.Count
+        );
+        Assert.False(a.Unplayable);
+    }
+
+    /// <summary>
+    /// The peer forfeits as his question is open: the server tells every player so, lists him among its forfeiters, and
+    /// hands his turn to the driver, whose computer answers it once the report bears the forfeit out.
+    /// </summary>
+    [Fact]
+    public async Task An_honest_forfeit_of_a_person_at_the_table_hands_his_seat_to_the_driver()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        table.Begin(computers: 1);
+        var (a, b) = (table.A, table.B);
+        table.PlayOn(until: () => table.Compared >= 6);
+        b.HoldsBack = _ => true;
+        table.PlayOn(until: () =>
+            table.Game is { Status: GameStatus.InProgress } game
+            && game.Due == b.Seat
+            && b.OpenCounterOf(b.Seat) is not null
+        );
+        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        var mark = table.Host.Logged.Count;
+
+        b.Bridge!.Forfeit();
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return a.Bridge!.IsTakenOver(b.Seat) && a.Match?.GetOpenQuestion(counter) is null;
+            },
+            "A's computer answers the seat that forfeited",
+            60
+        );
+
+        Assert.Contains(
+            table.Host.Logged.Skip(mark),
+            entry => entry.Message.Contains($"Selecting for AI {b.Seat}", StringComparison.Ordinal)
+        );
+        Assert.Contains(b.Seat, a.Bridge!.RecordedForfeiters);
+        Assert.False(a.Unplayable);
+    }
+
+    /// <summary>
     /// In a live game, the server's word that the peer is idle comes sooner than this program's count bears it out, as
     /// after a reload here began the count again: it is held back, not refused, and taken up once he has kept the table
     /// waiting for his allowance by this program's count, so that his turn goes on.

@@ -45,7 +45,12 @@ public sealed partial class ForfeitTests
                         Status = PlayerStatus.Forfeit,
                     }
                 );
-                table.Until(() => bridge.Forfeiters.Contains(peer), "the notice heard");
+                var logged = table.Game.Host.Logged.Count;
+                table.Until(
+                    () => table.Game.Host.Logged.Skip(logged).Any(entry => entry.Message.Contains(Refusal)),
+                    "the notice refused"
+                );
+                Assert.DoesNotContain(peer, bridge.Forfeiters);
             }
             var recorded = false;
             bridge.AskWhoForfeited(() => recorded = true);
@@ -90,7 +95,7 @@ public sealed partial class ForfeitTests
             Assert.NotEqual(table.B.Seat, rules[^1]);
             Assert.NotEmpty(table.Game.Results);
             Assert.All(table.Game.Results, result => Assert.Equal(rules, result.Select(score => score.PlayerId)));
-            Assert.Contains(table.B.Seat, table.A.Bridge!.Forfeiters);
+            Assert.DoesNotContain(table.B.Seat, table.A.Bridge!.Forfeiters);
             Assert.DoesNotContain(table.B.Seat, table.A.Bridge.RecordedForfeiters);
         }
     }

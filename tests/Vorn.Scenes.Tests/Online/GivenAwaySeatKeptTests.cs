@@ -148,6 +148,20 @@ public sealed class GivenAwaySeatKeptTests
         table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
         table.PlayOn(until: () => table.Compared >= 4);
+        // His clock runs out only while his turn is under way.
+        b.HoldsBack = _ => true;
+        table.PlayOn(until: () => IsAsked(table, b) && b.OpenCounterOf(b.Seat) is not null);
+        // The server's reports name him gone from then on, until he is back, and it tells of a clock that ran out.
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking == a.Account)
+                (why == PlayerTimeoutRequest.Types.PlayerStatus.Left ? report.LeftPlayers : report.TimedOutPlayers).Add(
+                    b.Seat
+                );
+            return report;
+        };
+        if (why == PlayerTimeoutRequest.Types.PlayerStatus.Timeout)
+            table.Server.Tell(a.Account, GameServerStandIn.ClockRunOut(table.GameId, b.Seat));
         table.Server.Tell(a.Account, GameServerStandIn.Replaced(table.GameId, b.Seat, why));
         table.Until(
             () =>
@@ -159,6 +173,7 @@ public sealed class GivenAwaySeatKeptTests
         );
 
         var mark = table.Host.Logged.Count;
+        table.Server.Reporting = null;
         if (handedBackBy == "notice")
         {
             table.Server.Tell(a.Account, PlayerAgain(table.GameId, b.Seat, why));

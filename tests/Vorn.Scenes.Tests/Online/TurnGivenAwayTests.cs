@@ -95,6 +95,13 @@ public sealed class TurnGivenAwayTests
                 537
             );
 
+        // The server lists a player who left among those who left in its reports, until he is back.
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking == a.Account)
+                report.LeftPlayers.Add(b.Seat);
+            return report;
+        };
         Replaced(becomeRobot: true);
         Tell(
             m =>
@@ -116,6 +123,7 @@ public sealed class TurnGivenAwayTests
                 .Count(entry => entry.Message.Contains(commitUnderHisSeat, StringComparison.Ordinal)) >= 2
         );
         var forGood = a.Bridge!.IsTurnGivenAway(b.Seat);
+        table.Server.Reporting = null;
         Replaced(becomeRobot: false);
 
         Assert.True(

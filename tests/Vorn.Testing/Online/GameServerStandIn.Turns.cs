@@ -294,6 +294,8 @@ public sealed partial class GameServerStandIn
                 );
             if (clockOut)
             {
+                // The others are told that his clock has run out before they are told what becomes of his seat.
+                ToHumans(table, ClockRunOut(gameId, seat));
                 table.TimedOut.Add(seat);
                 Forfeit(table, seat, requester: null, 0, PlayerStatus.Timeout);
             }
@@ -928,6 +930,25 @@ public sealed partial class GameServerStandIn
         foreach (var human in table.Humans)
             ToSeat(table, human, Numbered(506, m => m.PlayerPresenceUpdateRequest = presence.Clone()));
     }
+
+    /// <summary>The server's word that the seat's clock has run out.</summary>
+    public static Message ClockRunOut(long gameId, int seat) =>
+        Numbered(
+            547,
+            m =>
+                m.ClocksStatusRequest = new()
+                {
+                    GameId = gameId,
+                    Clock =
+                    {
+                        new PlayerClock
+                        {
+                            PlayerId = seat,
+                            Clock = new GameClock { Armed = true, Remaining = 0 },
+                        },
+                    },
+                }
+        );
 
     private void Clocks(Client client, long id, long gameId)
     {

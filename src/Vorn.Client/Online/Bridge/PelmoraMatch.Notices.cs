@@ -276,7 +276,7 @@ public sealed partial class PelmoraMatch
             );
         if (!TakeUp(incoming, turnIndex, "time-out notice", again))
             return;
-        if (!AnotherPersonGoneAsTold(offenderId, status, again))
+        if (!AnotherPersonGoneAsTold(offenderId, status, again, "time-out"))
             return;
         // The server decides that his time ran out, as far as the clocks it told agree; it does not make a computer of a
         // seat that he is here to play.
@@ -315,25 +315,33 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// A time-out naming another person at the table is held to what this program knows of his clock and his idle time
-    /// (<see cref="AnswerJudge.AnotherPersonTimedOut"/>). One that comes sooner than this program's count bears it out,
-    /// as after a reload here restarted the count, is taken up again once the count would agree, where the game still
-    /// stands where it did: refusing it for good would leave his turn to nobody.
+    /// A time-out, or a hand-over to a computer, naming another person at the table is held to what this program knows
+    /// of his clock and his idle time (<see cref="AnswerJudge.AnotherPersonTimedOut"/>). One that comes sooner than this
+    /// program's count bears it out, as after a reload here restarted the count, is taken up again once the count would
+    /// agree, where the game still stands where it did: refusing it for good would leave his turn to nobody. One that
+    /// comes while the server's report is asked whether he forfeited or left waits for that report.
     /// </summary>
+    /// <param name="what">What the notice says, for the log.</param>
     /// <returns>Whether the notice stands.</returns>
-    private bool AnotherPersonGoneAsTold(int seat, PlayerStatus status, System.Action again)
+    private bool AnotherPersonGoneAsTold(int seat, PlayerStatus status, System.Action again, string what)
     {
         if (!IsAnotherPersonAtTheTable(seat))
             return true;
+        if (toldGone.ContainsKey(seat))
+        {
+            Say($"Holding back a {what} of seat {seat} {HouseOf(seat)} with status {status} until the server's report");
+            awaitingWhoIsGone.Add(WhereTheGameStands(again));
+            return false;
+        }
         var (stands, why, later) = judge.AnotherPersonTimedOut(seat, status, IdleAllowance());
         if (stands)
             return true;
         if (later is not { } wait)
         {
-            Complain($"Refusing a time-out of seat {seat} {HouseOf(seat)} with status {status}: {why}");
+            Complain($"Refusing a {what} of seat {seat} {HouseOf(seat)} with status {status}: {why}");
             return false;
         }
-        Warn($"Holding back a time-out of seat {seat} {HouseOf(seat)} with status {status} for {wait} ms: {why}");
+        Warn($"Holding back a {what} of seat {seat} {HouseOf(seat)} with status {status} for {wait} ms: {why}");
         TakeUpLater(wait, again);
         return false;
     }
@@ -347,20 +355,14 @@ public sealed partial class PelmoraMatch
     /// </summary>
     private void TakeUpLater(long milliseconds, System.Action again)
     {
-        var (main, version, held) = (
-            Stage.Engine.Current.MainThread,
-            currentGameState?.Version,
-            currentGameState?.GameActions.Count
-        );
+        var (main, takeUp) = (Stage.Engine.Current.MainThread, WhereTheGameStands(again));
         ITimer? timer = null;
         void TakeUp()
         {
             if (timer is null || !heldBackNotices.Remove(timer))
                 return;
             timer.Dispose();
-            if (halted || currentGameState?.Version != version || currentGameState?.GameActions.Count != held)
-                return;
-            again();
+            takeUp();
         }
         timer = Stage.Clock.Provider.CreateTimer(
             _ => main.Post(TakeUp),
@@ -371,12 +373,28 @@ public sealed partial class PelmoraMatch
         heldBackNotices.Add(timer);
     }
 
+    /// <summary>
+    /// A notice held back, to be taken up only where the game still stands where it did as it came: the commit that
+    /// moved it on answered the turn.
+    /// </summary>
+    private System.Action WhereTheGameStands(System.Action again)
+    {
+        var (version, held) = (currentGameState?.Version, currentGameState?.GameActions.Count);
+        return () =>
+        {
+            if (halted || currentGameState?.Version != version || currentGameState?.GameActions.Count != held)
+                return;
+            again();
+        };
+    }
+
     /// <summary>The time-outs held back are dropped with the bridge.</summary>
     private void DropHeldBackNotices()
     {
         foreach (var timer in heldBackNotices)
             timer.Dispose();
         heldBackNotices.Clear();
+        awaitingWhoIsGone.Clear();
     }
 
     /// <summary>

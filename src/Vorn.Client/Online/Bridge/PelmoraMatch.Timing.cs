@@ -327,16 +327,71 @@ public sealed partial class PelmoraMatch
     /// <summary>The latest ask for the record of who forfeited: the only one whose answer is taken.</summary>
     private int recordAsk;
 
+    /// <summary>
+    /// The seats of other people at the table that a notice named gone, as their player forfeited, left, or ran out of
+    /// time where this program has nothing to count his clock by, which the report asked since is to bear out: the server
+    /// lists them among its forfeiters, those who left or those out of time from then on. A notice names nobody who sent
+    /// it, and a relay can write one for any seat.
+    /// </summary>
+    private readonly Dictionary<int, PlayerStatus> toldGone = [];
+
+    /// <summary>The notices of those seats' turns, held back until that report comes.</summary>
+    private readonly List<System.Action> awaitingWhoIsGone = [];
+
+    /// <summary>
+    /// A notice says that another person at the table is gone, which only the server's report can bear out: his seat is
+    /// a computer's once that report names him so.
+    /// </summary>
+    private void AskWhetherGone(int seat, PlayerStatus status)
+    {
+        toldGone[seat] = status;
+        AskWhoForfeited(() =>
+        {
+            List<System.Action> held = [.. awaitingWhoIsGone];
+            awaitingWhoIsGone.Clear();
+            foreach (var takeUp in held)
+                takeUp();
+        });
+    }
+
+    /// <summary>The seats that the report is to bear out gone are settled by the report that came: named, or refused.</summary>
+    private void SettleWhoIsGone(StatusReport report)
+    {
+        foreach (var (seat, status) in toldGone.OrderBy(told => told.Key).ToList())
+        {
+            var (named, list) = status switch
+            {
+                PlayerStatus.Forfeit => (report.Forfeiters, "forfeiters"),
+                PlayerStatus.Timeout => (report.TimedOutPlayers, "players out of time"),
+                _ => (report.LeftPlayers, "players who left"),
+            };
+            if (named.Contains(seat))
+            {
+                Say($"The server's report names seat {seat} {HouseOf(seat)} among its {list}");
+                GiveAway(seat, status);
+            }
+            else
+                Complain(
+                    $"Refusing the word that seat {seat} {HouseOf(seat)} is a computer's, status {status}: the "
+                        + $"server's report does not name him among its {list}"
+                );
+        }
+        toldGone.Clear();
+    }
+
     public void AskWhoForfeited(System.Action recorded)
     {
-        if (UnrecordedForfeiters() is [])
+        if (UnrecordedForfeiters() is [] && toldGone.Count == 0)
         {
             recorded();
             return;
         }
         awaitingTheRecord.Add(recorded);
         var ask = ++recordAsk;
-        Say($" Asking the server's record of who forfeited, told of [{string.Join(", ", UnrecordedForfeiters())}]");
+        Say(
+            $" Asking the server's record of who forfeited, told of [{string.Join(", ", UnrecordedForfeiters())}], "
+                + $"and of who is gone, told of [{string.Join(", ", toldGone.Keys.Order())}]"
+        );
         server.GeneralWorkflow.GetGameInformation(
             (error, report) =>
             {
@@ -350,11 +405,16 @@ public sealed partial class PelmoraMatch
     private void ForfeitsRecorded(ErrorCode? error, StatusReport? report)
     {
         if (error is { } failed && failed != ErrorCode.NoError || report is null || report.GameId != gameID._ID)
+        {
+            // A later report names whoever is gone all the same, as it is taken.
             Warn($"The server's record of who forfeited did not come: {error}");
+            toldGone.Clear();
+        }
         else
         {
             // Of his own forfeit this program knows better: he forfeits here.
             recordedForfeiters.UnionWith(report.Forfeiters.Where(seat => seat != localPlayerId));
+            SettleWhoIsGone(report);
             foreach (var seat in UnrecordedForfeiters())
                 Complain(
                     $"Refusing the word that seat {seat} {HouseOf(seat)} forfeited: the server's report does not name him among its forfeiters"

@@ -408,29 +408,55 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
 
     /// <summary>
     /// The server says that a computer plays a seat, for the turn it left idle or from now on; or that the seat is its
-    /// player's again.
+    /// player's again. Where it names another person at the table, its word is held to what this program knows, as a
+    /// time-out of his is: that his clock or his idle time ran out by this program's count, or, for a forfeit or his
+    /// leaving, which nothing here can count, that the server's report names him so.
     /// </summary>
     private void onPlayerReplaced(PlayerReplacedRequest notice, long packetId)
     {
         if (notice.GameId != gameID._ID)
             return;
+        var (seat, status) = (notice.PlayerId, notice.Status);
         if (!notice.BecomeRobot)
         {
-            HandBackAsTold(notice.PlayerId, notice.Status);
+            HandBackAsTold(seat, status);
             return;
         }
+        if (IsAnotherPersonAtTheTable(seat) && !toldGone.ContainsKey(seat) && OnlyTheReportBearsOut(seat, status))
+        {
+            AskWhetherGone(seat, status);
+            return;
+        }
+        if (!AnotherPersonGoneAsTold(seat, status, () => onPlayerReplaced(notice, packetId), "hand-over"))
+            return;
+        GiveAway(seat, status);
+    }
+
+    /// <summary>
+    /// Whether only the server's report can bear out its word that another person is gone: that he forfeited or left,
+    /// which nothing here counts, or that his clock ran out where this program has nothing to count it by, as when its
+    /// rules do not ask his seat now.
+    /// </summary>
+    private bool OnlyTheReportBearsOut(int seat, PlayerTimeoutRequest.Types.PlayerStatus status) =>
+        status is PlayerTimeoutRequest.Types.PlayerStatus.Forfeit or PlayerTimeoutRequest.Types.PlayerStatus.Left
+        || status == PlayerTimeoutRequest.Types.PlayerStatus.Timeout
+            && judge.AnotherPersonTimedOut(seat, status, IdleAllowance()) is { Taken: false, Later: null };
+
+    /// <summary>A computer plays the seat, for the turn it left idle or from now on, as the server said.</summary>
+    private void GiveAway(int seat, PlayerTimeoutRequest.Types.PlayerStatus status)
+    {
         // Only a turn left idle goes back to its player with no word of the server's: a seat given to a computer as his
         // clock ran out, as he left or forfeited, is a computer's until the server hands it back, where it may.
-        var why = notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood;
-        if (!judge.HandedOver(notice.PlayerId, why, IdleAllowance()))
+        var why = status == PlayerTimeoutRequest.Types.PlayerStatus.Idle ? HandOver.Idle : HandOver.ForGood;
+        if (!judge.HandedOver(seat, why, IdleAllowance()))
         {
-            RefuseHandOver(notice.PlayerId, $"a computer's, status {notice.Status}");
+            RefuseHandOver(seat, $"a computer's, status {status}");
             return;
         }
         if (why == HandOver.ForGood)
-            TakenOver(notice.PlayerId, notice.Status);
-        if (notice.Status == PlayerTimeoutRequest.Types.PlayerStatus.Forfeit)
-            forfeiters.Add(notice.PlayerId);
+            TakenOver(seat, status);
+        if (status == PlayerTimeoutRequest.Types.PlayerStatus.Forfeit)
+            forfeiters.Add(seat);
     }
 
     /// <summary>
