@@ -262,6 +262,51 @@ public sealed class AnotherPersonsTimeOutTests
         Assert.False(a.Unplayable);
     }
 
+    /// <summary>
+    /// In a live game whose reports have so far come to the driver without the record of its creation, the server's word
+    /// that the peer is idle cannot be counted yet, as the idle time rests on that record: it is held back and the report
+    /// asked for again, however many asks came before, and once a report bears the creation out the notice stands and
+    /// the peer's turn goes on rather than waiting on nobody.
+    /// </summary>
+    [Fact]
+    public async Task An_idle_notice_that_waits_on_the_record_of_the_creation_is_taken_up_once_a_report_bears_it_out()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 41);
+        var (a, b) = (table.A, table.B);
+        var recordKept = true;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (!recordKept || asking != a.Account || report.Configuration is null)
+                return report;
+            var stripped = report.Clone();
+            stripped.Configuration = null;
+            return stripped;
+        };
+        table.Begin(computers: 1, live: true);
+        table.PlayOn(until: () => table.Compared >= 3);
+        b.PersonAway = true;
+        table.PlayOn(until: () =>
+            table.Game is { Status: GameStatus.InProgress } game && game.Due == b.Seat && game.Asked.Contains(b.Seat)
+        );
+        var commits = table.Game.Commits.Count;
+        OnlineWorld.PassTime(table.Host, TimeSpan.FromSeconds(91));
+        recordKept = false;
+        var mark = table.Host.Logged.Count;
+
+        table.Server.Idle(table.GameId, b.Seat);
+        table.PlayOn(
+            until: () => table.Game.Commits.Count > commits && table.Compared == table.Game.Commits.Count,
+            stallSeconds: 20,
+            gameSeconds: 60
+        );
+
+        Assert.Contains(
+            table.Host.Logged.Skip(mark),
+            entry => entry.Message.Contains($"Holding back a time-out of seat {b.Seat}", StringComparison.Ordinal)
+        );
+        Assert.False(a.Unplayable);
+    }
+
     /// <summary>The relay tells the driver alone that the peer's time is out, and the driver reads it.</summary>
     /// <returns>Where the log stood as it was told.</returns>
     private static int TellTheDriver(OnlineTable table, PlayerStatus status)

@@ -957,13 +957,22 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     private readonly long startedAt = (now ?? Ticks)();
 
     /// <summary>
+    /// How soon a notice that this program's count cannot bear out yet, and may later, is looked at again: a seat not
+    /// asked here yet, or a game whose creation no report has borne out.
+    /// </summary>
+    public const long LookAgainMilliseconds = 5000;
+
+    /// <summary>
     /// The server's notice that another person's seat, which no computer has taken over, is out of time or is this
     /// window's to answer: not the window's own, nor a vassal that he commands. It is held to what this program knows,
     /// as his own is. A time-out stands where the clock that the server told of the seat has run out, a tenth of what
     /// it told being left for the notice's way, or, where none was told, the clock that the game was created with, as
     /// this program counts it from when its rules asked the seat. A hand-over as idle, or to a computer, as after a
     /// second idle turn, stands once the rules here have asked the seat for its idle allowance, less a tenth. A notice
-    /// that comes sooner is not yet borne out: this program may have begun its count late, as after a reload.
+    /// that comes sooner is not yet borne out: this program may have begun its count late, as after a reload. Nor is one
+    /// that comes before the rules here ask the seat anything, as while this program catches up with the commit that
+    /// asks it, or before a report has borne out the game's creation, whose clock and idle time the count rests on: it
+    /// is looked at again a little later (<see cref="LookAgainMilliseconds"/>).
     /// </summary>
     /// <param name="idleSeconds">The idle allowance of the turn; none in a game that counts no idle time.</param>
     /// <returns>
@@ -975,18 +984,22 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
         if (!table.Seats.Contains(seat))
             return (false, $"seat {seat} is no seat of this game", null);
         if (AskedFor(seat) is not { } asked)
-            return (false, $"the rules here ask seat {seat} nothing", null);
+            return (false, $"the rules here ask seat {seat} nothing", LookAgainMilliseconds);
         if (status == PlayerStatus.Timeout)
             return ClockOf(seat, asked) is not var (left, runs)
                     ? (
                         false,
                         $"no clock of seat {seat} was told, and the game was created with none that bears it out",
-                        null
+                        CreationConfirmed ? null : LookAgainMilliseconds
                     )
                 : left <= 0 ? (true, "", null)
                 : (false, $"the clock of seat {seat} has {left} ms left by this program's count", runs ? left : null);
         if (idleSeconds <= 0)
-            return (false, $"this program counts no idle time of seat {seat} in this game", null);
+            return (
+                false,
+                $"this program counts no idle time of seat {seat} in this game",
+                CreationConfirmed ? null : LookAgainMilliseconds
+            );
         var idleLeft = idleSeconds * 1000L * (100 - IdleLeadPercent) / 100 - asked;
         return idleLeft <= 0
             ? (true, "", null)

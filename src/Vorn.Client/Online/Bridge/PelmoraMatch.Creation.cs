@@ -72,15 +72,16 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// A notice of a later turn than the last ask came while no report has borne out the creation: the report is asked
-    /// for again, as long as the asks last.
+    /// for again, as long as the asks last. A notice held back until the creation is borne out asks each time it is
+    /// looked at again, however many asks came before: the server waits on this program meanwhile.
     /// </summary>
-    private void AskAgainForTheCreation()
+    private void AskAgainForTheCreation(bool forAHeldNotice = false)
     {
         if (
             !judge.CreationConfirmed
             && !halted
-            && creationAsked.Asks is > 0 and < MostCreationAsks
-            && currentTurnIndex > creationAsked.Turn
+            && creationAsked.Asks > 0
+            && (forAHeldNotice || creationAsked.Asks < MostCreationAsks && currentTurnIndex > creationAsked.Turn)
         )
             AskForTheCreation(CreationReported);
     }

@@ -342,6 +342,8 @@ public sealed partial class PelmoraMatch
             return false;
         }
         Warn($"Holding back a {what} of seat {seat} {HouseOf(seat)} with status {status} for {wait} ms: {why}");
+        // What the count rests on may come only with a report: the server waits on the driver meanwhile.
+        AskAgainForTheCreation(forAHeldNotice: true);
         TakeUpLater(wait, again);
         return false;
     }
