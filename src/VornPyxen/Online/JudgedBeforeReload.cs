@@ -103,3 +103,8 @@ public sealed record MatchRules(
             setup.CreatedBy
         );
 }
+
+/// <summary>
+/// The count that the player's own commit went on from, and the one it made: what a refusal of it takes the count back to.
+/// </summary>
+public sealed record OwnCommitCounted(TurnsCounted? Before, int TurnBefore, TurnsCounted Counted);

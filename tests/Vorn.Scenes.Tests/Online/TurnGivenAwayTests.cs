@@ -32,7 +32,8 @@ public sealed class TurnGivenAwayTests
         judge.TurnUnderWay(5);
         Assert.True(judge.HandedOver(Idler, why));
 
-        judge.SeatAnswered(Idler, turn);
+        judge.TurnUnderWay(turn);
+        judge.SeatAnswered(Idler);
 
         Assert.True(judge.IsHandedOver(Idler) == givenAway, $"{commit}: given away {!givenAway}");
     }
@@ -61,7 +62,7 @@ public sealed class TurnGivenAwayTests
             wasAway: false
         );
 
-        judge.SeatAnswered(Idler, 5);
+        judge.SeatAnswered(Idler);
 
         Assert.True(judge.IsHandedOver(Idler) == givenAway, $"{commit}: given away {!givenAway}");
     }

@@ -148,7 +148,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
 
     /// <summary>
     /// The seats other than the window's that the server has given to somebody else, for now or for good, why, in
-    /// which turn as the server numbers them, and whether only a status report said so.
+    /// which turn as counted here (<see cref="TurnUnderWay(VornGameState)"/>), and whether only a status report said so.
     /// </summary>
     private readonly Dictionary<int, (HandOver Why, int Turn, bool ByReport)> handedOver = [];
 
@@ -176,8 +176,46 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     public void TurnUnderWay(VornGameState record)
     {
+        (countedBeforeLast, takenLast) = (counted, record);
         counted = TurnAfter(record);
         TurnUnderWay(counted.Turn);
+    }
+
+    /// <summary>The record taken last, and the count before it: what a refused commit of the player's is counted again from.</summary>
+    private TurnsCounted? countedBeforeLast;
+
+    private VornGameState? takenLast;
+
+    /// <summary>
+    /// The player's own commit is sent: its record is taken, and counts a turn, until the server refuses it
+    /// (<see cref="CommitRefused"/>).
+    /// </summary>
+    /// <returns>The count that it went on from, to be taken back to.</returns>
+    public OwnCommitCounted OwnCommit(VornGameState record)
+    {
+        var before = (counted, turnUnderWay);
+        TurnUnderWay(record);
+        return new(before.counted, before.turnUnderWay, counted!);
+    }
+
+    /// <summary>
+    /// The server refused the player's own commit: the turn was another's to commit, and the record taken in its place
+    /// counts the turn. The count goes back to where the commit found it, and a record taken on top of it since, and the
+    /// server's record in its place where it holds the commit's answers, count again from there, as they would have with
+    /// the refused commit never sent. One refused under a later commit of his, which is built on it, leaves the count to
+    /// the record that the game is built again from.
+    /// </summary>
+    public void CommitRefused(OwnCommitCounted commit, VornGameState? inItsPlace = null)
+    {
+        var onTop = !ReferenceEquals(counted, commit.Counted);
+        if (onTop && !ReferenceEquals(countedBeforeLast, commit.Counted))
+            return;
+        var since = onTop ? takenLast : null;
+        (counted, turnUnderWay) = (commit.Before, commit.TurnBefore);
+        if (since is not null)
+            TurnUnderWay(since);
+        if (inItsPlace is not null)
+            TurnUnderWay(inItsPlace);
     }
 
     /// <summary>Whether every one of these answers has been taken here: a peer's commit that was played whole.</summary>
@@ -1164,8 +1202,15 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// turn that he is playing himself: a hand-over known only from a report ends with a commit or a hand-in under the
     /// seat in its own turn too.
     /// </summary>
-    public void SeatAnswered(int seat, int turn)
+    /// <remarks>
+    /// The turn is this program's own count, as the hand-over's is: a commit under the seat is of the turn under way as
+    /// counted here, before its record is taken; a hand-in is of the turn under way, or of one the given number of turns
+    /// on from it, as the server numbers the two.
+    /// </remarks>
+    /// <param name="turnsOn">How many turns after the one under way here the answer is of, by the server's numbers.</param>
+    public void SeatAnswered(int seat, int turnsOn = 0)
     {
+        var turn = turnUnderWay + turnsOn;
         if (handedOver.TryGetValue(seat, out var given) && given.Why == HandOver.Idle && EndsIdleTurn(given, turn))
             handedOver.Remove(seat);
     }

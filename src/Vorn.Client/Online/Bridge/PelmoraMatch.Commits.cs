@@ -312,7 +312,7 @@ public sealed partial class PelmoraMatch
             From = heldBefore,
         };
         queuedStandardCommitActions[currentTurnIndex] = commit;
-        judge.TurnUnderWay(state);
+        commit.Counted = judge.OwnCommit(state);
         if (clearPause)
             if ((vornMatch.VornPlaymat.ValueOf(VornAttributes.PauseTimerAmount) ?? 0) != 0)
                 vornMatch.VornPlaymat.SetAttribute(VornAttributes.PauseTimerAmount, 0);
@@ -525,7 +525,7 @@ public sealed partial class PelmoraMatch
     {
         if (gameId != gameID._ID)
             return;
-        judge.SeatAnswered(playerId, turnIndex);
+        judge.SeatAnswered(playerId, turnsOn: turnIndex - currentTurnIndex);
         // A hand-in belongs to the turn played together that is under way here: for any other it hands in nothing.
         if (!(isSimultaneousAction || turnTogether) || turnIndex != currentTurnIndex)
         {
@@ -736,6 +736,9 @@ public sealed partial class PelmoraMatch
 
         /// <summary>Whether the commit went again after the server refused it, its report naming this client to act still.</summary>
         public bool SentAgain { get; set; }
+
+        /// <summary>The turn that the commit counted when it was sent, taken back if the server refuses it.</summary>
+        public OwnCommitCounted? Counted { get; set; }
 
         /// <summary>Every answer of the state that the commit hands on, the game's history with its own at the end.</summary>
         public IReadOnlyList<string> Answers => VornGameState.Parser.ParseFrom(gameStateArray).GameActions;

@@ -442,7 +442,7 @@ public sealed partial class PelmoraMatch
             return;
         }
         // The seat's commit tells who played the turn: a turn given away from it, an earlier one, is over.
-        judge.SeatAnswered(playerId, turnIndex);
+        judge.SeatAnswered(playerId);
         // Another client has committed the turn, so whatever it asked of this one is answered: an idle player's turn
         // that the driver played, say. Until the next notice names somebody, this client answers for nobody. The rules
         // may ask again while the new answers are played, so the table is cleared first. An update of which nothing

@@ -41,6 +41,8 @@ public sealed partial class PelmoraMatch
         )
         {
             queuedStandardCommitActions.Remove(refused.TurnIndex);
+            if (refused.Counted is { } held)
+                judge.CommitRefused(held, reported);
             Say(
                 $"removed standard commit action {refused.TurnIndex}, whose answers the server holds from another, new count {queuedStandardCommitActions.Count}"
             );
@@ -67,6 +69,9 @@ public sealed partial class PelmoraMatch
         }
         if (refused.PlayerId == localPlayerId)
             TakeUpIdleHandOver(report);
+        // The refused commit counted a turn when it was sent: the record taken in its place counts that turn instead.
+        if (refused.Counted is { } counted)
+            judge.CommitRefused(counted);
         // Every later commit here was built on the refused one. The game is built again on the server's record: held
         // against it, what was played here and never taken would read as the server's rewrite.
         queuedStandardCommitActions.Clear();
