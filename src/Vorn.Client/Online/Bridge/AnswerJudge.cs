@@ -1049,12 +1049,18 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// A seat's clock runs down no faster than time passes: one told lower than its floor is held at the floor, and
     /// the disagreement is told. One told higher is taken, as where the server adds time or pauses it.
     /// </remarks>
-    public void Clocks(IEnumerable<StatusReport.Types.PlayerClock> told)
+    public void Clocks(IEnumerable<StatusReport.Types.PlayerClock> told) => Clocks(told, heldToFloors: true);
+
+    /// <param name="heldToFloors">
+    /// Whether the clocks told before bound these: not those of the report that a program started again is taken up
+    /// from, which it was not running to see run down.
+    /// </param>
+    private void Clocks(IEnumerable<StatusReport.Types.PlayerClock> told, bool heldToFloors)
     {
         foreach (var entry in told.Where(entry => entry.Clock is not null))
         {
             var (seat, remaining) = (entry.PlayerId, entry.Clock.Remaining);
-            if (FloorOf(seat) is { } floor && remaining < floor)
+            if (heldToFloors && FloorOf(seat) is { } floor && remaining < floor)
             {
                 Disagrees?.Invoke(
                     $"The clock of seat {seat} was told with {remaining} ms left, faster down than time has passed "
@@ -1062,7 +1068,11 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
                 );
                 remaining = floor;
             }
-            else if (!floors.TryGetValue(seat, out var before) || remaining > RunDown(before.Remaining, before.At))
+            else if (
+                !heldToFloors
+                || !floors.TryGetValue(seat, out var before)
+                || remaining > RunDown(before.Remaining, before.At)
+            )
                 // A clock told below nothing has nothing left: counted down from there, it would wrap round.
                 floors[seat] = (Math.Max(remaining, 0), now());
             clocks[seat] = (remaining, entry.Clock.Armed && !entry.Clock.Paused, now());
@@ -1244,7 +1254,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <param name="wasAway">Whether this program was started again, and was not running while the report was written.</param>
     public void Learn(StatusReport report, bool wasAway)
     {
-        Clocks(report.Clock);
+        Clocks(report.Clock, heldToFloors: !wasAway);
         // A report is the server's whole word on who plays each seat: a seat that it no longer names as given away is
         // its own player's again. Of the window's own seat, only what this program was away for holds (below).
         // A report that agrees with the notice that gave this very turn away keeps the notice's word: the driver's commit
