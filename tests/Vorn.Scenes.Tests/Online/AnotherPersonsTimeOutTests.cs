@@ -224,6 +224,57 @@ public sealed class AnotherPersonsTimeOutTests
     }
 
     /// <summary>
+    /// The peer forfeits as his question is open, and the first report that the driver asks to bear it out does not
+    /// come: the report is asked again, and once one names him among the forfeiters the driver's computer answers his
+    /// question, rather than his turn waiting on nobody.
+    /// </summary>
+    [Fact]
+    public async Task An_honest_forfeit_whose_first_report_does_not_come_hands_his_seat_on_once_one_does()
+    {
+        await using var table = await OnlineTable.StartAsync(seed: 11);
+        table.Begin(computers: 1);
+        var (a, b) = (table.A, table.B);
+        table.PlayOn(until: () => table.Compared >= 6);
+        b.HoldsBack = _ => true;
+        table.PlayOn(until: () =>
+            table.Game is { Status: GameStatus.InProgress } game
+            && game.Due == b.Seat
+            && b.OpenCounterOf(b.Seat) is not null
+        );
+        var counter = b.OpenCounterOf(b.Seat)!.Value;
+        var spoilt = 0;
+        table.Server.Reporting = (asking, report) =>
+        {
+            if (asking != a.Account || spoilt > 0)
+                return report;
+            spoilt++;
+            var another = report.Clone();
+            another.GameId = report.GameId + 1;
+            return another;
+        };
+        var mark = table.Host.Logged.Count;
+
+        b.Bridge!.Forfeit();
+        table.Until(
+            () =>
+            {
+                a.Pump();
+                return a.Bridge!.IsTakenOver(b.Seat) && a.Match?.GetOpenQuestion(counter) is null;
+            },
+            "A's computer answers the seat that forfeited",
+            60
+        );
+
+        Assert.Equal(1, spoilt);
+        Assert.Contains(
+            table.Host.Logged.Skip(mark),
+            entry => entry.Message.Contains("record of who forfeited did not come", StringComparison.Ordinal)
+        );
+        Assert.Contains(b.Seat, a.Bridge!.RecordedForfeiters);
+        Assert.False(a.Unplayable);
+    }
+
+    /// <summary>
     /// In a live game, the server's word that the peer is idle comes sooner than this program's count bears it out, as
     /// after a reload here began the count again: it is held back, not refused, and taken up once he has kept the table
     /// waiting for his allowance by this program's count, so that his turn goes on.

@@ -355,9 +355,12 @@ public sealed partial class PelmoraMatch
     /// Takes a notice held back up again after the time given, on the main thread, unless the game has moved on from the
     /// state that it held meanwhile: the commit that moved it answered the turn.
     /// </summary>
-    private void TakeUpLater(long milliseconds, System.Action again)
+    private void TakeUpLater(long milliseconds, System.Action again) => Later(milliseconds, WhereTheGameStands(again));
+
+    /// <summary>Does something after the time given, on the main thread, unless the bridge is let go of meanwhile.</summary>
+    private void Later(long milliseconds, System.Action takeUp)
     {
-        var (main, takeUp) = (Stage.Engine.Current.MainThread, WhereTheGameStands(again));
+        var main = Stage.Engine.Current.MainThread;
         ITimer? timer = null;
         void TakeUp()
         {

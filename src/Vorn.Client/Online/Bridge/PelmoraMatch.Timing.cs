@@ -345,13 +345,16 @@ public sealed partial class PelmoraMatch
     private void AskWhetherGone(int seat, PlayerStatus status)
     {
         toldGone[seat] = status;
-        AskWhoForfeited(() =>
-        {
-            List<System.Action> held = [.. awaitingWhoIsGone];
-            awaitingWhoIsGone.Clear();
-            foreach (var takeUp in held)
-                takeUp();
-        });
+        AskWhoForfeited(TakeUpWhatWaitsOnWhoIsGone);
+    }
+
+    /// <summary>The notices held back until the server's report of who is gone are taken up again.</summary>
+    private void TakeUpWhatWaitsOnWhoIsGone()
+    {
+        List<System.Action> held = [.. awaitingWhoIsGone];
+        awaitingWhoIsGone.Clear();
+        foreach (var takeUp in held)
+            takeUp();
     }
 
     /// <summary>The seats that the report is to bear out gone are settled by the report that came: named, or refused.</summary>
@@ -406,9 +409,19 @@ public sealed partial class PelmoraMatch
     {
         if (error is { } failed && failed != ErrorCode.NoError || report is null || report.GameId != gameID._ID)
         {
-            // A later report names whoever is gone all the same, as it is taken.
             Warn($"The server's record of who forfeited did not come: {error}");
-            toldGone.Clear();
+            // A seat told gone waits on it: the server hands that seat's turns to the driver and waits on him meanwhile,
+            // so the report is asked again a little later, and what waits on it waits still. Otherwise a later report
+            // names whoever is gone all the same, as it is taken.
+            if (toldGone.Count > 0 && !halted)
+                Later(
+                    AnswerJudge.LookAgainMilliseconds,
+                    () =>
+                    {
+                        if (!halted)
+                            AskWhoForfeited(TakeUpWhatWaitsOnWhoIsGone);
+                    }
+                );
         }
         else
         {
