@@ -15,7 +15,7 @@ public sealed class ClockTimeOutTests
     /// His question open, his person away from the screen, in a game that gives each player an hour. The server's notice
     /// that his time is out gives his question to this window's computer only where the clock agrees: neither where the
     /// server's own reply to the clock panel gives him the hour, nor where no clock was told at all and he has thought for
-    /// a moment. Where the server's last clock word has his time out, once his hour has passed, it is taken.
+    /// a moment. Where the server's last clock word has his time out, it is taken.
     /// </summary>
     [Theory]
     [InlineData("never told", false)]
@@ -32,11 +32,7 @@ public sealed class ClockTimeOutTests
         if (clock == "told by the server's reply, the hour left")
             a.Server.ServerConnection.SendGetClocksRequest(table.GameId);
         if (clock == "told by the server's word, run out")
-        {
-            // His hour passes first: a clock runs down no faster than time does.
-            OnlineWorld.PassTime(table.Host, TimeSpan.FromHours(1));
             table.Server.Tell(a.Account, RunOut(table.GameId, a.Seat));
-        }
         if (clock != "never told")
             table.Until(() => told is not null, "the clocks");
         var logged = table.Host.Logged.Count;

@@ -97,37 +97,8 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// </summary>
     private bool holdsHisUnreadHandIn;
 
-    /// <summary>
-    /// The players' clocks as the server last told them, each held to its floor (<see cref="FloorOf"/>): what was left,
-    /// whether it ran, and when it was told.
-    /// </summary>
+    /// <summary>The players' clocks as the server last told them: what was left, whether it ran, and when it was told.</summary>
     private readonly Dictionary<int, (long Remaining, bool Armed, long At)> clocks = [];
-
-    /// <summary>
-    /// For each seat, the clock told of it that bears out the most of it now, and when it was told: whatever it ran
-    /// down since, the seat cannot have less left than that, less the notices' way. A clock held to the floor sets
-    /// none, nor does one told at the floor, so that notices one after another cannot each take off the allowance.
-    /// </summary>
-    private readonly Dictionary<int, (long Remaining, long At)> floors = [];
-
-    /// <summary>
-    /// The share of the notices' way in a clock's floor: a second for the way of the last notice that told it, and a
-    /// tenth of the time since, for the server's count and this program's to drift apart.
-    /// </summary>
-    private const long ClockWayMs = 1000;
-
-    private const int ClockDriftPercent = 10;
-
-    /// <summary>
-    /// Whether this judge began as its game did, the match here built fresh as the game was created or started: the
-    /// clock that the game was created with, once the server's record bears it out, is then a floor under each seat's
-    /// clock from when this judge began. A program taken up from a report, started again or loaded again, began later
-    /// than its game, and takes the first clock told of each seat as told.
-    /// </summary>
-    public bool BeganWithTheGame { get; init; }
-
-    /// <summary>Where a told clock disagrees with what the clocks told before it allow, and is held to its floor.</summary>
-    public Action<string>? Disagrees { get; init; }
 
     /// <summary>The clock that the game gave each player when it was created, in milliseconds; none in a game without one.</summary>
     public long? CreatedClock { get; init; }
@@ -1096,59 +1067,10 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// What the server says of each player's clock, as a commit relayed or a report carries it, or its answer to the
     /// clock panel's question. A paused clock does not run.
     /// </summary>
-    /// <remarks>
-    /// A seat's clock runs down no faster than time passes: one told lower than its floor is held at the floor, and
-    /// the disagreement is told. One told higher is taken, as where the server adds time or pauses it.
-    /// </remarks>
-    public void Clocks(IEnumerable<StatusReport.Types.PlayerClock> told) => Clocks(told, heldToFloors: true);
-
-    /// <param name="heldToFloors">
-    /// Whether the clocks told before bound these: not those of the report that a program started again is taken up
-    /// from, which it was not running to see run down.
-    /// </param>
-    private void Clocks(IEnumerable<StatusReport.Types.PlayerClock> told, bool heldToFloors)
+    public void Clocks(IEnumerable<StatusReport.Types.PlayerClock> told)
     {
         foreach (var entry in told.Where(entry => entry.Clock is not null))
-        {
-            var (seat, remaining) = (entry.PlayerId, entry.Clock.Remaining);
-            if (heldToFloors && FloorOf(seat) is { } floor && remaining < floor)
-            {
-                Disagrees?.Invoke(
-                    $"The clock of seat {seat} was told with {remaining} ms left, faster down than time has passed "
-                        + $"since the clocks told before it: held at {floor} ms"
-                );
-                remaining = floor;
-            }
-            else if (
-                !heldToFloors
-                || !floors.TryGetValue(seat, out var before)
-                || remaining > RunDown(before.Remaining, before.At)
-            )
-                // A clock told below nothing has nothing left: counted down from there, it would wrap round.
-                floors[seat] = (Math.Max(remaining, 0), now());
-            clocks[seat] = (remaining, entry.Clock.Armed && !entry.Clock.Paused, now());
-        }
-    }
-
-    /// <summary>
-    /// The least that the seat's clock can have left now: the clock told of it that bears out the most, else, in a
-    /// judge that began with its game, the clock that the game was created with, once the server's record bears it out,
-    /// from when this judge began; each run down as if it had run all the while, whether it was told running or not
-    /// (the server may have started it unseen), less the notices' way. None where neither is known.
-    /// </summary>
-    private long? FloorOf(int seat)
-    {
-        long? floor = floors.TryGetValue(seat, out var told) ? RunDown(told.Remaining, told.At) : null;
-        if (BeganWithTheGame && CreationConfirmed && CreatedClock is { } created)
-            floor = Math.Max(floor ?? long.MinValue, RunDown(created, startedAt));
-        return floor - ClockWayMs;
-    }
-
-    /// <summary>What a clock with so much left at the time given has at least left now, the drift allowed for.</summary>
-    private long RunDown(long remaining, long at)
-    {
-        var passed = now() - at;
-        return remaining - passed - passed * ClockDriftPercent / 100;
+            clocks[entry.PlayerId] = (entry.Clock.Remaining, entry.Clock.Armed && !entry.Clock.Paused, now());
     }
 
     /// <summary>
@@ -1199,10 +1121,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     private long? CreatedClockLeft() =>
         CreatedClock * (100 - IdleLeadPercent) / 100 - (WaitsForHimFrom() is { } from ? now() - from : 0);
 
-    /// <summary>
-    /// The time left on a seat's clock as the server last told it, held to its floor, run down while it runs; none if
-    /// never told.
-    /// </summary>
+    /// <summary>The time left on a seat's clock as the server last told it, run down while it runs; none if never told.</summary>
     public long? ClockLeft(int seat) =>
         clocks.TryGetValue(seat, out var clock)
             ? clock.Armed
@@ -1312,7 +1231,7 @@ public sealed class AnswerJudge(long gameId, int window, IAnswerTable table, Fun
     /// <param name="wasAway">Whether this program was started again, and was not running while the report was written.</param>
     public void Learn(StatusReport report, bool wasAway)
     {
-        Clocks(report.Clock, heldToFloors: !wasAway);
+        Clocks(report.Clock);
         // A report is the server's whole word on who plays each seat: a seat that it no longer names as given away is
         // its own player's again. Of the window's own seat, only what this program was away for holds (below).
         // A report that agrees with the notice that gave this very turn away keeps the notice's word: the driver's commit

@@ -218,10 +218,6 @@ public sealed partial class PelmoraMatch(ScalableServerManager server) : IPelmor
             // A game taken up again is built from the server's report, its record of the creation included; a new one
             // from the notice of its creation, until a report bears that out.
             CreationConfirmed = isReconnect,
-            // Only a match built as its game begins counts the game's own clock from its start; one taken up from a
-            // report, or loaded again, began later.
-            BeganWithTheGame = !isReconnect && matchInitData.HeldBeforeReload is null && gameActionsSnapshot is null,
-            Disagrees = Warn,
         };
         // A game loaded again is the game that was held before: its seats are those it had.
         if (matchInitData.HeldBeforeReload is { } before)
