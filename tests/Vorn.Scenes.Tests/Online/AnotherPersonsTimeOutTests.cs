@@ -104,12 +104,7 @@ public sealed class AnotherPersonsTimeOutTests
         var (a, b) = (table.A, table.B);
         table.PlayOn(until: () => table.Compared >= 6);
         Assert.Equal(a.Seat, table.Game.Driver);
-        b.HoldsBack = _ => true;
-        table.PlayOn(until: () =>
-            table.Game is { Status: GameStatus.InProgress } game
-            && game.Due == b.Seat
-            && b.OpenCounterOf(b.Seat) is not null
-        );
+        table.HoldBackBUntilHeIsAsked();
         var counter = b.OpenCounterOf(b.Seat)!.Value;
         var mark = TellTheDriver(table, status);
 
@@ -145,12 +140,7 @@ public sealed class AnotherPersonsTimeOutTests
         table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
         table.PlayOn(until: () => table.Compared >= 6);
-        b.HoldsBack = _ => true;
-        table.PlayOn(until: () =>
-            table.Game is { Status: GameStatus.InProgress } game
-            && game.Due == b.Seat
-            && b.OpenCounterOf(b.Seat) is not null
-        );
+        table.HoldBackBUntilHeIsAsked();
         var counter = b.OpenCounterOf(b.Seat)!.Value;
         var mark = table.Host.Logged.Count;
         table.Server.Tell(a.Account, GameServerStandIn.Replaced(table.GameId, b.Seat, status));
@@ -195,12 +185,7 @@ public sealed class AnotherPersonsTimeOutTests
         table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
         table.PlayOn(until: () => table.Compared >= 6);
-        b.HoldsBack = _ => true;
-        table.PlayOn(until: () =>
-            table.Game is { Status: GameStatus.InProgress } game
-            && game.Due == b.Seat
-            && b.OpenCounterOf(b.Seat) is not null
-        );
+        table.HoldBackBUntilHeIsAsked();
         var counter = b.OpenCounterOf(b.Seat)!.Value;
         var mark = table.Host.Logged.Count;
 
@@ -235,12 +220,7 @@ public sealed class AnotherPersonsTimeOutTests
         table.Begin(computers: 1);
         var (a, b) = (table.A, table.B);
         table.PlayOn(until: () => table.Compared >= 6);
-        b.HoldsBack = _ => true;
-        table.PlayOn(until: () =>
-            table.Game is { Status: GameStatus.InProgress } game
-            && game.Due == b.Seat
-            && b.OpenCounterOf(b.Seat) is not null
-        );
+        table.HoldBackBUntilHeIsAsked();
         var counter = b.OpenCounterOf(b.Seat)!.Value;
         var spoilt = 0;
         table.Server.Reporting = (asking, report) =>
@@ -286,12 +266,7 @@ public sealed class AnotherPersonsTimeOutTests
         var (a, b) = (table.A, table.B);
         table.Begin(computers: 1, live: true);
         table.PlayOn(until: () => table.Compared >= 3);
-        b.HoldsBack = _ => true;
-        table.PlayOn(until: () =>
-            table.Game is { Status: GameStatus.InProgress } game
-            && game.Due == b.Seat
-            && b.OpenCounterOf(b.Seat) is not null
-        );
+        table.HoldBackBUntilHeIsAsked();
         var counter = b.OpenCounterOf(b.Seat)!.Value;
         var mark = TellTheDriver(table, PlayerStatus.Idle);
 

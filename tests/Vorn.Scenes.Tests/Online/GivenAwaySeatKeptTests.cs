@@ -55,12 +55,7 @@ public sealed class GivenAwaySeatKeptTests
         var (a, b) = (table.A, table.B);
         table.PlayOn(until: () => table.Compared >= 6);
         Assert.Equal(a.Seat, table.Game.Driver);
-        b.HoldsBack = _ => true;
-        table.PlayOn(until: () =>
-            table.Game is { Status: GameStatus.InProgress } game
-            && game.Due == b.Seat
-            && b.OpenCounterOf(b.Seat) is not null
-        );
+        table.HoldBackBUntilHeIsAsked();
 
         var catching = forgery is Forgery.Refusal or Forgery.HandedBackThenRefused
             ? table.RefuseTwoCommitsOf(b.Seat)

@@ -121,15 +121,7 @@ public sealed class TurnNumberHeldToTheRecordTests
         await using var table = await OnlineTable.StartAsync(seed: 37);
         var b = table.B;
         table.Begin(computers: 1);
-        b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && b.OpenCounterOf(b.Seat) is not null
-            && !table.Server.HoldsTurn
-            && b.Bridge is { QueuedCommits: 0 }
-            && table.Compared == table.Game.Commits.Count
-        );
+        table.PlayUntilBIsAskedAndCaughtUp();
         var counted = b.Bridge!.CarriedOverReload.TurnHandedOn;
         var spoilt = 0;
         table.Server.Reporting = (asking, report) =>

@@ -56,15 +56,7 @@ public sealed class UnconfirmedCreationTests
             return stripped;
         };
         table.Begin(computers: 1);
-        b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && b.OpenCounterOf(b.Seat) is not null
-            && !table.Server.HoldsTurn
-            && b.Bridge is { QueuedCommits: 0 }
-            && table.Compared == table.Game.Commits.Count
-        );
+        table.PlayUntilBIsAskedAndCaughtUp();
         Assert.True(withoutRecord > 0, "no report reached B");
         b.PersonAway = true;
         var counter = b.OpenCounterOf(b.Seat)!.Value;
@@ -107,15 +99,7 @@ public sealed class UnconfirmedCreationTests
             return withoutRecord;
         };
         table.Begin(computers: 1);
-        b.HoldsBack = _ => table.Compared >= 3 && table.Game.Status == GameStatus.InProgress;
-        table.PlayOn(until: () =>
-            table.Compared >= 3
-            && table.Game.Status == GameStatus.InProgress
-            && b.OpenCounterOf(b.Seat) is not null
-            && !table.Server.HoldsTurn
-            && b.Bridge is { QueuedCommits: 0 }
-            && table.Compared == table.Game.Commits.Count
-        );
+        table.PlayUntilBIsAskedAndCaughtUp();
         Assert.True(stripped > 0, "no report reached B's match");
         b.PersonAway = true;
         var counter = b.OpenCounterOf(b.Seat)!.Value;

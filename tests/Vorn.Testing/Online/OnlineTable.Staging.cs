@@ -19,6 +19,37 @@ public sealed partial class OnlineTable
         );
 
     /// <summary>
+    /// B answers nothing once three commits are compared, and the table plays on until his question is open, the server
+    /// holds no turn back, his commits have all gone and every client has caught up with the last commit.
+    /// </summary>
+    public void PlayUntilBIsAskedAndCaughtUp()
+    {
+        var b = B;
+        b.HoldsBack = _ => Compared >= 3 && Game.Status == GameStatus.InProgress;
+        PlayOn(until: () =>
+            Compared >= 3
+            && Game.Status == GameStatus.InProgress
+            && b.OpenCounterOf(b.Seat) is not null
+            && !Server.HoldsTurn
+            && b.Bridge is { QueuedCommits: 0 }
+            && Compared == Game.Commits.Count
+        );
+    }
+
+    /// <summary>
+    /// B answers nothing from now on, and the table plays on until the turn in progress is his and his question is open
+    /// at his client.
+    /// </summary>
+    public void HoldBackBUntilHeIsAsked()
+    {
+        var b = B;
+        b.HoldsBack = _ => true;
+        PlayOn(until: () =>
+            Game is { Status: GameStatus.InProgress } game && game.Due == b.Seat && b.OpenCounterOf(b.Seat) is not null
+        );
+    }
+
+    /// <summary>
     /// Holds B's answers back from the third commit on, and plays on until his question is open as the case needs it,
     /// in the game in progress, with no turn held back.
     /// </summary>
