@@ -518,6 +518,12 @@ public sealed partial class PelmoraMatch
     public string? getFullGameAction(string text) => truncatedGameActionMap.GetValueOrDefault(text);
 
     /// <summary>
+    /// How many hand-ins of each seat but the player's own the server has told of, for the turn played together under
+    /// way here: a notice held back of a seat is not taken up once he has handed in since.
+    /// </summary>
+    private readonly Dictionary<int, int> handInsHeard = [];
+
+    /// <summary>
     /// The server tells of every hand-in of a simultaneous turn, the other seats' and this seat's from another program of
     /// the account or the driver: a merge that a seat commits brings each seat's answers only from what it handed in.
     /// </summary>
@@ -534,6 +540,8 @@ public sealed partial class PelmoraMatch
             );
             return;
         }
+        if (playerId != localPlayerId)
+            handInsHeard[playerId] = handInsHeard.GetValueOrDefault(playerId) + 1;
         foreach (var entry in userData.Where(entry => entry.PlayerId == playerId))
         {
             var answers = ReadUserData(entry)?.GameActions ?? [];

@@ -71,9 +71,16 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
+    /// The asks for a report made for notices held back until the creation is borne out, whichever notice made them: the
+    /// notices are looked at again every few seconds, the report less and less often.
+    /// </summary>
+    private readonly AskingAgain creationAskedForHeldNotices = new(() => Stage.Clock.Milliseconds);
+
+    /// <summary>
     /// A notice of a later turn than the last ask came while no report has borne out the creation: the report is asked
-    /// for again, as long as the asks last. A notice held back until the creation is borne out asks each time it is
-    /// looked at again, however many asks came before: the server waits on this program meanwhile.
+    /// for again, as long as the asks last. A notice held back until the creation is borne out asks as it is looked at
+    /// again, however many asks came before, since the server waits on this program meanwhile; but each such ask only
+    /// once the wait since the last one has run, the wait doubling up to a minute.
     /// </summary>
     private void AskAgainForTheCreation(bool forAHeldNotice = false)
     {
@@ -81,7 +88,11 @@ public sealed partial class PelmoraMatch
             !judge.CreationConfirmed
             && !halted
             && creationAsked.Asks > 0
-            && (forAHeldNotice || creationAsked.Asks < MostCreationAsks && currentTurnIndex > creationAsked.Turn)
+            && (
+                forAHeldNotice
+                    ? creationAskedForHeldNotices.MayAskNow()
+                    : creationAsked.Asks < MostCreationAsks && currentTurnIndex > creationAsked.Turn
+            )
         )
             AskForTheCreation(CreationReported);
     }

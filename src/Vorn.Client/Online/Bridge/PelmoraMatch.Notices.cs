@@ -330,7 +330,7 @@ public sealed partial class PelmoraMatch
         if (toldGone.ContainsKey(seat))
         {
             Say($"Holding back a {what} of seat {seat} {HouseOf(seat)} with status {status} until the server's report");
-            awaitingWhoIsGone.Add(WhereTheGameStands(again));
+            awaitingWhoIsGone.Add(WhereTheGameStands(seat, again));
             return false;
         }
         var (stands, why, later) = judge.AnotherPersonTimedOut(seat, status, IdleAllowance());
@@ -344,7 +344,7 @@ public sealed partial class PelmoraMatch
         Warn($"Holding back a {what} of seat {seat} {HouseOf(seat)} with status {status} for {wait} ms: {why}");
         // What the count rests on may come only with a report: the server waits on the driver meanwhile.
         AskAgainForTheCreation(forAHeldNotice: true);
-        TakeUpLater(wait, again);
+        TakeUpLater(wait, seat, again);
         return false;
     }
 
@@ -353,9 +353,10 @@ public sealed partial class PelmoraMatch
 
     /// <summary>
     /// Takes a notice held back up again after the time given, on the main thread, unless the game has moved on from the
-    /// state that it held meanwhile: the commit that moved it answered the turn.
+    /// state that it held meanwhile, or the seat that it names has handed in since: either answered the turn.
     /// </summary>
-    private void TakeUpLater(long milliseconds, System.Action again) => Later(milliseconds, WhereTheGameStands(again));
+    private void TakeUpLater(long milliseconds, int seat, System.Action again) =>
+        Later(milliseconds, WhereTheGameStands(seat, again));
 
     /// <summary>Does something after the time given, on the main thread, unless the bridge is let go of meanwhile.</summary>
     private void Later(long milliseconds, System.Action takeUp)
@@ -379,16 +380,27 @@ public sealed partial class PelmoraMatch
     }
 
     /// <summary>
-    /// A notice held back, to be taken up only where the game still stands where it did as it came: the commit that
-    /// moved it on answered the turn.
+    /// A notice held back of the seat given, to be taken up only where the game still stands where it did as it came: the
+    /// commit that moved it on answered the turn. In a turn played together a hand-in moves neither the version nor the
+    /// answers held, so the hand-ins of that seat that the server told of count too: once it holds his own, this
+    /// program's computer has nothing to answer for him, and what it handed in would be refused, or merged over his.
     /// </summary>
-    private System.Action WhereTheGameStands(System.Action again)
+    private System.Action WhereTheGameStands(int seat, System.Action again)
     {
-        var (version, held) = (currentGameState?.Version, currentGameState?.GameActions.Count);
+        var (version, held, handedIn) = (
+            currentGameState?.Version,
+            currentGameState?.GameActions.Count,
+            handInsHeard.GetValueOrDefault(seat)
+        );
         return () =>
         {
             if (halted || currentGameState?.Version != version || currentGameState?.GameActions.Count != held)
                 return;
+            if (handInsHeard.GetValueOrDefault(seat) != handedIn)
+            {
+                Say($"Dropping a notice of seat {seat} {HouseOf(seat)} held back: he has handed in since");
+                return;
+            }
             again();
         };
     }

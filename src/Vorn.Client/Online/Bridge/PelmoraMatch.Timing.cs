@@ -338,6 +338,9 @@ public sealed partial class PelmoraMatch
     /// <summary>The notices of those seats' turns, held back until that report comes.</summary>
     private readonly List<System.Action> awaitingWhoIsGone = [];
 
+    /// <summary>How long until the report of who is gone is asked again, after one that did not come.</summary>
+    private readonly AskingAgain whoIsGoneAskedAgain = new(() => Stage.Clock.Milliseconds);
+
     /// <summary>
     /// A notice says that another person at the table is gone, which only the server's report can bear out: his seat is
     /// a computer's once that report names him so.
@@ -411,11 +414,11 @@ public sealed partial class PelmoraMatch
         {
             Warn($"The server's record of who forfeited did not come: {error}");
             // A seat told gone waits on it: the server hands that seat's turns to the driver and waits on him meanwhile,
-            // so the report is asked again a little later, and what waits on it waits still. Otherwise a later report
-            // names whoever is gone all the same, as it is taken.
+            // so the report is asked again a little later, each time later than the last, and what waits on it waits
+            // still. Otherwise a later report names whoever is gone all the same, as it is taken.
             if (toldGone.Count > 0 && !halted)
                 Later(
-                    AnswerJudge.LookAgainMilliseconds,
+                    whoIsGoneAskedAgain.NextWait(),
                     () =>
                     {
                         if (!halted)
@@ -425,6 +428,7 @@ public sealed partial class PelmoraMatch
         }
         else
         {
+            whoIsGoneAskedAgain.Served();
             // Of his own forfeit this program knows better: he forfeits here.
             recordedForfeiters.UnionWith(report.Forfeiters.Where(seat => seat != localPlayerId));
             SettleWhoIsGone(report);
